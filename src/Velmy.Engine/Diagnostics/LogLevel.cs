@@ -1,0 +1,9 @@
+namespace Velmy.Engine;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

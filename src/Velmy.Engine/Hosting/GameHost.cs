@@ -1,0 +1,147 @@
+using System.Collections;
+
+namespace Velmy.Engine;
+
+/// <summary>
+/// Owns the frame and every engine system. One frame, in order: input dispatch (UI first, then the
+/// world) -> Start of new behaviours, then Update -> routines waiting on a frame or on time -> tweens and
+/// delayed calls -> LateUpdate -> draw -> end-of-frame routines -> deferred destroys and scene loads.
+/// The host that runs on a thread is that thread's <see cref="Current"/>.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    [ThreadStatic]
+    private static GameHost? current;
+
+    private readonly List<Action>[] phaseHandlers = [[], [], []];
+    private bool disposed;
+
+    protected GameHost(IWallClock clock, int seed)
+    {
+        if (current != null && !current.disposed)
+            throw new InvalidOperationException("Another game host is already running on this thread; dispose it first.");
+        current = this;
+        Clock = clock;
+        Random = new EngineRandom(seed);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(Time);
+        Tweens = new TweenSystem(Time);
+        Input = new InputSystem(this);
+    }
+
+    /// <summary>The host running on this thread.</summary>
+    public static GameHost Current => current ?? throw new InvalidOperationException("No game host is running on this thread.");
+
+    public static bool TryGetCurrent(out GameHost host)
+    {
+        host = current!;
+        return current != null;
+    }
+
+    public TimeState Time { get; } = new();
+
+    public IWallClock Clock { get; }
+
+    public EngineRandom Random { get; }
+
+    public Logger Logger { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    public BehaviourRegistry Behaviours { get; } = new();
+
+    public RoutineScheduler Routines { get; }
+
+    public TweenSystem Tweens { get; }
+
+    public InputSystem Input { get; }
+
+    /// <summary>True while the application is paused (minimised or out of focus).</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>True once the application was asked to quit.</summary>
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>Runs a routine owned by the host itself; it lives until it ends or is stopped.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Routines.Start(null, routine);
+
+    public void AddPhaseHandler(FramePhase phase, Action handler) => phaseHandlers[(int)phase].Add(handler);
+
+    public void RemovePhaseHandler(FramePhase phase, Action handler) => phaseHandlers[(int)phase].Remove(handler);
+
+    /// <summary>Tells every live behaviour the application was paused or resumed. Repeats are ignored.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+            return;
+        IsPaused = paused;
+        Scenes.BroadcastPause(paused);
+    }
+
+    /// <summary>Tells every live behaviour the application is quitting; the host stops running frames.</summary>
+    public void Quit()
+    {
+        if (IsQuitting)
+            return;
+        IsQuitting = true;
+        Scenes.BroadcastQuit();
+    }
+
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
+    protected void RunFrame(double realDelta)
+    {
+        if (current != this)
+            throw new InvalidOperationException("A host can only run frames on the thread that created it.");
+        Time.BeginFrame(realDelta);
+        OnFrameStarted(realDelta);
+        ReadInput();
+        RunPhase(FramePhase.BeforeInputDispatch);
+        Input.Dispatch();
+        Behaviours.RunStarts();
+        Behaviours.RunUpdates();
+        Routines.Update();
+        Tweens.Update();
+        Behaviours.RunLateUpdates();
+        RunPhase(FramePhase.BeforeDraw);
+        Draw();
+        Routines.RunEndOfFrame();
+        RunPhase(FramePhase.AfterDraw);
+        Scenes.ProcessEndOfFrame();
+    }
+
+    /// <summary>Called at the start of each frame, after time advanced.</summary>
+    protected virtual void OnFrameStarted(double realDelta)
+    {
+    }
+
+    /// <summary>Feeds this frame's pointer and key state into <see cref="Input"/>.</summary>
+    protected virtual void ReadInput()
+    {
+    }
+
+    protected virtual void Draw()
+    {
+    }
+
+    private void RunPhase(FramePhase phase)
+    {
+        var handlers = phaseHandlers[(int)phase];
+        for (int i = 0; i < handlers.Count; i++)
+            handlers[i]();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        Dispose(true);
+        if (current == this)
+            current = null;
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+    }
+}

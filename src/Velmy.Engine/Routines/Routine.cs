@@ -1,0 +1,41 @@
+using System.Collections;
+
+namespace Velmy.Engine;
+
+/// <summary>A handle to a running routine: whether it still runs, and a way to stop it.</summary>
+public sealed class Routine
+{
+    internal IEnumerator? Enumerator;
+    internal object? WaitObject;
+    internal Routine? Parent;
+    internal double WaitUntilTime;
+    internal int ResumeFrame;
+    internal WaitKind Kind;
+    internal RoutineScheduler? Scheduler;
+
+    internal Routine(Behaviour? owner, IEnumerator enumerator, RoutineScheduler scheduler)
+    {
+        Owner = owner;
+        Enumerator = enumerator;
+        Scheduler = scheduler;
+    }
+
+    /// <summary>The behaviour the routine belongs to; null for routines owned by the host.</summary>
+    public Behaviour? Owner { get; }
+
+    /// <summary>True until the routine finishes, throws or is stopped.</summary>
+    public bool IsRunning => Enumerator != null;
+
+    /// <summary>Stops the routine; any routine it is waiting on is stopped too.</summary>
+    public void Stop() => Scheduler?.Stop(this);
+
+    internal enum WaitKind : byte
+    {
+        NextFrame,
+        ScaledTime,
+        RealTime,
+        Custom,
+        Child,
+        EndOfFrame,
+    }
+}

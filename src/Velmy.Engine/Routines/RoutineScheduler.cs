@@ -1,0 +1,243 @@
+using System.Collections;
+
+namespace Velmy.Engine;
+
+/// <summary>
+/// Runs routines: a routine runs at once up to its first yield, then resumes in the host's routine
+/// step (after Update) or at the end of the frame, as its yield asks. Waits are stored on the handle,
+/// so yielding allocates nothing.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly TimeState time;
+    private readonly List<Routine> active = [];
+    private List<Routine> endOfFrame = [];
+    private List<Routine> endOfFrameRunning = [];
+    private bool holes;
+
+    internal RoutineScheduler(TimeState time) => this.time = time;
+
+    /// <summary>Routines currently running.</summary>
+    public int RunningCount { get; private set; }
+
+    /// <summary>Starts a routine owned by <paramref name="owner"/> (null: owned by the host).</summary>
+    public Routine Start(Behaviour? owner, IEnumerator enumerator)
+    {
+        ArgumentNullException.ThrowIfNull(enumerator);
+        var routine = new Routine(owner, enumerator, this);
+        if (owner != null)
+        {
+            if (owner.IsDestroyed || !owner.IsAttached || !owner.SceneObject.ActiveInHierarchy)
+            {
+                Log.Warning($"Routine not started: '{owner.Name}' is inactive or destroyed.");
+                routine.Enumerator = null;
+                return routine;
+            }
+            (owner.OwnedRoutines ??= []).Add(routine);
+        }
+        RunningCount++;
+        active.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    internal void Stop(Routine routine)
+    {
+        if (routine.Enumerator == null)
+            return;
+        if (routine.Kind == Routine.WaitKind.Child && routine.WaitObject is Routine child)
+            Stop(child);
+        Finish(routine, resumeParent: false);
+    }
+
+    internal void StopAllOwnedBy(Behaviour owner)
+    {
+        var owned = owner.OwnedRoutines;
+        if (owned == null)
+            return;
+        for (int i = owned.Count - 1; i >= 0; i--)
+        {
+            if (i < owned.Count)
+                Stop(owned[i]);
+        }
+    }
+
+    /// <summary>The routine step of the frame: resumes every routine whose wait is over.</summary>
+    internal void Update()
+    {
+        int count = active.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = active[i];
+            if (r.Enumerator == null || !IsReady(r))
+                continue;
+            Advance(r);
+        }
+        Compact();
+    }
+
+    /// <summary>Resumes routines that yielded a wait for the end of this frame.</summary>
+    internal void RunEndOfFrame()
+    {
+        (endOfFrame, endOfFrameRunning) = (endOfFrameRunning, endOfFrame);
+        for (int i = 0; i < endOfFrameRunning.Count; i++)
+        {
+            var r = endOfFrameRunning[i];
+            if (r.Enumerator != null && r.Kind == Routine.WaitKind.EndOfFrame)
+                Advance(r);
+        }
+        endOfFrameRunning.Clear();
+        Compact();
+    }
+
+    private bool IsReady(Routine r)
+    {
+        switch (r.Kind)
+        {
+            case Routine.WaitKind.NextFrame:
+                return time.FrameCount >= r.ResumeFrame;
+            case Routine.WaitKind.ScaledTime:
+                return time.FrameCount >= r.ResumeFrame && time.CurrentTimeAsDouble >= r.WaitUntilTime - TimeEpsilon;
+            case Routine.WaitKind.RealTime:
+                return time.FrameCount >= r.ResumeFrame && time.RealtimeSinceStartupAsDouble >= r.WaitUntilTime - TimeEpsilon;
+            case Routine.WaitKind.Custom:
+                if (time.FrameCount < r.ResumeFrame)
+                    return false;
+                try
+                {
+                    return !((CustomYieldInstruction)r.WaitObject!).KeepWaiting;
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, "Routine wait condition");
+                    Finish(r, resumeParent: false);
+                    return false;
+                }
+            default:
+                // Children resume their parent themselves; end-of-frame waits run in their own step.
+                return false;
+        }
+    }
+
+    // Sums of 1/60 s frames land a hair off exact seconds; a wait of N seconds must end on the frame that reaches N.
+    private const double TimeEpsilon = 1e-6;
+
+    private void Advance(Routine r)
+    {
+        var enumerator = r.Enumerator!;
+        bool more;
+        try
+        {
+            more = enumerator.MoveNext();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, r.Owner != null ? $"Routine on '{r.Owner.Name}'" : "Routine");
+            Finish(r, resumeParent: true);
+            return;
+        }
+        if (r.Enumerator == null)
+            return; // stopped from inside its own step
+        if (!more)
+        {
+            Finish(r, resumeParent: true);
+            return;
+        }
+        SetWait(r, enumerator.Current);
+    }
+
+    private void SetWait(Routine r, object? yielded)
+    {
+        r.WaitObject = null;
+        r.ResumeFrame = time.FrameCount + 1;
+        switch (yielded)
+        {
+            case null:
+                r.Kind = Routine.WaitKind.NextFrame;
+                break;
+            case WaitForSeconds w:
+                r.Kind = Routine.WaitKind.ScaledTime;
+                r.WaitUntilTime = time.CurrentTimeAsDouble + w.Seconds;
+                break;
+            case WaitForSecondsRealtime w:
+                r.Kind = Routine.WaitKind.RealTime;
+                r.WaitUntilTime = time.RealtimeSinceStartupAsDouble + w.Seconds;
+                break;
+            case WaitForEndOfFrame:
+                r.Kind = Routine.WaitKind.EndOfFrame;
+                endOfFrame.Add(r);
+                break;
+            case CustomYieldInstruction custom:
+                r.Kind = Routine.WaitKind.Custom;
+                r.WaitObject = custom;
+                break;
+            case Routine child:
+                WaitForChild(r, child);
+                break;
+            case IEnumerator nested:
+                // A child that ends within its first step resumes this routine at once, from Finish.
+                r.Kind = Routine.WaitKind.Child;
+                StartChild(r, nested);
+                break;
+            default:
+                // Unknown yields wait one frame, as numbers and other values do.
+                r.Kind = Routine.WaitKind.NextFrame;
+                break;
+        }
+    }
+
+    private void WaitForChild(Routine parent, Routine child)
+    {
+        if (child.Enumerator == null)
+        {
+            parent.Kind = Routine.WaitKind.NextFrame;
+            return;
+        }
+        if (child.Parent != null)
+        {
+            // Someone already waits on it; fall back to polling it each frame.
+            parent.Kind = Routine.WaitKind.Custom;
+            parent.WaitObject = new WaitWhile(() => child.IsRunning);
+            return;
+        }
+        parent.Kind = Routine.WaitKind.Child;
+        parent.WaitObject = child;
+        child.Parent = parent;
+    }
+
+    private void StartChild(Routine parent, IEnumerator nested)
+    {
+        var child = new Routine(parent.Owner, nested, this);
+        parent.WaitObject = child;
+        child.Parent = parent;
+        parent.Owner?.OwnedRoutines?.Add(child);
+        RunningCount++;
+        active.Add(child);
+        Advance(child);
+    }
+
+    private void Finish(Routine r, bool resumeParent)
+    {
+        r.Enumerator = null;
+        RunningCount--;
+        holes = true;
+        r.Owner?.OwnedRoutines?.Remove(r);
+        var parent = r.Parent;
+        r.Parent = null;
+        if (parent == null || parent.Enumerator == null || parent.WaitObject != r)
+            return;
+        parent.WaitObject = null;
+        if (resumeParent)
+            Advance(parent);
+        else
+            Finish(parent, resumeParent: false);
+    }
+
+    private void Compact()
+    {
+        if (!holes)
+            return;
+        active.RemoveAll(static r => r.Enumerator == null);
+        holes = false;
+    }
+}

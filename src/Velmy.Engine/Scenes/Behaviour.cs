@@ -1,0 +1,189 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Velmy.Engine;
+
+/// <summary>
+/// A component with lifecycle callbacks, called by the host in a fixed order:
+/// Awake and OnEnable when its object first becomes active, Start before its first Update, Update and
+/// LateUpdate every frame while active and enabled, OnDisable and OnDestroy on the way out.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private static readonly ConcurrentDictionary<Type, (bool update, bool lateUpdate)> Overrides = new();
+
+    private bool enabled = true;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool IsEnabledCallbackDone;
+    internal int UpdateSlot = -1;
+    internal int LateUpdateSlot = -1;
+    internal int StartSlot = -1;
+    internal List<Routine>? OwnedRoutines;
+    internal readonly bool HasUpdate;
+    internal readonly bool HasLateUpdate;
+
+    protected Behaviour()
+    {
+        (HasUpdate, HasLateUpdate) = Overrides.GetOrAdd(GetType(), static t => (Declares(t, nameof(Update)), Declares(t, nameof(LateUpdate))));
+    }
+
+    /// <summary>Whether the behaviour gets its callbacks. Disabling does not stop its routines.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+                return;
+            enabled = value;
+            if (!IsAttached || IsDestroyed || !SceneObject.ActiveInHierarchy || !Awoken)
+                return;
+            if (value)
+                GameHost.Current.Behaviours.Enable(this);
+            else
+                GameHost.Current.Behaviours.Disable(this);
+        }
+    }
+
+    /// <summary>True while the object is active in the hierarchy and the behaviour is enabled.</summary>
+    public bool IsActiveAndEnabled => IsEnabledCallbackDone;
+
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    protected virtual void Update()
+    {
+    }
+
+    protected virtual void LateUpdate()
+    {
+    }
+
+    protected virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    protected virtual void OnApplicationQuit()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Starts a routine owned by this behaviour. It runs at once up to its first yield.</summary>
+    public Routine StartRoutine(IEnumerator routine) => GameHost.Current.Routines.Start(this, routine);
+
+    /// <summary>Stops one routine of this behaviour; a finished or foreign handle is ignored.</summary>
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null && routine.Owner == this)
+            routine.Stop();
+    }
+
+    /// <summary>Stops every routine this behaviour owns.</summary>
+    public void StopAllRoutines() => GameHost.Current.Routines.StopAllOwnedBy(this);
+
+    internal void InvokeAwake() => Awake();
+
+    internal void InvokeOnEnable() => OnEnable();
+
+    internal void InvokeStart() => Start();
+
+    internal void InvokeUpdate() => Update();
+
+    internal void InvokeLateUpdate() => LateUpdate();
+
+    internal void InvokeOnDisable() => OnDisable();
+
+    internal void InvokeOnDestroy() => OnDestroy();
+
+    internal override void OnOwnerActivated()
+    {
+        var behaviours = GameHost.Current.Behaviours;
+        if (!Awoken)
+        {
+            Awoken = true;
+            behaviours.Guard(this, "Awake", static b => b.Awake());
+            if (IsDestroyed || !SceneObject.ActiveInHierarchy)
+                return;
+        }
+        if (enabled)
+            behaviours.Enable(this);
+    }
+
+    internal override void OnOwnerDeactivated()
+    {
+        if (IsEnabledCallbackDone)
+            GameHost.Current.Behaviours.Disable(this);
+        GameHost.Current.Routines.StopAllOwnedBy(this);
+    }
+
+    internal override void OnOwnerDestroyed()
+    {
+        if (IsEnabledCallbackDone)
+            GameHost.Current.Behaviours.Disable(this);
+        GameHost.Current.Routines.StopAllOwnedBy(this);
+        GameHost.Current.Behaviours.ForgetStart(this);
+        base.OnOwnerDestroyed();
+        // Only behaviours that woke get OnDestroy, as objects that never became active never started.
+        if (Awoken)
+            GameHost.Current.Behaviours.Guard(this, "OnDestroy", static b => b.OnDestroy());
+    }
+
+    internal override void OnApplicationPauseInternal(bool paused)
+    {
+        if (IsEnabledCallbackDone)
+        {
+            try
+            {
+                OnApplicationPause(paused);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{GetType().Name}.OnApplicationPause");
+            }
+        }
+    }
+
+    internal override void OnApplicationQuitInternal()
+    {
+        if (Awoken)
+        {
+            try
+            {
+                OnApplicationQuit();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{GetType().Name}.OnApplicationQuit");
+            }
+        }
+    }
+
+    private static bool Declares(Type type, string name)
+    {
+        for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            var method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (method != null)
+                return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,190 @@
+namespace Velmy.Engine;
+
+/// <summary>
+/// The host's lists of live behaviours: which get Start, Update and LateUpdate this frame.
+/// Removal during a pass leaves a hole that is compacted after the pass, so iteration never allocates
+/// and never skips or repeats a behaviour.
+/// </summary>
+public sealed class BehaviourRegistry
+{
+    private readonly SlotList updates = new(SlotKind.Update);
+    private readonly SlotList lateUpdates = new(SlotKind.LateUpdate);
+    private readonly SlotList starts = new(SlotKind.Start);
+
+    /// <summary>Behaviours that are active and enabled and have an Update.</summary>
+    public int UpdateCount => updates.Live;
+
+    internal void Enable(Behaviour b)
+    {
+        b.IsEnabledCallbackDone = true;
+        if (b.HasUpdate)
+            updates.Add(b);
+        if (b.HasLateUpdate)
+            lateUpdates.Add(b);
+        if (!b.Started && b.StartSlot < 0)
+            starts.Add(b);
+        Guard(b, "OnEnable", static x => x.InvokeOnEnable());
+    }
+
+    internal void Disable(Behaviour b)
+    {
+        b.IsEnabledCallbackDone = false;
+        updates.Remove(b);
+        lateUpdates.Remove(b);
+        starts.Remove(b);
+        Guard(b, "OnDisable", static x => x.InvokeOnDisable());
+    }
+
+    internal void ForgetStart(Behaviour b) => starts.Remove(b);
+
+    /// <summary>Runs Start for every behaviour waiting for it, including ones created by those Starts.</summary>
+    internal void RunStarts()
+    {
+        // Starts may enable more behaviours; keep draining until none are left.
+        while (starts.Live > 0)
+        {
+            int count = starts.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var b = starts[i];
+                if (b == null)
+                    continue;
+                starts.Remove(b);
+                b.Started = true;
+                Guard(b, "Start", static x => x.InvokeStart());
+            }
+            starts.Compact();
+        }
+    }
+
+    internal void RunUpdates()
+    {
+        int count = updates.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = updates[i];
+            // Behaviours enabled during this pass have not started yet; they update from next frame.
+            if (b == null || !b.Started)
+                continue;
+            try
+            {
+                b.InvokeUpdate();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{b.GetType().Name}.Update");
+            }
+        }
+        updates.Compact();
+    }
+
+    internal void RunLateUpdates()
+    {
+        int count = lateUpdates.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = lateUpdates[i];
+            if (b == null || !b.Started)
+                continue;
+            try
+            {
+                b.InvokeLateUpdate();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{b.GetType().Name}.LateUpdate");
+            }
+        }
+        lateUpdates.Compact();
+    }
+
+    internal void Guard(Behaviour b, string callback, Action<Behaviour> call)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{b.GetType().Name}.{callback}");
+        }
+    }
+
+    private enum SlotKind
+    {
+        Update,
+        LateUpdate,
+        Start,
+    }
+
+    private sealed class SlotList(SlotKind kind)
+    {
+        private Behaviour?[] items = new Behaviour?[64];
+        private bool holes;
+
+        public int Count { get; private set; }
+
+        public int Live { get; private set; }
+
+        public Behaviour? this[int index] => items[index];
+
+        public void Add(Behaviour b)
+        {
+            if (Slot(b) >= 0)
+                return;
+            if (Count == items.Length)
+                Array.Resize(ref items, items.Length * 2);
+            items[Count] = b;
+            SetSlot(b, Count);
+            Count++;
+            Live++;
+        }
+
+        public void Remove(Behaviour b)
+        {
+            int slot = Slot(b);
+            if (slot < 0)
+                return;
+            items[slot] = null;
+            SetSlot(b, -1);
+            Live--;
+            holes = true;
+        }
+
+        public void Compact()
+        {
+            if (!holes)
+                return;
+            int w = 0;
+            for (int r = 0; r < Count; r++)
+            {
+                var b = items[r];
+                if (b == null)
+                    continue;
+                items[w] = b;
+                SetSlot(b, w);
+                w++;
+            }
+            Array.Clear(items, w, Count - w);
+            Count = w;
+            holes = false;
+        }
+
+        private int Slot(Behaviour b) => kind switch
+        {
+            SlotKind.Update => b.UpdateSlot,
+            SlotKind.LateUpdate => b.LateUpdateSlot,
+            _ => b.StartSlot,
+        };
+
+        private void SetSlot(Behaviour b, int slot)
+        {
+            switch (kind)
+            {
+                case SlotKind.Update: b.UpdateSlot = slot; break;
+                case SlotKind.LateUpdate: b.LateUpdateSlot = slot; break;
+                default: b.StartSlot = slot; break;
+            }
+        }
+    }
+}

@@ -1,0 +1,471 @@
+using System.Numerics;
+
+namespace Velmy.Engine;
+
+/// <summary>
+/// An object in a scene: a name, an active flag, a place in the hierarchy, a 2D transform (with a z
+/// for depth) and a list of components. Destroy is deferred to the end of the frame.
+/// </summary>
+public class SceneObject
+{
+    private readonly List<SceneObject> children = [];
+    private readonly List<Component> components = [];
+    private SceneObject? parent;
+    private bool activeSelf = true;
+    private Vector3 localPosition;
+    private float localRotation;
+    private Vector3 localScale = Vector3.One;
+    private Matrix3x2 world = Matrix3x2.Identity;
+    private float worldZ;
+    private bool worldDirty = true;
+
+    /// <summary>Creates an object at the root of the scene being built or the active scene.</summary>
+    public SceneObject(string name = "SceneObject") : this(name, null)
+    {
+    }
+
+    /// <summary>Creates an object under <paramref name="parent"/>, or at the root of the current scene.</summary>
+    public SceneObject(string name, SceneObject? parent)
+    {
+        Name = name;
+        var scenes = GameHost.Current.Scenes;
+        if (parent != null)
+        {
+            Scene = parent.Scene;
+            this.parent = parent;
+            parent.children.Add(this);
+            ActiveInHierarchy = parent.ActiveInHierarchy;
+        }
+        else
+        {
+            Scene = scenes.SceneForNewObjects;
+            Scene.AddRoot(this);
+            ActiveInHierarchy = true;
+        }
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>A free-form tag, as scene objects often carry one.</summary>
+    public string? Tag { get; set; }
+
+    public Scene Scene { get; private set; }
+
+    public SceneObject? Parent => parent;
+
+    public IReadOnlyList<SceneObject> Children => children;
+
+    public int ChildCount => children.Count;
+
+    public SceneObject GetChild(int index) => children[index];
+
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>True when this object and all its parents are active.</summary>
+    public bool ActiveInHierarchy { get; private set; }
+
+    /// <summary>True once the object was destroyed (at the end of the frame of the destroy call).</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>True from the destroy call until the end of that frame.</summary>
+    public bool IsDestroyPending { get; private set; }
+
+    /// <summary>True when the reference is null or was destroyed: the engine's "does it still exist" test.</summary>
+    public static bool IsNullOrDestroyed(SceneObject? o) => o is null || o.IsDestroyed;
+
+    // ---- transform ----
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkWorldDirty();
+        }
+    }
+
+    /// <summary>Rotation about the view axis in degrees, counter-clockwise.</summary>
+    public float LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            MarkWorldDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            MarkWorldDirty();
+        }
+    }
+
+    /// <summary>World position; z is the sum of the local z values up the hierarchy.</summary>
+    public Vector3 Position
+    {
+        get
+        {
+            UpdateWorld();
+            return new Vector3(world.M31, world.M32, worldZ);
+        }
+        set
+        {
+            if (parent == null)
+            {
+                LocalPosition = value;
+                return;
+            }
+            parent.UpdateWorld();
+            Matrix3x2.Invert(parent.world, out var inverse);
+            var local = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
+            LocalPosition = new Vector3(local, value.Z - parent.worldZ);
+        }
+    }
+
+    /// <summary>World rotation in degrees.</summary>
+    public float Rotation
+    {
+        get => parent == null ? localRotation : parent.Rotation + localRotation;
+        set => LocalRotation = parent == null ? value : value - parent.Rotation;
+    }
+
+    /// <summary>World scale, ignoring any skew from rotated parents.</summary>
+    public Vector3 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
+
+    /// <summary>Local to world mapping of the x-y plane.</summary>
+    public Matrix3x2 LocalToWorld
+    {
+        get
+        {
+            UpdateWorld();
+            return world;
+        }
+    }
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
+
+    public Vector2 InverseTransformPoint(Vector2 worldPoint)
+    {
+        Matrix3x2.Invert(LocalToWorld, out var inverse);
+        return Vector2.Transform(worldPoint, inverse);
+    }
+
+    /// <summary>Bumped whenever this object's world transform may have changed.</summary>
+    public int TransformVersion { get; private set; }
+
+    private void MarkWorldDirty()
+    {
+        TransformVersion++;
+        if (worldDirty)
+            return;
+        worldDirty = true;
+        for (int i = 0; i < children.Count; i++)
+            children[i].MarkWorldDirty();
+    }
+
+    private void UpdateWorld()
+    {
+        if (!worldDirty)
+            return;
+        var local = Matrix3x2.CreateScale(localScale.X, localScale.Y)
+            * Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f))
+            * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+        if (parent != null)
+        {
+            parent.UpdateWorld();
+            world = local * parent.world;
+            worldZ = parent.worldZ + localPosition.Z;
+        }
+        else
+        {
+            world = local;
+            worldZ = localPosition.Z;
+        }
+        worldDirty = false;
+    }
+
+    // ---- hierarchy ----
+
+    /// <summary>Moves the object under a new parent (or to the scene root), keeping its world position by default.</summary>
+    public void SetParent(SceneObject? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent)
+            return;
+        for (var p = newParent; p != null; p = p.parent)
+        {
+            if (p == this)
+                throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{newParent!.Name}'.");
+        }
+        var worldPos = Position;
+        float worldRot = Rotation;
+        if (parent != null)
+            parent.children.Remove(this);
+        else
+            Scene.RemoveRoot(this);
+        parent = newParent;
+        if (newParent != null)
+        {
+            newParent.children.Add(this);
+            MoveToScene(newParent.Scene);
+        }
+        else
+        {
+            Scene.AddRoot(this);
+        }
+        MarkWorldDirty();
+        if (worldPositionStays)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+        }
+        RefreshActiveInHierarchy();
+    }
+
+    public int GetSiblingIndex() => parent != null ? parent.children.IndexOf(this) : Scene.RootIndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = parent != null ? parent.children : Scene.RootList;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Finds a direct child by name.</summary>
+    public SceneObject? Find(string childName)
+    {
+        foreach (var c in children)
+        {
+            if (c.Name == childName)
+                return c;
+        }
+        return null;
+    }
+
+    internal void MoveToScene(Scene scene)
+    {
+        Scene = scene;
+        foreach (var c in children)
+            c.MoveToScene(scene);
+    }
+
+    // ---- activation ----
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+            return;
+        activeSelf = value;
+        RefreshActiveInHierarchy();
+    }
+
+    private void RefreshActiveInHierarchy()
+    {
+        bool should = activeSelf && (parent == null || parent.ActiveInHierarchy) && !IsDestroyed;
+        if (should == ActiveInHierarchy)
+            return;
+        ActiveInHierarchy = should;
+        if (should)
+        {
+            // By index: callbacks may add components or children.
+            for (int i = 0; i < components.Count; i++)
+                components[i].OnOwnerActivated();
+        }
+        else
+        {
+            for (int i = 0; i < components.Count; i++)
+                components[i].OnOwnerDeactivated();
+        }
+        for (int i = 0; i < children.Count; i++)
+            children[i].RefreshActiveInHierarchy();
+    }
+
+    // ---- components ----
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Attaches a component made elsewhere; Awake and OnEnable run now if the object is active.</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (IsDestroyed)
+            throw new InvalidOperationException($"Cannot add {typeof(T).Name} to destroyed object '{Name}'.");
+        if (component.IsAttached)
+            throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.SceneObject.Name}'.");
+        component.Attach(this);
+        components.Add(component);
+        if (ActiveInHierarchy)
+            component.OnOwnerActivated();
+        return component;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> (a class or an interface) on this object.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T t && !components[i].IsDestroyed)
+                return t;
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    /// <summary>Appends every component of type <typeparamref name="T"/> on this object to <paramref name="results"/>, in order.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T t && !components[i].IsDestroyed)
+                results.Add(t);
+        }
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var results = new List<T>();
+        GetComponents(results);
+        return results;
+    }
+
+    /// <summary>Depth-first search of this object and its children; inactive children only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return null;
+        var own = GetComponent<T>();
+        if (own != null)
+            return own;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = children[i].GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return;
+        GetComponents(results);
+        for (int i = 0; i < children.Count; i++)
+            children[i].GetComponentsInChildren(results, includeInactive);
+    }
+
+    /// <summary>This object first, then each parent in turn.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o != null; o = o.parent)
+        {
+            var found = o.GetComponent<T>();
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+
+    // ---- destruction ----
+
+    /// <summary>Destroys the object and its children at the end of this frame.</summary>
+    public static void Destroy(SceneObject? target)
+    {
+        if (target == null || target.IsDestroyed || target.IsDestroyPending)
+            return;
+        target.IsDestroyPending = true;
+        GameHost.Current.Scenes.QueueDestroy(target);
+    }
+
+    /// <summary>Destroys one component at the end of this frame.</summary>
+    public static void Destroy(Component? target)
+    {
+        if (target == null || target.IsDestroyed || !target.IsAttached)
+            return;
+        GameHost.Current.Scenes.QueueDestroy(target);
+    }
+
+    /// <summary>Keeps a root object alive across scene loads.</summary>
+    public static void DontDestroyOnLoad(SceneObject target)
+    {
+        var root = target;
+        while (root.parent != null)
+            root = root.parent;
+        var persistent = GameHost.Current.Scenes.PersistentScene;
+        if (root.Scene == persistent)
+            return;
+        root.Scene.RemoveRoot(root);
+        persistent.AddRoot(root);
+        root.MoveToScene(persistent);
+    }
+
+    internal void DestroyNow()
+    {
+        if (IsDestroyed)
+            return;
+        // Children go first, so a parent's OnDestroy never sees half-dead children.
+        for (int i = children.Count - 1; i >= 0; i--)
+            children[i].DestroyNow();
+        if (ActiveInHierarchy)
+        {
+            ActiveInHierarchy = false;
+            for (int i = 0; i < components.Count; i++)
+                components[i].OnOwnerDeactivated();
+        }
+        IsDestroyed = true;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (!components[i].IsDestroyed)
+                components[i].OnOwnerDestroyed();
+        }
+        if (parent != null)
+            parent.children.Remove(this);
+        else
+            Scene.RemoveRoot(this);
+        IsDestroyPending = false;
+    }
+
+    internal void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed)
+            return;
+        if (ActiveInHierarchy)
+            component.OnOwnerDeactivated();
+        component.OnOwnerDestroyed();
+        components.Remove(component);
+    }
+
+    internal void BroadcastPause(bool paused)
+    {
+        for (int i = 0; i < components.Count; i++)
+            components[i].OnApplicationPauseInternal(paused);
+        for (int i = 0; i < children.Count; i++)
+            children[i].BroadcastPause(paused);
+    }
+
+    internal void BroadcastQuit()
+    {
+        for (int i = 0; i < components.Count; i++)
+            components[i].OnApplicationQuitInternal();
+        for (int i = 0; i < children.Count; i++)
+            children[i].BroadcastQuit();
+    }
+
+    public override string ToString() => Name;
+}
