@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace Velmy.Engine;
+
+/// <summary>
+/// One frame's drawing, in order: triangles in screen pixels, batched while texture and clip stay the
+/// same. Producers (world renderers, canvases) append in draw order; a backend replays the batches.
+/// Buffers grow once and are reused, so a steady frame allocates nothing.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawVertex[] vertices = new DrawVertex[4096];
+    private int[] indices = new int[6144];
+    private DrawBatch[] batches = new DrawBatch[256];
+    private readonly Stack<Rect> clips = new();
+    private int vertexCount;
+    private int indexCount;
+    private int batchCount;
+
+    public ReadOnlySpan<DrawVertex> Vertices => vertices.AsSpan(0, vertexCount);
+
+    public ReadOnlySpan<int> Indices => indices.AsSpan(0, indexCount);
+
+    public ReadOnlySpan<DrawBatch> Batches => batches.AsSpan(0, batchCount);
+
+    /// <summary>How many times the texture changes between consecutive batches.</summary>
+    public int TextureSwitches
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < batchCount; i++)
+            {
+                if (i == 0 || batches[i].Texture.Id != batches[i - 1].Texture.Id)
+                    n++;
+            }
+            return n;
+        }
+    }
+
+    /// <summary>The current clip rectangle, or null.</summary>
+    public Rect? CurrentClip => clips.Count > 0 ? clips.Peek() : null;
+
+    public void Clear()
+    {
+        vertexCount = 0;
+        indexCount = 0;
+        batchCount = 0;
+        clips.Clear();
+    }
+
+    /// <summary>Starts clipping to <paramref name="rect"/> (intersected with any clip already in force).</summary>
+    public void PushClip(Rect rect)
+    {
+        var current = CurrentClip;
+        clips.Push(current is { } c ? c.Intersect(rect) : rect);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0)
+            throw new InvalidOperationException("PopClip without a matching PushClip.");
+        clips.Pop();
+    }
+
+    /// <summary>A quad with corners in order top-left, top-right, bottom-right, bottom-left.</summary>
+    public void AddQuad(Texture2D texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Rect uv, Color color)
+    {
+        uint rgba = color.ToRgba32();
+        int v = Reserve(texture, 4, 6);
+        vertices[v] = new DrawVertex(topLeft, new Vector2(uv.X, uv.Y), rgba);
+        vertices[v + 1] = new DrawVertex(topRight, new Vector2(uv.XMax, uv.Y), rgba);
+        vertices[v + 2] = new DrawVertex(bottomRight, new Vector2(uv.XMax, uv.YMax), rgba);
+        vertices[v + 3] = new DrawVertex(bottomLeft, new Vector2(uv.X, uv.YMax), rgba);
+        int i = indexCount - 6;
+        indices[i] = v;
+        indices[i + 1] = v + 2;
+        indices[i + 2] = v + 1;
+        indices[i + 3] = v;
+        indices[i + 4] = v + 3;
+        indices[i + 5] = v + 2;
+    }
+
+    /// <summary>An axis-aligned rectangle in screen pixels.</summary>
+    public void AddRect(Texture2D texture, Rect screen, Rect uv, Color color) =>
+        AddQuad(texture, screen.Min, new Vector2(screen.XMax, screen.Y), screen.Max, new Vector2(screen.X, screen.YMax), uv, color);
+
+    /// <summary>Triangles given as vertices and indices into them (three per triangle).</summary>
+    public void AddTriangles(Texture2D texture, ReadOnlySpan<DrawVertex> triangleVertices, ReadOnlySpan<int> triangleIndices)
+    {
+        int v = Reserve(texture, triangleVertices.Length, triangleIndices.Length);
+        triangleVertices.CopyTo(vertices.AsSpan(v));
+        int i = indexCount - triangleIndices.Length;
+        for (int k = 0; k < triangleIndices.Length; k++)
+            indices[i + k] = v + triangleIndices[k];
+    }
+
+    private int Reserve(Texture2D texture, int vertexNeed, int indexNeed)
+    {
+        if (vertexCount + vertexNeed > vertices.Length)
+            Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexCount + vertexNeed));
+        if (indexCount + indexNeed > indices.Length)
+            Array.Resize(ref indices, Math.Max(indices.Length * 2, indexCount + indexNeed));
+        var clip = CurrentClip;
+        if (batchCount > 0 && batches[batchCount - 1].Texture == texture && batches[batchCount - 1].Clip == clip)
+        {
+            ref var last = ref batches[batchCount - 1];
+            last = last with { IndexCount = last.IndexCount + indexNeed };
+        }
+        else
+        {
+            if (batchCount == batches.Length)
+                Array.Resize(ref batches, batches.Length * 2);
+            batches[batchCount++] = new DrawBatch(texture, indexCount, indexNeed, clip);
+        }
+        int first = vertexCount;
+        vertexCount += vertexNeed;
+        indexCount += indexNeed;
+        return first;
+    }
+}
