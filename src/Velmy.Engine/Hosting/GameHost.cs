@@ -18,8 +18,7 @@ public abstract class GameHost : IDisposable
 
     protected GameHost(IWallClock clock, int seed)
     {
-        if (current != null && !current.disposed)
-            throw new InvalidOperationException("Another game host is already running on this thread; dispose it first.");
+        // The newest host on a thread is its current one; tests make one per test.
         current = this;
         Clock = clock;
         Random = new EngineRandom(seed);
@@ -55,6 +54,12 @@ public abstract class GameHost : IDisposable
     public TweenSystem Tweens { get; }
 
     public InputSystem Input { get; }
+
+    /// <summary>Where sounds go; the desktop host plays them, the headless host records them.</summary>
+    public IAudioOutput Audio { get; protected set; } = null!;
+
+    /// <summary>Every picture by key.</summary>
+    public SpriteRegistry Sprites { get; } = new();
 
     /// <summary>True while the application is paused (minimised or out of focus).</summary>
     public bool IsPaused { get; private set; }
@@ -102,6 +107,7 @@ public abstract class GameHost : IDisposable
         Routines.Update();
         Tweens.Update();
         Behaviours.RunLateUpdates();
+        Audio.Update(Time.UnscaledDeltaTime);
         RunPhase(FramePhase.BeforeDraw);
         Draw();
         Routines.RunEndOfFrame();

@@ -9,7 +9,12 @@ public sealed class HeadlessHost : GameHost
     public HeadlessHost(int seed = 1, ManualClock? clock = null) : base(clock ?? new ManualClock(), seed)
     {
         ManualClock = (ManualClock)Clock;
+        RecordedAudio = new RecordingAudioOutput(Time);
+        Audio = RecordedAudio;
     }
+
+    /// <summary>Every sound the game asked for.</summary>
+    public RecordingAudioOutput RecordedAudio { get; }
 
     /// <summary>The wall clock, which tests may set and advance.</summary>
     public ManualClock ManualClock { get; }
