@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
@@ -29,6 +30,9 @@ public static class StringCompression
         try
         {
             var bytes = Convert.FromBase64String(compressed);
+            // The library writes nothing at all for an empty text.
+            if (bytes.Length == 0)
+                return true;
             using var gzip = new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress);
             var output = new MemoryStream();
             var buffer = new byte[16 * 1024];
@@ -39,6 +43,9 @@ public static class StringCompression
                     return false;
                 output.Write(buffer, 0, read);
             }
+            // The inflater stops quietly at a cut-off stream, so check the gzip trailer (CRC-32, then length) ourselves.
+            if (bytes.Length < 18 || !TrailerMatches(bytes, output.GetBuffer().AsSpan(0, (int)output.Length)))
+                return false;
             text = Utf8.GetString(output.GetBuffer(), 0, (int)output.Length);
             return true;
         }
@@ -46,5 +53,25 @@ public static class StringCompression
         {
             return false;
         }
+    }
+
+    private static bool TrailerMatches(byte[] packed, ReadOnlySpan<byte> unpacked)
+    {
+        var trailer = packed.AsSpan(packed.Length - 8);
+        uint crc = BinaryPrimitives.ReadUInt32LittleEndian(trailer);
+        uint length = BinaryPrimitives.ReadUInt32LittleEndian(trailer[4..]);
+        return length == (uint)unpacked.Length && crc == Crc32(unpacked);
+    }
+
+    private static uint Crc32(ReadOnlySpan<byte> data)
+    {
+        uint crc = 0xFFFFFFFFu;
+        foreach (byte b in data)
+        {
+            crc ^= b;
+            for (int k = 0; k < 8; k++)
+                crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
+        }
+        return ~crc;
     }
 }
