@@ -1,4 +1,4 @@
-namespace Velmy.Engine.Tests;
+namespace Velmy.Engine.Tests.Storage;
 
 public sealed class PreferencesTests : IDisposable
 {
@@ -9,7 +9,7 @@ public sealed class PreferencesTests : IDisposable
     private Preferences NewPreferences() => new(new SaveFileStore(folder.Path));
 
     [Fact]
-    public void Values_persist_in_their_own_file()
+    public void Values_PersistInTheirOwnFile()
     {
         var prefs = NewPreferences();
         prefs.SetInt("versionKey", 3);
@@ -27,7 +27,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void Missing_or_mistyped_keys_give_the_default()
+    public void MissingOrMistypedKeys_GiveTheDefault()
     {
         var prefs = NewPreferences();
         prefs.SetString("n", "five");
@@ -39,7 +39,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void Keys_can_be_tested_and_deleted_one_by_one_or_all_at_once()
+    public void Keys_CanBeTestedAndDeleted_OneByOneOrAllAtOnce()
     {
         var prefs = NewPreferences();
         prefs.SetInt("a", 1);

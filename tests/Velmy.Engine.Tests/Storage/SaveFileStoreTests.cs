@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace Velmy.Engine.Tests;
+namespace Velmy.Engine.Tests.Storage;
 
 public sealed class SaveFileStoreTests : IDisposable
 {
@@ -80,7 +80,7 @@ public sealed class SaveFileStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(RoundTrips))]
-    public void Values_come_back_unchanged_from_memory_and_from_disk(IRoundTrip roundTrip)
+    public void Values_ComeBackUnchanged_FromMemoryAndFromDisk(IRoundTrip roundTrip)
     {
         var store = NewStore();
         roundTrip.Check(store, store);
@@ -89,7 +89,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void Records_with_public_fields_and_date_lists_round_trip()
+    public void RecordsWithPublicFields_AndDateLists_RoundTrip()
     {
         var quits = new List<DateTime>
         {
@@ -123,7 +123,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void Named_files_and_the_default_file_hold_their_own_keys()
+    public void NamedFilesAndTheDefaultFile_HoldTheirOwnKeys()
     {
         var store = NewStore();
         Assert.Equal(7, store.Load("Music", 7));
@@ -148,7 +148,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void Null_values_are_not_written_and_keep_the_old_value()
+    public void NullValues_AreNotWritten_AndKeepTheOldValue()
     {
         var store = NewStore();
         store.Save<string?>("name", "Ann");
@@ -161,7 +161,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void Nullable_and_plain_forms_of_a_type_read_each_other()
+    public void NullableAndPlainForms_ReadEachOther()
     {
         var store = NewStore();
         store.Save<int?>("a", 5);
@@ -176,7 +176,7 @@ public sealed class SaveFileStoreTests : IDisposable
     [InlineData("[1, 2, 3]")]
     [InlineData("\"just text\"")]
     [InlineData("{\"a\": 1, \"a\": 2}")]
-    public void A_corrupt_file_is_kept_aside_reads_defaults_and_the_next_save_starts_fresh(string content)
+    public void ACorruptFile_IsKeptAside_ReadsDefaults_AndTheNextSaveStartsFresh(string content)
     {
         File.WriteAllText(folder.File("playerData.json"), content);
         var store = NewStore();
@@ -199,7 +199,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_second_corrupt_copy_does_not_replace_the_first()
+    public void ASecondCorruptCopy_DoesNotReplaceTheFirst()
     {
         File.WriteAllText(folder.File("SaveFile.json"), "first");
         NewStore().Load("x", 0);
@@ -214,7 +214,7 @@ public sealed class SaveFileStoreTests : IDisposable
     [InlineData(typeof(IOException), SaveErrorKind.IO)]
     [InlineData(typeof(UnauthorizedAccessException), SaveErrorKind.Permission)]
     [InlineData(typeof(InvalidOperationException), SaveErrorKind.Other)]
-    public void An_interrupted_save_leaves_the_old_file_and_value_and_reports_its_kind(Type exceptionType, SaveErrorKind kind)
+    public void AnInterruptedSave_LeavesTheOldFileAndValue_AndReportsItsKind(Type exceptionType, SaveErrorKind kind)
     {
         var store = NewStore();
         store.Save("coins", 100);
@@ -237,7 +237,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_crash_after_the_temporary_write_leaves_the_previous_file_readable()
+    public void ACrashAfterTheTemporaryWrite_LeavesThePreviousFileReadable()
     {
         var store = NewStore();
         store.Save("coins", 100);
@@ -254,7 +254,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_value_of_another_shape_returns_the_default_and_is_reported()
+    public void AValueOfAnotherShape_ReturnsTheDefault_AndIsReported()
     {
         var store = NewStore();
         store.Save("text", "abc");
@@ -285,7 +285,7 @@ public sealed class SaveFileStoreTests : IDisposable
     [InlineData("")]
     [InlineData("CON")]
     [InlineData("nul.txt")]
-    public void Unsafe_file_names_are_refused(string name)
+    public void UnsafeFileNames_AreRefused(string name)
     {
         var store = NewStore();
 
@@ -308,7 +308,7 @@ public sealed class SaveFileStoreTests : IDisposable
     [InlineData("playerData")]
     [InlineData("remote_textures.es3")]
     [InlineData("Live Event-2")]
-    public void Plain_file_names_are_accepted(string name)
+    public void PlainFileNames_AreAccepted(string name)
     {
         var store = NewStore();
         Assert.True(store.Save("k", 1, name).Succeeded);
@@ -317,7 +317,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void Raw_text_reads_the_file_and_writes_it_unchanged()
+    public void RawText_ReadsTheFile_AndWritesItUnchanged()
     {
         var store = NewStore();
         Assert.Null(store.LoadRawText("playerData"));
@@ -338,7 +338,7 @@ public sealed class SaveFileStoreTests : IDisposable
     [InlineData("not json")]
     [InlineData("[]")]
     [InlineData("")]
-    public void Raw_text_that_is_not_a_save_file_is_refused_and_the_old_file_stays(string text)
+    public void RawTextThatIsNotASaveFile_IsRefused_AndTheOldFileStays(string text)
     {
         var store = NewStore();
         store.Save("k", 1, "playerData");
@@ -352,7 +352,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void Deleting_keys_and_files_reaches_the_disk()
+    public void DeletingKeysAndFiles_ReachesTheDisk()
     {
         var store = NewStore();
         store.Save("a", 1);
@@ -376,7 +376,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_file_is_read_from_disk_once_and_then_served_from_memory()
+    public void AFile_IsReadFromDiskOnce_ThenServedFromMemory()
     {
         var store = NewStore();
         store.Save("k", 1);
