@@ -154,7 +154,7 @@ public sealed class SaveFileStore
         };
         bool had = root.TryGetPropertyValue(key, out var previous);
         root[key] = entry;
-        var result = Write(file, root.ToJsonString());
+        var result = Write(file, root.ToJsonString(SaveJson.Options));
         if (result.Succeeded)
             return result;
         if (had)
@@ -190,7 +190,7 @@ public sealed class SaveFileStore
         if (!root.TryGetPropertyValue(key, out var previous))
             return SaveResult.Success;
         root.Remove(key);
-        var result = Write(file, root.ToJsonString());
+        var result = Write(file, root.ToJsonString(SaveJson.Options));
         if (result.Succeeded)
             return result;
         root[key] = previous;
@@ -300,7 +300,7 @@ public sealed class SaveFileStore
         var root = Open(file, out var failure);
         if (root == null)
             return FailSave(file, null, failure);
-        var result = Write(file, root.ToJsonString());
+        var result = Write(file, root.ToJsonString(SaveJson.Options));
         return result.Succeeded ? result : FailSave(file, null, result);
     }
 

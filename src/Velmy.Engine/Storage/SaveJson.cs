@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -20,7 +21,9 @@ internal static class SaveJson
             // Game records keep their state in public fields.
             IncludeFields = true,
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-            Converters = { new JsonStringEnumConverter() },
+            // Save files are never embedded in a web page; keep them readable.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            Converters = { new JsonStringEnumConverter(), new SaveDateTimeConverter() },
         };
         options.MakeReadOnly(populateMissingResolver: true);
         return options;

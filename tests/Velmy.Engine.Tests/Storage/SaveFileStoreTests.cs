@@ -73,9 +73,12 @@ public sealed class SaveFileStoreTests : IDisposable
         new RoundTrip<Dictionary<string, int>>(new() { ["a"] = 1, ["b"] = 2 }, "dictionary"),
         new RoundTrip<byte[]>([0, 1, 254, 255, 137, 80, 78, 71], "bytes"),
         new RoundTrip<SavedReward>(new("coins", 50, "crazyCups"), "record"),
-        new RoundTrip<DateTime>(new DateTime(2026, 3, 29, 1, 30, 15, DateTimeKind.Local).AddTicks(1234567), "local date-time"),
+        new RoundTrip<DateTime>(new DateTime(2026, 7, 14, 13, 30, 15, DateTimeKind.Local).AddTicks(1234567), "local date-time"),
         new RoundTrip<DateTime>(new DateTime(2026, 10, 25, 23, 59, 59, DateTimeKind.Utc).AddTicks(9999999), "UTC date-time"),
         new RoundTrip<DateTime>(new DateTime(2027, 1, 1, 0, 0, 0, DateTimeKind.Unspecified).AddTicks(1), "unspecified date-time"),
+        new RoundTrip<DateTime>(DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Local), "earliest local date-time"),
+        new RoundTrip<DateTime>(DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Local), "latest local date-time"),
+        new RoundTrip<Dictionary<DateTime, int>>(new() { [new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Local)] = 4 }, "date-keyed dictionary"),
     };
 
     [Theory]
