@@ -33,6 +33,7 @@ public sealed class SaveFileStore
     ];
 
     private readonly Dictionary<string, JsonObject> files = new(StringComparer.Ordinal);
+    private bool reporting;
 
     /// <param name="dataFolder">Folder that holds the files; created on the first write.</param>
     /// <param name="defaultFile">Name of the file used when a call names none.</param>
@@ -454,7 +455,18 @@ public sealed class SaveFileStore
             ? $"Save file '{failure.File}' could not be read ({failure.Kind}): {failure.Message}"
                 + (failure.KeptAsidePath == null ? "" : $"; kept as '{failure.KeptAsidePath}'")
             : $"Could not load '{failure.Key}' from '{failure.File}' ({failure.Kind}): {failure.Message}");
-        LoadFailed?.Invoke(failure);
+        // A listener that reads the same unreadable file must not report itself into a loop.
+        if (reporting)
+            return;
+        reporting = true;
+        try
+        {
+            LoadFailed?.Invoke(failure);
+        }
+        finally
+        {
+            reporting = false;
+        }
     }
 
     private static bool TryUnwrap(JsonNode entry, out string? storedType, out JsonNode? value)

@@ -225,11 +225,13 @@ public sealed class SaveFileStoreTests : IDisposable
 
         var result = store.Save("coins", 200);
         var newKey = store.Save("gems", 5);
+        var deleted = store.DeleteKey("coins");
 
         Assert.False(result.Succeeded);
         Assert.Equal(kind, result.ErrorKind);
         Assert.Equal("interrupted", result.Message);
         Assert.Equal(kind, newKey.ErrorKind);
+        Assert.Equal(kind, deleted.ErrorKind);
         // The copy in memory follows the disk, not the failed write.
         Assert.Equal(100, store.Load("coins", 0));
         Assert.False(store.KeyExists("gems"));
@@ -237,6 +239,25 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.Equal(100, reader.Load("coins", 0));
         Assert.False(reader.KeyExists("gems"));
         Assert.False(File.Exists(folder.File("SaveFile.json.tmp")));
+    }
+
+    [Fact]
+    public void AFileLockedElsewhere_ReadsDefaults_RefusesWrites_AndIsReadOnceFree()
+    {
+        NewStore().Save("coins", 100);
+        var store = NewStore();
+        SaveResult result;
+        using (new FileStream(folder.File("SaveFile.json"), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.Equal(0, store.Load("coins", 0));
+            result = store.Save("gems", 1);
+        }
+
+        Assert.Equal(SaveErrorKind.IO, result.ErrorKind);
+        Assert.Equal(LoadFailureKind.UnreadableFile, failures[0].Kind);
+        // Nothing was cached or written while it was locked.
+        Assert.Equal(100, store.Load("coins", 0));
+        Assert.False(store.KeyExists("gems"));
     }
 
     [Fact]
