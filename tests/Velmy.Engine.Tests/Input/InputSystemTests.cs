@@ -153,6 +153,19 @@ public sealed class InputSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_begin_drag_handler_can_hand_the_rest_of_the_drag_to_another_object()
+    {
+        var pager = Recorder("pager", ui, new Rect(0, 0, 500, 500));
+        var list = new SceneObject("list", pager.SceneObject);
+        list.AddComponent<HandOverDrag>().Log = log;
+        ui.Add(list, new Rect(0, 0, 500, 100));
+
+        host.Drag(new Vector2(10, 10), new Vector2(210, 10), moveFrames: 2);
+
+        Assert.Equal(["pager:down", "list:begin", "pager:drag", "pager:drag", "pager:up", "pager:end"], log);
+    }
+
+    [Fact]
     public void Inactive_disabled_or_destroyed_targets_get_no_events()
     {
         var board = Recorder("board", world, new Rect(0, 0, 100, 100));
