@@ -6,7 +6,7 @@ namespace Velmy.Game.Tests;
 public sealed class GameFixtureRepository
 {
     private static readonly Lazy<ItemRepository> Repository = new(() =>
-        Core.ConfigLoader.Parse<ItemRepository>(File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "ItemRepository.json")), "Config/ItemRepository"));
+        Velmy.Game.Core.ConfigLoader.Parse<ItemRepository>(File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "ItemRepository.json")), "Config/ItemRepository"));
 
     public ItemCustomInstructions? Get(ItemTypeID id) => Repository.Value.GetCustomInstructions(id);
 }

@@ -30,6 +30,9 @@ public static class GameStatics
         BoardInteraction.Reset();
         ItemTemplates.Reset();
         PowerUpEffectTemplates.Reset();
-        LevelManager.debug = false;
+        LevelManager.Reset();
+        ItemPool.Reset();
+        AudioManager.Reset();
+        TargetVfxCanvas.Reset();
     }
 }

@@ -7,6 +7,8 @@ public sealed class TargetVfxCanvas : Behaviour
 {
     public static TargetVfxCanvas? Instance { get; private set; }
 
+    internal static void Reset() => Instance = null;
+
     public bool Initialized { get; private set; }
 
     public List<(Vector3 position, string vfxKey, int count)> LiveEventItemEffects { get; } = [];

@@ -50,6 +50,12 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         }
     }
 
+    internal static void Reset()
+    {
+        instance = null;
+        debug = false;
+    }
+
     public event Action<Dictionary<ILevelTargetObject, int>>? LevelTargetSet;
     public event Action? InitializingLevel;
     public event Action<LevelData>? LevelDataSet;

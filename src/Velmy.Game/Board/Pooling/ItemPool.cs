@@ -18,6 +18,8 @@ public sealed class ItemPool : Behaviour
 
     public static ItemPool? Instance { get; private set; }
 
+    internal static void Reset() => Instance = null;
+
     public int PoolCount => pools.Count;
 
     public PowerUpFactory? PowerUpFactory => powerUpFactory;

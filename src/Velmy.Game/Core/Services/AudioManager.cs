@@ -18,6 +18,8 @@ public sealed class AudioManager : SceneService, IAudioManager
 
     public static AudioManager? Instance { get; private set; }
 
+    internal static void Reset() => Instance = null;
+
     // Set before the object is created; the start-up reads content/Config/AudioSettings.json.
     public AudioSettings Settings
     {
