@@ -30,6 +30,7 @@ public sealed class CanvasSystem : IPointerRaycaster
     internal CanvasSystem(GameHost host)
     {
         host.AddPhaseHandler(FramePhase.BeforeDraw, UpdateLayout);
+        host.Input.RegisterRaycaster(this);
     }
 
     /// <summary>The screen (window) size in pixels; the desktop host sets it on resize. 540 x 960 headless.</summary>
