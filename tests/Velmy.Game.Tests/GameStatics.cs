@@ -34,5 +34,6 @@ public static class GameStatics
         ItemPool.Reset();
         AudioManager.Reset();
         TargetVfxCanvas.Reset();
+        FlowStatics.Reset();
     }
 }

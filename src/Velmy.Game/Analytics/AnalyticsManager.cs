@@ -52,6 +52,68 @@ public sealed class AnalyticsManager
         Send("af_menuTimeSpent", parameters);
     }
 
+    public void LogLevelStart() => Send("af_level_start", LevelParameters());
+
+    public void LogLevelWin(int movesLeft, int movesUsed, int coins, LevelCompleteData levelCompleteData)
+    {
+        var parameters = LevelParameters(levelCompleteData);
+        parameters.Add(new("movesLeft", movesLeft.ToString(CultureInfo.InvariantCulture)));
+        parameters.Add(new("movesUsed", movesUsed.ToString(CultureInfo.InvariantCulture)));
+        parameters.Add(new("coins", coins.ToString(CultureInfo.InvariantCulture)));
+        Send(levelCompleteData.IsBonusLevel ? "af_level_bonus_win" : "af_level_win", parameters);
+    }
+
+    public void LogLevelLose(LevelCompleteData levelCompleteData, Dictionary<ItemTypeID, float> targetsCompletion)
+    {
+        var parameters = LevelParameters(levelCompleteData);
+        AddCompletion(parameters, targetsCompletion);
+        Send("af_level_lose", parameters);
+    }
+
+    public void LogEndAnimationSkip() => Send("af_endAnimationSkip", LevelParameters());
+
+    public void LogLevelCheckpoint(float completionRate, LevelCompleteData levelCompleteData, Dictionary<ItemTypeID, float> targetsCompletion, int movesLeft, int movesUsed)
+    {
+        // Only from player level 6.
+        if (levelCompleteData.CurrentVisibleLevel < 6)
+            return;
+        var parameters = LevelParameters(levelCompleteData);
+        parameters.Add(new("checkpoint", completionRate.ToString("0.00", CultureInfo.InvariantCulture)));
+        parameters.Add(new("movesLeft", movesLeft.ToString(CultureInfo.InvariantCulture)));
+        parameters.Add(new("movesUsed", movesUsed.ToString(CultureInfo.InvariantCulture)));
+        AddCompletion(parameters, targetsCompletion);
+        Send(levelCompleteData.IsBonusLevel ? "af_level_bonus_checkpoint" : "af_level_checkpoint", parameters);
+    }
+
+    public void LogSinkEvent(string placement, string resourceName, string amount) =>
+        Send("sink", [new("placement", placement), new("resource", resourceName), new("amount", amount)]);
+
+    public void LogLockedScreenEvent(string levelButtonClicks, string screenClicks) =>
+        Send("af_lockedLevelButtonClick", [new("levelButtonClicks", levelButtonClicks), new("screenClicks", screenClicks)]);
+
+    public void LogNotificationsStatus(string status, string placement, string closePlacement, int dontShowAgain) =>
+        Send("notificationsStatus", [new("status", status), new("placement", placement), new("closePlacement", closePlacement), new("dontShowAgain", dontShowAgain.ToString(CultureInfo.InvariantCulture))]);
+
+    private static List<KeyValuePair<string, string>> LevelParameters(LevelCompleteData? data = null)
+    {
+        var list = new List<KeyValuePair<string, string>>();
+        if (data != null)
+        {
+            list.Add(new("level", data.CurrentLevel.ToString(CultureInfo.InvariantCulture)));
+            list.Add(new("visibleLevel", data.CurrentVisibleLevel.ToString(CultureInfo.InvariantCulture)));
+        }
+        return list;
+    }
+
+    private static void AddCompletion(List<KeyValuePair<string, string>> parameters, Dictionary<ItemTypeID, float> targetsCompletion)
+    {
+        foreach (var (id, completion) in targetsCompletion)
+        {
+            string key = id == ItemTypeID.Empty ? "completionPercent" : id.ToString();
+            parameters.Add(new(key, completion.ToString("0.00", CultureInfo.InvariantCulture)));
+        }
+    }
+
     private void Send(string name, List<KeyValuePair<string, string>> parameters)
     {
         var e = new AnalyticsEvent(name, parameters);

@@ -17,4 +17,24 @@ public sealed class FTUEAnalyticsController
     public void LogFinishLoading() => FinishLoadingCount++;
 
     public void LogFTUEStep(int number, string button) => LoggedSteps.Add((number, button));
+
+    public int LevelStartCount { get; private set; }
+
+    public int LevelCompleteCount { get; private set; }
+
+    public void InitController()
+    {
+    }
+
+    public void LogLevelStart() => LevelStartCount++;
+
+    public void LogLevelComplete() => LevelCompleteCount++;
+
+    public void LogFirstDarav()
+    {
+    }
+
+    public void LogLevelProgress(int progressThreshold)
+    {
+    }
 }

@@ -11,4 +11,18 @@ public sealed class PlayerData
 
     // False while a bonus level is pending for the current visible level.
     public bool currentBonusLevelCompleted { get; set; }
+
+    // Attempts at the current level before this one.
+    public int currentTry { get; set; }
+
+    // Continues bought on the current level, and in all.
+    public int currentContinues { get; set; }
+    public int continues { get; set; }
+
+    public int firstTryWinCount { get; set; }
+
+    public int currentWinStreakNoContinues { get; set; }
+
+    // When a rewarded video last ran; a quit within 15 s of it does not count.
+    public DateTime rewardedVideoPlayedDateTime { get; set; } = DateTime.MinValue;
 }

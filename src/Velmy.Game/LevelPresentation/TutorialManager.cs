@@ -1,6 +1,21 @@
+using System.Globalization;
+
 namespace Velmy.Game.LevelPresentation;
 
-// The level tutorials; the level manager only hands it on.
+// The level tutorials; none are written yet, so every level that asks for one has none.
 public sealed class TutorialManager : Behaviour
 {
+    public static event Action? TutorialEnded;
+
+    internal static void Reset() => TutorialEnded = null;
+
+    // False when the level has no tutorial: then no end event will come and the caller goes on.
+    public bool BeginTutorial(int levelIndex)
+    {
+        if (ZorvHouse.Utility.ZorvLogsEnabled)
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "Missing tutorial for level {0}", levelIndex));
+        return false;
+    }
+
+    internal static void RaiseEnded() => TutorialEnded?.Invoke();
 }

@@ -32,5 +32,32 @@ public sealed class LiveEventsManager
         return null;
     }
 
+    public bool IsInitialized { get; private set; }
+
+    // Once per run: every event loads its saved data (none have data of their own yet).
+    public void Initialize()
+    {
+        if (IsInitialized)
+        {
+            Log.Error("LiveEventsManager is already initialized.");
+            return;
+        }
+        IsInitialized = true;
+    }
+
+    public void ReinitializeEvents()
+    {
+    }
+
+    public T? GetLiveEvent<T>() where T : class, ILiveEvent
+    {
+        foreach (var e in liveEvents)
+        {
+            if (e.GetType() == typeof(T))
+                return (T)e;
+        }
+        return null;
+    }
+
     public bool IsMushroomHuntActive() => GetActiveMainLiveEvent()?.GetEventItemTypeID() == ItemTypeID.RedGem;
 }

@@ -82,7 +82,8 @@ public class LevelManagerTests
         };
         game.PlayLevel(ThreeLayers);
 
-        Assert.Equal(["InitializingLevel", "LevelStarted 1 1", "LevelDataSet 10", "LevelTargetSet 2", "LevelInitializingComplete"], order);
+        // Box and RedGem from the file, plus the honey and grass goals implied by the grids.
+        Assert.Equal(["InitializingLevel", "LevelStarted 1 1", "LevelDataSet 10", "LevelTargetSet 4", "LevelInitializingComplete"], order);
         Assert.Equal("MUSIC_GAMEPLAY", game.Host.RecordedAudio.CurrentMusic);
         Assert.Equal(1, game.LevelCompleteData.CurrentLevel);
         Assert.Equal(1, FTUEAnalyticsController.Instance.FinishLoadingCount);

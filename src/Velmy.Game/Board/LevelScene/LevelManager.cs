@@ -37,6 +37,9 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private Dictionary<ILevelTargetObject, int> currentGoals = [];
     private Dictionary<ILevelTargetObject, int>? startGoals;
     private bool subscribedToRemovals;
+    private LevelGoalExtractor? levelGoalExtractor;
+    private LevelTargetSystem? levelTargetSystem;
+    private LevelFlowController? levelFlowController;
 
     public static bool debug;
 
@@ -66,6 +69,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public DaravCheck? DaravCheck { get; private set; }
     public IGrassBoard? GrassBoard { get; private set; }
     public bool HasCurtains { get; private set; }
+    public LevelTargetSystem? LevelTargetSystem => levelTargetSystem;
+    public LevelFlowController? LevelFlowController => levelFlowController;
 
     public SpawnSystem? SpawnSystem => spawnSystem;
     public FallingSystem? FallingSystem => fallingSystem;
@@ -99,6 +104,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         itemPool = ItemPool.Instance;
         itemPool?.OnLevelWillLoad(this, powerUpFactory);
         levelDataLoader = new LevelDataLoader(levelResources, itemRepository);
+        levelGoalExtractor = new LevelGoalExtractor(itemRepository);
         debug = enableDebug;
         liveEventsManager ??= LiveEventsManager.Instance;
         FTUEAnalyticsController.Instance.LogFinishLoading();
@@ -190,12 +196,15 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
             HasCurtains = levelData.curtainBoardData != null;
         }
 
-        currentGoals = ConvertGoals(levelData.levelGoals);
+        currentGoals = levelGoalExtractor!.GetConvertedLevelTargets(levelGoalExtractor.GetLevelGoals(levelData));
+        levelTargetSystem = new LevelTargetSystem(this, currentGoals, levelData.moves, itemRepository, this);
         Swap = new Swap(board);
         DaravCheck = new DaravCheck(this, spawnSystem, gridVisualCreator, isHintSystem: false);
         FillBoardWithItems(levelData.mainBoardData);
         butlersLevelController?.Initialize(board, spawnSystem, levelData);
         LevelTargetSet?.Invoke(GetCurrentLevelGoals());
+        levelFlowController = new LevelFlowController(this, levelData, new EndGameRewardAnimation(), levelTargetSystem,
+            itemRepository, tutorialManager, levelCompleteData, liveEventsManager, this);
     }
 
     public static List<ItemTypeID> GetDefaultItemsOnLevel(int numberOfGemColors)
@@ -206,7 +215,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         return items;
     }
 
-    public Dictionary<ILevelTargetObject, int> GetCurrentLevelGoals() => currentGoals;
+    public Dictionary<ILevelTargetObject, int> GetCurrentLevelGoals() => levelTargetSystem?.GetCurrentLevelGoals() ?? currentGoals;
 
     public Dictionary<ItemTypeID, float> GetTargetsCompletion()
     {
@@ -257,8 +266,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
             return;
         var completion = GetTargetsCompletion();
         levelCompleteData.CompleteTimeFloat = Time.CurrentTime;
-        // Moves are counted by the goals system; until it joins the level's full move count stands.
-        int movesLeft = levelData.moves;
+        int movesLeft = levelTargetSystem?.MovesLeft ?? levelData.moves;
         levelCompleteData.MovesLeft = movesLeft;
         AnalyticsManager.Instance.LogLevelBackground(levelCompleteData, completion, movesLeft, levelData.moves - movesLeft);
     }
@@ -269,6 +277,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         if (subscribedToRemovals)
             GameplayEvents.ItemRemovedFromBoard -= OnItemRemovedFromBoard;
         DaravCheck?.Deinitialize();
+        levelTargetSystem?.UnregisterEvents();
+        levelFlowController?.Deinitialize();
         Board?.Deinitialize();
     }
 

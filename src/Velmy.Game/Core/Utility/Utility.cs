@@ -75,4 +75,14 @@ public static class Utility
             n--;
         }
     }
+
+    // Every feature that counts won levels advances here; none are built yet.
+    public static void UpdateEventsAfterWin(Velmy.Game.Darav.LevelCompleteData levelCompleteData, int extraRewards)
+    {
+    }
+
+    // Every win streak of the events and offers resets here; none are built yet.
+    public static void ResetStreaksOnFail()
+    {
+    }
 }

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Velmy.Game.Darav;
+
+// Goal progress that does not come from a board item.
+public sealed class TargetAction(ItemType itemType, Vector3 startPosition, bool dontAnimate) : ILevelTargetAction
+{
+    public ItemType itemType { get; } = itemType;
+
+    public Vector3 StartPosition { get; } = startPosition;
+
+    public bool DontAnimate { get; } = dontAnimate;
+
+    public ILevelTargetObject GetLevelTargetObject() => itemType;
+}

@@ -1,0 +1,36 @@
+namespace Velmy.Game.Core;
+
+// Decides when the in-memory state reaches the save files: after a won level, on application
+// pause, and when the backend changes the player's data. Every registered saver writes, then
+// DataSaved tells the cloud save whether to upload.
+public sealed class SaveTrigger : Behaviour
+{
+    private static readonly List<IDataSaver?> dataSavers = [];
+
+    public static event Action<bool>? DataSaved;
+
+    public static IReadOnlyList<IDataSaver?> DataSavers => dataSavers;
+
+    internal static void Reset()
+    {
+        dataSavers.Clear();
+        DataSaved = null;
+    }
+
+    public static void RegisterDataSaver(IDataSaver dataSaver) => dataSavers.Add(dataSaver);
+
+    public static void UnregisterDataSaver(IDataSaver dataSaver) => dataSavers.Remove(dataSaver);
+
+    public static void SaveData(bool saveToCloud)
+    {
+        for (int i = 0; i < dataSavers.Count; i++)
+            dataSavers[i]?.SaveData();
+        DataSaved?.Invoke(saveToCloud);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            SaveData(true);
+    }
+}

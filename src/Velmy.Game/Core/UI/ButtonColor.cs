@@ -1,0 +1,7 @@
+namespace UI;
+
+public enum ButtonColor
+{
+    Green = 0,
+    Red = 1,
+}

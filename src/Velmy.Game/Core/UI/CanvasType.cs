@@ -1,0 +1,8 @@
+namespace UI;
+
+public enum CanvasType
+{
+    INIT = 0,
+    MENU = 1,
+    GAME = 2,
+}

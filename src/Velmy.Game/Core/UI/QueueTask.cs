@@ -1,0 +1,9 @@
+namespace UI;
+
+// One turn of the popup queue.
+public abstract class QueueTask
+{
+    public abstract bool IsTaskComplete();
+
+    public abstract void Execute();
+}

@@ -1,0 +1,411 @@
+using System.Collections;
+using Velmy.Game.Analytics;
+using Velmy.Game.Core;
+using Velmy.Game.Darav;
+using Velmy.Game.LevelPresentation;
+
+namespace UI;
+
+// The window manager of one scene: the registry of its window templates and created windows,
+// on-demand window loads, the popup queue with its input blocker, and the shared screen services.
+public sealed class UIManager : Behaviour
+{
+    // Set by the scene's builder before the component is added.
+    public CanvasType canvasType;
+    public List<WindowTemplate> allWindows = [];
+    public Window[] windowsOnOtherCanvas = [];
+    public QuickInfoPanel? quickInfoPanel;
+    public SceneObject? bottomHudTransform;
+    public SceneObject? inputBlocker;
+    public Image? fade;
+    public AddressablesConfig addressablesConfig = new();
+    public AddressableAssets? addressables;
+
+    private LevelCompleteData? levelCompleteData;
+    private CurrentSession? currentSession;
+
+    private readonly Dictionary<string, Entry> windowsDictionary = new(StringComparer.Ordinal);
+    private readonly List<Entry> registrationOrder = [];
+    private readonly List<Window> instantiatedWindows = [];
+    private readonly List<string> windowsToDownload = [];
+    private readonly List<string> assetsToRelease = [];
+    private readonly HashSet<Type> windowsThatWillNotCome = [];
+    private Queue<QueueTask> windowsQueue = new();
+    private Routine? windowQueueRoutine;
+    private Tween fadeTween;
+    private bool sendLockedScreenLog;
+
+    public static UIManager? Instance { get; private set; }
+
+    internal static void Reset() => Instance = null;
+
+    public bool IsPopupQueueFinished { get; private set; }
+
+    public bool EventAnimationsQueued { get; set; }
+
+    public int blockedPlayButtonTapCount { get; private set; }
+
+    public int blockedScreenTapCount { get; private set; }
+
+    public IReadOnlyList<Window> InstantiatedWindows => instantiatedWindows;
+
+    public int QueuedTaskCount => windowsQueue.Count;
+
+    public CurrentSession? CurrentSession => currentSession;
+
+    public LevelCompleteData? LevelCompleteData => levelCompleteData;
+
+    public bool IsFaded => fade != null && fade.Color.A > 0f;
+
+    public void Construct(LevelCompleteData levelCompleteData, CurrentSession currentSession)
+    {
+        this.levelCompleteData = levelCompleteData;
+        this.currentSession = currentSession;
+    }
+
+    public bool IsFirstTimeOpeningMenuScene() => currentSession?.IsFirstTimeOpeningMenuScene ?? true;
+
+    protected override void Awake()
+    {
+        IsPopupQueueFinished = false;
+        Instance = this;
+        LoadWindows();
+        if (canvasType == CanvasType.MENU)
+        {
+            AudioManager.Instance?.FadeInMenuMusic();
+            if (fade != null)
+                fade.Color = fade.Color with { A = 0f };
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        fadeTween.Kill();
+        if (addressables != null)
+        {
+            foreach (var key in assetsToRelease)
+                addressables.Release(key);
+        }
+        assetsToRelease.Clear();
+        windowsToDownload.Clear();
+    }
+
+    // ---- registry ----
+
+    public T? GetWindow<T>() where T : Window => (T?)GetWindow(typeof(T));
+
+    public Window? GetWindow(Type windowType)
+    {
+        foreach (var entry in registrationOrder)
+        {
+            if (entry.WindowType != windowType)
+                continue;
+            var created = FindCreated(entry.Id);
+            if (created != null)
+                return created;
+            return entry.Template != null ? InstantiateWindow(entry.Template) : entry.Window;
+        }
+        return null;
+    }
+
+    public void RemoveWindow(Window window)
+    {
+        instantiatedWindows.Remove(window);
+        SceneObject.Destroy(window.SceneObject);
+    }
+
+    public bool AddressableWindowHidden(Type windowType)
+    {
+        foreach (var window in instantiatedWindows)
+        {
+            if (window.GetType() == windowType)
+                return window.IsHidden;
+        }
+        return false;
+    }
+
+    // True once an on-demand load for the class failed, or was refused or ignored, so no window will come.
+    public bool AddressableWindowWillNotCome(Type windowType) => windowsThatWillNotCome.Contains(windowType);
+
+    public void HideActiveWindows()
+    {
+        for (int i = 0; i < instantiatedWindows.Count; i++)
+        {
+            var window = instantiatedWindows[i];
+            if (window.IsShown && !window.IsPage)
+                window.Hide();
+        }
+    }
+
+    public bool IsAnyWindowActive()
+    {
+        foreach (var window in instantiatedWindows)
+        {
+            if (window.IsShown && !window.IsPage)
+                return true;
+        }
+        return false;
+    }
+
+    // The menu's bottom bar and its pages come with the menu screens.
+    public bool IsAnyWindowActiveIncludingPages() => IsAnyWindowActive();
+
+    public void SetBottomHudAsLastSibling() => bottomHudTransform?.SetAsLastSibling();
+
+    public void ShowAddressableWindow<T>() where T : Window
+    {
+        var known = FindEntry(typeof(T));
+        if (known != null)
+        {
+            GetWindow(typeof(T))?.Show();
+            return;
+        }
+        StartOnDemandLoad(typeof(T), "Show", window =>
+        {
+            window.Show();
+        });
+    }
+
+    public void DownloadAddressableWindow<T>(Action<Window>? callback) where T : Window
+    {
+        if (FindEntry(typeof(T)) != null)
+        {
+            var window = GetWindow(typeof(T));
+            if (window != null)
+                callback?.Invoke(window);
+            return;
+        }
+        StartOnDemandLoad(typeof(T), "Download", window => callback?.Invoke(window));
+    }
+
+    // ---- queue ----
+
+    public void AddWindowToQueue(Window window, object?[]? paramsList) => windowsQueue.Enqueue(new WindowQueueTask(window, paramsList));
+
+    public void AddWindowToQueue(Window window)
+    {
+        if (window is Velmy.Game.Menus.PlayWindow)
+        {
+            foreach (var task in windowsQueue)
+            {
+                if (task is WindowQueueTask queued && queued.window == window)
+                    return;
+            }
+        }
+        windowsQueue.Enqueue(new WindowQueueTask(window, null));
+    }
+
+    public void AddQueueTaskToQueue(QueueTask task) => windowsQueue.Enqueue(task);
+
+    public void AddAddressableWindowToQueue<T>() where T : Window
+    {
+        var window = FindEntry(typeof(T)) != null ? GetWindow(typeof(T)) : null;
+        if (window != null)
+            AddWindowToQueue(window);
+        else
+            windowsQueue.Enqueue(new AddressableWindowQueueTask(ShowAddressableWindow<T>, typeof(T)));
+    }
+
+    public void InsertWindowAtTheBeginningOfTheQueue(Window window, object?[]? paramsList)
+    {
+        var queue = new Queue<QueueTask>();
+        queue.Enqueue(new WindowQueueTask(window, paramsList));
+        foreach (var task in windowsQueue)
+            queue.Enqueue(task);
+        windowsQueue = queue;
+    }
+
+    public bool IsWindowTypeInQueue<T>() where T : Window => IsWindowTypeInQueue(typeof(T));
+
+    public bool IsWindowTypeInQueue(Type? windowType)
+    {
+        if (windowType == null || !typeof(Window).IsAssignableFrom(windowType))
+            return false;
+        foreach (var task in windowsQueue)
+        {
+            if (task is WindowQueueTask queued && windowType.IsInstanceOfType(queued.window))
+                return true;
+        }
+        return false;
+    }
+
+    public void ShowWindowsQueue(bool logLockedScreen)
+    {
+        sendLockedScreenLog = logLockedScreen;
+        StopRoutine(windowQueueRoutine);
+        windowQueueRoutine = StartRoutine(QueueRoutine());
+    }
+
+    public bool IsLastTask() => windowsQueue.Count == 0;
+
+    public void TryUnlockInput()
+    {
+        if (windowsQueue.Count == 1 && EventAnimationsQueued)
+            UnblockInput();
+    }
+
+    public void BlockInput() => inputBlocker?.SetActive(true);
+
+    public void UnblockInput()
+    {
+        inputBlocker?.SetActive(false);
+        if (sendLockedScreenLog)
+            AnalyticsManager.Instance.LogLockedScreenEvent(blockedPlayButtonTapCount.ToString(System.Globalization.CultureInfo.InvariantCulture), blockedScreenTapCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public void ScreenBlockerButton() => blockedScreenTapCount++;
+
+    public void ButtonBlockerButton() => blockedPlayButtonTapCount++;
+
+    // ---- screen services ----
+
+    public void FadeIn(float time, Action? callback)
+    {
+        if (fade == null)
+            return;
+        fadeTween.Kill();
+        fadeTween = fade.TweenAlpha(1f, time).SetEase(Easing.Linear);
+        if (callback != null)
+            fadeTween.OnComplete(callback);
+    }
+
+    public void FadeOut(float time, Action? callback = null, float delay = 0f)
+    {
+        if (fade == null)
+            return;
+        fadeTween.Kill();
+        fade.Color = fade.Color with { A = 1f };
+        fadeTween = fade.TweenAlpha(0f, time).SetEase(Easing.Linear).SetDelay(delay);
+        if (callback != null)
+            fadeTween.OnComplete(callback);
+    }
+
+    public void ShowQuickInfo(string text, float startY) => quickInfoPanel?.ShowPanel(text, startY, true);
+
+    private IEnumerator QueueRoutine()
+    {
+        BlockInput();
+        while (TargetVfxCanvas.Instance is { Initialized: false } canvas && !canvas.IsDestroyed)
+            yield return null;
+        while (windowsQueue.Count > 0)
+        {
+            var task = windowsQueue.Dequeue();
+            task.Execute();
+            while (!task.IsTaskComplete())
+                yield return null;
+            // A store purchase would hold the queue here; the desktop store has none in flight.
+            while (IsAnyWindowActive())
+                yield return WaitForEndOfFrame.Instance;
+        }
+        UnblockInput();
+        windowQueueRoutine = null;
+        IsPopupQueueFinished = true;
+        yield return null;
+        if (IsFaded)
+            FadeOut(0.15f);
+    }
+
+    // ---- creation ----
+
+    private void LoadWindows()
+    {
+        for (int i = 0; i < SceneObject.ChildCount; i++)
+        {
+            var window = SceneObject.GetChild(i).GetComponent<Window>();
+            if (window != null)
+                RegisterCreated(window);
+        }
+        foreach (var window in windowsOnOtherCanvas)
+        {
+            if (!windowsDictionary.ContainsKey(window.windowId))
+                RegisterCreated(window);
+        }
+        foreach (var template in allWindows)
+        {
+            if (windowsDictionary.ContainsKey(template.windowId))
+                continue;
+            Register(new Entry(template.windowId, template.WindowType, template, null));
+            if (template.instantiateOnLoad && template.canvasToInstantiate == canvasType)
+                InstantiateWindow(template);
+        }
+    }
+
+    private void RegisterCreated(Window window)
+    {
+        Register(new Entry(window.windowId, window.GetType(), null, window));
+        instantiatedWindows.Add(window);
+        window.Initialize();
+    }
+
+    private void Register(Entry entry)
+    {
+        windowsDictionary.Add(entry.Id, entry);
+        registrationOrder.Add(entry);
+    }
+
+    private Window InstantiateWindow(WindowTemplate template)
+    {
+        var window = template.Build(SceneObject);
+        instantiatedWindows.Add(window);
+        window.Initialize();
+        return window;
+    }
+
+    private Window? FindCreated(string windowId)
+    {
+        foreach (var window in instantiatedWindows)
+        {
+            if (window.windowId == windowId)
+                return window;
+        }
+        return null;
+    }
+
+    private Entry? FindEntry(Type windowType)
+    {
+        foreach (var entry in registrationOrder)
+        {
+            if (entry.WindowType == windowType)
+                return entry;
+        }
+        return null;
+    }
+
+    private void StartOnDemandLoad(Type windowType, string placement, Action<Window> onCreated)
+    {
+        string key = windowType.FullName ?? windowType.Name;
+        if (windowsToDownload.Contains(key))
+            return;
+        var reference = addressablesConfig.Find(key);
+        if (reference == null || addressables == null || addressables.HasOperation(reference.AssetReference))
+        {
+            windowsThatWillNotCome.Add(windowType);
+            return;
+        }
+        windowsToDownload.Add(key);
+        var handle = addressables.Load<WindowTemplate>(reference.AssetReference);
+        handle.Completed += h =>
+        {
+            if (IsDestroyed || !ZorvHouse.Utility.IsMenuSceneActive())
+            {
+                windowsThatWillNotCome.Add(windowType);
+                return;
+            }
+            if (h.Status != AssetLoadStatus.Succeeded || h.Result == null)
+            {
+                windowsThatWillNotCome.Add(windowType);
+                AnalyticsManager.Instance.LogCustomEvent("AddressableError", placement);
+                GetWindow<ErrorWindow>()?.Show(["Something went wrong!"]);
+                return;
+            }
+            var window = InstantiateWindow(h.Result);
+            if (!windowsDictionary.ContainsKey(window.windowId))
+                Register(new Entry(window.windowId, window.GetType(), h.Result, null));
+            if (!assetsToRelease.Contains(reference.AssetReference))
+                assetsToRelease.Add(reference.AssetReference);
+            onCreated(window);
+        };
+    }
+
+    private sealed record Entry(string Id, Type WindowType, WindowTemplate? Template, Window? Window);
+}

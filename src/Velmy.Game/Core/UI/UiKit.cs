@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace UI;
+
+// Builds the plain pieces windows are made of: full-screen roots, panels, labels and buttons,
+// pictured by sprite key when the art is loaded and as flat colour otherwise (headless).
+public static class UiKit
+{
+    public const string PanelSprite = "ui_panel";
+    public const string GreenButtonSprite = "ui_button_green";
+    public const string RedButtonSprite = "ui_button_red";
+    public const string BlueButtonSprite = "ui_button_blue";
+    public const string ProgressBackgroundSprite = "ui_progress_bg";
+    public const string ProgressFillSprite = "ui_progress_fill";
+    public const string BackgroundSprite = "bg_gradient";
+
+    // The game font; the start-up sets it once the art is loaded.
+    public static Font? Font { get; set; }
+
+    internal static void Reset() => Font = null;
+
+    // A root canvas object scaled from the 1080 x 1920 reference, matching width.
+    public static Canvas CreateCanvas(string name, int sortingOrder)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent(new RectTransform());
+        o.AddComponent(new CanvasScaler { MatchWidthOrHeight = 0.5f });
+        var canvas = o.AddComponent(new Canvas());
+        canvas.SortingOrder = sortingOrder;
+        return canvas;
+    }
+
+    // A rectangle that fills its parent.
+    public static RectTransform Stretch(string name, SceneObject parent)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.Stretch();
+        return rt;
+    }
+
+    // A rectangle of a fixed size centred at an offset from its parent's centre.
+    public static RectTransform Centered(string name, SceneObject parent, Vector2 offset, Vector2 size)
+    {
+        var rt = RectTransform.Create(name, parent);
+        var half = new Vector2(0.5f, 0.5f);
+        rt.Set(half, half, half, offset, size);
+        return rt;
+    }
+
+    public static Image Image(RectTransform rt, string? spriteKey, Color color)
+    {
+        var image = rt.SceneObject.AddComponent(new Image());
+        if (spriteKey != null && GameHost.Current.Sprites.TryGet(spriteKey, out var sprite))
+        {
+            image.Sprite = sprite;
+            image.Type = ImageType.Sliced;
+        }
+        image.Color = color;
+        return image;
+    }
+
+    public static Label Label(RectTransform rt, string text, float fontSize, Color color)
+    {
+        var label = rt.SceneObject.AddComponent(new Label());
+        label.Font = Font;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.HorizontalAlignment = HorizontalAlignment.Center;
+        label.VerticalAlignment = VerticalAlignment.Middle;
+        label.Text = text;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    // A full-screen dark layer that takes the taps behind a popup.
+    public static Image Dimmer(SceneObject parent, float alpha = 0.6f)
+    {
+        var rt = Stretch("Dimmer", parent);
+        return Image(rt, null, new Color(0f, 0f, 0f, alpha));
+    }
+
+    // A pressable button with a caption; the click runs onClick.
+    public static Button Button(SceneObject parent, string name, Vector2 offset, Vector2 size, string caption, string spriteKey, Action onClick)
+    {
+        var rt = Centered(name, parent, offset, size);
+        var image = Image(rt, spriteKey, spriteKey == RedButtonSprite ? new Color(0.85f, 0.3f, 0.3f, 1f) : new Color(0.3f, 0.75f, 0.35f, 1f));
+        var button = rt.SceneObject.AddComponent(new Button { TargetGraphic = image });
+        rt.SceneObject.AddComponent(new CustomButton());
+        button.OnClick.AddListener(onClick);
+        var labelRect = Stretch("Caption", rt.SceneObject);
+        Label(labelRect, caption, 56f, Color.White);
+        return button;
+    }
+
+    // A window's root: a full-screen rectangle under the window manager with the window behaviour on it.
+    public static T WindowRoot<T>(SceneObject parent, string name, T window) where T : Window
+    {
+        var rt = Stretch(name, parent);
+        return rt.SceneObject.AddComponent(window);
+    }
+}

@@ -1,0 +1,149 @@
+using Velmy.Game.Core;
+
+namespace UI;
+
+// Base of every window, popup, panel and page. Shown and hidden through a fixed sequence of
+// overridable steps; the window manager finds, creates and queues them.
+public class Window : Behaviour
+{
+    private const float PulseScale = 1.05f;
+    private const float PulseSeconds = 0.1f;
+
+    public string windowId = "";
+    public float showDelay;
+    public float hideDelay;
+    public bool animateOnShow;
+    public bool instantiateOnLoad;
+    public bool playShowSound = true;
+    public bool playHideSound = true;
+    public bool underBottomHud;
+    public bool activeOnStart;
+    public bool IsPage;
+    public bool serveBackButton = true;
+    public CanvasType canvasToInstantiate;
+
+    protected IAudioManager? audioManager;
+    private Tween showTween;
+    private Tween delayedShow;
+    private Action? backButtonCallback;
+
+    public bool IsShowing { get; private set; }
+
+    public bool IsShown { get; protected set; }
+
+    public bool IsHidden { get; private set; }
+
+    public event Action? Shown;
+
+    public event Action? Hidden;
+
+    // The registration made with the back-key stack, kept so removal matches it.
+    private Action BackButtonCallback => backButtonCallback ??= OnBackButton;
+
+    public virtual void Initialize()
+    {
+        SceneObject.SetActive(activeOnStart);
+        if (!activeOnStart && !IsPage)
+            IsHidden = true;
+        audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
+    }
+
+    public virtual void Show() => Show(null);
+
+    public virtual void Show(object?[]? list)
+    {
+        if (IsShown)
+            return;
+        IsHidden = false;
+        if (showDelay > 0)
+        {
+            IsShowing = true;
+            delayedShow = Tweens.DelayedCall(showDelay, this, static w => w.FinishDelayedShow());
+        }
+        else
+        {
+            Appear();
+        }
+        if (animateOnShow)
+            AnimateShow();
+    }
+
+    public virtual void AnimateShow()
+    {
+        showTween.Kill();
+        var start = SceneObject.LocalScale;
+        showTween = SceneObject.TweenScale(start * PulseScale, PulseSeconds)
+            .SetEase(Easing.Linear)
+            .SetLoops(2, LoopMode.Yoyo)
+            .SetUnscaled();
+    }
+
+    public virtual void OnShown()
+    {
+        if (playShowSound)
+            audioManager?.Play("UI_POPUP_OPEN");
+        Shown?.Invoke();
+        if (serveBackButton)
+            BackButtonHandler.SignForBackButtonEvent(BackButtonCallback);
+    }
+
+    public virtual void Hide()
+    {
+        if (playHideSound)
+            audioManager?.Play("UI_POPUP_CLOSE");
+        if (!IsAttached || IsDestroyed || SceneObject.IsDestroyed)
+            return;
+        SceneObject.SetActive(false);
+        if (hideDelay > 0)
+            Tweens.DelayedCall(hideDelay, this, static w => w.FinishHide());
+        else
+            FinishHide();
+    }
+
+    public virtual void OnHidden()
+    {
+        Hidden?.Invoke();
+        if (serveBackButton)
+            BackButtonHandler.UnsignForBackButtonEvent(BackButtonCallback);
+    }
+
+    protected virtual void OnBackButton() => Hide();
+
+    protected override void OnDestroy()
+    {
+        showTween.Kill();
+        delayedShow.Kill();
+        showTween = default;
+        delayedShow = default;
+        if (serveBackButton)
+            BackButtonHandler.UnsignForBackButtonEvent(BackButtonCallback);
+    }
+
+    private void FinishDelayedShow()
+    {
+        if (IsDestroyed || SceneObject.IsDestroyed)
+            return;
+        IsShowing = false;
+        Appear();
+    }
+
+    private void Appear()
+    {
+        if (underBottomHud)
+            UIManager.Instance?.SetBottomHudAsLastSibling();
+        else
+            SceneObject.SetAsLastSibling();
+        SceneObject.SetActive(true);
+        IsShown = true;
+        OnShown();
+    }
+
+    private void FinishHide()
+    {
+        if (IsDestroyed || SceneObject.IsDestroyed)
+            return;
+        IsShown = false;
+        IsHidden = true;
+        OnHidden();
+    }
+}

@@ -1,0 +1,13 @@
+namespace UI;
+
+// Shows one window; the turn ends when it has hidden.
+public sealed class WindowQueueTask(Window window, object?[]? list) : QueueTask
+{
+    public Window window { get; } = window;
+
+    public object?[] list { get; } = list ?? [];
+
+    public override bool IsTaskComplete() => window.IsHidden;
+
+    public override void Execute() => window.Show(list);
+}

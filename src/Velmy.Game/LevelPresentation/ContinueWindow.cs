@@ -1,0 +1,18 @@
+using Velmy.Game.Darav;
+
+namespace Velmy.Game.LevelPresentation;
+
+// The continue offer keeps the result of the level for the offer and the loss report; the offer
+// itself comes with the economy, so the out-of-moves panel leads to the loss.
+public sealed class ContinueWindow : UI.Window
+{
+    public LevelCompleteData? LevelCompleteData { get; private set; }
+
+    public Dictionary<ItemTypeID, float>? TargetsCompletion { get; private set; }
+
+    public void SetLevelCompleteData(LevelCompleteData levelCompleteData, Dictionary<ItemTypeID, float> targetsCompletion)
+    {
+        LevelCompleteData = levelCompleteData;
+        TargetsCompletion = targetsCompletion;
+    }
+}

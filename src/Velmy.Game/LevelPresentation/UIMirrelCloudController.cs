@@ -1,0 +1,19 @@
+using UI;
+
+namespace Velmy.Game.LevelPresentation;
+
+// The mascot's speech cloud above the board; it keeps only its message switch until the level HUD is drawn.
+public sealed class UIMirrelCloudController : Window
+{
+    public bool MessagesEnabled { get; private set; } = true;
+
+    public int ProgressTextsRequested { get; private set; }
+
+    public void SendRandomProgressTextWithDelay()
+    {
+        if (MessagesEnabled)
+            ProgressTextsRequested++;
+    }
+
+    public void DisableMirrelMessages() => MessagesEnabled = false;
+}

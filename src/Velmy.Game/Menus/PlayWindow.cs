@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Numerics;
+using UI;
+using Velmy.Game.Core;
+
+namespace Velmy.Game.Menus;
+
+// The menu's level start: the level number and the play button. The lives check and the pre-level
+// power-ups come with the economy.
+public sealed class PlayWindow : Window
+{
+    public Label? levelText;
+    public Button? playButton;
+
+    public static PlayWindow Build(SceneObject parent)
+    {
+        var window = UiKit.WindowRoot(parent, "PlayWindow", new PlayWindow { activeOnStart = true, IsPage = true, serveBackButton = false, playShowSound = false });
+        var root = window.SceneObject;
+        var title = UiKit.Centered("Title", root, new Vector2(0, 520), new Vector2(1000, 220));
+        UiKit.Label(title, "Velmy Darav", 130f, new Color(1f, 0.95f, 0.8f, 1f));
+        var badge = UiKit.Centered("LevelBadge", root, new Vector2(0, 80), new Vector2(700, 300));
+        UiKit.Image(badge, UiKit.PanelSprite, new Color(0.25f, 0.2f, 0.45f, 0.9f)).RaycastTarget = false;
+        window.levelText = UiKit.Label(UiKit.Stretch("Level", badge.SceneObject), "", 110f, Color.White);
+        window.playButton = UiKit.Button(root, "PlayButton", new Vector2(0, -320), new Vector2(560, 200), "Play", UiKit.GreenButtonSprite, window.PlayButton);
+        return window;
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        Refresh();
+    }
+
+    public override void Show(object?[]? list)
+    {
+        Refresh();
+        base.Show(list);
+    }
+
+    public void PlayButton()
+    {
+        if (GameManager.Instance == null)
+            return;
+        if (playButton != null)
+            playButton.Interactable = false;
+        GameManager.Instance.StartGame();
+    }
+
+    private void Refresh()
+    {
+        if (levelText != null)
+            levelText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? 1);
+    }
+}

@@ -1,0 +1,23 @@
+using UI;
+using Velmy.Game.Core;
+using Velmy.Game.Darav;
+using Velmy.Game.LevelPresentation;
+
+namespace Velmy.Game.Tests;
+
+// The hubs and singletons of windows, goals, level flow and saving.
+public static class FlowStatics
+{
+    public static void Reset()
+    {
+        LevelTargetSystem.Reset();
+        LevelTargetEvents.ClearAllEvents();
+        LevelFlowController.Reset();
+        SaveTrigger.Reset();
+        RoutineHost.Reset();
+        UIManager.Reset();
+        BackButtonHandler.Initialize();
+        TutorialManager.Reset();
+        UiKit.Reset();
+    }
+}
