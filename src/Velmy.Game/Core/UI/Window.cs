@@ -58,6 +58,8 @@ public class Window : Behaviour
         if (showDelay > 0)
         {
             IsShowing = true;
+            // A second call while one is pending must not make the window appear twice.
+            delayedShow.Kill();
             delayedShow = Tweens.DelayedCall(showDelay, this, static w => w.FinishDelayedShow());
         }
         else

@@ -1,0 +1,3 @@
+namespace Velmy.Game.Tests.Core;
+
+public sealed class DerivedPopup : FirstPopup;

@@ -1,0 +1,5 @@
+using UI;
+
+namespace Velmy.Game.Tests.Core;
+
+public class SecondPopup : Window;
