@@ -2,6 +2,8 @@ using UI;
 using Velmy.Game.Core;
 using Velmy.Game.Darav;
 using Velmy.Game.LevelPresentation;
+using Velmy.Game.Platform;
+using Velmy.Game.Social;
 
 namespace Velmy.Game.Tests;
 
@@ -19,5 +21,9 @@ public static class FlowStatics
         BackButtonHandler.Initialize();
         TutorialManager.Reset();
         UiKit.Reset();
+        PlayFabManager.Reset();
+        CloudSaveManager.Reset();
+        ChatPanel.Reset();
+        PlatformServices.Reset();
     }
 }

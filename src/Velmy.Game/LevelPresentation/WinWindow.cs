@@ -55,6 +55,10 @@ public sealed class WinWindow : Window
         if (game.GetCurrentVisibleLevelIndex() > LastLevelWithoutMenu)
             game.GoToMenu(true, true);
         else
+        {
+            // Going straight on skips the menu's save; the won level must still reach the save files.
+            SaveTrigger.SaveData(false);
             game.StartGame();
+        }
     }
 }

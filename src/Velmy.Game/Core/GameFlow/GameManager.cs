@@ -96,13 +96,30 @@ public sealed class GameManager
         GoToMenu(false, false);
     }
 
-    public void StartGame() => GameHost.Current.StartRoutine(StartGameRoutine());
+    public void StartGame()
+    {
+        var loading = UI.UIManager.Instance?.GetWindow<LoadingWindow>();
+        if (loading != null && !loading.IsShown)
+            loading.Show();
+        // On the routine host, so the routine survives the scene change.
+        if (RoutineHost.Instance is { IsDestroyed: false } host)
+            host.Run(StartGameRoutine());
+        else
+            GameHost.Current.StartRoutine(StartGameRoutine());
+    }
 
     public void GoToMenu(bool fromGame, bool wasWin)
     {
         if (fromGame)
+        {
+            UI.UIManager.Instance?.GetWindow<LoadingWindow>()?.Show();
             SavingSystem.Save("LevelStarted", false);
+        }
         WillLoadNewScene?.Invoke();
+        Tweens.CompleteAll(withCallbacks: false);
+        Tweens.KillAll();
+        if (wasWin)
+            SaveTrigger.SaveData(GetCurrentVisibleLevelIndex() % 3 == 0);
         GameHost.Current.Scenes.LoadScene(MenuScene);
     }
 

@@ -33,4 +33,7 @@ public sealed class SaveTrigger : Behaviour
         if (paused)
             SaveData(true);
     }
+
+    // A phone is paused before it is closed; a desktop window closes without that pause.
+    protected override void OnApplicationQuit() => SaveData(true);
 }

@@ -395,7 +395,7 @@ public sealed class UIManager : Behaviour
             {
                 windowsThatWillNotCome.Add(windowType);
                 AnalyticsManager.Instance.LogCustomEvent("AddressableError", placement);
-                GetWindow<ErrorWindow>()?.Show(["Something went wrong!"]);
+                Velmy.Game.Social.SocialUtility.ShowErrorPopup("Something went wrong!", null);
                 return;
             }
             var window = InstantiateWindow(h.Result);

@@ -1,0 +1,15 @@
+using Velmy.Game.Darav;
+using Velmy.Game.LevelPresentation;
+
+namespace Velmy.Game.Core;
+
+// The level scene's bindings: its level manager, grid visuals and goal panel.
+public sealed class LevelSceneInstaller : Installer
+{
+    public override void InstallBindings(InjectionContainer container)
+    {
+        container.BindFromScene<LevelManager>().As<ILevelInitializator>().As<ILevelTargetTracker>();
+        container.BindFromScene<IGridVisualCreator>();
+        container.BindFromScene<ILevelTargetPanel>();
+    }
+}

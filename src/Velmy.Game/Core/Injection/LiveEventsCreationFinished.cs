@@ -1,0 +1,3 @@
+namespace Velmy.Game.Core;
+
+public readonly record struct LiveEventsCreationFinished;

@@ -1,0 +1,57 @@
+using System.Text.Json;
+
+namespace Velmy.Game.Platform;
+
+// Remote configuration read from a JSON object of texts (the data folder's "remote-config.json"
+// on the desktop); it becomes ready a few frames after the start, like a download. A missing file
+// means an empty configuration; tests make it late or never ready.
+public sealed class DesktopGameAnalytics : IGameAnalyticsService
+{
+    private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
+    private bool ready;
+
+    public int ReadyAfterFrames { get; set; } = 2;
+
+    // Never answers, as a configuration service that cannot be reached.
+    public bool NeverReady { get; set; }
+
+    public int InitializeCount { get; private set; }
+
+    public IDictionary<string, string> Values => values;
+
+    public static DesktopGameAnalytics FromFile(string path)
+    {
+        var analytics = new DesktopGameAnalytics();
+        try
+        {
+            if (File.Exists(path))
+            {
+                var read = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path));
+                if (read != null)
+                {
+                    foreach (var (key, value) in read)
+                        analytics.values[key] = value;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            // A broken file is reported and treated as no configuration.
+            Log.Error($"Remote configuration '{path}' could not be read: {e.Message}");
+        }
+        return analytics;
+    }
+
+    public void Initialize()
+    {
+        InitializeCount++;
+        if (ready || NeverReady)
+            return;
+        LaterFrames.Call(ReadyAfterFrames, () => ready = !NeverReady);
+    }
+
+    public bool IsRemoteConfigsReady() => ready;
+
+    public string GetRemoteConfigsValueAsString(string key, string defaultValue) =>
+        ready && values.TryGetValue(key, out var value) ? value : defaultValue;
+}

@@ -1,0 +1,7 @@
+namespace Velmy.Game.Platform;
+
+// Whether the device reports a reachable network.
+public interface INetworkReachability
+{
+    bool IsReachable { get; }
+}

@@ -1,0 +1,22 @@
+namespace Velmy.Game.Platform;
+
+// The outside services the game talks to, chosen by the host that starts the game.
+public sealed class PlatformServices
+{
+    public INetworkReachability Network { get; init; } = new DesktopNetworkReachability();
+
+    public IGameAnalyticsService GameAnalytics { get; init; } = new DesktopGameAnalytics();
+
+    public IBackendService Backend { get; init; } = new DesktopBackendStandIn();
+
+    public IConsentService Consent { get; init; } = new DesktopConsentService();
+
+    public string ApplicationVersion { get; init; } = "1.0.0";
+
+    // Megabytes reported at start-up.
+    public int SystemMemorySize { get; init; } = 8192;
+
+    public static PlatformServices Current { get; set; } = new();
+
+    internal static void Reset() => Current = new PlatformServices();
+}

@@ -1,0 +1,80 @@
+using UI;
+using Velmy.Game.Core;
+using Velmy.Game.Darav;
+using Velmy.Game.Economy;
+using Velmy.Game.Platform;
+
+namespace Velmy.Game.Tests;
+
+// The whole game from its boot scene on the headless host, with stand-in services the test drives.
+public sealed class AppFixture : IDisposable
+{
+    public const string SimpleLevel = """
+        {
+          "levelGoals": {"RedGem": 3},
+          "spawnerDatas": [{"coord": {"x": 0, "y": 2}}, {"coord": {"x": 1, "y": 2}}, {"coord": {"x": 2, "y": 2}}],
+          "mainBoardData": [[1, 2, 1], [2, 4, 2], [4, 1, 4]],
+          "moves": 10, "numberOfGemColors": 3
+        }
+        """;
+
+    public AppFixture(int visibleLevel = 1, Action<AppFixture>? beforeStart = null)
+    {
+        Game = new GameFixture();
+        for (int i = 1; i <= 6; i++)
+            Game.AddLevel(i, SimpleLevel);
+        if (visibleLevel > 1)
+            SavePlayer(new PlayerData { visibleLevel = visibleLevel, currentLevel = visibleLevel });
+        beforeStart?.Invoke(this);
+        Application = new GameApplication(Game.Host, Game.ItemRepository, platform: Platform);
+        Application.Start();
+    }
+
+    public GameFixture Game { get; }
+
+    public HeadlessHost Host => Game.Host;
+
+    public GameApplication Application { get; }
+
+    public DesktopNetworkReachability Network { get; } = new();
+
+    public DesktopGameAnalytics Analytics { get; } = new();
+
+    public DesktopBackendStandIn Backend { get; } = new();
+
+    public DesktopConsentService Consent { get; } = new();
+
+    public PlatformServices Platform => platform ??= new PlatformServices { Network = Network, GameAnalytics = Analytics, Backend = Backend, Consent = Consent, ApplicationVersion = ApplicationVersion };
+
+    public string ApplicationVersion { get; set; } = "1.0.0";
+
+    private PlatformServices? platform;
+
+    public string ActiveScene => Host.Scenes.ActiveScene.Name;
+
+    public Init? Init => Host.Scenes.FindObjectOfType<Init>();
+
+    public T? Window<T>() where T : Window => UIManager.Instance?.GetWindow<T>();
+
+    public bool HasEvent(string name, string value) => Game.Events.Any(e => e.Name == name && e["value"] == value);
+
+    public void SavePlayer(PlayerData data) => SavingSystem.Save(PlayerInventory.PlayerDataKey, data, PlayerInventory.PlayerDataFile);
+
+    public PlayerData SavedPlayer() => SavingSystem.Load(PlayerInventory.PlayerDataKey, PlayerInventory.PlayerDataFile, new PlayerData())!;
+
+    public void RunUntilScene(string name, double timeout = 20) => Host.RunUntil(() => ActiveScene == name && !Host.Scenes.IsLoadPending, timeout, $"scene {name}");
+
+    // Steps until the level's board has been built and play may begin.
+    public LevelManager RunUntilLevelPlays(double timeout = 20)
+    {
+        RunUntilScene(GameManager.LevelScene, timeout);
+        Host.RunUntil(() => LevelFlowController.PlayerCanInteractWithBoard, 10, "board input on");
+        return LevelManager.Instance!;
+    }
+
+    public void Dispose()
+    {
+        Application.Dispose();
+        Game.Dispose();
+    }
+}
