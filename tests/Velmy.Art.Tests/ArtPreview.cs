@@ -66,8 +66,80 @@ internal static class ArtPreview
         Save(SKImage.FromBitmap(sheet), Path.Combine(Folder, "contact_sheet.png"));
         if (font != null)
             Save(ToImage(font.Atlas), Path.Combine(Folder, font.Name + ".png"));
+        WriteMockup(art, images, font);
         foreach (var image in images.Values)
             image.Dispose();
+    }
+
+    /// <summary>A level screen put together from the sprites, to judge them side by side.</summary>
+    private static void WriteMockup(PaintedArt art, Dictionary<Texture2D, SKImage> images, Font? font)
+    {
+        var byKey = art.Sprites.ToDictionary(s => s.Key);
+        using var bitmap = new SKBitmap(540, 960);
+        using var canvas = new SKCanvas(bitmap);
+        void Draw(string key, SKRect dst)
+        {
+            var s = byKey[key];
+            var src = SKRectI.Create((int)s.Rect.X, (int)s.Rect.Y, (int)s.Rect.Width, (int)s.Rect.Height);
+            using var sub = images[s.Texture].Subset(src);
+            if (s.IsSliced)
+            {
+                var centre = SKRectI.Create((int)s.Border.X, (int)s.Border.W, src.Width - (int)(s.Border.X + s.Border.Z), src.Height - (int)(s.Border.Y + s.Border.W));
+                canvas.Save();
+                float k = 0.5f;
+                canvas.Scale(k);
+                canvas.DrawImageNinePatch(sub, centre, new SKRect(dst.Left / k, dst.Top / k, dst.Right / k, dst.Bottom / k), SKFilterMode.Linear);
+                canvas.Restore();
+            }
+            else
+            {
+                canvas.DrawImage(sub, dst, new SKSamplingOptions(SKFilterMode.Linear));
+            }
+        }
+        Draw(ArtKeys.BackgroundGradient, new SKRect(0, 0, 540, 960));
+        const int n = 8;
+        const float cell = 60, left = 30, top = 250;
+        var board = new SKRect(left, top, left + n * cell, top + n * cell);
+        Draw(ArtKeys.BoardBackdrop, new SKRect(board.Left - 12, board.Top - 12, board.Right + 12, board.Bottom + 12));
+        string[] pieces = [.. ArtKeys.Gems, ArtKeys.PowerUpBomb, ArtKeys.PowerUpRocketRow, ArtKeys.PowerUpRocketColumn, ArtKeys.PowerUpPropeller, ArtKeys.PowerUpDiscoBall];
+        for (int y = 0; y < n; y++)
+        {
+            for (int x = 0; x < n; x++)
+            {
+                var r = SKRect.Create(left + x * cell, top + y * cell, cell, cell);
+                Draw((x + y) % 2 == 0 ? ArtKeys.CellLight : ArtKeys.CellDark, r);
+                int pick = (x * 7 + y * 3 + x * y) % 17;
+                string piece = pick < 12 ? ArtKeys.Gems[pick % 5] : pieces[pick - 12 + 5];
+                Draw(piece, r);
+            }
+        }
+        Draw(ArtKeys.BoardFrame, new SKRect(board.Left - 10, board.Top - 10, board.Right + 10, board.Bottom + 10));
+
+        Draw(ArtKeys.UiPanel, new SKRect(20, 20, 520, 200));
+        Draw(ArtKeys.UiHeaderRibbon, new SKRect(120, 6, 420, 66));
+        Draw(ArtKeys.IconMoves, new SKRect(44, 80, 104, 140));
+        Draw(ArtKeys.IconStar, new SKRect(300, 70, 350, 120));
+        Draw(ArtKeys.IconStar, new SKRect(352, 70, 402, 120));
+        Draw(ArtKeys.IconStarEmpty, new SKRect(404, 70, 454, 120));
+        Draw(ArtKeys.UiProgressBackground, new SKRect(300, 130, 490, 156));
+        Draw(ArtKeys.UiProgressFill, new SKRect(302, 132, 420, 154));
+        Draw(ArtKeys.IconCoin, new SKRect(20, 770, 70, 820));
+        Draw(ArtKeys.IconHeart, new SKRect(20, 830, 70, 880));
+        Draw(ArtKeys.UiButtonGreen, new SKRect(150, 800, 390, 880));
+        Draw(ArtKeys.UiBadge, new SKRect(360, 790, 400, 822));
+        Draw(ArtKeys.IconSettings, new SKRect(470, 880, 520, 930));
+        Draw(ArtKeys.IconClose, new SKRect(470, 20, 520, 70));
+        if (font != null)
+        {
+            DrawText(canvas, font, "Level 12", 200, 48, 0.6f);
+            DrawText(canvas, font, "25", 112, 124, 0.8f);
+            DrawText(canvas, font, "Play", 228, 848, 0.8f);
+            DrawText(canvas, font, "3", 373, 815, 0.45f);
+            DrawText(canvas, font, "1,250", 76, 806, 0.6f);
+        }
+        canvas.Flush();
+        using var image = SKImage.FromBitmap(bitmap);
+        Save(image, Path.Combine(Folder, "level_mockup.png"));
     }
 
     private static void DrawText(SKCanvas canvas, Font font, string line, float x, float baseline, float scale)

@@ -52,6 +52,29 @@ public sealed class FontBakerTests
     }
 
     [Fact]
+    public void Kerning_pulls_the_classic_pairs_together()
+    {
+        Assert.True(Main.GetKerning('A', 'V') < -1, $"A V kerns by {Main.GetKerning('A', 'V')}");
+        Assert.True(Main.GetKerning('T', 'o') < -1);
+        Assert.Equal(0, Main.GetKerning('o', 'o'));
+        Assert.True(Main.MeasureWidth("AV", 48) < Main.MeasureWidth("AA", 48) - 1);
+    }
+
+    [Fact]
+    public void A_damaged_positioning_table_is_bad_data_not_a_crash()
+    {
+        using var typeface = SkiaSharp.SKTypeface.FromFile(ContentRoot.FontFile);
+        Assert.True(typeface.TryGetTableData(0x47504F53, out byte[] gpos));
+        ushort[] ids = [typeface.GetGlyph('A'), typeface.GetGlyph('V')];
+        Assert.NotEmpty(GposKerning.Read(gpos, ids));
+        Assert.Throws<InvalidDataException>(() => GposKerning.Read(gpos[..64], ids));
+        var wild = (byte[])gpos.Clone();
+        wild[8] = 0xFF; // the lookup list now starts past the end
+        Assert.Throws<InvalidDataException>(() => GposKerning.Read(wild, ids));
+        Assert.Throws<InvalidDataException>(() => GposKerning.Read([0, 1], ids));
+    }
+
+    [Fact]
     public void Glyphs_do_not_overlap_in_the_atlas()
     {
         var rects = new List<Rect>();
