@@ -57,6 +57,34 @@ public sealed class ArtPainterTests(PaintedArtFixture fixture) : IClassFixture<P
         Assert.InRange(stats.Coverage, 0.2, 0.85);
     }
 
+    [Theory]
+    [MemberData(nameof(FreeStandingKeys))]
+    public void Transparent_pixels_at_an_edge_carry_the_edge_colour(string key)
+    {
+        // Bilinear sampling mixes in these pixels; black ones would ring every shape with a dark halo.
+        var sprite = fixture.Registry.Get(key);
+        int w = (int)sprite.Rect.Width, h = (int)sprite.Rect.Height, edges = 0, off = 0;
+        for (int y = 1; y < h - 1; y++)
+        {
+            for (int x = 1; x < w - 1; x++)
+            {
+                var p = Pixel(sprite, x, y);
+                if (p.A != 0)
+                    continue;
+                foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+                {
+                    var q = Pixel(sprite, x + dx, y + dy);
+                    if (q.A == 0)
+                        continue;
+                    edges++;
+                    off += Math.Abs(q.R - p.R) + Math.Abs(q.G - p.G) + Math.Abs(q.B - p.B) > 90 ? 1 : 0;
+                    break;
+                }
+            }
+        }
+        Assert.True(off <= edges / 10, $"{off} of {edges} clear pixels at the rim of '{key}' have another colour than the rim");
+    }
+
     [Fact]
     public void Each_gem_has_its_own_silhouette()
     {

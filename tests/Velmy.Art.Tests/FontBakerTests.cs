@@ -21,6 +21,8 @@ public sealed class FontBakerTests
         Assert.True(a.OffsetY < -30 && a.OffsetY + a.Height > 0 && a.OffsetY + a.Height < 8);
         Assert.True(Main.TryGetGlyph(' ', out var space) && space.Advance > 5 && space.Width == 0);
         Assert.True(InkIn(Main, a) > 0.2, "the atlas holds no ink where 'A' should be");
+        for (int i = 0; i < Main.Atlas.Pixels.Length; i += 4)
+            Assert.True(Main.Atlas.Pixels[i] == 255 && Main.Atlas.Pixels[i + 1] == 255 && Main.Atlas.Pixels[i + 2] == 255, "glyph colour must be white everywhere");
         Assert.True(Main.TryGetGlyph('g', out var g) && g.OffsetY + g.Height > 8, "'g' should hang below the baseline");
     }
 

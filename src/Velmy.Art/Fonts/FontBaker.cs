@@ -113,6 +113,13 @@ public static class FontBaker
                     throw new InvalidOperationException($"Could not read back the glyphs of '{name}'.");
             }
         }
+        // Glyphs are white all over; only alpha carries the shape, so filtered edges never go grey.
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = 255;
+            pixels[i + 1] = 255;
+            pixels[i + 2] = 255;
+        }
         var atlas = new Texture2D($"font_{name}_{pixelSize:0}{(outlineWidth > 0 ? "_outline" : "")}", width, height, pixels);
 
         var glyphs = new Glyph[ids.Length];
