@@ -135,6 +135,12 @@ public sealed class ArtPainterTests(PaintedArtFixture fixture) : IClassFixture<P
         Assert.Equal(2, atlases.Count);
         Assert.Equal(4, placements.Count(p => p.Atlas == 0));
         Assert.Throws<ArgumentException>(() => ShelfPacker.Pack([(2048, 10)], 2, 2048));
+
+        // Short pictures fill the spare height beside and under a tall one instead of opening shelves.
+        var (stacked, single) = ShelfPacker.Pack([(100, 400), (90, 90), (90, 90), (90, 90), (90, 90)], 2, 2048);
+        Assert.Single(single);
+        Assert.Equal(404, single[0].Height);
+        Assert.All(stacked, p => Assert.True(p.Y + 90 <= 402));
     }
 
     [Fact]

@@ -138,6 +138,8 @@ internal static class PowerUpPainter
     public static void Propeller(SKCanvas canvas, int w, int h)
     {
         var c = new SKPoint(64, 62);
+        canvas.Save();
+        canvas.Scale(0.88f, 0.88f, c.X, c.Y);
         // A faint spin disc behind the blades.
         using (var disc = PaintKit.Radial(c, 60, [PaintKit.WithAlpha(SKColors.White, 0.0f), PaintKit.WithAlpha(SKColors.White, 0.22f), SKColors.White.WithAlpha(0)], [0.3f, 0.85f, 1f]))
             canvas.DrawCircle(c.X, c.Y, 60, disc);
@@ -191,6 +193,7 @@ internal static class PowerUpPainter
         using (var hubEdge = PaintKit.Stroke(PaintKit.Hex("#2A1C3D"), 2.5f))
             canvas.DrawPath(hub, hubEdge);
         PaintKit.Twinkle(canvas, c.X - 5, c.Y - 6, 6, 0.9f);
+        canvas.Restore();
     }
 
     public static void DiscoBall(SKCanvas canvas, int w, int h)
@@ -232,8 +235,8 @@ internal static class PowerUpPainter
                 float latM = (lat0 + lat1) / 2, lonM = (lon0 + lon1) / 2;
                 var normal = new SKPoint(MathF.Cos(latM) * MathF.Sin(lonM), MathF.Sin(latM));
                 float z = MathF.Cos(latM) * MathF.Cos(lonM);
-                float lit = Math.Clamp(0.55f + 0.6f * PaintKit.Lit(normal) + 0.25f * z, 0f, 1.2f);
-                int pick = (i * 7 + j * 11 + i * j) % 9;
+                float lit = Math.Clamp(0.7f + 0.6f * PaintKit.Lit(normal) + 0.2f * z, 0f, 1.25f);
+                int pick = (i * 7 + j * 11 + i * j) % 7;
                 var tint = pick < tints.Length ? tints[pick] : PaintKit.Hex("#C9CFE6");
                 var tone = lit > 1f ? PaintKit.Mix(tint, SKColors.White, (lit - 1f) * 3f) : PaintKit.Mix(PaintKit.Hex("#26274A"), tint, lit);
                 tilePaint.Color = tone;
