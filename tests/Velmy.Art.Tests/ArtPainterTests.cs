@@ -147,7 +147,8 @@ public sealed class ArtPainterTests(PaintedArtFixture fixture) : IClassFixture<P
     public void Writes_a_preview_of_the_atlases()
     {
         var font = Fonts.FontBaker.Bake(ContentRoot.FontFile, 48);
-        ArtPreview.Write(fixture.Art, font);
+        var outline = Fonts.FontBaker.Bake(ContentRoot.FontFile, 48, outlineWidth: ArtLibrary.FontOutlineWidth);
+        ArtPreview.Write(fixture.Art, font, outline);
         Assert.True(new FileInfo(Path.Combine(ArtPreview.Folder, "contact_sheet.png")).Length > 10_000);
     }
 

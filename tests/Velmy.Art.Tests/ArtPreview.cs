@@ -9,7 +9,7 @@ internal static class ArtPreview
 {
     public static string Folder => Path.Combine(Path.GetTempPath(), "velmy-art-preview");
 
-    public static void Write(PaintedArt art, Font? font)
+    public static void Write(PaintedArt art, Font? font, Font? outline = null)
     {
         Directory.CreateDirectory(Folder);
         var images = new Dictionary<Texture2D, SKImage>();
@@ -66,13 +66,13 @@ internal static class ArtPreview
         Save(SKImage.FromBitmap(sheet), Path.Combine(Folder, "contact_sheet.png"));
         if (font != null)
             Save(ToImage(font.Atlas), Path.Combine(Folder, font.Name + ".png"));
-        WriteMockup(art, images, font);
+        WriteMockup(art, images, font, outline);
         foreach (var image in images.Values)
             image.Dispose();
     }
 
     /// <summary>A level screen put together from the sprites, to judge them side by side.</summary>
-    private static void WriteMockup(PaintedArt art, Dictionary<Texture2D, SKImage> images, Font? font)
+    private static void WriteMockup(PaintedArt art, Dictionary<Texture2D, SKImage> images, Font? font, Font? outline)
     {
         var byKey = art.Sprites.ToDictionary(s => s.Key);
         using var bitmap = new SKBitmap(540, 960);
@@ -131,21 +131,28 @@ internal static class ArtPreview
         Draw(ArtKeys.IconClose, new SKRect(470, 20, 520, 70));
         if (font != null)
         {
-            DrawText(canvas, font, "Level 12", 200, 48, 0.6f);
-            DrawText(canvas, font, "25", 112, 124, 0.8f);
-            DrawText(canvas, font, "Play", 228, 848, 0.8f);
-            DrawText(canvas, font, "3", 373, 815, 0.45f);
-            DrawText(canvas, font, "1,250", 76, 806, 0.6f);
+            void Label(string text, float x, float y, float scale, SKColor fill, SKColor edge)
+            {
+                if (outline != null)
+                    DrawText(canvas, outline, text, x, y, scale, edge);
+                DrawText(canvas, font, text, x, y, scale, fill);
+            }
+            var brown = new SKColor(90, 40, 10);
+            Label("Level 12", 200, 48, 0.6f, SKColors.White, new SKColor(110, 10, 40));
+            Label("25", 112, 124, 0.8f, new SKColor(40, 90, 200), SKColors.White);
+            Label("Play", 228, 848, 0.8f, SKColors.White, new SKColor(30, 90, 12));
+            Label("3", 373, 815, 0.45f, SKColors.White, new SKColor(110, 10, 30));
+            Label("1,250", 76, 806, 0.6f, SKColors.White, brown);
         }
         canvas.Flush();
         using var image = SKImage.FromBitmap(bitmap);
         Save(image, Path.Combine(Folder, "level_mockup.png"));
     }
 
-    private static void DrawText(SKCanvas canvas, Font font, string line, float x, float baseline, float scale)
+    private static void DrawText(SKCanvas canvas, Font font, string line, float x, float baseline, float scale, SKColor? colour = null)
     {
         using var image = ToImage(font.Atlas);
-        using var tint = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(255, 236, 160), SKBlendMode.Modulate) };
+        using var tint = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(colour ?? new SKColor(255, 236, 160), SKBlendMode.Modulate) };
         float pen = x;
         int previous = -1;
         foreach (char c in line)
