@@ -67,8 +67,31 @@ internal static class ArtPreview
         if (font != null)
             Save(ToImage(font.Atlas), Path.Combine(Folder, font.Name + ".png"));
         WriteMockup(art, images, font, outline);
+        WriteZoom(art, images);
         foreach (var image in images.Values)
             image.Dispose();
+    }
+
+    /// <summary>Board pieces at twice their size on a cell, to judge the detail.</summary>
+    private static void WriteZoom(PaintedArt art, Dictionary<Texture2D, SKImage> images)
+    {
+        var pieces = art.Sprites.Where(s => s.Key.StartsWith("gem_", StringComparison.Ordinal) || s.Key.StartsWith("powerup_", StringComparison.Ordinal)).ToList();
+        var cellSprite = art.Sprites.First(s => s.Key == ArtKeys.CellLight);
+        using var bitmap = new SKBitmap(5 * 256, (pieces.Count + 4) / 5 * 256);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(new SKColor(40, 44, 72));
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var dst = SKRect.Create(i % 5 * 256, i / 5 * 256, 256, 256);
+            foreach (var s in new[] { cellSprite, pieces[i] })
+            {
+                using var sub = images[s.Texture].Subset(SKRectI.Create((int)s.Rect.X, (int)s.Rect.Y, (int)s.Rect.Width, (int)s.Rect.Height));
+                canvas.DrawImage(sub, dst, new SKSamplingOptions(SKFilterMode.Linear));
+            }
+        }
+        canvas.Flush();
+        using var image = SKImage.FromBitmap(bitmap);
+        Save(image, Path.Combine(Folder, "pieces_zoom.png"));
     }
 
     /// <summary>A level screen put together from the sprites, to judge them side by side.</summary>

@@ -211,20 +211,18 @@ internal static class PowerUpPainter
         canvas.Save();
         canvas.ClipPath(ball, SKClipOperation.Intersect, true);
         SKColor[] tints = [PaintKit.Hex("#FF7AC8"), PaintKit.Hex("#7AD7FF"), PaintKit.Hex("#FFE27A"), PaintKit.Hex("#A98BFF"), PaintKit.Hex("#8BFFB9"), PaintKit.Hex("#FFFFFF")];
-        const int bands = 9, slices = 14;
+        const int bands = 10, slices = 12;
         using var tile = new SKPath();
         using var tilePaint = PaintKit.Fill(SKColors.White);
+        using var grout = PaintKit.Stroke(PaintKit.WithAlpha(PaintKit.Hex("#1A1830"), 0.6f), 1.1f);
         for (int i = 0; i < bands; i++)
         {
             float lat0 = -MathF.PI / 2 + MathF.PI * i / bands;
             float lat1 = -MathF.PI / 2 + MathF.PI * (i + 1) / bands;
             for (int j = 0; j < slices; j++)
             {
-                float lon0 = -MathF.PI / 2 + MathF.PI * j / slices + 0.12f;
-                float lon1 = -MathF.PI / 2 + MathF.PI * (j + 1) / slices + 0.12f;
-                if (lon0 > MathF.PI / 2)
-                    continue;
-                lon1 = MathF.Min(lon1, MathF.PI / 2);
+                float lon0 = -MathF.PI / 2 + MathF.PI * j / slices;
+                float lon1 = -MathF.PI / 2 + MathF.PI * (j + 1) / slices;
                 SKPoint P(float lat, float lon) => new(c.X + r * MathF.Cos(lat) * MathF.Sin(lon), c.Y + r * MathF.Sin(lat));
                 tile.Reset();
                 tile.MoveTo(P(lat0, lon0));
@@ -235,21 +233,14 @@ internal static class PowerUpPainter
                 float latM = (lat0 + lat1) / 2, lonM = (lon0 + lon1) / 2;
                 var normal = new SKPoint(MathF.Cos(latM) * MathF.Sin(lonM), MathF.Sin(latM));
                 float z = MathF.Cos(latM) * MathF.Cos(lonM);
-                float lit = Math.Clamp(0.7f + 0.6f * PaintKit.Lit(normal) + 0.2f * z, 0f, 1.25f);
+                // Mirror tiles: lit by the key light, dimmer toward the rim, each catching its own colour.
+                float lit = Math.Clamp(0.3f + 0.5f * z + 0.55f * PaintKit.Lit(normal), 0f, 1.3f);
                 int pick = (i * 7 + j * 11 + i * j) % 7;
                 var tint = pick < tints.Length ? tints[pick] : PaintKit.Hex("#C9CFE6");
-                var tone = lit > 1f ? PaintKit.Mix(tint, SKColors.White, (lit - 1f) * 3f) : PaintKit.Mix(PaintKit.Hex("#26274A"), tint, lit);
+                var tone = lit > 1f ? PaintKit.Mix(tint, SKColors.White, (lit - 1f) * 3f) : PaintKit.Mix(PaintKit.Hex("#24224A"), tint, lit);
                 tilePaint.Color = tone;
                 canvas.DrawPath(tile, tilePaint);
-            }
-        }
-        using (var grout = PaintKit.Stroke(PaintKit.WithAlpha(PaintKit.Hex("#1A1830"), 0.55f), 1.2f))
-        {
-            for (int i = 1; i < bands; i++)
-            {
-                float y = c.Y + r * MathF.Sin(-MathF.PI / 2 + MathF.PI * i / bands);
-                float half = MathF.Sqrt(MathF.Max(0, r * r - (y - c.Y) * (y - c.Y)));
-                canvas.DrawLine(c.X - half, y, c.X + half, y, grout);
+                canvas.DrawPath(tile, grout);
             }
         }
         using (var shade = PaintKit.Radial(new SKPoint(c.X - 16, c.Y - 18), r * 1.45f, [PaintKit.WithAlpha(SKColors.White, 0.25f), SKColors.White.WithAlpha(0), PaintKit.WithAlpha(PaintKit.Hex("#140A30"), 0.55f)], [0f, 0.5f, 1f]))
