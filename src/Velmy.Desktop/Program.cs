@@ -20,7 +20,15 @@ public static class Program
 
         using var host = new DesktopHost(new DesktopHostOptions());
         Log.Info($"Data folder: {dataDirectory}");
-        StartupAssets.Load(host, Paths.ContentRoot);
+        try
+        {
+            StartupAssets.Load(host, Paths.ContentRoot);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            // Missing or broken content shows placeholders rather than stopping the game.
+            Log.Exception(e, $"Loading art from '{Paths.ContentRoot}'");
+        }
         host.Scenes.Register(GalleryScene.Name, 0, GalleryScene.Build);
         host.Scenes.LoadScene(0);
 

@@ -15,6 +15,7 @@ public sealed class DesktopHost : GameHost
     private const double MaxFrameSeconds = 1.0 / 3.0;
 
     private readonly DrawListReplayer replayer = new();
+    private readonly RaylibInputReader inputReader = new();
     private readonly RaylibAudioOutput audio;
     private readonly double frameSeconds;
     private long lastTimestamp;
@@ -36,7 +37,7 @@ public sealed class DesktopHost : GameHost
         frameSeconds = 1.0 / Math.Max(1, options.TargetFps);
         audio = new RaylibAudioOutput(Time);
         Audio = audio;
-        Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        UpdateScreenSize();
     }
 
     /// <summary>The last frame's drawing, for inspection and benchmarks.</summary>
@@ -77,12 +78,17 @@ public sealed class DesktopHost : GameHost
 
     protected override void OnFrameStarted(double realDelta)
     {
-        Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        UpdateScreenSize();
         SetPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
     }
 
-    protected override void ReadInput()
+    protected override void ReadInput() => inputReader.Read(Input);
+
+    private void UpdateScreenSize()
     {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Rendering.SetScreenSize(w, h);
+        Canvases.ScreenSize = new System.Numerics.Vector2(w, h);
     }
 
     protected override void Draw()

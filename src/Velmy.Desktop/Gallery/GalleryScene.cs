@@ -1,11 +1,13 @@
 using System.Numerics;
+using Velmy.Art;
 using Velmy.Engine;
 
 namespace Velmy.Desktop.Gallery;
 
 /// <summary>
-/// The first scene until the game's own exist: every painted sprite in a grid, a few moving tiles,
-/// particles in several colours and a button that plays the synthesized sounds.
+/// The first scene until the game's own exist: every painted sprite in a grid, a few tiles moved by
+/// tweens and a few by their own update, particles in several colours and a button that plays the
+/// synthesized sounds.
 /// </summary>
 internal static class GalleryScene
 {
@@ -23,9 +25,10 @@ internal static class GalleryScene
         camera.BackgroundColor = Color.FromHex("#2B1B47");
 
         float halfWidth = ViewHalfHeight * host.Rendering.ScreenSize.X / host.Rendering.ScreenSize.Y;
+        AddBackground(host, halfWidth);
         AddLabel("Title", "Velmy Darav", new Vector2(0, ViewHalfHeight - 0.45f), 0.42f, Color.FromHex("#FFE28A"));
         AddGrid(host, halfWidth);
-        AddParticles(halfWidth);
+        AddParticles(host, halfWidth);
         AddSoundButton(host);
     }
 
@@ -57,13 +60,31 @@ internal static class GalleryScene
             r.Sprite = sprite;
             float fit = cell * 0.86f / MathF.Max(sprite.WorldSize.X, sprite.WorldSize.Y);
             o.LocalScale = new Vector3(fit, fit, 1);
-            if (i % 3 == 0)
+            if (i % 6 == 0)
                 o.AddComponent<Bobbing>().Phase = i * 0.7f;
+            else if (i % 6 == 3)
+                o.TweenScale(fit * 1.15f, 0.6f + 0.05f * (i % 5)).SetLoops(-1, LoopMode.Yoyo).SetEase(Easing.InOutSine);
+            else if (i % 10 == 5)
+                o.TweenLocalRotation(360f, 2.5f).SetLoops(-1, LoopMode.Incremental).SetEase(Easing.Linear);
         }
     }
 
-    private static void AddParticles(float halfWidth)
+    private static void AddBackground(GameHost host, float halfWidth)
     {
+        if (!host.Sprites.TryGet(ArtKeys.BackgroundGradient, out var sprite))
+            return;
+        var o = new SceneObject("Background");
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingOrder = -100;
+        // Cover the whole view, cropping the longer side.
+        float scale = MathF.Max(halfWidth * 2f / sprite.WorldSize.X, ViewHalfHeight * 2f / sprite.WorldSize.Y);
+        o.LocalScale = new Vector3(scale, scale, 1);
+    }
+
+    private static void AddParticles(GameHost host, float halfWidth)
+    {
+        host.Sprites.TryGet(ArtKeys.FxSpark, out var spark);
         string[] colours = ["#FF5A6E", "#FFC94A", "#5AD17A", "#4AA8FF", "#C77DFF"];
         for (int i = 0; i < colours.Length; i++)
         {
@@ -87,6 +108,8 @@ internal static class GalleryScene
             ps.SizeOverLifetime = AnimationCurve.Linear(1f, 0.3f);
             ps.AlphaOverLifetime = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.6f, 0.9f), new Keyframe(1f, 0f));
             ps.SortingOrder = 5;
+            if (spark != null)
+                ps.TextureSheet.Add(spark);
             ps.Play();
         }
     }
@@ -95,7 +118,7 @@ internal static class GalleryScene
     {
         var o = new SceneObject("Sound Button") { LocalPosition = new Vector3(0, -4.0f, 0) };
         var plate = o.AddComponent<SpriteRenderer>();
-        var sprite = host.Sprites.TryGet("ui_button_green", out var s) ? s : host.Sprites.Get("missing");
+        var sprite = host.Sprites.TryGet(ArtKeys.UiButtonGreen, out var s) ? s : host.Sprites.Get("missing");
         plate.Sprite = sprite;
         if (sprite.IsSliced)
         {
