@@ -62,6 +62,9 @@ public abstract class GameHost : IDisposable
     /// <summary>Where sounds go; the desktop host plays them, the headless host records them.</summary>
     public IAudioOutput Audio { get; protected set; } = null!;
 
+    /// <summary>Screen size, sorting layers, cameras, renderers and the draw passes of a frame.</summary>
+    public RenderSystem Rendering { get; } = new();
+
     /// <summary>Every picture by key.</summary>
     public SpriteRegistry Sprites { get; } = new();
 
