@@ -34,7 +34,7 @@ public sealed class DesktopHost : GameHost
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
-        frameSeconds = 1.0 / Math.Max(1, options.TargetFps);
+        frameSeconds = 1.0 / (options.TargetFps > 0 ? options.TargetFps : 60);
         audio = new RaylibAudioOutput(Time);
         Audio = audio;
         UpdateScreenSize();

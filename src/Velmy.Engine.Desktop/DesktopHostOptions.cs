@@ -10,6 +10,7 @@ public sealed record DesktopHostOptions
 
     public int Height { get; init; } = 960;
 
+    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
 
     /// <summary>Seed of the game's random.</summary>
