@@ -15,7 +15,4 @@ public sealed record DesktopHostOptions
 
     /// <summary>Seed of the game's random.</summary>
     public int Seed { get; init; } = Environment.ProcessId;
-
-    /// <summary>Whether the window starts hidden (benchmarks and scripted runs still draw into it).</summary>
-    public bool Hidden { get; init; }
 }

@@ -12,7 +12,7 @@ internal static class LevelFrameHost
         var host = new DesktopHost(new DesktopHostOptions { Title = "Level frame benchmark", TargetFps = 0, Seed = 1 });
         host.Logger.WriteToConsole = false;
         host.AudioOutput.ClipsMuted = true;
-        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        string content = ContentLocator.FindContentFolder() ?? throw new DirectoryNotFoundException("No content folder next to the benchmark or in the checkout.");
         var fonts = ArtLibrary.LoadInto(host.Sprites, host.Audio.Clips, content);
         host.Rendering.DefaultFont = fonts.Main;
         LevelFrameScene.Build(host, fonts.Main);
