@@ -28,7 +28,7 @@ public static class ItemTemplates
         foreach (var part in parts)
             part(o);
         var visual = new SceneObject("Visual", o);
-        visual.AddComponent<SpriteItemVisual>().SetSprite(type.sprite);
+        visual.AddComponent<SpriteItemVisual>().Setup(type.sprite);
         return item;
     }
 
