@@ -173,7 +173,7 @@ public class ItemVisualsTests
         var grass = new SceneObject("grass").AddComponent<GrassPointerClickResponse>();
         grass.OnPointerDown();
         Assert.Contains(game.Host.RecordedAudio.Played, p => p.Key == "GRASS_CLICK_N");
-        Assert.Equal((ItemTypeID.Grass, -1), (game.Particles!.ItemDestroyedEmissions[^1].group, game.Particles.ItemDestroyedEmissions[^1].health));
+        Assert.Equal((ItemTypeID.Grass, -1), (game.Particles!.LastItemDestroyedEmission.group, game.Particles.LastItemDestroyedEmission.health));
     }
 
     [Fact]
