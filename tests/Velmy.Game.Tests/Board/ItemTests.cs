@@ -108,7 +108,9 @@ public class ItemTests
     public void Despawn_plays_the_destroy_sound_reports_the_group_and_runs_the_callback_first()
     {
         using var game = Level(out var level);
-        var crystal = level.SpawnSystem!.SpawnItemInCell(ItemTypeID.CrystalBox, level.Board!.GetCell(0, 0)!, false)!;
+        var crystal = game.ItemPool!.Make(game.ItemRepository.GetItemType(ItemTypeID.CrystalBox)! with { destroySound = "CRYSTAL_BOX_DESTROY" }, null)!;
+        crystal.OnGetFromPool(null, level.Board);
+        level.Board!.GetCell(0, 0)!.SetItem(crystal, BoardLayer.main);
         var order = new List<string>();
         GameplayEvents.ItemRemovedFromBoard += (id, position) => order.Add($"removed {id} {position.X},{position.Y}");
         crystal.WasSetToDespawn += () => order.Add("set to despawn");
