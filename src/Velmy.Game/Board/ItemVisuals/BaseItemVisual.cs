@@ -14,7 +14,7 @@ public class BaseItemVisual : Behaviour
     protected Tween shakeTween;
     protected Tween moveTween;
     protected bool animatingPunch;
-    private bool listeningToMoves;
+    private Action? onMoveMade;
 
     public SceneObject Transform => SceneObject;
 
@@ -27,11 +27,10 @@ public class BaseItemVisual : Behaviour
     public virtual void OnGetFromPool()
     {
         ResetAnimations();
-        if (!listeningToMoves)
-        {
-            LevelTargetEvents.MoveMade += OnMoveMade;
-            listeningToMoves = true;
-        }
+        // The hub may have been cleared at a level's teardown; take the place afresh either way.
+        onMoveMade ??= OnMoveMade;
+        LevelTargetEvents.MoveMade -= onMoveMade;
+        LevelTargetEvents.MoveMade += onMoveMade;
     }
 
     public virtual void OnReturnToPool()
@@ -184,9 +183,7 @@ public class BaseItemVisual : Behaviour
 
     private void StopListeningToMoves()
     {
-        if (!listeningToMoves)
-            return;
-        LevelTargetEvents.MoveMade -= OnMoveMade;
-        listeningToMoves = false;
+        if (onMoveMade != null)
+            LevelTargetEvents.MoveMade -= onMoveMade;
     }
 }
