@@ -102,4 +102,17 @@ public class BoardVisualsTests
         cell.SetDebug(marker);
         Assert.Equal(new Color(1, 0, 0, 1), marker.Color);
     }
+
+    [Fact]
+    public void The_plain_board_builder_makes_a_named_visual_per_position_and_clears_them()
+    {
+        using var host = new HeadlessHost(1);
+        var visual = new BoardVisual([new int[2], new int[2], new int[2]], o => o.AddComponent<CellVisual>());
+        Assert.Equal(new Vector2Int(2, 1), visual.cellVisuals[2, 1].Coord);
+        Assert.Equal("2,1", visual.cellVisuals[2, 1].SceneObject.Name);
+        Assert.Equal("BoardParent", visual.cellVisuals[0, 0].SceneObject.Parent!.Name);
+        visual.Clear();
+        host.Step();
+        Assert.True(visual.cellVisuals[0, 0].IsDestroyed);
+    }
 }
