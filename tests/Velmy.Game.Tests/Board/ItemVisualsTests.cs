@@ -181,16 +181,11 @@ public class ItemVisualsTests
     {
         var (game, level) = Play();
         using var _ = game;
-        var o = new SceneObject("gem");
-        var item = o.AddComponent<Item>();
-        var highlight = o.AddComponent<HighlightOnPointerDownAction>();
-        var visualObject = new SceneObject("Visual", o);
-        var visual = visualObject.AddComponent<SpriteItemVisual>();
-        visual.Setup("gem_red");
-        highlight.spriteRenderer = visual;
-        highlight.originalSprite = "gem_red";
+        ItemTemplates.Register("Pressable", static (parent, type) => ItemTemplates.Build<Item>(parent, type, static o => o.AddComponent<HighlightOnPointerDownAction>()));
+        var item = game.ItemPool!.Make(new ItemType { id = ItemTypeID.RedGem, template = "Pressable", sprite = "gem_red", useItemPool = true }, null)!;
+        var highlight = item.GetItemComponent<HighlightOnPointerDownAction>()!;
+        var visual = (SpriteItemVisual)item.BaseItemVisual!;
         highlight.SwapSprite("gem_red_pressed");
-        item.Initialize(null, new ItemType { id = ItemTypeID.RedGem });
 
         Assert.Same(highlight, item.PointerDownResponse);
         item.OnPointerDown();

@@ -26,7 +26,7 @@ public sealed class CellVisual : Behaviour
 
     protected override void Awake()
     {
-        SpriteRenderer = SceneObject.AddComponent<SpriteRenderer>();
+        SpriteRenderer = new SceneObject("Sprite", SceneObject).AddComponent<SpriteRenderer>();
         SpriteRenderer.SortingLayerName = GameSortingLayers.Board;
         maskWrap = new SceneObject("MaskWrap", SceneObject);
         maskWrap.AddComponent<SpriteMask>();
