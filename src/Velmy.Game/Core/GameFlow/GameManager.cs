@@ -116,8 +116,9 @@ public sealed class GameManager
             SavingSystem.Save("LevelStarted", false);
         }
         WillLoadNewScene?.Invoke();
+        // Running tweens end where they would, but nobody is called back into a scene that is going.
         Tweens.CompleteAll(withCallbacks: false);
-        Tweens.KillAll();
+        Tweens.KillAll(complete: false);
         if (wasWin)
             SaveTrigger.SaveData(GetCurrentVisibleLevelIndex() % 3 == 0);
         GameHost.Current.Scenes.LoadScene(MenuScene);
