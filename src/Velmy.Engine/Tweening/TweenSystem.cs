@@ -1,14 +1,467 @@
+using System.Numerics;
+
 namespace Velmy.Engine;
 
-/// <summary>Runs every live tween and delayed call once per frame.</summary>
+/// <summary>
+/// Runs every live tween, sequence and delayed call once per frame, after routines and before LateUpdate.
+/// Tweens are pooled: once the pools are warm, starting one allocates nothing. A tween started during the
+/// tween step (from a callback) first runs on the next frame. Every tween ends exactly once, and its
+/// OnKill callback runs then, however it ended (completed, killed, its target destroyed, or a callback threw).
+/// An exception thrown by a callback or a setter is logged and kills only the tween it belongs to
+/// (for a tween inside a sequence, the whole sequence).
+/// </summary>
 public sealed class TweenSystem
 {
     private readonly TimeState time;
 
+    // Shakes draw from their own stream so an effect never shifts the game's random sequence.
+    private readonly EngineRandom random = new(0x7EE2);
+    private TweenCore?[] active = new TweenCore?[64];
+    private int activeSlots;
+    private TweenCore[] pool = new TweenCore[64];
+    private int pooled;
+    private int busy;
+    private bool holes;
+
     internal TweenSystem(TimeState time) => this.time = time;
+
+    /// <summary>Live top-level tweens, sequences and delayed calls; a sequence counts once, with its contents.</summary>
+    public int ActiveCount { get; private set; }
+
+    // ---- value tweens ----
+
+    /// <summary>
+    /// Tweens a float from <paramref name="getter"/>'s value when it starts (after any delay) to
+    /// <paramref name="end"/> over <paramref name="duration"/> seconds, writing each frame through <paramref name="setter"/>.
+    /// </summary>
+    public Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
+        FuncTween(TweenChannel.FloatFunc, 1, getter, setter, new Vector4(end, 0f, 0f, 0f), duration);
+
+    /// <inheritdoc cref="To(Func{float}, Action{float}, float, float)"/>
+    public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        FuncTween(TweenChannel.Vector2Func, 2, getter, setter, new Vector4(end, 0f, 0f), duration);
+
+    /// <inheritdoc cref="To(Func{float}, Action{float}, float, float)"/>
+    public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        FuncTween(TweenChannel.Vector3Func, 3, getter, setter, new Vector4(end, 0f), duration);
+
+    /// <inheritdoc cref="To(Func{float}, Action{float}, float, float)"/>
+    public Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        FuncTween(TweenChannel.ColorFunc, 4, getter, setter, TweenValues.FromColor(end), duration);
+
+    /// <summary>
+    /// Tweens a float of <paramref name="state"/>, read and written by delegates that take the state, so
+    /// callers pass static lambdas and nothing is captured or allocated. The state is also the tween's
+    /// target (kill and complete by target find it; a destroyed scene object or component stops it).
+    /// This is the path for adding tweens of new kinds of objects.
+    /// </summary>
+    public Tween To<TState>(TState state, Func<TState, float> getter, Action<TState, float> setter, float end, float duration)
+        where TState : class =>
+        StateTween(state, getter, setter, StateAccess<TState>.GetFloat, StateAccess<TState>.SetFloat, 1, new Vector4(end, 0f, 0f, 0f), duration);
+
+    /// <inheritdoc cref="To{TState}(TState, Func{TState, float}, Action{TState, float}, float, float)"/>
+    public Tween To<TState>(TState state, Func<TState, Vector2> getter, Action<TState, Vector2> setter, Vector2 end, float duration)
+        where TState : class =>
+        StateTween(state, getter, setter, StateAccess<TState>.GetVector2, StateAccess<TState>.SetVector2, 2, new Vector4(end, 0f, 0f), duration);
+
+    /// <inheritdoc cref="To{TState}(TState, Func{TState, float}, Action{TState, float}, float, float)"/>
+    public Tween To<TState>(TState state, Func<TState, Vector3> getter, Action<TState, Vector3> setter, Vector3 end, float duration)
+        where TState : class =>
+        StateTween(state, getter, setter, StateAccess<TState>.GetVector3, StateAccess<TState>.SetVector3, 3, new Vector4(end, 0f), duration);
+
+    /// <inheritdoc cref="To{TState}(TState, Func{TState, float}, Action{TState, float}, float, float)"/>
+    public Tween To<TState>(TState state, Func<TState, Color> getter, Action<TState, Color> setter, Color end, float duration)
+        where TState : class =>
+        StateTween(state, getter, setter, StateAccess<TState>.GetColor, StateAccess<TState>.SetColor, 4, TweenValues.FromColor(end), duration);
+
+    /// <summary>An empty sequence: add tweens, intervals and callbacks to it before it first plays (next tween step).</summary>
+    public Sequence Sequence()
+    {
+        var c = Acquire();
+        c.Shape = TweenShape.Sequence;
+        c.Ease = Easing.Linear;
+        return new Sequence(c);
+    }
+
+    /// <summary>Calls <paramref name="callback"/> once after <paramref name="delay"/> seconds (0: at the next tween step).</summary>
+    public Tween DelayedCall(float delay, Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var c = NewCall(delay);
+        c.Call.Set(callback);
+        return new Tween(c);
+    }
+
+    /// <summary>Calls <paramref name="callback"/> with <paramref name="state"/> once after <paramref name="delay"/> seconds, capturing nothing.</summary>
+    public Tween DelayedCall<TState>(float delay, TState state, Action<TState> callback) where TState : class
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var c = NewCall(delay);
+        c.Call.Set(state, callback);
+        return new Tween(c);
+    }
+
+    // ---- control by id or target ----
+
+    /// <summary>
+    /// Kills every top-level tween whose id equals <paramref name="idOrTarget"/> or whose target is it;
+    /// with <paramref name="complete"/>, each first jumps to its end with its callbacks. Returns how many.
+    /// </summary>
+    public int Kill(object idOrTarget, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(idOrTarget);
+        int found = 0;
+        busy++;
+        try
+        {
+            int n = activeSlots;
+            for (int i = 0; i < n; i++)
+            {
+                var c = active[i];
+                if (c == null || !c.IsAlive || c.Parent != null || !Matches(c, idOrTarget))
+                    continue;
+                found++;
+                KillGuarded(c, complete);
+            }
+        }
+        finally
+        {
+            busy--;
+        }
+        return found;
+    }
+
+    /// <summary>Jumps every top-level tween with this id or target to its end, running its callbacks. Returns how many.</summary>
+    public int Complete(object idOrTarget)
+    {
+        ArgumentNullException.ThrowIfNull(idOrTarget);
+        int found = 0;
+        busy++;
+        try
+        {
+            int n = activeSlots;
+            for (int i = 0; i < n; i++)
+            {
+                var c = active[i];
+                if (c == null || !c.IsAlive || c.Parent != null || c.Completed || !Matches(c, idOrTarget))
+                    continue;
+                found++;
+                CompleteGuarded(c, fire: true);
+            }
+        }
+        finally
+        {
+            busy--;
+        }
+        return found;
+    }
+
+    /// <summary>Kills every tween; with <paramref name="complete"/>, each first jumps to its end with its callbacks.</summary>
+    public void KillAll(bool complete = false)
+    {
+        busy++;
+        try
+        {
+            // Tweens started by kill callbacks live on, or a callback that always starts one would never let this end.
+            int n = activeSlots;
+            for (int i = 0; i < n; i++)
+            {
+                var c = active[i];
+                if (c != null && c.IsAlive && c.Parent == null)
+                    KillGuarded(c, complete);
+            }
+        }
+        finally
+        {
+            busy--;
+        }
+    }
+
+    /// <summary>
+    /// Jumps every tween to its end. Infinite loops end their current pass. Without callbacks, no
+    /// start, update, complete or delayed-call callback runs; OnKill still does as each tween ends.
+    /// Tweens that were told not to end on completion stay alive at their end.
+    /// </summary>
+    public void CompleteAll(bool withCallbacks = true)
+    {
+        busy++;
+        try
+        {
+            int n = activeSlots;
+            for (int i = 0; i < n; i++)
+            {
+                var c = active[i];
+                if (c != null && c.IsAlive && c.Parent == null && !c.Completed)
+                    CompleteGuarded(c, withCallbacks);
+            }
+        }
+        finally
+        {
+            busy--;
+        }
+    }
+
+    private static bool Matches(TweenCore c, object idOrTarget) =>
+        ReferenceEquals(c.Target, idOrTarget) || (c.Id != null && c.Id.Equals(idOrTarget));
+
+    // ---- the frame ----
 
     internal void Update()
     {
-        _ = time;
+        float scaled = time.DeltaTime;
+        float unscaled = time.UnscaledDeltaTime;
+        busy++;
+        // Tweens added during the pass sit past n and first run next frame.
+        int n = activeSlots;
+        for (int i = 0; i < n; i++)
+        {
+            var c = active[i];
+            if (c == null || c.Life != TweenLife.Alive || c.Parent != null || c.Paused || c.Completed)
+                continue;
+            try
+            {
+                if (c.IsTargetDestroyed)
+                {
+                    Kill(c);
+                    continue;
+                }
+                double pos = Math.Max(c.Position, 0.0) + (double)((c.Unscaled ? unscaled : scaled) * c.TimeScale);
+                if (c.Goto(pos, fire: true) && c.IsAlive)
+                    Finish(c, fire: true);
+            }
+            catch (Exception e)
+            {
+                Fault(c, e);
+            }
+        }
+        busy--;
+        if (holes && busy == 0)
+            Compact();
+    }
+
+    // ---- single-tween control, used by the handles ----
+
+    internal void KillGuarded(TweenCore c, bool complete)
+    {
+        busy++;
+        try
+        {
+            if (complete && !c.Completed)
+                CompleteRoot(c, fire: true);
+            Kill(c);
+        }
+        catch (Exception e)
+        {
+            Fault(c, e);
+        }
+        finally
+        {
+            busy--;
+        }
+    }
+
+    internal void CompleteGuarded(TweenCore c, bool fire)
+    {
+        busy++;
+        try
+        {
+            CompleteRoot(c, fire);
+        }
+        catch (Exception e)
+        {
+            Fault(c, e);
+        }
+        finally
+        {
+            busy--;
+        }
+    }
+
+    private void CompleteRoot(TweenCore c, bool fire)
+    {
+        if (!c.IsAlive || c.Completed)
+            return;
+        if (!c.Started)
+        {
+            c.StartUp();
+            if (fire && c.OnStart.IsSet)
+            {
+                c.OnStart.Invoke();
+                if (!c.IsAlive)
+                    return;
+            }
+        }
+        if (c.Loops < 0)
+        {
+            double played = c.Position - c.Delay;
+            c.Loops = c.Duration > 0f && played > 0 ? (int)(played / c.Duration) + 1 : 1;
+        }
+        c.Goto(c.FullDuration, fire);
+        if (c.IsAlive)
+            Finish(c, fire);
+    }
+
+    private void Finish(TweenCore c, bool fire)
+    {
+        c.Completed = true;
+        if (fire && c.OnComplete.IsSet)
+        {
+            c.OnComplete.Invoke();
+            if (!c.IsAlive)
+                return;
+        }
+        if (c.AutoKill)
+            Kill(c);
+    }
+
+    /// <summary>Ends a live tween: its handles go inert at once, then the kill callbacks run, innermost first.</summary>
+    private void Kill(TweenCore c)
+    {
+        if (!c.IsAlive)
+            return;
+        MarkKilled(c);
+        if (c.Parent == null)
+        {
+            ActiveCount--;
+            holes = true;
+        }
+        RunKillCallbacks(c);
+    }
+
+    private static void MarkKilled(TweenCore c)
+    {
+        c.Life = TweenLife.Killed;
+        c.Version++;
+        for (int i = 0; i < c.ChildCount; i++)
+            MarkKilled(c.Children[i]!);
+    }
+
+    private static void RunKillCallbacks(TweenCore c)
+    {
+        for (int i = 0; i < c.ChildCount; i++)
+            RunKillCallbacks(c.Children[i]!);
+        if (!c.OnKill.IsSet)
+            return;
+        try
+        {
+            c.OnKill.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Tween OnKill callback");
+        }
+    }
+
+    private void Fault(TweenCore c, Exception e)
+    {
+        Log.Exception(e, "Tween");
+        var root = c;
+        while (root.Parent != null)
+            root = root.Parent;
+        Kill(root);
+    }
+
+    // ---- creation and pooling ----
+
+    private Tween FuncTween(TweenChannel channel, byte dimensions, Delegate getter, Delegate setter, Vector4 end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var c = CreateValue(channel, dimensions, duration);
+        c.Getter = getter;
+        c.Setter = setter;
+        c.EndValue = end;
+        return new Tween(c);
+    }
+
+    private Tween StateTween(object state, Delegate getter, Delegate setter, Func<Delegate, object, Vector4> readThunk,
+        Action<Delegate, object, Vector4> writeThunk, byte dimensions, Vector4 end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var c = CreateValue(TweenChannel.State, dimensions, duration);
+        c.ValueState = state;
+        c.Getter = getter;
+        c.Setter = setter;
+        c.StateGetter = readThunk;
+        c.StateSetter = writeThunk;
+        c.EndValue = end;
+        c.SetTarget(state);
+        return new Tween(c);
+    }
+
+    /// <summary>A new value tween of <paramref name="shape"/> writing to <paramref name="channel"/>; the caller fills in the rest.</summary>
+    internal TweenCore CreateValue(TweenChannel channel, byte dimensions, float duration, TweenShape shape = TweenShape.Lerp)
+    {
+        var c = Acquire();
+        c.Shape = shape;
+        c.Channel = channel;
+        c.Dimensions = dimensions;
+        c.Duration = Math.Max(duration, 0f);
+        if (shape == TweenShape.Shake)
+            c.Seed = random.NextUInt();
+        return c;
+    }
+
+    private TweenCore NewCall(float delay)
+    {
+        var c = Acquire();
+        c.Shape = TweenShape.Callback;
+        c.Duration = Math.Max(delay, 0f);
+        return c;
+    }
+
+    private TweenCore Acquire()
+    {
+        // Outside any pass, reclaim killed tweens before growing the pool.
+        if (pooled == 0 && holes && busy == 0)
+            Compact();
+        var c = pooled > 0 ? pool[--pooled] : new TweenCore(this);
+        c.Life = TweenLife.Alive;
+        if (activeSlots == active.Length)
+            Array.Resize(ref active, active.Length * 2);
+        active[activeSlots++] = c;
+        ActiveCount++;
+        return c;
+    }
+
+    /// <summary>A tween went into a sequence: it no longer runs on its own.</summary>
+    internal void OnAdopted(TweenCore child)
+    {
+        ActiveCount--;
+        holes = true;
+    }
+
+    private void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < activeSlots; r++)
+        {
+            var c = active[r];
+            if (c == null)
+                continue;
+            if (c.Parent != null || c.Life != TweenLife.Alive)
+            {
+                // Tweens inside sequences go back to the pool with their sequence.
+                if (c.Life == TweenLife.Killed && c.Parent == null)
+                    Release(c);
+                continue;
+            }
+            active[w++] = c;
+        }
+        Array.Clear(active, w, activeSlots - w);
+        activeSlots = w;
+        holes = false;
+    }
+
+    private void Release(TweenCore c)
+    {
+        for (int i = 0; i < c.ChildCount; i++)
+            Release(c.Children[i]!);
+        c.Reset();
+        if (pooled == pool.Length)
+            Array.Resize(ref pool, pool.Length * 2);
+        pool[pooled++] = c;
     }
 }

@@ -1,0 +1,672 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Velmy.Engine;
+
+/// <summary>
+/// The pooled state of one tween, sequence or delayed call. Handles point at it with the
+/// <see cref="Version"/> they were made with; killing bumps the version, so old handles go inert
+/// before the object is reused.
+/// </summary>
+internal sealed class TweenCore(TweenSystem system)
+{
+    private const int PathSamplesPerSegment = 10;
+
+    // Sums of 1/60 s frames land a hair off exact seconds; a tween of N seconds must end on the frame that reaches N.
+    private const double TimeEpsilon = 1e-6;
+
+    internal readonly TweenSystem System = system;
+    internal int Version;
+    internal TweenLife Life;
+    internal TweenCore? Parent;
+
+    // ---- timing ----
+    internal float Delay;
+
+    /// <summary>One pass in seconds; for a speed-based tween, its speed until start-up.</summary>
+    internal float Duration;
+    internal int Loops = 1;
+    internal LoopMode LoopMode;
+    internal float TimeScale = 1f;
+
+    /// <summary>Seconds along the tween's own timeline, delay included; -1 before the first evaluation.</summary>
+    internal double Position = -1;
+
+    /// <summary>Where the tween starts inside its parent sequence.</summary>
+    internal double SequenceStart;
+    internal bool Unscaled;
+    internal bool Paused;
+    internal bool Started;
+    internal bool Completed;
+    internal bool AutoKill = true;
+    internal bool SpeedBased;
+    internal bool Relative;
+    internal bool HasFrom;
+
+    // ---- ease ----
+    internal Easing Ease = Easing.OutQuad;
+    internal float EaseOvershoot = float.NaN;
+    internal float EasePeriod = float.NaN;
+    internal AnimationCurve? EaseCurve;
+    internal Func<float, float>? EaseFunction;
+
+    // ---- value ----
+    internal TweenShape Shape;
+    internal TweenChannel Channel;
+    internal byte Axis;
+    internal byte Dimensions;
+    internal Vector4 StartValue;
+
+    /// <summary>The end value (an offset until start-up when relative); the punch vector or shake strength.</summary>
+    internal Vector4 EndValue;
+    internal Vector4 Change;
+    internal Vector4 FromValue;
+    internal Delegate? Getter;
+    internal Delegate? Setter;
+    internal object? ValueState;
+    internal Func<Delegate, object, Vector4>? StateGetter;
+    internal Action<Delegate, object, Vector4>? StateSetter;
+    internal SceneObject? Obj;
+    internal IHasColor? ColorTarget;
+    internal IHasAlpha? AlphaTarget;
+
+    // ---- shapes ----
+
+    /// <summary>Jump height, punch elasticity or shake randomness in degrees.</summary>
+    internal float Power;
+
+    /// <summary>Number of jumps; for punches and shakes the vibrato until start-up, then the number of swings.</summary>
+    internal int Count;
+    internal bool FadeOut;
+    internal ShakeMode ShakeMode;
+    internal uint Seed;
+    internal Vector3[] Points = [];
+    internal int PointCount;
+    internal float[] Lengths = [];
+    internal int LengthCount;
+
+    // ---- sequence ----
+    internal TweenCore?[] Children = [];
+    internal int ChildCount;
+    internal double LastChildStart;
+    internal double SequencePosition = -1;
+    internal int SequenceLoop;
+
+    // ---- identity and callbacks ----
+    internal object? Id;
+    internal object? Target;
+    internal SceneObject? TargetObject;
+    internal Component? TargetComponent;
+    internal TweenCallback OnStart;
+    internal TweenCallback OnUpdate;
+    internal TweenCallback OnComplete;
+    internal TweenCallback OnKill;
+
+    /// <summary>What a delayed call or a sequence callback calls when it is reached.</summary>
+    internal TweenCallback Call;
+
+    internal bool IsAlive => Life == TweenLife.Alive;
+
+    internal bool IsTargetDestroyed =>
+        (TargetObject != null && TargetObject.IsDestroyed) || (TargetComponent != null && TargetComponent.IsDestroyed);
+
+    /// <summary>Delay plus every loop: how long the tween lasts inside a sequence.</summary>
+    internal double FullDuration => Delay + (double)Duration * Math.Max(Loops, 1);
+
+    internal void SetLoops(int loops, LoopMode mode)
+    {
+        if (loops < 0 && Parent != null)
+            throw new InvalidOperationException("A tween inside a sequence cannot loop forever.");
+        Loops = loops < 0 ? -1 : Math.Max(loops, 1);
+        LoopMode = mode;
+    }
+
+    /// <summary>Back to the start values and to time 0, ready to play again (delay included).</summary>
+    internal void Rewind()
+    {
+        if (Started)
+            RewindValues();
+        Position = -1;
+        Completed = false;
+    }
+
+    internal void SetTarget(object? target)
+    {
+        Target = target;
+        TargetObject = target as SceneObject;
+        TargetComponent = target as Component;
+    }
+
+    /// <summary>
+    /// Moves the tween to <paramref name="pos"/> on its own timeline and writes the value there.
+    /// Returns true when this move reached the end for the first time. Callbacks run only when
+    /// <paramref name="fire"/>; after each one the caller must check <see cref="IsAlive"/>.
+    /// </summary>
+    internal bool Goto(double pos, bool fire)
+    {
+        double prev = Position;
+        if (pos < Delay)
+        {
+            Position = pos < 0 ? -1 : pos;
+            if (Started)
+                RewindValues();
+            return false;
+        }
+        Position = pos;
+        if (!Started)
+        {
+            StartUp();
+            if (fire && OnStart.IsSet)
+            {
+                OnStart.Invoke();
+                if (!IsAlive)
+                    return false;
+            }
+        }
+        double local = pos - Delay;
+        bool finite = Loops > 0;
+        double loopsLength = finite ? (double)Duration * Loops : double.PositiveInfinity;
+        bool done;
+        int loop;
+        float frac;
+        if (Duration <= 0f)
+        {
+            done = true;
+            loop = finite ? Loops - 1 : 0;
+            frac = 1f;
+        }
+        else if (local >= loopsLength - TimeEpsilon)
+        {
+            done = true;
+            loop = Loops - 1;
+            frac = 1f;
+        }
+        else
+        {
+            done = false;
+            double passes = local / Duration;
+            loop = (int)passes;
+            frac = (float)(passes - loop);
+        }
+        float t = LoopMode == LoopMode.Yoyo && (loop & 1) == 1 ? 1f - frac : frac;
+        if (Shape == TweenShape.Sequence)
+        {
+            ApplySequence(loop, t, fire);
+            if (!IsAlive)
+                return false;
+        }
+        else if (Shape != TweenShape.Callback)
+        {
+            ApplyValue(t, LoopMode == LoopMode.Incremental ? loop : 0);
+        }
+        if (fire && OnUpdate.IsSet)
+        {
+            OnUpdate.Invoke();
+            if (!IsAlive)
+                return false;
+        }
+        if (!done)
+            return false;
+        double end = Delay + (Duration <= 0f ? 0.0 : loopsLength);
+        if (prev >= end - TimeEpsilon)
+            return false;
+        if (fire && Shape == TweenShape.Callback)
+        {
+            Call.Invoke();
+            if (!IsAlive)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Reads the start value and fixes everything that depends on it. Runs once, when the tween first plays.</summary>
+    internal void StartUp()
+    {
+        Started = true;
+        switch (Shape)
+        {
+            case TweenShape.Lerp:
+            case TweenShape.Jump:
+                StartValue = HasFrom && Shape == TweenShape.Lerp ? FromValue : Read();
+                if (Relative)
+                    EndValue += StartValue;
+                Change = EndValue - StartValue;
+                if (SpeedBased)
+                    Duration = SpeedToDuration(Shape == TweenShape.Jump ? new Vector4(Change.X, 0f, Change.Z, 0f).Length() : Change.Length());
+                break;
+            case TweenShape.Path:
+                var start = TweenValues.ToVector3(Read());
+                Points[0] = start;
+                if (Relative)
+                {
+                    for (int i = 1; i < PointCount; i++)
+                        Points[i] += start;
+                }
+                float length = MeasurePath();
+                if (SpeedBased)
+                    Duration = SpeedToDuration(length);
+                break;
+            case TweenShape.Punch:
+            case TweenShape.Shake:
+                StartValue = Read();
+                // Count holds the vibrato (swings per second) until now.
+                Count = Math.Max(2, (int)MathF.Round(Count * Duration));
+                break;
+        }
+    }
+
+    private float SpeedToDuration(float distance)
+    {
+        float speed = Duration;
+        return speed > 0f ? distance / speed : 0f;
+    }
+
+    /// <summary>Puts the values back where they were when the tween first started.</summary>
+    internal void RewindValues()
+    {
+        if (Shape == TweenShape.Sequence)
+        {
+            MoveSequence(SequencePosition, -1, fire: false);
+            SequencePosition = -1;
+            SequenceLoop = 0;
+        }
+        else if (Shape != TweenShape.Callback)
+        {
+            ApplyValue(0f, 0);
+        }
+    }
+
+    private float EaseAt(float t)
+    {
+        if (EaseFunction != null)
+            return EaseFunction(t);
+        if (EaseCurve != null)
+            return EaseCurve.Evaluate(t);
+        return Eases.Evaluate(Ease, t, EaseOvershoot, EasePeriod);
+    }
+
+    private void ApplyValue(float t, int increments)
+    {
+        float e = EaseAt(t);
+        Vector4 v;
+        switch (Shape)
+        {
+            case TweenShape.Lerp:
+                v = StartValue + Change * (e + increments);
+                break;
+            case TweenShape.Jump:
+                v = StartValue + Change * e;
+                // The arcs follow time, not the ease, so every hop has the same shape.
+                float hop = t * Count;
+                hop -= MathF.Floor(hop);
+                v.Y += Power * 4f * hop * (1f - hop);
+                break;
+            case TweenShape.Path:
+                v = new Vector4(PathPoint(e), 0f);
+                break;
+            case TweenShape.Punch:
+                v = StartValue + EndValue * PunchSwing(e);
+                break;
+            default:
+                v = StartValue + ShakeOffset(e);
+                break;
+        }
+        Write(v);
+    }
+
+    // ---- sequences ----
+
+    private void ApplySequence(int loop, float t, bool fire)
+    {
+        double target = Math.Clamp(EaseAt(t), 0f, 1f) * (double)Duration;
+        if (loop != SequenceLoop)
+        {
+            bool wasBackwards = LoopMode == LoopMode.Yoyo && (SequenceLoop & 1) == 1;
+            // Finish the pass we were in, then stand at the start of the new one.
+            MoveSequence(SequencePosition, wasBackwards ? 0 : Duration, fire);
+            if (!IsAlive)
+                return;
+            if (LoopMode == LoopMode.Yoyo && !wasBackwards)
+            {
+                SequencePosition = Duration;
+            }
+            else
+            {
+                MoveSequence(wasBackwards ? 0 : Duration, -1, fire: false);
+                SequencePosition = -1;
+            }
+            SequenceLoop = loop;
+        }
+        MoveSequence(SequencePosition, target, fire);
+        SequencePosition = target;
+    }
+
+    /// <summary>
+    /// Plays the children from <paramref name="from"/> to <paramref name="to"/>: forwards in the order
+    /// they were added, backwards in reverse order. A position of -1 stands before time 0, so callbacks
+    /// at 0 run when a pass begins.
+    /// </summary>
+    private void MoveSequence(double from, double to, bool fire)
+    {
+        if (to >= from)
+        {
+            for (int i = 0; i < ChildCount; i++)
+            {
+                var c = Children[i]!;
+                double s = c.SequenceStart;
+                double e = s + c.FullDuration;
+                if (s > to || e <= from)
+                    continue;
+                bool reached = c.Goto(to - s, fire);
+                if (!IsAlive)
+                    return;
+                if (reached && fire && c.OnComplete.IsSet)
+                {
+                    c.OnComplete.Invoke();
+                    if (!IsAlive)
+                        return;
+                }
+            }
+        }
+        else
+        {
+            for (int i = ChildCount - 1; i >= 0; i--)
+            {
+                var c = Children[i]!;
+                double s = c.SequenceStart;
+                double e = s + c.FullDuration;
+                if (s > from || e < to)
+                    continue;
+                c.Goto(Math.Min(to - s, e - s), fire);
+                if (!IsAlive)
+                    return;
+            }
+        }
+    }
+
+    internal void Adopt(TweenCore child, double at)
+    {
+        if (Started)
+            throw new InvalidOperationException("A sequence cannot change once it has started.");
+        if (child.Parent != null)
+            throw new InvalidOperationException("The tween already belongs to a sequence.");
+        for (var p = this; p != null; p = p.Parent)
+        {
+            if (p == child)
+                throw new InvalidOperationException("A sequence cannot contain itself.");
+        }
+        if (child.Started)
+            throw new InvalidOperationException("A tween that has started cannot join a sequence.");
+        if (child.Loops < 0)
+            throw new InvalidOperationException("A tween with infinite loops cannot go inside a sequence.");
+        if (child.SpeedBased)
+            throw new InvalidOperationException("A speed-based tween cannot go inside a sequence: its duration is not known in advance.");
+        if (ChildCount == Children.Length)
+            Array.Resize(ref Children, Math.Max(4, ChildCount * 2));
+        Children[ChildCount++] = child;
+        child.Parent = this;
+        child.SequenceStart = at;
+        LastChildStart = at;
+        Duration = (float)Math.Max(Duration, at + child.FullDuration);
+        System.OnAdopted(child);
+    }
+
+    internal void ShiftChildren(double by)
+    {
+        for (int i = 0; i < ChildCount; i++)
+            Children[i]!.SequenceStart += by;
+        LastChildStart += by;
+    }
+
+    // ---- punch, shake, path ----
+
+    /// <summary>Share of the punch vector at eased progress <paramref name="e"/>: out to it, then smaller swings back and forth.</summary>
+    private float PunchSwing(float e)
+    {
+        float x = Math.Clamp(e, 0f, 1f) * Count;
+        int j = (int)x;
+        if (j >= Count)
+            return 0f;
+        float a = PunchKey(j), b = PunchKey(j + 1);
+        return a + (b - a) * Smooth(x - j);
+    }
+
+    private float PunchKey(int i)
+    {
+        if (i <= 0 || i >= Count)
+            return 0f;
+        float size = (Count - i) / (float)(Count - 1);
+        return (i & 1) == 1 ? size : -size * Power;
+    }
+
+    private Vector4 ShakeOffset(float e)
+    {
+        float x = Math.Clamp(e, 0f, 1f) * Count;
+        int j = (int)x;
+        if (j >= Count)
+            return Vector4.Zero;
+        var a = ShakeKey(j);
+        var b = ShakeKey(j + 1);
+        return a + (b - a) * Smooth(x - j);
+    }
+
+    private Vector4 ShakeKey(int i)
+    {
+        if (i <= 0 || i >= Count)
+            return Vector4.Zero;
+        float size = FadeOut ? (Count - i) / (float)(Count - 1) : 1f;
+        if ((i & 1) == 0)
+            size = -size;
+        // Each swing leans off the straight back-and-forth by up to the randomness angle.
+        float spread = Power * (MathF.PI / 180f) * (ShakeMode == ShakeMode.Harmonic ? 0.25f : 1f);
+        return new Vector4(
+            EndValue.X * size * AxisSign(0) * MathF.Cos(spread * HashSigned(i, 0)),
+            EndValue.Y * size * AxisSign(1) * MathF.Cos(spread * HashSigned(i, 1)),
+            EndValue.Z * size * AxisSign(2) * MathF.Cos(spread * HashSigned(i, 2)),
+            0f);
+    }
+
+    private float AxisSign(int axis) => ((Seed >> axis) & 1) == 0 ? 1f : -1f;
+
+    /// <summary>A stable value in [-1, 1] for swing <paramref name="i"/> on <paramref name="axis"/>, from the tween's seed.</summary>
+    private float HashSigned(int i, int axis)
+    {
+        uint h = Seed ^ ((uint)i * 0x9E3779B1u) ^ ((uint)(axis + 1) * 0x85EBCA77u);
+        h ^= h >> 16;
+        h *= 0x7FEB352Du;
+        h ^= h >> 15;
+        h *= 0x846CA68Bu;
+        h ^= h >> 16;
+        return (h & 0xFFFFFF) / (float)0xFFFFFF * 2f - 1f;
+    }
+
+    private static float Smooth(float u) => (1f - MathF.Cos(u * MathF.PI)) * 0.5f;
+
+    internal void SetPathPoints(ReadOnlySpan<Vector3> waypoints)
+    {
+        PointCount = waypoints.Length + 1;
+        if (Points.Length < PointCount)
+            Points = new Vector3[Math.Max(PointCount, 4)];
+        waypoints.CopyTo(Points.AsSpan(1));
+    }
+
+    /// <summary>Samples the path so positions can be found by distance; returns its length.</summary>
+    private float MeasurePath()
+    {
+        int segments = PointCount - 1;
+        LengthCount = segments * PathSamplesPerSegment;
+        if (Lengths.Length < LengthCount)
+            Lengths = new float[LengthCount];
+        float total = 0f;
+        var prev = Points[0];
+        for (int k = 0; k < LengthCount; k++)
+        {
+            var p = CatmullRom(k / PathSamplesPerSegment, (k % PathSamplesPerSegment + 1) / (float)PathSamplesPerSegment);
+            total += Vector3.Distance(prev, p);
+            Lengths[k] = total;
+            prev = p;
+        }
+        return total;
+    }
+
+    private Vector3 PathPoint(float e)
+    {
+        if (LengthCount == 0)
+            return Points[0];
+        float total = Lengths[LengthCount - 1];
+        float d = Math.Clamp(e, 0f, 1f) * total;
+        int lo = 0, hi = LengthCount - 1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (Lengths[mid] < d)
+                lo = mid + 1;
+            else
+                hi = mid;
+        }
+        float before = lo == 0 ? 0f : Lengths[lo - 1];
+        float span = Lengths[lo] - before;
+        float within = span > 0f ? (d - before) / span : 1f;
+        return CatmullRom(lo / PathSamplesPerSegment, (lo % PathSamplesPerSegment + within) / PathSamplesPerSegment);
+    }
+
+    private Vector3 CatmullRom(int segment, float u)
+    {
+        int last = PointCount - 1;
+        var p0 = Points[Math.Max(segment - 1, 0)];
+        var p1 = Points[segment];
+        var p2 = Points[Math.Min(segment + 1, last)];
+        var p3 = Points[Math.Min(segment + 2, last)];
+        float u2 = u * u, u3 = u2 * u;
+        return 0.5f * (2f * p1 + (p2 - p0) * u + (2f * p0 - 5f * p1 + 4f * p2 - p3) * u2 + (3f * p1 - p0 - 3f * p2 + p3) * u3);
+    }
+
+    // ---- reading and writing ----
+
+    internal Vector4 Read()
+    {
+        switch (Channel)
+        {
+            case TweenChannel.FloatFunc: return new Vector4(Unsafe.As<Func<float>>(Getter!)(), 0f, 0f, 0f);
+            case TweenChannel.Vector2Func: return new Vector4(Unsafe.As<Func<Vector2>>(Getter!)(), 0f, 0f);
+            case TweenChannel.Vector3Func: return new Vector4(Unsafe.As<Func<Vector3>>(Getter!)(), 0f);
+            case TweenChannel.ColorFunc: return TweenValues.FromColor(Unsafe.As<Func<Color>>(Getter!)());
+            case TweenChannel.State: return StateGetter!(Getter!, ValueState!);
+            case TweenChannel.Position: return new Vector4(Obj!.Position, 0f);
+            case TweenChannel.LocalPosition: return new Vector4(Obj!.LocalPosition, 0f);
+            case TweenChannel.PositionAxis: return new Vector4(AxisOf(Obj!.Position), 0f, 0f, 0f);
+            case TweenChannel.LocalPositionAxis: return new Vector4(AxisOf(Obj!.LocalPosition), 0f, 0f, 0f);
+            case TweenChannel.LocalScale: return new Vector4(Obj!.LocalScale, 0f);
+            case TweenChannel.LocalScaleAxis: return new Vector4(AxisOf(Obj!.LocalScale), 0f, 0f, 0f);
+            case TweenChannel.Rotation: return new Vector4(Obj!.Rotation, 0f, 0f, 0f);
+            case TweenChannel.LocalRotation: return new Vector4(Obj!.LocalRotation, 0f, 0f, 0f);
+            case TweenChannel.Color: return TweenValues.FromColor(ColorTarget!.Color);
+            case TweenChannel.ColorAlpha: return new Vector4(ColorTarget!.Color.A, 0f, 0f, 0f);
+            case TweenChannel.Alpha: return new Vector4(AlphaTarget!.Alpha, 0f, 0f, 0f);
+            default: return Vector4.Zero;
+        }
+    }
+
+    internal void Write(Vector4 v)
+    {
+        if (IsTargetDestroyed)
+            return;
+        switch (Channel)
+        {
+            case TweenChannel.FloatFunc: Unsafe.As<Action<float>>(Setter!)(v.X); break;
+            case TweenChannel.Vector2Func: Unsafe.As<Action<Vector2>>(Setter!)(new Vector2(v.X, v.Y)); break;
+            case TweenChannel.Vector3Func: Unsafe.As<Action<Vector3>>(Setter!)(TweenValues.ToVector3(v)); break;
+            case TweenChannel.ColorFunc: Unsafe.As<Action<Color>>(Setter!)(TweenValues.ToColor(v)); break;
+            case TweenChannel.State: StateSetter!(Setter!, ValueState!, v); break;
+            case TweenChannel.Position: Obj!.Position = TweenValues.ToVector3(v); break;
+            case TweenChannel.LocalPosition: Obj!.LocalPosition = TweenValues.ToVector3(v); break;
+            case TweenChannel.PositionAxis: Obj!.Position = WithAxis(Obj.Position, v.X); break;
+            case TweenChannel.LocalPositionAxis: Obj!.LocalPosition = WithAxis(Obj.LocalPosition, v.X); break;
+            case TweenChannel.LocalScale: Obj!.LocalScale = TweenValues.ToVector3(v); break;
+            case TweenChannel.LocalScaleAxis: Obj!.LocalScale = WithAxis(Obj.LocalScale, v.X); break;
+            case TweenChannel.Rotation: Obj!.Rotation = v.X; break;
+            case TweenChannel.LocalRotation: Obj!.LocalRotation = v.X; break;
+            case TweenChannel.Color: ColorTarget!.Color = TweenValues.ToColor(v); break;
+            case TweenChannel.ColorAlpha: ColorTarget!.Color = ColorTarget.Color with { A = v.X }; break;
+            case TweenChannel.Alpha: AlphaTarget!.Alpha = v.X; break;
+        }
+    }
+
+    private float AxisOf(Vector3 v) => Axis switch
+    {
+        0 => v.X,
+        1 => v.Y,
+        _ => v.Z,
+    };
+
+    private Vector3 WithAxis(Vector3 v, float value)
+    {
+        switch (Axis)
+        {
+            case 0: v.X = value; break;
+            case 1: v.Y = value; break;
+            default: v.Z = value; break;
+        }
+        return v;
+    }
+
+    /// <summary>Keeps only the components the channel uses, so unused ones never count towards a speed.</summary>
+    internal Vector4 Mask(Vector4 v) => Dimensions switch
+    {
+        1 => new Vector4(v.X, 0f, 0f, 0f),
+        2 => new Vector4(v.X, v.Y, 0f, 0f),
+        3 => new Vector4(v.X, v.Y, v.Z, 0f),
+        _ => v,
+    };
+
+    /// <summary>Back to the state of a fresh pooled object; the version is kept so old handles stay inert.</summary>
+    internal void Reset()
+    {
+        Life = TweenLife.Free;
+        Parent = null;
+        Delay = 0f;
+        Duration = 0f;
+        Loops = 1;
+        LoopMode = LoopMode.Restart;
+        TimeScale = 1f;
+        Position = -1;
+        SequenceStart = 0;
+        Unscaled = Paused = Started = Completed = SpeedBased = Relative = HasFrom = false;
+        AutoKill = true;
+        Ease = Easing.OutQuad;
+        EaseOvershoot = EasePeriod = float.NaN;
+        EaseCurve = null;
+        EaseFunction = null;
+        Shape = TweenShape.Lerp;
+        Channel = TweenChannel.None;
+        Axis = 0;
+        Dimensions = 0;
+        StartValue = EndValue = Change = FromValue = Vector4.Zero;
+        Getter = Setter = null;
+        ValueState = null;
+        StateGetter = null;
+        StateSetter = null;
+        Obj = null;
+        ColorTarget = null;
+        AlphaTarget = null;
+        Power = 0f;
+        Count = 0;
+        FadeOut = false;
+        ShakeMode = ShakeMode.Full;
+        Seed = 0;
+        PointCount = 0;
+        LengthCount = 0;
+        Array.Clear(Children, 0, ChildCount);
+        ChildCount = 0;
+        LastChildStart = 0;
+        SequencePosition = -1;
+        SequenceLoop = 0;
+        Id = null;
+        SetTarget(null);
+        OnStart.Clear();
+        OnUpdate.Clear();
+        OnComplete.Clear();
+        OnKill.Clear();
+        Call.Clear();
+    }
+}
