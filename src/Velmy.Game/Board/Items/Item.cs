@@ -157,7 +157,7 @@ public class Item : Behaviour, ILevelTargetAction
         }
         WasSetToDespawn = null;
         ItemsOnBoard.Unregister(this);
-        if (!itemType.useItemPool || myPool == null)
+        if (myPool == null)
         {
             IsOnBoard = false;
             SceneObject.Destroy(SceneObject);

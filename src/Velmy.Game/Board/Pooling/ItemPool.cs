@@ -81,6 +81,9 @@ public sealed class ItemPool : Behaviour
         if (pools.TryGetValue(poolId, out var pool))
         {
             var pooled = pool.Get();
+            // A rocket asked for by orientation takes that orientation's kind; asked for as Rocket it keeps its last one.
+            if (pooled != null && poolId != itemID && itemRepository.GetItemType(itemID) is { } oriented)
+                pooled.itemType = oriented;
             // Propellers, bushes and rockets take more of the level's systems when their classes exist.
             pooled?.OnGetFromPool(swap, board);
             return pooled;
