@@ -73,8 +73,10 @@ public sealed class GameFixture : IDisposable
     public void AddLevel(int number, string json) => Resources.Files["Levels/Level-" + number] = json;
 
     // Loads the level scene with the given file as the player's current level and steps until it is built.
-    public LevelManager PlayLevel(string json, int number = 1)
+    // With fallingOff the board's falling switch is off from the build on, so the starting board stays as written.
+    public LevelManager PlayLevel(string json, int number = 1, bool fallingOff = false)
     {
+        this.fallingOff = fallingOff;
         AddLevel(number, json);
         if (ItemPool == null)
             StartApplication(number);
@@ -84,6 +86,8 @@ public sealed class GameFixture : IDisposable
         Host.Step();
         return LevelManager!;
     }
+
+    private bool fallingOff;
 
     private void BuildLevelScene(Scene scene)
     {
@@ -99,6 +103,8 @@ public sealed class GameFixture : IDisposable
             targetVfxCanvas = new SceneObject("TargetVfx").AddComponent<TargetVfxCanvas>(),
         };
         manager.Construct(LevelCompleteData);
+        if (fallingOff)
+            manager.LevelInitializingComplete += () => manager.Board!.EnableFalling(false);
         LevelManager = new SceneObject("LevelManager").AddComponent(manager);
     }
 

@@ -26,6 +26,8 @@ public abstract class GameHost : IDisposable
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenSystem(Time);
         Input = new InputSystem(this);
+        // The world is asked for pointer targets after every canvas.
+        Input.RegisterRaycaster(Rendering.WorldRaycaster);
         Canvases = new CanvasSystem(this);
     }
 
