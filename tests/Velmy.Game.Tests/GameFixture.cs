@@ -49,6 +49,8 @@ public sealed class GameFixture : IDisposable
 
     public ItemPool? ItemPool { get; private set; }
 
+    public Camera? Camera { get; private set; }
+
     public ParticlesManager? Particles { get; private set; }
 
     public IReadOnlyList<Analytics.AnalyticsEvent> Events => AnalyticsManager.Instance.SentEvents;
@@ -94,6 +96,9 @@ public sealed class GameFixture : IDisposable
         Particles = new SceneObject("Particles").AddComponent<ParticlesManager>();
         new SceneObject("LevelMonitor").AddComponent<LevelMonitor>();
         GridVisualCreator = new SceneObject("Grid").AddComponent<GridVisualCreator>();
+        Camera = new SceneObject("Camera").AddComponent<Camera>();
+        var input = new SceneObject("BoardInput");
+        input.AddComponent<PointerArea>();
         var manager = new LevelManager
         {
             itemRepository = ItemRepository,
@@ -101,8 +106,16 @@ public sealed class GameFixture : IDisposable
             gridVisualCreator = GridVisualCreator,
             butlersLevelController = new SceneObject("Butler").AddComponent<ButlersLevelController>(),
             targetVfxCanvas = new SceneObject("TargetVfx").AddComponent<TargetVfxCanvas>(),
+            inputReceiver = input.AddComponent<InputReceiver>(),
         };
         manager.Construct(LevelCompleteData);
+        // The camera shows the whole board at 60 pixels per cell, centred.
+        manager.LevelInitializingComplete += () =>
+        {
+            var board = manager.Board!;
+            Camera.SceneObject.Position = new System.Numerics.Vector3((board.Width - 1) / 2f, (board.Height - 1) / 2f, 0);
+            Camera.OrthographicSize = Host.Rendering.ScreenSize.Y / 120f;
+        };
         if (fallingOff)
             manager.LevelInitializingComplete += () => manager.Board!.EnableFalling(false);
         LevelManager = new SceneObject("LevelManager").AddComponent(manager);
