@@ -29,6 +29,9 @@ public abstract class GameHost : IDisposable
         // The world is asked for pointer targets after every canvas.
         Input.RegisterRaycaster(Rendering.WorldRaycaster);
         Canvases = new CanvasSystem(this);
+        // The world under the canvases, both for drawing and for the pointer.
+        Input.RegisterRaycaster(Rendering.WorldRaycaster);
+        Rendering.AddPass(new CanvasPass(Canvases));
     }
 
     /// <summary>The host running on this thread.</summary>

@@ -12,6 +12,20 @@ public sealed class Canvas : Behaviour
     private bool overrideSorting;
     private RectTransform? rectTransform;
 
+    /// <summary>
+    /// Makes a root canvas with a scaler from the 1080 x 1920 reference, matching width by default.
+    /// A high <paramref name="sortingOrder"/> makes an overlay (fades, input blockers).
+    /// </summary>
+    public static Canvas CreateRoot(string name, int sortingOrder = 0, float matchWidthOrHeight = 0f)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent(new RectTransform());
+        o.AddComponent(new CanvasScaler { MatchWidthOrHeight = matchWidthOrHeight });
+        var canvas = o.AddComponent(new Canvas());
+        canvas.SortingOrder = sortingOrder;
+        return canvas;
+    }
+
     internal int Sequence;
     internal float AppliedScale = -1f;
     internal System.Numerics.Vector2 AppliedScreen;

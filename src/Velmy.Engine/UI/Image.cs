@@ -185,20 +185,16 @@ public sealed class Image : Graphic, ILayoutElement
         Span<float> ys = [rect.YMin, rect.YMin + bottom, rect.YMax - top, rect.YMax];
         Span<float> us = [r.X / tw, (r.X + b.X) / tw, (r.XMax - b.Z) / tw, r.XMax / tw];
         Span<float> vs = [r.YMax / th, (r.YMax - b.Y) / th, (r.Y + b.W) / th, r.Y / th];
-        int first = mesh.VertexCount;
-        for (int y = 0; y < 4; y++)
-        {
-            for (int x = 0; x < 4; x++)
-                mesh.AddVertex(new Vector2(xs[x], ys[y]), new Vector2(us[x], vs[y]), Color.White);
-        }
         for (int y = 0; y < 3; y++)
         {
             for (int x = 0; x < 3; x++)
             {
                 if (!fillCenter && x == 1 && y == 1)
                     continue;
-                int bl = first + y * 4 + x;
-                mesh.AddQuadIndices(bl, bl + 4, bl + 5, bl + 1);
+                if (xs[x + 1] <= xs[x] || ys[y + 1] <= ys[y])
+                    continue;
+                var cellUv = new Rect(us[x], vs[y + 1], us[x + 1] - us[x], vs[y] - vs[y + 1]);
+                mesh.AddQuad(new Vector2(xs[x], ys[y]), new Vector2(xs[x + 1], ys[y + 1]), cellUv, Color.White);
             }
         }
     }

@@ -5,7 +5,8 @@ namespace Velmy.Engine;
 
 /// <summary>
 /// Rich text on a rectangle: tags &lt;color=#rrggbb&gt; (or a colour name), &lt;b&gt;, &lt;size=N&gt; (or N%)
-/// and &lt;link=id&gt;, each closed by its end tag; "\n" breaks a line. Lines wrap at spaces, align across
+/// and &lt;link=id&gt;, each closed by its end tag, and &lt;sprite name="key"&gt; for a picture from the
+/// host's sprites, one em high; "\n" breaks a line. Lines wrap at spaces, align across
 /// and up and down, and the size can shrink to fit between a minimum and a maximum. The layout is kept
 /// until the text, the size or the rectangle changes; its characters are exposed for effects.
 /// </summary>
@@ -307,6 +308,14 @@ public sealed class Label : Graphic, ILayoutElement
             ref var c = ref characters[i];
             if (!c.IsVisible)
                 continue;
+            if (c.Sprite != null)
+            {
+                // Pictures keep their own colours; only the label's alpha applies.
+                var fade = new Color(1f, 1f, 1f, tint.A);
+                emitter.EmitQuad(c.Sprite.Texture, m, c.BottomLeft, c.TopLeft, c.TopRight, c.BottomRight, c.Uv,
+                    c.ColorBottomLeft * fade, c.ColorTopLeft * fade, c.ColorTopRight * fade, c.ColorBottomRight * fade);
+                continue;
+            }
             Color bl = c.ColorBottomLeft * tint, tl = c.ColorTopLeft * tint, tr = c.ColorTopRight * tint, br = c.ColorBottomRight * tint;
             emitter.EmitQuad(atlas, m, c.BottomLeft, c.TopLeft, c.TopRight, c.BottomRight, c.Uv, bl, tl, tr, br);
             if (c.IsBold)
@@ -324,6 +333,9 @@ public sealed class Label : Graphic, ILayoutElement
     }
 
     private static float BoldShift(float size) => MathF.Max(1f, size * 0.04f);
+
+    private static float SpriteWidth(Sprite sprite, float size) =>
+        sprite.Rect.Height <= 0 ? size : size * sprite.Rect.Width / sprite.Rect.Height;
 
     private void SetLayoutValue<T>(ref T field, T value)
     {
@@ -361,7 +373,10 @@ public sealed class Label : Graphic, ILayoutElement
 
     // ---- parsing ----
 
-    private readonly record struct StyledChar(char Character, int TextIndex, Color Color, bool Bold, float Size, bool SizeIsRelative, int Link);
+    private readonly record struct StyledChar(char Character, int TextIndex, Color Color, bool Bold, float Size, bool SizeIsRelative, int Link, Sprite? Sprite = null);
+
+    /// <summary>Stands in the parsed text for an inline sprite.</summary>
+    public const char SpriteCharacter = '\uFFFC';
 
     private void Parse()
     {
@@ -374,12 +389,14 @@ public sealed class Label : Graphic, ILayoutElement
         int bold = 0;
         int link = -1;
         int linkStart = 0;
+        int tagStart = 0;
         var s = text;
         for (int i = 0; i < s.Length; i++)
         {
             char c = s[i];
             if (richText && c == '<')
             {
+                tagStart = i;
                 int close = s.IndexOf('>', i + 1);
                 if (close > i && TryTag(s.AsSpan(i + 1, close - i - 1)))
                 {
@@ -395,16 +412,23 @@ public sealed class Label : Graphic, ILayoutElement
             links.Add(new LabelLink(PendingLinkId ?? "", linkStart, styledCount - linkStart));
         return;
 
-        void Add(char c, int index)
+        void Add(char c, int index, Sprite? sprite = null)
         {
             if (styledCount == styled.Length)
                 Array.Resize(ref styled, styled.Length * 2);
             var (size, relative) = sizes.Count > 0 ? sizes[^1] : (-1f, false);
-            styled[styledCount++] = new StyledChar(c, index, colors.Count > 0 ? colors[^1] : Color.White, bold > 0, size, relative, link);
+            styled[styledCount++] = new StyledChar(c, index, colors.Count > 0 ? colors[^1] : Color.White, bold > 0, size, relative, link, sprite);
         }
 
         bool TryTag(ReadOnlySpan<char> tag)
         {
+            if (tag.StartsWith("sprite", StringComparison.OrdinalIgnoreCase) && tag.Length > 6 && char.IsWhiteSpace(tag[6]))
+            {
+                if (!TagValue(tag[7..].TrimStart(), "name", out var key) || key.Length == 0)
+                    return false;
+                Add(SpriteCharacter, tagStart, GameHost.Current.Sprites.Get(key.ToString()));
+                return true;
+            }
             if (tag.Equals("b", StringComparison.OrdinalIgnoreCase))
             {
                 bold++;
@@ -527,7 +551,11 @@ public sealed class Label : Graphic, ILayoutElement
             ref readonly var c = ref styled[i];
             float s = SizeOf(c, size) / font.PixelSize;
             float adv = 0;
-            if (c.Character != '\n')
+            if (c.Sprite != null)
+            {
+                adv = SpriteWidth(c.Sprite, SizeOf(c, size));
+            }
+            else if (c.Character != '\n')
             {
                 if (font.TryGetGlyph(c.Character, out var g) || font.TryGetGlyph('?', out g))
                     adv = g.Advance * s;
@@ -686,6 +714,22 @@ public sealed class Label : Graphic, ILayoutElement
                 ch.PenX = x;
                 ch.Advance = advances[i];
                 ch.SetColor(sc.Color);
+                if (sc.Sprite != null)
+                {
+                    // One em high, standing on the descent line.
+                    float bottom = baseline - font.Descent * s;
+                    float right = x + advances[i];
+                    ch.IsVisible = true;
+                    ch.Sprite = sc.Sprite;
+                    ch.SetColor(Color.White);
+                    ch.BottomLeft = new Vector2(x, bottom);
+                    ch.TopLeft = new Vector2(x, bottom + charSize);
+                    ch.TopRight = new Vector2(right, bottom + charSize);
+                    ch.BottomRight = new Vector2(right, bottom);
+                    ch.Uv = sc.Sprite.UvRect;
+                    x += advances[i];
+                    continue;
+                }
                 Glyph g = default;
                 bool drawable = sc.Character != '\n' && sc.Character != ' '
                     && (font.TryGetGlyph(sc.Character, out g) || font.TryGetGlyph('?', out g))

@@ -45,8 +45,11 @@ public struct LabelCharacter
     public Color ColorTopRight;
     public Color ColorBottomRight;
 
-    /// <summary>Texture coordinates in the font atlas (v down).</summary>
+    /// <summary>Texture coordinates in the font atlas, or in the sprite's texture (v down).</summary>
     public Rect Uv;
+
+    /// <summary>The inline picture this character stands for, or null for a glyph.</summary>
+    public Sprite? Sprite;
 
     /// <summary>Sets all four corner colours.</summary>
     public void SetColor(Color c)

@@ -8,7 +8,7 @@ namespace Velmy.Engine;
 /// </summary>
 public sealed class UiEmitter
 {
-    private static readonly int[] QuadIndices = [1, 3, 2, 1, 0, 3];
+    private static readonly int[] QuadIndices = [0, 2, 1, 0, 3, 2];
     private readonly DrawVertex[] quad = new DrawVertex[4];
     private DrawVertex[] scratch = new DrawVertex[1024];
 
@@ -39,10 +39,11 @@ public sealed class UiEmitter
     {
         var list = List ?? throw new InvalidOperationException("The emitter is not drawing.");
         float h = ScreenHeight;
-        quad[0] = Vertex(bl, new Vector2(uv.X, uv.YMax), cbl, localToWorld, h);
-        quad[1] = Vertex(tl, new Vector2(uv.X, uv.Y), ctl, localToWorld, h);
-        quad[2] = Vertex(tr, new Vector2(uv.XMax, uv.Y), ctr, localToWorld, h);
-        quad[3] = Vertex(br, new Vector2(uv.XMax, uv.YMax), cbr, localToWorld, h);
+        // The draw list's own quad order, so a backend can send it as one quad.
+        quad[0] = Vertex(tl, new Vector2(uv.X, uv.Y), ctl, localToWorld, h);
+        quad[1] = Vertex(tr, new Vector2(uv.XMax, uv.Y), ctr, localToWorld, h);
+        quad[2] = Vertex(br, new Vector2(uv.XMax, uv.YMax), cbr, localToWorld, h);
+        quad[3] = Vertex(bl, new Vector2(uv.X, uv.YMax), cbl, localToWorld, h);
         list.AddTriangles(texture, quad, QuadIndices);
     }
 

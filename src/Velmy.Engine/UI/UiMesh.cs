@@ -55,23 +55,25 @@ public sealed class UiMesh
     /// </summary>
     public void AddQuad(Vector2 min, Vector2 max, Rect uv, Color color)
     {
-        int bl = AddVertex(min, new Vector2(uv.X, uv.YMax), color);
+        // Corners go top-left, top-right, bottom-right, bottom-left (as the draw list's own quads do,
+        // once y is flipped to the screen), so a backend can send them as one quad.
         int tl = AddVertex(new Vector2(min.X, max.Y), new Vector2(uv.X, uv.Y), color);
-        int tr = AddVertex(max, new Vector2(uv.XMax, uv.Y), color);
-        int br = AddVertex(new Vector2(max.X, min.Y), new Vector2(uv.XMax, uv.YMax), color);
-        AddQuadIndices(bl, tl, tr, br);
+        AddVertex(max, new Vector2(uv.XMax, uv.Y), color);
+        AddVertex(new Vector2(max.X, min.Y), new Vector2(uv.XMax, uv.YMax), color);
+        AddVertex(min, new Vector2(uv.X, uv.YMax), color);
+        AddQuadIndices(tl);
     }
 
-    /// <summary>Two triangles over four vertices given bottom-left, top-left, top-right, bottom-right.</summary>
-    public void AddQuadIndices(int bl, int tl, int tr, int br)
+    /// <summary>Two triangles over four consecutive vertices from <paramref name="first"/>: top-left, top-right, bottom-right, bottom-left.</summary>
+    public void AddQuadIndices(int first)
     {
         if (IndexCount + 6 > indices.Length)
             Array.Resize(ref indices, Math.Max(indices.Length * 2, IndexCount + 6));
-        indices[IndexCount++] = tl;
-        indices[IndexCount++] = br;
-        indices[IndexCount++] = tr;
-        indices[IndexCount++] = tl;
-        indices[IndexCount++] = bl;
-        indices[IndexCount++] = br;
+        indices[IndexCount++] = first;
+        indices[IndexCount++] = first + 2;
+        indices[IndexCount++] = first + 1;
+        indices[IndexCount++] = first;
+        indices[IndexCount++] = first + 3;
+        indices[IndexCount++] = first + 2;
     }
 }

@@ -7,6 +7,8 @@ namespace Velmy.Game.Analytics;
 // announced; the analytics issue replaces the delivery.
 public sealed class AnalyticsManager
 {
+    private const int KeptEvents = 1000;
+
     private static AnalyticsManager? instance;
     private readonly List<AnalyticsEvent> sent = [];
 
@@ -55,6 +57,9 @@ public sealed class AnalyticsManager
     private void Send(string name, List<KeyValuePair<string, string>> parameters)
     {
         var e = new AnalyticsEvent(name, parameters);
+        // Only the latest events are kept, so a long session does not grow without end.
+        if (sent.Count == KeptEvents)
+            sent.RemoveAt(0);
         sent.Add(e);
         EventSent?.Invoke(e);
     }

@@ -7,9 +7,14 @@ namespace Velmy.Game.LevelPresentation;
 // The scene's particles service as far as the board calls it; the presentation issue draws them.
 public sealed class ParticlesManager : SceneService
 {
-    // Every emission asked for, for tests and the presentation to follow.
-    public List<(ItemTypeID group, Vector3 position, int health)> ItemDestroyedEmissions { get; } = [];
+    public int ItemDestroyedEmissionCount { get; private set; }
 
-    public void EmitItemDestroyedParticles(ItemTypeID groupItemTypeId, Vector3 position, int health) =>
-        ItemDestroyedEmissions.Add((groupItemTypeId, position, health));
+    // The last emission asked for.
+    public (ItemTypeID group, Vector3 position, int health) LastItemDestroyedEmission { get; private set; }
+
+    public void EmitItemDestroyedParticles(ItemTypeID groupItemTypeId, Vector3 position, int health)
+    {
+        ItemDestroyedEmissionCount++;
+        LastItemDestroyedEmission = (groupItemTypeId, position, health);
+    }
 }

@@ -11,7 +11,10 @@ public sealed class TargetVfxCanvas : Behaviour
 
     public bool Initialized { get; private set; }
 
-    public List<(Vector3 position, string vfxKey, int count)> LiveEventItemEffects { get; } = [];
+    public int LiveEventItemEffectCount { get; private set; }
+
+    // The last effect asked for.
+    public (Vector3 position, string vfxKey, int count) LastLiveEventItemEffect { get; private set; }
 
     protected override void Awake()
     {
@@ -19,6 +22,9 @@ public sealed class TargetVfxCanvas : Behaviour
         Initialized = true;
     }
 
-    public void CreateLiveEventItemCollectedVfx(Vector3 position, string vfxKey, int numberOfItemsCollected) =>
-        LiveEventItemEffects.Add((position, vfxKey, numberOfItemsCollected));
+    public void CreateLiveEventItemCollectedVfx(Vector3 position, string vfxKey, int numberOfItemsCollected)
+    {
+        LiveEventItemEffectCount++;
+        LastLiveEventItemEffect = (position, vfxKey, numberOfItemsCollected);
+    }
 }

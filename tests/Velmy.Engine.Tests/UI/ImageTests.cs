@@ -60,7 +60,7 @@ public class ImageTests
         image.Sprite = SlicedSprite();
         image.Type = ImageType.Sliced;
         var mesh = image.GetMesh();
-        Assert.Equal(16, mesh.VertexCount);
+        Assert.Equal(9 * 4, mesh.VertexCount);
         Assert.Equal(9 * 6, mesh.IndexCount);
         var xs = mesh.Vertices.ToArray().Select(v => v.Position.X).Distinct().Order().ToArray();
         var ys = mesh.Vertices.ToArray().Select(v => v.Position.Y).Distinct().Order().ToArray();
@@ -83,8 +83,8 @@ public class ImageTests
         image.RectTransform.SizeDelta = new Vector2(100, 100);
         var v = image.GetMesh().Vertices;
         // The pivot is the bottom-left corner, so the spare height is left above.
-        Assert.Equal(new Vector2(0, 0), v[0].Position);
-        Assert.Equal(new Vector2(100, 50), v[2].Position);
+        Assert.Equal(new Vector2(0, 50), v[0].Position);
+        Assert.Equal(new Vector2(100, 0), v[2].Position);
 
         image.SetNativeSize();
         Assert.Equal(new Vector2(40, 20), image.RectTransform.Size);
@@ -111,6 +111,9 @@ public class ImageTests
         // Canvas units (100, 200)-(200, 300) at half scale, y flipped on a 960-pixel screen.
         Assert.Equal([50f, 100f], xs);
         Assert.Equal([810f, 860f], ys);
+        // Top-left first, in the draw list's own quad order, so the backend can send one quad.
+        Assert.Equal(new Vector2(50, 810), verts[0].Position);
+        Assert.Equal([0, 2, 1, 0, 3, 2], list.Indices.ToArray());
         // Nested groups multiply: 0.5 * 0.5.
         Assert.Equal(new Color(1, 0, 0, 0.25f).ToRgba32(), verts[0].Rgba);
     }

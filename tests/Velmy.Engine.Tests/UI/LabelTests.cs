@@ -73,6 +73,25 @@ public class LabelTests
     }
 
     [Fact]
+    public void SpriteTagsPlaceAPictureOneEmHighInTheLine()
+    {
+        using var ui = new UiFixture();
+        var coinTexture = new Texture2D("coins", 40, 20);
+        ui.Host.Sprites.Register(new Sprite("coin", coinTexture, new Rect(0, 0, 40, 20), new Vector2(0.5f, 0.5f)));
+        var label = ui.LabelBox("label", ui.Root, Vector2.Zero, new Vector2(500, 100), "<sprite name=\"coin\"> 50");
+        Assert.Equal(Label.SpriteCharacter + " 50", label.ParsedText);
+        var coin = label.Characters[0];
+        Assert.Same(coinTexture, coin.Sprite!.Texture);
+        // Twice as wide as high, one em (10) high.
+        Assert.Equal(20f, coin.Advance, 3);
+        Assert.Equal(10f, coin.TopLeft.Y - coin.BottomLeft.Y, 3);
+        Assert.Equal(26f, label.Characters[2].PenX, 3);
+        ui.Host.Step();
+        var batches = ui.Draw().Batches.ToArray();
+        Assert.Equal([coinTexture, ui.Font.Atlas], batches.Select(b => b.Texture));
+    }
+
+    [Fact]
     public void LinkHitTestFindsTheLinkUnderAScreenPoint()
     {
         using var ui = new UiFixture();

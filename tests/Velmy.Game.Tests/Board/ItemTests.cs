@@ -40,6 +40,8 @@ public class ItemTests
         visual.SceneObject.LocalScale = new System.Numerics.Vector3(3, 3, 3);
         int spawned = 0;
         gem.Despawn(null);
+        // A gem shrinks before it goes back to its pool.
+        game.Host.Step(0.2);
         Assert.False(gem.SceneObject.ActiveSelf);
         Assert.Null(gem.CurrentCell);
 
@@ -109,13 +111,16 @@ public class ItemTests
     public void Despawn_plays_the_destroy_sound_reports_the_group_and_runs_the_callback_first()
     {
         using var game = Level(out var level);
-        var crystal = level.SpawnSystem!.SpawnItemInCell(ItemTypeID.CrystalBox, level.Board!.GetCell(0, 0)!, false)!;
+        var crystal = game.ItemPool!.Make(game.ItemRepository.GetItemType(ItemTypeID.CrystalBox)! with { destroySound = "CRYSTAL_BOX_DESTROY" }, null)!;
+        crystal.OnGetFromPool(null, level.Board);
+        level.Board!.GetCell(0, 0)!.SetItem(crystal, BoardLayer.main);
         var order = new List<string>();
         GameplayEvents.ItemRemovedFromBoard += (id, position) => order.Add($"removed {id} {position.X},{position.Y}");
         crystal.WasSetToDespawn += () => order.Add("set to despawn");
+        LevelTargetEvents.LevelTargetProgressMade += action => order.Add("goal " + action.GetLevelTargetObject().GetId());
         crystal.Despawn(() => order.Add("callback"));
 
-        Assert.Equal(["set to despawn", "callback", "removed CrystalBox 0,0"], order);
+        Assert.Equal(["set to despawn", "callback", "goal CrystalBox", "removed CrystalBox 0,0"], order);
         Assert.Contains(game.Host.RecordedAudio.Played, p => p.Key == "CRYSTAL_BOX_DESTROY");
         Assert.Null(level.Board.GetCell(0, 0)!.GetMainLayerItem());
     }
@@ -128,6 +133,7 @@ public class ItemTests
         var box = cell.GetMainLayerItem()!;
         ItemTypeID? removed = null;
         GameplayEvents.ItemRemovedFromBoard += (id, _) => removed = id;
+        LevelTargetEvents.LevelTargetProgressMade += _ => Assert.Fail("a silent removal counts for no goal");
         box.DespawnSilently();
         Assert.Equal(ItemTypeID.Box, removed);
         Assert.Null(cell.GetMainLayerItem());
@@ -182,5 +188,22 @@ public class ItemTests
         game.Host.Step();
         Assert.True(leftOver.IsDestroyed);
         Assert.False(waiting.IsDestroyed);
+    }
+
+    [Fact]
+    public void Item_kinds_are_the_same_kind_by_id_and_report_their_group()
+    {
+        var blue = new ItemType { id = ItemTypeID.BlueGem, name = "Blue" };
+        var alsoBlue = new ItemType { id = ItemTypeID.BlueGem, name = "Other", sprite = "x" };
+        var box2 = new ItemType { id = ItemTypeID.Box2, groupId = ItemTypeID.Box, name = "Box two" };
+        Assert.Equal(blue, alsoBlue);
+        Assert.True(blue.Equals(alsoBlue, alsoBlue));
+        Assert.Equal(blue.GetHashCode(), alsoBlue.GetHashCode());
+        Assert.NotEqual(blue, box2);
+        Assert.False(blue.Equals(null, blue));
+        Assert.Equal(ItemTypeID.BlueGem, blue.GetGroupId());
+        Assert.Equal(ItemTypeID.Box, box2.GetGroupId());
+        Assert.Equal("Box2/Box two", box2.GetName());
+        Assert.Single(new HashSet<ItemType>([blue, alsoBlue]));
     }
 }

@@ -208,4 +208,59 @@ public class LevelManagerTests
         Assert.Equal(0f, completion[ItemTypeID.Empty]);
         Assert.Equal(1, PlayerInventory.Instance!.PlayerData.currentLevel);
     }
+
+    [Fact]
+    public void A_collected_main_event_item_flies_to_the_event_while_the_hunt_runs()
+    {
+        using var game = new GameFixture();
+        var hunt = new Zorv.LiveEvents.MainLiveEvent(new Zorv.LiveEvents.LiveEventConfig { eventCollectedItem = game.ItemRepository.GetItemType(ItemTypeID.RedGem)! }) { Active = true };
+        _ = new Zorv.LiveEvents.LiveEventsManager([hunt]);
+        var level = game.PlayLevel("""{"mainBoardData": [[4, 1]], "numberOfGemColors": 4}""");
+        Assert.True(level.IsMainEventActive);
+
+        level.Board!.GetCell(0, 0)!.GetMainLayerItem()!.Despawn(null);
+        level.Board.GetCell(0, 1)!.GetMainLayerItem()!.Despawn(null);
+        var canvas = LevelPresentation.TargetVfxCanvas.Instance!;
+        Assert.Equal(1, canvas.LiveEventItemEffectCount);
+        Assert.Equal("RedGem", canvas.LastLiveEventItemEffect.vfxKey);
+        Assert.Equal(new System.Numerics.Vector3(0, 1, 0), canvas.LastLiveEventItemEffect.position);
+    }
+
+    [Fact]
+    public void Effect_pools_are_filled_before_the_first_power_up()
+    {
+        using var game = new GameFixture();
+        PowerUpEffectTemplates.Register("Trail", parent => new SceneObject("Trail", parent).AddComponent<PowerUpEffect>());
+        game.StartApplication();
+        var repository = new PowerUpEffectRepository { powerUpEffectTypes = [new PowerUpEffectType { id = ItemTypeID.Rocket, template = "Trail", initialPoolSize = 5 }] };
+        var factory = new PowerUpFactory(repository);
+        Assert.Equal(5, factory.CountReady(ItemTypeID.Rocket));
+        Assert.Equal("PowerUpsParent", factory.itemsParent.Name);
+        Assert.Equal(5, factory.itemsParent.ChildCount);
+
+        var effect = factory.GetPowerUpEffectInstance(ItemTypeID.Rocket)!;
+        Assert.True(effect.SceneObject.ActiveSelf);
+        Assert.Equal(4, factory.CountReady(ItemTypeID.Rocket));
+        effect.ReturnToPool();
+        Assert.Equal(5, factory.CountReady(ItemTypeID.Rocket));
+        Assert.Null(factory.GetPowerUpEffectInstance(ItemTypeID.Bomb));
+    }
+
+    [Fact]
+    public void Another_levels_goals_can_be_read_and_the_next_level_started()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ThreeLayers);
+        game.AddLevel(2, """{"levelGoals": {"Honey": 3}, "mainBoardData": [[1]], "numberOfGemColors": 1}""");
+        var goals = level.GetTargetsAtLevel(2)!;
+        Assert.Equal(3, goals[game.ItemRepository.GetItemType(ItemTypeID.Honey)!]);
+        Assert.Null(level.GetTargetsAtLevel(3));
+
+        level.LoadNextLevel();
+        game.Host.Step();
+        game.Host.Step();
+        Assert.Equal(2, PlayerInventory.Instance!.PlayerData.currentLevel);
+        Assert.NotSame(level, game.LevelManager);
+        Assert.Equal(1, game.LevelManager!.LevelData!.Width);
+    }
 }

@@ -131,4 +131,13 @@ public class SavingSystemTests
         SavingSystem.ClearRecoveryRewardsList();
         Assert.Empty(SavingSystem.Load(SavingSystem.sessionRecoveryRewardsKey, new List<SavedRewardData> { new() }));
     }
+
+    [Fact]
+    public void A_corrupt_default_file_answers_no_key_and_reports_the_check()
+    {
+        using var game = new GameFixture();
+        File.WriteAllText(game.Store.GetFilePath(game.Store.DefaultFile), "not a save file");
+        Assert.False(SavingSystem.KeyExists("LevelStarted"));
+        Assert.Contains(game.Events, e => e.Name == "error_keyExistsException" && e["value"]!.StartsWith("can't check key: LevelStarted, error: "));
+    }
 }

@@ -117,4 +117,30 @@ public class UtilityTests
         game.Host.Step();
         Assert.True(ZorvHouse.Utility.IsMenuSceneActive());
     }
+
+    [Fact]
+    public void A_rectangle_copied_onto_another_covers_the_same_screen_area()
+    {
+        using var host = new HeadlessHost(1);
+        var root = RectTransform.Create("Root", (SceneObject?)null);
+        root.Set(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1000, 1000));
+        var holder = RectTransform.Create("Holder", root);
+        holder.Set(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(300, 400), new System.Numerics.Vector2(200, 100));
+        holder.SceneObject.LocalPosition += new System.Numerics.Vector3(15, -25, 0);
+        var src = RectTransform.Create("Src", holder);
+        src.Set(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(10, 20), new System.Numerics.Vector2(50, 30));
+        var other = RectTransform.Create("Other", root);
+        other.Set(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1000, 1000));
+        var dst = RectTransform.Create("Dst", other);
+        dst.Set(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(5, 5));
+
+        Utility.CopyTo(src, dst);
+
+        var a = src.GetWorldCorners();
+        var b = dst.GetWorldCorners();
+        Assert.Equal(a[0].X, b[0].X, 2);
+        Assert.Equal(a[0].Y, b[0].Y, 2);
+        Assert.Equal(a[2].X, b[2].X, 2);
+        Assert.Equal(a[2].Y, b[2].Y, 2);
+    }
 }

@@ -16,6 +16,7 @@ public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
 
     protected override void Awake()
     {
+        Core.GameSortingLayers.Ensure();
         mainBoardTilemap = new BoardTilemap(new SceneObject("MainTilemap", SceneObject), TilemapType.Main);
         honeyBoardTilemap = new BoardTilemap(new SceneObject("HoneyTilemap", SceneObject), TilemapType.Honey);
         grassBoardTilemap = new BoardTilemap(new SceneObject("GrassTilemap", SceneObject), TilemapType.Grass);

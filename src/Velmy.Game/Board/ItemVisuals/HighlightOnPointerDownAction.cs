@@ -8,11 +8,15 @@ public sealed class HighlightOnPointerDownAction : ItemComponent, IPointerDownRe
     public string originalSprite = "";
     public bool actionTriggered;
 
-    protected override void Awake()
+    protected override void Awake() => BoardInteraction.InteractionEnded += OnInteractionEnded;
+
+    // The template adds the picture after its parts, so the sprite is looked up when the item is first made.
+    public override void Initialize(Item item)
     {
+        base.Initialize(item);
         spriteRenderer ??= SceneObject.GetComponentInChildren<SpriteItemVisual>(includeInactive: true);
-        originalSprite = spriteRenderer?.SpriteKey ?? "";
-        BoardInteraction.InteractionEnded += OnInteractionEnded;
+        if (originalSprite.Length == 0)
+            originalSprite = spriteRenderer?.SpriteKey ?? "";
     }
 
     protected override void OnDestroy() => BoardInteraction.InteractionEnded -= OnInteractionEnded;

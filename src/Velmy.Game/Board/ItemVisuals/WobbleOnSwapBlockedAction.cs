@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmy.Game.LevelPresentation;
 
 namespace Velmy.Game.Darav;
@@ -7,7 +8,12 @@ public sealed class WobbleOnSwapBlockedAction : OnSwapBlockedAction
 {
     public override void TakeAction(Vector2Int direction)
     {
-        // The nudge out and back is a tween; until the library lands only the haptic plays.
-        Haptics.PlayLightImpact();
+        var p = SceneObject.Position;
+        SceneObject.TweenPosition(new Vector3(p.X + 0.3f * direction.x, p.Y + 0.3f * direction.y, 0), 0.1f)
+            .OnComplete(() =>
+            {
+                Haptics.PlayLightImpact();
+                SceneObject.TweenPosition(p, 0.1f);
+            });
     }
 }

@@ -174,10 +174,7 @@ public class Item : Behaviour, ILevelTargetAction
 
     public virtual ILevelTargetObject GetLevelTargetObject() => itemType;
 
-    // Goal progress arrives with the goals system; until then a removal reports none.
-    protected virtual void NotifyOnLevelTargetProgressMadeOnDestroy()
-    {
-    }
+    protected virtual void NotifyOnLevelTargetProgressMadeOnDestroy() => LevelTargetEvents.NotifyOnLevelTargetProgressMade(this);
 
     public void SetPosition(Vector2 position) => SceneObject.Position = new Vector3(position.X, position.Y, 0);
 

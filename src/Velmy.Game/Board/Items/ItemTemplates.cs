@@ -27,8 +27,15 @@ public static class ItemTemplates
         var item = o.AddComponent<T>();
         foreach (var part in parts)
             part(o);
-        var visual = new SceneObject("Visual", o);
-        visual.AddComponent<SpriteItemVisual>().SetSprite(type.sprite);
+        var visual = new SceneObject("Visual", o).AddComponent<SpriteItemVisual>();
+        visual.Setup(type.sprite);
+        // Floors draw under the items and covers over them.
+        visual.spriteRenderer.SortingOrder = type.boardLayer switch
+        {
+            BoardLayer.bottom => -100,
+            BoardLayer.upper => 100,
+            _ => 0,
+        };
         return item;
     }
 

@@ -250,6 +250,24 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         return result;
     }
 
+    // The explicit goals of another level's file; null when it does not load.
+    public Dictionary<ILevelTargetObject, int>? GetTargetsAtLevel(int level)
+    {
+        var data = levelDataLoader?.LoadLevelData(level);
+        return data == null ? null : ConvertGoals(data.levelGoals == null ? null : new Dictionary<ItemTypeID, int>(data.levelGoals));
+    }
+
+    // Moves the player one level on and starts it.
+    public void LoadNextLevel()
+    {
+        if (PlayerInventory.Instance is { } inventory)
+        {
+            inventory.PlayerData.visibleLevel++;
+            inventory.PlayerData.currentBonusLevelCompleted = true;
+        }
+        GameManager.Instance?.StartGame();
+    }
+
     public void SetMaskActivity(Board board)
     {
         foreach (var spawner in board.Spawners)

@@ -36,6 +36,7 @@ public sealed class ItemPool : Behaviour
             return;
         }
         Instance = this;
+        GameSortingLayers.Ensure();
         SceneObject.DontDestroyOnLoad(SceneObject);
         GameHost.Current.Scenes.SceneLoaded += OnSceneLoaded;
         GameManager.WillLoadNewScene += OnWillLoadNewScene;

@@ -1,19 +1,14 @@
 namespace Velmy.Game.Darav;
 
-// The free list of one effect type.
-public sealed class PowerUpEffectPool(Func<PowerUpEffect> create, int maxSize)
+// The pool of one effect type; effects prepare themselves, so the hooks do nothing.
+public sealed class PowerUpEffectPool(Func<PowerUpEffect> create, int defaultCapacity, int maxSize)
 {
-    private readonly Stack<PowerUpEffect> inactive = new();
+    private readonly ObjectPool<PowerUpEffect> pool = new(create, actionOnDestroy: static effect => SceneObject.Destroy(effect.SceneObject),
+        collectionCheck: false, defaultCapacity: defaultCapacity, maxSize: maxSize);
 
-    public int CountInactive => inactive.Count;
+    public int CountInactive => pool.CountInactive;
 
-    public PowerUpEffect Get() => inactive.Count > 0 ? inactive.Pop() : create();
+    public PowerUpEffect Get() => pool.Get();
 
-    public void Release(PowerUpEffect effect)
-    {
-        if (inactive.Count < maxSize)
-            inactive.Push(effect);
-        else
-            SceneObject.Destroy(effect.SceneObject);
-    }
+    public void Release(PowerUpEffect effect) => pool.Release(effect);
 }

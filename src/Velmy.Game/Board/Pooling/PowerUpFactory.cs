@@ -22,7 +22,7 @@ public sealed class PowerUpFactory
                 var effect = build(itemsParent);
                 effect.Initialize();
                 return effect;
-            }, MaxSize);
+            }, entry.initialPoolSize, MaxSize);
             powerupEffectsPool[entry.id] = pool;
             var made = new PowerUpEffect[entry.initialPoolSize];
             for (int i = 0; i < made.Length; i++)

@@ -103,6 +103,9 @@ public sealed class GameManager
         if (fromGame)
             SavingSystem.Save("LevelStarted", false);
         WillLoadNewScene?.Invoke();
+        // Running tweens end where they would, but nobody is called back into a scene that is going.
+        Tweens.CompleteAll(withCallbacks: false);
+        Tweens.KillAll(complete: false);
         GameHost.Current.Scenes.LoadScene(MenuScene);
     }
 

@@ -3,6 +3,8 @@ namespace Velmy.Game.Core;
 // Settings asset of the audio service (content/Config/AudioSettings.json).
 public sealed record AudioSettings
 {
+    public const string AssetName = "AudioSettings";
+
     // Music key played in the menu.
     public string menuMusic { get; init; } = "";
 
@@ -17,4 +19,6 @@ public sealed record AudioSettings
 
     // Fade-out when the music stops, in seconds.
     public float musicFadeOutSeconds { get; init; }
+
+    public static AudioSettings Load(ITextResources? resources = null) => ConfigLoader.Load<AudioSettings>(AssetName, resources);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using Velmy.Engine;
@@ -55,6 +56,33 @@ public static class Utility
         Span<byte> digest = stackalloc byte[32];
         SHA256.HashData(Encoding.UTF8.GetBytes(input), digest);
         return System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(digest);
+    }
+
+    // Particle shadows are not drawn; callers may keep asking.
+    public static void SetupShadowParticles(ParticleSystem particleSystem, ParticleSystem shadow)
+    {
+    }
+
+    // Lays dst exactly over src on screen: same rotation, scale and corners.
+    public static void CopyTo(RectTransform src, RectTransform dst)
+    {
+        dst.SceneObject.Rotation = src.WorldRotation;
+        var parentScale = dst.SceneObject.Parent?.LossyScale ?? Vector3.One;
+        dst.SceneObject.LocalScale = src.LossyScale / parentScale;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        src.GetWorldCorners(corners);
+        var parentRect = dst.ParentRect;
+        for (int i = 0; i < 4; i++)
+        {
+            var screen = RectTransform.WorldToScreen(corners[i]);
+            if (parentRect != null)
+                RectTransform.ScreenPointToLocalPointInRectangle(parentRect, screen, out corners[i]);
+            else
+                corners[i] = RectTransform.ScreenToWorld(screen);
+        }
+        dst.AnchoredPosition = (corners[0] + corners[2]) / 2;
+        dst.SetSizeWithCurrentAnchors(0, corners[2].X - corners[0].X);
+        dst.SetSizeWithCurrentAnchors(1, corners[2].Y - corners[0].Y);
     }
 
     // The desktop has no runtime notification permission: the answer is always yes.

@@ -13,11 +13,18 @@ public static class BoardPlayer
 
     public static void TapCell(this GameFixture game, int x, int y) => game.Host.Tap(game.ScreenOf(x, y));
 
-    // Steps until the board has been idle (nothing moving) and no cell waits for the match check.
+    // Steps until the board has stayed idle (nothing moving, no cell locked or waiting for the match
+    // check) for a fifth of a second.
     public static void Settle(this GameFixture game, double timeoutSeconds = 20)
     {
         var level = game.LevelManager!;
-        game.Host.RunUntil(() => LevelMonitor.IsIdle && level.DaravCheck!.QueuedCells == 0 && !AnyCellLocked(level.Board!), timeoutSeconds, "board settled");
+        int quietFrames = 0;
+        game.Host.RunUntil(() =>
+        {
+            bool quiet = LevelMonitor.IsIdle && level.DaravCheck!.QueuedCells == 0 && !AnyCellLocked(level.Board!);
+            quietFrames = quiet ? quietFrames + 1 : 0;
+            return quietFrames >= 12;
+        }, timeoutSeconds, "board settled");
     }
 
     public static int CountPlayed(this GameFixture game, string key) => game.Host.RecordedAudio.Played.Count(p => p.Key == key);
