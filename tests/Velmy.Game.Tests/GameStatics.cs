@@ -28,6 +28,7 @@ public static class GameStatics
         LevelMonitor.Reset();
         ItemsOnBoard.Reset();
         BoardInteraction.Reset();
+        Matchable.Reset();
         LevelTargetEvents.ClearAllEvents();
         ItemTemplates.Reset();
         PowerUpEffectTemplates.Reset();

@@ -26,6 +26,8 @@ public abstract class GameHost : IDisposable
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenSystem(Time);
         Input = new InputSystem(this);
+        // The world is asked for pointer targets after every canvas.
+        Input.RegisterRaycaster(Rendering.WorldRaycaster);
         Canvases = new CanvasSystem(this);
         // The world under the canvases, both for drawing and for the pointer.
         Input.RegisterRaycaster(Rendering.WorldRaycaster);

@@ -8,6 +8,7 @@ public sealed class Spawner : Cell
     public int itemsSpawned;
     private readonly Queue<IFallable> fallables = new();
     private readonly IGridVisualCreator? gridVisualCreator;
+    private readonly Action fallableLanded;
 
     public Spawner(Vector2Int coord, List<ItemTypeID> itemsToSpawn, List<ItemTypeID>? initialSpawnOrder, IGridVisualCreator? gridVisualCreator)
         : base(coord)
@@ -15,6 +16,8 @@ public sealed class Spawner : Cell
         this.itemsToSpawn = [.. itemsToSpawn];
         this.initialSpawnOrder = initialSpawnOrder;
         this.gridVisualCreator = gridVisualCreator;
+        // One delegate for every item it makes, so spawning allocates nothing.
+        fallableLanded = FallableLanded;
     }
 
     // An item it made is still on its way into the board.
@@ -42,15 +45,24 @@ public sealed class Spawner : Cell
     {
         IsSpawning = enabled;
         gridVisualCreator?.EnableTileMask(Coord, enabled);
-        if (enabled && fallable != null)
-            fallables.Enqueue(fallable);
+        if (!enabled || fallable == null)
+            return;
+        fallables.Enqueue(fallable);
+        if (fallable is Fallable fall)
+        {
+            fall.LandedInCell += fallableLanded;
+            fall.ReturnedToPool += fallableLanded;
+        }
     }
 
     // The oldest item it made has landed (or left the board).
     public void FallableLanded()
     {
-        if (fallables.Count > 0)
-            fallables.Dequeue();
+        if (fallables.Count > 0 && fallables.Dequeue() is Fallable fall)
+        {
+            fall.LandedInCell -= fallableLanded;
+            fall.ReturnedToPool -= fallableLanded;
+        }
         if (fallables.Count == 0)
             EnableMask(false, null);
     }

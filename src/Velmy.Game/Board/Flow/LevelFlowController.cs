@@ -21,7 +21,9 @@ public sealed class LevelFlowController
     private readonly ILevelInitializator level;
     private readonly LevelData levelData;
     private readonly LevelTargetSystem levelTargetSystem;
-    private readonly ItemRepository itemRepository;
+    private readonly IInputConsumer? defaultInputConsumer;
+    private readonly InputTransmitter? inputTransmitter;
+    private readonly EmptyInputConsumer emptyInputConsumer = new();
     private readonly TutorialManager? tutorialManager;
     private readonly LevelCompleteData levelCompleteData;
     private readonly LiveEventsManager? liveEventsManager;
@@ -38,8 +40,8 @@ public sealed class LevelFlowController
     private bool ended;
     private bool subscribedToContinue;
 
-    public LevelFlowController(ILevelInitializator level, LevelData levelData, EndGameRewardAnimation endGameRewardAnimation,
-        LevelTargetSystem levelTargetSystem, ItemRepository itemRepository, TutorialManager? tutorialManager,
+    public LevelFlowController(ILevelInitializator level, LevelData levelData, IInputConsumer? defaultInputConsumer, InputTransmitter? inputTransmitter,
+        EndGameRewardAnimation endGameRewardAnimation, LevelTargetSystem levelTargetSystem, TutorialManager? tutorialManager,
         LevelCompleteData levelCompleteData, LiveEventsManager? liveEventsManager, LevelManager? levelManager)
     {
         Instance = this;
@@ -47,7 +49,8 @@ public sealed class LevelFlowController
         this.levelData = levelData;
         EndGameRewardAnimation = endGameRewardAnimation;
         this.levelTargetSystem = levelTargetSystem;
-        this.itemRepository = itemRepository;
+        this.defaultInputConsumer = defaultInputConsumer;
+        this.inputTransmitter = inputTransmitter;
         this.tutorialManager = tutorialManager;
         this.levelCompleteData = levelCompleteData;
         this.liveEventsManager = liveEventsManager;
@@ -57,13 +60,11 @@ public sealed class LevelFlowController
         levelCompletedPanel = ui?.GetWindow<LevelCompletedPanel>();
         outOfMovesPanel = ui?.GetWindow<OutOfMovesPanel>();
         continueWindow = ui?.GetWindow<ContinueWindow>();
-        PlayerCanInteractWithBoard = false;
+        inputTransmitter?.SetConsumer(emptyInputConsumer);
         level.LevelInitializingComplete += OnLevelInitializingComplete;
         LevelTargetSystem.NoMovesLeft += OnNoMovesLeft;
         LevelTargetSystem.AllGoalsCompleted += OnAllGoalsCompleted;
-        // Set at once, so a first frame cannot let input through before the level start.
-        PlayerCanInteractWithBoard = true;
-        DisableBoardInteraction();
+        PlayerCanInteractWithBoard = false;
         LevelMonitor.NotifyIsLevelBusy();
     }
 
@@ -100,15 +101,12 @@ public sealed class LevelFlowController
 
     public EndGameRewardAnimation EndGameRewardAnimation { get; }
 
-    // Raised when board input is switched on or off, for the board's input consumer.
-    public static event Action<bool>? BoardInteractionChanged;
-
     public void DisableBoardInteraction()
     {
         if (!PlayerCanInteractWithBoard)
             return;
         PlayerCanInteractWithBoard = false;
-        BoardInteractionChanged?.Invoke(false);
+        inputTransmitter?.SetConsumer(emptyInputConsumer);
     }
 
     public void EnableBoardInteraction()
@@ -116,8 +114,12 @@ public sealed class LevelFlowController
         if (ended)
             return;
         PlayerCanInteractWithBoard = true;
-        BoardInteractionChanged?.Invoke(true);
+        if (defaultInputConsumer != null)
+            inputTransmitter?.SetConsumer(defaultInputConsumer);
     }
+
+    // Board input goes to another consumer: an armed booster, a tutorial, the end-of-level animation.
+    public void OverrideInput(IInputConsumer inputConsumer) => inputTransmitter?.SetConsumer(inputConsumer);
 
     public void StartGameplay()
     {

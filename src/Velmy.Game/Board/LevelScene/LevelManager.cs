@@ -15,6 +15,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private static LevelManager? instance;
 
     // Set by the scene's builder before the object is added.
+    public InputReceiver? inputReceiver;
     public ItemRepository itemRepository = new();
     public PowerUpEffectRepository powerUpEffectRepository = new();
     public ITextResources? levelResources;
@@ -32,6 +33,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private LevelData? levelData;
     private FallingSystem? fallingSystem;
     private SpawnSystem? spawnSystem;
+    private SpawnerLimiter? spawnerLimiter;
+    private InputTransmitter? inputTransmitter;
     private ItemsOnBoard? itemsOnBoard;
     private MainLiveEvent? mainLiveEvent;
     private Dictionary<ILevelTargetObject, int> currentGoals = [];
@@ -67,6 +70,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public Board? Board { get; private set; }
     public Swap? Swap { get; private set; }
     public DaravCheck? DaravCheck { get; private set; }
+    public IInputConsumer? BoardInteraction { get; private set; }
+    public InputTransmitter? InputTransmitter => inputTransmitter;
     public IGrassBoard? GrassBoard { get; private set; }
     public bool HasCurtains { get; private set; }
     public LevelTargetSystem? LevelTargetSystem => levelTargetSystem;
@@ -166,9 +171,15 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public void InitializeLevel(LevelData levelData, ItemPool itemPool)
     {
         var defaultItems = GetDefaultItemsOnLevel(levelData.numberOfGemColors);
-        // The spawn limiter joins with spawning; without it spawners draw only from their lists.
+        if (levelData.limitedItemsToSpawn is { Count: > 0 } limits)
+            spawnerLimiter = new SpawnerLimiter(limits);
         var board = new Board(levelData.mainBoardData, levelData.spawnerDatas, defaultItems, gridVisualCreator);
         Board = board;
+        if (spawnerLimiter != null)
+        {
+            foreach (var spawner in board.Spawners)
+                spawnerLimiter.ItemFullySpawned += spawner.OnItemFullySpawned;
+        }
         int height = board.Height;
         if (gridVisualCreator != null)
         {
@@ -199,12 +210,14 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         currentGoals = levelGoalExtractor!.GetConvertedLevelTargets(levelGoalExtractor.GetLevelGoals(levelData));
         levelTargetSystem = new LevelTargetSystem(this, currentGoals, levelData.moves, itemRepository, this);
         Swap = new Swap(board);
+        BoardInteraction = new BoardInteraction(board, Camera.Main, levelTargetSystem.CanPlayerMakeMove);
         DaravCheck = new DaravCheck(this, spawnSystem, gridVisualCreator, isHintSystem: false);
         FillBoardWithItems(levelData.mainBoardData);
         butlersLevelController?.Initialize(board, spawnSystem, levelData);
+        ConnectBoardInput(board);
         LevelTargetSet?.Invoke(GetCurrentLevelGoals());
-        levelFlowController = new LevelFlowController(this, levelData, new EndGameRewardAnimation(), levelTargetSystem,
-            itemRepository, tutorialManager, levelCompleteData, liveEventsManager, this);
+        levelFlowController = new LevelFlowController(this, levelData, BoardInteraction, inputTransmitter, new EndGameRewardAnimation(), levelTargetSystem,
+            tutorialManager, levelCompleteData, liveEventsManager, this);
     }
 
     public static List<ItemTypeID> GetDefaultItemsOnLevel(int numberOfGemColors)
@@ -297,6 +310,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         DaravCheck?.Deinitialize();
         levelTargetSystem?.UnregisterEvents();
         levelFlowController?.Deinitialize();
+        spawnerLimiter?.Deinitialize();
+        inputTransmitter?.Deinitialize();
         Board?.Deinitialize();
     }
 
@@ -324,6 +339,18 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
                 }
             }
         }
+    }
+
+    // The input area covers the board; the level flow chooses the consumer.
+    private void ConnectBoardInput(Board board)
+    {
+        if (inputReceiver == null)
+            return;
+        var area = inputReceiver.SceneObject.GetComponent<PointerArea>() ?? inputReceiver.SceneObject.AddComponent<PointerArea>();
+        inputReceiver.SceneObject.Position = new Vector3((board.Width - 1) / 2f, (board.Height - 1) / 2f, 0f);
+        area.Size = new Vector2(board.Width, board.Height);
+        inputTransmitter = new InputTransmitter(inputReceiver);
+        inputTransmitter.SetConsumer(BoardInteraction!);
     }
 
     private static void MarkInactiveCells(Board board, int[][] data)
