@@ -138,6 +138,9 @@ public sealed class GameApplication : IDisposable
             butlersLevelController = new SceneObject("Butler").AddComponent(new ButlersLevelController()),
             targetVfxCanvas = new SceneObject("TargetVfx").AddComponent(new TargetVfxCanvas()),
         };
+        var input = new SceneObject("BoardInput");
+        input.AddComponent(new PointerArea());
+        manager.inputReceiver = input.AddComponent(new InputReceiver());
         var levelObject = new SceneObject("LevelManager");
         levelObject.AddComponent(manager);
         manager.LevelInitializingComplete += () => FitCamera(camera, manager.Board);

@@ -1,0 +1,85 @@
+using Velmy.Game.Darav;
+using Velmy.LevelBot;
+
+namespace Velmy.Game.Tests.Content;
+
+public class ShippedLevelsTests
+{
+    private const int LevelCount = 20;
+
+    public static TheoryData<int> Levels()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 1; i <= LevelCount; i++)
+            data.Add(i);
+        return data;
+    }
+
+    private static LevelData Load(int number)
+    {
+        string path = Path.Combine(GameFixture.ContentFolder, "Levels", $"Level-{number}.json");
+        return LevelDataParser.Parse(File.ReadAllText(path), path);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_shipped_level_starts_without_a_ready_match_and_asks_only_for_its_own_gems(int number)
+    {
+        var level = Load(number);
+        var problems = new List<string>();
+        int width = level.Width, height = level.Height;
+        int At(int x, int y) => LevelData.ValueAt(level.mainBoardData, x, y);
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < height; y++)
+            {
+                int v = At(x, y);
+                if (v < 1 || v > level.numberOfGemColors)
+                    problems.Add($"({x}, {y}) holds {v}, not one of the level's gems");
+                if (x + 2 < width && At(x + 1, y) == v && At(x + 2, y) == v)
+                    problems.Add($"row of three from ({x}, {y})");
+                if (y + 2 < height && At(x, y + 1) == v && At(x, y + 2) == v)
+                    problems.Add($"column of three from ({x}, {y})");
+                if (x + 1 < width && y + 1 < height && At(x + 1, y) == v && At(x, y + 1) == v && At(x + 1, y + 1) == v)
+                    problems.Add($"square from ({x}, {y})");
+            }
+        }
+        foreach (var goal in level.levelGoals!.Keys)
+        {
+            if ((int)goal < 1 || (int)goal > level.numberOfGemColors)
+                problems.Add($"goal {goal} never spawns");
+        }
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void Moves_rise_gently_from_level_to_level()
+    {
+        int previous = 0;
+        for (int i = 1; i <= LevelCount; i++)
+        {
+            int moves = Load(i).moves;
+            Assert.InRange(moves - previous, i == 1 ? 10 : 0, i == 1 ? 30 : 3);
+            previous = moves;
+        }
+    }
+
+    // The bot plays the real rules through the input system; a seeded playout replays exactly.
+    [Fact]
+    public void Every_shipped_level_is_won_by_the_bot()
+    {
+        using var game = new GameFixture();
+        using var session = new BotSession(game.Host, GameFixture.ContentFolder, game.DataFolder);
+        var lost = new List<BotResult>();
+        for (int level = 1; level <= LevelCount; level++)
+        {
+            for (int seed = 1; seed <= 2; seed++)
+            {
+                var result = session.Player.Play(level, seed);
+                if (!result.Won)
+                    lost.Add(result);
+            }
+        }
+        Assert.Empty(lost);
+    }
+}

@@ -1,0 +1,56 @@
+using Velmy.Game.Core;
+using Velmy.Game.Darav;
+using Velmy.Game.Economy;
+using Velmy.Game.Platform;
+
+namespace Velmy.LevelBot;
+
+/// <summary>A whole game started from its boot scene on a headless host, with the shipped content, ready for the bot.</summary>
+public sealed class BotSession : IDisposable
+{
+    private readonly string? ownedFolder;
+
+    /// <param name="host">A fresh host; the game's process-wide state must be at its start.</param>
+    /// <param name="contentFolder">The content folder with the level files and settings.</param>
+    /// <param name="dataFolder">Where save files go; null makes a temporary folder that is deleted with the session.</param>
+    public BotSession(HeadlessHost host, string contentFolder, string? dataFolder = null)
+    {
+        Host = host;
+        if (dataFolder == null)
+        {
+            ownedFolder = Path.Combine(Path.GetTempPath(), "velmy-levelbot", Guid.NewGuid().ToString("N"));
+            dataFolder = ownedFolder;
+        }
+        Directory.CreateDirectory(dataFolder);
+        SavingSystem.Store = new SaveFileStore(dataFolder);
+        var resources = new ContentTextResources(new TextResources(contentFolder));
+        GameContent.Resources = resources;
+        var repository = ItemRepository.Load(resources);
+        // A returning player on level 2 starts in the menu, from where every level is begun.
+        SavingSystem.Save(PlayerInventory.PlayerDataKey, new PlayerData { visibleLevel = 2, currentLevel = 2 }, PlayerInventory.PlayerDataFile);
+        Application = new GameApplication(host, repository, platform: new PlatformServices());
+        Application.Start();
+        host.RunUntil(() => host.Scenes.ActiveScene.Name == GameManager.MenuScene && !host.Scenes.IsLoadPending, 30, "menu reached");
+        Player = new BotPlayer(host);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameApplication Application { get; }
+
+    public BotPlayer Player { get; }
+
+    public void Dispose()
+    {
+        Application.Dispose();
+        if (ownedFolder == null)
+            return;
+        try
+        {
+            Directory.Delete(ownedFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using System.Globalization;
+using Velmy.LevelBot;
+
+// Plays the shipped levels with the bot: levels [first last] and seeds per level, then the speed.
+int first = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1;
+int last = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20;
+int seeds = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3;
+string content = ContentLocator.FindContentFolder() ?? throw new InvalidOperationException("content/ not found");
+
+using var host = new HeadlessHost(seed: 1);
+host.Logger.WriteToConsole = false;
+using var session = new BotSession(host, content);
+int moves = 0;
+int lost = 0;
+// The speed is a wall-clock measure of the bot itself, not game time.
+#pragma warning disable RS0030
+var watch = System.Diagnostics.Stopwatch.StartNew();
+#pragma warning restore RS0030
+for (int level = first; level <= last; level++)
+{
+    for (int seed = 1; seed <= seeds; seed++)
+    {
+        var result = session.Player.Play(level, seed);
+        moves += result.MovesPlayed;
+        if (!result.Won)
+            lost++;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"level {result.Level,2} seed {result.Seed}: {(result.Won ? "won " : "LOST")} after {result.MovesPlayed,2} moves, {result.MovesLeft,2} left, {result.Frames} frames"));
+    }
+}
+#pragma warning disable RS0030
+double seconds = watch.Elapsed.TotalSeconds;
+#pragma warning restore RS0030
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{moves} moves in {seconds:0.00} s: {moves / seconds:0} moves per second; {lost} playouts lost"));
+return lost == 0 ? 0 : 1;
