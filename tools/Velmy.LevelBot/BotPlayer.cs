@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.Cheats;
 using Velmy.Game.Core;
 using Velmy.Game.Darav;
 using Velmy.Game.Economy;
@@ -17,12 +18,12 @@ public sealed class BotPlayer
     private const double MoveTimeout = 30;
 
     private readonly HeadlessHost host;
-    private readonly EngineRandom choices;
+    private readonly MatchingSwapFinder finder;
 
     public BotPlayer(HeadlessHost host, int seed = 1)
     {
         this.host = host;
-        choices = new EngineRandom(seed);
+        finder = new MatchingSwapFinder(new EngineRandom(seed));
     }
 
     public int FramesStepped { get; private set; }
@@ -46,7 +47,7 @@ public sealed class BotPlayer
         Settle(manager);
         while (!flow.Ended && targets.CanPlayerMakeMove())
         {
-            if (!TryChooseSwap(manager, out var from, out var to))
+            if (!finder.TryFind(manager, out var from, out var to))
                 break;
             int movesBefore = targets.MovesLeft;
             Drag(from, to);
@@ -80,77 +81,8 @@ public sealed class BotPlayer
         int quiet = 0;
         host.RunUntil(() =>
         {
-            bool still = LevelMonitor.IsIdle && manager.DaravCheck!.QueuedCells == 0 && !AnyCellLocked(manager.Board!);
-            quiet = still ? quiet + 1 : 0;
+            quiet = MatchingSwapFinder.IsBoardQuiet(manager) ? quiet + 1 : 0;
             return quiet >= QuietFramesAfterMove || manager.LevelFlowController!.Ended;
         }, MoveTimeout, "board idle after a move");
-    }
-
-    // A gem swap that makes a match, one that takes a goal's gem first; null when the board has none.
-    private bool TryChooseSwap(LevelManager manager, out Cell from, out Cell to)
-    {
-        var board = manager.Board!;
-        var copy = board.GetCopy();
-        var validator = new SwapValidator(copy);
-        var goals = manager.LevelTargetSystem!.GetCurrentLevelGoals();
-        var best = new List<(Cell, Cell)>();
-        var any = new List<(Cell, Cell)>();
-        for (int x = 0; x < board.Width; x++)
-        {
-            for (int y = 0; y < board.Height; y++)
-            {
-                Consider(board, copy, validator, goals, x, y, x + 1, y, best, any);
-                Consider(board, copy, validator, goals, x, y, x, y + 1, best, any);
-            }
-        }
-        var pool = best.Count > 0 ? best : any;
-        if (pool.Count == 0)
-        {
-            from = to = null!;
-            return false;
-        }
-        (from, to) = pool[choices.Range(0, pool.Count)];
-        return true;
-    }
-
-    private static void Consider(Board board, Board copy, SwapValidator validator, Dictionary<ILevelTargetObject, int> goals,
-        int x1, int y1, int x2, int y2, List<(Cell, Cell)> best, List<(Cell, Cell)> any)
-    {
-        if (x2 >= board.Width || y2 >= board.Height)
-            return;
-        var a = board.GetCell(x1, y1);
-        var b = board.GetCell(x2, y2);
-        if (a == null || b == null || !a.IsActive || !b.IsActive)
-            return;
-        if (a.mainLayerItem is not Matchable gemA || b.mainLayerItem is not Matchable gemB)
-            return;
-        validator.SwapCells(copy.cells[x1, y1], copy.cells[x2, y2]);
-        bool matches = validator.CanSwap();
-        validator.UnswapCells();
-        if (!matches)
-            return;
-        any.Add((a, b));
-        if (IsGoal(goals, gemA.ID) || IsGoal(goals, gemB.ID))
-            best.Add((a, b));
-    }
-
-    private static bool IsGoal(Dictionary<ILevelTargetObject, int> goals, ItemTypeID id)
-    {
-        foreach (var goal in goals.Keys)
-        {
-            if (goal.GetGroupId() == id)
-                return true;
-        }
-        return false;
-    }
-
-    private static bool AnyCellLocked(Board board)
-    {
-        foreach (var cell in board.CellList)
-        {
-            if (cell.IsLocked)
-                return true;
-        }
-        return false;
     }
 }

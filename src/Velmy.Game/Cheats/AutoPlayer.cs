@@ -1,0 +1,116 @@
+using System.Numerics;
+using UI;
+using Velmy.Game.Darav;
+using Velmy.Game.LevelPresentation;
+using Velmy.Game.Menus;
+
+namespace Velmy.Game.Cheats;
+
+// Plays the game by itself through the input system, as a player would: presses play in the menu,
+// drags matching swaps on the board, and answers the level's end windows. It feeds the pointer
+// after the host has read the real one each frame, so the whole input path runs.
+public sealed class AutoPlayer : IDisposable
+{
+    private const int QuietFramesBeforeMove = 6;
+    private const int FramesBeforeButton = 45;
+
+    private readonly GameHost host;
+    private readonly MatchingSwapFinder finder;
+    private readonly Action onFrame;
+    private readonly Queue<(Vector2 position, bool held)> script = new();
+    private int quietFrames;
+    private int windowFrames;
+    private Window? watchedWindow;
+
+    public AutoPlayer(GameHost host, int seed = 1)
+    {
+        this.host = host;
+        finder = new MatchingSwapFinder(new EngineRandom(seed));
+        onFrame = OnFrame;
+        host.AddPhaseHandler(FramePhase.BeforeInputDispatch, onFrame);
+    }
+
+    // Whether the end windows are answered; off, the player stops at the win window.
+    public bool AnswerWindows { get; set; } = true;
+
+    public int MovesPlayed { get; private set; }
+
+    public int FramesWinWindowShown { get; private set; }
+
+    public void Dispose() => host.RemovePhaseHandler(FramePhase.BeforeInputDispatch, onFrame);
+
+    private void OnFrame()
+    {
+        var win = UIManager.Instance?.GetWindow<WinWindow>() is { IsShown: true } w ? w : null;
+        FramesWinWindowShown = win != null ? FramesWinWindowShown + 1 : 0;
+        if (script.Count > 0)
+        {
+            var (position, held) = script.Dequeue();
+            host.Input.SetPointerPosition(position);
+            host.Input.SetButton(0, held);
+            return;
+        }
+        if (host.Scenes.IsLoadPending)
+            return;
+        if (win != null)
+        {
+            if (AnswerWindows)
+                PressWhenDue(win, win.continueButton);
+            return;
+        }
+        if (UIManager.Instance?.GetWindow<OutOfMovesPanel>() is { IsShown: true } lost)
+        {
+            PressWhenDue(lost, lost.loseButton);
+            return;
+        }
+        if (UIManager.Instance?.GetWindow<PlayWindow>() is { IsShown: true, playButton: { Interactable: true } } play
+            && ZorvHouse.Utility.IsMenuSceneActive())
+        {
+            PressWhenDue(play, play.playButton);
+            return;
+        }
+        var manager = LevelManager.Instance;
+        if (manager == null || manager.IsDestroyed || !LevelFlowController.PlayerCanInteractWithBoard)
+        {
+            quietFrames = 0;
+            return;
+        }
+        quietFrames = MatchingSwapFinder.IsBoardQuiet(manager) ? quietFrames + 1 : 0;
+        if (quietFrames < QuietFramesBeforeMove || !finder.TryFind(manager, out var from, out var to))
+            return;
+        quietFrames = 0;
+        QueueDrag(from, to);
+        MovesPlayed++;
+    }
+
+    private void PressWhenDue(Window window, Button? button)
+    {
+        if (watchedWindow != window)
+        {
+            watchedWindow = window;
+            windowFrames = 0;
+        }
+        if (button == null || !button.Interactable || ++windowFrames < FramesBeforeButton)
+            return;
+        windowFrames = 0;
+        var rect = button.GetComponent<RectTransform>();
+        if (rect == null)
+            return;
+        var centre = rect.GetScreenRect().Center;
+        script.Enqueue((centre, true));
+        script.Enqueue((centre, false));
+    }
+
+    private void QueueDrag(Cell from, Cell to)
+    {
+        var camera = Camera.Main;
+        if (camera == null)
+            return;
+        var a = camera.WorldToScreenPoint(new Vector3(from.Coord.x, from.Coord.y, 0));
+        var b = camera.WorldToScreenPoint(new Vector3(to.Coord.x, to.Coord.y, 0));
+        script.Enqueue((a, true));
+        script.Enqueue((Vector2.Lerp(a, b, 0.5f), true));
+        script.Enqueue((b, true));
+        script.Enqueue((b, false));
+    }
+}

@@ -1,0 +1,81 @@
+using Velmy.Game.Darav;
+
+namespace Velmy.Game.Cheats;
+
+// Finds a swap of two gems that makes a match, preferring one that moves a goal's gem. Used by the
+// automatic player of the desktop build and by the level bot.
+public sealed class MatchingSwapFinder(EngineRandom random)
+{
+    private readonly List<(Cell, Cell)> goalSwaps = [];
+    private readonly List<(Cell, Cell)> anySwaps = [];
+
+    public bool TryFind(LevelManager manager, out Cell from, out Cell to)
+    {
+        var board = manager.Board;
+        var targets = manager.LevelTargetSystem;
+        from = to = null!;
+        if (board == null || targets == null)
+            return false;
+        var copy = board.GetCopy();
+        var validator = new SwapValidator(copy);
+        var goals = targets.GetCurrentLevelGoals();
+        goalSwaps.Clear();
+        anySwaps.Clear();
+        for (int x = 0; x < board.Width; x++)
+        {
+            for (int y = 0; y < board.Height; y++)
+            {
+                Consider(board, copy, validator, goals, x, y, x + 1, y);
+                Consider(board, copy, validator, goals, x, y, x, y + 1);
+            }
+        }
+        var pool = goalSwaps.Count > 0 ? goalSwaps : anySwaps;
+        if (pool.Count == 0)
+            return false;
+        (from, to) = pool[random.Range(0, pool.Count)];
+        return true;
+    }
+
+    // Idle, nothing waiting for the match check and no cell locked.
+    public static bool IsBoardQuiet(LevelManager manager)
+    {
+        if (!LevelMonitor.IsIdle || manager.Board == null || manager.DaravCheck is not { QueuedCells: 0 })
+            return false;
+        foreach (var cell in manager.Board.CellList)
+        {
+            if (cell.IsLocked)
+                return false;
+        }
+        return true;
+    }
+
+    private void Consider(Board board, Board copy, SwapValidator validator, Dictionary<ILevelTargetObject, int> goals, int x1, int y1, int x2, int y2)
+    {
+        if (x2 >= board.Width || y2 >= board.Height)
+            return;
+        var a = board.GetCell(x1, y1);
+        var b = board.GetCell(x2, y2);
+        if (a == null || b == null || !a.IsActive || !b.IsActive)
+            return;
+        if (a.mainLayerItem is not Matchable gemA || b.mainLayerItem is not Matchable gemB)
+            return;
+        validator.SwapCells(copy.cells[x1, y1], copy.cells[x2, y2]);
+        bool matches = validator.CanSwap();
+        validator.UnswapCells();
+        if (!matches)
+            return;
+        anySwaps.Add((a, b));
+        if (IsGoal(goals, gemA.ID) || IsGoal(goals, gemB.ID))
+            goalSwaps.Add((a, b));
+    }
+
+    private static bool IsGoal(Dictionary<ILevelTargetObject, int> goals, ItemTypeID id)
+    {
+        foreach (var goal in goals.Keys)
+        {
+            if (goal.GetGroupId() == id)
+                return true;
+        }
+        return false;
+    }
+}
