@@ -2,18 +2,26 @@ using System.Globalization;
 
 namespace Velmy.Desktop;
 
-/// <summary>The executable's options: <c>--data-dir DIR</c>, <c>--screenshot FILE</c>, <c>--frames N</c>.</summary>
-internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames)
+/// <summary>
+/// The executable's options: <c>--data-dir DIR</c>, <c>--screenshot FILE</c>, <c>--frames N</c>, <c>--gallery</c>
+/// (the art gallery instead of the game) and <c>--autoplay</c> (the game plays itself through the input system;
+/// with a screenshot, the picture is taken once the first win window is up and <c>--frames</c> is the limit).
+/// </summary>
+internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, bool Gallery = false, bool AutoPlay = false)
 {
-    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--screenshot FILE [--frames N]]";
+    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--gallery | --autoplay] [--screenshot FILE [--frames N]]";
 
     /// <summary>Frames run before a screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 60;
+
+    /// <summary>With --autoplay, the most frames run while waiting for the win to screenshot.</summary>
+    public const int DefaultAutoPlayFrames = 6000;
 
     public static bool TryParse(string[] args, out CommandLine result, out string error)
     {
         string? dataDir = null, screenshot = null;
         int? frames = null;
+        bool gallery = false, autoPlay = false;
         result = new CommandLine(null, null, 0);
         error = "";
         for (int i = 0; i < args.Length; i++)
@@ -40,6 +48,12 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
                     }
                     frames = n;
                     break;
+                case "--gallery":
+                    gallery = true;
+                    break;
+                case "--autoplay":
+                    autoPlay = true;
+                    break;
                 default:
                     error = $"Unknown option '{arg}'.";
                     return false;
@@ -50,7 +64,13 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
             error = "--frames goes with --screenshot.";
             return false;
         }
-        result = new CommandLine(dataDir, screenshot, frames ?? (screenshot != null ? DefaultScreenshotFrames : 0));
+        if (gallery && autoPlay)
+        {
+            error = "--autoplay plays the game, not the gallery.";
+            return false;
+        }
+        int defaultFrames = screenshot == null ? 0 : autoPlay ? DefaultAutoPlayFrames : DefaultScreenshotFrames;
+        result = new CommandLine(dataDir, screenshot, frames ?? defaultFrames, gallery, autoPlay);
         return true;
     }
 }

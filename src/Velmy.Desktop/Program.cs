@@ -1,10 +1,16 @@
+using Velmy.Art;
 using Velmy.Desktop.Gallery;
 using Velmy.Engine;
 using Velmy.Engine.Desktop;
+using Velmy.Game.Cheats;
+using Velmy.Game.Core;
 
 namespace Velmy.Desktop;
 
-/// <summary>Opens the window and runs the first scene; with --screenshot, runs N frames, saves the picture and exits.</summary>
+/// <summary>
+/// Opens the window and starts the game from its boot scene (or the art gallery with --gallery); with
+/// --screenshot, runs N frames, saves the picture and exits; with --autoplay the game plays itself.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -20,37 +26,82 @@ public static class Program
 
         using var host = new DesktopHost(new DesktopHostOptions());
         Log.Info($"Data folder: {dataDirectory}");
+        GameFonts? fonts = null;
         try
         {
-            StartupAssets.Load(host, Paths.ContentRoot);
+            fonts = StartupAssets.Load(host, Paths.ContentRoot);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             // Missing or broken content shows placeholders rather than stopping the game.
             Log.Exception(e, $"Loading art from '{Paths.ContentRoot}'");
         }
-        host.Scenes.Register(GalleryScene.Name, 0, GalleryScene.Build);
-        host.Scenes.LoadScene(0);
 
+        GameApplication? game = null;
+        if (options.Gallery)
+        {
+            host.Scenes.Register(GalleryScene.Name, 0, GalleryScene.Build);
+            host.Scenes.LoadScene(0);
+        }
+        else
+        {
+            try
+            {
+                game = GameStart.Start(host, Paths.ContentRoot, dataDirectory, fonts);
+            }
+            catch (ConfigException e)
+            {
+                Console.Error.WriteLine($"The game's settings could not be read: {e.Message}");
+                return 1;
+            }
+        }
+        using var autoPlayer = options.AutoPlay ? new AutoPlayer(host) { AnswerWindows = options.ScreenshotPath == null } : null;
+        try
+        {
+            return Run(host, options, autoPlayer);
+        }
+        finally
+        {
+            game?.Dispose();
+        }
+    }
+
+    private static int Run(DesktopHost host, CommandLine options, AutoPlayer? autoPlayer)
+    {
         if (options.ScreenshotPath is not { } screenshot)
         {
             host.Run();
             return 0;
         }
         bool saved = false;
+        bool requested = false;
         host.ScreenshotSaved += _ => saved = true;
         host.AddPhaseHandler(FramePhase.BeforeDraw, () =>
         {
-            if (host.Time.FrameCount == options.Frames)
+            // With the automatic player the picture is of the first win, once its window has settled.
+            bool due = autoPlayer != null ? autoPlayer.FramesWinWindowShown == 30 : host.Time.FrameCount == options.Frames;
+            if (due && !requested)
+            {
+                requested = true;
                 host.TakeScreenshot(screenshot);
+            }
+        });
+        host.AddPhaseHandler(FramePhase.AfterDraw, () =>
+        {
+            if (saved)
+                host.Quit();
         });
         host.Run(options.Frames);
         if (!saved)
         {
-            Console.Error.WriteLine($"No screenshot was saved to '{screenshot}'.");
+            Console.Error.WriteLine(autoPlayer != null
+                ? $"The automatic player did not win within {options.Frames} frames; no screenshot was saved."
+                : $"No screenshot was saved to '{screenshot}'.");
             return 1;
         }
-        Console.WriteLine($"Saved {screenshot} after {options.Frames} frames.");
+        Console.WriteLine(autoPlayer != null
+            ? $"Saved {screenshot} at the win, after {host.Time.FrameCount} frames and {autoPlayer.MovesPlayed} moves."
+            : $"Saved {screenshot} after {options.Frames} frames.");
         return 0;
     }
 }

@@ -28,6 +28,36 @@ public sealed class LevelTargetPanel : Behaviour, ILevelTargetPanel
         return panel;
     }
 
+    private LevelManager? level;
+
+    // The goals and moves of the level as it is set up.
+    protected override void Start()
+    {
+        level = LevelManager.Instance;
+        if (level == null)
+            return;
+        level.LevelTargetSet += SetTargetsVisuals;
+        level.LevelInitializingComplete += OnLevelInitializingComplete;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (level == null)
+            return;
+        level.LevelTargetSet -= SetTargetsVisuals;
+        level.LevelInitializingComplete -= OnLevelInitializingComplete;
+    }
+
+    private void OnLevelInitializingComplete()
+    {
+        if (level?.LevelTargetSystem is { } targets)
+        {
+            shownGoals.Clear();
+            SetTargetsVisuals(targets.GetCurrentLevelGoals());
+            ShowMoves(targets.MovesLeft);
+        }
+    }
+
     protected override void OnEnable()
     {
         LevelTargetSystem.MovesLeftChanged += OnMovesLeftChanged;

@@ -1,0 +1,29 @@
+using UI;
+using Velmy.Art;
+using Velmy.Engine;
+using Velmy.Game.Core;
+using Velmy.Game.Darav;
+using Velmy.Game.Platform;
+
+namespace Velmy.Desktop;
+
+/// <summary>Wires the game to the window: save files in the data folder, content, fonts, stand-in services, the scenes.</summary>
+internal static class GameStart
+{
+    public static GameApplication Start(GameHost host, string contentRoot, string dataDirectory, GameFonts? fonts)
+    {
+        SavingSystem.Store = new SaveFileStore(dataDirectory);
+        var resources = new ContentTextResources(new TextResources(contentRoot));
+        GameContent.Resources = resources;
+        UiKit.Font = fonts?.Main;
+        var repository = ItemRepository.Load(resources);
+        var audio = ConfigLoader.Load<AudioSettings>("AudioSettings", resources);
+        var platform = new PlatformServices
+        {
+            GameAnalytics = DesktopGameAnalytics.FromFile(Path.Combine(dataDirectory, "remote-config.json")),
+        };
+        var application = new GameApplication(host, repository, audio, platform);
+        application.Start();
+        return application;
+    }
+}
