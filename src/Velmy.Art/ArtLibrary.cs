@@ -15,30 +15,36 @@ public static class ArtLibrary
     public const float FontOutlineWidth = 3f;
 
     /// <summary>
-    /// Fills <paramref name="sprites"/> and <paramref name="clips"/> and returns the baked fonts. The three
-    /// jobs run side by side; registration happens on the calling thread.
+    /// Fills <paramref name="sprites"/> and <paramref name="clips"/> and returns the baked fonts. Painting
+    /// and synthesis run on the thread pool; registration happens on the calling thread.
     /// </summary>
     public static GameFonts LoadInto(SpriteRegistry sprites, AudioClipRegistry clips, string contentRoot)
     {
         string fontFile = Path.Combine(contentRoot, FontPath);
+        if (!File.Exists(fontFile))
+            throw new FileNotFoundException($"The game font '{fontFile}' is missing; is '{contentRoot}' the content folder?", fontFile);
+        GameFonts fonts;
         var painting = Task.Run(ArtPainter.Paint);
         var sounds = Task.Run(SoundSynth.Synthesize);
-        var main = Task.Run(() => FontBaker.Bake(fontFile, FontPixelSize, name: "main"));
-        var outline = Task.Run(() => FontBaker.Bake(fontFile, FontPixelSize, outlineWidth: FontOutlineWidth, name: "main_outline"));
         try
         {
-            Task.WaitAll(painting, sounds, main, outline);
+            // The fonts bake here, on the caller's thread, since a damaged font logs a warning.
+            var main = FontBaker.Bake(fontFile, FontPixelSize, name: "main");
+            var outline = FontBaker.Bake(fontFile, FontPixelSize, outlineWidth: FontOutlineWidth, name: "main_outline");
+            Task.WaitAll(painting, sounds);
+            fonts = new GameFonts(main, outline);
         }
         catch (AggregateException e)
         {
-            // Surface the first real failure (a missing font file, say) rather than the wrapper.
+            // Surface the painter's or synthesizer's own failure rather than the wrapper.
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
+            throw;
         }
 
         foreach (var sprite in painting.Result.Sprites)
             sprites.Register(sprite);
         foreach (var clip in sounds.Result)
             clips.Register(clip);
-        return new GameFonts(main.Result, outline.Result);
+        return fonts;
     }
 }

@@ -57,6 +57,34 @@ public sealed class ArtPainterTests(PaintedArtFixture fixture) : IClassFixture<P
         Assert.InRange(stats.Coverage, 0.2, 0.85);
     }
 
+    [Theory]
+    [MemberData(nameof(FreeStandingKeys))]
+    public void Transparent_pixels_at_an_edge_carry_the_edge_colour(string key)
+    {
+        // Bilinear sampling mixes in these pixels; black ones would ring every shape with a dark halo.
+        var sprite = fixture.Registry.Get(key);
+        int w = (int)sprite.Rect.Width, h = (int)sprite.Rect.Height, edges = 0, off = 0;
+        for (int y = 1; y < h - 1; y++)
+        {
+            for (int x = 1; x < w - 1; x++)
+            {
+                var p = Pixel(sprite, x, y);
+                if (p.A != 0)
+                    continue;
+                foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+                {
+                    var q = Pixel(sprite, x + dx, y + dy);
+                    if (q.A == 0)
+                        continue;
+                    edges++;
+                    off += Math.Abs(q.R - p.R) + Math.Abs(q.G - p.G) + Math.Abs(q.B - p.B) > 90 ? 1 : 0;
+                    break;
+                }
+            }
+        }
+        Assert.True(off <= edges / 10, $"{off} of {edges} clear pixels at the rim of '{key}' have another colour than the rim");
+    }
+
     [Fact]
     public void Each_gem_has_its_own_silhouette()
     {
@@ -107,13 +135,20 @@ public sealed class ArtPainterTests(PaintedArtFixture fixture) : IClassFixture<P
         Assert.Equal(2, atlases.Count);
         Assert.Equal(4, placements.Count(p => p.Atlas == 0));
         Assert.Throws<ArgumentException>(() => ShelfPacker.Pack([(2048, 10)], 2, 2048));
+
+        // Short pictures fill the spare height beside and under a tall one instead of opening shelves.
+        var (stacked, single) = ShelfPacker.Pack([(100, 400), (90, 90), (90, 90), (90, 90), (90, 90)], 2, 2048);
+        Assert.Single(single);
+        Assert.Equal(404, single[0].Height);
+        Assert.All(stacked, p => Assert.True(p.Y + 90 <= 402));
     }
 
     [Fact]
     public void Writes_a_preview_of_the_atlases()
     {
         var font = Fonts.FontBaker.Bake(ContentRoot.FontFile, 48);
-        ArtPreview.Write(fixture.Art, font);
+        var outline = Fonts.FontBaker.Bake(ContentRoot.FontFile, 48, outlineWidth: ArtLibrary.FontOutlineWidth);
+        ArtPreview.Write(fixture.Art, font, outline);
         Assert.True(new FileInfo(Path.Combine(ArtPreview.Folder, "contact_sheet.png")).Length > 10_000);
     }
 

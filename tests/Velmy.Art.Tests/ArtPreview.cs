@@ -9,7 +9,7 @@ internal static class ArtPreview
 {
     public static string Folder => Path.Combine(Path.GetTempPath(), "velmy-art-preview");
 
-    public static void Write(PaintedArt art, Font? font)
+    public static void Write(PaintedArt art, Font? font, Font? outline = null)
     {
         Directory.CreateDirectory(Folder);
         var images = new Dictionary<Texture2D, SKImage>();
@@ -66,14 +66,116 @@ internal static class ArtPreview
         Save(SKImage.FromBitmap(sheet), Path.Combine(Folder, "contact_sheet.png"));
         if (font != null)
             Save(ToImage(font.Atlas), Path.Combine(Folder, font.Name + ".png"));
+        WriteMockup(art, images, font, outline);
+        WriteZoom(art, images);
         foreach (var image in images.Values)
             image.Dispose();
     }
 
-    private static void DrawText(SKCanvas canvas, Font font, string line, float x, float baseline, float scale)
+    /// <summary>Board pieces at twice their size on a cell, to judge the detail.</summary>
+    private static void WriteZoom(PaintedArt art, Dictionary<Texture2D, SKImage> images)
+    {
+        var pieces = art.Sprites.Where(s => s.Key.StartsWith("gem_", StringComparison.Ordinal) || s.Key.StartsWith("powerup_", StringComparison.Ordinal)).ToList();
+        var cellSprite = art.Sprites.First(s => s.Key == ArtKeys.CellLight);
+        using var bitmap = new SKBitmap(5 * 256, (pieces.Count + 4) / 5 * 256);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(new SKColor(40, 44, 72));
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var dst = SKRect.Create(i % 5 * 256, i / 5 * 256, 256, 256);
+            foreach (var s in new[] { cellSprite, pieces[i] })
+            {
+                using var sub = images[s.Texture].Subset(SKRectI.Create((int)s.Rect.X, (int)s.Rect.Y, (int)s.Rect.Width, (int)s.Rect.Height));
+                canvas.DrawImage(sub, dst, new SKSamplingOptions(SKFilterMode.Linear));
+            }
+        }
+        canvas.Flush();
+        using var image = SKImage.FromBitmap(bitmap);
+        Save(image, Path.Combine(Folder, "pieces_zoom.png"));
+    }
+
+    /// <summary>A level screen put together from the sprites, to judge them side by side.</summary>
+    private static void WriteMockup(PaintedArt art, Dictionary<Texture2D, SKImage> images, Font? font, Font? outline)
+    {
+        var byKey = art.Sprites.ToDictionary(s => s.Key);
+        using var bitmap = new SKBitmap(540, 960);
+        using var canvas = new SKCanvas(bitmap);
+        void Draw(string key, SKRect dst)
+        {
+            var s = byKey[key];
+            var src = SKRectI.Create((int)s.Rect.X, (int)s.Rect.Y, (int)s.Rect.Width, (int)s.Rect.Height);
+            using var sub = images[s.Texture].Subset(src);
+            if (s.IsSliced)
+            {
+                var centre = SKRectI.Create((int)s.Border.X, (int)s.Border.W, src.Width - (int)(s.Border.X + s.Border.Z), src.Height - (int)(s.Border.Y + s.Border.W));
+                canvas.Save();
+                float k = 0.5f;
+                canvas.Scale(k);
+                canvas.DrawImageNinePatch(sub, centre, new SKRect(dst.Left / k, dst.Top / k, dst.Right / k, dst.Bottom / k), SKFilterMode.Linear);
+                canvas.Restore();
+            }
+            else
+            {
+                canvas.DrawImage(sub, dst, new SKSamplingOptions(SKFilterMode.Linear));
+            }
+        }
+        Draw(ArtKeys.BackgroundGradient, new SKRect(0, 0, 540, 960));
+        const int n = 8;
+        const float cell = 60, left = 30, top = 250;
+        var board = new SKRect(left, top, left + n * cell, top + n * cell);
+        Draw(ArtKeys.BoardBackdrop, new SKRect(board.Left - 12, board.Top - 12, board.Right + 12, board.Bottom + 12));
+        string[] pieces = [.. ArtKeys.Gems, ArtKeys.PowerUpBomb, ArtKeys.PowerUpRocketRow, ArtKeys.PowerUpRocketColumn, ArtKeys.PowerUpPropeller, ArtKeys.PowerUpDiscoBall];
+        for (int y = 0; y < n; y++)
+        {
+            for (int x = 0; x < n; x++)
+            {
+                var r = SKRect.Create(left + x * cell, top + y * cell, cell, cell);
+                Draw((x + y) % 2 == 0 ? ArtKeys.CellLight : ArtKeys.CellDark, r);
+                int pick = (x * 7 + y * 3 + x * y) % 17;
+                string piece = pick < 12 ? ArtKeys.Gems[pick % 5] : pieces[pick - 12 + 5];
+                Draw(piece, r);
+            }
+        }
+        Draw(ArtKeys.BoardFrame, new SKRect(board.Left - 10, board.Top - 10, board.Right + 10, board.Bottom + 10));
+
+        Draw(ArtKeys.UiPanel, new SKRect(20, 20, 520, 200));
+        Draw(ArtKeys.UiHeaderRibbon, new SKRect(120, 6, 420, 66));
+        Draw(ArtKeys.IconMoves, new SKRect(44, 80, 104, 140));
+        Draw(ArtKeys.IconStar, new SKRect(300, 70, 350, 120));
+        Draw(ArtKeys.IconStar, new SKRect(352, 70, 402, 120));
+        Draw(ArtKeys.IconStarEmpty, new SKRect(404, 70, 454, 120));
+        Draw(ArtKeys.UiProgressBackground, new SKRect(300, 130, 490, 156));
+        Draw(ArtKeys.UiProgressFill, new SKRect(302, 132, 420, 154));
+        Draw(ArtKeys.IconCoin, new SKRect(20, 770, 70, 820));
+        Draw(ArtKeys.IconHeart, new SKRect(20, 830, 70, 880));
+        Draw(ArtKeys.UiButtonGreen, new SKRect(150, 800, 390, 880));
+        Draw(ArtKeys.UiBadge, new SKRect(360, 790, 400, 822));
+        Draw(ArtKeys.IconSettings, new SKRect(470, 880, 520, 930));
+        Draw(ArtKeys.IconClose, new SKRect(470, 20, 520, 70));
+        if (font != null)
+        {
+            void Label(string text, float x, float y, float scale, SKColor fill, SKColor edge)
+            {
+                if (outline != null)
+                    DrawText(canvas, outline, text, x, y, scale, edge);
+                DrawText(canvas, font, text, x, y, scale, fill);
+            }
+            var brown = new SKColor(90, 40, 10);
+            Label("Level 12", 200, 48, 0.6f, SKColors.White, new SKColor(110, 10, 40));
+            Label("25", 112, 124, 0.8f, new SKColor(40, 90, 200), SKColors.White);
+            Label("Play", 228, 848, 0.8f, SKColors.White, new SKColor(30, 90, 12));
+            Label("3", 373, 815, 0.45f, SKColors.White, new SKColor(110, 10, 30));
+            Label("1,250", 76, 806, 0.6f, SKColors.White, brown);
+        }
+        canvas.Flush();
+        using var image = SKImage.FromBitmap(bitmap);
+        Save(image, Path.Combine(Folder, "level_mockup.png"));
+    }
+
+    private static void DrawText(SKCanvas canvas, Font font, string line, float x, float baseline, float scale, SKColor? colour = null)
     {
         using var image = ToImage(font.Atlas);
-        using var tint = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(255, 236, 160), SKBlendMode.Modulate) };
+        using var tint = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(colour ?? new SKColor(255, 236, 160), SKBlendMode.Modulate) };
         float pen = x;
         int previous = -1;
         foreach (char c in line)

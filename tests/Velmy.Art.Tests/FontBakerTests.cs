@@ -21,6 +21,8 @@ public sealed class FontBakerTests
         Assert.True(a.OffsetY < -30 && a.OffsetY + a.Height > 0 && a.OffsetY + a.Height < 8);
         Assert.True(Main.TryGetGlyph(' ', out var space) && space.Advance > 5 && space.Width == 0);
         Assert.True(InkIn(Main, a) > 0.2, "the atlas holds no ink where 'A' should be");
+        for (int i = 0; i < Main.Atlas.Pixels.Length; i += 4)
+            Assert.True(Main.Atlas.Pixels[i] == 255 && Main.Atlas.Pixels[i + 1] == 255 && Main.Atlas.Pixels[i + 2] == 255, "glyph colour must be white everywhere");
         Assert.True(Main.TryGetGlyph('g', out var g) && g.OffsetY + g.Height > 8, "'g' should hang below the baseline");
     }
 
@@ -49,6 +51,29 @@ public sealed class FontBakerTests
             Assert.Equal(plain.Width + 6, grown.Width, 1);
             Assert.Equal(plain.OffsetX - 3, grown.OffsetX, 1);
         }
+    }
+
+    [Fact]
+    public void Kerning_pulls_the_classic_pairs_together()
+    {
+        Assert.True(Main.GetKerning('A', 'V') < -1, $"A V kerns by {Main.GetKerning('A', 'V')}");
+        Assert.True(Main.GetKerning('T', 'o') < -1);
+        Assert.Equal(0, Main.GetKerning('o', 'o'));
+        Assert.True(Main.MeasureWidth("AV", 48) < Main.MeasureWidth("AA", 48) - 1);
+    }
+
+    [Fact]
+    public void A_damaged_positioning_table_is_bad_data_not_a_crash()
+    {
+        using var typeface = SkiaSharp.SKTypeface.FromFile(ContentRoot.FontFile);
+        Assert.True(typeface.TryGetTableData(0x47504F53, out byte[] gpos));
+        ushort[] ids = [typeface.GetGlyph('A'), typeface.GetGlyph('V')];
+        Assert.NotEmpty(GposKerning.Read(gpos, ids));
+        Assert.Throws<InvalidDataException>(() => GposKerning.Read(gpos[..64], ids));
+        var wild = (byte[])gpos.Clone();
+        wild[8] = 0xFF; // the lookup list now starts past the end
+        Assert.Throws<InvalidDataException>(() => GposKerning.Read(wild, ids));
+        Assert.Throws<InvalidDataException>(() => GposKerning.Read([0, 1], ids));
     }
 
     [Fact]

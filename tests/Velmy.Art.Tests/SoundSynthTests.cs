@@ -70,7 +70,7 @@ public sealed class SoundSynthTests(SynthesizedClipsFixture fixture) : IClassFix
             fixture.Registry.TryGet(key, out var clip);
             var tail = clip.Samples.AsSpan(clip.Samples.Length - 20);
             foreach (short s in tail)
-                Assert.True(Math.Abs((int)s) < 1200, $"{key} is cut off while still sounding");
+                Assert.True(Math.Abs((int)s) < 400, $"{key} is cut off while still sounding");
         }
     }
 

@@ -11,6 +11,9 @@ namespace Velmy.Art.Fonts;
 /// </summary>
 public static class FontBaker
 {
+    /// <summary>"GPOS", the glyph positioning table.</summary>
+    private const uint GposTag = 0x47504F53;
+
     /// <summary>Printable ASCII, the Latin-1 letters and signs, and the few symbols the game writes.</summary>
     public static readonly string DefaultCharacters = BuildDefaultCharacters();
 
@@ -110,6 +113,13 @@ public static class FontBaker
                     throw new InvalidOperationException($"Could not read back the glyphs of '{name}'.");
             }
         }
+        // Glyphs are white all over; only alpha carries the shape, so filtered edges never go grey.
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = 255;
+            pixels[i + 1] = 255;
+            pixels[i + 2] = 255;
+        }
         var atlas = new Texture2D($"font_{name}_{pixelSize:0}{(outlineWidth > 0 ? "_outline" : "")}", width, height, pixels);
 
         var glyphs = new Glyph[ids.Length];
@@ -122,18 +132,49 @@ public static class FontBaker
         }
 
         var metrics = font.Metrics;
-        return new Font(name, pixelSize, -metrics.Ascent, metrics.Descent, MathF.Max(0, metrics.Leading), atlas, glyphs, Kerning(typeface, pixelSize, codepoints, ids));
+        return new Font(name, pixelSize, -metrics.Ascent, metrics.Descent, MathF.Max(0, metrics.Leading), atlas, glyphs, Kerning(typeface, pixelSize, codepoints, ids, name));
     }
 
-    /// <summary>Pair adjustments from the font's kerning table, or null when it has none.</summary>
-    private static Dictionary<(int, int), float>? Kerning(SKTypeface typeface, float pixelSize, List<int> codepoints, ushort[] ids)
+    /// <summary>
+    /// Pair adjustments in baked pixels: from the old kerning table when the font has one, else from its
+    /// glyph positioning table; null when it kerns nothing. A damaged table costs the kerning, not the font.
+    /// </summary>
+    private static Dictionary<(int, int), float>? Kerning(SKTypeface typeface, float pixelSize, List<int> codepoints, ushort[] ids, string name)
     {
         float scale = pixelSize / typeface.UnitsPerEm;
+        var byGlyph = new Dictionary<ushort, int>();
+        for (int i = 0; i < ids.Length; i++)
+            byGlyph.TryAdd(ids[i], codepoints[i]);
+        var pairs = new Dictionary<(int, int), float>();
+
+        if (OldKerningTable(typeface, ids, out var old))
+        {
+            foreach (var ((l, r), units) in old)
+                pairs[(byGlyph[l], byGlyph[r])] = units * scale;
+        }
+        else if (typeface.TryGetTableData(GposTag, out byte[] gpos))
+        {
+            try
+            {
+                foreach (var ((l, r), units) in GposKerning.Read(gpos, ids))
+                    pairs[(byGlyph[l], byGlyph[r])] = units * scale;
+            }
+            catch (InvalidDataException e)
+            {
+                Log.Warning($"The font '{name}' has a damaged positioning table, baked without kerning: {e.Message}");
+                pairs.Clear();
+            }
+        }
+        return pairs.Count > 0 ? pairs : null;
+    }
+
+    private static bool OldKerningTable(SKTypeface typeface, ushort[] ids, out Dictionary<(ushort, ushort), int> pairs)
+    {
+        pairs = [];
         int n = ids.Length;
         // One pass per left glyph over "L R0 L R1 L R2 ..." reads every (L, R) pair at the even slots.
         var run = new ushort[n * 2];
         var adjust = new int[run.Length - 1];
-        Dictionary<(int, int), float>? pairs = null;
         for (int l = 0; l < n; l++)
         {
             for (int r = 0; r < n; r++)
@@ -143,16 +184,14 @@ public static class FontBaker
             }
             Array.Clear(adjust);
             if (!typeface.GetKerningPairAdjustments(run, adjust))
-                return pairs;
+                return false;
             for (int r = 0; r < n; r++)
             {
-                if (adjust[r * 2] == 0)
-                    continue;
-                pairs ??= new Dictionary<(int, int), float>();
-                pairs[(codepoints[l], codepoints[r])] = adjust[r * 2] * scale;
+                if (adjust[r * 2] != 0)
+                    pairs[(ids[l], ids[r])] = adjust[r * 2];
             }
         }
-        return pairs;
+        return true;
     }
 
     private static string BuildDefaultCharacters()

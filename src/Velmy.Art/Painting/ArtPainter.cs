@@ -63,7 +63,7 @@ public static class ArtPainter
         return new PaintedArt(atlases, sprites);
     }
 
-    /// <summary>Paints one recipe and returns straight-alpha RGBA rows, top first.</summary>
+    /// <summary>Paints one recipe and returns straight-alpha RGBA rows, top first, edges bled.</summary>
     private static byte[] PaintOne(SpriteRecipe recipe)
     {
         var premul = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -85,6 +85,7 @@ public static class ArtPainter
                     throw new InvalidOperationException($"Could not read back the picture '{recipe.Key}'.");
             }
         }
+        AlphaBleed.Apply(bytes, recipe.Width, recipe.Height);
         return bytes;
     }
 

@@ -55,12 +55,16 @@ internal static class GemPainter
         Faceted(canvas, silhouette, outline, table, new SKPoint(64, 70), GemPalette.Blue);
     }
 
+    /// <summary>A tall lozenge: the one gem with four points, so it never passes for the star icon.</summary>
     public static void Yellow(SKCanvas canvas, int w, int h)
     {
-        var c = new SKPoint(64, 64);
-        var outline = PaintKit.StarPoints(c.X, c.Y, 58, 29);
-        var table = PaintKit.Scale(outline, c, 0.48f, new SKPoint(-1, -2));
-        using var silhouette = PaintKit.RoundedPolygon(outline, 6);
+        var c = new SKPoint(64, 62);
+        SKPoint[] outline =
+        [
+            new(64, 5), new(89, 30), new(112, 62), new(89, 94), new(64, 119), new(39, 94), new(16, 62), new(39, 30),
+        ];
+        var table = PaintKit.Scale(outline, c, 0.5f, new SKPoint(-1, -3));
+        using var silhouette = PaintKit.RoundedPolygon(outline, 7);
         Faceted(canvas, silhouette, outline, table, c, GemPalette.Yellow);
     }
 

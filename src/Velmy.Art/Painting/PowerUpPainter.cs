@@ -13,7 +13,7 @@ internal static class PowerUpPainter
         Rocket(canvas, pointRight: true);
         Rocket(canvas, pointRight: false);
         // The band that ties the pair together.
-        var band = new SKRect(56, 44, 72, 84);
+        var band = new SKRect(55, 36, 73, 92);
         using var bandPath = PaintKit.RoundRect(band, 5);
         using (var fill = PaintKit.Linear(new SKPoint(0, band.Top), new SKPoint(0, band.Bottom), [PaintKit.Hex("#FFF3A6"), PaintKit.Hex("#FFC21A"), PaintKit.Hex("#C97800")]))
             canvas.DrawPath(bandPath, fill);
@@ -37,39 +37,39 @@ internal static class PowerUpPainter
 
         // Fins first so the body overlaps them.
         using var fins = new SKPath();
-        fins.MoveTo(70, 50);
-        fins.LineTo(64, 30);
-        fins.QuadTo(78, 32, 86, 50);
+        fins.MoveTo(68, 46);
+        fins.LineTo(62, 20);
+        fins.QuadTo(80, 22, 90, 46);
         fins.Close();
-        fins.MoveTo(70, 78);
-        fins.LineTo(64, 98);
-        fins.QuadTo(78, 96, 86, 78);
+        fins.MoveTo(68, 82);
+        fins.LineTo(62, 108);
+        fins.QuadTo(80, 106, 90, 82);
         fins.Close();
         PaintKit.DropShadow(canvas, fins, 0, 4, 3, 0.35f);
-        using (var finPaint = PaintKit.Vertical(new SKRect(0, 30, 0, 98), PaintKit.Hex("#5FB6FF"), PaintKit.Hex("#1C6AE0"), PaintKit.Hex("#5FB6FF")))
+        using (var finPaint = PaintKit.Vertical(new SKRect(0, 20, 0, 108), PaintKit.Hex("#5FB6FF"), PaintKit.Hex("#1C6AE0"), PaintKit.Hex("#5FB6FF")))
             canvas.DrawPath(fins, finPaint);
         using (var finEdge = PaintKit.Stroke(PaintKit.Hex("#0B2A6E"), 2.5f))
             canvas.DrawPath(fins, finEdge);
 
         using var body = new SKPath();
-        body.MoveTo(66, 48);
-        body.LineTo(98, 48);
-        body.CubicTo(112, 50, 120, 58, 123, 64);
-        body.CubicTo(120, 70, 112, 78, 98, 80);
-        body.LineTo(66, 80);
+        body.MoveTo(64, 42);
+        body.LineTo(96, 42);
+        body.CubicTo(112, 44, 121, 56, 125, 64);
+        body.CubicTo(121, 72, 112, 84, 96, 86);
+        body.LineTo(64, 86);
         body.Close();
         PaintKit.DropShadow(canvas, body, 0, 4, 3, 0.4f);
-        using (var bodyPaint = PaintKit.Vertical(new SKRect(0, 48, 0, 80), PaintKit.Hex("#FFFFFF"), PaintKit.Hex("#E4E8F2"), PaintKit.Hex("#9AA3BC")))
+        using (var bodyPaint = PaintKit.Vertical(new SKRect(0, 42, 0, 86), PaintKit.Hex("#FFFFFF"), PaintKit.Hex("#E4E8F2"), PaintKit.Hex("#9AA3BC")))
             canvas.DrawPath(body, bodyPaint);
 
         canvas.Save();
         canvas.ClipPath(body, SKClipOperation.Intersect, true);
         // Red nose.
-        using (var nose = PaintKit.Vertical(new SKRect(0, 48, 0, 80), PaintKit.Hex("#FF8A8A"), PaintKit.Hex("#EE2233"), PaintKit.Hex("#8C0A18")))
-            canvas.DrawRect(new SKRect(100, 40, 128, 90), nose);
-        using (var stripe = PaintKit.Vertical(new SKRect(0, 48, 0, 80), PaintKit.Hex("#FF8A8A"), PaintKit.Hex("#EE2233"), PaintKit.Hex("#8C0A18")))
-            canvas.DrawRect(new SKRect(74, 40, 79, 90), stripe);
-        PaintKit.Gloss(canvas, body, new SKRect(60, 44, 124, 64), 0.7f);
+        using (var nose = PaintKit.Vertical(new SKRect(0, 42, 0, 86), PaintKit.Hex("#FF8A8A"), PaintKit.Hex("#EE2233"), PaintKit.Hex("#8C0A18")))
+            canvas.DrawRect(new SKRect(102, 36, 128, 92), nose);
+        using (var stripe = PaintKit.Vertical(new SKRect(0, 42, 0, 86), PaintKit.Hex("#FF8A8A"), PaintKit.Hex("#EE2233"), PaintKit.Hex("#8C0A18")))
+            canvas.DrawRect(new SKRect(76, 36, 80, 92), stripe);
+        PaintKit.Gloss(canvas, body, new SKRect(58, 36, 126, 64), 0.7f);
         canvas.Restore();
 
         using (var edge = PaintKit.Stroke(PaintKit.Hex("#3A2340"), 2.5f))
@@ -77,11 +77,11 @@ internal static class PowerUpPainter
 
         // Porthole.
         using (var ring = PaintKit.Fill(PaintKit.Hex("#3A2340")))
-            canvas.DrawCircle(89, 64, 8.5f, ring);
-        using (var glass = PaintKit.Radial(new SKPoint(86, 61), 9, [PaintKit.Hex("#D8F6FF"), PaintKit.Hex("#3BB7FF"), PaintKit.Hex("#0D4FB0")], [0f, 0.5f, 1f]))
-            canvas.DrawCircle(89, 64, 6.5f, glass);
+            canvas.DrawCircle(91, 64, 10.5f, ring);
+        using (var glass = PaintKit.Radial(new SKPoint(88, 60), 11, [PaintKit.Hex("#D8F6FF"), PaintKit.Hex("#3BB7FF"), PaintKit.Hex("#0D4FB0")], [0f, 0.5f, 1f]))
+            canvas.DrawCircle(91, 64, 8, glass);
         using (var dot = PaintKit.Fill(PaintKit.WithAlpha(SKColors.White, 0.9f)))
-            canvas.DrawCircle(87, 61.5f, 2, dot);
+            canvas.DrawCircle(88.5f, 61, 2.5f, dot);
         canvas.Restore();
     }
 
@@ -138,20 +138,19 @@ internal static class PowerUpPainter
     public static void Propeller(SKCanvas canvas, int w, int h)
     {
         var c = new SKPoint(64, 62);
-        // Motion swirl behind the blades.
-        using (var swirl = PaintKit.Stroke(PaintKit.WithAlpha(SKColors.White, 0.35f), 4))
-        {
-            canvas.DrawArc(new SKRect(10, 8, 118, 116), 200, 70, false, swirl);
-            canvas.DrawArc(new SKRect(10, 8, 118, 116), 20, 70, false, swirl);
-        }
+        canvas.Save();
+        canvas.Scale(0.88f, 0.88f, c.X, c.Y);
+        // A faint spin disc behind the blades.
+        using (var disc = PaintKit.Radial(c, 60, [PaintKit.WithAlpha(SKColors.White, 0.0f), PaintKit.WithAlpha(SKColors.White, 0.22f), SKColors.White.WithAlpha(0)], [0.3f, 0.85f, 1f]))
+            canvas.DrawCircle(c.X, c.Y, 60, disc);
 
         using var blades = new SKPath();
         for (int i = 0; i < 3; i++)
         {
             using var blade = new SKPath();
             blade.MoveTo(c.X, c.Y);
-            blade.CubicTo(c.X - 22, c.Y - 20, c.X - 18, c.Y - 56, c.X + 2, c.Y - 54);
-            blade.CubicTo(c.X + 18, c.Y - 52, c.X + 16, c.Y - 22, c.X, c.Y);
+            blade.CubicTo(c.X - 34, c.Y - 18, c.X - 26, c.Y - 62, c.X + 2, c.Y - 60);
+            blade.CubicTo(c.X + 26, c.Y - 58, c.X + 24, c.Y - 20, c.X, c.Y);
             blade.Close();
             blade.Transform(SKMatrix.CreateRotationDegrees(i * 120 + 15, c.X, c.Y));
             blades.AddPath(blade);
@@ -163,12 +162,12 @@ internal static class PowerUpPainter
         {
             using var blade = new SKPath();
             blade.MoveTo(c.X, c.Y);
-            blade.CubicTo(c.X - 22, c.Y - 20, c.X - 18, c.Y - 56, c.X + 2, c.Y - 54);
-            blade.CubicTo(c.X + 18, c.Y - 52, c.X + 16, c.Y - 22, c.X, c.Y);
+            blade.CubicTo(c.X - 34, c.Y - 18, c.X - 26, c.Y - 62, c.X + 2, c.Y - 60);
+            blade.CubicTo(c.X + 26, c.Y - 58, c.X + 24, c.Y - 20, c.X, c.Y);
             blade.Close();
             var m = SKMatrix.CreateRotationDegrees(i * 120 + 15, c.X, c.Y);
             blade.Transform(m);
-            var tip = m.MapPoint(c.X, c.Y - 54);
+            var tip = m.MapPoint(c.X, c.Y - 60);
             using (var fill = PaintKit.Linear(tip, c, [PaintKit.Hex(tops[i]), PaintKit.Hex(bodies[i])]))
                 canvas.DrawPath(blade, fill);
             canvas.Save();
@@ -176,8 +175,8 @@ internal static class PowerUpPainter
             using (var sheen = PaintKit.Stroke(PaintKit.WithAlpha(SKColors.White, 0.5f), 5))
             {
                 using var edgeLine = new SKPath();
-                edgeLine.MoveTo(c.X - 8, c.Y - 12);
-                edgeLine.CubicTo(c.X - 18, c.Y - 30, c.X - 14, c.Y - 48, c.X, c.Y - 50);
+                edgeLine.MoveTo(c.X - 12, c.Y - 14);
+                edgeLine.CubicTo(c.X - 26, c.Y - 32, c.X - 20, c.Y - 54, c.X, c.Y - 56);
                 edgeLine.Transform(m);
                 canvas.DrawPath(edgeLine, sheen);
             }
@@ -188,12 +187,13 @@ internal static class PowerUpPainter
 
         // Hub.
         using var hub = new SKPath();
-        hub.AddCircle(c.X, c.Y, 15);
+        hub.AddCircle(c.X, c.Y, 17);
         using (var hubFill = PaintKit.Radial(new SKPoint(c.X - 5, c.Y - 6), 20, [PaintKit.Hex("#FFF2F2"), PaintKit.Hex("#FF4A5A"), PaintKit.Hex("#9A0B22")], [0f, 0.45f, 1f]))
             canvas.DrawPath(hub, hubFill);
         using (var hubEdge = PaintKit.Stroke(PaintKit.Hex("#2A1C3D"), 2.5f))
             canvas.DrawPath(hub, hubEdge);
         PaintKit.Twinkle(canvas, c.X - 5, c.Y - 6, 6, 0.9f);
+        canvas.Restore();
     }
 
     public static void DiscoBall(SKCanvas canvas, int w, int h)
@@ -211,20 +211,18 @@ internal static class PowerUpPainter
         canvas.Save();
         canvas.ClipPath(ball, SKClipOperation.Intersect, true);
         SKColor[] tints = [PaintKit.Hex("#FF7AC8"), PaintKit.Hex("#7AD7FF"), PaintKit.Hex("#FFE27A"), PaintKit.Hex("#A98BFF"), PaintKit.Hex("#8BFFB9"), PaintKit.Hex("#FFFFFF")];
-        const int bands = 9, slices = 14;
+        const int bands = 10, slices = 12;
         using var tile = new SKPath();
         using var tilePaint = PaintKit.Fill(SKColors.White);
+        using var grout = PaintKit.Stroke(PaintKit.WithAlpha(PaintKit.Hex("#1A1830"), 0.6f), 1.1f);
         for (int i = 0; i < bands; i++)
         {
             float lat0 = -MathF.PI / 2 + MathF.PI * i / bands;
             float lat1 = -MathF.PI / 2 + MathF.PI * (i + 1) / bands;
             for (int j = 0; j < slices; j++)
             {
-                float lon0 = -MathF.PI / 2 + MathF.PI * j / slices + 0.12f;
-                float lon1 = -MathF.PI / 2 + MathF.PI * (j + 1) / slices + 0.12f;
-                if (lon0 > MathF.PI / 2)
-                    continue;
-                lon1 = MathF.Min(lon1, MathF.PI / 2);
+                float lon0 = -MathF.PI / 2 + MathF.PI * j / slices;
+                float lon1 = -MathF.PI / 2 + MathF.PI * (j + 1) / slices;
                 SKPoint P(float lat, float lon) => new(c.X + r * MathF.Cos(lat) * MathF.Sin(lon), c.Y + r * MathF.Sin(lat));
                 tile.Reset();
                 tile.MoveTo(P(lat0, lon0));
@@ -235,21 +233,14 @@ internal static class PowerUpPainter
                 float latM = (lat0 + lat1) / 2, lonM = (lon0 + lon1) / 2;
                 var normal = new SKPoint(MathF.Cos(latM) * MathF.Sin(lonM), MathF.Sin(latM));
                 float z = MathF.Cos(latM) * MathF.Cos(lonM);
-                float lit = Math.Clamp(0.55f + 0.6f * PaintKit.Lit(normal) + 0.25f * z, 0f, 1.2f);
-                int pick = (i * 7 + j * 11 + i * j) % 9;
+                // Mirror tiles: lit by the key light, dimmer toward the rim, each catching its own colour.
+                float lit = Math.Clamp(0.3f + 0.5f * z + 0.55f * PaintKit.Lit(normal), 0f, 1.3f);
+                int pick = (i * 7 + j * 11 + i * j) % 7;
                 var tint = pick < tints.Length ? tints[pick] : PaintKit.Hex("#C9CFE6");
-                var tone = lit > 1f ? PaintKit.Mix(tint, SKColors.White, (lit - 1f) * 3f) : PaintKit.Mix(PaintKit.Hex("#26274A"), tint, lit);
+                var tone = lit > 1f ? PaintKit.Mix(tint, SKColors.White, (lit - 1f) * 3f) : PaintKit.Mix(PaintKit.Hex("#24224A"), tint, lit);
                 tilePaint.Color = tone;
                 canvas.DrawPath(tile, tilePaint);
-            }
-        }
-        using (var grout = PaintKit.Stroke(PaintKit.WithAlpha(PaintKit.Hex("#1A1830"), 0.55f), 1.2f))
-        {
-            for (int i = 1; i < bands; i++)
-            {
-                float y = c.Y + r * MathF.Sin(-MathF.PI / 2 + MathF.PI * i / bands);
-                float half = MathF.Sqrt(MathF.Max(0, r * r - (y - c.Y) * (y - c.Y)));
-                canvas.DrawLine(c.X - half, y, c.X + half, y, grout);
+                canvas.DrawPath(tile, grout);
             }
         }
         using (var shade = PaintKit.Radial(new SKPoint(c.X - 16, c.Y - 18), r * 1.45f, [PaintKit.WithAlpha(SKColors.White, 0.25f), SKColors.White.WithAlpha(0), PaintKit.WithAlpha(PaintKit.Hex("#140A30"), 0.55f)], [0f, 0.5f, 1f]))

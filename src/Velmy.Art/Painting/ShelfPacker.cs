@@ -1,8 +1,8 @@
 namespace Velmy.Art.Painting;
 
 /// <summary>
-/// Packs rectangles into as few atlases as needed, tallest first, in rows ("shelves"). Good enough for
-/// a few dozen pictures painted once at start-up.
+/// Packs rectangles into as few atlases as needed, tallest first, in rows ("shelves") whose spare
+/// height takes columns of shorter pictures. Good enough for a few dozen pictures painted at start-up.
 /// </summary>
 internal static class ShelfPacker
 {
@@ -35,9 +35,17 @@ internal static class ShelfPacker
         var placements = new Placement[sizes.Count];
         var atlases = new List<AtlasSize>();
         int atlas = 0, x = padding, y = padding, shelfHeight = 0;
+        // Short pictures stack in a column under a wider one while the shelf has height to spare.
+        int columnX = 0, columnWidth = 0, columnY = 0;
         foreach (int i in order)
         {
             var (w, h) = sizes[i];
+            if (shelfHeight > 0 && w <= columnWidth && columnY + h <= y + shelfHeight)
+            {
+                placements[i] = new Placement(atlas, columnX, columnY);
+                columnY += h + padding;
+                continue;
+            }
             if (x + w + padding > width)
             {
                 y += shelfHeight + padding;
@@ -53,6 +61,9 @@ internal static class ShelfPacker
                 shelfHeight = 0;
             }
             placements[i] = new Placement(atlas, x, y);
+            columnX = x;
+            columnWidth = w;
+            columnY = y + h + padding;
             x += w + padding;
             shelfHeight = Math.Max(shelfHeight, h);
         }

@@ -220,7 +220,7 @@ internal static class SoundRecipes
     public static Track DiscoBallTriggered()
     {
         var t = new Track(1.3);
-        t.Tone(0, 1.1, 300, 1600, Wave.Saw, 0.1f, 0.2, 0, 0.3, vibratoHz: 6, vibratoDepth: 0.02);
+        t.Tone(0, 1.1, 300, 1600, Wave.Triangle, 0.14f, 0.2, 0, 0.3, vibratoHz: 6, vibratoDepth: 0.02);
         foreach (double n in new double[] { 72, 76, 79, 84 })
             t.Fm(0, 1.2, Hz(n), 1.0, 1.5, 0.18f, 0.6, 0.4, 0.08);
         Whoosh(t, 0, 1.0, 400, 6000, 0.3f, 92);

@@ -27,6 +27,9 @@ public abstract class GameHost : IDisposable
         Tweens = new TweenSystem(Time);
         Input = new InputSystem(this);
         Canvases = new CanvasSystem(this);
+        // The world under the canvases, both for drawing and for the pointer.
+        Input.RegisterRaycaster(Rendering.WorldRaycaster);
+        Rendering.AddPass(new CanvasPass(Canvases));
     }
 
     /// <summary>The host running on this thread.</summary>

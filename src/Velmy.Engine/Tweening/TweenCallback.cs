@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velmy.Engine;
 
 /// <summary>One optional callback of a tween: a plain action, or an action with the caller's state.</summary>
@@ -5,7 +7,7 @@ internal struct TweenCallback
 {
     private Delegate? action;
     private object? state;
-    private Action<Delegate, object>? thunk;
+    private bool hasState;
 
     public readonly bool IsSet => action != null;
 
@@ -13,24 +15,26 @@ internal struct TweenCallback
     {
         action = callback;
         state = null;
-        thunk = null;
+        hasState = false;
     }
 
     public void Set<TState>(TState callbackState, Action<TState>? callback) where TState : class
     {
         action = callback;
         state = callbackState;
-        thunk = callback == null ? null : StateAccess<TState>.Call;
+        hasState = true;
     }
 
     public readonly void Invoke()
     {
         if (action == null)
             return;
-        if (thunk == null)
-            System.Runtime.CompilerServices.Unsafe.As<Action>(action)();
+        // An Action<TState> over a reference type is called as an Action<object>: the call is the same
+        // for every reference type, and the state stored beside it is always a TState.
+        if (hasState)
+            Unsafe.As<Action<object?>>(action)(state);
         else
-            thunk(action, state!);
+            Unsafe.As<Action>(action)();
     }
 
     public void Clear() => this = default;

@@ -9,8 +9,11 @@ internal enum TweenChannel : byte
     Vector3Func,
     ColorFunc,
 
-    /// <summary>Getter and setter taking the caller's state, called through <see cref="StateAccess{TState}"/>.</summary>
-    State,
+    /// <summary>Getter and setter taking the caller's state (see <see cref="TweenCore.ValueState"/>).</summary>
+    StateFloat,
+    StateVector2,
+    StateVector3,
+    StateColor,
     Position,
     LocalPosition,
     PositionAxis,

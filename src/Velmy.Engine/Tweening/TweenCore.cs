@@ -27,6 +27,15 @@ internal sealed class TweenCore(TweenSystem system)
     internal float Duration;
     internal int Loops = 1;
     internal LoopMode LoopMode;
+
+    /// <summary>1 / <see cref="Duration"/>, fixed at start-up.</summary>
+    internal double InverseDuration;
+
+    /// <summary>Time after the delay at which the last pass ends (infinite when looping forever), fixed at start-up.</summary>
+    internal double EndLocal;
+
+    /// <summary>A started straight value tween, which the tween step may run through <see cref="TryStepFast"/>.</summary>
+    internal bool Fast;
     internal float TimeScale = 1f;
 
     /// <summary>Seconds along the tween's own timeline, delay included; -1 before the first evaluation.</summary>
@@ -63,9 +72,13 @@ internal sealed class TweenCore(TweenSystem system)
     internal Vector4 FromValue;
     internal Delegate? Getter;
     internal Delegate? Setter;
+
+    /// <summary>
+    /// The state a state tween's getter and setter take. They were made for a reference type TState and
+    /// are called as if made for object: the call is the same for every reference type, and the state
+    /// stored here is always a TState, so one delegate call writes the value with nothing captured.
+    /// </summary>
     internal object? ValueState;
-    internal Func<Delegate, object, Vector4>? StateGetter;
-    internal Action<Delegate, object, Vector4>? StateSetter;
     internal SceneObject? Obj;
     internal IHasColor? ColorTarget;
     internal IHasAlpha? AlphaTarget;
@@ -184,7 +197,7 @@ internal sealed class TweenCore(TweenSystem system)
         else
         {
             done = false;
-            double passes = local / Duration;
+            double passes = local * InverseDuration;
             loop = (int)passes;
             frac = (float)(passes - loop);
         }
@@ -223,6 +236,35 @@ internal sealed class TweenCore(TweenSystem system)
     internal void StartUp()
     {
         Started = true;
+        ComputeStart();
+        InverseDuration = Duration > 0f ? 1.0 / Duration : 0.0;
+        EndLocal = Loops > 0 ? (double)Duration * Loops - TimeEpsilon : double.PositiveInfinity;
+        Fast = Shape == TweenShape.Lerp && Duration > 0f;
+    }
+
+    /// <summary>
+    /// The common case of a frame, inlined into the tween step: a started value tween in the middle of a
+    /// pass. Returns false, having changed nothing, when the general <see cref="Goto"/> must run instead.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool TryStepFast(double pos)
+    {
+        double local = pos - Delay;
+        if (!Fast || local < 0 || local >= EndLocal)
+            return false;
+        Position = pos;
+        double passes = local * InverseDuration;
+        int loop = (int)passes;
+        float frac = (float)(passes - loop);
+        var mode = LoopMode;
+        float t = mode == LoopMode.Yoyo && (loop & 1) == 1 ? 1f - frac : frac;
+        float e = EaseAt(t);
+        Write(StartValue + Change * (mode == LoopMode.Incremental ? e + loop : e));
+        return true;
+    }
+
+    private void ComputeStart()
+    {
         switch (Shape)
         {
             case TweenShape.Lerp:
@@ -276,8 +318,12 @@ internal sealed class TweenCore(TweenSystem system)
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float EaseAt(float t)
     {
+        // The default and the plainest ease skip the general evaluator.
+        if (Ease == Easing.OutQuad && EaseFunction == null && EaseCurve == null)
+            return t * (2f - t);
         if (EaseFunction != null)
             return EaseFunction(t);
         if (EaseCurve != null)
@@ -551,7 +597,10 @@ internal sealed class TweenCore(TweenSystem system)
             case TweenChannel.Vector2Func: return new Vector4(Unsafe.As<Func<Vector2>>(Getter!)(), 0f, 0f);
             case TweenChannel.Vector3Func: return new Vector4(Unsafe.As<Func<Vector3>>(Getter!)(), 0f);
             case TweenChannel.ColorFunc: return TweenValues.FromColor(Unsafe.As<Func<Color>>(Getter!)());
-            case TweenChannel.State: return StateGetter!(Getter!, ValueState!);
+            case TweenChannel.StateFloat: return new Vector4(Unsafe.As<Func<object, float>>(Getter!)(ValueState!), 0f, 0f, 0f);
+            case TweenChannel.StateVector2: return new Vector4(Unsafe.As<Func<object, Vector2>>(Getter!)(ValueState!), 0f, 0f);
+            case TweenChannel.StateVector3: return new Vector4(Unsafe.As<Func<object, Vector3>>(Getter!)(ValueState!), 0f);
+            case TweenChannel.StateColor: return TweenValues.FromColor(Unsafe.As<Func<object, Color>>(Getter!)(ValueState!));
             case TweenChannel.Position: return new Vector4(Obj!.Position, 0f);
             case TweenChannel.LocalPosition: return new Vector4(Obj!.LocalPosition, 0f);
             case TweenChannel.PositionAxis: return new Vector4(AxisOf(Obj!.Position), 0f, 0f, 0f);
@@ -569,7 +618,8 @@ internal sealed class TweenCore(TweenSystem system)
 
     internal void Write(Vector4 v)
     {
-        if (IsTargetDestroyed)
+        // The tween step kills top-level tweens of destroyed targets before they write; inside a sequence the write is skipped.
+        if (Parent != null && IsTargetDestroyed)
             return;
         switch (Channel)
         {
@@ -577,7 +627,10 @@ internal sealed class TweenCore(TweenSystem system)
             case TweenChannel.Vector2Func: Unsafe.As<Action<Vector2>>(Setter!)(new Vector2(v.X, v.Y)); break;
             case TweenChannel.Vector3Func: Unsafe.As<Action<Vector3>>(Setter!)(TweenValues.ToVector3(v)); break;
             case TweenChannel.ColorFunc: Unsafe.As<Action<Color>>(Setter!)(TweenValues.ToColor(v)); break;
-            case TweenChannel.State: StateSetter!(Setter!, ValueState!, v); break;
+            case TweenChannel.StateFloat: Unsafe.As<Action<object, float>>(Setter!)(ValueState!, v.X); break;
+            case TweenChannel.StateVector2: Unsafe.As<Action<object, Vector2>>(Setter!)(ValueState!, new Vector2(v.X, v.Y)); break;
+            case TweenChannel.StateVector3: Unsafe.As<Action<object, Vector3>>(Setter!)(ValueState!, TweenValues.ToVector3(v)); break;
+            case TweenChannel.StateColor: Unsafe.As<Action<object, Color>>(Setter!)(ValueState!, TweenValues.ToColor(v)); break;
             case TweenChannel.Position: Obj!.Position = TweenValues.ToVector3(v); break;
             case TweenChannel.LocalPosition: Obj!.LocalPosition = TweenValues.ToVector3(v); break;
             case TweenChannel.PositionAxis: Obj!.Position = WithAxis(Obj.Position, v.X); break;
@@ -626,6 +679,9 @@ internal sealed class TweenCore(TweenSystem system)
         Parent = null;
         Delay = 0f;
         Duration = 0f;
+        InverseDuration = 0;
+        EndLocal = 0;
+        Fast = false;
         Loops = 1;
         LoopMode = LoopMode.Restart;
         TimeScale = 1f;
@@ -644,8 +700,6 @@ internal sealed class TweenCore(TweenSystem system)
         StartValue = EndValue = Change = FromValue = Vector4.Zero;
         Getter = Setter = null;
         ValueState = null;
-        StateGetter = null;
-        StateSetter = null;
         Obj = null;
         ColorTarget = null;
         AlphaTarget = null;

@@ -57,22 +57,22 @@ public sealed class TweenSystem
     /// </summary>
     public Tween To<TState>(TState state, Func<TState, float> getter, Action<TState, float> setter, float end, float duration)
         where TState : class =>
-        StateTween(state, getter, setter, StateAccess<TState>.GetFloat, StateAccess<TState>.SetFloat, 1, new Vector4(end, 0f, 0f, 0f), duration);
+        StateTween(TweenChannel.StateFloat, 1, state, getter, setter, new Vector4(end, 0f, 0f, 0f), duration);
 
     /// <inheritdoc cref="To{TState}(TState, Func{TState, float}, Action{TState, float}, float, float)"/>
     public Tween To<TState>(TState state, Func<TState, Vector2> getter, Action<TState, Vector2> setter, Vector2 end, float duration)
         where TState : class =>
-        StateTween(state, getter, setter, StateAccess<TState>.GetVector2, StateAccess<TState>.SetVector2, 2, new Vector4(end, 0f, 0f), duration);
+        StateTween(TweenChannel.StateVector2, 2, state, getter, setter, new Vector4(end, 0f, 0f), duration);
 
     /// <inheritdoc cref="To{TState}(TState, Func{TState, float}, Action{TState, float}, float, float)"/>
     public Tween To<TState>(TState state, Func<TState, Vector3> getter, Action<TState, Vector3> setter, Vector3 end, float duration)
         where TState : class =>
-        StateTween(state, getter, setter, StateAccess<TState>.GetVector3, StateAccess<TState>.SetVector3, 3, new Vector4(end, 0f), duration);
+        StateTween(TweenChannel.StateVector3, 3, state, getter, setter, new Vector4(end, 0f), duration);
 
     /// <inheritdoc cref="To{TState}(TState, Func{TState, float}, Action{TState, float}, float, float)"/>
     public Tween To<TState>(TState state, Func<TState, Color> getter, Action<TState, Color> setter, Color end, float duration)
         where TState : class =>
-        StateTween(state, getter, setter, StateAccess<TState>.GetColor, StateAccess<TState>.SetColor, 4, TweenValues.FromColor(end), duration);
+        StateTween(TweenChannel.StateColor, 4, state, getter, setter, TweenValues.FromColor(end), duration);
 
     /// <summary>An empty sequence: add tweens, intervals and callbacks to it before it first plays (next tween step).</summary>
     public Sequence Sequence()
@@ -213,25 +213,37 @@ public sealed class TweenSystem
         busy++;
         // Tweens added during the pass sit past n and first run next frame.
         int n = activeSlots;
-        for (int i = 0; i < n; i++)
+        int i = 0;
+        while (i < n)
         {
-            var c = active[i];
-            if (c == null || c.Life != TweenLife.Alive || c.Parent != null || c.Paused || c.Completed)
-                continue;
+            // The try sits outside the per-tween loop, which keeps the loop tight; a fault resumes after the tween.
             try
             {
-                if (c.IsTargetDestroyed)
+                for (; i < n; i++)
                 {
-                    Kill(c);
-                    continue;
+                    var c = active[i];
+                    if (c == null || c.Life != TweenLife.Alive || c.Parent != null || c.Paused || c.Completed)
+                        continue;
+                    if (c.IsTargetDestroyed)
+                    {
+                        Kill(c);
+                        continue;
+                    }
+                    double pos = Math.Max(c.Position, 0.0) + (double)((c.Unscaled ? unscaled : scaled) * c.TimeScale);
+                    if (c.TryStepFast(pos))
+                    {
+                        if (c.OnUpdate.IsSet)
+                            c.OnUpdate.Invoke();
+                        continue;
+                    }
+                    if (c.Goto(pos, fire: true) && c.IsAlive)
+                        Finish(c, fire: true);
                 }
-                double pos = Math.Max(c.Position, 0.0) + (double)((c.Unscaled ? unscaled : scaled) * c.TimeScale);
-                if (c.Goto(pos, fire: true) && c.IsAlive)
-                    Finish(c, fire: true);
             }
             catch (Exception e)
             {
-                Fault(c, e);
+                Fault(active[i]!, e);
+                i++;
             }
         }
         busy--;
@@ -374,18 +386,15 @@ public sealed class TweenSystem
         return new Tween(c);
     }
 
-    private Tween StateTween(object state, Delegate getter, Delegate setter, Func<Delegate, object, Vector4> readThunk,
-        Action<Delegate, object, Vector4> writeThunk, byte dimensions, Vector4 end, float duration)
+    private Tween StateTween(TweenChannel channel, byte dimensions, object state, Delegate getter, Delegate setter, Vector4 end, float duration)
     {
         ArgumentNullException.ThrowIfNull(state);
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        var c = CreateValue(TweenChannel.State, dimensions, duration);
+        var c = CreateValue(channel, dimensions, duration);
         c.ValueState = state;
         c.Getter = getter;
         c.Setter = setter;
-        c.StateGetter = readThunk;
-        c.StateSetter = writeThunk;
         c.EndValue = end;
         c.SetTarget(state);
         return new Tween(c);

@@ -44,4 +44,49 @@ public sealed class WorldPointerRaycasterTests
         w.Host.Rendering.WorldRaycaster.Raycast(new Vector2(270 + 3 * 96, 480 - 3 * 96), hits);
         Assert.Equal(["elsewhere"], hits.Select(h => h.Target!.Name));
     }
+
+    [Fact]
+    public void AClickOnAWorldArea_ReachesItsHandler_UnlessACanvasImageCoversIt()
+    {
+        using var w = new WorldFixture();
+        var o = new SceneObject("gem");
+        o.AddComponent<PointerArea>().Size = new Vector2(1, 1);
+        var clicks = o.AddComponent<ClickCounter>();
+        var canvasObject = new SceneObject("Canvas");
+        canvasObject.AddComponent(new RectTransform());
+        canvasObject.AddComponent(new CanvasScaler());
+        canvasObject.AddComponent(new Canvas());
+        var cover = RectTransform.Create("cover", canvasObject.GetComponent<RectTransform>()!);
+        cover.Stretch();
+        var image = cover.SceneObject.AddComponent(new Image());
+        w.Host.Step();
+
+        Click(w, new Vector2(270, 480));
+        Assert.Equal(0, clicks.Count);
+        w.Render();
+        Assert.NotEmpty(w.List.Batches.ToArray());
+
+        image.RaycastTarget = false;
+
+        Click(w, new Vector2(270, 480));
+        Assert.Equal(1, clicks.Count);
+
+        Click(w, new Vector2(10, 10));
+        Assert.Equal(1, clicks.Count);
+    }
+
+    private static void Click(WorldFixture w, Vector2 at)
+    {
+        w.Host.Input.PointerDown(at);
+        w.Host.Step();
+        w.Host.Input.PointerUp(at + new Vector2(2, 1));
+        w.Host.Step();
+    }
+
+    private sealed class ClickCounter : Behaviour, IPointerClickHandler
+    {
+        public int Count { get; private set; }
+
+        public void OnPointerClick(PointerEventData eventData) => Count++;
+    }
 }

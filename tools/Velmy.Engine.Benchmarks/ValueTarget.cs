@@ -1,0 +1,6 @@
+namespace Velmy.Engine.Benchmarks;
+
+public sealed class ValueTarget
+{
+    public float Value;
+}
