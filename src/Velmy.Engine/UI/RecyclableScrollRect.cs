@@ -70,7 +70,7 @@ public sealed class RecyclableScrollRect : Behaviour
         {
             offsets[i] = sum;
             float h = dataSource!.GetItemHeight(i);
-            sum += h < 0 || float.IsNaN(h) ? RowHeight : h;
+            sum += h < 0 || !float.IsFinite(h) ? RowHeight : h;
         }
         offsets[itemCount] = sum;
         var content = Content;
