@@ -267,11 +267,19 @@ public sealed class RectTransform : Component
     {
         if (parentApplied && SceneObject.Parent == appliedParent)
             return;
-        // A new parent keeps the object's local position, as SetParent left it; only the anchors' reference moves.
+        bool first = !parentApplied;
         parentApplied = true;
         appliedParent = SceneObject.Parent;
         var before = rect;
         Compute(out rect, out anchorReference);
+        if (first)
+        {
+            // A new rectangle starts at its anchors: the object's local position becomes its anchored position.
+            var p = SceneObject.LocalPosition;
+            if (anchorReference != Vector2.Zero)
+                SceneObject.LocalPosition = new Vector3(anchorReference + new Vector2(p.X, p.Y), p.Z);
+        }
+        // A later new parent keeps the local position SetParent left; only the anchors' reference moves.
         if (before != rect)
             DimensionsChanged();
     }
