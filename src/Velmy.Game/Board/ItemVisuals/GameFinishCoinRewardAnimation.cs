@@ -1,0 +1,5 @@
+namespace Velmy.Game.Darav;
+
+public sealed class GameFinishCoinRewardAnimation : Behaviour
+{
+}

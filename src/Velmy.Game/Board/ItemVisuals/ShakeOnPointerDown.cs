@@ -1,0 +1,6 @@
+namespace Velmy.Game.Darav;
+
+public sealed class ShakeOnPointerDown : ItemComponent, IPointerDownResponse
+{
+    public void OnPointerDown() => item.BaseItemVisual?.Shake();
+}

@@ -1,0 +1,6 @@
+namespace Velmy.Game.Darav;
+
+public interface IDaravDamageConsumer
+{
+    void ReceiveDaravDamage(IDaravDamage daravDamage);
+}

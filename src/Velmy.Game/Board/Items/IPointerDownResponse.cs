@@ -1,0 +1,6 @@
+namespace Velmy.Game.Darav;
+
+public interface IPointerDownResponse
+{
+    void OnPointerDown();
+}

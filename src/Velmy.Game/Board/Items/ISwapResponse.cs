@@ -1,0 +1,6 @@
+namespace Velmy.Game.Darav;
+
+public interface ISwapResponse
+{
+    void OnSwap(Cell cell, Vector2Int direction);
+}

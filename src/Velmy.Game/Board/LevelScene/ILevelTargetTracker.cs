@@ -1,0 +1,6 @@
+namespace Velmy.Game.Darav;
+
+public interface ILevelTargetTracker
+{
+    Dictionary<ILevelTargetObject, int> GetCurrentLevelGoals();
+}

@@ -1,0 +1,11 @@
+namespace Velmy.Game.Darav;
+
+// Bonus levels, keyed by the visible level: "BonusLevels/Level-{n}". Most levels have none,
+// so a missing file is no fault.
+public sealed class BonusLevelDataLoader(Core.ITextResources? resources = null, ItemRepository? itemRepository = null)
+    : LevelDataLoader(resources, itemRepository)
+{
+    protected override string Folder => "BonusLevels/";
+
+    protected override bool ReportsFailures => false;
+}

@@ -1,0 +1,6 @@
+namespace Velmy.Game.Darav;
+
+public interface ILevelDataLoader
+{
+    LevelData? LoadLevelData(int index);
+}

@@ -1,0 +1,7 @@
+namespace Velmy.Game.Darav;
+
+// The pool an item goes back to.
+public interface IItemPoolHandle
+{
+    void Release(Item item);
+}

@@ -1,0 +1,11 @@
+namespace Velmy.Game.Core;
+
+// The game's text resources from the engine's content folder.
+public sealed class ContentTextResources(TextResources resources) : ITextResources
+{
+    public bool TryLoad(string path, out string text)
+    {
+        text = resources.Load(path)!;
+        return text != null;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Velmy.Game.Core;
+
+// Text resources by path under content/ without the extension ("Levels/Level-12").
+// Answered by the engine's content loader at start-up and by an in-memory set in tests.
+public interface ITextResources
+{
+    bool TryLoad(string path, out string text);
+}

@@ -1,0 +1,63 @@
+using Velmy.Game.Analytics;
+
+namespace Velmy.Game.Core;
+
+// Experiment switches: three fixed in the build, two from remote configuration.
+public static class ABTestUtility
+{
+    public static bool DifficultyTestEnabled => true;
+
+    public static bool ABTestAdDisabled => false;
+
+    public static DifficultyTestGoup difficultyTestGroup => DifficultyTestGoup.V1;
+
+    public static bool PuzzleMissPenaltyTestEnabled = true;
+
+    public static bool TobrinActive = true;
+
+    internal static void Reset()
+    {
+        PuzzleMissPenaltyTestEnabled = true;
+        TobrinActive = true;
+    }
+
+    // The remote "PuzzlePenalty" value (null when absent); exact, case-sensitive comparisons.
+    public static string? SetPuzzlePenaltyExperimentGroup(string? remoteValue)
+    {
+        switch (remoteValue)
+        {
+            case "true":
+                PuzzleMissPenaltyTestEnabled = true;
+                AnalyticsManager.Instance.LogCustomEvent("puzzle_penalty_experiment_status", "true");
+                break;
+            case "false":
+                PuzzleMissPenaltyTestEnabled = false;
+                AnalyticsManager.Instance.LogCustomEvent("mh_trap_disabled_experiment_status", "false");
+                break;
+            default:
+                PuzzleMissPenaltyTestEnabled = false;
+                break;
+        }
+        return remoteValue;
+    }
+
+    // The remote "TobrinActive" value (null when absent).
+    public static string? SetTobrinActiveExperimentGroup(string? remoteValue)
+    {
+        switch (remoteValue)
+        {
+            case "true":
+                TobrinActive = true;
+                AnalyticsManager.Instance.LogCustomEvent("tobrin_active_experiment_status", "true");
+                break;
+            case "false":
+                TobrinActive = false;
+                AnalyticsManager.Instance.LogCustomEvent("tobrin_active_experiment_status", "false");
+                break;
+            default:
+                TobrinActive = true;
+                break;
+        }
+        return remoteValue;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Velmy.Game.Core;
+
+public enum DifficultyTestGoup
+{
+    Control = 0,
+    V1 = 1,
+    V3 = 2,
+}

@@ -1,0 +1,11 @@
+namespace Velmy.Game.Core;
+
+// Flags of this run of the application.
+public sealed class CurrentSession
+{
+    public bool IsFirstTimeOpeningMenuScene { get; set; } = true;
+
+    public bool ShouldLevelQuitWarningBeShown { get; set; }
+
+    public bool ShouldStreakResetWarningBeShown { get; set; }
+}

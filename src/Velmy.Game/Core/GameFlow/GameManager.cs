@@ -1,0 +1,126 @@
+using System.Collections;
+using System.Globalization;
+using Velmy.Game.Analytics;
+using Velmy.Game.Darav;
+using Velmy.Game.Economy;
+using Velmy.Game.Menus;
+
+namespace Velmy.Game.Core;
+
+// Chooses the level to play and changes scenes between the menu and a level.
+public sealed class GameManager
+{
+    public const string MenuScene = "MenuScene";
+    public const string LevelScene = "LevelScene";
+    private const int LastLevelFile = 750;
+    private const int FirstRepeatedLevel = 71;
+
+    private readonly DifficultyManager difficultyManager = new();
+    private readonly ILevelDataLoader levelDataLoader = null!;
+    private readonly ILevelDataLoader bonusLevelDataLoader = null!;
+    private readonly IPlayerInventory playerInventory = null!;
+
+    public GameManager(ILevelDataLoader levelDataLoader, ILevelDataLoader bonusLevelDataLoader, IPlayerInventory playerInventory, DifficultyManager difficultyManager)
+    {
+        if (Instance != null)
+        {
+            if (ZorvHouse.Utility.ZorvLogsEnabled)
+                Log.Error("A second GameManager was constructed; the first one stays in use.");
+            return;
+        }
+        this.levelDataLoader = levelDataLoader;
+        this.bonusLevelDataLoader = bonusLevelDataLoader;
+        this.playerInventory = playerInventory;
+        this.difficultyManager = difficultyManager;
+        Instance = this;
+    }
+
+    public static GameManager? Instance { get; private set; }
+
+    public static event Action? WillLoadNewScene;
+
+    public DifficultyManager DifficultyManager => difficultyManager;
+
+    // Shown in place of the story until the story screens exist.
+    public StoryWindow StoryWindow { get; } = new();
+
+    internal static void Reset()
+    {
+        Instance = null;
+        WillLoadNewScene = null;
+    }
+
+    public int GetCurrentVisibleLevelIndex() => playerInventory.PlayerData.visibleLevel;
+
+    // The level to play now, or null when its file is missing or broken (already logged).
+    public LevelData? GetCurrentLevelData()
+    {
+        var player = playerInventory.PlayerData;
+        if (!player.currentBonusLevelCompleted)
+        {
+            var bonus = bonusLevelDataLoader.LoadLevelData(player.visibleLevel);
+            if (bonus != null)
+                return bonus;
+        }
+        int level = player.visibleLevel;
+        if (level - 1 > LastLevelFile - 1)
+        {
+            int index = ((level - FirstRepeatedLevel) % (LastLevelFile - FirstRepeatedLevel + 1)) + FirstRepeatedLevel;
+            player.currentLevel = index;
+            var repeated = levelDataLoader.LoadLevelData(index);
+            if (repeated != null)
+                return Adjusted(repeated);
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "no level with id{0}", index));
+            player.currentLevel = FirstRepeatedLevel;
+            var fallback = levelDataLoader.LoadLevelData(FirstRepeatedLevel);
+            return fallback == null ? null : Adjusted(fallback);
+        }
+        player.currentLevel = level;
+        var data = levelDataLoader.LoadLevelData(level);
+        if (data == null)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Level {0} could not be loaded; the level scene stays empty.", level));
+            return null;
+        }
+        return Adjusted(data);
+    }
+
+    public void OnAppInitialized()
+    {
+        if (playerInventory.PlayerData.currentLevel == 1)
+        {
+            FTUEAnalyticsController.Instance.LogFTUEStep(6, "");
+            StoryWindow.Show();
+            return;
+        }
+        GoToMenu(false, false);
+    }
+
+    public void StartGame() => GameHost.Current.StartRoutine(StartGameRoutine());
+
+    public void GoToMenu(bool fromGame, bool wasWin)
+    {
+        if (fromGame)
+            SavingSystem.Save("LevelStarted", false);
+        WillLoadNewScene?.Invoke();
+        // Running tweens end where they would, but nobody is called back into a scene that is going.
+        Tweens.CompleteAll(withCallbacks: false);
+        Tweens.KillAll(complete: false);
+        GameHost.Current.Scenes.LoadScene(MenuScene);
+    }
+
+    private IEnumerator StartGameRoutine()
+    {
+        int seconds = (int)Time.TimeSinceLevelLoad;
+        AnalyticsManager.Instance.LogMenuTimeSpent("", "", "", seconds.ToString(CultureInfo.InvariantCulture));
+        WillLoadNewScene?.Invoke();
+        GameHost.Current.Scenes.LoadScene(LevelScene);
+        yield return WaitForEndOfFrame.Instance;
+    }
+
+    private LevelData Adjusted(LevelData data)
+    {
+        data.moves = difficultyManager.GetMovesForLevel(data.moves);
+        return data;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Velmy.Game.Core;
+
+// The game's world sorting layers, bottom first.
+public static class GameSortingLayers
+{
+    public const string Board = "Board";
+    public const string Items = "Items";
+    public const string PowerUpEffects = "PowerUpEffects";
+    public const string Popups = "Popups";
+
+    private static readonly string[] Order = [Board, Items, PowerUpEffects, Popups];
+
+    public static void Ensure()
+    {
+        var layers = GameHost.Current.Rendering.SortingLayers;
+        foreach (var name in Order)
+        {
+            if (!layers.Contains(name))
+                layers.Add(name);
+        }
+    }
+}

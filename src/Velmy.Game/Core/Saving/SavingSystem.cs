@@ -1,0 +1,212 @@
+using Velmy.Game.Analytics;
+using Zorv.LiveEvents;
+
+namespace Velmy.Game.Core;
+
+// The one door to the local save files: loads never fail outward, failed saves are shown and
+// reported, and promised rewards are kept until they are handed out.
+public static class SavingSystem
+{
+    public const string sessionRecoveryRewardsKey = "SessionRecoveryRewards";
+
+    public static bool deletingProcessActive;
+
+    private static RewardTypeRegistry? rewardTypeRegistry;
+    private static SaveFileStore? store;
+    private static string? operationKey;
+    private static string? operationFile;
+    private static bool checkingKey;
+
+    // Set once at start-up over the player's data folder.
+    public static SaveFileStore Store
+    {
+        get => store ?? throw new InvalidOperationException("No save file store was set up.");
+        set
+        {
+            if (store != null)
+                store.LoadFailed -= OnLoadFailed;
+            store = value;
+            store.LoadFailed += OnLoadFailed;
+        }
+    }
+
+    // Shows the player a failed save; the window issue sets it to open the error window.
+    public static Action<string>? ShowErrorWindow { get; set; }
+
+    internal static void Reset()
+    {
+        deletingProcessActive = false;
+        rewardTypeRegistry = null;
+        if (store != null)
+            store.LoadFailed -= OnLoadFailed;
+        store = null;
+        ShowErrorWindow = null;
+    }
+
+    public static T Load<T>(string key, T defaultValue) => LoadFrom(key, null, defaultValue);
+
+    public static T Load<T>(string key, string filePath, T defaultValue) => LoadFrom(key, filePath, defaultValue);
+
+    public static void Save<T>(string key, T value) => SaveTo(key, value, null);
+
+    public static void Save<T>(string key, T value, string filePath) => SaveTo(key, value, filePath);
+
+    public static bool KeyExists(string key)
+    {
+        operationKey = key;
+        operationFile = null;
+        checkingKey = true;
+        try
+        {
+            return Store.KeyExists(key);
+        }
+        finally
+        {
+            checkingKey = false;
+            operationKey = null;
+        }
+    }
+
+    // The text shown to the player for a failed save.
+    public static string SaveErrorMessage(SaveErrorKind kind) => kind switch
+    {
+        SaveErrorKind.IO => "The file is open elsewhere or there is not enough storage space",
+        SaveErrorKind.Permission => "Could not save as you do not have the required permissions",
+        _ => "Could not save, looks like save file is broken",
+    };
+
+    private static T LoadFrom<T>(string key, string? filePath, T defaultValue)
+    {
+        operationKey = key;
+        operationFile = filePath;
+        try
+        {
+            return filePath == null ? Store.Load(key, defaultValue) : Store.Load(key, filePath, defaultValue);
+        }
+        finally
+        {
+            operationKey = null;
+            operationFile = null;
+        }
+    }
+
+    private static void OnLoadFailed(LoadFailure failure)
+    {
+        // Failures outside a load of ours (the store reading for a save) are reported by the save.
+        if (operationKey == null)
+            return;
+        if (checkingKey)
+            AnalyticsManager.Instance.LogCustomEvent("error_keyExistsException", $"can't check key: {operationKey}, error: {failure.Message}");
+        else if (operationFile == null)
+            AnalyticsManager.Instance.LogCustomEvent("error_loadException", $"can't load key: {operationKey}, error: {failure.Message}");
+        else
+            // The file holds the player's record: report which file and what went wrong, never its text.
+            AnalyticsManager.Instance.LogCustomEvent("error_loadFileException",
+                $"can't load key: {operationKey}, error: {failure.Message}, file: {operationFile}, errorKind: {failure.Kind}");
+    }
+
+    private static void SaveTo<T>(string key, T value, string? filePath)
+    {
+        if (deletingProcessActive)
+            return;
+        // An empty text or missing object is not written, so it cannot clear a stored value.
+        if (value is null || (value is string text && text.Length == 0))
+            return;
+        var result = filePath == null ? Store.Save(key, value) : Store.Save(key, value, filePath);
+        if (result.Succeeded)
+            return;
+        string message = SaveErrorMessage(result.ErrorKind);
+        string eventValue = $"can't save key: {key}, error: {result.Message}";
+        if (filePath == null)
+        {
+            ShowErrorWindow?.Invoke(message);
+            AnalyticsManager.Instance.LogCustomEvent("error_saveException", eventValue);
+        }
+        else
+        {
+            AnalyticsManager.Instance.LogCustomEvent("error_saveException", eventValue + ", errorWindowIsNull: " + (ShowErrorWindow == null ? "True" : "False"));
+            ShowErrorWindow?.Invoke(message);
+        }
+    }
+
+    public static void ConfigureRewardTypeRegistry(RewardTypeRegistry registry) => rewardTypeRegistry = registry;
+
+    public static bool AddRewardToRecoveryList(Reward reward)
+    {
+        if (!TrySerializeReward(reward, out var saved))
+            return false;
+        var list = LoadSavedRewards();
+        list.Add(saved);
+        Save(sessionRecoveryRewardsKey, list);
+        return true;
+    }
+
+    public static bool RemoveRewardFromRecoveryList(Reward reward)
+    {
+        if (!TrySerializeReward(reward, out var saved))
+            return false;
+        var list = LoadSavedRewards();
+        int index = list.FindIndex(entry => entry.Equals(saved));
+        if (index < 0)
+            return false;
+        list.RemoveAt(index);
+        Save(sessionRecoveryRewardsKey, list);
+        return true;
+    }
+
+    public static bool RemoveRewardFromRecoveryListAt(int index)
+    {
+        var list = LoadSavedRewards();
+        if (index < 0 || index >= list.Count)
+            return false;
+        list.RemoveAt(index);
+        Save(sessionRecoveryRewardsKey, list);
+        return true;
+    }
+
+    public static void ClearRecoveryRewardsList() => Save(sessionRecoveryRewardsKey, new List<SavedRewardData>());
+
+    public static List<Reward> LoadRecoveryRewardsList()
+    {
+        var result = new List<Reward>();
+        var list = LoadSavedRewards();
+        if (list.Count == 0)
+            return result;
+        if (rewardTypeRegistry == null)
+        {
+            AnalyticsManager.Instance.LogCustomEvent("warning_missingRewardTypeRegistry", "DeserializeRewards");
+            return result;
+        }
+        foreach (var entry in list)
+        {
+            if (entry == null || string.IsNullOrEmpty(entry.rewardTypeId))
+                continue;
+            if (rewardTypeRegistry.TryGetRewardType(entry.rewardTypeId, out var rewardType))
+                result.Add(new Reward(rewardType, entry.multiplier, entry.placement));
+            else
+                AnalyticsManager.Instance.LogCustomEvent("warning_missingRewardTypeReference", entry.rewardTypeId);
+        }
+        return result;
+    }
+
+    private static List<SavedRewardData> LoadSavedRewards() => Load(sessionRecoveryRewardsKey, new List<SavedRewardData>()) ?? [];
+
+    private static bool TrySerializeReward(Reward? reward, out SavedRewardData saved)
+    {
+        saved = null!;
+        if (reward?.rewardType == null)
+            return false;
+        if (rewardTypeRegistry == null)
+        {
+            AnalyticsManager.Instance.LogCustomEvent("warning_missingRewardTypeRegistry", "TrySerializeReward");
+            return false;
+        }
+        if (!rewardTypeRegistry.TryGetRewardTypeId(reward.rewardType, out string id))
+        {
+            AnalyticsManager.Instance.LogCustomEvent("warning_missingRewardTypeId", reward.rewardType.name);
+            return false;
+        }
+        saved = new SavedRewardData { rewardTypeId = id, multiplier = reward.multiplier, placement = reward.placement ?? "" };
+        return true;
+    }
+}

@@ -1,0 +1,61 @@
+using Velmy.Game.LevelPresentation;
+
+namespace Velmy.Game.Core;
+
+// The player's four switches in the "userData" file. No cache: every read goes to the file and
+// every write saves at once, before the events.
+public static class UserSettings
+{
+    public const string userDataFile = "userData";
+
+    public static event Action? SettingsChanged;
+
+    public static event Action<bool>? NotificationsEnabledChanged;
+
+    public static bool MusicEnabled
+    {
+        get => SavingSystem.Load("Music", userDataFile, true);
+        set
+        {
+            SavingSystem.Save("Music", value, userDataFile);
+            SettingsChanged?.Invoke();
+        }
+    }
+
+    public static bool SoundEnabled
+    {
+        get => SavingSystem.Load("Sound", userDataFile, true);
+        set
+        {
+            SavingSystem.Save("Sound", value, userDataFile);
+            SettingsChanged?.Invoke();
+        }
+    }
+
+    public static bool NotificationsEnabled
+    {
+        get => SavingSystem.Load("Notifications", userDataFile, true);
+        set
+        {
+            SavingSystem.Save("Notifications", value, userDataFile);
+            SettingsChanged?.Invoke();
+            NotificationsEnabledChanged?.Invoke(value);
+        }
+    }
+
+    public static bool VibrationsEnabled
+    {
+        get => SavingSystem.Load("Vibrations", userDataFile, false);
+        set
+        {
+            SavingSystem.Save("Vibrations", value, userDataFile);
+            Haptics.HapticsEnabled = value;
+        }
+    }
+
+    internal static void Reset()
+    {
+        SettingsChanged = null;
+        NotificationsEnabledChanged = null;
+    }
+}

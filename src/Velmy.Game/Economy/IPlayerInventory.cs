@@ -1,0 +1,6 @@
+namespace Velmy.Game.Economy;
+
+public interface IPlayerInventory
+{
+    PlayerData PlayerData { get; }
+}

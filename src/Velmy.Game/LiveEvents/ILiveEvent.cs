@@ -1,0 +1,6 @@
+namespace Zorv.LiveEvents;
+
+public interface ILiveEvent
+{
+    bool IsActive();
+}

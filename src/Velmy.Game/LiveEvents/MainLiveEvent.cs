@@ -1,0 +1,15 @@
+using Velmy.Game.Darav;
+
+namespace Zorv.LiveEvents;
+
+// The main live event as far as the board reads it.
+public class MainLiveEvent(LiveEventConfig config) : ILiveEvent
+{
+    public LiveEventConfig config = config;
+
+    public bool Active { get; set; }
+
+    public virtual bool IsActive() => Active;
+
+    public ItemTypeID GetEventItemTypeID() => config.eventCollectedItem.id;
+}

@@ -1,0 +1,15 @@
+using Velmy.Game.Core;
+
+namespace Velmy.Game.Menus;
+
+// The first story. Until the story screens exist, closing it is immediate: the game starts.
+public sealed class StoryWindow
+{
+    public int ShownCount { get; private set; }
+
+    public void Show()
+    {
+        ShownCount++;
+        GameManager.Instance?.StartGame();
+    }
+}

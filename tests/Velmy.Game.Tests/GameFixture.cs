@@ -1,0 +1,117 @@
+using Velmy.Game.Analytics;
+using Velmy.Game.Core;
+using Velmy.Game.Darav;
+using Velmy.Game.Economy;
+using Velmy.Game.LevelPresentation;
+using Velmy.Game.Events;
+
+namespace Velmy.Game.Tests;
+
+// A fresh game per test: a seeded headless host, a temporary data folder, level files as
+// literals, the real item settings, and the level scene registered as the game registers it.
+public sealed class GameFixture : IDisposable
+{
+    public static readonly string ContentFolder = ContentLocator.FindContentFolder() ?? throw new InvalidOperationException("content/ not found");
+
+    private static readonly Lazy<ItemRepository> Repository = new(() =>
+        ConfigLoader.Load<ItemRepository>(ItemRepository.AssetName, new ContentTextResources(new TextResources(ContentFolder))));
+
+    public GameFixture(int seed = 7)
+    {
+        GameStatics.Reset();
+        Host = new HeadlessHost(seed);
+        Host.Logger.WriteToConsole = false;
+        Host.Logger.Written += e => Logs.Add(e);
+        DataFolder = Path.Combine(Path.GetTempPath(), "velmy-game-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Store = new SaveFileStore(DataFolder);
+        SavingSystem.Store = Store;
+        GameContent.Resources = Resources;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string DataFolder { get; }
+
+    public SaveFileStore Store { get; }
+
+    public MemoryTextResources Resources { get; } = new();
+
+    public ItemRepository ItemRepository => Repository.Value;
+
+    public List<LogEntry> Logs { get; } = [];
+
+    public LevelCompleteData LevelCompleteData { get; } = new();
+
+    public LevelManager? LevelManager { get; private set; }
+
+    public GridVisualCreator? GridVisualCreator { get; private set; }
+
+    public ItemPool? ItemPool { get; private set; }
+
+    public ParticlesManager? Particles { get; private set; }
+
+    public IReadOnlyList<Analytics.AnalyticsEvent> Events => AnalyticsManager.Instance.SentEvents;
+
+    public bool HasError(string text) => Logs.Exists(e => e.Level == LogLevel.Error && e.Message.Contains(text, StringComparison.Ordinal));
+
+    // The start-up objects the level scene needs: audio, item pool, player record, game manager.
+    public GameFixture StartApplication(int visibleLevel = 1)
+    {
+        var app = new SceneObject("App");
+        app.AddComponent(new AudioManager { Settings = new AudioSettings { gameplayMusic = "MUSIC_GAMEPLAY", menuMusic = "MUSIC_MENU" } });
+        var poolObject = new SceneObject("ItemPool");
+        ItemPool = poolObject.AddComponent(new ItemPool { itemRepository = ItemRepository });
+        var inventory = new PlayerInventory();
+        inventory.PlayerData.visibleLevel = visibleLevel;
+        _ = new GameManager(new LevelDataLoader(Resources, ItemRepository), new BonusLevelDataLoader(Resources, ItemRepository), inventory, new DifficultyManager());
+        Host.Scenes.Register("MenuScene", 2, _ => { });
+        Host.Scenes.Register("LevelScene", 3, BuildLevelScene);
+        return this;
+    }
+
+    public void AddLevel(int number, string json) => Resources.Files["Levels/Level-" + number] = json;
+
+    // Loads the level scene with the given file as the player's current level and steps until it is built.
+    public LevelManager PlayLevel(string json, int number = 1)
+    {
+        AddLevel(number, json);
+        if (ItemPool == null)
+            StartApplication(number);
+        PlayerInventory.Instance!.PlayerData.visibleLevel = number;
+        GameManager.Instance!.StartGame();
+        Host.Step();
+        Host.Step();
+        return LevelManager!;
+    }
+
+    private void BuildLevelScene(Scene scene)
+    {
+        Particles = new SceneObject("Particles").AddComponent<ParticlesManager>();
+        new SceneObject("LevelMonitor").AddComponent<LevelMonitor>();
+        GridVisualCreator = new SceneObject("Grid").AddComponent<GridVisualCreator>();
+        var manager = new LevelManager
+        {
+            itemRepository = ItemRepository,
+            levelResources = Resources,
+            gridVisualCreator = GridVisualCreator,
+            butlersLevelController = new SceneObject("Butler").AddComponent<ButlersLevelController>(),
+            targetVfxCanvas = new SceneObject("TargetVfx").AddComponent<TargetVfxCanvas>(),
+        };
+        manager.Construct(LevelCompleteData);
+        LevelManager = new SceneObject("LevelManager").AddComponent(manager);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameStatics.Reset();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

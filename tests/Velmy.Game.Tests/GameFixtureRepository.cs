@@ -1,0 +1,12 @@
+using Velmy.Game.Darav;
+
+namespace Velmy.Game.Tests;
+
+// The shipped item settings' extra-data interpreters, for parser tests that need no host.
+public sealed class GameFixtureRepository
+{
+    private static readonly Lazy<ItemRepository> Repository = new(() =>
+        Velmy.Game.Core.ConfigLoader.Parse<ItemRepository>(File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "ItemRepository.json")), "Config/ItemRepository"));
+
+    public ItemCustomInstructions? Get(ItemTypeID id) => Repository.Value.GetCustomInstructions(id);
+}
