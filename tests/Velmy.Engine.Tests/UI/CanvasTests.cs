@@ -30,7 +30,7 @@ public class CanvasTests
 
         var child = RectTransform.Create("stretch", ui.Root);
         child.Stretch();
-        ui.Canvases.ScreenSize = new Vector2(1080, 1080);
+        ui.Host.SetScreenSize(1080, 1080);
         ui.Host.Step();
         // Matching width: 1 unit per pixel, so the canvas is 1080 x 1080 units and the child follows.
         Assert.Equal(new Vector2(1080, 1080), ui.Root.Size);
