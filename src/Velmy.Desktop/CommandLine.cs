@@ -4,12 +4,13 @@ namespace Velmy.Desktop;
 
 /// <summary>
 /// The executable's options: <c>--data-dir DIR</c>, <c>--screenshot FILE</c>, <c>--frames N</c>, <c>--gallery</c>
-/// (the art gallery instead of the game) and <c>--autoplay</c> (the game plays itself through the input system;
-/// with a screenshot, the picture is taken once the first win window is up and <c>--frames</c> is the limit).
+/// (the UI widget gallery instead of the game), <c>--art-gallery</c> (the painted art) and <c>--autoplay</c> (the game
+/// plays itself through the input system; with a screenshot, the picture is taken once the first win window is up
+/// and <c>--frames</c> is the limit).
 /// </summary>
-internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, bool Gallery = false, bool AutoPlay = false)
+internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, bool UiGallery = false, bool ArtGallery = false, bool AutoPlay = false)
 {
-    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--gallery | --autoplay] [--screenshot FILE [--frames N]]";
+    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--gallery | --art-gallery | --autoplay] [--screenshot FILE [--frames N]]";
 
     /// <summary>Frames run before a screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 60;
@@ -21,7 +22,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
     {
         string? dataDir = null, screenshot = null;
         int? frames = null;
-        bool gallery = false, autoPlay = false;
+        bool uiGallery = false, artGallery = false, autoPlay = false;
         result = new CommandLine(null, null, 0);
         error = "";
         for (int i = 0; i < args.Length; i++)
@@ -34,6 +35,15 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
             }
             switch (arg)
             {
+                case "--gallery":
+                    uiGallery = true;
+                    break;
+                case "--art-gallery":
+                    artGallery = true;
+                    break;
+                case "--autoplay":
+                    autoPlay = true;
+                    break;
                 case "--data-dir":
                     dataDir = args[++i];
                     break;
@@ -48,12 +58,6 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
                     }
                     frames = n;
                     break;
-                case "--gallery":
-                    gallery = true;
-                    break;
-                case "--autoplay":
-                    autoPlay = true;
-                    break;
                 default:
                     error = $"Unknown option '{arg}'.";
                     return false;
@@ -64,13 +68,13 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
             error = "--frames goes with --screenshot.";
             return false;
         }
-        if (gallery && autoPlay)
+        if ((uiGallery ? 1 : 0) + (artGallery ? 1 : 0) + (autoPlay ? 1 : 0) > 1)
         {
-            error = "--autoplay plays the game, not the gallery.";
+            error = "--gallery, --art-gallery and --autoplay go one at a time.";
             return false;
         }
         int defaultFrames = screenshot == null ? 0 : autoPlay ? DefaultAutoPlayFrames : DefaultScreenshotFrames;
-        result = new CommandLine(dataDir, screenshot, frames ?? defaultFrames, gallery, autoPlay);
+        result = new CommandLine(dataDir, screenshot, frames ?? defaultFrames, uiGallery, artGallery, autoPlay);
         return true;
     }
 }

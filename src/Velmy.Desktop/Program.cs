@@ -38,9 +38,14 @@ public static class Program
         }
 
         GameApplication? game = null;
-        if (options.Gallery)
+        if (options.ArtGallery)
         {
             host.Scenes.Register(GalleryScene.Name, 0, GalleryScene.Build);
+            host.Scenes.LoadScene(0);
+        }
+        else if (options.UiGallery)
+        {
+            UiGalleryScene.Register(0, fonts?.Main ?? Font.CreateMonospace(pixelSize: 32f, advance: 18f));
             host.Scenes.LoadScene(0);
         }
         else

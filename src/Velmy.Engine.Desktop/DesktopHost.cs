@@ -84,8 +84,7 @@ public sealed class DesktopHost : GameHost
     private void UpdateScreenSize()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Rendering.SetScreenSize(w, h);
-        Canvases.ScreenSize = new System.Numerics.Vector2(w, h);
+        SetScreenSize(w, h);
     }
 
     protected override void Draw()
