@@ -42,7 +42,10 @@ public sealed class Layered : Damagable
     {
         if (health <= 0 || health > layers.Count)
             return;
-        spriteRenderer?.SetSprite(layers[health - 1].itemSprite);
+        if (spriteRenderer == null)
+            return;
+        spriteRenderer.SetSprite(layers[health - 1].itemSprite);
+        spriteRenderer.spriteRenderer.SortingOrder = health;
     }
 
     public void SetCustomLayers(List<ItemLayer> layers) => this.layers = layers;

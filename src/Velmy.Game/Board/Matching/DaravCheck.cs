@@ -22,6 +22,7 @@ public sealed class DaravCheck
     private readonly Queue<Cell> cellsToCheck = new();
     private readonly DaravFinder daravFinder = new();
     private readonly IAudioManager? audioManager;
+    private readonly BoardVFXController? boardVFXController;
     private readonly List<Cell> foundPattern = [];
     private readonly List<Cell> matchingCells = [];
     private readonly List<Cell> candidates = [];
@@ -46,6 +47,8 @@ public sealed class DaravCheck
         GridVisualCreator = gridVisualCreator;
         IsHintSystem = isHintSystem;
         audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
+        if (gridVisualCreator != null)
+            boardVFXController = new BoardVFXController(0.5f, gridVisualCreator);
         for (int i = 0; i < damages.Length; i++)
             damages[i] = new DaravDamage(ItemColor.None);
         // Removal callbacks are made once per cell, so resolving a match allocates nothing.
@@ -455,6 +458,7 @@ public sealed class DaravCheck
 
     public void Deinitialize()
     {
+        boardVFXController?.CancelAll();
         if (IsHintSystem)
             return;
         Matchable.LandedInCell -= onPlaced;
@@ -479,6 +483,7 @@ public sealed class DaravCheck
             mergeKind[cell.Coord.x, cell.Coord.y] = specialItemID;
             gem.AnimateMoveAndDestroy(targetPosition, mergeArrived[cell.Coord.x, cell.Coord.y]);
         }
+        boardVFXController?.Flash(cells);
         return spawnSystem.SpawnItemInCell(spawnID, target, notifyOnSpawned: true);
     }
 

@@ -33,7 +33,7 @@ public static class BoardPlayer
     {
         foreach (var cell in board.CellList)
         {
-            if (cell.IsLocked)
+            if (cell.IsLocked || cell.GetMainLayerItem()?.FallableComponent?.IsFalling == true)
                 return true;
         }
         return false;
