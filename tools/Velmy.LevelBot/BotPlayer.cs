@@ -13,7 +13,7 @@ namespace Velmy.LevelBot;
 /// </summary>
 public sealed class BotPlayer
 {
-    private const int QuietFramesAfterMove = 3;
+    private const int QuietFramesAfterMove = 1;
     private const double LevelStartTimeout = 30;
     private const double MoveTimeout = 30;
 
