@@ -18,12 +18,12 @@ public sealed class BotPlayer
     private const double MoveTimeout = 30;
 
     private readonly HeadlessHost host;
-    private readonly MatchingSwapFinder finder;
+    private readonly int finderSeed;
 
     public BotPlayer(HeadlessHost host, int seed = 1)
     {
         this.host = host;
-        finder = new MatchingSwapFinder(new EngineRandom(seed));
+        finderSeed = seed;
     }
 
     public int FramesStepped { get; private set; }
@@ -37,6 +37,8 @@ public sealed class BotPlayer
         player.visibleLevel = level;
         player.currentBonusLevelCompleted = true;
         host.Random.InitState(seed);
+        // The bot's own choices start over too, so a level and seed replay the same playout.
+        var finder = new MatchingSwapFinder(new EngineRandom(finderSeed * 7919 + seed));
         GameManager.Instance!.StartGame();
         host.RunUntil(() => LevelManager.Instance is { IsDestroyed: false, LevelFlowController: not null } m
             && m.LevelData != null && LevelFlowController.PlayerCanInteractWithBoard, LevelStartTimeout, $"level {level} playable");

@@ -2,6 +2,12 @@ using System.Globalization;
 using Velmy.LevelBot;
 
 // Plays the shipped levels with the bot: levels [first last] and seeds per level, then the speed.
+// "bench [BenchmarkDotNet options]" measures seeded playouts instead.
+if (args.Length > 0 && args[0] == "bench")
+{
+    BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(BotPlayer).Assembly).Run(args[1..]);
+    return 0;
+}
 int first = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1;
 int last = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20;
 int seeds = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3;
