@@ -6,11 +6,11 @@ namespace Velmy.Desktop;
 /// The executable's options: <c>--data-dir DIR</c>, <c>--screenshot FILE</c>, <c>--frames N</c>, <c>--gallery</c>
 /// (the UI widget gallery instead of the game), <c>--art-gallery</c> (the painted art) and <c>--autoplay</c> (the game
 /// plays itself through the input system; with a screenshot, the picture is taken once the first win window is up
-/// and <c>--frames</c> is the limit).
+/// and <c>--frames</c> is the limit) and <c>--seed N</c> (the game's random, for repeatable runs).
 /// </summary>
-internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, bool UiGallery = false, bool ArtGallery = false, bool AutoPlay = false)
+internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, bool UiGallery = false, bool ArtGallery = false, bool AutoPlay = false, int? Seed = null)
 {
-    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--gallery | --art-gallery | --autoplay] [--screenshot FILE [--frames N]]";
+    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--gallery | --art-gallery | --autoplay] [--seed N] [--screenshot FILE [--frames N]]";
 
     /// <summary>Frames run before a screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 60;
@@ -23,12 +23,13 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
         string? dataDir = null, screenshot = null;
         int? frames = null;
         bool uiGallery = false, artGallery = false, autoPlay = false;
+        int? seed = null;
         result = new CommandLine(null, null, 0);
         error = "";
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
-            if (i + 1 >= args.Length && arg is "--data-dir" or "--screenshot" or "--frames")
+            if (i + 1 >= args.Length && arg is "--data-dir" or "--screenshot" or "--frames" or "--seed")
             {
                 error = $"{arg} needs a value.";
                 return false;
@@ -43,6 +44,14 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
                     break;
                 case "--autoplay":
                     autoPlay = true;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(args[++i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s))
+                    {
+                        error = $"--seed needs a whole number, not '{args[i]}'.";
+                        return false;
+                    }
+                    seed = s;
                     break;
                 case "--data-dir":
                     dataDir = args[++i];
@@ -74,7 +83,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
             return false;
         }
         int defaultFrames = screenshot == null ? 0 : autoPlay ? DefaultAutoPlayFrames : DefaultScreenshotFrames;
-        result = new CommandLine(dataDir, screenshot, frames ?? defaultFrames, uiGallery, artGallery, autoPlay);
+        result = new CommandLine(dataDir, screenshot, frames ?? defaultFrames, uiGallery, artGallery, autoPlay, seed);
         return true;
     }
 }

@@ -24,7 +24,7 @@ public static class Program
         string dataDirectory = Paths.ResolveDataDirectory(options.DataDirectory);
         Directory.CreateDirectory(dataDirectory);
 
-        using var host = new DesktopHost(new DesktopHostOptions());
+        using var host = new DesktopHost(options.Seed is { } seed ? new DesktopHostOptions { Seed = seed } : new DesktopHostOptions());
         Log.Info($"Data folder: {dataDirectory}");
         GameFonts? fonts = null;
         try

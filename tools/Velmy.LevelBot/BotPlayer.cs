@@ -54,7 +54,14 @@ public sealed class BotPlayer
             int movesBefore = targets.MovesLeft;
             Drag(from, to);
             if (targets.MovesLeft < movesBefore)
+            {
                 moves++;
+                finder.ClearRefusals();
+            }
+            else
+            {
+                finder.Refuse(from, to);
+            }
             Settle(manager);
         }
         // A board without any matching swap ends the playout; the automatic shuffle comes with the hints.

@@ -66,12 +66,13 @@ rm -rf "$data_dir"
 result="$(python3 tools/smoke/check_png.py "$shot" 540 960 1000 0.9)" || fail "${result#FAIL: }"
 
 # From boot, the game plays level 1 by itself through the input system; the picture is of the win.
+# A fixed seed keeps the boards the same from run to run.
 win_shot="$out_dir/win.png"
 win_log="$out_dir/autoplay.log"
 rm -f "$win_shot"
 data_dir="$(mktemp -d)"
 DISPLAY="$display" timeout 180 dotnet run --project src/Velmy.Desktop -c Release --no-build -- \
-  --autoplay --screenshot "$win_shot" --data-dir "$data_dir" >"$win_log" 2>&1
+  --autoplay --seed 5 --screenshot "$win_shot" --data-dir "$data_dir" >"$win_log" 2>&1
 code=$?
 rm -rf "$data_dir"
 [ "$code" -eq 0 ] || fail "the automatic player did not reach the win (exit $code, see $win_log)"

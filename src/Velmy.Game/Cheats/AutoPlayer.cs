@@ -19,6 +19,8 @@ public sealed class AutoPlayer : IDisposable
     private readonly Action onFrame;
     private readonly Queue<(Vector2 position, bool held)> script = new();
     private int quietFrames;
+    private (Cell from, Cell to)? lastSwap;
+    private int movesLeftBeforeSwap;
     private int windowFrames;
     private Window? watchedWindow;
 
@@ -76,10 +78,22 @@ public sealed class AutoPlayer : IDisposable
             return;
         }
         quietFrames = MatchingSwapFinder.IsBoardQuiet(manager) ? quietFrames + 1 : 0;
-        if (quietFrames < QuietFramesBeforeMove || !finder.TryFind(manager, out var from, out var to))
+        if (quietFrames < QuietFramesBeforeMove)
+            return;
+        if (lastSwap is { } previous)
+        {
+            if (manager.LevelTargetSystem!.MovesLeft == movesLeftBeforeSwap)
+                finder.Refuse(previous.from, previous.to);
+            else
+                finder.ClearRefusals();
+            lastSwap = null;
+        }
+        if (!finder.TryFind(manager, out var from, out var to))
             return;
         quietFrames = 0;
         QueueDrag(from, to);
+        lastSwap = (from, to);
+        movesLeftBeforeSwap = manager.LevelTargetSystem!.MovesLeft;
         MovesPlayed++;
     }
 

@@ -8,6 +8,12 @@ public sealed class MatchingSwapFinder(EngineRandom random)
 {
     private readonly List<(Cell, Cell)> goalSwaps = [];
     private readonly List<(Cell, Cell)> anySwaps = [];
+    private readonly List<(Cell, Cell)> refused = [];
+
+    // A swap the game turned down (it cost no move) is not tried again until a move goes through.
+    public void Refuse(Cell from, Cell to) => refused.Add((from, to));
+
+    public void ClearRefusals() => refused.Clear();
 
     public bool TryFind(LevelManager manager, out Cell from, out Cell to)
     {
@@ -57,7 +63,9 @@ public sealed class MatchingSwapFinder(EngineRandom random)
         var b = board.GetCell(x2, y2);
         if (a == null || b == null || !a.IsActive || !b.IsActive)
             return;
-        if (a.mainLayerItem is not Matchable gemA || b.mainLayerItem is not Matchable gemB)
+        if (a.mainLayerItem is not Matchable gemA || b.mainLayerItem is not Matchable gemB || !CanMove(gemA) || !CanMove(gemB))
+            return;
+        if (refused.Contains((a, b)))
             return;
         validator.SwapCells(copy.cells[x1, y1], copy.cells[x2, y2]);
         bool matches = validator.CanSwap();
@@ -68,6 +76,10 @@ public sealed class MatchingSwapFinder(EngineRandom random)
         if (IsGoal(goals, gemA.ID) || IsGoal(goals, gemB.ID))
             goalSwaps.Add((a, b));
     }
+
+    // The swap takes only gems that are not locked, falling or already swapping.
+    private static bool CanMove(Item gem) =>
+        !gem.IsLocked(false) && gem.FallableComponent?.IsFalling != true && gem.GetItemComponent<Swappable>() is { IsSwapping: false };
 
     private static bool IsGoal(Dictionary<ILevelTargetObject, int> goals, ItemTypeID id)
     {
