@@ -14,6 +14,16 @@ public static class Program
             Check(scenario);
             return;
         }
+        if (args is ["profile"])
+        {
+            using var level = new BenchLevel(seed: 5);
+            for (int i = 0; i < 600; i++)
+            {
+                level.Play(BenchLevel.EmptyLevel(9, 9, 3));
+                level.StepUntilSettled();
+            }
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 
@@ -22,9 +32,20 @@ public static class Program
     {
         if (scenario == "cascade")
         {
-            using var level = new BenchLevel(seed: 5);
-            level.Play(BenchLevel.EmptyLevel(9, 9, 3));
-            Console.WriteLine($"cascade: {level.StepUntilSettled()} frames until settled");
+            var cascade = new CascadeFrameBenchmarks();
+            cascade.Setup();
+            for (int round = 0; round < 12; round++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int frame = 0; frame < 3000; frame++)
+                {
+                    cascade.KeepCascading();
+                    cascade.CascadeFrame();
+                }
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                Console.WriteLine($"cascade: 3000 frames, {cascade.Moves} moves and {cascade.Replays} replays so far, {bytes} bytes allocated");
+            }
+            cascade.Cleanup();
             return;
         }
         var swap = new SwapBenchmarks();
@@ -32,7 +53,10 @@ public static class Program
         for (int i = 0; i < 3; i++)
         {
             swap.NewBoard();
-            Console.WriteLine($"swap: {swap.SwapUntilSettled()} frames until settled");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            int frames = swap.SwapUntilSettled();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Console.WriteLine($"swap: {frames} frames until settled, {bytes} bytes allocated");
         }
         swap.Cleanup();
     }
