@@ -2,24 +2,24 @@ using System.Globalization;
 
 namespace Velmy.Desktop;
 
-/// <summary>The executable's options: <c>--data-dir DIR</c>, <c>--screenshot FILE</c>, <c>--frames N</c>.</summary>
-internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames)
+/// <summary>The executable's options: <c>--data-dir DIR</c>, <c>--level N|FILE</c>, <c>--screenshot FILE</c>, <c>--frames N</c>.</summary>
+internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, string? Level = null)
 {
-    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--screenshot FILE [--frames N]]";
+    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--level N|FILE] [--screenshot FILE [--frames N]]";
 
     /// <summary>Frames run before a screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 60;
 
     public static bool TryParse(string[] args, out CommandLine result, out string error)
     {
-        string? dataDir = null, screenshot = null;
+        string? dataDir = null, screenshot = null, level = null;
         int? frames = null;
         result = new CommandLine(null, null, 0);
         error = "";
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
-            if (i + 1 >= args.Length && arg is "--data-dir" or "--screenshot" or "--frames")
+            if (i + 1 >= args.Length && arg is "--data-dir" or "--screenshot" or "--frames" or "--level")
             {
                 error = $"{arg} needs a value.";
                 return false;
@@ -31,6 +31,9 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
                     break;
                 case "--screenshot":
                     screenshot = args[++i];
+                    break;
+                case "--level":
+                    level = args[++i];
                     break;
                 case "--frames":
                     if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
@@ -50,7 +53,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
             error = "--frames goes with --screenshot.";
             return false;
         }
-        result = new CommandLine(dataDir, screenshot, frames ?? (screenshot != null ? DefaultScreenshotFrames : 0));
+        result = new CommandLine(dataDir, screenshot, frames ?? (screenshot != null ? DefaultScreenshotFrames : 0), level);
         return true;
     }
 }
