@@ -2,11 +2,10 @@ using System.Globalization;
 
 namespace Velmy.Desktop;
 
-/// <summary>The executable's options: <c>--data-dir DIR</c>, <c>--level N|FILE</c>, <c>--screenshot FILE</c>, <c>--frames N</c>.</summary>
-internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, string? Level = null)
+/// <summary>The executable's options: <c>--data-dir DIR</c>, <c>--level N|FILE</c>, <c>--screenshot FILE</c>, <c>--frames N</c>, <c>--gallery</c> (the UI widget gallery).</summary>
+internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, bool UiGallery = false, string? Level = null)
 {
-    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--level N|FILE] [--screenshot FILE [--frames N]]";
-
+    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--level N|FILE] [--gallery] [--screenshot FILE [--frames N]]";
     /// <summary>Frames run before a screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 60;
 
@@ -14,6 +13,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
     {
         string? dataDir = null, screenshot = null, level = null;
         int? frames = null;
+        bool uiGallery = false;
         result = new CommandLine(null, null, 0);
         error = "";
         for (int i = 0; i < args.Length; i++)
@@ -26,6 +26,9 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
             }
             switch (arg)
             {
+                case "--gallery":
+                    uiGallery = true;
+                    break;
                 case "--data-dir":
                     dataDir = args[++i];
                     break;
@@ -53,7 +56,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
             error = "--frames goes with --screenshot.";
             return false;
         }
-        result = new CommandLine(dataDir, screenshot, frames ?? (screenshot != null ? DefaultScreenshotFrames : 0), level);
+        result = new CommandLine(dataDir, screenshot, frames ?? (screenshot != null ? DefaultScreenshotFrames : 0), uiGallery, level);
         return true;
     }
 }

@@ -20,9 +20,10 @@ public static class Program
 
         using var host = new DesktopHost(new DesktopHostOptions());
         Log.Info($"Data folder: {dataDirectory}");
+        Font? mainFont = null;
         try
         {
-            StartupAssets.Load(host, Paths.ContentRoot);
+            mainFont = StartupAssets.Load(host, Paths.ContentRoot).Main;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -40,7 +41,8 @@ public static class Program
         else
         {
             host.Scenes.Register(GalleryScene.Name, 0, GalleryScene.Build);
-            host.Scenes.LoadScene(0);
+            UiGalleryScene.Register(1, mainFont ?? Font.CreateMonospace(pixelSize: 32f, advance: 18f));
+            host.Scenes.LoadScene(options.UiGallery ? 1 : 0);
         }
 
         if (options.ScreenshotPath is not { } screenshot)

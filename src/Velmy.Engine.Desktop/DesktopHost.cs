@@ -24,17 +24,14 @@ public sealed class DesktopHost : GameHost
     public DesktopHost(DesktopHostOptions options) : base(new SystemClock(), options.Seed)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Hidden)
-            flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
-        frameSeconds = 1.0 / Math.Max(1, options.TargetFps);
+        frameSeconds = 1.0 / (options.TargetFps > 0 ? options.TargetFps : 60);
         audio = new RaylibAudioOutput(Time);
         Audio = audio;
         UpdateScreenSize();
@@ -87,8 +84,7 @@ public sealed class DesktopHost : GameHost
     private void UpdateScreenSize()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Rendering.SetScreenSize(w, h);
-        Canvases.ScreenSize = new System.Numerics.Vector2(w, h);
+        SetScreenSize(w, h);
     }
 
     protected override void Draw()

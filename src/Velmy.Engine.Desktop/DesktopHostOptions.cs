@@ -10,11 +10,9 @@ public sealed record DesktopHostOptions
 
     public int Height { get; init; } = 960;
 
+    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
 
     /// <summary>Seed of the game's random.</summary>
     public int Seed { get; init; } = Environment.ProcessId;
-
-    /// <summary>Whether the window starts hidden (benchmarks and scripted runs still draw into it).</summary>
-    public bool Hidden { get; init; }
 }

@@ -111,6 +111,8 @@ internal sealed class DrawListReplayer : IDisposable
         {
             if (up.Version != texture.Version)
             {
+                // Quads already queued with the old pixels draw before they change.
+                Rlgl.DrawRenderBatchActive();
                 fixed (byte* p = texture.Pixels)
                     Rlgl.UpdateTexture(up.GlId, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
                 UploadsLastFrame++;

@@ -63,5 +63,5 @@ rm -rf "$data_dir"
 [ "$code" -eq 0 ] || fail "the executable exited with $code (see $log)"
 [ -s "$shot" ] || fail "no screenshot at $shot"
 
-result="$(python3 tools/smoke/check_png.py "$shot" 540 960 40 0.9)" || fail "${result#FAIL: }"
+result="$(python3 tools/smoke/check_png.py "$shot" 540 960 1000 0.9)" || fail "${result#FAIL: }"
 echo "smoke: PASS ${result#PASS: } ($shot)"

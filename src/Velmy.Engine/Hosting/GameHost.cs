@@ -26,8 +26,7 @@ public abstract class GameHost : IDisposable
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenSystem(Time);
         Input = new InputSystem(this);
-        // The world is asked for pointer targets after every canvas.
-        Input.RegisterRaycaster(Rendering.WorldRaycaster);
+        Rendering = new RenderSystem(this);
         Canvases = new CanvasSystem(this);
         // The world under the canvases, both for drawing and for the pointer.
         Input.RegisterRaycaster(Rendering.WorldRaycaster);
@@ -68,7 +67,14 @@ public abstract class GameHost : IDisposable
     public IAudioOutput Audio { get; protected set; } = null!;
 
     /// <summary>Screen size, sorting layers, cameras, renderers and the draw passes of a frame.</summary>
-    public RenderSystem Rendering { get; } = new();
+    public RenderSystem Rendering { get; }
+
+    /// <summary>The window's drawing area in pixels; the desktop host sets it on resize. 540 x 960 headless.</summary>
+    public System.Numerics.Vector2 ScreenSize { get; private set; } = new(540f, 960f);
+
+    /// <summary>Sets the drawing area; sizes below one pixel are raised to one.</summary>
+    public void SetScreenSize(float width, float height) =>
+        ScreenSize = new System.Numerics.Vector2(MathF.Max(1f, width), MathF.Max(1f, height));
 
     /// <summary>Every picture by key.</summary>
     public SpriteRegistry Sprites { get; } = new();

@@ -126,7 +126,10 @@ public sealed class InputSystem
     /// <summary>Text typed since the previous frame; empty when none.</summary>
     public string TypedText => typedText;
 
-    /// <summary>True during the frame after <paramref name="key"/> went down. Escape is the back key.</summary>
+    /// <summary>
+    /// True during the frame after <paramref name="key"/> went down, unless the keyboard focus took it.
+    /// Escape is the back key.
+    /// </summary>
     public bool GetKeyDown(KeyCode key) => keysDown[(int)key];
 
     /// <summary>True while <paramref name="key"/> is held.</summary>
@@ -405,9 +408,12 @@ public sealed class InputSystem
         for (int i = 0; i < frameKeyDowns.Count && focus != null; i++)
         {
             var receiver = focus;
+            var key = frameKeyDowns[i];
+            // The focused field owns the keyboard: Escape that cancels an edit is not also the back key.
+            keysDown[(int)key] = false;
             try
             {
-                receiver.OnKeyDown(frameKeyDowns[i]);
+                receiver.OnKeyDown(key);
             }
             catch (Exception e)
             {

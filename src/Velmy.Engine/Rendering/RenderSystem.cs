@@ -13,17 +13,18 @@ public sealed class RenderSystem
     private readonly List<Camera> cameras = [];
     private readonly List<IDrawPass> passes = [];
     private long nextSequence;
-    private Vector2 screenSize = new(540, 960);
+    private readonly GameHost host;
 
-    internal RenderSystem()
+    internal RenderSystem(GameHost host)
     {
+        this.host = host;
         WorldPass = new WorldPass(this);
         WorldRaycaster = new WorldPointerRaycaster(this);
         passes.Add(WorldPass);
     }
 
-    /// <summary>The window's drawing area in pixels.</summary>
-    public Vector2 ScreenSize => screenSize;
+    /// <summary>The window's drawing area in pixels (the host's).</summary>
+    public Vector2 ScreenSize => host.ScreenSize;
 
     public SortingLayers SortingLayers { get; } = new();
 
@@ -47,13 +48,6 @@ public sealed class RenderSystem
     public IReadOnlyList<Renderer> Renderers => renderers;
 
     internal int ActiveMasks { get; set; }
-
-    public void SetScreenSize(int width, int height)
-    {
-        if (width <= 0 || height <= 0)
-            return;
-        screenSize = new Vector2(width, height);
-    }
 
     /// <summary>Adds a pass; passes with equal draw order draw in the order they were added.</summary>
     public void AddPass(IDrawPass pass)

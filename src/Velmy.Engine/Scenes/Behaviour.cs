@@ -123,7 +123,8 @@ public abstract class Behaviour : Component
             if (IsDestroyed || !SceneObject.ActiveInHierarchy)
                 return;
         }
-        if (enabled)
+        // A component added while its object is being activated is reached twice; enable it once.
+        if (enabled && !IsEnabledCallbackDone)
             behaviours.Enable(this);
     }
 

@@ -109,11 +109,14 @@ public sealed class SceneManager
         pendingLoad = null;
         var previous = ActiveScene;
         previous.IsLoaded = false;
+        // Teardown callbacks may create objects in the dying scene; they go with it.
         var roots = previous.RootList;
-        for (int i = roots.Count - 1; i >= 0; i--)
+        while (roots.Count > 0)
         {
-            if (i < roots.Count)
-                roots[i].DestroyNow();
+            var last = roots[^1];
+            last.DestroyNow();
+            if (roots.Count > 0 && roots[^1] == last)
+                roots.RemoveAt(roots.Count - 1);
         }
         FlushDestroys();
 

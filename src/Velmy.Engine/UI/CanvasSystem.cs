@@ -20,7 +20,8 @@ public sealed class CanvasSystem : IPointerRaycaster
     private readonly List<SceneObject> hitScratch = [];
     private readonly List<LayoutGroup> groups = [];
     private readonly UiEmitter emitter = new();
-    private Vector2 screenSize = new(540f, 960f);
+    private readonly GameHost host;
+    private Vector2 laidOutScreenSize;
     private int nextSequence;
     private bool orderDirty = true;
     private bool screenDirty = true;
@@ -29,23 +30,13 @@ public sealed class CanvasSystem : IPointerRaycaster
 
     internal CanvasSystem(GameHost host)
     {
+        this.host = host;
         host.AddPhaseHandler(FramePhase.BeforeDraw, UpdateLayout);
         host.Input.RegisterRaycaster(this);
     }
 
-    /// <summary>The screen (window) size in pixels; the desktop host sets it on resize. 540 x 960 headless.</summary>
-    public Vector2 ScreenSize
-    {
-        get => screenSize;
-        set
-        {
-            var v = new Vector2(MathF.Max(1f, value.X), MathF.Max(1f, value.Y));
-            if (v == screenSize)
-                return;
-            screenSize = v;
-            screenDirty = true;
-        }
-    }
+    /// <summary>The screen (window) size in pixels: the host's.</summary>
+    public Vector2 ScreenSize => host.ScreenSize;
 
     public int Priority => UiRaycastPriority;
 
@@ -115,6 +106,11 @@ public sealed class CanvasSystem : IPointerRaycaster
     public void UpdateLayout()
     {
         RefreshOrder();
+        if (laidOutScreenSize != ScreenSize)
+        {
+            laidOutScreenSize = ScreenSize;
+            screenDirty = true;
+        }
         if (screenDirty)
         {
             screenDirty = false;
@@ -147,7 +143,7 @@ public sealed class CanvasSystem : IPointerRaycaster
     {
         RefreshOrder();
         emitter.List = list;
-        emitter.ScreenHeight = screenSize.Y;
+        emitter.ScreenHeight = ScreenSize.Y;
         for (int i = 0; i < drawRoots.Count; i++)
         {
             var root = drawRoots[i];
@@ -162,7 +158,7 @@ public sealed class CanvasSystem : IPointerRaycaster
     public void Raycast(Vector2 screenPoint, List<RaycastHit> results)
     {
         RefreshOrder();
-        var world = new Vector2(screenPoint.X, screenSize.Y - screenPoint.Y);
+        var world = new Vector2(screenPoint.X, ScreenSize.Y - screenPoint.Y);
         for (int i = drawRoots.Count - 1; i >= 0; i--)
         {
             var root = drawRoots[i];
@@ -224,17 +220,17 @@ public sealed class CanvasSystem : IPointerRaycaster
     {
         if (!canvas.IsRootCanvas)
             return;
-        float scale = canvas.GetComponent<CanvasScaler>()?.GetScaleFactor(screenSize) ?? 1f;
-        if (scale == canvas.AppliedScale && canvas.AppliedScreen == screenSize)
+        float scale = canvas.GetComponent<CanvasScaler>()?.GetScaleFactor(ScreenSize) ?? 1f;
+        if (scale == canvas.AppliedScale && canvas.AppliedScreen == ScreenSize)
             return;
         canvas.AppliedScale = scale;
-        canvas.AppliedScreen = screenSize;
+        canvas.AppliedScreen = ScreenSize;
         var rt = canvas.RectTransform;
         var o = canvas.SceneObject;
         o.LocalScale = new Vector3(scale, scale, 1f);
         o.LocalRotation = 0f;
-        rt.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), rt.AnchoredPosition, screenSize / scale);
-        o.Position = new Vector3(screenSize / 2f, o.Position.Z);
+        rt.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), rt.AnchoredPosition, ScreenSize / scale);
+        o.Position = new Vector3(ScreenSize / 2f, o.Position.Z);
         layoutDirty = true;
     }
 

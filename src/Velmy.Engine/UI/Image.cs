@@ -139,7 +139,8 @@ public sealed class Image : Graphic, ILayoutElement
                 AddFilled(mesh, AspectRect(rect), uv);
                 break;
             default:
-                mesh.AddQuad(AspectRect(rect).Min, AspectRect(rect).Max, uv, Color.White);
+                var fitted = AspectRect(rect);
+                mesh.AddQuad(fitted.Min, fitted.Max, uv, Color.White);
                 break;
         }
     }

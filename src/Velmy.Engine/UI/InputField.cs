@@ -146,8 +146,29 @@ public sealed class InputField : Selectable, IKeyboardReceiver
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
-        if (eventData.Button == 0)
+        if (eventData.Button != 0)
+            return;
+        // The first press selects everything; a press while editing puts the caret there.
+        if (IsFocused)
+            CaretPosition = CaretIndexAt(eventData.Position);
+        else
             ActivateInputField();
+    }
+
+    /// <summary>The caret position nearest a screen point (pixels, origin top-left).</summary>
+    public int CaretIndexAt(Vector2 screenPoint)
+    {
+        var label = textComponent;
+        if (label == null)
+            return text.Length;
+        var chars = label.Characters;
+        float x = label.RectTransform.ScreenPointToLocal(screenPoint).X;
+        for (int i = 0; i < chars.Length; i++)
+        {
+            if (x < chars[i].PenX + chars[i].Advance / 2f)
+                return i;
+        }
+        return chars.Length;
     }
 
     public void OnTextInput(string typed)

@@ -506,7 +506,17 @@ public sealed class Label : Graphic, ILayoutElement
     private static bool TryParseColor(ReadOnlySpan<char> value, out Color color)
     {
         if (value.Length > 0 && value[0] == '#')
-            return Color.TryParseHex(value.ToString(), out color);
+        {
+            // Parsed from the span: rebinding recycled rows must not allocate.
+            var hex = value[1..];
+            color = Color.White;
+            if ((hex.Length != 6 && hex.Length != 8) || !uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint v))
+                return false;
+            if (hex.Length == 6)
+                v = (v << 8) | 0xFF;
+            color = Color.FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+            return true;
+        }
         color = value switch
         {
             _ when value.Equals("white", StringComparison.OrdinalIgnoreCase) => Color.White,

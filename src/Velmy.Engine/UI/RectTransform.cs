@@ -40,7 +40,7 @@ public sealed class RectTransform : Component
             if (anchorMin == value)
                 return;
             anchorMin = value;
-            Recalculate(true);
+            Recalculate();
         }
     }
 
@@ -52,7 +52,7 @@ public sealed class RectTransform : Component
             if (anchorMax == value)
                 return;
             anchorMax = value;
-            Recalculate(true);
+            Recalculate();
         }
     }
 
@@ -65,7 +65,7 @@ public sealed class RectTransform : Component
             if (pivot == value)
                 return;
             pivot = value;
-            Recalculate(true);
+            Recalculate();
         }
     }
 
@@ -78,7 +78,7 @@ public sealed class RectTransform : Component
             if (sizeDelta == value)
                 return;
             sizeDelta = value;
-            Recalculate(true);
+            Recalculate();
         }
     }
 
@@ -123,7 +123,7 @@ public sealed class RectTransform : Component
             var anchored = AnchoredPosition;
             sizeDelta -= offset;
             anchored += offset * (Vector2.One - pivot);
-            Recalculate(true);
+            Recalculate();
             AnchoredPosition = anchored;
         }
     }
@@ -138,7 +138,7 @@ public sealed class RectTransform : Component
             var anchored = AnchoredPosition;
             sizeDelta += offset;
             anchored += offset * pivot;
-            Recalculate(true);
+            Recalculate();
             AnchoredPosition = anchored;
         }
     }
@@ -164,7 +164,7 @@ public sealed class RectTransform : Component
         anchorMin = Vector2.Zero;
         anchorMax = Vector2.One;
         sizeDelta = Vector2.Zero;
-        Recalculate(true);
+        Recalculate();
         AnchoredPosition = Vector2.Zero;
     }
 
@@ -175,7 +175,7 @@ public sealed class RectTransform : Component
         this.anchorMax = anchorMax;
         this.pivot = pivot;
         this.sizeDelta = sizeDelta;
-        Recalculate(true);
+        Recalculate();
         AnchoredPosition = anchoredPosition;
     }
 
@@ -255,7 +255,7 @@ public sealed class RectTransform : Component
 
     private static float ScreenHeight => GameHost.Current.Canvases.ScreenSize.Y;
 
-    internal void OnParentRectChanged() => Recalculate(false);
+    internal void OnParentRectChanged() => Recalculate();
 
     private Vector2 ParentSize()
     {
@@ -267,16 +267,24 @@ public sealed class RectTransform : Component
     {
         if (parentApplied && SceneObject.Parent == appliedParent)
             return;
-        // A new parent keeps the object's local position, as SetParent left it; only the anchors' reference moves.
+        bool first = !parentApplied;
         parentApplied = true;
         appliedParent = SceneObject.Parent;
         var before = rect;
         Compute(out rect, out anchorReference);
+        if (first)
+        {
+            // A new rectangle starts at its anchors: the object's local position becomes its anchored position.
+            var p = SceneObject.LocalPosition;
+            if (anchorReference != Vector2.Zero)
+                SceneObject.LocalPosition = new Vector3(anchorReference + new Vector2(p.X, p.Y), p.Z);
+        }
+        // A later new parent keeps the local position SetParent left; only the anchors' reference moves.
         if (before != rect)
             DimensionsChanged();
     }
 
-    private void Recalculate(bool ownChange)
+    private void Recalculate()
     {
         if (!IsAttached)
             return;
@@ -290,8 +298,6 @@ public sealed class RectTransform : Component
             SceneObject.LocalPosition = new Vector3(target, p.Z);
         if (before != rect)
             DimensionsChanged();
-        else if (ownChange)
-            DimensionsVersion++;
     }
 
     private void Compute(out Rect r, out Vector2 reference)

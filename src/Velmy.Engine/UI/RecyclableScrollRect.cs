@@ -18,6 +18,7 @@ public sealed class RecyclableScrollRect : Behaviour
     private IRecyclableScrollRectDataSource? dataSource;
     private ScrollRect? scrollRect;
     private Action<Vector2>? onScroll;
+    private ScrollRect? subscribed;
 
     /// <summary>Makes a new cell under the content it is given (the list's prototype row).</summary>
     public Func<RectTransform, RectTransform>? CellFactory { get; set; }
@@ -45,6 +46,8 @@ public sealed class RecyclableScrollRect : Behaviour
     public void Initialize(IRecyclableScrollRectDataSource source, int minPoolSize = 10)
     {
         dataSource = source;
+        if (IsActiveAndEnabled)
+            Subscribe();
         var content = Content;
         while (allCells.Count < minPoolSize)
         {
@@ -67,7 +70,7 @@ public sealed class RecyclableScrollRect : Behaviour
         {
             offsets[i] = sum;
             float h = dataSource!.GetItemHeight(i);
-            sum += h < 0 || float.IsNaN(h) ? RowHeight : h;
+            sum += h < 0 || !float.IsFinite(h) ? RowHeight : h;
         }
         offsets[itemCount] = sum;
         var content = Content;
@@ -160,9 +163,26 @@ public sealed class RecyclableScrollRect : Behaviour
         onScroll = _ => Refresh();
     }
 
-    protected override void OnEnable() => ScrollRect.OnValueChanged.AddListener(onScroll!);
+    // The scroll view may be added after this list; it is looked up when there is something to show.
+    protected override void OnEnable()
+    {
+        if (dataSource != null)
+            Subscribe();
+    }
 
-    protected override void OnDisable() => ScrollRect.OnValueChanged.RemoveListener(onScroll!);
+    protected override void OnDisable()
+    {
+        subscribed?.OnValueChanged.RemoveListener(onScroll!);
+        subscribed = null;
+    }
+
+    private void Subscribe()
+    {
+        if (subscribed != null)
+            return;
+        subscribed = ScrollRect;
+        subscribed.OnValueChanged.AddListener(onScroll!);
+    }
 
     private RectTransform Content => ScrollRect.Content ?? throw new InvalidOperationException($"The scroll view of '{Name}' has no content.");
 

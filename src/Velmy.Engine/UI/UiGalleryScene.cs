@@ -81,7 +81,7 @@ public static class UiGalleryScene
         }
 
         // A slider that drives a radial fill beside it.
-        var sliderRow = Row("SliderRow", sections, 120, 32);
+        var sliderRow = Row("SliderRow", sections, 120, 32, expand: false);
         controller.Slider = NewSlider(sliderRow, sprites);
         var ring = RectTransform.Create("Ring", sliderRow);
         ring.SceneObject.AddComponent(new LayoutElement { PreferredWidth = 120, FlexibleWidth = 0 });
@@ -141,7 +141,7 @@ public static class UiGalleryScene
     private static void Height(RectTransform rt, float height) =>
         rt.SceneObject.AddComponent(new LayoutElement { PreferredHeight = height, MinHeight = height });
 
-    private static RectTransform Row(string name, RectTransform parent, float height, float spacing)
+    private static RectTransform Row(string name, RectTransform parent, float height, float spacing, bool expand = true)
     {
         var row = RectTransform.Create(name, parent);
         Height(row, height);
@@ -150,7 +150,7 @@ public static class UiGalleryScene
             Spacing = spacing,
             ChildControlWidth = true,
             ChildControlHeight = true,
-            ChildForceExpandWidth = true,
+            ChildForceExpandWidth = expand,
             ChildForceExpandHeight = true,
         });
         return row;
@@ -214,10 +214,10 @@ public static class UiGalleryScene
         fill.Stretch();
         fill.SceneObject.AddComponent(new Image { Sprite = Pick(sprites, ProgressFillKey), Type = ImageType.Sliced, Color = new Color(1f, 0.75f, 0.2f) });
         var handleArea = RectTransform.Create("HandleArea", rt);
-        handleArea.Stretch();
+        handleArea.Set(new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0, 72));
         var handle = RectTransform.Create("Handle", handleArea);
-        handle.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 0));
-        handle.SceneObject.AddComponent(new Image { Color = Color.White });
+        handle.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 0));
+        handle.SceneObject.AddComponent(new Image { Sprite = Pick(sprites, IconKey), PreserveAspect = true });
         // The whole row takes the pointer, not just the thin bar.
         rt.SceneObject.AddComponent(new Image { Color = Color.Clear });
         return rt.SceneObject.AddComponent(new Slider { FillRect = fill, HandleRect = handle, Value = 0.4f });

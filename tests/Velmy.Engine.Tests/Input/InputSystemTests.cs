@@ -257,6 +257,25 @@ public sealed class InputSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_key_taken_by_the_focus_is_not_also_a_key_down_for_the_game()
+    {
+        var field = new SceneObject("field").AddComponent<TextReceiver>();
+        ui.Add(field.SceneObject, new Rect(0, 0, 100, 20));
+
+        host.Input.PressKey(KeyCode.Escape);
+        host.Step();
+        Assert.True(host.Input.GetKeyDown(KeyCode.Escape));
+        host.Input.ReleaseKey(KeyCode.Escape);
+
+        host.Tap(new Vector2(10, 10));
+        host.Input.PressKey(KeyCode.Escape);
+        host.Step();
+        Assert.Equal(["key Escape"], field.Log);
+        Assert.False(host.Input.GetKeyDown(KeyCode.Escape));
+        Assert.True(host.Input.GetKey(KeyCode.Escape));
+    }
+
+    [Fact]
     public void A_throwing_handler_is_logged_and_the_frame_goes_on()
     {
         var errors = new List<LogEntry>();

@@ -17,7 +17,7 @@ public sealed class CameraTests
     public void ScreenAndWorld_RoundTrip_AndMatchTheScreenEdges(int width, int height, float size, float x, float y)
     {
         using var w = new WorldFixture();
-        w.Host.Rendering.SetScreenSize(width, height);
+        w.Host.SetScreenSize(width, height);
         w.Camera.OrthographicSize = size;
         w.Camera.SceneObject.Position = new Vector3(x, y, -10);
 

@@ -139,4 +139,25 @@ public sealed class ParticleSystemTests
         Assert.Equal(new Color(1, 0, 0, 0.5f).ToRgba32() >> 8, v[0].Rgba >> 8);
         Assert.InRange(v[0].Rgba & 0xFF, 126u, 129u);
     }
+
+    [Fact]
+    public void Particles_FlyAtTheirStartSpeed_AndFallWithGravity()
+    {
+        using var w = new WorldFixture();
+        var ps = MakeSystem();
+        ps.StartLifetime = 10f;
+        ps.StartSpeed = 2f;
+        ps.ShapeArc = 0f; // straight up
+        ps.GravityModifier = 1f;
+        ps.Emit(1);
+
+        w.Host.Step(0.5);
+        w.Render();
+
+        // Up at 2 units/s, pulled down at 9.81 units/s^2: near 1 - 1.23 after half a second.
+        var centre = w.QuadCentres()[0];
+        float y = (480 - centre.Y) / w.Camera.PixelsPerUnit;
+        Assert.InRange(y, 1f - 1.23f - 0.1f, 1f - 1.23f + 0.1f);
+        Assert.Equal(270f, centre.X, 2);
+    }
 }

@@ -109,6 +109,55 @@ public sealed class SceneTests
         Assert.True(counter.IsActiveAndEnabled);
     }
 
+    [Fact]
+    public void AComponentAddedWhileItsObjectActivates_IsEnabledOnce()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("o");
+        o.SetActive(false);
+        o.AddComponent<AddsACounterOnAwake>();
+        o.SetActive(true);
+        var counter = o.GetComponent<EnableCounter>()!;
+        Assert.Equal((1, 0), (counter.Enables, counter.Disables));
+    }
+
+    private sealed class AddsACounterOnAwake : Behaviour
+    {
+        protected override void Awake() => SceneObject.AddComponent<EnableCounter>();
+    }
+
+    [Fact]
+    public void ObjectsMadeDuringTeardown_GoWithTheOldScene()
+    {
+        using var host = new HeadlessHost();
+        var made = new List<SceneObject>();
+        host.Scenes.Register("A", 0, _ => new SceneObject("spawner").AddComponent(new SpawnsOnDestroy(made)));
+        host.Scenes.Register("B", 1, _ => { });
+        host.Scenes.LoadScene("A");
+        host.Step();
+        host.Scenes.LoadScene("B");
+        host.Step();
+        Assert.True(Assert.Single(made).IsDestroyed);
+        Assert.Equal(0, host.Behaviours.UpdateCount);
+    }
+
+    private sealed class SpawnsOnDestroy(List<SceneObject> made) : Behaviour
+    {
+        protected override void OnDestroy()
+        {
+            var late = new SceneObject("late");
+            late.AddComponent<Ticking>();
+            made.Add(late);
+        }
+    }
+
+    private sealed class Ticking : Behaviour
+    {
+        protected override void Update()
+        {
+        }
+    }
+
     private sealed class EnableCounter : Behaviour
     {
         public int Enables;

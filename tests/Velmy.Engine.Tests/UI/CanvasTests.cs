@@ -30,7 +30,7 @@ public class CanvasTests
 
         var child = RectTransform.Create("stretch", ui.Root);
         child.Stretch();
-        ui.Canvases.ScreenSize = new Vector2(1080, 1080);
+        ui.Host.SetScreenSize(1080, 1080);
         ui.Host.Step();
         // Matching width: 1 unit per pixel, so the canvas is 1080 x 1080 units and the child follows.
         Assert.Equal(new Vector2(1080, 1080), ui.Root.Size);
@@ -59,5 +59,31 @@ public class CanvasTests
         // A transparent overlay still takes the pointer; turning off its group lets it through.
         overlay.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
         Assert.Equal(["Button", "Back"], ui.HitNames(ui.Screen(new Vector2(150, 150))));
+    }
+
+    [Fact]
+    public void NestedCanvasWithOverrideSortingDrawsInItsOwnSlot()
+    {
+        using var ui = new UiFixture();
+        var middle = ui.NewCanvas("Middle", 5);
+        var middleImage = RectTransform.Create("MiddleImage", middle.RectTransform);
+        middleImage.Stretch();
+        middleImage.SceneObject.AddComponent(new Image());
+        var popup = UiFixture.Box("Popup", ui.Root, Vector2.Zero, new Vector2(500, 500));
+        popup.SceneObject.AddComponent(new Image());
+        var nested = popup.SceneObject.AddComponent(new Canvas());
+        ui.Host.Step();
+        // Without override it draws with its root, under the order-5 canvas.
+        Assert.Equal(["MiddleImage", "Popup"], ui.HitNames(ui.Screen(new Vector2(100, 100))));
+
+        nested.OverrideSorting = true;
+        nested.SortingOrder = 10;
+        ui.Host.Step();
+        Assert.Equal(["Canvas", "Middle", "Popup"], ui.Canvases.DrawOrder.Select(c => c.Name));
+        Assert.Equal(["Popup", "MiddleImage"], ui.HitNames(ui.Screen(new Vector2(100, 100))));
+        // Its root's groups still fade it.
+        ui.Canvas.SceneObject.AddComponent(new CanvasGroup { Alpha = 0.5f });
+        var popupVertex = ui.Draw().Vertices.ToArray()[^1];
+        Assert.Equal(Color.White.WithAlpha(0.5f).ToRgba32(), popupVertex.Rgba);
     }
 }

@@ -114,5 +114,13 @@ public class InputFieldTests
         ui.Host.TapKey(KeyCode.Backspace);
         Assert.Equal("ab", field.Text);
         Assert.Equal(2, field.CaretPosition);
+
+        // A press while editing puts the caret between the characters nearest the pointer.
+        var between = label.RectTransform.LocalPointToScreen(new Vector2(label.Characters[1].PenX + 2, label.Characters[1].Baseline));
+        ui.Host.Tap(between);
+        Assert.True(field.IsFocused);
+        Assert.Equal(1, field.CaretPosition);
+        Type(ui, "X");
+        Assert.Equal("aXb", field.Text);
     }
 }

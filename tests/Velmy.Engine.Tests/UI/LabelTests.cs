@@ -91,6 +91,23 @@ public class LabelTests
         Assert.Equal([coinTexture, ui.Font.Atlas], batches.Select(b => b.Texture));
     }
 
+    [Theory]
+    [InlineData("<b", "<b")]
+    [InlineData("a < b > c", "a < b > c")]
+    [InlineData("<color=#12>x</color>", "<color=#12>x")]
+    [InlineData("<color=nope>x", "<color=nope>x")]
+    [InlineData("<size=-4>x</size>", "<size=-4>x")]
+    [InlineData("</b></color></size></link>x", "x")]
+    [InlineData("<link=>x</link>", "<link=>x")]
+    [InlineData("<sprite name=>x", "<sprite name=>x")]
+    public void MalformedTagsShowAsTypedAndStrayEndTagsAreDropped(string text, string shown)
+    {
+        using var ui = new UiFixture();
+        var label = ui.LabelBox("label", ui.Root, Vector2.Zero, new Vector2(500, 100), text);
+        Assert.Equal(shown, label.ParsedText);
+        Assert.Equal(shown.Length, label.Characters.Length);
+    }
+
     [Fact]
     public void LinkHitTestFindsTheLinkUnderAScreenPoint()
     {

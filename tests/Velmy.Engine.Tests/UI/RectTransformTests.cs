@@ -50,6 +50,23 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void ANewChildStartsAtItsAnchorsWhateverTheParentsPivot()
+    {
+        using var ui = new UiFixture();
+        var parent = UiFixture.Box("parent", ui.Root, Vector2.Zero, new Vector2(400, 200));
+        var child = RectTransform.Create("child", parent);
+        Assert.Equal(Vector2.Zero, child.AnchoredPosition);
+        Assert.Equal(new Vector2(100, 100), child.Size);
+        // Centred in the parent: (200, 100) in canvas units is (100, 50) in world pixels.
+        Assert.Equal(new Vector2(100, 50), child.SceneObject.Position.AsVector2());
+
+        var inactive = new SceneObject("off", parent.SceneObject);
+        inactive.SetActive(false);
+        var late = inactive.AddComponent(new RectTransform());
+        Assert.Equal(Vector2.Zero, late.AnchoredPosition);
+    }
+
+    [Fact]
     public void OffsetsSetTheEdgesOfAStretchedRectangle()
     {
         using var ui = new UiFixture();

@@ -81,6 +81,39 @@ public class RecyclableScrollRectTests
     }
 
     [Fact]
+    public void ScrollingAllocatesNothingOnceThePoolIsWarm()
+    {
+        using var ui = new UiFixture();
+        var texts = Enumerable.Range(0, 10_000).Select(i => $"<b>row</b> <color=#ffd040>{i}</color>").ToArray();
+        var list = MakeList(ui, new Rows(10_000));
+        var fixedTexts = new FixedTexts(texts);
+        list.Initialize(fixedTexts);
+        var draw = new DrawList();
+        for (int i = 0; i < 200; i++)
+            Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++)
+            Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(list.FirstVisibleRow > 300);
+
+        void Frame()
+        {
+            list.ScrollRect.Velocity = new Vector2(0, 3000);
+            ui.Host.Step();
+            draw.Clear();
+            ui.Canvases.Emit(draw);
+        }
+    }
+
+    private sealed class FixedTexts(string[] texts) : IRecyclableScrollRectDataSource
+    {
+        public int GetItemCount() => texts.Length;
+
+        public void SetCell(RectTransform cell, int index) => cell.GetComponent<Label>()!.Text = texts[index];
+    }
+
+    [Fact]
     public void VariableRowHeightsPlaceCellsAndFindRows()
     {
         using var ui = new UiFixture();

@@ -35,6 +35,11 @@ public class UiGallerySceneTests
         var draw = new DrawList();
         host.Canvases.Emit(draw);
         Assert.True(draw.Vertices.Length > 100);
+        // Standing still, the gallery needs no layout.
+        host.Step(1);
+        int passes = host.Canvases.LayoutPassCount;
+        host.StepFrames(10);
+        Assert.Equal(passes, host.Canvases.LayoutPassCount);
     }
 
     private static void LoadGallery(HeadlessHost host, Font font)

@@ -1,0 +1,23 @@
+using Velmy.Art;
+using Velmy.Engine;
+using Velmy.Engine.Desktop;
+
+namespace Velmy.Desktop.Benchmarks;
+
+/// <summary>Opens an unthrottled 540 x 960 window with the level-like frame built and warmed up.</summary>
+internal static class LevelFrameHost
+{
+    public static DesktopHost Create()
+    {
+        var host = new DesktopHost(new DesktopHostOptions { Title = "Level frame benchmark", TargetFps = 0, Seed = 1 });
+        host.Logger.WriteToConsole = false;
+        host.AudioOutput.ClipsMuted = true;
+        string content = ContentLocator.FindContentFolder() ?? throw new DirectoryNotFoundException("No content folder next to the benchmark or in the checkout.");
+        var fonts = ArtLibrary.LoadInto(host.Sprites, host.Audio.Clips, content);
+        host.Rendering.DefaultFont = fonts.Main;
+        LevelFrameScene.Build(host, fonts.Main);
+        for (int i = 0; i < 30; i++)
+            host.RunOneFrame();
+        return host;
+    }
+}
