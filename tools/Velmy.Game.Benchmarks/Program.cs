@@ -48,6 +48,8 @@ public static class Program
             cascade.Cleanup();
             return;
         }
+        int moves = 0;
+        Velmy.Game.Darav.LevelTargetEvents.MoveMade += () => moves++;
         var swap = new SwapBenchmarks();
         swap.Setup();
         for (int i = 0; i < 3; i++)
@@ -56,7 +58,7 @@ public static class Program
             long before = GC.GetAllocatedBytesForCurrentThread();
             int frames = swap.SwapUntilSettled();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Console.WriteLine($"swap: {frames} frames until settled, {bytes} bytes allocated");
+            Console.WriteLine($"swap: {frames} frames until settled, {bytes} bytes allocated, {moves} moves so far");
         }
         swap.Cleanup();
     }
