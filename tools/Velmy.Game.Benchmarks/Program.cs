@@ -17,7 +17,7 @@ public static class Program
         if (args is ["profile"])
         {
             using var level = new BenchLevel(seed: 5);
-            for (int i = 0; i < 600; i++)
+            for (int i = 0; i < 2500; i++)
             {
                 level.Play(BenchLevel.EmptyLevel(9, 9, 3));
                 level.StepUntilSettled();

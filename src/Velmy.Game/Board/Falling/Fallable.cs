@@ -129,7 +129,8 @@ public sealed class Fallable : ItemComponent, IFallable
         // most resting items have nowhere to go, which is cheaper to learn.
         Cell? target = null;
         bool slide = false;
-        if (below.IsActive && below.CanReceiveItem())
+        // An occupied cell never receives an item, whatever its kind; asking that first is cheapest.
+        if (below.mainLayerItem == null && below.IsActive && below.CanReceiveItem())
             target = below;
         else if (!below.IsActive)
             target = LowestThroughHole(below);
@@ -186,7 +187,7 @@ public sealed class Fallable : ItemComponent, IFallable
 
     private bool IsSideOpen(Cell side)
     {
-        if (!side.IsActive || side.IsLocked || !side.CanReceiveItem())
+        if (side.mainLayerItem != null || !side.IsActive || side.IsLocked || !side.CanReceiveItem())
             return false;
         var cell = side;
         while (Neighbour(cell, 0, 1) is { } above)
