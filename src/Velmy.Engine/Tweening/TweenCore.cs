@@ -710,13 +710,18 @@ internal sealed class TweenCore(TweenSystem system)
         Seed = 0;
         PointCount = 0;
         LengthCount = 0;
-        Array.Clear(Children, 0, ChildCount);
-        ChildCount = 0;
+        if (ChildCount > 0)
+        {
+            Array.Clear(Children, 0, ChildCount);
+            ChildCount = 0;
+        }
         LastChildStart = 0;
         SequencePosition = -1;
         SequenceLoop = 0;
         Id = null;
-        SetTarget(null);
+        Target = null;
+        TargetObject = null;
+        TargetComponent = null;
         OnStart.Clear();
         OnUpdate.Clear();
         OnComplete.Clear();

@@ -167,8 +167,12 @@ public sealed class TweenSystem
             for (int i = 0; i < n; i++)
             {
                 var c = active[i];
-                if (c != null && c.IsAlive && c.Parent == null)
-                    KillGuarded(c, complete);
+                if (c == null || !c.IsAlive || c.Parent != null)
+                    continue;
+                if (complete)
+                    KillGuarded(c, complete: true);
+                else
+                    Kill(c);
             }
         }
         finally
