@@ -126,6 +126,26 @@ internal sealed class TweenCore(TweenSystem system)
     /// <summary>Delay plus every loop: how long the tween lasts inside a sequence.</summary>
     internal double FullDuration => Delay + (double)Duration * Math.Max(Loops, 1);
 
+    internal void ConfigureJump(float power, int jumps)
+    {
+        Power = power;
+        Count = Math.Max(jumps, 1);
+    }
+
+    internal void ConfigurePunch(int vibrato, float elasticity)
+    {
+        Count = Math.Max(vibrato, 0);
+        Power = Math.Clamp(elasticity, 0f, 1f);
+    }
+
+    internal void ConfigureShake(int vibrato, float randomness, bool fadeOut, ShakeMode mode)
+    {
+        Count = Math.Max(vibrato, 0);
+        Power = Math.Clamp(randomness, 0f, 180f);
+        FadeOut = fadeOut;
+        ShakeMode = mode;
+    }
+
     internal void SetLoops(int loops, LoopMode mode)
     {
         if (loops < 0 && Parent != null)
@@ -274,7 +294,7 @@ internal sealed class TweenCore(TweenSystem system)
                     EndValue += StartValue;
                 Change = EndValue - StartValue;
                 if (SpeedBased)
-                    Duration = SpeedToDuration(Shape == TweenShape.Jump ? new Vector4(Change.X, 0f, Change.Z, 0f).Length() : Change.Length());
+                    Duration = SpeedToDuration(Change.Length());
                 break;
             case TweenShape.Path:
                 var start = TweenValues.ToVector3(Read());

@@ -74,6 +74,39 @@ public sealed class TweenSystem
         where TState : class =>
         StateTween(TweenChannel.StateColor, 4, state, getter, setter, TweenValues.FromColor(end), duration);
 
+    /// <summary>
+    /// Jumps a vector of <paramref name="state"/> (a UI element's position, say) to <paramref name="end"/> in
+    /// arcs <paramref name="power"/> high along y, like <see cref="SceneObjectTweenExtensions.TweenJump"/>.
+    /// </summary>
+    public Tween Jump<TState>(TState state, Func<TState, Vector3> getter, Action<TState, Vector3> setter, Vector3 end, float power,
+        int jumps, float duration) where TState : class
+    {
+        var c = StateCore(TweenChannel.StateVector3, 3, state, getter, setter, new Vector4(end, 0f), duration, TweenShape.Jump);
+        c.ConfigureJump(power, jumps);
+        return new Tween(c);
+    }
+
+    /// <summary>Punches a vector of <paramref name="state"/>, like <see cref="SceneObjectTweenExtensions.TweenPunchPosition"/>.</summary>
+    public Tween Punch<TState>(TState state, Func<TState, Vector3> getter, Action<TState, Vector3> setter, Vector3 punch, float duration,
+        int vibrato = 10, float elasticity = 1f) where TState : class
+    {
+        var c = StateCore(TweenChannel.StateVector3, 3, state, getter, setter, new Vector4(punch, 0f), duration, TweenShape.Punch);
+        c.ConfigurePunch(vibrato, elasticity);
+        return new Tween(c);
+    }
+
+    /// <summary>
+    /// Shakes a vector of <paramref name="state"/>, like
+    /// <see cref="SceneObjectTweenExtensions.TweenShakePosition(SceneObject, float, Vector3, int, float, bool, ShakeMode)"/>.
+    /// </summary>
+    public Tween Shake<TState>(TState state, Func<TState, Vector3> getter, Action<TState, Vector3> setter, float duration, Vector3 strength,
+        int vibrato = 10, float randomness = 90f, bool fadeOut = true, ShakeMode mode = ShakeMode.Full) where TState : class
+    {
+        var c = StateCore(TweenChannel.StateVector3, 3, state, getter, setter, new Vector4(strength, 0f), duration, TweenShape.Shake);
+        c.ConfigureShake(vibrato, randomness, fadeOut, mode);
+        return new Tween(c);
+    }
+
     /// <summary>An empty sequence: add tweens, intervals and callbacks to it before it first plays (next tween step).</summary>
     public Sequence Sequence()
     {
@@ -226,13 +259,16 @@ public sealed class TweenSystem
                 for (; i < n; i++)
                 {
                     var c = active[i];
-                    if (c == null || c.Life != TweenLife.Alive || c.Parent != null || c.Paused || c.Completed)
+                    if (c == null || c.Life != TweenLife.Alive || c.Parent != null)
                         continue;
+                    // Paused and finished tweens let go of a destroyed target too.
                     if (c.IsTargetDestroyed)
                     {
                         Kill(c);
                         continue;
                     }
+                    if (c.Paused || c.Completed)
+                        continue;
                     double pos = Math.Max(c.Position, 0.0) + (double)((c.Unscaled ? unscaled : scaled) * c.TimeScale);
                     if (c.TryStepFast(pos))
                     {
@@ -390,18 +426,22 @@ public sealed class TweenSystem
         return new Tween(c);
     }
 
-    private Tween StateTween(TweenChannel channel, byte dimensions, object state, Delegate getter, Delegate setter, Vector4 end, float duration)
+    private Tween StateTween(TweenChannel channel, byte dimensions, object state, Delegate getter, Delegate setter, Vector4 end, float duration) =>
+        new(StateCore(channel, dimensions, state, getter, setter, end, duration, TweenShape.Lerp));
+
+    private TweenCore StateCore(TweenChannel channel, byte dimensions, object state, Delegate getter, Delegate setter, Vector4 end,
+        float duration, TweenShape shape)
     {
         ArgumentNullException.ThrowIfNull(state);
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        var c = CreateValue(channel, dimensions, duration);
+        var c = CreateValue(channel, dimensions, duration, shape);
         c.ValueState = state;
         c.Getter = getter;
         c.Setter = setter;
         c.EndValue = end;
         c.SetTarget(state);
-        return new Tween(c);
+        return c;
     }
 
     /// <summary>A new value tween of <paramref name="shape"/> writing to <paramref name="channel"/>; the caller fills in the rest.</summary>

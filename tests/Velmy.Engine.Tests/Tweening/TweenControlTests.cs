@@ -135,6 +135,8 @@ public class TweenControlTests
         var survivor = new SceneObject("survivor");
         var log = new List<string>();
         var tween = o.TweenPosition(new Vector3(10f, 0f, 0f), 1f).OnComplete(() => log.Add("complete")).OnKill(() => log.Add("kill"));
+        var paused = o.TweenLocalRotation(90f, 1f);
+        paused.Pause();
         // Inside a sequence, the dead object's part is skipped and the rest plays on.
         var seq = Tweens.Sequence().Append(o.TweenScale(3f, 1f)).Join(survivor.TweenScale(3f, 1f));
         host.StepFrames(10);
@@ -148,6 +150,7 @@ public class TweenControlTests
         Assert.Equal(frozenScale, o.LocalScale);
         Assert.Equal(["kill"], log);
         Assert.False(tween.IsActive);
+        Assert.False(paused.IsActive);
         Assert.False(seq.IsActive);
         Assert.Equal(new Vector3(3f, 3f, 3f), survivor.LocalScale);
         Assert.Empty(errors);
