@@ -26,8 +26,14 @@ public interface IAudioOutput
     /// <summary>Fades the music out over <paramref name="fadeOutSeconds"/>, then stops it.</summary>
     void StopMusic(float fadeOutSeconds = 0f);
 
-    /// <summary>The key of the music playing or fading in, or null.</summary>
+    /// <summary>The key of the music asked for last (playing, or waiting for <see cref="MusicEnabled"/>), or null.</summary>
     string? CurrentMusic { get; }
+
+    /// <summary>While true, clips stop and new ones are not started (their handle is the default one).</summary>
+    bool ClipsMuted { get; set; }
+
+    /// <summary>While false, music is silent; switching it back on resumes <see cref="CurrentMusic"/>.</summary>
+    bool MusicEnabled { get; set; }
 
     /// <summary>Advances fades and drops finished sounds; the host calls it once per frame.</summary>
     void Update(float unscaledDeltaTime);

@@ -1,8 +1,8 @@
 namespace Velmy.Engine;
 
 /// <summary>
-/// The headless output: plays nothing, remembers every request. Clips need not be registered, so
-/// game tests can check sound keys without synthesizing anything.
+/// The headless output: plays nothing, remembers every request that would be heard (none while clips
+/// are muted). Clips need not be registered, so game tests can check sound keys without synthesizing anything.
 /// </summary>
 public sealed class RecordingAudioOutput(TimeState time) : IAudioOutput
 {
@@ -20,6 +20,19 @@ public sealed class RecordingAudioOutput(TimeState time) : IAudioOutput
 
     public string? CurrentMusic { get; private set; }
 
+    public bool ClipsMuted
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value)
+                live.Clear();
+        }
+    }
+
+    public bool MusicEnabled { get; set; } = true;
+
     public void ClearRecord()
     {
         played.Clear();
@@ -28,6 +41,8 @@ public sealed class RecordingAudioOutput(TimeState time) : IAudioOutput
 
     public SoundHandle Play(string key, float volume = 1f, float pitch = 1f, int priority = 128, bool loop = false)
     {
+        if (ClipsMuted)
+            return default;
         played.Add(new PlayedSound(key, volume, pitch, priority, loop, time.FrameCount));
         float length = Clips.TryGet(key, out var clip) ? clip.LengthSeconds / Math.Max(pitch, 0.01f) : 0.25f;
         var handle = new SoundHandle(++nextId);

@@ -26,6 +26,10 @@ public abstract class GameHost : IDisposable
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenSystem(Time);
         Input = new InputSystem(this);
+        Canvases = new CanvasSystem(this);
+        // The world under the canvases, both for drawing and for the pointer.
+        Input.RegisterRaycaster(Rendering.WorldRaycaster);
+        Rendering.AddPass(new CanvasPass(Canvases));
     }
 
     /// <summary>The host running on this thread.</summary>
@@ -55,8 +59,14 @@ public abstract class GameHost : IDisposable
 
     public InputSystem Input { get; }
 
+    /// <summary>Every UI canvas: layout before drawing, emission into the draw list, UI raycasts.</summary>
+    public CanvasSystem Canvases { get; }
+
     /// <summary>Where sounds go; the desktop host plays them, the headless host records them.</summary>
     public IAudioOutput Audio { get; protected set; } = null!;
+
+    /// <summary>Screen size, sorting layers, cameras, renderers and the draw passes of a frame.</summary>
+    public RenderSystem Rendering { get; } = new();
 
     /// <summary>Every picture by key.</summary>
     public SpriteRegistry Sprites { get; } = new();

@@ -16,6 +16,8 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Every sound the game asked for.</summary>
     public RecordingAudioOutput RecordedAudio { get; }
 
+    private double clockCarry;
+
     /// <summary>The wall clock, which tests may set and advance.</summary>
     public ManualClock ManualClock { get; }
 
@@ -64,7 +66,12 @@ public sealed class HeadlessHost : GameHost
 
     protected override void OnFrameStarted(double realDelta)
     {
-        if (ClockFollowsFrames)
-            ManualClock.Advance(TimeSpan.FromSeconds(realDelta));
+        if (!ClockFollowsFrames)
+            return;
+        // Whole ticks per frame would drift (1/60 s is not a whole number of ticks); carry the remainder.
+        clockCarry += realDelta * TimeSpan.TicksPerSecond;
+        long ticks = (long)Math.Round(clockCarry);
+        clockCarry -= ticks;
+        ManualClock.Advance(TimeSpan.FromTicks(ticks));
     }
 }

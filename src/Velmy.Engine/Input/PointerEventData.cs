@@ -35,6 +35,9 @@ public sealed class PointerEventData
     /// <summary>The top-most hit under the pointer now.</summary>
     public RaycastHit CurrentRaycast { get; set; }
 
+    /// <summary>Mouse-wheel movement of a scroll event; zero for every other event.</summary>
+    public Vector2 ScrollDelta { get; set; }
+
     /// <summary>Consecutive clicks in quick succession.</summary>
     public int ClickCount { get; set; }
 

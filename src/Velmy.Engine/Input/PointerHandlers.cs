@@ -20,6 +20,12 @@ public interface IPointerClickHandler
     void OnPointerClick(PointerEventData eventData);
 }
 
+/// <summary>Gets the press on the object that would receive a drag, before the drag threshold is passed.</summary>
+public interface IInitializePotentialDragHandler
+{
+    void OnInitializePotentialDrag(PointerEventData eventData);
+}
+
 /// <summary>Gets the start of a drag, once the pointer moved past the drag threshold.</summary>
 public interface IBeginDragHandler
 {

@@ -22,11 +22,20 @@ public sealed class AnimationCurve
         return new AnimationCurve(new Keyframe(t0, v0, 0f, slope), new Keyframe(t1, v1, slope, 0f));
     }
 
+    /// <summary>A straight line from <paramref name="from"/> at time 0 to <paramref name="to"/> at <paramref name="duration"/>.</summary>
+    public static AnimationCurve Linear(float from, float to, float duration = 1f) => Linear(0f, from, duration, to);
+
     /// <summary>A smooth S from (t0, v0) to (t1, v1), flat at both ends.</summary>
     public static AnimationCurve EaseInOut(float t0, float v0, float t1, float v1) =>
         new(new Keyframe(t0, v0), new Keyframe(t1, v1));
 
     public int Length => keys.Length;
+
+    /// <summary>Holds each key's value until the next key, as sprite frames do.</summary>
+    public bool Stepped { get; init; }
+
+    /// <summary>The time of the last key (0 without keys).</summary>
+    public float Duration => keys.Length == 0 ? 0f : keys[^1].Time;
 
     public Keyframe this[int index] => keys[index];
 
@@ -59,7 +68,7 @@ public sealed class AnimationCurve
             else
                 hi = mid;
         }
-        return Hermite(k[lo], k[lo + 1], time);
+        return Stepped ? k[lo].Value : Hermite(k[lo], k[lo + 1], time);
     }
 
     private static float Hermite(in Keyframe a, in Keyframe b, float time)

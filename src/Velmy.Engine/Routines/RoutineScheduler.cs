@@ -46,7 +46,10 @@ public sealed class RoutineScheduler
         if (routine.Enumerator == null)
             return;
         if (routine.Kind == Routine.WaitKind.Child && routine.WaitObject is Routine child)
+        {
+            child.Parent = null;
             Stop(child);
+        }
         Finish(routine, resumeParent: false);
     }
 
@@ -218,6 +221,8 @@ public sealed class RoutineScheduler
 
     private void Finish(Routine r, bool resumeParent)
     {
+        if (r.Enumerator == null)
+            return;
         r.Enumerator = null;
         RunningCount--;
         holes = true;

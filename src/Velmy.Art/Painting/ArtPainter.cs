@@ -1,0 +1,168 @@
+using System.Numerics;
+using SkiaSharp;
+using Velmy.Engine;
+
+namespace Velmy.Art.Painting;
+
+/// <summary>
+/// Paints every keyed picture with SkiaSharp into shelf-packed atlases and cuts them into sprites.
+/// Pictures are painted side by side on the thread pool; this is start-up work.
+/// </summary>
+public static class ArtPainter
+{
+    public const int Padding = 2;
+    public const int MaxAtlasSize = 2048;
+
+    /// <summary>Board cells are one world unit; gems, power-ups and cells are painted at this density.</summary>
+    public const float BoardPixelsPerUnit = 128f;
+
+    /// <summary>UI pictures are sized in canvas pixels of the 1080 x 1920 reference screen.</summary>
+    public const float UiPixelsPerUnit = 100f;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    internal static IReadOnlyList<SpriteRecipe> Catalogue { get; } = BuildCatalogue();
+
+    /// <summary>Every key the painter knows.</summary>
+    public static IEnumerable<string> Keys => Catalogue.Select(r => r.Key);
+
+    /// <summary>Paints everything and registers each sprite under its key.</summary>
+    public static PaintedArt PaintInto(SpriteRegistry registry)
+    {
+        var art = Paint();
+        foreach (var sprite in art.Sprites)
+            registry.Register(sprite);
+        return art;
+    }
+
+    public static PaintedArt Paint() => Paint(Catalogue);
+
+    internal static PaintedArt Paint(IReadOnlyList<SpriteRecipe> recipes)
+    {
+        var pictures = new byte[recipes.Count][];
+        Parallel.For(0, recipes.Count, i => pictures[i] = PaintOne(recipes[i]));
+
+        var sizes = new (int, int)[recipes.Count];
+        for (int i = 0; i < recipes.Count; i++)
+            sizes[i] = (recipes[i].Width, recipes[i].Height);
+        var (placements, atlasSizes) = ShelfPacker.Pack(sizes, Padding, MaxAtlasSize);
+
+        var atlases = new Texture2D[atlasSizes.Count];
+        for (int a = 0; a < atlases.Length; a++)
+            atlases[a] = new Texture2D($"art_atlas_{a}", atlasSizes[a].Width, atlasSizes[a].Height);
+
+        var sprites = new Sprite[recipes.Count];
+        for (int i = 0; i < recipes.Count; i++)
+        {
+            var r = recipes[i];
+            var p = placements[i];
+            var atlas = atlases[p.Atlas];
+            Blit(pictures[i], r.Width, r.Height, atlas, p.X, p.Y);
+            sprites[i] = new Sprite(r.Key, atlas, new Rect(p.X, p.Y, r.Width, r.Height), r.Pivot, r.PixelsPerUnit, r.Border);
+        }
+        return new PaintedArt(atlases, sprites);
+    }
+
+    /// <summary>Paints one recipe and returns straight-alpha RGBA rows, top first, edges bled.</summary>
+    private static byte[] PaintOne(SpriteRecipe recipe)
+    {
+        var premul = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(premul);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            recipe.Paint(canvas, recipe.Width, recipe.Height);
+            canvas.Flush();
+        }
+        var straight = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var bytes = new byte[recipe.Width * recipe.Height * 4];
+        unsafe
+        {
+            fixed (byte* dst = bytes)
+            {
+                using var pixmap = bitmap.PeekPixels();
+                if (!pixmap.ReadPixels(straight, (IntPtr)dst, straight.RowBytes, 0, 0))
+                    throw new InvalidOperationException($"Could not read back the picture '{recipe.Key}'.");
+            }
+        }
+        AlphaBleed.Apply(bytes, recipe.Width, recipe.Height);
+        return bytes;
+    }
+
+    /// <summary>
+    /// Copies a picture into the atlas and repeats its edge one pixel outwards, so bilinear sampling at
+    /// the rim of tiles and slices never pulls in the transparent gap.
+    /// </summary>
+    private static void Blit(byte[] src, int w, int h, Texture2D atlas, int x0, int y0)
+    {
+        var dst = atlas.Pixels;
+        int stride = atlas.Width * 4;
+        int extrude = Padding / 2;
+        for (int y = -extrude; y < h + extrude; y++)
+        {
+            int sy = Math.Clamp(y, 0, h - 1);
+            int dy = y0 + y;
+            if (dy < 0 || dy >= atlas.Height)
+                continue;
+            Buffer.BlockCopy(src, sy * w * 4, dst, dy * stride + x0 * 4, w * 4);
+            for (int e = 1; e <= extrude; e++)
+            {
+                if (x0 - e >= 0)
+                    Buffer.BlockCopy(src, sy * w * 4, dst, dy * stride + (x0 - e) * 4, 4);
+                if (x0 + w - 1 + e < atlas.Width)
+                    Buffer.BlockCopy(src, (sy * w + w - 1) * 4, dst, dy * stride + (x0 + w - 1 + e) * 4, 4);
+            }
+        }
+    }
+
+    private static List<SpriteRecipe> BuildCatalogue()
+    {
+        const int gem = GemPainter.Size, power = PowerUpPainter.Size, cell = BoardPainter.CellSize, icon = IconPainter.Size;
+        const float slice = BoardPainter.SliceBorder, panel = UiPainter.PanelBorder, end = UiPainter.RibbonEnd;
+        const float side = UiPainter.ButtonSide, bar = UiPainter.BarHeight / 2f, fill = UiPainter.FillHeight / 2f;
+        const float badge = UiPainter.BadgeSize / 2f - 1;
+        return
+        [
+            new(ArtKeys.GemRed, gem, gem, GemPainter.Red, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.GemGreen, gem, gem, GemPainter.Green, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.GemBlue, gem, gem, GemPainter.Blue, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.GemYellow, gem, gem, GemPainter.Yellow, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.GemPurple, gem, gem, GemPainter.Purple, BoardPixelsPerUnit, Centre),
+
+            new(ArtKeys.PowerUpRocketRow, power, power, PowerUpPainter.RocketRow, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.PowerUpRocketColumn, power, power, PowerUpPainter.RocketColumn, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.PowerUpBomb, power, power, PowerUpPainter.Bomb, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.PowerUpPropeller, power, power, PowerUpPainter.Propeller, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.PowerUpDiscoBall, power, power, PowerUpPainter.DiscoBall, BoardPixelsPerUnit, Centre),
+
+            new(ArtKeys.CellLight, cell, cell, BoardPainter.CellLight, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.CellDark, cell, cell, BoardPainter.CellDark, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.BoardBackdrop, BoardPainter.SliceSize, BoardPainter.SliceSize, BoardPainter.Backdrop, BoardPixelsPerUnit, Centre, new Vector4(slice)),
+            new(ArtKeys.BoardFrame, BoardPainter.SliceSize, BoardPainter.SliceSize, BoardPainter.Frame, BoardPixelsPerUnit, Centre, new Vector4(slice)),
+
+            new(ArtKeys.UiPanel, UiPainter.PanelSize, UiPainter.PanelSize, UiPainter.Panel, UiPixelsPerUnit, Centre, new Vector4(panel)),
+            new(ArtKeys.UiHeaderRibbon, UiPainter.RibbonWidth, UiPainter.RibbonHeight, UiPainter.HeaderRibbon, UiPixelsPerUnit, Centre, new Vector4(end, 0, end, 0)),
+            new(ArtKeys.UiButtonGreen, UiPainter.ButtonWidth, UiPainter.ButtonHeight, UiPainter.ButtonGreen, UiPixelsPerUnit, Centre, new Vector4(side, 52, side, 48)),
+            new(ArtKeys.UiButtonRed, UiPainter.ButtonWidth, UiPainter.ButtonHeight, UiPainter.ButtonRed, UiPixelsPerUnit, Centre, new Vector4(side, 52, side, 48)),
+            new(ArtKeys.UiButtonBlue, UiPainter.ButtonWidth, UiPainter.ButtonHeight, UiPainter.ButtonBlue, UiPixelsPerUnit, Centre, new Vector4(side, 52, side, 48)),
+            new(ArtKeys.UiButtonYellow, UiPainter.ButtonWidth, UiPainter.ButtonHeight, UiPainter.ButtonYellow, UiPixelsPerUnit, Centre, new Vector4(side, 52, side, 48)),
+            new(ArtKeys.UiProgressBackground, UiPainter.BarWidth, UiPainter.BarHeight, UiPainter.ProgressBackground, UiPixelsPerUnit, Centre, new Vector4(bar, bar - 1, bar, bar - 1)),
+            new(ArtKeys.UiProgressFill, UiPainter.BarWidth, UiPainter.FillHeight, UiPainter.ProgressFill, UiPixelsPerUnit, Centre, new Vector4(fill, fill - 1, fill, fill - 1)),
+            new(ArtKeys.UiBadge, UiPainter.BadgeSize, UiPainter.BadgeSize, UiPainter.Badge, UiPixelsPerUnit, Centre, new Vector4(badge, badge, badge, badge)),
+
+            new(ArtKeys.IconCoin, icon, icon, IconPainter.Coin, UiPixelsPerUnit, Centre),
+            new(ArtKeys.IconHeart, icon, icon, IconPainter.Heart, UiPixelsPerUnit, Centre),
+            new(ArtKeys.IconMoves, icon, icon, IconPainter.Moves, UiPixelsPerUnit, Centre),
+            new(ArtKeys.IconStar, icon, icon, IconPainter.Star, UiPixelsPerUnit, Centre),
+            new(ArtKeys.IconStarEmpty, icon, icon, IconPainter.StarEmpty, UiPixelsPerUnit, Centre),
+            new(ArtKeys.IconClose, icon, icon, IconPainter.Close, UiPixelsPerUnit, Centre),
+            new(ArtKeys.IconSettings, icon, icon, IconPainter.Settings, UiPixelsPerUnit, Centre),
+            new(ArtKeys.IconLock, icon, icon, IconPainter.Lock, UiPixelsPerUnit, Centre),
+            new(ArtKeys.IconCheck, icon, icon, IconPainter.Check, UiPixelsPerUnit, Centre),
+
+            new(ArtKeys.FxSoftCircle, FxPainter.ParticleSize, FxPainter.ParticleSize, FxPainter.SoftCircle, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.FxSpark, FxPainter.ParticleSize, FxPainter.ParticleSize, FxPainter.Spark, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.BackgroundGradient, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Background, FxPainter.BackgroundWidth / 10.8f, Centre),
+        ];
+    }
+}

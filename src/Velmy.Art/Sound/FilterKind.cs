@@ -1,0 +1,9 @@
+namespace Velmy.Art.Sound;
+
+internal enum FilterKind
+{
+    None,
+    LowPass,
+    HighPass,
+    BandPass,
+}

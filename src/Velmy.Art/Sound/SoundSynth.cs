@@ -1,0 +1,78 @@
+using Velmy.Engine;
+
+namespace Velmy.Art.Sound;
+
+/// <summary>
+/// Synthesizes every keyed sound and music loop (44.1 kHz, mono, 16-bit). Clips are made side by side
+/// on the thread pool; this is start-up work.
+/// </summary>
+public static class SoundSynth
+{
+    public const int SampleRate = Track.SampleRate;
+
+    /// <summary>Music sits lower than effects so a peak in one never hides the other.</summary>
+    private const float MusicPeak = 0.7f;
+
+    private static readonly (string Key, Func<Track> Make, float Peak)[] Recipes =
+    [
+        (SoundKeys.UiButtonClick, SoundRecipes.ButtonClick, 0.6f),
+        (SoundKeys.UiPopupOpen, SoundRecipes.PopupOpen, 0.7f),
+        (SoundKeys.UiPopupClose, SoundRecipes.PopupClose, 0.7f),
+        (SoundKeys.GemSwap, SoundRecipes.GemSwap, 0.7f),
+        (SoundKeys.GemSwapBlocked, SoundRecipes.GemSwapBlocked, 0.7f),
+        (SoundKeys.GemSwapsBack, SoundRecipes.GemSwapsBack, 0.7f),
+        (SoundKeys.GemDestroy, SoundRecipes.GemDestroy, 0.8f),
+        (SoundKeys.GemMergeE, () => SoundRecipes.GemMerge(76), 0.8f),
+        (SoundKeys.GemMergeG, () => SoundRecipes.GemMerge(79), 0.8f),
+        (SoundKeys.GemMergeC2, () => SoundRecipes.GemMerge(84), 0.8f),
+        (SoundKeys.GemMergeC, () => SoundRecipes.GemMerge(72), 0.8f),
+        (SoundKeys.Combo0, () => SoundRecipes.Combo(0), 0.85f),
+        (SoundKeys.Combo1, () => SoundRecipes.Combo(1), 0.85f),
+        (SoundKeys.Combo2, () => SoundRecipes.Combo(2), 0.85f),
+        (SoundKeys.GrassClickN, SoundRecipes.GrassClick, 0.6f),
+        (SoundKeys.BombSpawn, SoundRecipes.BombSpawn, 0.8f),
+        (SoundKeys.BombTriggered, SoundRecipes.BombTriggered, 0.89f),
+        (SoundKeys.RocketSpawn, SoundRecipes.RocketSpawn, 0.8f),
+        (SoundKeys.RocketTriggered, SoundRecipes.RocketTriggered, 0.89f),
+        (SoundKeys.PropellerSpawn, SoundRecipes.PropellerSpawn, 0.8f),
+        (SoundKeys.PropellerTriggered, SoundRecipes.PropellerTriggered, 0.85f),
+        (SoundKeys.PropellerLoop, () => SoundRecipes.PropellerLoop(false), 0.45f),
+        (SoundKeys.PropellerImpact, SoundRecipes.PropellerImpact, 0.85f),
+        (SoundKeys.DiscoBallSpawn, SoundRecipes.DiscoBallSpawn, 0.8f),
+        (SoundKeys.DiscoBallTriggered, SoundRecipes.DiscoBallTriggered, 0.89f),
+        (SoundKeys.DiscoBallMergeFly, SoundRecipes.DiscoBallMergeFly, 0.5f),
+        (SoundKeys.DiscoBallMergeImpact, SoundRecipes.DiscoBallMergeImpact, 0.85f),
+        (SoundKeys.BombMergeFuse, SoundRecipes.BombMergeFuse, 0.75f),
+        (SoundKeys.ComboBombXBombTriggered, SoundRecipes.ComboBombBomb, 0.89f),
+        (SoundKeys.ComboBombXRocketTriggered, SoundRecipes.ComboBombRocket, 0.89f),
+        (SoundKeys.ComboRocketXRocketTriggered, SoundRecipes.ComboRocketRocket, 0.89f),
+        (SoundKeys.ComboPropellerTriggered, SoundRecipes.ComboPropeller, 0.89f),
+        (SoundKeys.ComboPropellerLoop, () => SoundRecipes.PropellerLoop(true), 0.5f),
+        (SoundKeys.Coins, SoundRecipes.Coins, 0.75f),
+        (SoundKeys.UiAppearCoin1, SoundRecipes.AppearCoin, 0.75f),
+        (SoundKeys.DaravChain2, SoundRecipes.Chain, 0.75f),
+        (SoundKeys.GemLand, SoundRecipes.GemLand, 0.5f),
+        (SoundKeys.ItemDamage, SoundRecipes.ItemDamage, 0.75f),
+        (SoundKeys.MusicMenu, MusicRecipes.Menu, MusicPeak),
+        (SoundKeys.MusicLevel, MusicRecipes.Level, MusicPeak),
+    ];
+
+    /// <summary>Every key the synthesizer makes.</summary>
+    public static IEnumerable<string> Keys => Recipes.Select(r => r.Key);
+
+    public static IReadOnlyList<AudioClip> Synthesize()
+    {
+        var clips = new AudioClip[Recipes.Length];
+        Parallel.For(0, Recipes.Length, i => clips[i] = Recipes[i].Make().ToClip(Recipes[i].Key, Recipes[i].Peak));
+        return clips;
+    }
+
+    /// <summary>Synthesizes everything and registers each clip under its key.</summary>
+    public static IReadOnlyList<AudioClip> SynthesizeInto(AudioClipRegistry registry)
+    {
+        var clips = Synthesize();
+        foreach (var clip in clips)
+            registry.Register(clip);
+        return clips;
+    }
+}

@@ -1,0 +1,54 @@
+namespace Velmy.Art;
+
+/// <summary>Keys of every synthesized sound and music loop, as the game plays them.</summary>
+public static class SoundKeys
+{
+    public const string UiButtonClick = "UI_BUTTON_CLICK";
+    public const string UiPopupOpen = "UI_POPUP_OPEN";
+    public const string UiPopupClose = "UI_POPUP_CLOSE";
+    public const string GemSwap = "GEM_SWAP";
+    public const string GemSwapBlocked = "GEM_SWAP_BLOCKED";
+    public const string GemSwapsBack = "GEM_SWAPS_BACK";
+    public const string GemDestroy = "GEM_DESTROY";
+    public const string GemMergeE = "GEM_MERGE_E";
+    public const string GemMergeG = "GEM_MERGE_G";
+    public const string GemMergeC2 = "GEM_MERGE_C2";
+    public const string GemMergeC = "GEM_MERGE_C";
+    public const string Combo0 = "COMBO_0";
+    public const string Combo1 = "COMBO_1";
+    public const string Combo2 = "COMBO_2";
+    public const string GrassClickN = "GRASS_CLICK_N";
+    public const string BombSpawn = "BOMB_SPAWN";
+    public const string BombTriggered = "BOMB_TRIGGERED";
+    public const string RocketSpawn = "ROCKET_SPAWN";
+    public const string RocketTriggered = "ROCKET_TRIGGERED";
+    public const string PropellerSpawn = "PROPELLER_SPAWN";
+    public const string PropellerTriggered = "PROPELLER_TRIGGERED";
+    public const string PropellerLoop = "PROPELLER_LOOP";
+    public const string PropellerImpact = "PROPELLER_IMPACT";
+    public const string DiscoBallSpawn = "DISCOBALL_SPAWN";
+    public const string DiscoBallTriggered = "DISCOBALL_TRIGGERED";
+    public const string DiscoBallMergeFly = "DISCOBALL_MERGE_FLY";
+    public const string DiscoBallMergeImpact = "DISCOBALL_MERGE_IMPACT";
+    public const string BombMergeFuse = "BOMB_MERGE_FUSE";
+    public const string ComboBombXBombTriggered = "COMBO_BOMB_X_BOMB_TRIGGERED";
+    public const string ComboBombXRocketTriggered = "COMBO_BOMB_X_ROCKET_TRIGGERED";
+    public const string ComboRocketXRocketTriggered = "COMBO_ROCKET_X_ROCKET_TRIGGERED";
+    public const string ComboPropellerTriggered = "COMBO_PROPELLER_TRIGGERED";
+    public const string ComboPropellerLoop = "COMBO_PROPELLER_LOOP";
+    public const string Coins = "COINS";
+    public const string UiAppearCoin1 = "SFX_UI_Appear_Coin_1";
+    public const string DaravChain2 = "SFX_Darav_Chain_2";
+
+    /// <summary>A gem settling into its cell after a fall.</summary>
+    public const string GemLand = "GEM_LAND";
+
+    /// <summary>An obstacle or item taking a hit without breaking.</summary>
+    public const string ItemDamage = "ITEM_DAMAGE";
+
+    public const string MusicMenu = "music_menu";
+    public const string MusicLevel = "music_level";
+
+    /// <summary>The clips meant to repeat seamlessly.</summary>
+    public static readonly IReadOnlyList<string> Loops = [PropellerLoop, ComboPropellerLoop, MusicMenu, MusicLevel];
+}

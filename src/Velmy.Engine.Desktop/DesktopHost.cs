@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Velmy.Engine.Desktop;
+
+/// <summary>
+/// Runs the game's frames in a resizable Raylib window at the target frame rate. Each frame's world
+/// and canvases go into one <see cref="DrawList"/>, replayed through Rlgl over the main camera's
+/// background colour. Losing focus or minimising pauses the application; closing the window quits it;
+/// Escape is the back key.
+/// </summary>
+public sealed class DesktopHost : GameHost
+{
+    // A stall (a debugger, a dragged window) must not turn into one giant step.
+    private const double MaxFrameSeconds = 1.0 / 3.0;
+
+    private readonly DrawListReplayer replayer = new();
+    private readonly RaylibInputReader inputReader = new();
+    private readonly RaylibAudioOutput audio;
+    private readonly double frameSeconds;
+    private long lastTimestamp;
+    private string? screenshotPath;
+
+    public DesktopHost(DesktopHostOptions options) : base(new SystemClock(), options.Seed)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Hidden)
+            flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.TargetFps);
+        frameSeconds = 1.0 / Math.Max(1, options.TargetFps);
+        audio = new RaylibAudioOutput(Time);
+        Audio = audio;
+        UpdateScreenSize();
+    }
+
+    /// <summary>The last frame's drawing, for inspection and benchmarks.</summary>
+    public DrawList DrawList { get; } = new();
+
+    public RaylibAudioOutput AudioOutput => audio;
+
+    /// <summary>Texture uploads in the last frame.</summary>
+    public int TextureUploadsLastFrame => replayer.UploadsLastFrame;
+
+    /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>.</summary>
+    public void TakeScreenshot(string path) => screenshotPath = path;
+
+    /// <summary>Raised after a screenshot was written, with its path.</summary>
+    public event Action<string>? ScreenshotSaved;
+
+    /// <summary>Runs frames until the window closes or the game quits, or for <paramref name="maxFrames"/> frames when positive.</summary>
+    public void Run(int maxFrames = 0)
+    {
+        int frames = 0;
+        lastTimestamp = 0;
+        while (!IsQuitting)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                Quit();
+                break;
+            }
+            RunFrame(NextDelta());
+            frames++;
+            if (maxFrames > 0 && frames >= maxFrames)
+                break;
+        }
+    }
+
+    /// <summary>Runs exactly one frame (benchmarks drive the loop themselves).</summary>
+    public void RunOneFrame() => RunFrame(NextDelta());
+
+    protected override void OnFrameStarted(double realDelta)
+    {
+        UpdateScreenSize();
+        SetPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
+    }
+
+    protected override void ReadInput() => inputReader.Read(Input);
+
+    private void UpdateScreenSize()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Rendering.SetScreenSize(w, h);
+        Canvases.ScreenSize = new System.Numerics.Vector2(w, h);
+    }
+
+    protected override void Draw()
+    {
+        Rendering.Render(DrawList);
+        Raylib.BeginDrawing();
+        var c = Rendering.ClearColor;
+        Raylib.ClearBackground(new Raylib_cs.Color((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)255));
+        replayer.Replay(DrawList);
+        if (screenshotPath != null)
+            SaveScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        screenshotPath = null;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null)
+                Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, path))
+            {
+                Log.Error($"The screenshot could not be written to '{path}'.");
+                return;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        ScreenshotSaved?.Invoke(path);
+    }
+
+    private double NextDelta()
+    {
+#pragma warning disable RS0030 // the window host measures real frame time; nothing else may read the real clock
+        long now = Stopwatch.GetTimestamp();
+        double delta = lastTimestamp == 0 ? frameSeconds : (now - lastTimestamp) / (double)Stopwatch.Frequency;
+#pragma warning restore RS0030
+        lastTimestamp = now;
+        return Math.Clamp(delta, 0.0, MaxFrameSeconds);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            replayer.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+        base.Dispose(disposing);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Velmy.Engine;
+
+public enum AssetLoadStatus
+{
+    /// <summary>Still loading (or released before it finished).</summary>
+    None,
+
+    Succeeded,
+
+    Failed,
+}

@@ -1,0 +1,237 @@
+using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+
+namespace Velmy.Engine;
+
+/// <summary>
+/// Hands out shared objects by type. A container falls back to its parent (scene containers to the application
+/// one), so a child may shadow a parent's binding. Within one container a type is bound once unless the new
+/// binding is marked override. <see cref="Inject"/> calls the target's <c>Construct</c> methods with their
+/// parameters resolved. Every container binds itself as <see cref="InjectionContainer"/>.
+/// </summary>
+public sealed class InjectionContainer
+{
+    private static readonly ConcurrentDictionary<Type, MethodInfo[]> ConstructMethods = new();
+
+    private readonly Dictionary<Type, Binding> bindings = [];
+
+    /// <param name="parent">Where lookups go when this container has no binding.</param>
+    /// <param name="scene">The scene whose objects this container serves, if any.</param>
+    /// <param name="name">Used in error messages.</param>
+    public InjectionContainer(InjectionContainer? parent = null, Scene? scene = null, string? name = null)
+    {
+        Parent = parent;
+        Scene = scene;
+        Name = name ?? scene?.Name ?? (parent == null ? "application" : "child");
+        bindings.Add(typeof(InjectionContainer), Binding.ForInstance(this));
+    }
+
+    public InjectionContainer? Parent { get; }
+
+    /// <summary>The scene this container serves, or null for the application container.</summary>
+    public Scene? Scene { get; }
+
+    public string Name { get; }
+
+    /// <summary>Binds an existing object as <typeparamref name="T"/>.</summary>
+    public BindingBuilder<T> BindInstance<T>(T instance, bool isOverride = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(instance);
+        return Add<T>(Binding.ForInstance(instance), isOverride);
+    }
+
+    /// <summary>Binds <typeparamref name="T"/> to one object made by <paramref name="create"/> on its first resolve.</summary>
+    public BindingBuilder<T> BindSingle<T>(Func<T> create, bool isOverride = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        return Add<T>(Binding.ForFactory(create, typeof(T)), isOverride);
+    }
+
+    /// <summary>
+    /// Binds <typeparamref name="T"/> like <see cref="BindSingle{T}"/> and also binds <see cref="Lazy{T}"/>, so a receiver
+    /// can take the object lazily: <paramref name="create"/> runs on the first read of <c>Value</c> (or the first direct resolve).
+    /// </summary>
+    public BindingBuilder<T> BindLazy<T>(Func<T> create, bool isOverride = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        var single = Binding.ForFactory(create, typeof(T));
+        var builder = Add<T>(single, isOverride);
+        var lazy = new Lazy<T>(() => (T)single.Get(this, "a lazy binding"));
+        Add<Lazy<T>>(Binding.ForInstance(lazy), isOverride);
+        return builder;
+    }
+
+    /// <summary>Binds the first <typeparamref name="T"/> found in this container's scene, inactive objects included.</summary>
+    public BindingBuilder<T> BindFromScene<T>(bool isOverride = false) where T : class
+    {
+        var scene = Scene ?? throw new InvalidOperationException($"The {Name} container serves no scene, so it cannot bind {TypeName(typeof(T))} from one.");
+        var found = scene.FindObjectOfType<T>(includeInactive: true)
+            ?? throw new InvalidOperationException($"No {TypeName(typeof(T))} in scene '{scene.Name}' (inactive objects included) to bind in the {Name} container.");
+        return Add<T>(Binding.ForInstance(found), isOverride);
+    }
+
+    /// <summary>True when this container or a parent binds <typeparamref name="T"/>.</summary>
+    public bool HasBinding<T>() where T : class => Find(typeof(T)) != null;
+
+    /// <summary>The object bound as <typeparamref name="T"/> here or in a parent; throws naming the type when there is none.</summary>
+    public T Resolve<T>() where T : class => (T)Resolve(typeof(T), null);
+
+    public bool TryResolve<T>([MaybeNullWhen(false)] out T value) where T : class
+    {
+        var binding = Find(typeof(T));
+        value = binding == null ? null : (T)binding.Get(this, "a TryResolve call");
+        return value != null;
+    }
+
+    /// <summary>
+    /// Calls every method named <c>Construct</c> that <paramref name="target"/>'s class and its base classes declare
+    /// (base first, one per class), each with its parameters resolved from this container.
+    /// </summary>
+    public void Inject(object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var methods = ConstructMethods.GetOrAdd(target.GetType(), FindConstructMethods);
+        foreach (var method in methods)
+        {
+            var parameters = method.GetParameters();
+            var args = new object[parameters.Length];
+            for (int i = 0; i < parameters.Length; i++)
+                args[i] = Resolve(parameters[i].ParameterType, target);
+            try
+            {
+                method.Invoke(target, args);
+            }
+            catch (TargetInvocationException e) when (e.InnerException != null)
+            {
+                ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            }
+        }
+    }
+
+    /// <summary>Injects every component of <paramref name="root"/> and its children, inactive ones included.</summary>
+    public void InjectHierarchy(SceneObject root)
+    {
+        var components = new List<Component>();
+        root.GetComponentsInChildren(components, includeInactive: true);
+        foreach (var component in components)
+            Inject(component);
+    }
+
+    internal object Resolve(Type type, object? requester)
+    {
+        var binding = Find(type) ?? throw new InvalidOperationException(
+            $"Nothing is bound as {TypeName(type)} in the {Name} container or its parents (needed by {Describe(requester)}).");
+        return binding.Get(this, Describe(requester));
+    }
+
+    private Binding? Find(Type type)
+    {
+        for (var c = this; c != null; c = c.Parent)
+        {
+            if (c.bindings.TryGetValue(type, out var binding))
+                return binding;
+        }
+        return null;
+    }
+
+    private BindingBuilder<T> Add<T>(Binding binding, bool isOverride) where T : class
+    {
+        AddAs(typeof(T), binding, isOverride);
+        return new BindingBuilder<T>(this, binding, isOverride);
+    }
+
+    internal void AddAs(Type type, Binding binding, bool isOverride)
+    {
+        if (!isOverride && bindings.ContainsKey(type))
+            throw new InvalidOperationException($"{TypeName(type)} is already bound in the {Name} container; mark the new binding as override to replace it.");
+        bindings[type] = binding;
+    }
+
+    private static MethodInfo[] FindConstructMethods(Type type)
+    {
+        var chain = new List<Type>();
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            chain.Add(t);
+        chain.Reverse();
+        var found = new List<MethodInfo>();
+        foreach (var t in chain)
+        {
+            MethodInfo? own = null;
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                // An override is reached through the base class's method.
+                if (m.Name != "Construct" || m.GetBaseDefinition() != m)
+                    continue;
+                if (own != null || m.IsGenericMethodDefinition)
+                    throw new InvalidOperationException($"{TypeName(t)} must declare at most one non-generic Construct method.");
+                own = m;
+            }
+            if (own != null)
+                found.Add(own);
+        }
+        return [.. found];
+    }
+
+    private static string Describe(object? requester) => requester switch
+    {
+        null => "a direct Resolve call",
+        Component c when c.IsAttached => $"{TypeName(c.GetType())}.Construct on '{c.SceneObject.Name}'",
+        string s => s,
+        _ => $"{TypeName(requester.GetType())}.Construct",
+    };
+
+    internal static string TypeName(Type type)
+    {
+        if (!type.IsGenericType)
+            return type.Name;
+        var name = type.Name;
+        int tick = name.IndexOf('`');
+        var args = type.GetGenericArguments();
+        var parts = new string[args.Length];
+        for (int i = 0; i < args.Length; i++)
+            parts[i] = TypeName(args[i]);
+        return $"{(tick < 0 ? name : name[..tick])}<{string.Join(", ", parts)}>";
+    }
+
+    /// <summary>One way of getting a bound object; shared by every type it is bound as.</summary>
+    internal sealed class Binding
+    {
+        private readonly Func<object>? create;
+        private readonly Type? createdType;
+        private object? instance;
+        private bool creating;
+
+        private Binding(object? instance, Func<object>? create, Type? createdType)
+        {
+            this.instance = instance;
+            this.create = create;
+            this.createdType = createdType;
+        }
+
+        public Type InstanceType => instance?.GetType() ?? createdType!;
+
+        public static Binding ForInstance(object instance) => new(instance, null, null);
+
+        public static Binding ForFactory(Func<object> create, Type type) => new(null, create, type);
+
+        public object Get(InjectionContainer container, string requester)
+        {
+            if (instance != null)
+                return instance;
+            if (creating)
+                throw new InvalidOperationException($"{TypeName(createdType!)} in the {container.Name} container needs itself while it is being created (needed by {requester}).");
+            creating = true;
+            try
+            {
+                instance = create!() ?? throw new InvalidOperationException($"The factory bound for {TypeName(createdType!)} returned null.");
+            }
+            finally
+            {
+                creating = false;
+            }
+            return instance;
+        }
+    }
+}

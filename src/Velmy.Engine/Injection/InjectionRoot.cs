@@ -1,0 +1,74 @@
+namespace Velmy.Engine;
+
+/// <summary>
+/// The application container and one container per loaded scene. The application installers run once, here.
+/// Each time a scene has been built (on <see cref="SceneManager.SceneLoaded"/>) a fresh scene container is made
+/// under the application one, that scene's installers run in the order they were added, and then every component
+/// of the scene, inactive objects included, is injected. Scene objects are built, and get Awake and OnEnable,
+/// before that event, and Start on the next frame: so Construct runs after Awake and OnEnable and before Start.
+/// Create the root before the first scene load, and before other SceneLoaded listeners that expect injected objects.
+/// Objects made later are injected by whoever makes them (<see cref="InjectionContainer.InjectHierarchy"/>).
+/// </summary>
+public sealed class InjectionRoot : IDisposable
+{
+    private readonly GameHost host;
+    private readonly Dictionary<string, List<Installer>> sceneInstallers = new(StringComparer.Ordinal);
+
+    public InjectionRoot(GameHost host, IEnumerable<Installer> applicationInstallers)
+    {
+        this.host = host;
+        Application = new InjectionContainer(name: "application");
+        foreach (var installer in applicationInstallers)
+            installer.InstallBindings(Application);
+        host.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    public InjectionContainer Application { get; }
+
+    /// <summary>The container of the scene loaded last, or null before the first load.</summary>
+    public InjectionContainer? Scene { get; private set; }
+
+    /// <summary>Adds an installer to run every time the scene named <paramref name="sceneName"/> loads.</summary>
+    public void AddSceneInstaller(string sceneName, Installer installer)
+    {
+        if (!sceneInstallers.TryGetValue(sceneName, out var list))
+            sceneInstallers.Add(sceneName, list = []);
+        list.Add(installer);
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        var container = new InjectionContainer(Application, scene);
+        Scene = container;
+        if (sceneInstallers.TryGetValue(scene.Name, out var installers))
+        {
+            foreach (var installer in installers)
+            {
+                try
+                {
+                    installer.InstallBindings(container);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"{installer.GetType().Name}.InstallBindings for scene '{scene.Name}'");
+                }
+            }
+        }
+        var components = new List<Component>();
+        scene.FindObjectsOfType(components, includeInactive: true);
+        foreach (var component in components)
+        {
+            // One broken receiver must not leave the rest of the scene without its dependencies.
+            try
+            {
+                container.Inject(component);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Injecting {component.GetType().Name} on '{component.Name}' in scene '{scene.Name}'");
+            }
+        }
+    }
+
+    public void Dispose() => host.Scenes.SceneLoaded -= OnSceneLoaded;
+}

@@ -1,0 +1,156 @@
+namespace Velmy.Engine;
+
+/// <summary>
+/// A small state machine of named states, each playing an <see cref="AnimationClip"/>. Triggers move
+/// between states along transitions; a trigger with no transition from the current state stays set
+/// until used or reset. A state that does not loop may name the state that follows when it ends.
+/// The first state added is the default, entered when the object becomes active; disabling the
+/// animator returns it to the default state.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private readonly Dictionary<string, State> states = new(StringComparer.Ordinal);
+    private readonly List<(string? from, string trigger, string to)> transitions = [];
+    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    private State? defaultState;
+    private State? current;
+    private float time;
+    private bool startPending;
+
+    /// <summary>Multiplies the time the animator advances by each frame.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>The state playing, or null before any.</summary>
+    public string? CurrentStateName => current?.Name;
+
+    /// <summary>Playback position in the current state: 0 at the start, 1 at the end of one pass (loops keep counting).</summary>
+    public float NormalizedTime => current == null || current.Clip.Length <= 0f ? 1f : time / current.Clip.Length;
+
+    public bool IsCurrentStateLooping => current?.Clip.Loop ?? false;
+
+    public bool IsInState(string name) => current != null && current.Name == name;
+
+    public bool HasState(string name) => states.ContainsKey(name);
+
+    /// <summary>Adds a state; <paramref name="next"/> follows when a clip that does not loop ends.</summary>
+    public Animator AddState(string name, AnimationClip clip, string? next = null)
+    {
+        var state = new State(name, clip, next);
+        states.Add(name, state);
+        defaultState ??= state;
+        return this;
+    }
+
+    /// <summary>Goes from <paramref name="from"/> (null: from any state) to <paramref name="to"/> when <paramref name="trigger"/> is set.</summary>
+    public Animator AddTransition(string? from, string trigger, string to)
+    {
+        transitions.Add((from, trigger, to));
+        return this;
+    }
+
+    /// <summary>Starts <paramref name="stateName"/> at <paramref name="normalizedTime"/> of its length. The layer is accepted for familiarity; there is one.</summary>
+    public void Play(string stateName, int layer = -1, float normalizedTime = 0f)
+    {
+        _ = layer;
+        if (!states.TryGetValue(stateName, out var state))
+        {
+            Log.Warning($"Animator on '{Name}' has no state named '{stateName}'.");
+            return;
+        }
+        Enter(state, Math.Max(0f, normalizedTime) * state.Clip.Length);
+    }
+
+    public void SetTrigger(string name) => triggers.Add(name);
+
+    public void ResetTrigger(string name) => triggers.Remove(name);
+
+    public bool IsTriggerSet(string name) => triggers.Contains(name);
+
+    /// <summary>Advances by <paramref name="deltaTime"/> seconds (0 applies the current pose now).</summary>
+    public void Update(float deltaTime)
+    {
+        if (startPending && current == null && defaultState != null)
+            Enter(defaultState, 0f);
+        startPending = false;
+        if (current == null)
+            return;
+        ApplyTriggers();
+        var clip = current.Clip;
+        float step = MathF.Max(0f, deltaTime * Speed);
+        float from = time;
+        bool fromStart = current.AtStart;
+        current.AtStart = false;
+        time += step;
+        if (clip.Loop && clip.Length > 0f)
+        {
+            // Fire events of every pass the step covered, then wrap.
+            float t = from;
+            while (time >= clip.Length)
+            {
+                clip.FireEvents(t, clip.Length, fromStart);
+                time -= clip.Length;
+                t = 0f;
+                fromStart = true;
+            }
+            clip.FireEvents(t, time, fromStart);
+            clip.Sample(time);
+            return;
+        }
+        if (time >= clip.Length)
+        {
+            time = clip.Length;
+            clip.FireEvents(from, time, fromStart);
+            clip.Sample(time);
+            if (current.Next != null && states.TryGetValue(current.Next, out var next) && next != current)
+                Enter(next, 0f);
+            return;
+        }
+        clip.FireEvents(from, time, fromStart);
+        clip.Sample(time);
+    }
+
+    protected override void OnEnable() => startPending = true;
+
+    protected override void OnDisable()
+    {
+        current = null;
+        time = 0f;
+        triggers.Clear();
+    }
+
+    protected override void Update() => Update(Time.DeltaTime);
+
+    private void ApplyTriggers()
+    {
+        if (triggers.Count == 0)
+            return;
+        for (int i = 0; i < transitions.Count; i++)
+        {
+            var (from, trigger, to) = transitions[i];
+            if ((from == null || from == current!.Name) && triggers.Contains(trigger) && states.TryGetValue(to, out var target))
+            {
+                triggers.Remove(trigger);
+                Enter(target, 0f);
+                return;
+            }
+        }
+    }
+
+    private void Enter(State state, float at)
+    {
+        current = state;
+        time = at;
+        state.AtStart = at == 0f;
+    }
+
+    private sealed class State(string name, AnimationClip clip, string? next)
+    {
+        public string Name { get; } = name;
+
+        public AnimationClip Clip { get; } = clip;
+
+        public string? Next { get; } = next;
+
+        public bool AtStart { get; set; }
+    }
+}

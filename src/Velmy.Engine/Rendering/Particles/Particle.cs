@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Velmy.Engine;
+
+/// <summary>One live particle, in world or emitter-local units depending on the system's simulation space.</summary>
+internal struct Particle
+{
+    public Vector2 Position;
+    public Vector2 Velocity;
+    public float Age;
+    public float Lifetime;
+    public float Size;
+    public float Rotation;
+    public float AngularVelocity;
+    public Color Color;
+    public int Slot;
+}

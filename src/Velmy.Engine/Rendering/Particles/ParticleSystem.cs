@@ -1,0 +1,399 @@
+using System.Numerics;
+
+namespace Velmy.Engine;
+
+/// <summary>
+/// Emits and draws particles: a continuous rate and timed bursts while playing, or any count on demand
+/// with <see cref="Emit(int)"/>. Particles are born on a circle shape, fly at a start speed away from
+/// its centre (or within an arc around local up), fall with gravity and die after their lifetime;
+/// size and alpha may follow curves over life. Picks come from the host's effects random, so effects
+/// never disturb the game's seeded sequence.
+/// </summary>
+public sealed class ParticleSystem : Renderer, IHasColor
+{
+    /// <summary>World units per second squared at a gravity modifier of 1.</summary>
+    public const float Gravity = 9.81f;
+
+    private Particle[] particles = new Particle[16];
+    private int count;
+    private bool playing;
+    private bool emitting;
+    private float time;
+    private float rateRemainder;
+    private int maxParticles = 1000;
+
+    /// <summary>Seconds in one cycle of emission.</summary>
+    public float Duration { get; set; } = 1f;
+
+    /// <summary>Whether emission starts a new cycle when one ends.</summary>
+    public bool Looping { get; set; }
+
+    /// <summary>Whether the system plays when its object becomes active.</summary>
+    public bool PlayOnAwake { get; set; }
+
+    public ParticleRange StartLifetime { get; set; } = 1f;
+
+    /// <summary>World units per second.</summary>
+    public ParticleRange StartSpeed { get; set; } = 2f;
+
+    /// <summary>Side of a particle in world units.</summary>
+    public ParticleRange StartSize { get; set; } = 0.2f;
+
+    /// <summary>Degrees, counter-clockwise.</summary>
+    public ParticleRange StartRotation { get; set; } = 0f;
+
+    /// <summary>Degrees per second.</summary>
+    public ParticleRange AngularVelocity { get; set; } = 0f;
+
+    public Color StartColor { get; set; } = Color.White;
+
+    /// <summary>Tints every particle, live ones included.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Multiplies <see cref="Gravity"/>; 0 floats, 1 falls.</summary>
+    public float GravityModifier { get; set; }
+
+    /// <summary>Particles per second while playing.</summary>
+    public float EmissionRate { get; set; }
+
+    public List<ParticleBurst> Bursts { get; } = [];
+
+    public List<ParticleSubEmitter> SubEmitters { get; } = [];
+
+    /// <summary>Radius of the birth circle in local units; 0 emits from a point.</summary>
+    public float ShapeRadius { get; set; }
+
+    /// <summary>Stretches the birth circle.</summary>
+    public Vector2 ShapeScale { get; set; } = Vector2.One;
+
+    /// <summary>Spread of directions in degrees around local up; 360 emits all around.</summary>
+    public float ShapeArc { get; set; } = 360f;
+
+    /// <summary>Multiplies the start size over normalised life (0 at birth, 1 at death).</summary>
+    public AnimationCurve? SizeOverLifetime { get; set; }
+
+    /// <summary>Multiplies the alpha over normalised life.</summary>
+    public AnimationCurve? AlphaOverLifetime { get; set; }
+
+    /// <summary>The pictures particles are drawn with (one atlas); empty draws squares.</summary>
+    public List<Sprite> TextureSheet { get; } = [];
+
+    /// <summary>Which <see cref="TextureSheet"/> entry new particles take; -1 picks one at random per particle.</summary>
+    public int SheetSlot { get; set; } = -1;
+
+    public ParticleSimulationSpace SimulationSpace { get; set; }
+
+    public int MaxParticles
+    {
+        get => maxParticles;
+        set => maxParticles = Math.Max(0, value);
+    }
+
+    public int ParticleCount => count;
+
+    /// <summary>True from Play until stopped, or until a non-looping cycle ended and its particles died.</summary>
+    public bool IsPlaying => playing;
+
+    /// <summary>True while playing and inside an emission cycle.</summary>
+    public bool IsEmitting => emitting;
+
+    /// <summary>Seconds into the current cycle.</summary>
+    public float PlaybackTime => time;
+
+    internal bool IsSubEmitter { get; private set; }
+
+    /// <summary>Registers <paramref name="system"/> as a sub-emitter; it then plays only through this system.</summary>
+    public void AddSubEmitter(ParticleSystem system, ParticleSubEmitterType type, int emitCount)
+    {
+        system.IsSubEmitter = true;
+        SubEmitters.Add(new ParticleSubEmitter(system, type, emitCount));
+    }
+
+    /// <summary>
+    /// Starts a cycle from the beginning unless already emitting; with children, every particle system
+    /// below this object too (sub-emitters excepted: they play through their parent).
+    /// </summary>
+    public void Play(bool withChildren = true) => ForEach(this, withChildren, static ps =>
+    {
+        if (ps.emitting)
+            return;
+        ps.playing = true;
+        ps.emitting = true;
+        ps.time = 0f;
+        ps.rateRemainder = 0f;
+    }, skipSubEmitters: true);
+
+    /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
+    public void Stop(bool withChildren = true, bool clear = false) => ForEach(this, withChildren, clear ? static ps =>
+    {
+        ps.playing = false;
+        ps.emitting = false;
+        ps.count = 0;
+    } : static ps =>
+    {
+        ps.playing = false;
+        ps.emitting = false;
+    }, skipSubEmitters: false);
+
+    /// <summary>Removes every live particle.</summary>
+    public void Clear(bool withChildren = true) => ForEach(this, withChildren, static ps => ps.count = 0, skipSubEmitters: false);
+
+    /// <summary>True while playing or any particle lives, here or (with children) below.</summary>
+    public bool IsAlive(bool withChildren = true)
+    {
+        if (playing || count > 0)
+            return true;
+        return withChildren && AnyAliveBelow(SceneObject);
+    }
+
+    private static bool AnyAliveBelow(SceneObject o)
+    {
+        for (int i = 0; i < o.ChildCount; i++)
+        {
+            var child = o.GetChild(i);
+            var ps = child.GetComponent<ParticleSystem>();
+            if ((ps != null && (ps.playing || ps.count > 0)) || AnyAliveBelow(child))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Emits <paramref name="emitCount"/> particles from the shape at the object's position, playing or not.</summary>
+    public void Emit(int emitCount)
+    {
+        var m = SceneObject.LocalToWorld;
+        for (int i = 0; i < emitCount; i++)
+            Spawn(m, null);
+    }
+
+    /// <summary>Emits <paramref name="emitCount"/> particles with the shape centred on <paramref name="worldPosition"/>.</summary>
+    public void Emit(int emitCount, Vector3 worldPosition)
+    {
+        var m = SceneObject.LocalToWorld;
+        var at = new Vector2(worldPosition.X, worldPosition.Y);
+        for (int i = 0; i < emitCount; i++)
+            Spawn(m, at);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (PlayOnAwake && !playing)
+            Play(withChildren: false);
+    }
+
+    protected override void Update() => Advance(Time.DeltaTime);
+
+    /// <summary>Moves the system on by <paramref name="dt"/> seconds: emission, then every particle.</summary>
+    internal void Advance(float dt)
+    {
+        if (dt < 0f)
+            dt = 0f;
+        if (emitting)
+            AdvanceEmission(dt);
+        float gravity = GravityModifier * Gravity * dt;
+        for (int i = 0; i < count;)
+        {
+            ref var p = ref particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                var at = p.Position;
+                count--;
+                particles[i] = particles[count];
+                FireSubEmitters(ParticleSubEmitterType.Death, at);
+                continue;
+            }
+            p.Velocity.Y -= gravity;
+            p.Position += p.Velocity * dt;
+            p.Rotation += p.AngularVelocity * dt;
+            i++;
+        }
+        if (playing && !emitting && count == 0)
+            playing = false;
+    }
+
+    private void AdvanceEmission(float dt)
+    {
+        float duration = MathF.Max(Duration, 0.0001f);
+        float start = time;
+        float end = time + dt;
+        var m = SceneObject.LocalToWorld;
+        while (true)
+        {
+            float cycleEnd = MathF.Min(end, duration);
+            for (int b = 0; b < Bursts.Count; b++)
+            {
+                var burst = Bursts[b];
+                // A burst at 0 fires on the first frame of a cycle; others once their time is passed.
+                if (burst.Time >= start && (burst.Time < cycleEnd || (burst.Time == 0f && start == 0f)))
+                {
+                    for (int k = 0; k < burst.Count; k++)
+                        Spawn(m, null);
+                }
+            }
+            if (EmissionRate > 0f)
+            {
+                rateRemainder += EmissionRate * (cycleEnd - start);
+                int n = (int)rateRemainder;
+                rateRemainder -= n;
+                for (int k = 0; k < n; k++)
+                    Spawn(m, null);
+            }
+            if (end < duration)
+            {
+                time = end;
+                return;
+            }
+            if (!Looping)
+            {
+                time = duration;
+                emitting = false;
+                return;
+            }
+            end -= duration;
+            start = 0f;
+            if (end <= 0f)
+            {
+                time = 0f;
+                return;
+            }
+        }
+    }
+
+    private void Spawn(in Matrix3x2 localToWorld, Vector2? worldOrigin)
+    {
+        if (count >= maxParticles)
+            return;
+        var random = GameHost.Current.Rendering.EffectsRandom;
+        float arc = Math.Clamp(ShapeArc, 0f, 360f);
+        float angle = (90f + random.Range(-arc / 2f, arc / 2f)) * (MathF.PI / 180f);
+        var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var offset = direction * (ShapeRadius * MathF.Sqrt(random.Value)) * ShapeScale;
+        var velocity = direction * StartSpeed.Pick(random);
+        Vector2 position;
+        if (SimulationSpace == ParticleSimulationSpace.Local)
+        {
+            position = worldOrigin is { } w ? Vector2.Transform(w, Invert(localToWorld)) + offset : offset;
+        }
+        else
+        {
+            var origin = worldOrigin ?? new Vector2(localToWorld.M31, localToWorld.M32);
+            position = origin + Vector2.TransformNormal(offset, localToWorld);
+            velocity = Vector2.TransformNormal(velocity, WithoutScale(localToWorld));
+        }
+        if (count == particles.Length)
+            Array.Resize(ref particles, Math.Min(Math.Max(16, count * 2), Math.Max(maxParticles, 16)));
+        particles[count++] = new Particle
+        {
+            Position = position,
+            Velocity = velocity,
+            Lifetime = MathF.Max(StartLifetime.Pick(random), 0.0001f),
+            Size = StartSize.Pick(random),
+            Rotation = StartRotation.Pick(random),
+            AngularVelocity = AngularVelocity.Pick(random),
+            Color = StartColor,
+            Slot = TextureSheet.Count == 0 ? -1 : SheetSlot >= 0 ? Math.Min(SheetSlot, TextureSheet.Count - 1) : random.Range(0, TextureSheet.Count),
+        };
+        if (SubEmitters.Count > 0)
+            FireSubEmitters(ParticleSubEmitterType.Birth, position);
+    }
+
+    private void FireSubEmitters(ParticleSubEmitterType type, Vector2 at)
+    {
+        if (SubEmitters.Count == 0)
+            return;
+        var world = SimulationSpace == ParticleSimulationSpace.Local ? Vector2.Transform(at, SceneObject.LocalToWorld) : at;
+        for (int i = 0; i < SubEmitters.Count; i++)
+        {
+            var sub = SubEmitters[i];
+            if (sub.Type == type && sub.System != this && !sub.System.IsDestroyed)
+                sub.System.Emit(sub.Count, new Vector3(world, 0f));
+        }
+    }
+
+    internal override Texture2D SortTexture => TextureSheet.Count > 0 ? TextureSheet[0].Texture : Texture2D.WhitePixel;
+
+    internal override bool TryGetWorldBounds(out Rect bounds)
+    {
+        bounds = default;
+        if (count == 0)
+            return false;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        float largest = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            min = Vector2.Min(min, particles[i].Position);
+            max = Vector2.Max(max, particles[i].Position);
+            largest = MathF.Max(largest, particles[i].Size);
+        }
+        // Rotated squares reach out to half their diagonal.
+        var pad = new Vector2(largest * 0.71f);
+        bounds = Rect.FromMinMax(min - pad, max + pad);
+        if (SimulationSpace == ParticleSimulationSpace.Local)
+            bounds = WorldGeometry.Bounds(SceneObject.LocalToWorld, bounds.X, bounds.Y, bounds.XMax, bounds.YMax);
+        return true;
+    }
+
+    internal override void Emit(DrawList list, in WorldView view, WorldPass pass)
+    {
+        var m = SimulationSpace == ParticleSimulationSpace.Local ? SceneObject.LocalToWorld * view.WorldToScreen : view.WorldToScreen;
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var p = ref particles[i];
+            float life = p.Age / p.Lifetime;
+            float size = p.Size * (SizeOverLifetime?.Evaluate(life) ?? 1f);
+            if (size <= 0f)
+                continue;
+            var color = p.Color * Color;
+            if (AlphaOverLifetime != null)
+                color = color.WithAlpha(color.A * AlphaOverLifetime.Evaluate(life));
+            if (color.A <= 0f)
+                continue;
+            Texture2D texture;
+            Rect uv;
+            if (p.Slot >= 0 && p.Slot < TextureSheet.Count)
+            {
+                texture = TextureSheet[p.Slot].Texture;
+                uv = TextureSheet[p.Slot].UvRect;
+            }
+            else
+            {
+                texture = Texture2D.WhitePixel;
+                uv = new Rect(0, 0, 1, 1);
+            }
+            float h = size / 2f;
+            var q = Matrix3x2.CreateRotation(p.Rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(p.Position) * m;
+            WorldGeometry.EmitQuad(list, texture, q, -h, -h, h, h, uv, color);
+        }
+    }
+
+    private static Matrix3x2 Invert(in Matrix3x2 m) => Matrix3x2.Invert(m, out var inverse) ? inverse : Matrix3x2.Identity;
+
+    private static Matrix3x2 WithoutScale(in Matrix3x2 m)
+    {
+        var x = new Vector2(m.M11, m.M12);
+        float angle = MathF.Atan2(x.Y, x.X);
+        return Matrix3x2.CreateRotation(angle);
+    }
+
+    private static void ForEach(ParticleSystem root, bool withChildren, Action<ParticleSystem> action, bool skipSubEmitters)
+    {
+        action(root);
+        if (withChildren)
+            ForEachBelow(root.SceneObject, action, skipSubEmitters);
+    }
+
+    private static void ForEachBelow(SceneObject o, Action<ParticleSystem> action, bool skipSubEmitters)
+    {
+        for (int i = 0; i < o.ChildCount; i++)
+        {
+            var child = o.GetChild(i);
+            var ps = child.GetComponent<ParticleSystem>();
+            if (ps != null && !(skipSubEmitters && ps.IsSubEmitter))
+                action(ps);
+            ForEachBelow(child, action, skipSubEmitters);
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace Velmy.Engine;
+
+/// <summary>
+/// The host's drawing state: screen size, sorting layers, cameras, the enabled renderers and the
+/// ordered draw passes (the world, then canvases). <see cref="Render"/> builds one frame's draw list;
+/// the desktop host replays it, the headless host never calls it unless a test does.
+/// </summary>
+public sealed class RenderSystem
+{
+    private readonly List<Renderer> renderers = [];
+    private readonly List<Camera> cameras = [];
+    private readonly List<IDrawPass> passes = [];
+    private long nextSequence;
+    private Vector2 screenSize = new(540, 960);
+
+    internal RenderSystem()
+    {
+        WorldPass = new WorldPass(this);
+        WorldRaycaster = new WorldPointerRaycaster(this);
+        passes.Add(WorldPass);
+    }
+
+    /// <summary>The window's drawing area in pixels.</summary>
+    public Vector2 ScreenSize => screenSize;
+
+    public SortingLayers SortingLayers { get; } = new();
+
+    /// <summary>The first enabled camera, or null.</summary>
+    public Camera? MainCamera => cameras.Count > 0 ? cameras[0] : null;
+
+    /// <summary>The colour a frame starts from: the main camera's background.</summary>
+    public Color ClearColor => MainCamera?.BackgroundColor ?? Color.Black;
+
+    /// <summary>The font for text renderers that name none.</summary>
+    public Font DefaultFont { get; set; } = Font.CreateMonospace();
+
+    /// <summary>Randomness for particles and other effects, apart from the game's seeded sequence.</summary>
+    public EngineRandom EffectsRandom { get; } = new(0x5EED);
+
+    public WorldPass WorldPass { get; }
+
+    public WorldPointerRaycaster WorldRaycaster { get; }
+
+    /// <summary>Renderers enabled in active objects, in no particular order.</summary>
+    public IReadOnlyList<Renderer> Renderers => renderers;
+
+    internal int ActiveMasks { get; set; }
+
+    public void SetScreenSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            return;
+        screenSize = new Vector2(width, height);
+    }
+
+    /// <summary>Adds a pass; passes with equal draw order draw in the order they were added.</summary>
+    public void AddPass(IDrawPass pass)
+    {
+        if (!passes.Contains(pass))
+            passes.Add(pass);
+    }
+
+    public void RemovePass(IDrawPass pass) => passes.Remove(pass);
+
+    /// <summary>Clears <paramref name="list"/> and appends every pass in draw order.</summary>
+    public void Render(DrawList list)
+    {
+        list.Clear();
+        // Insertion sort: stable, allocation-free, and the list is short and almost always sorted.
+        for (int i = 1; i < passes.Count; i++)
+        {
+            var p = passes[i];
+            int j = i - 1;
+            while (j >= 0 && passes[j].DrawOrder > p.DrawOrder)
+            {
+                passes[j + 1] = passes[j];
+                j--;
+            }
+            passes[j + 1] = p;
+        }
+        for (int i = 0; i < passes.Count; i++)
+            passes[i].Draw(list);
+    }
+
+    internal void AddRenderer(Renderer r)
+    {
+        r.Slot = renderers.Count;
+        r.Sequence = ++nextSequence;
+        renderers.Add(r);
+    }
+
+    internal void RemoveRenderer(Renderer r)
+    {
+        int slot = r.Slot;
+        if (slot < 0 || slot >= renderers.Count || renderers[slot] != r)
+            return;
+        int last = renderers.Count - 1;
+        renderers[slot] = renderers[last];
+        renderers[slot].Slot = slot;
+        renderers.RemoveAt(last);
+        r.Slot = -1;
+    }
+
+    internal void AddCamera(Camera camera) => cameras.Add(camera);
+
+    internal void RemoveCamera(Camera camera) => cameras.Remove(camera);
+}

@@ -1,0 +1,7 @@
+namespace Velmy.Engine;
+
+/// <summary>
+/// A save file or value that could not be read. <paramref name="Key"/> is null when the whole file failed;
+/// <paramref name="KeptAsidePath"/> is where a corrupt file was moved.
+/// </summary>
+public readonly record struct LoadFailure(string File, string? Key, LoadFailureKind Kind, string Message, string? KeptAsidePath = null);

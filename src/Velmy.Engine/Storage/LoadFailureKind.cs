@@ -1,0 +1,17 @@
+namespace Velmy.Engine;
+
+/// <summary>What went wrong when a save file or a value in it could not be read.</summary>
+public enum LoadFailureKind
+{
+    /// <summary>The file exists but could not be read (locked, no permission).</summary>
+    UnreadableFile,
+
+    /// <summary>The file is not a JSON object; it was kept aside and reads give defaults.</summary>
+    CorruptFile,
+
+    /// <summary>The value under the key is not of the asked type.</summary>
+    WrongShape,
+
+    /// <summary>The file name could leave the data folder and was refused.</summary>
+    UnsafeName,
+}

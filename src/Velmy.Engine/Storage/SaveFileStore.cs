@@ -1,0 +1,484 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Velmy.Engine;
+
+/// <summary>
+/// Key-value save files: one JSON object per file in the data folder given at construction, named
+/// "&lt;file&gt;.json". Values are stored with System.Text.Json together with a short type name, so a key that holds
+/// a record of another type loads as the default. Each file is parsed once and kept in memory; every write goes
+/// through to disk by writing a temporary file beside it and moving it over the old one.
+/// Loads never throw: a missing key, file or unreadable value gives the caller's default, and every failure is
+/// logged and raised on <see cref="LoadFailed"/>. A file that is not a JSON object is moved aside (never
+/// overwritten) and the file starts empty. Writes never throw either; they return a <see cref="SaveResult"/>.
+/// Main thread only.
+/// </summary>
+public sealed class SaveFileStore
+{
+    public const string FileExtension = ".json";
+    public const string DefaultFileName = "SaveFile";
+    private const string TempSuffix = ".tmp";
+    private const string CorruptSuffix = ".corrupt";
+    private const int MaxFileNameLength = 100;
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    // Names Windows refuses for files whatever the extension.
+    private static readonly string[] ReservedNames =
+    [
+        "CON", "PRN", "AUX", "NUL",
+        "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9",
+        "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9",
+    ];
+
+    private readonly Dictionary<string, JsonObject> files = new(StringComparer.Ordinal);
+    private bool reporting;
+
+    /// <param name="dataFolder">Folder that holds the files; created on the first write.</param>
+    /// <param name="defaultFile">Name of the file used when a call names none.</param>
+    public SaveFileStore(string dataFolder, string defaultFile = DefaultFileName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        if (!IsSafeFileName(defaultFile))
+            throw new ArgumentException($"'{defaultFile}' is not a plain file name.", nameof(defaultFile));
+        DataFolder = Path.GetFullPath(dataFolder);
+        DefaultFile = defaultFile;
+    }
+
+    public string DataFolder { get; }
+
+    public string DefaultFile { get; }
+
+    /// <summary>Raised after a file or a value could not be read; the load that hit it returns its default.</summary>
+    public event Action<LoadFailure>? LoadFailed;
+
+    /// <summary>Test seam: runs after the temporary file is written and flushed, before it replaces the old file.</summary>
+    internal Action<string>? BeforeReplace { get; set; }
+
+    /// <summary>
+    /// True for plain names: letters, digits, '_', '-', '.' and spaces, no "..", no leading dot, not a reserved
+    /// device name. Anything else could leave the data folder and is refused.
+    /// </summary>
+    public static bool IsSafeFileName(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || name.Length > MaxFileNameLength)
+            return false;
+        if (name[0] == '.' || name[0] == ' ' || name[^1] == '.' || name[^1] == ' ' || name.Contains("..", StringComparison.Ordinal))
+            return false;
+        foreach (char c in name)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c != '_' && c != '-' && c != '.' && c != ' ')
+                return false;
+        }
+        int dot = name.IndexOf('.');
+        var stem = dot < 0 ? name : name[..dot];
+        foreach (var reserved in ReservedNames)
+        {
+            if (stem.Equals(reserved, StringComparison.OrdinalIgnoreCase))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Full path of a save file (whether or not it exists). Throws for an unsafe name.</summary>
+    public string GetFilePath(string file)
+    {
+        if (!IsSafeFileName(file))
+            throw new ArgumentException($"'{file}' is not a plain file name.", nameof(file));
+        return Path.Combine(DataFolder, file + FileExtension);
+    }
+
+    /// <summary>The value under <paramref name="key"/> in the default file, or <paramref name="defaultValue"/>.</summary>
+    public T Load<T>(string key, T defaultValue) => Load(key, DefaultFile, defaultValue);
+
+    /// <summary>
+    /// The value under <paramref name="key"/> in <paramref name="file"/>; <paramref name="defaultValue"/> when the
+    /// key or file is missing (not a failure) or on any failure (reported).
+    /// </summary>
+    public T Load<T>(string key, string file, T defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var root = Open(file, out _);
+        if (root == null || !root.TryGetPropertyValue(key, out var entry) || entry == null)
+            return defaultValue;
+        var valueNode = entry;
+        if (TryUnwrap(entry, out string? storedType, out valueNode) && storedType != SaveTypeName<T>.Value)
+        {
+            Report(new LoadFailure(file, key, LoadFailureKind.WrongShape, $"holds a {storedType}, asked for a {SaveTypeName<T>.Value}"));
+            return defaultValue;
+        }
+        if (valueNode == null)
+            return defaultValue;
+        try
+        {
+            var value = valueNode.Deserialize<T>(SaveJson.Options);
+            return value is null ? defaultValue : value;
+        }
+        catch (Exception e)
+        {
+            // Any failure inside the serializer (bad shape, a throwing setter) must stay a default.
+            Report(new LoadFailure(file, key, LoadFailureKind.WrongShape, e.Message));
+            return defaultValue;
+        }
+    }
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> in the default file.</summary>
+    public SaveResult Save<T>(string key, T value) => Save(key, value, DefaultFile);
+
+    /// <summary>
+    /// Stores <paramref name="value"/> under <paramref name="key"/> in <paramref name="file"/> and writes the file.
+    /// A null value is not written (the old value stays). On failure the file and the copy in memory keep their
+    /// old value.
+    /// </summary>
+    public SaveResult Save<T>(string key, T value, string file)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (value is null)
+            return SaveResult.Success;
+        var root = Open(file, out var failure);
+        if (root == null)
+            return FailSave(file, key, failure);
+        JsonNode? node;
+        try
+        {
+            node = JsonSerializer.SerializeToNode(value, SaveJson.Options);
+        }
+        catch (Exception e)
+        {
+            return FailSave(file, key, SaveResult.Failure(SaveErrorKind.Other, e.Message));
+        }
+        var entry = new JsonObject
+        {
+            [SaveJson.TypeProperty] = SaveTypeName<T>.Value,
+            [SaveJson.ValueProperty] = node,
+        };
+        bool had = root.TryGetPropertyValue(key, out var previous);
+        root[key] = entry;
+        var result = Write(file, root.ToJsonString(SaveJson.Options));
+        if (result.Succeeded)
+            return result;
+        if (had)
+            root[key] = previous;
+        else
+            root.Remove(key);
+        return FailSave(file, key, result);
+    }
+
+    /// <summary>Whether the default file holds <paramref name="key"/>; false on failure.</summary>
+    public bool KeyExists(string key) => KeyExists(key, DefaultFile);
+
+    /// <summary>Whether <paramref name="file"/> holds <paramref name="key"/>; false on failure.</summary>
+    public bool KeyExists(string key, string file)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var root = Open(file, out _);
+        return root != null && root.ContainsKey(key);
+    }
+
+    /// <summary>Whether the file is on disk.</summary>
+    public bool FileExists(string file) => IsSafeFileName(file) && File.Exists(GetFilePath(file));
+
+    public SaveResult DeleteKey(string key) => DeleteKey(key, DefaultFile);
+
+    /// <summary>Removes <paramref name="key"/> from <paramref name="file"/> and writes the file; nothing to do when absent.</summary>
+    public SaveResult DeleteKey(string key, string file)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var root = Open(file, out var failure);
+        if (root == null)
+            return FailSave(file, key, failure);
+        if (!root.TryGetPropertyValue(key, out var previous))
+            return SaveResult.Success;
+        root.Remove(key);
+        var result = Write(file, root.ToJsonString(SaveJson.Options));
+        if (result.Succeeded)
+            return result;
+        root[key] = previous;
+        return FailSave(file, key, result);
+    }
+
+    /// <summary>Deletes the file and forgets its keys. Files kept aside as corrupt stay.</summary>
+    public SaveResult DeleteFile(string file)
+    {
+        if (!IsSafeFileName(file))
+            return FailSave(file, null, UnsafeNameResult(file));
+        files.Remove(file);
+        string path = GetFilePath(file);
+        try
+        {
+            File.Delete(path);
+            File.Delete(path + TempSuffix);
+            return SaveResult.Success;
+        }
+        catch (Exception e)
+        {
+            return FailSave(file, null, SaveResult.FromException(e));
+        }
+    }
+
+    /// <summary>Deletes every save file in the data folder; the first failure is returned, the rest still run.</summary>
+    public SaveResult DeleteAllFiles()
+    {
+        var result = SaveResult.Success;
+        foreach (var file in GetFileNames())
+        {
+            var r = DeleteFile(file);
+            if (result.Succeeded && !r.Succeeded)
+                result = r;
+        }
+        files.Clear();
+        return result;
+    }
+
+    /// <summary>Names (without extension) of the save files on disk, in ordinal order.</summary>
+    public List<string> GetFileNames()
+    {
+        var names = new List<string>();
+        try
+        {
+            if (!Directory.Exists(DataFolder))
+                return names;
+            foreach (var path in Directory.EnumerateFiles(DataFolder, "*" + FileExtension))
+            {
+                if (!path.EndsWith(FileExtension, StringComparison.Ordinal))
+                    continue;
+                var name = Path.GetFileNameWithoutExtension(path);
+                if (IsSafeFileName(name))
+                    names.Add(name);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not list the save files in '{DataFolder}': {e.Message}");
+        }
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
+    /// <summary>The whole text of the file as it is on disk; null when missing or unreadable (reported).</summary>
+    public string? LoadRawText(string file)
+    {
+        if (!IsSafeFileName(file))
+        {
+            Report(new LoadFailure(file, null, LoadFailureKind.UnsafeName, UnsafeNameMessage(file)));
+            return null;
+        }
+        string path = GetFilePath(file);
+        try
+        {
+            return File.Exists(path) ? File.ReadAllText(path) : null;
+        }
+        catch (Exception e)
+        {
+            Report(new LoadFailure(file, null, LoadFailureKind.UnreadableFile, e.Message));
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Replaces the whole file with <paramref name="text"/>, unchanged. Text that is not a JSON object is refused
+    /// and the old file stays.
+    /// </summary>
+    public SaveResult SaveRawText(string file, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (!IsSafeFileName(file))
+            return FailSave(file, null, UnsafeNameResult(file));
+        var parsed = TryParseObject(text, out string? error);
+        if (parsed == null)
+            return FailSave(file, null, SaveResult.Failure(SaveErrorKind.Other, $"not a save file: {error}"));
+        var result = Write(file, text);
+        if (!result.Succeeded)
+            return FailSave(file, null, result);
+        files[file] = parsed;
+        return result;
+    }
+
+    /// <summary>Writes the file again from the copy in memory.</summary>
+    internal SaveResult Flush(string file)
+    {
+        var root = Open(file, out var failure);
+        if (root == null)
+            return FailSave(file, null, failure);
+        var result = Write(file, root.ToJsonString(SaveJson.Options));
+        return result.Succeeded ? result : FailSave(file, null, result);
+    }
+
+    /// <summary>
+    /// The parsed file, read on first use. Null when it cannot be used; then <paramref name="failure"/> says why,
+    /// and writes are refused so a file we could not read is never overwritten.
+    /// </summary>
+    private JsonObject? Open(string file, out SaveResult failure)
+    {
+        failure = SaveResult.Success;
+        if (!IsSafeFileName(file))
+        {
+            failure = UnsafeNameResult(file);
+            Report(new LoadFailure(file, null, LoadFailureKind.UnsafeName, failure.Message!));
+            return null;
+        }
+        if (files.TryGetValue(file, out var cached))
+            return cached;
+        string path = GetFilePath(file);
+        string text;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                var empty = new JsonObject();
+                files[file] = empty;
+                return empty;
+            }
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e)
+        {
+            // Not cached: the next call tries the disk again.
+            failure = SaveResult.FromException(e);
+            Report(new LoadFailure(file, null, LoadFailureKind.UnreadableFile, e.Message));
+            return null;
+        }
+        var root = TryParseObject(text, out string? error);
+        if (root != null)
+        {
+            files[file] = root;
+            return root;
+        }
+        string? aside = KeepAside(path);
+        if (aside == null)
+        {
+            failure = SaveResult.Failure(SaveErrorKind.Other, $"the file is broken and could not be kept aside: {error}");
+            Report(new LoadFailure(file, null, LoadFailureKind.CorruptFile, failure.Message!));
+            return null;
+        }
+        var fresh = new JsonObject();
+        files[file] = fresh;
+        Report(new LoadFailure(file, null, LoadFailureKind.CorruptFile, error!, aside));
+        return fresh;
+    }
+
+    private static JsonObject? TryParseObject(string text, out string? error)
+    {
+        try
+        {
+            if (JsonNode.Parse(text) is JsonObject root)
+            {
+                // Properties are read lazily; walk them now so a duplicate key fails here and not in a later load.
+                foreach (var _ in root)
+                {
+                }
+                error = null;
+                return root;
+            }
+            error = "the file is not a JSON object";
+            return null;
+        }
+        catch (Exception e)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
+    private static string? KeepAside(string path)
+    {
+        for (int n = 1; n < 1000; n++)
+        {
+            string aside = n == 1 ? path + CorruptSuffix : $"{path}{CorruptSuffix}-{n}";
+            if (File.Exists(aside))
+                continue;
+            try
+            {
+                File.Move(path, aside);
+                return aside;
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"Could not keep the broken save file '{path}' aside: {e.Message}");
+                return null;
+            }
+        }
+        return null;
+    }
+
+    private SaveResult Write(string file, string text)
+    {
+        string path = GetFilePath(file);
+        string temp = path + TempSuffix;
+        try
+        {
+            Directory.CreateDirectory(DataFolder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(Utf8.GetBytes(text));
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeReplace?.Invoke(path);
+            File.Move(temp, path, overwrite: true);
+            return SaveResult.Success;
+        }
+        catch (Exception e)
+        {
+            TryDelete(temp);
+            return SaveResult.FromException(e);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A stale temporary file is harmless: the next write replaces it.
+        }
+    }
+
+    private static string UnsafeNameMessage(string? file) => $"'{file}' is not a plain file name";
+
+    private static SaveResult UnsafeNameResult(string? file) => SaveResult.Failure(SaveErrorKind.Other, UnsafeNameMessage(file));
+
+    private static SaveResult FailSave(string file, string? key, SaveResult failure)
+    {
+        Log.Warning(key == null
+            ? $"Could not write the save file '{file}' ({failure.ErrorKind}): {failure.Message}"
+            : $"Could not save '{key}' in '{file}' ({failure.ErrorKind}): {failure.Message}");
+        return failure;
+    }
+
+    private void Report(LoadFailure failure)
+    {
+        Log.Warning(failure.Key == null
+            ? $"Save file '{failure.File}' could not be read ({failure.Kind}): {failure.Message}"
+                + (failure.KeptAsidePath == null ? "" : $"; kept as '{failure.KeptAsidePath}'")
+            : $"Could not load '{failure.Key}' from '{failure.File}' ({failure.Kind}): {failure.Message}");
+        // A listener that reads the same unreadable file must not report itself into a loop.
+        if (reporting)
+            return;
+        reporting = true;
+        try
+        {
+            LoadFailed?.Invoke(failure);
+        }
+        finally
+        {
+            reporting = false;
+        }
+    }
+
+    private static bool TryUnwrap(JsonNode entry, out string? storedType, out JsonNode? value)
+    {
+        // Values written by hand or by older builds have no type name; they are read as they are.
+        if (entry is JsonObject obj && obj.Count == 2
+            && obj.TryGetPropertyValue(SaveJson.TypeProperty, out var typeNode)
+            && typeNode is JsonValue typeValue && typeValue.TryGetValue(out storedType)
+            && obj.TryGetPropertyValue(SaveJson.ValueProperty, out value))
+            return true;
+        storedType = null;
+        value = entry;
+        return false;
+    }
+}

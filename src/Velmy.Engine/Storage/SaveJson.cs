@@ -1,0 +1,56 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Velmy.Engine;
+
+/// <summary>How values are written inside save files.</summary>
+internal static class SaveJson
+{
+    /// <summary>Property names of a stored entry: the value's type name and the value itself.</summary>
+    public const string TypeProperty = "$type";
+    public const string ValueProperty = "$value";
+
+    public static readonly JsonSerializerOptions Options = CreateOptions();
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            // Game records keep their state in public fields.
+            IncludeFields = true,
+            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            // Save files are never embedded in a web page; keep them readable.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            Converters = { new JsonStringEnumConverter(), new SaveDateTimeConverter() },
+        };
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
+
+    /// <summary>
+    /// A stable short name for a stored type: no namespace and no assembly version, so moving a type or updating
+    /// the runtime keeps old saves readable, while a record of another type under the same key is told apart.
+    /// </summary>
+    public static string TypeName(Type type)
+    {
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        if (type.IsArray)
+            return TypeName(type.GetElementType()!) + "[]";
+        if (!type.IsGenericType)
+            return type.Name;
+        var sb = new StringBuilder();
+        string name = type.Name;
+        int tick = name.IndexOf('`');
+        sb.Append(tick < 0 ? name : name[..tick]).Append('<');
+        var args = type.GetGenericArguments();
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (i > 0)
+                sb.Append(',');
+            sb.Append(TypeName(args[i]));
+        }
+        return sb.Append('>').ToString();
+    }
+}

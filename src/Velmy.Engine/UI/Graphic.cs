@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Velmy.Engine;
+
+/// <summary>
+/// Something a canvas draws on its object's rectangle: images and labels. It keeps its geometry in
+/// local space and rebuilds it only when it changed (<see cref="SetVerticesDirty"/>) or its rectangle
+/// was resized; colour, alpha and movement apply when it is emitted, without a rebuild.
+/// </summary>
+public abstract class Graphic : Behaviour, IHasColor
+{
+    private readonly UiMesh mesh = new();
+    private RectTransform? rectTransform;
+    private Color color = Color.White;
+    private bool meshDirty = true;
+    private int builtDimensions = -1;
+
+    /// <summary>The tint; its alpha fades the graphic.</summary>
+    public Color Color
+    {
+        get => color;
+        set => color = value;
+    }
+
+    /// <summary>Whether the pointer can hit this graphic.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    public RectTransform RectTransform => rectTransform ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent(new RectTransform());
+
+    /// <summary>A second tint set by widgets (a pressed button's darker shade); multiplies <see cref="Color"/>.</summary>
+    public Color TransitionTint { get; set; } = Color.White;
+
+    /// <summary>The texture the geometry samples.</summary>
+    public abstract Texture2D MainTexture { get; }
+
+    /// <summary>The canvas this graphic is drawn on.</summary>
+    public Canvas? Canvas => GetComponentInParent<Canvas>();
+
+    /// <summary>Asks for the geometry to be rebuilt before it is next drawn.</summary>
+    public void SetVerticesDirty() => meshDirty = true;
+
+    /// <summary>Tells layout that this graphic's preferred size may have changed.</summary>
+    protected static void SetLayoutDirty()
+    {
+        if (GameHost.TryGetCurrent(out var host))
+            host.Canvases.MarkLayoutDirty();
+    }
+
+    /// <summary>The current geometry, rebuilt first when it is out of date.</summary>
+    public UiMesh GetMesh()
+    {
+        var rt = RectTransform;
+        if (meshDirty || builtDimensions != rt.DimensionsVersion)
+        {
+            meshDirty = false;
+            builtDimensions = rt.DimensionsVersion;
+            mesh.Clear();
+            OnPopulateMesh(mesh);
+        }
+        return mesh;
+    }
+
+    /// <summary>Fills <paramref name="mesh"/> with this graphic's geometry in local space.</summary>
+    protected abstract void OnPopulateMesh(UiMesh mesh);
+
+    /// <summary>Whether a local point (already inside any masks) hits this graphic; the rectangle by default.</summary>
+    public virtual bool HitTest(Vector2 localPoint) => RectTransform.Rect.Contains(localPoint);
+
+    internal virtual void Emit(UiEmitter emitter, float alpha)
+    {
+        var m = GetMesh();
+        if (m.VertexCount == 0)
+            return;
+        var c = color * TransitionTint;
+        emitter.EmitMesh(MainTexture, m, SceneObject.LocalToWorld, c.WithAlpha(c.A * alpha));
+    }
+
+    protected override void Awake() => _ = RectTransform;
+
+    protected override void OnEnable() => SetLayoutDirty();
+
+    protected override void OnDisable() => SetLayoutDirty();
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Velmy.Engine;
+
+/// <summary>
+/// Turns local UI geometry into screen triangles in a <see cref="DrawList"/>. One per canvas system;
+/// its scratch buffer grows once and is reused.
+/// </summary>
+public sealed class UiEmitter
+{
+    private static readonly int[] QuadIndices = [0, 2, 1, 0, 3, 2];
+    private readonly DrawVertex[] quad = new DrawVertex[4];
+    private DrawVertex[] scratch = new DrawVertex[1024];
+
+    internal DrawList? List { get; set; }
+
+    internal float ScreenHeight { get; set; }
+
+    /// <summary>Appends <paramref name="mesh"/> through <paramref name="localToWorld"/>, every vertex tinted by <paramref name="tint"/>.</summary>
+    public void EmitMesh(Texture2D texture, UiMesh mesh, Matrix3x2 localToWorld, Color tint)
+    {
+        var list = List ?? throw new InvalidOperationException("The emitter is not drawing.");
+        var vertices = mesh.Vertices;
+        if (scratch.Length < vertices.Length)
+            Array.Resize(ref scratch, Math.Max(scratch.Length * 2, vertices.Length));
+        float h = ScreenHeight;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            ref readonly var v = ref vertices[i];
+            var w = Vector2.Transform(v.Position, localToWorld);
+            scratch[i] = new DrawVertex(new Vector2(w.X, h - w.Y), v.Uv, (v.Color * tint).ToRgba32());
+        }
+        list.AddTriangles(texture, scratch.AsSpan(0, vertices.Length), mesh.Indices);
+    }
+
+    /// <summary>Appends one quad given by its four local corners (bottom-left, top-left, top-right, bottom-right).</summary>
+    public void EmitQuad(Texture2D texture, Matrix3x2 localToWorld, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br,
+        Rect uv, Color cbl, Color ctl, Color ctr, Color cbr)
+    {
+        var list = List ?? throw new InvalidOperationException("The emitter is not drawing.");
+        float h = ScreenHeight;
+        // The draw list's own quad order, so a backend can send it as one quad.
+        quad[0] = Vertex(tl, new Vector2(uv.X, uv.Y), ctl, localToWorld, h);
+        quad[1] = Vertex(tr, new Vector2(uv.XMax, uv.Y), ctr, localToWorld, h);
+        quad[2] = Vertex(br, new Vector2(uv.XMax, uv.YMax), cbr, localToWorld, h);
+        quad[3] = Vertex(bl, new Vector2(uv.X, uv.YMax), cbl, localToWorld, h);
+        list.AddTriangles(texture, quad, QuadIndices);
+    }
+
+    private static DrawVertex Vertex(Vector2 p, Vector2 uv, Color c, Matrix3x2 m, float h)
+    {
+        var w = Vector2.Transform(p, m);
+        return new DrawVertex(new Vector2(w.X, h - w.Y), uv, c.ToRgba32());
+    }
+}

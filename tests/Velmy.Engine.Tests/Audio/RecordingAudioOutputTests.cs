@@ -1,0 +1,27 @@
+namespace Velmy.Engine.Tests.Audio;
+
+public sealed class RecordingAudioOutputTests
+{
+    [Fact]
+    public void MutedClips_StopLiveOnes_AndAreNeitherPlayedNorRecorded_WhileMusicKeepsItsTrackWhenSwitchedOff()
+    {
+        using var host = new HeadlessHost();
+        var audio = host.RecordedAudio;
+        var loop = audio.Play("PropellerLoop", loop: true);
+        Assert.True(audio.IsPlaying(loop));
+
+        audio.ClipsMuted = true;
+        Assert.False(audio.IsPlaying(loop));
+        Assert.False(audio.Play("UI_BUTTON_CLICK").IsValid);
+        Assert.Single(audio.Played);
+
+        audio.ClipsMuted = false;
+        Assert.True(audio.Play("UI_BUTTON_CLICK").IsValid);
+        Assert.Equal(2, audio.Played.Count);
+
+        audio.MusicEnabled = false;
+        audio.PlayMusic("menu");
+        Assert.Equal("menu", audio.CurrentMusic);
+        Assert.Equal(["play:menu"], audio.MusicLog);
+    }
+}

@@ -1,0 +1,67 @@
+namespace Velmy.Engine.Tests.Content;
+
+public sealed class TextResourcesTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly TextResources resources;
+
+    public TextResourcesTests()
+    {
+        Directory.CreateDirectory(folder.File("content/Levels"));
+        File.WriteAllText(folder.File("content/Levels/Level-12.json"), "{\"level\": 12}");
+        File.WriteAllText(folder.File("content/Levels/Notes.txt"), "plain");
+        File.WriteAllText(folder.File("content/Levels/Both.json"), "json wins");
+        File.WriteAllText(folder.File("content/Levels/Both.txt"), "txt");
+        File.WriteAllText(folder.File("secret.json"), "outside");
+        resources = new TextResources(folder.File("content"));
+    }
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData("Levels/Level-12", "{\"level\": 12}")]
+    [InlineData("Levels/Notes", "plain")]
+    [InlineData("Levels/Both", "json wins")]
+    [InlineData("Levels/Level-13", null)]
+    [InlineData("Levels/Level-12.json", null)]
+    [InlineData("BonusLevels/Level-12", null)]
+    public void Resources_AreFoundByPathWithoutExtension(string path, string? expected)
+    {
+        Assert.Equal(expected, resources.Load(path));
+        Assert.Equal(expected != null, resources.Exists(path));
+    }
+
+    [Theory]
+    [InlineData("../secret")]
+    [InlineData("Levels/../../secret")]
+    [InlineData("Levels/./Level-12")]
+    [InlineData("/etc/passwd")]
+    [InlineData("Levels\\Level-12")]
+    [InlineData("C:/secret")]
+    [InlineData("")]
+    [InlineData("Levels//Level-12")]
+    public void PathsThatAreRootedOrClimbOut_AreRefused(string path)
+    {
+        Assert.Null(resources.Load(path));
+    }
+
+    [Fact]
+    public void TheContentFolderOfACheckout_IsFoundFromBelowIt()
+    {
+        File.WriteAllText(folder.File("Velmy.slnx"), "<Solution />");
+        string deep = folder.File("tests/Velmy.Engine.Tests/bin/Debug/net10.0");
+        Directory.CreateDirectory(deep);
+
+        Assert.Equal(folder.File("content"), ContentLocator.FindContentFolder(deep));
+    }
+
+    [Fact]
+    public void ContentCopiedNextToTheBinary_IsUsedOutsideACheckout()
+    {
+        string app = folder.File("app");
+        Directory.CreateDirectory(Path.Combine(app, "content"));
+
+        Assert.Equal(Path.Combine(app, "content"), ContentLocator.FindContentFolder(app));
+        Assert.Null(ContentLocator.FindContentFolder(folder.File("content/Levels")));
+    }
+}

@@ -1,0 +1,186 @@
+using System.Collections;
+
+namespace Velmy.Engine.Tests.Hosting;
+
+public sealed class FrameOrderTests
+{
+    private sealed class Recorder : Behaviour
+    {
+        public readonly List<string> Log = [];
+
+        protected override void Awake() => Log.Add("Awake");
+
+        protected override void OnEnable() => Log.Add("OnEnable");
+
+        protected override void Start()
+        {
+            Log.Add("Start");
+            StartRoutine(Routine());
+            StartRoutine(EndOfFrame());
+        }
+
+        protected override void Update() => Log.Add($"Update {Time.FrameCount}");
+
+        protected override void LateUpdate() => Log.Add($"LateUpdate {Time.FrameCount}");
+
+        protected override void OnDisable() => Log.Add("OnDisable");
+
+        protected override void OnDestroy() => Log.Add("OnDestroy");
+
+        private IEnumerator Routine()
+        {
+            Log.Add("routine start");
+            while (true)
+            {
+                yield return null;
+                Log.Add($"routine {Time.FrameCount}");
+            }
+        }
+
+        private IEnumerator EndOfFrame()
+        {
+            while (true)
+            {
+                yield return WaitForEndOfFrame.Instance;
+                Log.Add($"end of frame {Time.FrameCount}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Callbacks_RoutinesAndLateUpdate_RunInTheHostsOrder()
+    {
+        using var host = new HeadlessHost();
+        var recorder = new SceneObject("r").AddComponent<Recorder>();
+        host.StepFrames(2);
+        Assert.Equal(
+        [
+            "Awake", "OnEnable",
+            "Start", "routine start", "Update 1", "LateUpdate 1", "end of frame 1",
+            "Update 2", "routine 2", "LateUpdate 2", "end of frame 2",
+        ], recorder.Log);
+    }
+
+    [Fact]
+    public void Routines_ResumeAfterUpdate_AndBeforeLateUpdate()
+    {
+        using var host = new HeadlessHost();
+        var order = new List<string>();
+        var o = new SceneObject("o");
+        o.AddComponent(new LateProbe(order));
+        host.StartRoutine(Yielding(order));
+        host.Step();
+        order.Clear();
+        host.Step();
+        Assert.Equal(["update", "routine", "late"], order);
+    }
+
+    private static IEnumerator Yielding(List<string> order)
+    {
+        while (true)
+        {
+            yield return null;
+            order.Add("routine");
+        }
+    }
+
+    private sealed class LateProbe(List<string> order) : Behaviour
+    {
+        protected override void Update() => order.Add("update");
+
+        protected override void LateUpdate() => order.Add("late");
+    }
+
+    [Fact]
+    public void Destroy_IsDeferredToTheEndOfTheFrame_AndOnDestroyRunsOnce()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("o");
+        var recorder = o.AddComponent<Recorder>();
+        host.Step();
+        recorder.Log.Clear();
+
+        SceneObject.Destroy(o);
+        SceneObject.Destroy(o);
+        Assert.False(o.IsDestroyed);
+        Assert.True(o.IsDestroyPending);
+        Assert.Same(recorder, o.GetComponent<Recorder>());
+
+        host.Step();
+        Assert.True(o.IsDestroyed);
+        Assert.True(recorder.IsDestroyed);
+        Assert.True(SceneObject.IsNullOrDestroyed(o));
+        Assert.Empty(host.Scenes.ActiveScene.RootObjects);
+        Assert.Equal(1, recorder.Log.Count(l => l == "OnDestroy"));
+        Assert.Equal(1, recorder.Log.Count(l => l == "OnDisable"));
+        Assert.Equal(0, host.Routines.RunningCount);
+
+        host.Step();
+        Assert.Equal(1, recorder.Log.Count(l => l == "OnDestroy"));
+    }
+
+    [Fact]
+    public void ObjectsCreatedInactive_WakeOnlyWhenActivated_AndNeverWokenGetNoOnDestroy()
+    {
+        using var host = new HeadlessHost();
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        var child = new SceneObject("child", parent);
+        var recorder = child.AddComponent<Recorder>();
+        host.Step();
+        Assert.Empty(recorder.Log);
+
+        parent.SetActive(true);
+        Assert.Equal(["Awake", "OnEnable"], recorder.Log);
+        host.Step();
+        Assert.Contains("Start", recorder.Log);
+
+        var sleeper = new SceneObject("sleeper");
+        sleeper.SetActive(false);
+        var never = sleeper.AddComponent<Recorder>();
+        SceneObject.Destroy(sleeper);
+        host.Step();
+        Assert.Empty(never.Log);
+    }
+
+    [Fact]
+    public void AnExceptionInOneBehaviour_IsLogged_AndTheFrameGoesOn()
+    {
+        using var host = new HeadlessHost();
+        host.Logger.WriteToConsole = false;
+        var errors = new List<LogEntry>();
+        host.Logger.Written += errors.Add;
+        new SceneObject("bad").AddComponent<Throwing>();
+        var good = new SceneObject("good").AddComponent<Recorder>();
+        host.Step();
+        Assert.Contains("Update 1", good.Log);
+        Assert.Contains(errors, e => e.Level == LogLevel.Error && e.Exception is InvalidOperationException);
+    }
+
+    private sealed class Throwing : Behaviour
+    {
+        protected override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void PauseAndQuit_ReachEveryLiveBehaviour_Once()
+    {
+        using var host = new HeadlessHost();
+        var probe = new SceneObject("p").AddComponent<PauseProbe>();
+        host.Step();
+        host.SetPaused(true);
+        host.SetPaused(true);
+        host.SetPaused(false);
+        host.Quit();
+        Assert.Equal(["pause True", "pause False", "quit"], probe.Events);
+    }
+
+    private sealed class PauseProbe : Behaviour
+    {
+        public readonly List<string> Events = [];
+
+        protected override void OnApplicationPause(bool paused) => Events.Add($"pause {paused}");
+
+        protected override void OnApplicationQuit() => Events.Add("quit");
+    }
+}

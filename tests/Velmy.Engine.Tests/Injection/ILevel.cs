@@ -1,0 +1,3 @@
+namespace Velmy.Engine.Tests.Injection;
+
+internal interface ILevel;

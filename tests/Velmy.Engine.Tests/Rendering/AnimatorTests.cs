@@ -1,0 +1,41 @@
+namespace Velmy.Engine.Tests.Rendering;
+
+public sealed class AnimatorTests
+{
+    [Fact]
+    public void TriggersMoveBetweenStates_ClipsWriteTheirKeys_EventsFireOnce_AndEndingClipsFollowOn()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("acorn");
+        var events = new List<string>();
+        var idle = new AnimationClip("Idle", 1f, loop: true)
+            .AddTrack(v => o.LocalScale = new(v, v, 1), AnimationCurve.Linear(1f, 2f));
+        var drop = new AnimationClip("Acorn_drop_animation", 0.5f)
+            .AddTrack(v => o.LocalPosition = new(0, v, 0), AnimationCurve.Linear(1f, 0f, 0.5f))
+            .AddEvent(0.25f, () => events.Add("HitGround"));
+        var animator = o.AddComponent<Animator>();
+        animator.AddState("Idle", idle).AddState("Drop", drop, next: "Idle").AddTransition("Idle", "FlightDown", "Drop");
+
+        animator.SetTrigger("Unused");
+        host.Step(0.5);
+        Assert.Equal("Idle", animator.CurrentStateName);
+        Assert.InRange(o.LocalScale.X, 1.45f, 1.55f);
+        Assert.True(animator.IsTriggerSet("Unused"));
+
+        animator.SetTrigger("FlightDown");
+        host.Step();
+        Assert.True(animator.IsInState("Drop"));
+        Assert.False(animator.IsTriggerSet("FlightDown"));
+
+        host.Step(0.3);
+        Assert.Equal(["HitGround"], events);
+        host.Step(0.3);
+        Assert.Equal(0f, o.LocalPosition.Y);
+        Assert.Equal("Idle", animator.CurrentStateName);
+        Assert.Equal(["HitGround"], events);
+
+        animator.Play("Drop", 0, 0.5f);
+        animator.Update(0f);
+        Assert.Equal(0.5f, o.LocalPosition.Y, 3);
+    }
+}

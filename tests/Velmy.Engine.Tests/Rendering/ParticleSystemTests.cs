@@ -1,0 +1,142 @@
+using System.Numerics;
+
+namespace Velmy.Engine.Tests.Rendering;
+
+public sealed class ParticleSystemTests
+{
+    private static ParticleSystem MakeSystem(string name = "fx", SceneObject? parent = null)
+    {
+        var ps = new SceneObject(name, parent).AddComponent<ParticleSystem>();
+        ps.StartLifetime = 0.5f;
+        ps.StartSpeed = 0f;
+        return ps;
+    }
+
+    [Fact]
+    public void EmittedParticles_LiveTheirLifetime_AndDrawOneQuadEach()
+    {
+        using var w = new WorldFixture();
+        var ps = MakeSystem();
+        ps.StartLifetime = new ParticleRange(0.25f, 0.5f);
+        ps.Emit(10);
+        ps.Emit(5, new Vector3(1, 1, 0));
+        Assert.Equal(15, ps.ParticleCount);
+        Assert.False(ps.IsPlaying);
+
+        w.Render();
+        Assert.Equal(15 * 6, w.List.Indices.Length);
+        Assert.Equal(5, w.QuadCentres().Count(c => Vector2.Distance(c, new Vector2(270 + 96, 480 - 96)) < 0.01f));
+
+        w.Host.Step(0.2);
+        Assert.Equal(15, ps.ParticleCount);
+        w.Host.Step(0.32);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.False(ps.IsAlive());
+    }
+
+    [Fact]
+    public void Playing_FiresBurstsAndRate_ThenStopsOnceANonLoopingCycleEndsAndItsParticlesDie()
+    {
+        using var w = new WorldFixture();
+        var ps = MakeSystem();
+        ps.Duration = 1f;
+        ps.EmissionRate = 10f;
+        ps.Bursts.Add(new ParticleBurst(0f, 7));
+        ps.Bursts.Add(new ParticleBurst(0.5f, 3));
+
+        ps.Play();
+        w.Host.Step();
+        Assert.Equal(7, ps.ParticleCount);
+        Assert.True(ps.IsPlaying && ps.IsEmitting);
+
+        w.Host.Step(1.0);
+        Assert.False(ps.IsEmitting);
+        Assert.True(ps.IsPlaying);
+        w.Host.Step(0.5);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.False(ps.IsPlaying);
+    }
+
+    [Fact]
+    public void ALoopingSystem_RepeatsItsBursts_AndStopKeepsOrClearsLiveParticles()
+    {
+        using var w = new WorldFixture();
+        var ps = MakeSystem();
+        ps.Duration = 0.25f;
+        ps.StartLifetime = 10f;
+        ps.Looping = true;
+        ps.Bursts.Add(new ParticleBurst(0f, 2));
+
+        ps.Play();
+        w.Host.Step(1.0); // four cycles
+        Assert.Equal(8, ps.ParticleCount);
+
+        ps.Stop();
+        w.Host.Step(1.0);
+        Assert.Equal(8, ps.ParticleCount);
+        Assert.True(ps.IsAlive());
+
+        ps.Stop(clear: true);
+        Assert.Equal(0, ps.ParticleCount);
+    }
+
+    [Fact]
+    public void MaxParticles_CapsEmission()
+    {
+        using var w = new WorldFixture();
+        var ps = MakeSystem();
+        ps.MaxParticles = 20;
+        ps.Emit(50);
+        Assert.Equal(20, ps.ParticleCount);
+    }
+
+    [Fact]
+    public void PlayWithChildren_StartsChildren_ButSubEmittersOnlyFireThroughTheirParent()
+    {
+        using var w = new WorldFixture();
+        var root = MakeSystem("burst");
+        root.Bursts.Add(new ParticleBurst(0f, 4));
+        var child = MakeSystem("glow", root.SceneObject);
+        child.Bursts.Add(new ParticleBurst(0f, 1));
+        var sparks = MakeSystem("sparks", root.SceneObject);
+        sparks.Bursts.Add(new ParticleBurst(0f, 100));
+        root.AddSubEmitter(sparks, ParticleSubEmitterType.Death, 3);
+
+        root.Play();
+        w.Host.Step();
+        Assert.Equal(4, root.ParticleCount);
+        Assert.Equal(1, child.ParticleCount);
+        Assert.Equal(0, sparks.ParticleCount);
+
+        w.Host.Step(0.5);
+        Assert.Equal(0, root.ParticleCount);
+        Assert.Equal(12, sparks.ParticleCount);
+    }
+
+    [Fact]
+    public void SizeAlphaAndTextureSheet_ShapeEachQuad()
+    {
+        using var w = new WorldFixture();
+        var atlas = new Texture2D("sheet", 20, 10);
+        var ps = MakeSystem();
+        ps.StartSize = 1f;
+        ps.StartLifetime = 1f;
+        ps.StartColor = new Color(1, 0, 0, 1);
+        ps.SizeOverLifetime = AnimationCurve.Linear(1f, 0f);
+        ps.AlphaOverLifetime = AnimationCurve.Linear(1f, 0f);
+        ps.TextureSheet.Add(WorldFixture.MakeSprite("left", atlas, new Rect(0, 0, 10, 10)));
+        ps.TextureSheet.Add(WorldFixture.MakeSprite("right", atlas, new Rect(10, 0, 10, 10)));
+        ps.SheetSlot = 1;
+        ps.Emit(1);
+        w.Host.Step(0.5);
+
+        w.Render();
+
+        var v = w.List.Vertices;
+        Assert.Equal(4, v.Length);
+        Assert.Equal(48f, v[1].Position.X - v[0].Position.X, 2); // half size: 0.5 units at 96 px
+        Assert.Equal(new Vector2(0.5f, 0f), v[0].Uv);
+        Assert.Equal(new Color(1, 0, 0, 0.5f).ToRgba32() >> 8, v[0].Rgba >> 8);
+        Assert.InRange(v[0].Rgba & 0xFF, 126u, 129u);
+    }
+}

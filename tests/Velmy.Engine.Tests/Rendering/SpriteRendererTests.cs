@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Velmy.Engine.Tests.Rendering;
+
+public sealed class SpriteRendererTests
+{
+    [Fact]
+    public void ASlicedSprite_KeepsItsCornersAndStretchesTheMiddle()
+    {
+        using var w = new WorldFixture();
+        var atlas = new Texture2D("atlas", 64, 64);
+        // 32 px panel with 8 px borders at 96 px per unit: corners are 1/12 unit.
+        var panel = WorldFixture.MakeSprite("panel", atlas, new Rect(16, 0, 32, 32), 96f, new Vector4(8));
+        var r = w.AddSprite("panel", panel, Vector3.Zero);
+        r.DrawMode = SpriteDrawMode.Sliced;
+        r.Size = new Vector2(2, 1);
+
+        w.Render();
+
+        var v = w.List.Vertices;
+        Assert.Equal(9 * 4, v.Length);
+        // First quad: the bottom-left corner, 8 x 8 px at the bottom-left of the 192 x 96 px panel.
+        Assert.Equal(new Vector2(270 - 96, 480 + 48 - 8), v[0].Position);
+        Assert.Equal(new Vector2(270 - 96 + 8, 480 + 48), v[2].Position);
+        Assert.Equal(new Vector2(16 / 64f, 24 / 64f), v[0].Uv);
+        Assert.Equal(new Vector2(24 / 64f, 32 / 64f), v[2].Uv);
+        // Middle quad stretches between the borders.
+        Assert.Equal(new Vector2(270 - 96 + 8, 480 - 48 + 8), v[4 * 4].Position);
+        Assert.Equal(new Vector2(270 + 96 - 8, 480 + 48 - 8), v[4 * 4 + 2].Position);
+    }
+
+    [Fact]
+    public void FlipsMirrorAboutThePivot_FlashPullsTheTintToWhite_ScrollSlidesThePictureOut()
+    {
+        using var w = new WorldFixture();
+        var tex = new Texture2D("t", 96, 96);
+        var sprite = new Sprite("s", tex, new Rect(0, 0, 96, 96), new Vector2(0, 0), 96f);
+        var r = w.AddSprite("s", sprite, Vector3.Zero);
+        r.Color = new Color(0, 0, 1, 0.5f);
+        r.FlipX = true;
+        var block = new MaterialPropertyBlock();
+        block.SetFloat(SpriteRenderer.FlashAmount, 0.5f);
+        r.SetPropertyBlock(block);
+
+        w.Render();
+        var v = w.List.Vertices;
+        // Pivot bottom-left: flipped, the picture spans one unit to the left of the pivot.
+        Assert.Equal(new Vector2(270, 384), v[0].Position);
+        Assert.Equal(new Vector2(174, 384), v[1].Position);
+        Assert.Equal(new Color(0.5f, 0.5f, 1f, 0.5f).ToRgba32(), v[0].Rgba);
+
+        block.Clear();
+        block.SetFloat(SpriteRenderer.ScrollAmount, 0.25f);
+        r.SetPropertyBlock(block);
+        r.FlipX = false;
+        w.Render();
+        v = w.List.Vertices;
+        Assert.Equal(new Vector2(270 + 24, 384), v[0].Position);
+        Assert.Equal(0.75f, v[1].Uv.X, 4);
+        Assert.Equal(new Color(0, 0, 1, 0.5f).ToRgba32(), v[0].Rgba);
+
+        var readBack = new MaterialPropertyBlock();
+        r.GetPropertyBlock(readBack);
+        Assert.Equal(0.25f, readBack.GetFloat(SpriteRenderer.ScrollAmount));
+        Assert.Equal(0f, readBack.GetFloat(SpriteRenderer.FlashAmount));
+    }
+}

@@ -1,0 +1,255 @@
+using System.Collections;
+
+namespace Velmy.Engine.Tests.Routines;
+
+public sealed class RoutineTests
+{
+    private sealed class Host : Behaviour
+    {
+    }
+
+    private static (HeadlessHost host, Host owner) Make()
+    {
+        var host = new HeadlessHost();
+        var owner = new SceneObject("owner").AddComponent<Host>();
+        return (host, owner);
+    }
+
+    [Fact]
+    public void StartRoutine_RunsAtOnceUpToTheFirstYield()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        var log = new List<string>();
+        owner.StartRoutine(Steps(log));
+        Assert.Equal(["a"], log);
+        host.Step();
+        Assert.Equal(["a", "b"], log);
+        host.Step();
+        Assert.Equal(["a", "b", "c"], log);
+
+        static IEnumerator Steps(List<string> log)
+        {
+            log.Add("a");
+            yield return null;
+            log.Add("b");
+            yield return null;
+            log.Add("c");
+        }
+    }
+
+    [Theory]
+    // A scaled wait of 1 s at scale 0.5 takes 2 real seconds; a real wait ignores the scale.
+    [InlineData(false, 0.5f, 120)]
+    [InlineData(true, 0.5f, 60)]
+    [InlineData(false, 1f, 60)]
+    [InlineData(false, 2f, 30)]
+    public void Waits_EndOnTheFrameThatReachesTheirTime(bool realtime, float timeScale, int expectedFrame)
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        host.Time.TimeScale = timeScale;
+        int resumedAt = -1;
+        owner.StartRoutine(Wait(realtime, () => resumedAt = Time.FrameCount));
+        host.StepFrames(expectedFrame - 1);
+        Assert.Equal(-1, resumedAt);
+        host.Step();
+        Assert.Equal(expectedFrame, resumedAt);
+
+        static IEnumerator Wait(bool realtime, Action done)
+        {
+            yield return realtime ? new WaitForSecondsRealtime(1f) : new WaitForSeconds(1f);
+            done();
+        }
+    }
+
+    [Fact]
+    public void OneWaitInstance_CanBeYieldedByManyRoutinesAtOnce()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        var shared = new WaitForSeconds(0.5f);
+        int done = 0;
+        owner.StartRoutine(Wait(shared, () => done++));
+        host.Step(0.25);
+        owner.StartRoutine(Wait(shared, () => done++));
+        host.Step(0.25);
+        Assert.Equal(1, done);
+        host.Step(0.25);
+        Assert.Equal(2, done);
+
+        static IEnumerator Wait(WaitForSeconds w, Action done)
+        {
+            yield return w;
+            done();
+        }
+    }
+
+    [Fact]
+    public void WaitUntilAndWhile_AreCheckedEachFrame()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        bool open = false;
+        var log = new List<string>();
+        owner.StartRoutine(Gate());
+        host.StepFrames(5);
+        Assert.Equal(["waiting"], log);
+        open = true;
+        host.Step();
+        Assert.Equal(["waiting", "opened"], log);
+        open = false;
+        host.Step();
+        Assert.Equal(["waiting", "opened", "closed"], log);
+
+        IEnumerator Gate()
+        {
+            log.Add("waiting");
+            yield return new WaitUntil(() => open);
+            log.Add("opened");
+            yield return new WaitWhile(() => open);
+            log.Add("closed");
+        }
+    }
+
+    [Fact]
+    public void NestedRoutines_ResumeTheirParentWhenTheyEnd()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        var log = new List<string>();
+        owner.StartRoutine(Parent());
+        Assert.Equal(["parent", "child"], log);
+        host.Step();
+        Assert.Equal(["parent", "child", "child done", "parent done"], log);
+
+        IEnumerator Parent()
+        {
+            log.Add("parent");
+            yield return Child();
+            log.Add("parent done");
+        }
+
+        IEnumerator Child()
+        {
+            log.Add("child");
+            yield return null;
+            log.Add("child done");
+        }
+    }
+
+    [Fact]
+    public void DestroyingTheHost_StopsItsRoutines_AndDeactivatingStopsThemForGood()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        int ticks = 0;
+        var routine = owner.StartRoutine(Forever(() => ticks++));
+        host.StepFrames(3);
+        Assert.Equal(3, ticks);
+
+        owner.SceneObject.SetActive(false);
+        Assert.False(routine.IsRunning);
+        owner.SceneObject.SetActive(true);
+        host.StepFrames(3);
+        Assert.Equal(3, ticks);
+
+        var second = owner.StartRoutine(Forever(() => ticks++));
+        SceneObject.Destroy(owner.SceneObject);
+        host.Step();
+        Assert.False(second.IsRunning);
+        int after = ticks;
+        host.StepFrames(3);
+        Assert.Equal(after, ticks);
+        Assert.Equal(0, host.Routines.RunningCount);
+    }
+
+    [Fact]
+    public void DisablingTheBehaviour_DoesNotStopItsRoutines()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        int ticks = 0;
+        owner.StartRoutine(Forever(() => ticks++));
+        owner.Enabled = false;
+        host.StepFrames(2);
+        Assert.Equal(2, ticks);
+    }
+
+    [Fact]
+    public void StopByHandle_EndsTheRoutineAndTheChildItWaitsOn()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        int childTicks = 0;
+        var parent = owner.StartRoutine(WaitsOnChild());
+        host.StepFrames(2);
+        parent.Stop();
+        host.StepFrames(2);
+        Assert.Equal(2, childTicks);
+        Assert.Equal(0, host.Routines.RunningCount);
+
+        IEnumerator WaitsOnChild()
+        {
+            yield return Forever(() => childTicks++);
+        }
+    }
+
+    [Fact]
+    public void StartingOnAnInactiveObject_ReturnsAStoppedHandle()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        host.Logger.WriteToConsole = false;
+        owner.SceneObject.SetActive(false);
+        var r = owner.StartRoutine(Forever(() => { }));
+        Assert.False(r.IsRunning);
+    }
+
+    [Fact]
+    public void AThrowingRoutine_IsLoggedAndEnds_WithoutStoppingOthers()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        host.Logger.WriteToConsole = false;
+        int ticks = 0;
+        var bad = owner.StartRoutine(Throws());
+        owner.StartRoutine(Forever(() => ticks++));
+        host.StepFrames(2);
+        Assert.False(bad.IsRunning);
+        Assert.Equal(2, ticks);
+
+        static IEnumerator Throws()
+        {
+            yield return null;
+            throw new InvalidOperationException("boom");
+        }
+    }
+
+    [Fact]
+    public void EndOfFrameWait_ResumesInTheSameFrame_AfterLateUpdate()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        int resumedFrame = 0;
+        host.Step();
+        owner.StartRoutine(Eof());
+        host.Step();
+        Assert.Equal(2, resumedFrame);
+
+        IEnumerator Eof()
+        {
+            yield return WaitForEndOfFrame.Instance;
+            resumedFrame = Time.FrameCount;
+        }
+    }
+
+    private static IEnumerator Forever(Action tick)
+    {
+        while (true)
+        {
+            yield return null;
+            tick();
+        }
+    }
+}

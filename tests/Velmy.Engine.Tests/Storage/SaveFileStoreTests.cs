@@ -1,0 +1,411 @@
+using System.Text.Json.Nodes;
+
+namespace Velmy.Engine.Tests.Storage;
+
+public sealed class SaveFileStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly List<LoadFailure> failures = [];
+
+    public void Dispose() => folder.Dispose();
+
+    private SaveFileStore NewStore()
+    {
+        var store = new SaveFileStore(folder.Path);
+        store.LoadFailed += failures.Add;
+        return store;
+    }
+
+    public enum Fruit
+    {
+        Apple,
+        Pear,
+        Plum,
+    }
+
+    public sealed record SavedReward(string rewardTypeId, int multiplier, string placement);
+
+    public sealed record OtherRecord(string rewardTypeId, int amount);
+
+    public sealed class FieldRecord
+    {
+        public int currentLevel;
+        public bool currentBonusLevelCompleted;
+        public List<string> surveysSeen = [];
+        public Dictionary<Fruit, int> boostersUnlocked = [];
+        public DateTime rewardedVideoPlayedDateTime;
+    }
+
+    public interface IRoundTrip
+    {
+        void Check(SaveFileStore writer, SaveFileStore reader);
+    }
+
+    private sealed class RoundTrip<T>(T value, string label) : IRoundTrip
+    {
+        public void Check(SaveFileStore writer, SaveFileStore reader)
+        {
+            Assert.True(writer.Save("k", value).Succeeded);
+            var loaded = reader.Load("k", default(T)!);
+            Assert.Equal(value, loaded);
+            if (value is DateTime expected && loaded is DateTime actual)
+            {
+                Assert.Equal(expected.Ticks, actual.Ticks);
+                Assert.Equal(expected.Kind, actual.Kind);
+            }
+        }
+
+        public override string ToString() => label;
+    }
+
+    public static TheoryData<IRoundTrip> RoundTrips => new()
+    {
+        new RoundTrip<int>(-123456, "int"),
+        new RoundTrip<int>(int.MaxValue, "int max"),
+        new RoundTrip<long>(long.MinValue, "long min"),
+        new RoundTrip<float>(0.1f, "float"),
+        new RoundTrip<float>(float.NaN, "float NaN"),
+        new RoundTrip<bool>(true, "bool"),
+        new RoundTrip<string>("Gem master ✓ \"quoted\" \n", "string"),
+        new RoundTrip<string>("", "empty string"),
+        new RoundTrip<Fruit>(Fruit.Plum, "enum"),
+        new RoundTrip<List<int>>([3, 1, 2], "list"),
+        new RoundTrip<Dictionary<string, int>>(new() { ["a"] = 1, ["b"] = 2 }, "dictionary"),
+        new RoundTrip<byte[]>([0, 1, 254, 255, 137, 80, 78, 71], "bytes"),
+        new RoundTrip<SavedReward>(new("coins", 50, "crazyCups"), "record"),
+        new RoundTrip<DateTime>(new DateTime(2026, 7, 14, 13, 30, 15, DateTimeKind.Local).AddTicks(1234567), "local date-time"),
+        new RoundTrip<DateTime>(new DateTime(2026, 10, 25, 23, 59, 59, DateTimeKind.Utc).AddTicks(9999999), "UTC date-time"),
+        new RoundTrip<DateTime>(new DateTime(2027, 1, 1, 0, 0, 0, DateTimeKind.Unspecified).AddTicks(1), "unspecified date-time"),
+        new RoundTrip<DateTime>(DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Local), "earliest local date-time"),
+        new RoundTrip<DateTime>(DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Local), "latest local date-time"),
+        new RoundTrip<Dictionary<DateTime, int>>(new() { [new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Local)] = 4 }, "date-keyed dictionary"),
+    };
+
+    [Theory]
+    [MemberData(nameof(RoundTrips))]
+    public void Values_ComeBackUnchanged_FromMemoryAndFromDisk(IRoundTrip roundTrip)
+    {
+        var store = NewStore();
+        roundTrip.Check(store, store);
+        roundTrip.Check(store, NewStore());
+        Assert.Empty(failures);
+    }
+
+    [Fact]
+    public void RecordsWithPublicFields_AndDateLists_RoundTrip()
+    {
+        var quits = new List<DateTime>
+        {
+            new DateTime(2026, 12, 24, 8, 0, 0, DateTimeKind.Local).AddTicks(77),
+            new DateTime(2026, 12, 25, 9, 0, 0, DateTimeKind.Local),
+        };
+        var record = new FieldRecord
+        {
+            currentLevel = 42,
+            currentBonusLevelCompleted = true,
+            surveysSeen = ["s1", "s2"],
+            boostersUnlocked = new() { [Fruit.Pear] = 3 },
+            rewardedVideoPlayedDateTime = quits[0],
+        };
+        var store = NewStore();
+        store.Save("LevelQuits", quits);
+        store.Save("PlayerData", record, "playerData");
+
+        var reader = NewStore();
+        var loadedQuits = reader.Load("LevelQuits", new List<DateTime>());
+        var loaded = reader.Load<FieldRecord?>("PlayerData", "playerData", null);
+
+        Assert.Equal(quits.Select(d => (d.Ticks, d.Kind)), loadedQuits.Select(d => (d.Ticks, d.Kind)));
+        Assert.NotNull(loaded);
+        Assert.Equal(42, loaded.currentLevel);
+        Assert.True(loaded.currentBonusLevelCompleted);
+        Assert.Equal(["s1", "s2"], loaded.surveysSeen);
+        Assert.Equal(3, loaded.boostersUnlocked[Fruit.Pear]);
+        Assert.Equal(quits[0], loaded.rewardedVideoPlayedDateTime);
+        Assert.Equal(DateTimeKind.Local, loaded.rewardedVideoPlayedDateTime.Kind);
+    }
+
+    [Fact]
+    public void NamedFilesAndTheDefaultFile_HoldTheirOwnKeys()
+    {
+        var store = NewStore();
+        Assert.Equal(7, store.Load("Music", 7));
+        Assert.False(store.FileExists("userData"));
+
+        store.Save("Music", 1);
+        store.Save("Music", 2, "userData");
+
+        Assert.Equal(1, store.Load("Music", 0));
+        Assert.Equal(2, store.Load("Music", "userData", 0));
+        Assert.True(store.KeyExists("Music"));
+        Assert.True(store.KeyExists("Music", "userData"));
+        Assert.False(store.KeyExists("music", "userData"));
+        Assert.False(store.KeyExists("Music", "playerData"));
+        Assert.True(File.Exists(folder.File("SaveFile.json")));
+        Assert.True(File.Exists(folder.File("userData.json")));
+        Assert.True(store.FileExists("userData"));
+        Assert.False(store.FileExists("playerData"));
+        Assert.Equal(["SaveFile", "userData"], store.GetFileNames());
+        // An absent key or file is not a failure.
+        Assert.Empty(failures);
+    }
+
+    [Fact]
+    public void NullValues_AreNotWritten_AndKeepTheOldValue()
+    {
+        var store = NewStore();
+        store.Save<string?>("name", "Ann");
+        Assert.True(store.Save<string?>("name", null).Succeeded);
+        Assert.True(store.Save<int?>("count", null).Succeeded);
+
+        var reader = NewStore();
+        Assert.Equal("Ann", reader.Load<string?>("name", null));
+        Assert.False(reader.KeyExists("count"));
+    }
+
+    [Fact]
+    public void NullableAndPlainForms_ReadEachOther()
+    {
+        var store = NewStore();
+        store.Save<int?>("a", 5);
+        store.Save("b", 6);
+        Assert.Equal(5, store.Load("a", 0));
+        Assert.Equal(6, store.Load<int?>("b", null));
+    }
+
+    [Theory]
+    [InlineData("{ \"LevelStarted\": tru")]
+    [InlineData("")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("\"just text\"")]
+    [InlineData("{\"a\": 1, \"a\": 2}")]
+    public void ACorruptFile_IsKeptAside_ReadsDefaults_AndTheNextSaveStartsFresh(string content)
+    {
+        File.WriteAllText(folder.File("playerData.json"), content);
+        var store = NewStore();
+
+        Assert.Equal(-1, store.Load("a", "playerData", -1));
+        Assert.Equal(-1, store.Load("a", "playerData", -1));
+
+        var failure = Assert.Single(failures);
+        Assert.Equal("playerData", failure.File);
+        Assert.Equal(LoadFailureKind.CorruptFile, failure.Kind);
+        Assert.Equal(folder.File("playerData.json.corrupt"), failure.KeptAsidePath);
+        Assert.Equal(content, File.ReadAllText(folder.File("playerData.json.corrupt")));
+        Assert.False(store.FileExists("playerData"));
+
+        Assert.True(store.Save("b", 3, "playerData").Succeeded);
+        var written = JsonNode.Parse(File.ReadAllText(folder.File("playerData.json")))!.AsObject();
+        Assert.Equal(["b"], written.Select(p => p.Key));
+        Assert.Equal(content, File.ReadAllText(folder.File("playerData.json.corrupt")));
+        Assert.Equal(["playerData"], store.GetFileNames());
+    }
+
+    [Fact]
+    public void ASecondCorruptCopy_DoesNotReplaceTheFirst()
+    {
+        File.WriteAllText(folder.File("SaveFile.json"), "first");
+        NewStore().Load("x", 0);
+        File.WriteAllText(folder.File("SaveFile.json"), "second");
+        NewStore().Load("x", 0);
+
+        Assert.Equal("first", File.ReadAllText(folder.File("SaveFile.json.corrupt")));
+        Assert.Equal("second", File.ReadAllText(folder.File("SaveFile.json.corrupt-2")));
+    }
+
+    [Theory]
+    [InlineData(typeof(IOException), SaveErrorKind.IO)]
+    [InlineData(typeof(UnauthorizedAccessException), SaveErrorKind.Permission)]
+    [InlineData(typeof(InvalidOperationException), SaveErrorKind.Other)]
+    public void AnInterruptedSave_LeavesTheOldFileAndValue_AndReportsItsKind(Type exceptionType, SaveErrorKind kind)
+    {
+        var store = NewStore();
+        store.Save("coins", 100);
+        store.BeforeReplace = _ => throw (Exception)Activator.CreateInstance(exceptionType, "interrupted")!;
+
+        var result = store.Save("coins", 200);
+        var newKey = store.Save("gems", 5);
+        var deleted = store.DeleteKey("coins");
+
+        Assert.False(result.Succeeded);
+        Assert.Equal(kind, result.ErrorKind);
+        Assert.Equal("interrupted", result.Message);
+        Assert.Equal(kind, newKey.ErrorKind);
+        Assert.Equal(kind, deleted.ErrorKind);
+        // The copy in memory follows the disk, not the failed write.
+        Assert.Equal(100, store.Load("coins", 0));
+        Assert.False(store.KeyExists("gems"));
+        var reader = NewStore();
+        Assert.Equal(100, reader.Load("coins", 0));
+        Assert.False(reader.KeyExists("gems"));
+        Assert.False(File.Exists(folder.File("SaveFile.json.tmp")));
+    }
+
+    [Fact]
+    public void AFileLockedElsewhere_ReadsDefaults_RefusesWrites_AndIsReadOnceFree()
+    {
+        NewStore().Save("coins", 100);
+        var store = NewStore();
+        SaveResult result;
+        using (new FileStream(folder.File("SaveFile.json"), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.Equal(0, store.Load("coins", 0));
+            result = store.Save("gems", 1);
+        }
+
+        Assert.Equal(SaveErrorKind.IO, result.ErrorKind);
+        Assert.Equal(LoadFailureKind.UnreadableFile, failures[0].Kind);
+        // Nothing was cached or written while it was locked.
+        Assert.Equal(100, store.Load("coins", 0));
+        Assert.False(store.KeyExists("gems"));
+    }
+
+    [Fact]
+    public void ACrashAfterTheTemporaryWrite_LeavesThePreviousFileReadable()
+    {
+        var store = NewStore();
+        store.Save("coins", 100);
+        // What a crash between writing the temporary file and replacing leaves behind.
+        File.WriteAllText(folder.File("SaveFile.json.tmp"), "{\"coins\": {\"$type\": \"Int32\", \"$va");
+
+        var reader = NewStore();
+        Assert.Equal(100, reader.Load("coins", 0));
+        Assert.Equal(["SaveFile"], reader.GetFileNames());
+        Assert.True(reader.Save("coins", 150).Succeeded);
+        Assert.Equal(150, NewStore().Load("coins", 0));
+        Assert.False(File.Exists(folder.File("SaveFile.json.tmp")));
+        Assert.Empty(failures);
+    }
+
+    [Fact]
+    public void AValueOfAnotherShape_ReturnsTheDefault_AndIsReported()
+    {
+        var store = NewStore();
+        store.Save("text", "abc");
+        store.Save("reward", new SavedReward("coins", 1, "x"));
+        File.WriteAllText(folder.File("handMade.json"), "{\"n\": \"abc\", \"m\": 5, \"r\": {\"rewardTypeId\": \"gems\", \"multiplier\": 2, \"placement\": \"p\"}}");
+
+        Assert.Equal(9, store.Load("text", 9));
+        Assert.Null(store.Load<OtherRecord?>("reward", null));
+        Assert.Equal(9, store.Load("n", "handMade", 9));
+        // Values without a stored type name are read as they are.
+        Assert.Equal(5, store.Load("m", "handMade", 0));
+        Assert.Equal(new SavedReward("gems", 2, "p"), store.Load<SavedReward?>("r", "handMade", null));
+
+        Assert.Equal(3, failures.Count);
+        Assert.All(failures, f => Assert.Equal(LoadFailureKind.WrongShape, f.Kind));
+        Assert.Equal(["text", "reward", "n"], failures.Select(f => f.Key));
+        Assert.Equal("abc", store.Load("text", ""));
+    }
+
+    [Theory]
+    [InlineData("../escape")]
+    [InlineData("..")]
+    [InlineData("a/b")]
+    [InlineData("a\\b")]
+    [InlineData("/tmp/x")]
+    [InlineData("C:x")]
+    [InlineData(".hidden")]
+    [InlineData("")]
+    [InlineData("CON")]
+    [InlineData("nul.txt")]
+    public void UnsafeFileNames_AreRefused(string name)
+    {
+        var store = NewStore();
+
+        var result = store.Save("k", 1, name);
+
+        Assert.False(SaveFileStore.IsSafeFileName(name));
+        Assert.Equal(SaveErrorKind.Other, result.ErrorKind);
+        Assert.Equal(4, store.Load("k", name, 4));
+        Assert.False(store.KeyExists("k", name));
+        Assert.False(store.FileExists(name));
+        Assert.Null(store.LoadRawText(name));
+        Assert.False(store.SaveRawText(name, "{}").Succeeded);
+        Assert.False(store.DeleteFile(name).Succeeded);
+        Assert.Contains(failures, f => f.Kind == LoadFailureKind.UnsafeName);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder.Path));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(folder.Path)!, "escape.json")));
+    }
+
+    [Theory]
+    [InlineData("playerData")]
+    [InlineData("remote_textures.es3")]
+    [InlineData("Live Event-2")]
+    public void PlainFileNames_AreAccepted(string name)
+    {
+        var store = NewStore();
+        Assert.True(store.Save("k", 1, name).Succeeded);
+        Assert.Equal(1, NewStore().Load("k", name, 0));
+        Assert.Equal([name], store.GetFileNames());
+    }
+
+    [Fact]
+    public void RawText_ReadsTheFile_AndWritesItUnchanged()
+    {
+        var store = NewStore();
+        Assert.Null(store.LoadRawText("playerData"));
+        store.Save("PlayerData", new SavedReward("a", 1, "b"), "playerData");
+        string raw = store.LoadRawText("playerData")!;
+
+        var other = new SaveFileStore(Path.Combine(folder.Path, "other"));
+        Assert.True(other.SaveRawText("playerData", raw).Succeeded);
+        Assert.Equal(raw, File.ReadAllText(Path.Combine(folder.Path, "other", "playerData.json")));
+        Assert.Equal(new SavedReward("a", 1, "b"), other.Load<SavedReward?>("PlayerData", "playerData", null));
+
+        // A raw write replaces the copy in memory too.
+        Assert.True(store.SaveRawText("playerData", "{\"PlayerData\": {\"rewardTypeId\": \"z\", \"multiplier\": 9, \"placement\": \"\"}}").Succeeded);
+        Assert.Equal(9, store.Load<SavedReward?>("PlayerData", "playerData", null)!.multiplier);
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("[]")]
+    [InlineData("")]
+    public void RawTextThatIsNotASaveFile_IsRefused_AndTheOldFileStays(string text)
+    {
+        var store = NewStore();
+        store.Save("k", 1, "playerData");
+        string before = store.LoadRawText("playerData")!;
+
+        var result = store.SaveRawText("playerData", text);
+
+        Assert.Equal(SaveErrorKind.Other, result.ErrorKind);
+        Assert.Equal(before, store.LoadRawText("playerData"));
+        Assert.Equal(1, store.Load("k", "playerData", 0));
+    }
+
+    [Fact]
+    public void DeletingKeysAndFiles_ReachesTheDisk()
+    {
+        var store = NewStore();
+        store.Save("a", 1);
+        store.Save("b", 2);
+        store.Save("c", 3, "liveEventData");
+
+        Assert.True(store.DeleteKey("a").Succeeded);
+        Assert.True(store.DeleteKey("missing").Succeeded);
+        Assert.True(store.DeleteFile("liveEventData").Succeeded);
+        Assert.True(store.DeleteFile("neverWritten").Succeeded);
+
+        var reader = NewStore();
+        Assert.False(reader.KeyExists("a"));
+        Assert.Equal(2, reader.Load("b", 0));
+        Assert.False(store.KeyExists("c", "liveEventData"));
+        Assert.False(reader.FileExists("liveEventData"));
+
+        Assert.True(store.DeleteAllFiles().Succeeded);
+        Assert.Empty(store.GetFileNames());
+        Assert.False(store.KeyExists("b"));
+    }
+
+    [Fact]
+    public void AFile_IsReadFromDiskOnce_ThenServedFromMemory()
+    {
+        var store = NewStore();
+        store.Save("k", 1);
+        File.WriteAllText(folder.File("SaveFile.json"), "{\"k\": 2}");
+        Assert.Equal(1, store.Load("k", 0));
+        Assert.Equal(2, NewStore().Load("k", 0));
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+
+namespace Velmy.Engine.Tests.UI;
+
+public class LabelTests
+{
+    private static string Lines(Label label)
+    {
+        var chars = label.Characters;
+        var text = label.ParsedText;
+        var lines = new List<string>();
+        for (int i = 0; i < chars.Length; i++)
+        {
+            while (lines.Count <= chars[i].Line)
+                lines.Add("");
+            if (text[i] != '\n')
+                lines[chars[i].Line] += text[i];
+        }
+        return string.Join("|", lines.Select(l => l.TrimEnd()));
+    }
+
+    // Monospace: 6 units per character at size 10.
+    [Theory]
+    [InlineData("hello world", 66f, "hello world")]
+    [InlineData("hello world", 60f, "hello|world")]
+    [InlineData("hello world again", 100f, "hello world|again")]
+    [InlineData("abcdefghij", 30f, "abcde|fghij")]
+    [InlineData("one\ntwo three", 100f, "one|two three")]
+    [InlineData("a  b", 12f, "a|b")]
+    public void WrapsAtSpacesAndBreaksLongWords(string text, float width, string expected)
+    {
+        using var ui = new UiFixture();
+        var label = ui.LabelBox("label", ui.Root, Vector2.Zero, new Vector2(width, 200), text);
+        Assert.Equal(expected, Lines(label));
+        Assert.Equal(expected.Split('|').Length, label.LineCount);
+    }
+
+    [Theory]
+    [InlineData(HorizontalAlignment.Left, VerticalAlignment.Top, 0f, 100f)]
+    [InlineData(HorizontalAlignment.Center, VerticalAlignment.Middle, 41f, 55f)]
+    [InlineData(HorizontalAlignment.Right, VerticalAlignment.Bottom, 82f, 10f)]
+    public void AlignsTheBlockOfLines(HorizontalAlignment h, VerticalAlignment v, float penX, float lineTop)
+    {
+        using var ui = new UiFixture();
+        var label = ui.LabelBox("label", ui.Root, Vector2.Zero, new Vector2(100, 100), "abc");
+        label.HorizontalAlignment = h;
+        label.VerticalAlignment = v;
+        var first = label.Characters[0];
+        Assert.Equal(penX, first.PenX, 3);
+        // The line's top is the baseline plus the ascent (8 at size 10).
+        Assert.Equal(lineTop, first.Baseline + 8f, 3);
+    }
+
+    [Fact]
+    public void RichTextTagsSetColourBoldSizeAndLinks()
+    {
+        using var ui = new UiFixture();
+        var label = ui.LabelBox("label", ui.Root, Vector2.Zero, new Vector2(500, 100),
+            "a<color=#ff0000>b<b>c</b></color><size=20>d</size><link=shop>e f</link><color=yellow>g</color><unknown>");
+        Assert.Equal("abcde fg<unknown>", label.ParsedText);
+        var c = label.Characters;
+        Assert.Equal(Color.White, c[0].ColorTopLeft);
+        Assert.Equal(new Color(1, 0, 0), c[1].ColorTopLeft);
+        Assert.True(c[2].IsBold);
+        Assert.False(c[1].IsBold);
+        Assert.Equal(20f, c[3].Size);
+        Assert.Equal(12f, c[3].Advance, 3);
+        Assert.Equal(Color.Yellow, c[7].ColorTopLeft);
+        var link = Assert.Single(label.Links);
+        Assert.Equal(new LabelLink("shop", 4, 3), link);
+        Assert.Equal(0, c[5].LinkIndex);
+        Assert.Equal(-1, c[7].LinkIndex);
+    }
+
+    [Fact]
+    public void SpriteTagsPlaceAPictureOneEmHighInTheLine()
+    {
+        using var ui = new UiFixture();
+        var coinTexture = new Texture2D("coins", 40, 20);
+        ui.Host.Sprites.Register(new Sprite("coin", coinTexture, new Rect(0, 0, 40, 20), new Vector2(0.5f, 0.5f)));
+        var label = ui.LabelBox("label", ui.Root, Vector2.Zero, new Vector2(500, 100), "<sprite name=\"coin\"> 50");
+        Assert.Equal(Label.SpriteCharacter + " 50", label.ParsedText);
+        var coin = label.Characters[0];
+        Assert.Same(coinTexture, coin.Sprite!.Texture);
+        // Twice as wide as high, one em (10) high.
+        Assert.Equal(20f, coin.Advance, 3);
+        Assert.Equal(10f, coin.TopLeft.Y - coin.BottomLeft.Y, 3);
+        Assert.Equal(26f, label.Characters[2].PenX, 3);
+        ui.Host.Step();
+        var batches = ui.Draw().Batches.ToArray();
+        Assert.Equal([coinTexture, ui.Font.Atlas], batches.Select(b => b.Texture));
+    }
+
+    [Fact]
+    public void LinkHitTestFindsTheLinkUnderAScreenPoint()
+    {
+        using var ui = new UiFixture();
+        var label = ui.LabelBox("label", ui.Root, Vector2.Zero, new Vector2(600, 100), "read <link=\"terms\">the terms</link> now");
+        var chars = label.Characters;
+        var onLink = label.RectTransform.LocalPointToScreen(new Vector2(chars[7].PenX + 1, chars[7].Baseline + 2));
+        var offLink = label.RectTransform.LocalPointToScreen(new Vector2(chars[1].PenX + 1, chars[1].Baseline + 2));
+        Assert.Equal("terms", label.GetLinkIdAt(onLink));
+        Assert.Null(label.GetLinkIdAt(offLink));
+    }
+
+    [Fact]
+    public void AutoSizePicksTheLargestSizeThatFits()
+    {
+        using var ui = new UiFixture();
+        var label = ui.LabelBox("label", ui.Root, Vector2.Zero, new Vector2(60, 100), "abcde");
+        label.AutoSize = true;
+        label.FontSizeMin = 5;
+        label.FontSizeMax = 40;
+        // 5 characters at 0.6 units per size unit fill 60 units at size 20.
+        Assert.InRange(label.EffectiveFontSize, 19.7f, 20f);
+        Assert.Equal(1, label.LineCount);
+
+        label.Text = "abcdefghijklmnopqrstuvwxyzabcdefghijklmnopqrstuvwxyzabcdefghijklmnopqrstuvwxyz abcdefghijklmnopqrstuvwxyzabcdefghijklmnopqrstuvwxyz";
+        label.RectTransform.SizeDelta = new Vector2(6, 1);
+        // Nothing fits: the minimum is used.
+        Assert.Equal(5f, label.EffectiveFontSize);
+    }
+
+    [Fact]
+    public void CharactersCanBeMovedUntilTheTextChanges()
+    {
+        using var ui = new UiFixture();
+        var label = ui.LabelBox("label", ui.Root, Vector2.Zero, new Vector2(100, 100), "ab");
+        ref var a = ref label.Characters[0];
+        var original = a.TopLeft;
+        a.TopLeft += new Vector2(0, 5);
+        a.SetColor(Color.Clear);
+        Assert.Equal(original + new Vector2(0, 5), label.Characters[0].TopLeft);
+        label.ForceMeshUpdate();
+        Assert.Equal(original, label.Characters[0].TopLeft);
+        Assert.Equal(Color.White, label.Characters[0].ColorTopLeft);
+    }
+
+    [Fact]
+    public void GlyphChecksReportMissingCharacters()
+    {
+        using var ui = new UiFixture();
+        var label = ui.LabelBox("label", ui.Root, Vector2.Zero, new Vector2(100, 100), "");
+        Assert.True(label.HasGlyph('A'));
+        Assert.False(label.HasGlyph('\u00e9'));
+        var missing = new List<char>();
+        Assert.False(label.HasCharacters("caf\u00e9 \u00e9\u4e2d", missing));
+        Assert.Equal(['\u00e9', '\u4e2d'], missing);
+        Assert.True(label.HasCharacters("plain\ntext"));
+    }
+
+    [Fact]
+    public void PreferredSizeFollowsTheTextAndTheWrapWidth()
+    {
+        using var ui = new UiFixture();
+        var label = ui.LabelBox("label", ui.Root, Vector2.Zero, new Vector2(36, 100), "hello world");
+        Assert.Equal(66f, label.PreferredWidth, 3);
+        Assert.Equal(20f, label.PreferredHeight, 3);
+        label.Margin = new Vector4(1, 2, 3, 4);
+        Assert.Equal(70f, label.PreferredWidth, 3);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace Velmy.Engine.Tests.UI;
+
+public class RaycastTests
+{
+    [Fact]
+    public void HitsComeTopMostFirstAndSkipWhatCannotTakeThePointer()
+    {
+        using var ui = new UiFixture();
+        var back = UiFixture.ImageBox("Back", ui.Root, Vector2.Zero, new Vector2(500, 500));
+        var panel = UiFixture.ImageBox("Panel", back.RectTransform, new Vector2(50, 50), new Vector2(300, 300));
+        UiFixture.ImageBox("Icon", panel.RectTransform, new Vector2(10, 10), new Vector2(100, 100));
+        var decor = UiFixture.ImageBox("Decor", ui.Root, Vector2.Zero, new Vector2(500, 500));
+        decor.RaycastTarget = false;
+        var hidden = UiFixture.ImageBox("Hidden", ui.Root, Vector2.Zero, new Vector2(500, 500));
+        hidden.SceneObject.SetActive(false);
+        var off = UiFixture.ImageBox("Disabled", ui.Root, Vector2.Zero, new Vector2(500, 500));
+        off.Enabled = false;
+        ui.Host.Step();
+
+        Assert.Equal(["Icon", "Panel", "Back"], ui.HitNames(ui.Screen(new Vector2(100, 100))));
+        Assert.Equal(["Back"], ui.HitNames(ui.Screen(new Vector2(450, 450))));
+        Assert.Empty(ui.HitNames(ui.Screen(new Vector2(600, 600))));
+
+        panel.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
+        Assert.Equal(["Back"], ui.HitNames(ui.Screen(new Vector2(100, 100))));
+    }
+
+    [Fact]
+    public void MaskedContentIsNeitherHitNorDrawnOutsideTheViewport()
+    {
+        using var ui = new UiFixture();
+        var viewport = UiFixture.Box("Viewport", ui.Root, new Vector2(100, 100), new Vector2(200, 200));
+        viewport.SceneObject.AddComponent(new RectMask());
+        var content = UiFixture.ImageBox("Content", viewport, new Vector2(0, -300), new Vector2(200, 800));
+        ui.Host.Step();
+
+        Assert.Equal(["Content"], ui.HitNames(ui.Screen(new Vector2(150, 150))));
+        // Inside the content, outside the viewport.
+        Assert.Empty(ui.HitNames(ui.Screen(new Vector2(150, 50))));
+
+        var list = ui.Draw();
+        var batch = Assert.Single(list.Batches.ToArray());
+        // The viewport at half scale: x 50..150, y (960 - 150)..(960 - 50).
+        Assert.Equal(new Rect(50, 810, 100, 100), batch.Clip);
+        _ = content;
+    }
+
+    [Fact]
+    public void SteadyFramesRunNoLayoutAndAllocateNothing()
+    {
+        using var ui = new UiFixture();
+        var panel = UiFixture.ImageBox("Panel", ui.Root, Vector2.Zero, new Vector2(500, 500));
+        var group = panel.SceneObject.AddComponent(new VerticalLayoutGroup());
+        for (int i = 0; i < 5; i++)
+            ui.LabelBox($"Row{i}", panel.RectTransform, Vector2.Zero, new Vector2(100, 20), $"<b>row</b> <color=#ff0000>{i}</color>");
+        var list = new DrawList();
+        var hits = new List<RaycastHit>();
+        for (int i = 0; i < 3; i++)
+        {
+            ui.Host.Step();
+            list.Clear();
+            ui.Canvases.Emit(list);
+            hits.Clear();
+            ui.Canvases.Raycast(new Vector2(10, 950), hits);
+        }
+        int passes = ui.Canvases.LayoutPassCount;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            ui.Host.Step();
+            list.Clear();
+            ui.Canvases.Emit(list);
+            hits.Clear();
+            ui.Canvases.Raycast(new Vector2(10, 950), hits);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(passes, ui.Canvases.LayoutPassCount);
+        Assert.Equal(0, allocated);
+        Assert.NotEmpty(hits);
+        _ = group;
+    }
+}

@@ -1,0 +1,67 @@
+#!/usr/bin/env bash
+# Desktop smoke test: starts a virtual screen, runs the real executable for a number of frames,
+# saves a screenshot and checks it is a real picture. Prints one line starting "smoke: PASS" or
+# "smoke: FAIL" and exits non-zero on failure. Installs Xvfb and the window libraries with apt-get
+# when they are missing.
+set -uo pipefail
+cd "$(dirname "$0")/../.."
+
+frames="${SMOKE_FRAMES:-90}"
+out_dir="${SMOKE_OUT:-artifacts/smoke}"
+shot="$out_dir/screenshot.png"
+log="$out_dir/run.log"
+mkdir -p "$out_dir"
+rm -f "$shot"
+
+fail() {
+  echo "smoke: FAIL $1"
+  exit 1
+}
+
+# GLFW opens X11 and GL at run time; Xvfb provides the screen.
+need=()
+command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
+for lib in libGL.so.1:libgl1 libX11.so.6:libx11-6 libXrandr.so.2:libxrandr2 libXinerama.so.1:libxinerama1 \
+           libXcursor.so.1:libxcursor1 libXi.so.6:libxi6; do
+  ldconfig -p 2>/dev/null | grep -q "${lib%%:*}" || need+=("${lib##*:}")
+done
+if [ "${#need[@]}" -gt 0 ]; then
+  echo "Installing ${need[*]}"
+  if ! { apt-get install -y "${need[@]}" >"$out_dir/apt.log" 2>&1 ||
+         { apt-get update >>"$out_dir/apt.log" 2>&1 && apt-get install -y "${need[@]}" >>"$out_dir/apt.log" 2>&1; }; }; then
+    fail "could not install ${need[*]} (see $out_dir/apt.log)"
+  fi
+fi
+command -v python3 >/dev/null 2>&1 || fail "python3 is needed to check the screenshot"
+
+dotnet build src/Velmy.Desktop/Velmy.Desktop.csproj -c Release -nologo -v quiet >"$out_dir/build.log" 2>&1 ||
+  fail "the executable did not build (see $out_dir/build.log)"
+
+# A display number nobody holds.
+display=""
+for n in $(seq 90 140); do
+  if [ ! -e "/tmp/.X$n-lock" ] && [ ! -e "/tmp/.X11-unix/X$n" ]; then
+    display=":$n"
+    break
+  fi
+done
+[ -n "$display" ] || fail "no free X display number"
+Xvfb "$display" -screen 0 1024x1280x24 -nolisten tcp >"$out_dir/xvfb.log" 2>&1 &
+xvfb_pid=$!
+trap 'kill "$xvfb_pid" 2>/dev/null; wait "$xvfb_pid" 2>/dev/null' EXIT
+for _ in $(seq 50); do
+  [ -e "/tmp/.X11-unix/X${display#:}" ] && break
+  kill -0 "$xvfb_pid" 2>/dev/null || fail "Xvfb did not start (see $out_dir/xvfb.log)"
+  sleep 0.1
+done
+
+data_dir="$(mktemp -d)"
+DISPLAY="$display" timeout 120 dotnet run --project src/Velmy.Desktop -c Release --no-build -- \
+  --screenshot "$shot" --frames "$frames" --data-dir "$data_dir" >"$log" 2>&1
+code=$?
+rm -rf "$data_dir"
+[ "$code" -eq 0 ] || fail "the executable exited with $code (see $log)"
+[ -s "$shot" ] || fail "no screenshot at $shot"
+
+result="$(python3 tools/smoke/check_png.py "$shot" 540 960 40 0.9)" || fail "${result#FAIL: }"
+echo "smoke: PASS ${result#PASS: } ($shot)"
