@@ -59,6 +59,9 @@ internal sealed class TweenCore(TweenSystem system)
     internal AnimationCurve? EaseCurve;
     internal Func<float, float>? EaseFunction;
 
+    /// <summary>True when <see cref="EaseCurve"/> or <see cref="EaseFunction"/> replaces <see cref="Ease"/>.</summary>
+    internal bool CustomEase;
+
     // ---- value ----
     internal TweenShape Shape;
     internal TweenChannel Channel;
@@ -152,6 +155,8 @@ internal sealed class TweenCore(TweenSystem system)
             throw new InvalidOperationException("A tween inside a sequence cannot loop forever.");
         Loops = loops < 0 ? -1 : Math.Max(loops, 1);
         LoopMode = mode;
+        if (Started)
+            EndLocal = Loops > 0 ? (double)Duration * Loops - TimeEpsilon : double.PositiveInfinity;
     }
 
     /// <summary>Back to the start values and to time 0, ready to play again (delay included).</summary>
@@ -279,7 +284,12 @@ internal sealed class TweenCore(TweenSystem system)
         var mode = LoopMode;
         float t = mode == LoopMode.Yoyo && (loop & 1) == 1 ? 1f - frac : frac;
         float e = EaseAt(t);
-        Write(StartValue + Change * (mode == LoopMode.Incremental ? e + loop : e));
+        var v = StartValue + Change * (mode == LoopMode.Incremental ? e + loop : e);
+        // The plainest write, a float through a state setter, skips the general one.
+        if (Channel == TweenChannel.StateFloat)
+            Unsafe.As<Action<object, float>>(Setter!)(ValueState!, v.X);
+        else
+            Write(v);
         return true;
     }
 
@@ -341,14 +351,16 @@ internal sealed class TweenCore(TweenSystem system)
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float EaseAt(float t)
     {
-        // The default and the plainest ease skip the general evaluator.
-        if (Ease == Easing.OutQuad && EaseFunction == null && EaseCurve == null)
-            return t * (2f - t);
-        if (EaseFunction != null)
-            return EaseFunction(t);
-        if (EaseCurve != null)
-            return EaseCurve.Evaluate(t);
-        return Eases.Evaluate(Ease, t, EaseOvershoot, EasePeriod);
+        if (!CustomEase)
+        {
+            // The default and the plainest ease skip the general evaluator.
+            if (Ease == Easing.OutQuad)
+                return t * (2f - t);
+            if (Ease == Easing.Linear)
+                return t;
+            return Eases.Evaluate(Ease, t, EaseOvershoot, EasePeriod);
+        }
+        return EaseFunction != null ? EaseFunction(t) : EaseCurve!.Evaluate(t);
     }
 
     private void ApplyValue(float t, int increments)
@@ -713,6 +725,7 @@ internal sealed class TweenCore(TweenSystem system)
         EaseOvershoot = EasePeriod = float.NaN;
         EaseCurve = null;
         EaseFunction = null;
+        CustomEase = false;
         Shape = TweenShape.Lerp;
         Channel = TweenChannel.None;
         Axis = 0;
