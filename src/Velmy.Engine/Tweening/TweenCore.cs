@@ -51,6 +51,7 @@ internal sealed class TweenCore(TweenSystem system)
     internal bool SpeedBased;
     internal bool Relative;
     internal bool HasFrom;
+    internal bool Completing;
 
     // ---- ease ----
     internal Easing Ease = Easing.OutQuad;
@@ -719,7 +720,7 @@ internal sealed class TweenCore(TweenSystem system)
         TimeScale = 1f;
         Position = -1;
         SequenceStart = 0;
-        Unscaled = Paused = Started = Completed = SpeedBased = Relative = HasFrom = false;
+        Unscaled = Paused = Started = Completed = SpeedBased = Relative = HasFrom = Completing = false;
         AutoKill = true;
         Ease = Easing.OutQuad;
         EaseOvershoot = EasePeriod = float.NaN;

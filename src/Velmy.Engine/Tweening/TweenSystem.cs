@@ -331,8 +331,22 @@ public sealed class TweenSystem
 
     private void CompleteRoot(TweenCore c, bool fire)
     {
-        if (!c.IsAlive || c.Completed)
+        // A callback run by the completion may ask to complete again; the completion under way carries on.
+        if (!c.IsAlive || c.Completed || c.Completing)
             return;
+        c.Completing = true;
+        try
+        {
+            CompleteNow(c, fire);
+        }
+        finally
+        {
+            c.Completing = false;
+        }
+    }
+
+    private void CompleteNow(TweenCore c, bool fire)
+    {
         if (!c.Started)
         {
             c.StartUp();

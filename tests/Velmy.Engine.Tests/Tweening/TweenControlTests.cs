@@ -222,6 +222,49 @@ public class TweenControlTests
         Assert.False(started.IsActive);
     }
 
+    [Theory]
+    [InlineData("start")]
+    [InlineData("update")]
+    [InlineData("complete")]
+    [InlineData("sequence callback")]
+    public void A_tween_may_kill_itself_from_its_own_callback(string where)
+    {
+        using var host = new HeadlessHost();
+        var errors = CaptureErrors(host);
+        var box = new ValueBox();
+        var log = new List<string>();
+        Tween tween = default;
+        Action killSelf = () =>
+        {
+            log.Add(where);
+            tween.Kill(complete: true);
+            tween.Kill();
+        };
+        if (where == "sequence callback")
+        {
+            tween = Tweens.Sequence().Append(Linear(box, 1f, 0.5f)).AppendCallback(killSelf).AppendInterval(1f)
+                .OnComplete(() => log.Add("complete")).OnKill(() => log.Add("kill"));
+        }
+        else
+        {
+            tween = Linear(box, 1f, 0.5f);
+            if (where == "start")
+                tween.OnStart(killSelf);
+            else if (where == "update")
+                tween.OnUpdate(killSelf);
+            else
+                tween.OnComplete(killSelf);
+            tween.OnKill(() => log.Add("kill"));
+        }
+        host.StepFrames(120);
+        // The completion asked for from an update runs that update once more on the way.
+        Assert.Equal(where, log[0]);
+        Assert.Single(log, "kill");
+        Assert.Equal("kill", log[^1]);
+        Assert.False(tween.IsActive);
+        Assert.Empty(errors);
+    }
+
     [Fact]
     public void A_throwing_callback_is_logged_and_kills_only_its_tween()
     {
