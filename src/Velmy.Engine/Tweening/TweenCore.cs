@@ -15,10 +15,28 @@ internal sealed class TweenCore(TweenSystem system)
     // Sums of 1/60 s frames land a hair off exact seconds; a tween of N seconds must end on the frame that reaches N.
     private const double TimeEpsilon = 1e-6;
 
+    // The tween step reads these every frame; the runtime lays out fields by kind in declaration order,
+    // so declaring them first keeps them on few cache lines.
+    internal TweenCore? Parent;
+    internal SceneObject? TargetObject;
+    internal Component? TargetComponent;
+    internal Delegate? Setter;
+    /// <summary>
+    /// The state a state tween's getter and setter take. They were made for a reference type TState and
+    /// are called as if made for object: the call is the same for every reference type, and the state
+    /// stored here is always a TState, so one delegate call writes the value with nothing captured.
+    /// </summary>
+    internal object? ValueState;
+    internal SceneObject? Obj;
+    internal IHasColor? ColorTarget;
+    internal IHasAlpha? AlphaTarget;
+    internal Vector4 StartValue;
+    internal Vector4 Change;
+    internal TweenCallback OnUpdate;
+
     internal readonly TweenSystem System = system;
     internal int Version;
     internal TweenLife Life;
-    internal TweenCore? Parent;
 
     // ---- timing ----
     internal float Delay;
@@ -68,24 +86,11 @@ internal sealed class TweenCore(TweenSystem system)
     internal TweenChannel Channel;
     internal byte Axis;
     internal byte Dimensions;
-    internal Vector4 StartValue;
 
     /// <summary>The end value (an offset until start-up when relative); the punch vector or shake strength.</summary>
     internal Vector4 EndValue;
-    internal Vector4 Change;
     internal Vector4 FromValue;
     internal Delegate? Getter;
-    internal Delegate? Setter;
-
-    /// <summary>
-    /// The state a state tween's getter and setter take. They were made for a reference type TState and
-    /// are called as if made for object: the call is the same for every reference type, and the state
-    /// stored here is always a TState, so one delegate call writes the value with nothing captured.
-    /// </summary>
-    internal object? ValueState;
-    internal SceneObject? Obj;
-    internal IHasColor? ColorTarget;
-    internal IHasAlpha? AlphaTarget;
 
     // ---- shapes ----
 
@@ -112,10 +117,7 @@ internal sealed class TweenCore(TweenSystem system)
     // ---- identity and callbacks ----
     internal object? Id;
     internal object? Target;
-    internal SceneObject? TargetObject;
-    internal Component? TargetComponent;
     internal TweenCallback OnStart;
-    internal TweenCallback OnUpdate;
     internal TweenCallback OnComplete;
     internal TweenCallback OnKill;
 
