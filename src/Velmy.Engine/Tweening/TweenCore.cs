@@ -39,7 +39,7 @@ internal sealed class TweenCore(TweenSystem system)
     internal TweenLife Life;
 
     // ---- timing ----
-    internal float Delay;
+    internal double Delay;
 
     /// <summary>One pass in seconds; for a speed-based tween, its speed until start-up.</summary>
     internal float Duration;
@@ -54,7 +54,7 @@ internal sealed class TweenCore(TweenSystem system)
 
     /// <summary>A started straight value tween, which the tween step may run through <see cref="TryStepFast"/>.</summary>
     internal bool Fast;
-    internal float TimeScale = 1f;
+    internal double TimeScale = 1.0;
 
     /// <summary>Seconds along the tween's own timeline, delay included; -1 before the first evaluation.</summary>
     internal double Position = -1;
@@ -275,14 +275,17 @@ internal sealed class TweenCore(TweenSystem system)
     /// pass. Returns false, having changed nothing, when the general <see cref="Goto"/> must run instead.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal bool TryStepFast(double pos)
+    internal bool TryStepFast(double dt)
     {
+        // Before the first step the position is -1, which lands below the delay and takes the general path.
+        double pos = Position + dt;
         double local = pos - Delay;
         if (!Fast || local < 0 || local >= EndLocal)
             return false;
         Position = pos;
         double passes = local * InverseDuration;
-        int loop = (int)passes;
+        // Pass counts stay far below int.MaxValue, so the plain (unsaturated) conversion is exact.
+        int loop = double.ConvertToIntegerNative<int>(passes);
         float frac = (float)(passes - loop);
         var mode = LoopMode;
         float t = mode == LoopMode.Yoyo && (loop & 1) == 1 ? 1f - frac : frac;
@@ -712,14 +715,14 @@ internal sealed class TweenCore(TweenSystem system)
     {
         Life = TweenLife.Free;
         Parent = null;
-        Delay = 0f;
+        Delay = 0;
         Duration = 0f;
         InverseDuration = 0;
         EndLocal = 0;
         Fast = false;
         Loops = 1;
         LoopMode = LoopMode.Restart;
-        TimeScale = 1f;
+        TimeScale = 1.0;
         Position = -1;
         SequenceStart = 0;
         Unscaled = Paused = Started = Completed = SpeedBased = Relative = HasFrom = Completing = false;

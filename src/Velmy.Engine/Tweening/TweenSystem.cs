@@ -245,8 +245,8 @@ public sealed class TweenSystem
 
     internal void Update()
     {
-        float scaled = time.DeltaTime;
-        float unscaled = time.UnscaledDeltaTime;
+        double scaled = time.DeltaTime;
+        double unscaled = time.UnscaledDeltaTime;
         busy++;
         // Tweens added during the pass sit past n and first run next frame.
         int n = activeSlots;
@@ -269,14 +269,14 @@ public sealed class TweenSystem
                     }
                     if (c.Paused || c.Completed)
                         continue;
-                    double pos = Math.Max(c.Position, 0.0) + (double)((c.Unscaled ? unscaled : scaled) * c.TimeScale);
-                    if (c.TryStepFast(pos))
+                    double dt = (c.Unscaled ? unscaled : scaled) * c.TimeScale;
+                    if (c.TryStepFast(dt))
                     {
                         if (c.OnUpdate.IsSet)
                             c.OnUpdate.Invoke();
                         continue;
                     }
-                    if (c.Goto(pos, fire: true) && c.IsAlive)
+                    if (c.Goto(Math.Max(c.Position, 0.0) + dt, fire: true) && c.IsAlive)
                         Finish(c, fire: true);
                 }
             }
