@@ -23,6 +23,9 @@ public sealed class TweenSystem
     private int busy;
     private bool holes;
 
+    // The slot being stepped, so a fault can resume after it.
+    private int stepping;
+
     internal TweenSystem(TimeState time) => this.time = time;
 
     /// <summary>Live top-level tweens, sequences and delayed calls; a sequence counts once, with its contents.</summary>
@@ -256,39 +259,47 @@ public sealed class TweenSystem
             // The try sits outside the per-tween loop, which keeps the loop tight; a fault resumes after the tween.
             try
             {
-                for (; i < n; i++)
-                {
-                    var c = active[i];
-                    if (c == null || c.Life != TweenLife.Alive || c.Parent != null)
-                        continue;
-                    // Paused and finished tweens let go of a destroyed target too.
-                    if (c.IsTargetDestroyed)
-                    {
-                        Kill(c);
-                        continue;
-                    }
-                    if (c.Paused || c.Completed)
-                        continue;
-                    double dt = (c.Unscaled ? unscaled : scaled) * c.TimeScale;
-                    if (c.TryStepFast(dt))
-                    {
-                        if (c.OnUpdate.IsSet)
-                            c.OnUpdate.Invoke();
-                        continue;
-                    }
-                    if (c.Goto(Math.Max(c.Position, 0.0) + dt, fire: true) && c.IsAlive)
-                        Finish(c, fire: true);
-                }
+                i = StepTweens(i, n, scaled, unscaled);
             }
             catch (Exception e)
             {
-                Fault(active[i]!, e);
-                i++;
+                Fault(active[stepping]!, e);
+                i = stepping + 1;
             }
         }
         busy--;
         if (holes && busy == 0)
             Compact();
+    }
+
+    /// <summary>Steps tweens <paramref name="from"/> to <paramref name="n"/> - 1; returns <paramref name="n"/>.</summary>
+    private int StepTweens(int from, int n, double scaled, double unscaled)
+    {
+        for (int i = from; i < n; i++)
+        {
+            stepping = i;
+            var c = active[i];
+            if (c == null || c.Life != TweenLife.Alive || c.Parent != null)
+                continue;
+            // Paused and finished tweens let go of a destroyed target too.
+            if (c.IsTargetDestroyed)
+            {
+                Kill(c);
+                continue;
+            }
+            if (c.Paused || c.Completed)
+                continue;
+            double dt = (c.Unscaled ? unscaled : scaled) * c.TimeScale;
+            if (c.TryStepFast(dt))
+            {
+                if (c.OnUpdate.IsSet)
+                    c.OnUpdate.Invoke();
+                continue;
+            }
+            if (c.Goto(Math.Max(c.Position, 0.0) + dt, fire: true) && c.IsAlive)
+                Finish(c, fire: true);
+        }
+        return n;
     }
 
     // ---- single-tween control, used by the handles ----
