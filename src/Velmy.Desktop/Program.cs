@@ -30,9 +30,20 @@ public static class Program
             // Missing or broken content shows placeholders rather than stopping the game.
             Log.Exception(e, $"Loading art from '{Paths.ContentRoot}'");
         }
-        host.Scenes.Register(GalleryScene.Name, 0, GalleryScene.Build);
-        UiGalleryScene.Register(1, mainFont ?? Font.CreateMonospace(pixelSize: 32f, advance: 18f));
-        host.Scenes.LoadScene(options.UiGallery ? 1 : 0);
+        if (options.Level != null)
+        {
+            if (!LevelLauncher.TryStart(host, options.Level, dataDirectory, out string levelError))
+            {
+                Console.Error.WriteLine(levelError);
+                return 2;
+            }
+        }
+        else
+        {
+            host.Scenes.Register(GalleryScene.Name, 0, GalleryScene.Build);
+            UiGalleryScene.Register(1, mainFont ?? Font.CreateMonospace(pixelSize: 32f, advance: 18f));
+            host.Scenes.LoadScene(options.UiGallery ? 1 : 0);
+        }
 
         if (options.ScreenshotPath is not { } screenshot)
         {

@@ -49,6 +49,8 @@ public sealed class GameFixture : IDisposable
 
     public ItemPool? ItemPool { get; private set; }
 
+    public Camera? Camera { get; private set; }
+
     public ParticlesManager? Particles { get; private set; }
 
     public IReadOnlyList<Analytics.AnalyticsEvent> Events => AnalyticsManager.Instance.SentEvents;
@@ -73,8 +75,10 @@ public sealed class GameFixture : IDisposable
     public void AddLevel(int number, string json) => Resources.Files["Levels/Level-" + number] = json;
 
     // Loads the level scene with the given file as the player's current level and steps until it is built.
-    public LevelManager PlayLevel(string json, int number = 1)
+    // With fallingOff the board's falling switch is off from the build on, so the starting board stays as written.
+    public LevelManager PlayLevel(string json, int number = 1, bool fallingOff = false)
     {
+        this.fallingOff = fallingOff;
         AddLevel(number, json);
         if (ItemPool == null)
             StartApplication(number);
@@ -85,11 +89,16 @@ public sealed class GameFixture : IDisposable
         return LevelManager!;
     }
 
+    private bool fallingOff;
+
     private void BuildLevelScene(Scene scene)
     {
         Particles = new SceneObject("Particles").AddComponent<ParticlesManager>();
         new SceneObject("LevelMonitor").AddComponent<LevelMonitor>();
         GridVisualCreator = new SceneObject("Grid").AddComponent<GridVisualCreator>();
+        Camera = new SceneObject("Camera").AddComponent<Camera>();
+        var input = new SceneObject("BoardInput");
+        input.AddComponent<PointerArea>();
         var manager = new LevelManager
         {
             itemRepository = ItemRepository,
@@ -97,8 +106,18 @@ public sealed class GameFixture : IDisposable
             gridVisualCreator = GridVisualCreator,
             butlersLevelController = new SceneObject("Butler").AddComponent<ButlersLevelController>(),
             targetVfxCanvas = new SceneObject("TargetVfx").AddComponent<TargetVfxCanvas>(),
+            inputReceiver = input.AddComponent<InputReceiver>(),
         };
         manager.Construct(LevelCompleteData);
+        // The camera shows the whole board at 60 pixels per cell, centred.
+        manager.LevelInitializingComplete += () =>
+        {
+            var board = manager.Board!;
+            Camera.SceneObject.Position = new System.Numerics.Vector3((board.Width - 1) / 2f, (board.Height - 1) / 2f, 0);
+            Camera.OrthographicSize = Host.Rendering.ScreenSize.Y / 120f;
+        };
+        if (fallingOff)
+            manager.LevelInitializingComplete += () => manager.Board!.EnableFalling(false);
         LevelManager = new SceneObject("LevelManager").AddComponent(manager);
     }
 

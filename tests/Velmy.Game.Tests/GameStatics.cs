@@ -28,6 +28,8 @@ public static class GameStatics
         LevelMonitor.Reset();
         ItemsOnBoard.Reset();
         BoardInteraction.Reset();
+        Matchable.Reset();
+        BaseItemVisual.ResetMoveListeners();
         LevelTargetEvents.ClearAllEvents();
         ItemTemplates.Reset();
         PowerUpEffectTemplates.Reset();

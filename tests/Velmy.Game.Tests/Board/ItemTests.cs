@@ -7,7 +7,8 @@ public class ItemTests
     private static GameFixture Level(out LevelManager level)
     {
         var game = new GameFixture();
-        level = game.PlayLevel("""{"mainBoardData": [[1, 0], [2, 0], [100, 0]], "numberOfGemColors": 3}""");
+        // The bottom row has no cells, so nothing falls while the tests place items there.
+        level = game.PlayLevel("""{"mainBoardData": [[1, -1], [2, -1], [100, -1]], "numberOfGemColors": 3}""");
         return game;
     }
 
@@ -39,6 +40,8 @@ public class ItemTests
         visual.SceneObject.LocalScale = new System.Numerics.Vector3(3, 3, 3);
         int spawned = 0;
         gem.Despawn(null);
+        // A gem shrinks before it goes back to its pool.
+        game.Host.Step(0.2);
         Assert.False(gem.SceneObject.ActiveSelf);
         Assert.Null(gem.CurrentCell);
 

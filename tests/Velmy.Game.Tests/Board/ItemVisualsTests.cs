@@ -6,7 +6,8 @@ namespace Velmy.Game.Tests.Board;
 
 public class ItemVisualsTests
 {
-    private const string Level = """{"mainBoardData": [[1, 2], [3, 1], [100, 0]], "numberOfGemColors": 3}""";
+    // No cell under the box, so no gem slides off while the tests look at it.
+    private const string Level = """{"mainBoardData": [[1, 2], [3, 1], [100, -1]], "numberOfGemColors": 3}""";
 
     private static (GameFixture game, LevelManager level) Play()
     {
@@ -93,7 +94,8 @@ public class ItemVisualsTests
     {
         var (game, level) = Play();
         using var _ = game;
-        var gem = level.Board!.GetCell(0, 1)!.GetMainLayerItem()!;
+        // A box: a gem's own disco-ball reaction switches the outline off again.
+        var gem = level.Board!.GetCell(2, 1)!.GetMainLayerItem()!;
         var visual = (SpriteItemVisual)gem.BaseItemVisual!;
         gem.TriggerDiscoBallAnimation();
         Assert.True(visual.OutlineEnabled);

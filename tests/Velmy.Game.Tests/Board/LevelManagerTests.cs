@@ -22,7 +22,7 @@ public class LevelManagerTests
     public void A_level_file_becomes_a_board_with_three_layers_per_cell()
     {
         using var game = new GameFixture();
-        var level = game.PlayLevel(ThreeLayers);
+        var level = game.PlayLevel(ThreeLayers, fallingOff: true);
         var board = level.Board!;
 
         Assert.Equal(3, board.Width);

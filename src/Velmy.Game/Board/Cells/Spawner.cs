@@ -42,15 +42,20 @@ public sealed class Spawner : Cell
     {
         IsSpawning = enabled;
         gridVisualCreator?.EnableTileMask(Coord, enabled);
-        if (enabled && fallable != null)
-            fallables.Enqueue(fallable);
+        if (!enabled || fallable == null)
+            return;
+        fallables.Enqueue(fallable);
+        // The fall part tells this spawner when it lands or leaves the board, as a listener of both
+        // events would, without building a listener list for every item made.
+        if (fallable is Fallable fall)
+            fall.SpawnedBy = this;
     }
 
     // The oldest item it made has landed (or left the board).
     public void FallableLanded()
     {
-        if (fallables.Count > 0)
-            fallables.Dequeue();
+        if (fallables.Count > 0 && fallables.Dequeue() is Fallable fall && fall.SpawnedBy == this)
+            fall.SpawnedBy = null;
         if (fallables.Count == 0)
             EnableMask(false, null);
     }

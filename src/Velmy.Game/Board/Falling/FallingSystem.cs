@@ -3,12 +3,23 @@ namespace Velmy.Game.Darav;
 // Moves items down into emptied cells every frame; does nothing while the board's falling switch is off.
 public sealed class FallingSystem(Board board)
 {
+    // Frames in which the step ran.
     public int FrameCount { get; private set; }
 
+    // Columns from the left, each from the bottom up: an item that moved down is not met again,
+    // one that slid into the next column is updated again there.
     public void FallItems()
     {
         if (!board.IsFallingEnabled)
             return;
         FrameCount++;
+        var cells = board.cells;
+        int width = board.Width;
+        int height = board.Height;
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < height; y++)
+                cells[x, y].mainLayerItem?.FallableComponent?.FallUpdate();
+        }
     }
 }

@@ -41,11 +41,22 @@ public static class ItemTemplates
 
     private static void RegisterDefaults()
     {
-        Register("Gem", static (parent, type) => Build<Item>(parent, type, static o => o.AddComponent<WobbleOnSwapBlockedAction>()));
-        Register("PowerUp", static (parent, type) => Build<Item>(parent, type, static o => o.AddComponent<WobbleOnSwapBlockedAction>()));
-        Register("Obstacle", static (parent, type) => Build<Item>(parent, type, static o => o.AddComponent<ShakeOnPointerDown>()));
-        Register("Collectable", static (parent, type) => Build<Item>(parent, type, static o => o.AddComponent<WobbleOnSwapBlockedAction>()));
-        Register("Cover", static (parent, type) => Build<Item>(parent, type));
+        Register("Gem", static (parent, type) =>
+        {
+            var gem = Build<Matchable>(parent, type, static o => o.AddComponent<Fallable>(), static o => o.AddComponent<Swappable>(),
+                static o => o.AddComponent<Destroyable>(), static o => o.AddComponent<WobbleOnSwapBlockedAction>());
+            gem.itemColor = Matchable.ColorOf(type.id);
+            gem.color = Matchable.TintOf(gem.itemColor);
+            return gem;
+        });
+        Register("PowerUp", static (parent, type) => Build<Item>(parent, type, static o => o.AddComponent<Fallable>(),
+            static o => o.AddComponent<Swappable>(), static o => o.AddComponent<WobbleOnSwapBlockedAction>()));
+        Register("Obstacle", static (parent, type) => Build<Item>(parent, type, o => o.AddComponent(new Damagable { health = Math.Max(1, type.health) }),
+            static o => o.AddComponent<DamagedByMatchable>(), static o => o.AddComponent<ShakeOnPointerDown>()));
+        Register("Collectable", static (parent, type) => Build<Item>(parent, type, static o => o.AddComponent<Fallable>(),
+            static o => o.AddComponent<Swappable>(), static o => o.AddComponent<WobbleOnSwapBlockedAction>()));
+        Register("Cover", static (parent, type) => Build<Item>(parent, type, o => o.AddComponent(new Damagable { health = Math.Max(1, type.health) }),
+            static o => o.AddComponent<DamagedByMatchable>()));
         Register("Floor", static (parent, type) => Build<Item>(parent, type));
     }
 }

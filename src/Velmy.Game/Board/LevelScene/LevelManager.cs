@@ -15,6 +15,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private static LevelManager? instance;
 
     // Set by the scene's builder before the object is added.
+    public InputReceiver? inputReceiver;
     public ItemRepository itemRepository = new();
     public PowerUpEffectRepository powerUpEffectRepository = new();
     public ITextResources? levelResources;
@@ -32,6 +33,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private LevelData? levelData;
     private FallingSystem? fallingSystem;
     private SpawnSystem? spawnSystem;
+    private SpawnerLimiter? spawnerLimiter;
+    private InputTransmitter? inputTransmitter;
     private ItemsOnBoard? itemsOnBoard;
     private MainLiveEvent? mainLiveEvent;
     private Dictionary<ILevelTargetObject, int> currentGoals = [];
@@ -64,6 +67,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public Board? Board { get; private set; }
     public Swap? Swap { get; private set; }
     public DaravCheck? DaravCheck { get; private set; }
+    public IInputConsumer? BoardInteraction { get; private set; }
+    public InputTransmitter? InputTransmitter => inputTransmitter;
     public IGrassBoard? GrassBoard { get; private set; }
     public bool HasCurtains { get; private set; }
 
@@ -160,9 +165,15 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public void InitializeLevel(LevelData levelData, ItemPool itemPool)
     {
         var defaultItems = GetDefaultItemsOnLevel(levelData.numberOfGemColors);
-        // The spawn limiter joins with spawning; without it spawners draw only from their lists.
+        if (levelData.limitedItemsToSpawn is { Count: > 0 } limits)
+            spawnerLimiter = new SpawnerLimiter(limits);
         var board = new Board(levelData.mainBoardData, levelData.spawnerDatas, defaultItems, gridVisualCreator);
         Board = board;
+        if (spawnerLimiter != null)
+        {
+            foreach (var spawner in board.Spawners)
+                spawnerLimiter.ItemFullySpawned += spawner.OnItemFullySpawned;
+        }
         int height = board.Height;
         if (gridVisualCreator != null)
         {
@@ -192,9 +203,12 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
 
         currentGoals = ConvertGoals(levelData.levelGoals);
         Swap = new Swap(board);
+        // Moves are not limited until the goals system counts them.
+        BoardInteraction = new BoardInteraction(board, Camera.Main, static () => true);
         DaravCheck = new DaravCheck(this, spawnSystem, gridVisualCreator, isHintSystem: false);
         FillBoardWithItems(levelData.mainBoardData);
         butlersLevelController?.Initialize(board, spawnSystem, levelData);
+        ConnectBoardInput(board);
         LevelTargetSet?.Invoke(GetCurrentLevelGoals());
     }
 
@@ -287,6 +301,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         if (subscribedToRemovals)
             GameplayEvents.ItemRemovedFromBoard -= OnItemRemovedFromBoard;
         DaravCheck?.Deinitialize();
+        spawnerLimiter?.Deinitialize();
+        inputTransmitter?.Deinitialize();
         Board?.Deinitialize();
     }
 
@@ -314,6 +330,18 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
                 }
             }
         }
+    }
+
+    // The input area covers the board; the level flow chooses the consumer, normal play until it exists.
+    private void ConnectBoardInput(Board board)
+    {
+        if (inputReceiver == null)
+            return;
+        var area = inputReceiver.SceneObject.GetComponent<PointerArea>() ?? inputReceiver.SceneObject.AddComponent<PointerArea>();
+        inputReceiver.SceneObject.Position = new Vector3((board.Width - 1) / 2f, (board.Height - 1) / 2f, 0f);
+        area.Size = new Vector2(board.Width, board.Height);
+        inputTransmitter = new InputTransmitter(inputReceiver);
+        inputTransmitter.SetConsumer(BoardInteraction!);
     }
 
     private static void MarkInactiveCells(Board board, int[][] data)

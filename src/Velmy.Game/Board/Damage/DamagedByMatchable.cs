@@ -1,0 +1,11 @@
+namespace Velmy.Game.Darav;
+
+// The item is hurt by a match in a neighbouring cell.
+public sealed class DamagedByMatchable : ItemComponent, IDaravDamageConsumer
+{
+    public void ReceiveDaravDamage(IDaravDamage daravDamage)
+    {
+        if (!IsLocked)
+            item.ReceiveDamage(daravDamage);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Velmy.Game.Darav;
+
+// Removed by one hit.
+public sealed class Destroyable : Damagable;

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Velmy.Game.Core;
+using Velmy.Game.Economy;
+using Velmy.Game.Events;
+using Velmy.Game.LevelPresentation;
+
+namespace Velmy.Game.Darav;
+
+// Starts the objects a level needs and registers the level scene, for a host that opens a level
+// straight away (the desktop's --level, tools and benchmarks). The full start-up replaces it later.
+public static class LevelSceneSetup
+{
+    // Cells keep this much room around the board on screen, in cells.
+    private const float Margin = 0.6f;
+
+    // The audio service, the item pool, the player record and the game manager, then "LevelScene".
+    public static void Start(GameHost host, ITextResources resources, ItemRepository itemRepository, AudioSettings audioSettings)
+    {
+        GameContent.Resources = resources;
+        new SceneObject("Audio").AddComponent(new AudioManager { Settings = audioSettings });
+        new SceneObject("ItemPool").AddComponent(new ItemPool { itemRepository = itemRepository });
+        var inventory = new PlayerInventory();
+        _ = new GameManager(new LevelDataLoader(resources, itemRepository), new BonusLevelDataLoader(resources, itemRepository), inventory, new DifficultyManager());
+        host.Scenes.Register(GameManager.MenuScene, 2, static _ => { });
+        host.Scenes.Register(GameManager.LevelScene, 3, scene => BuildLevelScene(resources, itemRepository));
+    }
+
+    // Plays the level file "Levels/Level-{number}" as the player's level.
+    public static void PlayLevel(int number)
+    {
+        var inventory = PlayerInventory.Instance ?? throw new InvalidOperationException("Start the level scene set-up first.");
+        inventory.PlayerData.visibleLevel = number;
+        inventory.PlayerData.currentLevel = number;
+        GameManager.Instance!.StartGame();
+    }
+
+    private static void BuildLevelScene(ITextResources resources, ItemRepository itemRepository)
+    {
+        new SceneObject("Particles").AddComponent<ParticlesManager>();
+        new SceneObject("LevelMonitor").AddComponent<LevelMonitor>();
+        var grid = new SceneObject("Grid").AddComponent<GridVisualCreator>();
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        var input = new SceneObject("BoardInput");
+        input.AddComponent<PointerArea>();
+        var manager = new LevelManager
+        {
+            itemRepository = itemRepository,
+            levelResources = resources,
+            gridVisualCreator = grid,
+            inputReceiver = input.AddComponent<InputReceiver>(),
+            butlersLevelController = new SceneObject("Butler").AddComponent<ButlersLevelController>(),
+            targetVfxCanvas = new SceneObject("TargetVfx").AddComponent<TargetVfxCanvas>(),
+        };
+        manager.LevelInitializingComplete += () => FrameBoard(camera, manager.Board);
+        new SceneObject("LevelManager").AddComponent(manager);
+    }
+
+    // The whole board in view, centred.
+    private static void FrameBoard(Camera camera, Board? board)
+    {
+        if (board == null)
+            return;
+        camera.SceneObject.Position = new Vector3((board.Width - 1) / 2f, (board.Height - 1) / 2f, 0f);
+        var screen = GameHost.Current.Rendering.ScreenSize;
+        float aspect = screen.X / screen.Y;
+        float halfHeight = (board.Height + 2 * Margin) / 2f;
+        float halfWidth = (board.Width + 2 * Margin) / 2f;
+        camera.OrthographicSize = MathF.Max(halfHeight, halfWidth / aspect);
+    }
+}
