@@ -18,6 +18,12 @@ public sealed class Fallable : ItemComponent, IFallable
     private bool canMoveDiagonally = true;
     private bool fallingEnabled = true;
     private bool dontFallFurther;
+    // The neighbours below the current cell, looked up once per cell: most frames of a resting item
+    // only ask them whether it can start to fall.
+    private Cell? neighboursOf;
+    private Cell? cellBelow;
+    private Cell? cellBelowLeft;
+    private Cell? cellBelowRight;
 
     public bool IsFalling { get; private set; }
 
@@ -108,7 +114,8 @@ public sealed class Fallable : ItemComponent, IFallable
         // Never closer than one cell above a falling item under the target.
         if (targetCell != null && Below(targetCell)?.mainLayerItem is { FallableComponent.IsFalling: true } underItem)
         {
-            float floor = underItem.SceneObject.Position.Y + 1f;
+            // A falling item is drawn where its fall put it last.
+            float floor = (underItem.FallableComponent is Fallable under ? under.newPosition.Y : underItem.SceneObject.Position.Y) + 1f;
             if (newPosition.Y < floor)
                 newPosition.Y = floor;
         }
@@ -122,7 +129,9 @@ public sealed class Fallable : ItemComponent, IFallable
         var current = item.CurrentCell;
         if (current == null || current.IsLocked)
             return false;
-        var below = Below(current);
+        if (!ReferenceEquals(current, neighboursOf))
+            FindNeighbours(current);
+        var below = cellBelow;
         if (below == null)
             return false;
         // The target is found before the item's own locks are asked: both must allow the fall, and
@@ -138,7 +147,7 @@ public sealed class Fallable : ItemComponent, IFallable
         {
             if (below.IsLocked || !canMoveDiagonally || below.mainLayerItem?.FallableComponent is { IsFalling: true })
                 return false;
-            target = SideTarget(below);
+            target = SideTarget();
             if (target == null)
                 return false;
             slide = true;
@@ -174,15 +183,21 @@ public sealed class Fallable : ItemComponent, IFallable
     }
 
     // Down-left before down-right; only into a column that nothing above will fill.
-    private Cell? SideTarget(Cell below)
+    private Cell? SideTarget()
     {
-        var left = Neighbour(below, -1, 0);
-        if (left != null && IsSideOpen(left))
-            return left;
-        var right = Neighbour(below, 1, 0);
-        if (right != null && IsSideOpen(right))
-            return right;
+        if (cellBelowLeft != null && IsSideOpen(cellBelowLeft))
+            return cellBelowLeft;
+        if (cellBelowRight != null && IsSideOpen(cellBelowRight))
+            return cellBelowRight;
         return null;
+    }
+
+    private void FindNeighbours(Cell current)
+    {
+        neighboursOf = current;
+        cellBelow = Below(current);
+        cellBelowLeft = cellBelow == null ? null : Neighbour(cellBelow, -1, 0);
+        cellBelowRight = cellBelow == null ? null : Neighbour(cellBelow, 1, 0);
     }
 
     private bool IsSideOpen(Cell side)
@@ -228,6 +243,7 @@ public sealed class Fallable : ItemComponent, IFallable
 
     private void ResetFall()
     {
+        neighboursOf = cellBelow = cellBelowLeft = cellBelowRight = null;
         targetCell = null;
         IsLocked = false;
         IsFalling = false;
