@@ -6,7 +6,8 @@ namespace Velmy.Game.Benchmarks;
 public static class Program
 {
     // Run by hand: dotnet run -c Release --project tools/Velmy.Game.Benchmarks -- --filter '*'
-    // "check cascade" or "check swap" plays that scenario once and prints what it did, to see that the benchmarks measure what they say.
+    // "check cascade" or "check swap" plays that scenario and prints its frames, moves and allocated bytes,
+    // to see that the benchmarks measure what they say; "profile" fills boards for a while, for a profiler.
     public static void Main(string[] args)
     {
         if (args is ["check", var scenario])
