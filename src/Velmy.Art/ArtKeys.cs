@@ -18,6 +18,9 @@ public static class ArtKeys
     public const string PowerUpPropeller = "powerup_propeller";
     public const string PowerUpDiscoBall = "powerup_discoball";
 
+    /// <summary>A wooden crate that takes the place of a gem until it is hit.</summary>
+    public const string ObstacleBox = "obstacle_box";
+
     public const string CellLight = "cell_light";
     public const string CellDark = "cell_dark";
 

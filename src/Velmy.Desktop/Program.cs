@@ -38,7 +38,15 @@ public static class Program
         }
 
         GameApplication? game = null;
-        if (options.ArtGallery)
+        if (options.Level != null)
+        {
+            if (!LevelLauncher.TryStart(host, options.Level, dataDirectory, out string levelError))
+            {
+                Console.Error.WriteLine(levelError);
+                return 2;
+            }
+        }
+        else if (options.ArtGallery)
         {
             host.Scenes.Register(GalleryScene.Name, 0, GalleryScene.Build);
             host.Scenes.LoadScene(0);

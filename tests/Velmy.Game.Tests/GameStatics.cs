@@ -29,6 +29,7 @@ public static class GameStatics
         ItemsOnBoard.Reset();
         BoardInteraction.Reset();
         Matchable.Reset();
+        BaseItemVisual.ResetMoveListeners();
         LevelTargetEvents.ClearAllEvents();
         ItemTemplates.Reset();
         PowerUpEffectTemplates.Reset();

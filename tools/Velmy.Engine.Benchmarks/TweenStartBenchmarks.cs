@@ -27,6 +27,7 @@ public class TweenStartBenchmarks
         for (int i = 0; i < 4; i++)
         {
             StartSequences();
+            StartSequencesPerPart();
             StartMoves();
             StartValues();
             host.Step();
@@ -53,9 +54,19 @@ public class TweenStartBenchmarks
         host.Tweens.KillAll();
     }
 
-    /// <summary>A sequence of two tweens, a callback and an interval, looping.</summary>
+    /// <summary>The smallest sequence: one tween in it, looping, with an id.</summary>
     [Benchmark(OperationsPerInvoke = Batch)]
     public void StartSequences()
+    {
+        var tweens = host.Tweens;
+        for (int i = 0; i < Batch; i++)
+            tweens.Sequence().Append(obj.TweenScale(1.2f, 0.1f)).SetLoops(2, LoopMode.Yoyo).SetId(TweenId);
+        tweens.KillAll();
+    }
+
+    /// <summary>A sequence of two tweens, an interval and a callback; the figure is per part (four per sequence).</summary>
+    [Benchmark(OperationsPerInvoke = Batch * 4)]
+    public void StartSequencesPerPart()
     {
         var tweens = host.Tweens;
         for (int i = 0; i < Batch; i++)

@@ -12,6 +12,7 @@ public sealed class BenchLevel : IDisposable
     private static readonly string ContentFolder = ContentLocator.FindContentFolder() ?? throw new InvalidOperationException("content/ not found");
 
     private readonly Levels levels = new();
+    private string lastLevel = "";
 
     public BenchLevel(int seed)
     {
@@ -45,6 +46,7 @@ public sealed class BenchLevel : IDisposable
     // Loads the level scene with this file and steps until it is built.
     public void Play(string json)
     {
+        lastLevel = json;
         levels.Files["Levels/Level-1"] = json;
         LevelSceneSetup.PlayLevel(1);
         Host.StepFrames(2);
@@ -97,6 +99,44 @@ public sealed class BenchLevel : IDisposable
         }
         return null;
     }
+
+    // Once the board has settled, takes the power-ups off the board (they do not fire yet; taken
+    // off they go back to their pools, as fired ones will) or else makes the next valid swap as a
+    // drag on the item would; a board without one starts the level again.
+    public void KeepPlaying()
+    {
+        // The headless host records every sound in a list that only grows; the window plays them.
+        if (Host.RecordedAudio.Played.Count > 1000)
+            Host.RecordedAudio.ClearRecord();
+        if (!IsSettled())
+            return;
+        bool removed = false;
+        foreach (var onBoard in Board.CellList)
+        {
+            if (onBoard.mainLayerItem is { } item && Swap.IsPowerUp(item))
+            {
+                item.Despawn(null);
+                removed = true;
+            }
+        }
+        if (removed)
+            return;
+        var swap = FindSwap();
+        if (swap == null)
+        {
+            Replays++;
+            Play(lastLevel);
+            return;
+        }
+        var (from, to) = swap.Value;
+        var cell = Board.GetCell(from)!;
+        cell.mainLayerItem!.OnDrag(cell, to - from);
+        Moves++;
+    }
+
+    public int Moves { get; private set; }
+
+    public int Replays { get; private set; }
 
     public void Dispose() => Host.Dispose();
 

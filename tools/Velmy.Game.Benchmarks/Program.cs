@@ -6,12 +6,23 @@ namespace Velmy.Game.Benchmarks;
 public static class Program
 {
     // Run by hand: dotnet run -c Release --project tools/Velmy.Game.Benchmarks -- --filter '*'
-    // "check cascade" or "check swap" plays that scenario once and prints what it did, to see that the benchmarks measure what they say.
+    // "check cascade" or "check swap" plays that scenario and prints its frames, moves and allocated bytes,
+    // to see that the benchmarks measure what they say; "profile" fills boards for a while, for a profiler.
     public static void Main(string[] args)
     {
         if (args is ["check", var scenario])
         {
             Check(scenario);
+            return;
+        }
+        if (args is ["profile"])
+        {
+            using var level = new BenchLevel(seed: 5);
+            for (int i = 0; i < 2500; i++)
+            {
+                level.Play(BenchLevel.EmptyLevel(9, 9, 3));
+                level.StepUntilSettled();
+            }
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
@@ -22,17 +33,33 @@ public static class Program
     {
         if (scenario == "cascade")
         {
-            using var level = new BenchLevel(seed: 5);
-            level.Play(BenchLevel.EmptyLevel(9, 9, 3));
-            Console.WriteLine($"cascade: {level.StepUntilSettled()} frames until settled");
+            var cascade = new CascadeFrameBenchmarks();
+            cascade.Setup();
+            for (int round = 0; round < 12; round++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int frame = 0; frame < 3000; frame++)
+                {
+                    cascade.KeepCascading();
+                    cascade.CascadeFrame();
+                }
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                Console.WriteLine($"cascade: 3000 frames, {cascade.Moves} moves and {cascade.Replays} replays so far, {bytes} bytes allocated");
+            }
+            cascade.Cleanup();
             return;
         }
+        int moves = 0;
+        Velmy.Game.Darav.LevelTargetEvents.MoveMade += () => moves++;
         var swap = new SwapBenchmarks();
         swap.Setup();
         for (int i = 0; i < 3; i++)
         {
             swap.NewBoard();
-            Console.WriteLine($"swap: {swap.SwapUntilSettled()} frames until settled");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            int frames = swap.SwapUntilSettled();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Console.WriteLine($"swap: {frames} frames until settled, {bytes} bytes allocated, {moves} moves so far");
         }
         swap.Cleanup();
     }

@@ -135,6 +135,8 @@ public static class ArtPainter
             new(ArtKeys.PowerUpPropeller, power, power, PowerUpPainter.Propeller, BoardPixelsPerUnit, Centre),
             new(ArtKeys.PowerUpDiscoBall, power, power, PowerUpPainter.DiscoBall, BoardPixelsPerUnit, Centre),
 
+            new(ArtKeys.ObstacleBox, ObstaclePainter.Size, ObstaclePainter.Size, ObstaclePainter.Box, BoardPixelsPerUnit, Centre),
+
             new(ArtKeys.CellLight, cell, cell, BoardPainter.CellLight, BoardPixelsPerUnit, Centre),
             new(ArtKeys.CellDark, cell, cell, BoardPainter.CellDark, BoardPixelsPerUnit, Centre),
             new(ArtKeys.BoardBackdrop, BoardPainter.SliceSize, BoardPainter.SliceSize, BoardPainter.Backdrop, BoardPixelsPerUnit, Centre, new Vector4(slice)),

@@ -57,45 +57,32 @@ public sealed class BehaviourRegistry
         }
     }
 
-    internal void RunUpdates()
+    internal void RunUpdates() => RunPass(updates, late: false);
+
+    internal void RunLateUpdates() => RunPass(lateUpdates, late: true);
+
+    private static void RunPass(SlotList list, bool late)
     {
-        int count = updates.Count;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = updates[i];
+            var b = list[i];
             // Behaviours enabled during this pass have not started yet; they update from next frame.
             if (b == null || !b.Started)
                 continue;
             try
             {
-                b.InvokeUpdate();
+                if (late)
+                    b.InvokeLateUpdate();
+                else
+                    b.InvokeUpdate();
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"{b.GetType().Name}.Update");
+                Log.Exception(e, $"{b.GetType().Name}.{(late ? "LateUpdate" : "Update")}");
             }
         }
-        updates.Compact();
-    }
-
-    internal void RunLateUpdates()
-    {
-        int count = lateUpdates.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = lateUpdates[i];
-            if (b == null || !b.Started)
-                continue;
-            try
-            {
-                b.InvokeLateUpdate();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"{b.GetType().Name}.LateUpdate");
-            }
-        }
-        lateUpdates.Compact();
+        list.Compact();
     }
 
     internal void Guard(Behaviour b, string callback, Action<Behaviour> call)

@@ -160,8 +160,7 @@ public static class SceneObjectTweenExtensions
     {
         var c = Create(obj, channel, 3, duration, TweenShape.Jump);
         c.EndValue = new Vector4(end, 0f);
-        c.Power = power;
-        c.Count = Math.Max(jumps, 1);
+        c.ConfigureJump(power, jumps);
         return new Tween(c);
     }
 
@@ -169,8 +168,7 @@ public static class SceneObjectTweenExtensions
     {
         var c = Create(obj, channel, dimensions, duration, TweenShape.Punch);
         c.EndValue = punch;
-        c.Count = Math.Max(vibrato, 0);
-        c.Power = Math.Clamp(elasticity, 0f, 1f);
+        c.ConfigurePunch(vibrato, elasticity);
         return new Tween(c);
     }
 
@@ -179,10 +177,7 @@ public static class SceneObjectTweenExtensions
     {
         var c = Create(obj, channel, dimensions, duration, TweenShape.Shake);
         c.EndValue = strength;
-        c.Count = Math.Max(vibrato, 0);
-        c.Power = Math.Clamp(randomness, 0f, 180f);
-        c.FadeOut = fadeOut;
-        c.ShakeMode = mode;
+        c.ConfigureShake(vibrato, randomness, fadeOut, mode);
         return new Tween(c);
     }
 }

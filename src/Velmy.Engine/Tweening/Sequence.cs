@@ -100,7 +100,10 @@ public readonly struct Sequence : IEquatable<Sequence>
         if (c != null)
         {
             var item = c.System.DelayedCall(0f, callback);
+            // Joins line up with the last tween, not with callbacks.
+            double joinAt = c.LastChildStart;
             c.Adopt(item.Live!, at.HasValue ? Math.Max(at.Value, 0f) : c.Duration);
+            c.LastChildStart = joinAt;
         }
         return this;
     }
@@ -112,7 +115,10 @@ public readonly struct Sequence : IEquatable<Sequence>
         if (c != null)
         {
             var item = c.System.DelayedCall(0f, state, callback);
+            // Joins line up with the last tween, not with callbacks.
+            double joinAt = c.LastChildStart;
             c.Adopt(item.Live!, at.HasValue ? Math.Max(at.Value, 0f) : c.Duration);
+            c.LastChildStart = joinAt;
         }
         return this;
     }

@@ -112,6 +112,7 @@ public readonly struct Tween : IEquatable<Tween>
             c.EasePeriod = period;
             c.EaseCurve = null;
             c.EaseFunction = null;
+            c.CustomEase = false;
         }
         return this;
     }
@@ -125,6 +126,7 @@ public readonly struct Tween : IEquatable<Tween>
         {
             c.EaseCurve = curve;
             c.EaseFunction = null;
+            c.CustomEase = true;
         }
         return this;
     }
@@ -138,6 +140,7 @@ public readonly struct Tween : IEquatable<Tween>
         {
             c.EaseFunction = ease;
             c.EaseCurve = null;
+            c.CustomEase = true;
         }
         return this;
     }

@@ -15,13 +15,31 @@ internal sealed class TweenCore(TweenSystem system)
     // Sums of 1/60 s frames land a hair off exact seconds; a tween of N seconds must end on the frame that reaches N.
     private const double TimeEpsilon = 1e-6;
 
+    // The tween step reads these every frame; the runtime lays out fields by kind in declaration order,
+    // so declaring them first keeps them on few cache lines.
+    internal TweenCore? Parent;
+    internal SceneObject? TargetObject;
+    internal Component? TargetComponent;
+    internal Delegate? Setter;
+    /// <summary>
+    /// The state a state tween's getter and setter take. They were made for a reference type TState and
+    /// are called as if made for object: the call is the same for every reference type, and the state
+    /// stored here is always a TState, so one delegate call writes the value with nothing captured.
+    /// </summary>
+    internal object? ValueState;
+    internal SceneObject? Obj;
+    internal IHasColor? ColorTarget;
+    internal IHasAlpha? AlphaTarget;
+    internal Vector4 StartValue;
+    internal Vector4 Change;
+    internal TweenCallback OnUpdate;
+
     internal readonly TweenSystem System = system;
     internal int Version;
     internal TweenLife Life;
-    internal TweenCore? Parent;
 
     // ---- timing ----
-    internal float Delay;
+    internal double Delay;
 
     /// <summary>One pass in seconds; for a speed-based tween, its speed until start-up.</summary>
     internal float Duration;
@@ -36,7 +54,7 @@ internal sealed class TweenCore(TweenSystem system)
 
     /// <summary>A started straight value tween, which the tween step may run through <see cref="TryStepFast"/>.</summary>
     internal bool Fast;
-    internal float TimeScale = 1f;
+    internal double TimeScale = 1.0;
 
     /// <summary>Seconds along the tween's own timeline, delay included; -1 before the first evaluation.</summary>
     internal double Position = -1;
@@ -51,6 +69,7 @@ internal sealed class TweenCore(TweenSystem system)
     internal bool SpeedBased;
     internal bool Relative;
     internal bool HasFrom;
+    internal bool Completing;
 
     // ---- ease ----
     internal Easing Ease = Easing.OutQuad;
@@ -59,29 +78,19 @@ internal sealed class TweenCore(TweenSystem system)
     internal AnimationCurve? EaseCurve;
     internal Func<float, float>? EaseFunction;
 
+    /// <summary>True when <see cref="EaseCurve"/> or <see cref="EaseFunction"/> replaces <see cref="Ease"/>.</summary>
+    internal bool CustomEase;
+
     // ---- value ----
     internal TweenShape Shape;
     internal TweenChannel Channel;
     internal byte Axis;
     internal byte Dimensions;
-    internal Vector4 StartValue;
 
     /// <summary>The end value (an offset until start-up when relative); the punch vector or shake strength.</summary>
     internal Vector4 EndValue;
-    internal Vector4 Change;
     internal Vector4 FromValue;
     internal Delegate? Getter;
-    internal Delegate? Setter;
-
-    /// <summary>
-    /// The state a state tween's getter and setter take. They were made for a reference type TState and
-    /// are called as if made for object: the call is the same for every reference type, and the state
-    /// stored here is always a TState, so one delegate call writes the value with nothing captured.
-    /// </summary>
-    internal object? ValueState;
-    internal SceneObject? Obj;
-    internal IHasColor? ColorTarget;
-    internal IHasAlpha? AlphaTarget;
 
     // ---- shapes ----
 
@@ -108,10 +117,7 @@ internal sealed class TweenCore(TweenSystem system)
     // ---- identity and callbacks ----
     internal object? Id;
     internal object? Target;
-    internal SceneObject? TargetObject;
-    internal Component? TargetComponent;
     internal TweenCallback OnStart;
-    internal TweenCallback OnUpdate;
     internal TweenCallback OnComplete;
     internal TweenCallback OnKill;
 
@@ -126,12 +132,34 @@ internal sealed class TweenCore(TweenSystem system)
     /// <summary>Delay plus every loop: how long the tween lasts inside a sequence.</summary>
     internal double FullDuration => Delay + (double)Duration * Math.Max(Loops, 1);
 
+    internal void ConfigureJump(float power, int jumps)
+    {
+        Power = power;
+        Count = Math.Max(jumps, 1);
+    }
+
+    internal void ConfigurePunch(int vibrato, float elasticity)
+    {
+        Count = Math.Max(vibrato, 0);
+        Power = Math.Clamp(elasticity, 0f, 1f);
+    }
+
+    internal void ConfigureShake(int vibrato, float randomness, bool fadeOut, ShakeMode mode)
+    {
+        Count = Math.Max(vibrato, 0);
+        Power = Math.Clamp(randomness, 0f, 180f);
+        FadeOut = fadeOut;
+        ShakeMode = mode;
+    }
+
     internal void SetLoops(int loops, LoopMode mode)
     {
         if (loops < 0 && Parent != null)
             throw new InvalidOperationException("A tween inside a sequence cannot loop forever.");
         Loops = loops < 0 ? -1 : Math.Max(loops, 1);
         LoopMode = mode;
+        if (Started)
+            EndLocal = Loops > 0 ? (double)Duration * Loops - TimeEpsilon : double.PositiveInfinity;
     }
 
     /// <summary>Back to the start values and to time 0, ready to play again (delay included).</summary>
@@ -247,19 +275,27 @@ internal sealed class TweenCore(TweenSystem system)
     /// pass. Returns false, having changed nothing, when the general <see cref="Goto"/> must run instead.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal bool TryStepFast(double pos)
+    internal bool TryStepFast(double dt)
     {
+        // Before the first step the position is -1, which lands below the delay and takes the general path.
+        double pos = Position + dt;
         double local = pos - Delay;
         if (!Fast || local < 0 || local >= EndLocal)
             return false;
         Position = pos;
         double passes = local * InverseDuration;
-        int loop = (int)passes;
+        // Pass counts stay far below int.MaxValue, so the plain (unsaturated) conversion is exact.
+        int loop = double.ConvertToIntegerNative<int>(passes);
         float frac = (float)(passes - loop);
         var mode = LoopMode;
         float t = mode == LoopMode.Yoyo && (loop & 1) == 1 ? 1f - frac : frac;
         float e = EaseAt(t);
-        Write(StartValue + Change * (mode == LoopMode.Incremental ? e + loop : e));
+        var v = StartValue + Change * (mode == LoopMode.Incremental ? e + loop : e);
+        // The plainest write, a float through a state setter, skips the general one.
+        if (Channel == TweenChannel.StateFloat)
+            Unsafe.As<Action<object, float>>(Setter!)(ValueState!, v.X);
+        else
+            Write(v);
         return true;
     }
 
@@ -274,7 +310,7 @@ internal sealed class TweenCore(TweenSystem system)
                     EndValue += StartValue;
                 Change = EndValue - StartValue;
                 if (SpeedBased)
-                    Duration = SpeedToDuration(Shape == TweenShape.Jump ? new Vector4(Change.X, 0f, Change.Z, 0f).Length() : Change.Length());
+                    Duration = SpeedToDuration(Change.Length());
                 break;
             case TweenShape.Path:
                 var start = TweenValues.ToVector3(Read());
@@ -321,14 +357,16 @@ internal sealed class TweenCore(TweenSystem system)
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float EaseAt(float t)
     {
-        // The default and the plainest ease skip the general evaluator.
-        if (Ease == Easing.OutQuad && EaseFunction == null && EaseCurve == null)
-            return t * (2f - t);
-        if (EaseFunction != null)
-            return EaseFunction(t);
-        if (EaseCurve != null)
-            return EaseCurve.Evaluate(t);
-        return Eases.Evaluate(Ease, t, EaseOvershoot, EasePeriod);
+        if (!CustomEase)
+        {
+            // The default and the plainest ease skip the general evaluator.
+            if (Ease == Easing.OutQuad)
+                return t * (2f - t);
+            if (Ease == Easing.Linear)
+                return t;
+            return Eases.Evaluate(Ease, t, EaseOvershoot, EasePeriod);
+        }
+        return EaseFunction != null ? EaseFunction(t) : EaseCurve!.Evaluate(t);
     }
 
     private void ApplyValue(float t, int increments)
@@ -677,22 +715,23 @@ internal sealed class TweenCore(TweenSystem system)
     {
         Life = TweenLife.Free;
         Parent = null;
-        Delay = 0f;
+        Delay = 0;
         Duration = 0f;
         InverseDuration = 0;
         EndLocal = 0;
         Fast = false;
         Loops = 1;
         LoopMode = LoopMode.Restart;
-        TimeScale = 1f;
+        TimeScale = 1.0;
         Position = -1;
         SequenceStart = 0;
-        Unscaled = Paused = Started = Completed = SpeedBased = Relative = HasFrom = false;
+        Unscaled = Paused = Started = Completed = SpeedBased = Relative = HasFrom = Completing = false;
         AutoKill = true;
         Ease = Easing.OutQuad;
         EaseOvershoot = EasePeriod = float.NaN;
         EaseCurve = null;
         EaseFunction = null;
+        CustomEase = false;
         Shape = TweenShape.Lerp;
         Channel = TweenChannel.None;
         Axis = 0;
@@ -710,13 +749,18 @@ internal sealed class TweenCore(TweenSystem system)
         Seed = 0;
         PointCount = 0;
         LengthCount = 0;
-        Array.Clear(Children, 0, ChildCount);
-        ChildCount = 0;
+        if (ChildCount > 0)
+        {
+            Array.Clear(Children, 0, ChildCount);
+            ChildCount = 0;
+        }
         LastChildStart = 0;
         SequencePosition = -1;
         SequenceLoop = 0;
         Id = null;
-        SetTarget(null);
+        Target = null;
+        TargetObject = null;
+        TargetComponent = null;
         OnStart.Clear();
         OnUpdate.Clear();
         OnComplete.Clear();

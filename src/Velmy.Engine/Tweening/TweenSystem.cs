@@ -23,6 +23,9 @@ public sealed class TweenSystem
     private int busy;
     private bool holes;
 
+    // The slot being stepped, so a fault can resume after it.
+    private int stepping;
+
     internal TweenSystem(TimeState time) => this.time = time;
 
     /// <summary>Live top-level tweens, sequences and delayed calls; a sequence counts once, with its contents.</summary>
@@ -73,6 +76,39 @@ public sealed class TweenSystem
     public Tween To<TState>(TState state, Func<TState, Color> getter, Action<TState, Color> setter, Color end, float duration)
         where TState : class =>
         StateTween(TweenChannel.StateColor, 4, state, getter, setter, TweenValues.FromColor(end), duration);
+
+    /// <summary>
+    /// Jumps a vector of <paramref name="state"/> (a UI element's position, say) to <paramref name="end"/> in
+    /// arcs <paramref name="power"/> high along y, like <see cref="SceneObjectTweenExtensions.TweenJump"/>.
+    /// </summary>
+    public Tween Jump<TState>(TState state, Func<TState, Vector3> getter, Action<TState, Vector3> setter, Vector3 end, float power,
+        int jumps, float duration) where TState : class
+    {
+        var c = StateCore(TweenChannel.StateVector3, 3, state, getter, setter, new Vector4(end, 0f), duration, TweenShape.Jump);
+        c.ConfigureJump(power, jumps);
+        return new Tween(c);
+    }
+
+    /// <summary>Punches a vector of <paramref name="state"/>, like <see cref="SceneObjectTweenExtensions.TweenPunchPosition"/>.</summary>
+    public Tween Punch<TState>(TState state, Func<TState, Vector3> getter, Action<TState, Vector3> setter, Vector3 punch, float duration,
+        int vibrato = 10, float elasticity = 1f) where TState : class
+    {
+        var c = StateCore(TweenChannel.StateVector3, 3, state, getter, setter, new Vector4(punch, 0f), duration, TweenShape.Punch);
+        c.ConfigurePunch(vibrato, elasticity);
+        return new Tween(c);
+    }
+
+    /// <summary>
+    /// Shakes a vector of <paramref name="state"/>, like
+    /// <see cref="SceneObjectTweenExtensions.TweenShakePosition(SceneObject, float, Vector3, int, float, bool, ShakeMode)"/>.
+    /// </summary>
+    public Tween Shake<TState>(TState state, Func<TState, Vector3> getter, Action<TState, Vector3> setter, float duration, Vector3 strength,
+        int vibrato = 10, float randomness = 90f, bool fadeOut = true, ShakeMode mode = ShakeMode.Full) where TState : class
+    {
+        var c = StateCore(TweenChannel.StateVector3, 3, state, getter, setter, new Vector4(strength, 0f), duration, TweenShape.Shake);
+        c.ConfigureShake(vibrato, randomness, fadeOut, mode);
+        return new Tween(c);
+    }
 
     /// <summary>An empty sequence: add tweens, intervals and callbacks to it before it first plays (next tween step).</summary>
     public Sequence Sequence()
@@ -167,8 +203,12 @@ public sealed class TweenSystem
             for (int i = 0; i < n; i++)
             {
                 var c = active[i];
-                if (c != null && c.IsAlive && c.Parent == null)
-                    KillGuarded(c, complete);
+                if (c == null || !c.IsAlive || c.Parent != null)
+                    continue;
+                if (complete)
+                    KillGuarded(c, complete: true);
+                else
+                    Kill(c);
             }
         }
         finally
@@ -208,8 +248,8 @@ public sealed class TweenSystem
 
     internal void Update()
     {
-        float scaled = time.DeltaTime;
-        float unscaled = time.UnscaledDeltaTime;
+        double scaled = time.DeltaTime;
+        double unscaled = time.UnscaledDeltaTime;
         busy++;
         // Tweens added during the pass sit past n and first run next frame.
         int n = activeSlots;
@@ -219,36 +259,47 @@ public sealed class TweenSystem
             // The try sits outside the per-tween loop, which keeps the loop tight; a fault resumes after the tween.
             try
             {
-                for (; i < n; i++)
-                {
-                    var c = active[i];
-                    if (c == null || c.Life != TweenLife.Alive || c.Parent != null || c.Paused || c.Completed)
-                        continue;
-                    if (c.IsTargetDestroyed)
-                    {
-                        Kill(c);
-                        continue;
-                    }
-                    double pos = Math.Max(c.Position, 0.0) + (double)((c.Unscaled ? unscaled : scaled) * c.TimeScale);
-                    if (c.TryStepFast(pos))
-                    {
-                        if (c.OnUpdate.IsSet)
-                            c.OnUpdate.Invoke();
-                        continue;
-                    }
-                    if (c.Goto(pos, fire: true) && c.IsAlive)
-                        Finish(c, fire: true);
-                }
+                i = StepTweens(i, n, scaled, unscaled);
             }
             catch (Exception e)
             {
-                Fault(active[i]!, e);
-                i++;
+                Fault(active[stepping]!, e);
+                i = stepping + 1;
             }
         }
         busy--;
         if (holes && busy == 0)
             Compact();
+    }
+
+    /// <summary>Steps tweens <paramref name="from"/> to <paramref name="n"/> - 1; returns <paramref name="n"/>.</summary>
+    private int StepTweens(int from, int n, double scaled, double unscaled)
+    {
+        for (int i = from; i < n; i++)
+        {
+            stepping = i;
+            var c = active[i];
+            if (c == null || c.Life != TweenLife.Alive || c.Parent != null)
+                continue;
+            // Paused and finished tweens let go of a destroyed target too.
+            if (c.IsTargetDestroyed)
+            {
+                Kill(c);
+                continue;
+            }
+            if (c.Paused || c.Completed)
+                continue;
+            double dt = (c.Unscaled ? unscaled : scaled) * c.TimeScale;
+            if (c.TryStepFast(dt))
+            {
+                if (c.OnUpdate.IsSet)
+                    c.OnUpdate.Invoke();
+                continue;
+            }
+            if (c.Goto(Math.Max(c.Position, 0.0) + dt, fire: true) && c.IsAlive)
+                Finish(c, fire: true);
+        }
+        return n;
     }
 
     // ---- single-tween control, used by the handles ----
@@ -291,8 +342,22 @@ public sealed class TweenSystem
 
     private void CompleteRoot(TweenCore c, bool fire)
     {
-        if (!c.IsAlive || c.Completed)
+        // A callback run by the completion may ask to complete again; the completion under way carries on.
+        if (!c.IsAlive || c.Completed || c.Completing)
             return;
+        c.Completing = true;
+        try
+        {
+            CompleteNow(c, fire);
+        }
+        finally
+        {
+            c.Completing = false;
+        }
+    }
+
+    private void CompleteNow(TweenCore c, bool fire)
+    {
         if (!c.Started)
         {
             c.StartUp();
@@ -386,18 +451,22 @@ public sealed class TweenSystem
         return new Tween(c);
     }
 
-    private Tween StateTween(TweenChannel channel, byte dimensions, object state, Delegate getter, Delegate setter, Vector4 end, float duration)
+    private Tween StateTween(TweenChannel channel, byte dimensions, object state, Delegate getter, Delegate setter, Vector4 end, float duration) =>
+        new(StateCore(channel, dimensions, state, getter, setter, end, duration, TweenShape.Lerp));
+
+    private TweenCore StateCore(TweenChannel channel, byte dimensions, object state, Delegate getter, Delegate setter, Vector4 end,
+        float duration, TweenShape shape)
     {
         ArgumentNullException.ThrowIfNull(state);
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        var c = CreateValue(channel, dimensions, duration);
+        var c = CreateValue(channel, dimensions, duration, shape);
         c.ValueState = state;
         c.Getter = getter;
         c.Setter = setter;
         c.EndValue = end;
         c.SetTarget(state);
-        return new Tween(c);
+        return c;
     }
 
     /// <summary>A new value tween of <paramref name="shape"/> writing to <paramref name="channel"/>; the caller fills in the rest.</summary>

@@ -38,6 +38,19 @@ public static class Tweens
     public static Tween To<TState>(TState state, Func<TState, Color> getter, Action<TState, Color> setter, Color end, float duration)
         where TState : class => System.To(state, getter, setter, end, duration);
 
+    /// <inheritdoc cref="TweenSystem.Jump"/>
+    public static Tween Jump<TState>(TState state, Func<TState, Vector3> getter, Action<TState, Vector3> setter, Vector3 end, float power,
+        int jumps, float duration) where TState : class => System.Jump(state, getter, setter, end, power, jumps, duration);
+
+    /// <inheritdoc cref="TweenSystem.Punch"/>
+    public static Tween Punch<TState>(TState state, Func<TState, Vector3> getter, Action<TState, Vector3> setter, Vector3 punch, float duration,
+        int vibrato = 10, float elasticity = 1f) where TState : class => System.Punch(state, getter, setter, punch, duration, vibrato, elasticity);
+
+    /// <inheritdoc cref="TweenSystem.Shake"/>
+    public static Tween Shake<TState>(TState state, Func<TState, Vector3> getter, Action<TState, Vector3> setter, float duration, Vector3 strength,
+        int vibrato = 10, float randomness = 90f, bool fadeOut = true, ShakeMode mode = ShakeMode.Full) where TState : class =>
+        System.Shake(state, getter, setter, duration, strength, vibrato, randomness, fadeOut, mode);
+
     /// <inheritdoc cref="TweenSystem.Sequence"/>
     public static Sequence Sequence() => System.Sequence();
 

@@ -46,6 +46,18 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Join_after_a_callback_lines_up_with_the_last_tween()
+    {
+        using var host = new HeadlessHost();
+        var a = new ValueBox();
+        var b = new ValueBox();
+        Tweens.Sequence().AppendInterval(0.5f).Append(Linear(a, 1f, 1f)).AppendCallback(static () => { }).Join(Linear(b, 1f, 1f));
+        host.StepFrames(60);
+        Assert.Equal(0.5f, a.Value, 3);
+        Assert.Equal(0.5f, b.Value, 3);
+    }
+
+    [Fact]
     public void Prepend_interval_moves_everything_later()
     {
         using var host = new HeadlessHost();

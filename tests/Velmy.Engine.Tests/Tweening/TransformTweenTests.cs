@@ -83,6 +83,22 @@ public class TransformTweenTests
     }
 
     [Fact]
+    public void Punch_and_shake_work_on_any_state_vector_and_are_found_by_their_state()
+    {
+        using var host = new HeadlessHost();
+        var punched = new ValueBox { Vector = new Vector2(3f, 4f) };
+        var shaken = new ValueBox { Vector = new Vector2(3f, 4f) };
+        Tweens.Punch(punched, static b => new Vector3(b.Vector, 0f), static (b, v) => b.Vector = new Vector2(v.X, v.Y), new Vector3(0f, 1f, 0f), 0.5f);
+        Tweens.Shake(shaken, static b => new Vector3(b.Vector, 0f), static (b, v) => b.Vector = new Vector2(v.X, v.Y), 1f, new Vector3(0f, 20f, 0f), vibrato: 0);
+        host.StepFrames(5);
+        Assert.NotEqual(new Vector2(3f, 4f), punched.Vector);
+        Assert.Equal(1, Tweens.Kill(shaken));
+        host.StepFrames(25);
+        Assert.Equal(new Vector2(3f, 4f), punched.Vector);
+        Assert.Equal(3f, shaken.Vector.X);
+    }
+
+    [Fact]
     public void Jump_arcs_up_by_its_power_and_lands_on_the_end()
     {
         using var host = new HeadlessHost();

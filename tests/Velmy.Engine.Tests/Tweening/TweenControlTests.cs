@@ -135,6 +135,8 @@ public class TweenControlTests
         var survivor = new SceneObject("survivor");
         var log = new List<string>();
         var tween = o.TweenPosition(new Vector3(10f, 0f, 0f), 1f).OnComplete(() => log.Add("complete")).OnKill(() => log.Add("kill"));
+        var paused = o.TweenLocalRotation(90f, 1f);
+        paused.Pause();
         // Inside a sequence, the dead object's part is skipped and the rest plays on.
         var seq = Tweens.Sequence().Append(o.TweenScale(3f, 1f)).Join(survivor.TweenScale(3f, 1f));
         host.StepFrames(10);
@@ -148,6 +150,7 @@ public class TweenControlTests
         Assert.Equal(frozenScale, o.LocalScale);
         Assert.Equal(["kill"], log);
         Assert.False(tween.IsActive);
+        Assert.False(paused.IsActive);
         Assert.False(seq.IsActive);
         Assert.Equal(new Vector3(3f, 3f, 3f), survivor.LocalScale);
         Assert.Empty(errors);
@@ -217,6 +220,49 @@ public class TweenControlTests
         Assert.Equal(5f, self.Value, 3);
         Assert.Equal(1f, late.Value);
         Assert.False(started.IsActive);
+    }
+
+    [Theory]
+    [InlineData("start")]
+    [InlineData("update")]
+    [InlineData("complete")]
+    [InlineData("sequence callback")]
+    public void A_tween_may_kill_itself_from_its_own_callback(string where)
+    {
+        using var host = new HeadlessHost();
+        var errors = CaptureErrors(host);
+        var box = new ValueBox();
+        var log = new List<string>();
+        Tween tween = default;
+        Action killSelf = () =>
+        {
+            log.Add(where);
+            tween.Kill(complete: true);
+            tween.Kill();
+        };
+        if (where == "sequence callback")
+        {
+            tween = Tweens.Sequence().Append(Linear(box, 1f, 0.5f)).AppendCallback(killSelf).AppendInterval(1f)
+                .OnComplete(() => log.Add("complete")).OnKill(() => log.Add("kill"));
+        }
+        else
+        {
+            tween = Linear(box, 1f, 0.5f);
+            if (where == "start")
+                tween.OnStart(killSelf);
+            else if (where == "update")
+                tween.OnUpdate(killSelf);
+            else
+                tween.OnComplete(killSelf);
+            tween.OnKill(() => log.Add("kill"));
+        }
+        host.StepFrames(120);
+        // The completion asked for from an update runs that update once more on the way.
+        Assert.Equal(where, log[0]);
+        Assert.Single(log, "kill");
+        Assert.Equal("kill", log[^1]);
+        Assert.False(tween.IsActive);
+        Assert.Empty(errors);
     }
 
     [Fact]

@@ -232,6 +232,26 @@ public class DaravFindingTests
     }
 
     [Fact]
+    public void The_hint_query_names_the_shape_without_waiting_and_resolves_nothing()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(BoardPicture.Level("""
+            B G
+            R B
+            R G
+            R B
+            R G
+            """), fallingOff: true);
+        var board = level.Board!;
+        board.GetCell(0, 3)!.GetMainLayerItem()!.GetItemComponent<Fallable>()!.IsLocked = true;
+        var group = new List<Cell> { board.GetCell(0, 0)! };
+        new DaravFinder().GetMatchingItems(group[0], group, ignorePhysicalPosition: true);
+        var pattern = level.DaravCheck!.GetPattern(group, addThrees: true);
+        Assert.Equal([board.GetCell(0, 0)!, board.GetCell(0, 1)!, board.GetCell(0, 2)!], pattern);
+        Assert.Equal("BG\nRB\nRG\nRB\nRG", BoardPicture.Draw(board));
+    }
+
+    [Fact]
     public void The_check_counter_carries_over_frames_and_takes_at_most_49_cells_a_frame()
     {
         using var game = new GameFixture();

@@ -83,6 +83,7 @@ public class SwapTests
     [InlineData("the board's edge", """{"mainBoardData": [[1, 2], [3, 4]], "numberOfGemColors": 4, "moves": 10}""")]
     [InlineData("a position without a cell", """{"mainBoardData": [[1, 2], [-1, -1]], "numberOfGemColors": 4, "moves": 10}""")]
     [InlineData("a cell under honey", """{"mainBoardData": [[1, 2], [3, 4]], "honeyBoardData": [[0, 0], [210, 0]], "numberOfGemColors": 4, "moves": 10}""")]
+    [InlineData("an obstacle that cannot be swapped", """{"mainBoardData": [[1, 2], [100, 4]], "numberOfGemColors": 4, "moves": 10}""")]
     public void A_drag_towards_a_place_that_cannot_take_the_gem_is_blocked_and_costs_nothing(string place, string levelFile)
     {
         using var game = new GameFixture();
@@ -96,6 +97,52 @@ public class SwapTests
         Assert.True(game.CountPlayed("GEM_SWAP_BLOCKED") == 1, place);
         Assert.Empty(moves);
         Assert.Same(gem, level.Board.GetCell(0, 1)!.GetMainLayerItem());
+    }
+
+    [Fact]
+    public void A_line_made_only_through_a_gem_still_falling_does_not_count()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(BoardPicture.Level("""
+            X G R
+            X R .
+            R B .
+            """));
+        var moves = new List<int>();
+        CountMoves(moves);
+        // The red gem of the right column is on its way down to the bottom row.
+        var falling = level.Board!.GetCell(2, 1)!.GetMainLayerItem()!;
+        Assert.True(falling.FallableComponent!.IsFalling);
+        game.Swipe(1, 1, Vector2Int.down);
+        game.Settle();
+        Assert.Empty(moves);
+        Assert.True(game.CountPlayed("GEM_SWAPS_BACK") >= 1);
+        Assert.Equal("XG.\nXR.\nRBR", BoardPicture.Draw(level.Board));
+    }
+
+    [Fact]
+    public void A_disco_ball_swapped_with_a_swappable_obstacle_is_taken_back_and_with_a_gem_goes_to_the_merges()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(BoardPicture.Level("""
+            B G B
+            C d R
+            """));
+        var moves = new List<int>();
+        CountMoves(moves);
+        (Cell, Cell)? merged = null;
+        level.Swap!.ValidDiscoBallAndMatchableSwap += (a, b) => merged = (a, b);
+        game.Swipe(1, 0, Vector2Int.left);
+        game.Settle();
+        Assert.Equal("BGB\nCdR", BoardPicture.Draw(level.Board!));
+        Assert.Empty(moves);
+        Assert.Null(merged);
+
+        game.Swipe(1, 0, Vector2Int.right);
+        Assert.Equal((level.Board!.GetCell(1, 0)!, level.Board.GetCell(2, 0)!), merged);
+        Assert.Single(moves);
+        // The two change places at once, without a swap move.
+        Assert.Equal("BGB\nCRd", BoardPicture.Draw(level.Board));
     }
 
     [Fact]

@@ -25,13 +25,16 @@ public sealed class BoardVFXController
             return;
         var instance = pool.Get();
         activeInstances.Add(instance);
-        instance.OnComplete = () =>
-        {
-            activeInstances.Remove(instance);
-            pool.Release(instance);
-        };
+        // Made once per pooled flash, so a flash in a cascade allocates nothing.
+        instance.OnComplete = instance.completion ??= MakeCompletion(instance);
         instance.Flash(cells, flashDuration);
     }
+
+    private Action MakeCompletion(FlashInstance instance) => () =>
+    {
+        activeInstances.Remove(instance);
+        pool.Release(instance);
+    };
 
     public void CancelAll()
     {
@@ -48,6 +51,7 @@ public sealed class BoardVFXController
         private float value;
 
         public Action? OnComplete;
+        internal Action? completion;
 
         public void Flash(List<Cell> cells, float duration)
         {

@@ -8,7 +8,6 @@ public sealed class Spawner : Cell
     public int itemsSpawned;
     private readonly Queue<IFallable> fallables = new();
     private readonly IGridVisualCreator? gridVisualCreator;
-    private readonly Action fallableLanded;
 
     public Spawner(Vector2Int coord, List<ItemTypeID> itemsToSpawn, List<ItemTypeID>? initialSpawnOrder, IGridVisualCreator? gridVisualCreator)
         : base(coord)
@@ -16,8 +15,6 @@ public sealed class Spawner : Cell
         this.itemsToSpawn = [.. itemsToSpawn];
         this.initialSpawnOrder = initialSpawnOrder;
         this.gridVisualCreator = gridVisualCreator;
-        // One delegate for every item it makes, so spawning allocates nothing.
-        fallableLanded = FallableLanded;
     }
 
     // An item it made is still on its way into the board.
@@ -48,21 +45,17 @@ public sealed class Spawner : Cell
         if (!enabled || fallable == null)
             return;
         fallables.Enqueue(fallable);
+        // The fall part tells this spawner when it lands or leaves the board, as a listener of both
+        // events would, without building a listener list for every item made.
         if (fallable is Fallable fall)
-        {
-            fall.LandedInCell += fallableLanded;
-            fall.ReturnedToPool += fallableLanded;
-        }
+            fall.SpawnedBy = this;
     }
 
     // The oldest item it made has landed (or left the board).
     public void FallableLanded()
     {
-        if (fallables.Count > 0 && fallables.Dequeue() is Fallable fall)
-        {
-            fall.LandedInCell -= fallableLanded;
-            fall.ReturnedToPool -= fallableLanded;
-        }
+        if (fallables.Count > 0 && fallables.Dequeue() is Fallable fall && fall.SpawnedBy == this)
+            fall.SpawnedBy = null;
         if (fallables.Count == 0)
             EnableMask(false, null);
     }

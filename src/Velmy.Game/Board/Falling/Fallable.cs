@@ -18,6 +18,12 @@ public sealed class Fallable : ItemComponent, IFallable
     private bool canMoveDiagonally = true;
     private bool fallingEnabled = true;
     private bool dontFallFurther;
+    // The neighbours below the current cell, looked up once per cell: most frames of a resting item
+    // only ask them whether it can start to fall.
+    private Cell? neighboursOf;
+    private Cell? cellBelow;
+    private Cell? cellBelowLeft;
+    private Cell? cellBelowRight;
 
     public bool IsFalling { get; private set; }
 
@@ -30,6 +36,9 @@ public sealed class Fallable : ItemComponent, IFallable
     public Cell? TargetCell => targetCell;
 
     public event Action? LandedInCell;
+
+    // The spawner that made the item and waits for it to arrive; told after the other listeners.
+    public Spawner? SpawnedBy { get; set; }
 
     public event Action? ReturnedToPool;
 
@@ -49,6 +58,7 @@ public sealed class Fallable : ItemComponent, IFallable
     {
         ResetFall();
         ReturnedToPool?.Invoke();
+        SpawnedBy?.FallableLanded();
     }
 
     public void FallUpdate()
@@ -69,8 +79,8 @@ public sealed class Fallable : ItemComponent, IFallable
         IsLocked = true;
         IsFalling = true;
         fallingEnabled = true;
-        if (topCellInColumn.AdjacentCells.TryGetValue(Vector2Int.down, out var below)
-            && below.mainLayerItem?.FallableComponent is { IsFalling: true } leader)
+        var below = Below(topCellInColumn);
+        if (below?.mainLayerItem?.FallableComponent is { IsFalling: true } leader)
         {
             // Follow the item below one cell behind.
             ySpeed = FollowSpeedFactor * leader.FallYSpeed;
@@ -102,10 +112,10 @@ public sealed class Fallable : ItemComponent, IFallable
             return;
         }
         // Never closer than one cell above a falling item under the target.
-        if (targetCell != null && targetCell.AdjacentCells.TryGetValue(Vector2Int.down, out var under)
-            && under.mainLayerItem?.FallableComponent is { IsFalling: true })
+        if (targetCell != null && Below(targetCell)?.mainLayerItem is { FallableComponent.IsFalling: true } underItem)
         {
-            float floor = under.mainLayerItem.SceneObject.Position.Y + 1f;
+            // A falling item is drawn where its fall put it last.
+            float floor = (underItem.FallableComponent is Fallable under ? under.newPosition.Y : underItem.SceneObject.Position.Y) + 1f;
             if (newPosition.Y < floor)
                 newPosition.Y = floor;
         }
@@ -117,12 +127,19 @@ public sealed class Fallable : ItemComponent, IFallable
         if (dontFallFurther)
             return false;
         var current = item.CurrentCell;
-        if (current == null || current.IsLocked || item.IsLocked(true))
+        if (current == null || current.IsLocked)
             return false;
-        if (!current.AdjacentCells.TryGetValue(Vector2Int.down, out var below))
+        if (!ReferenceEquals(current, neighboursOf))
+            FindNeighbours(current);
+        var below = cellBelow;
+        if (below == null)
             return false;
+        // The target is found before the item's own locks are asked: both must allow the fall, and
+        // most resting items have nowhere to go, which is cheaper to learn.
         Cell? target = null;
-        if (below.IsActive && below.CanReceiveItem())
+        bool slide = false;
+        // An occupied cell never receives an item, whatever its kind; asking that first is cheapest.
+        if (below.mainLayerItem == null && below.IsActive && below.CanReceiveItem())
             target = below;
         else if (!below.IsActive)
             target = LowestThroughHole(below);
@@ -130,11 +147,15 @@ public sealed class Fallable : ItemComponent, IFallable
         {
             if (below.IsLocked || !canMoveDiagonally || below.mainLayerItem?.FallableComponent is { IsFalling: true })
                 return false;
-            target = SideTarget(below);
+            target = SideTarget();
             if (target == null)
                 return false;
-            ySpeed = 0f;
+            slide = true;
         }
+        if (item.IsLocked(true))
+            return false;
+        if (slide)
+            ySpeed = 0f;
         targetPosition = target.WorldPosition;
         if (!IsFalling)
             newPosition = item.SceneObject.Position;
@@ -149,9 +170,10 @@ public sealed class Fallable : ItemComponent, IFallable
     }
 
     // Through holes to the lowest empty cell above the first occupied or locked one.
-    private static Cell? LowestThroughHole(Cell from)
+    private Cell? LowestThroughHole(Cell from)
     {
-        if (!from.AdjacentCells.TryGetValue(Vector2Int.down, out var under))
+        var under = Below(from);
+        if (under == null)
             return null;
         if (under.IsActive && under.CanReceiveItem())
             return LowestThroughHole(under) ?? under;
@@ -161,21 +183,29 @@ public sealed class Fallable : ItemComponent, IFallable
     }
 
     // Down-left before down-right; only into a column that nothing above will fill.
-    private static Cell? SideTarget(Cell below)
+    private Cell? SideTarget()
     {
-        if (below.AdjacentCells.TryGetValue(Vector2Int.left, out var left) && IsSideOpen(left))
-            return left;
-        if (below.AdjacentCells.TryGetValue(Vector2Int.right, out var right) && IsSideOpen(right))
-            return right;
+        if (cellBelowLeft != null && IsSideOpen(cellBelowLeft))
+            return cellBelowLeft;
+        if (cellBelowRight != null && IsSideOpen(cellBelowRight))
+            return cellBelowRight;
         return null;
     }
 
-    private static bool IsSideOpen(Cell side)
+    private void FindNeighbours(Cell current)
     {
-        if (!side.IsActive || side.IsLocked || !side.CanReceiveItem())
+        neighboursOf = current;
+        cellBelow = Below(current);
+        cellBelowLeft = cellBelow == null ? null : Neighbour(cellBelow, -1, 0);
+        cellBelowRight = cellBelow == null ? null : Neighbour(cellBelow, 1, 0);
+    }
+
+    private bool IsSideOpen(Cell side)
+    {
+        if (side.mainLayerItem != null || !side.IsActive || side.IsLocked || !side.CanReceiveItem())
             return false;
         var cell = side;
-        while (cell.AdjacentCells.TryGetValue(Vector2Int.up, out var above))
+        while (Neighbour(cell, 0, 1) is { } above)
         {
             cell = above;
             var met = cell.mainLayerItem;
@@ -187,6 +217,17 @@ public sealed class Fallable : ItemComponent, IFallable
         return false;
     }
 
+    private Cell? Below(Cell cell) => Neighbour(cell, 0, -1);
+
+    // The board's neighbour of a cell (the cell's own neighbour map when the item has no board).
+    private Cell? Neighbour(Cell cell, int dx, int dy)
+    {
+        var board = item.MainBoard;
+        if (board == null)
+            return cell.AdjacentCells.GetValueOrDefault(new Vector2Int(dx, dy));
+        return board.GetCell(cell.Coord.x + dx, cell.Coord.y + dy);
+    }
+
     private void OnLandedInCell()
     {
         IsFalling = false;
@@ -194,12 +235,15 @@ public sealed class Fallable : ItemComponent, IFallable
         ySpeed = 0f;
         item.SceneObject.Position = new Vector3(targetPosition, 0f);
         item.BaseItemVisual?.AnimateLandedInCell(null);
-        if (!IsLocked)
-            LandedInCell?.Invoke();
+        if (IsLocked)
+            return;
+        LandedInCell?.Invoke();
+        SpawnedBy?.FallableLanded();
     }
 
     private void ResetFall()
     {
+        neighboursOf = cellBelow = cellBelowLeft = cellBelowRight = null;
         targetCell = null;
         IsLocked = false;
         IsFalling = false;

@@ -13,13 +13,15 @@ public sealed class FallingSystem(Board board)
         if (!board.IsFallingEnabled)
             return;
         FrameCount++;
-        var cells = board.cells;
+        // The cell list holds each column from the top down; walk each column from its end.
+        var cells = board.CellList;
         int width = board.Width;
         int height = board.Height;
         for (int x = 0; x < width; x++)
         {
+            int bottom = x * height + height - 1;
             for (int y = 0; y < height; y++)
-                cells[x, y].mainLayerItem?.FallableComponent?.FallUpdate();
+                cells[bottom - y].mainLayerItem?.FallableComponent?.FallUpdate();
         }
     }
 }

@@ -14,7 +14,11 @@ public class BaseItemVisual : Behaviour
     protected Tween shakeTween;
     protected Tween moveTween;
     protected bool animatingPunch;
-    private Action? onMoveMade;
+    // Every visual on the board hears a move through one hub subscription, so taking items from
+    // and returning them to the pool never rebuilds the hub's listener list (which allocates).
+    private static readonly List<BaseItemVisual> moveListeners = [];
+    private static readonly Action notifyMoveListeners = NotifyMoveListeners;
+    private bool listeningToMoves;
 
     public SceneObject Transform => SceneObject;
 
@@ -27,10 +31,7 @@ public class BaseItemVisual : Behaviour
     public virtual void OnGetFromPool()
     {
         ResetAnimations();
-        // The hub may have been cleared at a level's teardown; take the place afresh either way.
-        onMoveMade ??= OnMoveMade;
-        LevelTargetEvents.MoveMade -= onMoveMade;
-        LevelTargetEvents.MoveMade += onMoveMade;
+        StartListeningToMoves();
     }
 
     public virtual void OnReturnToPool()
@@ -181,9 +182,35 @@ public class BaseItemVisual : Behaviour
         KillTweens();
     }
 
+    internal static void ResetMoveListeners() => moveListeners.Clear();
+
+    private void StartListeningToMoves()
+    {
+        if (!listeningToMoves)
+        {
+            moveListeners.Add(this);
+            listeningToMoves = true;
+        }
+        // The hub is cleared at a level's teardown, when the board is already empty: the first
+        // visual of the next board takes the place afresh.
+        if (moveListeners.Count == 1)
+        {
+            LevelTargetEvents.MoveMade -= notifyMoveListeners;
+            LevelTargetEvents.MoveMade += notifyMoveListeners;
+        }
+    }
+
     private void StopListeningToMoves()
     {
-        if (onMoveMade != null)
-            LevelTargetEvents.MoveMade -= onMoveMade;
+        if (!listeningToMoves)
+            return;
+        moveListeners.Remove(this);
+        listeningToMoves = false;
+    }
+
+    private static void NotifyMoveListeners()
+    {
+        for (int i = 0; i < moveListeners.Count; i++)
+            moveListeners[i].OnMoveMade();
     }
 }

@@ -14,10 +14,9 @@ public sealed class DaravFinder
         var id = item.ID;
         foreach (var neighbour in cell.AdjacentCells.Values)
         {
-            if (neighbour.upperLayerItem != null || matchingCells.Contains(neighbour))
-                continue;
+            // The kind is compared first: it settles most neighbours at once.
             var other = neighbour.mainLayerItem;
-            if (other == null || !IsFree(other) || other.ID != id)
+            if (other == null || other.ID != id || neighbour.upperLayerItem != null || !IsFree(other) || matchingCells.Contains(neighbour))
                 continue;
             matchingCells.Add(neighbour);
             GetMatchingItems(neighbour, matchingCells, ignorePhysicalPosition: false);

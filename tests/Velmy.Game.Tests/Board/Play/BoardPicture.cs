@@ -3,8 +3,8 @@ using Velmy.Game.Darav;
 
 namespace Velmy.Game.Tests.Board.Play;
 
-// Boards drawn as text, top row first: B G P R Y gems, X box, . empty cell, # no cell,
-// r and c rockets (row, column), b bomb, d disco ball, p propeller, h a gem under honey is not drawn.
+// Boards drawn as text, top row first: B G P R Y gems, X box, C coin, . empty cell, # no cell,
+// r and c rockets (row, column), b bomb, d disco ball, p propeller.
 public static class BoardPicture
 {
     public static int Id(char c) => c switch
@@ -15,6 +15,7 @@ public static class BoardPicture
         'R' => 4,
         'Y' => 5,
         'X' => 100,
+        'C' => 1000,
         '.' => 0,
         '#' => -1,
         'r' => 14,
@@ -40,6 +41,7 @@ public static class BoardPicture
             ItemTypeID.RedGem => 'R',
             ItemTypeID.YellowGem => 'Y',
             ItemTypeID.Box => 'X',
+            ItemTypeID.Coin => 'C',
             ItemTypeID.RocketHorizontal => 'r',
             ItemTypeID.RocketVertical => 'c',
             ItemTypeID.Bomb => 'b',
