@@ -17,5 +17,6 @@ public sealed class TutorialManager : Behaviour
         return false;
     }
 
+    // Raised by a running tutorial at its end; none are written yet.
     internal static void RaiseEnded() => TutorialEnded?.Invoke();
 }

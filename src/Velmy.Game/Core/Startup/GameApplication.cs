@@ -74,14 +74,13 @@ public sealed class GameApplication : IDisposable
         var tip = UiKit.Label(UiKit.Centered("Tip", root, new Vector2(0, -700), new Vector2(960, 200)), "", 50f, new Color(0.95f, 0.9f, 1f, 1f));
         tip.WordWrap = true;
 
-        var manager = CreateManager(root, CanvasType.INIT,
+        CreateManager(root, CanvasType.INIT,
             WindowTemplate.Of("ConnectionErrorWindow", ConnectionErrorWindow.Build),
             WindowTemplate.Of("GameUpdatePopup", GameUpdatePopup.Build),
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
             WindowTemplate.Of("DialogWindow", DialogWindow.Build));
         var fade = FadeOverlay(root);
-        _ = manager;
         new SceneObject("Init").AddComponent(new Init
         {
             loadingSlider = slider,
