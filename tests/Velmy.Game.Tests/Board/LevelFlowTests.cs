@@ -161,6 +161,30 @@ public class LevelFlowTests
         Directory.Delete(folder + "-kept", true);
     }
 
+    [Fact]
+    public void A_level_that_asks_for_a_missing_tutorial_still_starts()
+    {
+        using var app = new AppFixture(beforeStart: a => a.Game.AddLevel(1, AppFixture.SimpleLevel.Replace("\"moves\": 10", "\"moves\": 10, \"hasTutorial\": true", StringComparison.Ordinal)));
+        var level = app.RunUntilLevelPlays();
+        Assert.True(level.LevelData!.hasTutorial);
+        Assert.True(level.LevelFlowController!.IsHudInteractionEnabled);
+    }
+
+    [Fact]
+    public void The_opening_move_holds_the_board_until_the_board_settles_after_it()
+    {
+        using var app = new AppFixture(beforeStart: a => a.Game.AddLevel(1, AppFixture.SimpleLevel.Replace("\"moves\": 10", "\"moves\": 10, \"hasOpeningMove\": true", StringComparison.Ordinal)));
+        var level = app.RunUntilLevelPlays();
+        var flow = level.LevelFlowController!;
+        Assert.False(flow.OpeningMoveExecuted);
+
+        LevelTargetEvents.NotifyOnMoveMade();
+        Assert.True(flow.OpeningMoveExecuted);
+        Assert.False(LevelFlowController.PlayerCanInteractWithBoard);
+        app.Host.RunUntil(() => LevelFlowController.PlayerCanInteractWithBoard, 2, "board input back after the opening move");
+        Assert.True(flow.IsHudInteractionEnabled);
+    }
+
     private static void CopyFolder(string from, string to)
     {
         Directory.CreateDirectory(to);
