@@ -40,6 +40,7 @@ public static class LevelSceneSetup
         new SceneObject("LevelMonitor").AddComponent<LevelMonitor>();
         var grid = new SceneObject("Grid").AddComponent<GridVisualCreator>();
         var camera = new SceneObject("Camera").AddComponent<Camera>();
+        new SceneObject("Background").AddComponent(new LevelBackground());
         var input = new SceneObject("BoardInput");
         input.AddComponent<PointerArea>();
         var manager = new LevelManager

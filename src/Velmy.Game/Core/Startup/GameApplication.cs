@@ -110,6 +110,7 @@ public sealed class GameApplication : IDisposable
     {
         var cameraObject = new SceneObject("Main Camera");
         var camera = cameraObject.AddComponent(new Camera { BackgroundColor = new Color(0.22f, 0.17f, 0.38f) });
+        new SceneObject("Background").AddComponent(new LevelBackground());
         new SceneObject("LevelMonitor").AddComponent(new LevelMonitor());
         new SceneObject("Particles").AddComponent(new ParticlesManager());
         var grid = new SceneObject("Grid").AddComponent(new GridVisualCreator());
