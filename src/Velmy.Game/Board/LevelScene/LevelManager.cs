@@ -365,21 +365,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         }
     }
 
-    private Dictionary<ILevelTargetObject, int> ConvertGoals(Dictionary<ItemTypeID, int>? goals)
-    {
-        var result = new Dictionary<ILevelTargetObject, int>();
-        if (goals == null)
-            return result;
-        foreach (var (id, count) in goals)
-        {
-            var type = itemRepository.GetItemType(id);
-            if (type != null)
-                result[type] = count;
-            else
-                Log.Error($"level goal {id} has no item type");
-        }
-        return result;
-    }
+    private Dictionary<ILevelTargetObject, int> ConvertGoals(Dictionary<ItemTypeID, int>? goals) =>
+        goals == null ? [] : (levelGoalExtractor ??= new LevelGoalExtractor(itemRepository)).GetConvertedLevelTargets(goals);
 
     private static int[][] ZeroGrid(int width, int height)
     {
