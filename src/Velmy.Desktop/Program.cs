@@ -24,7 +24,11 @@ public static class Program
         string dataDirectory = Paths.ResolveDataDirectory(options.DataDirectory);
         Directory.CreateDirectory(dataDirectory);
 
-        using var host = new DesktopHost(options.Seed is { } seed ? new DesktopHostOptions { Seed = seed } : new DesktopHostOptions());
+        // A scripted run (a screenshot, or the game playing itself) steps fixed frames so it replays exactly.
+        var hostOptions = new DesktopHostOptions { FixedTimeStep = options.ScreenshotPath != null || options.AutoPlay };
+        if (options.Seed is { } seed)
+            hostOptions = hostOptions with { Seed = seed };
+        using var host = new DesktopHost(hostOptions);
         Log.Info($"Data folder: {dataDirectory}");
         GameFonts? fonts = null;
         try

@@ -18,6 +18,7 @@ public sealed class DesktopHost : GameHost
     private readonly RaylibInputReader inputReader = new();
     private readonly RaylibAudioOutput audio;
     private readonly double frameSeconds;
+    private readonly bool fixedTimeStep;
     private long lastTimestamp;
     private string? screenshotPath;
 
@@ -32,6 +33,7 @@ public sealed class DesktopHost : GameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
         frameSeconds = 1.0 / (options.TargetFps > 0 ? options.TargetFps : 60);
+        fixedTimeStep = options.FixedTimeStep;
         audio = new RaylibAudioOutput(Time);
         Audio = audio;
         UpdateScreenSize();
@@ -124,6 +126,8 @@ public sealed class DesktopHost : GameHost
 
     private double NextDelta()
     {
+        if (fixedTimeStep)
+            return frameSeconds;
 #pragma warning disable RS0030 // the window host measures real frame time; nothing else may read the real clock
         long now = Stopwatch.GetTimestamp();
         double delta = lastTimestamp == 0 ? frameSeconds : (now - lastTimestamp) / (double)Stopwatch.Frequency;

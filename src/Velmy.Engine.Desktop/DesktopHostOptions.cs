@@ -13,6 +13,12 @@ public sealed record DesktopHostOptions
     /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>
+    /// Whether every frame counts as exactly one target frame of time, whatever the clock says: runs that
+    /// must replay (a scripted screenshot, the game playing itself) then play out the same way each time.
+    /// </summary>
+    public bool FixedTimeStep { get; init; }
+
     /// <summary>Seed of the game's random.</summary>
     public int Seed { get; init; } = Environment.ProcessId;
 }
