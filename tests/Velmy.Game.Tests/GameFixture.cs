@@ -93,32 +93,19 @@ public sealed class GameFixture : IDisposable
 
     private void BuildLevelScene(Scene scene)
     {
-        Particles = new SceneObject("Particles").AddComponent<ParticlesManager>();
-        new SceneObject("LevelMonitor").AddComponent<LevelMonitor>();
-        GridVisualCreator = new SceneObject("Grid").AddComponent<GridVisualCreator>();
-        Camera = new SceneObject("Camera").AddComponent<Camera>();
-        var input = new SceneObject("BoardInput");
-        input.AddComponent<PointerArea>();
-        var manager = new LevelManager
-        {
-            itemRepository = ItemRepository,
-            levelResources = Resources,
-            gridVisualCreator = GridVisualCreator,
-            butlersLevelController = new SceneObject("Butler").AddComponent<ButlersLevelController>(),
-            targetVfxCanvas = new SceneObject("TargetVfx").AddComponent<TargetVfxCanvas>(),
-            inputReceiver = input.AddComponent<InputReceiver>(),
-        };
-        manager.Construct(LevelCompleteData);
-        // The camera shows the whole board at 60 pixels per cell, centred.
-        manager.LevelInitializingComplete += () =>
-        {
-            var board = manager.Board!;
-            Camera.SceneObject.Position = new System.Numerics.Vector3((board.Width - 1) / 2f, (board.Height - 1) / 2f, 0);
-            Camera.OrthographicSize = Host.Rendering.ScreenSize.Y / 120f;
-        };
+        var world = LevelWorld.Create(ItemRepository, Resources, Color.Black);
+        Particles = world.Particles;
+        GridVisualCreator = world.Grid;
+        Camera = world.Camera;
+        world.Manager.Construct(LevelCompleteData);
         if (fallingOff)
-            manager.LevelInitializingComplete += () => manager.Board!.EnableFalling(false);
-        LevelManager = new SceneObject("LevelManager").AddComponent(manager);
+            world.Manager.LevelInitializingComplete += () => world.Manager.Board!.EnableFalling(false);
+        // The camera shows the whole board at 60 pixels per cell, centred.
+        LevelManager = world.Add((camera, board) =>
+        {
+            camera.SceneObject.Position = new System.Numerics.Vector3((board!.Width - 1) / 2f, (board.Height - 1) / 2f, 0);
+            camera.OrthographicSize = Host.Rendering.ScreenSize.Y / 120f;
+        });
     }
 
     public void Dispose()

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core;
 using Velmy.Game.Economy;
-using Velmy.Game.Events;
-using Velmy.Game.LevelPresentation;
 
 namespace Velmy.Game.Darav;
 
@@ -34,27 +32,8 @@ public static class LevelSceneSetup
         GameManager.Instance!.StartGame();
     }
 
-    private static void BuildLevelScene(ITextResources resources, ItemRepository itemRepository)
-    {
-        new SceneObject("Particles").AddComponent<ParticlesManager>();
-        new SceneObject("LevelMonitor").AddComponent<LevelMonitor>();
-        var grid = new SceneObject("Grid").AddComponent<GridVisualCreator>();
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        new SceneObject("Background").AddComponent(new LevelBackground());
-        var input = new SceneObject("BoardInput");
-        input.AddComponent<PointerArea>();
-        var manager = new LevelManager
-        {
-            itemRepository = itemRepository,
-            levelResources = resources,
-            gridVisualCreator = grid,
-            inputReceiver = input.AddComponent<InputReceiver>(),
-            butlersLevelController = new SceneObject("Butler").AddComponent<ButlersLevelController>(),
-            targetVfxCanvas = new SceneObject("TargetVfx").AddComponent<TargetVfxCanvas>(),
-        };
-        manager.LevelInitializingComplete += () => FrameBoard(camera, manager.Board);
-        new SceneObject("LevelManager").AddComponent(manager);
-    }
+    private static void BuildLevelScene(ITextResources resources, ItemRepository itemRepository) =>
+        LevelWorld.Create(itemRepository, resources, GameApplication.LevelBackgroundColor).Add(FrameBoard);
 
     // The whole board in view, centred.
     private static void FrameBoard(Camera camera, Board? board)

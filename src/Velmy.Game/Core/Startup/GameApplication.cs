@@ -15,6 +15,9 @@ public sealed class GameApplication : IDisposable
     public const string BootScene = "BootScene";
     public const string LoadingScene = "LoadingScene";
 
+    // Shows only until the background picture covers the view.
+    public static readonly Color LevelBackgroundColor = new(0.22f, 0.17f, 0.38f);
+
     private readonly GameHost host;
     private readonly ItemRepository itemRepository;
     private readonly AudioSettings audioSettings;
@@ -108,12 +111,7 @@ public sealed class GameApplication : IDisposable
 
     private void BuildLevelScene(Scene scene)
     {
-        var cameraObject = new SceneObject("Main Camera");
-        var camera = cameraObject.AddComponent(new Camera { BackgroundColor = new Color(0.22f, 0.17f, 0.38f) });
-        new SceneObject("Background").AddComponent(new LevelBackground());
-        new SceneObject("LevelMonitor").AddComponent(new LevelMonitor());
-        new SceneObject("Particles").AddComponent(new ParticlesManager());
-        var grid = new SceneObject("Grid").AddComponent(new GridVisualCreator());
+        var world = LevelWorld.Create(itemRepository, GameContent.IsSet ? GameContent.Resources : null, LevelBackgroundColor);
         var tutorials = new SceneObject("Tutorials").AddComponent(new TutorialManager());
 
         var canvas = UiKit.CreateCanvas("GameCanvas", 0);
@@ -129,21 +127,8 @@ public sealed class GameApplication : IDisposable
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
             WindowTemplate.Of("DialogWindow", DialogWindow.Build));
 
-        var manager = new LevelManager
-        {
-            itemRepository = itemRepository,
-            levelResources = GameContent.IsSet ? GameContent.Resources : null,
-            gridVisualCreator = grid,
-            tutorialManager = tutorials,
-            butlersLevelController = new SceneObject("Butler").AddComponent(new ButlersLevelController()),
-            targetVfxCanvas = new SceneObject("TargetVfx").AddComponent(new TargetVfxCanvas()),
-        };
-        var input = new SceneObject("BoardInput");
-        input.AddComponent(new PointerArea());
-        manager.inputReceiver = input.AddComponent(new InputReceiver());
-        var levelObject = new SceneObject("LevelManager");
-        levelObject.AddComponent(manager);
-        manager.LevelInitializingComplete += () => FitCamera(camera, manager.Board);
+        world.Manager.tutorialManager = tutorials;
+        world.Add(FitCamera);
         LevelSceneBuilt?.Invoke(scene);
     }
 
