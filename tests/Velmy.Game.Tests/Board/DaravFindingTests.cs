@@ -184,51 +184,28 @@ public class DaravFindingTests
         Assert.True(Normalize(after) == BoardPicture.Draw(level.Board), $"{shape}:\n{BoardPicture.Draw(level.Board)}");
     }
 
-    [Fact]
-    public void An_upright_three_waits_for_a_gem_of_its_kind_still_arriving_above_and_then_makes_a_rocket()
+    // A three waits while a gem of its kind is still arriving; once it lands, the bigger shape is made.
+    // The bomb goes to the taken cell, which is one of the five.
+    [Theory]
+    [InlineData("upright three, rocket", "B G\nR B\nR G\nR B\nR G", 0, 3, 0, 0, "BG\nrB\n.G\n.B\n.G")]
+    [InlineData("three across, T bomb", "B R B\nG R G\nR R R", 1, 2, 0, 0, "BbB\nG.G\n...")]
+    public void A_three_waits_for_an_arriving_gem_of_its_kind_then_makes_the_bigger_shape(
+        string shape, string picture, int arrivingX, int arrivingY, int checkX, int checkY, string after)
     {
         using var game = new GameFixture();
-        var level = game.PlayLevel(BoardPicture.Level("""
-            B G
-            R B
-            R G
-            R B
-            R G
-            """), fallingOff: true);
+        var level = game.PlayLevel(BoardPicture.Level(picture), fallingOff: true);
         var board = level.Board!;
-        var arriving = board.GetCell(0, 3)!.GetMainLayerItem()!.GetItemComponent<Fallable>()!;
+        string before = BoardPicture.Draw(board);
+        var arriving = board.GetCell(arrivingX, arrivingY)!.GetMainLayerItem()!.GetItemComponent<Fallable>()!;
         arriving.IsLocked = true;
-        level.DaravCheck!.OnMatchablePlacedInNewCell(board.GetCell(0, 0)!);
+        level.DaravCheck!.OnMatchablePlacedInNewCell(board.GetCell(checkX, checkY)!);
         game.Host.Step();
-        Assert.Equal("BG\nRB\nRG\nRB\nRG", BoardPicture.Draw(board));
+        Assert.True(before == BoardPicture.Draw(board), $"{shape} did not wait:\n{BoardPicture.Draw(board)}");
 
         arriving.IsLocked = false;
-        level.DaravCheck.OnMatchablePlacedInNewCell(board.GetCell(0, 3)!);
+        level.DaravCheck.OnMatchablePlacedInNewCell(board.GetCell(arrivingX, arrivingY)!);
         game.Host.Step();
-        Assert.Equal("BG\nrB\n.G\n.B\n.G", BoardPicture.Draw(board));
-    }
-
-    [Fact]
-    public void A_three_across_waits_for_the_gem_that_makes_it_a_T_and_then_makes_a_bomb()
-    {
-        using var game = new GameFixture();
-        var level = game.PlayLevel(BoardPicture.Level("""
-            B R B
-            G R G
-            R R R
-            """), fallingOff: true);
-        var board = level.Board!;
-        var arriving = board.GetCell(1, 2)!.GetMainLayerItem()!.GetItemComponent<Fallable>()!;
-        arriving.IsLocked = true;
-        level.DaravCheck!.OnMatchablePlacedInNewCell(board.GetCell(0, 0)!);
-        game.Host.Step();
-        Assert.Equal("BRB\nGRG\nRRR", BoardPicture.Draw(board));
-
-        arriving.IsLocked = false;
-        level.DaravCheck.OnMatchablePlacedInNewCell(board.GetCell(1, 2)!);
-        game.Host.Step();
-        // The bomb goes to the taken cell, which is one of the five.
-        Assert.Equal("BbB\nG.G\n...", BoardPicture.Draw(board));
+        Assert.Equal(after, BoardPicture.Draw(board));
     }
 
     [Fact]
