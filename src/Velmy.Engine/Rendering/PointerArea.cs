@@ -8,8 +8,7 @@ namespace Velmy.Engine;
 /// </summary>
 public sealed class PointerArea : Behaviour
 {
-    internal int Slot = -1;
-    internal long Sequence;
+    internal readonly ListSlot Registration = new();
 
     public Vector2 Size { get; set; } = Vector2.One;
 

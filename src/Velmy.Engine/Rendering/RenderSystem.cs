@@ -9,10 +9,9 @@ namespace Velmy.Engine;
 /// </summary>
 public sealed class RenderSystem
 {
-    private readonly List<Renderer> renderers = [];
+    private readonly SwapRemoveList<Renderer> renderers = new(static r => r.Registration);
     private readonly List<Camera> cameras = [];
     private readonly List<IDrawPass> passes = [];
-    private long nextSequence;
     private readonly GameHost host;
 
     internal RenderSystem(GameHost host)
@@ -45,7 +44,7 @@ public sealed class RenderSystem
     public WorldPointerRaycaster WorldRaycaster { get; }
 
     /// <summary>Renderers enabled in active objects, in no particular order.</summary>
-    public IReadOnlyList<Renderer> Renderers => renderers;
+    public IReadOnlyList<Renderer> Renderers => renderers.Items;
 
     internal int ActiveMasks { get; set; }
 
@@ -78,24 +77,9 @@ public sealed class RenderSystem
             passes[i].Draw(list);
     }
 
-    internal void AddRenderer(Renderer r)
-    {
-        r.Slot = renderers.Count;
-        r.Sequence = ++nextSequence;
-        renderers.Add(r);
-    }
+    internal void AddRenderer(Renderer r) => renderers.Add(r);
 
-    internal void RemoveRenderer(Renderer r)
-    {
-        int slot = r.Slot;
-        if (slot < 0 || slot >= renderers.Count || renderers[slot] != r)
-            return;
-        int last = renderers.Count - 1;
-        renderers[slot] = renderers[last];
-        renderers[slot].Slot = slot;
-        renderers.RemoveAt(last);
-        r.Slot = -1;
-    }
+    internal void RemoveRenderer(Renderer r) => renderers.Remove(r);
 
     internal void AddCamera(Camera camera) => cameras.Add(camera);
 

@@ -10,8 +10,7 @@ public abstract class Renderer : Behaviour
     private int cachedRank;
     private int cachedRankVersion = -1;
     private MaterialPropertyBlock? properties;
-    internal int Slot = -1;
-    internal long Sequence;
+    internal readonly ListSlot Registration = new();
 
     /// <summary>The sorting layer by name; unknown names draw on "Default".</summary>
     public string SortingLayerName

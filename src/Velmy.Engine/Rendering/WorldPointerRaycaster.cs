@@ -13,10 +13,9 @@ public sealed class WorldPointerRaycaster : IPointerRaycaster
     public const int WorldPriority = -1000;
 
     private readonly RenderSystem rendering;
-    private readonly List<PointerArea> areas = [];
+    private readonly SwapRemoveList<PointerArea> areas = new(static a => a.Registration);
     private Candidate[] candidates = new Candidate[16];
     private Candidate[] sortScratch = new Candidate[16];
-    private long nextSequence;
 
     internal WorldPointerRaycaster(RenderSystem rendering) => this.rendering = rendering;
 
@@ -43,7 +42,7 @@ public sealed class WorldPointerRaycaster : IPointerRaycaster
                 renderer?.SortingLayerRank ?? rendering.SortingLayers.GetRank(SortingLayers.DefaultName),
                 renderer?.SortingOrder ?? 0,
                 area.SceneObject.Position.Z,
-                area.Sequence,
+                area.Registration.Sequence,
                 area);
         }
         if (sortScratch.Length < candidates.Length)
@@ -57,24 +56,9 @@ public sealed class WorldPointerRaycaster : IPointerRaycaster
         }
     }
 
-    internal void Add(PointerArea area)
-    {
-        area.Slot = areas.Count;
-        area.Sequence = ++nextSequence;
-        areas.Add(area);
-    }
+    internal void Add(PointerArea area) => areas.Add(area);
 
-    internal void Remove(PointerArea area)
-    {
-        int slot = area.Slot;
-        if (slot < 0 || slot >= areas.Count || areas[slot] != area)
-            return;
-        int last = areas.Count - 1;
-        areas[slot] = areas[last];
-        areas[slot].Slot = slot;
-        areas.RemoveAt(last);
-        area.Slot = -1;
-    }
+    internal void Remove(PointerArea area) => areas.Remove(area);
 
     private readonly record struct Candidate(int Layer, int Order, float Z, long Sequence, PointerArea Area);
 

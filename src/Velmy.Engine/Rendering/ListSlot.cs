@@ -1,0 +1,10 @@
+namespace Velmy.Engine;
+
+/// <summary>Where an object sits in a <see cref="SwapRemoveList{T}"/>, and when it joined.</summary>
+internal sealed class ListSlot
+{
+    public int Index = -1;
+
+    /// <summary>Rises with every join; breaks sorting ties so equal objects keep the order they came in.</summary>
+    public long Sequence;
+}
