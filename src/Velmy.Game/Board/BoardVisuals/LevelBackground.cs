@@ -27,7 +27,12 @@ public sealed class LevelBackground : Behaviour
         float viewHeight = camera.OrthographicSize * 2f;
         float scale = MathF.Max(viewHeight * camera.Aspect / size.X, viewHeight / size.Y);
         var cameraPosition = camera.SceneObject.Position;
-        SceneObject.LocalScale = new Vector3(scale, scale, 1f);
-        SceneObject.Position = new Vector3(cameraPosition.X, cameraPosition.Y, 0f);
+        var wantedScale = new Vector3(scale, scale, 1f);
+        var wantedPosition = new Vector3(cameraPosition.X, cameraPosition.Y, 0f);
+        // Most frames nothing moved; leave the transform (and its dirty flags) alone then.
+        if (SceneObject.LocalScale != wantedScale)
+            SceneObject.LocalScale = wantedScale;
+        if (SceneObject.Position != wantedPosition)
+            SceneObject.Position = wantedPosition;
     }
 }
