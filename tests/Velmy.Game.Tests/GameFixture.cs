@@ -1,9 +1,16 @@
 using Velmy.Game.Analytics;
-using Velmy.Game.Core;
-using Velmy.Game.Darav;
+using Velmy.Game.Core.Config;
+using Velmy.Game.Core.Content;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
-using Velmy.Game.LevelPresentation;
-using Velmy.Game.Events;
 
 namespace Velmy.Game.Tests;
 
@@ -53,7 +60,7 @@ public sealed class GameFixture : IDisposable
 
     public ParticlesManager? Particles { get; private set; }
 
-    public IReadOnlyList<Analytics.AnalyticsEvent> Events => AnalyticsManager.Instance.SentEvents;
+    public IReadOnlyList<AnalyticsEvent> Events => AnalyticsManager.Instance.SentEvents;
 
     public bool HasError(string text) => Logs.Exists(e => e.Level == LogLevel.Error && e.Message.Contains(text, StringComparison.Ordinal));
 

@@ -1,6 +1,7 @@
-using Velmy.Engine;
 using BenchmarkDotNet.Attributes;
-using Velmy.Game.Darav;
+using Velmy.Engine;
+using Velmy.Game.Darav.Matching;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Benchmarks;
 

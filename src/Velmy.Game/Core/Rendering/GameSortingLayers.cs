@@ -1,4 +1,6 @@
-namespace Velmy.Game.Core;
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Core.Rendering;
 
 // The game's world sorting layers, bottom first.
 public static class GameSortingLayers

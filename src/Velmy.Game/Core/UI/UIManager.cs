@@ -1,10 +1,14 @@
 using System.Collections;
 using Velmy.Game.Analytics;
-using Velmy.Game.Core;
-using Velmy.Game.Darav;
-using Velmy.Game.LevelPresentation;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Menus;
+using Velmy.Game.Social;
 
-namespace UI;
+namespace Velmy.Game.Core.UI;
 
 // The window manager of one scene: the registry of its window templates and created windows,
 // on-demand window loads, the popup queue with its input blocker, and the shared screen services.
@@ -184,7 +188,7 @@ public sealed class UIManager : Behaviour
 
     public void AddWindowToQueue(Window window)
     {
-        if (window is Velmy.Game.Menus.PlayWindow)
+        if (window is PlayWindow)
         {
             foreach (var task in windowsQueue)
             {
@@ -386,7 +390,7 @@ public sealed class UIManager : Behaviour
         var handle = addressables.Load<WindowTemplate>(reference.AssetReference);
         handle.Completed += h =>
         {
-            if (IsDestroyed || !ZorvHouse.Utility.IsMenuSceneActive())
+            if (IsDestroyed || !Utility.IsMenuSceneActive())
             {
                 windowsThatWillNotCome.Add(windowType);
                 return;
@@ -395,7 +399,7 @@ public sealed class UIManager : Behaviour
             {
                 windowsThatWillNotCome.Add(windowType);
                 AnalyticsManager.Instance.LogCustomEvent("AddressableError", placement);
-                Velmy.Game.Social.SocialUtility.ShowErrorPopup("Something went wrong!", null);
+                SocialUtility.ShowErrorPopup("Something went wrong!", null);
                 return;
             }
             var window = InstantiateWindow(h.Result);

@@ -1,0 +1,3 @@
+namespace Velmy.Game.Tests.Core.UI;
+
+public sealed class DerivedPopup : FirstPopup;
