@@ -156,7 +156,7 @@ public sealed class UIManager : Behaviour
 
     public void SetBottomHudAsLastSibling() => bottomHudTransform?.SetAsLastSibling();
 
-    public void ShowAddressableWindow<T>() where T : Window
+    public void ShowAddressableWindow<T>() where T : Window, IOnDemandWindow
     {
         var known = FindEntry(typeof(T));
         if (known != null)
@@ -164,13 +164,13 @@ public sealed class UIManager : Behaviour
             GetWindow(typeof(T))?.Show();
             return;
         }
-        StartOnDemandLoad(typeof(T), "Show", window =>
+        StartOnDemandLoad(typeof(T), T.WindowKey, "Show", window =>
         {
             window.Show();
         });
     }
 
-    public void DownloadAddressableWindow<T>(Action<Window>? callback) where T : Window
+    public void DownloadAddressableWindow<T>(Action<Window>? callback) where T : Window, IOnDemandWindow
     {
         if (FindEntry(typeof(T)) != null)
         {
@@ -179,7 +179,7 @@ public sealed class UIManager : Behaviour
                 callback?.Invoke(window);
             return;
         }
-        StartOnDemandLoad(typeof(T), "Download", window => callback?.Invoke(window));
+        StartOnDemandLoad(typeof(T), T.WindowKey, "Download", window => callback?.Invoke(window));
     }
 
     // ---- queue ----
@@ -201,7 +201,7 @@ public sealed class UIManager : Behaviour
 
     public void AddQueueTaskToQueue(QueueTask task) => windowsQueue.Enqueue(task);
 
-    public void AddAddressableWindowToQueue<T>() where T : Window
+    public void AddAddressableWindowToQueue<T>() where T : Window, IOnDemandWindow
     {
         var window = FindEntry(typeof(T)) != null ? GetWindow(typeof(T)) : null;
         if (window != null)
@@ -375,9 +375,8 @@ public sealed class UIManager : Behaviour
         return null;
     }
 
-    private void StartOnDemandLoad(Type windowType, string placement, Action<Window> onCreated)
+    private void StartOnDemandLoad(Type windowType, string key, string placement, Action<Window> onCreated)
     {
-        string key = windowType.FullName ?? windowType.Name;
         if (windowsToDownload.Contains(key))
             return;
         var reference = addressablesConfig.Find(key);

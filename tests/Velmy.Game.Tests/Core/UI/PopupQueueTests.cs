@@ -104,7 +104,7 @@ public class PopupQueueTests
         assets.Register("windows/second", () => UiScene.Plain<SecondPopup>("Second", _ => builds++));
         var ui = UiScene.Create(game, CanvasType.MENU);
         ui.addressables = assets;
-        ui.addressablesConfig.uiWindows.Add(new UIWindowReference(typeof(SecondPopup).FullName!, "windows/second"));
+        ui.addressablesConfig.uiWindows.Add(new UIWindowReference(SecondPopup.Key, "windows/second"));
 
         ui.ShowAddressableWindow<SecondPopup>();
         ui.ShowAddressableWindow<SecondPopup>();
@@ -128,7 +128,7 @@ public class PopupQueueTests
         assets.SimulateFailure("windows/second", "missing");
         var ui = UiScene.Create(game, CanvasType.MENU, WindowTemplate.Of("ErrorWindow", ErrorWindow.Build), UiScene.Plain<FirstPopup>("First"));
         ui.addressables = assets;
-        ui.addressablesConfig.uiWindows.Add(new UIWindowReference(typeof(SecondPopup).FullName!, "windows/second"));
+        ui.addressablesConfig.uiWindows.Add(new UIWindowReference(SecondPopup.Key, "windows/second"));
 
         ui.AddAddressableWindowToQueue<SecondPopup>();
         ui.AddAddressableWindowToQueue<DerivedPopup>();
