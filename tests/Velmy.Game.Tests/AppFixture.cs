@@ -4,7 +4,6 @@ using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
-using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Platform;
 

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Velmy.Engine;
 using Velmy.Game.Darav.Matching;
 using Velmy.Game.Darav.Model;
 

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Running;
-using Velmy.Engine;
 using Velmy.Game.Darav.Goals;
 
 namespace Velmy.Game.Benchmarks;

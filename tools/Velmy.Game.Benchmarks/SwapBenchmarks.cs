@@ -1,4 +1,3 @@
-using Velmy.Engine;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;

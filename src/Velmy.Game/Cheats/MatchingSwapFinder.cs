@@ -1,8 +1,6 @@
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
-using Velmy.Game.Darav.Matching;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Swapping;
 

@@ -1,5 +1,4 @@
 using Velmy.Game.Cheats;
-using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.LevelPresentation;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Velmy.Game.Darav.Flow;
-using Velmy.Game.Darav.LevelScene;
-using Velmy.Game.Darav.Matching;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Tests.Darav;

@@ -1,5 +1,3 @@
-using Velmy.Game.Platform;
-
 namespace Velmy.Game.Core.Backgrounds;
 
 // The journey background of the menu and the level. The painted gradient stands in for the

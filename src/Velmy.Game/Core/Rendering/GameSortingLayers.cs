@@ -1,5 +1,3 @@
-using Velmy.Game.Darav.Model;
-
 namespace Velmy.Game.Core.Rendering;
 
 // The game's world sorting layers, bottom first.

@@ -1,5 +1,3 @@
-using Velmy.Engine;
-
 namespace Velmy.Game.Core.Utilities;
 
 public static class EnumerableExtensions

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
-using Velmy.Engine;
 using Velmy.Game.Darav.Flow;
 
 namespace Velmy.Game.Core.Utilities;

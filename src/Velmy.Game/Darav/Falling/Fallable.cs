@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Spawning;
-using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Darav.Falling;
 

@@ -2,9 +2,7 @@ using System.Numerics;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
-using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.LevelPresentation;
 

@@ -1,30 +1,14 @@
 using System.Globalization;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Obstacles.BigItemObstacle;
-using Velmy.Game.Obstacles.ColorBoxObstacle;
-using Velmy.Game.Obstacles.CurtainObstacle;
-using Velmy.Game.Obstacles.DirtObstacle;
-using Velmy.Game.Obstacles.VendingMachineObstacle;
-using Velmy.Game.Obstacles.WoodSawObstacle;
 
 namespace Velmy.Game.Darav.Levels;
 
 // Reads the extra level data of one obstacle kind. The item settings name the interpreter by
-// its class name; Check runs when a level file loads, so a cell with bad data refuses the file
+// its class name, and the obstacle's folder registers it; Check runs when a level file loads, so a cell with bad data refuses the file
 // instead of breaking the obstacle mid-level.
 public abstract class ItemCustomInstructions
 {
-    private static readonly Dictionary<string, ItemCustomInstructions> ByName = new(StringComparer.Ordinal)
-    {
-        [nameof(ColorBoxInstructions)] = new ColorBoxInstructions(),
-        [nameof(CurtainSpecialInstructions)] = new CurtainSpecialInstructions(),
-        [nameof(VendingMachineInstructions)] = new VendingMachineInstructions(),
-        [nameof(WoodSawInstructions)] = new WoodSawInstructions(),
-        [nameof(DirtCustomInstructions)] = new DirtCustomInstructions(),
-        [nameof(BigItemItemInstructions)] = new BigItemItemInstructions(),
-    };
-
-    public static bool TryGet(string name, out ItemCustomInstructions instructions) => ByName.TryGetValue(name, out instructions!);
+    public static bool TryGet(string name, out ItemCustomInstructions instructions) => ItemKindRegistry.Current.TryGetInstructions(name, out instructions);
 
     // The fault of the list, or null when the list can be applied.
     public abstract string? Check(string[]? additionalData);

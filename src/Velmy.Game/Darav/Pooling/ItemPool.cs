@@ -2,7 +2,6 @@ using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Rendering;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Swapping;
 using Velmy.Game.PowerUps;
 
 namespace Velmy.Game.Darav.Pooling;

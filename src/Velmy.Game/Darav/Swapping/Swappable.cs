@@ -3,7 +3,6 @@ using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Darav.Swapping;
 

@@ -3,7 +3,6 @@ using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Economy;
-using Velmy.Game.Menus;
 
 namespace Velmy.Game.Tests.Core.GameFlow;
 

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
-using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Economy;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Menus;
 

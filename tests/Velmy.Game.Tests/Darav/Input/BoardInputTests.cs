@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Swapping;
 
 namespace Velmy.Game.Tests.Darav.Input;
 

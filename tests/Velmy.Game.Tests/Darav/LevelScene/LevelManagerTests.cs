@@ -2,18 +2,14 @@ using Velmy.Game.Analytics;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Saving;
-using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
-using Velmy.Game.Darav.Levels;
-using Velmy.Game.Darav.Matching;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
 using Velmy.Game.LiveEvents;
-using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.PowerUps;
 
 namespace Velmy.Game.Tests.Darav.LevelScene;

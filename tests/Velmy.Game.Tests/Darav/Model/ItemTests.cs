@@ -4,8 +4,6 @@ using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
-using Velmy.Game.Darav.Spawning;
-using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Tests.Darav.Model;
 

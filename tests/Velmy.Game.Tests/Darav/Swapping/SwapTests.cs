@@ -1,7 +1,6 @@
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Swapping;
 
 namespace Velmy.Game.Tests.Darav.Swapping;
 

@@ -4,7 +4,6 @@ using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Obstacles.GrassObstacle;
 
