@@ -1,9 +1,9 @@
 using System.Globalization;
 using Velmy.Engine;
+using Velmy.Game.App;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
-using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Velmy.Engine;
+using Velmy.Game.App;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
@@ -17,7 +18,7 @@ public sealed class BenchLevel : IDisposable
 {
     private static readonly string ContentFolder = ContentLocator.FindContentFolder() ?? throw new InvalidOperationException("content/ not found");
 
-    private readonly Levels levels = new();
+    private readonly LevelFiles levels = new();
     private string lastLevel = "";
 
     public BenchLevel(int seed)
@@ -147,7 +148,7 @@ public sealed class BenchLevel : IDisposable
     public void Dispose() => Host.Dispose();
 
     // Level files from memory over the shipped content.
-    private sealed class Levels : ITextResources
+    private sealed class LevelFiles : ITextResources
     {
         public ITextResources? Content { get; set; }
 

@@ -5,7 +5,6 @@ using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.LevelPresentation;

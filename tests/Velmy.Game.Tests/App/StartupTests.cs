@@ -5,6 +5,7 @@ using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Menus;
 using Velmy.Game.Social;
+using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.App;
 

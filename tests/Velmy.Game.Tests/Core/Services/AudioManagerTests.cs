@@ -1,5 +1,6 @@
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Settings;
+using Velmy.Game.Tests.Darav;
 
 namespace Velmy.Game.Tests.Core.Services;
 
@@ -11,7 +12,7 @@ public class AudioManagerTests
         return new SceneObject("Audio").AddComponent(new AudioManager { Settings = new AudioSettings { gameplayMusic = "MUSIC_GAMEPLAY", menuMusic = "MUSIC_MENU" } });
     }
 
-    private static int Count(GameFixture game, string key) => game.Host.RecordedAudio.Played.Count(p => p.Key == key);
+    private static int Count(GameFixture game, string key) => game.CountPlayed(key);
 
     [Fact]
     public void A_key_repeated_within_a_tenth_of_a_second_plays_once()

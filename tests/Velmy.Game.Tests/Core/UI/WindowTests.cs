@@ -1,6 +1,8 @@
 using System.Numerics;
+
 using Velmy.Game.Core.UI;
 using Velmy.Game.Menus;
+using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.Core.UI;
 

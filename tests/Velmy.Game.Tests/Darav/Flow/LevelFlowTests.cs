@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Darav.Flow;
@@ -8,6 +9,7 @@ using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Menus;
+using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.Darav.Flow;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmy.Game.App;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Services;
@@ -8,7 +7,7 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Economy;
 
-namespace Velmy.Game.Darav.LevelScene;
+namespace Velmy.Game.App;
 
 // Starts the objects a level needs and registers the level scene, for a host that opens a level
 // straight away (the desktop's --level, tools and benchmarks). The full start-up replaces it later.

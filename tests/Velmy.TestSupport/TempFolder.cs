@@ -1,4 +1,4 @@
-namespace Velmy.Engine.Tests;
+namespace Velmy.TestSupport;
 
 /// <summary>A fresh folder under the system temp folder, removed with its contents on dispose.</summary>
 public sealed class TempFolder : IDisposable

@@ -2,11 +2,12 @@ using Velmy.Game.Core.Content;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Input;
+using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Events.ButlersGiftEvent;
 
-namespace Velmy.Game.Darav.LevelScene;
+namespace Velmy.Game.App;
 
 // The world half of the level scene: camera, background, idle monitor, particles, grid visuals, the
 // board's input area, and a level manager wired to them. Each scene adds what it has beside the board
