@@ -12,6 +12,7 @@ public sealed class ServerFixture : IAsyncDisposable
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("velmy-server-tests-");
     private readonly ServerFunctions functions;
     private readonly BackendOptions options;
+    private Uri? url;
 
     private ServerFixture(ManualTime time, ServerFunctions functions, BackendOptions options)
     {
@@ -22,6 +23,8 @@ public sealed class ServerFixture : IAsyncDisposable
     }
 
     public BackendHost Host { get; private set; }
+
+    public Uri Url => url ?? Host.Url;
 
     public ManualTime Time { get; }
 
@@ -36,6 +39,9 @@ public sealed class ServerFixture : IAsyncDisposable
         fixture.Host = await BackendHost.StartAsync(fixture.Options());
         return fixture;
     }
+
+    // Speaks to a server started elsewhere.
+    public static ServerFixture ForUrl(Uri url) => new(new ManualTime(DateTimeOffset.UnixEpoch), new ServerFunctions(), new BackendOptions()) { url = url };
 
     // Stops the server and starts a new one on the same database (a restart of the service).
     public async Task RestartAsync()
@@ -61,7 +67,7 @@ public sealed class ServerFixture : IAsyncDisposable
 
     public async Task<HttpResponseMessage> SendAsync(string route, string? ticket, HttpContent content)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(Host.Url, route)) { Content = content };
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(Url, route)) { Content = content };
         if (ticket != null)
             request.Headers.Add(BackendRoutes.SessionTicketHeader, ticket);
         return await Http.SendAsync(request);
