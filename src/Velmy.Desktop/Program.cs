@@ -31,6 +31,8 @@ public static class Program
             hostOptions = hostOptions with { Seed = seed };
         using var host = new DesktopHost(hostOptions);
         Log.Info($"Data folder: {dataDirectory}");
+        // One line per scene, so a run's log shows where the player went.
+        host.Scenes.SceneLoaded += scene => Log.Info($"Scene: {scene.Name}");
         GameFonts? fonts = null;
         try
         {

@@ -21,6 +21,7 @@ fail() {
 # GLFW opens X11 and GL at run time; Xvfb provides the screen.
 need=()
 command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
+command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
 for lib in libGL.so.1:libgl1 libX11.so.6:libx11-6 libXrandr.so.2:libxrandr2 libXinerama.so.1:libxinerama1 \
            libXcursor.so.1:libxcursor1 libXi.so.6:libxi6; do
   ldconfig -p 2>/dev/null | grep -q "${lib%%:*}" || need+=("${lib##*:}")
@@ -79,4 +80,32 @@ rm -rf "$data_dir"
 [ -s "$win_shot" ] || fail "no win screenshot at $win_shot"
 win_result="$(python3 tools/smoke/check_png.py "$win_shot" 540 960 1000 0.9)" || fail "win: ${win_result#FAIL: }"
 
-echo "smoke: PASS ${result#PASS: } ($shot); level 1 won: ${win_result#PASS: } ($win_shot)"
+# A returning player clicks Play with a press and release as quick as a touchpad tap: the level opens.
+click_log="$out_dir/quick-click.log"
+data_dir="$(mktemp -d)"
+echo '{"PlayerData": {"$type": "PlayerData", "$value": {"visibleLevel": 3, "currentLevel": 3}}}' >"$data_dir/playerData.json"
+DISPLAY="$display" timeout 120 dotnet run --project src/Velmy.Desktop -c Release --no-build -- \
+  --screenshot "$out_dir/quick-click.png" --frames 1800 --data-dir "$data_dir" >"$click_log" 2>&1 &
+game_pid=$!
+wait_for_log() {
+  for _ in $(seq "$2"); do
+    grep -q "$1" "$click_log" && return 0
+    kill -0 "$game_pid" 2>/dev/null || return 1
+    sleep 0.1
+  done
+  return 1
+}
+clicked=""
+if wait_for_log "Scene: MenuScene" 600; then
+  # The menu's entry animation settles first; Play sits at (270, 640) of the 540 x 960 window.
+  sleep 1
+  window="$(DISPLAY="$display" xdotool search --name "Velmy Darav" 2>/dev/null | head -1)"
+  if [ -n "$window" ] && DISPLAY="$display" xdotool mousemove --window "$window" 270 640 click 1 2>>"$click_log"; then
+    wait_for_log "Scene: LevelScene" 100 && clicked=yes
+  fi
+fi
+kill "$game_pid" 2>/dev/null; wait "$game_pid" 2>/dev/null
+rm -rf "$data_dir"
+[ -n "$clicked" ] || fail "a quick click on Play did not open the level (see $click_log)"
+
+echo "smoke: PASS ${result#PASS: } ($shot); level 1 won: ${win_result#PASS: } ($win_shot); a quick click opened the level"
