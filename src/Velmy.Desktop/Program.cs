@@ -21,8 +21,16 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
-        string dataDirectory = Paths.ResolveDataDirectory(options.DataDirectory);
-        Directory.CreateDirectory(dataDirectory);
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.HelpText);
+            return 0;
+        }
+        if (!DataFolder.TryPrepare(options.DataDirectory, out string dataDirectory, out string folderError))
+        {
+            Console.Error.WriteLine(folderError);
+            return 2;
+        }
 
         // A scripted run (a screenshot, or the game playing itself) steps fixed frames so it replays exactly.
         var hostOptions = new DesktopHostOptions { FixedTimeStep = options.ScreenshotPath != null || options.AutoPlay };
