@@ -30,7 +30,7 @@ internal static class LevelLauncher
             string text;
             try
             {
-                text = File.ReadAllText(level);
+                text = LimitedFile.ReadAllText(level);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {

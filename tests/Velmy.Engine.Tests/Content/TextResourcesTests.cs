@@ -46,6 +46,15 @@ public sealed class TextResourcesTests : IDisposable
     }
 
     [Fact]
+    public void AFileAboveTheSizeLimit_IsRefused()
+    {
+        using (var stream = File.Create(folder.File("content/Levels/Level-13.json")))
+            stream.SetLength(LimitedFile.MaxBytes + 1);
+
+        Assert.Null(resources.Load("Levels/Level-13"));
+    }
+
+    [Fact]
     public void TheContentFolderOfACheckout_IsFoundFromBelowIt()
     {
         File.WriteAllText(folder.File("Velmy.slnx"), "<Solution />");
