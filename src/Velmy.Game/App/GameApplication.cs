@@ -3,6 +3,8 @@ using Velmy.Game.App.Installers;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.RemoteImages;
+using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Model;
@@ -27,6 +29,7 @@ public sealed class GameApplication : IDisposable
     private readonly GameHost host;
     private readonly ItemRepository itemRepository;
     private readonly AudioSettings audioSettings;
+    private readonly HttpPictureDownloader pictureDownloader = new();
 
     public GameApplication(GameHost host, ItemRepository itemRepository, AudioSettings? audioSettings = null, PlatformServices? platform = null)
     {
@@ -63,6 +66,15 @@ public sealed class GameApplication : IDisposable
             new SceneObject("AudioManager").AddComponent(new AudioManager { Settings = audioSettings });
         if (ItemPool.Instance == null)
             new SceneObject("ItemPool").AddComponent(new ItemPool { itemRepository = itemRepository });
+        if (RemoteTextureCache.Instance == null && SavingSystem.IsSet)
+        {
+            new SceneObject("RemoteTextureCache").AddComponent(new RemoteTextureCache
+            {
+                Codec = PlatformServices.Current.ImageCodec,
+                Downloader = pictureDownloader,
+                Store = new RemotePictureStore(SavingSystem.Store.DataFolder),
+            });
+        }
         new SceneObject("PreInit").AddComponent(new PreInit());
     }
 
@@ -190,5 +202,9 @@ public sealed class GameApplication : IDisposable
 
     private static WindowTemplate UiPlain<T>(string id) where T : Window, new() => new(id, typeof(T), parent => UiKit.WindowRoot(parent, id, new T()));
 
-    public void Dispose() => Injection.Dispose();
+    public void Dispose()
+    {
+        Injection.Dispose();
+        pictureDownloader.Dispose();
+    }
 }
