@@ -1,5 +1,6 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.App;
+using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
@@ -51,6 +52,8 @@ public sealed class GameFixture : IDisposable
     public List<LogEntry> Logs { get; } = [];
 
     public LevelCompleteData LevelCompleteData { get; } = new();
+
+    private BackgroundReference? backgrounds;
 
     public LevelManager? LevelManager { get; private set; }
 
@@ -106,7 +109,7 @@ public sealed class GameFixture : IDisposable
         Particles = world.Particles;
         GridVisualCreator = world.Grid;
         Camera = world.Camera;
-        world.Manager.Construct(LevelCompleteData);
+        world.Manager.Construct(LevelCompleteData, backgrounds ??= new BackgroundReference());
         if (fallingOff)
             world.Manager.LevelInitializingComplete += () => world.Manager.Board!.EnableFalling(false);
         // The camera shows the whole board at 60 pixels per cell, centred.
@@ -119,6 +122,7 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
+        backgrounds?.Dispose();
         Host.Dispose();
         GameStatics.Reset();
         dataFolder.Dispose();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmy.Game.App.Installers;
+using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
@@ -82,7 +83,7 @@ public sealed class GameApplication : IDisposable
     {
         var canvas = UiKit.CreateCanvas("InitCanvas", 0);
         var root = canvas.SceneObject;
-        UiKit.Image(UiKit.Stretch("Background", root), UiKit.BackgroundSprite, new Color(0.3f, 0.22f, 0.5f, 1f)).RaycastTarget = false;
+        AddBackground(root);
         var logo = UiKit.Centered("Logo", root, new Vector2(0, 400), new Vector2(1000, 300));
         var logoGroup = logo.SceneObject.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
         UiKit.Label(logo, "Velmy Darav", 140f, new Color(1f, 0.95f, 0.8f, 1f));
@@ -120,7 +121,7 @@ public sealed class GameApplication : IDisposable
         new SceneObject("CurrentSessionController").AddComponent(new CurrentSessionController());
         var canvas = UiKit.CreateCanvas("MenuCanvas", 0);
         var root = canvas.SceneObject;
-        UiKit.Image(UiKit.Stretch("Background", root), UiKit.BackgroundSprite, new Color(0.3f, 0.22f, 0.5f, 1f)).RaycastTarget = false;
+        AddBackground(root);
         var fade = FadeOverlay(root);
         CreateManager(root, CanvasType.MENU, fade,
             new WindowTemplate("PlayWindow", typeof(PlayWindow), p => PlayWindow.Build(p)) { instantiateOnLoad = true, canvasToInstantiate = CanvasType.MENU },
@@ -154,6 +155,14 @@ public sealed class GameApplication : IDisposable
         world.Manager.tutorialManager = tutorials;
         world.Add(FitCamera);
         LevelSceneBuilt?.Invoke(scene);
+    }
+
+    // The journey's background, swapped in when the scene starts.
+    private static void AddBackground(SceneObject root)
+    {
+        var image = UiKit.Image(UiKit.Stretch("Background", root), UiKit.BackgroundSprite, new Color(0.3f, 0.22f, 0.5f, 1f));
+        image.RaycastTarget = false;
+        image.SceneObject.AddComponent(new SwappableBackground { image = image });
     }
 
     // Each scene that answers the back key holds one; the stack of windows is shared.
@@ -205,6 +214,7 @@ public sealed class GameApplication : IDisposable
     public void Dispose()
     {
         Injection.Dispose();
+        GlobalInstaller.backgroundReference?.Dispose();
         pictureDownloader.Dispose();
     }
 }
