@@ -1,6 +1,8 @@
+using System.Globalization;
+
 namespace Velmy.Game.Core.Utilities;
 
-// Texts of the user interface; only the loading tips so far.
+// Texts of the user interface: the loading tips and the time formats.
 public static class UIUtility
 {
     public static readonly IReadOnlyList<string> tips =
@@ -39,4 +41,18 @@ public static class UIUtility
     ];
 
     public static string GetRandomTip() => tips[Rng.Range(0, tips.Count)];
+
+    // "Finished" at 0 or less; from a day "1d 05h", under a day "02h 05m", under an hour "05m 09s".
+    public static string GetFormattedTimeStringForEvents(int seconds)
+    {
+        if (seconds <= 0)
+            return "Finished";
+        var time = TimeSpan.FromSeconds(seconds);
+        var c = CultureInfo.InvariantCulture;
+        if (time.TotalDays >= 1)
+            return string.Format(c, "{0}d {1:00}h", (int)time.TotalDays, time.Hours);
+        if (time.TotalHours >= 1)
+            return string.Format(c, "{0:00}h {1:00}m", time.Hours, time.Minutes);
+        return string.Format(c, "{0:00}m {1:00}s", time.Minutes, time.Seconds);
+    }
 }
