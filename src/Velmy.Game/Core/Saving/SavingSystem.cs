@@ -48,6 +48,18 @@ public static class SavingSystem
 
     public static void Save<T>(string key, T value, string filePath) => SaveTo(key, value, filePath);
 
+    // Replaces a whole named file with a text from elsewhere (the cloud copy of the player record);
+    // a text that is not a save file, or a failed write, leaves the old file and is reported.
+    public static bool SaveRawText(string filePath, string text)
+    {
+        if (deletingProcessActive)
+            return false;
+        var result = Store.SaveRawText(filePath, text);
+        if (!result.Succeeded)
+            AnalyticsManager.Instance.LogCustomEvent("error_saveException", $"can't save file: {filePath}, error: {result.Message}");
+        return result.Succeeded;
+    }
+
     public static bool KeyExists(string key)
     {
         operationKey = key;

@@ -284,7 +284,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     {
         if (PlayerInventory.Instance is { } inventory)
         {
-            inventory.PlayerData.visibleLevel++;
+            inventory.PlayerData.encryptedVisibleCurrentLevel++;
             inventory.PlayerData.currentBonusLevelCompleted = true;
         }
         GameManager.Instance?.StartGame();

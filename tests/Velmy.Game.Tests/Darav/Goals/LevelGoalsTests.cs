@@ -95,7 +95,7 @@ public class LevelGoalsTests
 
         Assert.Equal(2, completions);
         Assert.True(LevelFlowController.Instance!.IsWin);
-        Assert.Equal(2, player.visibleLevel);
+        Assert.Equal(2, player.encryptedVisibleCurrentLevel);
         Assert.Equal(1, player.firstTryWinCount);
     }
 
