@@ -3,6 +3,7 @@ using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Economy;
 using Velmy.Game.PowerUps;
 
 namespace Velmy.Game.Tests.Core.Config;
@@ -17,6 +18,9 @@ public class ConfigFilesTests
         ["AudioSettings"] = (json, path) => ConfigLoader.Parse<AudioSettings>(json, path),
         ["StoryConfig"] = (json, path) => ConfigLoader.Parse<StoryConfig>(json, path),
         ["JourneyConfig"] = (json, path) => ConfigLoader.Parse<JourneyConfig>(json, path),
+        ["PlayerInventoryConfig"] = (json, path) => ConfigLoader.Parse<PlayerInventoryConfig>(json, path),
+        ["PowerUpsConfig"] = (json, path) => ConfigLoader.Parse<PowerUpsConfig>(json, path),
+        ["DifficultyManager"] = (json, path) => ConfigLoader.Parse<DifficultyManager>(json, path),
     };
 
     [Fact]
