@@ -4,8 +4,7 @@ using Velmy.Backend.Storage;
 
 namespace Velmy.Backend.Server;
 
-// The backend over HTTP and JSON: one POST route per call. Every route but the login first checks the
-// session ticket, so the body of an unknown caller is never read.
+// The backend over HTTP and JSON: one POST route per call of the router.
 public static class BackendServer
 {
     public static WebApplication Build(BackendServerOptions options, IBackendStore store)
@@ -23,38 +22,51 @@ public static class BackendServer
             builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
 
         var app = builder.Build();
-        var backend = new GameBackend(store, options.Time, options.Backend, options.Functions);
+        var router = new BackendRouter(new GameBackend(store, options.Time, options.Backend, options.Functions));
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Velmy.Backend");
-        var calls = new BackendCalls(backend, logger);
-
-        app.MapPost(BackendRoutes.LoginWithAndroidDeviceID, context =>
-            calls.AnonymousAsync<LoginWithAndroidDeviceIDRequest, LoginResult>(context, backend.LoginWithAndroidDeviceIdAsync));
-        app.MapPost(BackendRoutes.GetEntityToken, context =>
-            calls.CheckedAsync<GetEntityTokenRequest, EntityTokenResponse>(context, backend.GetEntityTokenAsync));
-        app.MapPost(BackendRoutes.GetUserData, context =>
-            calls.CheckedAsync<GetUserDataRequest, GetUserDataResult>(context, backend.GetUserDataAsync));
-        app.MapPost(BackendRoutes.UpdateUserData, context =>
-            calls.CheckedAsync<UpdateUserDataRequest, EmptyResult>(context, async (caller, request, token) =>
-            {
-                await backend.UpdateUserDataAsync(caller, request, token);
-                return EmptyResult.Instance;
-            }));
-        app.MapPost(BackendRoutes.UpdatePlayerStatistics, context =>
-            calls.CheckedAsync<UpdatePlayerStatisticsRequest, EmptyResult>(context, async (caller, request, token) =>
-            {
-                await backend.UpdatePlayerStatisticsAsync(caller, request, token);
-                return EmptyResult.Instance;
-            }));
-        app.MapPost(BackendRoutes.ExecuteFunction, context =>
-            calls.CheckedAsync<ExecuteFunctionRequest, ExecuteFunctionResult>(context, backend.ExecuteFunctionAsync));
+        foreach (string route in router.Routes)
+            app.MapPost(route, context => HandleAsync(context, router, route, logger));
         return app;
     }
 
-    // Kestrel's own limit answers an oversized body; the error is still told in the backend's form.
-    internal static bool IsBodyTooLarge(HttpContext context, long limit)
+    private static async Task HandleAsync(HttpContext context, BackendRouter router, string route, ILogger logger)
     {
-        var feature = context.Features.Get<IHttpMaxRequestBodySizeFeature>();
-        long? contentLength = context.Request.ContentLength;
-        return contentLength > (feature?.MaxRequestBodySize ?? limit);
+        var token = context.RequestAborted;
+        BackendAnswer answer;
+        try
+        {
+            answer = context.Request.ContentLength > router.Options.MaxRequestBodyBytes
+                ? BackendRouter.Error(BackendErrorCode.RequestTooLarge, "The request body is too large.", 413)
+                : await router.CallAsync(route, context.Request.Headers[BackendRoutes.SessionTicketHeader].FirstOrDefault(), BodyOf(context), token);
+        }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            answer = BackendRouter.Error(BackendErrorCode.RequestTooLarge, "The request body is too large.", 413);
+        }
+        catch (BadHttpRequestException e)
+        {
+            answer = BackendRouter.Error(BackendErrorCode.InvalidRequest, e.Message, 400);
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        {
+            // The caller went away; nobody is left to answer.
+            return;
+        }
+        catch (Exception e)
+        {
+            logger.LogError(e, "Backend call {Route} failed", route);
+            answer = BackendRouter.Error(BackendErrorCode.Unknown, "The server could not complete the call.", 500);
+        }
+        if (context.Response.HasStarted)
+            return;
+        context.Response.StatusCode = answer.Status;
+        // The unread rest of an oversized body is not drained: the client must not reuse the connection.
+        if (answer.Status == StatusCodes.Status413PayloadTooLarge)
+            context.Response.Headers.Connection = "close";
+        await context.Response.WriteAsJsonAsync(answer.Body, answer.Body.GetType(), BackendJson.Options, CancellationToken.None);
     }
+
+    // A call without a body (the entity token) reads as an empty object.
+    private static Stream BodyOf(HttpContext context) =>
+        context.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody == false ? Stream.Null : context.Request.Body;
 }

@@ -1,9 +1,10 @@
 using Velmy.Art;
 using Velmy.Desktop.Gallery;
-using Velmy.Engine;
 using Velmy.Engine.Desktop;
+using Velmy.Engine;
+using Velmy.Game.App;
 using Velmy.Game.Cheats;
-using Velmy.Game.Core;
+using Velmy.Game.Core.Config;
 
 namespace Velmy.Desktop;
 

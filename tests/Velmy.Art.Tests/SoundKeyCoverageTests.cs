@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Velmy.Art.Sound;
+using Velmy.TestSupport;
 
 namespace Velmy.Art.Tests;
 
@@ -16,7 +17,7 @@ public sealed partial class SoundKeyCoverageTests
     [Fact]
     public void Every_key_in_the_game_code_and_settings_is_synthesized()
     {
-        string content = ContentRoot.Find();
+        string content = TestContent.Folder;
         string gameSource = Path.Combine(Path.GetDirectoryName(content)!, "src", "Velmy.Game");
         var made = new HashSet<string>(SoundSynth.Keys, StringComparer.Ordinal);
         var missing = new List<string>();

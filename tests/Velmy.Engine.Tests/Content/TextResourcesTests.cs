@@ -1,3 +1,5 @@
+using Velmy.TestSupport;
+
 namespace Velmy.Engine.Tests.Content;
 
 public sealed class TextResourcesTests : IDisposable

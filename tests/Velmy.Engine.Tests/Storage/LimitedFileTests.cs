@@ -1,4 +1,5 @@
 using System.Text;
+using Velmy.TestSupport;
 
 namespace Velmy.Engine.Tests.Storage;
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Velmy.TestSupport;
 
 namespace Velmy.Engine.Tests.Storage;
 
