@@ -17,7 +17,7 @@ public static class Program
     // Every third kill waits for a win window; the others come at a random moment of play.
     private const int WinKillEvery = 3;
     private const int MinKillMilliseconds = 300;
-    private const int MaxKillMilliseconds = 6000;
+    private const int MaxKillMilliseconds = 10_000;
     private const int StartTimeoutMilliseconds = 60_000;
     private const int WinTimeoutMilliseconds = 120_000;
 
