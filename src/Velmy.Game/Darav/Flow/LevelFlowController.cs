@@ -10,10 +10,6 @@ using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
-using Velmy.Game.Events.DiscoRushEvent;
-using Velmy.Game.Events.DiscoTournamentEvent;
-using Velmy.Game.LevelPresentation;
-using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Darav.Flow;
 
@@ -34,12 +30,12 @@ public sealed class LevelFlowController
     private readonly EmptyInputConsumer emptyInputConsumer = new();
     private readonly TutorialManager? tutorialManager;
     private readonly LevelCompleteData levelCompleteData;
-    private readonly LiveEventsManager? liveEventsManager;
+    private readonly ILevelLiveEvents? liveEventsManager;
     private readonly LevelManager? levelManager;
-    private readonly WinWindow? winWindow;
-    private readonly LevelCompletedPanel? levelCompletedPanel;
-    private readonly OutOfMovesPanel? outOfMovesPanel;
-    private readonly ContinueWindow? continueWindow;
+    private readonly IWinWindow? winWindow;
+    private readonly ILevelCompletedPanel? levelCompletedPanel;
+    private readonly IOutOfMovesPanel? outOfMovesPanel;
+    private readonly IContinueWindow? continueWindow;
     private readonly object delayId = new();
     private Routine? levelEndingWait;
     private Dictionary<ItemTypeID, float> lossCompletion = [];
@@ -50,7 +46,7 @@ public sealed class LevelFlowController
 
     public LevelFlowController(ILevelInitializator level, LevelData levelData, IInputConsumer? defaultInputConsumer, InputTransmitter? inputTransmitter,
         EndGameRewardAnimation endGameRewardAnimation, LevelTargetSystem levelTargetSystem, TutorialManager? tutorialManager,
-        LevelCompleteData levelCompleteData, LiveEventsManager? liveEventsManager, LevelManager? levelManager)
+        LevelCompleteData levelCompleteData, ILevelLiveEvents? liveEventsManager, LevelManager? levelManager)
     {
         Instance = this;
         this.level = level;
@@ -64,10 +60,10 @@ public sealed class LevelFlowController
         this.liveEventsManager = liveEventsManager;
         this.levelManager = levelManager;
         var ui = UIManager.Instance;
-        winWindow = ui?.GetWindow<WinWindow>();
-        levelCompletedPanel = ui?.GetWindow<LevelCompletedPanel>();
-        outOfMovesPanel = ui?.GetWindow<OutOfMovesPanel>();
-        continueWindow = ui?.GetWindow<ContinueWindow>();
+        winWindow = ui?.FindWindow<IWinWindow>();
+        levelCompletedPanel = ui?.FindWindow<ILevelCompletedPanel>();
+        outOfMovesPanel = ui?.FindWindow<IOutOfMovesPanel>();
+        continueWindow = ui?.FindWindow<IContinueWindow>();
         inputTransmitter?.SetConsumer(emptyInputConsumer);
         level.LevelInitializingComplete += OnLevelInitializingComplete;
         LevelTargetSystem.NoMovesLeft += OnNoMovesLeft;
@@ -291,21 +287,9 @@ public sealed class LevelFlowController
             levelCompletedPanel.Hidden -= OnCompletedPanelHidden;
         var animation = EndGameRewardAnimation;
         int coins = animation.SpawnAnimationFinished ? animation.GetSimulatedCoinsAfterSpawn() : animation.GetSimulatedCoinsBeforeSpawn();
-        var mainEvent = liveEventsManager?.GetActiveMainLiveEvent();
-        if (mainEvent != null)
-            levelCompleteData.TryAddCollectedItems(mainEvent.GetEventItemTypeID(), animation.GetSimulatedMushroomsAfterSpawn());
-        var discoRush = liveEventsManager?.GetLiveEvent<DiscoRush>();
-        if (discoRush != null && discoRush.IsActive())
-        {
-            levelCompleteData.DiscoRushEmits += levelTargetSystem.MovesLeft * 5 + 20;
-            discoRush.UpdateLocalPlayerScore(levelCompleteData.DiscoRushEmits);
-        }
-        var tournament = liveEventsManager?.GetLiveEvent<DiscoTournament>();
-        if (tournament != null && tournament.IsActive())
-        {
-            levelCompleteData.DiscoRushEmits += levelTargetSystem.MovesLeft * 5 + 20;
-            tournament.UpdateLocalPlayerScore(levelCompleteData.DiscoRushEmits);
-        }
+        if (liveEventsManager?.ActiveMainEventItem is { } eventItem)
+            levelCompleteData.TryAddCollectedItems(eventItem, animation.GetSimulatedMushroomsAfterSpawn());
+        liveEventsManager?.ScoreSkippedWin(levelCompleteData, levelTargetSystem.MovesLeft);
         if (PlayerInventory.Instance != null)
             PlayerInventory.Instance.LastAddedCoins += coins;
         AnalyticsManager.Instance.LogLevelWin(levelTargetSystem.MovesLeft, levelData.moves - levelTargetSystem.MovesLeft, coins, levelCompleteData);

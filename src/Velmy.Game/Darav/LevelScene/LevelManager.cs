@@ -16,8 +16,6 @@ using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
-using Velmy.Game.Events.ButlersGiftEvent;
-using Velmy.Game.LiveEvents;
 using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Obstacles.HoneyObstacle;
 using Velmy.Game.PowerUps;
@@ -36,10 +34,10 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public PowerUpEffectRepository powerUpEffectRepository = new();
     public ITextResources? levelResources;
     public TutorialManager? tutorialManager;
-    public ButlersLevelController? butlersLevelController;
+    public ILevelBoardHandler? butlersLevelController;
     public TargetVfxCanvas? targetVfxCanvas;
     public IGridVisualCreator? gridVisualCreator;
-    public LiveEventsManager? liveEventsManager;
+    public ILevelLiveEvents? liveEventsManager;
     public bool enableDebug;
 
     private LevelCompleteData levelCompleteData = new();
@@ -52,7 +50,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private SpawnerLimiter? spawnerLimiter;
     private InputTransmitter? inputTransmitter;
     private ItemsOnBoard? itemsOnBoard;
-    private MainLiveEvent? mainLiveEvent;
+    private ItemTypeID? mainEventItem;
     private Dictionary<ILevelTargetObject, int> currentGoals = [];
     private Dictionary<ILevelTargetObject, int>? startGoals;
     private bool subscribedToRemovals;
@@ -98,7 +96,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public LevelData? LevelData => levelData;
     public LevelCompleteData LevelCompleteData => levelCompleteData;
     public ItemRepository ItemRepository => itemRepository;
-    public LiveEventsManager? LiveEventsManager => liveEventsManager;
+    public ILevelLiveEvents? LiveEventsManager => liveEventsManager;
     public IGridVisualCreator? IGridVisualCreator => gridVisualCreator;
     public PowerUpFactory? PowerUpFactory => powerUpFactory;
     public bool IsMainEventActive { get; private set; }
@@ -127,7 +125,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         levelDataLoader = new LevelDataLoader(levelResources, itemRepository);
         levelGoalExtractor = new LevelGoalExtractor(itemRepository);
         debug = enableDebug;
-        liveEventsManager ??= LiveEventsManager.Instance;
+        liveEventsManager ??= ServiceLocator.GetAndResolve<ILevelLiveEvents>();
         FTUEAnalyticsController.Instance.LogFinishLoading();
         GameplayEvents.LevelCompletedBeforeEndAnimation += OnLevelCompletedBeforeEndAnimation;
     }
@@ -166,8 +164,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         levelCompleteData.CurrentVisibleLevel = GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? CurrentLevel;
         itemsOnBoard = new ItemsOnBoard();
         GameplayEvents.NotifyOnLevelStarted(levelCompleteData.CurrentLevel, levelCompleteData.CurrentVisibleLevel);
-        mainLiveEvent = liveEventsManager?.GetActiveMainLiveEvent();
-        IsMainEventActive = mainLiveEvent != null;
+        mainEventItem = liveEventsManager?.ActiveMainEventItem;
+        IsMainEventActive = mainEventItem != null;
         LevelDataSet?.Invoke(levelData);
         InitializeLevel(levelData, itemPool);
         debug = enableDebug;
@@ -395,8 +393,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private void OnItemRemovedFromBoard(ItemTypeID itemTypeID, Vector3 position)
     {
         levelCompleteData.TryAddCollectedItems(itemTypeID, 1);
-        if (IsMainEventActive && mainLiveEvent != null && itemTypeID == mainLiveEvent.config.eventCollectedItem.id
-            && LiveEventsManager.Instance != null && LiveEventsManager.Instance.IsMushroomHuntActive())
+        if (IsMainEventActive && itemTypeID == mainEventItem && ServiceLocator.GetAndResolve<ILevelLiveEvents>()?.IsMushroomHuntActive() == true)
             targetVfxCanvas?.CreateLiveEventItemCollectedVfx(position, itemTypeID.ToString(), 1);
     }
 
