@@ -6,6 +6,7 @@ using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Settings;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
@@ -27,6 +28,7 @@ public static class GameStatics
     public static void Reset()
     {
         AnalyticsManager.Reset();
+        BackButtonHandler.Reset();
         FTUEAnalyticsController.Reset();
         ABTestUtility.Reset();
         Utility.ZorvLogsEnabled = false;

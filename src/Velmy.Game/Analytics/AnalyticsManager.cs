@@ -73,6 +73,14 @@ public sealed class AnalyticsManager
         Send("af_level_lose", parameters);
     }
 
+    // A burst of back-key presses in one place ("menu" or "gameplay").
+    public void LogBackButton(int tapCount, string state) => Send("af_backButtonClick",
+    [
+        new("level", (Core.GameFlow.GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? 0).ToString(CultureInfo.InvariantCulture)),
+        new("location", state),
+        new("clickCount", tapCount.ToString(CultureInfo.InvariantCulture)),
+    ]);
+
     public void LogEndAnimationSkip() => Send("af_endAnimationSkip", LevelParameters());
 
     public void LogLevelCheckpoint(float completionRate, LevelCompleteData levelCompleteData, Dictionary<ItemTypeID, float> targetsCompletion, int movesLeft, int movesUsed)

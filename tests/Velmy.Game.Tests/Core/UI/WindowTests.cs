@@ -67,14 +67,14 @@ public class WindowTests
         first.Show();
         second.Show();
         deaf.Show();
-        Assert.Equal(2, BackButtonHandler.Callbacks.Count);
+        Assert.Equal(2, BackButtonHandler.PressedActions.Count);
 
-        BackButtonHandler.InvokeTop();
+        game.Host.TapKey(KeyCode.Escape);
         Assert.True(second.IsHidden);
         Assert.True(first.IsShown);
-        BackButtonHandler.InvokeTop();
+        game.Host.TapKey(KeyCode.Escape);
         Assert.True(first.IsHidden);
-        Assert.Empty(BackButtonHandler.Callbacks);
+        Assert.Empty(BackButtonHandler.PressedActions);
         Assert.True(deaf.IsShown);
     }
 
@@ -88,7 +88,7 @@ public class WindowTests
         dialog.Show([new DialogWindowParams { title = "Quit Game", mainText = "Sure?", leftButtonText = "Yes", leftButtonCallback = () => left++ }]);
         game.Host.Step();
 
-        BackButtonHandler.InvokeTop();
+        game.Host.TapKey(KeyCode.Escape);
         Assert.True(dialog.IsShown);
         TapBackground(game, dialog);
         Assert.True(dialog.IsShown);
