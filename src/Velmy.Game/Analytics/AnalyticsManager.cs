@@ -99,6 +99,9 @@ public sealed class AnalyticsManager
     public void LogSinkEvent(string placement, string resourceName, string amount) =>
         Send("sink", [new("placement", placement), new("resource", resourceName), new("amount", amount)]);
 
+    public void LogSourceEvent(string placement, string resourceName, string amount) =>
+        Send("source", [new("placement", placement), new("resource", resourceName), new("amount", amount)]);
+
     public void LogLockedScreenEvent(string levelButtonClicks, string screenClicks) =>
         Send("af_lockedLevelButtonClick", [new("levelButtonClicks", levelButtonClicks), new("screenClicks", screenClicks)]);
 
