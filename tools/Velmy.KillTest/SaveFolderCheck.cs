@@ -40,11 +40,12 @@ internal static class SaveFolderCheck
         {
             var record = JsonNode.Parse(File.ReadAllText(path))?["PlayerData"];
             var value = record?["$value"] ?? record;
-            return value?["visibleLevel"]?.GetValue<int>() ?? 1;
+            // Older records named the field visibleLevel.
+            return (value?["encryptedVisibleCurrentLevel"] ?? value?["visibleLevel"])?.GetValue<int>() ?? 1;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
-            problems.Add($"{PlayerFile}: no readable visibleLevel ({e.Message})");
+            problems.Add($"{PlayerFile}: no readable visible level ({e.Message})");
             return 1;
         }
     }

@@ -87,7 +87,7 @@ public class LevelFlowTests
         Assert.False(app.Window<LevelCompletedPanel>()!.IsShown);
         Assert.False(app.Window<WinWindow>()!.IsShown);
         var disk = new SaveFileStore(app.Game.DataFolder);
-        Assert.Equal(level + 1, disk.Load(PlayerInventory.PlayerDataKey, PlayerInventory.PlayerDataFile, new PlayerData()).visibleLevel);
+        Assert.Equal(level + 1, disk.Load(PlayerInventory.PlayerDataKey, PlayerInventory.PlayerDataFile, new PlayerData()).encryptedVisibleCurrentLevel);
     }
 
     [Fact]
