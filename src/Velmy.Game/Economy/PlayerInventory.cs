@@ -1,5 +1,5 @@
+using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.Saving;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 
@@ -18,8 +18,7 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
     {
         if (Instance != null)
         {
-            if (Utility.ZorvLogsEnabled)
-                Log.Error("PlayerInventory already exists");
+            Logging.DiagnosticError("PlayerInventory already exists");
             return;
         }
         Instance = this;
