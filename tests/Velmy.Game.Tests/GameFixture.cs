@@ -27,7 +27,7 @@ public sealed class GameFixture : IDisposable
 
     public GameFixture(int seed = 7)
     {
-        GameStatics.Reset();
+        GameStatics.ResetStatics();
         Host = new HeadlessHost(seed);
         Host.Logger.WriteToConsole = false;
         Host.Logger.Written += e => Logs.Add(e);
@@ -120,7 +120,7 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameStatics.Reset();
+        GameStatics.ResetStatics();
         dataFolder.Dispose();
     }
 }

@@ -33,6 +33,7 @@ public sealed class LevelWorld
 
     public static LevelWorld Create(ItemRepository itemRepository, ITextResources? levelResources, Color background)
     {
+        GameStatics.ResetLevelStatics();
         var camera = new SceneObject("Main Camera").AddComponent(new Camera { BackgroundColor = background });
         new SceneObject("Background").AddComponent(new LevelBackground());
         new SceneObject("LevelMonitor").AddComponent(new LevelMonitor());
