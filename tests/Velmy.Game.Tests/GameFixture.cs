@@ -12,6 +12,7 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
+using Velmy.Game.PowerUps;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests;
@@ -34,7 +35,12 @@ public sealed class GameFixture : IDisposable
         Store = new SaveFileStore(dataFolder.Path);
         SavingSystem.Store = Store;
         GameContent.Resources = Resources;
+        foreach (var asset in ShippedSettings)
+            Resources.Files[ConfigLoader.PathOf(asset)] = File.ReadAllText(Path.Combine(ContentFolder, "Config", asset + ".json"));
     }
+
+    // The settings the start-up reads besides the level files, as the game ships them.
+    private static readonly string[] ShippedSettings = [PlayerInventoryConfig.AssetName, PowerUpsConfig.AssetName, DifficultyManager.AssetName];
 
     public HeadlessHost Host { get; }
 
@@ -73,9 +79,10 @@ public sealed class GameFixture : IDisposable
         app.AddComponent(new AudioManager { Settings = new AudioSettings { gameplayMusic = "MUSIC_GAMEPLAY", menuMusic = "MUSIC_MENU" } });
         var poolObject = new SceneObject("ItemPool");
         ItemPool = poolObject.AddComponent(new ItemPool { itemRepository = ItemRepository });
-        var inventory = new PlayerInventory();
-        inventory.PlayerData.visibleLevel = visibleLevel;
-        _ = new GameManager(new LevelDataLoader(Resources, ItemRepository), new BonusLevelDataLoader(Resources, ItemRepository), inventory, new DifficultyManager());
+        var difficultyManager = DifficultyManager.Load(Resources);
+        var inventory = new PlayerInventory(PlayerInventoryConfig.Load(Resources), difficultyManager);
+        inventory.PlayerData.encryptedVisibleCurrentLevel = visibleLevel;
+        _ = new GameManager(new LevelDataLoader(Resources, ItemRepository), new BonusLevelDataLoader(Resources, ItemRepository), inventory, difficultyManager);
         Host.Scenes.Register("MenuScene", 2, _ => { });
         Host.Scenes.Register("LevelScene", 3, BuildLevelScene);
         return this;
@@ -91,7 +98,7 @@ public sealed class GameFixture : IDisposable
         AddLevel(number, json);
         if (ItemPool == null)
             StartApplication(number);
-        PlayerInventory.Instance!.PlayerData.visibleLevel = number;
+        PlayerInventory.Instance!.PlayerData.encryptedVisibleCurrentLevel = number;
         GameManager.Instance!.StartGame();
         Host.Step();
         Host.Step();

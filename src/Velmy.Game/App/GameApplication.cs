@@ -8,6 +8,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.LevelPresentation;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 
@@ -42,6 +43,7 @@ public sealed class GameApplication : IDisposable
         host.Scenes.Register(LoadingScene, 1, BuildLoadingScene);
         host.Scenes.Register(GameManager.MenuScene, 2, BuildMenuScene);
         host.Scenes.Register(GameManager.LevelScene, 3, BuildLevelScene);
+        BackButtonHandler.Actions = new GameBackKeyActions();
     }
 
     public GlobalInstaller GlobalInstaller { get; }
@@ -89,6 +91,7 @@ public sealed class GameApplication : IDisposable
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
             WindowTemplate.Of("DialogWindow", DialogWindow.Build));
         var fade = FadeOverlay(root);
+        AddBackButtonHandler();
         new SceneObject("Init").AddComponent(new Init
         {
             loadingSlider = slider,
@@ -113,6 +116,8 @@ public sealed class GameApplication : IDisposable
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
             WindowTemplate.Of("DialogWindow", DialogWindow.Build));
+        new SceneObject("LiveEventsUIManager").AddComponent(new LiveEventsUIManager());
+        AddBackButtonHandler();
     }
 
     private void BuildLevelScene(Scene scene)
@@ -129,14 +134,19 @@ public sealed class GameApplication : IDisposable
             WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
             UiPlain<ContinueWindow>("ContinueWindow"),
             UiPlain<UIMirrelCloudController>("UIMirrelCloudController"),
+            WindowTemplate.Of("SettingsHud", SettingsHud.Build),
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
             WindowTemplate.Of("DialogWindow", DialogWindow.Build));
+        AddBackButtonHandler();
 
         world.Manager.tutorialManager = tutorials;
         world.Add(FitCamera);
         LevelSceneBuilt?.Invoke(scene);
     }
+
+    // Each scene that answers the back key holds one; the stack of windows is shared.
+    private static void AddBackButtonHandler() => new SceneObject("BackButtonHandler").AddComponent(new BackButtonHandler());
 
     // The whole board in view, a little below the middle to leave room for the goal panel.
     private static void FitCamera(Camera camera, Board? board)

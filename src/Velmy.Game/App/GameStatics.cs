@@ -33,6 +33,7 @@ public static class GameStatics
     {
         ResetLevelStatics();
         AnalyticsManager.Reset();
+        BackButtonHandler.Reset();
         FTUEAnalyticsController.Reset();
         ABTestUtility.Reset();
         Utility.ZorvLogsEnabled = false;
@@ -43,6 +44,7 @@ public static class GameStatics
         GameManager.Reset();
         PlayerInventory.Reset();
         LiveEventsManager.Reset();
+        LiveEventsUIManager.Reset();
         Haptics.Reset();
         GameplayEvents.Reset();
         LevelMonitor.Reset();

@@ -104,13 +104,14 @@ public sealed class Init : Behaviour
         FTUEAnalyticsController.Instance.LogFTUEStep(3, "");
         StartLoadingBar();
 
-        var playerInventory = PlayerInventory.Instance ?? new PlayerInventory();
+        var difficultyManager = GameManager.Instance?.DifficultyManager ?? PlayerInventory.Instance?.DifficultyManager ?? DifficultyManager.Load(levelResources);
+        var playerInventory = PlayerInventory.Instance ?? new PlayerInventory(PlayerInventoryConfig.Load(levelResources), difficultyManager);
         liveEventsManager ??= LiveEventsManager.Instance ?? new LiveEventsManager([]);
         if (!liveEventsManager.IsInitialized)
             liveEventsManager.Initialize();
         var repository = itemRepository ?? ItemRepository.Load(levelResources);
         gameManager = GameManager.Instance ?? new GameManager(new LevelDataLoader(levelResources, repository), new BonusLevelDataLoader(levelResources, repository),
-            playerInventory, new DifficultyManager());
+            playerInventory, difficultyManager);
         if (GameHost.Current.Scenes.FindObjectOfType<SaveTrigger>() == null)
         {
             var saveTrigger = new SceneObject("SaveTrigger");

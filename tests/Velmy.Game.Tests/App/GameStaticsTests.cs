@@ -27,11 +27,12 @@ public class GameStaticsTests
         ["PlatformServices.<Current>k__BackingField"] = v => v is PlatformServices,
     };
 
-    // Readonly tables filled once that only ever gain entries a later run would make the same way.
-    private static readonly HashSet<string> Caches = new(StringComparer.Ordinal)
+    // Readonly tables: fixed data, or caches that only gain entries a later run would make the same way.
+    private static readonly HashSet<string> Tables = new(StringComparer.Ordinal)
     {
         // One immutable wait per duration.
         "Utility.waitForSecondsDictionary",
+        "UIUtility.countryCodesDictionary",
     };
 
     [Fact]
@@ -56,7 +57,7 @@ public class GameStaticsTests
                     faults.Add($"{name} = {Describe(value)} is not its start value");
                 continue;
             }
-            if (!IsEmpty(field, value) && !Caches.Contains(name))
+            if (!IsEmpty(field, value) && !Tables.Contains(name))
                 faults.Add($"{name} = {Describe(value)} after the reset; reset it in GameStatics or list its start here");
         }
         Assert.True(faults.Count == 0, string.Join('\n', faults));

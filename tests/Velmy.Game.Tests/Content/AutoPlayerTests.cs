@@ -22,6 +22,6 @@ public class AutoPlayerTests
         Assert.True(LevelFlowController.Instance!.IsWin);
 
         app.Host.RunUntil(() => LevelManager.Instance is { IsDestroyed: false, CurrentLevel: 2 } && LevelFlowController.PlayerCanInteractWithBoard, 20, "second level");
-        Assert.Equal(2, app.SavedPlayer().visibleLevel);
+        Assert.Equal(2, app.SavedPlayer().encryptedVisibleCurrentLevel);
     }
 }

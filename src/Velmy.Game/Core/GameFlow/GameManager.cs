@@ -52,7 +52,7 @@ public sealed class GameManager
         WillLoadNewScene = null;
     }
 
-    public int GetCurrentVisibleLevelIndex() => playerInventory.PlayerData.visibleLevel;
+    public int GetCurrentVisibleLevelIndex() => playerInventory.PlayerData.encryptedVisibleCurrentLevel;
 
     // The level to play now, or null when its file is missing or broken (already logged).
     public LevelData? GetCurrentLevelData()
@@ -60,11 +60,11 @@ public sealed class GameManager
         var player = playerInventory.PlayerData;
         if (!player.currentBonusLevelCompleted)
         {
-            var bonus = bonusLevelDataLoader.LoadLevelData(player.visibleLevel);
+            var bonus = bonusLevelDataLoader.LoadLevelData(player.encryptedVisibleCurrentLevel);
             if (bonus != null)
                 return bonus;
         }
-        int level = player.visibleLevel;
+        int level = player.encryptedVisibleCurrentLevel;
         if (level - 1 > LastLevelFile - 1)
         {
             int index = ((level - FirstRepeatedLevel) % (LastLevelFile - FirstRepeatedLevel + 1)) + FirstRepeatedLevel;

@@ -156,7 +156,7 @@ public sealed class LevelFlowController
     {
         var player = PlayerInventory.Instance?.PlayerData;
         CurrentLevelIndex = player?.currentLevel ?? 1;
-        CurrentVisibleLevelIndex = player?.visibleLevel ?? 1;
+        CurrentVisibleLevelIndex = player?.encryptedVisibleCurrentLevel ?? 1;
         ContinuesUsed = player?.currentContinues ?? 0;
         CurrentTries = (player?.currentTry ?? 0) + 1;
         IsFirstTimeWin = false;

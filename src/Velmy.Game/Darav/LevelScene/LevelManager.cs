@@ -265,7 +265,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
 
     public Dictionary<ItemTypeID, float> GetTargetsCompletion()
     {
-        startGoals ??= levelData == null ? [] : ConvertGoals(levelData.levelGoals);
+        startGoals ??= levelData == null ? [] : ConvertGoals(levelGoalExtractor!.GetLevelGoals(levelData));
         var result = new Dictionary<ItemTypeID, float>();
         float collected = 0;
         foreach (var (goal, remaining) in GetCurrentLevelGoals())
@@ -303,7 +303,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     {
         if (PlayerInventory.Instance is { } inventory)
         {
-            inventory.PlayerData.visibleLevel++;
+            inventory.PlayerData.encryptedVisibleCurrentLevel++;
             inventory.PlayerData.currentBonusLevelCompleted = true;
         }
         GameManager.Instance?.StartGame();
@@ -326,7 +326,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused || levelData == null)
+        // A won level is no longer abandoned, whatever the player does next.
+        if (!paused || levelData == null || levelFlowController is { IsWin: true })
             return;
         var completion = GetTargetsCompletion();
         levelCompleteData.CompleteTimeFloat = Time.CurrentTime;

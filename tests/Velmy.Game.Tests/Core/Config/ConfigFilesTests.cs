@@ -2,6 +2,7 @@ using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Economy;
 using Velmy.Game.PowerUps;
 
 namespace Velmy.Game.Tests.Core.Config;
@@ -14,6 +15,9 @@ public class ConfigFilesTests
         ["ItemRepository"] = (json, path) => ConfigLoader.Parse<ItemRepository>(json, path),
         ["PowerUpEffectRepository"] = (json, path) => ConfigLoader.Parse<PowerUpEffectRepository>(json, path),
         ["AudioSettings"] = (json, path) => ConfigLoader.Parse<AudioSettings>(json, path),
+        ["PlayerInventoryConfig"] = (json, path) => ConfigLoader.Parse<PlayerInventoryConfig>(json, path),
+        ["PowerUpsConfig"] = (json, path) => ConfigLoader.Parse<PowerUpsConfig>(json, path),
+        ["DifficultyManager"] = (json, path) => ConfigLoader.Parse<DifficultyManager>(json, path),
     };
 
     [Fact]

@@ -43,7 +43,7 @@ public class LevelFlowTests
         Assert.Equal(1, app.Host.RecordedAudio.Count("UI_RESULT_WIN_POPUP"));
 
         app.Host.TapUi(win.continueButton!);
-        Assert.Equal(2, app.SavedPlayer().visibleLevel);
+        Assert.Equal(2, app.SavedPlayer().encryptedVisibleCurrentLevel);
         app.Host.RunUntil(() => LevelManager.Instance is { CurrentLevel: 2, IsDestroyed: false } && LevelFlowController.PlayerCanInteractWithBoard, 5);
         Assert.Equal(GameManager.LevelScene, app.ActiveScene);
     }
@@ -61,7 +61,7 @@ public class LevelFlowTests
         app.Host.RunUntil(() => win.IsShown, 6);
         app.Host.TapUi(win.continueButton!);
         app.RunUntilScene(GameManager.MenuScene, 2);
-        Assert.Equal(5, app.SavedPlayer().visibleLevel);
+        Assert.Equal(5, app.SavedPlayer().encryptedVisibleCurrentLevel);
         Assert.Equal("Level 5", app.Window<PlayWindow>()!.levelText!.Text);
         Assert.False(SavingSystem.Load("LevelStarted", true));
     }
@@ -104,7 +104,7 @@ public class LevelFlowTests
         app.Host.TapUi(panel.loseButton!);
         app.RunUntilScene(GameManager.MenuScene, 2);
         Assert.False(SavingSystem.Load("LevelStarted", true));
-        Assert.Equal(4, Economy.PlayerInventory.Instance!.PlayerData.visibleLevel);
+        Assert.Equal(4, Velmy.Game.Economy.PlayerInventory.Instance!.PlayerData.encryptedVisibleCurrentLevel);
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public class LevelFlowTests
         Assert.True(level.LevelFlowController.IsWin);
         Assert.DoesNotContain(app.Game.Events, e => e.Name == "af_level_lose");
         Assert.False(app.Window<OutOfMovesPanel>()!.IsShown);
-        Assert.Equal(2, Economy.PlayerInventory.Instance!.PlayerData.visibleLevel);
+        Assert.Equal(2, Velmy.Game.Economy.PlayerInventory.Instance!.PlayerData.encryptedVisibleCurrentLevel);
     }
 
     [Fact]
@@ -139,8 +139,8 @@ public class LevelFlowTests
         Assert.False(level.LevelFlowController!.IsWin);
         app.Host.Step(0.2);
         Assert.True(level.LevelFlowController.IsWin);
-        Assert.True(Economy.PlayerInventory.Instance!.PlayerData.currentBonusLevelCompleted);
-        Assert.Equal(1, Economy.PlayerInventory.Instance.PlayerData.visibleLevel);
+        Assert.True(Velmy.Game.Economy.PlayerInventory.Instance!.PlayerData.currentBonusLevelCompleted);
+        Assert.Equal(1, Velmy.Game.Economy.PlayerInventory.Instance.PlayerData.encryptedVisibleCurrentLevel);
     }
 
     [Fact]
