@@ -6,11 +6,12 @@ namespace Velmy.Desktop;
 /// The executable's options: <c>--data-dir DIR</c>, <c>--level N|FILE</c> (one level straight away), <c>--screenshot FILE</c>, <c>--frames N</c>, <c>--gallery</c>
 /// (the UI widget gallery instead of the game), <c>--art-gallery</c> (the painted art) and <c>--autoplay</c> (the game
 /// plays itself through the input system; with a screenshot, the picture is taken once the first win window is up
-/// and <c>--frames</c> is the limit), <c>--seed N</c> (the game's random, for repeatable runs) and <c>--help</c>.
+/// and <c>--frames</c> is the limit), <c>--seed N</c> (the game's random, for repeatable runs), <c>--consent-required</c> (the consent service
+/// answers as in a region that needs consent, so its form asks) and <c>--help</c>.
 /// </summary>
-internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, bool UiGallery = false, bool ArtGallery = false, bool AutoPlay = false, int? Seed = null, string? Level = null, bool Help = false)
+internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, bool UiGallery = false, bool ArtGallery = false, bool AutoPlay = false, int? Seed = null, string? Level = null, bool Help = false, bool ConsentRequired = false)
 {
-    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--level N|FILE | --gallery | --art-gallery | --autoplay] [--seed N] [--screenshot FILE [--frames N]] [--help]";
+    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--level N|FILE | --gallery | --art-gallery | --autoplay] [--seed N] [--consent-required] [--screenshot FILE [--frames N]] [--help]";
 
     public const string HelpText = Usage + """
 
@@ -28,6 +29,8 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
                               the picture is of the first win.
           --frames N          frames before the screenshot (60; with --autoplay the most frames to wait
                               for the win, 6000).
+          --consent-required  play as in a region that needs privacy consent: the consent form asks at
+                              the first start and the answer is kept with the player's settings.
           --gallery           the UI widget gallery instead of the game.
           --art-gallery       the painted art instead of the game.
           --help              print this and exit.
@@ -46,7 +49,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
     {
         string? dataDir = null, screenshot = null, level = null;
         int? frames = null;
-        bool uiGallery = false, artGallery = false, autoPlay = false, help = false;
+        bool uiGallery = false, artGallery = false, autoPlay = false, help = false, consentRequired = false;
         int? seed = null;
         result = new CommandLine(null, null, 0);
         error = "";
@@ -65,6 +68,9 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
                     break;
                 case "--gallery":
                     uiGallery = true;
+                    break;
+                case "--consent-required":
+                    consentRequired = true;
                     break;
                 case "--level":
                     level = args[++i];
@@ -119,7 +125,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
             return false;
         }
         int defaultFrames = screenshot == null ? 0 : autoPlay ? DefaultAutoPlayFrames : DefaultScreenshotFrames;
-        result = new CommandLine(dataDir, screenshot, frames ?? defaultFrames, uiGallery, artGallery, autoPlay, seed, level, help);
+        result = new CommandLine(dataDir, screenshot, frames ?? defaultFrames, uiGallery, artGallery, autoPlay, seed, level, help, consentRequired);
         return true;
     }
 }

@@ -14,7 +14,7 @@ namespace Velmy.Desktop;
 /// <summary>Wires the game to the window: save files in the data folder, content, fonts, stand-in services, the scenes.</summary>
 internal static class GameStart
 {
-    public static GameApplication Start(GameHost host, string contentRoot, string dataDirectory, GameFonts? fonts)
+    public static GameApplication Start(GameHost host, string contentRoot, string dataDirectory, GameFonts? fonts, bool consentRequired = false)
     {
         SavingSystem.Store = new SaveFileStore(dataDirectory);
         var resources = new ContentTextResources(new TextResources(contentRoot));

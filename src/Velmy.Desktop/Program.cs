@@ -75,7 +75,7 @@ public static class Program
         {
             try
             {
-                game = GameStart.Start(host, Paths.ContentRoot, dataDirectory, fonts);
+                game = GameStart.Start(host, Paths.ContentRoot, dataDirectory, fonts, options.ConsentRequired);
             }
             catch (ConfigException e)
             {

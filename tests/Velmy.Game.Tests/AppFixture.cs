@@ -21,14 +21,18 @@ public sealed class AppFixture : IDisposable
         }
         """;
 
-    public AppFixture(int visibleLevel = 1, Action<AppFixture>? beforeStart = null)
+    // privacyAccepted: the player answered the privacy dialogs on an earlier start, as most tests want.
+    public AppFixture(int visibleLevel = 1, Action<AppFixture>? beforeStart = null, bool privacyAccepted = true, DesktopConsentService? consent = null)
     {
+        Consent = consent ?? new DesktopConsentService();
         Game = new GameFixture();
         for (int i = 1; i <= 6; i++)
             Game.AddLevel(i, SimpleLevel);
         if (visibleLevel > 1)
             SavePlayer(Player(visibleLevel));
         beforeStart?.Invoke(this);
+        if (privacyAccepted)
+            SavingSystem.Save("GDPRSeen", true);
         Application = new GameApplication(Game.Host, Game.ItemRepository, platform: Platform);
         Application.Start();
     }
@@ -45,7 +49,7 @@ public sealed class AppFixture : IDisposable
 
     public DesktopBackendStandIn Backend { get; } = new();
 
-    public DesktopConsentService Consent { get; } = new();
+    public DesktopConsentService Consent { get; }
 
     public PlatformServices Platform => platform ??= new PlatformServices { Network = Network, GameAnalytics = Analytics, Backend = Backend, Consent = Consent, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
 

@@ -76,6 +76,8 @@ public sealed class GameApplication : IDisposable
                 Store = new RemotePictureStore(SavingSystem.Store.DataFolder),
             });
         }
+        if (host.Scenes.FindObjectOfType<AndroidImmersiveMode>() == null)
+            SceneObject.DontDestroyOnLoad(new SceneObject("AndroidImmersiveMode").AddComponent(new AndroidImmersiveMode()).SceneObject);
         new SceneObject("PreInit").AddComponent(new PreInit());
     }
 
@@ -100,6 +102,8 @@ public sealed class GameApplication : IDisposable
         CreateManager(root, CanvasType.INIT,
             WindowTemplate.Of("ConnectionErrorWindow", ConnectionErrorWindow.Build),
             WindowTemplate.Of("GameUpdatePopup", GameUpdatePopup.Build),
+            WindowTemplate.Of("GDPRWindow", GDPRWindow.Build),
+            WindowTemplate.Of("ConsentFormWindow", ConsentFormWindow.Build),
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
             WindowTemplate.Of("DialogWindow", DialogWindow.Build));
@@ -126,6 +130,7 @@ public sealed class GameApplication : IDisposable
         var fade = FadeOverlay(root);
         CreateManager(root, CanvasType.MENU, fade,
             new WindowTemplate("PlayWindow", typeof(PlayWindow), p => PlayWindow.Build(p)) { instantiateOnLoad = true, canvasToInstantiate = CanvasType.MENU },
+            WindowTemplate.Of("ConsentFormWindow", ConsentFormWindow.Build),
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
             WindowTemplate.Of("DialogWindow", DialogWindow.Build));

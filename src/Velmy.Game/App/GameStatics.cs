@@ -36,6 +36,7 @@ public static class GameStatics
         ResetLevelStatics();
         AnalyticsManager.Reset();
         BackButtonHandler.Reset();
+        GoogleUMP.Reset();
         RemoteTextureCache.Reset();
         SwappableBackground.Reset();
         FTUEAnalyticsController.Reset();

@@ -11,6 +11,8 @@ public sealed class PlatformServices
 
     public IConsentService Consent { get; init; } = new DesktopConsentService();
 
+    public IPlatformBridge Bridge { get; init; } = new DesktopPlatformBridge();
+
     // Reads downloaded and stored pictures; none headless, so pictures are never delivered there.
     public IImageCodec? ImageCodec { get; init; }
 
