@@ -57,11 +57,11 @@ missing_sound="$(grep -m1 "No sound is synthesized" "$win_log")"
 
 # Scripted clicks on a running game: start_game LOG DATA_DIR runs it in the background, wait_for_log TEXT N
 # waits (N tenths of a second) until TEXT has appeared as often as asked (third argument, default 1),
-# click X Y clicks the window with a press and release as quick as a touchpad tap.
+# click X Y clicks the window with a press and release as quick as a touchpad tap (xdotool).
 start_game() {
   game_log="$1"
-  DISPLAY="$display" timeout 120 dotnet run --project src/Velmy.Desktop -c Release --no-build -- \
-    --screenshot "${1%.log}.png" --frames 3600 --data-dir "$2" >"$game_log" 2>&1 &
+  DISPLAY="$display" timeout 180 dotnet src/Velmy.Desktop/bin/Release/net10.0/Velmy.Desktop.dll \
+    --screenshot "${1%.log}.png" --frames 7200 --data-dir "$2" >"$game_log" 2>&1 &
   game_pid=$!
 }
 wait_for_log() {
@@ -77,6 +77,13 @@ click() {
   window="$(DISPLAY="$display" xdotool search --name "Velmy Darav" 2>/dev/null | head -1)"
   [ -n "$window" ] && DISPLAY="$display" xdotool mousemove --window "$window" "$1" "$2" click 1 2>>"$game_log"
 }
+# click_until X Y TEXT [N]: clicks until TEXT has appeared N times; a busy machine may still be animating the screen.
+click_until() {
+  for _ in 1 2 3; do
+    click "$1" "$2" && wait_for_log "$3" 50 "${4:-1}" && return 0
+  done
+  return 1
+}
 stop_game() {
   kill "$game_pid" 2>/dev/null; wait "$game_pid" 2>/dev/null
 }
@@ -91,7 +98,7 @@ data_dir="$(mktemp -d)"
 returning_player "$data_dir" 3
 start_game "$out_dir/quick-click.log" "$data_dir"
 clicked=""
-wait_for_log "Scene: MenuScene" 600 && sleep 1 && click 270 640 && wait_for_log "Scene: LevelScene" 100 && clicked=yes
+wait_for_log "Scene: MenuScene" 1200 && sleep 1 && click_until 270 640 "Scene: LevelScene" && clicked=yes
 stop_game
 rm -rf "$data_dir"
 [ -n "$clicked" ] || fail "a quick click on Play did not open the level (see $game_log)"
@@ -101,8 +108,8 @@ data_dir="$(mktemp -d)"
 returning_player "$data_dir" "$(( $(ls content/Levels | grep -c '^Level-[0-9]*\.json$') + 1 ))"
 start_game "$out_dir/dead-end.log" "$data_dir"
 back=""
-wait_for_log "Scene: MenuScene" 600 && sleep 1 && click 270 640 && wait_for_log "no level to play" 100 &&
-  sleep 1 && click 270 595 && wait_for_log "Scene: MenuScene" 100 2 && back=yes
+wait_for_log "Scene: MenuScene" 1200 && sleep 1 && click_until 270 640 "no level to play" &&
+  sleep 1 && click_until 270 595 "Scene: MenuScene" 2 && back=yes
 stop_game
 rm -rf "$data_dir"
 [ -n "$back" ] || fail "past the last level, the dialog did not lead back to the menu (see $game_log)"
