@@ -22,7 +22,7 @@ public sealed class SwappableBackground : Behaviour
 
     public Sprite? Shown { get; private set; }
 
-    public static void Reset()
+    internal static void Reset()
     {
         blurredFrom = null;
         blurred = null;
