@@ -26,7 +26,7 @@ public sealed class GDPRWindow : Window
         var text = UiKit.Label(UiKit.Centered("Text", panel.SceneObject, new Vector2(0, 40), new Vector2(840, 320)),
             "We keep your progress on this computer and count how the game is played to make it better. Read how we handle your data below.", 46f, new Color(0.3f, 0.25f, 0.2f, 1f));
         text.WordWrap = true;
-        UiKit.Button(panel.SceneObject, "PrivacyPolicy", new Vector2(-215, -200), new Vector2(400, 120), "Privacy Policy", UiKit.BlueButtonSprite, window.OpenPrivacyPolicy);
+        UiKit.Button(panel.SceneObject, "PrivacyPolicy", new Vector2(-215, -200), new Vector2(400, 120), "Privacy", UiKit.BlueButtonSprite, window.OpenPrivacyPolicy);
         UiKit.Button(panel.SceneObject, "TermsOfService", new Vector2(215, -200), new Vector2(400, 120), "Terms", UiKit.BlueButtonSprite, window.OpenTermsOfService);
         window.acceptButton = UiKit.Button(panel.SceneObject, "Accept", new Vector2(0, -390), new Vector2(520, 160), "Accept", UiKit.GreenButtonSprite, window.Accept);
         return window;
