@@ -17,7 +17,10 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
+using Velmy.Game.Events.ButlersGiftEvent;
+using Velmy.Game.Events.SuperDiscoBallEvent;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.Menus;
 using Velmy.Game.PowerUps;
 
 namespace Velmy.Game.Tests;
@@ -28,6 +31,9 @@ public static class GameStatics
     public static void Reset()
     {
         AnalyticsManager.Reset();
+        ButlersGiftController.Reset();
+        SuperDiscoBall.Reset();
+        JourneyController.Reset();
         BackButtonHandler.Reset();
         FTUEAnalyticsController.Reset();
         ABTestUtility.Reset();

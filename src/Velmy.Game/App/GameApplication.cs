@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.Analytics;
 using Velmy.Game.App.Installers;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
@@ -59,6 +60,8 @@ public sealed class GameApplication : IDisposable
     private void BuildBootScene(Scene scene)
     {
         new SceneObject("RoutineHost").AddComponent(new RoutineHost());
+        // From the first frame on, so even the earliest exception and event are reported.
+        _ = AnalyticsManager.Instance;
         if (AudioManager.Instance == null)
             new SceneObject("AudioManager").AddComponent(new AudioManager { Settings = audioSettings });
         if (ItemPool.Instance == null)
@@ -190,5 +193,10 @@ public sealed class GameApplication : IDisposable
 
     private static WindowTemplate UiPlain<T>(string id) where T : Window, new() => new(id, typeof(T), parent => UiKit.WindowRoot(parent, id, new T()));
 
-    public void Dispose() => Injection.Dispose();
+    public void Dispose()
+    {
+        Injection.Dispose();
+        // The analytics file is closed with the game.
+        (PlatformServices.Current.AnalyticsSink as IDisposable)?.Dispose();
+    }
 }

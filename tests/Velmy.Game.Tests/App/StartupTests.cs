@@ -85,8 +85,8 @@ public class StartupTests
         });
         app.RunUntilLevelPlays();
         Assert.Equal(120, ChatPanel.maxChatCharacters);
-        var ready = app.Game.Events.Single(e => e.Name == "initialization" && e["value"]!.StartsWith("GAConfigsCorrectAfter_", StringComparison.Ordinal));
-        double waited = double.Parse(ready["value"]!["GAConfigsCorrectAfter_".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        var ready = app.Game.Events.Single(e => e.Name == "af_initialization" && e["parameter"]!.StartsWith("GAConfigsCorrectAfter_", StringComparison.Ordinal));
+        double waited = double.Parse(ready["parameter"]!["GAConfigsCorrectAfter_".Length..], System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(waited, 2.5, 3.1);
     }
 
@@ -182,6 +182,6 @@ public class StartupTests
         Assert.False(SavingSystem.Load("LevelStarted", true));
         Assert.Equal(warning, session.ShouldLevelQuitWarningBeShown);
         Assert.Equal(streakReset, session.ShouldStreakResetWarningBeShown);
-        Assert.Equal(streakReset, app.Game.Events.Any(e => e.Name == "sink" && e["placement"] == "quitGameLives_purchase"));
+        Assert.Equal(streakReset, app.Game.Events.Any(e => e.Name == "af_resourceFlow" && e["flowType"] == "sink" && e["placement"] == "quitGameLives_purchase"));
     }
 }

@@ -1,4 +1,3 @@
-using Velmy.Game.Analytics;
 using Velmy.Game.Boosters;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Darav.Levels;
@@ -73,9 +72,10 @@ public sealed class EconomyFixture : IDisposable
         Host.Step(1.05);
     }
 
-    // The amounts of the resource gains reported with the placement, in order.
-    public List<string?> Sources(string placement) =>
-        Game.Events.Where(e => e["placement"] == placement).Select(e => e["amount"]).ToList();
+    // The resource gains reported with the placement, as name=amount, in order.
+    public List<string> Sources(string placement) =>
+        Game.Events.Where(e => e.Name == "af_resourceFlow" && e["flowType"] == "source" && e["placement"] == placement)
+            .Select(e => e["resourceName"] + "=" + e["amount"]).ToList();
 
     public void Dispose() => Game.Dispose();
 }
