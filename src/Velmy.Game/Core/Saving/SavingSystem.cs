@@ -1,4 +1,5 @@
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.UI;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Core.Saving;
@@ -30,9 +31,6 @@ public static class SavingSystem
         }
     }
 
-    // Shows the player a failed save; the window issue sets it to open the error window.
-    public static Action<string>? ShowErrorWindow { get; set; }
-
     internal static void Reset()
     {
         deletingProcessActive = false;
@@ -40,7 +38,6 @@ public static class SavingSystem
         if (store != null)
             store.LoadFailed -= OnLoadFailed;
         store = null;
-        ShowErrorWindow = null;
     }
 
     public static T Load<T>(string key, T defaultValue) => LoadFrom(key, null, defaultValue);
@@ -129,15 +126,16 @@ public static class SavingSystem
             return;
         string message = SaveErrorMessage(result.ErrorKind);
         string eventValue = $"can't save key: {key}, error: {result.Message}";
+        var errorWindow = UIManager.Instance is { IsDestroyed: false } manager ? manager.GetWindow<ErrorWindow>() : null;
         if (filePath == null)
         {
-            ShowErrorWindow?.Invoke(message);
+            errorWindow?.Show([message]);
             AnalyticsManager.Instance.LogCustomEvent("error_saveException", eventValue);
         }
         else
         {
-            AnalyticsManager.Instance.LogCustomEvent("error_saveException", eventValue + ", errorWindowIsNull: " + (ShowErrorWindow == null ? "True" : "False"));
-            ShowErrorWindow?.Invoke(message);
+            AnalyticsManager.Instance.LogCustomEvent("error_saveException", eventValue + ", errorWindowIsNull: " + (errorWindow == null ? "True" : "False"));
+            errorWindow?.Show([message]);
         }
     }
 

@@ -246,7 +246,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
 
     public Dictionary<ItemTypeID, float> GetTargetsCompletion()
     {
-        startGoals ??= levelData == null ? [] : ConvertGoals(levelData.levelGoals);
+        startGoals ??= levelData == null ? [] : ConvertGoals(levelGoalExtractor!.GetLevelGoals(levelData));
         var result = new Dictionary<ItemTypeID, float>();
         float collected = 0;
         foreach (var (goal, remaining) in GetCurrentLevelGoals())
@@ -307,7 +307,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused || levelData == null)
+        // A won level is no longer abandoned, whatever the player does next.
+        if (!paused || levelData == null || levelFlowController is { IsWin: true })
             return;
         var completion = GetTargetsCompletion();
         levelCompleteData.CompleteTimeFloat = Time.CurrentTime;
