@@ -196,8 +196,7 @@ public class StartupTests
         using var app = new AppFixture(visibleLevel: 4, beforeStart: a =>
         {
             var now = a.Host.ManualClock.Now;
-            var player = new PlayerData { visibleLevel = 4, currentLevel = 4 };
-            player.obscuredConsumables[ConsumableID.lives] = 5;
+            var player = AppFixture.Player(4);
             if (unlimited)
                 player.obscuredInfiniteTimersEnds[ConsumableID.lives] = now.AddHours(1);
             a.SavePlayer(player);
@@ -207,7 +206,7 @@ public class StartupTests
         app.RunUntilScene(GameManager.MenuScene);
 
         Assert.Equal(livesAfter, app.SavedPlayer().obscuredConsumables[ConsumableID.lives]);
-        var sink = Assert.Single(app.Game.Events, e => e.Name == "sink" && e["placement"] == "quitGameLives_purchase");
-        Assert.Equal((resource, "1"), (sink["resource"], sink["amount"]));
+        var sink = Assert.Single(app.Game.Events, e => e.Name == "af_resourceFlow" && e["placement"] == "quitGameLives_purchase");
+        Assert.Equal(("sink", resource, "1"), (sink["flowType"], sink["resourceName"], sink["amount"]));
     }
 }
