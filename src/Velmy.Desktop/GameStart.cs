@@ -1,4 +1,5 @@
 using Velmy.Art;
+using Velmy.Art.Images;
 using Velmy.Engine;
 using Velmy.Game.App;
 using Velmy.Game.Core.Config;
@@ -27,6 +28,7 @@ internal static class GameStart
         {
             GameAnalytics = DesktopGameAnalytics.FromFile(Path.Combine(dataDirectory, "remote-config.json")),
             AnalyticsSink = new AnalyticsEventLog(dataDirectory),
+            ImageCodec = new SkiaImageCodec(),
         };
         var application = new GameApplication(host, repository, audio, platform);
         application.Start();

@@ -20,6 +20,9 @@ public sealed class PlatformServices
     // The application's package identifier, handed to the attribution service.
     public string ApplicationIdentifier { get; init; } = "com.velmy.darav";
 
+    // Reads downloaded and stored pictures; none headless, so pictures are never delivered there.
+    public IImageCodec? ImageCodec { get; init; }
+
     public string ApplicationVersion { get; init; } = "1.0.0";
 
     // Megabytes reported at start-up.
