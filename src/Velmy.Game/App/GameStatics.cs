@@ -1,4 +1,5 @@
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
@@ -72,6 +73,7 @@ public static class GameStatics
         BackButtonHandler.Initialize();
         TutorialManager.Reset();
         UiKit.Reset();
+        SwappableBackground.Reset();
         PlayFabManager.Reset();
         CloudSaveManager.Reset();
         ChatPanel.Reset();
