@@ -43,6 +43,7 @@ public static class GameStatics
         JourneyController.Reset();
         BackButtonHandler.Reset();
         RemoteTextureCache.Reset();
+        SwappableBackground.Reset();
         FTUEAnalyticsController.Reset();
         ABTestUtility.Reset();
         Utility.ZorvLogsEnabled = false;
