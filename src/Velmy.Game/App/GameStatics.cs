@@ -74,7 +74,6 @@ public static class GameStatics
         BackButtonHandler.Initialize();
         TutorialManager.Reset();
         UiKit.Reset();
-        SwappableBackground.Reset();
         PlayFabManager.Reset();
         CloudSaveManager.Reset();
         ChatPanel.Reset();

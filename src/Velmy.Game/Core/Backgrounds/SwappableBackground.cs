@@ -20,12 +20,6 @@ public sealed class SwappableBackground : Behaviour
 
     public void Construct(BackgroundReference backgroundReference) => this.backgroundReference = backgroundReference;
 
-    internal static void Reset()
-    {
-        blurredFrom = null;
-        blurred = null;
-    }
-
     public Sprite? Shown { get; private set; }
 
     internal static void Reset()
