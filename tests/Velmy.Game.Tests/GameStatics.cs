@@ -1,4 +1,5 @@
 using Velmy.Game.Analytics;
+using Velmy.Game.App;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
@@ -54,5 +55,8 @@ public static class GameStatics
         AudioManager.Reset();
         TargetVfxCanvas.Reset();
         FlowStatics.Reset();
+        AdsManager.Reset();
+        PiggyBankManager.Reset();
+        StartupProfiler.Reset();
     }
 }
