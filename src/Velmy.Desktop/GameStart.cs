@@ -1,4 +1,5 @@
 using Velmy.Art;
+using Velmy.Art.Images;
 using Velmy.Engine;
 using Velmy.Game.App;
 using Velmy.Game.Core.Config;
@@ -25,6 +26,7 @@ internal static class GameStart
         var platform = new PlatformServices
         {
             GameAnalytics = DesktopGameAnalytics.FromFile(Path.Combine(dataDirectory, "remote-config.json")),
+            ImageCodec = new SkiaImageCodec(),
         };
         var application = new GameApplication(host, repository, audio, platform);
         application.Start();

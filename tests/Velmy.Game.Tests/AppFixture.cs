@@ -47,7 +47,7 @@ public sealed class AppFixture : IDisposable
 
     public DesktopConsentService Consent { get; } = new();
 
-    public PlatformServices Platform => platform ??= new PlatformServices { Network = Network, GameAnalytics = Analytics, Backend = Backend, Consent = Consent, ApplicationVersion = ApplicationVersion };
+    public PlatformServices Platform => platform ??= new PlatformServices { Network = Network, GameAnalytics = Analytics, Backend = Backend, Consent = Consent, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
 
     public string ApplicationVersion { get; set; } = "1.0.0";
 
