@@ -22,6 +22,11 @@ public class StartupTests
         Assert.NotEqual("", init.tipText!.Text);
         Assert.True(init.loadingSlider!.Value > 0.081f);
 
+        // The first story waits for the player before level 1 starts.
+        app.Host.RunUntil(() => app.Window<StoryWindow>() is { IsShown: true }, 20, "the first story");
+        app.Host.Step(3);
+        Assert.Equal(GameApplication.LoadingScene, app.ActiveScene);
+        Assert.False(app.Window<StoryWindow>()!.IsHidden);
         var level = app.RunUntilLevelPlays();
         Assert.Equal(1, level.CurrentLevel);
         Assert.True(app.HasEvent("initialization", "cloudCorrect"));
