@@ -1,5 +1,4 @@
 using Velmy.Art;
-using Velmy.Art.Images;
 using Velmy.Engine;
 using Velmy.Game.App;
 using Velmy.Game.Core.Config;
@@ -26,7 +25,6 @@ internal static class GameStart
         var platform = new PlatformServices
         {
             GameAnalytics = DesktopGameAnalytics.FromFile(Path.Combine(dataDirectory, "remote-config.json")),
-            ImageCodec = new SkiaImageCodec(),
         };
         var application = new GameApplication(host, repository, audio, platform);
         application.Start();
