@@ -8,7 +8,7 @@ public static class StartupProfiler
 {
     private static readonly Dictionary<string, long> markers = new(StringComparer.Ordinal);
     private static readonly List<(string label, long milliseconds)> timeline = [];
-    private static double startedAt = double.NaN;
+    private static double? startedAt;
 
     public static IReadOnlyDictionary<string, long> Markers => markers;
 
@@ -16,7 +16,7 @@ public static class StartupProfiler
     {
         markers.Clear();
         timeline.Clear();
-        startedAt = double.NaN;
+        startedAt = null;
     }
 
     public static void Begin()
@@ -48,5 +48,5 @@ public static class StartupProfiler
     }
 
     // Whole milliseconds since Begin (0 before it); the nudge keeps a frame sum like 15 x 1/60 from reading 249.
-    private static long Elapsed() => double.IsNaN(startedAt) ? 0 : (long)((Time.RealtimeSinceStartupAsDouble - startedAt) * 1000.0 + 1e-6);
+    private static long Elapsed() => startedAt is not { } start ? 0 : (long)((Time.RealtimeSinceStartupAsDouble - start) * 1000.0 + 1e-6);
 }
