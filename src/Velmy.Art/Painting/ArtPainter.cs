@@ -49,7 +49,8 @@ public static class ArtPainter
 
         var atlases = new Texture2D[atlasSizes.Count];
         for (int a = 0; a < atlases.Length; a++)
-            atlases[a] = new Texture2D($"art_atlas_{a}", atlasSizes[a].Width, atlasSizes[a].Height);
+            // Painted once: after upload the window library's copy is the only one needed.
+            atlases[a] = new Texture2D($"art_atlas_{a}", atlasSizes[a].Width, atlasSizes[a].Height) { Readable = false };
 
         var sprites = new Sprite[recipes.Count];
         for (int i = 0; i < recipes.Count; i++)
