@@ -1,9 +1,20 @@
 using Velmy.Game.Analytics;
-using Velmy.Game.Core;
-using Velmy.Game.Darav;
+using Velmy.Game.App;
+using Velmy.Game.Core.Backgrounds;
+using Velmy.Game.Core.Config;
+using Velmy.Game.Core.Content;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
-using Velmy.Game.LevelPresentation;
-using Velmy.Game.Events;
+using Velmy.Game.PowerUps;
+using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests;
 
@@ -11,27 +22,32 @@ namespace Velmy.Game.Tests;
 // literals, the real item settings, and the level scene registered as the game registers it.
 public sealed class GameFixture : IDisposable
 {
-    public static readonly string ContentFolder = ContentLocator.FindContentFolder() ?? throw new InvalidOperationException("content/ not found");
+    public static readonly string ContentFolder = TestContent.Folder;
 
     private static readonly Lazy<ItemRepository> Repository = new(() =>
         ConfigLoader.Load<ItemRepository>(ItemRepository.AssetName, new ContentTextResources(new TextResources(ContentFolder))));
 
     public GameFixture(int seed = 7)
     {
-        GameStatics.Reset();
+        GameStatics.ResetStatics();
         Host = new HeadlessHost(seed);
         Host.Logger.WriteToConsole = false;
         Host.Logger.Written += e => Logs.Add(e);
-        DataFolder = Path.Combine(Path.GetTempPath(), "velmy-game-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
-        Store = new SaveFileStore(DataFolder);
+        Store = new SaveFileStore(dataFolder.Path);
         SavingSystem.Store = Store;
         GameContent.Resources = Resources;
+        foreach (var asset in ShippedSettings)
+            Resources.Files[ConfigLoader.PathOf(asset)] = File.ReadAllText(Path.Combine(ContentFolder, "Config", asset + ".json"));
     }
+
+    // The settings the start-up reads besides the level files, as the game ships them.
+    private static readonly string[] ShippedSettings = [PlayerInventoryConfig.AssetName, PowerUpsConfig.AssetName, DifficultyManager.AssetName];
 
     public HeadlessHost Host { get; }
 
-    public string DataFolder { get; }
+    private readonly TempFolder dataFolder = new();
+
+    public string DataFolder => dataFolder.Path;
 
     public SaveFileStore Store { get; }
 
@@ -43,6 +59,8 @@ public sealed class GameFixture : IDisposable
 
     public LevelCompleteData LevelCompleteData { get; } = new();
 
+    private BackgroundReference? backgrounds;
+
     public LevelManager? LevelManager { get; private set; }
 
     public GridVisualCreator? GridVisualCreator { get; private set; }
@@ -53,7 +71,7 @@ public sealed class GameFixture : IDisposable
 
     public ParticlesManager? Particles { get; private set; }
 
-    public IReadOnlyList<Analytics.AnalyticsEvent> Events => AnalyticsManager.Instance.SentEvents;
+    public IReadOnlyList<AnalyticsEvent> Events => AnalyticsManager.Instance.SentEvents;
 
     public bool HasError(string text) => Logs.Exists(e => e.Level == LogLevel.Error && e.Message.Contains(text, StringComparison.Ordinal));
 
@@ -64,9 +82,10 @@ public sealed class GameFixture : IDisposable
         app.AddComponent(new AudioManager { Settings = new AudioSettings { gameplayMusic = "MUSIC_GAMEPLAY", menuMusic = "MUSIC_MENU" } });
         var poolObject = new SceneObject("ItemPool");
         ItemPool = poolObject.AddComponent(new ItemPool { itemRepository = ItemRepository });
-        var inventory = new PlayerInventory();
-        inventory.PlayerData.visibleLevel = visibleLevel;
-        _ = new GameManager(new LevelDataLoader(Resources, ItemRepository), new BonusLevelDataLoader(Resources, ItemRepository), inventory, new DifficultyManager());
+        var difficultyManager = DifficultyManager.Load(Resources);
+        var inventory = new PlayerInventory(PlayerInventoryConfig.Load(Resources), difficultyManager);
+        inventory.PlayerData.encryptedVisibleCurrentLevel = visibleLevel;
+        _ = new GameManager(new LevelDataLoader(Resources, ItemRepository), new BonusLevelDataLoader(Resources, ItemRepository), inventory, difficultyManager);
         Host.Scenes.Register("MenuScene", 2, _ => { });
         Host.Scenes.Register("LevelScene", 3, BuildLevelScene);
         return this;
@@ -82,7 +101,7 @@ public sealed class GameFixture : IDisposable
         AddLevel(number, json);
         if (ItemPool == null)
             StartApplication(number);
-        PlayerInventory.Instance!.PlayerData.visibleLevel = number;
+        PlayerInventory.Instance!.PlayerData.encryptedVisibleCurrentLevel = number;
         GameManager.Instance!.StartGame();
         Host.Step();
         Host.Step();
@@ -97,7 +116,7 @@ public sealed class GameFixture : IDisposable
         Particles = world.Particles;
         GridVisualCreator = world.Grid;
         Camera = world.Camera;
-        world.Manager.Construct(LevelCompleteData);
+        world.Manager.Construct(LevelCompleteData, backgrounds ??= new BackgroundReference());
         if (fallingOff)
             world.Manager.LevelInitializingComplete += () => world.Manager.Board!.EnableFalling(false);
         // The camera shows the whole board at 60 pixels per cell, centred.
@@ -110,14 +129,9 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
+        backgrounds?.Dispose();
         Host.Dispose();
-        GameStatics.Reset();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        GameStatics.ResetStatics();
+        dataFolder.Dispose();
     }
 }

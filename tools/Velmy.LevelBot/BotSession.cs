@@ -1,5 +1,8 @@
-using Velmy.Game.Core;
-using Velmy.Game.Darav;
+using Velmy.Game.App;
+using Velmy.Game.Core.Content;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Platform;
 
@@ -27,7 +30,10 @@ public sealed class BotSession : IDisposable
         GameContent.Resources = resources;
         var repository = ItemRepository.Load(resources);
         // A returning player on level 2 starts in the menu, from where every level is begun.
-        SavingSystem.Save(PlayerInventory.PlayerDataKey, new PlayerData { visibleLevel = 2, currentLevel = 2 }, PlayerInventory.PlayerDataFile);
+        var player = PlayerInventory.CreateNewPlayerData();
+        player.encryptedVisibleCurrentLevel = 2;
+        player.currentLevel = 2;
+        SavingSystem.Save(PlayerInventory.PlayerDataKey, player, PlayerInventory.PlayerDataFile);
         Application = new GameApplication(host, repository, platform: new PlatformServices());
         Application.Start();
         host.RunUntil(() => host.Scenes.ActiveScene.Name == GameManager.MenuScene && !host.Scenes.IsLoadPending, 30, "menu reached");

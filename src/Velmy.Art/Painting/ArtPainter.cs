@@ -166,6 +166,8 @@ public static class ArtPainter
             new(ArtKeys.FxSoftCircle, FxPainter.ParticleSize, FxPainter.ParticleSize, FxPainter.SoftCircle, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxSpark, FxPainter.ParticleSize, FxPainter.ParticleSize, FxPainter.Spark, BoardPixelsPerUnit, Centre),
             new(ArtKeys.BackgroundGradient, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Background, FxPainter.BackgroundWidth / 10.8f, Centre),
+            new(ArtKeys.BackgroundMeadow, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Meadow, FxPainter.BackgroundWidth / 10.8f, Centre),
+            new(ArtKeys.BackgroundSunset, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Sunset, FxPainter.BackgroundWidth / 10.8f, Centre),
         ];
     }
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
-using UI;
-using Velmy.Game.Core;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Flow;
 
 namespace Velmy.Game.LevelPresentation;
 
 // Shown when the moves ran out; until the continue offer exists it leads to the loss.
-public sealed class OutOfMovesPanel : Window
+public sealed class OutOfMovesPanel : Window, IOutOfMovesPanel
 {
     public Button? loseButton;
 
@@ -27,7 +29,7 @@ public sealed class OutOfMovesPanel : Window
     {
         if (loseButton != null)
             loseButton.Interactable = false;
-        Zorv.Utility.Utility.ResetStreaksOnFail();
+        Utility.ResetStreaksOnFail();
         Hide();
         GameManager.Instance?.GoToMenu(true, false);
     }

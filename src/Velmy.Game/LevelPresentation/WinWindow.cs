@@ -1,13 +1,15 @@
 using System.Globalization;
 using System.Numerics;
-using UI;
-using Velmy.Game.Core;
-using Velmy.Game.Darav;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Levels;
 
 namespace Velmy.Game.LevelPresentation;
 
 // The win window: the level and the coins; continue goes on to the next level or to the menu.
-public sealed class WinWindow : Window
+public sealed class WinWindow : Window, IWinWindow
 {
     private const int LastLevelWithoutMenu = 3;
 

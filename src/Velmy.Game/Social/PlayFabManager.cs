@@ -1,3 +1,4 @@
+using Velmy.Game.Core.Flags;
 using Velmy.Game.Platform;
 
 namespace Velmy.Game.Social;
@@ -38,8 +39,7 @@ public sealed class PlayFabManager
     {
         if (!IsLoggedIn)
         {
-            if (ZorvHouse.Utility.ZorvLogsEnabled)
-                Log.Error("SetLevel called before the backend login.");
+            Logging.DiagnosticError("SetLevel called before the backend login.");
             return;
         }
         Backend.SubmitStatistic("Level", level);

@@ -1,11 +1,15 @@
 using System.Collections;
 using System.Globalization;
 using Velmy.Game.Analytics;
-using Velmy.Game.Darav;
+using Velmy.Game.Core.Flags;
+using Velmy.Game.Core.RemoteImages;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Economy;
 using Velmy.Game.Menus;
 
-namespace Velmy.Game.Core;
+namespace Velmy.Game.Core.GameFlow;
 
 // Chooses the level to play and changes scenes between the menu and a level.
 public sealed class GameManager
@@ -24,8 +28,7 @@ public sealed class GameManager
     {
         if (Instance != null)
         {
-            if (ZorvHouse.Utility.ZorvLogsEnabled)
-                Log.Error("A second GameManager was constructed; the first one stays in use.");
+            Logging.DiagnosticError("A second GameManager was constructed; the first one stays in use.");
             return;
         }
         this.levelDataLoader = levelDataLoader;
@@ -50,7 +53,7 @@ public sealed class GameManager
         WillLoadNewScene = null;
     }
 
-    public int GetCurrentVisibleLevelIndex() => playerInventory.PlayerData.visibleLevel;
+    public int GetCurrentVisibleLevelIndex() => playerInventory.PlayerData.encryptedVisibleCurrentLevel;
 
     // The level to play now, or null when its file is missing or broken (already logged).
     public LevelData? GetCurrentLevelData()
@@ -58,11 +61,11 @@ public sealed class GameManager
         var player = playerInventory.PlayerData;
         if (!player.currentBonusLevelCompleted)
         {
-            var bonus = bonusLevelDataLoader.LoadLevelData(player.visibleLevel);
+            var bonus = bonusLevelDataLoader.LoadLevelData(player.encryptedVisibleCurrentLevel);
             if (bonus != null)
                 return bonus;
         }
-        int level = player.visibleLevel;
+        int level = player.encryptedVisibleCurrentLevel;
         if (level - 1 > LastLevelFile - 1)
         {
             int index = ((level - FirstRepeatedLevel) % (LastLevelFile - FirstRepeatedLevel + 1)) + FirstRepeatedLevel;
@@ -98,7 +101,7 @@ public sealed class GameManager
 
     public void StartGame()
     {
-        var loading = UI.UIManager.Instance?.GetWindow<LoadingWindow>();
+        var loading = UIManager.Instance?.GetWindow<LoadingWindow>();
         if (loading != null && !loading.IsShown)
             loading.Show();
         // On the routine host, so the routine survives the scene change.
@@ -112,7 +115,7 @@ public sealed class GameManager
     {
         if (fromGame)
         {
-            UI.UIManager.Instance?.GetWindow<LoadingWindow>()?.Show();
+            UIManager.Instance?.GetWindow<LoadingWindow>()?.Show();
             SavingSystem.Save("LevelStarted", false);
         }
         WillLoadNewScene?.Invoke();
@@ -126,6 +129,18 @@ public sealed class GameManager
 
     private IEnumerator StartGameRoutine()
     {
+        var pictures = RemoteTextureCache.Instance;
+        if (pictures != null && pictures.IsThereAnyTexturesToSave())
+        {
+            for (int i = 0; i < 3; i++)
+                yield return WaitForEndOfFrame.Instance;
+            pictures.FlushPendingSaves();
+            yield return WaitForEndOfFrame.Instance;
+        }
+        else
+        {
+            pictures?.FlushPendingSaves();
+        }
         int seconds = (int)Time.TimeSinceLevelLoad;
         AnalyticsManager.Instance.LogMenuTimeSpent("", "", "", seconds.ToString(CultureInfo.InvariantCulture));
         WillLoadNewScene?.Invoke();

@@ -1,6 +1,7 @@
-using Velmy.Game.Core;
+using System.Numerics;
+using Velmy.Game.Core.Services;
 
-namespace UI;
+namespace Velmy.Game.Core.UI;
 
 // Base of every window, popup, panel and page. Shown and hidden through a fixed sequence of
 // overridable steps; the window manager finds, creates and queues them.
@@ -72,9 +73,9 @@ public class Window : Behaviour
 
     public virtual void AnimateShow()
     {
-        showTween.Kill();
-        var start = SceneObject.LocalScale;
-        showTween = SceneObject.TweenScale(start * PulseScale, PulseSeconds)
+        // A pulse cut short would leave the window at its halfway scale; finish it at rest first.
+        showTween.Kill(complete: true);
+        showTween = SceneObject.TweenScale(new Vector3(PulseScale), PulseSeconds)
             .SetEase(Easing.Linear)
             .SetLoops(2, LoopMode.Yoyo)
             .SetUnscaled();

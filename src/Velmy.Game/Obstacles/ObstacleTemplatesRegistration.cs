@@ -1,0 +1,28 @@
+using Velmy.Game.Darav.Damage;
+using Velmy.Game.Darav.Falling;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Swapping;
+using Velmy.Game.Darav.Visuals;
+
+namespace Velmy.Game.Obstacles;
+
+// The shared templates of obstacles that need no class of their own: a damageable blocker, a falling
+// collectable, a damageable cover and a plain floor.
+public sealed class ObstacleTemplatesRegistration : IItemKindRegistration
+{
+    public void Register(ItemKindRegistry registry)
+    {
+        registry.AddTemplate("Obstacle", static (parent, type) => Blocker<Item>(parent, type));
+        registry.AddTemplate("Collectable", static (parent, type) => ItemTemplates.Build<Item>(parent, type, static o => o.AddComponent<Fallable>(),
+            static o => o.AddComponent<Swappable>(), static o => o.AddComponent<WobbleOnSwapBlockedAction>()));
+        registry.AddTemplate("Cover", static (parent, type) => ItemTemplates.Build<Item>(parent, type,
+            o => o.AddComponent(new Damagable { health = Math.Max(1, type.health) }), static o => o.AddComponent<DamagedByMatchable>()));
+        registry.AddTemplate("Floor", static (parent, type) => ItemTemplates.Build<Item>(parent, type));
+    }
+
+    // A one-cell blocker that loses one health per hit and shakes when touched; obstacles that only
+    // add their own data to it build it with their class.
+    public static T Blocker<T>(SceneObject parent, ItemType type) where T : Item, new() => ItemTemplates.Build<T>(parent, type,
+        o => o.AddComponent(new Damagable { health = Math.Max(1, type.health) }),
+        static o => o.AddComponent<DamagedByMatchable>(), static o => o.AddComponent<ShakeOnPointerDown>());
+}
