@@ -75,8 +75,8 @@ public sealed class Texture2D
         Version++;
     }
 
-    /// <summary>The bounds of every change since the last call (x, y, width, height); false when nothing changed.</summary>
-    internal bool TakeChangedRegion(out (int X, int Y, int Width, int Height) region)
+    /// <summary>For the uploader: the bounds of every change since the last call (x, y, width, height); false when nothing changed.</summary>
+    public bool TakeChangedRegion(out (int X, int Y, int Width, int Height) region)
     {
         bool changed = changedX1 > changedX0 && changedY1 > changedY0;
         region = changed ? (changedX0, changedY0, changedX1 - changedX0, changedY1 - changedY0) : default;
@@ -85,8 +85,8 @@ public sealed class Texture2D
         return changed;
     }
 
-    /// <summary>Called by an uploader once the window library holds the pixels: a texture that is not readable lets go of its own.</summary>
-    internal void ReleasePixelsAfterUpload()
+    /// <summary>For the uploader, once the window library holds the pixels: a texture that is not readable lets go of its own.</summary>
+    public void ReleasePixelsAfterUpload()
     {
         if (!Readable)
             pixels = null;
