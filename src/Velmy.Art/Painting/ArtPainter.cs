@@ -49,8 +49,8 @@ public static class ArtPainter
 
         var atlases = new Texture2D[atlasSizes.Count];
         for (int a = 0; a < atlases.Length; a++)
-            // Painted once: after upload the window library's copy is the only one needed.
-            atlases[a] = new Texture2D($"art_atlas_{a}", atlasSizes[a].Width, atlasSizes[a].Height) { Readable = false };
+            // Stays readable: the game derives pictures from it (blurred backgrounds).
+            atlases[a] = new Texture2D($"art_atlas_{a}", atlasSizes[a].Width, atlasSizes[a].Height);
 
         var sprites = new Sprite[recipes.Count];
         for (int i = 0; i < recipes.Count; i++)
