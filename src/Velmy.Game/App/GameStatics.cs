@@ -1,4 +1,5 @@
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
@@ -43,6 +44,7 @@ public static class GameStatics
         SavingSystem.Reset();
         UserSettings.Reset();
         GameContent.Reset();
+        SwappableBackground.Reset();
         GameManager.Reset();
         PlayerInventory.Reset();
         LiveEventsManager.Reset();
