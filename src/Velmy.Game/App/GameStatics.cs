@@ -37,6 +37,7 @@ public static class GameStatics
         AnalyticsManager.Reset();
         BackButtonHandler.Reset();
         RemoteTextureCache.Reset();
+        SwappableBackground.Reset();
         FTUEAnalyticsController.Reset();
         ABTestUtility.Reset();
         Utility.ZorvLogsEnabled = false;
