@@ -45,7 +45,6 @@ public static class GameStatics
         SavingSystem.Reset();
         UserSettings.Reset();
         GameContent.Reset();
-        SwappableBackground.Reset();
         GameManager.Reset();
         PlayerInventory.Reset();
         LiveEventsManager.Reset();

@@ -13,12 +13,6 @@ public sealed class SwappableBackground : Behaviour
     private static Sprite? blurredFrom;
     private static Sprite? blurred;
 
-    internal static void Reset()
-    {
-        blurredFrom = null;
-        blurred = null;
-    }
-
     public Image? image;
     public SpriteRenderer? spriteRenderer;
 
