@@ -72,6 +72,9 @@ public static class GameStatics
         CloudSaveManager.Reset();
         ChatPanel.Reset();
         PlatformServices.Reset();
+        AdsManager.Reset();
+        PiggyBankManager.Reset();
+        StartupProfiler.Reset();
     }
 
     // The references to one scene's objects, dropped before the next scene is built so nobody reaches
