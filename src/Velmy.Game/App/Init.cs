@@ -40,6 +40,9 @@ public sealed class Init : Behaviour
     public ITextResources? levelResources;
     public ItemRepository? itemRepository;
 
+    // A level asked for at launch: played at the end of the start-up instead of the story or the menu.
+    public int? levelAtStart;
+
     private LiveEventsManager? liveEventsManager;
     private BackgroundReference? backgroundReference;
     private CurrentSession? currentSession;
@@ -215,7 +218,10 @@ public sealed class Init : Behaviour
             yield return Utility.GetWaitForSeconds(0.15f);
         }
         canChangeTip = false;
-        gameManager.OnAppInitialized();
+        if (levelAtStart is { } level)
+            gameManager.PlayLevel(level);
+        else
+            gameManager.OnAppInitialized();
     }
 
     private void StartLoadingBar()
