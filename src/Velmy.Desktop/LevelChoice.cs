@@ -43,7 +43,7 @@ internal sealed record LevelChoice(int Number, string? FileText)
             choice = new LevelChoice(FileLevelNumber, text);
         }
         var repository = ItemRepository.Load(content);
-        if (!LevelDataParser.TryParse(text, level, out _, out string? parseError, repository.GetCustomInstructions))
+        if (!LevelDataParser.TryParse(text, level, repository, out _, out string? parseError))
         {
             error = parseError ?? $"The level '{level}' cannot be read.";
             return false;
