@@ -19,7 +19,8 @@ public static class LevelContentCheck
         if (levelData.moves == 0)
             faults.Add("moves is 0, so the level is lost before its first move");
         var goals = new LevelGoalExtractor(itemRepository).GetLevelGoals(levelData);
-        if (goals.Count == 0)
+        // A bonus level without goals is a reward level: it counts coins and is won when its moves run out.
+        if (goals.Count == 0 && levelData.levelTag != LevelTag.BONUS)
             faults.Add("the level has no goals, so it can never be won");
         var onBoard = CountOnBoard(levelData);
         var spawned = Spawned(levelData);

@@ -19,6 +19,7 @@ public class LevelContentCheckTests
     [InlineData("\"moves\": 10, \"levelGoals\": {\"RedGem\": 2}", null)]
     [InlineData($"{Spawner}, \"levelGoals\": {{\"RedGem\": 2}}", "moves is 0, so the level is lost before its first move")]
     [InlineData($"{Spawner}, \"moves\": 10", "the level has no goals, so it can never be won")]
+    [InlineData($"{Spawner}, \"moves\": 10, \"levelTag\": \"BONUS\"", null)]
     [InlineData($"{Spawner}, \"moves\": 10, \"levelGoals\": {{\"Box\": 2}}", "the goal of 2 Box can never be met: no Box is on the board and none can appear")]
     [InlineData($"{Spawner}, \"moves\": 10, \"levelGoals\": {{\"YellowGem\": 5}}", "the goal of 5 YellowGem can never be met: no YellowGem is on the board and none can appear")]
     [InlineData("\"moves\": 10, \"levelGoals\": {\"RedGem\": 10}", "the goal of 10 RedGem can never be met: the board holds 2 RedGem and no spawner makes more")]
