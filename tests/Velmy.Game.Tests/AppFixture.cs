@@ -24,7 +24,8 @@ public sealed class AppFixture : IDisposable
         """;
 
     // privacyAccepted: the player answered the privacy dialogs on an earlier start, as most tests want.
-    public AppFixture(int visibleLevel = 1, Action<AppFixture>? beforeStart = null, bool privacyAccepted = true, DesktopConsentService? consent = null)
+    // With levelAtStart, the start-up ends in that level, as the desktop's --level asks.
+    public AppFixture(int visibleLevel = 1, Action<AppFixture>? beforeStart = null, int? levelAtStart = null, bool privacyAccepted = true, DesktopConsentService? consent = null)
     {
         Consent = consent ?? new DesktopConsentService();
         Game = new GameFixture();
@@ -36,7 +37,10 @@ public sealed class AppFixture : IDisposable
         if (privacyAccepted)
             SavingSystem.Save("GDPRSeen", true);
         Application = new GameApplication(Game.Host, Game.ItemRepository, platform: Platform);
-        Application.Start();
+        if (levelAtStart is { } level)
+            Application.StartAtLevel(level);
+        else
+            Application.Start();
     }
 
     public GameFixture Game { get; }
