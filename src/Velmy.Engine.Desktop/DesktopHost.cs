@@ -18,6 +18,7 @@ public sealed class DesktopHost : GameHost
     private readonly RaylibInputReader inputReader = new();
     private readonly RaylibAudioOutput audio;
     private readonly double frameSeconds;
+    private readonly double targetFrameSeconds;
     private readonly bool fixedTimeStep;
     private long lastTimestamp;
     private string? screenshotPath;
@@ -32,7 +33,9 @@ public sealed class DesktopHost : GameHost
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         inputReader.Attach();
-        Raylib.SetTargetFPS(options.TargetFps);
+        // The host paces frames itself (see Pace), so a frame's own time can be told from the wait after it.
+        Raylib.SetTargetFPS(0);
+        targetFrameSeconds = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0.0;
         frameSeconds = 1.0 / (options.TargetFps > 0 ? options.TargetFps : 60);
         fixedTimeStep = options.FixedTimeStep;
         audio = new RaylibAudioOutput(Time);
@@ -54,6 +57,15 @@ public sealed class DesktopHost : GameHost
     /// <summary>Raised after a screenshot was written, with its path.</summary>
     public event Action<string>? ScreenshotSaved;
 
+    /// <summary>
+    /// Raised after each frame with the milliseconds it took on this thread, from reading input to the
+    /// buffer swap, without the wait for the next frame.
+    /// </summary>
+    public event Action<double>? FrameTimed;
+
+    /// <summary>The milliseconds the last frame took, as <see cref="FrameTimed"/> reports them.</summary>
+    public double LastFrameMilliseconds { get; private set; }
+
     /// <summary>Runs frames until the window closes or the game quits, or for <paramref name="maxFrames"/> frames when positive.</summary>
     public void Run(int maxFrames = 0)
     {
@@ -66,7 +78,7 @@ public sealed class DesktopHost : GameHost
                 Quit();
                 break;
             }
-            RunFrame(NextDelta());
+            RunTimedFrame();
             frames++;
             if (maxFrames > 0 && frames >= maxFrames)
                 break;
@@ -74,7 +86,20 @@ public sealed class DesktopHost : GameHost
     }
 
     /// <summary>Runs exactly one frame (benchmarks drive the loop themselves).</summary>
-    public void RunOneFrame() => RunFrame(NextDelta());
+    public void RunOneFrame() => RunTimedFrame();
+
+    private void RunTimedFrame()
+    {
+#pragma warning disable RS0030 // the window host measures real frame time; nothing else may read the real clock
+        long start = Stopwatch.GetTimestamp();
+        RunFrame(NextDelta());
+        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+#pragma warning restore RS0030
+        LastFrameMilliseconds = seconds * 1000.0;
+        FrameTimed?.Invoke(LastFrameMilliseconds);
+        if (targetFrameSeconds > seconds)
+            Raylib.WaitTime(targetFrameSeconds - seconds);
+    }
 
     protected override void OnFrameStarted(double realDelta)
     {
