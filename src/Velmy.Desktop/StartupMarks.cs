@@ -25,7 +25,7 @@ internal sealed class StartupMarks : IDisposable
     private bool firstFrameDrawn;
     private bool boardReady;
     private string? sceneToShow;
-    private readonly char[] line = new char[32];
+    private readonly char[] line = new char[48];
     private int frame;
 
     private StartupMarks(DesktopHost host, string? frameTimesPath)
@@ -34,7 +34,7 @@ internal sealed class StartupMarks : IDisposable
         if (frameTimesPath != null)
         {
             frameTimes = new StreamWriter(frameTimesPath, append: false) { AutoFlush = false };
-            frameTimes.WriteLine("# frame\tmilliseconds");
+            frameTimes.WriteLine("# frame\twall milliseconds\tCPU milliseconds of the main thread");
             host.FrameTimed += OnFrameTimed;
         }
         host.Scenes.SceneLoaded += scene => sceneToShow = scene.Name;
@@ -69,14 +69,17 @@ internal sealed class StartupMarks : IDisposable
 
     private void Note(string line) => frameTimes?.WriteLine($"# {frame}\t{line}");
 
-    private void OnFrameTimed(double milliseconds)
+    private void OnFrameTimed(double wall, double cpu)
     {
         frame++;
         // Formatted into a reused buffer: recording must not add garbage to the frames it measures.
         var span = line.AsSpan();
         frame.TryFormat(span, out int n, provider: CultureInfo.InvariantCulture);
         span[n++] = '\t';
-        milliseconds.TryFormat(span[n..], out int m, "0.###", CultureInfo.InvariantCulture);
+        wall.TryFormat(span[n..], out int m, "0.###", CultureInfo.InvariantCulture);
+        n += m;
+        span[n++] = '\t';
+        cpu.TryFormat(span[n..], out m, "0.###", CultureInfo.InvariantCulture);
         frameTimes!.WriteLine(span[..(n + m)]);
         // A second's worth at a time, so a run that is killed leaves its frames behind.
         if (frame % 60 == 0)

@@ -58,13 +58,17 @@ public sealed class DesktopHost : GameHost
     public event Action<string>? ScreenshotSaved;
 
     /// <summary>
-    /// Raised after each frame with the milliseconds it took on this thread, from reading input to the
-    /// buffer swap, without the wait for the next frame.
+    /// Raised after each frame with the milliseconds it took from reading input to the buffer swap, without
+    /// the wait for the next frame: by the wall clock, and in CPU time of this thread (NaN where the
+    /// platform does not tell it), which leaves out waiting on the GPU and on other programs.
     /// </summary>
-    public event Action<double>? FrameTimed;
+    public event Action<double, double>? FrameTimed;
 
-    /// <summary>The milliseconds the last frame took, as <see cref="FrameTimed"/> reports them.</summary>
+    /// <summary>The wall-clock milliseconds the last frame took, as <see cref="FrameTimed"/> reports them.</summary>
     public double LastFrameMilliseconds { get; private set; }
+
+    /// <summary>The CPU milliseconds the last frame took on this thread, as <see cref="FrameTimed"/> reports them.</summary>
+    public double LastFrameCpuMilliseconds { get; private set; }
 
     /// <summary>Runs frames until the window closes or the game quits, or for <paramref name="maxFrames"/> frames when positive.</summary>
     public void Run(int maxFrames = 0)
@@ -92,11 +96,13 @@ public sealed class DesktopHost : GameHost
     {
 #pragma warning disable RS0030 // the window host measures real frame time; nothing else may read the real clock
         long start = Stopwatch.GetTimestamp();
+        double cpuStart = ThreadCpuClock.Seconds();
         RunFrame(NextDelta());
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
 #pragma warning restore RS0030
         LastFrameMilliseconds = seconds * 1000.0;
-        FrameTimed?.Invoke(LastFrameMilliseconds);
+        LastFrameCpuMilliseconds = (ThreadCpuClock.Seconds() - cpuStart) * 1000.0;
+        FrameTimed?.Invoke(LastFrameMilliseconds, LastFrameCpuMilliseconds);
         if (targetFrameSeconds > seconds)
             Raylib.WaitTime(targetFrameSeconds - seconds);
     }

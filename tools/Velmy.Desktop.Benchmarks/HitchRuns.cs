@@ -6,8 +6,9 @@ namespace Velmy.Desktop.Benchmarks;
 /// <summary>
 /// The cold-start frame-time recorder: runs the real executable from a fresh data folder with the game
 /// playing itself (--autoplay, fixed 1/60 s frames) and --frame-times, for the first N seconds of play,
-/// then reports the series: its maximum, the frames above the 16.7 ms budget with what happened around
-/// them (scene loads, boards ready), and keeps the file. Needs a display.
+/// then reports the series of main-thread CPU times (the wall-clock series beside it): the maximum, the
+/// frames above the 16.7 ms budget with what happened before them (scene loads, boards ready), and keeps
+/// the file. Needs a display.
 /// </summary>
 internal static class HitchRuns
 {
@@ -31,14 +32,21 @@ internal static class HitchRuns
             return 1;
         }
         var first = series.Take(frames).ToList();
-        var sorted = first.Select(f => f.Milliseconds).OrderBy(v => v).ToList();
-        var over = first.Where(f => f.Milliseconds > BudgetMilliseconds).ToList();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{first.Count} frames ({first.Count / 60.0:0.#} s of play) from a cold start: max {sorted[^1]:0.0} ms, p99 {sorted[(int)(0.99 * (sorted.Count - 1))]:0.0} ms, median {sorted[sorted.Count / 2]:0.00} ms, {over.Count} above {BudgetMilliseconds:0.0} ms"));
-        foreach (var f in over.OrderByDescending(f => f.Milliseconds).Take(12))
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame {f.Frame}: {f.Milliseconds:0.0} ms  ({Around(notes, f.Frame)})"));
+        Console.WriteLine($"{first.Count} frames ({first.Count / 60.0:0.#} s of play) from a cold start");
+        Summarize("CPU of the main thread", first.Select(f => (f.Frame, f.Cpu)).ToList(), notes);
+        Summarize("wall clock", first.Select(f => (f.Frame, f.Wall)).ToList(), notes);
         Console.WriteLine($"series: {output}");
         return 0;
+    }
+
+    private static void Summarize(string what, List<(int Frame, double Milliseconds)> frames, List<(int Frame, string Text)> notes)
+    {
+        var sorted = frames.Select(f => f.Milliseconds).OrderBy(v => v).ToList();
+        var over = frames.Where(f => f.Milliseconds > BudgetMilliseconds).ToList();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{what}: max {sorted[^1]:0.0} ms, p99 {sorted[(int)(0.99 * (sorted.Count - 1))]:0.0} ms, median {sorted[sorted.Count / 2]:0.00} ms, {over.Count} above {BudgetMilliseconds:0.0} ms"));
+        foreach (var f in over.OrderByDescending(f => f.Milliseconds).Take(10))
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame {f.Frame}: {f.Milliseconds:0.0} ms  ({Around(notes, f.Frame)})"));
     }
 
     private static int CountFrames(string path)
@@ -61,9 +69,9 @@ internal static class HitchRuns
         }
     }
 
-    private static List<(int Frame, double Milliseconds)> Read(string path, out List<(int Frame, string Text)> notes)
+    private static List<(int Frame, double Wall, double Cpu)> Read(string path, out List<(int Frame, string Text)> notes)
     {
-        var series = new List<(int, double)>();
+        var series = new List<(int, double, double)>();
         notes = [];
         foreach (var line in File.ReadLines(path))
         {
@@ -74,9 +82,10 @@ internal static class HitchRuns
                     notes.Add((at, parts[1]));
                 continue;
             }
-            if (parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out int frame)
-                && double.TryParse(parts[1], CultureInfo.InvariantCulture, out double ms))
-                series.Add((frame, ms));
+            if (parts.Length == 3 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out int frame)
+                && double.TryParse(parts[1], CultureInfo.InvariantCulture, out double wall)
+                && double.TryParse(parts[2], CultureInfo.InvariantCulture, out double cpu))
+                series.Add((frame, wall, cpu));
         }
         return series;
     }
