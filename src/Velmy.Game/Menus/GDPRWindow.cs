@@ -15,7 +15,8 @@ public sealed class GDPRWindow : Window
 
     public static GDPRWindow Build(SceneObject parent)
     {
-        var window = UiKit.WindowRoot(parent, "GDPRWindow", new GDPRWindow());
+        // It opens at the first start, before the game's sounds are made: it comes up silently.
+        var window = UiKit.WindowRoot(parent, "GDPRWindow", new GDPRWindow { playShowSound = false });
         var root = window.SceneObject;
         UiKit.Dimmer(root, 0.7f);
         var panel = UiKit.Centered("Panel", root, Vector2.Zero, new Vector2(940, 1100));

@@ -14,7 +14,8 @@ public sealed class ConsentFormWindow : Window
 
     public static ConsentFormWindow Build(SceneObject parent)
     {
-        var window = UiKit.WindowRoot(parent, "ConsentFormWindow", new ConsentFormWindow());
+        // It opens at the first start, before the game's sounds are made: it comes up silently.
+        var window = UiKit.WindowRoot(parent, "ConsentFormWindow", new ConsentFormWindow { playShowSound = false });
         var root = window.SceneObject;
         UiKit.Dimmer(root, 0.7f);
         var panel = UiKit.Centered("Panel", root, Vector2.Zero, new Vector2(940, 1150));
