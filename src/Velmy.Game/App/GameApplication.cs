@@ -127,13 +127,26 @@ public sealed class GameApplication : IDisposable
         var canvas = UiKit.CreateCanvas("MenuCanvas", 0);
         var root = canvas.SceneObject;
         AddBackground(root);
-        var fade = FadeOverlay(root);
-        CreateManager(root, CanvasType.MENU, fade,
-            new WindowTemplate("PlayWindow", typeof(PlayWindow), p => PlayWindow.Build(p)) { instantiateOnLoad = true, canvasToInstantiate = CanvasType.MENU },
+        var bottomHud = UiKit.Centered("BottomHud", root, new Vector2(0, -900), new Vector2(1080, 120)).SceneObject;
+        bottomHud.AddComponent(new BottomHud());
+        var manager = CreateManager(root, CanvasType.MENU, (managerObject, m) =>
+            {
+                // The play page is there from the start; its button pops in once the menu's popups are done.
+                var play = PlayWindow.Build(managerObject);
+                m.animationsToActive = [play.AppearAnimation()];
+                m.bottomHudTransform = bottomHud;
+                m.pendingEventScene = new DragonQuestMenuScene();
+                // Taps on the play button's spot while the popups hold the screen are counted apart.
+                var overPlay = UiKit.Centered("PlayButtonBlocker", m.inputBlocker!, PlayWindow.PlayButtonOffset, PlayWindow.PlayButtonSize);
+                UiKit.Image(overPlay, null, Color.Clear);
+                overPlay.SceneObject.AddComponent(new Button()).OnClick.AddListener(m.ButtonBlockerButton);
+            },
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
             WindowTemplate.Of("DialogWindow", DialogWindow.Build));
+        manager.fade = FadeOverlay(root);
         new SceneObject("LiveEventsUIManager").AddComponent(new LiveEventsUIManager());
+        new SceneObject("PopupsTrigger").AddComponent(new PopupsTrigger());
         AddBackButtonHandler();
     }
 
@@ -188,21 +201,23 @@ public sealed class GameApplication : IDisposable
 
     private static UIManager CreateManager(SceneObject canvas, CanvasType type, params WindowTemplate[] templates) => CreateManager(canvas, type, null, templates);
 
-    private static UIManager CreateManager(SceneObject canvas, CanvasType type, Image? fade, params WindowTemplate[] templates)
+    // The windows are children of the manager's object, and so is the input blocker, which goes in
+    // front of them when the queue runs. configure sees the manager before it is made.
+    private static UIManager CreateManager(SceneObject canvas, CanvasType type, Action<SceneObject, UIManager>? configure, params WindowTemplate[] templates)
     {
-        var blocker = UiKit.Stretch("InputBlocker", canvas);
+        var managerObject = UiKit.Stretch("UIManager", canvas).SceneObject;
+        var blocker = UiKit.Stretch("InputBlocker", managerObject);
         UiKit.Image(blocker, null, Color.Clear);
         blocker.SceneObject.SetActive(false);
-        var managerObject = UiKit.Stretch("UIManager", canvas).SceneObject;
         var manager = new UIManager
         {
             canvasType = type,
             allWindows = [.. templates],
             inputBlocker = blocker.SceneObject,
-            fade = fade,
             quickInfoPanel = QuickInfoPanel.Build(canvas),
         };
         blocker.SceneObject.AddComponent(new Button()).OnClick.AddListener(manager.ScreenBlockerButton);
+        configure?.Invoke(managerObject, manager);
         managerObject.AddComponent(manager);
         return manager;
     }

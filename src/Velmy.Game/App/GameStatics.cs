@@ -20,6 +20,7 @@ using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
@@ -81,6 +82,7 @@ public static class GameStatics
     // a destroyed level through them. Events stay: pooled items outlive the scene with their handlers.
     public static void ResetLevelStatics()
     {
+        BottomHud.Reset();
         LevelManager.Reset();
         LevelFlowController.Reset();
         TargetVfxCanvas.Reset();
