@@ -39,7 +39,8 @@ public sealed class GameApplication : IDisposable
         this.audioSettings = audioSettings ?? new AudioSettings();
         if (platform != null)
             PlatformServices.Current = platform;
-        GlobalInstaller = new GlobalInstaller();
+        Addressables = new AddressableAssets(host);
+        GlobalInstaller = new GlobalInstaller { addressables = Addressables };
         Injection = new InjectionRoot(host, [GlobalInstaller]);
         Injection.AddSceneInstaller(GameManager.LevelScene, new LevelSceneInstaller());
         Injection.AddSceneInstaller(GameManager.MenuScene, new MenuSceneInstaller());
@@ -51,6 +52,10 @@ public sealed class GameApplication : IDisposable
     }
 
     public GlobalInstaller GlobalInstaller { get; }
+
+    // The assets loaded on demand: the journey backgrounds and the window templates of the config's
+    // on-demand windows, each registered under its key.
+    public AddressableAssets Addressables { get; }
 
     public InjectionRoot Injection { get; }
 
@@ -199,11 +204,11 @@ public sealed class GameApplication : IDisposable
         camera.SceneObject.Position = new Vector3((board.Width - 1) / 2f, (board.Height - 1) / 2f + 0.9f, 0f);
     }
 
-    private static UIManager CreateManager(SceneObject canvas, CanvasType type, params WindowTemplate[] templates) => CreateManager(canvas, type, null, templates);
+    private UIManager CreateManager(SceneObject canvas, CanvasType type, params WindowTemplate[] templates) => CreateManager(canvas, type, null, templates);
 
     // The windows are children of the manager's object, and so is the input blocker, which goes in
     // front of them when the queue runs. configure sees the manager before it is made.
-    private static UIManager CreateManager(SceneObject canvas, CanvasType type, Action<SceneObject, UIManager>? configure, params WindowTemplate[] templates)
+    private UIManager CreateManager(SceneObject canvas, CanvasType type, Action<SceneObject, UIManager>? configure, params WindowTemplate[] templates)
     {
         var managerObject = UiKit.Stretch("UIManager", canvas).SceneObject;
         var blocker = UiKit.Stretch("InputBlocker", managerObject);
@@ -215,6 +220,8 @@ public sealed class GameApplication : IDisposable
             allWindows = [.. templates],
             inputBlocker = blocker.SceneObject,
             quickInfoPanel = QuickInfoPanel.Build(canvas),
+            addressables = Addressables,
+            addressablesConfig = GlobalInstaller.addressablesConfig,
         };
         blocker.SceneObject.AddComponent(new Button()).OnClick.AddListener(manager.ScreenBlockerButton);
         configure?.Invoke(managerObject, manager);
@@ -235,6 +242,7 @@ public sealed class GameApplication : IDisposable
     {
         Injection.Dispose();
         GlobalInstaller.backgroundReference?.Dispose();
+        Addressables.Dispose();
         pictureDownloader.Dispose();
     }
 }

@@ -86,6 +86,32 @@ public class MenuPopupQueueTests
         }
     }
 
+    // An on-demand window needs only its key in the game's configuration and its template registered
+    // with the game's assets: the menu's queue loads it when its turn comes and waits for it.
+    [Fact]
+    public void An_on_demand_window_loads_through_the_games_configuration_when_its_turn_comes()
+    {
+        using var app = new AppFixture(visibleLevel: 5);
+        app.Application.GlobalInstaller.addressablesConfig.uiWindows.Add(new UIWindowReference(OnDemandPopup.WindowKey, "Popups/OnDemand"));
+        app.Application.Addressables.Register("Popups/OnDemand", () => UiScene.Plain<OnDemandPopup>("OnDemandPopup"));
+        app.RunUntilScene(GameManager.MenuScene);
+        app.Host.Step();
+        var manager = UIManager.Instance!;
+        manager.AddAddressableWindowToQueue<OnDemandPopup>();
+        manager.ShowWindowsQueue(false);
+
+        app.Host.RunUntil(() => app.Window<OnDemandPopup>() is { IsShown: true }, 1, "the on-demand window");
+        Assert.True(manager.inputBlocker!.ActiveSelf);
+        app.Window<OnDemandPopup>()!.Hide();
+        app.Host.Step(0.1);
+        Assert.False(manager.inputBlocker.ActiveSelf);
+    }
+
+    private sealed class OnDemandPopup : Window, IOnDemandWindow
+    {
+        public static string WindowKey => "OnDemandPopup";
+    }
+
     // A dragon quest with a scene due opens the menu under the fade, but never on the run's first visit.
     [Fact]
     public void The_menu_opens_faded_while_the_dragon_quest_has_a_scene_due_after_the_first_visit()
