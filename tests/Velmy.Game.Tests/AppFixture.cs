@@ -61,7 +61,8 @@ public sealed class AppFixture : IDisposable
 
     public T? Window<T>() where T : Window => UIManager.Instance?.GetWindow<T>();
 
-    public bool HasEvent(string name, string value) => Game.Events.Any(e => e.Name == name && e["value"] == value);
+    // A custom event of the name with its one value.
+    public bool HasEvent(string name, string value) => Game.Events.Any(e => e.Name == "af_" + name && e["parameter"] == value);
 
     // A returning player's record at the level, with the starting stock.
     public static PlayerData Player(int visibleLevel)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.Analytics;
 using Velmy.Game.App.Installers;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
@@ -68,6 +69,8 @@ public sealed class GameApplication : IDisposable
     private void BuildBootScene(Scene scene)
     {
         new SceneObject("RoutineHost").AddComponent(new RoutineHost());
+        // From the first frame on, so even the earliest exception and event are reported.
+        _ = AnalyticsManager.Instance;
         if (AudioManager.Instance == null)
             new SceneObject("AudioManager").AddComponent(new AudioManager { Settings = audioSettings });
         if (ItemPool.Instance == null)
@@ -241,6 +244,8 @@ public sealed class GameApplication : IDisposable
     public void Dispose()
     {
         Injection.Dispose();
+        // The analytics file is closed with the game.
+        (PlatformServices.Current.AnalyticsSink as IDisposable)?.Dispose();
         GlobalInstaller.backgroundReference?.Dispose();
         Addressables.Dispose();
         pictureDownloader.Dispose();

@@ -19,6 +19,8 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
+using Velmy.Game.Events.ButlersGiftEvent;
+using Velmy.Game.Events.SuperDiscoBallEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
@@ -36,6 +38,9 @@ public static class GameStatics
     {
         ResetLevelStatics();
         AnalyticsManager.Reset();
+        ButlersGiftController.Reset();
+        SuperDiscoBall.Reset();
+        JourneyController.Reset();
         BackButtonHandler.Reset();
         RemoteTextureCache.Reset();
         SwappableBackground.Reset();

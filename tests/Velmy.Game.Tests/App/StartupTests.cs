@@ -91,8 +91,8 @@ public class StartupTests
         });
         app.RunUntilLevelPlays();
         Assert.Equal(120, ChatPanel.maxChatCharacters);
-        var ready = app.Game.Events.Single(e => e.Name == "initialization" && e["value"]!.StartsWith("GAConfigsCorrectAfter_", StringComparison.Ordinal));
-        double waited = double.Parse(ready["value"]!["GAConfigsCorrectAfter_".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        var ready = app.Game.Events.Single(e => e.Name == "af_initialization" && e["parameter"]!.StartsWith("GAConfigsCorrectAfter_", StringComparison.Ordinal));
+        double waited = double.Parse(ready["parameter"]!["GAConfigsCorrectAfter_".Length..], System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(waited, 2.5, 3.1);
     }
 
@@ -188,7 +188,7 @@ public class StartupTests
         Assert.False(SavingSystem.Load("LevelStarted", true));
         Assert.Equal(warning, session.ShouldLevelQuitWarningBeShown);
         Assert.Equal(streakReset, session.ShouldStreakResetWarningBeShown);
-        Assert.Equal(streakReset, app.Game.Events.Any(e => e.Name == "sink" && e["placement"] == "quitGameLives_purchase"));
+        Assert.Equal(streakReset, app.Game.Events.Any(e => e.Name == "af_resourceFlow" && e["flowType"] == "sink" && e["placement"] == "quitGameLives_purchase"));
     }
 
     // The fourth quit within three days costs a life, and the saved record agrees with the report;
@@ -201,8 +201,7 @@ public class StartupTests
         using var app = new AppFixture(visibleLevel: 4, beforeStart: a =>
         {
             var now = a.Host.ManualClock.Now;
-            var player = new PlayerData { visibleLevel = 4, currentLevel = 4 };
-            player.obscuredConsumables[ConsumableID.lives] = 5;
+            var player = AppFixture.Player(4);
             if (unlimited)
                 player.obscuredInfiniteTimersEnds[ConsumableID.lives] = now.AddHours(1);
             a.SavePlayer(player);
@@ -212,8 +211,8 @@ public class StartupTests
         app.RunUntilScene(GameManager.MenuScene);
 
         Assert.Equal(livesAfter, app.SavedPlayer().obscuredConsumables[ConsumableID.lives]);
-        var sink = Assert.Single(app.Game.Events, e => e.Name == "sink" && e["placement"] == "quitGameLives_purchase");
-        Assert.Equal((resource, "1"), (sink["resource"], sink["amount"]));
+        var sink = Assert.Single(app.Game.Events, e => e.Name == "af_resourceFlow" && e["placement"] == "quitGameLives_purchase");
+        Assert.Equal(("sink", resource, "1"), (sink["flowType"], sink["resourceName"], sink["amount"]));
     }
 
     [Theory]

@@ -45,7 +45,7 @@ public class GameManagerTests
         Assert.Equal(71, GameManager.Instance!.GetCurrentLevelData()!.moves);
         Assert.True(game.HasError("no level with id80"));
         Assert.Equal(71, PlayerInventory.Instance.PlayerData.currentLevel);
-        Assert.Contains(game.Events, e => e.Name == "error_nullData_B" && e["value"] == "80");
+        Assert.Contains(game.Events, e => e.Name == "af_error_nullData_B" && e["parameter"] == "80");
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class GameManagerTests
         Assert.Equal(1, willLoad);
         var report = Assert.Single(game.Events, e => e.Name == "af_menuTimeSpent");
         Assert.Equal("2", report["menuTimeSpent"]);
-        Assert.Single(report.Parameters);
+        Assert.Equal(["level", "menuTimeSpent"], report.Parameters.Select(p => p.Key));
         game.Host.Step();
         Assert.Equal("LevelScene", game.Host.Scenes.ActiveScene.Name);
     }
