@@ -11,6 +11,7 @@ using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Economy.UI;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
@@ -145,6 +146,7 @@ public sealed class GameApplication : IDisposable
         var canvas = UiKit.CreateCanvas("MenuCanvas", 0);
         var root = canvas.SceneObject;
         AddBackground(root);
+        ConsumableCountersBar.Build(root, atTop: true);
         var bottomHud = UiKit.Centered("BottomHud", root, new Vector2(0, -900), new Vector2(1080, 120)).SceneObject;
         bottomHud.AddComponent(new BottomHud());
         var manager = CreateManager(root, CanvasType.MENU, (managerObject, m) =>
@@ -176,6 +178,7 @@ public sealed class GameApplication : IDisposable
         var canvas = UiKit.CreateCanvas("GameCanvas", 0);
         var root = canvas.SceneObject;
         LevelTargetPanel.Build(root);
+        ConsumableCountersBar.Build(root, atTop: false);
         CreateManager(root, CanvasType.GAME,
             WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
             WindowTemplate.Of("WinWindow", WinWindow.Build),
