@@ -29,7 +29,7 @@ internal static class PowerUpPainter
         canvas.Restore();
     }
 
-    private static void Rocket(SKCanvas canvas, bool pointRight)
+    internal static void Rocket(SKCanvas canvas, bool pointRight)
     {
         canvas.Save();
         if (!pointRight)
