@@ -18,6 +18,9 @@ public static class ArtKeys
     public const string PowerUpPropeller = "powerup_propeller";
     public const string PowerUpDiscoBall = "powerup_discoball";
 
+    /// <summary>The disco ball while the win-streak reward makes it catch two colours.</summary>
+    public const string PowerUpDiscoBallSuper = "powerup_discoball_super";
+
     /// <summary>A wooden crate that takes the place of a gem until it is hit.</summary>
     public const string ObstacleBox = "obstacle_box";
 

@@ -134,6 +134,7 @@ public static class ArtPainter
             new(ArtKeys.PowerUpBomb, power, power, PowerUpPainter.Bomb, BoardPixelsPerUnit, Centre),
             new(ArtKeys.PowerUpPropeller, power, power, PowerUpPainter.Propeller, BoardPixelsPerUnit, Centre),
             new(ArtKeys.PowerUpDiscoBall, power, power, PowerUpPainter.DiscoBall, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.PowerUpDiscoBallSuper, power, power, PowerUpPainter.DiscoBallSuper, BoardPixelsPerUnit, Centre),
 
             new(ArtKeys.ObstacleBox, ObstaclePainter.Size, ObstaclePainter.Size, ObstaclePainter.Box, BoardPixelsPerUnit, Centre),
 
