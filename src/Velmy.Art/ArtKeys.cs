@@ -70,6 +70,10 @@ public static class ArtKeys
     /// <summary>Full-screen vertical gradient behind menus and levels; stretched to the screen.</summary>
     public const string BackgroundGradient = "bg_gradient";
 
+    /// <summary>The later story chapters' backgrounds, same size and use as <see cref="BackgroundGradient"/>.</summary>
+    public const string BackgroundMeadow = "bg_meadow";
+    public const string BackgroundSunset = "bg_sunset";
+
     /// <summary>The five gem colours in board order.</summary>
     public static readonly IReadOnlyList<string> Gems = [GemRed, GemGreen, GemBlue, GemYellow, GemPurple];
 }

@@ -6,6 +6,7 @@ public static class SoundKeys
     public const string UiButtonClick = "UI_BUTTON_CLICK";
     public const string UiPopupOpen = "UI_POPUP_OPEN";
     public const string UiPopupClose = "UI_POPUP_CLOSE";
+    public const string UiResultWinPopup = "UI_RESULT_WIN_POPUP";
     public const string GemSwap = "GEM_SWAP";
     public const string GemSwapBlocked = "GEM_SWAP_BLOCKED";
     public const string GemSwapsBack = "GEM_SWAPS_BACK";

@@ -6,11 +6,35 @@ namespace Velmy.Desktop;
 /// The executable's options: <c>--data-dir DIR</c>, <c>--level N|FILE</c> (one level straight away), <c>--screenshot FILE</c>, <c>--frames N</c>, <c>--gallery</c>
 /// (the UI widget gallery instead of the game), <c>--art-gallery</c> (the painted art) and <c>--autoplay</c> (the game
 /// plays itself through the input system; with a screenshot, the picture is taken once the first win window is up
-/// and <c>--frames</c> is the limit) and <c>--seed N</c> (the game's random, for repeatable runs).
+/// and <c>--frames</c> is the limit), <c>--seed N</c> (the game's random, for repeatable runs) and <c>--help</c>.
 /// </summary>
-internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, bool UiGallery = false, bool ArtGallery = false, bool AutoPlay = false, int? Seed = null, string? Level = null)
+internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, bool UiGallery = false, bool ArtGallery = false, bool AutoPlay = false, int? Seed = null, string? Level = null, bool Help = false)
 {
-    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--level N|FILE | --gallery | --art-gallery | --autoplay] [--seed N] [--screenshot FILE [--frames N]]";
+    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--level N|FILE | --gallery | --art-gallery | --autoplay] [--seed N] [--screenshot FILE [--frames N]] [--help]";
+
+    public const string HelpText = Usage + """
+
+
+        Velmy Darav, a match-3 puzzle game. Without options the game opens at its loading screen.
+
+          --data-dir DIR      keep the player's saves in DIR (made when missing). By default they are in
+                              VelmyDarav under the platform's data folder: $XDG_DATA_HOME, else
+                              ~/.local/share, on Linux.
+          --level N|FILE      play one level straight away: N from the shipped levels, or a level file.
+          --autoplay          the game plays itself through the input system, screen after screen, as a
+                              player would.
+          --seed N            seed the game's random, so a run replays exactly.
+          --screenshot FILE   save a picture of frame N (see --frames) as PNG and exit; with --autoplay,
+                              the picture is of the first win.
+          --frames N          frames before the screenshot (60; with --autoplay the most frames to wait
+                              for the win, 6000).
+          --gallery           the UI widget gallery instead of the game.
+          --art-gallery       the painted art instead of the game.
+          --help              print this and exit.
+
+        Exit codes: 0 done, 1 the run failed (no screenshot, broken settings), 2 bad options or an unusable
+        data folder or level.
+        """;
 
     /// <summary>Frames run before a screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 60;
@@ -22,7 +46,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
     {
         string? dataDir = null, screenshot = null, level = null;
         int? frames = null;
-        bool uiGallery = false, artGallery = false, autoPlay = false;
+        bool uiGallery = false, artGallery = false, autoPlay = false, help = false;
         int? seed = null;
         result = new CommandLine(null, null, 0);
         error = "";
@@ -36,6 +60,9 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
             }
             switch (arg)
             {
+                case "--help" or "-h":
+                    help = true;
+                    break;
                 case "--gallery":
                     uiGallery = true;
                     break;
@@ -58,6 +85,12 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
                     break;
                 case "--data-dir":
                     dataDir = args[++i];
+                    if (string.IsNullOrWhiteSpace(dataDir))
+                    {
+                        // An empty value would quietly fall back to the default folder and the player's own saves.
+                        error = "--data-dir needs a folder; the value given is empty.";
+                        return false;
+                    }
                     break;
                 case "--screenshot":
                     screenshot = args[++i];
@@ -86,7 +119,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
             return false;
         }
         int defaultFrames = screenshot == null ? 0 : autoPlay ? DefaultAutoPlayFrames : DefaultScreenshotFrames;
-        result = new CommandLine(dataDir, screenshot, frames ?? defaultFrames, uiGallery, artGallery, autoPlay, seed, level);
+        result = new CommandLine(dataDir, screenshot, frames ?? defaultFrames, uiGallery, artGallery, autoPlay, seed, level, help);
         return true;
     }
 }

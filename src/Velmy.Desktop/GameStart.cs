@@ -1,8 +1,12 @@
-using UI;
 using Velmy.Art;
 using Velmy.Engine;
-using Velmy.Game.Core;
-using Velmy.Game.Darav;
+using Velmy.Game.App;
+using Velmy.Game.Core.Config;
+using Velmy.Game.Core.Content;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Platform;
 
 namespace Velmy.Desktop;

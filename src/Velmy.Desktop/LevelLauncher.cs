@@ -1,7 +1,11 @@
 using System.Globalization;
 using Velmy.Engine;
-using Velmy.Game.Core;
-using Velmy.Game.Darav;
+using Velmy.Game.App;
+using Velmy.Game.Core.Content;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Desktop;
 
@@ -30,7 +34,7 @@ internal static class LevelLauncher
             string text;
             try
             {
-                text = File.ReadAllText(level);
+                text = LimitedFile.ReadAllText(level);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {

@@ -14,7 +14,7 @@ internal static class Paths
     /// <summary>The given folder, else the platform's data home (XDG_DATA_HOME or ~/.local/share on Linux).</summary>
     public static string ResolveDataDirectory(string? requested)
     {
-        if (!string.IsNullOrWhiteSpace(requested))
+        if (requested != null)
             return Path.GetFullPath(requested);
         string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
         return Path.Combine(root, AppFolderName);

@@ -1,9 +1,10 @@
 using Velmy.Art;
 using Velmy.Desktop.Gallery;
-using Velmy.Engine;
 using Velmy.Engine.Desktop;
+using Velmy.Engine;
+using Velmy.Game.App;
 using Velmy.Game.Cheats;
-using Velmy.Game.Core;
+using Velmy.Game.Core.Config;
 
 namespace Velmy.Desktop;
 
@@ -21,8 +22,16 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
-        string dataDirectory = Paths.ResolveDataDirectory(options.DataDirectory);
-        Directory.CreateDirectory(dataDirectory);
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.HelpText);
+            return 0;
+        }
+        if (!DataFolder.TryPrepare(options.DataDirectory, out string dataDirectory, out string folderError))
+        {
+            Console.Error.WriteLine(folderError);
+            return 2;
+        }
 
         // A scripted run (a screenshot, or the game playing itself) steps fixed frames so it replays exactly.
         var hostOptions = new DesktopHostOptions { FixedTimeStep = options.ScreenshotPath != null || options.AutoPlay };
@@ -30,6 +39,8 @@ public static class Program
             hostOptions = hostOptions with { Seed = seed };
         using var host = new DesktopHost(hostOptions);
         Log.Info($"Data folder: {dataDirectory}");
+        // One line per scene, so a run's log shows where the player went.
+        host.Scenes.SceneLoaded += scene => Log.Info($"Scene: {scene.Name}");
         GameFonts? fonts = null;
         try
         {

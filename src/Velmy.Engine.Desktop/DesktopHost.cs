@@ -31,6 +31,7 @@ public sealed class DesktopHost : GameHost
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
+        inputReader.Attach();
         Raylib.SetTargetFPS(options.TargetFps);
         frameSeconds = 1.0 / (options.TargetFps > 0 ? options.TargetFps : 60);
         fixedTimeStep = options.FixedTimeStep;

@@ -30,8 +30,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public RaylibAudioOutput(TimeState time)
     {
         this.time = time;
-        Raylib.InitAudioDevice();
-        deviceReady = Raylib.IsAudioDeviceReady();
+        deviceReady = QuietAudioOpen.Open();
         if (!deviceReady)
             Log.Warning("No audio device: sounds and music are silent.");
         for (int i = 0; i < voices.Length; i++)

@@ -7,6 +7,8 @@ namespace Velmy.Engine.Desktop;
 /// <summary>
 /// Feeds Raylib's mouse and keyboard into the engine's input once per frame: the mouse is the finger
 /// (left button primary), the wheel scrolls, Escape is the back key, typed characters go to the focus.
+/// Every button and key transition is fed in the order it happened, also a press and release between two
+/// frames, so a quick click or tap is never lost.
 /// </summary>
 internal sealed class RaylibInputReader
 {
@@ -39,42 +41,34 @@ internal sealed class RaylibInputReader
     ];
 
     private readonly bool[] held = new bool[Keys.Length];
+    private readonly bool[] pressedThisFrame = new bool[Keys.Length];
     private readonly char[] typed = new char[64];
+    private readonly List<ButtonEvent> buttonEvents = new(16);
+
+    /// <summary>Starts taking every button transition from the window; call once the window is open.</summary>
+    public void Attach()
+    {
+        if (!GlfwButtonEvents.TryInstall(OnButton, out string? reason))
+            Log.Warning($"Mouse buttons are sampled once per frame, so a very quick click may be missed ({reason}).");
+    }
 
     public void Read(InputSystem input)
     {
-        input.SetPointerPosition(Raylib.GetMousePosition());
-        for (int b = 0; b < Buttons.Length; b++)
+        for (int i = 0; i < buttonEvents.Count; i++)
         {
-            // Press and release edges first, so a click inside one frame still goes down and up.
-            if (Raylib.IsMouseButtonPressed(Buttons[b]))
-                input.SetButton(b, true);
-            if (Raylib.IsMouseButtonReleased(Buttons[b]))
-                input.SetButton(b, false);
-            else if (!Raylib.IsMouseButtonPressed(Buttons[b]))
-                input.SetButton(b, Raylib.IsMouseButtonDown(Buttons[b]));
+            var e = buttonEvents[i];
+            input.SetPointerPosition(e.Position);
+            input.SetButton(e.Button, e.Pressed);
         }
+        buttonEvents.Clear();
+        input.SetPointerPosition(Raylib.GetMousePosition());
+        // The held state settles anything the events did not bring (no events installed, a press outside the window).
+        for (int b = 0; b < Buttons.Length; b++)
+            input.SetButton(b, Raylib.IsMouseButtonDown(Buttons[b]));
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero)
             input.Scroll(wheel);
-        for (int i = 0; i < Keys.Length; i++)
-        {
-            var (key, first, second) = Keys[i];
-            bool down = Raylib.IsKeyDown(first) || (second != KeyboardKey.Null && Raylib.IsKeyDown(second));
-            bool pressed = Raylib.IsKeyPressed(first) || Raylib.IsKeyPressedRepeat(first)
-                || (second != KeyboardKey.Null && (Raylib.IsKeyPressed(second) || Raylib.IsKeyPressedRepeat(second)));
-            if (pressed)
-                input.PressKey(key);
-            else if (held[i] && !down)
-                input.ReleaseKey(key);
-            held[i] = down || pressed;
-            if (pressed && !down)
-            {
-                // Tapped and let go within one frame.
-                input.ReleaseKey(key);
-                held[i] = false;
-            }
-        }
+        ReadKeys(input);
         int count = 0;
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
@@ -86,4 +80,48 @@ internal sealed class RaylibInputReader
         if (count > 0)
             input.TypeText(new string(typed, 0, count));
     }
+
+    private void ReadKeys(InputSystem input)
+    {
+        // Raylib queues every key press, so a key tapped and let go within one frame is still in the queue.
+        Array.Clear(pressedThisFrame);
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            int i = IndexOf(k);
+            if (i < 0)
+                continue;
+            input.PressKey(Keys[i].key);
+            pressedThisFrame[i] = true;
+        }
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            var (key, first, second) = Keys[i];
+            bool down = Raylib.IsKeyDown(first) || (second != KeyboardKey.Null && Raylib.IsKeyDown(second));
+            bool repeated = Raylib.IsKeyPressedRepeat(first) || (second != KeyboardKey.Null && Raylib.IsKeyPressedRepeat(second));
+            if (repeated && !pressedThisFrame[i])
+                input.PressKey(key);
+            if (!down && (held[i] || pressedThisFrame[i]))
+                input.ReleaseKey(key);
+            held[i] = down;
+        }
+    }
+
+    private static int IndexOf(KeyboardKey key)
+    {
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            if (Keys[i].first == key || (Keys[i].second != KeyboardKey.Null && Keys[i].second == key))
+                return i;
+        }
+        return -1;
+    }
+
+    // Runs inside Raylib's event poll, on the main thread between two frames.
+    private void OnButton(int button, bool pressed)
+    {
+        if ((uint)button < Buttons.Length)
+            buttonEvents.Add(new ButtonEvent(button, pressed, Raylib.GetMousePosition()));
+    }
+
+    private readonly record struct ButtonEvent(int Button, bool Pressed, Vector2 Position);
 }

@@ -1,6 +1,7 @@
 using Velmy.Art.Painting;
 using Velmy.Art.Sound;
 using Velmy.Engine;
+using Velmy.TestSupport;
 
 namespace Velmy.Art.Tests;
 
@@ -11,7 +12,7 @@ public sealed class ArtLibraryTests
     {
         var sprites = new SpriteRegistry();
         var clips = new AudioClipRegistry();
-        var fonts = ArtLibrary.LoadInto(sprites, clips, ContentRoot.Find());
+        var fonts = ArtLibrary.LoadInto(sprites, clips, TestContent.Folder);
 
         Assert.All(ArtPainter.Keys, k => Assert.True(sprites.Contains(k), k));
         Assert.All(SoundSynth.Keys, k => Assert.True(clips.Contains(k), k));

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Velmy.Art.Painting;
 using Velmy.Engine;
+using Velmy.TestSupport;
 
 namespace Velmy.Art.Tests;
 
@@ -146,8 +147,8 @@ public sealed class ArtPainterTests(PaintedArtFixture fixture) : IClassFixture<P
     [Fact]
     public void Writes_a_preview_of_the_atlases()
     {
-        var font = Fonts.FontBaker.Bake(ContentRoot.FontFile, 48);
-        var outline = Fonts.FontBaker.Bake(ContentRoot.FontFile, 48, outlineWidth: ArtLibrary.FontOutlineWidth);
+        var font = Fonts.FontBaker.Bake(TestContent.Path(ArtLibrary.FontPath), 48);
+        var outline = Fonts.FontBaker.Bake(TestContent.Path(ArtLibrary.FontPath), 48, outlineWidth: ArtLibrary.FontOutlineWidth);
         ArtPreview.Write(fixture.Art, font, outline);
         Assert.True(new FileInfo(Path.Combine(ArtPreview.Folder, "contact_sheet.png")).Length > 10_000);
     }

@@ -1,11 +1,12 @@
 using Velmy.Art.Fonts;
 using Velmy.Engine;
+using Velmy.TestSupport;
 
 namespace Velmy.Art.Tests;
 
 public sealed class FontBakerTests
 {
-    private static readonly Font Main = FontBaker.Bake(ContentRoot.FontFile, 48);
+    private static readonly Font Main = FontBaker.Bake(TestContent.Path(ArtLibrary.FontPath), 48);
 
     [Fact]
     public void Bakes_with_sane_metrics_and_the_letters_the_game_writes()
@@ -29,7 +30,7 @@ public sealed class FontBakerTests
     [Fact]
     public void Text_grows_with_the_baked_size()
     {
-        var small = FontBaker.Bake(ContentRoot.FontFile, 24);
+        var small = FontBaker.Bake(TestContent.Path(ArtLibrary.FontPath), 24);
         float at24 = small.MeasureWidth("Hello", 24);
         float at48 = Main.MeasureWidth("Hello", 48);
         Assert.True(at24 > 40);
@@ -41,7 +42,7 @@ public sealed class FontBakerTests
     [Fact]
     public void The_outline_variant_keeps_advances_and_grows_every_glyph()
     {
-        var outline = FontBaker.Bake(ContentRoot.FontFile, 48, outlineWidth: 3);
+        var outline = FontBaker.Bake(TestContent.Path(ArtLibrary.FontPath), 48, outlineWidth: 3);
         Assert.Equal(Main.GlyphCount, outline.GlyphCount);
         foreach (char c in "AgW?")
         {
@@ -65,7 +66,7 @@ public sealed class FontBakerTests
     [Fact]
     public void A_damaged_positioning_table_is_bad_data_not_a_crash()
     {
-        using var typeface = SkiaSharp.SKTypeface.FromFile(ContentRoot.FontFile);
+        using var typeface = SkiaSharp.SKTypeface.FromFile(TestContent.Path(ArtLibrary.FontPath));
         Assert.True(typeface.TryGetTableData(0x47504F53, out byte[] gpos));
         ushort[] ids = [typeface.GetGlyph('A'), typeface.GetGlyph('V')];
         Assert.NotEmpty(GposKerning.Read(gpos, ids));

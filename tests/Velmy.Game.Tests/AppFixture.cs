@@ -1,6 +1,9 @@
-using UI;
-using Velmy.Game.Core;
-using Velmy.Game.Darav;
+using Velmy.Game.App;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Economy;
 using Velmy.Game.Platform;
 

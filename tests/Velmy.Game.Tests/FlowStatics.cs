@@ -1,7 +1,9 @@
-using UI;
-using Velmy.Game.Core;
-using Velmy.Game.Darav;
-using Velmy.Game.LevelPresentation;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Goals;
 using Velmy.Game.Platform;
 using Velmy.Game.Social;
 

@@ -1,9 +1,18 @@
 using Velmy.Game.Analytics;
-using Velmy.Game.Core;
-using Velmy.Game.Darav;
+using Velmy.Game.App;
+using Velmy.Game.Core.Config;
+using Velmy.Game.Core.Content;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
-using Velmy.Game.LevelPresentation;
-using Velmy.Game.Events;
+using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests;
 
@@ -11,7 +20,7 @@ namespace Velmy.Game.Tests;
 // literals, the real item settings, and the level scene registered as the game registers it.
 public sealed class GameFixture : IDisposable
 {
-    public static readonly string ContentFolder = ContentLocator.FindContentFolder() ?? throw new InvalidOperationException("content/ not found");
+    public static readonly string ContentFolder = TestContent.Folder;
 
     private static readonly Lazy<ItemRepository> Repository = new(() =>
         ConfigLoader.Load<ItemRepository>(ItemRepository.AssetName, new ContentTextResources(new TextResources(ContentFolder))));
@@ -22,16 +31,16 @@ public sealed class GameFixture : IDisposable
         Host = new HeadlessHost(seed);
         Host.Logger.WriteToConsole = false;
         Host.Logger.Written += e => Logs.Add(e);
-        DataFolder = Path.Combine(Path.GetTempPath(), "velmy-game-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
-        Store = new SaveFileStore(DataFolder);
+        Store = new SaveFileStore(dataFolder.Path);
         SavingSystem.Store = Store;
         GameContent.Resources = Resources;
     }
 
     public HeadlessHost Host { get; }
 
-    public string DataFolder { get; }
+    private readonly TempFolder dataFolder = new();
+
+    public string DataFolder => dataFolder.Path;
 
     public SaveFileStore Store { get; }
 
@@ -53,7 +62,7 @@ public sealed class GameFixture : IDisposable
 
     public ParticlesManager? Particles { get; private set; }
 
-    public IReadOnlyList<Analytics.AnalyticsEvent> Events => AnalyticsManager.Instance.SentEvents;
+    public IReadOnlyList<AnalyticsEvent> Events => AnalyticsManager.Instance.SentEvents;
 
     public bool HasError(string text) => Logs.Exists(e => e.Level == LogLevel.Error && e.Message.Contains(text, StringComparison.Ordinal));
 
@@ -112,12 +121,6 @@ public sealed class GameFixture : IDisposable
     {
         Host.Dispose();
         GameStatics.Reset();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        dataFolder.Dispose();
     }
 }

@@ -1,4 +1,6 @@
-using Velmy.Game.Darav;
+using Velmy.Game.Core.Config;
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Tests;
 
@@ -6,7 +8,7 @@ namespace Velmy.Game.Tests;
 public sealed class GameFixtureRepository
 {
     private static readonly Lazy<ItemRepository> Repository = new(() =>
-        Velmy.Game.Core.ConfigLoader.Parse<ItemRepository>(File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "ItemRepository.json")), "Config/ItemRepository"));
+        ConfigLoader.Parse<ItemRepository>(File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "ItemRepository.json")), "Config/ItemRepository"));
 
     public ItemCustomInstructions? Get(ItemTypeID id) => Repository.Value.GetCustomInstructions(id);
 }

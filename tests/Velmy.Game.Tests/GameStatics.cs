@@ -1,9 +1,23 @@
 using Velmy.Game.Analytics;
-using Velmy.Game.Core;
-using Velmy.Game.Darav;
+using Velmy.Game.Core.Content;
+using Velmy.Game.Core.Flags;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Core.Settings;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Gems;
+using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Input;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
-using Velmy.Game.LevelPresentation;
-using Zorv.LiveEvents;
+using Velmy.Game.LiveEvents;
+using Velmy.Game.PowerUps;
 
 namespace Velmy.Game.Tests;
 
@@ -15,7 +29,7 @@ public static class GameStatics
         AnalyticsManager.Reset();
         FTUEAnalyticsController.Reset();
         ABTestUtility.Reset();
-        ZorvHouse.Utility.ZorvLogsEnabled = false;
+        Utility.ZorvLogsEnabled = false;
         ServiceLocator.Reset();
         SavingSystem.Reset();
         UserSettings.Reset();

@@ -1,4 +1,4 @@
-using Velmy.Game.Core;
+using Velmy.Game.Core.Content;
 
 namespace Velmy.Game.Tests;
 

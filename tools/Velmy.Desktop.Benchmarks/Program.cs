@@ -4,9 +4,9 @@ namespace Velmy.Desktop.Benchmarks;
 
 public static class Program
 {
-    // Run by hand under a display (Xvfb :99 & export DISPLAY=:99):
-    //   dotnet run -c Release --project tools/Velmy.Desktop.Benchmarks -- stats [screenshot.png]
-    //   dotnet run -c Release --project tools/Velmy.Desktop.Benchmarks -- --filter '*'
+    // Run by hand; run.sh starts a virtual screen on a free display first:
+    //   tools/Velmy.Desktop.Benchmarks/run.sh stats [screenshot.png]
+    //   tools/Velmy.Desktop.Benchmarks/run.sh --filter '*'
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "stats")

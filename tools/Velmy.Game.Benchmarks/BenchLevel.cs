@@ -1,8 +1,15 @@
-using Velmy.Engine;
 using System.Numerics;
 using System.Text;
-using Velmy.Game.Core;
-using Velmy.Game.Darav;
+using Velmy.Engine;
+using Velmy.Game.App;
+using Velmy.Game.Core.Content;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Gems;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Swapping;
 
 namespace Velmy.Game.Benchmarks;
 
@@ -11,7 +18,7 @@ public sealed class BenchLevel : IDisposable
 {
     private static readonly string ContentFolder = ContentLocator.FindContentFolder() ?? throw new InvalidOperationException("content/ not found");
 
-    private readonly Levels levels = new();
+    private readonly LevelFiles levels = new();
     private string lastLevel = "";
 
     public BenchLevel(int seed)
@@ -28,7 +35,7 @@ public sealed class BenchLevel : IDisposable
 
     public LevelManager Level => LevelManager.Instance!;
 
-    public Darav.Board Board => Level.Board!;
+    public Board Board => Level.Board!;
 
     // An empty board of the given size with a spawner on every column's top cell.
     public static string EmptyLevel(int width, int height, int colours)
@@ -141,7 +148,7 @@ public sealed class BenchLevel : IDisposable
     public void Dispose() => Host.Dispose();
 
     // Level files from memory over the shipped content.
-    private sealed class Levels : ITextResources
+    private sealed class LevelFiles : ITextResources
     {
         public ITextResources? Content { get; set; }
 

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Velmy.Engine;
 
 namespace Velmy.Game.Benchmarks;
 

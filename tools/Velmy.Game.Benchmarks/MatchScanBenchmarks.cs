@@ -1,6 +1,6 @@
-using Velmy.Engine;
 using BenchmarkDotNet.Attributes;
-using Velmy.Game.Darav;
+using Velmy.Game.Darav.Matching;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Benchmarks;
 

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Running;
-using Velmy.Engine;
+using Velmy.Game.Darav.Goals;
 
 namespace Velmy.Game.Benchmarks;
 
@@ -50,7 +50,7 @@ public static class Program
             return;
         }
         int moves = 0;
-        Velmy.Game.Darav.LevelTargetEvents.MoveMade += () => moves++;
+        LevelTargetEvents.MoveMade += () => moves++;
         var swap = new SwapBenchmarks();
         swap.Setup();
         for (int i = 0; i < 3; i++)

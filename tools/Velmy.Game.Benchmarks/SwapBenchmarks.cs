@@ -1,8 +1,6 @@
-using Velmy.Engine;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Velmy.Game.Darav;
 
 namespace Velmy.Game.Benchmarks;
 

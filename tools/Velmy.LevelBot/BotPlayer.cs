@@ -1,8 +1,12 @@
 using System.Numerics;
 using Velmy.Game.Cheats;
-using Velmy.Game.Core;
-using Velmy.Game.Darav;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
+using Velmy.Game.LevelPresentation;
 
 namespace Velmy.LevelBot;
 
@@ -68,7 +72,7 @@ public sealed class BotPlayer
         bool stuck = !flow.Ended && targets.CanPlayerMakeMove();
         if (!stuck)
         {
-            var outOfMoves = UI.UIManager.Instance?.GetWindow<Velmy.Game.LevelPresentation.OutOfMovesPanel>();
+            var outOfMoves = UIManager.Instance?.GetWindow<OutOfMovesPanel>();
             host.RunUntil(() => flow.IsWin || outOfMoves is { IsShown: true }, MoveTimeout, "level won or lost");
         }
         int frames = host.Time.FrameCount - startFrame;

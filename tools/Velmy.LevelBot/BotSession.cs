@@ -1,5 +1,8 @@
-using Velmy.Game.Core;
-using Velmy.Game.Darav;
+using Velmy.Game.App;
+using Velmy.Game.Core.Content;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Platform;
 

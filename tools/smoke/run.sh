@@ -18,42 +18,14 @@ fail() {
   exit 1
 }
 
-# GLFW opens X11 and GL at run time; Xvfb provides the screen.
-need=()
-command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
-for lib in libGL.so.1:libgl1 libX11.so.6:libx11-6 libXrandr.so.2:libxrandr2 libXinerama.so.1:libxinerama1 \
-           libXcursor.so.1:libxcursor1 libXi.so.6:libxi6; do
-  ldconfig -p 2>/dev/null | grep -q "${lib%%:*}" || need+=("${lib##*:}")
-done
-if [ "${#need[@]}" -gt 0 ]; then
-  echo "Installing ${need[*]}"
-  if ! { apt-get install -y "${need[@]}" >"$out_dir/apt.log" 2>&1 ||
-         { apt-get update >>"$out_dir/apt.log" 2>&1 && apt-get install -y "${need[@]}" >>"$out_dir/apt.log" 2>&1; }; }; then
-    fail "could not install ${need[*]} (see $out_dir/apt.log)"
-  fi
-fi
+. tools/virtual-display.sh
+install_window_packages "$out_dir/apt.log" || fail "could not install the window packages (see $out_dir/apt.log)"
 command -v python3 >/dev/null 2>&1 || fail "python3 is needed to check the screenshot"
 
 dotnet build src/Velmy.Desktop/Velmy.Desktop.csproj -c Release -nologo -v quiet >"$out_dir/build.log" 2>&1 ||
   fail "the executable did not build (see $out_dir/build.log)"
 
-# A display number nobody holds.
-display=""
-for n in $(seq 90 140); do
-  if [ ! -e "/tmp/.X$n-lock" ] && [ ! -e "/tmp/.X11-unix/X$n" ]; then
-    display=":$n"
-    break
-  fi
-done
-[ -n "$display" ] || fail "no free X display number"
-Xvfb "$display" -screen 0 1024x1280x24 -nolisten tcp >"$out_dir/xvfb.log" 2>&1 &
-xvfb_pid=$!
-trap 'kill "$xvfb_pid" 2>/dev/null; wait "$xvfb_pid" 2>/dev/null' EXIT
-for _ in $(seq 50); do
-  [ -e "/tmp/.X11-unix/X${display#:}" ] && break
-  kill -0 "$xvfb_pid" 2>/dev/null || fail "Xvfb did not start (see $out_dir/xvfb.log)"
-  sleep 0.1
-done
+start_virtual_display "$out_dir/xvfb.log" 2>"$out_dir/xvfb-start.log" || fail "$(cat "$out_dir/xvfb-start.log")"
 
 data_dir="$(mktemp -d)"
 DISPLAY="$display" timeout 120 dotnet run --project src/Velmy.Desktop -c Release --no-build -- \
@@ -64,6 +36,8 @@ rm -rf "$data_dir"
 [ -s "$shot" ] || fail "no screenshot at $shot"
 
 result="$(python3 tools/smoke/check_png.py "$shot" 540 960 1000 0.9)" || fail "${result#FAIL: }"
+# Without a sound device the game says so once; the sound library's own chatter stays off the console.
+! grep -q "ALSA lib" "$log" || fail "the sound library printed to the console (see $log)"
 
 # From boot, the game plays level 1 by itself through the input system; the picture is of the win.
 # A fixed seed keeps the boards the same from run to run.
@@ -78,5 +52,35 @@ rm -rf "$data_dir"
 [ "$code" -eq 0 ] || fail "the automatic player did not reach the win (exit $code, see $win_log)"
 [ -s "$win_shot" ] || fail "no win screenshot at $win_shot"
 win_result="$(python3 tools/smoke/check_png.py "$win_shot" 540 960 1000 0.9)" || fail "win: ${win_result#FAIL: }"
+missing_sound="$(grep -m1 "No sound is synthesized" "$win_log")"
+[ -z "$missing_sound" ] || fail "a sound the game played is missing: $missing_sound"
 
-echo "smoke: PASS ${result#PASS: } ($shot); level 1 won: ${win_result#PASS: } ($win_shot)"
+# A returning player clicks Play with a press and release as quick as a touchpad tap: the level opens.
+click_log="$out_dir/quick-click.log"
+data_dir="$(mktemp -d)"
+echo '{"PlayerData": {"$type": "PlayerData", "$value": {"visibleLevel": 3, "currentLevel": 3}}}' >"$data_dir/playerData.json"
+DISPLAY="$display" timeout 120 dotnet run --project src/Velmy.Desktop -c Release --no-build -- \
+  --screenshot "$out_dir/quick-click.png" --frames 1800 --data-dir "$data_dir" >"$click_log" 2>&1 &
+game_pid=$!
+wait_for_log() {
+  for _ in $(seq "$2"); do
+    grep -q "$1" "$click_log" && return 0
+    kill -0 "$game_pid" 2>/dev/null || return 1
+    sleep 0.1
+  done
+  return 1
+}
+clicked=""
+if wait_for_log "Scene: MenuScene" 600; then
+  # The menu's entry animation settles first; Play sits at (270, 640) of the 540 x 960 window.
+  sleep 1
+  window="$(DISPLAY="$display" xdotool search --name "Velmy Darav" 2>/dev/null | head -1)"
+  if [ -n "$window" ] && DISPLAY="$display" xdotool mousemove --window "$window" 270 640 click 1 2>>"$click_log"; then
+    wait_for_log "Scene: LevelScene" 100 && clicked=yes
+  fi
+fi
+kill "$game_pid" 2>/dev/null; wait "$game_pid" 2>/dev/null
+rm -rf "$data_dir"
+[ -n "$clicked" ] || fail "a quick click on Play did not open the level (see $click_log)"
+
+echo "smoke: PASS ${result#PASS: } ($shot); level 1 won: ${win_result#PASS: } ($win_shot); a quick click opened the level"

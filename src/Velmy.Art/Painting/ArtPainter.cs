@@ -173,6 +173,8 @@ public static class ArtPainter
             new(ArtKeys.FxSmoke, EffectPainter.PuffSize, EffectPainter.PuffSize, EffectPainter.Smoke, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxShard, EffectPainter.PuffSize / 2, EffectPainter.PuffSize / 2, EffectPainter.Shard, BoardPixelsPerUnit, Centre),
             new(ArtKeys.BackgroundGradient, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Background, FxPainter.BackgroundWidth / 10.8f, Centre),
+            new(ArtKeys.BackgroundMeadow, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Meadow, FxPainter.BackgroundWidth / 10.8f, Centre),
+            new(ArtKeys.BackgroundSunset, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Sunset, FxPainter.BackgroundWidth / 10.8f, Centre),
         ];
     }
 }

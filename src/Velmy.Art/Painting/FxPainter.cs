@@ -32,12 +32,22 @@ internal static class FxPainter
         canvas.DrawPath(star, fill);
     }
 
-    public static void Background(SKCanvas canvas, int w, int h)
+    public static void Background(SKCanvas canvas, int w, int h) =>
+        Sky(canvas, w, h, ["#3D237F", "#5B3FC4", "#3E7FE0", "#52C3F2"], "#FFB8F0");
+
+    public static void Meadow(SKCanvas canvas, int w, int h) =>
+        Sky(canvas, w, h, ["#12413A", "#1F7A55", "#5DB35A", "#C9E37A"], "#FFF3A8");
+
+    public static void Sunset(SKCanvas canvas, int w, int h) =>
+        Sky(canvas, w, h, ["#2A1746", "#8A2F6B", "#E0653F", "#FFC05C"], "#FFE2B0");
+
+    // A vertical gradient of four stops from top to bottom, a soft glow and bokeh dots.
+    private static void Sky(SKCanvas canvas, int w, int h, string[] stops, string glowColour)
     {
         var r = new SKRect(0, 0, w, h);
-        using (var sky = PaintKit.Linear(new SKPoint(0, 0), new SKPoint(0, h), [PaintKit.Hex("#3D237F"), PaintKit.Hex("#5B3FC4"), PaintKit.Hex("#3E7FE0"), PaintKit.Hex("#52C3F2")], [0f, 0.35f, 0.75f, 1f]))
+        using (var sky = PaintKit.Linear(new SKPoint(0, 0), new SKPoint(0, h), [PaintKit.Hex(stops[0]), PaintKit.Hex(stops[1]), PaintKit.Hex(stops[2]), PaintKit.Hex(stops[3])], [0f, 0.35f, 0.75f, 1f]))
             canvas.DrawRect(r, sky);
-        using (var glow = PaintKit.Radial(new SKPoint(w * 0.5f, h * 0.38f), w * 0.9f, [PaintKit.WithAlpha(PaintKit.Hex("#FFB8F0"), 0.28f), PaintKit.Hex("#FFB8F0").WithAlpha(0)]))
+        using (var glow = PaintKit.Radial(new SKPoint(w * 0.5f, h * 0.38f), w * 0.9f, [PaintKit.WithAlpha(PaintKit.Hex(glowColour), 0.28f), PaintKit.Hex(glowColour).WithAlpha(0)]))
             canvas.DrawRect(r, glow);
         // Soft bokeh dots at fixed places: a calm pattern that never repeats visibly at this scale.
         (float X, float Y, float R, float A)[] dots =

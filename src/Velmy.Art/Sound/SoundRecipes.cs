@@ -60,6 +60,21 @@ internal static class SoundRecipes
         return t;
     }
 
+    /// <summary>The level-won window: a rising major arpeggio that lands on a held chord, with sparkles.</summary>
+    public static Track WinPopup()
+    {
+        var t = new Track(1.6);
+        Whoosh(t, 0, 0.3, 500, 3000, 0.35f, 13);
+        double[] steps = [0, 4, 7, 12];
+        for (int i = 0; i < steps.Length; i++)
+            Bell(t, 0.08 + i * 0.09, 72 + steps[i], 0.4f, 0.45);
+        foreach (double note in (double[])[72, 76, 79, 84])
+            Bell(t, 0.5, note, 0.22f, 1.0);
+        t.Tone(0.5, 0.9, Hz(60), Hz(60), Wave.Triangle, 0.3f, 0.02, 0.5);
+        Sparkle(t, 0.55, 0.6, 8, 84, 0.12f, 14);
+        return t;
+    }
+
     public static Track GemSwap()
     {
         var t = new Track(0.2);

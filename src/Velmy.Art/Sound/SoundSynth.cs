@@ -18,6 +18,7 @@ public static class SoundSynth
         (SoundKeys.UiButtonClick, SoundRecipes.ButtonClick, 0.6f),
         (SoundKeys.UiPopupOpen, SoundRecipes.PopupOpen, 0.7f),
         (SoundKeys.UiPopupClose, SoundRecipes.PopupClose, 0.7f),
+        (SoundKeys.UiResultWinPopup, SoundRecipes.WinPopup, 0.8f),
         (SoundKeys.GemSwap, SoundRecipes.GemSwap, 0.7f),
         (SoundKeys.GemSwapBlocked, SoundRecipes.GemSwapBlocked, 0.7f),
         (SoundKeys.GemSwapsBack, SoundRecipes.GemSwapsBack, 0.7f),

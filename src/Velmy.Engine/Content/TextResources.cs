@@ -3,7 +3,8 @@ namespace Velmy.Engine;
 /// <summary>
 /// Text files from the content folder by path without extension: "Levels/Level-12" finds
 /// content/Levels/Level-12.json, else content/Levels/Level-12.txt. A missing file gives null; a path that is
-/// rooted or climbs out of the content folder is refused (null and a warning).
+/// rooted or climbs out of the content folder, or a file above <see cref="LimitedFile.MaxBytes"/>, is refused (null
+/// and a warning).
 /// </summary>
 public sealed class TextResources
 {
@@ -28,7 +29,7 @@ public sealed class TextResources
             return null;
         try
         {
-            return File.ReadAllText(file);
+            return LimitedFile.ReadAllText(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

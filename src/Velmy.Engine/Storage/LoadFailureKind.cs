@@ -9,8 +9,14 @@ public enum LoadFailureKind
     /// <summary>The file is not a JSON object; it was kept aside and reads give defaults.</summary>
     CorruptFile,
 
-    /// <summary>The value under the key is not of the asked type.</summary>
+    /// <summary>
+    /// The value under the key is not of the asked type, or some of its members are unreadable; the file was
+    /// copied aside.
+    /// </summary>
     WrongShape,
+
+    /// <summary>The file is larger than the limit; it was kept aside unread and reads give defaults.</summary>
+    TooLarge,
 
     /// <summary>The file name could leave the data folder and was refused.</summary>
     UnsafeName,

@@ -10,9 +10,11 @@ namespace Velmy.Engine;
 /// a record of another type loads as the default. Each file is parsed once and kept in memory; every write goes
 /// through to disk by writing a temporary file beside it and moving it over the old one.
 /// Loads never throw: a missing key, file or unreadable value gives the caller's default, and every failure is
-/// logged and raised on <see cref="LoadFailed"/>. A file that is not a JSON object is moved aside (never
-/// overwritten) and the file starts empty. Writes never throw either; they return a <see cref="SaveResult"/>.
-/// Main thread only.
+/// logged and raised on <see cref="LoadFailed"/>. A file that is not a JSON object, or larger than
+/// <see cref="LimitedFile.MaxBytes"/>, is moved aside (never overwritten) and the file starts empty. A file holding
+/// a value that does not read into the asked type is copied aside before anything can overwrite it; a record with
+/// some unreadable members loads with those members at their defaults and the rest kept. Writes never throw
+/// either; they return a <see cref="SaveResult"/>. Main thread only.
 /// </summary>
 public sealed class SaveFileStore
 {
@@ -33,6 +35,8 @@ public sealed class SaveFileStore
     ];
 
     private readonly Dictionary<string, JsonObject> files = new(StringComparer.Ordinal);
+    // Files already copied aside in this session, with the copy: one copy holds every bad value they had.
+    private readonly Dictionary<string, string> copiedAside = new(StringComparer.Ordinal);
     private bool reporting;
 
     /// <param name="dataFolder">Folder that holds the files; created on the first write.</param>
@@ -55,6 +59,9 @@ public sealed class SaveFileStore
 
     /// <summary>Test seam: runs after the temporary file is written and flushed, before it replaces the old file.</summary>
     internal Action<string>? BeforeReplace { get; set; }
+
+    /// <summary>Files larger than this are refused unread; tests lower it.</summary>
+    internal long MaxFileBytes { get; set; } = LimitedFile.MaxBytes;
 
     /// <summary>
     /// True for plain names: letters, digits, '_', '-', '.' and spaces, no "..", no leading dot, not a reserved
@@ -105,7 +112,7 @@ public sealed class SaveFileStore
         var valueNode = entry;
         if (TryUnwrap(entry, out string? storedType, out valueNode) && storedType != SaveTypeName<T>.Value)
         {
-            Report(new LoadFailure(file, key, LoadFailureKind.WrongShape, $"holds a {storedType}, asked for a {SaveTypeName<T>.Value}"));
+            ReportWrongShape(file, key, $"holds a {storedType}, asked for a {SaveTypeName<T>.Value}");
             return defaultValue;
         }
         if (valueNode == null)
@@ -117,8 +124,14 @@ public sealed class SaveFileStore
         }
         catch (Exception e)
         {
-            // Any failure inside the serializer (bad shape, a throwing setter) must stay a default.
-            Report(new LoadFailure(file, key, LoadFailureKind.WrongShape, e.Message));
+            // Any failure inside the serializer (bad shape, a throwing setter) must stay a default, or keep what reads.
+            var unreadable = new List<string>();
+            if (SaveValueReader.ReadMemberByMember(valueNode, typeof(T), unreadable) is T partial)
+            {
+                ReportWrongShape(file, key, $"{string.Join(", ", unreadable)} could not be read and took the default; the rest was kept ({e.Message})");
+                return partial;
+            }
+            ReportWrongShape(file, key, e.Message);
             return defaultValue;
         }
     }
@@ -204,6 +217,7 @@ public sealed class SaveFileStore
         if (!IsSafeFileName(file))
             return FailSave(file, null, UnsafeNameResult(file));
         files.Remove(file);
+        copiedAside.Remove(file);
         string path = GetFilePath(file);
         try
         {
@@ -267,7 +281,12 @@ public sealed class SaveFileStore
         string path = GetFilePath(file);
         try
         {
-            return File.Exists(path) ? File.ReadAllText(path) : null;
+            return File.Exists(path) ? LimitedFile.ReadAllText(path, MaxFileBytes) : null;
+        }
+        catch (FileTooLargeException e)
+        {
+            Report(new LoadFailure(file, null, LoadFailureKind.TooLarge, e.Message));
+            return null;
         }
         catch (Exception e)
         {
@@ -292,6 +311,7 @@ public sealed class SaveFileStore
         if (!result.Succeeded)
             return FailSave(file, null, result);
         files[file] = parsed;
+        copiedAside.Remove(file);
         return result;
     }
 
@@ -330,7 +350,12 @@ public sealed class SaveFileStore
                 files[file] = empty;
                 return empty;
             }
-            text = File.ReadAllText(path);
+            text = LimitedFile.ReadAllText(path, MaxFileBytes);
+        }
+        catch (FileTooLargeException e)
+        {
+            // Refused unread; moved aside like a broken file, so the player's next save cannot replace it.
+            return SetAside(file, path, LoadFailureKind.TooLarge, e.Message, out failure);
         }
         catch (Exception e)
         {
@@ -345,17 +370,39 @@ public sealed class SaveFileStore
             files[file] = root;
             return root;
         }
-        string? aside = KeepAside(path);
+        return SetAside(file, path, LoadFailureKind.CorruptFile, error!, out failure);
+    }
+
+    /// <summary>Moves an unusable file aside and starts it empty; when it cannot be moved, writes stay refused.</summary>
+    private JsonObject? SetAside(string file, string path, LoadFailureKind kind, string error, out SaveResult failure)
+    {
+        failure = SaveResult.Success;
+        string? aside = KeepAside(path, copy: false);
         if (aside == null)
         {
-            failure = SaveResult.Failure(SaveErrorKind.Other, $"the file is broken and could not be kept aside: {error}");
-            Report(new LoadFailure(file, null, LoadFailureKind.CorruptFile, failure.Message!));
+            failure = SaveResult.Failure(SaveErrorKind.Other, $"the file could not be read and could not be kept aside: {error}");
+            Report(new LoadFailure(file, null, kind, failure.Message!));
             return null;
         }
         var fresh = new JsonObject();
         files[file] = fresh;
-        Report(new LoadFailure(file, null, LoadFailureKind.CorruptFile, error!, aside));
+        Report(new LoadFailure(file, null, kind, error, aside));
         return fresh;
+    }
+
+    /// <summary>
+    /// Reports a value that did not read into its type, after copying the file aside: the caller now holds a
+    /// default it will save over the old value.
+    /// </summary>
+    private void ReportWrongShape(string file, string key, string message)
+    {
+        if (!copiedAside.TryGetValue(file, out var aside))
+        {
+            aside = KeepAside(GetFilePath(file), copy: true);
+            if (aside != null)
+                copiedAside[file] = aside;
+        }
+        Report(new LoadFailure(file, key, LoadFailureKind.WrongShape, message, aside));
     }
 
     private static JsonObject? TryParseObject(string text, out string? error)
@@ -381,25 +428,45 @@ public sealed class SaveFileStore
         }
     }
 
-    private static string? KeepAside(string path)
+    /// <summary>
+    /// Moves (or copies) the file to the first free "&lt;name&gt;.json.corrupt[-n]"; a copy the same as one kept
+    /// before is not made again. Null when it could not be kept.
+    /// </summary>
+    private string? KeepAside(string path, bool copy)
     {
         for (int n = 1; n < 1000; n++)
         {
             string aside = n == 1 ? path + CorruptSuffix : $"{path}{CorruptSuffix}-{n}";
-            if (File.Exists(aside))
-                continue;
             try
             {
-                File.Move(path, aside);
+                if (File.Exists(aside))
+                {
+                    if (copy && SameContent(path, aside))
+                        return aside;
+                    continue;
+                }
+                if (copy)
+                    File.Copy(path, aside);
+                else
+                    File.Move(path, aside);
                 return aside;
             }
             catch (Exception e)
             {
-                Log.Warning($"Could not keep the broken save file '{path}' aside: {e.Message}");
+                Log.Warning($"Could not keep the unreadable save file '{path}' aside: {e.Message}");
                 return null;
             }
         }
         return null;
+    }
+
+    private bool SameContent(string a, string b)
+    {
+        var infoA = new FileInfo(a);
+        var infoB = new FileInfo(b);
+        if (infoA.Length != infoB.Length || infoA.Length > MaxFileBytes)
+            return false;
+        return File.ReadAllBytes(a).AsSpan().SequenceEqual(File.ReadAllBytes(b));
     }
 
     private SaveResult Write(string file, string text)
@@ -451,10 +518,10 @@ public sealed class SaveFileStore
 
     private void Report(LoadFailure failure)
     {
-        Log.Warning(failure.Key == null
+        Log.Warning((failure.Key == null
             ? $"Save file '{failure.File}' could not be read ({failure.Kind}): {failure.Message}"
-                + (failure.KeptAsidePath == null ? "" : $"; kept as '{failure.KeptAsidePath}'")
-            : $"Could not load '{failure.Key}' from '{failure.File}' ({failure.Kind}): {failure.Message}");
+            : $"Could not load '{failure.Key}' from '{failure.File}' ({failure.Kind}): {failure.Message}")
+            + (failure.KeptAsidePath == null ? "" : $"; the file is kept as '{failure.KeptAsidePath}'"));
         // A listener that reads the same unreadable file must not report itself into a loop.
         if (reporting)
             return;

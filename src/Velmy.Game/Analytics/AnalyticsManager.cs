@@ -1,5 +1,6 @@
 using System.Globalization;
-using Velmy.Game.Darav;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Analytics;
 

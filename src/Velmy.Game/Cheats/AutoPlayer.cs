@@ -1,6 +1,9 @@
 using System.Numerics;
-using UI;
-using Velmy.Game.Darav;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Menus;
 
@@ -66,7 +69,7 @@ public sealed class AutoPlayer : IDisposable
             return;
         }
         if (UIManager.Instance?.GetWindow<PlayWindow>() is { IsShown: true, playButton: { Interactable: true } } play
-            && ZorvHouse.Utility.IsMenuSceneActive())
+            && Utility.IsMenuSceneActive())
         {
             PressWhenDue(play, play.playButton);
             return;

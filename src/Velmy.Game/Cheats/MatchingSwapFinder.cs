@@ -1,4 +1,8 @@
-using Velmy.Game.Darav;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Gems;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Swapping;
 
 namespace Velmy.Game.Cheats;
 

@@ -1,5 +1,7 @@
-using Velmy.Game.Core;
-using Velmy.Game.Darav;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Economy;
 
@@ -16,7 +18,7 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
     {
         if (Instance != null)
         {
-            if (ZorvHouse.Utility.ZorvLogsEnabled)
+            if (Utility.ZorvLogsEnabled)
                 Log.Error("PlayerInventory already exists");
             return;
         }

@@ -1,10 +1,12 @@
-using Velmy.Game.Darav;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.LevelPresentation;
 
 // The continue offer keeps the result of the level for the offer and the loss report; the offer
 // itself comes with the economy, so the out-of-moves panel leads to the loss.
-public sealed class ContinueWindow : UI.Window
+public sealed class ContinueWindow : Window
 {
     public LevelCompleteData? LevelCompleteData { get; private set; }
 

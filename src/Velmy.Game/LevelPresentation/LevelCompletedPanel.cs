@@ -1,5 +1,5 @@
 using System.Numerics;
-using UI;
+using Velmy.Game.Core.UI;
 
 namespace Velmy.Game.LevelPresentation;
 

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using UI;
-using Velmy.Game.Darav;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.LevelPresentation;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using UI;
-using Velmy.Game.Core;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Core.Utilities;
 
 namespace Velmy.Game.LevelPresentation;
 
@@ -27,7 +28,7 @@ public sealed class OutOfMovesPanel : Window
     {
         if (loseButton != null)
             loseButton.Interactable = false;
-        Zorv.Utility.Utility.ResetStreaksOnFail();
+        Utility.ResetStreaksOnFail();
         Hide();
         GameManager.Instance?.GoToMenu(true, false);
     }

@@ -1,4 +1,4 @@
-using UI;
+using Velmy.Game.Core.UI;
 
 namespace Velmy.Game.LevelPresentation;
 

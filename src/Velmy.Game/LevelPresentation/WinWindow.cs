@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using UI;
-using Velmy.Game.Core;
-using Velmy.Game.Darav;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Levels;
 
 namespace Velmy.Game.LevelPresentation;
 

@@ -1,4 +1,4 @@
-namespace Zorv.LiveEvents;
+namespace Velmy.Game.LiveEvents;
 
 public interface ILiveEvent
 {

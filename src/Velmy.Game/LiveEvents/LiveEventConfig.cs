@@ -1,6 +1,6 @@
-using Velmy.Game.Darav;
+using Velmy.Game.Darav.Model;
 
-namespace Zorv.LiveEvents;
+namespace Velmy.Game.LiveEvents;
 
 public sealed class LiveEventConfig
 {

@@ -1,6 +1,6 @@
-using Velmy.Game.Darav;
+using Velmy.Game.Darav.Model;
 
-namespace Zorv.LiveEvents;
+namespace Velmy.Game.LiveEvents;
 
 // The registry of live events as far as the board asks it.
 public sealed class LiveEventsManager

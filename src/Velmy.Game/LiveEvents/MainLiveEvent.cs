@@ -1,6 +1,6 @@
-using Velmy.Game.Darav;
+using Velmy.Game.Darav.Model;
 
-namespace Zorv.LiveEvents;
+namespace Velmy.Game.LiveEvents;
 
 // The main live event as far as the board reads it.
 public class MainLiveEvent(LiveEventConfig config) : ILiveEvent

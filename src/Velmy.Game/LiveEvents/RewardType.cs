@@ -1,4 +1,4 @@
-namespace Zorv.LiveEvents;
+namespace Velmy.Game.LiveEvents;
 
 // A kind of reward; its asset name is its text.
 public sealed class RewardType(string name)

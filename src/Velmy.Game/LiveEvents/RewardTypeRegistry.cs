@@ -1,4 +1,4 @@
-namespace Zorv.LiveEvents;
+namespace Velmy.Game.LiveEvents;
 
 // Maps reward kinds to their saved text ids.
 public sealed class RewardTypeRegistry

@@ -1,4 +1,4 @@
-namespace Zorv.LiveEvents;
+namespace Velmy.Game.LiveEvents;
 
 // The saved form of a reward. Equality is by value: same id, amount and placement.
 public sealed record SavedRewardData

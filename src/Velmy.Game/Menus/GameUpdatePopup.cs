@@ -1,5 +1,6 @@
 using System.Numerics;
-using UI;
+using Velmy.Game.Analytics;
+using Velmy.Game.Core.UI;
 
 namespace Velmy.Game.Menus;
 
@@ -21,7 +22,7 @@ public sealed class GameUpdatePopup : Window
 
     public override void Show(object?[]? list)
     {
-        Velmy.Game.Analytics.AnalyticsManager.Instance.LogCustomEvent("gameUpdatePopup", "open");
+        AnalyticsManager.Instance.LogCustomEvent("gameUpdatePopup", "open");
         base.Show(list);
     }
 }

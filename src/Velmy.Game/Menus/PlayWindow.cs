@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using UI;
-using Velmy.Game.Core;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.UI;
 
 namespace Velmy.Game.Menus;
 

@@ -1,4 +1,4 @@
-using Velmy.Game.Core;
+using Velmy.Game.Core.GameFlow;
 
 namespace Velmy.Game.Menus;
 

@@ -1,3 +1,5 @@
+using Velmy.Game.Core.Saving;
+
 namespace Velmy.Game.Platform;
 
 // Until the backend service runs, the desktop logs in at once with one device account, kept as a
@@ -21,9 +23,9 @@ public sealed class DesktopBackendStandIn : IBackendService
                 answered(false, false);
                 return;
             }
-            bool created = !Core.SavingSystem.Load(AccountKey, false);
+            bool created = !SavingSystem.Load(AccountKey, false);
             if (created)
-                Core.SavingSystem.Save(AccountKey, true);
+                SavingSystem.Save(AccountKey, true);
             answered(true, created);
         });
     }

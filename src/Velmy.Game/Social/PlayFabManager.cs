@@ -1,3 +1,4 @@
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Platform;
 
 namespace Velmy.Game.Social;
@@ -38,7 +39,7 @@ public sealed class PlayFabManager
     {
         if (!IsLoggedIn)
         {
-            if (ZorvHouse.Utility.ZorvLogsEnabled)
+            if (Utility.ZorvLogsEnabled)
                 Log.Error("SetLevel called before the backend login.");
             return;
         }

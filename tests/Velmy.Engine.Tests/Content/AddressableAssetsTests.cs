@@ -1,4 +1,5 @@
 using System.Collections;
+using Velmy.TestSupport;
 
 namespace Velmy.Engine.Tests.Content;
 

@@ -1,3 +1,5 @@
+using Velmy.TestSupport;
+
 namespace Velmy.Engine.Tests.Content;
 
 public sealed class TextResourcesTests : IDisposable
@@ -43,6 +45,15 @@ public sealed class TextResourcesTests : IDisposable
     public void PathsThatAreRootedOrClimbOut_AreRefused(string path)
     {
         Assert.Null(resources.Load(path));
+    }
+
+    [Fact]
+    public void AFileAboveTheSizeLimit_IsRefused()
+    {
+        using (var stream = File.Create(folder.File("content/Levels/Level-13.json")))
+            stream.SetLength(LimitedFile.MaxBytes + 1);
+
+        Assert.Null(resources.Load("Levels/Level-13"));
     }
 
     [Fact]

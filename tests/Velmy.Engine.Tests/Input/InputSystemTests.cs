@@ -216,6 +216,28 @@ public sealed class InputSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_key_and_a_button_tapped_within_one_frame_went_down_and_up_in_that_frame()
+    {
+        var probe = new SceneObject("probe").AddComponent<InputProbe>();
+        host.Step();
+
+        host.Input.PressKey(KeyCode.Escape);
+        host.Input.ReleaseKey(KeyCode.Escape);
+        host.Input.PointerDown(new Vector2(5, 5));
+        host.Input.PointerUp(new Vector2(5, 5));
+        host.Step();
+        host.Step();
+
+        // Both edges show in the one frame; the touch reads as begun, so a poller that looks for a start sees it.
+        Assert.Equal(
+        [
+            "esc - btn  touch - any False",
+            "esc down btn downup touch Began any False",
+            "esc - btn  touch - any False",
+        ], probe.Frames);
+    }
+
+    [Fact]
     public void Scroll_goes_to_the_nearest_scroll_handler_under_the_pointer()
     {
         var list = Recorder("list", ui, new Rect(0, 0, 100, 100));

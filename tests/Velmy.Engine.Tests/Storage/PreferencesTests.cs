@@ -1,3 +1,5 @@
+using Velmy.TestSupport;
+
 namespace Velmy.Engine.Tests.Storage;
 
 public sealed class PreferencesTests : IDisposable

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Velmy.TestSupport;
 
 namespace Velmy.Engine.Tests.Storage;
 
@@ -296,6 +297,104 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.All(failures, f => Assert.Equal(LoadFailureKind.WrongShape, f.Kind));
         Assert.Equal(["text", "reward", "n"], failures.Select(f => f.Key));
         Assert.Equal("abc", store.Load("text", ""));
+    }
+
+    public sealed class Progress
+    {
+        public int visibleLevel = 1;
+        public int currentTry;
+        public bool currentBonusLevelCompleted;
+        public List<string> surveysSeen = [];
+        public Streak streak = new();
+    }
+
+    public sealed class Streak
+    {
+        public int wins;
+        public int best;
+    }
+
+    [Theory]
+    [InlineData("{\"PlayerData\": {\"$type\": \"Progress\", \"$value\": {\"visibleLevel\": 14, \"currentTry\": \"x\"}}}", 14)]
+    [InlineData("{\"PlayerData\": {\"visibleLevel\": 14, \"currentTry\": null, \"streak\": 3}}", 14)]
+    [InlineData("{\"PlayerData\": 5}", 1)]
+    [InlineData("{\"PlayerData\": [14]}", 1)]
+    [InlineData("{\"PlayerData\": {\"$type\": \"ForeignRecord\", \"$value\": {\"visibleLevel\": 14}}}", 1)]
+    public void AValueThatDoesNotReadIntoItsRecord_IsReported_AndTheFileIsCopiedAsideBeforeASave(string content, int level)
+    {
+        File.WriteAllText(folder.File("playerData.json"), content);
+        var store = NewStore();
+
+        var loaded = store.Load("PlayerData", "playerData", new Progress());
+        Assert.Equal(level, loaded.visibleLevel);
+        Assert.Equal(0, loaded.currentTry);
+        loaded.currentTry = 2;
+        Assert.True(store.Save("PlayerData", loaded, "playerData").Succeeded);
+        // Loading it again (as every start does) neither copies again nor loses the copy.
+        store.Load("PlayerData", "playerData", new Progress());
+
+        var failure = Assert.Single(failures);
+        Assert.Equal(("playerData", "PlayerData", LoadFailureKind.WrongShape), (failure.File, failure.Key, failure.Kind));
+        Assert.Equal(folder.File("playerData.json.corrupt"), failure.KeptAsidePath);
+        Assert.Equal(content, File.ReadAllText(folder.File("playerData.json.corrupt")));
+        Assert.Equal(2, NewStore().Load("PlayerData", "playerData", new Progress()).currentTry);
+        Assert.Equal(["playerData"], store.GetFileNames());
+    }
+
+    [Fact]
+    public void ARecordWithUnreadableMembers_KeepsEveryMemberThatReads()
+    {
+        File.WriteAllText(folder.File("playerData.json"), """
+            {"PlayerData": {"$type": "Progress", "$value": {
+              "visibleLevel": 37, "currentTry": "x", "currentBonusLevelCompleted": true,
+              "surveysSeen": ["s1", 2], "streak": {"wins": 4, "best": "many"}}},
+             "Coins": {"$type": "Int32", "$value": 250}}
+            """);
+        var store = NewStore();
+
+        var loaded = store.Load("PlayerData", "playerData", new Progress());
+
+        Assert.Equal(37, loaded.visibleLevel);
+        Assert.Equal(0, loaded.currentTry);
+        Assert.True(loaded.currentBonusLevelCompleted);
+        Assert.Empty(loaded.surveysSeen);
+        Assert.Equal((4, 0), (loaded.streak.wins, loaded.streak.best));
+        Assert.Equal(250, store.Load("Coins", "playerData", 0));
+        var failure = Assert.Single(failures);
+        Assert.StartsWith("currentTry, surveysSeen, streak.best could not be read", failure.Message);
+    }
+
+    [Fact]
+    public void TheSameBadFileInALaterSession_IsNotCopiedAgain_ButADifferentOneIs()
+    {
+        File.WriteAllText(folder.File("SaveFile.json"), "{\"Coins\": \"many\"}");
+        NewStore().Load("Coins", 0);
+        NewStore().Load("Coins", 0);
+        File.WriteAllText(folder.File("SaveFile.json"), "{\"Coins\": \"lots\"}");
+        NewStore().Load("Coins", 0);
+
+        Assert.Equal(3, failures.Count);
+        Assert.Equal("{\"Coins\": \"many\"}", File.ReadAllText(folder.File("SaveFile.json.corrupt")));
+        Assert.Equal("{\"Coins\": \"lots\"}", File.ReadAllText(folder.File("SaveFile.json.corrupt-2")));
+        Assert.False(File.Exists(folder.File("SaveFile.json.corrupt-3")));
+    }
+
+    [Fact]
+    public void AFileAboveTheSizeLimit_IsKeptAsideUnread_AndTheGameStartsFresh()
+    {
+        // Sparse: the size is there without writing it.
+        using (var stream = File.Create(folder.File("playerData.json")))
+            stream.SetLength(LimitedFile.MaxBytes + 1);
+        var store = NewStore();
+
+        Assert.Null(store.LoadRawText("playerData"));
+        Assert.Equal(-1, store.Load("level", "playerData", -1));
+        Assert.True(store.Save("level", 3, "playerData").Succeeded);
+
+        Assert.Equal([LoadFailureKind.TooLarge, LoadFailureKind.TooLarge], failures.Select(f => f.Kind));
+        Assert.Equal(folder.File("playerData.json.corrupt"), failures[1].KeptAsidePath);
+        Assert.Equal(LimitedFile.MaxBytes + 1, new FileInfo(folder.File("playerData.json.corrupt")).Length);
+        Assert.Equal(3, NewStore().Load("level", "playerData", 0));
     }
 
     [Theory]

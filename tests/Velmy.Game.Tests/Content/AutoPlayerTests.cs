@@ -1,6 +1,6 @@
 using Velmy.Game.Cheats;
-using Velmy.Game.Core;
-using Velmy.Game.Darav;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.LevelPresentation;
 
 namespace Velmy.Game.Tests.Content;

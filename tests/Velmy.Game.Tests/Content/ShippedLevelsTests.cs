@@ -1,4 +1,4 @@
-using Velmy.Game.Darav;
+using Velmy.Game.Darav.Levels;
 using Velmy.LevelBot;
 
 namespace Velmy.Game.Tests.Content;

@@ -1,4 +1,4 @@
-namespace Velmy.Game.Core;
+namespace Velmy.Game.Core.Backgrounds;
 
 // The journey background of the menu and the level. The painted gradient stands in for the
 // chapter pictures, so the load completes on the next frame.

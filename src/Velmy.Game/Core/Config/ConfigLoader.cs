@@ -1,7 +1,8 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json;
+using Velmy.Game.Core.Content;
 
-namespace Velmy.Game.Core;
+namespace Velmy.Game.Core.Config;
 
 // Settings assets: one JSON file per asset under content/Config, read into an immutable record.
 public static class ConfigLoader

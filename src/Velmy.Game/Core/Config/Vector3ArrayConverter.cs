@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Velmy.Game.Core;
+namespace Velmy.Game.Core.Config;
 
 // Settings write vectors as [x, y, z].
 public sealed class Vector3ArrayConverter : JsonConverter<Vector3>

@@ -1,4 +1,4 @@
-namespace Velmy.Game.Core;
+namespace Velmy.Game.Core.Content;
 
 // The game's text resources from the engine's content folder.
 public sealed class ContentTextResources(TextResources resources) : ITextResources

@@ -1,4 +1,4 @@
-namespace Velmy.Game.Core;
+namespace Velmy.Game.Core.Content;
 
 // Where the game reads its text resources; set once at start-up.
 public static class GameContent

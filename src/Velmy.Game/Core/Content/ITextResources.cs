@@ -1,4 +1,4 @@
-namespace Velmy.Game.Core;
+namespace Velmy.Game.Core.Content;
 
 // Text resources by path under content/ without the extension ("Levels/Level-12").
 // Answered by the engine's content loader at start-up and by an in-memory set in tests.

@@ -1,6 +1,6 @@
 using Velmy.Game.Analytics;
 
-namespace Velmy.Game.Core;
+namespace Velmy.Game.Core.Flags;
 
 // Experiment switches: three fixed in the build, two from remote configuration.
 public static class ABTestUtility

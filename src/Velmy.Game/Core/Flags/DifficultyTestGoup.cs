@@ -1,4 +1,4 @@
-namespace Velmy.Game.Core;
+namespace Velmy.Game.Core.Flags;
 
 public enum DifficultyTestGoup
 {

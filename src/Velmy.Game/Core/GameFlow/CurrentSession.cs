@@ -1,4 +1,4 @@
-namespace Velmy.Game.Core;
+namespace Velmy.Game.Core.GameFlow;
 
 // Flags of this run of the application.
 public sealed class CurrentSession

@@ -1,4 +1,4 @@
-namespace Velmy.Game.Core;
+namespace Velmy.Game.Core.GameFlow;
 
 // In the menu scene: leaving the menu ends its first visit.
 public sealed class CurrentSessionController : Behaviour

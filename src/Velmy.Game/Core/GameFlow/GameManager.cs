@@ -1,11 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using Velmy.Game.Analytics;
-using Velmy.Game.Darav;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Economy;
 using Velmy.Game.Menus;
 
-namespace Velmy.Game.Core;
+namespace Velmy.Game.Core.GameFlow;
 
 // Chooses the level to play and changes scenes between the menu and a level.
 public sealed class GameManager
@@ -24,7 +27,7 @@ public sealed class GameManager
     {
         if (Instance != null)
         {
-            if (ZorvHouse.Utility.ZorvLogsEnabled)
+            if (Utility.ZorvLogsEnabled)
                 Log.Error("A second GameManager was constructed; the first one stays in use.");
             return;
         }
@@ -98,7 +101,7 @@ public sealed class GameManager
 
     public void StartGame()
     {
-        var loading = UI.UIManager.Instance?.GetWindow<LoadingWindow>();
+        var loading = UIManager.Instance?.GetWindow<LoadingWindow>();
         if (loading != null && !loading.IsShown)
             loading.Show();
         // On the routine host, so the routine survives the scene change.
@@ -112,7 +115,7 @@ public sealed class GameManager
     {
         if (fromGame)
         {
-            UI.UIManager.Instance?.GetWindow<LoadingWindow>()?.Show();
+            UIManager.Instance?.GetWindow<LoadingWindow>()?.Show();
             SavingSystem.Save("LevelStarted", false);
         }
         WillLoadNewScene?.Invoke();

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velmy.Game.Core;
+namespace Velmy.Game.Core.GameFlow;
 
 // Runs routines and a per-frame event for plain objects, across scene changes.
 public sealed class RoutineHost : Behaviour

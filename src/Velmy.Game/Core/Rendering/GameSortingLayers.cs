@@ -1,4 +1,4 @@
-namespace Velmy.Game.Core;
+namespace Velmy.Game.Core.Rendering;
 
 // The game's world sorting layers, bottom first.
 public static class GameSortingLayers

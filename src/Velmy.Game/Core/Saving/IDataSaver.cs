@@ -1,4 +1,4 @@
-namespace Velmy.Game.Core;
+namespace Velmy.Game.Core.Saving;
 
 // An owner of saved state: writes its keys through SavingSystem when asked.
 public interface IDataSaver

@@ -1,4 +1,4 @@
-namespace Velmy.Game.Core;
+namespace Velmy.Game.Core.Saving;
 
 // Decides when the in-memory state reaches the save files: after a won level, on application
 // pause, and when the backend changes the player's data. Every registered saver writes, then

@@ -1,7 +1,7 @@
 using Velmy.Game.Analytics;
-using Zorv.LiveEvents;
+using Velmy.Game.LiveEvents;
 
-namespace Velmy.Game.Core;
+namespace Velmy.Game.Core.Saving;
 
 // The one door to the local save files: loads never fail outward, failed saves are shown and
 // reported, and promised rewards are kept until they are handed out.

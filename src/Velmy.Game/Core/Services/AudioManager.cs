@@ -1,4 +1,6 @@
-namespace Velmy.Game.Core;
+using Velmy.Game.Core.Settings;
+
+namespace Velmy.Game.Core.Services;
 
 // Plays keyed sounds and the three music tracks through the host's audio output, following the
 // player's sound and music switches.

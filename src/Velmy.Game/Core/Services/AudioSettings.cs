@@ -1,4 +1,7 @@
-namespace Velmy.Game.Core;
+using Velmy.Game.Core.Config;
+using Velmy.Game.Core.Content;
+
+namespace Velmy.Game.Core.Services;
 
 // Settings asset of the audio service (content/Config/AudioSettings.json).
 public sealed record AudioSettings

@@ -1,4 +1,4 @@
-namespace Velmy.Game.Core;
+namespace Velmy.Game.Core.Services;
 
 // A scene object that offers a service: registered while it exists.
 public abstract class SceneService : Behaviour

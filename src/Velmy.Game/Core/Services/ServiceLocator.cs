@@ -1,4 +1,4 @@
-namespace Velmy.Game.Core;
+namespace Velmy.Game.Core.Services;
 
 // Static registry of scene services; the newest registration of a type wins.
 public static class ServiceLocator

@@ -1,6 +1,7 @@
-using Velmy.Game.LevelPresentation;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Saving;
 
-namespace Velmy.Game.Core;
+namespace Velmy.Game.Core.Settings;
 
 // The player's four switches in the "userData" file. No cache: every read goes to the file and
 // every write saves at once, before the events.

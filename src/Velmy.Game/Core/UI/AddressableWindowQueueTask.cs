@@ -1,4 +1,4 @@
-namespace UI;
+namespace Velmy.Game.Core.UI;
 
 // Shows a window loaded on demand. The turn ends when the window has hidden, or when its load
 // failed or was never started: no window would ever come, and the queue must not hang with input blocked.

@@ -1,4 +1,4 @@
-namespace UI;
+namespace Velmy.Game.Core.UI;
 
 // Keys of the window templates loaded on demand.
 public sealed class AddressablesConfig

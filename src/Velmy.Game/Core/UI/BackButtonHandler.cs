@@ -1,4 +1,4 @@
-namespace UI;
+namespace Velmy.Game.Core.UI;
 
 // The back-key stack: the newest registration answers the key. Only the stack stands so far; the
 // key itself and the scene actions come with back-key handling.

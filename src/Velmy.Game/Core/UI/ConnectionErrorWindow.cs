@@ -1,8 +1,8 @@
 using System.Numerics;
-using Velmy.Game.Core;
+using Velmy.Game.App;
 using Velmy.Game.Social;
 
-namespace UI;
+namespace Velmy.Game.Core.UI;
 
 // No network at start-up; retry starts the start-up again.
 public sealed class ConnectionErrorWindow : Window

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Velmy.Game.Core;
+using Velmy.Game.Core.Services;
 
-namespace UI;
+namespace Velmy.Game.Core.UI;
 
 // Sits beside a toolkit button: a press plays the click sound and pulses the button, which still
 // gets the event and clicks as usual.

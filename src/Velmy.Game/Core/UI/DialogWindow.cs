@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace UI;
+namespace Velmy.Game.Core.UI;
 
 // The shared two-button dialog: shown with texts, or with a DialogWindowParams record.
 public sealed class DialogWindow : Window

@@ -1,4 +1,4 @@
-namespace UI;
+namespace Velmy.Game.Core.UI;
 
 // The texts, buttons and callbacks of one showing of a dialog.
 public sealed class DialogWindowParams

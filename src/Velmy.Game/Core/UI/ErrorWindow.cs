@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace UI;
+namespace Velmy.Game.Core.UI;
 
 // One message and an ok button.
 public sealed class ErrorWindow : Window

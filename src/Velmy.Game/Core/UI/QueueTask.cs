@@ -1,4 +1,4 @@
-namespace UI;
+namespace Velmy.Game.Core.UI;
 
 // One turn of the popup queue.
 public abstract class QueueTask

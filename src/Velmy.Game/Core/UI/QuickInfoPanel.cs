@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace UI;
+namespace Velmy.Game.Core.UI;
 
 // The toast: a short message that rises and fades away.
 public sealed class QuickInfoPanel : Behaviour

@@ -1,10 +1,14 @@
 using System.Collections;
 using Velmy.Game.Analytics;
-using Velmy.Game.Core;
-using Velmy.Game.Darav;
-using Velmy.Game.LevelPresentation;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Menus;
+using Velmy.Game.Social;
 
-namespace UI;
+namespace Velmy.Game.Core.UI;
 
 // The window manager of one scene: the registry of its window templates and created windows,
 // on-demand window loads, the popup queue with its input blocker, and the shared screen services.
@@ -152,7 +156,7 @@ public sealed class UIManager : Behaviour
 
     public void SetBottomHudAsLastSibling() => bottomHudTransform?.SetAsLastSibling();
 
-    public void ShowAddressableWindow<T>() where T : Window
+    public void ShowAddressableWindow<T>() where T : Window, IOnDemandWindow
     {
         var known = FindEntry(typeof(T));
         if (known != null)
@@ -160,13 +164,13 @@ public sealed class UIManager : Behaviour
             GetWindow(typeof(T))?.Show();
             return;
         }
-        StartOnDemandLoad(typeof(T), "Show", window =>
+        StartOnDemandLoad(typeof(T), T.WindowKey, "Show", window =>
         {
             window.Show();
         });
     }
 
-    public void DownloadAddressableWindow<T>(Action<Window>? callback) where T : Window
+    public void DownloadAddressableWindow<T>(Action<Window>? callback) where T : Window, IOnDemandWindow
     {
         if (FindEntry(typeof(T)) != null)
         {
@@ -175,7 +179,7 @@ public sealed class UIManager : Behaviour
                 callback?.Invoke(window);
             return;
         }
-        StartOnDemandLoad(typeof(T), "Download", window => callback?.Invoke(window));
+        StartOnDemandLoad(typeof(T), T.WindowKey, "Download", window => callback?.Invoke(window));
     }
 
     // ---- queue ----
@@ -184,7 +188,7 @@ public sealed class UIManager : Behaviour
 
     public void AddWindowToQueue(Window window)
     {
-        if (window is Velmy.Game.Menus.PlayWindow)
+        if (window is PlayWindow)
         {
             foreach (var task in windowsQueue)
             {
@@ -197,7 +201,7 @@ public sealed class UIManager : Behaviour
 
     public void AddQueueTaskToQueue(QueueTask task) => windowsQueue.Enqueue(task);
 
-    public void AddAddressableWindowToQueue<T>() where T : Window
+    public void AddAddressableWindowToQueue<T>() where T : Window, IOnDemandWindow
     {
         var window = FindEntry(typeof(T)) != null ? GetWindow(typeof(T)) : null;
         if (window != null)
@@ -371,9 +375,8 @@ public sealed class UIManager : Behaviour
         return null;
     }
 
-    private void StartOnDemandLoad(Type windowType, string placement, Action<Window> onCreated)
+    private void StartOnDemandLoad(Type windowType, string key, string placement, Action<Window> onCreated)
     {
-        string key = windowType.FullName ?? windowType.Name;
         if (windowsToDownload.Contains(key))
             return;
         var reference = addressablesConfig.Find(key);
@@ -386,7 +389,7 @@ public sealed class UIManager : Behaviour
         var handle = addressables.Load<WindowTemplate>(reference.AssetReference);
         handle.Completed += h =>
         {
-            if (IsDestroyed || !ZorvHouse.Utility.IsMenuSceneActive())
+            if (IsDestroyed || !Utility.IsMenuSceneActive())
             {
                 windowsThatWillNotCome.Add(windowType);
                 return;
@@ -395,7 +398,7 @@ public sealed class UIManager : Behaviour
             {
                 windowsThatWillNotCome.Add(windowType);
                 AnalyticsManager.Instance.LogCustomEvent("AddressableError", placement);
-                Velmy.Game.Social.SocialUtility.ShowErrorPopup("Something went wrong!", null);
+                SocialUtility.ShowErrorPopup("Something went wrong!", null);
                 return;
             }
             var window = InstantiateWindow(h.Result);

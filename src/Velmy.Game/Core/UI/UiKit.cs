@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace UI;
+namespace Velmy.Game.Core.UI;
 
 // Builds the plain pieces windows are made of: full-screen roots, panels, labels and buttons,
 // pictured by sprite key when the art is loaded and as flat colour otherwise (headless).

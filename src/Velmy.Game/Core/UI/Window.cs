@@ -1,6 +1,6 @@
-using Velmy.Game.Core;
+using Velmy.Game.Core.Services;
 
-namespace UI;
+namespace Velmy.Game.Core.UI;
 
 // Base of every window, popup, panel and page. Shown and hidden through a fixed sequence of
 // overridable steps; the window manager finds, creates and queues them.

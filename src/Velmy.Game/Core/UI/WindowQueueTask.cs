@@ -1,4 +1,4 @@
-namespace UI;
+namespace Velmy.Game.Core.UI;
 
 // Shows one window; the turn ends when it has hidden.
 public sealed class WindowQueueTask(Window window, object?[]? list) : QueueTask

@@ -1,4 +1,4 @@
-namespace UI;
+namespace Velmy.Game.Core.UI;
 
 // What a window is made from: its registry id, its class, where it is made at scene start, and the
 // code that builds it under a parent (the stand-in for an editor template).

@@ -1,0 +1,14 @@
+namespace Velmy.Backend.Protocol;
+
+// One POST route per backend call; every call but the device login carries the session ticket header.
+public static class BackendRoutes
+{
+    public const string SessionTicketHeader = "X-Session-Ticket";
+
+    public const string LoginWithAndroidDeviceID = "/Client/LoginWithAndroidDeviceID";
+    public const string GetEntityToken = "/Authentication/GetEntityToken";
+    public const string GetUserData = "/Client/GetUserData";
+    public const string UpdateUserData = "/Client/UpdateUserData";
+    public const string UpdatePlayerStatistics = "/Client/UpdatePlayerStatistics";
+    public const string ExecuteFunction = "/CloudScript/ExecuteFunction";
+}

@@ -1,0 +1,6 @@
+namespace Velmy.Backend.Protocol;
+
+public sealed record EntityTokenResponse
+{
+    public required EntityKey Entity { get; init; }
+}

@@ -1,0 +1,6 @@
+namespace Velmy.Backend.Protocol;
+
+public sealed record GetUserDataResult
+{
+    public Dictionary<string, UserDataRecord> Data { get; init; } = [];
+}

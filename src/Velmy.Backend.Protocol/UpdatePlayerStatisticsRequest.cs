@@ -1,0 +1,6 @@
+namespace Velmy.Backend.Protocol;
+
+public sealed record UpdatePlayerStatisticsRequest
+{
+    public List<StatisticUpdate>? Statistics { get; init; }
+}

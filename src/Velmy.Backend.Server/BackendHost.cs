@@ -1,0 +1,55 @@
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Velmy.Backend.Storage;
+
+namespace Velmy.Backend.Server;
+
+// A running server: the game embeds one, tests start one per fixture, the command line runs one.
+public sealed class BackendHost : IAsyncDisposable
+{
+    private readonly WebApplication app;
+    private readonly IBackendStore store;
+    private bool stopped;
+
+    private BackendHost(WebApplication app, IBackendStore store, Uri url)
+    {
+        this.app = app;
+        this.store = store;
+        Url = url;
+    }
+
+    public Uri Url { get; }
+
+    public static async Task<BackendHost> StartAsync(BackendServerOptions options, CancellationToken cancellationToken = default)
+    {
+        var store = new SqliteBackendStore(options.DatabasePath);
+        try
+        {
+            await store.MigrateAsync(cancellationToken);
+            var app = BackendServer.Build(options, store);
+            await app.StartAsync(cancellationToken);
+            var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>();
+            string bound = addresses?.Addresses.FirstOrDefault() ?? options.Url;
+            return new BackendHost(app, store, new Uri(bound.Replace("[::]", "localhost", StringComparison.Ordinal)));
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+    }
+
+    public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
+
+    public async Task StopAsync()
+    {
+        if (stopped)
+            return;
+        stopped = true;
+        await app.StopAsync();
+        await app.DisposeAsync();
+        store.Dispose();
+    }
+
+    public ValueTask DisposeAsync() => new(StopAsync());
+}

@@ -1,0 +1,72 @@
+using Microsoft.AspNetCore.Http.Features;
+using Velmy.Backend.Protocol;
+using Velmy.Backend.Storage;
+
+namespace Velmy.Backend.Server;
+
+// The backend over HTTP and JSON: one POST route per call of the router.
+public static class BackendServer
+{
+    public static WebApplication Build(BackendServerOptions options, IBackendStore store)
+    {
+        // The empty builder reads no settings files and watches nothing: the options are all it needs.
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        {
+            kestrel.Limits.MaxRequestBodySize = options.Backend.MaxRequestBodyBytes;
+            kestrel.AddServerHeader = false;
+        });
+        builder.WebHost.UseUrls(options.Url);
+        builder.Services.AddRoutingCore();
+        if (options.ConsoleLogging)
+            builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
+
+        var app = builder.Build();
+        var router = new BackendRouter(new GameBackend(store, options.Time, options.Backend, options.Functions));
+        var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Velmy.Backend");
+        foreach (string route in router.Routes)
+            app.MapPost(route, context => HandleAsync(context, router, route, logger));
+        return app;
+    }
+
+    private static async Task HandleAsync(HttpContext context, BackendRouter router, string route, ILogger logger)
+    {
+        var token = context.RequestAborted;
+        BackendAnswer answer;
+        try
+        {
+            answer = context.Request.ContentLength > router.Options.MaxRequestBodyBytes
+                ? BackendRouter.Error(BackendErrorCode.RequestTooLarge, "The request body is too large.", 413)
+                : await router.CallAsync(route, context.Request.Headers[BackendRoutes.SessionTicketHeader].FirstOrDefault(), BodyOf(context), token);
+        }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            answer = BackendRouter.Error(BackendErrorCode.RequestTooLarge, "The request body is too large.", 413);
+        }
+        catch (BadHttpRequestException e)
+        {
+            answer = BackendRouter.Error(BackendErrorCode.InvalidRequest, e.Message, 400);
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        {
+            // The caller went away; nobody is left to answer.
+            return;
+        }
+        catch (Exception e)
+        {
+            logger.LogError(e, "Backend call {Route} failed", route);
+            answer = BackendRouter.Error(BackendErrorCode.Unknown, "The server could not complete the call.", 500);
+        }
+        if (context.Response.HasStarted)
+            return;
+        context.Response.StatusCode = answer.Status;
+        // The unread rest of an oversized body is not drained: the client must not reuse the connection.
+        if (answer.Status == StatusCodes.Status413PayloadTooLarge)
+            context.Response.Headers.Connection = "close";
+        await context.Response.WriteAsJsonAsync(answer.Body, answer.Body.GetType(), BackendJson.Options, CancellationToken.None);
+    }
+
+    // A call without a body (the entity token) reads as an empty object.
+    private static Stream BodyOf(HttpContext context) =>
+        context.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody == false ? Stream.Null : context.Request.Body;
+}

@@ -1,0 +1,20 @@
+namespace Velmy.Backend;
+
+// Limits of the service; the defaults suit the game's own client.
+public sealed record BackendOptions
+{
+    // How long a session ticket from a login is accepted. The client logs in again every 23 hours.
+    public TimeSpan SessionLifetime { get; init; } = TimeSpan.FromHours(24);
+
+    // Keys one user-data write may carry; the cloud save sends at most 10.
+    public int MaxKeysPerUpdate { get; init; } = 10;
+
+    // Characters of one user-data value (a raw save file is the largest).
+    public int MaxValueLength { get; init; } = 512 * 1024;
+
+    // Bytes of one request body.
+    public long MaxRequestBodyBytes { get; init; } = 1024 * 1024;
+
+    // Characters of a device id or device model name.
+    public int MaxDeviceIdLength { get; init; } = 128;
+}

@@ -1,0 +1,79 @@
+using System.Text.Json;
+using Velmy.Backend.Protocol;
+
+namespace Velmy.Backend;
+
+// Turns one request (route, ticket, JSON body) into one backend call and its answer, transport-free:
+// the HTTP server and an in-process caller share it. Every route but the login checks the ticket
+// before the body is read.
+public sealed class BackendRouter
+{
+    private readonly GameBackend backend;
+    private readonly Dictionary<string, Func<string?, Stream, CancellationToken, Task<object>>> routes = new(StringComparer.Ordinal);
+
+    public BackendRouter(GameBackend backend)
+    {
+        this.backend = backend;
+        Anonymous<LoginWithAndroidDeviceIDRequest, LoginResult>(BackendRoutes.LoginWithAndroidDeviceID, backend.LoginWithAndroidDeviceIdAsync);
+        Checked<GetEntityTokenRequest, EntityTokenResponse>(BackendRoutes.GetEntityToken, backend.GetEntityTokenAsync);
+        Checked<GetUserDataRequest, GetUserDataResult>(BackendRoutes.GetUserData, backend.GetUserDataAsync);
+        Checked<UpdateUserDataRequest, EmptyResult>(BackendRoutes.UpdateUserData, async (caller, request, token) =>
+        {
+            await backend.UpdateUserDataAsync(caller, request, token);
+            return EmptyResult.Instance;
+        });
+        Checked<UpdatePlayerStatisticsRequest, EmptyResult>(BackendRoutes.UpdatePlayerStatistics, async (caller, request, token) =>
+        {
+            await backend.UpdatePlayerStatisticsAsync(caller, request, token);
+            return EmptyResult.Instance;
+        });
+        Checked<ExecuteFunctionRequest, ExecuteFunctionResult>(BackendRoutes.ExecuteFunction, backend.ExecuteFunctionAsync);
+    }
+
+    public IReadOnlyCollection<string> Routes => routes.Keys;
+
+    public BackendOptions Options => backend.Options;
+
+    // An empty body reads as an empty object. Failures other than refusals and broken JSON go to the caller.
+    public async Task<BackendAnswer> CallAsync(string route, string? ticket, Stream body, CancellationToken cancellationToken = default)
+    {
+        try
+        {
+            if (!routes.TryGetValue(route, out var call))
+                throw new BackendException(BackendErrorCode.NotFound, $"There is no call '{route}'.");
+            return new BackendAnswer(200, await call(ticket, body, cancellationToken));
+        }
+        catch (BackendException e)
+        {
+            return Error(e.Code, e.Message, e.HttpStatus);
+        }
+        catch (JsonException e)
+        {
+            return Error(BackendErrorCode.InvalidRequest, $"The request is not valid JSON for this call (at {e.Path ?? "$"}, line {e.LineNumber}).", 400);
+        }
+    }
+
+    public static BackendAnswer Error(BackendErrorCode code, string message, int status) =>
+        new(status, new PlayFabError { Error = (int)code, ErrorName = code.ToString(), ErrorMessage = message, HttpCode = status });
+
+    private void Anonymous<TRequest, TResult>(string route, Func<TRequest, CancellationToken, Task<TResult>> call) where TResult : notnull =>
+        routes.Add(route, async (_, body, token) => await call(await ReadAsync<TRequest>(body, token), token));
+
+    private void Checked<TRequest, TResult>(string route, Func<PlayerSession, TRequest, CancellationToken, Task<TResult>> call) where TResult : notnull =>
+        routes.Add(route, async (ticket, body, token) =>
+        {
+            var caller = await backend.AuthenticateAsync(ticket, token);
+            return await call(caller, await ReadAsync<TRequest>(body, token), token);
+        });
+
+    private static async Task<TRequest> ReadAsync<TRequest>(Stream body, CancellationToken token)
+    {
+        using var buffer = new MemoryStream();
+        await body.CopyToAsync(buffer, token);
+        if (buffer.Length == 0)
+            return JsonSerializer.Deserialize<TRequest>("{}", BackendJson.Options)!;
+        buffer.Position = 0;
+        var request = await JsonSerializer.DeserializeAsync<TRequest>(buffer, BackendJson.Options, token);
+        return request ?? throw new BackendException(BackendErrorCode.InvalidRequest, "The request body is empty.");
+    }
+}

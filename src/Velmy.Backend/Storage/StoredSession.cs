@@ -1,0 +1,3 @@
+namespace Velmy.Backend.Storage;
+
+public sealed record StoredSession(AccountIds Ids, DateTimeOffset ExpiresAt);

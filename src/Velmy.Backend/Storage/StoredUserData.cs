@@ -1,0 +1,3 @@
+namespace Velmy.Backend.Storage;
+
+public sealed record StoredUserData(string Value, string Permission, DateTimeOffset LastUpdated);

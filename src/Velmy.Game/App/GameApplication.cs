@@ -1,0 +1,184 @@
+using System.Numerics;
+using Velmy.Game.App.Installers;
+using Velmy.Game.Core.Content;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.LevelPresentation;
+using Velmy.Game.Menus;
+using Velmy.Game.Platform;
+
+namespace Velmy.Game.App;
+
+// The game's composition root: the injection containers, the four scenes and what each holds.
+// The desktop executable, the level bot and the tests all start the game through it.
+public sealed class GameApplication : IDisposable
+{
+    public const string BootScene = "BootScene";
+    public const string LoadingScene = "LoadingScene";
+
+    // Shows only until the background picture covers the view.
+    public static readonly Color LevelBackgroundColor = new(0.22f, 0.17f, 0.38f);
+
+    private readonly GameHost host;
+    private readonly ItemRepository itemRepository;
+    private readonly AudioSettings audioSettings;
+
+    public GameApplication(GameHost host, ItemRepository itemRepository, AudioSettings? audioSettings = null, PlatformServices? platform = null)
+    {
+        this.host = host;
+        this.itemRepository = itemRepository;
+        this.audioSettings = audioSettings ?? new AudioSettings();
+        if (platform != null)
+            PlatformServices.Current = platform;
+        GlobalInstaller = new GlobalInstaller();
+        Injection = new InjectionRoot(host, [GlobalInstaller]);
+        Injection.AddSceneInstaller(GameManager.LevelScene, new LevelSceneInstaller());
+        Injection.AddSceneInstaller(GameManager.MenuScene, new MenuSceneInstaller());
+        host.Scenes.Register(BootScene, 0, BuildBootScene);
+        host.Scenes.Register(LoadingScene, 1, BuildLoadingScene);
+        host.Scenes.Register(GameManager.MenuScene, 2, BuildMenuScene);
+        host.Scenes.Register(GameManager.LevelScene, 3, BuildLevelScene);
+    }
+
+    public GlobalInstaller GlobalInstaller { get; }
+
+    public InjectionRoot Injection { get; }
+
+    // Runs after each level scene is built, before its objects start (the desktop adds its board input and drawing here).
+    public event Action<Scene>? LevelSceneBuilt;
+
+    // Loads the boot scene at the end of the current frame.
+    public void Start() => host.Scenes.LoadScene(0);
+
+    private void BuildBootScene(Scene scene)
+    {
+        new SceneObject("RoutineHost").AddComponent(new RoutineHost());
+        if (AudioManager.Instance == null)
+            new SceneObject("AudioManager").AddComponent(new AudioManager { Settings = audioSettings });
+        if (ItemPool.Instance == null)
+            new SceneObject("ItemPool").AddComponent(new ItemPool { itemRepository = itemRepository });
+        new SceneObject("PreInit").AddComponent(new PreInit());
+    }
+
+    private void BuildLoadingScene(Scene scene)
+    {
+        var canvas = UiKit.CreateCanvas("InitCanvas", 0);
+        var root = canvas.SceneObject;
+        UiKit.Image(UiKit.Stretch("Background", root), UiKit.BackgroundSprite, new Color(0.3f, 0.22f, 0.5f, 1f)).RaycastTarget = false;
+        var logo = UiKit.Centered("Logo", root, new Vector2(0, 400), new Vector2(1000, 300));
+        var logoGroup = logo.SceneObject.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
+        UiKit.Label(logo, "Velmy Darav", 140f, new Color(1f, 0.95f, 0.8f, 1f));
+
+        var bar = UiKit.Centered("LoadingBar", root, new Vector2(0, -450), new Vector2(800, 70));
+        UiKit.Image(bar, UiKit.ProgressBackgroundSprite, new Color(0.15f, 0.1f, 0.25f, 1f)).RaycastTarget = false;
+        var fillArea = UiKit.Stretch("Fill", bar.SceneObject);
+        UiKit.Image(fillArea, UiKit.ProgressFillSprite, new Color(0.95f, 0.75f, 0.25f, 1f)).RaycastTarget = false;
+        var slider = bar.SceneObject.AddComponent(new Slider { FillRect = fillArea, Interactable = false });
+        var percent = UiKit.Label(UiKit.Centered("Percent", root, new Vector2(0, -540), new Vector2(400, 90)), "0%", 56f, Color.White);
+        var tip = UiKit.Label(UiKit.Centered("Tip", root, new Vector2(0, -700), new Vector2(960, 200)), "", 50f, new Color(0.95f, 0.9f, 1f, 1f));
+        tip.WordWrap = true;
+
+        CreateManager(root, CanvasType.INIT,
+            WindowTemplate.Of("ConnectionErrorWindow", ConnectionErrorWindow.Build),
+            WindowTemplate.Of("GameUpdatePopup", GameUpdatePopup.Build),
+            WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
+            WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
+            WindowTemplate.Of("DialogWindow", DialogWindow.Build));
+        var fade = FadeOverlay(root);
+        new SceneObject("Init").AddComponent(new Init
+        {
+            loadingSlider = slider,
+            loadingValueText = percent,
+            logoCanvas = logoGroup,
+            tipText = tip,
+            fade = fade,
+            itemRepository = itemRepository,
+        });
+    }
+
+    private void BuildMenuScene(Scene scene)
+    {
+        new SceneObject("CurrentSessionController").AddComponent(new CurrentSessionController());
+        var canvas = UiKit.CreateCanvas("MenuCanvas", 0);
+        var root = canvas.SceneObject;
+        UiKit.Image(UiKit.Stretch("Background", root), UiKit.BackgroundSprite, new Color(0.3f, 0.22f, 0.5f, 1f)).RaycastTarget = false;
+        var fade = FadeOverlay(root);
+        CreateManager(root, CanvasType.MENU, fade,
+            new WindowTemplate("PlayWindow", typeof(PlayWindow), p => PlayWindow.Build(p)) { instantiateOnLoad = true, canvasToInstantiate = CanvasType.MENU },
+            WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
+            WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
+            WindowTemplate.Of("DialogWindow", DialogWindow.Build));
+    }
+
+    private void BuildLevelScene(Scene scene)
+    {
+        var world = LevelWorld.Create(itemRepository, GameContent.IsSet ? GameContent.Resources : null, LevelBackgroundColor);
+        var tutorials = new SceneObject("Tutorials").AddComponent(new TutorialManager());
+
+        var canvas = UiKit.CreateCanvas("GameCanvas", 0);
+        var root = canvas.SceneObject;
+        LevelTargetPanel.Build(root);
+        CreateManager(root, CanvasType.GAME,
+            WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
+            WindowTemplate.Of("WinWindow", WinWindow.Build),
+            WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
+            UiPlain<ContinueWindow>("ContinueWindow"),
+            UiPlain<UIMirrelCloudController>("UIMirrelCloudController"),
+            WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
+            WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
+            WindowTemplate.Of("DialogWindow", DialogWindow.Build));
+
+        world.Manager.tutorialManager = tutorials;
+        world.Add(FitCamera);
+        LevelSceneBuilt?.Invoke(scene);
+    }
+
+    // The whole board in view, a little below the middle to leave room for the goal panel.
+    private static void FitCamera(Camera camera, Board? board)
+    {
+        if (board == null)
+            return;
+        float halfWidth = board.Width / 2f + 0.4f;
+        float halfHeight = board.Height / 2f + 2.2f;
+        var screen = GameHost.Current.Rendering.ScreenSize;
+        float aspect = screen.Y > 0 ? screen.X / screen.Y : 0.5625f;
+        camera.OrthographicSize = MathF.Max(halfHeight, halfWidth / aspect);
+        camera.SceneObject.Position = new Vector3((board.Width - 1) / 2f, (board.Height - 1) / 2f + 0.9f, 0f);
+    }
+
+    private static UIManager CreateManager(SceneObject canvas, CanvasType type, params WindowTemplate[] templates) => CreateManager(canvas, type, null, templates);
+
+    private static UIManager CreateManager(SceneObject canvas, CanvasType type, Image? fade, params WindowTemplate[] templates)
+    {
+        var blocker = UiKit.Stretch("InputBlocker", canvas);
+        UiKit.Image(blocker, null, Color.Clear);
+        blocker.SceneObject.SetActive(false);
+        var managerObject = UiKit.Stretch("UIManager", canvas).SceneObject;
+        var manager = new UIManager
+        {
+            canvasType = type,
+            allWindows = [.. templates],
+            inputBlocker = blocker.SceneObject,
+            fade = fade,
+            quickInfoPanel = QuickInfoPanel.Build(canvas),
+        };
+        blocker.SceneObject.AddComponent(new Button()).OnClick.AddListener(manager.ScreenBlockerButton);
+        managerObject.AddComponent(manager);
+        return manager;
+    }
+
+    private static Image FadeOverlay(SceneObject canvas)
+    {
+        var image = UiKit.Image(UiKit.Stretch("Fade", canvas), null, new Color(0f, 0f, 0f, 0f));
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static WindowTemplate UiPlain<T>(string id) where T : Window, new() => new(id, typeof(T), parent => UiKit.WindowRoot(parent, id, new T()));
+
+    public void Dispose() => Injection.Dispose();
+}

@@ -1,0 +1,320 @@
+using System.Collections;
+using System.Globalization;
+using Velmy.Game.Analytics;
+using Velmy.Game.Core.Backgrounds;
+using Velmy.Game.Core.Content;
+using Velmy.Game.Core.Flags;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.Settings;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Economy;
+using Velmy.Game.LiveEvents;
+using Velmy.Game.Menus;
+using Velmy.Game.Platform;
+using Velmy.Game.Social;
+
+namespace Velmy.Game.App;
+
+// The loading scene's start-up: creates the application-wide objects in a fixed order, waits for
+// the network, the backend, the cloud save, remote configuration, the background and the consent,
+// shows a loading bar and tips meanwhile, runs the quit check and hands over to the game manager.
+public sealed class Init : Behaviour
+{
+    private const float NetworkTimeout = 2.5f;
+    private const float RemoteConfigTimeout = 5.0f;
+    private const float BackgroundTimeout = 8.0f;
+    private const float TipRotation = 2.0f;
+
+    // Set by the scene's builder.
+    public Slider? loadingSlider;
+    public Label? loadingValueText;
+    public CanvasGroup? logoCanvas;
+    public Label? tipText;
+    public Image? fade;
+    public string fallbackBackgroundSprite = BackgroundReference.DefaultBackgroundKey;
+    public ITextResources? levelResources;
+    public ItemRepository? itemRepository;
+
+    private LiveEventsManager? liveEventsManager;
+    private BackgroundReference? backgroundReference;
+    private CurrentSession? currentSession;
+    private GameManager? gameManager;
+    private Tween loadingTween;
+    private Routine? startRoutine;
+    private bool canChangeTip = true;
+
+    public bool ConsentReady { get; set; }
+
+    public GameManager? GameManager => gameManager;
+
+    // The loading screen stopped behind the connection error or the update prompt.
+    public bool Stopped { get; private set; }
+
+    public void Construct(LiveEventsManager liveEventsManager, BackgroundReference backgroundReference, CurrentSession currentSession)
+    {
+        this.liveEventsManager = liveEventsManager;
+        this.backgroundReference = backgroundReference;
+        this.currentSession = currentSession;
+    }
+
+    protected override void Start() => startRoutine = StartRoutine(StartRoutineSteps());
+
+    // The connection error window's retry: the start-up begins again from its first step.
+    public void RestartInit()
+    {
+        StopRoutine(startRoutine);
+        Stopped = false;
+        startRoutine = StartRoutine(StartRoutineSteps());
+    }
+
+    public static string? GetInteractiveMetaExperimentValueFromSave() => SavingSystem.Load<string?>("InteractiveMeta2Dvs3D", null);
+
+    private static PlatformServices Services => PlatformServices.Current;
+
+    private IEnumerator StartRoutineSteps()
+    {
+        yield return null;
+        Services.GameAnalytics.Initialize();
+        StartRoutine(ManagePrivacyConsents());
+        float elapseTimeOnInternetCheck = 0f;
+        while (!Services.Network.IsReachable && elapseTimeOnInternetCheck < NetworkTimeout)
+        {
+            elapseTimeOnInternetCheck += Time.DeltaTime;
+            yield return null;
+        }
+        if (!Services.Network.IsReachable)
+        {
+            Stopped = true;
+            UIManager.Instance?.GetWindow<ConnectionErrorWindow>()?.Show();
+            yield break;
+        }
+        // The notification permission is asked on Android only.
+        FTUEAnalyticsController.Instance.InitController();
+        if (!SavingSystem.Load("GDPRSeen", false))
+            FTUEAnalyticsController.Instance.LogFTUEStep(1, "");
+        canChangeTip = true;
+        StartRoutine(TipsRoutine(TipRotation));
+        logoCanvas?.TweenAlpha(1f, 0.2f);
+        FTUEAnalyticsController.Instance.LogFTUEStep(2, "");
+        FTUEAnalyticsController.Instance.LogFTUEStep(3, "");
+        StartLoadingBar();
+
+        var playerInventory = PlayerInventory.Instance ?? new PlayerInventory();
+        liveEventsManager ??= LiveEventsManager.Instance ?? new LiveEventsManager([]);
+        if (!liveEventsManager.IsInitialized)
+            liveEventsManager.Initialize();
+        var repository = itemRepository ?? ItemRepository.Load(levelResources);
+        gameManager = GameManager.Instance ?? new GameManager(new LevelDataLoader(levelResources, repository), new BonusLevelDataLoader(levelResources, repository),
+            playerInventory, new DifficultyManager());
+        if (GameHost.Current.Scenes.FindObjectOfType<SaveTrigger>() == null)
+        {
+            var saveTrigger = new SceneObject("SaveTrigger");
+            saveTrigger.AddComponent(new SaveTrigger());
+            SceneObject.DontDestroyOnLoad(saveTrigger);
+        }
+        Haptics.HapticsEnabled = UserSettings.VibrationsEnabled;
+        CheckIfPlayerQuit(playerInventory);
+
+        backgroundReference ??= new BackgroundReference();
+        backgroundReference.Initialize();
+        float backgroundReferenceStartLoadingTime = Time.CurrentTime;
+
+        PlayFabManager.Instance.Initialize();
+        while (!PlayFabManager.Instance.IsLoggedIn)
+            yield return null;
+
+        var cloud = CloudSaveManager.Instance;
+        if (PlayFabManager.Instance.WasNewlyCreated)
+        {
+            cloud.IsLoaded = true;
+            cloud.WasCloudDataDownloaded = false;
+            cloud.IsSynchronizedWithCloud = true;
+        }
+        else
+        {
+            if (cloud.IsLoaded)
+            {
+                ReinitializeSystemsIfNeeded();
+            }
+            else
+            {
+                void OnCloudDataLoaded(Dictionary<string, string>? _)
+                {
+                    cloud.CloudDataLoaded -= OnCloudDataLoaded;
+                    ReinitializeSystemsIfNeeded();
+                }
+                cloud.CloudDataLoaded += OnCloudDataLoaded;
+                cloud.LoadCloudData();
+            }
+            while (!cloud.IsLoaded)
+                yield return null;
+        }
+
+        AnalyticsManager.Instance.LogCustomEvent("initialization", "cloudCorrect");
+        float gameAnalyticsStartLoadingTime = Time.CurrentTime;
+        var analytics = Services.GameAnalytics;
+        while (!analytics.IsRemoteConfigsReady() && Time.CurrentTime - gameAnalyticsStartLoadingTime < RemoteConfigTimeout)
+            yield return null;
+        if (analytics.IsRemoteConfigsReady())
+        {
+            AnalyticsManager.Instance.LogCustomEvent("initialization", "GAConfigsCorrectAfter_" + (Time.CurrentTime - gameAnalyticsStartLoadingTime).ToString("N2", CultureInfo.InvariantCulture));
+            if (int.TryParse(analytics.GetRemoteConfigsValueAsString("chatChars", "40"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int chatChars))
+                ChatPanel.maxChatCharacters = chatChars;
+            string minimumVersion = analytics.GetRemoteConfigsValueAsString("min_version", "0.0.0");
+            if (IsVersionLower(Services.ApplicationVersion, minimumVersion))
+            {
+                Stopped = true;
+                UIManager.Instance?.GetWindow<GameUpdatePopup>()?.Show();
+                yield break;
+            }
+            FetchABTest();
+        }
+        else
+        {
+            AnalyticsManager.Instance.LogCustomEvent("initializationProblem", "GAConfigsSkipped");
+            FetchABTest();
+        }
+
+        while (!backgroundReference.Initialized && Time.CurrentTime - backgroundReferenceStartLoadingTime < BackgroundTimeout)
+            yield return null;
+        if (backgroundReference.Initialized)
+        {
+            AnalyticsManager.Instance.LogCustomEvent("initialization", "backgroundReferenceCorrectAfter_" + (Time.CurrentTime - backgroundReferenceStartLoadingTime).ToString("N2", CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            AnalyticsManager.Instance.LogCustomEvent("initializationProblem", "backgroundReferenceSkipped");
+            backgroundReference.currentBackground = fallbackBackgroundSprite;
+        }
+
+        PlayFabManager.Instance.SetLevel(gameManager.GetCurrentVisibleLevelIndex(), false);
+        AnalyticsManager.Instance.LogCustomEvent("memorySize", Services.SystemMemorySize.ToString(CultureInfo.InvariantCulture));
+        PlayFabManager.Instance.GetCurrentSeasonVersion();
+        while (!ConsentReady)
+            yield return null;
+        // Advertising starts here from level 3 on once the ads service exists.
+        AnalyticsManager.Instance.LogCustomEvent("initialization", "consentCorrect");
+
+        loadingTween.Kill();
+        loadingTween = default;
+        if (loadingSlider != null)
+            loadingSlider.Value = 1f;
+        if (loadingValueText != null)
+            loadingValueText.Text = "100%";
+        if (playerInventory.PlayerData.currentLevel <= 1 && fade != null)
+        {
+            fade.TweenAlpha(1f, 0.15f);
+            yield return Utility.GetWaitForSeconds(0.15f);
+        }
+        canChangeTip = false;
+        gameManager.OnAppInitialized();
+    }
+
+    private void StartLoadingBar()
+    {
+        loadingTween.Kill();
+        float value = 0f;
+        loadingTween = Tweens.To(() => value, v =>
+        {
+            value = v;
+            SetLoadingBar(v);
+        }, 0.95f, 0.5f);
+    }
+
+    private void SetLoadingBar(float v)
+    {
+        if (loadingSlider != null)
+            loadingSlider.Value = v < 0 ? 0.081f : 0.081f + 0.919f * MathF.Min(v, 1f);
+        if (loadingValueText != null)
+            loadingValueText.Text = ((int)(v * 100)).ToString(CultureInfo.InvariantCulture) + "%";
+    }
+
+    private IEnumerator TipsRoutine(float rotationLength)
+    {
+        while (canChangeTip)
+        {
+            if (tipText != null)
+                tipText.Text = UIUtility.GetRandomTip();
+            yield return Utility.GetWaitForSeconds(rotationLength);
+        }
+    }
+
+    // The consent service answers on its own time; the start-up joins it before handing over.
+    private IEnumerator ManagePrivacyConsents()
+    {
+        bool answered = false;
+        Services.Consent.Initialize(_ => answered = true);
+        while (!answered)
+            yield return null;
+        SavingSystem.Save("GDPRSeen", true);
+        ConsentReady = true;
+    }
+
+    private void ReinitializeSystemsIfNeeded()
+    {
+        if (!CloudSaveManager.Instance.WasCloudDataDownloaded)
+            return;
+        liveEventsManager?.ReinitializeEvents();
+        FTUEAnalyticsController.Instance.InitController();
+    }
+
+    // The experiment groups wait for the remote configuration on the routine host, however long it takes.
+    private static void FetchABTest()
+    {
+        var host = RoutineHost.Instance;
+        if (host == null)
+            return;
+        host.Run(FetchABTestRoutine());
+    }
+
+    private static IEnumerator FetchABTestRoutine()
+    {
+        var analytics = Services.GameAnalytics;
+        while (!analytics.IsRemoteConfigsReady())
+            yield return null;
+        ABTestUtility.SetPuzzlePenaltyExperimentGroup(analytics.GetRemoteConfigsValueAsString("PuzzlePenalty", ""));
+        ABTestUtility.SetTobrinActiveExperimentGroup(analytics.GetRemoteConfigsValueAsString("TobrinActive", ""));
+    }
+
+    private void CheckIfPlayerQuit(PlayerInventory playerInventory)
+    {
+        var player = playerInventory.PlayerData;
+        var now = Clock.Now;
+        bool counts = !(player.rewardedVideoPlayedDateTime > DateTime.MinValue && (now - player.rewardedVideoPlayedDateTime).TotalSeconds > 15);
+        player.rewardedVideoPlayedDateTime = DateTime.MinValue;
+        if (!SavingSystem.Load("LevelStarted", false))
+            return;
+        SavingSystem.Save("LevelStarted", false);
+        if (!counts)
+            return;
+        var quits = SavingSystem.Load("LevelQuits", new List<DateTime>()) ?? [];
+        quits.Add(now);
+        quits.RemoveAll(t => t.AddDays(3) < now);
+        SavingSystem.Save("LevelQuits", quits);
+        int n = quits.Count;
+        if (n > 3)
+        {
+            if (currentSession != null)
+                currentSession.ShouldStreakResetWarningBeShown = true;
+            Utility.ResetStreaksOnFail();
+            // Lives come with the economy; the sink is reported as the loss of one.
+            AnalyticsManager.Instance.LogSinkEvent("quitGameLives_purchase", "lives", "1");
+        }
+        else if (n == 3 && currentSession != null)
+        {
+            currentSession.ShouldLevelQuitWarningBeShown = true;
+        }
+    }
+
+    public static bool IsVersionLower(string local, string required)
+    {
+        if (!Version.TryParse(required, out var requiredVersion) || !Version.TryParse(local, out var localVersion))
+            return false;
+        return localVersion < requiredVersion;
+    }
+}

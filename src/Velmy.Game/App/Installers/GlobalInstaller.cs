@@ -1,0 +1,37 @@
+using Velmy.Game.Core.Backgrounds;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.LiveEvents;
+
+namespace Velmy.Game.App.Installers;
+
+// The application-wide bindings, made once before the first scene is injected.
+public sealed class GlobalInstaller : Installer
+{
+    public List<ILiveEvent> liveEventsEventBaseBases = [];
+    public AddressablesConfig addressablesConfig = new();
+    public RewardTypeRegistry rewardTypeRegistry = new();
+
+    public LiveEventsManager? liveEventsManager { get; private set; }
+    public LevelCompleteData? levelCompleteData { get; private set; }
+    public CurrentSession? currentSession { get; private set; }
+    public BackgroundReference? backgroundReference { get; private set; }
+
+    public override void InstallBindings(InjectionContainer container)
+    {
+        var liveEvents = new List<ILiveEvent>(liveEventsEventBaseBases);
+        levelCompleteData = new LevelCompleteData();
+        container.BindInstance(levelCompleteData);
+        // The registry of events is built now; the events load their data during the start-up.
+        var manager = LiveEventsManager.Instance ?? new LiveEventsManager(liveEvents);
+        liveEventsManager = manager;
+        container.BindLazy(() => manager);
+        currentSession = new CurrentSession();
+        container.BindInstance(currentSession);
+        backgroundReference = new BackgroundReference();
+        container.BindInstance(backgroundReference);
+        SavingSystem.ConfigureRewardTypeRegistry(rewardTypeRegistry);
+    }
+}

@@ -1,0 +1,63 @@
+using Velmy.Game.Core.Content;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Input;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
+using Velmy.Game.Events.ButlersGiftEvent;
+
+namespace Velmy.Game.App;
+
+// The world half of the level scene: camera, background, idle monitor, particles, grid visuals, the
+// board's input area, and a level manager wired to them. Each scene adds what it has beside the board
+// (HUD, windows, tutorials), then starts the manager with Add, last, so it finds everything in place.
+public sealed class LevelWorld
+{
+    private LevelWorld(Camera camera, ParticlesManager particles, GridVisualCreator grid, LevelManager manager)
+    {
+        Camera = camera;
+        Particles = particles;
+        Grid = grid;
+        Manager = manager;
+    }
+
+    public Camera Camera { get; }
+
+    public ParticlesManager Particles { get; }
+
+    public GridVisualCreator Grid { get; }
+
+    // Not yet on an object: set its remaining fields, then call Add.
+    public LevelManager Manager { get; }
+
+    public static LevelWorld Create(ItemRepository itemRepository, ITextResources? levelResources, Color background)
+    {
+        var camera = new SceneObject("Main Camera").AddComponent(new Camera { BackgroundColor = background });
+        new SceneObject("Background").AddComponent(new LevelBackground());
+        new SceneObject("LevelMonitor").AddComponent(new LevelMonitor());
+        var particles = new SceneObject("Particles").AddComponent(new ParticlesManager());
+        var grid = new SceneObject("Grid").AddComponent(new GridVisualCreator());
+        var input = new SceneObject("BoardInput");
+        input.AddComponent(new PointerArea());
+        var manager = new LevelManager
+        {
+            itemRepository = itemRepository,
+            levelResources = levelResources,
+            gridVisualCreator = grid,
+            inputReceiver = input.AddComponent(new InputReceiver()),
+            butlersLevelController = new SceneObject("Butler").AddComponent(new ButlersLevelController()),
+            targetVfxCanvas = new SceneObject("TargetVfx").AddComponent(new TargetVfxCanvas()),
+        };
+        return new LevelWorld(camera, particles, grid, manager);
+    }
+
+    // Starts the level manager; the camera is framed on the board once the level is set up.
+    public LevelManager Add(Action<Camera, Board?> frameCamera)
+    {
+        var camera = Camera;
+        var manager = Manager;
+        manager.LevelInitializingComplete += () => frameCamera(camera, manager.Board);
+        return new SceneObject("LevelManager").AddComponent(manager);
+    }
+}

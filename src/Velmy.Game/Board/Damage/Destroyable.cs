@@ -1,4 +1,0 @@
-namespace Velmy.Game.Darav;
-
-// Removed by one hit.
-public sealed class Destroyable : Damagable;

@@ -1,5 +1,0 @@
-namespace Velmy.Game.Darav;
-
-public sealed class GameFinishCoinRewardAnimation : Behaviour
-{
-}

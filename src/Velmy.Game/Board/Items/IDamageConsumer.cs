@@ -1,8 +1,0 @@
-namespace Velmy.Game.Darav;
-
-public interface IDamageConsumer
-{
-    int Health { get; }
-
-    void TakeDamage(IIdentifiable identifiable);
-}

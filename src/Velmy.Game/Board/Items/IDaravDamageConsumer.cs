@@ -1,6 +1,0 @@
-namespace Velmy.Game.Darav;
-
-public interface IDaravDamageConsumer
-{
-    void ReceiveDaravDamage(IDaravDamage daravDamage);
-}

@@ -1,6 +1,0 @@
-namespace Velmy.Game.Darav;
-
-public interface IPointerClickResponse
-{
-    void PlayerClickedResponse();
-}

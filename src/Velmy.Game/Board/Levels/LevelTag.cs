@@ -1,9 +1,0 @@
-namespace Velmy.Game.Darav;
-
-public enum LevelTag
-{
-    NORMAL = 0,
-    HARD = 1,
-    SUPERHARD = 2,
-    BONUS = 3,
-}

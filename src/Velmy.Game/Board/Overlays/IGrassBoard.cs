@@ -1,6 +1,0 @@
-namespace Velmy.Game.Darav;
-
-public interface IGrassBoard
-{
-    void Initialize();
-}

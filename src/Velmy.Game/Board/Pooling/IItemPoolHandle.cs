@@ -1,7 +1,0 @@
-namespace Velmy.Game.Darav;
-
-// The pool an item goes back to.
-public interface IItemPoolHandle
-{
-    void Release(Item item);
-}

@@ -1,3 +1,0 @@
-namespace Velmy.Game.Core;
-
-public readonly record struct MainLiveEventCompletedAnimationSignal;

@@ -1,0 +1,23 @@
+namespace Velmy.Game.Core.LevelServices;
+
+// Haptics do nothing on the desktop; the switch and the requests are kept so callers stay the same.
+public static class Haptics
+{
+    public static bool HapticsEnabled { get; set; }
+
+    public static HapticTypes LastPlayed { get; private set; }
+
+    public static void Play(HapticTypes type)
+    {
+        if (HapticsEnabled && type != HapticTypes.None)
+            LastPlayed = type;
+    }
+
+    public static void PlayLightImpact() => Play(HapticTypes.LightImpact);
+
+    internal static void Reset()
+    {
+        HapticsEnabled = false;
+        LastPlayed = HapticTypes.None;
+    }
+}

@@ -1,0 +1,23 @@
+using System.Globalization;
+using Velmy.Game.Core.Utilities;
+
+namespace Velmy.Game.Core.LevelServices;
+
+// The level tutorials; none are written yet, so every level that asks for one has none.
+public sealed class TutorialManager : Behaviour
+{
+    public static event Action? TutorialEnded;
+
+    internal static void Reset() => TutorialEnded = null;
+
+    // False when the level has no tutorial: then no end event will come and the caller goes on.
+    public bool BeginTutorial(int levelIndex)
+    {
+        if (Utility.ZorvLogsEnabled)
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "Missing tutorial for level {0}", levelIndex));
+        return false;
+    }
+
+    // Raised by a running tutorial at its end; none are written yet.
+    internal static void RaiseEnded() => TutorialEnded?.Invoke();
+}

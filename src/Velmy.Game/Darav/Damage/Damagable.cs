@@ -1,0 +1,47 @@
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Darav.Damage;
+
+// A health counter: each hit takes one; at zero the item is removed.
+public class Damagable : ItemComponent, IDamageConsumer
+{
+    public int health = 1;
+    protected int initHealth;
+
+    public event Action<int>? healthChanged;
+
+    public virtual int Health => health;
+
+    public override void Initialize(Item item)
+    {
+        base.Initialize(item);
+        initHealth = health;
+    }
+
+    public override void OnGetFromPool() => health = initHealth;
+
+    public override void OnReturnToPool() => health = initHealth;
+
+    public virtual void DestroyOnZeroHelath() => item.Despawn(null);
+
+    // A falling item can be hit; one that is swapping or already going cannot.
+    public virtual void TakeDamage(IIdentifiable identifiable)
+    {
+        if (!item.IsLocked(true))
+            DealDamage(identifiable);
+    }
+
+    public void SetHealth(int health) => this.health = health;
+
+    public void DealDamage(IIdentifiable identifiable)
+    {
+        health--;
+        if (item.IsDestroyed)
+            return;
+        healthChanged?.Invoke(health);
+        if (health != 0)
+            item.PlayDamageSound();
+        else
+            DestroyOnZeroHelath();
+    }
+}

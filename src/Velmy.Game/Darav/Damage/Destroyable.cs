@@ -1,0 +1,4 @@
+namespace Velmy.Game.Darav.Damage;
+
+// Removed by one hit.
+public sealed class Destroyable : Damagable;

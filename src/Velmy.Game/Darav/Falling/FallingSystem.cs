@@ -1,0 +1,29 @@
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Darav.Falling;
+
+// Moves items down into emptied cells every frame; does nothing while the board's falling switch is off.
+public sealed class FallingSystem(Board board)
+{
+    // Frames in which the step ran.
+    public int FrameCount { get; private set; }
+
+    // Columns from the left, each from the bottom up: an item that moved down is not met again,
+    // one that slid into the next column is updated again there.
+    public void FallItems()
+    {
+        if (!board.IsFallingEnabled)
+            return;
+        FrameCount++;
+        // The cell list holds each column from the top down; walk each column from its end.
+        var cells = board.CellList;
+        int width = board.Width;
+        int height = board.Height;
+        for (int x = 0; x < width; x++)
+        {
+            int bottom = x * height + height - 1;
+            for (int y = 0; y < height; y++)
+                cells[bottom - y].mainLayerItem?.FallableComponent?.FallUpdate();
+        }
+    }
+}

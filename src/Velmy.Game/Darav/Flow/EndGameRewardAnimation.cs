@@ -1,0 +1,57 @@
+using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Darav.Flow;
+
+// The end-of-level sequence. Until power-ups exist there are no remaining moves to turn into
+// power-ups and no coins to count, so it ends on the frame after it starts.
+public sealed class EndGameRewardAnimation
+{
+    public bool AnimationStarted { get; private set; }
+
+    public bool animationFinished { get; private set; }
+
+    public bool SpawnAnimationFinished { get; private set; }
+
+    public int coinsCollected { get; private set; }
+
+    public event Action<bool>? EndedCallback;
+
+    public void Play()
+    {
+        AnimationStarted = true;
+        Tweens.DelayedCall(0f, this, static a => a.Finish(false));
+    }
+
+    public void SkipAnimation()
+    {
+        if (animationFinished)
+            return;
+        UIManager.Instance?.HideActiveWindows();
+        Finish(true);
+    }
+
+    public int GetSimulatedCoinsBeforeSpawn() => 0;
+
+    public int GetSimulatedCoinsAfterSpawn() => 0;
+
+    public int GetSimulatedMushroomsAfterSpawn() => 0;
+
+    public void SetCoinPanel(int initialCoins)
+    {
+        var coin = LevelManager.Instance?.ItemRepository.GetItemType(ItemTypeID.Coin);
+        if (coin != null)
+            LevelTargetEvents.NotifyOnLevelTargetProgressSet(new TargetAction(coin, System.Numerics.Vector3.Zero, true), initialCoins);
+    }
+
+    private void Finish(bool skipped)
+    {
+        if (animationFinished)
+            return;
+        animationFinished = true;
+        SpawnAnimationFinished = true;
+        EndedCallback?.Invoke(skipped);
+    }
+}

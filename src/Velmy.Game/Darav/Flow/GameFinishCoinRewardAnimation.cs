@@ -1,0 +1,5 @@
+namespace Velmy.Game.Darav.Flow;
+
+public sealed class GameFinishCoinRewardAnimation : Behaviour
+{
+}

@@ -1,0 +1,34 @@
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Darav.Flow;
+
+// The result of the level just played; one instance for the whole application.
+public sealed class LevelCompleteData
+{
+    public LevelCompleteData() => Clear();
+
+    public bool HasCompletedLevel { get; set; }
+    public int MovesLeft { get; set; }
+    public int CurrentLevel { get; set; }
+    public int CurrentVisibleLevel { get; set; }
+    public float CompleteTimeFloat { get; set; }
+    public int AutoshuffleCount { get; set; }
+    public int DiscoRushEmits { get; set; }
+    public int MatchesCount { get; set; }
+    public LevelTag LevelTag { get; set; }
+    public Dictionary<ItemTypeID, int> CollectedItems { get; private set; } = [];
+
+    public bool IsBonusLevel => LevelTag == LevelTag.BONUS;
+
+    // Only these three: the other fields keep their values until their writers set them.
+    public void Clear()
+    {
+        HasCompletedLevel = false;
+        MatchesCount = 0;
+        CollectedItems = [];
+    }
+
+    public void TryAddCollectedItems(ItemTypeID itemTypeID, int numberOfItems) =>
+        CollectedItems[itemTypeID] = CollectedItems.GetValueOrDefault(itemTypeID) + numberOfItems;
+}

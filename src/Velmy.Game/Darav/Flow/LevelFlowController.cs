@@ -1,0 +1,402 @@
+using System.Collections;
+using Velmy.Game.Analytics;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Input;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Economy;
+using Velmy.Game.Events.DiscoRushEvent;
+using Velmy.Game.Events.DiscoTournamentEvent;
+using Velmy.Game.LevelPresentation;
+using Velmy.Game.LiveEvents;
+
+namespace Velmy.Game.Darav.Flow;
+
+// Drives one level from its start to its end: when the player may touch the board and the HUD,
+// the opening move, the win and the out-of-moves sequences with their bookkeeping and windows.
+public sealed class LevelFlowController
+{
+    private const float SettleIdleSeconds = 0.2f;
+    private const float SettleLimitSeconds = 15f;
+    private const float OutOfMovesCheckSeconds = 1f;
+    private const float BonusWinDelaySeconds = 0.5f;
+
+    private readonly ILevelInitializator level;
+    private readonly LevelData levelData;
+    private readonly LevelTargetSystem levelTargetSystem;
+    private readonly IInputConsumer? defaultInputConsumer;
+    private readonly InputTransmitter? inputTransmitter;
+    private readonly EmptyInputConsumer emptyInputConsumer = new();
+    private readonly TutorialManager? tutorialManager;
+    private readonly LevelCompleteData levelCompleteData;
+    private readonly LiveEventsManager? liveEventsManager;
+    private readonly LevelManager? levelManager;
+    private readonly WinWindow? winWindow;
+    private readonly LevelCompletedPanel? levelCompletedPanel;
+    private readonly OutOfMovesPanel? outOfMovesPanel;
+    private readonly ContinueWindow? continueWindow;
+    private readonly object delayId = new();
+    private Routine? levelEndingWait;
+    private Dictionary<ItemTypeID, float> lossCompletion = [];
+    private bool isWin;
+    private bool winTaken;
+    private bool ended;
+    private bool subscribedToContinue;
+
+    public LevelFlowController(ILevelInitializator level, LevelData levelData, IInputConsumer? defaultInputConsumer, InputTransmitter? inputTransmitter,
+        EndGameRewardAnimation endGameRewardAnimation, LevelTargetSystem levelTargetSystem, TutorialManager? tutorialManager,
+        LevelCompleteData levelCompleteData, LiveEventsManager? liveEventsManager, LevelManager? levelManager)
+    {
+        Instance = this;
+        this.level = level;
+        this.levelData = levelData;
+        EndGameRewardAnimation = endGameRewardAnimation;
+        this.levelTargetSystem = levelTargetSystem;
+        this.defaultInputConsumer = defaultInputConsumer;
+        this.inputTransmitter = inputTransmitter;
+        this.tutorialManager = tutorialManager;
+        this.levelCompleteData = levelCompleteData;
+        this.liveEventsManager = liveEventsManager;
+        this.levelManager = levelManager;
+        var ui = UIManager.Instance;
+        winWindow = ui?.GetWindow<WinWindow>();
+        levelCompletedPanel = ui?.GetWindow<LevelCompletedPanel>();
+        outOfMovesPanel = ui?.GetWindow<OutOfMovesPanel>();
+        continueWindow = ui?.GetWindow<ContinueWindow>();
+        inputTransmitter?.SetConsumer(emptyInputConsumer);
+        level.LevelInitializingComplete += OnLevelInitializingComplete;
+        LevelTargetSystem.NoMovesLeft += OnNoMovesLeft;
+        LevelTargetSystem.AllGoalsCompleted += OnAllGoalsCompleted;
+        PlayerCanInteractWithBoard = false;
+        LevelMonitor.NotifyIsLevelBusy();
+    }
+
+    public static LevelFlowController? Instance { get; private set; }
+
+    // Board input reaches the board; the hints show only while it is set.
+    public static bool PlayerCanInteractWithBoard { get; private set; }
+
+    internal static void Reset()
+    {
+        Instance = null;
+        PlayerCanInteractWithBoard = false;
+    }
+
+    public bool IsHudInteractionEnabled { get; private set; }
+
+    public bool IsWin => isWin;
+
+    public bool Ended => ended;
+
+    public bool OpeningMoveExecuted { get; private set; }
+
+    public int CurrentLevelIndex { get; private set; }
+
+    public int CurrentVisibleLevelIndex { get; private set; }
+
+    public int CurrentTries { get; private set; }
+
+    public int ContinuesUsed { get; private set; }
+
+    public bool IsFirstTimeWin { get; private set; }
+
+    public int piggyCoinsAdded { get; private set; }
+
+    public EndGameRewardAnimation EndGameRewardAnimation { get; }
+
+    public void DisableBoardInteraction()
+    {
+        if (!PlayerCanInteractWithBoard)
+            return;
+        PlayerCanInteractWithBoard = false;
+        inputTransmitter?.SetConsumer(emptyInputConsumer);
+    }
+
+    public void EnableBoardInteraction()
+    {
+        if (ended)
+            return;
+        PlayerCanInteractWithBoard = true;
+        if (defaultInputConsumer != null)
+            inputTransmitter?.SetConsumer(defaultInputConsumer);
+    }
+
+    // Board input goes to another consumer: an armed booster, a tutorial, the end-of-level animation.
+    public void OverrideInput(IInputConsumer inputConsumer) => inputTransmitter?.SetConsumer(inputConsumer);
+
+    public void StartGameplay()
+    {
+        IsHudInteractionEnabled = true;
+        EnableBoardInteraction();
+    }
+
+    public bool CanLevelEnd() => LevelMonitor.IsIdle;
+
+    public void Deinitialize()
+    {
+        level.LevelInitializingComplete -= OnLevelInitializingComplete;
+        LevelTargetSystem.NoMovesLeft -= OnNoMovesLeft;
+        LevelTargetSystem.AllGoalsCompleted -= OnAllGoalsCompleted;
+        LevelTargetSystem.MovesLeftChanged -= OnOpeningMovePlayed;
+        LevelTargetEvents.PlayerBoughtContinue -= OnPlayerBoughtContinue;
+        TutorialManager.TutorialEnded -= OnTutorialEnded;
+        if (levelCompletedPanel != null)
+            levelCompletedPanel.Hidden -= OnCompletedPanelHidden;
+        EndGameRewardAnimation.EndedCallback -= OnEndAnimationEnded;
+        Tweens.Kill(delayId);
+        if (Instance == this)
+            Instance = null;
+    }
+
+    // ---- level start ----
+
+    private void OnLevelInitializingComplete()
+    {
+        var player = PlayerInventory.Instance?.PlayerData;
+        CurrentLevelIndex = player?.currentLevel ?? 1;
+        CurrentVisibleLevelIndex = player?.visibleLevel ?? 1;
+        ContinuesUsed = player?.currentContinues ?? 0;
+        CurrentTries = (player?.currentTry ?? 0) + 1;
+        IsFirstTimeWin = false;
+        if (player != null)
+            player.currentTry++;
+        FTUEAnalyticsController.Instance.LogLevelStart();
+        AnalyticsManager.Instance.LogLevelStart();
+        if (levelData.hasTutorial && CurrentLevelIndex == CurrentVisibleLevelIndex && tutorialManager != null)
+        {
+            TutorialManager.TutorialEnded += OnTutorialEnded;
+            // A level without its tutorial would never start: go on at once.
+            if (tutorialManager.BeginTutorial(CurrentVisibleLevelIndex))
+                return;
+            TutorialManager.TutorialEnded -= OnTutorialEnded;
+        }
+        CheckOpeningMove();
+    }
+
+    private void OnTutorialEnded()
+    {
+        TutorialManager.TutorialEnded -= OnTutorialEnded;
+        CheckOpeningMove();
+    }
+
+    private void CheckOpeningMove()
+    {
+        if (!levelData.hasOpeningMove)
+        {
+            PlacePreLevelPowerUps();
+            return;
+        }
+        EnableBoardInteraction();
+        IsHudInteractionEnabled = true;
+        LevelTargetSystem.MovesLeftChanged += OnOpeningMovePlayed;
+    }
+
+    private void OnOpeningMovePlayed(int movesLeft)
+    {
+        LevelTargetSystem.MovesLeftChanged -= OnOpeningMovePlayed;
+        IsHudInteractionEnabled = false;
+        OpeningMoveExecuted = true;
+        DisableBoardInteraction();
+        Run(WaitForAllAnimationsToEnd(PlacePreLevelPowerUps));
+    }
+
+    // The pre-level power-ups and the butler's gift need power-ups on the board; until they exist
+    // the list is only emptied, so a restart does not find it again, and play begins.
+    private void PlacePreLevelPowerUps()
+    {
+        PlayerInventory.Instance?.PowerUpsToUseInLevel.Clear();
+        IsHudInteractionEnabled = true;
+        EnableBoardInteraction();
+    }
+
+    // ---- win ----
+
+    private void OnAllGoalsCompleted()
+    {
+        // The goals system may report completion twice (a goal reopened and closed again within
+        // its delay); the win, with the level advance, must happen once.
+        if (winTaken)
+            return;
+        winTaken = true;
+        ended = true;
+        DisableBoardInteraction();
+        isWin = true;
+        levelCompleteData.CompleteTimeFloat = Time.CurrentTime;
+        levelCompleteData.HasCompletedLevel = true;
+        levelCompleteData.MovesLeft = levelTargetSystem.MovesLeft;
+        levelCompleteData.AutoshuffleCount = 0;
+        var player = PlayerInventory.Instance?.PlayerData;
+        if (levelData.levelTag != LevelTag.BONUS && CurrentTries == 1)
+        {
+            IsFirstTimeWin = true;
+            if (player != null)
+                player.firstTryWinCount++;
+        }
+        Utility.UpdateEventsAfterWin(levelCompleteData, 0);
+        piggyCoinsAdded = 0;
+        SavingSystem.Save("LevelStarted", false);
+        PlayerInventory.Instance?.OnLevelCompleted(levelData, IsFirstTimeWin);
+        GameplayEvents.NotifyOnLevelCompletedBeforeEndAnimation();
+        FTUEAnalyticsController.Instance.LogLevelComplete();
+        StartLevelEndingWait(ShowCompletedPanel);
+    }
+
+    private void ShowCompletedPanel()
+    {
+        if (levelCompletedPanel == null)
+        {
+            PlayEndAnimation();
+            return;
+        }
+        levelCompletedPanel.Hidden += OnCompletedPanelHidden;
+        levelCompletedPanel.Show(OnCompletedPanelSkipped);
+    }
+
+    private void OnCompletedPanelHidden()
+    {
+        levelCompletedPanel!.Hidden -= OnCompletedPanelHidden;
+        PlayEndAnimation();
+    }
+
+    private void PlayEndAnimation()
+    {
+        EndGameRewardAnimation.EndedCallback += OnEndAnimationEnded;
+        EndGameRewardAnimation.Play();
+    }
+
+    private void OnEndAnimationEnded(bool skipped)
+    {
+        EndGameRewardAnimation.EndedCallback -= OnEndAnimationEnded;
+        if (skipped)
+        {
+            AnalyticsManager.Instance.LogEndAnimationSkip();
+            ShowWinWindow(EndGameRewardAnimation.coinsCollected);
+            return;
+        }
+        Run(WaitForAllAnimationsToEnd(() => ShowWinWindow(EndGameRewardAnimation.coinsCollected)));
+    }
+
+    private void OnCompletedPanelSkipped()
+    {
+        AnalyticsManager.Instance.LogEndAnimationSkip();
+        if (levelCompletedPanel != null)
+            levelCompletedPanel.Hidden -= OnCompletedPanelHidden;
+        var animation = EndGameRewardAnimation;
+        int coins = animation.SpawnAnimationFinished ? animation.GetSimulatedCoinsAfterSpawn() : animation.GetSimulatedCoinsBeforeSpawn();
+        var mainEvent = liveEventsManager?.GetActiveMainLiveEvent();
+        if (mainEvent != null)
+            levelCompleteData.TryAddCollectedItems(mainEvent.GetEventItemTypeID(), animation.GetSimulatedMushroomsAfterSpawn());
+        var discoRush = liveEventsManager?.GetLiveEvent<DiscoRush>();
+        if (discoRush != null && discoRush.IsActive())
+        {
+            levelCompleteData.DiscoRushEmits += levelTargetSystem.MovesLeft * 5 + 20;
+            discoRush.UpdateLocalPlayerScore(levelCompleteData.DiscoRushEmits);
+        }
+        var tournament = liveEventsManager?.GetLiveEvent<DiscoTournament>();
+        if (tournament != null && tournament.IsActive())
+        {
+            levelCompleteData.DiscoRushEmits += levelTargetSystem.MovesLeft * 5 + 20;
+            tournament.UpdateLocalPlayerScore(levelCompleteData.DiscoRushEmits);
+        }
+        if (PlayerInventory.Instance != null)
+            PlayerInventory.Instance.LastAddedCoins += coins;
+        AnalyticsManager.Instance.LogLevelWin(levelTargetSystem.MovesLeft, levelData.moves - levelTargetSystem.MovesLeft, coins, levelCompleteData);
+        animation.SetCoinPanel(coins);
+        ShowWinWindow(coins);
+    }
+
+    private void ShowWinWindow(int coins) => winWindow?.Show(levelData, coins, piggyCoinsAdded);
+
+    // ---- out of moves ----
+
+    private void OnNoMovesLeft()
+    {
+        if (ended)
+            return;
+        if (levelData.levelTag == LevelTag.BONUS)
+        {
+            Tweens.DelayedCall(BonusWinDelaySeconds, this, static f => f.OnAllGoalsCompleted()).SetUnscaled().SetId(delayId);
+            return;
+        }
+        ended = true;
+        levelCompleteData.CompleteTimeFloat = Time.CurrentTime;
+        levelCompleteData.AutoshuffleCount = 0;
+        lossCompletion = levelManager?.GetTargetsCompletion() ?? [];
+        Tweens.DelayedCall(OutOfMovesCheckSeconds, this, static f => f.OnOutOfMovesChecked()).SetId(delayId);
+    }
+
+    private void OnOutOfMovesChecked()
+    {
+        if (isWin)
+            return;
+        var player = PlayerInventory.Instance?.PlayerData;
+        if (player != null)
+            player.currentWinStreakNoContinues = 0;
+        DisableBoardInteraction();
+        isWin = false;
+        StartLevelEndingWait(ShowOutOfMoves);
+        AnalyticsManager.Instance.LogLevelLose(levelCompleteData, lossCompletion);
+    }
+
+    private void ShowOutOfMoves()
+    {
+        continueWindow?.SetLevelCompleteData(levelCompleteData, lossCompletion);
+        outOfMovesPanel?.Show();
+        if (!subscribedToContinue)
+        {
+            subscribedToContinue = true;
+            LevelTargetEvents.PlayerBoughtContinue += OnPlayerBoughtContinue;
+        }
+    }
+
+    private void OnPlayerBoughtContinue()
+    {
+        ended = false;
+        LevelTargetEvents.PlayerBoughtContinue -= OnPlayerBoughtContinue;
+        subscribedToContinue = false;
+        var player = PlayerInventory.Instance?.PlayerData;
+        if (player != null)
+        {
+            player.currentContinues++;
+            player.continues++;
+            ContinuesUsed = player.currentContinues;
+        }
+        EnableBoardInteraction();
+    }
+
+    // ---- waits ----
+
+    private void StartLevelEndingWait(Action then)
+    {
+        if (levelEndingWait != null)
+            level.RoutineRunner.StopRoutine(levelEndingWait);
+        levelEndingWait = Run(WaitForAllAnimationsToEnd(then));
+    }
+
+    private Routine Run(IEnumerator routine) => level.RoutineRunner.StartRoutine(routine);
+
+    // Once the board has been idle for 0.2 s without a break, or after 15 s at most.
+    public static IEnumerator WaitForAllAnimationsToEnd(Action callback)
+    {
+        float waited = 0f;
+        float idle = 0f;
+        while (true)
+        {
+            yield return null;
+            waited += Time.DeltaTime;
+            idle = LevelMonitor.IsIdle ? idle + Time.DeltaTime : 0f;
+            if (waited > SettleLimitSeconds && Utility.ZorvLogsEnabled)
+                Log.Error("Items locked too long, something is wrong!");
+            if (idle >= SettleIdleSeconds || waited >= SettleLimitSeconds)
+            {
+                callback();
+                yield break;
+            }
+        }
+    }
+}

@@ -1,0 +1,59 @@
+namespace Velmy.Game.Darav.Flow;
+
+// Busy or idle: idle once 0.3 s of real time passed since the last busy notice. The state is
+// static and outlives a level; only the per-frame check of the scene object enters idle.
+public sealed class LevelMonitor : Behaviour
+{
+    private const double IdleDelay = 0.3;
+
+    private static double lastBusyTime;
+    private static double lastPowerupBusyTime = double.NegativeInfinity;
+
+    public static event Action<bool>? IdleStatusChanged;
+
+    // Real seconds since the application started at the last busy notice.
+    public static float LastBusyTime => (float)lastBusyTime;
+
+    public static float LastPowerupBusyTime => (float)lastPowerupBusyTime;
+
+    public static bool IsIdle { get; private set; }
+
+    public static bool IsBusy => !IsIdle;
+
+    public static bool IsBusyPowerup => Now - lastPowerupBusyTime < IdleDelay;
+
+    private static double Now => GameHost.Current.Time.RealtimeSinceStartupAsDouble;
+
+    public static void NotifyIsLevelBusy()
+    {
+        lastBusyTime = Now;
+        if (!IsIdle)
+            return;
+        IsIdle = false;
+        IdleStatusChanged?.Invoke(false);
+    }
+
+    public static void NotifyIsPowerupLevelBusy()
+    {
+        lastPowerupBusyTime = Now;
+        NotifyIsLevelBusy();
+    }
+
+    public static bool IsLevelIdle() => Now - lastBusyTime > IdleDelay;
+
+    protected override void Update()
+    {
+        if (IsIdle || !IsLevelIdle())
+            return;
+        IsIdle = true;
+        IdleStatusChanged?.Invoke(true);
+    }
+
+    internal static void Reset()
+    {
+        lastBusyTime = 0;
+        lastPowerupBusyTime = double.NegativeInfinity;
+        IsIdle = false;
+        IdleStatusChanged = null;
+    }
+}

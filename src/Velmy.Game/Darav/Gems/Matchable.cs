@@ -1,0 +1,173 @@
+using System.Numerics;
+using Velmy.Game.Darav.Falling;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Swapping;
+using Velmy.Game.Darav.Visuals;
+
+namespace Velmy.Game.Darav.Gems;
+
+// A gem. One class for every colour; the colour is data of the template.
+public class Matchable : Item
+{
+    private const float FallBackOnDelay = 0.01f;
+
+    public ItemColor itemColor = ItemColor.None;
+    public Color color = Color.White;
+    private Fallable? fallComponent;
+    private Swappable? swapComponent;
+    private Action? pendingDestroyedCallback;
+    private Action? onShrunk;
+    private Action? onMovedIntoPowerUp;
+
+    public static event Action<Cell>? LandedInCell;
+
+    public static event Action<Cell>? SwappedToCell;
+
+    public static event Action<MatchableDestroyData>? Destroyed;
+
+    public ItemColor ItemColor => itemColor;
+
+    public Color Color => color;
+
+    public override bool PassDamageDown => true;
+
+    internal static void Reset()
+    {
+        LandedInCell = null;
+        SwappedToCell = null;
+        Destroyed = null;
+    }
+
+    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    {
+        base.Initialize(myPool, itemType);
+        // Made once per pooled gem so that removals allocate nothing.
+        onShrunk = OnShrunk;
+        onMovedIntoPowerUp = OnMovedIntoPowerUp;
+        fallComponent = GetItemComponent<Fallable>();
+        swapComponent = GetItemComponent<Swappable>();
+        if (swapComponent != null)
+        {
+            swapComponent.TrySwap += OnTrySwap;
+            swapComponent.Swapped += OnSwapped;
+        }
+        if (fallComponent != null)
+            fallComponent.LandedInCell += OnLandedInCell;
+    }
+
+    public void OnTrySwap() => fallComponent?.EnableFall(false);
+
+    public void OnSwapped()
+    {
+        if (CurrentCell == null)
+            return;
+        // Falling comes back a moment later; a killed call brings it back too.
+        Tweens.DelayedCall(FallBackOnDelay, this, static m => m.EnableFallAgain()).OnKill(this, static m => m.EnableFallAgain());
+        SwappedToCell?.Invoke(CurrentCell);
+    }
+
+    public void OnLandedInCell()
+    {
+        if (CurrentCell != null)
+            LandedInCell?.Invoke(CurrentCell);
+    }
+
+    // A hit on the cover above queues the gem for the match check again.
+    public override void OnCoverHit() => OnLandedInCell();
+
+    public override void TriggerDiscoBallAnimation()
+    {
+        BaseItemVisual?.DiscoBallAnim();
+        BaseItemVisual?.TryDisableOutline();
+    }
+
+    public override void Despawn(Action? destroyedCallback)
+    {
+        if (isSetToDespawn)
+            return;
+        SetToDespawn();
+        pendingDestroyedCallback = destroyedCallback;
+        if (BaseItemVisual == null)
+        {
+            OnShrunk();
+            return;
+        }
+        BaseItemVisual.ScaleTo(onShrunk, 0.2f, 0f, 0.1f);
+    }
+
+    // Collected into a new power-up: flies to it, without shrinking or particles.
+    public void AnimateMoveAndDestroy(Vector3 position, Action? destroyedCallback)
+    {
+        SetToDespawn();
+        pendingDestroyedCallback = destroyedCallback;
+        if (BaseItemVisual == null)
+        {
+            OnMovedIntoPowerUp();
+            return;
+        }
+        BaseItemVisual.MoveToCellAnim(new Vector2(position.X, position.Y), 0.25f, onMovedIntoPowerUp);
+    }
+
+    public void Despawned()
+    {
+        if (IsDestroyed || Destroyed == null)
+            return;
+        Destroyed.Invoke(new MatchableDestroyData
+        {
+            ItemTypeID = itemType,
+            ItemColor = itemColor,
+            CurrentCell = SceneObject.Position,
+            Consumed = false,
+        });
+    }
+
+    public override void OnGetFromPool(Swap? swap, Board? mainBoard)
+    {
+        pendingDestroyedCallback = null;
+        base.OnGetFromPool(swap, mainBoard);
+    }
+
+    private void EnableFallAgain() => fallComponent?.EnableFall(true);
+
+    private void OnShrunk()
+    {
+        Despawned();
+        FinishDespawn();
+    }
+
+    private void OnMovedIntoPowerUp()
+    {
+        Despawned();
+        FinishDespawn();
+    }
+
+    private void FinishDespawn()
+    {
+        var callback = pendingDestroyedCallback;
+        pendingDestroyedCallback = null;
+        if (IsOnBoard)
+            base.Despawn(callback);
+    }
+
+    // Gem colours by kind, for the templates.
+    public static ItemColor ColorOf(ItemTypeID id) => id switch
+    {
+        ItemTypeID.RedGem => ItemColor.Red,
+        ItemTypeID.GreenGem => ItemColor.Green,
+        ItemTypeID.BlueGem => ItemColor.Blue,
+        ItemTypeID.YellowGem => ItemColor.Yellow,
+        ItemTypeID.PinkGem => ItemColor.Pink,
+        _ => ItemColor.None,
+    };
+
+    public static Color TintOf(ItemColor itemColor) => itemColor switch
+    {
+        ItemColor.Red => new Color(0.93f, 0.25f, 0.27f),
+        ItemColor.Green => new Color(0.3f, 0.8f, 0.35f),
+        ItemColor.Blue => new Color(0.25f, 0.55f, 0.95f),
+        ItemColor.Yellow => new Color(0.98f, 0.82f, 0.25f),
+        ItemColor.Pink => new Color(0.85f, 0.4f, 0.85f),
+        _ => Color.White,
+    };
+}

@@ -1,0 +1,218 @@
+using System.Numerics;
+using Velmy.Game.Analytics;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.LevelPresentation;
+
+namespace Velmy.Game.Darav.Goals;
+
+// Counts the goals still open and the moves left in one level, and raises the level's goal and move events.
+public sealed class LevelTargetSystem
+{
+    private const float CompletionDelay = 0.3f;
+    private const float AlmostThere = 0.8f;
+
+    private readonly Dictionary<ILevelTargetObject, int> levelGoals;
+    private readonly ItemRepository itemRepository;
+    private readonly LevelManager? levelManager;
+    private readonly ILevelInitializator levelInitializator;
+    private readonly bool[] checkpointSent = new bool[4];
+    private readonly float[] checkpointThresholds = [0.25f, 0.5f, 0.75f, 1f];
+    private readonly object completionId = new();
+    private int movesLeft;
+    private readonly int startMoves;
+    private int targetsSum;
+    private bool almostThereMessageSend;
+    private bool isAfterHalfOfMoves;
+
+    public static event Action<ILevelTargetAction, int>? CurrentLevelTargetActionTriggered;
+    public static event Action<ILevelTargetObject, int>? LevelTargetUpdate;
+    public static event Action<int>? MovesLeftChanged;
+    public static event Action? NoMovesLeft;
+    public static event Action? AllGoalsCompleted;
+
+    public LevelTargetSystem(ILevelInitializator levelInitializator, Dictionary<ILevelTargetObject, int> convertedTargets, int moves, ItemRepository itemRepository, LevelManager? levelManager)
+    {
+        this.levelInitializator = levelInitializator;
+        this.itemRepository = itemRepository;
+        this.levelManager = levelManager;
+        movesLeft = moves;
+        startMoves = moves;
+        levelGoals = new LevelGoalExtractor(itemRepository).ConvertLevelGoalsToGroup(convertedTargets);
+        levelInitializator.LevelInitializingComplete += OnLevelInitializingComplete;
+    }
+
+    public int MovesLeft => movesLeft;
+
+    public int StartMoves => startMoves;
+
+    internal static void Reset()
+    {
+        CurrentLevelTargetActionTriggered = null;
+        LevelTargetUpdate = null;
+        MovesLeftChanged = null;
+        NoMovesLeft = null;
+        AllGoalsCompleted = null;
+    }
+
+    public bool CanPlayerMakeMove() => movesLeft > 0;
+
+    public Dictionary<ILevelTargetObject, int> GetCurrentLevelGoals() => levelGoals;
+
+    public int GetGoalValueLeft(int itemGroupId)
+    {
+        foreach (var (goal, count) in levelGoals)
+        {
+            if ((int)goal.GetGroupId() == itemGroupId)
+                return count;
+        }
+        return 0;
+    }
+
+    public static void TriggerDummyCurrentLevelTargetActionTriggeredAction(ILevelTargetAction action, int targetLeft) =>
+        CurrentLevelTargetActionTriggered?.Invoke(action, targetLeft);
+
+    public static void InvokeGoalsCompletionForTesting() => AllGoalsCompleted?.Invoke();
+
+    public void RegisterEvents()
+    {
+        LevelTargetEvents.LevelTargetProgressMade += OnLevelTargetProgressMade;
+        LevelTargetEvents.LevelTargetProgressAdded += OnLevelTargetProgressAdded;
+        LevelTargetEvents.LevelTargetProgressSet += OnLevelTargetProgressSet;
+        LevelTargetEvents.MoveMade += OnMoveMade;
+        LevelTargetEvents.PlayerBoughtContinue += OnPlayerBoughtContinue;
+    }
+
+    public void UnregisterEvents()
+    {
+        LevelTargetEvents.ClearAllEvents();
+        levelInitializator.LevelInitializingComplete -= OnLevelInitializingComplete;
+        // A completion pending when the level is torn down must not fire into the next scene.
+        Tweens.Kill(completionId);
+    }
+
+    private void OnLevelInitializingComplete()
+    {
+        RegisterEvents();
+        targetsSum = 0;
+        foreach (var count in levelGoals.Values)
+            targetsSum += count;
+        if (targetsSum != 0)
+            return;
+        // A level without goals counts coins instead and ends when its moves run out.
+        var panel = TargetPanel;
+        panel?.OverrideTitle("Reward");
+        var coin = itemRepository.GetItemType(ItemTypeID.Coin);
+        if (coin == null)
+            return;
+        LevelTargetEvents.NotifyOnLevelTargetProgressSet(new TargetAction(coin, Vector3.Zero, true), 0);
+        panel?.Clear();
+        panel?.SetTargetsVisuals(new Dictionary<ILevelTargetObject, int> { [coin] = 0 });
+    }
+
+    private static ILevelTargetPanel? TargetPanel => GameHost.Current.Scenes.FindObjectOfType<ILevelTargetPanel>(includeInactive: true);
+
+    private void OnMoveMade()
+    {
+        movesLeft--;
+        if (movesLeft <= 0)
+            NoMovesLeft?.Invoke();
+        if (!isAfterHalfOfMoves && startMoves / 2 >= movesLeft)
+        {
+            isAfterHalfOfMoves = true;
+            SavingSystem.Save("LevelStarted", true);
+        }
+        MovesLeftChanged?.Invoke(movesLeft);
+    }
+
+    private void OnPlayerBoughtContinue()
+    {
+        movesLeft += 5;
+        MovesLeftChanged?.Invoke(movesLeft);
+    }
+
+    private void OnLevelTargetProgressMade(ILevelTargetAction action)
+    {
+        var key = KeyFor(action);
+        if (key == null || !levelGoals.TryGetValue(key, out int count))
+            return;
+        count += key.GetGroupId() == ItemTypeID.Coin ? 1 : -1;
+        levelGoals[key] = count;
+        CurrentLevelTargetActionTriggered?.Invoke(action, count);
+        FTUEAnalyticsController.Instance.LogFirstDarav();
+        CheckLevelCheckpointProgress();
+        if (count > 0)
+            return;
+        levelGoals.Remove(key);
+        CheckCompletion();
+    }
+
+    private void OnLevelTargetProgressAdded(ILevelTargetAction action, int amount)
+    {
+        var key = KeyFor(action);
+        if (key == null)
+            return;
+        int count = levelGoals.GetValueOrDefault(key) + amount;
+        levelGoals[key] = count;
+        LevelTargetUpdate?.Invoke(key, count);
+    }
+
+    private void OnLevelTargetProgressSet(ILevelTargetAction action, int count)
+    {
+        var key = KeyFor(action);
+        if (key == null)
+            return;
+        levelGoals[key] = count;
+        LevelTargetUpdate?.Invoke(key, count);
+    }
+
+    private ILevelTargetObject? KeyFor(ILevelTargetAction action) =>
+        itemRepository.GetItemType(action.GetLevelTargetObject().GetGroupId());
+
+    private void CheckCompletion()
+    {
+        if (levelGoals.Count != 0)
+            return;
+        Tweens.DelayedCall(CompletionDelay, this, static s => s.OnCompletionDelayPassed()).SetId(completionId);
+    }
+
+    private void OnCompletionDelayPassed()
+    {
+        if (levelGoals.Count == 0)
+            AllGoalsCompleted?.Invoke();
+    }
+
+    public void CheckLevelCheckpointProgress()
+    {
+        int sum = 0;
+        foreach (var count in levelGoals.Values)
+            sum += count;
+        float x = (targetsSum - sum) / (float)targetsSum;
+        if (x >= AlmostThere && !almostThereMessageSend)
+        {
+            almostThereMessageSend = true;
+            if (x < 1f)
+                UIManager.Instance?.GetWindow<UIMirrelCloudController>()?.SendRandomProgressTextWithDelay();
+        }
+        else if (x >= 1f)
+        {
+            UIManager.Instance?.GetWindow<UIMirrelCloudController>()?.DisableMirrelMessages();
+        }
+        for (int i = 0; i < checkpointThresholds.Length; i++)
+        {
+            if (!(x >= checkpointThresholds[i]) || checkpointSent[i])
+                continue;
+            checkpointSent[i] = true;
+            if (levelManager == null)
+                continue;
+            var completion = levelManager.GetTargetsCompletion();
+            var data = levelManager.LevelCompleteData;
+            data.CompleteTimeFloat = Time.CurrentTime;
+            data.MovesLeft = movesLeft;
+            FTUEAnalyticsController.Instance.LogLevelProgress(i);
+            AnalyticsManager.Instance.LogLevelCheckpoint(checkpointThresholds[i], data, completion, movesLeft, (levelManager.LevelData?.moves ?? startMoves) - movesLeft);
+        }
+    }
+}

@@ -1,0 +1,407 @@
+using System.Numerics;
+using Velmy.Game.Analytics;
+using Velmy.Game.Core.Content;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Darav.Falling;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Input;
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Matching;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Spawning;
+using Velmy.Game.Darav.Swapping;
+using Velmy.Game.Darav.Visuals;
+using Velmy.Game.Economy;
+using Velmy.Game.Events.ButlersGiftEvent;
+using Velmy.Game.LiveEvents;
+using Velmy.Game.Obstacles.GrassObstacle;
+using Velmy.Game.Obstacles.HoneyObstacle;
+using Velmy.Game.PowerUps;
+
+namespace Velmy.Game.Darav.LevelScene;
+
+// The level scene's composition root: builds every in-level system from the level file in one
+// fixed order, raises the set-up events, then runs falling, match checking and spawning each frame.
+public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetTracker
+{
+    private static LevelManager? instance;
+
+    // Set by the scene's builder before the object is added.
+    public InputReceiver? inputReceiver;
+    public ItemRepository itemRepository = new();
+    public PowerUpEffectRepository powerUpEffectRepository = new();
+    public ITextResources? levelResources;
+    public TutorialManager? tutorialManager;
+    public ButlersLevelController? butlersLevelController;
+    public TargetVfxCanvas? targetVfxCanvas;
+    public IGridVisualCreator? gridVisualCreator;
+    public LiveEventsManager? liveEventsManager;
+    public bool enableDebug;
+
+    private LevelCompleteData levelCompleteData = new();
+    private PowerUpFactory? powerUpFactory;
+    private ItemPool? itemPool;
+    private LevelDataLoader? levelDataLoader;
+    private LevelData? levelData;
+    private FallingSystem? fallingSystem;
+    private SpawnSystem? spawnSystem;
+    private SpawnerLimiter? spawnerLimiter;
+    private InputTransmitter? inputTransmitter;
+    private ItemsOnBoard? itemsOnBoard;
+    private MainLiveEvent? mainLiveEvent;
+    private Dictionary<ILevelTargetObject, int> currentGoals = [];
+    private Dictionary<ILevelTargetObject, int>? startGoals;
+    private bool subscribedToRemovals;
+    private LevelGoalExtractor? levelGoalExtractor;
+    private LevelTargetSystem? levelTargetSystem;
+    private LevelFlowController? levelFlowController;
+
+    public static bool debug;
+
+    public static LevelManager? Instance
+    {
+        get
+        {
+            if (instance == null || instance.IsDestroyed)
+                instance = GameHost.Current.Scenes.ActiveScene.FindObjectOfType<LevelManager>(includeInactive: true);
+            return instance;
+        }
+    }
+
+    internal static void Reset()
+    {
+        instance = null;
+        debug = false;
+    }
+
+    public event Action<Dictionary<ILevelTargetObject, int>>? LevelTargetSet;
+    public event Action? InitializingLevel;
+    public event Action<LevelData>? LevelDataSet;
+    public event Action? LevelInitializingComplete;
+
+    public Board? Board { get; private set; }
+    public Swap? Swap { get; private set; }
+    public DaravCheck? DaravCheck { get; private set; }
+    public IInputConsumer? BoardInteraction { get; private set; }
+    public InputTransmitter? InputTransmitter => inputTransmitter;
+    public IGrassBoard? GrassBoard { get; private set; }
+    public bool HasCurtains { get; private set; }
+    public LevelTargetSystem? LevelTargetSystem => levelTargetSystem;
+    public LevelFlowController? LevelFlowController => levelFlowController;
+
+    public SpawnSystem? SpawnSystem => spawnSystem;
+    public FallingSystem? FallingSystem => fallingSystem;
+    public LevelData? LevelData => levelData;
+    public LevelCompleteData LevelCompleteData => levelCompleteData;
+    public ItemRepository ItemRepository => itemRepository;
+    public LiveEventsManager? LiveEventsManager => liveEventsManager;
+    public IGridVisualCreator? IGridVisualCreator => gridVisualCreator;
+    public PowerUpFactory? PowerUpFactory => powerUpFactory;
+    public bool IsMainEventActive { get; private set; }
+    public bool HasBottomLayer => levelData?.grassBoardData != null;
+    public bool HasUpperLayer => levelData?.honeyBoardData != null || levelData?.curtainBoardData != null;
+    public Behaviour RoutineRunner => this;
+
+    public int CurrentLevel
+    {
+        get => PlayerInventory.Instance?.PlayerData.currentLevel ?? 1;
+        set
+        {
+            if (PlayerInventory.Instance != null)
+                PlayerInventory.Instance.PlayerData.currentLevel = value;
+        }
+    }
+
+    public void Construct(LevelCompleteData levelCompleteData) => this.levelCompleteData = levelCompleteData;
+
+    protected override void Awake()
+    {
+        instance = this;
+        powerUpFactory = new PowerUpFactory(powerUpEffectRepository);
+        itemPool = ItemPool.Instance;
+        itemPool?.OnLevelWillLoad(this, powerUpFactory);
+        levelDataLoader = new LevelDataLoader(levelResources, itemRepository);
+        levelGoalExtractor = new LevelGoalExtractor(itemRepository);
+        debug = enableDebug;
+        liveEventsManager ??= LiveEventsManager.Instance;
+        FTUEAnalyticsController.Instance.LogFinishLoading();
+        GameplayEvents.LevelCompletedBeforeEndAnimation += OnLevelCompletedBeforeEndAnimation;
+    }
+
+    protected override void Start()
+    {
+        LoadCurrentLevel();
+        GameplayEvents.ItemRemovedFromBoard += OnItemRemovedFromBoard;
+        subscribedToRemovals = true;
+    }
+
+    public void LoadCurrentLevel()
+    {
+        var data = GameManager.Instance?.GetCurrentLevelData();
+        if (data == null)
+        {
+            // The loader already named the file and its fault; the scene stays without a board.
+            Log.Error("The level scene has no level to play.");
+            return;
+        }
+        LoadLevel(data);
+    }
+
+    public void LoadLevel(LevelData levelData)
+    {
+        if (itemPool == null)
+        {
+            Log.Error("The level scene needs an ItemPool; none exists.");
+            return;
+        }
+        InitializingLevel?.Invoke();
+        levelCompleteData.Clear();
+        levelCompleteData.CurrentLevel = CurrentLevel;
+        levelCompleteData.LevelTag = levelData.levelTag;
+        levelCompleteData.DiscoRushEmits = 0;
+        levelCompleteData.CurrentVisibleLevel = GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? CurrentLevel;
+        itemsOnBoard = new ItemsOnBoard();
+        GameplayEvents.NotifyOnLevelStarted(levelCompleteData.CurrentLevel, levelCompleteData.CurrentVisibleLevel);
+        mainLiveEvent = liveEventsManager?.GetActiveMainLiveEvent();
+        IsMainEventActive = mainLiveEvent != null;
+        LevelDataSet?.Invoke(levelData);
+        InitializeLevel(levelData, itemPool);
+        debug = enableDebug;
+        if (debug && gridVisualCreator != null && Board != null)
+        {
+            foreach (var cell in Board.CellList)
+            {
+                var marker = gridVisualCreator.GetCellVisual(cell.Coord)?.debugCircle;
+                if (marker != null)
+                    cell.SetDebug(marker);
+            }
+        }
+        LevelInitializingComplete?.Invoke();
+        ServiceLocator.GetAndResolve<IAudioManager>()?.FadeInMusic();
+    }
+
+    public void InitializeLevel(LevelData levelData, ItemPool itemPool)
+    {
+        var defaultItems = GetDefaultItemsOnLevel(levelData.numberOfGemColors);
+        if (levelData.limitedItemsToSpawn is { Count: > 0 } limits)
+            spawnerLimiter = new SpawnerLimiter(limits);
+        var board = new Board(levelData.mainBoardData, levelData.spawnerDatas, defaultItems, gridVisualCreator);
+        Board = board;
+        if (spawnerLimiter != null)
+        {
+            foreach (var spawner in board.Spawners)
+                spawnerLimiter.ItemFullySpawned += spawner.OnItemFullySpawned;
+        }
+        int height = board.Height;
+        if (gridVisualCreator != null)
+        {
+            for (int i = 0; i < levelData.mainBoardData.Length; i++)
+            {
+                for (int j = 0; j < levelData.mainBoardData[i].Length; j++)
+                    gridVisualCreator.UpdateTileForCellCoords(TilemapType.Main, new Vector2Int(i, height - 1 - j), levelData.mainBoardData[i][j] >= 0, 0);
+            }
+            gridVisualCreator.RefreshAllTiles(TilemapType.Main);
+        }
+        fallingSystem = new FallingSystem(board);
+        spawnSystem = new SpawnSystem(itemPool, board);
+        this.levelData = levelData;
+
+        // Positions without a cell are switched off before the overlays, so no grass or honey lands
+        // where no cell is (and the goals never count it).
+        MarkInactiveCells(board, levelData.mainBoardData);
+
+        var grass = new GrassBoard(board, spawnSystem, levelData.grassBoardData ?? ZeroGrid(board.Width, board.Height));
+        GrassBoard = grass;
+        grass.Initialize();
+        if (levelData.honeyBoardData != null || levelData.curtainBoardData != null)
+        {
+            _ = new HoneyBoard(board, gridVisualCreator, spawnSystem, levelData.honeyBoardData);
+            HasCurtains = levelData.curtainBoardData != null;
+        }
+
+        currentGoals = levelGoalExtractor!.GetConvertedLevelTargets(levelGoalExtractor.GetLevelGoals(levelData));
+        levelTargetSystem = new LevelTargetSystem(this, currentGoals, levelData.moves, itemRepository, this);
+        Swap = new Swap(board);
+        BoardInteraction = new BoardInteraction(board, Camera.Main, levelTargetSystem.CanPlayerMakeMove);
+        DaravCheck = new DaravCheck(this, spawnSystem, gridVisualCreator, isHintSystem: false);
+        FillBoardWithItems(levelData.mainBoardData);
+        butlersLevelController?.Initialize(board, spawnSystem, levelData);
+        ConnectBoardInput(board);
+        LevelTargetSet?.Invoke(GetCurrentLevelGoals());
+        levelFlowController = new LevelFlowController(this, levelData, BoardInteraction, inputTransmitter, new EndGameRewardAnimation(), levelTargetSystem,
+            tutorialManager, levelCompleteData, liveEventsManager, this);
+    }
+
+    public static List<ItemTypeID> GetDefaultItemsOnLevel(int numberOfGemColors)
+    {
+        var items = new List<ItemTypeID>(numberOfGemColors);
+        for (int id = 1; id <= numberOfGemColors; id++)
+            items.Add((ItemTypeID)id);
+        return items;
+    }
+
+    public Dictionary<ILevelTargetObject, int> GetCurrentLevelGoals() => levelTargetSystem?.GetCurrentLevelGoals() ?? currentGoals;
+
+    public Dictionary<ItemTypeID, float> GetTargetsCompletion()
+    {
+        startGoals ??= levelData == null ? [] : ConvertGoals(levelData.levelGoals);
+        var result = new Dictionary<ItemTypeID, float>();
+        float collected = 0;
+        foreach (var (goal, remaining) in GetCurrentLevelGoals())
+        {
+            var group = goal.GetGroupId();
+            foreach (var (start, count) in startGoals)
+            {
+                if (start.GetGroupId() != group)
+                    continue;
+                collected += count - remaining;
+                result[group] = 1f - (float)remaining / count;
+                break;
+            }
+        }
+        float total = 0;
+        foreach (var (goal, count) in startGoals)
+        {
+            total += count;
+            if (result.TryAdd(goal.GetGroupId(), 1f))
+                collected += count;
+        }
+        result[ItemTypeID.Empty] = total == 0 ? 0 : collected / total;
+        return result;
+    }
+
+    // The explicit goals of another level's file; null when it does not load.
+    public Dictionary<ILevelTargetObject, int>? GetTargetsAtLevel(int level)
+    {
+        var data = levelDataLoader?.LoadLevelData(level);
+        return data == null ? null : ConvertGoals(data.levelGoals == null ? null : new Dictionary<ItemTypeID, int>(data.levelGoals));
+    }
+
+    // Moves the player one level on and starts it.
+    public void LoadNextLevel()
+    {
+        if (PlayerInventory.Instance is { } inventory)
+        {
+            inventory.PlayerData.visibleLevel++;
+            inventory.PlayerData.currentBonusLevelCompleted = true;
+        }
+        GameManager.Instance?.StartGame();
+    }
+
+    public void SetMaskActivity(Board board)
+    {
+        foreach (var spawner in board.Spawners)
+            gridVisualCreator?.EnableTileMask(spawner.Coord, true);
+    }
+
+    protected override void Update()
+    {
+        if (Board == null)
+            return;
+        fallingSystem!.FallItems();
+        DaravCheck!.PerformDaravCheck();
+        spawnSystem!.TrySpawnItems();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused || levelData == null)
+            return;
+        var completion = GetTargetsCompletion();
+        levelCompleteData.CompleteTimeFloat = Time.CurrentTime;
+        int movesLeft = levelTargetSystem?.MovesLeft ?? levelData.moves;
+        levelCompleteData.MovesLeft = movesLeft;
+        AnalyticsManager.Instance.LogLevelBackground(levelCompleteData, completion, movesLeft, levelData.moves - movesLeft);
+    }
+
+    protected override void OnDestroy()
+    {
+        GameplayEvents.LevelCompletedBeforeEndAnimation -= OnLevelCompletedBeforeEndAnimation;
+        if (subscribedToRemovals)
+            GameplayEvents.ItemRemovedFromBoard -= OnItemRemovedFromBoard;
+        DaravCheck?.Deinitialize();
+        levelTargetSystem?.UnregisterEvents();
+        levelFlowController?.Deinitialize();
+        spawnerLimiter?.Deinitialize();
+        inputTransmitter?.Deinitialize();
+        Board?.Deinitialize();
+    }
+
+    private void FillBoardWithItems(int[][] data)
+    {
+        var board = Board!;
+        int height = board.Height;
+        for (int x = 0; x < board.Width; x++)
+        {
+            for (int y = 0; y < height; y++)
+            {
+                int value = data[x][height - 1 - y];
+                var cell = board.GetCell(x, y)!;
+                if (value > 0)
+                {
+                    var item = spawnSystem!.SpawnItemInCell((ItemTypeID)value, cell, notifyOnSpawned: false);
+                    var instructions = item?.GetItemType().CustomInstructions;
+                    if (item != null && instructions != null)
+                        instructions.SetupSpawnedItem(item, levelData!.GetItemAdditionalData(new Vector2Int(x, y)));
+                    cell.SetActivity(true);
+                }
+                else if (value == -1)
+                {
+                    cell.SetActivity(false);
+                }
+            }
+        }
+    }
+
+    // The input area covers the board; the level flow chooses the consumer.
+    private void ConnectBoardInput(Board board)
+    {
+        if (inputReceiver == null)
+            return;
+        var area = inputReceiver.SceneObject.GetComponent<PointerArea>() ?? inputReceiver.SceneObject.AddComponent<PointerArea>();
+        inputReceiver.SceneObject.Position = new Vector3((board.Width - 1) / 2f, (board.Height - 1) / 2f, 0f);
+        area.Size = new Vector2(board.Width, board.Height);
+        inputTransmitter = new InputTransmitter(inputReceiver);
+        inputTransmitter.SetConsumer(BoardInteraction!);
+    }
+
+    private static void MarkInactiveCells(Board board, int[][] data)
+    {
+        for (int x = 0; x < board.Width; x++)
+        {
+            for (int y = 0; y < board.Height; y++)
+            {
+                if (LevelData.ValueAt(data, x, y) == -1)
+                    board.GetCell(x, y)!.SetActivity(false);
+            }
+        }
+    }
+
+    private Dictionary<ILevelTargetObject, int> ConvertGoals(Dictionary<ItemTypeID, int>? goals) =>
+        goals == null ? [] : (levelGoalExtractor ??= new LevelGoalExtractor(itemRepository)).GetConvertedLevelTargets(goals);
+
+    private static int[][] ZeroGrid(int width, int height)
+    {
+        var grid = new int[width][];
+        for (int x = 0; x < width; x++)
+            grid[x] = new int[height];
+        return grid;
+    }
+
+    private void OnItemRemovedFromBoard(ItemTypeID itemTypeID, Vector3 position)
+    {
+        levelCompleteData.TryAddCollectedItems(itemTypeID, 1);
+        if (IsMainEventActive && mainLiveEvent != null && itemTypeID == mainLiveEvent.config.eventCollectedItem.id
+            && LiveEventsManager.Instance != null && LiveEventsManager.Instance.IsMushroomHuntActive())
+            targetVfxCanvas?.CreateLiveEventItemCollectedVfx(position, itemTypeID.ToString(), 1);
+    }
+
+    // The next background loads with the backgrounds feature.
+    private void OnLevelCompletedBeforeEndAnimation()
+    {
+    }
+}

@@ -1,0 +1,6 @@
+namespace Velmy.Game.Darav.Levels;
+
+public interface ILevelDataLoader
+{
+    LevelData? LoadLevelData(int index);
+}

@@ -1,0 +1,38 @@
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Darav.Levels;
+
+// One level file. Grids are stored column by column, each column from the top row down,
+// so cell (x, y) reads grid[x][height - 1 - y].
+public sealed class LevelData
+{
+    public Dictionary<ItemTypeID, int>? levelGoals;
+    public List<SpawnerData>? spawnerDatas;
+    public Dictionary<ItemTypeID, int>? limitedItemsToSpawn;
+    public Dictionary<string, string[]>? additionalItemsData;
+    public int[][] mainBoardData = [];
+    public int[][]? grassBoardData;
+    public int[][]? honeyBoardData;
+    public string[]?[][]? curtainBoardData;
+    public int moves;
+    public int numberOfGemColors;
+    public bool hasOpeningMove;
+    public bool hasTutorial;
+    public LevelTag levelTag;
+
+    public int Width => mainBoardData.Length;
+
+    public int Height => mainBoardData.Length == 0 ? 0 : mainBoardData[0].Length;
+
+    // The value of a grid for cell (x, y) counted from the bottom.
+    public static T ValueAt<T>(T[][] grid, int x, int y) => grid[x][grid[x].Length - 1 - y];
+
+    public string[]? GetItemAdditionalData(Vector2Int itemCoord)
+    {
+        string key = itemCoord.ToString();
+        if (additionalItemsData != null && additionalItemsData.TryGetValue(key, out var data))
+            return data;
+        Log.Error($"missing additional data for {key}");
+        return null;
+    }
+}

@@ -1,0 +1,34 @@
+using Velmy.Game.Analytics;
+using Velmy.Game.Core.Content;
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Darav.Levels;
+
+// Regular levels: the text resource "Levels/Level-{n}".
+public class LevelDataLoader(ITextResources? resources = null, ItemRepository? itemRepository = null) : ILevelDataLoader
+{
+    protected virtual string Folder => "Levels/";
+
+    protected virtual bool ReportsFailures => true;
+
+    public LevelData? LoadLevelData(int index)
+    {
+        string path = Folder + string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level-{0}", index);
+        var source = resources ?? GameContent.Resources;
+        if (!source.TryLoad(path, out string text))
+        {
+            if (ReportsFailures)
+                AnalyticsManager.Instance.LogCustomEvent("error_nullData_B", index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return null;
+        }
+        if (!LevelDataParser.TryParse(text, path, out var data, out string? error, itemRepository == null ? null : itemRepository.GetCustomInstructions))
+        {
+            // A broken file is a build fault: always logged, whatever the log switch says.
+            Log.Error(error!);
+            if (ReportsFailures)
+                AnalyticsManager.Instance.LogCustomEvent("error_nullData_A", index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return null;
+        }
+        return data;
+    }
+}

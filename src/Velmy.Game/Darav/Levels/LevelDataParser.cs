@@ -1,0 +1,430 @@
+using System.Globalization;
+using System.Text.Json;
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Darav.Levels;
+
+// Reads a level file into LevelData and refuses anything the board could not be built from.
+// Every fault is a LevelFileException naming the file and what is wrong, so one bad file never
+// reaches the board.
+public static class LevelDataParser
+{
+    public static LevelData Parse(string json, string fileName, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException e)
+        {
+            throw new LevelFileException(fileName, $"not valid JSON ({e.Message})");
+        }
+        using (document)
+        {
+            var reader = new Reader(fileName);
+            var data = reader.Read(document.RootElement);
+            Validate(data, reader, instructionsFor);
+            return data;
+        }
+    }
+
+    public static bool TryParse(string json, string fileName, out LevelData? data, out string? error, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null)
+    {
+        try
+        {
+            data = Parse(json, fileName, instructionsFor);
+            error = null;
+            return true;
+        }
+        catch (LevelFileException e)
+        {
+            data = null;
+            error = e.Message;
+            return false;
+        }
+    }
+
+    private static void Validate(LevelData data, Reader reader, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor)
+    {
+        int width = data.Width, height = data.Height;
+        if (width == 0 || height == 0)
+            reader.Fail("mainBoardData is missing or empty");
+        CheckShape(reader, "mainBoardData", data.mainBoardData, width, height);
+        if (data.grassBoardData != null)
+            CheckShape(reader, "grassBoardData", data.grassBoardData, width, height);
+        if (data.honeyBoardData != null)
+            CheckShape(reader, "honeyBoardData", data.honeyBoardData, width, height);
+        if (data.curtainBoardData != null)
+            CheckShape(reader, "curtainBoardData", data.curtainBoardData, width, height);
+
+        CheckIds(reader, "mainBoardData", data.mainBoardData, emptyBelowZero: true);
+        if (data.grassBoardData != null)
+            CheckIds(reader, "grassBoardData", data.grassBoardData, emptyBelowZero: false);
+        if (data.honeyBoardData != null)
+            CheckIds(reader, "honeyBoardData", data.honeyBoardData, emptyBelowZero: false);
+
+        if (data.numberOfGemColors < 0 || data.numberOfGemColors > 5)
+            reader.Fail($"numberOfGemColors is {data.numberOfGemColors}, expected 0 to 5");
+        if (data.moves < 0)
+            reader.Fail($"moves is {data.moves}, expected 0 or more");
+
+        if (data.spawnerDatas != null)
+        {
+            for (int i = 0; i < data.spawnerDatas.Count; i++)
+            {
+                var spawner = data.spawnerDatas[i];
+                if (spawner.coord.x < 0 || spawner.coord.x >= width || spawner.coord.y < 0 || spawner.coord.y >= height)
+                    reader.Fail($"spawnerDatas[{i}] coord {spawner.coord} is outside the {width} x {height} board");
+                if ((spawner.itemsToSpawn == null || spawner.itemsToSpawn.Count == 0) && data.numberOfGemColors == 0)
+                    reader.Fail($"spawnerDatas[{i}] at {spawner.coord} has no itemsToSpawn and numberOfGemColors is 0, so it has nothing to spawn");
+            }
+        }
+
+        if (data.additionalItemsData != null)
+        {
+            foreach (var key in data.additionalItemsData.Keys)
+            {
+                if (!TryParseCellKey(key, out var cell))
+                    reader.Fail($"additionalItemsData key \"{key}\" is not a cell key like \"(3, 7)\"");
+                if (cell.x >= width || cell.y >= height)
+                    reader.Fail($"additionalItemsData key \"{key}\" is outside the {width} x {height} board");
+            }
+        }
+
+        if (instructionsFor == null)
+            return;
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < height; y++)
+            {
+                int value = LevelData.ValueAt(data.mainBoardData, x, y);
+                if (value <= 0)
+                    continue;
+                var instructions = instructionsFor((ItemTypeID)value);
+                if (instructions == null)
+                    continue;
+                var cell = new Vector2Int(x, y);
+                string[]? extra = null;
+                data.additionalItemsData?.TryGetValue(cell.ToString(), out extra);
+                string? fault = instructions.Check(extra);
+                if (fault != null)
+                    reader.Fail($"extra data of {(ItemTypeID)value} at {cell}: {fault}");
+            }
+        }
+        if (data.curtainBoardData != null)
+        {
+            var curtain = instructionsFor(ItemTypeID.Curtain);
+            for (int x = 0; x < width; x++)
+            {
+                for (int y = 0; y < height; y++)
+                {
+                    var extra = LevelData.ValueAt(data.curtainBoardData, x, y);
+                    string? fault = extra == null ? null : curtain?.Check(extra);
+                    if (fault != null)
+                        reader.Fail($"curtainBoardData at {new Vector2Int(x, y)}: {fault}");
+                }
+            }
+        }
+    }
+
+    // "(3, 7)": x, a comma, one blank, y.
+    public static bool TryParseCellKey(string key, out Vector2Int cell)
+    {
+        cell = default;
+        if (key.Length < 6 || key[0] != '(' || key[^1] != ')')
+            return false;
+        int comma = key.IndexOf(", ", StringComparison.Ordinal);
+        if (comma < 0)
+            return false;
+        if (!int.TryParse(key.AsSpan(1, comma - 1), NumberStyles.None, CultureInfo.InvariantCulture, out int x)
+            || !int.TryParse(key.AsSpan(comma + 2, key.Length - comma - 3), NumberStyles.None, CultureInfo.InvariantCulture, out int y))
+            return false;
+        cell = new Vector2Int(x, y);
+        return true;
+    }
+
+    private static void CheckShape<T>(Reader reader, string name, T[][] grid, int width, int height)
+    {
+        if (grid.Length != width)
+            reader.Fail($"{name} has {grid.Length} columns but mainBoardData has {width}");
+        for (int x = 0; x < grid.Length; x++)
+        {
+            if (grid[x].Length != height)
+                reader.Fail($"{name} column {x} has {grid[x].Length} rows but mainBoardData has {height}");
+        }
+    }
+
+    private static void CheckIds(Reader reader, string name, int[][] grid, bool emptyBelowZero)
+    {
+        for (int x = 0; x < grid.Length; x++)
+        {
+            for (int row = 0; row < grid[x].Length; row++)
+            {
+                int value = grid[x][row];
+                if (value == 0 || value == -1 || (value < 0 && emptyBelowZero))
+                    continue;
+                if (!Enum.IsDefined((ItemTypeID)value))
+                    reader.Fail($"{name} column {x} row {row} from the top holds {value}, which is no item id");
+            }
+        }
+    }
+
+    private sealed class Reader(string fileName)
+    {
+        public LevelFileException Fail(string fault) => throw new LevelFileException(fileName, fault);
+
+        public LevelData Read(JsonElement root)
+        {
+            if (root.ValueKind != JsonValueKind.Object)
+                Fail($"the file holds a JSON {Describe(root.ValueKind)}, not an object");
+            var data = new LevelData();
+            foreach (var property in root.EnumerateObject())
+            {
+                var value = property.Value;
+                if (value.ValueKind == JsonValueKind.Null)
+                    continue;
+                switch (property.Name)
+                {
+                    case "levelGoals":
+                        data.levelGoals = ReadIdCounts(value, "levelGoals");
+                        break;
+                    case "spawnerDatas":
+                        data.spawnerDatas = ReadSpawners(value);
+                        break;
+                    case "limitedItemsToSpawn":
+                        data.limitedItemsToSpawn = ReadIdCounts(value, "limitedItemsToSpawn");
+                        break;
+                    case "additionalItemsData":
+                        data.additionalItemsData = ReadExtraData(value);
+                        break;
+                    case "mainBoardData":
+                        data.mainBoardData = ReadIntGrid(value, "mainBoardData");
+                        break;
+                    case "grassBoardData":
+                        data.grassBoardData = ReadIntGrid(value, "grassBoardData");
+                        break;
+                    case "honeyBoardData":
+                        data.honeyBoardData = ReadIntGrid(value, "honeyBoardData");
+                        break;
+                    case "curtainBoardData":
+                        data.curtainBoardData = ReadCurtainGrid(value);
+                        break;
+                    case "moves":
+                        data.moves = ReadInt(value, "moves");
+                        break;
+                    case "numberOfGemColors":
+                        data.numberOfGemColors = ReadInt(value, "numberOfGemColors");
+                        break;
+                    case "hasOpeningMove":
+                        data.hasOpeningMove = ReadBool(value, "hasOpeningMove");
+                        break;
+                    case "hasTutorial":
+                        data.hasTutorial = ReadBool(value, "hasTutorial");
+                        break;
+                    case "levelTag":
+                        data.levelTag = ReadEnum<LevelTag>(value, "levelTag");
+                        break;
+                }
+            }
+            return data;
+        }
+
+        private int ReadInt(JsonElement value, string where)
+        {
+            if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int result))
+                Fail($"{where} is {Show(value)}, expected a whole number");
+            return value.GetInt32();
+        }
+
+        private bool ReadBool(JsonElement value, string where)
+        {
+            if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                Fail($"{where} is {Show(value)}, expected true or false");
+            return value.GetBoolean();
+        }
+
+        // Enumerations are written by member name or by number, as text or as a JSON number.
+        private T ReadEnum<T>(JsonElement value, string where) where T : struct, Enum
+        {
+            if (value.ValueKind == JsonValueKind.Number)
+            {
+                if (value.TryGetInt32(out int number) && Enum.IsDefined(typeof(T), number))
+                    return (T)Enum.ToObject(typeof(T), number);
+                Fail($"{where} is {Show(value)}, which is no {typeof(T).Name}");
+            }
+            if (value.ValueKind == JsonValueKind.String)
+                return ParseEnum<T>(value.GetString()!, where);
+            Fail($"{where} is {Show(value)}, expected a {typeof(T).Name} name or number");
+            return default;
+        }
+
+        private T ParseEnum<T>(string text, string where) where T : struct, Enum
+        {
+            // Enum.TryParse also takes comma lists and undefined numbers; neither names one member.
+            if (!text.Contains(',') && Enum.TryParse<T>(text.Trim(), ignoreCase: true, out var parsed) && Enum.IsDefined(parsed))
+                return parsed;
+            Fail($"{where} \"{text}\" is no {typeof(T).Name}");
+            return default;
+        }
+
+        private Dictionary<ItemTypeID, int> ReadIdCounts(JsonElement value, string where)
+        {
+            if (value.ValueKind != JsonValueKind.Object)
+                Fail($"{where} is {Show(value)}, expected an object of item ids to counts");
+            var result = new Dictionary<ItemTypeID, int>();
+            foreach (var entry in value.EnumerateObject())
+            {
+                var id = ParseEnum<ItemTypeID>(entry.Name, where + " key");
+                int count = ReadInt(entry.Value, $"{where}[\"{entry.Name}\"]");
+                // "RedGem" and "4" name the same goal; a file holding both adds them up.
+                result[id] = result.GetValueOrDefault(id) + count;
+            }
+            return result;
+        }
+
+        private List<ItemTypeID> ReadIdList(JsonElement value, string where)
+        {
+            if (value.ValueKind != JsonValueKind.Array)
+                Fail($"{where} is {Show(value)}, expected an array of item ids");
+            var result = new List<ItemTypeID>(value.GetArrayLength());
+            int i = 0;
+            foreach (var element in value.EnumerateArray())
+                result.Add(ReadEnum<ItemTypeID>(element, $"{where}[{i++}]"));
+            return result;
+        }
+
+        private List<SpawnerData> ReadSpawners(JsonElement value)
+        {
+            if (value.ValueKind != JsonValueKind.Array)
+                Fail($"spawnerDatas is {Show(value)}, expected an array");
+            var result = new List<SpawnerData>();
+            int i = 0;
+            foreach (var element in value.EnumerateArray())
+            {
+                string where = $"spawnerDatas[{i++}]";
+                if (element.ValueKind != JsonValueKind.Object)
+                    Fail($"{where} is {Show(element)}, expected an object");
+                var spawner = new SpawnerData();
+                bool hasCoord = false;
+                foreach (var property in element.EnumerateObject())
+                {
+                    if (property.Value.ValueKind == JsonValueKind.Null)
+                        continue;
+                    switch (property.Name)
+                    {
+                        case "coord":
+                            spawner.coord = ReadCoord(property.Value, where + ".coord");
+                            hasCoord = true;
+                            break;
+                        case "itemsToSpawn":
+                            spawner.itemsToSpawn = ReadIdList(property.Value, where + ".itemsToSpawn");
+                            break;
+                        case "initialSpawnOrder":
+                            spawner.initialSpawnOrder = ReadIdList(property.Value, where + ".initialSpawnOrder");
+                            break;
+                    }
+                }
+                if (!hasCoord)
+                    Fail($"{where} has no coord");
+                result.Add(spawner);
+            }
+            return result;
+        }
+
+        private Vector2Int ReadCoord(JsonElement value, string where)
+        {
+            if (value.ValueKind != JsonValueKind.Object || !value.TryGetProperty("x", out var x) || !value.TryGetProperty("y", out var y))
+                Fail($"{where} is {Show(value)}, expected {{\"x\": int, \"y\": int}}");
+            return new Vector2Int(ReadInt(value.GetProperty("x"), where + ".x"), ReadInt(value.GetProperty("y"), where + ".y"));
+        }
+
+        private Dictionary<string, string[]> ReadExtraData(JsonElement value)
+        {
+            if (value.ValueKind != JsonValueKind.Object)
+                Fail($"additionalItemsData is {Show(value)}, expected an object of cell keys to string arrays");
+            var result = new Dictionary<string, string[]>(StringComparer.Ordinal);
+            foreach (var entry in value.EnumerateObject())
+            {
+                if (entry.Value.ValueKind == JsonValueKind.Null)
+                    continue;
+                result[entry.Name] = ReadStrings(entry.Value, $"additionalItemsData[\"{entry.Name}\"]");
+            }
+            return result;
+        }
+
+        private string[] ReadStrings(JsonElement value, string where)
+        {
+            if (value.ValueKind != JsonValueKind.Array)
+                Fail($"{where} is {Show(value)}, expected an array of strings");
+            var result = new string[value.GetArrayLength()];
+            int i = 0;
+            foreach (var element in value.EnumerateArray())
+            {
+                // The editor writes texts; a bare number or flag is read as its text.
+                result[i] = element.ValueKind switch
+                {
+                    JsonValueKind.String => element.GetString()!,
+                    JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => element.GetRawText(),
+                    _ => throw Fail($"{where}[{i}] is {Show(element)}, expected a string"),
+                };
+                i++;
+            }
+            return result;
+        }
+
+        private int[][] ReadIntGrid(JsonElement value, string where)
+        {
+            if (value.ValueKind != JsonValueKind.Array)
+                Fail($"{where} is {Show(value)}, expected an array of columns");
+            var grid = new int[value.GetArrayLength()][];
+            int x = 0;
+            foreach (var column in value.EnumerateArray())
+            {
+                if (column.ValueKind != JsonValueKind.Array)
+                    Fail($"{where} column {x} is {Show(column)}, expected an array of numbers");
+                var cells = new int[column.GetArrayLength()];
+                int row = 0;
+                foreach (var cell in column.EnumerateArray())
+                {
+                    if (cell.ValueKind != JsonValueKind.Number || !cell.TryGetInt32(out cells[row]))
+                        Fail($"{where} column {x} row {row} is {Show(cell)}, expected a whole number");
+                    row++;
+                }
+                grid[x++] = cells;
+            }
+            return grid;
+        }
+
+        private string[]?[][] ReadCurtainGrid(JsonElement value)
+        {
+            const string where = "curtainBoardData";
+            if (value.ValueKind != JsonValueKind.Array)
+                Fail($"{where} is {Show(value)}, expected an array of columns");
+            var grid = new string[]?[value.GetArrayLength()][];
+            int x = 0;
+            foreach (var column in value.EnumerateArray())
+            {
+                if (column.ValueKind != JsonValueKind.Array)
+                    Fail($"{where} column {x} is {Show(column)}, expected an array");
+                var cells = new string[]?[column.GetArrayLength()];
+                int row = 0;
+                foreach (var cell in column.EnumerateArray())
+                {
+                    cells[row] = cell.ValueKind == JsonValueKind.Null ? null : ReadStrings(cell, $"{where} column {x} row {row}");
+                    row++;
+                }
+                grid[x++] = cells;
+            }
+            return grid;
+        }
+
+        private static string Show(JsonElement value)
+        {
+            string raw = value.GetRawText();
+            return raw.Length > 40 ? raw[..40] + "..." : raw;
+        }
+
+        private static string Describe(JsonValueKind kind) => kind.ToString().ToLowerInvariant();
+    }
+}

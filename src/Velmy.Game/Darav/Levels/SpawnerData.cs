@@ -1,0 +1,16 @@
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Darav.Levels;
+
+// One spawner cell of a level file.
+public sealed class SpawnerData
+{
+    // The spawner's cell in board coordinates (y from the bottom).
+    public Vector2Int coord;
+
+    // Ids drawn at random; null or empty means the level's default gem list.
+    public List<ItemTypeID>? itemsToSpawn;
+
+    // Ids produced first, in order, before the random draws; null means none.
+    public List<ItemTypeID>? initialSpawnOrder;
+}

@@ -1,0 +1,123 @@
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Spawning;
+using Velmy.Game.Darav.Visuals;
+
+namespace Velmy.Game.Darav.Model;
+
+// The level's grid of cells; cell (x, y) stands at world (x, y).
+public sealed class Board : IBoard
+{
+    public readonly Cell[,] cells;
+    private bool isFallingEnabled = true;
+
+    // Builds the level's board; spawner records put Spawner cells in their positions.
+    public Board(int[][] mainBoardData, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator)
+        : this(mainBoardData.Length, mainBoardData.Length == 0 ? 0 : mainBoardData[0].Length,
+            coord => MakeCell(coord, spawnerDatas, defaultItemsToSpawn, gridVisualCreator), wire: true)
+    {
+    }
+
+    // Plain cells only.
+    public Board(int[][] grid) : this(grid.Length, grid.Length == 0 ? 0 : grid[0].Length, static coord => new Cell(coord), wire: true)
+    {
+    }
+
+    public int Width => cells.GetLength(0);
+
+    public int Height => cells.GetLength(1);
+
+    // Every cell once: column 0 first, each column from the top row down.
+    public List<Cell> CellList { get; }
+
+    public bool IsFallingEnabled => isFallingEnabled;
+
+    public IEnumerable<Spawner> Spawners
+    {
+        get
+        {
+            foreach (var cell in CellList)
+            {
+                if (cell is Spawner spawner)
+                    yield return spawner;
+            }
+        }
+    }
+
+    public Cell? GetCell(int x, int y) => IsInBounds(x, y) ? cells[x, y] : null;
+
+    public Cell? GetCell(Vector2Int coord) => GetCell(coord.x, coord.y);
+
+    public bool IsInBounds(int x, int y) => x >= 0 && x < Width && y >= 0 && y < Height;
+
+    public void EnableFalling(bool enable) => isFallingEnabled = enable;
+
+    // A board of plain, active cells holding the same items, for trying moves; not wired for match damage.
+    public Board GetCopy()
+    {
+        var copy = new Board(Width, Height, static coord => new Cell(coord), wire: false);
+        for (int x = 0; x < Width; x++)
+        {
+            for (int y = 0; y < Height; y++)
+            {
+                var from = cells[x, y];
+                var to = copy.cells[x, y];
+                to.bottomLayerItem = from.bottomLayerItem;
+                to.mainLayerItem = from.mainLayerItem;
+                to.upperLayerItem = from.upperLayerItem;
+            }
+        }
+        return copy;
+    }
+
+    public void Deinitialize()
+    {
+        foreach (var cell in CellList)
+            cell.Deinitialize();
+    }
+
+    private Board(int width, int height, Func<Vector2Int, Cell> makeCell, bool wire)
+    {
+        cells = new Cell[width, height];
+        CellList = new List<Cell>(width * height);
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = height - 1; y >= 0; y--)
+            {
+                var cell = makeCell(new Vector2Int(x, y));
+                cells[x, y] = cell;
+                CellList.Add(cell);
+            }
+        }
+        foreach (var cell in CellList)
+        {
+            Link(cell);
+            if (wire)
+                cell.Initialize();
+        }
+    }
+
+    private void Link(Cell cell)
+    {
+        foreach (var direction in Cell.Directions)
+        {
+            var at = cell.Coord + direction;
+            if (IsInBounds(at.x, at.y))
+                cell.AdjacentCells[direction] = cells[at.x, at.y];
+        }
+    }
+
+    private static Cell MakeCell(Vector2Int coord, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator)
+    {
+        if (spawnerDatas != null)
+        {
+            foreach (var record in spawnerDatas)
+            {
+                if (record.coord != coord)
+                    continue;
+                var items = record.itemsToSpawn is { Count: > 0 } ? record.itemsToSpawn : defaultItemsToSpawn;
+                return new Spawner(coord, items, record.initialSpawnOrder, gridVisualCreator);
+            }
+        }
+        return new Cell(coord);
+    }
+}

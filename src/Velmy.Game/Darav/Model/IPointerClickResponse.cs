@@ -1,0 +1,6 @@
+namespace Velmy.Game.Darav.Model;
+
+public interface IPointerClickResponse
+{
+    void PlayerClickedResponse();
+}

@@ -1,0 +1,6 @@
+namespace Velmy.Game.Darav.Model;
+
+public interface IPointerDownResponse
+{
+    void OnPointerDown();
+}

@@ -1,0 +1,6 @@
+namespace Velmy.Game.Darav.Model;
+
+public interface ISwapResponse
+{
+    void OnSwap(Cell cell, Vector2Int direction);
+}

@@ -1,0 +1,35 @@
+using Velmy.Game.Darav.Visuals;
+
+namespace Velmy.Game.Darav.Model;
+
+// The item templates by key: each builds the scene object of one item with its parts, under a parent.
+// Features register the templates of their kinds; an item type names its template by key.
+public static class ItemTemplates
+{
+    public static void Register(string key, Func<SceneObject, ItemType, Item> build) => ItemKindRegistry.Current.AddTemplate(key, build);
+
+    public static bool TryGet(string key, out Func<SceneObject, ItemType, Item> build) => ItemKindRegistry.Current.TryGetTemplate(key, out build);
+
+    public static bool Contains(string key) => ItemKindRegistry.Current.ContainsTemplate(key);
+
+    internal static void Reset() => ItemKindRegistry.Reset();
+
+    // An item object with a sprite visual child; the given parts are added in order.
+    public static T Build<T>(SceneObject parent, ItemType type, params Func<SceneObject, Component>[] parts) where T : Item, new()
+    {
+        var o = new SceneObject(type.id.ToString(), parent);
+        var item = o.AddComponent<T>();
+        foreach (var part in parts)
+            part(o);
+        var visual = new SceneObject("Visual", o).AddComponent<SpriteItemVisual>();
+        visual.Setup(type.sprite);
+        // Floors draw under the items and covers over them.
+        visual.spriteRenderer.SortingOrder = type.boardLayer switch
+        {
+            BoardLayer.bottom => -100,
+            BoardLayer.upper => 100,
+            _ => 0,
+        };
+        return item;
+    }
+}

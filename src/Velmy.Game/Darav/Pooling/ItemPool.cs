@@ -1,0 +1,165 @@
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Rendering;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.PowerUps;
+
+namespace Velmy.Game.Darav.Pooling;
+
+// Owns one pool per pooled item kind for the whole run, hands items to the spawn system
+// prepared with the current level's systems, and clears the board before scene changes.
+public sealed class ItemPool : Behaviour
+{
+    private const int DefaultCapacity = 60;
+    private const int MaxSize = 10000;
+
+    public ItemRepository itemRepository = new();
+    private readonly Dictionary<ItemTypeID, Pool> pools = [];
+    private LevelManager? levelManager;
+    private PowerUpFactory? powerUpFactory;
+    private bool inert;
+    private bool poolsCreated;
+
+    public static ItemPool? Instance { get; private set; }
+
+    internal static void Reset() => Instance = null;
+
+    public int PoolCount => pools.Count;
+
+    public PowerUpFactory? PowerUpFactory => powerUpFactory;
+
+    // Items waiting in the pool of a kind.
+    public int CountInactive(ItemTypeID id) => pools.TryGetValue(id, out var pool) ? pool.CountInactive : 0;
+
+    protected override void Awake()
+    {
+        if (Instance != null && !Instance.IsDestroyed)
+        {
+            Log.Error("Double ItemPool Instance!");
+            inert = true;
+            return;
+        }
+        Instance = this;
+        GameSortingLayers.Ensure();
+        SceneObject.DontDestroyOnLoad(SceneObject);
+        GameHost.Current.Scenes.SceneLoaded += OnSceneLoaded;
+        GameManager.WillLoadNewScene += OnWillLoadNewScene;
+    }
+
+    protected override void Start() => CreatePools();
+
+    protected override void OnDestroy()
+    {
+        if (inert)
+            return;
+        GameHost.Current.Scenes.SceneLoaded -= OnSceneLoaded;
+        GameManager.WillLoadNewScene -= OnWillLoadNewScene;
+        if (Instance == this)
+            Instance = null;
+    }
+
+    // Pools are made before the first frame; a level built in the same frame asks for them first.
+    public void CreatePools()
+    {
+        if (poolsCreated || inert)
+            return;
+        poolsCreated = true;
+        foreach (var type in itemRepository.itemTypes)
+        {
+            if (type.useItemPool && !pools.ContainsKey(type.id))
+                pools.Add(type.id, new Pool(this, type));
+        }
+    }
+
+    public void OnLevelWillLoad(LevelManager levelManager, PowerUpFactory powerUpFactory)
+    {
+        this.levelManager = levelManager;
+        this.powerUpFactory = powerUpFactory;
+    }
+
+    public Item? GetItemInstance(ItemTypeID itemID)
+    {
+        CreatePools();
+        var poolId = itemID is ItemTypeID.RocketHorizontal or ItemTypeID.RocketVertical ? ItemTypeID.Rocket : itemID;
+        var swap = levelManager?.Swap;
+        var board = levelManager?.Board;
+        if (pools.TryGetValue(poolId, out var pool))
+        {
+            var pooled = pool.Get();
+            // A rocket asked for by orientation takes that orientation's kind; asked for as Rocket it keeps its last one.
+            if (pooled != null && poolId != itemID && itemRepository.GetItemType(itemID) is { } oriented)
+                pooled.itemType = oriented;
+            // Propellers, bushes and rockets take more of the level's systems when their classes exist.
+            pooled?.OnGetFromPool(swap, board);
+            return pooled;
+        }
+        var type = itemRepository.GetItemType(itemID);
+        if (type == null)
+        {
+            Log.Error($"missing item type for {itemID}");
+            return null;
+        }
+        var item = Make(type, null);
+        item?.OnGetFromPool(swap, board);
+        return item;
+    }
+
+    internal Item? Make(ItemType type, Pool? pool)
+    {
+        if (!ItemTemplates.TryGet(type.template, out var build))
+        {
+            Log.Error($"item type {type.id} has no template (\"{type.template}\")");
+            return null;
+        }
+        var item = build(SceneObject, type);
+        item.Initialize(pool, type);
+        return item;
+    }
+
+    private void OnWillLoadNewScene()
+    {
+        foreach (var list in ItemsOnBoard.Items.Values)
+        {
+            for (int i = list.Count - 1; i >= 0; i--)
+            {
+                if (i < list.Count)
+                    list[i].TryReturnToPool();
+            }
+        }
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (scene.Name != "MenuScene")
+            return;
+        var children = SceneObject.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i];
+            if (!child.ActiveSelf || child.IsDestroyPending)
+                continue;
+            var item = child.GetComponent<Item>();
+            if (item != null)
+                ItemsOnBoard.Unregister(item);
+            SceneObject.Destroy(child);
+        }
+    }
+
+    // The pool of one kind. Items prepare themselves, so the hooks do nothing and there is no
+    // double-release check (the item's own on-board flag guards both ends).
+    internal sealed class Pool : IItemPoolHandle
+    {
+        private readonly ObjectPool<Item> pool;
+
+        public Pool(ItemPool owner, ItemType type) =>
+            pool = new ObjectPool<Item>(() => owner.Make(type, this)!, actionOnDestroy: static item => SceneObject.Destroy(item.SceneObject),
+                collectionCheck: false, defaultCapacity: DefaultCapacity, maxSize: MaxSize);
+
+        public int CountInactive => pool.CountInactive;
+
+        // Null when the kind's template cannot be built (already logged).
+        public Item? Get() => pool.Get();
+
+        public void Release(Item item) => pool.Release(item);
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Darav.Falling;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.LiveEvents;
+
+namespace Velmy.Game.Darav.Spawning;
+
+// Places new items on the board: every road onto the board goes through it and registers the item.
+// As the last step of each frame every empty spawner makes one item that falls into the board.
+public sealed class SpawnSystem
+{
+    private readonly ItemPool itemPool;
+    private readonly List<Spawner> spawners = [];
+
+    public SpawnSystem(ItemPool itemPool, Board board)
+    {
+        this.itemPool = itemPool;
+        Board = board;
+        foreach (var cell in board.CellList)
+        {
+            if (cell is Spawner spawner)
+                spawners.Add(spawner);
+        }
+    }
+
+    public Board Board { get; }
+
+    public IReadOnlyList<Spawner> Spawners => spawners;
+
+    // Frames in which the step ran.
+    public int FrameCount { get; private set; }
+
+    // A new item of the id in the cell's layer for its kind; null when the id cannot be made.
+    public Item? SpawnItemInCell(ItemTypeID itemTypeID, Cell cell, bool notifyOnSpawned)
+    {
+        var item = itemPool.GetItemInstance(itemTypeID);
+        if (item == null)
+            return null;
+        item.SetPosition(cell.WorldPosition);
+        cell.SetItem(item, item.BoardLayer);
+        ItemsOnBoard.Register(item);
+        CountMainEventItem(itemTypeID, cell.WorldPosition);
+        if (notifyOnSpawned)
+            item.OnSpawned();
+        return item;
+    }
+
+    public void TrySpawnItems()
+    {
+        if (!Board.IsFallingEnabled)
+            return;
+        FrameCount++;
+        for (int i = 0; i < spawners.Count; i++)
+        {
+            var spawner = spawners[i];
+            if (spawner.CanSpawnItem())
+                SpawnFrom(spawner);
+        }
+    }
+
+    public bool SpawnAndReplaceItem(ItemTypeID itemIDToSpawn, Item? item, out Item? newItem)
+    {
+        newItem = null;
+        if (item == null || item.IsSetToDespawn || !item.IsOnBoard || item.CurrentCell == null)
+            return false;
+        var cell = item.CurrentCell;
+        cell.RemoveItem(item.BoardLayer);
+        item.Despawn(static () => { });
+        newItem = SpawnItemInCell(itemIDToSpawn, cell, notifyOnSpawned: true);
+        return newItem != null;
+    }
+
+    public bool ForcedSpawnOrReplaceItem(ItemTypeID itemIDToSpawn, Cell cell, out Item? newItem)
+    {
+        var old = cell.mainLayerItem;
+        if (old != null)
+        {
+            cell.RemoveItem(old.BoardLayer);
+            if (!old.IsSetToDespawn)
+                old.Despawn(static () => { });
+        }
+        newItem = SpawnItemInCell(itemIDToSpawn, cell, notifyOnSpawned: false);
+        return newItem != null;
+    }
+
+    // Items made by spawners are still arriving.
+    public bool IsAnySpawnerSpawning()
+    {
+        for (int i = 0; i < spawners.Count; i++)
+        {
+            var spawner = spawners[i];
+            if (spawner.IsSpawning && spawner.mainLayerItem?.FallableComponent is { FallYSpeed: > 0f })
+                return true;
+        }
+        return false;
+    }
+
+    private void SpawnFrom(Spawner spawner)
+    {
+        var id = spawner.GetItemTypeIDToSpawn();
+        // A spawner whose kinds were all used up by the limiter makes nothing.
+        if (id == ItemTypeID.Empty)
+            return;
+        var item = itemPool.GetItemInstance(id);
+        if (item == null)
+            return;
+        var fall = item.FallableComponent as Fallable;
+        if (fall == null)
+        {
+            // A kind that cannot fall stands in the spawner cell at once.
+            SpawnItemAt(item, spawner, spawner.WorldPosition);
+            item.OnSpawned();
+            return;
+        }
+        SpawnItemAt(item, spawner, spawner.WorldPosition + Vector2.UnitY);
+        fall.OnSpawnedBySpawnerCell(spawner);
+        spawner.EnableMask(true, fall);
+    }
+
+    private void SpawnItemAt(Item item, Cell cell, Vector2 position)
+    {
+        item.SetPosition(position);
+        cell.SetItem(item, item.BoardLayer);
+        ItemsOnBoard.Register(item);
+    }
+
+    private static void CountMainEventItem(ItemTypeID itemTypeID, Vector2 position)
+    {
+        var canvas = TargetVfxCanvas.Instance;
+        if (canvas == null || !canvas.Initialized)
+            return;
+        var mainEvent = LiveEventsManager.Instance?.GetActiveMainLiveEvent();
+        if (mainEvent == null || mainEvent.config.eventCollectedItem.id != itemTypeID)
+            return;
+        LevelManager.Instance?.LevelCompleteData.TryAddCollectedItems(itemTypeID, 1);
+        canvas.CreateLiveEventItemCollectedVfx(new Vector3(position, 0f), itemTypeID.ToString(), 1);
+    }
+}

@@ -1,0 +1,82 @@
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Falling;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
+
+namespace Velmy.Game.Darav.Spawning;
+
+// A board cell that makes the items that refill its column.
+public sealed class Spawner : Cell
+{
+    public readonly List<ItemTypeID> itemsToSpawn;
+    public List<ItemTypeID>? initialSpawnOrder;
+    public int itemsSpawned;
+    private readonly Queue<IFallable> fallables = new();
+    private readonly IGridVisualCreator? gridVisualCreator;
+
+    public Spawner(Vector2Int coord, List<ItemTypeID> itemsToSpawn, List<ItemTypeID>? initialSpawnOrder, IGridVisualCreator? gridVisualCreator)
+        : base(coord)
+    {
+        this.itemsToSpawn = [.. itemsToSpawn];
+        this.initialSpawnOrder = initialSpawnOrder;
+        this.gridVisualCreator = gridVisualCreator;
+    }
+
+    // An item it made is still on its way into the board.
+    public bool IsSpawning { get; private set; }
+
+    public int PendingFallables => fallables.Count;
+
+    public override bool CanReceiveItem() => false;
+
+    public bool CanSpawnItem() => IsMainLayerEmpty() && !IsLocked;
+
+    public ItemTypeID GetItemTypeIDToSpawn()
+    {
+        if (initialSpawnOrder != null && itemsSpawned < initialSpawnOrder.Count)
+            return initialSpawnOrder[itemsSpawned++];
+        if (itemsToSpawn.Count == 0)
+        {
+            // The limiter may take every kind away; such a spawner makes nothing rather than stop the level.
+            return ItemTypeID.Empty;
+        }
+        return itemsToSpawn.GetRandom();
+    }
+
+    public void EnableMask(bool enabled, IFallable? fallable)
+    {
+        IsSpawning = enabled;
+        gridVisualCreator?.EnableTileMask(Coord, enabled);
+        if (!enabled || fallable == null)
+            return;
+        fallables.Enqueue(fallable);
+        // The fall part tells this spawner when it lands or leaves the board, as a listener of both
+        // events would, without building a listener list for every item made.
+        if (fallable is Fallable fall)
+            fall.SpawnedBy = this;
+    }
+
+    // The oldest item it made has landed (or left the board).
+    public void FallableLanded()
+    {
+        if (fallables.Count > 0 && fallables.Dequeue() is Fallable fall && fall.SpawnedBy == this)
+            fall.SpawnedBy = null;
+        if (fallables.Count == 0)
+            EnableMask(false, null);
+    }
+
+    public void OnItemFullySpawned(ItemTypeID itemTypeId) => itemsToSpawn.Remove(itemTypeId);
+
+    public void TryOverrideItemsToSpawn(List<ItemTypeID> newItemsToSpawn)
+    {
+        initialSpawnOrder = null;
+        var gems = new List<ItemTypeID>();
+        foreach (var id in itemsToSpawn)
+        {
+            if ((int)id is >= 1 and <= 5 && !gems.Contains(id))
+                gems.Add(id);
+        }
+        itemsToSpawn.Clear();
+        itemsToSpawn.AddRange(gems.Count <= 3 ? newItemsToSpawn : gems);
+    }
+}

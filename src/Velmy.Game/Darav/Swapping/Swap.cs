@@ -1,0 +1,174 @@
+using System.Numerics;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Gems;
+using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Darav.Swapping;
+
+// Decides what a drag on the board means: a blocked swap, a swap taken back for want of a match,
+// a swap, a move into an empty cell, a power-up set off, or a pair handed to the merges.
+// Every accepted swap counts one move.
+public sealed class Swap
+{
+    private readonly Board board;
+    private readonly IAudioManager? audioManager;
+    private Board? scratch;
+    private SwapValidator? validator;
+
+    public Swap(Board board)
+    {
+        this.board = board;
+        audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
+    }
+
+    public Board Board => board;
+
+    public event Action? SwapStart;
+
+    public event Action<Cell, Cell>? ValidPowerUpSwap;
+
+    public event Action<Cell, Cell>? ValidDiscoBallAndMatchableSwap;
+
+    // The power-up kinds; their own classes join with the power-ups.
+    public static bool IsPowerUp(Item? item) =>
+        item != null && item.ID is ItemTypeID.Rocket or ItemTypeID.Bomb or ItemTypeID.DiscoBall or ItemTypeID.Propeller;
+
+    private static bool IsDiscoBall(Item item) => item.ID == ItemTypeID.DiscoBall;
+
+    public void TrySwap(Cell cell, Vector2Int dragDirection, Action? swapFinishedCallback)
+    {
+        LevelMonitor.NotifyIsLevelBusy();
+        if (!board.IsFallingEnabled)
+            return;
+        var target = board.GetCell(cell.Coord + dragDirection);
+        if (target != null && target.IsActive && target.upperLayerItem == null)
+        {
+            SwapItems(cell, target, dragDirection);
+            return;
+        }
+        audioManager?.Play("GEM_SWAP_BLOCKED");
+        cell.mainLayerItem?.OnSwapBlocked(dragDirection);
+    }
+
+    // The same test as a fresh validator on a board copy, on one copy kept for the level.
+    public bool CanSwap(Cell cell1, Cell cell2)
+    {
+        scratch ??= board.GetCopy();
+        validator ??= new SwapValidator(scratch);
+        for (int x = 0; x < board.Width; x++)
+        {
+            for (int y = 0; y < board.Height; y++)
+            {
+                var from = board.cells[x, y];
+                var to = scratch.cells[x, y];
+                to.SetItemWithoutNotify(from.bottomLayerItem, BoardLayer.bottom);
+                to.SetItemWithoutNotify(from.mainLayerItem, BoardLayer.main);
+                to.SetItemWithoutNotify(from.upperLayerItem, BoardLayer.upper);
+            }
+        }
+        validator.SwapCells(scratch.cells[cell1.Coord.x, cell1.Coord.y], scratch.cells[cell2.Coord.x, cell2.Coord.y]);
+        bool canSwap = validator.CanSwap();
+        validator.UnswapCells();
+        return canSwap;
+    }
+
+    private void SwapItems(Cell cell1, Cell cell2, Vector2Int direction)
+    {
+        SwapStart?.Invoke();
+        var item1 = cell1.mainLayerItem;
+        if (item1 == null)
+            return;
+        var swappable1 = item1.GetItemComponent<Swappable>();
+        if (swappable1 == null || swappable1.IsSwapping || item1.FallableComponent?.IsFalling == true)
+            return;
+        var item2 = cell2.mainLayerItem;
+        Swappable? swappable2 = null;
+        if (item2 != null)
+        {
+            swappable2 = item2.GetItemComponent<Swappable>();
+            if (swappable2 == null)
+            {
+                audioManager?.Play("GEM_SWAP_BLOCKED");
+                item1.OnSwapBlocked(direction);
+                return;
+            }
+            if (swappable2.IsSwapping)
+                return;
+        }
+        bool canSwap = CanSwap(cell1, cell2);
+        var target1 = new Vector3(cell2.WorldPosition, 0f);
+        var target2 = new Vector3(cell1.WorldPosition, 0f);
+        if (item2 == null)
+        {
+            if (canSwap && !item1.IsLocked(false))
+            {
+                item1.FallableComponent?.EnableFall(false);
+                cell1.RemoveItem(BoardLayer.main);
+                cell2.SetItem(item1, BoardLayer.main);
+                // A power-up moved into an empty cell goes off there once the power-ups exist.
+                swappable1.PlaySwapAnimation(target1, false, null, true, Swappable.SwapDuration);
+                OnValidSwap();
+            }
+            else
+            {
+                PlaySwapSound();
+                swappable1.PlaySwapAnimation(target1, true);
+            }
+            return;
+        }
+        if (item2.FallableComponent?.IsFalling == true || item1.IsLocked(false) || item2.IsLocked(false))
+            return;
+        var powerUp1 = IsPowerUp(item1) ? item1 : null;
+        var powerUp2 = IsPowerUp(item2) ? item2 : null;
+        if (powerUp1 != null && powerUp2 != null)
+        {
+            OnValidSwap();
+            ValidPowerUpSwap?.Invoke(cell1, cell2);
+            return;
+        }
+        if ((IsDiscoBall(item1) && item2 is Matchable) || (IsDiscoBall(item2) && item1 is Matchable))
+        {
+            ValidDiscoBallAndMatchableSwap?.Invoke(cell1, cell2);
+            Exchange(cell1, cell2, item1, item2);
+            OnValidSwap();
+            return;
+        }
+        if ((IsDiscoBall(item1) && powerUp2 == null) || (IsDiscoBall(item2) && powerUp1 == null))
+            canSwap = false;
+        if (!canSwap)
+            PlaySwapSound();
+        powerUp1?.FallableComponent?.EnableFall(false);
+        swappable1.PlaySwapAnimation(target1, !canSwap, null, true, Swappable.SwapDuration);
+        powerUp2?.FallableComponent?.EnableFall(false);
+        swappable2!.PlaySwapAnimation(target2, !canSwap, null, false, Swappable.SwapDuration);
+        if (canSwap)
+        {
+            Exchange(cell1, cell2, item1, item2);
+            OnValidSwap();
+        }
+        else
+        {
+            powerUp1?.FallableComponent?.EnableFall(true);
+            powerUp2?.FallableComponent?.EnableFall(true);
+        }
+    }
+
+    private static void Exchange(Cell cell1, Cell cell2, Item item1, Item item2)
+    {
+        cell1.RemoveItem(BoardLayer.main);
+        cell2.RemoveItem(BoardLayer.main);
+        cell1.SetItem(item2, BoardLayer.main);
+        cell2.SetItem(item1, BoardLayer.main);
+    }
+
+    private void PlaySwapSound() => audioManager?.PlayWithPitchOffset_Perfect4th("GEM_SWAP", 1);
+
+    // One swap sound and one move for every accepted swap.
+    private void OnValidSwap()
+    {
+        PlaySwapSound();
+        LevelTargetEvents.NotifyOnMoveMade();
+    }
+}

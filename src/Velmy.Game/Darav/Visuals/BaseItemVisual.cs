@@ -1,0 +1,217 @@
+using System.Numerics;
+using Velmy.Game.Darav.Goals;
+
+namespace Velmy.Game.Darav.Visuals;
+
+// The look object of an item; it owns the item's own motion (bounce, shake, hint punches, scaling,
+// moving to a cell, the disco-ball wobble) so each can be stopped by name.
+public class BaseItemVisual : Behaviour
+{
+    private const float HintStep = 0.3f;
+
+    protected Vector3 startLocalPosition;
+    protected Sequence punchSequence;
+    protected Tween scaleTween;
+    protected Tween shakeTween;
+    protected Tween moveTween;
+    protected bool animatingPunch;
+    // Every visual on the board hears a move through one hub subscription, so taking items from
+    // and returning them to the pool never rebuilds the hub's listener list (which allocates).
+    private static readonly List<BaseItemVisual> moveListeners = [];
+    private static readonly Action notifyMoveListeners = NotifyMoveListeners;
+    private bool listeningToMoves;
+
+    public SceneObject Transform => SceneObject;
+
+    public bool AnimatingPunch => animatingPunch;
+
+    public bool IsPunching => punchSequence.IsActive;
+
+    public virtual void OnInitialize() => startLocalPosition = SceneObject.LocalPosition;
+
+    public virtual void OnGetFromPool()
+    {
+        ResetAnimations();
+        StartListeningToMoves();
+    }
+
+    public virtual void OnReturnToPool()
+    {
+        ResetAnimations();
+        StopListeningToMoves();
+    }
+
+    public virtual void Shake()
+    {
+        shakeTween.Kill();
+        SceneObject.LocalRotation = 0;
+        shakeTween = SceneObject.TweenPunchRotation(5f, 0.3f, 15, 1f);
+    }
+
+    public virtual void AnimateLandedInCell(Action? onCompleteCallback)
+    {
+        moveTween.Kill();
+        moveTween = SceneObject.TweenPunchPosition(new Vector3(0, -0.12f, 0), 0.2f, 10, 0.1f);
+        if (onCompleteCallback != null)
+            moveTween.OnComplete(onCompleteCallback);
+        animatingPunch = true;
+        SceneObject.TweenPunchScale(new Vector3(0.2f, 0, 0), 0.15f, 10, 1f)
+            .OnComplete(this, static v => v.SceneObject.TweenScale(Vector3.One, 0.05f).OnComplete(v, static w => w.animatingPunch = false));
+        SceneObject.TweenPunchScale(new Vector3(0, -0.05f, 0), 0.05f, 10, 1f);
+    }
+
+    public virtual void Blink()
+    {
+    }
+
+    public virtual void EnableRenderer(bool isEnabled)
+    {
+    }
+
+    // Stops and completes the punch, the move and the shake.
+    public virtual void KillTweens()
+    {
+        punchSequence.Kill(complete: true);
+        moveTween.Kill(complete: true);
+        shakeTween.Kill(complete: true);
+        punchSequence = default;
+        moveTween = default;
+        shakeTween = default;
+    }
+
+    // A player's move cuts a hint punch short and puts the visual home.
+    public virtual void OnMoveMade()
+    {
+        if (!punchSequence.IsActive || IsDestroyed)
+            return;
+        SceneObject.LocalPosition = startLocalPosition;
+        punchSequence.Kill();
+    }
+
+    public virtual void TriggerOutline()
+    {
+    }
+
+    public virtual void StopBlinking()
+    {
+    }
+
+    public virtual void TryDisableOutline()
+    {
+    }
+
+    // Back to rest: position, scale 1, no rotation. A running shake is left alone.
+    public void ResetAnimations()
+    {
+        punchSequence.Kill();
+        scaleTween.Kill();
+        moveTween.Kill();
+        if (animatingPunch)
+        {
+            Tweens.Kill(SceneObject);
+            animatingPunch = false;
+        }
+        SceneObject.LocalPosition = startLocalPosition;
+        SceneObject.LocalScale = Vector3.One;
+        SceneObject.LocalRotation = 0;
+    }
+
+    public void ScaleTo(Action? callback, float scale, float delay, float duration)
+    {
+        scaleTween = SceneObject.TweenScale(scale, duration).SetDelay(delay).SetEase(Easing.Linear);
+        if (callback != null)
+            scaleTween.OnComplete(callback);
+    }
+
+    public void ScaleToZero(Action? callback, float delay) => ScaleTo(callback, 0, delay, 0.2f);
+
+    public void ScaleFromZero(Action? callback)
+    {
+        var scale = SceneObject.LocalScale;
+        SceneObject.LocalScale = Vector3.Zero;
+        scaleTween = SceneObject.TweenScale(scale, 0.15f);
+        if (callback != null)
+            scaleTween.OnComplete(callback);
+    }
+
+    public void MoveToCellAnim(Vector2 position, float duration, Action? callback)
+    {
+        moveTween.Kill();
+        moveTween = SceneObject.TweenPosition(new Vector3(position.X, position.Y, 0), duration);
+        if (callback != null)
+            moveTween.OnComplete(callback);
+    }
+
+    public void DiscoBallAnim()
+    {
+        if (IsDestroyed)
+            return;
+        moveTween = GetShakeForDiscoBall(SceneObject);
+        TriggerOutline();
+    }
+
+    public static Tween GetShakeForDiscoBall(SceneObject transform) =>
+        Tweens.Sequence()
+            .Append(transform.TweenLocalPosition(new Vector3(0, 0.05f, 0), 0.5f).SetRelative())
+            .Join(transform.TweenScale(new Vector3(0.05f, 0.05f, 0.05f), 0.5f).SetRelative())
+            .SetLoops(-1, LoopMode.Yoyo);
+
+    // Three passes of nudging 15 % (power-up) or 25 % of the way towards the other item and back.
+    public void PunchTowards(BaseItemVisual other, bool isPowerUp)
+    {
+        var home = SceneObject.Position;
+        var there = other.SceneObject.Position;
+        float f = isPowerUp ? 0.85f : 0.75f;
+        var near = there + f * (home - there);
+        punchSequence.Kill();
+        var sequence = Tweens.Sequence();
+        for (int pass = 0; pass < 3; pass++)
+        {
+            sequence.Append(SceneObject.TweenPosition(near, HintStep))
+                .Append(SceneObject.TweenPosition(home, HintStep))
+                .Append(SceneObject.TweenPosition(near, HintStep))
+                .Append(SceneObject.TweenPosition(home, HintStep))
+                .AppendInterval(HintStep);
+        }
+        punchSequence = sequence.OnComplete(this, static v => v.punchSequence = default);
+    }
+
+    protected override void OnDestroy()
+    {
+        StopListeningToMoves();
+        ResetAnimations();
+        KillTweens();
+    }
+
+    internal static void ResetMoveListeners() => moveListeners.Clear();
+
+    private void StartListeningToMoves()
+    {
+        if (!listeningToMoves)
+        {
+            moveListeners.Add(this);
+            listeningToMoves = true;
+        }
+        // The hub is cleared at a level's teardown, when the board is already empty: the first
+        // visual of the next board takes the place afresh.
+        if (moveListeners.Count == 1)
+        {
+            LevelTargetEvents.MoveMade -= notifyMoveListeners;
+            LevelTargetEvents.MoveMade += notifyMoveListeners;
+        }
+    }
+
+    private void StopListeningToMoves()
+    {
+        if (!listeningToMoves)
+            return;
+        moveListeners.Remove(this);
+        listeningToMoves = false;
+    }
+
+    private static void NotifyMoveListeners()
+    {
+        for (int i = 0; i < moveListeners.Count; i++)
+            moveListeners[i].OnMoveMade();
+    }
+}

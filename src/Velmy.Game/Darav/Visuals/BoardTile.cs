@@ -1,0 +1,8 @@
+namespace Velmy.Game.Darav.Visuals;
+
+// A tile kind of the board: its sprite keys (alternating like a checkerboard when two are given)
+// and whether each tile carries a cell visual object.
+public sealed record BoardTile(string Name, string SpriteKey, string? AlternateSpriteKey, bool InstantiatesCellVisual)
+{
+    public string SpriteKeyAt(int x, int y) => (x + y) % 2 == 0 || AlternateSpriteKey == null ? SpriteKey : AlternateSpriteKey;
+}

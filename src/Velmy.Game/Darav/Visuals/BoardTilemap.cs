@@ -1,0 +1,45 @@
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Darav.Visuals;
+
+// One layer of board tiles: which cells carry a tile and the object made for each tile.
+public sealed class BoardTilemap(SceneObject root, TilemapType type)
+{
+    private readonly Dictionary<(int x, int y, int z), BoardTile> tiles = [];
+    private readonly Dictionary<(int x, int y, int z), CellVisual> objects = [];
+
+    public TilemapType Type { get; } = type;
+
+    public SceneObject Root { get; } = root;
+
+    public int RefreshCount { get; private set; }
+
+    public int TileCount => tiles.Count;
+
+    public BoardTile? GetTile(int x, int y, int z) => tiles.GetValueOrDefault((x, y, z));
+
+    public bool HasTile(Vector2Int cell, int z = 0) => tiles.ContainsKey((cell.x, cell.y, z));
+
+    public CellVisual? GetInstantiatedObject(int x, int y, int z) => objects.GetValueOrDefault((x, y, z));
+
+    public void SetTile(int x, int y, int z, BoardTile? tile)
+    {
+        var key = (x, y, z);
+        if (tile == null)
+        {
+            tiles.Remove(key);
+            if (objects.Remove(key, out var visual))
+                SceneObject.Destroy(visual.SceneObject);
+            return;
+        }
+        tiles[key] = tile;
+        if (!tile.InstantiatesCellVisual || objects.ContainsKey(key))
+            return;
+        var o = new SceneObject($"{x},{y}", Root) { LocalPosition = new System.Numerics.Vector3(x, y, 0) };
+        var cellVisual = o.AddComponent<CellVisual>();
+        cellVisual.SetSprite(tile.SpriteKeyAt(x, y));
+        objects[key] = cellVisual;
+    }
+
+    public void RefreshAllTiles() => RefreshCount++;
+}

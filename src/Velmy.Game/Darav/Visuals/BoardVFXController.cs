@@ -1,0 +1,103 @@
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Darav.Visuals;
+
+// Flashes the tiles of the cells a power-up was made from.
+public sealed class BoardVFXController
+{
+    public const string FlashAmountID = SpriteRenderer.FlashAmount;
+    private const float PeakFlash = 0.6f;
+
+    private readonly float flashDuration;
+    private readonly ObjectPool<FlashInstance> pool;
+    private readonly List<FlashInstance> activeInstances = [];
+
+    public BoardVFXController(float flashDuration, IGridVisualCreator board)
+    {
+        this.flashDuration = flashDuration;
+        pool = new ObjectPool<FlashInstance>(() => new FlashInstance(board), actionOnRelease: static f => f.StopAndReset(),
+            actionOnDestroy: static f => f.StopAndReset(), collectionCheck: true, defaultCapacity: 10, maxSize: 10000);
+    }
+
+    public int ActiveCount => activeInstances.Count;
+
+    public void Flash(List<Cell>? cells)
+    {
+        if (cells == null || cells.Count == 0)
+            return;
+        var instance = pool.Get();
+        activeInstances.Add(instance);
+        // Made once per pooled flash, so a flash in a cascade allocates nothing.
+        instance.OnComplete = instance.completion ??= MakeCompletion(instance);
+        instance.Flash(cells, flashDuration);
+    }
+
+    private Action MakeCompletion(FlashInstance instance) => () =>
+    {
+        activeInstances.Remove(instance);
+        pool.Release(instance);
+    };
+
+    public void CancelAll()
+    {
+        foreach (var instance in activeInstances)
+            pool.Release(instance);
+        activeInstances.Clear();
+    }
+
+    public sealed class FlashInstance(IGridVisualCreator board)
+    {
+        private readonly List<CellVisual> cellVisuals = [];
+        private readonly MaterialPropertyBlock mpb = new();
+        private Sequence tween;
+        private float value;
+
+        public Action? OnComplete;
+        internal Action? completion;
+
+        public void Flash(List<Cell> cells, float duration)
+        {
+            tween.Kill();
+            foreach (var cell in cells)
+            {
+                var visual = board.GetCellVisual(cell.Coord);
+                if (visual != null)
+                    cellVisuals.Add(visual);
+            }
+            if (cellVisuals.Count > 0)
+                cellVisuals[0].SpriteRenderer.GetPropertyBlock(mpb);
+            value = 0;
+            tween = Tweens.Sequence()
+                .Append(Tweens.To(this, static f => f.value, static (f, v) => f.Apply(v), PeakFlash, duration * 0.5f))
+                .Append(Tweens.To(this, static f => f.value, static (f, v) => f.Apply(v), 0f, duration * 0.75f))
+                .OnComplete(this, static f =>
+                {
+                    f.OnComplete?.Invoke();
+                    f.Reset();
+                })
+                .OnKill(this, static f => f.Reset());
+        }
+
+        internal void StopAndReset()
+        {
+            tween.Kill();
+            Reset();
+        }
+
+        private void Apply(float v)
+        {
+            value = v;
+            mpb.SetFloat(FlashAmountID, v);
+            foreach (var visual in cellVisuals)
+                visual.SpriteRenderer.SetPropertyBlock(mpb);
+        }
+
+        private void Reset()
+        {
+            if (cellVisuals.Count > 0)
+                Apply(0);
+            cellVisuals.Clear();
+            OnComplete = null;
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using Velmy.Game.Core.Rendering;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Darav.Visuals;
+
+// Draws the board's cells as tiles on five layers. The main layer makes a cell visual per tile.
+public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
+{
+    public BoardTile tileBase = new("Cell", "cell_dark", "cell_light", InstantiatesCellVisual: true);
+    public BoardTile powerUpTileBase = new("PowerUpMerge", "cell_light", null, InstantiatesCellVisual: false);
+    public BoardTile honeyTileBase = new("Honey", "tile_honey", null, InstantiatesCellVisual: false);
+    public BoardTile dirtTileBase = new("Dirt", "tile_dirt", null, InstantiatesCellVisual: false);
+
+    private BoardTilemap? mainBoardTilemap;
+    private BoardTilemap? honeyBoardTilemap;
+    private BoardTilemap? grassBoardTilemap;
+    private BoardTilemap? powerUpMergeTilemap;
+    private BoardTilemap? dirtBoardTileMap;
+
+    protected override void Awake()
+    {
+        GameSortingLayers.Ensure();
+        mainBoardTilemap = new BoardTilemap(new SceneObject("MainTilemap", SceneObject), TilemapType.Main);
+        honeyBoardTilemap = new BoardTilemap(new SceneObject("HoneyTilemap", SceneObject), TilemapType.Honey);
+        grassBoardTilemap = new BoardTilemap(new SceneObject("GrassTilemap", SceneObject), TilemapType.Grass);
+        powerUpMergeTilemap = new BoardTilemap(new SceneObject("PowerUpMergeTilemap", SceneObject), TilemapType.PowerUpMerge);
+        dirtBoardTileMap = new BoardTilemap(new SceneObject("DirtTilemap", SceneObject), TilemapType.Dirt);
+    }
+
+    public BoardTilemap? GetTilemap(TilemapType type) => type switch
+    {
+        TilemapType.Main => mainBoardTilemap,
+        TilemapType.Honey => honeyBoardTilemap,
+        TilemapType.Grass => grassBoardTilemap,
+        TilemapType.PowerUpMerge => powerUpMergeTilemap,
+        TilemapType.Dirt => dirtBoardTileMap,
+        _ => throw new ArgumentOutOfRangeException("tilemapType"),
+    };
+
+    public void UpdateTileForCellCoords(TilemapType tilemapType, Vector2Int position, bool isTileFilled, int zOverride)
+    {
+        var tile = tilemapType switch
+        {
+            TilemapType.Main or TilemapType.Grass => tileBase,
+            TilemapType.Honey => honeyTileBase,
+            TilemapType.PowerUpMerge => powerUpTileBase,
+            TilemapType.Dirt => dirtTileBase,
+            _ => throw new ArgumentOutOfRangeException("tilemapType"),
+        };
+        var tilemap = GetTilemap(tilemapType);
+        if (tilemap == null)
+        {
+            if (Utility.ZorvLogsEnabled)
+                Log.Error("UpdateTileForCellCoords, tilemap is null!");
+            return;
+        }
+        if (!isTileFilled)
+        {
+            tilemap.GetInstantiatedObject(position.x, position.y, 0)?.SceneObject.SetActive(false);
+            tilemap.SetTile(position.x, position.y, zOverride, null);
+            return;
+        }
+        // Only the main layer carries cell visuals; the grass layer shares its tile, not its objects.
+        tilemap.SetTile(position.x, position.y, zOverride, tilemapType == TilemapType.Main ? tile : tile with { InstantiatesCellVisual = false });
+    }
+
+    public void RefreshAllTiles(TilemapType tilemapType) => GetTilemap(tilemapType)?.RefreshAllTiles();
+
+    public CellVisual? GetCellVisual(Vector2Int coords) => mainBoardTilemap?.GetInstantiatedObject(coords.x, coords.y, 0);
+
+    public CellVisual? GetInstantiatedObject(TilemapType type, Vector2Int coords) => GetTilemap(type)?.GetInstantiatedObject(coords.x, coords.y, 0);
+
+    public void EnableTileMask(Vector2Int position, bool isEnabled) => GetCellVisual(position)?.EnableMask(isEnabled);
+}

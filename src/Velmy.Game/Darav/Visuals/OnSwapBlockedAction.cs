@@ -1,0 +1,8 @@
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Darav.Visuals;
+
+public abstract class OnSwapBlockedAction : ItemComponent
+{
+    public abstract void TakeAction(Vector2Int direction);
+}

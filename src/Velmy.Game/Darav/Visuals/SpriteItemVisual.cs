@@ -1,0 +1,133 @@
+namespace Velmy.Game.Darav.Visuals;
+
+// An item drawn with one sprite renderer, plus a highlighted copy for hint blinks.
+public class SpriteItemVisual : BaseItemVisual
+{
+    public const string ItemsSortingLayer = "Items";
+    public const int OutlineSortingOrder = 10001;
+
+    // The outline is a material value until the renderer draws outlines.
+    public const string OutlineAmount = "_OutlineAmount";
+
+    public SpriteRenderer spriteRenderer = null!;
+    public SpriteRenderer? highlightedSpriteRenderer;
+    private Sequence blinkSequence;
+    private (string layer, int order) originalSortingLayer;
+    private bool outlineEnabled;
+    private readonly MaterialPropertyBlock outlineBlock = new();
+
+    public bool OutlineEnabled => outlineEnabled;
+
+    // The key asked for; the registry shows a placeholder for a key nobody painted.
+    public string SpriteKey { get; private set; } = "";
+
+    public bool IsBlinking => blinkSequence.IsActive;
+
+    // Builds the renderers under this object; the template calls it before the item is initialised.
+    public void Setup(string spriteKey)
+    {
+        spriteRenderer = SceneObject.AddComponent<SpriteRenderer>();
+        spriteRenderer.SortingLayerName = ItemsSortingLayer;
+        SetSprite(spriteKey);
+        var highlight = new SceneObject("Highlight", SceneObject);
+        highlightedSpriteRenderer = highlight.AddComponent<SpriteRenderer>();
+        highlightedSpriteRenderer.SortingLayerName = ItemsSortingLayer;
+        highlightedSpriteRenderer.SortingOrder = 1;
+        highlightedSpriteRenderer.Sprite = spriteRenderer.Sprite;
+        highlight.SetActive(false);
+    }
+
+    public void SetSprite(string key)
+    {
+        SpriteKey = key;
+        spriteRenderer.Sprite = string.IsNullOrEmpty(key) ? null : GameHost.Current.Sprites.Get(key);
+    }
+
+    public override void OnInitialize()
+    {
+        originalSortingLayer = (spriteRenderer.SortingLayerName, spriteRenderer.SortingOrder);
+        base.OnInitialize();
+    }
+
+    public override void OnGetFromPool()
+    {
+        base.OnGetFromPool();
+        SetOutlineMaterial(false);
+    }
+
+    public override void OnReturnToPool()
+    {
+        blinkSequence.Kill();
+        blinkSequence = default;
+        SetOutlineMaterial(false);
+        highlightedSpriteRenderer?.SceneObject.SetActive(false);
+        spriteRenderer.SortingLayerName = originalSortingLayer.layer;
+        spriteRenderer.SortingOrder = originalSortingLayer.order;
+        base.OnReturnToPool();
+    }
+
+    // Hint blink: the highlighted copy fades in and out twice per pass, three passes.
+    public override void Blink()
+    {
+        if (highlightedSpriteRenderer == null)
+            return;
+        highlightedSpriteRenderer.Color = new Color(1, 1, 1, 0);
+        highlightedSpriteRenderer.SceneObject.SetActive(true);
+        blinkSequence.Kill();
+        var sequence = Tweens.Sequence();
+        for (int pass = 0; pass < 3; pass++)
+        {
+            sequence.Append(highlightedSpriteRenderer.TweenAlpha(1, 0.3f))
+                .Append(highlightedSpriteRenderer.TweenAlpha(0, 0.3f))
+                .Append(highlightedSpriteRenderer.TweenAlpha(1, 0.3f))
+                .Append(highlightedSpriteRenderer.TweenAlpha(0, 0.3f))
+                .AppendInterval(0.3f);
+        }
+        blinkSequence = sequence.OnComplete(this, static v =>
+        {
+            v.highlightedSpriteRenderer?.SceneObject.SetActive(false);
+            v.blinkSequence = default;
+        });
+    }
+
+    public override void StopBlinking() => highlightedSpriteRenderer?.SceneObject.SetActive(false);
+
+    public override void KillTweens()
+    {
+        base.KillTweens();
+        blinkSequence.Kill();
+        blinkSequence = default;
+    }
+
+    public override void OnMoveMade()
+    {
+        base.OnMoveMade();
+        if (!blinkSequence.IsActive)
+            return;
+        highlightedSpriteRenderer?.SceneObject.SetActive(false);
+        blinkSequence.Kill();
+    }
+
+    public override void EnableRenderer(bool isEnabled) => spriteRenderer.Enabled = isEnabled;
+
+    public override void TriggerOutline()
+    {
+        SetOutlineMaterial(true);
+        spriteRenderer.SortingLayerName = ItemsSortingLayer;
+        spriteRenderer.SortingOrder = OutlineSortingOrder;
+    }
+
+    // The raised sorting stays until the item returns to its pool.
+    public override void TryDisableOutline()
+    {
+        if (outlineEnabled)
+            SetOutlineMaterial(false);
+    }
+
+    private void SetOutlineMaterial(bool on)
+    {
+        outlineEnabled = on;
+        outlineBlock.SetFloat(OutlineAmount, on ? 1f : 0f);
+        spriteRenderer.SetPropertyBlock(outlineBlock);
+    }
+}

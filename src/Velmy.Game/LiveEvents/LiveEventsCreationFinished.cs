@@ -1,0 +1,3 @@
+namespace Velmy.Game.LiveEvents;
+
+public readonly record struct LiveEventsCreationFinished;

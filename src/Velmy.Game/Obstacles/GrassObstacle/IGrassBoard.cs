@@ -1,0 +1,6 @@
+namespace Velmy.Game.Obstacles.GrassObstacle;
+
+public interface IGrassBoard
+{
+    void Initialize();
+}

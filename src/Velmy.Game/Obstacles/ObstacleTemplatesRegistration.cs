@@ -1,0 +1,24 @@
+using Velmy.Game.Darav.Damage;
+using Velmy.Game.Darav.Falling;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Swapping;
+using Velmy.Game.Darav.Visuals;
+
+namespace Velmy.Game.Obstacles;
+
+// The shared templates of obstacles that need no class of their own: a damageable blocker, a falling
+// collectable, a damageable cover and a plain floor.
+public sealed class ObstacleTemplatesRegistration : IItemKindRegistration
+{
+    public void Register(ItemKindRegistry registry)
+    {
+        registry.AddTemplate("Obstacle", static (parent, type) => ItemTemplates.Build<Item>(parent, type,
+            o => o.AddComponent(new Damagable { health = Math.Max(1, type.health) }),
+            static o => o.AddComponent<DamagedByMatchable>(), static o => o.AddComponent<ShakeOnPointerDown>()));
+        registry.AddTemplate("Collectable", static (parent, type) => ItemTemplates.Build<Item>(parent, type, static o => o.AddComponent<Fallable>(),
+            static o => o.AddComponent<Swappable>(), static o => o.AddComponent<WobbleOnSwapBlockedAction>()));
+        registry.AddTemplate("Cover", static (parent, type) => ItemTemplates.Build<Item>(parent, type,
+            o => o.AddComponent(new Damagable { health = Math.Max(1, type.health) }), static o => o.AddComponent<DamagedByMatchable>()));
+        registry.AddTemplate("Floor", static (parent, type) => ItemTemplates.Build<Item>(parent, type));
+    }
+}

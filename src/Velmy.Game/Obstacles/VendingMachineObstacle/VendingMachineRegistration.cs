@@ -1,0 +1,8 @@
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Obstacles.VendingMachineObstacle;
+
+public sealed class VendingMachineRegistration : IItemKindRegistration
+{
+    public void Register(ItemKindRegistry registry) => registry.AddInstructions(new VendingMachineInstructions());
+}

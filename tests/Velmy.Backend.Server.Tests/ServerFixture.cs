@@ -1,0 +1,118 @@
+using System.Net.Http.Json;
+using System.Text.Json;
+using Velmy.Backend.Functions;
+using Velmy.Backend.Protocol;
+using Velmy.Backend.Server;
+
+namespace Velmy.Backend.Server.Tests;
+
+// A real server on 127.0.0.1 with a free port and its own database file, and a client to call it.
+public sealed class ServerFixture : IAsyncDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("velmy-server-tests-");
+    private readonly ServerFunctions functions;
+    private readonly BackendOptions options;
+    private Uri? url;
+
+    private ServerFixture(ManualTime time, ServerFunctions functions, BackendOptions options)
+    {
+        Time = time;
+        this.functions = functions;
+        this.options = options;
+        Host = null!;
+    }
+
+    public BackendHost Host { get; private set; }
+
+    public Uri Url => url ?? Host.Url;
+
+    public ManualTime Time { get; }
+
+    public HttpClient Http { get; } = new();
+
+    public string DatabasePath => Path.Combine(folder.FullName, "backend.db");
+
+    public static async Task<ServerFixture> StartAsync(ServerFunctions? functions = null, BackendOptions? options = null)
+    {
+        var time = new ManualTime(new DateTimeOffset(2025, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        var fixture = new ServerFixture(time, functions ?? new ServerFunctions(), options ?? new BackendOptions());
+        fixture.Host = await BackendHost.StartAsync(fixture.Options());
+        return fixture;
+    }
+
+    // Speaks to a server started elsewhere.
+    public static ServerFixture ForUrl(Uri url) => new(new ManualTime(DateTimeOffset.UnixEpoch), new ServerFunctions(), new BackendOptions()) { url = url };
+
+    // Stops the server and starts a new one on the same database (a restart of the service).
+    public async Task RestartAsync()
+    {
+        await Host.StopAsync();
+        Host = await BackendHost.StartAsync(Options());
+    }
+
+    public async Task<LoginResult> LoginAsync(string deviceId, bool createAccount = true, params string[] keys)
+    {
+        var response = await PostAsync(BackendRoutes.LoginWithAndroidDeviceID, null, new LoginWithAndroidDeviceIDRequest
+        {
+            AndroidDevice = "Test Device",
+            AndroidDeviceId = deviceId,
+            CreateAccount = createAccount,
+            InfoRequestParameters = keys.Length == 0 ? null : new GetPlayerCombinedInfoRequestParams { GetUserData = true, UserDataKeys = [.. keys] },
+        });
+        return await ReadAsync<LoginResult>(response);
+    }
+
+    public Task<HttpResponseMessage> PostAsync(string route, string? ticket, object body) =>
+        SendAsync(route, ticket, JsonContent.Create(body, body.GetType(), options: BackendJson.Options));
+
+    public async Task<HttpResponseMessage> SendAsync(string route, string? ticket, HttpContent content)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(Url, route)) { Content = content };
+        if (ticket != null)
+            request.Headers.Add(BackendRoutes.SessionTicketHeader, ticket);
+        return await Http.SendAsync(request);
+    }
+
+    public async Task<Dictionary<string, UserDataRecord>> GetUserDataAsync(string ticket, params string[] keys)
+    {
+        var response = await PostAsync(BackendRoutes.GetUserData, ticket, new GetUserDataRequest { Keys = [.. keys] });
+        return (await ReadAsync<GetUserDataResult>(response)).Data;
+    }
+
+    public async Task UpdateUserDataAsync(string ticket, Dictionary<string, string> data)
+    {
+        var response = await PostAsync(BackendRoutes.UpdateUserData, ticket, new UpdateUserDataRequest { Data = data, Permission = UserDataPermission.Public });
+        await ReadAsync<EmptyResult>(response);
+    }
+
+    public static async Task<T> ReadAsync<T>(HttpResponseMessage response)
+    {
+        string body = await response.Content.ReadAsStringAsync();
+        Assert.True(response.IsSuccessStatusCode, $"{(int)response.StatusCode}: {body}");
+        return JsonSerializer.Deserialize<T>(body, BackendJson.Options)!;
+    }
+
+    public static async Task<PlayFabError> ReadErrorAsync(HttpResponseMessage response)
+    {
+        string body = await response.Content.ReadAsStringAsync();
+        Assert.False(response.IsSuccessStatusCode, body);
+        var error = JsonSerializer.Deserialize<PlayFabError>(body, BackendJson.Options)!;
+        Assert.Equal((int)response.StatusCode, error.HttpCode);
+        return error;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Http.Dispose();
+        await Host.StopAsync();
+        folder.Delete(recursive: true);
+    }
+
+    private BackendServerOptions Options() => new()
+    {
+        DatabasePath = DatabasePath,
+        Time = Time,
+        Functions = functions,
+        Backend = options,
+    };
+}

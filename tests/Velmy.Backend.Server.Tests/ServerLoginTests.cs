@@ -1,0 +1,93 @@
+using Velmy.Backend.Protocol;
+
+namespace Velmy.Backend.Server.Tests;
+
+public sealed class ServerLoginTests
+{
+    [Fact]
+    public async Task A_device_logs_in_to_one_account_with_a_fresh_ticket_each_time()
+    {
+        await using var server = await ServerFixture.StartAsync();
+
+        var first = await server.LoginAsync("device-1");
+        var second = await server.LoginAsync("device-1");
+        var other = await server.LoginAsync("device-2");
+
+        Assert.True(first.NewlyCreated);
+        Assert.False(second.NewlyCreated);
+        Assert.Equal(first.PlayFabId, second.PlayFabId);
+        Assert.Equal(first.EntityToken.Entity.Id, second.EntityToken.Entity.Id);
+        Assert.NotEqual(first.PlayFabId, first.EntityToken.Entity.Id);
+        Assert.NotEqual(first.SessionTicket, second.SessionTicket);
+        Assert.NotEqual(first.PlayFabId, other.PlayFabId);
+        // Both tickets of the device stay good.
+        Assert.Empty(await server.GetUserDataAsync(first.SessionTicket, "versionKey"));
+        Assert.Empty(await server.GetUserDataAsync(second.SessionTicket, "versionKey"));
+    }
+
+    [Fact]
+    public async Task The_login_answers_with_the_asked_keys_the_player_holds()
+    {
+        await using var server = await ServerFixture.StartAsync();
+        var login = await server.LoginAsync("device-1");
+        await server.UpdateUserDataAsync(login.SessionTicket, new() { ["versionKey"] = "12", ["levelKey"] = "40", ["playerData"] = "{}" });
+
+        var again = await server.LoginAsync("device-1", true, "versionKey", "supportChatKey", "levelKey", "receivedCardsKey");
+
+        var data = again.InfoResultPayload!.UserData!;
+        Assert.Equal(["levelKey", "versionKey"], data.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal("12", data["versionKey"].Value);
+        Assert.Equal("40", data["levelKey"].Value);
+    }
+
+    [Fact]
+    public async Task Without_create_an_unknown_device_is_refused_as_account_not_found()
+    {
+        await using var server = await ServerFixture.StartAsync();
+
+        var response = await server.PostAsync(BackendRoutes.LoginWithAndroidDeviceID, null,
+            new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "nobody", CreateAccount = false });
+
+        Assert.Equal((int)BackendErrorCode.AccountNotFound, (await ServerFixture.ReadErrorAsync(response)).Error);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("line\nbreak")]
+    public async Task A_missing_or_broken_device_id_is_an_invalid_request(string? deviceId)
+    {
+        await using var server = await ServerFixture.StartAsync();
+
+        var response = await server.PostAsync(BackendRoutes.LoginWithAndroidDeviceID, null,
+            new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = deviceId, CreateAccount = true });
+
+        Assert.Equal((int)BackendErrorCode.InvalidRequest, (await ServerFixture.ReadErrorAsync(response)).Error);
+    }
+
+    [Fact]
+    public async Task The_entity_token_names_the_sessions_title_player()
+    {
+        await using var server = await ServerFixture.StartAsync();
+        var login = await server.LoginAsync("device-1");
+
+        var response = await server.SendAsync(BackendRoutes.GetEntityToken, login.SessionTicket, new StringContent(""));
+        var token = await ServerFixture.ReadAsync<EntityTokenResponse>(response);
+
+        Assert.Equal(login.EntityToken.Entity.Id, token.Entity.Id);
+        Assert.Equal(EntityKey.TitlePlayerType, token.Entity.Type);
+    }
+
+    [Fact]
+    public async Task Accounts_data_and_tickets_outlive_a_restart_of_the_server()
+    {
+        await using var server = await ServerFixture.StartAsync();
+        var login = await server.LoginAsync("device-1");
+        await server.UpdateUserDataAsync(login.SessionTicket, new() { ["playerData"] = "saved" });
+
+        await server.RestartAsync();
+
+        Assert.Equal("saved", (await server.GetUserDataAsync(login.SessionTicket, "playerData"))["playerData"].Value);
+        Assert.Equal(login.PlayFabId, (await server.LoginAsync("device-1")).PlayFabId);
+    }
+}

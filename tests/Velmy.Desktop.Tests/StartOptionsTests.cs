@@ -1,0 +1,92 @@
+namespace Velmy.Desktop.Tests;
+
+/// <summary>What the executable does with odd options and data folders, before any window opens.</summary>
+public sealed class StartOptionsTests : IDisposable
+{
+    private readonly string temp = Path.Combine(Path.GetTempPath(), "velmy-desktop-tests", Guid.NewGuid().ToString("N"));
+
+    public StartOptionsTests() => Directory.CreateDirectory(temp);
+
+    public void Dispose() => Directory.Delete(temp, recursive: true);
+
+    private static (int code, string output, string errors) RunMain(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var (oldOut, oldError) = (Console.Out, Console.Error);
+        Console.SetOut(output);
+        Console.SetError(errors);
+        try
+        {
+            return (Program.Main(args), output.ToString(), errors.ToString());
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldError);
+        }
+    }
+
+    public static TheoryData<string, string> UnusableFolders => new()
+    {
+        { "a file", "is a file" },
+        { "/dev/null", "is a file" },
+        { "a file/saves", "cannot be created" },
+        // Not even root may make a folder here.
+        { "/proc/velmy-saves", "cannot be created" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableFolders))]
+    public void AnUnusableDataFolder_StopsWithCode2_AndAMessageNamingIt(string folder, string reason)
+    {
+        string file = Path.Combine(temp, "a file");
+        File.WriteAllText(file, "saves");
+        string path = folder.StartsWith('/') ? folder : Path.Combine(temp, folder);
+
+        Assert.False(DataFolder.TryPrepare(path, out _, out string error));
+        var (code, _, errors) = RunMain("--data-dir", path);
+
+        Assert.Contains($"'{path}' {reason}", error);
+        Assert.Equal(2, code);
+        Assert.Contains(error, errors);
+        Assert.Equal("saves", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void AUsableDataFolder_IsCreated_AndLeftEmpty()
+    {
+        string path = Path.Combine(temp, "new", "saves");
+
+        Assert.True(DataFolder.TryPrepare(path, out string folder, out _));
+
+        Assert.Equal(path, folder);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(path));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void AnEmptyDataDir_IsRefused_NotTakenForTheDefault(string value)
+    {
+        Assert.False(CommandLine.TryParse(["--data-dir", value], out _, out string error));
+        var (code, _, errors) = RunMain("--data-dir", value);
+
+        Assert.Equal("--data-dir needs a folder; the value given is empty.", error);
+        Assert.Equal(2, code);
+        Assert.StartsWith(error, errors);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_PrintsEveryOption_AndExits0(string flag)
+    {
+        var (code, output, errors) = RunMain(flag);
+
+        Assert.Equal(0, code);
+        Assert.Empty(errors);
+        foreach (var option in new[] { "--data-dir", "--level", "--autoplay", "--seed", "--screenshot", "--frames", "--gallery", "--art-gallery", "~/.local/share" })
+            Assert.Contains(option, output);
+    }
+}

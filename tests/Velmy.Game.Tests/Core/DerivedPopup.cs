@@ -1,3 +1,0 @@
-namespace Velmy.Game.Tests.Core;
-
-public sealed class DerivedPopup : FirstPopup;

@@ -1,0 +1,124 @@
+using Velmy.Game.Analytics;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Economy;
+
+namespace Velmy.Game.Tests.Core.GameFlow;
+
+public class GameManagerTests
+{
+    private static string Level(int moves) => $"{{\"mainBoardData\": [[1]], \"moves\": {moves}, \"numberOfGemColors\": 1}}";
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(750, 750)]
+    [InlineData(751, 71)]
+    [InlineData(1430, 750)]
+    [InlineData(1431, 71)]
+    public void Levels_above_750_repeat_from_71(int visible, int file)
+    {
+        using var game = new GameFixture();
+        game.StartApplication(visible);
+        game.AddLevel(file, Level(file));
+        PlayerInventory.Instance!.PlayerData.currentBonusLevelCompleted = true;
+
+        var data = GameManager.Instance!.GetCurrentLevelData()!;
+        Assert.Equal(file, data.moves);
+        Assert.Equal(file, PlayerInventory.Instance.PlayerData.currentLevel);
+        Assert.Equal(visible, GameManager.Instance.GetCurrentVisibleLevelIndex());
+    }
+
+    [Fact]
+    public void A_missing_repeated_level_falls_back_to_71_with_an_error()
+    {
+        using var game = new GameFixture();
+        game.StartApplication(760);
+        game.AddLevel(71, Level(71));
+        PlayerInventory.Instance!.PlayerData.currentBonusLevelCompleted = true;
+
+        Assert.Equal(71, GameManager.Instance!.GetCurrentLevelData()!.moves);
+        Assert.True(game.HasError("no level with id80"));
+        Assert.Equal(71, PlayerInventory.Instance.PlayerData.currentLevel);
+        Assert.Contains(game.Events, e => e.Name == "error_nullData_B" && e["value"] == "80");
+    }
+
+    [Fact]
+    public void A_pending_bonus_level_comes_first_and_leaves_the_current_level_alone()
+    {
+        using var game = new GameFixture();
+        game.StartApplication(12);
+        PlayerInventory.Instance!.PlayerData.currentLevel = 11;
+        game.AddLevel(12, Level(20));
+        game.Resources.Files["BonusLevels/Level-12"] = Level(5);
+
+        Assert.Equal(5, GameManager.Instance!.GetCurrentLevelData()!.moves);
+        Assert.Equal(11, PlayerInventory.Instance.PlayerData.currentLevel);
+
+        game.Resources.Files.Remove("BonusLevels/Level-12");
+        Assert.Equal(20, GameManager.Instance.GetCurrentLevelData()!.moves);
+        Assert.DoesNotContain(game.Events, e => e.Name.StartsWith("error_", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Starting_the_game_asks_for_the_level_scene_within_the_call()
+    {
+        using var game = new GameFixture();
+        game.StartApplication();
+        game.AddLevel(1, Level(3));
+        int willLoad = 0;
+        GameManager.WillLoadNewScene += () => willLoad++;
+        game.Host.Step(2);
+
+        GameManager.Instance!.StartGame();
+        Assert.True(game.Host.Scenes.IsLoadPending);
+        Assert.Equal(1, willLoad);
+        var report = Assert.Single(game.Events, e => e.Name == "af_menuTimeSpent");
+        Assert.Equal("2", report["menuTimeSpent"]);
+        Assert.Single(report.Parameters);
+        game.Host.Step();
+        Assert.Equal("LevelScene", game.Host.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_first_start_of_a_new_player_shows_the_story_and_later_starts_go_to_the_menu()
+    {
+        using var game = new GameFixture();
+        game.StartApplication();
+        game.AddLevel(1, Level(3));
+        GameManager.Instance!.OnAppInitialized();
+        Assert.Equal(1, GameManager.Instance.StoryWindow.ShownCount);
+        Assert.Contains((6, ""), FTUEAnalyticsController.Instance.LoggedSteps);
+        game.Host.Step();
+        Assert.Equal("LevelScene", game.Host.Scenes.ActiveScene.Name);
+
+        PlayerInventory.Instance!.PlayerData.currentLevel = 4;
+        GameManager.Instance.OnAppInitialized();
+        game.Host.Step();
+        Assert.Equal("MenuScene", game.Host.Scenes.ActiveScene.Name);
+        Assert.False(SavingSystem.KeyExists("LevelStarted"));
+    }
+
+    [Fact]
+    public void A_second_game_manager_changes_nothing()
+    {
+        using var game = new GameFixture();
+        game.StartApplication();
+        var first = GameManager.Instance;
+        _ = new GameManager(new LevelDataLoader(game.Resources), new BonusLevelDataLoader(game.Resources), new PlayerInventory(), new DifficultyManager());
+        Assert.Same(first, GameManager.Instance);
+    }
+
+    [Fact]
+    public void Leaving_the_menu_ends_its_first_visit()
+    {
+        using var game = new GameFixture();
+        var session = new CurrentSession();
+        new SceneObject("Session").AddComponent<CurrentSessionController>().Construct(session);
+        Assert.True(session.IsFirstTimeOpeningMenuScene);
+        game.Host.Scenes.Register("Other", 5, _ => { });
+        game.Host.Scenes.LoadScene("Other");
+        game.Host.Step();
+        Assert.False(session.IsFirstTimeOpeningMenuScene);
+    }
+}

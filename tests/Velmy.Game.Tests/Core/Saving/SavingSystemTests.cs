@@ -1,0 +1,143 @@
+using Velmy.Game.Core.Saving;
+using Velmy.Game.LiveEvents;
+
+namespace Velmy.Game.Tests.Core.Saving;
+
+public class SavingSystemTests
+{
+    [Fact]
+    public void An_absent_key_gives_the_default_without_a_report()
+    {
+        using var game = new GameFixture();
+        Assert.Equal(7, SavingSystem.Load("x", 7));
+        Assert.Equal(7, SavingSystem.Load("x", "playerData", 7));
+        Assert.False(SavingSystem.KeyExists("x"));
+        Assert.Empty(game.Events);
+    }
+
+    [Fact]
+    public void Values_round_trip_in_the_default_and_in_named_files()
+    {
+        using var game = new GameFixture();
+        SavingSystem.Save("n", 3);
+        SavingSystem.Save("n", 5, "userData");
+        SavingSystem.Save("when", new DateTime(2026, 12, 24, 8, 0, 0, DateTimeKind.Local));
+        Assert.Equal(3, SavingSystem.Load("n", 0));
+        Assert.Equal(5, SavingSystem.Load("n", "userData", 0));
+        Assert.Equal(new DateTime(2026, 12, 24, 8, 0, 0), SavingSystem.Load("when", DateTime.MinValue));
+        Assert.True(SavingSystem.KeyExists("n"));
+    }
+
+    [Fact]
+    public void A_corrupt_named_file_gives_the_default_and_reports_its_name_and_fault_but_never_its_text()
+    {
+        using var game = new GameFixture();
+        File.WriteAllText(game.Store.GetFilePath("playerData"), "{\"PlayerData\": {\"secretToken\": \"abc123\"");
+        Assert.Equal(4, SavingSystem.Load("PlayerData", "playerData", 4));
+
+        var report = Assert.Single(game.Events, e => e.Name == "error_loadFileException");
+        Assert.StartsWith("can't load key: PlayerData, error: ", report["value"]);
+        Assert.Contains("file: playerData", report["value"]);
+        Assert.Contains("errorKind: CorruptFile", report["value"]);
+        Assert.DoesNotContain("abc123", report["value"]);
+        Assert.DoesNotContain("rawFile", report["value"]);
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_shape_in_the_default_file_is_reported_and_defaulted()
+    {
+        using var game = new GameFixture();
+        SavingSystem.Save("n", "text");
+        Assert.Equal(9, SavingSystem.Load("n", 9));
+        Assert.Contains(game.Events, e => e.Name == "error_loadException" && e["value"]!.StartsWith("can't load key: n, error: "));
+    }
+
+    [Fact]
+    public void Empty_texts_are_not_written_but_empty_lists_are()
+    {
+        using var game = new GameFixture();
+        SavingSystem.Save("t", "kept");
+        SavingSystem.Save("t", "");
+        SavingSystem.Save("l", new List<int> { 1 });
+        SavingSystem.Save("l", new List<int>());
+        Assert.Equal("kept", SavingSystem.Load("t", ""));
+        Assert.Empty(SavingSystem.Load("l", new List<int> { 9 }));
+    }
+
+    [Fact]
+    public void Nothing_is_written_once_the_account_deletion_began()
+    {
+        using var game = new GameFixture();
+        SavingSystem.deletingProcessActive = true;
+        SavingSystem.Save("new", 1);
+        SavingSystem.Save("new", 1, "userData");
+        Assert.False(SavingSystem.KeyExists("new"));
+        Assert.False(File.Exists(game.Store.GetFilePath("userData")));
+    }
+
+    [Fact]
+    public void A_failed_save_shows_the_message_for_its_kind_and_reports()
+    {
+        using var game = new GameFixture();
+        var shown = new List<string>();
+        SavingSystem.ShowErrorWindow = shown.Add;
+        // A folder where the file should be: the write fails and the old state stays.
+        Directory.CreateDirectory(game.Store.GetFilePath("broken"));
+        SavingSystem.Save("k", 1, "broken");
+
+        var report = Assert.Single(game.Events, e => e.Name == "error_saveException");
+        Assert.StartsWith("can't save key: k, error: ", report["value"]);
+        Assert.EndsWith(", errorWindowIsNull: False", report["value"]);
+        Assert.Single(shown);
+        Assert.Contains(shown[0], new[]
+        {
+            "The file is open elsewhere or there is not enough storage space",
+            "Could not save as you do not have the required permissions",
+            "Could not save, looks like save file is broken",
+        });
+    }
+
+    [Fact]
+    public void The_recovery_list_keeps_promised_rewards_until_they_are_handed_out()
+    {
+        using var game = new GameFixture();
+        var coins = new RewardType("Coins");
+        var lives = new RewardType("Lives");
+        var registry = new RewardTypeRegistry();
+        registry.Add("coins", coins);
+        registry.Add("lives", lives);
+
+        Assert.False(SavingSystem.AddRewardToRecoveryList(new Reward(coins, 5, "cups")));
+        Assert.Contains(game.Events, e => e.Name == "warning_missingRewardTypeRegistry" && e["value"] == "TrySerializeReward");
+
+        SavingSystem.ConfigureRewardTypeRegistry(registry);
+        Assert.True(SavingSystem.AddRewardToRecoveryList(new Reward(coins, 5, "cups")));
+        Assert.True(SavingSystem.AddRewardToRecoveryList(new Reward(lives, 1, "cups")));
+        Assert.True(SavingSystem.AddRewardToRecoveryList(new Reward(coins, 5, "cups")));
+        Assert.False(SavingSystem.AddRewardToRecoveryList(new Reward(new RewardType("Gems"), 1, "")));
+        Assert.Contains(game.Events, e => e.Name == "warning_missingRewardTypeId" && e["value"] == "Gems");
+
+        Assert.True(SavingSystem.RemoveRewardFromRecoveryList(new Reward(coins, 5, "cups")));
+        Assert.False(SavingSystem.RemoveRewardFromRecoveryListAt(2));
+        Assert.False(SavingSystem.RemoveRewardFromRecoveryListAt(-1));
+        var loaded = SavingSystem.LoadRecoveryRewardsList();
+        Assert.Equal(["Lives", "Coins"], loaded.Select(r => r.rewardType.name));
+
+        SavingSystem.ConfigureRewardTypeRegistry(new RewardTypeRegistry());
+        Assert.Empty(SavingSystem.LoadRecoveryRewardsList());
+        Assert.Contains(game.Events, e => e.Name == "warning_missingRewardTypeReference" && e["value"] == "lives");
+        Assert.Equal(2, SavingSystem.Load(SavingSystem.sessionRecoveryRewardsKey, new List<SavedRewardData>()).Count);
+
+        SavingSystem.ClearRecoveryRewardsList();
+        Assert.Empty(SavingSystem.Load(SavingSystem.sessionRecoveryRewardsKey, new List<SavedRewardData> { new() }));
+    }
+
+    [Fact]
+    public void A_corrupt_default_file_answers_no_key_and_reports_the_check()
+    {
+        using var game = new GameFixture();
+        File.WriteAllText(game.Store.GetFilePath(game.Store.DefaultFile), "not a save file");
+        Assert.False(SavingSystem.KeyExists("LevelStarted"));
+        Assert.Contains(game.Events, e => e.Name == "error_keyExistsException" && e["value"]!.StartsWith("can't check key: LevelStarted, error: "));
+    }
+}

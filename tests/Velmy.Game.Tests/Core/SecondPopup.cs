@@ -1,5 +1,0 @@
-using UI;
-
-namespace Velmy.Game.Tests.Core;
-
-public class SecondPopup : Window;

@@ -1,0 +1,276 @@
+using Velmy.Game.Analytics;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Spawning;
+using Velmy.Game.Darav.Visuals;
+using Velmy.Game.Economy;
+using Velmy.Game.LiveEvents;
+using Velmy.Game.PowerUps;
+
+namespace Velmy.Game.Tests.Darav.LevelScene;
+
+public class LevelManagerTests
+{
+    private const string ThreeLayers = """
+        {
+          "levelGoals": {"Box": 1, "RedGem": 4},
+          "spawnerDatas": [{"coord": {"x": 0, "y": 2}}, {"coord": {"x": 1, "y": 2}}, {"coord": {"x": 2, "y": 2}}],
+          "mainBoardData":  [[1, 2, -1], [2, 100, 2], [3, 0, 3]],
+          "grassBoardData": [[0, 0, 200], [0, 201, 0], [0, 0, 200]],
+          "honeyBoardData": [[210, 0, 0], [0, 0, 0], [0, 0, 0]],
+          "moves": 10, "numberOfGemColors": 3
+        }
+        """;
+
+    [Fact]
+    public void A_level_file_becomes_a_board_with_three_layers_per_cell()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ThreeLayers, fallingOff: true);
+        var board = level.Board!;
+
+        Assert.Equal(3, board.Width);
+        Assert.Equal(3, board.Height);
+        // Column 0 from the top: BlueGem (0, 2), GreenGem (0, 1), no cell (0, 0).
+        Assert.Equal(ItemTypeID.BlueGem, board.GetCell(0, 2)!.GetMainLayerItem()!.ID);
+        Assert.Equal(ItemTypeID.Honey, board.GetCell(0, 2)!.GetUpperLayerItem()!.ID);
+        Assert.Equal(ItemTypeID.Box, board.GetCell(1, 1)!.GetMainLayerItem()!.ID);
+        Assert.Equal(ItemTypeID.Grass1, board.GetCell(1, 1)!.GetBottomLayerItem()!.ID);
+        Assert.Equal(ItemTypeID.Grass, board.GetCell(2, 0)!.GetBottomLayerItem()!.ID);
+        Assert.True(board.GetCell(2, 1)!.AllLayersEmpty);
+        Assert.IsType<Spawner>(board.GetCell(1, 2));
+        Assert.True(level.HasBottomLayer);
+        Assert.True(level.HasUpperLayer);
+
+        var item = board.GetCell(1, 1)!.GetMainLayerItem()!;
+        Assert.Same(board.GetCell(1, 1), item.CurrentCell);
+        Assert.True(item.IsOnBoard);
+        Assert.Equal(new System.Numerics.Vector3(1, 1, 0), item.SceneObject.Position);
+        Assert.NotNull(item.BaseItemVisual);
+        Assert.Equal("obstacle_box", ((SpriteItemVisual)item.BaseItemVisual!).SpriteKey);
+        Assert.NotNull(item.PointerDownResponse);
+    }
+
+    [Fact]
+    public void A_position_without_a_cell_gets_no_tile_and_no_overlay_while_an_empty_cell_gets_a_tile()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ThreeLayers);
+        var hole = level.Board!.GetCell(0, 0)!;
+        var empty = level.Board.GetCell(2, 1)!;
+
+        Assert.False(hole.IsActive);
+        // The grass grid lists grass at (0, 0), but no cell is there to carry it.
+        Assert.Null(hole.GetBottomLayerItem());
+        Assert.Null(game.GridVisualCreator!.GetCellVisual(hole.Coord));
+        Assert.True(empty.IsActive);
+        Assert.NotNull(game.GridVisualCreator.GetCellVisual(empty.Coord));
+        Assert.Equal(8, game.GridVisualCreator.GetTilemap(TilemapType.Main)!.TileCount);
+        Assert.True(game.GridVisualCreator.GetTilemap(TilemapType.Honey)!.HasTile(new Vector2Int(0, 2)));
+    }
+
+    [Fact]
+    public void Set_up_events_are_raised_in_order_and_the_music_fades_in()
+    {
+        using var game = new GameFixture();
+        game.StartApplication();
+        var order = new List<string>();
+        GameplayEvents.LevelStarted += (file, visible) => order.Add($"LevelStarted {file} {visible}");
+        game.Host.Scenes.SceneLoaded += _ =>
+        {
+            var level = game.LevelManager!;
+            level.InitializingLevel += () => order.Add("InitializingLevel");
+            level.LevelDataSet += data => order.Add("LevelDataSet " + data.moves);
+            level.LevelTargetSet += goals => order.Add("LevelTargetSet " + goals.Count);
+            level.LevelInitializingComplete += () => order.Add("LevelInitializingComplete");
+        };
+        game.PlayLevel(ThreeLayers);
+
+        // Box and RedGem from the file, plus the honey and grass goals implied by the grids.
+        Assert.Equal(["InitializingLevel", "LevelStarted 1 1", "LevelDataSet 10", "LevelTargetSet 4", "LevelInitializingComplete"], order);
+        Assert.Equal("MUSIC_GAMEPLAY", game.Host.RecordedAudio.CurrentMusic);
+        Assert.Equal(1, game.LevelCompleteData.CurrentLevel);
+        Assert.Equal(1, FTUEAnalyticsController.Instance.FinishLoadingCount);
+    }
+
+    [Fact]
+    public void The_frame_loop_runs_falling_then_matching_then_spawning_every_frame_and_obeys_the_falling_switch()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ThreeLayers);
+        int before = level.FallingSystem!.FrameCount;
+        game.Host.StepFrames(3);
+        Assert.Equal(before + 3, level.FallingSystem.FrameCount);
+        Assert.Equal(level.FallingSystem.FrameCount, level.DaravCheck!.FrameCount);
+        Assert.Equal(level.FallingSystem.FrameCount, level.SpawnSystem!.FrameCount);
+
+        level.Board!.EnableFalling(false);
+        game.Host.StepFrames(2);
+        Assert.Equal(before + 3, level.FallingSystem.FrameCount);
+        Assert.Equal(before + 5, level.DaravCheck.FrameCount);
+    }
+
+    [Fact]
+    public void Removed_items_count_into_the_level_result_by_group_after_the_build_only()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ThreeLayers);
+        Assert.Empty(game.LevelCompleteData.CollectedItems);
+
+        level.Board!.GetCell(1, 1)!.GetMainLayerItem()!.Despawn(null);
+        level.Board.GetCell(1, 1)!.GetBottomLayerItem()!.Despawn(null);
+
+        Assert.Equal(1, game.LevelCompleteData.CollectedItems[ItemTypeID.Box]);
+        Assert.Equal(1, game.LevelCompleteData.CollectedItems[ItemTypeID.Grass]);
+        Assert.Null(level.Board.GetCell(1, 1)!.GetMainLayerItem());
+    }
+
+    [Fact]
+    public void A_level_without_grass_data_builds_an_empty_grass_layer_and_no_upper_layer()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel("""{"mainBoardData": [[1, 2], [3, 1]], "numberOfGemColors": 3}""");
+        Assert.NotNull(level.GrassBoard);
+        Assert.False(level.HasBottomLayer);
+        Assert.False(level.HasUpperLayer);
+        Assert.All(level.Board!.CellList, cell => Assert.Null(cell.GetBottomLayerItem()));
+    }
+
+    [Fact]
+    public void Curtain_data_without_honey_data_still_marks_an_upper_layer()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel("""{"mainBoardData": [[1, 2]], "curtainBoardData": [[null, null]], "numberOfGemColors": 2}""");
+        Assert.True(level.HasUpperLayer);
+        Assert.True(level.HasCurtains);
+    }
+
+    [Fact]
+    public void A_broken_level_file_is_refused_and_the_scene_stays_without_a_board()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel("""{"mainBoardData": [[1, 2], [3]]}""");
+
+        Assert.Null(level.Board);
+        Assert.True(game.HasError("Levels/Level-1: mainBoardData column 1 has 1 rows but mainBoardData has 2"));
+        Assert.Contains(game.Events, e => e.Name == "error_nullData_A" && e["value"] == "1");
+        game.Host.StepFrames(5);
+    }
+
+    [Fact]
+    public void Pausing_a_level_reports_its_progress()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ThreeLayers);
+        game.Host.SetPaused(true);
+
+        var report = Assert.Single(game.Events, e => e.Name == "af_level_background");
+        Assert.Equal("10", report["movesLeft"]);
+        Assert.Equal("0.00", report["completionPercent"]);
+        Assert.Equal(10, game.LevelCompleteData.MovesLeft);
+        game.Host.SetPaused(false);
+        Assert.Single(game.Events, e => e.Name == "af_level_background");
+    }
+
+    [Fact]
+    public void The_recorded_instance_is_found_again_after_a_reload()
+    {
+        using var game = new GameFixture();
+        var first = game.PlayLevel(ThreeLayers);
+        Assert.Same(first, LevelManager.Instance);
+        game.PlayLevel(ThreeLayers);
+        Assert.True(first.IsDestroyed);
+        Assert.NotSame(first, LevelManager.Instance);
+        Assert.Same(game.LevelManager, LevelManager.Instance);
+    }
+
+    [Fact]
+    public void Items_left_on_the_board_go_back_to_their_pools_before_the_scene_changes()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ThreeLayers);
+        var gem = level.Board!.GetCell(0, 2)!.GetMainLayerItem()!;
+        int waiting = game.ItemPool!.CountInactive(ItemTypeID.BlueGem);
+
+        GameManager.Instance!.GoToMenu(true, false);
+        Assert.False(gem.IsOnBoard);
+        Assert.Equal(waiting + 1, game.ItemPool.CountInactive(ItemTypeID.BlueGem));
+        Assert.Empty(ItemsOnBoard.GetAllItemsOfType(ItemTypeID.BlueGem)!);
+        Assert.False(SavingSystem.Load("LevelStarted", true));
+        game.Host.Step();
+        Assert.Equal("MenuScene", game.Host.Scenes.ActiveScene.Name);
+        Assert.False(gem.IsDestroyed);
+    }
+
+    [Fact]
+    public void Goal_completion_counts_each_goal_and_the_whole_level()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ThreeLayers);
+        var completion = level.GetTargetsCompletion();
+        Assert.Equal(0f, completion[ItemTypeID.Box]);
+        Assert.Equal(0f, completion[ItemTypeID.RedGem]);
+        Assert.Equal(0f, completion[ItemTypeID.Empty]);
+        Assert.Equal(1, PlayerInventory.Instance!.PlayerData.currentLevel);
+    }
+
+    [Fact]
+    public void A_collected_main_event_item_flies_to_the_event_while_the_hunt_runs()
+    {
+        using var game = new GameFixture();
+        var hunt = new MainLiveEvent(new LiveEventConfig { eventCollectedItem = game.ItemRepository.GetItemType(ItemTypeID.RedGem)! }) { Active = true };
+        _ = new LiveEventsManager([hunt]);
+        var level = game.PlayLevel("""{"mainBoardData": [[4, 1]], "numberOfGemColors": 4}""");
+        Assert.True(level.IsMainEventActive);
+
+        level.Board!.GetCell(0, 0)!.GetMainLayerItem()!.Despawn(null);
+        level.Board.GetCell(0, 1)!.GetMainLayerItem()!.Despawn(null);
+        var canvas = TargetVfxCanvas.Instance!;
+        Assert.Equal(1, canvas.LiveEventItemEffectCount);
+        Assert.Equal("RedGem", canvas.LastLiveEventItemEffect.vfxKey);
+        Assert.Equal(new System.Numerics.Vector3(0, 1, 0), canvas.LastLiveEventItemEffect.position);
+    }
+
+    [Fact]
+    public void Effect_pools_are_filled_before_the_first_power_up()
+    {
+        using var game = new GameFixture();
+        PowerUpEffectTemplates.Register("Trail", parent => new SceneObject("Trail", parent).AddComponent<PowerUpEffect>());
+        game.StartApplication();
+        var repository = new PowerUpEffectRepository { powerUpEffectTypes = [new PowerUpEffectType { id = ItemTypeID.Rocket, template = "Trail", initialPoolSize = 5 }] };
+        var factory = new PowerUpFactory(repository);
+        Assert.Equal(5, factory.CountReady(ItemTypeID.Rocket));
+        Assert.Equal("PowerUpsParent", factory.itemsParent.Name);
+        Assert.Equal(5, factory.itemsParent.ChildCount);
+
+        var effect = factory.GetPowerUpEffectInstance(ItemTypeID.Rocket)!;
+        Assert.True(effect.SceneObject.ActiveSelf);
+        Assert.Equal(4, factory.CountReady(ItemTypeID.Rocket));
+        effect.ReturnToPool();
+        Assert.Equal(5, factory.CountReady(ItemTypeID.Rocket));
+        Assert.Null(factory.GetPowerUpEffectInstance(ItemTypeID.Bomb));
+    }
+
+    [Fact]
+    public void Another_levels_goals_can_be_read_and_the_next_level_started()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ThreeLayers);
+        game.AddLevel(2, """{"levelGoals": {"Honey": 3}, "mainBoardData": [[1]], "numberOfGemColors": 1}""");
+        var goals = level.GetTargetsAtLevel(2)!;
+        Assert.Equal(3, goals[game.ItemRepository.GetItemType(ItemTypeID.Honey)!]);
+        Assert.Null(level.GetTargetsAtLevel(3));
+
+        level.LoadNextLevel();
+        game.Host.Step();
+        game.Host.Step();
+        Assert.Equal(2, PlayerInventory.Instance!.PlayerData.currentLevel);
+        Assert.NotSame(level, game.LevelManager);
+        Assert.Equal(1, game.LevelManager!.LevelData!.Width);
+    }
+}

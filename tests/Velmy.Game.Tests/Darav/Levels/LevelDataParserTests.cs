@@ -1,0 +1,122 @@
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Obstacles.VendingMachineObstacle;
+
+namespace Velmy.Game.Tests.Darav.Levels;
+
+public class LevelDataParserTests
+{
+    private const string File = "Levels/Level-12";
+
+    private static LevelData Parse(string json) => LevelDataParser.Parse(json, File, new GameFixtureRepository().Get);
+
+    [Fact]
+    public void Grids_are_columns_listed_from_the_top_row()
+    {
+        // 9 columns of 10 rows; each value encodes its column and its row from the top.
+        var columns = Enumerable.Range(0, 9).Select(x => "[" + string.Join(",", Enumerable.Range(0, 10).Select(r => r == 0 ? "1" : "0")) + "]");
+        var data = Parse($"{{\"mainBoardData\": [{string.Join(",", columns)}]}}");
+
+        Assert.Equal(9, data.Width);
+        Assert.Equal(10, data.Height);
+        for (int x = 0; x < 9; x++)
+        {
+            Assert.Equal(1, LevelData.ValueAt(data.mainBoardData, x, 9));
+            Assert.Equal(0, LevelData.ValueAt(data.mainBoardData, x, 0));
+        }
+    }
+
+    [Fact]
+    public void The_documented_example_reads_as_written()
+    {
+        var data = Parse("""
+            {
+              "levelGoals": {"Box": 1},
+              "spawnerDatas": [{"coord": {"x": 0, "y": 2}}, {"coord": {"x": 1, "y": 2}, "itemsToSpawn": [1, "RedGem"], "initialSpawnOrder": [4]}],
+              "mainBoardData": [[1, 2, 1], [2, 100, 2], [3, 1, 3]],
+              "moves": 10, "numberOfGemColors": 3, "levelTag": "HARD", "hasOpeningMove": true
+            }
+            """);
+
+        Assert.Equal(ItemTypeID.GreenGem, (ItemTypeID)LevelData.ValueAt(data.mainBoardData, 1, 2));
+        Assert.Equal(ItemTypeID.Box, (ItemTypeID)LevelData.ValueAt(data.mainBoardData, 1, 1));
+        Assert.Equal(1, data.levelGoals![ItemTypeID.Box]);
+        Assert.Equal(new Vector2Int(1, 2), data.spawnerDatas![1].coord);
+        Assert.Equal([ItemTypeID.BlueGem, ItemTypeID.RedGem], data.spawnerDatas[1].itemsToSpawn);
+        Assert.Null(data.spawnerDatas[0].itemsToSpawn);
+        Assert.Equal(LevelTag.HARD, data.levelTag);
+        Assert.True(data.hasOpeningMove);
+        Assert.Null(data.grassBoardData);
+    }
+
+    [Theory]
+    [InlineData("{\"levelGoals\": {\"RedGem\": 5}, \"mainBoardData\": [[0]]}")]
+    [InlineData("{\"levelGoals\": {\"4\": 5}, \"mainBoardData\": [[0]]}")]
+    [InlineData("{\"levelGoals\": {\"redgem\": 5}, \"mainBoardData\": [[0]]}")]
+    public void Goal_keys_by_name_or_number_are_the_same_goal(string json) =>
+        Assert.Equal(5, Parse(json).levelGoals![ItemTypeID.RedGem]);
+
+    [Theory]
+    [InlineData("{\"levelTag\": 3, \"mainBoardData\": [[0]]}", LevelTag.BONUS)]
+    [InlineData("{\"levelTag\": \"3\", \"mainBoardData\": [[0]]}", LevelTag.BONUS)]
+    [InlineData("{\"levelTag\": \"SUPERHARD\", \"mainBoardData\": [[0]]}", LevelTag.SUPERHARD)]
+    [InlineData("{\"mainBoardData\": [[0]]}", LevelTag.NORMAL)]
+    public void Level_tag_reads_by_name_or_number(string json, LevelTag expected) => Assert.Equal(expected, Parse(json).levelTag);
+
+    [Theory]
+    [InlineData("{ not json", "not valid JSON")]
+    [InlineData("[1, 2]", "not an object")]
+    [InlineData("{\"moves\": 3}", "mainBoardData is missing")]
+    [InlineData("{\"mainBoardData\": [[0, 0], [0]]}", "mainBoardData column 1 has 1 rows but mainBoardData has 2")]
+    [InlineData("{\"mainBoardData\": [[0, 0]], \"grassBoardData\": [[0, 0], [0, 0]]}", "grassBoardData has 2 columns but mainBoardData has 1")]
+    [InlineData("{\"mainBoardData\": [[0, 0]], \"honeyBoardData\": [[0]]}", "honeyBoardData column 0 has 1 rows")]
+    [InlineData("{\"mainBoardData\": [[0, 0]], \"curtainBoardData\": [[null]]}", "curtainBoardData column 0 has 1 rows")]
+    [InlineData("{\"mainBoardData\": [[0, 7]]}", "mainBoardData column 0 row 1 from the top holds 7, which is no item id")]
+    [InlineData("{\"mainBoardData\": [[0, \"x\"]]}", "mainBoardData column 0 row 1 is \"x\"")]
+    [InlineData("{\"mainBoardData\": [[0]], \"grassBoardData\": [[-5]]}", "grassBoardData column 0 row 0 from the top holds -5")]
+    [InlineData("{\"mainBoardData\": [[0]], \"levelGoals\": {\"Dragon\": 1}}", "levelGoals key \"Dragon\" is no ItemTypeID")]
+    [InlineData("{\"mainBoardData\": [[0]], \"levelGoals\": {\"1,2\": 1}}", "is no ItemTypeID")]
+    [InlineData("{\"mainBoardData\": [[0]], \"levelTag\": 9}", "levelTag is 9, which is no LevelTag")]
+    [InlineData("{\"mainBoardData\": [[0]], \"moves\": \"ten\"}", "moves is \"ten\", expected a whole number")]
+    [InlineData("{\"mainBoardData\": [[0]], \"numberOfGemColors\": 6}", "numberOfGemColors is 6")]
+    [InlineData("{\"mainBoardData\": [[0]], \"spawnerDatas\": [{\"coord\": {\"x\": 1, \"y\": 0}}], \"numberOfGemColors\": 3}", "coord (1, 0) is outside the 1 x 1 board")]
+    [InlineData("{\"mainBoardData\": [[0]], \"spawnerDatas\": [{\"itemsToSpawn\": [1]}]}", "spawnerDatas[0] has no coord")]
+    [InlineData("{\"mainBoardData\": [[0]], \"spawnerDatas\": [{\"coord\": {\"x\": 0, \"y\": 0}}]}", "has nothing to spawn")]
+    [InlineData("{\"mainBoardData\": [[0]], \"spawnerDatas\": [{\"coord\": {\"x\": 0, \"y\": 0}, \"itemsToSpawn\": [77]}]}", "spawnerDatas[0].itemsToSpawn[0] is 77, which is no ItemTypeID")]
+    [InlineData("{\"mainBoardData\": [[0]], \"additionalItemsData\": {\"(0,0)\": [\"1\"]}}", "key \"(0,0)\" is not a cell key")]
+    [InlineData("{\"mainBoardData\": [[0]], \"additionalItemsData\": {\"(3, 0)\": [\"1\"]}}", "key \"(3, 0)\" is outside the 1 x 1 board")]
+    [InlineData("{\"mainBoardData\": [[90]]}", "extra data of ColorBox at (0, 0): missing")]
+    [InlineData("{\"mainBoardData\": [[90]], \"additionalItemsData\": {\"(0, 0)\": [\"2\"]}}", "has 1 entries")]
+    [InlineData("{\"mainBoardData\": [[90]], \"additionalItemsData\": {\"(0, 0)\": [\"blue\", \"2\"]}}", "colour \"blue\" is not a whole number")]
+    [InlineData("{\"mainBoardData\": [[90]], \"additionalItemsData\": {\"(0, 0)\": [\"7\", \"2\"]}}", "colour 7 is not 0 to 4")]
+    [InlineData("{\"mainBoardData\": [[401]], \"additionalItemsData\": {\"(0, 0)\": [\"4\", \"2\"]}}", "direction 4 is not 0 to 3")]
+    [InlineData("{\"mainBoardData\": [[403]], \"additionalItemsData\": {\"(0, 0)\": [\"maybe\"]}}", "\"maybe\" is neither True nor False")]
+    [InlineData("{\"mainBoardData\": [[406]], \"additionalItemsData\": {\"(0, 0)\": [\"one\"]}}", "layer \"one\" is not a whole number")]
+    [InlineData("{\"mainBoardData\": [[0]], \"curtainBoardData\": [[[\"2\", \"2\", \"1\"]]]}", "curtainBoardData at (0, 0): has 3 entries")]
+    public void A_malformed_file_is_refused_naming_the_file_and_the_fault(string json, string fault)
+    {
+        var e = Assert.Throws<LevelFileException>(() => Parse(json));
+        Assert.StartsWith(File + ": ", e.Message);
+        Assert.Contains(fault, e.Message);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "false" }, false)]
+    [InlineData(new[] { "False" }, false)]
+    [InlineData(new[] { "True" }, true)]
+    public void Vending_machine_data_reads_case_blind_and_defaults_to_false(string[]? data, bool startsClosed)
+    {
+        Assert.Null(new VendingMachineInstructions().Check(data));
+        Assert.Equal(startsClosed, VendingMachineInstructions.ReadStartsClosed(data));
+    }
+
+    [Fact]
+    public void Extra_data_is_keyed_by_board_coordinates()
+    {
+        var data = Parse("{\"mainBoardData\": [[0],[0],[406]], \"additionalItemsData\": {\"(2, 0)\": [\"3\"]}}");
+        Assert.Equal(["3"], data.GetItemAdditionalData(new Vector2Int(2, 0))!);
+        Assert.Equal("(2, 5)", new Vector2Int(2, 5).ToString());
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Spawning;
+using Velmy.Game.Darav.Visuals;
+
+namespace Velmy.Game.Tests.Darav.Visuals;
+
+public class BoardVisualsTests
+{
+    private static float Flash(GridVisualCreator grid, int x, int y) =>
+        grid.GetCellVisual(new Vector2Int(x, y))!.SpriteRenderer.GetMaterialFloat(BoardVFXController.FlashAmountID);
+
+    [Fact]
+    public void Two_flashes_in_one_frame_run_on_their_own_cells_up_then_down()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel("""{"mainBoardData": [[1, 2], [3, 1], [2, 3]], "numberOfGemColors": 3}""");
+        var grid = game.GridVisualCreator!;
+        var vfx = new BoardVFXController(0.5f, grid);
+        var board = level.Board!;
+        vfx.Flash([board.GetCell(0, 0)!, board.GetCell(0, 1)!]);
+        vfx.Flash([board.GetCell(2, 0)!]);
+        Assert.Equal(2, vfx.ActiveCount);
+
+        game.Host.Step(0.25);
+        Assert.Equal(0.6f, Flash(grid, 0, 0), 1);
+        Assert.Equal(0.6f, Flash(grid, 0, 1), 1);
+        Assert.Equal(0.6f, Flash(grid, 2, 0), 1);
+        Assert.Equal(0f, Flash(grid, 1, 0));
+        game.Host.Step(0.4);
+        Assert.Equal(0, vfx.ActiveCount);
+        Assert.Equal(0f, Flash(grid, 0, 0));
+    }
+
+    [Fact]
+    public void A_flash_cancelled_at_teardown_leaves_every_tile_unlit()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel("""{"mainBoardData": [[1, 2]], "numberOfGemColors": 2}""");
+        var grid = game.GridVisualCreator!;
+        var vfx = new BoardVFXController(0.5f, grid);
+        vfx.Flash([level.Board!.GetCell(0, 0)!, level.Board.GetCell(0, 1)!]);
+        vfx.Flash(null);
+        vfx.Flash([]);
+        game.Host.Step(0.2);
+        Assert.True(Flash(grid, 0, 0) > 0.3f);
+
+        vfx.CancelAll();
+        Assert.Equal(0f, Flash(grid, 0, 0));
+        Assert.Equal(0f, Flash(grid, 0, 1));
+        Assert.Equal(0, vfx.ActiveCount);
+        game.Host.Step(1);
+        Assert.Equal(0f, Flash(grid, 0, 0));
+    }
+
+    [Fact]
+    public void Tiles_alternate_light_and_dark_and_know_their_cell()
+    {
+        using var game = new GameFixture();
+        game.PlayLevel("""{"mainBoardData": [[1, 2], [3, 1]], "numberOfGemColors": 3}""");
+        var grid = game.GridVisualCreator!;
+        Assert.NotEqual(grid.GetCellVisual(new Vector2Int(0, 0))!.SpriteKey, grid.GetCellVisual(new Vector2Int(0, 1))!.SpriteKey);
+        Assert.Equal(grid.GetCellVisual(new Vector2Int(0, 0))!.SpriteKey, grid.GetCellVisual(new Vector2Int(1, 1))!.SpriteKey);
+        Assert.Equal(new Vector2Int(1, 1), grid.GetCellVisual(new Vector2Int(1, 1))!.Coord);
+        Assert.Throws<ArgumentOutOfRangeException>(() => grid.GetTilemap((TilemapType)9));
+
+        var visual = grid.GetCellVisual(new Vector2Int(0, 0))!;
+        visual.SceneObject.Position = new Vector3(3.9f, 5.2f, 0);
+        Assert.Equal(new Vector2Int(3, 5), visual.Coord);
+    }
+
+    [Fact]
+    public void Spawner_masks_show_while_a_spawned_item_is_on_its_way()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel("""{"mainBoardData": [[0, 1]], "spawnerDatas": [{"coord": {"x": 0, "y": 1}}], "numberOfGemColors": 2}""");
+        var spawner = Assert.IsType<Spawner>(level.Board!.GetCell(0, 1));
+        var visual = game.GridVisualCreator!.GetCellVisual(spawner.Coord)!;
+
+        spawner.EnableMask(true, null);
+        Assert.True(visual.IsMaskEnabled);
+        Assert.True(spawner.IsSpawning);
+        spawner.FallableLanded();
+        Assert.False(visual.IsMaskEnabled);
+        Assert.False(spawner.IsSpawning);
+
+        level.SetMaskActivity(level.Board);
+        Assert.True(visual.IsMaskEnabled);
+    }
+
+    [Fact]
+    public void Debug_mode_colours_each_cell_by_its_lock()
+    {
+        using var game = new GameFixture();
+        game.StartApplication();
+        game.Host.Scenes.SceneLoaded += _ => game.LevelManager!.enableDebug = true;
+        var level = game.PlayLevel("""{"mainBoardData": [[1, 2]], "numberOfGemColors": 2}""");
+        var marker = game.GridVisualCreator!.GetCellVisual(new Vector2Int(0, 0))!.debugCircle;
+        Assert.True(LevelManager.debug);
+        Assert.True(marker.Enabled);
+        Assert.Equal(new Color(0, 1, 0, 1), marker.Color);
+        var cell = level.Board!.GetCell(0, 0)!;
+        cell.Lock(true);
+        cell.SetDebug(marker);
+        Assert.Equal(new Color(1, 0, 0, 1), marker.Color);
+    }
+
+    [Fact]
+    public void The_plain_board_builder_makes_a_named_visual_per_position_and_clears_them()
+    {
+        using var host = new HeadlessHost(1);
+        var visual = new BoardVisual([new int[2], new int[2], new int[2]], o => o.AddComponent<CellVisual>());
+        Assert.Equal(new Vector2Int(2, 1), visual.cellVisuals[2, 1].Coord);
+        Assert.Equal("2,1", visual.cellVisuals[2, 1].SceneObject.Name);
+        Assert.Equal("BoardParent", visual.cellVisuals[0, 0].SceneObject.Parent!.Name);
+        visual.Clear();
+        host.Step();
+        Assert.True(visual.cellVisuals[0, 0].IsDestroyed);
+    }
+}

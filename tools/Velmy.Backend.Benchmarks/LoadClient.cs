@@ -1,0 +1,42 @@
+using System.Net.Http.Json;
+using System.Text.Json;
+using Velmy.Backend.Protocol;
+
+namespace Velmy.Backend.Benchmarks;
+
+// The calls a game client makes, over one shared HTTP client.
+internal sealed class LoadClient(HttpClient http, Uri server)
+{
+    public async Task<LoginResult> LoginAsync(string deviceId)
+    {
+        var body = new LoginWithAndroidDeviceIDRequest
+        {
+            AndroidDevice = "Load Driver",
+            AndroidDeviceId = deviceId,
+            CreateAccount = true,
+            InfoRequestParameters = new GetPlayerCombinedInfoRequestParams { GetUserData = true, UserDataKeys = ["versionKey", "supportChatKey", "levelKey", "receivedCardsKey"] },
+        };
+        return await PostAsync<LoginResult>(BackendRoutes.LoginWithAndroidDeviceID, null, body);
+    }
+
+    public Task<EmptyResult> UploadAsync(string ticket, Dictionary<string, string> data) =>
+        PostAsync<EmptyResult>(BackendRoutes.UpdateUserData, ticket, new UpdateUserDataRequest { Data = data, Permission = UserDataPermission.Public });
+
+    public async Task<Dictionary<string, UserDataRecord>> GetAsync(string ticket, params string[] keys) =>
+        (await PostAsync<GetUserDataResult>(BackendRoutes.GetUserData, ticket, new GetUserDataRequest { Keys = [.. keys] })).Data;
+
+    private async Task<T> PostAsync<T>(string route, string? ticket, object body)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(server, route))
+        {
+            Content = JsonContent.Create(body, body.GetType(), options: BackendJson.Options),
+        };
+        if (ticket != null)
+            request.Headers.Add(BackendRoutes.SessionTicketHeader, ticket);
+        using var response = await http.SendAsync(request);
+        string text = await response.Content.ReadAsStringAsync();
+        if (!response.IsSuccessStatusCode)
+            throw new InvalidOperationException($"{route} answered {(int)response.StatusCode}: {text}");
+        return JsonSerializer.Deserialize<T>(text, BackendJson.Options)!;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Net;
+using System.Text;
+using Velmy.Backend.Benchmarks;
+using Velmy.Backend.Server;
+
+// Load driver for the backend on loopback: login and upload latency, then many clients at once.
+// dotnet run -c Release --project tools/Velmy.Backend.Benchmarks [-- --clients 200 --saves 50 --samples 2000]
+int clients = 200, saves = 50, samples = 2000;
+for (int i = 0; i + 1 < args.Length; i += 2)
+{
+    int value = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
+    switch (args[i])
+    {
+        case "--clients": clients = Math.Clamp(value, 1, 1000); break;
+        case "--saves": saves = Math.Clamp(value, 1, 1000); break;
+        case "--samples": samples = Math.Clamp(value, 10, 100_000); break;
+        default: Console.Error.WriteLine($"Unknown option {args[i]}"); return 2;
+    }
+}
+
+var folder = Directory.CreateTempSubdirectory("velmy-backend-bench-");
+await using var host = await BackendHost.StartAsync(new BackendServerOptions { DatabasePath = Path.Combine(folder.FullName, "backend.db") });
+if (!IPAddress.IsLoopback(IPAddress.Parse(host.Url.Host)))
+    throw new InvalidOperationException("The load driver only talks to loopback.");
+using var http = new HttpClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }) { Timeout = TimeSpan.FromSeconds(30) };
+var client = new LoadClient(http, host.Url);
+Console.WriteLine($"server {host.Url} database {folder.FullName}; {Environment.ProcessorCount} cores");
+
+// A save file of a few kilobytes that changes at every upload, as the player record does.
+string SaveText(int client, int save) => new StringBuilder(6000)
+    .Append("{\"PlayerData\":{\"client\":").Append(client).Append(",\"save\":").Append(save).Append(",\"pad\":\"")
+    .Append('x', 5000).Append("\"}}").ToString();
+
+// Warm-up: JIT, connection pool, SQLite pages.
+for (int i = 0; i < 200; i++)
+{
+    var warm = await client.LoginAsync($"warm-{i}");
+    await client.UploadAsync(warm.SessionTicket, new() { ["playerData"] = SaveText(-1, i), ["versionKey"] = i.ToString() });
+}
+
+var newLogins = new Latencies("device login, new account");
+var repeatLogins = new Latencies("device login, known device");
+for (int i = 0; i < samples; i++)
+    await newLogins.TimeAsync(() => client.LoginAsync($"new-{i}"));
+for (int i = 0; i < samples; i++)
+    await repeatLogins.TimeAsync(() => client.LoginAsync($"new-{i}"));
+
+var uploads = new Latencies("upload of a changed save key");
+var session = await client.LoginAsync("uploader");
+for (int i = 1; i <= samples; i++)
+{
+    int save = i;
+    await uploads.TimeAsync(() => client.UploadAsync(session.SessionTicket, new() { ["playerData"] = SaveText(0, save), ["versionKey"] = save.ToString(), ["levelKey"] = "12" }));
+}
+
+var loadLogins = new Latencies($"login under load ({clients} clients)");
+var loadSaves = new Latencies($"upload under load ({clients} clients)");
+int errors = 0;
+var tickets = new string[clients];
+long loadStart = TimeProvider.System.GetTimestamp();
+await Task.WhenAll(Enumerable.Range(0, clients).Select(async c =>
+{
+    try
+    {
+        var login = await loadLogins.TimeAsync(() => client.LoginAsync($"load-{c}"));
+        tickets[c] = login.SessionTicket;
+        for (int s = 1; s <= saves; s++)
+        {
+            int save = s;
+            await loadSaves.TimeAsync(() => client.UploadAsync(login.SessionTicket, new() { ["playerData"] = SaveText(c, save), ["versionKey"] = save.ToString() }));
+        }
+    }
+    catch (Exception e)
+    {
+        Interlocked.Increment(ref errors);
+        Console.Error.WriteLine($"client {c}: {e.Message}");
+    }
+}));
+var loadTime = TimeProvider.System.GetElapsedTime(loadStart);
+
+// Nothing lost: every client's final version and save on the server are its last ones.
+int lost = 0;
+for (int c = 0; c < clients; c++)
+{
+    if (tickets[c] == null)
+    {
+        lost++;
+        continue;
+    }
+    var data = await client.GetAsync(tickets[c], "versionKey", "playerData");
+    if (data["versionKey"].Value != saves.ToString() || data["playerData"].Value != SaveText(c, saves))
+        lost++;
+}
+
+Console.WriteLine(newLogins.Report());
+Console.WriteLine(repeatLogins.Report());
+Console.WriteLine(uploads.Report());
+Console.WriteLine(loadLogins.Report());
+Console.WriteLine(loadSaves.Report());
+Console.WriteLine($"{clients} clients x {saves} saves in {loadTime.TotalSeconds:F2} s ({clients * (saves + 1) / loadTime.TotalSeconds:F0} requests/s); errors {errors}; clients with lost data {lost}");
+
+bool ok = newLogins.Percentile(99) <= 5 && repeatLogins.Percentile(99) <= 5 && uploads.Percentile(99) <= 5 && errors == 0 && lost == 0;
+Console.WriteLine(ok ? "backend benchmark: PASS" : "backend benchmark: FAIL");
+await host.StopAsync();
+folder.Delete(recursive: true);
+return ok ? 0 : 1;
