@@ -12,6 +12,7 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
+using Velmy.Game.PowerUps;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests;
@@ -24,6 +25,9 @@ public sealed class GameFixture : IDisposable
 
     private static readonly Lazy<ItemRepository> Repository = new(() =>
         ConfigLoader.Load<ItemRepository>(ItemRepository.AssetName, new ContentTextResources(new TextResources(ContentFolder))));
+
+    private static readonly Lazy<PowerUpEffectRepository> Effects = new(() =>
+        PowerUpEffectRepository.Load(new ContentTextResources(new TextResources(ContentFolder))));
 
     public GameFixture(int seed = 7)
     {
@@ -102,7 +106,7 @@ public sealed class GameFixture : IDisposable
 
     private void BuildLevelScene(Scene scene)
     {
-        var world = LevelWorld.Create(ItemRepository, Resources, Color.Black);
+        var world = LevelWorld.Create(ItemRepository, Resources, Color.Black, Effects.Value);
         Particles = world.Particles;
         GridVisualCreator = world.Grid;
         Camera = world.Camera;

@@ -45,12 +45,13 @@ public static class GameStatics
         Matchable.Reset();
         BaseItemVisual.ResetMoveListeners();
         LevelTargetEvents.ClearAllEvents();
-        ItemTemplates.Reset();
         PowerUpEffectTemplates.Reset();
+        ItemTemplates.Reset();
         LevelManager.Reset();
         ItemPool.Reset();
         AudioManager.Reset();
         TargetVfxCanvas.Reset();
         FlowStatics.Reset();
+        PowerUpStatics.Reset();
     }
 }

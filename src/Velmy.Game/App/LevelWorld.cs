@@ -6,6 +6,7 @@ using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Events.ButlersGiftEvent;
+using Velmy.Game.PowerUps;
 
 namespace Velmy.Game.App;
 
@@ -31,7 +32,9 @@ public sealed class LevelWorld
     // Not yet on an object: set its remaining fields, then call Add.
     public LevelManager Manager { get; }
 
-    public static LevelWorld Create(ItemRepository itemRepository, ITextResources? levelResources, Color background)
+    // The effect pools come from the given repository, else from the settings among the level resources.
+    public static LevelWorld Create(ItemRepository itemRepository, ITextResources? levelResources, Color background,
+        PowerUpEffectRepository? powerUpEffects = null)
     {
         var camera = new SceneObject("Main Camera").AddComponent(new Camera { BackgroundColor = background });
         new SceneObject("Background").AddComponent(new LevelBackground());
@@ -43,6 +46,7 @@ public sealed class LevelWorld
         var manager = new LevelManager
         {
             itemRepository = itemRepository,
+            powerUpEffectRepository = powerUpEffects ?? PowerUpEffectRepository.LoadOrEmpty(levelResources),
             levelResources = levelResources,
             gridVisualCreator = grid,
             inputReceiver = input.AddComponent(new InputReceiver()),

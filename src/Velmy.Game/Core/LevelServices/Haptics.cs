@@ -15,6 +15,13 @@ public static class Haptics
 
     public static void PlayLightImpact() => Play(HapticTypes.LightImpact);
 
+    // A light impact now and another 0.35 s later.
+    public static void PlayDoubleLightImpact()
+    {
+        PlayLightImpact();
+        Tweens.DelayedCall(0.35f, static () => PlayLightImpact());
+    }
+
     internal static void Reset()
     {
         HapticsEnabled = false;
