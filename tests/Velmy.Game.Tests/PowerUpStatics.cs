@@ -15,5 +15,6 @@ public static class PowerUpStatics
         PropellerSystem.Reset();
         DiscoBallAnimationMaster.Reset();
         DiscoBallEvents.Reset();
+        Velmy.Game.Events.SuperDiscoBallEvent.SuperDiscoBall.Reset();
     }
 }

@@ -5,8 +5,10 @@ using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
+using Velmy.Game.Events;
 using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.PowerUps;
+using Velmy.Game.PowerUps.DiscoBalls;
 
 namespace Velmy.Game.App;
 
@@ -36,6 +38,7 @@ public sealed class LevelWorld
     public static LevelWorld Create(ItemRepository itemRepository, ITextResources? levelResources, Color background,
         PowerUpEffectRepository? powerUpEffects = null)
     {
+        DiscoBallEvents.Current ??= new LiveDiscoBallEvents();
         var camera = new SceneObject("Main Camera").AddComponent(new Camera { BackgroundColor = background });
         new SceneObject("Background").AddComponent(new LevelBackground());
         new SceneObject("LevelMonitor").AddComponent(new LevelMonitor());

@@ -24,7 +24,7 @@ public sealed class DiscoBallAnimationMaster : Behaviour
 
     public bool HasActiveAnimations => activeAnimations.Count > 0;
 
-    public int ActiveCount => activeAnimations.Count;
+    public IReadOnlyList<DiscoBallAnimation> ActiveAnimations => activeAnimations;
 
     // Forgets the master of a left level, whose scene object may not be destroyed yet.
     internal static void Reset() => instance = null;
