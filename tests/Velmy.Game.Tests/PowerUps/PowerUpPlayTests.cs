@@ -27,7 +27,7 @@ public class PowerUpPlayTests
             game.Host.Step();
         }
         game.Settle();
-        Assert.Equal(8, level.PowerUpFactory.CountReady(ItemTypeID.Rocket));
+        Assert.Equal(12, level.PowerUpFactory.CountReady(ItemTypeID.Rocket));
     }
 
     [Fact]

@@ -26,6 +26,14 @@ public static class ParticleBuilder
         return system;
     }
 
+    // Grows the system's store to hold this many particles now, so a big burst in play makes no new array.
+    public static void Warm(ParticleSystem system, int particles)
+    {
+        system.MaxParticles = particles;
+        system.Emit(particles);
+        system.Clear();
+    }
+
     // A sprite child drawn over the items.
     public static SpriteRenderer Sprite(SceneObject parent, string name, string spriteKey, int sortingOrder, string sortingLayer = "PowerUpEffects")
     {

@@ -48,6 +48,8 @@ public sealed class PowerUpParticles
         discoSparkle.ShapeRadius = 0.45f;
         discoSparkle.EmissionRate = 35f;
         discoSparkle.Looping = true;
+        foreach (var system in (ReadOnlySpan<ParticleSystem>)[sparks, smoke, shards, wind, glitter, discoSparkle])
+            ParticleBuilder.Warm(system, 600);
         dimmer = new SceneObject("Dimmer", root).AddComponent<SpriteRenderer>();
         dimmer.Sprite = new Sprite("dimmer", Texture2D.WhitePixel, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1f);
         dimmer.SortingLayerName = "Items";
@@ -55,9 +57,10 @@ public sealed class PowerUpParticles
         dimmer.Color = new Color(0.05f, 0.02f, 0.12f, 0f);
         dimmer.SceneObject.LocalScale = new Vector3(60f, 60f, 1f);
         dimmer.SceneObject.SetActive(false);
-        for (int i = 0; i < 12; i++)
-            rings.Push(new FxSprite(this, ParticleBuilder.Sprite(root, "Ring", "fx_blast_ring", 30), isRay: false));
+        // Enough for the heaviest chains; a busier moment makes more once and keeps them for the level.
         for (int i = 0; i < 24; i++)
+            rings.Push(new FxSprite(this, ParticleBuilder.Sprite(root, "Ring", "fx_blast_ring", 30), isRay: false));
+        for (int i = 0; i < 40; i++)
             rays.Push(new FxSprite(this, ParticleBuilder.Sprite(root, "Ray", "fx_ray", 80), isRay: true));
     }
 

@@ -30,13 +30,15 @@ public sealed class DiscoBallAnimation
     private const float BombSpawnStep = 0.02f;
     private const float SpawnStep = 0.04f;
     private const int SortRow = 10;
+    private const int BoardCells = 81;
 
     private static readonly Stack<DiscoBallAnimation> spares = new();
     private static readonly Action nothing = static () => { };
 
-    private readonly List<Cell> cells = [];
-    private readonly List<Cell> secondCells = [];
-    private readonly HashSet<Item> visitedItemIDs = [];
+    // Sized for a whole board, so a disco ball never grows them in play.
+    private readonly List<Cell> cells = new(BoardCells);
+    private readonly List<Cell> secondCells = new(BoardCells);
+    private readonly HashSet<Item> visitedItemIDs = new(BoardCells);
     // One match damage per gem colour (the five colours, then none), made on first use and kept for the
     // activations this object runs later, long after any obstacle forgot their hits.
     private readonly DaravDamage?[] damages = new DaravDamage?[6];

@@ -36,8 +36,9 @@ public sealed class PropellerEffect : PowerUpEffect, IIdentifiable
     private float targetItemTakenAt;
     private Cell? registeredTargetCell;
     private Action<PropellerEffect>? onFinishedCallback;
-    private Action<Item>? onNewItem;
-    private Action? onTargetSetToDespawn;
+    // What this effect listens to: its target cell's new items and its target item's despawn.
+    private Cell? listenedCell;
+    private Item? listenedItem;
     private Tween flyTween;
     private Sequence scaleTween;
     private Tween rotateTween;
@@ -81,14 +82,8 @@ public sealed class PropellerEffect : PowerUpEffect, IIdentifiable
         effect.propellerSuctionEffect.EmissionRate = 40f;
         effect.propellerSuctionEffect.Looping = true;
         effect.propellerSuctionEffect.ShapeRadius = 0.3f;
+        ParticleBuilder.Warm(effect.propellerSuctionEffect, 48);
         return effect;
-    }
-
-    public override void Initialize()
-    {
-        onNewItem = OnTargetCellNewItem;
-        onTargetSetToDespawn = OnTargetSetToDespawn;
-        base.Initialize();
     }
 
     public override void OnGetFromPool(PowerUpEffectPool pool)
@@ -130,13 +125,13 @@ public sealed class PropellerEffect : PowerUpEffect, IIdentifiable
         // The handlers of the target being left go too: one left behind would later re-target this
         // effect from an old target's event, perhaps after it went back to its pool.
         DetachHandlers();
-        Detach(newTarget);
         target = newTarget;
         if (newTarget.item is { } item)
         {
-            if (item.BoardLayer == BoardLayer.main && newTarget.cell != null)
-                newTarget.cell.NewItem += onNewItem;
-            item.WasSetToDespawn += onTargetSetToDespawn;
+            if (item.BoardLayer == BoardLayer.main)
+                listenedCell = newTarget.cell;
+            listenedItem = item;
+            propellerSystem?.Listen(item);
             targetItemTakenAt = item.TakenFromPoolTime;
         }
         currentTargetItemTypeID = newTarget.item?.GetItemType().GetGroupId() ?? ItemTypeID.Empty;
@@ -241,7 +236,12 @@ public sealed class PropellerEffect : PowerUpEffect, IIdentifiable
         return item == null || !item.IsOnBoard || item.TakenFromPoolTime != targetItemTakenAt;
     }
 
-    private void OnTargetSetToDespawn()
+    // The propeller system passes on the events of the cells and items effects listen to.
+    public Cell? ListenedCell => listenedCell;
+
+    public Item? ListenedItem => listenedItem;
+
+    internal void OnTargetSetToDespawn()
     {
         ReleaseReservation();
         DetachHandlers();
@@ -249,7 +249,7 @@ public sealed class PropellerEffect : PowerUpEffect, IIdentifiable
         propellerSystem?.FindNewTarget(this, CarryingItemTypeId);
     }
 
-    private void OnTargetCellNewItem(Item arrived)
+    internal void OnTargetCellNewItem(Item arrived)
     {
         ReleaseReservation();
         if (target.item != null && target.item.BoardLayer == BoardLayer.upper)
@@ -258,14 +258,13 @@ public sealed class PropellerEffect : PowerUpEffect, IIdentifiable
         propellerSystem?.FindNewTarget(this, CarryingItemTypeId);
     }
 
-    private void DetachHandlers() => Detach(target);
-
-    private void Detach((Cell? cell, Item? item) from)
+    private void DetachHandlers()
     {
-        if (from.cell != null)
-            from.cell.NewItem -= onNewItem;
-        if (from.item != null)
-            from.item.WasSetToDespawn -= onTargetSetToDespawn;
+        var item = listenedItem;
+        listenedCell = null;
+        listenedItem = null;
+        if (item != null)
+            propellerSystem?.StopListening(item);
     }
 
     private void ReleaseReservation()

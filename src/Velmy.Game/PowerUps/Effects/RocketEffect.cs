@@ -72,6 +72,7 @@ public sealed class RocketEffect : PowerUpEffect
         trail.Looping = true;
         trail.ShapeRadius = 0.12f;
         trail.SceneObject.LocalPosition = new Vector3(0f, flip ? 0.1f : -0.1f, 0f);
+        ParticleBuilder.Warm(trail, 64);
         return half;
     }
 }

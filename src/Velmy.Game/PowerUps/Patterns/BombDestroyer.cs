@@ -35,7 +35,7 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
         Setup(destroySize);
     }
 
-    public List<Cell> affectedCells { get; } = [];
+    public List<Cell> affectedCells { get; } = new(81);
 
     public DestroySize Size => destroySize;
 
@@ -120,7 +120,7 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
 
     private sealed class Wave(BombDestroyer owner, int index)
     {
-        public List<Cell> Cells { get; } = [];
+        public List<Cell> Cells { get; } = new(32);
 
         public int Index { get; } = index;
 

@@ -9,11 +9,13 @@ public static class PowerUpAffectedCells
 {
     private static readonly Action<int, int> onLevelStarted = OnLevelStarted;
     private static readonly Action clear = Clear;
-    private static readonly Stack<List<Cell>> spareLists = new();
+    // Sized for a whole board and the busiest chains, so reserving grows nothing in play.
+    private const int BoardCells = 81;
+    private static readonly Stack<List<Cell>> spareLists = new(64);
 
-    public static Dictionary<Cell, int> CellCounts { get; } = [];
+    public static Dictionary<Cell, int> CellCounts { get; } = new(BoardCells * 2);
 
-    public static Dictionary<object, List<Cell>> OwnerCells { get; } = [];
+    public static Dictionary<object, List<Cell>> OwnerCells { get; } = new(64);
 
     public static void Initialize()
     {
@@ -36,7 +38,7 @@ public static class PowerUpAffectedCells
             var cell = cells[i];
             if (cell == null || (owned != null && owned.Contains(cell)))
                 continue;
-            owned ??= spareLists.Count > 0 ? spareLists.Pop() : [];
+            owned ??= spareLists.Count > 0 ? spareLists.Pop() : new List<Cell>(BoardCells);
             owned.Add(cell);
             CellCounts[cell] = CellCounts.GetValueOrDefault(cell) + 1;
         }

@@ -23,8 +23,8 @@ public sealed class RocketDestroyer : IDestroyPattern
 
     private static readonly Stack<RocketDestroyer> spares = new();
 
-    private readonly List<Cell> cells = [];
-    private readonly List<Step> steps = [];
+    private readonly List<Cell> cells = new(32);
+    private readonly List<Step> steps = new(16);
     private Board board;
     private DestroyDirection destroyDirection;
     private float setDelay;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Goals;
@@ -24,6 +25,10 @@ public sealed class PropellerSystem
     private readonly IPropellerTargetCellFinder propellerWithBombTargetCellFinder;
     private readonly Action<ILevelTargetAction, int> onTargetAction;
     private readonly Action<PropellerEffect> onArrived;
+    private readonly Action<Item> onCellNewItem;
+    // Items are pooled for the whole run, so each keeps its one handler from level to level.
+    private static readonly ConditionalWeakTable<Item, Action> itemHandlers = new();
+    private readonly Board mainBoard;
 
     public PropellerSystem(Board mainBoard, PowerUpFactory? powerUpFactory, LevelTargetSystem? levelTargetSystem)
     {
@@ -34,9 +39,14 @@ public sealed class PropellerSystem
         propellerTargetCellFinder = new PropellerTargetCellFinder(mainBoard, propellerCellScoreCalculator);
         propellerWithRocketTargetCellFinder = new PropellerWithRocketTargetCellFinder(mainBoard, propellerCellScoreCalculator);
         propellerWithBombTargetCellFinder = new PropellerWithBombTargetCellFinder(mainBoard, propellerCellScoreCalculator);
+        this.mainBoard = mainBoard;
         onTargetAction = OnCurrentLevelTargetActionTriggered;
         onArrived = OnArrived;
+        onCellNewItem = OnCellNewItem;
         LevelTargetSystem.CurrentLevelTargetActionTriggered += onTargetAction;
+        // One handler per event for all flying propellers: many aimed at one cell or item add no delegates.
+        foreach (var cell in mainBoard.CellList)
+            cell.NewItem += onCellNewItem;
         Current = this;
     }
 
@@ -52,6 +62,8 @@ public sealed class PropellerSystem
     public void Deinitialize()
     {
         LevelTargetSystem.CurrentLevelTargetActionTriggered -= onTargetAction;
+        foreach (var cell in mainBoard.CellList)
+            cell.NewItem -= onCellNewItem;
         propellerTargets.Clear();
         if (Current == this)
             Current = null;
@@ -91,6 +103,54 @@ public sealed class PropellerSystem
     {
         var target = SetAndGetPropellerTarget(propeller, carryingItemTypeId);
         propeller.SetPropellerFlyToTarget(target, propeller.OnFinishedCallback, continueMove: true);
+    }
+
+    // An effect aimed at the item hears it go; the item holds one handler however many effects listen.
+    internal void Listen(Item item)
+    {
+        if (!itemHandlers.TryGetValue(item, out var handler))
+        {
+            handler = HandlerOf(item);
+            itemHandlers.Add(item, handler);
+        }
+        item.WasSetToDespawn -= handler;
+        item.WasSetToDespawn += handler;
+    }
+
+    // Made apart, so that only a new item's first listen captures it.
+    private static Action HandlerOf(Item item) => () => Current?.OnItemSetToDespawn(item);
+
+    internal void StopListening(Item item)
+    {
+        for (int i = 0; i < propellerTargets.Count; i++)
+        {
+            if (propellerTargets[i].propeller.ListenedItem == item)
+                return;
+        }
+        if (itemHandlers.TryGetValue(item, out var handler))
+            item.WasSetToDespawn -= handler;
+    }
+
+    // Reactions re-target effects in place; no entry comes or goes while the list is walked.
+    private void OnItemSetToDespawn(Item item)
+    {
+        for (int i = 0; i < propellerTargets.Count; i++)
+        {
+            var effect = propellerTargets[i].propeller;
+            if (effect.ListenedItem == item)
+                effect.OnTargetSetToDespawn();
+        }
+    }
+
+    private void OnCellNewItem(Item arrived)
+    {
+        var cell = arrived.CurrentCell;
+        for (int i = 0; i < propellerTargets.Count; i++)
+        {
+            var effect = propellerTargets[i].propeller;
+            if (effect.ListenedCell == cell)
+                effect.OnTargetCellNewItem(arrived);
+        }
     }
 
     private void OnArrived(PropellerEffect effect)

@@ -6,7 +6,7 @@ namespace Velmy.Game.PowerUps.Propellers;
 // Which flying propeller is headed for which cell, in the order they were first given a target.
 public sealed class PropellerTargets
 {
-    private readonly List<(PropellerEffect propeller, Cell? cell)> entries = [];
+    private readonly List<(PropellerEffect propeller, Cell? cell)> entries = new(16);
 
     public int Count => entries.Count;
 
