@@ -29,7 +29,9 @@ public sealed class PropellerEffect : PowerUpEffect, IIdentifiable
     public string rocketHorizontalImage = "powerup_rocket_row";
 
     private readonly List<Cell?> reservation = [null];
-    private readonly Vector3[] path = new Vector3[2];
+    // The flight's curve: where the leg began, the waypoint, the target.
+    private readonly Vector3[] curve = new Vector3[3];
+    private float firstSegmentShare;
     private PropellerSystem? propellerSystem;
     private (Cell? cell, Item? item) target;
     private ItemTypeID currentTargetItemTypeID;
@@ -192,9 +194,15 @@ public sealed class PropellerEffect : PowerUpEffect, IIdentifiable
             propellerSuctionEffect.SceneObject.SetActive(true);
             propellerSuctionEffect.Play();
         }
-        path[0] = waypoint;
-        path[1] = end;
-        flyTween = SceneObject.TweenPath(path, duration).SetEase(Easing.InOutQuad).OnComplete(this, static e => e.OnArrived());
+        curve[0] = from;
+        curve[1] = waypoint;
+        curve[2] = end;
+        float first = Vector3.Distance(from, waypoint), second = Vector3.Distance(waypoint, end);
+        firstSegmentShare = first + second > 0f ? first / (first + second) : 0.5f;
+        // A curve of our own rather than a path tween: path tweens take arrays on first use, and a chain
+        // of flights must allocate nothing.
+        flyTween = Tweens.To(this, static _ => 0f, static (e, t) => e.SceneObject.Position = e.CurvePoint(t), 1f, duration)
+            .SetEase(Easing.InOutQuad).OnComplete(this, static e => e.OnArrived());
         float s = continueMove ? 0.15f : 0.2f;
         scaleTween = Tweens.Sequence()
             .Append(SceneObject.TweenScale(PulseScale, duration - s).SetEase(Easing.Linear))
@@ -203,6 +211,22 @@ public sealed class PropellerEffect : PowerUpEffect, IIdentifiable
         if (CarryingItemTypeId != ItemTypeID.Empty)
             carryingItemShadowTween = ShadowPulse(carryingItemShadowTransform, duration, s);
         rotateTween = SceneObject.TweenLocalRotation(end.X < from.X ? TiltDegrees : -TiltDegrees, duration).SetEase(Easing.InOutSine);
+    }
+
+    // The Catmull-Rom curve through the three points at share t of the way, each segment taking its
+    // share by its length, so the speed holds at the waypoint.
+    public Vector3 CurvePoint(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        if (t < firstSegmentShare)
+            return CatmullRom(curve[0], curve[0], curve[1], curve[2], firstSegmentShare > 0f ? t / firstSegmentShare : 1f);
+        return CatmullRom(curve[0], curve[1], curve[2], curve[2], firstSegmentShare < 1f ? (t - firstSegmentShare) / (1f - firstSegmentShare) : 1f);
+    }
+
+    private static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float u)
+    {
+        float u2 = u * u, u3 = u2 * u;
+        return 0.5f * (2f * p1 + (p2 - p0) * u + (2f * p0 - 5f * p1 + 4f * p2 - p3) * u2 + (3f * p1 - p0 - 3f * p2 + p3) * u3);
     }
 
     private static Sequence ShadowPulse(SceneObject shadow, float duration, float s) =>
