@@ -113,10 +113,9 @@ public sealed class PowerUpParticles
         o.LocalRotation = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
         o.LocalScale = new Vector3(0.01f, 1.4f, 1f);
         ray.Renderer.Color = Color.Lerp(color, Color.White, 0.35f);
-        Tweens.Sequence()
-            .Append(o.TweenScale(new Vector3(d.Length(), 1f, 1f), RayGrowSeconds).SetEase(Easing.OutQuad))
-            .Append(ray.Renderer.TweenAlpha(0f, RayFadeSeconds))
-            .OnComplete(ray, static r => r.Done());
+        // Plain tweens, the fade waiting for the growth: sequences take a list on first use.
+        o.TweenScale(new Vector3(d.Length(), 1f, 1f), RayGrowSeconds).SetEase(Easing.OutQuad);
+        ray.Renderer.TweenAlpha(0f, RayFadeSeconds).SetDelay(RayGrowSeconds).OnComplete(ray, static r => r.Done());
         glitter.Emit(3, destination);
     }
 
@@ -148,10 +147,8 @@ public sealed class PowerUpParticles
         o.LocalScale = new Vector3(0.3f, 0.3f, 1f);
         ring.Renderer.Color = color;
         // The ring's picture is one unit across: scaled to the blast's diameter.
-        Tweens.Sequence()
-            .Append(o.TweenScale(new Vector3(radius * 2f, radius * 2f, 1f), seconds).SetEase(Easing.OutCubic))
-            .Join(ring.Renderer.TweenAlpha(0f, seconds).SetEase(Easing.InQuad))
-            .OnComplete(ring, static r => r.Done());
+        o.TweenScale(new Vector3(radius * 2f, radius * 2f, 1f), seconds).SetEase(Easing.OutCubic);
+        ring.Renderer.TweenAlpha(0f, seconds).SetEase(Easing.InQuad).OnComplete(ring, static r => r.Done());
     }
 
     private void Release(FxSprite sprite)

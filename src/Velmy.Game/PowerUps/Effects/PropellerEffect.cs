@@ -42,10 +42,6 @@ public sealed class PropellerEffect : PowerUpEffect, IIdentifiable
     private Cell? listenedCell;
     private Item? listenedItem;
     private Tween flyTween;
-    private Sequence scaleTween;
-    private Tween rotateTween;
-    private Sequence shadowTween;
-    private Sequence carryingItemShadowTween;
 
     public Cell? TargetCell => target.cell;
 
@@ -203,14 +199,14 @@ public sealed class PropellerEffect : PowerUpEffect, IIdentifiable
         // of flights must allocate nothing.
         flyTween = Tweens.To(this, static _ => 0f, static (e, t) => e.SceneObject.Position = e.CurvePoint(t), 1f, duration)
             .SetEase(Easing.InOutQuad).OnComplete(this, static e => e.OnArrived());
+        // Each pulse is two plain tweens, the second waiting for the first: sequences take a list on first use.
         float s = continueMove ? 0.15f : 0.2f;
-        scaleTween = Tweens.Sequence()
-            .Append(SceneObject.TweenScale(PulseScale, duration - s).SetEase(Easing.Linear))
-            .Append(SceneObject.TweenScale(LandScale, s));
-        shadowTween = ShadowPulse(shadowTransform, duration, s);
+        SceneObject.TweenScale(PulseScale, duration - s).SetEase(Easing.Linear);
+        SceneObject.TweenScale(LandScale, s).SetDelay(duration - s);
+        ShadowPulse(shadowTransform, duration, s);
         if (CarryingItemTypeId != ItemTypeID.Empty)
-            carryingItemShadowTween = ShadowPulse(carryingItemShadowTransform, duration, s);
-        rotateTween = SceneObject.TweenLocalRotation(end.X < from.X ? TiltDegrees : -TiltDegrees, duration).SetEase(Easing.InOutSine);
+            ShadowPulse(carryingItemShadowTransform, duration, s);
+        SceneObject.TweenLocalRotation(end.X < from.X ? TiltDegrees : -TiltDegrees, duration).SetEase(Easing.InOutSine);
     }
 
     // The Catmull-Rom curve through the three points at share t of the way, each segment taking its
@@ -229,10 +225,11 @@ public sealed class PropellerEffect : PowerUpEffect, IIdentifiable
         return 0.5f * (2f * p1 + (p2 - p0) * u + (2f * p0 - 5f * p1 + 4f * p2 - p3) * u2 + (3f * p1 - p0 - 3f * p2 + p3) * u3);
     }
 
-    private static Sequence ShadowPulse(SceneObject shadow, float duration, float s) =>
-        Tweens.Sequence()
-            .Append(shadow.TweenLocalPosition(ShadowOffset, duration - s).SetEase(Easing.Linear))
-            .Append(shadow.TweenLocalPosition(Vector3.Zero, s));
+    private static void ShadowPulse(SceneObject shadow, float duration, float s)
+    {
+        shadow.TweenLocalPosition(ShadowOffset, duration - s).SetEase(Easing.Linear);
+        shadow.TweenLocalPosition(Vector3.Zero, s).SetDelay(duration - s);
+    }
 
     private void OnArrived()
     {
@@ -301,12 +298,9 @@ public sealed class PropellerEffect : PowerUpEffect, IIdentifiable
 
     private void KillTweens()
     {
+        // The pulse and the tilt are the root's own tweens, the curve is the effect's.
         Tweens.Kill(SceneObject);
         flyTween.Kill();
-        scaleTween.Kill();
-        rotateTween.Kill();
-        shadowTween.Kill();
-        carryingItemShadowTween.Kill();
         Tweens.Kill(shadowTransform);
         Tweens.Kill(carryingItemShadowTransform);
         shadowTransform.LocalPosition = Vector3.Zero;
