@@ -3,6 +3,7 @@ using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.PowerUps;
+using Velmy.Game.PowerUps.Items;
 
 namespace Velmy.Game.Tests.Core.Config;
 
@@ -14,6 +15,7 @@ public class ConfigFilesTests
         ["ItemRepository"] = (json, path) => ConfigLoader.Parse<ItemRepository>(json, path),
         ["PowerUpEffectRepository"] = (json, path) => ConfigLoader.Parse<PowerUpEffectRepository>(json, path),
         ["AudioSettings"] = (json, path) => ConfigLoader.Parse<AudioSettings>(json, path),
+        ["PowerUpsConfig"] = (json, path) => ConfigLoader.Parse<PowerUpsConfig>(json, path),
     };
 
     [Fact]
