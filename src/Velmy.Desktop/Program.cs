@@ -1,7 +1,7 @@
 using Velmy.Art;
 using Velmy.Desktop.Gallery;
-using Velmy.Engine.Desktop;
 using Velmy.Engine;
+using Velmy.Engine.Desktop;
 using Velmy.Game.App;
 using Velmy.Game.Cheats;
 using Velmy.Game.Core.Config;
@@ -68,7 +68,7 @@ public static class Program
         }
         else if (options.UiGallery)
         {
-            UiGalleryScene.Register(0, fonts?.Main ?? Font.CreateMonospace(pixelSize: 32f, advance: 18f));
+            WidgetGalleryScene.Register(host, 0, fonts?.Main ?? Font.CreateMonospace(pixelSize: 32f, advance: 18f));
             host.Scenes.LoadScene(0);
         }
         else
@@ -84,6 +84,15 @@ public static class Program
             }
         }
         using var autoPlayer = options.AutoPlay ? new AutoPlayer(host) { AnswerWindows = options.ScreenshotPath == null } : null;
+        if (autoPlayer != null)
+        {
+            // Tools that watch an automatic run (the kill test) wait on this line.
+            host.AddPhaseHandler(FramePhase.AfterDraw, () =>
+            {
+                if (autoPlayer.FramesWinWindowShown == 1)
+                    Log.Info("Autoplay: the win window is up");
+            });
+        }
         try
         {
             return Run(host, options, autoPlayer);

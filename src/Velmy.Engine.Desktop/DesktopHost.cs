@@ -84,6 +84,26 @@ public sealed class DesktopHost : GameHost
 
     protected override void ReadInput() => inputReader.Read(Input);
 
+    protected override void OnMoveToBackground() => Raylib.MinimizeWindow();
+
+    // The address was checked to be http or https; it goes to the browser as one argument, never through a shell.
+    protected override void LaunchUrl(string url)
+    {
+        try
+        {
+            var start = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()
+                ? new ProcessStartInfo("xdg-open") { UseShellExecute = false }
+                : OperatingSystem.IsMacOS() ? new ProcessStartInfo("open") { UseShellExecute = false } : new ProcessStartInfo(url) { UseShellExecute = true };
+            if (!start.UseShellExecute)
+                start.ArgumentList.Add(url);
+            using var process = Process.Start(start);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Log.Warning($"The browser could not be started for {url}: {e.Message}");
+        }
+    }
+
     private void UpdateScreenSize()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();

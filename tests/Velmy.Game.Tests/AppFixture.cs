@@ -27,7 +27,7 @@ public sealed class AppFixture : IDisposable
         for (int i = 1; i <= 6; i++)
             Game.AddLevel(i, SimpleLevel);
         if (visibleLevel > 1)
-            SavePlayer(new PlayerData { visibleLevel = visibleLevel, currentLevel = visibleLevel });
+            SavePlayer(Player(visibleLevel));
         beforeStart?.Invoke(this);
         Application = new GameApplication(Game.Host, Game.ItemRepository, platform: Platform);
         Application.Start();
@@ -47,7 +47,7 @@ public sealed class AppFixture : IDisposable
 
     public DesktopConsentService Consent { get; } = new();
 
-    public PlatformServices Platform => platform ??= new PlatformServices { Network = Network, GameAnalytics = Analytics, Backend = Backend, Consent = Consent, ApplicationVersion = ApplicationVersion };
+    public PlatformServices Platform => platform ??= new PlatformServices { Network = Network, GameAnalytics = Analytics, Backend = Backend, Consent = Consent, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
 
     public string ApplicationVersion { get; set; } = "1.0.0";
 
@@ -60,6 +60,15 @@ public sealed class AppFixture : IDisposable
     public T? Window<T>() where T : Window => UIManager.Instance?.GetWindow<T>();
 
     public bool HasEvent(string name, string value) => Game.Events.Any(e => e.Name == name && e["value"] == value);
+
+    // A returning player's record at the level, with the starting stock.
+    public static PlayerData Player(int visibleLevel)
+    {
+        var data = PlayerInventory.CreateNewPlayerData();
+        data.encryptedVisibleCurrentLevel = visibleLevel;
+        data.currentLevel = visibleLevel;
+        return data;
+    }
 
     public void SavePlayer(PlayerData data) => SavingSystem.Save(PlayerInventory.PlayerDataKey, data, PlayerInventory.PlayerDataFile);
 

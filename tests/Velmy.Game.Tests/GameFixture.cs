@@ -1,5 +1,6 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.App;
+using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
@@ -31,14 +32,19 @@ public sealed class GameFixture : IDisposable
 
     public GameFixture(int seed = 7)
     {
-        GameStatics.Reset();
+        GameStatics.ResetStatics();
         Host = new HeadlessHost(seed);
         Host.Logger.WriteToConsole = false;
         Host.Logger.Written += e => Logs.Add(e);
         Store = new SaveFileStore(dataFolder.Path);
         SavingSystem.Store = Store;
         GameContent.Resources = Resources;
+        foreach (var asset in ShippedSettings)
+            Resources.Files[ConfigLoader.PathOf(asset)] = File.ReadAllText(Path.Combine(ContentFolder, "Config", asset + ".json"));
     }
+
+    // The settings the start-up reads besides the level files, as the game ships them.
+    private static readonly string[] ShippedSettings = [PlayerInventoryConfig.AssetName, PowerUpsConfig.AssetName, DifficultyManager.AssetName];
 
     public HeadlessHost Host { get; }
 
@@ -55,6 +61,8 @@ public sealed class GameFixture : IDisposable
     public List<LogEntry> Logs { get; } = [];
 
     public LevelCompleteData LevelCompleteData { get; } = new();
+
+    private BackgroundReference? backgrounds;
 
     public LevelManager? LevelManager { get; private set; }
 
@@ -77,9 +85,10 @@ public sealed class GameFixture : IDisposable
         app.AddComponent(new AudioManager { Settings = new AudioSettings { gameplayMusic = "MUSIC_GAMEPLAY", menuMusic = "MUSIC_MENU" } });
         var poolObject = new SceneObject("ItemPool");
         ItemPool = poolObject.AddComponent(new ItemPool { itemRepository = ItemRepository });
-        var inventory = new PlayerInventory();
-        inventory.PlayerData.visibleLevel = visibleLevel;
-        _ = new GameManager(new LevelDataLoader(Resources, ItemRepository), new BonusLevelDataLoader(Resources, ItemRepository), inventory, new DifficultyManager());
+        var difficultyManager = DifficultyManager.Load(Resources);
+        var inventory = new PlayerInventory(PlayerInventoryConfig.Load(Resources), difficultyManager);
+        inventory.PlayerData.encryptedVisibleCurrentLevel = visibleLevel;
+        _ = new GameManager(new LevelDataLoader(Resources, ItemRepository), new BonusLevelDataLoader(Resources, ItemRepository), inventory, difficultyManager);
         Host.Scenes.Register("MenuScene", 2, _ => { });
         Host.Scenes.Register("LevelScene", 3, BuildLevelScene);
         return this;
@@ -95,7 +104,7 @@ public sealed class GameFixture : IDisposable
         AddLevel(number, json);
         if (ItemPool == null)
             StartApplication(number);
-        PlayerInventory.Instance!.PlayerData.visibleLevel = number;
+        PlayerInventory.Instance!.PlayerData.encryptedVisibleCurrentLevel = number;
         GameManager.Instance!.StartGame();
         Host.Step();
         Host.Step();
@@ -110,7 +119,7 @@ public sealed class GameFixture : IDisposable
         Particles = world.Particles;
         GridVisualCreator = world.Grid;
         Camera = world.Camera;
-        world.Manager.Construct(LevelCompleteData);
+        world.Manager.Construct(LevelCompleteData, backgrounds ??= new BackgroundReference());
         if (fallingOff)
             world.Manager.LevelInitializingComplete += () => world.Manager.Board!.EnableFalling(false);
         // The camera shows the whole board at 60 pixels per cell, centred.
@@ -123,8 +132,9 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
+        backgrounds?.Dispose();
         Host.Dispose();
-        GameStatics.Reset();
+        GameStatics.ResetStatics();
         dataFolder.Dispose();
     }
 }

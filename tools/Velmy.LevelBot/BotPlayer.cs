@@ -38,7 +38,7 @@ public sealed class BotPlayer
         int startFrame = host.Time.FrameCount;
         var player = PlayerInventory.Instance?.PlayerData ?? throw new InvalidOperationException("The game has not started.");
         host.RunUntil(() => GameManager.Instance != null && !host.Scenes.IsLoadPending, LevelStartTimeout, "game manager ready");
-        player.visibleLevel = level;
+        player.encryptedVisibleCurrentLevel = level;
         player.currentBonusLevelCompleted = true;
         host.Random.InitState(seed);
         // The bot's own choices start over too, so a level and seed replay the same playout.

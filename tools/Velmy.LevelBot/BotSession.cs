@@ -30,7 +30,10 @@ public sealed class BotSession : IDisposable
         GameContent.Resources = resources;
         var repository = ItemRepository.Load(resources);
         // A returning player on level 2 starts in the menu, from where every level is begun.
-        SavingSystem.Save(PlayerInventory.PlayerDataKey, new PlayerData { visibleLevel = 2, currentLevel = 2 }, PlayerInventory.PlayerDataFile);
+        var player = PlayerInventory.CreateNewPlayerData();
+        player.encryptedVisibleCurrentLevel = 2;
+        player.currentLevel = 2;
+        SavingSystem.Save(PlayerInventory.PlayerDataKey, player, PlayerInventory.PlayerDataFile);
         Application = new GameApplication(host, repository, platform: new PlatformServices());
         Application.Start();
         host.RunUntil(() => host.Scenes.ActiveScene.Name == GameManager.MenuScene && !host.Scenes.IsLoadPending, 30, "menu reached");

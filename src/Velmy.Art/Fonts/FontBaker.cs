@@ -201,7 +201,7 @@ public static class FontBaker
             sb.Append(c);
         for (char c = '\u00A1'; c <= '\u00FF'; c++)
             sb.Append(c);
-        sb.Append("×•★…–—‘’“”€™");
+        sb.Append("×•★…–—‘’“”€™∞");
         return sb.ToString();
     }
 }

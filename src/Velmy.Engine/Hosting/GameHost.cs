@@ -14,6 +14,7 @@ public abstract class GameHost : IDisposable
     private static GameHost? current;
 
     private readonly List<Action>[] phaseHandlers = [[], [], []];
+    private readonly List<string> openedUrls = [];
     private bool disposed;
 
     protected GameHost(IWallClock clock, int seed)
@@ -85,6 +86,38 @@ public abstract class GameHost : IDisposable
     /// <summary>True once the application was asked to quit.</summary>
     public bool IsQuitting { get; private set; }
 
+    /// <summary>Web pages handed to the system by <see cref="OpenURL"/> this run, in order.</summary>
+    public IReadOnlyList<string> OpenedUrls => openedUrls;
+
+    /// <summary>Times <see cref="MoveToBackground"/> was asked this run.</summary>
+    public int MoveToBackgroundCount { get; private set; }
+
+    /// <summary>
+    /// Shows a web page with the system's browser. Only absolute http and https addresses with a host leave
+    /// the game; anything else (a file, a program, a script) is refused with a warning.
+    /// </summary>
+    public void OpenURL(string url)
+    {
+        if (!IsWebAddress(url))
+        {
+            Log.Warning($"Not opened: '{url}' is not a web address.");
+            return;
+        }
+        openedUrls.Add(url);
+        LaunchUrl(url);
+    }
+
+    /// <summary>Whether <paramref name="url"/> is an absolute http or https address with a host.</summary>
+    public static bool IsWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp) && uri.Host.Length > 0;
+
+    /// <summary>Sends the application to the background (the desktop minimises its window); it keeps running.</summary>
+    public void MoveToBackground()
+    {
+        MoveToBackgroundCount++;
+        OnMoveToBackground();
+    }
+
     /// <summary>Runs a routine owned by the host itself; it lives until it ends or is stopped.</summary>
     public Routine StartRoutine(IEnumerator routine) => Routines.Start(null, routine);
 
@@ -131,6 +164,16 @@ public abstract class GameHost : IDisposable
         Routines.RunEndOfFrame();
         RunPhase(FramePhase.AfterDraw);
         Scenes.ProcessEndOfFrame();
+    }
+
+    /// <summary>Hands a checked web address to the system; headless hosts only record it.</summary>
+    protected virtual void LaunchUrl(string url)
+    {
+    }
+
+    /// <summary>Puts the window out of the way; headless hosts only count the request.</summary>
+    protected virtual void OnMoveToBackground()
+    {
     }
 
     /// <summary>Called at the start of each frame, after time advanced.</summary>

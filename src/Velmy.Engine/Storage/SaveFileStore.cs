@@ -315,6 +315,24 @@ public sealed class SaveFileStore
         return result;
     }
 
+    /// <summary>
+    /// Copies the file as it is on disk to "&lt;name&gt;.json.corrupt[-n]", for a caller that found its content
+    /// unusable and is about to save over it. Returns the copy's path; null when there is no file or it could
+    /// not be copied (logged).
+    /// </summary>
+    public string? CopyAside(string file)
+    {
+        if (!IsSafeFileName(file))
+            return null;
+        string path = GetFilePath(file);
+        if (!File.Exists(path))
+            return null;
+        var aside = KeepAside(path, copy: true);
+        if (aside != null)
+            copiedAside[file] = aside;
+        return aside;
+    }
+
     /// <summary>Writes the file again from the copy in memory.</summary>
     internal SaveResult Flush(string file)
     {

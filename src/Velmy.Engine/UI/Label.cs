@@ -373,7 +373,7 @@ public sealed class Label : Graphic, ILayoutElement
 
     // ---- parsing ----
 
-    private readonly record struct StyledChar(char Character, int TextIndex, Color Color, bool Bold, float Size, bool SizeIsRelative, int Link, Sprite? Sprite = null);
+    private readonly record struct StyledChar(char Character, int TextIndex, Color Color, bool Bold, float Size, bool SizeIsRelative, int Link, Sprite? Sprite = null, float VOffset = 0f, bool VOffsetInEm = false);
 
     /// <summary>Stands in the parsed text for an inline sprite.</summary>
     public const char SpriteCharacter = '\uFFFC';
@@ -390,6 +390,8 @@ public sealed class Label : Graphic, ILayoutElement
         int link = -1;
         int linkStart = 0;
         int tagStart = 0;
+        float voffset = 0f;
+        bool voffsetInEm = false;
         var s = text;
         for (int i = 0; i < s.Length; i++)
         {
@@ -417,7 +419,7 @@ public sealed class Label : Graphic, ILayoutElement
             if (styledCount == styled.Length)
                 Array.Resize(ref styled, styled.Length * 2);
             var (size, relative) = sizes.Count > 0 ? sizes[^1] : (-1f, false);
-            styled[styledCount++] = new StyledChar(c, index, colors.Count > 0 ? colors[^1] : Color.White, bold > 0, size, relative, link, sprite);
+            styled[styledCount++] = new StyledChar(c, index, colors.Count > 0 ? colors[^1] : Color.White, bold > 0, size, relative, link, sprite, voffset, voffsetInEm);
         }
 
         bool TryTag(ReadOnlySpan<char> tag)
@@ -451,6 +453,12 @@ public sealed class Label : Graphic, ILayoutElement
                     sizes.RemoveAt(sizes.Count - 1);
                 return true;
             }
+            if (tag.Equals("/voffset", StringComparison.OrdinalIgnoreCase))
+            {
+                voffset = 0f;
+                voffsetInEm = false;
+                return true;
+            }
             if (tag.Equals("/link", StringComparison.OrdinalIgnoreCase))
             {
                 if (link >= 0)
@@ -475,6 +483,18 @@ public sealed class Label : Graphic, ILayoutElement
                 if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float n) || n < 0)
                     return false;
                 sizes.Add((relative ? n / 100f : n, relative));
+                return true;
+            }
+            if (TagValue(tag, "voffset", out value))
+            {
+                // Raises the characters that follow: "0.2em" in their own size, a plain number in units.
+                bool em = value.EndsWith("em", StringComparison.OrdinalIgnoreCase);
+                if (em)
+                    value = value[..^2];
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float n))
+                    return false;
+                voffset = n;
+                voffsetInEm = em;
                 return true;
             }
             if (TagValue(tag, "link", out value))
@@ -721,13 +741,14 @@ public sealed class Label : Graphic, ILayoutElement
                 ch.IsBold = sc.Bold;
                 ch.Size = charSize;
                 ch.Baseline = baseline;
+                float raised = baseline + (sc.VOffsetInEm ? sc.VOffset * charSize : sc.VOffset);
                 ch.PenX = x;
                 ch.Advance = advances[i];
                 ch.SetColor(sc.Color);
                 if (sc.Sprite != null)
                 {
                     // One em high, standing on the descent line.
-                    float bottom = baseline - font.Descent * s;
+                    float bottom = raised - font.Descent * s;
                     float right = x + advances[i];
                     ch.IsVisible = true;
                     ch.Sprite = sc.Sprite;
@@ -747,7 +768,7 @@ public sealed class Label : Graphic, ILayoutElement
                 if (drawable)
                 {
                     float left = x + g.OffsetX * s;
-                    float glyphTop = baseline - g.OffsetY * s;
+                    float glyphTop = raised - g.OffsetY * s;
                     float right = left + g.Width * s;
                     float bottom = glyphTop - g.Height * s;
                     ch.IsVisible = true;

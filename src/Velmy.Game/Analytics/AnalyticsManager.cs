@@ -73,6 +73,14 @@ public sealed class AnalyticsManager
         Send("af_level_lose", parameters);
     }
 
+    // A burst of back-key presses in one place ("menu" or "gameplay").
+    public void LogBackButton(int tapCount, string state) => Send("af_backButtonClick",
+    [
+        new("level", (Core.GameFlow.GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? 0).ToString(CultureInfo.InvariantCulture)),
+        new("location", state),
+        new("clickCount", tapCount.ToString(CultureInfo.InvariantCulture)),
+    ]);
+
     public void LogEndAnimationSkip() => Send("af_endAnimationSkip", LevelParameters());
 
     public void LogLevelCheckpoint(float completionRate, LevelCompleteData levelCompleteData, Dictionary<ItemTypeID, float> targetsCompletion, int movesLeft, int movesUsed)
@@ -90,6 +98,9 @@ public sealed class AnalyticsManager
 
     public void LogSinkEvent(string placement, string resourceName, string amount) =>
         Send("sink", [new("placement", placement), new("resource", resourceName), new("amount", amount)]);
+
+    public void LogSourceEvent(string placement, string resourceName, string amount) =>
+        Send("source", [new("placement", placement), new("resource", resourceName), new("amount", amount)]);
 
     public void LogLockedScreenEvent(string levelButtonClicks, string screenClicks) =>
         Send("af_lockedLevelButtonClick", [new("levelButtonClicks", levelButtonClicks), new("screenClicks", screenClicks)]);

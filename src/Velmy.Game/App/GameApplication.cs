@@ -1,13 +1,17 @@
 using System.Numerics;
 using Velmy.Game.App.Installers;
+using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.RemoteImages;
+using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.LevelPresentation;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 
@@ -26,6 +30,7 @@ public sealed class GameApplication : IDisposable
     private readonly GameHost host;
     private readonly ItemRepository itemRepository;
     private readonly AudioSettings audioSettings;
+    private readonly HttpPictureDownloader pictureDownloader = new();
 
     public GameApplication(GameHost host, ItemRepository itemRepository, AudioSettings? audioSettings = null, PlatformServices? platform = null)
     {
@@ -42,6 +47,7 @@ public sealed class GameApplication : IDisposable
         host.Scenes.Register(LoadingScene, 1, BuildLoadingScene);
         host.Scenes.Register(GameManager.MenuScene, 2, BuildMenuScene);
         host.Scenes.Register(GameManager.LevelScene, 3, BuildLevelScene);
+        BackButtonHandler.Actions = new GameBackKeyActions();
     }
 
     public GlobalInstaller GlobalInstaller { get; }
@@ -61,6 +67,15 @@ public sealed class GameApplication : IDisposable
             new SceneObject("AudioManager").AddComponent(new AudioManager { Settings = audioSettings });
         if (ItemPool.Instance == null)
             new SceneObject("ItemPool").AddComponent(new ItemPool { itemRepository = itemRepository });
+        if (RemoteTextureCache.Instance == null && SavingSystem.IsSet)
+        {
+            new SceneObject("RemoteTextureCache").AddComponent(new RemoteTextureCache
+            {
+                Codec = PlatformServices.Current.ImageCodec,
+                Downloader = pictureDownloader,
+                Store = new RemotePictureStore(SavingSystem.Store.DataFolder),
+            });
+        }
         new SceneObject("PreInit").AddComponent(new PreInit());
     }
 
@@ -68,7 +83,7 @@ public sealed class GameApplication : IDisposable
     {
         var canvas = UiKit.CreateCanvas("InitCanvas", 0);
         var root = canvas.SceneObject;
-        UiKit.Image(UiKit.Stretch("Background", root), UiKit.BackgroundSprite, new Color(0.3f, 0.22f, 0.5f, 1f)).RaycastTarget = false;
+        AddBackground(root);
         var logo = UiKit.Centered("Logo", root, new Vector2(0, 400), new Vector2(1000, 300));
         var logoGroup = logo.SceneObject.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
         UiKit.Label(logo, "Velmy Darav", 140f, new Color(1f, 0.95f, 0.8f, 1f));
@@ -89,6 +104,7 @@ public sealed class GameApplication : IDisposable
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
             WindowTemplate.Of("DialogWindow", DialogWindow.Build));
         var fade = FadeOverlay(root);
+        AddBackButtonHandler();
         new SceneObject("Init").AddComponent(new Init
         {
             loadingSlider = slider,
@@ -102,16 +118,19 @@ public sealed class GameApplication : IDisposable
 
     private void BuildMenuScene(Scene scene)
     {
+        GameStatics.ResetLevelStatics();
         new SceneObject("CurrentSessionController").AddComponent(new CurrentSessionController());
         var canvas = UiKit.CreateCanvas("MenuCanvas", 0);
         var root = canvas.SceneObject;
-        UiKit.Image(UiKit.Stretch("Background", root), UiKit.BackgroundSprite, new Color(0.3f, 0.22f, 0.5f, 1f)).RaycastTarget = false;
+        AddBackground(root);
         var fade = FadeOverlay(root);
         CreateManager(root, CanvasType.MENU, fade,
             new WindowTemplate("PlayWindow", typeof(PlayWindow), p => PlayWindow.Build(p)) { instantiateOnLoad = true, canvasToInstantiate = CanvasType.MENU },
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
             WindowTemplate.Of("DialogWindow", DialogWindow.Build));
+        new SceneObject("LiveEventsUIManager").AddComponent(new LiveEventsUIManager());
+        AddBackButtonHandler();
     }
 
     private void BuildLevelScene(Scene scene)
@@ -128,14 +147,27 @@ public sealed class GameApplication : IDisposable
             WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
             UiPlain<ContinueWindow>("ContinueWindow"),
             UiPlain<UIMirrelCloudController>("UIMirrelCloudController"),
+            WindowTemplate.Of("SettingsHud", SettingsHud.Build),
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
             WindowTemplate.Of("DialogWindow", DialogWindow.Build));
+        AddBackButtonHandler();
 
         world.Manager.tutorialManager = tutorials;
         world.Add(FitCamera);
         LevelSceneBuilt?.Invoke(scene);
     }
+
+    // The journey's background, swapped in when the scene starts.
+    private static void AddBackground(SceneObject root)
+    {
+        var image = UiKit.Image(UiKit.Stretch("Background", root), UiKit.BackgroundSprite, new Color(0.3f, 0.22f, 0.5f, 1f));
+        image.RaycastTarget = false;
+        image.SceneObject.AddComponent(new SwappableBackground { image = image });
+    }
+
+    // Each scene that answers the back key holds one; the stack of windows is shared.
+    private static void AddBackButtonHandler() => new SceneObject("BackButtonHandler").AddComponent(new BackButtonHandler());
 
     // The whole board in view, a little below the middle to leave room for the goal panel.
     private static void FitCamera(Camera camera, Board? board)
@@ -180,5 +212,10 @@ public sealed class GameApplication : IDisposable
 
     private static WindowTemplate UiPlain<T>(string id) where T : Window, new() => new(id, typeof(T), parent => UiKit.WindowRoot(parent, id, new T()));
 
-    public void Dispose() => Injection.Dispose();
+    public void Dispose()
+    {
+        Injection.Dispose();
+        GlobalInstaller.backgroundReference?.Dispose();
+        pictureDownloader.Dispose();
+    }
 }

@@ -104,13 +104,14 @@ public sealed class Init : Behaviour
         FTUEAnalyticsController.Instance.LogFTUEStep(3, "");
         StartLoadingBar();
 
-        var playerInventory = PlayerInventory.Instance ?? new PlayerInventory();
+        var difficultyManager = GameManager.Instance?.DifficultyManager ?? PlayerInventory.Instance?.DifficultyManager ?? DifficultyManager.Load(levelResources);
+        var playerInventory = PlayerInventory.Instance ?? new PlayerInventory(PlayerInventoryConfig.Load(levelResources), difficultyManager);
         liveEventsManager ??= LiveEventsManager.Instance ?? new LiveEventsManager([]);
         if (!liveEventsManager.IsInitialized)
             liveEventsManager.Initialize();
         var repository = itemRepository ?? ItemRepository.Load(levelResources);
         gameManager = GameManager.Instance ?? new GameManager(new LevelDataLoader(levelResources, repository), new BonusLevelDataLoader(levelResources, repository),
-            playerInventory, new DifficultyManager());
+            playerInventory, difficultyManager);
         if (GameHost.Current.Scenes.FindObjectOfType<SaveTrigger>() == null)
         {
             var saveTrigger = new SceneObject("SaveTrigger");
@@ -189,8 +190,10 @@ public sealed class Init : Behaviour
         else
         {
             AnalyticsManager.Instance.LogCustomEvent("initializationProblem", "backgroundReferenceSkipped");
-            backgroundReference.currentBackground = fallbackBackgroundSprite;
         }
+        // A load that completed without a picture gets the fallback too, rather than no background.
+        if (backgroundReference.GetCurrentBackground() == null && GameHost.Current.Sprites.TryGet(fallbackBackgroundSprite, out var fallback))
+            backgroundReference.SetCurrentBackgroundFallback(fallback);
 
         PlayFabManager.Instance.SetLevel(gameManager.GetCurrentVisibleLevelIndex(), false);
         AnalyticsManager.Instance.LogCustomEvent("memorySize", Services.SystemMemorySize.ToString(CultureInfo.InvariantCulture));
@@ -302,8 +305,11 @@ public sealed class Init : Behaviour
             if (currentSession != null)
                 currentSession.ShouldStreakResetWarningBeShown = true;
             Utility.ResetStreaksOnFail();
-            // Lives come with the economy; the sink is reported as the loss of one.
-            AnalyticsManager.Instance.LogSinkEvent("quitGameLives_purchase", "lives", "1");
+            bool unlimited = playerInventory.IsInfinite(ConsumableID.lives);
+            playerInventory.TryUseConsumable(ConsumableID.lives, 1);
+            // Written now: the quit is already consumed, so a second kill before any save must not give the life back.
+            playerInventory.SaveData();
+            AnalyticsManager.Instance.LogSinkEvent("quitGameLives_purchase", unlimited ? "lives_unlimited" : "lives", "1");
         }
         else if (n == 3 && currentSession != null)
         {

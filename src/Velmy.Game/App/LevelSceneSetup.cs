@@ -22,8 +22,9 @@ public static class LevelSceneSetup
         GameContent.Resources = resources;
         new SceneObject("Audio").AddComponent(new AudioManager { Settings = audioSettings });
         new SceneObject("ItemPool").AddComponent(new ItemPool { itemRepository = itemRepository });
-        var inventory = new PlayerInventory();
-        _ = new GameManager(new LevelDataLoader(resources, itemRepository), new BonusLevelDataLoader(resources, itemRepository), inventory, new DifficultyManager());
+        var difficultyManager = DifficultyManager.Load(resources);
+        var inventory = new PlayerInventory(PlayerInventoryConfig.Load(resources), difficultyManager);
+        _ = new GameManager(new LevelDataLoader(resources, itemRepository), new BonusLevelDataLoader(resources, itemRepository), inventory, difficultyManager);
         host.Scenes.Register(GameManager.MenuScene, 2, static _ => { });
         host.Scenes.Register(GameManager.LevelScene, 3, scene => BuildLevelScene(resources, itemRepository));
     }
@@ -32,7 +33,7 @@ public static class LevelSceneSetup
     public static void PlayLevel(int number)
     {
         var inventory = PlayerInventory.Instance ?? throw new InvalidOperationException("Start the level scene set-up first.");
-        inventory.PlayerData.visibleLevel = number;
+        inventory.PlayerData.encryptedVisibleCurrentLevel = number;
         inventory.PlayerData.currentLevel = number;
         GameManager.Instance!.StartGame();
     }

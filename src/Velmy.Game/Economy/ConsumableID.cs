@@ -1,9 +1,8 @@
 namespace Velmy.Game.Economy;
 
-// The inventory's ids; the numbers are stored in the player's save.
+// What the inventory counts. The numbers are stored in the player record and must never change.
 public enum ConsumableID
 {
-    none = 0,
     coins = 1,
     propeller = 10,
     rocket = 11,
@@ -13,4 +12,8 @@ public enum ConsumableID
     damageRow = 21,
     damageCollumn = 22,
     shuffle = 23,
+    lives = 30,
+    extraRewards = 31,
+    collectable = 32,
+    chest = 33,
 }

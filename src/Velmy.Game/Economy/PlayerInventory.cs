@@ -1,60 +1,379 @@
+using System.Globalization;
+using Velmy.Game.Analytics;
+using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.Saving;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Platform;
+using Velmy.Game.Social;
 
 namespace Velmy.Game.Economy;
 
-// The player inventory as far as the level spine reads it: the saved player record, written by
-// every save pass.
+// The one owner of the saved player record: the count of every consumable, the unlimited periods,
+// the booster and power-up unlocks and the progress a won level advances. Created once at start-up
+// and reached everywhere through Instance.
 public sealed class PlayerInventory : IPlayerInventory, IDataSaver
 {
     public const string PlayerDataKey = "PlayerData";
     public const string PlayerDataFile = "playerData";
 
-    private readonly PlayerData playerData = new();
+    // GetConsumableCount during an unlimited period; the counters show the unlimited sign for it.
+    public const int Unlimited = int.MaxValue;
 
-    public PlayerInventory()
+    private readonly ConsumablesRefiller? customablesRefiller;
+
+    public PlayerInventory(PlayerInventoryConfig playerInventoryConfig, DifficultyManager difficultyManager)
     {
+        PowerUpsToUseInLevel = [];
         if (Instance != null)
         {
-            if (Utility.ZorvLogsEnabled)
-                Log.Error("PlayerInventory already exists");
+            Logging.DiagnosticError("Double PlayerInventory Instance!");
+            // Nothing of a second inventory is set: the first stays the only one.
+            PlayerData = null!;
+            PlayerInventoryConfig = null!;
+            DifficultyManager = null!;
             return;
         }
         Instance = this;
-        playerData = SavingSystem.Load(PlayerDataKey, PlayerDataFile, new PlayerData()) ?? new PlayerData();
-        SaveTrigger.RegisterDataSaver(this);
+        PlayerInventoryConfig = playerInventoryConfig;
+        DifficultyManager = difficultyManager;
+        PlayerData = LoadPlayerData();
+        RegisterSaver();
+        customablesRefiller = new ConsumablesRefiller(this, playerInventoryConfig);
     }
 
     public static PlayerInventory? Instance { get; private set; }
 
-    public PlayerData PlayerData => playerData;
+    // The record in use; replaced by a load or a clear.
+    public PlayerData PlayerData { get; private set; }
 
-    // Power-ups chosen before the level; the shop that fills it comes with the economy.
-    public List<ItemType> PowerUpsToUseInLevel { get; } = [];
+    public PlayerInventoryConfig PlayerInventoryConfig { get; }
 
-    public int LastAddedCoins { get; set; }
+    public DifficultyManager DifficultyManager { get; }
+
+    public ConsumablesRefiller? Refiller => customablesRefiller;
+
+    // Raised with the stored count whenever a count or an unlimited period changes.
+    public event Action<ConsumableID, int>? ConsumableBalanceChanged;
+
+    // Not saved: what the play window chose and bought for the next level.
+    public List<ItemType> PowerUpsToUseInLevel { get; }
+
+    public string preLevelPowerupBought = "";
+
+    public string rewardedAdPowerupBought = "";
+
+    // "Menu" or "TryAgain".
+    public string LastLevelStartLocation { get; set; } = "Menu";
+
+    public int LastAddedCoins
+    {
+        get => PlayerData.lastAddedCoins;
+        set => PlayerData.lastAddedCoins = value;
+    }
 
     internal static void Reset() => Instance = null;
 
-    public void SaveData() => SavingSystem.Save(PlayerDataKey, playerData, PlayerDataFile);
+    // ---- counts ----
 
-    // A won level: the next level, and the streak counters of this one start again.
+    public int GetConsumableCount(ConsumableID id) => IsInfinite(id) ? Unlimited : StoredCount(id);
+
+    // The count in the record, unlimited or not.
+    public int StoredCount(ConsumableID id) => PlayerData.obscuredConsumables.GetValueOrDefault(id);
+
+    public void AddConsumable(ConsumableID id, int amount, bool invokeEvent)
+    {
+        var counts = PlayerData.obscuredConsumables;
+        counts[id] = counts.GetValueOrDefault(id) + amount;
+        TryUnlockBoosterOrPowerUp(id);
+        if (invokeEvent)
+            ConsumableBalanceChanged?.Invoke(id, StoredCount(id));
+    }
+
+    public void SetConsumable(ConsumableID id, int amount)
+    {
+        PlayerData.obscuredConsumables[id] = amount;
+        TryUnlockBoosterOrPowerUp(id);
+        ConsumableBalanceChanged?.Invoke(id, StoredCount(id));
+    }
+
+    // Nothing is taken while unlimited; a count below the amount refuses and changes nothing.
+    public bool TryUseConsumable(ConsumableID id, int amount)
+    {
+        if (IsInfinite(id))
+            return true;
+        if (GetConsumableCount(id) < amount)
+            return false;
+        PlayerData.obscuredConsumables[id] = StoredCount(id) - amount;
+        ConsumableBalanceChanged?.Invoke(id, StoredCount(id));
+        return true;
+    }
+
+    // For grants that add silently and update the counters when their fly-in lands.
+    public void InvokeConsumableEvent(ConsumableID id) => ConsumableBalanceChanged?.Invoke(id, StoredCount(id));
+
+    // ---- unlimited periods ----
+
+    public bool IsInfinite(ConsumableID id)
+    {
+        var ends = PlayerData.obscuredInfiniteTimersEnds;
+        if (!ends.TryGetValue(id, out var end))
+            return false;
+        if (Clock.Now <= end)
+            return true;
+        ends.Remove(id);
+        customablesRefiller?.UpdateRefillables();
+        return false;
+    }
+
+    // The seconds left of the unlimited period, 0 when none runs.
+    public double GetInfiniteSecondsLeft(ConsumableID id) =>
+        PlayerData.obscuredInfiniteTimersEnds.TryGetValue(id, out var end) ? Math.Max(0, (end - Clock.Now).TotalSeconds) : 0;
+
+    public void GrantInfiniteTimedItem(ConsumableID id, int minutes)
+    {
+        var now = Clock.Now;
+        var ends = PlayerData.obscuredInfiniteTimersEnds;
+        if (!ends.TryGetValue(id, out var end))
+        {
+            end = now;
+            ends[id] = now;
+        }
+        // A running period is extended from its end; an expired one starts again from now.
+        var start = end < now ? now : end;
+        ends[id] = start.AddMinutes(minutes);
+        ConsumableBalanceChanged?.Invoke(id, GetConsumableCount(id));
+        TryUnlockBoosterOrPowerUp(id);
+        Logging.Diagnostic(string.Format(CultureInfo.InvariantCulture, "obscuredInfiniteTimersEnds at {0}", ends[id]));
+    }
+
+    // ---- unlocks ----
+
+    public bool IsBoosterUnlocked(ConsumableID id)
+    {
+        if (PlayerData == null)
+        {
+            AnalyticsManager.Instance.LogCustomEvent("warningIsBoosterUnlockedNull", "PlayerData is null");
+            return false;
+        }
+        if (PlayerData.boostersUnlocked == null)
+        {
+            AnalyticsManager.Instance.LogCustomEvent("warningIsBoosterUnlockedNull", "PlayerData.boostersUnlocked is null");
+            return false;
+        }
+        return PlayerData.boostersUnlocked.GetValueOrDefault(id);
+    }
+
+    public void SetBoosterUnlockedShown(ConsumableID id) => PlayerData.boostersUnlockShown.TryAdd(id, true);
+
+    public bool WasBoosterUnlockShown(ConsumableID id) => PlayerData.boostersUnlockShown.GetValueOrDefault(id);
+
+    // A booster or power-up obtained before its level counts as unlocked, without the unlock popup.
+    private void TryUnlockBoosterOrPowerUp(ConsumableID id)
+    {
+        foreach (var booster in PlayerInventoryConfig.boosters)
+        {
+            if (booster.consumableID != id)
+                continue;
+            PlayerData.boostersUnlocked.TryAdd(id, true);
+            PlayerData.boostersUnlockShown.TryAdd(id, true);
+            break;
+        }
+        foreach (var powerUp in PlayerInventoryConfig.powerUpsConfig.powerUpDataList)
+        {
+            if (powerUp.consumableID != id)
+                continue;
+            PlayerData.powerUpsUnlocked = true;
+            break;
+        }
+    }
+
+    private void TryUnlockBoosters(int level)
+    {
+        foreach (var booster in PlayerInventoryConfig.boosters)
+        {
+            if (booster.requiredLevel <= level)
+                TryUnlockBooster(booster.consumableID);
+        }
+    }
+
+    // The unlock gives three and leaves the popup flag alone, so the menu shows the unlock.
+    private void TryUnlockBooster(ConsumableID id)
+    {
+        if (!PlayerData.boostersUnlocked.TryAdd(id, true))
+            return;
+        PlayerData.obscuredConsumables[id] = 3;
+    }
+
+    // Strictly above, where boosters unlock at their level.
+    private void TryUnlockPowerUps(int level)
+    {
+        if (level > PlayerInventoryConfig.powerUpsConfig.powerUpsRequiredLevel)
+            PlayerData.powerUpsUnlocked = true;
+    }
+
+    // ---- lists ----
+
+    public void SetSurveySeen(string id)
+    {
+        if (!PlayerData.surveysSeen.Contains(id))
+            PlayerData.surveysSeen.Add(id);
+    }
+
+    public bool WasSurveySeen(string id) => PlayerData.surveysSeen.Contains(id);
+
+    public bool CanUserClaimSeasonPassTeamReward(string id) => PlayerData.ReceivedSeasonPassRewardIDs?.Contains(id) != true;
+
+    public bool CanUserClaimDeluxePassTeamReward(string id) => PlayerData.ReceivedDeluxePassRewardIDs?.Contains(id) != true;
+
+    public bool IsCollectionFrameUnlocked(int frameIndex) => PlayerData.unlockedCollectionFrames?.Contains(frameIndex) == true;
+
+    public void UnlockCollectionFrame(int frameIndex) => AddOnce(ref PlayerData.unlockedCollectionFrames, frameIndex);
+
+    public bool IsDeluxeFrameUnlocked(int seasonKey) => PlayerData.unlockedDeluxeFrames?.Contains(seasonKey) == true;
+
+    public void UnlockDeluxeFrame(int seasonKey)
+    {
+        if (AddOnce(ref PlayerData.unlockedDeluxeFrames, seasonKey))
+            SaveData();
+    }
+
+    public bool IsDeluxeNicknameStyleUnlocked(int seasonKey) => PlayerData.unlockedDeluxeNicknameStyles?.Contains(seasonKey) == true;
+
+    public void UnlockDeluxeNicknameStyle(int seasonKey)
+    {
+        if (AddOnce(ref PlayerData.unlockedDeluxeNicknameStyles, seasonKey))
+            SaveData();
+    }
+
+    private static bool AddOnce(ref List<int> list, int value)
+    {
+        list ??= [];
+        if (list.Contains(value))
+            return false;
+        list.Add(value);
+        return true;
+    }
+
+    // ---- a won level ----
+
     public void OnLevelCompleted(LevelData levelData, bool isFirstTimeWin)
     {
+        var player = PlayerData;
+        player.currentTry = 0;
         if (levelData.levelTag == LevelTag.BONUS)
         {
-            playerData.currentBonusLevelCompleted = true;
+            player.currentBonusLevelCompleted = true;
         }
         else
         {
-            playerData.visibleLevel++;
-            playerData.currentBonusLevelCompleted = false;
+            player.currentLevel++;
+            player.encryptedVisibleCurrentLevel++;
+            player.currentBonusLevelCompleted = false;
+            player.currentWinStreak++;
+            if (player.currentContinues == 0)
+            {
+                player.currentWinStreakNoContinues++;
+                // The fifth win in a row without a continue, and every one after it.
+                if (player.currentWinStreakNoContinues > 4)
+                    DifficultyManager.IncrementDifficulty();
+            }
+            PlayFabManager.Instance.SetLevel(player.encryptedVisibleCurrentLevel, isFirstTimeWin);
         }
-        if (playerData.currentContinues == 0)
-            playerData.currentWinStreakNoContinues++;
-        playerData.currentTry = 0;
-        playerData.currentContinues = 0;
+        player.currentContinues = 0;
+        TryUnlockBoosters(player.encryptedVisibleCurrentLevel);
+        TryUnlockPowerUps(player.encryptedVisibleCurrentLevel);
+    }
+
+    // ---- saving and loading ----
+
+    public void SaveData() => SavingSystem.Save(PlayerDataKey, PlayerData, PlayerDataFile);
+
+    public void RegisterSaver() => SaveTrigger.RegisterDataSaver(this);
+
+    public void UnregisterSaver() => SaveTrigger.UnregisterDataSaver(this);
+
+    // The whole text of a "playerData" file from the cloud replaces the local file, then loads.
+    public void SavePlayerDataFromCloudAndReload(string text)
+    {
+        SavingSystem.SaveRawText(PlayerDataFile, text);
+        PlayerData = LoadPlayerData();
+        AnnounceAllBalances();
+    }
+
+    // A new-player record in memory; nothing is written until the next save.
+    public void ClearPlayerData()
+    {
+        PlayerData = CreateNewPlayerData();
+        AnnounceAllBalances();
+    }
+
+    // Every count may differ in a replaced record: the counters and the refill follow the new one.
+    private void AnnounceAllBalances()
+    {
+        foreach (var id in Enum.GetValues<ConsumableID>())
+            InvokeConsumableEvent(id);
+    }
+
+    public static PlayerData CreateNewPlayerData() => new()
+    {
+        currentLevel = 1,
+        encryptedVisibleCurrentLevel = 1,
+        obscuredConsumables = CreateStartingStock(),
+        bundleVersion = BuildNumber(PlatformServices.Current.ApplicationVersion),
+    };
+
+    public static Dictionary<ConsumableID, int> CreateStartingStock() => new()
+    {
+        [ConsumableID.coins] = 100,
+        [ConsumableID.lives] = 5,
+        [ConsumableID.bomb] = 3,
+        [ConsumableID.discoBall] = 3,
+        [ConsumableID.rocket] = 3,
+    };
+
+    // The number after the last "." of the version text. A record made with a number below the
+    // obscured layout would be converted at once and lose its starting stock, so that layout is the floor.
+    public static int BuildNumber(string version)
+    {
+        int dot = version.LastIndexOf('.');
+        _ = int.TryParse(dot < 0 ? version : version[(dot + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int build);
+        return Math.Max(build, PlayerInventoryDataUpdate.ObscuredLayoutVersion);
+    }
+
+    // A record the store cannot read at all comes back as the default, the file kept aside and
+    // reported by the store; one the migration fails on is kept aside here, and the player starts
+    // from a new record rather than a half-migrated one.
+    private PlayerData LoadPlayerData()
+    {
+        var loaded = SavingSystem.Load(PlayerDataKey, PlayerDataFile, CreateNewPlayerData());
+        LogInitialSources(loaded);
+        try
+        {
+            PlayerInventoryDataUpdate.UpdateIfNeeded(loaded);
+            // A level below the first (a hand-edited or foreign record) starts again at the first; levels
+            // above the last file repeat through the game manager.
+            if (loaded.encryptedVisibleCurrentLevel < 1)
+                loaded.encryptedVisibleCurrentLevel = 1;
+            return loaded;
+        }
+        catch (Exception e)
+        {
+            string? aside = SavingSystem.Store.CopyAside(PlayerDataFile);
+            string message = $"The player record could not be brought up to date ({e.Message}); it was kept as {aside ?? "nothing"} and a new record started.";
+            Log.Error(message);
+            AnalyticsManager.Instance.LogCustomEvent("error_PlayerInventory.Instance.PlayerData_initialization_failed", message);
+            return CreateNewPlayerData();
+        }
+    }
+
+    // The starting stock, reported on every load until the player starts a first level.
+    private static void LogInitialSources(PlayerData data)
+    {
+        if (data.currentLevel != 1 || data.currentTry != 0 || data.obscuredConsumables == null)
+            return;
+        var analytics = AnalyticsManager.Instance;
+        foreach (var (id, count) in data.obscuredConsumables)
+            analytics.LogSourceEvent("init_reward", id.ToString(), count.ToString(CultureInfo.InvariantCulture));
     }
 }

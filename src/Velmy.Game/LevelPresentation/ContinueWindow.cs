@@ -6,7 +6,7 @@ namespace Velmy.Game.LevelPresentation;
 
 // The continue offer keeps the result of the level for the offer and the loss report; the offer
 // itself comes with the economy, so the out-of-moves panel leads to the loss.
-public sealed class ContinueWindow : Window
+public sealed class ContinueWindow : Window, IContinueWindow
 {
     public LevelCompleteData? LevelCompleteData { get; private set; }
 

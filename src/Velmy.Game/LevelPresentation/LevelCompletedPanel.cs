@@ -1,10 +1,11 @@
 using System.Numerics;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Flow;
 
 namespace Velmy.Game.LevelPresentation;
 
 // The level-completed banner: hides itself after 3.5 s; a tap skips what follows it.
-public sealed class LevelCompletedPanel : Window
+public sealed class LevelCompletedPanel : Window, ILevelCompletedPanel
 {
     private const float AutoHideSeconds = 3.5f;
 

@@ -2,11 +2,12 @@ using System.Numerics;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Flow;
 
 namespace Velmy.Game.LevelPresentation;
 
 // Shown when the moves ran out; until the continue offer exists it leads to the loss.
-public sealed class OutOfMovesPanel : Window
+public sealed class OutOfMovesPanel : Window, IOutOfMovesPanel
 {
     public Button? loseButton;
 

@@ -1,9 +1,10 @@
 using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Goals;
 
 namespace Velmy.Game.LevelPresentation;
 
 // The mascot's speech cloud above the board; it keeps only its message switch until the level HUD is drawn.
-public sealed class UIMirrelCloudController : Window
+public sealed class UIMirrelCloudController : Window, IProgressMessages
 {
     public bool MessagesEnabled { get; private set; } = true;
 

@@ -9,7 +9,7 @@ using Velmy.Game.Darav.Levels;
 namespace Velmy.Game.LevelPresentation;
 
 // The win window: the level and the coins; continue goes on to the next level or to the menu.
-public sealed class WinWindow : Window
+public sealed class WinWindow : Window, IWinWindow
 {
     private const int LastLevelWithoutMenu = 3;
 

@@ -1,9 +1,13 @@
+using Velmy.Game.Core.Services;
+using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Events.DiscoRushEvent;
+using Velmy.Game.Events.DiscoTournamentEvent;
 
 namespace Velmy.Game.LiveEvents;
 
 // The registry of live events as far as the board asks it.
-public sealed class LiveEventsManager
+public sealed class LiveEventsManager : ILevelLiveEvents
 {
     private readonly List<ILiveEvent> liveEvents;
 
@@ -16,11 +20,17 @@ public sealed class LiveEventsManager
             return;
         }
         Instance = this;
+        ServiceLocator.Register<ILevelLiveEvents>(this);
     }
 
     public static LiveEventsManager? Instance { get; private set; }
 
-    internal static void Reset() => Instance = null;
+    internal static void Reset()
+    {
+        if (Instance != null)
+            ServiceLocator.Unregister<ILevelLiveEvents>(Instance);
+        Instance = null;
+    }
 
     public MainLiveEvent? GetActiveMainLiveEvent()
     {
@@ -57,6 +67,25 @@ public sealed class LiveEventsManager
                 return (T)e;
         }
         return null;
+    }
+
+    public ItemTypeID? ActiveMainEventItem => GetActiveMainLiveEvent()?.GetEventItemTypeID();
+
+    // The race events score the moves left of a win whose end animation was skipped.
+    public void ScoreSkippedWin(LevelCompleteData levelCompleteData, int movesLeft)
+    {
+        var discoRush = GetLiveEvent<DiscoRush>();
+        if (discoRush != null && discoRush.IsActive())
+        {
+            levelCompleteData.DiscoRushEmits += movesLeft * 5 + 20;
+            discoRush.UpdateLocalPlayerScore(levelCompleteData.DiscoRushEmits);
+        }
+        var tournament = GetLiveEvent<DiscoTournament>();
+        if (tournament != null && tournament.IsActive())
+        {
+            levelCompleteData.DiscoRushEmits += movesLeft * 5 + 20;
+            tournament.UpdateLocalPlayerScore(levelCompleteData.DiscoRushEmits);
+        }
     }
 
     public bool IsMushroomHuntActive() => GetActiveMainLiveEvent()?.GetEventItemTypeID() == ItemTypeID.RedGem;

@@ -1,4 +1,4 @@
-using Velmy.Game.Core.Utilities;
+using Velmy.Game.Core.Flags;
 using Velmy.Game.Platform;
 
 namespace Velmy.Game.Social;
@@ -39,8 +39,7 @@ public sealed class PlayFabManager
     {
         if (!IsLoggedIn)
         {
-            if (Utility.ZorvLogsEnabled)
-                Log.Error("SetLevel called before the backend login.");
+            Logging.DiagnosticError("SetLevel called before the backend login.");
             return;
         }
         Backend.SubmitStatistic("Level", level);

@@ -203,6 +203,22 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
+    public void CopyAside_KeepsTheFileAsItIsOnDisk_OnceForTheSameContent()
+    {
+        var store = NewStore();
+        Assert.Null(store.CopyAside("playerData"));
+        Assert.True(store.Save("a", 1, "playerData").Succeeded);
+        string content = File.ReadAllText(folder.File("playerData.json"));
+
+        Assert.Equal(folder.File("playerData.json.corrupt"), store.CopyAside("playerData"));
+        Assert.Equal(folder.File("playerData.json.corrupt"), store.CopyAside("playerData"));
+        Assert.Equal(content, File.ReadAllText(folder.File("playerData.json.corrupt")));
+        // The file itself stays, and so do its values.
+        Assert.Equal(1, store.Load("a", "playerData", 0));
+        Assert.Null(store.CopyAside("../outside"));
+    }
+
+    [Fact]
     public void ASecondCorruptCopy_DoesNotReplaceTheFirst()
     {
         File.WriteAllText(folder.File("SaveFile.json"), "first");

@@ -92,6 +92,24 @@ public class LabelTests
     }
 
     [Theory]
+    // In the characters' own size: 0.5 em of a 20 size is 10 units.
+    [InlineData("a<size=200%>b</size>c", "a<voffset=0.5em><size=200%>b</size></voffset>c", 10f)]
+    [InlineData("abc", "a<voffset=3>b</voffset>c", 3f)]
+    public void VoffsetRaisesTheFollowingCharactersOnTheirLine(string plainText, string text, float raised)
+    {
+        using var ui = new UiFixture();
+        var plain = ui.LabelBox("plain", ui.Root, Vector2.Zero, new Vector2(500, 100), plainText).Characters.ToArray();
+        var label = ui.LabelBox("label", ui.Root, Vector2.Zero, new Vector2(500, 100), text);
+        Assert.Equal("abc", label.ParsedText);
+        var c = label.Characters;
+        Assert.Equal(plain[1].BottomLeft.Y + raised, c[1].BottomLeft.Y, 3);
+        Assert.Equal(plain[1].TopRight.Y + raised, c[1].TopRight.Y, 3);
+        // The line keeps its baseline, and the closing tag ends the offset.
+        Assert.Equal(plain[1].Baseline, c[1].Baseline, 3);
+        Assert.Equal(plain[2].BottomLeft.Y, c[2].BottomLeft.Y, 3);
+    }
+
+    [Theory]
     [InlineData("<b", "<b")]
     [InlineData("a < b > c", "a < b > c")]
     [InlineData("<color=#12>x</color>", "<color=#12>x")]
@@ -100,6 +118,7 @@ public class LabelTests
     [InlineData("</b></color></size></link>x", "x")]
     [InlineData("<link=>x</link>", "<link=>x")]
     [InlineData("<sprite name=>x", "<sprite name=>x")]
+    [InlineData("<voffset=up>x", "<voffset=up>x")]
     public void MalformedTagsShowAsTypedAndStrayEndTagsAreDropped(string text, string shown)
     {
         using var ui = new UiFixture();

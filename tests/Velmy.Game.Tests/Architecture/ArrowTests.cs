@@ -52,14 +52,6 @@ public partial class ArrowTests
         ("Core/Saving/SavingSystem.cs", "LiveEvents"),
         ("Core/Flags/ABTestUtility.cs", "Analytics"),
         ("Core/Utilities/Utility.cs", "Darav"),
-        ("Darav/Flow/LevelFlowController.cs", "Events"),
-        ("Darav/Flow/LevelFlowController.cs", "LevelPresentation"),
-        ("Darav/Flow/LevelFlowController.cs", "LiveEvents"),
-        ("Darav/LevelScene/LevelManager.cs", "Events"),
-        ("Darav/LevelScene/LevelManager.cs", "LiveEvents"),
-        ("Darav/Goals/LevelTargetSystem.cs", "LevelPresentation"),
-        ("Darav/Matching/DaravCheck.cs", "LiveEvents"),
-        ("Darav/Spawning/SpawnSystem.cs", "LiveEvents"),
     ];
 
     [Fact]

@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Flags;
+using Velmy.Game.Core.RemoteImages;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Economy;
 using Velmy.Game.Menus;
@@ -27,8 +28,7 @@ public sealed class GameManager
     {
         if (Instance != null)
         {
-            if (Utility.ZorvLogsEnabled)
-                Log.Error("A second GameManager was constructed; the first one stays in use.");
+            Logging.DiagnosticError("A second GameManager was constructed; the first one stays in use.");
             return;
         }
         this.levelDataLoader = levelDataLoader;
@@ -53,7 +53,7 @@ public sealed class GameManager
         WillLoadNewScene = null;
     }
 
-    public int GetCurrentVisibleLevelIndex() => playerInventory.PlayerData.visibleLevel;
+    public int GetCurrentVisibleLevelIndex() => playerInventory.PlayerData.encryptedVisibleCurrentLevel;
 
     // The level to play now, or null when its file is missing or broken (already logged).
     public LevelData? GetCurrentLevelData()
@@ -61,11 +61,11 @@ public sealed class GameManager
         var player = playerInventory.PlayerData;
         if (!player.currentBonusLevelCompleted)
         {
-            var bonus = bonusLevelDataLoader.LoadLevelData(player.visibleLevel);
+            var bonus = bonusLevelDataLoader.LoadLevelData(player.encryptedVisibleCurrentLevel);
             if (bonus != null)
                 return bonus;
         }
-        int level = player.visibleLevel;
+        int level = player.encryptedVisibleCurrentLevel;
         if (level - 1 > LastLevelFile - 1)
         {
             int index = ((level - FirstRepeatedLevel) % (LastLevelFile - FirstRepeatedLevel + 1)) + FirstRepeatedLevel;
@@ -129,6 +129,18 @@ public sealed class GameManager
 
     private IEnumerator StartGameRoutine()
     {
+        var pictures = RemoteTextureCache.Instance;
+        if (pictures != null && pictures.IsThereAnyTexturesToSave())
+        {
+            for (int i = 0; i < 3; i++)
+                yield return WaitForEndOfFrame.Instance;
+            pictures.FlushPendingSaves();
+            yield return WaitForEndOfFrame.Instance;
+        }
+        else
+        {
+            pictures?.FlushPendingSaves();
+        }
         int seconds = (int)Time.TimeSinceLevelLoad;
         AnalyticsManager.Instance.LogMenuTimeSpent("", "", "", seconds.ToString(CultureInfo.InvariantCulture));
         WillLoadNewScene?.Invoke();

@@ -7,10 +7,15 @@ public static class Haptics
 
     public static HapticTypes LastPlayed { get; private set; }
 
+    // Requests let through since the last reset.
+    public static int PlayedCount { get; private set; }
+
     public static void Play(HapticTypes type)
     {
-        if (HapticsEnabled && type != HapticTypes.None)
-            LastPlayed = type;
+        if (!HapticsEnabled || type == HapticTypes.None)
+            return;
+        LastPlayed = type;
+        PlayedCount++;
     }
 
     public static void PlayLightImpact() => Play(HapticTypes.LightImpact);
@@ -19,12 +24,13 @@ public static class Haptics
     public static void PlayDoubleLightImpact()
     {
         PlayLightImpact();
-        Tweens.DelayedCall(0.35f, static () => PlayLightImpact());
+        Tweens.DelayedCall(0.35f, PlayLightImpact);
     }
 
     internal static void Reset()
     {
         HapticsEnabled = false;
         LastPlayed = HapticTypes.None;
+        PlayedCount = 0;
     }
 }

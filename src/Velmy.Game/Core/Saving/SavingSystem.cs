@@ -1,4 +1,5 @@
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.UI;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Core.Saving;
@@ -17,6 +18,8 @@ public static class SavingSystem
     private static string? operationFile;
     private static bool checkingKey;
 
+    public static bool IsSet => store != null;
+
     // Set once at start-up over the player's data folder.
     public static SaveFileStore Store
     {
@@ -30,9 +33,6 @@ public static class SavingSystem
         }
     }
 
-    // Shows the player a failed save; the window issue sets it to open the error window.
-    public static Action<string>? ShowErrorWindow { get; set; }
-
     internal static void Reset()
     {
         deletingProcessActive = false;
@@ -40,7 +40,6 @@ public static class SavingSystem
         if (store != null)
             store.LoadFailed -= OnLoadFailed;
         store = null;
-        ShowErrorWindow = null;
     }
 
     public static T Load<T>(string key, T defaultValue) => LoadFrom(key, null, defaultValue);
@@ -50,6 +49,18 @@ public static class SavingSystem
     public static void Save<T>(string key, T value) => SaveTo(key, value, null);
 
     public static void Save<T>(string key, T value, string filePath) => SaveTo(key, value, filePath);
+
+    // Replaces a whole named file with a text from elsewhere (the cloud copy of the player record);
+    // a text that is not a save file, or a failed write, leaves the old file and is reported.
+    public static bool SaveRawText(string filePath, string text)
+    {
+        if (deletingProcessActive)
+            return false;
+        var result = Store.SaveRawText(filePath, text);
+        if (!result.Succeeded)
+            AnalyticsManager.Instance.LogCustomEvent("error_saveException", $"can't save file: {filePath}, error: {result.Message}");
+        return result.Succeeded;
+    }
 
     public static bool KeyExists(string key)
     {
@@ -117,15 +128,16 @@ public static class SavingSystem
             return;
         string message = SaveErrorMessage(result.ErrorKind);
         string eventValue = $"can't save key: {key}, error: {result.Message}";
+        var errorWindow = UIManager.Instance is { IsDestroyed: false } manager ? manager.GetWindow<ErrorWindow>() : null;
         if (filePath == null)
         {
-            ShowErrorWindow?.Invoke(message);
+            errorWindow?.Show([message]);
             AnalyticsManager.Instance.LogCustomEvent("error_saveException", eventValue);
         }
         else
         {
-            AnalyticsManager.Instance.LogCustomEvent("error_saveException", eventValue + ", errorWindowIsNull: " + (ShowErrorWindow == null ? "True" : "False"));
-            ShowErrorWindow?.Invoke(message);
+            AnalyticsManager.Instance.LogCustomEvent("error_saveException", eventValue + ", errorWindowIsNull: " + (errorWindow == null ? "True" : "False"));
+            errorWindow?.Show([message]);
         }
     }
 

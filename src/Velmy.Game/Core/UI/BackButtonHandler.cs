@@ -1,30 +1,137 @@
+using System.Collections;
+using Velmy.Game.Core.Utilities;
+
 namespace Velmy.Game.Core.UI;
 
-// The back-key stack: the newest registration answers the key. Only the stack stands so far; the
-// key itself and the scene actions come with back-key handling.
-public static class BackButtonHandler
+// The back key (Escape on the desktop) acts on what is on top: the newest window that serves it,
+// else the scene itself. Presses are counted and reported in bursts. One handler sits in each scene
+// that answers the key; the stack is shared by all of them.
+public sealed class BackButtonHandler : Behaviour
 {
-    private static readonly List<Action> callbacks = [];
+    public const float ReportDelaySeconds = 5f;
+    public const string MenuPlace = "menu";
+    public const string GameplayPlace = "gameplay";
 
-    public static IReadOnlyList<Action> Callbacks => callbacks;
+    private static List<Action?> _pressedActions = [];
 
-    public static void SignForBackButtonEvent(Action callback) => callbacks.Add(callback);
+    private bool appIsPaused;
+    private Routine? runningRoutine;
+    private int tapCounter;
+    private string state = "";
 
-    public static void UnsignForBackButtonEvent(Action callback)
+    public static IReadOnlyList<Action?> PressedActions => _pressedActions;
+
+    // Set by the composition root; without it only windows answer the key.
+    public static IBackKeyActions? Actions { get; set; }
+
+    // Presses not yet reported, and where they happened.
+    public int TapCounter => tapCounter;
+
+    public string State => state;
+
+    public static void SignForBackButtonEvent(Action? callback) => _pressedActions.Add(callback);
+
+    // Removes the lowest registration equal to the callback (the same method on the same object).
+    public static void UnsignForBackButtonEvent(Action? callback)
     {
-        int index = callbacks.IndexOf(callback);
+        int index = _pressedActions.IndexOf(callback);
         if (index >= 0)
-            callbacks.RemoveAt(index);
+            _pressedActions.RemoveAt(index);
     }
 
-    // Runs the newest registration; it stays registered.
-    public static bool InvokeTop()
+    public static void Initialize() => _pressedActions = [];
+
+    internal static void Reset()
     {
-        if (callbacks.Count == 0)
-            return false;
-        callbacks[^1]();
-        return true;
+        Initialize();
+        Actions = null;
     }
 
-    public static void Initialize() => callbacks.Clear();
+    public static void ShowQuitPopup()
+    {
+        if (Actions is { IsQuitPopupBlocked: true })
+            return;
+        UIManager.Instance?.GetWindow<DialogWindow>()?.Show([new DialogWindowParams
+        {
+            title = "Quit Game",
+            mainText = "A you sure you want to quit the game?",
+            leftButtonText = "Yes",
+            leftButtonColor = ButtonColor.Red,
+            leftButtonCallback = MoveTaskToBack,
+            rightButtonText = "No",
+            rightButtonColor = ButtonColor.Green,
+            backButtonCallback = static () => { },
+        }]);
+    }
+
+    // The game goes to the background; the process keeps running.
+    private static void MoveTaskToBack() => GameHost.Current.MoveToBackground();
+
+    protected override void Update()
+    {
+        if (!GameHost.Current.Input.GetKeyDown(KeyCode.Escape))
+            return;
+        if (_pressedActions.Count == 0)
+            RunSceneAction();
+        else
+            _pressedActions[^1]?.Invoke();
+        RestartReportTimer();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        appIsPaused = paused;
+        if (paused)
+            StopReportTimer();
+    }
+
+    private static void RunSceneAction()
+    {
+        if (Utility.IsMenuSceneActive())
+        {
+            ShowQuitPopup();
+            return;
+        }
+        if (Utility.IsGameSceneActive())
+            Actions?.OnBackInLevel();
+    }
+
+    private void RestartReportTimer()
+    {
+        StopReportTimer();
+        runningRoutine = StartRoutine(ReportTimer(Utility.IsMenuSceneActive() ? MenuPlace : GameplayPlace));
+    }
+
+    private void StopReportTimer()
+    {
+        if (runningRoutine == null)
+            return;
+        StopRoutine(runningRoutine);
+        runningRoutine = null;
+    }
+
+    private IEnumerator ReportTimer(string place)
+    {
+        // Presses in another place close the burst before this one.
+        if (state.Length > 0 && state != place)
+            Report();
+        state = place;
+        tapCounter++;
+        float elapsed = 0f;
+        while (elapsed < ReportDelaySeconds && !appIsPaused)
+        {
+            yield return null;
+            elapsed += Time.DeltaTime;
+        }
+        Report();
+        runningRoutine = null;
+    }
+
+    private void Report()
+    {
+        if (tapCounter > 0 && state.Length > 0)
+            Actions?.ReportPresses(tapCounter, state);
+        tapCounter = 0;
+        state = "";
+    }
 }

@@ -98,6 +98,18 @@ public sealed class UIManager : Behaviour
 
     public T? GetWindow<T>() where T : Window => (T?)GetWindow(typeof(T));
 
+    // The first registered window whose class has the face T: an interface declared by a feature that
+    // must not name the window's class.
+    public T? FindWindow<T>() where T : class
+    {
+        foreach (var entry in registrationOrder)
+        {
+            if (typeof(T).IsAssignableFrom(entry.WindowType))
+                return GetWindow(entry.WindowType) as T;
+        }
+        return null;
+    }
+
     public Window? GetWindow(Type windowType)
     {
         foreach (var entry in registrationOrder)

@@ -92,6 +92,21 @@ public static class UiKit
         return button;
     }
 
+    // A switch on a light panel: a check box at the left, the caption beside it.
+    public static Toggle Toggle(SceneObject parent, string name, Vector2 offset, Vector2 size, string caption, bool isOn)
+    {
+        var row = Centered(name, parent, offset, size);
+        Image(row, PanelSprite, new Color(0.85f, 0.88f, 0.97f, 1f));
+        var box = Centered("Box", row.SceneObject, new Vector2(-size.X / 2f + 70f, 0f), new Vector2(80, 80));
+        Image(box, null, new Color(0.2f, 0.22f, 0.3f, 1f));
+        var check = Stretch("Check", box.SceneObject);
+        var checkImage = Image(check, "icon_check", new Color(0.4f, 1f, 0.5f, 1f));
+        checkImage.Type = ImageType.Simple;
+        var label = Label(Centered("Caption", row.SceneObject, new Vector2(60f, 0f), new Vector2(size.X - 160f, size.Y - 20f)), caption, 46f, new Color(0.2f, 0.22f, 0.3f, 1f));
+        label.HorizontalAlignment = HorizontalAlignment.Left;
+        return row.SceneObject.AddComponent(new Toggle { Graphic = checkImage, IsOn = isOn });
+    }
+
     // A window's root: a full-screen rectangle under the window manager with the window behaviour on it.
     public static T WindowRoot<T>(SceneObject parent, string name, T window) where T : Window
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmy.Game.Core.Services;
 
 namespace Velmy.Game.Core.UI;
@@ -72,9 +73,9 @@ public class Window : Behaviour
 
     public virtual void AnimateShow()
     {
-        showTween.Kill();
-        var start = SceneObject.LocalScale;
-        showTween = SceneObject.TweenScale(start * PulseScale, PulseSeconds)
+        // A pulse cut short would leave the window at its halfway scale; finish it at rest first.
+        showTween.Kill(complete: true);
+        showTween = SceneObject.TweenScale(new Vector3(PulseScale), PulseSeconds)
             .SetEase(Easing.Linear)
             .SetLoops(2, LoopMode.Yoyo)
             .SetUnscaled();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
@@ -10,10 +11,6 @@ using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
-using Velmy.Game.Events.DiscoRushEvent;
-using Velmy.Game.Events.DiscoTournamentEvent;
-using Velmy.Game.LevelPresentation;
-using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Darav.Flow;
 
@@ -34,12 +31,12 @@ public sealed class LevelFlowController
     private readonly EmptyInputConsumer emptyInputConsumer = new();
     private readonly TutorialManager? tutorialManager;
     private readonly LevelCompleteData levelCompleteData;
-    private readonly LiveEventsManager? liveEventsManager;
+    private readonly ILevelLiveEvents? liveEventsManager;
     private readonly LevelManager? levelManager;
-    private readonly WinWindow? winWindow;
-    private readonly LevelCompletedPanel? levelCompletedPanel;
-    private readonly OutOfMovesPanel? outOfMovesPanel;
-    private readonly ContinueWindow? continueWindow;
+    private readonly IWinWindow? winWindow;
+    private readonly ILevelCompletedPanel? levelCompletedPanel;
+    private readonly IOutOfMovesPanel? outOfMovesPanel;
+    private readonly IContinueWindow? continueWindow;
     private readonly object delayId = new();
     private Routine? levelEndingWait;
     private Dictionary<ItemTypeID, float> lossCompletion = [];
@@ -50,7 +47,7 @@ public sealed class LevelFlowController
 
     public LevelFlowController(ILevelInitializator level, LevelData levelData, IInputConsumer? defaultInputConsumer, InputTransmitter? inputTransmitter,
         EndGameRewardAnimation endGameRewardAnimation, LevelTargetSystem levelTargetSystem, TutorialManager? tutorialManager,
-        LevelCompleteData levelCompleteData, LiveEventsManager? liveEventsManager, LevelManager? levelManager)
+        LevelCompleteData levelCompleteData, ILevelLiveEvents? liveEventsManager, LevelManager? levelManager)
     {
         Instance = this;
         this.level = level;
@@ -64,10 +61,10 @@ public sealed class LevelFlowController
         this.liveEventsManager = liveEventsManager;
         this.levelManager = levelManager;
         var ui = UIManager.Instance;
-        winWindow = ui?.GetWindow<WinWindow>();
-        levelCompletedPanel = ui?.GetWindow<LevelCompletedPanel>();
-        outOfMovesPanel = ui?.GetWindow<OutOfMovesPanel>();
-        continueWindow = ui?.GetWindow<ContinueWindow>();
+        winWindow = ui?.FindWindow<IWinWindow>();
+        levelCompletedPanel = ui?.FindWindow<ILevelCompletedPanel>();
+        outOfMovesPanel = ui?.FindWindow<IOutOfMovesPanel>();
+        continueWindow = ui?.FindWindow<IContinueWindow>();
         inputTransmitter?.SetConsumer(emptyInputConsumer);
         level.LevelInitializingComplete += OnLevelInitializingComplete;
         LevelTargetSystem.NoMovesLeft += OnNoMovesLeft;
@@ -159,7 +156,7 @@ public sealed class LevelFlowController
     {
         var player = PlayerInventory.Instance?.PlayerData;
         CurrentLevelIndex = player?.currentLevel ?? 1;
-        CurrentVisibleLevelIndex = player?.visibleLevel ?? 1;
+        CurrentVisibleLevelIndex = player?.encryptedVisibleCurrentLevel ?? 1;
         ContinuesUsed = player?.currentContinues ?? 0;
         CurrentTries = (player?.currentTry ?? 0) + 1;
         IsFirstTimeWin = false;
@@ -242,6 +239,9 @@ public sealed class LevelFlowController
         SavingSystem.Save("LevelStarted", false);
         PlayerInventory.Instance?.OnLevelCompleted(levelData, IsFirstTimeWin);
         GameplayEvents.NotifyOnLevelCompletedBeforeEndAnimation();
+        // The won level reaches the save files now, before any panel or window: a game closed or killed
+        // on the win window must not replay the level. The menu's save after the window still uploads.
+        SaveTrigger.SaveData(false);
         FTUEAnalyticsController.Instance.LogLevelComplete();
         StartLevelEndingWait(ShowCompletedPanel);
     }
@@ -288,21 +288,9 @@ public sealed class LevelFlowController
             levelCompletedPanel.Hidden -= OnCompletedPanelHidden;
         var animation = EndGameRewardAnimation;
         int coins = animation.SpawnAnimationFinished ? animation.GetSimulatedCoinsAfterSpawn() : animation.GetSimulatedCoinsBeforeSpawn();
-        var mainEvent = liveEventsManager?.GetActiveMainLiveEvent();
-        if (mainEvent != null)
-            levelCompleteData.TryAddCollectedItems(mainEvent.GetEventItemTypeID(), animation.GetSimulatedMushroomsAfterSpawn());
-        var discoRush = liveEventsManager?.GetLiveEvent<DiscoRush>();
-        if (discoRush != null && discoRush.IsActive())
-        {
-            levelCompleteData.DiscoRushEmits += levelTargetSystem.MovesLeft * 5 + 20;
-            discoRush.UpdateLocalPlayerScore(levelCompleteData.DiscoRushEmits);
-        }
-        var tournament = liveEventsManager?.GetLiveEvent<DiscoTournament>();
-        if (tournament != null && tournament.IsActive())
-        {
-            levelCompleteData.DiscoRushEmits += levelTargetSystem.MovesLeft * 5 + 20;
-            tournament.UpdateLocalPlayerScore(levelCompleteData.DiscoRushEmits);
-        }
+        if (liveEventsManager?.ActiveMainEventItem is { } eventItem)
+            levelCompleteData.TryAddCollectedItems(eventItem, animation.GetSimulatedMushroomsAfterSpawn());
+        liveEventsManager?.ScoreSkippedWin(levelCompleteData, levelTargetSystem.MovesLeft);
         if (PlayerInventory.Instance != null)
             PlayerInventory.Instance.LastAddedCoins += coins;
         AnalyticsManager.Instance.LogLevelWin(levelTargetSystem.MovesLeft, levelData.moves - levelTargetSystem.MovesLeft, coins, levelCompleteData);
@@ -390,8 +378,8 @@ public sealed class LevelFlowController
             yield return null;
             waited += Time.DeltaTime;
             idle = LevelMonitor.IsIdle ? idle + Time.DeltaTime : 0f;
-            if (waited > SettleLimitSeconds && Utility.ZorvLogsEnabled)
-                Log.Error("Items locked too long, something is wrong!");
+            if (waited > SettleLimitSeconds)
+                Logging.DiagnosticError("Items locked too long, something is wrong!");
             if (idle >= SettleIdleSeconds || waited >= SettleLimitSeconds)
             {
                 callback();

@@ -4,7 +4,6 @@ using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.LevelPresentation;
 
 namespace Velmy.Game.Darav.Goals;
 
@@ -194,11 +193,11 @@ public sealed class LevelTargetSystem
         {
             almostThereMessageSend = true;
             if (x < 1f)
-                UIManager.Instance?.GetWindow<UIMirrelCloudController>()?.SendRandomProgressTextWithDelay();
+                UIManager.Instance?.FindWindow<IProgressMessages>()?.SendRandomProgressTextWithDelay();
         }
         else if (x >= 1f)
         {
-            UIManager.Instance?.GetWindow<UIMirrelCloudController>()?.DisableMirrelMessages();
+            UIManager.Instance?.FindWindow<IProgressMessages>()?.DisableMirrelMessages();
         }
         for (int i = 0; i < checkpointThresholds.Length; i++)
         {

@@ -1,9 +1,12 @@
+using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
@@ -16,8 +19,6 @@ using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
-using Velmy.Game.Events.ButlersGiftEvent;
-using Velmy.Game.LiveEvents;
 using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Obstacles.HoneyObstacle;
 using Velmy.Game.PowerUps;
@@ -27,6 +28,25 @@ namespace Velmy.Game.Darav.LevelScene;
 
 // The level scene's composition root: builds every in-level system from the level file in one
 // fixed order, raises the set-up events, then runs falling, match checking and spawning each frame.
+//
+// A move, from the pointer to the save file:
+//  1. GameHost reads the pointer; WorldPointerRaycaster hits the board's PointerArea, so the engine
+//     calls InputReceiver (Darav/Input), which raises the pointer and drag events.
+//  2. InputTransmitter hands them to its current IInputConsumer: BoardInteraction while the player
+//     may move (LevelFlowController switches it), EmptyInputConsumer or a booster otherwise.
+//  3. BoardInteraction turns a drag past DragTreshold into a direction and calls Item.OnDrag on the
+//     cell under the pointer, which asks Swappable and then Swap.TrySwap (SwapValidator decides).
+//  4. Swap moves both items and raises LevelTargetEvents.MoveMade; LevelTargetSystem counts the move
+//     and saves "LevelStarted" once half the moves are gone.
+//  5. Each frame Update below runs FallingSystem, DaravCheck (DaravFinder/DaravChecker find the
+//     shapes, the matched items are damaged and despawn, GameplayEvents.ItemRemovedFromBoard feeds
+//     the goals) and SpawnSystem, until LevelMonitor reports the board idle.
+//  6. When the goals are met LevelTargetSystem raises AllGoalsCompleted; LevelFlowController saves
+//     "LevelStarted" false and PlayerInventory.OnLevelCompleted updates the player record in memory.
+//     WinWindow.ContinueButton then goes back to the menu (GameManager.GoToMenu) or on to the next
+//     level; either way SaveTrigger.SaveData asks every IDataSaver (PlayerInventory.SaveData) to save.
+//  7. SavingSystem.Save writes through the engine's SaveFileStore: a temporary file beside the old
+//     one, then a replace, in the player's data folder.
 public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetTracker
 {
     private static LevelManager? instance;
@@ -37,13 +57,14 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public PowerUpEffectRepository powerUpEffectRepository = new();
     public ITextResources? levelResources;
     public TutorialManager? tutorialManager;
-    public ButlersLevelController? butlersLevelController;
+    public ILevelBoardHandler? butlersLevelController;
     public TargetVfxCanvas? targetVfxCanvas;
     public IGridVisualCreator? gridVisualCreator;
-    public LiveEventsManager? liveEventsManager;
+    public ILevelLiveEvents? liveEventsManager;
     public bool enableDebug;
 
     private LevelCompleteData levelCompleteData = new();
+    private BackgroundReference? backgroundReference;
     private PowerUpFactory? powerUpFactory;
     private ItemPool? itemPool;
     private LevelDataLoader? levelDataLoader;
@@ -53,7 +74,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private SpawnerLimiter? spawnerLimiter;
     private InputTransmitter? inputTransmitter;
     private ItemsOnBoard? itemsOnBoard;
-    private MainLiveEvent? mainLiveEvent;
+    private ItemTypeID? mainEventItem;
     private Dictionary<ILevelTargetObject, int> currentGoals = [];
     private Dictionary<ILevelTargetObject, int>? startGoals;
     private bool subscribedToRemovals;
@@ -100,7 +121,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public LevelData? LevelData => levelData;
     public LevelCompleteData LevelCompleteData => levelCompleteData;
     public ItemRepository ItemRepository => itemRepository;
-    public LiveEventsManager? LiveEventsManager => liveEventsManager;
+    public ILevelLiveEvents? LiveEventsManager => liveEventsManager;
     public IGridVisualCreator? IGridVisualCreator => gridVisualCreator;
     public PowerUpFactory? PowerUpFactory => powerUpFactory;
     public bool IsMainEventActive { get; private set; }
@@ -118,7 +139,11 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         }
     }
 
-    public void Construct(LevelCompleteData levelCompleteData) => this.levelCompleteData = levelCompleteData;
+    public void Construct(LevelCompleteData levelCompleteData, BackgroundReference backgroundReference)
+    {
+        this.levelCompleteData = levelCompleteData;
+        this.backgroundReference = backgroundReference;
+    }
 
     protected override void Awake()
     {
@@ -129,7 +154,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         levelDataLoader = new LevelDataLoader(levelResources, itemRepository);
         levelGoalExtractor = new LevelGoalExtractor(itemRepository);
         debug = enableDebug;
-        liveEventsManager ??= LiveEventsManager.Instance;
+        liveEventsManager ??= ServiceLocator.GetAndResolve<ILevelLiveEvents>();
         FTUEAnalyticsController.Instance.LogFinishLoading();
         GameplayEvents.LevelCompletedBeforeEndAnimation += OnLevelCompletedBeforeEndAnimation;
     }
@@ -146,11 +171,35 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         var data = GameManager.Instance?.GetCurrentLevelData();
         if (data == null)
         {
-            // The loader already named the file and its fault; the scene stays without a board.
+            // The loader already named the file and its fault.
             Log.Error("The level scene has no level to play.");
+            ShowLevelMissingDialog();
             return;
         }
         LoadLevel(data);
+    }
+
+    // A level that does not load (past the last shipped level, a broken file) is not a dead end: the
+    // player is told and goes back to the menu.
+    private static void ShowLevelMissingDialog()
+    {
+        static void BackToMenu() => GameManager.Instance?.GoToMenu(true, false);
+        var dialog = UIManager.Instance is { IsDestroyed: false } ui ? ui.GetWindow<DialogWindow>() : null;
+        if (dialog == null)
+        {
+            BackToMenu();
+            return;
+        }
+        int level = GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? 0;
+        dialog.Show([new DialogWindowParams
+        {
+            title = string.Format(CultureInfo.InvariantCulture, "Level {0}", level),
+            mainText = "This level could not be loaded.",
+            leftButtonText = "Menu",
+            disableSecondButton = true,
+            leftButtonCallback = BackToMenu,
+            backButtonCallback = BackToMenu,
+        }]);
     }
 
     public void LoadLevel(LevelData levelData)
@@ -169,8 +218,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         itemsOnBoard = new ItemsOnBoard();
         PowerUpLevelStart.Prepare();
         GameplayEvents.NotifyOnLevelStarted(levelCompleteData.CurrentLevel, levelCompleteData.CurrentVisibleLevel);
-        mainLiveEvent = liveEventsManager?.GetActiveMainLiveEvent();
-        IsMainEventActive = mainLiveEvent != null;
+        mainEventItem = liveEventsManager?.ActiveMainEventItem;
+        IsMainEventActive = mainEventItem != null;
         LevelDataSet?.Invoke(levelData);
         InitializeLevel(levelData, itemPool);
         debug = enableDebug;
@@ -252,7 +301,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
 
     public Dictionary<ItemTypeID, float> GetTargetsCompletion()
     {
-        startGoals ??= levelData == null ? [] : ConvertGoals(levelData.levelGoals);
+        startGoals ??= levelData == null ? [] : ConvertGoals(levelGoalExtractor!.GetLevelGoals(levelData));
         var result = new Dictionary<ItemTypeID, float>();
         float collected = 0;
         foreach (var (goal, remaining) in GetCurrentLevelGoals())
@@ -290,7 +339,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     {
         if (PlayerInventory.Instance is { } inventory)
         {
-            inventory.PlayerData.visibleLevel++;
+            inventory.PlayerData.encryptedVisibleCurrentLevel++;
             inventory.PlayerData.currentBonusLevelCompleted = true;
         }
         GameManager.Instance?.StartGame();
@@ -313,7 +362,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused || levelData == null)
+        // A won level is no longer abandoned, whatever the player does next.
+        if (!paused || levelData == null || levelFlowController is { IsWin: true })
             return;
         var completion = GetTargetsCompletion();
         levelCompleteData.CompleteTimeFloat = Time.CurrentTime;
@@ -400,13 +450,11 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private void OnItemRemovedFromBoard(ItemTypeID itemTypeID, Vector3 position)
     {
         levelCompleteData.TryAddCollectedItems(itemTypeID, 1);
-        if (IsMainEventActive && mainLiveEvent != null && itemTypeID == mainLiveEvent.config.eventCollectedItem.id
-            && LiveEventsManager.Instance != null && LiveEventsManager.Instance.IsMushroomHuntActive())
+        if (IsMainEventActive && itemTypeID == mainEventItem && ServiceLocator.GetAndResolve<ILevelLiveEvents>()?.IsMushroomHuntActive() == true)
             targetVfxCanvas?.CreateLiveEventItemCollectedVfx(position, itemTypeID.ToString(), 1);
     }
 
     // The next background loads with the backgrounds feature.
-    private void OnLevelCompletedBeforeEndAnimation()
-    {
-    }
+    // A win may reach a new story chapter: its background loads for the scenes that follow.
+    private void OnLevelCompletedBeforeEndAnimation() => backgroundReference?.TryLoadNextBackground();
 }

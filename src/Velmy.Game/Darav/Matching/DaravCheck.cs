@@ -7,7 +7,6 @@ using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Visuals;
-using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Darav.Matching;
 
@@ -508,8 +507,7 @@ public sealed class DaravCheck
 
     private void CountMainEventPowerUp(ItemTypeID specialItemID, Cell target)
     {
-        var mainEvent = LiveEventsManager.Instance?.GetActiveMainLiveEvent();
-        if (mainEvent == null || mainEvent.config.eventCollectedItem.id != specialItemID)
+        if (ServiceLocator.GetAndResolve<ILevelLiveEvents>()?.ActiveMainEventItem != specialItemID)
             return;
         levelManager.LevelCompleteData.TryAddCollectedItems(specialItemID, 1);
         TargetVfxCanvas.Instance?.CreateLiveEventItemCollectedVfx(new Vector3(target.WorldPosition, 0f), specialItemID.ToString(), 1);

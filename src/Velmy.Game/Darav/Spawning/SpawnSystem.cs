@@ -1,10 +1,11 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Falling;
+using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
-using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Darav.Spawning;
 
@@ -132,8 +133,7 @@ public sealed class SpawnSystem
         var canvas = TargetVfxCanvas.Instance;
         if (canvas == null || !canvas.Initialized)
             return;
-        var mainEvent = LiveEventsManager.Instance?.GetActiveMainLiveEvent();
-        if (mainEvent == null || mainEvent.config.eventCollectedItem.id != itemTypeID)
+        if (ServiceLocator.GetAndResolve<ILevelLiveEvents>()?.ActiveMainEventItem != itemTypeID)
             return;
         LevelManager.Instance?.LevelCompleteData.TryAddCollectedItems(itemTypeID, 1);
         canvas.CreateLiveEventItemCollectedVfx(new Vector3(position, 0f), itemTypeID.ToString(), 1);

@@ -1,5 +1,6 @@
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Falling;
+using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
 
@@ -56,12 +57,13 @@ public sealed class Spawner : Cell
             fall.SpawnedBy = this;
     }
 
-    // The oldest item it made has landed (or left the board).
+    // The oldest item it made has landed (or left the board). After a win the spawners stay masked
+    // through the end of the level.
     public void FallableLanded()
     {
         if (fallables.Count > 0 && fallables.Dequeue() is Fallable fall && fall.SpawnedBy == this)
             fall.SpawnedBy = null;
-        if (fallables.Count == 0)
+        if (fallables.Count == 0 && LevelFlowController.Instance is not { IsWin: true })
             EnableMask(false, null);
     }
 

@@ -1,3 +1,4 @@
+using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Spawning;
@@ -5,7 +6,7 @@ using Velmy.Game.Darav.Spawning;
 namespace Velmy.Game.Events.ButlersGiftEvent;
 
 // The butler's gift in the level; it places its power-ups at level start once the gift lands.
-public sealed class ButlersLevelController : Behaviour
+public sealed class ButlersLevelController : Behaviour, ILevelBoardHandler
 {
     public Board? Board { get; private set; }
 

@@ -33,6 +33,8 @@ public sealed class DiscoBallAnimation
     private const int BoardCells = 81;
 
     private static readonly Stack<DiscoBallAnimation> spares = new();
+
+    internal static void ResetPool() => spares.Clear();
     private static readonly Action nothing = static () => { };
 
     // Sized for a whole board, so a disco ball never grows them in play.

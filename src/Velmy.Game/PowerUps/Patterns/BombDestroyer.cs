@@ -19,6 +19,8 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
 
     private static readonly Stack<BombDestroyer> spares = new();
 
+    internal static void ResetPool() => spares.Clear();
+
     private readonly Wave[] waves = new Wave[MaxWaves];
     private Board board;
     private DestroySize destroySize;

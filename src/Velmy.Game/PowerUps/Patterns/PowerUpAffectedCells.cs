@@ -72,6 +72,13 @@ public static class PowerUpAffectedCells
         CellCounts.Clear();
     }
 
+    // Also lets go of the spare lists.
+    internal static void Reset()
+    {
+        Clear();
+        spareLists.Clear();
+    }
+
     private static void OnLevelStarted(int levelIndex, int visibleLevelIndex) => Clear();
 
     private static void Release(List<Cell> owned)

@@ -15,6 +15,8 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
 
     private static readonly Stack<PropellerDestroyer> spares = new();
 
+    internal static void ResetPool() => spares.Clear();
+
     private readonly List<Cell> affected = [];
     private PropellerSystem? propellerSystem;
     private DummyPropeller dummyPropellerIIdentifiable = DummyPropeller.Next();

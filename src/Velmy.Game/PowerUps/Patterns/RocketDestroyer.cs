@@ -23,6 +23,8 @@ public sealed class RocketDestroyer : IDestroyPattern
 
     private static readonly Stack<RocketDestroyer> spares = new();
 
+    internal static void ResetPool() => spares.Clear();
+
     private readonly List<Cell> cells = new(32);
     private readonly List<Step> steps = new(16);
     private Board board;

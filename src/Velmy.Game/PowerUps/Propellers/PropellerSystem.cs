@@ -59,6 +59,8 @@ public sealed class PropellerSystem
 
     internal static void Reset() => Current = null;
 
+    internal static void ResetHandlers() => itemHandlers.Clear();
+
     public void Deinitialize()
     {
         LevelTargetSystem.CurrentLevelTargetActionTriggered -= onTargetAction;

@@ -1,9 +1,10 @@
+using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Economy;
 using Velmy.Game.PowerUps;
-using Velmy.Game.PowerUps.Items;
 
 namespace Velmy.Game.Tests.Core.Config;
 
@@ -15,7 +16,11 @@ public class ConfigFilesTests
         ["ItemRepository"] = (json, path) => ConfigLoader.Parse<ItemRepository>(json, path),
         ["PowerUpEffectRepository"] = (json, path) => ConfigLoader.Parse<PowerUpEffectRepository>(json, path),
         ["AudioSettings"] = (json, path) => ConfigLoader.Parse<AudioSettings>(json, path),
+        ["StoryConfig"] = (json, path) => ConfigLoader.Parse<StoryConfig>(json, path),
+        ["JourneyConfig"] = (json, path) => ConfigLoader.Parse<JourneyConfig>(json, path),
+        ["PlayerInventoryConfig"] = (json, path) => ConfigLoader.Parse<PlayerInventoryConfig>(json, path),
         ["PowerUpsConfig"] = (json, path) => ConfigLoader.Parse<PowerUpsConfig>(json, path),
+        ["DifficultyManager"] = (json, path) => ConfigLoader.Parse<DifficultyManager>(json, path),
     };
 
     [Fact]
@@ -65,16 +70,22 @@ public class ConfigFilesTests
     }
 
     [Fact]
-    public void Every_shipped_level_file_loads()
+    public void Every_shipped_level_file_loads_and_passes_the_content_check()
     {
         var repository = new GameFixtureRepository();
+        var faults = new List<string>();
         foreach (var folder in new[] { "Levels", "BonusLevels" })
         {
             var dir = Path.Combine(GameFixture.ContentFolder, folder);
             if (!Directory.Exists(dir))
                 continue;
             foreach (var file in Directory.GetFiles(dir, "*.json"))
-                LevelDataParser.Parse(File.ReadAllText(file), folder + "/" + Path.GetFileNameWithoutExtension(file), repository.Get);
+            {
+                string name = folder + "/" + Path.GetFileNameWithoutExtension(file);
+                var level = LevelDataParser.Parse(File.ReadAllText(file), name, repository.Get);
+                faults.AddRange(LevelContentCheck.Faults(level, GameFixtureRepository.Items).Select(f => name + ": " + f));
+            }
         }
+        Assert.Empty(faults);
     }
 }

@@ -105,7 +105,7 @@ public class GameManagerTests
         using var game = new GameFixture();
         game.StartApplication();
         var first = GameManager.Instance;
-        _ = new GameManager(new LevelDataLoader(game.Resources), new BonusLevelDataLoader(game.Resources), new PlayerInventory(), new DifficultyManager());
+        _ = new GameManager(new LevelDataLoader(game.Resources), new BonusLevelDataLoader(game.Resources), new PlayerInventory(PlayerInventoryConfig.Load(game.Resources), new DifficultyManager()), new DifficultyManager());
         Assert.Same(first, GameManager.Instance);
     }
 

@@ -1,4 +1,6 @@
+using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.UI;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Tests.Core.Saving;
@@ -75,26 +77,47 @@ public class SavingSystemTests
         Assert.False(File.Exists(game.Store.GetFilePath("userData")));
     }
 
+    private static readonly string[] SaveErrorMessages =
+    [
+        "The file is open elsewhere or there is not enough storage space",
+        "Could not save as you do not have the required permissions",
+        "Could not save, looks like save file is broken",
+    ];
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("broken")]
+    public void A_failed_save_in_the_menu_shows_the_error_window_with_the_message_for_its_kind_and_reports(string? file)
+    {
+        using var app = new AppFixture(visibleLevel: 5);
+        app.RunUntilScene(GameManager.MenuScene);
+        // A folder where the file should be: the write fails.
+        string path = app.Game.Store.GetFilePath(file ?? app.Game.Store.DefaultFile);
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        if (file == null)
+            SavingSystem.Save("k", 1);
+        else
+            SavingSystem.Save("k", 1, file);
+
+        var report = Assert.Single(app.Game.Events, e => e.Name == "error_saveException");
+        Assert.StartsWith("can't save key: k, error: ", report["value"]);
+        if (file != null)
+            Assert.EndsWith(", errorWindowIsNull: False", report["value"]);
+        var window = app.Window<ErrorWindow>()!;
+        Assert.True(window.IsShown);
+        Assert.Contains(window.errorMessageText!.Text, SaveErrorMessages);
+    }
+
     [Fact]
-    public void A_failed_save_shows_the_message_for_its_kind_and_reports()
+    public void A_failed_save_without_a_window_manager_is_only_reported()
     {
         using var game = new GameFixture();
-        var shown = new List<string>();
-        SavingSystem.ShowErrorWindow = shown.Add;
-        // A folder where the file should be: the write fails and the old state stays.
         Directory.CreateDirectory(game.Store.GetFilePath("broken"));
         SavingSystem.Save("k", 1, "broken");
 
         var report = Assert.Single(game.Events, e => e.Name == "error_saveException");
-        Assert.StartsWith("can't save key: k, error: ", report["value"]);
-        Assert.EndsWith(", errorWindowIsNull: False", report["value"]);
-        Assert.Single(shown);
-        Assert.Contains(shown[0], new[]
-        {
-            "The file is open elsewhere or there is not enough storage space",
-            "Could not save as you do not have the required permissions",
-            "Could not save, looks like save file is broken",
-        });
+        Assert.EndsWith(", errorWindowIsNull: True", report["value"]);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public static class UiScene
             allWindows = [.. templates],
             inputBlocker = blocker,
         });
+        new SceneObject("BackButtonHandler").AddComponent(new BackButtonHandler());
         game.Host.Step();
         return manager;
     }

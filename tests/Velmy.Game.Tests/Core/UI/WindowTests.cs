@@ -35,6 +35,28 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_pulse_restarted_halfway_peaks_at_its_scale_and_comes_back_to_rest()
+    {
+        using var game = new GameFixture().StartApplication();
+        var ui = UiScene.Create(game, CanvasType.MENU, UiScene.Plain<FirstPopup>("First", w => { w.animateOnShow = true; w.showDelay = 0.3f; }));
+        var window = ui.GetWindow<FirstPopup>()!;
+        window.Show();
+        game.Host.Step(0.05);
+        Assert.InRange(window.SceneObject.LocalScale.X, 1.01f, 1.04f);
+
+        // A second show while the first is still pending pulses again from where the first one was.
+        window.Show();
+        float largest = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            game.Host.Step();
+            largest = MathF.Max(largest, window.SceneObject.LocalScale.X);
+        }
+        Assert.InRange(largest, 1.04f, 1.05f + 1e-4f);
+        Assert.Equal(Vector3.One, window.SceneObject.LocalScale);
+    }
+
+    [Fact]
     public void A_delayed_hide_vanishes_at_once_but_reports_hidden_after_its_delay()
     {
         using var game = new GameFixture().StartApplication();
@@ -67,14 +89,14 @@ public class WindowTests
         first.Show();
         second.Show();
         deaf.Show();
-        Assert.Equal(2, BackButtonHandler.Callbacks.Count);
+        Assert.Equal(2, BackButtonHandler.PressedActions.Count);
 
-        BackButtonHandler.InvokeTop();
+        game.Host.TapKey(KeyCode.Escape);
         Assert.True(second.IsHidden);
         Assert.True(first.IsShown);
-        BackButtonHandler.InvokeTop();
+        game.Host.TapKey(KeyCode.Escape);
         Assert.True(first.IsHidden);
-        Assert.Empty(BackButtonHandler.Callbacks);
+        Assert.Empty(BackButtonHandler.PressedActions);
         Assert.True(deaf.IsShown);
     }
 
@@ -88,7 +110,7 @@ public class WindowTests
         dialog.Show([new DialogWindowParams { title = "Quit Game", mainText = "Sure?", leftButtonText = "Yes", leftButtonCallback = () => left++ }]);
         game.Host.Step();
 
-        BackButtonHandler.InvokeTop();
+        game.Host.TapKey(KeyCode.Escape);
         Assert.True(dialog.IsShown);
         TapBackground(game, dialog);
         Assert.True(dialog.IsShown);

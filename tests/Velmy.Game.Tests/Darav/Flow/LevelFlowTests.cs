@@ -7,6 +7,7 @@ using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Economy;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Menus;
 using Velmy.TestSupport;
@@ -43,7 +44,7 @@ public class LevelFlowTests
         Assert.Equal(1, app.Host.RecordedAudio.Count("UI_RESULT_WIN_POPUP"));
 
         app.Host.TapUi(win.continueButton!);
-        Assert.Equal(2, app.SavedPlayer().visibleLevel);
+        Assert.Equal(2, app.SavedPlayer().encryptedVisibleCurrentLevel);
         app.Host.RunUntil(() => LevelManager.Instance is { CurrentLevel: 2, IsDestroyed: false } && LevelFlowController.PlayerCanInteractWithBoard, 5);
         Assert.Equal(GameManager.LevelScene, app.ActiveScene);
     }
@@ -61,9 +62,32 @@ public class LevelFlowTests
         app.Host.RunUntil(() => win.IsShown, 6);
         app.Host.TapUi(win.continueButton!);
         app.RunUntilScene(GameManager.MenuScene, 2);
-        Assert.Equal(5, app.SavedPlayer().visibleLevel);
+        Assert.Equal(5, app.SavedPlayer().encryptedVisibleCurrentLevel);
         Assert.Equal("Level 5", app.Window<PlayWindow>()!.levelText!.Text);
         Assert.False(SavingSystem.Load("LevelStarted", true));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_won_level_is_on_disk_before_any_window_shows(int level)
+    {
+        using var app = new AppFixture(visibleLevel: level);
+        if (level > 1)
+        {
+            app.RunUntilScene(GameManager.MenuScene);
+            app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        }
+        app.RunUntilLevelPlays();
+
+        CollectRed(app, 3);
+        app.Host.RunUntil(() => LevelFlowController.Instance!.IsWin, 2);
+
+        // What a game killed now would find at its next start.
+        Assert.False(app.Window<LevelCompletedPanel>()!.IsShown);
+        Assert.False(app.Window<WinWindow>()!.IsShown);
+        var disk = new SaveFileStore(app.Game.DataFolder);
+        Assert.Equal(level + 1, disk.Load(PlayerInventory.PlayerDataKey, PlayerInventory.PlayerDataFile, new PlayerData()).encryptedVisibleCurrentLevel);
     }
 
     [Fact]
@@ -104,7 +128,7 @@ public class LevelFlowTests
         app.Host.TapUi(panel.loseButton!);
         app.RunUntilScene(GameManager.MenuScene, 2);
         Assert.False(SavingSystem.Load("LevelStarted", true));
-        Assert.Equal(4, Economy.PlayerInventory.Instance!.PlayerData.visibleLevel);
+        Assert.Equal(4, Velmy.Game.Economy.PlayerInventory.Instance!.PlayerData.encryptedVisibleCurrentLevel);
     }
 
     [Fact]
@@ -123,7 +147,7 @@ public class LevelFlowTests
         Assert.True(level.LevelFlowController.IsWin);
         Assert.DoesNotContain(app.Game.Events, e => e.Name == "af_level_lose");
         Assert.False(app.Window<OutOfMovesPanel>()!.IsShown);
-        Assert.Equal(2, Economy.PlayerInventory.Instance!.PlayerData.visibleLevel);
+        Assert.Equal(2, Velmy.Game.Economy.PlayerInventory.Instance!.PlayerData.encryptedVisibleCurrentLevel);
     }
 
     [Fact]
@@ -139,8 +163,8 @@ public class LevelFlowTests
         Assert.False(level.LevelFlowController!.IsWin);
         app.Host.Step(0.2);
         Assert.True(level.LevelFlowController.IsWin);
-        Assert.True(Economy.PlayerInventory.Instance!.PlayerData.currentBonusLevelCompleted);
-        Assert.Equal(1, Economy.PlayerInventory.Instance.PlayerData.visibleLevel);
+        Assert.True(Velmy.Game.Economy.PlayerInventory.Instance!.PlayerData.currentBonusLevelCompleted);
+        Assert.Equal(1, Velmy.Game.Economy.PlayerInventory.Instance.PlayerData.encryptedVisibleCurrentLevel);
     }
 
     [Fact]

@@ -95,7 +95,7 @@ public class LevelGoalsTests
 
         Assert.Equal(2, completions);
         Assert.True(LevelFlowController.Instance!.IsWin);
-        Assert.Equal(2, player.visibleLevel);
+        Assert.Equal(2, player.encryptedVisibleCurrentLevel);
         Assert.Equal(1, player.firstTryWinCount);
     }
 
@@ -153,5 +153,20 @@ public class LevelGoalsTests
         Assert.Equal(
             [(ItemTypeID.RedGem, 5), (ItemTypeID.Honey, 2), (ItemTypeID.Grass, 2), (ItemTypeID.VendingMachine, 8), (ItemTypeID.WoodSaw, 1), (ItemTypeID.Grasshopper, 2)],
             goals.Select(g => (g.Key, g.Value)));
+    }
+
+    // The counting hole is a goal itself and adds its birds as they come out; the targetless one is
+    // not, and its three birds are counted in advance.
+    [Theory]
+    [InlineData(ItemTypeID.SquirrelHole, ItemTypeID.SquirrelHole, 2)]
+    [InlineData(ItemTypeID.SquirrelHoleTargetless, ItemTypeID.Bird, 6)]
+    public void A_level_with_squirrel_holes_carries_the_goals_of_its_kind_of_hole(ItemTypeID hole, ItemTypeID goal, int count)
+    {
+        using var game = new GameFixture();
+        var data = new LevelData { mainBoardData = [[(int)hole, 1], [2, (int)hole]] };
+
+        var goals = new LevelGoalExtractor(game.ItemRepository).GetLevelGoals(data);
+
+        Assert.Equal([(goal, count)], goals.Select(g => (g.Key, g.Value)));
     }
 }

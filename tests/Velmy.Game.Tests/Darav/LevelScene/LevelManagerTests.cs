@@ -1,8 +1,10 @@
+using System.Numerics;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
@@ -217,6 +219,25 @@ public class LevelManagerTests
         Assert.Equal(0f, completion[ItemTypeID.RedGem]);
         Assert.Equal(0f, completion[ItemTypeID.Empty]);
         Assert.Equal(1, PlayerInventory.Instance!.PlayerData.currentLevel);
+
+        // The goals the grids imply count from the start: one honey and two grass beside Box 1 and RedGem 4.
+        var honey = game.ItemRepository.GetItemType(ItemTypeID.Honey)!;
+        LevelTargetEvents.NotifyOnLevelTargetProgressMade(new TargetAction(honey, Vector3.Zero, false));
+        completion = level.GetTargetsCompletion();
+        Assert.Equal(1f, completion[ItemTypeID.Honey]);
+        Assert.Equal(0f, completion[ItemTypeID.Grass]);
+        Assert.Equal(1f / 8f, completion[ItemTypeID.Empty]);
+    }
+
+    [Fact]
+    public void Pausing_a_won_level_sends_no_background_report()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ThreeLayers);
+        LevelTargetSystem.InvokeGoalsCompletionForTesting();
+        Assert.True(level.LevelFlowController!.IsWin);
+        game.Host.SetPaused(true);
+        Assert.DoesNotContain(game.Events, e => e.Name == "af_level_background");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Spawning;
@@ -28,6 +29,21 @@ public class SpawningTests
         Assert.DoesNotContain('.', BoardPicture.Draw(level.Board));
         Assert.False(left.IsSpawning);
         Assert.Equal(0, left.PendingFallables);
+    }
+
+    [Fact]
+    public void After_the_win_a_spawner_keeps_its_mask_over_the_items_still_arriving()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(BoardPicture.Level(EmptyColumns, spawnerColumns: [0]));
+        var spawner = (Spawner)level.Board!.GetCell(0, 2)!;
+        Assert.True(spawner.IsSpawning);
+
+        LevelTargetSystem.InvokeGoalsCompletionForTesting();
+        Assert.True(level.LevelFlowController!.IsWin);
+        game.Host.RunUntil(() => spawner.PendingFallables == 0, 5, "the spawner's items landed");
+        Assert.True(spawner.IsSpawning);
+        Assert.True(game.GridVisualCreator!.GetCellVisual(spawner.Coord)!.IsMaskEnabled);
     }
 
     [Fact]

@@ -1,12 +1,12 @@
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 
-namespace Velmy.Game.PowerUps.Items;
+namespace Velmy.Game.PowerUps;
 
-// One power-up as the store sells it before a level (an entry of content/Config/PowerUpsConfig.json).
+// One pre-level power-up the menus sell and the inventory unlocks.
 public sealed record PowerUpData : IConsumable
 {
-    // The inventory id the pack adds to.
+    // The power-up's consumable.
     public ConsumableID consumableID { get; init; }
 
     // The power-up's item kind.

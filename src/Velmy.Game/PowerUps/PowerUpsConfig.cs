@@ -2,24 +2,24 @@ using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Darav.Model;
 
-namespace Velmy.Game.PowerUps.Items;
+namespace Velmy.Game.PowerUps;
 
-// The power-ups the store sells, and the level from which they can be taken into a level
-// (content/Config/PowerUpsConfig.json).
+// Settings asset of the pre-level power-ups (content/Config/PowerUpsConfig.json).
 public sealed record PowerUpsConfig
 {
     public const string AssetName = "PowerUpsConfig";
 
-    public IReadOnlyList<PowerUpData> powerUpDataList { get; init; } = [];
+    // The power-ups placed before a level.
+    public List<PowerUpData> powerUpDataList { get; init; } = [];
 
-    // Pre-level power-ups unlock once the current level is above this one.
+    // The pre-level power-ups unlock once the visible level is above this.
     public int powerUpsRequiredLevel { get; init; }
 
     public static PowerUpsConfig Load(ITextResources? resources = null) => ConfigLoader.Load<PowerUpsConfig>(AssetName, resources);
 
-    // Rockets of either orientation are the rocket.
     public PowerUpData? GetPowerUpData(ItemType itemType) => GetPowerUpData(itemType.id);
 
+    // Rockets of either orientation are the rocket.
     public PowerUpData? GetPowerUpData(ItemTypeID itemTypeID)
     {
         var id = itemTypeID is ItemTypeID.RocketHorizontal or ItemTypeID.RocketVertical ? ItemTypeID.Rocket : itemTypeID;

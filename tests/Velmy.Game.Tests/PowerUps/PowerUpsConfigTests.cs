@@ -1,8 +1,8 @@
 using Velmy.Game.Core.Config;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.PowerUps.Items;
+using Velmy.Game.PowerUps;
 
-namespace Velmy.Game.Tests.PowerUps.Items;
+namespace Velmy.Game.Tests.PowerUps;
 
 public class PowerUpsConfigTests
 {

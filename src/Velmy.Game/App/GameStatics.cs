@@ -1,0 +1,89 @@
+using Velmy.Game.Analytics;
+using Velmy.Game.Core.Backgrounds;
+using Velmy.Game.Core.Content;
+using Velmy.Game.Core.Flags;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.RemoteImages;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Core.Settings;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Gems;
+using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Input;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Visuals;
+using Velmy.Game.Economy;
+using Velmy.Game.Events.SuperDiscoBallEvent;
+using Velmy.Game.LiveEvents;
+using Velmy.Game.Platform;
+using Velmy.Game.PowerUps;
+using Velmy.Game.Social;
+
+namespace Velmy.Game.App;
+
+// Every process-wide field and event of the game, put back to its start. A class that adds a static
+// adds its reset here; a test checks that nothing is left out.
+public static class GameStatics
+{
+    // What a fresh process has. Tests call it before and after each game they build.
+    public static void ResetStatics()
+    {
+        ResetLevelStatics();
+        AnalyticsManager.Reset();
+        BackButtonHandler.Reset();
+        RemoteTextureCache.Reset();
+        SwappableBackground.Reset();
+        FTUEAnalyticsController.Reset();
+        ABTestUtility.Reset();
+        Utility.ZorvLogsEnabled = false;
+        ServiceLocator.Reset();
+        SavingSystem.Reset();
+        UserSettings.Reset();
+        GameContent.Reset();
+        GameManager.Reset();
+        PlayerInventory.Reset();
+        LiveEventsManager.Reset();
+        LiveEventsUIManager.Reset();
+        Haptics.Reset();
+        GameplayEvents.Reset();
+        LevelMonitor.Reset();
+        ItemsOnBoard.Reset();
+        BoardInteraction.Reset();
+        Matchable.Reset();
+        BaseItemVisual.ResetMoveListeners();
+        LevelTargetEvents.ClearAllEvents();
+        ItemTemplates.Reset();
+        PowerUpEffectTemplates.Reset();
+        ItemPool.Reset();
+        AudioManager.Reset();
+        LevelTargetSystem.Reset();
+        SaveTrigger.Reset();
+        RoutineHost.Reset();
+        UIManager.Reset();
+        BackButtonHandler.Initialize();
+        TutorialManager.Reset();
+        UiKit.Reset();
+        PlayFabManager.Reset();
+        CloudSaveManager.Reset();
+        ChatPanel.Reset();
+        PlatformServices.Reset();
+        PowerUpStatics.Reset();
+        SuperDiscoBall.Reset();
+    }
+
+    // The references to one scene's objects, dropped before the next scene is built so nobody reaches
+    // a destroyed level through them. Events stay: pooled items outlive the scene with their handlers.
+    public static void ResetLevelStatics()
+    {
+        LevelManager.Reset();
+        LevelFlowController.Reset();
+        TargetVfxCanvas.Reset();
+        PowerUpStatics.ResetLevel();
+    }
+}

@@ -1,0 +1,16 @@
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Darav.Flow;
+
+// The live events as the level reads them. The live-events manager answers, registered in the
+// service locator, so the board never names an event.
+public interface ILevelLiveEvents
+{
+    // The item the running main event collects on the board; null while none runs.
+    ItemTypeID? ActiveMainEventItem { get; }
+
+    bool IsMushroomHuntActive();
+
+    // A win whose end animation was skipped still scores the race events for its moves left.
+    void ScoreSkippedWin(LevelCompleteData levelCompleteData, int movesLeft);
+}

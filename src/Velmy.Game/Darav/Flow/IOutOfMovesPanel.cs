@@ -1,0 +1,6 @@
+namespace Velmy.Game.Darav.Flow;
+
+public interface IOutOfMovesPanel
+{
+    void Show();
+}

@@ -1,0 +1,42 @@
+using System.Text.Json.Serialization;
+using Velmy.Game.Boosters;
+using Velmy.Game.Core.Config;
+using Velmy.Game.Core.Content;
+using Velmy.Game.PowerUps;
+
+namespace Velmy.Game.Economy;
+
+// Settings asset of the inventory (content/Config/PlayerInventoryConfig.json); the power-ups come
+// from their own asset.
+public sealed record PlayerInventoryConfig
+{
+    public const string AssetName = "PlayerInventoryConfig";
+
+    // The consumables that refill over time.
+    public List<Refillable> refillables { get; init; } = [];
+
+    // The boosters with the level that unlocks each.
+    public List<Booster> boosters { get; init; } = [];
+
+    // The pre-level power-ups and the level above which they unlock.
+    [JsonIgnore]
+    public PowerUpsConfig powerUpsConfig { get; init; } = new();
+
+    public static PlayerInventoryConfig Load(ITextResources? resources = null) =>
+        ConfigLoader.Load<PlayerInventoryConfig>(AssetName, resources) with { powerUpsConfig = PowerUpsConfig.Load(resources) };
+
+    // The refill settings of the lives.
+    [JsonIgnore]
+    public Refillable? Lives
+    {
+        get
+        {
+            foreach (var refillable in refillables)
+            {
+                if (refillable.ConsumableID == ConsumableID.lives)
+                    return refillable;
+            }
+            return null;
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Velmy.Game.Events.SeasonPassEvent;
+
+// The season pass record as far as the economy reads it.
+public sealed class TieredSeasonPassData
+{
+    // The premium pass was bought.
+    public bool SeasonPassUnlocked;
+
+    // The deluxe track has started and the deluxe pass was bought.
+    public bool DeluxeTrackStarted;
+    public bool DeluxePassUnlocked;
+}

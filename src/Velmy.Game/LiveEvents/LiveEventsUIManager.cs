@@ -1,0 +1,20 @@
+namespace Velmy.Game.LiveEvents;
+
+// The menu's live-event component: none outside the menu. Until the events' menu panels exist no
+// reward animation plays, so the animations count as completed.
+public sealed class LiveEventsUIManager : Behaviour
+{
+    public static LiveEventsUIManager? Instance { get; private set; }
+
+    internal static void Reset() => Instance = null;
+
+    public bool RewardsAnimationsCompleted { get; set; } = true;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+}
