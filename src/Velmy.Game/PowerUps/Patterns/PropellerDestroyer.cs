@@ -73,6 +73,10 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
     {
         if (particlesManager == null || particlesManager.IsDestroyed)
         {
+            // The scene is going: nothing is hit, and nothing stays held.
+            foreach (var cell in affected)
+                cell.Unlock(false);
+            PowerUpAffectedCells.Unregister(this);
             StepDone();
             return;
         }

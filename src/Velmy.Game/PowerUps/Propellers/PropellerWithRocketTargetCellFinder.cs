@@ -14,9 +14,9 @@ public sealed class PropellerWithRocketTargetCellFinder(Board mainBoard, Propell
         switch (carryingItemTypeId)
         {
             case ItemTypeID.RocketHorizontal:
-                return (BestRow(), null);
+                return (BestLine(rows: true), null);
             case ItemTypeID.RocketVertical:
-                return (BestColumn(), null);
+                return (BestLine(rows: false), null);
             default:
                 if (Utility.ZorvLogsEnabled)
                     Log.Info("Invalid IPropellerTargetCellFinder! Used PropellerWithRocketTargetCellFinder for " + carryingItemTypeId);
@@ -24,49 +24,27 @@ public sealed class PropellerWithRocketTargetCellFinder(Board mainBoard, Propell
         }
     }
 
-    private Cell? BestRow()
+    // Rows from the top, or columns from the left, each summed along its cells (left to right, or top
+    // down); a squirrel seen in a column marks the cells below it. The first line of the highest sum wins.
+    private Cell? BestLine(bool rows)
     {
-        int width = mainBoard.Width;
+        int width = mainBoard.Width, height = mainBoard.Height;
         if (columnSquirrels.Length != width)
             columnSquirrels = new bool[width];
         Array.Clear(columnSquirrels);
         Cell? answer = mainBoard.CellList.Count > 0 ? mainBoard.CellList[0] : null;
         float best = int.MinValue;
-        for (int y = mainBoard.Height - 1; y >= 0; y--)
+        int lines = rows ? height : width, length = rows ? width : height;
+        for (int line = 0; line < lines; line++)
         {
             float score = 0f;
             Cell? landing = null;
-            for (int x = 0; x < width; x++)
+            for (int i = 0; i < length; i++)
             {
-                var cell = mainBoard.cells[x, y];
+                var cell = rows ? mainBoard.cells[i, height - 1 - line] : mainBoard.cells[line, height - 1 - i];
+                int x = cell.Coord.x;
                 columnSquirrels[x] |= PropellerTargetKinds.IsSquirrel(cell.mainLayerItem);
                 score += calculator.GetScoreForCell(cell, columnSquirrels[x]).score;
-                if (landing == null && IsLanding(cell))
-                    landing = cell;
-            }
-            if (score > best)
-            {
-                best = score;
-                answer = landing;
-            }
-        }
-        return answer;
-    }
-
-    private Cell? BestColumn()
-    {
-        Cell? answer = mainBoard.CellList.Count > 0 ? mainBoard.CellList[0] : null;
-        float best = int.MinValue;
-        for (int x = 0; x < mainBoard.Width; x++)
-        {
-            float score = 0f;
-            Cell? landing = null;
-            bool squirrel = false;
-            for (int y = mainBoard.Height - 1; y >= 0; y--)
-            {
-                var cell = mainBoard.cells[x, y];
-                squirrel |= PropellerTargetKinds.IsSquirrel(cell.mainLayerItem);
-                score += calculator.GetScoreForCell(cell, squirrel).score;
                 if (landing == null && IsLanding(cell))
                     landing = cell;
             }
