@@ -1,9 +1,10 @@
 namespace Velmy.Game.Events.SuperDiscoBallEvent;
 
-// The win-streak reward as the board sees it: while on, every disco ball catches two colours.
+// The disco-ball win streak, as analytics reads it.
 public static class SuperDiscoBall
 {
-    public static bool IsSuperDiscoBallActive { get; set; }
+    // True while the streak reward is earned.
+    public static bool IsSuperDiscoBallActive;
 
     internal static void Reset() => IsSuperDiscoBallActive = false;
 }
