@@ -164,7 +164,11 @@ public abstract class GameHost : IDisposable
         Routines.RunEndOfFrame();
         RunPhase(FramePhase.AfterDraw);
         Scenes.ProcessEndOfFrame();
+        FrameEnded?.Invoke();
     }
+
+    /// <summary>Raised as the very last step of each frame, after deferred destroys and scene changes (measuring tools use it).</summary>
+    public event Action? FrameEnded;
 
     /// <summary>Hands a checked web address to the system; headless hosts only record it.</summary>
     protected virtual void LaunchUrl(string url)
