@@ -83,14 +83,17 @@ public static class GameStatics
         AdsManager.Reset();
         PiggyBankManager.Reset();
         StartupProfiler.Reset();
+        PowerUpStatics.Reset();
     }
 
     // The references to one scene's objects, dropped before the next scene is built so nobody reaches
     // a destroyed level through them. Events stay: pooled items outlive the scene with their handlers.
     public static void ResetLevelStatics()
     {
+        BottomHud.Reset();
         LevelManager.Reset();
         LevelFlowController.Reset();
         TargetVfxCanvas.Reset();
+        PowerUpStatics.ResetLevel();
     }
 }
