@@ -132,7 +132,14 @@ public abstract class GameHost : IDisposable
             return;
         IsPaused = paused;
         Scenes.BroadcastPause(paused);
+        PauseChanged?.Invoke(paused);
     }
+
+    /// <summary>Raised after every behaviour was told of a pause or a resume (what must be safe before the process may be ended goes here).</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>Raised once, after every behaviour was told the application is quitting.</summary>
+    public event Action? Quitting;
 
     /// <summary>Tells every live behaviour the application is quitting; the host stops running frames.</summary>
     public void Quit()
@@ -141,6 +148,7 @@ public abstract class GameHost : IDisposable
             return;
         IsQuitting = true;
         Scenes.BroadcastQuit();
+        Quitting?.Invoke();
     }
 
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
