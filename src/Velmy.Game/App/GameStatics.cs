@@ -43,6 +43,7 @@ public static class GameStatics
         SuperDiscoBall.Reset();
         JourneyController.Reset();
         BackButtonHandler.Reset();
+        GoogleUMP.Reset();
         RemoteTextureCache.Reset();
         SwappableBackground.Reset();
         FTUEAnalyticsController.Reset();
