@@ -63,7 +63,7 @@ public sealed class ConsumableCountersBar : Behaviour
         var button = pill.SceneObject.AddComponent(new Button { TargetGraphic = pillImage });
         pill.SceneObject.AddComponent(new CustomButton());
         button.OnClick.AddListener(onClick);
-        Icon(UiKit.Centered("Plus", pill.SceneObject, new Vector2(pill.SizeDelta.X / 2f - 8, 0), new Vector2(84, 84)), StoreUi.PlusIcon);
+        Icon(UiKit.Centered("Plus", pill.SceneObject, new Vector2(pill.SizeDelta.X / 2f - 42, 0), new Vector2(72, 72)), StoreUi.PlusIcon);
         return button;
     }
 

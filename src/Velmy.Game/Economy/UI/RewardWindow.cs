@@ -18,6 +18,7 @@ public sealed class RewardWindow : Window
 
     private readonly Queue<ChooseOfferRewards> waiting = new();
     private SceneObject? content;
+    private RectTransform? panel;
 
     public ChooseOfferRewards? Showing { get; private set; }
 
@@ -29,6 +30,7 @@ public sealed class RewardWindow : Window
         var root = window.SceneObject;
         UiKit.Dimmer(root, 0.7f);
         var panel = StoreUi.Panel(root, "Panel", Vector2.Zero, new Vector2(960, 1240), StoreUi.Cream);
+        window.panel = panel;
         window.titleText = StoreUi.Ribbon(panel.SceneObject, 600, 860, "You got");
         window.content = UiKit.Centered("Content", panel.SceneObject, new Vector2(0, 40), new Vector2(900, 900)).SceneObject;
         window.claimButton = UiKit.Button(panel.SceneObject, "Claim", new Vector2(0, -500), new Vector2(480, 160), "Great!", UiKit.GreenButtonSprite, window.Hide);
@@ -67,6 +69,20 @@ public sealed class RewardWindow : Window
         audioManager?.Play("COINS");
     }
 
+    // A plain row needs a short panel; chests a tall one. The ribbon and the button keep to its edges.
+    private void Resize(float height)
+    {
+        if (panel == null)
+            return;
+        panel.SizeDelta = new Vector2(panel.SizeDelta.X, height);
+        if (titleText?.SceneObject.Parent?.GetComponent<RectTransform>() is { } ribbon)
+            ribbon.AnchoredPosition = new Vector2(0, height / 2f - 20);
+        if (claimButton?.GetComponent<RectTransform>() is { } claim)
+            claim.AnchoredPosition = new Vector2(0, -height / 2f + 120);
+        if (content?.GetComponent<RectTransform>() is { } rect)
+            rect.AnchoredPosition = new Vector2(0, height > 800 ? 40 : 10);
+    }
+
     private void Fill(ChooseOfferRewards pack)
     {
         if (content == null)
@@ -79,6 +95,7 @@ public sealed class RewardWindow : Window
         if (pack.thirdChestRewards != null)
             chests.Add((pack.thirdChestRewards, pack.thirdChestIndex));
         chests.RemoveAll(c => c.rewards.Count == 0);
+        Resize(chests.Count == 0 ? 760 : 1240);
         float rowHeight = chests.Count == 0 ? 0 : MathF.Min(260, 640f / chests.Count);
         float top = chests.Count == 0 ? 0 : 300;
         StoreUi.RewardRow(content, "Main", new Vector2(0, top), 880, pack.mainRewards, chests.Count == 0 ? 180 : 140);

@@ -41,6 +41,11 @@ public static class StoreUi
         var ribbon = UiKit.Centered("Ribbon", panel, new Vector2(0, y), new Vector2(width, 170));
         UiKit.Image(ribbon, RibbonSprite, RibbonTint).RaycastTarget = false;
         var label = UiKit.Label(UiKit.Centered("Title", ribbon.SceneObject, new Vector2(0, 10), new Vector2(width - 180, 120)), title, 76f, Color.White);
+        // One line, smaller when the title is long.
+        label.WordWrap = false;
+        label.FontSizeMax = 76f;
+        label.FontSizeMin = 40f;
+        label.AutoSize = true;
         return label;
     }
 

@@ -120,13 +120,13 @@ public sealed class ShopWindow : Window
     // The shop tab of the menu's bottom bar: the stall with its name under it.
     public static Button BuildShopTab(SceneObject bar)
     {
-        var tab = UiKit.Centered("ShopTab", bar, new Vector2(-400, 40), new Vector2(210, 210));
+        var tab = UiKit.Centered("ShopTab", bar, new Vector2(-400, 100), new Vector2(200, 200));
         var icon = StoreUi.Icon(tab, StoreUi.ShopIcon);
         icon.RaycastTarget = true;
         var button = tab.SceneObject.AddComponent(new Button { TargetGraphic = icon });
         tab.SceneObject.AddComponent(new CustomButton());
         button.OnClick.AddListener(static () => OpenFrom("tab"));
-        UiKit.Label(UiKit.Centered("Caption", tab.SceneObject, new Vector2(0, -105), new Vector2(240, 70)), "Shop", 52f, Color.White);
+        UiKit.Label(UiKit.Centered("Caption", tab.SceneObject, new Vector2(0, -100), new Vector2(240, 70)), "Shop", 52f, Color.White);
         return button;
     }
 
