@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Velmy.Art.Painting;
 
-/// <summary>The store's pictures: coin piles for the packs, the chest, the pass ticket, the shop stall and the plus.</summary>
+/// <summary>The store's pictures: coin piles for the packs, the chest, the pass ticket and the shop stall.</summary>
 internal static class StorePainter
 {
     public const int Size = 256;
@@ -161,37 +161,6 @@ internal static class StorePainter
         using (var edge = PaintKit.Stroke(PaintKit.Hex("#6E0C14"), 4))
             canvas.DrawPath(awning, edge);
         FaceCoin(canvas, 128, 180, 34);
-    }
-
-    public static void Plus(SKCanvas canvas, int w, int h)
-    {
-        var c = new SKPoint(64, 62);
-        using var disc = new SKPath();
-        disc.AddCircle(c.X, c.Y, 50);
-        PaintKit.DropShadow(canvas, disc, 0, 5, 3.5f, 0.4f);
-        using (var ring = PaintKit.Fill(SKColors.White))
-            canvas.DrawCircle(c.X, c.Y, 50, ring);
-        using var face = new SKPath();
-        face.AddCircle(c.X, c.Y, 43);
-        using (var fill = PaintKit.Vertical(face.Bounds, PaintKit.Hex("#B6F57A"), PaintKit.Hex("#4CBF22"), PaintKit.Hex("#2A8A10")))
-            canvas.DrawPath(face, fill);
-        PaintKit.Gloss(canvas, face, new SKRect(24, 16, 104, 60), 0.45f);
-        using (var edge = PaintKit.Stroke(PaintKit.Hex("#1F5A0C"), 3))
-            canvas.DrawPath(disc, edge);
-        using var cross = new SKPath();
-        cross.MoveTo(c.X - 22, c.Y);
-        cross.LineTo(c.X + 22, c.Y);
-        cross.MoveTo(c.X, c.Y - 22);
-        cross.LineTo(c.X, c.Y + 22);
-        using (var shadow = PaintKit.Stroke(PaintKit.WithAlpha(PaintKit.Hex("#1F5A0C"), 0.6f), 14))
-        {
-            canvas.Save();
-            canvas.Translate(0, 3);
-            canvas.DrawPath(cross, shadow);
-            canvas.Restore();
-        }
-        using var white = PaintKit.Stroke(SKColors.White, 14);
-        canvas.DrawPath(cross, white);
     }
 
     // A coin facing the viewer, as the HUD coin, at any size.

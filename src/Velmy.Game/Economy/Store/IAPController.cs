@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
@@ -42,11 +43,6 @@ public sealed class IAPController : Behaviour, IStoreListener
     public int coinsBalancePrePurchase;
     public int coinsBalanceAfterPurchase;
 
-    // "icon" while an offer popup opened from its menu button is up.
-    public string CurrentLocation = "";
-
-    public int newOffersCount;
-
     // Transactions being granted in this run (at once, or waiting for the menu).
     private readonly HashSet<string> inFlight = new(StringComparer.Ordinal);
     private IapInfo? currentIapInfo;
@@ -67,8 +63,6 @@ public sealed class IAPController : Behaviour, IStoreListener
     // True when a purchase completed in the menu or a level and its grant and report have run;
     // false when the store reports a failure other than a duplicate transaction.
     public event Action<bool>? onPurchaseEnded;
-
-    public event Action? OnOfferStarted;
 
     public event Action? customOfferBought;
 
@@ -141,7 +135,7 @@ public sealed class IAPController : Behaviour, IStoreListener
         if (personalized != null && personalized.GetTimeLeft() > 0)
             return true;
         return type == CustomOfferType.WELCOME_PACK
-            && Core.Saving.SavingSystem.Load("WelcomePackSeen", false) && !Core.Saving.SavingSystem.Load(CustomOffer.WelcomePackBoughtKey, false);
+            && SavingSystem.Load("WelcomePackSeen", false) && !SavingSystem.Load(CustomOffer.WelcomePackBoughtKey, false);
     }
 
     public static int GetCoinsFromRewardsList(IEnumerable<Reward?>? rewards) => RewardLists.GetCoinsFromRewardsList(rewards);
@@ -336,7 +330,7 @@ public sealed class IAPController : Behaviour, IStoreListener
     public void HandleTreasure(EndlessTreasureConfig chain)
     {
         var slots = chain.EndlessTreasureRewards;
-        int index = Core.Saving.SavingSystem.Load(chain.slotIndexKey, 0);
+        int index = SavingSystem.Load(chain.slotIndexKey, 0);
         if (index < 0 || index >= slots.Count)
         {
             Log.Error($"The treasure chain '{chain.name}' has no slot {index}.");
@@ -345,7 +339,7 @@ public sealed class IAPController : Behaviour, IStoreListener
         var rewards = slots[index].RewardsList;
         coinsBalanceAfterPurchase += RewardLists.GetCoinsFromRewardsList(rewards);
         GrantAll(rewards);
-        Core.Saving.SavingSystem.Save(chain.slotIndexKey, index + 1 >= slots.Count ? 0 : index + 1);
+        SavingSystem.Save(chain.slotIndexKey, index + 1 >= slots.Count ? 0 : index + 1);
         RewardWindow.Present(rewards);
     }
 
@@ -358,8 +352,6 @@ public sealed class IAPController : Behaviour, IStoreListener
         RewardWindow.Present(rewards);
         deal.MarkPurchaseSuccess(seasonal);
     }
-
-    public void HandleSeasonDeal() => HandleHikeDeal(seasonal: true);
 
     public void HandleSeasonPass(string productId)
     {
@@ -449,7 +441,4 @@ public sealed class IAPController : Behaviour, IStoreListener
 
     // Rounded, not cut: 4.99 gives 499.
     public static int PriceInCents(decimal price) => (int)Math.Round(price * 100m, MidpointRounding.AwayFromZero);
-
-    // Raised after each offer popup queued after a level.
-    public void NotifyOfferStarted() => OnOfferStarted?.Invoke();
 }

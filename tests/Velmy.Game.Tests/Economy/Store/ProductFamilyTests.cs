@@ -20,9 +20,7 @@ public class ProductFamilyTests
 
     private static AppFixture Configured()
     {
-        var app = new AppFixture(visibleLevel: 5);
-        app.RunUntilScene(GameManager.MenuScene);
-        app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 5, "the menu");
+        var app = StartInMenu();
         var controller = Controller;
         SavingSystem.Save(PiggyBankManager.CurrentRewardAmountKey, 3000);
         PiggyBankManager.Instance.firstStageStartCoins = 100;

@@ -14,20 +14,12 @@ namespace Velmy.Game.Tests.Economy.Store;
 
 public class PurchaseGrantTests
 {
-    private static AppFixture InMenu(Action<AppFixture>? beforeStart = null)
-    {
-        var app = new AppFixture(visibleLevel: 5, beforeStart: beforeStart);
-        app.RunUntilScene(GameManager.MenuScene);
-        app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished && app.Store.IsInitialized, 5, "the menu and the store");
-        return app;
-    }
-
     private static StorePurchase Purchase(AppFixture app, string productId, string transaction = "t-1") => new(transaction, app.Store.GetProduct(productId)!);
 
     [Fact]
     public void A_coin_pack_bought_in_the_open_shop_is_kept_at_once_and_reaches_the_counter_when_its_coins_land()
     {
-        using var app = InMenu();
+        using var app = StoreSteps.StartInMenu();
         ShopWindow.OpenFrom("tab");
         app.Host.Step(0.6);
         var shop = app.Window<ShopWindow>()!;
@@ -52,7 +44,7 @@ public class PurchaseGrantTests
     [Fact]
     public void A_coin_pack_bought_in_a_level_adds_its_coins_at_once_with_the_coins_sound()
     {
-        using var app = InMenu();
+        using var app = StoreSteps.StartInMenu();
         app.Host.TapUi(app.Window<Velmy.Game.Menus.PlayWindow>()!.playButton!);
         app.RunUntilLevelPlays();
         int before = Coins;
@@ -72,7 +64,7 @@ public class PurchaseGrantTests
     {
         Dictionary<string, byte[]> files;
         int granted;
-        using (var app = InMenu())
+        using (var app = StoreSteps.StartInMenu())
         {
             int before = Coins;
             var purchase = Purchase(app, "coinsPack1");
@@ -89,7 +81,7 @@ public class PurchaseGrantTests
             Assert.Single(app.Store.Transactions);
             files = app.DataFiles();
         }
-        using var again = InMenu(a => a.PutDataFiles(files));
+        using var again = StoreSteps.StartInMenu(a => a.PutDataFiles(files));
         again.Host.Step(2);
         Assert.Equal(granted, Coins);
         Assert.Empty(again.Store.Transactions);
@@ -100,7 +92,7 @@ public class PurchaseGrantTests
     [Fact]
     public void A_purchase_asked_for_in_the_menu_and_completed_once_the_level_is_up_is_granted_once()
     {
-        using var app = InMenu();
+        using var app = StoreSteps.StartInMenu();
         app.Store.AnswerAfterFrames = 30;
         ShopWindow.OpenFrom("tab");
         app.Host.Step(0.6);
@@ -123,7 +115,7 @@ public class PurchaseGrantTests
     {
         Dictionary<string, byte[]> files;
         int before;
-        using (var app = InMenu(a => a.Store.Settings = new DesktopStoreSettings { outcome = DesktopStoreOutcome.Pending, pendingSeconds = 60 }))
+        using (var app = StoreSteps.StartInMenu(a => a.Store.Settings = new DesktopStoreSettings { outcome = DesktopStoreOutcome.Pending, pendingSeconds = 60 }))
         {
             before = Coins;
             app.Buy("coinsPack1");
@@ -162,7 +154,7 @@ public class PurchaseGrantTests
     [InlineData(true, DesktopStoreOutcome.Fail, "PaymentDeclined")]
     public void A_cancelled_or_failed_purchase_grants_nothing_and_reports_its_reason(bool buy, DesktopStoreOutcome outcome, string reason)
     {
-        using var app = InMenu(a => a.Store.Settings = new DesktopStoreSettings { outcome = outcome });
+        using var app = StoreSteps.StartInMenu(a => a.Store.Settings = new DesktopStoreSettings { outcome = outcome });
         var ended = new List<bool>();
         Controller.onPurchaseEnded += ended.Add;
         int before = Coins;
@@ -178,7 +170,7 @@ public class PurchaseGrantTests
     [Fact]
     public void A_product_the_game_does_not_know_stays_with_the_store_and_ends_as_a_failure()
     {
-        using var app = InMenu();
+        using var app = StoreSteps.StartInMenu();
         var ended = new List<bool>();
         Controller.onPurchaseEnded += ended.Add;
         var unknown = new StorePurchase("t-x", new StoreProduct("mysterypack", "Mystery", 1.99m, "USD", "$1.99", ProductType.Consumable));
@@ -192,7 +184,7 @@ public class PurchaseGrantTests
     [Fact]
     public void A_bought_offer_grants_its_rewards_ends_and_shows_them()
     {
-        using var app = InMenu();
+        using var app = StoreSteps.StartInMenu();
         SavingSystem.Save("WelcomePackSeen", true);
         Assert.True(Controller.IsOfferActive(CustomOfferType.WELCOME_PACK));
         int bought = 0;

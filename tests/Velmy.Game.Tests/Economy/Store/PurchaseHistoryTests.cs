@@ -68,9 +68,7 @@ public class PurchaseHistoryTests
     [Fact]
     public void A_granted_purchase_is_reported_to_both_services_with_the_price_written_with_a_point()
     {
-        using var app = new AppFixture(visibleLevel: 5);
-        app.RunUntilScene(GameManager.MenuScene);
-        app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished && app.Store.IsInitialized, 5, "the menu and the store");
+        using var app = StartInMenu();
         app.Buy("supplypack", location: "popup");
         var purchase = Assert.Single(app.Named("af_purchase"));
         Assert.Equal(["af_currency=USD", "af_revenue=4.99", "af_content_id=supplypack"], purchase.Parameters.Select(p => p.Key + "=" + p.Value));

@@ -1,4 +1,6 @@
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Store;
@@ -14,6 +16,15 @@ public static class StoreSteps
     public static IAPController Controller => IAPController.Instance!;
 
     public static int Coins => PlayerInventory.Instance!.GetConsumableCount(ConsumableID.coins);
+
+    // A returning player in the menu once its popups are done and the store is connected.
+    public static AppFixture StartInMenu(Action<AppFixture>? beforeStart = null)
+    {
+        var app = new AppFixture(visibleLevel: 5, beforeStart: beforeStart);
+        app.RunUntilScene(GameManager.MenuScene);
+        app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished && app.Store.IsInitialized, 5, "the menu and the store");
+        return app;
+    }
 
     // Asks for the product as a buy button does and answers the store's screen.
     public static void Buy(this AppFixture app, string productId, bool confirm = true, string location = "test")

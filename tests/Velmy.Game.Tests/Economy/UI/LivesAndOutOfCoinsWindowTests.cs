@@ -11,14 +11,6 @@ namespace Velmy.Game.Tests.Economy.UI;
 
 public class LivesAndOutOfCoinsWindowTests
 {
-    private static AppFixture InMenu()
-    {
-        var app = new AppFixture(visibleLevel: 5);
-        app.RunUntilScene(GameManager.MenuScene);
-        app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished && app.Store.IsInitialized, 5, "the menu and the store");
-        return app;
-    }
-
     private static PlayerInventory Inventory => PlayerInventory.Instance!;
 
     private static void Set(ConsumableID id, int count) => Inventory.SetConsumable(id, count);
@@ -26,7 +18,7 @@ public class LivesAndOutOfCoinsWindowTests
     [Fact]
     public void With_a_life_missing_the_refill_for_500_coins_adds_five_lives_uncapped_and_reports_it()
     {
-        using var app = InMenu();
+        using var app = StoreSteps.StartInMenu();
         Set(ConsumableID.lives, 4);
         Set(ConsumableID.coins, 800);
         var bar = app.Host.Scenes.FindObjectOfType<ConsumableCountersBar>()!;
@@ -53,7 +45,7 @@ public class LivesAndOutOfCoinsWindowTests
     [Fact]
     public void With_unlimited_or_full_lives_the_window_shows_neither_the_refill_nor_the_timer()
     {
-        using var app = InMenu();
+        using var app = StoreSteps.StartInMenu();
         var window = app.Window<LivesWindow>()!;
         window.Show();
         Assert.False(window.buttonParent!.ActiveSelf || window.timeToNextLifeParent!.ActiveSelf);
@@ -68,7 +60,7 @@ public class LivesAndOutOfCoinsWindowTests
     [Fact]
     public void Without_lives_play_opens_the_lives_window_and_too_few_coins_there_open_the_out_of_coins_window()
     {
-        using var app = InMenu();
+        using var app = StoreSteps.StartInMenu();
         Set(ConsumableID.lives, 0);
         Set(ConsumableID.coins, 499);
         app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
@@ -90,7 +82,7 @@ public class LivesAndOutOfCoinsWindowTests
     [Fact]
     public void In_a_level_the_refill_without_coins_names_the_level_placement()
     {
-        using var app = InMenu();
+        using var app = StoreSteps.StartInMenu();
         app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
         app.RunUntilLevelPlays();
         Set(ConsumableID.lives, 2);
@@ -107,7 +99,7 @@ public class LivesAndOutOfCoinsWindowTests
     [InlineData(5001, "coinsPack3", 12000)]
     public void The_out_of_coins_window_offers_the_pack_that_covers_what_is_missing(int missing, string pack, int coins)
     {
-        using var app = InMenu();
+        using var app = StoreSteps.StartInMenu();
         var window = app.Window<NotEnoughCoinsWindow>()!;
         window.Show("crazyCupsContinue", missing);
         Assert.Equal(pack, window.storePanel!.currentID);
@@ -118,7 +110,7 @@ public class LivesAndOutOfCoinsWindowTests
     [Fact]
     public void The_out_of_coins_window_stays_after_a_cancelled_purchase_and_closes_once_the_pack_is_bought()
     {
-        using var app = InMenu();
+        using var app = StoreSteps.StartInMenu();
         int before = StoreSteps.Coins;
         var window = app.Window<NotEnoughCoinsWindow>()!;
         window.Show("createTeam");

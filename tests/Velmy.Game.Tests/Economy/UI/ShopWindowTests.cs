@@ -17,14 +17,6 @@ namespace Velmy.Game.Tests.Economy.UI;
 
 public class ShopWindowTests
 {
-    private static AppFixture InMenu()
-    {
-        var app = new AppFixture(visibleLevel: 5);
-        app.RunUntilScene(GameManager.MenuScene);
-        app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished && app.Store.IsInitialized, 5, "the menu and the store");
-        return app;
-    }
-
     // An offer of the type runs for an hour from now (its end date kept as the save keeps it).
     private static void Running(CustomOfferType type, AppFixture app)
     {
@@ -61,7 +53,7 @@ public class ShopWindowTests
     [Fact]
     public void The_coin_panels_fill_from_the_first_products_with_their_amounts_and_store_prices_and_the_tab_opening_is_reported()
     {
-        using var app = InMenu();
+        using var app = StoreSteps.StartInMenu();
         app.Host.TapUi(app.Host.Scenes.FindObjectOfType<BottomHud>()!.SceneObject.Find("ShopTab")!);
         app.Host.Step(0.6);
         var shop = app.Window<ShopWindow>()!;
@@ -80,7 +72,7 @@ public class ShopWindowTests
     [Fact]
     public void With_a_pass_offer_and_the_spender_pack_up_no_other_promoted_offer_shows_until_more_are_asked_for()
     {
-        using var app = InMenu();
+        using var app = StoreSteps.StartInMenu();
         RegisterSeasonPass();
         // A low spender whose pack runs.
         PurchaseHistory.AddNewPurchaseData(199);
@@ -113,7 +105,7 @@ public class ShopWindowTests
     public void Without_pass_offers_at_most_two_running_packs_show_milestone_first_and_a_near_empty_page_gets_the_extra_entry(
         CustomOfferType[] running, CustomOfferType[] shown, bool extraEntry)
     {
-        using var app = InMenu();
+        using var app = StoreSteps.StartInMenu();
         foreach (var type in running)
             Running(type, app);
         var shop = OpenShop(app);
@@ -126,7 +118,7 @@ public class ShopWindowTests
     [Fact]
     public void Buying_the_season_pass_in_the_open_shop_hides_both_pass_offers_and_frees_the_place_for_another_offer()
     {
-        using var app = InMenu();
+        using var app = StoreSteps.StartInMenu();
         RegisterSeasonPass();
         Running(CustomOfferType.MILESTONE_PACK, app);
         Running(CustomOfferType.WELCOME_PACK, app);
@@ -147,7 +139,7 @@ public class ShopWindowTests
     [Fact]
     public void In_a_level_the_coins_counter_opens_the_shop_and_a_pack_bought_there_is_in_the_balance_at_once()
     {
-        using var app = InMenu();
+        using var app = StoreSteps.StartInMenu();
         app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
         app.RunUntilLevelPlays();
         app.Host.TapUi(app.Host.Scenes.FindObjectOfType<ConsumableCountersBar>()!.coinsButton!);
