@@ -139,6 +139,12 @@ public static class ArtPainter
 
             new(ArtKeys.ObstacleBox, ObstaclePainter.Size, ObstaclePainter.Size, ObstaclePainter.Box, BoardPixelsPerUnit, Centre),
 
+            new(ArtKeys.BoosterHammer, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Hammer, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.BoosterArrow, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Arrow, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.BoosterCannon, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Cannon, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.BoosterShuffle, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Shuffle, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.TileHint, cell, cell, BoosterPainter.HintTile, BoardPixelsPerUnit, Centre),
+
             new(ArtKeys.CellLight, cell, cell, BoardPainter.CellLight, BoardPixelsPerUnit, Centre),
             new(ArtKeys.CellDark, cell, cell, BoardPainter.CellDark, BoardPixelsPerUnit, Centre),
             new(ArtKeys.BoardBackdrop, BoardPainter.SliceSize, BoardPainter.SliceSize, BoardPainter.Backdrop, BoardPixelsPerUnit, Centre, new Vector4(slice)),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
+using Velmy.Game.Darav.Combos;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.LevelScene;
@@ -23,6 +24,7 @@ public sealed class DaravCheck
 
     private readonly LevelManager levelManager;
     private readonly SpawnSystem spawnSystem;
+    private readonly ComboSystem? comboSystem;
     private readonly Board board;
     private readonly Queue<Cell> cellsToCheck = new();
     private readonly DaravFinder daravFinder = new();
@@ -44,10 +46,12 @@ public sealed class DaravCheck
     private int checkCounter;
     private int nextDamage;
 
-    public DaravCheck(LevelManager levelManager, SpawnSystem spawnSystem, IGridVisualCreator? gridVisualCreator, bool isHintSystem)
+    // The hints' instance has no combo system and subscribes to nothing.
+    public DaravCheck(LevelManager levelManager, SpawnSystem spawnSystem, ComboSystem? comboSystem, IGridVisualCreator? gridVisualCreator, bool isHintSystem)
     {
         this.levelManager = levelManager;
         this.spawnSystem = spawnSystem;
+        this.comboSystem = comboSystem;
         board = spawnSystem.Board;
         GridVisualCreator = gridVisualCreator;
         IsHintSystem = isHintSystem;
@@ -133,7 +137,7 @@ public sealed class DaravCheck
             CheckPattern(matchingCells);
     }
 
-    // Each resolved shape adds one to the combo counter once the combo system joins the level.
+    // Each resolved shape adds one to the combo counter.
     public void CheckPattern(List<Cell> matchingCells)
     {
         if (IsDiscoBallPattern(matchingCells, foundPattern))
@@ -146,6 +150,9 @@ public sealed class DaravCheck
             DaravItemsAndSpawnPowerup(foundPattern, ItemTypeID.Propeller);
         else if (IsThree(matchingCells, foundPattern, waitForVerticalFour: true))
             DestroyThree(foundPattern);
+        else
+            return;
+        comboSystem?.IncrementCombo();
     }
 
     // The shape the group would make, without waiting for arriving gems; resolves nothing.

@@ -11,11 +11,14 @@ public sealed class ParticlesManager : SceneService
     private const float LargeBlastRadius = 4.6f;
 
     private PowerUpParticles? powerUps;
+    private BoosterAnimations? boosters;
 
     // The level's camera shaker.
     public LevelShaker levelShaker { get; } = new();
 
     public PowerUpParticles PowerUps => powerUps ??= new PowerUpParticles(SceneObject);
+
+    public BoosterAnimations Boosters => boosters ??= new BoosterAnimations(SceneObject, PowerUps, levelShaker);
 
     public int ItemDestroyedEmissionCount { get; private set; }
 
@@ -32,6 +35,7 @@ public sealed class ParticlesManager : SceneService
     {
         base.Awake();
         powerUps ??= new PowerUpParticles(SceneObject);
+        boosters ??= new BoosterAnimations(SceneObject, powerUps, levelShaker);
     }
 
     // Power-ups pop in on their own; the spawn itself shows nothing more.
@@ -58,4 +62,14 @@ public sealed class ParticlesManager : SceneService
         ServiceLocator.GetAndResolve<IAudioManager>()?.Play("DISCOBALL_RAY");
         PowerUps.Ray(origin, destination, color);
     }
+
+    public void EmitSwapParticle(Vector3 position, bool horizontal) => Boosters.EmitSwapParticle(position, horizontal);
+
+    public void PlayHammerAnimation(int x, int y) => Boosters.PlayHammerAnimation(x, y);
+
+    public void PlayArrowAnimation(int y) => Boosters.PlayArrowAnimation(y);
+
+    public void PlayCanonAnimation(int x) => Boosters.PlayCanonAnimation(x);
+
+    public void PlayShuffleAnimation() => Boosters.PlayShuffleAnimation();
 }
