@@ -23,7 +23,7 @@ public sealed class BombMerge(Board board)
 
     private static readonly Stack<Run> spares = new();
 
-    // Shared by bomb merges that overlap in time.
+    // Shared by bomb merges that overlap in time, so it stays set until the last of them has blasted.
     private bool isAnimating;
     private int running;
 

@@ -34,6 +34,8 @@ public sealed class PowerUpMergeSystem
     private readonly Action<Cell, Cell> onValidPowerUpSwap;
     private readonly Action<Cell, Cell> onDiscoBallAndMatchable;
 
+    public BombMerge BombMerge => bombMerge;
+
     public PowerUpMergeSystem(Board board, Swap swap, SpawnSystem spawnSystem, PropellerSystem propellerSystem, PowerUpFactory? powerUpFactory)
     {
         this.swap = swap;

@@ -99,6 +99,34 @@ public class MergeEffectTests
     }
 
     [Fact]
+    public void Two_bomb_merges_that_overlap_keep_the_merge_going_until_the_later_blast()
+    {
+        using var game = new GameFixture();
+        var rows = new List<string>();
+        for (int y = 10; y >= 0; y--)
+        {
+            var line = new char[11];
+            for (int x = 0; x < 11; x++)
+                line[x] = (y == 1 && x is 1 or 2) || (y == 9 && x is 8 or 9) ? 'b' : 'W';
+            rows.Add(string.Join(' ', line));
+        }
+        var level = game.PlayLevel(BoardPicture.Level(string.Join('\n', rows)));
+        var merge = level.PowerUpMergeSystem!.BombMerge;
+        var hits = SwipeAndMark(game, 1, 1, Vector2Int.right);
+        level.Swap!.SwapStart -= hits.Mark;
+        hits.Step(0.5);
+        game.Swipe(8, 9, Vector2Int.right);
+        // The first blast goes off at 1.45 s; the later merge still runs until its own at 1.95 s.
+        hits.StepTo(1.6);
+        Assert.True(hits.Hits.ContainsKey(new Vector2Int(3, 1)));
+        Assert.False(hits.Hits.ContainsKey(new Vector2Int(10, 9)));
+        Assert.True(merge.IsAnimating);
+        hits.StepTo(2.1);
+        Assert.True(hits.Hits.ContainsKey(new Vector2Int(10, 9)));
+        Assert.False(merge.IsAnimating);
+    }
+
+    [Fact]
     public void Propeller_with_propeller_blasts_the_cross_twice_and_sends_three_flights()
     {
         using var game = new GameFixture();
