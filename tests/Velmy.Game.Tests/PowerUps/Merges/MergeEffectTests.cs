@@ -1,5 +1,6 @@
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.PowerUps;
 using Velmy.Game.PowerUps.DiscoBalls;
 using Velmy.Game.PowerUps.Effects;
 using Velmy.Game.PowerUps.Items;
@@ -233,6 +234,27 @@ public class MergeEffectTests
         Assert.InRange(hits.AllHits.Values.SelectMany(t => t).Min(), firstHit - Frame - 1e-6, firstHit + 2 * Frame);
         game.Settle();
         Assert.Empty(PowerUpAffectedCells.CellCounts);
+    }
+
+    [Fact]
+    public void A_level_left_while_two_disco_balls_fly_does_not_start_the_next_one_busy()
+    {
+        using var game = new GameFixture();
+        game.PlayLevel(Boxes(9, 9, 4, (3, 'd'), (4, 'd')));
+        game.Swipe(3, 4, Vector2Int.right);
+        game.Host.Step(1);
+        Assert.True(DiscoBallWithDiscoBallAnimation.HasActiveAnimations);
+        Assert.True(LevelMonitor.IsBusyPowerup);
+
+        game.PlayLevel(BoardPicture.Level("""
+            G B G
+            Y P Y
+            """), number: 2);
+        Assert.False(DiscoBallWithDiscoBallAnimation.HasActiveAnimations);
+        Assert.False(PowerUpBusy.IsHeld);
+        game.Settle();
+        Assert.True(LevelMonitor.IsIdle);
+        Assert.True(LevelFlowController.PlayerCanInteractWithBoard);
     }
 
     [Fact]
