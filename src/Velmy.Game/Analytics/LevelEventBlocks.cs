@@ -101,7 +101,7 @@ public static class LevelEventBlocks
         return CommonParameters.Int(race?.data.Players.Count > 0 ? race.data.Players[0].Score : 0);
     }
 
-    public static string RiverRaceCount => CommonParameters.Int(SavingSystem.Load("RiverRaceCount", 0));
+    public static string RiverRaceCount => CommonParameters.Int(SavingSystem.Load(SaveKeys.RiverRaceCount, 0));
 
     public static string ForestTrailCurrentPlace(LiveEventsManager? events)
     {

@@ -206,7 +206,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
             if (cells[i].mainLayerItem is not Matchable)
                 return;
         }
-        audioManager?.PlayRandomPitch_Perfect4th("GEM_DESTROY");
+        audioManager?.PlayRandomPitch_Perfect4th(Sounds.GemDestroy);
         Haptics.PlayLightImpact();
         var damage = NextDamage(((Matchable)cells[0].mainLayerItem!).ItemColor);
         for (int i = 0; i < cells.Count; i++)
@@ -279,10 +279,10 @@ public sealed class DaravCheck : IShapeCells<Cell>
     {
         audioManager?.Play(kind switch
         {
-            ItemTypeID.Rocket => "GEM_MERGE_E",
-            ItemTypeID.Bomb => "GEM_MERGE_G",
-            ItemTypeID.DiscoBall => "GEM_MERGE_C2",
-            _ => "GEM_MERGE_C",
+            ItemTypeID.Rocket => Sounds.GemMergeE,
+            ItemTypeID.Bomb => Sounds.GemMergeG,
+            ItemTypeID.DiscoBall => Sounds.GemMergeC2,
+            _ => Sounds.GemMergeC,
         });
         Haptics.PlayLightImpact();
         cell.Unlock(false);
