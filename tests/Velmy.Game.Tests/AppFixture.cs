@@ -23,7 +23,8 @@ public sealed class AppFixture : IDisposable
         }
         """;
 
-    public AppFixture(int visibleLevel = 1, Action<AppFixture>? beforeStart = null)
+    // With levelAtStart, the start-up ends in that level, as the desktop's --level asks.
+    public AppFixture(int visibleLevel = 1, Action<AppFixture>? beforeStart = null, int? levelAtStart = null)
     {
         Game = new GameFixture();
         for (int i = 1; i <= 6; i++)
@@ -32,7 +33,10 @@ public sealed class AppFixture : IDisposable
             SavePlayer(Player(visibleLevel));
         beforeStart?.Invoke(this);
         Application = new GameApplication(Game.Host, Game.ItemRepository, platform: Platform);
-        Application.Start();
+        if (levelAtStart is { } level)
+            Application.StartAtLevel(level);
+        else
+            Application.Start();
     }
 
     public GameFixture Game { get; }

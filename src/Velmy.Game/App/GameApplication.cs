@@ -11,6 +11,7 @@ using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Economy.UI;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
@@ -32,6 +33,7 @@ public sealed class GameApplication : IDisposable
     private readonly ItemRepository itemRepository;
     private readonly AudioSettings audioSettings;
     private readonly HttpPictureDownloader pictureDownloader = new();
+    private int? levelAtStart;
 
     public GameApplication(GameHost host, ItemRepository itemRepository, AudioSettings? audioSettings = null, PlatformServices? platform = null)
     {
@@ -60,6 +62,14 @@ public sealed class GameApplication : IDisposable
 
     // Loads the boot scene at the end of the current frame.
     public void Start() => host.Scenes.LoadScene(0);
+
+    // Starts like Start, and once the start-up is done plays this level in the level scene (leaving it
+    // goes to the menu as after any level) in place of the story or the menu.
+    public void StartAtLevel(int visibleLevel)
+    {
+        levelAtStart = visibleLevel;
+        Start();
+    }
 
     private void BuildBootScene(Scene scene)
     {
@@ -120,6 +130,7 @@ public sealed class GameApplication : IDisposable
             tipText = tip,
             fade = fade,
             itemRepository = itemRepository,
+            levelAtStart = levelAtStart,
         });
     }
 
@@ -130,6 +141,7 @@ public sealed class GameApplication : IDisposable
         var canvas = UiKit.CreateCanvas("MenuCanvas", 0);
         var root = canvas.SceneObject;
         AddBackground(root);
+        ConsumableCountersBar.Build(root, atTop: true);
         var fade = FadeOverlay(root);
         CreateManager(root, CanvasType.MENU, fade,
             new WindowTemplate("PlayWindow", typeof(PlayWindow), p => PlayWindow.Build(p)) { instantiateOnLoad = true, canvasToInstantiate = CanvasType.MENU },
@@ -148,6 +160,7 @@ public sealed class GameApplication : IDisposable
         var canvas = UiKit.CreateCanvas("GameCanvas", 0);
         var root = canvas.SceneObject;
         LevelTargetPanel.Build(root);
+        ConsumableCountersBar.Build(root, atTop: false);
         CreateManager(root, CanvasType.GAME,
             WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
             WindowTemplate.Of("WinWindow", WinWindow.Build),
