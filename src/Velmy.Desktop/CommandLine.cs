@@ -6,11 +6,11 @@ namespace Velmy.Desktop;
 /// The executable's options: <c>--data-dir DIR</c>, <c>--level N|FILE</c> (one level straight away), <c>--screenshot FILE</c>, <c>--frames N</c>, <c>--gallery</c>
 /// (the UI widget gallery instead of the game), <c>--art-gallery</c> (the painted art) and <c>--autoplay</c> (the game
 /// plays itself through the input system; with a screenshot, the picture is taken once the first win window is up
-/// and <c>--frames</c> is the limit), <c>--seed N</c> (the game's random, for repeatable runs) and <c>--help</c>.
+/// and <c>--frames</c> is the limit), <c>--seed N</c> (the game's random, for repeatable runs), <c>--frame-times FILE</c> and <c>--help</c>.
 /// </summary>
-internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, bool UiGallery = false, bool ArtGallery = false, bool AutoPlay = false, int? Seed = null, string? Level = null, bool Help = false)
+internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, bool UiGallery = false, bool ArtGallery = false, bool AutoPlay = false, int? Seed = null, string? Level = null, bool Help = false, string? FrameTimesPath = null)
 {
-    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--level N|FILE | --gallery | --art-gallery | --autoplay] [--seed N] [--screenshot FILE [--frames N]] [--help]";
+    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--level N|FILE | --gallery | --art-gallery | --autoplay] [--seed N] [--screenshot FILE [--frames N]] [--frame-times FILE] [--help]";
 
     public const string HelpText = Usage + """
 
@@ -31,6 +31,8 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
                               the picture is of the first win.
           --frames N          frames before the screenshot (60; with --autoplay the most frames to wait
                               for the win, 6000).
+          --frame-times FILE  write each frame's time on the main thread (milliseconds, a line per frame)
+                              to FILE as the game runs.
           --gallery           the UI widget gallery instead of the game.
           --art-gallery       the painted art instead of the game.
           --help              print this and exit.
@@ -47,7 +49,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
 
     public static bool TryParse(string[] args, out CommandLine result, out string error)
     {
-        string? dataDir = null, screenshot = null, level = null;
+        string? dataDir = null, screenshot = null, level = null, frameTimes = null;
         int? frames = null;
         bool uiGallery = false, artGallery = false, autoPlay = false, help = false;
         int? seed = null;
@@ -56,7 +58,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
-            if (i + 1 >= args.Length && arg is "--data-dir" or "--screenshot" or "--frames" or "--seed" or "--level")
+            if (i + 1 >= args.Length && arg is "--data-dir" or "--screenshot" or "--frames" or "--seed" or "--level" or "--frame-times")
             {
                 error = $"{arg} needs a value.";
                 return false;
@@ -98,6 +100,9 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
                 case "--screenshot":
                     screenshot = args[++i];
                     break;
+                case "--frame-times":
+                    frameTimes = args[++i];
+                    break;
                 case "--frames":
                     if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
                     {
@@ -122,7 +127,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
             return false;
         }
         int defaultFrames = screenshot == null ? 0 : autoPlay ? DefaultAutoPlayFrames : DefaultScreenshotFrames;
-        result = new CommandLine(dataDir, screenshot, frames ?? defaultFrames, uiGallery, artGallery, autoPlay, seed, level, help);
+        result = new CommandLine(dataDir, screenshot, frames ?? defaultFrames, uiGallery, artGallery, autoPlay, seed, level, help, frameTimes);
         return true;
     }
 }
