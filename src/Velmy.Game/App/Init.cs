@@ -256,13 +256,46 @@ public sealed class Init : Behaviour
         }
     }
 
-    // The consent service answers on its own time; the start-up joins it before handing over.
+    // Consent completed on an earlier start skips the dialogs; otherwise the service's first answer
+    // decides: the game's own privacy notice, the service's form, or nothing when consent was given.
     private IEnumerator ManagePrivacyConsents()
     {
-        bool answered = false;
-        Services.Consent.Initialize(_ => answered = true);
-        while (!answered)
+        bool gdprSeen = SavingSystem.Load(SaveKeys.GDPRSeen, false);
+        if (gdprSeen)
+        {
+            ConsentReady = true;
+            GoogleUMP.Initialize(static _ => { });
+            yield break;
+        }
+        GoogleUMP.Initialize(status =>
+        {
+            switch (status)
+            {
+                case ConsentStatus.UNKNOWN:
+                case ConsentStatus.NOT_REQUIRED:
+                    if (gdprSeen)
+                        break;
+                    var notice = UIManager.Instance?.GetWindow<GDPRWindow>();
+                    if (notice == null)
+                    {
+                        gdprSeen = true;
+                        break;
+                    }
+                    notice.Hidden += () => gdprSeen = true;
+                    notice.Show();
+                    break;
+                case ConsentStatus.REQUIRED:
+                    GoogleUMP.ShowConsentMenu(() => gdprSeen = true);
+                    break;
+                case ConsentStatus.OBTAINED:
+                    gdprSeen = true;
+                    break;
+            }
+        });
+        FTUEAnalyticsController.Instance.LogFTUEStep(4, "");
+        while (!gdprSeen)
             yield return null;
+        FTUEAnalyticsController.Instance.LogFTUEStep(5, "");
         SavingSystem.Save(SaveKeys.GDPRSeen, true);
         ConsentReady = true;
     }

@@ -162,7 +162,7 @@ public class StartupTests
     [Fact]
     public void The_loading_screen_waits_for_the_consent_as_long_as_it_takes()
     {
-        using var app = new AppFixture(beforeStart: a => a.Consent.NeverAnswers = true);
+        using var app = new AppFixture(beforeStart: a => a.Consent.NeverAnswers = true, privacyAccepted: false);
         app.RunUntilScene(GameApplication.LoadingScene, 1);
         app.Host.Step(30);
         Assert.Equal(GameApplication.LoadingScene, app.ActiveScene);
