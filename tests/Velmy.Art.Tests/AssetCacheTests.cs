@@ -81,7 +81,7 @@ public sealed class AssetCacheTests
     public async Task A_bad_cache_file_is_made_again_and_replaced()
     {
         using var folder = new TempFolder();
-        // Both halves written before the damage, so only the damaged file is made again.
+        // Both written before the next start reads them: an unfinished font file would be a second miss.
         var first = ArtLoad.Start(TestContent.Folder, folder.Path);
         await first.Art;
         await first.Fonts;
