@@ -13,6 +13,7 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
+using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
@@ -99,6 +100,7 @@ public sealed class Init : Behaviour
         }
         // The notification permission is asked on Android only.
         FTUEAnalyticsController.Instance.InitController();
+        ButlersGiftController.LoadData();
         if (!SavingSystem.Load(SaveKeys.GDPRSeen, false))
             FTUEAnalyticsController.Instance.LogFTUEStep(1, "");
         canChangeTip = true;
@@ -306,7 +308,9 @@ public sealed class Init : Behaviour
             return;
         liveEventsManager?.ReinitializeEvents();
         FTUEAnalyticsController.Instance.InitController();
+        ButlersGiftController.LoadData();
         PiggyBankManager.Instance.RefreshPiggyBank();
+        JourneyController.Instance?.RefreshFieldsFromSave();
     }
 
     // The experiment groups wait for the remote configuration on the routine host, however long it takes.
