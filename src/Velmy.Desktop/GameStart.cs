@@ -16,9 +16,18 @@ namespace Velmy.Desktop;
 internal static class GameStart
 {
     /// <summary>Starts the game from its boot scene; with a <paramref name="level"/>, the start-up ends in that level.</summary>
-    public static GameApplication Start(GameHost host, string contentRoot, string dataDirectory, GameFonts? fonts, LevelChoice? level = null)
+    public static GameApplication Start(GameHost host, string contentRoot, string dataDirectory, GameFonts? fonts, LevelChoice? level = null, bool consentRequired = false)
     {
-        SavingSystem.Store = new SaveFileStore(dataDirectory);
+        // Saves are written by a background thread; what the game saved as it pauses or quits is on disk first.
+        var store = new SaveFileStore(dataDirectory);
+        store.StartWritingBehind();
+        host.PauseChanged += paused =>
+        {
+            if (paused)
+                store.WaitForWrites();
+        };
+        host.Quitting += () => store.WaitForWrites();
+        SavingSystem.Store = store;
         ITextResources resources = new ContentTextResources(new TextResources(contentRoot));
         if (level != null)
             resources = level.Apply(resources);
@@ -32,6 +41,7 @@ internal static class GameStart
             GameAnalytics = DesktopGameAnalytics.FromFile(Path.Combine(dataDirectory, "remote-config.json")),
             AnalyticsSink = new AnalyticsEventLog(dataDirectory),
             ImageCodec = new SkiaImageCodec(),
+            Consent = new DesktopConsentService { RegionRequiresConsent = consentRequired },
         };
         var application = new GameApplication(host, repository, audio, platform);
         if (level != null)

@@ -6,6 +6,7 @@ using Velmy.Game.App;
 using Velmy.Game.Cheats;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
+using Velmy.Game.Core.Saving;
 
 namespace Velmy.Desktop;
 
@@ -41,6 +42,9 @@ public static class Program
         // A level played straight away makes the player's level that level; unless a folder is named, that
         // player is a throwaway one, so trying a level never moves anyone's own progress.
         string? scratch = level != null && options.DataDirectory == null ? Directory.CreateTempSubdirectory("velmy-level-").FullName : null;
+        // The throwaway player has seen the privacy notice, so the level opens without it.
+        if (scratch != null)
+            new SaveFileStore(scratch).Save("GDPRSeen", true);
         try
         {
             return Start(options, level, scratch ?? options.DataDirectory);
@@ -107,7 +111,7 @@ public static class Program
         {
             try
             {
-                game = GameStart.Start(host, Paths.ContentRoot, dataDirectory, fonts, level);
+                game = GameStart.Start(host, Paths.ContentRoot, dataDirectory, fonts, level, options.ConsentRequired);
             }
             catch (ConfigException e)
             {
@@ -132,6 +136,9 @@ public static class Program
         finally
         {
             game?.Dispose();
+            // A run that ends on its frame count never quits: what was saved goes to disk now.
+            if (game != null)
+                SavingSystem.Store.WaitForWrites();
         }
     }
 

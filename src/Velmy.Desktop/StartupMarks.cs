@@ -20,7 +20,6 @@ internal sealed class StartupMarks : IDisposable
     /// <summary>Followed by the scene's name.</summary>
     public const string SceneShownLine = "Scene shown: ";
 
-    private readonly DesktopHost host;
     private readonly StreamWriter? frameTimes;
     private bool firstFrameDrawn;
     private bool boardReady;
@@ -30,7 +29,6 @@ internal sealed class StartupMarks : IDisposable
 
     private StartupMarks(DesktopHost host, string? frameTimesPath)
     {
-        this.host = host;
         if (frameTimesPath != null)
         {
             frameTimes = new StreamWriter(frameTimesPath, append: false) { AutoFlush = false };
@@ -67,7 +65,8 @@ internal sealed class StartupMarks : IDisposable
         Note(line);
     }
 
-    private void Note(string line) => frameTimes?.WriteLine($"# {frame}\t{line}");
+    // Notes come from inside a frame, before its time is known: they carry that frame's number.
+    private void Note(string line) => frameTimes?.WriteLine($"# {frame + 1}\t{line}");
 
     private void OnFrameTimed(double wall, double cpu)
     {

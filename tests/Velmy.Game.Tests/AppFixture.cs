@@ -23,15 +23,19 @@ public sealed class AppFixture : IDisposable
         }
         """;
 
+    // privacyAccepted: the player answered the privacy dialogs on an earlier start, as most tests want.
     // With levelAtStart, the start-up ends in that level, as the desktop's --level asks.
-    public AppFixture(int visibleLevel = 1, Action<AppFixture>? beforeStart = null, int? levelAtStart = null)
+    public AppFixture(int visibleLevel = 1, Action<AppFixture>? beforeStart = null, int? levelAtStart = null, bool privacyAccepted = true, DesktopConsentService? consent = null)
     {
+        Consent = consent ?? new DesktopConsentService();
         Game = new GameFixture();
         for (int i = 1; i <= 6; i++)
             Game.AddLevel(i, SimpleLevel);
         if (visibleLevel > 1)
             SavePlayer(Player(visibleLevel));
         beforeStart?.Invoke(this);
+        if (privacyAccepted)
+            SavingSystem.Save("GDPRSeen", true);
         Application = new GameApplication(Game.Host, Game.ItemRepository, platform: Platform);
         if (levelAtStart is { } level)
             Application.StartAtLevel(level);
@@ -51,7 +55,7 @@ public sealed class AppFixture : IDisposable
 
     public DesktopBackendStandIn Backend { get; } = new();
 
-    public DesktopConsentService Consent { get; } = new();
+    public DesktopConsentService Consent { get; }
 
     public PlatformServices Platform => platform ??= new PlatformServices { Network = Network, GameAnalytics = Analytics, Backend = Backend, Consent = Consent, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
 

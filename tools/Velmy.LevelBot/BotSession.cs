@@ -34,6 +34,8 @@ public sealed class BotSession : IDisposable
         player.encryptedVisibleCurrentLevel = 2;
         player.currentLevel = 2;
         SavingSystem.Save(PlayerInventory.PlayerDataKey, player, PlayerInventory.PlayerDataFile);
+        // ...who answered the privacy notice on an earlier start.
+        SavingSystem.Save("GDPRSeen", true);
         Application = new GameApplication(host, repository, platform: new PlatformServices());
         Application.Start();
         host.RunUntil(() => host.Scenes.ActiveScene.Name == GameManager.MenuScene && !host.Scenes.IsLoadPending, 30, "menu reached");

@@ -13,6 +13,7 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
+using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
@@ -99,7 +100,8 @@ public sealed class Init : Behaviour
         }
         // The notification permission is asked on Android only.
         FTUEAnalyticsController.Instance.InitController();
-        if (!SavingSystem.Load("GDPRSeen", false))
+        ButlersGiftController.LoadData();
+        if (!SavingSystem.Load(SaveKeys.GDPRSeen, false))
             FTUEAnalyticsController.Instance.LogFTUEStep(1, "");
         canChangeTip = true;
         StartRoutine(TipsRoutine(TipRotation));
@@ -256,14 +258,47 @@ public sealed class Init : Behaviour
         }
     }
 
-    // The consent service answers on its own time; the start-up joins it before handing over.
+    // Consent completed on an earlier start skips the dialogs; otherwise the service's first answer
+    // decides: the game's own privacy notice, the service's form, or nothing when consent was given.
     private IEnumerator ManagePrivacyConsents()
     {
-        bool answered = false;
-        Services.Consent.Initialize(_ => answered = true);
-        while (!answered)
+        bool gdprSeen = SavingSystem.Load(SaveKeys.GDPRSeen, false);
+        if (gdprSeen)
+        {
+            ConsentReady = true;
+            GoogleUMP.Initialize(static _ => { });
+            yield break;
+        }
+        GoogleUMP.Initialize(status =>
+        {
+            switch (status)
+            {
+                case ConsentStatus.UNKNOWN:
+                case ConsentStatus.NOT_REQUIRED:
+                    if (gdprSeen)
+                        break;
+                    var notice = UIManager.Instance?.GetWindow<GDPRWindow>();
+                    if (notice == null)
+                    {
+                        gdprSeen = true;
+                        break;
+                    }
+                    notice.Hidden += () => gdprSeen = true;
+                    notice.Show();
+                    break;
+                case ConsentStatus.REQUIRED:
+                    GoogleUMP.ShowConsentMenu(() => gdprSeen = true);
+                    break;
+                case ConsentStatus.OBTAINED:
+                    gdprSeen = true;
+                    break;
+            }
+        });
+        FTUEAnalyticsController.Instance.LogFTUEStep(4, "");
+        while (!gdprSeen)
             yield return null;
-        SavingSystem.Save("GDPRSeen", true);
+        FTUEAnalyticsController.Instance.LogFTUEStep(5, "");
+        SavingSystem.Save(SaveKeys.GDPRSeen, true);
         ConsentReady = true;
     }
 
@@ -273,7 +308,9 @@ public sealed class Init : Behaviour
             return;
         liveEventsManager?.ReinitializeEvents();
         FTUEAnalyticsController.Instance.InitController();
+        ButlersGiftController.LoadData();
         PiggyBankManager.Instance.RefreshPiggyBank();
+        JourneyController.Instance?.RefreshFieldsFromSave();
     }
 
     // The experiment groups wait for the remote configuration on the routine host, however long it takes.
@@ -300,15 +337,15 @@ public sealed class Init : Behaviour
         var now = Clock.Now;
         bool counts = !(player.rewardedVideoPlayedDateTime > DateTime.MinValue && (now - player.rewardedVideoPlayedDateTime).TotalSeconds > 15);
         player.rewardedVideoPlayedDateTime = DateTime.MinValue;
-        if (!SavingSystem.Load("LevelStarted", false))
+        if (!SavingSystem.Load(SaveKeys.LevelStarted, false))
             return;
-        SavingSystem.Save("LevelStarted", false);
+        SavingSystem.Save(SaveKeys.LevelStarted, false);
         if (!counts)
             return;
-        var quits = SavingSystem.Load("LevelQuits", new List<DateTime>()) ?? [];
+        var quits = SavingSystem.Load(SaveKeys.LevelQuits, new List<DateTime>()) ?? [];
         quits.Add(now);
         quits.RemoveAll(t => t.AddDays(3) < now);
-        SavingSystem.Save("LevelQuits", quits);
+        SavingSystem.Save(SaveKeys.LevelQuits, quits);
         int n = quits.Count;
         if (n > 3)
         {
