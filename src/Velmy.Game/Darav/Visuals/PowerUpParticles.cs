@@ -16,6 +16,7 @@ public sealed class PowerUpParticles
     private const float BombFuseSeconds = 1.35f;
 
     private static readonly Color Fire = new(1f, 0.72f, 0.25f);
+    private static readonly Color Ember = new(1f, 0.45f, 0.15f);
     private static readonly Color SmokeGrey = new(0.55f, 0.5f, 0.62f, 0.75f);
     private static readonly Color Wood = new(0.85f, 0.8f, 0.95f);
     private static readonly Color Breeze = new(0.75f, 1f, 0.95f);

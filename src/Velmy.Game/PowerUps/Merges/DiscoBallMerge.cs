@@ -3,7 +3,6 @@ using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Swapping;
-using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.DiscoBalls;
 using Velmy.Game.PowerUps.Items;
 

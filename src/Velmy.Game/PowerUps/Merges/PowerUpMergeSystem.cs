@@ -1,7 +1,6 @@
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Swapping;
-using Velmy.Game.PowerUps.Items;
 using Velmy.Game.PowerUps.Propellers;
 
 namespace Velmy.Game.PowerUps.Merges;
