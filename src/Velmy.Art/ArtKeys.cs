@@ -31,7 +31,7 @@ public static class ArtKeys
     public const string BoosterShuffle = "booster_shuffle";
 
     /// <summary>The frame over the cells of a hinted power-up shape.</summary>
-    public const string TileHint = "tile_hint";
+    public const string HintFrame = "hint_frame";
 
     public const string CellLight = "cell_light";
     public const string CellDark = "cell_dark";

@@ -143,7 +143,7 @@ public static class ArtPainter
             new(ArtKeys.BoosterArrow, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Arrow, BoardPixelsPerUnit, Centre),
             new(ArtKeys.BoosterCannon, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Cannon, BoardPixelsPerUnit, Centre),
             new(ArtKeys.BoosterShuffle, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Shuffle, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.TileHint, cell, cell, BoosterPainter.HintTile, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.HintFrame, cell, cell, BoosterPainter.HintTile, BoardPixelsPerUnit, Centre),
 
             new(ArtKeys.CellLight, cell, cell, BoardPainter.CellLight, BoardPixelsPerUnit, Centre),
             new(ArtKeys.CellDark, cell, cell, BoardPainter.CellDark, BoardPixelsPerUnit, Centre),

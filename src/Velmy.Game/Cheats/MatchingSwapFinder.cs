@@ -7,11 +7,13 @@ using Velmy.Game.PowerUps.Items;
 
 namespace Velmy.Game.Cheats;
 
-// Finds the next move: a power-up to tap when one is free, else a swap that makes a match (found by the
-// hints' scan), preferring one that moves a goal's gem. A tap comes back as a move from a cell to itself. Used by the
-// automatic player of the desktop build and by the level bot.
+// Finds the next move: two free power-ups side by side to merge, else a free power-up to tap, else a
+// swap that makes a match, preferring one that moves a goal's gem. The swaps are the hints' scan's. A tap
+// comes back as a move from a cell to itself. Used by the automatic player of the desktop build and by
+// the level bot.
 public sealed class MatchingSwapFinder(EngineRandom random)
 {
+    private readonly List<(Cell, Cell)> merges = [];
     private readonly List<(Cell, Cell)> powerUpTaps = [];
     private readonly List<(Cell, Cell)> goalSwaps = [];
     private readonly List<(Cell, Cell)> anySwaps = [];
@@ -32,17 +34,18 @@ public sealed class MatchingSwapFinder(EngineRandom random)
         if (board == null || targets == null)
             return false;
         var goals = targets.GetCurrentLevelGoals();
+        merges.Clear();
         powerUpTaps.Clear();
         goalSwaps.Clear();
         anySwaps.Clear();
         foreach (var cell in board.CellList)
             ConsiderTap(cell);
-        // The hints' scan finds the swaps, in its order and without its limit.
+        // In the scan's order and without its limit.
         swaps.Clear();
         scan.GetAvailableSwaps(board, swaps, int.MaxValue);
         foreach (var (a, b) in swaps)
             Consider(goals, a, b);
-        var pool = powerUpTaps.Count > 0 ? powerUpTaps : goalSwaps.Count > 0 ? goalSwaps : anySwaps;
+        var pool = merges.Count > 0 ? merges : powerUpTaps.Count > 0 ? powerUpTaps : goalSwaps.Count > 0 ? goalSwaps : anySwaps;
         if (pool.Count == 0)
             return false;
         (from, to) = pool[random.Range(0, pool.Count)];
@@ -64,17 +67,25 @@ public sealed class MatchingSwapFinder(EngineRandom random)
 
     private void ConsiderTap(Cell cell)
     {
-        if (cell.IsActive && cell.upperLayerItem == null && cell.mainLayerItem is PowerUp powerUp && CanMove(powerUp) && !refused.Contains((cell, cell)))
+        if (IsFreePowerUp(cell) && !refused.Contains((cell, cell)))
             powerUpTaps.Add((cell, cell));
     }
 
+    private bool IsFreePowerUp(Cell cell) =>
+        cell.IsActive && cell.upperLayerItem == null && cell.mainLayerItem is PowerUp powerUp && CanMove(powerUp);
+
+    // The scan offers two power-ups together or two other items; both power-ups is a merge.
     private void Consider(Dictionary<ILevelTargetObject, int> goals, Cell a, Cell b)
     {
         var itemA = a.mainLayerItem!;
         var itemB = b.mainLayerItem!;
-        // Two power-ups side by side are a swap too; the player here taps them one by one.
-        if (itemA is PowerUp || itemB is PowerUp || !CanMove(itemA) || !CanMove(itemB) || refused.Contains((a, b)))
+        if (!CanMove(itemA) || !CanMove(itemB) || refused.Contains((a, b)))
             return;
+        if (itemA is PowerUp && itemB is PowerUp)
+        {
+            merges.Add((a, b));
+            return;
+        }
         anySwaps.Add((a, b));
         if (IsGoal(goals, itemA.ID) || IsGoal(goals, itemB.ID))
             goalSwaps.Add((a, b));

@@ -1,5 +1,4 @@
 using Velmy.Game.Boosters;
-using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Tests.Darav;

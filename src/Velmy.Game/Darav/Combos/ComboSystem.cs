@@ -22,7 +22,7 @@ public sealed class ComboSystem
     // The counts that raise a message; the chain starts again from 0 at the last one.
     public static readonly int[] mirrelMessageComboTriggers = [10, 25, 40];
 
-    private static readonly string[] ComboSounds = ["COMBO_0", "COMBO_1", "COMBO_2"];
+    private static readonly string[] ComboSounds = [Sounds.Combo0, Sounds.Combo1, Sounds.Combo2];
 
     private static readonly string[] PraiseTexts =
     [

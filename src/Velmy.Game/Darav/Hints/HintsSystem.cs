@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Velmy.Game.Boosters;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.Services;

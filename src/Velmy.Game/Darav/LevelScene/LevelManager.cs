@@ -25,6 +25,7 @@ using Velmy.Game.Economy;
 using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Obstacles.HoneyObstacle;
 using Velmy.Game.PowerUps;
+using Velmy.Game.PowerUps.Merges;
 using Velmy.Game.PowerUps.Propellers;
 
 namespace Velmy.Game.Darav.LevelScene;
@@ -78,7 +79,6 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private SpawnSystem? spawnSystem;
     private SpawnerLimiter? spawnerLimiter;
     private InputTransmitter? inputTransmitter;
-    private ItemsOnBoard? itemsOnBoard;
     private ItemTypeID? mainEventItem;
     private Dictionary<ILevelTargetObject, int> currentGoals = [];
     private Dictionary<ILevelTargetObject, int>? startGoals;
@@ -116,6 +116,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public ComboSystem? ComboSystem { get; private set; }
     public HintsSystem? HintsSystem { get; private set; }
     public PropellerSystem? PropellerSystem { get; private set; }
+    public PowerUpMergeSystem? PowerUpMergeSystem { get; private set; }
     public IInputConsumer? BoardInteraction { get; private set; }
     public InputTransmitter? InputTransmitter => inputTransmitter;
     public IGrassBoard? GrassBoard { get; private set; }
@@ -222,7 +223,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         levelCompleteData.LevelTag = levelData.levelTag;
         levelCompleteData.DiscoRushEmits = 0;
         levelCompleteData.CurrentVisibleLevel = GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? CurrentLevel;
-        itemsOnBoard = new ItemsOnBoard();
+        // Making the registry empties the one the last level filled.
+        _ = new ItemsOnBoard();
         PowerUpLevelStart.Prepare();
         GameplayEvents.NotifyOnLevelStarted(levelCompleteData.CurrentLevel, levelCompleteData.CurrentVisibleLevel);
         mainEventItem = liveEventsManager?.ActiveMainEventItem;
@@ -290,6 +292,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         DaravCheck = new DaravCheck(this, spawnSystem, ComboSystem, gridVisualCreator, isHintSystem: false);
         HintsSystem = new HintsSystem(board, this, shuffleBooster, gridVisualCreator, spawnSystem, Swap);
         PropellerSystem = new PropellerSystem(board, powerUpFactory, levelTargetSystem);
+        PowerUpMergeSystem = new PowerUpMergeSystem(board, Swap, spawnSystem, PropellerSystem, powerUpFactory);
         FillBoardWithItems(levelData.mainBoardData);
         butlersLevelController?.Initialize(board, spawnSystem, levelData);
         ConnectBoardInput(board);
@@ -394,6 +397,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         levelTargetSystem?.UnregisterEvents();
         levelFlowController?.Deinitialize();
         PropellerSystem?.Deinitialize();
+        PowerUpMergeSystem?.Deinitialize();
         spawnerLimiter?.Deinitialize();
         inputTransmitter?.Deinitialize();
         Board?.Deinitialize();

@@ -90,7 +90,7 @@ public sealed class BoosterAnimations
     // The arrow waits 3 units left of its rest spot, then flies along the row to x = 13 in 0.4 s.
     public void PlayArrowAnimation(int y)
     {
-        Play("SKILL_BOW");
+        Play(Sounds.SkillBow);
         BarHideRequested?.Invoke(1f);
         var o = arrow.SceneObject;
         Tweens.Kill(o);
@@ -110,7 +110,7 @@ public sealed class BoosterAnimations
     public void PlayCanonAnimation(int x)
     {
         BarHideRequested?.Invoke(1.75f);
-        Play("SKILL_CANNON");
+        Play(Sounds.SkillCannon);
         cannonColumn = x;
         var o = cannon.SceneObject;
         Tweens.Kill(o);
@@ -131,7 +131,7 @@ public sealed class BoosterAnimations
     public void PlayShuffleAnimation()
     {
         BarHideRequested?.Invoke(2f);
-        Play("SKILL_SHUFFLE");
+        Play(Sounds.SkillShuffle);
         var o = hat.SceneObject;
         Tweens.Kill(o);
         var board = LevelManager.Instance?.Board;
@@ -172,7 +172,7 @@ public sealed class BoosterAnimations
 
     private void Strike()
     {
-        Play("SKILL_HAMMER");
+        Play(Sounds.SkillHammer);
         var cell = hammerCell + new Vector3(0.45f, 0.45f, 0f);
         particles.Explosion(cell, 0.6f);
         particles.Glitter(cell, 8);

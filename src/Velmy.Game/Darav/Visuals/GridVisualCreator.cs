@@ -9,7 +9,7 @@ public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
 {
     public BoardTile tileBase = new("Cell", "cell_dark", "cell_light", InstantiatesCellVisual: true);
     // The hints' frame: drawn over the cell tiles, under the items.
-    public BoardTile powerUpTileBase = new("PowerUpMerge", "tile_hint", null, InstantiatesCellVisual: true, SortingOrder: 1);
+    public BoardTile powerUpTileBase = new("PowerUpMerge", "hint_frame", null, InstantiatesCellVisual: true, SortingOrder: 1);
     public BoardTile honeyTileBase = new("Honey", "tile_honey", null, InstantiatesCellVisual: false);
     public BoardTile dirtTileBase = new("Dirt", "tile_dirt", null, InstantiatesCellVisual: false);
 
