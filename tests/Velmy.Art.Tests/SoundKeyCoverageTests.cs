@@ -14,6 +14,9 @@ public sealed partial class SoundKeyCoverageTests
     [GeneratedRegex("\"([A-Z][A-Z0-9]*(?:_[A-Z0-9]+)+)\"")]
     private static partial Regex KeyLiteral();
 
+    // Settings files carry comment lines, as the game's settings reader allows.
+    private static readonly System.Text.Json.JsonDocumentOptions SettingsJson = new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     [Fact]
     public void Every_key_in_the_game_code_and_settings_is_synthesized()
     {
@@ -40,7 +43,7 @@ public sealed partial class SoundKeyCoverageTests
             }
         }
         foreach (string file in Directory.EnumerateFiles(Path.Combine(content, "Config"), "*.json"))
-            CollectSoundFields(JsonNode.Parse(File.ReadAllText(file)), Path.GetFileName(file), made, missing, ref found);
+            CollectSoundFields(JsonNode.Parse(File.ReadAllText(file), documentOptions: SettingsJson), Path.GetFileName(file), made, missing, ref found);
 
         Assert.True(found > 10, $"only {found} sound keys were found; has the game's code moved?");
         Assert.True(missing.Count == 0, "No sound for: " + string.Join("; ", missing));
