@@ -1,4 +1,3 @@
-using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Swapping;

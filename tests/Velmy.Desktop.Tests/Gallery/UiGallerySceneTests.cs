@@ -1,6 +1,7 @@
-using System.Numerics;
+using Velmy.Desktop.Gallery;
+using Velmy.Engine;
 
-namespace Velmy.Engine.Tests.UI;
+namespace Velmy.Desktop.Tests.Gallery;
 
 public class UiGallerySceneTests
 {
