@@ -5,7 +5,7 @@ using Velmy.Game.Darav.Model;
 namespace Velmy.Game.Darav.Visuals;
 
 // The scene's particles service as far as the board calls it. The power-ups' effects are drawn; the
-// item destruction bursts are counted until the presentation draws them.
+// item destruction bursts are counted, not drawn.
 public sealed class ParticlesManager : SceneService
 {
     private const float LargeBlastRadius = 4.6f;
