@@ -44,11 +44,46 @@ public static class SoundKeys
     public const string UiAppearCoin1 = "SFX_UI_Appear_Coin_1";
     public const string DaravChain2 = "SFX_Darav_Chain_2";
 
+    /// <summary>The hammer booster striking its cell.</summary>
+    public const string SkillHammer = "SKILL_HAMMER";
+
+    /// <summary>The arrow booster leaving the bow.</summary>
+    public const string SkillBow = "SKILL_BOW";
+
+    /// <summary>The cannon booster rolling in and firing.</summary>
+    public const string SkillCannon = "SKILL_CANNON";
+
+    /// <summary>The shuffle booster's hat mixing the board.</summary>
+    public const string SkillShuffle = "SKILL_SHUFFLE";
+
     /// <summary>A gem settling into its cell after a fall.</summary>
     public const string GemLand = "GEM_LAND";
 
     /// <summary>An obstacle or item taking a hit without breaking.</summary>
     public const string ItemDamage = "ITEM_DAMAGE";
+
+    /// <summary>Obstacles: hits, breaks and taps.</summary>
+    public const string BoxHit = "BOX_HIT";
+    public const string BoxBreak = "BOX_BREAK";
+    public const string CoinCollect = "COIN_COLLECT";
+    public const string EggCrack = "EGG_CRACK";
+    public const string EggBreak = "EGG_BREAK";
+    public const string SnailPop = "SNAIL_POP";
+    public const string HoneyDestroy = "HONEY_DESTROY";
+    public const string HoneycombTap = "HONEYCOMB_TAP";
+    public const string MailboxMail = "MAILBOX_MAIL";
+    public const string SpiderBushCollect = "SPIDER_BUSH_COLLECT";
+    public const string SpiderBushDestroy = "SPIDER_BUSH_DESTROY";
+    public const string GrassHit = "GRASS_HIT";
+    public const string GrassDestroy = "GRASS_DESTROY";
+    public const string FlowerHit = "FLOWER_HIT";
+    public const string FlowerBloom = "FLOWER_BLOOM";
+    public const string BirdFlutter = "BIRD_FLUTTER";
+    public const string BirdCollect = "BIRD_COLLECT";
+    public const string CurtainTap = "CURTAIN_TAP";
+    public const string CurtainBreak = "CURTAIN_BREAK";
+    public const string CurtainDestroy = "CURTAIN_DESTROY";
+    public const string FairyGiftExit = "FairyGiftExit";
 
     public const string MusicMenu = "music_menu";
     public const string MusicLevel = "music_level";

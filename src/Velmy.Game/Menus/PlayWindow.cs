@@ -8,7 +8,7 @@ using Velmy.Game.Economy.UI;
 namespace Velmy.Game.Menus;
 
 // The menu's level start: the level number and the play button; without lives the lives window
-// opens instead. The pre-level power-ups come with the economy.
+// opens instead.
 public sealed class PlayWindow : Window
 {
     public static readonly Vector2 PlayButtonOffset = new(0, -320);

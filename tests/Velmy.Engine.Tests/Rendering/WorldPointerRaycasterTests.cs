@@ -5,7 +5,7 @@ namespace Velmy.Engine.Tests.Rendering;
 public sealed class WorldPointerRaycasterTests
 {
     [Fact]
-    public void Hits_AreTopMostFirst_ByLayerOrderDepthThenLastEnabled()
+    public void Hits_are_top_most_first_by_layer_order_depth_then_last_enabled()
     {
         using var w = new WorldFixture();
         w.Host.Rendering.SortingLayers.Add("Items");
@@ -45,8 +45,32 @@ public sealed class WorldPointerRaycasterTests
         Assert.Equal(["elsewhere"], hits.Select(h => h.Target!.Name));
     }
 
+    // Equal in layer, order and depth, the draw groups by texture; the tap must follow the draw.
     [Fact]
-    public void AClickOnAWorldArea_ReachesItsHandler_UnlessACanvasImageCoversIt()
+    public void Hits_follow_the_drawn_order_reversed_even_among_equals()
+    {
+        using var w = new WorldFixture();
+        var first = new Texture2D("first", 10, 10);
+        var second = new Texture2D("second", 10, 10);
+        var textures = new[] { first, second, first, second };
+        for (int i = 0; i < textures.Length; i++)
+        {
+            var r = w.AddSprite("s" + i, WorldFixture.MakeSprite("s" + i, textures[i]), Vector3.Zero);
+            r.SceneObject.AddComponent<PointerArea>().Size = Vector2.One;
+        }
+
+        var drawn = new List<string>();
+        foreach (var batch in w.Render().Batches)
+            drawn.Add(batch.Texture.Name);
+        var hits = new List<RaycastHit>();
+        w.Host.Rendering.WorldRaycaster.Raycast(new Vector2(270, 480), hits);
+
+        Assert.Equal(["first", "second"], drawn);
+        Assert.Equal(["s3", "s1", "s2", "s0"], hits.Select(h => h.Target!.Name));
+    }
+
+    [Fact]
+    public void A_click_on_a_world_area_reaches_its_handler_unless_a_canvas_image_covers_it()
     {
         using var w = new WorldFixture();
         var o = new SceneObject("gem");

@@ -1,15 +1,18 @@
 using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Analytics;
+using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Combos;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Hints;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Matching;
@@ -22,6 +25,7 @@ using Velmy.Game.Economy;
 using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Obstacles.HoneyObstacle;
 using Velmy.Game.PowerUps;
+using Velmy.Game.PowerUps.Merges;
 using Velmy.Game.PowerUps.Propellers;
 
 namespace Velmy.Game.Darav.LevelScene;
@@ -56,6 +60,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public ItemRepository itemRepository = new();
     public PowerUpEffectRepository powerUpEffectRepository = new();
     public ITextResources? levelResources;
+    // The shuffle booster the hints use when the board has no move left.
+    public Shuffle? shuffleBooster;
     public TutorialManager? tutorialManager;
     public ILevelBoardHandler? butlersLevelController;
     public TargetVfxCanvas? targetVfxCanvas;
@@ -73,7 +79,6 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private SpawnSystem? spawnSystem;
     private SpawnerLimiter? spawnerLimiter;
     private InputTransmitter? inputTransmitter;
-    private ItemsOnBoard? itemsOnBoard;
     private ItemTypeID? mainEventItem;
     private Dictionary<ILevelTargetObject, int> currentGoals = [];
     private Dictionary<ILevelTargetObject, int>? startGoals;
@@ -108,7 +113,10 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public Board? Board { get; private set; }
     public Swap? Swap { get; private set; }
     public DaravCheck? DaravCheck { get; private set; }
+    public ComboSystem? ComboSystem { get; private set; }
+    public HintsSystem? HintsSystem { get; private set; }
     public PropellerSystem? PropellerSystem { get; private set; }
+    public PowerUpMergeSystem? PowerUpMergeSystem { get; private set; }
     public IInputConsumer? BoardInteraction { get; private set; }
     public InputTransmitter? InputTransmitter => inputTransmitter;
     public IGrassBoard? GrassBoard { get; private set; }
@@ -215,7 +223,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         levelCompleteData.LevelTag = levelData.levelTag;
         levelCompleteData.DiscoRushEmits = 0;
         levelCompleteData.CurrentVisibleLevel = GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? CurrentLevel;
-        itemsOnBoard = new ItemsOnBoard();
+        // Making the registry empties the one the last level filled.
+        _ = new ItemsOnBoard();
         PowerUpLevelStart.Prepare();
         GameplayEvents.NotifyOnLevelStarted(levelCompleteData.CurrentLevel, levelCompleteData.CurrentVisibleLevel);
         mainEventItem = liveEventsManager?.ActiveMainEventItem;
@@ -279,14 +288,17 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         levelTargetSystem = new LevelTargetSystem(this, currentGoals, levelData.moves, itemRepository, this);
         Swap = new Swap(board);
         BoardInteraction = new BoardInteraction(board, Camera.Main, levelTargetSystem.CanPlayerMakeMove);
-        DaravCheck = new DaravCheck(this, spawnSystem, gridVisualCreator, isHintSystem: false);
+        ComboSystem = new ComboSystem(this);
+        DaravCheck = new DaravCheck(this, spawnSystem, ComboSystem, gridVisualCreator, isHintSystem: false);
+        HintsSystem = new HintsSystem(board, this, shuffleBooster, gridVisualCreator, spawnSystem, Swap);
         PropellerSystem = new PropellerSystem(board, powerUpFactory, levelTargetSystem);
+        PowerUpMergeSystem = new PowerUpMergeSystem(board, Swap, spawnSystem, PropellerSystem, powerUpFactory);
         FillBoardWithItems(levelData.mainBoardData);
         butlersLevelController?.Initialize(board, spawnSystem, levelData);
         ConnectBoardInput(board);
         LevelTargetSet?.Invoke(GetCurrentLevelGoals());
         levelFlowController = new LevelFlowController(this, levelData, BoardInteraction, inputTransmitter, new EndGameRewardAnimation(), levelTargetSystem,
-            tutorialManager, levelCompleteData, liveEventsManager, this);
+            HintsSystem, ComboSystem, tutorialManager, levelCompleteData, liveEventsManager, this);
     }
 
     public static List<ItemTypeID> GetDefaultItemsOnLevel(int numberOfGemColors)
@@ -377,10 +389,15 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         GameplayEvents.LevelCompletedBeforeEndAnimation -= OnLevelCompletedBeforeEndAnimation;
         if (subscribedToRemovals)
             GameplayEvents.ItemRemovedFromBoard -= OnItemRemovedFromBoard;
+        HintsSystem?.Deinitialize();
+        HintsSystem = null;
+        ComboSystem?.Deinitialize();
+        ComboSystem = null;
         DaravCheck?.Deinitialize();
         levelTargetSystem?.UnregisterEvents();
         levelFlowController?.Deinitialize();
         PropellerSystem?.Deinitialize();
+        PowerUpMergeSystem?.Deinitialize();
         spawnerLimiter?.Deinitialize();
         inputTransmitter?.Deinitialize();
         Board?.Deinitialize();
@@ -454,7 +471,6 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
             targetVfxCanvas?.CreateLiveEventItemCollectedVfx(position, itemTypeID.ToString(), 1);
     }
 
-    // The next background loads with the backgrounds feature.
     // A win may reach a new story chapter: its background loads for the scenes that follow.
     private void OnLevelCompletedBeforeEndAnimation() => backgroundReference?.TryLoadNextBackground();
 }

@@ -4,18 +4,24 @@ using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Visuals;
 
-// The scene's particles service as far as the board calls it. The power-ups' effects are drawn; the
-// item destruction bursts are counted until the presentation draws them.
+// The scene's particles service as far as the board calls it: the power-ups' effects and the
+// obstacles' bursts are drawn; the bursts are also counted, for the tests.
 public sealed class ParticlesManager : SceneService
 {
     private const float LargeBlastRadius = 4.6f;
 
     private PowerUpParticles? powerUps;
+    private BoosterAnimations? boosters;
+    private ObstacleParticles? obstacles;
 
     // The level's camera shaker.
     public LevelShaker levelShaker { get; } = new();
 
     public PowerUpParticles PowerUps => powerUps ??= new PowerUpParticles(SceneObject);
+
+    public BoosterAnimations Boosters => boosters ??= new BoosterAnimations(SceneObject, PowerUps, levelShaker);
+
+    public ObstacleParticles Obstacles => obstacles ??= new ObstacleParticles(SceneObject);
 
     public int ItemDestroyedEmissionCount { get; private set; }
 
@@ -26,13 +32,26 @@ public sealed class ParticlesManager : SceneService
     {
         ItemDestroyedEmissionCount++;
         LastItemDestroyedEmission = (groupItemTypeId, position, health);
+        Obstacles.EmitItemDestroyed(groupItemTypeId, position, health);
     }
 
     protected override void Awake()
     {
         base.Awake();
         powerUps ??= new PowerUpParticles(SceneObject);
+        boosters ??= new BoosterAnimations(SceneObject, powerUps, levelShaker);
+        obstacles ??= new ObstacleParticles(SceneObject);
     }
+
+    public void EmitHoneyTapParticles(Vector3 position) => Obstacles.EmitHoneyTap(position);
+
+    public void EmitSpiderBushParticles(Vector3 position, int count) => Obstacles.EmitSpiderBush(position, count);
+
+    public void EmitSpiderBushNetParticles(Vector3 position, int count) => Obstacles.EmitSpiderBushNet(position, count);
+
+    public void EmitSnailDestroyedParticles(Vector3 position) => Obstacles.EmitSnailDestroyed(position);
+
+    public void EmitSmokeParticles(Vector3 position) => Obstacles.EmitSmoke(position);
 
     // Power-ups pop in on their own; the spawn itself shows nothing more.
     public void EmitPowerUpSpawn(Vector3 position)
@@ -58,4 +77,26 @@ public sealed class ParticlesManager : SceneService
         ServiceLocator.GetAndResolve<IAudioManager>()?.Play("DISCOBALL_RAY");
         PowerUps.Ray(origin, destination, color);
     }
+
+    public void EmitSwapParticle(Vector3 position, bool horizontal) => Boosters.EmitSwapParticle(position, horizontal);
+
+    public void PlayHammerAnimation(int x, int y) => Boosters.PlayHammerAnimation(x, y);
+
+    public void PlayArrowAnimation(int y) => Boosters.PlayArrowAnimation(y);
+
+    public void PlayCanonAnimation(int x) => Boosters.PlayCanonAnimation(x);
+
+    public void PlayShuffleAnimation() => Boosters.PlayShuffleAnimation();
+
+    public void PlayBombMerge(Vector3 position) => PowerUps.BombMerge(position);
+
+    public void TriggerDiscoBallMergeDimmerAnimation(Vector3 startingPosition) => PowerUps.DiscoMerge(startingPosition);
+
+    public void PlayMergeEffect_PropellerPowerup(Vector3 position) => PowerUps.MergeFlash(position, new Color(0.75f, 1f, 0.95f), 1.3f);
+
+    public void PlayMergeEffect_RocketRocket(Vector3 position) => PowerUps.MergeFlash(position, new Color(1f, 0.85f, 0.4f), 1.6f);
+
+    public void PlayMergeEffect_RocketBomb(Vector3 position) => PowerUps.MergeFlash(position, new Color(1f, 0.6f, 0.25f), 2f);
+
+    public void EmitRocketMergeEffect(Vector3 position) => PowerUps.Glitter(position, 20);
 }
