@@ -1,9 +1,6 @@
-using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
-using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
-using Velmy.Game.Economy.Store;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.Events.SeasonPassEvent;
 using Velmy.Game.LiveEvents;

@@ -1,6 +1,4 @@
-using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
-using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
 using static Velmy.Game.Tests.Economy.Store.StoreSteps;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmy.Game.Core.GameFlow;
-using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.Menus;

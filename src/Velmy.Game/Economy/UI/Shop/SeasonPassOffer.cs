@@ -1,4 +1,3 @@
-using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Events.SeasonPassEvent;
 
