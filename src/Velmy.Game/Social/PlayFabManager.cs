@@ -47,7 +47,7 @@ public sealed class PlayFabManager
             Backend.SubmitStatistic("FirstTryWinCount", level);
     }
 
-    // The leaderboard seasons come with the backend; the stand-in has one season.
+    // The stand-in backend keeps one leaderboard season.
     public void GetCurrentSeasonVersion() => SeasonVersion = 1;
 
     private void OnLoginAnswered(bool succeeded, bool created)

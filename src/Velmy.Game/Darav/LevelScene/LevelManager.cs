@@ -458,7 +458,6 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
             targetVfxCanvas?.CreateLiveEventItemCollectedVfx(position, itemTypeID.ToString(), 1);
     }
 
-    // The next background loads with the backgrounds feature.
     // A win may reach a new story chapter: its background loads for the scenes that follow.
     private void OnLevelCompletedBeforeEndAnimation() => backgroundReference?.TryLoadNextBackground();
 }
