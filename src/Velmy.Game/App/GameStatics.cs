@@ -50,6 +50,7 @@ public static class GameStatics
         RemoteTextureCache.Reset();
         SwappableBackground.Reset();
         FTUEAnalyticsController.Reset();
+        AppSessions.Reset();
         ABTestUtility.Reset();
         Utility.ZorvLogsEnabled = false;
         ServiceLocator.Reset();
