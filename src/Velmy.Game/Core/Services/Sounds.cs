@@ -17,4 +17,12 @@ public static class Sounds
     public const string GemMergeC2 = "GEM_MERGE_C2";
     public const string GemMergeC = "GEM_MERGE_C";
     public const string GrassClickN = "GRASS_CLICK_N";
+    public const string HoneycombTap = "HONEYCOMB_TAP";
+    public const string SpiderBushCollect = "SPIDER_BUSH_COLLECT";
+    public const string CurtainTap = "CURTAIN_TAP";
+    public const string CurtainBreak = "CURTAIN_BREAK";
+    public const string CurtainDestroy = "CURTAIN_DESTROY";
+    public const string Coins = "COINS";
+    public const string UiAppearCoin1 = "SFX_UI_Appear_Coin_1";
+    public const string FairyGiftExit = "FairyGiftExit";
 }
