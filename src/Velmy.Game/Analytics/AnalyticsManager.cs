@@ -565,7 +565,7 @@ public sealed class AnalyticsManager : Behaviour
             GameAnalytics.NewProgressionEvent(GAProgressionStatus.Complete, GetLevelDataInCorrectFormat(!levelCompleteData.IsBonusLevel));
     }
 
-    private static IReadOnlyList<int>? CombosReached => null;
+    private static IReadOnlyList<int>? CombosReached => LevelFlowController.Instance?.ComboSystem?.CombosReached;
 
     private static void AddLiveEventProgress(EventData data, LevelCompleteData levelCompleteData, LiveEventsManager? events, bool plusOne)
     {
