@@ -48,6 +48,7 @@ public static class GameStatics
         RemoteTextureCache.Reset();
         SwappableBackground.Reset();
         FTUEAnalyticsController.Reset();
+        AppSessions.Reset();
         ABTestUtility.Reset();
         Utility.ZorvLogsEnabled = false;
         ServiceLocator.Reset();
