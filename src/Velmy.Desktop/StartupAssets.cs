@@ -41,6 +41,7 @@ internal sealed class StartupAssets
         }
         else
         {
+            host.Audio.Clips.StillMaking = true;
             host.AddPhaseHandler(FramePhase.AfterDraw, new StartupAssets(host, load).OnFrameDrawn);
         }
         return fonts;
@@ -55,6 +56,7 @@ internal sealed class StartupAssets
         if (!sounds.IsCompleted)
             return;
         done = true;
+        host.Audio.Clips.StillMaking = false;
         if (sounds.IsCompletedSuccessfully)
             Register(host, sounds.Result);
         else

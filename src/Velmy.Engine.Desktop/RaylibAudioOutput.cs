@@ -25,6 +25,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private MusicTrack? music;
     private MusicTrack? fadingOut;
     private float musicVolume = 1f;
+    private bool musicWaitsForClip;
     private bool disposed;
 
     public RaylibAudioOutput(TimeState time)
@@ -95,7 +96,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             return default;
         if (!Clips.TryGet(key, out var clip))
         {
-            if (reportedMissing.Add(key))
+            if (!Clips.StillMaking && reportedMissing.Add(key))
                 Log.Warning($"No sound is synthesized under the key '{key}'.");
             return default;
         }
@@ -198,6 +199,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             }
             Release(v);
         }
+        if (musicWaitsForClip && !Clips.StillMaking && CurrentMusic != null && musicEnabled)
+            StartMusic(CurrentMusic, 0.5f, musicVolume);
         music?.Update(unscaledDeltaTime);
         if (fadingOut != null && fadingOut.Update(unscaledDeltaTime))
             StopStream(ref fadingOut);
@@ -238,10 +241,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             return;
         if (!Clips.TryGet(key, out var clip))
         {
-            if (reportedMissing.Add(key))
+            musicWaitsForClip = Clips.StillMaking;
+            if (!musicWaitsForClip && reportedMissing.Add(key))
                 Log.Warning($"No music is synthesized under the key '{key}'.");
             return;
         }
+        musicWaitsForClip = false;
         music = MusicTrack.Open(clip);
         if (music == null)
             return;

@@ -7,6 +7,12 @@ public sealed class AudioClipRegistry
 
     public int Count => clips.Count;
 
+    /// <summary>
+    /// True while start-up is still making the sounds: a key not registered yet is on its way, not missing,
+    /// so outputs stay quiet about it (and music asked for meanwhile starts once its clip arrives).
+    /// </summary>
+    public bool StillMaking { get; set; }
+
     public IEnumerable<string> Keys => clips.Keys;
 
     public void Register(AudioClip clip) => clips[clip.Key] = clip;
