@@ -14,7 +14,7 @@ namespace Velmy.Desktop;
 /// <summary>Wires the game to the window: save files in the data folder, content, fonts, stand-in services, the scenes.</summary>
 internal static class GameStart
 {
-    public static GameApplication Start(GameHost host, string contentRoot, string dataDirectory, GameFonts? fonts)
+    public static GameApplication Start(GameHost host, string contentRoot, string dataDirectory, GameFonts? fonts, DesktopBackend backend)
     {
         SavingSystem.Store = new SaveFileStore(dataDirectory);
         var resources = new ContentTextResources(new TextResources(contentRoot));
@@ -25,6 +25,9 @@ internal static class GameStart
         var platform = new PlatformServices
         {
             GameAnalytics = DesktopGameAnalytics.FromFile(Path.Combine(dataDirectory, "remote-config.json")),
+            Backend = backend.Client,
+            DeviceId = DesktopBackend.DeviceId(dataDirectory),
+            DeviceModel = DesktopBackend.DeviceModel,
         };
         var application = new GameApplication(host, repository, audio, platform);
         application.Start();

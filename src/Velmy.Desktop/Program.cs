@@ -53,6 +53,7 @@ public static class Program
         }
 
         GameApplication? game = null;
+        DesktopBackend? backend = null;
         if (options.Level != null)
         {
             if (!LevelLauncher.TryStart(host, options.Level, dataDirectory, out string levelError))
@@ -73,12 +74,19 @@ public static class Program
         }
         else
         {
+            if (!DesktopBackend.TryStart(dataDirectory, options.BackendUrl, out backend, out string backendError))
+            {
+                Console.Error.WriteLine(backendError);
+                return 2;
+            }
+            Log.Info($"Backend: {backend!.Url}");
             try
             {
-                game = GameStart.Start(host, Paths.ContentRoot, dataDirectory, fonts);
+                game = GameStart.Start(host, Paths.ContentRoot, dataDirectory, fonts, backend);
             }
             catch (ConfigException e)
             {
+                backend.Dispose();
                 Console.Error.WriteLine($"The game's settings could not be read: {e.Message}");
                 return 1;
             }
@@ -91,6 +99,7 @@ public static class Program
         finally
         {
             game?.Dispose();
+            backend?.Dispose();
         }
     }
 

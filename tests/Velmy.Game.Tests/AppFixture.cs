@@ -6,6 +6,8 @@ using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Economy;
 using Velmy.Game.Platform;
+using Velmy.Game.Platform.Backend;
+using Velmy.Game.Tests.Platform.Backend;
 
 namespace Velmy.Game.Tests;
 
@@ -21,8 +23,14 @@ public sealed class AppFixture : IDisposable
         }
         """;
 
-    public AppFixture(int visibleLevel = 1, Action<AppFixture>? beforeStart = null)
+    private readonly bool ownsBackend;
+
+    // A shared backend serves several runs of the game (a reinstall); a client of its own (over HTTP) replaces the in-process one.
+    public AppFixture(int visibleLevel = 1, Action<AppFixture>? beforeStart = null, InProcessBackend? backend = null, BackendClient? client = null)
     {
+        ownsBackend = backend == null;
+        Backend = backend ?? new InProcessBackend();
+        BackendClient = client ?? new BackendClient(Backend);
         Game = new GameFixture();
         for (int i = 1; i <= 6; i++)
             Game.AddLevel(i, SimpleLevel);
@@ -43,11 +51,15 @@ public sealed class AppFixture : IDisposable
 
     public DesktopGameAnalytics Analytics { get; } = new();
 
-    public DesktopBackendStandIn Backend { get; } = new();
+    public InProcessBackend Backend { get; }
+
+    public BackendClient BackendClient { get; }
+
+    public string DeviceId { get; set; } = "test-device";
 
     public DesktopConsentService Consent { get; } = new();
 
-    public PlatformServices Platform => platform ??= new PlatformServices { Network = Network, GameAnalytics = Analytics, Backend = Backend, Consent = Consent, ApplicationVersion = ApplicationVersion };
+    public PlatformServices Platform => platform ??= new PlatformServices { Network = Network, GameAnalytics = Analytics, Backend = BackendClient, DeviceId = DeviceId, Consent = Consent, ApplicationVersion = ApplicationVersion };
 
     public string ApplicationVersion { get; set; } = "1.0.0";
 
@@ -88,5 +100,7 @@ public sealed class AppFixture : IDisposable
     {
         Application.Dispose();
         Game.Dispose();
+        if (ownsBackend)
+            Backend.Dispose();
     }
 }

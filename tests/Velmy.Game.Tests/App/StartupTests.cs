@@ -28,7 +28,7 @@ public class StartupTests
         Assert.True(SavingSystem.Load("GDPRSeen", false));
         Assert.True(PlayFabManager.Instance.IsLoggedIn);
         Assert.True(PlayFabManager.Instance.WasNewlyCreated);
-        Assert.Equal(1, app.Backend.Statistics["Level"]);
+        Assert.Equal(1, app.Backend.Statistics(app.DeviceId)["Level"]);
     }
 
     [Fact]

@@ -1,0 +1,24 @@
+using Velmy.Game.Economy;
+
+namespace Velmy.Game.Tests.Social;
+
+public static class CloudSaveFixtures
+{
+    // The raw text of a "playerData" save file holding this record, as a device would upload it.
+    public static string PlayerFile(int visibleLevel, int firstTryWinCount = 0)
+    {
+        var folder = Directory.CreateTempSubdirectory("velmy-player-file-");
+        try
+        {
+            var store = new SaveFileStore(folder.FullName);
+            var player = AppFixture.Player(visibleLevel);
+            player.firstTryWinCount = firstTryWinCount;
+            store.Save(PlayerInventory.PlayerDataKey, player, PlayerInventory.PlayerDataFile);
+            return store.LoadRawText(PlayerInventory.PlayerDataFile)!;
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+}
