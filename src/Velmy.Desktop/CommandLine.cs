@@ -99,6 +99,11 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
                     break;
                 case "--backend":
                     backendUrl = args[++i];
+                    if (!Uri.TryCreate(backendUrl, UriKind.Absolute, out var url) || url.Scheme is not ("http" or "https"))
+                    {
+                        error = $"--backend needs an http:// or https:// address, not '{backendUrl}'.";
+                        return false;
+                    }
                     break;
                 case "--frames":
                     if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)

@@ -36,12 +36,8 @@ internal sealed class DesktopBackend : IDisposable
         error = "";
         if (serverUrl != null)
         {
-            if (!Uri.TryCreate(serverUrl, UriKind.Absolute, out var url) || url.Scheme is not ("http" or "https"))
-            {
-                error = $"--backend needs an http:// or https:// address, not '{serverUrl}'.";
-                return false;
-            }
-            backend = new DesktopBackend(null, url);
+            // The command line checked the address.
+            backend = new DesktopBackend(null, new Uri(serverUrl));
             return true;
         }
         try
