@@ -92,6 +92,15 @@ public static class Program
             }
         }
         using var autoPlayer = options.AutoPlay ? new AutoPlayer(host) { AnswerWindows = options.ScreenshotPath == null } : null;
+        if (autoPlayer != null)
+        {
+            // Tools that watch an automatic run (the kill test) wait on this line.
+            host.AddPhaseHandler(FramePhase.AfterDraw, () =>
+            {
+                if (autoPlayer.FramesWinWindowShown == 1)
+                    Log.Info("Autoplay: the win window is up");
+            });
+        }
         try
         {
             return Run(host, options, autoPlayer);

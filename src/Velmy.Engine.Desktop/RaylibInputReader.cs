@@ -8,7 +8,8 @@ namespace Velmy.Engine.Desktop;
 /// Feeds Raylib's mouse and keyboard into the engine's input once per frame: the mouse is the finger
 /// (left button primary), the wheel scrolls, Escape is the back key, typed characters go to the focus.
 /// Every button and key transition is fed in the order it happened, also a press and release between two
-/// frames, so a quick click or tap is never lost.
+/// frames, so a quick click or tap is never lost. Only what really changed is fed: pointer input fed by the
+/// game itself (the automatic player) stands until the real mouse moves or clicks.
 /// </summary>
 internal sealed class RaylibInputReader
 {
@@ -44,6 +45,8 @@ internal sealed class RaylibInputReader
     private readonly bool[] pressedThisFrame = new bool[Keys.Length];
     private readonly char[] typed = new char[64];
     private readonly List<ButtonEvent> buttonEvents = new(16);
+    private readonly bool[] realHeld = new bool[Buttons.Length];
+    private Vector2 realPosition;
 
     /// <summary>Starts taking every button transition from the window; call once the window is open.</summary>
     public void Attach()
@@ -59,12 +62,25 @@ internal sealed class RaylibInputReader
             var e = buttonEvents[i];
             input.SetPointerPosition(e.Position);
             input.SetButton(e.Button, e.Pressed);
+            realPosition = e.Position;
+            realHeld[e.Button] = e.Pressed;
         }
         buttonEvents.Clear();
-        input.SetPointerPosition(Raylib.GetMousePosition());
+        var position = Raylib.GetMousePosition();
+        if (position != realPosition)
+        {
+            input.SetPointerPosition(position);
+            realPosition = position;
+        }
         // The held state settles anything the events did not bring (no events installed, a press outside the window).
         for (int b = 0; b < Buttons.Length; b++)
-            input.SetButton(b, Raylib.IsMouseButtonDown(Buttons[b]));
+        {
+            bool down = Raylib.IsMouseButtonDown(Buttons[b]);
+            if (down == realHeld[b])
+                continue;
+            input.SetButton(b, down);
+            realHeld[b] = down;
+        }
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero)
             input.Scroll(wheel);

@@ -11,7 +11,8 @@ namespace Velmy.Game.Cheats;
 
 // Plays the game by itself through the input system, as a player would: presses play in the menu,
 // drags matching swaps on the board, and answers the level's end windows. It feeds the pointer
-// after the host has read the real one each frame, so the whole input path runs.
+// after the host has read the real one each frame, so the whole input path runs. A move counts
+// once the level took it (its moves went down); a swap the board turned back is not a move.
 public sealed class AutoPlayer : IDisposable
 {
     private const int QuietFramesBeforeMove = 6;
@@ -38,6 +39,7 @@ public sealed class AutoPlayer : IDisposable
     // Whether the end windows are answered; off, the player stops at the win window.
     public bool AnswerWindows { get; set; } = true;
 
+    // Swaps the level accepted.
     public int MovesPlayed { get; private set; }
 
     public int FramesWinWindowShown { get; private set; }
@@ -68,14 +70,28 @@ public sealed class AutoPlayer : IDisposable
             PressWhenDue(lost, lost.loseButton);
             return;
         }
-        if (UIManager.Instance?.GetWindow<PlayWindow>() is { IsShown: true, playButton: { Interactable: true } } play
+        // The menu's play window is a page: it is up from the start without being shown.
+        if (UIManager.Instance?.GetWindow<PlayWindow>() is { playButton.Interactable: true } play && IsUp(play)
             && Utility.IsMenuSceneActive())
         {
             PressWhenDue(play, play.playButton);
             return;
         }
         var manager = LevelManager.Instance;
-        if (manager == null || manager.IsDestroyed || !LevelFlowController.PlayerCanInteractWithBoard)
+        if (manager == null || manager.IsDestroyed)
+        {
+            lastSwap = null;
+            quietFrames = 0;
+            return;
+        }
+        // Taken as soon as the moves go down, also when the move wins the level and play stops.
+        if (lastSwap != null && manager.LevelTargetSystem is { } goals && goals.MovesLeft < movesLeftBeforeSwap)
+        {
+            MovesPlayed++;
+            finder.ClearRefusals();
+            lastSwap = null;
+        }
+        if (!LevelFlowController.PlayerCanInteractWithBoard)
         {
             quietFrames = 0;
             return;
@@ -83,12 +99,10 @@ public sealed class AutoPlayer : IDisposable
         quietFrames = MatchingSwapFinder.IsBoardQuiet(manager) ? quietFrames + 1 : 0;
         if (quietFrames < QuietFramesBeforeMove)
             return;
-        if (lastSwap is { } previous)
+        if (lastSwap is { } refused)
         {
-            if (manager.LevelTargetSystem!.MovesLeft == movesLeftBeforeSwap)
-                finder.Refuse(previous.from, previous.to);
-            else
-                finder.ClearRefusals();
+            // Settled again with the moves unchanged: the board turned the swap back.
+            finder.Refuse(refused.from, refused.to);
             lastSwap = null;
         }
         if (!finder.TryFind(manager, out var from, out var to))
@@ -97,8 +111,10 @@ public sealed class AutoPlayer : IDisposable
         QueueDrag(from, to);
         lastSwap = (from, to);
         movesLeftBeforeSwap = manager.LevelTargetSystem!.MovesLeft;
-        MovesPlayed++;
     }
+
+    private static bool IsUp(Window window) =>
+        window.IsShown || (window.IsPage && !window.IsHidden && window.SceneObject.ActiveInHierarchy);
 
     private void PressWhenDue(Window window, Button? button)
     {

@@ -2,6 +2,7 @@ using Velmy.Game.Cheats;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.LevelPresentation;
+using Velmy.Game.Menus;
 
 namespace Velmy.Game.Tests.Content;
 
@@ -17,11 +18,31 @@ public class AutoPlayerTests
         });
         using var player = new AutoPlayer(app.Host);
 
+        var level = app.RunUntilLevelPlays(20);
+        int startMoves = level.LevelTargetSystem!.MovesLeft;
         app.Host.RunUntil(() => app.Window<WinWindow>() is { IsShown: true }, 120, "win window");
         Assert.True(player.MovesPlayed > 0);
+        Assert.Equal(startMoves - level.LevelTargetSystem!.MovesLeft, player.MovesPlayed);
         Assert.True(LevelFlowController.Instance!.IsWin);
 
         app.Host.RunUntil(() => LevelManager.Instance is { IsDestroyed: false, CurrentLevel: 2 } && LevelFlowController.PlayerCanInteractWithBoard, 20, "second level");
         Assert.Equal(2, app.SavedPlayer().encryptedVisibleCurrentLevel);
+    }
+
+    [Fact]
+    public void For_a_returning_player_it_presses_play_in_the_menu_and_counts_only_the_moves_the_level_took()
+    {
+        using var app = new AppFixture(visibleLevel: 4, beforeStart: a =>
+            a.Game.AddLevel(4, File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Levels", "Level-4.json"))));
+        using var player = new AutoPlayer(app.Host);
+
+        app.RunUntilScene("MenuScene");
+        var level = app.RunUntilLevelPlays(10);
+        int startMoves = level.LevelTargetSystem!.MovesLeft;
+        app.Host.RunUntil(() => app.Window<WinWindow>() is { IsShown: true }, 120, "win window");
+
+        Assert.Equal(startMoves - level.LevelTargetSystem!.MovesLeft, player.MovesPlayed);
+        app.RunUntilScene("MenuScene", 20);
+        Assert.Equal("Level 5", app.Window<PlayWindow>()!.levelText!.Text);
     }
 }

@@ -238,6 +238,9 @@ public sealed class LevelFlowController
         SavingSystem.Save("LevelStarted", false);
         PlayerInventory.Instance?.OnLevelCompleted(levelData, IsFirstTimeWin);
         GameplayEvents.NotifyOnLevelCompletedBeforeEndAnimation();
+        // The won level reaches the save files now, before any panel or window: a game closed or killed
+        // on the win window must not replay the level. The menu's save after the window still uploads.
+        SaveTrigger.SaveData(false);
         FTUEAnalyticsController.Instance.LogLevelComplete();
         StartLevelEndingWait(ShowCompletedPanel);
     }

@@ -7,6 +7,7 @@ using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Economy;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Menus;
 using Velmy.TestSupport;
@@ -64,6 +65,29 @@ public class LevelFlowTests
         Assert.Equal(5, app.SavedPlayer().encryptedVisibleCurrentLevel);
         Assert.Equal("Level 5", app.Window<PlayWindow>()!.levelText!.Text);
         Assert.False(SavingSystem.Load("LevelStarted", true));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_won_level_is_on_disk_before_any_window_shows(int level)
+    {
+        using var app = new AppFixture(visibleLevel: level);
+        if (level > 1)
+        {
+            app.RunUntilScene(GameManager.MenuScene);
+            app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        }
+        app.RunUntilLevelPlays();
+
+        CollectRed(app, 3);
+        app.Host.RunUntil(() => LevelFlowController.Instance!.IsWin, 2);
+
+        // What a game killed now would find at its next start.
+        Assert.False(app.Window<LevelCompletedPanel>()!.IsShown);
+        Assert.False(app.Window<WinWindow>()!.IsShown);
+        var disk = new SaveFileStore(app.Game.DataFolder);
+        Assert.Equal(level + 1, disk.Load(PlayerInventory.PlayerDataKey, PlayerInventory.PlayerDataFile, new PlayerData()).encryptedVisibleCurrentLevel);
     }
 
     [Fact]
