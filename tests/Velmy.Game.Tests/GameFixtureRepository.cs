@@ -4,11 +4,13 @@ using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Tests;
 
-// The shipped item settings' extra-data interpreters, for parser tests that need no host.
+// The shipped item settings and their extra-data interpreters, for parser tests that need no host.
 public sealed class GameFixtureRepository
 {
     private static readonly Lazy<ItemRepository> Repository = new(() =>
         ConfigLoader.Parse<ItemRepository>(File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "ItemRepository.json")), "Config/ItemRepository"));
+
+    public static ItemRepository Items => Repository.Value;
 
     public ItemCustomInstructions? Get(ItemTypeID id) => Repository.Value.GetCustomInstructions(id);
 }

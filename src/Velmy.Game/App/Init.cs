@@ -303,8 +303,11 @@ public sealed class Init : Behaviour
             if (currentSession != null)
                 currentSession.ShouldStreakResetWarningBeShown = true;
             Utility.ResetStreaksOnFail();
-            // Lives come with the economy; the sink is reported as the loss of one.
-            AnalyticsManager.Instance.LogSinkEvent("quitGameLives_purchase", "lives", "1");
+            bool unlimited = playerInventory.IsInfinite(ConsumableID.lives);
+            playerInventory.TryUseConsumable(ConsumableID.lives, 1);
+            // Written now: the quit is already consumed, so a second kill before any save must not give the life back.
+            playerInventory.SaveData();
+            AnalyticsManager.Instance.LogSinkEvent("quitGameLives_purchase", unlimited ? "lives_unlimited" : "lives", "1");
         }
         else if (n == 3 && currentSession != null)
         {

@@ -3,6 +3,7 @@ using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Economy;
 using Velmy.Game.Menus;
 using Velmy.Game.Social;
 using Velmy.TestSupport;
@@ -183,5 +184,30 @@ public class StartupTests
         Assert.Equal(warning, session.ShouldLevelQuitWarningBeShown);
         Assert.Equal(streakReset, session.ShouldStreakResetWarningBeShown);
         Assert.Equal(streakReset, app.Game.Events.Any(e => e.Name == "sink" && e["placement"] == "quitGameLives_purchase"));
+    }
+
+    // The fourth quit within three days costs a life, and the saved record agrees with the report;
+    // while lives are unlimited nothing is taken and the report says so.
+    [Theory]
+    [InlineData(false, 4, "lives")]
+    [InlineData(true, 5, "lives_unlimited")]
+    public void A_fourth_quit_takes_a_life_and_reports_it(bool unlimited, int livesAfter, string resource)
+    {
+        using var app = new AppFixture(visibleLevel: 4, beforeStart: a =>
+        {
+            var now = a.Host.ManualClock.Now;
+            var player = new PlayerData { visibleLevel = 4, currentLevel = 4 };
+            player.obscuredConsumables[ConsumableID.lives] = 5;
+            if (unlimited)
+                player.obscuredInfiniteTimersEnds[ConsumableID.lives] = now.AddHours(1);
+            a.SavePlayer(player);
+            SavingSystem.Save("LevelStarted", true);
+            SavingSystem.Save("LevelQuits", new List<DateTime> { now.AddDays(-1), now.AddDays(-2), now.AddDays(-2) });
+        });
+        app.RunUntilScene(GameManager.MenuScene);
+
+        Assert.Equal(livesAfter, app.SavedPlayer().obscuredConsumables[ConsumableID.lives]);
+        var sink = Assert.Single(app.Game.Events, e => e.Name == "sink" && e["placement"] == "quitGameLives_purchase");
+        Assert.Equal((resource, "1"), (sink["resource"], sink["amount"]));
     }
 }

@@ -1,4 +1,8 @@
+using System.Globalization;
+using Velmy.Game.Darav.Damage;
+using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Obstacles.ColorBoxObstacle;
 
@@ -19,5 +23,34 @@ public sealed class ColorBoxInstructions : ItemCustomInstructions
         return CheckColor(color) ?? (count is >= 0 and <= 4 ? null : $"layers {count} is not 1 to 4");
     }
 
-    public override List<string> GetAdditionalData() => [itemColor.ToString(System.Globalization.CultureInfo.InvariantCulture), layers.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+    // Colour c and n layers: health n, one layer picture per layer from the kind's list, four per
+    // colour (layer k of colour c is entry c * 4 + k - 1); a colour without pictures keeps the kind's own.
+    public override void SetupSpawnedItem(Item item, string[]? additionalData)
+    {
+        if (item is not ColorBox box || Check(additionalData) != null)
+            return;
+        TryInt(additionalData!, 0, out int color);
+        TryInt(additionalData!, 1, out int count);
+        if (count < 1)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Invalid layer {0}", count));
+            count = 1;
+        }
+        var type = box.GetItemType();
+        var layerList = new List<ItemLayer>(count);
+        for (int layer = 1; layer <= count; layer++)
+        {
+            int index = color * 4 + layer - 1;
+            layerList.Add(new ItemLayer(index < type.layerSprites.Count ? type.layerSprites[index] : type.sprite));
+        }
+        box.itemColor = (ItemColor)color;
+        if (box.DamageConsumer is Layered layered)
+        {
+            layered.SetHealth(count);
+            layered.SetCustomLayers(layerList);
+            layered.SetLayer();
+        }
+    }
+
+    public override List<string> GetAdditionalData() => [itemColor.ToString(CultureInfo.InvariantCulture), layers.ToString(CultureInfo.InvariantCulture)];
 }

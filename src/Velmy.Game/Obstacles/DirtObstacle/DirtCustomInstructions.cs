@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Obstacles.DirtObstacle;
 
@@ -16,6 +17,12 @@ public sealed class DirtCustomInstructions : ItemCustomInstructions
         if (additionalData is not { Length: > 0 })
             return null;
         return TryInt(additionalData, 0, out _) ? null : $"layer \"{additionalData[0]}\" is not a whole number";
+    }
+
+    public override void SetupSpawnedItem(Item item, string[]? additionalData)
+    {
+        if (item is Dirt dirt)
+            dirt.SetItemData(ReadLayer(additionalData));
     }
 
     public override List<string> GetAdditionalData() => [Layer.ToString(CultureInfo.InvariantCulture)];

@@ -1,4 +1,5 @@
 using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Obstacles.VendingMachineObstacle;
 
@@ -15,6 +16,12 @@ public sealed class VendingMachineInstructions : ItemCustomInstructions
         if (additionalData is not { Length: > 0 } || bool.TryParse(additionalData[0].Trim(), out _))
             return null;
         return $"\"{additionalData[0]}\" is neither True nor False";
+    }
+
+    public override void SetupSpawnedItem(Item item, string[]? additionalData)
+    {
+        if (item is VendingMachine machine)
+            machine.SetItemData(ReadStartsClosed(additionalData));
     }
 
     public override List<string> GetAdditionalData() => [StartsClosed ? "True" : "False"];

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Obstacles.WoodSawObstacle;
 
@@ -19,6 +20,15 @@ public sealed class WoodSawInstructions : ItemCustomInstructions
         if (dir is < 0 or > 3)
             return $"direction {dir} is not 0 to 3 (RIGHT, UP, LEFT, DOWN)";
         return len >= 1 ? null : $"length {len} is not at least 1";
+    }
+
+    public override void SetupSpawnedItem(Item item, string[]? additionalData)
+    {
+        if (item is not WoodSaw saw || Check(additionalData) != null)
+            return;
+        TryInt(additionalData!, 0, out int dir);
+        TryInt(additionalData!, 1, out int len);
+        saw.SetItemData((WoodSawDirection)dir, len);
     }
 
     public override List<string> GetAdditionalData() =>

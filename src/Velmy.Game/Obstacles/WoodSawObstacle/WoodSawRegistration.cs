@@ -4,5 +4,9 @@ namespace Velmy.Game.Obstacles.WoodSawObstacle;
 
 public sealed class WoodSawRegistration : IItemKindRegistration
 {
-    public void Register(ItemKindRegistry registry) => registry.AddInstructions(new WoodSawInstructions());
+    public void Register(ItemKindRegistry registry)
+    {
+        registry.AddInstructions(new WoodSawInstructions());
+        registry.AddTemplate("WoodSaw", static (parent, type) => ObstacleTemplatesRegistration.Blocker<WoodSaw>(parent, type));
+    }
 }

@@ -67,16 +67,22 @@ public class ConfigFilesTests
     }
 
     [Fact]
-    public void Every_shipped_level_file_loads()
+    public void Every_shipped_level_file_loads_and_passes_the_content_check()
     {
         var repository = new GameFixtureRepository();
+        var faults = new List<string>();
         foreach (var folder in new[] { "Levels", "BonusLevels" })
         {
             var dir = Path.Combine(GameFixture.ContentFolder, folder);
             if (!Directory.Exists(dir))
                 continue;
             foreach (var file in Directory.GetFiles(dir, "*.json"))
-                LevelDataParser.Parse(File.ReadAllText(file), folder + "/" + Path.GetFileNameWithoutExtension(file), repository.Get);
+            {
+                string name = folder + "/" + Path.GetFileNameWithoutExtension(file);
+                var level = LevelDataParser.Parse(File.ReadAllText(file), name, repository.Get);
+                faults.AddRange(LevelContentCheck.Faults(level, GameFixtureRepository.Items).Select(f => name + ": " + f));
+            }
         }
+        Assert.Empty(faults);
     }
 }
