@@ -1,4 +1,5 @@
 using Velmy.Art;
+using Velmy.Art.Images;
 using Velmy.Engine;
 using Velmy.Game.App;
 using Velmy.Game.Core.Config;
@@ -28,6 +29,7 @@ internal static class GameStart
             Backend = backend.Client,
             DeviceId = DesktopBackend.DeviceId(dataDirectory),
             DeviceModel = DesktopBackend.DeviceModel,
+            ImageCodec = new SkiaImageCodec(),
         };
         var application = new GameApplication(host, repository, audio, platform);
         application.Start();

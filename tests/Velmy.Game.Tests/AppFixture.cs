@@ -59,7 +59,7 @@ public sealed class AppFixture : IDisposable
 
     public DesktopConsentService Consent { get; } = new();
 
-    public PlatformServices Platform => platform ??= new PlatformServices { Network = Network, GameAnalytics = Analytics, Backend = BackendClient, DeviceId = DeviceId, Consent = Consent, ApplicationVersion = ApplicationVersion };
+    public PlatformServices Platform => platform ??= new PlatformServices { Network = Network, GameAnalytics = Analytics, Backend = BackendClient, DeviceId = DeviceId, Consent = Consent, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
 
     public string ApplicationVersion { get; set; } = "1.0.0";
 

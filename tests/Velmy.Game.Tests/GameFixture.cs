@@ -1,5 +1,6 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.App;
+using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
@@ -58,6 +59,8 @@ public sealed class GameFixture : IDisposable
 
     public LevelCompleteData LevelCompleteData { get; } = new();
 
+    private BackgroundReference? backgrounds;
+
     public LevelManager? LevelManager { get; private set; }
 
     public GridVisualCreator? GridVisualCreator { get; private set; }
@@ -113,7 +116,7 @@ public sealed class GameFixture : IDisposable
         Particles = world.Particles;
         GridVisualCreator = world.Grid;
         Camera = world.Camera;
-        world.Manager.Construct(LevelCompleteData);
+        world.Manager.Construct(LevelCompleteData, backgrounds ??= new BackgroundReference());
         if (fallingOff)
             world.Manager.LevelInitializingComplete += () => world.Manager.Board!.EnableFalling(false);
         // The camera shows the whole board at 60 pixels per cell, centred.
@@ -126,6 +129,7 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
+        backgrounds?.Dispose();
         Host.Dispose();
         GameStatics.Reset();
         dataFolder.Dispose();

@@ -3,6 +3,7 @@ using Velmy.Game.Core.Content;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.RemoteImages;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Settings;
@@ -29,6 +30,7 @@ public static class GameStatics
     {
         AnalyticsManager.Reset();
         BackButtonHandler.Reset();
+        RemoteTextureCache.Reset();
         FTUEAnalyticsController.Reset();
         ABTestUtility.Reset();
         Utility.ZorvLogsEnabled = false;

@@ -46,6 +46,20 @@ public static class TextureFilters
         return result;
     }
 
+    /// <summary>The pixels of <paramref name="source"/> inside <paramref name="rect"/> (pixels, y from the top, clamped to the texture).</summary>
+    public static Texture2D Crop(Texture2D source, Rect rect, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        int x0 = Math.Clamp((int)MathF.Round(rect.X), 0, source.Width - 1);
+        int y0 = Math.Clamp((int)MathF.Round(rect.Y), 0, source.Height - 1);
+        int w = Math.Clamp((int)MathF.Round(rect.Width), 1, source.Width - x0);
+        int h = Math.Clamp((int)MathF.Round(rect.Height), 1, source.Height - y0);
+        var result = new Texture2D(name ?? source.Name + "_crop", w, h) { Bilinear = source.Bilinear };
+        for (int y = 0; y < h; y++)
+            Array.Copy(source.Pixels, ((y0 + y) * source.Width + x0) * 4, result.Pixels, y * w * 4, w * 4);
+        return result;
+    }
+
     /// <summary>
     /// A box blur of <paramref name="radius"/> pixels, run <paramref name="passes"/> times across and down
     /// (three passes come close to a Gaussian). Edges are clamped.

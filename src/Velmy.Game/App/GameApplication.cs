@@ -1,8 +1,11 @@
 using System.Numerics;
 using Velmy.Game.App.Installers;
+using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.RemoteImages;
+using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Model;
@@ -27,6 +30,7 @@ public sealed class GameApplication : IDisposable
     private readonly GameHost host;
     private readonly ItemRepository itemRepository;
     private readonly AudioSettings audioSettings;
+    private readonly HttpPictureDownloader pictureDownloader = new();
 
     public GameApplication(GameHost host, ItemRepository itemRepository, AudioSettings? audioSettings = null, PlatformServices? platform = null)
     {
@@ -63,6 +67,15 @@ public sealed class GameApplication : IDisposable
             new SceneObject("AudioManager").AddComponent(new AudioManager { Settings = audioSettings });
         if (ItemPool.Instance == null)
             new SceneObject("ItemPool").AddComponent(new ItemPool { itemRepository = itemRepository });
+        if (RemoteTextureCache.Instance == null && SavingSystem.IsSet)
+        {
+            new SceneObject("RemoteTextureCache").AddComponent(new RemoteTextureCache
+            {
+                Codec = PlatformServices.Current.ImageCodec,
+                Downloader = pictureDownloader,
+                Store = new RemotePictureStore(SavingSystem.Store.DataFolder),
+            });
+        }
         new SceneObject("PreInit").AddComponent(new PreInit());
     }
 
@@ -70,7 +83,7 @@ public sealed class GameApplication : IDisposable
     {
         var canvas = UiKit.CreateCanvas("InitCanvas", 0);
         var root = canvas.SceneObject;
-        UiKit.Image(UiKit.Stretch("Background", root), UiKit.BackgroundSprite, new Color(0.3f, 0.22f, 0.5f, 1f)).RaycastTarget = false;
+        AddBackground(root);
         var logo = UiKit.Centered("Logo", root, new Vector2(0, 400), new Vector2(1000, 300));
         var logoGroup = logo.SceneObject.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
         UiKit.Label(logo, "Velmy Darav", 140f, new Color(1f, 0.95f, 0.8f, 1f));
@@ -108,7 +121,7 @@ public sealed class GameApplication : IDisposable
         new SceneObject("CurrentSessionController").AddComponent(new CurrentSessionController());
         var canvas = UiKit.CreateCanvas("MenuCanvas", 0);
         var root = canvas.SceneObject;
-        UiKit.Image(UiKit.Stretch("Background", root), UiKit.BackgroundSprite, new Color(0.3f, 0.22f, 0.5f, 1f)).RaycastTarget = false;
+        AddBackground(root);
         var fade = FadeOverlay(root);
         CreateManager(root, CanvasType.MENU, fade,
             new WindowTemplate("PlayWindow", typeof(PlayWindow), p => PlayWindow.Build(p)) { instantiateOnLoad = true, canvasToInstantiate = CanvasType.MENU },
@@ -142,6 +155,14 @@ public sealed class GameApplication : IDisposable
         world.Manager.tutorialManager = tutorials;
         world.Add(FitCamera);
         LevelSceneBuilt?.Invoke(scene);
+    }
+
+    // The journey's background, swapped in when the scene starts.
+    private static void AddBackground(SceneObject root)
+    {
+        var image = UiKit.Image(UiKit.Stretch("Background", root), UiKit.BackgroundSprite, new Color(0.3f, 0.22f, 0.5f, 1f));
+        image.RaycastTarget = false;
+        image.SceneObject.AddComponent(new SwappableBackground { image = image });
     }
 
     // Each scene that answers the back key holds one; the stack of windows is shared.
@@ -190,5 +211,10 @@ public sealed class GameApplication : IDisposable
 
     private static WindowTemplate UiPlain<T>(string id) where T : Window, new() => new(id, typeof(T), parent => UiKit.WindowRoot(parent, id, new T()));
 
-    public void Dispose() => Injection.Dispose();
+    public void Dispose()
+    {
+        Injection.Dispose();
+        GlobalInstaller.backgroundReference?.Dispose();
+        pictureDownloader.Dispose();
+    }
 }

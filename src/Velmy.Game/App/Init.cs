@@ -190,8 +190,10 @@ public sealed class Init : Behaviour
         else
         {
             AnalyticsManager.Instance.LogCustomEvent("initializationProblem", "backgroundReferenceSkipped");
-            backgroundReference.currentBackground = fallbackBackgroundSprite;
         }
+        // A load that completed without a picture gets the fallback too, rather than no background.
+        if (backgroundReference.GetCurrentBackground() == null && GameHost.Current.Sprites.TryGet(fallbackBackgroundSprite, out var fallback))
+            backgroundReference.SetCurrentBackgroundFallback(fallback);
 
         PlayFabManager.Instance.SetLevel(gameManager.GetCurrentVisibleLevelIndex(), false);
         AnalyticsManager.Instance.LogCustomEvent("memorySize", Services.SystemMemorySize.ToString(CultureInfo.InvariantCulture));

@@ -1,3 +1,4 @@
+using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Darav.Flow;
@@ -34,7 +35,9 @@ public sealed class LevelWorld
     public static LevelWorld Create(ItemRepository itemRepository, ITextResources? levelResources, Color background)
     {
         var camera = new SceneObject("Main Camera").AddComponent(new Camera { BackgroundColor = background });
-        new SceneObject("Background").AddComponent(new LevelBackground());
+        var backdrop = new SceneObject("Background");
+        backdrop.AddComponent(new LevelBackground());
+        backdrop.AddComponent(new SwappableBackground());
         new SceneObject("LevelMonitor").AddComponent(new LevelMonitor());
         var particles = new SceneObject("Particles").AddComponent(new ParticlesManager());
         var grid = new SceneObject("Grid").AddComponent(new GridVisualCreator());

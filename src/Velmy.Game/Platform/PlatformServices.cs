@@ -19,6 +19,9 @@ public sealed class PlatformServices
 
     public IConsentService Consent { get; init; } = new DesktopConsentService();
 
+    // Reads downloaded and stored pictures; none headless, so pictures are never delivered there.
+    public IImageCodec? ImageCodec { get; init; }
+
     public string ApplicationVersion { get; init; } = "1.0.0";
 
     // Megabytes reported at start-up.

@@ -86,4 +86,15 @@ public sealed class TextureFiltersTests
         var t = Solid(3, 3, 10, 20, 30, 40);
         Assert.Equal(t.Pixels, TextureFilters.Blur(t, 0).Pixels);
     }
+
+    [Fact]
+    public void Crop_takes_the_rectangle_counted_from_the_top_left()
+    {
+        var t = new Texture2D("grid", 4, 3);
+        for (int i = 0; i < 12; i++)
+            t.Pixels[i * 4] = (byte)i;
+        var part = TextureFilters.Crop(t, new Rect(1, 1, 2, 2));
+        Assert.Equal((2, 2), (part.Width, part.Height));
+        Assert.Equal(new byte[] { 5, 6, 9, 10 }, new[] { part.Pixels[0], part.Pixels[4], part.Pixels[8], part.Pixels[12] });
+    }
 }

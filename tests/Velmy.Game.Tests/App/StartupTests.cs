@@ -144,14 +144,14 @@ public class StartupTests
     [Fact]
     public void A_background_that_does_not_load_in_8_s_is_replaced_by_the_fallback()
     {
-        using var app = new AppFixture();
+        using var app = new AppFixture(beforeStart: a => a.Host.Sprites.Register(new Sprite(BackgroundReference.DefaultBackgroundKey, Texture2D.WhitePixel, new Rect(0, 0, 1, 1), new System.Numerics.Vector2(0.5f, 0.5f))));
         app.Application.GlobalInstaller.backgroundReference!.NeverLoads = true;
         app.RunUntilScene(GameApplication.LoadingScene, 1);
         app.Host.Step(7);
         Assert.Equal(GameApplication.LoadingScene, app.ActiveScene);
         app.RunUntilLevelPlays();
         Assert.True(app.HasEvent("initializationProblem", "backgroundReferenceSkipped"));
-        Assert.Equal(BackgroundReference.DefaultBackgroundKey, app.Application.GlobalInstaller.backgroundReference.currentBackground);
+        Assert.Equal(BackgroundReference.DefaultBackgroundKey, app.Application.GlobalInstaller.backgroundReference.currentBackground?.Key);
     }
 
     [Fact]

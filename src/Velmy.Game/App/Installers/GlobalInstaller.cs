@@ -1,4 +1,7 @@
+using Velmy.Game.Analytics;
 using Velmy.Game.Core.Backgrounds;
+using Velmy.Game.Core.Config;
+using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
@@ -30,8 +33,18 @@ public sealed class GlobalInstaller : Installer
         container.BindLazy(() => manager);
         currentSession = new CurrentSession();
         container.BindInstance(currentSession);
-        backgroundReference = new BackgroundReference();
+        backgroundReference = new BackgroundReference(new AddressablesConfig
+        {
+            uiWindows = addressablesConfig.uiWindows,
+            storyConfig = LoadOptional<StoryConfig>(StoryConfig.AssetName) ?? addressablesConfig.storyConfig,
+            journeyConfig = LoadOptional<JourneyConfig>(JourneyConfig.AssetName) ?? addressablesConfig.journeyConfig,
+            reportCustomEvent = AnalyticsManager.Instance.LogCustomEvent,
+        });
         container.BindInstance(backgroundReference);
         SavingSystem.ConfigureRewardTypeRegistry(rewardTypeRegistry);
     }
+
+    // Settings that a test's content may leave out; a broken file still fails loudly.
+    private static T? LoadOptional<T>(string assetName) where T : class =>
+        GameContent.IsSet && GameContent.Resources.TryLoad(ConfigLoader.PathOf(assetName), out string json) ? ConfigLoader.Parse<T>(json, ConfigLoader.PathOf(assetName)) : null;
 }

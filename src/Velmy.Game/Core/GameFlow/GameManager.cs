@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.RemoteImages;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
@@ -129,6 +130,18 @@ public sealed class GameManager
 
     private IEnumerator StartGameRoutine()
     {
+        var pictures = RemoteTextureCache.Instance;
+        if (pictures != null && pictures.IsThereAnyTexturesToSave())
+        {
+            for (int i = 0; i < 3; i++)
+                yield return WaitForEndOfFrame.Instance;
+            pictures.FlushPendingSaves();
+            yield return WaitForEndOfFrame.Instance;
+        }
+        else
+        {
+            pictures?.FlushPendingSaves();
+        }
         int seconds = (int)Time.TimeSinceLevelLoad;
         AnalyticsManager.Instance.LogMenuTimeSpent("", "", "", seconds.ToString(CultureInfo.InvariantCulture));
         WillLoadNewScene?.Invoke();

@@ -18,6 +18,8 @@ public static class SavingSystem
     private static string? operationFile;
     private static bool checkingKey;
 
+    public static bool IsSet => store != null;
+
     // Set once at start-up over the player's data folder.
     public static SaveFileStore Store
     {

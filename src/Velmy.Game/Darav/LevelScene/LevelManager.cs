@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
@@ -41,6 +42,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public bool enableDebug;
 
     private LevelCompleteData levelCompleteData = new();
+    private BackgroundReference? backgroundReference;
     private PowerUpFactory? powerUpFactory;
     private ItemPool? itemPool;
     private LevelDataLoader? levelDataLoader;
@@ -114,7 +116,11 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         }
     }
 
-    public void Construct(LevelCompleteData levelCompleteData) => this.levelCompleteData = levelCompleteData;
+    public void Construct(LevelCompleteData levelCompleteData, BackgroundReference backgroundReference)
+    {
+        this.levelCompleteData = levelCompleteData;
+        this.backgroundReference = backgroundReference;
+    }
 
     protected override void Awake()
     {
@@ -399,7 +405,6 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     }
 
     // The next background loads with the backgrounds feature.
-    private void OnLevelCompletedBeforeEndAnimation()
-    {
-    }
+    // A win may reach a new story chapter: its background loads for the scenes that follow.
+    private void OnLevelCompletedBeforeEndAnimation() => backgroundReference?.TryLoadNextBackground();
 }

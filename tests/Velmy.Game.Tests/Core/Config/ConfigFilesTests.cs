@@ -1,3 +1,4 @@
+using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Levels;
@@ -15,6 +16,8 @@ public class ConfigFilesTests
         ["ItemRepository"] = (json, path) => ConfigLoader.Parse<ItemRepository>(json, path),
         ["PowerUpEffectRepository"] = (json, path) => ConfigLoader.Parse<PowerUpEffectRepository>(json, path),
         ["AudioSettings"] = (json, path) => ConfigLoader.Parse<AudioSettings>(json, path),
+        ["StoryConfig"] = (json, path) => ConfigLoader.Parse<StoryConfig>(json, path),
+        ["JourneyConfig"] = (json, path) => ConfigLoader.Parse<JourneyConfig>(json, path),
         ["PlayerInventoryConfig"] = (json, path) => ConfigLoader.Parse<PlayerInventoryConfig>(json, path),
         ["PowerUpsConfig"] = (json, path) => ConfigLoader.Parse<PowerUpsConfig>(json, path),
         ["DifficultyManager"] = (json, path) => ConfigLoader.Parse<DifficultyManager>(json, path),
