@@ -1,5 +1,4 @@
 using Velmy.Art;
-using Velmy.Art.Images;
 using Velmy.Engine;
 using Velmy.Game.App;
 using Velmy.Game.Core.Config;
@@ -29,7 +28,6 @@ internal static class GameStart
             Backend = backend.Client,
             DeviceId = DesktopBackend.DeviceId(dataDirectory),
             DeviceModel = DesktopBackend.DeviceModel,
-            ImageCodec = new SkiaImageCodec(),
         };
         var application = new GameApplication(host, repository, audio, platform);
         application.Start();

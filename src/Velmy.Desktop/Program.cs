@@ -1,7 +1,7 @@
 using Velmy.Art;
 using Velmy.Desktop.Gallery;
-using Velmy.Engine.Desktop;
 using Velmy.Engine;
+using Velmy.Engine.Desktop;
 using Velmy.Game.App;
 using Velmy.Game.Cheats;
 using Velmy.Game.Core.Config;

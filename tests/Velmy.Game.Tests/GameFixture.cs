@@ -29,7 +29,7 @@ public sealed class GameFixture : IDisposable
 
     public GameFixture(int seed = 7)
     {
-        GameStatics.Reset();
+        GameStatics.ResetStatics();
         Host = new HeadlessHost(seed);
         Host.Logger.WriteToConsole = false;
         Host.Logger.Written += e => Logs.Add(e);
@@ -131,7 +131,7 @@ public sealed class GameFixture : IDisposable
     {
         backgrounds?.Dispose();
         Host.Dispose();
-        GameStatics.Reset();
+        GameStatics.ResetStatics();
         dataFolder.Dispose();
     }
 }

@@ -118,6 +118,7 @@ public sealed class GameApplication : IDisposable
 
     private void BuildMenuScene(Scene scene)
     {
+        GameStatics.ResetLevelStatics();
         new SceneObject("CurrentSessionController").AddComponent(new CurrentSessionController());
         var canvas = UiKit.CreateCanvas("MenuCanvas", 0);
         var root = canvas.SceneObject;

@@ -34,6 +34,7 @@ public sealed class LevelWorld
 
     public static LevelWorld Create(ItemRepository itemRepository, ITextResources? levelResources, Color background)
     {
+        GameStatics.ResetLevelStatics();
         var camera = new SceneObject("Main Camera").AddComponent(new Camera { BackgroundColor = background });
         var backdrop = new SceneObject("Background");
         backdrop.AddComponent(new LevelBackground());

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.Saving;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Platform;
@@ -27,8 +27,7 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
         PowerUpsToUseInLevel = [];
         if (Instance != null)
         {
-            if (Utility.ZorvLogsEnabled)
-                Log.Error("Double PlayerInventory Instance!");
+            Logging.DiagnosticError("Double PlayerInventory Instance!");
             // Nothing of a second inventory is set: the first stays the only one.
             PlayerData = null!;
             PlayerInventoryConfig = null!;
@@ -145,8 +144,7 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
         ends[id] = start.AddMinutes(minutes);
         ConsumableBalanceChanged?.Invoke(id, GetConsumableCount(id));
         TryUnlockBoosterOrPowerUp(id);
-        if (Utility.ZorvLogsEnabled)
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "obscuredInfiniteTimersEnds at {0}", ends[id]));
+        Logging.Diagnostic(string.Format(CultureInfo.InvariantCulture, "obscuredInfiniteTimersEnds at {0}", ends[id]));
     }
 
     // ---- unlocks ----

@@ -6,6 +6,8 @@ public sealed class LiveEventsUIManager : Behaviour
 {
     public static LiveEventsUIManager? Instance { get; private set; }
 
+    internal static void Reset() => Instance = null;
+
     public bool RewardsAnimationsCompleted { get; set; } = true;
 
     protected override void Awake() => Instance = this;

@@ -1,4 +1,4 @@
-using Velmy.Game.Core.Utilities;
+using Velmy.Game.Core.Flags;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.PowerUps;
@@ -43,8 +43,7 @@ public sealed class PowerUpFactory
     {
         if (!powerupEffectsPool.TryGetValue(itemID, out var pool))
         {
-            if (Utility.ZorvLogsEnabled)
-                Log.Error($"missing PowerUpEffect for: {itemID}");
+            Logging.DiagnosticError($"missing PowerUpEffect for: {itemID}");
             return null;
         }
         var effect = pool.Get();

@@ -1,18 +1,18 @@
 using System.Globalization;
 using System.Text.Json;
-using Velmy.Game.Core.UI;
 using Velmy.Backend.Protocol;
 using Velmy.Game.Analytics;
+using Velmy.Game.Collection;
 using Velmy.Game.Core.Backgrounds;
+using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
-using Velmy.Game.Core.Utilities;
-using Velmy.Game.Collection;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.Platform.Backend;
-using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Social;
 
@@ -321,8 +321,7 @@ public sealed class CloudSaveManager : Behaviour
 
     public void RefreshReceivedCards(Action<List<ReceivedCard>?> receivedCardsRefreshed)
     {
-        if (Utility.ZorvLogsEnabled)
-            Log.Info("RefreshReceivedCards");
+        Logging.Diagnostic("RefreshReceivedCards");
         Backend.GetUserData(new GetUserDataRequest { Keys = [RECEIVED_CARDS_KEY] }, result =>
         {
             if (!result.Data.ContainsKey(RECEIVED_CARDS_KEY))
@@ -447,8 +446,7 @@ public sealed class CloudSaveManager : Behaviour
             // local save for its first link has no stand-in yet, so the local save starts afresh.
             DeleteLocalSaveForEmptyAccount();
         }
-        if (Utility.ZorvLogsEnabled)
-            Log.Info("using data from cloud");
+        Logging.Diagnostic("using data from cloud");
         WasCloudDataDownloaded = true;
         if (!empty)
         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using Velmy.Backend.Protocol;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy;
 using Velmy.Game.Platform;
@@ -113,16 +114,14 @@ public sealed class PlayFabManager : Behaviour
         entityKey = result.Entity;
     }, error =>
     {
-        if (Utility.ZorvLogsEnabled)
-            Log.Error("GetEntityToken failed: " + error.ErrorMessage);
+        Logging.DiagnosticError("GetEntityToken failed: " + error.ErrorMessage);
     });
 
     public void SetLevel(int level, bool withFirstTimeWin)
     {
         if (!IsLoggedIn)
         {
-            if (Utility.ZorvLogsEnabled)
-                Log.Error("SetLevel called before the backend login.");
+            Logging.DiagnosticError("SetLevel called before the backend login.");
             return;
         }
         var statistics = new List<StatisticUpdate> { new() { StatisticName = "Level", Value = level } };
@@ -130,8 +129,7 @@ public sealed class PlayFabManager : Behaviour
             statistics.Add(new StatisticUpdate { StatisticName = "FirstTryWinCount", Value = level });
         Backend.UpdatePlayerStatistics(new UpdatePlayerStatisticsRequest { Statistics = statistics }, _ => { }, error =>
         {
-            if (Utility.ZorvLogsEnabled)
-                Log.Error("UpdatePlayerStatistics failed: " + error.ErrorMessage);
+            Logging.DiagnosticError("UpdatePlayerStatistics failed: " + error.ErrorMessage);
         });
     }
 

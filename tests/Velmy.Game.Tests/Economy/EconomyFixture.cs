@@ -1,4 +1,3 @@
-using Velmy.Game.Analytics;
 using Velmy.Game.Boosters;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Darav.Levels;

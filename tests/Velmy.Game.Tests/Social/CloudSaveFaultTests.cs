@@ -1,14 +1,14 @@
-using Velmy.Game.Core.UI;
 using Velmy.Backend.Protocol;
-using Velmy.TestSupport;
 using Velmy.Game.App;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform.Backend;
 using Velmy.Game.Social;
 using Velmy.Game.Tests.Platform.Backend;
+using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.Social;
 

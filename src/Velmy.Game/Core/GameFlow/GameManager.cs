@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.RemoteImages;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Economy;
 using Velmy.Game.Menus;
@@ -28,8 +28,7 @@ public sealed class GameManager
     {
         if (Instance != null)
         {
-            if (Utility.ZorvLogsEnabled)
-                Log.Error("A second GameManager was constructed; the first one stays in use.");
+            Logging.DiagnosticError("A second GameManager was constructed; the first one stays in use.");
             return;
         }
         this.levelDataLoader = levelDataLoader;

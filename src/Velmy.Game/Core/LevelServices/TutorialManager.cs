@@ -1,5 +1,5 @@
 using System.Globalization;
-using Velmy.Game.Core.Utilities;
+using Velmy.Game.Core.Flags;
 
 namespace Velmy.Game.Core.LevelServices;
 
@@ -13,8 +13,7 @@ public sealed class TutorialManager : Behaviour
     // False when the level has no tutorial: then no end event will come and the caller goes on.
     public bool BeginTutorial(int levelIndex)
     {
-        if (Utility.ZorvLogsEnabled)
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "Missing tutorial for level {0}", levelIndex));
+        Logging.Diagnostic(string.Format(CultureInfo.InvariantCulture, "Missing tutorial for level {0}", levelIndex));
         return false;
     }
 

@@ -1,5 +1,4 @@
 using System.Collections;
-
 using Velmy.Game.Core.Utilities;
 
 namespace Velmy.Game.Core.UI;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
@@ -377,8 +378,8 @@ public sealed class LevelFlowController
             yield return null;
             waited += Time.DeltaTime;
             idle = LevelMonitor.IsIdle ? idle + Time.DeltaTime : 0f;
-            if (waited > SettleLimitSeconds && Utility.ZorvLogsEnabled)
-                Log.Error("Items locked too long, something is wrong!");
+            if (waited > SettleLimitSeconds)
+                Logging.DiagnosticError("Items locked too long, something is wrong!");
             if (idle >= SettleIdleSeconds || waited >= SettleLimitSeconds)
             {
                 callback();

@@ -25,6 +25,25 @@ namespace Velmy.Game.Darav.LevelScene;
 
 // The level scene's composition root: builds every in-level system from the level file in one
 // fixed order, raises the set-up events, then runs falling, match checking and spawning each frame.
+//
+// A move, from the pointer to the save file:
+//  1. GameHost reads the pointer; WorldPointerRaycaster hits the board's PointerArea, so the engine
+//     calls InputReceiver (Darav/Input), which raises the pointer and drag events.
+//  2. InputTransmitter hands them to its current IInputConsumer: BoardInteraction while the player
+//     may move (LevelFlowController switches it), EmptyInputConsumer or a booster otherwise.
+//  3. BoardInteraction turns a drag past DragTreshold into a direction and calls Item.OnDrag on the
+//     cell under the pointer, which asks Swappable and then Swap.TrySwap (SwapValidator decides).
+//  4. Swap moves both items and raises LevelTargetEvents.MoveMade; LevelTargetSystem counts the move
+//     and saves "LevelStarted" once half the moves are gone.
+//  5. Each frame Update below runs FallingSystem, DaravCheck (DaravFinder/DaravChecker find the
+//     shapes, the matched items are damaged and despawn, GameplayEvents.ItemRemovedFromBoard feeds
+//     the goals) and SpawnSystem, until LevelMonitor reports the board idle.
+//  6. When the goals are met LevelTargetSystem raises AllGoalsCompleted; LevelFlowController saves
+//     "LevelStarted" false and PlayerInventory.OnLevelCompleted updates the player record in memory.
+//     WinWindow.ContinueButton then goes back to the menu (GameManager.GoToMenu) or on to the next
+//     level; either way SaveTrigger.SaveData asks every IDataSaver (PlayerInventory.SaveData) to save.
+//  7. SavingSystem.Save writes through the engine's SaveFileStore: a temporary file beside the old
+//     one, then a replace, in the player's data folder.
 public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetTracker
 {
     private static LevelManager? instance;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Pooling;
@@ -90,8 +90,7 @@ public class Item : Behaviour, ILevelTargetAction
     {
         if (IsOnBoard)
         {
-            if (Utility.ZorvLogsEnabled)
-                Log.Error("Trying to spawn already spawned item! " + SceneObject.Name);
+            Logging.DiagnosticError("Trying to spawn already spawned item! " + SceneObject.Name);
             return;
         }
         particlesManager = ServiceLocator.GetAndResolve<ParticlesManager>();
@@ -157,8 +156,7 @@ public class Item : Behaviour, ILevelTargetAction
     {
         if (!IsOnBoard)
         {
-            if (Utility.ZorvLogsEnabled)
-                Log.Error("Trying Remove already Removed item " + SceneObject.Name);
+            Logging.DiagnosticError("Trying Remove already Removed item " + SceneObject.Name);
             return;
         }
         WasSetToDespawn = null;

@@ -1,5 +1,5 @@
+using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.Rendering;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Visuals;
@@ -51,8 +51,7 @@ public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
         var tilemap = GetTilemap(tilemapType);
         if (tilemap == null)
         {
-            if (Utility.ZorvLogsEnabled)
-                Log.Error("UpdateTileForCellCoords, tilemap is null!");
+            Logging.DiagnosticError("UpdateTileForCellCoords, tilemap is null!");
             return;
         }
         if (!isTileFilled)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmy.Game.App;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;

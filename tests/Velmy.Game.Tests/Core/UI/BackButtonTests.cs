@@ -3,7 +3,6 @@ using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.LevelPresentation;
-using Velmy.Game.Menus;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.Core.UI;

@@ -1,3 +1,4 @@
+using Velmy.Game.App;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
@@ -8,7 +9,7 @@ public class LevelMonitorTests
 {
     private static (HeadlessHost host, List<bool> changes) Start()
     {
-        GameStatics.Reset();
+        GameStatics.ResetStatics();
         var host = new HeadlessHost(1);
         new SceneObject("Monitor").AddComponent<LevelMonitor>();
         var changes = new List<bool>();

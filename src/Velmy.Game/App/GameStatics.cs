@@ -19,15 +19,20 @@ using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
+using Velmy.Game.Social;
 
-namespace Velmy.Game.Tests;
+namespace Velmy.Game.App;
 
-// Puts every process-wide hub and singleton of the game back to its start state.
+// Every process-wide field and event of the game, put back to its start. A class that adds a static
+// adds its reset here; a test checks that nothing is left out.
 public static class GameStatics
 {
-    public static void Reset()
+    // What a fresh process has. Tests call it before and after each game they build.
+    public static void ResetStatics()
     {
+        ResetLevelStatics();
         AnalyticsManager.Reset();
         BackButtonHandler.Reset();
         RemoteTextureCache.Reset();
@@ -41,6 +46,7 @@ public static class GameStatics
         GameManager.Reset();
         PlayerInventory.Reset();
         LiveEventsManager.Reset();
+        LiveEventsUIManager.Reset();
         Haptics.Reset();
         GameplayEvents.Reset();
         LevelMonitor.Reset();
@@ -51,10 +57,27 @@ public static class GameStatics
         LevelTargetEvents.ClearAllEvents();
         ItemTemplates.Reset();
         PowerUpEffectTemplates.Reset();
-        LevelManager.Reset();
         ItemPool.Reset();
         AudioManager.Reset();
+        LevelTargetSystem.Reset();
+        SaveTrigger.Reset();
+        RoutineHost.Reset();
+        UIManager.Reset();
+        BackButtonHandler.Initialize();
+        TutorialManager.Reset();
+        UiKit.Reset();
+        PlayFabManager.Reset();
+        CloudSaveManager.Reset();
+        ChatPanel.Reset();
+        PlatformServices.Reset();
+    }
+
+    // The references to one scene's objects, dropped before the next scene is built so nobody reaches
+    // a destroyed level through them. Events stay: pooled items outlive the scene with their handlers.
+    public static void ResetLevelStatics()
+    {
+        LevelManager.Reset();
+        LevelFlowController.Reset();
         TargetVfxCanvas.Reset();
-        FlowStatics.Reset();
     }
 }

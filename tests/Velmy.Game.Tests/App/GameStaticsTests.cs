@@ -1,0 +1,132 @@
+using System.Collections;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Velmy.Game.App;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Platform;
+using Velmy.Game.Tests.Darav;
+
+namespace Velmy.Game.Tests.App;
+
+// Every mutable static field and static event of the game is back at its start after the one reset
+// the tests and the scene changes use, so no test and no new scene sees what the last one left.
+public class GameStaticsTests
+{
+    // Statics whose start is not the type's default, with the start they must be back at (by class and field).
+    private static readonly Dictionary<string, Func<object?, bool>> Starts = new(StringComparer.Ordinal)
+    {
+        ["LevelMonitor.lastPowerupBusyTime"] = v => v is double d && double.IsNegativeInfinity(d),
+        ["ChatPanel.maxChatCharacters"] = v => v is 80,
+        ["ABTestUtility.PuzzleMissPenaltyTestEnabled"] = v => v is true,
+        ["ABTestUtility.TobrinActive"] = v => v is true,
+        ["ItemsOnBoard.<IsMatchable>k__BackingField"] = v => v is Func<Item, bool>,
+        ["ItemsOnBoard.<IsItemAlreadyUsed>k__BackingField"] = v => v is Func<ItemTypeID, bool> f && !f(ItemTypeID.Bomb),
+        ["PlatformServices.<Current>k__BackingField"] = v => v is PlatformServices,
+    };
+
+    // Readonly tables: fixed data, or caches that only gain entries a later run would make the same way.
+    private static readonly HashSet<string> Tables = new(StringComparer.Ordinal)
+    {
+        // One immutable wait per duration.
+        "Utility.waitForSecondsDictionary",
+        "UIUtility.countryCodesDictionary",
+    };
+
+    [Fact]
+    public void After_a_played_level_the_reset_puts_every_static_back_at_its_start()
+    {
+        using (var game = new GameFixture())
+        {
+            game.PlayLevel("""{"mainBoardData": [[1, 2, 1], [2, 1, 2], [1, 2, 1]], "numberOfGemColors": 3, "moves": 5}""");
+            game.Swipe(0, 1, Vector2Int.right);
+            game.Settle();
+        }
+
+        GameStatics.ResetStatics();
+
+        var faults = new List<string>();
+        foreach (var (field, value) in MutableStatics())
+        {
+            string name = $"{field.DeclaringType!.Name}.{field.Name}";
+            if (Starts.TryGetValue(name, out var isStart))
+            {
+                if (!isStart(value))
+                    faults.Add($"{name} = {Describe(value)} is not its start value");
+                continue;
+            }
+            if (!IsEmpty(field, value) && !Tables.Contains(name))
+                faults.Add($"{name} = {Describe(value)} after the reset; reset it in GameStatics or list its start here");
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [Fact]
+    public void Leaving_a_level_for_the_menu_drops_the_references_to_its_objects()
+    {
+        using var app = new AppFixture();
+        app.RunUntilLevelPlays();
+        Assert.NotNull(TargetVfxCanvas.Instance);
+
+        GameManager.Instance!.GoToMenu(true, false);
+        app.RunUntilScene(GameManager.MenuScene);
+
+        Assert.Null(TargetVfxCanvas.Instance);
+        Assert.Null(LevelFlowController.Instance);
+        Assert.False(LevelFlowController.PlayerCanInteractWithBoard);
+    }
+
+    [Fact]
+    public void The_guard_finds_static_events_auto_properties_and_collections()
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (field, _) in MutableStatics())
+            names.Add($"{field.DeclaringType!.Name}.{field.Name}");
+        Assert.Contains("GameplayEvents.LevelStarted", names);
+        Assert.Contains("LevelFlowController.<Instance>k__BackingField", names);
+        Assert.Contains("SaveTrigger.dataSavers", names);
+        // Constants and fixed tables are not state.
+        Assert.DoesNotContain("Utility.namesTab1", names);
+    }
+
+    // Non-readonly static fields (events and auto-properties included) and readonly collections that
+    // can change. Fixed arrays, constants and compiler caches are left out.
+    private static IEnumerable<(FieldInfo field, object? value)> MutableStatics()
+    {
+        foreach (var type in typeof(GameStatics).Assembly.GetTypes())
+        {
+            if (type.IsGenericTypeDefinition || type.IsDefined(typeof(CompilerGeneratedAttribute)) || type.Name.Contains('<', StringComparison.Ordinal))
+                continue;
+            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.IsLiteral)
+                    continue;
+                object? value = field.GetValue(null);
+                if (field.IsInitOnly && !IsGrowable(value))
+                    continue;
+                yield return (field, value);
+            }
+        }
+    }
+
+    private static bool IsGrowable(object? value) => value is ICollection and not Array and not IList { IsReadOnly: true } and not IDictionary { IsReadOnly: true };
+
+    private static bool IsEmpty(FieldInfo field, object? value)
+    {
+        if (value == null)
+            return true;
+        if (value is ICollection collection and not Array)
+            return collection.Count == 0;
+        var type = field.FieldType;
+        return type.IsValueType && value.Equals(Activator.CreateInstance(type));
+    }
+
+    private static string Describe(object? value) => value switch
+    {
+        null => "null",
+        ICollection c and not Array => $"{value.GetType().Name} with {c.Count} entries",
+        _ => value.ToString() ?? value.GetType().Name,
+    };
+}
