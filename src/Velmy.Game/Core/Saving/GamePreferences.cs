@@ -3,20 +3,6 @@ namespace Velmy.Game.Core.Saving;
 // The preferences store (small values by key in their own file) over the current save-file store.
 public static class GamePreferences
 {
-    private static SaveFileStore? store;
-    private static Preferences? preferences;
-
-    public static Preferences Current
-    {
-        get
-        {
-            var current = SavingSystem.Store;
-            if (preferences == null || !ReferenceEquals(store, current))
-            {
-                store = current;
-                preferences = new Preferences(current);
-            }
-            return preferences;
-        }
-    }
+    // A view of the store's preferences file; it holds nothing of its own, so one per use is fine.
+    public static Preferences Current => new(SavingSystem.Store);
 }
