@@ -69,7 +69,7 @@ public static class Program
         }
         else if (options.UiGallery)
         {
-            UiGalleryScene.Register(0, fonts?.Main ?? Font.CreateMonospace(pixelSize: 32f, advance: 18f));
+            WidgetGalleryScene.Register(host, 0, fonts?.Main ?? Font.CreateMonospace(pixelSize: 32f, advance: 18f));
             host.Scenes.LoadScene(0);
         }
         else

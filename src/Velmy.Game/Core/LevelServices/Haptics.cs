@@ -7,17 +7,30 @@ public static class Haptics
 
     public static HapticTypes LastPlayed { get; private set; }
 
+    // Requests let through since the last reset.
+    public static int PlayedCount { get; private set; }
+
     public static void Play(HapticTypes type)
     {
-        if (HapticsEnabled && type != HapticTypes.None)
-            LastPlayed = type;
+        if (!HapticsEnabled || type == HapticTypes.None)
+            return;
+        LastPlayed = type;
+        PlayedCount++;
     }
 
     public static void PlayLightImpact() => Play(HapticTypes.LightImpact);
+
+    // A light impact now and another 0.35 s later.
+    public static void PlayDoubleLightImpact()
+    {
+        PlayLightImpact();
+        Tweens.DelayedCall(0.35f, PlayLightImpact);
+    }
 
     internal static void Reset()
     {
         HapticsEnabled = false;
         LastPlayed = HapticTypes.None;
+        PlayedCount = 0;
     }
 }
