@@ -1,4 +1,5 @@
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
@@ -36,6 +37,7 @@ public static class GameStatics
         AnalyticsManager.Reset();
         BackButtonHandler.Reset();
         RemoteTextureCache.Reset();
+        SwappableBackground.Reset();
         FTUEAnalyticsController.Reset();
         ABTestUtility.Reset();
         Utility.ZorvLogsEnabled = false;

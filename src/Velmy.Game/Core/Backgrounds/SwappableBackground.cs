@@ -22,6 +22,12 @@ public sealed class SwappableBackground : Behaviour
 
     public Sprite? Shown { get; private set; }
 
+    internal static void Reset()
+    {
+        blurredFrom = null;
+        blurred = null;
+    }
+
     protected override void Start()
     {
         image ??= GetComponent<Image>();
