@@ -55,32 +55,63 @@ win_result="$(python3 tools/smoke/check_png.py "$win_shot" 540 960 1000 0.9)" ||
 missing_sound="$(grep -m1 "No sound is synthesized" "$win_log")"
 [ -z "$missing_sound" ] || fail "a sound the game played is missing: $missing_sound"
 
-# A returning player clicks Play with a press and release as quick as a touchpad tap: the level opens.
-click_log="$out_dir/quick-click.log"
-data_dir="$(mktemp -d)"
-echo '{"PlayerData": {"$type": "PlayerData", "$value": {"visibleLevel": 3, "currentLevel": 3}}}' >"$data_dir/playerData.json"
-DISPLAY="$display" timeout 120 dotnet run --project src/Velmy.Desktop -c Release --no-build -- \
-  --screenshot "$out_dir/quick-click.png" --frames 1800 --data-dir "$data_dir" >"$click_log" 2>&1 &
-game_pid=$!
+# Scripted clicks on a running game: start_game LOG DATA_DIR runs it in the background, wait_for_log TEXT N
+# waits (N tenths of a second) until TEXT has appeared as often as asked (third argument, default 1),
+# click X Y clicks the window with a press and release as quick as a touchpad tap (xdotool).
+start_game() {
+  game_log="$1"
+  DISPLAY="$display" timeout 180 dotnet src/Velmy.Desktop/bin/Release/net10.0/Velmy.Desktop.dll \
+    --screenshot "${1%.log}.png" --frames 7200 --data-dir "$2" >"$game_log" 2>&1 &
+  game_pid=$!
+}
 wait_for_log() {
   for _ in $(seq "$2"); do
-    grep -q "$1" "$click_log" && return 0
+    [ "$(grep -c "$1" "$game_log")" -ge "${3:-1}" ] && return 0
     kill -0 "$game_pid" 2>/dev/null || return 1
     sleep 0.1
   done
   return 1
 }
-clicked=""
-if wait_for_log "Scene: MenuScene" 600; then
-  # The menu's entry animation settles first; Play sits at (270, 640) of the 540 x 960 window.
-  sleep 1
+click() {
+  local window
   window="$(DISPLAY="$display" xdotool search --name "Velmy Darav" 2>/dev/null | head -1)"
-  if [ -n "$window" ] && DISPLAY="$display" xdotool mousemove --window "$window" 270 640 click 1 2>>"$click_log"; then
-    wait_for_log "Scene: LevelScene" 100 && clicked=yes
-  fi
-fi
-kill "$game_pid" 2>/dev/null; wait "$game_pid" 2>/dev/null
-rm -rf "$data_dir"
-[ -n "$clicked" ] || fail "a quick click on Play did not open the level (see $click_log)"
+  [ -n "$window" ] && DISPLAY="$display" xdotool mousemove --window "$window" "$1" "$2" click 1 2>>"$game_log"
+}
+# click_until X Y TEXT [N]: clicks until TEXT has appeared N times; a busy machine may still be animating the screen.
+click_until() {
+  for _ in 1 2 3; do
+    click "$1" "$2" && wait_for_log "$3" 50 "${4:-1}" && return 0
+  done
+  return 1
+}
+stop_game() {
+  kill "$game_pid" 2>/dev/null; wait "$game_pid" 2>/dev/null
+}
+returning_player() {
+  echo "{\"PlayerData\": {\"\$type\": \"PlayerData\", \"\$value\": {\"visibleLevel\": $2, \"currentLevel\": $2}}}" >"$1/playerData.json"
+}
 
-echo "smoke: PASS ${result#PASS: } ($shot); level 1 won: ${win_result#PASS: } ($win_shot); a quick click opened the level"
+# On the 540 x 960 window the menu's Play sits at (270, 640) and a one-button dialog's button at (270, 595);
+# each waits a second for the screen's entry animation.
+# A returning player clicks Play quickly: the level opens.
+data_dir="$(mktemp -d)"
+returning_player "$data_dir" 3
+start_game "$out_dir/quick-click.log" "$data_dir"
+clicked=""
+wait_for_log "Scene: MenuScene" 1200 && sleep 1 && click_until 270 640 "Scene: LevelScene" && clicked=yes
+stop_game
+rm -rf "$data_dir"
+[ -n "$clicked" ] || fail "a quick click on Play did not open the level (see $game_log)"
+
+# Past the last shipped level: Play tells the player the level cannot be loaded, and its button leads back.
+data_dir="$(mktemp -d)"
+returning_player "$data_dir" "$(( $(ls content/Levels | grep -c '^Level-[0-9]*\.json$') + 1 ))"
+start_game "$out_dir/dead-end.log" "$data_dir"
+back=""
+wait_for_log "Scene: MenuScene" 1200 && sleep 1 && click_until 270 640 "no level to play" &&
+  sleep 1 && click_until 270 595 "Scene: MenuScene" 2 && back=yes
+stop_game
+rm -rf "$data_dir"
+[ -n "$back" ] || fail "past the last level, the dialog did not lead back to the menu (see $game_log)"
+
+echo "smoke: PASS ${result#PASS: } ($shot); level 1 won: ${win_result#PASS: } ($win_shot); a quick click opened the level; past the last level the dialog led back to the menu"

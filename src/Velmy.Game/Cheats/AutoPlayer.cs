@@ -59,6 +59,12 @@ public sealed class AutoPlayer : IDisposable
         }
         if (host.Scenes.IsLoadPending)
             return;
+        // A dialog is on top of everything: its first button goes on (a level that did not load goes to the menu).
+        if (UIManager.Instance?.GetWindow<DialogWindow>() is { IsShown: true } dialog)
+        {
+            PressWhenDue(dialog, dialog.buttons[0]);
+            return;
+        }
         if (win != null)
         {
             if (AnswerWindows)

@@ -351,6 +351,10 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
         try
         {
             PlayerInventoryDataUpdate.UpdateIfNeeded(loaded);
+            // A level below the first (a hand-edited or foreign record) starts again at the first; levels
+            // above the last file repeat through the game manager.
+            if (loaded.encryptedVisibleCurrentLevel < 1)
+                loaded.encryptedVisibleCurrentLevel = 1;
             return loaded;
         }
         catch (Exception e)

@@ -1,4 +1,5 @@
 using Velmy.Game.Cheats;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.LevelPresentation;
@@ -44,5 +45,16 @@ public class AutoPlayerTests
         Assert.Equal(startMoves - level.LevelTargetSystem!.MovesLeft, player.MovesPlayed);
         app.RunUntilScene("MenuScene", 20);
         Assert.Equal("Level 5", app.Window<PlayWindow>()!.levelText!.Text);
+    }
+
+    [Fact]
+    public void Past_the_last_level_it_answers_the_dialog_and_returns_to_the_menu()
+    {
+        using var app = new AppFixture(visibleLevel: 21);
+        using var player = new AutoPlayer(app.Host);
+
+        app.RunUntilScene("LevelScene");
+        app.Host.RunUntil(() => app.Window<DialogWindow>() is { IsShown: true }, 5, "dialog");
+        app.RunUntilScene("MenuScene", 10);
     }
 }

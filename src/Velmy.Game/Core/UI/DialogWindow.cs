@@ -5,6 +5,8 @@ namespace Velmy.Game.Core.UI;
 // The shared two-button dialog: shown with texts, or with a DialogWindowParams record.
 public sealed class DialogWindow : Window
 {
+    private const float ButtonOffset = 200f;
+
     public Label? titleText;
     public Label? mainText;
     public Label?[] buttonText = new Label?[2];
@@ -31,7 +33,7 @@ public sealed class DialogWindow : Window
         for (int i = 0; i < 2; i++)
         {
             int index = i;
-            var button = UiKit.Button(panel.SceneObject, i == 0 ? "LeftButton" : "RightButton", new Vector2(i == 0 ? -200 : 200, -230), new Vector2(340, 150),
+            var button = UiKit.Button(panel.SceneObject, i == 0 ? "LeftButton" : "RightButton", new Vector2(i == 0 ? -ButtonOffset : ButtonOffset, -230), new Vector2(340, 150),
                 "", window.buttonSprites[i], index == 0 ? window.LeftButton : window.RightButton);
             window.buttons[i] = button;
             window.buttonImages[i] = button.GetComponent<Image>();
@@ -94,6 +96,7 @@ public sealed class DialogWindow : Window
         leftButtonCallback = p.leftButtonCallback;
         rightButtonCallback = p.rightButtonCallback;
         buttons[1]?.SceneObject.SetActive(!p.disableSecondButton);
+        CentreFirstButton(p.disableSecondButton);
         closeButton?.SetActive(p.showCloseButton);
         SetPicture(0, p.leftButtonColor);
         SetPicture(1, p.rightButtonColor);
@@ -114,7 +117,15 @@ public sealed class DialogWindow : Window
         rightButtonCallback = null;
         SetPicture(0, ButtonColor.Green);
         buttons[1]?.SceneObject.SetActive(false);
+        CentreFirstButton(true);
         dimmerHideDisabled = false;
+    }
+
+    // A single button sits in the middle; with two, they share the row.
+    private void CentreFirstButton(bool alone)
+    {
+        if (buttons[0]?.GetComponent<RectTransform>() is { } rect)
+            rect.AnchoredPosition = new Vector2(alone ? 0 : -ButtonOffset, rect.AnchoredPosition.Y);
     }
 
     private void SetPicture(int index, ButtonColor color)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Backgrounds;
@@ -5,6 +6,7 @@ using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
@@ -167,11 +169,35 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         var data = GameManager.Instance?.GetCurrentLevelData();
         if (data == null)
         {
-            // The loader already named the file and its fault; the scene stays without a board.
+            // The loader already named the file and its fault.
             Log.Error("The level scene has no level to play.");
+            ShowLevelMissingDialog();
             return;
         }
         LoadLevel(data);
+    }
+
+    // A level that does not load (past the last shipped level, a broken file) is not a dead end: the
+    // player is told and goes back to the menu.
+    private static void ShowLevelMissingDialog()
+    {
+        static void BackToMenu() => GameManager.Instance?.GoToMenu(true, false);
+        var dialog = UIManager.Instance is { IsDestroyed: false } ui ? ui.GetWindow<DialogWindow>() : null;
+        if (dialog == null)
+        {
+            BackToMenu();
+            return;
+        }
+        int level = GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? 0;
+        dialog.Show([new DialogWindowParams
+        {
+            title = string.Format(CultureInfo.InvariantCulture, "Level {0}", level),
+            mainText = "This level could not be loaded.",
+            leftButtonText = "Menu",
+            disableSecondButton = true,
+            leftButtonCallback = BackToMenu,
+            backButtonCallback = BackToMenu,
+        }]);
     }
 
     public void LoadLevel(LevelData levelData)
