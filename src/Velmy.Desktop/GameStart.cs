@@ -1,4 +1,5 @@
 using Velmy.Art;
+using Velmy.Art.Images;
 using Velmy.Engine;
 using Velmy.Game.App;
 using Velmy.Game.Core.Config;
@@ -22,12 +23,15 @@ internal static class GameStart
         UiKit.Font = fonts?.Main;
         var repository = ItemRepository.Load(resources);
         var audio = ConfigLoader.Load<AudioSettings>("AudioSettings", resources);
+        // The analytics services write their events to a rotating file under the data folder.
         var platform = new PlatformServices
         {
             GameAnalytics = DesktopGameAnalytics.FromFile(Path.Combine(dataDirectory, "remote-config.json")),
             Backend = backend.Client,
             DeviceId = DesktopBackend.DeviceId(dataDirectory),
             DeviceModel = DesktopBackend.DeviceModel,
+            AnalyticsSink = new AnalyticsEventLog(dataDirectory),
+            ImageCodec = new SkiaImageCodec(),
         };
         var application = new GameApplication(host, repository, audio, platform);
         application.Start();

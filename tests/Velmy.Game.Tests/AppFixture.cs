@@ -5,9 +5,11 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Economy;
+using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.Platform.Backend;
 using Velmy.Game.Tests.Platform.Backend;
+using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests;
 
@@ -71,7 +73,8 @@ public sealed class AppFixture : IDisposable
 
     public T? Window<T>() where T : Window => UIManager.Instance?.GetWindow<T>();
 
-    public bool HasEvent(string name, string value) => Game.Events.Any(e => e.Name == name && e["value"] == value);
+    // A custom event of the name with its one value.
+    public bool HasEvent(string name, string value) => Game.Events.Any(e => e.Name == "af_" + name && e["parameter"] == value);
 
     // A returning player's record at the level, with the starting stock.
     public static PlayerData Player(int visibleLevel)
@@ -88,13 +91,19 @@ public sealed class AppFixture : IDisposable
 
     public void RunUntilScene(string name, double timeout = 20) => Host.RunUntil(() => ActiveScene == name && !Host.Scenes.IsLoadPending, timeout, $"scene {name}");
 
-    // Steps until the level's board has been built and play may begin.
+    // Steps until the level's board has been built and play may begin; a new player goes on from
+    // the first story as a player would.
     public LevelManager RunUntilLevelPlays(double timeout = 20)
     {
+        Host.RunUntil(() => (ActiveScene == GameManager.LevelScene && !Host.Scenes.IsLoadPending) || FirstStoryIsUp(), timeout, "the level or the first story");
+        if (FirstStoryIsUp())
+            Host.TapUi(Window<StoryWindow>()!.continueButton!);
         RunUntilScene(GameManager.LevelScene, timeout);
         Host.RunUntil(() => LevelFlowController.PlayerCanInteractWithBoard, 10, "board input on");
         return LevelManager.Instance!;
     }
+
+    private bool FirstStoryIsUp() => ActiveScene == GameApplication.LoadingScene && UIManager.Instance?.GetWindow<StoryWindow>() is { IsShown: true };
 
     public void Dispose()
     {

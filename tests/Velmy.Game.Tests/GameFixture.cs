@@ -13,6 +13,7 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
+using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.TestSupport;
 
@@ -71,7 +72,8 @@ public sealed class GameFixture : IDisposable
 
     public ParticlesManager? Particles { get; private set; }
 
-    public IReadOnlyList<AnalyticsEvent> Events => AnalyticsManager.Instance.SentEvents;
+    // Every analytics event the services received, from the in-memory sink.
+    public IReadOnlyList<AnalyticsEvent> Events => ((MemoryAnalyticsSink)PlatformServices.Current.AnalyticsSink).Events;
 
     public bool HasError(string text) => Logs.Exists(e => e.Level == LogLevel.Error && e.Message.Contains(text, StringComparison.Ordinal));
 

@@ -1,140 +1,655 @@
 using System.Globalization;
+using System.Text;
+using Velmy.Game.Boosters;
+using Velmy.Game.Collection;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Economy;
+using Velmy.Game.LiveEvents;
+using Velmy.Game.Platform;
 
 namespace Velmy.Game.Analytics;
 
-// The analytics facade as far as the level spine calls it: events are kept in order and
-// announced; the analytics issue replaces the delivery.
-public sealed class AnalyticsManager
+// The one door through which every analytics event leaves the game: each operation builds an event
+// (a name and ordered text parameters) and hands it at once to the attribution service; level
+// progression also goes to the game-analytics service. Nothing is queued or retried here.
+public sealed class AnalyticsManager : Behaviour
 {
-    private const int KeptEvents = 1000;
+    public const int MaxExceptionReports = 10;
 
     private static AnalyticsManager? instance;
-    private readonly List<AnalyticsEvent> sent = [];
 
-    public static AnalyticsManager Instance => instance ??= new AnalyticsManager();
+    private readonly StringBuilder sb = new();
+    private Lazy<LiveEventsManager?>? lazyLiveEventsManager;
+    private Logger? subscribedLogger;
+    private int exceptionsSent;
 
-    public IReadOnlyList<AnalyticsEvent> SentEvents => sent;
+    // The attribution service's developer key; a setting, not needed by the desktop service.
+    public string devKey = "";
 
-    public event Action<AnalyticsEvent>? EventSent;
+    // When the last app-open report was sent; the smallest date, so the first one always passes.
+    public DateTime appOpenTime = DateTime.MinValue;
+
+    // Highest visible level for which game-analytics progression events are sent.
+    public int maximumLevelToSendProgressionEvents = 460;
+
+    // True between a level's start and the moment its goals are all met.
+    public bool isCurrentlyAtLevel = true;
+
+    // Power-ups created and boosters used in the current level, in play and in the end animation.
+    public ItemsUsedData? itemsUsedAtLevelData;
+    public ItemsUsedData? itemsUsedAtEndAnimationData;
+
+    // In-level booster purchases of the current level, joined by ";".
+    public string gameplayBoosterBought = "";
+
+    // Goal completion captured when the level ran out of moves.
+    public Dictionary<ItemTypeID, float>? currentTargetsCompletion;
+
+    // Engine time at the level start, in whole seconds.
+    public int levelStartTime;
+
+    public string SeasonPassTutorialStartingStep = "newSession";
+
+    // The single instance: the stored one, else the one found in the loaded scenes, else a new one
+    // that lives for the whole run, so every feature can report from its first moment.
+    public static AnalyticsManager Instance
+    {
+        get
+        {
+            if (instance is { IsDestroyed: false })
+                return instance;
+            instance = GameHost.Current.Scenes.FindObjectOfType<AnalyticsManager>();
+            if (instance == null)
+            {
+                var host = new SceneObject(nameof(AnalyticsManager));
+                SceneObject.DontDestroyOnLoad(host);
+                instance = host.AddComponent(new AnalyticsManager());
+            }
+            return instance;
+        }
+    }
+
+    public LiveEventsManager? liveEventsManager => lazyLiveEventsManager?.Value ?? LiveEventsManager.Instance;
+
+    public int ExceptionsSent => exceptionsSent;
+
+    private static IAttributionService Attribution => PlatformServices.Current.Attribution;
+
+    private static IGameAnalyticsService GameAnalytics => PlatformServices.Current.GameAnalytics;
 
     internal static void Reset() => instance = null;
 
-    public void LogCustomEvent(string eventName, string value) =>
-        Send(eventName, [new("value", value)]);
+    public void Construct(Lazy<LiveEventsManager?> lazyLiveEventsManager) => this.lazyLiveEventsManager = lazyLiveEventsManager;
+
+    protected override void Awake()
+    {
+        instance ??= this;
+        SceneObject.DontDestroyOnLoad(SceneObject);
+        GameplayEvents.PowerUpCreated += OnPowerUpCreated;
+        GameplayEvents.LevelCompletedBeforeEndAnimation += OnLevelCompletedBeforeEndAnimation;
+        GameplayEvents.LevelStarted += OnLevelStarted;
+        subscribedLogger = GameHost.Current.Logger;
+        subscribedLogger.Written += OnLogMessageReceived;
+    }
+
+    protected override void Start() => InitializeSDKs();
+
+    protected override void OnDestroy()
+    {
+        GameplayEvents.PowerUpCreated -= OnPowerUpCreated;
+        GameplayEvents.LevelCompletedBeforeEndAnimation -= OnLevelCompletedBeforeEndAnimation;
+        GameplayEvents.LevelStarted -= OnLevelStarted;
+        if (subscribedLogger != null)
+            subscribedLogger.Written -= OnLogMessageReceived;
+        subscribedLogger = null;
+        if (instance == this)
+            instance = null;
+    }
+
+    private void InitializeSDKs()
+    {
+        Attribution.Init(devKey, PlatformServices.Current.ApplicationIdentifier);
+        Attribution.Start();
+    }
+
+    // ---- the send path ----
+
+    public void SendAppsflyerEvent(string eventName, EventData? data)
+    {
+        if (Utility.ZorvLogsEnabled)
+        {
+            sb.Clear();
+            sb.Append("[AFEvent] ").Append(eventName);
+            if (data is { Count: > 0 })
+            {
+                sb.Append(" | Params: ");
+                foreach (var (key, value) in data)
+                    sb.Append(key).Append('=').Append(value).Append(", ");
+                if (sb.Length >= 2)
+                    sb.Length -= 2;
+            }
+            Log.Info(sb.ToString());
+        }
+        Attribution.SendEvent(eventName, data);
+    }
+
+    public void LogCustomEvent(string name, string value) => SendAppsflyerEvent("af_" + name, new EventData(1) { { "parameter", value } });
+
+    // ---- resource flow ----
+
+    public void LogSinkEvent(string placement, string resourceName, string amount)
+    {
+        if (string.IsNullOrEmpty(placement))
+        {
+            Log.Warning("REWARD: " + resourceName + " - NO PLACEMENT");
+            return;
+        }
+        SendResourceFlow("sink", resourceName, amount, placement, "purchase");
+    }
+
+    public void LogSourceEvent(Reward reward, int multiplier)
+    {
+        var rewardType = reward.rewardType;
+        string resourceName = rewardType.consumableID.ToString();
+        if (string.IsNullOrEmpty(reward.placement))
+        {
+            Log.Warning("REWARD: " + resourceName + " - NO PLACEMENT");
+            return;
+        }
+        if (rewardType is CardPackRewardType cardPack)
+            resourceName = "cardPack" + cardPack.packType;
+        else if (rewardType is TimedInfiniteReward)
+            resourceName = "unlimited_" + resourceName;
+        string amount = ((long)multiplier * reward.multiplier).ToString(CultureInfo.InvariantCulture);
+        SendResourceFlow("source", resourceName, amount, reward.placement, ItemTypeOf(reward.placement));
+    }
+
+    public void LogSourceEvent(string placement, string resourceName, string amount) =>
+        SendResourceFlow("source", resourceName, amount, placement, ItemTypeOf(placement));
+
+    private static string ItemTypeOf(string? placement) =>
+        placement != null && placement.EndsWith("_purchase", StringComparison.Ordinal) ? "purchase" : "reward";
+
+    private void SendResourceFlow(string flowType, string resourceName, string amount, string placement, string itemType) =>
+        SendAppsflyerEvent("af_resourceFlow", new EventData(6)
+        {
+            { "flowType", flowType },
+            { "resourceName", resourceName },
+            { "amount", amount },
+            { "placement", placement },
+            { "level", GetVisibleLevelInCorrectFormat(false) },
+            { "itemType", itemType },
+        });
+
+    // A coin purchase of a power-up or booster pack.
+    public void ConsumableBought(ConsumableID consumableID, int coinCost)
+    {
+        switch (consumableID)
+        {
+            case ConsumableID.propeller: LogPowerUpPurchase("Propeller", coinCost); break;
+            case ConsumableID.rocket: LogPowerUpPurchase("Rocket", coinCost); break;
+            case ConsumableID.bomb: LogPowerUpPurchase("Bomb", coinCost); break;
+            case ConsumableID.discoBall: LogPowerUpPurchase("Discoball", coinCost); break;
+            case ConsumableID.damageCell: LogBoosterPurchase("Hammer", coinCost); break;
+            case ConsumableID.damageRow: LogBoosterPurchase("Arrow", coinCost); break;
+            case ConsumableID.damageCollumn: LogBoosterPurchase("Cannon", coinCost); break;
+            case ConsumableID.shuffle: LogBoosterPurchase("Shuffle", coinCost); break;
+        }
+    }
+
+    public void LogBoosterPurchase(string booster, int coinCost)
+    {
+        gameplayBoosterBought = gameplayBoosterBought.Length == 0 ? booster : gameplayBoosterBought + ";" + booster;
+        SendAppsflyerEvent("af_boost_purchase", new EventData(5)
+        {
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "trueLevel", GetVisibleLevelInCorrectFormat(false) },
+            { "boostType", booster },
+            { "coinCost", CommonParameters.Int(coinCost) },
+            { "coinsBalance", CommonParameters.CoinsBalance },
+        });
+    }
+
+    public void LogPowerUpPurchase(string powerUp, int coinCost) =>
+        SendAppsflyerEvent("af_powerup_purchase", new EventData(5)
+        {
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "trueLevel", GetVisibleLevelInCorrectFormat(false) },
+            { "powerupType", powerUp },
+            { "coinCost", CommonParameters.Int(coinCost) },
+            { "coinsBalance", CommonParameters.CoinsBalance },
+        });
+
+    // ---- engine reports ----
+
+    private void OnLogMessageReceived(LogEntry entry)
+    {
+        if (entry.Exception == null || exceptionsSent >= MaxExceptionReports)
+            return;
+        exceptionsSent++;
+        var exception = entry.Exception;
+        LogCustomEvent("exception", entry.Message + ": " + exception.Message + ", " + exception.StackTrace);
+    }
+
+    // The tweening library's message: its first six lines, missing ones empty.
+    public void LogTweenError(object log)
+    {
+        var lines = (log?.ToString() ?? "").Split('\n');
+        var joined = new StringBuilder();
+        for (int i = 0; i < 6; i++)
+        {
+            if (i > 0)
+                joined.Append(';');
+            if (i < lines.Length)
+                joined.Append(lines[i].TrimEnd('\r'));
+        }
+        SendAppsflyerEvent("af_DoTweenError", new EventData(3)
+        {
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "trueLevel", GetVisibleLevelInCorrectFormat(false) },
+            { "log", joined.ToString() },
+        });
+    }
+
+    // ---- level texts ----
+
+    // 7 gives "07", 10 gives "10", 0 gives "00", -1 gives "0-1".
+    public static string ConvertLevelToAnalyticsFormat(int level)
+    {
+        string text = level.ToString(CultureInfo.InvariantCulture);
+        return level < 10 ? "0" + text : text;
+    }
+
+    // The visible level; empty without a player record.
+    public static string GetLevelDataInCorrectFormat(bool decrementBeforeConversion)
+    {
+        var player = PlayerInventory.Instance?.PlayerData;
+        if (player == null)
+            return "";
+        return ConvertLevelToAnalyticsFormat(player.encryptedVisibleCurrentLevel - (decrementBeforeConversion ? 1 : 0));
+    }
+
+    // The index of the level file being played; empty without a player record.
+    public static string GetVisibleLevelInCorrectFormat(bool decrementBeforeConversion)
+    {
+        var player = PlayerInventory.Instance?.PlayerData;
+        if (player == null)
+            return "";
+        return ConvertLevelToAnalyticsFormat(player.currentLevel - (decrementBeforeConversion ? 1 : 0));
+    }
+
+    public static EventData GetSettingsData() => new(5)
+    {
+        { "level", GetLevelDataInCorrectFormat(false) },
+        { "coinsBalance", CommonParameters.CoinsBalance },
+        { "soundStatus", CommonParameters.SoundStatus },
+        { "musicStatus", CommonParameters.MusicStatus },
+        { "vibrationsStatus", CommonParameters.VibrationsStatus },
+    };
+
+    public static EventData GetLevelAndCoinBalanceData() => new(2)
+    {
+        { "level", GetLevelDataInCorrectFormat(false) },
+        { "coinsBalance", CommonParameters.CoinsBalance },
+    };
+
+    // ---- level events ----
+
+    private static LevelFlowController? Flow => LevelFlowController.Instance;
+
+    // The data of the level being played.
+    private static LevelData? CurrentLevelData => LevelManager.Instance?.LevelData;
+
+    private static string LevelName(string stem, bool bonus) => bonus ? "af_level_bonus_" + stem : "af_level_" + stem;
+
+    private static bool CurrentLevelIsBonus => CurrentLevelData?.levelTag == LevelTag.BONUS;
+
+    private static string CurrentLevelTag => (CurrentLevelData?.levelTag ?? LevelTag.NORMAL).ToString();
+
+    private static int VisibleLevel => PlayerInventory.Instance?.PlayerData.encryptedVisibleCurrentLevel ?? 0;
+
+    public void LogLevelStart()
+    {
+        InitializaLevelData();
+        var inventory = PlayerInventory.Instance;
+        SendAppsflyerEvent(LevelName("start", CurrentLevelIsBonus), new EventData(17)
+        {
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "trueLevel", GetVisibleLevelInCorrectFormat(false) },
+            { "currentWinStreak", CommonParameters.CurrentWinStreak },
+            { "currentWinStreakNoContinues", CommonParameters.CurrentWinStreakNoContinues },
+            { "levelTag", CurrentLevelTag },
+            { "fails", CommonParameters.Fails },
+            { "continues", CommonParameters.Continues },
+            { "currentDifficulty", CommonParameters.CurrentDifficulty },
+            { "location", inventory?.LastLevelStartLocation ?? "" },
+            { "powerupBought", inventory?.preLevelPowerupBought ?? "" },
+            { "rewardedAdPowerupBought", inventory?.rewardedAdPowerupBought ?? "" },
+            { "fairyGiftStage", CommonParameters.FairyGiftStage },
+            { "superDiscoballActive", CommonParameters.SuperDiscoballActive },
+            { "journeyPoints", CommonParameters.JourneyPoints },
+            { "soundStatus", CommonParameters.SoundStatus },
+            { "musicStatus", CommonParameters.MusicStatus },
+            { "vibrationsStatus", CommonParameters.VibrationsStatus },
+        });
+        if (VisibleLevel <= maximumLevelToSendProgressionEvents)
+            GameAnalytics.NewProgressionEvent(GAProgressionStatus.Start, GetLevelDataInCorrectFormat(false));
+    }
+
+    private void InitializaLevelData()
+    {
+        itemsUsedAtLevelData = new ItemsUsedData();
+        itemsUsedAtEndAnimationData = new ItemsUsedData();
+        gameplayBoosterBought = "";
+        levelStartTime = (int)Time.CurrentTime;
+    }
+
+    private void OnLevelStarted(int currentLevel, int currentVisibleLevel) => isCurrentlyAtLevel = true;
+
+    private void OnLevelCompletedBeforeEndAnimation() => isCurrentlyAtLevel = false;
+
+    private void OnPowerUpCreated(ItemTypeID itemTypeID)
+    {
+        var used = isCurrentlyAtLevel ? itemsUsedAtLevelData : itemsUsedAtEndAnimationData;
+        if (used == null)
+            return;
+        switch (itemTypeID)
+        {
+            case ItemTypeID.Rocket: used.rocketsUsed++; break;
+            case ItemTypeID.Bomb: used.bombsUsed++; break;
+            case ItemTypeID.DiscoBall: used.discoballsUsed++; break;
+            case ItemTypeID.Propeller: used.propellersUsed++; break;
+        }
+    }
+
+    public void BoosterUsed(Booster booster)
+    {
+        var used = itemsUsedAtLevelData;
+        if (used == null)
+            return;
+        switch (booster.consumableID)
+        {
+            case ConsumableID.damageCell: used.hammersUsed++; break;
+            case ConsumableID.damageRow: used.arrowsUsed++; break;
+            case ConsumableID.damageCollumn: used.cannonsUsed++; break;
+            case ConsumableID.shuffle: used.shufflesUsed++; break;
+        }
+    }
+
+    public void LogLevelCheckpoint(float completionRate, LevelCompleteData levelCompleteData, Dictionary<ItemTypeID, float> targetsCompletion, int movesLeft, int movesUsed)
+    {
+        if ((PlayerInventory.Instance?.PlayerData.currentLevel ?? 0) < 6)
+            return;
+        var data = new EventData(16)
+        {
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "trueLevel", GetVisibleLevelInCorrectFormat(false) },
+            { "timeElapsed", LevelEventBlocks.TimeElapsed(levelCompleteData, levelStartTime) },
+            { "completionRate", CommonParameters.Fraction(completionRate) },
+            { "movesLeft", CommonParameters.Int(movesLeft) },
+            { "movesUsed", CommonParameters.Int(movesUsed) },
+        };
+        LevelEventBlocks.AddCompletion(data, targetsCompletion, withTotal: false);
+        data.Add("fairyGiftStage", CommonParameters.FairyGiftStage);
+        data.Add("journeyPoints", CommonParameters.JourneyPoints);
+        SendAppsflyerEvent(LevelName("checkpoint", levelCompleteData.IsBonusLevel), data);
+    }
 
     public void LogLevelBackground(LevelCompleteData levelCompleteData, Dictionary<ItemTypeID, float> targetsCompletion, int movesLeft, int movesUsed)
     {
-        string name = levelCompleteData.IsBonusLevel ? "af_level_bonus_background" : "af_level_background";
-        var parameters = new List<KeyValuePair<string, string>>
+        var data = new EventData(32)
         {
-            new("level", levelCompleteData.CurrentLevel.ToString(CultureInfo.InvariantCulture)),
-            new("visibleLevel", levelCompleteData.CurrentVisibleLevel.ToString(CultureInfo.InvariantCulture)),
-            new("movesLeft", movesLeft.ToString(CultureInfo.InvariantCulture)),
-            new("movesUsed", movesUsed.ToString(CultureInfo.InvariantCulture)),
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "trueLevel", GetVisibleLevelInCorrectFormat(false) },
+            { "timeElapsed", LevelEventBlocks.TimeElapsed(levelCompleteData, levelStartTime) },
+            { "coinsBalance", CommonParameters.CoinsBalance },
+            { "energyBalance", CommonParameters.EnergyBalance },
+            { "movesLeft", CommonParameters.Int(movesLeft) },
+            { "movesUsed", CommonParameters.Int(movesUsed) },
         };
-        foreach (var (id, completion) in targetsCompletion)
-        {
-            string key = id == ItemTypeID.Empty ? "completionPercent" : id.ToString();
-            parameters.Add(new(key, completion.ToString("0.00", CultureInfo.InvariantCulture)));
-        }
-        Send(name, parameters);
-    }
-
-    public void LogMenuTimeSpent(string diceRolls, string currentField, string fieldsPassed, string menuTimeSpent)
-    {
-        var parameters = new List<KeyValuePair<string, string>>();
-        if (!string.IsNullOrEmpty(fieldsPassed))
-            parameters.Add(new("fieldsPassed", fieldsPassed));
-        if (!string.IsNullOrEmpty(currentField))
-            parameters.Add(new("currentField", currentField));
-        if (!string.IsNullOrEmpty(diceRolls))
-            parameters.Add(new("diceRolls", diceRolls));
-        parameters.Add(new("menuTimeSpent", menuTimeSpent));
-        Send("af_menuTimeSpent", parameters);
-    }
-
-    public void LogLevelStart() => Send("af_level_start", LevelParameters());
-
-    public void LogLevelWin(int movesLeft, int movesUsed, int coins, LevelCompleteData levelCompleteData)
-    {
-        var parameters = LevelParameters(levelCompleteData);
-        parameters.Add(new("movesLeft", movesLeft.ToString(CultureInfo.InvariantCulture)));
-        parameters.Add(new("movesUsed", movesUsed.ToString(CultureInfo.InvariantCulture)));
-        parameters.Add(new("coins", coins.ToString(CultureInfo.InvariantCulture)));
-        Send(levelCompleteData.IsBonusLevel ? "af_level_bonus_win" : "af_level_win", parameters);
+        LevelEventBlocks.AddCountersAtLevel(data, itemsUsedAtLevelData);
+        LevelEventBlocks.AddCountersAtEndAnimation(data, itemsUsedAtEndAnimationData);
+        LevelEventBlocks.AddCompletion(data, targetsCompletion, withTotal: true);
+        data.Add("fairyGiftStage", CommonParameters.FairyGiftStage);
+        data.Add("journeyPoints", CommonParameters.JourneyPoints);
+        SendAppsflyerEvent(LevelName("background", levelCompleteData.IsBonusLevel), data);
     }
 
     public void LogLevelLose(LevelCompleteData levelCompleteData, Dictionary<ItemTypeID, float> targetsCompletion)
     {
-        var parameters = LevelParameters(levelCompleteData);
-        AddCompletion(parameters, targetsCompletion);
-        Send("af_level_lose", parameters);
+        currentTargetsCompletion = targetsCompletion;
+        var events = liveEventsManager;
+        var data = new EventData(40)
+        {
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "trueLevel", GetVisibleLevelInCorrectFormat(false) },
+            { "timeElapsed", LevelEventBlocks.TimeElapsed(levelCompleteData, levelStartTime) },
+            { "currentWinStreak", CommonParameters.CurrentWinStreak },
+            { "currentWinStreakNoContinues", CommonParameters.CurrentWinStreakNoContinues },
+            { "levelTag", levelCompleteData.LevelTag.ToString() },
+            { "fails", CommonParameters.Fails },
+            { "continues", CommonParameters.Continues },
+            { "currentDifficulty", CommonParameters.CurrentDifficulty },
+        };
+        AddLiveEventProgress(data, levelCompleteData, events, plusOne: false);
+        LevelEventBlocks.AddCombos(data, CombosReached);
+        data.Add("AutoshuffleCount", CommonParameters.Int(levelCompleteData.AutoshuffleCount));
+        AddClosingCommons(data, withDiscoBall: true);
+        AddSettingsStatuses(data);
+        SendAppsflyerEvent(LevelName("lose", levelCompleteData.IsBonusLevel), data);
     }
 
-    // A burst of back-key presses in one place ("menu" or "gameplay").
-    public void LogBackButton(int tapCount, string state) => Send("af_backButtonClick",
-    [
-        new("level", (Core.GameFlow.GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? 0).ToString(CultureInfo.InvariantCulture)),
-        new("location", state),
-        new("clickCount", tapCount.ToString(CultureInfo.InvariantCulture)),
-    ]);
-
-    public void LogEndAnimationSkip() => Send("af_endAnimationSkip", LevelParameters());
-
-    public void LogLevelCheckpoint(float completionRate, LevelCompleteData levelCompleteData, Dictionary<ItemTypeID, float> targetsCompletion, int movesLeft, int movesUsed)
+    public void LogLevelContinue(int coinCost, string type, int continuesCount)
     {
-        // Only from player level 6.
-        if (levelCompleteData.CurrentVisibleLevel < 6)
-            return;
-        var parameters = LevelParameters(levelCompleteData);
-        parameters.Add(new("checkpoint", completionRate.ToString("0.00", CultureInfo.InvariantCulture)));
-        parameters.Add(new("movesLeft", movesLeft.ToString(CultureInfo.InvariantCulture)));
-        parameters.Add(new("movesUsed", movesUsed.ToString(CultureInfo.InvariantCulture)));
-        AddCompletion(parameters, targetsCompletion);
-        Send(levelCompleteData.IsBonusLevel ? "af_level_bonus_checkpoint" : "af_level_checkpoint", parameters);
+        var data = new EventData(24)
+        {
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "trueLevel", GetVisibleLevelInCorrectFormat(false) },
+            { "coinCost", CommonParameters.Int(coinCost) },
+            { "coinsBalance", CommonParameters.CoinsBalance },
+            { "currentWinStreak", CommonParameters.CurrentWinStreak },
+            { "currentWinStreakNoContinues", CommonParameters.CurrentWinStreakNoContinues },
+            { "levelTag", CurrentLevelTag },
+            { "fails", CommonParameters.Fails },
+            { "continues", CommonParameters.Continues },
+            { "currentDifficulty", CommonParameters.CurrentDifficulty },
+        };
+        LevelEventBlocks.AddCompletion(data, currentTargetsCompletion, withTotal: true);
+        data.Add("type", type);
+        data.Add("continuesCount", CommonParameters.Int(continuesCount));
+        AddClosingCommons(data, withDiscoBall: true);
+        SendAppsflyerEvent(LevelName("continue", CurrentLevelIsBonus), data);
     }
 
-    public void LogSinkEvent(string placement, string resourceName, string amount) =>
-        Send("sink", [new("placement", placement), new("resource", resourceName), new("amount", amount)]);
+    public void LogLevelFail(LevelCompleteData levelCompleteData)
+    {
+        var events = liveEventsManager;
+        var data = new EventData(56)
+        {
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "trueLevel", GetVisibleLevelInCorrectFormat(false) },
+        };
+        LevelEventBlocks.AddCountersAtLevel(data, itemsUsedAtLevelData);
+        LevelEventBlocks.AddCountersAtEndAnimation(data, itemsUsedAtEndAnimationData);
+        LevelEventBlocks.AddCombos(data, CombosReached);
+        data.Add("coinsBalance", CommonParameters.CoinsBalance);
+        data.Add("currentWinStreak", CommonParameters.CurrentWinStreak);
+        data.Add("currentWinStreakNoContinues", CommonParameters.CurrentWinStreakNoContinues);
+        data.Add("levelTag", levelCompleteData.LevelTag.ToString());
+        data.Add("fails", CommonParameters.Fails);
+        data.Add("continues", CommonParameters.Continues);
+        data.Add("currentDifficulty", CommonParameters.CurrentDifficulty);
+        data.Add("energyBalance", CommonParameters.EnergyBalance);
+        data.Add("timeElapsed", LevelEventBlocks.TimeElapsed(levelCompleteData, levelStartTime));
+        AddLiveEventProgress(data, levelCompleteData, events, plusOne: false);
+        data.Add("AutoshuffleCount", CommonParameters.Int(levelCompleteData.AutoshuffleCount));
+        LevelEventBlocks.AddCompletion(data, currentTargetsCompletion, withTotal: true);
+        AddClosingCommons(data, withDiscoBall: true);
+        AddSettingsStatuses(data);
+        SendAppsflyerEvent(LevelName("fail", levelCompleteData.IsBonusLevel), data);
+        if (VisibleLevel <= maximumLevelToSendProgressionEvents)
+            GameAnalytics.NewProgressionEvent(GAProgressionStatus.Fail, GetLevelDataInCorrectFormat(false));
+    }
 
-    public void LogSourceEvent(string placement, string resourceName, string amount) =>
-        Send("source", [new("placement", placement), new("resource", resourceName), new("amount", amount)]);
+    public void LogLevelExit(int movesLeft)
+    {
+        int moves = CurrentLevelData?.moves ?? movesLeft;
+        var data = new EventData(8)
+        {
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "trueLevel", GetVisibleLevelInCorrectFormat(false) },
+            { "movesLeft", CommonParameters.Int(movesLeft) },
+            { "movesUsed", CommonParameters.Int(moves - movesLeft) },
+            { "levelTag", CurrentLevelTag },
+        };
+        AddClosingCommons(data, withDiscoBall: true);
+        SendAppsflyerEvent(LevelName("exit", CurrentLevelIsBonus), data);
+    }
 
+    public void LogLevelWin(int movesLeft, int movesUsed, int coinsReward, LevelCompleteData levelCompleteData)
+    {
+        var flow = Flow;
+        var inventory = PlayerInventory.Instance;
+        var events = liveEventsManager;
+        int tries = flow?.CurrentTries ?? 0;
+        int continuesUsed = flow?.ContinuesUsed ?? 0;
+        var data = new EventData(64)
+        {
+            { "level", ConvertLevelToAnalyticsFormat(flow?.CurrentVisibleLevelIndex ?? VisibleLevel) },
+            { "trueLevel", ConvertLevelToAnalyticsFormat(flow?.CurrentLevelIndex ?? 0) },
+            { "currentTry", CommonParameters.Int(tries) },
+            { "firstTimeWin", CommonParameters.Flag(flow?.IsFirstTimeWin == true) },
+            { "continuesUsed", CommonParameters.Int(continuesUsed) },
+            { "triesAndContinues", CommonParameters.Int(tries + continuesUsed) },
+            { "movesLeft", CommonParameters.Int(movesLeft) },
+            { "movesUsed", CommonParameters.Int(movesUsed) },
+            { "coinsBalance", CommonParameters.CoinsBalance },
+            { "currentWinStreak", CommonParameters.CurrentWinStreak },
+            { "currentWinStreakNoContinues", CommonParameters.CurrentWinStreakNoContinues },
+            { "levelTag", levelCompleteData.LevelTag.ToString() },
+            { "fails", CommonParameters.Fails },
+            { "continues", CommonParameters.Continues },
+            { "currentDifficulty", CommonParameters.CurrentDifficulty },
+            { "energyBalance", CommonParameters.EnergyBalance },
+            { "powerupBought", inventory?.preLevelPowerupBought ?? "" },
+            { "rewardedAdPowerupBought", inventory?.rewardedAdPowerupBought ?? "" },
+            { "gameplayBoosterBought", gameplayBoosterBought },
+            { "timeElapsed", LevelEventBlocks.TimeElapsed(levelCompleteData, levelStartTime) },
+            { "coinsReward", CommonParameters.Int(coinsReward) },
+            { "mushroomsCollected", LevelEventBlocks.MushroomsCollected(levelCompleteData) },
+            { "mushroomLadderStep", LevelEventBlocks.MushroomLadderStep(events) },
+            { "propellersCollected", LevelEventBlocks.PropellersCollected(levelCompleteData) },
+            { "propellerManiaLadderStep", LevelEventBlocks.PropellerManiaLadderStep(events) },
+            { "doublePointsActive", CommonParameters.Flag(inventory?.IsInfinite(ConsumableID.extraRewards) == true) },
+            { "riverRacePlace", LevelEventBlocks.RiverRacePlace(events) },
+            { "riverRaceStep", LevelEventBlocks.RiverRaceStep(events) },
+            { "riverRaceCount", LevelEventBlocks.RiverRaceCount },
+            { "forestTrailCurrentPlace", LevelEventBlocks.ForestTrailCurrentPlace(events) },
+            { "forestTrailPoints", LevelEventBlocks.ForestTrailPoints(events, plusOne: true) },
+            { "teamReserveCurrentPlace", LevelEventBlocks.TeamReserveCurrentPlace(events) },
+            { "teamReserveTotalPoints", LevelEventBlocks.TeamReserveTotalPoints(events, plusOne: true) },
+            { "teamReserveContributedPoints", LevelEventBlocks.TeamReserveContributedPoints(events, plusOne: true) },
+            { "AutoshuffleCount", CommonParameters.Int(levelCompleteData.AutoshuffleCount) },
+            { "discoRushPointsCollected", CommonParameters.Int(levelCompleteData.DiscoRushEmits) },
+            { "discoRushPointsCollectedWithBonuses", CommonParameters.Int(levelCompleteData.DiscoRushEmits
+                * Utility.GetLevelRewardModifier(levelCompleteData.LevelTag, inventory?.GetConsumableCount(ConsumableID.extraRewards) ?? 0)) },
+        };
+        LevelEventBlocks.AddCountersAtLevel(data, itemsUsedAtLevelData);
+        LevelEventBlocks.AddCountersAtEndAnimation(data, itemsUsedAtEndAnimationData);
+        LevelEventBlocks.AddCombos(data, CombosReached);
+        AddClosingCommons(data, withDiscoBall: true);
+        data.Add("matchesCount", CommonParameters.Int(levelCompleteData.MatchesCount));
+        AddSettingsStatuses(data);
+        SendAppsflyerEvent(LevelName("win", levelCompleteData.IsBonusLevel), data);
+        // The record already counts this win: the level won is one below, except a bonus level.
+        if (VisibleLevel <= maximumLevelToSendProgressionEvents)
+            GameAnalytics.NewProgressionEvent(GAProgressionStatus.Complete, GetLevelDataInCorrectFormat(!levelCompleteData.IsBonusLevel));
+    }
+
+    private static IReadOnlyList<int>? CombosReached => null;
+
+    private static void AddLiveEventProgress(EventData data, LevelCompleteData levelCompleteData, LiveEventsManager? events, bool plusOne)
+    {
+        data.Add("mushroomsCollected", LevelEventBlocks.MushroomsCollected(levelCompleteData));
+        data.Add("mushroomLadderStep", LevelEventBlocks.MushroomLadderStep(events));
+        data.Add("propellersCollected", LevelEventBlocks.PropellersCollected(levelCompleteData));
+        data.Add("propellerManiaLadderStep", LevelEventBlocks.PropellerManiaLadderStep(events));
+        data.Add("riverRacePlace", LevelEventBlocks.RiverRacePlace(events));
+        data.Add("riverRaceStep", LevelEventBlocks.RiverRaceStep(events));
+        data.Add("riverRaceCount", LevelEventBlocks.RiverRaceCount);
+        data.Add("forestTrailCurrentPlace", LevelEventBlocks.ForestTrailCurrentPlace(events));
+        data.Add("forestTrailPoints", LevelEventBlocks.ForestTrailPoints(events, plusOne));
+        data.Add("teamReserveCurrentPlace", LevelEventBlocks.TeamReserveCurrentPlace(events));
+        data.Add("teamReserveTotalPoints", LevelEventBlocks.TeamReserveTotalPoints(events, plusOne));
+        data.Add("teamReserveContributedPoints", LevelEventBlocks.TeamReserveContributedPoints(events, plusOne));
+    }
+
+    private static void AddClosingCommons(EventData data, bool withDiscoBall)
+    {
+        data.Add("fairyGiftStage", CommonParameters.FairyGiftStage);
+        if (withDiscoBall)
+            data.Add("superDiscoballActive", CommonParameters.SuperDiscoballActive);
+        data.Add("journeyPoints", CommonParameters.JourneyPoints);
+    }
+
+    private static void AddSettingsStatuses(EventData data)
+    {
+        data.Add("soundStatus", CommonParameters.SoundStatus);
+        data.Add("musicStatus", CommonParameters.MusicStatus);
+        data.Add("vibrationsStatus", CommonParameters.VibrationsStatus);
+    }
+
+    // ---- menu, prompt and back-key events ----
+
+    public void LogMenuTimeSpent(string diceRolls, string currentField, string fieldsPassed, string menuTimeSpent)
+    {
+        var data = new EventData(5) { { "level", GetLevelDataInCorrectFormat(false) } };
+        if (!string.IsNullOrEmpty(fieldsPassed))
+            data.Add("fieldsPassed", fieldsPassed);
+        if (!string.IsNullOrEmpty(currentField))
+            data.Add("currentField", currentField);
+        if (!string.IsNullOrEmpty(diceRolls))
+            data.Add("diceRolls", diceRolls);
+        data.Add("menuTimeSpent", menuTimeSpent);
+        SendAppsflyerEvent("af_menuTimeSpent", data);
+    }
+
+    // Carries the level index, not the visible level.
     public void LogLockedScreenEvent(string levelButtonClicks, string screenClicks) =>
-        Send("af_lockedLevelButtonClick", [new("levelButtonClicks", levelButtonClicks), new("screenClicks", screenClicks)]);
+        SendAppsflyerEvent("af_lockedLevelButtonClick", new EventData(3)
+        {
+            { "level", GetVisibleLevelInCorrectFormat(false) },
+            { "levelButtonClicks", levelButtonClicks },
+            { "screenClicks", screenClicks },
+        });
 
     public void LogNotificationsStatus(string status, string placement, string closePlacement, int dontShowAgain) =>
-        Send("notificationsStatus", [new("status", status), new("placement", placement), new("closePlacement", closePlacement), new("dontShowAgain", dontShowAgain.ToString(CultureInfo.InvariantCulture))]);
-
-    private static List<KeyValuePair<string, string>> LevelParameters(LevelCompleteData? data = null)
-    {
-        var list = new List<KeyValuePair<string, string>>();
-        if (data != null)
+        SendAppsflyerEvent("notificationsStatus", new EventData(5)
         {
-            list.Add(new("level", data.CurrentLevel.ToString(CultureInfo.InvariantCulture)));
-            list.Add(new("visibleLevel", data.CurrentVisibleLevel.ToString(CultureInfo.InvariantCulture)));
-        }
-        return list;
-    }
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "status", status },
+            { "placement", placement },
+            { "closePlacement", closePlacement },
+            { "dontShowAgain", CommonParameters.Int(dontShowAgain) },
+        });
 
-    private static void AddCompletion(List<KeyValuePair<string, string>> parameters, Dictionary<ItemTypeID, float> targetsCompletion)
-    {
-        foreach (var (id, completion) in targetsCompletion)
+    public void LogEndAnimationSkip() =>
+        SendAppsflyerEvent("af_level_completeAnimationSkip", new EventData(3)
         {
-            string key = id == ItemTypeID.Empty ? "completionPercent" : id.ToString();
-            parameters.Add(new(key, completion.ToString("0.00", CultureInfo.InvariantCulture)));
-        }
-    }
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "coinBalance", CommonParameters.CoinsBalance },
+            { "journeyPoints", CommonParameters.JourneyPoints },
+        });
 
-    private void Send(string name, List<KeyValuePair<string, string>> parameters)
-    {
-        var e = new AnalyticsEvent(name, parameters);
-        // Only the latest events are kept, so a long session does not grow without end.
-        if (sent.Count == KeptEvents)
-            sent.RemoveAt(0);
-        sent.Add(e);
-        EventSent?.Invoke(e);
-    }
+    public void LogBackButton(int tapCount, string state) =>
+        SendAppsflyerEvent("af_backButtonClick", new EventData(3)
+        {
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "location", state },
+            { "clickCount", CommonParameters.Int(tapCount) },
+        });
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.Analytics;
 using Velmy.Game.App.Installers;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
@@ -63,6 +64,8 @@ public sealed class GameApplication : IDisposable
     private void BuildBootScene(Scene scene)
     {
         new SceneObject("RoutineHost").AddComponent(new RoutineHost());
+        // From the first frame on, so even the earliest exception and event are reported.
+        _ = AnalyticsManager.Instance;
         if (AudioManager.Instance == null)
             new SceneObject("AudioManager").AddComponent(new AudioManager { Settings = audioSettings });
         if (ItemPool.Instance == null)
@@ -97,13 +100,17 @@ public sealed class GameApplication : IDisposable
         var tip = UiKit.Label(UiKit.Centered("Tip", root, new Vector2(0, -700), new Vector2(960, 200)), "", 50f, new Color(0.95f, 0.9f, 1f, 1f));
         tip.WordWrap = true;
 
-        CreateManager(root, CanvasType.INIT,
+        var stories = GlobalInstaller.backgroundReference?.addressablesConfig.storyConfig ?? new StoryConfig();
+        var manager = CreateManager(root, CanvasType.INIT,
             WindowTemplate.Of("ConnectionErrorWindow", ConnectionErrorWindow.Build),
             WindowTemplate.Of("GameUpdatePopup", GameUpdatePopup.Build),
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
+            WindowTemplate.Of("StoryWindow", p => StoryWindow.Build(p, stories)),
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
             WindowTemplate.Of("DialogWindow", DialogWindow.Build));
+        // Over the windows: the start-up darkens it before the first story, which opens from it.
         var fade = FadeOverlay(root);
+        manager.fade = fade;
         AddBackButtonHandler();
         new SceneObject("Init").AddComponent(new Init
         {
@@ -215,6 +222,8 @@ public sealed class GameApplication : IDisposable
     public void Dispose()
     {
         Injection.Dispose();
+        // The analytics file is closed with the game.
+        (PlatformServices.Current.AnalyticsSink as IDisposable)?.Dispose();
         GlobalInstaller.backgroundReference?.Dispose();
         pictureDownloader.Dispose();
     }

@@ -19,7 +19,10 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
+using Velmy.Game.Events.ButlersGiftEvent;
+using Velmy.Game.Events.SuperDiscoBallEvent;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
@@ -35,6 +38,9 @@ public static class GameStatics
     {
         ResetLevelStatics();
         AnalyticsManager.Reset();
+        ButlersGiftController.Reset();
+        SuperDiscoBall.Reset();
+        JourneyController.Reset();
         BackButtonHandler.Reset();
         RemoteTextureCache.Reset();
         SwappableBackground.Reset();
@@ -72,6 +78,9 @@ public static class GameStatics
         CloudSaveManager.Reset();
         ChatPanel.Reset();
         PlatformServices.Reset();
+        AdsManager.Reset();
+        PiggyBankManager.Reset();
+        StartupProfiler.Reset();
     }
 
     // The references to one scene's objects, dropped before the next scene is built so nobody reaches

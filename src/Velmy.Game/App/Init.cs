@@ -40,6 +40,7 @@ public sealed class Init : Behaviour
     public string fallbackBackgroundSprite = BackgroundReference.DefaultBackgroundKey;
     public ITextResources? levelResources;
     public ItemRepository? itemRepository;
+    public AdsManager adsManager = AdsManager.Instance;
 
     private LiveEventsManager? liveEventsManager;
     private BackgroundReference? backgroundReference;
@@ -200,8 +201,10 @@ public sealed class Init : Behaviour
         PlayFabManager.Instance.GetCurrentSeasonVersion();
         while (!ConsentReady)
             yield return null;
-        // Advertising starts here from level 3 on once the ads service exists.
         AnalyticsManager.Instance.LogCustomEvent("initialization", "consentCorrect");
+        // Newer players get advertising only later, from the win window.
+        if (playerInventory.PlayerData.currentLevel >= 3)
+            adsManager.Initialize();
 
         loadingTween.Kill();
         loadingTween = default;
@@ -264,6 +267,7 @@ public sealed class Init : Behaviour
             return;
         liveEventsManager?.ReinitializeEvents();
         FTUEAnalyticsController.Instance.InitController();
+        PiggyBankManager.Instance.RefreshPiggyBank();
     }
 
     // The experiment groups wait for the remote configuration on the routine host, however long it takes.

@@ -9,7 +9,8 @@ using Velmy.Game.Menus;
 
 namespace Velmy.Game.Cheats;
 
-// Plays the game by itself through the input system, as a player would: presses play in the menu,
+// Plays the game by itself through the input system, as a player would: goes on from the first
+// story, presses play in the menu,
 // drags matching swaps on the board, and answers the level's end windows. It feeds the pointer
 // after the host has read the real one each frame, so the whole input path runs. A move counts
 // once the level took it (its moves went down); a swap the board turned back is not a move.
@@ -74,6 +75,11 @@ public sealed class AutoPlayer : IDisposable
         if (UIManager.Instance?.GetWindow<OutOfMovesPanel>() is { IsShown: true } lost)
         {
             PressWhenDue(lost, lost.loseButton);
+            return;
+        }
+        if (UIManager.Instance?.GetWindow<StoryWindow>() is { IsShown: true } story)
+        {
+            PressWhenDue(story, story.continueButton);
             return;
         }
         // The menu's play window is a page: it is up from the start without being shown.

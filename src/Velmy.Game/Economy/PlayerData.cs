@@ -110,6 +110,7 @@ public sealed class PlayerData
 
     // The visible level as the first desktop builds named it, before layout versions; read once by
     // the migration and never written.
+    [JsonPropertyName("visibleLevel")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
-    public int? visibleLevel;
+    public int? firstDesktopVisibleLevel;
 }

@@ -347,6 +347,8 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
     private PlayerData LoadPlayerData()
     {
         var loaded = SavingSystem.Load(PlayerDataKey, PlayerDataFile, CreateNewPlayerData());
+        // In use at once, so the reports below carry its level.
+        PlayerData = loaded;
         LogInitialSources(loaded);
         try
         {

@@ -19,7 +19,7 @@ public static class PlayerInventoryDataUpdate
             playerData.nicknameIndex = playerData.premiumNicknameIndex;
             playerData.premiumNicknameIndex = 0;
         }
-        if (playerData.visibleLevel != null)
+        if (playerData.firstDesktopVisibleLevel != null)
             TranslateFirstDesktopLayout(playerData);
         if (playerData.bundleVersion < ObscuredLayoutVersion)
             TranslatePlainDataToObscured(playerData);
@@ -61,8 +61,8 @@ public static class PlayerInventoryDataUpdate
     // and no layout version or stock: the player keeps the level and gets the starting stock.
     private static void TranslateFirstDesktopLayout(PlayerData playerData)
     {
-        playerData.encryptedVisibleCurrentLevel = playerData.visibleLevel!.Value;
-        playerData.visibleLevel = null;
+        playerData.encryptedVisibleCurrentLevel = playerData.firstDesktopVisibleLevel!.Value;
+        playerData.firstDesktopVisibleLevel = null;
         playerData.obscuredConsumables = PlayerInventory.CreateStartingStock();
         playerData.bundleVersion = ObscuredLayoutVersion;
     }

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Velmy.Game.Analytics;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.LevelScene;
 
 namespace Velmy.Game.LevelPresentation;
 
@@ -30,6 +32,8 @@ public sealed class OutOfMovesPanel : Window, IOutOfMovesPanel
         if (loseButton != null)
             loseButton.Interactable = false;
         Utility.ResetStreaksOnFail();
+        if (LevelManager.Instance is { } level)
+            AnalyticsManager.Instance.LogLevelFail(level.LevelCompleteData);
         Hide();
         GameManager.Instance?.GoToMenu(true, false);
     }

@@ -12,4 +12,9 @@ public class MainLiveEvent(LiveEventConfig config) : ILiveEvent
     public virtual bool IsActive() => Active;
 
     public ItemTypeID GetEventItemTypeID() => config.eventCollectedItem.id;
+
+    // The event record's current reward index.
+    public int CurrentRewardIndex { get; set; }
+
+    public int GetCurrentRewardIndex() => CurrentRewardIndex;
 }

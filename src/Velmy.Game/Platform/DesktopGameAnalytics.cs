@@ -52,6 +52,14 @@ public sealed class DesktopGameAnalytics : IGameAnalyticsService
 
     public bool IsRemoteConfigsReady() => ready;
 
+    // Delivered as one event named after the status, with the progression text.
+    public void NewProgressionEvent(GAProgressionStatus status, string progression) =>
+        (Sink ?? PlatformServices.Current.AnalyticsSink).Write(new AnalyticsEvent(AnalyticsEvent.GameAnalyticsSink, "progression",
+            [new("status", status.ToString()), new("progression01", progression)], Clock.Now));
+
+    // Where progression events go; the platform's sink when none is set.
+    public IAnalyticsSink? Sink { get; set; }
+
     public string GetRemoteConfigsValueAsString(string key, string defaultValue) =>
         ready && values.TryGetValue(key, out var value) ? value : defaultValue;
 }

@@ -1,6 +1,6 @@
 namespace Velmy.Game.Platform;
 
-// The game-analytics service with its remote configuration.
+// The game-analytics service: level progression and the remote configuration.
 public interface IGameAnalyticsService
 {
     void Initialize();
@@ -8,4 +8,7 @@ public interface IGameAnalyticsService
     bool IsRemoteConfigsReady();
 
     string GetRemoteConfigsValueAsString(string key, string defaultValue);
+
+    // A level started, completed or failed; the progression text names the level.
+    void NewProgressionEvent(GAProgressionStatus status, string progression);
 }

@@ -19,6 +19,15 @@ public sealed class PlatformServices
 
     public IConsentService Consent { get; init; } = new DesktopConsentService();
 
+    // Receives every analytics event of the game.
+    public IAttributionService Attribution { get; init; } = new DesktopAttribution();
+
+    // Where the analytics stand-ins deliver: a file under the data folder on the desktop, memory in tests.
+    public IAnalyticsSink AnalyticsSink { get; init; } = new MemoryAnalyticsSink();
+
+    // The application's package identifier, handed to the attribution service.
+    public string ApplicationIdentifier { get; init; } = "com.velmy.darav";
+
     // Reads downloaded and stored pictures; none headless, so pictures are never delivered there.
     public IImageCodec? ImageCodec { get; init; }
 

@@ -604,6 +604,7 @@ public sealed class CloudSaveManager : Behaviour
             registry.ReinitializeEvents();
         else
             Log.Error("LiveEventsManager.Instance is null!");
+        PiggyBankManager.Instance.RefreshPiggyBank();
         FTUEAnalyticsController.Instance.InitController();
         AccountWillBeSwitched?.Invoke();
         GameHost.Current.Scenes.LoadScene(GameManager.MenuScene);

@@ -6,6 +6,8 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
 using Velmy.Game.Menus;
 using Velmy.Game.Social;
+using Velmy.Game.Tests.Platform.Backend;
+using Velmy.Game.Tests.Social;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.App;
@@ -22,6 +24,11 @@ public class StartupTests
         Assert.NotEqual("", init.tipText!.Text);
         Assert.True(init.loadingSlider!.Value > 0.081f);
 
+        // The first story waits for the player before level 1 starts.
+        app.Host.RunUntil(() => app.Window<StoryWindow>() is { IsShown: true }, 20, "the first story");
+        app.Host.Step(3);
+        Assert.Equal(GameApplication.LoadingScene, app.ActiveScene);
+        Assert.False(app.Window<StoryWindow>()!.IsHidden);
         var level = app.RunUntilLevelPlays();
         Assert.Equal(1, level.CurrentLevel);
         Assert.True(app.HasEvent("initialization", "cloudCorrect"));
@@ -86,8 +93,8 @@ public class StartupTests
         });
         app.RunUntilLevelPlays();
         Assert.Equal(120, ChatPanel.maxChatCharacters);
-        var ready = app.Game.Events.Single(e => e.Name == "initialization" && e["value"]!.StartsWith("GAConfigsCorrectAfter_", StringComparison.Ordinal));
-        double waited = double.Parse(ready["value"]!["GAConfigsCorrectAfter_".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        var ready = app.Game.Events.Single(e => e.Name == "af_initialization" && e["parameter"]!.StartsWith("GAConfigsCorrectAfter_", StringComparison.Ordinal));
+        double waited = double.Parse(ready["parameter"]!["GAConfigsCorrectAfter_".Length..], System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(waited, 2.5, 3.1);
     }
 
@@ -183,7 +190,7 @@ public class StartupTests
         Assert.False(SavingSystem.Load("LevelStarted", true));
         Assert.Equal(warning, session.ShouldLevelQuitWarningBeShown);
         Assert.Equal(streakReset, session.ShouldStreakResetWarningBeShown);
-        Assert.Equal(streakReset, app.Game.Events.Any(e => e.Name == "sink" && e["placement"] == "quitGameLives_purchase"));
+        Assert.Equal(streakReset, app.Game.Events.Any(e => e.Name == "af_resourceFlow" && e["flowType"] == "sink" && e["placement"] == "quitGameLives_purchase"));
     }
 
     // The fourth quit within three days costs a life, and the saved record agrees with the report;
@@ -196,8 +203,7 @@ public class StartupTests
         using var app = new AppFixture(visibleLevel: 4, beforeStart: a =>
         {
             var now = a.Host.ManualClock.Now;
-            var player = new PlayerData { visibleLevel = 4, currentLevel = 4 };
-            player.obscuredConsumables[ConsumableID.lives] = 5;
+            var player = AppFixture.Player(4);
             if (unlimited)
                 player.obscuredInfiniteTimersEnds[ConsumableID.lives] = now.AddHours(1);
             a.SavePlayer(player);
@@ -207,7 +213,71 @@ public class StartupTests
         app.RunUntilScene(GameManager.MenuScene);
 
         Assert.Equal(livesAfter, app.SavedPlayer().obscuredConsumables[ConsumableID.lives]);
-        var sink = Assert.Single(app.Game.Events, e => e.Name == "sink" && e["placement"] == "quitGameLives_purchase");
-        Assert.Equal((resource, "1"), (sink["resource"], sink["amount"]));
+        var sink = Assert.Single(app.Game.Events, e => e.Name == "af_resourceFlow" && e["placement"] == "quitGameLives_purchase");
+        Assert.Equal(("sink", resource, "1"), (sink["flowType"], sink["resourceName"], sink["amount"]));
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void Advertising_starts_at_the_end_of_the_start_up_from_level_3_on(int level, bool started)
+    {
+        using var app = new AppFixture(visibleLevel: level);
+        app.RunUntilScene(GameManager.MenuScene);
+        Assert.Equal(started, AdsManager.Instance.IsInitialized);
+    }
+
+    // Save files replaced by a cloud download at start-up are read again by the systems that keep them.
+    [Theory]
+    [InlineData(true, 2, 40)]
+    [InlineData(false, 0, 0)]
+    public void A_cloud_download_at_start_up_reloads_the_systems_that_keep_saved_state(bool downloaded, int stage, int coins)
+    {
+        using var backend = new InProcessBackend();
+        var piggyBank = new Dictionary<string, int> { [PiggyBankManager.StageIndexKey] = 2, [PiggyBankManager.CurrentRewardAmountKey] = 40 };
+        // Either the cloud copy holds the piggy bank, or only the local save does (and nothing is downloaded).
+        if (downloaded)
+        {
+            backend.SeedServerData("test-device", new()
+            {
+                ["versionKey"] = "1", ["levelKey"] = "5", ["playerData"] = CloudSaveFixtures.PlayerFile(5), ["saveFile"] = CloudSaveFixtures.SaveFile(piggyBank),
+            });
+        }
+        using var app = new AppFixture(visibleLevel: 5, backend: backend, beforeStart: _ =>
+        {
+            if (!downloaded)
+            {
+                foreach (var (key, value) in piggyBank)
+                    SavingSystem.Save(key, value);
+            }
+        });
+        app.RunUntilScene(GameManager.MenuScene);
+        Assert.Equal((stage, coins), (PiggyBankManager.Instance.StageIndex, PiggyBankManager.Instance.CurrentRewardAmount));
+    }
+
+    [Fact]
+    public void The_start_up_profiler_logs_its_marks_and_a_summary_in_real_time()
+    {
+        using var game = new GameFixture();
+        StartupProfiler.Begin();
+        game.Host.Step(0.25);
+        StartupProfiler.Mark("Menu");
+        StartupProfiler.Mark("Menu");
+        StartupProfiler.PrintSummary();
+
+        var lines = game.Logs.Select(e => e.Message).ToList();
+        Assert.Equal(
+        [
+            "[StartupProfiler] Startup Begin at 0 ms",
+            "[StartupProfiler] Menu at 250 ms",
+            "[StartupProfiler] Menu at 250 ms",
+            "====== ⏱️ STARTUP SUMMARY ======",
+            "Startup Begin : 0 ms",
+            "[+ 250 ms] Menu",
+            "[+   0 ms] Menu",
+            "Total startup time: 250 ms",
+            "=================================",
+        ], lines);
+        Assert.Equal(250, StartupProfiler.Markers["Menu"]);
     }
 }

@@ -72,9 +72,10 @@ public sealed class EconomyFixture : IDisposable
         Host.Step(1.05);
     }
 
-    // The amounts of the resource gains reported with the placement, in order.
-    public List<string?> Sources(string placement) =>
-        Game.Events.Where(e => e["placement"] == placement).Select(e => e["amount"]).ToList();
+    // The resource gains reported with the placement, as name=amount, in order.
+    public List<string> Sources(string placement) =>
+        Game.Events.Where(e => e.Name == "af_resourceFlow" && e["flowType"] == "source" && e["placement"] == placement)
+            .Select(e => e["resourceName"] + "=" + e["amount"]).ToList();
 
     public void Dispose() => Game.Dispose();
 }

@@ -64,7 +64,7 @@ public sealed class LivesRefillTests : IDisposable
         // The once-a-second pass ends at its next step.
         economy.Host.Step(1.05);
         Assert.False(inventory.Refiller!.isTimerRunning);
-        Assert.Equal(["1", "1"], economy.Sources("livesRefill_reward"));
+        Assert.Equal(["lives=1", "lives=1"], economy.Sources("livesRefill_reward"));
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public sealed class LivesRefillTests : IDisposable
 
         Assert.Equal(4, reopened.GetConsumableCount(ConsumableID.lives));
         Assert.Equal(TimeSpan.FromSeconds(EconomyFixture.Rate), economy.Lives.TimeToNextRefill);
-        Assert.Equal(["2"], economy.Sources("livesRefill_reward"));
+        Assert.Equal(["lives=2"], economy.Sources("livesRefill_reward"));
     }
 
     [Fact]

@@ -162,10 +162,11 @@ public sealed class PlayerInventoryTests : IDisposable
     public void The_starting_stock_is_reported_on_every_load_until_a_first_level_starts()
     {
         economy.Restart(TimeSpan.Zero);
-        Assert.Equal(["100", "5", "3", "3", "3", "100", "5", "3", "3", "3"], economy.Sources("init_reward"));
+        Assert.Equal(["coins=100", "lives=5", "bomb=3", "discoBall=3", "rocket=3", "coins=100", "lives=5", "bomb=3", "discoBall=3", "rocket=3"], economy.Sources("init_reward"));
 
         economy.Inventory.PlayerData.currentTry = 1;
         economy.Restart(TimeSpan.Zero);
         Assert.Equal(10, economy.Sources("init_reward").Count);
+        Assert.All(economy.Game.Events.Where(e => e["placement"] == "init_reward"), e => Assert.Equal("01", e["level"]));
     }
 }

@@ -78,7 +78,7 @@ public sealed class PlayerRecordMigrationTests : IDisposable
         Assert.Equal((7, 7, true, 5), (player.encryptedVisibleCurrentLevel, player.currentLevel, player.currentBonusLevelCompleted, player.firstTryWinCount));
         Assert.Equal(100, inventory.GetConsumableCount(ConsumableID.coins));
         Assert.Equal(5, inventory.GetConsumableCount(ConsumableID.lives));
-        Assert.Null(player.visibleLevel);
+        Assert.Null(player.firstDesktopVisibleLevel);
 
         inventory.SaveData();
         Assert.DoesNotContain("visibleLevel", economy.Game.Store.LoadRawText(PlayerInventory.PlayerDataFile));

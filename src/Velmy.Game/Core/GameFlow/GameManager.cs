@@ -44,9 +44,6 @@ public sealed class GameManager
 
     public DifficultyManager DifficultyManager => difficultyManager;
 
-    // Shown in place of the story until the story screens exist.
-    public StoryWindow StoryWindow { get; } = new();
-
     internal static void Reset()
     {
         Instance = null;
@@ -93,7 +90,11 @@ public sealed class GameManager
         if (playerInventory.PlayerData.currentLevel == 1)
         {
             FTUEAnalyticsController.Instance.LogFTUEStep(6, "");
-            StoryWindow.Show();
+            // Without a story window the level starts at once rather than never.
+            if (UIManager.Instance?.GetWindow<StoryWindow>() is { } story)
+                story.Show();
+            else
+                StartGame();
             return;
         }
         GoToMenu(false, false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Levels;
 
 namespace Velmy.Game.Core.Utilities;
 
@@ -114,6 +115,18 @@ public static class Utility
     }
 
     // Every feature that counts won levels advances here; none are built yet.
+    // How many event items a won level counts: HARD 3, SUPERHARD 5, others 1; two more each with extra rewards.
+    public static int GetLevelRewardModifier(LevelTag levelTag, int extraRewards)
+    {
+        bool extra = extraRewards > 0;
+        return levelTag switch
+        {
+            LevelTag.HARD => extra ? 5 : 3,
+            LevelTag.SUPERHARD => extra ? 7 : 5,
+            _ => extra ? 2 : 1,
+        };
+    }
+
     public static void UpdateEventsAfterWin(LevelCompleteData levelCompleteData, int extraRewards)
     {
     }

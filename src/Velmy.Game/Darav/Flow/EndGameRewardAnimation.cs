@@ -1,3 +1,4 @@
+using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
@@ -52,6 +53,13 @@ public sealed class EndGameRewardAnimation
             return;
         animationFinished = true;
         SpawnAnimationFinished = true;
+        // The level's win is reported when its end sequence ends, played through or skipped.
+        var manager = LevelManager.Instance;
+        if (manager?.LevelData != null)
+        {
+            int movesLeft = manager.LevelCompleteData.MovesLeft;
+            AnalyticsManager.Instance.LogLevelWin(movesLeft, manager.LevelData.moves - movesLeft, coinsCollected, manager.LevelCompleteData);
+        }
         EndedCallback?.Invoke(skipped);
     }
 }

@@ -137,6 +137,6 @@ public sealed class BackgroundTests
         var reference = app.Application.GlobalInstaller.backgroundReference!;
         Assert.True(reference.Initialized);
         Assert.Equal(BackgroundReference.DefaultBackgroundKey, reference.GetCurrentBackground()!.Key);
-        Assert.Contains(app.Game.Events, e => e["value"]?.StartsWith("backgroundReferenceCorrectAfter_", StringComparison.Ordinal) == true);
+        Assert.Contains(app.Game.Events, e => e["parameter"]?.StartsWith("backgroundReferenceCorrectAfter_", StringComparison.Ordinal) == true);
     }
 }

@@ -1,8 +1,13 @@
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Economy;
+using Velmy.Game.Menus;
+using Velmy.Game.Tests.Core.UI;
+using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.Core.GameFlow;
 
@@ -40,7 +45,7 @@ public class GameManagerTests
         Assert.Equal(71, GameManager.Instance!.GetCurrentLevelData()!.moves);
         Assert.True(game.HasError("no level with id80"));
         Assert.Equal(71, PlayerInventory.Instance.PlayerData.currentLevel);
-        Assert.Contains(game.Events, e => e.Name == "error_nullData_B" && e["value"] == "80");
+        Assert.Contains(game.Events, e => e.Name == "af_error_nullData_B" && e["parameter"] == "80");
     }
 
     [Fact]
@@ -75,7 +80,7 @@ public class GameManagerTests
         Assert.Equal(1, willLoad);
         var report = Assert.Single(game.Events, e => e.Name == "af_menuTimeSpent");
         Assert.Equal("2", report["menuTimeSpent"]);
-        Assert.Single(report.Parameters);
+        Assert.Equal(["level", "menuTimeSpent"], report.Parameters.Select(p => p.Key));
         game.Host.Step();
         Assert.Equal("LevelScene", game.Host.Scenes.ActiveScene.Name);
     }
@@ -86,9 +91,17 @@ public class GameManagerTests
         using var game = new GameFixture();
         game.StartApplication();
         game.AddLevel(1, Level(3));
+        var ui = UiScene.Create(game, CanvasType.INIT, WindowTemplate.Of("StoryWindow", p => StoryWindow.Build(p, new StoryConfig())),
+            WindowTemplate.Of("LoadingWindow", LoadingWindow.Build));
         GameManager.Instance!.OnAppInitialized();
-        Assert.Equal(1, GameManager.Instance.StoryWindow.ShownCount);
+        var story = ui.GetWindow<StoryWindow>()!;
+        Assert.True(story.IsShown);
         Assert.Contains((6, ""), FTUEAnalyticsController.Instance.LoggedSteps);
+        game.Host.Step(1);
+        Assert.NotEqual("LevelScene", game.Host.Scenes.ActiveScene.Name);
+
+        game.Host.TapUi(story.continueButton!);
+        Assert.True(ui.GetWindow<LoadingWindow>()!.IsShown);
         game.Host.Step();
         Assert.Equal("LevelScene", game.Host.Scenes.ActiveScene.Name);
 

@@ -37,12 +37,12 @@ public class SavingSystemTests
         File.WriteAllText(game.Store.GetFilePath("playerData"), "{\"PlayerData\": {\"secretToken\": \"abc123\"");
         Assert.Equal(4, SavingSystem.Load("PlayerData", "playerData", 4));
 
-        var report = Assert.Single(game.Events, e => e.Name == "error_loadFileException");
-        Assert.StartsWith("can't load key: PlayerData, error: ", report["value"]);
-        Assert.Contains("file: playerData", report["value"]);
-        Assert.Contains("errorKind: CorruptFile", report["value"]);
-        Assert.DoesNotContain("abc123", report["value"]);
-        Assert.DoesNotContain("rawFile", report["value"]);
+        var report = Assert.Single(game.Events, e => e.Name == "af_error_loadFileException");
+        Assert.StartsWith("can't load key: PlayerData, error: ", report["parameter"]);
+        Assert.Contains("file: playerData", report["parameter"]);
+        Assert.Contains("errorKind: CorruptFile", report["parameter"]);
+        Assert.DoesNotContain("abc123", report["parameter"]);
+        Assert.DoesNotContain("rawFile", report["parameter"]);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public class SavingSystemTests
         using var game = new GameFixture();
         SavingSystem.Save("n", "text");
         Assert.Equal(9, SavingSystem.Load("n", 9));
-        Assert.Contains(game.Events, e => e.Name == "error_loadException" && e["value"]!.StartsWith("can't load key: n, error: "));
+        Assert.Contains(game.Events, e => e.Name == "af_error_loadException" && e["parameter"]!.StartsWith("can't load key: n, error: "));
     }
 
     [Fact]
@@ -100,10 +100,10 @@ public class SavingSystemTests
         else
             SavingSystem.Save("k", 1, file);
 
-        var report = Assert.Single(app.Game.Events, e => e.Name == "error_saveException");
-        Assert.StartsWith("can't save key: k, error: ", report["value"]);
+        var report = Assert.Single(app.Game.Events, e => e.Name == "af_error_saveException");
+        Assert.StartsWith("can't save key: k, error: ", report["parameter"]);
         if (file != null)
-            Assert.EndsWith(", errorWindowIsNull: False", report["value"]);
+            Assert.EndsWith(", errorWindowIsNull: False", report["parameter"]);
         var window = app.Window<ErrorWindow>()!;
         Assert.True(window.IsShown);
         Assert.Contains(window.errorMessageText!.Text, SaveErrorMessages);
@@ -116,8 +116,8 @@ public class SavingSystemTests
         Directory.CreateDirectory(game.Store.GetFilePath("broken"));
         SavingSystem.Save("k", 1, "broken");
 
-        var report = Assert.Single(game.Events, e => e.Name == "error_saveException");
-        Assert.EndsWith(", errorWindowIsNull: True", report["value"]);
+        var report = Assert.Single(game.Events, e => e.Name == "af_error_saveException");
+        Assert.EndsWith(", errorWindowIsNull: True", report["parameter"]);
     }
 
     [Fact]
@@ -131,14 +131,14 @@ public class SavingSystemTests
         registry.Add("lives", lives);
 
         Assert.False(SavingSystem.AddRewardToRecoveryList(new Reward(coins, 5, "cups")));
-        Assert.Contains(game.Events, e => e.Name == "warning_missingRewardTypeRegistry" && e["value"] == "TrySerializeReward");
+        Assert.Contains(game.Events, e => e.Name == "af_warning_missingRewardTypeRegistry" && e["parameter"] == "TrySerializeReward");
 
         SavingSystem.ConfigureRewardTypeRegistry(registry);
         Assert.True(SavingSystem.AddRewardToRecoveryList(new Reward(coins, 5, "cups")));
         Assert.True(SavingSystem.AddRewardToRecoveryList(new Reward(lives, 1, "cups")));
         Assert.True(SavingSystem.AddRewardToRecoveryList(new Reward(coins, 5, "cups")));
         Assert.False(SavingSystem.AddRewardToRecoveryList(new Reward(new RewardType("Gems"), 1, "")));
-        Assert.Contains(game.Events, e => e.Name == "warning_missingRewardTypeId" && e["value"] == "Gems");
+        Assert.Contains(game.Events, e => e.Name == "af_warning_missingRewardTypeId" && e["parameter"] == "Gems");
 
         Assert.True(SavingSystem.RemoveRewardFromRecoveryList(new Reward(coins, 5, "cups")));
         Assert.False(SavingSystem.RemoveRewardFromRecoveryListAt(2));
@@ -148,7 +148,7 @@ public class SavingSystemTests
 
         SavingSystem.ConfigureRewardTypeRegistry(new RewardTypeRegistry());
         Assert.Empty(SavingSystem.LoadRecoveryRewardsList());
-        Assert.Contains(game.Events, e => e.Name == "warning_missingRewardTypeReference" && e["value"] == "lives");
+        Assert.Contains(game.Events, e => e.Name == "af_warning_missingRewardTypeReference" && e["parameter"] == "lives");
         Assert.Equal(2, SavingSystem.Load(SavingSystem.sessionRecoveryRewardsKey, new List<SavedRewardData>()).Count);
 
         SavingSystem.ClearRecoveryRewardsList();
@@ -161,6 +161,6 @@ public class SavingSystemTests
         using var game = new GameFixture();
         File.WriteAllText(game.Store.GetFilePath(game.Store.DefaultFile), "not a save file");
         Assert.False(SavingSystem.KeyExists("LevelStarted"));
-        Assert.Contains(game.Events, e => e.Name == "error_keyExistsException" && e["value"]!.StartsWith("can't check key: LevelStarted, error: "));
+        Assert.Contains(game.Events, e => e.Name == "af_error_keyExistsException" && e["parameter"]!.StartsWith("can't check key: LevelStarted, error: "));
     }
 }

@@ -3,6 +3,7 @@ using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.LevelPresentation;
+using Velmy.Game.Platform;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.Core.UI;
@@ -129,7 +130,7 @@ public sealed class BackButtonTests
         var report = Assert.Single(Reports(app));
         Assert.Equal("gameplay", report["location"]);
         Assert.Equal("3", report["clickCount"]);
-        Assert.Equal("1", report["level"]);
+        Assert.Equal("01", report["level"]);
     }
 
     [Fact]

@@ -139,7 +139,7 @@ public class PopupQueueTests
         var error = ui.GetWindow<ErrorWindow>()!;
         Assert.True(error.IsShown);
         Assert.Equal("Something went wrong!", error.errorMessageText!.Text);
-        Assert.Contains(game.Events, e => e.Name == "AddressableError" && e["value"] == "Show");
+        Assert.Contains(game.Events, e => e.Name == "af_AddressableError" && e["parameter"] == "Show");
         error.Hide();
         game.Host.Step();
         game.Host.Step();

@@ -99,7 +99,7 @@ public class UtilityTests
         Assert.False(ABTestUtility.TobrinActive);
         ABTestUtility.SetPuzzlePenaltyExperimentGroup("true");
         Assert.True(ABTestUtility.PuzzleMissPenaltyTestEnabled);
-        Assert.Equal(["tobrin_active_experiment_status:false", "puzzle_penalty_experiment_status:true"], game.Events.Select(e => e.Name + ":" + e["value"]));
+        Assert.Equal(["af_tobrin_active_experiment_status:false", "af_puzzle_penalty_experiment_status:true"], game.Events.Select(e => e.Name + ":" + e["parameter"]));
 
         Assert.Equal("a,b", Utility.listConverter(["a", "b"]));
         Assert.Equal("a", Utility.listConverter(["a"]));

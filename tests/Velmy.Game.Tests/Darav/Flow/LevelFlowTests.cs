@@ -102,7 +102,7 @@ public class LevelFlowTests
         app.Host.TapUi(panel.SceneObject.Find("Dimmer")!);
         Assert.True(panel.IsHidden);
         Assert.True(app.Window<WinWindow>()!.IsShown);
-        Assert.Contains(app.Game.Events, e => e.Name == "af_endAnimationSkip");
+        Assert.Contains(app.Game.Events, e => e.Name == "af_level_completeAnimationSkip");
         Assert.Contains(app.Game.Events, e => e.Name == "af_level_win");
     }
 

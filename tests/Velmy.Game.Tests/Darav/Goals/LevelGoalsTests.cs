@@ -111,7 +111,7 @@ public class LevelGoalsTests
         for (int i = 0; i < 4; i++)
             LevelTargetEvents.NotifyOnLevelTargetProgressMade(Action(game, ItemTypeID.RedGem));
 
-        var checkpoints = game.Events.Where(e => e.Name == "af_level_checkpoint").Select(e => e["checkpoint"]).ToList();
+        var checkpoints = game.Events.Where(e => e.Name == "af_level_checkpoint").Select(e => e["completionRate"]).ToList();
         Assert.Equal(["0.25", "0.50"], checkpoints);
     }
 

@@ -160,7 +160,7 @@ public class LevelManagerTests
 
         Assert.Null(level.Board);
         Assert.True(game.HasError("Levels/Level-1: mainBoardData column 1 has 1 rows but mainBoardData has 2"));
-        Assert.Contains(game.Events, e => e.Name == "error_nullData_A" && e["value"] == "1");
+        Assert.Contains(game.Events, e => e.Name == "af_error_nullData_A" && e["parameter"] == "1");
         game.Host.StepFrames(5);
     }
 

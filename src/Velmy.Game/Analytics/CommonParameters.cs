@@ -1,0 +1,57 @@
+using System.Globalization;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.Settings;
+using Velmy.Game.Economy;
+using Velmy.Game.Events.ButlersGiftEvent;
+using Velmy.Game.Events.SuperDiscoBallEvent;
+using Velmy.Game.Menus;
+
+namespace Velmy.Game.Analytics;
+
+// The values that recur in the event tables, read at the moment an event is built.
+public static class CommonParameters
+{
+    private static PlayerData? Player => PlayerInventory.Instance?.PlayerData;
+
+    public static string CoinsBalance => Int(Count(ConsumableID.coins));
+
+    public static string EnergyBalance => Int(Count(ConsumableID.lives));
+
+    public static string CurrentWinStreak => Int(Player?.currentWinStreak ?? 0);
+
+    public static string CurrentWinStreakNoContinues => Int(Player?.currentWinStreakNoContinues ?? 0);
+
+    public static string Fails => Int(Player?.fails ?? 0);
+
+    public static string Continues => Int(Player?.continues ?? 0);
+
+    // Always present, also while no game manager exists yet (step 0).
+    public static string CurrentDifficulty => Int(GameManager.Instance?.DifficultyManager.GetCurrentDifficulty() ?? 0);
+
+    public static string SoundStatus => OnOff(UserSettings.SoundEnabled);
+
+    public static string MusicStatus => OnOff(UserSettings.MusicEnabled);
+
+    public static string VibrationsStatus => OnOff(UserSettings.VibrationsEnabled);
+
+    public static string FairyGiftStage => Int(ButlersGiftController.currentButlersStreak);
+
+    public static string SuperDiscoballActive => Flag(SuperDiscoBall.IsSuperDiscoBallActive);
+
+    public static string JourneyPoints => Int(JourneyController.Instance?.currentPoints ?? 0);
+
+    public static string SeasonNumber => Int(SavingSystem.Load("CurrentSeasonVersion", 0) + 1);
+
+    public static string Int(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // Game flags are "1" or "0".
+    public static string Flag(bool value) => value ? "1" : "0";
+
+    public static string OnOff(bool value) => value ? "on" : "off";
+
+    // Two decimals, "." as the point: 0.25 gives "0.25", 1 gives "1.00".
+    public static string Fraction(float value) => value.ToString("0.00", CultureInfo.InvariantCulture);
+
+    private static int Count(ConsumableID id) => PlayerInventory.Instance?.GetConsumableCount(id) ?? 0;
+}

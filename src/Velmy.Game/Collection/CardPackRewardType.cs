@@ -1,0 +1,10 @@
+using Velmy.Game.Economy;
+using Velmy.Game.LiveEvents;
+
+namespace Velmy.Game.Collection;
+
+// The reward kind of a card pack.
+public sealed class CardPackRewardType(string name, CardPack.PackType packType) : RewardType(name, ConsumableID.collectable)
+{
+    public CardPack.PackType packType { get; } = packType;
+}

@@ -1,0 +1,10 @@
+namespace Velmy.Game.Events.SuperDiscoBallEvent;
+
+// The disco-ball win streak, as analytics reads it.
+public static class SuperDiscoBall
+{
+    // True while the streak reward is earned.
+    public static bool IsSuperDiscoBallActive;
+
+    internal static void Reset() => IsSuperDiscoBallActive = false;
+}

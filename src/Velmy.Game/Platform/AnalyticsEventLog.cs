@@ -1,0 +1,121 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Velmy.Game.Platform;
+
+// The desktop analytics services' delivery: one JSON object per line in "analytics/events.jsonl"
+// under the data folder. When the file passes its size it becomes "events.1.jsonl" (the older ones
+// move up) and a new one starts, so the log never holds more than the files it keeps. A write that
+// fails is reported once and dropped: analytics never stops the game.
+public sealed class AnalyticsEventLog : IAnalyticsSink, IDisposable
+{
+    public const string FolderName = "analytics";
+    public const string FileName = "events";
+    public const string Extension = ".jsonl";
+
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly ArrayBufferWriter<byte> buffer = new(1024);
+    private FileStream? stream;
+    private bool failureReported;
+
+    public AnalyticsEventLog(string dataFolder, long maxFileBytes = 1024 * 1024, int keptFiles = 3)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxFileBytes, 256);
+        ArgumentOutOfRangeException.ThrowIfNegative(keptFiles);
+        Folder = Path.Combine(Path.GetFullPath(dataFolder), FolderName);
+        MaxFileBytes = maxFileBytes;
+        KeptFiles = keptFiles;
+    }
+
+    public string Folder { get; }
+
+    public string CurrentFile => PathOf(0);
+
+    // Size at which the current file is rotated.
+    public long MaxFileBytes { get; }
+
+    // Older files kept besides the current one.
+    public int KeptFiles { get; }
+
+    public string PathOf(int index) => Path.Combine(Folder, index == 0 ? FileName + Extension : $"{FileName}.{index.ToString(CultureInfo.InvariantCulture)}{Extension}");
+
+    public void Write(AnalyticsEvent analyticsEvent)
+    {
+        buffer.ResetWrittenCount();
+        using (var json = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            json.WriteStartObject();
+            json.WriteString("t", analyticsEvent.Time.ToString("O", CultureInfo.InvariantCulture));
+            json.WriteString("sink", analyticsEvent.Sink);
+            json.WriteString("name", analyticsEvent.Name);
+            // Pairs keep the order and the absent values.
+            json.WriteStartArray("params");
+            foreach (var (key, value) in analyticsEvent.Parameters)
+            {
+                json.WriteStartArray();
+                json.WriteStringValue(key);
+                if (value == null)
+                    json.WriteNullValue();
+                else
+                    json.WriteStringValue(value);
+                json.WriteEndArray();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        buffer.GetSpan(1)[0] = (byte)'\n';
+        buffer.Advance(1);
+        try
+        {
+            var file = Open();
+            if (file.Length > 0 && file.Length + buffer.WrittenCount > MaxFileBytes)
+                file = Rotate();
+            file.Write(buffer.WrittenSpan);
+            file.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CloseStream();
+            if (!failureReported)
+                Log.Warning($"Analytics events could not be written to '{CurrentFile}': {e.Message}");
+            failureReported = true;
+        }
+    }
+
+    public void Dispose() => CloseStream();
+
+    private FileStream Open()
+    {
+        if (stream != null)
+            return stream;
+        Directory.CreateDirectory(Folder);
+        stream = new FileStream(CurrentFile, FileMode.Append, FileAccess.Write, FileShare.Read);
+        return stream;
+    }
+
+    private FileStream Rotate()
+    {
+        CloseStream();
+        string oldest = PathOf(KeptFiles);
+        if (File.Exists(oldest))
+            File.Delete(oldest);
+        for (int i = KeptFiles - 1; i >= 0; i--)
+        {
+            string from = PathOf(i);
+            if (File.Exists(from))
+                File.Move(from, PathOf(i + 1), overwrite: true);
+        }
+        return Open();
+    }
+
+    private void CloseStream()
+    {
+        stream?.Dispose();
+        stream = null;
+    }
+}

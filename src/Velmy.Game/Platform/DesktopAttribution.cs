@@ -1,0 +1,25 @@
+namespace Velmy.Game.Platform;
+
+// The attribution service on the desktop: every event goes to the analytics sink as it is.
+public sealed class DesktopAttribution : IAttributionService
+{
+    private static readonly KeyValuePair<string, string?>[] NoParameters = [];
+
+    private readonly IAnalyticsSink? sink;
+
+    // Without a sink of its own it delivers to the platform's.
+    public DesktopAttribution(IAnalyticsSink? sink = null) => this.sink = sink;
+
+    public bool Started { get; private set; }
+
+    public void Init(string devKey, string appId)
+    {
+    }
+
+    public void Start() => Started = true;
+
+    public void SendEvent(string eventName, IReadOnlyList<KeyValuePair<string, string?>>? data) =>
+        (sink ?? PlatformServices.Current.AnalyticsSink).Write(new AnalyticsEvent(AnalyticsEvent.AttributionSink, eventName, data ?? NoParameters, Clock.Now));
+
+    public void Log(string tag, string text) => Velmy.Engine.Log.Info(tag + ": " + text);
+}

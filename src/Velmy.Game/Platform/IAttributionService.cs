@@ -1,0 +1,15 @@
+namespace Velmy.Game.Platform;
+
+// The attribution service: it receives every analytics event of the game.
+public interface IAttributionService
+{
+    void Init(string devKey, string appId);
+
+    void Start();
+
+    // Hands an event over; the parameters keep their order.
+    void SendEvent(string eventName, IReadOnlyList<KeyValuePair<string, string?>>? data);
+
+    // The service's own log.
+    void Log(string tag, string text);
+}

@@ -1,0 +1,162 @@
+using Velmy.Game.Analytics;
+using Velmy.Game.Collection;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Economy;
+using Velmy.Game.LiveEvents;
+
+namespace Velmy.Game.Tests.Analytics;
+
+public sealed class AnalyticsManagerTests : IDisposable
+{
+    private readonly GameFixture game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private static AnalyticsManager Analytics => AnalyticsManager.Instance;
+
+    private Velmy.Game.Platform.AnalyticsEvent Last => game.Events[^1];
+
+    private PlayerInventory StartPlayer(int visibleLevel, int levelIndex)
+    {
+        var inventory = new PlayerInventory(PlayerInventoryConfig.Load(game.Resources), DifficultyManager.Load(game.Resources));
+        inventory.PlayerData.encryptedVisibleCurrentLevel = visibleLevel;
+        inventory.PlayerData.currentLevel = levelIndex;
+        return inventory;
+    }
+
+    [Fact]
+    public void Every_event_reaches_the_attribution_service_unchanged_and_the_diagnostic_line_lists_its_parameters()
+    {
+        Utility.ZorvLogsEnabled = true;
+        Analytics.SendAppsflyerEvent("af_test", new EventData { { "b", "2" }, { "a", "1" }, { "none", null } });
+        Analytics.SendAppsflyerEvent("af_empty", new EventData());
+        Utility.ZorvLogsEnabled = false;
+        Analytics.SendAppsflyerEvent("af_quiet", null);
+
+        Assert.Equal(["af_test", "af_empty", "af_quiet"], game.Events.Select(e => e.Name));
+        Assert.Equal(["b", "a", "none"], game.Events[0].Parameters.Select(p => p.Key));
+        Assert.Null(game.Events[0]["none"]);
+        Assert.All(game.Events, e => Assert.Equal("attribution", e.Sink));
+        var lines = game.Logs.Where(l => l.Message.StartsWith("[AFEvent]", StringComparison.Ordinal)).Select(l => l.Message).ToList();
+        Assert.Equal(["[AFEvent] af_test | Params: b=2, a=1, none=", "[AFEvent] af_empty"], lines);
+    }
+
+    [Fact]
+    public void A_custom_event_is_sent_under_the_prefixed_name_with_its_one_parameter()
+    {
+        Analytics.LogCustomEvent("initialization", "cloudCorrect");
+        Assert.Equal("af_initialization", Last.Name);
+        Assert.Equal([new KeyValuePair<string, string?>("parameter", "cloudCorrect")], Last.Parameters);
+    }
+
+    [Fact]
+    public void At_most_ten_exceptions_of_a_run_are_reported()
+    {
+        _ = Analytics;
+        for (int i = 0; i < 12; i++)
+            Log.Exception(new InvalidOperationException("broken " + i), "while testing");
+        Log.Error("an error without an exception");
+
+        var reports = game.Events.Where(e => e.Name == "af_exception").ToList();
+        Assert.Equal(AnalyticsManager.MaxExceptionReports, reports.Count);
+        Assert.StartsWith("while testing: broken 0, ", reports[0]["parameter"]);
+    }
+
+    [Theory]
+    [InlineData("shop_purchase", "purchase")]
+    [InlineData("levelWin_reward", "reward")]
+    [InlineData("life_Purchase", "reward")]
+    public void A_gain_is_a_purchase_only_when_its_placement_ends_in_purchase(string placement, string itemType)
+    {
+        StartPlayer(12, 12);
+        Analytics.LogSourceEvent(placement, "coins", "250");
+        Assert.Equal("af_resourceFlow", Last.Name);
+        Assert.Equal(["source", "coins", "250", placement, "12", itemType], Last.Parameters.Select(p => p.Value));
+        Assert.Equal(["flowType", "resourceName", "amount", "placement", "level", "itemType"], Last.Parameters.Select(p => p.Key));
+    }
+
+    [Fact]
+    public void A_spending_without_a_placement_is_dropped_with_a_warning()
+    {
+        Analytics.LogSinkEvent("", "coins", "5");
+        Assert.Empty(game.Events);
+        Assert.Contains(game.Logs, l => l.Message == "REWARD: coins - NO PLACEMENT");
+
+        Analytics.LogSinkEvent("level_continue_purchase", "coins", "900");
+        Assert.Equal(["sink", "coins", "900", "level_continue_purchase", "", "purchase"], Last.Parameters.Select(p => p.Value));
+    }
+
+    [Theory]
+    [InlineData("pack", 2, 3, "cardPackRare", "6")]
+    [InlineData("timed", 1, 30, "unlimited_lives", "30")]
+    [InlineData("plain", 2, 50, "coins", "100")]
+    public void A_granted_reward_names_its_resource_by_its_kind(string kind, int multiplier, int amount, string resourceName, string sentAmount)
+    {
+        RewardType type = kind switch
+        {
+            "pack" => new CardPackRewardType("RarePack", CardPack.PackType.Rare),
+            "timed" => new TimedInfiniteReward("UnlimitedLives", ConsumableID.lives),
+            _ => new RewardType("Coins", ConsumableID.coins),
+        };
+        Analytics.LogSourceEvent(new Reward(type, amount, "dailyBonus_reward"), multiplier);
+        Assert.Equal(resourceName, Last["resourceName"]);
+        Assert.Equal(sentAmount, Last["amount"]);
+        Assert.Equal("reward", Last["itemType"]);
+
+        Analytics.LogSourceEvent(new Reward(type, amount, ""), multiplier);
+        Assert.Single(game.Events);
+    }
+
+    [Theory]
+    [InlineData(5, false, "05")]
+    [InlineData(10, false, "10")]
+    [InlineData(10, true, "09")]
+    [InlineData(1, true, "00")]
+    [InlineData(0, true, "0-1")]
+    [InlineData(461, false, "461")]
+    public void The_visible_level_is_sent_with_at_least_two_digits(int visibleLevel, bool decrement, string text)
+    {
+        StartPlayer(visibleLevel, 3);
+        Assert.Equal(text, AnalyticsManager.GetLevelDataInCorrectFormat(decrement));
+        Assert.Equal("03", AnalyticsManager.GetVisibleLevelInCorrectFormat(false));
+    }
+
+    [Fact]
+    public void Without_a_player_record_the_level_texts_are_empty() =>
+        Assert.Equal(("", ""), (AnalyticsManager.GetLevelDataInCorrectFormat(false), AnalyticsManager.GetVisibleLevelInCorrectFormat(false)));
+
+    [Theory]
+    [InlineData(ConsumableID.propeller, "af_powerup_purchase", "powerupType", "Propeller")]
+    [InlineData(ConsumableID.discoBall, "af_powerup_purchase", "powerupType", "Discoball")]
+    [InlineData(ConsumableID.damageCollumn, "af_boost_purchase", "boostType", "Cannon")]
+    [InlineData(ConsumableID.shuffle, "af_boost_purchase", "boostType", "Shuffle")]
+    public void A_coin_purchase_of_a_pack_goes_to_its_purchase_event(ConsumableID id, string eventName, string key, string name)
+    {
+        StartPlayer(20, 20);
+        Analytics.ConsumableBought(id, 900);
+        Assert.Equal(eventName, Last.Name);
+        Assert.Equal(["level", "trueLevel", key, "coinCost", "coinsBalance"], Last.Parameters.Select(p => p.Key));
+        Assert.Equal(name, Last[key]);
+        Assert.Equal("100", Last["coinsBalance"]);
+
+        Analytics.ConsumableBought(ConsumableID.coins, 5);
+        Assert.Single(game.Events, e => e.Name.EndsWith("_purchase", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Booster_purchases_of_the_level_are_joined_for_its_events()
+    {
+        Analytics.ConsumableBought(ConsumableID.damageCell, 500);
+        Analytics.ConsumableBought(ConsumableID.shuffle, 700);
+        Assert.Equal("Hammer;Shuffle", Analytics.gameplayBoosterBought);
+    }
+
+    [Fact]
+    public void A_tween_message_sends_its_first_six_lines_joined()
+    {
+        Analytics.LogTweenError("target destroyed\r\nat step 3");
+        Assert.Equal("af_DoTweenError", Last.Name);
+        Assert.Equal("target destroyed;at step 3;;;;", Last["log"]);
+    }
+}

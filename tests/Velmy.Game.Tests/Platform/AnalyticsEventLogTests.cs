@@ -1,0 +1,68 @@
+using System.Text.Json;
+using Velmy.Game.Platform;
+using Velmy.TestSupport;
+
+namespace Velmy.Game.Tests.Platform;
+
+public sealed class AnalyticsEventLogTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private static AnalyticsEvent Event(string name, params (string key, string? value)[] parameters) =>
+        new(AnalyticsEvent.AttributionSink, name, [.. parameters.Select(p => new KeyValuePair<string, string?>(p.key, p.value))], new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Local));
+
+    [Fact]
+    public void Each_event_is_one_json_line_that_keeps_the_order_and_absent_values()
+    {
+        using (var log = new AnalyticsEventLog(folder.Path))
+        {
+            log.Write(Event("af_level_win", ("level", "07"), ("trueLevel", "07"), ("offerTime", null)));
+            log.Write(Event("af_app-open", ("parameter", "organic \"quoted\"")));
+        }
+        var lines = File.ReadAllLines(Path.Combine(folder.Path, "analytics", "events.jsonl"));
+        Assert.Equal(2, lines.Length);
+        using var first = JsonDocument.Parse(lines[0]);
+        var root = first.RootElement;
+        Assert.Equal("attribution", root.GetProperty("sink").GetString());
+        Assert.Equal("af_level_win", root.GetProperty("name").GetString());
+        var pairs = root.GetProperty("params").EnumerateArray().Select(p => p[0].GetString() + "=" + (p[1].ValueKind == JsonValueKind.Null ? "null" : p[1].GetString())).ToList();
+        Assert.Equal(["level=07", "trueLevel=07", "offerTime=null"], pairs);
+        Assert.StartsWith("2026-01-05T12:00:00", root.GetProperty("t").GetString());
+        using var second = JsonDocument.Parse(lines[1]);
+        Assert.Equal("organic \"quoted\"", second.RootElement.GetProperty("params")[0][1].GetString());
+    }
+
+    [Fact]
+    public void A_full_file_moves_up_and_only_the_kept_files_remain_so_the_log_stays_bounded()
+    {
+        using var log = new AnalyticsEventLog(folder.Path, maxFileBytes: 1024, keptFiles: 2);
+        for (int i = 0; i < 200; i++)
+            log.Write(Event("af_resourceFlow", ("n", i.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("padding", new string('x', 40))));
+
+        var files = Directory.GetFiles(log.Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(["events.1.jsonl", "events.2.jsonl", "events.jsonl"], files);
+        Assert.All(Directory.GetFiles(log.Folder), f => Assert.True(new FileInfo(f).Length <= 1024));
+        // The newest event is the last line of the current file; the oldest kept lead the second file.
+        Assert.Contains("\"199\"", File.ReadAllLines(log.CurrentFile)[^1]);
+        int first = int.Parse(JsonDocument.Parse(File.ReadAllLines(log.PathOf(2))[0]).RootElement.GetProperty("params")[0][1].GetString()!, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(first > 100, $"the oldest kept event is {first}");
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_drops_the_events_with_one_warning()
+    {
+        string blocked = folder.File("blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        using var host = new HeadlessHost();
+        var warnings = new List<string>();
+        host.Logger.WriteToConsole = false;
+        host.Logger.Written += e => warnings.Add(e.Message);
+        using var log = new AnalyticsEventLog(blocked);
+
+        log.Write(Event("af_one"));
+        log.Write(Event("af_two"));
+        Assert.Single(warnings, w => w.Contains("could not be written", StringComparison.Ordinal));
+    }
+}
