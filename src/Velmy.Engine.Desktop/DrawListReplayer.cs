@@ -1,101 +1,301 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineTexture = Velmy.Engine.Texture2D;
 
 namespace Velmy.Engine.Desktop;
 
 /// <summary>
-/// Replays a <see cref="DrawList"/> through Rlgl: one triangle run per batch, a scissor per clip
-/// rectangle. Textures upload on first use and again when their version changes; a texture unused
-/// for a while is dropped from the GPU (its pixels stay in memory, so it uploads again if needed).
+/// Replays a <see cref="DrawList"/> through Rlgl in a few native calls: the frame's vertices and
+/// indices go to the GPU in one upload each, then every batch is one indexed triangle draw (a scissor
+/// per clip rectangle). Textures upload on first use; a texture whose pixels changed uploads only the
+/// changed region; a texture that is not readable lets go of its pixels once the GPU has them (the
+/// window library keeps the copy). A texture unused for a while is dropped from the GPU when its
+/// pixels are still in memory to upload it again.
 /// </summary>
 internal sealed class DrawListReplayer : IDisposable
 {
-    // Well under the 8192-quad default batch, so one run never overflows Rlgl's vertex buffer.
-    private const int MaxVerticesPerRun = 4 * 1024;
     private const int EvictAfterFrames = 600;
 
+    // Indices are 16-bit, so a draw reaches at most this many vertices from its base.
+    private const int MaxVerticesPerBase = 65536;
+
+    // Frames in flight: a buffer is written again only after the GPU is surely done with it.
+    private const int BufferSets = 3;
+
+    private const string VertexShader330 = """
+        #version 330
+        in vec2 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform vec2 screenSize;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            // The colour is packed RGBA with red in the high byte: its bytes arrive as ABGR.
+            fragColor = vertexColor.abgr;
+            gl_Position = vec4(vertexPosition.x / screenSize.x * 2.0 - 1.0, 1.0 - vertexPosition.y / screenSize.y * 2.0, 0.0, 1.0);
+        }
+        """;
+
+    private const string FragmentShader330 = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
+        }
+        """;
+
+    private const string VertexShader100 = """
+        #version 100
+        attribute vec2 vertexPosition;
+        attribute vec2 vertexTexCoord;
+        attribute vec4 vertexColor;
+        uniform vec2 screenSize;
+        varying vec2 fragTexCoord;
+        varying vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor.abgr;
+            gl_Position = vec4(vertexPosition.x / screenSize.x * 2.0 - 1.0, 1.0 - vertexPosition.y / screenSize.y * 2.0, 0.0, 1.0);
+        }
+        """;
+
+    private const string FragmentShader100 = """
+        #version 100
+        precision mediump float;
+        varying vec2 fragTexCoord;
+        varying vec4 fragColor;
+        uniform sampler2D texture0;
+        void main()
+        {
+            gl_FragColor = texture2D(texture0, fragTexCoord) * fragColor;
+        }
+        """;
+
+    private static readonly int VertexSize = Marshal.SizeOf<DrawVertex>();
+
     private readonly Dictionary<int, Uploaded> textures = [];
+    private readonly List<int> evicted = [];
+    private readonly BufferSet[] sets = new BufferSet[BufferSets];
+    private Shader shader;
+    private bool shaderLoaded;
+    private uint positionLocation;
+    private uint uvLocation;
+    private uint colorLocation;
+    private int screenSizeLocation;
+    private int samplerLocation;
+    private ushort[] indices = new ushort[6144];
+    private Segment[] segments = new Segment[256];
+    private byte[] regionScratch = [];
     private int frame;
 
     /// <summary>Texture uploads in the last frame (new and changed).</summary>
     public int UploadsLastFrame { get; private set; }
 
+    /// <summary>Native draw calls in the last frame.</summary>
+    public int DrawCallsLastFrame { get; private set; }
+
     public int TextureCount => textures.Count;
 
-    public void Replay(DrawList list)
+    public unsafe void Replay(DrawList list)
     {
         frame++;
         UploadsLastFrame = 0;
-        // Meshes arrive with either winding.
-        Rlgl.DisableBackfaceCulling();
-        var vertices = list.Vertices;
-        var indices = list.Indices;
-        Rect? clip = null;
-        foreach (var batch in list.Batches)
+        DrawCallsLastFrame = 0;
+        var batches = list.Batches;
+        if (batches.Length > 0 && list.Indices.Length > 0)
         {
-            if (batch.Clip != clip)
-            {
-                if (clip != null)
-                    Raylib.EndScissorMode();
-                if (batch.Clip is { } c)
-                    BeginScissor(c);
-                clip = batch.Clip;
-            }
-            uint id = Resolve(batch.Texture);
-            int k = batch.FirstIndex;
-            int end = batch.FirstIndex + batch.IndexCount;
-            while (k < end)
-            {
-                // Rlgl keeps a texture only on quad runs (starting a triangle run resets it), so
-                // triangles go out as quads: our own quads whole, anything else with a repeated corner.
-                Rlgl.CheckRenderBatchLimit(MaxVerticesPerRun);
-                Rlgl.SetTexture(id);
-                Rlgl.Begin((int)DrawMode.Quads);
-                int budget = MaxVerticesPerRun;
-                while (k < end && budget >= 4)
-                {
-                    if (k + 6 <= end && IsQuad(indices, k))
-                    {
-                        int v0 = indices[k];
-                        Emit(vertices[v0]);
-                        Emit(vertices[v0 + 1]);
-                        Emit(vertices[v0 + 2]);
-                        Emit(vertices[v0 + 3]);
-                        k += 6;
-                    }
-                    else
-                    {
-                        Emit(vertices[indices[k]]);
-                        Emit(vertices[indices[k + 1]]);
-                        Emit(vertices[indices[k + 2]]);
-                        Emit(vertices[indices[k + 2]]);
-                        k += 3;
-                    }
-                    budget -= 4;
-                }
-                Rlgl.End();
-            }
+            EnsureShader();
+            int segmentCount = BuildSegments(list);
+            var set = sets[frame % BufferSets];
+            Upload(ref set, list.Vertices, segmentCount == 0 ? 0 : segments[segmentCount - 1].FirstIndex + segments[segmentCount - 1].IndexCount);
+            sets[frame % BufferSets] = set;
+            Draw(ref set, segmentCount);
         }
-        Rlgl.SetTexture(0);
-        if (clip != null)
-            Raylib.EndScissorMode();
         if (frame % EvictAfterFrames == 0)
             EvictUnused();
     }
 
-    /// <summary>The six indices <see cref="DrawList.AddQuad"/> writes for corners v..v+3.</summary>
-    private static bool IsQuad(ReadOnlySpan<int> i, int k)
+    /// <summary>
+    /// Resolves every batch's texture and turns the list's indices into 16-bit ones, each relative to the
+    /// base vertex of its draw; a batch that reaches too far from the base starts a new base.
+    /// </summary>
+    private int BuildSegments(DrawList list)
     {
-        int v = i[k];
-        return i[k + 1] == v + 2 && i[k + 2] == v + 1 && i[k + 3] == v && i[k + 4] == v + 3 && i[k + 5] == v + 2;
+        var batches = list.Batches;
+        var source = list.Indices;
+        if (indices.Length < source.Length)
+            indices = new ushort[Math.Max(source.Length, indices.Length * 2)];
+        int count = 0;
+        int baseVertex = 0;
+        int written = 0;
+        for (int b = 0; b < batches.Length; b++)
+        {
+            var batch = batches[b];
+            if (batch.IndexCount == 0)
+                continue;
+            uint texture = Resolve(batch.Texture);
+            int k = batch.FirstIndex;
+            int end = k + batch.IndexCount;
+            if (batch.FirstVertex < baseVertex || batch.FirstVertex + batch.VertexCount - baseVertex > MaxVerticesPerBase)
+                baseVertex = batch.FirstVertex;
+            if (batch.FirstVertex + batch.VertexCount - baseVertex <= MaxVerticesPerBase)
+            {
+                // The common case: every index of the batch fits from the base.
+                AddSegment(ref count, texture, batch.Clip, baseVertex, written, batch.IndexCount);
+                for (; k < end; k++)
+                    indices[written++] = (ushort)(source[k] - baseVertex);
+                continue;
+            }
+            // A batch of more vertices than 16 bits reach: a new base whenever a triangle falls outside.
+            int start = written;
+            for (; k + 2 < end; k += 3)
+            {
+                int i0 = source[k], i1 = source[k + 1], i2 = source[k + 2];
+                int lo = Math.Min(i0, Math.Min(i1, i2));
+                int hi = Math.Max(i0, Math.Max(i1, i2));
+                if (lo < baseVertex || hi - baseVertex >= MaxVerticesPerBase)
+                {
+                    if (written > start)
+                        AddSegment(ref count, texture, batch.Clip, baseVertex, start, written - start);
+                    baseVertex = lo;
+                    start = written;
+                }
+                indices[written++] = (ushort)(i0 - baseVertex);
+                indices[written++] = (ushort)(i1 - baseVertex);
+                indices[written++] = (ushort)(i2 - baseVertex);
+            }
+            if (written > start)
+                AddSegment(ref count, texture, batch.Clip, baseVertex, start, written - start);
+        }
+        return count;
     }
 
-    private static void Emit(in DrawVertex v)
+    private void AddSegment(ref int count, uint texture, Rect? clip, int baseVertex, int firstIndex, int indexCount)
     {
-        uint rgba = v.Rgba;
-        Rlgl.Color4ub((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+        if (count == segments.Length)
+            Array.Resize(ref segments, segments.Length * 2);
+        segments[count++] = new Segment(texture, clip, baseVertex, firstIndex, indexCount);
+    }
+
+    private unsafe void Upload(ref BufferSet set, ReadOnlySpan<DrawVertex> vertices, int indexCount)
+    {
+        int vertexBytes = vertices.Length * VertexSize;
+        int indexBytes = indexCount * sizeof(ushort);
+        if (set.Vbo == 0)
+        {
+            // Zero where vertex arrays are missing; the draw then binds the buffers itself.
+            set.Vao = Rlgl.LoadVertexArray();
+            set.AttributeBase = -1;
+        }
+        Rlgl.EnableVertexArray(set.Vao);
+        if (set.VertexCapacity < vertexBytes)
+        {
+            if (set.Vbo != 0)
+                Rlgl.UnloadVertexBuffer(set.Vbo);
+            set.VertexCapacity = Math.Max(vertexBytes, Math.Max(set.VertexCapacity * 2, 64 * 1024));
+            set.Vbo = Rlgl.LoadVertexBuffer(null, set.VertexCapacity, true);
+            set.AttributeBase = -1;
+        }
+        if (set.IndexCapacity < indexBytes)
+        {
+            if (set.Ebo != 0)
+                Rlgl.UnloadVertexBuffer(set.Ebo);
+            set.IndexCapacity = Math.Max(indexBytes, Math.Max(set.IndexCapacity * 2, 32 * 1024));
+            set.Ebo = Rlgl.LoadVertexBufferElement(null, set.IndexCapacity, true);
+        }
+        fixed (DrawVertex* v = vertices)
+            Rlgl.UpdateVertexBuffer(set.Vbo, v, vertexBytes, 0);
+        fixed (ushort* i = indices)
+            Rlgl.UpdateVertexBufferElements(set.Ebo, i, indexBytes, 0);
+    }
+
+    private unsafe void Draw(ref BufferSet set, int segmentCount)
+    {
+        // Anything the window library queued draws first.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(shader.Id);
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Rlgl.SetUniform(screenSizeLocation, &screen, (int)ShaderUniformDataType.Vec2, 1);
+        int unit = 0;
+        Rlgl.SetUniform(samplerLocation, &unit, (int)ShaderUniformDataType.Int, 1);
+        // Without vertex arrays the buffers and attributes are bound afresh each frame.
+        bool vao = Rlgl.EnableVertexArray(set.Vao);
+        if (!vao)
+            set.AttributeBase = -1;
+        Rlgl.EnableVertexBuffer(set.Vbo);
+        Rlgl.EnableVertexBufferElement(set.Ebo);
+        Rlgl.ActiveTextureSlot(0);
+        // Meshes arrive with either winding.
+        Rlgl.DisableBackfaceCulling();
+        Rect? clip = null;
+        uint bound = 0;
+        for (int s = 0; s < segmentCount; s++)
+        {
+            ref readonly var segment = ref segments[s];
+            if (segment.Clip != clip)
+            {
+                if (clip != null)
+                    Raylib.EndScissorMode();
+                if (segment.Clip is { } c)
+                    BeginScissor(c);
+                clip = segment.Clip;
+            }
+            if (segment.BaseVertex != set.AttributeBase)
+            {
+                BindAttributes(segment.BaseVertex);
+                set.AttributeBase = segment.BaseVertex;
+            }
+            if (segment.Texture != bound)
+            {
+                Rlgl.EnableTexture(segment.Texture);
+                bound = segment.Texture;
+            }
+            Rlgl.DrawVertexArrayElements(segment.FirstIndex, segment.IndexCount, null);
+            DrawCallsLastFrame++;
+        }
+        if (clip != null)
+            Raylib.EndScissorMode();
+        Rlgl.DisableTexture();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexBufferElement();
+        Rlgl.DisableShader();
+    }
+
+    private void BindAttributes(int baseVertex)
+    {
+        int at = baseVertex * VertexSize;
+        Rlgl.SetVertexAttribute(positionLocation, 2, Rlgl.FLOAT, false, VertexSize, at);
+        Rlgl.EnableVertexAttribute(positionLocation);
+        Rlgl.SetVertexAttribute(uvLocation, 2, Rlgl.FLOAT, false, VertexSize, at + 8);
+        Rlgl.EnableVertexAttribute(uvLocation);
+        Rlgl.SetVertexAttribute(colorLocation, 4, Rlgl.UNSIGNED_BYTE, true, VertexSize, at + 16);
+        Rlgl.EnableVertexAttribute(colorLocation);
+    }
+
+    private void EnsureShader()
+    {
+        if (shaderLoaded)
+            return;
+        shaderLoaded = true;
+        bool modern = Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43;
+        shader = Raylib.LoadShaderFromMemory(modern ? VertexShader330 : VertexShader100, modern ? FragmentShader330 : FragmentShader100);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("The drawing shader did not compile.");
+        positionLocation = (uint)Raylib.GetShaderLocationAttrib(shader, "vertexPosition");
+        uvLocation = (uint)Raylib.GetShaderLocationAttrib(shader, "vertexTexCoord");
+        colorLocation = (uint)Raylib.GetShaderLocationAttrib(shader, "vertexColor");
+        screenSizeLocation = Raylib.GetShaderLocation(shader, "screenSize");
+        samplerLocation = Raylib.GetShaderLocation(shader, "texture0");
     }
 
     private static void BeginScissor(Rect c)
@@ -111,10 +311,7 @@ internal sealed class DrawListReplayer : IDisposable
         {
             if (up.Version != texture.Version)
             {
-                // Quads already queued with the old pixels draw before they change.
-                Rlgl.DrawRenderBatchActive();
-                fixed (byte* p = texture.Pixels)
-                    Rlgl.UpdateTexture(up.GlId, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
+                UploadChanges(up.GlId, texture);
                 UploadsLastFrame++;
             }
             if (up.Bilinear != texture.Bilinear)
@@ -122,15 +319,38 @@ internal sealed class DrawListReplayer : IDisposable
             textures[texture.Id] = up with { Version = texture.Version, Bilinear = texture.Bilinear, LastFrame = frame };
             return up.GlId;
         }
-        // Flush first: uploading binds the new texture, which must not disturb the batch in flight.
-        Rlgl.DrawRenderBatchActive();
         uint id;
+        texture.TakeChangedRegion(out _);
         fixed (byte* p = texture.Pixels)
             id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         ApplySampling(id, texture);
-        textures[texture.Id] = new Uploaded(id, texture.Version, texture.Bilinear, frame);
+        texture.ReleasePixelsAfterUpload();
+        textures[texture.Id] = new Uploaded(id, texture.Version, texture.Bilinear, frame, new WeakReference<EngineTexture>(texture));
         UploadsLastFrame++;
         return id;
+    }
+
+    /// <summary>Uploads the region changed since the last upload: whole rows straight from the pixels, a narrower region through a scratch copy.</summary>
+    private unsafe void UploadChanges(uint glId, EngineTexture texture)
+    {
+        if (!texture.TakeChangedRegion(out var r) || r.Width <= 0 || r.Height <= 0)
+            return;
+        var pixels = texture.Pixels;
+        int stride = texture.Width * 4;
+        if (r.Width == texture.Width)
+        {
+            fixed (byte* p = &pixels[r.Y * stride])
+                Rlgl.UpdateTexture(glId, 0, r.Y, r.Width, r.Height, PixelFormat.UncompressedR8G8B8A8, p);
+            return;
+        }
+        int rowBytes = r.Width * 4;
+        int need = rowBytes * r.Height;
+        if (regionScratch.Length < need)
+            regionScratch = new byte[need];
+        for (int y = 0; y < r.Height; y++)
+            Buffer.BlockCopy(pixels, (r.Y + y) * stride + r.X * 4, regionScratch, y * rowBytes, rowBytes);
+        fixed (byte* p = regionScratch)
+            Rlgl.UpdateTexture(glId, r.X, r.Y, r.Width, r.Height, PixelFormat.UncompressedR8G8B8A8, p);
     }
 
     private static void ApplySampling(uint id, EngineTexture texture)
@@ -145,13 +365,18 @@ internal sealed class DrawListReplayer : IDisposable
 
     private void EvictUnused()
     {
+        evicted.Clear();
         foreach (var (key, up) in textures)
         {
-            if (frame - up.LastFrame >= EvictAfterFrames)
-            {
-                Rlgl.UnloadTexture(up.GlId);
-                textures.Remove(key);
-            }
+            // A texture that kept its pixels can upload again; one that let go of them stays until nothing holds it.
+            bool alive = up.Texture.TryGetTarget(out var texture);
+            if (frame - up.LastFrame >= EvictAfterFrames && (!alive || texture!.HasPixels))
+                evicted.Add(key);
+        }
+        for (int i = 0; i < evicted.Count; i++)
+        {
+            Rlgl.UnloadTexture(textures[evicted[i]].GlId);
+            textures.Remove(evicted[i]);
         }
     }
 
@@ -160,7 +385,36 @@ internal sealed class DrawListReplayer : IDisposable
         foreach (var up in textures.Values)
             Rlgl.UnloadTexture(up.GlId);
         textures.Clear();
+        for (int i = 0; i < sets.Length; i++)
+        {
+            if (sets[i].Vbo != 0)
+                Rlgl.UnloadVertexBuffer(sets[i].Vbo);
+            if (sets[i].Ebo != 0)
+                Rlgl.UnloadVertexBuffer(sets[i].Ebo);
+            if (sets[i].Vao != 0)
+                Rlgl.UnloadVertexArray(sets[i].Vao);
+            sets[i] = default;
+        }
+        if (shaderLoaded && shader.Id != 0)
+            Raylib.UnloadShader(shader);
+        shaderLoaded = false;
     }
 
-    private readonly record struct Uploaded(uint GlId, int Version, bool Bilinear, int LastFrame);
+    private readonly record struct Uploaded(uint GlId, int Version, bool Bilinear, int LastFrame, WeakReference<EngineTexture> Texture);
+
+    /// <summary>One draw: a run of 16-bit indices from a base vertex, with one texture and clip.</summary>
+    private readonly record struct Segment(uint Texture, Rect? Clip, int BaseVertex, int FirstIndex, int IndexCount);
+
+    /// <summary>The GPU buffers of one frame in flight.</summary>
+    private struct BufferSet
+    {
+        public uint Vao;
+        public uint Vbo;
+        public uint Ebo;
+        public int VertexCapacity;
+        public int IndexCapacity;
+
+        /// <summary>The base vertex the attributes point at, -1 when unknown.</summary>
+        public int AttributeBase;
+    }
 }

@@ -120,7 +120,8 @@ public static class FontBaker
             pixels[i + 1] = 255;
             pixels[i + 2] = 255;
         }
-        var atlas = new Texture2D($"font_{name}_{pixelSize:0}{(outlineWidth > 0 ? "_outline" : "")}", width, height, pixels);
+        // Nothing reads a font atlas after upload: the window library's copy is the only one needed.
+        var atlas = new Texture2D($"font_{name}_{pixelSize:0}{(outlineWidth > 0 ? "_outline" : "")}", width, height, pixels) { Readable = false };
 
         var glyphs = new Glyph[ids.Length];
         for (int i = 0; i < ids.Length; i++)

@@ -49,6 +49,7 @@ public static class ArtPainter
 
         var atlases = new Texture2D[atlasSizes.Count];
         for (int a = 0; a < atlases.Length; a++)
+            // Stays readable: the game derives pictures from it (blurred backgrounds).
             atlases[a] = new Texture2D($"art_atlas_{a}", atlasSizes[a].Width, atlasSizes[a].Height);
 
         var sprites = new Sprite[recipes.Count];

@@ -67,11 +67,18 @@ public sealed class DrawList
     public void AddQuad(Texture2D texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Rect uv, Color color)
     {
         uint rgba = color.ToRgba32();
+        AddQuad(texture, topLeft, topRight, bottomRight, bottomLeft, uv, rgba, rgba, rgba, rgba);
+    }
+
+    /// <summary>A quad with a packed colour per corner, corners in order top-left, top-right, bottom-right, bottom-left.</summary>
+    internal void AddQuad(Texture2D texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Rect uv,
+        uint rgbaTopLeft, uint rgbaTopRight, uint rgbaBottomRight, uint rgbaBottomLeft)
+    {
         int v = Reserve(texture, 4, 6);
-        vertices[v] = new DrawVertex(topLeft, new Vector2(uv.X, uv.Y), rgba);
-        vertices[v + 1] = new DrawVertex(topRight, new Vector2(uv.XMax, uv.Y), rgba);
-        vertices[v + 2] = new DrawVertex(bottomRight, new Vector2(uv.XMax, uv.YMax), rgba);
-        vertices[v + 3] = new DrawVertex(bottomLeft, new Vector2(uv.X, uv.YMax), rgba);
+        vertices[v] = new DrawVertex(topLeft, new Vector2(uv.X, uv.Y), rgbaTopLeft);
+        vertices[v + 1] = new DrawVertex(topRight, new Vector2(uv.XMax, uv.Y), rgbaTopRight);
+        vertices[v + 2] = new DrawVertex(bottomRight, new Vector2(uv.XMax, uv.YMax), rgbaBottomRight);
+        vertices[v + 3] = new DrawVertex(bottomLeft, new Vector2(uv.X, uv.YMax), rgbaBottomLeft);
         int i = indexCount - 6;
         indices[i] = v;
         indices[i + 1] = v + 2;
@@ -105,13 +112,13 @@ public sealed class DrawList
         if (batchCount > 0 && batches[batchCount - 1].Texture == texture && batches[batchCount - 1].Clip == clip)
         {
             ref var last = ref batches[batchCount - 1];
-            last = last with { IndexCount = last.IndexCount + indexNeed };
+            last = last with { IndexCount = last.IndexCount + indexNeed, VertexCount = last.VertexCount + vertexNeed };
         }
         else
         {
             if (batchCount == batches.Length)
                 Array.Resize(ref batches, batches.Length * 2);
-            batches[batchCount++] = new DrawBatch(texture, indexCount, indexNeed, clip);
+            batches[batchCount++] = new DrawBatch(texture, indexCount, indexNeed, clip, vertexCount, vertexNeed);
         }
         int first = vertexCount;
         vertexCount += vertexNeed;

@@ -19,6 +19,19 @@ public class SceneObject
     private float worldZ;
     private bool worldDirty = true;
 
+    // Children whose world transform is up to date: the only ones a move has to reach, so moving a
+    // parent of thousands of children that nobody looked at costs nothing per child.
+    private List<SceneObject>? cleanChildren;
+
+    // Where this object sits in its parent's clean list, or -1.
+    private int cleanIndex = -1;
+
+    /// <summary>The object's rectangle when it is a UI object, so transform and hierarchy changes reach it cheaply.</summary>
+    internal RectTransform? UiRect;
+
+    /// <summary>Bumped whenever children are added, removed or reordered, or a child is shown or hidden.</summary>
+    internal int ChildrenVersion { get; private set; }
+
     /// <summary>Creates an object at the root of the scene being built or the active scene.</summary>
     public SceneObject(string name = "SceneObject") : this(name, null)
     {
@@ -34,6 +47,7 @@ public class SceneObject
             Scene = parent.Scene;
             this.parent = parent;
             parent.children.Add(this);
+            parent.OnChildrenChanged();
             ActiveInHierarchy = parent.ActiveInHierarchy;
         }
         else
@@ -55,11 +69,16 @@ public class SceneObject
 
     public IReadOnlyList<SceneObject> Children => children;
 
+    /// <summary>The children as the list itself, for hot loops that must not go through the interface.</summary>
+    internal List<SceneObject> ChildList => children;
+
     public int ChildCount => children.Count;
 
     public SceneObject GetChild(int index) => children[index];
 
     public IReadOnlyList<Component> Components => components;
+
+    internal List<Component> ComponentList => components;
 
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;
@@ -85,6 +104,7 @@ public class SceneObject
         {
             localPosition = value;
             MarkWorldDirty();
+            OnLocalTransformChanged();
         }
     }
 
@@ -96,6 +116,7 @@ public class SceneObject
         {
             localRotation = value;
             MarkWorldDirty();
+            OnLocalTransformChanged();
         }
     }
 
@@ -106,6 +127,7 @@ public class SceneObject
         {
             localScale = value;
             MarkWorldDirty();
+            OnLocalTransformChanged();
         }
     }
 
@@ -159,6 +181,15 @@ public class SceneObject
         return Vector2.Transform(worldPoint, inverse);
     }
 
+    /// <summary>Local to parent mapping of the x-y plane.</summary>
+    internal Matrix3x2 LocalMatrix =>
+        // Most objects are not rotated: the same matrix without the cosine and sine.
+        localRotation == 0f
+            ? new Matrix3x2(localScale.X, 0f, 0f, localScale.Y, localPosition.X, localPosition.Y)
+            : Matrix3x2.CreateScale(localScale.X, localScale.Y)
+                * Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f))
+                * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+
     /// <summary>Bumped whenever this object's world transform may have changed.</summary>
     public int TransformVersion { get; private set; }
 
@@ -168,25 +199,49 @@ public class SceneObject
         if (worldDirty)
             return;
         worldDirty = true;
-        for (int i = 0; i < children.Count; i++)
-            children[i].MarkWorldDirty();
+        // A child that is already out of date has out-of-date children too: it needs no visit.
+        var clean = cleanChildren;
+        if (clean == null || clean.Count == 0)
+            return;
+        for (int i = 0; i < clean.Count; i++)
+            clean[i].cleanIndex = -1;
+        for (int i = 0; i < clean.Count; i++)
+            clean[i].MarkWorldDirty();
+        clean.Clear();
+    }
+
+    private void ListClean()
+    {
+        var clean = parent!.cleanChildren ??= [];
+        cleanIndex = clean.Count;
+        clean.Add(this);
+    }
+
+    private void UnlistClean()
+    {
+        if (cleanIndex < 0)
+            return;
+        var clean = parent!.cleanChildren!;
+        int last = clean.Count - 1;
+        var moved = clean[last];
+        clean[cleanIndex] = moved;
+        moved.cleanIndex = cleanIndex;
+        clean.RemoveAt(last);
+        cleanIndex = -1;
     }
 
     private void UpdateWorld()
     {
         if (!worldDirty)
             return;
-        // Most objects are not rotated: the same matrix without the cosine and sine.
-        var local = localRotation == 0f
-            ? new Matrix3x2(localScale.X, 0f, 0f, localScale.Y, localPosition.X, localPosition.Y)
-            : Matrix3x2.CreateScale(localScale.X, localScale.Y)
-                * Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f))
-                * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+        var local = LocalMatrix;
         if (parent != null)
         {
             parent.UpdateWorld();
             world = local * parent.world;
             worldZ = parent.worldZ + localPosition.Z;
+            if (cleanIndex < 0)
+                ListClean();
         }
         else
         {
@@ -211,13 +266,20 @@ public class SceneObject
         var worldPos = Position;
         float worldRot = Rotation;
         if (parent != null)
+        {
+            UnlistClean();
             parent.children.Remove(this);
+            parent.OnChildrenChanged();
+        }
         else
+        {
             Scene.RemoveRoot(this);
+        }
         parent = newParent;
         if (newParent != null)
         {
             newParent.children.Add(this);
+            newParent.OnChildrenChanged();
             MoveToScene(newParent.Scene);
         }
         else
@@ -240,6 +302,19 @@ public class SceneObject
         var list = parent != null ? parent.children : Scene.RootList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        parent?.OnChildrenChanged();
+    }
+
+    private void OnLocalTransformChanged()
+    {
+        UiRect?.OnLocalTransformChanged();
+        parent?.UiRect?.InvalidateSubtreeBounds();
+    }
+
+    private void OnChildrenChanged()
+    {
+        ChildrenVersion++;
+        UiRect?.InvalidateSubtreeBounds();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -271,6 +346,7 @@ public class SceneObject
         if (activeSelf == value)
             return;
         activeSelf = value;
+        parent?.OnChildrenChanged();
         RefreshActiveInHierarchy();
     }
 
@@ -308,6 +384,7 @@ public class SceneObject
             throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.SceneObject.Name}'.");
         component.Attach(this);
         components.Add(component);
+        component.OnAttached();
         if (ActiveInHierarchy)
             component.OnOwnerActivated();
         return component;
@@ -438,9 +515,15 @@ public class SceneObject
                 components[i].OnOwnerDestroyed();
         }
         if (parent != null)
+        {
+            UnlistClean();
             parent.children.Remove(this);
+            parent.OnChildrenChanged();
+        }
         else
+        {
             Scene.RemoveRoot(this);
+        }
         IsDestroyPending = false;
     }
 
@@ -452,6 +535,11 @@ public class SceneObject
             component.OnOwnerDeactivated();
         component.OnOwnerDestroyed();
         components.Remove(component);
+        if (UiRect == component)
+        {
+            UiRect = null;
+            parent?.UiRect?.InvalidateSubtreeBounds();
+        }
     }
 
     internal void BroadcastPause(bool paused)

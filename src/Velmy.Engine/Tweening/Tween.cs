@@ -278,14 +278,14 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Runs after every new value was written, including the last one.</summary>
     public Tween OnUpdate(Action callback)
     {
-        Live?.OnUpdate.Set(callback);
+        Live?.SetOnUpdate(callback);
         return this;
     }
 
     /// <inheritdoc cref="OnUpdate(Action)"/>
     public Tween OnUpdate<TState>(TState state, Action<TState> callback) where TState : class
     {
-        Live?.OnUpdate.Set(state, callback);
+        Live?.SetOnUpdate(state, callback);
         return this;
     }
 

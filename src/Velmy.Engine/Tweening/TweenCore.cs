@@ -15,114 +15,264 @@ internal sealed class TweenCore(TweenSystem system)
     // Sums of 1/60 s frames land a hair off exact seconds; a tween of N seconds must end on the frame that reaches N.
     private const double TimeEpsilon = 1e-6;
 
-    // The tween step reads these every frame; the runtime lays out fields by kind in declaration order,
-    // so declaring them first keeps them on few cache lines.
-    internal TweenCore? Parent;
-    internal SceneObject? TargetObject;
-    internal Component? TargetComponent;
-    internal Delegate? Setter;
+    /// <summary><see cref="Gate"/>: anything but a playing value tween (a sequence, a callback, paused, finished...): the general step.</summary>
+    internal const byte GateSlow = 0;
+
+    /// <summary><see cref="Gate"/>: a playing value tween that the tween step may run through <see cref="TryStepFast"/>.</summary>
+    internal const byte GateFast = 1;
+
+    /// <summary><see cref="Gate"/>: as <see cref="GateFast"/>, once its scene target is known not to be destroyed.</summary>
+    internal const byte GateFastChecked = 2;
+
+    // What the tween step reads every frame, side by side, so a step touches two cache lines rather than six.
+    private StepState step = new() { Ease = Easing.OutQuad };
+
+    // Everything else a pooled tween resets, in blocks small enough that clearing one is a few plain or wide stores.
+    private RestReferences refs;
+    private RestValues vals;
+    private Callbacks calls;
+
+    internal readonly TweenSystem System = system;
+
+    /// <summary>Survives resets: handles made before a reset see a different version and go inert.</summary>
+    internal int Version;
+
+    // Buffers reused by the next tween to take this object.
+    internal Vector3[] Points = [];
+    internal float[] Lengths = [];
+    internal TweenCore?[] Children = [];
+
+    internal TweenCore? Parent
+    {
+        get => refs.Parent;
+        set
+        {
+            refs.Parent = value;
+            Regate();
+        }
+    }
+
+    internal TweenLife Life
+    {
+        get => vals.Life;
+        set
+        {
+            vals.Life = value;
+            if (value == TweenLife.Alive)
+                Regate();
+            else
+                step.Gate = GateSlow;
+        }
+    }
+
+    internal ref SceneObject? TargetObject => ref refs.TargetObject;
+
+    internal ref Component? TargetComponent => ref refs.TargetComponent;
+
+    internal ref SceneObject? Obj => ref refs.Obj;
+
+    internal ref IHasColor? ColorTarget => ref refs.ColorTarget;
+
+    internal ref IHasAlpha? AlphaTarget => ref refs.AlphaTarget;
+
+    internal ref Delegate? Setter => ref step.Setter;
+
     /// <summary>
     /// The state a state tween's getter and setter take. They were made for a reference type TState and
     /// are called as if made for object: the call is the same for every reference type, and the state
     /// stored here is always a TState, so one delegate call writes the value with nothing captured.
     /// </summary>
-    internal object? ValueState;
-    internal SceneObject? Obj;
-    internal IHasColor? ColorTarget;
-    internal IHasAlpha? AlphaTarget;
-    internal Vector4 StartValue;
-    internal Vector4 Change;
-    internal TweenCallback OnUpdate;
+    internal ref object? ValueState => ref step.ValueState;
 
-    internal readonly TweenSystem System = system;
-    internal int Version;
-    internal TweenLife Life;
+    internal ref Vector4 StartValue => ref step.StartValue;
+
+    internal ref Vector4 Change => ref step.Change;
+
+    /// <summary>How the tween step treats this tween this frame, kept up to date by every change it depends on.</summary>
+    internal byte Gate => step.Gate;
 
     // ---- timing ----
-    internal double Delay;
+    internal ref double Delay => ref step.Delay;
 
     /// <summary>One pass in seconds; for a speed-based tween, its speed until start-up.</summary>
-    internal float Duration;
-    internal int Loops = 1;
-    internal LoopMode LoopMode;
+    internal ref float Duration => ref vals.Duration;
+
+    /// <summary>Passes in all, -1 for ever.</summary>
+    internal int Loops
+    {
+        get => vals.LoopsMinusOne + 1;
+        set => vals.LoopsMinusOne = value - 1;
+    }
+
+    internal ref LoopMode LoopMode => ref step.LoopMode;
 
     /// <summary>1 / <see cref="Duration"/>, fixed at start-up.</summary>
-    internal double InverseDuration;
+    internal ref double InverseDuration => ref step.InverseDuration;
 
     /// <summary>Time after the delay at which the last pass ends (infinite when looping forever), fixed at start-up.</summary>
-    internal double EndLocal;
+    internal ref double EndLocal => ref step.EndLocal;
 
     /// <summary>A started straight value tween, which the tween step may run through <see cref="TryStepFast"/>.</summary>
-    internal bool Fast;
-    internal double TimeScale = 1.0;
+    internal bool Fast
+    {
+        get => vals.Fast;
+        set
+        {
+            vals.Fast = value;
+            Regate();
+        }
+    }
+
+    /// <summary>Plays faster above 1, slower below.</summary>
+    internal double TimeScale
+    {
+        get => step.TimeScaleMinusOne + 1.0;
+        set => step.TimeScaleMinusOne = value - 1.0;
+    }
 
     /// <summary>Seconds along the tween's own timeline, delay included; -1 before the first evaluation.</summary>
-    internal double Position = -1;
+    internal double Position
+    {
+        get => step.PositionPlusOne - 1.0;
+        set => step.PositionPlusOne = value + 1.0;
+    }
 
     /// <summary>Where the tween starts inside its parent sequence.</summary>
-    internal double SequenceStart;
-    internal bool Unscaled;
-    internal bool Paused;
-    internal bool Started;
-    internal bool Completed;
-    internal bool AutoKill = true;
-    internal bool SpeedBased;
-    internal bool Relative;
-    internal bool HasFrom;
-    internal bool Completing;
+    internal ref double SequenceStart => ref vals.SequenceStart;
+
+    internal ref bool Unscaled => ref step.Unscaled;
+
+    internal bool Paused
+    {
+        get => vals.Paused;
+        set
+        {
+            vals.Paused = value;
+            Regate();
+        }
+    }
+
+    internal ref bool Started => ref vals.Started;
+
+    internal bool Completed
+    {
+        get => vals.Completed;
+        set
+        {
+            vals.Completed = value;
+            Regate();
+        }
+    }
+
+    internal bool AutoKill
+    {
+        get => !vals.KeepAlive;
+        set => vals.KeepAlive = !value;
+    }
+
+    internal ref bool SpeedBased => ref vals.SpeedBased;
+
+    internal ref bool Relative => ref vals.Relative;
+
+    internal ref bool HasFrom => ref vals.HasFrom;
+
+    internal ref bool Completing => ref vals.Completing;
 
     // ---- ease ----
-    internal Easing Ease = Easing.OutQuad;
-    internal float EaseOvershoot = float.NaN;
-    internal float EasePeriod = float.NaN;
-    internal AnimationCurve? EaseCurve;
-    internal Func<float, float>? EaseFunction;
+    internal ref Easing Ease => ref step.Ease;
+
+    /// <summary>The Back overshoot or Elastic amplitude; NaN for the default.</summary>
+    internal float EaseOvershoot
+    {
+        get => vals.EaseParametersSet ? vals.EaseOvershoot : float.NaN;
+        set
+        {
+            vals.EaseOvershoot = value;
+            vals.EaseParametersSet = true;
+        }
+    }
+
+    /// <summary>The Elastic period; NaN for the default.</summary>
+    internal float EasePeriod
+    {
+        get => vals.EaseParametersSet ? vals.EasePeriod : float.NaN;
+        set
+        {
+            vals.EasePeriod = value;
+            vals.EaseParametersSet = true;
+        }
+    }
+
+    internal ref AnimationCurve? EaseCurve => ref refs.EaseCurve;
+
+    internal ref Func<float, float>? EaseFunction => ref refs.EaseFunction;
 
     /// <summary>True when <see cref="EaseCurve"/> or <see cref="EaseFunction"/> replaces <see cref="Ease"/>.</summary>
-    internal bool CustomEase;
+    internal ref bool CustomEase => ref step.CustomEase;
 
     // ---- value ----
-    internal TweenShape Shape;
-    internal TweenChannel Channel;
-    internal byte Axis;
-    internal byte Dimensions;
+    internal ref TweenShape Shape => ref vals.Shape;
+
+    internal ref TweenChannel Channel => ref step.Channel;
+
+    internal ref byte Axis => ref vals.Axis;
+
+    internal ref byte Dimensions => ref vals.Dimensions;
 
     /// <summary>The end value (an offset until start-up when relative); the punch vector or shake strength.</summary>
-    internal Vector4 EndValue;
-    internal Vector4 FromValue;
-    internal Delegate? Getter;
+    internal ref Vector4 EndValue => ref vals.EndValue;
+
+    internal ref Vector4 FromValue => ref vals.FromValue;
+
+    internal ref Delegate? Getter => ref refs.Getter;
 
     // ---- shapes ----
 
     /// <summary>Jump height, punch elasticity or shake randomness in degrees.</summary>
-    internal float Power;
+    internal ref float Power => ref vals.Power;
 
     /// <summary>Number of jumps; for punches and shakes the vibrato until start-up, then the number of swings.</summary>
-    internal int Count;
-    internal bool FadeOut;
-    internal ShakeMode ShakeMode;
-    internal uint Seed;
-    internal Vector3[] Points = [];
-    internal int PointCount;
-    internal float[] Lengths = [];
-    internal int LengthCount;
+    internal ref int Count => ref vals.Count;
+
+    internal ref bool FadeOut => ref vals.FadeOut;
+
+    internal ref ShakeMode ShakeMode => ref vals.ShakeMode;
+
+    internal ref uint Seed => ref vals.Seed;
+
+    internal ref int PointCount => ref vals.PointCount;
+
+    internal ref int LengthCount => ref vals.LengthCount;
 
     // ---- sequence ----
-    internal TweenCore?[] Children = [];
-    internal int ChildCount;
-    internal double LastChildStart;
-    internal double SequencePosition = -1;
-    internal int SequenceLoop;
+    internal ref int ChildCount => ref vals.ChildCount;
+
+    internal ref double LastChildStart => ref vals.LastChildStart;
+
+    /// <summary>Where along its timeline a sequence last played to; -1 before time 0.</summary>
+    internal double SequencePosition
+    {
+        get => vals.SequencePositionPlusOne - 1.0;
+        set => vals.SequencePositionPlusOne = value + 1.0;
+    }
+
+    internal ref int SequenceLoop => ref vals.SequenceLoop;
 
     // ---- identity and callbacks ----
-    internal object? Id;
-    internal object? Target;
-    internal TweenCallback OnStart;
-    internal TweenCallback OnComplete;
-    internal TweenCallback OnKill;
+    internal ref object? Id => ref refs.Id;
+
+    internal ref object? Target => ref refs.Target;
+
+    internal ref TweenCallback OnStart => ref calls.OnStart;
+
+    internal ref TweenCallback OnUpdate => ref calls.OnUpdate;
+
+    internal ref TweenCallback OnComplete => ref calls.OnComplete;
+
+    internal ref TweenCallback OnKill => ref calls.OnKill;
 
     /// <summary>What a delayed call or a sequence callback calls when it is reached.</summary>
-    internal TweenCallback Call;
+    internal ref TweenCallback Call => ref calls.Call;
 
     internal bool IsAlive => Life == TweenLife.Alive;
 
@@ -176,6 +326,16 @@ internal sealed class TweenCore(TweenSystem system)
         Target = target;
         TargetObject = target as SceneObject;
         TargetComponent = target as Component;
+        Regate();
+    }
+
+    /// <summary>The target of a scene object's own tween (no type tests needed).</summary>
+    internal void SetTarget(SceneObject target)
+    {
+        Target = target;
+        TargetObject = target;
+        TargetComponent = null;
+        Regate();
     }
 
     /// <summary>
@@ -275,28 +435,51 @@ internal sealed class TweenCore(TweenSystem system)
     /// pass. Returns false, having changed nothing, when the general <see cref="Goto"/> must run instead.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal bool TryStepFast(double dt)
+    internal bool TryStepFast(double unscaledOrScaledDelta)
     {
-        // Before the first step the position is -1, which lands below the delay and takes the general path.
-        double pos = Position + dt;
-        double local = pos - Delay;
-        if (!Fast || local < 0 || local >= EndLocal)
+        ref var s = ref step;
+        double pos = s.PositionPlusOne + unscaledOrScaledDelta * (s.TimeScaleMinusOne + 1.0);
+        double local = pos - 1.0 - s.Delay;
+        if (local < 0 || local >= s.EndLocal)
             return false;
-        Position = pos;
-        double passes = local * InverseDuration;
+        s.PositionPlusOne = pos;
+        double passes = local * s.InverseDuration;
         // Pass counts stay far below int.MaxValue, so the plain (unsaturated) conversion is exact.
         int loop = double.ConvertToIntegerNative<int>(passes);
         float frac = (float)(passes - loop);
-        var mode = LoopMode;
+        var mode = s.LoopMode;
         float t = mode == LoopMode.Yoyo && (loop & 1) == 1 ? 1f - frac : frac;
         float e = EaseAt(t);
-        var v = StartValue + Change * (mode == LoopMode.Incremental ? e + loop : e);
+        float k = mode == LoopMode.Incremental ? e + loop : e;
         // The plainest write, a float through a state setter, skips the general one.
-        if (Channel == TweenChannel.StateFloat)
-            Unsafe.As<Action<object, float>>(Setter!)(ValueState!, v.X);
+        if (s.Channel == TweenChannel.StateFloat)
+            Unsafe.As<Action<object, float>>(s.Setter!)(s.ValueState!, s.StartValue.X + s.Change.X * k);
         else
-            Write(v);
+            Write(s.StartValue + s.Change * k);
         return true;
+    }
+
+    /// <summary>Sets the update callback; the tween step runs tweens that have one on its general path.</summary>
+    internal void SetOnUpdate(Action? callback)
+    {
+        OnUpdate.Set(callback);
+        Regate();
+    }
+
+    /// <inheritdoc cref="SetOnUpdate(Action?)"/>
+    internal void SetOnUpdate<TState>(TState state, Action<TState>? callback) where TState : class
+    {
+        OnUpdate.Set(state, callback);
+        Regate();
+    }
+
+    private void Regate()
+    {
+        // Until it starts a tween is never fast, which settles every change made while setting it up.
+        if (!vals.Fast || vals.Life != TweenLife.Alive || refs.Parent != null || vals.Paused || vals.Completed || calls.OnUpdate.IsSet)
+            step.Gate = GateSlow;
+        else
+            step.Gate = refs.TargetObject != null || refs.TargetComponent != null ? GateFastChecked : GateFast;
     }
 
     private void ComputeStart()
@@ -713,58 +896,95 @@ internal sealed class TweenCore(TweenSystem system)
     /// <summary>Back to the state of a fresh pooled object; the version is kept so old handles stay inert.</summary>
     internal void Reset()
     {
-        Life = TweenLife.Free;
-        Parent = null;
-        Delay = 0;
-        Duration = 0f;
-        InverseDuration = 0;
-        EndLocal = 0;
-        Fast = false;
-        Loops = 1;
-        LoopMode = LoopMode.Restart;
-        TimeScale = 1.0;
-        Position = -1;
-        SequenceStart = 0;
-        Unscaled = Paused = Started = Completed = SpeedBased = Relative = HasFrom = Completing = false;
-        AutoKill = true;
-        Ease = Easing.OutQuad;
-        EaseOvershoot = EasePeriod = float.NaN;
-        EaseCurve = null;
-        EaseFunction = null;
-        CustomEase = false;
-        Shape = TweenShape.Lerp;
-        Channel = TweenChannel.None;
-        Axis = 0;
-        Dimensions = 0;
-        StartValue = EndValue = Change = FromValue = Vector4.Zero;
-        Getter = Setter = null;
-        ValueState = null;
-        Obj = null;
-        ColorTarget = null;
-        AlphaTarget = null;
-        Power = 0f;
-        Count = 0;
-        FadeOut = false;
-        ShakeMode = ShakeMode.Full;
-        Seed = 0;
-        PointCount = 0;
-        LengthCount = 0;
-        if (ChildCount > 0)
-        {
-            Array.Clear(Children, 0, ChildCount);
-            ChildCount = 0;
-        }
-        LastChildStart = 0;
-        SequencePosition = -1;
-        SequenceLoop = 0;
-        Id = null;
-        Target = null;
-        TargetObject = null;
-        TargetComponent = null;
-        OnStart.Clear();
-        OnUpdate.Clear();
-        OnComplete.Clear();
-        OnKill.Clear();
-        Call.Clear();
+        for (int i = 0; i < vals.ChildCount; i++)
+            Children[i] = null;
+        // Every field but the ease resets to zero, so block clears reset the lot.
+        step = default;
+        step.Ease = Easing.OutQuad;
+        refs = default;
+        vals = default;
+        calls = default;
+    }
+
+    /// <summary>The fields the tween step reads. Position and time scale are kept offset so that zero is their reset value; so is the gate, slow.</summary>
+    private struct StepState
+    {
+        public Delegate? Setter;
+        public object? ValueState;
+        public double PositionPlusOne;
+        public double Delay;
+        public double EndLocal;
+        public double InverseDuration;
+        public double TimeScaleMinusOne;
+        public Vector4 StartValue;
+        public Vector4 Change;
+        public TweenChannel Channel;
+        public LoopMode LoopMode;
+        public Easing Ease;
+        public bool CustomEase;
+        public bool Unscaled;
+        public byte Gate;
+    }
+
+    /// <summary>The references of a tween's state besides those the step reads.</summary>
+    private struct RestReferences
+    {
+        public TweenCore? Parent;
+        public SceneObject? TargetObject;
+        public Component? TargetComponent;
+        public SceneObject? Obj;
+        public IHasColor? ColorTarget;
+        public IHasAlpha? AlphaTarget;
+        public AnimationCurve? EaseCurve;
+        public Func<float, float>? EaseFunction;
+        public Delegate? Getter;
+        public object? Id;
+        public object? Target;
+    }
+
+    /// <summary>The plain values of a tween's state besides those the step reads, each stored so that zero is its reset value.</summary>
+    private struct RestValues
+    {
+        public double SequenceStart;
+        public double LastChildStart;
+        public double SequencePositionPlusOne;
+        public float Duration;
+        public int LoopsMinusOne;
+        public float EaseOvershoot;
+        public float EasePeriod;
+        public float Power;
+        public int Count;
+        public uint Seed;
+        public int PointCount;
+        public int LengthCount;
+        public int ChildCount;
+        public int SequenceLoop;
+        public TweenLife Life;
+        public TweenShape Shape;
+        public ShakeMode ShakeMode;
+        public byte Axis;
+        public byte Dimensions;
+        public bool Paused;
+        public bool Completed;
+        public bool Fast;
+        public bool Started;
+        public bool KeepAlive;
+        public bool SpeedBased;
+        public bool Relative;
+        public bool HasFrom;
+        public bool Completing;
+        public bool FadeOut;
+        public bool EaseParametersSet;
+        public Vector4 EndValue;
+        public Vector4 FromValue;
+    }
+
+    private struct Callbacks
+    {
+        public TweenCallback OnStart;
+        public TweenCallback OnUpdate;
+        public TweenCallback OnComplete;
+        public TweenCallback OnKill;
+        public TweenCallback Call;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Velmy.Engine;
 
@@ -275,31 +276,47 @@ public sealed class TweenSystem
     /// <summary>Steps tweens <paramref name="from"/> to <paramref name="n"/> - 1; returns <paramref name="n"/>.</summary>
     private int StepTweens(int from, int n, double scaled, double unscaled)
     {
+        // Tweens started by callbacks may grow the array; the ones stepped now stay where they are in this one.
+        var list = active;
         for (int i = from; i < n; i++)
         {
             stepping = i;
-            var c = active[i];
-            if (c == null || c.Life != TweenLife.Alive || c.Parent != null)
+            var c = list[i];
+            if (c == null)
                 continue;
-            // Paused and finished tweens let go of a destroyed target too.
-            if (c.IsTargetDestroyed)
-            {
-                Kill(c);
+            // The common case first: a playing value tween in the middle of a pass.
+            byte gate = c.Gate;
+            if (gate != TweenCore.GateSlow && (gate == TweenCore.GateFast || !c.IsTargetDestroyed)
+                && c.TryStepFast(c.Unscaled ? unscaled : scaled))
                 continue;
-            }
-            if (c.Paused || c.Completed)
-                continue;
-            double dt = (c.Unscaled ? unscaled : scaled) * c.TimeScale;
-            if (c.TryStepFast(dt))
-            {
-                if (c.OnUpdate.IsSet)
-                    c.OnUpdate.Invoke();
-                continue;
-            }
-            if (c.Goto(Math.Max(c.Position, 0.0) + dt, fire: true) && c.IsAlive)
-                Finish(c, fire: true);
+            StepGeneral(c, scaled, unscaled);
         }
         return n;
+    }
+
+    // Kept out of line, so the fast loop above keeps its values in registers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void StepGeneral(TweenCore c, double scaled, double unscaled)
+    {
+        if (c.Life != TweenLife.Alive || c.Parent != null)
+            return;
+        // Paused and finished tweens let go of a destroyed target too.
+        if (c.IsTargetDestroyed)
+        {
+            Kill(c);
+            return;
+        }
+        if (c.Paused || c.Completed)
+            return;
+        double delta = c.Unscaled ? unscaled : scaled;
+        if (c.Fast && c.TryStepFast(delta))
+        {
+            if (c.OnUpdate.IsSet)
+                c.OnUpdate.Invoke();
+            return;
+        }
+        if (c.Goto(Math.Max(c.Position, 0.0) + delta * c.TimeScale, fire: true) && c.IsAlive)
+            Finish(c, fire: true);
     }
 
     // ---- single-tween control, used by the handles ----
@@ -508,7 +525,12 @@ public sealed class TweenSystem
     internal void OnAdopted(TweenCore child)
     {
         ActiveCount--;
-        holes = true;
+        // Usually the tween was made just now and is the last in the list: it leaves without a hole.
+        // A pass under way reads the emptied slot as empty.
+        if (activeSlots > 0 && active[activeSlots - 1] == child)
+            active[--activeSlots] = null;
+        else
+            holes = true;
     }
 
     private void Compact()

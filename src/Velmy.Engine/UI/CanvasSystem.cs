@@ -143,13 +143,16 @@ public sealed class CanvasSystem : IPointerRaycaster
     {
         RefreshOrder();
         emitter.List = list;
-        emitter.ScreenHeight = ScreenSize.Y;
+        float h = ScreenSize.Y;
+        emitter.ScreenHeight = h;
+        // What can be seen, in canvas world space (y up): the screen, or the clip already in force.
+        var seen = list.CurrentClip is { } c ? new Rect(c.X, h - c.YMax, c.Width, c.Height) : new Rect(0f, 0f, ScreenSize.X, h);
         for (int i = 0; i < drawRoots.Count; i++)
         {
-            var root = drawRoots[i];
-            InheritedState(root.SceneObject, out float alpha, out _);
-            if (alpha > 0f)
-                EmitObject(root.SceneObject, alpha, true, list);
+            var root = drawRoots[i].SceneObject;
+            InheritedState(root, out float alpha, out _);
+            if (alpha > 0f && root.ActiveInHierarchy && Matrix3x2.Invert(root.LocalToWorld, out var toLocal))
+                EmitObject(root, alpha, true, list, RectTransform.TransformBounds(toLocal, seen));
         }
         emitter.List = null;
     }
@@ -295,12 +298,15 @@ public sealed class CanvasSystem : IPointerRaycaster
         }
     }
 
-    private void EmitObject(SceneObject o, float alpha, bool isDrawRoot, DrawList list)
+    /// <summary>
+    /// Emits <paramref name="o"/> and what lies under it. <paramref name="seen"/> bounds what can be seen in
+    /// the object's own space (the screen and every mask above it): a graphic or a whole child subtree
+    /// whose bounds miss it is not emitted, and costs a few comparisons.
+    /// </summary>
+    private void EmitObject(SceneObject o, float alpha, bool isDrawRoot, DrawList list, Rect seen)
     {
-        if (!o.ActiveInHierarchy)
-            return;
-        var components = o.Components;
-        bool masked = false;
+        var components = o.ComponentList;
+        RectTransform? mask = null;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -311,7 +317,7 @@ public sealed class CanvasSystem : IPointerRaycaster
                     alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
                     break;
                 case RectMask m when m.Enabled:
-                    masked = true;
+                    mask = o.UiRect;
                     break;
             }
         }
@@ -319,17 +325,70 @@ public sealed class CanvasSystem : IPointerRaycaster
             return;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic g && g.IsActiveAndEnabled)
+            if (components[i] is Graphic g && g.IsActiveAndEnabled && Touches(g.LocalBounds, seen))
                 g.Emit(emitter, alpha);
         }
-        if (masked)
-            list.PushClip(o.GetComponent<RectTransform>()!.GetScreenRect());
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++)
-            EmitObject(children[i], alpha, false, list);
-        if (masked)
+        var children = o.ChildList;
+        if (children.Count == 0)
+            return;
+        if (mask != null)
+        {
+            var r = mask.Rect;
+            if (!Touches(r, seen))
+                return;
+            seen = seen.Intersect(r);
+            list.PushClip(mask.GetScreenRect());
+        }
+        var own = o.UiRect;
+        var bounds = own != null ? own.ChildBounds : default;
+        int first = 0, end = children.Count;
+        if (own != null && own.ChildrenTopToBottom)
+            VisibleRows(bounds, seen, out first, out end);
+        for (int i = first; i < end; i++)
+        {
+            if (bounds.Length > i && !Touches(bounds[i], seen))
+                continue;
+            var child = children[i];
+            // A child squashed to nothing draws nothing.
+            if (child.ActiveInHierarchy && Matrix3x2.Invert(child.LocalMatrix, out var toChild))
+                EmitObject(child, alpha, false, list, RectTransform.TransformBounds(toChild, seen));
+        }
+        if (mask != null)
             list.PopClip();
     }
+
+    /// <summary>
+    /// For children that run top to bottom without overlapping, the index range that can touch
+    /// <paramref name="seen"/> vertically: both edges of the rows fall as the index grows.
+    /// </summary>
+    private static void VisibleRows(ReadOnlySpan<Rect> rows, Rect seen, out int first, out int end)
+    {
+        // First row whose bottom is not above the top of sight.
+        int lo = 0, hi = rows.Length;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (rows[mid].Y > seen.YMax)
+                lo = mid + 1;
+            else
+                hi = mid;
+        }
+        first = lo;
+        // First row from there whose top is below the bottom of sight.
+        hi = rows.Length;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (rows[mid].YMax >= seen.Y)
+                lo = mid + 1;
+            else
+                hi = mid;
+        }
+        end = lo;
+    }
+
+    // Edges that only meet count as touching, so nothing on the border of sight is dropped.
+    private static bool Touches(Rect a, Rect b) => a.X <= b.XMax && a.XMax >= b.X && a.Y <= b.YMax && a.YMax >= b.Y;
 
     private void CollectHits(SceneObject o, Vector2 world, bool isDrawRoot)
     {

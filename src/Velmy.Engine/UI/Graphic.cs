@@ -14,6 +14,7 @@ public abstract class Graphic : Behaviour, IHasColor
     private Color color = Color.White;
     private bool meshDirty = true;
     private int builtDimensions = -1;
+    private Rect meshBounds;
 
     /// <summary>The tint; its alpha fades the graphic.</summary>
     public Color Color
@@ -37,7 +38,22 @@ public abstract class Graphic : Behaviour, IHasColor
     public Canvas? Canvas => GetComponentInParent<Canvas>();
 
     /// <summary>Asks for the geometry to be rebuilt before it is next drawn.</summary>
-    public void SetVerticesDirty() => meshDirty = true;
+    public void SetVerticesDirty()
+    {
+        meshDirty = true;
+        if (IsAttached)
+            SceneObject.UiRect?.InvalidateSubtreeBounds();
+    }
+
+    /// <summary>What the graphic may draw, in local space: its rectangle and its geometry. Culling skips a graphic whose bounds are out of sight.</summary>
+    internal virtual Rect LocalBounds
+    {
+        get
+        {
+            GetMesh();
+            return meshBounds;
+        }
+    }
 
     /// <summary>Tells layout that this graphic's preferred size may have changed.</summary>
     protected static void SetLayoutDirty()
@@ -56,6 +72,16 @@ public abstract class Graphic : Behaviour, IHasColor
             builtDimensions = rt.DimensionsVersion;
             mesh.Clear();
             OnPopulateMesh(mesh);
+            var b = rt.Rect;
+            var vertices = mesh.Vertices;
+            var min = b.Min;
+            var max = b.Max;
+            for (int i = 0; i < vertices.Length; i++)
+            {
+                min = Vector2.Min(min, vertices[i].Position);
+                max = Vector2.Max(max, vertices[i].Position);
+            }
+            meshBounds = Rect.FromMinMax(min, max);
         }
         return mesh;
     }

@@ -32,6 +32,8 @@ public sealed class Label : Graphic, ILayoutElement
     private readonly List<(float, bool)> sizeStack = [];
     private LabelCharacter[] characters = new LabelCharacter[32];
     private int characterCount;
+    private Rect characterBounds;
+    private bool characterBoundsStale = true;
     private LineInfo[] lines = new LineInfo[8];
     private int measuredLines;
     private bool measureBrokeWord;
@@ -187,6 +189,10 @@ public sealed class Label : Graphic, ILayoutElement
         get
         {
             EnsureLayout();
+            // The caller may move characters: their bounds are measured again before the next culling.
+            characterBoundsStale = true;
+            if (IsAttached)
+                SceneObject.UiRect?.InvalidateSubtreeBounds();
             return characters.AsSpan(0, characterCount);
         }
     }
@@ -350,6 +356,23 @@ public sealed class Label : Graphic, ILayoutElement
         layoutDirty = true;
         textVersion++;
         SetLayoutDirty();
+        if (IsAttached)
+            SceneObject.UiRect?.InvalidateSubtreeBounds();
+    }
+
+    /// <summary>The rectangle and every character, which may overflow it.</summary>
+    internal override Rect LocalBounds
+    {
+        get
+        {
+            EnsureLayout();
+            if (characterBoundsStale)
+            {
+                characterBoundsStale = false;
+                characterBounds = CharacterBounds();
+            }
+            return RectTransform.Union(RectTransform.Rect, characterBounds);
+        }
     }
 
     private void EnsureLayout()
@@ -669,6 +692,7 @@ public sealed class Label : Graphic, ILayoutElement
 
     private void Layout(Rect rect)
     {
+        characterBoundsStale = true;
         characterCount = 0;
         lineCount = 0;
         effectiveFontSize = fontSize;
@@ -787,6 +811,26 @@ public sealed class Label : Graphic, ILayoutElement
             }
         }
         characterCount = styledCount;
+        characterBoundsStale = true;
+    }
+
+    private Rect CharacterBounds()
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < characterCount; i++)
+        {
+            ref readonly var c = ref characters[i];
+            if (!c.IsVisible)
+                continue;
+            min = Vector2.Min(min, Vector2.Min(Vector2.Min(c.BottomLeft, c.TopLeft), Vector2.Min(c.TopRight, c.BottomRight)));
+            var far = Vector2.Max(Vector2.Max(c.BottomLeft, c.TopLeft), Vector2.Max(c.TopRight, c.BottomRight));
+            // Faux bold draws the glyph again a little to the right.
+            if (c.IsBold)
+                far.X += BoldShift(c.Size);
+            max = Vector2.Max(max, far);
+        }
+        return min.X <= max.X ? Rect.FromMinMax(min, max) : RectTransform.Rect;
     }
 
     // A size that has to split a word does not fit.

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Velmy.Engine;
 
 /// <summary>
@@ -16,7 +14,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     private readonly int[] inputStamp = [-1, -1];
     private RectOffset padding;
     private TextAnchor childAlignment;
-    private int childSignature;
+    private int childrenVersion;
     private RectTransform? rectTransform;
 
     public RectTransform RectTransform => rectTransform ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent(new RectTransform());
@@ -121,21 +119,21 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
         child.AnchoredPosition = anchored;
     }
 
-    /// <summary>True when the set or order of children taking part in layout changed since the last check.</summary>
+    /// <summary>True when children were added, removed, reordered, shown or hidden since the last check.</summary>
     internal bool ChildrenChanged()
     {
         if (!IsActiveAndEnabled)
             return false;
-        int signature = ComputeSignature();
-        if (signature == childSignature)
+        int version = SceneObject.ChildrenVersion;
+        if (version == childrenVersion)
             return false;
-        childSignature = signature;
+        childrenVersion = version;
         return true;
     }
 
     protected override void OnEnable()
     {
-        childSignature = ComputeSignature();
+        childrenVersion = SceneObject.ChildrenVersion;
         GameHost.Current.Canvases.RegisterController(this);
     }
 
@@ -173,22 +171,5 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
             if (rt != null && LayoutUtility.TakesPartInLayout(rt))
                 rectChildren.Add(rt);
         }
-    }
-
-    private int ComputeSignature()
-    {
-        var children = SceneObject.Children;
-        int h = 17;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var c = children[i];
-            if (!c.ActiveSelf)
-                continue;
-            var e = c.GetComponent<LayoutElement>();
-            if (e != null && e.IgnoreLayout)
-                continue;
-            h = h * 31 + RuntimeHelpers.GetHashCode(c);
-        }
-        return h;
     }
 }

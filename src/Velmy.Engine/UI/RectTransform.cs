@@ -18,6 +18,11 @@ public sealed class RectTransform : Component
     private Rect rect = new(-50f, -50f, 100f, 100f);
     private SceneObject? appliedParent;
     private bool parentApplied;
+    private Rect subtreeBounds;
+    private bool subtreeBoundsValid;
+    private Rect boundsInParent;
+    private bool boundsInParentValid;
+    private Rect[] childBounds = [];
 
     /// <summary>Makes a new UI object with a rectangle under <paramref name="parent"/>.</summary>
     public static RectTransform Create(string name, SceneObject? parent)
@@ -312,6 +317,7 @@ public sealed class RectTransform : Component
     private void DimensionsChanged()
     {
         DimensionsVersion++;
+        InvalidateSubtreeBounds();
         if (GameHost.TryGetCurrent(out var host))
             host.Canvases.OnRectChanged(this);
         var children = SceneObject.Children;
@@ -320,4 +326,119 @@ public sealed class RectTransform : Component
     }
 
     internal override void OnOwnerActivated() => EnsureParent();
+
+    internal override void OnAttached()
+    {
+        var o = SceneObject;
+        o.UiRect ??= this;
+        o.Parent?.UiRect?.InvalidateSubtreeBounds();
+    }
+
+    /// <summary>
+    /// Everything this object and its descendants may draw, in local space: every rectangle and every
+    /// graphic's geometry, shown or hidden (so showing and hiding change nothing), unbounded under an
+    /// object without a rectangle. Kept until something inside changes.
+    /// </summary>
+    internal Rect SubtreeBounds
+    {
+        get
+        {
+            if (subtreeBoundsValid)
+                return subtreeBounds;
+            var o = SceneObject;
+            var b = Rect;
+            var components = o.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Graphic g)
+                    b = Union(b, g.LocalBounds);
+            }
+            var children = o.ChildList;
+            if (childBounds.Length < children.Count)
+                childBounds = new Rect[Math.Max(children.Count, childBounds.Length * 2)];
+            bool topToBottom = children.Count > 1;
+            for (int i = 0; i < children.Count; i++)
+            {
+                var rt = children[i].UiRect;
+                var cb = rt == null ? Unbounded : rt.BoundsInParent;
+                childBounds[i] = cb;
+                b = Union(b, cb);
+                if (i > 0 && cb.YMax > childBounds[i - 1].Y)
+                    topToBottom = false;
+            }
+            ChildrenTopToBottom = topToBottom;
+            subtreeBounds = b;
+            subtreeBoundsValid = true;
+            return b;
+        }
+    }
+
+    /// <summary>
+    /// Each child's <see cref="BoundsInParent"/> (unbounded for a child without a rectangle), by child
+    /// index, side by side so culling scans them without touching the children.
+    /// </summary>
+    internal ReadOnlySpan<Rect> ChildBounds
+    {
+        get
+        {
+            _ = SubtreeBounds;
+            return childBounds.AsSpan(0, SceneObject.ChildList.Count);
+        }
+    }
+
+    /// <summary>
+    /// Whether each child lies wholly below the one before it (a vertical list), as of the last
+    /// <see cref="ChildBounds"/>: culling then finds the rows in sight by binary search.
+    /// </summary>
+    internal bool ChildrenTopToBottom { get; private set; }
+
+    /// <summary><see cref="SubtreeBounds"/> in the parent's space, kept until the subtree or this object's own transform changes.</summary>
+    internal Rect BoundsInParent
+    {
+        get
+        {
+            if (!boundsInParentValid)
+            {
+                boundsInParent = TransformBounds(SceneObject.LocalMatrix, SubtreeBounds);
+                boundsInParentValid = true;
+            }
+            return boundsInParent;
+        }
+    }
+
+    internal void OnLocalTransformChanged() => boundsInParentValid = false;
+
+    /// <summary>Larger than any screen, for what cannot be bounded.</summary>
+    internal static Rect Unbounded { get; } = new(-1e30f, -1e30f, 2e30f, 2e30f);
+
+    /// <summary>Marks the bounds of this object and every ancestor out of date (it stops where they already are).</summary>
+    internal void InvalidateSubtreeBounds()
+    {
+        // Bounds in the parent are only ever valid with the subtree's, so they go with them.
+        for (var rt = this; rt != null && rt.subtreeBoundsValid; rt = rt.SceneObject.Parent?.UiRect)
+        {
+            rt.subtreeBoundsValid = false;
+            rt.boundsInParentValid = false;
+        }
+    }
+
+    internal static Rect Union(Rect a, Rect b) =>
+        Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+
+    /// <summary>The axis-aligned bounds of <paramref name="r"/> mapped through <paramref name="m"/>.</summary>
+    internal static Rect TransformBounds(in Matrix3x2 m, Rect r)
+    {
+        if (m.M12 == 0f && m.M21 == 0f)
+        {
+            // Unrotated: scale and shift, minding a mirrored axis.
+            float x0 = r.X * m.M11 + m.M31, x1 = r.XMax * m.M11 + m.M31;
+            float y0 = r.Y * m.M22 + m.M32, y1 = r.YMax * m.M22 + m.M32;
+            return Rect.FromMinMax(new Vector2(MathF.Min(x0, x1), MathF.Min(y0, y1)), new Vector2(MathF.Max(x0, x1), MathF.Max(y0, y1)));
+        }
+        var a = Vector2.Transform(r.Min, m);
+        var b = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
+        var c = Vector2.Transform(r.Max, m);
+        var d = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
 }

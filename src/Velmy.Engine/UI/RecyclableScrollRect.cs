@@ -6,13 +6,20 @@ namespace Velmy.Engine;
 /// A vertical list over a <see cref="ScrollRect"/> on the same object that keeps cells only for the
 /// rows in view: cells leaving the view go back to a pool (inactive) and are filled again for rows coming
 /// into it. Rows may differ in height. The content must be anchored to the top of the viewport.
+/// Row positions are kept in double, and the content stands for the rows from a base offset on, moved
+/// along as the list scrolls, so the content's own position and every cell's stay small numbers: rows
+/// sit exactly where they belong however far down a list of millions the view is.
 /// </summary>
 public sealed class RecyclableScrollRect : Behaviour
 {
+    // How far (in canvas units) the content may move from its base before the base follows.
+    private const float RebaseWindow = 8192f;
+
     private readonly List<RectTransform> pool = [];
     private readonly List<RectTransform> activeCells = [];
     private readonly List<RectTransform> allCells = [];
-    private float[] offsets = [0f];
+    private double[] offsets = [0.0];
+    private double baseOffset;
     private int itemCount;
     private int activeFirst;
     private IRecyclableScrollRectDataSource? dataSource;
@@ -62,10 +69,11 @@ public sealed class RecyclableScrollRect : Behaviour
     public void ReloadData()
     {
         ReleaseAll();
+        double top = ScrollOffset;
         itemCount = dataSource == null ? 0 : Math.Max(0, dataSource.GetItemCount());
         if (offsets.Length < itemCount + 1)
-            offsets = new float[itemCount + 1];
-        float sum = 0;
+            offsets = new double[itemCount + 1];
+        double sum = 0;
         for (int i = 0; i < itemCount; i++)
         {
             offsets[i] = sum;
@@ -73,32 +81,35 @@ public sealed class RecyclableScrollRect : Behaviour
             sum += h < 0 || !float.IsFinite(h) ? RowHeight : h;
         }
         offsets[itemCount] = sum;
-        var content = Content;
-        content.SetSizeWithCurrentAnchors(1, sum);
+        MoveTo(top, keepMotion: true);
         Refresh();
     }
+
+    /// <summary>Height of all rows together.</summary>
+    public double TotalHeight => offsets[itemCount];
+
+    /// <summary>How far the top of the view is from the top of the first row (negative while pulled past the top).</summary>
+    public double ScrollOffset => baseOffset + Content.AnchoredPosition.Y;
 
     /// <summary>Stops the list and puts row <paramref name="rowIndex"/> (a fraction moves part-way into the row) at the top of the view.</summary>
-    public void ScrollToRow(float rowIndex)
+    public void ScrollToRow(double rowIndex)
     {
-        var scroll = ScrollRect;
-        scroll.StopMovement();
-        var content = Content;
-        var p = content.AnchoredPosition;
-        content.AnchoredPosition = new Vector2(p.X, OffsetOf(rowIndex));
+        ScrollRect.StopMovement();
+        MoveTo(OffsetOf(rowIndex), keepMotion: false);
         Refresh();
     }
 
-    /// <summary>The top of row <paramref name="rowIndex"/> from the top of the content.</summary>
-    public float OffsetOf(float rowIndex)
+    /// <summary>The top of row <paramref name="rowIndex"/> from the top of the first row.</summary>
+    public double OffsetOf(double rowIndex)
     {
         if (itemCount == 0)
             return 0;
-        int row = (int)MathF.Floor(rowIndex);
-        if (row < 0)
+        double whole = Math.Floor(rowIndex);
+        if (whole < 0)
             return rowIndex * RowHeightAt(0);
-        if (row >= itemCount)
+        if (whole >= itemCount)
             return offsets[itemCount] + (rowIndex - itemCount) * RowHeightAt(itemCount - 1);
+        int row = (int)whole;
         return offsets[row] + (rowIndex - row) * RowHeightAt(row);
     }
 
@@ -115,6 +126,7 @@ public sealed class RecyclableScrollRect : Behaviour
         ReleaseAll();
         itemCount = 0;
         offsets[0] = 0;
+        baseOffset = 0;
         Content.SetSizeWithCurrentAnchors(1, 0);
     }
 
@@ -127,8 +139,12 @@ public sealed class RecyclableScrollRect : Behaviour
             ReleaseAll();
             return;
         }
-        float top = content.AnchoredPosition.Y;
-        float viewHeight = ScrollRect.Viewport.Rect.Height;
+        float local = content.AnchoredPosition.Y;
+        // Keep the content near its base: far below, or above it while rows above remain, the base moves.
+        if (local > 2f * RebaseWindow || (baseOffset > 0 && local < RebaseWindow / 2f))
+            MoveTo(baseOffset + local, keepMotion: true);
+        double top = ScrollOffset;
+        double viewHeight = ScrollRect.Viewport.Rect.Height;
         int first = RowAt(top);
         int last = RowAt(top + viewHeight);
         if (offsets[last] >= top + viewHeight && last > first)
@@ -186,10 +202,35 @@ public sealed class RecyclableScrollRect : Behaviour
 
     private RectTransform Content => ScrollRect.Content ?? throw new InvalidOperationException($"The scroll view of '{Name}' has no content.");
 
-    private float RowHeightAt(int row) => offsets[row + 1] - offsets[row];
+    private double RowHeightAt(int row) => offsets[row + 1] - offsets[row];
 
-    /// <summary>The row under a distance from the content's top, clamped to the rows.</summary>
-    private int RowAt(float y)
+    /// <summary>
+    /// Puts the top of the view <paramref name="top"/> below the first row's top, choosing the base so the
+    /// content stands a window below it (or at the very top): the content's size and place, and every shown
+    /// cell, follow. With <paramref name="keepMotion"/> a drag or glide under way carries on unbroken.
+    /// </summary>
+    private void MoveTo(double top, bool keepMotion)
+    {
+        var content = Content;
+        // Whole units, so every offset from the base stays exact.
+        baseOffset = Math.Max(0.0, Math.Floor(top - RebaseWindow));
+        content.SetSizeWithCurrentAnchors(1, (float)(offsets[itemCount] - baseOffset));
+        var p = content.AnchoredPosition;
+        var target = new Vector2(p.X, (float)(top - baseOffset));
+        if (keepMotion)
+            ScrollRect.MoveContent(target);
+        else
+            content.AnchoredPosition = target;
+        for (int i = 0; i < activeCells.Count; i++)
+            Place(activeCells[i], activeFirst + i);
+    }
+
+    private void Place(RectTransform cell, int row) =>
+        cell.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, (float)-(offsets[row] - baseOffset)),
+            new Vector2(0, (float)RowHeightAt(row)));
+
+    /// <summary>The row under a distance from the first row's top, clamped to the rows.</summary>
+    private int RowAt(double y)
     {
         if (y <= 0)
             return 0;
@@ -217,7 +258,7 @@ public sealed class RecyclableScrollRect : Behaviour
         {
             cell = MakeCell(Content);
         }
-        cell.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -offsets[row]), new Vector2(0, RowHeightAt(row)));
+        Place(cell, row);
         cell.SceneObject.SetActive(true);
         try
         {

@@ -88,6 +88,21 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         set => SetNormalizedPosition(value, 1);
     }
 
+    /// <summary>
+    /// Moves the content to <paramref name="anchoredPosition"/> as if it had been there all along: a drag
+    /// or a glide under way carries on from there, and the move itself counts as no motion.
+    /// </summary>
+    internal void MoveContent(Vector2 anchoredPosition)
+    {
+        if (content == null)
+            return;
+        var delta = anchoredPosition - content.AnchoredPosition;
+        content.AnchoredPosition = anchoredPosition;
+        contentStartPosition += delta;
+        previousPosition += delta;
+        UpdateBounds();
+    }
+
     /// <summary>Stops gliding at once.</summary>
     public void StopMovement() => velocity = Vector2.Zero;
 

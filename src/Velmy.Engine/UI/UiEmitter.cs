@@ -8,8 +8,6 @@ namespace Velmy.Engine;
 /// </summary>
 public sealed class UiEmitter
 {
-    private static readonly int[] QuadIndices = [0, 2, 1, 0, 3, 2];
-    private readonly DrawVertex[] quad = new DrawVertex[4];
     private DrawVertex[] scratch = new DrawVertex[1024];
 
     internal DrawList? List { get; set; }
@@ -39,17 +37,19 @@ public sealed class UiEmitter
     {
         var list = List ?? throw new InvalidOperationException("The emitter is not drawing.");
         float h = ScreenHeight;
+        uint rgbaTl = ctl.ToRgba32();
+        // Most quads are one colour: pack it once.
+        uint rgbaTr = ctr == ctl ? rgbaTl : ctr.ToRgba32();
+        uint rgbaBr = cbr == ctl ? rgbaTl : cbr.ToRgba32();
+        uint rgbaBl = cbl == ctl ? rgbaTl : cbl.ToRgba32();
         // The draw list's own quad order, so a backend can send it as one quad.
-        quad[0] = Vertex(tl, new Vector2(uv.X, uv.Y), ctl, localToWorld, h);
-        quad[1] = Vertex(tr, new Vector2(uv.XMax, uv.Y), ctr, localToWorld, h);
-        quad[2] = Vertex(br, new Vector2(uv.XMax, uv.YMax), cbr, localToWorld, h);
-        quad[3] = Vertex(bl, new Vector2(uv.X, uv.YMax), cbl, localToWorld, h);
-        list.AddTriangles(texture, quad, QuadIndices);
+        list.AddQuad(texture, ToScreen(tl, localToWorld, h), ToScreen(tr, localToWorld, h), ToScreen(br, localToWorld, h), ToScreen(bl, localToWorld, h),
+            uv, rgbaTl, rgbaTr, rgbaBr, rgbaBl);
     }
 
-    private static DrawVertex Vertex(Vector2 p, Vector2 uv, Color c, Matrix3x2 m, float h)
+    private static Vector2 ToScreen(Vector2 p, in Matrix3x2 m, float h)
     {
         var w = Vector2.Transform(p, m);
-        return new DrawVertex(new Vector2(w.X, h - w.Y), uv, c.ToRgba32());
+        return new Vector2(w.X, h - w.Y);
     }
 }

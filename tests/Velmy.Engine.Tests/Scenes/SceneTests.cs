@@ -69,6 +69,64 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void WorldTransforms_FollowEveryMove_WhateverWasReadInBetween()
+    {
+        using var host = new HeadlessHost();
+        var root = new SceneObject("root");
+        var a = new SceneObject("a", root) { LocalPosition = new(1, 0, 0) };
+        var b = new SceneObject("b", root) { LocalPosition = new(0, 1, 0) };
+        var a1 = new SceneObject("a1", a) { LocalPosition = new(0, 2, 0) };
+        var a2 = new SceneObject("a2", a) { LocalPosition = new(3, 0, 0), LocalScale = new(2, 2, 1) };
+        var a2x = new SceneObject("a2x", a2) { LocalPosition = new(1, 1, 0) };
+        var all = new[] { root, a, b, a1, a2, a2x };
+
+        // Moves interleaved with reads of some objects only (a read brings an object up to date).
+        Check();
+        root.LocalPosition = new(10, 0, 0);
+        _ = a1.Position;
+        a.LocalRotation = 90;
+        Check();
+        _ = a2x.Position;
+        root.LocalScale = new(3, 3, 1);
+        _ = b.Position;
+        a.LocalPosition = new(-1, -1, 0);
+        Check();
+        // An up-to-date child changes parents, then both the old and the new parent move.
+        _ = a2.Position;
+        a2.SetParent(b, worldPositionStays: false);
+        _ = a2x.Position;
+        b.LocalRotation = 45;
+        Check();
+        a.LocalPosition = new(5, 5, 0);
+        Check();
+        // An up-to-date child is destroyed; its old parent keeps moving.
+        _ = a1.Position;
+        SceneObject.Destroy(a1);
+        host.Step();
+        a.LocalScale = new(0.5f, 0.5f, 1);
+        Check();
+
+        void Check()
+        {
+            foreach (var o in all)
+            {
+                if (o.IsDestroyed)
+                    continue;
+                var expected = System.Numerics.Vector2.Zero;
+                for (var p = o; p != null; p = p.Parent)
+                {
+                    var s = System.Numerics.Matrix3x2.CreateScale(p.LocalScale.X, p.LocalScale.Y)
+                        * System.Numerics.Matrix3x2.CreateRotation(p.LocalRotation * MathF.PI / 180f)
+                        * System.Numerics.Matrix3x2.CreateTranslation(p.LocalPosition.X, p.LocalPosition.Y);
+                    expected = System.Numerics.Vector2.Transform(expected, s);
+                }
+                var actual = o.Position;
+                Assert.True(System.Numerics.Vector2.Distance(expected, new(actual.X, actual.Y)) < 1e-3f, $"{o.Name}: expected {expected}, got {actual}");
+            }
+        }
+    }
+
+    [Fact]
     public void SiblingOrder_AndComponentLookups_FollowTheHierarchy()
     {
         using var host = new HeadlessHost();

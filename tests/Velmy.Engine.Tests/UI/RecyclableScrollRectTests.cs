@@ -53,7 +53,7 @@ public class RecyclableScrollRectTests
         var rows = new Rows(10_000);
         var list = MakeList(ui, rows);
         var content = list.ScrollRect.Content!;
-        Assert.Equal(1_000_000f, content.Size.Y);
+        Assert.Equal(1_000_000.0, list.TotalHeight);
         Assert.Equal(10, list.ActiveCells.Count);
         Assert.Equal("row 0", Shown(list)[0]);
 
@@ -62,22 +62,73 @@ public class RecyclableScrollRectTests
         for (int frame = 0; frame < 120; frame++)
         {
             ui.Host.Step();
-            float top = content.AnchoredPosition.Y;
+            double top = list.ScrollOffset;
             int first = Math.Clamp((int)(top / 100), 0, 9_999);
             Assert.Equal($"row {first}", Shown(list)[0]);
             Assert.InRange(list.ActiveCells.Count, 10, 11);
         }
-        Assert.True(content.AnchoredPosition.Y > 2000, "the list should have glided far");
+        Assert.True(list.ScrollOffset > 2000, "the list should have glided far");
         Assert.Equal(11, list.CreatedCellCount);
         var live = new List<Label>();
         content.SceneObject.GetComponentsInChildren(live);
         Assert.Equal(list.ActiveCells.Count, live.Count);
 
         list.ScrollToRow(9_000);
-        Assert.Equal(900_000f, content.AnchoredPosition.Y);
+        Assert.Equal(900_000.0, list.ScrollOffset);
         Assert.Equal(["row 9000", "row 9001"], Shown(list).Take(2));
         Assert.Equal(Vector2.Zero, list.ScrollRect.Velocity);
         Assert.Equal(11, list.CreatedCellCount);
+    }
+
+    [Theory]
+    [InlineData(96f)]
+    [InlineData(100.3f)]
+    public void AMillionRowsStayExactDeepDown(float rowHeight)
+    {
+        using var ui = new UiFixture();
+        var list = MakeList(ui, new Rows(1_000_000, _ => rowHeight));
+        var view = list.ScrollRect.Viewport;
+
+        list.ScrollToRow(999_000.25);
+        AssertRowsExact();
+        // A slow glide deep in the list still moves it, by half a unit in a frame.
+        double before = list.ScrollOffset;
+        list.ScrollRect.Velocity = new Vector2(0, 30);
+        ui.Host.Step();
+        Assert.InRange(list.ScrollOffset - before, 0.3, 0.6);
+        AssertRowsExact();
+        // So does a drag, by what the finger moved.
+        before = list.ScrollOffset;
+        ui.Host.Drag(ui.Screen(new Vector2(300, 600)), ui.Screen(new Vector2(300, 640)), 8);
+        list.ScrollRect.StopMovement();
+        Assert.InRange(list.ScrollOffset - before, 10.0, 60.0);
+        AssertRowsExact();
+
+        // A long glide upwards moves the content's base along with it.
+        list.ScrollToRow(500_000);
+        list.ScrollRect.Velocity = new Vector2(0, -60_000);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            ui.Host.Step();
+            AssertRowsExact();
+        }
+        Assert.True(list.ScrollOffset < 500_000 * (double)rowHeight - 20_000, "the list should have glided up");
+        Assert.InRange(list.ScrollRect.Content!.AnchoredPosition.Y, 0f, 3 * 8192f);
+
+        // Each shown row's top is where the offsets put it, relative to the view, to well under a pixel.
+        void AssertRowsExact()
+        {
+            double top = list.ScrollOffset;
+            int first = list.FirstVisibleRow;
+            Assert.Equal((int)Math.Floor(top / rowHeight), first);
+            for (int i = 0; i < list.ActiveCells.Count; i++)
+            {
+                var cell = list.ActiveCells[i];
+                var cellTop = view.SceneObject.InverseTransformPoint(cell.SceneObject.TransformPoint(new Vector2(0, cell.Rect.YMax)));
+                double expected = view.Rect.YMax - (list.OffsetOf(first + i) - top);
+                Assert.InRange(cellTop.Y - expected, -0.01, 0.01);
+            }
+        }
     }
 
     [Fact]
@@ -120,7 +171,7 @@ public class RecyclableScrollRectTests
         // Rows of 50, 150, 250, 50, 150, 250, ...
         var rows = new Rows(30, i => 50 + i % 3 * 100);
         var list = MakeList(ui, rows);
-        Assert.Equal(10 * 450f, list.ScrollRect.Content!.Size.Y);
+        Assert.Equal(10 * 450.0, list.TotalHeight);
         // The view is 1000 high: rows 0..7 (0..1100) cover it.
         Assert.Equal(8, list.ActiveCells.Count);
         var third = list.GetCell(2)!;
@@ -129,7 +180,7 @@ public class RecyclableScrollRectTests
 
         list.ScrollToRow(4.5f);
         // Row 4 starts at 500 and is 150 high.
-        Assert.Equal(575f, list.ScrollRect.Content!.AnchoredPosition.Y);
+        Assert.Equal(575.0, list.ScrollOffset);
         Assert.Equal(4, list.FirstVisibleRow);
     }
 
