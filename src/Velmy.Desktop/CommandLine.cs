@@ -20,7 +20,10 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
           --data-dir DIR      keep the player's saves in DIR (made when missing). By default they are in
                               VelmyDarav under the platform's data folder: $XDG_DATA_HOME, else
                               ~/.local/share, on Linux.
-          --level N|FILE      play one level straight away: N from the shipped levels, or a level file.
+          --level N|FILE      play one level straight away in the game's level scene: N from the shipped
+                              levels, or a level file (as level 1); leaving it goes to the menu. The
+                              player is a throwaway one unless --data-dir names a folder, whose player
+                              then continues from that level.
           --autoplay          the game plays itself through the input system, screen after screen, as a
                               player would.
           --seed N            seed the game's random, so a run replays exactly.

@@ -15,10 +15,13 @@ namespace Velmy.Desktop;
 /// <summary>Wires the game to the window: save files in the data folder, content, fonts, stand-in services, the scenes.</summary>
 internal static class GameStart
 {
-    public static GameApplication Start(GameHost host, string contentRoot, string dataDirectory, GameFonts? fonts, DesktopBackend backend)
+    /// <summary>Starts the game from its boot scene; with a <paramref name="level"/>, the start-up ends in that level.</summary>
+    public static GameApplication Start(GameHost host, string contentRoot, string dataDirectory, GameFonts? fonts, DesktopBackend backend, LevelChoice? level = null)
     {
         SavingSystem.Store = new SaveFileStore(dataDirectory);
-        var resources = new ContentTextResources(new TextResources(contentRoot));
+        ITextResources resources = new ContentTextResources(new TextResources(contentRoot));
+        if (level != null)
+            resources = level.Apply(resources);
         GameContent.Resources = resources;
         UiKit.Font = fonts?.Main;
         var repository = ItemRepository.Load(resources);
@@ -34,7 +37,10 @@ internal static class GameStart
             ImageCodec = new SkiaImageCodec(),
         };
         var application = new GameApplication(host, repository, audio, platform);
-        application.Start();
+        if (level != null)
+            application.StartAtLevel(level.Number);
+        else
+            application.Start();
         return application;
     }
 }

@@ -5,6 +5,7 @@ using Velmy.Engine.Desktop;
 using Velmy.Game.App;
 using Velmy.Game.Cheats;
 using Velmy.Game.Core.Config;
+using Velmy.Game.Core.Content;
 
 namespace Velmy.Desktop;
 
@@ -27,7 +28,33 @@ public static class Program
             Console.WriteLine(CommandLine.HelpText);
             return 0;
         }
-        if (!DataFolder.TryPrepare(options.DataDirectory, out string dataDirectory, out string folderError))
+        LevelChoice? level = null;
+        if (options.Level != null)
+        {
+            if (!LevelChoice.TryResolve(options.Level, new ContentTextResources(new TextResources(Paths.ContentRoot)), out var choice, out string levelError))
+            {
+                Console.Error.WriteLine(levelError);
+                return 2;
+            }
+            level = choice;
+        }
+        // A level played straight away makes the player's level that level; unless a folder is named, that
+        // player is a throwaway one, so trying a level never moves anyone's own progress.
+        string? scratch = level != null && options.DataDirectory == null ? Directory.CreateTempSubdirectory("velmy-level-").FullName : null;
+        try
+        {
+            return Start(options, level, scratch ?? options.DataDirectory);
+        }
+        finally
+        {
+            if (scratch != null)
+                TryDelete(scratch);
+        }
+    }
+
+    private static int Start(CommandLine options, LevelChoice? level, string? requestedDataDirectory)
+    {
+        if (!DataFolder.TryPrepare(requestedDataDirectory, out string dataDirectory, out string folderError))
         {
             Console.Error.WriteLine(folderError);
             return 2;
@@ -54,15 +81,7 @@ public static class Program
 
         GameApplication? game = null;
         DesktopBackend? backend = null;
-        if (options.Level != null)
-        {
-            if (!LevelLauncher.TryStart(host, options.Level, dataDirectory, out string levelError))
-            {
-                Console.Error.WriteLine(levelError);
-                return 2;
-            }
-        }
-        else if (options.ArtGallery)
+        if (options.ArtGallery)
         {
             host.Scenes.Register(GalleryScene.Name, 0, GalleryScene.Build);
             host.Scenes.LoadScene(0);
@@ -82,7 +101,7 @@ public static class Program
             Log.Info($"Backend: {backend!.Url}");
             try
             {
-                game = GameStart.Start(host, Paths.ContentRoot, dataDirectory, fonts, backend);
+                game = GameStart.Start(host, Paths.ContentRoot, dataDirectory, fonts, backend, level);
             }
             catch (ConfigException e)
             {
@@ -109,6 +128,18 @@ public static class Program
         {
             game?.Dispose();
             backend?.Dispose();
+        }
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove the throwaway data folder '{folder}': {e.Message}");
         }
     }
 

@@ -89,4 +89,24 @@ public sealed class StartOptionsTests : IDisposable
         foreach (var option in new[] { "--data-dir", "--level", "--autoplay", "--seed", "--screenshot", "--frames", "--gallery", "--art-gallery", "~/.local/share" })
             Assert.Contains(option, output);
     }
+
+    [Theory]
+    [InlineData("999", "There is no level 999")]
+    [InlineData("0", "There is no level 0")]
+    [InlineData("/dev/zero", "is larger than 16 MB")]
+    [InlineData("missing.json", "Cannot read the level file")]
+    [InlineData("broken.json", "broken.json: ")]
+    [InlineData("endless.json", "endless.json: the level has no goals, so it can never be won")]
+    public void A_level_that_cannot_be_played_stops_with_code_2_before_any_window(string level, string message)
+    {
+        File.WriteAllText(Path.Combine(temp, "broken.json"), "{\"mainBoardData\": [[1, 2], [2, 1]], \"moves\": ");
+        File.WriteAllText(Path.Combine(temp, "endless.json"), "{\"mainBoardData\": [[1, 2], [2, 1]], \"moves\": 5, \"numberOfGemColors\": 2}");
+        string arg = level.EndsWith(".json", StringComparison.Ordinal) ? Path.Combine(temp, level) : level;
+
+        var (code, _, errors) = RunMain("--level", arg, "--data-dir", Path.Combine(temp, "saves"));
+
+        Assert.Equal(2, code);
+        Assert.Contains(message, errors);
+        Assert.False(Directory.Exists(Path.Combine(temp, "saves")));
+    }
 }

@@ -27,8 +27,9 @@ public sealed class AppFixture : IDisposable
 
     private readonly bool ownsBackend;
 
-    // A shared backend serves several runs of the game (a reinstall); a client of its own (over HTTP) replaces the in-process one.
-    public AppFixture(int visibleLevel = 1, Action<AppFixture>? beforeStart = null, InProcessBackend? backend = null, BackendClient? client = null)
+    // With levelAtStart, the start-up ends in that level, as the desktop's --level asks. A shared backend serves
+    // several runs of the game (a reinstall); a client of its own (over HTTP) replaces the in-process one.
+    public AppFixture(int visibleLevel = 1, Action<AppFixture>? beforeStart = null, int? levelAtStart = null, InProcessBackend? backend = null, BackendClient? client = null)
     {
         ownsBackend = backend == null;
         Backend = backend ?? new InProcessBackend();
@@ -40,7 +41,10 @@ public sealed class AppFixture : IDisposable
             SavePlayer(Player(visibleLevel));
         beforeStart?.Invoke(this);
         Application = new GameApplication(Game.Host, Game.ItemRepository, platform: Platform);
-        Application.Start();
+        if (levelAtStart is { } level)
+            Application.StartAtLevel(level);
+        else
+            Application.Start();
     }
 
     public GameFixture Game { get; }

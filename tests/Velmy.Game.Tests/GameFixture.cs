@@ -1,4 +1,3 @@
-using Velmy.Game.Analytics;
 using Velmy.Game.App;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Config;

@@ -1,9 +1,9 @@
+using Velmy.Game.Core.Saving;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Events.ForestTrailEvent;
 using Velmy.Game.Events.RiverRaceEvent;
 using Velmy.Game.Events.TeamReserveEvent;
-using Velmy.Game.Core.Saving;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Analytics;

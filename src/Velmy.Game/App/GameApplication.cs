@@ -32,6 +32,7 @@ public sealed class GameApplication : IDisposable
     private readonly ItemRepository itemRepository;
     private readonly AudioSettings audioSettings;
     private readonly HttpPictureDownloader pictureDownloader = new();
+    private int? levelAtStart;
 
     public GameApplication(GameHost host, ItemRepository itemRepository, AudioSettings? audioSettings = null, PlatformServices? platform = null)
     {
@@ -60,6 +61,14 @@ public sealed class GameApplication : IDisposable
 
     // Loads the boot scene at the end of the current frame.
     public void Start() => host.Scenes.LoadScene(0);
+
+    // Starts like Start, and once the start-up is done plays this level in the level scene (leaving it
+    // goes to the menu as after any level) in place of the story or the menu.
+    public void StartAtLevel(int visibleLevel)
+    {
+        levelAtStart = visibleLevel;
+        Start();
+    }
 
     private void BuildBootScene(Scene scene)
     {
@@ -120,6 +129,7 @@ public sealed class GameApplication : IDisposable
             tipText = tip,
             fade = fade,
             itemRepository = itemRepository,
+            levelAtStart = levelAtStart,
         });
     }
 

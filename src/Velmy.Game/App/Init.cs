@@ -42,6 +42,9 @@ public sealed class Init : Behaviour
     public ItemRepository? itemRepository;
     public AdsManager adsManager = AdsManager.Instance;
 
+    // A level asked for at launch: played at the end of the start-up instead of the story or the menu.
+    public int? levelAtStart;
+
     private LiveEventsManager? liveEventsManager;
     private BackgroundReference? backgroundReference;
     private CurrentSession? currentSession;
@@ -218,7 +221,10 @@ public sealed class Init : Behaviour
             yield return Utility.GetWaitForSeconds(0.15f);
         }
         canChangeTip = false;
-        gameManager.OnAppInitialized();
+        if (levelAtStart is { } level)
+            gameManager.PlayLevel(level);
+        else
+            gameManager.OnAppInitialized();
     }
 
     private void StartLoadingBar()

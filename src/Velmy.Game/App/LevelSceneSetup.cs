@@ -9,8 +9,8 @@ using Velmy.Game.Economy;
 
 namespace Velmy.Game.App;
 
-// Starts the objects a level needs and registers the level scene, for a host that opens a level
-// straight away (the desktop's --level, tools and benchmarks). The full start-up replaces it later.
+// Starts the objects a level needs and registers a bare level scene, for tools and benchmarks that
+// measure the board alone. The game (and the desktop's --level) goes through GameApplication.
 public static class LevelSceneSetup
 {
     // Cells keep this much room around the board on screen, in cells.

@@ -4,8 +4,6 @@ using Velmy.Game.Boosters;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
-using Velmy.Game.Darav.LevelScene;
-using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Events;

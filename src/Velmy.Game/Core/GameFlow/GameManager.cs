@@ -100,6 +100,18 @@ public sealed class GameManager
         GoToMenu(false, false);
     }
 
+    // Makes the given level the player's level and plays it, as the developer options' level choice
+    // does; the start-up calls it in place of OnAppInitialized when a level was asked for at launch.
+    public void PlayLevel(int visibleLevel)
+    {
+        var player = playerInventory.PlayerData;
+        player.encryptedVisibleCurrentLevel = Math.Max(1, visibleLevel);
+        player.currentLevel = player.encryptedVisibleCurrentLevel;
+        // The bonus level of that level is not asked for first.
+        player.currentBonusLevelCompleted = true;
+        StartGame();
+    }
+
     public void StartGame()
     {
         var loading = UIManager.Instance?.GetWindow<LoadingWindow>();

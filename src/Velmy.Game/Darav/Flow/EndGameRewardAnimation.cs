@@ -40,11 +40,18 @@ public sealed class EndGameRewardAnimation
 
     public int GetSimulatedMushroomsAfterSpawn() => 0;
 
+    // The goals panel becomes the "Reward" coin counter: the met goals give way to the coins.
     public void SetCoinPanel(int initialCoins)
     {
+        var panel = GameHost.Current.Scenes.FindObjectOfType<ILevelTargetPanel>(includeInactive: true);
+        coinsCollected = initialCoins;
+        panel?.OverrideTitle("Reward");
         var coin = LevelManager.Instance?.ItemRepository.GetItemType(ItemTypeID.Coin);
-        if (coin != null)
-            LevelTargetEvents.NotifyOnLevelTargetProgressSet(new TargetAction(coin, System.Numerics.Vector3.Zero, true), initialCoins);
+        if (coin == null)
+            return;
+        LevelTargetEvents.NotifyOnLevelTargetProgressSet(new TargetAction(coin, System.Numerics.Vector3.Zero, true), initialCoins);
+        panel?.Clear();
+        panel?.SetTargetsVisuals(new Dictionary<ILevelTargetObject, int> { [coin] = coinsCollected });
     }
 
     private void Finish(bool skipped)

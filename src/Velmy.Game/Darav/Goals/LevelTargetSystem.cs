@@ -163,6 +163,10 @@ public sealed class LevelTargetSystem
         var key = KeyFor(action);
         if (key == null)
             return;
+        // Only a level without goals opens one this way (its coin counter); elsewhere a kind that is no
+        // goal of the level (the coins shown at the win) never becomes one.
+        if (!levelGoals.ContainsKey(key) && targetsSum != 0)
+            return;
         levelGoals[key] = count;
         LevelTargetUpdate?.Invoke(key, count);
     }

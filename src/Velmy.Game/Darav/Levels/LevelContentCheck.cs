@@ -3,21 +3,133 @@ using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Levels;
 
-// What a level file must meet beyond its format before it ships: every goal it sets, written or
-// implied, can be met on the board.
+// What a level must meet beyond its format to be playable to an end: it has moves and goals, and
+// every goal it sets, written or implied, can be met on the board. The parser refuses a level that
+// fails (LevelDataParser.Parse with the item repository), and the shipped levels are checked the same way.
 public static class LevelContentCheck
 {
     // The plain floor template has no damage part: nothing on the board ever clears its items.
     private const string InertFloorTemplate = "Floor";
+    private const string GemTemplate = "Gem";
+    private const string PowerUpTemplate = "PowerUp";
 
     public static List<string> Faults(LevelData levelData, ItemRepository itemRepository)
     {
         var faults = new List<string>();
-        foreach (var (id, count) in new LevelGoalExtractor(itemRepository).GetLevelGoals(levelData))
+        if (levelData.moves == 0)
+            faults.Add("moves is 0, so the level is lost before its first move");
+        var goals = new LevelGoalExtractor(itemRepository).GetLevelGoals(levelData);
+        // A bonus level without goals is a reward level: it counts coins and is won when its moves run out.
+        if (goals.Count == 0 && levelData.levelTag != LevelTag.BONUS)
+            faults.Add("the level has no goals, so it can never be won");
+        var onBoard = CountOnBoard(levelData);
+        var spawned = Spawned(levelData);
+        bool hasGems = false;
+        foreach (var id in onBoard.Keys)
+            hasGems |= IsGem(itemRepository, id);
+        foreach (var id in spawned)
+            hasGems |= IsGem(itemRepository, id);
+        foreach (var (id, count) in goals)
         {
             if (itemRepository.GetItemType(id) is { template: InertFloorTemplate })
+            {
                 faults.Add($"the goal of {count} {id} can never be met: {id} takes no damage on the board");
+                continue;
+            }
+            if (count <= 0)
+                continue;
+            bool canSpawn = CountsFor(itemRepository, spawned, id) || (hasGems && IsPowerUpGoal(itemRepository, id)) || (id == ItemTypeID.Bird && HasSquirrelHole(onBoard));
+            int present = 0;
+            foreach (var (kind, n) in onBoard)
+            {
+                if (Counts(itemRepository, kind, id))
+                    present += n;
+            }
+            if (present == 0 && !canSpawn)
+                faults.Add($"the goal of {count} {id} can never be met: no {id} is on the board and none can appear");
+            else if (!canSpawn && IsGem(itemRepository, id) && present < count)
+                faults.Add($"the goal of {count} {id} can never be met: the board holds {present} {id} and no spawner makes more");
         }
         return faults;
+    }
+
+    // Whether an item of the kind counts toward the goal: the goal's own kind or one of its group.
+    private static bool Counts(ItemRepository itemRepository, ItemTypeID kind, ItemTypeID goal) =>
+        kind == goal || itemRepository.GetItemType(kind)?.GetGroupId() == goal;
+
+    private static bool CountsFor(ItemRepository itemRepository, HashSet<ItemTypeID> kinds, ItemTypeID goal)
+    {
+        foreach (var kind in kinds)
+        {
+            if (Counts(itemRepository, kind, goal))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool IsGem(ItemRepository itemRepository, ItemTypeID id) => itemRepository.GetItemType(id) is { template: GemTemplate };
+
+    // Matches make power-ups wherever there are gems to match.
+    private static bool IsPowerUpGoal(ItemRepository itemRepository, ItemTypeID goal) =>
+        itemRepository.GetItemType(goal) is { template: PowerUpTemplate };
+
+    // Squirrel holes send out birds.
+    private static bool HasSquirrelHole(Dictionary<ItemTypeID, int> onBoard) =>
+        onBoard.ContainsKey(ItemTypeID.SquirrelHole) || onBoard.ContainsKey(ItemTypeID.SquirrelHoleTargetless);
+
+    // Every item the level places at its start, on any layer, by kind.
+    private static Dictionary<ItemTypeID, int> CountOnBoard(LevelData levelData)
+    {
+        var counts = new Dictionary<ItemTypeID, int>();
+        Count(levelData.mainBoardData, counts);
+        Count(levelData.grassBoardData, counts);
+        Count(levelData.honeyBoardData, counts);
+        if (levelData.curtainBoardData != null)
+        {
+            foreach (var column in levelData.curtainBoardData)
+            {
+                foreach (var cell in column)
+                {
+                    if (cell != null)
+                        counts[ItemTypeID.Curtain] = counts.GetValueOrDefault(ItemTypeID.Curtain) + 1;
+                }
+            }
+        }
+        return counts;
+    }
+
+    private static void Count(int[][]? grid, Dictionary<ItemTypeID, int> counts)
+    {
+        if (grid == null)
+            return;
+        foreach (var column in grid)
+        {
+            foreach (int value in column)
+            {
+                if (value > 0)
+                    counts[(ItemTypeID)value] = counts.GetValueOrDefault((ItemTypeID)value) + 1;
+            }
+        }
+    }
+
+    // Every kind a spawner can make: its own list, else the level's gem colours, and its first items.
+    private static HashSet<ItemTypeID> Spawned(LevelData levelData)
+    {
+        var kinds = new HashSet<ItemTypeID>();
+        if (levelData.spawnerDatas == null)
+            return kinds;
+        foreach (var spawner in levelData.spawnerDatas)
+        {
+            if (spawner.itemsToSpawn is { Count: > 0 } list)
+                kinds.UnionWith(list);
+            else
+            {
+                for (int gem = 1; gem <= levelData.numberOfGemColors; gem++)
+                    kinds.Add((ItemTypeID)gem);
+            }
+            if (spawner.initialSpawnOrder != null)
+                kinds.UnionWith(spawner.initialSpawnOrder);
+        }
+        return kinds;
     }
 }

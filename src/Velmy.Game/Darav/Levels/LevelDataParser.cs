@@ -29,6 +29,33 @@ public static class LevelDataParser
         }
     }
 
+    // Reads the file and also refuses a level that can never end (no moves, no goals, a goal the board
+    // cannot meet): the check a level from outside the shipped set, and every shipped level, goes through.
+    public static LevelData Parse(string json, string fileName, ItemRepository itemRepository)
+    {
+        var data = Parse(json, fileName, itemRepository.GetCustomInstructions);
+        var faults = LevelContentCheck.Faults(data, itemRepository);
+        if (faults.Count > 0)
+            throw new LevelFileException(fileName, string.Join("; ", faults));
+        return data;
+    }
+
+    public static bool TryParse(string json, string fileName, ItemRepository itemRepository, out LevelData? data, out string? error)
+    {
+        try
+        {
+            data = Parse(json, fileName, itemRepository);
+            error = null;
+            return true;
+        }
+        catch (LevelFileException e)
+        {
+            data = null;
+            error = e.Message;
+            return false;
+        }
+    }
+
     public static bool TryParse(string json, string fileName, out LevelData? data, out string? error, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null)
     {
         try

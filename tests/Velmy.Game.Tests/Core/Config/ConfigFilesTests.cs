@@ -82,8 +82,9 @@ public class ConfigFilesTests
             foreach (var file in Directory.GetFiles(dir, "*.json"))
             {
                 string name = folder + "/" + Path.GetFileNameWithoutExtension(file);
-                var level = LevelDataParser.Parse(File.ReadAllText(file), name, repository.Get);
-                faults.AddRange(LevelContentCheck.Faults(level, GameFixtureRepository.Items).Select(f => name + ": " + f));
+                // The parser's own refusal of a level that can never end, as --level meets it.
+                if (!LevelDataParser.TryParse(File.ReadAllText(file), name, GameFixtureRepository.Items, out _, out string? fault))
+                    faults.Add(fault!);
             }
         }
         Assert.Empty(faults);

@@ -1,4 +1,3 @@
-using Velmy.Game.Analytics;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;

@@ -107,6 +107,25 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void At_the_win_the_goals_panel_becomes_the_reward_counter_and_no_coin_goal_appears()
+    {
+        using var app = new AppFixture();
+        var level = app.RunUntilLevelPlays();
+        var goals = app.Host.Scenes.FindObjectOfType<LevelTargetPanel>()!;
+        Assert.Equal("Red 3", goals.goalsText!.Text);
+        CollectRed(app, 3);
+        var panel = app.Window<LevelCompletedPanel>()!;
+        app.Host.RunUntil(() => panel.IsShown, 2);
+
+        app.Host.TapUi(panel.SceneObject.Find("Dimmer")!);
+
+        Assert.Equal("Reward", goals.titleText!.Text);
+        Assert.StartsWith("Coin ", goals.goalsText!.Text);
+        Assert.DoesNotContain("Red", goals.goalsText.Text);
+        Assert.DoesNotContain(level.LevelTargetSystem!.GetCurrentLevelGoals().Keys, g => g.GetGroupId() == ItemTypeID.Coin);
+    }
+
+    [Fact]
     public void Running_out_of_moves_loses_the_level_through_the_out_of_moves_panel()
     {
         using var app = new AppFixture(visibleLevel: 4);

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velmy.Game.Core.UI.Widgets;
 
 // Links inside a rich-text label: the link under the pointer lights up, a pressed link darkens, and

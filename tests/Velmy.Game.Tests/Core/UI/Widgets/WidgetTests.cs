@@ -3,7 +3,6 @@ using Velmy.Art.Fonts;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.UI.Widgets;
-using Velmy.Game.Tests.Core.UI;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.Core.UI.Widgets;

@@ -1,0 +1,71 @@
+using System.Globalization;
+using Velmy.Engine;
+using Velmy.Game.Core.Content;
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Desktop;
+
+/// <summary>
+/// The level asked for with <c>--level</c>: a number plays content/Levels/Level-N, a path plays that file in place
+/// of level 1. Checked before the window opens, so a missing or broken level is an error message, not a scene.
+/// </summary>
+internal sealed record LevelChoice(int Number, string? FileText)
+{
+    /// <summary>The level a file given by path is played as.</summary>
+    public const int FileLevelNumber = 1;
+
+    public static bool TryResolve(string level, ITextResources content, out LevelChoice choice, out string error)
+    {
+        choice = new LevelChoice(FileLevelNumber, null);
+        error = "";
+        string text;
+        if (int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out int number))
+        {
+            if (number < 1 || !content.TryLoad(LevelPath(number), out text))
+            {
+                error = $"There is no level {level} in '{Path.Combine(Paths.ContentRoot, "Levels")}'.";
+                return false;
+            }
+            choice = new LevelChoice(number, null);
+        }
+        else
+        {
+            try
+            {
+                text = LimitedFile.ReadAllText(level);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                error = $"Cannot read the level file '{level}': {e.Message}";
+                return false;
+            }
+            choice = new LevelChoice(FileLevelNumber, text);
+        }
+        var repository = ItemRepository.Load(content);
+        if (!LevelDataParser.TryParse(text, level, repository, out _, out string? parseError))
+        {
+            error = parseError ?? $"The level '{level}' cannot be read.";
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The content, with the file in place of its level when a file was given.</summary>
+    public ITextResources Apply(ITextResources content) => FileText == null ? content : new FileInPlace(content, LevelPath(Number), FileText);
+
+    private static string LevelPath(int number) => string.Format(CultureInfo.InvariantCulture, "Levels/Level-{0}", number);
+
+    private sealed class FileInPlace(ITextResources content, string path, string text) : ITextResources
+    {
+        public bool TryLoad(string resource, out string found)
+        {
+            if (resource == path)
+            {
+                found = text;
+                return true;
+            }
+            return content.TryLoad(resource, out found);
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.LevelPresentation;
+using Velmy.Game.Menus;
+using Velmy.TestSupport;
+
+namespace Velmy.Game.Tests.App;
+
+// A level asked for at launch is played in the game's own level scene, with its goals panel, its flow
+// and its end windows, and leaving it goes to the menu.
+public class LevelAtStartTests
+{
+    private const string OneMoveLevel = """
+        {
+          "levelGoals": {"RedGem": 30},
+          "spawnerDatas": [{"coord": {"x": 0, "y": 2}}, {"coord": {"x": 1, "y": 2}}, {"coord": {"x": 2, "y": 2}}],
+          "mainBoardData": [[2, 4, 1], [4, 2, 1], [2, 1, 2]],
+          "moves": 1, "numberOfGemColors": 3
+        }
+        """;
+
+    [Theory]
+    // A new player skips the story; a returning one the menu.
+    [InlineData(1)]
+    [InlineData(9)]
+    public void The_level_plays_with_its_panel_and_a_one_move_level_ends_in_the_out_of_moves_panel_then_the_menu(int playerLevel)
+    {
+        using var app = new AppFixture(playerLevel, a => a.Game.AddLevel(5, OneMoveLevel), levelAtStart: 5);
+
+        var level = app.RunUntilLevelPlays();
+        Assert.Equal(5, level.CurrentLevel);
+        Assert.Equal(1, level.LevelTargetSystem!.MovesLeft);
+        Assert.NotNull(app.Host.Scenes.FindObjectOfType<LevelTargetPanel>());
+
+        // Lines up the blue row at the bottom: the one move is used.
+        app.Host.SwipeCell(Camera.Main!, 2, 0, Vector2Int.up);
+        var lost = app.Window<OutOfMovesPanel>()!;
+        app.Host.RunUntil(() => lost.IsShown, 10, "out of moves");
+        Assert.False(LevelFlowController.PlayerCanInteractWithBoard);
+        app.Host.TapUi(lost.loseButton!);
+
+        app.RunUntilScene(GameManager.MenuScene, 5);
+        Assert.Equal("Level 5", app.Window<PlayWindow>()!.levelText!.Text);
+    }
+}
