@@ -11,6 +11,7 @@ using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Economy.UI;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
@@ -140,6 +141,7 @@ public sealed class GameApplication : IDisposable
         var canvas = UiKit.CreateCanvas("MenuCanvas", 0);
         var root = canvas.SceneObject;
         AddBackground(root);
+        ConsumableCountersBar.Build(root, atTop: true);
         var fade = FadeOverlay(root);
         CreateManager(root, CanvasType.MENU, fade,
             new WindowTemplate("PlayWindow", typeof(PlayWindow), p => PlayWindow.Build(p)) { instantiateOnLoad = true, canvasToInstantiate = CanvasType.MENU },
@@ -158,6 +160,7 @@ public sealed class GameApplication : IDisposable
         var canvas = UiKit.CreateCanvas("GameCanvas", 0);
         var root = canvas.SceneObject;
         LevelTargetPanel.Build(root);
+        ConsumableCountersBar.Build(root, atTop: false);
         CreateManager(root, CanvasType.GAME,
             WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
             WindowTemplate.Of("WinWindow", WinWindow.Build),

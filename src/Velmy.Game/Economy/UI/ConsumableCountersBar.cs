@@ -1,0 +1,55 @@
+using System.Numerics;
+using Velmy.Game.Core.UI;
+
+namespace Velmy.Game.Economy.UI;
+
+// The lives and coins counters side by side: a heart with the count of lives and the refill timer
+// beside it, and a coin with the balance. The menu shows it at the top, the level at the bottom.
+public sealed class ConsumableCountersBar : Behaviour
+{
+    public const string HeartSprite = "icon_heart";
+    public const string CoinSprite = "icon_coin";
+
+    private static readonly Color PillColor = new(0.16f, 0.11f, 0.3f, 0.92f);
+    private static readonly Color TimerColor = new(1f, 0.95f, 0.85f, 1f);
+
+    public ConsumableCounter? lives;
+    public RefillableUICounter? livesTimer;
+    public ConsumableCounter? coins;
+
+    // Anchored to the top (menu) or the bottom (level) edge of the canvas, centred across.
+    public static ConsumableCountersBar Build(SceneObject canvas, bool atTop)
+    {
+        var rt = RectTransform.Create("ConsumableCountersBar", canvas);
+        float edge = atTop ? 1f : 0f;
+        rt.Set(new Vector2(0, edge), new Vector2(1, edge), new Vector2(0.5f, edge), new Vector2(0, atTop ? -40 : 40), new Vector2(-80, 130));
+        var bar = rt.SceneObject.AddComponent(new ConsumableCountersBar());
+        var root = rt.SceneObject;
+
+        var livesPill = UiKit.Centered("Lives", root, new Vector2(-240, 0), new Vector2(440, 104));
+        UiKit.Image(livesPill, UiKit.PanelSprite, PillColor).RaycastTarget = false;
+        var heart = UiKit.Centered("Heart", livesPill.SceneObject, new Vector2(-200, 4), new Vector2(150, 150));
+        Icon(heart, HeartSprite);
+        var livesCount = UiKit.Label(UiKit.Stretch("Count", heart.SceneObject), "", 62f, Color.White);
+        var timer = UiKit.Label(UiKit.Centered("Timer", livesPill.SceneObject, new Vector2(60, 0), new Vector2(280, 90)), "", 54f, TimerColor);
+        bar.lives = livesPill.SceneObject.AddComponent(new ConsumableCounter { consumableID = ConsumableID.lives, counter = livesCount });
+        var refillable = PlayerInventory.Instance?.PlayerInventoryConfig.Lives;
+        if (refillable != null)
+            bar.livesTimer = livesPill.SceneObject.AddComponent(new RefillableUICounter { refillable = refillable, timeLabel = timer });
+
+        var coinsPill = UiKit.Centered("Coins", root, new Vector2(240, 0), new Vector2(440, 104));
+        UiKit.Image(coinsPill, UiKit.PanelSprite, PillColor).RaycastTarget = false;
+        Icon(UiKit.Centered("Coin", coinsPill.SceneObject, new Vector2(-195, 2), new Vector2(130, 130)), CoinSprite);
+        var coinsCount = UiKit.Label(UiKit.Centered("Count", coinsPill.SceneObject, new Vector2(40, 0), new Vector2(320, 90)), "", 62f, new Color(1f, 0.9f, 0.45f, 1f));
+        bar.coins = coinsPill.SceneObject.AddComponent(new ConsumableCounter { consumableID = ConsumableID.coins, counter = coinsCount });
+        return bar;
+    }
+
+    private static void Icon(RectTransform rt, string sprite)
+    {
+        var image = UiKit.Image(rt, sprite, Color.White);
+        image.Type = ImageType.Simple;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+    }
+}
