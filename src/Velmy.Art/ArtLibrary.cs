@@ -5,7 +5,7 @@ using Velmy.Engine;
 
 namespace Velmy.Art;
 
-/// <summary>The one start-up call: paints the pictures, synthesizes the sounds and bakes the font.</summary>
+/// <summary>The start-up art: paints the pictures, synthesizes the sounds and bakes the font (see <see cref="ArtLoad"/>).</summary>
 public static class ArtLibrary
 {
     /// <summary>The font file under the content root.</summary>
@@ -15,24 +15,21 @@ public static class ArtLibrary
     public const float FontOutlineWidth = 3f;
 
     /// <summary>
-    /// Fills <paramref name="sprites"/> and <paramref name="clips"/> and returns the baked fonts. Painting
-    /// and synthesis run on the thread pool; registration happens on the calling thread.
+    /// Fills <paramref name="sprites"/> and <paramref name="clips"/> and returns the baked fonts, reading
+    /// them from the asset cache in <paramref name="cacheFolder"/> when it holds them (none by default).
+    /// The work runs on the thread pool; registration happens on the calling thread.
     /// </summary>
-    public static GameFonts LoadInto(SpriteRegistry sprites, AudioClipRegistry clips, string contentRoot)
+    public static GameFonts LoadInto(SpriteRegistry sprites, AudioClipRegistry clips, string contentRoot, string? cacheFolder = null)
     {
-        string fontFile = Path.Combine(contentRoot, FontPath);
-        if (!File.Exists(fontFile))
-            throw new FileNotFoundException($"The game font '{fontFile}' is missing; is '{contentRoot}' the content folder?", fontFile);
-        GameFonts fonts;
-        var painting = Task.Run(ArtPainter.Paint);
-        var sounds = Task.Run(SoundSynth.Synthesize);
+        var load = ArtLoad.Start(contentRoot, cacheFolder);
         try
         {
-            // The fonts bake here, on the caller's thread, since a damaged font logs a warning.
-            var main = FontBaker.Bake(fontFile, FontPixelSize, name: "main");
-            var outline = FontBaker.Bake(fontFile, FontPixelSize, outlineWidth: FontOutlineWidth, name: "main_outline");
-            Task.WaitAll(painting, sounds);
-            fonts = new GameFonts(main, outline);
+            foreach (var sprite in load.Art.GetAwaiter().GetResult().Sprites)
+                sprites.Register(sprite);
+            var fonts = load.Fonts.GetAwaiter().GetResult();
+            foreach (var clip in load.CachedSounds() ?? load.MakeSounds().GetAwaiter().GetResult())
+                clips.Register(clip);
+            return fonts;
         }
         catch (AggregateException e)
         {
@@ -40,11 +37,13 @@ public static class ArtLibrary
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
             throw;
         }
+    }
 
-        foreach (var sprite in painting.Result.Sprites)
-            sprites.Register(sprite);
-        foreach (var clip in sounds.Result)
-            clips.Register(clip);
-        return fonts;
+    /// <summary>The game's two fonts baked from <paramref name="fontFile"/>: the main one and its outline.</summary>
+    public static GameFonts BakeFonts(string fontFile)
+    {
+        var main = FontBaker.Bake(fontFile, FontPixelSize, name: "main");
+        var outline = FontBaker.Bake(fontFile, FontPixelSize, outlineWidth: FontOutlineWidth, name: "main_outline");
+        return new GameFonts(main, outline);
     }
 }

@@ -6,11 +6,11 @@ namespace Velmy.Desktop;
 /// The executable's options: <c>--data-dir DIR</c>, <c>--level N|FILE</c> (one level straight away), <c>--screenshot FILE</c>, <c>--frames N</c>, <c>--gallery</c>
 /// (the UI widget gallery instead of the game), <c>--art-gallery</c> (the painted art) and <c>--autoplay</c> (the game
 /// plays itself through the input system; with a screenshot, the picture is taken once the first win window is up
-/// and <c>--frames</c> is the limit), <c>--seed N</c> (the game's random, for repeatable runs), <c>--backend URL</c> (a backend server started on its own) and <c>--help</c>.
+/// and <c>--frames</c> is the limit), <c>--seed N</c> (the game's random, for repeatable runs), <c>--frame-times FILE</c>, <c>--backend URL</c> (a backend server started on its own) and <c>--help</c>.
 /// </summary>
-internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, bool UiGallery = false, bool ArtGallery = false, bool AutoPlay = false, int? Seed = null, string? Level = null, bool Help = false, string? BackendUrl = null)
+internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, bool UiGallery = false, bool ArtGallery = false, bool AutoPlay = false, int? Seed = null, string? Level = null, bool Help = false, string? FrameTimesPath = null, string? BackendUrl = null)
 {
-    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--level N|FILE | --gallery | --art-gallery | --autoplay] [--seed N] [--screenshot FILE [--frames N]] [--backend URL] [--help]";
+    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--level N|FILE | --gallery | --art-gallery | --autoplay] [--seed N] [--screenshot FILE [--frames N]] [--frame-times FILE] [--backend URL] [--help]";
 
     public const string HelpText = Usage + """
 
@@ -31,6 +31,8 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
                               the picture is of the first win.
           --frames N          frames before the screenshot (60; with --autoplay the most frames to wait
                               for the win, 6000).
+          --frame-times FILE  write each frame's time on the main thread (milliseconds, a line per frame)
+                              to FILE as the game runs.
           --backend URL       use the game backend server at URL (started on its own, see README)
                               instead of the one the game runs inside itself.
           --gallery           the UI widget gallery instead of the game.
@@ -49,7 +51,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
 
     public static bool TryParse(string[] args, out CommandLine result, out string error)
     {
-        string? dataDir = null, screenshot = null, level = null, backendUrl = null;
+        string? dataDir = null, screenshot = null, level = null, frameTimes = null, backendUrl = null;
         int? frames = null;
         bool uiGallery = false, artGallery = false, autoPlay = false, help = false;
         int? seed = null;
@@ -58,7 +60,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
-            if (i + 1 >= args.Length && arg is "--data-dir" or "--screenshot" or "--frames" or "--seed" or "--level" or "--backend")
+            if (i + 1 >= args.Length && arg is "--data-dir" or "--screenshot" or "--frames" or "--seed" or "--level" or "--frame-times" or "--backend")
             {
                 error = $"{arg} needs a value.";
                 return false;
@@ -100,6 +102,9 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
                 case "--screenshot":
                     screenshot = args[++i];
                     break;
+                case "--frame-times":
+                    frameTimes = args[++i];
+                    break;
                 case "--backend":
                     backendUrl = args[++i];
                     if (!Uri.TryCreate(backendUrl, UriKind.Absolute, out var url) || url.Scheme is not ("http" or "https"))
@@ -132,7 +137,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
             return false;
         }
         int defaultFrames = screenshot == null ? 0 : autoPlay ? DefaultAutoPlayFrames : DefaultScreenshotFrames;
-        result = new CommandLine(dataDir, screenshot, frames ?? defaultFrames, uiGallery, artGallery, autoPlay, seed, level, help, backendUrl);
+        result = new CommandLine(dataDir, screenshot, frames ?? defaultFrames, uiGallery, artGallery, autoPlay, seed, level, help, frameTimes, backendUrl);
         return true;
     }
 }

@@ -60,6 +60,18 @@ public static class Program
             return 2;
         }
 
+        // The art loads on the thread pool while the window opens.
+        ArtLoad? art = null;
+        try
+        {
+            art = StartupAssets.Begin(Paths.ContentRoot, dataDirectory);
+        }
+        catch (IOException e)
+        {
+            // Missing or broken content shows placeholders rather than stopping the game.
+            Log.Exception(e, $"Loading art from '{Paths.ContentRoot}'");
+        }
+
         // A scripted run (a screenshot, or the game playing itself) steps fixed frames so it replays exactly.
         var hostOptions = new DesktopHostOptions { FixedTimeStep = options.ScreenshotPath != null || options.AutoPlay };
         if (options.Seed is { } seed)
@@ -71,13 +83,14 @@ public static class Program
         GameFonts? fonts = null;
         try
         {
-            fonts = StartupAssets.Load(host, Paths.ContentRoot);
+            if (art != null)
+                fonts = StartupAssets.Load(host, art);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            // Missing or broken content shows placeholders rather than stopping the game.
             Log.Exception(e, $"Loading art from '{Paths.ContentRoot}'");
         }
+        using var marks = StartupMarks.Add(host, options.FrameTimesPath);
 
         GameApplication? game = null;
         DesktopBackend? backend = null;

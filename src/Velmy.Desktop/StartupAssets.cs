@@ -3,14 +3,67 @@ using Velmy.Engine;
 
 namespace Velmy.Desktop;
 
-/// <summary>Fills the host's pictures, sounds and default font before the first scene.</summary>
-internal static class StartupAssets
+/// <summary>
+/// Fills the host's pictures, sounds and default font before the first scene. The work starts before the
+/// window opens (<see cref="Begin"/>) and reads the asset cache in the data folder; sounds the cache lacks
+/// are made once the first frame is on the screen, and registered on the main thread when ready.
+/// </summary>
+internal sealed class StartupAssets
 {
-    /// <summary>The painted art, synthesized sounds and baked fonts, by key; world text uses the main font.</summary>
-    public static GameFonts Load(GameHost host, string contentRoot)
+    /// <summary>The asset cache's folder inside the player's data folder.</summary>
+    public const string CacheFolderName = "cache";
+
+    private readonly GameHost host;
+    private readonly ArtLoad load;
+    private Task<IReadOnlyList<AudioClip>>? sounds;
+    private bool done;
+
+    private StartupAssets(GameHost host, ArtLoad load)
     {
-        var fonts = ArtLibrary.LoadInto(host.Sprites, host.Audio.Clips, contentRoot);
+        this.host = host;
+        this.load = load;
+    }
+
+    /// <summary>Starts reading (or making) the art on the thread pool, so it overlaps opening the window.</summary>
+    public static ArtLoad Begin(string contentRoot, string dataDirectory) =>
+        ArtLoad.Start(contentRoot, Path.Combine(dataDirectory, CacheFolderName));
+
+    /// <summary>The painted art and baked fonts, by key (world text uses the main font), and the sounds now or soon.</summary>
+    public static GameFonts Load(GameHost host, ArtLoad load)
+    {
+        foreach (var sprite in load.Art.GetAwaiter().GetResult().Sprites)
+            host.Sprites.Register(sprite);
+        var fonts = load.Fonts.GetAwaiter().GetResult();
         host.Rendering.DefaultFont = fonts.Main;
+        if (load.CachedSounds() is { } clips)
+        {
+            Register(host, clips);
+        }
+        else
+        {
+            host.AddPhaseHandler(FramePhase.AfterDraw, new StartupAssets(host, load).OnFrameDrawn);
+        }
         return fonts;
+    }
+
+    private void OnFrameDrawn()
+    {
+        if (done)
+            return;
+        // The first screen is up: make the sounds now; register them on the frame they are ready.
+        sounds ??= load.MakeSounds();
+        if (!sounds.IsCompleted)
+            return;
+        done = true;
+        if (sounds.IsCompletedSuccessfully)
+            Register(host, sounds.Result);
+        else
+            Log.Exception(sounds.Exception!.GetBaseException(), "Making the sounds");
+    }
+
+    private static void Register(GameHost host, IReadOnlyList<AudioClip> clips)
+    {
+        foreach (var clip in clips)
+            host.Audio.Clips.Register(clip);
     }
 }

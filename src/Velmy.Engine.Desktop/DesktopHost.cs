@@ -18,6 +18,7 @@ public sealed class DesktopHost : GameHost
     private readonly RaylibInputReader inputReader = new();
     private readonly RaylibAudioOutput audio;
     private readonly double frameSeconds;
+    private readonly double targetFrameSeconds;
     private readonly bool fixedTimeStep;
     private long lastTimestamp;
     private string? screenshotPath;
@@ -32,7 +33,9 @@ public sealed class DesktopHost : GameHost
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         inputReader.Attach();
-        Raylib.SetTargetFPS(options.TargetFps);
+        // The host paces frames itself (see Pace), so a frame's own time can be told from the wait after it.
+        Raylib.SetTargetFPS(0);
+        targetFrameSeconds = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0.0;
         frameSeconds = 1.0 / (options.TargetFps > 0 ? options.TargetFps : 60);
         fixedTimeStep = options.FixedTimeStep;
         audio = new RaylibAudioOutput(Time);
@@ -54,6 +57,19 @@ public sealed class DesktopHost : GameHost
     /// <summary>Raised after a screenshot was written, with its path.</summary>
     public event Action<string>? ScreenshotSaved;
 
+    /// <summary>
+    /// Raised after each frame with the milliseconds it took from reading input to the buffer swap, without
+    /// the wait for the next frame: by the wall clock, and in CPU time of this thread (NaN where the
+    /// platform does not tell it), which leaves out waiting on the GPU and on other programs.
+    /// </summary>
+    public event Action<double, double>? FrameTimed;
+
+    /// <summary>The wall-clock milliseconds the last frame took, as <see cref="FrameTimed"/> reports them.</summary>
+    public double LastFrameMilliseconds { get; private set; }
+
+    /// <summary>The CPU milliseconds the last frame took on this thread, as <see cref="FrameTimed"/> reports them.</summary>
+    public double LastFrameCpuMilliseconds { get; private set; }
+
     /// <summary>Runs frames until the window closes or the game quits, or for <paramref name="maxFrames"/> frames when positive.</summary>
     public void Run(int maxFrames = 0)
     {
@@ -66,7 +82,7 @@ public sealed class DesktopHost : GameHost
                 Quit();
                 break;
             }
-            RunFrame(NextDelta());
+            RunTimedFrame();
             frames++;
             if (maxFrames > 0 && frames >= maxFrames)
                 break;
@@ -74,7 +90,22 @@ public sealed class DesktopHost : GameHost
     }
 
     /// <summary>Runs exactly one frame (benchmarks drive the loop themselves).</summary>
-    public void RunOneFrame() => RunFrame(NextDelta());
+    public void RunOneFrame() => RunTimedFrame();
+
+    private void RunTimedFrame()
+    {
+#pragma warning disable RS0030 // the window host measures real frame time; nothing else may read the real clock
+        long start = Stopwatch.GetTimestamp();
+        double cpuStart = ThreadCpuClock.Seconds();
+        RunFrame(NextDelta());
+        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+#pragma warning restore RS0030
+        LastFrameMilliseconds = seconds * 1000.0;
+        LastFrameCpuMilliseconds = (ThreadCpuClock.Seconds() - cpuStart) * 1000.0;
+        FrameTimed?.Invoke(LastFrameMilliseconds, LastFrameCpuMilliseconds);
+        if (targetFrameSeconds > seconds)
+            Raylib.WaitTime(targetFrameSeconds - seconds);
+    }
 
     protected override void OnFrameStarted(double realDelta)
     {

@@ -1,4 +1,6 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
+using Velmy.Engine;
 
 namespace Velmy.Desktop.Benchmarks;
 
@@ -7,11 +9,34 @@ public static class Program
     // Run by hand; run.sh starts a virtual screen on a free display first:
     //   tools/Velmy.Desktop.Benchmarks/run.sh stats [screenshot.png]
     //   tools/Velmy.Desktop.Benchmarks/run.sh --filter '*'
+    //   dotnet run -c Release --project tools/Velmy.Desktop.Benchmarks -- startup [cold|warm] [RUNS] [--game DLL]
+    //   dotnet run -c Release --project tools/Velmy.Desktop.Benchmarks -- hitches [SECONDS] [FILE] [--game DLL]
+    // (start-up and hitches run the built executable, src/Velmy.Desktop/bin/Release/net10.0/Velmy.Desktop.dll,
+    // or the one given, such as a published build)
     public static int Main(string[] args)
     {
+        string? game = null;
+        int at = Array.IndexOf(args, "--game");
+        if (at >= 0 && at + 1 < args.Length)
+        {
+            game = args[at + 1];
+            args = [.. args[..at], .. args[(at + 2)..]];
+        }
         if (args.Length > 0 && args[0] == "stats")
             return FrameStats.Run(args.Length > 1 ? args[1] : null);
+        if (args.Length > 0 && args[0] == "startup")
+            return StartupRuns.Run(game ?? GamePath(), args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 5, args.Length > 1 ? args[1] : "warm", null);
+        if (args.Length > 0 && args[0] == "hitches")
+            return HitchRuns.Run(game ?? GamePath(), args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 30,
+                args.Length > 2 ? args[2] : Path.Combine(Path.GetTempPath(), "velmy-frame-times.tsv"), null);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
+    }
+
+    private static string GamePath()
+    {
+        string? root = Path.GetDirectoryName(ContentLocator.FindContentFolder()) ?? throw new DirectoryNotFoundException("Run from the checkout.");
+        string path = Path.Combine(root, "src", "Velmy.Desktop", "bin", "Release", "net10.0", "Velmy.Desktop.dll");
+        return File.Exists(path) ? path : throw new FileNotFoundException($"Build the executable first: {path}");
     }
 }

@@ -2,24 +2,30 @@ using System.Diagnostics;
 
 namespace Velmy.KillTest;
 
-/// <summary>The real game, started as its own process with its output collected line by line.</summary>
+/// <summary>The real game, started as its own process with its output collected line by line, each with the time it arrived.</summary>
 internal sealed class GameProcess : IDisposable
 {
     private const int PollMilliseconds = 20;
 
     private readonly Process process;
     private readonly List<string> lines = [];
+    private readonly List<TimeSpan> times = [];
+    private readonly long started;
 
-    private GameProcess(Process process)
+    private GameProcess(Process process, long started)
     {
         this.process = process;
+        this.started = started;
         process.OutputDataReceived += (_, e) => Add(e.Data);
         process.ErrorDataReceived += (_, e) => Add(e.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
 
-    public static GameProcess Start(string gameDll, params string[] arguments)
+    public static GameProcess Start(string gameDll, params string[] arguments) => Start(gameDll, null, arguments);
+
+    /// <summary>Starts the game with extra environment variables.</summary>
+    public static GameProcess Start(string gameDll, IReadOnlyDictionary<string, string>? environment, params string[] arguments)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -27,10 +33,18 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (environment != null)
+        {
+            foreach (var (name, value) in environment)
+                info.Environment[name] = value;
+        }
         info.ArgumentList.Add(gameDll);
         foreach (var argument in arguments)
             info.ArgumentList.Add(argument);
-        return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException($"'{gameDll}' did not start."));
+#pragma warning disable RS0030 // a tool outside the game: it times the game's process by the wall clock, from just before it starts
+        long started = Stopwatch.GetTimestamp();
+#pragma warning restore RS0030
+        return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException($"'{gameDll}' did not start."), started);
     }
 
     public bool HasExited => process.HasExited;
@@ -64,6 +78,20 @@ internal sealed class GameProcess : IDisposable
         return false;
     }
 
+    /// <summary>How long after the start the first line containing <paramref name="text"/> arrived, or null.</summary>
+    public TimeSpan? TimeOf(string text)
+    {
+        lock (lines)
+        {
+            for (int i = 0; i < lines.Count; i++)
+            {
+                if (lines[i].Contains(text, StringComparison.Ordinal))
+                    return times[i];
+            }
+        }
+        return null;
+    }
+
     /// <summary>SIGKILL: the game gets no chance to save or clean up.</summary>
     public void Kill()
     {
@@ -82,7 +110,13 @@ internal sealed class GameProcess : IDisposable
     {
         if (line == null)
             return;
+#pragma warning disable RS0030 // see Start
+        var at = Stopwatch.GetElapsedTime(started);
+#pragma warning restore RS0030
         lock (lines)
+        {
             lines.Add(line);
+            times.Add(at);
+        }
     }
 }

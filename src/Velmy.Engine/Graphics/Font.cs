@@ -42,6 +42,14 @@ public sealed class Font
 
     public int GlyphCount => glyphs.Count;
 
+    /// <summary>Every glyph, in no particular order.</summary>
+    public IReadOnlyCollection<Glyph> Glyphs => glyphs.Values;
+
+    /// <summary>Every kerning pair (left, right) with its extra advance in baked pixels.</summary>
+    public IReadOnlyDictionary<(int Left, int Right), float> KerningPairs => kerning ?? NoKerning;
+
+    private static readonly Dictionary<(int, int), float> NoKerning = [];
+
     public bool HasGlyph(int codepoint) => glyphs.ContainsKey(codepoint);
 
     public bool TryGetGlyph(int codepoint, out Glyph glyph) => glyphs.TryGetValue(codepoint, out glyph);

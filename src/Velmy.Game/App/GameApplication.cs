@@ -42,7 +42,8 @@ public sealed class GameApplication : IDisposable
         this.audioSettings = audioSettings ?? new AudioSettings();
         if (platform != null)
             PlatformServices.Current = platform;
-        GlobalInstaller = new GlobalInstaller();
+        Addressables = new AddressableAssets(host);
+        GlobalInstaller = new GlobalInstaller { addressables = Addressables };
         Injection = new InjectionRoot(host, [GlobalInstaller]);
         Injection.AddSceneInstaller(GameManager.LevelScene, new LevelSceneInstaller());
         Injection.AddSceneInstaller(GameManager.MenuScene, new MenuSceneInstaller());
@@ -54,6 +55,10 @@ public sealed class GameApplication : IDisposable
     }
 
     public GlobalInstaller GlobalInstaller { get; }
+
+    // The assets loaded on demand: the journey backgrounds and the window templates of the config's
+    // on-demand windows, each registered under its key.
+    public AddressableAssets Addressables { get; }
 
     public InjectionRoot Injection { get; }
 
@@ -142,13 +147,26 @@ public sealed class GameApplication : IDisposable
         var root = canvas.SceneObject;
         AddBackground(root);
         ConsumableCountersBar.Build(root, atTop: true);
-        var fade = FadeOverlay(root);
-        CreateManager(root, CanvasType.MENU, fade,
-            new WindowTemplate("PlayWindow", typeof(PlayWindow), p => PlayWindow.Build(p)) { instantiateOnLoad = true, canvasToInstantiate = CanvasType.MENU },
+        var bottomHud = UiKit.Centered("BottomHud", root, new Vector2(0, -900), new Vector2(1080, 120)).SceneObject;
+        bottomHud.AddComponent(new BottomHud());
+        var manager = CreateManager(root, CanvasType.MENU, (managerObject, m) =>
+            {
+                // The play page is there from the start; its button pops in once the menu's popups are done.
+                var play = PlayWindow.Build(managerObject);
+                m.animationsToActive = [play.AppearAnimation()];
+                m.bottomHudTransform = bottomHud;
+                m.pendingEventScene = new DragonQuestMenuScene();
+                // Taps on the play button's spot while the popups hold the screen are counted apart.
+                var overPlay = UiKit.Centered("PlayButtonBlocker", m.inputBlocker!, PlayWindow.PlayButtonOffset, PlayWindow.PlayButtonSize);
+                UiKit.Image(overPlay, null, Color.Clear);
+                overPlay.SceneObject.AddComponent(new Button()).OnClick.AddListener(m.ButtonBlockerButton);
+            },
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
             WindowTemplate.Of("DialogWindow", DialogWindow.Build));
+        manager.fade = FadeOverlay(root);
         new SceneObject("LiveEventsUIManager").AddComponent(new LiveEventsUIManager());
+        new SceneObject("PopupsTrigger").AddComponent(new PopupsTrigger());
         AddBackButtonHandler();
     }
 
@@ -202,23 +220,27 @@ public sealed class GameApplication : IDisposable
         camera.SceneObject.Position = new Vector3((board.Width - 1) / 2f, (board.Height - 1) / 2f + 0.9f, 0f);
     }
 
-    private static UIManager CreateManager(SceneObject canvas, CanvasType type, params WindowTemplate[] templates) => CreateManager(canvas, type, null, templates);
+    private UIManager CreateManager(SceneObject canvas, CanvasType type, params WindowTemplate[] templates) => CreateManager(canvas, type, null, templates);
 
-    private static UIManager CreateManager(SceneObject canvas, CanvasType type, Image? fade, params WindowTemplate[] templates)
+    // The windows are children of the manager's object, and so is the input blocker, which goes in
+    // front of them when the queue runs. configure sees the manager before it is made.
+    private UIManager CreateManager(SceneObject canvas, CanvasType type, Action<SceneObject, UIManager>? configure, params WindowTemplate[] templates)
     {
-        var blocker = UiKit.Stretch("InputBlocker", canvas);
+        var managerObject = UiKit.Stretch("UIManager", canvas).SceneObject;
+        var blocker = UiKit.Stretch("InputBlocker", managerObject);
         UiKit.Image(blocker, null, Color.Clear);
         blocker.SceneObject.SetActive(false);
-        var managerObject = UiKit.Stretch("UIManager", canvas).SceneObject;
         var manager = new UIManager
         {
             canvasType = type,
             allWindows = [.. templates],
             inputBlocker = blocker.SceneObject,
-            fade = fade,
             quickInfoPanel = QuickInfoPanel.Build(canvas),
+            addressables = Addressables,
+            addressablesConfig = GlobalInstaller.addressablesConfig,
         };
         blocker.SceneObject.AddComponent(new Button()).OnClick.AddListener(manager.ScreenBlockerButton);
+        configure?.Invoke(managerObject, manager);
         managerObject.AddComponent(manager);
         return manager;
     }
@@ -238,6 +260,7 @@ public sealed class GameApplication : IDisposable
         // The analytics file is closed with the game.
         (PlatformServices.Current.AnalyticsSink as IDisposable)?.Dispose();
         GlobalInstaller.backgroundReference?.Dispose();
+        Addressables.Dispose();
         pictureDownloader.Dispose();
     }
 }

@@ -88,6 +88,7 @@ public static class GameStatics
     // a destroyed level through them. Events stay: pooled items outlive the scene with their handlers.
     public static void ResetLevelStatics()
     {
+        BottomHud.Reset();
         LevelManager.Reset();
         LevelFlowController.Reset();
         TargetVfxCanvas.Reset();

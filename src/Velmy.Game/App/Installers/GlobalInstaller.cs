@@ -15,6 +15,7 @@ public sealed class GlobalInstaller : Installer
 {
     public List<ILiveEvent> liveEventsEventBaseBases = [];
     public AddressablesConfig addressablesConfig = new();
+    public AddressableAssets? addressables;
     public RewardTypeRegistry rewardTypeRegistry = new();
 
     public LiveEventsManager? liveEventsManager { get; private set; }
@@ -39,7 +40,7 @@ public sealed class GlobalInstaller : Installer
             storyConfig = LoadOptional<StoryConfig>(StoryConfig.AssetName) ?? addressablesConfig.storyConfig,
             journeyConfig = LoadOptional<JourneyConfig>(JourneyConfig.AssetName) ?? addressablesConfig.journeyConfig,
             reportCustomEvent = AnalyticsManager.Instance.LogCustomEvent,
-        });
+        }, addressables);
         container.BindInstance(backgroundReference);
         SavingSystem.ConfigureRewardTypeRegistry(rewardTypeRegistry);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.Core.UI.Widgets;
 
 namespace Velmy.Game.Core.UI;
 
@@ -7,7 +8,7 @@ public sealed class DialogWindow : Window
 {
     private const float ButtonOffset = 200f;
 
-    public Label? titleText;
+    public TextOnCurve? titleText;
     public Label? mainText;
     public Label?[] buttonText = new Label?[2];
     public string[] buttonSprites = [UiKit.GreenButtonSprite, UiKit.RedButtonSprite];
@@ -27,7 +28,8 @@ public sealed class DialogWindow : Window
         dimmer.SceneObject.AddComponent(new Button()).OnClick.AddListener(window.DimmerHide);
         var panel = UiKit.Centered("Panel", root, Vector2.Zero, new Vector2(900, 700));
         UiKit.Image(panel, UiKit.PanelSprite, new Color(0.98f, 0.94f, 0.86f, 1f));
-        window.titleText = UiKit.Label(UiKit.Centered("Title", panel.SceneObject, new Vector2(0, 250), new Vector2(800, 120)), "", 72f, new Color(0.35f, 0.2f, 0.1f, 1f));
+        var title = UiKit.Label(UiKit.Centered("Title", panel.SceneObject, new Vector2(0, 250), new Vector2(800, 120)), "", 72f, new Color(0.35f, 0.2f, 0.1f, 1f));
+        window.titleText = title.SceneObject.AddComponent(new TextOnCurve { m_TextComponent = title, CurveScale = 12f });
         window.mainText = UiKit.Label(UiKit.Centered("Text", panel.SceneObject, new Vector2(0, 40), new Vector2(800, 260)), "", 52f, new Color(0.3f, 0.25f, 0.2f, 1f));
         window.mainText.WordWrap = true;
         for (int i = 0; i < 2; i++)
@@ -89,7 +91,7 @@ public sealed class DialogWindow : Window
 
     private void Apply(DialogWindowParams p)
     {
-        SetText(titleText, p.title);
+        SetTitle(p.title);
         SetText(mainText, p.mainText);
         SetText(buttonText[0], p.leftButtonText);
         SetText(buttonText[1], p.rightButtonText);
@@ -107,7 +109,7 @@ public sealed class DialogWindow : Window
     private void ApplyTexts(object?[] list)
     {
         if (list.Length > 0 && list[0] is string title)
-            SetText(titleText, title);
+            SetTitle(title);
         if (list.Length > 1 && list[1] is string text)
             SetText(mainText, text);
         if (list.Length > 2 && list[2] is string left)
@@ -137,6 +139,12 @@ public sealed class DialogWindow : Window
         if (GameHost.Current.Sprites.TryGet(key, out var sprite))
             image.Sprite = sprite;
         image.Color = color == ButtonColor.Green ? new Color(0.3f, 0.75f, 0.35f, 1f) : new Color(0.85f, 0.3f, 0.3f, 1f);
+    }
+
+    private void SetTitle(string? text)
+    {
+        if (text != null)
+            titleText?.SetText(text);
     }
 
     private static void SetText(Label? label, string? text)

@@ -24,6 +24,9 @@ public sealed class UIManager : Behaviour
     public Image? fade;
     public AddressablesConfig addressablesConfig = new();
     public AddressableAssets? addressables;
+    // Rewound when the manager is made, played when the popup queue has finished.
+    public List<Animation> animationsToActive = [];
+    public IPendingEventScene? pendingEventScene;
 
     private LevelCompleteData? levelCompleteData;
     private CurrentSession? currentSession;
@@ -65,6 +68,11 @@ public sealed class UIManager : Behaviour
     {
         this.levelCompleteData = levelCompleteData;
         this.currentSession = currentSession;
+        // The run's flags arrive after creation: the menu starts under the fade when an event's scene
+        // is due, except on the run's first visit.
+        if (canvasType == CanvasType.MENU && fade != null && !IsFirstTimeOpeningMenuScene()
+            && pendingEventScene?.IsPending(levelCompleteData.HasCompletedLevel) == true)
+            fade.Color = fade.Color with { A = 1f };
     }
 
     public bool IsFirstTimeOpeningMenuScene() => currentSession?.IsFirstTimeOpeningMenuScene ?? true;
@@ -75,11 +83,11 @@ public sealed class UIManager : Behaviour
         Instance = this;
         LoadWindows();
         if (canvasType == CanvasType.MENU)
-        {
             AudioManager.Instance?.FadeInMenuMusic();
-            if (fade != null)
-                fade.Color = fade.Color with { A = 0f };
-        }
+        foreach (var animation in animationsToActive)
+            animation.Rewind();
+        if (canvasType == CanvasType.MENU && fade != null)
+            fade.Color = fade.Color with { A = 0f };
     }
 
     protected override void OnDestroy()
@@ -163,8 +171,9 @@ public sealed class UIManager : Behaviour
         return false;
     }
 
-    // The menu's bottom bar and its pages come with the menu screens.
-    public bool IsAnyWindowActiveIncludingPages() => IsAnyWindowActive();
+    public bool IsAnyWindowActiveIncludingPages() => (BottomBar is { } bar && !bar.IsMainPageActive()) || IsAnyWindowActive();
+
+    private IBottomBar? BottomBar => bottomHudTransform is { IsDestroyed: false } bar ? bar.GetComponent<IBottomBar>() : null;
 
     public void SetBottomHudAsLastSibling() => bottomHudTransform?.SetAsLastSibling();
 
@@ -260,11 +269,18 @@ public sealed class UIManager : Behaviour
             UnblockInput();
     }
 
-    public void BlockInput() => inputBlocker?.SetActive(true);
+    // The blocker goes in front of the windows already open (the menu's pages); popups shown while it
+    // is up come in front of it.
+    public void BlockInput()
+    {
+        inputBlocker?.SetAsLastSibling();
+        inputBlocker?.SetActive(true);
+    }
 
     public void UnblockInput()
     {
         inputBlocker?.SetActive(false);
+        BottomBar?.UnblockHud();
         if (sendLockedScreenLog)
             AnalyticsManager.Instance.LogLockedScreenEvent(blockedPlayButtonTapCount.ToString(System.Globalization.CultureInfo.InvariantCulture), blockedScreenTapCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
@@ -313,6 +329,8 @@ public sealed class UIManager : Behaviour
             while (IsAnyWindowActive())
                 yield return WaitForEndOfFrame.Instance;
         }
+        foreach (var animation in animationsToActive)
+            animation.Play();
         UnblockInput();
         windowQueueRoutine = null;
         IsPopupQueueFinished = true;

@@ -42,7 +42,7 @@ public sealed class BackButtonTests
         app.Host.TapKey(KeyCode.Escape);
         app.Host.Step(0.5);
         Assert.True(dialog.IsShown);
-        Assert.Equal("Quit Game", dialog.titleText!.Text);
+        Assert.Equal("Quit Game", dialog.titleText!.m_TextComponent!.Text);
         Assert.Equal("A you sure you want to quit the game?", dialog.mainText!.Text);
         Assert.Equal("Yes", dialog.buttonText[0]!.Text);
         Assert.Equal("No", dialog.buttonText[1]!.Text);

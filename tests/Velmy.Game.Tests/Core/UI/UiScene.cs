@@ -8,9 +8,9 @@ public static class UiScene
     public static UIManager Create(GameFixture game, CanvasType canvasType, params WindowTemplate[] templates)
     {
         var canvas = UiKit.CreateCanvas("Canvas", 0);
-        var blocker = UiKit.Stretch("InputBlocker", canvas.SceneObject).SceneObject;
-        blocker.SetActive(false);
         var managerObject = UiKit.Stretch("UIManager", canvas.SceneObject).SceneObject;
+        var blocker = UiKit.Stretch("InputBlocker", managerObject).SceneObject;
+        blocker.SetActive(false);
         var manager = managerObject.AddComponent(new UIManager
         {
             canvasType = canvasType,

@@ -114,7 +114,7 @@ public class WindowTests
         Assert.True(dialog.IsShown);
         TapBackground(game, dialog);
         Assert.True(dialog.IsShown);
-        Assert.Equal("Quit Game", dialog.titleText!.Text);
+        Assert.Equal("Quit Game", dialog.titleText!.m_TextComponent!.Text);
         Assert.True(dialog.buttons[1]!.SceneObject.ActiveSelf);
 
         game.Host.TapUi(dialog.buttons[0]!);

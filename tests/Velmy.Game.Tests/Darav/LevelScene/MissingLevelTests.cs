@@ -22,7 +22,7 @@ public class MissingLevelTests
 
         var dialog = app.Window<DialogWindow>()!;
         app.Host.RunUntil(() => dialog.IsShown, 2, "dialog");
-        Assert.Equal($"Level {visibleLevel}", dialog.titleText!.Text);
+        Assert.Equal($"Level {visibleLevel}", dialog.titleText!.m_TextComponent!.Text);
         Assert.Null(LevelManager.Instance!.Board);
         app.Host.TapUi(dialog.buttons[0]!);
 

@@ -1,0 +1,196 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Velmy.Art.Painting;
+using Velmy.Engine;
+
+namespace Velmy.Art;
+
+/// <summary>Turns painted art, baked fonts and synthesized clips into cache payloads and back.</summary>
+internal static class AssetCodec
+{
+    public static byte[] Encode(PaintedArt art)
+    {
+        using var stream = new MemoryStream();
+        using var w = new BinaryWriter(stream);
+        w.Write(art.Atlases.Count);
+        foreach (var atlas in art.Atlases)
+            WriteTexture(w, atlas);
+        w.Write(art.Sprites.Count);
+        foreach (var s in art.Sprites)
+        {
+            w.Write(s.Key);
+            w.Write(IndexOf(art.Atlases, s.Texture));
+            WriteRect(w, s.Rect);
+            w.Write(s.Pivot.X);
+            w.Write(s.Pivot.Y);
+            w.Write(s.PixelsPerUnit);
+            w.Write(s.Border.X);
+            w.Write(s.Border.Y);
+            w.Write(s.Border.Z);
+            w.Write(s.Border.W);
+        }
+        w.Flush();
+        return stream.ToArray();
+    }
+
+    public static PaintedArt DecodeArt(byte[] payload)
+    {
+        using var r = new BinaryReader(new MemoryStream(payload, writable: false));
+        var atlases = new Texture2D[r.ReadInt32()];
+        for (int i = 0; i < atlases.Length; i++)
+            atlases[i] = ReadTexture(r);
+        var sprites = new Sprite[r.ReadInt32()];
+        for (int i = 0; i < sprites.Length; i++)
+        {
+            string key = r.ReadString();
+            var texture = atlases[r.ReadInt32()];
+            var rect = ReadRect(r);
+            var pivot = new Vector2(r.ReadSingle(), r.ReadSingle());
+            float ppu = r.ReadSingle();
+            var border = new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+            sprites[i] = new Sprite(key, texture, rect, pivot, ppu, border);
+        }
+        return new PaintedArt(atlases, sprites);
+    }
+
+    public static byte[] Encode(GameFonts fonts)
+    {
+        using var stream = new MemoryStream();
+        using var w = new BinaryWriter(stream);
+        WriteFont(w, fonts.Main);
+        WriteFont(w, fonts.Outline);
+        w.Flush();
+        return stream.ToArray();
+    }
+
+    public static GameFonts DecodeFonts(byte[] payload)
+    {
+        using var r = new BinaryReader(new MemoryStream(payload, writable: false));
+        var main = ReadFont(r);
+        return new GameFonts(main, ReadFont(r));
+    }
+
+    public static byte[] Encode(IReadOnlyList<AudioClip> clips)
+    {
+        using var stream = new MemoryStream();
+        using var w = new BinaryWriter(stream);
+        w.Write(clips.Count);
+        foreach (var clip in clips)
+        {
+            w.Write(clip.Key);
+            w.Write(clip.SampleRate);
+            w.Write(clip.Channels);
+            w.Write(clip.Samples.Length);
+            w.Write(MemoryMarshal.AsBytes(clip.Samples.AsSpan()));
+        }
+        w.Flush();
+        return stream.ToArray();
+    }
+
+    public static IReadOnlyList<AudioClip> DecodeClips(byte[] payload)
+    {
+        using var r = new BinaryReader(new MemoryStream(payload, writable: false));
+        var clips = new AudioClip[r.ReadInt32()];
+        for (int i = 0; i < clips.Length; i++)
+        {
+            string key = r.ReadString();
+            int rate = r.ReadInt32();
+            int channels = r.ReadInt32();
+            var samples = new short[r.ReadInt32()];
+            ReadExactly(r, MemoryMarshal.AsBytes(samples.AsSpan()));
+            clips[i] = new AudioClip(key, rate, channels, samples);
+        }
+        return clips;
+    }
+
+    private static void WriteFont(BinaryWriter w, Font font)
+    {
+        w.Write(font.Name);
+        w.Write(font.PixelSize);
+        w.Write(font.Ascent);
+        w.Write(font.Descent);
+        w.Write(font.LineGap);
+        WriteTexture(w, font.Atlas);
+        var glyphs = font.Glyphs;
+        w.Write(glyphs.Count);
+        foreach (var g in glyphs)
+        {
+            w.Write(g.Codepoint);
+            w.Write(g.Advance);
+            w.Write(g.OffsetX);
+            w.Write(g.OffsetY);
+            w.Write(g.Width);
+            w.Write(g.Height);
+            WriteRect(w, g.AtlasRect);
+        }
+        var kerning = font.KerningPairs;
+        w.Write(kerning.Count);
+        foreach (var ((left, right), k) in kerning)
+        {
+            w.Write(left);
+            w.Write(right);
+            w.Write(k);
+        }
+    }
+
+    private static Font ReadFont(BinaryReader r)
+    {
+        string name = r.ReadString();
+        float size = r.ReadSingle(), ascent = r.ReadSingle(), descent = r.ReadSingle(), gap = r.ReadSingle();
+        var atlas = ReadTexture(r);
+        var glyphs = new Glyph[r.ReadInt32()];
+        for (int i = 0; i < glyphs.Length; i++)
+            glyphs[i] = new Glyph(r.ReadInt32(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), ReadRect(r));
+        int pairs = r.ReadInt32();
+        Dictionary<(int, int), float>? kerning = pairs > 0 ? new(pairs) : null;
+        for (int i = 0; i < pairs; i++)
+            kerning![(r.ReadInt32(), r.ReadInt32())] = r.ReadSingle();
+        return new Font(name, size, ascent, descent, gap, atlas, glyphs, kerning);
+    }
+
+    private static void WriteTexture(BinaryWriter w, Texture2D t)
+    {
+        w.Write(t.Name);
+        w.Write(t.Width);
+        w.Write(t.Height);
+        w.Write(t.Bilinear);
+        w.Write(t.Readable);
+        w.Write(t.Pixels);
+    }
+
+    private static Texture2D ReadTexture(BinaryReader r)
+    {
+        string name = r.ReadString();
+        int width = r.ReadInt32(), height = r.ReadInt32();
+        bool bilinear = r.ReadBoolean(), readable = r.ReadBoolean();
+        var pixels = new byte[checked(width * height * 4)];
+        ReadExactly(r, pixels);
+        return new Texture2D(name, width, height, pixels) { Bilinear = bilinear, Readable = readable };
+    }
+
+    private static void WriteRect(BinaryWriter w, Rect rect)
+    {
+        w.Write(rect.X);
+        w.Write(rect.Y);
+        w.Write(rect.Width);
+        w.Write(rect.Height);
+    }
+
+    private static Rect ReadRect(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+
+    private static void ReadExactly(BinaryReader r, Span<byte> into)
+    {
+        if (r.Read(into) != into.Length)
+            throw new EndOfStreamException("The cache ended early.");
+    }
+
+    private static int IndexOf(IReadOnlyList<Texture2D> atlases, Texture2D texture)
+    {
+        for (int i = 0; i < atlases.Count; i++)
+        {
+            if (atlases[i] == texture)
+                return i;
+        }
+        throw new InvalidOperationException($"Sprite texture '{texture.Name}' is not one of the atlases.");
+    }
+}

@@ -1,0 +1,109 @@
+using System.Buffers.Binary;
+using Velmy.Art.Painting;
+using Velmy.Art.Sound;
+using Velmy.Engine;
+using Velmy.TestSupport;
+
+namespace Velmy.Art.Tests;
+
+public sealed class AssetCacheTests
+{
+    private static readonly byte[] Key = AssetCache.KeyOf("test", [1, 2, 3]);
+
+    [Fact]
+    public void A_written_payload_reads_back_under_its_key_only()
+    {
+        using var folder = new TempFolder();
+        var cache = new AssetCache(folder.Path);
+        byte[] payload = [.. Enumerable.Range(0, 1000).Select(i => (byte)i)];
+        Assert.True(cache.Write("thing", Key, payload));
+        Assert.Equal(payload, cache.TryRead("thing", Key));
+        // Other recipes (another key, or the same kind with other inputs) do not get it.
+        Assert.Null(cache.TryRead("thing", AssetCache.KeyOf("test", [1, 2, 4])));
+        Assert.Null(cache.TryRead("other", Key));
+    }
+
+    public static TheoryData<string> Damage => ["empty", "truncated", "flipped byte", "flipped checksum", "wrong length", "wrong version", "not a cache"];
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_file_is_never_trusted(string damage)
+    {
+        using var folder = new TempFolder();
+        var cache = new AssetCache(folder.Path);
+        cache.Write("thing", Key, new byte[4096]);
+        string path = folder.File("thing.cache");
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "empty": bytes = []; break;
+            case "truncated": bytes = bytes[..^100]; break;
+            case "flipped byte": bytes[2000] ^= 0x10; break;
+            case "flipped checksum": bytes[^1] ^= 0x01; break;
+            case "wrong length": BinaryPrimitives.WriteInt64LittleEndian(bytes.AsSpan(40), 4000); break;
+            case "wrong version": bytes[4] = 99; break;
+            default: bytes = "{\"not\": \"a cache\"}"u8.ToArray(); break;
+        }
+        File.WriteAllBytes(path, bytes);
+        Assert.Null(cache.TryRead("thing", Key));
+    }
+
+    [Fact]
+    public async Task The_start_up_load_makes_what_the_cache_lacks_then_reads_it_back_the_same()
+    {
+        using var folder = new TempFolder();
+        var first = ArtLoad.Start(TestContent.Folder, folder.Path);
+        var painted = await first.Art;
+        var baked = await first.Fonts;
+        Assert.Null(first.CachedSounds());
+        var made = await first.MakeSounds();
+        Assert.Equal(3, first.CacheMisses);
+
+        var second = ArtLoad.Start(TestContent.Folder, folder.Path);
+        var art = await second.Art;
+        var fonts = await second.Fonts;
+        var clips = second.CachedSounds();
+        Assert.Equal(0, second.CacheMisses);
+
+        Assert.Equal(painted.Sprites.Select(s => (s.Key, s.Rect, s.Pivot, s.PixelsPerUnit, s.Border)), art.Sprites.Select(s => (s.Key, s.Rect, s.Pivot, s.PixelsPerUnit, s.Border)));
+        Assert.Equal(painted.Atlases.Select(a => a.Pixels), art.Atlases.Select(a => a.Pixels));
+        Assert.Equal(baked.Main.Atlas.Pixels, fonts.Main.Atlas.Pixels);
+        Assert.Equal(baked.Outline.Glyphs.OrderBy(g => g.Codepoint), fonts.Outline.Glyphs.OrderBy(g => g.Codepoint));
+        Assert.Equal(baked.Main.KerningPairs.OrderBy(p => p.Key), fonts.Main.KerningPairs.OrderBy(p => p.Key));
+        Assert.Equal((baked.Main.Ascent, baked.Main.Descent, baked.Main.LineGap), (fonts.Main.Ascent, fonts.Main.Descent, fonts.Main.LineGap));
+        Assert.False(fonts.Main.Atlas.Readable);
+        Assert.NotNull(clips);
+        Assert.Equal(made.Select(c => (c.Key, c.SampleRate, c.Channels)), clips.Select(c => (c.Key, c.SampleRate, c.Channels)));
+        Assert.Equal(made.Select(c => c.Samples), clips.Select(c => c.Samples));
+    }
+
+    [Fact]
+    public async Task A_bad_cache_file_is_made_again_and_replaced()
+    {
+        using var folder = new TempFolder();
+        await ArtLoad.Start(TestContent.Folder, folder.Path).Art;
+        string path = folder.File("art.cache");
+        var bytes = File.ReadAllBytes(path);
+        bytes[bytes.Length / 2] ^= 0xFF;
+        File.WriteAllBytes(path, bytes);
+
+        var load = ArtLoad.Start(TestContent.Folder, folder.Path);
+        Assert.Equal(ArtPainter.Keys, (await load.Art).Sprites.Select(s => s.Key));
+        await load.Fonts;
+        Assert.Equal(1, load.CacheMisses);
+        // The file was written afresh: the next start reads it.
+        var again = ArtLoad.Start(TestContent.Folder, folder.Path);
+        await again.Art;
+        await again.Fonts;
+        Assert.Equal(0, again.CacheMisses);
+    }
+
+    [Fact]
+    public async Task Without_a_cache_folder_everything_is_made()
+    {
+        var load = ArtLoad.Start(TestContent.Folder, null);
+        Assert.NotEmpty((await load.Art).Sprites);
+        Assert.Null(load.CachedSounds());
+        Assert.Equal(SoundSynth.Keys, (await load.MakeSounds()).Select(c => c.Key));
+    }
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+using Velmy.KillTest;
+
+namespace Velmy.Desktop.Benchmarks;
+
+/// <summary>
+/// Starts the real executable again and again and reports how long the player waits, by the wall clock
+/// from just before the process starts to the lines it logs: the first frame, the loading screen's first
+/// frame, and (with --level 1, the executable's straight way onto a board) the board taking input.
+/// Every run is a new player with a fresh data folder: "cold" ones have nothing cached (everything is
+/// painted, baked and synthesized); "warm" ones get a copy of the asset cache a first, unreported run
+/// made. Needs a display.
+/// </summary>
+internal static class StartupRuns
+{
+    private const int TimeoutMilliseconds = 60_000;
+
+    public static int Run(string game, int runs, string mode, IReadOnlyDictionary<string, string>? environment)
+    {
+        string? cache = null;
+        if (mode == "warm")
+        {
+            string primed = NewFolder(null);
+            Once(game, primed, environment);
+            cache = Path.Combine(primed, "cache");
+        }
+        var loading = new List<double>();
+        var board = new List<double>();
+        var first = new List<double>();
+        Console.WriteLine($"{mode} start-up, {runs} runs of {game}");
+        Console.WriteLine("run\tfirst frame\tloading screen\tboard ready (--level 1)");
+        for (int i = 0; i < runs; i++)
+        {
+            var (f, l) = Once(game, NewFolder(cache), environment);
+            var b = Once(game, NewFolder(cache), environment, "--level", "1").At;
+            first.Add(f);
+            loading.Add(l);
+            board.Add(b);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i + 1}\t{f:0} ms\t{l:0} ms\t{b:0} ms"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"median\t{Median(first):0} ms\t{Median(loading):0} ms\t{Median(board):0} ms"));
+        return 0;
+    }
+
+    private static (double First, double At) Once(string game, string dataDir, IReadOnlyDictionary<string, string>? environment, params string[] extra)
+    {
+        string[] args = ["--data-dir", dataDir, .. extra];
+        using var process = GameProcess.Start(game, environment, args);
+        string until = extra.Length > 0 ? "Board: ready for input" : "Scene shown: LoadingScene";
+        if (!process.WaitFor(until, TimeoutMilliseconds))
+            throw new InvalidOperationException($"The game never logged '{until}':\n{string.Join('\n', process.Lines())}");
+        double at = process.TimeOf(until)!.Value.TotalMilliseconds;
+        return (process.TimeOf("First frame drawn")?.TotalMilliseconds ?? double.NaN, at);
+    }
+
+    /// <summary>A fresh data folder, with a copy of the asset cache in <paramref name="cache"/> when given.</summary>
+    private static string NewFolder(string? cache)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "velmy-startup-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        if (cache != null)
+        {
+            string copy = Path.Combine(dir, "cache");
+            Directory.CreateDirectory(copy);
+            foreach (var file in Directory.GetFiles(cache))
+                File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        }
+        return dir;
+    }
+
+    internal static double Median(List<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        int n = sorted.Count;
+        return n == 0 ? double.NaN : n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
+    }
+}
