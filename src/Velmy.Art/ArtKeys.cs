@@ -18,6 +18,9 @@ public static class ArtKeys
     public const string PowerUpPropeller = "powerup_propeller";
     public const string PowerUpDiscoBall = "powerup_discoball";
 
+    /// <summary>The disco ball while the win-streak reward makes it catch two colours.</summary>
+    public const string PowerUpDiscoBallSuper = "powerup_discoball_super";
+
     /// <summary>A wooden crate that takes the place of a gem until it is hit.</summary>
     public const string ObstacleBox = "obstacle_box";
 
@@ -52,6 +55,17 @@ public static class ArtKeys
 
     public const string FxSoftCircle = "fx_soft_circle";
     public const string FxSpark = "fx_spark";
+
+    /// <summary>One rocket of a pair, nose up, as it flies off along its line.</summary>
+    public const string FxRocketHalf = "fx_rocket_half";
+    public const string FxFlame = "fx_flame";
+    public const string FxBlastRing = "fx_blast_ring";
+
+    /// <summary>A beam one unit long from its left end, stretched to reach its target.</summary>
+    public const string FxRay = "fx_ray";
+    public const string FxShadow = "fx_shadow";
+    public const string FxSmoke = "fx_smoke";
+    public const string FxShard = "fx_shard";
 
     /// <summary>Full-screen vertical gradient behind menus and levels; stretched to the screen.</summary>
     public const string BackgroundGradient = "bg_gradient";

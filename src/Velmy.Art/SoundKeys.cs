@@ -30,6 +30,9 @@ public static class SoundKeys
     public const string DiscoBallSpawn = "DISCOBALL_SPAWN";
     public const string DiscoBallTriggered = "DISCOBALL_TRIGGERED";
     public const string DiscoBallMergeFly = "DISCOBALL_MERGE_FLY";
+
+    /// <summary>One ray of a disco ball reaching a gem; the audio service lets one through per 0.1 s.</summary>
+    public const string DiscoBallRay = "DISCOBALL_RAY";
     public const string DiscoBallMergeImpact = "DISCOBALL_MERGE_IMPACT";
     public const string BombMergeFuse = "BOMB_MERGE_FUSE";
     public const string ComboBombXBombTriggered = "COMBO_BOMB_X_BOMB_TRIGGERED";

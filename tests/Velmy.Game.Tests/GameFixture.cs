@@ -27,6 +27,9 @@ public sealed class GameFixture : IDisposable
     private static readonly Lazy<ItemRepository> Repository = new(() =>
         ConfigLoader.Load<ItemRepository>(ItemRepository.AssetName, new ContentTextResources(new TextResources(ContentFolder))));
 
+    private static readonly Lazy<PowerUpEffectRepository> Effects = new(() =>
+        PowerUpEffectRepository.Load(new ContentTextResources(new TextResources(ContentFolder))));
+
     public GameFixture(int seed = 7)
     {
         GameStatics.ResetStatics();
@@ -113,7 +116,7 @@ public sealed class GameFixture : IDisposable
 
     private void BuildLevelScene(Scene scene)
     {
-        var world = LevelWorld.Create(ItemRepository, Resources, Color.Black);
+        var world = LevelWorld.Create(ItemRepository, Resources, Color.Black, Effects.Value);
         Particles = world.Particles;
         GridVisualCreator = world.Grid;
         Camera = world.Camera;

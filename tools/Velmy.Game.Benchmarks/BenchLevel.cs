@@ -107,9 +107,9 @@ public sealed class BenchLevel : IDisposable
         return null;
     }
 
-    // Once the board has settled, takes the power-ups off the board (they do not fire yet; taken
-    // off they go back to their pools, as fired ones will) or else makes the next valid swap as a
-    // drag on the item would; a board without one starts the level again.
+    // Once the board has settled, takes the power-ups off the board (the cascade is measured without
+    // them; their chains have a benchmark of their own) or else makes the next valid swap as a drag on
+    // the item would; a board without one starts the level again.
     public void KeepPlaying()
     {
         // The headless host records every sound in a list that only grows; the window plays them.

@@ -11,7 +11,7 @@ using Velmy.Game.LevelPresentation;
 namespace Velmy.LevelBot;
 
 /// <summary>
-/// Plays levels of a running game by choosing matching swaps and dragging them through the input
+/// Plays levels of a running game by tapping power-ups and dragging matching swaps through the input
 /// system, stepping each move until the board is idle again. One player drives one game session:
 /// the game is started once, then each level is begun through the game manager as the play button does.
 /// </summary>
@@ -85,7 +85,11 @@ public sealed class BotPlayer
         var camera = Camera.Main ?? throw new InvalidOperationException("The level has no camera.");
         var a = camera.WorldToScreenPoint(new Vector3(from.Coord.x, from.Coord.y, 0));
         var b = camera.WorldToScreenPoint(new Vector3(to.Coord.x, to.Coord.y, 0));
-        host.Drag(a, b, moveFrames: 2);
+        // A move from a cell to itself is a tap on its power-up.
+        if (from == to)
+            host.Tap(a);
+        else
+            host.Drag(a, b, moveFrames: 2);
     }
 
     // Idle, nothing waiting for the match check and no cell locked, for a few frames in a row.

@@ -135,6 +135,7 @@ public static class ArtPainter
             new(ArtKeys.PowerUpBomb, power, power, PowerUpPainter.Bomb, BoardPixelsPerUnit, Centre),
             new(ArtKeys.PowerUpPropeller, power, power, PowerUpPainter.Propeller, BoardPixelsPerUnit, Centre),
             new(ArtKeys.PowerUpDiscoBall, power, power, PowerUpPainter.DiscoBall, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.PowerUpDiscoBallSuper, power, power, PowerUpPainter.DiscoBallSuper, BoardPixelsPerUnit, Centre),
 
             new(ArtKeys.ObstacleBox, ObstaclePainter.Size, ObstaclePainter.Size, ObstaclePainter.Box, BoardPixelsPerUnit, Centre),
 
@@ -165,6 +166,13 @@ public static class ArtPainter
 
             new(ArtKeys.FxSoftCircle, FxPainter.ParticleSize, FxPainter.ParticleSize, FxPainter.SoftCircle, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxSpark, FxPainter.ParticleSize, FxPainter.ParticleSize, FxPainter.Spark, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.FxRocketHalf, EffectPainter.HalfSize, EffectPainter.HalfSize, EffectPainter.RocketHalf, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.FxFlame, EffectPainter.PuffSize, EffectPainter.PuffSize, EffectPainter.Flame, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.FxBlastRing, EffectPainter.RingSize, EffectPainter.RingSize, EffectPainter.BlastRing, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.FxRay, EffectPainter.RayWidth, EffectPainter.RayHeight, EffectPainter.Ray, BoardPixelsPerUnit, new Vector2(0f, 0.5f)),
+            new(ArtKeys.FxShadow, EffectPainter.ShadowSize, EffectPainter.ShadowSize, EffectPainter.Shadow, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.FxSmoke, EffectPainter.PuffSize, EffectPainter.PuffSize, EffectPainter.Smoke, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.FxShard, EffectPainter.PuffSize / 2, EffectPainter.PuffSize / 2, EffectPainter.Shard, BoardPixelsPerUnit, Centre),
             new(ArtKeys.BackgroundGradient, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Background, FxPainter.BackgroundWidth / 10.8f, Centre),
             new(ArtKeys.BackgroundMeadow, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Meadow, FxPainter.BackgroundWidth / 10.8f, Centre),
             new(ArtKeys.BackgroundSunset, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Sunset, FxPainter.BackgroundWidth / 10.8f, Centre),

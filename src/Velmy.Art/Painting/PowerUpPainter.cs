@@ -29,7 +29,7 @@ internal static class PowerUpPainter
         canvas.Restore();
     }
 
-    private static void Rocket(SKCanvas canvas, bool pointRight)
+    internal static void Rocket(SKCanvas canvas, bool pointRight)
     {
         canvas.Save();
         if (!pointRight)
@@ -196,21 +196,28 @@ internal static class PowerUpPainter
         canvas.Restore();
     }
 
-    public static void DiscoBall(SKCanvas canvas, int w, int h)
+    public static void DiscoBall(SKCanvas canvas, int w, int h) =>
+        DiscoBall(canvas, ["#FF7AC8", "#7AD7FF", "#FFE27A", "#A98BFF", "#8BFFB9", "#FFFFFF"], "#E7B8FF", "#24224A");
+
+    /// <summary>The win-streak reward's ball: gold and amber mirrors in a warm glow.</summary>
+    public static void DiscoBallSuper(SKCanvas canvas, int w, int h) =>
+        DiscoBall(canvas, ["#FFD23F", "#FFB020", "#FFF1A8", "#FF8A3D", "#FFE27A", "#FFFFFF"], "#FFC94D", "#4A2A10");
+
+    private static void DiscoBall(SKCanvas canvas, string[] mirrorTints, string glowTint, string darkTone)
     {
         var c = new SKPoint(64, 62);
         const float r = 50;
         using var ball = new SKPath();
         ball.AddCircle(c.X, c.Y, r);
         PaintKit.DropShadow(canvas, ball, 0, 5, 4, 0.45f);
-        using (var glow = PaintKit.Radial(c, r + 12, [PaintKit.WithAlpha(PaintKit.Hex("#FFFFFF"), 0.0f), PaintKit.WithAlpha(PaintKit.Hex("#E7B8FF"), 0.55f), PaintKit.Hex("#E7B8FF").WithAlpha(0)], [0.7f, 0.83f, 1f]))
+        using (var glow = PaintKit.Radial(c, r + 12, [PaintKit.WithAlpha(PaintKit.Hex("#FFFFFF"), 0.0f), PaintKit.WithAlpha(PaintKit.Hex(glowTint), 0.55f), PaintKit.Hex(glowTint).WithAlpha(0)], [0.7f, 0.83f, 1f]))
             canvas.DrawCircle(c.X, c.Y, r + 12, glow);
         using (var baseFill = PaintKit.Fill(PaintKit.Hex("#2E2F4A")))
             canvas.DrawPath(ball, baseFill);
 
         canvas.Save();
         canvas.ClipPath(ball, SKClipOperation.Intersect, true);
-        SKColor[] tints = [PaintKit.Hex("#FF7AC8"), PaintKit.Hex("#7AD7FF"), PaintKit.Hex("#FFE27A"), PaintKit.Hex("#A98BFF"), PaintKit.Hex("#8BFFB9"), PaintKit.Hex("#FFFFFF")];
+        var tints = Array.ConvertAll(mirrorTints, PaintKit.Hex);
         const int bands = 10, slices = 12;
         using var tile = new SKPath();
         using var tilePaint = PaintKit.Fill(SKColors.White);
@@ -237,7 +244,7 @@ internal static class PowerUpPainter
                 float lit = Math.Clamp(0.3f + 0.5f * z + 0.55f * PaintKit.Lit(normal), 0f, 1.3f);
                 int pick = (i * 7 + j * 11 + i * j) % 7;
                 var tint = pick < tints.Length ? tints[pick] : PaintKit.Hex("#C9CFE6");
-                var tone = lit > 1f ? PaintKit.Mix(tint, SKColors.White, (lit - 1f) * 3f) : PaintKit.Mix(PaintKit.Hex("#24224A"), tint, lit);
+                var tone = lit > 1f ? PaintKit.Mix(tint, SKColors.White, (lit - 1f) * 3f) : PaintKit.Mix(PaintKit.Hex(darkTone), tint, lit);
                 tilePaint.Color = tone;
                 canvas.DrawPath(tile, tilePaint);
                 canvas.DrawPath(tile, grout);

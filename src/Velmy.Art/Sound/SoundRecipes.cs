@@ -243,6 +243,15 @@ internal static class SoundRecipes
         return t;
     }
 
+    public static Track DiscoBallRay()
+    {
+        var t = new Track(0.3);
+        t.Tone(0, 0.14, 1400, 3200, Wave.Sine, 0.35f, 0.004, 0.06);
+        Bell(t, 0.02, 96, 0.25f, 0.22);
+        Whoosh(t, 0, 0.16, 2500, 7000, 0.18f, 97);
+        return t;
+    }
+
     public static Track DiscoBallMergeFly()
     {
         var t = new Track(0.6);

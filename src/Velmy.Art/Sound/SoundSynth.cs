@@ -42,6 +42,7 @@ public static class SoundSynth
         (SoundKeys.DiscoBallSpawn, SoundRecipes.DiscoBallSpawn, 0.8f),
         (SoundKeys.DiscoBallTriggered, SoundRecipes.DiscoBallTriggered, 0.89f),
         (SoundKeys.DiscoBallMergeFly, SoundRecipes.DiscoBallMergeFly, 0.5f),
+        (SoundKeys.DiscoBallRay, SoundRecipes.DiscoBallRay, 0.6f),
         (SoundKeys.DiscoBallMergeImpact, SoundRecipes.DiscoBallMergeImpact, 0.85f),
         (SoundKeys.BombMergeFuse, SoundRecipes.BombMergeFuse, 0.75f),
         (SoundKeys.ComboBombXBombTriggered, SoundRecipes.ComboBombBomb, 0.89f),

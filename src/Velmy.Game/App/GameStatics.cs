@@ -82,6 +82,7 @@ public static class GameStatics
         AdsManager.Reset();
         PiggyBankManager.Reset();
         StartupProfiler.Reset();
+        PowerUpStatics.Reset();
     }
 
     // The references to one scene's objects, dropped before the next scene is built so nobody reaches
@@ -92,5 +93,6 @@ public static class GameStatics
         LevelManager.Reset();
         LevelFlowController.Reset();
         TargetVfxCanvas.Reset();
+        PowerUpStatics.ResetLevel();
     }
 }

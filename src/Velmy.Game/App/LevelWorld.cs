@@ -6,7 +6,10 @@ using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
+using Velmy.Game.Events;
 using Velmy.Game.Events.ButlersGiftEvent;
+using Velmy.Game.PowerUps;
+using Velmy.Game.PowerUps.DiscoBalls;
 
 namespace Velmy.Game.App;
 
@@ -32,9 +35,12 @@ public sealed class LevelWorld
     // Not yet on an object: set its remaining fields, then call Add.
     public LevelManager Manager { get; }
 
-    public static LevelWorld Create(ItemRepository itemRepository, ITextResources? levelResources, Color background)
+    // The effect pools come from the given repository, else from the settings among the level resources.
+    public static LevelWorld Create(ItemRepository itemRepository, ITextResources? levelResources, Color background,
+        PowerUpEffectRepository? powerUpEffects = null)
     {
         GameStatics.ResetLevelStatics();
+        DiscoBallEvents.Current ??= new LiveDiscoBallEvents();
         var camera = new SceneObject("Main Camera").AddComponent(new Camera { BackgroundColor = background });
         var backdrop = new SceneObject("Background");
         backdrop.AddComponent(new LevelBackground());
@@ -47,6 +53,7 @@ public sealed class LevelWorld
         var manager = new LevelManager
         {
             itemRepository = itemRepository,
+            powerUpEffectRepository = powerUpEffects ?? PowerUpEffectRepository.LoadOrEmpty(levelResources),
             levelResources = levelResources,
             gridVisualCreator = grid,
             inputReceiver = input.AddComponent(new InputReceiver()),

@@ -10,10 +10,10 @@ using Velmy.Game.Menus;
 namespace Velmy.Game.Cheats;
 
 // Plays the game by itself through the input system, as a player would: goes on from the first
-// story, presses play in the menu,
-// drags matching swaps on the board, and answers the level's end windows. It feeds the pointer
-// after the host has read the real one each frame, so the whole input path runs. A move counts
-// once the level took it (its moves went down); a swap the board turned back is not a move.
+// story, presses play in the menu, taps power-ups and drags matching swaps on the board, and answers
+// the level's end windows. It feeds the pointer after the host has read the real one each frame, so
+// the whole input path runs. A move counts once the level took it (its moves went down); a swap the
+// board turned back is not a move.
 public sealed class AutoPlayer : IDisposable
 {
     private const int QuietFramesBeforeMove = 6;
@@ -154,8 +154,12 @@ public sealed class AutoPlayer : IDisposable
         var a = camera.WorldToScreenPoint(new Vector3(from.Coord.x, from.Coord.y, 0));
         var b = camera.WorldToScreenPoint(new Vector3(to.Coord.x, to.Coord.y, 0));
         script.Enqueue((a, true));
-        script.Enqueue((Vector2.Lerp(a, b, 0.5f), true));
-        script.Enqueue((b, true));
+        // A move from a cell to itself is a tap on its power-up.
+        if (from != to)
+        {
+            script.Enqueue((Vector2.Lerp(a, b, 0.5f), true));
+            script.Enqueue((b, true));
+        }
         script.Enqueue((b, false));
     }
 }

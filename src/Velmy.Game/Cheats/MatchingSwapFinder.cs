@@ -3,18 +3,21 @@ using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Swapping;
+using Velmy.Game.PowerUps.Items;
 
 namespace Velmy.Game.Cheats;
 
-// Finds a swap of two gems that makes a match, preferring one that moves a goal's gem. Used by the
+// Finds the next move: a power-up to tap when one is free, else a swap of two gems that makes a match,
+// preferring one that moves a goal's gem. A tap comes back as a move from a cell to itself. Used by the
 // automatic player of the desktop build and by the level bot.
 public sealed class MatchingSwapFinder(EngineRandom random)
 {
+    private readonly List<(Cell, Cell)> powerUpTaps = [];
     private readonly List<(Cell, Cell)> goalSwaps = [];
     private readonly List<(Cell, Cell)> anySwaps = [];
     private readonly List<(Cell, Cell)> refused = [];
 
-    // A swap the game turned down (it cost no move) is not tried again until a move goes through.
+    // A swap or tap the game turned down (it cost no move) is not tried again until a move goes through.
     public void Refuse(Cell from, Cell to) => refused.Add((from, to));
 
     public void ClearRefusals() => refused.Clear();
@@ -29,17 +32,19 @@ public sealed class MatchingSwapFinder(EngineRandom random)
         var copy = board.GetCopy();
         var validator = new SwapValidator(copy);
         var goals = targets.GetCurrentLevelGoals();
+        powerUpTaps.Clear();
         goalSwaps.Clear();
         anySwaps.Clear();
         for (int x = 0; x < board.Width; x++)
         {
             for (int y = 0; y < board.Height; y++)
             {
+                ConsiderTap(board.cells[x, y]);
                 Consider(board, copy, validator, goals, x, y, x + 1, y);
                 Consider(board, copy, validator, goals, x, y, x, y + 1);
             }
         }
-        var pool = goalSwaps.Count > 0 ? goalSwaps : anySwaps;
+        var pool = powerUpTaps.Count > 0 ? powerUpTaps : goalSwaps.Count > 0 ? goalSwaps : anySwaps;
         if (pool.Count == 0)
             return false;
         (from, to) = pool[random.Range(0, pool.Count)];
@@ -57,6 +62,12 @@ public sealed class MatchingSwapFinder(EngineRandom random)
                 return false;
         }
         return true;
+    }
+
+    private void ConsiderTap(Cell cell)
+    {
+        if (cell.IsActive && cell.upperLayerItem == null && cell.mainLayerItem is PowerUp powerUp && CanMove(powerUp) && !refused.Contains((cell, cell)))
+            powerUpTaps.Add((cell, cell));
     }
 
     private void Consider(Board board, Board copy, SwapValidator validator, Dictionary<ILevelTargetObject, int> goals, int x1, int y1, int x2, int y2)
@@ -81,7 +92,7 @@ public sealed class MatchingSwapFinder(EngineRandom random)
             goalSwaps.Add((a, b));
     }
 
-    // The swap takes only gems that are not locked, falling or already swapping.
+    // The swap and the tap take only items that are not locked, falling or already swapping.
     private static bool CanMove(Item gem) =>
         !gem.IsLocked(false) && gem.FallableComponent?.IsFalling != true && gem.GetItemComponent<Swappable>() is { IsSwapping: false };
 

@@ -1,6 +1,9 @@
+using Velmy.Game.Darav.Flow;
+
 namespace Velmy.Game.PowerUps;
 
-// The visual effect of a power-up (rocket trail, propeller flight); pooled by PowerUpFactory.
+// The visual effect of a power-up (rocket trail, propeller flight); pooled by PowerUpFactory. While one
+// is out of its pool the level stays busy, so hints, shuffles and the level's end wait for it.
 public class PowerUpEffect : Behaviour
 {
     protected PowerUpEffectPool? pool;
@@ -13,9 +16,11 @@ public class PowerUpEffect : Behaviour
         SceneObject.SetActive(true);
     }
 
-    public void ReturnToPool()
+    public virtual void ReturnToPool()
     {
         SceneObject.SetActive(false);
         pool?.Release(this);
     }
+
+    protected override void Update() => LevelMonitor.NotifyIsPowerupLevelBusy();
 }

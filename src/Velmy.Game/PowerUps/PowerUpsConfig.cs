@@ -1,5 +1,6 @@
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.PowerUps;
 
@@ -15,4 +16,18 @@ public sealed record PowerUpsConfig
     public int powerUpsRequiredLevel { get; init; }
 
     public static PowerUpsConfig Load(ITextResources? resources = null) => ConfigLoader.Load<PowerUpsConfig>(AssetName, resources);
+
+    public PowerUpData? GetPowerUpData(ItemType itemType) => GetPowerUpData(itemType.id);
+
+    // Rockets of either orientation are the rocket.
+    public PowerUpData? GetPowerUpData(ItemTypeID itemTypeID)
+    {
+        var id = itemTypeID is ItemTypeID.RocketHorizontal or ItemTypeID.RocketVertical ? ItemTypeID.Rocket : itemTypeID;
+        foreach (var data in powerUpDataList)
+        {
+            if (data.powerUp == id)
+                return data;
+        }
+        return null;
+    }
 }

@@ -9,4 +9,5 @@ public enum HapticTypes
     HeavyImpact = 4,
     RigidImpact = 5,
     SoftImpact = 6,
+    Success = 7,
 }

@@ -27,4 +27,23 @@ public sealed class TargetVfxCanvas : Behaviour
         LiveEventItemEffectCount++;
         LastLiveEventItemEffect = (position, vfxKey, numberOfItemsCollected);
     }
+
+    // The counter over a disco ball while its rays feed a race; 0 while none shows.
+    public int DiscoRushCounter { get; private set; }
+
+    public int DiscoTournamentCounter { get; private set; }
+
+    public int DiscoTournamentStage { get; private set; }
+
+    public void CreateDiscoRushCollectedVfx(Vector3 startPosition, int numberOfItemsCollected) => DiscoRushCounter = numberOfItemsCollected;
+
+    public void CreateDiscoTournamentCollectedVfx(Vector3 startPosition, int numberOfItemsCollected, int stage)
+    {
+        DiscoTournamentCounter = numberOfItemsCollected;
+        DiscoTournamentStage = stage;
+    }
+
+    public void EndDiscoRushVfx() => DiscoRushCounter = 0;
+
+    public void EndDiscoTournamentVfx() => DiscoTournamentCounter = 0;
 }

@@ -22,6 +22,7 @@ using Velmy.Game.Economy;
 using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Obstacles.HoneyObstacle;
 using Velmy.Game.PowerUps;
+using Velmy.Game.PowerUps.Propellers;
 
 namespace Velmy.Game.Darav.LevelScene;
 
@@ -107,6 +108,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public Board? Board { get; private set; }
     public Swap? Swap { get; private set; }
     public DaravCheck? DaravCheck { get; private set; }
+    public PropellerSystem? PropellerSystem { get; private set; }
     public IInputConsumer? BoardInteraction { get; private set; }
     public InputTransmitter? InputTransmitter => inputTransmitter;
     public IGrassBoard? GrassBoard { get; private set; }
@@ -214,6 +216,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         levelCompleteData.DiscoRushEmits = 0;
         levelCompleteData.CurrentVisibleLevel = GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? CurrentLevel;
         itemsOnBoard = new ItemsOnBoard();
+        PowerUpLevelStart.Prepare();
         GameplayEvents.NotifyOnLevelStarted(levelCompleteData.CurrentLevel, levelCompleteData.CurrentVisibleLevel);
         mainEventItem = liveEventsManager?.ActiveMainEventItem;
         IsMainEventActive = mainEventItem != null;
@@ -277,6 +280,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         Swap = new Swap(board);
         BoardInteraction = new BoardInteraction(board, Camera.Main, levelTargetSystem.CanPlayerMakeMove);
         DaravCheck = new DaravCheck(this, spawnSystem, gridVisualCreator, isHintSystem: false);
+        PropellerSystem = new PropellerSystem(board, powerUpFactory, levelTargetSystem);
         FillBoardWithItems(levelData.mainBoardData);
         butlersLevelController?.Initialize(board, spawnSystem, levelData);
         ConnectBoardInput(board);
@@ -376,6 +380,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         DaravCheck?.Deinitialize();
         levelTargetSystem?.UnregisterEvents();
         levelFlowController?.Deinitialize();
+        PropellerSystem?.Deinitialize();
         spawnerLimiter?.Deinitialize();
         inputTransmitter?.Deinitialize();
         Board?.Deinitialize();

@@ -11,7 +11,6 @@ public static class LevelContentCheck
     // The plain floor template has no damage part: nothing on the board ever clears its items.
     private const string InertFloorTemplate = "Floor";
     private const string GemTemplate = "Gem";
-    private const string PowerUpTemplate = "PowerUp";
 
     public static List<string> Faults(LevelData levelData, ItemRepository itemRepository)
     {
@@ -71,7 +70,7 @@ public static class LevelContentCheck
 
     // Matches make power-ups wherever there are gems to match.
     private static bool IsPowerUpGoal(ItemRepository itemRepository, ItemTypeID goal) =>
-        itemRepository.GetItemType(goal) is { template: PowerUpTemplate };
+        itemRepository.GetItemType(goal)?.GetGroupId() is ItemTypeID.Rocket or ItemTypeID.Bomb or ItemTypeID.DiscoBall or ItemTypeID.Propeller;
 
     // Squirrel holes send out birds.
     private static bool HasSquirrelHole(Dictionary<ItemTypeID, int> onBoard) =>

@@ -15,13 +15,18 @@ public static class ItemTemplates
     internal static void Reset() => ItemKindRegistry.Reset();
 
     // An item object with a sprite visual child; the given parts are added in order.
-    public static T Build<T>(SceneObject parent, ItemType type, params Func<SceneObject, Component>[] parts) where T : Item, new()
+    public static T Build<T>(SceneObject parent, ItemType type, params Func<SceneObject, Component>[] parts) where T : Item, new() =>
+        Build<T, SpriteItemVisual>(parent, type, parts);
+
+    // The same with a visual of its own kind.
+    public static T Build<T, TVisual>(SceneObject parent, ItemType type, params Func<SceneObject, Component>[] parts)
+        where T : Item, new() where TVisual : SpriteItemVisual, new()
     {
         var o = new SceneObject(type.id.ToString(), parent);
         var item = o.AddComponent<T>();
         foreach (var part in parts)
             part(o);
-        var visual = new SceneObject("Visual", o).AddComponent<SpriteItemVisual>();
+        var visual = new SceneObject("Visual", o).AddComponent<TVisual>();
         visual.Setup(type.sprite);
         // Floors draw under the items and covers over them.
         visual.spriteRenderer.SortingOrder = type.boardLayer switch

@@ -4,6 +4,7 @@ using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.PowerUps.Items;
 
 namespace Velmy.Game.Darav.Swapping;
 
@@ -31,11 +32,9 @@ public sealed class Swap
 
     public event Action<Cell, Cell>? ValidDiscoBallAndMatchableSwap;
 
-    // The power-up kinds; their own classes join with the power-ups.
-    public static bool IsPowerUp(Item? item) =>
-        item != null && item.ID is ItemTypeID.Rocket or ItemTypeID.Bomb or ItemTypeID.DiscoBall or ItemTypeID.Propeller;
+    public static bool IsPowerUp(Item? item) => item is PowerUp;
 
-    private static bool IsDiscoBall(Item item) => item.ID == ItemTypeID.DiscoBall;
+    private static bool IsDiscoBall(Item item) => item is DiscoBall;
 
     public void TrySwap(Cell cell, Vector2Int dragDirection, Action? swapFinishedCallback)
     {
@@ -107,8 +106,8 @@ public sealed class Swap
                 item1.FallableComponent?.EnableFall(false);
                 cell1.RemoveItem(BoardLayer.main);
                 cell2.SetItem(item1, BoardLayer.main);
-                // A power-up moved into an empty cell goes off there once the power-ups exist.
-                swappable1.PlaySwapAnimation(target1, false, null, true, Swappable.SwapDuration);
+                // A power-up moved into an empty cell goes off there.
+                swappable1.PlaySwapAnimation(target1, false, (item1 as PowerUp)?.SwapArrived, true, Swappable.SwapDuration);
                 OnValidSwap();
             }
             else
@@ -120,8 +119,8 @@ public sealed class Swap
         }
         if (item2.FallableComponent?.IsFalling == true || item1.IsLocked(false) || item2.IsLocked(false))
             return;
-        var powerUp1 = IsPowerUp(item1) ? item1 : null;
-        var powerUp2 = IsPowerUp(item2) ? item2 : null;
+        var powerUp1 = item1 as PowerUp;
+        var powerUp2 = item2 as PowerUp;
         if (powerUp1 != null && powerUp2 != null)
         {
             OnValidSwap();
@@ -140,9 +139,10 @@ public sealed class Swap
         if (!canSwap)
             PlaySwapSound();
         powerUp1?.FallableComponent?.EnableFall(false);
-        swappable1.PlaySwapAnimation(target1, !canSwap, null, true, Swappable.SwapDuration);
+        // A power-up swapped with anything but a power-up goes off when it arrives.
+        swappable1.PlaySwapAnimation(target1, !canSwap, canSwap ? powerUp1?.SwapArrived : null, true, Swappable.SwapDuration);
         powerUp2?.FallableComponent?.EnableFall(false);
-        swappable2!.PlaySwapAnimation(target2, !canSwap, null, false, Swappable.SwapDuration);
+        swappable2!.PlaySwapAnimation(target2, !canSwap, canSwap ? powerUp2?.SwapArrived : null, false, Swappable.SwapDuration);
         if (canSwap)
         {
             Exchange(cell1, cell2, item1, item2);

@@ -4,9 +4,19 @@ using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Visuals;
 
-// The scene's particles service as far as the board calls it; the presentation issue draws them.
+// The scene's particles service as far as the board calls it. The power-ups' effects are drawn; the
+// item destruction bursts are counted until the presentation draws them.
 public sealed class ParticlesManager : SceneService
 {
+    private const float LargeBlastRadius = 4.6f;
+
+    private PowerUpParticles? powerUps;
+
+    // The level's camera shaker.
+    public LevelShaker levelShaker { get; } = new();
+
+    public PowerUpParticles PowerUps => powerUps ??= new PowerUpParticles(SceneObject);
+
     public int ItemDestroyedEmissionCount { get; private set; }
 
     // The last emission asked for.
@@ -16,5 +26,36 @@ public sealed class ParticlesManager : SceneService
     {
         ItemDestroyedEmissionCount++;
         LastItemDestroyedEmission = (groupItemTypeId, position, health);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        powerUps ??= new PowerUpParticles(SceneObject);
+    }
+
+    // Power-ups pop in on their own; the spawn itself shows nothing more.
+    public void EmitPowerUpSpawn(Vector3 position)
+    {
+    }
+
+    public void EmitTntVFX(Vector3 position) => PowerUps.Explosion(new Vector3(position.X, position.Y, -4f), 2.6f);
+
+    public void EmitLargeTntVFX(Vector3 position) => PowerUps.Explosion(position, LargeBlastRadius);
+
+    public void EmitPropellerExplosion(Vector3 position) => PowerUps.PropellerBurst(position, landing: false);
+
+    public void EmitPropellerLandingExplosion(Vector3 position) => PowerUps.PropellerBurst(position, landing: true);
+
+    public void SwitchDiscoBallDimmer(float time, bool enable) => PowerUps.SwitchDimmer(time, enable);
+
+    public void EmitDiscoBallVFX(Vector3 position) => PowerUps.DiscoStart(position);
+
+    public void EmitDiscoBallEnd(Vector3 origin) => PowerUps.DiscoEnd(origin);
+
+    public void EmitRay(Vector3 origin, Vector3 destination, Color color)
+    {
+        ServiceLocator.GetAndResolve<IAudioManager>()?.Play("DISCOBALL_RAY");
+        PowerUps.Ray(origin, destination, color);
     }
 }

@@ -184,19 +184,23 @@ public class SwapTests
     }
 
     [Fact]
-    public void A_power_up_swapped_with_a_gem_is_accepted_without_a_match_and_counts_one_move()
+    public void A_power_up_swapped_with_a_gem_is_accepted_without_a_match_counts_one_move_and_goes_off_where_it_arrives()
     {
         using var game = new GameFixture();
         var level = game.PlayLevel(BoardPicture.Level("""
-            B G B
-            b R P
+            B G B Y Y
+            Y Y P R B
+            c R P G B
             """));
         var moves = new List<int>();
         CountMoves(moves);
         game.Swipe(0, 0, Vector2Int.right);
         game.Settle();
-        Assert.Equal("BGB\nRbP", BoardPicture.Draw(level.Board!));
+        // The rocket arrived in the red gem's column and cleared it; the red gem stands where the rocket was.
+        Assert.Equal("B.BYY\nY.PRB\nR.PGB", BoardPicture.Draw(level.Board!));
         Assert.Single(moves);
+        Assert.Equal(1, game.CountPlayed("GEM_SWAP"));
+        Assert.Equal(1, game.CountPlayed("ROCKET_TRIGGERED"));
     }
 
     [Fact]

@@ -1,0 +1,183 @@
+using System.Numerics;
+
+namespace Velmy.Game.Darav.Visuals;
+
+// What the player sees of power-ups at work: blast rings, sparks, smoke and shards of explosions, the
+// disco ball's rays and the dimmer behind them. Everything is made when the level scene starts and
+// reused, so a chain of blasts allocates nothing.
+public sealed class PowerUpParticles
+{
+    private const string Layer = "PowerUpEffects";
+    private const float RayGrowSeconds = 0.12f;
+    private const float RayFadeSeconds = 0.35f;
+    private const float DimmerAlpha = 0.47f;
+    private const int DimmerOrder = 5000;
+
+    private static readonly Color Fire = new(1f, 0.72f, 0.25f);
+    private static readonly Color Ember = new(1f, 0.45f, 0.15f);
+    private static readonly Color SmokeGrey = new(0.55f, 0.5f, 0.62f, 0.75f);
+    private static readonly Color Wood = new(0.85f, 0.8f, 0.95f);
+    private static readonly Color Breeze = new(0.75f, 1f, 0.95f);
+    private static readonly Color Sparkle = new(1f, 0.92f, 1f);
+
+    private readonly SceneObject root;
+    private readonly ParticleSystem sparks;
+    private readonly ParticleSystem smoke;
+    private readonly ParticleSystem shards;
+    private readonly ParticleSystem wind;
+    private readonly ParticleSystem glitter;
+    private readonly ParticleSystem discoSparkle;
+    private readonly SpriteRenderer dimmer;
+    private readonly Stack<FxSprite> rings = new();
+    private readonly Stack<FxSprite> rays = new();
+
+    public PowerUpParticles(SceneObject parent)
+    {
+        root = new SceneObject("PowerUpParticles", parent);
+        sparks = ParticleBuilder.Make(root, "Sparks", "fx_spark", Fire, new ParticleRange(0.3f, 0.65f), new ParticleRange(2.5f, 7f), new ParticleRange(0.2f, 0.45f), 60);
+        sparks.GravityModifier = 0.6f;
+        smoke = ParticleBuilder.Make(root, "Smoke", "fx_smoke", SmokeGrey, new ParticleRange(0.5f, 0.9f), new ParticleRange(0.3f, 1.4f), new ParticleRange(0.6f, 1.2f), 40);
+        smoke.ShapeRadius = 0.4f;
+        shards = ParticleBuilder.Make(root, "Shards", "fx_shard", Wood, new ParticleRange(0.45f, 0.8f), new ParticleRange(3f, 6f), new ParticleRange(0.18f, 0.32f), 55);
+        shards.GravityModifier = 1.4f;
+        shards.AngularVelocity = new ParticleRange(-540f, 540f);
+        wind = ParticleBuilder.Make(root, "Wind", "fx_soft_circle", Breeze, new ParticleRange(0.25f, 0.45f), new ParticleRange(2f, 4.5f), new ParticleRange(0.2f, 0.4f), 50);
+        glitter = ParticleBuilder.Make(root, "Glitter", "fx_spark", Sparkle, new ParticleRange(0.4f, 0.9f), new ParticleRange(0.8f, 3.5f), new ParticleRange(0.15f, 0.35f), 70);
+        glitter.AngularVelocity = new ParticleRange(-180f, 180f);
+        discoSparkle = ParticleBuilder.Make(root, "DiscoSparkle", "fx_spark", Sparkle, new ParticleRange(0.4f, 0.7f), new ParticleRange(0.6f, 1.6f), new ParticleRange(0.15f, 0.3f), 70);
+        discoSparkle.ShapeRadius = 0.45f;
+        discoSparkle.EmissionRate = 35f;
+        discoSparkle.Looping = true;
+        foreach (var system in (ReadOnlySpan<ParticleSystem>)[sparks, smoke, shards, wind, glitter, discoSparkle])
+            ParticleBuilder.Warm(system, 600);
+        dimmer = new SceneObject("Dimmer", root).AddComponent<SpriteRenderer>();
+        dimmer.Sprite = new Sprite("dimmer", Texture2D.WhitePixel, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1f);
+        dimmer.SortingLayerName = "Items";
+        dimmer.SortingOrder = DimmerOrder;
+        dimmer.Color = new Color(0.05f, 0.02f, 0.12f, 0f);
+        dimmer.SceneObject.LocalScale = new Vector3(60f, 60f, 1f);
+        dimmer.SceneObject.SetActive(false);
+        // Enough for the heaviest chains; a busier moment makes more once and keeps them for the level.
+        for (int i = 0; i < 24; i++)
+            rings.Push(new FxSprite(this, ParticleBuilder.Sprite(root, "Ring", "fx_blast_ring", 30), isRay: false));
+        for (int i = 0; i < 40; i++)
+            rays.Push(new FxSprite(this, ParticleBuilder.Sprite(root, "Ray", "fx_ray", 80), isRay: true));
+    }
+
+    public int ActiveRays { get; private set; }
+
+    public int ActiveRings { get; private set; }
+
+    public bool IsDimmed => dimmer.SceneObject.ActiveSelf && dimmer.Color.A > 0f;
+
+    public void Explosion(Vector3 position, float radius)
+    {
+        Ring(position, radius, Fire, 0.35f);
+        sparks.Emit((int)(18 * radius), position);
+        smoke.Emit((int)(4 * radius), position);
+        shards.Emit((int)(6 * radius), position);
+    }
+
+    public void PropellerBurst(Vector3 position, bool landing)
+    {
+        Ring(position, landing ? 1.6f : 1.2f, Breeze, 0.25f);
+        wind.Emit(landing ? 16 : 12, position);
+        smoke.Emit(landing ? 5 : 2, position);
+        if (landing)
+            shards.Emit(6, position);
+    }
+
+    public void DiscoStart(Vector3 position)
+    {
+        discoSparkle.SceneObject.Position = new Vector3(position.X, position.Y, 0f);
+        discoSparkle.Play();
+    }
+
+    public void DiscoEnd(Vector3 position)
+    {
+        discoSparkle.Stop();
+        Ring(position, 2.2f, Sparkle, 0.4f);
+        glitter.Emit(30, position);
+    }
+
+    public void Glitter(Vector3 position, int count) => glitter.Emit(count, position);
+
+    public void Ray(Vector3 origin, Vector3 destination, Color color)
+    {
+        var ray = rays.Count > 0 ? rays.Pop() : new FxSprite(this, ParticleBuilder.Sprite(root, "Ray", "fx_ray", 80), isRay: true);
+        ActiveRays++;
+        var o = ray.Renderer.SceneObject;
+        var d = new Vector2(destination.X - origin.X, destination.Y - origin.Y);
+        o.SetActive(true);
+        o.Position = new Vector3(origin.X, origin.Y, origin.Z - 1f);
+        o.LocalRotation = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+        o.LocalScale = new Vector3(0.01f, 1.4f, 1f);
+        ray.Renderer.Color = Color.Lerp(color, Color.White, 0.35f);
+        // Plain tweens, the fade waiting for the growth: sequences take a list on first use.
+        o.TweenScale(new Vector3(d.Length(), 1f, 1f), RayGrowSeconds).SetEase(Easing.OutQuad);
+        ray.Renderer.TweenAlpha(0f, RayFadeSeconds).SetDelay(RayGrowSeconds).OnComplete(ray, static r => r.Done());
+        glitter.Emit(3, destination);
+    }
+
+    public void SwitchDimmer(float seconds, bool enable)
+    {
+        var o = dimmer.SceneObject;
+        Tweens.Kill(dimmer);
+        if (enable)
+            o.SetActive(true);
+        var camera = Camera.Main;
+        if (camera != null)
+            o.Position = new Vector3(camera.SceneObject.Position.X, camera.SceneObject.Position.Y, 0f);
+        dimmer.TweenAlpha(enable ? DimmerAlpha : 0f, seconds).OnComplete(this, static p => p.OnDimmerFaded());
+    }
+
+    private void OnDimmerFaded()
+    {
+        if (dimmer.Color.A <= 0f)
+            dimmer.SceneObject.SetActive(false);
+    }
+
+    private void Ring(Vector3 position, float radius, Color color, float seconds)
+    {
+        var ring = rings.Count > 0 ? rings.Pop() : new FxSprite(this, ParticleBuilder.Sprite(root, "Ring", "fx_blast_ring", 30), isRay: false);
+        ActiveRings++;
+        var o = ring.Renderer.SceneObject;
+        o.SetActive(true);
+        o.Position = new Vector3(position.X, position.Y, 0f);
+        o.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+        ring.Renderer.Color = color;
+        // The ring's picture is one unit across: scaled to the blast's diameter.
+        o.TweenScale(new Vector3(radius * 2f, radius * 2f, 1f), seconds).SetEase(Easing.OutCubic);
+        ring.Renderer.TweenAlpha(0f, seconds).SetEase(Easing.InQuad).OnComplete(ring, static r => r.Done());
+    }
+
+    private void Release(FxSprite sprite)
+    {
+        sprite.Renderer.SceneObject.SetActive(false);
+        if (sprite.IsRay)
+        {
+            ActiveRays--;
+            rays.Push(sprite);
+        }
+        else
+        {
+            ActiveRings--;
+            rings.Push(sprite);
+        }
+    }
+
+    private sealed class FxSprite(PowerUpParticles owner, SpriteRenderer renderer, bool isRay)
+    {
+        public SpriteRenderer Renderer { get; } = InitHidden(renderer);
+
+        public bool IsRay { get; } = isRay;
+
+        public void Done() => owner.Release(this);
+
+        private static SpriteRenderer InitHidden(SpriteRenderer r)
+        {
+            r.SceneObject.SetActive(false);
+            return r;
+        }
+    }
+}

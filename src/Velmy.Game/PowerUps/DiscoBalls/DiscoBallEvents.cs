@@ -1,0 +1,17 @@
+namespace Velmy.Game.PowerUps.DiscoBalls;
+
+// The events side, set by the composition root; none is a game without races or rewards.
+public static class DiscoBallEvents
+{
+    public static IDiscoBallEvents? Current { get; set; }
+
+    public static bool IsDiscoRushActive => Current?.IsDiscoRushActive == true;
+
+    public static bool IsDiscoTournamentActive => Current?.IsDiscoTournamentActive == true;
+
+    public static int DiscoTournamentStage => Current?.DiscoTournamentStage ?? 0;
+
+    public static bool IsSuperDiscoBallActive => Current?.IsSuperDiscoBallActive == true;
+
+    internal static void Reset() => Current = null;
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
+using Velmy.Game.PowerUps.Propellers;
+
+namespace Velmy.Game.PowerUps.Patterns;
+
+// A propeller's plus: its four neighbours, then its own cell, one frame after it went off; then a
+// flying propeller takes off from the cell. Destroyers are reused once their last step has run.
+public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPattern
+{
+    private const float UnlockDelay = 0.3f;
+    private const float ReleaseDelay = 0.35f;
+
+    private static readonly Stack<PropellerDestroyer> spares = new();
+
+    internal static void ResetPool() => spares.Clear();
+
+    private readonly List<Cell> affected = [];
+    private PropellerSystem? propellerSystem;
+    private DummyPropeller dummyPropellerIIdentifiable = DummyPropeller.Next();
+    private ParticlesManager? particlesManager;
+    private bool propellerCreationEnabled = true;
+    private Cell? startCell;
+    private int pendingSteps;
+
+    public PropellerDestroyer(PropellerSystem? propellerSystem) => this.propellerSystem = propellerSystem;
+
+    public IIdentifiable DamageSource => dummyPropellerIIdentifiable;
+
+    public bool PropellerCreationEnabled => propellerCreationEnabled;
+
+    public static PropellerDestroyer Get(PropellerSystem? propellerSystem)
+    {
+        if (spares.Count == 0)
+            return new PropellerDestroyer(propellerSystem);
+        var destroyer = spares.Pop();
+        destroyer.propellerSystem = propellerSystem;
+        destroyer.propellerCreationEnabled = true;
+        destroyer.dummyPropellerIIdentifiable = DummyPropeller.Next();
+        return destroyer;
+    }
+
+    public void EnablePropellerCreation(bool isEnabled) => propellerCreationEnabled = isEnabled;
+
+    public void Trigger(Cell? startCell)
+    {
+        if (startCell == null)
+            return;
+        this.startCell = startCell;
+        affected.Clear();
+        affected.Add(startCell);
+        foreach (var neighbour in startCell.AdjacentCells.Values)
+            affected.Add(neighbour);
+        foreach (var cell in affected)
+            cell.Lock(false);
+        particlesManager = ServiceLocator.GetAndResolve<ParticlesManager>();
+        if (particlesManager == null)
+        {
+            // Nothing would ever hit or free them.
+            foreach (var cell in affected)
+                cell.Unlock(false);
+            return;
+        }
+        PowerUpAffectedCells.Register(this, affected);
+        particlesManager.EmitPropellerExplosion(new Vector3(startCell.WorldPosition, 0f));
+        pendingSteps = 1;
+        PowerUpDelays.After(0f, this, static d => d.Blast());
+    }
+
+    private void Blast()
+    {
+        if (particlesManager == null || particlesManager.IsDestroyed)
+        {
+            // The scene is going: nothing is hit, and nothing stays held.
+            foreach (var cell in affected)
+                cell.Unlock(false);
+            PowerUpAffectedCells.Unregister(this);
+            StepDone();
+            return;
+        }
+        var center = startCell!;
+        // The neighbours first, left, down, right, up; the propeller's own cell last.
+        for (int i = 1; i < affected.Count; i++)
+            affected[i].DealDamage(dummyPropellerIIdentifiable);
+        center.DealDamage(dummyPropellerIIdentifiable);
+        pendingSteps += 2;
+        PowerUpDelays.After(UnlockDelay, this, static d => d.Unlock());
+        if (propellerCreationEnabled)
+            propellerSystem?.CreatePropellerEffect(center, null, ItemTypeID.Empty);
+        PowerUpDelays.After(ReleaseDelay, this, static d => d.Release());
+        StepDone();
+    }
+
+    private void Unlock()
+    {
+        foreach (var cell in affected)
+            cell.Unlock(false);
+        StepDone();
+    }
+
+    private void Release()
+    {
+        PowerUpAffectedCells.Unregister(this);
+        StepDone();
+    }
+
+    private void StepDone()
+    {
+        if (--pendingSteps == 0)
+        {
+            startCell = null;
+            spares.Push(this);
+        }
+    }
+}

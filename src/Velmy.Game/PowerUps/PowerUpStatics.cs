@@ -1,0 +1,30 @@
+using Velmy.Game.PowerUps.DiscoBalls;
+using Velmy.Game.PowerUps.Items;
+using Velmy.Game.PowerUps.Patterns;
+using Velmy.Game.PowerUps.Propellers;
+
+namespace Velmy.Game.PowerUps;
+
+// The power-ups' process-wide state: the hubs, the reservations and the pools of spent patterns.
+public static class PowerUpStatics
+{
+    public static void Reset()
+    {
+        ResetLevel();
+        PowerUp.ResetEvents();
+        PowerUpAffectedCells.Reset();
+        BombDestroyer.ResetPool();
+        RocketDestroyer.ResetPool();
+        PropellerDestroyer.ResetPool();
+        DiscoBallAnimation.ResetPool();
+        PropellerSystem.ResetHandlers();
+        DiscoBallEvents.Reset();
+    }
+
+    // What points into one level scene.
+    public static void ResetLevel()
+    {
+        PropellerSystem.Reset();
+        DiscoBallAnimationMaster.Reset();
+    }
+}

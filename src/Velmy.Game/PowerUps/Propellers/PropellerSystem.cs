@@ -1,0 +1,200 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
+using Velmy.Game.PowerUps.Effects;
+using Velmy.Game.PowerUps.Items;
+
+namespace Velmy.Game.PowerUps.Propellers;
+
+// Launches the level's flying propellers, keeps which one is headed where, and chooses their targets:
+// the best cell, the best row or column for a carried rocket, the best 5 by 5 square for a carried bomb.
+public sealed class PropellerSystem
+{
+    private readonly PowerUpFactory? powerUpFactory;
+    private readonly IAudioManager? audioManager;
+    private readonly LevelTargetSystem? levelTargetSystem;
+    private readonly PropellerTargets propellerTargets = new();
+    private readonly List<(PropellerEffect propeller, Cell? cell)> snapshot = [];
+    private readonly PropellerCellScoreCalculator propellerCellScoreCalculator;
+    private readonly IPropellerTargetCellFinder propellerTargetCellFinder;
+    private readonly IPropellerTargetCellFinder propellerWithRocketTargetCellFinder;
+    private readonly IPropellerTargetCellFinder propellerWithBombTargetCellFinder;
+    private readonly Action<ILevelTargetAction, int> onTargetAction;
+    private readonly Action<PropellerEffect> onArrived;
+    private readonly Action<Item> onCellNewItem;
+    // Items are pooled for the whole run, so each keeps its one handler from level to level.
+    private static readonly ConditionalWeakTable<Item, Action> itemHandlers = new();
+    private readonly Board mainBoard;
+
+    public PropellerSystem(Board mainBoard, PowerUpFactory? powerUpFactory, LevelTargetSystem? levelTargetSystem)
+    {
+        this.powerUpFactory = powerUpFactory;
+        this.levelTargetSystem = levelTargetSystem;
+        audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
+        propellerCellScoreCalculator = new PropellerCellScoreCalculator(levelTargetSystem, propellerTargets);
+        propellerTargetCellFinder = new PropellerTargetCellFinder(mainBoard, propellerCellScoreCalculator);
+        propellerWithRocketTargetCellFinder = new PropellerWithRocketTargetCellFinder(mainBoard, propellerCellScoreCalculator);
+        propellerWithBombTargetCellFinder = new PropellerWithBombTargetCellFinder(mainBoard, propellerCellScoreCalculator);
+        this.mainBoard = mainBoard;
+        onTargetAction = OnCurrentLevelTargetActionTriggered;
+        onArrived = OnArrived;
+        onCellNewItem = OnCellNewItem;
+        LevelTargetSystem.CurrentLevelTargetActionTriggered += onTargetAction;
+        // One handler per event for all flying propellers: many aimed at one cell or item add no delegates.
+        foreach (var cell in mainBoard.CellList)
+            cell.NewItem += onCellNewItem;
+        Current = this;
+    }
+
+    // The running level's system, which propellers take when they leave their pool.
+    public static PropellerSystem? Current { get; private set; }
+
+    public PropellerTargets PropellerTargets => propellerTargets;
+
+    public PropellerCellScoreCalculator Calculator => propellerCellScoreCalculator;
+
+    internal static void Reset() => Current = null;
+
+    internal static void ResetHandlers() => itemHandlers.Clear();
+
+    public void Deinitialize()
+    {
+        LevelTargetSystem.CurrentLevelTargetActionTriggered -= onTargetAction;
+        foreach (var cell in mainBoard.CellList)
+            cell.NewItem -= onCellNewItem;
+        propellerTargets.Clear();
+        if (Current == this)
+            Current = null;
+    }
+
+    // onFinishedAction gets the landing cell; null lands with the propeller's own hit.
+    public PropellerEffect? CreatePropellerEffect(Cell spawnCell, Action<Cell>? onFinishedAction, ItemTypeID carryingItemTypeId)
+    {
+        if (powerUpFactory?.GetPowerUpEffectInstance(ItemTypeID.Propeller) is not PropellerEffect effect)
+            return null;
+        effect.Prepare(this, new Vector3(spawnCell.WorldPosition, 0f));
+        effect.SetCarryingItem(carryingItemTypeId);
+        effect.FinishedAction = onFinishedAction;
+        var target = SetAndGetPropellerTarget(effect, carryingItemTypeId);
+        effect.SetPropellerFlyToTarget(target, onArrived, continueMove: false);
+        return effect;
+    }
+
+    public (Cell? cell, Item? item) SetAndGetPropellerTarget(PropellerEffect propeller, ItemTypeID carryingItemTypeId)
+    {
+        var target = GetPropellerTargetFinder(carryingItemTypeId).GetTargetCell(carryingItemTypeId);
+        // A carried rocket with no line to land on falls back to the best single cell.
+        if (target.cell == null)
+            target = propellerTargetCellFinder.GetTargetCell(carryingItemTypeId);
+        propellerTargets.Set(propeller, target.cell);
+        return target;
+    }
+
+    public IPropellerTargetCellFinder GetPropellerTargetFinder(ItemTypeID carryingItemTypeId) => carryingItemTypeId switch
+    {
+        ItemTypeID.RocketHorizontal or ItemTypeID.RocketVertical or ItemTypeID.Rocket => propellerWithRocketTargetCellFinder,
+        ItemTypeID.Bomb => propellerWithBombTargetCellFinder,
+        _ => propellerTargetCellFinder,
+    };
+
+    public void FindNewTarget(PropellerEffect propeller, ItemTypeID carryingItemTypeId)
+    {
+        var target = SetAndGetPropellerTarget(propeller, carryingItemTypeId);
+        propeller.SetPropellerFlyToTarget(target, propeller.OnFinishedCallback, continueMove: true);
+    }
+
+    // An effect aimed at the item hears it go; the item holds one handler however many effects listen.
+    internal void Listen(Item item)
+    {
+        if (!itemHandlers.TryGetValue(item, out var handler))
+        {
+            handler = HandlerOf(item);
+            itemHandlers.Add(item, handler);
+        }
+        item.WasSetToDespawn -= handler;
+        item.WasSetToDespawn += handler;
+    }
+
+    // Made apart, so that only a new item's first listen captures it.
+    private static Action HandlerOf(Item item) => () => Current?.OnItemSetToDespawn(item);
+
+    internal void StopListening(Item item)
+    {
+        for (int i = 0; i < propellerTargets.Count; i++)
+        {
+            if (propellerTargets[i].propeller.ListenedItem == item)
+                return;
+        }
+        if (itemHandlers.TryGetValue(item, out var handler))
+            item.WasSetToDespawn -= handler;
+    }
+
+    // Reactions re-target effects in place; no entry comes or goes while the list is walked.
+    private void OnItemSetToDespawn(Item item)
+    {
+        for (int i = 0; i < propellerTargets.Count; i++)
+        {
+            var effect = propellerTargets[i].propeller;
+            if (effect.ListenedItem == item)
+                effect.OnTargetSetToDespawn();
+        }
+    }
+
+    private void OnCellNewItem(Item arrived)
+    {
+        var cell = arrived.CurrentCell;
+        for (int i = 0; i < propellerTargets.Count; i++)
+        {
+            var effect = propellerTargets[i].propeller;
+            if (effect.ListenedCell == cell)
+                effect.OnTargetCellNewItem(arrived);
+        }
+    }
+
+    private void OnArrived(PropellerEffect effect)
+    {
+        audioManager?.Play("PROPELLER_IMPACT");
+        var cell = effect.TargetCell;
+        if (cell != null)
+        {
+            if (effect.FinishedAction is { } finished)
+            {
+                finished(cell);
+            }
+            else
+            {
+                cell.DealDamage(effect);
+                ServiceLocator.GetAndResolve<ParticlesManager>()?.EmitPropellerLandingExplosion(new Vector3(cell.WorldPosition, 0f));
+            }
+        }
+        propellerTargets.Remove(effect);
+        Haptics.Play(HapticTypes.MediumImpact);
+        effect.ReturnToPool();
+    }
+
+    // A goal just closed: propellers flying to items of that goal beyond what is still needed go elsewhere.
+    private void OnCurrentLevelTargetActionTriggered(ILevelTargetAction action, int targetLeftCount)
+    {
+        if (targetLeftCount > 0 || propellerTargets.Count == 0 || action.GetLevelTargetObject() is not { } goal)
+            return;
+        var group = goal.GetGroupId();
+        int allowed = levelTargetSystem?.GetGoalValueLeft((int)group) ?? 0;
+        propellerTargets.CopyTo(snapshot);
+        int heading = 0;
+        foreach (var (propeller, cell) in snapshot)
+        {
+            if (cell == null || propeller.IsDestroyed || !propellerTargets.Contains(propeller) || cell.mainLayerItem is not { } item
+                || item.GetLevelTargetObject().GetGroupId() != group)
+                continue;
+            if (++heading <= allowed)
+                continue;
+            var target = SetAndGetPropellerTarget(propeller, ItemTypeID.Empty);
+            propeller.SetPropellerFlyToTarget(target, propeller.OnFinishedCallback, continueMove: true);
+        }
+        snapshot.Clear();
+    }
+}

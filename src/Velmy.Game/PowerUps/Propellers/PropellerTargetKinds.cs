@@ -1,0 +1,35 @@
+using Velmy.Game.Darav.Gems;
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.PowerUps.Propellers;
+
+// What propeller targeting asks about the obstacles it treats apart. Kinds are known by their ids; the
+// state of a kind (a vending machine's door, the colours a curtain still collects, cells a multi-cell
+// obstacle covers) is answered here from the obstacle's own class once it is on the board.
+public static class PropellerTargetKinds
+{
+    public static bool IsCurtain(Item item) => item.ID == ItemTypeID.Curtain;
+
+    public static bool IsGrasshopper(Item item) => item.ID == ItemTypeID.Grasshopper;
+
+    public static bool IsBird(Item item) => item.ID == ItemTypeID.Bird;
+
+    // A bird or a grasshopper: propellers favour the cells below one, to clear its way down.
+    public static bool IsSquirrel(Item? item) => item != null && (IsBird(item) || IsGrasshopper(item));
+
+    // Until the vending machine opens and closes its door, it stands open to hits.
+    public static bool IsVendingMachine(Item item, out bool isOpen)
+    {
+        isOpen = true;
+        return item.ID == ItemTypeID.VendingMachine;
+    }
+
+    public static bool IsClosedVendingMachine(Item item) => IsVendingMachine(item, out bool isOpen) && !isOpen;
+
+    // Multi-cell obstacles count the propellers aimed at the item rather than at one of its cells; none
+    // stands on a board yet.
+    public static bool IsBigItem(Item item) => false;
+
+    // No curtain collects colours on a board yet.
+    public static bool IsColorRequiredByCurtain(ItemColor color) => false;
+}

@@ -1,0 +1,58 @@
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.PowerUps.Propellers;
+
+// A propeller carrying a bomb lands on the centre of the best 5 by 5 square.
+public sealed class PropellerWithBombTargetCellFinder(Board mainBoard, PropellerCellScoreCalculator calculator) : IPropellerTargetCellFinder
+{
+    private const int HalfSide = 2;
+
+    private bool[,] squirrels = new bool[0, 0];
+
+    public (Cell? cell, Item? item) GetTargetCell(ItemTypeID carryingItemTypeId)
+    {
+        int width = mainBoard.Width, height = mainBoard.Height;
+        if (squirrels.GetLength(0) != width || squirrels.GetLength(1) != height)
+            squirrels = new bool[width, height];
+        for (int x = 0; x < width; x++)
+        {
+            bool met = false;
+            for (int y = height - 1; y >= 0; y--)
+            {
+                met |= PropellerTargetKinds.IsSquirrel(mainBoard.cells[x, y].mainLayerItem);
+                squirrels[x, y] = met;
+            }
+        }
+        Cell? answer = mainBoard.CellList.Count > 0 ? mainBoard.CellList[0] : null;
+        float best = int.MinValue;
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = height - 1; y >= 0; y--)
+            {
+                var centre = mainBoard.cells[x, y];
+                float score = centre.IsActive ? SquareScore(x, y) : 0f;
+                if (score > best)
+                {
+                    best = score;
+                    answer = centre;
+                }
+            }
+        }
+        return (answer, null);
+    }
+
+    private float SquareScore(int cx, int cy)
+    {
+        float sum = 0f;
+        for (int x = cx - HalfSide; x <= cx + HalfSide; x++)
+        {
+            for (int y = cy - HalfSide; y <= cy + HalfSide; y++)
+            {
+                var cell = mainBoard.GetCell(x, y);
+                if (cell != null)
+                    sum += calculator.GetScoreForCell(cell, squirrels[x, y]).score;
+            }
+        }
+        return sum;
+    }
+}

@@ -1,0 +1,141 @@
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.PowerUps.DiscoBalls;
+using Velmy.Game.PowerUps.Items;
+using Velmy.Game.Tests.Darav;
+
+namespace Velmy.Game.Tests.PowerUps.DiscoBalls;
+
+public class DiscoBallAnimationTests
+{
+    private const double Frame = 1.0 / 60;
+
+    // Ten greens against nine blues.
+    private const string Checkers = """
+        B G B G d
+        G B G B G
+        B G B G B
+        G B G B G
+        """;
+
+    private static DiscoBallAnimation Running() => DiscoBallAnimationMaster.Instance.ActiveAnimations[0];
+
+    [Fact]
+    public void A_disco_ball_catches_the_most_numerous_colour_top_left_first_and_clears_it_at_once()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(BoardPicture.Level(Checkers), fallingOff: true);
+        var hits = new HitRecorder(game);
+        game.TapCell(4, 3);
+        var animation = Running();
+        Assert.Equal(ItemTypeID.GreenGem, animation.ItemIDToCatch);
+        Assert.False(LevelFlowController.PlayerCanInteractWithBoard);
+        hits.Step(1.65);
+        // By |x| + |10 - y|; equal keys keep the order the gems came onto the board (columns from the left, rows upwards).
+        Vector2Int[] order = [new(0, 2), new(1, 3), new(0, 0), new(1, 1), new(2, 2), new(3, 3), new(2, 0), new(3, 1), new(4, 2), new(4, 0)];
+        Assert.Equal(order, animation.Cells.Select(c => c.Coord).ToArray());
+        Assert.Empty(hits.Hits);
+        hits.Step(0.4);
+        // 0.24 s, then a ray every 0.1 s, 0.35 s after the last, 0.2 s before the impact.
+        double impact = 0.24 + 10 * 0.1 + 0.35 + 0.2;
+        Assert.Equal(10, hits.Hits.Count);
+        Assert.All(hits.Hits.Values, t => Assert.InRange(t, impact - 3 * Frame, impact + Frame));
+        game.Settle();
+        Assert.Equal("B.B..\n.B.B.\nB.B.B\n.B.B.", BoardPicture.Draw(level.Board!));
+        Assert.Equal(1, game.CountPlayed("DISCOBALL_MERGE_IMPACT"));
+        Assert.True(LevelFlowController.PlayerCanInteractWithBoard);
+    }
+
+    [Fact]
+    public void The_level_stays_busy_until_the_disco_ball_is_done()
+    {
+        using var game = new GameFixture();
+        game.PlayLevel(BoardPicture.Level(Checkers), fallingOff: true);
+        game.Settle();
+        game.TapCell(4, 3);
+        for (int frame = 0; frame < 100; frame++)
+        {
+            game.Host.Step();
+            Assert.False(LevelMonitor.IsIdle, $"idle at frame {frame}");
+        }
+        game.Settle();
+        Assert.False(DiscoBallAnimationMaster.AnyActive);
+    }
+
+    [Fact]
+    public void Two_disco_balls_at_once_choose_different_colours_and_with_one_colour_left_the_second_catches_nothing()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(BoardPicture.Level("""
+            B G B d
+            G B G d
+            """), fallingOff: true);
+        game.Host.Step(0.2);
+        var first = (DiscoBall)level.Board!.GetCell(3, 1)!.GetMainLayerItem()!;
+        var second = (DiscoBall)level.Board.GetCell(3, 0)!.GetMainLayerItem()!;
+        first.Trigger(false);
+        second.Trigger(false);
+        var running = DiscoBallAnimationMaster.Instance.ActiveAnimations;
+        Assert.Equal([ItemTypeID.BlueGem, ItemTypeID.GreenGem], running.Select(a => a.ItemIDToCatch).Order());
+        game.Settle();
+
+        using var alone = new GameFixture();
+        level = alone.PlayLevel(BoardPicture.Level("""
+            B B B d
+            B B B d
+            """), fallingOff: true);
+        alone.Host.Step(0.2);
+        ((DiscoBall)level.Board!.GetCell(3, 1)!.GetMainLayerItem()!).Trigger(false);
+        ((DiscoBall)level.Board.GetCell(3, 0)!.GetMainLayerItem()!).Trigger(false);
+        running = DiscoBallAnimationMaster.Instance.ActiveAnimations;
+        Assert.Equal([ItemTypeID.Empty, ItemTypeID.BlueGem], running.Select(a => a.ItemIDToCatch).Order());
+        alone.Settle();
+        Assert.Equal("....\n....", BoardPicture.Draw(level.Board));
+    }
+
+    [Fact]
+    public void Gems_in_locked_or_covered_cells_are_not_caught()
+    {
+        using var game = new GameFixture();
+        // Honey over the green at the top left.
+        var level = game.PlayLevel(BoardPicture.Level("""
+            G B G
+            P G d
+            """, extra: ", \"honeyBoardData\": [[210, 0], [0, 0], [0, 0]]"), fallingOff: true);
+        game.Host.Step(0.2);
+        var locked = level.Board!.GetCell(1, 0)!;
+        locked.Lock(false);
+        game.TapCell(2, 0);
+        game.Host.Step(0.7);
+        Assert.Equal([new Vector2Int(2, 1)], Running().Cells.Select(c => c.Coord).ToArray());
+        locked.Unlock(false);
+        game.Settle();
+        Assert.Equal("GB.\nPG.", BoardPicture.Draw(level.Board));
+    }
+
+    private sealed class Races : IDiscoBallEvents
+    {
+        public bool IsDiscoRushActive => true;
+
+        public bool IsDiscoTournamentActive => false;
+
+        public int DiscoTournamentStage => 0;
+
+        public bool IsSuperDiscoBallActive => false;
+    }
+
+    [Fact]
+    public void While_a_disco_rush_runs_each_ray_counts_and_the_level_keeps_the_total()
+    {
+        using var game = new GameFixture();
+        DiscoBallEvents.Current = new Races();
+        game.PlayLevel(BoardPicture.Level(Checkers), fallingOff: true);
+        game.TapCell(4, 3);
+        game.Host.Step(0.24 + 3 * 0.1 + 2 * Frame);
+        Assert.Equal(3, TargetVfxCanvas.Instance!.DiscoRushCounter);
+        game.Settle();
+        Assert.Equal(0, TargetVfxCanvas.Instance.DiscoRushCounter);
+        Assert.Equal(10, game.LevelCompleteData.DiscoRushEmits);
+    }
+}
