@@ -6,11 +6,13 @@ namespace Velmy.Desktop;
 /// The executable's options: <c>--data-dir DIR</c>, <c>--level N|FILE</c> (one level straight away), <c>--screenshot FILE</c>, <c>--frames N</c>, <c>--gallery</c>
 /// (the UI widget gallery instead of the game), <c>--art-gallery</c> (the painted art) and <c>--autoplay</c> (the game
 /// plays itself through the input system; with a screenshot, the picture is taken once the first win window is up
-/// and <c>--frames</c> is the limit), <c>--seed N</c> (the game's random, for repeatable runs), <c>--frame-times FILE</c>, <c>--backend URL</c> (a backend server started on its own) and <c>--help</c>.
+/// and <c>--frames</c> is the limit), <c>--seed N</c> (the game's random, for repeatable runs), <c>--frame-times FILE</c>,
+/// <c>--consent-required</c> (the consent service answers as in a region that needs consent, so its form asks),
+/// <c>--backend URL</c> (a backend server started on its own) and <c>--help</c>.
 /// </summary>
-internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, bool UiGallery = false, bool ArtGallery = false, bool AutoPlay = false, int? Seed = null, string? Level = null, bool Help = false, string? FrameTimesPath = null, string? BackendUrl = null)
+internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, bool UiGallery = false, bool ArtGallery = false, bool AutoPlay = false, int? Seed = null, string? Level = null, bool Help = false, string? FrameTimesPath = null, bool ConsentRequired = false, string? BackendUrl = null)
 {
-    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--level N|FILE | --gallery | --art-gallery | --autoplay] [--seed N] [--screenshot FILE [--frames N]] [--frame-times FILE] [--backend URL] [--help]";
+    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--level N|FILE | --gallery | --art-gallery | --autoplay] [--seed N] [--screenshot FILE [--frames N]] [--frame-times FILE] [--consent-required] [--backend URL] [--help]";
 
     public const string HelpText = Usage + """
 
@@ -33,6 +35,8 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
                               for the win, 6000).
           --frame-times FILE  write each frame's time on the main thread (milliseconds, a line per frame)
                               to FILE as the game runs.
+          --consent-required  play as in a region that needs privacy consent: the consent form asks at
+                              the first start and the answer is kept with the player's settings.
           --backend URL       use the game backend server at URL (started on its own, see README)
                               instead of the one the game runs inside itself.
           --gallery           the UI widget gallery instead of the game.
@@ -53,7 +57,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
     {
         string? dataDir = null, screenshot = null, level = null, frameTimes = null, backendUrl = null;
         int? frames = null;
-        bool uiGallery = false, artGallery = false, autoPlay = false, help = false;
+        bool uiGallery = false, artGallery = false, autoPlay = false, help = false, consentRequired = false;
         int? seed = null;
         result = new CommandLine(null, null, 0);
         error = "";
@@ -72,6 +76,9 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
                     break;
                 case "--gallery":
                     uiGallery = true;
+                    break;
+                case "--consent-required":
+                    consentRequired = true;
                     break;
                 case "--level":
                     level = args[++i];
@@ -137,7 +144,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
             return false;
         }
         int defaultFrames = screenshot == null ? 0 : autoPlay ? DefaultAutoPlayFrames : DefaultScreenshotFrames;
-        result = new CommandLine(dataDir, screenshot, frames ?? defaultFrames, uiGallery, artGallery, autoPlay, seed, level, help, frameTimes, backendUrl);
+        result = new CommandLine(dataDir, screenshot, frames ?? defaultFrames, uiGallery, artGallery, autoPlay, seed, level, help, frameTimes, consentRequired, backendUrl);
         return true;
     }
 }

@@ -16,7 +16,7 @@ namespace Velmy.Desktop;
 internal static class GameStart
 {
     /// <summary>Starts the game from its boot scene; with a <paramref name="level"/>, the start-up ends in that level.</summary>
-    public static GameApplication Start(GameHost host, string contentRoot, string dataDirectory, GameFonts? fonts, DesktopBackend backend, LevelChoice? level = null)
+    public static GameApplication Start(GameHost host, string contentRoot, string dataDirectory, GameFonts? fonts, DesktopBackend backend, LevelChoice? level = null, bool consentRequired = false)
     {
         SavingSystem.Store = new SaveFileStore(dataDirectory);
         ITextResources resources = new ContentTextResources(new TextResources(contentRoot));
@@ -35,6 +35,7 @@ internal static class GameStart
             DeviceModel = DesktopBackend.DeviceModel,
             AnalyticsSink = new AnalyticsEventLog(dataDirectory),
             ImageCodec = new SkiaImageCodec(),
+            Consent = new DesktopConsentService { RegionRequiresConsent = consentRequired },
         };
         var application = new GameApplication(host, repository, audio, platform);
         if (level != null)

@@ -41,6 +41,9 @@ public static class Program
         // A level played straight away makes the player's level that level; unless a folder is named, that
         // player is a throwaway one, so trying a level never moves anyone's own progress.
         string? scratch = level != null && options.DataDirectory == null ? Directory.CreateTempSubdirectory("velmy-level-").FullName : null;
+        // The throwaway player has seen the privacy notice, so the level opens without it.
+        if (scratch != null)
+            new SaveFileStore(scratch).Save("GDPRSeen", true);
         try
         {
             return Start(options, level, scratch ?? options.DataDirectory);
@@ -114,7 +117,7 @@ public static class Program
             Log.Info($"Backend: {backend!.Url}");
             try
             {
-                game = GameStart.Start(host, Paths.ContentRoot, dataDirectory, fonts, backend, level);
+                game = GameStart.Start(host, Paths.ContentRoot, dataDirectory, fonts, backend, level, options.ConsentRequired);
             }
             catch (ConfigException e)
             {

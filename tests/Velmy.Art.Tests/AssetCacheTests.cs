@@ -81,7 +81,10 @@ public sealed class AssetCacheTests
     public async Task A_bad_cache_file_is_made_again_and_replaced()
     {
         using var folder = new TempFolder();
-        await ArtLoad.Start(TestContent.Folder, folder.Path).Art;
+        // Both written before the next start reads them: an unfinished font file would be a second miss.
+        var first = ArtLoad.Start(TestContent.Folder, folder.Path);
+        await first.Art;
+        await first.Fonts;
         string path = folder.File("art.cache");
         var bytes = File.ReadAllBytes(path);
         bytes[bytes.Length / 2] ^= 0xFF;

@@ -27,10 +27,13 @@ public sealed class AppFixture : IDisposable
 
     private readonly bool ownsBackend;
 
+    // privacyAccepted: the player answered the privacy dialogs on an earlier start, as most tests want.
     // With levelAtStart, the start-up ends in that level, as the desktop's --level asks. A shared backend serves
     // several runs of the game (a reinstall); a client of its own (over HTTP) replaces the in-process one.
-    public AppFixture(int visibleLevel = 1, Action<AppFixture>? beforeStart = null, int? levelAtStart = null, InProcessBackend? backend = null, BackendClient? client = null)
+    public AppFixture(int visibleLevel = 1, Action<AppFixture>? beforeStart = null, int? levelAtStart = null, bool privacyAccepted = true, DesktopConsentService? consent = null,
+        InProcessBackend? backend = null, BackendClient? client = null)
     {
+        Consent = consent ?? new DesktopConsentService();
         ownsBackend = backend == null;
         Backend = backend ?? new InProcessBackend();
         BackendClient = client ?? new BackendClient(Backend);
@@ -40,6 +43,8 @@ public sealed class AppFixture : IDisposable
         if (visibleLevel > 1)
             SavePlayer(Player(visibleLevel));
         beforeStart?.Invoke(this);
+        if (privacyAccepted)
+            SavingSystem.Save("GDPRSeen", true);
         Application = new GameApplication(Game.Host, Game.ItemRepository, platform: Platform);
         if (levelAtStart is { } level)
             Application.StartAtLevel(level);
@@ -63,7 +68,7 @@ public sealed class AppFixture : IDisposable
 
     public string DeviceId { get; set; } = "test-device";
 
-    public DesktopConsentService Consent { get; } = new();
+    public DesktopConsentService Consent { get; }
 
     public PlatformServices Platform => platform ??= new PlatformServices { Network = Network, GameAnalytics = Analytics, Backend = BackendClient, DeviceId = DeviceId, Consent = Consent, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
 

@@ -37,6 +37,8 @@ public sealed class BotSession : IDisposable
         player.encryptedVisibleCurrentLevel = 2;
         player.currentLevel = 2;
         SavingSystem.Save(PlayerInventory.PlayerDataKey, player, PlayerInventory.PlayerDataFile);
+        // ...who answered the privacy notice on an earlier start.
+        SavingSystem.Save("GDPRSeen", true);
         // The backend in the bot's own process, so its game logs in as a player's does.
         backend = LocalBackend.Open(Path.Combine(dataFolder, "backend", "backend.db"));
         Application = new GameApplication(host, repository, platform: new PlatformServices { Backend = new BackendClient(backend), DeviceId = "level-bot" });

@@ -89,6 +89,8 @@ stop_game() {
 }
 returning_player() {
   echo "{\"PlayerData\": {\"\$type\": \"PlayerData\", \"\$value\": {\"visibleLevel\": $2, \"currentLevel\": $2}}}" >"$1/playerData.json"
+  # ...who accepted the privacy notice on an earlier start.
+  echo "{\"GDPRSeen\": {\"\$type\": \"Boolean\", \"\$value\": true}}" >"$1/SaveFile.json"
 }
 
 # On the 540 x 960 window the menu's Play sits at (270, 640) and a one-button dialog's button at (270, 595);

@@ -94,6 +94,8 @@ public sealed class GameApplication : IDisposable
                 Store = new RemotePictureStore(SavingSystem.Store.DataFolder),
             });
         }
+        if (host.Scenes.FindObjectOfType<AndroidImmersiveMode>() == null)
+            SceneObject.DontDestroyOnLoad(new SceneObject("AndroidImmersiveMode").AddComponent(new AndroidImmersiveMode()).SceneObject);
         new SceneObject("PreInit").AddComponent(new PreInit());
     }
 
@@ -119,6 +121,8 @@ public sealed class GameApplication : IDisposable
         var manager = CreateManager(root, CanvasType.INIT,
             WindowTemplate.Of("ConnectionErrorWindow", ConnectionErrorWindow.Build),
             WindowTemplate.Of("GameUpdatePopup", GameUpdatePopup.Build),
+            WindowTemplate.Of("GDPRWindow", GDPRWindow.Build),
+            WindowTemplate.Of("ConsentFormWindow", ConsentFormWindow.Build),
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
             WindowTemplate.Of("StoryWindow", p => StoryWindow.Build(p, stories)),
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
@@ -161,6 +165,7 @@ public sealed class GameApplication : IDisposable
                 UiKit.Image(overPlay, null, Color.Clear);
                 overPlay.SceneObject.AddComponent(new Button()).OnClick.AddListener(m.ButtonBlockerButton);
             },
+            WindowTemplate.Of("ConsentFormWindow", ConsentFormWindow.Build),
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
             WindowTemplate.Of("DialogWindow", DialogWindow.Build));

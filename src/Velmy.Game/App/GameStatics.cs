@@ -42,6 +42,7 @@ public static class GameStatics
         SuperDiscoBall.Reset();
         JourneyController.Reset();
         BackButtonHandler.Reset();
+        GoogleUMP.Reset();
         RemoteTextureCache.Reset();
         SwappableBackground.Reset();
         FTUEAnalyticsController.Reset();

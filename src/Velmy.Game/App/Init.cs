@@ -14,6 +14,7 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
+using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
@@ -100,6 +101,7 @@ public sealed class Init : Behaviour
         }
         // The notification permission is asked on Android only.
         FTUEAnalyticsController.Instance.InitController();
+        ButlersGiftController.LoadData();
         if (!SavingSystem.Load("GDPRSeen", false))
             FTUEAnalyticsController.Instance.LogFTUEStep(1, "");
         canChangeTip = true;
@@ -256,13 +258,46 @@ public sealed class Init : Behaviour
         }
     }
 
-    // The consent service answers on its own time; the start-up joins it before handing over.
+    // Consent completed on an earlier start skips the dialogs; otherwise the service's first answer
+    // decides: the game's own privacy notice, the service's form, or nothing when consent was given.
     private IEnumerator ManagePrivacyConsents()
     {
-        bool answered = false;
-        Services.Consent.Initialize(_ => answered = true);
-        while (!answered)
+        bool gdprSeen = SavingSystem.Load("GDPRSeen", false);
+        if (gdprSeen)
+        {
+            ConsentReady = true;
+            GoogleUMP.Initialize(static _ => { });
+            yield break;
+        }
+        GoogleUMP.Initialize(status =>
+        {
+            switch (status)
+            {
+                case ConsentStatus.UNKNOWN:
+                case ConsentStatus.NOT_REQUIRED:
+                    if (gdprSeen)
+                        break;
+                    var notice = UIManager.Instance?.GetWindow<GDPRWindow>();
+                    if (notice == null)
+                    {
+                        gdprSeen = true;
+                        break;
+                    }
+                    notice.Hidden += () => gdprSeen = true;
+                    notice.Show();
+                    break;
+                case ConsentStatus.REQUIRED:
+                    GoogleUMP.ShowConsentMenu(() => gdprSeen = true);
+                    break;
+                case ConsentStatus.OBTAINED:
+                    gdprSeen = true;
+                    break;
+            }
+        });
+        FTUEAnalyticsController.Instance.LogFTUEStep(4, "");
+        while (!gdprSeen)
             yield return null;
+        FTUEAnalyticsController.Instance.LogFTUEStep(5, "");
         SavingSystem.Save("GDPRSeen", true);
         ConsentReady = true;
     }
@@ -273,7 +308,9 @@ public sealed class Init : Behaviour
             return;
         liveEventsManager?.ReinitializeEvents();
         FTUEAnalyticsController.Instance.InitController();
+        ButlersGiftController.LoadData();
         PiggyBankManager.Instance.RefreshPiggyBank();
+        JourneyController.Instance?.RefreshFieldsFromSave();
     }
 
     // The experiment groups wait for the remote configuration on the routine host, however long it takes.

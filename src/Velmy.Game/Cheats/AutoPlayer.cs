@@ -6,6 +6,7 @@ using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Menus;
+using Velmy.Game.Platform;
 
 namespace Velmy.Game.Cheats;
 
@@ -70,6 +71,17 @@ public sealed class AutoPlayer : IDisposable
         {
             if (AnswerWindows)
                 PressWhenDue(win, win.continueButton);
+            return;
+        }
+        // A new player answers the privacy dialogs first.
+        if (UIManager.Instance?.GetWindow<GDPRWindow>() is { IsShown: true } notice)
+        {
+            PressWhenDue(notice, notice.acceptButton);
+            return;
+        }
+        if (UIManager.Instance?.GetWindow<ConsentFormWindow>() is { IsShown: true } form)
+        {
+            PressWhenDue(form, form.consentButton);
             return;
         }
         if (UIManager.Instance?.GetWindow<OutOfMovesPanel>() is { IsShown: true } lost)

@@ -19,6 +19,8 @@ public sealed class PlatformServices
 
     public IConsentService Consent { get; init; } = new DesktopConsentService();
 
+    public IPlatformBridge Bridge { get; init; } = new DesktopPlatformBridge();
+
     // Receives every analytics event of the game.
     public IAttributionService Attribution { get; init; } = new DesktopAttribution();
 

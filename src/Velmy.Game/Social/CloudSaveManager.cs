@@ -9,6 +9,7 @@ using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
+using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
@@ -605,7 +606,9 @@ public sealed class CloudSaveManager : Behaviour
         else
             Log.Error("LiveEventsManager.Instance is null!");
         PiggyBankManager.Instance.RefreshPiggyBank();
+        JourneyController.Instance?.RefreshFieldsFromSave();
         FTUEAnalyticsController.Instance.InitController();
+        ButlersGiftController.LoadData();
         AccountWillBeSwitched?.Invoke();
         GameHost.Current.Scenes.LoadScene(GameManager.MenuScene);
         if (backgroundReference == null)

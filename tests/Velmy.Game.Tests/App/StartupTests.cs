@@ -4,6 +4,7 @@ using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
+using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.Menus;
 using Velmy.Game.Social;
 using Velmy.Game.Tests.Platform.Backend;
@@ -164,7 +165,7 @@ public class StartupTests
     [Fact]
     public void The_loading_screen_waits_for_the_consent_as_long_as_it_takes()
     {
-        using var app = new AppFixture(beforeStart: a => a.Consent.NeverAnswers = true);
+        using var app = new AppFixture(beforeStart: a => a.Consent.NeverAnswers = true, privacyAccepted: false);
         app.RunUntilScene(GameApplication.LoadingScene, 1);
         app.Host.Step(30);
         Assert.Equal(GameApplication.LoadingScene, app.ActiveScene);
@@ -229,30 +230,39 @@ public class StartupTests
 
     // Save files replaced by a cloud download at start-up are read again by the systems that keep them.
     [Theory]
-    [InlineData(true, 2, 40)]
-    [InlineData(false, 0, 0)]
-    public void A_cloud_download_at_start_up_reloads_the_systems_that_keep_saved_state(bool downloaded, int stage, int coins)
+    [InlineData(true, 2, 40, 7)]
+    [InlineData(false, 0, 0, 0)]
+    public void A_cloud_download_at_start_up_reloads_the_systems_that_keep_saved_state(bool downloaded, int stage, int coins, int journeyPoints)
     {
         using var backend = new InProcessBackend();
-        var piggyBank = new Dictionary<string, int> { [PiggyBankManager.StageIndexKey] = 2, [PiggyBankManager.CurrentRewardAmountKey] = 40 };
-        // Either the cloud copy holds the piggy bank, or only the local save does (and nothing is downloaded).
+        var saved = new Dictionary<string, int>
+        {
+            [PiggyBankManager.StageIndexKey] = 2, [PiggyBankManager.CurrentRewardAmountKey] = 40,
+            [AddressablesConfig.JourneyPointsKey] = 7, [ButlersGiftController.StreakKey] = 3,
+        };
+        // Either the cloud copy holds these keys, or only the local save does (and nothing is downloaded).
         if (downloaded)
         {
             backend.SeedServerData("test-device", new()
             {
-                ["versionKey"] = "1", ["levelKey"] = "5", ["playerData"] = CloudSaveFixtures.PlayerFile(5), ["saveFile"] = CloudSaveFixtures.SaveFile(piggyBank),
+                ["versionKey"] = "1", ["levelKey"] = "5", ["playerData"] = CloudSaveFixtures.PlayerFile(5), ["saveFile"] = CloudSaveFixtures.SaveFile(saved),
             });
         }
+        JourneyController? journey = null;
         using var app = new AppFixture(visibleLevel: 5, backend: backend, beforeStart: _ =>
         {
+            journey = new JourneyController();
             if (!downloaded)
             {
-                foreach (var (key, value) in piggyBank)
+                foreach (var (key, value) in saved)
                     SavingSystem.Save(key, value);
             }
         });
         app.RunUntilScene(GameManager.MenuScene);
         Assert.Equal((stage, coins), (PiggyBankManager.Instance.StageIndex, PiggyBankManager.Instance.CurrentRewardAmount));
+        Assert.Equal(journeyPoints, journey!.currentPoints);
+        // The streak is read at its own step of every start-up, and again after a download.
+        Assert.Equal(3, ButlersGiftController.currentButlersStreak);
     }
 
     [Fact]

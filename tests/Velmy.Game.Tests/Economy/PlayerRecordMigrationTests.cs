@@ -100,4 +100,25 @@ public sealed class PlayerRecordMigrationTests : IDisposable
         inventory.SaveData();
         Assert.Equal(original, File.ReadAllText(path + ".corrupt"));
     }
+
+    [Fact]
+    public void A_record_with_one_unreadable_field_keeps_the_rest_and_the_original_is_kept_aside()
+    {
+        string path = economy.Game.Store.GetFilePath(PlayerInventory.PlayerDataFile);
+        var inventory = StartWith($$"""
+            {"encryptedVisibleCurrentLevel": 37, "currentLevel": 37, "currentTry": "x", "firstTryWinCount": 12,
+             "bundleVersion": {{PlayerInventoryDataUpdate.ObscuredLayoutVersion}}, "obscuredConsumables": {"coins": 900, "lives": 4}
+            }
+            """);
+        string original = File.ReadAllText(path + ".corrupt");
+
+        Assert.Contains("\"currentTry\": \"x\"", original);
+        Assert.Equal((37, 37, 0, 12), (inventory.PlayerData.encryptedVisibleCurrentLevel, inventory.PlayerData.currentLevel, inventory.PlayerData.currentTry, inventory.PlayerData.firstTryWinCount));
+        Assert.Equal(900, inventory.GetConsumableCount(ConsumableID.coins));
+        Assert.Contains(economy.Game.Events, e => e.Name.EndsWith("error_loadFileException", StringComparison.Ordinal) && e["parameter"]!.Contains("currentTry", StringComparison.Ordinal));
+
+        inventory.SaveData();
+        Assert.Equal(original, File.ReadAllText(path + ".corrupt"));
+        Assert.Equal(37, economy.Restart(TimeSpan.Zero).PlayerData.encryptedVisibleCurrentLevel);
+    }
 }

@@ -54,6 +54,21 @@ public static class UserSettings
         }
     }
 
+    // The player's answer to the consent form, where the region asks for one.
+    public static bool ConsentAnswered => SavingSystem.Load("ConsentAnswered", userDataFile, false);
+
+    public static bool AdsConsent => SavingSystem.Load("AdsConsent", userDataFile, false);
+
+    public static bool PersonalizedAdsConsent => SavingSystem.Load("PersonalizedAdsConsent", userDataFile, false);
+
+    public static void SetConsent(bool ads, bool personalizedAds)
+    {
+        SavingSystem.Save("AdsConsent", ads, userDataFile);
+        SavingSystem.Save("PersonalizedAdsConsent", ads && personalizedAds, userDataFile);
+        SavingSystem.Save("ConsentAnswered", true, userDataFile);
+        SettingsChanged?.Invoke();
+    }
+
     internal static void Reset()
     {
         SettingsChanged = null;
