@@ -18,7 +18,16 @@ internal static class GameStart
     /// <summary>Starts the game from its boot scene; with a <paramref name="level"/>, the start-up ends in that level.</summary>
     public static GameApplication Start(GameHost host, string contentRoot, string dataDirectory, GameFonts? fonts, DesktopBackend backend, LevelChoice? level = null, bool consentRequired = false)
     {
-        SavingSystem.Store = new SaveFileStore(dataDirectory);
+        // Saves are written by a background thread; what the game saved as it pauses or quits is on disk first.
+        var store = new SaveFileStore(dataDirectory);
+        store.StartWritingBehind();
+        host.PauseChanged += paused =>
+        {
+            if (paused)
+                store.WaitForWrites();
+        };
+        host.Quitting += () => store.WaitForWrites();
+        SavingSystem.Store = store;
         ITextResources resources = new ContentTextResources(new TextResources(contentRoot));
         if (level != null)
             resources = level.Apply(resources);

@@ -5,6 +5,7 @@ using Velmy.Engine.Desktop;
 using Velmy.Game.App;
 using Velmy.Game.Cheats;
 using Velmy.Game.Core.Config;
+using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Content;
 
 namespace Velmy.Desktop;
@@ -143,6 +144,9 @@ public static class Program
         finally
         {
             game?.Dispose();
+            // A run that ends on its frame count never quits: what was saved goes to disk now.
+            if (game != null)
+                SavingSystem.Store.WaitForWrites();
             backend?.Dispose();
         }
     }

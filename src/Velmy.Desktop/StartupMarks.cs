@@ -67,7 +67,8 @@ internal sealed class StartupMarks : IDisposable
         Note(line);
     }
 
-    private void Note(string line) => frameTimes?.WriteLine($"# {frame}\t{line}");
+    // Notes come from inside a frame, before its time is known: they carry that frame's number.
+    private void Note(string line) => frameTimes?.WriteLine($"# {frame + 1}\t{line}");
 
     private void OnFrameTimed(double wall, double cpu)
     {

@@ -19,6 +19,8 @@ internal static class HitchRuns
         string dataDir = Path.Combine(Path.GetTempPath(), "velmy-hitches-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
         int frames = (int)Math.Round(seconds * 60);
+        // A series left from an earlier run must not count as this one's.
+        File.Delete(output);
         using (var process = GameProcess.Start(game, environment, "--autoplay", "--seed", "1", "--data-dir", dataDir, "--frame-times", output))
         {
             // Fixed steps: the game's own clock, not the wall's, says when the seconds are up.

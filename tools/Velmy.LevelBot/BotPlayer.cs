@@ -46,6 +46,7 @@ public sealed class BotPlayer
         GameManager.Instance!.StartGame();
         host.RunUntil(() => LevelManager.Instance is { IsDestroyed: false, LevelFlowController: not null } m
             && m.LevelData != null && LevelFlowController.PlayerCanInteractWithBoard, LevelStartTimeout, $"level {level} playable");
+        int playableFrame = host.Time.FrameCount;
         var manager = LevelManager.Instance!;
         var flow = manager.LevelFlowController!;
         var targets = manager.LevelTargetSystem!;
@@ -77,7 +78,7 @@ public sealed class BotPlayer
         }
         int frames = host.Time.FrameCount - startFrame;
         FramesStepped += frames;
-        return new BotResult(level, seed, flow.IsWin, moves, targets.MovesLeft, frames);
+        return new BotResult(level, seed, flow.IsWin, moves, targets.MovesLeft, frames, startFrame, playableFrame);
     }
 
     private void Drag(Cell from, Cell to)

@@ -8,7 +8,7 @@ if (args.Length > 0 && args[0] == "bench")
     BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(BotPlayer).Assembly).Run(args[1..]);
     return 0;
 }
-int first = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1;
+int first = args.Length > 0 && args[0] != "allocations" ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1;
 int last = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20;
 int seeds = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3;
 string content = ContentLocator.FindContentFolder() ?? throw new InvalidOperationException("content/ not found");
@@ -16,6 +16,12 @@ string content = ContentLocator.FindContentFolder() ?? throw new InvalidOperatio
 using var host = new HeadlessHost(seed: 1);
 host.Logger.WriteToConsole = false;
 using var session = new BotSession(host, content);
+// "allocations [first last seeds]" counts what level starts and frames of play allocate instead.
+if (args.Length > 0 && args[0] == "allocations")
+{
+    return AllocationRuns.Run(host, session, args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1,
+        args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 20, args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 2);
+}
 int moves = 0;
 int lost = 0;
 // The speed is a wall-clock measure of the bot itself, not game time.

@@ -132,7 +132,14 @@ public abstract class GameHost : IDisposable
             return;
         IsPaused = paused;
         Scenes.BroadcastPause(paused);
+        PauseChanged?.Invoke(paused);
     }
+
+    /// <summary>Raised after every behaviour was told of a pause or a resume (what must be safe before the process may be ended goes here).</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>Raised once, after every behaviour was told the application is quitting.</summary>
+    public event Action? Quitting;
 
     /// <summary>Tells every live behaviour the application is quitting; the host stops running frames.</summary>
     public void Quit()
@@ -141,6 +148,7 @@ public abstract class GameHost : IDisposable
             return;
         IsQuitting = true;
         Scenes.BroadcastQuit();
+        Quitting?.Invoke();
     }
 
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
@@ -164,7 +172,11 @@ public abstract class GameHost : IDisposable
         Routines.RunEndOfFrame();
         RunPhase(FramePhase.AfterDraw);
         Scenes.ProcessEndOfFrame();
+        FrameEnded?.Invoke();
     }
+
+    /// <summary>Raised as the very last step of each frame, after deferred destroys and scene changes (measuring tools use it).</summary>
+    public event Action? FrameEnded;
 
     /// <summary>Hands a checked web address to the system; headless hosts only record it.</summary>
     protected virtual void LaunchUrl(string url)

@@ -14,7 +14,9 @@ namespace Velmy.Engine;
 /// <see cref="LimitedFile.MaxBytes"/>, is moved aside (never overwritten) and the file starts empty. A file holding
 /// a value that does not read into the asked type is copied aside before anything can overwrite it; a record with
 /// some unreadable members loads with those members at their defaults and the rest kept. Writes never throw
-/// either; they return a <see cref="SaveResult"/>. Main thread only.
+/// either; they return a <see cref="SaveResult"/>. Main thread only. After <see cref="StartWritingBehind"/> the
+/// files are written by a background thread instead: a save changes the copy in memory and returns, repeated
+/// saves of one file are coalesced, and <see cref="WaitForWrites"/> waits until the latest state is on disk.
 /// </summary>
 public sealed class SaveFileStore
 {
@@ -39,6 +41,10 @@ public sealed class SaveFileStore
     private readonly Dictionary<string, string> copiedAside = new(StringComparer.Ordinal);
     private bool reporting;
 
+    // Guards the files and their copies in memory against the background writer reading them.
+    private readonly object gate = new();
+    private SaveWriter? writer;
+
     /// <param name="dataFolder">Folder that holds the files; created on the first write.</param>
     /// <param name="defaultFile">Name of the file used when a call names none.</param>
     public SaveFileStore(string dataFolder, string defaultFile = DefaultFileName)
@@ -59,6 +65,22 @@ public sealed class SaveFileStore
 
     /// <summary>Test seam: runs after the temporary file is written and flushed, before it replaces the old file.</summary>
     internal Action<string>? BeforeReplace { get; set; }
+
+    /// <summary>Whether writes go to the background writer.</summary>
+    public bool WritesBehind => writer != null;
+
+    /// <summary>Writes the files queued and written so far by the background writer (for tests).</summary>
+    internal int BackgroundWrites => writer?.WritesDone ?? 0;
+
+    /// <summary>
+    /// From now on, saves leave the file's writing to a background thread: they change the copy in memory and
+    /// return at once; a save then reports the failure of that file's last background write, if it failed.
+    /// Call <see cref="WaitForWrites"/> before the process may end (quit) or be ended (pause).
+    /// </summary>
+    public void StartWritingBehind() => writer ??= new SaveWriter(WriteFromMemory);
+
+    /// <summary>Waits until every queued write is on disk; returns the first failure among them. At once when writing in place.</summary>
+    public SaveResult WaitForWrites() => writer?.WaitForWrites() ?? SaveResult.Success;
 
     /// <summary>Files larger than this are refused unread; tests lower it.</summary>
     internal long MaxFileBytes { get; set; } = LimitedFile.MaxBytes;
@@ -167,7 +189,10 @@ public sealed class SaveFileStore
             [SaveJson.ValueProperty] = node,
         };
         bool had = root.TryGetPropertyValue(key, out var previous);
-        root[key] = entry;
+        lock (gate)
+            root[key] = entry;
+        if (writer != null)
+            return Queued(file, key);
         var result = Write(file, root.ToJsonString(SaveJson.Options));
         if (result.Succeeded)
             return result;
@@ -203,7 +228,10 @@ public sealed class SaveFileStore
             return FailSave(file, key, failure);
         if (!root.TryGetPropertyValue(key, out var previous))
             return SaveResult.Success;
-        root.Remove(key);
+        lock (gate)
+            root.Remove(key);
+        if (writer != null)
+            return Queued(file, key);
         var result = Write(file, root.ToJsonString(SaveJson.Options));
         if (result.Succeeded)
             return result;
@@ -216,7 +244,10 @@ public sealed class SaveFileStore
     {
         if (!IsSafeFileName(file))
             return FailSave(file, null, UnsafeNameResult(file));
-        files.Remove(file);
+        // A write under way must not bring the file back.
+        WaitForWrites();
+        lock (gate)
+            files.Remove(file);
         copiedAside.Remove(file);
         string path = GetFilePath(file);
         try
@@ -241,7 +272,9 @@ public sealed class SaveFileStore
             if (result.Succeeded && !r.Succeeded)
                 result = r;
         }
-        files.Clear();
+        WaitForWrites();
+        lock (gate)
+            files.Clear();
         return result;
     }
 
@@ -307,10 +340,13 @@ public sealed class SaveFileStore
         var parsed = TryParseObject(text, out string? error);
         if (parsed == null)
             return FailSave(file, null, SaveResult.Failure(SaveErrorKind.Other, $"not a save file: {error}"));
+        // Written in place, after anything queued for the file, which it replaces whole.
+        WaitForWrites();
         var result = Write(file, text);
         if (!result.Succeeded)
             return FailSave(file, null, result);
-        files[file] = parsed;
+        lock (gate)
+            files[file] = parsed;
         copiedAside.Remove(file);
         return result;
     }
@@ -324,6 +360,7 @@ public sealed class SaveFileStore
     {
         if (!IsSafeFileName(file))
             return null;
+        WaitForWrites();
         string path = GetFilePath(file);
         if (!File.Exists(path))
             return null;
@@ -339,8 +376,30 @@ public sealed class SaveFileStore
         var root = Open(file, out var failure);
         if (root == null)
             return FailSave(file, null, failure);
+        if (writer != null)
+            return Queued(file, null);
         var result = Write(file, root.ToJsonString(SaveJson.Options));
         return result.Succeeded ? result : FailSave(file, null, result);
+    }
+
+    /// <summary>Hands the file to the background writer; a failure of its last write is reported now.</summary>
+    private SaveResult Queued(string file, string? key)
+    {
+        var earlier = writer!.Queue(file);
+        return earlier.Succeeded ? SaveResult.Success : FailSave(file, key, earlier);
+    }
+
+    /// <summary>The background writer's write: the file's copy in memory as it is now.</summary>
+    private SaveResult WriteFromMemory(string file)
+    {
+        string text;
+        lock (gate)
+        {
+            if (!files.TryGetValue(file, out var root))
+                return SaveResult.Success;
+            text = root.ToJsonString(SaveJson.Options);
+        }
+        return Write(file, text);
     }
 
     /// <summary>
@@ -365,7 +424,8 @@ public sealed class SaveFileStore
             if (!File.Exists(path))
             {
                 var empty = new JsonObject();
-                files[file] = empty;
+                lock (gate)
+                    files[file] = empty;
                 return empty;
             }
             text = LimitedFile.ReadAllText(path, MaxFileBytes);
@@ -385,7 +445,8 @@ public sealed class SaveFileStore
         var root = TryParseObject(text, out string? error);
         if (root != null)
         {
-            files[file] = root;
+            lock (gate)
+                files[file] = root;
             return root;
         }
         return SetAside(file, path, LoadFailureKind.CorruptFile, error!, out failure);
@@ -403,7 +464,8 @@ public sealed class SaveFileStore
             return null;
         }
         var fresh = new JsonObject();
-        files[file] = fresh;
+        lock (gate)
+            files[file] = fresh;
         Report(new LoadFailure(file, null, kind, error, aside));
         return fresh;
     }

@@ -204,22 +204,17 @@ public sealed class AnalyticsManager : Behaviour
     public void LogBoosterPurchase(string booster, int coinCost)
     {
         gameplayBoosterBought = gameplayBoosterBought.Length == 0 ? booster : gameplayBoosterBought + ";" + booster;
-        SendAppsflyerEvent("af_boost_purchase", new EventData(5)
-        {
-            { "level", GetLevelDataInCorrectFormat(false) },
-            { "trueLevel", GetVisibleLevelInCorrectFormat(false) },
-            { "boostType", booster },
-            { "coinCost", CommonParameters.Int(coinCost) },
-            { "coinsBalance", CommonParameters.CoinsBalance },
-        });
+        SendPackPurchase("af_boost_purchase", "boostType", booster, coinCost);
     }
 
-    public void LogPowerUpPurchase(string powerUp, int coinCost) =>
-        SendAppsflyerEvent("af_powerup_purchase", new EventData(5)
+    public void LogPowerUpPurchase(string powerUp, int coinCost) => SendPackPurchase("af_powerup_purchase", "powerupType", powerUp, coinCost);
+
+    private void SendPackPurchase(string eventName, string typeKey, string name, int coinCost) =>
+        SendAppsflyerEvent(eventName, new EventData(5)
         {
             { "level", GetLevelDataInCorrectFormat(false) },
             { "trueLevel", GetVisibleLevelInCorrectFormat(false) },
-            { "powerupType", powerUp },
+            { typeKey, name },
             { "coinCost", CommonParameters.Int(coinCost) },
             { "coinsBalance", CommonParameters.CoinsBalance },
         });

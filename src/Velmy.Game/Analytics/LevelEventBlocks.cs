@@ -1,6 +1,7 @@
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Events;
 using Velmy.Game.Events.ForestTrailEvent;
 using Velmy.Game.Events.RiverRaceEvent;
 using Velmy.Game.Events.TeamReserveEvent;
@@ -89,57 +90,31 @@ public static class LevelEventBlocks
         return CommonParameters.Int(main.GetCurrentRewardIndex() + 1);
     }
 
-    public static string RiverRacePlace(LiveEventsManager? events)
-    {
-        var race = Active<RiverRace>(events);
-        return CommonParameters.Int(race == null ? 0 : race.GetLocalPlayerPlaceIndex() + 1);
-    }
+    public static string RiverRacePlace(LiveEventsManager? events) => Place(Active<RiverRace>(events)?.data);
 
-    public static string RiverRaceStep(LiveEventsManager? events)
-    {
-        var race = Active<RiverRace>(events);
-        return CommonParameters.Int(race?.data.Players.Count > 0 ? race.data.Players[0].Score : 0);
-    }
+    public static string RiverRaceStep(LiveEventsManager? events) => Points(Active<RiverRace>(events)?.data.LocalPlayer, false);
 
     public static string RiverRaceCount => CommonParameters.Int(SavingSystem.Load("RiverRaceCount", 0));
 
-    public static string ForestTrailCurrentPlace(LiveEventsManager? events)
-    {
-        var trail = Active<ForestTrail>(events);
-        return CommonParameters.Int(trail == null ? 0 : trail.GetLocalPlayerPlaceIndex() + 1);
-    }
+    public static string ForestTrailCurrentPlace(LiveEventsManager? events) => Place(Active<ForestTrail>(events)?.data);
 
-    // The win event sends the score plus one; the others the score itself.
-    public static string ForestTrailPoints(LiveEventsManager? events, bool plusOne)
-    {
-        var trail = Active<ForestTrail>(events);
-        if (trail == null)
-            return "0";
-        int score = trail.data.Players.Count > 0 ? trail.data.Players[0].Score : 0;
-        return CommonParameters.Int(score + (plusOne ? 1 : 0));
-    }
+    // The win event sends the points plus one; the others the points themselves.
+    public static string ForestTrailPoints(LiveEventsManager? events, bool plusOne) => Points(Active<ForestTrail>(events)?.data.LocalPlayer, plusOne);
 
-    public static string TeamReserveCurrentPlace(LiveEventsManager? events)
-    {
-        var reserve = Active<TeamReserve>(events);
-        return CommonParameters.Int(reserve == null ? 0 : reserve.GetLocalPlayerPlaceIndex() + 1);
-    }
+    public static string TeamReserveCurrentPlace(LiveEventsManager? events) => Place(Active<TeamReserve>(events)?.members);
 
     public static string TeamReserveTotalPoints(LiveEventsManager? events, bool plusOne)
     {
         var reserve = Active<TeamReserve>(events);
-        if (reserve == null)
-            return "0";
-        return CommonParameters.Int((reserve.TeamRecord?.Score ?? 0) + (plusOne ? 1 : 0));
+        return reserve == null ? "0" : Points(reserve.TeamRecord ?? new RacePlayerRecord(), plusOne);
     }
 
-    public static string TeamReserveContributedPoints(LiveEventsManager? events, bool plusOne)
-    {
-        var reserve = Active<TeamReserve>(events);
-        if (reserve == null)
-            return "0";
-        return CommonParameters.Int(reserve.GetLocalPlayer().Score + (plusOne ? 1 : 0));
-    }
+    public static string TeamReserveContributedPoints(LiveEventsManager? events, bool plusOne) => Points(Active<TeamReserve>(events)?.GetLocalPlayer(), plusOne);
+
+    // The place counted from 1; 0 while the event does not run.
+    private static string Place(RaceData? race) => CommonParameters.Int(race == null ? 0 : race.GetLocalPlayerPlaceIndex() + 1);
+
+    private static string Points(RacePlayerRecord? player, bool plusOne) => player == null ? "0" : CommonParameters.Int(player.Score + (plusOne ? 1 : 0));
 
     private static T? Active<T>(LiveEventsManager? events) where T : class, ILiveEvent
     {

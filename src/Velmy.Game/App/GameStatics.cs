@@ -17,6 +17,7 @@ using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
 using Velmy.Game.Events.ButlersGiftEvent;
@@ -67,6 +68,7 @@ public static class GameStatics
         ItemTemplates.Reset();
         PowerUpEffectTemplates.Reset();
         ItemPool.Reset();
+        Swap.ResetScratch();
         AudioManager.Reset();
         LevelTargetSystem.Reset();
         SaveTrigger.Reset();

@@ -1,7 +1,24 @@
 namespace Velmy.Game.Events;
 
-// The players of a race; the local player is the first.
+// The players of a race or a team; the local player is the first.
 public sealed class RaceData
 {
     public List<RacePlayerRecord> Players = [];
+
+    // An empty record while the local player is not in it.
+    public RacePlayerRecord LocalPlayer => Players.Count > 0 ? Players[0] : new RacePlayerRecord();
+
+    // 0 for the first place: the players with more points than the local player.
+    public int GetLocalPlayerPlaceIndex()
+    {
+        if (Players.Count == 0)
+            return 0;
+        int own = Players[0].Score, place = 0;
+        for (int i = 1; i < Players.Count; i++)
+        {
+            if (Players[i].Score > own)
+                place++;
+        }
+        return place;
+    }
 }

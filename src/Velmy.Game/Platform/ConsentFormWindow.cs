@@ -18,17 +18,17 @@ public sealed class ConsentFormWindow : Window
         var window = UiKit.WindowRoot(parent, "ConsentFormWindow", new ConsentFormWindow { playShowSound = false });
         var root = window.SceneObject;
         UiKit.Dimmer(root, 0.7f);
-        var panel = UiKit.Centered("Panel", root, Vector2.Zero, new Vector2(940, 1150));
+        var panel = UiKit.Centered("Panel", root, Vector2.Zero, new Vector2(940, 900));
         UiKit.Image(panel, UiKit.PanelSprite, new Color(0.95f, 0.96f, 1f, 1f));
-        UiKit.Label(UiKit.Centered("Title", panel.SceneObject, new Vector2(0, 440), new Vector2(840, 120)), "Your choices", 80f, new Color(0.15f, 0.2f, 0.4f, 1f));
-        var text = UiKit.Label(UiKit.Centered("Text", panel.SceneObject, new Vector2(0, 220), new Vector2(840, 300)),
+        UiKit.Label(UiKit.Centered("Title", panel.SceneObject, new Vector2(0, 330), new Vector2(840, 120)), "Your choices", 80f, new Color(0.15f, 0.2f, 0.4f, 1f));
+        var text = UiKit.Label(UiKit.Centered("Text", panel.SceneObject, new Vector2(0, 140), new Vector2(840, 240)),
             "Velmy Darav and its partners ask for your consent to show advertisements and to measure how they perform.", 46f, new Color(0.2f, 0.22f, 0.3f, 1f));
         text.WordWrap = true;
 
-        window.personalizedToggle = UiKit.Toggle(panel.SceneObject, "Personalized", new Vector2(0, 20), new Vector2(840, 120), "Personalised advertising", true);
+        window.personalizedToggle = UiKit.Toggle(panel.SceneObject, "Personalized", new Vector2(0, -60), new Vector2(840, 120), "Personalised advertising", true);
 
-        UiKit.Button(panel.SceneObject, "DoNotConsent", new Vector2(-215, -380), new Vector2(400, 150), "Do not consent", UiKit.RedButtonSprite, window.DoNotConsent);
-        window.consentButton = UiKit.Button(panel.SceneObject, "Consent", new Vector2(215, -380), new Vector2(400, 150), "Consent", UiKit.GreenButtonSprite, window.Consent);
+        UiKit.Button(panel.SceneObject, "DoNotConsent", new Vector2(-215, -280), new Vector2(400, 150), "Decline", UiKit.RedButtonSprite, window.DoNotConsent);
+        window.consentButton = UiKit.Button(panel.SceneObject, "Consent", new Vector2(215, -280), new Vector2(400, 150), "Consent", UiKit.GreenButtonSprite, window.Consent);
         return window;
     }
 

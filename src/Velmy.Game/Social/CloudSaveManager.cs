@@ -194,6 +194,8 @@ public sealed class CloudSaveManager : Behaviour
             Analytics.LogCustomEvent("warning", "playerDataDoesntExist");
             return;
         }
+        // Saves may still be on their way to disk; the upload must carry the latest ones.
+        store.WaitForWrites();
         string? playerDataString = store.LoadRawText(PlayerInventory.PlayerDataFile);
         if (playerDataString == null)
         {

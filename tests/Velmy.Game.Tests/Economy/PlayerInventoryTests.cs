@@ -169,4 +169,25 @@ public sealed class PlayerInventoryTests : IDisposable
         Assert.Equal(10, economy.Sources("init_reward").Count);
         Assert.All(economy.Game.Events.Where(e => e["placement"] == "init_reward"), e => Assert.Equal("01", e["level"]));
     }
+
+    [Fact]
+    public void A_second_inventory_changes_nothing()
+    {
+        var first = economy.Inventory;
+        var second = economy.Start();
+        Assert.Same(first, PlayerInventory.Instance);
+        Assert.Null(second.PlayerData);
+        Assert.Single(Velmy.Game.Core.Saving.SaveTrigger.DataSavers, s => s is PlayerInventory);
+    }
+
+    [Fact]
+    public void A_cloud_text_that_is_not_a_record_file_leaves_the_local_record()
+    {
+        var inventory = economy.Inventory;
+        inventory.AddConsumable(ConsumableID.coins, 900, invokeEvent: true);
+        inventory.SaveData();
+        inventory.SavePlayerDataFromCloudAndReload("<html>gateway timeout</html>");
+        Assert.Equal(1000, inventory.GetConsumableCount(ConsumableID.coins));
+        Assert.Contains(economy.Game.Events, e => e.Name == "af_error_saveException");
+    }
 }

@@ -73,6 +73,19 @@ public sealed class CloudSaveTests
     }
 
     [Fact]
+    public void With_saves_written_behind_the_upload_carries_the_save_just_made()
+    {
+        using var app = new AppFixture(visibleLevel: 5, beforeStart: _ => SavingSystem.Store.StartWritingBehind());
+        app.RunUntilScene(GameManager.MenuScene);
+
+        PlayerInventory.Instance!.PlayerData.firstTryWinCount = 6;
+        SaveTrigger.SaveData(true);
+        app.Host.Step();
+
+        Assert.Contains("\"firstTryWinCount\":6", app.Backend.ServerData(app.DeviceId)["playerData"]);
+    }
+
+    [Fact]
     public void A_reinstall_on_the_same_device_restores_the_progress_from_the_server()
     {
         using var backend = new InProcessBackend();

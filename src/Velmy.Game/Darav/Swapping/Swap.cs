@@ -13,9 +13,12 @@ namespace Velmy.Game.Darav.Swapping;
 // Every accepted swap counts one move.
 public sealed class Swap
 {
+    // A scratch board and its validator per board size, kept from level to level: a level start makes
+    // none for a size played before. They hold no items between calls.
+    private static readonly Dictionary<(int Width, int Height), SwapValidator> Scratches = [];
+
     private readonly Board board;
     private readonly IAudioManager? audioManager;
-    private Board? scratch;
     private SwapValidator? validator;
 
     public Swap(Board board)
@@ -51,11 +54,14 @@ public sealed class Swap
         cell.mainLayerItem?.OnSwapBlocked(dragDirection);
     }
 
-    // The same test as a fresh validator on a board copy, on one copy kept for the level.
+    /// <summary>Forgets the scratch boards (a fresh process has none).</summary>
+    public static void ResetScratch() => Scratches.Clear();
+
+    // The same test as a fresh validator on a board copy, on one copy kept for boards of this size.
     public bool CanSwap(Cell cell1, Cell cell2)
     {
-        scratch ??= board.GetCopy();
-        validator ??= new SwapValidator(scratch);
+        validator ??= ScratchFor(board);
+        var scratch = validator.Board;
         for (int x = 0; x < board.Width; x++)
         {
             for (int y = 0; y < board.Height; y++)
@@ -70,7 +76,25 @@ public sealed class Swap
         validator.SwapCells(scratch.cells[cell1.Coord.x, cell1.Coord.y], scratch.cells[cell2.Coord.x, cell2.Coord.y]);
         bool canSwap = validator.CanSwap();
         validator.UnswapCells();
+        // The copy keeps no item alive past the call (the level's items go when the level does).
+        foreach (var cell in scratch.CellList)
+        {
+            cell.SetItemWithoutNotify(null, BoardLayer.bottom);
+            cell.SetItemWithoutNotify(null, BoardLayer.main);
+            cell.SetItemWithoutNotify(null, BoardLayer.upper);
+        }
         return canSwap;
+    }
+
+    private static SwapValidator ScratchFor(Board board)
+    {
+        var size = (board.Width, board.Height);
+        if (!Scratches.TryGetValue(size, out var scratch))
+        {
+            scratch = new SwapValidator(board.GetCopy());
+            Scratches[size] = scratch;
+        }
+        return scratch;
     }
 
     private void SwapItems(Cell cell1, Cell cell2, Vector2Int direction)

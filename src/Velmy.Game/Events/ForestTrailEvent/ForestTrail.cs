@@ -11,17 +11,5 @@ public sealed class ForestTrail : ILiveEvent
 
     public bool IsActive() => Active;
 
-    // 0 for the first place.
-    public int GetLocalPlayerPlaceIndex()
-    {
-        if (data.Players.Count == 0)
-            return 0;
-        int own = data.Players[0].Score, place = 0;
-        for (int i = 1; i < data.Players.Count; i++)
-        {
-            if (data.Players[i].Score > own)
-                place++;
-        }
-        return place;
-    }
+    public int GetLocalPlayerPlaceIndex() => data.GetLocalPlayerPlaceIndex();
 }

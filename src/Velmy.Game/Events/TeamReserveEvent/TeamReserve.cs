@@ -11,22 +11,12 @@ public sealed class TeamReserve : ILiveEvent
     public RacePlayerRecord? TeamRecord { get; set; }
 
     // The team's members; the local player is the first.
-    public List<RacePlayerRecord> Members { get; } = [];
+    public RaceData members = new();
 
     public bool IsActive() => Active;
 
-    // An empty record when the player has no place in a team.
-    public RacePlayerRecord GetLocalPlayer() => Members.Count > 0 ? Members[0] : new RacePlayerRecord();
+    public RacePlayerRecord GetLocalPlayer() => members.LocalPlayer;
 
     // 0 for the first place inside the team.
-    public int GetLocalPlayerPlaceIndex()
-    {
-        int own = GetLocalPlayer().Score, place = 0;
-        for (int i = 1; i < Members.Count; i++)
-        {
-            if (Members[i].Score > own)
-                place++;
-        }
-        return place;
-    }
+    public int GetLocalPlayerPlaceIndex() => members.GetLocalPlayerPlaceIndex();
 }

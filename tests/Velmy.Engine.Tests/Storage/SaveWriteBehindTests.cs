@@ -1,0 +1,121 @@
+using Velmy.TestSupport;
+
+namespace Velmy.Engine.Tests.Storage;
+
+/// <summary>A store that writes behind: saves return at once, a background thread writes, nothing saved is lost.</summary>
+public sealed class SaveWriteBehindTests
+{
+    private sealed record Progress(int Level, int Coins);
+
+    // What the next start of the game would read.
+    private static int LevelOnDisk(TempFolder folder, string file = SaveFileStore.DefaultFileName) =>
+        new SaveFileStore(folder.Path).Load("progress", file, new Progress(0, 0)).Level;
+
+    [Fact]
+    public void Saves_come_faster_than_the_disk_and_are_written_once_with_the_latest_state()
+    {
+        using var folder = new TempFolder();
+        var store = new SaveFileStore(folder.Path);
+        using var firstWriteStarted = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        int replaces = 0;
+        store.BeforeReplace = _ =>
+        {
+            // The first write stalls, as a slow disk would, while the game saves on.
+            if (Interlocked.Increment(ref replaces) == 1)
+            {
+                firstWriteStarted.Set();
+                release.Wait();
+            }
+        };
+        store.StartWritingBehind();
+        Assert.True(store.Save("progress", new Progress(1, 0)).Succeeded);
+        Assert.True(firstWriteStarted.Wait(TimeSpan.FromSeconds(10)));
+        for (int level = 2; level <= 50; level++)
+            Assert.True(store.Save("progress", new Progress(level, level * 10)).Succeeded);
+        // The game reads its own latest state at once.
+        Assert.Equal(new Progress(50, 500), store.Load("progress", new Progress(0, 0)));
+        release.Set();
+        Assert.True(store.WaitForWrites().Succeeded);
+        Assert.Equal(50, LevelOnDisk(folder));
+        // The first write and one more for the 49 saves that came while it ran.
+        Assert.Equal(2, store.BackgroundWrites);
+        Assert.False(File.Exists(folder.File(SaveFileStore.DefaultFileName + SaveFileStore.FileExtension + ".tmp")));
+    }
+
+    [Fact]
+    public void Files_are_written_each_in_turn_and_a_failed_write_is_reported_and_tried_again()
+    {
+        using var folder = new TempFolder();
+        var store = new SaveFileStore(folder.Path);
+        bool fail = true;
+        store.BeforeReplace = path =>
+        {
+            if (fail && path.EndsWith("Broken.json", StringComparison.Ordinal))
+                throw new IOException("disk full");
+        };
+        store.StartWritingBehind();
+        store.Save("progress", new Progress(3, 1));
+        store.Save("progress", new Progress(4, 1), "Broken");
+        var result = store.WaitForWrites();
+        Assert.False(result.Succeeded);
+        Assert.Contains("disk full", result.Message);
+        Assert.Equal(3, LevelOnDisk(folder));
+        // The old file, had there been one, was never touched; the next save writes the file again.
+        Assert.False(File.Exists(folder.File("Broken.json")));
+        fail = false;
+        Assert.True(store.Save("progress", new Progress(5, 1), "Broken").Succeeded);
+        Assert.True(store.WaitForWrites().Succeeded);
+        Assert.Equal(5, LevelOnDisk(folder, "Broken"));
+    }
+
+    [Fact]
+    public void Deleting_a_file_waits_for_its_write_so_it_does_not_come_back()
+    {
+        using var folder = new TempFolder();
+        var store = new SaveFileStore(folder.Path);
+        store.StartWritingBehind();
+        store.Save("progress", new Progress(7, 0), "Gone");
+        Assert.True(store.DeleteFile("Gone").Succeeded);
+        Thread.Sleep(50);
+        Assert.False(store.FileExists("Gone"));
+        Assert.Equal(new Progress(0, 0), store.Load("progress", "Gone", new Progress(0, 0)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void What_the_game_saves_as_it_pauses_or_quits_is_on_disk_before_the_call_returns(bool quit)
+    {
+        using var folder = new TempFolder();
+        using var host = new HeadlessHost();
+        var store = new SaveFileStore(folder.Path);
+        // A slow disk: every write takes a while.
+        store.BeforeReplace = _ => Thread.Sleep(100);
+        store.StartWritingBehind();
+        host.PauseChanged += paused =>
+        {
+            if (paused)
+                store.WaitForWrites();
+        };
+        host.Quitting += () => store.WaitForWrites();
+        new SceneObject("saver").AddComponent(new SavesOnPauseAndQuit(store));
+        host.Step();
+        if (quit)
+            host.Quit();
+        else
+            host.SetPaused(true);
+        Assert.Equal(quit ? 9 : 8, LevelOnDisk(folder));
+    }
+
+    private sealed class SavesOnPauseAndQuit(SaveFileStore store) : Behaviour
+    {
+        protected override void OnApplicationPause(bool paused)
+        {
+            if (paused)
+                store.Save("progress", new Progress(8, 0));
+        }
+
+        protected override void OnApplicationQuit() => store.Save("progress", new Progress(9, 0));
+    }
+}
