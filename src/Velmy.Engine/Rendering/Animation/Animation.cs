@@ -35,31 +35,10 @@ public sealed class Animation : Behaviour
     {
         if (!IsPlaying || Clip == null)
             return;
-        float from = time;
         bool fromStart = atStart;
         atStart = false;
-        time += MathF.Max(0f, Time.DeltaTime);
-        if (Clip.Loop && Clip.Length > 0f)
-        {
-            float t = from;
-            while (time >= Clip.Length)
-            {
-                Clip.FireEvents(t, Clip.Length, fromStart);
-                time -= Clip.Length;
-                t = 0f;
-                fromStart = true;
-            }
-            Clip.FireEvents(t, time, fromStart);
-        }
-        else
-        {
-            if (time >= Clip.Length)
-            {
-                time = Clip.Length;
-                IsPlaying = false;
-            }
-            Clip.FireEvents(from, time, fromStart);
-        }
-        Clip.Sample(time);
+        time = Clip.Advance(time, MathF.Max(0f, Time.DeltaTime), fromStart, out bool ended);
+        if (ended)
+            IsPlaying = false;
     }
 }

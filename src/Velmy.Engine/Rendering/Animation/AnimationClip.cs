@@ -48,6 +48,40 @@ public sealed class AnimationClip
             tracks[i].apply(tracks[i].curve.Evaluate(time));
     }
 
+    /// <summary>
+    /// Plays the clip on from <paramref name="from"/> by <paramref name="step"/> seconds: fires the events passed
+    /// (every pass of a loop), applies the pose and returns the new time. A clip that does not loop stops at its
+    /// end, and <paramref name="ended"/> tells it got there.
+    /// </summary>
+    internal float Advance(float from, float step, bool fromStart, out bool ended)
+    {
+        float time = from + step;
+        ended = false;
+        if (Loop && Length > 0f)
+        {
+            float t = from;
+            while (time >= Length)
+            {
+                FireEvents(t, Length, fromStart);
+                time -= Length;
+                t = 0f;
+                fromStart = true;
+            }
+            FireEvents(t, time, fromStart);
+        }
+        else
+        {
+            if (time >= Length)
+            {
+                time = Length;
+                ended = true;
+            }
+            FireEvents(from, time, fromStart);
+        }
+        Sample(time);
+        return time;
+    }
+
     /// <summary>Fires events with from &lt; time &lt;= to, or at exactly 0 when starting from the beginning.</summary>
     internal void FireEvents(float from, float to, bool fromStart)
     {

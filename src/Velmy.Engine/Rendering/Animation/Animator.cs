@@ -75,38 +75,12 @@ public sealed class Animator : Behaviour
         if (current == null)
             return;
         ApplyTriggers();
-        var clip = current.Clip;
         float step = MathF.Max(0f, deltaTime * Speed);
-        float from = time;
         bool fromStart = current.AtStart;
         current.AtStart = false;
-        time += step;
-        if (clip.Loop && clip.Length > 0f)
-        {
-            // Fire events of every pass the step covered, then wrap.
-            float t = from;
-            while (time >= clip.Length)
-            {
-                clip.FireEvents(t, clip.Length, fromStart);
-                time -= clip.Length;
-                t = 0f;
-                fromStart = true;
-            }
-            clip.FireEvents(t, time, fromStart);
-            clip.Sample(time);
-            return;
-        }
-        if (time >= clip.Length)
-        {
-            time = clip.Length;
-            clip.FireEvents(from, time, fromStart);
-            clip.Sample(time);
-            if (current.Next != null && states.TryGetValue(current.Next, out var next) && next != current)
-                Enter(next, 0f);
-            return;
-        }
-        clip.FireEvents(from, time, fromStart);
-        clip.Sample(time);
+        time = current.Clip.Advance(time, step, fromStart, out bool ended);
+        if (ended && current.Next != null && states.TryGetValue(current.Next, out var next) && next != current)
+            Enter(next, 0f);
     }
 
     protected override void OnEnable() => startPending = true;
