@@ -5,8 +5,8 @@ using Velmy.Engine.Desktop;
 using Velmy.Game.App;
 using Velmy.Game.Cheats;
 using Velmy.Game.Core.Config;
-using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Content;
+using Velmy.Game.Core.Saving;
 
 namespace Velmy.Desktop;
 

@@ -7,9 +7,9 @@ namespace Velmy.Desktop.Benchmarks;
 /// Starts the real executable again and again and reports how long the player waits, by the wall clock
 /// from just before the process starts to the lines it logs: the first frame, the loading screen's first
 /// frame, and (with --level 1, the executable's straight way onto a board) the board taking input.
-/// Every run is a new player with a fresh data folder: "cold" ones have nothing cached (everything is
-/// painted, baked and synthesized); "warm" ones get a copy of the asset cache a first, unreported run
-/// made. Needs a display.
+/// Every run gets a fresh copy of a data folder that a first, unreported run made (it played itself up to
+/// the first board, so the consent and story windows are behind it): "cold" copies leave out the asset
+/// cache (everything is painted, baked and synthesized), "warm" ones keep it. Needs a display.
 /// </summary>
 internal static class StartupRuns
 {
@@ -17,13 +17,9 @@ internal static class StartupRuns
 
     public static int Run(string game, int runs, string mode, IReadOnlyDictionary<string, string>? environment)
     {
-        string? cache = null;
-        if (mode == "warm")
-        {
-            string primed = NewFolder(null);
-            Once(game, primed, environment);
-            cache = Path.Combine(primed, "cache");
-        }
+        string primed = NewFolder(null, withCache: false);
+        Once(game, primed, environment, "--autoplay");
+        bool warm = mode == "warm";
         var loading = new List<double>();
         var board = new List<double>();
         var first = new List<double>();
@@ -31,8 +27,8 @@ internal static class StartupRuns
         Console.WriteLine("run\tfirst frame\tloading screen\tboard ready (--level 1)");
         for (int i = 0; i < runs; i++)
         {
-            var (f, l) = Once(game, NewFolder(cache), environment);
-            var b = Once(game, NewFolder(cache), environment, "--level", "1").At;
+            var (f, l) = Once(game, NewFolder(primed, warm), environment);
+            var b = Once(game, NewFolder(primed, warm), environment, "--level", "1").At;
             first.Add(f);
             loading.Add(l);
             board.Add(b);
@@ -54,19 +50,28 @@ internal static class StartupRuns
         return (process.TimeOf("First frame drawn")?.TotalMilliseconds ?? double.NaN, at);
     }
 
-    /// <summary>A fresh data folder, with a copy of the asset cache in <paramref name="cache"/> when given.</summary>
-    private static string NewFolder(string? cache)
+    /// <summary>A fresh data folder: a copy of <paramref name="from"/> when given, its asset cache only <paramref name="withCache"/>.</summary>
+    private static string NewFolder(string? from, bool withCache)
     {
         string dir = Path.Combine(Path.GetTempPath(), "velmy-startup-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        if (cache != null)
-        {
-            string copy = Path.Combine(dir, "cache");
-            Directory.CreateDirectory(copy);
-            foreach (var file in Directory.GetFiles(cache))
-                File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
-        }
+        if (from != null)
+            Copy(from, dir, withCache);
         return dir;
+    }
+
+    private static void Copy(string from, string to, bool withCache)
+    {
+        foreach (var file in Directory.GetFiles(from))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var sub in Directory.GetDirectories(from))
+        {
+            string name = Path.GetFileName(sub);
+            if (name == "cache" && !withCache)
+                continue;
+            Directory.CreateDirectory(Path.Combine(to, name));
+            Copy(sub, Path.Combine(to, name), withCache);
+        }
     }
 
     internal static double Median(List<double> values)

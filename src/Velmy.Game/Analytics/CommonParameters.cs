@@ -41,7 +41,7 @@ public static class CommonParameters
 
     public static string JourneyPoints => Int(JourneyController.Instance?.currentPoints ?? 0);
 
-    public static string SeasonNumber => Int(SavingSystem.Load("CurrentSeasonVersion", 0) + 1);
+    public static string SeasonNumber => Int(SavingSystem.Load(SaveKeys.CurrentSeasonVersion, 0) + 1);
 
     public static string Int(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -94,7 +94,7 @@ public static class LevelEventBlocks
 
     public static string RiverRaceStep(LiveEventsManager? events) => Points(Active<RiverRace>(events)?.data.LocalPlayer, false);
 
-    public static string RiverRaceCount => CommonParameters.Int(SavingSystem.Load("RiverRaceCount", 0));
+    public static string RiverRaceCount => CommonParameters.Int(SavingSystem.Load(SaveKeys.RiverRaceCount, 0));
 
     public static string ForestTrailCurrentPlace(LiveEventsManager? events) => Place(Active<ForestTrail>(events)?.data);
 

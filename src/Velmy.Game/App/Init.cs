@@ -102,7 +102,7 @@ public sealed class Init : Behaviour
         // The notification permission is asked on Android only.
         FTUEAnalyticsController.Instance.InitController();
         ButlersGiftController.LoadData();
-        if (!SavingSystem.Load("GDPRSeen", false))
+        if (!SavingSystem.Load(SaveKeys.GDPRSeen, false))
             FTUEAnalyticsController.Instance.LogFTUEStep(1, "");
         canChangeTip = true;
         StartRoutine(TipsRoutine(TipRotation));
@@ -262,7 +262,7 @@ public sealed class Init : Behaviour
     // decides: the game's own privacy notice, the service's form, or nothing when consent was given.
     private IEnumerator ManagePrivacyConsents()
     {
-        bool gdprSeen = SavingSystem.Load("GDPRSeen", false);
+        bool gdprSeen = SavingSystem.Load(SaveKeys.GDPRSeen, false);
         if (gdprSeen)
         {
             ConsentReady = true;
@@ -298,7 +298,7 @@ public sealed class Init : Behaviour
         while (!gdprSeen)
             yield return null;
         FTUEAnalyticsController.Instance.LogFTUEStep(5, "");
-        SavingSystem.Save("GDPRSeen", true);
+        SavingSystem.Save(SaveKeys.GDPRSeen, true);
         ConsentReady = true;
     }
 
@@ -337,15 +337,15 @@ public sealed class Init : Behaviour
         var now = Clock.Now;
         bool counts = !(player.rewardedVideoPlayedDateTime > DateTime.MinValue && (now - player.rewardedVideoPlayedDateTime).TotalSeconds > 15);
         player.rewardedVideoPlayedDateTime = DateTime.MinValue;
-        if (!SavingSystem.Load("LevelStarted", false))
+        if (!SavingSystem.Load(SaveKeys.LevelStarted, false))
             return;
-        SavingSystem.Save("LevelStarted", false);
+        SavingSystem.Save(SaveKeys.LevelStarted, false);
         if (!counts)
             return;
-        var quits = SavingSystem.Load("LevelQuits", new List<DateTime>()) ?? [];
+        var quits = SavingSystem.Load(SaveKeys.LevelQuits, new List<DateTime>()) ?? [];
         quits.Add(now);
         quits.RemoveAll(t => t.AddDays(3) < now);
-        SavingSystem.Save("LevelQuits", quits);
+        SavingSystem.Save(SaveKeys.LevelQuits, quits);
         int n = quits.Count;
         if (n > 3)
         {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Levels;
@@ -44,7 +45,7 @@ public sealed class WinWindow : Window, IWinWindow
         if (coinsText != null)
             coinsText.Text = string.Format(CultureInfo.InvariantCulture, "+{0} coins", coinsCollected + piggyCoinsCollected);
         Show();
-        audioManager?.Play("UI_RESULT_WIN_POPUP");
+        audioManager?.Play(Sounds.UiResultWinPopup);
     }
 
     public void ContinueButton()

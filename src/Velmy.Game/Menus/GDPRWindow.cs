@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
 

@@ -129,7 +129,7 @@ public sealed class GameManager
         if (fromGame)
         {
             UIManager.Instance?.GetWindow<LoadingWindow>()?.Show();
-            SavingSystem.Save("LevelStarted", false);
+            SavingSystem.Save(SaveKeys.LevelStarted, false);
         }
         WillLoadNewScene?.Invoke();
         // Running tweens end where they would, but nobody is called back into a scene that is going.

@@ -15,30 +15,30 @@ public static class UserSettings
 
     public static bool MusicEnabled
     {
-        get => SavingSystem.Load("Music", userDataFile, true);
+        get => SavingSystem.Load(SaveKeys.Music, userDataFile, true);
         set
         {
-            SavingSystem.Save("Music", value, userDataFile);
+            SavingSystem.Save(SaveKeys.Music, value, userDataFile);
             SettingsChanged?.Invoke();
         }
     }
 
     public static bool SoundEnabled
     {
-        get => SavingSystem.Load("Sound", userDataFile, true);
+        get => SavingSystem.Load(SaveKeys.Sound, userDataFile, true);
         set
         {
-            SavingSystem.Save("Sound", value, userDataFile);
+            SavingSystem.Save(SaveKeys.Sound, value, userDataFile);
             SettingsChanged?.Invoke();
         }
     }
 
     public static bool NotificationsEnabled
     {
-        get => SavingSystem.Load("Notifications", userDataFile, true);
+        get => SavingSystem.Load(SaveKeys.Notifications, userDataFile, true);
         set
         {
-            SavingSystem.Save("Notifications", value, userDataFile);
+            SavingSystem.Save(SaveKeys.Notifications, value, userDataFile);
             SettingsChanged?.Invoke();
             NotificationsEnabledChanged?.Invoke(value);
         }
@@ -46,10 +46,10 @@ public static class UserSettings
 
     public static bool VibrationsEnabled
     {
-        get => SavingSystem.Load("Vibrations", userDataFile, false);
+        get => SavingSystem.Load(SaveKeys.Vibrations, userDataFile, false);
         set
         {
-            SavingSystem.Save("Vibrations", value, userDataFile);
+            SavingSystem.Save(SaveKeys.Vibrations, value, userDataFile);
             Haptics.HapticsEnabled = value;
         }
     }

@@ -28,7 +28,7 @@ public sealed class CustomButton : Behaviour, IPointerDownHandler
         if (button != null && !button.IsInteractable())
             return;
         if (playClickSound)
-            (audioManager ??= ServiceLocator.GetAndResolve<IAudioManager>())?.Play("UI_BUTTON_CLICK");
+            (audioManager ??= ServiceLocator.GetAndResolve<IAudioManager>())?.Play(Sounds.UiButtonClick);
         clickTween.Kill();
         var target = animationTransform ?? SceneObject;
         target.LocalScale = startScale;

@@ -84,7 +84,7 @@ public class Window : Behaviour
     public virtual void OnShown()
     {
         if (playShowSound)
-            audioManager?.Play("UI_POPUP_OPEN");
+            audioManager?.Play(Sounds.UiPopupOpen);
         Shown?.Invoke();
         if (serveBackButton)
             BackButtonHandler.SignForBackButtonEvent(BackButtonCallback);
@@ -93,7 +93,7 @@ public class Window : Behaviour
     public virtual void Hide()
     {
         if (playHideSound)
-            audioManager?.Play("UI_POPUP_CLOSE");
+            audioManager?.Play(Sounds.UiPopupClose);
         if (!IsAttached || IsDestroyed || SceneObject.IsDestroyed)
             return;
         SceneObject.SetActive(false);

@@ -236,7 +236,7 @@ public sealed class LevelFlowController
         }
         Utility.UpdateEventsAfterWin(levelCompleteData, 0);
         piggyCoinsAdded = 0;
-        SavingSystem.Save("LevelStarted", false);
+        SavingSystem.Save(SaveKeys.LevelStarted, false);
         PlayerInventory.Instance?.OnLevelCompleted(levelData, IsFirstTimeWin);
         GameplayEvents.NotifyOnLevelCompletedBeforeEndAnimation();
         // The won level reaches the save files now, before any panel or window: a game closed or killed

@@ -121,7 +121,7 @@ public sealed class LevelTargetSystem
         if (!isAfterHalfOfMoves && startMoves / 2 >= movesLeft)
         {
             isAfterHalfOfMoves = true;
-            SavingSystem.Save("LevelStarted", true);
+            SavingSystem.Save(SaveKeys.LevelStarted, true);
         }
         MovesLeftChanged?.Invoke(movesLeft);
     }

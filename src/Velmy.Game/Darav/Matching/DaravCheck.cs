@@ -14,7 +14,7 @@ namespace Velmy.Game.Darav.Matching;
 // frame takes a limited number of them, grows the group of touching gems of one kind from each,
 // finds its shape (disco ball, bomb, rocket, propeller, three, in that order) and resolves it.
 // Every walk follows the neighbour order left, down, right, up, which decides all tie-breaks.
-public sealed class DaravCheck
+public sealed class DaravCheck : IShapeCells<Cell>
 {
     private const int maxChecksPerFrame = 50;
     private const float MergeDuration = 0.25f;
@@ -30,11 +30,8 @@ public sealed class DaravCheck
     private readonly BoardVFXController? boardVFXController;
     private readonly List<Cell> foundPattern = [];
     private readonly List<Cell> matchingCells = [];
-    private readonly List<Cell> candidates = [];
-    private readonly List<Cell> sorted = [];
-    private readonly List<Cell> horizontalMiddles = [];
-    private readonly List<Cell> verticalMiddles = [];
     private readonly List<Cell> three = [];
+    private readonly DaravShapes<Cell> shapes;
     private readonly DaravDamage[] damages = new DaravDamage[DamageRingSize];
     private readonly Action[,] unlockCell;
     private readonly Action[,] mergeArrived;
@@ -49,6 +46,7 @@ public sealed class DaravCheck
         this.levelManager = levelManager;
         this.spawnSystem = spawnSystem;
         board = spawnSystem.Board;
+        shapes = new DaravShapes<Cell>(this);
         GridVisualCreator = gridVisualCreator;
         IsHintSystem = isHintSystem;
         audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
@@ -136,262 +134,47 @@ public sealed class DaravCheck
     // Each resolved shape adds one to the combo counter once the combo system joins the level.
     public void CheckPattern(List<Cell> matchingCells)
     {
-        if (IsDiscoBallPattern(matchingCells, foundPattern))
-            DaravItemsAndSpawnPowerup(foundPattern, ItemTypeID.DiscoBall);
-        else if (IsBombPattern(matchingCells, foundPattern))
-            DaravItemsAndSpawnPowerup(foundPattern, ItemTypeID.Bomb);
-        else if (IsRocketPattern(matchingCells, foundPattern, out bool isColumnRocket, waitForVerticalFive: true))
-            SpawnRocket(foundPattern, isColumnRocket ? RocketOrientation.Row : RocketOrientation.Column);
-        else if (IsPropellerPattern(matchingCells, foundPattern))
-            DaravItemsAndSpawnPowerup(foundPattern, ItemTypeID.Propeller);
-        else if (IsThree(matchingCells, foundPattern, waitForVerticalFour: true))
-            DestroyThree(foundPattern);
+        switch (shapes.Choose(matchingCells, foundPattern, wait: true, addThrees: true, out bool isColumnRocket))
+        {
+            case DaravShape.DiscoBall:
+                DaravItemsAndSpawnPowerup(foundPattern, ItemTypeID.DiscoBall);
+                break;
+            case DaravShape.Bomb:
+                DaravItemsAndSpawnPowerup(foundPattern, ItemTypeID.Bomb);
+                break;
+            case DaravShape.Rocket:
+                SpawnRocket(foundPattern, isColumnRocket ? RocketOrientation.Row : RocketOrientation.Column);
+                break;
+            case DaravShape.Propeller:
+                DaravItemsAndSpawnPowerup(foundPattern, ItemTypeID.Propeller);
+                break;
+            case DaravShape.Three:
+                DestroyThree(foundPattern);
+                break;
+        }
     }
 
     // The shape the group would make, without waiting for arriving gems; resolves nothing.
     public List<Cell>? GetPattern(List<Cell> matchingCells, bool addThrees)
     {
         var pattern = new List<Cell>();
-        if (IsDiscoBallPattern(matchingCells, pattern, addThrees) || IsBombPattern(matchingCells, pattern, addThrees)
-            || IsRocketPattern(matchingCells, pattern, out _, waitForVerticalFive: false, addThrees)
-            || IsPropellerPattern(matchingCells, pattern, addThrees) || IsThree(matchingCells, pattern, waitForVerticalFour: false))
-            return pattern;
-        return null;
+        return shapes.Choose(matchingCells, pattern, wait: false, addThrees, out _) == DaravShape.None ? null : pattern;
     }
 
-    // Five in a column (or row) within four cells above (or right of) a group cell.
-    public bool IsDiscoBallPattern(List<Cell> group, List<Cell> pattern, bool addThrees = true)
-    {
-        pattern.Clear();
-        if (group.Count < 5)
-            return false;
-        for (int i = 0; i < group.Count; i++)
-        {
-            var c = group[i].Coord;
-            pattern.Clear();
-            for (int j = 0; j < group.Count; j++)
-            {
-                var g = group[j].Coord;
-                if (g.x == c.x && g.y <= c.y + 4)
-                    pattern.Add(group[j]);
-            }
-            if (pattern.Count < 5)
-            {
-                pattern.Clear();
-                for (int j = 0; j < group.Count; j++)
-                {
-                    var g = group[j].Coord;
-                    if (g.y == c.y && g.x <= c.x + 4)
-                        pattern.Add(group[j]);
-                }
-            }
-            if (pattern.Count >= 5)
-            {
-                if (addThrees)
-                    AddThreesToPattern(group, pattern);
-                return true;
-            }
-        }
-        pattern.Clear();
-        return false;
-    }
+    public bool IsDiscoBallPattern(List<Cell> group, List<Cell> pattern, bool addThrees = true) => shapes.IsDiscoBallPattern(group, pattern, addThrees);
 
-    // A line of three across crossing a line of three upright in exactly one cell: T, L and plus.
-    public bool IsBombPattern(List<Cell> group, List<Cell> pattern, bool addThrees = true)
-    {
-        pattern.Clear();
-        if (group.Count < 5)
-            return false;
-        horizontalMiddles.Clear();
-        verticalMiddles.Clear();
-        for (int i = 0; i < group.Count; i++)
-        {
-            var g = group[i];
-            if (IsMiddle(g, Vector2Int.left, Vector2Int.right))
-                horizontalMiddles.Add(g);
-            if (IsMiddle(g, Vector2Int.up, Vector2Int.down))
-                verticalMiddles.Add(g);
-        }
-        for (int i = 0; i < horizontalMiddles.Count; i++)
-        {
-            var h = horizontalMiddles[i];
-            for (int j = 0; j < verticalMiddles.Count; j++)
-            {
-                var v = verticalMiddles[j];
-                var vUp = v.AdjacentCells[Vector2Int.up];
-                var vDown = v.AdjacentCells[Vector2Int.down];
-                pattern.Clear();
-                pattern.Add(v);
-                pattern.Add(vUp);
-                pattern.Add(vDown);
-                int shared = 0;
-                shared += AddUnlessShared(pattern, h, v, vUp, vDown);
-                shared += AddUnlessShared(pattern, h.AdjacentCells[Vector2Int.left], v, vUp, vDown);
-                shared += AddUnlessShared(pattern, h.AdjacentCells[Vector2Int.right], v, vUp, vDown);
-                if (shared != 1)
-                    continue;
-                int first = pattern.IndexOf(group[0]);
-                if (first > 0)
-                {
-                    pattern.RemoveAt(first);
-                    pattern.Insert(0, group[0]);
-                }
-                if (addThrees)
-                    AddThreesToPattern(group, pattern);
-                return true;
-            }
-        }
-        pattern.Clear();
-        return false;
-    }
+    public bool IsBombPattern(List<Cell> group, List<Cell> pattern, bool addThrees = true) => shapes.IsBombPattern(group, pattern, addThrees);
 
-    // Four in a column (a row-clearing rocket) or in a row (a column-clearing one). While waiting,
-    // a vertical four with a gem of its kind just above holds back for the fifth.
-    public bool IsRocketPattern(List<Cell> group, List<Cell> pattern, out bool isColumnRocket, bool waitForVerticalFive, bool addThrees = true)
-    {
-        pattern.Clear();
-        isColumnRocket = false;
-        if (group.Count < 4)
-            return false;
-        var id = group[0].mainLayerItem!.ID;
-        for (int i = 0; i < group.Count; i++)
-        {
-            var c = group[i].Coord;
-            candidates.Clear();
-            for (int j = 0; j < group.Count; j++)
-            {
-                var g = group[j].Coord;
-                if (g.x == c.x && g.y <= c.y + 3)
-                    candidates.Add(group[j]);
-            }
-            if (candidates.Count >= 4 && FirstFourConsecutive(candidates, vertical: true))
-            {
-                if (waitForVerticalFive && IsSameKindAbove(candidates, id))
-                    return false;
-                pattern.AddRange(candidates);
-                if (addThrees)
-                    AddThreesToPattern(group, pattern);
-                isColumnRocket = true;
-                return true;
-            }
-            candidates.Clear();
-            for (int j = 0; j < group.Count; j++)
-            {
-                var g = group[j].Coord;
-                if (g.y == c.y && g.x <= c.x + 3)
-                    candidates.Add(group[j]);
-            }
-            if (candidates.Count >= 4 && FirstFourConsecutive(candidates, vertical: false))
-            {
-                pattern.AddRange(candidates);
-                if (addThrees)
-                    AddThreesToPattern(group, pattern);
-                return true;
-            }
-        }
-        return false;
-    }
+    public bool IsRocketPattern(List<Cell> group, List<Cell> pattern, out bool isColumnRocket, bool waitForVerticalFive, bool addThrees = true) =>
+        shapes.IsRocketPattern(group, pattern, out isColumnRocket, waitForVerticalFive, addThrees);
 
-    // A 2x2 square with the group cell at its lower left.
-    public bool IsPropellerPattern(List<Cell> group, List<Cell> pattern, bool addThrees = true)
-    {
-        pattern.Clear();
-        if (group.Count < 4)
-            return false;
-        for (int i = 0; i < group.Count; i++)
-        {
-            var c = group[i];
-            pattern.Clear();
-            pattern.Add(c);
-            if (!AddGroupCellAt(group, pattern, c.Coord.x + 1, c.Coord.y)
-                || !AddGroupCellAt(group, pattern, c.Coord.x, c.Coord.y + 1)
-                || !AddGroupCellAt(group, pattern, c.Coord.x + 1, c.Coord.y + 1))
-                continue;
-            if (addThrees)
-                AddThreesToPattern(group, pattern);
-            int first = pattern.IndexOf(group[0]);
-            if (first > 0)
-            {
-                pattern.RemoveAt(first);
-                pattern.Insert(0, group[0]);
-            }
-            return true;
-        }
-        pattern.Clear();
-        return false;
-    }
+    public bool IsPropellerPattern(List<Cell> group, List<Cell> pattern, bool addThrees = true) => shapes.IsPropellerPattern(group, pattern, addThrees);
 
-    // Three in a column, else in a row. While waiting, a three is held back when a gem of its kind
-    // is arriving that would make it a larger shape.
-    public bool IsThree(List<Cell> group, List<Cell> pattern, bool waitForVerticalFour)
-    {
-        pattern.Clear();
-        if (group.Count < 3)
-            return false;
-        for (int i = 0; i < group.Count; i++)
-        {
-            var c = group[i].Coord;
-            int lowest = int.MaxValue;
-            for (int j = 0; j < group.Count; j++)
-            {
-                var g = group[j].Coord;
-                if (g.x == c.x && g.y < lowest)
-                    lowest = g.y;
-            }
-            pattern.Clear();
-            for (int j = 0; j < group.Count; j++)
-            {
-                var g = group[j].Coord;
-                if (g.x == c.x && g.y <= lowest + 2)
-                    pattern.Add(group[j]);
-            }
-            if (pattern.Count == 3)
-                return !waitForVerticalFour || !IsVerticalThreeWaiting(pattern) || Refuse(pattern);
-            int smallest = int.MaxValue;
-            for (int j = 0; j < group.Count; j++)
-            {
-                var g = group[j].Coord;
-                if (g.y == c.y && g.x < smallest)
-                    smallest = g.x;
-            }
-            pattern.Clear();
-            for (int j = 0; j < group.Count; j++)
-            {
-                var g = group[j].Coord;
-                if (g.y == c.y && g.x <= smallest + 2)
-                    pattern.Add(group[j]);
-            }
-            if (pattern.Count == 3)
-                return !waitForVerticalFour || !IsHorizontalThreeWaiting(pattern) || Refuse(pattern);
-        }
-        pattern.Clear();
-        return false;
-    }
+    public bool IsThree(List<Cell> group, List<Cell> pattern, bool waitForVerticalFour) => shapes.IsThree(group, pattern, waitForVerticalFour);
 
-    // Adds every three that a group cell is the middle of, judged by ids alone.
-    public void AddThreesToPattern(List<Cell> group, List<Cell> pattern)
-    {
-        for (int i = 0; i < group.Count; i++)
-        {
-            var m = group[i];
-            if (!IsCellPartOfThree(m, out var a, out var b))
-                continue;
-            AddToPatternIfFree(pattern, m);
-            AddToPatternIfFree(pattern, a);
-            AddToPatternIfFree(pattern, b);
-        }
-    }
+    public void AddThreesToPattern(List<Cell> group, List<Cell> pattern) => shapes.AddThreesToPattern(group, pattern);
 
-    public bool IsCellPartOfThree(Cell m, out Cell a, out Cell b)
-    {
-        a = b = null!;
-        var item = m.mainLayerItem;
-        if (item == null)
-            return false;
-        if (IsPairOfKind(m, Vector2Int.left, Vector2Int.right, item.ID, out a, out b))
-            return true;
-        return IsPairOfKind(m, Vector2Int.up, Vector2Int.down, item.ID, out a, out b);
-    }
+    public bool IsCellPartOfThree(Cell m, out Cell a, out Cell b) => shapes.IsCellPartOfThree(m, out a, out b);
 
     public bool AreDifferentItems(Cell? a, Cell? b, bool daravPositionWithCell)
     {
@@ -423,7 +206,7 @@ public sealed class DaravCheck
             if (cells[i].mainLayerItem is not Matchable)
                 return;
         }
-        audioManager?.PlayRandomPitch_Perfect4th("GEM_DESTROY");
+        audioManager?.PlayRandomPitch_Perfect4th(Sounds.GemDestroy);
         Haptics.PlayLightImpact();
         var damage = NextDamage(((Matchable)cells[0].mainLayerItem!).ItemColor);
         for (int i = 0; i < cells.Count; i++)
@@ -496,10 +279,10 @@ public sealed class DaravCheck
     {
         audioManager?.Play(kind switch
         {
-            ItemTypeID.Rocket => "GEM_MERGE_E",
-            ItemTypeID.Bomb => "GEM_MERGE_G",
-            ItemTypeID.DiscoBall => "GEM_MERGE_C2",
-            _ => "GEM_MERGE_C",
+            ItemTypeID.Rocket => Sounds.GemMergeE,
+            ItemTypeID.Bomb => Sounds.GemMergeG,
+            ItemTypeID.DiscoBall => Sounds.GemMergeC2,
+            _ => Sounds.GemMergeC,
         });
         Haptics.PlayLightImpact();
         cell.Unlock(false);
@@ -536,12 +319,6 @@ public sealed class DaravCheck
     }
 
     private static bool IsHeldOrGoing(Item item) => item.IsSetToDespawn || item.FallableComponent?.DontFallFurtherProperty == true;
-
-    private bool Refuse(List<Cell> pattern)
-    {
-        pattern.Clear();
-        return false;
-    }
 
     // A gem of the same kind right above the three, or one further up past an empty cell.
     private bool IsVerticalThreeWaiting(List<Cell> pattern)
@@ -582,77 +359,21 @@ public sealed class DaravCheck
 
     private static bool IsEmptyActive(Cell cell) => cell.IsActive && cell.mainLayerItem == null;
 
-    private bool IsSameKindAbove(List<Cell> column, ItemTypeID id)
+    Vector2Int IShapeCells<Cell>.CoordOf(Cell cell) => cell.Coord;
+
+    Cell? IShapeCells<Cell>.Neighbour(Cell cell, Vector2Int direction) => cell.AdjacentCells.GetValueOrDefault(direction);
+
+    ItemTypeID IShapeCells<Cell>.KindOf(Cell cell) => cell.mainLayerItem?.ID ?? ItemTypeID.Empty;
+
+    bool IShapeCells<Cell>.IsItemLocked(Cell cell) => cell.mainLayerItem?.IsLocked(false) == true;
+
+    bool IShapeCells<Cell>.IsSameKindAbove(Cell top, ItemTypeID kind)
     {
-        var top = column[0];
-        for (int i = 1; i < column.Count; i++)
-        {
-            if (column[i].Coord.y > top.Coord.y)
-                top = column[i];
-        }
         var above = board.GetCell(top.Coord.x, top.Coord.y + 1);
-        return above != null && !above.IsLocked && above.upperLayerItem == null && above.mainLayerItem != null && above.mainLayerItem.ID == id;
+        return above != null && !above.IsLocked && above.upperLayerItem == null && above.mainLayerItem != null && above.mainLayerItem.ID == kind;
     }
 
-    // Sorted by y (or x), the first four follow each other.
-    private bool FirstFourConsecutive(List<Cell> cells, bool vertical)
-    {
-        sorted.Clear();
-        for (int i = 0; i < cells.Count; i++)
-        {
-            var cell = cells[i];
-            int key = vertical ? cell.Coord.y : cell.Coord.x;
-            int at = sorted.Count;
-            while (at > 0 && (vertical ? sorted[at - 1].Coord.y : sorted[at - 1].Coord.x) > key)
-                at--;
-            sorted.Insert(at, cell);
-        }
-        for (int i = 1; i < 4; i++)
-        {
-            int previous = vertical ? sorted[i - 1].Coord.y : sorted[i - 1].Coord.x;
-            int current = vertical ? sorted[i].Coord.y : sorted[i].Coord.x;
-            if (current - previous != 1)
-                return false;
-        }
-        return true;
-    }
+    bool IShapeCells<Cell>.IsVerticalThreeWaiting(List<Cell> pattern) => IsVerticalThreeWaiting(pattern);
 
-    private static bool IsMiddle(Cell cell, Vector2Int a, Vector2Int b) =>
-        cell.AdjacentCells.TryGetValue(a, out var first) && cell.AdjacentCells.TryGetValue(b, out var second)
-        && cell.IsDarav(first) && cell.IsDarav(second);
-
-    private static int AddUnlessShared(List<Cell> pattern, Cell cell, Cell v, Cell vUp, Cell vDown)
-    {
-        if (cell == v || cell == vUp || cell == vDown)
-            return 1;
-        pattern.Add(cell);
-        return 0;
-    }
-
-    private static bool AddGroupCellAt(List<Cell> group, List<Cell> pattern, int x, int y)
-    {
-        for (int i = 0; i < group.Count; i++)
-        {
-            if (group[i].Coord.x == x && group[i].Coord.y == y)
-            {
-                pattern.Add(group[i]);
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static bool IsPairOfKind(Cell m, Vector2Int da, Vector2Int db, ItemTypeID id, out Cell a, out Cell b)
-    {
-        b = null!;
-        if (!m.AdjacentCells.TryGetValue(da, out a!) || !m.AdjacentCells.TryGetValue(db, out b!))
-            return false;
-        return a.mainLayerItem != null && b.mainLayerItem != null && a.mainLayerItem.ID == id && b.mainLayerItem.ID == id;
-    }
-
-    private static void AddToPatternIfFree(List<Cell> pattern, Cell cell)
-    {
-        if (!pattern.Contains(cell) && (cell.mainLayerItem == null || !cell.mainLayerItem.IsLocked(false)))
-            pattern.Add(cell);
-    }
+    bool IShapeCells<Cell>.IsHorizontalThreeWaiting(List<Cell> pattern) => IsHorizontalThreeWaiting(pattern);
 }

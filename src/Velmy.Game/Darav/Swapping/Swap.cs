@@ -50,7 +50,7 @@ public sealed class Swap
             SwapItems(cell, target, dragDirection);
             return;
         }
-        audioManager?.Play("GEM_SWAP_BLOCKED");
+        audioManager?.Play(Sounds.GemSwapBlocked);
         cell.mainLayerItem?.OnSwapBlocked(dragDirection);
     }
 
@@ -113,7 +113,7 @@ public sealed class Swap
             swappable2 = item2.GetItemComponent<Swappable>();
             if (swappable2 == null)
             {
-                audioManager?.Play("GEM_SWAP_BLOCKED");
+                audioManager?.Play(Sounds.GemSwapBlocked);
                 item1.OnSwapBlocked(direction);
                 return;
             }
@@ -187,7 +187,7 @@ public sealed class Swap
         cell2.SetItem(item1, BoardLayer.main);
     }
 
-    private void PlaySwapSound() => audioManager?.PlayWithPitchOffset_Perfect4th("GEM_SWAP", 1);
+    private void PlaySwapSound() => audioManager?.PlayWithPitchOffset_Perfect4th(Sounds.GemSwap, 1);
 
     // One swap sound and one move for every accepted swap.
     private void OnValidSwap()

@@ -83,7 +83,7 @@ public sealed class Swappable : ItemComponent, ISwapResponse
         {
             if (playDefaultHaptic)
                 StartRoutine(SwapBackImpact());
-            audioManager?.Play("GEM_SWAPS_BACK");
+            audioManager?.Play(Sounds.GemSwapsBack);
             // The way back drops the callback.
             PlaySwapAnimation(origin, false);
             return;

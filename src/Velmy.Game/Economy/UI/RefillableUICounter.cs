@@ -1,5 +1,5 @@
-using Velmy.Game.Core.Utilities;
 using System.Collections;
+using Velmy.Game.Core.Utilities;
 
 namespace Velmy.Game.Economy.UI;
 

@@ -8,7 +8,7 @@ public sealed class GrassPointerClickResponse : Behaviour, IPointerDownResponse
 {
     public void OnPointerDown()
     {
-        ServiceLocator.GetAndResolve<IAudioManager>()?.Play("GRASS_CLICK_N");
+        ServiceLocator.GetAndResolve<IAudioManager>()?.Play(Sounds.GrassClickN);
         ServiceLocator.GetAndResolve<ParticlesManager>()?.EmitItemDestroyedParticles(ItemTypeID.Grass, SceneObject.Position, -1);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
-using Velmy.Game.PowerUps.Items;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.PowerUps.Propellers;
 

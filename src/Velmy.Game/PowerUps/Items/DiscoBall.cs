@@ -1,10 +1,8 @@
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
-using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Swapping;
-using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.DiscoBalls;
 using Velmy.Game.PowerUps.Patterns;
 

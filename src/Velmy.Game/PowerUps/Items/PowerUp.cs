@@ -2,7 +2,6 @@ using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Swapping;
-using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.Patterns;
 
 namespace Velmy.Game.PowerUps.Items;

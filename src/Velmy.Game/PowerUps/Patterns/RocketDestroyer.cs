@@ -1,6 +1,5 @@
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.PowerUps.Items;
 
 namespace Velmy.Game.PowerUps.Patterns;
 

@@ -6,7 +6,6 @@ using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.Effects;
-using Velmy.Game.PowerUps.Items;
 
 namespace Velmy.Game.PowerUps.Propellers;
 

@@ -1,0 +1,27 @@
+namespace Velmy.Game.Core.Saving;
+
+// Keys of the saved values that no single owner keeps. They are part of the save files: renaming
+// one loses what players have stored under it.
+public static class SaveKeys
+{
+    // A level is being played past half its moves; a start that finds it set counts a quit.
+    public const string LevelStarted = "LevelStarted";
+
+    // When the player quit a started level, for the quit penalty.
+    public const string LevelQuits = "LevelQuits";
+
+    public const string GDPRSeen = "GDPRSeen";
+
+    public const string RiverRaceCount = "RiverRaceCount";
+
+    public const string CurrentSeasonVersion = "CurrentSeasonVersion";
+
+    // The player's settings, in the userData file.
+    public const string Music = "Music";
+
+    public const string Sound = "Sound";
+
+    public const string Notifications = "Notifications";
+
+    public const string Vibrations = "Vibrations";
+}

@@ -1,0 +1,20 @@
+namespace Velmy.Game.Core.Services;
+
+// Keys of the sounds the game's code plays; the sound library synthesizes one clip per key (a content
+// test checks every key has its clip).
+public static class Sounds
+{
+    public const string UiButtonClick = "UI_BUTTON_CLICK";
+    public const string UiPopupOpen = "UI_POPUP_OPEN";
+    public const string UiPopupClose = "UI_POPUP_CLOSE";
+    public const string UiResultWinPopup = "UI_RESULT_WIN_POPUP";
+    public const string GemSwap = "GEM_SWAP";
+    public const string GemSwapBlocked = "GEM_SWAP_BLOCKED";
+    public const string GemSwapsBack = "GEM_SWAPS_BACK";
+    public const string GemDestroy = "GEM_DESTROY";
+    public const string GemMergeE = "GEM_MERGE_E";
+    public const string GemMergeG = "GEM_MERGE_G";
+    public const string GemMergeC2 = "GEM_MERGE_C2";
+    public const string GemMergeC = "GEM_MERGE_C";
+    public const string GrassClickN = "GRASS_CLICK_N";
+}
