@@ -1,6 +1,4 @@
 using Velmy.Art.Fonts;
-using Velmy.Art.Painting;
-using Velmy.Art.Sound;
 using Velmy.Engine;
 
 namespace Velmy.Art;

@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Velmy.Art.Fonts;
 using Velmy.Art.Painting;
 using Velmy.Art.Sound;
 using Velmy.Engine;

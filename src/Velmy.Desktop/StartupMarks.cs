@@ -20,7 +20,6 @@ internal sealed class StartupMarks : IDisposable
     /// <summary>Followed by the scene's name.</summary>
     public const string SceneShownLine = "Scene shown: ";
 
-    private readonly DesktopHost host;
     private readonly StreamWriter? frameTimes;
     private bool firstFrameDrawn;
     private bool boardReady;
@@ -30,7 +29,6 @@ internal sealed class StartupMarks : IDisposable
 
     private StartupMarks(DesktopHost host, string? frameTimesPath)
     {
-        this.host = host;
         if (frameTimesPath != null)
         {
             frameTimes = new StreamWriter(frameTimesPath, append: false) { AutoFlush = false };

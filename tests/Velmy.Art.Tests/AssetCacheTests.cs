@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using Velmy.Art.Painting;
 using Velmy.Art.Sound;
-using Velmy.Engine;
 using Velmy.TestSupport;
 
 namespace Velmy.Art.Tests;

@@ -2,7 +2,6 @@ using System.Net.Http.Json;
 using System.Text.Json;
 using Velmy.Backend.Functions;
 using Velmy.Backend.Protocol;
-using Velmy.Backend.Server;
 
 namespace Velmy.Backend.Server.Tests;
 

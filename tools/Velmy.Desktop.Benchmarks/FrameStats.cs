@@ -1,5 +1,3 @@
-using Velmy.Engine;
-
 namespace Velmy.Desktop.Benchmarks;
 
 /// <summary>Prints what one level-like frame sends to the GPU and what a run of frames allocates.</summary>

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Velmy.Art;
 using Velmy.Engine;
 using Velmy.Engine.Desktop;
 

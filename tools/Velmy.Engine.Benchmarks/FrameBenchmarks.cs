@@ -45,8 +45,8 @@ public class FrameBenchmarks
     /// <summary>The cheapest behaviour that still runs every frame.</summary>
     private sealed class Spinner : Behaviour
     {
-        private int frames;
+        public int Frames { get; private set; }
 
-        protected override void Update() => frames++;
+        protected override void Update() => Frames++;
     }
 }

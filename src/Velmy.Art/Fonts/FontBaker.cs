@@ -18,6 +18,11 @@ public static class FontBaker
     public static readonly string DefaultCharacters = BuildDefaultCharacters();
 
     /// <summary>Bakes the font file at <paramref name="pixelSize"/> pixels per em.</summary>
+    /// <param name="fontPath">The TrueType or OpenType file.</param>
+    /// <param name="pixelSize">Pixels per em.</param>
+    /// <param name="padding">Empty pixels around each glyph in the atlas.</param>
+    /// <param name="characters">The characters to bake; <see cref="DefaultCharacters"/> when null.</param>
+    /// <param name="name">The font's name; the file's name when null.</param>
     /// <param name="outlineWidth">
     /// When above zero, every glyph is grown by this many pixels on all sides: draw this font in the
     /// outline colour, then the plain font on top at the same pen positions.

@@ -6,7 +6,6 @@ namespace Velmy.Art.Painting;
 internal static class IconPainter
 {
     public const int Size = 128;
-    private static readonly SKColor Ink = PaintKit.Hex("#3A1E2E");
 
     public static void Coin(SKCanvas canvas, int w, int h)
     {

@@ -39,7 +39,7 @@ public sealed class WorldPass : IDrawPass
                 continue;
             if (n == items.Length)
                 Array.Resize(ref items, n * 2);
-            items[n++] = new Item(r.SortingLayerRank, r.SortingOrder, r.SceneObject.Position.Z, r.SortTexture.Id, r.Registration.Sequence, r);
+            items[n++] = new Item(new WorldSortKey(r.SortingLayerRank, r.SortingOrder, r.SceneObject.Position.Z, r.SortTexture.Id, r.Registration.Sequence), r);
         }
         if (sortScratch.Length < items.Length)
             sortScratch = new Item[items.Length];
@@ -98,24 +98,10 @@ public sealed class WorldPass : IDrawPass
     // Inclusive at the edges: a zero-size bounds (a single point) still counts when on screen.
     private static bool Touches(Rect a, Rect b) => a.X <= b.XMax && a.XMax >= b.X && a.Y <= b.YMax && a.YMax >= b.Y;
 
-    private readonly record struct Item(int Layer, int Order, float Z, int TextureId, long Sequence, Renderer Renderer);
+    private readonly record struct Item(WorldSortKey Key, Renderer Renderer);
 
     private readonly struct DrawOrderComparer : IComparer<Item>
     {
-        public int Compare(Item a, Item b)
-        {
-            int c = a.Layer.CompareTo(b.Layer);
-            if (c != 0)
-                return c;
-            c = a.Order.CompareTo(b.Order);
-            if (c != 0)
-                return c;
-            // Farther (larger z) first, so nearer objects cover it.
-            c = b.Z.CompareTo(a.Z);
-            if (c != 0)
-                return c;
-            c = a.TextureId.CompareTo(b.TextureId);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
+        public int Compare(Item a, Item b) => WorldSortKey.Compare(a.Key, b.Key);
     }
 }

@@ -38,12 +38,12 @@ public sealed class WorldPointerRaycaster : IPointerRaycaster
             var renderer = area.SceneObject.GetComponent<Renderer>();
             if (n == candidates.Length)
                 Array.Resize(ref candidates, n * 2);
-            candidates[n++] = new Candidate(
+            candidates[n++] = new Candidate(new WorldSortKey(
                 renderer?.SortingLayerRank ?? rendering.SortingLayers.GetRank(SortingLayers.DefaultName),
                 renderer?.SortingOrder ?? 0,
                 area.SceneObject.Position.Z,
-                area.Registration.Sequence,
-                area);
+                renderer?.SortTexture.Id ?? 0,
+                area.Registration.Sequence), area);
         }
         if (sortScratch.Length < candidates.Length)
             sortScratch = new Candidate[candidates.Length];
@@ -60,20 +60,11 @@ public sealed class WorldPointerRaycaster : IPointerRaycaster
 
     internal void Remove(PointerArea area) => areas.Remove(area);
 
-    private readonly record struct Candidate(int Layer, int Order, float Z, long Sequence, PointerArea Area);
+    private readonly record struct Candidate(WorldSortKey Key, PointerArea Area);
 
+    // The reverse of the draw: the object drawn last, on top, is hit first.
     private readonly struct TopMostFirst : IComparer<Candidate>
     {
-        public int Compare(Candidate a, Candidate b)
-        {
-            int c = b.Layer.CompareTo(a.Layer);
-            if (c != 0)
-                return c;
-            c = b.Order.CompareTo(a.Order);
-            if (c != 0)
-                return c;
-            c = a.Z.CompareTo(b.Z);
-            return c != 0 ? c : b.Sequence.CompareTo(a.Sequence);
-        }
+        public int Compare(Candidate a, Candidate b) => WorldSortKey.Compare(b.Key, a.Key);
     }
 }

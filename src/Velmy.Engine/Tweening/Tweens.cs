@@ -61,7 +61,7 @@ public static class Tweens
     public static Tween DelayedCall<TState>(float delay, TState state, Action<TState> callback) where TState : class =>
         System.DelayedCall(delay, state, callback);
 
-    /// <inheritdoc cref="TweenSystem.Kill"/>
+    /// <inheritdoc cref="TweenSystem.Kill(object, bool)"/>
     public static int Kill(object idOrTarget, bool complete = false) => System.Kill(idOrTarget, complete);
 
     /// <inheritdoc cref="TweenSystem.Complete"/>

@@ -18,7 +18,9 @@ public sealed class InjectionContainerTests
     {
         public List<string> Calls { get; } = [];
 
+#pragma warning disable IDE0051 // The container finds and calls it; a private Construct is the case under test.
         private void Construct(IScore score) => Calls.Add($"base {score.Value}");
+#pragma warning restore IDE0051
     }
 
     private sealed class DerivedReceiver : Receiver

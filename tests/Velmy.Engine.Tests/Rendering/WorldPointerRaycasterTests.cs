@@ -45,6 +45,30 @@ public sealed class WorldPointerRaycasterTests
         Assert.Equal(["elsewhere"], hits.Select(h => h.Target!.Name));
     }
 
+    // Equal in layer, order and depth, the draw groups by texture; the tap must follow the draw.
+    [Fact]
+    public void Hits_FollowTheDrawnOrderReversed_EvenAmongEquals()
+    {
+        using var w = new WorldFixture();
+        var first = new Texture2D("first", 10, 10);
+        var second = new Texture2D("second", 10, 10);
+        var textures = new[] { first, second, first, second };
+        for (int i = 0; i < textures.Length; i++)
+        {
+            var r = w.AddSprite("s" + i, WorldFixture.MakeSprite("s" + i, textures[i]), Vector3.Zero);
+            r.SceneObject.AddComponent<PointerArea>().Size = Vector2.One;
+        }
+
+        var drawn = new List<string>();
+        foreach (var batch in w.Render().Batches)
+            drawn.Add(batch.Texture.Name);
+        var hits = new List<RaycastHit>();
+        w.Host.Rendering.WorldRaycaster.Raycast(new Vector2(270, 480), hits);
+
+        Assert.Equal(["first", "second"], drawn);
+        Assert.Equal(["s3", "s1", "s2", "s0"], hits.Select(h => h.Target!.Name));
+    }
+
     [Fact]
     public void AClickOnAWorldArea_ReachesItsHandler_UnlessACanvasImageCoversIt()
     {

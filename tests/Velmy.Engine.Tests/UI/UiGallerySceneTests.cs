@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velmy.Engine.Tests.UI;
 
 public class UiGallerySceneTests

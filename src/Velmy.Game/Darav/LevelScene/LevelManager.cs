@@ -73,7 +73,6 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private SpawnSystem? spawnSystem;
     private SpawnerLimiter? spawnerLimiter;
     private InputTransmitter? inputTransmitter;
-    private ItemsOnBoard? itemsOnBoard;
     private ItemTypeID? mainEventItem;
     private Dictionary<ILevelTargetObject, int> currentGoals = [];
     private Dictionary<ILevelTargetObject, int>? startGoals;
@@ -215,7 +214,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         levelCompleteData.LevelTag = levelData.levelTag;
         levelCompleteData.DiscoRushEmits = 0;
         levelCompleteData.CurrentVisibleLevel = GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? CurrentLevel;
-        itemsOnBoard = new ItemsOnBoard();
+        // Making the registry empties the one the last level filled.
+        _ = new ItemsOnBoard();
         PowerUpLevelStart.Prepare();
         GameplayEvents.NotifyOnLevelStarted(levelCompleteData.CurrentLevel, levelCompleteData.CurrentVisibleLevel);
         mainEventItem = liveEventsManager?.ActiveMainEventItem;

@@ -17,7 +17,6 @@ namespace Velmy.Game.Darav.Matching;
 public sealed class DaravCheck : IShapeCells<Cell>
 {
     private const int maxChecksPerFrame = 50;
-    private const float MergeDuration = 0.25f;
     // Match damage identities are reused round-robin, far beyond any obstacle's memory of a hit.
     private const int DamageRingSize = 256;
 

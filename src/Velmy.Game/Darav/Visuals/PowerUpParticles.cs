@@ -7,14 +7,12 @@ namespace Velmy.Game.Darav.Visuals;
 // reused, so a chain of blasts allocates nothing.
 public sealed class PowerUpParticles
 {
-    private const string Layer = "PowerUpEffects";
     private const float RayGrowSeconds = 0.12f;
     private const float RayFadeSeconds = 0.35f;
     private const float DimmerAlpha = 0.47f;
     private const int DimmerOrder = 5000;
 
     private static readonly Color Fire = new(1f, 0.72f, 0.25f);
-    private static readonly Color Ember = new(1f, 0.45f, 0.15f);
     private static readonly Color SmokeGrey = new(0.55f, 0.5f, 0.62f, 0.75f);
     private static readonly Color Wood = new(0.85f, 0.8f, 0.95f);
     private static readonly Color Breeze = new(0.75f, 1f, 0.95f);
