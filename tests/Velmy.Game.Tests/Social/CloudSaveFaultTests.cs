@@ -5,7 +5,6 @@ using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
 using Velmy.Game.Menus;
-using Velmy.Game.Platform.Backend;
 using Velmy.Game.Social;
 using Velmy.Game.Tests.Platform.Backend;
 using Velmy.TestSupport;

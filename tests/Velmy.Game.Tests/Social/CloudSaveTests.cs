@@ -1,5 +1,4 @@
 using Velmy.Backend.Protocol;
-using Velmy.Game.App;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Economy;

@@ -1,6 +1,5 @@
 using System.Net;
 using Velmy.Backend.Protocol;
-using Velmy.Game.Platform.Backend;
 
 namespace Velmy.Game.Tests.Platform.Backend;
 
