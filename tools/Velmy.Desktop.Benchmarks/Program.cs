@@ -9,6 +9,8 @@ public static class Program
     // Run by hand; run.sh starts a virtual screen on a free display first:
     //   tools/Velmy.Desktop.Benchmarks/run.sh stats [screenshot.png]
     //   tools/Velmy.Desktop.Benchmarks/run.sh --filter '*'
+    //   tools/Velmy.Desktop.Benchmarks/run.sh --filter '*DiscoMerge*'   (two disco balls swapped, in the window)
+    //   tools/Velmy.Desktop.Benchmarks/run.sh discos                   (what that moment allocates)
     //   dotnet run -c Release --project tools/Velmy.Desktop.Benchmarks -- startup [cold|warm] [RUNS] [--game DLL]
     //   dotnet run -c Release --project tools/Velmy.Desktop.Benchmarks -- hitches [SECONDS] [FILE] [--game DLL]
     // (start-up and hitches run the built executable, src/Velmy.Desktop/bin/Release/net10.0/Velmy.Desktop.dll,
@@ -22,6 +24,8 @@ public static class Program
             game = args[at + 1];
             args = [.. args[..at], .. args[(at + 2)..]];
         }
+        if (args.Length > 0 && args[0] == "discos")
+            return DiscoMergeStats.Run();
         if (args.Length > 0 && args[0] == "stats")
             return FrameStats.Run(args.Length > 1 ? args[1] : null);
         if (args.Length > 0 && args[0] == "startup")

@@ -6,11 +6,13 @@ using Velmy.Game.PowerUps.Items;
 namespace Velmy.Game.Benchmarks;
 
 /// <summary>
-/// One level frame during the heaviest power-up chain: on a full 9 x 9 board of three colours a bomb is
-/// tapped whose blast sets off a disco ball, a propeller, a second bomb and three rockets, whose lines set
-/// off a third bomb and a second propeller; the board then falls and refills. Whenever the board has
-/// settled, the same power-ups are placed again and the bomb tapped (outside the measurement), so chain
-/// follows chain. Each measurement is a single frame. Budget: p99 0.25 ms and 0 bytes per frame.
+/// One level frame during the heaviest moments of play on a full 9 x 9 board of three colours. "bomb
+/// chain": a bomb is tapped whose blast sets off a disco ball, a propeller, a second bomb and three rockets,
+/// whose lines set off a third bomb and a second propeller. "two disco balls": two disco balls are swapped,
+/// fly together for 3 s and hit every cell of the board in growing waves. The board then falls and
+/// refills. Whenever it has settled, the same power-ups are placed again and played (outside the
+/// measurement), so one follows another. Each measurement is a single frame. Budget: p99 0.25 ms and
+/// 0 bytes per frame.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2000, iterationCount: 6000, invocationCount: 1)]
@@ -25,7 +27,12 @@ public class PowerUpChainBenchmarks
         (0, 6, ItemTypeID.Bomb), (8, 2, ItemTypeID.Propeller),
     ];
 
+    private static readonly (int x, int y, ItemTypeID id)[] DiscoPair = [(3, 4, ItemTypeID.DiscoBall), (4, 4, ItemTypeID.DiscoBall)];
+
     private BenchLevel level = null!;
+
+    [Params("bomb chain", "two disco balls")]
+    public string Scenario { get; set; } = "bomb chain";
 
     public int Chains { get; private set; }
 
@@ -67,14 +74,15 @@ public class PowerUpChainBenchmarks
     [Benchmark]
     public void ChainFrame() => level.Host.Step();
 
-    // Places the chain's power-ups and taps the first, as a player's tap would.
+    // Places the power-ups and plays the first, as a player would: a tap, or a drag onto its neighbour.
     public void StartChain()
     {
         level.Host.RecordedAudio.ClearRecord();
         var board = level.Board;
         var spawn = level.Level.SpawnSystem!;
+        bool discoPair = Scenario == "two disco balls";
         PowerUp? first = null;
-        foreach (var (x, y, id) in Chain)
+        foreach (var (x, y, id) in discoPair ? DiscoPair : Chain)
         {
             var cell = board.GetCell(x, y)!;
             cell.mainLayerItem?.DespawnSilently();
@@ -83,7 +91,10 @@ public class PowerUpChainBenchmarks
         }
         // Past the moment in which a new power-up ignores hits.
         level.Host.Step(PowerUp.CooldownSeconds + 0.02);
-        first!.OnClick();
+        if (discoPair)
+            first!.OnDrag(first.CurrentCell!, Vector2Int.right);
+        else
+            first!.OnClick();
         Chains++;
     }
 

@@ -6,7 +6,7 @@ namespace Velmy.Game.Benchmarks;
 public static class Program
 {
     // Run by hand: dotnet run -c Release --project tools/Velmy.Game.Benchmarks -- --filter '*'
-    // "check cascade", "check swap" or "check chain" plays that scenario and prints its frames, moves and allocated bytes,
+    // "check cascade", "check swap", "check chain" or "check discos" plays that scenario and prints its frames, moves and allocated bytes,
     // to see that the benchmarks measure what they say; "profile" fills boards for a while, for a profiler.
     public static void Main(string[] args)
     {
@@ -31,16 +31,16 @@ public static class Program
     // One scenario per process: the game's singletons belong to the first host.
     private static void Check(string scenario)
     {
-        if (scenario == "chain")
+        if (scenario is "chain" or "discos")
         {
             // Pools (items, effects, tweens, particles) grow over the first few hundred chains, each time a
             // chain needs more at once than any before; after them a chain should allocate nothing.
-            var chain = new PowerUpChainBenchmarks();
+            var chain = new PowerUpChainBenchmarks { Scenario = scenario == "chain" ? "bomb chain" : "two disco balls" };
             chain.Setup();
             long warmUp = 0;
             for (int round = 0; round < 400; round++)
                 warmUp += MeasureChain(chain, out _);
-            Console.WriteLine($"chain: 400 chains of warm-up allocated {warmUp} bytes");
+            Console.WriteLine($"{scenario}: 400 rounds of warm-up allocated {warmUp} bytes");
             int quiet = 0, frames = 0;
             long total = 0;
             for (int round = 0; round < 200; round++)
@@ -50,7 +50,7 @@ public static class Program
                 total += bytes;
                 quiet += bytes == 0 ? 1 : 0;
             }
-            Console.WriteLine($"chain: then {quiet} of 200 chains allocated nothing; {total} bytes in {frames} frames");
+            Console.WriteLine($"{scenario}: then {quiet} of 200 rounds allocated nothing; {total} bytes in {frames} frames");
             chain.Cleanup();
             return;
         }

@@ -69,7 +69,7 @@ public sealed class BotPlayer
             }
             Settle(manager);
         }
-        // A board without any matching swap ends the playout; the automatic shuffle comes with the hints.
+        // A board without any matching swap ends the playout: nothing reshuffles it.
         bool stuck = !flow.Ended && targets.CanPlayerMakeMove();
         if (!stuck)
         {

@@ -5,7 +5,7 @@ using Velmy.Engine;
 namespace Velmy.Desktop.Gallery;
 
 /// <summary>
-/// The first scene until the game's own exist: every painted sprite in a grid, a few tiles moved by
+/// The art gallery: every painted sprite in a grid, a few tiles moved by
 /// tweens and a few by their own update, particles in several colours and a button that plays the
 /// synthesized sounds.
 /// </summary>

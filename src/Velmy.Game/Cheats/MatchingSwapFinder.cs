@@ -7,11 +7,12 @@ using Velmy.Game.PowerUps.Items;
 
 namespace Velmy.Game.Cheats;
 
-// Finds the next move: a power-up to tap when one is free, else a swap of two gems that makes a match,
-// preferring one that moves a goal's gem. A tap comes back as a move from a cell to itself. Used by the
-// automatic player of the desktop build and by the level bot.
+// Finds the next move: two free power-ups side by side to merge, else a free power-up to tap, else a
+// swap of two gems that makes a match, preferring one that moves a goal's gem. A tap comes back as a
+// move from a cell to itself. Used by the automatic player of the desktop build and by the level bot.
 public sealed class MatchingSwapFinder(EngineRandom random)
 {
+    private readonly List<(Cell, Cell)> merges = [];
     private readonly List<(Cell, Cell)> powerUpTaps = [];
     private readonly List<(Cell, Cell)> goalSwaps = [];
     private readonly List<(Cell, Cell)> anySwaps = [];
@@ -32,6 +33,7 @@ public sealed class MatchingSwapFinder(EngineRandom random)
         var copy = board.GetCopy();
         var validator = new SwapValidator(copy);
         var goals = targets.GetCurrentLevelGoals();
+        merges.Clear();
         powerUpTaps.Clear();
         goalSwaps.Clear();
         anySwaps.Clear();
@@ -40,11 +42,13 @@ public sealed class MatchingSwapFinder(EngineRandom random)
             for (int y = 0; y < board.Height; y++)
             {
                 ConsiderTap(board.cells[x, y]);
+                ConsiderMerge(board, x, y, x + 1, y);
+                ConsiderMerge(board, x, y, x, y + 1);
                 Consider(board, copy, validator, goals, x, y, x + 1, y);
                 Consider(board, copy, validator, goals, x, y, x, y + 1);
             }
         }
-        var pool = powerUpTaps.Count > 0 ? powerUpTaps : goalSwaps.Count > 0 ? goalSwaps : anySwaps;
+        var pool = merges.Count > 0 ? merges : powerUpTaps.Count > 0 ? powerUpTaps : goalSwaps.Count > 0 ? goalSwaps : anySwaps;
         if (pool.Count == 0)
             return false;
         (from, to) = pool[random.Range(0, pool.Count)];
@@ -66,9 +70,22 @@ public sealed class MatchingSwapFinder(EngineRandom random)
 
     private void ConsiderTap(Cell cell)
     {
-        if (cell.IsActive && cell.upperLayerItem == null && cell.mainLayerItem is PowerUp powerUp && CanMove(powerUp) && !refused.Contains((cell, cell)))
+        if (IsFreePowerUp(cell) && !refused.Contains((cell, cell)))
             powerUpTaps.Add((cell, cell));
     }
+
+    private void ConsiderMerge(Board board, int x1, int y1, int x2, int y2)
+    {
+        if (x2 >= board.Width || y2 >= board.Height)
+            return;
+        var a = board.cells[x1, y1];
+        var b = board.cells[x2, y2];
+        if (IsFreePowerUp(a) && IsFreePowerUp(b) && !refused.Contains((a, b)))
+            merges.Add((a, b));
+    }
+
+    private bool IsFreePowerUp(Cell cell) =>
+        cell.IsActive && cell.upperLayerItem == null && cell.mainLayerItem is PowerUp powerUp && CanMove(powerUp);
 
     private void Consider(Board board, Board copy, SwapValidator validator, Dictionary<ILevelTargetObject, int> goals, int x1, int y1, int x2, int y2)
     {

@@ -4,8 +4,8 @@ using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.LevelPresentation;
 
-// The continue offer keeps the result of the level for the offer and the loss report; the offer
-// itself comes with the economy, so the out-of-moves panel leads to the loss.
+// The continue offer keeps the result of the level for the offer and the loss report. There is no
+// offer to buy, so the out-of-moves panel leads to the loss.
 public sealed class ContinueWindow : Window, IContinueWindow
 {
     public LevelCompleteData? LevelCompleteData { get; private set; }

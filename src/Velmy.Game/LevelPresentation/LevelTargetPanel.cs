@@ -8,7 +8,7 @@ using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.LevelPresentation;
 
-// The level's goal and move counters, as plain labels until the level HUD is drawn in full.
+// The level's goal and move counters, as plain labels.
 public sealed class LevelTargetPanel : Behaviour, ILevelTargetPanel
 {
     public Label? titleText;

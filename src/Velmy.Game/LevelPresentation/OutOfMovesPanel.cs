@@ -8,7 +8,7 @@ using Velmy.Game.Darav.LevelScene;
 
 namespace Velmy.Game.LevelPresentation;
 
-// Shown when the moves ran out; until the continue offer exists it leads to the loss.
+// Shown when the moves ran out; with no continue to buy it leads to the loss.
 public sealed class OutOfMovesPanel : Window, IOutOfMovesPanel
 {
     public Button? loseButton;

@@ -3,7 +3,7 @@ using Velmy.Game.Darav.Goals;
 
 namespace Velmy.Game.LevelPresentation;
 
-// The mascot's speech cloud above the board; it keeps only its message switch until the level HUD is drawn.
+// The mascot's speech cloud above the board; it keeps only its message switch, as the HUD draws no cloud.
 public sealed class UIMirrelCloudController : Window, IProgressMessages
 {
     public bool MessagesEnabled { get; private set; } = true;

@@ -44,7 +44,7 @@ public sealed class LiveEventsManager : ILevelLiveEvents
 
     public bool IsInitialized { get; private set; }
 
-    // Once per run: every event loads its saved data (none have data of their own yet).
+    // Once per run; the events registered here keep no saved data of their own to load.
     public void Initialize()
     {
         if (IsInitialized)

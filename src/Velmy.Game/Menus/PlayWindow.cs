@@ -5,8 +5,7 @@ using Velmy.Game.Core.UI;
 
 namespace Velmy.Game.Menus;
 
-// The menu's level start: the level number and the play button. The lives check and the pre-level
-// power-ups come with the economy.
+// The menu's level start: the level number and the play button.
 public sealed class PlayWindow : Window
 {
     public static readonly Vector2 PlayButtonOffset = new(0, -320);

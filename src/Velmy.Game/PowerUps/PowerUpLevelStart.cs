@@ -15,6 +15,8 @@ public static class PowerUpLevelStart
     {
         PowerUpAffectedCells.Initialize();
         DiscoBallAnimationMaster.Reset();
+        DiscoBallWithDiscoBallAnimation.ResetCount();
+        PowerUpBusy.Reset();
         ItemsOnBoard.IsItemAlreadyUsed = isKindTaken;
     }
 }

@@ -1,5 +1,6 @@
 using Velmy.Game.PowerUps.DiscoBalls;
 using Velmy.Game.PowerUps.Items;
+using Velmy.Game.PowerUps.Merges;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.PowerUps.Propellers;
 
@@ -17,6 +18,10 @@ public static class PowerUpStatics
         RocketDestroyer.ResetPool();
         PropellerDestroyer.ResetPool();
         DiscoBallAnimation.ResetPool();
+        DiscoBallWithDiscoBallAnimation.ResetPool();
+        BombMerge.ResetPool();
+        DiscoBallMerge.ResetPool();
+        PowerUpBusy.Reset();
         PropellerSystem.ResetHandlers();
         DiscoBallEvents.Reset();
     }

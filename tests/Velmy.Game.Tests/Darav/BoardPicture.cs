@@ -3,7 +3,7 @@ using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Tests.Darav;
 
-// Boards drawn as text, top row first: B G P R Y gems, X box, C coin, . empty cell, # no cell,
+// Boards drawn as text, top row first: B G P R Y gems, X box, W box of four layers, C coin, . empty cell, # no cell,
 // r and c rockets (row, column), b bomb, d disco ball, p propeller.
 public static class BoardPicture
 {
@@ -15,6 +15,7 @@ public static class BoardPicture
         'R' => 4,
         'Y' => 5,
         'X' => 100,
+        'W' => 97,
         'C' => 1000,
         '.' => 0,
         '#' => -1,
@@ -41,6 +42,7 @@ public static class BoardPicture
             ItemTypeID.RedGem => 'R',
             ItemTypeID.YellowGem => 'Y',
             ItemTypeID.Box => 'X',
+            ItemTypeID.Box3 => 'W',
             ItemTypeID.Coin => 'C',
             ItemTypeID.RocketHorizontal => 'r',
             ItemTypeID.RocketVertical => 'c',

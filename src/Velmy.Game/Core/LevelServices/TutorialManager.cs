@@ -3,7 +3,7 @@ using Velmy.Game.Core.Flags;
 
 namespace Velmy.Game.Core.LevelServices;
 
-// The level tutorials; none are written yet, so every level that asks for one has none.
+// The level tutorials. The game ships none, so a level that asks for one starts without it.
 public sealed class TutorialManager : Behaviour
 {
     public static event Action? TutorialEnded;
@@ -17,6 +17,6 @@ public sealed class TutorialManager : Behaviour
         return false;
     }
 
-    // Raised by a running tutorial at its end; none are written yet.
+    // Raised by a running tutorial at its end.
     internal static void RaiseEnded() => TutorialEnded?.Invoke();
 }

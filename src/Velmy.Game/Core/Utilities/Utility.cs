@@ -114,7 +114,6 @@ public static class Utility
         }
     }
 
-    // Every feature that counts won levels advances here; none are built yet.
     // How many event items a won level counts: HARD 3, SUPERHARD 5, others 1; two more each with extra rewards.
     public static int GetLevelRewardModifier(LevelTag levelTag, int extraRewards)
     {
@@ -127,11 +126,12 @@ public static class Utility
         };
     }
 
+    // Every feature that counts won levels would advance here; the game has none that do.
     public static void UpdateEventsAfterWin(LevelCompleteData levelCompleteData, int extraRewards)
     {
     }
 
-    // Every win streak of the events and offers resets here; none are built yet.
+    // Every win streak of the events and offers would reset here; the game keeps none.
     public static void ResetStreaksOnFail()
     {
     }

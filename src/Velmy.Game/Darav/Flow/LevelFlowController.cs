@@ -202,8 +202,8 @@ public sealed class LevelFlowController
         Run(WaitForAllAnimationsToEnd(PlacePreLevelPowerUps));
     }
 
-    // The pre-level power-ups and the butler's gift need power-ups on the board; until they exist
-    // the list is only emptied, so a restart does not find it again, and play begins.
+    // Nothing puts the pre-level power-ups or the butler's gift on the board: the list is only
+    // emptied, so a restart does not find it again, and play begins.
     private void PlacePreLevelPowerUps()
     {
         PlayerInventory.Instance?.PowerUpsToUseInLevel.Clear();

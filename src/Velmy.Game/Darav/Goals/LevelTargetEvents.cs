@@ -11,6 +11,9 @@ public static class LevelTargetEvents
     public static event Action<ILevelTargetAction, int>? LevelTargetProgressSet;
     public static event Action? PlayerBoughtContinue;
 
+    // The item visuals' one shared listener is on MoveMade; cleared with the hub.
+    public static bool ItemVisualsListening { get; set; }
+
     public static void NotifyOnMoveMade() => MoveMade?.Invoke();
 
     public static void NotifyOnLevelTargetProgressMade(ILevelTargetAction action) => LevelTargetProgressMade?.Invoke(action);
@@ -28,5 +31,6 @@ public static class LevelTargetEvents
         LevelTargetProgressAdded = null;
         LevelTargetProgressSet = null;
         PlayerBoughtContinue = null;
+        ItemVisualsListening = false;
     }
 }

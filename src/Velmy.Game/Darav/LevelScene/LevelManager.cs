@@ -22,6 +22,7 @@ using Velmy.Game.Economy;
 using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Obstacles.HoneyObstacle;
 using Velmy.Game.PowerUps;
+using Velmy.Game.PowerUps.Merges;
 using Velmy.Game.PowerUps.Propellers;
 
 namespace Velmy.Game.Darav.LevelScene;
@@ -108,6 +109,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public Swap? Swap { get; private set; }
     public DaravCheck? DaravCheck { get; private set; }
     public PropellerSystem? PropellerSystem { get; private set; }
+    public PowerUpMergeSystem? PowerUpMergeSystem { get; private set; }
     public IInputConsumer? BoardInteraction { get; private set; }
     public InputTransmitter? InputTransmitter => inputTransmitter;
     public IGrassBoard? GrassBoard { get; private set; }
@@ -281,6 +283,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         BoardInteraction = new BoardInteraction(board, Camera.Main, levelTargetSystem.CanPlayerMakeMove);
         DaravCheck = new DaravCheck(this, spawnSystem, gridVisualCreator, isHintSystem: false);
         PropellerSystem = new PropellerSystem(board, powerUpFactory, levelTargetSystem);
+        PowerUpMergeSystem = new PowerUpMergeSystem(board, Swap, spawnSystem, PropellerSystem, powerUpFactory);
         FillBoardWithItems(levelData.mainBoardData);
         butlersLevelController?.Initialize(board, spawnSystem, levelData);
         ConnectBoardInput(board);
@@ -381,6 +384,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         levelTargetSystem?.UnregisterEvents();
         levelFlowController?.Deinitialize();
         PropellerSystem?.Deinitialize();
+        PowerUpMergeSystem?.Deinitialize();
         spawnerLimiter?.Deinitialize();
         inputTransmitter?.Deinitialize();
         Board?.Deinitialize();
@@ -454,7 +458,6 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
             targetVfxCanvas?.CreateLiveEventItemCollectedVfx(position, itemTypeID.ToString(), 1);
     }
 
-    // The next background loads with the backgrounds feature.
     // A win may reach a new story chapter: its background loads for the scenes that follow.
     private void OnLevelCompletedBeforeEndAnimation() => backgroundReference?.TryLoadNextBackground();
 }

@@ -130,7 +130,6 @@ public sealed class DaravCheck : IShapeCells<Cell>
             CheckPattern(matchingCells);
     }
 
-    // Each resolved shape adds one to the combo counter once the combo system joins the level.
     public void CheckPattern(List<Cell> matchingCells)
     {
         switch (shapes.Choose(matchingCells, foundPattern, wait: true, addThrees: true, out bool isColumnRocket))

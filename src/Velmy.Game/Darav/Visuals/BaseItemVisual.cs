@@ -192,12 +192,13 @@ public class BaseItemVisual : Behaviour
             moveListeners.Add(this);
             listeningToMoves = true;
         }
-        // The hub is cleared at a level's teardown, when the board is already empty: the first
-        // visual of the next board takes the place afresh.
-        if (moveListeners.Count == 1)
+        // The hub is cleared at a level's teardown: the first visual after it takes the place afresh.
+        // Only then, since joining a hub that has other listeners builds a new listener list, and a
+        // board emptied by a blast refills without one.
+        if (!LevelTargetEvents.ItemVisualsListening)
         {
-            LevelTargetEvents.MoveMade -= notifyMoveListeners;
             LevelTargetEvents.MoveMade += notifyMoveListeners;
+            LevelTargetEvents.ItemVisualsListening = true;
         }
     }
 

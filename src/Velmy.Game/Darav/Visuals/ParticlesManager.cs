@@ -5,7 +5,7 @@ using Velmy.Game.Darav.Model;
 namespace Velmy.Game.Darav.Visuals;
 
 // The scene's particles service as far as the board calls it. The power-ups' effects are drawn; the
-// item destruction bursts are counted until the presentation draws them.
+// item destruction bursts are counted, not drawn.
 public sealed class ParticlesManager : SceneService
 {
     private const float LargeBlastRadius = 4.6f;
@@ -58,4 +58,16 @@ public sealed class ParticlesManager : SceneService
         ServiceLocator.GetAndResolve<IAudioManager>()?.Play("DISCOBALL_RAY");
         PowerUps.Ray(origin, destination, color);
     }
+
+    public void PlayBombMerge(Vector3 position) => PowerUps.BombMerge(position);
+
+    public void TriggerDiscoBallMergeDimmerAnimation(Vector3 startingPosition) => PowerUps.DiscoMerge(startingPosition);
+
+    public void PlayMergeEffect_PropellerPowerup(Vector3 position) => PowerUps.MergeFlash(position, new Color(0.75f, 1f, 0.95f), 1.3f);
+
+    public void PlayMergeEffect_RocketRocket(Vector3 position) => PowerUps.MergeFlash(position, new Color(1f, 0.85f, 0.4f), 1.6f);
+
+    public void PlayMergeEffect_RocketBomb(Vector3 position) => PowerUps.MergeFlash(position, new Color(1f, 0.6f, 0.25f), 2f);
+
+    public void EmitRocketMergeEffect(Vector3 position) => PowerUps.Glitter(position, 20);
 }

@@ -11,8 +11,12 @@ public sealed class PowerUpParticles
     private const float RayFadeSeconds = 0.35f;
     private const float DimmerAlpha = 0.47f;
     private const int DimmerOrder = 5000;
+    private const float DiscoPairRadius = 0.6f;
+    private const float DiscoMergeSeconds = 3.1f;
+    private const float BombFuseSeconds = 1.35f;
 
     private static readonly Color Fire = new(1f, 0.72f, 0.25f);
+    private static readonly Color Ember = new(1f, 0.45f, 0.15f);
     private static readonly Color SmokeGrey = new(0.55f, 0.5f, 0.62f, 0.75f);
     private static readonly Color Wood = new(0.85f, 0.8f, 0.95f);
     private static readonly Color Breeze = new(0.75f, 1f, 0.95f);
@@ -25,6 +29,9 @@ public sealed class PowerUpParticles
     private readonly ParticleSystem wind;
     private readonly ParticleSystem glitter;
     private readonly ParticleSystem discoSparkle;
+    private readonly ParticleSystem fuse;
+    private readonly SceneObject discoPair;
+    private int fuseRings;
     private readonly SpriteRenderer dimmer;
     private readonly Stack<FxSprite> rings = new();
     private readonly Stack<FxSprite> rays = new();
@@ -46,8 +53,22 @@ public sealed class PowerUpParticles
         discoSparkle.ShapeRadius = 0.45f;
         discoSparkle.EmissionRate = 35f;
         discoSparkle.Looping = true;
-        foreach (var system in (ReadOnlySpan<ParticleSystem>)[sparks, smoke, shards, wind, glitter, discoSparkle])
+        fuse = ParticleBuilder.Make(root, "Fuse", "fx_spark", Fire, new ParticleRange(0.25f, 0.5f), new ParticleRange(1.5f, 4f), new ParticleRange(0.15f, 0.35f), 65);
+        fuse.EmissionRate = 70f;
+        fuse.Looping = true;
+        fuse.ShapeRadius = 0.35f;
+        fuse.GravityModifier = 0.4f;
+        foreach (var system in (ReadOnlySpan<ParticleSystem>)[sparks, smoke, shards, wind, glitter, discoSparkle, fuse])
             ParticleBuilder.Warm(system, 600);
+        // Two disco balls circling one another while a merged pair gathers its wave.
+        discoPair = new SceneObject("DiscoPair", root);
+        for (int i = 0; i < 2; i++)
+        {
+            var ball = ParticleBuilder.Sprite(discoPair, "Ball", "powerup_discoball", 90, "Items");
+            ball.SortingOrder = DimmerOrder + 2;
+            ball.SceneObject.LocalPosition = new Vector3(i == 0 ? -DiscoPairRadius : DiscoPairRadius, 0f, 0f);
+        }
+        discoPair.SetActive(false);
         dimmer = new SceneObject("Dimmer", root).AddComponent<SpriteRenderer>();
         dimmer.Sprite = new Sprite("dimmer", Texture2D.WhitePixel, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1f);
         dimmer.SortingLayerName = "Items";
@@ -99,6 +120,55 @@ public sealed class PowerUpParticles
     }
 
     public void Glitter(Vector3 position, int count) => glitter.Emit(count, position);
+
+    // The merged bombs' burning fuse: sparks and swelling rings until the blast.
+    public void BombMerge(Vector3 position)
+    {
+        fuse.SceneObject.Position = new Vector3(position.X, position.Y, 0f);
+        fuse.Play();
+        fuseRings = 0;
+        for (int i = 0; i < 4; i++)
+            Tweens.DelayedCall(0.33f * i, this, static p => p.FuseRing());
+        Tweens.DelayedCall(BombFuseSeconds, this, static p => p.fuse.Stop());
+    }
+
+    // Two disco balls spinning together over the dimmed board while the counter runs.
+    public void DiscoMerge(Vector3 position)
+    {
+        SwitchDimmer(0.4f, true);
+        discoPair.SetActive(true);
+        discoPair.Position = new Vector3(position.X, position.Y, 0f);
+        discoPair.LocalRotation = 0f;
+        discoPair.LocalScale = Vector3.One;
+        discoPair.TweenLocalRotation(-1080f, DiscoMergeSeconds).SetEase(Easing.InQuad);
+        discoPair.TweenScale(0.35f, DiscoMergeSeconds).SetEase(Easing.InQuad);
+        discoSparkle.SceneObject.Position = discoPair.Position;
+        discoSparkle.Play();
+        Tweens.DelayedCall(DiscoMergeSeconds - 0.1f, this, static p => p.DiscoMergeLanded());
+    }
+
+    // A short flash of a merge: a ring and a burst in the merge's colour.
+    public void MergeFlash(Vector3 position, Color color, float radius)
+    {
+        Ring(position, radius, color, 0.3f);
+        glitter.Emit(12, position);
+        sparks.Emit(10, position);
+    }
+
+    private void FuseRing()
+    {
+        Ring(fuse.SceneObject.Position, 1.2f + 0.35f * fuseRings, Ember, 0.35f);
+        fuseRings++;
+    }
+
+    private void DiscoMergeLanded()
+    {
+        discoPair.SetActive(false);
+        discoSparkle.Stop();
+        Ring(discoPair.Position, 3.5f, Sparkle, 0.45f);
+        glitter.Emit(40, discoPair.Position);
+        SwitchDimmer(0.3f, false);
+    }
 
     public void Ray(Vector3 origin, Vector3 destination, Color color)
     {

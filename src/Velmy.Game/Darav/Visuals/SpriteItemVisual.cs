@@ -6,7 +6,7 @@ public class SpriteItemVisual : BaseItemVisual
     public const string ItemsSortingLayer = "Items";
     public const int OutlineSortingOrder = 10001;
 
-    // The outline is a material value until the renderer draws outlines.
+    // The outline is kept as a material value; the renderer draws no outlines.
     public const string OutlineAmount = "_OutlineAmount";
 
     public SpriteRenderer spriteRenderer = null!;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Velmy.Engine;
 
-namespace Velmy.Engine;
+namespace Velmy.Desktop.Gallery;
 
 /// <summary>
 /// A scene showing every UI widget at work (buttons, toggles, a slider driving a radial fill, an input

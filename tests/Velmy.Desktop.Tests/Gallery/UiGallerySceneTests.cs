@@ -1,4 +1,7 @@
-namespace Velmy.Engine.Tests.UI;
+using Velmy.Desktop.Gallery;
+using Velmy.Engine;
+
+namespace Velmy.Desktop.Tests.Gallery;
 
 public class UiGallerySceneTests
 {

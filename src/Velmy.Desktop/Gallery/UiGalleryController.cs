@@ -1,6 +1,7 @@
 using System.Numerics;
+using Velmy.Engine;
 
-namespace Velmy.Engine;
+namespace Velmy.Desktop.Gallery;
 
 /// <summary>Wires the gallery's widgets together and animates its title, letter by letter.</summary>
 internal sealed class UiGalleryController : Behaviour, IRecyclableScrollRectDataSource

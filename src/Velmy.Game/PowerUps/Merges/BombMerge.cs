@@ -1,0 +1,117 @@
+using System.Numerics;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Swapping;
+using Velmy.Game.Darav.Visuals;
+using Velmy.Game.PowerUps.Items;
+using Velmy.Game.PowerUps.Patterns;
+
+namespace Velmy.Game.PowerUps.Merges;
+
+// Bomb with bomb: the dragged bomb slides onto the other, the pair swells on a burning fuse, and 1.45 s
+// after the swap a large bomb's 9 by 9 blast goes off around the cell it was dragged to.
+public sealed class BombMerge(Board board)
+{
+    private readonly Board board = board;
+
+    private const int AreaHalf = 4;
+    private const float ReservationSeconds = 1.6f;
+    private const float FuseDelay = 0.1f;
+    private const float BlastDelay = 1.35f;
+    private const float SwellScale = 1.6f;
+
+    private static readonly Stack<Run> spares = new();
+
+    // Shared by bomb merges that overlap in time, so it stays set until the last of them has blasted.
+    private bool isAnimating;
+    private int running;
+
+    public bool IsAnimating => isAnimating;
+
+    public void TriggerBombMerge(Cell draggedCell, Cell otherCell)
+    {
+        if (draggedCell.mainLayerItem is not Bomb dragged || otherCell.mainLayerItem is not Bomb other)
+            return;
+        var run = spares.Count > 0 ? spares.Pop() : new Run(this);
+        run.Start(dragged, other, otherCell);
+    }
+
+    internal static void ResetPool() => spares.Clear();
+
+    private sealed class Run(BombMerge merge)
+    {
+        private readonly List<Cell> area = new(81);
+        private Bomb dragged = null!;
+        private Bomb other = null!;
+        private Cell cell = null!;
+
+        public void Start(Bomb dragged, Bomb other, Cell otherCell)
+        {
+            this.dragged = dragged;
+            this.other = other;
+            cell = otherCell;
+            area.Clear();
+            // Column by column from the left, each from the bottom up.
+            for (int x = otherCell.Coord.x - AreaHalf; x <= otherCell.Coord.x + AreaHalf; x++)
+            {
+                for (int y = otherCell.Coord.y - AreaHalf; y <= otherCell.Coord.y + AreaHalf; y++)
+                {
+                    if (merge.board.GetCell(x, y) is { } c)
+                        area.Add(c);
+                }
+            }
+            PowerUpAffectedCells.Register(this, area);
+            PowerUpDelays.After(ReservationSeconds, this, static r => r.Release());
+            merge.isAnimating = true;
+            merge.running++;
+            PowerUpBusy.Hold();
+            dragged.GetItemComponent<Swappable>()?.PlaySwapAnimation(new Vector3(otherCell.WorldPosition, 0f), false, null, false, Swappable.SwapDuration);
+            Haptics.Play(HapticTypes.MediumImpact);
+            dragged.SetIsTriggeredToTrue();
+            other.SetIsTriggeredToTrue();
+            dragged.SetToDespawn();
+            other.SetToDespawn();
+            PowerUpDelays.After(FuseDelay, this, static r => r.Fuse());
+        }
+
+        private void Fuse()
+        {
+            var audio = ServiceLocator.GetAndResolve<IAudioManager>();
+            audio?.Play("BOMB_SPAWN");
+            audio?.Play("BOMB_MERGE_FUSE");
+            Haptics.PlayLightImpact();
+            ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayBombMerge(new Vector3(cell.WorldPosition, 0f));
+            // The pair swells and trembles on the fuse.
+            foreach (var bomb in (ReadOnlySpan<Bomb>)[dragged, other])
+            {
+                if (bomb.BaseItemVisual is { } visual)
+                {
+                    visual.SceneObject.TweenScale(SwellScale, BlastDelay).SetEase(Easing.InQuad);
+                    visual.SceneObject.TweenShakePosition(BlastDelay, 0.06f, 30);
+                }
+            }
+            PowerUpDelays.After(BlastDelay, this, static r => r.Blast());
+        }
+
+        private void Blast()
+        {
+            var particles = ServiceLocator.GetAndResolve<ParticlesManager>();
+            particles?.levelShaker.Shake(0.2f, 0.4f, 70, Easing.OutQuad, fadeOut: false);
+            ServiceLocator.GetAndResolve<IAudioManager>()?.Play("COMBO_BOMB_X_BOMB_TRIGGERED");
+            particles?.EmitLargeTntVFX(new Vector3(cell.WorldPosition, 0f));
+            BombDestroyer.Get(merge.board, BombDestroyer.DestroySize.Large).Trigger(cell);
+            dragged.DespawnSilently();
+            other.DespawnSilently();
+            if (--merge.running == 0)
+                merge.isAnimating = false;
+            PowerUpBusy.Release();
+        }
+
+        private void Release()
+        {
+            PowerUpAffectedCells.Unregister(this);
+            spares.Push(this);
+        }
+    }
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Swapping;
+using Velmy.Game.Darav.Visuals;
+using Velmy.Game.PowerUps.Effects;
+using Velmy.Game.PowerUps.Items;
+using Velmy.Game.PowerUps.Patterns;
+
+namespace Velmy.Game.PowerUps.Merges;
+
+// Rocket with rocket sweeps the cross through the cell dragged onto; rocket with bomb sweeps the three
+// rows and the three columns around it. The sweeps are rocket lines on their own curve.
+public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
+{
+    public const float safetyUnregisterDelay = 1.2f;
+    public const float safetyUnregisterDelayWide = 1.4f;
+    public static readonly Vector3 regularBombScale = new(1f, 1f, 1f);
+    public static readonly Vector3 bigBombScale = new(1.75f, 1.75f, 1.75f);
+    public static readonly Vector3 smallBombScale = new(0.68f, 0.68f, 0.68f);
+
+    private const float TurnWait = 0.3f;
+    private const float CrossWait = 0.4f;
+    private const float OrbitOffset = 0.8f;
+    private const float OrbitReach = 0.7f;
+    private const float WideEffectAt = 0.65f;
+    private const float WideBlastAt = 0.66f;
+
+    public void TriggerRocketMerge(PowerUpMergeSystem.SuperPowerUp superPowerUp, Cell draggedCell, Cell otherCell)
+    {
+        switch (superPowerUp)
+        {
+            case PowerUpMergeSystem.SuperPowerUp.RocketAndRocket:
+                RocketAndRocketMerge(draggedCell, otherCell);
+                break;
+            case PowerUpMergeSystem.SuperPowerUp.RocketAndBomb:
+                RocketAndBombMerge(draggedCell, otherCell);
+                break;
+        }
+    }
+
+    // Rows centre y - span / 2 to y + span / 2 across the board, then the columns likewise; released after the delay.
+    public void RegisterRocketCrossArea(Cell? centerCell, int span, float unregisterDelay)
+    {
+        if (centerCell == null)
+            return;
+        var owner = new List<Cell>();
+        int cx = centerCell.Coord.x, cy = centerCell.Coord.y, half = span / 2;
+        for (int y = cy - half; y <= cy + half; y++)
+        {
+            for (int x = 0; x < board.Width; x++)
+            {
+                if (board.GetCell(x, y) is { } cell)
+                    owner.Add(cell);
+            }
+        }
+        for (int x = cx - half; x <= cx + half; x++)
+        {
+            for (int y = 0; y < board.Height; y++)
+            {
+                if (board.GetCell(x, y) is { } cell)
+                    owner.Add(cell);
+            }
+        }
+        PowerUpAffectedCells.Register(owner, owner);
+        PowerUpDelays.After(unregisterDelay, owner, static o => PowerUpAffectedCells.Unregister(o));
+    }
+
+    private void RocketAndRocketMerge(Cell draggedCell, Cell otherCell)
+    {
+        if (draggedCell.mainLayerItem is not Rocket dragged || otherCell.mainLayerItem is not Rocket other)
+            return;
+        RegisterRocketCrossArea(otherCell, 1, safetyUnregisterDelay);
+        dragged.GetItemComponent<Swappable>()?.PlaySwapAnimation(new Vector3(otherCell.WorldPosition, 0f), false);
+        dragged.FallableComponent?.EnableFall(false);
+        other.FallableComponent?.EnableFall(false);
+        draggedCell.RemoveItemWithoutNotify(BoardLayer.main);
+        otherCell.Lock(false);
+        PowerUpBusy.Hold();
+        PowerUpDelays.After(TurnWait, this, _ =>
+        {
+            ServiceLocator.GetAndResolve<IAudioManager>()?.Play("ROCKET_SPAWN");
+            Haptics.PlayDoubleLightImpact();
+            other.SetOrientation(RocketDestroyer.DestroyDirection.Row);
+            dragged.SetOrientation(RocketDestroyer.DestroyDirection.Column);
+            foreach (var rocket in (ReadOnlySpan<Rocket>)[dragged, other])
+                rocket.SceneObject.TweenShakeScale(CrossWait, 1f, 10, 90f, fadeOut: true);
+            PowerUpDelays.After(CrossWait, this, _ => Cross(dragged, draggedCell, otherCell));
+        });
+    }
+
+    private void Cross(Rocket dragged, Cell draggedCell, Cell otherCell)
+    {
+        ServiceLocator.GetAndResolve<IAudioManager>()?.Play("COMBO_ROCKET_X_ROCKET_TRIGGERED");
+        var at = new Vector3(otherCell.WorldPosition, 0f);
+        var particles = ServiceLocator.GetAndResolve<ParticlesManager>();
+        particles?.EmitRocketMergeEffect(at);
+        particles?.PlayMergeEffect_RocketRocket(at);
+        Sweep(RocketDestroyer.DestroyDirection.Column, otherCell.Coord);
+        Sweep(RocketDestroyer.DestroyDirection.Row, otherCell.Coord);
+        PlayTrail(dragged.BaseItemVisual?.SceneObject.Position ?? at, RocketDestroyer.DestroyDirection.Column);
+        // Straight back to its pool: the other rocket goes off when the first sweep reaches it.
+        dragged.TryReturnToPool();
+        draggedCell.Unlock(false);
+        otherCell.Unlock(false);
+        PowerUpBusy.Release();
+    }
+
+    private void RocketAndBombMerge(Cell draggedCell, Cell otherCell)
+    {
+        if (draggedCell.mainLayerItem is not PowerUp dragged || otherCell.mainLayerItem is not PowerUp other)
+            return;
+        dragged.GetItemComponent<Swappable>()?.PlaySwapAnimation(new Vector3(otherCell.WorldPosition, 0f), false);
+        dragged.FallableComponent?.EnableFall(false);
+        other.FallableComponent?.EnableFall(false);
+        dragged.SetIsTriggeredToTrue();
+        other.SetIsTriggeredToTrue();
+        RegisterRocketCrossArea(otherCell, 3, safetyUnregisterDelayWide);
+        draggedCell.RemoveItemWithoutNotify(BoardLayer.main);
+        otherCell.Lock(false);
+        ServiceLocator.GetAndResolve<IAudioManager>()?.Play("BOMB_SPAWN");
+        Haptics.PlayDoubleLightImpact();
+        var rocket = dragged is Rocket ? dragged : other;
+        var bomb = dragged is Rocket ? other : dragged;
+        Orbit(draggedCell, otherCell, bomb.BaseItemVisual?.SceneObject, rocket.BaseItemVisual?.SceneObject);
+        PowerUpBusy.Hold();
+        var at = new Vector3(otherCell.WorldPosition, 0f);
+        PowerUpDelays.After(WideEffectAt, this, _ => ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayMergeEffect_RocketBomb(at));
+        PowerUpDelays.After(WideBlastAt, this, _ => WideSweep(dragged, other, draggedCell, otherCell));
+    }
+
+    // The two pictures circle each other along the swap's axis, the bomb swelling and passing in front.
+    private static void Orbit(Cell draggedCell, Cell otherCell, SceneObject? bomb, SceneObject? rocket)
+    {
+        var d = draggedCell.Coord;
+        var o = otherCell.Coord;
+        Vector3 right, left;
+        if (d.x == o.x)
+        {
+            right = new Vector3(0f, -OrbitOffset, 0f);
+            left = new Vector3(0f, OrbitOffset, 0f);
+            if (d.y < o.y)
+                (right, left) = (-right, -left);
+        }
+        else
+        {
+            right = new Vector3(OrbitOffset, 0f, 0f);
+            left = new Vector3(-OrbitOffset, 0f, 0f);
+            if (d.x < o.x)
+                (right, left) = (-right, -left);
+        }
+        if (bomb != null)
+        {
+            Tweens.Sequence()
+                .Append(bomb.TweenLocalPosition(OrbitReach * left + new Vector3(0f, 0f, -2f), 0.12f).SetEase(Easing.Linear))
+                .Append(bomb.TweenLocalPosition(OrbitReach * right + new Vector3(0f, 0f, -1f), 0.2f).SetEase(Easing.Linear))
+                .Append(bomb.TweenLocalPosition(OrbitReach * left + new Vector3(0f, 0f, 3f), 0.2f).SetEase(Easing.Linear))
+                .Append(bomb.TweenLocalPosition(Vector3.Zero, 0.12f).SetEase(Easing.Linear))
+                .Insert(0.12f, bomb.TweenScale(bigBombScale, 0.1f).SetEase(Easing.Linear))
+                .Insert(0.22f, bomb.TweenScale(regularBombScale, 0.1f).SetEase(Easing.Linear))
+                .Insert(0.32f, bomb.TweenScale(smallBombScale, 0.1f).SetEase(Easing.Linear))
+                .Insert(0.42f, bomb.TweenScale(regularBombScale, 0.1f).SetEase(Easing.Linear));
+        }
+        if (rocket != null)
+        {
+            Tweens.Sequence()
+                .Append(rocket.TweenLocalPosition(OrbitReach * right, 0.12f).SetEase(Easing.Linear))
+                .Append(rocket.TweenLocalPosition(OrbitReach * left, 0.2f).SetEase(Easing.Linear))
+                .Append(rocket.TweenLocalPosition(OrbitReach * right, 0.2f).SetEase(Easing.Linear))
+                .Append(rocket.TweenLocalPosition(Vector3.Zero, 0.12f).SetEase(Easing.Linear))
+                .Insert(0.12f, rocket.TweenScale(0.9f, 0.1f).SetEase(Easing.Linear))
+                .Insert(0.22f, rocket.TweenScale(1f, 0.1f).SetEase(Easing.Linear))
+                .Insert(0.32f, rocket.TweenScale(1.2f, 0.1f).SetEase(Easing.Linear))
+                .Insert(0.42f, rocket.TweenScale(1f, 0.1f).SetEase(Easing.Linear));
+        }
+    }
+
+    private void WideSweep(PowerUp dragged, PowerUp other, Cell draggedCell, Cell otherCell)
+    {
+        dragged.Despawn(null);
+        other.Despawn(null);
+        ServiceLocator.GetAndResolve<IAudioManager>()?.Play("COMBO_BOMB_X_ROCKET_TRIGGERED");
+        ServiceLocator.GetAndResolve<ParticlesManager>()?.levelShaker.Shake(0.15f, 0.2f, 60, Easing.OutQuad, fadeOut: true);
+        int x = otherCell.Coord.x, y = otherCell.Coord.y;
+        for (int i = -1; i <= 1; i++)
+        {
+            // A line off the board starts no sweep, but its trail still shows.
+            Sweep(RocketDestroyer.DestroyDirection.Column, new Vector2Int(x + i, y));
+            Sweep(RocketDestroyer.DestroyDirection.Row, new Vector2Int(x, y + i));
+            PlayTrail(new Vector3(x + i, y, 0f), RocketDestroyer.DestroyDirection.Column);
+            PlayTrail(new Vector3(x, y + i, 0f), RocketDestroyer.DestroyDirection.Row);
+        }
+        draggedCell.Unlock(false);
+        otherCell.Unlock(false);
+        PowerUpBusy.Release();
+    }
+
+    // A rocket line on its own curve from the cell at the coordinate; none off the board.
+    private void Sweep(RocketDestroyer.DestroyDirection direction, Vector2Int coord)
+    {
+        if (board.GetCell(coord) is { } cell)
+            RocketDestroyer.Get(board, direction, -1f).Trigger(cell);
+    }
+
+    private void PlayTrail(Vector3 at, RocketDestroyer.DestroyDirection direction) =>
+        (powerUpFactory?.GetPowerUpEffectInstance(ItemTypeID.Rocket) as RocketEffect)?.PlayAtPositionAndRotation(at, direction);
+}
