@@ -21,8 +21,73 @@ public static class ArtKeys
     /// <summary>The disco ball while the win-streak reward makes it catch two colours.</summary>
     public const string PowerUpDiscoBallSuper = "powerup_discoball_super";
 
-    /// <summary>A wooden crate that takes the place of a gem until it is hit.</summary>
+    /// <summary>A wooden crate that takes the place of a gem until it is hit; the one-layer box.</summary>
     public const string ObstacleBox = "obstacle_box";
+
+    /// <summary>Boxes of two, three and four layers: more iron and darker wood with every layer.</summary>
+    public const string ObstacleBox2 = "obstacle_box_2";
+    public const string ObstacleBox3 = "obstacle_box_3";
+    public const string ObstacleBox4 = "obstacle_box_4";
+
+    /// <summary>A colour box before its level data colours it.</summary>
+    public const string ObstacleColorBox = "obstacle_colorbox";
+
+    /// <summary>Colour boxes by gem colour and layers left (1 to 4).</summary>
+    public const string ObstacleColorBoxRed1 = "obstacle_colorbox_red_1";
+    public const string ObstacleColorBoxRed2 = "obstacle_colorbox_red_2";
+    public const string ObstacleColorBoxRed3 = "obstacle_colorbox_red_3";
+    public const string ObstacleColorBoxRed4 = "obstacle_colorbox_red_4";
+    public const string ObstacleColorBoxGreen1 = "obstacle_colorbox_green_1";
+    public const string ObstacleColorBoxGreen2 = "obstacle_colorbox_green_2";
+    public const string ObstacleColorBoxGreen3 = "obstacle_colorbox_green_3";
+    public const string ObstacleColorBoxGreen4 = "obstacle_colorbox_green_4";
+    public const string ObstacleColorBoxBlue1 = "obstacle_colorbox_blue_1";
+    public const string ObstacleColorBoxBlue2 = "obstacle_colorbox_blue_2";
+    public const string ObstacleColorBoxBlue3 = "obstacle_colorbox_blue_3";
+    public const string ObstacleColorBoxBlue4 = "obstacle_colorbox_blue_4";
+    public const string ObstacleColorBoxYellow1 = "obstacle_colorbox_yellow_1";
+    public const string ObstacleColorBoxYellow2 = "obstacle_colorbox_yellow_2";
+    public const string ObstacleColorBoxYellow3 = "obstacle_colorbox_yellow_3";
+    public const string ObstacleColorBoxYellow4 = "obstacle_colorbox_yellow_4";
+    public const string ObstacleColorBoxPink1 = "obstacle_colorbox_pink_1";
+    public const string ObstacleColorBoxPink2 = "obstacle_colorbox_pink_2";
+    public const string ObstacleColorBoxPink3 = "obstacle_colorbox_pink_3";
+    public const string ObstacleColorBoxPink4 = "obstacle_colorbox_pink_4";
+
+    public const string CollectableCoin = "collectable_coin";
+    public const string CollectableBird = "collectable_bird";
+
+    public const string ObstacleEgg = "obstacle_egg";
+    public const string ObstacleEggCracked = "obstacle_egg_cracked";
+    public const string ObstacleSnail = "obstacle_snail";
+
+    /// <summary>Honey drawn over the gem it covers.</summary>
+    public const string CoverHoney = "cover_honey";
+
+    public const string ObstacleMailbox = "obstacle_mailbox";
+
+    /// <summary>The letterbox with its door down, shown while a mail goes out.</summary>
+    public const string ObstacleMailboxOpen = "obstacle_mailbox_open";
+
+    /// <summary>The scarf round the letterbox, flattened once the mail goal is met.</summary>
+    public const string ObstacleMailboxScarf = "obstacle_mailbox_scarf";
+    public const string ObstacleSpiderBush = "obstacle_spiderbush";
+
+    /// <summary>Grass under the gems: one level left, two levels, and purple grass.</summary>
+    public const string FloorGrass = "floor_grass";
+    public const string FloorGrass2 = "floor_grass_2";
+    public const string FloorPurpleGrass = "floor_purplegrass";
+
+    /// <summary>The purple flower with one hit left, with two, and the flash between.</summary>
+    public const string ObstaclePurpleFlower = "obstacle_purpleflower";
+    public const string ObstaclePurpleFlower2 = "obstacle_purpleflower_2";
+    public const string ObstaclePurpleFlowerHit = "obstacle_purpleflower_hit";
+
+    /// <summary>The curtain's cloth (nine-slice, hanging from its top), bar (nine-slice), rope (hanging) and ring.</summary>
+    public const string CurtainCloth = "curtain_cloth";
+    public const string CurtainBar = "curtain_bar";
+    public const string CurtainRope = "curtain_rope";
+    public const string CurtainRing = "curtain_ring";
 
     public const string CellLight = "cell_light";
     public const string CellDark = "cell_dark";
@@ -66,6 +131,17 @@ public static class ArtKeys
     public const string FxShadow = "fx_shadow";
     public const string FxSmoke = "fx_smoke";
     public const string FxShard = "fx_shard";
+
+    /// <summary>Debris of broken obstacles, white for the emitter's tint.</summary>
+    public const string FxPlank = "fx_plank";
+    public const string FxShell = "fx_shell";
+    public const string FxBlade = "fx_blade";
+    public const string FxDrop = "fx_drop";
+    public const string FxPetal = "fx_petal";
+    public const string FxLeaf = "fx_leaf";
+    public const string FxNet = "fx_net";
+    public const string FxLetter = "fx_letter";
+    public const string FxFeather = "fx_feather";
 
     /// <summary>Full-screen vertical gradient behind menus and levels; stretched to the screen.</summary>
     public const string BackgroundGradient = "bg_gradient";

@@ -50,6 +50,29 @@ public static class SoundKeys
     /// <summary>An obstacle or item taking a hit without breaking.</summary>
     public const string ItemDamage = "ITEM_DAMAGE";
 
+    /// <summary>Obstacles: hits, breaks and taps.</summary>
+    public const string BoxHit = "BOX_HIT";
+    public const string BoxBreak = "BOX_BREAK";
+    public const string CoinCollect = "COIN_COLLECT";
+    public const string EggCrack = "EGG_CRACK";
+    public const string EggBreak = "EGG_BREAK";
+    public const string SnailPop = "SNAIL_POP";
+    public const string HoneyDestroy = "HONEY_DESTROY";
+    public const string HoneycombTap = "HONEYCOMB_TAP";
+    public const string MailboxMail = "MAILBOX_MAIL";
+    public const string SpiderBushCollect = "SPIDER_BUSH_COLLECT";
+    public const string SpiderBushDestroy = "SPIDER_BUSH_DESTROY";
+    public const string GrassHit = "GRASS_HIT";
+    public const string GrassDestroy = "GRASS_DESTROY";
+    public const string FlowerHit = "FLOWER_HIT";
+    public const string FlowerBloom = "FLOWER_BLOOM";
+    public const string BirdFlutter = "BIRD_FLUTTER";
+    public const string BirdCollect = "BIRD_COLLECT";
+    public const string CurtainTap = "CURTAIN_TAP";
+    public const string CurtainBreak = "CURTAIN_BREAK";
+    public const string CurtainDestroy = "CURTAIN_DESTROY";
+    public const string FairyGiftExit = "FairyGiftExit";
+
     public const string MusicMenu = "music_menu";
     public const string MusicLevel = "music_level";
 

@@ -19,30 +19,19 @@ public sealed partial class ContentKeyCoverageTests
     // fails the test until it is taken off.
     private static readonly HashSet<string> NotPaintedYet = new(StringComparer.Ordinal)
     {
-        "collectable_bird",
-        "collectable_coin",
         "collectable_grasshopper",
         "cover_curtain",
-        "cover_honey",
-        "floor_grass",
-        "floor_purplegrass",
         "obstacle_ambermine",
         "obstacle_berrybasket",
         "obstacle_bush",
-        "obstacle_colorbox",
         "obstacle_crystalbox",
         "obstacle_cupboard",
         "obstacle_dirt",
         "obstacle_dynamitebox",
-        "obstacle_egg",
         "obstacle_honeyjarshelf",
         "obstacle_laser",
-        "obstacle_mailbox",
         "obstacle_oyster",
-        "obstacle_purpleflower",
         "obstacle_safe",
-        "obstacle_snail",
-        "obstacle_spiderbush",
         "obstacle_squirrelhole",
         "obstacle_stone",
         "obstacle_vase",
@@ -145,10 +134,13 @@ public sealed partial class ContentKeyCoverageTests
         }
     }
 
+    // Settings files carry comment lines, as the game's settings reader allows.
+    private static readonly System.Text.Json.JsonDocumentOptions SettingsJson = new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     private static IEnumerable<(string file, JsonNode? node)> Settings()
     {
         foreach (string file in Directory.EnumerateFiles(Path.Combine(TestContent.Folder, "Config"), "*.json"))
-            yield return ("content/Config/" + Path.GetFileName(file), JsonNode.Parse(File.ReadAllText(file)));
+            yield return ("content/Config/" + Path.GetFileName(file), JsonNode.Parse(File.ReadAllText(file), documentOptions: SettingsJson));
     }
 
     private static void CollectFields(JsonNode? node, string where, Func<string, bool> isKeyField, HashSet<string> known, List<string> missing, ref int found)

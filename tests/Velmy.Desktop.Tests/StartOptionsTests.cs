@@ -38,7 +38,7 @@ public sealed class StartOptionsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnusableFolders))]
-    public void AnUnusableDataFolder_StopsWithCode2_AndAMessageNamingIt(string folder, string reason)
+    public void An_unusable_data_folder_stops_with_code_2_and_a_message_naming_it(string folder, string reason)
     {
         string file = Path.Combine(temp, "a file");
         File.WriteAllText(file, "saves");
@@ -54,7 +54,7 @@ public sealed class StartOptionsTests : IDisposable
     }
 
     [Fact]
-    public void AUsableDataFolder_IsCreated_AndLeftEmpty()
+    public void A_usable_data_folder_is_created_and_left_empty()
     {
         string path = Path.Combine(temp, "new", "saves");
 
@@ -67,7 +67,7 @@ public sealed class StartOptionsTests : IDisposable
     [Theory]
     [InlineData("")]
     [InlineData("   ")]
-    public void AnEmptyDataDir_IsRefused_NotTakenForTheDefault(string value)
+    public void An_empty_data_dir_is_refused_not_taken_for_the_default(string value)
     {
         Assert.False(CommandLine.TryParse(["--data-dir", value], out _, out string error));
         var (code, _, errors) = RunMain("--data-dir", value);
@@ -80,7 +80,7 @@ public sealed class StartOptionsTests : IDisposable
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
-    public void Help_PrintsEveryOption_AndExits0(string flag)
+    public void Help_prints_every_option_and_exits_0(string flag)
     {
         var (code, output, errors) = RunMain(flag);
 

@@ -1,4 +1,3 @@
-using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Swapping;
@@ -15,14 +14,13 @@ public sealed class ObstacleTemplatesRegistration : IItemKindRegistration
         registry.AddTemplate("Obstacle", static (parent, type) => Blocker<Item>(parent, type));
         registry.AddTemplate("Collectable", static (parent, type) => ItemTemplates.Build<Item>(parent, type, static o => o.AddComponent<Fallable>(),
             static o => o.AddComponent<Swappable>(), static o => o.AddComponent<WobbleOnSwapBlockedAction>()));
-        registry.AddTemplate("Cover", static (parent, type) => ItemTemplates.Build<Item>(parent, type,
-            o => o.AddComponent(new Damagable { health = Math.Max(1, type.health) }), static o => o.AddComponent<DamagedByMatchable>()));
+        registry.AddTemplate("Cover", static (parent, type) => ObstacleParts.WithMatchDamage(ItemTemplates.Build<Item>(parent, type,
+            o => o.AddComponent(ObstacleParts.Health(type))), type));
         registry.AddTemplate("Floor", static (parent, type) => ItemTemplates.Build<Item>(parent, type));
     }
 
-    // A one-cell blocker that loses one health per hit and shakes when touched; obstacles that only
-    // add their own data to it build it with their class.
-    public static T Blocker<T>(SceneObject parent, ItemType type) where T : Item, new() => ItemTemplates.Build<T>(parent, type,
-        o => o.AddComponent(new Damagable { health = Math.Max(1, type.health) }),
-        static o => o.AddComponent<DamagedByMatchable>(), static o => o.AddComponent<ShakeOnPointerDown>());
+    // A one-cell blocker that loses one health per hit (and per neighbouring match, when its settings
+    // say so) and shakes when touched; obstacles that only add their own data to it build it with their class.
+    public static T Blocker<T>(SceneObject parent, ItemType type) where T : Item, new() => ObstacleParts.WithMatchDamage(ItemTemplates.Build<T>(parent, type,
+        o => o.AddComponent(ObstacleParts.Health(type)), static o => o.AddComponent<ShakeOnPointerDown>()), type);
 }

@@ -6,7 +6,7 @@ namespace Velmy.Desktop.Tests.Gallery;
 public class UiGallerySceneTests
 {
     [Fact]
-    public void GalleryBuildsLaysOutAndAnswersTheFirstTaps()
+    public void Gallery_builds_lays_out_and_answers_the_first_taps()
     {
         using var host = new HeadlessHost();
         var font = Font.CreateMonospace(pixelSize: 32, advance: 18);

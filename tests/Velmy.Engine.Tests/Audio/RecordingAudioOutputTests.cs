@@ -3,7 +3,7 @@ namespace Velmy.Engine.Tests.Audio;
 public sealed class RecordingAudioOutputTests
 {
     [Fact]
-    public void MutedClips_StopLiveOnes_AndAreNeitherPlayedNorRecorded_WhileMusicKeepsItsTrackWhenSwitchedOff()
+    public void Muted_clips_stop_live_ones_and_are_neither_played_nor_recorded_while_music_keeps_its_track_when_switched_off()
     {
         using var host = new HeadlessHost();
         var audio = host.RecordedAudio;

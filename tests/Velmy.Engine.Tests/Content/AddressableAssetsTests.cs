@@ -32,7 +32,7 @@ public sealed class AddressableAssetsTests : IDisposable
     private sealed record Template(string Name);
 
     [Fact]
-    public void ALoad_CompletesOnTheNextFrame_NeverInsideTheCall()
+    public void A_load_completes_on_the_next_frame_never_inside_the_call()
     {
         var completions = new List<string>();
         var handle = assets.Load<Template>("UI.FeedbackWindow");
@@ -60,7 +60,7 @@ public sealed class AddressableAssetsTests : IDisposable
     }
 
     [Fact]
-    public void ADelayedKey_CompletesOnTheFrameItWasGiven()
+    public void A_delayed_key_completes_on_the_frame_it_was_given()
     {
         assets.SimulateDelay("UI.FeedbackWindow", 3);
         var handle = assets.Load<Template>("UI.FeedbackWindow");
@@ -82,7 +82,7 @@ public sealed class AddressableAssetsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void AFailedLoad_CompletesWithItsError_OnALaterFrame(string label, Action<AddressableAssets> arrange, string error)
+    public void A_failed_load_completes_with_its_error_on_a_later_frame(string label, Action<AddressableAssets> arrange, string error)
     {
         _ = label;
         arrange(assets);
@@ -103,7 +103,7 @@ public sealed class AddressableAssetsTests : IDisposable
     }
 
     [Fact]
-    public void AKeyWithAnOperation_IsReportedAndLoadedOnce()
+    public void A_key_with_an_operation_is_reported_and_loaded_once()
     {
         Assert.False(assets.HasOperation("UI.FeedbackWindow"));
         var first = assets.Load<Template>("UI.FeedbackWindow");
@@ -124,7 +124,7 @@ public sealed class AddressableAssetsTests : IDisposable
     }
 
     [Fact]
-    public void LoadingAKeyAsAnotherType_FailsWithoutDisturbingItsOperation()
+    public void Loading_a_key_as_another_type_fails_without_disturbing_its_operation()
     {
         var template = assets.Load<Template>("UI.FeedbackWindow");
         var asText = assets.Load<string>("UI.FeedbackWindow");
@@ -138,7 +138,7 @@ public sealed class AddressableAssetsTests : IDisposable
     }
 
     [Fact]
-    public void ReleasingAPendingLoad_StopsIt_AndTheKeyCanBeLoadedAgain()
+    public void Releasing_a_pending_load_stops_it_and_the_key_can_be_loaded_again()
     {
         bool called = false;
         var handle = assets.Load<Template>("UI.FeedbackWindow");
@@ -161,7 +161,7 @@ public sealed class AddressableAssetsTests : IDisposable
     }
 
     [Fact]
-    public void ReleasingByKey_DropsTheResult()
+    public void Releasing_by_key_drops_the_result()
     {
         var handle = assets.Load<Template>("UI.FeedbackWindow");
         host.Step();
@@ -177,7 +177,7 @@ public sealed class AddressableAssetsTests : IDisposable
     }
 
     [Fact]
-    public void ARoutine_YieldingAHandle_ResumesOnTheFrameItCompletes()
+    public void A_routine_yielding_a_handle_resumes_on_the_frame_it_completes()
     {
         var log = new List<string>();
         assets.SimulateDelay("UI.FeedbackWindow", 2);
@@ -198,7 +198,7 @@ public sealed class AddressableAssetsTests : IDisposable
     }
 
     [Fact]
-    public void ALoadStartedFromACompletion_WaitsForTheNextFrame()
+    public void A_load_started_from_a_completion_waits_for_the_next_frame()
     {
         assets.Register("Background", () => new Template("background"));
         AssetLoadHandle<Template>? second = null;
@@ -212,7 +212,7 @@ public sealed class AddressableAssetsTests : IDisposable
     }
 
     [Fact]
-    public void AContentFile_LoadsAsText_AndAMissingOneFails()
+    public void A_content_file_loads_as_text_and_a_missing_one_fails()
     {
         assets.RegisterContentFile("UI.Template", "UI/Template");
         assets.RegisterContentFile("UI.Nothing", "UI/Nothing");

@@ -27,7 +27,7 @@ public sealed class TextResourcesTests : IDisposable
     [InlineData("Levels/Level-13", null)]
     [InlineData("Levels/Level-12.json", null)]
     [InlineData("BonusLevels/Level-12", null)]
-    public void Resources_AreFoundByPathWithoutExtension(string path, string? expected)
+    public void Resources_are_found_by_path_without_extension(string path, string? expected)
     {
         Assert.Equal(expected, resources.Load(path));
         Assert.Equal(expected != null, resources.Exists(path));
@@ -42,13 +42,13 @@ public sealed class TextResourcesTests : IDisposable
     [InlineData("C:/secret")]
     [InlineData("")]
     [InlineData("Levels//Level-12")]
-    public void PathsThatAreRootedOrClimbOut_AreRefused(string path)
+    public void Paths_that_are_rooted_or_climb_out_are_refused(string path)
     {
         Assert.Null(resources.Load(path));
     }
 
     [Fact]
-    public void AFileAboveTheSizeLimit_IsRefused()
+    public void A_file_above_the_size_limit_is_refused()
     {
         using (var stream = File.Create(folder.File("content/Levels/Level-13.json")))
             stream.SetLength(LimitedFile.MaxBytes + 1);
@@ -57,7 +57,7 @@ public sealed class TextResourcesTests : IDisposable
     }
 
     [Fact]
-    public void TheContentFolderOfACheckout_IsFoundFromBelowIt()
+    public void The_content_folder_of_a_checkout_is_found_from_below_it()
     {
         File.WriteAllText(folder.File("Velmy.slnx"), "<Solution />");
         string deep = folder.File("tests/Velmy.Engine.Tests/bin/Debug/net10.0");
@@ -67,7 +67,7 @@ public sealed class TextResourcesTests : IDisposable
     }
 
     [Fact]
-    public void ContentCopiedNextToTheBinary_IsUsedOutsideACheckout()
+    public void Content_copied_next_to_the_binary_is_used_outside_a_checkout()
     {
         string app = folder.File("app");
         Directory.CreateDirectory(Path.Combine(app, "content"));

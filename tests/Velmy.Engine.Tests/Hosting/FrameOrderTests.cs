@@ -48,7 +48,7 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
-    public void Callbacks_RoutinesAndLateUpdate_RunInTheHostsOrder()
+    public void Callbacks_routines_and_late_update_run_in_the_hosts_order()
     {
         using var host = new HeadlessHost();
         var recorder = new SceneObject("r").AddComponent<Recorder>();
@@ -62,7 +62,7 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
-    public void Routines_ResumeAfterUpdate_AndBeforeLateUpdate()
+    public void Routines_resume_after_update_and_before_late_update()
     {
         using var host = new HeadlessHost();
         var order = new List<string>();
@@ -92,7 +92,7 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
-    public void Destroy_IsDeferredToTheEndOfTheFrame_AndOnDestroyRunsOnce()
+    public void Destroy_is_deferred_to_the_end_of_the_frame_and_on_destroy_runs_once()
     {
         using var host = new HeadlessHost();
         var o = new SceneObject("o");
@@ -120,7 +120,7 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
-    public void ObjectsCreatedInactive_WakeOnlyWhenActivated_AndNeverWokenGetNoOnDestroy()
+    public void Objects_created_inactive_wake_only_when_activated_and_never_woken_get_no_on_destroy()
     {
         using var host = new HeadlessHost();
         var parent = new SceneObject("parent");
@@ -144,7 +144,7 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
-    public void AnExceptionInOneBehaviour_IsLogged_AndTheFrameGoesOn()
+    public void An_exception_in_one_behaviour_is_logged_and_the_frame_goes_on()
     {
         using var host = new HeadlessHost();
         host.Logger.WriteToConsole = false;
@@ -163,7 +163,7 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
-    public void PauseAndQuit_ReachEveryLiveBehaviour_Once()
+    public void Pause_and_quit_reach_every_live_behaviour_once()
     {
         using var host = new HeadlessHost();
         var probe = new SceneObject("p").AddComponent<PauseProbe>();

@@ -3,7 +3,7 @@ namespace Velmy.Engine.Tests.Hosting;
 public sealed class TimeTests
 {
     [Fact]
-    public void ScaledAndUnscaledTime_AdvancePerFrame()
+    public void Scaled_and_unscaled_time_advance_per_frame()
     {
         using var host = new HeadlessHost();
         host.Time.TimeScale = 0.5f;
@@ -16,7 +16,7 @@ public sealed class TimeTests
     }
 
     [Fact]
-    public void TimeScaleZero_FreezesScaledTimeOnly_AndNegativeScalesAreRefused()
+    public void Time_scale_zero_freezes_scaled_time_only_and_negative_scales_are_refused()
     {
         using var host = new HeadlessHost();
         Time.TimeScale = -3f;
@@ -27,7 +27,7 @@ public sealed class TimeTests
     }
 
     [Fact]
-    public void WallClock_FollowsFrames_AndCanBeSetAndAdvanced()
+    public void Wall_clock_follows_frames_and_can_be_set_and_advanced()
     {
         var clock = new ManualClock(new DateTime(2026, 3, 2, 7, 59, 59), TimeSpan.FromHours(2));
         using var host = new HeadlessHost(clock: clock);
@@ -43,7 +43,7 @@ public sealed class TimeTests
     }
 
     [Fact]
-    public void TimeSinceLevelLoad_RestartsWithEachSceneLoad()
+    public void Time_since_level_load_restarts_with_each_scene_load()
     {
         using var host = new HeadlessHost();
         host.Scenes.Register("A", 0, _ => { });
@@ -56,7 +56,7 @@ public sealed class TimeTests
     }
 
     [Fact]
-    public void RunUntil_FailsNamingTheCondition_WhenItNeverHolds()
+    public void Run_until_fails_naming_the_condition_when_it_never_holds()
     {
         using var host = new HeadlessHost();
         var flag = false;

@@ -3,7 +3,7 @@ namespace Velmy.Engine.Tests.Randomness;
 public sealed class EngineRandomTests
 {
     [Fact]
-    public void IntegerRange_ExcludesTheMaximum_AndFloatRangeIncludesBothEnds()
+    public void Integer_range_excludes_the_maximum_and_float_range_includes_both_ends()
     {
         var random = new EngineRandom(42);
         var seen = new HashSet<int>();
@@ -22,7 +22,7 @@ public sealed class EngineRandomTests
     }
 
     [Fact]
-    public void SameSeedOrRestoredState_ReplaysTheSameSequence()
+    public void Same_seed_or_restored_state_replays_the_same_sequence()
     {
         var a = new EngineRandom(7);
         var b = new EngineRandom(7);

@@ -3,7 +3,7 @@ namespace Velmy.Engine.Tests.Rendering;
 public sealed class AnimatorTests
 {
     [Fact]
-    public void TriggersMoveBetweenStates_ClipsWriteTheirKeys_EventsFireOnce_AndEndingClipsFollowOn()
+    public void Triggers_move_between_states_clips_write_their_keys_events_fire_once_and_ending_clips_follow_on()
     {
         using var host = new HeadlessHost();
         var o = new SceneObject("acorn");

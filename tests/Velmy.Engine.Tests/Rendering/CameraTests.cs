@@ -14,7 +14,7 @@ public sealed class CameraTests
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void ScreenAndWorld_RoundTrip_AndMatchTheScreenEdges(int width, int height, float size, float x, float y)
+    public void Screen_and_world_round_trip_and_match_the_screen_edges(int width, int height, float size, float x, float y)
     {
         using var w = new WorldFixture();
         w.Host.SetScreenSize(width, height);
@@ -36,7 +36,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void ShakeOffset_MovesTheViewAndThePointerMappingTogether()
+    public void Shake_offset_moves_the_view_and_the_pointer_mapping_together()
     {
         using var w = new WorldFixture();
         var sprite = WorldFixture.MakeSprite("s", new Texture2D("s", 10, 10));
@@ -51,7 +51,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void TheBackgroundOfTheMainCamera_IsTheClearColour()
+    public void The_background_of_the_main_camera_is_the_clear_colour()
     {
         using var w = new WorldFixture();
         w.Camera.BackgroundColor = Color.Red;

@@ -5,7 +5,7 @@ namespace Velmy.Engine.Tests.Rendering;
 public sealed class MaskTests
 {
     [Fact]
-    public void Masks_ClipTheRenderersBelowThem_NestedMasksIntersect_OthersAreNotClipped()
+    public void Masks_clip_the_renderers_below_them_nested_masks_intersect_others_are_not_clipped()
     {
         using var w = new WorldFixture();
         var tex = new Texture2D("t", 10, 10);
@@ -32,7 +32,7 @@ public sealed class MaskTests
     }
 
     [Fact]
-    public void ACustomRange_ClipsOnlyRenderersBetweenBackAndFront()
+    public void A_custom_range_clips_only_renderers_between_back_and_front()
     {
         using var w = new WorldFixture();
         var sprite = WorldFixture.MakeSprite("s", new Texture2D("t", 10, 10));

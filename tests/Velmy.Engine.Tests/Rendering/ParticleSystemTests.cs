@@ -13,7 +13,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void EmittedParticles_LiveTheirLifetime_AndDrawOneQuadEach()
+    public void Emitted_particles_live_their_lifetime_and_draw_one_quad_each()
     {
         using var w = new WorldFixture();
         var ps = MakeSystem();
@@ -35,7 +35,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void Playing_FiresBurstsAndRate_ThenStopsOnceANonLoopingCycleEndsAndItsParticlesDie()
+    public void Playing_fires_bursts_and_rate_then_stops_once_a_non_looping_cycle_ends_and_its_particles_die()
     {
         using var w = new WorldFixture();
         var ps = MakeSystem();
@@ -58,7 +58,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void ALoopingSystem_RepeatsItsBursts_AndStopKeepsOrClearsLiveParticles()
+    public void A_looping_system_repeats_its_bursts_and_stop_keeps_or_clears_live_particles()
     {
         using var w = new WorldFixture();
         var ps = MakeSystem();
@@ -81,7 +81,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void MaxParticles_CapsEmission()
+    public void Max_particles_caps_emission()
     {
         using var w = new WorldFixture();
         var ps = MakeSystem();
@@ -91,7 +91,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void PlayWithChildren_StartsChildren_ButSubEmittersOnlyFireThroughTheirParent()
+    public void Play_with_children_starts_children_but_sub_emitters_only_fire_through_their_parent()
     {
         using var w = new WorldFixture();
         var root = MakeSystem("burst");
@@ -114,7 +114,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void SizeAlphaAndTextureSheet_ShapeEachQuad()
+    public void Size_alpha_and_texture_sheet_shape_each_quad()
     {
         using var w = new WorldFixture();
         var atlas = new Texture2D("sheet", 20, 10);
@@ -141,7 +141,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void Particles_FlyAtTheirStartSpeed_AndFallWithGravity()
+    public void Particles_fly_at_their_start_speed_and_fall_with_gravity()
     {
         using var w = new WorldFixture();
         var ps = MakeSystem();

@@ -5,7 +5,7 @@ namespace Velmy.Engine.Tests.Rendering;
 public sealed class SpriteRendererTests
 {
     [Fact]
-    public void ASlicedSprite_KeepsItsCornersAndStretchesTheMiddle()
+    public void A_sliced_sprite_keeps_its_corners_and_stretches_the_middle()
     {
         using var w = new WorldFixture();
         var atlas = new Texture2D("atlas", 64, 64);
@@ -30,7 +30,7 @@ public sealed class SpriteRendererTests
     }
 
     [Fact]
-    public void FlipsMirrorAboutThePivot_FlashPullsTheTintToWhite_ScrollSlidesThePictureOut()
+    public void Flips_mirror_about_the_pivot_flash_pulls_the_tint_to_white_scroll_slides_the_picture_out()
     {
         using var w = new WorldFixture();
         var tex = new Texture2D("t", 96, 96);

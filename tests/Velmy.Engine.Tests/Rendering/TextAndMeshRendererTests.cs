@@ -10,7 +10,7 @@ public sealed class TextAndMeshRendererTests
     [InlineData(TextRendererAlignment.Left, 0.06f)]
     [InlineData(TextRendererAlignment.Center, -0.54f)]
     [InlineData(TextRendererAlignment.Right, -1.14f)]
-    public void Lines_AlignOnThePosition_AndStackDownFromACentredBlock(TextRendererAlignment alignment, float firstGlyphX)
+    public void Lines_align_on_the_position_and_stack_down_from_a_centred_block(TextRendererAlignment alignment, float firstGlyphX)
     {
         using var w = new WorldFixture();
         var t = new SceneObject("label").AddComponent<TextRenderer>();
@@ -35,7 +35,7 @@ public sealed class TextAndMeshRendererTests
     }
 
     [Fact]
-    public void AMesh_DrawsItsTrianglesThroughTheTransform_TintedPerVertex()
+    public void A_mesh_draws_its_triangles_through_the_transform_tinted_per_vertex()
     {
         using var w = new WorldFixture();
         var tex = new Texture2D("rope", 4, 4);

@@ -7,7 +7,7 @@ public class Texture2DTests
     [InlineData(new[] { 2, 3, 4, 5, 10, 1, 2, 2 }, 2, 1, 10, 7)] // two changes: their bounding box
     [InlineData(new[] { -5, -5, 10, 10 }, 0, 0, 5, 5)] // clipped to the picture
     [InlineData(new[] { 14, 14, 10, 10 }, 14, 14, 2, 2)]
-    public void ChangesAddUpToTheRegionToUploadAgain(int[] changes, int x, int y, int width, int height)
+    public void Changes_add_up_to_the_region_to_upload_again(int[] changes, int x, int y, int width, int height)
     {
         var texture = new Texture2D("t", 16, 16);
         for (int i = 0; i < changes.Length; i += 4)
@@ -22,7 +22,7 @@ public class Texture2DTests
     }
 
     [Fact]
-    public void AChangeOutsideThePictureChangesNothing()
+    public void A_change_outside_the_picture_changes_nothing()
     {
         var texture = new Texture2D("t", 8, 8);
         texture.MarkChanged(8, 0, 4, 4);
@@ -32,7 +32,7 @@ public class Texture2DTests
     }
 
     [Fact]
-    public void OnlyAPictureThatIsNotReadableLetsGoOfItsPixelsAfterUpload()
+    public void Only_a_picture_that_is_not_readable_lets_go_of_its_pixels_after_upload()
     {
         var kept = new Texture2D("kept", 4, 4);
         kept.ReleasePixelsAfterUpload();

@@ -5,7 +5,7 @@ namespace Velmy.Engine.Tests.Rendering;
 public sealed class WorldPassTests
 {
     [Fact]
-    public void Renderers_DrawByLayerThenOrderThenDepthThenTexture_TiesInEnableOrder()
+    public void Renderers_draw_by_layer_then_order_then_depth_then_texture_ties_in_enable_order()
     {
         using var w = new WorldFixture();
         w.Host.Rendering.SortingLayers.Add("Items");
@@ -51,7 +51,7 @@ public sealed class WorldPassTests
     }
 
     [Fact]
-    public void HiddenRenderers_AreNotDrawn_OffScreenDisabledInactiveTransparentOrWithoutSprite()
+    public void Hidden_renderers_are_not_drawn_off_screen_disabled_inactive_transparent_or_without_sprite()
     {
         using var w = new WorldFixture();
         var s = WorldFixture.MakeSprite("s", new Texture2D("S", 10, 10));
@@ -72,7 +72,7 @@ public sealed class WorldPassTests
     }
 
     [Fact]
-    public void SteadyFrames_AllocateNothing()
+    public void Steady_frames_allocate_nothing()
     {
         using var w = new WorldFixture();
         var atlas = new Texture2D("atlas", 64, 64);
@@ -114,7 +114,7 @@ public sealed class WorldPassTests
     }
 
     [Fact]
-    public void Passes_DrawInDrawOrder_TheWorldFirst()
+    public void Passes_draw_in_draw_order_the_world_first()
     {
         using var w = new WorldFixture();
         var s = WorldFixture.MakeSprite("s", new Texture2D("world", 4, 4));

@@ -5,7 +5,7 @@ namespace Velmy.Engine.Tests.Rendering;
 public sealed class WorldPointerRaycasterTests
 {
     [Fact]
-    public void Hits_AreTopMostFirst_ByLayerOrderDepthThenLastEnabled()
+    public void Hits_are_top_most_first_by_layer_order_depth_then_last_enabled()
     {
         using var w = new WorldFixture();
         w.Host.Rendering.SortingLayers.Add("Items");
@@ -47,7 +47,7 @@ public sealed class WorldPointerRaycasterTests
 
     // Equal in layer, order and depth, the draw groups by texture; the tap must follow the draw.
     [Fact]
-    public void Hits_FollowTheDrawnOrderReversed_EvenAmongEquals()
+    public void Hits_follow_the_drawn_order_reversed_even_among_equals()
     {
         using var w = new WorldFixture();
         var first = new Texture2D("first", 10, 10);
@@ -70,7 +70,7 @@ public sealed class WorldPointerRaycasterTests
     }
 
     [Fact]
-    public void AClickOnAWorldArea_ReachesItsHandler_UnlessACanvasImageCoversIt()
+    public void A_click_on_a_world_area_reaches_its_handler_unless_a_canvas_image_covers_it()
     {
         using var w = new WorldFixture();
         var o = new SceneObject("gem");

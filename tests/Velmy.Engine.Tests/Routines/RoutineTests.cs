@@ -16,7 +16,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void StartRoutine_RunsAtOnceUpToTheFirstYield()
+    public void Start_routine_runs_at_once_up_to_the_first_yield()
     {
         var (host, owner) = Make();
         using var _ = host;
@@ -44,7 +44,7 @@ public sealed class RoutineTests
     [InlineData(true, 0.5f, 60)]
     [InlineData(false, 1f, 60)]
     [InlineData(false, 2f, 30)]
-    public void Waits_EndOnTheFrameThatReachesTheirTime(bool realtime, float timeScale, int expectedFrame)
+    public void Waits_end_on_the_frame_that_reaches_their_time(bool realtime, float timeScale, int expectedFrame)
     {
         var (host, owner) = Make();
         using var _ = host;
@@ -64,7 +64,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void OneWaitInstance_CanBeYieldedByManyRoutinesAtOnce()
+    public void One_wait_instance_can_be_yielded_by_many_routines_at_once()
     {
         var (host, owner) = Make();
         using var _ = host;
@@ -86,7 +86,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void WaitUntilAndWhile_AreCheckedEachFrame()
+    public void Wait_until_and_while_are_checked_each_frame()
     {
         var (host, owner) = Make();
         using var _ = host;
@@ -113,7 +113,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void NestedRoutines_ResumeTheirParentWhenTheyEnd()
+    public void Nested_routines_resume_their_parent_when_they_end()
     {
         var (host, owner) = Make();
         using var _ = host;
@@ -139,7 +139,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void DestroyingTheHost_StopsItsRoutines_AndDeactivatingStopsThemForGood()
+    public void Destroying_the_host_stops_its_routines_and_deactivating_stops_them_for_good()
     {
         var (host, owner) = Make();
         using var _ = host;
@@ -165,7 +165,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void DisablingTheBehaviour_DoesNotStopItsRoutines()
+    public void Disabling_the_behaviour_does_not_stop_its_routines()
     {
         var (host, owner) = Make();
         using var _ = host;
@@ -177,7 +177,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void StopByHandle_EndsTheRoutineAndTheChildItWaitsOn()
+    public void Stop_by_handle_ends_the_routine_and_the_child_it_waits_on()
     {
         var (host, owner) = Make();
         using var _ = host;
@@ -196,7 +196,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void StartingOnAnInactiveObject_ReturnsAStoppedHandle()
+    public void Starting_on_an_inactive_object_returns_a_stopped_handle()
     {
         var (host, owner) = Make();
         using var _ = host;
@@ -207,7 +207,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void AThrowingRoutine_IsLoggedAndEnds_WithoutStoppingOthers()
+    public void A_throwing_routine_is_logged_and_ends_without_stopping_others()
     {
         var (host, owner) = Make();
         using var _ = host;
@@ -227,7 +227,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void EndOfFrameWait_ResumesInTheSameFrame_AfterLateUpdate()
+    public void End_of_frame_wait_resumes_in_the_same_frame_after_late_update()
     {
         var (host, owner) = Make();
         using var _ = host;

@@ -10,7 +10,7 @@ public sealed class SceneTests
     }
 
     [Fact]
-    public void LoadScene_ReplacesTheSceneAtTheEndOfTheFrame_KeepingPersistentObjects()
+    public void Load_scene_replaces_the_scene_at_the_end_of_the_frame_keeping_persistent_objects()
     {
         using var host = new HeadlessHost();
         var events = new List<string>();
@@ -38,7 +38,7 @@ public sealed class SceneTests
     }
 
     [Fact]
-    public void UnknownScenes_AreRefusedWithTheirName()
+    public void Unknown_scenes_are_refused_with_their_name()
     {
         using var host = new HeadlessHost();
         Assert.Contains("LevelScene", Assert.Throws<ArgumentException>(() => host.Scenes.LoadScene("LevelScene")).Message);
@@ -46,7 +46,7 @@ public sealed class SceneTests
     }
 
     [Fact]
-    public void Transforms_ComposeThroughTheHierarchy_AndKeepWorldPositionOnReparent()
+    public void Transforms_compose_through_the_hierarchy_and_keep_world_position_on_reparent()
     {
         using var host = new HeadlessHost();
         var parent = new SceneObject("parent") { LocalPosition = new(10, 0, -1), LocalRotation = 90, LocalScale = new(2, 2, 1) };
@@ -69,7 +69,7 @@ public sealed class SceneTests
     }
 
     [Fact]
-    public void WorldTransforms_FollowEveryMove_WhateverWasReadInBetween()
+    public void World_transforms_follow_every_move_whatever_was_read_in_between()
     {
         using var host = new HeadlessHost();
         var root = new SceneObject("root");
@@ -127,7 +127,7 @@ public sealed class SceneTests
     }
 
     [Fact]
-    public void SiblingOrder_AndComponentLookups_FollowTheHierarchy()
+    public void Sibling_order_and_component_lookups_follow_the_hierarchy()
     {
         using var host = new HeadlessHost();
         var root = new SceneObject("root");
@@ -152,7 +152,7 @@ public sealed class SceneTests
     }
 
     [Fact]
-    public void DeactivatingAParent_DisablesChildren_AndReactivatingEnablesThemAgain()
+    public void Deactivating_a_parent_disables_children_and_reactivating_enables_them_again()
     {
         using var host = new HeadlessHost();
         var root = new SceneObject("root");
@@ -168,7 +168,7 @@ public sealed class SceneTests
     }
 
     [Fact]
-    public void AComponentAddedWhileItsObjectActivates_IsEnabledOnce()
+    public void A_component_added_while_its_object_activates_is_enabled_once()
     {
         using var host = new HeadlessHost();
         var o = new SceneObject("o");
@@ -185,7 +185,7 @@ public sealed class SceneTests
     }
 
     [Fact]
-    public void ObjectsMadeDuringTeardown_GoWithTheOldScene()
+    public void Objects_made_during_teardown_go_with_the_old_scene()
     {
         using var host = new HeadlessHost();
         var made = new List<SceneObject>();

@@ -13,7 +13,7 @@ public sealed class LimitedFileTests : IDisposable
     [InlineData(99, true)]
     [InlineData(100, true)]
     [InlineData(101, false)]
-    public void FilesUpToTheLimit_Read_AndLargerOnesAreRefused(int size, bool reads)
+    public void Files_up_to_the_limit_read_and_larger_ones_are_refused(int size, bool reads)
     {
         string path = folder.File("level.json");
         File.WriteAllText(path, new string('7', size));
@@ -25,7 +25,7 @@ public sealed class LimitedFileTests : IDisposable
     }
 
     [Fact]
-    public void AnEndlessDevice_IsRefusedAtTheLimit()
+    public void An_endless_device_is_refused_at_the_limit()
     {
         if (!OperatingSystem.IsLinux())
             return;
@@ -34,7 +34,7 @@ public sealed class LimitedFileTests : IDisposable
     }
 
     [Fact]
-    public void TextIsUtf8_WithOrWithoutAByteOrderMark()
+    public void Text_is_utf_8_with_or_without_a_byte_order_mark()
     {
         string path = folder.File("text.txt");
         File.WriteAllText(path, "Gem ✓", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));

@@ -11,7 +11,7 @@ public sealed class PreferencesTests : IDisposable
     private Preferences NewPreferences() => new(new SaveFileStore(folder.Path));
 
     [Fact]
-    public void Values_PersistInTheirOwnFile()
+    public void Values_persist_in_their_own_file()
     {
         var prefs = NewPreferences();
         prefs.SetInt("versionKey", 3);
@@ -29,7 +29,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void MissingOrMistypedKeys_GiveTheDefault()
+    public void Missing_or_mistyped_keys_give_the_default()
     {
         var prefs = NewPreferences();
         prefs.SetString("n", "five");
@@ -41,7 +41,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void Keys_CanBeTestedAndDeleted_OneByOneOrAllAtOnce()
+    public void Keys_can_be_tested_and_deleted_one_by_one_or_all_at_once()
     {
         var prefs = NewPreferences();
         prefs.SetInt("a", 1);

@@ -84,7 +84,7 @@ public sealed class SaveFileStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(RoundTrips))]
-    public void Values_ComeBackUnchanged_FromMemoryAndFromDisk(IRoundTrip roundTrip)
+    public void Values_come_back_unchanged_from_memory_and_from_disk(IRoundTrip roundTrip)
     {
         var store = NewStore();
         roundTrip.Check(store, store);
@@ -93,7 +93,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void RecordsWithPublicFields_AndDateLists_RoundTrip()
+    public void Records_with_public_fields_and_date_lists_round_trip()
     {
         var quits = new List<DateTime>
         {
@@ -127,7 +127,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void NamedFilesAndTheDefaultFile_HoldTheirOwnKeys()
+    public void Named_files_and_the_default_file_hold_their_own_keys()
     {
         var store = NewStore();
         Assert.Equal(7, store.Load("Music", 7));
@@ -152,7 +152,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void NullValues_AreNotWritten_AndKeepTheOldValue()
+    public void Null_values_are_not_written_and_keep_the_old_value()
     {
         var store = NewStore();
         store.Save<string?>("name", "Ann");
@@ -165,7 +165,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void NullableAndPlainForms_ReadEachOther()
+    public void Nullable_and_plain_forms_read_each_other()
     {
         var store = NewStore();
         store.Save<int?>("a", 5);
@@ -180,7 +180,7 @@ public sealed class SaveFileStoreTests : IDisposable
     [InlineData("[1, 2, 3]")]
     [InlineData("\"just text\"")]
     [InlineData("{\"a\": 1, \"a\": 2}")]
-    public void ACorruptFile_IsKeptAside_ReadsDefaults_AndTheNextSaveStartsFresh(string content)
+    public void A_corrupt_file_is_kept_aside_reads_defaults_and_the_next_save_starts_fresh(string content)
     {
         File.WriteAllText(folder.File("playerData.json"), content);
         var store = NewStore();
@@ -203,7 +203,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void CopyAside_KeepsTheFileAsItIsOnDisk_OnceForTheSameContent()
+    public void Copy_aside_keeps_the_file_as_it_is_on_disk_once_for_the_same_content()
     {
         var store = NewStore();
         Assert.Null(store.CopyAside("playerData"));
@@ -219,7 +219,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void ASecondCorruptCopy_DoesNotReplaceTheFirst()
+    public void A_second_corrupt_copy_does_not_replace_the_first()
     {
         File.WriteAllText(folder.File("SaveFile.json"), "first");
         NewStore().Load("x", 0);
@@ -234,7 +234,7 @@ public sealed class SaveFileStoreTests : IDisposable
     [InlineData(typeof(IOException), SaveErrorKind.IO)]
     [InlineData(typeof(UnauthorizedAccessException), SaveErrorKind.Permission)]
     [InlineData(typeof(InvalidOperationException), SaveErrorKind.Other)]
-    public void AnInterruptedSave_LeavesTheOldFileAndValue_AndReportsItsKind(Type exceptionType, SaveErrorKind kind)
+    public void An_interrupted_save_leaves_the_old_file_and_value_and_reports_its_kind(Type exceptionType, SaveErrorKind kind)
     {
         var store = NewStore();
         store.Save("coins", 100);
@@ -259,7 +259,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFileLockedElsewhere_ReadsDefaults_RefusesWrites_AndIsReadOnceFree()
+    public void A_file_locked_elsewhere_reads_defaults_refuses_writes_and_is_read_once_free()
     {
         NewStore().Save("coins", 100);
         var store = NewStore();
@@ -278,7 +278,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void ACrashAfterTheTemporaryWrite_LeavesThePreviousFileReadable()
+    public void A_crash_after_the_temporary_write_leaves_the_previous_file_readable()
     {
         var store = NewStore();
         store.Save("coins", 100);
@@ -295,7 +295,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void AValueOfAnotherShape_ReturnsTheDefault_AndIsReported()
+    public void A_value_of_another_shape_returns_the_default_and_is_reported()
     {
         var store = NewStore();
         store.Save("text", "abc");
@@ -336,7 +336,7 @@ public sealed class SaveFileStoreTests : IDisposable
     [InlineData("{\"PlayerData\": 5}", 1)]
     [InlineData("{\"PlayerData\": [14]}", 1)]
     [InlineData("{\"PlayerData\": {\"$type\": \"ForeignRecord\", \"$value\": {\"visibleLevel\": 14}}}", 1)]
-    public void AValueThatDoesNotReadIntoItsRecord_IsReported_AndTheFileIsCopiedAsideBeforeASave(string content, int level)
+    public void A_value_that_does_not_read_into_its_record_is_reported_and_the_file_is_copied_aside_before_a_save(string content, int level)
     {
         File.WriteAllText(folder.File("playerData.json"), content);
         var store = NewStore();
@@ -358,7 +358,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void ARecordWithUnreadableMembers_KeepsEveryMemberThatReads()
+    public void A_record_with_unreadable_members_keeps_every_member_that_reads()
     {
         File.WriteAllText(folder.File("playerData.json"), """
             {"PlayerData": {"$type": "Progress", "$value": {
@@ -381,7 +381,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheSameBadFileInALaterSession_IsNotCopiedAgain_ButADifferentOneIs()
+    public void The_same_bad_file_in_a_later_session_is_not_copied_again_but_a_different_one_is()
     {
         File.WriteAllText(folder.File("SaveFile.json"), "{\"Coins\": \"many\"}");
         NewStore().Load("Coins", 0);
@@ -396,7 +396,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFileAboveTheSizeLimit_IsKeptAsideUnread_AndTheGameStartsFresh()
+    public void A_file_above_the_size_limit_is_kept_aside_unread_and_the_game_starts_fresh()
     {
         // Sparse: the size is there without writing it.
         using (var stream = File.Create(folder.File("playerData.json")))
@@ -424,7 +424,7 @@ public sealed class SaveFileStoreTests : IDisposable
     [InlineData("")]
     [InlineData("CON")]
     [InlineData("nul.txt")]
-    public void UnsafeFileNames_AreRefused(string name)
+    public void Unsafe_file_names_are_refused(string name)
     {
         var store = NewStore();
 
@@ -447,7 +447,7 @@ public sealed class SaveFileStoreTests : IDisposable
     [InlineData("playerData")]
     [InlineData("remote_textures.es3")]
     [InlineData("Live Event-2")]
-    public void PlainFileNames_AreAccepted(string name)
+    public void Plain_file_names_are_accepted(string name)
     {
         var store = NewStore();
         Assert.True(store.Save("k", 1, name).Succeeded);
@@ -456,7 +456,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void RawText_ReadsTheFile_AndWritesItUnchanged()
+    public void Raw_text_reads_the_file_and_writes_it_unchanged()
     {
         var store = NewStore();
         Assert.Null(store.LoadRawText("playerData"));
@@ -477,7 +477,7 @@ public sealed class SaveFileStoreTests : IDisposable
     [InlineData("not json")]
     [InlineData("[]")]
     [InlineData("")]
-    public void RawTextThatIsNotASaveFile_IsRefused_AndTheOldFileStays(string text)
+    public void Raw_text_that_is_not_a_save_file_is_refused_and_the_old_file_stays(string text)
     {
         var store = NewStore();
         store.Save("k", 1, "playerData");
@@ -491,7 +491,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void DeletingKeysAndFiles_ReachesTheDisk()
+    public void Deleting_keys_and_files_reaches_the_disk()
     {
         var store = NewStore();
         store.Save("a", 1);
@@ -515,7 +515,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFile_IsReadFromDiskOnce_ThenServedFromMemory()
+    public void A_file_is_read_from_disk_once_then_served_from_memory()
     {
         var store = NewStore();
         store.Save("k", 1);

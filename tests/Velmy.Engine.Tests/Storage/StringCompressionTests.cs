@@ -9,7 +9,7 @@ public sealed class StringCompressionTests
     [InlineData("")]
     [InlineData("{\"Players\":[{\"Score\":0}],\"LastSeenScoreInMenu\":12}")]
     [InlineData("ünïcödé ✓ 🎉")]
-    public void Texts_RoundTrip(string text)
+    public void Texts_round_trip(string text)
     {
         string packed = StringCompression.Compress(text);
 
@@ -18,7 +18,7 @@ public sealed class StringCompressionTests
     }
 
     [Fact]
-    public void ThePackedForm_IsBase64OfGzippedUtf8()
+    public void The_packed_form_is_base_64_of_gzipped_utf_8()
     {
         string text = new('a', 10_000);
         string packed = StringCompression.Compress(text);
@@ -33,14 +33,14 @@ public sealed class StringCompressionTests
     [InlineData(null)]
     [InlineData("not base64 !")]
     [InlineData("aGVsbG8=")]
-    public void InputThatIsNotPackedText_IsRefused(string? input)
+    public void Input_that_is_not_packed_text_is_refused(string? input)
     {
         Assert.False(StringCompression.TryDecompress(input, out var text));
         Assert.Equal("", text);
     }
 
     [Fact]
-    public void ACutOffPackedText_IsRefused()
+    public void A_cut_off_packed_text_is_refused()
     {
         var bytes = Convert.FromBase64String(StringCompression.Compress("a fairly long text that compresses into several bytes"));
         string cut = Convert.ToBase64String(bytes, 0, bytes.Length - 6);

@@ -11,7 +11,7 @@ public class CanvasTests
     [InlineData(2160, 1920, 1f, 1f)]
     [InlineData(2160, 1920, 0.5f, 1.41421f)]
     [InlineData(1080, 2460, 0.8f, 1.21929f)]
-    public void ScalerBlendsWidthAndHeightInLogSpace(float w, float h, float match, float expected)
+    public void Scaler_blends_width_and_height_in_log_space(float w, float h, float match, float expected)
     {
         using var ui = new UiFixture();
         var scaler = ui.Canvas.GetComponent<CanvasScaler>()!;
@@ -20,7 +20,7 @@ public class CanvasTests
     }
 
     [Fact]
-    public void RootCanvasCoversTheScreenAndFollowsResize()
+    public void Root_canvas_covers_the_screen_and_follows_resize()
     {
         using var ui = new UiFixture();
         Assert.Equal(new Vector2(1080, 1920), ui.Root.Size);
@@ -39,7 +39,7 @@ public class CanvasTests
     }
 
     [Fact]
-    public void HigherSortingOrderDrawsLaterAndIsHitFirst()
+    public void Higher_sorting_order_draws_later_and_is_hit_first()
     {
         using var ui = new UiFixture();
         var overlay = ui.NewCanvas("Overlay", 10);
@@ -62,7 +62,7 @@ public class CanvasTests
     }
 
     [Fact]
-    public void NestedCanvasWithOverrideSortingDrawsInItsOwnSlot()
+    public void Nested_canvas_with_override_sorting_draws_in_its_own_slot()
     {
         using var ui = new UiFixture();
         var middle = ui.NewCanvas("Middle", 5);

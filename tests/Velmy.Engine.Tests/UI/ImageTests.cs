@@ -28,7 +28,7 @@ public class ImageTests
     [InlineData(FillMethod.Horizontal, 0.3f)]
     [InlineData(FillMethod.Vertical, 0.6f)]
     // Radial sweeps are measured in the rectangle's normalised square, so each eighth reaches a corner or an edge's middle.
-    public void FilledImagesCoverTheirFillAmountOfTheRectangle(FillMethod method, float amount)
+    public void Filled_images_cover_their_fill_amount_of_the_rectangle(FillMethod method, float amount)
     {
         using var ui = new UiFixture();
         var image = UiFixture.ImageBox("fill", ui.Root, Vector2.Zero, new Vector2(200, 100));
@@ -41,7 +41,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void RadialFillSweepsClockwiseFromTheBottom()
+    public void Radial_fill_sweeps_clockwise_from_the_bottom()
     {
         using var ui = new UiFixture();
         var image = UiFixture.ImageBox("fill", ui.Root, Vector2.Zero, new Vector2(100, 100));
@@ -53,7 +53,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void SlicedImageKeepsItsBordersAndStretchesTheMiddle()
+    public void Sliced_image_keeps_its_borders_and_stretches_the_middle()
     {
         using var ui = new UiFixture();
         var image = UiFixture.ImageBox("panel", ui.Root, Vector2.Zero, new Vector2(200, 100));
@@ -74,7 +74,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void PreserveAspectFitsTheSpriteInsideTheRectangle()
+    public void Preserve_aspect_fits_the_sprite_inside_the_rectangle()
     {
         using var ui = new UiFixture();
         var image = UiFixture.ImageBox("pic", ui.Root, Vector2.Zero, new Vector2(200, 100));
@@ -91,7 +91,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void EmittedQuadLandsOnScreenPixelsWithTintAndGroupAlpha()
+    public void Emitted_quad_lands_on_screen_pixels_with_tint_and_group_alpha()
     {
         using var ui = new UiFixture();
         var panel = UiFixture.Box("panel", ui.Root, new Vector2(100, 200), new Vector2(400, 400));

@@ -25,7 +25,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void TypingEditsTheTextWhileFocusedAndEnterEndsTheEdit()
+    public void Typing_edits_the_text_while_focused_and_enter_ends_the_edit()
     {
         using var ui = new UiFixture();
         var field = MakeField(ui, out var events);
@@ -52,7 +52,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void LimitAndValidationFilterTypedCharacters()
+    public void Limit_and_validation_filter_typed_characters()
     {
         using var ui = new UiFixture();
         var field = MakeField(ui, out _);
@@ -69,7 +69,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void EscapeCancelsBackToTheTextAtFocusAndPressingElsewhereEndsTheEdit()
+    public void Escape_cancels_back_to_the_text_at_focus_and_pressing_elsewhere_ends_the_edit()
     {
         using var ui = new UiFixture();
         var field = MakeField(ui, out var events);
@@ -93,7 +93,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void ShiftArrowsSelectAndTheCaretFollowsTheText()
+    public void Shift_arrows_select_and_the_caret_follows_the_text()
     {
         using var ui = new UiFixture();
         var field = MakeField(ui, out _);

@@ -27,7 +27,7 @@ public class LabelTests
     [InlineData("abcdefghij", 30f, "abcde|fghij")]
     [InlineData("one\ntwo three", 100f, "one|two three")]
     [InlineData("a  b", 12f, "a|b")]
-    public void WrapsAtSpacesAndBreaksLongWords(string text, float width, string expected)
+    public void Wraps_at_spaces_and_breaks_long_words(string text, float width, string expected)
     {
         using var ui = new UiFixture();
         var label = ui.LabelBox("label", ui.Root, Vector2.Zero, new Vector2(width, 200), text);
@@ -39,7 +39,7 @@ public class LabelTests
     [InlineData(HorizontalAlignment.Left, VerticalAlignment.Top, 0f, 100f)]
     [InlineData(HorizontalAlignment.Center, VerticalAlignment.Middle, 41f, 55f)]
     [InlineData(HorizontalAlignment.Right, VerticalAlignment.Bottom, 82f, 10f)]
-    public void AlignsTheBlockOfLines(HorizontalAlignment h, VerticalAlignment v, float penX, float lineTop)
+    public void Aligns_the_block_of_lines(HorizontalAlignment h, VerticalAlignment v, float penX, float lineTop)
     {
         using var ui = new UiFixture();
         var label = ui.LabelBox("label", ui.Root, Vector2.Zero, new Vector2(100, 100), "abc");
@@ -52,7 +52,7 @@ public class LabelTests
     }
 
     [Fact]
-    public void RichTextTagsSetColourBoldSizeAndLinks()
+    public void Rich_text_tags_set_colour_bold_size_and_links()
     {
         using var ui = new UiFixture();
         var label = ui.LabelBox("label", ui.Root, Vector2.Zero, new Vector2(500, 100),
@@ -73,7 +73,7 @@ public class LabelTests
     }
 
     [Fact]
-    public void SpriteTagsPlaceAPictureOneEmHighInTheLine()
+    public void Sprite_tags_place_a_picture_one_em_high_in_the_line()
     {
         using var ui = new UiFixture();
         var coinTexture = new Texture2D("coins", 40, 20);
@@ -95,7 +95,7 @@ public class LabelTests
     // In the characters' own size: 0.5 em of a 20 size is 10 units.
     [InlineData("a<size=200%>b</size>c", "a<voffset=0.5em><size=200%>b</size></voffset>c", 10f)]
     [InlineData("abc", "a<voffset=3>b</voffset>c", 3f)]
-    public void VoffsetRaisesTheFollowingCharactersOnTheirLine(string plainText, string text, float raised)
+    public void Voffset_raises_the_following_characters_on_their_line(string plainText, string text, float raised)
     {
         using var ui = new UiFixture();
         var plain = ui.LabelBox("plain", ui.Root, Vector2.Zero, new Vector2(500, 100), plainText).Characters.ToArray();
@@ -119,7 +119,7 @@ public class LabelTests
     [InlineData("<link=>x</link>", "<link=>x")]
     [InlineData("<sprite name=>x", "<sprite name=>x")]
     [InlineData("<voffset=up>x", "<voffset=up>x")]
-    public void MalformedTagsShowAsTypedAndStrayEndTagsAreDropped(string text, string shown)
+    public void Malformed_tags_show_as_typed_and_stray_end_tags_are_dropped(string text, string shown)
     {
         using var ui = new UiFixture();
         var label = ui.LabelBox("label", ui.Root, Vector2.Zero, new Vector2(500, 100), text);
@@ -128,7 +128,7 @@ public class LabelTests
     }
 
     [Fact]
-    public void LinkHitTestFindsTheLinkUnderAScreenPoint()
+    public void Link_hit_test_finds_the_link_under_a_screen_point()
     {
         using var ui = new UiFixture();
         var label = ui.LabelBox("label", ui.Root, Vector2.Zero, new Vector2(600, 100), "read <link=\"terms\">the terms</link> now");
@@ -140,7 +140,7 @@ public class LabelTests
     }
 
     [Fact]
-    public void AutoSizePicksTheLargestSizeThatFits()
+    public void Auto_size_picks_the_largest_size_that_fits()
     {
         using var ui = new UiFixture();
         var label = ui.LabelBox("label", ui.Root, Vector2.Zero, new Vector2(60, 100), "abcde");
@@ -158,7 +158,7 @@ public class LabelTests
     }
 
     [Fact]
-    public void CharactersCanBeMovedUntilTheTextChanges()
+    public void Characters_can_be_moved_until_the_text_changes()
     {
         using var ui = new UiFixture();
         var label = ui.LabelBox("label", ui.Root, Vector2.Zero, new Vector2(100, 100), "ab");
@@ -173,7 +173,7 @@ public class LabelTests
     }
 
     [Fact]
-    public void GlyphChecksReportMissingCharacters()
+    public void Glyph_checks_report_missing_characters()
     {
         using var ui = new UiFixture();
         var label = ui.LabelBox("label", ui.Root, Vector2.Zero, new Vector2(100, 100), "");
@@ -186,7 +186,7 @@ public class LabelTests
     }
 
     [Fact]
-    public void PreferredSizeFollowsTheTextAndTheWrapWidth()
+    public void Preferred_size_follows_the_text_and_the_wrap_width()
     {
         using var ui = new UiFixture();
         var label = ui.LabelBox("label", ui.Root, Vector2.Zero, new Vector2(36, 100), "hello world");

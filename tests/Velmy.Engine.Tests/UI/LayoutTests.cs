@@ -37,7 +37,7 @@ public class LayoutTests
 
     [Theory]
     [MemberData(nameof(HorizontalCases))]
-    public void HorizontalGroupPlacesChildrenWithPaddingSpacingAndAlignment(TextAnchor alignment, bool control, bool expand, float[] expected)
+    public void Horizontal_group_places_children_with_padding_spacing_and_alignment(TextAnchor alignment, bool control, bool expand, float[] expected)
     {
         using var ui = new UiFixture();
         var panel = UiFixture.Box("Panel", ui.Root, Vector2.Zero, new Vector2(400, 100));
@@ -64,7 +64,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void VerticalGroupWithFitterGrowsWithItsChildrenAndNoticesChanges()
+    public void Vertical_group_with_fitter_grows_with_its_children_and_notices_changes()
     {
         using var ui = new UiFixture();
         var content = UiFixture.Box("Content", ui.Root, Vector2.Zero, new Vector2(300, 10));
@@ -108,7 +108,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void GridFillsRowsByTheColumnsThatFit()
+    public void Grid_fills_rows_by_the_columns_that_fit()
     {
         using var ui = new UiFixture();
         var panel = UiFixture.Box("Panel", ui.Root, Vector2.Zero, new Vector2(350, 500));
@@ -138,7 +138,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void IgnoredChildrenStayWhereTheyAre()
+    public void Ignored_children_stay_where_they_are()
     {
         using var ui = new UiFixture();
         var panel = UiFixture.Box("Panel", ui.Root, Vector2.Zero, new Vector2(400, 100));

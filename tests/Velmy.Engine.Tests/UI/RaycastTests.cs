@@ -5,7 +5,7 @@ namespace Velmy.Engine.Tests.UI;
 public class RaycastTests
 {
     [Fact]
-    public void HitsComeTopMostFirstAndSkipWhatCannotTakeThePointer()
+    public void Hits_come_top_most_first_and_skip_what_cannot_take_the_pointer()
     {
         using var ui = new UiFixture();
         var back = UiFixture.ImageBox("Back", ui.Root, Vector2.Zero, new Vector2(500, 500));
@@ -28,7 +28,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void MaskedContentIsNeitherHitNorDrawnOutsideTheViewport()
+    public void Masked_content_is_neither_hit_nor_drawn_outside_the_viewport()
     {
         using var ui = new UiFixture();
         var viewport = UiFixture.Box("Viewport", ui.Root, new Vector2(100, 100), new Vector2(200, 200));
@@ -48,7 +48,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void SteadyFramesRunNoLayoutAndAllocateNothing()
+    public void Steady_frames_run_no_layout_and_allocate_nothing()
     {
         using var ui = new UiFixture();
         var panel = UiFixture.ImageBox("Panel", ui.Root, Vector2.Zero, new Vector2(500, 500));

@@ -12,7 +12,7 @@ public class RectTransformTests
     [InlineData(0f, 0f, 1f, 1f, 0.5f, 0.5f, 0f, 0f, -20f, -40f, 10f, 20f, 380f, 160f)]
     [InlineData(0f, 1f, 1f, 1f, 0.5f, 1f, 0f, -5f, 0f, 50f, 0f, 145f, 400f, 50f)]
     [InlineData(0f, 0f, 0f, 1f, 0f, 0.5f, 5f, 0f, 60f, 0f, 5f, 0f, 60f, 200f)]
-    public void AnchorsPivotAndSizePlaceTheRectangle(float aMinX, float aMinY, float aMaxX, float aMaxY, float px, float py,
+    public void Anchors_pivot_and_size_place_the_rectangle(float aMinX, float aMinY, float aMaxX, float aMaxY, float px, float py,
         float posX, float posY, float sdX, float sdY, float x, float y, float w, float h)
     {
         using var ui = new UiFixture();
@@ -29,7 +29,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void ResizingTheParentMovesAndStretchesChildrenButKeepsAnchoredPositions()
+    public void Resizing_the_parent_moves_and_stretches_children_but_keeps_anchored_positions()
     {
         using var ui = new UiFixture();
         var parent = UiFixture.Box("parent", ui.Root, Vector2.Zero, new Vector2(400, 200));
@@ -50,7 +50,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void ANewChildStartsAtItsAnchorsWhateverTheParentsPivot()
+    public void A_new_child_starts_at_its_anchors_whatever_the_parents_pivot()
     {
         using var ui = new UiFixture();
         var parent = UiFixture.Box("parent", ui.Root, Vector2.Zero, new Vector2(400, 200));
@@ -67,7 +67,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void OffsetsSetTheEdgesOfAStretchedRectangle()
+    public void Offsets_set_the_edges_of_a_stretched_rectangle()
     {
         using var ui = new UiFixture();
         var parent = UiFixture.Box("parent", ui.Root, Vector2.Zero, new Vector2(400, 200));
@@ -82,7 +82,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void ScreenPointsMapIntoRotatedScaledRectanglesAndBack()
+    public void Screen_points_map_into_rotated_scaled_rectangles_and_back()
     {
         using var ui = new UiFixture();
         var parent = UiFixture.Box("parent", ui.Root, new Vector2(500, 900), new Vector2(200, 100));

@@ -47,7 +47,7 @@ public class RecyclableScrollRectTests
         list.ActiveCells.Select(c => c.GetComponent<Label>()!.Text).ToList();
 
     [Fact]
-    public void TenThousandRowsKeepOnlyTheVisibleCellsAlive()
+    public void Ten_thousand_rows_keep_only_the_visible_cells_alive()
     {
         using var ui = new UiFixture();
         var rows = new Rows(10_000);
@@ -83,7 +83,7 @@ public class RecyclableScrollRectTests
     [Theory]
     [InlineData(96f)]
     [InlineData(100.3f)]
-    public void AMillionRowsStayExactDeepDown(float rowHeight)
+    public void A_million_rows_stay_exact_deep_down(float rowHeight)
     {
         using var ui = new UiFixture();
         var list = MakeList(ui, new Rows(1_000_000, _ => rowHeight));
@@ -132,7 +132,7 @@ public class RecyclableScrollRectTests
     }
 
     [Fact]
-    public void ScrollingAllocatesNothingOnceThePoolIsWarm()
+    public void Scrolling_allocates_nothing_once_the_pool_is_warm()
     {
         using var ui = new UiFixture();
         var texts = Enumerable.Range(0, 10_000).Select(i => $"<b>row</b> <color=#ffd040>{i}</color>").ToArray();
@@ -165,7 +165,7 @@ public class RecyclableScrollRectTests
     }
 
     [Fact]
-    public void VariableRowHeightsPlaceCellsAndFindRows()
+    public void Variable_row_heights_place_cells_and_find_rows()
     {
         using var ui = new UiFixture();
         // Rows of 50, 150, 250, 50, 150, 250, ...
@@ -185,7 +185,7 @@ public class RecyclableScrollRectTests
     }
 
     [Fact]
-    public void ReloadRebindsAndFollowsANewRowCount()
+    public void Reload_rebinds_and_follows_a_new_row_count()
     {
         using var ui = new UiFixture();
         var rows = new Rows(3);

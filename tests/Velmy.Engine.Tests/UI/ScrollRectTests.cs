@@ -17,7 +17,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void DraggingMovesTheContentAndItGlidesOnAndSlowsAfterRelease()
+    public void Dragging_moves_the_content_and_it_glides_on_and_slows_after_release()
     {
         using var ui = new UiFixture();
         var scroll = MakeScroll(ui);
@@ -39,7 +39,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void ElasticContentStretchesPastTheEdgeAndSpringsBack()
+    public void Elastic_content_stretches_past_the_edge_and_springs_back()
     {
         using var ui = new UiFixture();
         var scroll = MakeScroll(ui);
@@ -63,7 +63,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void DraggingAcrossAButtonInTheContentScrollsInsteadOfClicking()
+    public void Dragging_across_a_button_in_the_content_scrolls_instead_of_clicking()
     {
         using var ui = new UiFixture();
         var scroll = MakeScroll(ui);
@@ -86,7 +86,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void ClampedContentNeverLeavesItsEdges()
+    public void Clamped_content_never_leaves_its_edges()
     {
         using var ui = new UiFixture();
         var scroll = MakeScroll(ui, MovementType.Clamped);
@@ -101,7 +101,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void NormalizedPositionWheelAndStopMovementMoveTheContentAndReportChanges()
+    public void Normalized_position_wheel_and_stop_movement_move_the_content_and_report_changes()
     {
         using var ui = new UiFixture();
         var scroll = MakeScroll(ui);

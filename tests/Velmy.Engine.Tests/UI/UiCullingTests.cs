@@ -41,7 +41,7 @@ public class UiCullingTests
     [InlineData(0f, -90f, false)] // below it
     [InlineData(450f, 0f, false)] // to its right
     [InlineData(-3000f, 0f, false)] // off the screen too
-    public void OnlyWhatTouchesTheMaskIsEmitted(float x, float y, bool drawn)
+    public void Only_what_touches_the_mask_is_emitted(float x, float y, bool drawn)
     {
         using var ui = new UiFixture();
         var (_, content) = MaskedView(ui);
@@ -51,7 +51,7 @@ public class UiCullingTests
     }
 
     [Fact]
-    public void OffTheScreenIsNotEmittedWithoutAMask()
+    public void Off_the_screen_is_not_emitted_without_a_mask()
     {
         using var ui = new UiFixture();
         var left = Marked("Left", ui.Root, new Vector2(-200, 500), new Vector2(100, 100));
@@ -64,7 +64,7 @@ public class UiCullingTests
     }
 
     [Fact]
-    public void WhatMovesIntoSightIsEmittedInTheSameFrame()
+    public void What_moves_into_sight_is_emitted_in_the_same_frame()
     {
         using var ui = new UiFixture();
         var (_, content) = MaskedView(ui);
@@ -101,7 +101,7 @@ public class UiCullingTests
     }
 
     [Fact]
-    public void ARotatedParentCullsByItsTurnedBounds()
+    public void A_rotated_parent_culls_by_its_turned_bounds()
     {
         using var ui = new UiFixture();
         var (_, content) = MaskedView(ui);
@@ -115,7 +115,7 @@ public class UiCullingTests
     }
 
     [Fact]
-    public void TextThatOverflowsItsRectangleIntoSightIsEmitted()
+    public void Text_that_overflows_its_rectangle_into_sight_is_emitted()
     {
         using var ui = new UiFixture();
         var (_, content) = MaskedView(ui);
@@ -129,7 +129,7 @@ public class UiCullingTests
     }
 
     [Fact]
-    public void CharactersMovedInPlaceCountForCulling()
+    public void Characters_moved_in_place_count_for_culling()
     {
         using var ui = new UiFixture();
         var (_, content) = MaskedView(ui);
@@ -148,7 +148,7 @@ public class UiCullingTests
     }
 
     [Fact]
-    public void AnObjectWithoutARectangleIsNeverCulledAway()
+    public void An_object_without_a_rectangle_is_never_culled_away()
     {
         using var ui = new UiFixture();
         var (_, content) = MaskedView(ui);

@@ -5,7 +5,7 @@ namespace Velmy.Engine.Tests.UI;
 public class UiTweenTests
 {
     [Fact]
-    public void UiValuesFollowLinearTweensAndDieWithTheirObject()
+    public void Ui_values_follow_linear_tweens_and_die_with_their_object()
     {
         using var ui = new UiFixture();
         var image = UiFixture.ImageBox("Panel", ui.Root, Vector2.Zero, new Vector2(100, 100));
@@ -36,7 +36,7 @@ public class UiTweenTests
     }
 
     [Fact]
-    public void ScrollViewsTweenTheirNormalizedPosition()
+    public void Scroll_views_tween_their_normalized_position()
     {
         using var ui = new UiFixture();
         var view = UiFixture.ImageBox("View", ui.Root, Vector2.Zero, new Vector2(400, 400));

@@ -19,7 +19,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void ButtonClicksOnTapButNotAfterADragOrWhileNotInteractable()
+    public void Button_clicks_on_tap_but_not_after_a_drag_or_while_not_interactable()
     {
         using var ui = new UiFixture();
         var button = MakeButton(ui, out _, out var clicks, out var presses);
@@ -43,7 +43,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void ButtonTintsItsGraphicWhilePressedAndWhenDisabled()
+    public void Button_tints_its_graphic_while_pressed_and_when_disabled()
     {
         using var ui = new UiFixture();
         var button = MakeButton(ui, out _, out _, out _);
@@ -64,7 +64,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void TogglesInAGroupExcludeEachOther()
+    public void Toggles_in_a_group_exclude_each_other()
     {
         using var ui = new UiFixture();
         var groupObject = RectTransform.Create("Group", ui.Root);
@@ -101,7 +101,7 @@ public class WidgetTests
     [InlineData(false, SliderDirection.LeftToRight, 0.25f, 2.5f)]
     [InlineData(true, SliderDirection.LeftToRight, 0.27f, 3f)]
     [InlineData(false, SliderDirection.RightToLeft, 0.25f, 7.5f)]
-    public void SliderTakesItsValueFromWhereItIsPressed(bool wholeNumbers, SliderDirection direction, float at, float expected)
+    public void Slider_takes_its_value_from_where_it_is_pressed(bool wholeNumbers, SliderDirection direction, float at, float expected)
     {
         using var ui = new UiFixture();
         var back = UiFixture.ImageBox("Slider", ui.Root, new Vector2(100, 100), new Vector2(800, 60));

@@ -54,6 +54,16 @@ public sealed class EndGameRewardAnimation
         panel?.SetTargetsVisuals(new Dictionary<ILevelTargetObject, int> { [coin] = coinsCollected });
     }
 
+    // A coin collected while the sequence runs adds to its reward, and the coin counter shows the new
+    // total with the coin flying from where it was.
+    public void AddCoinItemsCollectedAfterLevelFinished(int coins, System.Numerics.Vector3 position)
+    {
+        coinsCollected += coins;
+        var coin = LevelManager.Instance?.ItemRepository.GetItemType(ItemTypeID.Coin);
+        if (coin != null)
+            LevelTargetSystem.TriggerDummyCurrentLevelTargetActionTriggeredAction(new TargetAction(coin, position, false), coinsCollected);
+    }
+
     private void Finish(bool skipped)
     {
         if (animationFinished)

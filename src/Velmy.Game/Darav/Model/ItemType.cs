@@ -67,6 +67,9 @@ public sealed record ItemType : ILevelTargetObject, IEqualityComparer<ItemType>
     // Template data: sprite keys of the layers, top layer last; empty for one-layer kinds.
     public IReadOnlyList<string> layerSprites { get; init; } = [];
 
+    // Template data: a match in a neighbouring cell hits the item (for the templates that leave it to the kind).
+    public bool matchDamage { get; init; }
+
     public BoardLayer BoardLayer => boardLayer;
 
     public ItemCustomInstructions? CustomInstructions =>

@@ -4,18 +4,21 @@ using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Visuals;
 
-// The scene's particles service as far as the board calls it. The power-ups' effects are drawn; the
-// item destruction bursts are counted, not drawn.
+// The scene's particles service as far as the board calls it: the power-ups' effects and the
+// obstacles' bursts are drawn; the bursts are also counted, for the tests.
 public sealed class ParticlesManager : SceneService
 {
     private const float LargeBlastRadius = 4.6f;
 
     private PowerUpParticles? powerUps;
+    private ObstacleParticles? obstacles;
 
     // The level's camera shaker.
     public LevelShaker levelShaker { get; } = new();
 
     public PowerUpParticles PowerUps => powerUps ??= new PowerUpParticles(SceneObject);
+
+    public ObstacleParticles Obstacles => obstacles ??= new ObstacleParticles(SceneObject);
 
     public int ItemDestroyedEmissionCount { get; private set; }
 
@@ -26,13 +29,25 @@ public sealed class ParticlesManager : SceneService
     {
         ItemDestroyedEmissionCount++;
         LastItemDestroyedEmission = (groupItemTypeId, position, health);
+        Obstacles.EmitItemDestroyed(groupItemTypeId, position, health);
     }
 
     protected override void Awake()
     {
         base.Awake();
         powerUps ??= new PowerUpParticles(SceneObject);
+        obstacles ??= new ObstacleParticles(SceneObject);
     }
+
+    public void EmitHoneyTapParticles(Vector3 position) => Obstacles.EmitHoneyTap(position);
+
+    public void EmitSpiderBushParticles(Vector3 position, int count) => Obstacles.EmitSpiderBush(position, count);
+
+    public void EmitSpiderBushNetParticles(Vector3 position, int count) => Obstacles.EmitSpiderBushNet(position, count);
+
+    public void EmitSnailDestroyedParticles(Vector3 position) => Obstacles.EmitSnailDestroyed(position);
+
+    public void EmitSmokeParticles(Vector3 position) => Obstacles.EmitSmoke(position);
 
     // Power-ups pop in on their own; the spawn itself shows nothing more.
     public void EmitPowerUpSpawn(Vector3 position)

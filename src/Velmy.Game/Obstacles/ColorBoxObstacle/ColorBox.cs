@@ -1,16 +1,102 @@
+using System.Numerics;
+using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.ColorBoxObstacle;
 
-// A layered box that only matches of its own colour wear down; power-ups hit it whatever its colour.
+// A layered box that only matches of its own colour wear down; power-ups and boosters hit it whatever
+// its colour. Its planks and its burst are its own particles, tinted to its colour.
 public sealed class ColorBox : Item, IDaravDamageConsumer
 {
+    public const string DestroyedParticlesName = "DestroyedColorBoxParticles";
+
     public ItemColor itemColor = ItemColor.None;
+    public ParticleSystem? boxItemDestroyParticles;
+    public ParticleSystem? plankItemDestroyParticles;
+    public ParticleSystem? shadowPlankItemDestroyParticles;
+
+    // The burst's three sub-emitters: splinters, dust and sparkles.
+    private readonly ParticleSystem?[] subEmitters = new ParticleSystem?[3];
+
+    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    {
+        base.Initialize(myPool, itemType);
+        plankItemDestroyParticles = Particles("Plank", "fx_plank", (0.6f, 0.9f), (1.5f, 3f), (0.4f, 0.5f), 1.6f);
+        shadowPlankItemDestroyParticles = Particles("PlankShadow", "fx_plank", (0.6f, 0.9f), (1.2f, 2.4f), (0.4f, 0.5f), 1.8f);
+        shadowPlankItemDestroyParticles.StartColor = new Color(0.1f, 0.05f, 0.15f, 0.35f);
+        shadowPlankItemDestroyParticles.SortingOrder = 39;
+        MakeBurst();
+        if (DamageConsumer is Damagable layers)
+            layers.healthChanged += OnHealthChanged;
+    }
 
     public void ReceiveDaravDamage(IDaravDamage daravDamage)
     {
-        if (daravDamage.ItemColor == itemColor && !IsLocked(true))
+        if (daravDamage.ItemColor == itemColor)
             ReceiveDamage(daravDamage);
     }
+
+    // The colour from the level file; the particles take it too.
+    public void SetColor(ItemColor color)
+    {
+        itemColor = color;
+        var tint = Matchable.TintOf(color);
+        if (boxItemDestroyParticles is { IsDestroyed: false })
+            boxItemDestroyParticles.StartColor = tint;
+        if (plankItemDestroyParticles != null)
+            plankItemDestroyParticles.StartColor = tint;
+        if (subEmitters[0] != null)
+            subEmitters[0]!.StartColor = tint;
+    }
+
+    public void OnHealthChanged(int health)
+    {
+        var position = SceneObject.Position;
+        if (health != 0)
+        {
+            EmitParticles(Burst, position, 6, false);
+            EmitParticles(plankItemDestroyParticles, position, 1, true);
+            EmitParticles(shadowPlankItemDestroyParticles, position, 1, true);
+            return;
+        }
+        var burst = Burst;
+        // The burst outlives the box: it leaves the box's object for one of its own.
+        if (burst.SceneObject.Parent == SceneObject)
+            burst.SceneObject.SetParent(new SceneObject(DestroyedParticlesName));
+        EmitParticles(burst, position, 12, false);
+        EmitParticles(subEmitters[0], position, 1, false);
+        EmitParticles(subEmitters[1], position, 1, false);
+        EmitParticles(subEmitters[2], position, 4, false);
+    }
+
+    public void EmitParticles(ParticleSystem? ps, Vector3 position, int emitCount, bool setupPlank)
+    {
+        if (ps == null || ps.IsDestroyed)
+            return;
+        _ = setupPlank;
+        ps.Emit(emitCount, new Vector3(position.X, position.Y, SceneObject.Position.Z));
+    }
+
+    // A burst left behind in an earlier level's scene went with that scene; the box makes itself a new one.
+    private ParticleSystem Burst => boxItemDestroyParticles is { IsDestroyed: false } burst ? burst : MakeBurst();
+
+    private ParticleSystem MakeBurst()
+    {
+        var burst = Particles("Burst", "fx_shard", (0.45f, 0.8f), (2.5f, 5.5f), (0.16f, 0.28f), 1.4f);
+        subEmitters[0] = Particles("Splinters", "fx_plank", (0.7f, 1f), (2f, 4f), (0.45f, 0.6f), 1.6f, burst.SceneObject);
+        subEmitters[1] = Particles("Dust", "fx_smoke", (0.5f, 0.8f), (0.3f, 0.8f), (0.9f, 1.2f), 0f, burst.SceneObject);
+        subEmitters[1]!.StartColor = new Color(0.85f, 0.8f, 0.9f, 0.7f);
+        subEmitters[2] = Particles("Sparkles", "fx_spark", (0.4f, 0.7f), (1.5f, 3f), (0.16f, 0.26f), 0f, burst.SceneObject);
+        boxItemDestroyParticles = burst;
+        if (itemColor != ItemColor.None)
+            SetColor(itemColor);
+        return burst;
+    }
+
+    private ParticleSystem Particles(string name, string sprite, (float, float) lifetime, (float, float) speed, (float, float) size, float gravity,
+        SceneObject? parent = null) =>
+        ObstacleParticles.Make(parent ?? SceneObject, name, sprite, Color.White, lifetime, speed, size, gravity, spin: 420f, warm: 40);
 }

@@ -43,7 +43,7 @@ public sealed class ColorBoxInstructions : ItemCustomInstructions
             int index = color * 4 + layer - 1;
             layerList.Add(new ItemLayer(index < type.layerSprites.Count ? type.layerSprites[index] : type.sprite));
         }
-        box.itemColor = (ItemColor)color;
+        box.SetColor((ItemColor)color);
         if (box.DamageConsumer is Layered layered)
         {
             layered.SetHealth(count);

@@ -1,4 +1,3 @@
-using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
 
@@ -9,8 +8,8 @@ public sealed class ColorBoxRegistration : IItemKindRegistration
     public void Register(ItemKindRegistry registry)
     {
         registry.AddInstructions(new ColorBoxInstructions());
-        // Health and layer pictures come from the level file's extra data.
+        // Health and layer pictures come from the level file's extra data; the box makes its own particles.
         registry.AddTemplate("ColorBox", static (parent, type) => ItemTemplates.Build<ColorBox>(parent, type,
-            o => o.AddComponent(new Layered { health = Math.Max(1, type.health) }), static o => o.AddComponent<ShakeOnPointerDown>()));
+            o => o.AddComponent(ObstacleParts.Layers(type, defaultParticles: false)), static o => o.AddComponent<ShakeOnPointerDown>()));
     }
 }

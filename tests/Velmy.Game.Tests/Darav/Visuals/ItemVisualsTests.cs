@@ -102,6 +102,8 @@ public class ItemVisualsTests
         // A box: a gem's own disco-ball reaction switches the outline off again.
         var gem = level.Board!.GetCell(2, 1)!.GetMainLayerItem()!;
         var visual = (SpriteItemVisual)gem.BaseItemVisual!;
+        // A layered box draws at the order of its layer count.
+        int restingOrder = visual.spriteRenderer.SortingOrder;
         gem.TriggerDiscoBallAnimation();
         Assert.True(visual.OutlineEnabled);
         Assert.Equal(SpriteItemVisual.OutlineSortingOrder, visual.spriteRenderer.SortingOrder);
@@ -111,7 +113,7 @@ public class ItemVisualsTests
         Assert.Equal(SpriteItemVisual.OutlineSortingOrder, visual.spriteRenderer.SortingOrder);
 
         gem.TryReturnToPool();
-        Assert.Equal(0, visual.spriteRenderer.SortingOrder);
+        Assert.Equal(restingOrder, visual.spriteRenderer.SortingOrder);
         Assert.Equal("Items", visual.spriteRenderer.SortingLayerName);
     }
 

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Velmy.Game.Core.Flags;
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Darav.Visuals;
+
+// What the player sees of obstacles breaking: planks, shells, blades, drops, petals, coins, leaves and
+// nets by item group, each with its puff of smoke. Every system is made when the level scene starts and
+// kept for the level, so a chain of hits allocates nothing.
+public sealed class ObstacleParticles
+{
+    private const int WarmParticles = 300;
+
+    private static readonly Color PlankBrown = new(0.86f, 0.6f, 0.32f);
+    private static readonly Color ChipBrown = new(0.72f, 0.45f, 0.2f);
+    private static readonly Color SmokeGrey = new(0.82f, 0.78f, 0.86f, 0.7f);
+    private static readonly Color Shell = new(1f, 0.96f, 0.86f);
+    private static readonly Color Blade = new(0.45f, 0.82f, 0.3f);
+    private static readonly Color Tuft = new(0.62f, 0.9f, 0.42f);
+    private static readonly Color HoneyAmber = new(1f, 0.72f, 0.15f);
+    private static readonly Color Petal = new(0.78f, 0.45f, 0.95f);
+    private static readonly Color Gold = new(1f, 0.85f, 0.3f);
+    private static readonly Color Leaf = new(0.35f, 0.7f, 0.3f);
+    private static readonly Color NetWhite = new(0.95f, 0.95f, 1f, 0.9f);
+    private static readonly Color SnailYellow = new(0.956f, 0.87f, 0.34f);
+    private static readonly Color SnailPurple = new(0.7f, 0.28f, 0.8f);
+    private static readonly Color Paper = new(1f, 0.97f, 0.9f);
+    private static readonly Color Feather = new(0.98f, 0.9f, 0.75f);
+
+    private readonly ParticleSystem planks;
+    private readonly ParticleSystem chips;
+    private readonly ParticleSystem smoke;
+    private readonly ParticleSystem shells;
+    private readonly ParticleSystem blades;
+    private readonly ParticleSystem tufts;
+    private readonly ParticleSystem honey;
+    private readonly ParticleSystem honeyTap;
+    private readonly ParticleSystem petals;
+    private readonly ParticleSystem coins;
+    private readonly ParticleSystem coinShine;
+    private readonly ParticleSystem leaves;
+    private readonly ParticleSystem nets;
+    private readonly ParticleSystem slime;
+    private readonly ParticleSystem letters;
+    private readonly ParticleSystem feathers;
+    private readonly ParticleSystem[] all;
+
+    public ObstacleParticles(SceneObject parent)
+    {
+        var root = new SceneObject("ObstacleParticles", parent);
+        planks = Make(root, "Planks", "fx_plank", PlankBrown, (0.7f, 1f), (1.5f, 3.2f), (0.42f, 0.55f), gravity: 1.6f, spin: 360f);
+        planks.ShapeArc = 120f;
+        chips = Make(root, "Chips", "fx_shard", ChipBrown, (0.45f, 0.8f), (2.5f, 5.5f), (0.14f, 0.26f), gravity: 1.4f, spin: 540f);
+        smoke = Make(root, "Smoke", "fx_smoke", SmokeGrey, (0.5f, 0.8f), (0.2f, 0.6f), (0.5f, 0.8f));
+        shells = Make(root, "Shells", "fx_shell", Shell, (0.5f, 0.85f), (2f, 4.5f), (0.2f, 0.32f), gravity: 1.5f, spin: 480f);
+        blades = Make(root, "Blades", "fx_blade", Blade, (0.5f, 0.9f), (1.5f, 3.5f), (0.2f, 0.32f), gravity: 0.9f, spin: 300f);
+        tufts = Make(root, "Tufts", "fx_blade", Tuft, (0.35f, 0.6f), (1f, 2.2f), (0.14f, 0.22f), gravity: 0.6f, spin: 240f);
+        honey = Make(root, "Honey", "fx_drop", HoneyAmber, (0.5f, 0.8f), (1.5f, 3.5f), (0.16f, 0.28f), gravity: 1.2f);
+        honeyTap = Make(root, "HoneyTap", "fx_drop", HoneyAmber, (0.3f, 0.5f), (0.8f, 2f), (0.08f, 0.16f), gravity: 0.8f);
+        petals = Make(root, "Petals", "fx_petal", Petal, (0.6f, 1f), (1.2f, 3.2f), (0.18f, 0.3f), gravity: 0.5f, spin: 420f);
+        coins = Make(root, "Coins", "fx_spark", Gold, (0.4f, 0.7f), (1.5f, 3.5f), (0.18f, 0.3f), spin: 180f);
+        coinShine = Make(root, "CoinShine", "fx_soft_circle", Gold, (0.25f, 0.3f), (0f, 0f), (1.1f, 1.3f));
+        leaves = Make(root, "Leaves", "fx_leaf", Leaf, (0.6f, 1f), (1.2f, 3f), (0.2f, 0.32f), gravity: 0.7f, spin: 360f);
+        nets = Make(root, "Nets", "fx_net", NetWhite, (0.5f, 0.8f), (0.6f, 1.6f), (0.3f, 0.45f), spin: 90f);
+        slime = Make(root, "Slime", "fx_soft_circle", Color.White, (0.4f, 0.7f), (1.5f, 3.5f), (0.1f, 0.2f), gravity: 0.8f);
+        letters = Make(root, "Letters", "fx_letter", Paper, (0.6f, 0.9f), (1.5f, 3f), (0.26f, 0.34f), gravity: 0.4f, spin: 200f);
+        letters.ShapeArc = 90f;
+        feathers = Make(root, "Feathers", "fx_feather", Feather, (0.7f, 1.1f), (0.8f, 2.2f), (0.2f, 0.3f), gravity: 0.25f, spin: 240f);
+        all = [planks, chips, smoke, shells, blades, tufts, honey, honeyTap, petals, coins, coinShine, leaves, nets, slime, letters, feathers];
+    }
+
+    // Particles alive now, of every obstacle system.
+    public int LiveParticles
+    {
+        get
+        {
+            int n = 0;
+            foreach (var system in all)
+                n += system.ParticleCount;
+            return n;
+        }
+    }
+
+    // The destruction and damage particles of an item group; health is the item's health after the hit
+    // (-1 when the caller has none). Every call also leaves one puff of smoke.
+    public void EmitItemDestroyed(ItemTypeID group, Vector3 position, int health)
+    {
+        switch (group)
+        {
+            case ItemTypeID.Box or ItemTypeID.SquirrelHole or ItemTypeID.SquirrelHoleTargetless when health > 0:
+                planks.Emit(1, position);
+                chips.Emit(4, position);
+                break;
+            case ItemTypeID.Box or ItemTypeID.SquirrelHole or ItemTypeID.SquirrelHoleTargetless:
+                planks.Emit(6, position);
+                chips.Emit(12, position);
+                break;
+            case ItemTypeID.Egg:
+                shells.Emit(7, position);
+                break;
+            case ItemTypeID.Grass when health > 0:
+                tufts.Emit(10, position);
+                break;
+            case ItemTypeID.Grass:
+                blades.Emit(10, position);
+                break;
+            case ItemTypeID.Honey:
+                honey.Emit(7, position);
+                break;
+            case ItemTypeID.PurpleFlower:
+                petals.Emit(10, position);
+                break;
+            case ItemTypeID.PurpleGrass:
+                petals.Emit(20, position);
+                break;
+            case ItemTypeID.Coin:
+                coins.Emit(10, position);
+                coinShine.Emit(1, position);
+                break;
+            case ItemTypeID.Mailbox:
+                letters.Emit(2, position);
+                break;
+            case ItemTypeID.Bird:
+                feathers.Emit(8, position);
+                break;
+            default:
+                Logging.Diagnostic($"No particle system for group ID: {group}");
+                break;
+        }
+        smoke.Emit(1, position);
+    }
+
+    public void EmitHoneyTap(Vector3 position) => honeyTap.Emit(15, position);
+
+    public void EmitSpiderBush(Vector3 position, int count) => leaves.Emit(count, position);
+
+    public void EmitSpiderBushNet(Vector3 position, int count) => nets.Emit(count, position);
+
+    public void EmitSnailDestroyed(Vector3 position)
+    {
+        var at = new Vector3(position.X, position.Y, -1f);
+        slime.StartColor = SnailYellow;
+        slime.Emit(24, at);
+        slime.StartColor = SnailPurple;
+        slime.Emit(24, at);
+    }
+
+    public void EmitSmoke(Vector3 position) => smoke.Emit(10, position);
+
+    // One tumbling debris system under the parent, warmed to hold the given number of particles.
+    public static ParticleSystem Make(SceneObject root, string name, string sprite, Color color, (float min, float max) lifetime,
+        (float min, float max) speed, (float min, float max) size, float gravity = 0f, float spin = 0f, int warm = WarmParticles)
+    {
+        var system = ParticleBuilder.Make(root, name, sprite, color, new ParticleRange(lifetime.min, lifetime.max), new ParticleRange(speed.min, speed.max),
+            new ParticleRange(size.min, size.max), 40);
+        system.GravityModifier = gravity;
+        system.ShapeRadius = 0.25f;
+        if (spin > 0f)
+        {
+            system.AngularVelocity = new ParticleRange(-spin, spin);
+            system.StartRotation = new ParticleRange(0f, 360f);
+        }
+        ParticleBuilder.Warm(system, warm);
+        return system;
+    }
+}

@@ -1,0 +1,46 @@
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+
+namespace Velmy.Game.Obstacles.CoinObstacle;
+
+// A coin that falls with the gems. Collected, it counts for the coin goal; while the end-of-level
+// sequence runs it adds to that sequence's reward instead, and after it, to nothing.
+public sealed class Coin : Item
+{
+    private Action? onDestroyed;
+    private Action? pendingCallback;
+
+    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    {
+        base.Initialize(myPool, itemType);
+        onDestroyed = OnDestroyed;
+    }
+
+    public override void Despawn(Action? destroyedCallback)
+    {
+        pendingCallback = destroyedCallback;
+        base.Despawn(onDestroyed);
+    }
+
+    protected override void NotifyOnLevelTargetProgressMadeOnDestroy()
+    {
+        var endAnimation = LevelFlowController.Instance?.EndGameRewardAnimation;
+        if (endAnimation == null || !endAnimation.AnimationStarted)
+        {
+            base.NotifyOnLevelTargetProgressMadeOnDestroy();
+            return;
+        }
+        if (!endAnimation.animationFinished)
+            endAnimation.AddCoinItemsCollectedAfterLevelFinished(1, SceneObject.Position);
+    }
+
+    // The caller's callback first, then the coins burst.
+    private void OnDestroyed()
+    {
+        var callback = pendingCallback;
+        pendingCallback = null;
+        callback?.Invoke();
+        particlesManager?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
+    }
+}

@@ -1,0 +1,47 @@
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Obstacles;
+
+// Throttles hits that arrive together (a blast, a rocket and a match in one moment): a hit within
+// `seconds` of the last accepted one is refused, for every source alike or, with `perSource`, only a
+// repeat of the same source. Level time, so a paused game keeps its cooldowns.
+public sealed class HitCooldown : ItemComponent
+{
+    public float seconds = 0.1f;
+    public bool perSource;
+
+    private readonly Dictionary<IIdentifiable, float> lastBySource = new(ReferenceEqualityComparer.Instance);
+    private float lastAccepted = float.NegativeInfinity;
+
+    public bool IsCooldown => Now - lastAccepted < seconds;
+
+    private static float Now => Time.TimeSinceLevelLoad;
+
+    // Whether the hit counts; an accepted hit starts the cooldown. A source let through always counts.
+    public bool TryAccept(IIdentifiable source, bool letThrough = false)
+    {
+        float now = Now;
+        if (!letThrough)
+        {
+            if (perSource ? lastBySource.TryGetValue(source, out float last) && now - last < seconds : now - lastAccepted < seconds)
+                return false;
+        }
+        lastAccepted = now;
+        if (perSource)
+            lastBySource[source] = now;
+        return true;
+    }
+
+    // Starts a cooldown without a hit.
+    public void Begin() => lastAccepted = Now;
+
+    public override void OnGetFromPool() => Clear();
+
+    public override void OnReturnToPool() => Clear();
+
+    private void Clear()
+    {
+        lastAccepted = float.NegativeInfinity;
+        lastBySource.Clear();
+    }
+}

@@ -1,0 +1,45 @@
+using Velmy.Game.Darav.Gems;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
+using Velmy.Game.Obstacles.ColorBoxObstacle;
+using Velmy.Game.Tests.Darav;
+
+namespace Velmy.Game.Tests.Obstacles.ColorBoxObstacle;
+
+public class ColorBoxTests
+{
+    // A blue box of two layers at (1, 1); a row rocket at (4, 1).
+    [Fact]
+    public void A_colour_box_wears_down_only_from_matches_of_its_colour_and_from_any_power_up()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ObstacleLevels.Read("ColorBox"));
+        var box = Assert.IsType<ColorBox>(level.Board!.GetCell(1, 1)!.GetMainLayerItem());
+        Assert.Equal(ItemColor.Blue, box.itemColor);
+        Assert.Equal("obstacle_colorbox_blue_2", ((SpriteItemVisual)box.BaseItemVisual!).SpriteKey);
+
+        // Blue along the row above it.
+        game.Swipe(1, 2, Vector2Int.up);
+        game.Settle();
+        Assert.Equal(1, box.DamageConsumer!.Health);
+        Assert.Equal("obstacle_colorbox_blue_1", ((SpriteItemVisual)box.BaseItemVisual!).SpriteKey);
+        Assert.Equal(1, game.CountPlayed("BOX_HIT"));
+
+        // Red along the bottom row touches it from below: nothing.
+        game.Swipe(2, 1, Vector2Int.down);
+        game.Settle();
+        Assert.Equal(1, box.DamageConsumer.Health);
+        Assert.Equal(1, game.CountPlayed("BOX_HIT"));
+
+        game.TapCell(4, 1);
+        game.Host.RunUntil(() => !box.IsOnBoard, 2, "colour box removed");
+        // The burst left the box for an object of its own, so it plays on after the box is gone.
+        var burst = box.boxItemDestroyParticles!;
+        Assert.Equal(ColorBox.DestroyedParticlesName, burst.SceneObject.Parent!.Name);
+        Assert.True(burst.SceneObject.ActiveInHierarchy);
+        Assert.True(burst.ParticleCount > 0);
+        Assert.Equal(Matchable.TintOf(ItemColor.Blue), burst.StartColor);
+        game.Settle();
+        Assert.Equal(0, level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.ColorBox));
+    }
+}
