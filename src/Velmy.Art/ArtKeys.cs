@@ -24,6 +24,15 @@ public static class ArtKeys
     /// <summary>A wooden crate that takes the place of a gem until it is hit; the one-layer box.</summary>
     public const string ObstacleBox = "obstacle_box";
 
+    /// <summary>The boosters: the bar's icons and the figures their animations move over the board.</summary>
+    public const string BoosterHammer = "booster_hammer";
+    public const string BoosterArrow = "booster_arrow";
+    public const string BoosterCannon = "booster_cannon";
+    public const string BoosterShuffle = "booster_shuffle";
+
+    /// <summary>The frame over the cells of a hinted power-up shape.</summary>
+    public const string HintFrame = "hint_frame";
+
     /// <summary>Boxes of two, three and four layers: more iron and darker wood with every layer.</summary>
     public const string ObstacleBox2 = "obstacle_box_2";
     public const string ObstacleBox3 = "obstacle_box_3";

@@ -187,6 +187,12 @@ public static class ArtPainter
                 new Vector4(0, 8, 0, 8)),
             new(ArtKeys.CurtainRing, CurtainPainter.RingSize, CurtainPainter.RingSize, CurtainPainter.Ring, BoardPixelsPerUnit, Centre),
 
+            new(ArtKeys.BoosterHammer, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Hammer, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.BoosterArrow, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Arrow, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.BoosterCannon, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Cannon, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.BoosterShuffle, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Shuffle, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.HintFrame, cell, cell, BoosterPainter.HintTile, BoardPixelsPerUnit, Centre),
+
             new(ArtKeys.CellLight, cell, cell, BoardPainter.CellLight, BoardPixelsPerUnit, Centre),
             new(ArtKeys.CellDark, cell, cell, BoardPainter.CellDark, BoardPixelsPerUnit, Centre),
             new(ArtKeys.BoardBackdrop, BoardPainter.SliceSize, BoardPainter.SliceSize, BoardPainter.Backdrop, BoardPixelsPerUnit, Centre, new Vector4(slice)),

@@ -16,7 +16,7 @@ namespace Velmy.Game.Analytics;
 // The one door through which every analytics event leaves the game: each operation builds an event
 // (a name and ordered text parameters) and hands it at once to the attribution service; level
 // progression also goes to the game-analytics service. Nothing is queued or retried here.
-public sealed class AnalyticsManager : Behaviour
+public sealed partial class AnalyticsManager : Behaviour
 {
     public const int MaxExceptionReports = 10;
 
@@ -565,7 +565,7 @@ public sealed class AnalyticsManager : Behaviour
             GameAnalytics.NewProgressionEvent(GAProgressionStatus.Complete, GetLevelDataInCorrectFormat(!levelCompleteData.IsBonusLevel));
     }
 
-    private static IReadOnlyList<int>? CombosReached => null;
+    private static IReadOnlyList<int>? CombosReached => LevelFlowController.Instance?.ComboSystem?.CombosReached;
 
     private static void AddLiveEventProgress(EventData data, LevelCompleteData levelCompleteData, LiveEventsManager? events, bool plusOne)
     {

@@ -79,6 +79,8 @@ public sealed class GameApplication : IDisposable
     private void BuildBootScene(Scene scene)
     {
         new SceneObject("RoutineHost").AddComponent(new RoutineHost());
+        if (AppSessions.SessionNumber == 0)
+            AppSessions.Begin();
         // From the first frame on, so even the earliest exception and event are reported.
         _ = AnalyticsManager.Instance;
         if (AudioManager.Instance == null)
@@ -116,6 +118,11 @@ public sealed class GameApplication : IDisposable
         var percent = UiKit.Label(UiKit.Centered("Percent", root, new Vector2(0, -540), new Vector2(400, 90)), "0%", 56f, Color.White);
         var tip = UiKit.Label(UiKit.Centered("Tip", root, new Vector2(0, -700), new Vector2(960, 200)), "", 50f, new Color(0.95f, 0.9f, 1f, 1f));
         tip.WordWrap = true;
+
+        // The funnel's controller and its touch counter live from here through every scene.
+        _ = FTUEAnalyticsController.Instance;
+        if (host.Scenes.FindObjectOfType<TouchCounter>() == null)
+            new SceneObject("TouchCounter").AddComponent(new TouchCounter());
 
         var stories = GlobalInstaller.backgroundReference?.addressablesConfig.storyConfig ?? new StoryConfig();
         var manager = CreateManager(root, CanvasType.INIT,

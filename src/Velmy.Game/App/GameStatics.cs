@@ -1,4 +1,5 @@
 using Velmy.Game.Analytics;
+using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.Flags;
@@ -47,6 +48,7 @@ public static class GameStatics
         RemoteTextureCache.Reset();
         SwappableBackground.Reset();
         FTUEAnalyticsController.Reset();
+        AppSessions.Reset();
         ABTestUtility.Reset();
         Utility.ZorvLogsEnabled = false;
         ServiceLocator.Reset();
@@ -86,6 +88,7 @@ public static class GameStatics
         PiggyBankManager.Reset();
         StartupProfiler.Reset();
         PowerUpStatics.Reset();
+        Booster.ResetEvents();
     }
 
     // The references to one scene's objects, dropped before the next scene is built so nobody reaches

@@ -271,6 +271,10 @@ public sealed class Init : Behaviour
         }
         GoogleUMP.Initialize(status =>
         {
+            // Offered with the service's answer rather than with the request: the request goes out in the
+            // same frame as the routine starts, before the funnel has loaded its state and taken steps 1 to 3,
+            // so a step 4 offered then would always be dropped and the funnel would stop at step 3.
+            FTUEAnalyticsController.Instance.LogFTUEStep(4, "");
             switch (status)
             {
                 case ConsentStatus.UNKNOWN:
@@ -294,7 +298,6 @@ public sealed class Init : Behaviour
                     break;
             }
         });
-        FTUEAnalyticsController.Instance.LogFTUEStep(4, "");
         while (!gdprSeen)
             yield return null;
         FTUEAnalyticsController.Instance.LogFTUEStep(5, "");
