@@ -126,6 +126,15 @@ public static class ArtKeys
     public const string IconSettings = "icon_settings";
     public const string IconLock = "icon_lock";
     public const string IconCheck = "icon_check";
+    public const string IconPlus = "icon_plus";
+
+    /// <summary>The store's pictures: the shop stall, the chest of a pack, the pass ticket, coin piles small to large.</summary>
+    public const string IconShop = "icon_shop";
+    public const string IconChest = "icon_chest";
+    public const string IconPass = "icon_pass";
+    public const string IconCoinsSmall = "icon_coins_1";
+    public const string IconCoinsMedium = "icon_coins_2";
+    public const string IconCoinsLarge = "icon_coins_3";
 
     public const string FxSoftCircle = "fx_soft_circle";
     public const string FxSpark = "fx_spark";

@@ -12,6 +12,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Economy.UI;
+using Velmy.Game.Economy.UI.Shop;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
@@ -160,6 +161,7 @@ public sealed class GameApplication : IDisposable
         ConsumableCountersBar.Build(root, atTop: true);
         var bottomHud = UiKit.Centered("BottomHud", root, new Vector2(0, -900), new Vector2(1080, 120)).SceneObject;
         bottomHud.AddComponent(new BottomHud());
+        ShopWindow.BuildShopTab(bottomHud);
         var manager = CreateManager(root, CanvasType.MENU, (managerObject, m) =>
             {
                 // The play page is there from the start; its button pops in once the menu's popups are done.
@@ -171,6 +173,7 @@ public sealed class GameApplication : IDisposable
                 var overPlay = UiKit.Centered("PlayButtonBlocker", m.inputBlocker!, PlayWindow.PlayButtonOffset, PlayWindow.PlayButtonSize);
                 UiKit.Image(overPlay, null, Color.Clear);
                 overPlay.SceneObject.AddComponent(new Button()).OnClick.AddListener(m.ButtonBlockerButton);
+                m.allWindows.AddRange(StoreWindows());
             },
             WindowTemplate.Of("ConsentFormWindow", ConsentFormWindow.Build),
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
@@ -191,7 +194,7 @@ public sealed class GameApplication : IDisposable
         var root = canvas.SceneObject;
         LevelTargetPanel.Build(root);
         ConsumableCountersBar.Build(root, atTop: false);
-        CreateManager(root, CanvasType.GAME,
+        CreateManager(root, CanvasType.GAME, (_, m) => m.allWindows.AddRange(StoreWindows()),
             WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
             WindowTemplate.Of("WinWindow", WinWindow.Build),
             WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
@@ -207,6 +210,15 @@ public sealed class GameApplication : IDisposable
         world.Add(FitCamera);
         LevelSceneBuilt?.Invoke(scene);
     }
+
+    // The store's windows, in the menu and in a level alike; the reward window opens over the others.
+    private static WindowTemplate[] StoreWindows() =>
+    [
+        WindowTemplate.Of("ShopWindow", ShopWindow.Build),
+        WindowTemplate.Of("LivesWindow", LivesWindow.Build),
+        WindowTemplate.Of("NotEnoughCoinsWindow", NotEnoughCoinsWindow.Build),
+        WindowTemplate.Of("RewardWindow", RewardWindow.Build),
+    ];
 
     // The journey's background, swapped in when the scene starts.
     private static void AddBackground(SceneObject root)

@@ -21,6 +21,8 @@ using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
+using Velmy.Game.Economy.Offers;
+using Velmy.Game.Economy.Store;
 using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.Events.SuperDiscoBallEvent;
 using Velmy.Game.LiveEvents;
@@ -86,6 +88,8 @@ public static class GameStatics
         PlatformServices.Reset();
         AdsManager.Reset();
         PiggyBankManager.Reset();
+        IAPController.Reset();
+        HikeDealController.Reset();
         StartupProfiler.Reset();
         PowerUpStatics.Reset();
         Booster.ResetEvents();

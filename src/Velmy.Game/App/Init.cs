@@ -3,6 +3,7 @@ using System.Globalization;
 using Velmy.Backend.Protocol;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Backgrounds;
+using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
@@ -14,6 +15,8 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
+using Velmy.Game.Economy.Offers;
+using Velmy.Game.Economy.Store;
 using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
@@ -127,6 +130,8 @@ public sealed class Init : Behaviour
         }
         Haptics.HapticsEnabled = UserSettings.VibrationsEnabled;
         CheckIfPlayerQuit(playerInventory);
+        // The store hands over the purchases it still holds once it is connected; they wait for the menu.
+        StartStore();
 
         backgroundReference ??= new BackgroundReference();
         backgroundReference.Initialize();
@@ -228,6 +233,27 @@ public sealed class Init : Behaviour
         else
             gameManager.OnAppInitialized();
     }
+
+    private void StartStore()
+    {
+        var store = IAPController.Instance;
+        if (store == null)
+        {
+            var resources = levelResources ?? GameContent.Resources;
+            store = IAPController.Create(LoadOptional<IAPConfig>(resources, IAPConfig.AssetName) ?? new IAPConfig(),
+                LoadOptional<CustomOffersConfig>(resources, CustomOffersConfig.AssetName) ?? new CustomOffersConfig());
+            store.weeklyOffersConfig = LoadOptional<WeeklyOffersConfig>(resources, WeeklyOffersConfig.AssetName) ?? store.weeklyOffersConfig;
+            store.endlessTreasureConfig = LoadOptional<EndlessTreasureConfig>(resources, EndlessTreasureConfig.EndlessAssetName) ?? store.endlessTreasureConfig;
+            store.jungleTreasureConfig = LoadOptional<EndlessTreasureConfig>(resources, EndlessTreasureConfig.JungleAssetName) ?? store.jungleTreasureConfig;
+            if (LoadOptional<HikeDealController>(resources, HikeDealController.AssetName) is { } hikeDeal)
+                HikeDealController.Instance = hikeDeal;
+        }
+        store.InitializePurchasing();
+    }
+
+    // Settings a build may leave out (products nobody sells yet); a broken file still fails loudly.
+    private static T? LoadOptional<T>(ITextResources resources, string assetName) where T : class =>
+        resources.TryLoad(ConfigLoader.PathOf(assetName), out string json) ? ConfigLoader.Parse<T>(json, ConfigLoader.PathOf(assetName)) : null;
 
     private void StartLoadingBar()
     {
