@@ -24,6 +24,15 @@ public static class ArtKeys
     /// <summary>A wooden crate that takes the place of a gem until it is hit; the one-layer box.</summary>
     public const string ObstacleBox = "obstacle_box";
 
+    /// <summary>The boosters: the bar's icons and the figures their animations move over the board.</summary>
+    public const string BoosterHammer = "booster_hammer";
+    public const string BoosterArrow = "booster_arrow";
+    public const string BoosterCannon = "booster_cannon";
+    public const string BoosterShuffle = "booster_shuffle";
+
+    /// <summary>The frame over the cells of a hinted power-up shape.</summary>
+    public const string HintFrame = "hint_frame";
+
     /// <summary>Boxes of two, three and four layers: more iron and darker wood with every layer.</summary>
     public const string ObstacleBox2 = "obstacle_box_2";
     public const string ObstacleBox3 = "obstacle_box_3";
@@ -117,6 +126,15 @@ public static class ArtKeys
     public const string IconSettings = "icon_settings";
     public const string IconLock = "icon_lock";
     public const string IconCheck = "icon_check";
+    public const string IconPlus = "icon_plus";
+
+    /// <summary>The store's pictures: the shop stall, the chest of a pack, the pass ticket, coin piles small to large.</summary>
+    public const string IconShop = "icon_shop";
+    public const string IconChest = "icon_chest";
+    public const string IconPass = "icon_pass";
+    public const string IconCoinsSmall = "icon_coins_1";
+    public const string IconCoinsMedium = "icon_coins_2";
+    public const string IconCoinsLarge = "icon_coins_3";
 
     public const string FxSoftCircle = "fx_soft_circle";
     public const string FxSpark = "fx_spark";

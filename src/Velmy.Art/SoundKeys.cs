@@ -44,6 +44,18 @@ public static class SoundKeys
     public const string UiAppearCoin1 = "SFX_UI_Appear_Coin_1";
     public const string DaravChain2 = "SFX_Darav_Chain_2";
 
+    /// <summary>The hammer booster striking its cell.</summary>
+    public const string SkillHammer = "SKILL_HAMMER";
+
+    /// <summary>The arrow booster leaving the bow.</summary>
+    public const string SkillBow = "SKILL_BOW";
+
+    /// <summary>The cannon booster rolling in and firing.</summary>
+    public const string SkillCannon = "SKILL_CANNON";
+
+    /// <summary>The shuffle booster's hat mixing the board.</summary>
+    public const string SkillShuffle = "SKILL_SHUFFLE";
+
     /// <summary>A gem settling into its cell after a fall.</summary>
     public const string GemLand = "GEM_LAND";
 

@@ -42,6 +42,8 @@ internal static class GameStart
             AnalyticsSink = new AnalyticsEventLog(dataDirectory),
             ImageCodec = new SkiaImageCodec(),
             Consent = new DesktopConsentService { RegionRequiresConsent = consentRequired },
+            // Purchases it holds for the game live in the data folder; its settings file there picks each outcome.
+            Store = DesktopStore.Open(dataDirectory),
         };
         var application = new GameApplication(host, repository, audio, platform);
         if (level != null)

@@ -243,10 +243,10 @@ internal sealed class DrawListReplayer : IDisposable
             ref readonly var segment = ref segments[s];
             if (segment.Clip != clip)
             {
-                if (clip != null)
-                    Raylib.EndScissorMode();
                 if (segment.Clip is { } c)
-                    BeginScissor(c);
+                    Scissor(c);
+                else
+                    Rlgl.DisableScissorTest();
                 clip = segment.Clip;
             }
             if (segment.BaseVertex != set.AttributeBase)
@@ -263,7 +263,7 @@ internal sealed class DrawListReplayer : IDisposable
             DrawCallsLastFrame++;
         }
         if (clip != null)
-            Raylib.EndScissorMode();
+            Rlgl.DisableScissorTest();
         Rlgl.DisableTexture();
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
@@ -298,11 +298,15 @@ internal sealed class DrawListReplayer : IDisposable
         samplerLocation = Raylib.GetShaderLocation(shader, "texture0");
     }
 
-    private static void BeginScissor(Rect c)
+    // Straight on the GL state: the library's own scissor mode first draws and resets its batch,
+    // which unbinds the shader and buffers of the draws that follow, so nothing clipped was seen.
+    private static void Scissor(Rect c)
     {
         int x = (int)MathF.Floor(c.X), y = (int)MathF.Floor(c.Y);
         int w = Math.Max(0, (int)MathF.Ceiling(c.XMax) - x), h = Math.Max(0, (int)MathF.Ceiling(c.YMax) - y);
-        Raylib.BeginScissorMode(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        // GL counts rows from the bottom.
+        Rlgl.Scissor(x, Raylib.GetRenderHeight() - (y + h), w, h);
     }
 
     private unsafe uint Resolve(EngineTexture texture)

@@ -1,3 +1,4 @@
+using Velmy.Game.Analytics;
 using Velmy.Game.App;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Config;
@@ -45,7 +46,8 @@ public sealed class GameFixture : IDisposable
     }
 
     // The settings the start-up reads besides the level files, as the game ships them.
-    private static readonly string[] ShippedSettings = [PlayerInventoryConfig.AssetName, PowerUpsConfig.AssetName, DifficultyManager.AssetName];
+    private static readonly string[] ShippedSettings =
+        [PlayerInventoryConfig.AssetName, PowerUpsConfig.AssetName, DifficultyManager.AssetName, "IAPConfig", "CustomOffersConfig", "DesktopStoreCatalogue"];
 
     public HeadlessHost Host { get; }
 
@@ -77,6 +79,16 @@ public sealed class GameFixture : IDisposable
 
     // Every analytics event the services received, from the in-memory sink.
     public IReadOnlyList<AnalyticsEvent> Events => ((MemoryAnalyticsSink)PlatformServices.Current.AnalyticsSink).Events;
+
+    // The step numbers of the funnel events sent so far, in order.
+    public List<int> FunnelSteps() => [.. Events.Where(e => e.Name == "af_ftueFunnel").Select(e => int.Parse(e["ftueStep"]!, System.Globalization.CultureInfo.InvariantCulture))];
+
+    // The funnel as a player who has reached the step: the next step offered is the one after it.
+    public static void StartFunnelAfter(int step)
+    {
+        SavingSystem.Save(FTUEAnalyticsController.StepKey, step);
+        FTUEAnalyticsController.Instance.InitController();
+    }
 
     public bool HasError(string text) => Logs.Exists(e => e.Level == LogLevel.Error && e.Message.Contains(text, StringComparison.Ordinal));
 

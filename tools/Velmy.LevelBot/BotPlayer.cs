@@ -20,6 +20,8 @@ public sealed class BotPlayer
     private const int QuietFramesAfterMove = 1;
     private const double LevelStartTimeout = 30;
     private const double MoveTimeout = 30;
+    // The hints wait 3 s on a quiet board and the shuffle takes 1.9 s.
+    private const double ShuffleTimeout = 8;
 
     private readonly HeadlessHost host;
     private readonly int finderSeed;
@@ -54,7 +56,7 @@ public sealed class BotPlayer
         Settle(manager);
         while (!flow.Ended && targets.CanPlayerMakeMove())
         {
-            if (!finder.TryFind(manager, out var from, out var to))
+            if (!finder.TryFind(manager, out var from, out var to) && !WaitForShuffle(manager, finder, out from, out to))
                 break;
             int movesBefore = targets.MovesLeft;
             Drag(from, to);
@@ -69,7 +71,7 @@ public sealed class BotPlayer
             }
             Settle(manager);
         }
-        // A board without any matching swap ends the playout: nothing reshuffles it.
+        // A board that even the automatic shuffle leaves without a move ends the playout.
         bool stuck = !flow.Ended && targets.CanPlayerMakeMove();
         if (!stuck)
         {
@@ -91,6 +93,23 @@ public sealed class BotPlayer
             host.Tap(a);
         else
             host.Drag(a, b, moveFrames: 2);
+    }
+
+    // A board without a move shuffles itself once it has been quiet for the hints' wait; the bot waits
+    // for that as a player would, and for the board to take input again.
+    private bool WaitForShuffle(LevelManager manager, MatchingSwapFinder finder, out Cell from, out Cell to)
+    {
+        from = to = null!;
+        int frames = (int)(ShuffleTimeout * 60);
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step();
+            if (manager.LevelFlowController!.Ended)
+                return false;
+            if (LevelFlowController.PlayerCanInteractWithBoard && MatchingSwapFinder.IsBoardQuiet(manager) && finder.TryFind(manager, out from, out to))
+                return true;
+        }
+        return false;
     }
 
     // Idle, nothing waiting for the match check and no cell locked, for a few frames in a row.

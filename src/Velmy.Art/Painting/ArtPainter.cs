@@ -118,7 +118,7 @@ public static class ArtPainter
 
     private static List<SpriteRecipe> BuildCatalogue()
     {
-        const int gem = GemPainter.Size, power = PowerUpPainter.Size, cell = BoardPainter.CellSize, icon = IconPainter.Size;
+        const int gem = GemPainter.Size, power = PowerUpPainter.Size, cell = BoardPainter.CellSize, icon = IconPainter.Size, store = StorePainter.Size;
         const float slice = BoardPainter.SliceBorder, panel = UiPainter.PanelBorder, end = UiPainter.RibbonEnd;
         const float side = UiPainter.ButtonSide, bar = UiPainter.BarHeight / 2f, fill = UiPainter.FillHeight / 2f;
         const float badge = UiPainter.BadgeSize / 2f - 1;
@@ -187,6 +187,12 @@ public static class ArtPainter
                 new Vector4(0, 8, 0, 8)),
             new(ArtKeys.CurtainRing, CurtainPainter.RingSize, CurtainPainter.RingSize, CurtainPainter.Ring, BoardPixelsPerUnit, Centre),
 
+            new(ArtKeys.BoosterHammer, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Hammer, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.BoosterArrow, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Arrow, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.BoosterCannon, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Cannon, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.BoosterShuffle, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Shuffle, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.HintFrame, cell, cell, BoosterPainter.HintTile, BoardPixelsPerUnit, Centre),
+
             new(ArtKeys.CellLight, cell, cell, BoardPainter.CellLight, BoardPixelsPerUnit, Centre),
             new(ArtKeys.CellDark, cell, cell, BoardPainter.CellDark, BoardPixelsPerUnit, Centre),
             new(ArtKeys.BoardBackdrop, BoardPainter.SliceSize, BoardPainter.SliceSize, BoardPainter.Backdrop, BoardPixelsPerUnit, Centre, new Vector4(slice)),
@@ -211,6 +217,13 @@ public static class ArtPainter
             new(ArtKeys.IconSettings, icon, icon, IconPainter.Settings, UiPixelsPerUnit, Centre),
             new(ArtKeys.IconLock, icon, icon, IconPainter.Lock, UiPixelsPerUnit, Centre),
             new(ArtKeys.IconCheck, icon, icon, IconPainter.Check, UiPixelsPerUnit, Centre),
+            new(ArtKeys.IconPlus, icon, icon, IconPainter.Plus, UiPixelsPerUnit, Centre),
+            new(ArtKeys.IconShop, store, store, StorePainter.Shop, UiPixelsPerUnit, Centre),
+            new(ArtKeys.IconChest, store, store, StorePainter.Chest, UiPixelsPerUnit, Centre),
+            new(ArtKeys.IconPass, store, store, StorePainter.Pass, UiPixelsPerUnit, Centre),
+            new(ArtKeys.IconCoinsSmall, store, store, StorePainter.CoinsSmall, UiPixelsPerUnit, Centre),
+            new(ArtKeys.IconCoinsMedium, store, store, StorePainter.CoinsMedium, UiPixelsPerUnit, Centre),
+            new(ArtKeys.IconCoinsLarge, store, store, StorePainter.CoinsLarge, UiPixelsPerUnit, Centre),
 
             new(ArtKeys.FxSoftCircle, FxPainter.ParticleSize, FxPainter.ParticleSize, FxPainter.SoftCircle, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxSpark, FxPainter.ParticleSize, FxPainter.ParticleSize, FxPainter.Spark, BoardPixelsPerUnit, Centre),

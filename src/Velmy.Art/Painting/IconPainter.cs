@@ -155,33 +155,49 @@ internal static class IconPainter
 
     public static void Close(SKCanvas canvas, int w, int h)
     {
+        using var cross = new SKPath();
+        cross.MoveTo(46, 44);
+        cross.LineTo(82, 80);
+        cross.MoveTo(82, 44);
+        cross.LineTo(46, 80);
+        RoundSign(canvas, [PaintKit.Hex("#FF9C8F"), PaintKit.Hex("#F2453A"), PaintKit.Hex("#B41C22")], PaintKit.Hex("#6E0C14"), cross, 13);
+    }
+
+    public static void Plus(SKCanvas canvas, int w, int h)
+    {
+        using var plus = new SKPath();
+        plus.MoveTo(42, 62);
+        plus.LineTo(86, 62);
+        plus.MoveTo(64, 40);
+        plus.LineTo(64, 84);
+        RoundSign(canvas, [PaintKit.Hex("#B6F57A"), PaintKit.Hex("#4CBF22"), PaintKit.Hex("#2A8A10")], PaintKit.Hex("#1F5A0C"), plus, 14);
+    }
+
+    // A glossy round button with a white ring and a white sign on it.
+    private static void RoundSign(SKCanvas canvas, SKColor[] face, SKColor ink, SKPath sign, float signWidth)
+    {
         var c = new SKPoint(64, 62);
         using var disc = new SKPath();
         disc.AddCircle(c.X, c.Y, 50);
         PaintKit.DropShadow(canvas, disc, 0, 5, 3.5f, 0.4f);
         using (var ring = PaintKit.Fill(SKColors.White))
             canvas.DrawCircle(c.X, c.Y, 50, ring);
-        using var face = new SKPath();
-        face.AddCircle(c.X, c.Y, 43);
-        using (var fill = PaintKit.Vertical(face.Bounds, PaintKit.Hex("#FF9C8F"), PaintKit.Hex("#F2453A"), PaintKit.Hex("#B41C22")))
-            canvas.DrawPath(face, fill);
-        PaintKit.Gloss(canvas, face, new SKRect(24, 16, 104, 60), 0.45f);
-        using (var edge = PaintKit.Stroke(PaintKit.Hex("#6E0C14"), 3))
+        using var facePath = new SKPath();
+        facePath.AddCircle(c.X, c.Y, 43);
+        using (var fill = PaintKit.Vertical(facePath.Bounds, face))
+            canvas.DrawPath(facePath, fill);
+        PaintKit.Gloss(canvas, facePath, new SKRect(24, 16, 104, 60), 0.45f);
+        using (var edge = PaintKit.Stroke(ink, 3))
             canvas.DrawPath(disc, edge);
-        using var cross = new SKPath();
-        cross.MoveTo(c.X - 18, c.Y - 18);
-        cross.LineTo(c.X + 18, c.Y + 18);
-        cross.MoveTo(c.X + 18, c.Y - 18);
-        cross.LineTo(c.X - 18, c.Y + 18);
-        using (var shadow = PaintKit.Stroke(PaintKit.WithAlpha(PaintKit.Hex("#6E0C14"), 0.6f), 13))
+        using (var shadow = PaintKit.Stroke(PaintKit.WithAlpha(ink, 0.6f), signWidth))
         {
             canvas.Save();
             canvas.Translate(0, 3);
-            canvas.DrawPath(cross, shadow);
+            canvas.DrawPath(sign, shadow);
             canvas.Restore();
         }
-        using var white = PaintKit.Stroke(SKColors.White, 13);
-        canvas.DrawPath(cross, white);
+        using var white = PaintKit.Stroke(SKColors.White, signWidth);
+        canvas.DrawPath(sign, white);
     }
 
     public static void Settings(SKCanvas canvas, int w, int h)

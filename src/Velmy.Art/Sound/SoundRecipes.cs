@@ -374,4 +374,49 @@ internal static class SoundRecipes
         t.Noise(0.02, 0.03, 0.3f, FilterKind.HighPass, 5000, 5000, 0.7, 0.0005, 0.008, 152);
         return t;
     }
+
+    /// <summary>A wooden mallet on a tile: a dull knock, a crack and a little ring of splinters.</summary>
+    public static Track SkillHammer()
+    {
+        var t = new Track(0.55);
+        t.Tone(0, 0.18, 190, 70, Wave.Sine, 0.8f, 0.001, 0.08);
+        t.Noise(0, 0.09, 0.7f, FilterKind.BandPass, 1400, 600, 1.1, 0.001, 0.03, 161);
+        t.Noise(0.005, 0.25, 0.35f, FilterKind.HighPass, 4200, 2400, 0.8, 0.001, 0.07, 162);
+        Sparkle(t, 0.06, 0.25, 4, 84, 0.1f, 163);
+        return t;
+    }
+
+    /// <summary>A bowstring twang, then the arrow hissing across the board.</summary>
+    public static Track SkillBow()
+    {
+        var t = new Track(1.0);
+        t.Tone(0, 0.25, 220, 200, Wave.Triangle, 0.5f, 0.002, 0.12);
+        t.Tone(0, 0.12, 440, 400, Wave.Sine, 0.25f, 0.001, 0.06);
+        Whoosh(t, 0.45, 0.45, 900, 4200, 0.75f, 164);
+        return t;
+    }
+
+    /// <summary>The cannon wheeling in, a fuse hiss, and the shot at 1.3 s.</summary>
+    public static Track SkillCannon()
+    {
+        var t = new Track(1.9);
+        t.Noise(0, 0.3, 0.3f, FilterKind.LowPass, 500, 300, 0.8, 0.05, 0.1, 165);
+        t.Noise(0.45, 0.8, 0.2f, FilterKind.HighPass, 6000, 5000, 0.8, 0.05, 0.1, 166);
+        Boom(t, 1.3, 0.9f, 0.55, 167);
+        Whoosh(t, 1.32, 0.3, 1800, 600, 0.45f, 168);
+        return t;
+    }
+
+    /// <summary>A magician's flourish: a rising sweep, rattling sparkles and a chord as the gems land.</summary>
+    public static Track SkillShuffle()
+    {
+        var t = new Track(2.0);
+        Whoosh(t, 0, 0.35, 500, 3000, 0.45f, 169);
+        for (int i = 0; i < 8; i++)
+            t.Noise(0.35 + i * 0.1, 0.06, 0.25f, FilterKind.BandPass, 2500 + 300 * (i % 3), 2500, 2, 0.002, 0.02, 170u + (uint)i);
+        Sparkle(t, 1.15, 0.45, 9, 84, 0.14f, 180);
+        foreach (double note in (double[])[72, 76, 79])
+            Bell(t, 1.2, note, 0.22f, 0.7);
+        return t;
+    }
 }

@@ -9,6 +9,7 @@ using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
+using Velmy.Game.Economy.Offers;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 
@@ -17,7 +18,7 @@ namespace Velmy.Game.Analytics;
 // The one door through which every analytics event leaves the game: each operation builds an event
 // (a name and ordered text parameters) and hands it at once to the attribution service; level
 // progression also goes to the game-analytics service. Nothing is queued or retried here.
-public sealed class AnalyticsManager : Behaviour, IAnalyticsReports
+public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
 {
     public const int MaxExceptionReports = 10;
 
@@ -54,6 +55,9 @@ public sealed class AnalyticsManager : Behaviour, IAnalyticsReports
     public int levelStartTime;
 
     public string SeasonPassTutorialStartingStep = "newSession";
+
+    // The timed offers; the purchase events report the time left of the offer bought.
+    public CustomOffersConfig? customOffersConfig;
 
     // The single instance: the stored one, else the one found in the loaded scenes, else a new one
     // that lives for the whole run, so every feature can report from its first moment.
@@ -566,7 +570,7 @@ public sealed class AnalyticsManager : Behaviour, IAnalyticsReports
             GameAnalytics.NewProgressionEvent(GAProgressionStatus.Complete, GetLevelDataInCorrectFormat(!levelCompleteData.IsBonusLevel));
     }
 
-    private static IReadOnlyList<int>? CombosReached => null;
+    private static IReadOnlyList<int>? CombosReached => LevelFlowController.Instance?.ComboSystem?.CombosReached;
 
     private static void AddLiveEventProgress(EventData data, LevelCompleteData levelCompleteData, LiveEventsManager? events, bool plusOne)
     {
@@ -648,4 +652,72 @@ public sealed class AnalyticsManager : Behaviour, IAnalyticsReports
             { "location", state },
             { "clickCount", CommonParameters.Int(tapCount) },
         });
+
+    // ---- store events ----
+
+    public void LogPurchaseSuccess(string productID, string placement, int coinsBalanceAfterPurchase, int coinsBalancePrePurchase) =>
+        SendAppsflyerEvent("af_purchase_success", new EventData(6)
+        {
+            { "productId", productID },
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "placement", placement },
+            { "coinsBalance", CommonParameters.Int(coinsBalanceAfterPurchase) },
+            { "coinsBalancePrePurchase", CommonParameters.Int(coinsBalancePrePurchase) },
+            { "offerTime", OfferTime(productID) },
+        });
+
+    public void LogPurchaseFailed(string productID, string placement, string reason) =>
+        SendAppsflyerEvent("af_purchase_fail", new EventData(6)
+        {
+            { "reason", reason },
+            { "productId", productID },
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "placement", placement },
+            { "coinsBalance", CommonParameters.CoinsBalance },
+            { "offerTime", OfferTime(productID) },
+        });
+
+    // The spender segment, sent once it is settled.
+    public void LogSegmentPotential(string segment, float value, int purchases) =>
+        SendAppsflyerEvent("segmentPotential", new EventData(4)
+        {
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "segment", segment },
+            { "totalPurchaseValueInCents", value.ToString(CultureInfo.InvariantCulture) },
+            { "totalPurchases", CommonParameters.Int(purchases) },
+        });
+
+    public void LogVisitStore(string placement) =>
+        SendAppsflyerEvent("af_store-visited", new EventData(3)
+        {
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "coinBalance", CommonParameters.CoinsBalance },
+            { "placement", placement },
+        });
+
+    // A refill of lives bought with coins, after the coins are spent and before the lives are added.
+    public void LogLifePurchase(int coinCost) =>
+        SendAppsflyerEvent("af_life_purchase", new EventData(4)
+        {
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "trueLevel", GetVisibleLevelInCorrectFormat(false) },
+            { "coinCost", CommonParameters.Int(coinCost) },
+            { "coinsBalance", CommonParameters.CoinsBalance },
+        });
+
+    public void LogOutOfCoins(string placement) =>
+        SendAppsflyerEvent("af_out_of_coins", new EventData(4)
+        {
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "trueLevel", GetVisibleLevelInCorrectFormat(false) },
+            { "balance", CommonParameters.CoinsBalance },
+            { "placement", placement },
+        });
+
+    // The seconds left of the custom offer sold as the product; present without a value for any other product.
+    private string? OfferTime(string productId)
+    {
+        var offer = customOffersConfig?.customOffers.Find(o => o.offerId == productId);
+        return offer == null ? null : CommonParameters.Int(offer.GetTimeLeft());
+    }
 }

@@ -45,6 +45,8 @@ public static class CommonParameters
 
     public static string Int(int value) => value.ToString(CultureInfo.InvariantCulture);
 
+    public static string Long(long value) => value.ToString(CultureInfo.InvariantCulture);
+
     // Game flags are "1" or "0".
     public static string Flag(bool value) => value ? "1" : "0";
 

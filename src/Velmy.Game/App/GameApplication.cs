@@ -12,6 +12,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Economy.UI;
+using Velmy.Game.Economy.UI.Shop;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
@@ -86,6 +87,8 @@ public sealed class GameApplication : IDisposable
     private void BuildBootScene(Scene scene)
     {
         new SceneObject("RoutineHost").AddComponent(new RoutineHost());
+        if (AppSessions.SessionNumber == 0)
+            AppSessions.Begin();
         if (AudioManager.Instance == null)
             new SceneObject("AudioManager").AddComponent(new AudioManager { Settings = audioSettings });
         if (ItemPool.Instance == null)
@@ -121,6 +124,11 @@ public sealed class GameApplication : IDisposable
         var percent = UiKit.Label(UiKit.Centered("Percent", root, new Vector2(0, -540), new Vector2(400, 90)), "0%", 56f, Color.White);
         var tip = UiKit.Label(UiKit.Centered("Tip", root, new Vector2(0, -700), new Vector2(960, 200)), "", 50f, new Color(0.95f, 0.9f, 1f, 1f));
         tip.WordWrap = true;
+
+        // The funnel's controller and its touch counter live from here through every scene.
+        _ = FTUEAnalyticsController.Instance;
+        if (host.Scenes.FindObjectOfType<TouchCounter>() == null)
+            new SceneObject("TouchCounter").AddComponent(new TouchCounter());
 
         var stories = GlobalInstaller.backgroundReference?.addressablesConfig.storyConfig ?? new StoryConfig();
         var manager = CreateManager(root, CanvasType.INIT,
@@ -158,6 +166,7 @@ public sealed class GameApplication : IDisposable
         ConsumableCountersBar.Build(root, atTop: true);
         var bottomHud = UiKit.Centered("BottomHud", root, new Vector2(0, -900), new Vector2(1080, 120)).SceneObject;
         bottomHud.AddComponent(new BottomHud());
+        ShopWindow.BuildShopTab(bottomHud);
         var manager = CreateManager(root, CanvasType.MENU, (managerObject, m) =>
             {
                 // The play page is there from the start; its button pops in once the menu's popups are done.
@@ -169,6 +178,7 @@ public sealed class GameApplication : IDisposable
                 var overPlay = UiKit.Centered("PlayButtonBlocker", m.inputBlocker!, PlayWindow.PlayButtonOffset, PlayWindow.PlayButtonSize);
                 UiKit.Image(overPlay, null, Color.Clear);
                 overPlay.SceneObject.AddComponent(new Button()).OnClick.AddListener(m.ButtonBlockerButton);
+                m.allWindows.AddRange(StoreWindows());
             },
             WindowTemplate.Of("ConsentFormWindow", ConsentFormWindow.Build),
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
@@ -189,7 +199,7 @@ public sealed class GameApplication : IDisposable
         var root = canvas.SceneObject;
         LevelTargetPanel.Build(root);
         ConsumableCountersBar.Build(root, atTop: false);
-        CreateManager(root, CanvasType.GAME,
+        CreateManager(root, CanvasType.GAME, (_, m) => m.allWindows.AddRange(StoreWindows()),
             WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
             WindowTemplate.Of("WinWindow", WinWindow.Build),
             WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
@@ -205,6 +215,15 @@ public sealed class GameApplication : IDisposable
         world.Add(FitCamera);
         LevelSceneBuilt?.Invoke(scene);
     }
+
+    // The store's windows, in the menu and in a level alike; the reward window opens over the others.
+    private static WindowTemplate[] StoreWindows() =>
+    [
+        WindowTemplate.Of("ShopWindow", ShopWindow.Build),
+        WindowTemplate.Of("LivesWindow", LivesWindow.Build),
+        WindowTemplate.Of("NotEnoughCoinsWindow", NotEnoughCoinsWindow.Build),
+        WindowTemplate.Of("RewardWindow", RewardWindow.Build),
+    ];
 
     // The journey's background, swapped in when the scene starts.
     private static void AddBackground(SceneObject root)

@@ -1,4 +1,5 @@
 using Velmy.Game.Analytics;
+using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.Flags;
@@ -20,6 +21,8 @@ using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
+using Velmy.Game.Economy.Offers;
+using Velmy.Game.Economy.Store;
 using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.Events.SuperDiscoBallEvent;
 using Velmy.Game.LiveEvents;
@@ -48,6 +51,7 @@ public static class GameStatics
         RemoteTextureCache.Reset();
         SwappableBackground.Reset();
         FTUEAnalyticsController.Reset();
+        AppSessions.Reset();
         ABTestUtility.Reset();
         Utility.ZorvLogsEnabled = false;
         ServiceLocator.Reset();
@@ -84,8 +88,11 @@ public static class GameStatics
         PlatformServices.Reset();
         AdsManager.Reset();
         PiggyBankManager.Reset();
+        IAPController.Reset();
+        HikeDealController.Reset();
         StartupProfiler.Reset();
         PowerUpStatics.Reset();
+        Booster.ResetEvents();
     }
 
     // The references to one scene's objects, dropped before the next scene is built so nobody reaches

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Backgrounds;
+using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
@@ -13,6 +14,8 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
+using Velmy.Game.Economy.Offers;
+using Velmy.Game.Economy.Store;
 using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
@@ -126,6 +129,8 @@ public sealed class Init : Behaviour
         }
         Haptics.HapticsEnabled = UserSettings.VibrationsEnabled;
         CheckIfPlayerQuit(playerInventory);
+        // The store hands over the purchases it still holds once it is connected; they wait for the menu.
+        StartStore();
 
         backgroundReference ??= new BackgroundReference();
         backgroundReference.Initialize();
@@ -229,6 +234,27 @@ public sealed class Init : Behaviour
             gameManager.OnAppInitialized();
     }
 
+    private void StartStore()
+    {
+        var store = IAPController.Instance;
+        if (store == null)
+        {
+            var resources = levelResources ?? GameContent.Resources;
+            store = IAPController.Create(LoadOptional<IAPConfig>(resources, IAPConfig.AssetName) ?? new IAPConfig(),
+                LoadOptional<CustomOffersConfig>(resources, CustomOffersConfig.AssetName) ?? new CustomOffersConfig());
+            store.weeklyOffersConfig = LoadOptional<WeeklyOffersConfig>(resources, WeeklyOffersConfig.AssetName) ?? store.weeklyOffersConfig;
+            store.endlessTreasureConfig = LoadOptional<EndlessTreasureConfig>(resources, EndlessTreasureConfig.EndlessAssetName) ?? store.endlessTreasureConfig;
+            store.jungleTreasureConfig = LoadOptional<EndlessTreasureConfig>(resources, EndlessTreasureConfig.JungleAssetName) ?? store.jungleTreasureConfig;
+            if (LoadOptional<HikeDealController>(resources, HikeDealController.AssetName) is { } hikeDeal)
+                HikeDealController.Instance = hikeDeal;
+        }
+        store.InitializePurchasing();
+    }
+
+    // Settings a build may leave out (products nobody sells yet); a broken file still fails loudly.
+    private static T? LoadOptional<T>(ITextResources resources, string assetName) where T : class =>
+        resources.TryLoad(ConfigLoader.PathOf(assetName), out string json) ? ConfigLoader.Parse<T>(json, ConfigLoader.PathOf(assetName)) : null;
+
     private void StartLoadingBar()
     {
         loadingTween.Kill();
@@ -271,6 +297,10 @@ public sealed class Init : Behaviour
         }
         GoogleUMP.Initialize(status =>
         {
+            // Offered with the service's answer rather than with the request: the request goes out in the
+            // same frame as the routine starts, before the funnel has loaded its state and taken steps 1 to 3,
+            // so a step 4 offered then would always be dropped and the funnel would stop at step 3.
+            FTUEAnalyticsController.Instance.LogFTUEStep(4, "");
             switch (status)
             {
                 case ConsentStatus.UNKNOWN:
@@ -294,7 +324,6 @@ public sealed class Init : Behaviour
                     break;
             }
         });
-        FTUEAnalyticsController.Instance.LogFTUEStep(4, "");
         while (!gdprSeen)
             yield return null;
         FTUEAnalyticsController.Instance.LogFTUEStep(5, "");

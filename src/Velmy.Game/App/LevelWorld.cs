@@ -1,3 +1,4 @@
+using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.LevelServices;
@@ -6,6 +7,7 @@ using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
+using Velmy.Game.Economy;
 using Velmy.Game.Events;
 using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.PowerUps;
@@ -55,12 +57,24 @@ public sealed class LevelWorld
             itemRepository = itemRepository,
             powerUpEffectRepository = powerUpEffects ?? PowerUpEffectRepository.LoadOrEmpty(levelResources),
             levelResources = levelResources,
+            shuffleBooster = ShuffleBooster(),
             gridVisualCreator = grid,
             inputReceiver = input.AddComponent(new InputReceiver()),
             butlersLevelController = new SceneObject("Butler").AddComponent(new ButlersLevelController()),
             targetVfxCanvas = new SceneObject("TargetVfx").AddComponent(new TargetVfxCanvas()),
         };
         return new LevelWorld(camera, particles, grid, manager);
+    }
+
+    // The inventory's shuffle asset: the automatic shuffle is the same booster, for free.
+    private static Shuffle? ShuffleBooster()
+    {
+        foreach (var booster in PlayerInventory.Instance?.PlayerInventoryConfig.boosters ?? [])
+        {
+            if (booster is Shuffle shuffle)
+                return shuffle;
+        }
+        return null;
     }
 
     // Starts the level manager; the camera is framed on the board once the level is set up.

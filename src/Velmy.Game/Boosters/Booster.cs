@@ -1,14 +1,119 @@
+using System.Collections;
+using System.Text.Json.Serialization;
+using Velmy.Game.Core.Flags;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 
 namespace Velmy.Game.Boosters;
 
-// A booster (hammer, arrow, cannon, shuffle) as the inventory knows it: its consumable and the
-// visible level that unlocks it.
-public sealed record Booster
+// An in-level booster as a settings asset: its inventory id, what the bar and the shop show of it, and
+// the one thing it does to the board of the running level. The assets live in the inventory's settings
+// (content/Config/PlayerInventoryConfig.json, "boosters"), one entry per booster with its kind as "type".
+[JsonPolymorphic(TypeDiscriminatorPropertyName = "type")]
+[JsonDerivedType(typeof(DamageCell), nameof(DamageCell))]
+[JsonDerivedType(typeof(DamageRow), nameof(DamageRow))]
+[JsonDerivedType(typeof(DamageColumn), nameof(DamageColumn))]
+[JsonDerivedType(typeof(Shuffle), nameof(Shuffle))]
+public abstract record Booster : IConsumable
 {
-    // The booster's consumable.
+    // The inventory id: damageCell (hammer), damageRow (arrow), damageCollumn (cannon), shuffle.
     public ConsumableID consumableID { get; init; }
 
-    // The visible level from which the booster is unlocked.
+    // Sprite key of the icon on the bar, in the info overlay and in the shop.
+    public string uiSprite { get; init; } = "";
+
+    // Name in the info overlay and title of the shop window.
+    public string displayName { get; init; } = "";
+
+    // Text in the info overlay and in the shop window.
+    public string description { get; init; } = "";
+
+    // A sound key kept with the asset; no booster logic reads it.
+    public string sfxKey { get; init; } = "";
+
+    // Coins for one pack in the shop.
+    public int price { get; init; }
+
+    // Boosters granted by one purchase.
+    public int countInPack { get; init; }
+
+    // The visible level at which the booster unlocks.
     public int requiredLevel { get; init; }
+
+    // A booster started to act on the board.
+    public static event Action? Executed;
+
+    // A booster finished acting on the board.
+    public static event Action? Completed;
+
+    [JsonIgnore]
+    public ConsumableID ConsumableID => consumableID;
+
+    [JsonIgnore]
+    public int Price => price;
+
+    [JsonIgnore]
+    public int CountInPack => countInPack;
+
+    [JsonIgnore]
+    public Sprite Sprite => GameHost.Current.Sprites.Get(uiSprite);
+
+    [JsonIgnore]
+    public string Description => description;
+
+    [JsonIgnore]
+    public string DisplayText => displayName;
+
+    // The asset's name: its kind.
+    [JsonIgnore]
+    public string Key => GetType().Name;
+
+    // The player's count; the largest int while an unlimited period of the booster runs.
+    public int GetCount() => PlayerInventory.Instance?.GetConsumableCount(consumableID) ?? 0;
+
+    // Acts on the running level's board. cell is the tapped cell (null for the shuffle); the callback,
+    // when given, runs after Completed.
+    public abstract void Execute(LevelManager levelManager, Cell? cell, Action? completedCallback);
+
+    public static void InvokeExecuteEvent() => Executed?.Invoke();
+
+    public static void InvokeCompletedEvent() => Completed?.Invoke();
+
+    // Completed, then the caller's callback.
+    protected static void Complete(Action? completedCallback)
+    {
+        InvokeCompletedEvent();
+        completedCallback?.Invoke();
+    }
+
+    protected static void LogError(string message) => Logging.DiagnosticError(message);
+
+    // A row or column sweep: the animation, a first wait, then one cell per step from the low end, each
+    // locked as it is hit with the sweep's one damage source; every cell of the line is unlocked at the end.
+    protected static IEnumerator Sweep(Board board, bool isRow, int line, float firstWait, float step, Action<int> startAnimation, Action? completedCallback)
+    {
+        var source = new BoosterInstance();
+        startAnimation(line);
+        yield return Utility.GetWaitForSeconds(firstWait);
+        int length = isRow ? board.Width : board.Height;
+        var wait = Utility.GetWaitForSeconds(step);
+        for (int i = 0; i < length; i++)
+        {
+            var cell = isRow ? board.cells[i, line] : board.cells[line, i];
+            yield return wait;
+            cell.Lock(true);
+            cell.DealDamage(source);
+        }
+        for (int i = 0; i < length; i++)
+            (isRow ? board.cells[i, line] : board.cells[line, i]).Unlock(true);
+        Complete(completedCallback);
+    }
+
+    internal static void ResetEvents()
+    {
+        Executed = null;
+        Completed = null;
+    }
 }

@@ -4,6 +4,7 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Economy.UI;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
@@ -87,6 +88,17 @@ public sealed class AutoPlayer : IDisposable
         if (UIManager.Instance?.GetWindow<OutOfMovesPanel>() is { IsShown: true } lost)
         {
             PressWhenDue(lost, lost.loseButton);
+            return;
+        }
+        // Out of lives: a refill for coins when they suffice; without coins the out-of-coins window is closed.
+        if (UIManager.Instance?.GetWindow<NotEnoughCoinsWindow>() is { IsShown: true } noCoins)
+        {
+            PressWhenDue(noCoins, noCoins.closeButton);
+            return;
+        }
+        if (UIManager.Instance?.GetWindow<LivesWindow>() is { IsShown: true } lives)
+        {
+            PressWhenDue(lives, lives.refillButton);
             return;
         }
         if (UIManager.Instance?.GetWindow<StoryWindow>() is { IsShown: true } story)

@@ -1,5 +1,5 @@
 using Velmy.Game.Darav.Flow;
-using Velmy.Game.Darav.Gems;
+using Velmy.Game.Darav.Hints;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Swapping;
@@ -8,8 +8,9 @@ using Velmy.Game.PowerUps.Items;
 namespace Velmy.Game.Cheats;
 
 // Finds the next move: two free power-ups side by side to merge, else a free power-up to tap, else a
-// swap of two gems that makes a match, preferring one that moves a goal's gem. A tap comes back as a
-// move from a cell to itself. Used by the automatic player of the desktop build and by the level bot.
+// swap that makes a match, preferring one that moves a goal's gem. The swaps are the hints' scan's. A tap
+// comes back as a move from a cell to itself. Used by the automatic player of the desktop build and by
+// the level bot.
 public sealed class MatchingSwapFinder(EngineRandom random)
 {
     private readonly List<(Cell, Cell)> merges = [];
@@ -17,6 +18,8 @@ public sealed class MatchingSwapFinder(EngineRandom random)
     private readonly List<(Cell, Cell)> goalSwaps = [];
     private readonly List<(Cell, Cell)> anySwaps = [];
     private readonly List<(Cell, Cell)> refused = [];
+    private readonly List<(Cell, Cell)> swaps = [];
+    private readonly SwapScan scan = new();
 
     // A swap or tap the game turned down (it cost no move) is not tried again until a move goes through.
     public void Refuse(Cell from, Cell to) => refused.Add((from, to));
@@ -30,24 +33,18 @@ public sealed class MatchingSwapFinder(EngineRandom random)
         from = to = null!;
         if (board == null || targets == null)
             return false;
-        var copy = board.GetCopy();
-        var validator = new SwapValidator(copy);
         var goals = targets.GetCurrentLevelGoals();
         merges.Clear();
         powerUpTaps.Clear();
         goalSwaps.Clear();
         anySwaps.Clear();
-        for (int x = 0; x < board.Width; x++)
-        {
-            for (int y = 0; y < board.Height; y++)
-            {
-                ConsiderTap(board.cells[x, y]);
-                ConsiderMerge(board, x, y, x + 1, y);
-                ConsiderMerge(board, x, y, x, y + 1);
-                Consider(board, copy, validator, goals, x, y, x + 1, y);
-                Consider(board, copy, validator, goals, x, y, x, y + 1);
-            }
-        }
+        foreach (var cell in board.CellList)
+            ConsiderTap(cell);
+        // In the scan's order and without its limit.
+        swaps.Clear();
+        scan.GetAvailableSwaps(board, swaps, int.MaxValue);
+        foreach (var (a, b) in swaps)
+            Consider(goals, a, b);
         var pool = merges.Count > 0 ? merges : powerUpTaps.Count > 0 ? powerUpTaps : goalSwaps.Count > 0 ? goalSwaps : anySwaps;
         if (pool.Count == 0)
             return false;
@@ -74,38 +71,23 @@ public sealed class MatchingSwapFinder(EngineRandom random)
             powerUpTaps.Add((cell, cell));
     }
 
-    private void ConsiderMerge(Board board, int x1, int y1, int x2, int y2)
-    {
-        if (x2 >= board.Width || y2 >= board.Height)
-            return;
-        var a = board.cells[x1, y1];
-        var b = board.cells[x2, y2];
-        if (IsFreePowerUp(a) && IsFreePowerUp(b) && !refused.Contains((a, b)))
-            merges.Add((a, b));
-    }
-
     private bool IsFreePowerUp(Cell cell) =>
         cell.IsActive && cell.upperLayerItem == null && cell.mainLayerItem is PowerUp powerUp && CanMove(powerUp);
 
-    private void Consider(Board board, Board copy, SwapValidator validator, Dictionary<ILevelTargetObject, int> goals, int x1, int y1, int x2, int y2)
+    // The scan offers two power-ups together or two other items; both power-ups is a merge.
+    private void Consider(Dictionary<ILevelTargetObject, int> goals, Cell a, Cell b)
     {
-        if (x2 >= board.Width || y2 >= board.Height)
+        var itemA = a.mainLayerItem!;
+        var itemB = b.mainLayerItem!;
+        if (!CanMove(itemA) || !CanMove(itemB) || refused.Contains((a, b)))
             return;
-        var a = board.GetCell(x1, y1);
-        var b = board.GetCell(x2, y2);
-        if (a == null || b == null || !a.IsActive || !b.IsActive)
+        if (itemA is PowerUp && itemB is PowerUp)
+        {
+            merges.Add((a, b));
             return;
-        if (a.mainLayerItem is not Matchable gemA || b.mainLayerItem is not Matchable gemB || !CanMove(gemA) || !CanMove(gemB))
-            return;
-        if (refused.Contains((a, b)))
-            return;
-        validator.SwapCells(copy.cells[x1, y1], copy.cells[x2, y2]);
-        bool matches = validator.CanSwap();
-        validator.UnswapCells();
-        if (!matches)
-            return;
+        }
         anySwaps.Add((a, b));
-        if (IsGoal(goals, gemA.ID) || IsGoal(goals, gemB.ID))
+        if (IsGoal(goals, itemA.ID) || IsGoal(goals, itemB.ID))
             goalSwaps.Add((a, b));
     }
 

@@ -1,3 +1,4 @@
+using Velmy.Game.Analytics;
 using Velmy.Game.Core.Saving;
 
 namespace Velmy.Game.Economy;
@@ -20,6 +21,19 @@ public sealed class PiggyBankManager
     public int CurrentRewardAmount { get; private set; }
 
     internal static void Reset() => instance = null;
+
+    // The bank's pay-out after its purchase: the coins go to the inventory silently (the counters
+    // follow when the coin flight lands) and the bank starts again from its starting coins.
+    public int ClaimCurrentReward()
+    {
+        RefreshPiggyBank();
+        int amount = CurrentRewardAmount;
+        AnalyticsManager.Instance.LogSourceEvent("piggyBank_reward", "coins", amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        PlayerInventory.Instance?.AddConsumable(ConsumableID.coins, amount, invokeEvent: false);
+        CurrentRewardAmount = firstStageStartCoins;
+        SavingSystem.Save(CurrentRewardAmountKey, CurrentRewardAmount);
+        return amount;
+    }
 
     public void RefreshPiggyBank()
     {

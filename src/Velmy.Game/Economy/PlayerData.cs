@@ -113,4 +113,9 @@ public sealed class PlayerData
     [JsonPropertyName("visibleLevel")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public int? firstDesktopVisibleLevel;
+
+    // The store transactions already granted, so a purchase the store delivers again grants nothing
+    // twice. It travels with the balances it added to, in the same write. Absent until the first purchase.
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public List<string>? grantedTransactions;
 }

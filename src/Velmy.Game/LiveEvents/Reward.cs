@@ -1,3 +1,5 @@
+using Velmy.Game.Analytics;
+
 namespace Velmy.Game.LiveEvents;
 
 public sealed class Reward(RewardType rewardType, int multiplier, string placement)
@@ -5,4 +7,11 @@ public sealed class Reward(RewardType rewardType, int multiplier, string placeme
     public RewardType rewardType = rewardType;
     public int multiplier = multiplier;
     public string placement = placement;
+
+    // Gives extraMultiplier times the amount through the kind, then reports the gain.
+    public void GrantReward(int extraMultiplier)
+    {
+        rewardType.Grant(extraMultiplier * multiplier);
+        AnalyticsManager.Instance.LogSourceEvent(this, extraMultiplier);
+    }
 }

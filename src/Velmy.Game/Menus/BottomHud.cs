@@ -18,6 +18,15 @@ public sealed class BottomHud : Behaviour, IBottomBar
 
     public bool IsMainPageActive() => true;
 
+    // Back to the home tab, closing the windows open over it; nothing while the bar is held.
+    public void ShowHome()
+    {
+        if (!hudBlocked)
+            UIManager.Instance?.HideActiveWindows();
+    }
+
+    public void ForceHomeTab() => UIManager.Instance?.HideActiveWindows();
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()

@@ -2,10 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Economy;
+using Velmy.Game.Economy.UI;
 
 namespace Velmy.Game.Menus;
 
-// The menu's level start: the level number and the play button.
+// The menu's level start: the level number and the play button; without lives the lives window
+// opens instead.
 public sealed class PlayWindow : Window
 {
     public static readonly Vector2 PlayButtonOffset = new(0, -320);
@@ -52,6 +55,11 @@ public sealed class PlayWindow : Window
     {
         if (GameManager.Instance == null)
             return;
+        if (PlayerInventory.Instance is { } inventory && inventory.GetConsumableCount(ConsumableID.lives) <= 0)
+        {
+            UIManager.Instance?.GetWindow<LivesWindow>()?.Show();
+            return;
+        }
         if (playButton != null)
             playButton.Interactable = false;
         GameManager.Instance.StartGame();

@@ -57,7 +57,12 @@ public sealed class DesktopGameAnalytics : IGameAnalyticsService
         (Sink ?? PlatformServices.Current.AnalyticsSink).Write(new AnalyticsEvent(AnalyticsEvent.GameAnalyticsSink, "progression",
             [new("status", status.ToString()), new("progression01", progression)], Clock.Now));
 
-    // Where progression events go; the platform's sink when none is set.
+    public void NewBusinessEvent(string currency, int amount, string itemType, string itemId, string cartType) =>
+        (Sink ?? PlatformServices.Current.AnalyticsSink).Write(new AnalyticsEvent(AnalyticsEvent.GameAnalyticsSink, "business",
+            [new("currency", currency), new("amount", amount.ToString(System.Globalization.CultureInfo.InvariantCulture)), new("itemType", itemType),
+                new("itemId", itemId), new("cartType", cartType)], Clock.Now));
+
+    // Where progression and business events go; the platform's sink when none is set.
     public IAnalyticsSink? Sink { get; set; }
 
     public string GetRemoteConfigsValueAsString(string key, string defaultValue) =>

@@ -1,6 +1,6 @@
 namespace Velmy.Game.Platform;
 
-// The game-analytics service: level progression and the remote configuration.
+// The game-analytics service: level progression, purchases and the remote configuration.
 public interface IGameAnalyticsService
 {
     void Initialize();
@@ -11,4 +11,8 @@ public interface IGameAnalyticsService
 
     // A level started, completed or failed; the progression text names the level.
     void NewProgressionEvent(GAProgressionStatus status, string progression);
+
+    // A real-money purchase: the currency's ISO code, the amount in its cents, the product kind's
+    // name and the product id.
+    void NewBusinessEvent(string currency, int amount, string itemType, string itemId, string cartType);
 }

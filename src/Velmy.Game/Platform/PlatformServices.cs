@@ -13,6 +13,9 @@ public sealed class PlatformServices
 
     public IPlatformBridge Bridge { get; init; } = new DesktopPlatformBridge();
 
+    // The in-app purchase store; without a data folder its purchases live in memory.
+    public IStoreService Store { get; init; } = new DesktopStore();
+
     // Receives every analytics event of the game.
     public IAttributionService Attribution { get; init; } = new DesktopAttribution();
 

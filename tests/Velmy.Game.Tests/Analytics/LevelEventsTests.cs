@@ -33,6 +33,9 @@ public sealed class LevelEventsTests
 
     private static readonly string[] Settings = ["soundStatus", "musicStatus", "vibrationsStatus"];
 
+    // How often each combo message (10, 25, 40) was reached in the level.
+    private static readonly string[] Combos = ["combo1", "combo2", "combo3"];
+
     private static readonly string[] StartKeys =
     [
         "level", "trueLevel", "currentWinStreak", "currentWinStreakNoContinues", "levelTag", "fails", "continues", "currentDifficulty", "location",
@@ -46,14 +49,14 @@ public sealed class LevelEventsTests
         "rewardedAdPowerupBought", "gameplayBoosterBought", "timeElapsed", "coinsReward", "mushroomsCollected", "mushroomLadderStep", "propellersCollected",
         "propellerManiaLadderStep", "doublePointsActive", "riverRacePlace", "riverRaceStep", "riverRaceCount", "forestTrailCurrentPlace", "forestTrailPoints",
         "teamReserveCurrentPlace", "teamReserveTotalPoints", "teamReserveContributedPoints", "AutoshuffleCount", "discoRushPointsCollected",
-        "discoRushPointsCollectedWithBonuses", .. CountersAtLevel, .. CountersAtEndAnimation, "fairyGiftStage", "superDiscoballActive", "journeyPoints",
+        "discoRushPointsCollectedWithBonuses", .. CountersAtLevel, .. CountersAtEndAnimation, .. Combos, "fairyGiftStage", "superDiscoballActive", "journeyPoints",
         "matchesCount", .. Settings,
     ];
 
     private static readonly string[] LoseKeys =
     [
         "level", "trueLevel", "timeElapsed", "currentWinStreak", "currentWinStreakNoContinues", "levelTag", "fails", "continues", "currentDifficulty",
-        .. LiveEventKeys, "AutoshuffleCount", "fairyGiftStage", "superDiscoballActive", "journeyPoints", .. Settings,
+        .. LiveEventKeys, .. Combos, "AutoshuffleCount", "fairyGiftStage", "superDiscoballActive", "journeyPoints", .. Settings,
     ];
 
     private static readonly string[] ContinueKeys =
@@ -64,7 +67,7 @@ public sealed class LevelEventsTests
 
     private static readonly string[] FailKeys =
     [
-        "level", "trueLevel", .. CountersAtLevel, .. CountersAtEndAnimation, "coinsBalance", "currentWinStreak", "currentWinStreakNoContinues", "levelTag",
+        "level", "trueLevel", .. CountersAtLevel, .. CountersAtEndAnimation, .. Combos, "coinsBalance", "currentWinStreak", "currentWinStreakNoContinues", "levelTag",
         "fails", "continues", "currentDifficulty", "energyBalance", "timeElapsed", .. LiveEventKeys, "AutoshuffleCount", "RedGem", "completionPercent",
         "completedObjectives", "fairyGiftStage", "superDiscoballActive", "journeyPoints", .. Settings,
     ];
@@ -207,8 +210,8 @@ public sealed class LevelEventsTests
         GameplayEvents.NotifyOnPowerUpCreated(ItemTypeID.Rocket);
         GameplayEvents.NotifyOnPowerUpCreated(ItemTypeID.RocketHorizontal);
         GameplayEvents.NotifyOnPowerUpCreated(ItemTypeID.DiscoBall);
-        analytics.BoosterUsed(new Booster { consumableID = ConsumableID.damageRow });
-        analytics.BoosterUsed(new Booster { consumableID = ConsumableID.coins });
+        analytics.BoosterUsed(new DamageRow { consumableID = ConsumableID.damageRow });
+        analytics.BoosterUsed(new DamageCell { consumableID = ConsumableID.coins });
         GameplayEvents.NotifyOnLevelCompletedBeforeEndAnimation();
         GameplayEvents.NotifyOnPowerUpCreated(ItemTypeID.Rocket);
         GameplayEvents.NotifyOnPowerUpCreated(ItemTypeID.Bomb);

@@ -42,8 +42,8 @@ public sealed class EconomyFixture : IDisposable
         ],
         boosters =
         [
-            new Booster { consumableID = ConsumableID.damageCell, requiredLevel = 7 },
-            new Booster { consumableID = ConsumableID.shuffle, requiredLevel = 9 },
+            new DamageCell { consumableID = ConsumableID.damageCell, requiredLevel = 7 },
+            new Shuffle { consumableID = ConsumableID.shuffle, requiredLevel = 9 },
         ],
         powerUpsConfig = new PowerUpsConfig
         {

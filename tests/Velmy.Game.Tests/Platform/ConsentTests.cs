@@ -1,4 +1,3 @@
-using Velmy.Game.Analytics;
 using Velmy.Game.App;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Settings;
@@ -10,7 +9,6 @@ namespace Velmy.Game.Tests.Platform;
 
 public sealed class ConsentTests
 {
-    private static List<int> Steps() => [.. FTUEAnalyticsController.Instance.LoggedSteps.Select(s => s.step)];
 
     [Fact]
     public void A_player_who_consented_before_sees_nothing_and_the_service_is_still_asked()
@@ -20,7 +18,7 @@ public sealed class ConsentTests
         app.Host.RunUntil(() => app.Init?.ConsentReady == true, 1, "consent ready");
         Assert.False(app.Window<GDPRWindow>()!.IsShown);
         app.Host.RunUntil(() => GoogleUMP.isInitialized, 1, "service initialised");
-        Assert.DoesNotContain(4, Steps());
+        Assert.DoesNotContain(4, app.Game.FunnelSteps());
         app.RunUntilLevelPlays();
     }
 
@@ -31,7 +29,7 @@ public sealed class ConsentTests
         app.RunUntilScene(GameApplication.LoadingScene, 1);
         var notice = app.Window<GDPRWindow>()!;
         app.Host.RunUntil(() => notice.IsShown, 2, "privacy notice");
-        Assert.Contains(4, Steps());
+        Assert.Contains(4, app.Game.FunnelSteps());
         app.Host.Step(3);
         Assert.False(app.Init!.ConsentReady);
         Assert.Equal(GameApplication.LoadingScene, app.ActiveScene);
@@ -42,7 +40,7 @@ public sealed class ConsentTests
         app.Host.Step();
         Assert.True(app.Init!.ConsentReady);
         Assert.True(SavingSystem.Load("GDPRSeen", false));
-        Assert.Equal([4, 5], Steps().Where(s => s is 4 or 5));
+        Assert.Equal([4, 5], app.Game.FunnelSteps().Where(s => s is 4 or 5));
         app.RunUntilLevelPlays();
         Assert.True(GoogleUMP.CanShowAds());
     }

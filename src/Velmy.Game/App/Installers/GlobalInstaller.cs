@@ -15,7 +15,7 @@ public sealed class GlobalInstaller : Installer
     public List<ILiveEvent> liveEventsEventBaseBases = [];
     public AddressablesConfig addressablesConfig = new();
     public AddressableAssets? addressables;
-    public RewardTypeRegistry rewardTypeRegistry = new();
+    public RewardTypeRegistry rewardTypeRegistry = StandardRewardTypes.AddTo(new RewardTypeRegistry());
 
     public LiveEventsManager? liveEventsManager { get; private set; }
     public LevelCompleteData? levelCompleteData { get; private set; }

@@ -17,4 +17,11 @@ public static class Sounds
     public const string GemMergeC2 = "GEM_MERGE_C2";
     public const string GemMergeC = "GEM_MERGE_C";
     public const string GrassClickN = "GRASS_CLICK_N";
+    public const string Combo0 = "COMBO_0";
+    public const string Combo1 = "COMBO_1";
+    public const string Combo2 = "COMBO_2";
+    public const string SkillHammer = "SKILL_HAMMER";
+    public const string SkillBow = "SKILL_BOW";
+    public const string SkillCannon = "SKILL_CANNON";
+    public const string SkillShuffle = "SKILL_SHUFFLE";
 }

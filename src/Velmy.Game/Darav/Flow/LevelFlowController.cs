@@ -5,7 +5,9 @@ using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Combos;
 using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Hints;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
@@ -46,13 +48,15 @@ public sealed class LevelFlowController
     private bool subscribedToContinue;
 
     public LevelFlowController(ILevelInitializator level, LevelData levelData, IInputConsumer? defaultInputConsumer, InputTransmitter? inputTransmitter,
-        EndGameRewardAnimation endGameRewardAnimation, LevelTargetSystem levelTargetSystem, TutorialManager? tutorialManager,
-        LevelCompleteData levelCompleteData, ILevelLiveEvents? liveEventsManager, LevelManager? levelManager)
+        EndGameRewardAnimation endGameRewardAnimation, LevelTargetSystem levelTargetSystem, HintsSystem? hintsSystem, ComboSystem? comboSystem,
+        TutorialManager? tutorialManager, LevelCompleteData levelCompleteData, ILevelLiveEvents? liveEventsManager, LevelManager? levelManager)
     {
         Instance = this;
         this.level = level;
         this.levelData = levelData;
         EndGameRewardAnimation = endGameRewardAnimation;
+        HintsSystem = hintsSystem;
+        ComboSystem = comboSystem;
         this.levelTargetSystem = levelTargetSystem;
         this.defaultInputConsumer = defaultInputConsumer;
         this.inputTransmitter = inputTransmitter;
@@ -106,6 +110,10 @@ public sealed class LevelFlowController
 
     public EndGameRewardAnimation EndGameRewardAnimation { get; }
 
+    public HintsSystem? HintsSystem { get; }
+
+    public ComboSystem? ComboSystem { get; }
+
     public void DisableBoardInteraction()
     {
         if (!PlayerCanInteractWithBoard)
@@ -154,6 +162,8 @@ public sealed class LevelFlowController
 
     private void OnLevelInitializingComplete()
     {
+        HintsSystem?.StartSystem();
+        ComboSystem?.StartSystem();
         var player = PlayerInventory.Instance?.PlayerData;
         CurrentLevelIndex = player?.currentLevel ?? 1;
         CurrentVisibleLevelIndex = player?.encryptedVisibleCurrentLevel ?? 1;
@@ -226,7 +236,7 @@ public sealed class LevelFlowController
         levelCompleteData.CompleteTimeFloat = Time.CurrentTime;
         levelCompleteData.HasCompletedLevel = true;
         levelCompleteData.MovesLeft = levelTargetSystem.MovesLeft;
-        levelCompleteData.AutoshuffleCount = 0;
+        levelCompleteData.AutoshuffleCount = HintsSystem?.AutoShuffleCount ?? 0;
         var player = PlayerInventory.Instance?.PlayerData;
         if (levelData.levelTag != LevelTag.BONUS && CurrentTries == 1)
         {
@@ -313,7 +323,7 @@ public sealed class LevelFlowController
         }
         ended = true;
         levelCompleteData.CompleteTimeFloat = Time.CurrentTime;
-        levelCompleteData.AutoshuffleCount = 0;
+        levelCompleteData.AutoshuffleCount = HintsSystem?.AutoShuffleCount ?? 0;
         lossCompletion = levelManager?.GetTargetsCompletion() ?? [];
         Tweens.DelayedCall(OutOfMovesCheckSeconds, this, static f => f.OnOutOfMovesChecked()).SetId(delayId);
     }
@@ -355,6 +365,7 @@ public sealed class LevelFlowController
             ContinuesUsed = player.currentContinues;
         }
         EnableBoardInteraction();
+        HintsSystem?.ResumeHints();
     }
 
     // ---- waits ----

@@ -1,15 +1,18 @@
 using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Analytics;
+using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Combos;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Hints;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Matching;
@@ -57,6 +60,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public ItemRepository itemRepository = new();
     public PowerUpEffectRepository powerUpEffectRepository = new();
     public ITextResources? levelResources;
+    // The shuffle booster the hints use when the board has no move left.
+    public Shuffle? shuffleBooster;
     public TutorialManager? tutorialManager;
     public ILevelBoardHandler? butlersLevelController;
     public TargetVfxCanvas? targetVfxCanvas;
@@ -108,6 +113,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public Board? Board { get; private set; }
     public Swap? Swap { get; private set; }
     public DaravCheck? DaravCheck { get; private set; }
+    public ComboSystem? ComboSystem { get; private set; }
+    public HintsSystem? HintsSystem { get; private set; }
     public PropellerSystem? PropellerSystem { get; private set; }
     public PowerUpMergeSystem? PowerUpMergeSystem { get; private set; }
     public IInputConsumer? BoardInteraction { get; private set; }
@@ -281,7 +288,9 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         levelTargetSystem = new LevelTargetSystem(this, currentGoals, levelData.moves, itemRepository, this);
         Swap = new Swap(board);
         BoardInteraction = new BoardInteraction(board, Camera.Main, levelTargetSystem.CanPlayerMakeMove);
-        DaravCheck = new DaravCheck(this, spawnSystem, gridVisualCreator, isHintSystem: false);
+        ComboSystem = new ComboSystem(this);
+        DaravCheck = new DaravCheck(this, spawnSystem, ComboSystem, gridVisualCreator, isHintSystem: false);
+        HintsSystem = new HintsSystem(board, this, shuffleBooster, gridVisualCreator, spawnSystem, Swap);
         PropellerSystem = new PropellerSystem(board, powerUpFactory, levelTargetSystem);
         PowerUpMergeSystem = new PowerUpMergeSystem(board, Swap, spawnSystem, PropellerSystem, powerUpFactory);
         FillBoardWithItems(levelData.mainBoardData);
@@ -289,7 +298,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         ConnectBoardInput(board);
         LevelTargetSet?.Invoke(GetCurrentLevelGoals());
         levelFlowController = new LevelFlowController(this, levelData, BoardInteraction, inputTransmitter, new EndGameRewardAnimation(), levelTargetSystem,
-            tutorialManager, levelCompleteData, liveEventsManager, this);
+            HintsSystem, ComboSystem, tutorialManager, levelCompleteData, liveEventsManager, this);
     }
 
     public static List<ItemTypeID> GetDefaultItemsOnLevel(int numberOfGemColors)
@@ -380,6 +389,10 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         GameplayEvents.LevelCompletedBeforeEndAnimation -= OnLevelCompletedBeforeEndAnimation;
         if (subscribedToRemovals)
             GameplayEvents.ItemRemovedFromBoard -= OnItemRemovedFromBoard;
+        HintsSystem?.Deinitialize();
+        HintsSystem = null;
+        ComboSystem?.Deinitialize();
+        ComboSystem = null;
         DaravCheck?.Deinitialize();
         levelTargetSystem?.UnregisterEvents();
         levelFlowController?.Deinitialize();

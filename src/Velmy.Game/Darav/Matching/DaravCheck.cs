@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
+using Velmy.Game.Darav.Combos;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.LevelScene;
@@ -22,6 +23,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
 
     private readonly LevelManager levelManager;
     private readonly SpawnSystem spawnSystem;
+    private readonly ComboSystem? comboSystem;
     private readonly Board board;
     private readonly Queue<Cell> cellsToCheck = new();
     private readonly DaravFinder daravFinder = new();
@@ -40,10 +42,12 @@ public sealed class DaravCheck : IShapeCells<Cell>
     private int checkCounter;
     private int nextDamage;
 
-    public DaravCheck(LevelManager levelManager, SpawnSystem spawnSystem, IGridVisualCreator? gridVisualCreator, bool isHintSystem)
+    // The hints' instance has no combo system and subscribes to nothing.
+    public DaravCheck(LevelManager levelManager, SpawnSystem spawnSystem, ComboSystem? comboSystem, IGridVisualCreator? gridVisualCreator, bool isHintSystem)
     {
         this.levelManager = levelManager;
         this.spawnSystem = spawnSystem;
+        this.comboSystem = comboSystem;
         board = spawnSystem.Board;
         shapes = new DaravShapes<Cell>(this);
         GridVisualCreator = gridVisualCreator;
@@ -130,6 +134,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
             CheckPattern(matchingCells);
     }
 
+    // Each resolved shape adds one to the combo counter.
     public void CheckPattern(List<Cell> matchingCells)
     {
         switch (shapes.Choose(matchingCells, foundPattern, wait: true, addThrees: true, out bool isColumnRocket))
@@ -149,7 +154,10 @@ public sealed class DaravCheck : IShapeCells<Cell>
             case DaravShape.Three:
                 DestroyThree(foundPattern);
                 break;
+            default:
+                return;
         }
+        comboSystem?.IncrementCombo();
     }
 
     // The shape the group would make, without waiting for arriving gems; resolves nothing.

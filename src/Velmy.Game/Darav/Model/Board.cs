@@ -55,6 +55,16 @@ public sealed class Board : IBoard
     public Board GetCopy()
     {
         var copy = new Board(Width, Height, static coord => new Cell(coord), wire: false);
+        CopyItemsTo(copy);
+        return copy;
+    }
+
+    // Puts this board's items into a copy of the same size made by GetCopy, so a scan that runs again
+    // and again reuses one copy.
+    public void CopyItemsTo(Board copy)
+    {
+        if (copy.Width != Width || copy.Height != Height)
+            throw new ArgumentException("The copy has another size.", nameof(copy));
         for (int x = 0; x < Width; x++)
         {
             for (int y = 0; y < Height; y++)
@@ -66,7 +76,6 @@ public sealed class Board : IBoard
                 to.upperLayerItem = from.upperLayerItem;
             }
         }
-        return copy;
     }
 
     public void Deinitialize()

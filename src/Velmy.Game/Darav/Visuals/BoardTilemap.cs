@@ -38,6 +38,7 @@ public sealed class BoardTilemap(SceneObject root, TilemapType type)
         var o = new SceneObject($"{x},{y}", Root) { LocalPosition = new System.Numerics.Vector3(x, y, 0) };
         var cellVisual = o.AddComponent<CellVisual>();
         cellVisual.SetSprite(tile.SpriteKeyAt(x, y));
+        cellVisual.SpriteRenderer.SortingOrder = tile.SortingOrder;
         objects[key] = cellVisual;
     }
 

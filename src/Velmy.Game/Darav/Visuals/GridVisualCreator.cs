@@ -8,10 +8,12 @@ namespace Velmy.Game.Darav.Visuals;
 public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
 {
     public BoardTile tileBase = new("Cell", "cell_dark", "cell_light", InstantiatesCellVisual: true);
-    public BoardTile powerUpTileBase = new("PowerUpMerge", "cell_light", null, InstantiatesCellVisual: false);
+    // The hints' frame: drawn over the cell tiles, under the items.
+    public BoardTile powerUpTileBase = new("PowerUpMerge", "hint_frame", null, InstantiatesCellVisual: true, SortingOrder: 1);
     public BoardTile honeyTileBase = new("Honey", "tile_honey", null, InstantiatesCellVisual: false);
     public BoardTile dirtTileBase = new("Dirt", "tile_dirt", null, InstantiatesCellVisual: false);
 
+    private BoardTile? grassTile;
     private BoardTilemap? mainBoardTilemap;
     private BoardTilemap? honeyBoardTilemap;
     private BoardTilemap? grassBoardTilemap;
@@ -60,8 +62,8 @@ public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
             tilemap.SetTile(position.x, position.y, zOverride, null);
             return;
         }
-        // Only the main layer carries cell visuals; the grass layer shares its tile, not its objects.
-        tilemap.SetTile(position.x, position.y, zOverride, tilemapType == TilemapType.Main ? tile : tile with { InstantiatesCellVisual = false });
+        // The grass layer shares the main tile, not its objects.
+        tilemap.SetTile(position.x, position.y, zOverride, tilemapType == TilemapType.Grass ? grassTile ??= tile with { InstantiatesCellVisual = false } : tile);
     }
 
     public void RefreshAllTiles(TilemapType tilemapType) => GetTilemap(tilemapType)?.RefreshAllTiles();

@@ -11,12 +11,15 @@ public sealed class ParticlesManager : SceneService
     private const float LargeBlastRadius = 4.6f;
 
     private PowerUpParticles? powerUps;
+    private BoosterAnimations? boosters;
     private ObstacleParticles? obstacles;
 
     // The level's camera shaker.
     public LevelShaker levelShaker { get; } = new();
 
     public PowerUpParticles PowerUps => powerUps ??= new PowerUpParticles(SceneObject);
+
+    public BoosterAnimations Boosters => boosters ??= new BoosterAnimations(SceneObject, PowerUps, levelShaker);
 
     public ObstacleParticles Obstacles => obstacles ??= new ObstacleParticles(SceneObject);
 
@@ -36,6 +39,7 @@ public sealed class ParticlesManager : SceneService
     {
         base.Awake();
         powerUps ??= new PowerUpParticles(SceneObject);
+        boosters ??= new BoosterAnimations(SceneObject, powerUps, levelShaker);
         obstacles ??= new ObstacleParticles(SceneObject);
     }
 
@@ -73,6 +77,16 @@ public sealed class ParticlesManager : SceneService
         ServiceLocator.GetAndResolve<IAudioManager>()?.Play("DISCOBALL_RAY");
         PowerUps.Ray(origin, destination, color);
     }
+
+    public void EmitSwapParticle(Vector3 position, bool horizontal) => Boosters.EmitSwapParticle(position, horizontal);
+
+    public void PlayHammerAnimation(int x, int y) => Boosters.PlayHammerAnimation(x, y);
+
+    public void PlayArrowAnimation(int y) => Boosters.PlayArrowAnimation(y);
+
+    public void PlayCanonAnimation(int x) => Boosters.PlayCanonAnimation(x);
+
+    public void PlayShuffleAnimation() => Boosters.PlayShuffleAnimation();
 
     public void PlayBombMerge(Vector3 position) => PowerUps.BombMerge(position);
 

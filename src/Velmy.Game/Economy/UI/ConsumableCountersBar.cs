@@ -1,10 +1,12 @@
 using System.Numerics;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Economy.UI.Shop;
 
 namespace Velmy.Game.Economy.UI;
 
 // The lives and coins counters side by side: a heart with the count of lives and the refill timer
 // beside it, and a coin with the balance. The menu shows it at the top, the level at the bottom.
+// Each pill has a plus: more lives (the lives window) and more coins (the shop).
 public sealed class ConsumableCountersBar : Behaviour
 {
     public const string HeartSprite = "icon_heart";
@@ -17,6 +19,11 @@ public sealed class ConsumableCountersBar : Behaviour
     public RefillableUICounter? livesTimer;
     public ConsumableCounter? coins;
 
+    // Where flying coins land.
+    public RectTransform? coinIcon;
+    public Button? livesButton;
+    public Button? coinsButton;
+
     // Anchored to the top (menu) or the bottom (level) edge of the canvas, centred across.
     public static ConsumableCountersBar Build(SceneObject canvas, bool atTop)
     {
@@ -28,6 +35,7 @@ public sealed class ConsumableCountersBar : Behaviour
 
         var livesPill = UiKit.Centered("Lives", root, new Vector2(-240, 0), new Vector2(440, 104));
         UiKit.Image(livesPill, UiKit.PanelSprite, PillColor).RaycastTarget = false;
+        bar.livesButton = PlusButton(livesPill, static () => UIManager.Instance?.GetWindow<LivesWindow>()?.Show());
         var heart = UiKit.Centered("Heart", livesPill.SceneObject, new Vector2(-200, 4), new Vector2(150, 150));
         Icon(heart, HeartSprite);
         var livesCount = UiKit.Label(UiKit.Stretch("Count", heart.SceneObject), "", 62f, Color.White);
@@ -39,10 +47,24 @@ public sealed class ConsumableCountersBar : Behaviour
 
         var coinsPill = UiKit.Centered("Coins", root, new Vector2(240, 0), new Vector2(440, 104));
         UiKit.Image(coinsPill, UiKit.PanelSprite, PillColor).RaycastTarget = false;
-        Icon(UiKit.Centered("Coin", coinsPill.SceneObject, new Vector2(-195, 2), new Vector2(130, 130)), CoinSprite);
+        bar.coinsButton = PlusButton(coinsPill, static () => ShopWindow.OpenFrom("topHud"));
+        bar.coinIcon = UiKit.Centered("Coin", coinsPill.SceneObject, new Vector2(-195, 2), new Vector2(130, 130));
+        Icon(bar.coinIcon, CoinSprite);
         var coinsCount = UiKit.Label(UiKit.Centered("Count", coinsPill.SceneObject, new Vector2(40, 0), new Vector2(320, 90)), "", 62f, new Color(1f, 0.9f, 0.45f, 1f));
         bar.coins = coinsPill.SceneObject.AddComponent(new ConsumableCounter { consumableID = ConsumableID.coins, counter = coinsCount });
         return bar;
+    }
+
+    // The whole pill is the button; the plus at its right end says so.
+    private static Button PlusButton(RectTransform pill, Action onClick)
+    {
+        var pillImage = pill.GetComponent<Image>()!;
+        pillImage.RaycastTarget = true;
+        var button = pill.SceneObject.AddComponent(new Button { TargetGraphic = pillImage });
+        pill.SceneObject.AddComponent(new CustomButton());
+        button.OnClick.AddListener(onClick);
+        Icon(UiKit.Centered("Plus", pill.SceneObject, new Vector2(pill.SizeDelta.X / 2f - 42, 0), new Vector2(72, 72)), StoreUi.PlusIcon);
+        return button;
     }
 
     private static void Icon(RectTransform rt, string sprite)

@@ -4,6 +4,9 @@ using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
+using Velmy.Game.Economy.Offers;
+using Velmy.Game.Economy.Store;
+using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 
 namespace Velmy.Game.Tests.Core.Config;
@@ -21,6 +24,9 @@ public class ConfigFilesTests
         ["PlayerInventoryConfig"] = (json, path) => ConfigLoader.Parse<PlayerInventoryConfig>(json, path),
         ["PowerUpsConfig"] = (json, path) => ConfigLoader.Parse<PowerUpsConfig>(json, path),
         ["DifficultyManager"] = (json, path) => ConfigLoader.Parse<DifficultyManager>(json, path),
+        ["IAPConfig"] = (json, path) => ConfigLoader.Parse<IAPConfig>(json, path),
+        ["CustomOffersConfig"] = (json, path) => ConfigLoader.Parse<CustomOffersConfig>(json, path),
+        ["DesktopStoreCatalogue"] = (json, path) => ConfigLoader.Parse<DesktopStoreCatalogue>(json, path),
     };
 
     [Fact]

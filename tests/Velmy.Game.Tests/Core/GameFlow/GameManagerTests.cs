@@ -1,4 +1,3 @@
-using Velmy.Game.Analytics;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
@@ -93,10 +92,11 @@ public class GameManagerTests
         game.AddLevel(1, Level(3));
         var ui = UiScene.Create(game, CanvasType.INIT, WindowTemplate.Of("StoryWindow", p => StoryWindow.Build(p, new StoryConfig())),
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build));
+        GameFixture.StartFunnelAfter(5);
         GameManager.Instance!.OnAppInitialized();
         var story = ui.GetWindow<StoryWindow>()!;
         Assert.True(story.IsShown);
-        Assert.Contains((6, ""), FTUEAnalyticsController.Instance.LoggedSteps);
+        Assert.Equal([6], game.FunnelSteps());
         game.Host.Step(1);
         Assert.NotEqual("LevelScene", game.Host.Scenes.ActiveScene.Name);
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmy.Game.Analytics;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Saving;
@@ -91,13 +90,14 @@ public class LevelManagerTests
             level.LevelTargetSet += goals => order.Add("LevelTargetSet " + goals.Count);
             level.LevelInitializingComplete += () => order.Add("LevelInitializingComplete");
         };
+        GameFixture.StartFunnelAfter(6);
         game.PlayLevel(ThreeLayers);
 
         // Box and RedGem from the file, plus the honey and grass goals implied by the grids.
         Assert.Equal(["InitializingLevel", "LevelStarted 1 1", "LevelDataSet 10", "LevelTargetSet 4", "LevelInitializingComplete"], order);
         Assert.Equal("MUSIC_GAMEPLAY", game.Host.RecordedAudio.CurrentMusic);
         Assert.Equal(1, game.LevelCompleteData.CurrentLevel);
-        Assert.Equal(1, FTUEAnalyticsController.Instance.FinishLoadingCount);
+        Assert.Equal([7, 8], game.FunnelSteps());
     }
 
     [Fact]

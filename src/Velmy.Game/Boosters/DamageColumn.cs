@@ -1,0 +1,22 @@
+using Velmy.Game.Core.Services;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
+
+namespace Velmy.Game.Boosters;
+
+// The cannon: 1.3 s in, it hits every cell of the tapped column from the bottom row up, one every
+// 0.0165 s, wherever in the column the player tapped.
+public sealed record DamageColumn : Booster
+{
+    public const float FirstWait = 1.3f;
+    public const float Step = 0.0165f;
+
+    public override void Execute(LevelManager levelManager, Cell? cell, Action? completedCallback)
+    {
+        ArgumentNullException.ThrowIfNull(cell);
+        InvokeExecuteEvent();
+        levelManager.RoutineRunner.StartRoutine(Sweep(levelManager.Board!, isRow: false, cell.Coord.x, FirstWait, Step,
+            static x => ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayCanonAnimation(x), completedCallback));
+    }
+}

@@ -1,0 +1,45 @@
+using Velmy.Game.Darav.Hints;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Boosters;
+
+// Rearranges the gems of the board until it has a possible swap. The booster bar runs it for the
+// player; the hints run the same asset for free when the board has no move left.
+public sealed record Shuffle : Booster
+{
+    // The item kinds that change places; the others stay where they are.
+    public List<ItemTypeID> shufflableItems { get; init; } = [];
+
+    // Milliseconds each item takes to move to its new cell.
+    public int durationInMilliseconds { get; init; } = 450;
+
+    // Kept with the asset; no logic reads it.
+    public bool isActive { get; init; } = true;
+
+    public override void Execute(LevelManager levelManager, Cell? cell, Action? completedCallback)
+    {
+        try
+        {
+            ShuffleItems(levelManager, levelManager.HintsSystem!, completedCallback);
+        }
+        catch (Exception e)
+        {
+            LogError($"Shuffle failed: {e}");
+            throw;
+        }
+    }
+
+    public ShuffleRun ShuffleItems(LevelManager levelManager, HintsSystem hintsSystem, Action? completedCallback) =>
+        new ShuffleRun(this, levelManager, hintsSystem, completedCallback).Start();
+
+    public bool IsShufflable(ItemTypeID id)
+    {
+        foreach (var kind in shufflableItems)
+        {
+            if (kind == id)
+                return true;
+        }
+        return false;
+    }
+}

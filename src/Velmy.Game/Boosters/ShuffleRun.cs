@@ -1,0 +1,156 @@
+using System.Collections;
+using System.Numerics;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Hints;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Visuals;
+
+namespace Velmy.Game.Boosters;
+
+// One use of the shuffle: the gems are collected at once, change places 1.2 s later while their
+// pictures follow, and 0.7 s after that the board is checked for matches and falls again.
+public sealed class ShuffleRun
+{
+    // Arrangements after the first that may be tried for one with a swap.
+    public const int MaxRetries = 100;
+
+    public const float RearrangeDelay = 1.2f;
+    public const float CheckDelay = 0.7f;
+
+    private readonly Shuffle shuffle;
+    private readonly LevelManager levelManager;
+    private readonly HintsSystem hintsSystem;
+    private readonly Action? completedCallback;
+    private readonly Board board;
+    private readonly List<Item> items = [];
+    private List<Cell> cells = [];
+    private bool finished;
+
+    public ShuffleRun(Shuffle shuffle, LevelManager levelManager, HintsSystem hintsSystem, Action? completedCallback)
+    {
+        this.shuffle = shuffle;
+        this.levelManager = levelManager;
+        this.hintsSystem = hintsSystem;
+        this.completedCallback = completedCallback;
+        board = levelManager.Board ?? throw new InvalidOperationException("The level has no board to shuffle.");
+    }
+
+    // Arrangements made: 1 to 101, none when no gem takes part.
+    public int ArrangementCount { get; private set; }
+
+    // The final arrangement has a swap.
+    public bool EndedWithSwap { get; private set; }
+
+    public bool IsFinished => finished;
+
+    public IReadOnlyList<Item> Items => items;
+
+    public ShuffleRun Start()
+    {
+        Booster.InvokeExecuteEvent();
+        board.EnableFalling(false);
+        Collect();
+        ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayShuffleAnimation();
+        // Nothing on the board moves or turns idle while the gems are up in the air.
+        levelManager.RoutineRunner.StartRoutine(KeepBusy());
+        Tweens.DelayedCall(RearrangeDelay, this, static r => r.Rearrange());
+        return this;
+    }
+
+    // Item i stands in cell i: the shufflable items in the registry's order, except items off the
+    // board and items under an upper-layer item (honey), which never move.
+    private void Collect()
+    {
+        foreach (var (id, list) in ItemsOnBoard.Items)
+        {
+            if (!shuffle.IsShufflable(id))
+                continue;
+            foreach (var item in list)
+            {
+                var cell = item.CurrentCell;
+                if (cell == null || cell.IsBlockedByUpperLayer())
+                    continue;
+                items.Add(item);
+                cells.Add(cell);
+            }
+        }
+    }
+
+    private void Rearrange()
+    {
+        if (levelManager.IsDestroyed)
+            return;
+        int arrangements = 0;
+        bool hasSwap = false;
+        if (cells.Count > 0)
+        {
+            int budget = MaxRetries;
+            while (true)
+            {
+                cells = cells.Shuffle();
+                Place(cells);
+                arrangements++;
+                if (budget == 0)
+                    break;
+                budget--;
+                if (hintsSystem.HasAnyAvailableSwap(board))
+                {
+                    hasSwap = true;
+                    break;
+                }
+            }
+            // Random tries can miss the few arrangements a crowded board allows: one is built when it exists.
+            if (!hasSwap && !(hasSwap = hintsSystem.HasAnyAvailableSwap(board)))
+            {
+                var solvable = ShuffleArrangement.FindSolvable(board, items, cells, hintsSystem);
+                if (solvable != null)
+                {
+                    cells = solvable;
+                    Place(cells);
+                    hasSwap = true;
+                }
+            }
+        }
+        ArrangementCount = arrangements;
+        EndedWithSwap = hasSwap;
+        float seconds = shuffle.durationInMilliseconds / 1000f;
+        for (int i = 0; i < items.Count; i++)
+            items[i].SceneObject.TweenPosition(new Vector3(cells[i].WorldPosition, 0f), seconds);
+        Tweens.DelayedCall(CheckDelay, this, static r => r.Finish());
+    }
+
+    private void Place(List<Cell> order)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            order[i].RemoveItemWithoutNotify(BoardLayer.main);
+            order[i].SetItem(items[i], BoardLayer.main);
+        }
+    }
+
+    private void Finish()
+    {
+        finished = true;
+        if (levelManager.IsDestroyed)
+            return;
+        var check = levelManager.DaravCheck;
+        foreach (var cell in cells)
+            check?.OnMatchablePlacedInNewCell(cell);
+        board.EnableFalling(true);
+        Booster.InvokeCompletedEvent();
+        completedCallback?.Invoke();
+    }
+
+    private IEnumerator KeepBusy()
+    {
+        while (!finished)
+        {
+            LevelMonitor.NotifyIsLevelBusy();
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,373 @@
+using System.Collections;
+using Velmy.Game.Boosters;
+using Velmy.Game.Core.Flags;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Gems;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Matching;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Spawning;
+using Velmy.Game.Darav.Swapping;
+using Velmy.Game.Darav.Visuals;
+
+namespace Velmy.Game.Darav.Hints;
+
+// Shows the player a possible move once the board has been quiet for a while: nudges the two items
+// towards each other, makes the shape they would make blink and frames it when it is a power-up shape.
+// A board with no move at all and no power-up to use is shuffled through the shuffle booster.
+public sealed class HintsSystem
+{
+    // A scan stops once it holds this many swaps.
+    public const int MAX_AVAILABLE_SWAPS_SEARCH = 4;
+
+    private const float StartDelay = 3f;
+    private const float RepeatDelay = 6f;
+    private const float BusyRecheck = 0.5f;
+    private const float FrameSeconds = 3.8f;
+    private const int PlainGemIdLimit = 5;
+
+    private readonly Board board;
+    private readonly LevelManager levelManager;
+    private readonly Shuffle? shuffleBooster;
+    private readonly IGridVisualCreator? gridVisualCreator;
+    private readonly Swap swap;
+    private readonly DaravCheck daravCheck;
+    private readonly DaravFinder daravFinder = new();
+    private readonly SwapScan swapScan = new();
+    private readonly List<(Cell first, Cell second)> availableSwaps = [];
+    private readonly List<Cell> highlightedCells = [];
+    private readonly List<Cell> cellsToClean = [];
+    private readonly List<BaseItemVisual> animatedItems = [];
+    private readonly List<Cell> group = [];
+    private readonly Action onSwapStart;
+    private readonly Action<Cell> onMatchablePlaced;
+    private readonly Action onBlockingStarted;
+    private readonly Action<ItemTypeID> onPowerUpTriggered;
+    private readonly Action onUnblock;
+    private readonly Action onShuffled;
+    private ParticlesManager? particlesManager;
+    private Board? markingCopy;
+    private Tween hideBorderAfterDelayTween;
+    private int blockingActions;
+    private bool isStarted;
+    // The hint routine lives as long as the system and only moves its due time: a gem landing in a
+    // cascade restarts the hint timer without starting a routine.
+    private Routine? hintCO;
+    private bool hintPending;
+    private double hintDueTime;
+
+    public HintsSystem(Board board, LevelManager levelManager, Shuffle? shuffleBooster, IGridVisualCreator? gridVisualCreator, SpawnSystem spawnSystem, Swap swap)
+    {
+        this.board = board;
+        this.levelManager = levelManager;
+        this.shuffleBooster = shuffleBooster;
+        this.gridVisualCreator = gridVisualCreator;
+        this.swap = swap;
+        daravCheck = new DaravCheck(levelManager, spawnSystem, null, gridVisualCreator, isHintSystem: true);
+        onSwapStart = OnSwapStart;
+        onMatchablePlaced = OnMatchablePlaced;
+        onBlockingStarted = () => Block(stopPunching: false);
+        onPowerUpTriggered = _ => Block(stopPunching: false);
+        onUnblock = Unblock;
+        onShuffled = OnAutomaticShuffleDone;
+    }
+
+    // Automatic shuffles made in this level.
+    public int AutoShuffleCount { get; private set; }
+
+    // The last automatic shuffle, running or done.
+    public ShuffleRun? LastShuffle { get; private set; }
+
+    // Running actions that hold the hints back.
+    public int BlockingActions => blockingActions;
+
+    // The swaps found by the last scan.
+    public IReadOnlyList<(Cell first, Cell second)> AvailableSwaps => availableSwaps;
+
+    // Cells framed now.
+    public IReadOnlyList<Cell> FramedCells => cellsToClean;
+
+    public IReadOnlyList<BaseItemVisual> AnimatedItems => animatedItems;
+
+    public bool IsHintPending => hintPending;
+
+    // Hints shown in this level.
+    public int HintsShown { get; private set; }
+
+    public void StartSystem()
+    {
+        if (isStarted)
+            return;
+        isStarted = true;
+        swap.SwapStart += onSwapStart;
+        Matchable.LandedInCell += onMatchablePlaced;
+        Matchable.SwappedToCell += onMatchablePlaced;
+        Booster.Executed += onBlockingStarted;
+        Booster.Completed += onUnblock;
+        GameplayEvents.PowerUpTriggered += onPowerUpTriggered;
+        GameplayEvents.PowerUpFinished += onUnblock;
+        GameplayEvents.TutorialStarted += onBlockingStarted;
+        GameplayEvents.TutorialFinished += onUnblock;
+        StartHintRoutine(StartDelay);
+    }
+
+    public void ResumeHints() => StartHintRoutine(StartDelay);
+
+    // Whether the board has a swap a hint could show; the swap found is left in AvailableSwaps.
+    public bool HasAnyAvailableSwap(Board board)
+    {
+        availableSwaps.Clear();
+        swapScan.GetAvailableSwaps(board, availableSwaps, 1);
+        return availableSwaps.Count > 0;
+    }
+
+    public void Deinitialize()
+    {
+        swap.SwapStart -= onSwapStart;
+        Matchable.LandedInCell -= onMatchablePlaced;
+        Matchable.SwappedToCell -= onMatchablePlaced;
+        Booster.Executed -= onBlockingStarted;
+        Booster.Completed -= onUnblock;
+        GameplayEvents.PowerUpTriggered -= onPowerUpTriggered;
+        GameplayEvents.PowerUpFinished -= onUnblock;
+        GameplayEvents.TutorialStarted -= onBlockingStarted;
+        GameplayEvents.TutorialFinished -= onUnblock;
+        hideBorderAfterDelayTween.Kill();
+        hintPending = false;
+        daravCheck.Deinitialize();
+    }
+
+    public void GetAvailableSwaps()
+    {
+        availableSwaps.Clear();
+        swapScan.GetAvailableSwaps(board, availableSwaps, MAX_AVAILABLE_SWAPS_SEARCH);
+    }
+
+    public void StartHintRoutine(float startDelay)
+    {
+        if (levelManager.IsDestroyed)
+            return;
+        StopCurrentHintRoutine();
+        hintPending = true;
+        hintDueTime = Time.CurrentTimeAsDouble + startDelay;
+        if (hintCO is not { IsRunning: true })
+            hintCO = levelManager.RoutineRunner.StartRoutine(HintCO());
+    }
+
+    public void StopCurrentHintRoutine()
+    {
+        RemoveFrame();
+        if (levelManager.IsDestroyed)
+        {
+            Logging.DiagnosticError("HintsSystem: the level manager is missing.");
+            hintPending = false;
+            return;
+        }
+        hintPending = false;
+    }
+
+    public void StopPunchingAnimations()
+    {
+        foreach (var visual in animatedItems)
+        {
+            visual.KillTweens();
+            visual.StopBlinking();
+        }
+        animatedItems.Clear();
+    }
+
+    // Waits for the due time, then for an idle board in steps of 0.5 s; shows a hint while the player
+    // may touch the board.
+    private IEnumerator HintCO()
+    {
+        while (true)
+        {
+            if (hintPending && Time.CurrentTimeAsDouble >= hintDueTime)
+            {
+                if (LevelMonitor.IsBusy)
+                {
+                    hintDueTime = Time.CurrentTimeAsDouble + BusyRecheck;
+                }
+                else
+                {
+                    hintPending = false;
+                    if (LevelFlowController.PlayerCanInteractWithBoard)
+                    {
+                        highlightedCells.Clear();
+                        RemoveFrame();
+                        ShowHint();
+                        ShowFrame();
+                    }
+                }
+            }
+            yield return null;
+        }
+    }
+
+    private void ShowHint()
+    {
+        GetAvailableSwaps();
+        if (availableSwaps.Count == 0)
+        {
+            TryShuffleMap();
+            return;
+        }
+        var (cell1, cell2) = availableSwaps.GetRandom();
+        ShowSwap(cell1, cell2);
+        StartHintRoutine(RepeatDelay);
+    }
+
+    // The flash between the two items and the marks on the shape; the frame follows with ShowFrame.
+    internal void ShowSwap(Cell cell1, Cell cell2)
+    {
+        HintsShown++;
+        var p1 = cell1.mainLayerItem!.SceneObject.Position;
+        var p2 = cell2.mainLayerItem!.SceneObject.Position;
+        ParticlesManager?.EmitSwapParticle((p1 + p2) * 0.5f, MathF.Abs(p1.Y - p2.Y) < 0.01f);
+        CheckMatches(cell1, cell2);
+    }
+
+    // Marks the shape the swap would make: the moving item nudges, the shape blinks, and a power-up
+    // shape (four or more cells, or an item that is no plain gem) is framed.
+    private void CheckMatches(Cell cell1, Cell cell2)
+    {
+        animatedItems.Clear();
+        var copy = MarkingCopy();
+        var copy1 = copy.cells[cell1.Coord.x, cell1.Coord.y];
+        var copy2 = copy.cells[cell2.Coord.x, cell2.Coord.y];
+        var item1 = copy1.mainLayerItem;
+        copy1.SetItemWithoutNotify(copy2.mainLayerItem, BoardLayer.main);
+        copy2.SetItemWithoutNotify(item1, BoardLayer.main);
+        var pattern = FindPattern(copy1) ?? FindPattern(copy2);
+        var visual1 = cell1.mainLayerItem?.BaseItemVisual;
+        var visual2 = cell2.mainLayerItem?.BaseItemVisual;
+        if (pattern == null)
+        {
+            if (visual1 != null && visual2 != null)
+            {
+                visual1.PunchTowards(visual2, true);
+                visual2.PunchTowards(visual1, true);
+                animatedItems.Add(visual1);
+                animatedItems.Add(visual2);
+            }
+            highlightedCells.Add(cell1);
+            highlightedCells.Add(cell2);
+            return;
+        }
+        bool containsCell1 = false;
+        foreach (var cell in pattern)
+        {
+            if (cell.Coord == cell1.Coord)
+                containsCell1 = true;
+        }
+        var (mover, replaced) = containsCell1 ? (visual2, visual1) : (visual1, visual2);
+        if (mover != null && replaced != null)
+        {
+            mover.PunchTowards(replaced, false);
+            animatedItems.Add(mover);
+        }
+        foreach (var cell in pattern)
+        {
+            var visual = cell.mainLayerItem?.BaseItemVisual;
+            if (visual == null)
+                continue;
+            visual.Blink();
+            if (!animatedItems.Contains(visual))
+                animatedItems.Add(visual);
+        }
+        if (pattern.Count >= 4 || (int)(pattern[0].mainLayerItem?.ID ?? 0) > PlainGemIdLimit)
+        {
+            foreach (var cell in pattern)
+                highlightedCells.Add(board.cells[cell.Coord.x, cell.Coord.y]);
+        }
+    }
+
+    private List<Cell>? FindPattern(Cell start)
+    {
+        group.Clear();
+        group.Add(start);
+        daravFinder.GetMatchingItems(start, group, ignorePhysicalPosition: true);
+        return daravCheck.GetPattern(group, true);
+    }
+
+    private Board MarkingCopy()
+    {
+        if (markingCopy == null || markingCopy.Width != board.Width || markingCopy.Height != board.Height)
+            markingCopy = board.GetCopy();
+        else
+            board.CopyItemsTo(markingCopy);
+        return markingCopy;
+    }
+
+    internal void ShowFrame()
+    {
+        if (highlightedCells.Count == 0)
+            return;
+        foreach (var cell in highlightedCells)
+        {
+            gridVisualCreator?.UpdateTileForCellCoords(TilemapType.PowerUpMerge, cell.Coord, true, 0);
+            cellsToClean.Add(cell);
+        }
+        highlightedCells.Clear();
+        hideBorderAfterDelayTween.Kill();
+        hideBorderAfterDelayTween = Tweens.DelayedCall(FrameSeconds, this, static h => h.RemoveFrame());
+    }
+
+    private void RemoveFrame()
+    {
+        if (cellsToClean.Count == 0)
+            return;
+        foreach (var cell in cellsToClean)
+            gridVisualCreator?.UpdateTileForCellCoords(TilemapType.PowerUpMerge, cell.Coord, false, 0);
+        cellsToClean.Clear();
+    }
+
+    // No move and no power-up to use: the board is shuffled, for free.
+    private void TryShuffleMap()
+    {
+        if (ItemsOnBoard.IsAnyUnlockedPowerUpOnBoard() || shuffleBooster == null)
+            return;
+        AutoShuffleCount++;
+        // The player keeps off the board while its items change places.
+        bool gaveInputBack = LevelFlowController.PlayerCanInteractWithBoard;
+        if (gaveInputBack)
+            LevelFlowController.Instance?.DisableBoardInteraction();
+        LastShuffle = shuffleBooster.ShuffleItems(levelManager, this, gaveInputBack ? onShuffled : null);
+    }
+
+    private void OnAutomaticShuffleDone() => LevelFlowController.Instance?.EnableBoardInteraction();
+
+    private void OnSwapStart()
+    {
+        StopCurrentHintRoutine();
+        StopPunchingAnimations();
+        StartHintRoutine(StartDelay);
+    }
+
+    private void OnMatchablePlaced(Cell cell)
+    {
+        if (blockingActions == 0)
+            StartHintRoutine(StartDelay);
+    }
+
+    private void Block(bool stopPunching)
+    {
+        blockingActions++;
+        if (stopPunching)
+            StopPunchingAnimations();
+        StopCurrentHintRoutine();
+    }
+
+    private void Unblock()
+    {
+        if (blockingActions > 0)
+            blockingActions--;
+        if (blockingActions == 0)
+            StartHintRoutine(StartDelay);
+    }
+
+    private ParticlesManager? ParticlesManager => particlesManager ??= ServiceLocator.GetAndResolve<ParticlesManager>();
+}

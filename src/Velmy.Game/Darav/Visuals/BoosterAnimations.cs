@@ -1,0 +1,214 @@
+using System.Numerics;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Darav.LevelScene;
+
+namespace Velmy.Game.Darav.Visuals;
+
+// The drawn figures of the in-level boosters: a hammer that swings onto its cell, an arrow that flies
+// along its row, a cannon that fires up its column and a hat that mixes the board. They keep the
+// boosters' timings (the hit itself is the booster's); each figure is made once per scene and reused.
+public sealed class BoosterAnimations
+{
+    public const string HammerSprite = "booster_hammer";
+    public const string ArrowSprite = "booster_arrow";
+    public const string CannonSprite = "booster_cannon";
+    public const string HatSprite = "booster_shuffle";
+
+    private const int FigureOrder = 200;
+    private const float ArrowFlightEndX = 13f;
+
+    private readonly PowerUpParticles particles;
+    private readonly LevelShaker shaker;
+    private readonly SceneObject hammerPivot;
+    private readonly SpriteRenderer hammer;
+    private readonly SpriteRenderer arrow;
+    private readonly SpriteRenderer cannon;
+    private readonly SpriteRenderer cannonBall;
+    private readonly SpriteRenderer hat;
+    private readonly SpriteRenderer swapFlash;
+    private Vector3 hammerHome;
+    private Vector3 hammerCell;
+    private int cannonColumn;
+    private Vector3 hatPosition;
+
+    public BoosterAnimations(SceneObject parent, PowerUpParticles particles, LevelShaker shaker)
+    {
+        this.particles = particles;
+        this.shaker = shaker;
+        var root = new SceneObject("BoosterAnimations", parent);
+        hammerPivot = new SceneObject("HammerPivot", root);
+        hammer = ParticleBuilder.Sprite(hammerPivot, "Hammer", HammerSprite, FigureOrder);
+        hammer.SceneObject.LocalPosition = new Vector3(0.45f, 0.45f, 0f);
+        hammer.SceneObject.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        arrow = ParticleBuilder.Sprite(root, "Arrow", ArrowSprite, FigureOrder);
+        cannon = ParticleBuilder.Sprite(root, "Cannon", CannonSprite, FigureOrder);
+        cannonBall = ParticleBuilder.Sprite(root, "CannonBall", "fx_flame", FigureOrder + 1);
+        hat = ParticleBuilder.Sprite(root, "Hat", HatSprite, FigureOrder);
+        swapFlash = ParticleBuilder.Sprite(root, "SwapFlash", "fx_soft_circle", FigureOrder - 100);
+        foreach (var figure in (ReadOnlySpan<SceneObject>)[hammerPivot, arrow.SceneObject, cannon.SceneObject, cannonBall.SceneObject, hat.SceneObject, swapFlash.SceneObject])
+            figure.SetActive(false);
+    }
+
+    // Raised with the seconds the booster bar stays away for the figure.
+    public event Action<float>? BarHideRequested;
+
+    public bool IsHammerShown => hammerPivot.ActiveSelf;
+
+    public bool IsArrowShown => arrow.SceneObject.ActiveSelf;
+
+    public bool IsCannonShown => cannon.SceneObject.ActiveSelf;
+
+    public bool IsHatShown => hat.SceneObject.ActiveSelf;
+
+    // The hammer comes up from below the board growing to full size in 0.5 s, winds up and strikes at
+    // 0.9 s with its sound, a burst and a short shake, and goes back down from 1.4 s.
+    public void PlayHammerAnimation(int x, int y)
+    {
+        BarHideRequested?.Invoke(2f);
+        Tweens.Kill(hammerPivot);
+        hammerCell = new Vector3(x - 0.45f, y - 0.45f, 0f);
+        hammerHome = BelowTheBoard(x);
+        var o = hammerPivot;
+        o.SetActive(true);
+        o.Position = hammerHome;
+        o.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        o.LocalRotation = 0f;
+        Tweens.Sequence()
+            .Append(o.TweenPosition(hammerCell, 0.5f))
+            .Join(o.TweenScale(Vector3.One, 0.5f))
+            .Append(o.TweenLocalRotation(35f, 0.25f).SetEase(Easing.OutQuad))
+            .Append(o.TweenLocalRotation(-12f, 0.15f).SetEase(Easing.InQuad))
+            .AppendCallback(this, static a => a.Strike())
+            .Append(o.TweenLocalRotation(0f, 0.2f))
+            .AppendInterval(0.3f)
+            .Append(o.TweenPosition(hammerHome, 0.5f))
+            .Join(o.TweenScale(new Vector3(0.5f, 0.5f, 1f), 0.5f))
+            .AppendCallback(o, static h => h.SetActive(false))
+            .SetTarget(hammerPivot);
+    }
+
+    // The arrow waits 3 units left of its rest spot, then flies along the row to x = 13 in 0.4 s.
+    public void PlayArrowAnimation(int y)
+    {
+        Play(Sounds.SkillBow);
+        BarHideRequested?.Invoke(1f);
+        var o = arrow.SceneObject;
+        Tweens.Kill(o);
+        o.SetActive(true);
+        float rest = -1f;
+        o.Position = new Vector3(rest - 3f, y, 0f);
+        o.TweenPositionX(ArrowFlightEndX, 0.4f).SetDelay(0.5f).SetEase(Easing.Linear)
+            .OnComplete(o, static a =>
+            {
+                a.Position = new Vector3(-1f, a.Position.Y, 0f);
+                a.SetActive(false);
+            });
+    }
+
+    // The cannon rolls in under the column and fires at 1.3 s, when the column's cells start taking
+    // their hits from the bottom up.
+    public void PlayCanonAnimation(int x)
+    {
+        BarHideRequested?.Invoke(1.75f);
+        Play(Sounds.SkillCannon);
+        cannonColumn = x;
+        var o = cannon.SceneObject;
+        Tweens.Kill(o);
+        o.SetActive(true);
+        o.Position = BelowTheBoard(x);
+        o.LocalScale = Vector3.Zero;
+        Tweens.Sequence()
+            .Append(o.TweenScale(new Vector3(1.3f, 1.3f, 1f), 0.3f).SetEase(Easing.OutBack))
+            .AppendInterval(1f)
+            .AppendCallback(this, static a => a.Fire())
+            .Append(o.TweenPunchScale(new Vector3(0.25f, -0.25f, 0f), 0.3f, 8, 1f))
+            .Append(o.TweenScale(Vector3.Zero, 0.2f).SetEase(Easing.InBack))
+            .AppendCallback(o, static c => c.SetActive(false))
+            .SetTarget(o);
+    }
+
+    // The hat pops up over the board, wiggles, and throws glitter as the gems change places at 1.2 s.
+    public void PlayShuffleAnimation()
+    {
+        BarHideRequested?.Invoke(2f);
+        Play(Sounds.SkillShuffle);
+        var o = hat.SceneObject;
+        Tweens.Kill(o);
+        var board = LevelManager.Instance?.Board;
+        hatPosition = board == null ? Vector3.Zero : new Vector3((board.Width - 1) / 2f, (board.Height - 1) / 2f, 0f);
+        o.SetActive(true);
+        o.Position = hatPosition;
+        o.LocalScale = Vector3.Zero;
+        o.LocalRotation = 0f;
+        Tweens.Sequence()
+            .Append(o.TweenScale(new Vector3(2.2f, 2.2f, 1f), 0.3f).SetEase(Easing.OutBack))
+            .Append(o.TweenLocalRotation(12f, 0.15f))
+            .Append(o.TweenLocalRotation(-12f, 0.3f))
+            .Append(o.TweenLocalRotation(12f, 0.3f))
+            .Append(o.TweenLocalRotation(0f, 0.15f))
+            .AppendCallback(this, static a => a.ScatterGlitter())
+            .AppendInterval(0.3f)
+            .Append(o.TweenScale(Vector3.Zero, 0.3f).SetEase(Easing.InBack))
+            .AppendCallback(o, static h => h.SetActive(false))
+            .SetTarget(o);
+    }
+
+    // A soft flash between two items a hint is about, lying along their line.
+    public void EmitSwapParticle(Vector3 position, bool horizontal)
+    {
+        var o = swapFlash.SceneObject;
+        Tweens.Kill(swapFlash);
+        o.SetActive(true);
+        o.Position = new Vector3(position.X, position.Y, 0f);
+        o.LocalRotation = horizontal ? 0f : 90f;
+        o.LocalScale = new Vector3(1.8f, 0.7f, 1f);
+        swapFlash.Color = new Color(1f, 0.97f, 0.75f, 0f);
+        Tweens.Sequence()
+            .Append(swapFlash.TweenAlpha(0.85f, 0.15f))
+            .Append(swapFlash.TweenAlpha(0f, 0.35f))
+            .AppendCallback(o, static f => f.SetActive(false))
+            .SetTarget(swapFlash);
+    }
+
+    private void Strike()
+    {
+        Play(Sounds.SkillHammer);
+        var cell = hammerCell + new Vector3(0.45f, 0.45f, 0f);
+        particles.Explosion(cell, 0.6f);
+        particles.Glitter(cell, 8);
+        shaker.Shake(0.15f, 0.2f, 60, Easing.OutQuad, true);
+    }
+
+    private void Fire()
+    {
+        var mouth = cannon.SceneObject.Position + new Vector3(0f, 0.5f, 0f);
+        particles.Explosion(mouth, 0.5f);
+        int height = LevelManager.Instance?.Board?.Height ?? 9;
+        var ball = cannonBall.SceneObject;
+        ball.SetActive(true);
+        ball.Position = mouth;
+        ball.LocalScale = new Vector3(0.8f, 1.4f, 1f);
+        // One row a frame, as the column's hits go.
+        ball.TweenPosition(new Vector3(cannonColumn, height, 0f), Math.Max(0.1f, height * 0.0165f)).SetEase(Easing.Linear)
+            .OnComplete(ball, static b => b.SetActive(false));
+        shaker.Shake(0.1f, 0.2f, 40, Easing.OutQuad, true);
+    }
+
+    private void ScatterGlitter()
+    {
+        particles.Glitter(hatPosition, 40);
+        var board = LevelManager.Instance?.Board;
+        if (board == null)
+            return;
+        for (int x = 0; x < board.Width; x += 2)
+        {
+            for (int y = 0; y < board.Height; y += 2)
+                particles.Glitter(new Vector3(x, y, 0f), 2);
+        }
+    }
+
+    // Where a figure waits: under the board's bottom row, in the given column.
+    private static Vector3 BelowTheBoard(int x) => new(x, -1.3f, 0f);
+
+    private static void Play(string key) => ServiceLocator.GetAndResolve<IAudioManager>()?.Play(key);
+}

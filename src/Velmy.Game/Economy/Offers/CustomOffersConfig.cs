@@ -1,0 +1,24 @@
+using Velmy.Game.Core.Config;
+using Velmy.Game.Core.Content;
+
+namespace Velmy.Game.Economy.Offers;
+
+// The timed offers (content/Config/CustomOffersConfig.json): the custom offers unlocked by progress
+// and the personalized spender packs, one of each kind per list.
+public sealed class CustomOffersConfig
+{
+    public const string AssetName = "CustomOffersConfig";
+
+    public List<CustomOffer> customOffers = [];
+    public List<CustomOffer> personalizedOffers = [];
+
+    public static CustomOffersConfig Load(ITextResources? resources = null) => ConfigLoader.Load<CustomOffersConfig>(AssetName, resources);
+
+    public CustomOffer? FindCustom(CustomOfferType type) => customOffers.Find(o => o.offerType == type);
+
+    public CustomOffer? FindPersonalized(CustomOfferType type) => personalizedOffers.Find(o => o.offerType == type);
+
+    // The first offer sold as the product, custom offers first.
+    public CustomOffer? FindByProduct(string productId) =>
+        customOffers.Find(o => o.offerId == productId) ?? personalizedOffers.Find(o => o.offerId == productId);
+}

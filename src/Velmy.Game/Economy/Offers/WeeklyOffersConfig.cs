@@ -1,0 +1,24 @@
+using Velmy.Game.LiveEvents;
+
+namespace Velmy.Game.Economy.Offers;
+
+// The packs of the four weekly offers (content/Config/WeeklyOffersConfig.json when they are sold):
+// the reward row of each pack and the contents of its chests.
+public sealed class WeeklyOffersConfig
+{
+    public const string AssetName = "WeeklyOffersConfig";
+
+    public List<SavedRewardData> chooseOneDoubleMain = [];
+    public List<SavedRewardData> chooseOneDoubleGreenChest = [];
+    public List<SavedRewardData> chooseOneDoubleRedChest = [];
+    public List<SavedRewardData> chooseOneTripleFirst = [];
+    public List<SavedRewardData> chooseOneTripleSecond = [];
+    public List<SavedRewardData> chooseOneTripleThird = [];
+    public List<SavedRewardData> chooseOneTripleGreenChest = [];
+    public List<SavedRewardData> chooseOneTripleRedChest = [];
+    public List<SavedRewardData> oneOrTwoMain = [];
+    public List<SavedRewardData> onePlusOneMain = [];
+    public List<SavedRewardData> onePlusOneFree = [];
+    public List<SavedRewardData> onePlusOneBlueChest = [];
+    public List<SavedRewardData> onePlusOneGreenChest = [];
+}

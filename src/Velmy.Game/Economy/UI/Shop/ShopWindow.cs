@@ -1,0 +1,304 @@
+using System.Numerics;
+using Velmy.Game.Analytics;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Economy.Offers;
+using Velmy.Game.Economy.Store;
+using Velmy.Game.Events.SeasonPassEvent;
+using Velmy.Game.LiveEvents;
+using Velmy.Game.Menus;
+
+namespace Velmy.Game.Economy.UI.Shop;
+
+// The coin shop: a scrolling page of the pass offers, the spender pack, the timed offers, a button
+// for more offers and the coin packs. At most two promoted offers show before the player asks for
+// more. The shop only buys; every grant is the purchase controller's.
+public sealed class ShopWindow : Window
+{
+    public const int CoinPackCount = 6;
+    private const float ContentWidth = 920;
+    private const float IntroHeight = 2000;
+
+    public List<StorePanel> coinsPanels = [];
+    public IAPConfig IAPConfig = new();
+    public CustomOffersConfig customOffersConfig = new();
+    public SeasonPassOffer? seasonPassOffer;
+    public DeluxePassOffer? deluxePassOffer;
+    public List<CustomOfferStorePanel> customOffers = [];
+    public CustomOfferStorePanel? spenderOffer;
+    public List<SceneObject> moreOffers = [];
+    public SceneObject? moreOffersButton;
+    public RectTransform? scrollRect;
+    public RectTransform? coinTransform;
+    public ScrollRect? shopScrollRect;
+    public int selectedCoinOffer;
+
+    private RectTransform? content;
+    private Tween intro;
+    private SeasonPass? subscribedSeasonPass;
+
+    // The shop shown in the scene now, if any; a window never made is not made for the question.
+    public static ShopWindow? Open
+    {
+        get
+        {
+            if (UIManager.Instance is not { IsDestroyed: false } manager)
+                return null;
+            foreach (var window in manager.InstantiatedWindows)
+            {
+                if (window is ShopWindow { IsShown: true } shop)
+                    return shop;
+            }
+            return null;
+        }
+    }
+
+    public static ShopWindow Build(SceneObject parent)
+    {
+        var window = UiKit.WindowRoot(parent, "ShopWindow", new ShopWindow { windowId = "ShopWindow" });
+        var root = window.SceneObject;
+        UiKit.Dimmer(root, 0.75f);
+        var panel = StoreUi.Panel(root, "Panel", new Vector2(0, -40), new Vector2(1020, 1720), StoreUi.Cream);
+        var p = panel.SceneObject;
+        StoreUi.Ribbon(p, 830, 700, "Shop");
+        StoreUi.CloseButton(p, new Vector2(440, 820), window.Hide);
+        var balance = UiKit.Centered("Balance", p, new Vector2(0, 690), new Vector2(420, 100));
+        UiKit.Image(balance, UiKit.PanelSprite, new Color(0.16f, 0.11f, 0.3f, 0.95f)).RaycastTarget = false;
+        window.coinTransform = UiKit.Centered("Coin", balance.SceneObject, new Vector2(-165, 2), new Vector2(120, 120));
+        StoreUi.Icon(window.coinTransform, StoreUi.CoinIcon);
+        var count = UiKit.Label(UiKit.Centered("Count", balance.SceneObject, new Vector2(40, 0), new Vector2(300, 90)), "", 58f, StoreUi.Gold);
+        balance.SceneObject.AddComponent(new ConsumableCounter { consumableID = ConsumableID.coins, counter = count });
+
+        var view = UiKit.Centered("Scroll", p, new Vector2(0, -90), new Vector2(960, 1440));
+        UiKit.Image(view, null, Color.Clear);
+        view.SceneObject.AddComponent(new RectMask());
+        window.scrollRect = view;
+        var content = RectTransform.Create("Content", view);
+        content.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(ContentWidth, 0));
+        content.SceneObject.AddComponent(new VerticalLayoutGroup
+        {
+            Padding = new RectOffset(0, 0, 10, 30),
+            Spacing = 16,
+            ChildControlWidth = true,
+            ChildControlHeight = true,
+            ChildForceExpandWidth = true,
+            ChildForceExpandHeight = false,
+        });
+        content.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        window.content = content;
+        window.shopScrollRect = view.SceneObject.AddComponent(new ScrollRect { Content = content, Horizontal = false });
+
+        var c = content.SceneObject;
+        window.seasonPassOffer = SeasonPassOffer.Build(c);
+        window.deluxePassOffer = DeluxePassOffer.Build(c);
+        window.spenderOffer = CustomOfferStorePanel.Build(c, "SpenderOffer", new Color(0.2f, 0.55f, 0.75f, 1f));
+        Color[] offerTints = [new(0.85f, 0.4f, 0.45f, 1f), new(0.35f, 0.6f, 0.35f, 1f), new(0.8f, 0.5f, 0.2f, 1f), new(0.5f, 0.4f, 0.7f, 1f)];
+        for (int i = 0; i < 4; i++)
+            window.customOffers.Add(CustomOfferStorePanel.Build(c, "CustomOffer" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), offerTints[i]));
+        window.moreOffersButton = Entry(c, "MoreOffers", 150);
+        UiKit.Button(window.moreOffersButton, "Button", Vector2.Zero, new Vector2(560, 130), "More offers", UiKit.BlueButtonSprite, window.ShowMoreOffers);
+        var tip = Entry(c, "CoinsTip", 150);
+        UiKit.Image(UiKit.Centered("Card", tip, Vector2.Zero, new Vector2(ContentWidth, 140)), UiKit.PanelSprite, new Color(0.93f, 0.86f, 0.74f, 1f)).RaycastTarget = false;
+        StoreUi.Text(tip, "Text", Vector2.Zero, new Vector2(ContentWidth - 80, 120), "Bigger packs give more coins per dollar.", 40f, StoreUi.Ink);
+        window.moreOffers.Add(tip);
+
+        var header = Entry(c, "CoinsHeader", 90);
+        StoreUi.Text(header, "Title", Vector2.Zero, new Vector2(ContentWidth, 90), "Coins", 64f, StoreUi.Brown);
+        const float packWidth = 448, packHeight = 440;
+        var packs = Entry(c, "CoinPacks", (packHeight + 16) * (CoinPackCount / 2));
+        float top = (packHeight + 16) * (CoinPackCount / 2) / 2f;
+        for (int i = 0; i < CoinPackCount; i++)
+        {
+            int index = i;
+            var offset = new Vector2(i % 2 == 0 ? -(packWidth / 2 + 8) : packWidth / 2 + 8, top - (i / 2) * (packHeight + 16) - packHeight / 2);
+            var pack = StorePanel.Build(packs, "CoinPack" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), offset, new Vector2(packWidth, packHeight));
+            pack.beforeBuy = () => window.SelectOffer(index);
+            window.coinsPanels.Add(pack);
+        }
+        return window;
+    }
+
+    // The shop tab of the menu's bottom bar: the stall with its name under it.
+    public static Button BuildShopTab(SceneObject bar)
+    {
+        var tab = UiKit.Centered("ShopTab", bar, new Vector2(-400, 100), new Vector2(200, 200));
+        var icon = StoreUi.Icon(tab, StoreUi.ShopIcon);
+        icon.RaycastTarget = true;
+        var button = tab.SceneObject.AddComponent(new Button { TargetGraphic = icon });
+        tab.SceneObject.AddComponent(new CustomButton());
+        button.OnClick.AddListener(static () => OpenFrom("tab"));
+        UiKit.Label(UiKit.Centered("Caption", tab.SceneObject, new Vector2(0, -100), new Vector2(240, 70)), "Shop", 52f, Color.White);
+        return button;
+    }
+
+    // Opens the shop from the given place ("topHud", "icon", "tab").
+    public static void OpenFrom(string placement)
+    {
+        var shop = UIManager.Instance?.GetWindow<ShopWindow>();
+        if (shop == null || shop.IsShown)
+            return;
+        AnalyticsManager.Instance.LogVisitStore(placement);
+        shop.Show();
+    }
+
+    public override void Show(object?[]? list)
+    {
+        if (IsShown)
+            return;
+        var controller = IAPController.Instance;
+        if (controller != null)
+        {
+            IAPConfig = controller.config;
+            customOffersConfig = controller.customOffersConfig;
+        }
+        intro.Kill();
+        if (content != null)
+            content.AnchoredPosition = new Vector2(0, IntroHeight);
+        Subscribe();
+        for (int i = 0; i < coinsPanels.Count; i++)
+        {
+            string id = IAPConfig.CoinsPackId(i);
+            bool sold = i < IAPConfig.iapDatas.Count;
+            coinsPanels[i].SceneObject.SetActive(sold);
+            if (sold)
+                coinsPanels[i].SetPanel(id, IAPConfig.iapDatas[i].amount, controller?.GetProductPrice(id) ?? "");
+        }
+        base.Show(list);
+        SetupCustomOffers();
+        if (content != null)
+        {
+            intro = content.TweenAnchoredPosition(Vector2.Zero, 0.45f).SetEase(Easing.OutBack).SetUnscaled()
+                .OnComplete(() => shopScrollRect?.StopMovement());
+        }
+    }
+
+    public override void Hide()
+    {
+        Unsubscribe();
+        base.Hide();
+    }
+
+    protected override void OnBackButton()
+    {
+        base.OnBackButton();
+        BottomHud.Instance?.ForceHomeTab();
+    }
+
+    protected override void OnDestroy()
+    {
+        intro.Kill();
+        Unsubscribe();
+        base.OnDestroy();
+    }
+
+    public void SelectOffer(int index) => selectedCoinOffer = index;
+
+    // The coins of a pack bought here fly from its panel to the shop's coin; onComplete runs as they land.
+    public void AnimateCoin(Action onComplete)
+    {
+        var from = selectedCoinOffer >= 0 && selectedCoinOffer < coinsPanels.Count ? coinsPanels[selectedCoinOffer].GetComponent<RectTransform>() : null;
+        if (from == null || coinTransform == null || !CoinFlight.Fly(from, coinTransform, onComplete))
+            onComplete();
+    }
+
+    public void SetupCustomOffers()
+    {
+        var seasonPass = SeasonPassEvent();
+        HandleSeasonPassOffer(seasonPass);
+        deluxePassOffer?.SetState(seasonPass != null && seasonPass.IsActive() && seasonPass.IsDeluxeTrackActive && !seasonPass.IsDeluxePassActive);
+        moreOffersButton?.SetActive(true);
+        var controller = IAPController.Instance;
+        float width = scrollRect?.SizeDelta.X ?? ContentWidth;
+        var spenderType = controller?.GetSpenderOfferType();
+        spenderOffer?.SetOffer(spenderType is { } spender ? customOffersConfig.personalizedOffers.Find(o => o.offerType == spender) : null, width);
+        CustomOfferStorePanel? welcome = null, milestone = null, supply = null;
+        for (int i = 0; i < customOffers.Count; i++)
+        {
+            var offer = i < customOffersConfig.customOffers.Count ? customOffersConfig.customOffers[i] : null;
+            customOffers[i].SetOffer(offer, width);
+            switch (offer?.offerType)
+            {
+                case CustomOfferType.WELCOME_PACK: welcome = customOffers[i]; break;
+                case CustomOfferType.MILESTONE_PACK: milestone = customOffers[i]; break;
+                case CustomOfferType.SUPPLY_PACK: supply = customOffers[i]; break;
+            }
+        }
+        foreach (var entry in moreOffers)
+            entry.SetActive(false);
+        int shown = 0;
+        if (seasonPassOffer?.SceneObject.ActiveSelf == true)
+            shown++;
+        if (deluxePassOffer?.SceneObject.ActiveSelf == true)
+            shown++;
+        if (spenderOffer?.SceneObject.ActiveSelf == true)
+            shown++;
+        foreach (var (panel, type) in new[] { (milestone, CustomOfferType.MILESTONE_PACK), (welcome, CustomOfferType.WELCOME_PACK), (supply, CustomOfferType.SUPPLY_PACK) })
+        {
+            if (panel == null || controller?.IsOfferActive(type) != true)
+                continue;
+            bool show = shown < 2;
+            panel.SceneObject.SetActive(show);
+            if (show)
+                shown++;
+        }
+        if (shown <= 1 && moreOffers.Count > 0)
+            moreOffers[0].SetActive(true);
+    }
+
+    public void ShowMoreOffers()
+    {
+        HandleSeasonPassOffer(SeasonPassEvent());
+        foreach (var entry in moreOffers)
+            entry.SetActive(true);
+        float width = scrollRect?.SizeDelta.X ?? ContentWidth;
+        for (int i = 0; i < customOffers.Count; i++)
+        {
+            customOffers[i].SceneObject.SetActive(true);
+            customOffers[i].SetOffer(i < customOffersConfig.customOffers.Count ? customOffersConfig.customOffers[i] : null, width);
+        }
+        moreOffersButton?.SetActive(false);
+    }
+
+    private void HandleSeasonPassOffer(SeasonPass? seasonPass) =>
+        seasonPassOffer?.SetState(seasonPass != null && seasonPass.IsActive() && seasonPass.data?.SeasonPassUnlocked != true);
+
+    // A pass was just bought: both pass offers go and the freed place is filled again.
+    private void OnPremiumActivated(SeasonPass seasonPass)
+    {
+        seasonPassOffer?.SceneObject.SetActive(false);
+        deluxePassOffer?.SceneObject.SetActive(false);
+        if (moreOffersButton?.ActiveSelf == true)
+            SetupCustomOffers();
+        else
+            ShowMoreOffers();
+    }
+
+    private static SeasonPass? SeasonPassEvent() => LiveEventsManager.Instance?.GetLiveEvent<SeasonPass>();
+
+    private void Subscribe()
+    {
+        Unsubscribe();
+        var seasonPass = SeasonPassEvent();
+        if (seasonPass == null)
+            return;
+        seasonPass.PremiumActivated += OnPremiumActivated;
+        seasonPass.DeluxeActivated += OnPremiumActivated;
+        subscribedSeasonPass = seasonPass;
+    }
+
+    private void Unsubscribe()
+    {
+        if (subscribedSeasonPass == null)
+            return;
+        subscribedSeasonPass.PremiumActivated -= OnPremiumActivated;
+        subscribedSeasonPass.DeluxeActivated -= OnPremiumActivated;
+        subscribedSeasonPass = null;
+    }
+
+    private static SceneObject Entry(SceneObject parent, string name, float height)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.SizeDelta = new Vector2(ContentWidth, height);
+        rt.SceneObject.AddComponent(new LayoutElement { PreferredHeight = height });
+        return rt.SceneObject;
+    }
+}
