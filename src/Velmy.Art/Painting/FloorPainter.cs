@@ -79,8 +79,9 @@ internal static class FloorPainter
         pane.CubicTo(14, 112, 10, 108, 10, 100);
         pane.Close();
         PaintKit.DropShadow(canvas, pane, 0, 3, 3, 0.35f);
-        using (var fill = PaintKit.Vertical(pane.Bounds, PaintKit.WithAlpha(PaintKit.Hex("#FFD86A"), 0.93f), PaintKit.WithAlpha(PaintKit.Hex("#F2A81C"), 0.93f),
-            PaintKit.WithAlpha(PaintKit.Hex("#B86A00"), 0.95f)))
+        // See-through enough that the gem under it shows.
+        using (var fill = PaintKit.Vertical(pane.Bounds, PaintKit.WithAlpha(PaintKit.Hex("#FFD86A"), 0.72f), PaintKit.WithAlpha(PaintKit.Hex("#F2A81C"), 0.74f),
+            PaintKit.WithAlpha(PaintKit.Hex("#B86A00"), 0.85f)))
             canvas.DrawPath(pane, fill);
         canvas.Save();
         canvas.ClipPath(pane, SKClipOperation.Intersect, true);

@@ -15,6 +15,9 @@ public sealed class HitCooldown : ItemComponent
 
     public bool IsCooldown => Now - lastAccepted < seconds;
 
+    // Level time of the last accepted hit.
+    public float LastAccepted => lastAccepted;
+
     private static float Now => Time.TimeSinceLevelLoad;
 
     // Whether the hit counts; an accepted hit starts the cooldown. A source let through always counts.

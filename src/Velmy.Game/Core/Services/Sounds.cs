@@ -24,4 +24,12 @@ public static class Sounds
     public const string SkillBow = "SKILL_BOW";
     public const string SkillCannon = "SKILL_CANNON";
     public const string SkillShuffle = "SKILL_SHUFFLE";
+    public const string HoneycombTap = "HONEYCOMB_TAP";
+    public const string SpiderBushCollect = "SPIDER_BUSH_COLLECT";
+    public const string CurtainTap = "CURTAIN_TAP";
+    public const string CurtainBreak = "CURTAIN_BREAK";
+    public const string CurtainDestroy = "CURTAIN_DESTROY";
+    public const string Coins = "COINS";
+    public const string UiAppearCoin1 = "SFX_UI_Appear_Coin_1";
+    public const string FairyGiftExit = "FairyGiftExit";
 }

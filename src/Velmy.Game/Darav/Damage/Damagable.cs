@@ -8,6 +8,11 @@ public class Damagable : ItemComponent, IDamageConsumer
     public int health = 1;
     protected int initHealth;
 
+    // Hits dealt so far and the health the last one left, read after a hit that may have removed the
+    // item (its return to the pool puts the health back to its start).
+    protected int hitsDealt;
+    protected int healthAfterLastHit;
+
     public event Action<int>? healthChanged;
 
     public virtual int Health => health;
@@ -36,6 +41,8 @@ public class Damagable : ItemComponent, IDamageConsumer
     public void DealDamage(IIdentifiable identifiable)
     {
         health--;
+        hitsDealt++;
+        healthAfterLastHit = health;
         if (item.IsDestroyed)
             return;
         healthChanged?.Invoke(health);

@@ -31,12 +31,15 @@ public sealed class Layered : Damagable
     {
         if (health <= 0)
             return;
+        int hits = hitsDealt;
         base.TakeDamage(identifiable);
+        if (hitsDealt == hits)
+            return;
         SetLayer();
         if (!playDefaultParticlesOnDamage)
             return;
         particlesManager ??= ServiceLocator.GetAndResolve<ParticlesManager>();
-        particlesManager?.EmitItemDestroyedParticles(item.GetItemType().GetGroupId(), SceneObject.Position, health);
+        particlesManager?.EmitItemDestroyedParticles(item.GetItemType().GetGroupId(), SceneObject.Position, healthAfterLastHit);
     }
 
     public void SetLayer()

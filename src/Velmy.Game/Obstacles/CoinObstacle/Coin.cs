@@ -8,20 +8,16 @@ namespace Velmy.Game.Obstacles.CoinObstacle;
 // sequence runs it adds to that sequence's reward instead, and after it, to nothing.
 public sealed class Coin : Item
 {
-    private Action? onDestroyed;
-    private Action? pendingCallback;
+    private CallbackThen? emitParticles;
 
     public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
-        onDestroyed = OnDestroyed;
+        emitParticles = new CallbackThen(EmitParticles);
     }
 
-    public override void Despawn(Action? destroyedCallback)
-    {
-        pendingCallback = destroyedCallback;
-        base.Despawn(onDestroyed);
-    }
+    // The caller's callback first, then the coins burst.
+    public override void Despawn(Action? destroyedCallback) => base.Despawn(emitParticles!.Wrap(destroyedCallback));
 
     protected override void NotifyOnLevelTargetProgressMadeOnDestroy()
     {
@@ -35,12 +31,5 @@ public sealed class Coin : Item
             endAnimation.AddCoinItemsCollectedAfterLevelFinished(1, SceneObject.Position);
     }
 
-    // The caller's callback first, then the coins burst.
-    private void OnDestroyed()
-    {
-        var callback = pendingCallback;
-        pendingCallback = null;
-        callback?.Invoke();
-        particlesManager?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
-    }
+    private void EmitParticles() => particlesManager?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
 }

@@ -1,6 +1,7 @@
 using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Obstacles.HoneyObstacle;
 using Velmy.Game.PowerUps.Effects;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.PowerUps.Propellers;
@@ -95,7 +96,8 @@ public class PropellerTargetingTests
         Assert.True(PowerUpAffectedCells.IsCellAffected(first.TargetCell));
         // The flight is a curve of d x 0.25 s at least half a second: from (0, 0) to (3, 2) 0.9 s.
         Assert.Equal(PropellerEffect.LegDuration(MathF.Sqrt(13), continueMove: false), first.FlightDuration);
-        game.Host.Step(first.FlightDuration + 0.05);
+        // Honey shrinks away before it leaves its cell.
+        game.Host.Step(first.FlightDuration + Honey.ShrinkSeconds + 0.05);
         Assert.Null(board.GetCell(3, 2)!.GetUpperLayerItem());
         game.Host.Step(second.FlightDuration);
         Assert.Equal(2, game.CountPlayed("PROPELLER_IMPACT"));

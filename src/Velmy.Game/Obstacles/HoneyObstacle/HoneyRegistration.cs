@@ -1,0 +1,9 @@
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Obstacles.HoneyObstacle;
+
+public sealed class HoneyRegistration : IItemKindRegistration
+{
+    public void Register(ItemKindRegistry registry) => registry.AddTemplate("Honey", static (parent, type) =>
+        ObstacleParts.WithMatchDamage(ItemTemplates.Build<Honey>(parent, type, o => o.AddComponent(ObstacleParts.Health(type))), type));
+}

@@ -1,0 +1,12 @@
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
+
+namespace Velmy.Game.Obstacles.MailboxObstacle;
+
+public sealed class MailboxRegistration : IItemKindRegistration
+{
+    // No health: the box is never worn down.
+    public void Register(ItemKindRegistry registry) => registry.AddTemplate("Mailbox", static (parent, type) => ObstacleParts.WithMatchDamage(
+        ItemTemplates.Build<Mailbox>(parent, type, static o => o.AddComponent(new HitCooldown { seconds = Mailbox.CooldownSeconds }),
+            static o => o.AddComponent<OwnGoalWatcher>(), static o => o.AddComponent<ShakeOnPointerDown>()), type));
+}

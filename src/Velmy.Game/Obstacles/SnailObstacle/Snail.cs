@@ -1,0 +1,14 @@
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Obstacles.SnailObstacle;
+
+// A snail: removed like any obstacle, it leaves its yellow and purple splash where it was.
+public sealed class Snail : Item
+{
+    public override void Despawn(Action? destroyedCallback)
+    {
+        var position = SceneObject.Position;
+        base.Despawn(destroyedCallback);
+        particlesManager?.EmitSnailDestroyedParticles(position);
+    }
+}
