@@ -263,8 +263,14 @@ public sealed class IAPController : Behaviour, IStoreListener
             inventory.SaveData();
         }
         ReportValidPurchase(purchase);
-        StoreService.ConfirmPendingPurchase(purchase.transactionId);
         inFlight.Remove(purchase.transactionId);
+        // Saves may be written behind: the store forgets the purchase only once the grant is on disk.
+        if (SavingSystem.IsSet && !SavingSystem.Store.WaitForWrites().Succeeded)
+        {
+            Log.Error($"The grant of '{purchase.productId}' could not be saved; the store keeps the purchase.");
+            return;
+        }
+        StoreService.ConfirmPendingPurchase(purchase.transactionId);
     }
 
     // A product the game cannot grant stays kept by the store, so a game that knows it grants it later.

@@ -41,6 +41,16 @@ public class PurchaseGrantTests
     }
 
     [Fact]
+    public void The_store_forgets_a_purchase_only_once_its_grant_is_on_disk_also_when_saves_are_written_behind()
+    {
+        using var app = StoreSteps.StartInMenu(a => a.Game.Store.StartWritingBehind());
+        app.Buy("coinsPack1");
+        Assert.Empty(app.Store.Transactions);
+        string onDisk = File.ReadAllText(Path.Combine(app.Game.DataFolder, "playerData.json"));
+        Assert.Contains("grantedTransactions", onDisk, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_coin_pack_bought_in_a_level_adds_its_coins_at_once_with_the_coins_sound()
     {
         using var app = StoreSteps.StartInMenu();
