@@ -42,6 +42,7 @@ public static class GameStatics
     {
         ResetLevelStatics();
         AnalyticsManager.Reset();
+        AnalyticsReports.Reset();
         ButlersGiftController.Reset();
         SuperDiscoBall.Reset();
         JourneyController.Reset();

@@ -1,11 +1,15 @@
 using Velmy.Game.App;
 using Velmy.Game.Core.Backgrounds;
+using Velmy.Game.Core.Config;
+using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.Menus;
+using Velmy.Game.Platform;
 using Velmy.Game.Social;
 using Velmy.Game.Tests.Platform.Backend;
 using Velmy.Game.Tests.Social;
@@ -38,6 +42,34 @@ public class StartupTests
         Assert.True(PlayFabManager.Instance.IsLoggedIn);
         Assert.True(PlayFabManager.Instance.WasNewlyCreated);
         Assert.Equal(1, app.Backend.Statistics(app.DeviceId)["Level"]);
+    }
+
+    // The desktop sets the save files up before it builds the game: a fault met in between is held
+    // by Core and reaches the analytics log once the game is built.
+    [Fact]
+    public void A_save_file_fault_met_before_the_game_is_built_is_reported_once_it_is()
+    {
+        GameStatics.ResetStatics();
+        try
+        {
+            using var data = new TempFolder();
+            using var host = new HeadlessHost(7);
+            SavingSystem.Store = new SaveFileStore(data.Path);
+            File.WriteAllText(SavingSystem.Store.GetFilePath("playerData"), "{\"PlayerData\": ");
+            Assert.Equal(4, SavingSystem.Load("PlayerData", "playerData", 4));
+            var repository = ConfigLoader.Load<ItemRepository>(ItemRepository.AssetName, new ContentTextResources(new TextResources(TestContent.Folder)));
+            var platform = new PlatformServices();
+
+            using var application = new GameApplication(host, repository, platform: platform);
+
+            var events = ((MemoryAnalyticsSink)platform.AnalyticsSink).Events;
+            var report = Assert.Single(events, e => e.Name == "af_error_loadFileException");
+            Assert.StartsWith("can't load key: PlayerData, error: ", report["parameter"]);
+        }
+        finally
+        {
+            GameStatics.ResetStatics();
+        }
     }
 
     [Fact]
