@@ -7,11 +7,12 @@ namespace Velmy.Desktop;
 /// (the UI widget gallery instead of the game), <c>--art-gallery</c> (the painted art) and <c>--autoplay</c> (the game
 /// plays itself through the input system; with a screenshot, the picture is taken once the first win window is up
 /// and <c>--frames</c> is the limit), <c>--seed N</c> (the game's random, for repeatable runs), <c>--frame-times FILE</c>,
-/// <c>--consent-required</c> (the consent service answers as in a region that needs consent, so its form asks) and <c>--help</c>.
+/// <c>--consent-required</c> (the consent service answers as in a region that needs consent, so its form asks),
+/// <c>--backend URL</c> (a backend server started on its own) and <c>--help</c>.
 /// </summary>
-internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, bool UiGallery = false, bool ArtGallery = false, bool AutoPlay = false, int? Seed = null, string? Level = null, bool Help = false, string? FrameTimesPath = null, bool ConsentRequired = false)
+internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, bool UiGallery = false, bool ArtGallery = false, bool AutoPlay = false, int? Seed = null, string? Level = null, bool Help = false, string? FrameTimesPath = null, bool ConsentRequired = false, string? BackendUrl = null)
 {
-    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--level N|FILE | --gallery | --art-gallery | --autoplay] [--seed N] [--screenshot FILE [--frames N]] [--frame-times FILE] [--consent-required] [--help]";
+    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--level N|FILE | --gallery | --art-gallery | --autoplay] [--seed N] [--screenshot FILE [--frames N]] [--frame-times FILE] [--consent-required] [--backend URL] [--help]";
 
     public const string HelpText = Usage + """
 
@@ -36,6 +37,8 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
                               to FILE as the game runs.
           --consent-required  play as in a region that needs privacy consent: the consent form asks at
                               the first start and the answer is kept with the player's settings.
+          --backend URL       use the game backend server at URL (started on its own, see README)
+                              instead of the one the game runs inside itself.
           --gallery           the UI widget gallery instead of the game.
           --art-gallery       the painted art instead of the game.
           --help              print this and exit.
@@ -52,7 +55,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
 
     public static bool TryParse(string[] args, out CommandLine result, out string error)
     {
-        string? dataDir = null, screenshot = null, level = null, frameTimes = null;
+        string? dataDir = null, screenshot = null, level = null, frameTimes = null, backendUrl = null;
         int? frames = null;
         bool uiGallery = false, artGallery = false, autoPlay = false, help = false, consentRequired = false;
         int? seed = null;
@@ -61,7 +64,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
-            if (i + 1 >= args.Length && arg is "--data-dir" or "--screenshot" or "--frames" or "--seed" or "--level" or "--frame-times")
+            if (i + 1 >= args.Length && arg is "--data-dir" or "--screenshot" or "--frames" or "--seed" or "--level" or "--frame-times" or "--backend")
             {
                 error = $"{arg} needs a value.";
                 return false;
@@ -109,6 +112,14 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
                 case "--frame-times":
                     frameTimes = args[++i];
                     break;
+                case "--backend":
+                    backendUrl = args[++i];
+                    if (!Uri.TryCreate(backendUrl, UriKind.Absolute, out var url) || url.Scheme is not ("http" or "https"))
+                    {
+                        error = $"--backend needs an http:// or https:// address, not '{backendUrl}'.";
+                        return false;
+                    }
+                    break;
                 case "--frames":
                     if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
                     {
@@ -133,7 +144,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
             return false;
         }
         int defaultFrames = screenshot == null ? 0 : autoPlay ? DefaultAutoPlayFrames : DefaultScreenshotFrames;
-        result = new CommandLine(dataDir, screenshot, frames ?? defaultFrames, uiGallery, artGallery, autoPlay, seed, level, help, frameTimes, consentRequired);
+        result = new CommandLine(dataDir, screenshot, frames ?? defaultFrames, uiGallery, artGallery, autoPlay, seed, level, help, frameTimes, consentRequired, backendUrl);
         return true;
     }
 }

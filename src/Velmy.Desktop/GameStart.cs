@@ -16,7 +16,7 @@ namespace Velmy.Desktop;
 internal static class GameStart
 {
     /// <summary>Starts the game from its boot scene; with a <paramref name="level"/>, the start-up ends in that level.</summary>
-    public static GameApplication Start(GameHost host, string contentRoot, string dataDirectory, GameFonts? fonts, LevelChoice? level = null, bool consentRequired = false)
+    public static GameApplication Start(GameHost host, string contentRoot, string dataDirectory, GameFonts? fonts, DesktopBackend backend, LevelChoice? level = null, bool consentRequired = false)
     {
         // Saves are written by a background thread; what the game saved as it pauses or quits is on disk first.
         var store = new SaveFileStore(dataDirectory);
@@ -39,6 +39,9 @@ internal static class GameStart
         var platform = new PlatformServices
         {
             GameAnalytics = DesktopGameAnalytics.FromFile(Path.Combine(dataDirectory, "remote-config.json")),
+            Backend = backend.Client,
+            DeviceId = DesktopBackend.DeviceId(dataDirectory),
+            DeviceModel = DesktopBackend.DeviceModel,
             AnalyticsSink = new AnalyticsEventLog(dataDirectory),
             ImageCodec = new SkiaImageCodec(),
             Consent = new DesktopConsentService { RegionRequiresConsent = consentRequired },

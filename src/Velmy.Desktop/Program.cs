@@ -97,6 +97,7 @@ public static class Program
         using var marks = StartupMarks.Add(host, options.FrameTimesPath);
 
         GameApplication? game = null;
+        DesktopBackend? backend = null;
         if (options.ArtGallery)
         {
             host.Scenes.Register(GalleryScene.Name, 0, GalleryScene.Build);
@@ -109,12 +110,19 @@ public static class Program
         }
         else
         {
+            if (!DesktopBackend.TryStart(dataDirectory, options.BackendUrl, out backend, out string backendError))
+            {
+                Console.Error.WriteLine(backendError);
+                return 2;
+            }
+            Log.Info($"Backend: {backend!.Url}");
             try
             {
-                game = GameStart.Start(host, Paths.ContentRoot, dataDirectory, fonts, level, options.ConsentRequired);
+                game = GameStart.Start(host, Paths.ContentRoot, dataDirectory, fonts, backend, level, options.ConsentRequired);
             }
             catch (ConfigException e)
             {
+                backend.Dispose();
                 Console.Error.WriteLine($"The game's settings could not be read: {e.Message}");
                 return 1;
             }
@@ -139,6 +147,7 @@ public static class Program
             // A run that ends on its frame count never quits: what was saved goes to disk now.
             if (game != null)
                 SavingSystem.Store.WaitForWrites();
+            backend?.Dispose();
         }
     }
 

@@ -7,6 +7,8 @@ using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Economy;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
+using Velmy.Game.Platform.Backend;
+using Velmy.Game.Tests.Platform.Backend;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests;
@@ -23,11 +25,18 @@ public sealed class AppFixture : IDisposable
         }
         """;
 
+    private readonly bool ownsBackend;
+
     // privacyAccepted: the player answered the privacy dialogs on an earlier start, as most tests want.
-    // With levelAtStart, the start-up ends in that level, as the desktop's --level asks.
-    public AppFixture(int visibleLevel = 1, Action<AppFixture>? beforeStart = null, int? levelAtStart = null, bool privacyAccepted = true, DesktopConsentService? consent = null)
+    // With levelAtStart, the start-up ends in that level, as the desktop's --level asks. A shared backend serves
+    // several runs of the game (a reinstall); a client of its own (over HTTP) replaces the in-process one.
+    public AppFixture(int visibleLevel = 1, Action<AppFixture>? beforeStart = null, int? levelAtStart = null, bool privacyAccepted = true, DesktopConsentService? consent = null,
+        InProcessBackend? backend = null, BackendClient? client = null)
     {
         Consent = consent ?? new DesktopConsentService();
+        ownsBackend = backend == null;
+        Backend = backend ?? new InProcessBackend();
+        BackendClient = client ?? new BackendClient(Backend);
         Game = new GameFixture();
         for (int i = 1; i <= 6; i++)
             Game.AddLevel(i, SimpleLevel);
@@ -53,11 +62,15 @@ public sealed class AppFixture : IDisposable
 
     public DesktopGameAnalytics Analytics { get; } = new();
 
-    public DesktopBackendStandIn Backend { get; } = new();
+    public InProcessBackend Backend { get; }
+
+    public BackendClient BackendClient { get; }
+
+    public string DeviceId { get; set; } = "test-device";
 
     public DesktopConsentService Consent { get; }
 
-    public PlatformServices Platform => platform ??= new PlatformServices { Network = Network, GameAnalytics = Analytics, Backend = Backend, Consent = Consent, Store = Store, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
+    public PlatformServices Platform => platform ??= new PlatformServices { Network = Network, GameAnalytics = Analytics, Backend = BackendClient, DeviceId = DeviceId, Consent = Consent, Store = Store, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
 
     // Over the test's data folder, made when the game starts (so a test can put a kept purchase there first).
     public DesktopStore Store => store ??= new DesktopStore(Game.DataFolder);
@@ -110,5 +123,7 @@ public sealed class AppFixture : IDisposable
     {
         Application.Dispose();
         Game.Dispose();
+        if (ownsBackend)
+            Backend.Dispose();
     }
 }

@@ -34,6 +34,7 @@ public sealed class GameFixture : IDisposable
     public GameFixture(int seed = 7)
     {
         GameStatics.ResetStatics();
+        GameApplication.ConnectReports();
         Host = new HeadlessHost(seed);
         Host.Logger.WriteToConsole = false;
         Host.Logger.Written += e => Logs.Add(e);

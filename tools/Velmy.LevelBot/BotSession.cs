@@ -1,3 +1,4 @@
+using Velmy.Backend;
 using Velmy.Game.App;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
@@ -5,6 +6,7 @@ using Velmy.Game.Core.Saving;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Platform;
+using Velmy.Game.Platform.Backend;
 
 namespace Velmy.LevelBot;
 
@@ -12,6 +14,7 @@ namespace Velmy.LevelBot;
 public sealed class BotSession : IDisposable
 {
     private readonly string? ownedFolder;
+    private readonly LocalBackend backend;
 
     /// <param name="host">A fresh host; the game's process-wide state must be at its start.</param>
     /// <param name="contentFolder">The content folder with the level files and settings.</param>
@@ -36,7 +39,9 @@ public sealed class BotSession : IDisposable
         SavingSystem.Save(PlayerInventory.PlayerDataKey, player, PlayerInventory.PlayerDataFile);
         // ...who answered the privacy notice on an earlier start.
         SavingSystem.Save("GDPRSeen", true);
-        Application = new GameApplication(host, repository, platform: new PlatformServices());
+        // The backend in the bot's own process, so its game logs in as a player's does.
+        backend = LocalBackend.Open(Path.Combine(dataFolder, "backend", "backend.db"));
+        Application = new GameApplication(host, repository, platform: new PlatformServices { Backend = new BackendClient(backend), DeviceId = "level-bot" });
         Application.Start();
         host.RunUntil(() => host.Scenes.ActiveScene.Name == GameManager.MenuScene && !host.Scenes.IsLoadPending, 30, "menu reached");
         Player = new BotPlayer(host);
@@ -51,6 +56,7 @@ public sealed class BotSession : IDisposable
     public void Dispose()
     {
         Application.Dispose();
+        backend.Dispose();
         if (ownedFolder == null)
             return;
         try

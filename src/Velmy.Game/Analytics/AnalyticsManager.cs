@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Velmy.Game.Boosters;
 using Velmy.Game.Collection;
+using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
@@ -17,7 +18,7 @@ namespace Velmy.Game.Analytics;
 // The one door through which every analytics event leaves the game: each operation builds an event
 // (a name and ordered text parameters) and hands it at once to the attribution service; level
 // progression also goes to the game-analytics service. Nothing is queued or retried here.
-public sealed partial class AnalyticsManager : Behaviour
+public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
 {
     public const int MaxExceptionReports = 10;
 

@@ -43,6 +43,10 @@ public sealed class GameApplication : IDisposable
         this.audioSettings = audioSettings ?? new AudioSettings();
         if (platform != null)
             PlatformServices.Current = platform;
+        // From the first moment on, onto the services just set: a report Core held before is sent now,
+        // and even the earliest exception is reported.
+        ConnectReports();
+        _ = AnalyticsManager.Instance;
         Addressables = new AddressableAssets(host);
         GlobalInstaller = new GlobalInstaller { addressables = Addressables };
         Injection = new InjectionRoot(host, [GlobalInstaller]);
@@ -66,6 +70,9 @@ public sealed class GameApplication : IDisposable
     // Runs after each level scene is built, before its objects start (the desktop adds its board input and drawing here).
     public event Action<Scene>? LevelSceneBuilt;
 
+    // Core's analytics reports go to the analytics feature, which is made on the first one.
+    public static void ConnectReports() => AnalyticsReports.Connect(static () => AnalyticsManager.Instance);
+
     // Loads the boot scene at the end of the current frame.
     public void Start() => host.Scenes.LoadScene(0);
 
@@ -82,8 +89,6 @@ public sealed class GameApplication : IDisposable
         new SceneObject("RoutineHost").AddComponent(new RoutineHost());
         if (AppSessions.SessionNumber == 0)
             AppSessions.Begin();
-        // From the first frame on, so even the earliest exception and event are reported.
-        _ = AnalyticsManager.Instance;
         if (AudioManager.Instance == null)
             new SceneObject("AudioManager").AddComponent(new AudioManager { Settings = audioSettings });
         if (ItemPool.Instance == null)

@@ -42,6 +42,7 @@ public static class GameStatics
     {
         ResetLevelStatics();
         AnalyticsManager.Reset();
+        AnalyticsReports.Reset();
         ButlersGiftController.Reset();
         SuperDiscoBall.Reset();
         JourneyController.Reset();
@@ -84,6 +85,7 @@ public static class GameStatics
         PlayFabManager.Reset();
         CloudSaveManager.Reset();
         ChatPanel.Reset();
+        SocialUtility.Reset();
         PlatformServices.Reset();
         AdsManager.Reset();
         PiggyBankManager.Reset();

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Velmy.Backend.Protocol;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Config;
@@ -136,16 +137,16 @@ public sealed class Init : Behaviour
         backgroundReference.Initialize();
         float backgroundReferenceStartLoadingTime = Time.CurrentTime;
 
+        // The cloud save listens for the login's records before the login starts.
+        var cloud = CloudSaveManager.Instance;
+        cloud.backgroundReference = backgroundReference;
         PlayFabManager.Instance.Initialize();
         while (!PlayFabManager.Instance.IsLoggedIn)
             yield return null;
 
-        var cloud = CloudSaveManager.Instance;
         if (PlayFabManager.Instance.WasNewlyCreated)
         {
-            cloud.IsLoaded = true;
-            cloud.WasCloudDataDownloaded = false;
-            cloud.IsSynchronizedWithCloud = true;
+            cloud.SkipCloudCheck();
         }
         else
         {
@@ -155,13 +156,12 @@ public sealed class Init : Behaviour
             }
             else
             {
-                void OnCloudDataLoaded(Dictionary<string, string>? _)
+                void OnCloudDataLoaded(Dictionary<string, UserDataRecord>? _)
                 {
                     cloud.CloudDataLoaded -= OnCloudDataLoaded;
                     ReinitializeSystemsIfNeeded();
                 }
                 cloud.CloudDataLoaded += OnCloudDataLoaded;
-                cloud.LoadCloudData();
             }
             while (!cloud.IsLoaded)
                 yield return null;

@@ -19,6 +19,7 @@ public static class LevelSceneSetup
     // The audio service, the item pool, the player record and the game manager, then "LevelScene".
     public static void Start(GameHost host, ITextResources resources, ItemRepository itemRepository, AudioSettings audioSettings)
     {
+        GameApplication.ConnectReports();
         GameContent.Resources = resources;
         new SceneObject("Audio").AddComponent(new AudioManager { Settings = audioSettings });
         new SceneObject("ItemPool").AddComponent(new ItemPool { itemRepository = itemRepository });

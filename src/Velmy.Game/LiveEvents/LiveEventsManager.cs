@@ -59,6 +59,27 @@ public sealed class LiveEventsManager : ILevelLiveEvents
     {
     }
 
+    // Every event the cloud save keeps gets a fresh record, which is saved.
+    public void CreateEmptyEvents()
+    {
+        foreach (var e in liveEvents)
+        {
+            if (e is ICloudSavedLiveEvent saved)
+                saved.CreateEmpty();
+        }
+    }
+
+    // The registered event of this class name (the cloud save keys its records by class).
+    public ILiveEvent? GetLiveEvent(string typeName)
+    {
+        foreach (var e in liveEvents)
+        {
+            if (e.GetType().Name == typeName)
+                return e;
+        }
+        return null;
+    }
+
     public T? GetLiveEvent<T>() where T : class, ILiveEvent
     {
         foreach (var e in liveEvents)

@@ -1,3 +1,5 @@
+using Velmy.Game.Platform.Backend;
+
 namespace Velmy.Game.Platform;
 
 // The outside services the game talks to, chosen by the host that starts the game.
@@ -7,7 +9,13 @@ public sealed class PlatformServices
 
     public IGameAnalyticsService GameAnalytics { get; init; } = new DesktopGameAnalytics();
 
-    public IBackendService Backend { get; init; } = new DesktopBackendStandIn();
+    public BackendClient Backend { get; init; } = new(new OfflineBackendTransport());
+
+    // The platform's unique device identifier: the credential of the device login.
+    public string DeviceId { get; init; } = "desktop-device";
+
+    // The device model name reported at login.
+    public string DeviceModel { get; init; } = "Desktop";
 
     public IConsentService Consent { get; init; } = new DesktopConsentService();
 

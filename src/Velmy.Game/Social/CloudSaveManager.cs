@@ -1,41 +1,666 @@
+using System.Globalization;
+using System.Text.Json;
+using Velmy.Backend.Protocol;
+using Velmy.Game.Analytics;
+using Velmy.Game.Collection;
+using Velmy.Game.Core.Backgrounds;
+using Velmy.Game.Core.Flags;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Economy;
+using Velmy.Game.Events.ButlersGiftEvent;
+using Velmy.Game.LiveEvents;
+using Velmy.Game.Menus;
 using Velmy.Game.Platform;
+using Velmy.Game.Platform.Backend;
 
 namespace Velmy.Game.Social;
 
-// The cloud copy of the save data, as the start-up sees it: whether its state is decided.
-public sealed class CloudSaveManager
+// Mirrors the local save into the backend's per-player data, and at every login and resume decides
+// whether the local save or the cloud copy is the newer one. Uploads go at most once every 3 s,
+// only with keys whose text changed, 10 keys at most. Lives for the whole run.
+public sealed class CloudSaveManager : Behaviour
 {
-    private static CloudSaveManager? instance;
-    private bool loading;
+    public const string PLAYER_DATA_KEY = "playerData";
+    public const string SAVE_FILE_KEY = "saveFile";
+    public const string VERSION_KEY = "versionKey";
+    public const string LEVEL_KEY = "levelKey";
+    public const string SUPPORT_CHAT_KEY = "supportChatKey";
+    public const string RECEIVED_CARDS_KEY = "receivedCardsKey";
+    public const string FORCE_CLOUD_LOAD_ON_NEXT_INIT_KEY = "forceCloudLoadOnNextInitKey";
 
-    public static CloudSaveManager Instance => instance ??= new CloudSaveManager();
+    public const string LinkedFacebookIdKey = "linked_facebook_id";
+    public const string LoggedToAlreadyUsedFacebookKey = "logged_to_already_used_fb";
+    public const string SynchronizingText = "Synchronizing with cloud";
+    public const string DownloadFailedText = "Your progress could not be loaded from the cloud. Check your connection and try again.";
+
+    private const double UploadSpacingSeconds = 3.0;
+    private const int MaxKeysPerUpload = 10;
+    private const int MaxKeyRemovals = 11;
+    private const double ReceivedCardsRecheckSeconds = 15.0;
+
+    public static readonly IReadOnlyList<string> LiveEventsKeys =
+    [
+        "ForestTrail", "RiverRace", "MainLiveEvent", "TeamReserve", "TeamBrawl", "SuperDiscoBall", "DragonQuest", "TreasureHunt",
+        "SeasonPassV3", "DiscoRush", "CollectionLiveEvent", "DailyAdventure", "PuzzleTrip", "DiscoTournament", "CrazyCups", "SeasonPassV2",
+    ];
+
+    // The live-event records after the main live event, in the order an upload collects them: event class, key, compressed.
+    private static readonly (string Type, string Key, bool Compressed)[] UploadedEvents =
+    [
+        ("ForestTrail", "ForestTrail", true), ("CollectionLiveEvent", "CollectionLiveEvent", false), ("SeasonPass", "SeasonPassV3", false),
+        ("RiverRace", "RiverRace", false), ("TeamReserve", "TeamReserve", false), ("TeamBrawl", "TeamBrawl", false),
+        ("SuperDiscoBall", "SuperDiscoBall", false), ("DragonQuest", "DragonQuest", false), ("TreasureHunt", "TreasureHunt", false),
+        ("PuzzleTrip", "PuzzleTrip", false), ("DiscoRush", "DiscoRush", false), ("DailyAdventure", "DailyAdventure", false),
+        ("DiscoTournament", "DiscoTournament", false), ("CrazyCups", "CrazyCups", false),
+    ];
+
+    // The order in which a download hands the records back.
+    private static readonly string[] DownloadedEventOrder =
+    [
+        "ForestTrail", "RiverRace", "TeamReserve", "TeamBrawl", "SuperDiscoBall", "DragonQuest", "TreasureHunt", "PuzzleTrip", "DiscoRush",
+        "SeasonPass", "CollectionLiveEvent", "DailyAdventure", "DiscoTournament", "CrazyCups",
+    ];
+
+    private static CloudSaveManager? instance;
+
+    private readonly Dictionary<string, string> lastDataSent = new(StringComparer.Ordinal);
+    private bool isSaving;
+    private bool checkingForNewerCloud;
+    private DateTime lastReceviedCardsCheckTime = DateTime.MinValue;
+    private DateTime lastSaveDateTime = DateTime.MinValue;
+    private int lastForestTrailLevelSent;
+
+    public BackgroundReference? backgroundReference;
+
+    public static CloudSaveManager Instance => instance ?? Create();
 
     internal static void Reset() => instance = null;
 
-    public bool IsLoaded { get; set; }
+    public BackgroundReference? BackgroundReference => backgroundReference;
 
-    public bool WasCloudDataDownloaded { get; set; }
+    // The local-or-cloud decision of the current login is finished.
+    public bool IsLoaded { get; private set; }
 
-    public bool IsSynchronizedWithCloud { get; set; }
+    // The last decision replaced the local data with downloaded data.
+    public bool WasCloudDataDownloaded { get; private set; }
 
-    public event Action<Dictionary<string, string>?>? CloudDataLoaded;
+    // An account switch or a reload of newer cloud data is under way.
+    public bool IsReinitializingAccount { get; private set; }
 
-    // Asks the backend once for data newer than the local copy.
-    public void LoadCloudData()
+    // That re-initialisation comes with a change of backend account.
+    public bool IsChangingAccount { get; private set; }
+
+    // The local data are known to be at least as new as the cloud copy; uploads happen only then.
+    public bool IsSynchronizedWithCloud { get; private set; }
+
+    public SupportChat? CurrentSupportChat { get; private set; }
+
+    public List<ReceivedCard> ReceivedCards { get; set; } = [];
+
+    public event Action<Dictionary<string, UserDataRecord>?>? CloudDataLoaded;
+
+    public event Action? AccountWillBeSwitched;
+
+    public event Action<List<ReceivedCard>>? ReceivedCardsUpdatedOnBackFromBackground;
+
+    private static BackendClient Backend => PlatformServices.Current.Backend;
+
+    private static Preferences Prefs => GamePreferences.Current;
+
+    private static AnalyticsManager Analytics => AnalyticsManager.Instance;
+
+    private static int VisibleLevel => PlayerInventory.Instance?.PlayerData.encryptedVisibleCurrentLevel ?? 1;
+
+    private static CloudSaveManager Create()
     {
-        if (IsLoaded || loading)
-            return;
-        loading = true;
-        PlatformServices.Current.Backend.LoadCloudData(OnCloudData);
+        var manager = new CloudSaveManager();
+        instance = manager;
+        var owner = new SceneObject("CloudSaveManager");
+        SceneObject.DontDestroyOnLoad(owner);
+        owner.AddComponent(manager);
+        SaveTrigger.DataSaved += manager.SaveData;
+        PlayFabManager.Instance.UserDefaultAuthenticated += manager.OnUserAuthenticated;
+        return manager;
     }
 
-    private void OnCloudData(Dictionary<string, string>? userData)
+    // ---- Upload ----
+
+    public void SaveData(bool saveToCloud)
     {
-        loading = false;
-        // Cloud records would replace the local files here; the stand-in never has newer ones.
+        if (!saveToCloud || isSaving)
+            return;
+        if (!IsSynchronizedWithCloud)
+        {
+            if (!IsReinitializingAccount)
+                CheckForNewerCloud();
+            return;
+        }
+        isSaving = true;
+        try
+        {
+            SavePlayerProfile(SaveEvents(), true);
+        }
+        catch (Exception e)
+        {
+            // The local save is written already; a failed upload must not stop the game's save pass.
+            Log.Exception(e, "Cloud upload");
+        }
+        finally
+        {
+            isSaving = false;
+        }
+    }
+
+    public OrderedDictionary<string, string> SaveEvents()
+    {
+        var eventsData = new OrderedDictionary<string, string>(StringComparer.Ordinal);
+        var registry = LiveEventsManager.Instance;
+        if (registry == null)
+            return eventsData;
+        int visibleLevel = VisibleLevel;
+        if (registry.GetActiveMainLiveEvent() is ICloudSavedLiveEvent main)
+            AddEventDataWithPredictedLastSeenScoreInMenu(main, eventsData, "MainLiveEvent", null, false, true);
+        foreach (var (type, key, compressed) in UploadedEvents)
+        {
+            if (registry.GetLiveEvent(type) is not ICloudSavedLiveEvent liveEvent)
+                continue;
+            if (key == "ForestTrail")
+            {
+                if (!liveEvent.UploadRecordEveryTime && visibleLevel == lastForestTrailLevelSent)
+                    continue;
+                lastForestTrailLevelSent = visibleLevel;
+            }
+            AddEventDataWithPredictedLastSeenScoreInMenu(liveEvent, eventsData, key, liveEvent.GetPredictedLastSeenScoreInMenu(visibleLevel), compressed, liveEvent.IsActive());
+        }
+        return eventsData;
+    }
+
+    public static void AddEventDataWithPredictedLastSeenScoreInMenu(ICloudSavedLiveEvent liveEvent, OrderedDictionary<string, string> eventsData, string key,
+        int? predictedLastSeenScoreInMenu, bool compressed, bool isEventActive)
+    {
+        string json = liveEvent.GetRecordJson(isEventActive ? predictedLastSeenScoreInMenu : null);
+        eventsData[key] = compressed ? StringCompression.Compress(json) : json;
+    }
+
+    public void SavePlayerProfile(OrderedDictionary<string, string> eventsData, bool saveAllToCloud)
+    {
+        if (PlayerInventory.Instance?.PlayerData == null)
+            return;
+        var store = SavingSystem.Store;
+        if (!store.FileExists(PlayerInventory.PlayerDataFile))
+        {
+            Analytics.LogCustomEvent("warning", "playerDataDoesntExist");
+            return;
+        }
+        // Saves may still be on their way to disk; the upload must carry the latest ones.
+        store.WaitForWrites();
+        string? playerDataString = store.LoadRawText(PlayerInventory.PlayerDataFile);
+        if (playerDataString == null)
+        {
+            Analytics.LogCustomEvent("error_saveException", "can't load playerData for cloud save, error: the file could not be read");
+            return;
+        }
+        string? saveFileString = null;
+        if (store.FileExists(store.DefaultFile))
+        {
+            saveFileString = store.LoadRawText(store.DefaultFile);
+            if (saveFileString == null)
+                Analytics.LogCustomEvent("warningCloudSaveFileReadException", "the default save file could not be read");
+        }
+        SavePlayerDataToCloud(playerDataString, saveFileString, eventsData, saveAllToCloud);
+    }
+
+    public void SavePlayerDataToCloud(string playerDataString, string? saveFileString, OrderedDictionary<string, string> eventsData, bool saveAllToCloud)
+    {
+        if (!Backend.IsClientLoggedIn)
+            return;
+        var now = Clock.UtcNow;
+        // A skipped upload is not repeated: the next save notice carries the changes.
+        if ((now - lastSaveDateTime).TotalSeconds < UploadSpacingSeconds)
+            return;
+        int version = Prefs.GetInt(VERSION_KEY, 0) + 1;
+        var data = new OrderedDictionary<string, string>(StringComparer.Ordinal)
+        {
+            [PLAYER_DATA_KEY] = playerDataString,
+            [VERSION_KEY] = version.ToString(CultureInfo.InvariantCulture),
+            [LEVEL_KEY] = VisibleLevel.ToString(CultureInfo.InvariantCulture),
+        };
+        if (!string.IsNullOrEmpty(saveFileString))
+            data[SAVE_FILE_KEY] = saveFileString;
+        else
+            Analytics.LogCustomEvent("warningCloudSaveFileSave", SaveFileList());
+        // Every attempt that passes the spacing raises the counter, sent or not.
+        Prefs.SetInt(VERSION_KEY, version);
+        if (saveAllToCloud)
+            lastSaveDateTime = now;
+        foreach (var (key, value) in eventsData)
+            data[key] = value;
+        CheckAndRemoveAlreadySentValues(data);
+        if (data.Count == 0 || (data.Count == 1 && data.ContainsKey(VERSION_KEY)))
+            return;
+        // The keys added last wait for a later upload; they keep their old sent text.
+        int removals = 0;
+        while (data.Count > MaxKeysPerUpload)
+        {
+            if (removals >= MaxKeyRemovals)
+            {
+                Analytics.LogCustomEvent("warningCloudKeysSendingProblem", "1");
+                break;
+            }
+            data.RemoveAt(data.Count - 1);
+            removals++;
+        }
+        var sent = new Dictionary<string, string>(data, StringComparer.Ordinal);
+        Backend.UpdateUserData(new UpdateUserDataRequest { Data = sent, Permission = UserDataPermission.Public },
+            _ => UpdateSentValues(sent),
+            error => Log.Error("Cloud upload failed: " + error.ErrorMessage));
+    }
+
+    public void CheckAndRemoveAlreadySentValues(OrderedDictionary<string, string> data)
+    {
+        for (int i = data.Count - 1; i >= 0; i--)
+        {
+            var (key, value) = data.GetAt(i);
+            if (lastDataSent.TryGetValue(key, out string? sentValue) && sentValue == value)
+                data.RemoveAt(i);
+        }
+    }
+
+    public void UpdateSentValues(IEnumerable<KeyValuePair<string, string>> data)
+    {
+        foreach (var (key, value) in data)
+            lastDataSent[key] = value;
+    }
+
+    // Marks the current live-event records as sent without sending them.
+    public void InitializeEventsData() => UpdateSentValues(SaveEvents());
+
+    // ---- Support conversation ----
+
+    public void AddUserToSupportMessage(string message, bool sendToDiscordAlso)
+    {
+        var chat = CreateSupportChatIfNull();
+        chat.Messages.Add(new SupportMessage { IsUserMessage = true, Text = message, TimeSent = Clock.Now, CoinsIncluded = 0 });
+        SendSupportChatToCloud();
+        // The forwarding to the support team's channel comes with the support calls.
+        _ = sendToDiscordAlso;
+    }
+
+    public void SendClaimedRewardInSupportChat()
+    {
+        CreateSupportChatIfNull();
+        SendSupportChatToCloud();
+    }
+
+    public void SetSupportChatRead()
+    {
+        CreateSupportChatIfNull().IsUnread = false;
+        SendSupportChatToCloud();
+    }
+
+    public void RefreshSupportChat(Action<SupportChat>? supportChatRefreshed) =>
+        Backend.GetUserData(new GetUserDataRequest { Keys = [SUPPORT_CHAT_KEY] }, result =>
+        {
+            if (!result.Data.TryGetValue(SUPPORT_CHAT_KEY, out var record) || ReadJson<SupportChat>(record.Value) is not { } chat)
+                return;
+            CurrentSupportChat = chat;
+            supportChatRefreshed?.Invoke(chat);
+        }, _ => { });
+
+    private SupportChat CreateSupportChatIfNull() => CurrentSupportChat ??= new SupportChat();
+
+    private void SendSupportChatToCloud()
+    {
+        if (CurrentSupportChat == null)
+            return;
+        WriteKey(SUPPORT_CHAT_KEY, JsonSerializer.Serialize(CurrentSupportChat));
+    }
+
+    // ---- Received cards ----
+
+    public void SendReceivedCardsToCloud() => WriteKey(RECEIVED_CARDS_KEY, JsonSerializer.Serialize(ReceivedCards));
+
+    public void RefreshReceivedCards(Action<List<ReceivedCard>?> receivedCardsRefreshed)
+    {
+        Logging.Diagnostic("RefreshReceivedCards");
+        Backend.GetUserData(new GetUserDataRequest { Keys = [RECEIVED_CARDS_KEY] }, result =>
+        {
+            if (!result.Data.ContainsKey(RECEIVED_CARDS_KEY))
+            {
+                receivedCardsRefreshed(null);
+                return;
+            }
+            TryGetReceivedCards(result.Data, false);
+            receivedCardsRefreshed(ReceivedCards);
+        }, _ => receivedCardsRefreshed(null));
+    }
+
+    public void TryGetReceivedCards(Dictionary<string, UserDataRecord>? data, bool onBackFromBackground)
+    {
+        if (data == null || !data.TryGetValue(RECEIVED_CARDS_KEY, out var record))
+            return;
+        // A list that does not read is a bad reply: the cards already known stay.
+        if (ReadJson<List<ReceivedCard>>(record.Value) is not { } cards)
+            return;
+        ReceivedCards = cards;
+        if (onBackFromBackground)
+            ReceivedCardsUpdatedOnBackFromBackground?.Invoke(cards);
+        lastReceviedCardsCheckTime = Clock.UtcNow;
+    }
+
+    // ---- Decision at login, download and account switch ----
+
+    public void OnUserAuthenticated(Dictionary<string, UserDataRecord>? userData)
+    {
+        if (userData == null)
+            return;
+        TryGetReceivedCards(userData, false);
+        CheckCloudDataStatus(userData);
+    }
+
+    public void CheckCloudDataStatus(Dictionary<string, UserDataRecord> userData)
+    {
+        if (!Backend.IsClientLoggedIn)
+        {
+            IsLoaded = true;
+            WasCloudDataDownloaded = false;
+            IsSynchronizedWithCloud = true;
+            CloudDataLoaded?.Invoke(null);
+            return;
+        }
+        if (Prefs.GetInt(FORCE_CLOUD_LOAD_ON_NEXT_INIT_KEY, 0) >= 1)
+        {
+            LoadCloudData();
+            Prefs.SetInt(FORCE_CLOUD_LOAD_ON_NEXT_INIT_KEY, 0);
+            return;
+        }
+        if (userData.TryGetValue(SUPPORT_CHAT_KEY, out var chatRecord) && ReadJson<SupportChat>(chatRecord.Value) is { } chat)
+            CurrentSupportChat = chat;
+        if (TryReadInt(userData, VERSION_KEY, out int cloudVersion))
+        {
+            int localVersion = Prefs.GetInt(VERSION_KEY, 0);
+            if (localVersion < cloudVersion || IsReinitializingAccount)
+            {
+                // An older cloud copy never replaces further local progress; the next upload replaces it.
+                if (!IsReinitializingAccount && TryReadInt(userData, LEVEL_KEY, out int cloudLevel) && cloudLevel < VisibleLevel)
+                {
+                    Prefs.SetInt(VERSION_KEY, cloudVersion);
+                    IsLoaded = true;
+                    WasCloudDataDownloaded = false;
+                    IsSynchronizedWithCloud = true;
+                    InitializeEventsData();
+                    return;
+                }
+                // The local counter takes the cloud's version when the download arrives: after a failed one, a
+                // later check must still find the cloud newer instead of uploading over it.
+                LoadCloudData();
+                return;
+            }
+        }
+        OnCloudDataLoaded(null);
+        IsSynchronizedWithCloud = true;
+        HideLoadingWindowIfShown();
+        InitializeEventsData();
+    }
+
+    public void LoadCloudData()
+    {
+        if (!Backend.IsClientLoggedIn)
+        {
+            CloudDataLoaded?.Invoke(null);
+            EndReloadWithLocalData();
+            return;
+        }
+        var keys = new List<string> { VERSION_KEY, PLAYER_DATA_KEY, SAVE_FILE_KEY };
+        keys.AddRange(LiveEventsKeys);
+        Backend.GetUserData(new GetUserDataRequest { Keys = keys }, result =>
+        {
+            var data = result.Data;
+            IsSynchronizedWithCloud = true;
+            if (TryReadInt(data, VERSION_KEY, out int cloudVersion))
+                Prefs.SetInt(VERSION_KEY, cloudVersion);
+            if (data.ContainsKey(PLAYER_DATA_KEY))
+            {
+                WasCloudDataDownloaded = true;
+                OnCloudDataLoaded(data);
+            }
+            else
+            {
+                OnCloudDataLoaded(null);
+            }
+        }, OnCloudDataLoadFailed);
+    }
+
+    public void OnCloudDataLoaded(Dictionary<string, UserDataRecord>? cloudData)
+    {
+        bool empty = cloudData == null || cloudData.Count == 0;
+        if (empty)
+        {
+            if (!(IsReinitializingAccount && IsChangingAccount))
+            {
+                IsLoaded = true;
+                // A reload on resume that found nothing to load ends here, with the local data.
+                EndReloadWithLocalData();
+                return;
+            }
+            // The switch goes to an account without cloud data; the social login that would keep the
+            // local save for its first link has no stand-in yet, so the local save starts afresh.
+            DeleteLocalSaveForEmptyAccount();
+        }
+        Logging.Diagnostic("using data from cloud");
+        WasCloudDataDownloaded = true;
+        if (!empty)
+        {
+            PlayerInventory.Instance?.SavePlayerDataFromCloudAndReload(cloudData![PLAYER_DATA_KEY].Value);
+            if (cloudData!.TryGetValue(SAVE_FILE_KEY, out var saveFile))
+                SavingSystem.Store.SaveRawText(SavingSystem.Store.DefaultFile, saveFile.Value);
+            else
+                Analytics.LogCustomEvent("warningCloudSaveFileLoad", SaveFileList());
+            LoadEvents(cloudData);
+        }
+        CloudDataLoaded?.Invoke(cloudData);
+        IsLoaded = true;
+        if (IsReinitializingAccount)
+            FinishReinitialization();
+    }
+
+    public void LoadEvents(Dictionary<string, UserDataRecord> cloudData)
+    {
+        var registry = LiveEventsManager.Instance;
+        if (registry == null)
+            return;
+        if (registry.GetActiveMainLiveEvent() is ICloudSavedLiveEvent main)
+            ApplyOrCreate(main, cloudData, "MainLiveEvent", false);
+        foreach (string type in DownloadedEventOrder)
+        {
+            if (registry.GetLiveEvent(type) is not ICloudSavedLiveEvent liveEvent)
+                continue;
+            ApplyOrCreate(liveEvent, cloudData, type == "SeasonPass" ? "SeasonPassV3" : type, type == "ForestTrail");
+        }
+    }
+
+    public void CheckForNewerCloud()
+    {
+        if (!Backend.IsClientLoggedIn || checkingForNewerCloud)
+            return;
+        // One check at a time: a second save notice while one is out must not start a second reload.
+        checkingForNewerCloud = true;
+        Backend.GetUserData(new GetUserDataRequest { Keys = [VERSION_KEY, LEVEL_KEY, RECEIVED_CARDS_KEY] }, result =>
+        {
+            checkingForNewerCloud = false;
+            var data = result.Data;
+            if ((Clock.UtcNow - lastReceviedCardsCheckTime).TotalSeconds > ReceivedCardsRecheckSeconds)
+                TryGetReceivedCards(data, true);
+            if (TryReadInt(data, VERSION_KEY, out int cloudVersion) && Prefs.GetInt(VERSION_KEY, 0) < cloudVersion)
+            {
+                if (TryReadInt(data, LEVEL_KEY, out int cloudLevel) && cloudLevel < VisibleLevel)
+                {
+                    Prefs.SetInt(VERSION_KEY, cloudVersion);
+                    IsLoaded = true;
+                    WasCloudDataDownloaded = false;
+                    IsSynchronizedWithCloud = true;
+                    return;
+                }
+                ReinitializeAccount(false);
+                ShowLoadingWindow(SynchronizingText);
+                LoadCloudData();
+                return;
+            }
+            IsSynchronizedWithCloud = true;
+        }, _ => checkingForNewerCloud = false);
+    }
+
+    public void ReinitializeAccount(bool withAccountChange)
+    {
+        CurrentSupportChat = null;
+        IsReinitializingAccount = true;
+        IsSynchronizedWithCloud = false;
+        IsChangingAccount = withAccountChange;
+        IsLoaded = false;
+        WasCloudDataDownloaded = false;
+        // The menu must not replay the last level's results over another account's data.
+        UIManager.Instance?.LevelCompleteData?.Clear();
+    }
+
+    public void SkipCloudCheck()
+    {
+        IsLoaded = true;
         WasCloudDataDownloaded = false;
         IsSynchronizedWithCloud = true;
+    }
+
+    public static void HideLoadingWindowIfShown()
+    {
+        var window = UIManager.Instance?.GetWindow<LoadingWindow>();
+        if (window != null && (window.IsShowing || window.IsShown))
+            window.Hide();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            // A re-initialisation cut short by the end of the process is finished by a download at the next login.
+            if (IsReinitializingAccount)
+                Prefs.SetInt(FORCE_CLOUD_LOAD_ON_NEXT_INIT_KEY, 1);
+            return;
+        }
+        IsSynchronizedWithCloud = false;
+        CheckForNewerCloud();
+        if (IsReinitializingAccount)
+            Prefs.SetInt(FORCE_CLOUD_LOAD_ON_NEXT_INIT_KEY, 0);
+    }
+
+    private void OnCloudDataLoadFailed(PlayFabError error)
+    {
+        if (IsReinitializingAccount && IsChangingAccount)
+        {
+            // Not "no cloud data": the other account's data could not be read. The local save stays,
+            // and the download is tried again when the player closes the message.
+            SocialUtility.ShowErrorPopup(DownloadFailedText, LoadCloudData);
+            return;
+        }
+        OnCloudDataLoaded(null);
+    }
+
+    // Ends a reload on resume without applying anything: the loading window goes, the local data stay, and
+    // the next save notice checks the cloud again (or uploads, when the cloud had nothing newer to give).
+    private void EndReloadWithLocalData()
+    {
+        if (!IsReinitializingAccount || IsChangingAccount)
+            return;
+        IsReinitializingAccount = false;
         IsLoaded = true;
-        CloudDataLoaded?.Invoke(userData);
+        HideLoadingWindowIfShown();
+    }
+
+    private void DeleteLocalSaveForEmptyAccount()
+    {
+        Analytics.LogCustomEvent("warning_deleting_local_save_to_change_account_to_empty", "1");
+        // The player answered the privacy question on this device; a new account does not undo that.
+        bool gdprSeen = SavingSystem.Load("GDPRSeen", false);
+        DeleteLocalSave();
+        PlayerInventory.Instance?.ClearPlayerData();
+        LiveEventsManager.Instance?.CreateEmptyEvents();
+        Prefs.SetInt(LoggedToAlreadyUsedFacebookKey, 1);
+        if (gdprSeen)
+            SavingSystem.Save("GDPRSeen", true);
+        SaveTrigger.SaveData(true);
+    }
+
+    // The save files and the preferences; other files of the data folder (the embedded backend's
+    // database, logs) are not the player's save and stay.
+    private static void DeleteLocalSave()
+    {
+        var store = SavingSystem.Store;
+        store.DeleteKey("LiveEventData", "liveEventData");
+        Prefs.DeleteAll();
+        store.DeleteAllFiles();
+    }
+
+    private void FinishReinitialization()
+    {
+        var registry = LiveEventsManager.Instance;
+        if (registry != null)
+            registry.ReinitializeEvents();
+        else
+            Log.Error("LiveEventsManager.Instance is null!");
+        PiggyBankManager.Instance.RefreshPiggyBank();
+        JourneyController.Instance?.RefreshFieldsFromSave();
+        FTUEAnalyticsController.Instance.InitController();
+        ButlersGiftController.LoadData();
+        AccountWillBeSwitched?.Invoke();
+        GameHost.Current.Scenes.LoadScene(GameManager.MenuScene);
+        if (backgroundReference == null)
+            Log.Error("background reference is null!");
+        IsReinitializingAccount = false;
+        IsChangingAccount = false;
+    }
+
+    private static void ApplyOrCreate(ICloudSavedLiveEvent liveEvent, Dictionary<string, UserDataRecord> cloudData, string key, bool compressed)
+    {
+        if (!cloudData.TryGetValue(key, out var record))
+        {
+            liveEvent.CreateEmpty();
+            return;
+        }
+        string json = record.Value;
+        // A record that does not read keeps the event's own: a broken reply loses nothing.
+        if ((compressed && !StringCompression.TryDecompress(json, out json)) || !liveEvent.SetDataFromCloud(json))
+            Log.Error($"The cloud record '{key}' could not be read; the local one stays.");
+    }
+
+    private static void ShowLoadingWindow(string text)
+    {
+        var window = UIManager.Instance?.GetWindow<LoadingWindow>();
+        if (window == null)
+            return;
+        window.SetCustomText(text);
+        window.Show();
+    }
+
+    private static void WriteKey(string key, string value) =>
+        Backend.UpdateUserData(new UpdateUserDataRequest { Data = new() { [key] = value }, Permission = UserDataPermission.Public }, _ => { }, _ => { });
+
+    private static string SaveFileList() => string.Concat(SavingSystem.Store.GetFileNames().Select(name => name + ","));
+
+    private static bool TryReadInt(Dictionary<string, UserDataRecord> data, string key, out int value)
+    {
+        value = 0;
+        return data.TryGetValue(key, out var record) && int.TryParse(record.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    }
+
+    private static T? ReadJson<T>(string text) where T : class
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 }

@@ -1,39 +1,121 @@
+using System.Collections;
+using Velmy.Backend.Protocol;
+using Velmy.Game.Analytics;
 using Velmy.Game.Core.Flags;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Economy;
 using Velmy.Game.Platform;
+using Velmy.Game.Platform.Backend;
 
 namespace Velmy.Game.Social;
 
-// The backend session: the device login and the level statistic.
-public sealed class PlayFabManager
+// The backend session: logs the player in by device at start-up, keeps the two player ids every
+// backend feature sends, raises the events the cloud save starts from, repeats the login every 23
+// hours and logs in again when the game comes back without a session. Lives for the whole run.
+public sealed class PlayFabManager : Behaviour
 {
-    private static PlayFabManager? instance;
-    private int loginTries;
+    public const string AccountDeletedMessage = "You have deleted your account lately. Try opening the game in few minutes.";
 
-    public static PlayFabManager Instance => instance ??= new PlayFabManager();
+    // The user-data keys every login asks for, in this order.
+    public static readonly IReadOnlyList<string> LoginUserDataKeys = ["versionKey", "supportChatKey", "levelKey", "receivedCardsKey"];
+
+    private static PlayFabManager? instance;
+
+    private readonly TimeSpan interval = TimeSpan.FromHours(23);
+    private int loginTries;
+    private DateTime lastCheckTime;
+    private bool deviceLoginPending;
+    private Routine? continuation;
+    private Routine? initializationWarning;
+
+    public static PlayFabManager Instance => instance ?? Create();
 
     internal static void Reset() => instance = null;
 
+    // True from the first successful login on; never false again in a run.
     public bool IsLoggedIn { get; private set; }
 
+    // The last device login created the backend account.
     public bool WasNewlyCreated { get; private set; }
+
+    // The master player id and the title-player entity id; null until the first login.
+    public string? playFabId { get; private set; }
+
+    public string? playFabPlayerTitleId { get; private set; }
+
+    public string? entityId { get; private set; }
+
+    public string? entityType { get; private set; }
+
+    public EntityKey? entityKey { get; private set; }
 
     public int SeasonVersion { get; private set; }
 
-    private static IBackendService Backend => PlatformServices.Current.Backend;
+    // The device login is complete and the player data exist: the cloud save decides on these records.
+    public event Action<Dictionary<string, UserDataRecord>?>? UserDefaultAuthenticated;
 
-    public void Initialize()
+    // A login stored new ids (the master player id).
+    public event Action<string>? UserLoggedIn;
+
+    private static BackendClient Backend => PlatformServices.Current.Backend;
+
+    private static PlayFabManager Create()
     {
-        if (IsLoggedIn)
-            return;
-        loginTries++;
-        Backend.LoginWithDevice(OnLoginAnswered);
+        var manager = new PlayFabManager { lastCheckTime = Clock.UtcNow };
+        instance = manager;
+        var owner = new SceneObject("PlayFabManager");
+        SceneObject.DontDestroyOnLoad(owner);
+        owner.AddComponent(manager);
+        return manager;
     }
+
+    protected override void Start() => StartRoutine(CheckLoop());
+
+    public void Initialize() => OnFacebookInitialized();
 
     public void RestartAuthentication()
     {
         loginTries = 0;
         Initialize();
     }
+
+    // The login decision. The social network's login has no stand-in yet, so the decision is always the device.
+    public void OnFacebookInitialized() => DefaultAuthenticate();
+
+    // One device login. A second call while one is under way joins it: overlapping logins (a resume and the
+    // 23-hour check in the same frame) send one request and run the continuation once.
+    public void DefaultAuthenticate()
+    {
+        if (deviceLoginPending)
+            return;
+        deviceLoginPending = true;
+        var request = new LoginWithAndroidDeviceIDRequest
+        {
+            AndroidDevice = PlatformServices.Current.DeviceModel,
+            AndroidDeviceId = PlatformServices.Current.DeviceId,
+            CreateAccount = true,
+            InfoRequestParameters = new GetPlayerCombinedInfoRequestParams { GetUserData = true, UserDataKeys = [.. LoginUserDataKeys] },
+        };
+        Backend.LoginWithAndroidDeviceID(request, ResultCallback, ErrorCallback);
+    }
+
+    public void SavePlayFabId(string masterPlayerId, string titlePlayerId, bool callUserLoggedInEvent)
+    {
+        playFabId = masterPlayerId;
+        playFabPlayerTitleId = titlePlayerId;
+        if (callUserLoggedInEvent)
+            UserLoggedIn?.Invoke(masterPlayerId);
+    }
+
+    public void GetEntityKey() => Backend.GetEntityToken(result =>
+    {
+        entityId = result.Entity.Id;
+        entityType = result.Entity.Type;
+        entityKey = result.Entity;
+    }, error =>
+    {
+        Logging.DiagnosticError("GetEntityToken failed: " + error.ErrorMessage);
+    });
 
     public void SetLevel(int level, bool withFirstTimeWin)
     {
@@ -42,27 +124,89 @@ public sealed class PlayFabManager
             Logging.DiagnosticError("SetLevel called before the backend login.");
             return;
         }
-        Backend.SubmitStatistic("Level", level);
+        var statistics = new List<StatisticUpdate> { new() { StatisticName = "Level", Value = level } };
         if (withFirstTimeWin)
-            Backend.SubmitStatistic("FirstTryWinCount", level);
+            statistics.Add(new StatisticUpdate { StatisticName = "FirstTryWinCount", Value = level });
+        Backend.UpdatePlayerStatistics(new UpdatePlayerStatisticsRequest { Statistics = statistics }, _ => { }, error =>
+        {
+            Logging.DiagnosticError("UpdatePlayerStatistics failed: " + error.ErrorMessage);
+        });
     }
 
-    // The stand-in backend keeps one leaderboard season.
+    // The leaderboard seasons come with the leaderboards; until then there is one season.
     public void GetCurrentSeasonVersion() => SeasonVersion = 1;
 
-    private void OnLoginAnswered(bool succeeded, bool created)
+    protected override void OnApplicationPause(bool paused)
     {
-        if (!succeeded)
+        if (paused)
+            return;
+        CheckIfShouldRefreshToken();
+        if (IsLoggedIn && !Backend.IsClientLoggedIn)
         {
-            // Retried a few times, then the loading screen keeps waiting as it would for a real backend.
-            if (loginTries < 3)
-            {
-                loginTries++;
-                Backend.LoginWithDevice(OnLoginAnswered);
-            }
+            DefaultAuthenticate();
+            AnalyticsManager.Instance.LogCustomEvent("warning_neededToReauthenticatePlayFab", "onBackFromBackground");
+        }
+    }
+
+    private void ResultCallback(LoginResult result)
+    {
+        deviceLoginPending = false;
+        IsLoggedIn = true;
+        WasNewlyCreated = result.NewlyCreated;
+        SavePlayFabId(result.PlayFabId, result.EntityToken.Entity.Id, true);
+        initializationWarning?.Stop();
+        initializationWarning = StartRoutine(ReportWarningIfInitializationFailed());
+        // A continuation still waiting from an earlier login finishes for both.
+        if (continuation is not { IsRunning: true })
+            continuation = StartRoutine(ContinueInitializationWhenPlayerDataReady(result));
+    }
+
+    private void ErrorCallback(PlayFabError error)
+    {
+        deviceLoginPending = false;
+        if (error.Error == (int)BackendErrorCode.AccountDeleted)
+        {
+            SocialUtility.ShowErrorPopup(AccountDeletedMessage, () => GameHost.Current.Quit());
             return;
         }
-        WasNewlyCreated = created;
-        IsLoggedIn = true;
+        loginTries++;
+        if (loginTries <= 3)
+            DefaultAuthenticate();
+    }
+
+    private IEnumerator ContinueInitializationWhenPlayerDataReady(LoginResult result)
+    {
+        while (PlayerInventory.Instance?.PlayerData == null)
+            yield return null;
+        initializationWarning?.Stop();
+        // A login answer without its records reads as a player without cloud data, so the decision still ends.
+        UserDefaultAuthenticated?.Invoke(result.InfoResultPayload?.UserData ?? []);
+        while (!CloudSaveManager.Instance.IsLoaded)
+            yield return null;
+        GetEntityKey();
+    }
+
+    private static IEnumerator ReportWarningIfInitializationFailed()
+    {
+        yield return Utility.GetWaitForSeconds(10f);
+        AnalyticsManager.Instance.LogCustomEvent("error_PlayerInventory.Instance.PlayerData_initialization_failed", "1");
+    }
+
+    private IEnumerator CheckLoop()
+    {
+        while (true)
+        {
+            CheckIfShouldRefreshToken();
+            yield return Utility.GetWaitForSeconds(60f);
+        }
+    }
+
+    private void CheckIfShouldRefreshToken()
+    {
+        if (Time.RealtimeSinceStartup > 10f && Clock.UtcNow - lastCheckTime >= interval)
+        {
+            OnFacebookInitialized();
+            lastCheckTime = Clock.UtcNow;
+        }
     }
 }

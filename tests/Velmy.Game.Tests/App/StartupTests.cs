@@ -1,12 +1,18 @@
 using Velmy.Game.App;
 using Velmy.Game.Core.Backgrounds;
+using Velmy.Game.Core.Config;
+using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.Menus;
+using Velmy.Game.Platform;
 using Velmy.Game.Social;
+using Velmy.Game.Tests.Platform.Backend;
+using Velmy.Game.Tests.Social;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.App;
@@ -35,7 +41,35 @@ public class StartupTests
         Assert.True(SavingSystem.Load("GDPRSeen", false));
         Assert.True(PlayFabManager.Instance.IsLoggedIn);
         Assert.True(PlayFabManager.Instance.WasNewlyCreated);
-        Assert.Equal(1, app.Backend.Statistics["Level"]);
+        Assert.Equal(1, app.Backend.Statistics(app.DeviceId)["Level"]);
+    }
+
+    // The desktop sets the save files up before it builds the game: a fault met in between is held
+    // by Core and reaches the analytics log once the game is built.
+    [Fact]
+    public void A_save_file_fault_met_before_the_game_is_built_is_reported_once_it_is()
+    {
+        GameStatics.ResetStatics();
+        try
+        {
+            using var data = new TempFolder();
+            using var host = new HeadlessHost(7);
+            SavingSystem.Store = new SaveFileStore(data.Path);
+            File.WriteAllText(SavingSystem.Store.GetFilePath("playerData"), "{\"PlayerData\": ");
+            Assert.Equal(4, SavingSystem.Load("PlayerData", "playerData", 4));
+            var repository = ConfigLoader.Load<ItemRepository>(ItemRepository.AssetName, new ContentTextResources(new TextResources(TestContent.Folder)));
+            var platform = new PlatformServices();
+
+            using var application = new GameApplication(host, repository, platform: platform);
+
+            var events = ((MemoryAnalyticsSink)platform.AnalyticsSink).Events;
+            var report = Assert.Single(events, e => e.Name == "af_error_loadFileException");
+            Assert.StartsWith("can't load key: PlayerData, error: ", report["parameter"]);
+        }
+        finally
+        {
+            GameStatics.ResetStatics();
+        }
     }
 
     [Fact]
@@ -232,17 +266,29 @@ public class StartupTests
     [InlineData(false, 0, 0, 0)]
     public void A_cloud_download_at_start_up_reloads_the_systems_that_keep_saved_state(bool downloaded, int stage, int coins, int journeyPoints)
     {
+        using var backend = new InProcessBackend();
+        var saved = new Dictionary<string, int>
+        {
+            [PiggyBankManager.StageIndexKey] = 2, [PiggyBankManager.CurrentRewardAmountKey] = 40,
+            [AddressablesConfig.JourneyPointsKey] = 7, [ButlersGiftController.StreakKey] = 3,
+        };
+        // Either the cloud copy holds these keys, or only the local save does (and nothing is downloaded).
+        if (downloaded)
+        {
+            backend.SeedServerData("test-device", new()
+            {
+                ["versionKey"] = "1", ["levelKey"] = "5", ["playerData"] = CloudSaveFixtures.PlayerFile(5), ["saveFile"] = CloudSaveFixtures.SaveFile(saved),
+            });
+        }
         JourneyController? journey = null;
-        using var app = new AppFixture(visibleLevel: 5, beforeStart: a =>
+        using var app = new AppFixture(visibleLevel: 5, backend: backend, beforeStart: _ =>
         {
             journey = new JourneyController();
-            SavingSystem.Save("DesktopBackendAccount", true);
-            CloudSaveManager.Instance.IsLoaded = true;
-            CloudSaveManager.Instance.WasCloudDataDownloaded = downloaded;
-            SavingSystem.Save(PiggyBankManager.StageIndexKey, 2);
-            SavingSystem.Save(PiggyBankManager.CurrentRewardAmountKey, 40);
-            SavingSystem.Save(AddressablesConfig.JourneyPointsKey, 7);
-            SavingSystem.Save(ButlersGiftController.StreakKey, 3);
+            if (!downloaded)
+            {
+                foreach (var (key, value) in saved)
+                    SavingSystem.Save(key, value);
+            }
         });
         app.RunUntilScene(GameManager.MenuScene);
         Assert.Equal((stage, coins), (PiggyBankManager.Instance.StageIndex, PiggyBankManager.Instance.CurrentRewardAmount));

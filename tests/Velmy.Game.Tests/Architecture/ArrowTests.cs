@@ -44,13 +44,10 @@ public partial class ArrowTests
         ("Core/GameFlow/GameManager.cs", "Menus"),
         ("Core/UI/ConnectionErrorWindow.cs", "App"),
         ("Core/UI/ConnectionErrorWindow.cs", "Social"),
-        ("Core/UI/UIManager.cs", "Analytics"),
         ("Core/UI/UIManager.cs", "Darav"),
         ("Core/UI/UIManager.cs", "Menus"),
         ("Core/UI/UIManager.cs", "Social"),
-        ("Core/Saving/SavingSystem.cs", "Analytics"),
         ("Core/Saving/SavingSystem.cs", "LiveEvents"),
-        ("Core/Flags/ABTestUtility.cs", "Analytics"),
         ("Core/Utilities/Utility.cs", "Darav"),
     ];
 

@@ -130,6 +130,18 @@ public class DesktopStoreTests
     }
 
     [Fact]
+    public void An_approval_completes_every_pending_payment_at_once()
+    {
+        using var game = new GameFixture();
+        var (store, listener) = Open(game, game.DataFolder, new DesktopStoreSettings { outcome = DesktopStoreOutcome.Pending, pendingSeconds = 3600 });
+        store.InitiatePurchase("offer");
+        Answer(game, store, buy: true);
+        store.ApprovePendingPayments();
+        Assert.Equal("offer", Assert.Single(listener.Purchases).productId);
+        Assert.True(Assert.Single(store.Transactions).paid);
+    }
+
+    [Fact]
     public void A_second_purchase_while_one_is_asked_an_unknown_product_and_an_unreachable_store_fail_with_their_reasons()
     {
         using var game = new GameFixture();

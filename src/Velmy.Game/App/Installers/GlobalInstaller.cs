@@ -1,4 +1,3 @@
-using Velmy.Game.Analytics;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
@@ -39,7 +38,6 @@ public sealed class GlobalInstaller : Installer
             uiWindows = addressablesConfig.uiWindows,
             storyConfig = LoadOptional<StoryConfig>(StoryConfig.AssetName) ?? addressablesConfig.storyConfig,
             journeyConfig = LoadOptional<JourneyConfig>(JourneyConfig.AssetName) ?? addressablesConfig.journeyConfig,
-            reportCustomEvent = AnalyticsManager.Instance.LogCustomEvent,
         }, addressables);
         container.BindInstance(backgroundReference);
         SavingSystem.ConfigureRewardTypeRegistry(rewardTypeRegistry);

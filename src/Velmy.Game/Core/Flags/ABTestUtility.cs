@@ -1,4 +1,4 @@
-using Velmy.Game.Analytics;
+using Velmy.Game.Core.Services;
 
 namespace Velmy.Game.Core.Flags;
 
@@ -28,11 +28,11 @@ public static class ABTestUtility
         {
             case "true":
                 PuzzleMissPenaltyTestEnabled = true;
-                AnalyticsManager.Instance.LogCustomEvent("puzzle_penalty_experiment_status", "true");
+                AnalyticsReports.LogCustomEvent("puzzle_penalty_experiment_status", "true");
                 break;
             case "false":
                 PuzzleMissPenaltyTestEnabled = false;
-                AnalyticsManager.Instance.LogCustomEvent("mh_trap_disabled_experiment_status", "false");
+                AnalyticsReports.LogCustomEvent("mh_trap_disabled_experiment_status", "false");
                 break;
             default:
                 PuzzleMissPenaltyTestEnabled = false;
@@ -48,11 +48,11 @@ public static class ABTestUtility
         {
             case "true":
                 TobrinActive = true;
-                AnalyticsManager.Instance.LogCustomEvent("tobrin_active_experiment_status", "true");
+                AnalyticsReports.LogCustomEvent("tobrin_active_experiment_status", "true");
                 break;
             case "false":
                 TobrinActive = false;
-                AnalyticsManager.Instance.LogCustomEvent("tobrin_active_experiment_status", "false");
+                AnalyticsReports.LogCustomEvent("tobrin_active_experiment_status", "false");
                 break;
             default:
                 TobrinActive = true;

@@ -1,4 +1,4 @@
-using Velmy.Game.Analytics;
+using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.LiveEvents;
 
@@ -58,7 +58,7 @@ public static class SavingSystem
             return false;
         var result = Store.SaveRawText(filePath, text);
         if (!result.Succeeded)
-            AnalyticsManager.Instance.LogCustomEvent("error_saveException", $"can't save file: {filePath}, error: {result.Message}");
+            AnalyticsReports.LogCustomEvent("error_saveException", $"can't save file: {filePath}, error: {result.Message}");
         return result.Succeeded;
     }
 
@@ -107,12 +107,12 @@ public static class SavingSystem
         if (operationKey == null)
             return;
         if (checkingKey)
-            AnalyticsManager.Instance.LogCustomEvent("error_keyExistsException", $"can't check key: {operationKey}, error: {failure.Message}");
+            AnalyticsReports.LogCustomEvent("error_keyExistsException", $"can't check key: {operationKey}, error: {failure.Message}");
         else if (operationFile == null)
-            AnalyticsManager.Instance.LogCustomEvent("error_loadException", $"can't load key: {operationKey}, error: {failure.Message}");
+            AnalyticsReports.LogCustomEvent("error_loadException", $"can't load key: {operationKey}, error: {failure.Message}");
         else
             // The file holds the player's record: report which file and what went wrong, never its text.
-            AnalyticsManager.Instance.LogCustomEvent("error_loadFileException",
+            AnalyticsReports.LogCustomEvent("error_loadFileException",
                 $"can't load key: {operationKey}, error: {failure.Message}, file: {operationFile}, errorKind: {failure.Kind}");
     }
 
@@ -132,11 +132,11 @@ public static class SavingSystem
         if (filePath == null)
         {
             errorWindow?.Show([message]);
-            AnalyticsManager.Instance.LogCustomEvent("error_saveException", eventValue);
+            AnalyticsReports.LogCustomEvent("error_saveException", eventValue);
         }
         else
         {
-            AnalyticsManager.Instance.LogCustomEvent("error_saveException", eventValue + ", errorWindowIsNull: " + (errorWindow == null ? "True" : "False"));
+            AnalyticsReports.LogCustomEvent("error_saveException", eventValue + ", errorWindowIsNull: " + (errorWindow == null ? "True" : "False"));
             errorWindow?.Show([message]);
         }
     }
@@ -186,7 +186,7 @@ public static class SavingSystem
             return result;
         if (rewardTypeRegistry == null)
         {
-            AnalyticsManager.Instance.LogCustomEvent("warning_missingRewardTypeRegistry", "DeserializeRewards");
+            AnalyticsReports.LogCustomEvent("warning_missingRewardTypeRegistry", "DeserializeRewards");
             return result;
         }
         foreach (var entry in list)
@@ -196,7 +196,7 @@ public static class SavingSystem
             if (rewardTypeRegistry.TryGetRewardType(entry.rewardTypeId, out var rewardType))
                 result.Add(new Reward(rewardType, entry.multiplier, entry.placement));
             else
-                AnalyticsManager.Instance.LogCustomEvent("warning_missingRewardTypeReference", entry.rewardTypeId);
+                AnalyticsReports.LogCustomEvent("warning_missingRewardTypeReference", entry.rewardTypeId);
         }
         return result;
     }
@@ -210,12 +210,12 @@ public static class SavingSystem
             return false;
         if (rewardTypeRegistry == null)
         {
-            AnalyticsManager.Instance.LogCustomEvent("warning_missingRewardTypeRegistry", "TrySerializeReward");
+            AnalyticsReports.LogCustomEvent("warning_missingRewardTypeRegistry", "TrySerializeReward");
             return false;
         }
         if (!rewardTypeRegistry.TryGetRewardTypeId(reward.rewardType, out string id))
         {
-            AnalyticsManager.Instance.LogCustomEvent("warning_missingRewardTypeId", reward.rewardType.name);
+            AnalyticsReports.LogCustomEvent("warning_missingRewardTypeId", reward.rewardType.name);
             return false;
         }
         saved = new SavedRewardData { rewardTypeId = id, multiplier = reward.multiplier, placement = reward.placement ?? "" };

@@ -1,5 +1,6 @@
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.Services;
 
 namespace Velmy.Game.Core.UI;
 
@@ -13,9 +14,6 @@ public sealed class AddressablesConfig
     public StoryConfig storyConfig { get; init; } = new();
 
     public JourneyConfig journeyConfig { get; init; } = new();
-
-    // Where "AddressableNullError" goes (the analytics custom events); set by the composition root.
-    public Action<string, string>? reportCustomEvent { get; init; }
 
     // Both ignore their argument: the background is always the one of the chapter reached.
     public string? GetBackgroundAssetReference(bool getNext) => GetJourneyBackgroundReference();
@@ -49,7 +47,7 @@ public sealed class AddressablesConfig
         }
         if (chosen?.backgroundSprite is { Length: > 0 } picture)
             return picture;
-        reportCustomEvent?.Invoke("AddressableNullError", "Story");
+        AnalyticsReports.LogCustomEvent("AddressableNullError", "Story");
         return stories[0].backgroundSprite;
     }
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Velmy.Game.Analytics;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
@@ -282,7 +281,7 @@ public sealed class UIManager : Behaviour
         inputBlocker?.SetActive(false);
         BottomBar?.UnblockHud();
         if (sendLockedScreenLog)
-            AnalyticsManager.Instance.LogLockedScreenEvent(blockedPlayButtonTapCount.ToString(System.Globalization.CultureInfo.InvariantCulture), blockedScreenTapCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            AnalyticsReports.LogLockedScreenEvent(blockedPlayButtonTapCount.ToString(System.Globalization.CultureInfo.InvariantCulture), blockedScreenTapCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void ScreenBlockerButton() => blockedScreenTapCount++;
@@ -427,7 +426,7 @@ public sealed class UIManager : Behaviour
             if (h.Status != AssetLoadStatus.Succeeded || h.Result == null)
             {
                 windowsThatWillNotCome.Add(windowType);
-                AnalyticsManager.Instance.LogCustomEvent("AddressableError", placement);
+                AnalyticsReports.LogCustomEvent("AddressableError", placement);
                 SocialUtility.ShowErrorPopup("Something went wrong!", null);
                 return;
             }

@@ -43,11 +43,13 @@ public sealed class BackgroundTests
     [Fact]
     public void A_chapter_without_a_picture_falls_back_to_the_first_and_is_reported()
     {
-        var reports = new List<(string, string)>();
-        var config = new AddressablesConfig { reportCustomEvent = (n, v) => reports.Add((n, v)) };
+        using var game = new GameFixture();
+        var config = new AddressablesConfig();
         StoryData[] stories = [new() { backgroundSprite = "bg_one" }, new()];
         Assert.Equal("bg_one", config.GetJourneyBackgroundReference(Cells, stories, 12));
-        Assert.Equal([("AddressableNullError", "Story")], reports);
+        var report = Assert.Single(game.Events);
+        Assert.Equal("af_AddressableNullError", report.Name);
+        Assert.Equal("Story", report["parameter"]);
     }
 
     private static Sprite Picture(string key, byte shade)

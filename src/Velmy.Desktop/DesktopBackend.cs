@@ -1,0 +1,97 @@
+using System.Security.Cryptography;
+using System.Text;
+using Velmy.Backend.Server;
+using Velmy.Engine;
+using Velmy.Game.Platform.Backend;
+
+namespace Velmy.Desktop;
+
+/// <summary>
+/// The game's backend on the desktop: by default a server inside this process on a free loopback port,
+/// with its database in the data folder; with <c>--backend URL</c> a server started on its own, which
+/// several players can share.
+/// </summary>
+internal sealed class DesktopBackend : IDisposable
+{
+    private readonly BackendHost? embedded;
+    private readonly HttpBackendTransport transport;
+
+    private DesktopBackend(BackendHost? embedded, Uri url)
+    {
+        this.embedded = embedded;
+        Url = url;
+        transport = new HttpBackendTransport(url);
+        Client = new BackendClient(transport);
+    }
+
+    public Uri Url { get; }
+
+    public BackendClient Client { get; }
+
+    public static string DatabasePath(string dataDirectory) => Path.Combine(dataDirectory, "backend", "backend.db");
+
+    public static bool TryStart(string dataDirectory, string? serverUrl, out DesktopBackend? backend, out string error)
+    {
+        backend = null;
+        error = "";
+        if (serverUrl != null)
+        {
+            // The command line checked the address.
+            backend = new DesktopBackend(null, new Uri(serverUrl));
+            return true;
+        }
+        try
+        {
+            var host = BackendHost.StartAsync(new BackendServerOptions { DatabasePath = DatabasePath(dataDirectory) }).GetAwaiter().GetResult();
+            backend = new DesktopBackend(host, host.Url);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            error = $"The game's backend could not start on '{DatabasePath(dataDirectory)}': {e.Message}";
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The device id of the login: the machine's id and the data folder, hashed, so a reinstall into the same
+    /// folder finds its account again and a second data folder is a second player. The machine id itself is
+    /// never sent.
+    /// </summary>
+    public static string DeviceId(string dataDirectory)
+    {
+        string machine = ReadMachineId() ?? Environment.MachineName + "/" + Environment.UserName;
+        byte[] hash = SHA256.HashData(Encoding.UTF8.GetBytes("velmy-darav|" + machine + "|" + Path.GetFullPath(dataDirectory)));
+        return Convert.ToHexString(hash, 0, 16);
+    }
+
+    public static string DeviceModel => Environment.OSVersion.VersionString;
+
+    public void Dispose()
+    {
+        // The save on quit uploads too: give its call a moment to reach the server before the server stops.
+        Client.WhenIdleAsync().Wait(TimeSpan.FromSeconds(3));
+        transport.Dispose();
+        embedded?.StopAsync().GetAwaiter().GetResult();
+    }
+
+    private static string? ReadMachineId()
+    {
+        foreach (string path in new[] { "/etc/machine-id", "/var/lib/dbus/machine-id" })
+        {
+            try
+            {
+                if (File.Exists(path))
+                {
+                    string id = LimitedFile.ReadAllText(path, 1024).Trim();
+                    if (id.Length > 0)
+                        return id;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FileTooLargeException)
+            {
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Velmy.Game.LiveEvents;
+
+// What the cloud save keeps of a live event: its saved record as JSON text, written and read whole.
+public interface ICloudSavedLiveEvent : ILiveEvent
+{
+    // The record's JSON; with a value, its LastSeenScoreInMenu is written as that value (the record keeps its own).
+    string GetRecordJson(int? lastSeenScoreInMenu);
+
+    // The LastSeenScoreInMenu the cloud copy carries while the event is active, or null to keep the record's.
+    int? GetPredictedLastSeenScoreInMenu(int visibleLevel) => null;
+
+    // False for a record that only needs uploading when the player's level changed.
+    bool UploadRecordEveryTime => true;
+
+    // Replaces the record with the cloud's and saves it; false (and nothing changed) when the text is not such a record.
+    bool SetDataFromCloud(string recordJson);
+
+    // Replaces the record with a fresh one and saves it.
+    void CreateEmpty();
+}

@@ -1,0 +1,160 @@
+using System.Collections;
+using System.Text.Json;
+using Velmy.Backend.Protocol;
+
+namespace Velmy.Game.Platform.Backend;
+
+// The game's side of the backend: one operation per call, each answering through its success or its
+// failure callback on the main thread on a later frame, never inside the call and never by throwing.
+// The transport runs off the main thread; its answers are read there and handed over frame by frame.
+public sealed class BackendClient
+{
+    private readonly IBackendTransport transport;
+    private readonly List<Task> inFlight = [];
+    private readonly Lock inFlightGate = new();
+
+    public BackendClient(IBackendTransport transport) => this.transport = transport;
+
+    // The session of the last login; dropped when the backend no longer knows it.
+    public string? SessionTicket { get; private set; }
+
+    // Whether the client holds a session the backend accepted (the backend SDK's logged-in test).
+    public bool IsClientLoggedIn => SessionTicket != null;
+
+    public IBackendTransport Transport => transport;
+
+    public int CallsInFlight
+    {
+        get
+        {
+            lock (inFlightGate)
+                return inFlight.Count;
+        }
+    }
+
+    // Forgets the session, as a lost login does; the next checked call fails until a new login.
+    public void ForgetSession() => SessionTicket = null;
+
+    public void LoginWithAndroidDeviceID(LoginWithAndroidDeviceIDRequest request, Action<LoginResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call<LoginWithAndroidDeviceIDRequest, LoginResult>(BackendRoutes.LoginWithAndroidDeviceID, request, false, result =>
+        {
+            SessionTicket = result.SessionTicket;
+            resultCallback(result);
+        }, errorCallback);
+
+    public void GetEntityToken(Action<EntityTokenResponse> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.GetEntityToken, new GetEntityTokenRequest(), true, resultCallback, errorCallback);
+
+    public void GetUserData(GetUserDataRequest request, Action<GetUserDataResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.GetUserData, request, true, resultCallback, errorCallback);
+
+    public void UpdateUserData(UpdateUserDataRequest request, Action<EmptyResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.UpdateUserData, request, true, resultCallback, errorCallback);
+
+    public void UpdatePlayerStatistics(UpdatePlayerStatisticsRequest request, Action<EmptyResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.UpdatePlayerStatistics, request, true, resultCallback, errorCallback);
+
+    public void ExecuteFunction(ExecuteFunctionRequest request, Action<ExecuteFunctionResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.ExecuteFunction, request, true, resultCallback, errorCallback);
+
+    // Completes when every call sent so far has its answer (the answers still reach the game only on
+    // its next frames). Tests wait on it in real time, then step frames.
+    public Task WhenIdleAsync()
+    {
+        lock (inFlightGate)
+            return Task.WhenAll([.. inFlight]);
+    }
+
+    private void Call<TRequest, TResult>(string route, TRequest request, bool checkedCall, Action<TResult> resultCallback, Action<PlayFabError> errorCallback)
+        where TResult : class
+    {
+        var host = GameHost.Current;
+        string? ticket = SessionTicket;
+        Task<Outcome<TResult>> answer;
+        if (checkedCall && ticket == null)
+            answer = Task.FromResult(Outcome<TResult>.Failed(Error(BackendErrorCode.NotAuthenticated, "Not logged in to the backend.", 401)));
+        else
+            answer = SendAsync<TRequest, TResult>(route, ticket, request);
+        lock (inFlightGate)
+            inFlight.Add(answer);
+        host.StartRoutine(Deliver(answer, ticket, resultCallback, errorCallback));
+    }
+
+    private async Task<Outcome<TResult>> SendAsync<TRequest, TResult>(string route, string? ticket, TRequest request) where TResult : class
+    {
+        string body = JsonSerializer.Serialize(request, BackendJson.Options);
+        BackendReply reply;
+        try
+        {
+            reply = await transport.PostAsync(route, ticket, body, CancellationToken.None).ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            // A transport must not throw; should one do so, the call fails like an unreachable backend.
+            return Outcome<TResult>.Failed(Error(BackendErrorCode.ServiceUnavailable, "The backend could not be reached: " + e.Message, 0));
+        }
+        return Read<TResult>(reply);
+    }
+
+    private IEnumerator Deliver<TResult>(Task<Outcome<TResult>> answer, string? ticket, Action<TResult> resultCallback, Action<PlayFabError> errorCallback)
+        where TResult : class
+    {
+        // Never inside the call: at least one frame passes, however soon the answer came.
+        do
+            yield return null;
+        while (!answer.IsCompleted);
+        lock (inFlightGate)
+            inFlight.Remove(answer);
+        var outcome = answer.Result;
+        if (outcome.Error is { } error)
+        {
+            // The backend no longer knows this session: the client is logged out until a new login.
+            if (error.Error is (int)BackendErrorCode.NotAuthenticated or (int)BackendErrorCode.SessionExpired && SessionTicket == ticket)
+                SessionTicket = null;
+            errorCallback(error);
+        }
+        else
+        {
+            resultCallback(outcome.Result!);
+        }
+    }
+
+    private static Outcome<TResult> Read<TResult>(BackendReply reply) where TResult : class
+    {
+        if (reply.Status == 0)
+            return Outcome<TResult>.Failed(Error(BackendErrorCode.ServiceUnavailable, "The backend could not be reached.", 0));
+        try
+        {
+            if (reply.Status is >= 200 and < 300)
+            {
+                var result = JsonSerializer.Deserialize<TResult>(reply.Body, ReplyJson);
+                return result != null ? Outcome<TResult>.Succeeded(result) : Outcome<TResult>.Failed(Malformed(reply.Status));
+            }
+            var error = JsonSerializer.Deserialize<PlayFabError>(reply.Body, ReplyJson);
+            if (error is { Error: > 0 })
+                return Outcome<TResult>.Failed(error with { HttpCode = reply.Status });
+        }
+        catch (JsonException)
+        {
+        }
+        catch (NotSupportedException)
+        {
+        }
+        return Outcome<TResult>.Failed(reply.Status is >= 200 and < 300 ? Malformed(reply.Status) : Error(BackendErrorCode.Unknown, $"The backend answered {reply.Status}.", reply.Status));
+    }
+
+    // Answers may carry fields this client does not know; requests are strict on the server.
+    private static readonly JsonSerializerOptions ReplyJson = new(BackendJson.Options) { UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Skip };
+
+    private static PlayFabError Malformed(int status) => Error(BackendErrorCode.Unknown, "The backend's answer could not be read.", status);
+
+    private static PlayFabError Error(BackendErrorCode code, string message, int status) =>
+        new() { Error = (int)code, ErrorName = code.ToString(), ErrorMessage = message, HttpCode = status };
+
+    private readonly record struct Outcome<T>(T? Result, PlayFabError? Error) where T : class
+    {
+        public static Outcome<T> Succeeded(T result) => new(result, null);
+
+        public static Outcome<T> Failed(PlayFabError error) => new(null, error);
+    }
+}

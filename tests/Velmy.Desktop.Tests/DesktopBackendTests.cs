@@ -1,0 +1,56 @@
+namespace Velmy.Desktop.Tests;
+
+public sealed class DesktopBackendTests
+{
+    [Theory]
+    [InlineData("localhost:5180")]
+    [InlineData("ftp://127.0.0.1/")]
+    [InlineData("not an address")]
+    public void A_backend_address_that_is_not_http_stops_before_any_window(string address)
+    {
+        var errors = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            Assert.Equal(2, Program.Main(["--backend", address]));
+        }
+        finally
+        {
+            Console.SetError(old);
+        }
+        Assert.Contains($"--backend needs an http:// or https:// address, not '{address}'.", errors.ToString());
+    }
+
+    [Fact]
+    public void The_device_id_is_the_same_for_a_data_folder_and_differs_between_folders()
+    {
+        string first = DesktopBackend.DeviceId("/tmp/velmy-player-a");
+
+        Assert.Equal(first, DesktopBackend.DeviceId("/tmp/velmy-player-a/"[..^1]));
+        Assert.NotEqual(first, DesktopBackend.DeviceId("/tmp/velmy-player-b"));
+        Assert.Equal(32, first.Length);
+    }
+
+    [Fact]
+    public async Task The_embedded_backend_keeps_its_database_in_the_data_folder_and_serves_a_login()
+    {
+        var folder = Directory.CreateTempSubdirectory("velmy-desktop-backend-");
+        try
+        {
+            Assert.True(DesktopBackend.TryStart(folder.FullName, null, out var backend, out string error), error);
+            using (backend)
+            {
+                Assert.True(System.Net.IPAddress.IsLoopback(System.Net.IPAddress.Parse(backend!.Url.Host)));
+                Assert.True(File.Exists(DesktopBackend.DatabasePath(folder.FullName)));
+                var reply = await backend.Client.Transport.PostAsync(Velmy.Backend.Protocol.BackendRoutes.LoginWithAndroidDeviceID, null,
+                    """{"AndroidDeviceId":"desktop-test","CreateAccount":true}""", CancellationToken.None);
+                Assert.Equal(200, reply.Status);
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Text.Json;
+using Velmy.Backend;
+using Velmy.Backend.Protocol;
+using Velmy.Backend.Storage;
+using Velmy.Game.Platform.Backend;
+
+namespace Velmy.Game.Tests.Platform.Backend;
+
+// The real backend rules and storage in the test's process (answers on exactly the next frame), with
+// a switch that makes it unreachable and a record of the calls that reached it.
+public sealed class InProcessBackend : IBackendTransport, IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("velmy-game-backend-");
+    private readonly LocalBackend backend;
+
+    public InProcessBackend()
+    {
+        backend = LocalBackend.Open(Path.Combine(folder.FullName, "backend.db"));
+        Client = new BackendClient(this);
+    }
+
+    public BackendClient Client { get; }
+
+    public IBackendStore Store => backend.Store;
+
+    // Off: every call fails as an unreachable backend does (the server stopped, the network gone).
+    public bool Reachable { get; set; } = true;
+
+    // Answers a call in the server's place (a refusal, a broken reply); null lets the call through.
+    public Func<string, string, BackendReply?>? Answer { get; set; }
+
+    // Every call the game made, reached or not, in order.
+    public List<(string Route, string Body)> Calls { get; } = [];
+
+    public Task<BackendReply> PostAsync(string route, string? ticket, string body, CancellationToken cancellationToken)
+    {
+        Calls.Add((route, body));
+        if (!Reachable)
+            return Task.FromResult(BackendReply.Unreachable);
+        if (Answer?.Invoke(route, body) is { } answer)
+            return Task.FromResult(answer);
+        return backend.PostAsync(route, ticket, body, cancellationToken);
+    }
+
+    public int CallCount(string route) => Calls.Count(c => c.Route == route);
+
+    // Calls of this route whose body mentions the text (a key, a statistic).
+    public int CallCount(string route, string mentioning) => Calls.Count(c => c.Route == route && c.Body.Contains(mentioning, StringComparison.Ordinal));
+
+    // Gives the device's account these cloud records, as an earlier install on another device would have.
+    public void SeedServerData(string deviceId, Dictionary<string, string> data)
+    {
+        string login = JsonSerializer.Serialize(new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = deviceId, CreateAccount = true }, BackendJson.Options);
+        var reply = backend.PostAsync(BackendRoutes.LoginWithAndroidDeviceID, null, login, CancellationToken.None).GetAwaiter().GetResult();
+        string ticket = JsonSerializer.Deserialize<LoginResult>(reply.Body, BackendJson.Options)!.SessionTicket;
+        string update = JsonSerializer.Serialize(new UpdateUserDataRequest { Data = data, Permission = UserDataPermission.Public }, BackendJson.Options);
+        var written = backend.PostAsync(BackendRoutes.UpdateUserData, ticket, update, CancellationToken.None).GetAwaiter().GetResult();
+        if (written.Status != 200)
+            throw new InvalidOperationException(written.Body);
+    }
+
+    // What the server holds for the player of this device.
+    public Dictionary<string, string> ServerData(string deviceId)
+    {
+        var data = Store.GetUserDataAsync(PlayerId(deviceId), [.. UserDataKeys.Allowed]).GetAwaiter().GetResult();
+        return data.ToDictionary(pair => pair.Key, pair => pair.Value.Value);
+    }
+
+    public IReadOnlyDictionary<string, int> Statistics(string deviceId) => Store.GetStatisticsAsync(PlayerId(deviceId)).GetAwaiter().GetResult();
+
+    public void Dispose()
+    {
+        backend.Dispose();
+        folder.Delete(recursive: true);
+    }
+
+    // The server-side login of the device, made without the game's client.
+    private string PlayerId(string deviceId)
+    {
+        string body = JsonSerializer.Serialize(new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = deviceId }, BackendJson.Options);
+        var reply = backend.PostAsync(BackendRoutes.LoginWithAndroidDeviceID, null, body, CancellationToken.None).GetAwaiter().GetResult();
+        return JsonSerializer.Deserialize<LoginResult>(reply.Body, BackendJson.Options)!.PlayFabId;
+    }
+}
