@@ -85,7 +85,7 @@ public static class GameStatics
         PlayFabManager.Reset();
         CloudSaveManager.Reset();
         ChatPanel.Reset();
-        SocialUtility.Reset();
+        ErrorWindow.Reset();
         PlatformServices.Reset();
         AdsManager.Reset();
         PiggyBankManager.Reset();
