@@ -56,6 +56,7 @@ public static class GameStatics
         Utility.ZorvLogsEnabled = false;
         ServiceLocator.Reset();
         SavingSystem.Reset();
+        RecoveryRewards.Reset();
         UserSettings.Reset();
         GameContent.Reset();
         GameManager.Reset();
