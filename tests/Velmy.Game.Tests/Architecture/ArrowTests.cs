@@ -42,7 +42,6 @@ public partial class ArrowTests
         ("Core/GameFlow/GameManager.cs", "Darav"),
         ("Core/GameFlow/GameManager.cs", "Economy"),
         ("Core/GameFlow/GameManager.cs", "Menus"),
-        ("Core/Utilities/Utility.cs", "Darav"),
     ];
 
     [Fact]
