@@ -122,8 +122,8 @@ public sealed class Init : Behaviour, IStartupRetry
         if (!liveEventsManager.IsInitialized)
             liveEventsManager.Initialize();
         var repository = itemRepository ?? ItemRepository.Load(levelResources);
-        gameManager = GameManager.Instance ?? new GameManager(new LevelDataLoader(levelResources, repository), new BonusLevelDataLoader(levelResources, repository),
-            playerInventory, difficultyManager);
+        gameManager = GameManager.Instance ?? new GameManager(new LevelChoice(new LevelDataLoader(levelResources, repository), new BonusLevelDataLoader(levelResources, repository),
+            playerInventory, difficultyManager));
         if (GameHost.Current.Scenes.FindObjectOfType<SaveTrigger>() == null)
         {
             var saveTrigger = new SceneObject("SaveTrigger");
