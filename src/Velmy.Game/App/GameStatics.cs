@@ -56,6 +56,7 @@ public static class GameStatics
         Utility.ZorvLogsEnabled = false;
         ServiceLocator.Reset();
         SavingSystem.Reset();
+        RecoveryRewards.Reset();
         UserSettings.Reset();
         GameContent.Reset();
         GameManager.Reset();
@@ -85,7 +86,7 @@ public static class GameStatics
         PlayFabManager.Reset();
         CloudSaveManager.Reset();
         ChatPanel.Reset();
-        SocialUtility.Reset();
+        ErrorWindow.Reset();
         PlatformServices.Reset();
         AdsManager.Reset();
         PiggyBankManager.Reset();

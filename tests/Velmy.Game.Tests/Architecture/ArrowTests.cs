@@ -42,13 +42,6 @@ public partial class ArrowTests
         ("Core/GameFlow/GameManager.cs", "Darav"),
         ("Core/GameFlow/GameManager.cs", "Economy"),
         ("Core/GameFlow/GameManager.cs", "Menus"),
-        ("Core/UI/ConnectionErrorWindow.cs", "App"),
-        ("Core/UI/ConnectionErrorWindow.cs", "Social"),
-        ("Core/UI/UIManager.cs", "Darav"),
-        ("Core/UI/UIManager.cs", "Menus"),
-        ("Core/UI/UIManager.cs", "Social"),
-        ("Core/Saving/SavingSystem.cs", "LiveEvents"),
-        ("Core/Utilities/Utility.cs", "Darav"),
     ];
 
     [Fact]
