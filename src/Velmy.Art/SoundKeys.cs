@@ -56,6 +56,9 @@ public static class SoundKeys
     /// <summary>The shuffle booster's hat mixing the board.</summary>
     public const string SkillShuffle = "SKILL_SHUFFLE";
 
+    /// <summary>The level's view sliding in from the side.</summary>
+    public const string Swosh = "swosh";
+
     /// <summary>A gem settling into its cell after a fall.</summary>
     public const string GemLand = "GEM_LAND";
 

@@ -16,6 +16,7 @@ using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Swapping;
@@ -54,9 +55,11 @@ public static class GameStatics
         FTUEAnalyticsController.Reset();
         AppSessions.Reset();
         ABTestUtility.Reset();
+        DifficultyManager.Reset();
         Utility.ZorvLogsEnabled = false;
         ServiceLocator.Reset();
         SavingSystem.Reset();
+        RecoveryRewards.Reset();
         UserSettings.Reset();
         GameContent.Reset();
         GameManager.Reset();
@@ -86,7 +89,7 @@ public static class GameStatics
         PlayFabManager.Reset();
         CloudSaveManager.Reset();
         ChatPanel.Reset();
-        SocialUtility.Reset();
+        ErrorWindow.Reset();
         PlatformServices.Reset();
         AdsManager.Reset();
         PiggyBankManager.Reset();

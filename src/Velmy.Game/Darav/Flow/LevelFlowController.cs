@@ -1,6 +1,7 @@
 using System.Collections;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Flags;
+using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
@@ -362,6 +363,11 @@ public sealed class LevelFlowController
         {
             player.currentContinues++;
             player.continues++;
+            if (ABTestUtility.DifficultyTestEnabled)
+            {
+                player.continuesForDifficultyDecrementation++;
+                GameManager.Instance?.DifficultyManager.TryDecrementDifficultyByContinues();
+            }
             ContinuesUsed = player.currentContinues;
         }
         EnableBoardInteraction();
