@@ -16,8 +16,6 @@ public sealed class BoardShade : Behaviour
     // Lifted items are ordered from 0 up; the board's darkness sits well below any of them.
     public const int WorldShadeOrder = -10000;
 
-    private static Sprite? pixel;
-
     private readonly RectTransform[] panels = new RectTransform[4];
     private RectTransform root = null!;
     private CanvasGroup? group;
@@ -42,7 +40,7 @@ public sealed class BoardShade : Behaviour
         shade.world = new SceneObject(name + "World");
         shade.worldShade = shade.world.AddComponent(new SpriteRenderer
         {
-            Sprite = pixel ??= new Sprite("tutorial_shade", Texture2D.WhitePixel, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1f),
+            Sprite = new Sprite("shade", Texture2D.WhitePixel, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1f),
             SortingLayerName = GameSortingLayers.Tutorial,
             SortingOrder = WorldShadeOrder,
             Color = new Color(0f, 0f, 0f, Darkness),

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json.Serialization;
+using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.LevelPresentation;
@@ -48,6 +49,7 @@ public class TutorialNewObstacles : TutorialSO
         yield return new WaitForSecondsRealtime(2f);
         if (TutorialWindow != null)
             TutorialWindow.PlayerClicked += EndStepHandler;
+        TutorialGuide.WaitsForTap = true;
         yield return new WaitForSecondsRealtime(5f);
         interactionRoutine = null;
         EndStep();
@@ -57,6 +59,7 @@ public class TutorialNewObstacles : TutorialSO
 
     protected virtual void EndStep()
     {
+        TutorialGuide.WaitsForTap = false;
         HideWindow();
         if (highlightTarget)
             RevertParents(reparentedNodes, originalParents);
@@ -71,6 +74,7 @@ public class TutorialNewObstacles : TutorialSO
 
     protected override void OnAbandon()
     {
+        TutorialGuide.WaitsForTap = false;
         if (TutorialWindow != null)
             TutorialWindow.PlayerClicked -= EndStepHandler;
     }

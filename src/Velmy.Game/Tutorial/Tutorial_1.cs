@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
+using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.LevelScene;
@@ -48,12 +49,15 @@ public sealed class Tutorial_1 : TutorialSO, IInputConsumer
                 LevelFlowController.IsHudInteractionEnabled = true;
                 LevelFlowController.OverrideInput(this);
             }
+            var to = new Vector2Int(swapStartPosition.x + (int)MathF.Round(handSwipe.X), swapStartPosition.y + (int)MathF.Round(handSwipe.Y));
+            TutorialGuide.ShowSwap((swapStartPosition.x, swapStartPosition.y), (to.x, to.y));
         });
     }
 
     private void OnMoveMade()
     {
         LevelTargetEvents.MoveMade -= OnMoveMade;
+        TutorialGuide.ClearSwap();
         if (tutorialHand != null)
             tutorialHand.SceneObject.SetActive(false);
         TutorialFade?.Fade(false, false, true);
@@ -68,6 +72,7 @@ public sealed class Tutorial_1 : TutorialSO, IInputConsumer
     protected override void OnAbandon()
     {
         LevelTargetEvents.MoveMade -= OnMoveMade;
+        TutorialGuide.ClearSwap();
         highlightBombPatternStep?.Abandon();
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.LevelServices;
 
 namespace Velmy.Game.Tutorial;
 
@@ -29,8 +30,14 @@ public sealed class Tutorial_Popup : TutorialSO
             host = RoutineHost.Instance;
             if (host != null)
                 host.OnUpdate += OnUpdateHandler;
-            Tweens.DelayedCall(0.5f, this, static t => t.shown = true).SetUnscaled().SetTarget(this);
+            Tweens.DelayedCall(0.5f, this, static t => t.Arm()).SetUnscaled().SetTarget(this);
         });
+    }
+
+    private void Arm()
+    {
+        shown = true;
+        TutorialGuide.WaitsForTap = true;
     }
 
     private Action OnUpdateHandler => onUpdate ??= OnUpdate;
@@ -48,6 +55,7 @@ public sealed class Tutorial_Popup : TutorialSO
 
     private void Unsubscribe()
     {
+        TutorialGuide.WaitsForTap = false;
         if (host != null)
             host.OnUpdate -= OnUpdateHandler;
         host = null;

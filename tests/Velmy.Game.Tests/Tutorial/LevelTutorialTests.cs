@@ -20,8 +20,7 @@ public class LevelTutorialTests
     private static AppFixture StartAt(int level, string? levelJson = null, string? tutorials = null) => new(levelAtStart: level > 1 ? level : null, beforeStart: a =>
     {
         a.Game.AddLevel(level, levelJson ?? ShippedLevel(level));
-        if (tutorials != null)
-            a.Game.Resources.Files["Config/Tutorials"] = tutorials;
+        a.Game.Resources.Files["Config/Tutorials"] = tutorials ?? File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "Tutorials.json"));
     });
 
     private static TutorialWindow Window() => UIManager.Instance!.GetWindow<TutorialWindow>()!;
