@@ -253,7 +253,7 @@ public sealed class Init : Behaviour, IStartupRetry
         store.InitializePurchasing();
     }
 
-    // Settings a build may leave out (products nobody sells yet); a broken file still fails loudly.
+    // Settings a build may leave out (products nobody sells); a broken file still fails loudly.
     private static T? LoadOptional<T>(ITextResources resources, string assetName) where T : class =>
         resources.TryLoad(ConfigLoader.PathOf(assetName), out string json) ? ConfigLoader.Parse<T>(json, ConfigLoader.PathOf(assetName)) : null;
 
