@@ -143,7 +143,7 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
         Tweens.Kill(this);
     }
 
-    // The log's cells beyond the saw, nearest first, clipped to the board.
+    // The log's cells beyond the saw, nearest first; a log reaching past the board covers the cells inside it.
     private void OccupyLog()
     {
         foreach (var cell in occupiedCells)
@@ -165,7 +165,6 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
             cell.SetItemWithoutNotify(this, BoardLayer);
             occupiedCells.Add(cell);
         }
-        length = occupiedCells.Count + 1;
         SetScroll(S(length));
     }
 
