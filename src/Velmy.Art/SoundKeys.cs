@@ -7,6 +7,16 @@ public static class SoundKeys
     public const string UiPopupOpen = "UI_POPUP_OPEN";
     public const string UiPopupClose = "UI_POPUP_CLOSE";
     public const string UiResultWinPopup = "UI_RESULT_WIN_POPUP";
+
+    /// <summary>The out-of-moves banner sliding in, and out again.</summary>
+    public const string UiOomIn = "UI_OOM_IN";
+    public const string UiOomOut = "UI_OOM_OUT";
+
+    /// <summary>The offer to play on opening.</summary>
+    public const string UiResultContinue = "UI_RESULT_CONTINUE";
+
+    /// <summary>A row of the in-level settings sliding into place.</summary>
+    public const string UiButtonSwipe = "UI_BUTTON_SWIPE";
     public const string GemSwap = "GEM_SWAP";
     public const string GemSwapBlocked = "GEM_SWAP_BLOCKED";
     public const string GemSwapsBack = "GEM_SWAPS_BACK";
@@ -87,6 +97,24 @@ public static class SoundKeys
     public const string CurtainBreak = "CURTAIN_BREAK";
     public const string CurtainDestroy = "CURTAIN_DESTROY";
     public const string FairyGiftExit = "FairyGiftExit";
+
+    /// <summary>Obstacles over several cells.</summary>
+    public const string SafeHit = "SAFE_HIT";
+    public const string SafeBreak = "SAFE_BREAK";
+    public const string JarBreak = "JAR_BREAK";
+    public const string DynamiteBoxHit = "DYNAMITE_BOX_HIT";
+    public const string DynamiteBoxDestroy = "DYNAMITE_BOX_DESTROY";
+    public const string CrystalBoxHit = "CRYSTAL_BOX_HIT";
+    public const string CrystalBoxPowerup = "CRYSTAL_BOX_POWERUP";
+    public const string CrystalBoxFinalHit = "CRYSTAL_BOX_FINAL_HIT";
+    public const string CrystalBoxCharging = "CRYSTAL_BOX_CHARGING";
+    public const string CrystalBoxDestroy = "CRYSTAL_BOX_DESTROY";
+    public const string VendingMachineOpen = "VENDING_MACHINE_OPEN";
+    public const string VendingMachineClose = "VENDING_MACHINE_CLOSE";
+    public const string VendingMachineHit3 = "VENDING_MACHINE_HIT3";
+    public const string VendingMachineDestroy = "VENDING_MACHINE_DESTROY";
+    public const string WoodSawHit = "WOODSAW_HIT";
+    public const string WoodSawExplosion = "WOODSAW_EXPLOSION";
 
     public const string MusicMenu = "music_menu";
     public const string MusicLevel = "music_level";

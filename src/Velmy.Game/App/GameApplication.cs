@@ -206,7 +206,7 @@ public sealed class GameApplication : IDisposable
             WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
             WindowTemplate.Of("WinWindow", WinWindow.Build),
             WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
-            UiPlain<ContinueWindow>("ContinueWindow"),
+            WindowTemplate.Of("ContinueWindow", ContinueWindow.Build),
             UiPlain<UIMirrelCloudController>("UIMirrelCloudController"),
             WindowTemplate.Of("TutorialWindow", TutorialWindow.Build),
             WindowTemplate.Of("SettingsHud", SettingsHud.Build),

@@ -4,6 +4,8 @@ namespace Velmy.Game.Core.Rendering;
 public static class GameSortingLayers
 {
     public const string Board = "Board";
+    // Grass and other floors: over the board's tiles, under every item.
+    public const string Floor = "Floor";
     public const string Items = "Items";
     public const string PowerUpEffects = "PowerUpEffects";
     public const string Popups = "Popups";
@@ -11,7 +13,7 @@ public static class GameSortingLayers
     // Above everything on the board: a tutorial's darkness and the items it lifts over it.
     public const string Tutorial = "Tutorial";
 
-    private static readonly string[] Order = [Board, Items, PowerUpEffects, Popups, Tutorial];
+    private static readonly string[] Order = [Board, Floor, Items, PowerUpEffects, Popups, Tutorial];
 
     public static void Ensure()
     {
