@@ -1,4 +1,5 @@
 using Velmy.Game.Darav.Gems;
+using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.PowerUps.Propellers;
@@ -30,6 +31,5 @@ public static class PropellerTargetKinds
     // stands on a board yet.
     public static bool IsBigItem(Item item) => false;
 
-    // No curtain collects colours on a board yet.
-    public static bool IsColorRequiredByCurtain(ItemColor color) => false;
+    public static bool IsColorRequiredByCurtain(ItemColor color) => LevelManager.Instance?.CurtainBoard?.IsColorRequired(color) ?? false;
 }
