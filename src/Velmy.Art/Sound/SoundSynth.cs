@@ -81,6 +81,7 @@ public static class SoundSynth
         (SoundKeys.CurtainBreak, ObstacleSoundRecipes.CurtainBreak, 0.75f),
         (SoundKeys.CurtainDestroy, ObstacleSoundRecipes.CurtainDestroy, 0.75f),
         (SoundKeys.FairyGiftExit, ObstacleSoundRecipes.FairyGiftExit, 0.75f),
+        .. BigObstacleSoundRecipes.Recipes,
         (SoundKeys.MusicMenu, MusicRecipes.Menu, MusicPeak),
         (SoundKeys.MusicLevel, MusicRecipes.Level, MusicPeak),
     ];

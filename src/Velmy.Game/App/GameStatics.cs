@@ -29,6 +29,7 @@ using Velmy.Game.Events.SuperDiscoBallEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
+using Velmy.Game.Obstacles;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
 
@@ -108,5 +109,6 @@ public static class GameStatics
         LevelFlowController.Reset();
         TargetVfxCanvas.Reset();
         PowerUpStatics.ResetLevel();
+        ObstacleStatics.ResetLevel();
     }
 }

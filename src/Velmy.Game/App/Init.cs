@@ -122,8 +122,8 @@ public sealed class Init : Behaviour, IStartupRetry
         if (!liveEventsManager.IsInitialized)
             liveEventsManager.Initialize();
         var repository = itemRepository ?? ItemRepository.Load(levelResources);
-        gameManager = GameManager.Instance ?? new GameManager(new LevelDataLoader(levelResources, repository), new BonusLevelDataLoader(levelResources, repository),
-            playerInventory, difficultyManager);
+        gameManager = GameManager.Instance ?? new GameManager(new LevelChoice(new LevelDataLoader(levelResources, repository), new BonusLevelDataLoader(levelResources, repository),
+            playerInventory, difficultyManager));
         if (GameHost.Current.Scenes.FindObjectOfType<SaveTrigger>() == null)
         {
             var saveTrigger = new SceneObject("SaveTrigger");
@@ -253,7 +253,7 @@ public sealed class Init : Behaviour, IStartupRetry
         store.InitializePurchasing();
     }
 
-    // Settings a build may leave out (products nobody sells yet); a broken file still fails loudly.
+    // Settings a build may leave out (products nobody sells); a broken file still fails loudly.
     private static T? LoadOptional<T>(ITextResources resources, string assetName) where T : class =>
         resources.TryLoad(ConfigLoader.PathOf(assetName), out string json) ? ConfigLoader.Parse<T>(json, ConfigLoader.PathOf(assetName)) : null;
 
