@@ -1,4 +1,5 @@
 using Velmy.Game.Darav.Gems;
+using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Obstacles.BigItemObstacle;
 using Velmy.Game.Obstacles.VendingMachineObstacle;
@@ -29,6 +30,5 @@ public static class PropellerTargetKinds
     // A multi-cell obstacle counts the propellers aimed at the item rather than at one of its cells.
     public static bool IsBigItem(Item item) => item is BigItem;
 
-    // No item here collects colours as a curtain, so no colour is asked for.
-    public static bool IsColorRequiredByCurtain(ItemColor color) => false;
+    public static bool IsColorRequiredByCurtain(ItemColor color) => LevelManager.Instance?.CurtainBoard?.IsColorRequired(color) ?? false;
 }
