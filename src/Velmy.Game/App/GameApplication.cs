@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmy.Game.Analytics;
 using Velmy.Game.App.Installers;
+using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
@@ -199,7 +200,13 @@ public sealed class GameApplication : IDisposable
         var root = canvas.SceneObject;
         LevelTargetPanel.Build(root);
         ConsumableCountersBar.Build(root, atTop: false);
-        CreateManager(root, CanvasType.GAME, (_, m) => m.allWindows.AddRange(StoreWindows()),
+        var executor = new SceneObject("BoosterExecutor").AddComponent(new BoosterExecutor { levelManager = world.Manager });
+        var boosterHud = BoosterHud.Build(root, executor);
+        CreateManager(root, CanvasType.GAME, (_, m) =>
+            {
+                m.allWindows.AddRange(StoreWindows());
+                m.windowsOnOtherCanvas = [boosterHud];
+            },
             WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
             WindowTemplate.Of("WinWindow", WinWindow.Build),
             WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
@@ -223,6 +230,7 @@ public sealed class GameApplication : IDisposable
         WindowTemplate.Of("LivesWindow", LivesWindow.Build),
         WindowTemplate.Of("NotEnoughCoinsWindow", NotEnoughCoinsWindow.Build),
         WindowTemplate.Of("RewardWindow", RewardWindow.Build),
+        WindowTemplate.Of("BoosterShopWindow", BoosterShopWindow.Build),
     ];
 
     // The journey's background, swapped in when the scene starts.
@@ -236,17 +244,26 @@ public sealed class GameApplication : IDisposable
     // Each scene that answers the back key holds one; the stack of windows is shared.
     private static void AddBackButtonHandler() => new SceneObject("BackButtonHandler").AddComponent(new BackButtonHandler());
 
-    // The whole board in view, a little below the middle to leave room for the goal panel.
+    // Shares of the screen height the HUD keeps: the goal panel at the top, the booster bar and the
+    // counters at the bottom.
+    private const float TopHudShare = 0.165f;
+    private const float BottomHudShare = 0.205f;
+
+    // The whole board in view, centred in the band the HUD leaves free.
     private static void FitCamera(Camera camera, Board? board)
     {
         if (board == null)
             return;
+        float band = 1f - TopHudShare - BottomHudShare;
         float halfWidth = board.Width / 2f + 0.4f;
-        float halfHeight = board.Height / 2f + 2.2f;
+        float halfHeight = (board.Height + 0.4f) / (2f * band);
         var screen = GameHost.Current.Rendering.ScreenSize;
         float aspect = screen.Y > 0 ? screen.X / screen.Y : 0.5625f;
-        camera.OrthographicSize = MathF.Max(halfHeight, halfWidth / aspect);
-        camera.SceneObject.Position = new Vector3((board.Width - 1) / 2f, (board.Height - 1) / 2f + 0.9f, 0f);
+        float size = MathF.Max(halfHeight, halfWidth / aspect);
+        camera.OrthographicSize = size;
+        // The band's middle sits this far above the screen's middle, in screen shares.
+        float bandAboveMiddle = (BottomHudShare - TopHudShare) / 2f;
+        camera.SceneObject.Position = new Vector3((board.Width - 1) / 2f, (board.Height - 1) / 2f - bandAboveMiddle * 2f * size, 0f);
     }
 
     private UIManager CreateManager(SceneObject canvas, CanvasType type, params WindowTemplate[] templates) => CreateManager(canvas, type, null, templates);

@@ -107,6 +107,7 @@ public sealed class GameManager
         var player = playerInventory.PlayerData;
         player.encryptedVisibleCurrentLevel = Math.Max(1, visibleLevel);
         player.currentLevel = player.encryptedVisibleCurrentLevel;
+        playerInventory.UnlockBoostersOfCurrentLevel();
         // The bonus level of that level is not asked for first.
         player.currentBonusLevelCompleted = true;
         StartGame();
