@@ -72,6 +72,23 @@ public sealed class BoosterHud : Window, IBoosterHud
         var hud = UiKit.WindowRoot(canvas, "BoosterHud", new BoosterHud { windowId = "BoosterHud", boosterExecutor = executor });
         var root = hud.SceneObject;
 
+        var bar = RectTransform.Create("Bar", root);
+        bar.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, HiddenY), new Vector2(1000, BarHeight));
+        hud.hudRect = bar;
+        hud.background = UiKit.Image(bar, UiKit.PanelSprite, BarColor);
+        var group = bar.SceneObject.AddComponent(new ToggleGroup { AllowSwitchOff = true });
+        executor.boosterToggles = group;
+
+        var boosters = PlayerInventory.Instance?.PlayerInventoryConfig.boosters ?? [];
+        float step = 245f;
+        float x = -step * (boosters.Count - 1) / 2f;
+        foreach (var booster in boosters)
+        {
+            hud.boosterToggles.Add(BuildButton(bar.SceneObject, group, booster, new Vector2(x, 0)));
+            x += step;
+        }
+
+        // The dimming comes after the bar, so it dims the bar too.
         var fadeRoot = UiKit.Stretch("Fade", root);
         hud.fade = fadeRoot.SceneObject.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
         var parts = new RectTransform[5];
@@ -92,25 +109,9 @@ public sealed class BoosterHud : Window, IBoosterHud
 
         BuildInfo(hud, fadeRoot.SceneObject);
 
-        var bar = RectTransform.Create("Bar", root);
-        bar.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, HiddenY), new Vector2(1000, BarHeight));
-        hud.hudRect = bar;
-        hud.background = UiKit.Image(bar, UiKit.PanelSprite, BarColor);
-        var group = bar.SceneObject.AddComponent(new ToggleGroup { AllowSwitchOff = true });
-        executor.boosterToggles = group;
-
         // The lifted button sits here, over the dimming, at the bar's place.
         hud.liftHolder = RectTransform.Create("Lifted", fadeRoot.SceneObject);
         hud.liftHolder.Set(bar.AnchorMin, bar.AnchorMax, bar.Pivot, bar.AnchoredPosition, bar.SizeDelta);
-
-        var boosters = PlayerInventory.Instance?.PlayerInventoryConfig.boosters ?? [];
-        float step = 245f;
-        float x = -step * (boosters.Count - 1) / 2f;
-        foreach (var booster in boosters)
-        {
-            hud.boosterToggles.Add(BuildButton(bar.SceneObject, group, booster, new Vector2(x, 0)));
-            x += step;
-        }
 
         var confirm = UiKit.Button(fadeRoot.SceneObject, "ShuffleConfirm", new Vector2(0, -60), new Vector2(520, 170), "Shuffle!", UiKit.GreenButtonSprite, hud.ShuffleButton);
         hud.shuffleConfirm = confirm.SceneObject;

@@ -121,6 +121,8 @@ public sealed class BoosterShopWindow : Window, IBoosterShop
         }
         audioManager?.Play(Sounds.UiAppearCoin1);
         inventory.AddConsumable(item.ConsumableID, item.CountInPack, invokeEvent: true);
+        // The coins and the pack reach the disk together, so a crash later in the level loses neither.
+        inventory.SaveData();
         var analytics = AnalyticsManager.Instance;
         analytics.LogSinkEvent("boost_purchase", ConsumableID.coins.ToString(), item.Price.ToString(CultureInfo.InvariantCulture));
         analytics.LogSourceEvent(SourcePlacement(item.DisplayText, Utility.IsMenuSceneActive()), item.ConsumableID.ToString(),
