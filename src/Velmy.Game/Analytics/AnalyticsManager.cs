@@ -605,6 +605,9 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
 
     // ---- menu, prompt and back-key events ----
 
+    // The funnel's steps are counted by its controller; Core reports them through this object.
+    void IAnalyticsReports.LogFTUEStep(int number, string button) => FTUEAnalyticsController.Instance.LogFTUEStep(number, button);
+
     public void LogMenuTimeSpent(string diceRolls, string currentField, string fieldsPassed, string menuTimeSpent)
     {
         var data = new EventData(5) { { "level", GetLevelDataInCorrectFormat(false) } };

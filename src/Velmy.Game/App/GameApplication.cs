@@ -219,7 +219,10 @@ public sealed class GameApplication : IDisposable
         AddBackButtonHandler();
 
         world.Manager.tutorialManager = tutorials;
-        world.Add(FitCamera);
+        var cameraAdjuster = new SceneObject("CameraAdjuster").AddComponent(new CameraAdjuster { cameras = [world.Camera] });
+        world.Camera.SceneObject.SetParent(cameraAdjuster.SceneObject, false);
+        cameraAdjuster.Construct(world.Manager);
+        world.Add(static (_, _) => { });
         LevelSceneBuilt?.Invoke(scene);
     }
 
@@ -243,28 +246,6 @@ public sealed class GameApplication : IDisposable
 
     // Each scene that answers the back key holds one; the stack of windows is shared.
     private static void AddBackButtonHandler() => new SceneObject("BackButtonHandler").AddComponent(new BackButtonHandler());
-
-    // Shares of the screen height the HUD keeps: the goal panel at the top, the booster bar and the
-    // counters at the bottom.
-    private const float TopHudShare = 0.165f;
-    private const float BottomHudShare = 0.205f;
-
-    // The whole board in view, centred in the band the HUD leaves free.
-    private static void FitCamera(Camera camera, Board? board)
-    {
-        if (board == null)
-            return;
-        float band = 1f - TopHudShare - BottomHudShare;
-        float halfWidth = board.Width / 2f + 0.4f;
-        float halfHeight = (board.Height + 0.4f) / (2f * band);
-        var screen = GameHost.Current.Rendering.ScreenSize;
-        float aspect = screen.Y > 0 ? screen.X / screen.Y : 0.5625f;
-        float size = MathF.Max(halfHeight, halfWidth / aspect);
-        camera.OrthographicSize = size;
-        // The band's middle sits this far above the screen's middle, in screen shares.
-        float bandAboveMiddle = (BottomHudShare - TopHudShare) / 2f;
-        camera.SceneObject.Position = new Vector3((board.Width - 1) / 2f, (board.Height - 1) / 2f - bandAboveMiddle * 2f * size, 0f);
-    }
 
     private UIManager CreateManager(SceneObject canvas, CanvasType type, params WindowTemplate[] templates) => CreateManager(canvas, type, null, templates);
 

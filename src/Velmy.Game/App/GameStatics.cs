@@ -16,6 +16,7 @@ using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Swapping;
@@ -28,6 +29,7 @@ using Velmy.Game.Events.SuperDiscoBallEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
+using Velmy.Game.Obstacles;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
 
@@ -53,9 +55,11 @@ public static class GameStatics
         FTUEAnalyticsController.Reset();
         AppSessions.Reset();
         ABTestUtility.Reset();
+        DifficultyManager.Reset();
         Utility.ZorvLogsEnabled = false;
         ServiceLocator.Reset();
         SavingSystem.Reset();
+        RecoveryRewards.Reset();
         UserSettings.Reset();
         GameContent.Reset();
         GameManager.Reset();
@@ -85,7 +89,7 @@ public static class GameStatics
         PlayFabManager.Reset();
         CloudSaveManager.Reset();
         ChatPanel.Reset();
-        SocialUtility.Reset();
+        ErrorWindow.Reset();
         PlatformServices.Reset();
         AdsManager.Reset();
         PiggyBankManager.Reset();
@@ -106,5 +110,6 @@ public static class GameStatics
         LevelFlowController.Reset();
         TargetVfxCanvas.Reset();
         PowerUpStatics.ResetLevel();
+        ObstacleStatics.ResetLevel();
     }
 }

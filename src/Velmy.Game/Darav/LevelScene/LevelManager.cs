@@ -297,8 +297,9 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         butlersLevelController?.Initialize(board, spawnSystem, levelData);
         ConnectBoardInput(board);
         LevelTargetSet?.Invoke(GetCurrentLevelGoals());
+        var powerUpsSpawnSystem = new PowerUpsSpawnSystem(board, spawnSystem, levelData, this);
         levelFlowController = new LevelFlowController(this, levelData, BoardInteraction, inputTransmitter, new EndGameRewardAnimation(), levelTargetSystem,
-            HintsSystem, ComboSystem, tutorialManager, levelCompleteData, liveEventsManager, this);
+            HintsSystem, ComboSystem, tutorialManager, levelCompleteData, liveEventsManager, this, powerUpsSpawnSystem);
     }
 
     public static List<ItemTypeID> GetDefaultItemsOnLevel(int numberOfGemColors)
