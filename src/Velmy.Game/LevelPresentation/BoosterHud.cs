@@ -13,12 +13,12 @@ namespace Velmy.Game.LevelPresentation;
 // booster does. The shuffle is confirmed by a button over the dimmed board.
 public sealed class BoosterHud : Window, IBoosterHud
 {
-    public const float ShownY = 185f;
+    public const float ShownY = 178f;
     public const float HiddenY = -260f;
-    public const float BarHeight = 200f;
+    public const float BarHeight = 190f;
     public const float FadeSeconds = 0.3f;
 
-    private static readonly Vector2 ButtonSize = new(220, 200);
+    private static readonly Vector2 ButtonSize = new(215, 178);
     private static readonly Color BarColor = new(0.16f, 0.11f, 0.3f, 0.92f);
     private static readonly Color[] BarTints = [BarColor, new(0.42f, 0.12f, 0.2f, 0.92f), new(0.3f, 0.06f, 0.38f, 0.92f)];
     private static readonly Color DimColor = new(0f, 0f, 0f, 0.65f);
@@ -138,10 +138,10 @@ public sealed class BoosterHud : Window, IBoosterHud
         glow.Color = new Color(1f, 0.85f, 0.3f, 0.9f);
         var sparkle = StoreUi.Icon(rt.SceneObject, "Sparkle", new Vector2(-70, 60), new Vector2(70, 70), "fx_spark");
         sparkle.Color = StoreUi.Gold;
-        var icon = StoreUi.Icon(rt.SceneObject, "Icon", new Vector2(0, 5), new Vector2(160, 160), booster.uiSprite);
+        var icon = StoreUi.Icon(rt.SceneObject, "Icon", new Vector2(0, 5), new Vector2(150, 150), booster.uiSprite);
         var toggle = rt.SceneObject.AddComponent(new Toggle { TargetGraphic = back, Group = group });
 
-        var badge = UiKit.Centered("Counter", rt.SceneObject, new Vector2(80, -70), new Vector2(84, 84));
+        var badge = UiKit.Centered("Counter", rt.SceneObject, new Vector2(82, -62), new Vector2(84, 84));
         UiKit.Image(badge, StoreUi.BadgeSprite, new Color(0.2f, 0.65f, 0.3f, 1f)).RaycastTarget = false;
         var count = UiKit.Label(UiKit.Stretch("Count", badge.SceneObject), "", 48f, Color.White);
         count.FontSizeMin = 26f;
@@ -163,9 +163,9 @@ public sealed class BoosterHud : Window, IBoosterHud
 
         var padlock = UiKit.Centered("Padlock", rt.SceneObject, Vector2.Zero, ButtonSize);
         StoreUi.Icon(padlock.SceneObject, "Lock", new Vector2(0, 10), new Vector2(120, 120), "icon_lock");
-        var level = UiKit.Label(UiKit.Centered("Level", padlock.SceneObject, new Vector2(0, -70), new Vector2(200, 56)), "", 40f, Color.White);
+        var level = UiKit.Label(UiKit.Centered("Level", padlock.SceneObject, new Vector2(0, -62), new Vector2(200, 56)), "", 40f, Color.White);
         UiKit.Image(padlock, null, Color.Clear);
-        var free = UiKit.Centered("Free", rt.SceneObject, new Vector2(0, 85), new Vector2(150, 56));
+        var free = UiKit.Centered("Free", rt.SceneObject, new Vector2(0, 78), new Vector2(150, 56));
         UiKit.Image(free, UiKit.PanelSprite, StoreUi.RibbonTint).RaycastTarget = false;
         UiKit.Label(UiKit.Stretch("Text", free.SceneObject), "Free", 40f, Color.White);
 
