@@ -113,9 +113,6 @@ public sealed class BoosterHud : Window, IBoosterHud
         hud.liftHolder = RectTransform.Create("Lifted", fadeRoot.SceneObject);
         hud.liftHolder.Set(bar.AnchorMin, bar.AnchorMax, bar.Pivot, bar.AnchoredPosition, bar.SizeDelta);
 
-        var confirm = UiKit.Button(fadeRoot.SceneObject, "ShuffleConfirm", new Vector2(0, -60), new Vector2(520, 170), "Shuffle!", UiKit.GreenButtonSprite, hud.ShuffleButton);
-        hud.shuffleConfirm = confirm.SceneObject;
-        hud.shuffleConfirm.SetActive(false);
         return hud;
     }
 
@@ -126,8 +123,13 @@ public sealed class BoosterHud : Window, IBoosterHud
         info.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1000, 260));
         UiKit.Image(info, UiKit.PanelSprite, StoreUi.Cream).RaycastTarget = false;
         hud.boosterImage = StoreUi.Icon(info.SceneObject, "Picture", new Vector2(-370, 0), new Vector2(200, 200), StoreUi.CoinIcon);
-        hud.boosterName = StoreUi.Text(info.SceneObject, "Name", new Vector2(110, 65), new Vector2(700, 90), "", 64f, StoreUi.Brown);
-        hud.boosterDescription = StoreUi.Text(info.SceneObject, "Description", new Vector2(110, -45), new Vector2(700, 130), "", 44f, StoreUi.Ink);
+        hud.boosterName = StoreUi.Text(info.SceneObject, "Name", new Vector2(-20, 65), new Vector2(500, 90), "", 64f, StoreUi.Brown);
+        hud.boosterDescription = StoreUi.Text(info.SceneObject, "Description", new Vector2(-20, -45), new Vector2(500, 130), "", 42f, StoreUi.Ink);
+        // Beside the texts, off the board: a tap on the board drops the shuffle.
+        var confirm = UiKit.Button(info.SceneObject, "ShuffleConfirm", new Vector2(345, 0), new Vector2(270, 150), "Shuffle!", UiKit.GreenButtonSprite, hud.ShuffleButton);
+        confirm.GetComponentInChildren<Label>()!.FontSize = 50f;
+        hud.shuffleConfirm = confirm.SceneObject;
+        hud.shuffleConfirm.SetActive(false);
     }
 
     private static BoosterToggle BuildButton(SceneObject bar, ToggleGroup group, Booster booster, Vector2 offset)
@@ -227,6 +229,13 @@ public sealed class BoosterHud : Window, IBoosterHud
         if (hudRect == null)
             return;
         showTween = hudRect.TweenAnchoredPositionY(ShownY, 0.3f).SetDelay(0.25f).OnComplete(this, static h => h.OnSlidIn());
+    }
+
+    // The hole follows the board while it moves (the view slides in at the start).
+    protected override void LateUpdate()
+    {
+        if (shownBooster != null)
+            PlaceDimming(shownBooster.consumableID == ConsumableID.shuffle);
     }
 
     private void OnSlidIn()
