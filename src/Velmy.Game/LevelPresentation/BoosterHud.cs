@@ -273,8 +273,6 @@ public sealed class BoosterHud : Window, IBoosterHud
         BackButtonHandler.SignForBackButtonEvent(backButton);
         bool isShuffle = booster.consumableID == ConsumableID.shuffle;
         shuffleConfirm?.SetActive(isShuffle);
-        foreach (var button in fadeButtons)
-            button.Interactable = !isShuffle;
         PlaceDimming(isShuffle);
         shownBooster = booster;
         tpmIsShown = true;
@@ -297,8 +295,6 @@ public sealed class BoosterHud : Window, IBoosterHud
     {
         BackButtonHandler.UnsignForBackButtonEvent(backButton);
         shownBooster = null;
-        foreach (var button in fadeButtons)
-            button.Interactable = true;
         shuffleConfirm?.SetActive(false);
         if (!tpmIsShown)
             return;
@@ -325,9 +321,12 @@ public sealed class BoosterHud : Window, IBoosterHud
             boosterExecutor.ExecuteBooster(null);
     }
 
-    // A tap beside the board drops the armed booster, as a tap off the board would.
+    // A tap beside the board drops the armed booster, as a tap off the board would; not the shuffle,
+    // which a tap on the board, its button or the back key drops.
     private void FadePressed()
     {
+        if (shownBooster is { consumableID: ConsumableID.shuffle })
+            return;
         foreach (var button in boosterToggles)
             button.DisableToggle();
     }

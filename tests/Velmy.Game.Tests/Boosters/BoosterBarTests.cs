@@ -131,6 +131,8 @@ public class BoosterBarTests
         app.Host.Step(0.5);
         app.Host.TapUi(shuffle.toggle!);
         app.Host.Step(0.5);
+        app.Host.TapUi(hud.fadeParts[0]);
+        Assert.True(executor.IsBoosterActive);
         app.Host.TapUi(hud.shuffleConfirm);
         Assert.True(executor.Executed);
         Assert.Equal(1, Count(ConsumableID.shuffle));
