@@ -18,6 +18,7 @@ using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
+using Velmy.Game.Tutorial;
 
 namespace Velmy.Game.App;
 
@@ -195,6 +196,7 @@ public sealed class GameApplication : IDisposable
     {
         var world = LevelWorld.Create(itemRepository, GameContent.IsSet ? GameContent.Resources : null, LevelBackgroundColor);
         var tutorials = new SceneObject("Tutorials").AddComponent(new TutorialManager());
+        tutorials.tutorials.AddRange(TutorialsConfig.LoadOrEmpty(GameContent.IsSet ? GameContent.Resources : null).tutorials);
 
         var canvas = UiKit.CreateCanvas("GameCanvas", 0);
         var root = canvas.SceneObject;
@@ -202,6 +204,7 @@ public sealed class GameApplication : IDisposable
         ConsumableCountersBar.Build(root, atTop: false);
         var executor = new SceneObject("BoosterExecutor").AddComponent(new BoosterExecutor { levelManager = world.Manager });
         var boosterHud = BoosterHud.Build(root, executor);
+        TutorialFade.Build(root);
         CreateManager(root, CanvasType.GAME, (_, m) =>
             {
                 m.allWindows.AddRange(StoreWindows());
@@ -210,8 +213,9 @@ public sealed class GameApplication : IDisposable
             WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
             WindowTemplate.Of("WinWindow", WinWindow.Build),
             WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
-            UiPlain<ContinueWindow>("ContinueWindow"),
+            WindowTemplate.Of("ContinueWindow", ContinueWindow.Build),
             UiPlain<UIMirrelCloudController>("UIMirrelCloudController"),
+            WindowTemplate.Of("TutorialWindow", TutorialWindow.Build),
             WindowTemplate.Of("SettingsHud", SettingsHud.Build),
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),

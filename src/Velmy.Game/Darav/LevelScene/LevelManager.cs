@@ -22,6 +22,7 @@ using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
+using Velmy.Game.Obstacles.CurtainObstacle;
 using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Obstacles.HoneyObstacle;
 using Velmy.Game.PowerUps;
@@ -46,9 +47,10 @@ namespace Velmy.Game.Darav.LevelScene;
 //     shapes, the matched items are damaged and despawn, GameplayEvents.ItemRemovedFromBoard feeds
 //     the goals) and SpawnSystem, until LevelMonitor reports the board idle.
 //  6. When the goals are met LevelTargetSystem raises AllGoalsCompleted; LevelFlowController saves
-//     "LevelStarted" false and PlayerInventory.OnLevelCompleted updates the player record in memory.
-//     WinWindow.ContinueButton then goes back to the menu (GameManager.GoToMenu) or on to the next
-//     level; either way SaveTrigger.SaveData asks every IDataSaver (PlayerInventory.SaveData) to save.
+//     "LevelStarted" false, PlayerInventory.OnLevelCompleted updates the player record in memory, and
+//     SaveTrigger.SaveData asks every IDataSaver (PlayerInventory.SaveData) to save at once.
+//     WinWindow.ContinueButton then goes back to the menu (GameManager.GoToMenu saves again) or on to
+//     the next level.
 //  7. SavingSystem.Save writes through the engine's SaveFileStore: a temporary file beside the old
 //     one, then a replace, in the player's data folder.
 public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetTracker
@@ -120,6 +122,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public IInputConsumer? BoardInteraction { get; private set; }
     public InputTransmitter? InputTransmitter => inputTransmitter;
     public IGrassBoard? GrassBoard { get; private set; }
+    public CurtainBoard? CurtainBoard { get; private set; }
     public bool HasCurtains { get; private set; }
     public LevelTargetSystem? LevelTargetSystem => levelTargetSystem;
     public LevelFlowController? LevelFlowController => levelFlowController;
@@ -281,6 +284,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         if (levelData.honeyBoardData != null || levelData.curtainBoardData != null)
         {
             _ = new HoneyBoard(board, gridVisualCreator, spawnSystem, levelData.honeyBoardData);
+            CurtainBoard = new CurtainBoard(board, spawnSystem, levelData.curtainBoardData);
             HasCurtains = levelData.curtainBoardData != null;
         }
 
