@@ -21,7 +21,6 @@ public sealed partial class ContentKeyCoverageTests
     {
         "collectable_grasshopper",
         "cover_curtain",
-        "obstacle_ambermine",
         "obstacle_berrybasket",
         "obstacle_dirt",
         "obstacle_laser",
