@@ -3,6 +3,7 @@ using System.Text;
 using Velmy.Game.Boosters;
 using Velmy.Game.Collection;
 using Velmy.Game.Core.Services;
+using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
@@ -125,7 +126,8 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
 
     public void SendAppsflyerEvent(string eventName, EventData? data)
     {
-        if (Utility.ZorvLogsEnabled)
+        // The line is built only while it would be written.
+        if (Logging.DiagnosticsOn)
         {
             sb.Clear();
             sb.Append("[AFEvent] ").Append(eventName);

@@ -203,7 +203,7 @@ public sealed class GameApplication : IDisposable
             WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
             WindowTemplate.Of("WinWindow", WinWindow.Build),
             WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
-            UiPlain<ContinueWindow>("ContinueWindow"),
+            WindowTemplate.Of("ContinueWindow", ContinueWindow.Build),
             UiPlain<UIMirrelCloudController>("UIMirrelCloudController"),
             WindowTemplate.Of("SettingsHud", SettingsHud.Build),
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),

@@ -85,9 +85,10 @@ public sealed class AutoPlayer : IDisposable
             PressWhenDue(form, form.consentButton);
             return;
         }
-        if (UIManager.Instance?.GetWindow<OutOfMovesPanel>() is { IsShown: true } lost)
+        // Out of moves: the automatic player gives up rather than pay.
+        if (UIManager.Instance?.GetWindow<ContinueWindow>() is { IsShown: true } offer)
         {
-            PressWhenDue(lost, lost.loseButton);
+            PressWhenDue(offer, offer.closeButton);
             return;
         }
         // Out of lives: a refill for coins when they suffice; without coins the out-of-coins window is closed.
