@@ -116,6 +116,11 @@ public sealed class ObstacleParticles
                 planks.Emit(10, position);
                 chips.Emit(18, position);
                 break;
+            case ItemTypeID.VendingMachine:
+                glass.Emit(20, position);
+                bolts.Emit(14, position);
+                smoke.Emit(8, position);
+                break;
             case ItemTypeID.WoodSaw:
                 planks.Emit(8, position);
                 chips.Emit(16, position);
@@ -127,6 +132,9 @@ public sealed class ObstacleParticles
             case ItemTypeID.HoneyJarShelf:
                 planks.Emit(4, position);
                 honey.Emit(10, position);
+                break;
+            case ItemTypeID.AmberMine:
+                honey.Emit(5, position);
                 break;
             case ItemTypeID.Egg:
                 shells.Emit(7, position);
