@@ -197,14 +197,19 @@ public sealed class GameApplication : IDisposable
 
         var canvas = UiKit.CreateCanvas("GameCanvas", 0);
         var root = canvas.SceneObject;
-        LevelTargetPanel.Build(root);
+        GameTopHud.Build(root);
+        new SceneObject("ComboMessage").AddComponent(new ComboMessage());
         ConsumableCountersBar.Build(root, atTop: false);
         CreateManager(root, CanvasType.GAME, (_, m) => m.allWindows.AddRange(StoreWindows()),
             WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
             WindowTemplate.Of("WinWindow", WinWindow.Build),
             WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
             UiPlain<ContinueWindow>("ContinueWindow"),
-            UiPlain<UIMirrelCloudController>("UIMirrelCloudController"),
+            new WindowTemplate("UIMirrelCloudController", typeof(UIMirrelCloudController), UIMirrelCloudController.Build)
+            {
+                instantiateOnLoad = true,
+                canvasToInstantiate = CanvasType.GAME,
+            },
             WindowTemplate.Of("SettingsHud", SettingsHud.Build),
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),

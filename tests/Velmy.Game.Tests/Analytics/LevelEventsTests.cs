@@ -150,7 +150,7 @@ public sealed class LevelEventsTests
         CollectRed(app, 1);
         for (int i = 0; i < 10; i++)
             LevelTargetEvents.NotifyOnMoveMade();
-        app.Host.RunUntil(() => app.Window<OutOfMovesPanel>()!.IsShown, 3);
+        app.Host.RunUntil(() => app.Window<OutOfMovesPanel>()!.IsShown, 6);
 
         var lose = One(app, "af_level_lose");
         Assert.Equal(LoseKeys, Keys(lose));

@@ -229,6 +229,9 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         GameplayEvents.NotifyOnLevelStarted(levelCompleteData.CurrentLevel, levelCompleteData.CurrentVisibleLevel);
         mainEventItem = liveEventsManager?.ActiveMainEventItem;
         IsMainEventActive = mainEventItem != null;
+        // A bonus level's end waits for its coins to land; another level's does not.
+        if (targetVfxCanvas != null)
+            targetVfxCanvas.CoinsKeepLevelBusy = levelData.levelTag == LevelTag.BONUS;
         LevelDataSet?.Invoke(levelData);
         InitializeLevel(levelData, itemPool);
         debug = enableDebug;
@@ -297,7 +300,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         butlersLevelController?.Initialize(board, spawnSystem, levelData);
         ConnectBoardInput(board);
         LevelTargetSet?.Invoke(GetCurrentLevelGoals());
-        levelFlowController = new LevelFlowController(this, levelData, BoardInteraction, inputTransmitter, new EndGameRewardAnimation(), levelTargetSystem,
+        var endAnimation = new EndGameRewardAnimation(board, spawnSystem, levelTargetSystem, itemRepository, levelData, levelCompleteData, this, targetVfxCanvas, liveEventsManager);
+        levelFlowController = new LevelFlowController(this, levelData, BoardInteraction, inputTransmitter, endAnimation, levelTargetSystem,
             HintsSystem, ComboSystem, tutorialManager, levelCompleteData, liveEventsManager, this);
     }
 
