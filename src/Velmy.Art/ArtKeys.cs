@@ -82,6 +82,32 @@ public static class ArtKeys
     public const string ObstacleMailboxScarf = "obstacle_mailbox_scarf";
     public const string ObstacleSpiderBush = "obstacle_spiderbush";
 
+    /// <summary>Obstacles over several cells and their moving parts.</summary>
+    public const string ObstacleSafe = "obstacle_safe";
+    public const string ObstacleSafe2 = "obstacle_safe_2";
+    public const string ObstacleSafe3 = "obstacle_safe_3";
+    public const string ObstacleCupboard = "obstacle_cupboard";
+    public const string ObstacleCupboard2 = "obstacle_cupboard_2";
+    public const string ObstacleCupboard3 = "obstacle_cupboard_3";
+    public const string ObstacleBush = "obstacle_bush";
+    public const string ObstacleBush2 = "obstacle_bush_2";
+    public const string ObstacleHoneyJarShelf = "obstacle_honeyjarshelf";
+    public const string ObstacleHoneyJar = "obstacle_honeyjar";
+    public const string ObstacleSquirrelHole = "obstacle_squirrelhole";
+    public const string ObstacleSquirrelHoleBoard = "obstacle_squirrelhole_board";
+    public const string ObstacleDynamiteBox = "obstacle_dynamitebox";
+    public const string ObstacleDynamiteRod = "obstacle_dynamite_rod";
+    public const string ObstacleCrystalBox = "obstacle_crystalbox";
+    public const string ObstacleCrystalBoxOpen = "obstacle_crystalbox_open";
+    public const string ObstacleCrystalBoxLid = "obstacle_crystalbox_lid";
+    public const string ObstacleCrystal = "obstacle_crystal";
+    public const string ObstacleCrystalShard = "obstacle_crystal_shard";
+    public const string ObstacleVendingMachine = "obstacle_vendingmachine";
+    public const string ObstacleVendingMachineDoor = "obstacle_vendingmachine_door";
+    public const string ObstacleVendingMachineCan = "obstacle_vendingmachine_can";
+    public const string ObstacleWoodSaw = "obstacle_woodsaw";
+    public const string ObstacleWoodSawLog = "obstacle_woodsaw_log";
+
     /// <summary>Grass under the gems: one level left, two levels, and purple grass.</summary>
     public const string FloorGrass = "floor_grass";
     public const string FloorGrass2 = "floor_grass_2";

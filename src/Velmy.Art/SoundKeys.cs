@@ -70,6 +70,9 @@ public static class SoundKeys
     /// <summary>The shuffle booster's hat mixing the board.</summary>
     public const string SkillShuffle = "SKILL_SHUFFLE";
 
+    /// <summary>The level's view sliding in from the side.</summary>
+    public const string Swosh = "swosh";
+
     /// <summary>A gem settling into its cell after a fall.</summary>
     public const string GemLand = "GEM_LAND";
 
@@ -98,6 +101,24 @@ public static class SoundKeys
     public const string CurtainBreak = "CURTAIN_BREAK";
     public const string CurtainDestroy = "CURTAIN_DESTROY";
     public const string FairyGiftExit = "FairyGiftExit";
+
+    /// <summary>Obstacles over several cells.</summary>
+    public const string SafeHit = "SAFE_HIT";
+    public const string SafeBreak = "SAFE_BREAK";
+    public const string JarBreak = "JAR_BREAK";
+    public const string DynamiteBoxHit = "DYNAMITE_BOX_HIT";
+    public const string DynamiteBoxDestroy = "DYNAMITE_BOX_DESTROY";
+    public const string CrystalBoxHit = "CRYSTAL_BOX_HIT";
+    public const string CrystalBoxPowerup = "CRYSTAL_BOX_POWERUP";
+    public const string CrystalBoxFinalHit = "CRYSTAL_BOX_FINAL_HIT";
+    public const string CrystalBoxCharging = "CRYSTAL_BOX_CHARGING";
+    public const string CrystalBoxDestroy = "CRYSTAL_BOX_DESTROY";
+    public const string VendingMachineOpen = "VENDING_MACHINE_OPEN";
+    public const string VendingMachineClose = "VENDING_MACHINE_CLOSE";
+    public const string VendingMachineHit3 = "VENDING_MACHINE_HIT3";
+    public const string VendingMachineDestroy = "VENDING_MACHINE_DESTROY";
+    public const string WoodSawHit = "WOODSAW_HIT";
+    public const string WoodSawExplosion = "WOODSAW_EXPLOSION";
 
     public const string MusicMenu = "music_menu";
     public const string MusicLevel = "music_level";

@@ -47,6 +47,8 @@ internal static class GameStart
             Consent = new DesktopConsentService { RegionRequiresConsent = consentRequired },
             // Purchases it holds for the game live in the data folder; its settings file there picks each outcome.
             Store = DesktopStore.Open(dataDirectory),
+            // Its settings file there can make every ad fail with a chosen code.
+            Ads = DesktopAdService.Open(dataDirectory),
         };
         var application = new GameApplication(host, repository, audio, platform);
         if (level != null)

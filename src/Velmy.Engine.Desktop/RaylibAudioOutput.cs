@@ -27,6 +27,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private float musicVolume = 1f;
     private bool musicWaitsForClip;
     private bool disposed;
+    private float masterVolume = 1f;
 
     public RaylibAudioOutput(TimeState time)
     {
@@ -72,6 +73,17 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             {
                 StartMusic(CurrentMusic, 0.5f, musicVolume);
             }
+        }
+    }
+
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = Math.Clamp(value, 0f, 1f);
+            if (deviceReady)
+                Raylib.SetMasterVolume(masterVolume);
         }
     }
 

@@ -23,20 +23,11 @@ public sealed partial class ContentKeyCoverageTests
         "cover_curtain",
         "obstacle_ambermine",
         "obstacle_berrybasket",
-        "obstacle_bush",
-        "obstacle_crystalbox",
-        "obstacle_cupboard",
         "obstacle_dirt",
-        "obstacle_dynamitebox",
-        "obstacle_honeyjarshelf",
         "obstacle_laser",
         "obstacle_oyster",
-        "obstacle_safe",
-        "obstacle_squirrelhole",
         "obstacle_stone",
         "obstacle_vase",
-        "obstacle_vendingmachine",
-        "obstacle_woodsaw",
     };
 
     private static readonly string GameSource = Path.Combine(TestContent.Root, "src", "Velmy.Game");

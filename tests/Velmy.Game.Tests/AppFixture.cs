@@ -70,12 +70,15 @@ public sealed class AppFixture : IDisposable
 
     public DesktopConsentService Consent { get; }
 
-    public PlatformServices Platform => platform ??= new PlatformServices { Network = Network, GameAnalytics = Analytics, Backend = BackendClient, DeviceId = DeviceId, Consent = Consent, Store = Store, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
+    public PlatformServices Platform => platform ??= new PlatformServices { Network = Network, GameAnalytics = Analytics, Backend = BackendClient, DeviceId = DeviceId, Consent = Consent, Store = Store, Ads = Ads, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
 
     // Over the test's data folder, made when the game starts (so a test can put a kept purchase there first).
     public DesktopStore Store => store ??= new DesktopStore(Game.DataFolder);
 
     private DesktopStore? store;
+
+    // The ad service; tests choose its answers through its settings.
+    public DesktopAdService Ads { get; } = new();
 
     public string ApplicationVersion { get; set; } = "1.0.0";
 

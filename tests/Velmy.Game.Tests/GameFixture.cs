@@ -102,7 +102,7 @@ public sealed class GameFixture : IDisposable
         var difficultyManager = DifficultyManager.Load(Resources);
         var inventory = new PlayerInventory(PlayerInventoryConfig.Load(Resources), difficultyManager);
         inventory.PlayerData.encryptedVisibleCurrentLevel = visibleLevel;
-        _ = new GameManager(new LevelDataLoader(Resources, ItemRepository), new BonusLevelDataLoader(Resources, ItemRepository), inventory, difficultyManager);
+        _ = new GameManager(new LevelChoice(new LevelDataLoader(Resources, ItemRepository), new BonusLevelDataLoader(Resources, ItemRepository), inventory, difficultyManager));
         Host.Scenes.Register("MenuScene", 2, _ => { });
         Host.Scenes.Register("LevelScene", 3, BuildLevelScene);
         return this;

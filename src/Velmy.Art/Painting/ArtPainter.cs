@@ -187,6 +187,8 @@ public static class ArtPainter
                 new Vector4(0, 8, 0, 8)),
             new(ArtKeys.CurtainRing, CurtainPainter.RingSize, CurtainPainter.RingSize, CurtainPainter.Ring, BoardPixelsPerUnit, Centre),
 
+            .. BigObstaclePainter.Recipes(),
+
             new(ArtKeys.BoosterHammer, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Hammer, BoardPixelsPerUnit, Centre),
             new(ArtKeys.BoosterArrow, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Arrow, BoardPixelsPerUnit, Centre),
             new(ArtKeys.BoosterCannon, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Cannon, BoardPixelsPerUnit, Centre),

@@ -386,6 +386,15 @@ internal static class SoundRecipes
         return t;
     }
 
+    /// <summary>Air rushing past as the board slides into view.</summary>
+    public static Track Swosh()
+    {
+        var t = new Track(0.4);
+        Whoosh(t, 0, 0.32, 400, 2600, 0.7f, 190);
+        Whoosh(t, 0.04, 0.26, 1200, 5200, 0.25f, 191);
+        return t;
+    }
+
     /// <summary>A bowstring twang, then the arrow hissing across the board.</summary>
     public static Track SkillBow()
     {

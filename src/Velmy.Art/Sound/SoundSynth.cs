@@ -63,6 +63,7 @@ public static class SoundSynth
         (SoundKeys.SkillBow, SoundRecipes.SkillBow, 0.8f),
         (SoundKeys.SkillCannon, SoundRecipes.SkillCannon, 0.89f),
         (SoundKeys.SkillShuffle, SoundRecipes.SkillShuffle, 0.8f),
+        (SoundKeys.Swosh, SoundRecipes.Swosh, 0.7f),
         (SoundKeys.GemLand, SoundRecipes.GemLand, 0.5f),
         (SoundKeys.ItemDamage, SoundRecipes.ItemDamage, 0.75f),
         (SoundKeys.BoxHit, ObstacleSoundRecipes.BoxHit, 0.75f),
@@ -86,6 +87,7 @@ public static class SoundSynth
         (SoundKeys.CurtainBreak, ObstacleSoundRecipes.CurtainBreak, 0.75f),
         (SoundKeys.CurtainDestroy, ObstacleSoundRecipes.CurtainDestroy, 0.75f),
         (SoundKeys.FairyGiftExit, ObstacleSoundRecipes.FairyGiftExit, 0.75f),
+        .. BigObstacleSoundRecipes.Recipes,
         (SoundKeys.MusicMenu, MusicRecipes.Menu, MusicPeak),
         (SoundKeys.MusicLevel, MusicRecipes.Level, MusicPeak),
     ];

@@ -35,6 +35,9 @@ public interface IAudioOutput
     /// <summary>While false, music is silent; switching it back on resumes <see cref="CurrentMusic"/>.</summary>
     bool MusicEnabled { get; set; }
 
+    /// <summary>Scales everything heard, clips and music alike (0 silent, 1 full).</summary>
+    float MasterVolume { get; set; }
+
     /// <summary>Advances fades and drops finished sounds; the host calls it once per frame.</summary>
     void Update(float unscaledDeltaTime);
 }

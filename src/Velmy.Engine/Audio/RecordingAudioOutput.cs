@@ -33,6 +33,8 @@ public sealed class RecordingAudioOutput(TimeState time) : IAudioOutput
 
     public bool MusicEnabled { get; set; } = true;
 
+    public float MasterVolume { get; set; } = 1f;
+
     public void ClearRecord()
     {
         played.Clear();

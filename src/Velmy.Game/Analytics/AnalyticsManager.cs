@@ -3,6 +3,7 @@ using System.Text;
 using Velmy.Game.Boosters;
 using Velmy.Game.Collection;
 using Velmy.Game.Core.Services;
+using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
@@ -125,7 +126,8 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
 
     public void SendAppsflyerEvent(string eventName, EventData? data)
     {
-        if (Utility.ZorvLogsEnabled)
+        // The line is built only while it would be written.
+        if (Logging.DiagnosticsOn)
         {
             sb.Clear();
             sb.Append("[AFEvent] ").Append(eventName);
@@ -604,6 +606,9 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     }
 
     // ---- menu, prompt and back-key events ----
+
+    // The funnel's steps are counted by its controller; Core reports them through this object.
+    void IAnalyticsReports.LogFTUEStep(int number, string button) => FTUEAnalyticsController.Instance.LogFTUEStep(number, button);
 
     public void LogMenuTimeSpent(string diceRolls, string currentField, string fieldsPassed, string menuTimeSpent)
     {

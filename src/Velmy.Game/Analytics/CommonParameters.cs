@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Settings;
 using Velmy.Game.Economy;

@@ -217,7 +217,10 @@ public sealed class GameApplication : IDisposable
         AddBackButtonHandler();
 
         world.Manager.tutorialManager = tutorials;
-        world.Add(FitCamera);
+        var cameraAdjuster = new SceneObject("CameraAdjuster").AddComponent(new CameraAdjuster { cameras = [world.Camera] });
+        world.Camera.SceneObject.SetParent(cameraAdjuster.SceneObject, false);
+        cameraAdjuster.Construct(world.Manager);
+        world.Add(static (_, _) => { });
         LevelSceneBuilt?.Invoke(scene);
     }
 
@@ -240,19 +243,6 @@ public sealed class GameApplication : IDisposable
 
     // Each scene that answers the back key holds one; the stack of windows is shared.
     private static void AddBackButtonHandler() => new SceneObject("BackButtonHandler").AddComponent(new BackButtonHandler());
-
-    // The whole board in view, a little below the middle to leave room for the goal panel.
-    private static void FitCamera(Camera camera, Board? board)
-    {
-        if (board == null)
-            return;
-        float halfWidth = board.Width / 2f + 0.4f;
-        float halfHeight = board.Height / 2f + 2.2f;
-        var screen = GameHost.Current.Rendering.ScreenSize;
-        float aspect = screen.Y > 0 ? screen.X / screen.Y : 0.5625f;
-        camera.OrthographicSize = MathF.Max(halfHeight, halfWidth / aspect);
-        camera.SceneObject.Position = new Vector3((board.Width - 1) / 2f, (board.Height - 1) / 2f + 0.9f, 0f);
-    }
 
     private UIManager CreateManager(SceneObject canvas, CanvasType type, params WindowTemplate[] templates) => CreateManager(canvas, type, null, templates);
 

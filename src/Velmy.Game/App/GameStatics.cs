@@ -16,6 +16,7 @@ using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Swapping;
@@ -29,6 +30,7 @@ using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
+using Velmy.Game.Obstacles;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
 
@@ -56,9 +58,11 @@ public static class GameStatics
         FTUEAnalyticsController.Reset();
         AppSessions.Reset();
         ABTestUtility.Reset();
+        DifficultyManager.Reset();
         Utility.ZorvLogsEnabled = false;
         ServiceLocator.Reset();
         SavingSystem.Reset();
+        RecoveryRewards.Reset();
         UserSettings.Reset();
         GameContent.Reset();
         GameManager.Reset();
@@ -88,7 +92,7 @@ public static class GameStatics
         PlayFabManager.Reset();
         CloudSaveManager.Reset();
         ChatPanel.Reset();
-        SocialUtility.Reset();
+        ErrorWindow.Reset();
         PlatformServices.Reset();
         AdsManager.Reset();
         PiggyBankManager.Reset();
@@ -109,5 +113,6 @@ public static class GameStatics
         TargetVfxCanvas.Reset();
         GameUIMirrelController.Reset();
         PowerUpStatics.ResetLevel();
+        ObstacleStatics.ResetLevel();
     }
 }

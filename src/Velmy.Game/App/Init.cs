@@ -28,7 +28,7 @@ namespace Velmy.Game.App;
 // The loading scene's start-up: creates the application-wide objects in a fixed order, waits for
 // the network, the backend, the cloud save, remote configuration, the background and the consent,
 // shows a loading bar and tips meanwhile, runs the quit check and hands over to the game manager.
-public sealed class Init : Behaviour
+public sealed class Init : Behaviour, IStartupRetry
 {
     private const float NetworkTimeout = 2.5f;
     private const float RemoteConfigTimeout = 5.0f;
@@ -74,6 +74,8 @@ public sealed class Init : Behaviour
     protected override void Start() => startRoutine = StartRoutine(StartRoutineSteps());
 
     // The connection error window's retry: the start-up begins again from its first step.
+    public void RestartAuthentication() => PlayFabManager.Instance.RestartAuthentication();
+
     public void RestartInit()
     {
         StopRoutine(startRoutine);
@@ -120,8 +122,8 @@ public sealed class Init : Behaviour
         if (!liveEventsManager.IsInitialized)
             liveEventsManager.Initialize();
         var repository = itemRepository ?? ItemRepository.Load(levelResources);
-        gameManager = GameManager.Instance ?? new GameManager(new LevelDataLoader(levelResources, repository), new BonusLevelDataLoader(levelResources, repository),
-            playerInventory, difficultyManager);
+        gameManager = GameManager.Instance ?? new GameManager(new LevelChoice(new LevelDataLoader(levelResources, repository), new BonusLevelDataLoader(levelResources, repository),
+            playerInventory, difficultyManager));
         if (GameHost.Current.Scenes.FindObjectOfType<SaveTrigger>() == null)
         {
             var saveTrigger = new SceneObject("SaveTrigger");
@@ -251,7 +253,7 @@ public sealed class Init : Behaviour
         store.InitializePurchasing();
     }
 
-    // Settings a build may leave out (products nobody sells yet); a broken file still fails loudly.
+    // Settings a build may leave out (products nobody sells); a broken file still fails loudly.
     private static T? LoadOptional<T>(ITextResources resources, string assetName) where T : class =>
         resources.TryLoad(ConfigLoader.PathOf(assetName), out string json) ? ConfigLoader.Parse<T>(json, ConfigLoader.PathOf(assetName)) : null;
 

@@ -25,7 +25,7 @@ public static class LevelSceneSetup
         new SceneObject("ItemPool").AddComponent(new ItemPool { itemRepository = itemRepository });
         var difficultyManager = DifficultyManager.Load(resources);
         var inventory = new PlayerInventory(PlayerInventoryConfig.Load(resources), difficultyManager);
-        _ = new GameManager(new LevelDataLoader(resources, itemRepository), new BonusLevelDataLoader(resources, itemRepository), inventory, difficultyManager);
+        _ = new GameManager(new LevelChoice(new LevelDataLoader(resources, itemRepository), new BonusLevelDataLoader(resources, itemRepository), inventory, difficultyManager));
         host.Scenes.Register(GameManager.MenuScene, 2, static _ => { });
         host.Scenes.Register(GameManager.LevelScene, 3, scene => BuildLevelScene(resources, itemRepository));
     }

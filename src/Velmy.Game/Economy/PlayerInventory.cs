@@ -274,8 +274,7 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
             if (player.currentContinues == 0)
             {
                 player.currentWinStreakNoContinues++;
-                // The fifth win in a row without a continue, and every one after it.
-                if (player.currentWinStreakNoContinues > 4)
+                if (RaisesDifficulty(player.currentWinStreakNoContinues, ABTestUtility.difficultyTestGroup))
                     DifficultyManager.IncrementDifficulty();
             }
             PlayFabManager.Instance.SetLevel(player.encryptedVisibleCurrentLevel, isFirstTimeWin);
@@ -284,6 +283,14 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
         TryUnlockBoosters(player.encryptedVisibleCurrentLevel);
         TryUnlockPowerUps(player.encryptedVisibleCurrentLevel);
     }
+
+    // From the fifth win in a row without a continue: every such win in V1, every fifth in V3.
+    internal static bool RaisesDifficulty(int winStreakNoContinues, DifficultyTestGoup group) => group switch
+    {
+        DifficultyTestGoup.V1 => winStreakNoContinues > 4,
+        DifficultyTestGoup.V3 => winStreakNoContinues > 4 && winStreakNoContinues % 5 == 0,
+        _ => false,
+    };
 
     // ---- saving and loading ----
 

@@ -4,7 +4,7 @@ using Velmy.Game.Core.UI;
 namespace Velmy.Game.Menus;
 
 // The screen that covers a scene change; the back key does nothing while it is up.
-public sealed class LoadingWindow : Window
+public sealed class LoadingWindow : Window, ILoadingWindow
 {
     public static LoadingWindow Build(SceneObject parent)
     {

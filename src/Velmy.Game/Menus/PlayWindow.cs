@@ -9,7 +9,7 @@ namespace Velmy.Game.Menus;
 
 // The menu's level start: the level number and the play button; without lives the lives window
 // opens instead.
-public sealed class PlayWindow : Window
+public sealed class PlayWindow : Window, IQueuedOnceWindow
 {
     public static readonly Vector2 PlayButtonOffset = new(0, -320);
     public static readonly Vector2 PlayButtonSize = new(560, 200);

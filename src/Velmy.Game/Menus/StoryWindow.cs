@@ -7,7 +7,7 @@ namespace Velmy.Game.Menus;
 
 // The first story, shown to a new player before level 1: its chapter's picture under the game's
 // name, and a button that goes on into the level.
-public sealed class StoryWindow : Window
+public sealed class StoryWindow : Window, IStoryWindow
 {
     private const float OpeningFadeDelay = 0.3f;
     private const float OpeningFadeSeconds = 1f;

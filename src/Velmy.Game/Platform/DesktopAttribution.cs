@@ -21,5 +21,19 @@ public sealed class DesktopAttribution : IAttributionService
     public void SendEvent(string eventName, IReadOnlyList<KeyValuePair<string, string?>>? data) =>
         (sink ?? PlatformServices.Current.AnalyticsSink).Write(new AnalyticsEvent(AnalyticsEvent.AttributionSink, eventName, data ?? NoParameters, Clock.Now));
 
+    // Written as one "adRevenue" event: the networks, currency and revenue first, then the parameters.
+    public void LogAdRevenue(string monetizationNetwork, string mediationNetwork, string currency, double revenue, IReadOnlyList<KeyValuePair<string, string?>> parameters)
+    {
+        var all = new List<KeyValuePair<string, string?>>(4 + parameters.Count)
+        {
+            new("monetizationNetwork", monetizationNetwork),
+            new("mediationNetwork", mediationNetwork),
+            new("currency", currency),
+            new("revenue", revenue.ToString("R", System.Globalization.CultureInfo.InvariantCulture)),
+        };
+        all.AddRange(parameters);
+        SendEvent("adRevenue", all);
+    }
+
     public void Log(string tag, string text) => Velmy.Engine.Log.Info(tag + ": " + text);
 }

@@ -62,6 +62,15 @@ public sealed class DesktopGameAnalytics : IGameAnalyticsService
             [new("currency", currency), new("amount", amount.ToString(System.Globalization.CultureInfo.InvariantCulture)), new("itemType", itemType),
                 new("itemId", itemId), new("cartType", cartType)], Clock.Now));
 
+    public void NewAdEvent(string adAction, string adType, string? adNetwork, string placement) =>
+        (Sink ?? PlatformServices.Current.AnalyticsSink).Write(new AnalyticsEvent(AnalyticsEvent.GameAnalyticsSink, "ad",
+            [new("adAction", adAction), new("adType", adType), new("adSdkName", adNetwork), new("adPlacement", placement)], Clock.Now));
+
+    public void NewAdImpression(AdInfo info) =>
+        (Sink ?? PlatformServices.Current.AnalyticsSink).Write(new AnalyticsEvent(AnalyticsEvent.GameAnalyticsSink, "impression",
+            [new("adNetwork", info.networkName), new("adUnit", info.adUnitId), new("placement", info.placementName),
+                new("revenue", info.revenue?.ToString("R", System.Globalization.CultureInfo.InvariantCulture))], Clock.Now));
+
     // Where progression and business events go; the platform's sink when none is set.
     public IAnalyticsSink? Sink { get; set; }
 

@@ -10,6 +10,9 @@ public interface IAttributionService
     // Hands an event over; the parameters keep their order.
     void SendEvent(string eventName, IReadOnlyList<KeyValuePair<string, string?>>? data);
 
+    // The revenue of an ad shown, with the networks that served it and its extra parameters.
+    void LogAdRevenue(string monetizationNetwork, string mediationNetwork, string currency, double revenue, IReadOnlyList<KeyValuePair<string, string?>> parameters);
+
     // The service's own log.
     void Log(string tag, string text);
 }

@@ -15,4 +15,10 @@ public interface IGameAnalyticsService
     // A real-money purchase: the currency's ISO code, the amount in its cents, the product kind's
     // name and the product id.
     void NewBusinessEvent(string currency, int amount, string itemType, string itemId, string cartType);
+
+    // An ad moment (shown, failed, reward received) of an ad type, with the network that served it.
+    void NewAdEvent(string adAction, string adType, string? adNetwork, string placement);
+
+    // The revenue of one ad impression, as the ad service reports it.
+    void NewAdImpression(AdInfo info);
 }

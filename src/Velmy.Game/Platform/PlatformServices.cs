@@ -24,6 +24,9 @@ public sealed class PlatformServices
     // The in-app purchase store; without a data folder its purchases live in memory.
     public IStoreService Store { get; init; } = new DesktopStore();
 
+    // The ad-mediation service: rewarded videos and interstitials.
+    public IAdService Ads { get; init; } = new DesktopAdService();
+
     // Receives every analytics event of the game.
     public IAttributionService Attribution { get; init; } = new DesktopAttribution();
 

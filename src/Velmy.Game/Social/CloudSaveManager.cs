@@ -446,7 +446,7 @@ public sealed class CloudSaveManager : Behaviour
                 return;
             }
             // The switch goes to an account without cloud data; the social login that would keep the
-            // local save for its first link has no stand-in yet, so the local save starts afresh.
+            // local save for its first link has no stand-in here, so the local save starts afresh.
             DeleteLocalSaveForEmptyAccount();
         }
         Logging.Diagnostic("using data from cloud");

@@ -79,7 +79,7 @@ public sealed class PlayFabManager : Behaviour
         Initialize();
     }
 
-    // The login decision. The social network's login has no stand-in yet, so the decision is always the device.
+    // The login decision. The social network's login has no stand-in here, so the decision is always the device.
     public void OnFacebookInitialized() => DefaultAuthenticate();
 
     // One device login. A second call while one is under way joins it: overlapping logins (a resume and the

@@ -44,41 +44,12 @@ public static class SocialUtility
         "Poppies", "Cactus", "Mangos",
     ];
 
-    // The one close callback waiting for the error window; a newer one replaces it.
-    private static Action? popupClosed;
-    private static ErrorWindow? popupWindow;
-
-    internal static void Reset()
-    {
-        popupClosed = null;
-        popupWindow = null;
-    }
-
     // The lives maximum of the player's passes: 15 with the deluxe pass, 10 with the premium pass,
     // else 5. The one rule lives on the lives refill settings, so the refill and every window agree.
     public static int GetCurrentMaxLifes() => PlayerInventory.Instance?.PlayerInventoryConfig.Lives?.MaxAmount ?? DefaultMaxLives;
 
     // Shows the error window with the message; the callback, when given, runs once when it next hides.
-    // Only one callback waits at a time: a second call before the window hides replaces the first.
-    public static void ShowErrorPopup(string message, Action? popupClosed = null)
-    {
-        var window = UIManager.Instance?.GetWindow<ErrorWindow>();
-        if (window == null)
-        {
-            Log.Error(message);
-            popupClosed?.Invoke();
-            return;
-        }
-        if (popupClosed != null)
-        {
-            SocialUtility.popupClosed = popupClosed;
-            if (popupWindow != null)
-                popupWindow.Hidden -= OnPopupHidden;
-            popupWindow = window;
-            window.Hidden += OnPopupHidden;
-        }
-        window.Show([message]);
-    }
+    public static void ShowErrorPopup(string message, Action? popupClosed = null) => ErrorWindow.ShowPopup(message, popupClosed);
 
     // The social payload of a backend profile's tags (the first tag's value after the backend's prefix), or none.
     public static SocialTag? TryGetSocialTag(IReadOnlyList<string>? tags)
@@ -137,14 +108,4 @@ public static class SocialUtility
     }
 
     private static TieredSeasonPassData? SeasonPassData() => LiveEventsManager.Instance?.GetLiveEvent<SeasonPass>()?.data;
-
-    private static void OnPopupHidden()
-    {
-        if (popupWindow != null)
-            popupWindow.Hidden -= OnPopupHidden;
-        popupWindow = null;
-        var callback = popupClosed;
-        popupClosed = null;
-        callback?.Invoke();
-    }
 }

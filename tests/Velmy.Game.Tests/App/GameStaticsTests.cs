@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Velmy.Game.App;
+using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Darav.Flow;
@@ -22,6 +23,8 @@ public class GameStaticsTests
         ["ChatPanel.maxChatCharacters"] = v => v is 80,
         ["ABTestUtility.PuzzleMissPenaltyTestEnabled"] = v => v is true,
         ["ABTestUtility.TobrinActive"] = v => v is true,
+        ["ABTestUtility.<DifficultyTestEnabled>k__BackingField"] = v => v is true,
+        ["ABTestUtility.<difficultyTestGroup>k__BackingField"] = v => v is DifficultyTestGoup.V1,
         ["ItemsOnBoard.<IsMatchable>k__BackingField"] = v => v is Func<Item, bool>,
         ["ItemsOnBoard.<IsItemAlreadyUsed>k__BackingField"] = v => v is Func<ItemTypeID, bool> f && !f(ItemTypeID.Bomb),
         ["PlatformServices.<Current>k__BackingField"] = v => v is PlatformServices,

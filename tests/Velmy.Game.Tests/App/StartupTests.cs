@@ -257,6 +257,10 @@ public class StartupTests
     {
         using var app = new AppFixture(visibleLevel: level);
         app.RunUntilScene(GameManager.MenuScene);
+        Assert.Equal(started, app.Ads.StartCount == 1);
+        // The service reports its start on a later frame.
+        app.Host.Step();
+        app.Host.Step();
         Assert.Equal(started, AdsManager.Instance.IsInitialized);
     }
 

@@ -34,28 +34,9 @@ public partial class ArrowTests
         ["*"] = ["App"],
     };
 
-    // Crossings that were there before the table and are being taken out: file, then the folder it
-    // imports. The list only shrinks; an entry that no longer occurs fails too, so it is removed.
-    private static readonly (string file, string imported)[] KnownCrossings =
-    [
-        ("Core/GameFlow/GameManager.cs", "Analytics"),
-        ("Core/GameFlow/GameManager.cs", "Darav"),
-        ("Core/GameFlow/GameManager.cs", "Economy"),
-        ("Core/GameFlow/GameManager.cs", "Menus"),
-        ("Core/UI/ConnectionErrorWindow.cs", "App"),
-        ("Core/UI/ConnectionErrorWindow.cs", "Social"),
-        ("Core/UI/UIManager.cs", "Darav"),
-        ("Core/UI/UIManager.cs", "Menus"),
-        ("Core/UI/UIManager.cs", "Social"),
-        ("Core/Saving/SavingSystem.cs", "LiveEvents"),
-        ("Core/Utilities/Utility.cs", "Darav"),
-    ];
-
     [Fact]
     public void No_game_file_imports_a_folder_its_row_forbids()
     {
-        var known = new HashSet<(string, string)>(KnownCrossings);
-        var seen = new HashSet<(string, string)>();
         var faults = new List<string>();
         foreach (var file in SourceTree.Files())
         {
@@ -70,22 +51,10 @@ public partial class ArrowTests
                 {
                     string imported = m.Groups[1].Value;
                     string? rule = ForbiddenBy(from, imported);
-                    if (rule == null)
-                        continue;
-                    string top = imported.Split('.')[0];
-                    if (known.Contains((inGame, top)))
-                    {
-                        seen.Add((inGame, top));
-                        continue;
-                    }
-                    faults.Add($"{file}:{i + 1}: {from} -> {rule} (Velmy.Game.{imported})");
+                    if (rule != null)
+                        faults.Add($"{file}:{i + 1}: {from} -> {rule} (Velmy.Game.{imported})");
                 }
             }
-        }
-        foreach (var entry in KnownCrossings)
-        {
-            if (!seen.Contains(entry))
-                faults.Add($"{entry.file} no longer imports {entry.imported}: remove it from the known crossings");
         }
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }

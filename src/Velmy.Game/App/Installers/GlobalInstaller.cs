@@ -26,7 +26,7 @@ public sealed class GlobalInstaller : Installer
     {
         var liveEvents = new List<ILiveEvent>(liveEventsEventBaseBases);
         levelCompleteData = new LevelCompleteData();
-        container.BindInstance(levelCompleteData);
+        container.BindInstance(levelCompleteData).As<ILevelResult>();
         // The registry of events is built now; the events load their data during the start-up.
         var manager = LiveEventsManager.Instance ?? new LiveEventsManager(liveEvents);
         liveEventsManager = manager;

@@ -5,11 +5,11 @@ namespace Velmy.Game.Core.Flags;
 // Experiment switches: three fixed in the build, two from remote configuration.
 public static class ABTestUtility
 {
-    public static bool DifficultyTestEnabled => true;
+    public static bool DifficultyTestEnabled { get; internal set; } = true;
 
     public static bool ABTestAdDisabled => false;
 
-    public static DifficultyTestGoup difficultyTestGroup => DifficultyTestGoup.V1;
+    public static DifficultyTestGoup difficultyTestGroup { get; internal set; } = DifficultyTestGoup.V1;
 
     public static bool PuzzleMissPenaltyTestEnabled = true;
 
@@ -17,6 +17,8 @@ public static class ABTestUtility
 
     internal static void Reset()
     {
+        DifficultyTestEnabled = true;
+        difficultyTestGroup = DifficultyTestGoup.V1;
         PuzzleMissPenaltyTestEnabled = true;
         TobrinActive = true;
     }

@@ -8,15 +8,17 @@ public static class Logging
 
     // The one gate of the diagnostic lines: written only while Utility.ZorvLogsEnabled is on. Errors
     // that must always be seen call the engine log directly.
+    public static bool DiagnosticsOn => Utility.ZorvLogsEnabled;
+
     public static void Diagnostic(string message)
     {
-        if (Utility.ZorvLogsEnabled)
+        if (DiagnosticsOn)
             Velmy.Engine.Log.Info(message);
     }
 
     public static void DiagnosticError(string message)
     {
-        if (Utility.ZorvLogsEnabled)
+        if (DiagnosticsOn)
             Velmy.Engine.Log.Error(message);
     }
 }

@@ -4,11 +4,13 @@ namespace Velmy.Game.Core.Rendering;
 public static class GameSortingLayers
 {
     public const string Board = "Board";
+    // Grass and other floors: over the board's tiles, under every item.
+    public const string Floor = "Floor";
     public const string Items = "Items";
     public const string PowerUpEffects = "PowerUpEffects";
     public const string Popups = "Popups";
 
-    private static readonly string[] Order = [Board, Items, PowerUpEffects, Popups];
+    private static readonly string[] Order = [Board, Floor, Items, PowerUpEffects, Popups];
 
     public static void Ensure()
     {

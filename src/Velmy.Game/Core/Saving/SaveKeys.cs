@@ -24,4 +24,10 @@ public static class SaveKeys
     public const string Notifications = "Notifications";
 
     public const string Vibrations = "Vibrations";
+
+    // Interstitials that started to show, ever; the ad service counts, the interstitial events report.
+    public const string InterstitialsWatchedCount = "InterstitialsWatchedCount";
+
+    // The player bought the removal of interstitials.
+    public const string NoAdsBought = "NoAdsBought";
 }

@@ -1,6 +1,5 @@
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
-using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Core.Saving;
 
@@ -8,11 +7,12 @@ namespace Velmy.Game.Core.Saving;
 // reported, and promised rewards are kept until they are handed out.
 public static class SavingSystem
 {
+    // The list of promised rewards; its operations speak in the live events' rewards, so they are
+    // declared beside those, in LiveEvents/RecoveryRewards.
     public const string sessionRecoveryRewardsKey = "SessionRecoveryRewards";
 
     public static bool deletingProcessActive;
 
-    private static RewardTypeRegistry? rewardTypeRegistry;
     private static SaveFileStore? store;
     private static string? operationKey;
     private static string? operationFile;
@@ -36,7 +36,6 @@ public static class SavingSystem
     internal static void Reset()
     {
         deletingProcessActive = false;
-        rewardTypeRegistry = null;
         if (store != null)
             store.LoadFailed -= OnLoadFailed;
         store = null;
@@ -139,86 +138,5 @@ public static class SavingSystem
             AnalyticsReports.LogCustomEvent("error_saveException", eventValue + ", errorWindowIsNull: " + (errorWindow == null ? "True" : "False"));
             errorWindow?.Show([message]);
         }
-    }
-
-    public static void ConfigureRewardTypeRegistry(RewardTypeRegistry registry) => rewardTypeRegistry = registry;
-
-    public static bool AddRewardToRecoveryList(Reward reward)
-    {
-        if (!TrySerializeReward(reward, out var saved))
-            return false;
-        var list = LoadSavedRewards();
-        list.Add(saved);
-        Save(sessionRecoveryRewardsKey, list);
-        return true;
-    }
-
-    public static bool RemoveRewardFromRecoveryList(Reward reward)
-    {
-        if (!TrySerializeReward(reward, out var saved))
-            return false;
-        var list = LoadSavedRewards();
-        int index = list.FindIndex(entry => entry.Equals(saved));
-        if (index < 0)
-            return false;
-        list.RemoveAt(index);
-        Save(sessionRecoveryRewardsKey, list);
-        return true;
-    }
-
-    public static bool RemoveRewardFromRecoveryListAt(int index)
-    {
-        var list = LoadSavedRewards();
-        if (index < 0 || index >= list.Count)
-            return false;
-        list.RemoveAt(index);
-        Save(sessionRecoveryRewardsKey, list);
-        return true;
-    }
-
-    public static void ClearRecoveryRewardsList() => Save(sessionRecoveryRewardsKey, new List<SavedRewardData>());
-
-    public static List<Reward> LoadRecoveryRewardsList()
-    {
-        var result = new List<Reward>();
-        var list = LoadSavedRewards();
-        if (list.Count == 0)
-            return result;
-        if (rewardTypeRegistry == null)
-        {
-            AnalyticsReports.LogCustomEvent("warning_missingRewardTypeRegistry", "DeserializeRewards");
-            return result;
-        }
-        foreach (var entry in list)
-        {
-            if (entry == null || string.IsNullOrEmpty(entry.rewardTypeId))
-                continue;
-            if (rewardTypeRegistry.TryGetRewardType(entry.rewardTypeId, out var rewardType))
-                result.Add(new Reward(rewardType, entry.multiplier, entry.placement));
-            else
-                AnalyticsReports.LogCustomEvent("warning_missingRewardTypeReference", entry.rewardTypeId);
-        }
-        return result;
-    }
-
-    private static List<SavedRewardData> LoadSavedRewards() => Load(sessionRecoveryRewardsKey, new List<SavedRewardData>()) ?? [];
-
-    private static bool TrySerializeReward(Reward? reward, out SavedRewardData saved)
-    {
-        saved = null!;
-        if (reward?.rewardType == null)
-            return false;
-        if (rewardTypeRegistry == null)
-        {
-            AnalyticsReports.LogCustomEvent("warning_missingRewardTypeRegistry", "TrySerializeReward");
-            return false;
-        }
-        if (!rewardTypeRegistry.TryGetRewardTypeId(reward.rewardType, out string id))
-        {
-            AnalyticsReports.LogCustomEvent("warning_missingRewardTypeId", reward.rewardType.name);
-            return false;
-        }
-        saved = new SavedRewardData { rewardTypeId = id, multiplier = reward.multiplier, placement = reward.placement ?? "" };
-        return true;
     }
 }

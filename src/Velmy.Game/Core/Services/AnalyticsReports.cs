@@ -34,7 +34,7 @@ public static class AnalyticsReports
         if (source != null)
             source().LogCustomEvent(name, value);
         else
-            Hold(new HeldReport(false, name, value));
+            Hold(new HeldReport(ReportKind.Custom, name, value));
     }
 
     public static void LogLockedScreenEvent(string levelButtonClicks, string screenClicks)
@@ -42,7 +42,23 @@ public static class AnalyticsReports
         if (source != null)
             source().LogLockedScreenEvent(levelButtonClicks, screenClicks);
         else
-            Hold(new HeldReport(true, levelButtonClicks, screenClicks));
+            Hold(new HeldReport(ReportKind.LockedScreen, levelButtonClicks, screenClicks));
+    }
+
+    public static void LogFTUEStep(int number, string button)
+    {
+        if (source != null)
+            source().LogFTUEStep(number, button);
+        else
+            Hold(new HeldReport(ReportKind.FtueStep, button, "", Number: number));
+    }
+
+    public static void LogMenuTimeSpent(string diceRolls, string currentField, string fieldsPassed, string menuTimeSpent)
+    {
+        if (source != null)
+            source().LogMenuTimeSpent(diceRolls, currentField, fieldsPassed, menuTimeSpent);
+        else
+            Hold(new HeldReport(ReportKind.MenuTimeSpent, diceRolls, currentField, fieldsPassed, menuTimeSpent));
     }
 
     private static void Hold(HeldReport report)
@@ -51,14 +67,33 @@ public static class AnalyticsReports
             held.Add(report);
     }
 
-    private readonly record struct HeldReport(bool LockedScreen, string First, string Second)
+    private enum ReportKind
+    {
+        Custom,
+        LockedScreen,
+        FtueStep,
+        MenuTimeSpent,
+    }
+
+    private readonly record struct HeldReport(ReportKind Kind, string First, string Second, string Third = "", string Fourth = "", int Number = 0)
     {
         public void SendTo(IAnalyticsReports reports)
         {
-            if (LockedScreen)
-                reports.LogLockedScreenEvent(First, Second);
-            else
-                reports.LogCustomEvent(First, Second);
+            switch (Kind)
+            {
+                case ReportKind.LockedScreen:
+                    reports.LogLockedScreenEvent(First, Second);
+                    break;
+                case ReportKind.FtueStep:
+                    reports.LogFTUEStep(Number, First);
+                    break;
+                case ReportKind.MenuTimeSpent:
+                    reports.LogMenuTimeSpent(First, Second, Third, Fourth);
+                    break;
+                default:
+                    reports.LogCustomEvent(First, Second);
+                    break;
+            }
         }
     }
 }

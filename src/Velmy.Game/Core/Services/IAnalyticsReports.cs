@@ -8,4 +8,9 @@ public interface IAnalyticsReports
     void LogCustomEvent(string name, string value);
 
     void LogLockedScreenEvent(string levelButtonClicks, string screenClicks);
+
+    // A step of the first-time-user funnel, with the button that led to it.
+    void LogFTUEStep(int number, string button);
+
+    void LogMenuTimeSpent(string diceRolls, string currentField, string fieldsPassed, string menuTimeSpent);
 }

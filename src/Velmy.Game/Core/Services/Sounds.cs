@@ -38,4 +38,5 @@ public static class Sounds
     public const string CoinsReward = "COINS_REWARD";
     public const string UiAppearCoin1 = "SFX_UI_Appear_Coin_1";
     public const string FairyGiftExit = "FairyGiftExit";
+    public const string Swosh = "swosh";
 }

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Velmy.Game.App;
-using Velmy.Game.Social;
+using Velmy.Game.Core.GameFlow;
 
 namespace Velmy.Game.Core.UI;
 
 // No network at start-up; retry starts the start-up again.
 public sealed class ConnectionErrorWindow : Window
 {
-    public Init? init;
+    // The loading scene's start-up; found in the scene when not set.
+    public IStartupRetry? init;
 
     public static ConnectionErrorWindow Build(SceneObject parent)
     {
@@ -26,7 +26,8 @@ public sealed class ConnectionErrorWindow : Window
     public void RetryButton()
     {
         Hide();
-        PlayFabManager.Instance.RestartAuthentication();
-        (init ?? GameHost.Current.Scenes.FindObjectOfType<Init>())?.RestartInit();
+        var startup = init ?? GameHost.Current.Scenes.FindObjectOfType<IStartupRetry>();
+        startup?.RestartAuthentication();
+        startup?.RestartInit();
     }
 }

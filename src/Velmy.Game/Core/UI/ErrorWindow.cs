@@ -7,6 +7,39 @@ public sealed class ErrorWindow : Window
 {
     public Label? errorMessageText;
 
+    // The one close callback waiting for the error window; a newer one replaces it.
+    private static Action? popupClosed;
+    private static ErrorWindow? popupWindow;
+
+    internal static void Reset()
+    {
+        popupClosed = null;
+        popupWindow = null;
+    }
+
+    // Shows the scene's error window with the message; the callback, when given, runs once when it next
+    // hides. Only one callback waits at a time: a second call before the window hides replaces the first.
+    // Without a window the message is logged and the callback runs at once.
+    public static void ShowPopup(string message, Action? popupClosed = null)
+    {
+        var window = UIManager.Instance?.GetWindow<ErrorWindow>();
+        if (window == null)
+        {
+            Log.Error(message);
+            popupClosed?.Invoke();
+            return;
+        }
+        if (popupClosed != null)
+        {
+            ErrorWindow.popupClosed = popupClosed;
+            if (popupWindow != null)
+                popupWindow.Hidden -= OnPopupHidden;
+            popupWindow = window;
+            window.Hidden += OnPopupHidden;
+        }
+        window.Show([message]);
+    }
+
     public static ErrorWindow Build(SceneObject parent)
     {
         var window = UiKit.WindowRoot(parent, "ErrorWindow", new ErrorWindow { windowId = "ErrorWindow" });
@@ -26,5 +59,15 @@ public sealed class ErrorWindow : Window
             errorMessageText.Text = message;
         base.Show(list);
         SceneObject.SetAsLastSibling();
+    }
+
+    private static void OnPopupHidden()
+    {
+        if (popupWindow != null)
+            popupWindow.Hidden -= OnPopupHidden;
+        popupWindow = null;
+        var callback = popupClosed;
+        popupClosed = null;
+        callback?.Invoke();
     }
 }

@@ -3,9 +3,6 @@ using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Utilities;
-using Velmy.Game.Darav.Flow;
-using Velmy.Game.Menus;
-using Velmy.Game.Social;
 
 namespace Velmy.Game.Core.UI;
 
@@ -27,7 +24,7 @@ public sealed class UIManager : Behaviour
     public List<Animation> animationsToActive = [];
     public IPendingEventScene? pendingEventScene;
 
-    private LevelCompleteData? levelCompleteData;
+    private ILevelResult? levelCompleteData;
     private CurrentSession? currentSession;
 
     private readonly Dictionary<string, Entry> windowsDictionary = new(StringComparer.Ordinal);
@@ -59,11 +56,11 @@ public sealed class UIManager : Behaviour
 
     public CurrentSession? CurrentSession => currentSession;
 
-    public LevelCompleteData? LevelCompleteData => levelCompleteData;
+    public ILevelResult? LevelCompleteData => levelCompleteData;
 
     public bool IsFaded => fade != null && fade.Color.A > 0f;
 
-    public void Construct(LevelCompleteData levelCompleteData, CurrentSession currentSession)
+    public void Construct(ILevelResult levelCompleteData, CurrentSession currentSession)
     {
         this.levelCompleteData = levelCompleteData;
         this.currentSession = currentSession;
@@ -208,7 +205,7 @@ public sealed class UIManager : Behaviour
 
     public void AddWindowToQueue(Window window)
     {
-        if (window is PlayWindow)
+        if (window is IQueuedOnceWindow)
         {
             foreach (var task in windowsQueue)
             {
@@ -427,7 +424,7 @@ public sealed class UIManager : Behaviour
             {
                 windowsThatWillNotCome.Add(windowType);
                 AnalyticsReports.LogCustomEvent("AddressableError", placement);
-                SocialUtility.ShowErrorPopup("Something went wrong!", null);
+                ErrorWindow.ShowPopup("Something went wrong!");
                 return;
             }
             var window = InstantiateWindow(h.Result);

@@ -1,8 +1,6 @@
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
-using Velmy.Game.Darav.Flow;
-using Velmy.Game.Darav.Levels;
 
 namespace Velmy.Game.Core.Utilities;
 
@@ -112,23 +110,6 @@ public static class Utility
             (list[k], list[n - 1]) = (list[n - 1], list[k]);
             n--;
         }
-    }
-
-    // How many event items a won level counts: HARD 3, SUPERHARD 5, others 1; two more each with extra rewards.
-    public static int GetLevelRewardModifier(LevelTag levelTag, int extraRewards)
-    {
-        bool extra = extraRewards > 0;
-        return levelTag switch
-        {
-            LevelTag.HARD => extra ? 5 : 3,
-            LevelTag.SUPERHARD => extra ? 7 : 5,
-            _ => extra ? 2 : 1,
-        };
-    }
-
-    // Every feature that counts won levels would advance here; the game has none that do.
-    public static void UpdateEventsAfterWin(LevelCompleteData levelCompleteData, int extraRewards)
-    {
     }
 
     // Every win streak of the events and offers would reset here; the game keeps none.

@@ -5,7 +5,7 @@ using Velmy.Game.Darav.Visuals;
 namespace Velmy.Game.Darav.Damage;
 
 // A health counter that shows one picture per remaining hit.
-public sealed class Layered : Damagable
+public class Layered : Damagable
 {
     public SpriteItemVisual? spriteRenderer;
     public List<ItemLayer> layers = [];
@@ -35,12 +35,15 @@ public sealed class Layered : Damagable
         base.TakeDamage(identifiable);
         if (hitsDealt == hits)
             return;
-        SetLayer();
+        ShowLayerAfterHit();
         if (!playDefaultParticlesOnDamage)
             return;
         particlesManager ??= ServiceLocator.GetAndResolve<ParticlesManager>();
         particlesManager?.EmitItemDestroyedParticles(item.GetItemType().GetGroupId(), SceneObject.Position, healthAfterLastHit);
     }
+
+    // A kind may show something between the layers.
+    protected virtual void ShowLayerAfterHit() => SetLayer();
 
     public void SetLayer()
     {

@@ -1,10 +1,11 @@
+using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Flow;
 
 // The result of the level just played; one instance for the whole application.
-public sealed class LevelCompleteData
+public sealed class LevelCompleteData : ILevelResult
 {
     public LevelCompleteData() => Clear();
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Flags;
+using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
@@ -10,6 +11,7 @@ using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Hints;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
@@ -39,6 +41,7 @@ public sealed class LevelFlowController
     private readonly ILevelCompletedPanel? levelCompletedPanel;
     private readonly IOutOfMovesPanel? outOfMovesPanel;
     private readonly IContinueWindow? continueWindow;
+    private readonly PowerUpsSpawnSystem? powerUpsSpawnSystem;
     private readonly object delayId = new();
     private Routine? levelEndingWait;
     private Dictionary<ItemTypeID, float> lossCompletion = [];
@@ -49,8 +52,10 @@ public sealed class LevelFlowController
 
     public LevelFlowController(ILevelInitializator level, LevelData levelData, IInputConsumer? defaultInputConsumer, InputTransmitter? inputTransmitter,
         EndGameRewardAnimation endGameRewardAnimation, LevelTargetSystem levelTargetSystem, HintsSystem? hintsSystem, ComboSystem? comboSystem,
-        TutorialManager? tutorialManager, LevelCompleteData levelCompleteData, ILevelLiveEvents? liveEventsManager, LevelManager? levelManager)
+        TutorialManager? tutorialManager, LevelCompleteData levelCompleteData, ILevelLiveEvents? liveEventsManager, LevelManager? levelManager,
+        PowerUpsSpawnSystem? powerUpsSpawnSystem = null)
     {
+        this.powerUpsSpawnSystem = powerUpsSpawnSystem;
         Instance = this;
         this.level = level;
         this.levelData = levelData;
@@ -213,13 +218,34 @@ public sealed class LevelFlowController
         Run(WaitForAllAnimationsToEnd(PlacePreLevelPowerUps));
     }
 
-    // Nothing puts the pre-level power-ups or the butler's gift on the board: the list is only
-    // emptied, so a restart does not find it again, and play begins.
+    // The chosen list is emptied when read, so a restart does not place it again unless chosen again.
+    // The butler's gift places nothing of its own here: play begins once the chosen ones are down.
     private void PlacePreLevelPowerUps()
     {
-        PlayerInventory.Instance?.PowerUpsToUseInLevel.Clear();
-        IsHudInteractionEnabled = true;
-        EnableBoardInteraction();
+        var chosen = PlayerInventory.Instance?.PowerUpsToUseInLevel;
+        if (chosen == null || chosen.Count == 0 || powerUpsSpawnSystem == null)
+        {
+            chosen?.Clear();
+            StartGameplay();
+            return;
+        }
+        var copy = new List<ItemType>(chosen);
+        chosen.Clear();
+        DisableBoardInteraction();
+        powerUpsSpawnSystem.StartSpawning(copy, StartGameplay);
+    }
+
+    // The power-ups a bought continue brings; the board and the HUD wait until they are placed.
+    public void SpawnContinuePowerUps(List<ItemType> powerUps)
+    {
+        DisableBoardInteraction();
+        IsHudInteractionEnabled = false;
+        if (powerUpsSpawnSystem == null)
+        {
+            StartGameplay();
+            return;
+        }
+        powerUpsSpawnSystem.StartSpawning(powerUps, StartGameplay);
     }
 
     // ---- win ----
@@ -365,6 +391,11 @@ public sealed class LevelFlowController
         {
             player.currentContinues++;
             player.continues++;
+            if (ABTestUtility.DifficultyTestEnabled)
+            {
+                player.continuesForDifficultyDecrementation++;
+                GameManager.Instance?.DifficultyManager.TryDecrementDifficultyByContinues();
+            }
             ContinuesUsed = player.currentContinues;
         }
         EnableBoardInteraction();

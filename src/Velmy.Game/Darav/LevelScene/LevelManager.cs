@@ -46,9 +46,10 @@ namespace Velmy.Game.Darav.LevelScene;
 //     shapes, the matched items are damaged and despawn, GameplayEvents.ItemRemovedFromBoard feeds
 //     the goals) and SpawnSystem, until LevelMonitor reports the board idle.
 //  6. When the goals are met LevelTargetSystem raises AllGoalsCompleted; LevelFlowController saves
-//     "LevelStarted" false and PlayerInventory.OnLevelCompleted updates the player record in memory.
-//     WinWindow.ContinueButton then goes back to the menu (GameManager.GoToMenu) or on to the next
-//     level; either way SaveTrigger.SaveData asks every IDataSaver (PlayerInventory.SaveData) to save.
+//     "LevelStarted" false, PlayerInventory.OnLevelCompleted updates the player record in memory, and
+//     SaveTrigger.SaveData asks every IDataSaver (PlayerInventory.SaveData) to save at once.
+//     WinWindow.ContinueButton then goes back to the menu (GameManager.GoToMenu saves again) or on to
+//     the next level.
 //  7. SavingSystem.Save writes through the engine's SaveFileStore: a temporary file beside the old
 //     one, then a replace, in the player's data folder.
 public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetTracker
@@ -300,9 +301,10 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         butlersLevelController?.Initialize(board, spawnSystem, levelData);
         ConnectBoardInput(board);
         LevelTargetSet?.Invoke(GetCurrentLevelGoals());
+        var powerUpsSpawnSystem = new PowerUpsSpawnSystem(board, spawnSystem, levelData, this);
         var endAnimation = new EndGameRewardAnimation(board, spawnSystem, levelTargetSystem, itemRepository, levelData, levelCompleteData, this, targetVfxCanvas, liveEventsManager);
         levelFlowController = new LevelFlowController(this, levelData, BoardInteraction, inputTransmitter, endAnimation, levelTargetSystem,
-            HintsSystem, ComboSystem, tutorialManager, levelCompleteData, liveEventsManager, this);
+            HintsSystem, ComboSystem, tutorialManager, levelCompleteData, liveEventsManager, this, powerUpsSpawnSystem);
     }
 
     public static List<ItemTypeID> GetDefaultItemsOnLevel(int numberOfGemColors)

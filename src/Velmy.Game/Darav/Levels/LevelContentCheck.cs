@@ -37,7 +37,8 @@ public static class LevelContentCheck
             }
             if (count <= 0)
                 continue;
-            bool canSpawn = CountsFor(itemRepository, spawned, id) || (hasGems && IsPowerUpGoal(itemRepository, id)) || (id == ItemTypeID.Bird && HasSquirrelHole(onBoard));
+            bool canSpawn = CountsFor(itemRepository, spawned, id) || (hasGems && IsPowerUpGoal(itemRepository, id)) || (id == ItemTypeID.Bird && HasSquirrelHole(onBoard))
+                || (id == ItemTypeID.Grass && HasGrassSpreader(onBoard));
             int present = 0;
             foreach (var (kind, n) in onBoard)
             {
@@ -75,6 +76,10 @@ public static class LevelContentCheck
     // Squirrel holes send out birds.
     private static bool HasSquirrelHole(Dictionary<ItemTypeID, int> onBoard) =>
         onBoard.ContainsKey(ItemTypeID.SquirrelHole) || onBoard.ContainsKey(ItemTypeID.SquirrelHoleTargetless);
+
+    // Bushes and purple flowers plant grass when they go.
+    private static bool HasGrassSpreader(Dictionary<ItemTypeID, int> onBoard) =>
+        onBoard.ContainsKey(ItemTypeID.Bush) || onBoard.ContainsKey(ItemTypeID.PurpleFlower);
 
     // Every item the level places at its start, on any layer, by kind.
     private static Dictionary<ItemTypeID, int> CountOnBoard(LevelData levelData)

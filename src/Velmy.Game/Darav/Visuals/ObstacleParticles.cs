@@ -26,6 +26,8 @@ public sealed class ObstacleParticles
     private static readonly Color SnailPurple = new(0.7f, 0.28f, 0.8f);
     private static readonly Color Paper = new(1f, 0.97f, 0.9f);
     private static readonly Color Feather = new(0.98f, 0.9f, 0.75f);
+    private static readonly Color Steel = new(0.72f, 0.76f, 0.84f);
+    private static readonly Color Glass = new(0.85f, 0.95f, 1f, 0.9f);
 
     private readonly ParticleSystem planks;
     private readonly ParticleSystem chips;
@@ -43,6 +45,8 @@ public sealed class ObstacleParticles
     private readonly ParticleSystem slime;
     private readonly ParticleSystem letters;
     private readonly ParticleSystem feathers;
+    private readonly ParticleSystem bolts;
+    private readonly ParticleSystem glass;
     private readonly ParticleSystem[] all;
 
     public ObstacleParticles(SceneObject parent)
@@ -66,7 +70,9 @@ public sealed class ObstacleParticles
         letters = Make(root, "Letters", "fx_letter", Paper, (0.6f, 0.9f), (1.5f, 3f), (0.26f, 0.34f), gravity: 0.4f, spin: 200f);
         letters.ShapeArc = 90f;
         feathers = Make(root, "Feathers", "fx_feather", Feather, (0.7f, 1.1f), (0.8f, 2.2f), (0.2f, 0.3f), gravity: 0.25f, spin: 240f);
-        all = [planks, chips, smoke, shells, blades, tufts, honey, honeyTap, petals, coins, coinShine, leaves, nets, slime, letters, feathers];
+        bolts = Make(root, "Bolts", "fx_shard", Steel, (0.45f, 0.8f), (2.5f, 5f), (0.14f, 0.24f), gravity: 1.5f, spin: 540f);
+        glass = Make(root, "Glass", "fx_shard", Glass, (0.4f, 0.7f), (2f, 4.5f), (0.12f, 0.22f), gravity: 1.2f, spin: 600f);
+        all = [planks, chips, smoke, shells, blades, tufts, honey, honeyTap, petals, coins, coinShine, leaves, nets, slime, letters, feathers, bolts, glass];
     }
 
     // Particles alive now, of every obstacle system.
@@ -94,6 +100,28 @@ public sealed class ObstacleParticles
             case ItemTypeID.Box or ItemTypeID.SquirrelHole or ItemTypeID.SquirrelHoleTargetless:
                 planks.Emit(6, position);
                 chips.Emit(12, position);
+                break;
+            case ItemTypeID.Safe when health > 0:
+                bolts.Emit(6, position);
+                break;
+            case ItemTypeID.Safe:
+                bolts.Emit(18, position);
+                smoke.Emit(4, position);
+                break;
+            case ItemTypeID.Cupboard or ItemTypeID.DynamiteBox when health > 0:
+                planks.Emit(2, position);
+                chips.Emit(6, position);
+                break;
+            case ItemTypeID.Cupboard or ItemTypeID.DynamiteBox:
+                planks.Emit(10, position);
+                chips.Emit(18, position);
+                break;
+            case ItemTypeID.Bush:
+                leaves.Emit(health > 0 ? 8 : 24, position);
+                break;
+            case ItemTypeID.HoneyJarShelf:
+                planks.Emit(4, position);
+                honey.Emit(10, position);
                 break;
             case ItemTypeID.Egg:
                 shells.Emit(7, position);
@@ -146,6 +174,21 @@ public sealed class ObstacleParticles
     }
 
     public void EmitSmoke(Vector3 position) => smoke.Emit(10, position);
+
+    // A jar breaking: glass and a splash of honey.
+    public void EmitHoneyJar(Vector3 position)
+    {
+        glass.Emit(8, position);
+        honey.Emit(10, position);
+    }
+
+    // Glass of a crystal box or a vending machine flying apart.
+    public void EmitGlass(Vector3 position, int count, Color color)
+    {
+        glass.StartColor = color;
+        glass.Emit(count, position);
+        glass.StartColor = Glass;
+    }
 
     // One tumbling debris system under the parent, warmed to hold the given number of particles.
     public static ParticleSystem Make(SceneObject root, string name, string sprite, Color color, (float min, float max) lifetime,

@@ -4,8 +4,7 @@ using Velmy.Game.Darav.Model;
 namespace Velmy.Game.PowerUps.Propellers;
 
 // What propeller targeting asks about the obstacles it treats apart. Kinds are known by their ids; the
-// state of a kind (a vending machine's door, the colours a curtain still collects, cells a multi-cell
-// obstacle covers) is answered here from the obstacle's own class once it is on the board.
+// answers about a kind's state stand here, in one place, apart from the scoring that uses them.
 public static class PropellerTargetKinds
 {
     public static bool IsCurtain(Item item) => item.ID == ItemTypeID.Curtain;
@@ -17,7 +16,7 @@ public static class PropellerTargetKinds
     // A bird or a grasshopper: propellers favour the cells below one, to clear its way down.
     public static bool IsSquirrel(Item? item) => item != null && (IsBird(item) || IsGrasshopper(item));
 
-    // Until the vending machine opens and closes its door, it stands open to hits.
+    // The targeting does not read a vending machine's door: every machine counts as open to hits.
     public static bool IsVendingMachine(Item item, out bool isOpen)
     {
         isOpen = true;
@@ -26,10 +25,10 @@ public static class PropellerTargetKinds
 
     public static bool IsClosedVendingMachine(Item item) => IsVendingMachine(item, out bool isOpen) && !isOpen;
 
-    // Multi-cell obstacles count the propellers aimed at the item rather than at one of its cells; none
-    // stands on a board yet.
+    // Multi-cell obstacles would count the propellers aimed at the item rather than at one of its cells;
+    // no item here covers several cells, so none is big.
     public static bool IsBigItem(Item item) => false;
 
-    // No curtain collects colours on a board yet.
+    // No item here collects colours as a curtain, so no colour is asked for.
     public static bool IsColorRequiredByCurtain(ItemColor color) => false;
 }

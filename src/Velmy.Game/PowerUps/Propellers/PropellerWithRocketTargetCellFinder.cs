@@ -1,4 +1,4 @@
-using Velmy.Game.Core.Utilities;
+using Velmy.Game.Core.Flags;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.PowerUps.Propellers;
@@ -18,8 +18,7 @@ public sealed class PropellerWithRocketTargetCellFinder(Board mainBoard, Propell
             case ItemTypeID.RocketVertical:
                 return (BestLine(rows: false), null);
             default:
-                if (Utility.ZorvLogsEnabled)
-                    Log.Info("Invalid IPropellerTargetCellFinder! Used PropellerWithRocketTargetCellFinder for " + carryingItemTypeId);
+                Logging.Diagnostic("Invalid IPropellerTargetCellFinder! Used PropellerWithRocketTargetCellFinder for " + carryingItemTypeId);
                 return (null, null);
         }
     }

@@ -27,10 +27,11 @@ public class GameManagerTests
         game.AddLevel(file, Level(file));
         PlayerInventory.Instance!.PlayerData.currentBonusLevelCompleted = true;
 
-        var data = GameManager.Instance!.GetCurrentLevelData()!;
+        var manager = GameManager.Instance!;
+        var data = manager.GetCurrentLevelData()!;
         Assert.Equal(file, data.moves);
         Assert.Equal(file, PlayerInventory.Instance.PlayerData.currentLevel);
-        Assert.Equal(visible, GameManager.Instance.GetCurrentVisibleLevelIndex());
+        Assert.Equal(visible, manager.GetCurrentVisibleLevelIndex());
     }
 
     [Fact]
@@ -56,11 +57,12 @@ public class GameManagerTests
         game.AddLevel(12, Level(20));
         game.Resources.Files["BonusLevels/Level-12"] = Level(5);
 
-        Assert.Equal(5, GameManager.Instance!.GetCurrentLevelData()!.moves);
+        var manager = GameManager.Instance!;
+        Assert.Equal(5, manager.GetCurrentLevelData()!.moves);
         Assert.Equal(11, PlayerInventory.Instance.PlayerData.currentLevel);
 
         game.Resources.Files.Remove("BonusLevels/Level-12");
-        Assert.Equal(20, GameManager.Instance.GetCurrentLevelData()!.moves);
+        Assert.Equal(20, manager.GetCurrentLevelData()!.moves);
         Assert.DoesNotContain(game.Events, e => e.Name.StartsWith("error_", StringComparison.Ordinal));
     }
 
@@ -118,7 +120,7 @@ public class GameManagerTests
         using var game = new GameFixture();
         game.StartApplication();
         var first = GameManager.Instance;
-        _ = new GameManager(new LevelDataLoader(game.Resources), new BonusLevelDataLoader(game.Resources), new PlayerInventory(PlayerInventoryConfig.Load(game.Resources), new DifficultyManager()), new DifficultyManager());
+        _ = new GameManager(new LevelChoice(new LevelDataLoader(game.Resources), new BonusLevelDataLoader(game.Resources), new PlayerInventory(PlayerInventoryConfig.Load(game.Resources), new DifficultyManager()), new DifficultyManager()));
         Assert.Same(first, GameManager.Instance);
     }
 

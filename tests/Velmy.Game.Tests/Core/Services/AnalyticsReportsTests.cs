@@ -14,12 +14,14 @@ public sealed class AnalyticsReportsTests : IDisposable
     {
         AnalyticsReports.LogCustomEvent("error_loadException", "early");
         AnalyticsReports.LogLockedScreenEvent("2", "5");
+        AnalyticsReports.LogFTUEStep(6, "play");
+        AnalyticsReports.LogMenuTimeSpent("", "", "3", "12");
         var analytics = new RecordingReports();
 
         AnalyticsReports.Connect(() => analytics);
         AnalyticsReports.LogCustomEvent("AddressableError", "Show");
 
-        Assert.Equal(["error_loadException=early", "locked 2/5", "AddressableError=Show"], analytics.Received);
+        Assert.Equal(["error_loadException=early", "locked 2/5", "ftue 6 play", "menu //3/12", "AddressableError=Show"], analytics.Received);
     }
 
     [Fact]
@@ -59,5 +61,10 @@ public sealed class AnalyticsReportsTests : IDisposable
         public void LogCustomEvent(string name, string value) => Received.Add(name + "=" + value);
 
         public void LogLockedScreenEvent(string levelButtonClicks, string screenClicks) => Received.Add($"locked {levelButtonClicks}/{screenClicks}");
+
+        public void LogFTUEStep(int number, string button) => Received.Add($"ftue {number} {button}");
+
+        public void LogMenuTimeSpent(string diceRolls, string currentField, string fieldsPassed, string menuTimeSpent) =>
+            Received.Add($"menu {diceRolls}/{currentField}/{fieldsPassed}/{menuTimeSpent}");
     }
 }

@@ -154,6 +154,33 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void A_bought_continue_counts_toward_lowering_the_difficulty_and_the_third_lowers_it()
+    {
+        using var app = new AppFixture(visibleLevel: 4);
+        app.RunUntilScene(GameManager.MenuScene);
+        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        var level = app.RunUntilLevelPlays();
+        var player = Velmy.Game.Economy.PlayerInventory.Instance!.PlayerData;
+        player.encryptedVisibleCurrentLevel = 30;
+        SavingSystem.Save(DifficultyManager.CurrentDifficultySavingKey, 2);
+        player.continuesForDifficultyDecrementation = 1;
+
+        var steps = new List<(int counter, int step)>();
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = 0; i < 10; i++)
+                LevelTargetEvents.NotifyOnMoveMade();
+            // The out-of-moves wait is 1 s and then the board's settling.
+            app.Host.Step(2.5);
+            Assert.True(app.Window<OutOfMovesPanel>()!.IsShown);
+            LevelTargetEvents.NotifyPlayerBOughtContinue();
+            steps.Add((player.continuesForDifficultyDecrementation, GameManager.Instance!.DifficultyManager.GetCurrentDifficulty()));
+        }
+        Assert.Equal([(2, 2), (0, 1)], steps);
+        Assert.Equal(2, level.LevelFlowController!.ContinuesUsed);
+    }
+
+    [Fact]
     public void A_last_move_that_also_meets_the_last_goal_wins_and_never_loses()
     {
         using var app = new AppFixture();

@@ -126,6 +126,8 @@ public class LevelManagerTests
 
         level.Board!.GetCell(1, 1)!.GetMainLayerItem()!.Despawn(null);
         level.Board.GetCell(1, 1)!.GetBottomLayerItem()!.Despawn(null);
+        // Grass shrinks away before it leaves.
+        game.Host.Step(0.25);
 
         Assert.Equal(1, game.LevelCompleteData.CollectedItems[ItemTypeID.Box]);
         Assert.Equal(1, game.LevelCompleteData.CollectedItems[ItemTypeID.Grass]);

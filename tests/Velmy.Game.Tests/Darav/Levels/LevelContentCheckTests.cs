@@ -23,9 +23,10 @@ public class LevelContentCheckTests
     [InlineData($"{Spawner}, \"moves\": 10, \"levelGoals\": {{\"Box\": 2}}", "the goal of 2 Box can never be met: no Box is on the board and none can appear")]
     [InlineData($"{Spawner}, \"moves\": 10, \"levelGoals\": {{\"YellowGem\": 5}}", "the goal of 5 YellowGem can never be met: no YellowGem is on the board and none can appear")]
     [InlineData("\"moves\": 10, \"levelGoals\": {\"RedGem\": 10}", "the goal of 10 RedGem can never be met: the board holds 2 RedGem and no spawner makes more")]
-    // Grass on the floor takes no damage, so a level that places it could never be won.
-    [InlineData($"{Spawner}, \"moves\": 10, \"grassBoardData\": [[0, 200, 0], [201, 0, 0], [0, 0, 0]], \"levelGoals\": {{\"RedGem\": 2}}", "the goal of 2 Grass can never be met: Grass takes no damage on the board")]
-    [InlineData($"{Spawner}, \"moves\": 10, \"levelGoals\": {{\"Grass\": 1}}", "the goal of 1 Grass can never be met: Grass takes no damage on the board")]
+    // Grass on the floor is a goal of its own; one written without grass on the board can never be met.
+    [InlineData($"{Spawner}, \"moves\": 10, \"grassBoardData\": [[0, 200, 0], [201, 0, 0], [0, 0, 0]], \"levelGoals\": {{\"RedGem\": 2}}", null)]
+    [InlineData($"{Spawner}, \"moves\": 10, \"levelGoals\": {{\"Grass\": 1}}", "the goal of 1 Grass can never be met: no Grass is on the board and none can appear")]
+    [InlineData("\"mainBoardData\": [[1, 2, 404], [2, 4, 2], [4, 1, 2]], \"moves\": 10, \"levelGoals\": {\"Grass\": 4}", null)]
     public void A_level_that_can_never_end_is_refused_with_its_fault(string rest, string? fault)
     {
         string json = rest.StartsWith("\"mainBoardData\"", StringComparison.Ordinal) ? "{" + rest + "}" : Level(rest);

@@ -22,7 +22,7 @@ public class PropellerTargetingTests
 
     private static PropellerEffect Effect(LevelManager level) => (PropellerEffect)level.PowerUpFactory!.GetPowerUpEffectInstance(ItemTypeID.Propeller)!;
 
-    // A floor item with a health counter, as the grass will be.
+    // A floor item with a health counter, like grass.
     private static Item Floor(GameFixture game, Cell cell, int health)
     {
         var type = new ItemType { id = ItemTypeID.Grass1, boardLayer = BoardLayer.bottom };

@@ -1,0 +1,29 @@
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Levels;
+
+namespace Velmy.Game.Darav.Flow;
+
+// The after-level hooks of Utility that read a level's result. They speak in the board's level types,
+// which Core does not know, so they live here and join Utility as its members.
+public static class LevelResultHooks
+{
+    extension(Utility)
+    {
+        // How many event items a won level counts: HARD 3, SUPERHARD 5, others 1; two more each with extra rewards.
+        public static int GetLevelRewardModifier(LevelTag levelTag, int extraRewards)
+        {
+            bool extra = extraRewards > 0;
+            return levelTag switch
+            {
+                LevelTag.HARD => extra ? 5 : 3,
+                LevelTag.SUPERHARD => extra ? 7 : 5,
+                _ => extra ? 2 : 1,
+            };
+        }
+
+        // A won level advances every feature that counts won levels; no feature of this game does.
+        public static void UpdateEventsAfterWin(LevelCompleteData levelCompleteData, int extraRewards)
+        {
+        }
+    }
+}

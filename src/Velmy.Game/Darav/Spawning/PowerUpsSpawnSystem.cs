@@ -1,0 +1,88 @@
+using System.Collections;
+using Velmy.Game.Analytics;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Gems;
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Economy;
+
+namespace Velmy.Game.Darav.Spawning;
+
+// Puts chosen power-ups on the board in place of ordinary gems: the pre-level ones and those a
+// bought continue brings. Gems the level's goals ask for are never taken.
+public sealed class PowerUpsSpawnSystem
+{
+    private const float FirstWaitSeconds = 1f;
+    private const float BusyRetrySeconds = 0.3f;
+    private const float BetweenSeconds = 0.3f;
+
+    private readonly Board board;
+    private readonly SpawnSystem spawnSystem;
+    private readonly LevelData levelData;
+    private readonly Behaviour routineHost;
+    private readonly List<Cell> eligible = [];
+    private Action? finishedCallback;
+
+    public PowerUpsSpawnSystem(Board board, SpawnSystem spawnSystem, LevelData levelData, Behaviour routineHost)
+    {
+        this.board = board;
+        this.spawnSystem = spawnSystem;
+        this.levelData = levelData;
+        this.routineHost = routineHost;
+    }
+
+    public void StartSpawning(List<ItemType> powerUps, Action FinishedCallback)
+    {
+        finishedCallback = FinishedCallback;
+        routineHost.StartRoutine(Place([.. powerUps]));
+    }
+
+    private IEnumerator Place(List<ItemType> powerUps)
+    {
+        yield return new WaitForSeconds(FirstWaitSeconds);
+        foreach (var entry in powerUps)
+        {
+            if (entry is null)
+            {
+                yield return null;
+                continue;
+            }
+            while (LevelMonitor.IsBusy)
+                yield return new WaitForSeconds(BusyRetrySeconds);
+            CollectEligibleCells();
+            if (eligible.Count == 0)
+            {
+                AnalyticsManager.Instance.LogCustomEvent("error_noCellToSpawnPowerUp",
+                    (PlayerInventory.Instance?.PlayerData.currentLevel ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                yield return null;
+                continue;
+            }
+            var cell = eligible.GetRandom();
+            var gem = cell.mainLayerItem!;
+            cell.RemoveItemWithoutNotify(BoardLayer.main);
+            gem.DespawnSilently();
+            spawnSystem.SpawnItemInCell(entry.id, cell, notifyOnSpawned: true);
+            yield return new WaitForSeconds(BetweenSeconds);
+        }
+        finishedCallback?.Invoke();
+    }
+
+    private void CollectEligibleCells()
+    {
+        eligible.Clear();
+        var goals = levelData.levelGoals;
+        bool berryGoal = goals != null && goals.ContainsKey(ItemTypeID.BerryBasket);
+        foreach (var cell in board.CellList)
+        {
+            if (cell.IsLocked || cell.mainLayerItem is not Matchable gem || cell.IsBlockedByUpperLayer())
+                continue;
+            var id = gem.GetItemType().id;
+            if (goals != null && goals.ContainsKey(id))
+                continue;
+            if (berryGoal && id == ItemTypeID.BlueGem)
+                continue;
+            eligible.Add(cell);
+        }
+    }
+}

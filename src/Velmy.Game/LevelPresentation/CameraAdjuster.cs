@@ -1,0 +1,99 @@
+using System.Numerics;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
+
+namespace Velmy.Game.LevelPresentation;
+
+// Frames the board: the cameras sit on this object, which is centred on the board when the level's
+// data is known and slides in from the left. On a screen narrower than 9:16 the view widens so the
+// board's width stays in view; a board larger than the usual nine columns widens it too.
+public sealed class CameraAdjuster : Behaviour
+{
+    public const float targetAspectRatio = 0.5625f;
+    private const float SlideStartX = -10f;
+    private const float SlideSeconds = 0.3f;
+    private const float SlideDelaySeconds = 0.5f;
+    private const float SlideVolume = 0.3f;
+
+    // Room kept beside the board's outer columns, in cells, when the board itself sets the width.
+    private const float SideMargin = 0.45f;
+
+    // Room kept above and below the board, in cells, for the goals panel and the bottom bar.
+    private const float TopRoom = 3.8f;
+    private const float BottomRoom = 2.8f;
+
+    // The orthographic size on a 9:16 screen or a wider one: nine columns with their margins fill a 9:16 width.
+    public float targetBoardSize = 8.8f;
+    public List<Camera> cameras = [];
+
+    private ILevelInitializator? levelInitializator;
+    private Vector2 sizedFor;
+    private int columns;
+    private int rows;
+
+    public Tween SlideIn { get; private set; }
+
+    public void Construct(ILevelInitializator levelInitializator)
+    {
+        this.levelInitializator = levelInitializator;
+        levelInitializator.LevelDataSet += OnLevelDataSet;
+    }
+
+    // The orthographic size that frames a board of the given size on a screen of the given aspect.
+    public static float OrthographicSizeFor(float targetBoardSize, float aspect, int columns, int rows)
+    {
+        float size = aspect >= targetAspectRatio ? targetBoardSize : targetBoardSize * targetAspectRatio / aspect;
+        // The view is centred half a cell above the board's middle, so the board's top edge is
+        // rows / 2 - 0.5 above it and its bottom edge rows / 2 + 0.5 below.
+        float forWidth = (columns + 2 * SideMargin) / (2f * aspect);
+        float forHeight = MathF.Max(rows / 2f - 0.5f + TopRoom, rows / 2f + 0.5f + BottomRoom);
+        return MathF.Max(size, MathF.Max(forWidth, forHeight));
+    }
+
+    public void OnLevelDataSet(LevelData levelData)
+    {
+        columns = levelData.mainBoardData.Length;
+        rows = columns > 0 ? levelData.mainBoardData[0].Length : 0;
+        var o = SceneObject;
+        float x = (columns - 1) * 0.5f;
+        o.Position = new Vector3(x, rows * 0.5f, o.Position.Z);
+        SetOrthographicSize();
+        AnimateSlideIn();
+    }
+
+    public void SetOrthographicSize()
+    {
+        var screen = GameHost.Current.Rendering.ScreenSize;
+        sizedFor = screen;
+        float aspect = screen.X / screen.Y;
+        float size = OrthographicSizeFor(targetBoardSize, aspect, columns, rows);
+        foreach (var camera in cameras)
+            camera.OrthographicSize = size;
+    }
+
+    public void AnimateSlideIn()
+    {
+        var o = SceneObject;
+        float x = o.Position.X;
+        Tweens.Kill(this);
+        o.Position = new Vector3(SlideStartX, o.Position.Y, o.Position.Z);
+        SlideIn = o.TweenPositionX(x, SlideSeconds).SetEase(Easing.OutBack).SetDelay(SlideDelaySeconds)
+            .OnStart(static () => ServiceLocator.GetAndResolve<IAudioManager>()?.Play(Sounds.Swosh, SlideVolume))
+            .SetTarget(this);
+    }
+
+    // The desktop window can be resized at any time: the board stays framed.
+    protected override void LateUpdate()
+    {
+        if (columns > 0 && GameHost.Current.Rendering.ScreenSize != sizedFor)
+            SetOrthographicSize();
+    }
+
+    protected override void OnDestroy()
+    {
+        Tweens.Kill(this);
+        if (levelInitializator != null)
+            levelInitializator.LevelDataSet -= OnLevelDataSet;
+    }
+}

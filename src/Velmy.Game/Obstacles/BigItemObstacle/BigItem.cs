@@ -1,0 +1,91 @@
+using Velmy.Game.Darav.Damage;
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Obstacles.BigItemObstacle;
+
+// One item over a rectangle of cells: it stands in every cell from its anchor (the lowest, leftmost
+// cell) up and to the right. One damage source hits it once per 0.22 s however many of its cells
+// the source touches; different sources each count.
+public class BigItem : StaticObstacle
+{
+    public const float damageCooldownFromOneAction = 0.22f;
+
+    public int width = 1;
+    public int height = 1;
+    public readonly List<Cell> occupiedCells = [];
+
+    private HitCooldown? damagers;
+
+    public override void Initialize(Darav.Pooling.IItemPoolHandle? myPool, ItemType itemType)
+    {
+        base.Initialize(myPool, itemType);
+        damagers = GetItemComponent<HitCooldown>();
+        if (DamageConsumer is Damagable layers)
+            layers.healthChanged += OnHealthChanged;
+    }
+
+    public Vector2Int GetSize() => new(width, height);
+
+    // The middle of the rectangle in world space.
+    public System.Numerics.Vector3 CentrePosition
+    {
+        get
+        {
+            var p = SceneObject.Position;
+            return new System.Numerics.Vector3(p.X + (width - 1) / 2f, p.Y + (height - 1) / 2f, p.Z);
+        }
+    }
+
+    public override void OnSetInCell(Cell cell)
+    {
+        base.OnSetInCell(cell);
+        occupiedCells.Clear();
+        var anchor = cell.Coord;
+        for (int x = anchor.x; x < anchor.x + width; x++)
+        {
+            for (int y = anchor.y; y < anchor.y + height; y++)
+            {
+                // A rectangle reaching past the board's edge is clipped to it.
+                var covered = x == anchor.x && y == anchor.y ? cell : MainBoard?.GetCell(x, y);
+                if (covered == null)
+                    continue;
+                covered.SetItemWithoutNotify(this, BoardLayer);
+                occupiedCells.Add(covered);
+            }
+        }
+    }
+
+    public sealed override void ReceiveDamage(IIdentifiable identifiable)
+    {
+        if (damagers != null && !damagers.TryAccept(identifiable))
+            return;
+        OnNewDamageReceived(identifiable);
+    }
+
+    public override void AnimateDamageTaken() => BaseItemVisual?.Shake();
+
+    public override void Despawn(Action? destroyedCallback)
+    {
+        base.Despawn(destroyedCallback);
+        ReleaseCells();
+    }
+
+    // The standard hit: the damage part, then the shake.
+    protected virtual void OnNewDamageReceived(IIdentifiable identifiable) => base.ReceiveDamage(identifiable);
+
+    // A layer comes off (or the last one goes) at the middle of the rectangle.
+    protected virtual void OnHealthChanged(int health) =>
+        particlesManager?.EmitItemDestroyedParticles(itemType.GetGroupId(), CentrePosition, health);
+
+    // Frees every covered cell the item still stands in and lifts their plain locks.
+    protected void ReleaseCells()
+    {
+        foreach (var cell in occupiedCells)
+        {
+            if (cell.GetItem(BoardLayer) == this)
+                cell.RemoveItemWithoutNotify(BoardLayer);
+            cell.Unlock(false);
+        }
+        occupiedCells.Clear();
+    }
+}

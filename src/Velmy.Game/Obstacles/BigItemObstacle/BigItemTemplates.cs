@@ -1,0 +1,25 @@
+using System.Numerics;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
+
+namespace Velmy.Game.Obstacles.BigItemObstacle;
+
+// Builds the template of a multi-cell obstacle: the item over its rectangle, its picture centred on
+// the rectangle, the per-source cooldown, neighbouring matches (when its settings say so) and the
+// shake on a touch; the kind adds its own parts.
+public static class BigItemTemplates
+{
+    public static T Build<T>(SceneObject parent, ItemType type, int width, int height, params Func<SceneObject, Component>[] parts) where T : BigItem, new()
+    {
+        var all = new Func<SceneObject, Component>[parts.Length + 2];
+        all[0] = static o => o.AddComponent(new HitCooldown { seconds = BigItem.damageCooldownFromOneAction, perSource = true });
+        all[1] = static o => o.AddComponent<ShakeOnPointerDown>();
+        parts.CopyTo(all, 2);
+        var item = ItemTemplates.Build<T>(parent, type, all);
+        item.width = width;
+        item.height = height;
+        var visual = item.SceneObject.GetComponentInChildren<SpriteItemVisual>(includeInactive: true)!;
+        visual.SceneObject.LocalPosition = new Vector3((width - 1) / 2f, (height - 1) / 2f, 0f);
+        return ObstacleParts.WithMatchDamage(item, type);
+    }
+}

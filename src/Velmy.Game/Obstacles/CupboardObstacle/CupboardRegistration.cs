@@ -1,0 +1,13 @@
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Obstacles.BigItemObstacle;
+
+namespace Velmy.Game.Obstacles.CupboardObstacle;
+
+public sealed class CupboardRegistration : IItemKindRegistration
+{
+    public const int Width = 2;
+    public const int Height = 2;
+
+    public void Register(ItemKindRegistry registry) => registry.AddTemplate("Cupboard", static (parent, type) =>
+        BigItemTemplates.Build<Cupboard>(parent, type, Width, Height, o => o.AddComponent(ObstacleParts.Layers(type, defaultParticles: false))));
+}

@@ -1,0 +1,15 @@
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Obstacles.GrassObstacle;
+
+public sealed class GrassRegistration : IItemKindRegistration
+{
+    // Grass shows a picture per level left and drops a tuft per hit that leaves it standing.
+    public void Register(ItemKindRegistry registry)
+    {
+        registry.AddTemplate("Grass", static (parent, type) => ItemTemplates.Build<Grass>(parent, type,
+            o => o.AddComponent(ObstacleParts.Layers(type, defaultParticles: true)), static o => o.AddComponent<GrassPointerClickResponse>()));
+        registry.AddTemplate("PurpleGrass", static (parent, type) => ItemTemplates.Build<PurpleGrass>(parent, type,
+            o => o.AddComponent(ObstacleParts.Layers(type, defaultParticles: true)), static o => o.AddComponent<PurpleGrassPointerReaction>()));
+    }
+}

@@ -1,0 +1,14 @@
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Obstacles.BigItemObstacle;
+
+namespace Velmy.Game.Obstacles.HoneyJarShelfObstacle;
+
+public sealed class HoneyJarShelfRegistration : IItemKindRegistration
+{
+    public const int Width = 3;
+    public const int Height = 1;
+
+    // The shelf is its own damage part: its health is its jars.
+    public void Register(ItemKindRegistry registry) => registry.AddTemplate("HoneyJarShelf", static (parent, type) =>
+        BigItemTemplates.Build<HoneyJarShelf>(parent, type, Width, Height));
+}

@@ -1,0 +1,69 @@
+using System.Collections;
+using Velmy.Game.Darav.Damage;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+
+namespace Velmy.Game.Obstacles.PurpleFlowerObstacle;
+
+// A flower that a match of any colour next to it, or any hit, wears down; when it goes it plants
+// purple grass in the 3 x 3 square round it, its own cell first.
+public sealed class PurpleFlower : Item, IDaravDamageConsumer
+{
+    public const float OwnCellDelay = 0.1f;
+    public const float OtherCellsDelay = 0.23f;
+
+    public int grassSpreadSize = 1;
+
+    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    {
+        base.Initialize(myPool, itemType);
+        if (DamageConsumer is Damagable layers)
+            layers.healthChanged += OnHealthChanged;
+    }
+
+    public void ReceiveDaravDamage(IDaravDamage daravDamage) => ReceiveDamage(daravDamage);
+
+    // Petals fly on every hit; a hit that leaves it standing sheds a few more.
+    public void OnHealthChanged(int health)
+    {
+        if (health > 0)
+            particlesManager?.EmitItemDestroyedParticles(ItemTypeID.PurpleFlower, SceneObject.Position, 1);
+        particlesManager?.EmitItemDestroyedParticles(ItemTypeID.PurpleFlower, SceneObject.Position, 0);
+    }
+
+    public override void Despawn(Action? destroyedCallback)
+    {
+        SpawnGrassAround();
+        base.Despawn(destroyedCallback);
+    }
+
+    // The countdowns run on the level, so they outlive the flower and stop with the level.
+    private void SpawnGrassAround()
+    {
+        var level = LevelManager.Instance;
+        if (CurrentCell == null || MainBoard == null || level == null)
+            return;
+        var centre = CurrentCell.Coord;
+        for (int x = centre.x - grassSpreadSize; x <= centre.x + grassSpreadSize; x++)
+        {
+            for (int y = centre.y - grassSpreadSize; y <= centre.y + grassSpreadSize; y++)
+            {
+                if (!MainBoard.IsInBounds(x, y))
+                    continue;
+                float delay = x == centre.x && y == centre.y ? OwnCellDelay : OtherCellsDelay;
+                level.RoutineRunner.StartRoutine(PlantAfter(level, new Vector2Int(x, y), delay));
+            }
+        }
+    }
+
+    private static IEnumerator PlantAfter(LevelManager level, Vector2Int coords, float delay)
+    {
+        while (delay > 0f)
+        {
+            delay -= Time.DeltaTime;
+            yield return null;
+        }
+        level.GrassBoard?.CreatePurpleGrassAtCoords(coords, true);
+    }
+}

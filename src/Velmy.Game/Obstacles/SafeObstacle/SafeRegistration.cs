@@ -1,0 +1,13 @@
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Obstacles.BigItemObstacle;
+
+namespace Velmy.Game.Obstacles.SafeObstacle;
+
+public sealed class SafeRegistration : IItemKindRegistration
+{
+    public const int Width = 2;
+    public const int Height = 2;
+
+    public void Register(ItemKindRegistry registry) => registry.AddTemplate("Safe", static (parent, type) =>
+        BigItemTemplates.Build<Safe>(parent, type, Width, Height, o => o.AddComponent(ObstacleParts.Layers(type, defaultParticles: false))));
+}

@@ -1,0 +1,92 @@
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Obstacles.SquirrelHoleObstacle;
+using Velmy.Game.PowerUps.Patterns;
+using Velmy.Game.Tests.Darav;
+
+namespace Velmy.Game.Tests.Obstacles.SquirrelHoleObstacle;
+
+// SquirrelHoles.json, 6 x 6: a counting hole over (0..1, 0..1) and a targetless one over (3..4, 0..1).
+public class SquirrelHoleTests
+{
+    private static int Squirrels => ItemsOnBoard.GetAllItemsOfType(ItemTypeID.Bird)?.Count ?? 0;
+
+    private static void Wreck(Cell cell, int hits)
+    {
+        for (int i = 0; i < hits; i++)
+            cell.DealDamage(DummyRocket.Next());
+    }
+
+    [Fact]
+    public void Each_hit_knocks_a_board_off_and_the_hole_lets_three_squirrels_out_before_it_leaves()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ObstacleLevels.Read("SquirrelHoles"));
+        var board = level.Board!;
+        var hole = Assert.IsType<SquirrelHole>(board.GetCell(1, 1)!.GetMainLayerItem());
+        Assert.Equal(5, hole.DamageConsumer!.Health);
+
+        Wreck(board.GetCell(0, 0)!, 2);
+        Assert.Equal(2, hole.destroyableObjects.Count(p => p.IsSimulated));
+        Assert.True(hole.squirrelsAnimation!.ActiveSelf);
+
+        Wreck(board.GetCell(1, 0)!, 3);
+        Assert.True(hole.IsSetToDespawn);
+        // The cells stay covered for the half second before the hole goes.
+        game.Host.Step(SquirrelHole.RemovalDelay - 0.05f);
+        Assert.Same(hole, board.GetCell(0, 1)!.GetMainLayerItem());
+        game.Host.Step(0.1f);
+        Assert.False(hole.IsOnBoard);
+
+        game.Settle();
+        Assert.Equal(3, Squirrels);
+        // Three counted in advance for the targetless hole, three added as these landed.
+        Assert.Equal(6, level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.Bird));
+        Assert.Equal(0, level.LevelTargetSystem.GetGoalValueLeft((int)ItemTypeID.SquirrelHole));
+    }
+
+    // The goals count the targetless hole's three squirrels from the start; only the other hole's add.
+    [Fact]
+    public void Two_holes_removed_together_release_six_squirrels_each_hole_counting_by_its_own_flag()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ObstacleLevels.Read("SquirrelHoles"));
+        var board = level.Board!;
+        Assert.Equal(3, level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.Bird));
+
+        // The targetless hole goes first, so its flag would have served both.
+        Wreck(board.GetCell(3, 0)!, 5);
+        Wreck(board.GetCell(0, 0)!, 5);
+        game.Host.Step(SquirrelHole.RemovalDelay + 0.1f);
+        game.Settle();
+
+        Assert.Equal(6, Squirrels);
+        Assert.Equal(6, level.LevelTargetSystem.GetGoalValueLeft((int)ItemTypeID.Bird));
+        Assert.False(SquirrelHoleMaster.Instance.IsRoutineRunning);
+    }
+
+    // 3 x 3: the hole over the lower left 2 x 2, gems at (0, 2) and (1, 2), stones down the right.
+    [Fact]
+    public void With_fewer_than_three_free_cells_the_squirrels_wait_until_a_third_frees_up_then_all_jump_at_once()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel("""
+            {
+              "mainBoardData": [[1, 0, 107], [2, 0, 0], [101, 101, 101]],
+              "moves": 5, "numberOfGemColors": 3
+            }
+            """, fallingOff: true);
+        var board = level.Board!;
+        Wreck(board.GetCell(0, 0)!, 5);
+        game.Host.Step(SquirrelHole.RemovalDelay - 0.1f);
+        Assert.Equal(1, SquirrelHoleMaster.Instance.WaitingHoles);
+
+        // The hole leaves and its cells are free: the top two cells and one of the row below.
+        game.Host.Step(0.3f);
+        Assert.Equal(0, SquirrelHoleMaster.Instance.WaitingHoles);
+        game.Host.Step(1f);
+        Assert.Equal(3, Squirrels);
+        Assert.All(new[] { (0, 2), (1, 2) }, c => Assert.Equal(ItemTypeID.Bird, board.GetCell(c.Item1, c.Item2)!.GetMainLayerItem()!.ID));
+        Assert.Equal(ItemTypeID.Stone, board.GetCell(2, 2)!.GetMainLayerItem()!.ID);
+    }
+}
