@@ -203,6 +203,7 @@ public sealed class GameApplication : IDisposable
         CreateManager(root, CanvasType.GAME, (_, m) => m.allWindows.AddRange(StoreWindows()),
             WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
             WindowTemplate.Of("WinWindow", WinWindow.Build),
+            WindowTemplate.Of("TapToSkipWindow", TapToSkipWindow.Build),
             WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
             UiPlain<ContinueWindow>("ContinueWindow"),
             new WindowTemplate("UIMirrelCloudController", typeof(UIMirrelCloudController), UIMirrelCloudController.Build)

@@ -120,7 +120,7 @@ public sealed class LevelEventsTests
         app.Host.Step(2);
         LevelTargetEvents.NotifyOnMoveMade();
         CollectRed(app, 3);
-        app.Host.RunUntil(() => app.Window<WinWindow>()!.IsShown, 10);
+        app.Host.RunUntil(() => app.Window<WinWindow>()!.IsShown, 40);
 
         var win = One(app, "af_level_win");
         Assert.Equal(WinKeys, Keys(win));
@@ -138,7 +138,7 @@ public sealed class LevelEventsTests
     {
         using var app = PlayFromMenu(visibleLevelPlayed);
         CollectRed(app, 3);
-        app.Host.RunUntil(() => app.Game.Events.Any(e => e.Name == "af_level_win"), 10);
+        app.Host.RunUntil(() => app.Game.Events.Any(e => e.Name == "af_level_win"), 40);
         Assert.Equal(completeSent, Progressions(app).Contains("Complete:" + visibleLevelPlayed));
         Assert.Contains("Start:" + visibleLevelPlayed, Progressions(app));
     }

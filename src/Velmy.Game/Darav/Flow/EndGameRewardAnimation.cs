@@ -33,8 +33,6 @@ public sealed class EndGameRewardAnimation : IInputConsumer
     private static readonly ItemTypeID[] PowerUpKinds =
         [ItemTypeID.Bomb, ItemTypeID.Rocket, ItemTypeID.DiscoBall, ItemTypeID.Propeller, ItemTypeID.RocketHorizontal, ItemTypeID.RocketVertical];
 
-    // The refill after the placing brings only plain gems.
-    private static readonly List<ItemTypeID> PlainGems = [ItemTypeID.BlueGem, ItemTypeID.RedGem, ItemTypeID.GreenGem, ItemTypeID.YellowGem];
 
     private static readonly WaitForSeconds StepWait = new(0.2f);
     private static readonly WaitForSeconds SpawnedPause = new(0.3f);
@@ -51,6 +49,8 @@ public sealed class EndGameRewardAnimation : IInputConsumer
     private readonly ILevelLiveEvents? liveEventsManager;
     private readonly List<Cell> candidates = [];
     private readonly List<Item> randomPick = [];
+    // The refill after the placing brings only plain gems.
+    private readonly List<ItemTypeID> plainGems = [ItemTypeID.BlueGem, ItemTypeID.RedGem, ItemTypeID.GreenGem, ItemTypeID.YellowGem];
     private readonly Action<PowerUp> onPowerUpTriggered;
     private List<PowerUp?>? spawnedPowerUps;
     private TargetAction? coinTargetAction;
@@ -207,7 +207,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
         foreach (var cell in mainBoard!.CellList)
         {
             if (cell is Spawner spawner)
-                spawner.TryOverrideItemsToSpawn(PlainGems);
+                spawner.TryOverrideItemsToSpawn(plainGems);
         }
     }
 
@@ -391,11 +391,13 @@ public sealed class EndGameRewardAnimation : IInputConsumer
         Unsubscribe();
     }
 
-    // The coins are kept for the menu to pay out, and the win is reported with them.
+    // The coins are kept for the menu to pay out, and the win is reported with them. They add to what
+    // is kept: the first levels lead straight into the next, and a level's coins must not replace the
+    // unpaid coins of the one before.
     private void Report()
     {
         if (PlayerInventory.Instance != null)
-            PlayerInventory.Instance.LastAddedCoins = coinsCollected;
+            PlayerInventory.Instance.LastAddedCoins += coinsCollected;
         int movesLeft = levelCompleteData.MovesLeft;
         int moves = levelData?.moves ?? movesLeft;
         AnalyticsManager.Instance.LogLevelWin(movesLeft, moves - movesLeft, coinsCollected, levelCompleteData);

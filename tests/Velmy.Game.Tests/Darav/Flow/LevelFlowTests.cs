@@ -40,7 +40,8 @@ public class LevelFlowTests
         app.Host.Step(3.4);
         Assert.True(panel.IsShown);
         var win = app.Window<WinWindow>()!;
-        app.Host.RunUntil(() => win.IsShown, 2);
+        // The end animation turns the moves left into power-ups and fires them first.
+        app.Host.RunUntil(() => win.IsShown, 40);
         Assert.Equal("Level 1", win.titleText!.Text);
         Assert.Equal(1, app.Host.RecordedAudio.Count("UI_RESULT_WIN_POPUP"));
 
@@ -60,7 +61,7 @@ public class LevelFlowTests
 
         CollectRed(app, 3);
         var win = app.Window<WinWindow>()!;
-        app.Host.RunUntil(() => win.IsShown, 10);
+        app.Host.RunUntil(() => win.IsShown, 40);
         app.Host.TapUi(win.continueButton!);
         app.RunUntilScene(GameManager.MenuScene, 2);
         Assert.Equal(5, app.SavedPlayer().encryptedVisibleCurrentLevel);
