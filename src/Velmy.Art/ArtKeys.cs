@@ -30,6 +30,10 @@ public static class ArtKeys
     public const string BoosterCannon = "booster_cannon";
     public const string BoosterShuffle = "booster_shuffle";
 
+    /// <summary>The tutorials' pointing hand (fingertip at the top) and the arrow over a button.</summary>
+    public const string TutorialHand = "tutorial_hand";
+    public const string TutorialArrowDown = "tutorial_arrow_down";
+
     /// <summary>The frame over the cells of a hinted power-up shape.</summary>
     public const string HintFrame = "hint_frame";
 
@@ -66,6 +70,8 @@ public static class ArtKeys
     public const string CollectableCoin = "collectable_coin";
     public const string CollectableBird = "collectable_bird";
 
+    public const string ObstacleAmberMine = "obstacle_ambermine";
+    public const string ObstacleAmberMineCracked = "obstacle_ambermine_cracked";
     public const string ObstacleEgg = "obstacle_egg";
     public const string ObstacleEggCracked = "obstacle_egg_cracked";
     public const string ObstacleSnail = "obstacle_snail";

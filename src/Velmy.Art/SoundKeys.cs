@@ -7,6 +7,16 @@ public static class SoundKeys
     public const string UiPopupOpen = "UI_POPUP_OPEN";
     public const string UiPopupClose = "UI_POPUP_CLOSE";
     public const string UiResultWinPopup = "UI_RESULT_WIN_POPUP";
+
+    /// <summary>The out-of-moves banner sliding in, and out again.</summary>
+    public const string UiOomIn = "UI_OOM_IN";
+    public const string UiOomOut = "UI_OOM_OUT";
+
+    /// <summary>The offer to play on opening.</summary>
+    public const string UiResultContinue = "UI_RESULT_CONTINUE";
+
+    /// <summary>A row of the in-level settings sliding into place.</summary>
+    public const string UiButtonSwipe = "UI_BUTTON_SWIPE";
     public const string GemSwap = "GEM_SWAP";
     public const string GemSwapBlocked = "GEM_SWAP_BLOCKED";
     public const string GemSwapsBack = "GEM_SWAPS_BACK";
@@ -119,6 +129,10 @@ public static class SoundKeys
     public const string VendingMachineDestroy = "VENDING_MACHINE_DESTROY";
     public const string WoodSawHit = "WOODSAW_HIT";
     public const string WoodSawExplosion = "WOODSAW_EXPLOSION";
+
+    /// <summary>Obstacles that go off: the amber mine.</summary>
+    public const string AmberMineWick = "AMBER_MINE_WICK";
+    public const string AmberMineExplosion = "AMBER_MINE_EXPLOSION";
 
     public const string MusicMenu = "music_menu";
     public const string MusicLevel = "music_level";

@@ -75,6 +75,44 @@ internal static class SoundRecipes
         return t;
     }
 
+    // A falling minor figure over a low thud: the moves are gone.
+    public static Track OutOfMovesIn()
+    {
+        var t = new Track(1.0);
+        Whoosh(t, 0, 0.3, 3500, 700, 0.5f, 21);
+        t.Tone(0.05, 0.35, 110, 70, Wave.Sine, 0.6f, 0.004, 0.2);
+        double[] notes = [76, 72, 69, 64];
+        for (int i = 0; i < notes.Length; i++)
+            Bell(t, 0.12 + i * 0.11, notes[i], 0.32f, 0.4);
+        return t;
+    }
+
+    public static Track OutOfMovesOut()
+    {
+        var t = new Track(0.4);
+        Whoosh(t, 0, 0.3, 800, 3800, 0.55f, 22);
+        return t;
+    }
+
+    // A hopeful rising figure: there is still a way on.
+    public static Track ContinueOffer()
+    {
+        var t = new Track(1.1);
+        Whoosh(t, 0, 0.25, 600, 3200, 0.3f, 23);
+        double[] notes = [67, 71, 74, 79];
+        for (int i = 0; i < notes.Length; i++)
+            Bell(t, 0.06 + i * 0.08, notes[i], 0.35f, 0.5);
+        Sparkle(t, 0.4, 0.4, 6, 86, 0.1f, 24);
+        return t;
+    }
+
+    public static Track ButtonSwipe()
+    {
+        var t = new Track(0.2);
+        Whoosh(t, 0, 0.16, 1200, 5200, 0.6f, 25);
+        return t;
+    }
+
     public static Track GemSwap()
     {
         var t = new Track(0.2);
@@ -467,10 +505,10 @@ internal static class SoundRecipes
     /// <summary>Fireworks: three launches that burst into crackles.</summary>
     public static Track Fireworks()
     {
-        var t = new Track(2.2);
+        var t = new Track(1.9);
         for (int i = 0; i < 3; i++)
         {
-            double at = i * 0.55;
+            double at = i * 0.45;
             t.Noise(at, 0.35, 0.25f, FilterKind.BandPass, 800, 5000, 2, 0.05, 0.05, 94u + (uint)i);
             Boom(t, at + 0.35, 0.45f, 0.5, 97u + (uint)i);
             Sparkle(t, at + 0.4, 0.5, 9, 90, 0.09f, 100u + (uint)i);

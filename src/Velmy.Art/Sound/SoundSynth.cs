@@ -19,6 +19,10 @@ public static class SoundSynth
         (SoundKeys.UiPopupOpen, SoundRecipes.PopupOpen, 0.7f),
         (SoundKeys.UiPopupClose, SoundRecipes.PopupClose, 0.7f),
         (SoundKeys.UiResultWinPopup, SoundRecipes.WinPopup, 0.8f),
+        (SoundKeys.UiOomIn, SoundRecipes.OutOfMovesIn, 0.75f),
+        (SoundKeys.UiOomOut, SoundRecipes.OutOfMovesOut, 0.6f),
+        (SoundKeys.UiResultContinue, SoundRecipes.ContinueOffer, 0.75f),
+        (SoundKeys.UiButtonSwipe, SoundRecipes.ButtonSwipe, 0.5f),
         (SoundKeys.GemSwap, SoundRecipes.GemSwap, 0.7f),
         (SoundKeys.GemSwapBlocked, SoundRecipes.GemSwapBlocked, 0.7f),
         (SoundKeys.GemSwapsBack, SoundRecipes.GemSwapsBack, 0.7f),
@@ -88,6 +92,7 @@ public static class SoundSynth
         (SoundKeys.CurtainDestroy, ObstacleSoundRecipes.CurtainDestroy, 0.75f),
         (SoundKeys.FairyGiftExit, ObstacleSoundRecipes.FairyGiftExit, 0.75f),
         .. BigObstacleSoundRecipes.Recipes,
+        .. BlastSoundRecipes.Recipes,
         (SoundKeys.MusicMenu, MusicRecipes.Menu, MusicPeak),
         (SoundKeys.MusicLevel, MusicRecipes.Level, MusicPeak),
     ];

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Velmy.Engine;
@@ -13,6 +14,7 @@ public sealed class RenderSystem
     private readonly List<Camera> cameras = [];
     private readonly List<IDrawPass> passes = [];
     private readonly GameHost host;
+    private const int MaxParticleStore = 1 << 14;
 
     internal RenderSystem(GameHost host)
     {
@@ -35,6 +37,9 @@ public sealed class RenderSystem
 
     /// <summary>The font for text renderers that name none.</summary>
     public Font DefaultFont { get; set; } = Font.CreateMonospace();
+
+    /// <summary>The particle systems' stores, kept from one scene to the next.</summary>
+    internal ArrayPool<Particle> ParticleStores { get; } = ArrayPool<Particle>.Create(MaxParticleStore, 64);
 
     /// <summary>Randomness for particles and other effects, apart from the game's seeded sequence.</summary>
     public EngineRandom EffectsRandom { get; } = new(0x5EED);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Velmy.Engine;
@@ -11,6 +12,11 @@ public static class LimitedFile
     /// <summary>The largest file read: far above any save or level, far below what would hurt.</summary>
     public const long MaxBytes = 16L * 1024 * 1024;
 
+    // Devices and pipes have no length: their bytes are read in pieces of this size to begin with.
+    private const int UnknownLengthChunk = 4096;
+
+    private static readonly UTF32Encoding Utf32BigEndian = new(bigEndian: true, byteOrderMark: false);
+
     /// <summary>
     /// The whole text of <paramref name="path"/> (UTF-8 unless a byte order mark says otherwise). Throws
     /// <see cref="FileTooLargeException"/> above <paramref name="maxBytes"/>, and what the file system throws.
@@ -19,20 +25,54 @@ public static class LimitedFile
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
-        // Devices and pipes have no length; they are read up to the limit like any other file.
         if (stream.CanSeek && stream.Length > maxBytes)
             throw new FileTooLargeException(path, maxBytes);
-        var bytes = new MemoryStream();
-        var buffer = new byte[81920];
-        int read;
-        while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
+        // The bytes go into a pooled buffer, as a level start reads its files again each time; one byte more
+        // than the length lets the read that finds the end go without growing it.
+        var pool = ArrayPool<byte>.Shared;
+        var buffer = pool.Rent(stream.CanSeek ? (int)stream.Length + 1 : UnknownLengthChunk);
+        try
         {
-            if (bytes.Length + read > maxBytes)
-                throw new FileTooLargeException(path, maxBytes);
-            bytes.Write(buffer, 0, read);
+            int total = 0;
+            while (true)
+            {
+                if (total == buffer.Length)
+                {
+                    if (total >= Array.MaxLength / 2)
+                        throw new FileTooLargeException(path, Math.Min(maxBytes, total));
+                    var bigger = pool.Rent(total * 2);
+                    buffer.AsSpan(0, total).CopyTo(bigger);
+                    pool.Return(buffer);
+                    buffer = bigger;
+                }
+                int read = stream.Read(buffer, total, buffer.Length - total);
+                if (read == 0)
+                    break;
+                total += read;
+                if (total > maxBytes)
+                    throw new FileTooLargeException(path, maxBytes);
+            }
+            return Decode(buffer.AsSpan(0, total));
         }
-        bytes.Position = 0;
-        using var reader = new StreamReader(bytes, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        return reader.ReadToEnd();
+        finally
+        {
+            pool.Return(buffer);
+        }
+    }
+
+    // The byte order marks a text reader knows; UTF-8 without one.
+    private static string Decode(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+            return Encoding.UTF8.GetString(bytes[3..]);
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE, 0x00, 0x00]))
+            return Encoding.UTF32.GetString(bytes[4..]);
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE]))
+            return Encoding.Unicode.GetString(bytes[2..]);
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xFE, 0xFF]))
+            return Encoding.BigEndianUnicode.GetString(bytes[2..]);
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0x00, 0x00, 0xFE, 0xFF]))
+            return Utf32BigEndian.GetString(bytes[4..]);
+        return Encoding.UTF8.GetString(bytes);
     }
 }

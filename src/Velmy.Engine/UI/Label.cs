@@ -25,20 +25,23 @@ public sealed class Label : Graphic, ILayoutElement
     private Vector4 margin;
     private float lineSpacing;
 
-    private StyledChar[] styled = new StyledChar[32];
+    // The per-character stores start empty and grow to the text, by at least MinStore, so the many short
+    // labels of a screen built again (each level) make small ones and a counter gaining a digit makes none.
+    private const int MinStore = 8;
+    private StyledChar[] styled = [];
     private int styledCount;
     private readonly List<LabelLink> links = [];
     private readonly List<Color> colorStack = [];
     private readonly List<(float, bool)> sizeStack = [];
-    private LabelCharacter[] characters = new LabelCharacter[32];
+    private LabelCharacter[] characters = [];
     private int characterCount;
     private Rect characterBounds;
     private bool characterBoundsStale = true;
-    private LineInfo[] lines = new LineInfo[8];
+    private LineInfo[] lines = new LineInfo[2];
     private int measuredLines;
     private bool measureBrokeWord;
     private int lineCount;
-    private float[] advances = new float[32];
+    private float[] advances = [];
     private bool parseDirty = true;
     private bool layoutDirty = true;
     private int laidOutDimensions = -1;
@@ -440,7 +443,7 @@ public sealed class Label : Graphic, ILayoutElement
         void Add(char c, int index, Sprite? sprite = null)
         {
             if (styledCount == styled.Length)
-                Array.Resize(ref styled, styled.Length * 2);
+                Array.Resize(ref styled, Math.Max(MinStore, styled.Length * 2));
             var (size, relative) = sizes.Count > 0 ? sizes[^1] : (-1f, false);
             styled[styledCount++] = new StyledChar(c, index, colors.Count > 0 ? colors[^1] : Color.White, bold > 0, size, relative, link, sprite, voffset, voffsetInEm);
         }
@@ -598,7 +601,7 @@ public sealed class Label : Graphic, ILayoutElement
         if (font == null || styledCount == 0)
             return;
         if (advances.Length < styledCount)
-            Array.Resize(ref advances, Math.Max(styledCount, advances.Length * 2));
+            Array.Resize(ref advances, Math.Max(MinStore, Math.Max(styledCount, advances.Length * 2)));
         for (int i = 0; i < styledCount; i++)
         {
             ref readonly var c = ref styled[i];
@@ -697,7 +700,7 @@ public sealed class Label : Graphic, ILayoutElement
         lineCount = 0;
         effectiveFontSize = fontSize;
         if (characters.Length < styledCount)
-            Array.Resize(ref characters, Math.Max(styledCount, characters.Length * 2));
+            Array.Resize(ref characters, Math.Max(MinStore, Math.Max(styledCount, characters.Length * 2)));
         if (font == null || styledCount == 0)
             return;
         var inner = new Rect(rect.X + margin.X, rect.Y + margin.W, MathF.Max(0, rect.Width - margin.X - margin.Z), MathF.Max(0, rect.Height - margin.Y - margin.W));

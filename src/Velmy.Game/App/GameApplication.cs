@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmy.Game.Analytics;
 using Velmy.Game.App.Installers;
+using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
@@ -17,6 +18,7 @@ using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
+using Velmy.Game.Tutorial;
 
 namespace Velmy.Game.App;
 
@@ -194,23 +196,32 @@ public sealed class GameApplication : IDisposable
     {
         var world = LevelWorld.Create(itemRepository, GameContent.IsSet ? GameContent.Resources : null, LevelBackgroundColor);
         var tutorials = new SceneObject("Tutorials").AddComponent(new TutorialManager());
+        tutorials.tutorials.AddRange(TutorialsConfig.LoadOrEmpty(GameContent.IsSet ? GameContent.Resources : null).tutorials);
 
         var canvas = UiKit.CreateCanvas("GameCanvas", 0);
         var root = canvas.SceneObject;
         GameTopHud.Build(root);
         new SceneObject("ComboMessage").AddComponent(new ComboMessage());
         ConsumableCountersBar.Build(root, atTop: false);
-        CreateManager(root, CanvasType.GAME, (_, m) => m.allWindows.AddRange(StoreWindows()),
+        var executor = new SceneObject("BoosterExecutor").AddComponent(new BoosterExecutor { levelManager = world.Manager });
+        var boosterHud = BoosterHud.Build(root, executor);
+        TutorialFade.Build(root);
+        CreateManager(root, CanvasType.GAME, (_, m) =>
+            {
+                m.allWindows.AddRange(StoreWindows());
+                m.windowsOnOtherCanvas = [boosterHud];
+            },
             WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
             WindowTemplate.Of("WinWindow", WinWindow.Build),
             WindowTemplate.Of("TapToSkipWindow", TapToSkipWindow.Build),
             WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
-            UiPlain<ContinueWindow>("ContinueWindow"),
+            WindowTemplate.Of("ContinueWindow", ContinueWindow.Build),
             new WindowTemplate("UIMirrelCloudController", typeof(UIMirrelCloudController), UIMirrelCloudController.Build)
             {
                 instantiateOnLoad = true,
                 canvasToInstantiate = CanvasType.GAME,
             },
+            WindowTemplate.Of("TutorialWindow", TutorialWindow.Build),
             WindowTemplate.Of("SettingsHud", SettingsHud.Build),
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
@@ -232,6 +243,7 @@ public sealed class GameApplication : IDisposable
         WindowTemplate.Of("LivesWindow", LivesWindow.Build),
         WindowTemplate.Of("NotEnoughCoinsWindow", NotEnoughCoinsWindow.Build),
         WindowTemplate.Of("RewardWindow", RewardWindow.Build),
+        WindowTemplate.Of("BoosterShopWindow", BoosterShopWindow.Build),
     ];
 
     // The journey's background, swapped in when the scene starts.

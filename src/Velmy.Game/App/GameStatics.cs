@@ -88,6 +88,7 @@ public static class GameStatics
         UIManager.Reset();
         BackButtonHandler.Initialize();
         TutorialManager.Reset();
+        TutorialGuide.Reset();
         UiKit.Reset();
         PlayFabManager.Reset();
         CloudSaveManager.Reset();
@@ -101,6 +102,7 @@ public static class GameStatics
         StartupProfiler.Reset();
         PowerUpStatics.Reset();
         Booster.ResetEvents();
+        BoosterToggle.ResetEvents();
     }
 
     // The references to one scene's objects, dropped before the next scene is built so nobody reaches

@@ -91,6 +91,33 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void A_destroyed_systems_store_serves_the_next_system_and_is_never_shared_by_two_live_ones()
+    {
+        using var w = new WorldFixture();
+        var first = MakeSystem("first");
+        first.MaxParticles = 600;
+        first.Emit(600);
+        SceneObject.Destroy(first.SceneObject);
+        w.Host.Step();
+
+        var next = MakeSystem("next");
+        next.MaxParticles = 600;
+        var other = MakeSystem("other");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        next.Emit(600, new Vector3(1, 1, 0));
+        long grown = GC.GetAllocatedBytesForCurrentThread() - before;
+        other.Emit(5, new Vector3(-1, -1, 0));
+
+        Assert.Equal(0, grown);
+        Assert.Equal(0, first.ParticleCount);
+        w.Render();
+        var centres = w.QuadCentres();
+        Assert.Equal(605, centres.Count);
+        Assert.Equal(600, centres.Count(c => Vector2.Distance(c, new Vector2(270 + 96, 480 - 96)) < 0.01f));
+        Assert.Equal(5, centres.Count(c => Vector2.Distance(c, new Vector2(270 - 96, 480 + 96)) < 0.01f));
+    }
+
+    [Fact]
     public void Play_with_children_starts_children_but_sub_emitters_only_fire_through_their_parent()
     {
         using var w = new WorldFixture();

@@ -34,12 +34,40 @@ public sealed class LimitedFileTests : IDisposable
     }
 
     [Fact]
-    public void Text_is_utf_8_with_or_without_a_byte_order_mark()
+    public void Text_is_utf_8_without_a_byte_order_mark_and_what_its_mark_says_with_one()
     {
         string path = folder.File("text.txt");
-        File.WriteAllText(path, "Gem ✓", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
-        Assert.Equal("Gem ✓", LimitedFile.ReadAllText(path));
-        File.WriteAllText(path, "Gem ✓", new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-        Assert.Equal("Gem ✓", LimitedFile.ReadAllText(path));
+        Encoding[] encodings =
+        [
+            new UTF8Encoding(encoderShouldEmitUTF8Identifier: true),
+            new UTF8Encoding(encoderShouldEmitUTF8Identifier: false),
+            new UnicodeEncoding(bigEndian: false, byteOrderMark: true),
+            new UnicodeEncoding(bigEndian: true, byteOrderMark: true),
+            new UTF32Encoding(bigEndian: false, byteOrderMark: true),
+            new UTF32Encoding(bigEndian: true, byteOrderMark: true),
+        ];
+        foreach (var encoding in encodings)
+        {
+            File.WriteAllText(path, "Gem ✓ 💎", encoding);
+            Assert.Equal("Gem ✓ 💎", LimitedFile.ReadAllText(path));
+        }
+        File.WriteAllBytes(path, []);
+        Assert.Equal("", LimitedFile.ReadAllText(path));
+    }
+
+    [Fact]
+    public void Reading_a_small_file_again_makes_little_more_than_its_text()
+    {
+        string path = folder.File("level.json");
+        File.WriteAllText(path, new string('7', 700));
+        LimitedFile.ReadAllText(path);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        string text = LimitedFile.ReadAllText(path);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(700, text.Length);
+        // The text is 1.4 KB; the file handle and stream add a few hundred bytes, never a fresh read buffer.
+        Assert.InRange(allocated, 1400, 4096);
     }
 }

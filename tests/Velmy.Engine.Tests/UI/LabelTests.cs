@@ -35,6 +35,26 @@ public class LabelTests
         Assert.Equal(expected.Split('|').Length, label.LineCount);
     }
 
+    [Fact]
+    public void A_counter_gaining_digits_is_laid_out_again_without_allocating()
+    {
+        using var ui = new UiFixture();
+        var label = ui.LabelBox("moves", ui.Root, Vector2.Zero, new Vector2(200, 50), "7");
+        ui.Host.Step();
+        string[] counts = ["12", "345", "6789", "0"];
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var count in counts)
+        {
+            label.Text = count;
+            ui.Host.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("0", label.ParsedText);
+    }
+
     [Theory]
     [InlineData(HorizontalAlignment.Left, VerticalAlignment.Top, 0f, 100f)]
     [InlineData(HorizontalAlignment.Center, VerticalAlignment.Middle, 41f, 55f)]

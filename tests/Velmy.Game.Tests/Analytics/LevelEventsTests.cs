@@ -12,6 +12,7 @@ using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
+using Velmy.Game.Tests.LevelPresentation;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.Analytics;
@@ -161,7 +162,7 @@ public sealed class LevelEventsTests
         Assert.Equal(ContinueKeys, Keys(continued));
         Assert.Equal(["0.33", "0.33", "0/1", "free", "0"], Values(continued, "RedGem", "completionPercent", "completedObjectives", "type", "continuesCount"));
 
-        app.Host.TapUi(app.Window<OutOfMovesPanel>()!.loseButton!);
+        app.GiveUp();
         var fail = One(app, "af_level_fail");
         Assert.Equal(FailKeys, Keys(fail));
         Assert.Equal(["Start:04", "Fail:04"], Progressions(app));

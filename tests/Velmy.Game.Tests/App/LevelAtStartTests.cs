@@ -3,6 +3,7 @@ using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Menus;
+using Velmy.Game.Tests.LevelPresentation;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.App;
@@ -38,7 +39,7 @@ public class LevelAtStartTests
         var lost = app.Window<OutOfMovesPanel>()!;
         app.Host.RunUntil(() => lost.IsShown, 10, "out of moves");
         Assert.False(LevelFlowController.PlayerCanInteractWithBoard);
-        app.Host.TapUi(lost.loseButton!);
+        app.GiveUp();
 
         app.RunUntilScene(GameManager.MenuScene, 5);
         Assert.Equal("Level 5", app.Window<PlayWindow>()!.levelText!.Text);

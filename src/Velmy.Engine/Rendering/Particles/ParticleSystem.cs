@@ -14,7 +14,9 @@ public sealed class ParticleSystem : Renderer, IHasColor
     /// <summary>World units per second squared at a gravity modifier of 1.</summary>
     public const float Gravity = 9.81f;
 
-    private Particle[] particles = new Particle[16];
+    // Rented from the host's particle stores on first emit and given back when the system goes, so a
+    // scene made again (the next level) takes the stores the last one grew instead of new arrays.
+    private Particle[] particles = [];
     private int count;
     private bool playing;
     private bool emitting;
@@ -283,7 +285,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
             velocity = Vector2.TransformNormal(velocity, WithoutScale(localToWorld));
         }
         if (count == particles.Length)
-            Array.Resize(ref particles, Math.Min(Math.Max(16, count * 2), Math.Max(maxParticles, 16)));
+            Grow();
         particles[count++] = new Particle
         {
             Position = position,
@@ -367,6 +369,29 @@ public sealed class ParticleSystem : Renderer, IHasColor
             var q = Matrix3x2.CreateRotation(p.Rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(p.Position) * m;
             WorldGeometry.EmitQuad(list, texture, q, -h, -h, h, h, uv, color);
         }
+    }
+
+    private void Grow()
+    {
+        var stores = GameHost.Current.Rendering.ParticleStores;
+        var bigger = stores.Rent(Math.Min(Math.Max(16, count * 2), Math.Max(maxParticles, 16)));
+        particles.AsSpan(0, count).CopyTo(bigger);
+        ReleaseStore();
+        particles = bigger;
+    }
+
+    private void ReleaseStore()
+    {
+        if (particles.Length > 0)
+            GameHost.Current.Rendering.ParticleStores.Return(particles);
+        particles = [];
+    }
+
+    internal override void OnOwnerDestroyed()
+    {
+        base.OnOwnerDestroyed();
+        count = 0;
+        ReleaseStore();
     }
 
     private static Matrix3x2 Invert(in Matrix3x2 m) => Matrix3x2.Invert(m, out var inverse) ? inverse : Matrix3x2.Identity;

@@ -8,6 +8,10 @@ public static class Sounds
     public const string UiPopupOpen = "UI_POPUP_OPEN";
     public const string UiPopupClose = "UI_POPUP_CLOSE";
     public const string UiResultWinPopup = "UI_RESULT_WIN_POPUP";
+    public const string UiOomIn = "UI_OOM_IN";
+    public const string UiOomOut = "UI_OOM_OUT";
+    public const string UiResultContinue = "UI_RESULT_CONTINUE";
+    public const string UiButtonSwipe = "UI_BUTTON_SWIPE";
     public const string GemSwap = "GEM_SWAP";
     public const string GemSwapBlocked = "GEM_SWAP_BLOCKED";
     public const string GemSwapsBack = "GEM_SWAPS_BACK";
@@ -37,6 +41,7 @@ public static class Sounds
     public const string CoinsSumUp = "COINS_SUMUP";
     public const string CoinsReward = "COINS_REWARD";
     public const string UiAppearCoin1 = "SFX_UI_Appear_Coin_1";
+    public const string DaravChain2 = "SFX_Darav_Chain_2";
     public const string FairyGiftExit = "FairyGiftExit";
     public const string Swosh = "swosh";
 }

@@ -5,23 +5,26 @@ namespace Velmy.Game.Darav.Hints;
 
 // The one way of finding the swaps a player could make: horizontal pairs from the left column, then
 // vertical pairs, each tried on a copy of the board. The hints, the shuffle and the automatic players
-// all ask it. The copy is kept and refilled, so a scan allocates nothing.
+// all ask it. The copy is the swaps' kept one for the board's size, refilled, so a scan allocates nothing.
 public sealed class SwapScan
 {
-    private Board? copy;
-    private SwapValidator? validator;
-
     // Appends to swaps, in scan order, every pair that would make a match, until it holds limit pairs.
     public void GetAvailableSwaps(Board board, List<(Cell first, Cell second)> swaps, int limit)
     {
-        var scratch = Prepare(board);
+        var validator = Swap.FillScratch(board);
+        Scan(board, validator, swaps, limit);
+        Swap.EmptyScratch(validator);
+    }
+
+    private static void Scan(Board board, SwapValidator validator, List<(Cell first, Cell second)> swaps, int limit)
+    {
         for (int x = 1; x < board.Width; x++)
         {
             for (int y = 0; y < board.Height; y++)
             {
                 if (swaps.Count >= limit)
                     return;
-                TryAddAvailableSwap(board, scratch, swaps, x - 1, y, x, y);
+                TryAddAvailableSwap(board, validator, swaps, x - 1, y, x, y);
             }
         }
         for (int x = 0; x < board.Width; x++)
@@ -30,22 +33,22 @@ public sealed class SwapScan
             {
                 if (swaps.Count >= limit)
                     return;
-                TryAddAvailableSwap(board, scratch, swaps, x, y, x, y + 1);
+                TryAddAvailableSwap(board, validator, swaps, x, y, x, y + 1);
             }
         }
     }
 
-    private void TryAddAvailableSwap(Board board, Board scratch, List<(Cell, Cell)> swaps, int x1, int y1, int x2, int y2)
+    private static void TryAddAvailableSwap(Board board, SwapValidator validator, List<(Cell, Cell)> swaps, int x1, int y1, int x2, int y2)
     {
         var first = board.cells[x1, y1];
         var second = board.cells[x2, y2];
-        if (IsHintSwap(first, second, scratch))
+        if (IsHintSwap(first, second, validator))
             swaps.Add((first, second));
     }
 
     // Both cells hold a main item, neither cell is locked or covered, the items are both power-ups or
     // neither (a power-up beside a gem is no hint), both can be swapped, and the exchange makes a match.
-    private bool IsHintSwap(Cell first, Cell second, Board scratch)
+    private static bool IsHintSwap(Cell first, Cell second, SwapValidator validator)
     {
         if (!IsFree(first) || !IsFree(second))
             return false;
@@ -55,24 +58,12 @@ public sealed class SwapScan
             return false;
         if (a.SwapResponse is not Swappable || b.SwapResponse is not Swappable)
             return false;
-        validator!.SwapCells(scratch.cells[first.Coord.x, first.Coord.y], scratch.cells[second.Coord.x, second.Coord.y]);
+        var scratch = validator.Board;
+        validator.SwapCells(scratch.cells[first.Coord.x, first.Coord.y], scratch.cells[second.Coord.x, second.Coord.y]);
         bool canSwap = validator.CanSwap();
         validator.UnswapCells();
         return canSwap;
     }
 
     private static bool IsFree(Cell cell) => cell.mainLayerItem != null && !cell.IsLocked && cell.upperLayerItem == null;
-
-    // A fresh copy of the board's items, in the copy made for the last board of this size.
-    private Board Prepare(Board board)
-    {
-        if (copy == null || copy.Width != board.Width || copy.Height != board.Height)
-        {
-            copy = board.GetCopy();
-            validator = new SwapValidator(copy);
-            return copy;
-        }
-        board.CopyItemsTo(copy);
-        return copy;
-    }
 }

@@ -9,6 +9,13 @@ public class Cell
 
     private static readonly Vector2Int[] NeighbourOrder = [Vector2Int.left, Vector2Int.down, Vector2Int.right, Vector2Int.up];
 
+    // A match here hits the neighbours in the board's wiring order (columns from the left, each from the
+    // top down): left, above, below, right. A flag per cell, not a delegate per neighbour: a level start
+    // made hundreds of those, and its end as many again to take them off.
+    private static readonly Vector2Int[] MatchDamageOrder = [Vector2Int.left, Vector2Int.up, Vector2Int.down, Vector2Int.right];
+
+    private bool takesMatchDamage;
+
     public Item? bottomLayerItem;
     public Item? mainLayerItem;
     public Item? upperLayerItem;
@@ -39,8 +46,6 @@ public class Cell
     public bool IsLocked => isLocked || persistentLocks > 0;
 
     public bool AllLayersEmpty => bottomLayerItem == null && mainLayerItem == null && upperLayerItem == null;
-
-    public event Action<IDaravDamage>? DaravOccured;
 
     public event Action<Item>? NewItem;
 
@@ -145,7 +150,11 @@ public class Cell
     public void TriggerDaravOccured(IDaravDamage daravDamage)
     {
         bottomLayerItem?.ReceiveDamage(daravDamage);
-        DaravOccured?.Invoke(daravDamage);
+        foreach (var direction in MatchDamageOrder)
+        {
+            if (AdjacentCells.TryGetValue(direction, out var neighbour) && neighbour.takesMatchDamage)
+                neighbour.DealDaravDamage(daravDamage);
+        }
     }
 
     // Top layer first; an item that is not already going absorbs the hit.
@@ -185,17 +194,10 @@ public class Cell
     {
     }
 
-    public void Initialize()
-    {
-        foreach (var neighbour in AdjacentCells.Values)
-            neighbour.DaravOccured += DealDaravDamage;
-    }
+    // From now on a match in a neighbouring cell deals its damage here.
+    public void Initialize() => takesMatchDamage = true;
 
-    public void Deinitialize()
-    {
-        foreach (var neighbour in AdjacentCells.Values)
-            neighbour.DaravOccured -= DealDaravDamage;
-    }
+    public void Deinitialize() => takesMatchDamage = false;
 
     public void SetDebug(IHasColor debugCircle)
     {

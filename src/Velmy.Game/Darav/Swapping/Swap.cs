@@ -13,13 +13,12 @@ namespace Velmy.Game.Darav.Swapping;
 // Every accepted swap counts one move.
 public sealed class Swap
 {
-    // A scratch board and its validator per board size, kept from level to level: a level start makes
-    // none for a size played before. They hold no items between calls.
+    // A scratch board and its validator per board size, kept from level to level and shared with the
+    // swap scans: a level makes none for a size played before. They hold no items between calls.
     private static readonly Dictionary<(int Width, int Height), SwapValidator> Scratches = [];
 
     private readonly Board board;
     private readonly IAudioManager? audioManager;
-    private SwapValidator? validator;
 
     public Swap(Board board)
     {
@@ -60,41 +59,38 @@ public sealed class Swap
     // The same test as a fresh validator on a board copy, on one copy kept for boards of this size.
     public bool CanSwap(Cell cell1, Cell cell2)
     {
-        validator ??= ScratchFor(board);
+        var validator = FillScratch(board);
         var scratch = validator.Board;
-        for (int x = 0; x < board.Width; x++)
-        {
-            for (int y = 0; y < board.Height; y++)
-            {
-                var from = board.cells[x, y];
-                var to = scratch.cells[x, y];
-                to.SetItemWithoutNotify(from.bottomLayerItem, BoardLayer.bottom);
-                to.SetItemWithoutNotify(from.mainLayerItem, BoardLayer.main);
-                to.SetItemWithoutNotify(from.upperLayerItem, BoardLayer.upper);
-            }
-        }
         validator.SwapCells(scratch.cells[cell1.Coord.x, cell1.Coord.y], scratch.cells[cell2.Coord.x, cell2.Coord.y]);
         bool canSwap = validator.CanSwap();
         validator.UnswapCells();
-        // The copy keeps no item alive past the call (the level's items go when the level does).
-        foreach (var cell in scratch.CellList)
-        {
-            cell.SetItemWithoutNotify(null, BoardLayer.bottom);
-            cell.SetItemWithoutNotify(null, BoardLayer.main);
-            cell.SetItemWithoutNotify(null, BoardLayer.upper);
-        }
+        EmptyScratch(validator);
         return canSwap;
     }
 
-    private static SwapValidator ScratchFor(Board board)
+    /// <summary>The kept validator for boards of this size, its board holding this board's items until <see cref="EmptyScratch"/>.</summary>
+    public static SwapValidator FillScratch(Board board)
     {
         var size = (board.Width, board.Height);
         if (!Scratches.TryGetValue(size, out var scratch))
         {
             scratch = new SwapValidator(board.GetCopy());
             Scratches[size] = scratch;
+            return scratch;
         }
+        board.CopyItemsTo(scratch.Board);
         return scratch;
+    }
+
+    // The copy keeps no item alive past its use (the level's items go when the level does).
+    public static void EmptyScratch(SwapValidator validator)
+    {
+        foreach (var cell in validator.Board.CellList)
+        {
+            cell.SetItemWithoutNotify(null, BoardLayer.bottom);
+            cell.SetItemWithoutNotify(null, BoardLayer.main);
+            cell.SetItemWithoutNotify(null, BoardLayer.upper);
+        }
     }
 
     private void SwapItems(Cell cell1, Cell cell2, Vector2Int direction)

@@ -16,7 +16,13 @@ public class DamageRoutingTests
 
         public void TakeDamage(IIdentifiable identifiable) => Hits++;
 
-        public void ReceiveDaravDamage(IDaravDamage daravDamage) => MatchHits++;
+        public List<string>? Order;
+
+        public void ReceiveDaravDamage(IDaravDamage daravDamage)
+        {
+            MatchHits++;
+            Order?.Add(SceneObject.Name);
+        }
     }
 
     private static (Item item, Target target) Make(BoardLayer layer)
@@ -99,6 +105,31 @@ public class DamageRoutingTests
         board.Deinitialize();
         board.GetCell(1, 0)!.TriggerDaravOccured(new Hit());
         Assert.Equal(1, main.MatchHits);
+    }
+
+    [Fact]
+    public void A_match_hits_its_four_neighbours_once_each_left_above_below_right_and_not_itself_or_diagonals()
+    {
+        using var host = new HeadlessHost(1);
+        var board = new Board([new int[3], new int[3], new int[3]]);
+        var order = new List<string>();
+        var targets = new List<Target>();
+        for (int x = 0; x < 3; x++)
+        {
+            for (int y = 0; y < 3; y++)
+            {
+                var (item, target) = Make(BoardLayer.main);
+                item.SceneObject.Name = $"{x},{y}";
+                target.Order = order;
+                targets.Add(target);
+                board.GetCell(x, y)!.SetItem(item, BoardLayer.main);
+            }
+        }
+
+        board.GetCell(1, 1)!.TriggerDaravOccured(new Hit());
+
+        Assert.Equal(["0,1", "1,2", "1,0", "2,1"], order);
+        Assert.Equal(4, targets.Sum(t => t.MatchHits));
     }
 
     [Fact]

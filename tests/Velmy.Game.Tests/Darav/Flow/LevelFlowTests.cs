@@ -10,6 +10,7 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Menus;
+using Velmy.Game.Tests.LevelPresentation;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.Darav.Flow;
@@ -148,7 +149,7 @@ public class LevelFlowTests
         Assert.Contains(app.Game.Events, e => e.Name == "af_level_lose");
         Assert.Same(level.LevelCompleteData, app.Window<ContinueWindow>()!.LevelCompleteData);
 
-        app.Host.TapUi(panel.loseButton!);
+        app.GiveUp();
         app.RunUntilScene(GameManager.MenuScene, 2);
         Assert.False(SavingSystem.Load("LevelStarted", true));
         Assert.Equal(4, Velmy.Game.Economy.PlayerInventory.Instance!.PlayerData.encryptedVisibleCurrentLevel);

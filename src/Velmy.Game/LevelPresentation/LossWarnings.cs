@@ -1,0 +1,166 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Economy.UI;
+using Velmy.Game.Events.ButlersGiftEvent;
+using Velmy.Game.Events.DiscoRushEvent;
+using Velmy.Game.Events.DiscoTournamentEvent;
+using Velmy.Game.Events.SuperDiscoBallEvent;
+using Velmy.Game.LiveEvents;
+
+namespace Velmy.Game.LevelPresentation;
+
+// The warnings before a level is given up, shared by the continue window and the quit window: each
+// press shows the next stage that has event progress at stake, and says when none is left, so the
+// loss may follow in the same press.
+public sealed class LossWarnings : Behaviour
+{
+    public const string Lead = "You will lose your";
+    public const string Joiner = "\nand ";
+    private const string Red = "<color=#F60005>";
+    private const string EndColor = "</color>";
+
+    public Label? loseText;
+    public SceneObject? loseParent;
+    public SceneObject? superDiscoBallParent;
+    public Label? superDiscoBallLabel;
+    public SceneObject? butlersStreakParent;
+    public Image? butlersStreakImage;
+    public SceneObject? discoRushParent;
+    public Label? discoRushLabel;
+    public Image? discoImage;
+    public LooseItemsConfirmation? looseItemsConfirmation;
+
+    public bool firstWarningSeen;
+    public bool secondWarningSeen;
+    public bool thirdWarningSeen;
+
+    private readonly StringBuilder text = new();
+    private int items;
+
+    public static LossWarnings Build(SceneObject parent, Vector2 offset, Vector2 size)
+    {
+        var rt = UiKit.Centered("LoseParent", parent, offset, size);
+        UiKit.Image(rt, UiKit.PanelSprite, StoreUi.Card).RaycastTarget = false;
+        var p = rt.SceneObject;
+        var warnings = parent.AddComponent(new LossWarnings { loseParent = p });
+        float top = size.Y / 2f;
+        warnings.loseText = StoreUi.Text(p, "LoseText", new Vector2(0, top - 110), new Vector2(size.X - 60, 200), "", 48f, StoreUi.Brown);
+        float row = top - 300;
+        warnings.superDiscoBallParent = Group(p, "SuperDiscoBall", row, "powerup_discoball_super", out _, out warnings.superDiscoBallLabel);
+        warnings.butlersStreakParent = Group(p, "ButlersStreak", row, StoreUi.ChestIcon, out warnings.butlersStreakImage, out _);
+        warnings.discoRushParent = Group(p, "DiscoRush", row, "powerup_discoball", out warnings.discoImage, out warnings.discoRushLabel);
+        warnings.looseItemsConfirmation = LooseItemsConfirmation.Build(p, new Vector2(0, row - 160));
+        p.SetActive(false);
+        return warnings;
+    }
+
+    // Every stage unseen again, nothing shown; the windows call it when they open.
+    public void ResetStages()
+    {
+        firstWarningSeen = secondWarningSeen = thirdWarningSeen = false;
+        loseParent?.SetActive(false);
+        HideGroups();
+        looseItemsConfirmation?.Init();
+    }
+
+    // Shows the next stage with something at stake; false when none is left.
+    public bool ShowNextStage()
+    {
+        if (!firstWarningSeen)
+        {
+            Begin();
+            firstWarningSeen = true;
+            if (SuperDiscoBall.IsSuperDiscoBallActive)
+            {
+                AddItem("Super DiscoBall");
+                superDiscoBallParent?.SetActive(true);
+                if (superDiscoBallLabel != null)
+                    superDiscoBallLabel.Text = "Win streak";
+            }
+            if (Finish())
+                return true;
+        }
+        superDiscoBallParent?.SetActive(false);
+        if (!secondWarningSeen)
+        {
+            Begin();
+            secondWarningSeen = true;
+            if (looseItemsConfirmation is { IsShown: false } panel && panel.TryShowItemsToLoose())
+                AddItem(LiveEventsManager.Instance?.IsMushroomHuntActive() == true ? "Mushrooms" : "Propellers");
+            if (ButlersGiftController.currentButlersStreak > 0)
+            {
+                AddItem("Fairy Gift!");
+                butlersStreakParent?.SetActive(true);
+            }
+            if (Finish())
+                return true;
+        }
+        butlersStreakParent?.SetActive(false);
+        looseItemsConfirmation?.Hide();
+        if (!thirdWarningSeen)
+        {
+            Begin();
+            thirdWarningSeen = true;
+            int emits = LevelManager.Instance?.LevelCompleteData.DiscoRushEmits ?? 0;
+            var events = LiveEventsManager.Instance;
+            if (emits > 0 && events?.GetLiveEvent<DiscoRush>() is { } rush && rush.IsActive())
+                AddDisco("Disco Rush Progress", emits);
+            else if (emits > 0 && events?.GetLiveEvent<DiscoTournament>() is { } tournament && tournament.IsActive())
+                AddDisco("Disco Tournament Progress", emits);
+            if (Finish())
+                return true;
+        }
+        return false;
+    }
+
+    private void AddDisco(string name, int emits)
+    {
+        AddItem(name);
+        discoRushParent?.SetActive(true);
+        if (discoRushLabel != null)
+            discoRushLabel.Text = emits.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void Begin()
+    {
+        text.Clear().Append(Lead);
+        items = 0;
+    }
+
+    private void AddItem(string name)
+    {
+        text.Append(items == 0 ? "\n" : Joiner).Append(Red).Append(name).Append(EndColor);
+        items++;
+    }
+
+    private bool Finish()
+    {
+        if (items == 0)
+            return false;
+        if (loseText != null)
+            loseText.Text = text.ToString();
+        loseParent?.SetActive(true);
+        return true;
+    }
+
+    private void HideGroups()
+    {
+        superDiscoBallParent?.SetActive(false);
+        butlersStreakParent?.SetActive(false);
+        discoRushParent?.SetActive(false);
+        looseItemsConfirmation?.Hide();
+    }
+
+    // One warning row: the event's picture and its figure beside it.
+    private static SceneObject Group(SceneObject parent, string name, float y, string sprite, out Image icon, out Label label)
+    {
+        var rt = UiKit.Centered(name, parent, new Vector2(0, y), new Vector2(520, 180));
+        icon = StoreUi.Icon(rt.SceneObject, "Icon", new Vector2(-120, 0), new Vector2(170, 170), sprite);
+        label = StoreUi.Text(rt.SceneObject, "Value", new Vector2(120, 0), new Vector2(260, 100), "", 64f, new Color(0.85f, 0.1f, 0.1f, 1f));
+        rt.SceneObject.SetActive(false);
+        return rt.SceneObject;
+    }
+}
