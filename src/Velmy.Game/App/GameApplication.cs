@@ -289,8 +289,6 @@ public sealed class GameApplication : IDisposable
         return image;
     }
 
-    private static WindowTemplate UiPlain<T>(string id) where T : Window, new() => new(id, typeof(T), parent => UiKit.WindowRoot(parent, id, new T()));
-
     public void Dispose()
     {
         Injection.Dispose();
