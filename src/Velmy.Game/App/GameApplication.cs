@@ -199,6 +199,7 @@ public sealed class GameApplication : IDisposable
         var root = canvas.SceneObject;
         LevelTargetPanel.Build(root);
         ConsumableCountersBar.Build(root, atTop: false);
+        SettingsButton.Build(root);
         CreateManager(root, CanvasType.GAME, (_, m) => m.allWindows.AddRange(StoreWindows()),
             WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
             WindowTemplate.Of("WinWindow", WinWindow.Build),
@@ -206,6 +207,7 @@ public sealed class GameApplication : IDisposable
             WindowTemplate.Of("ContinueWindow", ContinueWindow.Build),
             UiPlain<UIMirrelCloudController>("UIMirrelCloudController"),
             WindowTemplate.Of("SettingsHud", SettingsHud.Build),
+            WindowTemplate.Of("QuitWindow", QuitWindow.Build),
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
             WindowTemplate.Of("DialogWindow", DialogWindow.Build));
