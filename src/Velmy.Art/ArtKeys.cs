@@ -30,6 +30,10 @@ public static class ArtKeys
     public const string BoosterCannon = "booster_cannon";
     public const string BoosterShuffle = "booster_shuffle";
 
+    /// <summary>The tutorials' pointing hand (fingertip at the top) and the arrow over a button.</summary>
+    public const string TutorialHand = "tutorial_hand";
+    public const string TutorialArrowDown = "tutorial_arrow_down";
+
     /// <summary>The frame over the cells of a hinted power-up shape.</summary>
     public const string HintFrame = "hint_frame";
 

@@ -20,7 +20,6 @@ public sealed partial class ContentKeyCoverageTests
     private static readonly HashSet<string> NotPaintedYet = new(StringComparer.Ordinal)
     {
         "collectable_grasshopper",
-        "cover_curtain",
         "obstacle_ambermine",
         "obstacle_berrybasket",
         "obstacle_dirt",

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmy.Game.Cheats;
 using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
@@ -47,7 +48,9 @@ public sealed class BotPlayer
         var finder = new MatchingSwapFinder(new EngineRandom(finderSeed * 7919 + seed));
         GameManager.Instance!.StartGame();
         host.RunUntil(() => LevelManager.Instance is { IsDestroyed: false, LevelFlowController: not null } m
-            && m.LevelData != null && LevelFlowController.PlayerCanInteractWithBoard, LevelStartTimeout, $"level {level} playable");
+            && m.LevelData != null && (LevelFlowController.PlayerCanInteractWithBoard || TutorialGuide.HasShownSwap || TutorialGuide.WaitsForTap),
+            LevelStartTimeout, $"level {level} playable");
+        FollowTutorial(level);
         int playableFrame = host.Time.FrameCount;
         var manager = LevelManager.Instance!;
         var flow = manager.LevelFlowController!;
@@ -81,6 +84,21 @@ public sealed class BotPlayer
         int frames = host.Time.FrameCount - startFrame;
         FramesStepped += frames;
         return new BotResult(level, seed, flow.IsWin, moves, targets.MovesLeft, frames, startFrame, playableFrame);
+    }
+
+    // A tutorial that holds the board gets what it shows: its one swap, or a tap.
+    private void FollowTutorial(int level)
+    {
+        while (!LevelFlowController.PlayerCanInteractWithBoard)
+        {
+            var board = LevelManager.Instance!.Board!;
+            if (TutorialGuide.HasShownSwap)
+                Drag(board.GetCell(TutorialGuide.SwapFrom.x, TutorialGuide.SwapFrom.y)!, board.GetCell(TutorialGuide.SwapTo.x, TutorialGuide.SwapTo.y)!);
+            else if (TutorialGuide.WaitsForTap)
+                host.Tap(host.Rendering.ScreenSize / 2f);
+            host.RunUntil(() => LevelFlowController.PlayerCanInteractWithBoard || TutorialGuide.HasShownSwap || TutorialGuide.WaitsForTap,
+                LevelStartTimeout, $"level {level} playable after its tutorial");
+        }
     }
 
     private void Drag(Cell from, Cell to)

@@ -194,6 +194,8 @@ public static class ArtPainter
             new(ArtKeys.BoosterCannon, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Cannon, BoardPixelsPerUnit, Centre),
             new(ArtKeys.BoosterShuffle, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Shuffle, BoardPixelsPerUnit, Centre),
             new(ArtKeys.HintFrame, cell, cell, BoosterPainter.HintTile, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.TutorialHand, TutorialPainter.HandSize, TutorialPainter.HandSize, TutorialPainter.Hand, BoardPixelsPerUnit, new Vector2(52f / TutorialPainter.HandSize, 1f - 8f / TutorialPainter.HandSize)),
+            new(ArtKeys.TutorialArrowDown, TutorialPainter.ArrowSize, TutorialPainter.ArrowSize, TutorialPainter.ArrowDown, BoardPixelsPerUnit, Centre),
 
             new(ArtKeys.CellLight, cell, cell, BoardPainter.CellLight, BoardPixelsPerUnit, Centre),
             new(ArtKeys.CellDark, cell, cell, BoardPainter.CellDark, BoardPixelsPerUnit, Centre),

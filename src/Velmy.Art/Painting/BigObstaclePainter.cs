@@ -51,7 +51,7 @@ internal static class BigObstaclePainter
         yield return R(ArtKeys.ObstacleVendingMachineDoor, 1.25f, 1.5f, VendingDoor);
         yield return R(ArtKeys.ObstacleVendingMachineCan, 0.375f, 0.5f, Can);
         yield return R(ArtKeys.ObstacleWoodSaw, 1, 1, WoodSaw);
-        yield return R(ArtKeys.ObstacleWoodSawLog, 1, 1, Log);
+        yield return R(ArtKeys.ObstacleWoodSawLog, 10, 1, Log);
     }
 
     private static void Outline(SKCanvas canvas, SKPath path, float width = 4f)
@@ -527,20 +527,22 @@ internal static class BigObstaclePainter
         Bolt(canvas, cx, motor.Bottom - 12, 6);
     }
 
-    /// <summary>One cell of the log: bark above and below, light wood between, a ring at the cut end.</summary>
+    /// <summary>The whole log, ten cells long: bark above and below, light wood between, knots along it.</summary>
     private static void Log(SKCanvas canvas, int w, int h)
     {
         var r = new SKRect(0, h * 0.24f, w, h * 0.76f);
         using (var fill = PaintKit.Vertical(r, PaintKit.Hex("#8A5424"), PaintKit.Hex("#D49A5A"), PaintKit.Hex("#F0C488"), PaintKit.Hex("#B07038"), PaintKit.Hex("#6A3A14")))
             canvas.DrawRect(r, fill);
-        using (var bark = PaintKit.Stroke(PaintKit.WithAlpha(PaintKit.Hex("#3A1E08"), 0.7f), 3f))
+        using var bark = PaintKit.Stroke(PaintKit.WithAlpha(PaintKit.Hex("#3A1E08"), 0.7f), 3f);
+        canvas.DrawLine(0, r.Top + 2, w, r.Top + 2, bark);
+        canvas.DrawLine(0, r.Bottom - 2, w, r.Bottom - 2, bark);
+        for (int cell = 0; cell < w / Cell; cell++)
         {
-            canvas.DrawLine(0, r.Top + 2, w, r.Top + 2, bark);
-            canvas.DrawLine(0, r.Bottom - 2, w, r.Bottom - 2, bark);
-            canvas.DrawLine(w * 0.1f, h * 0.4f, w * 0.45f, h * 0.38f, bark);
-            canvas.DrawLine(w * 0.5f, h * 0.6f, w * 0.9f, h * 0.62f, bark);
+            float x0 = cell * Cell;
+            canvas.DrawLine(x0 + Cell * 0.1f, h * 0.4f, x0 + Cell * 0.45f, h * 0.38f, bark);
+            canvas.DrawLine(x0 + Cell * 0.5f, h * 0.6f, x0 + Cell * 0.9f, h * 0.62f, bark);
+            using var knot = PaintKit.Radial(new SKPoint(x0 + Cell * 0.7f, h * 0.45f), 8, [PaintKit.Hex("#5A2E10"), PaintKit.Hex("#B07038")]);
+            canvas.DrawOval(new SKRect(x0 + Cell * 0.64f, h * 0.41f, x0 + Cell * 0.76f, h * 0.49f), knot);
         }
-        using (var knot = PaintKit.Radial(new SKPoint(w * 0.7f, h * 0.45f), 8, [PaintKit.Hex("#5A2E10"), PaintKit.Hex("#B07038")]))
-            canvas.DrawOval(new SKRect(w * 0.64f, h * 0.41f, w * 0.76f, h * 0.49f), knot);
     }
 }

@@ -17,6 +17,7 @@ using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
+using Velmy.Game.Tutorial;
 
 namespace Velmy.Game.App;
 
@@ -194,18 +195,21 @@ public sealed class GameApplication : IDisposable
     {
         var world = LevelWorld.Create(itemRepository, GameContent.IsSet ? GameContent.Resources : null, LevelBackgroundColor);
         var tutorials = new SceneObject("Tutorials").AddComponent(new TutorialManager());
+        tutorials.tutorials.AddRange(TutorialsConfig.LoadOrEmpty(GameContent.IsSet ? GameContent.Resources : null).tutorials);
 
         var canvas = UiKit.CreateCanvas("GameCanvas", 0);
         var root = canvas.SceneObject;
         LevelTargetPanel.Build(root);
         ConsumableCountersBar.Build(root, atTop: false);
         SettingsButton.Build(root);
+        TutorialFade.Build(root);
         CreateManager(root, CanvasType.GAME, (_, m) => m.allWindows.AddRange(StoreWindows()),
             WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
             WindowTemplate.Of("WinWindow", WinWindow.Build),
             WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
             WindowTemplate.Of("ContinueWindow", ContinueWindow.Build),
             UiPlain<UIMirrelCloudController>("UIMirrelCloudController"),
+            WindowTemplate.Of("TutorialWindow", TutorialWindow.Build),
             WindowTemplate.Of("SettingsHud", SettingsHud.Build),
             WindowTemplate.Of("QuitWindow", QuitWindow.Build),
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),

@@ -85,6 +85,7 @@ public static class GameStatics
         UIManager.Reset();
         BackButtonHandler.Initialize();
         TutorialManager.Reset();
+        TutorialGuide.Reset();
         UiKit.Reset();
         PlayFabManager.Reset();
         CloudSaveManager.Reset();

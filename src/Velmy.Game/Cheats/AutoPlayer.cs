@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
@@ -29,6 +30,7 @@ public sealed class AutoPlayer : IDisposable
     private (Cell from, Cell to)? lastSwap;
     private int movesLeftBeforeSwap;
     private int windowFrames;
+    private int tutorialFrames;
     private Window? watchedWindow;
 
     public AutoPlayer(GameHost host, int seed = 1)
@@ -131,6 +133,7 @@ public sealed class AutoPlayer : IDisposable
         if (!LevelFlowController.PlayerCanInteractWithBoard)
         {
             quietFrames = 0;
+            FollowTutorial(manager);
             return;
         }
         quietFrames = MatchingSwapFinder.IsBoardQuiet(manager) ? quietFrames + 1 : 0;
@@ -148,6 +151,24 @@ public sealed class AutoPlayer : IDisposable
         QueueDrag(from, to);
         lastSwap = (from, to);
         movesLeftBeforeSwap = manager.LevelTargetSystem!.MovesLeft;
+    }
+
+    // A tutorial holding the board waits for its shown swap or for a tap; either is done once, after a pause.
+    private void FollowTutorial(LevelManager manager)
+    {
+        if (script.Count > 0 || (!TutorialGuide.HasShownSwap && !TutorialGuide.WaitsForTap) || ++tutorialFrames < FramesBeforeButton)
+            return;
+        tutorialFrames = 0;
+        if (TutorialGuide.HasShownSwap && manager.Board is { } board
+            && board.GetCell(TutorialGuide.SwapFrom.x, TutorialGuide.SwapFrom.y) is { } from
+            && board.GetCell(TutorialGuide.SwapTo.x, TutorialGuide.SwapTo.y) is { } to)
+        {
+            QueueDrag(from, to);
+            return;
+        }
+        var centre = GameHost.Current.Rendering.ScreenSize / 2f;
+        script.Enqueue((centre, true));
+        script.Enqueue((centre, false));
     }
 
     private static bool IsUp(Window window) =>

@@ -3,20 +3,41 @@ using Velmy.Game.Core.Flags;
 
 namespace Velmy.Game.Core.LevelServices;
 
-// The level tutorials. The game ships none, so a level that asks for one starts without it.
+// The level tutorials: picks the tutorial of a level, starts it and announces its end. The scene's
+// builder gives it fresh tutorial objects, so no run-time flag of one level run reaches the next.
 public sealed class TutorialManager : Behaviour
 {
+    public List<ILevelTutorial> tutorials = [];
+
+    public static event Action<int>? TutorialBegan;
     public static event Action? TutorialEnded;
 
-    internal static void Reset() => TutorialEnded = null;
+    internal static void Reset()
+    {
+        TutorialBegan = null;
+        TutorialEnded = null;
+    }
 
     // False when the level has no tutorial: then no end event will come and the caller goes on.
     public bool BeginTutorial(int levelIndex)
     {
+        foreach (var tutorial in tutorials)
+        {
+            if (tutorial.LevelIndex != levelIndex)
+                continue;
+            TutorialBegan?.Invoke(levelIndex);
+            tutorial.Begin(OnTutorialEnded);
+            return true;
+        }
         Logging.Diagnostic(string.Format(CultureInfo.InvariantCulture, "Missing tutorial for level {0}", levelIndex));
         return false;
     }
 
-    // Raised by a running tutorial at its end.
-    internal static void RaiseEnded() => TutorialEnded?.Invoke();
+    private static void OnTutorialEnded() => TutorialEnded?.Invoke();
+
+    protected override void OnDestroy()
+    {
+        foreach (var tutorial in tutorials)
+            tutorial.Abandon();
+    }
 }

@@ -10,7 +10,10 @@ public static class GameSortingLayers
     public const string PowerUpEffects = "PowerUpEffects";
     public const string Popups = "Popups";
 
-    private static readonly string[] Order = [Board, Floor, Items, PowerUpEffects, Popups];
+    // Above everything on the board: a tutorial's darkness and the items it lifts over it.
+    public const string Tutorial = "Tutorial";
+
+    private static readonly string[] Order = [Board, Floor, Items, PowerUpEffects, Popups, Tutorial];
 
     public static void Ensure()
     {

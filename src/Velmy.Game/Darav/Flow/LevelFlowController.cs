@@ -93,7 +93,7 @@ public sealed class LevelFlowController
         PlayerCanInteractWithBoard = false;
     }
 
-    public bool IsHudInteractionEnabled { get; private set; }
+    public bool IsHudInteractionEnabled { get; set; }
 
     public bool IsWin => isWin;
 

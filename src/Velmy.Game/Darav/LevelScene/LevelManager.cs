@@ -22,6 +22,7 @@ using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
+using Velmy.Game.Obstacles.CurtainObstacle;
 using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Obstacles.HoneyObstacle;
 using Velmy.Game.PowerUps;
@@ -121,6 +122,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public IInputConsumer? BoardInteraction { get; private set; }
     public InputTransmitter? InputTransmitter => inputTransmitter;
     public IGrassBoard? GrassBoard { get; private set; }
+    public CurtainBoard? CurtainBoard { get; private set; }
     public bool HasCurtains { get; private set; }
     public LevelTargetSystem? LevelTargetSystem => levelTargetSystem;
     public LevelFlowController? LevelFlowController => levelFlowController;
@@ -282,6 +284,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         if (levelData.honeyBoardData != null || levelData.curtainBoardData != null)
         {
             _ = new HoneyBoard(board, gridVisualCreator, spawnSystem, levelData.honeyBoardData);
+            CurtainBoard = new CurtainBoard(board, spawnSystem, levelData.curtainBoardData);
             HasCurtains = levelData.curtainBoardData != null;
         }
 

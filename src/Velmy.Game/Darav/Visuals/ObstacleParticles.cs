@@ -116,6 +116,11 @@ public sealed class ObstacleParticles
                 planks.Emit(10, position);
                 chips.Emit(18, position);
                 break;
+            case ItemTypeID.WoodSaw:
+                planks.Emit(8, position);
+                chips.Emit(16, position);
+                smoke.Emit(6, position);
+                break;
             case ItemTypeID.Bush:
                 leaves.Emit(health > 0 ? 8 : 24, position);
                 break;
@@ -174,6 +179,8 @@ public sealed class ObstacleParticles
     }
 
     public void EmitSmoke(Vector3 position) => smoke.Emit(10, position);
+
+    public void EmitWoodChips(Vector3 position) => chips.Emit(8, position);
 
     // A jar breaking: glass and a splash of honey.
     public void EmitHoneyJar(Vector3 position)

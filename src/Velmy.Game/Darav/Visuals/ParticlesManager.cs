@@ -53,6 +53,8 @@ public sealed class ParticlesManager : SceneService
 
     public void EmitSmokeParticles(Vector3 position) => Obstacles.EmitSmoke(position);
 
+    public void EmitWoodChipParticles(Vector3 position) => Obstacles.EmitWoodChips(position);
+
     public void EmitHoneyJarDestroyedParticles(Vector3 position) => Obstacles.EmitHoneyJar(position);
 
     public void EmitCrystalBoxParticles(Vector3 position, int count) => Obstacles.EmitGlass(position, count, new Color(0.8f, 0.95f, 1f, 0.95f));

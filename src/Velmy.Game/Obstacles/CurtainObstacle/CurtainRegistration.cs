@@ -4,5 +4,10 @@ namespace Velmy.Game.Obstacles.CurtainObstacle;
 
 public sealed class CurtainRegistration : IItemKindRegistration
 {
-    public void Register(ItemKindRegistry registry) => registry.AddInstructions(new CurtainSpecialInstructions());
+    // The curtain draws its own parts and has no damage part: hits and matches change nothing.
+    public void Register(ItemKindRegistry registry)
+    {
+        registry.AddInstructions(new CurtainSpecialInstructions());
+        registry.AddTemplate("Curtain", static (parent, type) => ItemTemplates.Build<Curtain>(parent, type));
+    }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
+using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Obstacles.CurtainObstacle;
 
@@ -23,6 +25,17 @@ public sealed class CurtainSpecialInstructions : ItemCustomInstructions
         if (w < 1 || h < 1)
             return $"size {w} x {h} is not at least 1 x 1";
         return CheckColor(color) ?? (count >= 0 ? null : $"itemsToCollect {count} is negative");
+    }
+
+    public override void SetupSpawnedItem(Item item, string[]? additionalData)
+    {
+        if (item is not Curtain curtain || Check(additionalData) != null)
+            return;
+        TryInt(additionalData!, 0, out int w);
+        TryInt(additionalData!, 1, out int h);
+        TryInt(additionalData!, 2, out int color);
+        TryInt(additionalData!, 3, out int count);
+        curtain.SetItemData(w, h, (ItemColor)color, count);
     }
 
     public override List<string> GetAdditionalData() =>

@@ -1,16 +1,277 @@
+using System.Numerics;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.WoodSawObstacle;
 
-// The wood saw as far as the level file sets it up: which way its log runs and how long it is.
-public sealed class WoodSaw : Item
+// A saw in its cell with a log reaching out from it over a line of cells. Each accepted hit (one per
+// source per 0.22 s) saws the far end of the log off and frees that cell 0.23 s later, the next one
+// 0.23 s after that; when only the saw's own cell is left the saw blows up and counts for its goal.
+public sealed class WoodSaw : Item, IDaravDamageConsumer
 {
+    public const float damageCooldownFromOneAction = 0.22f;
+    public const float offsetValue = 0.004f;
+    public const int maxLength = 10;
+    public const float ReleaseSeconds = 0.23f;
+    public const float LastReleaseExtra = 0.2f;
+    public const float ScrollSpeed = 0.3f;
+    public const float ScrollDelay = 0.1f;
+    public const float ReturnToPoolDelay = 3f;
+    public const string ScrollAmount = "_ScrollAmount";
+
     public WoodSawDirection direction;
-    public int length;
+    public int length = 1;
+    public readonly List<Cell> occupiedCells = [];
+    public bool animating;
+
+    private readonly MaterialPropertyBlock mpb = new();
+    private HitCooldown? damagers;
+    private SceneObject? saw;
+    private SpriteRenderer? log;
+    private Tween scrollTween;
+    private Tween shakeSequence;
+    private float scrollAmount;
+    private float lastTimeToUnlock = float.NegativeInfinity;
+
+    public float CurrentScrollAmount => scrollAmount;
+
+    // The log's length in cells, its own cell included, for a scroll amount.
+    public static float S(int length) => (1f - (length - 1f) / maxLength) * (1f + offsetValue);
+
+    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    {
+        base.Initialize(myPool, itemType);
+        damagers = GetItemComponent<HitCooldown>();
+        if (BaseItemVisual is SpriteItemVisual visual)
+            BuildLook(visual);
+    }
+
+    public override void OnSetInCell(Cell cell)
+    {
+        base.OnSetInCell(cell);
+        OccupyLog();
+    }
 
     public void SetItemData(WoodSawDirection direction, int length)
     {
         this.direction = direction;
-        this.length = length;
+        this.length = Math.Max(1, length);
+        if (CurrentCell != null)
+            OccupyLog();
+        SetScroll(S(this.length));
+    }
+
+    public void ReceiveDaravDamage(IDaravDamage daravDamage) => ReceiveDamage(daravDamage);
+
+    public override void ReceiveDamage(IIdentifiable identifiable)
+    {
+        if (occupiedCells.Count == 0 || isSetToDespawn)
+            return;
+        if (damagers != null && !damagers.TryAccept(identifiable))
+            return;
+        base.ReceiveDamage(identifiable);
+    }
+
+    // The saw-off step of one accepted hit.
+    public override void AnimateDamageTaken()
+    {
+        if (occupiedCells.Count == 0)
+            return;
+        animating = true;
+        var cell = occupiedCells[^1];
+        occupiedCells.RemoveAt(occupiedCells.Count - 1);
+        scrollTween.Kill();
+
+        float now = Time.TimeSinceLevelLoad;
+        float due;
+        if (now > lastTimeToUnlock)
+            due = now + ReleaseSeconds;
+        else
+            due = lastTimeToUnlock + ReleaseSeconds + (occupiedCells.Count == 0 ? LastReleaseExtra : 0f);
+        lastTimeToUnlock = due;
+        Tweens.DelayedCall(due - now, cell, c => Release(c));
+
+        length--;
+        ResetParts();
+        float end = S(length);
+        float duration = MathF.Abs(end - scrollAmount) / ScrollSpeed;
+        scrollTween = Tweens.To(this, static s => s.scrollAmount, static (s, v) => s.SetScroll(v), end, duration)
+            .SetDelay(ScrollDelay).SetEase(Easing.Linear)
+            .OnStart(this, static s => s.OnCutStarted())
+            .OnKill(this, static s => s.ResetParts())
+            .OnComplete(this, static s => s.OnCutEnded());
+    }
+
+    public override void Despawn(Action? destroyedCallback)
+    {
+        SetToDespawn();
+        destroyedCallback?.Invoke();
+        NotifyOnLevelTargetProgressMadeOnDestroy();
+        if (CurrentCell != null && CurrentCell.GetItem(BoardLayer) == this)
+            CurrentCell.RemoveItem(BoardLayer);
+        Tweens.DelayedCall(ReturnToPoolDelay, this, static s =>
+        {
+            if (!s.IsDestroyed && s.IsOnBoard)
+                s.TryReturnToPool();
+        });
+    }
+
+    public override void TryReturnToPool()
+    {
+        scrollTween.Kill();
+        shakeSequence.Kill();
+        animating = false;
+        occupiedCells.Clear();
+        lastTimeToUnlock = float.NegativeInfinity;
+        base.TryReturnToPool();
+    }
+
+    protected override void Update()
+    {
+        if (animating)
+            LevelMonitor.NotifyIsLevelBusy();
+    }
+
+    protected override void OnDestroy()
+    {
+        scrollTween.Kill();
+        shakeSequence.Kill();
+        Tweens.Kill(this);
+    }
+
+    // The log's cells beyond the saw, nearest first; a log reaching past the board covers the cells inside it.
+    private void OccupyLog()
+    {
+        foreach (var cell in occupiedCells)
+        {
+            if (cell.GetItem(BoardLayer) == this)
+                cell.RemoveItemWithoutNotify(BoardLayer);
+        }
+        occupiedCells.Clear();
+        var board = MainBoard ?? LevelManager.Instance?.Board;
+        if (CurrentCell == null || board == null)
+            return;
+        var step = Step(direction);
+        var at = CurrentCell.Coord;
+        for (int k = 1; k < length; k++)
+        {
+            var cell = board.GetCell(at.x + step.x * k, at.y + step.y * k);
+            if (cell == null)
+                break;
+            cell.SetItemWithoutNotify(this, BoardLayer);
+            occupiedCells.Add(cell);
+        }
+        SetScroll(S(length));
+    }
+
+    private void Release(Cell cell)
+    {
+        if (cell.GetItem(BoardLayer) == this)
+            cell.RemoveItemWithoutNotify(BoardLayer);
+    }
+
+    private void OnCutStarted()
+    {
+        particlesManager?.EmitWoodChipParticles(LogEnd());
+        audioManager?.Play(WoodSawHitSound, 0.7f);
+        shakeSequence.Kill(complete: true);
+        if (saw != null)
+            shakeSequence = saw.TweenShakePosition(scrollTween.Duration, 0.3f, 10, 90f, fadeOut: true);
+    }
+
+    private void OnCutEnded()
+    {
+        animating = false;
+        ResetParts();
+        if (occupiedCells.Count != 0 || isSetToDespawn)
+            return;
+        SetToDespawn();
+        StartRoutine(Explode());
+    }
+
+    private System.Collections.IEnumerator Explode()
+    {
+        animating = true;
+        var position = SceneObject.Position;
+        particlesManager?.EmitItemDestroyedParticles(ItemTypeID.WoodSaw, position, 0);
+        particlesManager?.EmitSmokeParticles(position);
+        audioManager?.Play(WoodSawExplosionSound, 1f);
+        Haptics.Play(HapticTypes.MediumImpact);
+        if (LevelManager.Instance?.Board == null)
+            yield break;
+        yield return new WaitForSeconds(0.1f);
+        BaseItemVisual?.EnableRenderer(false);
+        log?.SceneObject.SetActive(false);
+        yield return new WaitForSeconds(0.3f);
+        Despawn(() => animating = false);
+    }
+
+    public const string WoodSawHitSound = "WOODSAW_HIT";
+    public const string WoodSawExplosionSound = "WOODSAW_EXPLOSION";
+
+    private static Vector2Int Step(WoodSawDirection direction) => direction switch
+    {
+        WoodSawDirection.UP => Vector2Int.up,
+        WoodSawDirection.LEFT => Vector2Int.left,
+        WoodSawDirection.DOWN => Vector2Int.down,
+        _ => Vector2Int.right,
+    };
+
+    // Where the log ends now, in world space.
+    private Vector3 LogEnd()
+    {
+        var step = Step(direction);
+        float cells = VisibleCells(scrollAmount) + 0.5f;
+        var p = SceneObject.Position;
+        return new Vector3(p.X + step.x * cells, p.Y + step.y * cells, p.Z);
+    }
+
+    private static float VisibleCells(float scroll) => (1f - scroll) * maxLength;
+
+    // The log is one picture of maxLength cells lying from the saw outwards; the scroll amount slides
+    // the far part of it out of view.
+    private void SetScroll(float value)
+    {
+        scrollAmount = value;
+        mpb.SetFloat(ScrollAmount, value);
+        if (log == null)
+            return;
+        var step = Step(direction);
+        // Half a cell out, so the log starts at the saw's rim and ends at the far cell's edge.
+        float along = maxLength / 2f + 0.5f;
+        log.SceneObject.LocalPosition = new Vector3(step.x * along, step.y * along, 0f);
+        log.SceneObject.LocalRotation = direction switch
+        {
+            WoodSawDirection.UP => -90f,
+            WoodSawDirection.LEFT => 0f,
+            WoodSawDirection.DOWN => 90f,
+            _ => 180f,
+        };
+        log.FlipY = direction is WoodSawDirection.LEFT or WoodSawDirection.DOWN;
+        log.SetPropertyBlock(mpb);
+    }
+
+    private void ResetParts()
+    {
+        if (saw != null && !saw.IsDestroyed)
+            saw.LocalPosition = Vector3.Zero;
+    }
+
+    private void BuildLook(SpriteItemVisual visual)
+    {
+        saw = visual.SceneObject;
+        log = ParticleBuilder.Sprite(SceneObject, "Log", "obstacle_woodsaw_log", -1, SpriteItemVisual.ItemsSortingLayer);
+        SetScroll(S(length));
+    }
+
+    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    {
+        base.OnGetFromPool(swap, mainBoard);
+        BaseItemVisual?.EnableRenderer(true);
+        log?.SceneObject.SetActive(true);
     }
 }

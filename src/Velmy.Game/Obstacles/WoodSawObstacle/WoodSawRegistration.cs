@@ -1,12 +1,16 @@
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.WoodSawObstacle;
 
 public sealed class WoodSawRegistration : IItemKindRegistration
 {
+    // No damage part: the saw counts its log itself; it takes matches next to any of its cells.
     public void Register(ItemKindRegistry registry)
     {
         registry.AddInstructions(new WoodSawInstructions());
-        registry.AddTemplate("WoodSaw", static (parent, type) => ObstacleTemplatesRegistration.Blocker<WoodSaw>(parent, type));
+        registry.AddTemplate("WoodSaw", static (parent, type) => ItemTemplates.Build<WoodSaw>(parent, type,
+            static o => o.AddComponent(new HitCooldown { seconds = WoodSaw.damageCooldownFromOneAction, perSource = true }),
+            static o => o.AddComponent<ShakeOnPointerDown>()));
     }
 }

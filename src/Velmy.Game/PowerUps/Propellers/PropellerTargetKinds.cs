@@ -1,4 +1,5 @@
 using Velmy.Game.Darav.Gems;
+using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.PowerUps.Propellers;
@@ -29,6 +30,5 @@ public static class PropellerTargetKinds
     // no item here covers several cells, so none is big.
     public static bool IsBigItem(Item item) => false;
 
-    // No item here collects colours as a curtain, so no colour is asked for.
-    public static bool IsColorRequiredByCurtain(ItemColor color) => false;
+    public static bool IsColorRequiredByCurtain(ItemColor color) => LevelManager.Instance?.CurtainBoard?.IsColorRequired(color) ?? false;
 }

@@ -8,6 +8,7 @@ using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
+using Velmy.Game.Tutorial;
 
 namespace Velmy.Game.Tests.Core.Config;
 
@@ -27,6 +28,7 @@ public class ConfigFilesTests
         ["IAPConfig"] = (json, path) => ConfigLoader.Parse<IAPConfig>(json, path),
         ["CustomOffersConfig"] = (json, path) => ConfigLoader.Parse<CustomOffersConfig>(json, path),
         ["DesktopStoreCatalogue"] = (json, path) => ConfigLoader.Parse<DesktopStoreCatalogue>(json, path),
+        ["Tutorials"] = (json, path) => ConfigLoader.Parse<TutorialsConfig>(json, path),
     };
 
     [Fact]

@@ -1,0 +1,31 @@
+namespace Velmy.Game.Core.LevelServices;
+
+// What a running tutorial waits for the player to do, so the game's automatic players can do it as a
+// player would: the one swap the tutorial lets through, or a tap anywhere.
+public static class TutorialGuide
+{
+    public static bool HasShownSwap { get; private set; }
+
+    public static (int x, int y) SwapFrom { get; private set; }
+
+    public static (int x, int y) SwapTo { get; private set; }
+
+    public static bool WaitsForTap { get; set; }
+
+    public static void ShowSwap((int x, int y) from, (int x, int y) to)
+    {
+        SwapFrom = from;
+        SwapTo = to;
+        HasShownSwap = true;
+    }
+
+    public static void ClearSwap() => HasShownSwap = false;
+
+    internal static void Reset()
+    {
+        HasShownSwap = false;
+        SwapFrom = default;
+        SwapTo = default;
+        WaitsForTap = false;
+    }
+}

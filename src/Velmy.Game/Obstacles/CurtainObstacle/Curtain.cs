@@ -1,0 +1,521 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Velmy.Game.Core.Rendering;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Gems;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Visuals;
+
+namespace Velmy.Game.Obstacles.CurtainObstacle;
+
+// A curtain over a rectangle of cells: it hides and holds the items behind it and takes no damage.
+// Every gem of its colour destroyed anywhere flies to it and lowers its counter; at zero its rope
+// snaps, it rolls up, frees its cells at 70 % of the roll-up and leaves the board 3 s later.
+public sealed class Curtain : Item
+{
+    public const float SwingForceDelay = 0.5f;
+    // How long a claimed gem flies to the curtain; the opening waits for the last one to land.
+    public const float FlightSeconds = 0.45f;
+    public const float CounterHideSeconds = 0.2f;
+    public const float RopePullSeconds = 0.3f;
+    public const float RopeSnapSeconds = 0.1f;
+    public const float RollUpSeconds = 0.6f;
+    public const float FreeCellsAtProgress = 0.7f;
+    public const float RemoveAfterSeconds = 3f;
+
+    private const int ClothOrder = 100;
+
+    // The gem kind whose picture the curtain shows, by colour.
+    private static readonly ItemTypeID[] GemsByColor = [ItemTypeID.RedGem, ItemTypeID.GreenGem, ItemTypeID.BlueGem, ItemTypeID.YellowGem, ItemTypeID.PinkGem];
+
+    public SpriteRenderer curtainRenderer = null!;
+    public SpriteRenderer barRenderer = null!;
+    public SpriteRenderer gem = null!;
+    public SpriteRenderer rope = null!;
+    public SpriteRenderer ropeRing = null!;
+    public TextRenderer gemCount = null!;
+    public ParticleSystem gemCollectedVfx = null!;
+    public ParticleSystem ropeParticles = null!;
+    public ParticleSystem beamParticles = null!;
+    public ParticleSystem starParticles = null!;
+    public ParticleSystem curtainParticles = null!;
+    public ParticleSystem curtainParticles2 = null!;
+
+    private ItemColor _currentColor = ItemColor.None;
+    private int _width;
+    private int _height;
+    private int _itemToCollect;
+    private int _displayedItemToCollect;
+    private readonly List<Cell> _occupiedCells = [];
+    private bool _animating;
+    private float _lastRopeSwing = float.NegativeInfinity;
+    private readonly List<MatchableDestroyData> _matchablesToSpawn = [];
+    private Routine? _stayBusyRoutine;
+
+    private SceneObject frame = null!;
+    private readonly List<GemFlight> idleFlights = [];
+    private Action<MatchableDestroyData>? onMatchableDestroyed;
+    private Action<Dictionary<ILevelTargetObject, int>>? onLevelTargetSet;
+    private LevelManager? subscribedLevel;
+    private bool listeningToGems;
+    private Vector2 ropeStartSize;
+    private Vector3 gemStart;
+
+    public event Action<Curtain>? Opened;
+
+    public ItemColor Color => _currentColor;
+
+    public int ItemsToCollect => _itemToCollect;
+
+    public int DisplayedItemsToCollect => _displayedItemToCollect;
+
+    public IReadOnlyList<Cell> OccupiedCells => _occupiedCells;
+
+    public bool IsAnimating => _animating;
+
+    public int Width => _width;
+
+    public int Height => _height;
+
+    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    {
+        base.Initialize(myPool, itemType);
+        onMatchableDestroyed = MatchableOnDestroyed;
+        onLevelTargetSet = OnLevelTargetSet;
+        BuildParts();
+    }
+
+    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    {
+        base.OnGetFromPool(swap, mainBoard);
+        ResetParts();
+    }
+
+    // The size in cells from the anchor (the top-left cell) right and down, the colour it collects
+    // and how many gems of it open it.
+    public void SetItemData(int width, int height, ItemColor color, int itemAmountToCollect)
+    {
+        _currentColor = color;
+        _width = width;
+        _height = height;
+        _itemToCollect = itemAmountToCollect;
+        _displayedItemToCollect = itemAmountToCollect;
+        curtainRenderer.Size = new Vector2(width, height + 0.1f);
+        curtainRenderer.SceneObject.LocalPosition = new Vector3(width / 2f, 0f, 0f);
+        barRenderer.Size = new Vector2(width + 0.2f, barRenderer.Size.Y);
+        barRenderer.SceneObject.LocalPosition = new Vector3(width / 2f, 0f, 0f);
+        if ((int)color < 0 || (int)color >= GemsByColor.Length)
+        {
+            Log.Error("Curtain color out of range");
+            return;
+        }
+        ropeRing.SceneObject.LocalPosition = new Vector3(width / 2f + 0.015f, 0f, 0f);
+        rope.SceneObject.LocalPosition = new Vector3(width / 2f - 0.005f, 0f, 0f);
+        rope.Size = new Vector2(0.1f, height / 2f);
+        gem.SceneObject.LocalPosition = new Vector3(width / 2f, -height / 2f, 0f);
+        string? sprite = LevelManager.Instance?.ItemRepository.GetItemType(GemsByColor[(int)color])?.sprite;
+        gem.Sprite = string.IsNullOrEmpty(sprite) ? null : GameHost.Current.Sprites.Get(sprite);
+        gemCount.SceneObject.LocalPosition = new Vector3(width / 2f, -height / 2f - 0.55f, 0f);
+        ShowCount();
+        gemCount.SceneObject.SetActive(true);
+        ropeStartSize = rope.Size;
+        gemStart = gem.SceneObject.LocalPosition;
+        OccupyCells();
+        subscribedLevel = LevelManager.Instance;
+        if (subscribedLevel != null)
+            subscribedLevel.LevelTargetSet += onLevelTargetSet;
+    }
+
+    // The curtain layer subscribes curtains in board order: top rows first, left to right.
+    public void StartListeningToGems()
+    {
+        if (listeningToGems || _itemToCollect == 0)
+            return;
+        listeningToGems = true;
+        Matchable.Destroyed += onMatchableDestroyed;
+    }
+
+    public void MatchableOnDestroyed(MatchableDestroyData data)
+    {
+        if (data.Consumed || data.ItemColor != _currentColor || isSetToDespawn || _itemToCollect == 0)
+            return;
+        data.Consumed = true;
+        _itemToCollect--;
+        if (_itemToCollect == 0)
+        {
+            StopListeningToGems();
+            Opened?.Invoke(this);
+        }
+        _matchablesToSpawn.Add(data);
+    }
+
+    public override void OnPointerDown()
+    {
+        base.OnPointerDown();
+        audioManager?.Play(Sounds.CurtainTap);
+        ShakeRope(0.4f);
+    }
+
+    public override void TryReturnToPool()
+    {
+        StopListening();
+        base.TryReturnToPool();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_matchablesToSpawn.Count == 0)
+            return;
+        StartBusy();
+        var target = gem.SceneObject.Position;
+        for (int i = 0; i < _matchablesToSpawn.Count; i++)
+        {
+            var record = _matchablesToSpawn[i];
+            Fly(record.ItemTypeID, record.CurrentCell, target, lastOfBatch: i == _matchablesToSpawn.Count - 1);
+        }
+        _matchablesToSpawn.Clear();
+    }
+
+    protected override void OnDestroy()
+    {
+        StopListening();
+        Tweens.Kill(SceneObject);
+        foreach (var child in SceneObject.Children)
+            Tweens.Kill(child);
+    }
+
+    private void StopListening()
+    {
+        StopListeningToGems();
+        if (subscribedLevel != null)
+            subscribedLevel.LevelTargetSet -= onLevelTargetSet;
+        subscribedLevel = null;
+    }
+
+    private void StopListeningToGems()
+    {
+        if (!listeningToGems)
+            return;
+        listeningToGems = false;
+        Matchable.Destroyed -= onMatchableDestroyed;
+    }
+
+    // The items behind stay where they are until the curtain opens.
+    private void OnLevelTargetSet(Dictionary<ILevelTargetObject, int> targets)
+    {
+        if (subscribedLevel != null)
+            subscribedLevel.LevelTargetSet -= onLevelTargetSet;
+        subscribedLevel = null;
+        foreach (var cell in _occupiedCells)
+            cell.GetMainLayerItem()?.FallableComponent?.EnableFall(false);
+    }
+
+    private void OccupyCells()
+    {
+        _occupiedCells.Clear();
+        var anchor = CurrentCell;
+        if (anchor == null || MainBoard == null)
+            return;
+        for (int x = anchor.Coord.x; x < anchor.Coord.x + _width; x++)
+        {
+            for (int y = anchor.Coord.y; y > anchor.Coord.y - _height; y--)
+            {
+                var cell = MainBoard.GetCell(x, y);
+                if (cell == null)
+                    continue;
+                _occupiedCells.Add(cell);
+                cell.SetItemWithoutNotify(this, BoardLayer.upper);
+            }
+        }
+    }
+
+    private void StartBusy()
+    {
+        _animating = true;
+        if (_stayBusyRoutine == null)
+            _stayBusyRoutine = StartRoutine(StayBusy());
+    }
+
+    private IEnumerator StayBusy()
+    {
+        while (_animating)
+        {
+            LevelMonitor.NotifyIsLevelBusy();
+            yield return null;
+        }
+        _stayBusyRoutine = null;
+    }
+
+    private void Fly(ItemType kind, Vector3 from, Vector3 to, bool lastOfBatch)
+    {
+        GemFlight flight;
+        if (idleFlights.Count > 0)
+        {
+            flight = idleFlights[^1];
+            idleFlights.RemoveAt(idleFlights.Count - 1);
+        }
+        else
+        {
+            flight = new GemFlight(this);
+        }
+        flight.Start(kind, from, to, lastOfBatch);
+    }
+
+    private void OnFlightEnded(GemFlight flight)
+    {
+        idleFlights.Add(flight);
+        if (flight.LastOfBatch && _displayedItemToCollect > 1)
+            _animating = false;
+        float now = Time.TimeSinceLevelLoad;
+        if (now - _lastRopeSwing > SwingForceDelay)
+        {
+            _lastRopeSwing = now;
+            ShakeRope(0.8f);
+        }
+        PlayCollectParticles(withSound: true);
+        _displayedItemToCollect--;
+        ShowCount();
+        if (_displayedItemToCollect == 0)
+            gemCount.SceneObject.TweenScale(0f, CounterHideSeconds).OnComplete(this, static c => c.StartOpening());
+    }
+
+    private void StartOpening()
+    {
+        StartBusy();
+        StartRoutine(Opening());
+    }
+
+    private IEnumerator Opening()
+    {
+        audioManager?.Play(Sounds.UiAppearCoin1);
+        PlayCollectParticles(withSound: false);
+        // The collect sparkles come three times while the rope is pulled.
+        float sparkleAt = 0.11f;
+        float t = 0f;
+
+        audioManager?.Play(Sounds.FairyGiftExit);
+        while (t < RopePullSeconds)
+        {
+            t += Time.DeltaTime;
+            PullRope(-0.7f * Math.Min(1f, t / RopePullSeconds));
+            if (sparkleAt <= 0.22f && t >= sparkleAt)
+            {
+                PlayCollectParticles(withSound: false);
+                sparkleAt += 0.11f;
+            }
+            yield return null;
+        }
+        t = 0f;
+        while (t < RopeSnapSeconds)
+        {
+            t += Time.DeltaTime;
+            float k = Eases.Evaluate(Easing.OutSine, Math.Min(1f, t / RopeSnapSeconds));
+            PullRope(-0.7f + 0.9f * k);
+            yield return null;
+        }
+
+        BreakRope();
+
+        float clothHeight = curtainRenderer.Size.Y;
+        float lastBurst = float.NegativeInfinity;
+        bool freed = false;
+        t = 0f;
+        while (true)
+        {
+            t += Time.DeltaTime;
+            float progress = Math.Min(1f, t / RollUpSeconds);
+            curtainRenderer.Size = new Vector2(curtainRenderer.Size.X, clothHeight * (1f - progress));
+            if (progress - lastBurst > 0.2f)
+            {
+                lastBurst = progress;
+                EmitAcross(starParticles, 20, -_height / 2f * (1f - progress));
+            }
+            if (!freed && progress > FreeCellsAtProgress)
+            {
+                freed = true;
+                BreakBar();
+                FreeCells();
+            }
+            if (progress >= 1f)
+                break;
+            yield return null;
+        }
+        _animating = false;
+    }
+
+    private void PullRope(float v)
+    {
+        rope.Size = new Vector2(ropeStartSize.X, Math.Max(0f, ropeStartSize.Y + v));
+        gem.SceneObject.LocalPosition = new Vector3(gemStart.X, gemStart.Y - v, gemStart.Z);
+        gemCount.SceneObject.LocalPosition = gemCount.SceneObject.LocalPosition with { Y = gemStart.Y - v - 0.55f };
+    }
+
+    private void BreakRope()
+    {
+        audioManager?.Play(Sounds.CurtainBreak);
+        var body = gem.SceneObject.GetComponent<BallisticBody>()!;
+        var random = GameHost.Current.Rendering.EffectsRandom;
+        body.Launch(new Vector2(random.Range(-1f, 1f), 7f), 2f, random.Range(0, 2) == 0 ? 270f : -270f);
+        ropeParticles.Emit(12, rope.SceneObject.Position + new Vector3(0f, -_height / 4f, 0f));
+        rope.SceneObject.SetActive(false);
+    }
+
+    private void BreakBar()
+    {
+        EmitAcross(curtainParticles, 10, 0f);
+        EmitAcross(curtainParticles2, 1, 0f);
+        audioManager?.Play(Sounds.CurtainDestroy);
+        EmitAcross(beamParticles, 4, 0f);
+        barRenderer.SceneObject.SetActive(false);
+        var random = GameHost.Current.Rendering.EffectsRandom;
+        ropeRing.SceneObject.GetComponent<BallisticBody>()!.Push(new Vector2(random.Range(-90f, 90f), random.Range(100f, 200f)),
+            random.Range(0, 2) == 0 ? 90f : -90f, 1.5f);
+    }
+
+    private void FreeCells()
+    {
+        foreach (var cell in _occupiedCells)
+        {
+            cell.GetMainLayerItem()?.FallableComponent?.EnableFall(true);
+            if (cell.GetUpperLayerItem() == this)
+                cell.RemoveItem(BoardLayer.upper);
+        }
+        var check = LevelManager.Instance?.DaravCheck;
+        foreach (var cell in _occupiedCells)
+            check?.OnMatchablePlacedInNewCell(cell);
+        SetToDespawn();
+        Tweens.DelayedCall(RemoveAfterSeconds, this, static c => c.OnRemoveDelayPassed()).SetUnscaled().SetId(this);
+    }
+
+    private void OnRemoveDelayPassed()
+    {
+        _animating = false;
+        if (IsOnBoard)
+            Despawn(null);
+    }
+
+    private void ShakeRope(float strength)
+    {
+        var o = rope.SceneObject;
+        Tweens.Kill(o, complete: true);
+        o.LocalRotation = 0f;
+        o.TweenShakeRotation(strength, 5f * strength, 5, 20f, true, ShakeMode.Harmonic);
+    }
+
+    private void PlayCollectParticles(bool withSound)
+    {
+        gemCollectedVfx.Emit(12, gem.SceneObject.Position);
+        if (withSound)
+            audioManager?.Play(Sounds.Coins);
+    }
+
+    private void ShowCount() => gemCount.Text = _displayedItemToCollect.ToString(CultureInfo.InvariantCulture);
+
+    // A burst spread along the curtain's width, at a height below its top.
+    private void EmitAcross(ParticleSystem system, int perCell, float localY)
+    {
+        var origin = frame.Position;
+        for (int x = 0; x < _width; x++)
+            system.Emit(perCell, new Vector3(origin.X + x + 0.5f, origin.Y + localY, -1f));
+    }
+
+    private void BuildParts()
+    {
+        // The frame's origin is the top-left corner of the anchor cell; the parts hang from it.
+        frame = new SceneObject("Frame", SceneObject) { LocalPosition = new Vector3(-0.5f, 0.5f, 0f) };
+        curtainRenderer = Part("Cloth", "curtain_cloth", ClothOrder, sliced: true);
+        rope = Part("Rope", "curtain_rope", ClothOrder + 1, sliced: true);
+        gem = Part("Gem", "", ClothOrder + 2, sliced: false);
+        gem.SceneObject.AddComponent<BallisticBody>();
+        gem.SceneObject.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        barRenderer = Part("Bar", "curtain_bar", ClothOrder + 3, sliced: true);
+        if (barRenderer.Sprite != null)
+            barRenderer.Size = barRenderer.Sprite.WorldSize;
+        ropeRing = Part("Ring", "curtain_ring", ClothOrder + 4, sliced: false);
+        ropeRing.SceneObject.AddComponent<BallisticBody>();
+        gemCount = new SceneObject("Count", frame).AddComponent<TextRenderer>();
+        gemCount.FontSize = 0.5f;
+        gemCount.Color = new Color(1f, 0.97f, 0.85f);
+        gemCount.SortingLayerName = GameSortingLayers.Items;
+        gemCount.SortingOrder = ClothOrder + 5;
+        var sparkle = new Color(1f, 0.9f, 0.45f);
+        gemCollectedVfx = ObstacleParticles.Make(frame, "GemCollected", "fx_spark", sparkle, (0.3f, 0.55f), (1f, 2.5f), (0.12f, 0.22f), spin: 180f, warm: 60);
+        ropeParticles = ObstacleParticles.Make(frame, "Rope", "fx_shard", new Color(0.85f, 0.7f, 0.45f), (0.4f, 0.7f), (1f, 2.5f), (0.08f, 0.14f), gravity: 1f, warm: 40);
+        beamParticles = ObstacleParticles.Make(frame, "Beam", "fx_soft_circle", new Color(1f, 0.95f, 0.8f, 0.8f), (0.3f, 0.5f), (0.2f, 0.8f), (0.5f, 0.8f), warm: 60);
+        starParticles = ObstacleParticles.Make(frame, "Stars", "fx_spark", sparkle, (0.4f, 0.7f), (0.5f, 1.5f), (0.1f, 0.2f), spin: 240f, warm: 200);
+        curtainParticles = ObstacleParticles.Make(frame, "Splinters", "fx_plank", new Color(0.75f, 0.5f, 0.25f), (0.6f, 0.9f), (1.5f, 3.5f), (0.25f, 0.4f), gravity: 1.5f, spin: 420f, warm: 120);
+        curtainParticles2 = ObstacleParticles.Make(frame, "Dust", "fx_smoke", new Color(0.85f, 0.8f, 0.9f, 0.7f), (0.5f, 0.8f), (0.2f, 0.6f), (0.6f, 0.9f), warm: 20);
+    }
+
+    private SpriteRenderer Part(string name, string sprite, int order, bool sliced)
+    {
+        var renderer = new SceneObject(name, frame).AddComponent<SpriteRenderer>();
+        if (sprite.Length > 0)
+            renderer.Sprite = GameHost.Current.Sprites.Get(sprite);
+        renderer.SortingLayerName = GameSortingLayers.Items;
+        renderer.SortingOrder = order;
+        if (sliced)
+            renderer.DrawMode = SpriteDrawMode.Sliced;
+        return renderer;
+    }
+
+    // A pooled curtain hangs whole again.
+    private void ResetParts()
+    {
+        Tweens.Kill(this);
+        _animating = false;
+        _stayBusyRoutine = null;
+        _matchablesToSpawn.Clear();
+        _lastRopeSwing = float.NegativeInfinity;
+        rope.SceneObject.SetActive(true);
+        barRenderer.SceneObject.SetActive(true);
+        rope.SceneObject.LocalRotation = 0f;
+        gemCount.SceneObject.LocalScale = Vector3.One;
+        foreach (var part in (ReadOnlySpan<SceneObject>)[gem.SceneObject, ropeRing.SceneObject])
+        {
+            part.GetComponent<BallisticBody>()!.Stop();
+            part.LocalRotation = 0f;
+        }
+        ropeRing.SceneObject.LocalPosition = Vector3.Zero;
+    }
+
+    // A copy of a claimed gem flying to the curtain's gem icon.
+    private sealed class GemFlight
+    {
+        private readonly Curtain owner;
+        private readonly SpriteRenderer sprite;
+
+        public GemFlight(Curtain owner)
+        {
+            this.owner = owner;
+            sprite = new SceneObject("GemFlight", owner.frame).AddComponent<SpriteRenderer>();
+            sprite.SortingLayerName = GameSortingLayers.PowerUpEffects;
+            sprite.SortingOrder = 20;
+            sprite.SceneObject.SetActive(false);
+        }
+
+        public bool LastOfBatch { get; private set; }
+
+        public void Start(ItemType kind, Vector3 from, Vector3 to, bool lastOfBatch)
+        {
+            LastOfBatch = lastOfBatch;
+            var o = sprite.SceneObject;
+            sprite.Sprite = string.IsNullOrEmpty(kind.sprite) ? null : GameHost.Current.Sprites.Get(kind.sprite);
+            o.SetActive(true);
+            o.Position = new Vector3(from.X, from.Y, -2f);
+            o.LocalScale = Vector3.One;
+            o.TweenPosition(new Vector3(to.X, to.Y, -2f), FlightSeconds).SetEase(Easing.InOutSine).OnComplete(this, static f => f.End());
+            o.TweenScale(0.7f, FlightSeconds);
+        }
+
+        private void End()
+        {
+            sprite.SceneObject.SetActive(false);
+            owner.OnFlightEnded(this);
+        }
+    }
+}

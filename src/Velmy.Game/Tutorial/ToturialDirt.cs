@@ -1,0 +1,72 @@
+using System.Text.Json.Serialization;
+using Velmy.Game.Core.Rendering;
+
+namespace Velmy.Game.Tutorial;
+
+// The dirt obstacle's introduction: as any obstacle's, with the dirt layer drawn above the darkness.
+public sealed class ToturialDirt : TutorialNewObstacles
+{
+    public const string DirtTileMapName = "DirtTileMap";
+    private const int OrderShift = 203;
+
+    [JsonIgnore]
+    public SpriteRenderer[] dirtSpriteRenderers = [];
+    private string[] formerLayers = [];
+
+    protected override void Step0()
+    {
+        base.Step0();
+        var map = FindDirtTileMap();
+        if (map == null)
+            return;
+        var renderers = new List<SpriteRenderer>();
+        map.GetComponentsInChildren(renderers, true);
+        dirtSpriteRenderers = [.. renderers];
+        formerLayers = new string[dirtSpriteRenderers.Length];
+        for (int i = 0; i < dirtSpriteRenderers.Length; i++)
+        {
+            var r = dirtSpriteRenderers[i];
+            formerLayers[i] = r.SortingLayerName;
+            r.SortingLayerName = GameSortingLayers.Tutorial;
+            r.SortingOrder -= OrderShift;
+        }
+    }
+
+    // The layer the dirt had goes back to it, with its former order.
+    protected override void EndStep()
+    {
+        base.EndStep();
+        for (int i = 0; i < dirtSpriteRenderers.Length; i++)
+        {
+            var r = dirtSpriteRenderers[i];
+            if (r.IsDestroyed)
+                continue;
+            r.SortingLayerName = formerLayers[i];
+            r.SortingOrder += OrderShift;
+        }
+    }
+
+    private static SceneObject? FindDirtTileMap()
+    {
+        foreach (var root in GameHost.Current.Scenes.ActiveScene.RootObjects)
+        {
+            var found = Find(root);
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? Find(SceneObject o)
+    {
+        if (o.Name == DirtTileMapName)
+            return o;
+        foreach (var child in o.Children)
+        {
+            var found = Find(child);
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Velmy.Game.Core.Rendering;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Visuals;
+
+namespace Velmy.Game.Tutorial;
+
+// The tutorials' dark overlay. Highlighting lifts the items of chosen cells, with their cell's tile,
+// onto the tutorial layer above the darkness, and restoring puts every lifted renderer back.
+public sealed class TutorialFade : Behaviour
+{
+    public const float zPositionToHighlight3DItems = -4.3f;
+    private const float FadeSeconds = 0.3f;
+
+    // The overlay's own place on the tutorial layer: lifted renderers are ordered relative to it.
+    private const int CanvasOrder = 0;
+
+    public readonly Dictionary<SpriteRenderer, SortingInfo> changedRenderers = [];
+    public readonly Dictionary<TextRenderer, SortingInfo> changedTexts = [];
+    public readonly Dictionary<SceneObject, float> changedPositions = [];
+    public CanvasGroup canvasGroup = null!;
+    public BoardShade shade = null!;
+
+    private readonly List<SpriteRenderer> spriteScratch = [];
+    private readonly List<TextRenderer> textScratch = [];
+    private readonly List<MeshRenderer> meshScratch = [];
+
+    public event Action<bool>? FadeStateChanged;
+
+    public bool IsShowing { get; private set; }
+
+    // Under the window manager, so the tutorial's message window and lifted interface pieces draw above it.
+    public static TutorialFade Build(SceneObject canvas)
+    {
+        var rt = UiKit.Stretch("TutorialFade", canvas);
+        var group = rt.SceneObject.AddComponent(new CanvasGroup { Alpha = 0f });
+        var shade = BoardShade.Build(rt.SceneObject, "Shade");
+        var fade = rt.SceneObject.AddComponent(new TutorialFade { canvasGroup = group, shade = shade });
+        rt.SceneObject.SetActive(false);
+        return fade;
+    }
+
+    // The object lifted interface pieces are moved under, above the darkness.
+    public SceneObject HighlightParent => SceneObject;
+
+    public void Fade(bool fade, bool immediately, bool showMirrel)
+    {
+        float duration = immediately ? 0f : FadeSeconds;
+        Tweens.Kill(this);
+        if (fade)
+        {
+            IsShowing = true;
+            PlaceUnderWindows();
+            SceneObject.SetActive(true);
+            canvasGroup.Alpha = 0f;
+            if (duration <= 0f)
+                canvasGroup.Alpha = 1f;
+            else
+                canvasGroup.TweenAlpha(1f, duration).SetTarget(this);
+            return;
+        }
+        RevertRenderers();
+        IsShowing = false;
+        FadeStateChanged?.Invoke(false);
+        if (duration <= 0f || !SceneObject.ActiveSelf)
+        {
+            canvasGroup.Alpha = 0f;
+            SceneObject.SetActive(false);
+            return;
+        }
+        canvasGroup.TweenAlpha(0f, duration).SetTarget(this)
+            .OnComplete(this, static f => f.SceneObject.SetActive(false));
+    }
+
+    public void HighlightCells(IReadOnlyList<Vector2Int> cells)
+    {
+        changedRenderers.Clear();
+        var grid = LevelManager.Instance?.IGridVisualCreator;
+        foreach (var (_, items) in ItemsOnBoard.Items)
+        {
+            foreach (var item in items)
+            {
+                var cell = item.CurrentCell;
+                if (cell == null || item.IsDestroyed || !Contains(cells, cell.Coord))
+                    continue;
+                Lift(item, grid?.GetCellVisual(cell.Coord));
+            }
+        }
+        FadeStateChanged?.Invoke(true);
+    }
+
+    // The whole board above the darkness: only the interface stays dark.
+    public void HighlightAllCells() => shade.DarkensBoard = false;
+
+    public void RevertRenderers()
+    {
+        foreach (var (renderer, info) in changedRenderers)
+        {
+            if (renderer.IsDestroyed)
+                continue;
+            renderer.SortingLayerName = info.sortingLayer;
+            renderer.SortingOrder = info.sortingOrder;
+        }
+        foreach (var (text, info) in changedTexts)
+        {
+            if (text.IsDestroyed)
+                continue;
+            text.SortingLayerName = info.sortingLayer;
+            text.SortingOrder = info.sortingOrder;
+        }
+        foreach (var (o, z) in changedPositions)
+        {
+            if (!o.IsDestroyed)
+                o.LocalPosition = new Vector3(o.LocalPosition.X, o.LocalPosition.Y, z);
+        }
+    }
+
+    public void PlayerClicked()
+    {
+    }
+
+    private void Lift(Item item, CellVisual? cellVisual)
+    {
+        var o = item.SceneObject;
+        meshScratch.Clear();
+        o.GetComponentsInChildren(meshScratch, true);
+        if (meshScratch.Count > 0)
+        {
+            changedPositions.TryAdd(o, o.LocalPosition.Z);
+            o.LocalPosition = new Vector3(o.LocalPosition.X, o.LocalPosition.Y, zPositionToHighlight3DItems);
+        }
+        spriteScratch.Clear();
+        o.GetComponentsInChildren(spriteScratch, true);
+        foreach (var renderer in spriteScratch)
+        {
+            changedRenderers.TryAdd(renderer, new SortingInfo(renderer.SortingLayerName, renderer.SortingOrder));
+            int own = changedRenderers[renderer].sortingOrder;
+            renderer.SortingLayerName = GameSortingLayers.Tutorial;
+            renderer.SortingOrder = IsGrass(item) ? CanvasOrder + 2 : IsHoney(item) ? CanvasOrder + 1000 : own + CanvasOrder + 3;
+        }
+        if (cellVisual != null)
+        {
+            var tile = cellVisual.SpriteRenderer;
+            changedRenderers.TryAdd(tile, new SortingInfo(tile.SortingLayerName, tile.SortingOrder));
+            tile.SortingLayerName = GameSortingLayers.Tutorial;
+            tile.SortingOrder = CanvasOrder + 1;
+        }
+        textScratch.Clear();
+        o.GetComponentsInChildren(textScratch, true);
+        foreach (var text in textScratch)
+        {
+            changedTexts.TryAdd(text, new SortingInfo(text.SortingLayerName, text.SortingOrder));
+            text.SortingLayerName = GameSortingLayers.Tutorial;
+            text.SortingOrder = changedTexts[text].sortingOrder + CanvasOrder + 1000;
+        }
+    }
+
+    private static bool IsGrass(Item item) => item.itemType.groupId is ItemTypeID.Grass or ItemTypeID.Grass1 or ItemTypeID.PurpleGrass
+        || item.itemType.id is ItemTypeID.Grass or ItemTypeID.Grass1 or ItemTypeID.PurpleGrass;
+
+    private static bool IsHoney(Item item) => item.itemType.groupId == ItemTypeID.Honey || item.itemType.id == ItemTypeID.Honey;
+
+    private static bool Contains(IReadOnlyList<Vector2Int> cells, Vector2Int coord)
+    {
+        for (int i = 0; i < cells.Count; i++)
+        {
+            if (cells[i] == coord)
+                return true;
+        }
+        return false;
+    }
+
+    // Just below the window manager, wherever the scene's builder put the other interface pieces.
+    private void PlaceUnderWindows()
+    {
+        var windows = UIManager.Instance?.SceneObject;
+        if (windows == null || windows.IsDestroyed || windows.Parent != SceneObject.Parent)
+        {
+            SceneObject.SetAsLastSibling();
+            return;
+        }
+        int index = windows.GetSiblingIndex();
+        int mine = SceneObject.GetSiblingIndex();
+        SceneObject.SetSiblingIndex(mine < index ? index - 1 : index);
+    }
+
+    protected override void OnDestroy() => Tweens.Kill(this);
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Velmy.Game.Core.UI;
+
+namespace Velmy.Game.Tutorial;
+
+// The tutorials' message frame. With fade it darkens the screen with its own panel, which also takes
+// the taps a reading tutorial waits for; the back key counts as such a tap and does not close it.
+public sealed class TutorialWindow : Window
+{
+    public const float FrameHeight = 200f;
+
+    // Where the frame sits when a tutorial names no place: under the goals panel, above the board.
+    public const float DefaultTopInset = 310f;
+    private const float TapToContinueFadeSeconds = 0.3f;
+
+    public Label mainText = null!;
+    public Label tapToContinue = null!;
+    public SceneObject fadePanel = null!;
+    public RectTransform frame = null!;
+    public string tutorialText = "";
+    public bool showMirrel;
+
+    public event Action? PlayerClicked;
+
+    public static TutorialWindow Build(SceneObject parent)
+    {
+        var window = UiKit.WindowRoot(parent, "TutorialWindow", new TutorialWindow { playShowSound = false, playHideSound = false });
+        var root = window.SceneObject;
+        var fade = UiKit.Stretch("FadePanel", root).SceneObject;
+        fade.AddComponent(new CanvasGroup());
+        BoardShade.Build(fade, "Shade");
+        // The taps on the board's place too: while the frame darkens, nothing below it is live.
+        var catcher = UiKit.Image(UiKit.Stretch("TapCatcher", fade), null, Color.Clear);
+        catcher.SceneObject.AddComponent(new Button()).OnClick.AddListener(window.FadeClicked);
+        window.fadePanel = fade;
+
+        var frame = RectTransform.Create("Frame", root);
+        window.frame = frame;
+        window.SetFrameTopInset(DefaultTopInset);
+        UiKit.Image(frame, UiKit.PanelSprite, new Color(0.99f, 0.95f, 0.86f, 1f)).RaycastTarget = false;
+        var icon = RectTransform.Create("Icon", frame.SceneObject);
+        icon.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(90, 0), new Vector2(120, 120));
+        var star = UiKit.Image(icon, "icon_star", new Color(1f, 0.82f, 0.3f, 1f));
+        star.Type = ImageType.Simple;
+        star.RaycastTarget = false;
+        var text = RectTransform.Create("Text", frame.SceneObject);
+        text.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(60, 8), new Vector2(-220, -40));
+        window.mainText = UiKit.Label(text, "", 48f, new Color(0.33f, 0.2f, 0.12f, 1f));
+        var tap = RectTransform.Create("TapToContinue", frame.SceneObject);
+        tap.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(700, 60));
+        window.tapToContinue = UiKit.Label(tap, "Tap to continue", 40f, Color.White);
+        window.tapToContinue.SceneObject.SetActive(false);
+        return window;
+    }
+
+    public void Show(string text, bool fade, int? overrideVerticalPosition = null, bool showMirrel = false)
+    {
+        tutorialText = text;
+        tapToContinue.SceneObject.SetActive(false);
+        fadePanel.SetActive(fade);
+        mainText.Text = text;
+        bool wasShown = IsShown;
+        Show();
+        SceneObject.SetAsLastSibling();
+        if (overrideVerticalPosition is { } inset)
+            SetFrameTopInset(inset);
+        this.showMirrel = showMirrel;
+        if (!wasShown)
+            PopIn();
+    }
+
+    public void ShowTapToContinue()
+    {
+        var o = tapToContinue.SceneObject;
+        o.SetActive(true);
+        tapToContinue.Color = new Color(1f, 1f, 1f, 0f);
+        tapToContinue.TweenAlpha(1f, TapToContinueFadeSeconds).SetTarget(this);
+    }
+
+    public void FadeClicked() => PlayerClicked?.Invoke();
+
+    public void SetFrameVerticalPositionFromCenter(float verticalPosition)
+    {
+        var half = new Vector2(0.5f, 0.5f);
+        frame.Set(half, half, half, new Vector2(0, verticalPosition), new Vector2(frame.Rect.Width, FrameHeight));
+    }
+
+    protected override void OnBackButton() => PlayerClicked?.Invoke();
+
+    private void SetFrameTopInset(float inset) =>
+        frame.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -inset), new Vector2(-100, FrameHeight));
+
+    // The frame grows out of nothing; the darkness fades in under it.
+    private void PopIn()
+    {
+        Tweens.Kill(this);
+        frame.SceneObject.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        frame.SceneObject.TweenScale(Vector3.One, 0.25f).SetEase(Easing.OutBack).SetTarget(this);
+        if (fadePanel.GetComponent<CanvasGroup>() is { } group)
+        {
+            group.Alpha = 0f;
+            group.TweenAlpha(1f, 0.2f).SetTarget(this);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        Tweens.Kill(this);
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,106 @@
+using Velmy.Game.Darav.Gems;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Obstacles.CurtainObstacle;
+using Velmy.Game.PowerUps.Patterns;
+using Velmy.Game.PowerUps.Propellers;
+using Velmy.Game.Tests.Darav;
+
+namespace Velmy.Game.Tests.Obstacles.CurtainObstacle;
+
+public class CurtainTests
+{
+    private static double Now(GameFixture game) => game.Host.Time.CurrentTimeAsDouble;
+
+    // A red curtain of 2 x 2 over the top left, collecting 2; a swap makes a red row of three at the bottom.
+    [Fact]
+    public void A_curtain_claims_gems_of_its_colour_from_anywhere_and_frees_its_cells_at_70_percent_of_its_roll_up()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ObstacleLevels.Read("Curtain"));
+        var board = level.Board!;
+        var curtain = Assert.IsType<Curtain>(board.GetCell(0, 3)!.GetUpperLayerItem());
+        Assert.Equal([(0, 3), (0, 2), (1, 3), (1, 2)], curtain.OccupiedCells.Select(c => (c.Coord.x, c.Coord.y)));
+        Assert.All(curtain.OccupiedCells, c => Assert.Same(curtain, c.GetUpperLayerItem()));
+        var behind = board.GetCell(0, 2)!.GetMainLayerItem()!;
+        Assert.True(level.CurtainBoard!.IsColorRequired(ItemColor.Red));
+        Curtain? opened = null;
+        curtain.Opened += c => opened = c;
+
+        game.Swipe(2, 1, Vector2Int.down);
+        game.Host.RunUntil(() => curtain.ItemsToCollect == 0, 1, "gems claimed");
+        Assert.Same(curtain, opened);
+        Assert.False(level.CurtainBoard.IsColorRequired(ItemColor.Red));
+        // The counter follows the flights, which land together.
+        Assert.Equal(2, curtain.DisplayedItemsToCollect);
+        game.Host.RunUntil(() => curtain.DisplayedItemsToCollect == 0, 1, "flights landed");
+        double landed = Now(game);
+        Assert.True(game.CountPlayed("COINS") >= 1);
+
+        // The items behind stay put although the cells below them emptied.
+        game.Host.Step(0.3);
+        Assert.Same(behind, board.GetCell(0, 2)!.GetMainLayerItem());
+        Assert.Null(board.GetCell(0, 1)!.GetMainLayerItem());
+
+        game.Host.RunUntil(() => board.GetCell(0, 2)!.GetUpperLayerItem() == null, 3, "cells freed");
+        // Counter out 0.2 s, rope pulled 0.3 s and snapped 0.1 s, 70 % of the 0.6 s roll-up.
+        Assert.InRange(Now(game) - landed, 1.02 - 2 / 60.0, 1.02 + 2 / 60.0);
+        Assert.All(curtain.OccupiedCells, c => Assert.Null(c.GetUpperLayerItem()));
+        Assert.True(curtain.IsSetToDespawn);
+        Assert.Equal(1, game.CountPlayed("CURTAIN_BREAK"));
+        Assert.Equal(1, game.CountPlayed("CURTAIN_DESTROY"));
+        game.Settle();
+        Assert.Same(behind, board.GetCell(0, 1)!.GetMainLayerItem());
+
+        // It leaves the board 3 s after freeing its cells, and counts for its goal then.
+        Assert.True(curtain.IsOnBoard);
+        Assert.Equal(1, level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.Curtain));
+        game.Host.RunUntil(() => !curtain.IsOnBoard, 4, "curtain removed");
+        Assert.Equal(0, level.LevelTargetSystem.GetGoalValueLeft((int)ItemTypeID.Curtain));
+    }
+
+    // Two red curtains in the top row, the left one needing 2, the right one 2; three reds are destroyed.
+    [Fact]
+    public void Of_two_curtains_of_one_colour_the_left_one_claims_first_and_the_colour_stays_required_until_both_open()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel("""
+            {
+              "levelGoals": {"BlueGem": 4},
+              "mainBoardData": [[2, 3, 1, 4], [3, 2, 1, 4], [2, 3, 4, 2], [1, 2, 1, 3]],
+              "curtainBoardData": [[["1", "1", "0", "2"], null, null, null], [null, null, null, null], [null, null, null, null], [["1", "1", "0", "2"], null, null, null]],
+              "moves": 10, "numberOfGemColors": 4
+            }
+            """);
+        var board = level.Board!;
+        var left = Assert.IsType<Curtain>(board.GetCell(0, 3)!.GetUpperLayerItem());
+        var right = Assert.IsType<Curtain>(board.GetCell(3, 3)!.GetUpperLayerItem());
+
+        game.Swipe(2, 1, Vector2Int.down);
+        game.Host.RunUntil(() => left.ItemsToCollect == 0, 1, "left claimed");
+        Assert.Equal(1, right.ItemsToCollect);
+        Assert.True(level.CurtainBoard!.IsColorRequired(ItemColor.Red));
+        Assert.True(PropellerTargetKinds.IsColorRequiredByCurtain(ItemColor.Red));
+        Assert.False(PropellerTargetKinds.IsColorRequiredByCurtain(ItemColor.Blue));
+    }
+
+    // A row rocket at (3, 2) sweeps the curtain's lower row.
+    [Fact]
+    public void Hits_and_rockets_leave_a_curtain_and_the_items_behind_it_untouched()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ObstacleLevels.Read("Curtain").Replace("[1, 2, 1, 3]]", "[1, 14, 1, 3]]", StringComparison.Ordinal), fallingOff: true);
+        var board = level.Board!;
+        var curtain = board.GetCell(0, 3)!.GetUpperLayerItem()!;
+        var behind = board.GetCell(1, 2)!.GetMainLayerItem()!;
+
+        board.GetCell(0, 2)!.DealDamage(DummyRocket.Next());
+        game.TapCell(3, 2);
+        game.Settle();
+
+        Assert.Same(curtain, board.GetCell(1, 2)!.GetUpperLayerItem());
+        Assert.Same(behind, board.GetCell(1, 2)!.GetMainLayerItem());
+        Assert.NotNull(board.GetCell(0, 2)!.GetMainLayerItem());
+        Assert.Null(board.GetCell(2, 2)!.GetMainLayerItem());
+        Assert.False(curtain.IsSetToDespawn);
+    }
+}

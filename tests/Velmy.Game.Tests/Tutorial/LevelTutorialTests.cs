@@ -1,0 +1,248 @@
+using System.Numerics;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Rendering;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Menus;
+using Velmy.Game.Tutorial;
+using Velmy.TestSupport;
+
+namespace Velmy.Game.Tests.Tutorial;
+
+public class LevelTutorialTests
+{
+    private static string ShippedLevel(int number) => File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Levels", $"Level-{number}.json"));
+
+    // A new player at level 1; a later level is played straight away, as the desktop's --level does.
+    private static AppFixture StartAt(int level, string? levelJson = null, string? tutorials = null) => new(levelAtStart: level > 1 ? level : null, beforeStart: a =>
+    {
+        a.Game.AddLevel(level, levelJson ?? ShippedLevel(level));
+        a.Game.Resources.Files["Config/Tutorials"] = tutorials ?? File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "Tutorials.json"));
+    });
+
+    private static TutorialWindow Window() => UIManager.Instance!.GetWindow<TutorialWindow>()!;
+
+    private static TutorialFade Fade(AppFixture app) => app.Host.Scenes.FindObjectOfType<TutorialFade>(includeInactive: true)!;
+
+    private static void RunUntilTextShown(AppFixture app)
+    {
+        app.Host.RunUntil(() => (app.ActiveScene == "LevelScene" && !app.Host.Scenes.IsLoadPending) || StoryIsUp(), 20, "the level or the first story");
+        if (StoryIsUp())
+            app.Host.TapUi(UIManager.Instance!.GetWindow<StoryWindow>()!.continueButton!);
+        app.RunUntilScene("LevelScene");
+        app.Host.RunUntil(() => UIManager.Instance?.GetWindow<TutorialWindow>() is { IsShown: true }, 5, "the tutorial text");
+    }
+
+    private static bool StoryIsUp() => UIManager.Instance?.GetWindow<StoryWindow>() is { IsShown: true } && GameHost.Current.Scenes.ActiveScene.Name != "LevelScene";
+
+    private static bool IsLifted(Item item)
+    {
+        var renderers = new List<SpriteRenderer>();
+        item.SceneObject.GetComponentsInChildren(renderers, true);
+        return renderers.Count > 0 && renderers.TrueForAll(r => r.SortingLayerName == GameSortingLayers.Tutorial);
+    }
+
+    private static int MovesLeft => LevelManager.Instance!.LevelTargetSystem!.MovesLeft;
+
+    private sealed class TutorialCounts : IDisposable
+    {
+        public int Started;
+        public int Finished;
+        public int Ended;
+
+        public TutorialCounts()
+        {
+            GameplayEvents.TutorialStarted += OnStarted;
+            GameplayEvents.TutorialFinished += OnFinished;
+            TutorialManager.TutorialEnded += OnEnded;
+        }
+
+        private void OnStarted() => Started++;
+
+        private void OnFinished() => Finished++;
+
+        private void OnEnded() => Ended++;
+
+        public void Dispose()
+        {
+            GameplayEvents.TutorialStarted -= OnStarted;
+            GameplayEvents.TutorialFinished -= OnFinished;
+            TutorialManager.TutorialEnded -= OnEnded;
+        }
+    }
+
+    // The first level's forced swap, then its marker step, played twice in one session: the second
+    // run starts from fresh tutorial objects and ends like the first.
+    [Fact]
+    public void The_first_level_takes_only_the_shown_swap_then_the_next_move_ends_the_tutorial_on_every_run()
+    {
+        using var app = StartAt(1);
+        for (int run = 0; run < 2; run++)
+        {
+            using var counts = new TutorialCounts();
+            RunUntilTextShown(app);
+            app.Host.Step(1.0);
+            var level = LevelManager.Instance!;
+            var board = level.Board!;
+            var camera = Camera.Main!;
+            Assert.Equal("Swap these two gems to line up three of a kind!", Window().mainText.Text);
+            Assert.True(Fade(app).IsShowing);
+            Assert.True(IsLifted(board.GetCell(5, 4)!.GetItem(BoardLayer.main)!));
+            Assert.False(IsLifted(board.GetCell(0, 0)!.GetItem(BoardLayer.main)!));
+            var hand = app.Host.Scenes.FindObjectOfType<TutorialHand>()!;
+            Assert.Equal(new Vector3(5, 4, 0), hand.SceneObject.Position);
+            Assert.True(LevelFlowController.Instance!.IsHudInteractionEnabled);
+            int moves = MovesLeft;
+
+            // A swap elsewhere, and the shown swap started from its other cell, do nothing.
+            app.Host.SwipeCell(camera, 0, 0, new Vector2Int(0, 1));
+            app.Host.SwipeCell(camera, 5, 3, new Vector2Int(0, 1));
+            app.Host.Step(0.5);
+            Assert.Equal(moves, MovesLeft);
+            Assert.Equal(0, counts.Finished);
+
+            app.Host.SwipeCell(camera, 5, 4, new Vector2Int(0, -1));
+            app.Host.RunUntil(() => MovesLeft == moves - 1, 2, "the forced swap");
+            app.Host.Step(0.4);
+            Assert.False(Fade(app).IsShowing);
+            Assert.False(Window().IsShown);
+            Assert.False(IsLifted(board.GetCell(5, 4)!.GetItem(BoardLayer.main)!));
+            Assert.Equal(0, counts.Ended);
+            Assert.True(LevelFlowController.PlayerCanInteractWithBoard);
+
+            // The marker step: any move ends the tutorial, and the level goes on as without one.
+            app.Host.WaitForBoardSettled(level);
+            Assert.True(level.HintsSystem != null);
+            var swap = FindSwap(board);
+            app.Host.SwipeCell(camera, swap.from.x, swap.from.y, swap.direction);
+            app.Host.RunUntil(() => counts.Ended == 1, 2, "the tutorial's end");
+            Assert.Equal(2, counts.Started);
+            Assert.Equal(2, counts.Finished);
+
+            app.Host.WaitForBoardSettled(level);
+            GameManager.Instance!.StartGame();
+            app.Host.Step();
+        }
+    }
+
+    // A swap that makes a match on the board as it stands.
+    private static (Vector2Int from, Vector2Int direction) FindSwap(Board board)
+    {
+        foreach (var cell in board.CellList)
+        {
+            foreach (var direction in (Vector2Int[])[new(1, 0), new(0, 1)])
+            {
+                var other = board.GetCell(cell.Coord.x + direction.x, cell.Coord.y + direction.y);
+                var a = cell.GetItem(BoardLayer.main);
+                var b = other?.GetItem(BoardLayer.main);
+                if (a == null || b == null)
+                    continue;
+                if (MakesMatch(board, cell.Coord, b.ID, other!.Coord) || MakesMatch(board, other.Coord, a.ID, cell.Coord))
+                    return (cell.Coord, direction);
+            }
+        }
+        throw new InvalidOperationException("no swap on the board");
+    }
+
+    private static bool MakesMatch(Board board, Vector2Int at, ItemTypeID colour, Vector2Int vacated)
+    {
+        int Run(int dx, int dy)
+        {
+            int n = 0;
+            for (var p = new Vector2Int(at.x + dx, at.y + dy); p != vacated && board.GetCell(p.x, p.y)?.GetItem(BoardLayer.main)?.ID == colour; p = new Vector2Int(p.x + dx, p.y + dy))
+                n++;
+            return n;
+        }
+        return Run(1, 0) + Run(-1, 0) >= 2 || Run(0, 1) + Run(0, -1) >= 2;
+    }
+
+    [Fact]
+    public void The_highlight_tutorial_lifts_its_cells_lets_play_and_lifts_the_darkness_a_moment_after_the_first_move()
+    {
+        using var app = StartAt(2);
+        using var counts = new TutorialCounts();
+        RunUntilTextShown(app);
+        app.Host.Step(1.0);
+        var board = LevelManager.Instance!.Board!;
+        Assert.True(Fade(app).IsShowing);
+        Assert.True(IsLifted(board.GetCell(2, 6)!.GetItem(BoardLayer.main)!));
+        Assert.False(IsLifted(board.GetCell(6, 0)!.GetItem(BoardLayer.main)!));
+        Assert.True(LevelFlowController.PlayerCanInteractWithBoard);
+
+        app.Host.SwipeCell(Camera.Main!, 2, 5, new Vector2Int(0, 1));
+        app.Host.RunUntil(() => counts.Ended == 1, 2, "the tutorial's end");
+        Assert.True(Fade(app).IsShowing);
+        app.Host.Step(0.7);
+        Assert.False(Fade(app).IsShowing);
+        Assert.Equal(counts.Started, counts.Finished);
+    }
+
+    [Fact]
+    public void The_reading_tutorial_ends_on_a_touch_only_once_its_text_has_been_up_half_a_second()
+    {
+        using var app = StartAt(3);
+        using var counts = new TutorialCounts();
+        RunUntilTextShown(app);
+        var screenCentre = app.Host.Rendering.ScreenSize / 2f;
+        app.Host.Tap(screenCentre);
+        app.Host.Step(0.1);
+        Assert.True(Window().IsShown);
+        Assert.Equal(0, counts.Ended);
+
+        app.Host.Step(0.5);
+        app.Host.TapKey(KeyCode.Space);
+        app.Host.Step();
+        Assert.Equal(1, counts.Ended);
+        Assert.False(Window().IsShown);
+        Assert.True(LevelFlowController.PlayerCanInteractWithBoard);
+    }
+
+    private const string ObstacleTutorial = """
+        {"tutorials": [{"type": "TutorialNewObstacles", "levelIndex": 1, "popupTexts": ["Boxes break when gems match next to them."],
+          "highlightTarget": true, "cellCoordsToHighlight": [{"x": 1, "y": 1}]}]}
+        """;
+
+    private static string FlaggedSimpleLevel => AppFixture.SimpleLevel.Replace("\"moves\": 10", "\"moves\": 10, \"hasTutorial\": true", StringComparison.Ordinal);
+
+    [Theory]
+    // A tap in the first 2 s of the wait is ignored; one after it ends the lesson; with none it ends at 7 s.
+    [InlineData(1.0, false)]
+    [InlineData(2.5, true)]
+    public void An_obstacle_tutorial_waits_two_seconds_for_a_tap_and_seven_at_most(double tapAt, bool tapEnds)
+    {
+        using var app = StartAt(1, FlaggedSimpleLevel, ObstacleTutorial);
+        using var counts = new TutorialCounts();
+        RunUntilTextShown(app);
+        var window = Window();
+        Assert.True(window.fadePanel.ActiveSelf);
+        // The goals panel is lifted above the darkness with the text.
+        app.Host.Step(0.6);
+        Assert.NotNull(window.SceneObject.GetComponentInChildren<Velmy.Game.LevelPresentation.LevelTargetPanel>());
+        var cell = LevelManager.Instance!.Board!.GetCell(1, 1)!.GetItem(BoardLayer.main)!;
+        Assert.True(IsLifted(cell));
+
+        app.Host.Step(tapAt - 0.6 + 0.23);
+        app.Host.TapUi(window.fadePanel.GetComponentInChildren<Button>()!);
+        app.Host.Step(0.1);
+        Assert.Equal(tapEnds ? 1 : 0, counts.Ended);
+        if (!tapEnds)
+        {
+            app.Host.RunUntil(() => counts.Ended == 1, 7, "the lesson's own end");
+            Assert.InRange(Time.TimeSinceLevelLoad, 7.2, 7.8);
+        }
+        Assert.False(window.IsShown);
+        Assert.False(IsLifted(cell));
+        Assert.Null(window.SceneObject.GetComponentInChildren<Velmy.Game.LevelPresentation.LevelTargetPanel>());
+    }
+
+    [Fact]
+    public void A_flagged_level_without_its_tutorial_starts_at_once()
+    {
+        using var app = StartAt(1, FlaggedSimpleLevel, """{"tutorials": []}""");
+        app.RunUntilLevelPlays();
+        Assert.False(UIManager.Instance!.GetWindow<TutorialWindow>()!.IsShown);
+    }
+}
