@@ -70,6 +70,8 @@ public static class ArtKeys
     public const string CollectableCoin = "collectable_coin";
     public const string CollectableBird = "collectable_bird";
 
+    public const string ObstacleAmberMine = "obstacle_ambermine";
+    public const string ObstacleAmberMineCracked = "obstacle_ambermine_cracked";
     public const string ObstacleEgg = "obstacle_egg";
     public const string ObstacleEggCracked = "obstacle_egg_cracked";
     public const string ObstacleSnail = "obstacle_snail";

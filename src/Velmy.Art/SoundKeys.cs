@@ -116,6 +116,10 @@ public static class SoundKeys
     public const string WoodSawHit = "WOODSAW_HIT";
     public const string WoodSawExplosion = "WOODSAW_EXPLOSION";
 
+    /// <summary>Obstacles that go off: the amber mine.</summary>
+    public const string AmberMineWick = "AMBER_MINE_WICK";
+    public const string AmberMineExplosion = "AMBER_MINE_EXPLOSION";
+
     public const string MusicMenu = "music_menu";
     public const string MusicLevel = "music_level";
 

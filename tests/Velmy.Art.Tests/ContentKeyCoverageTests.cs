@@ -20,13 +20,18 @@ public sealed partial class ContentKeyCoverageTests
     private static readonly HashSet<string> NotPaintedYet = new(StringComparer.Ordinal)
     {
         "collectable_grasshopper",
-        "obstacle_ambermine",
         "obstacle_berrybasket",
         "obstacle_dirt",
         "obstacle_laser",
         "obstacle_oyster",
         "obstacle_stone",
         "obstacle_vase",
+    };
+
+    // Texts that look like picture keys but name something else (analytics placements).
+    private static readonly HashSet<string> NotPictures = new(StringComparer.Ordinal)
+    {
+        "booster_use",
     };
 
     private static readonly string GameSource = Path.Combine(TestContent.Root, "src", "Velmy.Game");
@@ -72,7 +77,7 @@ public sealed partial class ContentKeyCoverageTests
         {
             foreach (Match m in SnakeLiteral().Matches(line))
             {
-                if (prefixes.Contains(m.Groups[1].Value))
+                if (prefixes.Contains(m.Groups[1].Value) && !NotPictures.Contains(m.Value.Trim('"')))
                     Check(m.Value.Trim('"'), place, painted, missing, ref found);
             }
         }

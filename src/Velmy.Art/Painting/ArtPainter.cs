@@ -188,6 +188,7 @@ public static class ArtPainter
             new(ArtKeys.CurtainRing, CurtainPainter.RingSize, CurtainPainter.RingSize, CurtainPainter.Ring, BoardPixelsPerUnit, Centre),
 
             .. BigObstaclePainter.Recipes(),
+            .. BlastObstaclePainter.Recipes(),
 
             new(ArtKeys.BoosterHammer, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Hammer, BoardPixelsPerUnit, Centre),
             new(ArtKeys.BoosterArrow, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Arrow, BoardPixelsPerUnit, Centre),

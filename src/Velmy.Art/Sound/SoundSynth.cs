@@ -86,6 +86,7 @@ public static class SoundSynth
         (SoundKeys.CurtainDestroy, ObstacleSoundRecipes.CurtainDestroy, 0.75f),
         (SoundKeys.FairyGiftExit, ObstacleSoundRecipes.FairyGiftExit, 0.75f),
         .. BigObstacleSoundRecipes.Recipes,
+        .. BlastSoundRecipes.Recipes,
         (SoundKeys.MusicMenu, MusicRecipes.Menu, MusicPeak),
         (SoundKeys.MusicLevel, MusicRecipes.Level, MusicPeak),
     ];

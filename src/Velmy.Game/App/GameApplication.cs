@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmy.Game.Analytics;
 using Velmy.Game.App.Installers;
+using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
@@ -202,8 +203,14 @@ public sealed class GameApplication : IDisposable
         LevelTargetPanel.Build(root);
         ConsumableCountersBar.Build(root, atTop: false);
         SettingsButton.Build(root);
+        var executor = new SceneObject("BoosterExecutor").AddComponent(new BoosterExecutor { levelManager = world.Manager });
+        var boosterHud = BoosterHud.Build(root, executor);
         TutorialFade.Build(root);
-        CreateManager(root, CanvasType.GAME, (_, m) => m.allWindows.AddRange(StoreWindows()),
+        CreateManager(root, CanvasType.GAME, (_, m) =>
+            {
+                m.allWindows.AddRange(StoreWindows());
+                m.windowsOnOtherCanvas = [boosterHud];
+            },
             WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
             WindowTemplate.Of("WinWindow", WinWindow.Build),
             WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
@@ -232,6 +239,7 @@ public sealed class GameApplication : IDisposable
         WindowTemplate.Of("LivesWindow", LivesWindow.Build),
         WindowTemplate.Of("NotEnoughCoinsWindow", NotEnoughCoinsWindow.Build),
         WindowTemplate.Of("RewardWindow", RewardWindow.Build),
+        WindowTemplate.Of("BoosterShopWindow", BoosterShopWindow.Build),
     ];
 
     // The journey's background, swapped in when the scene starts.

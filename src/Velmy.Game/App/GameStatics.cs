@@ -99,6 +99,7 @@ public static class GameStatics
         StartupProfiler.Reset();
         PowerUpStatics.Reset();
         Booster.ResetEvents();
+        BoosterToggle.ResetEvents();
     }
 
     // The references to one scene's objects, dropped before the next scene is built so nobody reaches

@@ -4,7 +4,7 @@ using Velmy.Game.Darav.Model;
 namespace Velmy.Game.Tests.Darav;
 
 // Boards drawn as text, top row first: B G P R Y gems, X box, W box of four layers, C coin, . empty cell, # no cell,
-// r and c rockets (row, column), b bomb, d disco ball, p propeller.
+// r and c rockets (row, column), b bomb, d disco ball, p propeller, M amber mine.
 public static class BoardPicture
 {
     public static int Id(char c) => c switch
@@ -24,6 +24,7 @@ public static class BoardPicture
         'b' => 11,
         'd' => 12,
         'p' => 13,
+        'M' => 123,
         _ => throw new ArgumentException($"unknown board letter '{c}'"),
     };
 
@@ -49,6 +50,7 @@ public static class BoardPicture
             ItemTypeID.Bomb => 'b',
             ItemTypeID.DiscoBall => 'd',
             ItemTypeID.Propeller => 'p',
+            ItemTypeID.AmberMine => 'M',
             _ => '?',
         };
     }

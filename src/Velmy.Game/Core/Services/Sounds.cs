@@ -35,6 +35,7 @@ public static class Sounds
     public const string CurtainDestroy = "CURTAIN_DESTROY";
     public const string Coins = "COINS";
     public const string UiAppearCoin1 = "SFX_UI_Appear_Coin_1";
+    public const string DaravChain2 = "SFX_Darav_Chain_2";
     public const string FairyGiftExit = "FairyGiftExit";
     public const string Swosh = "swosh";
 }

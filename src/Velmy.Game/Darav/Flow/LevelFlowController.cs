@@ -139,6 +139,16 @@ public sealed class LevelFlowController
     // Board input goes to another consumer: an armed booster, a tutorial, the end-of-level animation.
     public void OverrideInput(IInputConsumer inputConsumer) => inputTransmitter?.SetConsumer(inputConsumer);
 
+    // Ends an override: the board goes back to the player only when the flow has the board open to
+    // them; while an animation or the level's end holds it, it stays shut.
+    public void GiveBoardInputBack()
+    {
+        if (PlayerCanInteractWithBoard && !ended)
+            EnableBoardInteraction();
+        else
+            inputTransmitter?.SetConsumer(emptyInputConsumer);
+    }
+
     public void StartGameplay()
     {
         IsHudInteractionEnabled = true;

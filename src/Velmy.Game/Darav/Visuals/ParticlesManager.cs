@@ -1,5 +1,7 @@
 using System.Numerics;
+using Velmy.Game.Boosters;
 using Velmy.Game.Core.Services;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Visuals;
@@ -86,13 +88,41 @@ public sealed class ParticlesManager : SceneService
 
     public void EmitSwapParticle(Vector3 position, bool horizontal) => Boosters.EmitSwapParticle(position, horizontal);
 
-    public void PlayHammerAnimation(int x, int y) => Boosters.PlayHammerAnimation(x, y);
+    // Each booster animation slides the level's booster bar out of its way for a while.
+    public const float HammerBarAway = 2f;
+    public const float ArrowBarAway = 1f;
+    public const float CannonBarAway = 1.75f;
+    public const float ShuffleBarAway = 2f;
 
-    public void PlayArrowAnimation(int y) => Boosters.PlayArrowAnimation(y);
+    public void PlayHammerAnimation(int x, int y)
+    {
+        SlideBoosterBarAway(HammerBarAway);
+        Boosters.PlayHammerAnimation(x, y);
+    }
 
-    public void PlayCanonAnimation(int x) => Boosters.PlayCanonAnimation(x);
+    public void PlayArrowAnimation(int y)
+    {
+        SlideBoosterBarAway(ArrowBarAway);
+        Boosters.PlayArrowAnimation(y);
+    }
 
-    public void PlayShuffleAnimation() => Boosters.PlayShuffleAnimation();
+    public void PlayCanonAnimation(int x)
+    {
+        SlideBoosterBarAway(CannonBarAway);
+        Boosters.PlayCanonAnimation(x);
+    }
+
+    public void PlayShuffleAnimation()
+    {
+        SlideBoosterBarAway(ShuffleBarAway);
+        Boosters.PlayShuffleAnimation();
+    }
+
+    private static void SlideBoosterBarAway(float seconds)
+    {
+        if (UIManager.Instance is { IsDestroyed: false } ui)
+            ui.FindWindow<IBoosterHud>()?.HideForAnimation(seconds);
+    }
 
     public void PlayBombMerge(Vector3 position) => PowerUps.BombMerge(position);
 

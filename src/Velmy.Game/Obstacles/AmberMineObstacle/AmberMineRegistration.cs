@@ -1,0 +1,24 @@
+using System.Numerics;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
+
+namespace Velmy.Game.Obstacles.AmberMineObstacle;
+
+public sealed class AmberMineRegistration : IItemKindRegistration
+{
+    public const string SparksSprite = "fx_spark";
+
+    // A layer picture per hit left; the mine makes its own particles; a burning fuse over the wick.
+    public void Register(ItemKindRegistry registry) => registry.AddTemplate("AmberMine", static (parent, type) =>
+    {
+        var mine = ObstacleParts.WithMatchDamage(ItemTemplates.Build<AmberMine>(parent, type,
+            o => o.AddComponent(ObstacleParts.Layers(type, defaultParticles: false)), static o => o.AddComponent<ShakeOnPointerDown>()), type);
+        var sparks = new SceneObject("Sparks", mine.SceneObject) { LocalPosition = new Vector3(0.12f, 0.36f, -0.1f), LocalScale = new Vector3(0.35f, 0.35f, 1f) };
+        var renderer = sparks.AddComponent<SpriteRenderer>();
+        renderer.Sprite = GameHost.Current.Sprites.Get(SparksSprite);
+        renderer.SortingLayerName = SpriteItemVisual.ItemsSortingLayer;
+        renderer.SortingOrder = 2;
+        mine.sparks = sparks;
+        return mine;
+    });
+}
