@@ -4,11 +4,11 @@ using Velmy.Game.Darav.Flow;
 
 namespace Velmy.Game.LevelPresentation;
 
-// The level's gear button in the lower left corner: opens the settings drop-down while the level lets
+// The level's gear button at the upper left, under the goals: opens the settings drop-down while the level lets
 // the player reach its interface.
 public sealed class SettingsButton : Behaviour
 {
-    public static readonly Vector2 Offset = new(-440, -700);
+    public static readonly Vector2 Offset = new(-440, 590);
     public static readonly Vector2 Size = new(150, 150);
 
     public Button? button;
