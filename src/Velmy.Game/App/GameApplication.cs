@@ -203,6 +203,7 @@ public sealed class GameApplication : IDisposable
         GameTopHud.Build(root);
         new SceneObject("ComboMessage").AddComponent(new ComboMessage());
         ConsumableCountersBar.Build(root, atTop: false);
+        SettingsButton.Build(root);
         var executor = new SceneObject("BoosterExecutor").AddComponent(new BoosterExecutor { levelManager = world.Manager });
         var boosterHud = BoosterHud.Build(root, executor);
         TutorialFade.Build(root);
@@ -223,6 +224,7 @@ public sealed class GameApplication : IDisposable
             },
             WindowTemplate.Of("TutorialWindow", TutorialWindow.Build),
             WindowTemplate.Of("SettingsHud", SettingsHud.Build),
+            WindowTemplate.Of("QuitWindow", QuitWindow.Build),
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
             WindowTemplate.Of("DialogWindow", DialogWindow.Build));
