@@ -57,6 +57,10 @@ public sealed class ParticlesManager : SceneService
 
     public void EmitWoodChipParticles(Vector3 position) => Obstacles.EmitWoodChips(position);
 
+    public void EmitStarParticles(Vector3 position, int count) => PowerUps.Glitter(position, count);
+
+    public void EmitVendingMachineParticles(Vector3 position) => Obstacles.EmitItemDestroyed(ItemTypeID.VendingMachine, position, 0);
+
     public void EmitHoneyJarDestroyedParticles(Vector3 position) => Obstacles.EmitHoneyJar(position);
 
     public void EmitCrystalBoxParticles(Vector3 position, int count) => Obstacles.EmitGlass(position, count, new Color(0.8f, 0.95f, 1f, 0.95f));
