@@ -202,6 +202,7 @@ public sealed class GameApplication : IDisposable
         var root = canvas.SceneObject;
         LevelTargetPanel.Build(root);
         ConsumableCountersBar.Build(root, atTop: false);
+        SettingsButton.Build(root);
         var executor = new SceneObject("BoosterExecutor").AddComponent(new BoosterExecutor { levelManager = world.Manager });
         var boosterHud = BoosterHud.Build(root, executor);
         TutorialFade.Build(root);
@@ -217,6 +218,7 @@ public sealed class GameApplication : IDisposable
             UiPlain<UIMirrelCloudController>("UIMirrelCloudController"),
             WindowTemplate.Of("TutorialWindow", TutorialWindow.Build),
             WindowTemplate.Of("SettingsHud", SettingsHud.Build),
+            WindowTemplate.Of("QuitWindow", QuitWindow.Build),
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
             WindowTemplate.Of("DialogWindow", DialogWindow.Build));
