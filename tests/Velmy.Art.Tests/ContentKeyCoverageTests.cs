@@ -27,6 +27,12 @@ public sealed partial class ContentKeyCoverageTests
         "obstacle_vase",
     };
 
+    // Texts that look like picture keys but name something else (analytics placements).
+    private static readonly HashSet<string> NotPictures = new(StringComparer.Ordinal)
+    {
+        "booster_use",
+    };
+
     private static readonly string GameSource = Path.Combine(TestContent.Root, "src", "Velmy.Game");
 
     [GeneratedRegex("\"([A-Z][A-Z0-9]*(?:_[A-Z0-9]+)+)\"")]
@@ -70,7 +76,7 @@ public sealed partial class ContentKeyCoverageTests
         {
             foreach (Match m in SnakeLiteral().Matches(line))
             {
-                if (prefixes.Contains(m.Groups[1].Value))
+                if (prefixes.Contains(m.Groups[1].Value) && !NotPictures.Contains(m.Value.Trim('"')))
                     Check(m.Value.Trim('"'), place, painted, missing, ref found);
             }
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmy.Game.Analytics;
 using Velmy.Game.App.Installers;
+using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
@@ -199,17 +200,31 @@ public sealed class GameApplication : IDisposable
 
         var canvas = UiKit.CreateCanvas("GameCanvas", 0);
         var root = canvas.SceneObject;
-        LevelTargetPanel.Build(root);
+        GameTopHud.Build(root);
+        new SceneObject("ComboMessage").AddComponent(new ComboMessage());
         ConsumableCountersBar.Build(root, atTop: false);
+        SettingsButton.Build(root);
+        var executor = new SceneObject("BoosterExecutor").AddComponent(new BoosterExecutor { levelManager = world.Manager });
+        var boosterHud = BoosterHud.Build(root, executor);
         TutorialFade.Build(root);
-        CreateManager(root, CanvasType.GAME, (_, m) => m.allWindows.AddRange(StoreWindows()),
+        CreateManager(root, CanvasType.GAME, (_, m) =>
+            {
+                m.allWindows.AddRange(StoreWindows());
+                m.windowsOnOtherCanvas = [boosterHud];
+            },
             WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
             WindowTemplate.Of("WinWindow", WinWindow.Build),
+            WindowTemplate.Of("TapToSkipWindow", TapToSkipWindow.Build),
             WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
             WindowTemplate.Of("ContinueWindow", ContinueWindow.Build),
-            UiPlain<UIMirrelCloudController>("UIMirrelCloudController"),
+            new WindowTemplate("UIMirrelCloudController", typeof(UIMirrelCloudController), UIMirrelCloudController.Build)
+            {
+                instantiateOnLoad = true,
+                canvasToInstantiate = CanvasType.GAME,
+            },
             WindowTemplate.Of("TutorialWindow", TutorialWindow.Build),
             WindowTemplate.Of("SettingsHud", SettingsHud.Build),
+            WindowTemplate.Of("QuitWindow", QuitWindow.Build),
             WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
             WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
             WindowTemplate.Of("DialogWindow", DialogWindow.Build));
@@ -230,6 +245,7 @@ public sealed class GameApplication : IDisposable
         WindowTemplate.Of("LivesWindow", LivesWindow.Build),
         WindowTemplate.Of("NotEnoughCoinsWindow", NotEnoughCoinsWindow.Build),
         WindowTemplate.Of("RewardWindow", RewardWindow.Build),
+        WindowTemplate.Of("BoosterShopWindow", BoosterShopWindow.Build),
     ];
 
     // The journey's background, swapped in when the scene starts.
@@ -274,8 +290,6 @@ public sealed class GameApplication : IDisposable
         image.RaycastTarget = false;
         return image;
     }
-
-    private static WindowTemplate UiPlain<T>(string id) where T : Window, new() => new(id, typeof(T), parent => UiKit.WindowRoot(parent, id, new T()));
 
     public void Dispose()
     {

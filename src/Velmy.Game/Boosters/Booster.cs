@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.Json.Serialization;
 using Velmy.Game.Core.Flags;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
@@ -90,11 +91,19 @@ public abstract record Booster : IConsumable
 
     protected static void LogError(string message) => Logging.DiagnosticError(message);
 
+    // Every run starts by closing the armed booster's info overlay on the level's bar.
+    public static void HideBoosterInfo()
+    {
+        if (UIManager.Instance is { IsDestroyed: false } ui)
+            ui.FindWindow<IBoosterHud>()?.HideBoosterInfo();
+    }
+
     // A row or column sweep: the animation, a first wait, then one cell per step from the low end, each
     // locked as it is hit with the sweep's one damage source; every cell of the line is unlocked at the end.
     protected static IEnumerator Sweep(Board board, bool isRow, int line, float firstWait, float step, Action<int> startAnimation, Action? completedCallback)
     {
         var source = new BoosterInstance();
+        HideBoosterInfo();
         startAnimation(line);
         yield return Utility.GetWaitForSeconds(firstWait);
         int length = isRow ? board.Width : board.Height;

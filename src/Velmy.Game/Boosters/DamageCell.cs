@@ -15,6 +15,7 @@ public sealed record DamageCell : Booster
     {
         ArgumentNullException.ThrowIfNull(cell);
         InvokeExecuteEvent();
+        HideBoosterInfo();
         ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayHammerAnimation(cell.Coord.x, cell.Coord.y);
         var strike = new Strike(cell, completedCallback);
         Tweens.DelayedCall(HitDelay, strike, static s => s.Hit());

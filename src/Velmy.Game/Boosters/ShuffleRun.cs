@@ -52,6 +52,7 @@ public sealed class ShuffleRun
     public ShuffleRun Start()
     {
         Booster.InvokeExecuteEvent();
+        Booster.HideBoosterInfo();
         board.EnableFalling(false);
         Collect();
         ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayShuffleAnimation();

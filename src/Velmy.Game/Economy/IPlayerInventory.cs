@@ -3,4 +3,6 @@ namespace Velmy.Game.Economy;
 public interface IPlayerInventory
 {
     PlayerData PlayerData { get; }
+
+    void UnlockBoostersOfCurrentLevel();
 }

@@ -188,6 +188,9 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
         }
     }
 
+    // A player put straight at a level (the desktop's --level) has the boosters its level has reached.
+    public void UnlockBoostersOfCurrentLevel() => TryUnlockBoosters(PlayerData.encryptedVisibleCurrentLevel);
+
     private void TryUnlockBoosters(int level)
     {
         foreach (var booster in PlayerInventoryConfig.boosters)

@@ -1,4 +1,5 @@
 using Velmy.Game.Obstacles.SquirrelHoleObstacle;
+using Velmy.Game.Obstacles.VendingMachineObstacle;
 
 namespace Velmy.Game.Obstacles;
 
@@ -8,5 +9,6 @@ public static class ObstacleStatics
     public static void ResetLevel()
     {
         SquirrelHoleMaster.Reset();
+        VendingMachine.ResetCount();
     }
 }

@@ -139,6 +139,16 @@ public sealed class LevelFlowController
     // Board input goes to another consumer: an armed booster, a tutorial, the end-of-level animation.
     public void OverrideInput(IInputConsumer inputConsumer) => inputTransmitter?.SetConsumer(inputConsumer);
 
+    // Ends an override: the board goes back to the player only when the flow has the board open to
+    // them; while an animation or the level's end holds it, it stays shut.
+    public void GiveBoardInputBack()
+    {
+        if (PlayerCanInteractWithBoard && !ended)
+            EnableBoardInteraction();
+        else
+            inputTransmitter?.SetConsumer(emptyInputConsumer);
+    }
+
     public void StartGameplay()
     {
         IsHudInteractionEnabled = true;
@@ -158,6 +168,7 @@ public sealed class LevelFlowController
         if (levelCompletedPanel != null)
             levelCompletedPanel.Hidden -= OnCompletedPanelHidden;
         EndGameRewardAnimation.EndedCallback -= OnEndAnimationEnded;
+        EndGameRewardAnimation.Deinitialize();
         Tweens.Kill(delayId);
         if (Instance == this)
             Instance = null;
@@ -301,6 +312,8 @@ public sealed class LevelFlowController
 
     private void PlayEndAnimation()
     {
+        // A tap on the board now skips the animation.
+        OverrideInput(EndGameRewardAnimation);
         EndGameRewardAnimation.EndedCallback += OnEndAnimationEnded;
         EndGameRewardAnimation.Play();
     }

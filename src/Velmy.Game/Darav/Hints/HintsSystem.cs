@@ -46,6 +46,7 @@ public sealed class HintsSystem
     private readonly Action<Cell> onMatchablePlaced;
     private readonly Action onBlockingStarted;
     private readonly Action<ItemTypeID> onPowerUpTriggered;
+    private readonly Action<Booster> onBoosterSelected;
     private readonly Action onUnblock;
     private readonly Action onShuffled;
     private ParticlesManager? particlesManager;
@@ -71,6 +72,7 @@ public sealed class HintsSystem
         onMatchablePlaced = OnMatchablePlaced;
         onBlockingStarted = () => Block(stopPunching: false);
         onPowerUpTriggered = _ => Block(stopPunching: false);
+        onBoosterSelected = _ => Block(stopPunching: true);
         onUnblock = Unblock;
         onShuffled = OnAutomaticShuffleDone;
     }
@@ -105,6 +107,8 @@ public sealed class HintsSystem
         swap.SwapStart += onSwapStart;
         Matchable.LandedInCell += onMatchablePlaced;
         Matchable.SwappedToCell += onMatchablePlaced;
+        BoosterToggle.BoosterSelected += onBoosterSelected;
+        BoosterToggle.BoosterCancelled += onUnblock;
         Booster.Executed += onBlockingStarted;
         Booster.Completed += onUnblock;
         GameplayEvents.PowerUpTriggered += onPowerUpTriggered;
@@ -129,6 +133,8 @@ public sealed class HintsSystem
         swap.SwapStart -= onSwapStart;
         Matchable.LandedInCell -= onMatchablePlaced;
         Matchable.SwappedToCell -= onMatchablePlaced;
+        BoosterToggle.BoosterSelected -= onBoosterSelected;
+        BoosterToggle.BoosterCancelled -= onUnblock;
         Booster.Executed -= onBlockingStarted;
         Booster.Completed -= onUnblock;
         GameplayEvents.PowerUpTriggered -= onPowerUpTriggered;

@@ -24,6 +24,7 @@ public sealed class LevelChoice(ILevelDataLoader levelDataLoader, ILevelDataLoad
         player.encryptedVisibleCurrentLevel = Math.Max(1, visibleLevel);
         player.currentLevel = player.encryptedVisibleCurrentLevel;
         player.currentBonusLevelCompleted = true;
+        playerInventory.UnlockBoostersOfCurrentLevel();
     }
 
     // The level to play now, or null when its file is missing or broken (already logged).

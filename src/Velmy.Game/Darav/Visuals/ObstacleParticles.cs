@@ -116,6 +116,11 @@ public sealed class ObstacleParticles
                 planks.Emit(10, position);
                 chips.Emit(18, position);
                 break;
+            case ItemTypeID.VendingMachine:
+                glass.Emit(20, position);
+                bolts.Emit(14, position);
+                smoke.Emit(8, position);
+                break;
             case ItemTypeID.WoodSaw:
                 planks.Emit(8, position);
                 chips.Emit(16, position);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Velmy.Game.Boosters;
 using Velmy.Game.Core.Services;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Visuals;
@@ -13,11 +15,15 @@ public sealed class ParticlesManager : SceneService
     private PowerUpParticles? powerUps;
     private BoosterAnimations? boosters;
     private ObstacleParticles? obstacles;
+    private SparklesParticles? sparkles;
 
     // The level's camera shaker.
     public LevelShaker levelShaker { get; } = new();
 
     public PowerUpParticles PowerUps => powerUps ??= new PowerUpParticles(SceneObject);
+
+    // The end-of-level sparkles from the moves counter to the new power-ups.
+    public SparklesParticles sparklesParticles => sparkles ??= new SparklesParticles(SceneObject);
 
     public BoosterAnimations Boosters => boosters ??= new BoosterAnimations(SceneObject, PowerUps, levelShaker);
 
@@ -41,7 +47,11 @@ public sealed class ParticlesManager : SceneService
         powerUps ??= new PowerUpParticles(SceneObject);
         boosters ??= new BoosterAnimations(SceneObject, powerUps, levelShaker);
         obstacles ??= new ObstacleParticles(SceneObject);
+        sparkles ??= new SparklesParticles(SceneObject);
     }
+
+    // The burst where an end-of-level sparkle lands.
+    public void EmitEndAnimationPowerUpVFX(Vector3 position) => PowerUps.MergeFlash(position, new Color(1f, 0.92f, 0.5f), 0.9f);
 
     public void EmitHoneyTapParticles(Vector3 position) => Obstacles.EmitHoneyTap(position);
 
@@ -54,6 +64,10 @@ public sealed class ParticlesManager : SceneService
     public void EmitSmokeParticles(Vector3 position) => Obstacles.EmitSmoke(position);
 
     public void EmitWoodChipParticles(Vector3 position) => Obstacles.EmitWoodChips(position);
+
+    public void EmitStarParticles(Vector3 position, int count) => PowerUps.Glitter(position, count);
+
+    public void EmitVendingMachineParticles(Vector3 position) => Obstacles.EmitItemDestroyed(ItemTypeID.VendingMachine, position, 0);
 
     public void EmitHoneyJarDestroyedParticles(Vector3 position) => Obstacles.EmitHoneyJar(position);
 
@@ -86,13 +100,41 @@ public sealed class ParticlesManager : SceneService
 
     public void EmitSwapParticle(Vector3 position, bool horizontal) => Boosters.EmitSwapParticle(position, horizontal);
 
-    public void PlayHammerAnimation(int x, int y) => Boosters.PlayHammerAnimation(x, y);
+    // Each booster animation slides the level's booster bar out of its way for a while.
+    public const float HammerBarAway = 2f;
+    public const float ArrowBarAway = 1f;
+    public const float CannonBarAway = 1.75f;
+    public const float ShuffleBarAway = 2f;
 
-    public void PlayArrowAnimation(int y) => Boosters.PlayArrowAnimation(y);
+    public void PlayHammerAnimation(int x, int y)
+    {
+        SlideBoosterBarAway(HammerBarAway);
+        Boosters.PlayHammerAnimation(x, y);
+    }
 
-    public void PlayCanonAnimation(int x) => Boosters.PlayCanonAnimation(x);
+    public void PlayArrowAnimation(int y)
+    {
+        SlideBoosterBarAway(ArrowBarAway);
+        Boosters.PlayArrowAnimation(y);
+    }
 
-    public void PlayShuffleAnimation() => Boosters.PlayShuffleAnimation();
+    public void PlayCanonAnimation(int x)
+    {
+        SlideBoosterBarAway(CannonBarAway);
+        Boosters.PlayCanonAnimation(x);
+    }
+
+    public void PlayShuffleAnimation()
+    {
+        SlideBoosterBarAway(ShuffleBarAway);
+        Boosters.PlayShuffleAnimation();
+    }
+
+    private static void SlideBoosterBarAway(float seconds)
+    {
+        if (UIManager.Instance is { IsDestroyed: false } ui)
+            ui.FindWindow<IBoosterHud>()?.HideForAnimation(seconds);
+    }
 
     public void PlayBombMerge(Vector3 position) => PowerUps.BombMerge(position);
 

@@ -14,6 +14,7 @@ public sealed class CoinsPanel : Behaviour
     public ConsumableCounter? counter;
 
     private Tween slide;
+    private Tween shake;
 
     // A pill with the coin and the balance, anchored to the top edge of the parent, out of view.
     public static CoinsPanel Build(SceneObject parent)
@@ -34,7 +35,19 @@ public sealed class CoinsPanel : Behaviour
 
     public void Hide(float delay) => Slide(Hidden, delay, Easing.InBack);
 
-    protected override void OnDestroy() => slide.Kill();
+    // A short jolt when coins are spent.
+    public void Shake()
+    {
+        shake.Kill(complete: true);
+        if (rect != null)
+            shake = rect.SceneObject.TweenPunchScale(new Vector3(0.15f), 0.35f).SetUnscaled();
+    }
+
+    protected override void OnDestroy()
+    {
+        slide.Kill();
+        shake.Kill();
+    }
 
     private void Slide(Vector2 to, float delay, Easing ease)
     {

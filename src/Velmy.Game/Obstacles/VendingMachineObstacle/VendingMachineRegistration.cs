@@ -4,9 +4,10 @@ namespace Velmy.Game.Obstacles.VendingMachineObstacle;
 
 public sealed class VendingMachineRegistration : IItemKindRegistration
 {
+    // No damage part and no cooldown: every hit on an open door drops a can.
     public void Register(ItemKindRegistry registry)
     {
         registry.AddInstructions(new VendingMachineInstructions());
-        registry.AddTemplate("VendingMachine", static (parent, type) => ObstacleTemplatesRegistration.Blocker<VendingMachine>(parent, type));
+        registry.AddTemplate("VendingMachine", static (parent, type) => ObstacleParts.WithMatchDamage(ItemTemplates.Build<VendingMachine>(parent, type), type));
     }
 }

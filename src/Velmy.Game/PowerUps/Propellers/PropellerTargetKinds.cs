@@ -1,6 +1,8 @@
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Obstacles.BigItemObstacle;
+using Velmy.Game.Obstacles.VendingMachineObstacle;
 
 namespace Velmy.Game.PowerUps.Propellers;
 
@@ -17,18 +19,16 @@ public static class PropellerTargetKinds
     // A bird or a grasshopper: propellers favour the cells below one, to clear its way down.
     public static bool IsSquirrel(Item? item) => item != null && (IsBird(item) || IsGrasshopper(item));
 
-    // The targeting does not read a vending machine's door: every machine counts as open to hits.
     public static bool IsVendingMachine(Item item, out bool isOpen)
     {
-        isOpen = true;
-        return item.ID == ItemTypeID.VendingMachine;
+        isOpen = item is VendingMachine { IsClosed: false };
+        return item is VendingMachine;
     }
 
     public static bool IsClosedVendingMachine(Item item) => IsVendingMachine(item, out bool isOpen) && !isOpen;
 
-    // Multi-cell obstacles would count the propellers aimed at the item rather than at one of its cells;
-    // no item here covers several cells, so none is big.
-    public static bool IsBigItem(Item item) => false;
+    // A multi-cell obstacle counts the propellers aimed at the item rather than at one of its cells.
+    public static bool IsBigItem(Item item) => item is BigItem;
 
     public static bool IsColorRequiredByCurtain(ItemColor color) => LevelManager.Instance?.CurtainBoard?.IsColorRequired(color) ?? false;
 }
