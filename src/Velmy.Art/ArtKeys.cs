@@ -149,6 +149,10 @@ public static class ArtKeys
     public const string UiProgressFill = "ui_progress_fill";
     public const string UiBadge = "ui_badge";
 
+    /// <summary>The level's mascot and the cloud it speaks in.</summary>
+    public const string MascotMirrel = "mascot_mirrel";
+    public const string UiSpeechCloud = "ui_speech_cloud";
+
     public const string IconCoin = "icon_coin";
     public const string IconHeart = "icon_heart";
     public const string IconMoves = "icon_moves";

@@ -1,19 +1,23 @@
 using System.Globalization;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.LevelScene;
 
 namespace Velmy.LevelBot;
 
 /// <summary>
 /// Plays whole levels with the bot and counts the bytes the game allocates inside each frame (from the
 /// frame's start to its very end, scene changes included; the bot's own work between frames is left
-/// out): per level start (from the start request to the frame its board first takes input) and per
-/// frame of play after that. A warm-up playout of the first level runs first, so one-time work (first
+/// out): per level start (from the start request to the frame its board first takes input), per frame
+/// of play after that, and per level end (from the frame the level is won or out of moves: the end
+/// screens, saves and reports). A warm-up playout of the first level runs first, so one-time work (first
 /// use of a board size, pools filling, code running for the first time) is not counted.
 /// </summary>
 internal sealed class AllocationRuns
 {
     private readonly HeadlessHost host;
-    private readonly Dictionary<int, long> bytesByFrame = [];
+    private readonly Dictionary<int, (long Bytes, bool Ending)> frames = [];
     private long frameStart;
+    private bool playable;
 
     private AllocationRuns(HeadlessHost host)
     {
@@ -26,42 +30,41 @@ internal sealed class AllocationRuns
     {
         var meter = new AllocationRuns(host);
         session.Player.Play(first, seeds + 1);
-        long startBytes = 0, playBytes = 0;
-        int starts = 0, playFrames = 0, worstStartLevel = 0;
-        long worstStart = 0, worstFrame = 0;
+        var start = new Tally();
+        var play = new Tally();
+        var end = new Tally();
+        int playouts = 0;
         for (int level = first; level <= last; level++)
         {
             for (int seed = 1; seed <= seeds; seed++)
             {
-                meter.bytesByFrame.Clear();
+                meter.frames.Clear();
+                meter.playable = false;
                 var r = session.Player.Play(level, seed);
-                long start = 0;
-                foreach (var (frame, bytes) in meter.bytesByFrame)
+                long startBytes = 0, endBytes = 0;
+                foreach (var (frame, (bytes, ending)) in meter.frames)
                 {
                     if (frame <= r.PlayableFrame)
-                    {
-                        start += bytes;
-                    }
+                        startBytes += bytes;
+                    else if (ending)
+                        endBytes += bytes;
                     else
-                    {
-                        playBytes += bytes;
-                        playFrames++;
-                        worstFrame = Math.Max(worstFrame, bytes);
-                    }
+                        play.Add(bytes, level);
                 }
-                startBytes += start;
-                starts++;
-                if (start > worstStart)
-                {
-                    worstStart = start;
-                    worstStartLevel = level;
-                }
+                start.Add(startBytes, level);
+                end.Add(endBytes, level);
+                playouts++;
             }
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{starts} playouts of levels {first}-{last}: level start {startBytes / (double)starts / 1024:0.0} KB on average, at most {worstStart / 1024.0:0.0} KB (level {worstStartLevel})"));
+            $"{playouts} playouts of levels {first}-{last}: level start {start.Bytes / (double)playouts / 1024:0.0} KB on average, at most {start.Worst / 1024.0:0.0} KB (level {start.WorstLevel})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"play: {playBytes} bytes over {playFrames} frames, {playBytes / (double)Math.Max(1, playFrames):0.##} bytes per frame, at most {worstFrame} bytes in one frame"));
+            $"play: {play.Bytes} bytes over {play.Count} frames, {play.Bytes / (double)Math.Max(1, play.Count):0.##} bytes per frame, at most {play.Worst} bytes in one frame (level {play.WorstLevel})"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"level end: {end.Bytes / (double)playouts / 1024:0.0} KB on average, at most {end.Worst / 1024.0:0.0} KB (level {end.WorstLevel})"));
+        long all = start.Bytes + play.Bytes + end.Bytes;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"whole playouts after their start: {(play.Bytes + end.Bytes) / (double)Math.Max(1, play.Count):0.##} bytes per frame of play; {all / 1024} KB in all"));
         return 0;
     }
 
@@ -69,6 +72,31 @@ internal sealed class AllocationRuns
 
     private void OnFrameEnd()
     {
-        bytesByFrame[host.Time.FrameCount] = GC.GetAllocatedBytesForCurrentThread() - frameStart;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - frameStart;
+        // Won, lost, or out of moves and waiting for the player's choice: the level is ending.
+        bool ending = LevelManager.Instance is { IsDestroyed: false, LevelFlowController: { } flow, LevelTargetSystem: { } targets }
+            && (flow.Ended || targets.MovesLeft == 0);
+        frames[host.Time.FrameCount] = (bytes, ending);
+        // In a trace, every allocation sample before this mark belongs to this frame's part of the playout.
+        AllocationPhases.Log.FrameEnded(!playable ? AllocationPhases.Start : ending ? AllocationPhases.End : AllocationPhases.Play);
+        playable |= LevelFlowController.PlayerCanInteractWithBoard;
+    }
+
+    private sealed class Tally
+    {
+        public long Bytes;
+        public int Count;
+        public long Worst;
+        public int WorstLevel;
+
+        public void Add(long bytes, int level)
+        {
+            Bytes += bytes;
+            Count++;
+            if (bytes <= Worst)
+                return;
+            Worst = bytes;
+            WorstLevel = level;
+        }
     }
 }

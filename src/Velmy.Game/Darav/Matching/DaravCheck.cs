@@ -25,7 +25,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
     private readonly SpawnSystem spawnSystem;
     private readonly ComboSystem? comboSystem;
     private readonly Board board;
-    private readonly Queue<Cell> cellsToCheck = new();
+    private readonly Queue<Cell> cellsToCheck;
     private readonly DaravFinder daravFinder = new();
     private readonly IAudioManager? audioManager;
     private readonly BoardVFXController? boardVFXController;
@@ -49,6 +49,8 @@ public sealed class DaravCheck : IShapeCells<Cell>
         this.spawnSystem = spawnSystem;
         this.comboSystem = comboSystem;
         board = spawnSystem.Board;
+        // Room for every cell at once, made with the level rather than grown during its first cascades.
+        cellsToCheck = new Queue<Cell>(isHintSystem ? 0 : board.Width * board.Height);
         shapes = new DaravShapes<Cell>(this);
         GridVisualCreator = gridVisualCreator;
         IsHintSystem = isHintSystem;

@@ -15,8 +15,12 @@ public sealed class DaravFinder
         if (!ignorePhysicalPosition && !cell.IsItemCloseEnoughToCellCenter())
             return;
         var id = item.ID;
-        foreach (var neighbour in cell.AdjacentCells.Values)
+        // By direction rather than through the neighbours' value collection, which each cell would make on
+        // its first match of a level.
+        foreach (var direction in Cell.Directions)
         {
+            if (!cell.AdjacentCells.TryGetValue(direction, out var neighbour))
+                continue;
             // The kind is compared first: it settles most neighbours at once.
             var other = neighbour.mainLayerItem;
             if (other == null || other.ID != id || neighbour.upperLayerItem != null || !IsFree(other) || matchingCells.Contains(neighbour))

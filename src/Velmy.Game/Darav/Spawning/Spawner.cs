@@ -12,7 +12,8 @@ public sealed class Spawner : Cell
     public readonly List<ItemTypeID> itemsToSpawn;
     public List<ItemTypeID>? initialSpawnOrder;
     public int itemsSpawned;
-    private readonly Queue<IFallable> fallables = new();
+    // Room for a column of items on their way down, made with the level rather than in its first cascade.
+    private readonly Queue<IFallable> fallables = new(16);
     private readonly IGridVisualCreator? gridVisualCreator;
 
     public Spawner(Vector2Int coord, List<ItemTypeID> itemsToSpawn, List<ItemTypeID>? initialSpawnOrder, IGridVisualCreator? gridVisualCreator)

@@ -51,8 +51,11 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
         this.startCell = startCell;
         affected.Clear();
         affected.Add(startCell);
-        foreach (var neighbour in startCell.AdjacentCells.Values)
-            affected.Add(neighbour);
+        foreach (var direction in Cell.Directions)
+        {
+            if (startCell.AdjacentCells.TryGetValue(direction, out var neighbour))
+                affected.Add(neighbour);
+        }
         foreach (var cell in affected)
             cell.Lock(false);
         particlesManager = ServiceLocator.GetAndResolve<ParticlesManager>();
