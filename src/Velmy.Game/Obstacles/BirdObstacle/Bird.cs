@@ -1,0 +1,228 @@
+using System.Collections;
+using System.Numerics;
+using Velmy.Game.Core.Rendering;
+using Velmy.Game.Darav.Falling;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Visuals;
+
+namespace Velmy.Game.Obstacles.BirdObstacle;
+
+// A bird falls with the gems; on reaching the bottom of its column it flies up to the goal panel and
+// counts for its goal. It flutters and chirps as it leaves a cell, at most once in 1.5 s.
+public sealed class Bird : Item
+{
+    public const float SoundLockSeconds = 1.5f;
+    public const float SettleTimeout = 1.5f;
+    public const float LeaveDelay = 0.18f;
+    public const float FlightSeconds = 1f;
+
+    // Where a bird flies when the scene has no goal panel, before its own offset.
+    public static readonly Vector2 FallbackTarget = new(-7.5f, 10.5f);
+    private const float TargetOffsetX = -0.3f;
+
+    public ParticleSystem targetParticles = null!;
+    private Fallable? fallableComponent;
+    private bool damageSoundLocked;
+    private bool flyingToTarget;
+    private Cell? lastCell;
+    private Vector3 flightTarget;
+    private Tween idle;
+
+    private const float IdleSwaySeconds = 0.9f;
+
+    public bool IsFlyingToTarget => flyingToTarget;
+
+    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    {
+        base.Initialize(myPool, itemType);
+        fallableComponent = GetItemComponent<Fallable>();
+        targetParticles = ObstacleParticles.Make(SceneObject, "TargetParticles", "fx_feather", new Color(0.98f, 0.9f, 0.75f), (0.4f, 0.7f), (0.2f, 0.8f),
+            (0.12f, 0.2f), gravity: 0.2f, spin: 200f, warm: 60);
+        targetParticles.EmissionRate = 30f;
+        targetParticles.Looping = true;
+    }
+
+    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    {
+        base.OnGetFromPool(swap, mainBoard);
+        damageSoundLocked = false;
+        flyingToTarget = false;
+        lastCell = null;
+        fallableComponent?.SetDiagonalMove(true);
+        targetParticles.Stop(clear: true);
+        SceneObject.LocalRotation = 0f;
+        StartIdle();
+        if (BaseItemVisual is SpriteItemVisual visual)
+        {
+            visual.spriteRenderer.SortingLayerName = GameSortingLayers.Items;
+            visual.spriteRenderer.SortingOrder = 0;
+        }
+    }
+
+    public override void OnSetInCell(Cell cell)
+    {
+        base.OnSetInCell(cell);
+        SceneObject.LocalRotation = 0f;
+        if (!flyingToTarget && IsItTheLastCell(cell))
+            OnReachedLastCell(cell);
+    }
+
+    public override void OnRemovedFromCell(Cell cell)
+    {
+        base.OnRemovedFromCell(cell);
+        if (damageSoundLocked)
+            return;
+        PlayDamageSound();
+        damageSoundLocked = true;
+        Flutter();
+        Tweens.DelayedCall(SoundLockSeconds, this, static b => b.damageSoundLocked = false).SetId(this);
+    }
+
+    public override void OnPointerDown()
+    {
+        base.OnPointerDown();
+        BaseItemVisual?.SceneObject.TweenPunchScale(new Vector3(0.15f, 0.15f, 0f), 0.25f, 6, 0.5f);
+    }
+
+    // No cell below, or only inactive cells below all the way down.
+    public static bool IsItTheLastCell(Cell cell)
+    {
+        var below = cell;
+        while (below.AdjacentCells.TryGetValue(Vector2Int.down, out var next))
+        {
+            if (next.IsActive)
+                return false;
+            below = next;
+        }
+        return true;
+    }
+
+    // The direction's angle in degrees in [0, 360); a direction too short to tell gives 0.
+    public static float GetAngleFromVectorFloat(Vector3 dir)
+    {
+        if (dir.Length() < 0.00001f)
+            return 0f;
+        var n = Vector3.Normalize(dir);
+        float angle = MathF.Atan2(n.Y, n.X) * (180f / MathF.PI);
+        return angle < 0f ? angle + 360f : angle;
+    }
+
+    public void OnReachedLastCell(Cell cell)
+    {
+        flyingToTarget = true;
+        lastCell = cell;
+        StartRoutine(ReportBusy());
+        fallableComponent?.SetDiagonalMove(false);
+        StartRoutine(WaitForLastCell(cell));
+    }
+
+    public override void TryReturnToPool()
+    {
+        Tweens.Kill(this);
+        idle.Kill();
+        base.TryReturnToPool();
+    }
+
+    private IEnumerator ReportBusy()
+    {
+        while (flyingToTarget)
+        {
+            LevelMonitor.NotifyIsLevelBusy();
+            yield return null;
+        }
+    }
+
+    private IEnumerator WaitForLastCell(Cell cell)
+    {
+        float waited = 0f;
+        while (!Approximately(SceneObject.Position.Y, cell.WorldPosition.Y) && waited < SettleTimeout)
+        {
+            waited += Time.DeltaTime;
+            yield return null;
+        }
+        Tweens.DelayedCall(LeaveDelay, this, static b => b.FlyToTarget()).SetId(this);
+    }
+
+    private void FlyToTarget()
+    {
+        if (lastCell != null && lastCell.GetMainLayerItem() == this)
+            lastCell.RemoveItem(BoardLayer.main);
+        lastCell = null;
+        targetParticles.Play();
+        Tweens.Kill(SceneObject);
+        BaseItemVisual?.KillTweens();
+        BaseItemVisual?.ResetAnimations();
+        PlaySoundKey(itemType.destroySound);
+        if (BaseItemVisual is SpriteItemVisual visual)
+        {
+            visual.spriteRenderer.SortingLayerName = GameSortingLayers.PowerUpEffects;
+            var p = SceneObject.Position;
+            SceneObject.Position = new Vector3(p.X, p.Y, -2f);
+        }
+        var target = GoalPanelPosition() ?? FallbackTarget;
+        flightTarget = new Vector3(target.X + TargetOffsetX, target.Y, -2f);
+        SceneObject.TweenPosition(flightTarget, FlightSeconds).SetEase(Easing.InOutSine)
+            .OnUpdate(this, static b => b.FaceTarget())
+            .OnComplete(this, static b => b.OnFlightEnded());
+        FlapWings();
+    }
+
+    private void FaceTarget() => SceneObject.LocalRotation = GetAngleFromVectorFloat(flightTarget - SceneObject.Position) - 90f;
+
+    private void OnFlightEnded()
+    {
+        flyingToTarget = false;
+        targetParticles.Stop();
+        Despawn(null);
+    }
+
+    // The goal panel's centre in the world, when the scene shows one.
+    private static Vector2? GoalPanelPosition()
+    {
+        var panel = GameHost.Current.Scenes.FindObjectOfType<ILevelTargetPanel>(includeInactive: true) as Component;
+        var rect = panel?.SceneObject.GetComponent<RectTransform>();
+        var camera = Camera.Main;
+        if (rect == null || camera == null)
+            return null;
+        var screen = rect.GetScreenRect();
+        var world = camera.ScreenToWorldPoint(new Vector2(screen.X + screen.Width / 2f, screen.Y + screen.Height / 2f));
+        return new Vector2(world.X, world.Y);
+    }
+
+    private static bool Approximately(float a, float b) => MathF.Abs(a - b) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1e-5f);
+
+    // Birds on one board do not sway in step: each starts at its own moment.
+    private void StartIdle()
+    {
+        var visual = BaseItemVisual?.SceneObject;
+        if (visual == null)
+            return;
+        idle.Kill();
+        visual.LocalRotation = -4f;
+        float phase = GameHost.Current.Rendering.EffectsRandom.Range(0f, IdleSwaySeconds);
+        idle = visual.TweenLocalRotation(4f, IdleSwaySeconds).SetEase(Easing.InOutSine).SetLoops(-1, LoopMode.Yoyo).SetDelay(phase);
+    }
+
+    // A hop as it leaves a cell.
+    private void Flutter() => BaseItemVisual?.SceneObject.TweenPunchPosition(new Vector3(0f, 0.1f, 0f), 0.3f, 6, 0.5f);
+
+    private void FlapWings()
+    {
+        var visual = BaseItemVisual?.SceneObject;
+        if (visual == null)
+            return;
+        idle.Kill();
+        visual.LocalRotation = 0f;
+        visual.LocalScale = Vector3.One;
+        idle = visual.TweenScale(new Vector3(1.15f, 0.85f, 1f), 0.12f).SetLoops(-1, LoopMode.Yoyo);
+    }
+
+    private void PlaySoundKey(string key)
+    {
+        if (!string.IsNullOrEmpty(key))
+            audioManager?.Play(key);
+    }
+}
