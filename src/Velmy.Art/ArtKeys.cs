@@ -72,6 +72,10 @@ public static class ArtKeys
 
     public const string ObstacleAmberMine = "obstacle_ambermine";
     public const string ObstacleAmberMineCracked = "obstacle_ambermine_cracked";
+    public const string FloorDirt = "floor_dirt";
+    public const string ObstacleDirt = "obstacle_dirt";
+    public const string ObstacleDirtPebbles = "obstacle_dirt_pebbles";
+    public const string ObstacleDirtSprout = "obstacle_dirt_sprout";
     public const string ObstacleEgg = "obstacle_egg";
     public const string ObstacleEggCracked = "obstacle_egg_cracked";
     public const string ObstacleSnail = "obstacle_snail";
@@ -148,6 +152,10 @@ public static class ArtKeys
     public const string UiProgressBackground = "ui_progress_bg";
     public const string UiProgressFill = "ui_progress_fill";
     public const string UiBadge = "ui_badge";
+
+    /// <summary>The level's mascot and the cloud it speaks in.</summary>
+    public const string MascotMirrel = "mascot_mirrel";
+    public const string UiSpeechCloud = "ui_speech_cloud";
 
     public const string IconCoin = "icon_coin";
     public const string IconHeart = "icon_heart";

@@ -54,6 +54,20 @@ public static class SoundKeys
     public const string UiAppearCoin1 = "SFX_UI_Appear_Coin_1";
     public const string DaravChain2 = "SFX_Darav_Chain_2";
 
+    /// <summary>A goal counter reaching its check mark.</summary>
+    public const string TargetComplete = "TARGET_COMPLETE";
+
+    /// <summary>The mascot's speech cloud appearing.</summary>
+    public const string BoosterAppearGeneric2 = "SFX_Booster_Appear_Generic_2";
+
+    /// <summary>The level-completed banner's fanfare and its fireworks.</summary>
+    public const string UiResultWin = "UI_RESULT_WIN";
+    public const string Fireworks = "FIREWORKS";
+
+    /// <summary>The win window's coins counting up, and one coin landing on a counter.</summary>
+    public const string CoinsSumUp = "COINS_SUMUP";
+    public const string CoinsReward = "COINS_REWARD";
+
     /// <summary>The hammer booster striking its cell.</summary>
     public const string SkillHammer = "SKILL_HAMMER";
 

@@ -213,6 +213,9 @@ public static class ArtPainter
             new(ArtKeys.UiProgressFill, UiPainter.BarWidth, UiPainter.FillHeight, UiPainter.ProgressFill, UiPixelsPerUnit, Centre, new Vector4(fill, fill - 1, fill, fill - 1)),
             new(ArtKeys.UiBadge, UiPainter.BadgeSize, UiPainter.BadgeSize, UiPainter.Badge, UiPixelsPerUnit, Centre, new Vector4(badge, badge, badge, badge)),
 
+            new(ArtKeys.MascotMirrel, MascotPainter.Size, MascotPainter.Size, MascotPainter.Mascot, UiPixelsPerUnit, Centre),
+            new(ArtKeys.UiSpeechCloud, MascotPainter.CloudWidth, MascotPainter.CloudHeight, MascotPainter.Cloud, UiPixelsPerUnit, Centre),
+
             new(ArtKeys.IconCoin, icon, icon, IconPainter.Coin, UiPixelsPerUnit, Centre),
             new(ArtKeys.IconHeart, icon, icon, IconPainter.Heart, UiPixelsPerUnit, Centre),
             new(ArtKeys.IconMoves, icon, icon, IconPainter.Moves, UiPixelsPerUnit, Centre),

@@ -466,4 +466,71 @@ internal static class SoundRecipes
             Bell(t, 1.2, note, 0.22f, 0.7);
         return t;
     }
+    /// <summary>A goal met: a bright two-note chime with a sparkle on top.</summary>
+    public static Track TargetComplete()
+    {
+        var t = new Track(0.8);
+        Bell(t, 0, 84, 0.45f, 0.4);
+        Bell(t, 0.09, 91, 0.5f, 0.6);
+        Sparkle(t, 0.12, 0.3, 5, 96, 0.12f, 91);
+        return t;
+    }
+
+    /// <summary>The mascot's speech cloud popping up.</summary>
+    public static Track CloudAppear()
+    {
+        var t = new Track(0.35);
+        t.Tone(0, 0.16, 380, 980, Wave.Sine, 0.45f, 0.004, 0.08);
+        t.Tone(0.05, 0.14, 760, 1500, Wave.Triangle, 0.15f, 0.004, 0.06);
+        Whoosh(t, 0, 0.2, 1500, 4200, 0.2f, 92);
+        return t;
+    }
+
+    /// <summary>The level-completed fanfare: a brass-like rising call over a held chord.</summary>
+    public static Track LevelWin()
+    {
+        var t = new Track(1.8);
+        double[] steps = [0, 4, 7, 12, 16];
+        for (int i = 0; i < steps.Length; i++)
+        {
+            t.Tone(i * 0.11, 0.3, Hz(67 + steps[i]), Hz(67 + steps[i]), Wave.Saw, 0.16f, 0.01, 0.12);
+            Bell(t, i * 0.11, 79 + steps[i], 0.25f, 0.35);
+        }
+        foreach (double note in (double[])[67, 71, 74, 79])
+            t.Tone(0.6, 1.1, Hz(note), Hz(note), Wave.Triangle, 0.14f, 0.03, 0.6);
+        Sparkle(t, 0.6, 0.8, 10, 88, 0.1f, 93);
+        return t;
+    }
+
+    /// <summary>Fireworks: three launches that burst into crackles.</summary>
+    public static Track Fireworks()
+    {
+        var t = new Track(1.9);
+        for (int i = 0; i < 3; i++)
+        {
+            double at = i * 0.45;
+            t.Noise(at, 0.35, 0.25f, FilterKind.BandPass, 800, 5000, 2, 0.05, 0.05, 94u + (uint)i);
+            Boom(t, at + 0.35, 0.45f, 0.5, 97u + (uint)i);
+            Sparkle(t, at + 0.4, 0.5, 9, 90, 0.09f, 100u + (uint)i);
+        }
+        return t;
+    }
+
+    /// <summary>Coins counted up: a quick ratchet of small coin ticks.</summary>
+    public static Track CoinsSumUp()
+    {
+        var t = new Track(0.8);
+        for (int i = 0; i < 10; i++)
+            t.Fm(i * 0.065, 0.12, Hz(96 + (i % 3) * 2), 1.41, 1.4, 0.25f, 0.04, 0.03);
+        return t;
+    }
+
+    /// <summary>One coin landing on its counter.</summary>
+    public static Track CoinReward()
+    {
+        var t = new Track(0.3);
+        t.Fm(0, 0.25, Hz(100), 1.41, 1.6, 0.4f, 0.07, 0.04);
+        t.Fm(0.05, 0.2, Hz(105), 1.41, 1.2, 0.25f, 0.05, 0.03);
+        return t;
+    }
 }

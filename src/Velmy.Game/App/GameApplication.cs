@@ -200,7 +200,8 @@ public sealed class GameApplication : IDisposable
 
         var canvas = UiKit.CreateCanvas("GameCanvas", 0);
         var root = canvas.SceneObject;
-        LevelTargetPanel.Build(root);
+        GameTopHud.Build(root);
+        new SceneObject("ComboMessage").AddComponent(new ComboMessage());
         ConsumableCountersBar.Build(root, atTop: false);
         SettingsButton.Build(root);
         var executor = new SceneObject("BoosterExecutor").AddComponent(new BoosterExecutor { levelManager = world.Manager });
@@ -213,9 +214,14 @@ public sealed class GameApplication : IDisposable
             },
             WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
             WindowTemplate.Of("WinWindow", WinWindow.Build),
+            WindowTemplate.Of("TapToSkipWindow", TapToSkipWindow.Build),
             WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
             WindowTemplate.Of("ContinueWindow", ContinueWindow.Build),
-            UiPlain<UIMirrelCloudController>("UIMirrelCloudController"),
+            new WindowTemplate("UIMirrelCloudController", typeof(UIMirrelCloudController), UIMirrelCloudController.Build)
+            {
+                instantiateOnLoad = true,
+                canvasToInstantiate = CanvasType.GAME,
+            },
             WindowTemplate.Of("TutorialWindow", TutorialWindow.Build),
             WindowTemplate.Of("SettingsHud", SettingsHud.Build),
             WindowTemplate.Of("QuitWindow", QuitWindow.Build),
@@ -284,8 +290,6 @@ public sealed class GameApplication : IDisposable
         image.RaycastTarget = false;
         return image;
     }
-
-    private static WindowTemplate UiPlain<T>(string id) where T : Window, new() => new(id, typeof(T), parent => UiKit.WindowRoot(parent, id, new T()));
 
     public void Dispose()
     {

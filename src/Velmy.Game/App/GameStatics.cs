@@ -26,6 +26,7 @@ using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.Events.SuperDiscoBallEvent;
+using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
@@ -34,6 +35,8 @@ using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
 
 namespace Velmy.Game.App;
+
+
 
 // Every process-wide field and event of the game, put back to its start. A class that adds a static
 // adds its reset here; a test checks that nothing is left out.
@@ -110,6 +113,7 @@ public static class GameStatics
         LevelManager.Reset();
         LevelFlowController.Reset();
         TargetVfxCanvas.Reset();
+        GameUIMirrelController.Reset();
         PowerUpStatics.ResetLevel();
         ObstacleStatics.ResetLevel();
     }

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
@@ -8,145 +6,144 @@ using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.LevelPresentation;
 
-// The level's goal and move counters, as plain labels.
+// The level's goals above the board: a title and one counter per goal kind, side by side, scaled by how
+// many there are. At the win (and on a level without goals) it holds a single coin counter, "Reward".
 public sealed class LevelTargetPanel : Behaviour, ILevelTargetPanel
 {
-    public Label? titleText;
-    public Label? goalsText;
-    public Label? movesText;
+    // Counter scale by number of goals, 1 to 4.
+    public static readonly float[] targetScales = [1.45f, 1.3f, 1.18f, 1.15f];
 
-    private readonly Dictionary<ILevelTargetObject, int> shownGoals = [];
-    private readonly StringBuilder text = new();
+    // Room of one counter at scale 1, in reference pixels.
+    private const float CounterSpacing = 140f;
 
-    public static LevelTargetPanel Build(SceneObject canvas)
+    public Label? titleLabel;
+    public RectTransform? counterParent;
+
+    private readonly List<ILevelTargetObject> levelTargetObjects = [];
+    private readonly List<TargetCounter> counters = [];
+    private ILevelInitializator? initializator;
+
+    public float currentTargetScaleFactor { get; private set; } = 1f;
+
+    public IReadOnlyList<TargetCounter> Counters => counters;
+
+    public IReadOnlyList<ILevelTargetObject> LevelTargetObjects => levelTargetObjects;
+
+    public string Title => titleLabel?.Text ?? "";
+
+    public static LevelTargetPanel Build(SceneObject parent, Vector2 offset, Vector2 size)
     {
-        var rt = RectTransform.Create("LevelTargetPanel", canvas);
-        rt.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(-80, 260));
-        UiKit.Image(rt, UiKit.PanelSprite, new Color(0.2f, 0.15f, 0.35f, 0.85f)).RaycastTarget = false;
+        var rt = UiKit.Centered("LevelTargetPanel", parent, offset, size);
+        UiKit.Image(rt, UiKit.PanelSprite, new Color(0.96f, 0.92f, 1f, 0.95f)).RaycastTarget = false;
         var panel = rt.SceneObject.AddComponent(new LevelTargetPanel());
-        panel.titleText = UiKit.Label(UiKit.Centered("Title", rt.SceneObject, new Vector2(-250, 70), new Vector2(400, 90)), "Goals", 54f, Color.White);
-        panel.goalsText = UiKit.Label(UiKit.Centered("Goals", rt.SceneObject, new Vector2(-120, -40), new Vector2(640, 120)), "", 52f, Color.White);
-        panel.movesText = UiKit.Label(UiKit.Centered("Moves", rt.SceneObject, new Vector2(330, 0), new Vector2(240, 200)), "", 80f, new Color(1f, 0.9f, 0.4f, 1f));
+        var ribbon = UiKit.Centered("TitleRibbon", rt.SceneObject, new Vector2(0, size.Y / 2f - 8f), new Vector2(330, 74));
+        UiKit.Image(ribbon, "ui_header_ribbon", new Color(0.55f, 0.35f, 0.85f, 1f)).RaycastTarget = false;
+        panel.titleLabel = UiKit.Label(UiKit.Stretch("Title", ribbon.SceneObject), "Goals", 44f, Color.White);
+        panel.counterParent = UiKit.Centered("Counters", rt.SceneObject, new Vector2(0, -14), new Vector2(size.X - 40f, size.Y - 60f));
         return panel;
     }
 
-    private LevelManager? level;
+    // The scene's container hands over the level manager when the scene is composed.
+    public void Construct(ILevelInitializator levelInitializator) => Initialize(levelInitializator);
 
-    // The goals and moves of the level as it is set up.
-    protected override void Start()
+    public void Initialize(ILevelInitializator levelInitializator)
     {
-        level = LevelManager.Instance;
-        if (level == null)
-            return;
-        level.LevelTargetSet += SetTargetsVisuals;
-        level.LevelInitializingComplete += OnLevelInitializingComplete;
+        initializator = levelInitializator;
+        levelInitializator.LevelTargetSet += SetTargetsVisuals;
+        levelInitializator.InitializingLevel += OnInitializingLevel;
+        LevelTargetEvents.LevelTargetProgressAdded += OnLevelTargetProgressAdded;
     }
 
     protected override void OnDestroy()
     {
-        if (level == null)
+        LevelTargetEvents.LevelTargetProgressAdded -= OnLevelTargetProgressAdded;
+        if (initializator == null)
             return;
-        level.LevelTargetSet -= SetTargetsVisuals;
-        level.LevelInitializingComplete -= OnLevelInitializingComplete;
+        initializator.LevelTargetSet -= SetTargetsVisuals;
+        initializator.InitializingLevel -= OnInitializingLevel;
     }
 
-    private void OnLevelInitializingComplete()
-    {
-        if (level?.LevelTargetSystem is { } targets)
-        {
-            shownGoals.Clear();
-            SetTargetsVisuals(targets.GetCurrentLevelGoals());
-            ShowMoves(targets.MovesLeft);
-        }
-    }
-
-    protected override void OnEnable()
-    {
-        LevelTargetSystem.MovesLeftChanged += OnMovesLeftChanged;
-        LevelTargetSystem.CurrentLevelTargetActionTriggered += OnTargetActionTriggered;
-        LevelTargetSystem.LevelTargetUpdate += OnLevelTargetUpdate;
-    }
-
-    protected override void OnDisable()
-    {
-        LevelTargetSystem.MovesLeftChanged -= OnMovesLeftChanged;
-        LevelTargetSystem.CurrentLevelTargetActionTriggered -= OnTargetActionTriggered;
-        LevelTargetSystem.LevelTargetUpdate -= OnLevelTargetUpdate;
-    }
+    private void OnInitializingLevel() => Clear();
 
     public void OverrideTitle(string title)
     {
-        if (titleText != null)
-            titleText.Text = title;
+        if (titleLabel != null)
+            titleLabel.Text = title;
     }
 
     public void Clear()
     {
-        shownGoals.Clear();
-        Refresh();
-    }
-
-    public void SetTargetsVisuals(Dictionary<ILevelTargetObject, int> targets)
-    {
-        foreach (var (goal, count) in targets)
-            shownGoals[goal] = count;
-        Refresh();
-    }
-
-    public void ShowMoves(int moves)
-    {
-        if (movesText != null)
-            movesText.Text = moves.ToString(CultureInfo.InvariantCulture);
-    }
-
-    private void OnMovesLeftChanged(int moves) => ShowMoves(moves);
-
-    private void OnTargetActionTriggered(ILevelTargetAction action, int left)
-    {
-        var goal = FindShown(action.GetLevelTargetObject().GetGroupId());
-        if (goal == null)
-            return;
-        shownGoals[goal] = Math.Max(0, left);
-        Refresh();
-    }
-
-    private void OnLevelTargetUpdate(ILevelTargetObject target, int count)
-    {
-        shownGoals[FindShown(target.GetGroupId()) ?? target] = count;
-        Refresh();
-    }
-
-    private ILevelTargetObject? FindShown(ItemTypeID group)
-    {
-        foreach (var goal in shownGoals.Keys)
+        foreach (var counter in counters)
         {
-            if (goal.GetGroupId() == group)
-                return goal;
+            counter.Release();
+            SceneObject.Destroy(counter.SceneObject);
+        }
+        counters.Clear();
+        levelTargetObjects.Clear();
+    }
+
+    public void SetTargetsVisuals(Dictionary<ILevelTargetObject, int> levelTargets)
+    {
+        SetupGrid(levelTargets.Count + counters.Count);
+        foreach (var (target, count) in levelTargets)
+            CreateLevelTargetPanel(target, count, currentTargetScaleFactor);
+        Arrange();
+    }
+
+    public void SetupGrid(int levelTargetsCount)
+    {
+        if (levelTargetsCount <= 0)
+        {
+            currentTargetScaleFactor = 1f;
+            return;
+        }
+        currentTargetScaleFactor = targetScales[Math.Min(levelTargetsCount, targetScales.Length) - 1];
+    }
+
+    private void CreateLevelTargetPanel(ILevelTargetObject levelTargetObject, int initialTargetCount, float scale)
+    {
+        var counter = TargetCounter.Build((counterParent ?? (RectTransform)GetComponent<RectTransform>()!).SceneObject);
+        counter.SceneObject.LocalScale = new Vector3(scale, scale, scale);
+        counters.Add(counter);
+        levelTargetObjects.Add(levelTargetObject);
+        counter.Initialize(levelTargetObject, initialTargetCount);
+    }
+
+    // A goal the board adds during play (grass that spreads, a bird let out) gets its own counter.
+    private void OnLevelTargetProgressAdded(ILevelTargetAction levelTargetAction, int initialTargetCount)
+    {
+        var target = levelTargetAction.GetLevelTargetObject();
+        foreach (var shown in levelTargetObjects)
+        {
+            if (ReferenceEquals(shown, target))
+                return;
+        }
+        SetupGrid(counters.Count + 1);
+        foreach (var counter in counters)
+            counter.SceneObject.LocalScale = new Vector3(currentTargetScaleFactor, currentTargetScaleFactor, currentTargetScaleFactor);
+        CreateLevelTargetPanel(target, initialTargetCount, currentTargetScaleFactor);
+        Arrange();
+    }
+
+    // The counters in one row, centred; more than four share the same width.
+    private void Arrange()
+    {
+        int n = counters.Count;
+        if (n == 0)
+            return;
+        float width = counterParent?.SizeDelta.X ?? 600f;
+        float step = MathF.Min(CounterSpacing * currentTargetScaleFactor, width / n);
+        for (int i = 0; i < n; i++)
+            counters[i].GetComponent<RectTransform>()!.AnchoredPosition = new Vector2((i - (n - 1) / 2f) * step, 0f);
+    }
+
+    public TargetCounter? CounterFor(ItemTypeID group)
+    {
+        foreach (var counter in counters)
+        {
+            if (counter.LevelTargetObject?.GetGroupId() == group)
+                return counter;
         }
         return null;
     }
-
-    private void Refresh()
-    {
-        if (goalsText == null)
-            return;
-        text.Clear();
-        foreach (var (goal, count) in shownGoals)
-        {
-            if (text.Length > 0)
-                text.Append("   ");
-            text.Append(DisplayName(goal.GetId())).Append(' ').Append(count.ToString(CultureInfo.InvariantCulture));
-        }
-        goalsText.Text = text.ToString();
-    }
-
-    private static string DisplayName(ItemTypeID id) => id switch
-    {
-        ItemTypeID.BlueGem => "Blue",
-        ItemTypeID.GreenGem => "Green",
-        ItemTypeID.PinkGem => "Pink",
-        ItemTypeID.RedGem => "Red",
-        ItemTypeID.YellowGem => "Yellow",
-        _ => id.ToString(),
-    };
 }

@@ -1,51 +1,197 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Velmy.Game.Analytics;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Levels;
+using Velmy.Game.Economy;
+using Velmy.Game.Platform;
 
 namespace Velmy.Game.LevelPresentation;
 
-// The win window: the level and the coins; continue goes on to the next level or to the menu.
+// The result of a won level: its stars and the coins won, an offer to double them for a video, and the
+// way on (the next level for the first levels, else the menu). The coins are paid in the menu.
 public sealed class WinWindow : Window, IWinWindow
 {
+    public const string DoublePlacement = "LevelCompleteDoubleReward";
+    public const string DoubleAdType = "doubleCoins";
+    public const string AdNotAvailable = "Ad not available";
     private const int LastLevelWithoutMenu = 3;
+    private const float CountUpSeconds = 0.7f;
 
     public Label? titleText;
     public Label? coinsText;
     public Button? continueButton;
+    public Button? standardButton;
+    public SceneObject? doubleButtons;
+    public Button? doubleRewardButton;
+    public Button? doubleContinueButton;
+    public RectTransform? coinRow;
+    public Image[] stars = [];
+
+    private int collectedCoins;
+    private Routine? countUp;
+    private Sequence appear;
+
+    public int CollectedCoins => collectedCoins;
+
+    public bool DoubleRewardWatched { get; private set; }
 
     public static WinWindow Build(SceneObject parent)
     {
-        var window = UiKit.WindowRoot(parent, "WinWindow", new WinWindow());
+        var window = UiKit.WindowRoot(parent, "WinWindow", new WinWindow { animateOnShow = true });
         var root = window.SceneObject;
         UiKit.Dimmer(root);
-        var panel = UiKit.Centered("Panel", root, Vector2.Zero, new Vector2(900, 800));
-        UiKit.Image(panel, UiKit.PanelSprite, new Color(0.98f, 0.94f, 0.86f, 1f));
-        window.titleText = UiKit.Label(UiKit.Centered("Title", panel.SceneObject, new Vector2(0, 270), new Vector2(800, 140)), "", 90f, new Color(0.35f, 0.2f, 0.1f, 1f));
-        UiKit.Label(UiKit.Centered("Well done", panel.SceneObject, new Vector2(0, 120), new Vector2(800, 100)), "Well done!", 64f, new Color(0.3f, 0.6f, 0.25f, 1f));
-        window.coinsText = UiKit.Label(UiKit.Centered("Coins", panel.SceneObject, new Vector2(0, -20), new Vector2(800, 100)), "", 56f, new Color(0.5f, 0.4f, 0.1f, 1f));
-        window.continueButton = UiKit.Button(panel.SceneObject, "ContinueButton", new Vector2(0, -250), new Vector2(460, 170), "Continue", UiKit.GreenButtonSprite, window.ContinueButton);
+        var panel = UiKit.Centered("Panel", root, new Vector2(0, -20), new Vector2(900, 1040));
+        UiKit.Image(panel, UiKit.PanelSprite, new Color(0.99f, 0.95f, 0.87f, 1f));
+        var p = panel.SceneObject;
+        var ribbon = UiKit.Centered("Ribbon", p, new Vector2(0, 500), new Vector2(760, 180));
+        UiKit.Image(ribbon, "ui_header_ribbon", new Color(0.55f, 0.35f, 0.85f, 1f)).RaycastTarget = false;
+        window.titleText = UiKit.Label(UiKit.Centered("Title", ribbon.SceneObject, new Vector2(0, 8), new Vector2(600, 130)), "", 82f, Color.White);
+
+        var starRow = new Image[3];
+        for (int i = 0; i < 3; i++)
+        {
+            bool middle = i == 1;
+            var star = UiKit.Centered("Star", p, new Vector2((i - 1) * 210, middle ? 300 : 260), new Vector2(middle ? 230 : 180, middle ? 230 : 180));
+            starRow[i] = UiKit.Image(star, "icon_star", Color.White);
+            starRow[i].Type = ImageType.Simple;
+            starRow[i].RaycastTarget = false;
+        }
+        window.stars = starRow;
+        UiKit.Label(UiKit.Centered("Well done", p, new Vector2(0, 120), new Vector2(800, 100)), "Well done!", 72f, new Color(0.3f, 0.6f, 0.25f, 1f));
+
+        window.coinRow = UiKit.Centered("Coins", p, new Vector2(0, -40), new Vector2(560, 170));
+        UiKit.Image(window.coinRow, UiKit.PanelSprite, new Color(0.93f, 0.86f, 0.74f, 1f)).RaycastTarget = false;
+        var coin = UiKit.Centered("Coin", window.coinRow.SceneObject, new Vector2(-170, 0), new Vector2(150, 150));
+        var coinImage = UiKit.Image(coin, "icon_coin", Color.White);
+        coinImage.Type = ImageType.Simple;
+        coinImage.RaycastTarget = false;
+        window.coinsText = UiKit.Label(UiKit.Centered("Amount", window.coinRow.SceneObject, new Vector2(60, 0), new Vector2(320, 140)), "", 96f, new Color(0.55f, 0.35f, 0.05f, 1f));
+
+        window.standardButton = UiKit.Button(p, "ContinueButton", new Vector2(0, -300), new Vector2(500, 170), "Continue", UiKit.GreenButtonSprite, window.ContinueButton);
+        var group = UiKit.Centered("DoubleButtons", p, new Vector2(0, -330), new Vector2(800, 400));
+        window.doubleButtons = group.SceneObject;
+        window.doubleRewardButton = UiKit.Button(group.SceneObject, "DoubleButton", new Vector2(0, 70), new Vector2(580, 170), "       Double coins", "ui_button_yellow", window.DoubleRewardButton);
+        window.doubleRewardButton.TargetGraphic!.Color = new Color(1f, 0.8f, 0.25f, 1f);
+        var x2 = UiKit.Centered("Icon", window.doubleRewardButton.SceneObject, new Vector2(-200, 4), new Vector2(110, 110));
+        var x2Image = UiKit.Image(x2, "icon_coins_2", Color.White);
+        x2Image.Type = ImageType.Simple;
+        x2Image.PreserveAspect = true;
+        x2Image.RaycastTarget = false;
+        window.doubleContinueButton = UiKit.Button(group.SceneObject, "NoThanksButton", new Vector2(0, -110), new Vector2(420, 130), "Continue", UiKit.GreenButtonSprite, window.ContinueButton);
+        window.continueButton = window.standardButton;
         return window;
     }
 
     public void Show(LevelData levelData, int coinsCollected, int piggyCoinsCollected)
     {
-        if (IsShown)
+        if (IsShowing || IsShown)
             return;
+        int v = GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? 1;
+        standardButton?.SceneObject.SetActive(v < 3);
+        doubleButtons?.SetActive(v > 2);
+        SetInteractable(true);
+        continueButton = v < 3 ? standardButton : doubleContinueButton;
         if (titleText != null)
-        {
-            titleText.Text = levelData.levelTag == LevelTag.BONUS
-                ? "Bonus level"
-                : string.Format(CultureInfo.InvariantCulture, "Level {0}", LevelFlowController.Instance?.CurrentVisibleLevelIndex ?? 0);
-        }
-        if (coinsText != null)
-            coinsText.Text = string.Format(CultureInfo.InvariantCulture, "+{0} coins", coinsCollected + piggyCoinsCollected);
+            titleText.Text = levelData.levelTag == LevelTag.BONUS ? "Bonus level" : string.Format(CultureInfo.InvariantCulture, "Level {0}", v - 1);
+        collectedCoins = coinsCollected;
+        SetCoins(coinsCollected);
         Show();
-        audioManager?.Play(Sounds.UiResultWinPopup);
+        FTUEAnalyticsController.Instance.LogShowWinWindow();
+        audioManager?.Play(Sounds.UiResultWinPopup, 0.7f);
+        PlayAppear();
+    }
+
+    // The stars pop in turn and the coins swell with their sound.
+    private void PlayAppear()
+    {
+        appear.Kill();
+        var seq = Tweens.Sequence().AppendInterval(0.15f);
+        foreach (var star in stars)
+        {
+            star.SceneObject.LocalScale = Vector3.Zero;
+            seq.Append(star.SceneObject.TweenScale(1f, 0.25f).SetEase(Easing.OutBack));
+        }
+        if (coinRow != null)
+        {
+            coinRow.SceneObject.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+            seq.AppendCallback(this, static w => w.TriggerCoinSound());
+            seq.Append(coinRow.SceneObject.TweenScale(1f, 0.3f).SetEase(Easing.OutBack));
+        }
+        appear = seq.SetUnscaled();
+    }
+
+    public void TriggerCoinSound() => audioManager?.Play(Sounds.CoinsSumUp);
+
+    private void SetCoins(int coins)
+    {
+        if (coinsText != null)
+            coinsText.Text = NumberTexts.Of(coins);
+    }
+
+    private void SetInteractable(bool interactable)
+    {
+        foreach (var button in (Button?[])[standardButton, doubleRewardButton, doubleContinueButton])
+        {
+            if (button != null)
+                button.Interactable = interactable;
+        }
+    }
+
+    public void DoubleRewardButton()
+    {
+        standardButton?.SceneObject.SetActive(false);
+        doubleButtons?.SetActive(false);
+        AdsManager.Instance.ShowRewardedAd(AddDoubleReward, DoublePlacement, DoubleAdType);
+    }
+
+    // The video's answer. A failed or refused video brings the continue button back, so the player is
+    // never left without a way on.
+    public void AddDoubleReward(bool success, AdInfo? adInfo)
+    {
+        if (IsDestroyed || SceneObject.IsDestroyed || GameHost.Current.Scenes.ActiveScene.Name != GameManager.LevelScene)
+            return;
+        standardButton?.SceneObject.SetActive(true);
+        continueButton = standardButton;
+        if (standardButton != null)
+            standardButton.Interactable = false;
+        if (!success)
+        {
+            if (standardButton != null)
+                standardButton.Interactable = true;
+            UIManager.Instance?.ShowQuickInfo(AdNotAvailable, 0f);
+            return;
+        }
+        DoubleRewardWatched = true;
+        AnalyticsManager.Instance.LogRewardedAdComplete(DoublePlacement, DoubleAdType, adInfo, null);
+        if (countUp != null)
+            StopRoutine(countUp);
+        countUp = StartRoutine(CountUp(collectedCoins, collectedCoins * 2));
+        if (PlayerInventory.Instance != null)
+            PlayerInventory.Instance.LastAddedCoins += collectedCoins;
+    }
+
+    private IEnumerator CountUp(int start, int end)
+    {
+        float elapsed = 0f;
+        TriggerCoinSound();
+        while (elapsed < CountUpSeconds)
+        {
+            float t = Math.Clamp(elapsed / CountUpSeconds, 0f, 1f);
+            SetCoins((int)(start + (end - start) * t));
+            elapsed += Time.DeltaTime;
+            yield return WaitForEndOfFrame.Instance;
+        }
+        SetCoins(end);
+        if (standardButton != null)
+            standardButton.Interactable = true;
+        countUp = null;
     }
 
     public void ContinueButton()
@@ -53,15 +199,39 @@ public sealed class WinWindow : Window, IWinWindow
         var game = GameManager.Instance;
         if (game == null)
             return;
-        continueButton!.Interactable = false;
-        // The first levels lead straight on; later ones return to the menu.
-        if (game.GetCurrentVisibleLevelIndex() > LastLevelWithoutMenu)
-            game.GoToMenu(true, true);
-        else
+        FTUEAnalyticsController.Instance.LogContinueButton();
+        if (countUp != null)
         {
-            // Going straight on skips the menu's save; the won level must still reach the save files.
-            SaveTrigger.SaveData(false);
-            game.StartGame();
+            StopRoutine(countUp);
+            countUp = null;
         }
+        audioManager?.Play(Sounds.UiButtonClick);
+        SetInteractable(false);
+        Hide();
+        // The first levels lead straight on; later ones return to the menu.
+        if ((PlayerInventory.Instance?.PlayerData.encryptedVisibleCurrentLevel ?? game.GetCurrentVisibleLevelIndex()) > LastLevelWithoutMenu)
+        {
+            FTUEAnalyticsController.Instance.LogMenuLoadingScreenStart();
+            game.GoToMenu(true, true);
+            return;
+        }
+        if (!AdsManager.Instance.IsInitialized)
+            AdsManager.Instance.Initialize();
+        FTUEAnalyticsController.Instance.LogFTUEStep(19, "");
+        FTUEAnalyticsController.Instance.LogFTUEStep(31, "");
+        // Going straight on skips the menu's save; the won level must still reach the save files.
+        SaveTrigger.SaveData(false);
+        game.StartGame();
+    }
+
+    // The back key does not close the result.
+    protected override void OnBackButton()
+    {
+    }
+
+    protected override void OnDestroy()
+    {
+        appear.Kill();
+        base.OnDestroy();
     }
 }

@@ -109,5 +109,13 @@ public sealed class LiveEventsManager : ILevelLiveEvents
         }
     }
 
+    public void UpdateRaceScores(int discoRushEmits)
+    {
+        if (GetLiveEvent<DiscoRush>() is { } discoRush && discoRush.IsActive())
+            discoRush.UpdateLocalPlayerScore(discoRushEmits);
+        if (GetLiveEvent<DiscoTournament>() is { } tournament && tournament.IsActive())
+            tournament.UpdateLocalPlayerScore(discoRushEmits);
+    }
+
     public bool IsMushroomHuntActive() => GetActiveMainLiveEvent()?.GetEventItemTypeID() == ItemTypeID.RedGem;
 }

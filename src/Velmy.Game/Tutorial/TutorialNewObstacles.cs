@@ -50,6 +50,7 @@ public class TutorialNewObstacles : TutorialSO
         if (TutorialWindow != null)
             TutorialWindow.PlayerClicked += EndStepHandler;
         TutorialGuide.WaitsForTap = true;
+        TutorialWindow?.ShowTapToContinue();
         yield return new WaitForSecondsRealtime(5f);
         interactionRoutine = null;
         EndStep();

@@ -38,6 +38,7 @@ public sealed class Tutorial_Popup : TutorialSO
     {
         shown = true;
         TutorialGuide.WaitsForTap = true;
+        TutorialWindow?.ShowTapToContinue();
     }
 
     private Action OnUpdateHandler => onUpdate ??= OnUpdate;

@@ -121,7 +121,7 @@ public sealed class LevelEventsTests
         app.Host.Step(2);
         LevelTargetEvents.NotifyOnMoveMade();
         CollectRed(app, 3);
-        app.Host.RunUntil(() => app.Window<WinWindow>()!.IsShown, 10);
+        app.Host.RunUntil(() => app.Window<WinWindow>()!.IsShown, 40);
 
         var win = One(app, "af_level_win");
         Assert.Equal(WinKeys, Keys(win));
@@ -139,7 +139,7 @@ public sealed class LevelEventsTests
     {
         using var app = PlayFromMenu(visibleLevelPlayed);
         CollectRed(app, 3);
-        app.Host.RunUntil(() => app.Game.Events.Any(e => e.Name == "af_level_win"), 10);
+        app.Host.RunUntil(() => app.Game.Events.Any(e => e.Name == "af_level_win"), 40);
         Assert.Equal(completeSent, Progressions(app).Contains("Complete:" + visibleLevelPlayed));
         Assert.Contains("Start:" + visibleLevelPlayed, Progressions(app));
     }
@@ -151,7 +151,7 @@ public sealed class LevelEventsTests
         CollectRed(app, 1);
         for (int i = 0; i < 10; i++)
             LevelTargetEvents.NotifyOnMoveMade();
-        app.Host.RunUntil(() => app.Window<OutOfMovesPanel>()!.IsShown, 3);
+        app.Host.RunUntil(() => app.Window<OutOfMovesPanel>()!.IsShown, 6);
 
         var lose = One(app, "af_level_lose");
         Assert.Equal(LoseKeys, Keys(lose));

@@ -23,7 +23,8 @@ public class AutoPlayerTests
         int startMoves = level.LevelTargetSystem!.MovesLeft;
         app.Host.RunUntil(() => app.Window<WinWindow>() is { IsShown: true }, 120, "win window");
         Assert.True(player.MovesPlayed > 0);
-        Assert.Equal(startMoves - level.LevelTargetSystem!.MovesLeft, player.MovesPlayed);
+        // The end animation spends the moves left after the win; the player's are those before it.
+        Assert.Equal(startMoves - level.LevelCompleteData.MovesLeft, player.MovesPlayed);
         Assert.True(LevelFlowController.Instance!.IsWin);
 
         app.Host.RunUntil(() => LevelManager.Instance is { IsDestroyed: false, CurrentLevel: 2 } && LevelFlowController.PlayerCanInteractWithBoard, 20, "second level");
@@ -42,7 +43,8 @@ public class AutoPlayerTests
         int startMoves = level.LevelTargetSystem!.MovesLeft;
         app.Host.RunUntil(() => app.Window<WinWindow>() is { IsShown: true }, 120, "win window");
 
-        Assert.Equal(startMoves - level.LevelTargetSystem!.MovesLeft, player.MovesPlayed);
+        // The end animation spends the moves left after the win; the player's are those before it.
+        Assert.Equal(startMoves - level.LevelCompleteData.MovesLeft, player.MovesPlayed);
         app.RunUntilScene("MenuScene", 20);
         Assert.Equal("Level 5", app.Window<PlayWindow>()!.levelText!.Text);
     }

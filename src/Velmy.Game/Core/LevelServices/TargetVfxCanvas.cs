@@ -2,31 +2,49 @@ using System.Numerics;
 
 namespace Velmy.Game.Core.LevelServices;
 
-// The level's canvas of flying effects as far as the board calls it.
+// The canvas of flying effects over a scene: collected goal items flying to their counters, coins flying
+// to a coin counter, and the "+N" labels of live events. One pool per key, filled at start, so play
+// makes no effect objects.
 public sealed class TargetVfxCanvas : Behaviour
 {
+    public const string MatchableKey = "Matchable";
+    public const string CoinKey = "Coin";
+    public const string CoinSprite = "icon_coin";
+
+    // Above the HUD and the windows, so a flight is never hidden behind the panel it flies to.
+    private const int SortingOrder = 20;
+    private const int GemPoolSize = 8;
+    private const int CoinPoolSize = 12;
+    private const int LabelPoolSize = 6;
+    private const float EffectSize = 110f;
+    private const float CoinSize = 96f;
+    private const float LabelRise = 90f;
+    private const int ShowerCoins = 5;
+
+    // The five gem kinds fly as their own picture; any other goal kind with an effect flies as "Matchable".
+    private static readonly string[] GemKeys = ["BlueGem", "GreenGem", "PinkGem", "RedGem", "YellowGem"];
+
     public static TargetVfxCanvas? Instance { get; private set; }
 
     internal static void Reset() => Instance = null;
 
+    private readonly Dictionary<string, ObjectPool<TargetVfx>> vfxPools = [];
+    private ObjectPool<LiveEventItemCollectedVfx>? labelPool;
+    private Canvas? canvas;
+    private LiveEventItemCollectedVfx? currentDiscoRushVfx;
+    private LiveEventItemCollectedVfx? currentTournamentVfx;
+
     public bool Initialized { get; private set; }
+
+    // Effects out of their pools that the level must wait for.
+    public int BusyEffects { get; private set; }
+
+    public int ActiveEffects { get; private set; }
 
     public int LiveEventItemEffectCount { get; private set; }
 
     // The last effect asked for.
     public (Vector3 position, string vfxKey, int count) LastLiveEventItemEffect { get; private set; }
-
-    protected override void Awake()
-    {
-        Instance = this;
-        Initialized = true;
-    }
-
-    public void CreateLiveEventItemCollectedVfx(Vector3 position, string vfxKey, int numberOfItemsCollected)
-    {
-        LiveEventItemEffectCount++;
-        LastLiveEventItemEffect = (position, vfxKey, numberOfItemsCollected);
-    }
 
     // The counter over a disco ball while its rays feed a race; 0 while none shows.
     public int DiscoRushCounter { get; private set; }
@@ -35,15 +53,236 @@ public sealed class TargetVfxCanvas : Behaviour
 
     public int DiscoTournamentStage { get; private set; }
 
-    public void CreateDiscoRushCollectedVfx(Vector3 startPosition, int numberOfItemsCollected) => DiscoRushCounter = numberOfItemsCollected;
+    // Coins fly busy only on a bonus level, whose end waits for its coins.
+    public bool CoinsKeepLevelBusy { get; set; }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        if (GetComponent<RectTransform>() == null)
+            SceneObject.AddComponent(new RectTransform());
+        if (GetComponent<CanvasScaler>() == null)
+            SceneObject.AddComponent(new CanvasScaler { MatchWidthOrHeight = 0.5f });
+        canvas = GetComponent<Canvas>() ?? SceneObject.AddComponent(new Canvas());
+        canvas.SortingOrder = SortingOrder;
+        foreach (var key in GemKeys)
+            AddPool(key, GemPoolSize, coin: false);
+        AddPool(MatchableKey, GemPoolSize, coin: false);
+        AddPool(CoinKey, CoinPoolSize, coin: true);
+        labelPool = new ObjectPool<LiveEventItemCollectedVfx>(CreateLabel, defaultCapacity: LabelPoolSize, maxSize: 10000);
+        var warm = new LiveEventItemCollectedVfx[LabelPoolSize];
+        for (int i = 0; i < warm.Length; i++)
+            warm[i] = labelPool.Get();
+        foreach (var label in warm)
+            labelPool.Release(label);
+        Initialized = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+        foreach (var pool in vfxPools.Values)
+            pool.Dispose();
+        vfxPools.Clear();
+        labelPool?.Dispose();
+    }
+
+    public bool HasPool(string key) => vfxPools.ContainsKey(key);
+
+    // Canvas pixels per reference pixel (the canvas is laid out for 1080 x 1920).
+    public float ReferenceScale => canvas?.ScaleFactor ?? 1f;
+
+    private void AddPool(string key, int size, bool coin)
+    {
+        ObjectPool<TargetVfx>? pool = null;
+        pool = new ObjectPool<TargetVfx>(() => CreateEffect(key, coin), defaultCapacity: 10, maxSize: 10000);
+        vfxPools[key] = pool;
+        var warm = new TargetVfx[size];
+        for (int i = 0; i < size; i++)
+            warm[i] = pool.Get();
+        foreach (var effect in warm)
+            pool.Release(effect);
+    }
+
+    private TargetVfx CreateEffect(string key, bool coin)
+    {
+        var rt = RectTransform.Create(key, SceneObject);
+        float size = coin ? CoinSize : EffectSize;
+        rt.SizeDelta = new Vector2(size, size);
+        var o = rt.SceneObject;
+        TargetVfx effect = coin ? o.AddComponent(new CoinTargetVfx()) : o.AddComponent(new TargetVfx());
+        effect.Key = key;
+        var pictureRect = RectTransform.Create("Graphic", o);
+        pictureRect.Stretch();
+        var picture = pictureRect.SceneObject.AddComponent(new Image { RaycastTarget = false, PreserveAspect = true });
+        if (coin && GameHost.Current.Sprites.TryGet(CoinSprite, out var coinSprite))
+            picture.Sprite = coinSprite;
+        effect.graphic = picture;
+        o.SetActive(false);
+        return effect;
+    }
+
+    private LiveEventItemCollectedVfx CreateLabel()
+    {
+        var rt = RectTransform.Create("LiveEventLabel", SceneObject);
+        rt.SizeDelta = new Vector2(240f, 110f);
+        var o = rt.SceneObject;
+        var label = o.AddComponent(new LiveEventItemCollectedVfx());
+        label.canvasGroup = o.AddComponent(new CanvasGroup());
+        var text = o.AddComponent(new Label
+        {
+            Font = UI.UiKit.Font,
+            FontSize = 64f,
+            Color = new Color(1f, 0.95f, 0.55f, 1f),
+            HorizontalAlignment = HorizontalAlignment.Center,
+            VerticalAlignment = VerticalAlignment.Middle,
+            RaycastTarget = false,
+        });
+        label.collectedItemsText = text;
+        o.SetActive(false);
+        return label;
+    }
+
+    // ---- taking effects ----
+
+    private TargetVfx? GetVFX(string key)
+    {
+        if (!vfxPools.TryGetValue(key, out var pool))
+        {
+            Flags.Logging.Diagnostic("missing CanvasVFXPoolObject for: " + key);
+            return null;
+        }
+        var effect = pool.Get();
+        effect.pool = pool;
+        effect.canvas = this;
+        effect.KeepsLevelBusy = key != CoinKey || CoinsKeepLevelBusy;
+        ActiveEffects++;
+        if (effect.KeepsLevelBusy)
+            BusyEffects++;
+        effect.SceneObject.SetAsLastSibling();
+        return effect;
+    }
+
+    // Effects report their return through the pool's release; counted here.
+    internal void OnReturned(TargetVfx effect)
+    {
+        ActiveEffects--;
+        if (effect.KeepsLevelBusy)
+            BusyEffects--;
+    }
+
+    private LiveEventItemCollectedVfx? GetLabel()
+    {
+        if (labelPool == null)
+            return null;
+        var label = labelPool.Get();
+        label.pool = labelPool;
+        label.SceneObject.SetAsLastSibling();
+        return label;
+    }
+
+    // A board (world) position on this canvas.
+    public Vector2 BoardToCanvas(Vector3 worldPosition)
+    {
+        var camera = Camera.Main;
+        if (camera == null)
+            return new Vector2(worldPosition.X, worldPosition.Y);
+        return RectTransform.ScreenToWorld(camera.WorldToScreenPoint(worldPosition));
+    }
+
+    // ---- flights ----
+
+    // A collected goal item flies from its cell to the counter's icon (a point of the interface). False
+    // when no effect serves the key: the caller counts the item at once.
+    public bool CreateTargetVfx(Vector2 targetPosition, Vector3 cellPosition, string key, Sprite? icon, ITargetVfxLanding landing, int payload)
+    {
+        var effect = GetVFX(key);
+        if (effect == null)
+            return false;
+        if (icon != null && effect.graphic != null && !ReferenceEquals(effect.graphic.Sprite, icon) && key != CoinKey)
+            effect.graphic.Sprite = icon;
+        var start = BoardToCanvas(cellPosition);
+        float seconds = key == CoinKey ? 1f : TargetVfx.FlightTime(start, targetPosition, ReferenceScale);
+        effect.Fly(start, targetPosition, seconds, 0f, landing, payload);
+        return true;
+    }
+
+    // One coin from a point of the interface to another.
+    public bool CreateCoinVfxForUI(Vector2 targetPosition, Vector2 startPosition, ITargetVfxLanding? landing, int payload, float delay = 0f)
+    {
+        var effect = GetVFX(CoinKey);
+        if (effect == null)
+            return false;
+        effect.Fly(startPosition, targetPosition, 1f, delay, landing, payload);
+        return true;
+    }
+
+    // The coin shower after a won level: five coins 0.1 s apart from a point drifting further each coin;
+    // the fifth carries the remainder. The landing is told each coin's share.
+    public void CreateCoinVfxForUI(Vector2 targetPosition, Vector2 startPosition, int coinsToSplit, ITargetVfxLanding landing)
+    {
+        int coinsToAdd = coinsToSplit / ShowerCoins;
+        int lastCoinValue = coinsToAdd + coinsToSplit % ShowerCoins;
+        var start = startPosition;
+        float drift = 0.7f * 100f * ReferenceScale;
+        for (int i = 0; i < ShowerCoins; i++)
+        {
+            start += new Vector2(Rng.Range(-drift, drift), Rng.Range(-drift, drift));
+            CreateCoinVfxForUI(targetPosition, start, landing, i == ShowerCoins - 1 ? lastCoinValue : coinsToAdd, i * 0.1f);
+        }
+    }
+
+    // ---- labels ----
+
+    public void CreateLiveEventItemCollectedVfx(Vector3 position, string vfxKey, int numberOfItemsCollected)
+    {
+        LiveEventItemEffectCount++;
+        LastLiveEventItemEffect = (position, vfxKey, numberOfItemsCollected);
+        GetLabel()?.Animate(numberOfItemsCollected, BoardToCanvas(position), LabelRise * ReferenceScale);
+    }
+
+    public void CreateDiscoRushSingleItemCollectedVfx(Vector3 startPosition, int numberOfItemsCollected) =>
+        GetLabel()?.Animate(numberOfItemsCollected, BoardToCanvas(startPosition), LabelRise * ReferenceScale);
+
+    // A tournament's single item always reads +5.
+    public void CreateDiscoTournamentSingleItemCollectedVfx(Vector3 startPosition, int stage) =>
+        GetLabel()?.Animate(5, BoardToCanvas(startPosition), LabelRise * ReferenceScale);
+
+    public void CreateDiscoRushCollectedVfx(Vector3 startPosition, int numberOfItemsCollected)
+    {
+        DiscoRushCounter = numberOfItemsCollected;
+        if (currentDiscoRushVfx == null)
+        {
+            currentDiscoRushVfx = GetLabel();
+            currentDiscoRushVfx?.SetPosition(BoardToCanvas(startPosition));
+        }
+        currentDiscoRushVfx?.Bump(numberOfItemsCollected);
+    }
 
     public void CreateDiscoTournamentCollectedVfx(Vector3 startPosition, int numberOfItemsCollected, int stage)
     {
         DiscoTournamentCounter = numberOfItemsCollected;
         DiscoTournamentStage = stage;
+        if (currentTournamentVfx == null)
+        {
+            currentTournamentVfx = GetLabel();
+            currentTournamentVfx?.SetPosition(BoardToCanvas(startPosition));
+        }
+        currentTournamentVfx?.Bump(numberOfItemsCollected);
     }
 
-    public void EndDiscoRushVfx() => DiscoRushCounter = 0;
+    public void EndDiscoRushVfx()
+    {
+        DiscoRushCounter = 0;
+        currentDiscoRushVfx?.Hide();
+        currentDiscoRushVfx = null;
+    }
 
-    public void EndDiscoTournamentVfx() => DiscoTournamentCounter = 0;
+    public void EndDiscoTournamentVfx()
+    {
+        DiscoTournamentCounter = 0;
+        currentTournamentVfx?.Hide();
+        currentTournamentVfx = null;
+    }
 }

@@ -34,6 +34,12 @@ public static class Sounds
     public const string CurtainBreak = "CURTAIN_BREAK";
     public const string CurtainDestroy = "CURTAIN_DESTROY";
     public const string Coins = "COINS";
+    public const string TargetComplete = "TARGET_COMPLETE";
+    public const string BoosterAppearGeneric2 = "SFX_Booster_Appear_Generic_2";
+    public const string UiResultWin = "UI_RESULT_WIN";
+    public const string Fireworks = "FIREWORKS";
+    public const string CoinsSumUp = "COINS_SUMUP";
+    public const string CoinsReward = "COINS_REWARD";
     public const string UiAppearCoin1 = "SFX_UI_Appear_Coin_1";
     public const string DaravChain2 = "SFX_Darav_Chain_2";
     public const string FairyGiftExit = "FairyGiftExit";

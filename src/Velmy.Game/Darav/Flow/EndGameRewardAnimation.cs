@@ -1,82 +1,460 @@
+using System.Collections;
+using System.Numerics;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Goals;
-using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Input;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Spawning;
+using Velmy.Game.Darav.Visuals;
+using Velmy.Game.Economy;
+using Velmy.Game.PowerUps.DiscoBalls;
+using Velmy.Game.PowerUps.Items;
 
 namespace Velmy.Game.Darav.Flow;
 
-// The end-of-level sequence. Until power-ups exist there are no remaining moves to turn into
-// power-ups and no coins to count, so it ends on the frame after it starts.
-public sealed class EndGameRewardAnimation
+// The end of a won level: the moves left become rockets and bombs on random plain gems, they and every
+// power-up on the board go off, and each one fired pays coins into the "Reward" counter. A tap on the
+// board skips to a simulated payment that is never below what was already counted.
+public sealed class EndGameRewardAnimation : IInputConsumer
 {
+    public const int INITIAL_COINS = 10;
+    public const int EXTRA_HARD_COINS = 100;
+    public const int EXTRA_SUPERHARD_COINS = 200;
+    private const int LiveEventItemsPerMove = 5;
+    private const int BonusFallbackCoins = 500;
+
+    // The six power-up kinds, always looked at in this order.
+    private static readonly ItemTypeID[] PowerUpKinds =
+        [ItemTypeID.Bomb, ItemTypeID.Rocket, ItemTypeID.DiscoBall, ItemTypeID.Propeller, ItemTypeID.RocketHorizontal, ItemTypeID.RocketVertical];
+
+
+    private static readonly WaitForSeconds StepWait = new(0.2f);
+    private static readonly WaitForSeconds SpawnedPause = new(0.3f);
+    private static readonly WaitForSecondsRealtime TriggerWait = new(1f);
+
+    private readonly Board? mainBoard;
+    private readonly SpawnSystem? spawnSystem;
+    private readonly LevelTargetSystem? levelTargetSystem;
+    private readonly ItemRepository? itemRepository;
+    private readonly LevelData? levelData;
+    private readonly LevelCompleteData levelCompleteData;
+    private readonly Behaviour? routineHost;
+    private readonly TargetVfxCanvas? targetVfxCanvas;
+    private readonly ILevelLiveEvents? liveEventsManager;
+    private readonly List<Cell> candidates = [];
+    private readonly List<Item> randomPick = [];
+    // The refill after the placing brings only plain gems.
+    private readonly List<ItemTypeID> plainGems = [ItemTypeID.BlueGem, ItemTypeID.RedGem, ItemTypeID.GreenGem, ItemTypeID.YellowGem];
+    private readonly Action<PowerUp> onPowerUpTriggered;
+    private List<PowerUp?>? spawnedPowerUps;
+    private TargetAction? coinTargetAction;
+    private ItemType? coinItemType;
+    private Routine? stepsRoutine;
+    private Routine? spawnRoutine;
+    private Routine? triggerRoutine;
+    private bool subscribed;
+    private bool endedRaised;
+
+    // A bare sequence for a level scene without a board (tools); it only ends.
+    public EndGameRewardAnimation()
+        : this(null, null, null, null, null, new LevelCompleteData(), null, null, null)
+    {
+    }
+
+    public EndGameRewardAnimation(Board? mainBoard, SpawnSystem? spawnSystem, LevelTargetSystem? levelTargetSystem, ItemRepository? itemRepository,
+        LevelData? levelData, LevelCompleteData levelCompleteData, Behaviour? routineHost, TargetVfxCanvas? targetVfxCanvas, ILevelLiveEvents? liveEventsManager)
+    {
+        this.mainBoard = mainBoard;
+        this.spawnSystem = spawnSystem;
+        this.levelTargetSystem = levelTargetSystem;
+        this.itemRepository = itemRepository;
+        this.levelData = levelData;
+        this.levelCompleteData = levelCompleteData;
+        this.routineHost = routineHost;
+        this.targetVfxCanvas = targetVfxCanvas;
+        this.liveEventsManager = liveEventsManager;
+        onPowerUpTriggered = OnPowerUpTriggered;
+    }
+
     public bool AnimationStarted { get; private set; }
 
     public bool animationFinished { get; private set; }
+
+    public bool AnimationFinished => animationFinished;
 
     public bool SpawnAnimationFinished { get; private set; }
 
     public int coinsCollected { get; private set; }
 
+    public IReadOnlyList<PowerUp?> SpawnedPowerUps => spawnedPowerUps ?? [];
+
     public event Action<bool>? EndedCallback;
+
+    public int GetCoinsCollected() => coinsCollected;
+
+    private bool IsBonus => levelData?.levelTag == LevelTag.BONUS;
+
+    private int MovesLeft => levelTargetSystem?.MovesLeft ?? 0;
+
+    public static int GetStartCoins(LevelTag levelTag) => levelTag switch
+    {
+        LevelTag.HARD => EXTRA_HARD_COINS,
+        LevelTag.SUPERHARD => EXTRA_SUPERHARD_COINS,
+        _ => INITIAL_COINS,
+    };
+
+    public static int GetCoinsForPowerUp(ItemTypeID powerUpId) => powerUpId switch
+    {
+        ItemTypeID.DiscoBall => 5,
+        ItemTypeID.Bomb => 3,
+        ItemTypeID.Propeller => 1,
+        _ => 2,
+    };
+
+    public static int GetCoinsForPowerUp(PowerUp? powerUp) => powerUp == null ? 2 : GetCoinsForPowerUp(powerUp.ID);
+
+    // The start of the reward: a bonus level's own coins, else the coins of its tag.
+    private int StartCoins => IsBonus && levelCompleteData.CollectedItems.TryGetValue(ItemTypeID.Coin, out int coins)
+        ? coins
+        : GetStartCoins(levelData?.levelTag ?? LevelTag.NORMAL);
 
     public void Play()
     {
         AnimationStarted = true;
-        Tweens.DelayedCall(0f, this, static a => a.Finish(false));
-    }
-
-    public void SkipAnimation()
-    {
-        if (animationFinished)
+        if (routineHost == null || mainBoard == null)
+        {
+            // No board to play on: the sequence ends on the next frame.
+            Tweens.DelayedCall(0f, this, static a => a.Finish());
             return;
-        UIManager.Instance?.HideActiveWindows();
-        Finish(true);
+        }
+        stepsRoutine = routineHost.StartRoutine(RunAnimationSteps());
     }
 
-    public int GetSimulatedCoinsBeforeSpawn() => 0;
+    private IEnumerator RunAnimationSteps()
+    {
+        UIManager.Instance?.FindWindow<ITapToSkipWindow>()?.Show();
+        Subscribe();
+        if (IsBonus && !levelCompleteData.CollectedItems.ContainsKey(ItemTypeID.Coin))
+        {
+            var shown = GameHost.Current.Scenes.FindObjectOfType<ICoinCounterReading>(includeInactive: true);
+            levelCompleteData.CollectedItems[ItemTypeID.Coin] = shown?.LocalCount ?? BonusFallbackCoins;
+            AnalyticsManager.Instance.LogCustomEvent("error_CollectItemsEmptyDictionary", shown != null ? "taken_from_target_counter" : "given_500");
+        }
+        SetCoinPanel(StartCoins);
+        spawnedPowerUps = [];
+        spawnRoutine = routineHost!.StartRoutine(SpawnPowerUps(spawnedPowerUps));
+        yield return spawnRoutine;
+        SpawnAnimationFinished = true;
+        LimitSpawners();
+        yield return SpawnedPause;
+        triggerRoutine = routineHost.StartRoutine(TriggerPowerUps(spawnedPowerUps));
+        yield return triggerRoutine;
+        Finish();
+    }
 
-    public int GetSimulatedCoinsAfterSpawn() => 0;
+    private IEnumerator SpawnPowerUps(List<PowerUp?> spawned)
+    {
+        bool discoRush = DiscoBallEvents.IsDiscoRushActive;
+        candidates.Clear();
+        foreach (var cell in mainBoard!.CellList)
+        {
+            if (cell.GetMainLayerItem() is Matchable)
+                candidates.Add(cell);
+        }
+        var particles = ServiceLocator.GetAndResolve<ParticlesManager>();
+        int toPlace = Math.Min(MovesLeft, candidates.Count);
+        for (int i = 0; i < toPlace; i++)
+        {
+            var cell = candidates[Rng.Range(0, candidates.Count)];
+            var position = new Vector3(cell.WorldPosition, 0f);
+            particles?.sparklesParticles.Animate(position, particles);
+            yield return StepWait;
+            if (discoRush)
+            {
+                targetVfxCanvas?.CreateDiscoRushSingleItemCollectedVfx(position + Vector3.UnitY, LiveEventItemsPerMove);
+                levelCompleteData.DiscoRushEmits += LiveEventItemsPerMove;
+            }
+            if (DiscoBallEvents.IsDiscoTournamentActive)
+            {
+                targetVfxCanvas?.CreateDiscoTournamentSingleItemCollectedVfx(position + Vector3.UnitY, DiscoBallEvents.DiscoTournamentStage);
+                levelCompleteData.DiscoRushEmits += LiveEventItemsPerMove;
+            }
+            candidates.Remove(cell);
+            var gem = cell.GetMainLayerItem();
+            gem?.DespawnSilently();
+            LevelTargetEvents.NotifyOnMoveMade();
+            var id = Rng.Range(0f, 1f) < 0.5f ? RocketFor(cell) : ItemTypeID.Bomb;
+            spawned.Add(spawnSystem?.SpawnItemInCell(id, cell, notifyOnSpawned: true) as PowerUp);
+            if (liveEventsManager?.ActiveMainEventItem is { } eventItem)
+            {
+                levelCompleteData.TryAddCollectedItems(eventItem, LiveEventItemsPerMove);
+                targetVfxCanvas?.CreateLiveEventItemCollectedVfx(position, eventItem.ToString(), LiveEventItemsPerMove);
+            }
+        }
+    }
 
-    public int GetSimulatedMushroomsAfterSpawn() => 0;
+    // A rocket of either line: the cell's parity chooses, so the board's random stream is not drawn again.
+    private static ItemTypeID RocketFor(Cell cell) => (cell.Coord.x + cell.Coord.y) % 2 == 0 ? ItemTypeID.RocketHorizontal : ItemTypeID.RocketVertical;
 
-    // The goals panel becomes the "Reward" coin counter: the met goals give way to the coins.
+    private void LimitSpawners()
+    {
+        foreach (var cell in mainBoard!.CellList)
+        {
+            if (cell is Spawner spawner)
+                spawner.TryOverrideItemsToSpawn(plainGems);
+        }
+    }
+
+    private IEnumerator TriggerPowerUps(List<PowerUp?> spawned)
+    {
+        yield return StepWait;
+        foreach (var powerUp in spawned)
+        {
+            if (powerUp == null || powerUp.IsDestroyed || powerUp.IsSetToDespawn || !powerUp.IsOnBoard)
+                continue;
+            powerUp.Trigger(false);
+            yield return StepWait;
+        }
+        while (true)
+        {
+            var next = GetRandomPowerUp();
+            if (next == null)
+            {
+                if (LevelMonitor.IsIdle)
+                    yield break;
+                yield return StepWait;
+                continue;
+            }
+            next.Trigger(false);
+            yield return TriggerWait;
+        }
+    }
+
+    // One power-up still to go off, from the first kind (in the fixed order) that has any.
+    private PowerUp? GetRandomPowerUp()
+    {
+        foreach (var kind in PowerUpKinds)
+        {
+            var items = ItemsOnBoard.GetAllItemsOfType(kind);
+            if (items == null)
+                continue;
+            randomPick.Clear();
+            foreach (var item in items)
+            {
+                if (!item.IsSetToDespawn && item is PowerUp)
+                    randomPick.Add(item);
+            }
+            if (randomPick.Count > 0)
+                return randomPick[Rng.Range(0, randomPick.Count)] as PowerUp;
+        }
+        return null;
+    }
+
+    // The goals panel becomes the "Reward" coin counter.
     public void SetCoinPanel(int initialCoins)
     {
         var panel = GameHost.Current.Scenes.FindObjectOfType<ILevelTargetPanel>(includeInactive: true);
         coinsCollected = initialCoins;
         panel?.OverrideTitle("Reward");
-        var coin = LevelManager.Instance?.ItemRepository.GetItemType(ItemTypeID.Coin);
-        if (coin == null)
+        coinItemType = (itemRepository ?? LevelScene.LevelManager.Instance?.ItemRepository)?.GetItemType(ItemTypeID.Coin);
+        if (coinItemType == null)
             return;
-        LevelTargetEvents.NotifyOnLevelTargetProgressSet(new TargetAction(coin, System.Numerics.Vector3.Zero, true), initialCoins);
+        coinTargetAction = new TargetAction(coinItemType, Vector3.Zero, true);
+        LevelTargetEvents.NotifyOnLevelTargetProgressSet(coinTargetAction, initialCoins);
         panel?.Clear();
-        panel?.SetTargetsVisuals(new Dictionary<ILevelTargetObject, int> { [coin] = coinsCollected });
+        panel?.SetTargetsVisuals(new Dictionary<ILevelTargetObject, int> { [coinItemType] = coinsCollected });
     }
 
-    // A coin collected while the sequence runs adds to its reward, and the coin counter shows the new
-    // total with the coin flying from where it was.
-    public void AddCoinItemsCollectedAfterLevelFinished(int coins, System.Numerics.Vector3 position)
+    private void OnPowerUpTriggered(PowerUp powerUp) => AddCoins(GetCoinsForPowerUp(powerUp), powerUp.SceneObject.Position);
+
+    // A coin item of the board destroyed while the animation runs pays its coin with its flight.
+    public void AddCoinItemsCollectedAfterLevelFinished(int coins, Vector3 position)
+    {
+        if (!AnimationStarted || animationFinished)
+            return;
+        AddCoins(coins, position);
+    }
+
+    private void AddCoins(int coins, Vector3 position)
     {
         coinsCollected += coins;
-        var coin = LevelManager.Instance?.ItemRepository.GetItemType(ItemTypeID.Coin);
-        if (coin != null)
-            LevelTargetSystem.TriggerDummyCurrentLevelTargetActionTriggeredAction(new TargetAction(coin, position, false), coinsCollected);
+        coinItemType ??= (itemRepository ?? LevelScene.LevelManager.Instance?.ItemRepository)?.GetItemType(ItemTypeID.Coin);
+        if (coinItemType != null)
+            LevelTargetSystem.TriggerDummyCurrentLevelTargetActionTriggeredAction(new TargetAction(coinItemType, position, false), coinsCollected);
     }
 
-    private void Finish(bool skipped)
+    // ---- skip ----
+
+    public void SkipAnimation()
     {
         if (animationFinished)
             return;
+        Unsubscribe();
+        routineHost?.StopRoutine(spawnRoutine);
+        routineHost?.StopRoutine(triggerRoutine);
+        routineHost?.StopRoutine(stepsRoutine);
+        int simulated = SpawnAnimationFinished ? CalculateCoins(spawnedPowerUps ?? []) : GetSimulatedCoinsBeforeSpawn();
+        coinsCollected = Math.Max(coinsCollected, simulated);
+        if (liveEventsManager?.ActiveMainEventItem is { } eventItem)
+            levelCompleteData.TryAddCollectedItems(eventItem, CalculateSimulatedMushrooms());
+        liveEventsManager?.UpdateRaceScores(levelCompleteData.DiscoRushEmits);
+        Report();
+        UIManager.Instance?.HideActiveWindows();
+        RaiseEnded(true);
+        if (coinTargetAction != null && coinItemType != null)
+        {
+            LevelTargetEvents.NotifyOnLevelTargetProgressSet(coinTargetAction, coinsCollected);
+            var start = FirstActiveCellPosition();
+            coinTargetAction = new TargetAction(coinItemType, start, false);
+            LevelTargetSystem.TriggerDummyCurrentLevelTargetActionTriggeredAction(coinTargetAction, coinsCollected);
+        }
+        animationFinished = true;
+    }
+
+    private Vector3 FirstActiveCellPosition()
+    {
+        if (mainBoard != null)
+        {
+            foreach (var cell in mainBoard.CellList)
+            {
+                if (cell.IsActive)
+                    return new Vector3(cell.WorldPosition, 0f);
+            }
+        }
+        return Vector3.Zero;
+    }
+
+    public int GetSimulatedCoinsBeforeSpawn()
+    {
+        int sum = 0;
+        int count = 0;
+        foreach (var kind in PowerUpKinds)
+        {
+            int n = ItemsOnBoard.GetAllItemsOfType(kind)?.Count ?? 0;
+            if (n <= 0)
+                continue;
+            sum += n * GetCoinsForPowerUp(kind);
+            count += n;
+        }
+        if (IsBonus && !levelCompleteData.CollectedItems.ContainsKey(ItemTypeID.Coin))
+            AnalyticsManager.Instance.LogCustomEvent("warning_BonusLevelFinishedWithNoCoins", Core.Utilities.NumberTexts.Of(levelCompleteData.CurrentVisibleLevel));
+        float r1 = Rng.Range(2f, 3f);
+        float r2 = Rng.Range(1f, 1.5f);
+        int m = MovesLeft;
+        return StartCoins + sum + (int)MathF.Ceiling(r1 * m + r2 * (m + count));
+    }
+
+    public int GetSimulatedCoinsAfterSpawn() => CalculateCoins(spawnedPowerUps ?? []);
+
+    public int CalculateCoins(IReadOnlyList<PowerUp?> spawned)
+    {
+        int coins = StartCoins;
+        foreach (var powerUp in spawned)
+            coins += GetCoinsForPowerUp(powerUp);
+        int d = MovesLeft - spawned.Count;
+        if (d >= 1)
+            coins += (int)MathF.Ceiling(Rng.Range(2f, 3f) * d);
+        int n = 0;
+        foreach (var kind in PowerUpKinds)
+            n += ItemsOnBoard.GetAllItemsOfType(kind)?.Count ?? 0;
+        if (n > 0)
+            coins += n * Rng.Range(2, 4);
+        return coins;
+    }
+
+    public int GetSimulatedMushroomsAfterSpawn() => CalculateSimulatedMushrooms();
+
+    public int CalculateSimulatedMushrooms()
+    {
+        spawnedPowerUps ??= [];
+        return MovesLeft * LiveEventItemsPerMove + Rng.Range(5, 20);
+    }
+
+    // ---- the end ----
+
+    private void Finish()
+    {
+        if (animationFinished)
+            return;
+        liveEventsManager?.UpdateRaceScores(levelCompleteData.DiscoRushEmits);
+        Report();
         animationFinished = true;
         SpawnAnimationFinished = true;
-        // The level's win is reported when its end sequence ends, played through or skipped.
-        var manager = LevelManager.Instance;
-        if (manager?.LevelData != null)
-        {
-            int movesLeft = manager.LevelCompleteData.MovesLeft;
-            AnalyticsManager.Instance.LogLevelWin(movesLeft, manager.LevelData.moves - movesLeft, coinsCollected, manager.LevelCompleteData);
-        }
+        UIManager.Instance?.HideActiveWindows();
+        RaiseEnded(false);
+        Unsubscribe();
+    }
+
+    // The coins are kept for the menu to pay out, and the win is reported with them. They add to what
+    // is kept: the first levels lead straight into the next, and a level's coins must not replace the
+    // unpaid coins of the one before.
+    private void Report()
+    {
+        if (PlayerInventory.Instance != null)
+            PlayerInventory.Instance.LastAddedCoins += coinsCollected;
+        int movesLeft = levelCompleteData.MovesLeft;
+        int moves = levelData?.moves ?? movesLeft;
+        AnalyticsManager.Instance.LogLevelWin(movesLeft, moves - movesLeft, coinsCollected, levelCompleteData);
+    }
+
+    private void RaiseEnded(bool skipped)
+    {
+        if (endedRaised)
+            return;
+        endedRaised = true;
         EndedCallback?.Invoke(skipped);
+    }
+
+    private void Subscribe()
+    {
+        if (subscribed)
+            return;
+        subscribed = true;
+        PowerUp.PowerUpTriggered += onPowerUpTriggered;
+    }
+
+    private void Unsubscribe()
+    {
+        if (!subscribed)
+            return;
+        subscribed = false;
+        PowerUp.PowerUpTriggered -= onPowerUpTriggered;
+    }
+
+    // Dropped with the level.
+    public void Deinitialize() => Unsubscribe();
+
+    // ---- board input: a release anywhere on the board skips ----
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+    }
+
+    public void OnPointerUp(PointerEventData eventData) => SkipAnimation();
+
+    public void OnDragEnd(PointerEventData eventData)
+    {
+    }
+
+    public void OnDragBegin(PointerEventData eventData)
+    {
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+    }
+
+    public void OnClicked(PointerEventData eventData)
+    {
+    }
+
+    public void ResetConsumer()
+    {
     }
 }

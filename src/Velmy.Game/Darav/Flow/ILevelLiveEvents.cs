@@ -13,4 +13,7 @@ public interface ILevelLiveEvents
 
     // A win whose end animation was skipped still scores the race events for its moves left.
     void ScoreSkippedWin(LevelCompleteData levelCompleteData, int movesLeft);
+
+    // The disco races take the emits the level counted (the end animation's included).
+    void UpdateRaceScores(int discoRushEmits);
 }

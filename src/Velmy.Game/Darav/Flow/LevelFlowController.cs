@@ -168,6 +168,7 @@ public sealed class LevelFlowController
         if (levelCompletedPanel != null)
             levelCompletedPanel.Hidden -= OnCompletedPanelHidden;
         EndGameRewardAnimation.EndedCallback -= OnEndAnimationEnded;
+        EndGameRewardAnimation.Deinitialize();
         Tweens.Kill(delayId);
         if (Instance == this)
             Instance = null;
@@ -311,6 +312,8 @@ public sealed class LevelFlowController
 
     private void PlayEndAnimation()
     {
+        // A tap on the board now skips the animation.
+        OverrideInput(EndGameRewardAnimation);
         EndGameRewardAnimation.EndedCallback += OnEndAnimationEnded;
         EndGameRewardAnimation.Play();
     }

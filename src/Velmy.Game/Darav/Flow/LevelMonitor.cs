@@ -1,3 +1,5 @@
+using Velmy.Game.Core.LevelServices;
+
 namespace Velmy.Game.Darav.Flow;
 
 // Busy or idle: idle once 0.3 s of real time passed since the last busy notice. The state is
@@ -43,6 +45,9 @@ public sealed class LevelMonitor : Behaviour
 
     protected override void Update()
     {
+        // Collected items still flying to their counters keep the level from settling.
+        if (TargetVfxCanvas.Instance is { BusyEffects: > 0 })
+            NotifyIsLevelBusy();
         if (IsIdle || !IsLevelIdle())
             return;
         IsIdle = true;

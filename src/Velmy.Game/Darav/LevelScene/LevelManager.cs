@@ -232,6 +232,9 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         GameplayEvents.NotifyOnLevelStarted(levelCompleteData.CurrentLevel, levelCompleteData.CurrentVisibleLevel);
         mainEventItem = liveEventsManager?.ActiveMainEventItem;
         IsMainEventActive = mainEventItem != null;
+        // A bonus level's end waits for its coins to land; another level's does not.
+        if (targetVfxCanvas != null)
+            targetVfxCanvas.CoinsKeepLevelBusy = levelData.levelTag == LevelTag.BONUS;
         LevelDataSet?.Invoke(levelData);
         InitializeLevel(levelData, itemPool);
         debug = enableDebug;
@@ -302,7 +305,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         ConnectBoardInput(board);
         LevelTargetSet?.Invoke(GetCurrentLevelGoals());
         var powerUpsSpawnSystem = new PowerUpsSpawnSystem(board, spawnSystem, levelData, this);
-        levelFlowController = new LevelFlowController(this, levelData, BoardInteraction, inputTransmitter, new EndGameRewardAnimation(), levelTargetSystem,
+        var endAnimation = new EndGameRewardAnimation(board, spawnSystem, levelTargetSystem, itemRepository, levelData, levelCompleteData, this, targetVfxCanvas, liveEventsManager);
+        levelFlowController = new LevelFlowController(this, levelData, BoardInteraction, inputTransmitter, endAnimation, levelTargetSystem,
             HintsSystem, ComboSystem, tutorialManager, levelCompleteData, liveEventsManager, this, powerUpsSpawnSystem);
     }
 

@@ -15,11 +15,15 @@ public sealed class ParticlesManager : SceneService
     private PowerUpParticles? powerUps;
     private BoosterAnimations? boosters;
     private ObstacleParticles? obstacles;
+    private SparklesParticles? sparkles;
 
     // The level's camera shaker.
     public LevelShaker levelShaker { get; } = new();
 
     public PowerUpParticles PowerUps => powerUps ??= new PowerUpParticles(SceneObject);
+
+    // The end-of-level sparkles from the moves counter to the new power-ups.
+    public SparklesParticles sparklesParticles => sparkles ??= new SparklesParticles(SceneObject);
 
     public BoosterAnimations Boosters => boosters ??= new BoosterAnimations(SceneObject, PowerUps, levelShaker);
 
@@ -43,7 +47,11 @@ public sealed class ParticlesManager : SceneService
         powerUps ??= new PowerUpParticles(SceneObject);
         boosters ??= new BoosterAnimations(SceneObject, powerUps, levelShaker);
         obstacles ??= new ObstacleParticles(SceneObject);
+        sparkles ??= new SparklesParticles(SceneObject);
     }
+
+    // The burst where an end-of-level sparkle lands.
+    public void EmitEndAnimationPowerUpVFX(Vector3 position) => PowerUps.MergeFlash(position, new Color(1f, 0.92f, 0.5f), 0.9f);
 
     public void EmitHoneyTapParticles(Vector3 position) => Obstacles.EmitHoneyTap(position);
 

@@ -36,11 +36,13 @@ public class LevelFlowTests
         Assert.True(flow.IsWin);
         Assert.False(LevelFlowController.PlayerCanInteractWithBoard);
         var panel = app.Window<LevelCompletedPanel>()!;
-        app.Host.RunUntil(() => panel.IsShown, 2);
+        // The collected gems fly to their counter first.
+        app.Host.RunUntil(() => panel.IsShown, 5);
         app.Host.Step(3.4);
         Assert.True(panel.IsShown);
         var win = app.Window<WinWindow>()!;
-        app.Host.RunUntil(() => win.IsShown, 2);
+        // The end animation turns the moves left into power-ups and fires them first.
+        app.Host.RunUntil(() => win.IsShown, 40);
         Assert.Equal("Level 1", win.titleText!.Text);
         Assert.Equal(1, app.Host.RecordedAudio.Count("UI_RESULT_WIN_POPUP"));
 
@@ -60,7 +62,7 @@ public class LevelFlowTests
 
         CollectRed(app, 3);
         var win = app.Window<WinWindow>()!;
-        app.Host.RunUntil(() => win.IsShown, 6);
+        app.Host.RunUntil(() => win.IsShown, 40);
         app.Host.TapUi(win.continueButton!);
         app.RunUntilScene(GameManager.MenuScene, 2);
         Assert.Equal(5, app.SavedPlayer().encryptedVisibleCurrentLevel);
@@ -98,7 +100,8 @@ public class LevelFlowTests
         app.RunUntilLevelPlays();
         CollectRed(app, 3);
         var panel = app.Window<LevelCompletedPanel>()!;
-        app.Host.RunUntil(() => panel.IsShown, 2);
+        // The collected gems fly to their counter first.
+        app.Host.RunUntil(() => panel.IsShown, 5);
 
         app.Host.TapUi(panel.SceneObject.Find("Dimmer")!);
         Assert.True(panel.IsHidden);
@@ -113,16 +116,17 @@ public class LevelFlowTests
         using var app = new AppFixture();
         var level = app.RunUntilLevelPlays();
         var goals = app.Host.Scenes.FindObjectOfType<LevelTargetPanel>()!;
-        Assert.Equal("Red 3", goals.goalsText!.Text);
+        Assert.Equal(ItemTypeID.RedGem, Assert.Single(goals.Counters).LevelTargetObject!.GetId());
+        Assert.Equal("3", goals.Counters[0].ShownText);
         CollectRed(app, 3);
         var panel = app.Window<LevelCompletedPanel>()!;
-        app.Host.RunUntil(() => panel.IsShown, 2);
+        // The collected gems fly to their counter first.
+        app.Host.RunUntil(() => panel.IsShown, 5);
 
         app.Host.TapUi(panel.SceneObject.Find("Dimmer")!);
 
-        Assert.Equal("Reward", goals.titleText!.Text);
-        Assert.StartsWith("Coin ", goals.goalsText!.Text);
-        Assert.DoesNotContain("Red", goals.goalsText.Text);
+        Assert.Equal("Reward", goals.Title);
+        Assert.Equal(ItemTypeID.Coin, Assert.Single(goals.Counters).LevelTargetObject!.GetGroupId());
         Assert.DoesNotContain(level.LevelTargetSystem!.GetCurrentLevelGoals().Keys, g => g.GetGroupId() == ItemTypeID.Coin);
     }
 

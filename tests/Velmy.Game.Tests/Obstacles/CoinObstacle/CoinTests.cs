@@ -48,15 +48,18 @@ public class CoinTests
         var endAnimation = LevelFlowController.Instance!.EndGameRewardAnimation;
         endAnimation.Play();
 
+        int start = EndGameRewardAnimation.GetStartCoins(Velmy.Game.Darav.Levels.LevelTag.NORMAL);
         level.Board!.GetCell(0, 2)!.DealDamage(DummyRocket.Next());
-        Assert.Equal(1, endAnimation.coinsCollected);
-        Assert.Equal([1], reported);
+        Assert.Equal(start + 1, endAnimation.coinsCollected);
+        Assert.Equal([start + 1], reported);
         Assert.False(level.LevelTargetSystem!.GetCurrentLevelGoals().ContainsKey(coinType));
 
-        game.Host.RunUntil(() => endAnimation.animationFinished, 1, "end sequence finished");
+        endAnimation.SkipAnimation();
+        int paid = endAnimation.coinsCollected;
+        reported.Clear();
         level.Board.GetCell(0, 0)!.DealDamage(DummyRocket.Next());
         Assert.Null(level.Board.GetCell(0, 0)!.GetMainLayerItem());
-        Assert.Equal(1, endAnimation.coinsCollected);
-        Assert.Equal([1], reported);
+        Assert.Equal(paid, endAnimation.coinsCollected);
+        Assert.Empty(reported);
     }
 }

@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Numerics;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
+
+namespace Velmy.Game.LevelPresentation;
+
+// The level's top bar: the mascot, the moves and the goals. It takes the look of the level's tag, slides
+// in from above once the level is known, and then says it is ready.
+public sealed class GameTopHud : Behaviour
+{
+    public const float Height = 300f;
+    private const float HiddenY = 450f;
+    private const float SlideDelay = 0.25f;
+    private const float SlideSeconds = 0.3f;
+
+    public Image? mainBackground;
+    public Image[] miniTopBackgrounds = [];
+    public Image[] itemsToColor = [];
+    public Label? levelText;
+    public MovesLeftPanel? movesLeftPanel;
+    public LevelTargetPanel? levelTargetPanel;
+    public GameUIMirrelController? mirrel;
+
+    // Normal, hard, super hard.
+    public Color[] mainColors = [new(0.42f, 0.27f, 0.72f, 0.97f), new(0.78f, 0.25f, 0.3f, 0.97f), new(0.2f, 0.12f, 0.28f, 0.98f)];
+    public Color[] difficultyColors = [new(0.55f, 0.35f, 0.85f, 1f), new(0.9f, 0.35f, 0.3f, 1f), new(0.85f, 0.2f, 0.55f, 1f)];
+    public string[] miniTopTexts = ["", "Hard level", "Super hard level"];
+
+    private ILevelInitializator? initializator;
+    private RectTransform? rect;
+    private Tween slide;
+
+    public event Action? TopHudReady;
+
+    public bool IsReady { get; private set; }
+
+    public LevelTag Look { get; private set; }
+
+    public static GameTopHud Build(SceneObject canvas)
+    {
+        var rt = RectTransform.Create("GameTopHud", canvas);
+        rt.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, HiddenY), new Vector2(0, Height + 40f));
+        var o = rt.SceneObject;
+        var hud = o.AddComponent(new GameTopHud { rect = rt });
+
+        var bar = RectTransform.Create("Bar", o);
+        bar.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(-40, -40));
+        hud.mainBackground = UiKit.Image(bar, UiKit.PanelSprite, hud.mainColors[0]);
+        hud.mainBackground.RaycastTarget = false;
+
+        var mini = UiKit.Centered("MiniTop", o, new Vector2(0, -(Height + 40f) / 2f - 6f), new Vector2(420, 64));
+        var miniImage = UiKit.Image(mini, "ui_header_ribbon", hud.difficultyColors[1]);
+        miniImage.RaycastTarget = false;
+        UiKit.Label(UiKit.Stretch("Text", mini.SceneObject), "", 38f, Color.White);
+        hud.miniTopBackgrounds = [miniImage];
+        mini.SceneObject.SetActive(false);
+
+        hud.mirrel = GameUIMirrelController.Build(o, new Vector2(-420, -6));
+        hud.movesLeftPanel = MovesLeftPanel.Build(o, new Vector2(-195, -4));
+        hud.levelText = UiKit.Label(UiKit.Centered("Level", o, new Vector2(-195, 126), new Vector2(260, 50)), "", 38f, new Color(1f, 0.95f, 0.8f, 1f));
+        hud.levelTargetPanel = LevelTargetPanel.Build(o, new Vector2(222, -10), new Vector2(570, 236));
+        hud.itemsToColor = [hud.movesLeftPanel.ring!];
+        return hud;
+    }
+
+    public void Construct(ILevelInitializator levelInitializator)
+    {
+        initializator = levelInitializator;
+        levelInitializator.LevelDataSet += OnLevelDataSet;
+    }
+
+    protected override void Awake()
+    {
+        rect ??= GetComponent<RectTransform>();
+        if (rect != null)
+            rect.AnchoredPosition = new Vector2(0f, HiddenY);
+    }
+
+    protected override void OnDestroy()
+    {
+        slide.Kill();
+        if (initializator != null)
+            initializator.LevelDataSet -= OnLevelDataSet;
+    }
+
+    public void OnLevelDataSet(LevelData levelData)
+    {
+        SetupHudByTag(levelData.levelTag);
+        if (levelText != null)
+        {
+            levelText.Text = levelData.levelTag == LevelTag.BONUS
+                ? "Bonus level"
+                : string.Format(CultureInfo.InvariantCulture, "Level {0}", GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? 0);
+        }
+        if (rect == null)
+            return;
+        slide.Kill();
+        slide = rect.TweenAnchoredPositionY(0f, SlideSeconds).SetDelay(SlideDelay).OnComplete(this, static h => h.BecomeReady());
+    }
+
+    private void BecomeReady()
+    {
+        if (IsReady)
+            return;
+        IsReady = true;
+        TopHudReady?.Invoke();
+    }
+
+    public void SetupHudByTag(LevelTag levelTag)
+    {
+        int look = levelTag switch
+        {
+            LevelTag.SUPERHARD => 2,
+            LevelTag.HARD => 1,
+            _ => 0,
+        };
+        Look = look switch
+        {
+            2 => LevelTag.SUPERHARD,
+            1 => LevelTag.HARD,
+            _ => LevelTag.NORMAL,
+        };
+        if (mainBackground != null)
+            mainBackground.Color = mainColors[look];
+        foreach (var image in itemsToColor)
+            image.Color = difficultyColors[look];
+        foreach (var piece in miniTopBackgrounds)
+        {
+            piece.SceneObject.SetActive(look > 0);
+            piece.Color = difficultyColors[look];
+            var label = piece.SceneObject.GetComponentInChildren<Label>(includeInactive: true);
+            if (label != null)
+                label.Text = miniTopTexts[look];
+        }
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
+
+namespace Velmy.Game.LevelPresentation;
+
+// The mascot at the top bar's left end. Tutorials bring it in front of their overlay and send it back,
+// and may put it under another parent for a while.
+public sealed class GameUIMirrelController : Behaviour
+{
+    public const string MascotSprite = "mascot_mirrel";
+    public const float zFront = -200f;
+    public const float zBack = -38f;
+    private const float HiddenOffset = 300f;
+
+    public SceneObject? mirrelParent;
+    public SceneObject? mainParent;
+    public Image? figure;
+
+    private ILevelInitializator? initializator;
+    private Vector2 restingPosition;
+    private Tween slide;
+
+    public static GameUIMirrelController? Instance { get; private set; }
+
+    internal static void Reset() => Instance = null;
+
+    public static GameUIMirrelController Build(SceneObject parent, Vector2 offset)
+    {
+        var rt = UiKit.Centered("Mirrel", parent, offset, new Vector2(200, 200));
+        var controller = rt.SceneObject.AddComponent(new GameUIMirrelController { mirrelParent = rt.SceneObject, mainParent = parent, restingPosition = offset });
+        var body = UiKit.Stretch("Figure", rt.SceneObject);
+        controller.figure = UiKit.Image(body, MascotSprite, Color.White);
+        controller.figure.Type = ImageType.Simple;
+        controller.figure.PreserveAspect = true;
+        controller.figure.RaycastTarget = false;
+        return controller;
+    }
+
+    public void Construct(ILevelInitializator levelInitializator)
+    {
+        initializator = levelInitializator;
+        levelInitializator.LevelDataSet += OnLevelDataSet;
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        SetMirrelOnBack(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        slide.Kill();
+        if (Instance == this)
+            Instance = null;
+        if (initializator != null)
+            initializator.LevelDataSet -= OnLevelDataSet;
+    }
+
+    // Slides in with the top bar.
+    public void OnLevelDataSet(LevelData levelData)
+    {
+        if (GetComponent<RectTransform>() is not { } rt)
+            return;
+        slide.Kill();
+        rt.AnchoredPosition = restingPosition + new Vector2(0f, HiddenOffset);
+        slide = rt.TweenAnchoredPositionY(restingPosition.Y, 0.3f).SetDelay(0.25f).SetEase(Easing.OutBack);
+    }
+
+    public void SetMirrelOnFront(bool moreFronter)
+    {
+        var p = SceneObject.LocalPosition;
+        if (moreFronter)
+            SceneObject.Position = new Vector3(SceneObject.Position.X, SceneObject.Position.Y, -6.6f);
+        else
+            SceneObject.LocalPosition = new Vector3(p.X, p.Y, zFront);
+        mirrelParent?.SetAsLastSibling();
+    }
+
+    public void SetMirrelOnBack(bool wasMoreFronter)
+    {
+        var p = SceneObject.LocalPosition;
+        if (wasMoreFronter)
+            SceneObject.Position = new Vector3(SceneObject.Position.X, SceneObject.Position.Y, 89.63f);
+        else
+            SceneObject.LocalPosition = new Vector3(p.X, p.Y, zBack);
+    }
+
+    public void ResetMirrelToDefaultParent()
+    {
+        if (mirrelParent == null || mainParent == null || mirrelParent.Parent == mainParent)
+            return;
+        mirrelParent.SetParent(mainParent, worldPositionStays: true);
+        var p = mirrelParent.LocalPosition;
+        mirrelParent.LocalPosition = new Vector3(p.X, p.Y, 0f);
+    }
+
+    public void SetMirrelNewParent(SceneObject parent)
+    {
+        if (mirrelParent == null || mirrelParent.Parent == parent)
+            return;
+        mirrelParent.SetParent(parent, worldPositionStays: true);
+    }
+}
