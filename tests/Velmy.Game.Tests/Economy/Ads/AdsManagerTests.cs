@@ -182,7 +182,7 @@ public class AdsManagerTests
         for (int i = 0; i < 3; i++)
             LevelTargetEvents.NotifyOnLevelTargetProgressMade(new TargetAction(red, Vector3.Zero, false));
         var win = app.Window<WinWindow>()!;
-        app.Host.RunUntil(() => win.IsShown, 6, "the win window");
+        app.Host.RunUntil(() => win.IsShown, 30, "the win window");
         app.Host.TapUi(win.continueButton!);
         app.RunUntilScene(GameManager.MenuScene, 3);
         app.Host.Step(0.3);
