@@ -72,6 +72,10 @@ public static class ArtKeys
 
     public const string ObstacleAmberMine = "obstacle_ambermine";
     public const string ObstacleAmberMineCracked = "obstacle_ambermine_cracked";
+    public const string FloorDirt = "floor_dirt";
+    public const string ObstacleDirt = "obstacle_dirt";
+    public const string ObstacleDirtPebbles = "obstacle_dirt_pebbles";
+    public const string ObstacleDirtSprout = "obstacle_dirt_sprout";
     public const string ObstacleEgg = "obstacle_egg";
     public const string ObstacleEggCracked = "obstacle_egg_cracked";
     public const string ObstacleSnail = "obstacle_snail";
