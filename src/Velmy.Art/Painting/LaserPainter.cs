@@ -11,6 +11,7 @@ internal static class LaserPainter
 {
     public const int Cell = 128;
     public const int Charges = 4;
+    public const int RingSize = 56;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -32,7 +33,7 @@ internal static class LaserPainter
         yield return new(ArtKeys.ObstacleLaser2, Cell, Cell, (c, w, h) => Laser(c, 2), ppu, Centre);
         yield return new(ArtKeys.ObstacleLaser3, Cell, Cell, (c, w, h) => Laser(c, 3), ppu, Centre);
         yield return new(ArtKeys.ObstacleLaser4, Cell, Cell, (c, w, h) => Laser(c, 4), ppu, Centre);
-        yield return new(ArtKeys.ObstacleLaserRing, Cell, Cell, (c, w, h) => Ring(c), ppu, Centre);
+        yield return new(ArtKeys.ObstacleLaserRing, RingSize, RingSize, (c, w, h) => Ring(c), ppu, Centre);
     }
 
     private static void Laser(SKCanvas canvas, int lit)
@@ -97,7 +98,7 @@ internal static class LaserPainter
 
     private static void Ring(SKCanvas canvas)
     {
-        const float cx = 64, cy = 64;
+        const float cx = RingSize / 2f, cy = RingSize / 2f;
         using var ring = new SKPath();
         ring.AddCircle(cx, cy, 22);
         using (var glow = PaintKit.Stroke(PaintKit.WithAlpha(LightOn, 0.55f), 7f))
