@@ -72,6 +72,10 @@ public static class ArtKeys
 
     public const string ObstacleAmberMine = "obstacle_ambermine";
     public const string ObstacleAmberMineCracked = "obstacle_ambermine_cracked";
+    public const string FloorDirt = "floor_dirt";
+    public const string ObstacleDirt = "obstacle_dirt";
+    public const string ObstacleDirtPebbles = "obstacle_dirt_pebbles";
+    public const string ObstacleDirtSprout = "obstacle_dirt_sprout";
 
     /// <summary>The laser, by charge lights lit (one per hit taken), and the ring over its lens.</summary>
     public const string ObstacleLaser = "obstacle_laser";
