@@ -28,6 +28,7 @@ public sealed class BotSession : IDisposable
             dataFolder = ownedFolder;
         }
         Directory.CreateDirectory(dataFolder);
+        SaveFileStore.GeneratedTypes = SaveRecordsJson.Default;
         SavingSystem.Store = new SaveFileStore(dataFolder);
         var resources = new ContentTextResources(new TextResources(contentFolder));
         GameContent.Resources = resources;

@@ -25,7 +25,7 @@ public sealed class TutorialHand : Behaviour
     // Makes the hand at a world position; the tip of its finger rests on that point.
     public static TutorialHand Create(Vector3 position, Vector2 swipe)
     {
-        var o = new SceneObject("TutorialHand") { Position = position };
+        var o = new SceneObject("TutorialHand") { Position = position, LocalScale = new Vector3(1.35f, 1.35f, 1f) };
         var component = o.AddComponent(new TutorialHand { swipe = swipe });
         component.figure = new SceneObject("Figure", o);
         component.hand = component.figure.AddComponent(new SpriteRenderer
@@ -64,7 +64,8 @@ public sealed class TutorialHand : Behaviour
     {
         var f = figure;
         var start = new Vector3(0f, 0f, 0f);
-        var end = new Vector3(swipe.X, swipe.Y, 0f);
+        // The hand is drawn larger than a cell; its swipe still covers one cell of the board.
+        var end = new Vector3(swipe.X, swipe.Y, 0f) / 1.35f;
         f.LocalPosition = start;
         var sequence = Tweens.Sequence()
             .AppendCallback(this, static h => h.Reset())

@@ -26,7 +26,6 @@ public sealed class BoosterAnimations
     private readonly SpriteRenderer cannonBall;
     private readonly SpriteRenderer hat;
     private readonly SpriteRenderer swapFlash;
-    private Vector3 hammerHome;
     private Vector3 hammerCell;
     private int cannonColumn;
     private Vector3 hatPosition;
@@ -47,10 +46,21 @@ public sealed class BoosterAnimations
         swapFlash = ParticleBuilder.Sprite(root, "SwapFlash", "fx_soft_circle", FigureOrder - 100);
         foreach (var figure in (ReadOnlySpan<SceneObject>)[hammerPivot, arrow.SceneObject, cannon.SceneObject, cannonBall.SceneObject, hat.SceneObject, swapFlash.SceneObject])
             figure.SetActive(false);
+        hammerPivot.Position = startHammerPosition;
+        hammerPivot.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        arrow.SceneObject.Position = ArrowRest;
     }
 
-    // Raised with the seconds the booster bar stays away for the figure.
-    public event Action<float>? BarHideRequested;
+    // Where the hammer comes from and goes back to: below the board, out of view.
+    public Vector3 startHammerPosition { get; set; } = new(1f, -8f, 0f);
+
+    // Where the arrow waits between flights; it shows 3 units left of it, beside the board's first column.
+    public static readonly Vector3 ArrowRest = new(2f, -3f, 0f);
+
+    // The hammer's head, which lands on the struck cell.
+    public Vector3 HammerHeadPosition => hammerPivot.Position + new Vector3(0.45f, 0.45f, 0f);
+
+    public Vector3 ArrowPosition => arrow.SceneObject.Position;
 
     public bool IsHammerShown => hammerPivot.ActiveSelf;
 
@@ -60,18 +70,15 @@ public sealed class BoosterAnimations
 
     public bool IsHatShown => hat.SceneObject.ActiveSelf;
 
-    // The hammer comes up from below the board growing to full size in 0.5 s, winds up and strikes at
-    // 0.9 s with its sound, a burst and a short shake, and goes back down from 1.4 s.
+    // The hammer flies in from where it stands growing to full size in 0.5 s, winds up and strikes at
+    // 0.9 s with its sound, a burst and a short shake, and goes back to its start from 1.4 s to 1.9 s.
     public void PlayHammerAnimation(int x, int y)
     {
-        BarHideRequested?.Invoke(2f);
         Tweens.Kill(hammerPivot);
         hammerCell = new Vector3(x - 0.45f, y - 0.45f, 0f);
-        hammerHome = BelowTheBoard(x);
         var o = hammerPivot;
-        o.SetActive(true);
-        o.Position = hammerHome;
         o.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        o.SetActive(true);
         o.LocalRotation = 0f;
         Tweens.Sequence()
             .Append(o.TweenPosition(hammerCell, 0.5f))
@@ -81,26 +88,29 @@ public sealed class BoosterAnimations
             .AppendCallback(this, static a => a.Strike())
             .Append(o.TweenLocalRotation(0f, 0.2f))
             .AppendInterval(0.3f)
-            .Append(o.TweenPosition(hammerHome, 0.5f))
+            .Append(o.TweenPosition(startHammerPosition, 0.5f))
             .Join(o.TweenScale(new Vector3(0.5f, 0.5f, 1f), 0.5f))
             .AppendCallback(o, static h => h.SetActive(false))
             .SetTarget(hammerPivot);
     }
 
-    // The arrow waits 3 units left of its rest spot, then flies along the row to x = 13 in 0.4 s.
+    // The arrow waits 3 units left of its rest spot, drawn back on its string, then flies along the
+    // row to x = 13 in 0.4 s and goes back to rest, hidden.
     public void PlayArrowAnimation(int y)
     {
-        Play(Sounds.SkillBow);
-        BarHideRequested?.Invoke(1f);
         var o = arrow.SceneObject;
-        Tweens.Kill(o);
+        Tweens.Kill(o, complete: true);
+        var rest = o.Position;
+        o.Position = new Vector3(rest.X - 3f, y, 0f);
         o.SetActive(true);
-        float rest = -1f;
-        o.Position = new Vector3(rest - 3f, y, 0f);
-        o.TweenPositionX(ArrowFlightEndX, 0.4f).SetDelay(0.5f).SetEase(Easing.Linear)
+        Play(Sounds.SkillBow);
+        o.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        o.TweenScale(new Vector3(1.2f, 1f, 1f), 0.45f).SetEase(Easing.OutBack).SetTarget(o);
+        o.TweenPositionX(ArrowFlightEndX, 0.4f).SetDelay(0.5f).SetEase(Easing.Linear).SetTarget(o)
             .OnComplete(o, static a =>
             {
-                a.Position = new Vector3(-1f, a.Position.Y, 0f);
+                a.Position = ArrowRest;
+                a.LocalScale = Vector3.One;
                 a.SetActive(false);
             });
     }
@@ -109,7 +119,6 @@ public sealed class BoosterAnimations
     // their hits from the bottom up.
     public void PlayCanonAnimation(int x)
     {
-        BarHideRequested?.Invoke(1.75f);
         Play(Sounds.SkillCannon);
         cannonColumn = x;
         var o = cannon.SceneObject;
@@ -130,7 +139,6 @@ public sealed class BoosterAnimations
     // The hat pops up over the board, wiggles, and throws glitter as the gems change places at 1.2 s.
     public void PlayShuffleAnimation()
     {
-        BarHideRequested?.Invoke(2f);
         Play(Sounds.SkillShuffle);
         var o = hat.SceneObject;
         Tweens.Kill(o);

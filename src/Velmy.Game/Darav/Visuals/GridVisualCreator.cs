@@ -11,7 +11,8 @@ public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
     // The hints' frame: drawn over the cell tiles, under the items.
     public BoardTile powerUpTileBase = new("PowerUpMerge", "hint_frame", null, InstantiatesCellVisual: true, SortingOrder: 1);
     public BoardTile honeyTileBase = new("Honey", "tile_honey", null, InstantiatesCellVisual: false);
-    public BoardTile dirtTileBase = new("Dirt", "tile_dirt", null, InstantiatesCellVisual: false);
+    // Dirt draws its own tile over the cell, under the items.
+    public BoardTile dirtTileBase = new("Dirt", "floor_dirt", null, InstantiatesCellVisual: true, SortingOrder: 2);
 
     private BoardTile? grassTile;
     private BoardTilemap? mainBoardTilemap;

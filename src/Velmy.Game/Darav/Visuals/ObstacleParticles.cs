@@ -133,6 +133,9 @@ public sealed class ObstacleParticles
                 planks.Emit(4, position);
                 honey.Emit(10, position);
                 break;
+            case ItemTypeID.Dirt:
+                chips.Emit(health == 0 ? 14 : 5, position);
+                break;
             case ItemTypeID.AmberMine:
                 honey.Emit(5, position);
                 break;

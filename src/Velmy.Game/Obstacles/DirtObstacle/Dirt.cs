@@ -1,18 +1,208 @@
+using System.Collections;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Damage;
+using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.DirtObstacle;
 
-// Dirt as far as the level file sets it up: its layer, drawn as the depth of its tile.
+// Dirt drawn as tiles of the board's dirt layer; dirt of one layer number touching edge to edge is one
+// patch. When one dirt of a patch goes, the whole patch goes, 0.11 s later per step away from it.
 public sealed class Dirt : Item
 {
+    public const string ExplosionSound = "AMBER_MINE_EXPLOSION";
+    public const float StepSeconds = 0.11f;
+    public const float TileSeconds = 0.25f;
+    public const float FinishSeconds = 0.95f;
+
+    private static readonly int[] dRow = [-1, 1, 0, 0];
+    private static readonly int[] dCol = [0, 0, -1, 1];
+
     public int layer;
+    public SpriteRenderer? decorRenderer;
+    public string[] decors = [];
+    private readonly List<Vector2Int> patch = [];
+    private bool triggered;
+    private bool animating;
+
+    public int Layer => layer;
+
+    public bool Triggered => triggered;
+
+    public bool Animating => animating;
+
+    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    {
+        base.Initialize(myPool, itemType);
+        if (DamageConsumer is Damagable health)
+            health.healthChanged += OnHealthChanged;
+    }
+
+    public override void OnGetFromPool(Swap? swap, Board? mainBoard)
+    {
+        triggered = false;
+        animating = false;
+        base.OnGetFromPool(swap, mainBoard);
+        // The tile shows the dirt; the picture only shows its damage.
+        BaseItemVisual?.SceneObject.SetActive(false);
+        if (decorRenderer != null)
+        {
+            string key = decors.Length == 0 ? "" : decors.GetRandom();
+            decorRenderer.Sprite = key.Length == 0 ? null : GameHost.Current.Sprites.Get(key);
+            decorRenderer.SceneObject.SetActive(decorRenderer.Sprite != null);
+        }
+    }
 
     public void SetItemData(int layer)
     {
         this.layer = layer;
         if (CurrentCell != null)
             LevelManager.Instance?.IGridVisualCreator?.UpdateTileForCellCoords(TilemapType.Dirt, CurrentCell.Coord, true, layer);
+    }
+
+    public override void OnPointerDown()
+    {
+        base.OnPointerDown();
+        particlesManager?.EmitItemDestroyedParticles(ItemTypeID.Dirt, SceneObject.Position, -1);
+    }
+
+    public override void ReceiveDamage(IIdentifiable identifiable)
+    {
+        if (triggered)
+            return;
+        base.ReceiveDamage(identifiable);
+        BaseItemVisual?.Shake();
+    }
+
+    public void OnHealthChanged(int health)
+    {
+        BaseItemVisual?.SceneObject.SetActive(true);
+        particlesManager?.EmitItemDestroyedParticles(ItemTypeID.Dirt, SceneObject.Position, health);
+    }
+
+    public override void Despawn(Action? destroyedCallback)
+    {
+        if (triggered)
+            return;
+        triggered = true;
+        destroyedCallback?.Invoke();
+        StartRoutine(DestroyItemsInRangeAndDespawn(lookForNeighbours: true, 0f));
+    }
+
+    public void PlayExplodeVFX()
+    {
+        particlesManager?.EmitItemDestroyedParticles(ItemTypeID.Dirt, SceneObject.Position, 0);
+        particlesManager?.levelShaker.Shake(0.15f, 0.2f, 60, Easing.OutQuad, fadeOut: true);
+        audioManager?.Play(ExplosionSound, 1f);
+        Haptics.Play(HapticTypes.MediumImpact);
+    }
+
+    public static int GetManhattanDistance(int r1, int c1, int r2, int c2) => Math.Abs(r1 - r2) + Math.Abs(c1 - c2);
+
+    // The patch of the start cell's dirt: every dirt of the layer reached edge to edge, each marked as
+    // going; sorted by distance from the start, the search order kept among equals.
+    public static List<Vector2Int> GetConnectedDirtCells(Board grid, int startRow, int startCol, int layer, bool sortByDistance, List<Vector2Int>? into = null)
+    {
+        var result = into ?? [];
+        result.Clear();
+        if (grid.GetCell(startRow, startCol)?.GetMainLayerItem() is not Dirt)
+            return result;
+        var visited = new bool[grid.Width, grid.Height];
+        var stack = new Stack<Vector2Int>();
+        stack.Push(new Vector2Int(startRow, startCol));
+        while (stack.Count > 0)
+        {
+            var at = stack.Pop();
+            if (!grid.IsInBounds(at.x, at.y) || visited[at.x, at.y])
+                continue;
+            if (grid.GetCell(at)?.GetMainLayerItem() is not Dirt dirt || dirt.layer != layer)
+                continue;
+            dirt.triggered = true;
+            visited[at.x, at.y] = true;
+            result.Add(at);
+            for (int i = 0; i < 4; i++)
+                stack.Push(new Vector2Int(at.x + dRow[i], at.y + dCol[i]));
+        }
+        if (sortByDistance)
+        {
+            var ordered = result.OrderBy(c => GetManhattanDistance(c.x, c.y, startRow, startCol)).ToList();
+            result.Clear();
+            result.AddRange(ordered);
+        }
+        return result;
+    }
+
+    private IEnumerator DestroyItemsInRangeAndDespawn(bool lookForNeighbours, float delay)
+    {
+        if (animating)
+            yield break;
+        animating = true;
+        StartRoutine(ReportBusy());
+        var level = LevelManager.Instance;
+        var origin = CurrentCell?.Coord ?? default;
+        if (lookForNeighbours)
+        {
+            var board = level?.Board;
+            if (board == null)
+                yield break;
+            GetConnectedDirtCells(board, origin.x, origin.y, layer, sortByDistance: true, patch);
+        }
+        if (delay > 0f)
+            yield return new WaitForSeconds(delay);
+
+        SetToDespawn();
+        PlayExplodeVFX();
+        level = LevelManager.Instance;
+        if (level == null)
+            yield break;
+        BaseItemVisual?.SceneObject.SetActive(false);
+        if (lookForNeighbours && level.Board != null)
+        {
+            foreach (var coord in patch)
+            {
+                if (level.Board.GetCell(coord)?.GetMainLayerItem() is not Dirt other || other == this)
+                    continue;
+                other.triggered = true;
+                other.StartRoutine(other.DestroyItemsInRangeAndDespawn(false, StepSeconds * GetManhattanDistance(coord.x, coord.y, origin.x, origin.y)));
+            }
+        }
+        yield return new WaitForSeconds(TileSeconds);
+
+        var coords = CurrentCell?.Coord ?? origin;
+        level.IGridVisualCreator?.UpdateTileForCellCoords(TilemapType.Dirt, coords, false, layer);
+        particlesManager?.EmitItemDestroyedParticles(ItemTypeID.Dirt, SceneObject.Position, -1);
+        decorRenderer?.SceneObject.SetActive(false);
+        NotifyOnLevelTargetProgressMadeOnDestroy();
+        if (CurrentCell != null && CurrentCell.GetItem(BoardLayer) == this)
+            CurrentCell.RemoveItem(BoardLayer);
+        yield return new WaitForSeconds(FinishSeconds);
+
+        FinishDespawn();
+    }
+
+    private void FinishDespawn()
+    {
+        SetToDespawn();
+        if (!string.IsNullOrEmpty(itemType.destroySound))
+            audioManager?.Play(itemType.destroySound);
+        animating = false;
+        if (CurrentCell != null && CurrentCell.GetItem(BoardLayer) == this)
+            CurrentCell.RemoveItem(BoardLayer);
+        GameplayEvents.NotifyOnItemRemovedFromBoard(itemType.GetGroupId(), SceneObject.Position);
+        TryReturnToPool();
+    }
+
+    private IEnumerator ReportBusy()
+    {
+        while (animating)
+        {
+            LevelMonitor.NotifyIsLevelBusy();
+            yield return null;
+        }
     }
 }

@@ -1,0 +1,77 @@
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Gems;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Obstacles.DynamiteBoxObstacle;
+using Velmy.Game.PowerUps.Patterns;
+using Velmy.Game.Tests.Darav;
+
+namespace Velmy.Game.Tests.Obstacles.DynamiteBoxObstacle;
+
+// DynamiteBox.json, 9 x 9 gems with a dynamite box over (3..4, 3..4); its rods are red, green, red.
+public class DynamiteBoxTests
+{
+    private static DynamiteBox Box(Board board) => Assert.IsType<DynamiteBox>(board.GetCell(3, 3)!.GetMainLayerItem());
+
+    private static ItemColor[] Out(DynamiteBox box) => [.. box.dynamiteRods.Select(r => r.itemColor)];
+
+    [Fact]
+    public void A_match_pushes_in_the_last_rod_of_its_colour_and_any_other_hit_the_last_rod_whatever_its_colour()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ObstacleLevels.Read("DynamiteBox"), fallingOff: true);
+        var board = level.Board!;
+        var box = Box(board);
+        Assert.Equal([ItemColor.Red, ItemColor.Green, ItemColor.Red], Out(box));
+
+        // A blue match: no blue rod, nothing happens.
+        board.GetCell(3, 3)!.DealDaravDamage(new DaravDamage(ItemColor.Blue));
+        Assert.Equal(3, box.dynamiteRods.Count);
+        Assert.Equal(0, game.CountPlayed(DynamiteBox.HitSound));
+
+        // One red match touching three of its cells pushes in one rod: the second red.
+        var red = new DaravDamage(ItemColor.Red);
+        foreach (var (x, y) in new[] { (3, 3), (3, 4), (4, 4) })
+            board.GetCell(x, y)!.DealDaravDamage(red);
+        Assert.Equal([ItemColor.Red, ItemColor.Green], Out(box));
+        Assert.Equal(1, game.CountPlayed(DynamiteBox.HitSound));
+
+        board.GetCell(4, 3)!.DealDaravDamage(new DaravDamage(ItemColor.Green));
+        Assert.Equal([ItemColor.Red], Out(box));
+        Assert.False(box.IsSetToDespawn);
+
+        board.GetCell(4, 4)!.DealDamage(DummyRocket.Next());
+        Assert.Empty(box.dynamiteRods);
+        Assert.True(box.IsSetToDespawn);
+        // Two rods went in through the damage part, the last one not: it is never what removes the box.
+        Assert.True(box.DamageConsumer!.Health > 0);
+    }
+
+    [Fact]
+    public void The_blast_hits_every_cell_in_widening_waves_with_board_input_off_until_a_tenth_of_a_second_after_the_last()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ObstacleLevels.Read("DynamiteBox"));
+        game.Settle();
+        var board = level.Board!;
+        var box = Box(board);
+        Assert.Equal([5, 9, 13, 17, 21, 16], DynamiteBox.ExplosionWaves(board, new Vector2Int(3, 3)).Select(w => w.Length));
+        var gems = board.CellList.Where(c => c.GetMainLayerItem() is Matchable).Select(c => c.GetMainLayerItem()!).ToList();
+
+        for (int i = 0; i < 3; i++)
+            board.GetCell(3, 4)!.DealDamage(DummyRocket.Next());
+        game.Host.Step(0.25f);
+        Assert.False(LevelFlowController.PlayerCanInteractWithBoard);
+        float start = Time.TimeSinceLevelLoad;
+        game.Host.RunUntil(() => !box.IsOnBoard, 3, "box blown up");
+        Assert.InRange(Time.TimeSinceLevelLoad - start, DynamiteBox.PreExplodeSeconds - 0.3f, DynamiteBox.PreExplodeSeconds);
+        Assert.False(board.IsFallingEnabled);
+        start = Time.TimeSinceLevelLoad;
+        game.Host.RunUntil(() => LevelFlowController.PlayerCanInteractWithBoard, 2, "input back");
+        // Five gaps between six waves, then a tenth of a second; each wait lasts whole frames.
+        Assert.InRange(Time.TimeSinceLevelLoad - start, 5 * DynamiteBox.WaveSeconds + DynamiteBox.SettleSeconds, 0.5f);
+        Assert.True(board.IsFallingEnabled);
+        // Every gem that stood on the board was hit, the far corners too.
+        Assert.All(gems, g => Assert.True(g.IsSetToDespawn || !g.IsOnBoard));
+        Assert.Equal(0, level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.DynamiteBox));
+    }
+}
