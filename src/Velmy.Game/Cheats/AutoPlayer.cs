@@ -172,9 +172,9 @@ public sealed class AutoPlayer : IDisposable
             QueueDrag(from, to);
             return;
         }
-        var centre = GameHost.Current.Rendering.ScreenSize / 2f;
-        script.Enqueue((centre, true));
-        script.Enqueue((centre, false));
+        var point = TutorialGuide.TapPoint ?? GameHost.Current.Rendering.ScreenSize / 2f;
+        script.Enqueue((point, true));
+        script.Enqueue((point, false));
     }
 
     private static bool IsUp(Window window) =>
