@@ -258,6 +258,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
             spawnerLimiter = new SpawnerLimiter(limits);
         var board = new Board(levelData.mainBoardData, levelData.spawnerDatas, defaultItems, gridVisualCreator);
         Board = board;
+        itemPool.ClipToBoardTop(board.Width, board.Height);
         if (spawnerLimiter != null)
         {
             foreach (var spawner in board.Spawners)
