@@ -76,6 +76,14 @@ public static class ArtKeys
     public const string ObstacleDirt = "obstacle_dirt";
     public const string ObstacleDirtPebbles = "obstacle_dirt_pebbles";
     public const string ObstacleDirtSprout = "obstacle_dirt_sprout";
+
+    /// <summary>The laser, by charge lights lit (one per hit taken), and the ring over its lens.</summary>
+    public const string ObstacleLaser = "obstacle_laser";
+    public const string ObstacleLaser1 = "obstacle_laser_1";
+    public const string ObstacleLaser2 = "obstacle_laser_2";
+    public const string ObstacleLaser3 = "obstacle_laser_3";
+    public const string ObstacleLaser4 = "obstacle_laser_4";
+    public const string ObstacleLaserRing = "obstacle_laser_ring";
     public const string ObstacleEgg = "obstacle_egg";
     public const string ObstacleEggCracked = "obstacle_egg_cracked";
     public const string ObstacleSnail = "obstacle_snail";

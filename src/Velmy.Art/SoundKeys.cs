@@ -134,6 +134,11 @@ public static class SoundKeys
     public const string AmberMineWick = "AMBER_MINE_WICK";
     public const string AmberMineExplosion = "AMBER_MINE_EXPLOSION";
 
+    /// <summary>The laser: a hit, its charge and its shot.</summary>
+    public const string LaserHit = "LASER_HIT";
+    public const string LaserLoad = "LASER_LOAD";
+    public const string LaserDestroy = "LASER_DESTROY";
+
     public const string MusicMenu = "music_menu";
     public const string MusicLevel = "music_level";
 

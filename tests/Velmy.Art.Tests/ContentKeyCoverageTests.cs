@@ -21,7 +21,6 @@ public sealed partial class ContentKeyCoverageTests
     {
         "collectable_grasshopper",
         "obstacle_berrybasket",
-        "obstacle_laser",
         "obstacle_oyster",
         "obstacle_stone",
         "obstacle_vase",

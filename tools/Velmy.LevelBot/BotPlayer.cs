@@ -103,7 +103,7 @@ public sealed class BotPlayer
             if (TutorialGuide.HasShownSwap)
                 Drag(board.GetCell(TutorialGuide.SwapFrom.x, TutorialGuide.SwapFrom.y)!, board.GetCell(TutorialGuide.SwapTo.x, TutorialGuide.SwapTo.y)!);
             else if (TutorialGuide.WaitsForTap)
-                host.Tap(host.Rendering.ScreenSize / 2f);
+                host.Tap(TutorialGuide.TapPoint ?? host.Rendering.ScreenSize / 2f);
             host.RunUntil(() => LevelFlowController.PlayerCanInteractWithBoard || TutorialGuide.HasShownSwap || TutorialGuide.WaitsForTap,
                 LevelStartTimeout, $"level {level} playable after its tutorial");
         }

@@ -93,6 +93,7 @@ public static class SoundSynth
         (SoundKeys.FairyGiftExit, ObstacleSoundRecipes.FairyGiftExit, 0.75f),
         .. BigObstacleSoundRecipes.Recipes,
         .. BlastSoundRecipes.Recipes,
+        .. LaserSoundRecipes.Recipes,
         (SoundKeys.MusicMenu, MusicRecipes.Menu, MusicPeak),
         (SoundKeys.MusicLevel, MusicRecipes.Level, MusicPeak),
     ];

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Velmy.Engine;
 
@@ -65,6 +66,19 @@ public sealed class SaveFileStore
 
     /// <summary>Test seam: runs after the temporary file is written and flushed, before it replaces the old file.</summary>
     internal Action<string>? BeforeReplace { get; set; }
+
+    /// <summary>
+    /// Serialization code generated for the game's saved records, used instead of reflection for the types it
+    /// knows (their first save and load then compile nothing); the files are the same. Set before the first save.
+    /// </summary>
+    public static IJsonTypeInfoResolver? GeneratedTypes
+    {
+        get => SaveJson.GeneratedTypes.Inner;
+        set => SaveJson.GeneratedTypes.Inner = value;
+    }
+
+    /// <summary>The serializer options values are stored with (read-only).</summary>
+    public static JsonSerializerOptions JsonOptions => SaveJson.Options;
 
     /// <summary>Whether writes go to the background writer.</summary>
     public bool WritesBehind => writer != null;

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Velmy.Engine;
 
@@ -14,6 +15,12 @@ internal static class SaveJson
 
     public static readonly JsonSerializerOptions Options = CreateOptions();
 
+    /// <summary>
+    /// Serialization code generated for the game's records (a source-generated context), asked first; types it
+    /// does not know are read and written by reflection. Either way the text is the same.
+    /// </summary>
+    public static readonly LateTypeInfoResolver GeneratedTypes = new();
+
     private static JsonSerializerOptions CreateOptions()
     {
         var options = new JsonSerializerOptions
@@ -24,8 +31,9 @@ internal static class SaveJson
             // Save files are never embedded in a web page; keep them readable.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
             Converters = { new JsonStringEnumConverter(), new SaveDateTimeConverter() },
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(GeneratedTypes, new DefaultJsonTypeInfoResolver()),
         };
-        options.MakeReadOnly(populateMissingResolver: true);
+        options.MakeReadOnly();
         return options;
     }
 

@@ -64,6 +64,12 @@ public sealed class AutoPlayer : IDisposable
         }
         if (host.Scenes.IsLoadPending)
             return;
+        // An ad covers everything: closed once it may be.
+        if (PlatformServices.Current.Ads is DesktopAdService { Screen: { } ad } && ad.closeButton is { } close && close.SceneObject.ActiveInHierarchy)
+        {
+            PressWhenDue(null, close);
+            return;
+        }
         // A dialog is on top of everything: its first button goes on (a level that did not load goes to the menu).
         if (UIManager.Instance?.GetWindow<DialogWindow>() is { IsShown: true } dialog)
         {
@@ -166,15 +172,15 @@ public sealed class AutoPlayer : IDisposable
             QueueDrag(from, to);
             return;
         }
-        var centre = GameHost.Current.Rendering.ScreenSize / 2f;
-        script.Enqueue((centre, true));
-        script.Enqueue((centre, false));
+        var point = TutorialGuide.TapPoint ?? GameHost.Current.Rendering.ScreenSize / 2f;
+        script.Enqueue((point, true));
+        script.Enqueue((point, false));
     }
 
     private static bool IsUp(Window window) =>
         window.IsShown || (window.IsPage && !window.IsHidden && window.SceneObject.ActiveInHierarchy);
 
-    private void PressWhenDue(Window window, Button? button)
+    private void PressWhenDue(Window? window, Button? button)
     {
         if (watchedWindow != window)
         {

@@ -5,6 +5,15 @@ public sealed class RaceData
 {
     public List<RacePlayerRecord> Players = [];
 
+    // When this race began; the minimum date while unknown.
+    public DateTime startTime = DateTime.MinValue;
+
+    // How many of these races the player has entered, this one included.
+    public int eventCount;
+
+    // Seconds since the race began, 0 while its start is unknown.
+    public double SecondsSinceStart => startTime == DateTime.MinValue ? 0 : Math.Max(0, (Clock.Now - startTime).TotalSeconds);
+
     // An empty record while the local player is not in it.
     public RacePlayerRecord LocalPlayer => Players.Count > 0 ? Players[0] : new RacePlayerRecord();
 

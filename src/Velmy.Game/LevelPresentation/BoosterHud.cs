@@ -18,10 +18,9 @@ public sealed class BoosterHud : Window, IBoosterHud
     public const float BarHeight = 190f;
     public const float FadeSeconds = 0.3f;
 
-    private static readonly Vector2 ButtonSize = new(205, 178);
+    private static readonly Vector2 ButtonSize = new(215, 178);
     private static readonly Color BarColor = new(0.16f, 0.11f, 0.3f, 0.92f);
     private static readonly Color[] BarTints = [BarColor, new(0.42f, 0.12f, 0.2f, 0.92f), new(0.3f, 0.06f, 0.38f, 0.92f)];
-    private static readonly Color[] SettingsTints = [new(0.45f, 0.35f, 0.8f, 1f), new(0.8f, 0.3f, 0.4f, 1f), new(0.62f, 0.25f, 0.78f, 1f)];
     private static readonly Color DimColor = new(0f, 0f, 0f, 0.65f);
 
     public CanvasGroup? fade;
@@ -37,8 +36,6 @@ public sealed class BoosterHud : Window, IBoosterHud
     public List<BoosterToggle> boosterToggles = [];
     public RectTransform? hudRect;
     public Image? background;
-    public Button? settingsButton;
-    public Image? settingsButtonBackground;
     public BoosterExecutor? boosterExecutor;
 
     private Tween fadeTween;
@@ -76,17 +73,15 @@ public sealed class BoosterHud : Window, IBoosterHud
         var root = hud.SceneObject;
 
         var bar = RectTransform.Create("Bar", root);
-        bar.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, HiddenY), new Vector2(1060, BarHeight));
+        bar.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, HiddenY), new Vector2(1000, BarHeight));
         hud.hudRect = bar;
         hud.background = UiKit.Image(bar, UiKit.PanelSprite, BarColor);
         var group = bar.SceneObject.AddComponent(new ToggleGroup { AllowSwitchOff = true });
         executor.boosterToggles = group;
 
         var boosters = PlayerInventory.Instance?.PlayerInventoryConfig.boosters ?? [];
-        // The settings button at the left end, the boosters to its right.
-        hud.settingsButton = BuildSettingsButton(bar.SceneObject, out hud.settingsButtonBackground);
-        float step = 222f;
-        float x = 52f - step * (boosters.Count - 1) / 2f;
+        float step = 245f;
+        float x = -step * (boosters.Count - 1) / 2f;
         foreach (var booster in boosters)
         {
             hud.boosterToggles.Add(BuildButton(bar.SceneObject, group, booster, new Vector2(x, 0)));
@@ -119,18 +114,6 @@ public sealed class BoosterHud : Window, IBoosterHud
         hud.liftHolder.Set(bar.AnchorMin, bar.AnchorMax, bar.Pivot, bar.AnchoredPosition, bar.SizeDelta);
 
         return hud;
-    }
-
-    // A round button with the cog: the level's settings.
-    private static Button BuildSettingsButton(SceneObject bar, out Image background)
-    {
-        var rt = UiKit.Centered("Settings", bar, new Vector2(-448, 0), new Vector2(130, 130));
-        background = UiKit.Image(rt, StoreUi.BadgeSprite, SettingsTints[0]);
-        StoreUi.Icon(rt.SceneObject, "Cog", Vector2.Zero, new Vector2(96, 96), "icon_settings");
-        var button = rt.SceneObject.AddComponent(new Button { TargetGraphic = background });
-        rt.SceneObject.AddComponent(new CustomButton());
-        button.OnClick.AddListener(static () => UIManager.Instance?.GetWindow<SettingsHud>()?.Show());
-        return button;
     }
 
     // The picture, name and description of the armed booster, over the top of the screen.
@@ -267,8 +250,6 @@ public sealed class BoosterHud : Window, IBoosterHud
             button.SetBooster(tag);
         if (background != null)
             background.Color = BarTints[tag == LevelTag.HARD ? 1 : tag == LevelTag.SUPERHARD ? 2 : 0];
-        if (settingsButtonBackground != null)
-            settingsButtonBackground.Color = SettingsTints[tag == LevelTag.HARD ? 1 : tag == LevelTag.SUPERHARD ? 2 : 0];
     }
 
     public void HideForAnimation(float hideTime)
@@ -308,8 +289,6 @@ public sealed class BoosterHud : Window, IBoosterHud
             fadeTween = fade.TweenAlpha(1f, (1f - fade.Alpha) * FadeSeconds);
         }
         LiftButton(booster);
-        if (settingsButton != null)
-            settingsButton.Interactable = false;
     }
 
     public void HideBoosterInfo()
@@ -326,8 +305,6 @@ public sealed class BoosterHud : Window, IBoosterHud
             fadeTween = fade.TweenAlpha(0f, fade.Alpha * FadeSeconds);
         }
         PutButtonBack();
-        if (settingsButton != null)
-            settingsButton.Interactable = true;
     }
 
     // The back key while the overlay shows drops the booster.

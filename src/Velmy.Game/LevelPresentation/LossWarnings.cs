@@ -43,12 +43,13 @@ public sealed class LossWarnings : Behaviour
     public static LossWarnings Build(SceneObject parent, Vector2 offset, Vector2 size)
     {
         var rt = UiKit.Centered("LoseParent", parent, offset, size);
-        UiKit.Image(rt, UiKit.PanelSprite, StoreUi.Card).RaycastTarget = false;
+        // Dark, so the white lead and the red items of the text both read (tag colours tint the label's).
+        UiKit.Image(rt, UiKit.PanelSprite, new Color(0.24f, 0.16f, 0.38f, 1f)).RaycastTarget = false;
         var p = rt.SceneObject;
         var warnings = parent.AddComponent(new LossWarnings { loseParent = p });
         float top = size.Y / 2f;
-        warnings.loseText = StoreUi.Text(p, "LoseText", new Vector2(0, top - 110), new Vector2(size.X - 60, 200), "", 48f, StoreUi.Brown);
-        float row = top - 300;
+        warnings.loseText = StoreUi.Text(p, "LoseText", new Vector2(0, top - 120), new Vector2(size.X - 60, 200), "", 54f, Color.White);
+        float row = top - 330;
         warnings.superDiscoBallParent = Group(p, "SuperDiscoBall", row, "powerup_discoball_super", out _, out warnings.superDiscoBallLabel);
         warnings.butlersStreakParent = Group(p, "ButlersStreak", row, StoreUi.ChestIcon, out warnings.butlersStreakImage, out _);
         warnings.discoRushParent = Group(p, "DiscoRush", row, "powerup_discoball", out warnings.discoImage, out warnings.discoRushLabel);
@@ -78,7 +79,7 @@ public sealed class LossWarnings : Behaviour
                 AddItem("Super DiscoBall");
                 superDiscoBallParent?.SetActive(true);
                 if (superDiscoBallLabel != null)
-                    superDiscoBallLabel.Text = "Win streak";
+                    superDiscoBallLabel.Text = "Streak on!";
             }
             if (Finish())
                 return true;
@@ -157,9 +158,9 @@ public sealed class LossWarnings : Behaviour
     // One warning row: the event's picture and its figure beside it.
     private static SceneObject Group(SceneObject parent, string name, float y, string sprite, out Image icon, out Label label)
     {
-        var rt = UiKit.Centered(name, parent, new Vector2(0, y), new Vector2(520, 180));
-        icon = StoreUi.Icon(rt.SceneObject, "Icon", new Vector2(-120, 0), new Vector2(170, 170), sprite);
-        label = StoreUi.Text(rt.SceneObject, "Value", new Vector2(120, 0), new Vector2(260, 100), "", 64f, new Color(0.85f, 0.1f, 0.1f, 1f));
+        var rt = UiKit.Centered(name, parent, new Vector2(0, y), new Vector2(640, 190));
+        icon = StoreUi.Icon(rt.SceneObject, "Icon", new Vector2(-190, 0), new Vector2(190, 190), sprite);
+        label = StoreUi.Text(rt.SceneObject, "Value", new Vector2(110, 0), new Vector2(400, 110), "", 64f, StoreUi.Gold);
         rt.SceneObject.SetActive(false);
         return rt.SceneObject;
     }

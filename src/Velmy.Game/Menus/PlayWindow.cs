@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Velmy.Game.Analytics;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
@@ -57,11 +58,13 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow
             return;
         if (PlayerInventory.Instance is { } inventory && inventory.GetConsumableCount(ConsumableID.lives) <= 0)
         {
+            AnalyticsManager.Instance.LogOutOfEnergy(inventory.GetConsumableCount(ConsumableID.coins));
             UIManager.Instance?.GetWindow<LivesWindow>()?.Show();
             return;
         }
         if (playButton != null)
             playButton.Interactable = false;
+        FTUEAnalyticsController.Instance.LogPlayButtonClicked();
         GameManager.Instance.StartGame();
     }
 

@@ -2,6 +2,7 @@ using Velmy.Game.Analytics;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
+using Velmy.Game.Economy;
 
 namespace Velmy.Game.Menus;
 
@@ -25,6 +26,10 @@ public sealed class PopupsTrigger : Behaviour
             return;
         bool firstVisit = currentSession?.IsFirstTimeOpeningMenuScene ?? true;
         bool won = levelCompleteData?.HasCompletedLevel ?? false;
+        FTUEAnalyticsController.Instance.LogMenuEnter();
+        // Back from a won level: the level-end interstitial, on its levels, before the menu's popups.
+        if (won)
+            AdsManager.Instance.TryShowLevelEndInterstitial();
         SetupQueue(manager, firstVisit && !won);
         manager.ShowWindowsQueue(!firstVisit || won);
     }

@@ -1,3 +1,4 @@
+using Velmy.Game.Obstacles.CrystalBoxObstacle;
 using Velmy.Game.Obstacles.SquirrelHoleObstacle;
 using Velmy.Game.Obstacles.VendingMachineObstacle;
 
@@ -9,6 +10,7 @@ public static class ObstacleStatics
     public static void ResetLevel()
     {
         SquirrelHoleMaster.Reset();
+        CrystalBoxMaster.Reset();
         VendingMachine.ResetCount();
     }
 }

@@ -29,6 +29,7 @@ public sealed class DesktopAdScreen : Behaviour
     private Action? onCountdownEnded;
     private Action? onClosed;
     private Action? backKey;
+    private int shownSecond = -1;
 
     public bool IsUp => SceneObject.ActiveSelf && onClosed != null;
 
@@ -138,6 +139,7 @@ public sealed class DesktopAdScreen : Behaviour
             headlineText.Text = headline;
         if (progressFill != null)
             progressFill.FillAmount = 0f;
+        shownSecond = -1;
         // A rewarded video may be skipped; an interstitial must run its time.
         closeButton?.SceneObject.SetActive(rewardedVideo);
         ShowCountdown();
@@ -146,11 +148,13 @@ public sealed class DesktopAdScreen : Behaviour
         BackButtonHandler.SignForBackButtonEvent(backKey);
     }
 
+    // The text changes once a second, not every frame.
     private void ShowCountdown()
     {
-        if (countdownText == null)
-            return;
         int left = (int)MathF.Ceiling(SecondsLeft);
+        if (countdownText == null || left == shownSecond)
+            return;
+        shownSecond = left;
         countdownText.Text = string.Format(CultureInfo.InvariantCulture, rewarded ? "Reward in {0}" : "Ad ends in {0}", left);
     }
 

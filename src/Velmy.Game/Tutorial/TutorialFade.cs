@@ -5,6 +5,7 @@ using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
+using Velmy.Game.LevelPresentation;
 
 namespace Velmy.Game.Tutorial;
 
@@ -27,6 +28,8 @@ public sealed class TutorialFade : Behaviour
     private readonly List<SpriteRenderer> spriteScratch = [];
     private readonly List<TextRenderer> textScratch = [];
     private readonly List<MeshRenderer> meshScratch = [];
+
+    private GameTopHud? waitingBar;
 
     public event Action<bool>? FadeStateChanged;
 
@@ -60,6 +63,7 @@ public sealed class TutorialFade : Behaviour
                 canvasGroup.Alpha = 1f;
             else
                 canvasGroup.TweenAlpha(1f, duration).SetTarget(this);
+            BringMascot(showMirrel);
             return;
         }
         RevertRenderers();
@@ -67,12 +71,57 @@ public sealed class TutorialFade : Behaviour
         FadeStateChanged?.Invoke(false);
         if (duration <= 0f || !SceneObject.ActiveSelf)
         {
-            canvasGroup.Alpha = 0f;
-            SceneObject.SetActive(false);
+            Finish(this);
             return;
         }
-        canvasGroup.TweenAlpha(0f, duration).SetTarget(this)
-            .OnComplete(this, static f => f.SceneObject.SetActive(false));
+        canvasGroup.TweenAlpha(0f, duration).SetTarget(this).OnComplete(this, Finish);
+    }
+
+    private static void Finish(TutorialFade fade)
+    {
+        fade.canvasGroup.Alpha = 0f;
+        if (GameUIMirrelController.Instance is { IsDestroyed: false } mascot)
+        {
+            mascot.SetMirrelOnBack(false);
+            mascot.ResetMirrelToDefaultParent();
+        }
+        fade.SceneObject.SetActive(false);
+    }
+
+    // The mascot stands in front of the darkness with the lesson, once the top bar it lives in is in place.
+    private void BringMascot(bool showMirrel)
+    {
+        if (GameUIMirrelController.Instance is not { IsDestroyed: false } mascot)
+            return;
+        if (!showMirrel)
+        {
+            mascot.ResetMirrelToDefaultParent();
+            return;
+        }
+        var topBar = GameHost.Current.Scenes.ActiveScene.FindObjectOfType<GameTopHud>();
+        if (topBar == null || topBar.IsReady)
+        {
+            PutMascotInFront();
+            return;
+        }
+        topBar.TopHudReady += OnTopBarReady;
+        waitingBar = topBar;
+    }
+
+    private void OnTopBarReady()
+    {
+        if (waitingBar != null)
+            waitingBar.TopHudReady -= OnTopBarReady;
+        waitingBar = null;
+        PutMascotInFront();
+    }
+
+    private void PutMascotInFront()
+    {
+        if (GameUIMirrelController.Instance is not { IsDestroyed: false } mascot)
+            return;
+        mascot.SetMirrelOnFront(false);
+        mascot.SetMirrelNewParent(SceneObject);
     }
 
     public void HighlightCells(IReadOnlyList<Vector2Int> cells)
@@ -187,5 +236,10 @@ public sealed class TutorialFade : Behaviour
         SceneObject.SetSiblingIndex(mine < index ? index - 1 : index);
     }
 
-    protected override void OnDestroy() => Tweens.Kill(this);
+    protected override void OnDestroy()
+    {
+        Tweens.Kill(this);
+        if (waitingBar != null)
+            waitingBar.TopHudReady -= OnTopBarReady;
+    }
 }

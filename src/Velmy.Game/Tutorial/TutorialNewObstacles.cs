@@ -27,6 +27,7 @@ public class TutorialNewObstacles : TutorialSO
     protected virtual void Step0()
     {
         ShowWindow(0, true, verticalFramePosition, true);
+        GameUIMirrelController.Instance?.SetMirrelOnFront(true);
         After(0.23f, () =>
         {
             TutorialFade?.HighlightCells(cellCoordsToHighlight);
@@ -49,7 +50,7 @@ public class TutorialNewObstacles : TutorialSO
         yield return new WaitForSecondsRealtime(2f);
         if (TutorialWindow != null)
             TutorialWindow.PlayerClicked += EndStepHandler;
-        TutorialGuide.WaitsForTap = true;
+        TutorialGuide.AskForTap(null);
         TutorialWindow?.ShowTapToContinue();
         yield return new WaitForSecondsRealtime(5f);
         interactionRoutine = null;
@@ -60,7 +61,12 @@ public class TutorialNewObstacles : TutorialSO
 
     protected virtual void EndStep()
     {
-        TutorialGuide.WaitsForTap = false;
+        TutorialGuide.TapTaken();
+        if (GameUIMirrelController.Instance is { IsDestroyed: false } mascot)
+        {
+            mascot.SetMirrelOnBack(true);
+            mascot.ResetMirrelToDefaultParent();
+        }
         HideWindow();
         if (highlightTarget)
             RevertParents(reparentedNodes, originalParents);
@@ -75,7 +81,7 @@ public class TutorialNewObstacles : TutorialSO
 
     protected override void OnAbandon()
     {
-        TutorialGuide.WaitsForTap = false;
+        TutorialGuide.TapTaken();
         if (TutorialWindow != null)
             TutorialWindow.PlayerClicked -= EndStepHandler;
     }

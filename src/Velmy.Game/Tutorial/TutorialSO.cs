@@ -1,8 +1,10 @@
 using System.Text.Json.Serialization;
 using Velmy.Game.Analytics;
+using Velmy.Game.Boosters;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
+using Velmy.Game.LevelPresentation;
 
 namespace Velmy.Game.Tutorial;
 
@@ -16,6 +18,7 @@ namespace Velmy.Game.Tutorial;
 [JsonDerivedType(typeof(TutorialNewObstacles), nameof(TutorialNewObstacles))]
 [JsonDerivedType(typeof(ToturialDirt), nameof(ToturialDirt))]
 [JsonDerivedType(typeof(Tutorial_Popup), nameof(Tutorial_Popup))]
+[JsonDerivedType(typeof(BoosterTutorial), nameof(BoosterTutorial))]
 public abstract class TutorialSO : ILevelTutorial
 {
     public int levelIndex;
@@ -27,6 +30,7 @@ public abstract class TutorialSO : ILevelTutorial
     [JsonIgnore]
     public LevelFlowController? LevelFlowController;
     private Action? endCallback;
+    private Action? pendingWait;
 
     [JsonIgnore]
     public int LevelIndex => levelIndex;
@@ -64,6 +68,8 @@ public abstract class TutorialSO : ILevelTutorial
     public void Abandon()
     {
         Tweens.Kill(this);
+        pendingWait?.Invoke();
+        pendingWait = null;
         OnAbandon();
     }
 
@@ -96,10 +102,44 @@ public abstract class TutorialSO : ILevelTutorial
     protected void After(float seconds, Action step) => Tweens.DelayedCall(seconds, step).SetTarget(this);
 
     // The step runs once the booster bar has slid in; with no bar in the scene, at once.
-    protected void WaitForBoosterBar(Action next) => next();
+    protected void WaitForBoosterBar(Action next)
+    {
+        var bar = UIManager.Instance is { IsDestroyed: false } ui ? ui.FindWindow<IBoosterHud>() : null;
+        if (bar == null || bar.IsReady)
+        {
+            next();
+            return;
+        }
+        void OnReady()
+        {
+            bar.BoosterHudReady -= OnReady;
+            next();
+        }
+        bar.BoosterHudReady += OnReady;
+        pendingWait = () => bar.BoosterHudReady -= OnReady;
+    }
 
     // The step runs once the top bar has slid in; with no top bar in the scene, at once.
-    protected void WaitForTopBar(Action next) => next();
+    protected void WaitForTopBar(Action next)
+    {
+        var bar = GameHost.Current.Scenes.ActiveScene.FindObjectOfType<GameTopHud>();
+        if (bar == null || bar.IsReady)
+        {
+            next();
+            return;
+        }
+        void OnReady()
+        {
+            bar.TopHudReady -= OnReady;
+            next();
+        }
+        bar.TopHudReady += OnReady;
+        pendingWait = () => bar.TopHudReady -= OnReady;
+    }
+
+    // The mascot's cloud, when the level has one.
+    protected static void Say(string text, float seconds) =>
+        UIManager.Instance?.GetWindow<UIMirrelCloudController>()?.ShowMirrelText(text, seconds, "", 0);
 
     protected static void LogFunnelStep(int step) => FTUEAnalyticsController.Instance.LogFTUEStep(step, "");
 }

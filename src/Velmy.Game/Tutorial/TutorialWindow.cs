@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.UI;
+using Velmy.Game.LevelPresentation;
 
 namespace Velmy.Game.Tutorial;
 
@@ -10,8 +11,10 @@ public sealed class TutorialWindow : Window
     public const float FrameHeight = 200f;
 
     // Where the frame sits when a tutorial names no place: under the goals panel, above the board.
-    public const float DefaultTopInset = 310f;
+    public const float DefaultTopInset = 330f;
     private const float TapToContinueFadeSeconds = 0.3f;
+
+    private static readonly Color TapColor = new(0.55f, 0.38f, 0.25f, 1f);
 
     public Label mainText = null!;
     public Label tapToContinue = null!;
@@ -44,12 +47,13 @@ public sealed class TutorialWindow : Window
         star.Type = ImageType.Simple;
         star.RaycastTarget = false;
         var text = RectTransform.Create("Text", frame.SceneObject);
-        text.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(60, 8), new Vector2(-220, -40));
+        text.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(60, 18), new Vector2(-220, -60));
         window.mainText = UiKit.Label(text, "", 48f, new Color(0.33f, 0.2f, 0.12f, 1f));
         var tap = RectTransform.Create("TapToContinue", frame.SceneObject);
-        tap.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(700, 60));
-        window.tapToContinue = UiKit.Label(tap, "Tap to continue", 40f, Color.White);
+        tap.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(60, 10), new Vector2(700, 44));
+        window.tapToContinue = UiKit.Label(tap, "Tap to continue", 32f, TapColor);
         window.tapToContinue.SceneObject.SetActive(false);
+        window.tapToContinue.Color = TapColor;
         return window;
     }
 
@@ -60,6 +64,8 @@ public sealed class TutorialWindow : Window
         fadePanel.SetActive(fade);
         mainText.Text = text;
         bool wasShown = IsShown;
+        if (!wasShown)
+            this.showMirrel = showMirrel;
         Show();
         SceneObject.SetAsLastSibling();
         if (overrideVerticalPosition is { } inset)
@@ -73,7 +79,7 @@ public sealed class TutorialWindow : Window
     {
         var o = tapToContinue.SceneObject;
         o.SetActive(true);
-        tapToContinue.Color = new Color(1f, 1f, 1f, 0f);
+        tapToContinue.Color = new Color(TapColor.R, TapColor.G, TapColor.B, 0f);
         tapToContinue.TweenAlpha(1f, TapToContinueFadeSeconds).SetTarget(this);
     }
 
@@ -86,6 +92,13 @@ public sealed class TutorialWindow : Window
     }
 
     protected override void OnBackButton() => PlayerClicked?.Invoke();
+
+    public override void OnShown()
+    {
+        if (showMirrel && GameUIMirrelController.Instance is { IsDestroyed: false } mascot)
+            mascot.SetMirrelNewParent(SceneObject);
+        base.OnShown();
+    }
 
     private void SetFrameTopInset(float inset) =>
         frame.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -inset), new Vector2(-100, FrameHeight));

@@ -66,6 +66,7 @@ public sealed class Tutorial_1 : TutorialSO, IInputConsumer
             highlightBombPatternStep.Begin(EndTutorial);
         else
             EndTutorial();
+        Say("Good job!", 2f);
         LogFunnelStep(10);
     }
 

@@ -37,7 +37,7 @@ public sealed class Tutorial_Popup : TutorialSO
     private void Arm()
     {
         shown = true;
-        TutorialGuide.WaitsForTap = true;
+        TutorialGuide.AskForTap(null);
         TutorialWindow?.ShowTapToContinue();
     }
 
@@ -56,7 +56,7 @@ public sealed class Tutorial_Popup : TutorialSO
 
     private void Unsubscribe()
     {
-        TutorialGuide.WaitsForTap = false;
+        TutorialGuide.TapTaken();
         if (host != null)
             host.OnUpdate -= OnUpdateHandler;
         host = null;

@@ -64,7 +64,6 @@ public class BoosterBarTests
         Assert.Equal((1f, "Hammer"), (hud.FadeAlpha, hud.boosterName!.Text));
         Assert.True(LevelMonitor.IsBusy);
         Assert.Equal(1, level.HintsSystem!.BlockingActions);
-        Assert.False(hud.settingsButton!.Interactable);
 
         var gem = level.Board!.GetCell(1, 1)!.GetMainLayerItem()!;
         app.Host.TapCell(Camera.Main!, 1, 1);
@@ -80,7 +79,6 @@ public class BoosterBarTests
 
         Assert.False(hammer.IsOn);
         Assert.True(BoardIsThePlayers(level));
-        Assert.True(hud.settingsButton.Interactable);
         Assert.Equal("1", hammer.boosterCounter.GetComponentInChildren<Label>()!.Text);
         Assert.Single(app.Named("af_resourceFlow"), e => e["flowType"] == "sink" && e["placement"] == "booster_use" && e["resourceName"] == "damageCell");
     }
@@ -148,7 +146,7 @@ public class BoosterBarTests
     }
 
     [Fact]
-    public void A_locked_button_tells_its_level_and_arms_nothing_and_the_cog_opens_the_settings()
+    public void A_locked_button_tells_its_level_and_arms_nothing()
     {
         var (app, hud, executor, _) = StartLevel();
         using var __ = app;
@@ -161,9 +159,6 @@ public class BoosterBarTests
         var info = app.Host.Scenes.FindObjectOfType<QuickInfoPanel>()!;
         Assert.Equal("Unlock at 13 level", info.infoText!.Text);
         Assert.Equal(1, app.Game.CountPlayed("SFX_Darav_Chain_2"));
-
-        app.Host.TapUi(hud.settingsButton!);
-        Assert.True(app.Window<SettingsHud>()!.IsShown);
     }
 
     // The flow shuts the board while an animation plays (a disco ball's, the level's end): a booster

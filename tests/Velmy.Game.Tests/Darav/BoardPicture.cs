@@ -4,7 +4,8 @@ using Velmy.Game.Darav.Model;
 namespace Velmy.Game.Tests.Darav;
 
 // Boards drawn as text, top row first: B G P R Y gems, X box, W box of four layers, C coin, . empty cell, # no cell,
-// r and c rockets (row, column), b bomb, d disco ball, p propeller, M amber mine.
+// r and c rockets (row, column), b bomb, d disco ball, p propeller, M amber mine,
+// L laser, K berry basket, H grasshopper.
 public static class BoardPicture
 {
     public static int Id(char c) => c switch
@@ -25,6 +26,9 @@ public static class BoardPicture
         'd' => 12,
         'p' => 13,
         'M' => 123,
+        'L' => 407,
+        'K' => 302,
+        'H' => 408,
         _ => throw new ArgumentException($"unknown board letter '{c}'"),
     };
 
@@ -51,6 +55,9 @@ public static class BoardPicture
             ItemTypeID.DiscoBall => 'd',
             ItemTypeID.Propeller => 'p',
             ItemTypeID.AmberMine => 'M',
+            ItemTypeID.Laser => 'L',
+            ItemTypeID.BerryBasket => 'K',
+            ItemTypeID.Grasshopper => 'H',
             _ => '?',
         };
     }

@@ -216,6 +216,7 @@ public class LevelTutorialTests
         using var app = StartAt(1, FlaggedSimpleLevel, ObstacleTutorial);
         using var counts = new TutorialCounts();
         RunUntilTextShown(app);
+        double shownAt = Time.TimeSinceLevelLoad;
         var window = Window();
         Assert.True(window.fadePanel.ActiveSelf);
         // The goals panel is lifted above the darkness with the text.
@@ -231,7 +232,7 @@ public class LevelTutorialTests
         if (!tapEnds)
         {
             app.Host.RunUntil(() => counts.Ended == 1, 7, "the lesson's own end");
-            Assert.InRange(Time.TimeSinceLevelLoad, 7.2, 7.8);
+            Assert.InRange(Time.TimeSinceLevelLoad - shownAt, 7.2, 7.3);
         }
         Assert.False(window.IsShown);
         Assert.False(IsLifted(cell));

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Velmy.Game.Core.LevelServices;
 
 // What a running tutorial waits for the player to do, so the game's automatic players can do it as a
@@ -11,6 +13,21 @@ public static class TutorialGuide
     public static (int x, int y) SwapTo { get; private set; }
 
     public static bool WaitsForTap { get; set; }
+
+    // Where the tap must land, in screen pixels; none means anywhere.
+    public static Vector2? TapPoint { get; set; }
+
+    public static void AskForTap(Vector2? at)
+    {
+        WaitsForTap = true;
+        TapPoint = at;
+    }
+
+    public static void TapTaken()
+    {
+        WaitsForTap = false;
+        TapPoint = null;
+    }
 
     public static void ShowSwap((int x, int y) from, (int x, int y) to)
     {
@@ -27,5 +44,6 @@ public static class TutorialGuide
         SwapFrom = default;
         SwapTo = default;
         WaitsForTap = false;
+        TapPoint = null;
     }
 }

@@ -71,6 +71,15 @@ public sealed class ParticlesManager : SceneService
 
     public void EmitHoneyJarDestroyedParticles(Vector3 position) => Obstacles.EmitHoneyJar(position);
 
+    // A coloured ray from a crystal to a gem; the callback runs as it arrives.
+    public void EmitCrystalRay(Vector3 origin, Vector3 destination, Color color, Action arrived)
+    {
+        PowerUps.Ray(origin, destination, color);
+        Tweens.DelayedCall(CrystalRaySeconds, arrived);
+    }
+
+    public const float CrystalRaySeconds = 0.3f;
+
     public void EmitCrystalBoxParticles(Vector3 position, int count) => Obstacles.EmitGlass(position, count, new Color(0.8f, 0.95f, 1f, 0.95f));
 
     // Power-ups pop in on their own; the spawn itself shows nothing more.

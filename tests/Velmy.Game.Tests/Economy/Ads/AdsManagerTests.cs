@@ -1,9 +1,15 @@
+using System.Numerics;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
+using Velmy.Game.LevelPresentation;
+using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.Tests.Economy.Store;
+using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.Economy.Ads;
 
@@ -161,6 +167,42 @@ public class AdsManagerTests
         app.Host.Step(0.2);
         var failed = Assert.Single(app.Named("af_interstitialView_fail"));
         Assert.Equal(("no fill", "1"), (failed["reason"], failed["currentView"]));
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    public void Back_in_the_menu_after_a_win_the_level_end_interstitial_shows_when_the_new_visible_level_is_odd(int visibleLevel, bool shows)
+    {
+        using var app = new AppFixture(visibleLevel);
+        app.RunUntilScene(GameManager.MenuScene);
+        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        app.RunUntilLevelPlays();
+        var red = app.Game.ItemRepository.GetItemType(ItemTypeID.RedGem)!;
+        for (int i = 0; i < 3; i++)
+            LevelTargetEvents.NotifyOnLevelTargetProgressMade(new TargetAction(red, Vector3.Zero, false));
+        var win = app.Window<WinWindow>()!;
+        app.Host.RunUntil(() => win.IsShown, 30, "the win window");
+        app.Host.TapUi(win.continueButton!);
+        app.RunUntilScene(GameManager.MenuScene, 3);
+        app.Host.Step(0.3);
+
+        Assert.Equal(shows, app.Ads.Screen != null);
+        Assert.Equal(shows ? [AdsManager.LevelEndPlacement] : [], app.Named("af_interstitialView_success").Select(e => e["placement"]));
+    }
+
+    [Fact]
+    public void The_data_folders_ad_settings_choose_the_failure_and_a_broken_file_is_reported_and_shows_ads()
+    {
+        using var game = new GameFixture();
+        string path = Path.Combine(game.DataFolder, DesktopAdSettings.FileName);
+        File.WriteAllText(path, """{ "failCode": 524, "failMessage": "limit", "videoSeconds": 2, }""");
+        var read = DesktopAdService.Open(game.DataFolder).Settings;
+        Assert.Equal((524, "limit", 2f), (read.failCode, read.failMessage, read.videoSeconds));
+
+        File.WriteAllText(path, "{ broken");
+        Assert.Equal(new DesktopAdSettings(), DesktopAdService.Open(game.DataFolder).Settings);
+        Assert.True(game.HasError("Ad settings"));
     }
 
     private static void WaitAndClose(AppFixture app)

@@ -67,6 +67,7 @@ public class LivesAndOutOfCoinsWindowTests
         Assert.Equal(GameManager.MenuScene, app.ActiveScene);
         var lives = app.Window<LivesWindow>()!;
         Assert.True(lives.IsShown);
+        Assert.Equal("499", Assert.Single(app.Named("af_out_of_energy"))["coinBalance"]);
         app.Host.TapUi(lives.refillButton!);
         app.Host.Step(0.5);
         Assert.True(lives.IsShown);

@@ -103,4 +103,19 @@ public class CurtainTests
         Assert.Null(board.GetCell(2, 2)!.GetMainLayerItem());
         Assert.False(curtain.IsSetToDespawn);
     }
+
+    // Every cell but the curtain's holds a gem of no goal: the propeller flies to a red one, the colour the curtain still collects.
+    [Fact]
+    public void A_propeller_stays_off_a_closed_curtain_and_favours_the_colour_it_collects()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ObstacleLevels.Read("Curtain").Replace(", \"BlueGem\": 4", "", StringComparison.Ordinal), fallingOff: true);
+        var board = level.Board!;
+        var curtain = (Curtain)board.GetCell(0, 3)!.GetUpperLayerItem()!;
+
+        var propeller = level.PropellerSystem!.CreatePropellerEffect(board.GetCell(3, 0)!, null, ItemTypeID.Empty)!;
+
+        Assert.DoesNotContain(propeller.TargetCell, curtain.OccupiedCells);
+        Assert.Equal(ItemColor.Red, Assert.IsType<Matchable>(propeller.TargetCell!.GetMainLayerItem()).ItemColor);
+    }
 }

@@ -60,4 +60,35 @@ public class GrassTests
         Assert.Equal(-30, grass.GrassSprite.SortingOrder);
         Assert.Equal((ItemTypeID.Grass, 1), (game.Particles!.LastItemDestroyedEmission.group, game.Particles.LastItemDestroyedEmission.health));
     }
+
+    // Grass at (0, 0), a mailbox (indestructible) at (2, 1) and no cell at (3, 0).
+    [Fact]
+    public void Grass_planted_in_play_adds_to_the_goal_only_on_bare_cells_and_never_under_an_indestructible_item_or_off_the_board()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel("""
+            {
+              "levelGoals": {"Mailbox": 1},
+              "mainBoardData": [[1, 3, 1, 2], [2, 4, 2, 4], [1, 3, 300, 3], [2, 4, 2, -1]],
+              "grassBoardData": [[0, 0, 0, 200], [0, 0, 0, 0], [0, 0, 0, 0], [0, 0, 0, 0]],
+              "moves": 10, "numberOfGemColors": 4
+            }
+            """, fallingOff: true);
+        var board = level.Board!;
+        var grassBoard = level.GrassBoard!;
+        Assert.Equal(1, level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.Grass));
+
+        grassBoard.CreateGrassAtCoords(new Vector2Int(0, 0), animate: true);
+        grassBoard.CreateGrassAtCoords(new Vector2Int(1, 0), animate: false);
+        grassBoard.CreateGrassAtCoords(new Vector2Int(2, 1), animate: true);
+        grassBoard.CreateGrassAtCoords(new Vector2Int(3, 0), animate: true);
+
+        // The old grass went silently, the goal kept its one for that cell.
+        Assert.Equal(0, game.CountPlayed("GRASS_DESTROY"));
+        Assert.IsType<Grass>(board.GetCell(0, 0)!.GetBottomLayerItem());
+        Assert.IsType<Grass>(board.GetCell(1, 0)!.GetBottomLayerItem());
+        Assert.Null(board.GetCell(2, 1)!.GetBottomLayerItem());
+        Assert.Null(board.GetCell(3, 0)!.GetBottomLayerItem());
+        Assert.Equal(2, level.LevelTargetSystem.GetGoalValueLeft((int)ItemTypeID.Grass));
+    }
 }

@@ -1,0 +1,230 @@
+using System.Collections;
+using System.Numerics;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Darav.Damage;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.PowerUps.Patterns;
+
+namespace Velmy.Game.Obstacles.LaserObstacle;
+
+// A laser that takes a few hits; on its last one, or when anything else removes it, it charges for half
+// a second and fires along its whole row and column like a fast rocket. The level stays busy until it is gone.
+public sealed class Laser : Item
+{
+    public const string FlashAmountID = SpriteRenderer.FlashAmount;
+    public const string LoadSound = "LASER_LOAD";
+    public const string DestroySound = "LASER_DESTROY";
+    public const float ChargeSeconds = 0.5f;
+    public const float BeamDelaySeconds = 0.05f;
+    public const float HideDelaySeconds = 0.2f;
+    public const float DespawnDelaySeconds = 0.7f;
+    public const float BeamStepSeconds = 0.023f;
+    public const float FlashSeconds = 0.4f;
+    private const float PulseSeconds = 0.5f;
+    private const float PulseRise = 0.05f;
+
+    private static readonly Color BeamColor = new(1f, 0.25f, 0.3f);
+
+    public ParticleSystem? laserParticle;
+    public ParticleSystem? firstDamage;
+    public ParticleSystem? damage;
+    public ParticleSystem? lastDamage;
+    public SceneObject? centerRing;
+    public SpriteRenderer? itemSprite;
+    public SceneObject? shadow;
+    private bool triggered;
+    private bool animating;
+    private Damagable? layered;
+    private readonly MaterialPropertyBlock mpb = new();
+    private float flashAmount;
+    private Tween pulseMove;
+    private Tween pulseScale;
+    private Tween flash;
+
+    public bool Triggered => triggered;
+
+    public bool Animating => animating;
+
+    public float FlashAmount => flashAmount;
+
+    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    {
+        base.Initialize(myPool, itemType);
+        layered = DamageConsumer as Damagable;
+        if (layered != null)
+            layered.healthChanged += OnHealthChanged;
+        itemSprite ??= (BaseItemVisual as Darav.Visuals.SpriteItemVisual)?.spriteRenderer;
+        itemSprite?.GetPropertyBlock(mpb);
+    }
+
+    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    {
+        triggered = false;
+        animating = false;
+        ResetLook();
+        base.OnGetFromPool(swap, mainBoard);
+    }
+
+    public override void ReceiveDamage(IIdentifiable identifiable)
+    {
+        if (triggered)
+            return;
+        base.ReceiveDamage(identifiable);
+        BaseItemVisual?.Shake();
+    }
+
+    // Every way off the board fires it; its own beams remove it.
+    public override void Despawn(Action? destroyedCallback)
+    {
+        if (triggered)
+            return;
+        triggered = true;
+        destroyedCallback?.Invoke();
+        StartRoutine(DestroyItemsInRangeAndDespawn());
+    }
+
+    public override void TryReturnToPool()
+    {
+        StopPulse();
+        base.TryReturnToPool();
+    }
+
+    public void OnHealthChanged(int health)
+    {
+        var position = SceneObject.Position;
+        if (health == 5)
+            firstDamage?.Emit(8, position);
+        else
+            damage?.Emit(6, position);
+        if (health == 1)
+            Despawn(null);
+    }
+
+    // The picture whitens over 0.4 s.
+    public Tween FlashColor()
+    {
+        flash.Kill();
+        SetFlash(0f);
+        flash = Tweens.To(this, static l => l.flashAmount, static (l, v) => l.SetFlash(v), 1f, FlashSeconds);
+        return flash;
+    }
+
+    public void PlayExplodeVFX()
+    {
+        centerRing?.SetActive(false);
+        lastDamage?.Emit(16, SceneObject.Position);
+        particlesManager?.levelShaker.Shake(0.15f, 0.2f, 60, Easing.OutQuad, fadeOut: true);
+        audioManager?.Play(DestroySound, 1f);
+        Haptics.Play(HapticTypes.MediumImpact);
+    }
+
+    private IEnumerator DestroyItemsInRangeAndDespawn()
+    {
+        SetToDespawn();
+        mpb.Clear();
+        animating = true;
+        StartRoutine(ReportBusy());
+        StartPulse();
+        FlashColor();
+        audioManager?.Play(LoadSound, 1f);
+        yield return new WaitForSeconds(ChargeSeconds);
+
+        if (LevelManager.Instance == null)
+            yield break;
+        PlayExplodeVFX();
+        StopPulse();
+        flash.Kill();
+        laserParticle?.Emit(12, SceneObject.Position);
+        yield return new WaitForSeconds(BeamDelaySeconds);
+
+        shadow?.SetActive(false);
+        var board = LevelManager.Instance?.Board;
+        var cell = CurrentCell;
+        if (board != null && cell != null)
+        {
+            RocketDestroyer.Get(board, RocketDestroyer.DestroyDirection.Column, BeamStepSeconds).Trigger(cell);
+            RocketDestroyer.Get(board, RocketDestroyer.DestroyDirection.Row, BeamStepSeconds).Trigger(cell);
+            ShowBeams(board, cell);
+        }
+        yield return new WaitForSeconds(HideDelaySeconds);
+
+        BaseItemVisual?.EnableRenderer(false);
+        if (CurrentCell != null && CurrentCell.GetItem(BoardLayer) == this)
+            CurrentCell.RemoveItem(BoardLayer);
+        yield return new WaitForSeconds(DespawnDelaySeconds);
+
+        base.Despawn(() => animating = false);
+    }
+
+    // A beam from the laser to each end of its row and column that the board has.
+    private void ShowBeams(Board board, Cell cell)
+    {
+        if (particlesManager == null)
+            return;
+        var from = new Vector3(cell.WorldPosition, -1f);
+        Beam(from, board.GetCell(0, cell.Coord.y), cell);
+        Beam(from, board.GetCell(board.Width - 1, cell.Coord.y), cell);
+        Beam(from, board.GetCell(cell.Coord.x, 0), cell);
+        Beam(from, board.GetCell(cell.Coord.x, board.Height - 1), cell);
+    }
+
+    private void Beam(Vector3 from, Cell? end, Cell cell)
+    {
+        if (end == null || end == cell)
+            return;
+        // Half a cell past the last cell, so the beam leaves the board.
+        var d = end.WorldPosition - cell.WorldPosition;
+        var to = new Vector3(end.WorldPosition + Vector2.Normalize(d) * 0.5f, -1f);
+        particlesManager!.PowerUps.Ray(from, to, BeamColor);
+    }
+
+    private IEnumerator ReportBusy()
+    {
+        while (animating)
+        {
+            LevelMonitor.NotifyIsLevelBusy();
+            yield return null;
+        }
+    }
+
+    private void SetFlash(float value)
+    {
+        flashAmount = value;
+        mpb.SetFloat(FlashAmountID, value);
+        itemSprite?.SetPropertyBlock(mpb);
+    }
+
+    private void StartPulse()
+    {
+        var visual = BaseItemVisual?.SceneObject;
+        if (visual == null)
+            return;
+        pulseMove = visual.TweenLocalPosition(visual.LocalPosition + new Vector3(0f, PulseRise, 0f), PulseSeconds).SetLoops(-1, LoopMode.Yoyo);
+        pulseScale = visual.TweenScale(visual.LocalScale + new Vector3(PulseRise), PulseSeconds).SetLoops(-1, LoopMode.Yoyo);
+    }
+
+    private void StopPulse()
+    {
+        pulseMove.Kill();
+        pulseScale.Kill();
+    }
+
+    private void ResetLook()
+    {
+        StopPulse();
+        flash.Kill();
+        SetFlash(0f);
+        centerRing?.SetActive(true);
+        shadow?.SetActive(true);
+        var visual = BaseItemVisual;
+        if (visual != null)
+        {
+            visual.SceneObject.LocalPosition = Vector3.Zero;
+            visual.SceneObject.LocalScale = Vector3.One;
+            visual.EnableRenderer(true);
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
+
+namespace Velmy.Game.Obstacles.LaserObstacle;
+
+public sealed class LaserRegistration : IItemKindRegistration
+{
+    public const string RingSprite = "obstacle_laser_ring";
+    public const string ShadowSprite = "fx_shadow";
+
+    private static readonly Color Glass = new(0.85f, 0.95f, 1f, 0.9f);
+    private static readonly Color Spark = new(1f, 0.45f, 0.4f);
+    private static readonly Color Glow = new(1f, 0.8f, 0.75f);
+
+    // A layer picture per hit left; a glowing ring over the lens, a shadow under it, its own sparks.
+    public void Register(ItemKindRegistry registry) => registry.AddTemplate("Laser", static (parent, type) =>
+    {
+        var laser = ObstacleParts.WithMatchDamage(ItemTemplates.Build<Laser>(parent, type,
+            o => o.AddComponent(ObstacleParts.Layers(type, defaultParticles: false)), static o => o.AddComponent<ShakeOnPointerDown>()), type);
+        var o = laser.SceneObject;
+        var visual = laser.SceneObject.GetComponentInChildren<SpriteItemVisual>(includeInactive: true)!;
+        laser.itemSprite = visual.spriteRenderer;
+        var ring = ParticleBuilder.Sprite(visual.SceneObject, "CenterRing", RingSprite, 7, SpriteItemVisual.ItemsSortingLayer);
+        laser.centerRing = ring.SceneObject;
+        var shadow = ParticleBuilder.Sprite(o, "Shadow", ShadowSprite, -1, SpriteItemVisual.ItemsSortingLayer);
+        shadow.SceneObject.LocalPosition = new Vector3(0f, -0.32f, 0f);
+        shadow.SceneObject.LocalScale = new Vector3(0.8f, 0.3f, 1f);
+        laser.shadow = shadow.SceneObject;
+        laser.firstDamage = ObstacleParticles.Make(o, "FirstDamage", "fx_shard", Glass, (0.4f, 0.7f), (2f, 4f), (0.12f, 0.2f), gravity: 1.2f, spin: 600f, warm: 24);
+        laser.damage = ObstacleParticles.Make(o, "Damage", "fx_spark", Spark, (0.3f, 0.5f), (1.5f, 3f), (0.12f, 0.2f), gravity: 0.6f, spin: 300f, warm: 24);
+        laser.lastDamage = ObstacleParticles.Make(o, "LastDamage", "fx_shard", Spark, (0.5f, 0.8f), (3f, 6f), (0.14f, 0.24f), gravity: 1.4f, spin: 600f, warm: 32);
+        laser.laserParticle = ObstacleParticles.Make(o, "LaserParticle", "fx_soft_circle", Glow, (0.25f, 0.4f), (0.5f, 2f), (0.3f, 0.6f), warm: 24);
+        return laser;
+    });
+}

@@ -1,0 +1,47 @@
+namespace Velmy.Game.Tutorial;
+
+// Keeps the toggle it sits on still from the tap on the booster lesson's button until the lesson ends.
+public sealed class ToggleTutorialController : Behaviour
+{
+    public BoosterTutorial? boosterTutorial;
+    public Toggle? toggle;
+    private BoosterTutorial? subscribed;
+    private bool stilled;
+    private bool wasInteractable = true;
+
+    protected override void Start()
+    {
+        toggle = GetComponent<Toggle>();
+        subscribed = boosterTutorial;
+        if (subscribed == null)
+            return;
+        subscribed.BoosterClicked += OnBoosterClicked;
+        subscribed.TutorialFinished += OnTutorialFinished;
+    }
+
+    public void OnBoosterClicked()
+    {
+        if (toggle == null || stilled)
+            return;
+        wasInteractable = toggle.Interactable;
+        stilled = true;
+        toggle.Interactable = false;
+    }
+
+    // A locked button stays locked: the toggle gets back what it had.
+    public void OnTutorialFinished()
+    {
+        if (toggle == null || !stilled)
+            return;
+        stilled = false;
+        toggle.Interactable = wasInteractable;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribed == null)
+            return;
+        subscribed.BoosterClicked -= OnBoosterClicked;
+        subscribed.TutorialFinished -= OnTutorialFinished;
+    }
+}

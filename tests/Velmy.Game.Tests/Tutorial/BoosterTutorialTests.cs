@@ -1,0 +1,122 @@
+using Velmy.Game.Boosters;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Rendering;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Economy;
+using Velmy.Game.Tutorial;
+using Velmy.TestSupport;
+
+namespace Velmy.Game.Tests.Tutorial;
+
+public class BoosterTutorialTests
+{
+    // The hammer's lesson of the journey: its level and settings as shipped.
+    private static AppFixture StartHammerLesson() => new(levelAtStart: 7, beforeStart: a =>
+    {
+        a.Game.AddLevel(7, File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Levels", "Level-7.json")));
+        a.Game.Resources.Files["Config/Tutorials"] = File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "Tutorials.json"));
+    });
+
+    private static BoosterTutorial Lesson(AppFixture app) =>
+        (BoosterTutorial)app.Host.Scenes.FindObjectOfType<TutorialManager>()!.tutorials.Single(t => t.LevelIndex == 7);
+
+    private static int Hammers => PlayerInventory.Instance!.GetConsumableCount(ConsumableID.damageCell);
+
+    private static int Rewards(AppFixture app) =>
+        app.Game.Events.Count(e => e.Name == "af_resourceFlow" && e["flowType"] == "source" && e["placement"] == BoosterTutorial.RewardPlacement);
+
+    private static void TapCopy(AppFixture app, BoosterTutorial lesson)
+    {
+        app.Host.RunUntil(() => lesson.buttonCopy != null, 5, "the button's copy");
+        app.Host.TapUi(lesson.buttonCopy!);
+        app.Host.RunUntil(() => lesson.IsAiming, 2, "aiming");
+    }
+
+    [Theory]
+    // Whoever holds none gets the one the lesson spends; whoever holds some pays and is paid back.
+    [InlineData(3, 3)]
+    [InlineData(0, 1)]
+    public void The_lesson_arms_the_hammer_takes_taps_on_its_cell_only_and_gives_the_spent_hammer_back(int held, int after)
+    {
+        using var app = StartHammerLesson();
+        app.RunUntilScene("LevelScene");
+        var lesson = Lesson(app);
+        app.Host.RunUntil(() => lesson.buttonCopy != null, 5, "the button's copy");
+        PlayerInventory.Instance!.SetConsumable(ConsumableID.damageCell, held);
+        var window = UIManager.Instance!.GetWindow<TutorialWindow>()!;
+        app.Host.RunUntil(() => window.IsShown, 1, "the lesson's text");
+        Assert.Equal("Here is a free hammer! Tap it to pick it up.", window.mainText.Text);
+        Assert.True(lesson.boosterButton!.freeParent!.ActiveSelf);
+
+        TapCopy(app, lesson);
+        Assert.Equal(held == 0 ? 1 : held, Hammers);
+        Assert.Equal("Tap a gem to smash it with the hammer!", window.mainText.Text);
+        Assert.False(lesson.boosterButton.toggle!.Interactable);
+        // The button and the description are lifted above the darkness with the lesson's cell.
+        Assert.Same(app.Host.Scenes.FindObjectOfType<TutorialFade>()!.SceneObject, lesson.boosterHud!.liftHolder!.SceneObject.Parent);
+        var cell = LevelManager.Instance!.Board!.GetCell(3, 4)!.GetItem(BoardLayer.main)!;
+        Assert.Equal(GameSortingLayers.Tutorial, cell.SceneObject.GetComponentInChildren<SpriteRenderer>()!.SortingLayerName);
+
+        // A tap elsewhere is dropped; the lesson's cell takes the hammer.
+        int executions = 0;
+        Booster.Executed += () => executions++;
+        app.Host.TapCell(Camera.Main!, 0, 0);
+        app.Host.Step(0.2);
+        Assert.Equal(0, executions);
+        Assert.True(lesson.IsAiming);
+        app.Host.TapCell(Camera.Main!, 3, 4);
+        app.Host.Step(0.1);
+        Assert.Equal(1, executions);
+        Assert.False(lesson.IsAiming);
+        Assert.Equal(after, Hammers);
+        Assert.True(lesson.boosterButton.toggle.Interactable);
+        Assert.NotSame(app.Host.Scenes.FindObjectOfType<TutorialFade>()!.SceneObject, lesson.boosterHud.liftHolder.SceneObject.Parent);
+        app.Host.RunUntil(() => LevelFlowController.PlayerCanInteractWithBoard && !LevelMonitor.IsBusy, 5, "play after the lesson");
+        Assert.Equal(held == 0 ? 2 : 1, Rewards(app));
+    }
+
+    [Fact]
+    public void After_the_lesson_every_booster_used_in_the_level_gives_one_more_of_the_taught_one()
+    {
+        using var app = StartHammerLesson();
+        app.RunUntilScene("LevelScene");
+        var lesson = Lesson(app);
+        TapCopy(app, lesson);
+        app.Host.TapCell(Camera.Main!, 3, 4);
+        app.Host.RunUntil(() => LevelFlowController.PlayerCanInteractWithBoard && !LevelMonitor.IsBusy, 5, "play after the lesson");
+        int before = Hammers;
+        int rewards = Rewards(app);
+
+        var hammer = lesson.boosterButton!;
+        app.Host.TapUi(hammer.toggle!);
+        app.Host.Step(0.1);
+        app.Host.TapCell(Camera.Main!, 1, 1);
+        app.Host.RunUntil(() => !LevelMonitor.IsBusy && LevelFlowController.PlayerCanInteractWithBoard, 5, "the second hammer");
+        // One spent, one given.
+        Assert.Equal(before, Hammers);
+        Assert.Equal(rewards + 1, Rewards(app));
+    }
+
+    [Fact]
+    public void The_other_booster_buttons_stay_still_from_the_tap_until_the_lesson_ends()
+    {
+        using var app = StartHammerLesson();
+        app.RunUntilScene("LevelScene");
+        var lesson = Lesson(app);
+        app.Host.RunUntil(() => lesson.buttonCopy != null, 5, "the button's copy");
+        var other = lesson.boosterHud!.boosterToggles.First(b => b != lesson.boosterButton);
+        // The arrow, bought early, is unlocked before its level.
+        PlayerInventory.Instance!.PlayerData.boostersUnlocked[other.booster!.consumableID] = true;
+        other.SetBooster(LevelTag.NORMAL);
+        Assert.True(other.toggle!.Interactable);
+        TapCopy(app, lesson);
+        Assert.False(other.toggle!.Interactable);
+        app.Host.TapCell(Camera.Main!, 3, 4);
+        app.Host.Step(0.1);
+        Assert.True(other.toggle.Interactable);
+    }
+}
