@@ -19,12 +19,22 @@ public static class CellFootprint
                 if (isAnchor && !includeAnchor)
                     continue;
                 var cell = isAnchor ? anchor : board?.GetCell(x, y);
-                if (cell == null)
+                if (cell == null || !IsFreeFor(item, cell, anchor))
                     continue;
                 cell.SetItemWithoutNotify(item, item.BoardLayer);
                 cells.Add(cell);
             }
         }
+    }
+
+    // A cell that already holds another item keeps it (a level file that put one under the obstacle).
+    public static bool IsFreeFor(Item item, Cell cell, Cell anchor)
+    {
+        var other = cell.GetItem(item.BoardLayer);
+        if (other == null || other == item)
+            return true;
+        Log.Error($"{cell.Coord} lies under the {item.ID} at {anchor.Coord} but holds a {other.ID}; the {item.ID} leaves that cell out");
+        return false;
     }
 
     // Takes the item out of every listed cell it still stands in; with unlock, lifts their plain locks too.

@@ -151,7 +151,7 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
         for (int k = 1; k < length; k++)
         {
             var cell = board.GetCell(at.x + step.x * k, at.y + step.y * k);
-            if (cell == null)
+            if (cell == null || !CellFootprint.IsFreeFor(this, cell, CurrentCell))
                 break;
             cell.SetItemWithoutNotify(this, BoardLayer);
             occupiedCells.Add(cell);
