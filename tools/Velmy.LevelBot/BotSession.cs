@@ -28,7 +28,7 @@ public sealed class BotSession : IDisposable
             dataFolder = ownedFolder;
         }
         Directory.CreateDirectory(dataFolder);
-        SaveFileStore.GeneratedTypes = SaveRecordsJson.Default;
+        GeneratedSerialization.Use();
         SavingSystem.Store = new SaveFileStore(dataFolder);
         Levels = new LevelFileInPlace(new ContentTextResources(new TextResources(contentFolder)));
         GameContent.Resources = Levels;
