@@ -80,4 +80,37 @@ public class CrystalBoxTests
         Assert.All(gems, g => Assert.True(g!.IsOnBoard && !g.IsSetToDespawn));
         Assert.Equal(gems.Count, ItemsOnBoard.GetAllItemsOfType(ItemTypeID.BlueGem)!.Count);
     }
+
+    // Two boxes side by side with stones between the gems, so no change makes a match: 4 red, 3 green, 1 blue.
+    [Fact]
+    public void Two_boxes_charged_by_one_blast_are_served_one_after_the_other_the_second_counting_the_gems_anew()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel("""
+            {
+              "levelGoals": {"CrystalBox": 2, "BlueGem": 50},
+              "mainBoardData": [[4, 2, 0, 106], [101, 101, 0, 0], [4, 4, 101, 101], [101, 101, 0, 106], [2, 1, 0, 0], [101, 101, 101, 101], [4, 2, 101, 101]],
+              "moves": 5, "numberOfGemColors": 4
+            }
+            """, fallingOff: true);
+        var board = level.Board!;
+        var first = Assert.IsType<CrystalBox>(board.GetCell(0, 0)!.GetMainLayerItem());
+        var second = Assert.IsType<CrystalBox>(board.GetCell(3, 0)!.GetMainLayerItem());
+        Charge(game, board.GetCell(1, 1)!, CrystalBox.StartHealth);
+        Charge(game, board.GetCell(4, 1)!, CrystalBox.StartHealth);
+
+        var blast = DummyRocket.Next();
+        board.GetCell(1, 0)!.DealDamage(blast);
+        board.GetCell(3, 1)!.DealDamage(blast);
+        Assert.True(first.IsSetToDespawn && second.IsSetToDespawn);
+
+        // The first turns the greens red; the second then finds blue the second kind, not the greens now gone.
+        game.Host.RunUntil(() => Count(board, ItemTypeID.GreenGem) == 0, 5, "greens turned");
+        Assert.Equal(1, Count(board, ItemTypeID.BlueGem));
+        game.Host.RunUntil(() => Count(board, ItemTypeID.BlueGem) == 0, 5, "blue turned");
+        game.Host.RunUntil(() => !CrystalBoxMaster.Instance.IsRoutineRunning, 5, "master done");
+        Assert.Equal(8, Count(board, ItemTypeID.RedGem));
+        game.Host.RunUntil(() => !first.IsOnBoard && !second.IsOnBoard, 1, "boxes gone");
+        Assert.True(LevelFlowController.PlayerCanInteractWithBoard);
+    }
 }
