@@ -14,7 +14,7 @@ public sealed class TargetVfxCanvas : Behaviour
     // Above the HUD and the windows, so a flight is never hidden behind the panel it flies to.
     private const int SortingOrder = 20;
     private const int GemPoolSize = 8;
-    private const int CoinPoolSize = 12;
+    private const int CoinPoolSize = 40;
     private const int LabelPoolSize = 6;
     private const float EffectSize = 110f;
     private const float CoinSize = 96f;
