@@ -20,7 +20,6 @@ public sealed partial class ContentKeyCoverageTests
     private static readonly HashSet<string> NotPaintedYet = new(StringComparer.Ordinal)
     {
         "collectable_grasshopper",
-        "obstacle_berrybasket",
         "obstacle_oyster",
         "obstacle_stone",
         "obstacle_vase",

@@ -190,6 +190,7 @@ public static class ArtPainter
             .. BigObstaclePainter.Recipes(),
             .. BlastObstaclePainter.Recipes(),
             .. LaserPainter.Recipes(),
+            .. BerryBasketPainter.Recipes(),
 
             new(ArtKeys.BoosterHammer, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Hammer, BoardPixelsPerUnit, Centre),
             new(ArtKeys.BoosterArrow, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Arrow, BoardPixelsPerUnit, Centre),

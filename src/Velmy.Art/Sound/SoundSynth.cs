@@ -94,6 +94,7 @@ public static class SoundSynth
         .. BigObstacleSoundRecipes.Recipes,
         .. BlastSoundRecipes.Recipes,
         .. LaserSoundRecipes.Recipes,
+        .. BerryBasketSoundRecipes.Recipes,
         (SoundKeys.MusicMenu, MusicRecipes.Menu, MusicPeak),
         (SoundKeys.MusicLevel, MusicRecipes.Level, MusicPeak),
     ];
