@@ -69,6 +69,7 @@ public static class ArtKeys
 
     public const string CollectableCoin = "collectable_coin";
     public const string CollectableBird = "collectable_bird";
+    public const string CollectableGrasshopper = "collectable_grasshopper";
 
     public const string ObstacleAmberMine = "obstacle_ambermine";
     public const string ObstacleAmberMineCracked = "obstacle_ambermine_cracked";

@@ -144,6 +144,10 @@ public static class SoundKeys
     public const string BerryBasketGem1 = "BERRY_BASKET_GEM1";
     public const string BerryBasketFlip = "BERRY_BASKET_FLIP";
 
+    /// <summary>The grasshopper: a hop up and the leap to the goal panel.</summary>
+    public const string GrasshopperJumpUp = "GH_JumpUp";
+    public const string GrasshopperTargetJump = "GH_TargetJump";
+
     public const string MusicMenu = "music_menu";
     public const string MusicLevel = "music_level";
 

@@ -95,6 +95,7 @@ public static class SoundSynth
         .. BlastSoundRecipes.Recipes,
         .. LaserSoundRecipes.Recipes,
         .. BerryBasketSoundRecipes.Recipes,
+        .. GrasshopperSoundRecipes.Recipes,
         (SoundKeys.MusicMenu, MusicRecipes.Menu, MusicPeak),
         (SoundKeys.MusicLevel, MusicRecipes.Level, MusicPeak),
     ];
