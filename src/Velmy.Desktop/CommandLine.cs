@@ -30,7 +30,8 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
                               player would.
           --seed N            seed the game's random, so a run replays exactly.
           --screenshot FILE   save a picture of frame N (see --frames) as PNG and exit; with --autoplay,
-                              the picture is of the first win.
+                              the picture is of the first win, with the level in play and its end
+                              animation saved beside it (FILE-play.png, FILE-completed.png, FILE-end.png).
           --frames N          frames before the screenshot (60; with --autoplay the most frames to wait
                               for the win, 6000).
           --frame-times FILE  write each frame's time on the main thread (milliseconds, a line per frame)

@@ -18,8 +18,8 @@ internal static class GameStart
     /// <summary>Starts the game from its boot scene; with a <paramref name="level"/>, the start-up ends in that level.</summary>
     public static GameApplication Start(GameHost host, string contentRoot, string dataDirectory, GameFonts? fonts, DesktopBackend backend, LevelChoice? level = null, bool consentRequired = false)
     {
-        // The saved records' serializers come compiled; the rest of the save code is set up as before.
-        SaveFileStore.GeneratedTypes = SaveRecordsJson.Default;
+        // The saved records' and settings files' serializers come compiled.
+        GeneratedSerialization.Use();
         // Saves are written by a background thread; what the game saved as it pauses or quits is on disk first.
         var store = new SaveFileStore(dataDirectory);
         store.StartWritingBehind();

@@ -172,11 +172,15 @@ public static class Program
         }
         bool saved = false;
         bool requested = false;
-        host.ScreenshotSaved += _ => saved = true;
+        host.ScreenshotSaved += path => saved |= path == screenshot;
+        var moments = autoPlayer != null ? new PlayMoments(screenshot) : null;
         host.AddPhaseHandler(FramePhase.BeforeDraw, () =>
         {
-            // With the automatic player the picture is of the first win, once its window has settled.
-            bool due = autoPlayer != null ? autoPlayer.FramesWinWindowShown == 30 : host.Time.FrameCount == options.Frames;
+            // With the automatic player the picture is of the first win, once its window has settled;
+            // on the way it also takes the level in play and the end-of-level animation.
+            if (moments?.Due(autoPlayer!) is { } moment)
+                host.TakeScreenshot(moment);
+            bool due = autoPlayer != null ? autoPlayer.FramesWinWindowShown == 45 : host.Time.FrameCount == options.Frames;
             if (due && !requested)
             {
                 requested = true;

@@ -28,11 +28,11 @@ public sealed class BotSession : IDisposable
             dataFolder = ownedFolder;
         }
         Directory.CreateDirectory(dataFolder);
-        SaveFileStore.GeneratedTypes = SaveRecordsJson.Default;
+        GeneratedSerialization.Use();
         SavingSystem.Store = new SaveFileStore(dataFolder);
-        var resources = new ContentTextResources(new TextResources(contentFolder));
-        GameContent.Resources = resources;
-        var repository = ItemRepository.Load(resources);
+        Levels = new LevelFileInPlace(new ContentTextResources(new TextResources(contentFolder)));
+        GameContent.Resources = Levels;
+        var repository = ItemRepository.Load(Levels);
         // A returning player on level 2 starts in the menu, from where every level is begun.
         var player = PlayerInventory.CreateNewPlayerData();
         player.encryptedVisibleCurrentLevel = 2;
@@ -49,6 +49,9 @@ public sealed class BotSession : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The content the game reads, where a level file can be played in place of the shipped ones.</summary>
+    public LevelFileInPlace Levels { get; }
 
     public GameApplication Application { get; }
 

@@ -2,11 +2,26 @@ using System.Globalization;
 using Velmy.LevelBot;
 
 // Plays the shipped levels with the bot: levels [first last] and seeds per level, then the speed.
+// "prove", "measure" and "report" play a range with every core (see RunOptions and LevelCommands).
 // "bench [BenchmarkDotNet options]" measures seeded playouts instead.
 if (args.Length > 0 && args[0] == "bench")
 {
     BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(BotPlayer).Assembly).Run(args[1..]);
     return 0;
+}
+if (args.Length > 0 && args[0] is "prove" or "measure" or "report")
+{
+    RunOptions options;
+    try
+    {
+        options = RunOptions.Parse(args);
+    }
+    catch (ArgumentException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 2;
+    }
+    return LevelCommands.Run(options);
 }
 int first = args.Length > 0 && args[0] != "allocations" ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1;
 int last = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20;

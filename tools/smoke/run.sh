@@ -43,7 +43,7 @@ result="$(python3 tools/smoke/check_png.py "$shot" 540 960 1000 0.9)" || fail "$
 # A fixed seed keeps the boards the same from run to run.
 win_shot="$out_dir/win.png"
 win_log="$out_dir/autoplay.log"
-rm -f "$win_shot"
+rm -f "$win_shot" "$out_dir"/win-*.png
 data_dir="$(mktemp -d)"
 DISPLAY="$display" timeout 180 dotnet run --project src/Velmy.Desktop -c Release --no-build -- \
   --autoplay --seed 5 --screenshot "$win_shot" --data-dir "$data_dir" >"$win_log" 2>&1
@@ -52,6 +52,12 @@ rm -rf "$data_dir"
 [ "$code" -eq 0 ] || fail "the automatic player did not reach the win (exit $code, see $win_log)"
 [ -s "$win_shot" ] || fail "no win screenshot at $win_shot"
 win_result="$(python3 tools/smoke/check_png.py "$win_shot" 540 960 1000 0.9)" || fail "win: ${win_result#FAIL: }"
+# On the way to the win the run saved the level in play, the completed banner and the end animation.
+for moment in play completed end; do
+  moment_shot="$out_dir/win-$moment.png"
+  [ -s "$moment_shot" ] || fail "no $moment screenshot at $moment_shot"
+  moment_result="$(python3 tools/smoke/check_png.py "$moment_shot" 540 960 1000 0.9)" || fail "$moment: ${moment_result#FAIL: }"
+done
 missing_sound="$(grep -m1 "No sound is synthesized" "$win_log")"
 [ -z "$missing_sound" ] || fail "a sound the game played is missing: $missing_sound"
 

@@ -73,8 +73,8 @@ public sealed class SaveFileStore
     /// </summary>
     public static IJsonTypeInfoResolver? GeneratedTypes
     {
-        get => SaveJson.GeneratedTypes;
-        set => SaveJson.GeneratedTypes = value;
+        get => SaveJson.GeneratedTypes.Inner;
+        set => SaveJson.GeneratedTypes.Inner = value;
     }
 
     /// <summary>The serializer options values are stored with (read-only).</summary>

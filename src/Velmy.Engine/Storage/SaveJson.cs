@@ -19,7 +19,7 @@ internal static class SaveJson
     /// Serialization code generated for the game's records (a source-generated context), asked first; types it
     /// does not know are read and written by reflection. Either way the text is the same.
     /// </summary>
-    public static IJsonTypeInfoResolver? GeneratedTypes { get; set; }
+    public static readonly LateTypeInfoResolver GeneratedTypes = new();
 
     private static JsonSerializerOptions CreateOptions()
     {
@@ -31,16 +31,10 @@ internal static class SaveJson
             // Save files are never embedded in a web page; keep them readable.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
             Converters = { new JsonStringEnumConverter(), new SaveDateTimeConverter() },
-            TypeInfoResolver = JsonTypeInfoResolver.Combine(new GeneratedFirst(), new DefaultJsonTypeInfoResolver()),
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(GeneratedTypes, new DefaultJsonTypeInfoResolver()),
         };
         options.MakeReadOnly();
         return options;
-    }
-
-    // The options keep what a type resolved to, so the generated code is asked for by then (before the first save).
-    private sealed class GeneratedFirst : IJsonTypeInfoResolver
-    {
-        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options) => GeneratedTypes?.GetTypeInfo(type, options);
     }
 
     /// <summary>

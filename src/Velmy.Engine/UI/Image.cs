@@ -133,9 +133,12 @@ public sealed class Image : Graphic, ILayoutElement
         switch (type)
         {
             case ImageType.Sliced when sprite != null && sprite.IsSliced:
+                mesh.Reserve(9 * 4, 9 * 6);
                 AddSliced(mesh, rect, sprite);
                 break;
             case ImageType.Filled:
+                // Room for any fill amount, so a bar filling up during play never grows it.
+                mesh.Reserve(16, 24);
                 AddFilled(mesh, AspectRect(rect), uv);
                 break;
             default:

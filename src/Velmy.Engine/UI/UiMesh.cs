@@ -4,12 +4,13 @@ namespace Velmy.Engine;
 
 /// <summary>
 /// Geometry of one graphic in its local space, rebuilt only when the graphic changes. Buffers grow and
-/// are kept, so rebuilding allocates nothing once they are large enough.
+/// are kept, so rebuilding allocates nothing once they are large enough. They start empty: a screen built
+/// again for each level has many graphics (labels draw without one), and most need a single quad.
 /// </summary>
 public sealed class UiMesh
 {
-    private UiVertex[] vertices = new UiVertex[16];
-    private int[] indices = new int[24];
+    private UiVertex[] vertices = [];
+    private int[] indices = [];
 
     public int VertexCount { get; private set; }
 
@@ -25,10 +26,19 @@ public sealed class UiMesh
         IndexCount = 0;
     }
 
+    /// <summary>Grows the buffers to hold at least this much, so a graphic that will need it grows once.</summary>
+    public void Reserve(int vertexCount, int indexCount)
+    {
+        if (vertices.Length < vertexCount)
+            Array.Resize(ref vertices, vertexCount);
+        if (indices.Length < indexCount)
+            Array.Resize(ref indices, indexCount);
+    }
+
     public int AddVertex(Vector2 position, Vector2 uv, Color color)
     {
         if (VertexCount == vertices.Length)
-            Array.Resize(ref vertices, vertices.Length * 2);
+            Array.Resize(ref vertices, Math.Max(4, vertices.Length * 2));
         vertices[VertexCount] = new UiVertex(position, uv, color);
         return VertexCount++;
     }
@@ -43,7 +53,7 @@ public sealed class UiMesh
         if (cross < 0)
             (b, c) = (c, b);
         if (IndexCount + 3 > indices.Length)
-            Array.Resize(ref indices, indices.Length * 2);
+            Array.Resize(ref indices, Math.Max(IndexCount + 3, indices.Length * 2));
         indices[IndexCount++] = a;
         indices[IndexCount++] = b;
         indices[IndexCount++] = c;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Velmy.Game.Events.ForestTrailEvent;
 using Velmy.Game.Events.RiverRaceEvent;
+using Velmy.Game.Events.SeasonPassEvent;
+using Velmy.Game.Events.TeamBrawlEvent;
 using Velmy.Game.Events.TeamReserveEvent;
 
 namespace Velmy.Game.Analytics;
@@ -65,6 +67,67 @@ public sealed partial class AnalyticsManager
         });
     }
 
+    public void LogTeamBrawlReward()
+    {
+        var team = TeamBrawlTeam();
+        SendAppsflyerEvent("teamBrawl_reward", new EventData(3)
+        {
+            { "level", GetVisibleLevelInCorrectFormat(false) },
+            { "teamName", team.TeamName },
+            { "teamBrawlPlace", CommonParameters.Int(team.Rank) },
+        });
+    }
+
+    public void LogTeamBrawlCompleted()
+    {
+        var brawl = liveEventsManager?.GetLiveEvent<TeamBrawl>();
+        var team = TeamBrawlTeam();
+        int participated = 0;
+        foreach (var player in team.playerRecords)
+        {
+            if (player.Score > 0)
+                participated++;
+        }
+        SendAppsflyerEvent("teamBrawl_completed", new EventData(8)
+        {
+            { "teamName", team.TeamName },
+            { "teamBrawlPoints", CommonParameters.Int(team.Score) },
+            { "teamBrawlPlayerPoints", CommonParameters.Int(brawl?.GetLocalPlayer().Score ?? 0) },
+            { "teamBrawlTeamPlace", CommonParameters.Int(team.Rank) },
+            { "teamBrawlPlayerPlace", CommonParameters.Int(brawl?.GetLocalPlayerPlaceIndex() ?? 0) },
+            { "level", GetVisibleLevelInCorrectFormat(false) },
+            { "playersCountInTeam", CommonParameters.Int(team.playerRecords.Count) },
+            { "playersParticipatedInTeam", CommonParameters.Int(participated) },
+        });
+    }
+
+    // The team gift of the season pass, claimed in the team chat.
+    public void LogSeasonPassTeamGift(int coinReward)
+    {
+        var pass = liveEventsManager?.GetLiveEvent<SeasonPass>();
+        var data = new EventData(9)
+        {
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "coinBalance", CommonParameters.CoinsBalance },
+            { "coinReward", CommonParameters.Int(coinReward) },
+            { "seasonPassLevel", CommonParameters.Int(pass?.data?.CurrentRewardIndex ?? 0) },
+            { "ancientBankLevel", CommonParameters.Int(pass?.GetCurrentAncientBankLevel() ?? 0) },
+            { "seasonPassActive", CommonParameters.Flag(pass?.data?.SeasonPassUnlocked == true) },
+            { "seasonNumber", CommonParameters.SeasonNumber },
+        };
+        AddSeasonPassDeluxeFlags(data);
+        SendAppsflyerEvent("af_seasonPassTeamGift_claimed", data);
+    }
+
+    // The two deluxe flags that close the season pass events: the bought pass under the name of the
+    // premium track, the started track under the name of the pass.
+    public void AddSeasonPassDeluxeFlags(EventData data, bool? deluxeTrackActiveOverride = null, bool? deluxePassActiveOverride = null)
+    {
+        var pass = liveEventsManager?.GetLiveEvent<SeasonPass>();
+        data.Add("DeluxePassPremiumTrackActive", CommonParameters.Flag(deluxePassActiveOverride ?? pass?.IsDeluxePassActive == true));
+        data.Add("DeluxePassActive", CommonParameters.Flag(deluxeTrackActiveOverride ?? pass?.IsDeluxeTrackActive == true));
+    }
+
     // The main live event's reward: "af_mushroom-reward" while the hunt runs, else "af_propeller-reward".
     public void LogLiveEventRewardGranted(double secondsSinceEventStart, int stepIndex) =>
         SendAppsflyerEvent(liveEventsManager?.IsMushroomHuntActive() == true ? "af_mushroom-reward" : "af_propeller-reward", new EventData(3)
@@ -97,6 +160,8 @@ public sealed partial class AnalyticsManager
             { "trueLevel", GetVisibleLevelInCorrectFormat(false) },
             { "coinBalance", CommonParameters.Int(coinBalance) },
         });
+
+    private TeamBrawlTeamRecord TeamBrawlTeam() => liveEventsManager?.GetLiveEvent<TeamBrawl>()?.GetLocalPlayerTeam() ?? new TeamBrawlTeamRecord();
 
     private void SendRiverRace(string name, int place)
     {

@@ -189,6 +189,7 @@ public sealed class GameApplication : IDisposable
         manager.fade = FadeOverlay(root);
         new SceneObject("LiveEventsUIManager").AddComponent(new LiveEventsUIManager());
         new SceneObject("PopupsTrigger").AddComponent(new PopupsTrigger());
+        new SceneObject("LevelWinCoins").AddComponent(new LevelWinCoins());
         AddBackButtonHandler();
     }
 

@@ -366,32 +366,9 @@ public sealed class BoosterHud : Window, IBoosterHud
             return;
         var container = fade!.SceneObject.GetComponent<RectTransform>()!;
         var whole = container.Rect;
-        var board = BoardRect(container) ?? new Rect(whole.Center.X, whole.Center.Y, 0, 0);
-        Place(fadeParts[0], new Vector2(whole.XMin, board.YMax), whole.Max);
-        Place(fadeParts[1], whole.Min, new Vector2(whole.XMax, board.YMin));
-        Place(fadeParts[2], new Vector2(whole.XMin, board.YMin), new Vector2(board.XMin, board.YMax));
-        Place(fadeParts[3], new Vector2(board.XMax, board.YMin), new Vector2(whole.XMax, board.YMax));
-        Place(fadeParts[4], board.Min, board.Max);
+        var board = BoardOnScreen.RectIn(container) ?? new Rect(whole.Center.X, whole.Center.Y, 0, 0);
+        BoardOnScreen.PlaceAround(fadeParts, whole, board);
+        BoardOnScreen.Place(fadeParts[4], board.Min, board.Max);
         fadeParts[4].SceneObject.SetActive(overBoard);
-    }
-
-    private static void Place(RectTransform part, Vector2 min, Vector2 max)
-    {
-        part.AnchoredPosition = (min + max) / 2f;
-        part.SizeDelta = Vector2.Max(max - min, Vector2.Zero);
-    }
-
-    // The board's cells on screen, in the container's units.
-    private static Rect? BoardRect(RectTransform container)
-    {
-        var board = LevelManager.Instance?.Board;
-        var camera = Camera.Main;
-        if (board == null || camera == null)
-            return null;
-        var a = camera.WorldToScreenPoint(new Vector3(-0.5f, -0.5f, 0f));
-        var b = camera.WorldToScreenPoint(new Vector3(board.Width - 0.5f, board.Height - 0.5f, 0f));
-        var la = container.ScreenPointToLocal(a);
-        var lb = container.ScreenPointToLocal(b);
-        return Rect.FromMinMax(Vector2.Min(la, lb), Vector2.Max(la, lb));
     }
 }

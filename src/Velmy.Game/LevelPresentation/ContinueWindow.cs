@@ -7,6 +7,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.UI;
@@ -29,7 +30,26 @@ public sealed class ContinueWindow : Window, IContinueWindow
     public const string FreeText = "Free!";
     public const string PriceFormat = "<sprite name=\"icon_coin\"> {0}";
 
-    public List<ContinueData> continueDataList = [new(900), new(1500), new(1900)];
+    public const int MostBonusRewards = 3;
+
+    // The layout of the offer picture and the bonus row by the number of bonus power-ups.
+    public static readonly Vector2 mainImageDefaultSize = new(420, 420);
+    public static readonly Vector2 mainImageSingleRewardsSize = new(280, 300);
+    public static readonly Vector2 mainImageExtraRewardsSize = new(300, 300);
+    public static readonly Vector2 mainImageDefaultPosition = new(0, OfferY);
+    public static readonly Vector2 mainImageSingleRewardPosition = new(-208.3f, OfferY);
+    public static readonly Vector2 mainImageExtraRewardsPosition = new(-200, OfferY);
+    public static readonly Vector2 extraRewardsLayoutDefaultPosition = new(162, OfferY + 2);
+    public static readonly Vector2 extraRewardsLayoutSecondPosition = new(202, OfferY + 2);
+    public static readonly Vector2 extraRewardsLayoutThirdRewardPosition = new(202, OfferY - 86);
+    private const float OfferY = 160f;
+
+    public List<ContinueData> continueDataList =
+    [
+        new(900, []),
+        new(1500, [ItemTypeID.Propeller]),
+        new(1900, [ItemTypeID.RocketHorizontal, ItemTypeID.Bomb]),
+    ];
     public int usesCount;
     public int price;
     public bool freeContinueAvailable;
@@ -45,6 +65,10 @@ public sealed class ContinueWindow : Window, IContinueWindow
     public Button? coinsButton;
     public Button? adButton;
     public Button? closeButton;
+    public RectTransform? mainImage;
+    public RectTransform? extraRewardsLayout;
+    public SceneObject? plusButton;
+    public List<Image> continueRewards = [];
     public LossWarnings? warnings;
     public SeasonPassOffer? _seasonPassOffer;
     public DeluxePassOffer? _deluxePassOffer;
@@ -68,9 +92,19 @@ public sealed class ContinueWindow : Window, IContinueWindow
 
         // The offer: five more moves, with a glow while they are not free and a badge when they are.
         window.startParticles = StoreUi.Icon(p, "Glow", new Vector2(0, 150), new Vector2(560, 560), "fx_soft_circle").SceneObject;
-        var moves = StoreUi.Icon(p, "MainImage", new Vector2(0, 160), new Vector2(420, 420), "icon_moves");
+        var moves = StoreUi.Icon(p, "MainImage", mainImageDefaultPosition, mainImageDefaultSize, "icon_moves");
         moves.Color = new Color(0.45f, 0.72f, 1f, 1f);
-        UiKit.Label(UiKit.Centered("Plus", moves.SceneObject, new Vector2(0, -10), new Vector2(300, 180)), "+5", 130f, Color.White);
+        window.mainImage = moves.SceneObject.GetComponent<RectTransform>();
+        var plusFive = UiKit.Label(UiKit.Stretch("Plus", moves.SceneObject), "+5", 130f, Color.White);
+        plusFive.AutoSize = true;
+        plusFive.FontSizeMin = 60f;
+        plusFive.FontSizeMax = 130f;
+        // The bonus power-ups of a paid continue: a plus, then up to three pictures.
+        window.extraRewardsLayout = UiKit.Centered("ExtraRewards", p, extraRewardsLayoutDefaultPosition, new Vector2(420, 180));
+        var row = window.extraRewardsLayout.SceneObject;
+        window.plusButton = StoreUi.Icon(row, "PlusSign", new Vector2(-150, 0), new Vector2(90, 90), StoreUi.PlusIcon).SceneObject;
+        for (int i = 0; i < MostBonusRewards; i++)
+            window.continueRewards.Add(StoreUi.Icon(row, "Reward" + i.ToString(CultureInfo.InvariantCulture), new Vector2(-30 + i * 120, 0), new Vector2(130, 130), ""));
         window.freeContinueParent = UiKit.Centered("FreeBadge", p, new Vector2(230, 330), new Vector2(240, 110)).SceneObject;
         UiKit.Image(window.freeContinueParent.GetComponent<RectTransform>()!, StoreUi.BadgeSprite, new Color(0.95f, 0.3f, 0.35f, 1f)).RaycastTarget = false;
         UiKit.Label(UiKit.Stretch("Text", window.freeContinueParent), "FREE", 54f, Color.White);
@@ -115,7 +149,9 @@ public sealed class ContinueWindow : Window, IContinueWindow
         if (playOnButton != null)
             playOnButton.Interactable = true;
         usesCount = Math.Clamp(usesCount, 0, continueDataList.Count - 1);
-        price = continueDataList[usesCount].price;
+        var stage = continueDataList[usesCount];
+        price = stage.price;
+        LayOutBonus(freeContinueAvailable ? Array.Empty<ItemTypeID>() : stage.bonusRewards);
         string priceText = freeContinueAvailable ? FreeText : string.Format(CultureInfo.InvariantCulture, PriceFormat, price);
         if (priceLabel != null)
         {
@@ -229,10 +265,21 @@ public sealed class ContinueWindow : Window, IContinueWindow
         Continue(price, "deluxePass");
     }
 
-    // Every paid way on: 5 more moves, the next stage's price for the next time, the report.
+    // Every paid way on: 5 more moves and the stage's power-ups, the next stage's price for the next time, the report.
     private void Continue(int coinCost, string type, Action? beforeReport = null)
     {
+        var bonus = continueDataList[usesCount].bonusRewards;
         LevelTargetEvents.NotifyPlayerBOughtContinue();
+        if (bonus.Count > 0 && LevelFlowController.Instance is { } flow && LevelManager.Instance?.ItemRepository is { } items)
+        {
+            var powerUps = new List<ItemType>(bonus.Count);
+            foreach (var id in bonus)
+            {
+                if (items.GetItemType(id) is { } powerUp)
+                    powerUps.Add(powerUp);
+            }
+            flow.SpawnContinuePowerUps(powerUps);
+        }
         usesCount = Math.Clamp(usesCount + 1, 0, continueDataList.Count - 1);
         beforeReport?.Invoke();
         AnalyticsManager.Instance.LogLevelContinue(coinCost, type, usesCount);
@@ -251,6 +298,28 @@ public sealed class ContinueWindow : Window, IContinueWindow
         Utility.ResetStreaksOnFail();
         Hide();
         LevelLoss.BackToMenu();
+    }
+
+    // The free continue brings no power-ups, so it shows none.
+    private void LayOutBonus(IReadOnlyList<ItemTypeID> bonus)
+    {
+        int n = Math.Min(bonus.Count, continueRewards.Count);
+        plusButton?.SetActive(n > 0);
+        var items = LevelManager.Instance?.ItemRepository;
+        for (int i = 0; i < continueRewards.Count; i++)
+        {
+            var icon = continueRewards[i];
+            icon.SceneObject.SetActive(i < n);
+            if (i < n && items?.GetItemType(bonus[i]) is { } type && GameHost.Current.Sprites.TryGet(type.uiSprite, out var sprite))
+                icon.Sprite = sprite;
+        }
+        if (mainImage != null)
+        {
+            mainImage.SizeDelta = n == 0 ? mainImageDefaultSize : n == 1 ? mainImageSingleRewardsSize : mainImageExtraRewardsSize;
+            mainImage.AnchoredPosition = n == 0 ? mainImageDefaultPosition : n == 1 ? mainImageSingleRewardPosition : mainImageExtraRewardsPosition;
+        }
+        if (extraRewardsLayout != null)
+            extraRewardsLayout.AnchoredPosition = n < 2 ? extraRewardsLayoutDefaultPosition : n == 2 ? extraRewardsLayoutSecondPosition : extraRewardsLayoutThirdRewardPosition;
     }
 
     private void ShowPassOffers()

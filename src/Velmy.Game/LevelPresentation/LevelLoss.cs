@@ -5,7 +5,8 @@ using Velmy.Game.Economy;
 namespace Velmy.Game.LevelPresentation;
 
 // What giving up a level costs, the same from the continue window and the quit window: a life
-// (none is taken while lives are unlimited, the report says so) and a fail in the player's record.
+// (none is taken while lives are unlimited, the report says so) and a fail in the player's record,
+// every third of which may lower the difficulty.
 public static class LevelLoss
 {
     public const string SinkPlacement = "quitLevelLives_purchase";
@@ -25,6 +26,7 @@ public static class LevelLoss
         player.currentWinStreak = 0;
         player.fails++;
         player.failsForDifficultyDecrementation++;
+        inventory.DifficultyManager.TryDecrementDifficultyByFails();
     }
 
     // The level is left for the menu, where its play button offers it again.

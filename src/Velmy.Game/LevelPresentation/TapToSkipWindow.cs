@@ -16,9 +16,9 @@ public sealed class TapToSkipWindow : Window, ITapToSkipWindow
     {
         var window = UiKit.WindowRoot(parent, "TapToSkipWindow", new TapToSkipWindow { playShowSound = false, playHideSound = false, serveBackButton = false });
         var pill = RectTransform.Create("Hint", window.SceneObject);
-        pill.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(520, 110));
+        pill.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0, 416), new Vector2(440, 84));
         UiKit.Image(pill, "ui_badge", new Color(0.12f, 0.08f, 0.25f, 0.8f)).RaycastTarget = false;
-        window.hintText = UiKit.Label(UiKit.Stretch("Text", pill.SceneObject), "Tap to skip", 54f, Color.White);
+        window.hintText = UiKit.Label(UiKit.Stretch("Text", pill.SceneObject), "Tap to skip", 46f, Color.White);
         return window;
     }
 

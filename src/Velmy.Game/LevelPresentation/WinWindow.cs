@@ -66,9 +66,9 @@ public sealed class WinWindow : Window, IWinWindow
         window.stars = starRow;
         UiKit.Label(UiKit.Centered("Well done", p, new Vector2(0, 120), new Vector2(800, 100)), "Well done!", 72f, new Color(0.3f, 0.6f, 0.25f, 1f));
 
-        window.coinRow = UiKit.Centered("Coins", p, new Vector2(0, -40), new Vector2(560, 170));
+        window.coinRow = UiKit.Centered("Coins", p, new Vector2(0, -40), new Vector2(620, 180));
         UiKit.Image(window.coinRow, UiKit.PanelSprite, new Color(0.93f, 0.86f, 0.74f, 1f)).RaycastTarget = false;
-        var coin = UiKit.Centered("Coin", window.coinRow.SceneObject, new Vector2(-170, 0), new Vector2(150, 150));
+        var coin = UiKit.Centered("Coin", window.coinRow.SceneObject, new Vector2(-200, 0), new Vector2(160, 160));
         var coinImage = UiKit.Image(coin, "icon_coin", Color.White);
         coinImage.Type = ImageType.Simple;
         coinImage.RaycastTarget = false;
@@ -112,11 +112,11 @@ public sealed class WinWindow : Window, IWinWindow
     private void PlayAppear()
     {
         appear.Kill();
-        var seq = Tweens.Sequence().AppendInterval(0.15f);
+        var seq = Tweens.Sequence().AppendInterval(0.05f);
         foreach (var star in stars)
         {
             star.SceneObject.LocalScale = Vector3.Zero;
-            seq.Append(star.SceneObject.TweenScale(1f, 0.25f).SetEase(Easing.OutBack));
+            seq.Append(star.SceneObject.TweenScale(1f, 0.16f).SetEase(Easing.OutBack));
         }
         if (coinRow != null)
         {

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Velmy.Game.Platform;
 
 // How the desktop ad service answers, from "ads-settings.json" in the data folder; a missing file
@@ -7,13 +5,6 @@ namespace Velmy.Game.Platform;
 public sealed record DesktopAdSettings
 {
     public const string FileName = "ads-settings.json";
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        PropertyNameCaseInsensitive = true,
-    };
 
     // Set, every ad fails to show with this code (524: the hourly limit of rewarded videos).
     public int? failCode { get; init; }
@@ -29,18 +20,5 @@ public sealed record DesktopAdSettings
     // The reward report comes without the ad's information, as some networks send it.
     public bool rewardWithoutInfo { get; init; }
 
-    public static DesktopAdSettings FromFile(string path)
-    {
-        try
-        {
-            if (File.Exists(path))
-                return JsonSerializer.Deserialize<DesktopAdSettings>(File.ReadAllText(path), Options) ?? new DesktopAdSettings();
-        }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
-        {
-            // A broken file is reported and the ads answer as by default.
-            Log.Error($"Ad settings '{path}' could not be read: {e.Message}");
-        }
-        return new DesktopAdSettings();
-    }
+    public static DesktopAdSettings FromFile(string path) => DataFolderSettings.Read<DesktopAdSettings>(path, "Ad settings");
 }

@@ -1,6 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-
 namespace Velmy.Game.Platform;
 
 // How the desktop store answers, from "store-settings.json" in the data folder; a missing file
@@ -8,14 +5,6 @@ namespace Velmy.Game.Platform;
 public sealed record DesktopStoreSettings
 {
     public const string FileName = "store-settings.json";
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        PropertyNameCaseInsensitive = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
 
     // What Buy leads to.
     public DesktopStoreOutcome outcome { get; init; } = DesktopStoreOutcome.Complete;
@@ -29,18 +18,5 @@ public sealed record DesktopStoreSettings
     // The store cannot be reached: it never initialises, so no price shows and nothing can be bought.
     public bool unavailable { get; init; }
 
-    public static DesktopStoreSettings FromFile(string path)
-    {
-        try
-        {
-            if (File.Exists(path))
-                return JsonSerializer.Deserialize<DesktopStoreSettings>(File.ReadAllText(path), Options) ?? new DesktopStoreSettings();
-        }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
-        {
-            // A broken file is reported and the store answers as by default.
-            Log.Error($"Store settings '{path}' could not be read: {e.Message}");
-        }
-        return new DesktopStoreSettings();
-    }
+    public static DesktopStoreSettings FromFile(string path) => DataFolderSettings.Read<DesktopStoreSettings>(path, "Store settings");
 }

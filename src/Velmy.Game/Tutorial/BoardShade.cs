@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmy.Game.Core.Rendering;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.LevelPresentation;
 
 namespace Velmy.Game.Tutorial;
 
@@ -32,7 +33,7 @@ public sealed class BoardShade : Behaviour
         shade.root = rt;
         for (int i = 0; i < 4; i++)
         {
-            var panel = RectTransform.Create("Shade" + i, rt.SceneObject);
+            var panel = UiKit.Centered("Shade" + i, rt.SceneObject, Vector2.Zero, Vector2.Zero);
             // Panels take the taps on the interface under them; the board's own taps reach the board.
             UiKit.Image(panel, null, new Color(0f, 0f, 0f, Darkness));
             shade.panels[i] = panel;
@@ -71,34 +72,17 @@ public sealed class BoardShade : Behaviour
     {
         if (root == null)
             return;
-        var local = root.Rect;
-        var min = local.Min;
-        var max = local.Min;
+        var whole = root.Rect;
+        var onScreen = BoardOnScreen.RectIn(root);
+        BoardOnScreen.PlaceAround(panels, whole, onScreen ?? new Rect(whole.Center.X, whole.Center.Y, 0, 0));
         var board = LevelManager.Instance?.Board;
-        var camera = Camera.Main;
-        bool hasBoard = board != null && camera != null;
-        if (hasBoard)
+        if (board != null)
         {
-            var a = root.ScreenPointToLocal(camera!.WorldToScreenPoint(new Vector3(-0.5f, -0.5f, 0f)));
-            var b = root.ScreenPointToLocal(camera.WorldToScreenPoint(new Vector3(board!.Width - 0.5f, board.Height - 0.5f, 0f)));
-            min = Vector2.Clamp(Vector2.Min(a, b), local.Min, local.Max);
-            max = Vector2.Clamp(Vector2.Max(a, b), local.Min, local.Max);
             world.Position = new Vector3((board.Width - 1) / 2f, (board.Height - 1) / 2f, 0f);
             world.LocalScale = new Vector3(board.Width, board.Height, 1f);
         }
-        Place(panels[0], new Vector2(local.XMin, max.Y), local.Max);
-        Place(panels[1], local.Min, new Vector2(local.XMax, min.Y));
-        Place(panels[2], new Vector2(local.XMin, min.Y), new Vector2(min.X, max.Y));
-        Place(panels[3], new Vector2(max.X, min.Y), new Vector2(local.XMax, max.Y));
         group ??= SceneObject.GetComponentInParent<CanvasGroup>();
         float alpha = group?.Alpha ?? 1f;
-        worldShade.Color = new Color(0f, 0f, 0f, hasBoard && DarkensBoard ? Darkness * alpha : 0f);
-    }
-
-    private void Place(RectTransform panel, Vector2 from, Vector2 to)
-    {
-        var centre = root.Rect.Center;
-        var half = new Vector2(0.5f, 0.5f);
-        panel.Set(half, half, Vector2.Zero, from - centre, Vector2.Max(to - from, Vector2.Zero));
+        worldShade.Color = new Color(0f, 0f, 0f, onScreen != null && DarkensBoard ? Darkness * alpha : 0f);
     }
 }

@@ -41,6 +41,35 @@ public class ImageTests
     }
 
     [Fact]
+    public void A_radial_bar_filling_up_and_a_sliced_panel_resized_are_rebuilt_without_allocating()
+    {
+        using var ui = new UiFixture();
+        var bar = UiFixture.ImageBox("bar", ui.Root, Vector2.Zero, new Vector2(100, 100));
+        bar.Type = ImageType.Filled;
+        bar.FillAmount = 0.05f;
+        bar.GetMesh();
+        var panel = UiFixture.ImageBox("panel", ui.Root, Vector2.Zero, new Vector2(100, 100));
+        panel.Sprite = SlicedSprite();
+        panel.Type = ImageType.Sliced;
+        panel.GetMesh();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int vertices = 0;
+        for (int step = 1; step <= 20; step++)
+        {
+            bar.FillAmount = step / 20f - 0.01f;
+            panel.RectTransform.SizeDelta = new Vector2(100 + step, 100 + step);
+            vertices = Math.Max(vertices, bar.GetMesh().VertexCount);
+            panel.GetMesh();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(7, vertices);
+        Assert.Equal(36, panel.GetMesh().VertexCount);
+    }
+
+    [Fact]
     public void Radial_fill_sweeps_clockwise_from_the_bottom()
     {
         using var ui = new UiFixture();

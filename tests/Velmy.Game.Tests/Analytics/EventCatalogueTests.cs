@@ -5,6 +5,8 @@ using Velmy.Game.Economy;
 using Velmy.Game.Events;
 using Velmy.Game.Events.ForestTrailEvent;
 using Velmy.Game.Events.RiverRaceEvent;
+using Velmy.Game.Events.SeasonPassEvent;
+using Velmy.Game.Events.TeamBrawlEvent;
 using Velmy.Game.Events.TeamReserveEvent;
 using Velmy.Game.LiveEvents;
 
@@ -49,6 +51,9 @@ public sealed class EventCatalogueTests : IDisposable
         { "chooseTriple", "chooseOneTripleOffer-purchase", "pack=3 level=12 rewardCount=2" },
         { "oneOrTwo", "oneOrTwoOffer-purchase", "pack=1 level=12 rewardCount=5" },
         { "outOfEnergy", "af_out_of_energy", "level=14 trueLevel=12 coinBalance=250" },
+        { "brawlReward", "teamBrawl_reward", "level=12 teamName=Owls teamBrawlPlace=2" },
+        { "brawlCompleted", "teamBrawl_completed", "teamName=Owls teamBrawlPoints=300 teamBrawlPlayerPoints=50 teamBrawlTeamPlace=2 teamBrawlPlayerPlace=1 level=12 playersCountInTeam=3 playersParticipatedInTeam=2" },
+        { "teamGift", "af_seasonPassTeamGift_claimed", "level=14 coinBalance=250 coinReward=100 seasonPassLevel=7 ancientBankLevel=2 seasonPassActive=1 seasonNumber=1 DeluxePassPremiumTrackActive=0 DeluxePassActive=1" },
     };
 
     [Theory]
@@ -61,7 +66,15 @@ public sealed class EventCatalogueTests : IDisposable
         var trail = new ForestTrail { Active = true };
         trail.data.eventCount = 3;
         var hunt = new MainLiveEvent(new LiveEventConfig { eventCollectedItem = game.ItemRepository.GetItemType(ItemTypeID.RedGem)! }) { Active = true };
-        _ = new LiveEventsManager([race, trail, new TeamReserve { Active = true }, hunt]);
+        var brawl = new TeamBrawl { Active = true, team = new TeamBrawlTeamRecord { TeamName = "Owls", Score = 300, Rank = 2 } };
+        brawl.team.members.Players.AddRange([new RacePlayerRecord { Score = 50 }, new RacePlayerRecord(), new RacePlayerRecord { Score = 80 }]);
+        var pass = new SeasonPass
+        {
+            Active = true,
+            coinsForOneBatch = 100,
+            data = new TieredSeasonPassData { CurrentRewardIndex = 7, CurrentlyStoredCoins = 250, SeasonPassUnlocked = true, DeluxeTrackStarted = true },
+        };
+        _ = new LiveEventsManager([race, trail, new TeamReserve { Active = true }, hunt, brawl, pass]);
 
         Action send = logger switch
         {
@@ -86,6 +99,9 @@ public sealed class EventCatalogueTests : IDisposable
             "chooseTriple" => () => Analytics.ChooseOneTripleOfferPurchase(3, 2),
             "oneOrTwo" => () => Analytics.OneOrTwoOfferPurchase(1, 5),
             "outOfEnergy" => () => Analytics.LogOutOfEnergy(250),
+            "brawlReward" => Analytics.LogTeamBrawlReward,
+            "brawlCompleted" => Analytics.LogTeamBrawlCompleted,
+            "teamGift" => () => Analytics.LogSeasonPassTeamGift(100),
             _ => throw new ArgumentException(logger),
         };
         send();
@@ -105,6 +121,17 @@ public sealed class EventCatalogueTests : IDisposable
         _ = new LiveEventsManager([new TeamReserve { Active = true, TeamRecord = new RacePlayerRecord { Name = "Owls" } }]);
         Analytics.LogTeamReserveReward(rewardIndex);
         Assert.Equal((reward, "Owls"), (game.Events[^1]["reward"], game.Events[^1]["team"]));
+    }
+
+    [Fact]
+    public void Without_a_team_the_brawl_reports_an_empty_team_and_without_a_season_pass_the_deluxe_flags_are_off()
+    {
+        _ = new LiveEventsManager([new TeamBrawl { Active = true }]);
+        Analytics.LogTeamBrawlCompleted();
+        Assert.Equal(("", "0", "0"), (game.Events[^1]["teamName"], game.Events[^1]["playersCountInTeam"], game.Events[^1]["teamBrawlTeamPlace"]));
+        var data = new EventData();
+        Analytics.AddSeasonPassDeluxeFlags(data, deluxeTrackActiveOverride: true);
+        Assert.Equal(["DeluxePassPremiumTrackActive=0", "DeluxePassActive=1"], data.Select(p => p.Key + "=" + p.Value));
     }
 
     [Fact]

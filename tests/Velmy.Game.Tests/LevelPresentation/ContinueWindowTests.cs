@@ -4,6 +4,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.Events.ButlersGiftEvent;
@@ -49,6 +50,9 @@ public class ContinueWindowTests
         return app.RunUntilContinueOffer();
     }
 
+    private static int PowerUpsOnBoard(LevelManager level) =>
+        level.Board!.CellList.Count(c => c.mainLayerItem?.GetItemType().id is ItemTypeID.Propeller or ItemTypeID.RocketHorizontal or ItemTypeID.Bomb);
+
     private static List<(string type, string cost, string count)> Continues(AppFixture app) =>
         [.. app.Named("af_level_continue").Select(e => (e["type"]!, e["coinCost"]!, e["continuesCount"]!))];
 
@@ -88,11 +92,18 @@ public class ContinueWindowTests
         {
             var offer = RunOutOfMoves(app, level);
             Assert.Equal(prices[i], offer.price);
+            int bonus = offer.continueDataList[offer.usesCount].bonusRewards.Count;
+            Assert.Equal((bonus > 0, bonus), (offer.plusButton!.ActiveSelf, offer.continueRewards.Count(r => r.SceneObject.ActiveSelf)));
+            int before = PowerUpsOnBoard(level);
             app.Host.TapUi(offer.coinsButton!);
             app.Host.Step(0.5);
             coins -= prices[i];
             Assert.Equal(coins, Count(ConsumableID.coins));
             Assert.Equal(5, level.LevelTargetSystem!.MovesLeft);
+            // The stage's power-ups replace gems the goals do not need, then play goes on.
+            app.Host.RunUntil(() => LevelFlowController.PlayerCanInteractWithBoard && level.LevelFlowController!.IsHudInteractionEnabled, 5, "play after the power-ups");
+            app.Host.Step(0.5);
+            Assert.Equal(before + bonus, PowerUpsOnBoard(level));
         }
         Assert.Equal([("paid", "900", "1"), ("paid", "1500", "2"), ("paid", "1900", "2"), ("paid", "1900", "2")], Continues(app));
         Assert.Equal(["900", "1500", "1900", "1900"], app.Named("af_resourceFlow").Where(e => e["placement"] == "level_continue_purchase").Select(e => e["amount"]!));

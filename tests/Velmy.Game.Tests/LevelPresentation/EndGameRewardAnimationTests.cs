@@ -24,6 +24,20 @@ public class EndGameRewardAnimationTests
         }
         """;
 
+    // Plays the player's level from the menu, meets its goals and taps the completed banner away.
+    private static WinWindow PlayFromMenuAndWinSkippingTheBanner(AppFixture app)
+    {
+        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        app.RunUntilLevelPlays();
+        var red = app.Game.ItemRepository.GetItemType(ItemTypeID.RedGem)!;
+        for (int i = 0; i < 3; i++)
+            LevelTargetEvents.NotifyOnLevelTargetProgressMade(new TargetAction(red, Vector3.Zero, true));
+        var panel = app.Window<LevelCompletedPanel>()!;
+        app.Host.RunUntil(() => panel.IsShown, 5);
+        app.Host.TapUi(panel.SceneObject.Find("Dimmer")!);
+        return app.Window<WinWindow>()!;
+    }
+
     [Theory]
     [InlineData(LevelTag.NORMAL, 10)]
     [InlineData(LevelTag.HARD, 100)]
@@ -145,15 +159,7 @@ public class EndGameRewardAnimationTests
     {
         using var app = new AppFixture(visibleLevel: 4);
         app.RunUntilScene("MenuScene");
-        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
-        app.RunUntilLevelPlays();
-        var red = app.Game.ItemRepository.GetItemType(ItemTypeID.RedGem)!;
-        for (int i = 0; i < 3; i++)
-            LevelTargetEvents.NotifyOnLevelTargetProgressMade(new TargetAction(red, Vector3.Zero, true));
-        var panel = app.Window<LevelCompletedPanel>()!;
-        app.Host.RunUntil(() => panel.IsShown, 5);
-        app.Host.TapUi(panel.SceneObject.Find("Dimmer")!);
-        var win = app.Window<WinWindow>()!;
+        var win = PlayFromMenuAndWinSkippingTheBanner(app);
         Assert.True(win.IsShown);
         Assert.Equal("Level 4", win.titleText!.Text);
         Assert.False(win.standardButton!.SceneObject.ActiveSelf);
@@ -176,5 +182,37 @@ public class EndGameRewardAnimationTests
         Assert.True(win.IsShown);
         app.Host.TapUi(win.standardButton);
         app.RunUntilScene("MenuScene", 5);
+    }
+
+    [Fact]
+    public void Coins_won_are_kept_in_the_level_and_the_menu_pays_them_into_the_inventory_once()
+    {
+        using var app = new AppFixture(visibleLevel: 3, beforeStart: a =>
+        {
+            var player = AppFixture.Player(3);
+            player.lastAddedCoins = 25;
+            a.SavePlayer(player);
+        });
+        app.RunUntilScene("MenuScene");
+        int start = app.SavedPlayer().obscuredConsumables.GetValueOrDefault(ConsumableID.coins);
+        app.Host.Step(0.1);
+        // Coins left unpaid by an earlier run arrive with the menu.
+        Assert.Equal(start, PlayerInventory.Instance!.GetConsumableCount(ConsumableID.coins) - 25);
+        Assert.Equal(0, PlayerInventory.Instance.LastAddedCoins);
+        int before = PlayerInventory.Instance.GetConsumableCount(ConsumableID.coins);
+
+        var win = PlayFromMenuAndWinSkippingTheBanner(app);
+        int won = win.CollectedCoins;
+        Assert.True(won > 0);
+        Assert.Equal(won, PlayerInventory.Instance.LastAddedCoins);
+        Assert.Equal(before, PlayerInventory.Instance.GetConsumableCount(ConsumableID.coins));
+
+        app.Host.TapUi(win.doubleContinueButton!);
+        app.RunUntilScene("MenuScene", 5);
+        app.Host.Step(0.1);
+        Assert.Equal(before + won, PlayerInventory.Instance!.GetConsumableCount(ConsumableID.coins));
+        Assert.Equal(0, app.SavedPlayer().lastAddedCoins);
+        app.Host.Step(2);
+        Assert.Equal(before + won, PlayerInventory.Instance.GetConsumableCount(ConsumableID.coins));
     }
 }

@@ -1,7 +1,9 @@
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Settings;
 using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Events.ButlersGiftEvent;
@@ -98,6 +100,24 @@ public class QuitAndSettingsTests
         Assert.Equal(resource, sink["resourceName"]);
         Assert.Equal("8", Assert.Single(app.Named("af_level_exit"))["movesLeft"]);
         Assert.Equal((0, 0, 1), (player.currentWinStreak, player.currentWinStreakNoContinues, player.fails));
+    }
+
+    [Fact]
+    public void Every_third_fail_lowers_the_difficulty_step()
+    {
+        using var app = new AppFixture(visibleLevel: 10, beforeStart: a =>
+        {
+            a.Game.AddLevel(10, AppFixture.SimpleLevel);
+            SavingSystem.Save(DifficultyManager.CurrentDifficultySavingKey, 2);
+        });
+        app.RunUntilScene(GameManager.MenuScene);
+        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        app.RunUntilLevelPlays();
+        Inventory.PlayerData.failsForDifficultyDecrementation = 2;
+        app.Host.TapUi(OpenQuit(app).quitButton!);
+        app.RunUntilScene(GameManager.MenuScene, 3);
+        Assert.Equal(1, SavingSystem.Load(DifficultyManager.CurrentDifficultySavingKey, 0));
+        Assert.Equal(0, Inventory.PlayerData.failsForDifficultyDecrementation);
     }
 
     [Fact]

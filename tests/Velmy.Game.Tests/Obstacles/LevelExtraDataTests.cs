@@ -11,12 +11,13 @@ namespace Velmy.Game.Tests.Obstacles;
 
 public class LevelExtraDataTests
 {
-    // Column x from the top: a colour box at (0, 1), a vending machine at (1, 1), a wood saw at (2, 1), dirt at (3, 1).
+    // Column x from the top: a colour box at (0, 1), a wood saw at (2, 1) with its log up over (2, 2) and
+    // (2, 3), dirt at (3, 1) and a vending machine over (4..5, 0..2).
     private const string Level = """
         {
           "levelGoals": {"RedGem": 1},
-          "mainBoardData": [[1, 90, 2], [2, 403, 1], [1, 401, 2], [2, 406, 1]],
-          "additionalItemsData": {"(0, 1)": ["2", "3"], "(1, 1)": ["True"], "(2, 1)": ["1", "3"], "(3, 1)": ["2"]},
+          "mainBoardData": [[2, 1, 90, 2], [1, 2, 1, 2], [0, 0, 401, 1], [1, 2, 406, 2], [2, 0, 0, 403], [1, 0, 0, 0]],
+          "additionalItemsData": {"(0, 1)": ["2", "3"], "(4, 0)": ["True"], "(2, 1)": ["1", "3"], "(3, 1)": ["2"]},
           "moves": 10, "numberOfGemColors": 3
         }
         """;
@@ -34,7 +35,7 @@ public class LevelExtraDataTests
         Assert.Equal(3, layered.Health);
         Assert.Equal(3, layered.layers.Count);
 
-        Assert.False(Assert.IsType<VendingMachine>(board.GetCell(1, 1)!.GetMainLayerItem()).IsClosed);
+        Assert.False(Assert.IsType<VendingMachine>(board.GetCell(5, 2)!.GetMainLayerItem()).IsClosed);
         var saw = Assert.IsType<WoodSaw>(board.GetCell(2, 1)!.GetMainLayerItem());
         Assert.Equal((WoodSawDirection.UP, 3), (saw.direction, saw.length));
         Assert.Equal(2, Assert.IsType<Dirt>(board.GetCell(3, 1)!.GetMainLayerItem()).layer);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Core.Content;
 
 namespace Velmy.Game.Core.Config;
@@ -7,6 +8,8 @@ namespace Velmy.Game.Core.Config;
 // Settings assets: one JSON file per asset under content/Config, read into an immutable record.
 public static class ConfigLoader
 {
+    private static readonly LateTypeInfoResolver Generated = new();
+
     public static readonly JsonSerializerOptions Options = new()
     {
         AllowTrailingCommas = true,
@@ -14,7 +17,18 @@ public static class ConfigLoader
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         IncludeFields = true,
         Converters = { new JsonStringEnumConverter(), new Vector3ArrayConverter() },
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(Generated, new DefaultJsonTypeInfoResolver()),
     };
+
+    /// <summary>
+    /// Serialization code generated for the settings records, used instead of reflection for the types it knows
+    /// (the start-up then compiles no reader for them); they read the same. Set before the first load.
+    /// </summary>
+    public static IJsonTypeInfoResolver? GeneratedTypes
+    {
+        get => Generated.Inner;
+        set => Generated.Inner = value;
+    }
 
     public static string PathOf(string assetName) => "Config/" + assetName;
 

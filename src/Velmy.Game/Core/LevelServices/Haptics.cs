@@ -24,8 +24,11 @@ public static class Haptics
     public static void PlayDoubleLightImpact()
     {
         PlayLightImpact();
-        Tweens.DelayedCall(0.35f, PlayLightImpact);
+        Tweens.DelayedCall(0.35f, SecondLightImpact);
     }
+
+    // Made once: bombs and propellers ask for the double impact on every trigger.
+    private static readonly Action SecondLightImpact = PlayLightImpact;
 
     internal static void Reset()
     {

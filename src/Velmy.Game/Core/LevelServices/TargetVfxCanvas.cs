@@ -14,12 +14,11 @@ public sealed class TargetVfxCanvas : Behaviour
     // Above the HUD and the windows, so a flight is never hidden behind the panel it flies to.
     private const int SortingOrder = 20;
     private const int GemPoolSize = 8;
-    private const int CoinPoolSize = 12;
+    private const int CoinPoolSize = 40;
     private const int LabelPoolSize = 6;
     private const float EffectSize = 110f;
     private const float CoinSize = 96f;
     private const float LabelRise = 90f;
-    private const int ShowerCoins = 5;
 
     // The five gem kinds fly as their own picture; any other goal kind with an effect flies as "Matchable".
     private static readonly string[] GemKeys = ["BlueGem", "GreenGem", "PinkGem", "RedGem", "YellowGem"];
@@ -216,21 +215,6 @@ public sealed class TargetVfxCanvas : Behaviour
             return false;
         effect.Fly(startPosition, targetPosition, 1f, delay, landing, payload);
         return true;
-    }
-
-    // The coin shower after a won level: five coins 0.1 s apart from a point drifting further each coin;
-    // the fifth carries the remainder. The landing is told each coin's share.
-    public void CreateCoinVfxForUI(Vector2 targetPosition, Vector2 startPosition, int coinsToSplit, ITargetVfxLanding landing)
-    {
-        int coinsToAdd = coinsToSplit / ShowerCoins;
-        int lastCoinValue = coinsToAdd + coinsToSplit % ShowerCoins;
-        var start = startPosition;
-        float drift = 0.7f * 100f * ReferenceScale;
-        for (int i = 0; i < ShowerCoins; i++)
-        {
-            start += new Vector2(Rng.Range(-drift, drift), Rng.Range(-drift, drift));
-            CreateCoinVfxForUI(targetPosition, start, landing, i == ShowerCoins - 1 ? lastCoinValue : coinsToAdd, i * 0.1f);
-        }
     }
 
     // ---- labels ----

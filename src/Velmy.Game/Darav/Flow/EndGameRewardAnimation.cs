@@ -54,6 +54,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
     private readonly Action<PowerUp> onPowerUpTriggered;
     private List<PowerUp?>? spawnedPowerUps;
     private TargetAction? coinTargetAction;
+    private CoinFlight? flyingCoin;
     private ItemType? coinItemType;
     private Routine? stepsRoutine;
     private Routine? spawnRoutine;
@@ -285,8 +286,21 @@ public sealed class EndGameRewardAnimation : IInputConsumer
     {
         coinsCollected += coins;
         coinItemType ??= (itemRepository ?? LevelScene.LevelManager.Instance?.ItemRepository)?.GetItemType(ItemTypeID.Coin);
-        if (coinItemType != null)
-            LevelTargetSystem.TriggerDummyCurrentLevelTargetActionTriggeredAction(new TargetAction(coinItemType, position, false), coinsCollected);
+        if (coinItemType == null)
+            return;
+        // The counters read the action while it is raised and keep nothing of it: one serves every coin.
+        flyingCoin ??= new CoinFlight(coinItemType);
+        flyingCoin.StartPosition = position;
+        LevelTargetSystem.TriggerDummyCurrentLevelTargetActionTriggeredAction(flyingCoin, coinsCollected);
+    }
+
+    private sealed class CoinFlight(ItemType coin) : ILevelTargetAction
+    {
+        public Vector3 StartPosition { get; set; }
+
+        public bool DontAnimate => false;
+
+        public ILevelTargetObject GetLevelTargetObject() => coin;
     }
 
     // ---- skip ----

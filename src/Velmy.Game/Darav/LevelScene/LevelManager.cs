@@ -258,6 +258,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
             spawnerLimiter = new SpawnerLimiter(limits);
         var board = new Board(levelData.mainBoardData, levelData.spawnerDatas, defaultItems, gridVisualCreator);
         Board = board;
+        itemPool.ClipToBoardTop(board.Width, board.Height);
         if (spawnerLimiter != null)
         {
             foreach (var spawner in board.Spawners)
@@ -422,7 +423,13 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
             {
                 int value = data[x][height - 1 - y];
                 var cell = board.GetCell(x, y)!;
-                if (value > 0)
+                if (value > 0 && itemRepository.GetItemType((ItemTypeID)value) is { } type && cell.GetItem(type.boardLayer) is { } under)
+                {
+                    // A level file that put an item where an obstacle over several cells already stands.
+                    Log.Error($"{new Vector2Int(x, y)} is covered by the {under.ID} in {under.CurrentCell?.Coord}; its {type.id} is left out");
+                    cell.SetActivity(true);
+                }
+                else if (value > 0)
                 {
                     var item = spawnSystem!.SpawnItemInCell((ItemTypeID)value, cell, notifyOnSpawned: false);
                     var instructions = item?.GetItemType().CustomInstructions;

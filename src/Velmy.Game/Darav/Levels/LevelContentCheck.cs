@@ -53,6 +53,47 @@ public static class LevelContentCheck
         return faults;
     }
 
+    // Gems a level starts with already standing in a match, each named by its first cell: three of one
+    // colour in a line, or a square of four, free of any upper layer (as the match finder sees them). The
+    // parser accepts such a board; shipped content must not hold one.
+    public static List<string> StartingMatches(LevelData levelData, ItemRepository itemRepository)
+    {
+        var faults = new List<string>();
+        int width = levelData.Width, height = levelData.Height;
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < height; y++)
+            {
+                int gem = FreeGem(levelData, itemRepository, x, y);
+                if (gem == 0)
+                    continue;
+                var cell = new Vector2Int(x, y);
+                if (FreeGem(levelData, itemRepository, x + 1, y) == gem && FreeGem(levelData, itemRepository, x + 2, y) == gem)
+                    faults.Add($"{cell}: a row of three {(ItemTypeID)gem} starts the level matched");
+                if (FreeGem(levelData, itemRepository, x, y + 1) == gem && FreeGem(levelData, itemRepository, x, y + 2) == gem)
+                    faults.Add($"{cell}: a column of three {(ItemTypeID)gem} starts the level matched");
+                if (FreeGem(levelData, itemRepository, x + 1, y) == gem && FreeGem(levelData, itemRepository, x, y + 1) == gem && FreeGem(levelData, itemRepository, x + 1, y + 1) == gem)
+                    faults.Add($"{cell}: a square of four {(ItemTypeID)gem} starts the level matched");
+            }
+        }
+        return faults;
+    }
+
+    // The gem colour at the cell when a match can take it there, else 0 (off the board, no gem, or under honey or a curtain).
+    private static int FreeGem(LevelData levelData, ItemRepository itemRepository, int x, int y)
+    {
+        if (x >= levelData.Width || y >= levelData.Height)
+            return 0;
+        int value = LevelData.ValueAt(levelData.mainBoardData, x, y);
+        if (value <= 0 || !IsGem(itemRepository, (ItemTypeID)value))
+            return 0;
+        if (levelData.honeyBoardData != null && LevelData.ValueAt(levelData.honeyBoardData, x, y) > 0)
+            return 0;
+        if (levelData.curtainBoardData != null && LevelData.ValueAt(levelData.curtainBoardData, x, y) != null)
+            return 0;
+        return value;
+    }
+
     // Whether an item of the kind counts toward the goal: the goal's own kind or one of its group.
     private static bool Counts(ItemRepository itemRepository, ItemTypeID kind, ItemTypeID goal) =>
         kind == goal || itemRepository.GetItemType(kind)?.GetGroupId() == goal;

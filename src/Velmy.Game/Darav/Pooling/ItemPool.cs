@@ -19,6 +19,7 @@ public sealed class ItemPool : Behaviour
     private PowerUpFactory? powerUpFactory;
     private bool inert;
     private bool poolsCreated;
+    private WorldRectMask? boardTopMask;
 
     public static ItemPool? Instance { get; private set; }
 
@@ -104,6 +105,22 @@ public sealed class ItemPool : Behaviour
         return item;
     }
 
+    // New gems come in from above the board: nothing of an item shows above the board's top edge, so
+    // they appear as they cross it. The other sides are left open for items thrown about by effects.
+    public void ClipToBoardTop(int boardWidth, int boardHeight)
+    {
+        const float Open = 50f;
+        boardTopMask ??= SceneObject.AddComponent(new WorldRectMask());
+        // A little above the top row's edge: pictures a touch larger than their cell keep their tops.
+        float top = boardHeight - 0.5f + 0.15f;
+        float bottom = -Open;
+        boardTopMask.Size = new System.Numerics.Vector2(boardWidth + 2 * Open, top - bottom);
+        boardTopMask.Offset = new System.Numerics.Vector2((boardWidth - 1) / 2f, (top + bottom) / 2f);
+        boardTopMask.Enabled = true;
+    }
+
+    public float? ClippedAbove => boardTopMask is { Enabled: true } mask ? mask.WorldRect.YMax : null;
+
     internal Item? Make(ItemType type, Pool? pool)
     {
         if (!ItemTemplates.TryGet(type.template, out var build))
@@ -118,6 +135,8 @@ public sealed class ItemPool : Behaviour
 
     private void OnWillLoadNewScene()
     {
+        if (boardTopMask != null)
+            boardTopMask.Enabled = false;
         foreach (var list in ItemsOnBoard.Items.Values)
         {
             for (int i = list.Count - 1; i >= 0; i--)

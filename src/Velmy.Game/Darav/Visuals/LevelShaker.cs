@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Velmy.Game.Darav.Visuals;
 
-// Shakes the level's camera for blasts; a shake asked for while one runs is dropped.
+// Shakes the level's camera for blasts; a shake asked for while one runs is dropped, never restarted
+// or stacked.
 public sealed class LevelShaker
 {
     private const float Randomness = 90f;
@@ -11,6 +12,8 @@ public sealed class LevelShaker
 
     public bool IsShaking => running.IsActive;
 
+    public int ShakeCount { get; private set; }
+
     public void Shake(float power, float duration, int vibrato, Easing easing, bool fadeOut)
     {
         if (running.IsActive)
@@ -18,6 +21,7 @@ public sealed class LevelShaker
         var camera = Camera.Main;
         if (camera == null)
             return;
-        running = camera.SceneObject.TweenShakePosition(duration, new Vector3(power, power, 0f), vibrato, Randomness, fadeOut).SetEase(easing);
+        ShakeCount++;
+        running = camera.SceneObject.TweenShakePosition(duration, new Vector3(-power, power, 0f), vibrato, Randomness, fadeOut, ShakeMode.Harmonic).SetEase(easing);
     }
 }

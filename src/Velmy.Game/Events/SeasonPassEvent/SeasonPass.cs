@@ -20,7 +20,13 @@ public sealed class SeasonPass : ILiveEvent
     public event Action<SeasonPass>? PremiumActivated;
     public event Action<SeasonPass>? DeluxeActivated;
 
+    // Coins the ancient bank stores per level.
+    public int coinsForOneBatch;
+
     public bool IsActive() => Active;
+
+    // Whole batches of stored coins; 0 without a batch size.
+    public int GetCurrentAncientBankLevel() => coinsForOneBatch <= 0 || data == null ? 0 : data.CurrentlyStoredCoins / coinsForOneBatch;
 
     public bool IsDeluxeTrackActive => data?.DeluxeTrackStarted == true;
 

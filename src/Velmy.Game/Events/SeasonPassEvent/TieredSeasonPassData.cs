@@ -9,4 +9,10 @@ public sealed class TieredSeasonPassData
     // The deluxe track has started and the deluxe pass was bought.
     public bool DeluxeTrackStarted;
     public bool DeluxePassUnlocked;
+
+    // Tiers of the pass reached.
+    public int CurrentRewardIndex;
+
+    // Coins waiting in the ancient bank.
+    public int CurrentlyStoredCoins;
 }

@@ -39,20 +39,8 @@ public class BigItem : StaticObstacle
     public override void OnSetInCell(Cell cell)
     {
         base.OnSetInCell(cell);
-        occupiedCells.Clear();
-        var anchor = cell.Coord;
-        for (int x = anchor.x; x < anchor.x + width; x++)
-        {
-            for (int y = anchor.y; y < anchor.y + height; y++)
-            {
-                // A rectangle reaching past the board's edge is clipped to it.
-                var covered = x == anchor.x && y == anchor.y ? cell : MainBoard?.GetCell(x, y);
-                if (covered == null)
-                    continue;
-                covered.SetItemWithoutNotify(this, BoardLayer);
-                occupiedCells.Add(covered);
-            }
-        }
+        // A rectangle reaching past the board's edge is clipped to it.
+        CellFootprint.Cover(this, MainBoard, cell, width, height, occupiedCells, includeAnchor: true);
     }
 
     public sealed override void ReceiveDamage(IIdentifiable identifiable)
@@ -78,14 +66,5 @@ public class BigItem : StaticObstacle
         particlesManager?.EmitItemDestroyedParticles(itemType.GetGroupId(), CentrePosition, health);
 
     // Frees every covered cell the item still stands in and lifts their plain locks.
-    protected void ReleaseCells()
-    {
-        foreach (var cell in occupiedCells)
-        {
-            if (cell.GetItem(BoardLayer) == this)
-                cell.RemoveItemWithoutNotify(BoardLayer);
-            cell.Unlock(false);
-        }
-        occupiedCells.Clear();
-    }
+    protected void ReleaseCells() => CellFootprint.Uncover(this, occupiedCells, unlock: true);
 }

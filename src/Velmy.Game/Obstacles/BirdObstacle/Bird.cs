@@ -130,6 +130,8 @@ public sealed class Bird : Item
             lastCell.RemoveItem(BoardLayer.main);
         lastCell = null;
         targetParticles.Play();
+        // A puff of feathers where it takes off.
+        particlesManager?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
         Tweens.Kill(SceneObject);
         BaseItemVisual?.KillTweens();
         BaseItemVisual?.ResetAnimations();

@@ -30,10 +30,9 @@ public sealed class CrystalBoxVisual : SpriteItemVisual
         if (crystal != null)
             return;
         crystal = new SceneObject("Crystal", SceneObject) { LocalPosition = new Vector3(0f, 0.1f, 0f) };
-        crystalRenderer = crystal.AddComponent<SpriteRenderer>();
-        crystalRenderer.Sprite = GameHost.Current.Sprites.Get("obstacle_crystal");
-        crystalRenderer.SortingLayerName = ItemsSortingLayer;
-        crystalRenderer.SortingOrder = 3;
+        // The picture sits a size down inside the crystal, so the swell to three times stays over the box.
+        crystalRenderer = ParticleBuilder.Sprite(crystal, "Gem", "obstacle_crystal", 3, ItemsSortingLayer);
+        crystalRenderer.SceneObject.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         for (int i = 0; i < ShardCount; i++)
         {
             float a = MathF.PI / 2f - i * MathF.Tau / ShardCount;

@@ -8,8 +8,9 @@ namespace Velmy.Game.Obstacles.GrassObstacle;
 // Each cell's grass has its own sorting order, two-level grass always above one-level grass.
 public class Grass : Item
 {
-    private Action? onShrunk;
-    private Action? pendingCallback;
+    public const float ShrinkSeconds = 0.2f;
+
+    private ShrinkAway? shrinkAway;
 
     // Two levels for Grass, one for Grass1.
     public virtual int Level => itemType.id == ItemTypeID.Grass1 ? 1 : 2;
@@ -25,7 +26,7 @@ public class Grass : Item
     public override void Initialize(Darav.Pooling.IItemPoolHandle? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
-        onShrunk = OnShrunk;
+        shrinkAway = new ShrinkAway(this, base.Despawn);
     }
 
     public override void OnSetInCell(Cell cell)
@@ -48,13 +49,12 @@ public class Grass : Item
             base.Despawn(destroyedCallback);
             return;
         }
-        pendingCallback = destroyedCallback;
-        BaseItemVisual.ScaleToZero(onShrunk, 0f);
+        shrinkAway!.Start(destroyedCallback, ShrinkSeconds);
     }
 
     public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
     {
-        pendingCallback = null;
+        shrinkAway?.Forget();
         base.OnGetFromPool(swap, mainBoard);
     }
 
@@ -72,13 +72,5 @@ public class Grass : Item
             return;
         sprite.SortingLayerName = GameSortingLayers.Floor;
         sprite.SortingOrder = SortingOrderFor(CurrentCell.Coord, MainBoard?.Width ?? 0, DamageConsumer?.Health ?? 0);
-    }
-
-    private void OnShrunk()
-    {
-        var callback = pendingCallback;
-        pendingCallback = null;
-        if (IsOnBoard)
-            base.Despawn(callback);
     }
 }

@@ -13,13 +13,12 @@ public sealed class Honey : Item
 {
     public const float ShrinkSeconds = 0.2f;
 
-    private Action? onShrunk;
-    private Action? pendingCallback;
+    private ShrinkAway? shrinkAway;
 
     public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
-        onShrunk = OnShrunk;
+        shrinkAway = new ShrinkAway(this, base.Despawn);
     }
 
     public override void Despawn(Action? destroyedCallback)
@@ -30,13 +29,7 @@ public sealed class Honey : Item
         if (CurrentCell != null)
             LevelManager.Instance?.IGridVisualCreator?.UpdateTileForCellCoords(TilemapType.Honey, CurrentCell.Coord, false, 0);
         particlesManager?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
-        pendingCallback = destroyedCallback;
-        if (BaseItemVisual == null)
-        {
-            OnShrunk();
-            return;
-        }
-        BaseItemVisual.ScaleTo(onShrunk, 0f, 0f, ShrinkSeconds);
+        shrinkAway!.Start(destroyedCallback, ShrinkSeconds);
     }
 
     public override void OnPointerDown()
@@ -47,15 +40,7 @@ public sealed class Honey : Item
 
     public override void OnGetFromPool(Swap? swap, Board? mainBoard)
     {
-        pendingCallback = null;
+        shrinkAway?.Forget();
         base.OnGetFromPool(swap, mainBoard);
-    }
-
-    private void OnShrunk()
-    {
-        var callback = pendingCallback;
-        pendingCallback = null;
-        if (IsOnBoard)
-            base.Despawn(callback);
     }
 }

@@ -109,22 +109,7 @@ public sealed class VendingMachine : Item
             counted = true;
             _vendingMachineCount++;
         }
-        _occupiedCells.Clear();
-        var board = MainBoard ?? LevelManager.Instance?.Board;
-        var anchor = cell.Coord;
-        for (int x = anchor.x; x < anchor.x + Width; x++)
-        {
-            for (int y = anchor.y; y < anchor.y + Height; y++)
-            {
-                if (x == anchor.x && y == anchor.y)
-                    continue;
-                var covered = board?.GetCell(x, y);
-                if (covered == null)
-                    continue;
-                covered.SetItemWithoutNotify(this, BoardLayer);
-                _occupiedCells.Add(covered);
-            }
-        }
+        CellFootprint.Cover(this, MainBoard ?? LevelManager.Instance?.Board, cell, Width, Height, _occupiedCells, includeAnchor: false);
         _lastMoveCount = LevelManager.Instance?.LevelTargetSystem?.MovesLeft ?? 0;
         StartListening();
         AnimateDoor(instant: true);
@@ -183,20 +168,11 @@ public sealed class VendingMachine : Item
         destroyedCallback?.Invoke();
         if (CurrentCell != null && CurrentCell.GetItem(BoardLayer) == this)
             CurrentCell.RemoveItem(BoardLayer);
-        foreach (var cell in _occupiedCells)
-        {
-            if (cell.GetItem(BoardLayer) == this)
-                cell.RemoveItemWithoutNotify(BoardLayer);
-        }
-        _occupiedCells.Clear();
+        CellFootprint.Uncover(this, _occupiedCells, unlock: false);
         StopListening();
         BaseItemVisual?.EnableRenderer(false);
         BreakApart();
-        Tweens.DelayedCall(ReturnToPoolDelay, this, static m =>
-        {
-            if (!m.IsDestroyed && m.IsOnBoard)
-                m.TryReturnToPool();
-        });
+        CellFootprint.ReturnToPoolAfter(this, ReturnToPoolDelay);
     }
 
     public override void TryReturnToPool()

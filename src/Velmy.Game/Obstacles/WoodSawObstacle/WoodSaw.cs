@@ -113,11 +113,7 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
         NotifyOnLevelTargetProgressMadeOnDestroy();
         if (CurrentCell != null && CurrentCell.GetItem(BoardLayer) == this)
             CurrentCell.RemoveItem(BoardLayer);
-        Tweens.DelayedCall(ReturnToPoolDelay, this, static s =>
-        {
-            if (!s.IsDestroyed && s.IsOnBoard)
-                s.TryReturnToPool();
-        });
+        CellFootprint.ReturnToPoolAfter(this, ReturnToPoolDelay);
     }
 
     public override void TryReturnToPool()
@@ -146,12 +142,7 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
     // The log's cells beyond the saw, nearest first; a log reaching past the board covers the cells inside it.
     private void OccupyLog()
     {
-        foreach (var cell in occupiedCells)
-        {
-            if (cell.GetItem(BoardLayer) == this)
-                cell.RemoveItemWithoutNotify(BoardLayer);
-        }
-        occupiedCells.Clear();
+        CellFootprint.Uncover(this, occupiedCells, unlock: false);
         var board = MainBoard ?? LevelManager.Instance?.Board;
         if (CurrentCell == null || board == null)
             return;
@@ -160,7 +151,7 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
         for (int k = 1; k < length; k++)
         {
             var cell = board.GetCell(at.x + step.x * k, at.y + step.y * k);
-            if (cell == null)
+            if (cell == null || !CellFootprint.IsFreeFor(this, cell, CurrentCell))
                 break;
             cell.SetItemWithoutNotify(this, BoardLayer);
             occupiedCells.Add(cell);

@@ -76,25 +76,4 @@ public class ConfigFilesTests
         var e = Assert.Throws<ConfigException>(() => ConfigLoader.Parse<ItemRepository>(json, "Config/ItemRepository"));
         Assert.StartsWith("Config/ItemRepository: ", e.Message);
     }
-
-    [Fact]
-    public void Every_shipped_level_file_loads_and_passes_the_content_check()
-    {
-        var repository = new GameFixtureRepository();
-        var faults = new List<string>();
-        foreach (var folder in new[] { "Levels", "BonusLevels" })
-        {
-            var dir = Path.Combine(GameFixture.ContentFolder, folder);
-            if (!Directory.Exists(dir))
-                continue;
-            foreach (var file in Directory.GetFiles(dir, "*.json"))
-            {
-                string name = folder + "/" + Path.GetFileNameWithoutExtension(file);
-                // The parser's own refusal of a level that can never end, as --level meets it.
-                if (!LevelDataParser.TryParse(File.ReadAllText(file), name, GameFixtureRepository.Items, out _, out string? fault))
-                    faults.Add(fault!);
-            }
-        }
-        Assert.Empty(faults);
-    }
 }

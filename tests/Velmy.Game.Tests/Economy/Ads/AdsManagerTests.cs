@@ -191,6 +191,20 @@ public class AdsManagerTests
         Assert.Equal(shows ? [AdsManager.LevelEndPlacement] : [], app.Named("af_interstitialView_success").Select(e => e["placement"]));
     }
 
+    [Fact]
+    public void The_data_folders_ad_settings_choose_the_failure_and_a_broken_file_is_reported_and_shows_ads()
+    {
+        using var game = new GameFixture();
+        string path = Path.Combine(game.DataFolder, DesktopAdSettings.FileName);
+        File.WriteAllText(path, """{ "failCode": 524, "failMessage": "limit", "videoSeconds": 2, }""");
+        var read = DesktopAdService.Open(game.DataFolder).Settings;
+        Assert.Equal((524, "limit", 2f), (read.failCode, read.failMessage, read.videoSeconds));
+
+        File.WriteAllText(path, "{ broken");
+        Assert.Equal(new DesktopAdSettings(), DesktopAdService.Open(game.DataFolder).Settings);
+        Assert.True(game.HasError("Ad settings"));
+    }
+
     private static void WaitAndClose(AppFixture app)
     {
         var screen = app.AdScreen();

@@ -117,4 +117,31 @@ public class BigItemTests
         Assert.Equal(0, level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.HoneyJarShelf));
         Assert.Null(level.Board.GetCell(2, 5)!.GetMainLayerItem());
     }
+
+    // Level files that put gems into the cells an obstacle covers: the obstacle keeps its cells where it
+    // came first, the gem keeps its cell where it did, every gem is on the board once, and both are reported.
+    [Fact]
+    public void Items_written_under_a_multi_cell_obstacle_are_reported_and_nothing_is_left_half_on_the_board()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel("""
+            {
+              "mainBoardData": [[1, 2, 102], [2, 1, 4], [1, 2, 1], [2, 1, 401]],
+              "additionalItemsData": {"(3, 0)": ["2", "3"]},
+              "moves": 5, "numberOfGemColors": 4
+            }
+            """, fallingOff: true);
+        var board = level.Board!;
+        var safe = At<Safe>(level, 0, 0);
+        Assert.Same(safe, board.GetCell(1, 0)!.GetMainLayerItem());
+        Assert.True(game.HasError("(1, 0) is covered by the Safe"));
+        // The saw's log runs left into (2, 0), which already holds a gem.
+        Assert.Equal(ItemTypeID.BlueGem, board.GetCell(2, 0)!.GetMainLayerItem()!.ID);
+        Assert.True(game.HasError("(2, 0) lies under the WoodSaw"));
+        foreach (var cell in board.CellList)
+        {
+            if (cell.GetMainLayerItem() is { } item && item is not Safe)
+                Assert.Same(cell, item.CurrentCell);
+        }
+    }
 }

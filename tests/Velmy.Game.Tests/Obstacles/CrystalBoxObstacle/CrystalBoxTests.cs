@@ -1,4 +1,5 @@
 using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Obstacles.CrystalBoxObstacle;
@@ -12,6 +13,16 @@ public class CrystalBoxTests
 {
     private static int Count(Board board, ItemTypeID id) =>
         board.CellList.Count(c => c.GetMainLayerItem() is { } item && item.ID == id && !item.IsSetToDespawn);
+
+    // Two boxes over (0..1, 0..1) and (3..4, 0..1), stones between the gems so no change makes a match:
+    // 4 red, 3 green and 1 blue.
+    private static string Separated(int moves) => $$"""
+        {
+          "levelGoals": {"CrystalBox": 2, "BlueGem": 50},
+          "mainBoardData": [[4, 2, 0, 106], [101, 101, 0, 0], [4, 4, 101, 101], [101, 101, 0, 106], [2, 1, 0, 0], [101, 101, 101, 101], [4, 2, 101, 101]],
+          "moves": {{moves}}, "numberOfGemColors": 4
+        }
+        """;
 
     private static void Charge(GameFixture game, Cell cell, int hits)
     {
@@ -79,5 +90,48 @@ public class CrystalBoxTests
         game.Host.RunUntil(() => !box.IsOnBoard, 5, "box gone");
         Assert.All(gems, g => Assert.True(g!.IsOnBoard && !g.IsSetToDespawn));
         Assert.Equal(gems.Count, ItemsOnBoard.GetAllItemsOfType(ItemTypeID.BlueGem)!.Count);
+    }
+
+    [Fact]
+    public void Two_boxes_charged_by_one_blast_are_served_one_after_the_other_the_second_counting_the_gems_anew()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(Separated(moves: 5), fallingOff: true);
+        var board = level.Board!;
+        var first = Assert.IsType<CrystalBox>(board.GetCell(0, 0)!.GetMainLayerItem());
+        var second = Assert.IsType<CrystalBox>(board.GetCell(3, 0)!.GetMainLayerItem());
+        Charge(game, board.GetCell(1, 1)!, CrystalBox.StartHealth);
+        Charge(game, board.GetCell(4, 1)!, CrystalBox.StartHealth);
+
+        var blast = DummyRocket.Next();
+        board.GetCell(1, 0)!.DealDamage(blast);
+        board.GetCell(3, 1)!.DealDamage(blast);
+        Assert.True(first.IsSetToDespawn && second.IsSetToDespawn);
+
+        // The first turns the greens red; the second then finds blue the second kind, not the greens now gone.
+        game.Host.RunUntil(() => Count(board, ItemTypeID.GreenGem) == 0, 5, "greens turned");
+        Assert.Equal(1, Count(board, ItemTypeID.BlueGem));
+        game.Host.RunUntil(() => Count(board, ItemTypeID.BlueGem) == 0, 5, "blue turned");
+        game.Host.RunUntil(() => !CrystalBoxMaster.Instance.IsRoutineRunning, 5, "master done");
+        Assert.Equal(8, Count(board, ItemTypeID.RedGem));
+        game.Host.RunUntil(() => !first.IsOnBoard && !second.IsOnBoard, 1, "boxes gone");
+        Assert.True(LevelFlowController.PlayerCanInteractWithBoard);
+    }
+
+    [Fact]
+    public void A_box_charged_with_no_moves_left_still_changes_the_gems_and_board_input_stays_off()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(Separated(moves: 1), fallingOff: true);
+        var board = level.Board!;
+        LevelTargetEvents.NotifyOnMoveMade();
+        game.Host.Step();
+        Assert.Equal(0, level.LevelTargetSystem!.MovesLeft);
+
+        Charge(game, board.GetCell(1, 1)!, CrystalBox.StartHealth + 1);
+        game.Host.RunUntil(() => Count(board, ItemTypeID.GreenGem) == 0, 5, "greens turned");
+        game.Host.RunUntil(() => !CrystalBoxMaster.Instance.IsRoutineRunning, 5, "master done");
+        Assert.Equal(7, Count(board, ItemTypeID.RedGem));
+        Assert.False(LevelFlowController.PlayerCanInteractWithBoard);
     }
 }

@@ -95,4 +95,15 @@ public class VendingMachineTests
         Assert.Equal(1, game.CountPlayed(VendingMachine.OpenSound));
         Assert.Equal(1, game.CountPlayed(VendingMachine.CloseSound));
     }
+
+    // Later machines draw above earlier ones; the count starts again with every level.
+    [Fact]
+    public void The_machines_are_counted_anew_each_level()
+    {
+        using var game = new GameFixture();
+        game.PlayLevel(ObstacleLevels.Read("VendingMachine"), fallingOff: true);
+        Assert.Equal(2, VendingMachine.MachineCount);
+        game.PlayLevel(ObstacleLevels.Read("VendingMachine"), number: 2, fallingOff: true);
+        Assert.Equal(2, VendingMachine.MachineCount);
+    }
 }

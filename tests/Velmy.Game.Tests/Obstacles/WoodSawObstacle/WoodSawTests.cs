@@ -6,7 +6,7 @@ using Velmy.Game.Tests.Darav;
 namespace Velmy.Game.Tests.Obstacles.WoodSawObstacle;
 
 // WoodSaw.json, 7 x 7: a saw at (2, 4) with a log of 3 to the right, one at (6, 6) with a log of 3
-// down, and one of length 1 at (0, 0).
+// down and one at (0, 0) with a log of 3 up.
 public class WoodSawTests
 {
     private static WoodSaw Saw(Board board, int x, int y) => Assert.IsType<WoodSaw>(board.GetCell(x, y)!.GetMainLayerItem());
@@ -72,7 +72,13 @@ public class WoodSawTests
     public void A_saw_of_length_one_covers_its_own_cell_only_and_hits_do_nothing_to_it()
     {
         using var game = new GameFixture();
-        var level = game.PlayLevel(ObstacleLevels.Read("WoodSaw"), fallingOff: true);
+        var level = game.PlayLevel("""
+            {
+              "mainBoardData": [[1, 2, 401], [2, 1, 2], [1, 2, 1]],
+              "additionalItemsData": {"(0, 0)": ["1", "1"]},
+              "moves": 5, "numberOfGemColors": 2
+            }
+            """, fallingOff: true);
         var board = level.Board!;
         var saw = Saw(board, 0, 0);
         Assert.Empty(saw.occupiedCells);

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Velmy.Game.Analytics;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Economy;
+using Velmy.Game.Economy.UI;
+
+namespace Velmy.Game.LevelPresentation;
+
+// In the menu after won levels: the coins they won (kept as the last added coins) go into the
+// inventory once, and fly from the play button to the coin counter, which shows them as they land.
+public sealed class LevelWinCoins : Behaviour
+{
+    public const string Placement = "levelWin_reward";
+    private const float FlyDelay = 0.6f;
+
+    public int Paid { get; private set; }
+
+    protected override void Start()
+    {
+        var inventory = PlayerInventory.Instance;
+        int coins = inventory?.LastAddedCoins ?? 0;
+        if (inventory == null || coins <= 0)
+            return;
+        // Into the inventory and off the record together, on disk at once: a game closed during the
+        // flight neither loses the coins nor pays them twice.
+        inventory.AddConsumable(ConsumableID.coins, coins, invokeEvent: false);
+        inventory.LastAddedCoins = 0;
+        SaveTrigger.SaveData(false);
+        Paid = coins;
+        AnalyticsManager.Instance.LogSourceEvent(Placement, "coins", NumberTexts.Of(coins));
+        Tweens.DelayedCall(FlyDelay, this, static p => p.Fly()).SetUnscaled();
+    }
+
+    private void Fly()
+    {
+        if (IsDestroyed)
+            return;
+        ShowGain();
+        if (!CoinFlight.FlyToCoinCounter(CoinFlight.PlayButtonOrigin(), Landed))
+            Landed();
+    }
+
+    // "+N" rises by the coin counter.
+    private void ShowGain()
+    {
+        var counter = GameHost.Current.Scenes.FindObjectOfType<ConsumableCountersBar>()?.coinIcon;
+        var canvas = counter?.GetComponentInParent<Canvas>();
+        if (counter == null || canvas == null)
+            return;
+        var rt = UiKit.Centered("CoinsGain", canvas.SceneObject, Vector2.Zero, new Vector2(300, 100));
+        rt.SceneObject.Position = counter.SceneObject.Position + new Vector3(140f * canvas.ScaleFactor, -90f * canvas.ScaleFactor, 0f);
+        UiKit.Label(rt, "+" + NumberTexts.Of(Paid), 64f, new Color(1f, 0.9f, 0.4f, 1f));
+        var group = rt.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
+        rt.SceneObject.TweenPositionY(rt.SceneObject.Position.Y + 60f * canvas.ScaleFactor, 1.2f).SetUnscaled();
+        group.TweenAlpha(0f, 0.4f).SetDelay(0.9f).SetUnscaled().OnComplete(rt.SceneObject, static o => SceneObject.Destroy(o));
+    }
+
+    private void Landed()
+    {
+        PlayerInventory.Instance?.InvokeConsumableEvent(ConsumableID.coins);
+        ServiceLocator.GetAndResolve<IAudioManager>()?.Play(Sounds.Coins);
+    }
+}

@@ -1,0 +1,32 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Velmy.Game.Platform;
+
+// The settings files a stand-in service reads from the data folder: comments and trailing commas
+// allowed, names in any case, enums by name. A missing file gives the defaults; a broken one is
+// reported and gives the defaults too.
+public static class DataFolderSettings
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        PropertyNameCaseInsensitive = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    public static T Read<T>(string path, string what) where T : new()
+    {
+        try
+        {
+            if (File.Exists(path))
+                return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options) ?? new T();
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error($"{what} '{path}' could not be read: {e.Message}");
+        }
+        return new T();
+    }
+}

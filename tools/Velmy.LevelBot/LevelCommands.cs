@@ -1,0 +1,145 @@
+using System.Globalization;
+using System.Text;
+using Velmy.Game.Core.Content;
+using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.LevelBot;
+
+/// <summary>
+/// The commands that play a range of levels with every core: prove (each level won within its seeds),
+/// measure (one machine-readable line per playout) and report (the win rate per level as a TSV file).
+/// </summary>
+public static class LevelCommands
+{
+    public const string DefaultReport = "Levels/Report.tsv";
+
+    public static int Run(RunOptions options)
+    {
+        string content = ContentLocator.FindContentFolder() ?? throw new InvalidOperationException("content/ not found");
+        var set = options.LevelsPath == null ? LevelSet.Shipped(content) : LevelSet.Files(options.LevelsPath);
+        bool untilWin = options.Mode == "prove";
+        if (options.IsShare)
+        {
+            var all = set.InRange(options.First, options.Last);
+            LevelRun.PlayShare(options, set, LevelRun.Share(all, options.ShareIndex, options.ShareCount), untilWin, line =>
+            {
+                Console.Out.WriteLine(line);
+                Console.Out.Flush();
+            });
+            return 0;
+        }
+        return options.Mode switch
+        {
+            "prove" => Prove(options, set),
+            "measure" => Measure(options, set),
+            _ => Report(options, set, content),
+        };
+    }
+
+    private static int Prove(RunOptions options, LevelSet set)
+    {
+        var unproven = new List<string>();
+        var run = new LevelRun(options, set, untilWin: true, (level, outcome) =>
+        {
+            string line = Proof(set.Name(level), options.Seeds, outcome);
+            Console.WriteLine(line);
+            if (outcome.Wins == 0)
+                unproven.Add(set.Name(level));
+        });
+        // A number in the range with no level file is a gap in the journey.
+        for (int level = options.First; level <= Math.Min(options.Last, set.Highest); level++)
+        {
+            if (!set.Contains(level))
+                unproven.Add(string.Create(CultureInfo.InvariantCulture, $"{level} (no level file)"));
+        }
+        if (!Timed(run, out string speed))
+            return 1;
+        if (unproven.Count > 0)
+            Console.WriteLine($"NOT PROVEN ({unproven.Count} of {run.Levels.Count}): {string.Join(", ", unproven)}");
+        Console.WriteLine(speed);
+        return unproven.Count == 0 ? 0 : 1;
+    }
+
+    private static string Proof(string name, int seeds, LevelOutcome outcome)
+    {
+        string errors = outcome.Errors.Count == 0 ? "" : " (" + string.Join("; ", outcome.Errors) + ")";
+        foreach (var playout in outcome.Playouts)
+        {
+            if (playout.Won)
+                return string.Create(CultureInfo.InvariantCulture, $"level {name}: won with seed {playout.Seed} after {playout.MovesPlayed} moves{errors}");
+        }
+        return string.Create(CultureInfo.InvariantCulture, $"level {name}: NOT WON in {seeds} playouts{errors}");
+    }
+
+    private static int Measure(RunOptions options, LevelSet set)
+    {
+        bool failed = false;
+        var run = new LevelRun(options, set, untilWin: false, (level, outcome) =>
+        {
+            outcome.Playouts.Sort((a, b) => a.Seed.CompareTo(b.Seed));
+            foreach (var playout in outcome.Playouts)
+                Console.WriteLine(ShareLines.Playout(playout));
+            foreach (string error in outcome.Errors)
+            {
+                Console.Error.WriteLine($"level {set.Name(level)}: {error}");
+                failed = true;
+            }
+        });
+        if (!Timed(run, out string speed))
+            return 1;
+        Console.Error.WriteLine(speed);
+        return failed ? 1 : 0;
+    }
+
+    private static int Report(RunOptions options, LevelSet set, string content)
+    {
+        var resources = new ContentTextResources(new TextResources(content));
+        var goals = new LevelGoalExtractor(ItemRepository.Load(resources));
+        var report = new StringBuilder("level\ttag\tmoves\tgoals\twins\tplayouts\twin rate\n");
+        bool failed = false;
+        var run = new LevelRun(options, set, untilWin: false, (level, outcome) =>
+        {
+            string path = set.FilePath(level);
+            var data = LevelDataParser.Parse(File.ReadAllText(path), path);
+            var parts = new List<string>();
+            foreach (var (kind, count) in goals.GetLevelGoals(data))
+                parts.Add(string.Create(CultureInfo.InvariantCulture, $"{kind}:{count}"));
+            int playouts = outcome.Playouts.Count;
+            double rate = playouts == 0 ? 0 : (double)outcome.Wins / playouts;
+            report.Append(CultureInfo.InvariantCulture, $"{set.Name(level)}\t{data.levelTag}\t{data.moves}\t{string.Join(' ', parts)}\t{outcome.Wins}\t{playouts}\t{rate:0.000}\n");
+            foreach (string error in outcome.Errors)
+            {
+                Console.Error.WriteLine($"level {set.Name(level)}: {error}");
+                failed = true;
+            }
+        });
+        if (!Timed(run, out string speed))
+            return 1;
+        string file = options.OutFile ?? Path.Combine(content, DefaultReport);
+        File.WriteAllText(file, report.ToString());
+        Console.WriteLine($"{run.Levels.Count} levels written to {file}; {speed}");
+        return failed ? 1 : 0;
+    }
+
+    // Runs the playouts; the speed line says how fast the bot played on each core.
+    private static bool Timed(LevelRun run, out string speed)
+    {
+        speed = "";
+        if (run.Levels.Count == 0)
+        {
+            Console.Error.WriteLine("There are no levels in that range.");
+            return false;
+        }
+#pragma warning disable RS0030 // The speed is a wall-clock measure of the bot itself, not game time.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        run.Run();
+        double seconds = watch.Elapsed.TotalSeconds;
+#pragma warning restore RS0030
+        double perCore = run.PlayingSeconds > 0 ? run.Moves / run.PlayingSeconds : 0;
+        speed = string.Create(CultureInfo.InvariantCulture,
+            $"{run.Moves} moves in {seconds:0.0} s with {run.JobsUsed} processes: {perCore:0} moves per second per core");
+        return true;
+    }
+}

@@ -1,0 +1,25 @@
+using Velmy.Game.Core.Content;
+
+namespace Velmy.LevelBot;
+
+/// <summary>
+/// The content with one level file played in place of whatever regular level the game asks for, while a
+/// file is set; bonus levels and settings come from the content as they are.
+/// </summary>
+public sealed class LevelFileInPlace(ITextResources content) : ITextResources
+{
+    private const string LevelPrefix = "Levels/Level-";
+
+    /// <summary>The level file's text, or null to play the shipped levels.</summary>
+    public string? Text { get; set; }
+
+    public bool TryLoad(string path, out string text)
+    {
+        if (Text != null && path.StartsWith(LevelPrefix, StringComparison.Ordinal))
+        {
+            text = Text;
+            return true;
+        }
+        return content.TryLoad(path, out text);
+    }
+}

@@ -1,0 +1,207 @@
+using System.Diagnostics;
+using System.Globalization;
+using Velmy.Game.App;
+
+// The bot's speed is a wall-clock measure of the bot itself, not game time.
+#pragma warning disable RS0030
+
+namespace Velmy.LevelBot;
+
+/// <summary>
+/// Plays seeded playouts of a range of levels, spread over child processes of this program (one share of
+/// the levels each, interleaved so that early and late levels mix), and hands each level's outcome over in
+/// level order as soon as it and every level before it are done.
+/// </summary>
+public sealed class LevelRun
+{
+    private readonly RunOptions options;
+    private readonly LevelSet set;
+    private readonly List<int> levels;
+    private readonly Dictionary<int, LevelOutcome> outcomes = [];
+    private readonly Action<int, LevelOutcome> levelDone;
+    private readonly Lock gate = new();
+    private int nextInOrder;
+
+    /// <param name="options">The levels, seeds and processes.</param>
+    /// <param name="set">Where the levels come from.</param>
+    /// <param name="untilWin">Stop a level's playouts at its first win.</param>
+    /// <param name="levelDone">Called in level order, one level at a time.</param>
+    public LevelRun(RunOptions options, LevelSet set, bool untilWin, Action<int, LevelOutcome> levelDone)
+    {
+        this.options = options;
+        this.set = set;
+        this.levelDone = levelDone;
+        UntilWin = untilWin;
+        levels = set.InRange(options.First, options.Last);
+        foreach (int level in levels)
+            outcomes[level] = new LevelOutcome();
+    }
+
+    public bool UntilWin { get; }
+
+    public IReadOnlyList<int> Levels => levels;
+
+    /// <summary>Seconds the processes spent playing, added up over them, and the moves they played.</summary>
+    public double PlayingSeconds { get; private set; }
+
+    public long Moves { get; private set; }
+
+    public int JobsUsed { get; private set; }
+
+    public void Run()
+    {
+        JobsUsed = Math.Max(1, Math.Min(options.Jobs, levels.Count));
+        if (JobsUsed == 1)
+            PlayShare(options, set, levels, UntilWin, Accept);
+        else
+            RunChildren();
+        // A level a stopped process never finished is reported with what it got.
+        lock (gate)
+        {
+            foreach (int level in levels)
+            {
+                var outcome = outcomes[level];
+                if (!outcome.Done)
+                {
+                    outcome.Errors.Add("the process playing it stopped before it was done");
+                    outcome.Done = true;
+                }
+            }
+            Flush();
+        }
+    }
+
+    /// <summary>The levels of share <paramref name="index"/> of <paramref name="count"/>: every count-th from the index-th.</summary>
+    public static List<int> Share(IReadOnlyList<int> levels, int index, int count)
+    {
+        var share = new List<int>();
+        for (int i = index; i < levels.Count; i += count)
+            share.Add(levels[i]);
+        return share;
+    }
+
+    /// <summary>Plays the levels in this process, writing a share line per playout and level.</summary>
+    public static void PlayShare(RunOptions options, LevelSet set, List<int> share, bool untilWin, Action<string> write)
+    {
+        string content = ContentLocator.FindContentFolder() ?? throw new InvalidOperationException("content/ not found");
+        long moves = 0;
+        // Only the playouts are timed: the speed is the bot's, not the game's start-up.
+        var watch = new Stopwatch();
+        HeadlessHost? host = null;
+        BotSession? session = null;
+        try
+        {
+            foreach (int level in share)
+            {
+                for (int seed = 1; seed <= options.Seeds; seed++)
+                {
+                    if (session == null)
+                    {
+                        host = new HeadlessHost(seed: 1);
+                        host.Logger.WriteToConsole = false;
+                        session = new BotSession(host, content);
+                    }
+                    BotResult result;
+                    watch.Start();
+                    try
+                    {
+                        result = set.Play(session, level, seed);
+                    }
+                    catch (Exception e)
+                    {
+                        // The game after a failed playout is in no known state: the next starts a fresh one.
+                        write(ShareLines.Error(level, seed, e));
+                        session.Dispose();
+                        host!.Dispose();
+                        GameStatics.ResetStatics();
+                        session = null;
+                        continue;
+                    }
+                    finally
+                    {
+                        watch.Stop();
+                    }
+                    moves += result.MovesPlayed;
+                    write(ShareLines.Playout(result));
+                    if (untilWin && result.Won)
+                        break;
+                }
+                write(ShareLines.Done(level));
+            }
+        }
+        finally
+        {
+            session?.Dispose();
+            host?.Dispose();
+        }
+        write(ShareLines.Time(watch.Elapsed.TotalSeconds, moves));
+    }
+
+    private void RunChildren()
+    {
+        var children = new List<Process>();
+        for (int i = 0; i < JobsUsed; i++)
+        {
+            var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
+            {
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            // Run as "dotnet Velmy.LevelBot.dll", the child needs the program's file first.
+            if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
+                start.ArgumentList.Add(typeof(LevelRun).Assembly.Location);
+            foreach (string arg in options.ShareArguments(i, JobsUsed))
+                start.ArgumentList.Add(arg);
+            var child = new Process { StartInfo = start };
+            child.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data != null)
+                    Accept(e.Data);
+            };
+            child.Start();
+            child.BeginOutputReadLine();
+            children.Add(child);
+        }
+        foreach (var child in children)
+        {
+            child.WaitForExit();
+            if (child.ExitCode != 0)
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"a level bot process stopped with exit code {child.ExitCode}"));
+            child.Dispose();
+        }
+    }
+
+    // One line of a share's output.
+    private void Accept(string line)
+    {
+        string[] f = line.Split('\t');
+        lock (gate)
+        {
+            if (ShareLines.TryParsePlayout(f, out var playout) && outcomes.TryGetValue(playout.Level, out var outcome))
+                outcome.Playouts.Add(playout);
+            else if (f is [ShareLines.ErrorTag, var l, var s, var message] && ShareLines.Int(l, out int level) && outcomes.TryGetValue(level, out outcome))
+                outcome.Errors.Add($"seed {s}: {message}");
+            else if (f is [ShareLines.DoneTag, var d] && ShareLines.Int(d, out level) && outcomes.TryGetValue(level, out outcome))
+            {
+                outcome.Done = true;
+                Flush();
+            }
+            else if (f is [ShareLines.TimeTag, var seconds, var moves])
+            {
+                PlayingSeconds += double.Parse(seconds, CultureInfo.InvariantCulture);
+                Moves += long.Parse(moves, CultureInfo.InvariantCulture);
+            }
+            else
+                Console.Error.WriteLine(line);
+        }
+    }
+
+    private void Flush()
+    {
+        while (nextInOrder < levels.Count && outcomes[levels[nextInOrder]].Done)
+        {
+            int level = levels[nextInOrder++];
+            levelDone(level, outcomes[level]);
+        }
+    }
+}
