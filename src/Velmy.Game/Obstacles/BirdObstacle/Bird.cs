@@ -115,12 +115,7 @@ public sealed class Bird : Item
 
     private IEnumerator WaitForLastCell(Cell cell)
     {
-        float waited = 0f;
-        while (!ColumnBottomFlight.Approximately(SceneObject.Position.Y, cell.WorldPosition.Y) && waited < SettleTimeout)
-        {
-            waited += Time.DeltaTime;
-            yield return null;
-        }
+        yield return ColumnBottomFlight.WaitUntilSettled(this, cell, SettleTimeout);
         Tweens.DelayedCall(LeaveDelay, this, static b => b.FlyToTarget()).SetId(this);
     }
 

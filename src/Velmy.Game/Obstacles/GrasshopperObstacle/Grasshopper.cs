@@ -502,12 +502,7 @@ public sealed class Grasshopper : Item
 
     private IEnumerator WaitForLastCell(Cell cell)
     {
-        float waited = 0f;
-        while (!ColumnBottomFlight.Approximately(SceneObject.Position.Y, cell.WorldPosition.Y) && waited < SettleTimeout)
-        {
-            waited += Time.DeltaTime;
-            yield return null;
-        }
+        yield return ColumnBottomFlight.WaitUntilSettled(this, cell, SettleTimeout);
         animationHandler?.FlyToTarget(SceneObject, lastCell, OnFlightEnded, TargetJumpSound, audioManager);
     }
 
