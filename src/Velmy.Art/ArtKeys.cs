@@ -184,6 +184,9 @@ public static class ArtKeys
     public const string IconCheck = "icon_check";
     public const string IconPlus = "icon_plus";
 
+    /// <summary>The play sign of a rewarded video, on the buttons that offer one.</summary>
+    public const string IconVideo = "icon_video";
+
     /// <summary>The store's pictures: the shop stall, the chest of a pack, the pass ticket, coin piles small to large.</summary>
     public const string IconShop = "icon_shop";
     public const string IconChest = "icon_chest";

@@ -31,11 +31,13 @@ string content = ContentLocator.FindContentFolder() ?? throw new InvalidOperatio
 using var host = new HeadlessHost(seed: 1);
 host.Logger.WriteToConsole = false;
 using var session = new BotSession(host, content);
-// "allocations [first last seeds]" counts what level starts and frames of play allocate instead.
+// "allocations [first last seeds [stacks]]" counts what level starts and frames of play allocate instead;
+// with "stacks", it also names the types and game methods the allocations come from.
 if (args.Length > 0 && args[0] == "allocations")
 {
-    return AllocationRuns.Run(host, session, args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1,
+    int Runs() => AllocationRuns.Run(host, session, args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1,
         args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 20, args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 2);
+    return args.Length > 4 && args[4] == "stacks" ? AllocationStacks.Run(Runs, top: 40) : Runs();
 }
 int moves = 0;
 int lost = 0;

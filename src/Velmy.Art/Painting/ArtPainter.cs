@@ -229,6 +229,7 @@ public static class ArtPainter
             new(ArtKeys.IconLock, icon, icon, IconPainter.Lock, UiPixelsPerUnit, Centre),
             new(ArtKeys.IconCheck, icon, icon, IconPainter.Check, UiPixelsPerUnit, Centre),
             new(ArtKeys.IconPlus, icon, icon, IconPainter.Plus, UiPixelsPerUnit, Centre),
+            new(ArtKeys.IconVideo, icon, icon, IconPainter.Video, UiPixelsPerUnit, Centre),
             new(ArtKeys.IconShop, store, store, StorePainter.Shop, UiPixelsPerUnit, Centre),
             new(ArtKeys.IconChest, store, store, StorePainter.Chest, UiPixelsPerUnit, Centre),
             new(ArtKeys.IconPass, store, store, StorePainter.Pass, UiPixelsPerUnit, Centre),

@@ -173,8 +173,19 @@ internal static class IconPainter
         RoundSign(canvas, [PaintKit.Hex("#B6F57A"), PaintKit.Hex("#4CBF22"), PaintKit.Hex("#2A8A10")], PaintKit.Hex("#1F5A0C"), plus, 14);
     }
 
-    // A glossy round button with a white ring and a white sign on it.
-    private static void RoundSign(SKCanvas canvas, SKColor[] face, SKColor ink, SKPath sign, float signWidth)
+    // The play sign of a video: a rounded triangle on a blue round button.
+    public static void Video(SKCanvas canvas, int w, int h)
+    {
+        using var play = new SKPath();
+        play.MoveTo(52, 40);
+        play.LineTo(86, 62);
+        play.LineTo(52, 84);
+        play.Close();
+        RoundSign(canvas, [PaintKit.Hex("#9FDBFF"), PaintKit.Hex("#3A9BEF"), PaintKit.Hex("#1C5FB8")], PaintKit.Hex("#0E2F66"), play, 8, filled: true);
+    }
+
+    // A glossy round button with a white ring and a white sign on it, drawn as a line or filled.
+    private static void RoundSign(SKCanvas canvas, SKColor[] face, SKColor ink, SKPath sign, float signWidth, bool filled = false)
     {
         var c = new SKPoint(64, 62);
         using var disc = new SKPath();
@@ -191,12 +202,16 @@ internal static class IconPainter
             canvas.DrawPath(disc, edge);
         using (var shadow = PaintKit.Stroke(PaintKit.WithAlpha(ink, 0.6f), signWidth))
         {
+            if (filled)
+                shadow.Style = SKPaintStyle.StrokeAndFill;
             canvas.Save();
             canvas.Translate(0, 3);
             canvas.DrawPath(sign, shadow);
             canvas.Restore();
         }
         using var white = PaintKit.Stroke(SKColors.White, signWidth);
+        if (filled)
+            white.Style = SKPaintStyle.StrokeAndFill;
         canvas.DrawPath(sign, white);
     }
 

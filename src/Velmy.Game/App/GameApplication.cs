@@ -18,6 +18,7 @@ using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
+using Velmy.Game.PowerUps;
 using Velmy.Game.Tutorial;
 
 namespace Velmy.Game.App;
@@ -36,6 +37,8 @@ public sealed class GameApplication : IDisposable
     private readonly ItemRepository itemRepository;
     private readonly AudioSettings audioSettings;
     private readonly HttpPictureDownloader pictureDownloader = new();
+    // The power-up effect settings read once for the content they came from, not again for every level.
+    private (ITextResources? Resources, PowerUpEffectRepository Effects)? powerUpEffects;
     private int? levelAtStart;
 
     public GameApplication(GameHost host, ItemRepository itemRepository, AudioSettings? audioSettings = null, PlatformServices? platform = null)
@@ -195,7 +198,10 @@ public sealed class GameApplication : IDisposable
 
     private void BuildLevelScene(Scene scene)
     {
-        var world = LevelWorld.Create(itemRepository, GameContent.IsSet ? GameContent.Resources : null, LevelBackgroundColor);
+        var resources = GameContent.IsSet ? GameContent.Resources : null;
+        if (powerUpEffects is not { } read || read.Resources != resources)
+            powerUpEffects = read = (resources, PowerUpEffectRepository.LoadOrEmpty(resources));
+        var world = LevelWorld.Create(itemRepository, resources, LevelBackgroundColor, read.Effects);
         var tutorials = new SceneObject("Tutorials").AddComponent(new TutorialManager());
         tutorials.tutorials.AddRange(TutorialsConfig.LoadOrEmpty(GameContent.IsSet ? GameContent.Resources : null).tutorials);
 

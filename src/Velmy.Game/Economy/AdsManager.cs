@@ -28,6 +28,7 @@ public sealed class AdsManager
     private IAdUnit? videoAdHandler;
     private IAdUnit? interstitialAdHandler;
     private SceneManager? scenes;
+    private Action<AdInfo>? impressionSink;
     private Action<bool, AdInfo?>? adWatched;
     private string currentPlacement = "";
     private bool hasBeenRewarded;
@@ -120,7 +121,8 @@ public sealed class AdsManager
         interstitialAdHandler.Closed += OnInterstitialClosed;
         interstitialAdHandler.Displayed += OnInterstitialDisplayed;
         interstitialAdHandler.DisplayFailed += OnInterstitialDisplayFailed;
-        ads.ImpressionRevenue += PlatformServices.Current.GameAnalytics.NewAdImpression;
+        impressionSink = PlatformServices.Current.GameAnalytics.NewAdImpression;
+        ads.ImpressionRevenue += impressionSink;
     }
 
     private void Unsubscribe()
@@ -131,7 +133,8 @@ public sealed class AdsManager
         if (service == null)
             return;
         service.StartCompleted -= OnStartCompleted;
-        service.ImpressionRevenue -= PlatformServices.Current.GameAnalytics.NewAdImpression;
+        service.ImpressionRevenue -= impressionSink;
+        impressionSink = null;
         if (videoAdHandler != null)
         {
             videoAdHandler.Displayed -= OnRewardedDisplayed;

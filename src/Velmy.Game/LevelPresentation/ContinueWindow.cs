@@ -28,6 +28,7 @@ public sealed class ContinueWindow : Window, IContinueWindow
     public const string AdPlacement = "OutOfMoves";
     public const string AdType = "extraMoves";
     public const string FreeText = "Free!";
+    public const string VideoIcon = "icon_video";
     public const string PriceFormat = "<sprite name=\"icon_coin\"> {0}";
 
     public const int MostBonusRewards = 3;
@@ -118,8 +119,12 @@ public sealed class ContinueWindow : Window, IContinueWindow
         window.extraRewardParent = UiKit.Centered("ExtraRewardParent", p, new Vector2(0, -380), new Vector2(820, 200)).SceneObject;
         window.coinsButton = StoreUi.PriceButton(window.extraRewardParent, "PlayOnCoins", new Vector2(-205, 0), new Vector2(390, 180), window.PlayOn, out var second);
         window.secondPriceLabel = second;
-        window.adButton = UiKit.Button(window.extraRewardParent, "PlayForAd", new Vector2(205, 0), new Vector2(390, 180), "Watch ad", UiKit.BlueButtonSprite, window.PlayForAdButton);
-        window.adButton.GetComponentInChildren<Label>()!.Color = Color.White;
+        window.adButton = UiKit.Button(window.extraRewardParent, "PlayForAd", new Vector2(205, 0), new Vector2(390, 180), "Watch", UiKit.BlueButtonSprite, window.PlayForAdButton);
+        var adCaption = window.adButton.GetComponentInChildren<Label>()!;
+        adCaption.Color = Color.White;
+        adCaption.FontSize = 64f;
+        adCaption.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(50, 0);
+        StoreUi.Icon(window.adButton.SceneObject, "Video", new Vector2(-110, 0), new Vector2(120, 120), VideoIcon);
 
         // The passes, under the panel while the season pass runs and they are not bought yet.
         var passes = UiKit.Centered("Passes", root, new Vector2(0, -640), new Vector2(920, 300)).SceneObject;
