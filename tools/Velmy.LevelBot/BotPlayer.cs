@@ -86,7 +86,18 @@ public sealed class BotPlayer
         }
         int frames = host.Time.FrameCount - startFrame;
         FramesStepped += frames;
-        return new BotResult(level, seed, flow.IsWin, moves, targets.MovesLeft, frames, startFrame, playableFrame);
+        return new BotResult(level, seed, flow.IsWin, moves, targets.MovesLeft, frames, startFrame, playableFrame, GoalsLeft(targets));
+    }
+
+    private static string GoalsLeft(Velmy.Game.Darav.Goals.LevelTargetSystem targets)
+    {
+        var left = new List<string>();
+        foreach (var (goal, count) in targets.GetCurrentLevelGoals())
+        {
+            if (count > 0)
+                left.Add($"{goal.GetId()}:{count}");
+        }
+        return string.Join(' ', left);
     }
 
     // A tutorial that holds the board gets what it shows: its one swap, or a tap.

@@ -70,7 +70,8 @@ public static class LevelCommands
             if (playout.Won)
                 return string.Create(CultureInfo.InvariantCulture, $"level {name}: won with seed {playout.Seed} after {playout.MovesPlayed} moves{errors}");
         }
-        return string.Create(CultureInfo.InvariantCulture, $"level {name}: NOT WON in {seeds} playouts{errors}");
+        string left = outcome.GoalsLeft.Count == 0 ? "" : " (goals left, " + string.Join("; ", outcome.GoalsLeft) + ")";
+        return string.Create(CultureInfo.InvariantCulture, $"level {name}: NOT WON in {seeds} playouts{left}{errors}");
     }
 
     private static int Measure(RunOptions options, LevelSet set)

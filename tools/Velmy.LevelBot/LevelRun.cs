@@ -123,6 +123,8 @@ public sealed class LevelRun
                     }
                     moves += result.MovesPlayed;
                     write(ShareLines.Playout(result));
+                    if (!result.Won)
+                        write(ShareLines.Left(result));
                     if (untilWin && result.Won)
                         break;
                 }
@@ -181,6 +183,8 @@ public sealed class LevelRun
                 outcome.Playouts.Add(playout);
             else if (f is [ShareLines.ErrorTag, var l, var s, var message] && ShareLines.Int(l, out int level) && outcomes.TryGetValue(level, out outcome))
                 outcome.Errors.Add($"seed {s}: {message}");
+            else if (f is [ShareLines.LeftTag, var l2, var s2, var left] && ShareLines.Int(l2, out level) && ShareLines.Int(s2, out int seed) && outcomes.TryGetValue(level, out outcome))
+                outcome.GoalsLeft.Add($"seed {seed}: {left}");
             else if (f is [ShareLines.DoneTag, var d] && ShareLines.Int(d, out level) && outcomes.TryGetValue(level, out outcome))
             {
                 outcome.Done = true;

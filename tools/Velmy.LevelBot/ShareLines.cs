@@ -5,19 +5,22 @@ namespace Velmy.LevelBot;
 /// <summary>
 /// The lines a process playing a share of the levels writes: one per playout,
 /// "LEVEL\tSEED\twon|lost\tMOVES_PLAYED\tMOVES_LEFT" (the measure command's own line), and "#"-lines for an
-/// error that stopped a playout, a level whose playouts are all done, and the process's playing time.
+/// error that stopped a playout, the goals a lost playout left, a level whose playouts are all done, and the process's playing time.
 /// </summary>
 public static class ShareLines
 {
     public const string ErrorTag = "#error";
     public const string DoneTag = "#done";
     public const string TimeTag = "#time";
+    public const string LeftTag = "#left";
 
     public static string Playout(BotResult r) => string.Create(CultureInfo.InvariantCulture,
         $"{r.Level}\t{r.Seed}\t{(r.Won ? "won" : "lost")}\t{r.MovesPlayed}\t{r.MovesLeft}");
 
     public static string Error(int level, int seed, Exception e) => string.Create(CultureInfo.InvariantCulture,
         $"{ErrorTag}\t{level}\t{seed}\t{e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
+
+    public static string Left(BotResult r) => string.Create(CultureInfo.InvariantCulture, $"{LeftTag}\t{r.Level}\t{r.Seed}\t{r.GoalsLeft}");
 
     public static string Done(int level) => string.Create(CultureInfo.InvariantCulture, $"{DoneTag}\t{level}");
 

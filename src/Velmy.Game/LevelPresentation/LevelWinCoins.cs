@@ -9,8 +9,8 @@ using Velmy.Game.Economy.UI;
 
 namespace Velmy.Game.LevelPresentation;
 
-// In the menu after won levels: the coins they won (kept as the last added coins) go into the
-// inventory once, and fly from the play button to the coin counter, which shows them as they land.
+// In the menu after won levels: the coins they won (kept as the last added coins) fly from the play
+// button to the coin counter and go into the inventory, once, as they land.
 public sealed class LevelWinCoins : Behaviour
 {
     public const string Placement = "levelWin_reward";
@@ -20,17 +20,10 @@ public sealed class LevelWinCoins : Behaviour
 
     protected override void Start()
     {
-        var inventory = PlayerInventory.Instance;
-        int coins = inventory?.LastAddedCoins ?? 0;
-        if (inventory == null || coins <= 0)
+        int coins = PlayerInventory.Instance?.LastAddedCoins ?? 0;
+        if (coins <= 0)
             return;
-        // Into the inventory and off the record together, on disk at once: a game closed during the
-        // flight neither loses the coins nor pays them twice.
-        inventory.AddConsumable(ConsumableID.coins, coins, invokeEvent: false);
-        inventory.LastAddedCoins = 0;
-        SaveTrigger.SaveData(false);
         Paid = coins;
-        AnalyticsManager.Instance.LogSourceEvent(Placement, "coins", NumberTexts.Of(coins));
         Tweens.DelayedCall(FlyDelay, this, static p => p.Fly()).SetUnscaled();
     }
 
@@ -58,9 +51,26 @@ public sealed class LevelWinCoins : Behaviour
         group.TweenAlpha(0f, 0.4f).SetDelay(0.9f).SetUnscaled().OnComplete(rt.SceneObject, static o => SceneObject.Destroy(o));
     }
 
+    // Into the inventory and off the record in one step, on disk at once: coins whose flight never
+    // landed (the game closed, or the menu left) stay on the record and come with the next menu.
     private void Landed()
     {
-        PlayerInventory.Instance?.InvokeConsumableEvent(ConsumableID.coins);
+        var inventory = PlayerInventory.Instance;
+        if (inventory == null || inventory.LastAddedCoins != Paid)
+            return;
+        inventory.AddConsumable(ConsumableID.coins, Paid, invokeEvent: true);
+        inventory.LastAddedCoins = 0;
+        SaveTrigger.SaveData(false);
+        AnalyticsManager.Instance.LogSourceEvent(Placement, "coins", NumberTexts.Of(Paid));
         ServiceLocator.GetAndResolve<IAudioManager>()?.Play(Sounds.Coins);
+        // The collect burst where the coins land.
+        var counter = GameHost.Current.Scenes.FindObjectOfType<ConsumableCountersBar>()?.coinIcon;
+        if (counter != null && !counter.IsDestroyed)
+        {
+            collectBurst ??= UiBurst.Build(counter.SceneObject, 12, 150f, new Color(1f, 0.9f, 0.4f, 1f));
+            collectBurst.Play();
+        }
     }
+
+    private UiBurst? collectBurst;
 }

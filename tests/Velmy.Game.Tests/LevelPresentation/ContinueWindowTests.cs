@@ -8,8 +8,10 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.Events.ButlersGiftEvent;
+using Velmy.Game.Events.SeasonPassEvent;
 using Velmy.Game.Events.SuperDiscoBallEvent;
 using Velmy.Game.LevelPresentation;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.Tests.Economy.Ads;
@@ -179,6 +181,35 @@ public class ContinueWindowTests
         app.GiveUp();
         app.RunUntilScene(GameManager.MenuScene, 3);
         Assert.Equal(lives - 1, Count(ConsumableID.lives));
+    }
+
+    [Fact]
+    public void A_pass_bought_from_the_offer_continues_the_level_and_the_offer_stops_listening_once_hidden()
+    {
+        var (app, level) = Play();
+        using var _ = app;
+        var pass = new SeasonPass { Active = true, data = new TieredSeasonPassData { SeasonPassUnlocked = false, DeluxeTrackStarted = true } };
+        LiveEventsManager.Reset();
+        var events = new LiveEventsManager([pass]);
+        Assert.Same(events, LiveEventsManager.Instance);
+        var offer = RunOutOfMoves(app, level);
+        Assert.True(offer._seasonPassOffer!.SceneObject.ActiveSelf);
+        Assert.True(offer._deluxePassOffer!.SceneObject.ActiveSelf);
+
+        pass.EnablePremium();
+        app.Host.Step(0.5);
+        Assert.False(offer.IsShown);
+        Assert.Equal(5, level.LevelTargetSystem!.MovesLeft);
+        Assert.Equal([("seasonPass", "900", "1")], Continues(app));
+
+        // Hidden, the offer no longer answers the pass: buying the deluxe pass now gives nothing here.
+        pass.PurchaseDeluxe();
+        app.Host.Step(0.5);
+        Assert.Equal(5, level.LevelTargetSystem.MovesLeft);
+        Assert.Single(Continues(app));
+
+        offer = RunOutOfMoves(app, level);
+        Assert.False(offer._seasonPassOffer!.SceneObject.ActiveSelf);
     }
 
     [Theory]

@@ -194,10 +194,11 @@ public class EndGameRewardAnimationTests
             a.SavePlayer(player);
         });
         app.RunUntilScene("MenuScene");
-        int start = app.SavedPlayer().obscuredConsumables.GetValueOrDefault(ConsumableID.coins);
-        app.Host.Step(0.1);
-        // Coins left unpaid by an earlier run arrive with the menu.
-        Assert.Equal(start, PlayerInventory.Instance!.GetConsumableCount(ConsumableID.coins) - 25);
+        int start = PlayerInventory.Instance!.GetConsumableCount(ConsumableID.coins);
+        // Coins left unpaid by an earlier run fly in with the menu and count as they land.
+        Assert.Equal(25, PlayerInventory.Instance.LastAddedCoins);
+        app.Host.Step(2);
+        Assert.Equal(start + 25, PlayerInventory.Instance.GetConsumableCount(ConsumableID.coins));
         Assert.Equal(0, PlayerInventory.Instance.LastAddedCoins);
         int before = PlayerInventory.Instance.GetConsumableCount(ConsumableID.coins);
 
@@ -209,9 +210,10 @@ public class EndGameRewardAnimationTests
 
         app.Host.TapUi(win.doubleContinueButton!);
         app.RunUntilScene("MenuScene", 5);
-        app.Host.Step(0.1);
+        app.Host.Step(2);
         Assert.Equal(before + won, PlayerInventory.Instance!.GetConsumableCount(ConsumableID.coins));
         Assert.Equal(0, app.SavedPlayer().lastAddedCoins);
+        Assert.Equal(won.ToString(System.Globalization.CultureInfo.InvariantCulture), app.Game.Events.Last(e => e.Name == "af_resourceFlow" && e["placement"] == LevelWinCoins.Placement)["amount"]);
         app.Host.Step(2);
         Assert.Equal(before + won, PlayerInventory.Instance.GetConsumableCount(ConsumableID.coins));
     }

@@ -37,6 +37,13 @@ public static class LevelContentCheck
             }
             if (count <= 0)
                 continue;
+            // The coin counter counts what was collected, up from 0 (a reward level's own tally), so a
+            // coin goal never reaches its end.
+            if (id == ItemTypeID.Coin)
+            {
+                faults.Add($"the goal of {count} Coin can never be met: collected coins count up, not down");
+                continue;
+            }
             bool canSpawn = CountsFor(itemRepository, spawned, id) || (hasGems && IsPowerUpGoal(itemRepository, id)) || (id == ItemTypeID.Bird && HasSquirrelHole(onBoard))
                 || (id == ItemTypeID.Grass && HasGrassSpreader(onBoard)) || (id == ItemTypeID.BlueGem && onBoard.ContainsKey(ItemTypeID.BerryBasket));
             int present = 0;

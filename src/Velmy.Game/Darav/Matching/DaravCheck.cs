@@ -28,15 +28,11 @@ public sealed class DaravCheck : IShapeCells<Cell>
     private readonly Queue<Cell> cellsToCheck;
     private readonly DaravFinder daravFinder = new();
     private readonly IAudioManager? audioManager;
-    private readonly BoardVFXController? boardVFXController;
     private readonly List<Cell> foundPattern = [];
     private readonly List<Cell> matchingCells = [];
     private readonly List<Cell> three = [];
     private readonly DaravShapes<Cell> shapes;
-    private readonly DaravDamage[] damages = new DaravDamage[DamageRingSize];
-    private readonly Action[,] unlockCell;
-    private readonly Action[,] mergeArrived;
-    private readonly ItemTypeID[,] mergeKind;
+    private Resolution? resolution;
     private readonly Action<Cell>? onPlaced;
     private readonly Action<bool>? onIdle;
     private int checkCounter;
@@ -55,26 +51,9 @@ public sealed class DaravCheck : IShapeCells<Cell>
         GridVisualCreator = gridVisualCreator;
         IsHintSystem = isHintSystem;
         audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
-        if (gridVisualCreator != null)
-            boardVFXController = new BoardVFXController(0.5f, gridVisualCreator);
-        for (int i = 0; i < damages.Length; i++)
-            damages[i] = new DaravDamage(ItemColor.None);
-        // Removal callbacks are made once per cell, so resolving a match allocates nothing.
-        unlockCell = new Action[board.Width, board.Height];
-        mergeArrived = new Action[board.Width, board.Height];
-        mergeKind = new ItemTypeID[board.Width, board.Height];
-        for (int x = 0; x < board.Width; x++)
-        {
-            for (int y = 0; y < board.Height; y++)
-            {
-                var cell = board.cells[x, y];
-                int cx = x, cy = y;
-                unlockCell[x, y] = () => cell.Unlock(false);
-                mergeArrived[x, y] = () => OnMergedGemArrived(cell, mergeKind[cx, cy]);
-            }
-        }
         if (isHintSystem)
             return;
+        resolution = new Resolution(this);
         onPlaced = OnMatchablePlacedInNewCell;
         onIdle = LevelMonitorOnIdleStatusChanged;
         Matchable.LandedInCell += onPlaced;
@@ -225,7 +204,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
             cell.TriggerDaravOccured(damage);
             cell.Lock(false);
             cell.RemoveItemWithoutNotify(BoardLayer.main);
-            gem.Despawn(unlockCell[cell.Coord.x, cell.Coord.y]);
+            gem.Despawn(Resolve.UnlockCell[cell.Coord.x, cell.Coord.y]);
         }
     }
 
@@ -254,7 +233,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
 
     public void Deinitialize()
     {
-        boardVFXController?.CancelAll();
+        resolution?.Vfx?.CancelAll();
         if (IsHintSystem)
             return;
         Matchable.LandedInCell -= onPlaced;
@@ -276,10 +255,10 @@ public sealed class DaravCheck : IShapeCells<Cell>
             cell.TriggerDaravOccured(damage);
             cell.RemoveItemWithoutNotify(BoardLayer.main);
             cell.Lock(false);
-            mergeKind[cell.Coord.x, cell.Coord.y] = specialItemID;
-            gem.AnimateMoveAndDestroy(targetPosition, mergeArrived[cell.Coord.x, cell.Coord.y]);
+            Resolve.MergeKind[cell.Coord.x, cell.Coord.y] = specialItemID;
+            gem.AnimateMoveAndDestroy(targetPosition, Resolve.MergeArrived[cell.Coord.x, cell.Coord.y]);
         }
-        boardVFXController?.Flash(cells);
+        Resolve.Vfx?.Flash(cells);
         return spawnSystem.SpawnItemInCell(spawnID, target, notifyOnSpawned: true);
     }
 
@@ -306,6 +285,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
 
     private DaravDamage NextDamage(ItemColor color)
     {
+        var damages = Resolve.Damages;
         var damage = damages[nextDamage];
         nextDamage = (nextDamage + 1) % damages.Length;
         damage.itemColor = color;
@@ -384,4 +364,45 @@ public sealed class DaravCheck : IShapeCells<Cell>
     bool IShapeCells<Cell>.IsVerticalThreeWaiting(List<Cell> pattern) => IsVerticalThreeWaiting(pattern);
 
     bool IShapeCells<Cell>.IsHorizontalThreeWaiting(List<Cell> pattern) => IsHorizontalThreeWaiting(pattern);
+
+    // The hints' instance only reads shapes: it makes this on a first use that never comes.
+    private Resolution Resolve => resolution ??= new Resolution(this);
+
+    // What resolving matches reuses: the damage identities, and the removal callbacks made once per cell,
+    // so resolving a match allocates nothing.
+    private sealed class Resolution
+    {
+        public Resolution(DaravCheck check)
+        {
+            var board = check.board;
+            if (check.GridVisualCreator != null)
+                Vfx = new BoardVFXController(0.5f, check.GridVisualCreator);
+            for (int i = 0; i < Damages.Length; i++)
+                Damages[i] = new DaravDamage(ItemColor.None);
+            UnlockCell = new Action[board.Width, board.Height];
+            MergeArrived = new Action[board.Width, board.Height];
+            MergeKind = new ItemTypeID[board.Width, board.Height];
+            var kinds = MergeKind;
+            for (int x = 0; x < board.Width; x++)
+            {
+                for (int y = 0; y < board.Height; y++)
+                {
+                    var cell = board.cells[x, y];
+                    int cx = x, cy = y;
+                    UnlockCell[x, y] = () => cell.Unlock(false);
+                    MergeArrived[x, y] = () => check.OnMergedGemArrived(cell, kinds[cx, cy]);
+                }
+            }
+        }
+
+        public BoardVFXController? Vfx { get; }
+
+        public DaravDamage[] Damages { get; } = new DaravDamage[DamageRingSize];
+
+        public Action[,] UnlockCell { get; }
+
+        public Action[,] MergeArrived { get; }
+
+        public ItemTypeID[,] MergeKind { get; }
+    }
 }

@@ -22,15 +22,7 @@ public sealed class CrystalBoxMaster : Behaviour
     private bool isRoutineRunning;
     private int raysInFlight;
 
-    public static CrystalBoxMaster Instance
-    {
-        get
-        {
-            if (instance == null || instance.IsDestroyed)
-                instance = GameHost.Current.Scenes.ActiveScene.FindObjectOfType<CrystalBoxMaster>() ?? new SceneObject("CrystalBoxMaster").AddComponent<CrystalBoxMaster>();
-            return instance;
-        }
-    }
+    public static CrystalBoxMaster Instance => LevelMaster.Get(ref instance, "CrystalBoxMaster");
 
     public bool IsRoutineRunning => isRoutineRunning;
 

@@ -29,15 +29,7 @@ public sealed class SquirrelHoleMaster : Behaviour
     private PowerUpFactory? powerUpFactory;
     private WaitForSeconds? waitFor01second;
 
-    public static SquirrelHoleMaster Instance
-    {
-        get
-        {
-            if (instance == null || instance.IsDestroyed)
-                instance = GameHost.Current.Scenes.ActiveScene.FindObjectOfType<SquirrelHoleMaster>() ?? new SceneObject("SquirrelHoleMaster").AddComponent<SquirrelHoleMaster>();
-            return instance;
-        }
-    }
+    public static SquirrelHoleMaster Instance => LevelMaster.Get(ref instance, "SquirrelHoleMaster");
 
     public bool IsRoutineRunning => isRoutineRunning;
 
