@@ -37,15 +37,7 @@ public sealed class BerryBasketMaster : Behaviour
 
     public event Action? SpawnedLastBerry;
 
-    public static BerryBasketMaster Instance
-    {
-        get
-        {
-            if (instance == null || instance.IsDestroyed)
-                instance = GameHost.Current.Scenes.ActiveScene.FindObjectOfType<BerryBasketMaster>() ?? new SceneObject("BerryBasketMaster").AddComponent<BerryBasketMaster>();
-            return instance;
-        }
-    }
+    public static BerryBasketMaster Instance => LevelMaster.Get(ref instance, "BerryBasketMaster");
 
     // The master of this level when there is one; never makes one.
     public static BerryBasketMaster? Current => instance == null || instance.IsDestroyed ? null : instance;
