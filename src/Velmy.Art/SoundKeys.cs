@@ -57,6 +57,9 @@ public static class SoundKeys
     /// <summary>A goal counter reaching its check mark.</summary>
     public const string TargetComplete = "TARGET_COMPLETE";
 
+    /// <summary>A collected item landing on its goal counter.</summary>
+    public const string TargetCollect = "TARGET_COLLECT";
+
     /// <summary>The mascot's speech cloud appearing.</summary>
     public const string BoosterAppearGeneric2 = "SFX_Booster_Appear_Generic_2";
 

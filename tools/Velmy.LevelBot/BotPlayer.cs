@@ -2,9 +2,11 @@ using System.Numerics;
 using Velmy.Game.Cheats;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.LevelPresentation;
@@ -46,6 +48,9 @@ public sealed class BotPlayer
         host.RunUntil(() => GameManager.Instance != null && !host.Scenes.IsLoadPending, LevelStartTimeout, "game manager ready");
         player.encryptedVisibleCurrentLevel = level;
         player.currentBonusLevelCompleted = true;
+        // Every playout at the level file's own moves: the difficulty step a run of wins raises would
+        // otherwise shorten the later ones.
+        SavingSystem.Save(DifficultyManager.CurrentDifficultySavingKey, 0);
         host.Random.InitState(seed);
         // The bot's own choices start over too, so a level and seed replay the same playout.
         var finder = new MatchingSwapFinder(new EngineRandom(finderSeed * 7919 + seed));

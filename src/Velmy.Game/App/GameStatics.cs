@@ -81,6 +81,7 @@ public static class GameStatics
         PowerUpEffectTemplates.Reset();
         ItemPool.Reset();
         Swap.ResetScratch();
+        CellVisualPool.Reset();
         AudioManager.Reset();
         LevelTargetSystem.Reset();
         SaveTrigger.Reset();

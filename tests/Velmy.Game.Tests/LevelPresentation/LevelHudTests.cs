@@ -32,7 +32,9 @@ public class LevelHudTests
         var canvas = TargetVfxCanvas.Instance!;
         Assert.Equal(2, canvas.BusyEffects);
         Assert.Equal("3", counter.ShownText);
+        Assert.Equal(0, app.Host.RecordedAudio.Count("TARGET_COLLECT"));
         app.Host.RunUntil(() => counter.LocalCount == 1, 2, "both flights landed");
+        Assert.True(app.Host.RecordedAudio.Count("TARGET_COLLECT") >= 1);
         Assert.Equal("1", counter.ShownText);
         Assert.False(counter.IsComplete);
 

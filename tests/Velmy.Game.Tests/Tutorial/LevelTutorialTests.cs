@@ -239,11 +239,15 @@ public class LevelTutorialTests
         Assert.Null(window.SceneObject.GetComponentInChildren<Velmy.Game.LevelPresentation.LevelTargetPanel>());
     }
 
-    [Fact]
-    public void A_flagged_level_without_its_tutorial_starts_at_once()
+    [Theory]
+    // No tutorial for the level, or the first level's lesson on a board too small for its swap.
+    [InlineData("""{"tutorials": []}""")]
+    [InlineData(null)]
+    public void A_flagged_level_without_a_lesson_it_can_give_starts_at_once(string? tutorials)
     {
-        using var app = StartAt(1, FlaggedSimpleLevel, """{"tutorials": []}""");
+        using var app = StartAt(1, FlaggedSimpleLevel, tutorials);
         app.RunUntilLevelPlays();
         Assert.False(UIManager.Instance!.GetWindow<TutorialWindow>()!.IsShown);
+        Assert.True(LevelFlowController.Instance!.IsHudInteractionEnabled);
     }
 }
