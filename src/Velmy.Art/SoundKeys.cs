@@ -142,6 +142,15 @@ public static class SoundKeys
     public const string LaserLoad = "LASER_LOAD";
     public const string LaserDestroy = "LASER_DESTROY";
 
+    /// <summary>The berry basket: a hit, a throw of three berries and its turn when emptied.</summary>
+    public const string BerryBasketHit = "BERRY_BASKET_HIT";
+    public const string BerryBasketGem1 = "BERRY_BASKET_GEM1";
+    public const string BerryBasketFlip = "BERRY_BASKET_FLIP";
+
+    /// <summary>The grasshopper: a hop up and the leap to the goal panel.</summary>
+    public const string GrasshopperJumpUp = "GH_JumpUp";
+    public const string GrasshopperTargetJump = "GH_TargetJump";
+
     public const string MusicMenu = "music_menu";
     public const string MusicLevel = "music_level";
 

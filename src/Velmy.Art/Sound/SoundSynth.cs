@@ -95,6 +95,8 @@ public static class SoundSynth
         .. BigObstacleSoundRecipes.Recipes,
         .. BlastSoundRecipes.Recipes,
         .. LaserSoundRecipes.Recipes,
+        .. BerryBasketSoundRecipes.Recipes,
+        .. GrasshopperSoundRecipes.Recipes,
         (SoundKeys.MusicMenu, MusicRecipes.Menu, MusicPeak),
         (SoundKeys.MusicLevel, MusicRecipes.Level, MusicPeak),
     ];

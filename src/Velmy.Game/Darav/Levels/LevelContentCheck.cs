@@ -45,7 +45,7 @@ public static class LevelContentCheck
                 continue;
             }
             bool canSpawn = CountsFor(itemRepository, spawned, id) || (hasGems && IsPowerUpGoal(itemRepository, id)) || (id == ItemTypeID.Bird && HasSquirrelHole(onBoard))
-                || (id == ItemTypeID.Grass && HasGrassSpreader(onBoard));
+                || (id == ItemTypeID.Grass && HasGrassSpreader(onBoard)) || (id == ItemTypeID.BlueGem && onBoard.ContainsKey(ItemTypeID.BerryBasket));
             int present = 0;
             foreach (var (kind, n) in onBoard)
             {
@@ -125,7 +125,7 @@ public static class LevelContentCheck
     private static bool HasSquirrelHole(Dictionary<ItemTypeID, int> onBoard) =>
         onBoard.ContainsKey(ItemTypeID.SquirrelHole) || onBoard.ContainsKey(ItemTypeID.SquirrelHoleTargetless);
 
-    // Bushes and purple flowers plant grass when they go.
+    // Bushes and purple flowers plant grass when they go; berry baskets throw blue gems (berries).
     private static bool HasGrassSpreader(Dictionary<ItemTypeID, int> onBoard) =>
         onBoard.ContainsKey(ItemTypeID.Bush) || onBoard.ContainsKey(ItemTypeID.PurpleFlower);
 
