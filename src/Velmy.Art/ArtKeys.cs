@@ -69,6 +69,7 @@ public static class ArtKeys
 
     public const string CollectableCoin = "collectable_coin";
     public const string CollectableBird = "collectable_bird";
+    public const string CollectableGrasshopper = "collectable_grasshopper";
 
     public const string ObstacleAmberMine = "obstacle_ambermine";
     public const string ObstacleAmberMineCracked = "obstacle_ambermine_cracked";
@@ -84,6 +85,13 @@ public static class ArtKeys
     public const string ObstacleLaser3 = "obstacle_laser_3";
     public const string ObstacleLaser4 = "obstacle_laser_4";
     public const string ObstacleLaserRing = "obstacle_laser_ring";
+
+    /// <summary>The berry basket, full and emptied, and its marks for none, one and two hits.</summary>
+    public const string ObstacleBerryBasket = "obstacle_berrybasket";
+    public const string ObstacleBerryBasketEmpty = "obstacle_berrybasket_empty";
+    public const string ObstacleBerryBasketHits0 = "obstacle_berrybasket_hits_0";
+    public const string ObstacleBerryBasketHits1 = "obstacle_berrybasket_hits_1";
+    public const string ObstacleBerryBasketHits2 = "obstacle_berrybasket_hits_2";
     public const string ObstacleEgg = "obstacle_egg";
     public const string ObstacleEggCracked = "obstacle_egg_cracked";
     public const string ObstacleSnail = "obstacle_snail";

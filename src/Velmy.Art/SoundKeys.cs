@@ -57,6 +57,9 @@ public static class SoundKeys
     /// <summary>A goal counter reaching its check mark.</summary>
     public const string TargetComplete = "TARGET_COMPLETE";
 
+    /// <summary>A collected item landing on its goal counter.</summary>
+    public const string TargetCollect = "TARGET_COLLECT";
+
     /// <summary>The mascot's speech cloud appearing.</summary>
     public const string BoosterAppearGeneric2 = "SFX_Booster_Appear_Generic_2";
 
@@ -138,6 +141,15 @@ public static class SoundKeys
     public const string LaserHit = "LASER_HIT";
     public const string LaserLoad = "LASER_LOAD";
     public const string LaserDestroy = "LASER_DESTROY";
+
+    /// <summary>The berry basket: a hit, a throw of three berries and its turn when emptied.</summary>
+    public const string BerryBasketHit = "BERRY_BASKET_HIT";
+    public const string BerryBasketGem1 = "BERRY_BASKET_GEM1";
+    public const string BerryBasketFlip = "BERRY_BASKET_FLIP";
+
+    /// <summary>The grasshopper: a hop up and the leap to the goal panel.</summary>
+    public const string GrasshopperJumpUp = "GH_JumpUp";
+    public const string GrasshopperTargetJump = "GH_TargetJump";
 
     public const string MusicMenu = "music_menu";
     public const string MusicLevel = "music_level";

@@ -19,8 +19,6 @@ public sealed partial class ContentKeyCoverageTests
     // fails the test until it is taken off.
     private static readonly HashSet<string> NotPaintedYet = new(StringComparer.Ordinal)
     {
-        "collectable_grasshopper",
-        "obstacle_berrybasket",
         "obstacle_oyster",
         "obstacle_stone",
         "obstacle_vase",

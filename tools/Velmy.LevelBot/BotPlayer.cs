@@ -2,9 +2,11 @@ using System.Numerics;
 using Velmy.Game.Cheats;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.LevelPresentation;
@@ -46,6 +48,9 @@ public sealed class BotPlayer
         host.RunUntil(() => GameManager.Instance != null && !host.Scenes.IsLoadPending, LevelStartTimeout, "game manager ready");
         player.encryptedVisibleCurrentLevel = level;
         player.currentBonusLevelCompleted = true;
+        // Every playout at the level file's own moves: the difficulty step a run of wins raises would
+        // otherwise shorten the later ones.
+        SavingSystem.Save(DifficultyManager.CurrentDifficultySavingKey, 0);
         host.Random.InitState(seed);
         // The bot's own choices start over too, so a level and seed replay the same playout.
         var finder = new MatchingSwapFinder(new EngineRandom(finderSeed * 7919 + seed));
@@ -86,7 +91,18 @@ public sealed class BotPlayer
         }
         int frames = host.Time.FrameCount - startFrame;
         FramesStepped += frames;
-        return new BotResult(level, seed, flow.IsWin, moves, targets.MovesLeft, frames, startFrame, playableFrame);
+        return new BotResult(level, seed, flow.IsWin, moves, targets.MovesLeft, frames, startFrame, playableFrame, GoalsLeft(targets));
+    }
+
+    private static string GoalsLeft(Velmy.Game.Darav.Goals.LevelTargetSystem targets)
+    {
+        var left = new List<string>();
+        foreach (var (goal, count) in targets.GetCurrentLevelGoals())
+        {
+            if (count > 0)
+                left.Add($"{goal.GetId()}:{count}");
+        }
+        return string.Join(' ', left);
     }
 
     // A tutorial that holds the board gets what it shows: its one swap, or a tap.

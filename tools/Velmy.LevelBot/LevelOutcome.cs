@@ -7,6 +7,9 @@ public sealed class LevelOutcome
 
     public List<string> Errors { get; } = [];
 
+    /// <summary>What each lost playout left unmet: "seed S: Kind:count ...".</summary>
+    public List<string> GoalsLeft { get; } = [];
+
     public bool Done { get; set; }
 
     public int Wins

@@ -111,15 +111,14 @@ stop_game
 rm -rf "$data_dir"
 [ -n "$clicked" ] || fail "a quick click on Play did not open the level (see $game_log)"
 
-# Past the last shipped level: Play tells the player the level cannot be loaded, and its button leads back.
+# Past the last level file the journey goes round again from level 71: Play opens a level.
 data_dir="$(mktemp -d)"
 returning_player "$data_dir" "$(( $(ls content/Levels | grep -c '^Level-[0-9]*\.json$') + 1 ))"
-start_game "$out_dir/dead-end.log" "$data_dir"
-back=""
-wait_for_log "Scene: MenuScene" 1200 && sleep 1 && click_until 270 640 "no level to play" &&
-  sleep 1 && click_until 270 595 "Scene: MenuScene" 2 && back=yes
+start_game "$out_dir/past-the-end.log" "$data_dir"
+repeated=""
+wait_for_log "Scene: MenuScene" 1200 && sleep 1 && click_until 270 640 "Scene: LevelScene" && repeated=yes
 stop_game
 rm -rf "$data_dir"
-[ -n "$back" ] || fail "past the last level, the dialog did not lead back to the menu (see $game_log)"
+[ -n "$repeated" ] || fail "past the last level file, Play did not open a level (see $game_log)"
 
-echo "smoke: PASS ${result#PASS: } ($shot); level 1 won: ${win_result#PASS: } ($win_shot); a quick click opened the level; past the last level the dialog led back to the menu"
+echo "smoke: PASS ${result#PASS: } ($shot); level 1 won: ${win_result#PASS: } ($win_shot); a quick click opened the level; past the last level file a level opened"

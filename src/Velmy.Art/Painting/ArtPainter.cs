@@ -190,6 +190,8 @@ public static class ArtPainter
             .. BigObstaclePainter.Recipes(),
             .. BlastObstaclePainter.Recipes(),
             .. LaserPainter.Recipes(),
+            .. BerryBasketPainter.Recipes(),
+            .. GrasshopperPainter.Recipes(),
 
             new(ArtKeys.BoosterHammer, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Hammer, BoardPixelsPerUnit, Centre),
             new(ArtKeys.BoosterArrow, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Arrow, BoardPixelsPerUnit, Centre),

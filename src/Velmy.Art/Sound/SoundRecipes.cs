@@ -533,4 +533,13 @@ internal static class SoundRecipes
         t.Fm(0.05, 0.2, Hz(105), 1.41, 1.2, 0.25f, 0.05, 0.03);
         return t;
     }
+
+    /// <summary>A collected item reaching its goal counter: a soft, short pop.</summary>
+    public static Track TargetCollect()
+    {
+        var t = new Track(0.22);
+        t.Tone(0, 0.08, 700, 1300, Wave.Sine, 0.45f, 0.002, 0.04);
+        t.Fm(0.02, 0.16, Hz(91), 2.0, 0.8, 0.22f, 0.05, 0.03);
+        return t;
+    }
 }

@@ -58,6 +58,7 @@ public static class SoundSynth
         (SoundKeys.UiAppearCoin1, SoundRecipes.AppearCoin, 0.75f),
         (SoundKeys.DaravChain2, SoundRecipes.Chain, 0.75f),
         (SoundKeys.TargetComplete, SoundRecipes.TargetComplete, 0.8f),
+        (SoundKeys.TargetCollect, SoundRecipes.TargetCollect, 0.55f),
         (SoundKeys.BoosterAppearGeneric2, SoundRecipes.CloudAppear, 0.6f),
         (SoundKeys.UiResultWin, SoundRecipes.LevelWin, 0.85f),
         (SoundKeys.Fireworks, SoundRecipes.Fireworks, 0.8f),
@@ -94,6 +95,8 @@ public static class SoundSynth
         .. BigObstacleSoundRecipes.Recipes,
         .. BlastSoundRecipes.Recipes,
         .. LaserSoundRecipes.Recipes,
+        .. BerryBasketSoundRecipes.Recipes,
+        .. GrasshopperSoundRecipes.Recipes,
         (SoundKeys.MusicMenu, MusicRecipes.Menu, MusicPeak),
         (SoundKeys.MusicLevel, MusicRecipes.Level, MusicPeak),
     ];

@@ -99,6 +99,9 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>Raised with the active scene when a load is about to replace it, before any of its objects is destroyed.</summary>
+    public event Action<Scene>? SceneUnloading;
+
     /// <summary>The end-of-frame step: deferred destroys, then a pending scene load.</summary>
     internal void ProcessEndOfFrame()
     {
@@ -108,6 +111,8 @@ public sealed class SceneManager
         var definition = pendingLoad;
         pendingLoad = null;
         var previous = ActiveScene;
+        // After the last frame of the scene was drawn, before anything of it goes.
+        SceneUnloading?.Invoke(previous);
         previous.IsLoaded = false;
         // Teardown callbacks may create objects in the dying scene; they go with it.
         var roots = previous.RootList;

@@ -81,6 +81,8 @@ public static class GameStatics
         PowerUpEffectTemplates.Reset();
         ItemPool.Reset();
         Swap.ResetScratch();
+        CellVisualPool.Reset();
+        PowerUpEffectPark.Reset();
         AudioManager.Reset();
         LevelTargetSystem.Reset();
         SaveTrigger.Reset();

@@ -112,12 +112,15 @@ public sealed class LevelTargetPanel : Behaviour, ILevelTargetPanel
     // A goal the board adds during play (grass that spreads, a bird let out) gets its own counter.
     private void OnLevelTargetProgressAdded(ILevelTargetAction levelTargetAction, int initialTargetCount)
     {
+        // Goals count by group (purple grass adds to the grass goal), so the counter is the group's.
         var target = levelTargetAction.GetLevelTargetObject();
+        var group = target.GetGroupId();
         foreach (var shown in levelTargetObjects)
         {
-            if (ReferenceEquals(shown, target))
+            if (shown.GetGroupId() == group)
                 return;
         }
+        target = LevelManager.Instance?.ItemRepository.GetItemType(group) ?? target;
         SetupGrid(counters.Count + 1);
         foreach (var counter in counters)
             counter.SceneObject.LocalScale = new Vector3(currentTargetScaleFactor, currentTargetScaleFactor, currentTargetScaleFactor);

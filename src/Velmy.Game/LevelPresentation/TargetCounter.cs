@@ -135,12 +135,20 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
             !canvas.CreateTargetVfx(new Vector2(targetIcon.SceneObject.Position.X, targetIcon.SceneObject.Position.Y), action.StartPosition, vfxKey,
                 targetIcon.Sprite, this, actionCount))
         {
-            OnTargetVfxLanded(actionCount);
+            Count(actionCount);
         }
     }
 
-    // A flight landed on the icon: one more (coin) or one fewer (goal) as the player sees it.
+    // A flight landed on the icon, with its soft pop; the coins ring on their own.
     public void OnTargetVfxLanded(int payload)
+    {
+        if (sign < 0)
+            ServiceLocator.GetAndResolve<IAudioManager>()?.Play(Sounds.TargetCollect);
+        Count(payload);
+    }
+
+    // One more (coin) or one fewer (goal) as the player sees it.
+    private void Count(int payload)
     {
         localCount += sign;
         UpdateCounter(payload, false);

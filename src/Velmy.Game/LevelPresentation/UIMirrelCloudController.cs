@@ -43,7 +43,7 @@ public sealed class UIMirrelCloudController : Window, IProgressMessages
         var window = UiKit.WindowRoot(parent, "UIMirrelCloudController", new UIMirrelCloudController { activeOnStart = true, serveBackButton = false });
         var cloud = RectTransform.Create("Cloud", window.SceneObject);
         // Under the mascot at the top bar's left end, its tail pointing up at the mascot.
-        cloud.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-150f, -GameTopHud.Height - 95f), new Vector2(640, 190));
+        cloud.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-60f, -GameTopHud.Height - 95f), new Vector2(640, 190));
         var image = UiKit.Image(cloud, CloudSprite, Color.White);
         image.Type = ImageType.Simple;
         image.RaycastTarget = false;

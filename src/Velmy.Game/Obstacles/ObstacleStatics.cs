@@ -1,4 +1,5 @@
 using Velmy.Game.Obstacles.CrystalBoxObstacle;
+using Velmy.Game.Obstacles.BerryBasketObstacle;
 using Velmy.Game.Obstacles.SquirrelHoleObstacle;
 using Velmy.Game.Obstacles.VendingMachineObstacle;
 
@@ -9,6 +10,7 @@ public static class ObstacleStatics
 {
     public static void ResetLevel()
     {
+        BerryBasketMaster.Reset();
         SquirrelHoleMaster.Reset();
         CrystalBoxMaster.Reset();
         VendingMachine.ResetCount();

@@ -49,6 +49,9 @@ public sealed class TutorialWindow : Window
         var text = RectTransform.Create("Text", frame.SceneObject);
         text.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(60, 18), new Vector2(-220, -60));
         window.mainText = UiKit.Label(text, "", 48f, new Color(0.33f, 0.2f, 0.12f, 1f));
+        // A longer lesson text shrinks to stay inside the frame.
+        window.mainText.FontSizeMin = 32f;
+        window.mainText.AutoSize = true;
         var tap = RectTransform.Create("TapToContinue", frame.SceneObject);
         tap.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(60, 10), new Vector2(700, 44));
         window.tapToContinue = UiKit.Label(tap, "Tap to continue", 32f, TapColor);

@@ -27,10 +27,21 @@ public sealed class Tutorial_1 : TutorialSO, IInputConsumer
     [JsonIgnore]
     public bool CanSwap;
 
+    // The cell the shown swap ends on, one step along the hand's swipe.
+    private Vector2Int SwapEnd => new(swapStartPosition.x + (int)MathF.Round(handSwipe.X), swapStartPosition.y + (int)MathF.Round(handSwipe.Y));
+
     protected override void OnBegin()
     {
         CanSwap = false;
         BoardInteraction = LevelManager.Instance?.BoardInteraction;
+        // A board without the shown swap could never be played: the level starts without the lesson.
+        var board = LevelManager.Instance?.Board;
+        var to = SwapEnd;
+        if (board?.GetCell(swapStartPosition.x, swapStartPosition.y) == null || board.GetCell(to.x, to.y) == null)
+        {
+            EndTutorial();
+            return;
+        }
         WaitForBoosterBar(() => After(0.3f, Step0));
     }
 
@@ -49,7 +60,7 @@ public sealed class Tutorial_1 : TutorialSO, IInputConsumer
                 LevelFlowController.IsHudInteractionEnabled = true;
                 LevelFlowController.OverrideInput(this);
             }
-            var to = new Vector2Int(swapStartPosition.x + (int)MathF.Round(handSwipe.X), swapStartPosition.y + (int)MathF.Round(handSwipe.Y));
+            var to = SwapEnd;
             TutorialGuide.ShowSwap((swapStartPosition.x, swapStartPosition.y), (to.x, to.y));
         });
     }

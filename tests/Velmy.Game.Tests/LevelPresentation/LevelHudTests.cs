@@ -32,7 +32,9 @@ public class LevelHudTests
         var canvas = TargetVfxCanvas.Instance!;
         Assert.Equal(2, canvas.BusyEffects);
         Assert.Equal("3", counter.ShownText);
+        Assert.Equal(0, app.Host.RecordedAudio.Count("TARGET_COLLECT"));
         app.Host.RunUntil(() => counter.LocalCount == 1, 2, "both flights landed");
+        Assert.True(app.Host.RecordedAudio.Count("TARGET_COLLECT") >= 1);
         Assert.Equal("1", counter.ShownText);
         Assert.False(counter.IsComplete);
 
@@ -66,6 +68,22 @@ public class LevelHudTests
         Assert.False(red.IsComplete);
         Assert.Equal("2", red.ShownText);
         Assert.Equal(2, level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.RedGem));
+    }
+
+    [Fact]
+    public void A_goal_the_board_adds_in_play_gets_its_own_counter_and_the_row_scales_down()
+    {
+        using var app = new AppFixture(beforeStart: a => a.Game.AddLevel(1, AppFixture.SimpleLevel.Replace("\"RedGem\": 3", "\"RedGem\": 3, \"GreenGem\": 4, \"BlueGem\": 5", StringComparison.Ordinal)));
+        app.RunUntilLevelPlays();
+        var panel = Panel(app);
+        Assert.Equal(3, panel.Counters.Count);
+        Assert.Equal(1.18f, panel.Counters[0].SceneObject.LocalScale.X);
+
+        var grass = app.Game.ItemRepository.GetItemType(ItemTypeID.Grass)!;
+        LevelTargetEvents.NotifyOnLevelTargetProgressAdded(new TargetAction(grass, Vector3.Zero, true), 2);
+        Assert.Equal(4, panel.Counters.Count);
+        Assert.All(panel.Counters, c => Assert.Equal(1.15f, c.SceneObject.LocalScale.X));
+        Assert.Equal("2", panel.CounterFor(ItemTypeID.Grass)!.ShownText);
     }
 
     [Fact]

@@ -20,6 +20,9 @@ public class TargetVfx : Behaviour
     private float duration;
     private float delay;
     private float returnIn;
+    private float leadIn;
+    private float leadInElapsed;
+    private Vector2 leadInFrom;
     private ITargetVfxLanding? landing;
     private int payload;
     private Action? onLanded;
@@ -47,8 +50,18 @@ public class TargetVfx : Behaviour
     }
 
     // Screen-space points (the canvas's world space); the curve bows outwards to the side of the target.
-    public void Fly(Vector2 start, Vector2 target, float seconds, float startDelay, ITargetVfxLanding? landingTarget, int landingPayload, Action? landed = null)
+    public void Fly(Vector2 start, Vector2 target, float seconds, float startDelay, ITargetVfxLanding? landingTarget, int landingPayload, Action? landed = null) =>
+        Fly(start, target, seconds, startDelay, 0f, 0f, landingTarget, landingPayload, landed);
+
+    // With a lead-in the picture first pops up by rise (screen pixels) over leadInSeconds, then flies
+    // from there: an obstacle's goal item leaving its cell.
+    public void Fly(Vector2 start, Vector2 target, float seconds, float startDelay, float leadInSeconds, float rise, ITargetVfxLanding? landingTarget,
+        int landingPayload, Action? landed = null)
     {
+        leadIn = MathF.Max(0f, leadInSeconds);
+        leadInElapsed = 0f;
+        leadInFrom = start;
+        start += new Vector2(0f, rise);
         from = start;
         to = target;
         float side = target.X >= start.X ? 1f : -1f;
@@ -62,13 +75,13 @@ public class TargetVfx : Behaviour
         onLanded = landed;
         IsFlying = true;
         HasLanded = false;
-        SceneObject.Position = new Vector3(start, 0f);
-        SceneObject.LocalScale = Vector3.One;
+        SceneObject.Position = new Vector3(leadIn > 0f ? leadInFrom : start, 0f);
+        SceneObject.LocalScale = leadIn > 0f ? new Vector3(0.3f, 0.3f, 1f) : Vector3.One;
         SceneObject.SetActive(true);
         if (graphic != null)
             graphic.SceneObject.SetActive(true);
         OnFlightStarted();
-        if (duration <= 0f && delay <= 0f)
+        if (duration <= 0f && delay <= 0f && leadIn <= 0f)
             Land();
     }
 
@@ -93,6 +106,15 @@ public class TargetVfx : Behaviour
             if (delay > 0f)
             {
                 delay -= dt;
+                return;
+            }
+            if (leadInElapsed < leadIn)
+            {
+                leadInElapsed += dt;
+                float k = Eases.Evaluate(Easing.OutBack, Math.Clamp(leadInElapsed / leadIn, 0f, 1f));
+                SceneObject.Position = new Vector3(Vector2.Lerp(leadInFrom, from, k), 0f);
+                float g = 0.3f + 0.7f * Math.Clamp(k, 0f, 1.2f);
+                SceneObject.LocalScale = new Vector3(g, g, 1f);
                 return;
             }
             elapsed += dt;

@@ -19,6 +19,8 @@ public sealed class TargetVfxCanvas : Behaviour
     private const float EffectSize = 110f;
     private const float CoinSize = 96f;
     private const float LabelRise = 90f;
+    private const float LeadInSeconds = 0.25f;
+    private const float LeadInRise = 125f;
 
     // The five gem kinds fly as their own picture; any other goal kind with an effect flies as "Matchable".
     private static readonly string[] GemKeys = ["BlueGem", "GreenGem", "PinkGem", "RedGem", "YellowGem"];
@@ -203,7 +205,9 @@ public sealed class TargetVfxCanvas : Behaviour
             effect.graphic.Sprite = icon;
         var start = BoardToCanvas(cellPosition);
         float seconds = key == CoinKey ? 1f : TargetVfx.FlightTime(start, targetPosition, ReferenceScale);
-        effect.Fly(start, targetPosition, seconds, 0f, landing, payload);
+        // An obstacle's goal item pops up out of its cell before it flies; gems and coins go straight.
+        bool popsUp = key == MatchableKey;
+        effect.Fly(start, targetPosition, seconds, 0f, popsUp ? LeadInSeconds : 0f, popsUp ? LeadInRise * ReferenceScale : 0f, landing, payload);
         return true;
     }
 

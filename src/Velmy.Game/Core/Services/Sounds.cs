@@ -35,6 +35,7 @@ public static class Sounds
     public const string CurtainDestroy = "CURTAIN_DESTROY";
     public const string Coins = "COINS";
     public const string TargetComplete = "TARGET_COMPLETE";
+    public const string TargetCollect = "TARGET_COLLECT";
     public const string BoosterAppearGeneric2 = "SFX_Booster_Appear_Generic_2";
     public const string UiResultWin = "UI_RESULT_WIN";
     public const string Fireworks = "FIREWORKS";

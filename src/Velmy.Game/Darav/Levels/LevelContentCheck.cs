@@ -37,8 +37,15 @@ public static class LevelContentCheck
             }
             if (count <= 0)
                 continue;
+            // The coin counter counts what was collected, up from 0 (a reward level's own tally), so a
+            // coin goal never reaches its end.
+            if (id == ItemTypeID.Coin)
+            {
+                faults.Add($"the goal of {count} Coin can never be met: collected coins count up, not down");
+                continue;
+            }
             bool canSpawn = CountsFor(itemRepository, spawned, id) || (hasGems && IsPowerUpGoal(itemRepository, id)) || (id == ItemTypeID.Bird && HasSquirrelHole(onBoard))
-                || (id == ItemTypeID.Grass && HasGrassSpreader(onBoard));
+                || (id == ItemTypeID.Grass && HasGrassSpreader(onBoard)) || (id == ItemTypeID.BlueGem && onBoard.ContainsKey(ItemTypeID.BerryBasket));
             int present = 0;
             foreach (var (kind, n) in onBoard)
             {
@@ -118,7 +125,7 @@ public static class LevelContentCheck
     private static bool HasSquirrelHole(Dictionary<ItemTypeID, int> onBoard) =>
         onBoard.ContainsKey(ItemTypeID.SquirrelHole) || onBoard.ContainsKey(ItemTypeID.SquirrelHoleTargetless);
 
-    // Bushes and purple flowers plant grass when they go.
+    // Bushes and purple flowers plant grass when they go; berry baskets throw blue gems (berries).
     private static bool HasGrassSpreader(Dictionary<ItemTypeID, int> onBoard) =>
         onBoard.ContainsKey(ItemTypeID.Bush) || onBoard.ContainsKey(ItemTypeID.PurpleFlower);
 

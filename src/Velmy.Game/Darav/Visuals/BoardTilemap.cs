@@ -29,18 +29,25 @@ public sealed class BoardTilemap(SceneObject root, TilemapType type)
         {
             tiles.Remove(key);
             if (objects.Remove(key, out var visual))
-                SceneObject.Destroy(visual.SceneObject);
+                CellVisualPool.Give(visual);
             return;
         }
         tiles[key] = tile;
         if (!tile.InstantiatesCellVisual || objects.ContainsKey(key))
             return;
-        var o = new SceneObject($"{x},{y}", Root) { LocalPosition = new System.Numerics.Vector3(x, y, 0) };
-        var cellVisual = o.AddComponent<CellVisual>();
+        var cellVisual = CellVisualPool.Take(Root, $"{x},{y}", new System.Numerics.Vector3(x, y, 0));
         cellVisual.SetSprite(tile.SpriteKeyAt(x, y));
         cellVisual.SpriteRenderer.SortingOrder = tile.SortingOrder;
         objects[key] = cellVisual;
     }
 
     public void RefreshAllTiles() => RefreshCount++;
+
+    // The level ends: its tiles' visuals go to the pool for the next level's board.
+    internal void ParkVisuals()
+    {
+        foreach (var visual in objects.Values)
+            CellVisualPool.Give(visual);
+        objects.Clear();
+    }
 }

@@ -40,5 +40,18 @@ public sealed class CellVisual : Behaviour
 
     public void EnableMask(bool isEnabled) => maskWrap?.SetActive(isEnabled);
 
+    // Back to how Awake left it, for a visual taken from the pool for another tile.
+    internal void ResetForReuse()
+    {
+        SpriteRenderer.SceneObject.SetActive(true);
+        SpriteRenderer.SortingLayerName = GameSortingLayers.Board;
+        SpriteRenderer.SetPropertyBlock(null);
+        SpriteRenderer.Color = Color.White;
+        maskWrap?.SetActive(false);
+        debugCircle.SortingLayerName = GameSortingLayers.Popups;
+        debugCircle.Enabled = false;
+        debugCircle.Color = Color.White;
+    }
+
     public void SetDisabled() => SpriteRenderer.SceneObject.SetActive(false);
 }

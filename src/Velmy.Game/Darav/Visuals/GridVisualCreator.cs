@@ -29,6 +29,19 @@ public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
         grassBoardTilemap = new BoardTilemap(new SceneObject("GrassTilemap", SceneObject), TilemapType.Grass);
         powerUpMergeTilemap = new BoardTilemap(new SceneObject("PowerUpMergeTilemap", SceneObject), TilemapType.PowerUpMerge);
         dirtBoardTileMap = new BoardTilemap(new SceneObject("DirtTilemap", SceneObject), TilemapType.Dirt);
+        GameHost.Current.Scenes.SceneUnloading += ParkVisuals;
+    }
+
+    protected override void OnDestroy() => GameHost.Current.Scenes.SceneUnloading -= ParkVisuals;
+
+    // Once the level's last frame is drawn and before its scene goes, its cell visuals move to the pool,
+    // so the next board takes them.
+    private void ParkVisuals(Scene scene)
+    {
+        if (scene != SceneObject.Scene)
+            return;
+        foreach (var map in (ReadOnlySpan<BoardTilemap?>)[mainBoardTilemap, honeyBoardTilemap, grassBoardTilemap, powerUpMergeTilemap, dirtBoardTileMap])
+            map?.ParkVisuals();
     }
 
     public BoardTilemap? GetTilemap(TilemapType type) => type switch

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Darav.Damage;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
@@ -11,7 +10,7 @@ namespace Velmy.Game.Obstacles.AmberMineObstacle;
 
 // A mine that takes a few hits; when its health runs out, or anything else removes it, its fuse burns
 // for 0.8 s and the blast hits the 3 x 3 square round it. The level stays busy until it is gone.
-public sealed class AmberMine : Item, IIdentifiable
+public sealed class AmberMine : ChargedItem, IIdentifiable
 {
     public const string WickSound = "AMBER_MINE_WICK";
     public const string ExplosionSound = "AMBER_MINE_EXPLOSION";
@@ -26,12 +25,6 @@ public sealed class AmberMine : Item, IIdentifiable
     public SceneObject? sparks;
     private Vector3 sparksScale = Vector3.One;
     private Vector3 sparksStart;
-    private bool triggered;
-    private bool animating;
-
-    public bool Triggered => triggered;
-
-    public bool Animating => animating;
 
     public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
     {
@@ -48,30 +41,13 @@ public sealed class AmberMine : Item, IIdentifiable
 
     public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
     {
-        triggered = false;
-        animating = false;
         cellsToDealDamage.Clear();
         BaseItemVisual?.SceneObject.SetActive(true);
         base.OnGetFromPool(swap, mainBoard);
     }
 
-    public override void ReceiveDamage(IIdentifiable identifiable)
-    {
-        if (triggered)
-            return;
-        base.ReceiveDamage(identifiable);
-        BaseItemVisual?.Shake();
-    }
-
     // Every way off the board only lights the fuse; the blast removes the mine.
-    public override void Despawn(Action? destroyedCallback)
-    {
-        if (triggered)
-            return;
-        triggered = true;
-        destroyedCallback?.Invoke();
-        StartRoutine(Explode());
-    }
+    protected override IEnumerator GoOff() => Explode();
 
     public void OnHealthChanged(int health)
     {
@@ -89,8 +65,6 @@ public sealed class AmberMine : Item, IIdentifiable
 
     private IEnumerator Explode()
     {
-        animating = true;
-        StartRoutine(ReportBusy());
         if (sparks != null)
         {
             sparks.SetActive(true);
@@ -117,7 +91,7 @@ public sealed class AmberMine : Item, IIdentifiable
         var board = LevelManager.Instance?.Board;
         if (board == null || CurrentCell == null)
         {
-            animating = false;
+            StopAnimating();
             yield break;
         }
         cellsToDealDamage.Clear();
@@ -144,15 +118,6 @@ public sealed class AmberMine : Item, IIdentifiable
             cell.Unlock(false);
         yield return new WaitForSeconds(DespawnDelaySeconds);
 
-        base.Despawn(() => animating = false);
-    }
-
-    private IEnumerator ReportBusy()
-    {
-        while (animating)
-        {
-            LevelMonitor.NotifyIsLevelBusy();
-            yield return null;
-        }
+        FinishGoingOff();
     }
 }

@@ -3,7 +3,6 @@ using System.Numerics;
 using Velmy.Game.Core.Rendering;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Flow;
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
@@ -19,8 +18,6 @@ public sealed class Bird : Item
     public const float LeaveDelay = 0.18f;
     public const float FlightSeconds = 1f;
 
-    // Where a bird flies when the scene has no goal panel, before its own offset.
-    public static readonly Vector2 FallbackTarget = new(-7.5f, 10.5f);
     private const float TargetOffsetX = -0.3f;
 
     public ParticleSystem targetParticles = null!;
@@ -87,28 +84,9 @@ public sealed class Bird : Item
         BaseItemVisual?.SceneObject.TweenPunchScale(new Vector3(0.15f, 0.15f, 0f), 0.25f, 6, 0.5f);
     }
 
-    // No cell below, or only inactive cells below all the way down.
-    public static bool IsItTheLastCell(Cell cell)
-    {
-        var below = cell;
-        while (below.AdjacentCells.TryGetValue(Vector2Int.down, out var next))
-        {
-            if (next.IsActive)
-                return false;
-            below = next;
-        }
-        return true;
-    }
+    public static bool IsItTheLastCell(Cell cell) => ColumnBottomFlight.IsItTheLastCell(cell);
 
-    // The direction's angle in degrees in [0, 360); a direction too short to tell gives 0.
-    public static float GetAngleFromVectorFloat(Vector3 dir)
-    {
-        if (dir.Length() < 0.00001f)
-            return 0f;
-        var n = Vector3.Normalize(dir);
-        float angle = MathF.Atan2(n.Y, n.X) * (180f / MathF.PI);
-        return angle < 0f ? angle + 360f : angle;
-    }
+    public static float GetAngleFromVectorFloat(Vector3 dir) => ColumnBottomFlight.GetAngleFromVectorFloat(dir);
 
     public void OnReachedLastCell(Cell cell)
     {
@@ -137,12 +115,7 @@ public sealed class Bird : Item
 
     private IEnumerator WaitForLastCell(Cell cell)
     {
-        float waited = 0f;
-        while (!Approximately(SceneObject.Position.Y, cell.WorldPosition.Y) && waited < SettleTimeout)
-        {
-            waited += Time.DeltaTime;
-            yield return null;
-        }
+        yield return ColumnBottomFlight.WaitUntilSettled(this, cell, SettleTimeout);
         Tweens.DelayedCall(LeaveDelay, this, static b => b.FlyToTarget()).SetId(this);
     }
 
@@ -164,7 +137,7 @@ public sealed class Bird : Item
             var p = SceneObject.Position;
             SceneObject.Position = new Vector3(p.X, p.Y, -2f);
         }
-        var target = GoalPanelPosition() ?? FallbackTarget;
+        var target = ColumnBottomFlight.GoalPanelPosition();
         flightTarget = new Vector3(target.X + TargetOffsetX, target.Y, -2f);
         SceneObject.TweenPosition(flightTarget, FlightSeconds).SetEase(Easing.InOutSine)
             .OnUpdate(this, static b => b.FaceTarget())
@@ -180,21 +153,6 @@ public sealed class Bird : Item
         targetParticles.Stop();
         Despawn(null);
     }
-
-    // The goal panel's centre in the world, when the scene shows one.
-    private static Vector2? GoalPanelPosition()
-    {
-        var panel = GameHost.Current.Scenes.FindObjectOfType<ILevelTargetPanel>(includeInactive: true) as Component;
-        var rect = panel?.SceneObject.GetComponent<RectTransform>();
-        var camera = Camera.Main;
-        if (rect == null || camera == null)
-            return null;
-        var screen = rect.GetScreenRect();
-        var world = camera.ScreenToWorldPoint(new Vector2(screen.X + screen.Width / 2f, screen.Y + screen.Height / 2f));
-        return new Vector2(world.X, world.Y);
-    }
-
-    private static bool Approximately(float a, float b) => MathF.Abs(a - b) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1e-5f);
 
     // Birds on one board do not sway in step: each starts at its own moment.
     private void StartIdle()

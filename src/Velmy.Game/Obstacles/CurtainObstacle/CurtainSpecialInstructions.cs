@@ -24,7 +24,8 @@ public sealed class CurtainSpecialInstructions : ItemCustomInstructions
         TryInt(additionalData!, 3, out int count);
         if (w < 1 || h < 1)
             return $"size {w} x {h} is not at least 1 x 1";
-        return CheckColor(color) ?? (count >= 0 ? null : $"itemsToCollect {count} is negative");
+        // A curtain that collects nothing would never open, and its level could never end.
+        return CheckColor(color) ?? (count >= 1 ? null : $"itemsToCollect {count} is not at least 1");
     }
 
     public override void SetupSpawnedItem(Item item, string[]? additionalData)

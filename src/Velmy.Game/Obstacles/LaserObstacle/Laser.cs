@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Darav.Damage;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
@@ -12,7 +11,7 @@ namespace Velmy.Game.Obstacles.LaserObstacle;
 
 // A laser that takes a few hits; on its last one, or when anything else removes it, it charges for half
 // a second and fires along its whole row and column like a fast rocket. The level stays busy until it is gone.
-public sealed class Laser : Item
+public sealed class Laser : ChargedItem
 {
     public const string FlashAmountID = SpriteRenderer.FlashAmount;
     public const string LoadSound = "LASER_LOAD";
@@ -35,18 +34,12 @@ public sealed class Laser : Item
     public SceneObject? centerRing;
     public SpriteRenderer? itemSprite;
     public SceneObject? shadow;
-    private bool triggered;
-    private bool animating;
     private Damagable? layered;
     private readonly MaterialPropertyBlock mpb = new();
     private float flashAmount;
     private Tween pulseMove;
     private Tween pulseScale;
     private Tween flash;
-
-    public bool Triggered => triggered;
-
-    public bool Animating => animating;
 
     public float FlashAmount => flashAmount;
 
@@ -62,28 +55,8 @@ public sealed class Laser : Item
 
     public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
     {
-        triggered = false;
-        animating = false;
         ResetLook();
         base.OnGetFromPool(swap, mainBoard);
-    }
-
-    public override void ReceiveDamage(IIdentifiable identifiable)
-    {
-        if (triggered)
-            return;
-        base.ReceiveDamage(identifiable);
-        BaseItemVisual?.Shake();
-    }
-
-    // Every way off the board fires it; its own beams remove it.
-    public override void Despawn(Action? destroyedCallback)
-    {
-        if (triggered)
-            return;
-        triggered = true;
-        destroyedCallback?.Invoke();
-        StartRoutine(DestroyItemsInRangeAndDespawn());
     }
 
     public override void TryReturnToPool()
@@ -121,19 +94,23 @@ public sealed class Laser : Item
         Haptics.Play(HapticTypes.MediumImpact);
     }
 
+    // Its last hit, or any removal, fires it.
+    protected override IEnumerator GoOff() => DestroyItemsInRangeAndDespawn();
+
     private IEnumerator DestroyItemsInRangeAndDespawn()
     {
         SetToDespawn();
         mpb.Clear();
-        animating = true;
-        StartRoutine(ReportBusy());
         StartPulse();
         FlashColor();
         audioManager?.Play(LoadSound, 1f);
         yield return new WaitForSeconds(ChargeSeconds);
 
         if (LevelManager.Instance == null)
+        {
+            StopAnimating();
             yield break;
+        }
         PlayExplodeVFX();
         StopPulse();
         flash.Kill();
@@ -156,7 +133,7 @@ public sealed class Laser : Item
             CurrentCell.RemoveItem(BoardLayer);
         yield return new WaitForSeconds(DespawnDelaySeconds);
 
-        base.Despawn(() => animating = false);
+        FinishGoingOff();
     }
 
     // A beam from the laser to each end of its row and column that the board has.
@@ -179,15 +156,6 @@ public sealed class Laser : Item
         var d = end.WorldPosition - cell.WorldPosition;
         var to = new Vector3(end.WorldPosition + Vector2.Normalize(d) * 0.5f, -1f);
         particlesManager!.PowerUps.Ray(from, to, BeamColor);
-    }
-
-    private IEnumerator ReportBusy()
-    {
-        while (animating)
-        {
-            LevelMonitor.NotifyIsLevelBusy();
-            yield return null;
-        }
     }
 
     private void SetFlash(float value)

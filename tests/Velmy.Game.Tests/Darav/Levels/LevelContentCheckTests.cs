@@ -21,6 +21,8 @@ public class LevelContentCheckTests
     [InlineData($"{Spawner}, \"moves\": 10", "the level has no goals, so it can never be won")]
     [InlineData($"{Spawner}, \"moves\": 10, \"levelTag\": \"BONUS\"", null)]
     [InlineData($"{Spawner}, \"moves\": 10, \"levelGoals\": {{\"Box\": 2}}", "the goal of 2 Box can never be met: no Box is on the board and none can appear")]
+    [InlineData("\"mainBoardData\": [[1, 2, 1000], [2, 4, 2], [4, 1, 2]], \"moves\": 10, \"levelGoals\": {\"RedGem\": 2, \"Coin\": 1}",
+        "the goal of 1 Coin can never be met: collected coins count up, not down")]
     [InlineData($"{Spawner}, \"moves\": 10, \"levelGoals\": {{\"YellowGem\": 5}}", "the goal of 5 YellowGem can never be met: no YellowGem is on the board and none can appear")]
     [InlineData("\"moves\": 10, \"levelGoals\": {\"RedGem\": 10}", "the goal of 10 RedGem can never be met: the board holds 2 RedGem and no spawner makes more")]
     // Grass on the floor is a goal of its own; one written without grass on the board can never be met.

@@ -93,6 +93,7 @@ public class LevelDataParserTests
     [InlineData("{\"mainBoardData\": [[403]], \"additionalItemsData\": {\"(0, 0)\": [\"maybe\"]}}", "\"maybe\" is neither True nor False")]
     [InlineData("{\"mainBoardData\": [[406]], \"additionalItemsData\": {\"(0, 0)\": [\"one\"]}}", "layer \"one\" is not a whole number")]
     [InlineData("{\"mainBoardData\": [[0]], \"curtainBoardData\": [[[\"2\", \"2\", \"1\"]]]}", "curtainBoardData at (0, 0): has 3 entries")]
+    [InlineData("{\"mainBoardData\": [[0]], \"curtainBoardData\": [[[\"1\", \"1\", \"1\", \"0\"]]]}", "curtainBoardData at (0, 0): itemsToCollect 0 is not at least 1")]
     public void A_malformed_file_is_refused_naming_the_file_and_the_fault(string json, string fault)
     {
         var e = Assert.Throws<LevelFileException>(() => Parse(json));

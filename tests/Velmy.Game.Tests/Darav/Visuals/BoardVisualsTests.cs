@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.Core.Rendering;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Spawning;
@@ -68,6 +69,54 @@ public class BoardVisualsTests
         var visual = grid.GetCellVisual(new Vector2Int(0, 0))!;
         visual.SceneObject.Position = new Vector3(3.9f, 5.2f, 0);
         Assert.Equal(new Vector2Int(3, 5), visual.Coord);
+    }
+
+    [Fact]
+    public void The_next_level_takes_the_last_levels_tile_visuals_back_as_fresh_ones()
+    {
+        using var game = new GameFixture();
+        game.PlayLevel("""{"mainBoardData": [[1, 2, 1], [3, 1, 2], [2, 3, 1]], "numberOfGemColors": 3}""");
+        var first = game.GridVisualCreator!;
+        var made = new HashSet<CellVisual>();
+        for (int x = 0; x < 3; x++)
+        {
+            for (int y = 0; y < 3; y++)
+                made.Add(first.GetCellVisual(new Vector2Int(x, y))!);
+        }
+        // The level leaves a tile flashed, masked, hidden and lifted as a tutorial would.
+        var lit = first.GetCellVisual(new Vector2Int(0, 0))!;
+        var block = new MaterialPropertyBlock();
+        block.SetFloat(BoardVFXController.FlashAmountID, 0.8f);
+        lit.SpriteRenderer.SetPropertyBlock(block);
+        lit.SpriteRenderer.SortingLayerName = GameSortingLayers.Tutorial;
+        lit.SpriteRenderer.SortingOrder = 500;
+        lit.EnableMask(true);
+        lit.SetDisabled();
+
+        game.PlayLevel("""{"mainBoardData": [[1, 2], [-1, 1]], "numberOfGemColors": 3}""", number: 2);
+        var grid = game.GridVisualCreator!;
+
+        Assert.NotSame(first, grid);
+        Assert.Equal(9 - 3, CellVisualPool.Count);
+        var keys = new List<string>();
+        foreach (var coord in (Vector2Int[])[new(0, 0), new(0, 1), new(1, 0)])
+        {
+            var visual = grid.GetCellVisual(coord)!;
+            Assert.Contains(visual, made);
+            Assert.True(visual.SceneObject.ActiveInHierarchy);
+            Assert.True(visual.SpriteRenderer.SceneObject.ActiveSelf);
+            Assert.Same(grid.GetTilemap(TilemapType.Main)!.Root, visual.SceneObject.Parent);
+            Assert.Equal(coord, visual.Coord);
+            Assert.False(visual.IsMaskEnabled);
+            Assert.Equal(GameSortingLayers.Board, visual.SpriteRenderer.SortingLayerName);
+            Assert.Equal(0, visual.SpriteRenderer.SortingOrder);
+            Assert.Equal(0f, Flash(grid, coord.x, coord.y));
+            keys.Add(visual.SpriteKey);
+        }
+        // Light and dark alternate as on a fresh board; the inactive cell has no tile.
+        Assert.NotEqual(keys[0], keys[1]);
+        Assert.Equal(keys[1], keys[2]);
+        Assert.Null(grid.GetCellVisual(new Vector2Int(1, 1)));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
+using Velmy.Game.LevelPresentation;
 using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Obstacles.PurpleFlowerObstacle;
 using Velmy.Game.PowerUps.Patterns;
@@ -117,5 +118,24 @@ public class PurpleFlowerTests
         Assert.False(flower.IsOnBoard);
         Assert.Equal(1, game.CountPlayed("FLOWER_BLOOM"));
         Assert.Equal(0, level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.PurpleFlower));
+    }
+
+    // The level's top bar: purple grass adds to the grass counter rather than opening one of its own.
+    [Fact]
+    public void Purple_grass_counts_on_the_grass_goal_counter_of_the_top_bar()
+    {
+        using var app = new AppFixture(beforeStart: a => a.Game.AddLevel(1, FlowerLevel(2, 2, "", (0, 0))));
+        var level = app.RunUntilLevelPlays();
+        var panel = app.Host.Scenes.FindObjectOfType<LevelTargetPanel>()!;
+        Assert.Equal(2, panel.Counters.Count);
+
+        var flower = level.Board!.GetCell(2, 2)!.GetMainLayerItem()!;
+        flower.ReceiveDamage(DummyRocket.Next());
+        flower.ReceiveDamage(DummyRocket.Next());
+        app.Host.Step(0.3);
+
+        Assert.Equal(2, panel.Counters.Count);
+        Assert.Equal(1 + 9, level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.Grass));
+        Assert.Equal("10", panel.CounterFor(ItemTypeID.Grass)!.ShownText);
     }
 }

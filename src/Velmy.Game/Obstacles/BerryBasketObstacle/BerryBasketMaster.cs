@@ -1,0 +1,159 @@
+using System.Collections;
+using System.Numerics;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Falling;
+using Velmy.Game.Darav.Gems;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.PowerUps;
+using Velmy.Game.PowerUps.DiscoBalls;
+using Velmy.Game.PowerUps.Effects;
+
+namespace Velmy.Game.Obstacles.BerryBasketObstacle;
+
+// The level's one thrower of berries: it counts the berries the level's goal still has to put on the
+// board, and throws each basket's three onto free gem cells once a disco ball has finished.
+public sealed class BerryBasketMaster : Behaviour
+{
+    public const int berriesPerSpawn = 3;
+    public const ItemTypeID BerryId = ItemTypeID.BlueGem;
+    public const string FlipSound = "BERRY_BASKET_FLIP";
+    public const string ThrowSound = "BERRY_BASKET_GEM1";
+    public const string CountWarning = "Target spawn count is incorrect, need to be divisible by 3";
+    private const float PassSeconds = 0.1f;
+
+    private static BerryBasketMaster? instance;
+
+    private readonly Queue<BerryBasket> spawningBaskets = new();
+    private readonly List<Cell> viable = [];
+    private readonly Queue<Cell> targets = new();
+    private int berriesToSpawnInLevel;
+    private bool allItemsSpawned;
+    private PowerUpFactory? powerUpFactory;
+    private IAudioManager? audioManager;
+    private WaitForSeconds? waitFor01second;
+    private ItemType? berryItemType;
+
+    public event Action? SpawnedLastBerry;
+
+    public static BerryBasketMaster Instance => LevelMaster.Get(ref instance, "BerryBasketMaster");
+
+    // The master of this level when there is one; never makes one.
+    public static BerryBasketMaster? Current => instance == null || instance.IsDestroyed ? null : instance;
+
+    public int BerriesToSpawnInLevel => berriesToSpawnInLevel;
+
+    public bool AllItemsSpawned => allItemsSpawned;
+
+    public int WaitingBaskets => spawningBaskets.Count;
+
+    // Forgets the master of a left level.
+    internal static void Reset() => instance = null;
+
+    protected override void Start()
+    {
+        var level = LevelManager.Instance;
+        powerUpFactory = level?.PowerUpFactory;
+        audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
+        waitFor01second = new WaitForSeconds(PassSeconds);
+        berryItemType = level?.ItemRepository.GetItemType(BerryId);
+        var goals = level?.LevelData?.levelGoals;
+        berriesToSpawnInLevel = goals != null && goals.TryGetValue(BerryId, out int count) ? count : 0;
+        if (berriesToSpawnInLevel % berriesPerSpawn != 0)
+            Log.Warning(CountWarning);
+        StartRoutine(SpawningCO());
+    }
+
+    // A basket's third hit: promises its throw while berries are left; the last promise empties every basket.
+    public void SpawnItems(BerryBasket berryBasket)
+    {
+        if (berriesToSpawnInLevel <= 0)
+            return;
+        berriesToSpawnInLevel -= berriesPerSpawn;
+        spawningBaskets.Enqueue(berryBasket);
+        if (berriesToSpawnInLevel > 0)
+            return;
+        audioManager?.Play(FlipSound);
+        SpawnedLastBerry?.Invoke();
+    }
+
+    private IEnumerator SpawningCO()
+    {
+        while (!allItemsSpawned)
+        {
+            if (spawningBaskets.Count == 0 || DiscoBallAnimationMaster.AnyActive)
+            {
+                yield return null;
+                continue;
+            }
+            CollectTargets();
+            int baskets = spawningBaskets.Count;
+            for (int i = 0; i < baskets && targets.Count >= berriesPerSpawn; i++)
+            {
+                var basket = spawningBaskets.Dequeue();
+                audioManager?.Play(ThrowSound);
+                var from = basket.SceneObject.Position;
+                for (int b = 0; b < berriesPerSpawn; b++)
+                    Throw(from, targets.Dequeue());
+            }
+            yield return waitFor01second;
+            if (berriesToSpawnInLevel <= 0 && spawningBaskets.Count == 0)
+                allItemsSpawned = true;
+        }
+    }
+
+    // Free cells and gems that are not berries and are at rest, in random order.
+    private void CollectTargets()
+    {
+        viable.Clear();
+        targets.Clear();
+        var board = LevelManager.Instance?.Board;
+        if (board == null)
+            return;
+        foreach (var cell in board.CellList)
+        {
+            if (!cell.IsActive || cell.IsLocked || cell.IsBlockedByUpperLayer())
+                continue;
+            var item = cell.mainLayerItem;
+            if (item == null || IsThrowableOnto(item))
+                viable.Add(cell);
+        }
+        Utility.Shuffle(viable);
+        foreach (var cell in viable)
+            targets.Enqueue(cell);
+    }
+
+    private static bool IsThrowableOnto(Item item) =>
+        item is Matchable && item.ID != BerryId && !item.IsLocked(false) && !item.IsSetToDespawn
+        && item.FallableComponent is not Fallable { IsFalling: true } and not Fallable { FallingEnabled: false };
+
+    private void Throw(Vector3 from, Cell cell)
+    {
+        cell.Lock(true);
+        var to = new Vector3(cell.WorldPosition, 0f);
+        powerUpFactory ??= LevelManager.Instance?.PowerUpFactory;
+        if (powerUpFactory?.GetPowerUpEffectInstance(BerryId) is ItemSpawningEffect effect)
+        {
+            if (berryItemType != null)
+                effect.SetSprite(berryItemType.GetIcon());
+            effect.SpawnAndFlyToTarget(from, to, () => Land(cell));
+        }
+        else
+        {
+            Land(cell);
+        }
+    }
+
+    // The berry replaces whatever gem is still there; it may match once the cell is let go.
+    private static void Land(Cell cell)
+    {
+        Item? berry = null;
+        LevelManager.Instance?.SpawnSystem?.ForcedSpawnOrReplaceItem(BerryId, cell, out berry);
+        Tweens.DelayedCall(PassSeconds, () =>
+        {
+            cell.Unlock(true);
+            (berry as Matchable)?.OnLandedInCell();
+        }).SetUnscaled(true);
+    }
+}

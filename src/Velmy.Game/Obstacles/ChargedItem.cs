@@ -1,0 +1,60 @@
+using System.Collections;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.Obstacles;
+
+// An obstacle that goes off instead of leaving: every way off the board sets it off once, hits after
+// that are ignored, and the level stays busy from the first frame of its routine until it is gone.
+public abstract class ChargedItem : Item
+{
+    private bool triggered;
+    private bool animating;
+
+    public bool Triggered => triggered;
+
+    public bool Animating => animating;
+
+    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    {
+        triggered = false;
+        animating = false;
+        base.OnGetFromPool(swap, mainBoard);
+    }
+
+    public override void ReceiveDamage(IIdentifiable identifiable)
+    {
+        if (triggered)
+            return;
+        base.ReceiveDamage(identifiable);
+        BaseItemVisual?.Shake();
+    }
+
+    public override void Despawn(Action? destroyedCallback)
+    {
+        if (triggered)
+            return;
+        triggered = true;
+        destroyedCallback?.Invoke();
+        animating = true;
+        StartRoutine(ReportBusy());
+        StartRoutine(GoOff());
+    }
+
+    // What it does once set off; it ends with FinishGoingOff, or with StopAnimating when there is nothing left to do.
+    protected abstract IEnumerator GoOff();
+
+    // The standard removal, after which the level may settle.
+    protected void FinishGoingOff() => base.Despawn(StopAnimating);
+
+    protected void StopAnimating() => animating = false;
+
+    private IEnumerator ReportBusy()
+    {
+        while (animating)
+        {
+            LevelMonitor.NotifyIsLevelBusy();
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,515 @@
+using System.Collections;
+using System.Numerics;
+using Velmy.Game.Darav.Falling;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Swapping;
+using Velmy.Game.Obstacles.BerryBasketObstacle;
+using Velmy.Game.PowerUps.DiscoBalls;
+using Velmy.Game.PowerUps.Items;
+using Velmy.Game.PowerUps.Patterns;
+
+namespace Velmy.Game.Obstacles.GrasshopperObstacle;
+
+// A grasshopper falls with the gems and after every move hops one cell up, trading places with the item
+// above, so the cells under it must be cleared faster than it climbs. At the bottom of its column it
+// flies to the goal panel and counts for its goal. Every hop cycle ends: a wait for the grasshopper above
+// or for disco balls is watched by the 0.8 s safety too, so it never waits without end.
+public sealed class Grasshopper : Item
+{
+    public static readonly Vector2Int SwapDirection = new(0, 1);
+    public const string TargetJumpSound = "GH_TargetJump";
+    public const float SlideSeconds = 0.3f;
+    public const float SettleTimeout = 1.5f;
+
+    public float swapStartDelay = 0.35f;
+    public float revertSwapFinishedDelay = 0.34f;
+    public float swapFinishedSafetyDelay = 0.8f;
+    public GrasshopperAnimationHandler? animationHandler;
+    private Fallable? fallableComponent;
+    private bool jumping;
+    private bool waitingForUpperGrasshopper;
+    private bool swapping;
+    private bool flyingToTarget;
+    private Tween delayedSwapTween;
+    private Tween swapFinishedSafetyTween;
+    private Tween revertFinishedTween;
+    private Routine? waitForDiscoBallRoutine;
+    private Grasshopper? subscribedUpperGrasshopper;
+    private Cell? lastCell;
+    private int slidesRunning;
+    private PowerUp? swappedPowerUp1;
+    private PowerUp? swappedPowerUp2;
+    private Swappable? tradedSwappable;
+    private Action? switchState;
+    private Action? onUpperJumpCycleFinished;
+
+    public event Action? JumpCycleFinished;
+
+    public bool IsJumping => jumping;
+
+    public bool IsWaitingForUpperGrasshopper => waitingForUpperGrasshopper;
+
+    public bool IsFlyingToTarget => flyingToTarget;
+
+    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    {
+        base.Initialize(myPool, itemType);
+        fallableComponent = GetItemComponent<Fallable>();
+        animationHandler ??= SceneObject.GetComponent<GrasshopperAnimationHandler>();
+        switchState = SwitchState;
+        onUpperJumpCycleFinished = OnUpperGrasshopperJumpCycleFinished;
+    }
+
+    public override void OnGetFromPool(Swap? swap, Board? mainBoard)
+    {
+        base.OnGetFromPool(swap, mainBoard);
+        animationHandler ??= SceneObject.GetComponent<GrasshopperAnimationHandler>();
+        ResetRuntimeState();
+        fallableComponent?.SetDiagonalMove(true);
+        SceneObject.LocalRotation = 0f;
+        LevelTargetEvents.MoveMade -= switchState;
+        LevelTargetEvents.MoveMade += switchState;
+        animationHandler?.OnSpawnedFromPool();
+    }
+
+    public override void OnSetInCell(Cell cell)
+    {
+        base.OnSetInCell(cell);
+        SceneObject.LocalRotation = 0f;
+        if (!flyingToTarget && IsItTheLastCell(cell))
+            OnReachedLastCell(cell);
+    }
+
+    public override void TryReturnToPool()
+    {
+        LevelTargetEvents.MoveMade -= switchState;
+        ResetRuntimeState();
+        base.TryReturnToPool();
+    }
+
+    public static bool IsItTheLastCell(Cell cell) => ColumnBottomFlight.IsItTheLastCell(cell);
+
+    public static bool HasActiveDiscoBallAnimations() => DiscoBallAnimationMaster.AnyActive || DiscoBallWithDiscoBallAnimation.HasActiveAnimations;
+
+    public static void ReEnableFall(PowerUp? powerUp) => powerUp?.FallableComponent?.EnableFall(true);
+
+    // The move listener: a hop cycle starts unless something keeps it from starting; a skipped move is not made up.
+    public void SwitchState()
+    {
+        if (!CanStartSwapCycle(false))
+            return;
+        jumping = true;
+        delayedSwapTween = Tweens.DelayedCall(swapStartDelay, this, static g => g.OnStartDelayEnded());
+    }
+
+    public bool CanStartSwapCycle(bool ignoreJumping) =>
+        (ignoreJumping || !jumping) && !flyingToTarget && !IsFalling && !HasBlockingActivityBelow() && !HasPowerUpEffectInPath();
+
+    public bool CanBeSwappedWithGrasshopper() => !jumping && !waitingForUpperGrasshopper && !flyingToTarget && !IsFalling && !IsLocked(false);
+
+    public Grasshopper? GetUpperGrasshopper() =>
+        CurrentCell != null && CurrentCell.AdjacentCells.TryGetValue(SwapDirection, out var above) ? above.GetMainLayerItem() as Grasshopper : null;
+
+    public void StartSwapCycle()
+    {
+        swapping = true;
+        StartSafetyTimer();
+        SwapUp();
+    }
+
+    // Trades places with the item above when nothing below is on the move; otherwise the cycle ends at once.
+    public void SwapUp()
+    {
+        var cell = CurrentCell;
+        if (cell == null || HasBlockingActivityBelow() || HasPowerUpEffectInPath() || IsFalling)
+        {
+            FinishSwap();
+            return;
+        }
+        LevelMonitor.NotifyIsLevelBusy();
+        if (cell.AdjacentCells.TryGetValue(SwapDirection, out var above) && above.IsActive && !above.IsBlockedByUpperLayer())
+            ForceSwapItemsInCells(cell, above);
+        else
+            FinishSwap();
+    }
+
+    // cell1 holds the grasshopper, cell2 is the cell above it.
+    public void ForceSwapItemsInCells(Cell cell1, Cell cell2)
+    {
+        var item1 = cell1.GetMainLayerItem();
+        if (item1 == null)
+        {
+            FinishSwap();
+            return;
+        }
+        var swappable1 = item1.GetItemComponent<Swappable>();
+        if (swappable1 == null)
+        {
+            item1.BaseItemVisual?.Shake();
+            FinishSwap();
+            return;
+        }
+        if (swappable1.IsSwapping || item1.FallableComponent is { IsFalling: true })
+        {
+            FinishSwap();
+            return;
+        }
+        var item2 = cell2.GetMainLayerItem();
+        if (item2 is Grasshopper upper && !upper.CanBeSwappedWithGrasshopper())
+        {
+            FinishSwap();
+            return;
+        }
+        var swappable2 = item2?.GetItemComponent<Swappable>();
+        if (item2 != null && (swappable2 == null || swappable2.IsSwapping))
+        {
+            FinishSwap();
+            return;
+        }
+        if (item2 == null)
+        {
+            // Nothing to trade with: up and straight back, and the board stays as it was.
+            SlideThereAndBack(swappable1, new Vector3(cell2.WorldPosition, 0f), new Vector3(cell1.WorldPosition, 0f));
+            revertFinishedTween = Tweens.DelayedCall(revertSwapFinishedDelay, this, static g => g.FinishSwap());
+            return;
+        }
+        if (item2.FallableComponent is { IsFalling: true } || item1.IsLocked(false) || item2.IsLocked(false) || !CanTradePlaces(cell1, cell2))
+        {
+            FinishSwap();
+            return;
+        }
+        swappedPowerUp1 = item1 as PowerUp;
+        swappedPowerUp2 = item2 as PowerUp;
+        swappedPowerUp1?.FallableComponent?.EnableFall(false);
+        swappedPowerUp2?.FallableComponent?.EnableFall(false);
+        slidesRunning = 2;
+        Slide(swappable1, swappable2!, new Vector3(cell2.WorldPosition, 0f), new Vector3(cell1.WorldPosition, 0f));
+        if (BaseItemVisual != null)
+            animationHandler?.PlaySwapJump(BaseItemVisual.SceneObject, SceneObject, cell2.WorldPosition);
+        cell1.RemoveItem(BoardLayer.main);
+        cell2.RemoveItem(BoardLayer.main);
+        cell1.SetItem(item2, BoardLayer.main);
+        cell2.SetItem(item1, BoardLayer.main);
+    }
+
+    // Ends the cycle; only the first of its finishing paths (slides, the empty-cell return, the safety) counts.
+    public void CompleteJumpCycle()
+    {
+        bool wasJumping = jumping;
+        jumping = false;
+        waitingForUpperGrasshopper = false;
+        swapping = false;
+        StopWaitingForDiscoBalls();
+        swapFinishedSafetyTween.Kill();
+        revertFinishedTween.Kill();
+        StopListeningToUpper();
+        if (!wasJumping)
+            return;
+        var finished = JumpCycleFinished;
+        JumpCycleFinished = null;
+        finished?.Invoke();
+    }
+
+    public void OnUpperGrasshopperJumpCycleFinished()
+    {
+        if (!waitingForUpperGrasshopper)
+            return;
+        StopListeningToUpper();
+        var upper = GetUpperGrasshopper();
+        if (upper is { jumping: true, flyingToTarget: false })
+        {
+            // Another hop is under way above: wait for that one.
+            ListenToUpper(upper);
+            return;
+        }
+        waitingForUpperGrasshopper = false;
+        swapFinishedSafetyTween.Kill();
+        ContinueAfterWait();
+    }
+
+    public void OnReachedLastCell(Cell cell)
+    {
+        flyingToTarget = true;
+        lastCell = cell;
+        CompleteJumpCycle();
+        KillCycleTweens();
+        animationHandler?.StopAnimations();
+        LevelTargetEvents.MoveMade -= switchState;
+        StartRoutine(ReportBusy());
+        fallableComponent?.SetDiagonalMove(false);
+        StartRoutine(WaitForLastCell(cell));
+    }
+
+    protected override void OnDestroy()
+    {
+        LevelTargetEvents.MoveMade -= switchState;
+        StopListeningToUpper();
+        KillCycleTweens();
+        animationHandler?.StopAnimations();
+        base.OnDestroy();
+    }
+
+    private bool IsFalling => fallableComponent?.IsFalling ?? false;
+
+    private void OnStartDelayEnded()
+    {
+        delayedSwapTween = default;
+        if (!IsOnBoard || !CanStartSwapCycle(true))
+        {
+            CompleteJumpCycle();
+            return;
+        }
+        var upper = GetUpperGrasshopper();
+        if (upper != null && !upper.flyingToTarget)
+        {
+            waitingForUpperGrasshopper = true;
+            ListenToUpper(upper);
+            StartSafetyTimer();
+            return;
+        }
+        ContinueAfterWait();
+    }
+
+    // After a wait: nothing to hop over, a disco ball still at work, or the hop itself.
+    private void ContinueAfterWait()
+    {
+        if (!CanStartSwapCycle(true))
+        {
+            CompleteJumpCycle();
+            return;
+        }
+        if (HasActiveDiscoBallAnimations())
+        {
+            StartSafetyTimer();
+            waitForDiscoBallRoutine = StartRoutine(WaitForDiscoBalls());
+            return;
+        }
+        StartSwapCycle();
+    }
+
+    private IEnumerator WaitForDiscoBalls()
+    {
+        while (HasActiveDiscoBallAnimations())
+        {
+            LevelMonitor.NotifyIsLevelBusy();
+            if (flyingToTarget)
+            {
+                waitForDiscoBallRoutine = null;
+                CompleteJumpCycle();
+                yield break;
+            }
+            yield return null;
+        }
+        waitForDiscoBallRoutine = null;
+        swapFinishedSafetyTween.Kill();
+        if (flyingToTarget || IsFalling || HasBlockingActivityBelow() || HasPowerUpEffectInPath())
+            CompleteJumpCycle();
+        else
+            StartSwapCycle();
+    }
+
+    private void StartSafetyTimer()
+    {
+        swapFinishedSafetyTween.Kill();
+        swapFinishedSafetyTween = Tweens.DelayedCall(swapFinishedSafetyDelay, this, static g => g.OnSafetyTimer());
+    }
+
+    // The safety of a hop ends its cycle. Waiting, it looks again: a grasshopper above still hopping is
+    // waited for a while longer, one that will not report any more is not; disco balls are not waited
+    // for past it.
+    private void OnSafetyTimer()
+    {
+        swapFinishedSafetyTween = default;
+        if (waitingForUpperGrasshopper)
+        {
+            if (GetUpperGrasshopper() is { jumping: true, flyingToTarget: false } upper)
+            {
+                if (upper != subscribedUpperGrasshopper)
+                {
+                    StopListeningToUpper();
+                    ListenToUpper(upper);
+                }
+                StartSafetyTimer();
+                return;
+            }
+            StopListeningToUpper();
+            waitingForUpperGrasshopper = false;
+            ContinueAfterWait();
+            return;
+        }
+        CompleteJumpCycle();
+    }
+
+    private void FinishSwap()
+    {
+        if (swapping)
+            CompleteJumpCycle();
+    }
+
+    // Both pictures slide to each other's cell; the trade ends when both are there.
+    private void Slide(Swappable own, Swappable other, Vector3 up, Vector3 down)
+    {
+        tradedSwappable = other;
+        own.BeginExternalSwap();
+        other.BeginExternalSwap();
+        SceneObject.TweenPosition(up, SlideSeconds).OnComplete(this, static g => g.OnSlideEnded(g.GetItemComponent<Swappable>()));
+        other.item.SceneObject.TweenPosition(down, SlideSeconds).OnComplete(this, static g => g.OnSlideEnded(g.tradedSwappable));
+    }
+
+    private void OnSlideEnded(Swappable? swappable)
+    {
+        if (swappable != null)
+        {
+            if (swappable.item.BaseItemVisual != null && swappable.item != this)
+                swappable.item.BaseItemVisual.SceneObject.LocalPosition = Vector3.Zero;
+            swappable.EndExternalSwap();
+        }
+        OnOneSlideEnded();
+    }
+
+    private void OnOneSlideEnded()
+    {
+        if (slidesRunning <= 0 || --slidesRunning > 0)
+            return;
+        ReEnableFall(swappedPowerUp1);
+        ReEnableFall(swappedPowerUp2);
+        swappedPowerUp1 = swappedPowerUp2 = null;
+        tradedSwappable = null;
+        FinishSwap();
+    }
+
+    private void SlideThereAndBack(Swappable swappable, Vector3 there, Vector3 back)
+    {
+        swappable.BeginExternalSwap();
+        var o = SceneObject;
+        Tweens.Sequence()
+            .Append(o.TweenPosition(there, SlideSeconds))
+            .Append(o.TweenPosition(back, SlideSeconds))
+            .OnComplete(swappable, static s => s.EndExternalSwap());
+    }
+
+    // Not when either cell is covered or empty, nor two of one kind; power-ups always; nothing falling.
+    private static bool CanTradePlaces(Cell cell1, Cell cell2)
+    {
+        var item1 = cell1.GetMainLayerItem();
+        var item2 = cell2.GetMainLayerItem();
+        if (cell1.IsBlockedByUpperLayer() || cell2.IsBlockedByUpperLayer() || item1 == null || item2 == null)
+            return false;
+        if (item1.ID == item2.ID)
+            return false;
+        if (item1 is PowerUp || item2 is PowerUp)
+            return true;
+        return item1.FallableComponent is not { IsFalling: true } && item2.FallableComponent is not { IsFalling: true };
+    }
+
+    // Down from its cell to the first item that does not fall on (an indestructible one or one that
+    // cannot fall), that one included: anything there going or falling holds the hop.
+    private bool HasBlockingActivityBelow()
+    {
+        var cell = CurrentCell;
+        while (cell != null && cell.AdjacentCells.TryGetValue(Vector2Int.down, out var below))
+        {
+            cell = below;
+            if (IsBusy(cell.GetBottomLayerItem()) || IsBusy(cell.GetMainLayerItem()) || IsBusy(cell.GetUpperLayerItem()))
+                return true;
+            if (StopsTheWalk(cell.GetMainLayerItem()))
+                break;
+        }
+        return false;
+    }
+
+    private static bool StopsTheWalk(Item? item) =>
+        item != null && (item.GetItemType().indestructible || item.FallableComponent is not Fallable fall || fall.DontFallFurtherProperty);
+
+    // An emptied berry basket stays set to despawn for good: it never leaves, so it holds nothing up.
+    private static bool IsBusy(Item? item) =>
+        item != null && ((item.IsSetToDespawn && item is not BerryBasket { IsDepleted: true }) || item.FallableComponent is { IsFalling: true });
+
+    private bool HasPowerUpEffectInPath()
+    {
+        var cell = CurrentCell;
+        if (cell == null)
+            return false;
+        if (cell.AdjacentCells.TryGetValue(SwapDirection, out var above) && PowerUpAffectedCells.IsCellAffected(above))
+            return true;
+        while (cell.AdjacentCells.TryGetValue(Vector2Int.down, out var below))
+        {
+            cell = below;
+            if (PowerUpAffectedCells.IsCellAffected(cell))
+                return true;
+            if (StopsTheWalk(cell.GetMainLayerItem()))
+                break;
+        }
+        return false;
+    }
+
+    private void ListenToUpper(Grasshopper upper)
+    {
+        subscribedUpperGrasshopper = upper;
+        upper.JumpCycleFinished += onUpperJumpCycleFinished;
+    }
+
+    private void StopListeningToUpper()
+    {
+        if (subscribedUpperGrasshopper == null)
+            return;
+        subscribedUpperGrasshopper.JumpCycleFinished -= onUpperJumpCycleFinished;
+        subscribedUpperGrasshopper = null;
+    }
+
+    private void StopWaitingForDiscoBalls()
+    {
+        if (waitForDiscoBallRoutine != null)
+            StopRoutine(waitForDiscoBallRoutine);
+        waitForDiscoBallRoutine = null;
+    }
+
+    private void KillCycleTweens()
+    {
+        delayedSwapTween.Kill();
+        swapFinishedSafetyTween.Kill();
+        revertFinishedTween.Kill();
+        delayedSwapTween = swapFinishedSafetyTween = revertFinishedTween = default;
+    }
+
+    private void ResetRuntimeState()
+    {
+        jumping = false;
+        waitingForUpperGrasshopper = false;
+        swapping = false;
+        flyingToTarget = false;
+        lastCell = null;
+        slidesRunning = 0;
+        swappedPowerUp1 = swappedPowerUp2 = null;
+        tradedSwappable = null;
+        KillCycleTweens();
+        StopWaitingForDiscoBalls();
+        StopListeningToUpper();
+        JumpCycleFinished = null;
+    }
+
+    private IEnumerator ReportBusy()
+    {
+        while (flyingToTarget)
+        {
+            LevelMonitor.NotifyIsLevelBusy();
+            yield return null;
+        }
+    }
+
+    private IEnumerator WaitForLastCell(Cell cell)
+    {
+        yield return ColumnBottomFlight.WaitUntilSettled(this, cell, SettleTimeout);
+        animationHandler?.FlyToTarget(SceneObject, lastCell, OnFlightEnded, TargetJumpSound, audioManager);
+    }
+
+    private void OnFlightEnded()
+    {
+        flyingToTarget = false;
+        lastCell = null;
+        Despawn(null);
+    }
+}

@@ -1,0 +1,120 @@
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Obstacles.BerryBasketObstacle;
+using Velmy.Game.Tests.Darav;
+
+namespace Velmy.Game.Tests.Obstacles.BerryBasketObstacle;
+
+public class BerryBasketTests
+{
+    private sealed class Hit : IIdentifiable;
+
+    // Two baskets, no blue gems: every blue gem on the board is a berry from a basket.
+    private static string Level(int berries) => BoardPicture.Level("""
+        G P R Y G
+        K Y G P K
+        P R Y G R
+        Y G P R Y
+        """, extra: $$""", "levelGoals": {"BlueGem": {{berries}}}""");
+
+    private static BerryBasket BasketAt(Board board, int x, int y) => Assert.IsType<BerryBasket>(board.GetCell(x, y)!.GetMainLayerItem());
+
+    private static int Berries => ItemsOnBoard.GetAllItemsOfType(ItemTypeID.BlueGem)?.Count ?? 0;
+
+    private static void HitThrice(GameFixture game, Cell cell)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            cell.DealDamage(new Hit());
+            game.Host.Step(0.25);
+        }
+    }
+
+    [Fact]
+    public void Hits_within_0_1_s_count_once_and_a_hit_while_a_throw_is_under_way_is_ignored()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(Level(6), fallingOff: true);
+        var cell = level.Board!.GetCell(0, 2)!;
+        var basket = BasketAt(level.Board, 0, 2);
+
+        cell.DealDamage(new Hit());
+        cell.DealDamage(new Hit());
+        cell.DealDamage(new Hit());
+        Assert.Equal(1, basket.HitsCount);
+        game.Host.Step(0.05);
+        cell.DealDamage(new Hit());
+        Assert.Equal(1, basket.HitsCount);
+        game.Host.Step(0.2);
+        cell.DealDamage(new Hit());
+        Assert.Equal(2, basket.HitsCount);
+        game.Host.Step(0.25);
+        cell.DealDamage(new Hit());
+        Assert.Equal(3, basket.HitsCount);
+        // The throw is promised 0.2 s after the third hit; a fourth before then does not count.
+        game.Host.Step(0.11);
+        cell.DealDamage(new Hit());
+        Assert.Equal(3, basket.HitsCount);
+        Assert.Equal(6, BerryBasketMaster.Instance.BerriesToSpawnInLevel);
+        game.Host.Step(0.1);
+        Assert.Equal(0, basket.HitsCount);
+        Assert.Equal(3, BerryBasketMaster.Instance.BerriesToSpawnInLevel);
+        Assert.False(basket.IsDepleted);
+    }
+
+    [Fact]
+    public void A_berry_goal_of_6_gives_exactly_two_throws_and_then_every_basket_is_empty_and_ignores_hits()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(Level(6), fallingOff: true);
+        var board = level.Board!;
+        var left = BasketAt(board, 0, 2);
+        var right = BasketAt(board, 4, 2);
+
+        HitThrice(game, board.GetCell(0, 2)!);
+        game.Host.Step(0.2);
+        Assert.False(left.IsDepleted);
+        HitThrice(game, board.GetCell(4, 2)!);
+        game.Host.Step(0.2);
+        Assert.True(left.IsDepleted);
+        Assert.True(right.IsDepleted);
+        Assert.True(left.IsSetToDespawn);
+        Assert.NotEqual(left.GetItemType(), left.GetLevelTargetObject());
+        Assert.Equal(ItemTypeID.Empty, left.GetLevelTargetObject().GetGroupId());
+        Assert.Equal(1, game.CountPlayed(BerryBasketMaster.FlipSound));
+
+        game.Settle();
+        HitThrice(game, board.GetCell(0, 2)!);
+        game.Settle();
+        Assert.Equal(0, left.HitsCount);
+        Assert.True(BerryBasketMaster.Instance.AllItemsSpawned);
+        var visual = Assert.IsType<BerryBasketVisual>(left.BaseItemVisual);
+        Assert.True(visual.IsFinished);
+        Assert.Equal(BerryBasketVisual.FinishedSprite, visual.SpriteKey);
+        // Six berries came down: those still on the board and those matched away count for the goal.
+        int goalLeft = level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.BlueGem);
+        Assert.Equal(goalLeft, Berries);
+        Assert.Same(left, board.GetCell(0, 2)!.GetMainLayerItem());
+    }
+
+    // 3 x 2: the basket, two gems and boxes; a box that leaves on its hit makes the third free cell.
+    [Fact]
+    public void With_fewer_than_three_free_cells_the_throw_waits_until_a_third_frees_up()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(BoardPicture.Level("""
+            K G X
+            X X P
+            """, extra: """, "levelGoals": {"BlueGem": 3}"""), fallingOff: true);
+        var board = level.Board!;
+        HitThrice(game, board.GetCell(0, 1)!);
+        game.Host.Step(0.5);
+        Assert.Equal(1, BerryBasketMaster.Instance.WaitingBaskets);
+        Assert.Equal(0, Berries);
+
+        board.GetCell(2, 1)!.DealDamage(new Hit());
+        game.Settle();
+        Assert.Equal(0, BerryBasketMaster.Instance.WaitingBaskets);
+        Assert.Equal(3, Berries + (3 - level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.BlueGem)));
+    }
+}

@@ -1,0 +1,39 @@
+using System.Globalization;
+using Velmy.LevelGen;
+
+// Writes the journey's level files from content/Levels/Design.tsv and the moves table content/Levels/Moves.tsv:
+//   generate [--seed N]   every level of the table's bands but the kept ones, and the bonus levels
+//   calibrate [--seeds K] plays every generated level with the level bot at the band's most moves and
+//                         sets each level's moves so the bot wins about as often as its tag asks, then generates
+string content = FindContent();
+string command = args.Length > 0 ? args[0] : "generate";
+int seed = IntOption(args, "--seed", Journey.DefaultSeed);
+var journey = Journey.Read(content);
+switch (command)
+{
+    case "generate":
+        journey.Write(content, seed);
+        return 0;
+    case "calibrate":
+        return Calibration.Run(journey, content, seed, IntOption(args, "--seeds", 8), IntOption(args, "--jobs", Environment.ProcessorCount));
+    default:
+        Console.Error.WriteLine($"unknown command \"{command}\": generate or calibrate");
+        return 2;
+}
+
+static int IntOption(string[] args, string name, int fallback)
+{
+    int i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : fallback;
+}
+
+static string FindContent()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+    {
+        string candidate = Path.Combine(dir.FullName, "content");
+        if (File.Exists(Path.Combine(candidate, "Levels", "Design.tsv")))
+            return candidate;
+    }
+    throw new InvalidOperationException("content/Levels/Design.tsv not found above " + AppContext.BaseDirectory);
+}
