@@ -6,7 +6,7 @@ namespace Velmy.Desktop.Benchmarks;
 /// <summary>
 /// Starts the real executable again and again and reports how long the player waits, by the wall clock
 /// from just before the process starts to the lines it logs: the first frame, the loading screen's first
-/// frame, and (with --level 1, the executable's straight way onto a board) the board taking input.
+/// frame, and (with --level 2, the executable's straight way onto a board) the board taking input.
 /// Every run gets a fresh copy of a data folder that a first, unreported run made (it played itself up to
 /// the first board, so the consent and story windows are behind it): "cold" copies leave out the asset
 /// cache (everything is painted, baked and synthesized), "warm" ones keep it. Needs a display.
@@ -14,6 +14,8 @@ namespace Velmy.Desktop.Benchmarks;
 internal static class StartupRuns
 {
     private const int TimeoutMilliseconds = 60_000;
+    // The first level without a tutorial: a tutorial holds the board until the player follows it.
+    private const string BoardLevel = "2";
 
     public static int Run(string game, int runs, string mode, IReadOnlyDictionary<string, string>? environment)
     {
@@ -24,11 +26,11 @@ internal static class StartupRuns
         var board = new List<double>();
         var first = new List<double>();
         Console.WriteLine($"{mode} start-up, {runs} runs of {game}");
-        Console.WriteLine("run\tfirst frame\tloading screen\tboard ready (--level 1)");
+        Console.WriteLine($"run\tfirst frame\tloading screen\tboard ready (--level {BoardLevel})");
         for (int i = 0; i < runs; i++)
         {
             var (f, l) = Once(game, NewFolder(primed, warm), environment);
-            var b = Once(game, NewFolder(primed, warm), environment, "--level", "1").At;
+            var b = Once(game, NewFolder(primed, warm), environment, "--level", BoardLevel).At;
             first.Add(f);
             loading.Add(l);
             board.Add(b);
