@@ -21,6 +21,9 @@ public sealed class GeneratedLevel(int width, int height)
 
     public Dictionary<ItemTypeID, int> Goals { get; } = [];
 
+    // The cells each obstacle kind of the design table covers, for the tutorial that introduces it.
+    public Dictionary<string, List<(int x, int y)>> Placed { get; } = new(StringComparer.Ordinal);
+
     public int Moves { get; set; }
 
     public int Colours { get; set; }

@@ -25,11 +25,14 @@ public sealed class Journey
     {
         string levels = Path.Combine(content, "Levels");
         var lines = File.ReadAllLines(Path.Combine(levels, "Design.tsv"));
+        var bands = DesignBand.Read(Path.Combine(levels, "Design.tsv"));
+        var tutorials = ReadTutorialLevels(Path.Combine(content, "Config", "Tutorials.json"));
+        tutorials.UnionWith(ObstacleIntroductions.Levels(bands).Select(static i => i.level));
         return new Journey
         {
-            Bands = DesignBand.Read(Path.Combine(levels, "Design.tsv")),
+            Bands = bands,
             Moves = ReadMoves(Path.Combine(levels, "Moves.tsv")),
-            TutorialLevels = ReadTutorialLevels(Path.Combine(content, "Config", "Tutorials.json")),
+            TutorialLevels = tutorials,
             Bonus = BonusSettings.Parse(lines),
         };
     }
@@ -60,6 +63,7 @@ public sealed class Journey
             yield return (Path.Combine("Levels", $"Level-{Num(level)}.json"), LevelFileWriter.Write(Build(band, level, seed)));
         for (int level = Bonus.Every; level <= Bands[^1].Last; level += Bonus.Every)
             yield return (Path.Combine("BonusLevels", $"Level-{Num(level)}.json"), LevelFileWriter.Write(BonusLevel.Generate(Bonus, level, seed)));
+        yield return (Path.Combine("Config", ObstacleIntroductions.File), ObstacleIntroductions.Write(this, seed));
     }
 
     public void Write(string content, int seed)

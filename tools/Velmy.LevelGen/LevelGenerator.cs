@@ -49,6 +49,7 @@ public static class LevelGenerator
 
         foreach (var (kind, count) in band.Obstacles)
         {
+            var before = (bool[,])occupied.Clone();
             int placed = kind switch
             {
                 _ when Big.TryGetValue(kind, out var big) => PlaceBig(level, occupied, tops, rng, big.id, big.w, big.h, count),
@@ -57,6 +58,7 @@ public static class LevelGenerator
                 "Grass" or "Honey" => count,
                 _ => throw new FormatException($"unknown obstacle \"{kind}\" (known: {string.Join(", ", KnownObstacles)})"),
             };
+            level.Placed[kind] = NewlyOccupied(before, occupied);
             var goal = Big.TryGetValue(kind, out var b) ? b.id : Single.TryGetValue(kind, out var s) ? s.goal : kind == "Dirt" ? ItemTypeID.Dirt : ItemTypeID.Empty;
             if (goal != ItemTypeID.Empty && placed > 0 && band.Goals.Contains("obstacles", StringComparison.Ordinal))
                 level.Goals[goal] = level.Goals.GetValueOrDefault(goal) + placed;
@@ -75,9 +77,9 @@ public static class LevelGenerator
         foreach (var (kind, count) in band.Obstacles)
         {
             if (kind == "Grass")
-                level.HasGrass |= Cover(level.Grass, gemOnly, rng, count, (int)ItemTypeID.Grass) > 0;
+                level.HasGrass |= Cover(level.Grass, gemOnly, rng, count, (int)ItemTypeID.Grass, level.Placed[kind] = []) > 0;
             else if (kind == "Honey")
-                level.HasHoney |= Cover(level.Honey, gemOnly, rng, count, (int)ItemTypeID.Honey) > 0;
+                level.HasHoney |= Cover(level.Honey, gemOnly, rng, count, (int)ItemTypeID.Honey, level.Placed[kind] = []) > 0;
         }
 
         if (band.Goals.Contains("gems", StringComparison.Ordinal) || level.Goals.Count == 0 && !level.HasGrass && !level.HasHoney)
@@ -212,7 +214,21 @@ public static class LevelGenerator
         return false;
     }
 
-    private static int Cover(int[,] layer, List<(int x, int y)> cells, EngineRandom rng, int count, int id)
+    private static List<(int x, int y)> NewlyOccupied(bool[,] before, bool[,] after)
+    {
+        var cells = new List<(int x, int y)>();
+        for (int x = 0; x < after.GetLength(0); x++)
+        {
+            for (int y = 0; y < after.GetLength(1); y++)
+            {
+                if (after[x, y] && !before[x, y])
+                    cells.Add((x, y));
+            }
+        }
+        return cells;
+    }
+
+    private static int Cover(int[,] layer, List<(int x, int y)> cells, EngineRandom rng, int count, int id, List<(int x, int y)> covered)
     {
         int placed = 0;
         for (int attempt = 0; attempt < 400 && placed < count && placed < cells.Count; attempt++)
@@ -221,6 +237,7 @@ public static class LevelGenerator
             if (layer[x, y] != 0)
                 continue;
             layer[x, y] = id;
+            covered.Add((x, y));
             placed++;
         }
         return placed;

@@ -29,6 +29,7 @@ public class ConfigFilesTests
         ["CustomOffersConfig"] = (json, path) => ConfigLoader.Parse<CustomOffersConfig>(json, path),
         ["DesktopStoreCatalogue"] = (json, path) => ConfigLoader.Parse<DesktopStoreCatalogue>(json, path),
         ["Tutorials"] = (json, path) => ConfigLoader.Parse<TutorialsConfig>(json, path),
+        [TutorialsConfig.ObstacleAssetName] = (json, path) => ConfigLoader.Parse<TutorialsConfig>(json, path),
     };
 
     [Fact]
