@@ -139,8 +139,9 @@ public static class LevelCommands
         double seconds = watch.Elapsed.TotalSeconds;
 #pragma warning restore RS0030
         double perCore = run.PlayingSeconds > 0 ? run.Moves / run.PlayingSeconds : 0;
+        double steady = run.SteadySeconds > 0 ? run.SteadyMoves / run.SteadySeconds : perCore;
         speed = string.Create(CultureInfo.InvariantCulture,
-            $"{run.Moves} moves in {seconds:0.0} s with {run.JobsUsed} processes: {perCore:0} moves per second per core");
+            $"{run.Moves} moves in {seconds:0.0} s with {run.JobsUsed} processes: {perCore:0} moves per second per core, {steady:0} after each process's first playout");
         return true;
     }
 }

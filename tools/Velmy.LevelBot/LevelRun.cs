@@ -2,9 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Velmy.Game.App;
 
-// The bot's speed is a wall-clock measure of the bot itself, not game time.
-#pragma warning disable RS0030
-
 namespace Velmy.LevelBot;
 
 /// <summary>
@@ -41,10 +38,15 @@ public sealed class LevelRun
 
     public IReadOnlyList<int> Levels => levels;
 
-    /// <summary>Seconds the processes spent playing, added up over them, and the moves they played.</summary>
+    /// <summary>Processor seconds the processes spent playing, added up over them, and the moves they played.</summary>
     public double PlayingSeconds { get; private set; }
 
     public long Moves { get; private set; }
+
+    /// <summary>The same without each process's first playout, which also compiles the game's code.</summary>
+    public double SteadySeconds { get; private set; }
+
+    public long SteadyMoves { get; private set; }
 
     public int JobsUsed { get; private set; }
 
@@ -85,8 +87,14 @@ public sealed class LevelRun
     {
         string content = ContentLocator.FindContentFolder() ?? throw new InvalidOperationException("content/ not found");
         long moves = 0;
-        // Only the playouts are timed: the speed is the bot's, not the game's start-up.
-        var watch = new Stopwatch();
+        // Only the playouts are timed, in processor time: the speed is the bot's on one core, not the
+        // game's start-up nor what other work on the machine leaves it.
+        using var self = Process.GetCurrentProcess();
+        var playing = TimeSpan.Zero;
+        // The first playout also compiles the game's code; the speed after it is the steady one.
+        var afterFirst = TimeSpan.Zero;
+        long movesAfterFirst = 0;
+        bool first = true;
         HeadlessHost? host = null;
         BotSession? session = null;
         try
@@ -102,7 +110,8 @@ public sealed class LevelRun
                         session = new BotSession(host, content);
                     }
                     BotResult result;
-                    watch.Start();
+                    self.Refresh();
+                    var before = self.TotalProcessorTime;
                     try
                     {
                         result = set.Play(session, level, seed);
@@ -119,9 +128,15 @@ public sealed class LevelRun
                     }
                     finally
                     {
-                        watch.Stop();
+                        self.Refresh();
+                        playing += self.TotalProcessorTime - before;
+                        if (!first)
+                            afterFirst += self.TotalProcessorTime - before;
                     }
                     moves += result.MovesPlayed;
+                    if (!first)
+                        movesAfterFirst += result.MovesPlayed;
+                    first = false;
                     write(ShareLines.Playout(result));
                     if (!result.Won)
                         write(ShareLines.Left(result));
@@ -136,7 +151,7 @@ public sealed class LevelRun
             session?.Dispose();
             host?.Dispose();
         }
-        write(ShareLines.Time(watch.Elapsed.TotalSeconds, moves));
+        write(ShareLines.Time(playing.TotalSeconds, moves, afterFirst.TotalSeconds, movesAfterFirst));
     }
 
     private void RunChildren()
@@ -190,10 +205,12 @@ public sealed class LevelRun
                 outcome.Done = true;
                 Flush();
             }
-            else if (f is [ShareLines.TimeTag, var seconds, var moves])
+            else if (f is [ShareLines.TimeTag, var seconds, var moves, var steadySeconds, var steadyMoves])
             {
                 PlayingSeconds += double.Parse(seconds, CultureInfo.InvariantCulture);
                 Moves += long.Parse(moves, CultureInfo.InvariantCulture);
+                SteadySeconds += double.Parse(steadySeconds, CultureInfo.InvariantCulture);
+                SteadyMoves += long.Parse(steadyMoves, CultureInfo.InvariantCulture);
             }
             else
                 Console.Error.WriteLine(line);

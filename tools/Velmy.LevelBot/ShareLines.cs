@@ -5,7 +5,7 @@ namespace Velmy.LevelBot;
 /// <summary>
 /// The lines a process playing a share of the levels writes: one per playout,
 /// "LEVEL\tSEED\twon|lost\tMOVES_PLAYED\tMOVES_LEFT" (the measure command's own line), and "#"-lines for an
-/// error that stopped a playout, the goals a lost playout left, a level whose playouts are all done, and the process's playing time.
+/// error that stopped a playout, the goals a lost playout left, a level whose playouts are all done, and the process's processor time spent playing (all of it, and after its first playout).
 /// </summary>
 public static class ShareLines
 {
@@ -24,7 +24,8 @@ public static class ShareLines
 
     public static string Done(int level) => string.Create(CultureInfo.InvariantCulture, $"{DoneTag}\t{level}");
 
-    public static string Time(double seconds, long moves) => string.Create(CultureInfo.InvariantCulture, $"{TimeTag}\t{seconds:R}\t{moves}");
+    public static string Time(double seconds, long moves, double steadySeconds, long steadyMoves) =>
+        string.Create(CultureInfo.InvariantCulture, $"{TimeTag}\t{seconds:R}\t{moves}\t{steadySeconds:R}\t{steadyMoves}");
 
     public static bool TryParsePlayout(string[] f, out BotResult result)
     {

@@ -82,6 +82,7 @@ public static class GameStatics
         ItemPool.Reset();
         Swap.ResetScratch();
         CellVisualPool.Reset();
+        PowerUpEffectPark.Reset();
         AudioManager.Reset();
         LevelTargetSystem.Reset();
         SaveTrigger.Reset();

@@ -3,12 +3,14 @@ using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.PowerUps;
 
-// Pre-filled pools of power-up effects for one level scene, under "PowerUpsParent".
+// Pre-filled pools of power-up effects for one level scene, under "PowerUpsParent". The effects still
+// waiting in them when the scene goes are kept for the next level's factory (PowerUpEffectPark).
 public sealed class PowerUpFactory
 {
     private const int MaxSize = 10000;
 
     private readonly Dictionary<ItemTypeID, PowerUpEffectPool> powerupEffectsPool = [];
+    private readonly Dictionary<ItemTypeID, string> templates = [];
 
     public PowerUpFactory(PowerUpEffectRepository powerUpEffectRepository)
     {
@@ -20,18 +22,37 @@ public sealed class PowerUpFactory
                 Log.Error($"missing PowerUpEffect template \"{entry.template}\" for {entry.id}");
                 continue;
             }
+            string template = entry.template;
             var pool = new PowerUpEffectPool(() =>
             {
+                if (PowerUpEffectPark.Take(template, itemsParent) is { } kept)
+                    return kept;
                 var effect = build(itemsParent);
                 effect.Initialize();
                 return effect;
             }, entry.initialPoolSize, MaxSize);
             powerupEffectsPool[entry.id] = pool;
+            templates[entry.id] = template;
             var made = new PowerUpEffect[entry.initialPoolSize];
             for (int i = 0; i < made.Length; i++)
                 made[i] = pool.Get();
             foreach (var effect in made)
                 pool.Release(effect);
+        }
+        GameHost.Current.Scenes.SceneUnloading += ParkEffects;
+    }
+
+    // The scene's last frame is drawn: the effects waiting in the pools go to the park, the ones in flight
+    // go with the scene.
+    private void ParkEffects(Scene scene)
+    {
+        if (scene != itemsParent.Scene)
+            return;
+        GameHost.Current.Scenes.SceneUnloading -= ParkEffects;
+        foreach (var (id, pool) in powerupEffectsPool)
+        {
+            while (pool.CountInactive > 0)
+                PowerUpEffectPark.Give(templates[id], pool.Get());
         }
     }
 

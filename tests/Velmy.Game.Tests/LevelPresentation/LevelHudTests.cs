@@ -71,6 +71,22 @@ public class LevelHudTests
     }
 
     [Fact]
+    public void A_goal_the_board_adds_in_play_gets_its_own_counter_and_the_row_scales_down()
+    {
+        using var app = new AppFixture(beforeStart: a => a.Game.AddLevel(1, AppFixture.SimpleLevel.Replace("\"RedGem\": 3", "\"RedGem\": 3, \"GreenGem\": 4, \"BlueGem\": 5", StringComparison.Ordinal)));
+        app.RunUntilLevelPlays();
+        var panel = Panel(app);
+        Assert.Equal(3, panel.Counters.Count);
+        Assert.Equal(1.18f, panel.Counters[0].SceneObject.LocalScale.X);
+
+        var grass = app.Game.ItemRepository.GetItemType(ItemTypeID.Grass)!;
+        LevelTargetEvents.NotifyOnLevelTargetProgressAdded(new TargetAction(grass, Vector3.Zero, true), 2);
+        Assert.Equal(4, panel.Counters.Count);
+        Assert.All(panel.Counters, c => Assert.Equal(1.15f, c.SceneObject.LocalScale.X));
+        Assert.Equal("2", panel.CounterFor(ItemTypeID.Grass)!.ShownText);
+    }
+
+    [Fact]
     public void The_moves_counter_follows_every_move_and_five_moves_left_makes_the_mascot_warn_once_on_the_way_down()
     {
         using var app = new AppFixture();

@@ -162,17 +162,17 @@ public class LevelTutorialTests
     [Fact]
     public void The_highlight_tutorial_lifts_its_cells_lets_play_and_lifts_the_darkness_a_moment_after_the_first_move()
     {
-        using var app = StartAt(2);
+        using var app = StartAt(4);
         using var counts = new TutorialCounts();
         RunUntilTextShown(app);
         app.Host.Step(1.0);
         var board = LevelManager.Instance!.Board!;
         Assert.True(Fade(app).IsShowing);
-        Assert.True(IsLifted(board.GetCell(2, 6)!.GetItem(BoardLayer.main)!));
-        Assert.False(IsLifted(board.GetCell(6, 0)!.GetItem(BoardLayer.main)!));
+        Assert.True(IsLifted(board.GetCell(5, 4)!.GetItem(BoardLayer.main)!));
+        Assert.False(IsLifted(board.GetCell(0, 0)!.GetItem(BoardLayer.main)!));
         Assert.True(LevelFlowController.PlayerCanInteractWithBoard);
 
-        app.Host.SwipeCell(Camera.Main!, 2, 5, new Vector2Int(0, 1));
+        app.Host.SwipeCell(Camera.Main!, 4, 4, new Vector2Int(1, 0));
         app.Host.RunUntil(() => counts.Ended == 1, 2, "the tutorial's end");
         Assert.True(Fade(app).IsShowing);
         app.Host.Step(0.7);

@@ -40,8 +40,9 @@ public class Cell
 
     public bool IsActive { get; private set; }
 
-    // Neighbours inside the board, inactive ones included, in the order left, down, right, up.
-    public Dictionary<Vector2Int, Cell> AdjacentCells { get; } = [];
+    // Neighbours inside the board, inactive ones included, in the order left, down, right, up. Made for
+    // all four at once rather than grown on the fourth.
+    public Dictionary<Vector2Int, Cell> AdjacentCells { get; } = new(4);
 
     public bool IsLocked => isLocked || persistentLocks > 0;
 

@@ -27,7 +27,7 @@ public static class CellVisualPool
                 continue;
             var o = visual.SceneObject;
             o.Name = name;
-            o.SetParent(parent, worldPositionStays: false);
+            ObjectPark.Unpark(o, parent);
             o.LocalPosition = localPosition;
             visual.ResetForReuse();
             o.SetActive(true);
@@ -41,14 +41,7 @@ public static class CellVisualPool
     {
         if (visual.IsDestroyed || visual.SceneObject.IsDestroyed)
             return;
-        if (park is not { IsDestroyed: false })
-        {
-            park = new SceneObject("CellVisualPark");
-            SceneObject.DontDestroyOnLoad(park);
-            park.SetActive(false);
-        }
-        visual.SceneObject.SetActive(false);
-        visual.SceneObject.SetParent(park, worldPositionStays: false);
+        ObjectPark.Park(visual.SceneObject, ref park, "CellVisualPark");
         Parked.Push(visual);
     }
 }

@@ -131,7 +131,8 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
         var at = box.CentrePosition;
         particles?.EmitLargeTntVFX(at);
         box.animating = false;
-        BigItemDespawn(box);
+        // The standard multi-cell removal: one goal unit, its cells freed.
+        box.Despawn(static () => { });
         board.EnableFalling(false);
         particles?.levelShaker.Shake(0.15f, 0.2f, 60, Easing.OutQuad, true);
 
@@ -173,19 +174,6 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
             waves.Add(wave);
         }
         return waves;
-    }
-
-    // The standard multi-cell removal: one goal unit, its cells freed.
-    private static void BigItemDespawn(DynamiteBox box) => box.RemoveFromBoard();
-
-    private void RemoveFromBoard() => base.Despawn(static () => { });
-
-    // Its damage part never removes it: only the last rod does, through the explosion.
-    public override void Despawn(Action? destroyedCallback)
-    {
-        if (dynamiteRods.Count == 0)
-            return;
-        base.Despawn(destroyedCallback);
     }
 
     protected override void Update()

@@ -9,7 +9,7 @@ public sealed class WoodSawRegistration : IItemKindRegistration
     public void Register(ItemKindRegistry registry)
     {
         registry.AddInstructions(new WoodSawInstructions());
-        registry.AddTemplate("WoodSaw", static (parent, type) => ItemTemplates.Build<WoodSaw>(parent, type,
+        registry.AddTemplate("WoodSaw", static (parent, type) => ItemTemplates.Build<WoodSaw, WoodSawItemVisuals>(parent, type,
             static o => o.AddComponent(new HitCooldown { seconds = WoodSaw.damageCooldownFromOneAction, perSource = true }),
             static o => o.AddComponent<ShakeOnPointerDown>()));
     }

@@ -280,6 +280,34 @@ public class LevelManagerTests
     }
 
     [Fact]
+    public void The_effects_waiting_at_a_levels_end_fill_the_next_levels_pools()
+    {
+        using var game = new GameFixture();
+        game.PlayLevel("""{"mainBoardData": [[1, 2], [2, 1]], "numberOfGemColors": 2}""");
+        var factory = game.ItemPool!.PowerUpFactory!;
+        int ready = factory.CountReady(ItemTypeID.Rocket);
+        Assert.True(ready > 1);
+        var used = new List<PowerUpEffect>();
+        for (int i = 0; i < ready; i++)
+            used.Add(factory.GetPowerUpEffectInstance(ItemTypeID.Rocket)!);
+        foreach (var effect in used)
+            effect.ReturnToPool();
+
+        game.PlayLevel("""{"mainBoardData": [[1, 2], [2, 1]], "numberOfGemColors": 2}""", number: 2);
+        var next = game.ItemPool!.PowerUpFactory!;
+
+        Assert.NotSame(factory, next);
+        Assert.Equal(ready, next.CountReady(ItemTypeID.Rocket));
+        Assert.Equal(0, PowerUpEffectPark.Count("RocketEffect"));
+        var taken = new List<PowerUpEffect>();
+        for (int i = 0; i < ready; i++)
+            taken.Add(next.GetPowerUpEffectInstance(ItemTypeID.Rocket)!);
+        Assert.All(taken, e => Assert.Contains(e, used));
+        Assert.All(taken, e => Assert.Same(next.itemsParent, e.SceneObject.Parent));
+        Assert.All(taken, e => Assert.True(e.SceneObject.ActiveInHierarchy));
+    }
+
+    [Fact]
     public void Another_levels_goals_can_be_read_and_the_next_level_started()
     {
         using var game = new GameFixture();

@@ -1,3 +1,4 @@
+using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Obstacles.BerryBasketObstacle;
@@ -38,14 +39,18 @@ public class GrasshopperTests
     [InlineData(".HBRY", ".HBRY")]   // under an empty cell: up and straight back
     [InlineData("HYBRY", "HYBRY")]   // at the top there is nothing to hop to
     [InlineData("BYHHY", "BHHYY")]   // a stack hops from the top down, never trading with each other
+    [InlineData("BrHBY", "BHrBY")]   // a power-up above trades places too, and may fall again after
     public void After_a_move_a_grasshopper_hops_one_cell_up(string before, string after)
     {
         using var game = new GameFixture();
         var level = game.PlayLevel(Board(before));
         Move(game);
         Assert.Equal(after, Column(level.Board!, 2));
-        foreach (var item in level.Board!.CellList)
-            Assert.False(item.GetMainLayerItem() is Grasshopper { IsJumping: true });
+        foreach (var cell in level.Board!.CellList)
+        {
+            Assert.False(cell.GetMainLayerItem() is Grasshopper { IsJumping: true });
+            Assert.False(cell.GetMainLayerItem()?.FallableComponent is Fallable { FallingEnabled: false });
+        }
     }
 
     [Theory]
