@@ -1,7 +1,12 @@
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Obstacles.BushObstacle;
 using Velmy.Game.Obstacles.CupboardObstacle;
+using Velmy.Game.Obstacles.DynamiteBoxObstacle;
+using Velmy.Game.Obstacles.HoneyJarShelfObstacle;
 using Velmy.Game.Obstacles.SafeObstacle;
+using Velmy.Game.Obstacles.SquirrelHoleObstacle;
+using Velmy.Game.Obstacles.VendingMachineObstacle;
+using Velmy.Game.Obstacles.WoodSawObstacle;
 
 namespace Velmy.LevelGen;
 
@@ -13,12 +18,23 @@ public static class LevelGenerator
 {
     private const int FreeTopRows = 2;
 
-    // Obstacles over several cells: their size; the anchor is the lower left cell, the rest stay empty.
-    private static readonly Dictionary<string, (ItemTypeID id, int w, int h)> Big = new(StringComparer.Ordinal)
+    // Obstacles over several cells: their size, the goal units each gives (0: its goal comes with it, as for
+    // the kinds that are always goals, or it is no goal) and its level-file data. The anchor is the lower left
+    // cell; the rest of the footprint stays empty.
+    private static readonly Dictionary<string, (ItemTypeID id, int w, int h, int units, string[]? data)> Big = new(StringComparer.Ordinal)
     {
-        ["Safe"] = (ItemTypeID.Safe, SafeRegistration.Width, SafeRegistration.Height),
-        ["Cupboard"] = (ItemTypeID.Cupboard, CupboardRegistration.Width, CupboardRegistration.Height),
-        ["Bush"] = (ItemTypeID.Bush, BushRegistration.Width, BushRegistration.Height),
+        ["Safe"] = (ItemTypeID.Safe, SafeRegistration.Width, SafeRegistration.Height, 1, null),
+        // Each layer and the removal count.
+        ["Cupboard"] = (ItemTypeID.Cupboard, CupboardRegistration.Width, CupboardRegistration.Height, 4, null),
+        ["Bush"] = (ItemTypeID.Bush, BushRegistration.Width, BushRegistration.Height, 1, null),
+        // One unit per jar.
+        ["HoneyJarShelf"] = (ItemTypeID.HoneyJarShelf, HoneyJarShelfRegistration.Width, HoneyJarShelfRegistration.Height, 3, null),
+        ["DynamiteBox"] = (ItemTypeID.DynamiteBox, DynamiteBoxRegistration.Width, DynamiteBoxRegistration.Height, 1, null),
+        ["SquirrelHole"] = (ItemTypeID.SquirrelHole, SquirrelHoleRegistration.Width, SquirrelHoleRegistration.Height, 0, null),
+        // Its door starts open.
+        ["VendingMachine"] = (ItemTypeID.VendingMachine, VendingMachine.Width, VendingMachine.Height, 0, ["True"]),
+        // A saw pointing up with a log of three cells.
+        ["WoodSaw"] = (ItemTypeID.WoodSaw, 1, 3, 0, [((int)WoodSawDirection.UP).ToString(System.Globalization.CultureInfo.InvariantCulture), "3"]),
     };
 
     // Obstacles of one cell in the main layer, and the goal each counts toward (Empty: not a goal).
@@ -34,6 +50,8 @@ public static class LevelGenerator
         ["ColorBox"] = (ItemTypeID.ColorBox, ItemTypeID.ColorBox),
         ["Mailbox"] = (ItemTypeID.Mailbox, ItemTypeID.Empty),
         ["SpiderBush"] = (ItemTypeID.SpiderBush, ItemTypeID.Empty),
+        ["Snail"] = (ItemTypeID.Snail, ItemTypeID.Snail),
+        ["CrystalBox"] = (ItemTypeID.CrystalBox, ItemTypeID.CrystalBox),
     };
 
     public static IEnumerable<string> KnownObstacles => Big.Keys.Concat(Single.Keys).Concat(["Dirt", "Grass", "Honey"]);
@@ -52,14 +70,14 @@ public static class LevelGenerator
             var before = (bool[,])occupied.Clone();
             int placed = kind switch
             {
-                _ when Big.TryGetValue(kind, out var big) => PlaceBig(level, occupied, tops, rng, big.id, big.w, big.h, count),
+                _ when Big.TryGetValue(kind, out var big) => PlaceBig(level, occupied, tops, rng, big.id, big.w, big.h, count, big.data) * big.units,
                 _ when Single.TryGetValue(kind, out var one) => PlaceSingle(level, occupied, tops, rng, one.id, count, kind == "ColorBox"),
                 "Dirt" => PlaceDirt(level, occupied, tops, rng, count),
                 "Grass" or "Honey" => count,
                 _ => throw new FormatException($"unknown obstacle \"{kind}\" (known: {string.Join(", ", KnownObstacles)})"),
             };
             level.Placed[kind] = NewlyOccupied(before, occupied);
-            var goal = Big.TryGetValue(kind, out var b) ? b.id : Single.TryGetValue(kind, out var s) ? s.goal : kind == "Dirt" ? ItemTypeID.Dirt : ItemTypeID.Empty;
+            var goal = Big.TryGetValue(kind, out var b) ? (b.units > 0 ? b.id : ItemTypeID.Empty) : Single.TryGetValue(kind, out var s) ? s.goal : kind == "Dirt" ? ItemTypeID.Dirt : ItemTypeID.Empty;
             if (goal != ItemTypeID.Empty && placed > 0 && band.Goals.Contains("obstacles", StringComparison.Ordinal))
                 level.Goals[goal] = level.Goals.GetValueOrDefault(goal) + placed;
         }
@@ -122,7 +140,7 @@ public static class LevelGenerator
     private static bool Free(GeneratedLevel level, bool[,] occupied, int[] tops, int x, int y) =>
         x >= 0 && x < level.Width && y >= 0 && y < level.Height && level.Main[x, y] == 0 && !occupied[x, y] && y <= tops[x] - FreeTopRows;
 
-    private static int PlaceBig(GeneratedLevel level, bool[,] occupied, int[] tops, EngineRandom rng, ItemTypeID id, int w, int h, int count)
+    private static int PlaceBig(GeneratedLevel level, bool[,] occupied, int[] tops, EngineRandom rng, ItemTypeID id, int w, int h, int count, string[]? data)
     {
         int placed = 0;
         for (int attempt = 0; attempt < 200 && placed < count; attempt++)
@@ -142,6 +160,8 @@ public static class LevelGenerator
                     occupied[x + dx, y + dy] = true;
             }
             level.Main[x, y] = (int)id;
+            if (data != null)
+                level.Extra[(x, y)] = data;
             placed++;
         }
         return placed;

@@ -3,6 +3,7 @@ using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Obstacles.BerryBasketObstacle;
 using Velmy.Game.Obstacles.GrasshopperObstacle;
+using Velmy.Game.PowerUps.DiscoBalls;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.Tests.Darav;
 
@@ -110,6 +111,29 @@ public class GrasshopperTests
         LevelTargetEvents.NotifyOnMoveMade();
         game.Host.Step(1.5);
         Assert.Equal("BHHYY", Column(board, 2));
+    }
+
+    // A disco ball at work holds the hop; the wait ends with the safety, not with the disco ball.
+    [Fact]
+    public void A_grasshopper_waits_for_a_disco_ball_no_longer_than_its_safety()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(Board("BYHBY"));
+        var grasshopper = Assert.IsType<Grasshopper>(level.Board!.GetCell(2, 2)!.GetMainLayerItem());
+        // A disco-ball activation that has not started: it counts as at work from when it is made.
+        var disco = new DiscoBallAnimation(ItemTypeID.PinkGem, null, null, null);
+
+        game.Swipe(3, 2, Vector2Int.right);
+        game.Host.Step(grasshopper.swapStartDelay + grasshopper.swapFinishedSafetyDelay - 0.1f);
+        Assert.True(grasshopper.IsJumping);
+        game.Host.Step(0.2);
+        Assert.False(grasshopper.IsJumping);
+        Assert.Equal("BYHBY", Column(level.Board, 2));
+
+        DiscoBallAnimationMaster.Instance.Unregister(disco);
+        LevelTargetEvents.NotifyOnMoveMade();
+        game.Host.Step(1.5);
+        Assert.Equal("BHYBY", Column(level.Board, 2));
     }
 
     [Fact]
