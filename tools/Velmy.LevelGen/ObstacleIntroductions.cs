@@ -36,6 +36,11 @@ public static class ObstacleIntroductions
         ["VendingMachine"] = "Hit the vending machine while its door is open to get the cans out!",
         ["CrystalBox"] = "Charge the crystal box with matches until it bursts!",
         ["Snail"] = "Clear the way so the snails can reach their goal!",
+        ["Laser"] = "Charge the laser with hits: it fires along its row and column!",
+        ["BerryBasket"] = "Hit the berry baskets to shake out the berries you need!",
+        ["Grasshopper"] = "Grasshoppers hop up after every move: bring them down to the bottom!",
+        ["Bird"] = "Bring the birds down to the bottom row to collect them!",
+        ["Curtain"] = "Match gems of the curtain's colour to open it!",
     };
 
     public static IEnumerable<(int level, string kinds)> Levels(IReadOnlyList<DesignBand> bands)
