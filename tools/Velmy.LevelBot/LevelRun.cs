@@ -103,12 +103,18 @@ public sealed class LevelRun
             {
                 for (int seed = 1; seed <= options.Seeds; seed++)
                 {
-                    if (session == null)
+                    // A playout's course hangs on what the game went through before it (the player's
+                    // record, pools, effects still running), so every playout starts a fresh game: a
+                    // level and seed play the same whatever else the process played, on any number of cores.
+                    if (session != null)
                     {
-                        host = new HeadlessHost(seed: 1);
-                        host.Logger.WriteToConsole = false;
-                        session = new BotSession(host, content);
+                        session.Dispose();
+                        host!.Dispose();
+                        GameStatics.ResetStatics();
                     }
+                    host = new HeadlessHost(seed: 1);
+                    host.Logger.WriteToConsole = false;
+                    session = new BotSession(host, content);
                     BotResult result;
                     self.Refresh();
                     var before = self.TotalProcessorTime;
@@ -118,12 +124,7 @@ public sealed class LevelRun
                     }
                     catch (Exception e)
                     {
-                        // The game after a failed playout is in no known state: the next starts a fresh one.
                         write(ShareLines.Error(level, seed, e));
-                        session.Dispose();
-                        host!.Dispose();
-                        GameStatics.ResetStatics();
-                        session = null;
                         continue;
                     }
                     finally

@@ -22,17 +22,33 @@ public static partial class Calibration
         _ => 0.8,
     };
 
+    // Other boards tried for a level the bot never wins on its first one.
+    private const int MaxVariants = 4;
+
     public static int Run(Journey journey, string content, int seed, int seeds, int jobs)
     {
-        var uncalibrated = new Journey { Bands = journey.Bands, Moves = [], TutorialLevels = journey.TutorialLevels, Bonus = journey.Bonus };
-        uncalibrated.Write(content, seed);
+        var variants = new Dictionary<int, int>();
+        var atMost = new Journey { Bands = journey.Bands, Moves = [], Variants = variants, TutorialLevels = journey.TutorialLevels, Bonus = journey.Bonus };
+        atMost.Write(content, seed);
         var levels = journey.GeneratedLevels().ToList();
-        var needed = Measure(content, levels[0].level, levels[^1].level, seeds, jobs);
+        var needed = Measure(content, levels.Select(static l => l.level).ToList(), seeds, jobs);
+        // A board the bot never wins may be one whose obstacles it cannot reach: the level gets the next board.
+        for (int variant = 1; variant <= MaxVariants; variant++)
+        {
+            var lost = levels.Where(l => (needed.GetValueOrDefault(l.level)?.Count ?? 0) == 0).ToList();
+            if (lost.Count == 0)
+                break;
+            foreach (var (_, level) in lost)
+                variants[level] = variant;
+            atMost.Write(content, seed);
+            foreach (var (level, wins) in Measure(content, lost.Select(static l => l.level).ToList(), seeds, jobs))
+                needed[level] = wins;
+        }
         var moves = new Dictionary<int, int>();
         int unreached = 0;
         foreach (var (band, level) in levels)
         {
-            string tag = LevelGenerator.Generate(band, level, seed).Tag;
+            string tag = atMost.Build(band, level, seed).Tag;
             int? chosen = MovesFor(needed.GetValueOrDefault(level) ?? [], seeds, TargetWinRate(tag));
             if (chosen == null)
             {
@@ -41,9 +57,9 @@ public static partial class Calibration
             }
             moves[level] = Math.Clamp(chosen ?? band.Moves, Math.Min(MinimumMoves, band.Moves), band.Moves);
         }
-        Journey.WriteMoves(content, moves);
-        new Journey { Bands = journey.Bands, Moves = moves, TutorialLevels = journey.TutorialLevels, Bonus = journey.Bonus }.Write(content, seed);
-        Console.WriteLine($"calibrated {levels.Count} levels; {unreached} keep their band's most moves and stay harder than their tag");
+        Journey.WriteMoves(content, moves, variants);
+        new Journey { Bands = journey.Bands, Moves = moves, Variants = variants, TutorialLevels = journey.TutorialLevels, Bonus = journey.Bonus }.Write(content, seed);
+        Console.WriteLine($"calibrated {levels.Count} levels, {variants.Count} on another board; {unreached} keep their band's most moves and stay harder than their tag");
         return 0;
     }
 
@@ -61,18 +77,15 @@ public static partial class Calibration
     }
 
     // The bot's plain playout mode in one process per share of the levels, so every core plays.
-    private static Dictionary<int, List<int>?> Measure(string content, int first, int last, int seeds, int jobs)
+    private static Dictionary<int, List<int>?> Measure(string content, List<int> levels, int seeds, int jobs)
     {
         string root = Path.GetDirectoryName(Path.GetFullPath(content))!;
         string bot = Path.Combine(root, "tools", "Velmy.LevelBot", "bin", "Release", "net10.0", "Velmy.LevelBot.dll");
         if (!File.Exists(bot))
             throw new InvalidOperationException($"build the level bot first (dotnet build tools/Velmy.LevelBot -c Release): {bot} is missing");
-        int count = last - first + 1;
-        jobs = Math.Clamp(jobs, 1, count);
         var runs = new List<Task<string>>();
-        for (int job = 0; job < jobs; job++)
+        foreach (var (from, to) in Shares(levels, jobs))
         {
-            int from = first + job * count / jobs, to = first + (job + 1) * count / jobs - 1;
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, WorkingDirectory = root };
             foreach (string arg in new[] { bot, Num(from), Num(to), Num(seeds) })
                 start.ArgumentList.Add(arg);
@@ -101,6 +114,23 @@ public static partial class Calibration
             }
         }
         return needed;
+    }
+
+    // The levels in runs of neighbours, cut so that about as many processes as asked share them.
+    private static List<(int from, int to)> Shares(List<int> levels, int jobs)
+    {
+        var sorted = levels.Order().ToList();
+        int size = Math.Max(1, (int)Math.Ceiling(sorted.Count / (double)Math.Max(1, jobs)));
+        var shares = new List<(int from, int to)>();
+        for (int i = 0; i < sorted.Count;)
+        {
+            int j = i;
+            while (j + 1 < sorted.Count && j + 1 - i < size && sorted[j + 1] == sorted[j] + 1)
+                j++;
+            shares.Add((sorted[i], sorted[j]));
+            i = j + 1;
+        }
+        return shares;
     }
 
     // "level 12 seed 3: won  after 17 moves, 8 left, 2304 frames"

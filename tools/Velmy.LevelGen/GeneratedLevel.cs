@@ -17,6 +17,12 @@ public sealed class GeneratedLevel(int width, int height)
 
     public Dictionary<(int x, int y), string[]> Extra { get; } = [];
 
+    // Curtains by their top left cell: width, height, colour and gems to collect.
+    public Dictionary<(int x, int y), string[]> Curtains { get; } = [];
+
+    // The gems the spawners make when not every colour of the level (null: the level's colours).
+    public List<int>? SpawnedGems { get; set; }
+
     public List<(int x, int y)> Spawners { get; } = [];
 
     public Dictionary<ItemTypeID, int> Goals { get; } = [];

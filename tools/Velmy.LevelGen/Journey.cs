@@ -17,6 +17,9 @@ public sealed class Journey
     // Moves per level from the last calibration; a level without one plays with its band's most moves.
     public required Dictionary<int, int> Moves { get; init; }
 
+    // The board variant calibration chose for a level whose first board the bot could not win (0: the first).
+    public Dictionary<int, int> Variants { get; init; } = [];
+
     public required HashSet<int> TutorialLevels { get; init; }
 
     public required BonusSettings Bonus { get; init; }
@@ -31,7 +34,8 @@ public sealed class Journey
         return new Journey
         {
             Bands = bands,
-            Moves = ReadMoves(Path.Combine(levels, "Moves.tsv")),
+            Moves = ReadMoves(Path.Combine(levels, "Moves.tsv"), 1),
+            Variants = ReadMoves(Path.Combine(levels, "Moves.tsv"), 2),
             TutorialLevels = tutorials,
             Bonus = BonusSettings.Parse(lines),
         };
@@ -50,7 +54,7 @@ public sealed class Journey
 
     public GeneratedLevel Build(DesignBand band, int level, int seed)
     {
-        var generated = LevelGenerator.Generate(band, level, seed);
+        var generated = LevelGenerator.Generate(band, level, VariantSeed(seed, Variants.GetValueOrDefault(level)));
         generated.Moves = Moves.TryGetValue(level, out int moves) ? moves : band.Moves;
         generated.HasTutorial = TutorialLevels.Contains(level);
         return generated;
@@ -80,14 +84,16 @@ public sealed class Journey
 
     private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    public static void WriteMoves(string content, IReadOnlyDictionary<int, int> moves)
+    public static int VariantSeed(int seed, int variant) => seed + variant * 104729;
+
+    public static void WriteMoves(string content, IReadOnlyDictionary<int, int> moves, IReadOnlyDictionary<int, int> variants)
     {
-        var lines = new List<string> { "# level\tmoves (set by the generator's calibrate command from the level bot's playouts)" };
-        lines.AddRange(moves.OrderBy(static m => m.Key).Select(static m => string.Create(CultureInfo.InvariantCulture, $"{m.Key}\t{m.Value}")));
+        var lines = new List<string> { "# level\tmoves\tboard variant (set by the generator's calibrate command from the level bot's playouts)" };
+        lines.AddRange(moves.OrderBy(static m => m.Key).Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.Key}\t{m.Value}\t{variants.GetValueOrDefault(m.Key)}")));
         File.WriteAllLines(Path.Combine(content, "Levels", "Moves.tsv"), lines);
     }
 
-    private static Dictionary<int, int> ReadMoves(string path)
+    private static Dictionary<int, int> ReadMoves(string path, int column)
     {
         var moves = new Dictionary<int, int>();
         if (!File.Exists(path))
@@ -97,7 +103,8 @@ public sealed class Journey
             if (line.StartsWith('#') || line.Trim().Length == 0)
                 continue;
             var cells = line.Split('\t');
-            moves[int.Parse(cells[0], CultureInfo.InvariantCulture)] = int.Parse(cells[1], CultureInfo.InvariantCulture);
+            if (cells.Length > column)
+                moves[int.Parse(cells[0], CultureInfo.InvariantCulture)] = int.Parse(cells[column], CultureInfo.InvariantCulture);
         }
         return moves;
     }

@@ -11,12 +11,15 @@ public static class LevelFileWriter
         var text = new StringBuilder();
         text.Append("{\n");
         text.Append("  \"levelGoals\": {").AppendJoin(", ", level.Goals.OrderBy(static g => (int)g.Key).Select(static g => $"\"{g.Key}\": {Num(g.Value)}")).Append("},\n");
-        text.Append("  \"spawnerDatas\": [").AppendJoin(", ", level.Spawners.Select(static s => $"{{\"coord\": {{\"x\": {Num(s.x)}, \"y\": {Num(s.y)}}}}}")).Append("],\n");
+        string spawned = level.SpawnedGems == null ? "" : $", \"itemsToSpawn\": [{string.Join(", ", level.SpawnedGems.Select(Num))}]";
+        text.Append("  \"spawnerDatas\": [").AppendJoin(", ", level.Spawners.Select(s => $"{{\"coord\": {{\"x\": {Num(s.x)}, \"y\": {Num(s.y)}}}{spawned}}}")).Append("],\n");
         Grid(text, "mainBoardData", level.Main, level.Height);
         if (level.HasGrass)
             Grid(text, "grassBoardData", level.Grass, level.Height);
         if (level.HasHoney)
             Grid(text, "honeyBoardData", level.Honey, level.Height);
+        if (level.Curtains.Count > 0)
+            CurtainGrid(text, level);
         if (level.Extra.Count > 0)
         {
             text.Append("  \"additionalItemsData\": {").AppendJoin(", ", level.Extra.OrderBy(static e => e.Key.x).ThenBy(static e => e.Key.y)
@@ -41,6 +44,22 @@ public static class LevelFileWriter
             for (int y = height - 1; y >= 0; y--)
                 text.Append(Num(grid[x, y])).Append(y > 0 ? ", " : "");
             text.Append(x < width - 1 ? "],\n" : "]\n");
+        }
+        text.Append("  ],\n");
+    }
+
+    private static void CurtainGrid(StringBuilder text, GeneratedLevel level)
+    {
+        text.Append("  \"curtainBoardData\": [\n");
+        for (int x = 0; x < level.Width; x++)
+        {
+            text.Append("    [");
+            for (int y = level.Height - 1; y >= 0; y--)
+            {
+                text.Append(level.Curtains.TryGetValue((x, y), out var data) ? $"[{string.Join(", ", data.Select(static d => $"\"{d}\""))}]" : "null");
+                text.Append(y > 0 ? ", " : "");
+            }
+            text.Append(x < level.Width - 1 ? "],\n" : "]\n");
         }
         text.Append("  ],\n");
     }

@@ -1,7 +1,12 @@
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Obstacles.BushObstacle;
 using Velmy.Game.Obstacles.CupboardObstacle;
+using Velmy.Game.Obstacles.DynamiteBoxObstacle;
+using Velmy.Game.Obstacles.HoneyJarShelfObstacle;
 using Velmy.Game.Obstacles.SafeObstacle;
+using Velmy.Game.Obstacles.SquirrelHoleObstacle;
+using Velmy.Game.Obstacles.VendingMachineObstacle;
+using Velmy.Game.Obstacles.WoodSawObstacle;
 
 namespace Velmy.LevelGen;
 
@@ -13,12 +18,23 @@ public static class LevelGenerator
 {
     private const int FreeTopRows = 2;
 
-    // Obstacles over several cells: their size; the anchor is the lower left cell, the rest stay empty.
-    private static readonly Dictionary<string, (ItemTypeID id, int w, int h)> Big = new(StringComparer.Ordinal)
+    // Obstacles over several cells: their size, the goal units each gives (0: its goal comes with it, as for
+    // the kinds that are always goals, or it is no goal) and its level-file data. The anchor is the lower left
+    // cell; the rest of the footprint stays empty.
+    private static readonly Dictionary<string, (ItemTypeID id, int w, int h, int units, string[]? data)> Big = new(StringComparer.Ordinal)
     {
-        ["Safe"] = (ItemTypeID.Safe, SafeRegistration.Width, SafeRegistration.Height),
-        ["Cupboard"] = (ItemTypeID.Cupboard, CupboardRegistration.Width, CupboardRegistration.Height),
-        ["Bush"] = (ItemTypeID.Bush, BushRegistration.Width, BushRegistration.Height),
+        ["Safe"] = (ItemTypeID.Safe, SafeRegistration.Width, SafeRegistration.Height, 1, null),
+        // Each layer and the removal count.
+        ["Cupboard"] = (ItemTypeID.Cupboard, CupboardRegistration.Width, CupboardRegistration.Height, 4, null),
+        ["Bush"] = (ItemTypeID.Bush, BushRegistration.Width, BushRegistration.Height, 1, null),
+        // One unit per jar.
+        ["HoneyJarShelf"] = (ItemTypeID.HoneyJarShelf, HoneyJarShelfRegistration.Width, HoneyJarShelfRegistration.Height, 3, null),
+        ["DynamiteBox"] = (ItemTypeID.DynamiteBox, DynamiteBoxRegistration.Width, DynamiteBoxRegistration.Height, 1, null),
+        ["SquirrelHole"] = (ItemTypeID.SquirrelHole, SquirrelHoleRegistration.Width, SquirrelHoleRegistration.Height, 0, null),
+        // Its door starts open.
+        ["VendingMachine"] = (ItemTypeID.VendingMachine, VendingMachine.Width, VendingMachine.Height, 0, ["True"]),
+        // A saw pointing up with a log of three cells.
+        ["WoodSaw"] = (ItemTypeID.WoodSaw, 1, 3, 0, [((int)WoodSawDirection.UP).ToString(System.Globalization.CultureInfo.InvariantCulture), "3"]),
     };
 
     // Obstacles of one cell in the main layer, and the goal each counts toward (Empty: not a goal).
@@ -34,9 +50,23 @@ public static class LevelGenerator
         ["ColorBox"] = (ItemTypeID.ColorBox, ItemTypeID.ColorBox),
         ["Mailbox"] = (ItemTypeID.Mailbox, ItemTypeID.Empty),
         ["SpiderBush"] = (ItemTypeID.SpiderBush, ItemTypeID.Empty),
+        ["Snail"] = (ItemTypeID.Snail, ItemTypeID.Snail),
+        ["CrystalBox"] = (ItemTypeID.CrystalBox, ItemTypeID.CrystalBox),
+        ["Laser"] = (ItemTypeID.Laser, ItemTypeID.Laser),
+        // Their goals come with them: they are always goals.
+        ["Grasshopper"] = (ItemTypeID.Grasshopper, ItemTypeID.Empty),
+        ["Bird"] = (ItemTypeID.Bird, ItemTypeID.Empty),
+        // Its goal is the blue gems it throws.
+        ["BerryBasket"] = (ItemTypeID.BerryBasket, ItemTypeID.Empty),
     };
 
-    public static IEnumerable<string> KnownObstacles => Big.Keys.Concat(Single.Keys).Concat(["Dirt", "Grass", "Honey"]);
+    // Berries a basket gives before it is empty: two throws of three.
+    private const int BerriesPerBasket = 6;
+
+    private const int CurtainSize = 2;
+    private const int CurtainGems = 8;
+
+    public static IEnumerable<string> KnownObstacles => Big.Keys.Concat(Single.Keys).Concat(["Dirt", "Grass", "Honey", "Curtain"]);
 
     public static GeneratedLevel Generate(DesignBand band, int number, int seed)
     {
@@ -52,18 +82,26 @@ public static class LevelGenerator
             var before = (bool[,])occupied.Clone();
             int placed = kind switch
             {
-                _ when Big.TryGetValue(kind, out var big) => PlaceBig(level, occupied, tops, rng, big.id, big.w, big.h, count),
+                _ when Big.TryGetValue(kind, out var big) => PlaceBig(level, occupied, tops, rng, big.id, big.w, big.h, count, big.data) * big.units,
                 _ when Single.TryGetValue(kind, out var one) => PlaceSingle(level, occupied, tops, rng, one.id, count, kind == "ColorBox"),
                 "Dirt" => PlaceDirt(level, occupied, tops, rng, count),
-                "Grass" or "Honey" => count,
+                "Grass" or "Honey" or "Curtain" => count,
                 _ => throw new FormatException($"unknown obstacle \"{kind}\" (known: {string.Join(", ", KnownObstacles)})"),
             };
             level.Placed[kind] = NewlyOccupied(before, occupied);
-            var goal = Big.TryGetValue(kind, out var b) ? b.id : Single.TryGetValue(kind, out var s) ? s.goal : kind == "Dirt" ? ItemTypeID.Dirt : ItemTypeID.Empty;
+            var goal = Big.TryGetValue(kind, out var b) ? (b.units > 0 ? b.id : ItemTypeID.Empty) : Single.TryGetValue(kind, out var s) ? s.goal : kind == "Dirt" ? ItemTypeID.Dirt : ItemTypeID.Empty;
             if (goal != ItemTypeID.Empty && placed > 0 && band.Goals.Contains("obstacles", StringComparison.Ordinal))
                 level.Goals[goal] = level.Goals.GetValueOrDefault(goal) + placed;
         }
-        FillGems(level, occupied, rng);
+        // Baskets throw the berries: the board and the spawners make every colour but blue.
+        int baskets = level.Placed.GetValueOrDefault("BerryBasket")?.Count ?? 0;
+        if (baskets > 0)
+        {
+            level.Colours = Math.Min(5, level.Colours + 1);
+            level.SpawnedGems = [.. Enumerable.Range(2, level.Colours - 1)];
+            level.Goals[ItemTypeID.BlueGem] = BerriesPerBasket * baskets;
+        }
+        FillGems(level, occupied, rng, firstGem: baskets > 0 ? 2 : 1);
 
         // Floors and covers go on gem cells only, so each stays reachable by the matches over it.
         for (int x = 0; x < level.Width; x++)
@@ -80,14 +118,18 @@ public static class LevelGenerator
                 level.HasGrass |= Cover(level.Grass, gemOnly, rng, count, (int)ItemTypeID.Grass, level.Placed[kind] = []) > 0;
             else if (kind == "Honey")
                 level.HasHoney |= Cover(level.Honey, gemOnly, rng, count, (int)ItemTypeID.Honey, level.Placed[kind] = []) > 0;
+            else if (kind == "Curtain")
+                PlaceCurtains(level, rng, count, level.Placed[kind] = []);
         }
 
-        if (band.Goals.Contains("gems", StringComparison.Ordinal) || level.Goals.Count == 0 && !level.HasGrass && !level.HasHoney)
+        bool implied = level.HasGrass || level.HasHoney || level.Curtains.Count > 0 || level.Placed.ContainsKey("Grasshopper") || level.Placed.ContainsKey("Bird")
+            || level.Placed.ContainsKey("SquirrelHole") || level.Placed.ContainsKey("VendingMachine") || level.Placed.ContainsKey("WoodSaw");
+        if (baskets == 0 && (band.Goals.Contains("gems", StringComparison.Ordinal) || level.Goals.Count == 0 && !implied))
         {
             // One colour, or two a little smaller each; more as the journey goes on, half beside obstacle goals.
             int colours = 1 + rng.Range(0, 2);
             int total = Math.Min(50, 20 + number / 25 + rng.Range(0, 7));
-            if (level.Goals.Count > 0 || level.HasGrass || level.HasHoney)
+            if (level.Goals.Count > 0 || implied)
                 total /= 2;
             int each = Math.Max(8, colours == 1 ? total : total * 2 / 3);
             int first = rng.Range(0, level.Colours);
@@ -122,7 +164,7 @@ public static class LevelGenerator
     private static bool Free(GeneratedLevel level, bool[,] occupied, int[] tops, int x, int y) =>
         x >= 0 && x < level.Width && y >= 0 && y < level.Height && level.Main[x, y] == 0 && !occupied[x, y] && y <= tops[x] - FreeTopRows;
 
-    private static int PlaceBig(GeneratedLevel level, bool[,] occupied, int[] tops, EngineRandom rng, ItemTypeID id, int w, int h, int count)
+    private static int PlaceBig(GeneratedLevel level, bool[,] occupied, int[] tops, EngineRandom rng, ItemTypeID id, int w, int h, int count, string[]? data)
     {
         int placed = 0;
         for (int attempt = 0; attempt < 200 && placed < count; attempt++)
@@ -142,6 +184,8 @@ public static class LevelGenerator
                     occupied[x + dx, y + dy] = true;
             }
             level.Main[x, y] = (int)id;
+            if (data != null)
+                level.Extra[(x, y)] = data;
             placed++;
         }
         return placed;
@@ -244,7 +288,33 @@ public static class LevelGenerator
     }
 
     // Gems on every free cell, each chosen so that no line of three and no square of four is on the board.
-    private static void FillGems(GeneratedLevel level, bool[,] occupied, EngineRandom rng)
+    // Curtains of two by two over gems, each collecting gems of one of the level's colours.
+    private static void PlaceCurtains(GeneratedLevel level, EngineRandom rng, int count, List<(int x, int y)> covered)
+    {
+        for (int attempt = 0; attempt < 200 && level.Curtains.Count < count; attempt++)
+        {
+            int x = rng.Range(0, level.Width - CurtainSize + 1), top = rng.Range(CurtainSize - 1, level.Height - 2);
+            bool fits = true;
+            for (int dx = 0; dx < CurtainSize && fits; dx++)
+            {
+                for (int dy = 0; dy < CurtainSize && fits; dy++)
+                    fits = level.Main[x + dx, top - dy] is >= 1 and <= 5 && !covered.Contains((x + dx, top - dy));
+            }
+            if (!fits)
+                continue;
+            for (int dx = 0; dx < CurtainSize; dx++)
+            {
+                for (int dy = 0; dy < CurtainSize; dy++)
+                    covered.Add((x + dx, top - dy));
+            }
+            var gem = (ItemTypeID)(1 + rng.Range(0, level.Colours));
+            level.Curtains[(x, top)] = [Num(CurtainSize), Num(CurtainSize), Num((int)Velmy.Game.Darav.Gems.Matchable.ColorOf(gem)), Num(CurtainGems)];
+        }
+    }
+
+    private static string Num(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static void FillGems(GeneratedLevel level, bool[,] occupied, EngineRandom rng, int firstGem)
     {
         Span<int> choices = stackalloc int[8];
         for (int x = 0; x < level.Width; x++)
@@ -254,12 +324,12 @@ public static class LevelGenerator
                 if (level.Main[x, y] != 0 || occupied[x, y])
                     continue;
                 int n = 0;
-                for (int c = 1; c <= level.Colours; c++)
+                for (int c = firstGem; c <= level.Colours; c++)
                 {
                     if (!MakesMatch(level, x, y, c))
                         choices[n++] = c;
                 }
-                level.Main[x, y] = n == 0 ? 1 + rng.Range(0, level.Colours) : choices[rng.Range(0, n)];
+                level.Main[x, y] = n == 0 ? firstGem + rng.Range(0, level.Colours - firstGem + 1) : choices[rng.Range(0, n)];
             }
         }
     }

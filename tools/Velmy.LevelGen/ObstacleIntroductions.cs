@@ -29,6 +29,18 @@ public static class ObstacleIntroductions
         ["Bush"] = "Clear the bush: it leaves grass behind!",
         ["PurpleFlower"] = "A purple flower spreads its grass when it goes!",
         ["SpiderBush"] = "Each hit on the spider bush lets a spider out!",
+        ["HoneyJarShelf"] = "Knock the honey jars off the shelf, one hit each!",
+        ["SquirrelHole"] = "Break the boards over the squirrel hole to free the birds!",
+        ["DynamiteBox"] = "Hit the dynamite box until its fuse is lit!",
+        ["WoodSaw"] = "Hit the saw to cut through its log!",
+        ["VendingMachine"] = "Hit the vending machine while its door is open to get the cans out!",
+        ["CrystalBox"] = "Charge the crystal box with matches until it bursts!",
+        ["Snail"] = "Clear the way so the snails can reach their goal!",
+        ["Laser"] = "Charge the laser with hits: it fires along its row and column!",
+        ["BerryBasket"] = "Hit the berry baskets to shake out the berries you need!",
+        ["Grasshopper"] = "Grasshoppers hop up after every move: bring them down to the bottom!",
+        ["Bird"] = "Bring the birds down to the bottom row to collect them!",
+        ["Curtain"] = "Match gems of the curtain's colour to open it!",
     };
 
     public static IEnumerable<(int level, string kinds)> Levels(IReadOnlyList<DesignBand> bands)

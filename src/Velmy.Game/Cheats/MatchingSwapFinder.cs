@@ -5,17 +5,20 @@ using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.PowerUps.Items;
+using Velmy.Game.PowerUps.Patterns;
 
 namespace Velmy.Game.Cheats;
 
-// Finds the next move: two free power-ups side by side to merge, else a free power-up to tap, else the
-// swap whose match does the most for the level: goal gems it takes, goal obstacles in, under or beside its
-// cells, and the power-up it makes; ties are drawn at random. The swaps are the hints' scan's. A tap comes
+// Finds the next move: two free power-ups side by side to merge, else the power-up tap or the swap that
+// does the most for the level: goal gems and goal obstacles the tap's blast reaches, or the swap's match
+// takes, covers or touches, and the power-up the match makes; a tap wins a tie (its blast clears more than
+// it is credited with), and ties among taps or swaps are drawn at random. The swaps are the hints' scan's. A tap comes
 // back as a move from a cell to itself. Used by the automatic player of the desktop build and by the level bot.
 public sealed class MatchingSwapFinder(EngineRandom random)
 {
     private readonly List<(Cell, Cell)> merges = [];
     private readonly List<(Cell, Cell)> powerUpTaps = [];
+    private int bestTap;
     private readonly List<(Cell, Cell)> bestSwaps = [];
     private readonly List<Cell> matched = [];
     private readonly List<Cell> counted = [];
@@ -39,16 +42,17 @@ public sealed class MatchingSwapFinder(EngineRandom random)
         var goals = targets.GetCurrentLevelGoals();
         merges.Clear();
         powerUpTaps.Clear();
+        bestTap = -1;
         bestSwaps.Clear();
         bestScore = -1;
         foreach (var cell in board.CellList)
-            ConsiderTap(cell);
+            ConsiderTap(board, goals, cell);
         // In the scan's order and without its limit.
         swaps.Clear();
         scan.GetAvailableSwaps(board, swaps, int.MaxValue);
         foreach (var (a, b) in swaps)
             Consider(board, goals, a, b);
-        var pool = merges.Count > 0 ? merges : powerUpTaps.Count > 0 ? powerUpTaps : bestSwaps;
+        var pool = merges.Count > 0 ? merges : powerUpTaps.Count > 0 && bestTap >= bestScore ? powerUpTaps : bestSwaps.Count > 0 ? bestSwaps : powerUpTaps;
         if (pool.Count == 0)
             return false;
         (from, to) = pool[random.Range(0, pool.Count)];
@@ -68,10 +72,56 @@ public sealed class MatchingSwapFinder(EngineRandom random)
         return true;
     }
 
-    private void ConsiderTap(Cell cell)
+    private void ConsiderTap(Board board, Dictionary<ILevelTargetObject, int> goals, Cell cell)
     {
-        if (IsFreePowerUp(cell) && !refused.Contains((cell, cell)))
+        if (!IsFreePowerUp(cell) || refused.Contains((cell, cell)))
+            return;
+        int score = TapScore(board, goals, cell, (PowerUp)cell.mainLayerItem!);
+        if (score > bestTap)
+        {
+            bestTap = score;
+            powerUpTaps.Clear();
+        }
+        if (score == bestTap)
             powerUpTaps.Add((cell, cell));
+    }
+
+    // Two points per open goal in the blast: a rocket's row or column, a bomb's square (5 or 9 wide); a
+    // propeller flies to a goal and a disco ball takes a whole colour, so those count as three goals.
+    private static int TapScore(Board board, Dictionary<ILevelTargetObject, int> goals, Cell cell, PowerUp powerUp)
+    {
+        int x = cell.Coord.x, y = cell.Coord.y;
+        switch (powerUp)
+        {
+            case Rocket rocket when rocket.GetOrientation() == RocketDestroyer.DestroyDirection.Column:
+                return 2 * GoalsIn(board, goals, x, 0, x, board.Height - 1);
+            case Rocket:
+                return 2 * GoalsIn(board, goals, 0, y, board.Width - 1, y);
+            case Bomb bomb:
+                int reach = (int)bomb.destroySize / 2;
+                return 2 * GoalsIn(board, goals, x - reach, y - reach, x + reach, y + reach);
+            default:
+                return 6;
+        }
+    }
+
+    private static int GoalsIn(Board board, Dictionary<ILevelTargetObject, int> goals, int x0, int y0, int x1, int y1)
+    {
+        int n = 0;
+        for (int x = Math.Max(0, x0); x <= Math.Min(board.Width - 1, x1); x++)
+        {
+            for (int y = Math.Max(0, y0); y <= Math.Min(board.Height - 1, y1); y++)
+            {
+                var cell = board.GetCell(x, y)!;
+                if (cell.upperLayerItem != null && IsOpenGoal(goals, cell.upperLayerItem))
+                    n++;
+                if (cell.mainLayerItem != null && IsOpenGoal(goals, cell.mainLayerItem))
+                    n++;
+                if (cell.bottomLayerItem != null && IsOpenGoal(goals, cell.bottomLayerItem))
+                    n++;
+            }
+        }
+        return n;
     }
 
     private bool IsFreePowerUp(Cell cell) =>

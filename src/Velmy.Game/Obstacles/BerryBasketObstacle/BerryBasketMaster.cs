@@ -1,14 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Velmy.Game.Core.Services;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.PowerUps;
 using Velmy.Game.PowerUps.DiscoBalls;
-using Velmy.Game.PowerUps.Effects;
 
 namespace Velmy.Game.Obstacles.BerryBasketObstacle;
 
@@ -106,43 +104,23 @@ public sealed class BerryBasketMaster : Behaviour
     // Free cells and gems that are not berries and are at rest, in random order.
     private void CollectTargets()
     {
-        viable.Clear();
         targets.Clear();
         var board = LevelManager.Instance?.Board;
         if (board == null)
             return;
-        foreach (var cell in board.CellList)
-        {
-            if (!cell.IsActive || cell.IsLocked || cell.IsBlockedByUpperLayer())
-                continue;
-            var item = cell.mainLayerItem;
-            if (item == null || IsThrowableOnto(item))
-                viable.Add(cell);
-        }
-        Utility.Shuffle(viable);
+        SpawnerThrow.CollectFreeCells(board, viable, IsThrowableOnto);
         foreach (var cell in viable)
             targets.Enqueue(cell);
     }
 
-    private static bool IsThrowableOnto(Item item) =>
+    private static readonly Func<Item, bool> IsThrowableOnto = static item =>
         item is Matchable && item.ID != BerryId && !item.IsLocked(false) && !item.IsSetToDespawn
         && item.FallableComponent is not Fallable { IsFalling: true } and not Fallable { FallingEnabled: false };
 
     private void Throw(Vector3 from, Cell cell)
     {
-        cell.Lock(true);
-        var to = new Vector3(cell.WorldPosition, 0f);
         powerUpFactory ??= LevelManager.Instance?.PowerUpFactory;
-        if (powerUpFactory?.GetPowerUpEffectInstance(BerryId) is ItemSpawningEffect effect)
-        {
-            if (berryItemType != null)
-                effect.SetSprite(berryItemType.GetIcon());
-            effect.SpawnAndFlyToTarget(from, to, () => Land(cell));
-        }
-        else
-        {
-            Land(cell);
-        }
+        SpawnerThrow.Throw(powerUpFactory, BerryId, berryItemType?.GetIcon(), from, cell, () => Land(cell));
     }
 
     // The berry replaces whatever gem is still there; it may match once the cell is let go.

@@ -1,12 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.PowerUps;
-using Velmy.Game.PowerUps.Effects;
 
 namespace Velmy.Game.Obstacles.SquirrelHoleObstacle;
 
@@ -78,20 +76,11 @@ public sealed class SquirrelHoleMaster : Behaviour
     // Free cells, highest row first, in random order within a row.
     private void CollectTargets()
     {
-        viable.Clear();
         targets.Clear();
         var board = LevelManager.Instance?.Board;
         if (board == null)
             return;
-        foreach (var cell in board.CellList)
-        {
-            if (!cell.IsActive || cell.IsLocked || cell.IsBlockedByUpperLayer())
-                continue;
-            var item = cell.mainLayerItem;
-            if (item == null || (item is Matchable && !item.IsLocked(false)))
-                viable.Add(cell);
-        }
-        Utility.Shuffle(viable);
+        SpawnerThrow.CollectFreeCells(board, viable, TakesSquirrel);
         // Stable: List.Sort is not, so order by row with the shuffled index as the tie-break.
         var order = new (int row, int index, Cell cell)[viable.Count];
         for (int i = 0; i < viable.Count; i++)
@@ -101,21 +90,12 @@ public sealed class SquirrelHoleMaster : Behaviour
             targets.Enqueue(entry.cell);
     }
 
+    private static readonly Func<Item, bool> TakesSquirrel = static item => item is Matchable && !item.IsLocked(false);
+
     private void Release(Vector3 from, Cell cell, bool addToTarget)
     {
-        cell.Lock(true);
-        var to = new Vector3(cell.WorldPosition, 0f);
         powerUpFactory ??= LevelManager.Instance?.PowerUpFactory;
-        if (powerUpFactory?.GetPowerUpEffectInstance(spawnedItemType) is ItemSpawningEffect effect)
-        {
-            if (itemType != null)
-                effect.SetSprite(itemType.GetIcon());
-            effect.SpawnAndFlyToTarget(from, to, () => Land(cell, addToTarget));
-        }
-        else
-        {
-            Land(cell, addToTarget);
-        }
+        SpawnerThrow.Throw(powerUpFactory, spawnedItemType, itemType?.GetIcon(), from, cell, () => Land(cell, addToTarget));
     }
 
     private static void Land(Cell cell, bool addToTarget)

@@ -1,6 +1,7 @@
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Obstacles.BerryBasketObstacle;
+using Velmy.Game.PowerUps.DiscoBalls;
 using Velmy.Game.Tests.Darav;
 
 namespace Velmy.Game.Tests.Obstacles.BerryBasketObstacle;
@@ -95,6 +96,25 @@ public class BerryBasketTests
         int goalLeft = level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.BlueGem);
         Assert.Equal(goalLeft, Berries);
         Assert.Same(left, board.GetCell(0, 2)!.GetMainLayerItem());
+    }
+
+    [Fact]
+    public void No_berries_are_thrown_while_a_disco_ball_is_at_work()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(Level(6), fallingOff: true);
+        // A disco-ball activation that has not started: it counts as at work from when it is made.
+        var disco = new DiscoBallAnimation(ItemTypeID.PinkGem, null, null, null);
+        HitThrice(game, level.Board!.GetCell(0, 2)!);
+        game.Host.Step(1);
+        Assert.Equal(1, BerryBasketMaster.Instance.WaitingBaskets);
+        Assert.Equal(0, Berries);
+
+        DiscoBallAnimationMaster.Instance.Unregister(disco);
+        game.Host.Step();
+        game.Settle();
+        Assert.Equal(0, BerryBasketMaster.Instance.WaitingBaskets);
+        Assert.Equal(3, Berries + (6 - level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.BlueGem)));
     }
 
     // 3 x 2: the basket, two gems and boxes; a box that leaves on its hit makes the third free cell.

@@ -1,7 +1,9 @@
+using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Obstacles.BerryBasketObstacle;
 using Velmy.Game.Obstacles.GrasshopperObstacle;
+using Velmy.Game.PowerUps.DiscoBalls;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.Tests.Darav;
 
@@ -38,14 +40,18 @@ public class GrasshopperTests
     [InlineData(".HBRY", ".HBRY")]   // under an empty cell: up and straight back
     [InlineData("HYBRY", "HYBRY")]   // at the top there is nothing to hop to
     [InlineData("BYHHY", "BHHYY")]   // a stack hops from the top down, never trading with each other
+    [InlineData("BrHBY", "BHrBY")]   // a power-up above trades places too, and may fall again after
     public void After_a_move_a_grasshopper_hops_one_cell_up(string before, string after)
     {
         using var game = new GameFixture();
         var level = game.PlayLevel(Board(before));
         Move(game);
         Assert.Equal(after, Column(level.Board!, 2));
-        foreach (var item in level.Board!.CellList)
-            Assert.False(item.GetMainLayerItem() is Grasshopper { IsJumping: true });
+        foreach (var cell in level.Board!.CellList)
+        {
+            Assert.False(cell.GetMainLayerItem() is Grasshopper { IsJumping: true });
+            Assert.False(cell.GetMainLayerItem()?.FallableComponent is Fallable { FallingEnabled: false });
+        }
     }
 
     [Theory]
@@ -105,6 +111,29 @@ public class GrasshopperTests
         LevelTargetEvents.NotifyOnMoveMade();
         game.Host.Step(1.5);
         Assert.Equal("BHHYY", Column(board, 2));
+    }
+
+    // A disco ball at work holds the hop; the wait ends with the safety, not with the disco ball.
+    [Fact]
+    public void A_grasshopper_waits_for_a_disco_ball_no_longer_than_its_safety()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(Board("BYHBY"));
+        var grasshopper = Assert.IsType<Grasshopper>(level.Board!.GetCell(2, 2)!.GetMainLayerItem());
+        // A disco-ball activation that has not started: it counts as at work from when it is made.
+        var disco = new DiscoBallAnimation(ItemTypeID.PinkGem, null, null, null);
+
+        game.Swipe(3, 2, Vector2Int.right);
+        game.Host.Step(grasshopper.swapStartDelay + grasshopper.swapFinishedSafetyDelay - 0.1f);
+        Assert.True(grasshopper.IsJumping);
+        game.Host.Step(0.2);
+        Assert.False(grasshopper.IsJumping);
+        Assert.Equal("BYHBY", Column(level.Board, 2));
+
+        DiscoBallAnimationMaster.Instance.Unregister(disco);
+        LevelTargetEvents.NotifyOnMoveMade();
+        game.Host.Step(1.5);
+        Assert.Equal("BHYBY", Column(level.Board, 2));
     }
 
     [Fact]
