@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Velmy.LevelGen;
 
@@ -10,10 +9,11 @@ namespace Velmy.LevelGen;
 /// wins about as often as the level's tag asks (normal 80 %, hard 45 %, super hard 25 %). A playout replays
 /// the same way with fewer moves up to its end, so the count holds for those seeds.
 /// </summary>
-public static partial class Calibration
+public static class Calibration
 {
-    // Fewer moves than this makes a level a puzzle of one lucky cascade, whatever the bot needed.
-    public const int MinimumMoves = 12;
+    // Fewer moves than this makes a level a puzzle of one lucky cascade, whatever the bot needed; a hard
+    // level may be short.
+    public static int MinimumMoves(string tag) => tag == "NORMAL" ? 12 : 8;
 
     public static double TargetWinRate(string tag) => tag switch
     {
@@ -55,7 +55,7 @@ public static partial class Calibration
                 unreached++;
                 Console.Error.WriteLine($"level {level}: the bot wins {needed.GetValueOrDefault(level)?.Count ?? 0} of {seeds} playouts with {band.Moves} moves, under the {TargetWinRate(tag):P0} its tag asks");
             }
-            moves[level] = Math.Clamp(chosen ?? band.Moves, Math.Min(MinimumMoves, band.Moves), band.Moves);
+            moves[level] = Math.Clamp(chosen ?? band.Moves, Math.Min(MinimumMoves(tag), band.Moves), band.Moves);
         }
         Journey.WriteMoves(content, moves, variants);
         new Journey { Bands = journey.Bands, Moves = moves, Variants = variants, TutorialLevels = journey.TutorialLevels, Bonus = journey.Bonus }.Write(content, seed);
@@ -76,66 +76,52 @@ public static partial class Calibration
         return sorted[wanted - 1];
     }
 
-    // The bot's plain playout mode in one process per share of the levels, so every core plays.
+    // The bot's measuring mode over each run of neighbouring levels, spread by the bot over every core;
+    // each playout is a fresh game, so a level's playouts do not hang on what was played before.
     private static Dictionary<int, List<int>?> Measure(string content, List<int> levels, int seeds, int jobs)
     {
         string root = Path.GetDirectoryName(Path.GetFullPath(content))!;
         string bot = Path.Combine(root, "tools", "Velmy.LevelBot", "bin", "Release", "net10.0", "Velmy.LevelBot.dll");
         if (!File.Exists(bot))
             throw new InvalidOperationException($"build the level bot first (dotnet build tools/Velmy.LevelBot -c Release): {bot} is missing");
-        var runs = new List<Task<string>>();
-        foreach (var (from, to) in Shares(levels, jobs))
+        var needed = new Dictionary<int, List<int>?>();
+        foreach (var (from, to) in Runs(levels))
         {
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, WorkingDirectory = root };
-            foreach (string arg in new[] { bot, Num(from), Num(to), Num(seeds) })
+            foreach (string arg in new[] { bot, "measure", Num(from), Num(to), Num(seeds), "--jobs", Num(jobs) })
                 start.ArgumentList.Add(arg);
-            var process = Process.Start(start) ?? throw new InvalidOperationException("the level bot did not start");
-            runs.Add(Task.Run(async () =>
+            using var process = Process.Start(start) ?? throw new InvalidOperationException("the level bot did not start");
+            string? line;
+            while ((line = process.StandardOutput.ReadLine()) != null)
             {
-                string output = await process.StandardOutput.ReadToEndAsync();
-                await process.WaitForExitAsync();
-                process.Dispose();
-                return output;
-            }));
-        }
-        var needed = new Dictionary<int, List<int>?>();
-        foreach (var run in runs)
-        {
-            foreach (string line in run.Result.Split('\n'))
-            {
-                var m = PlayoutLine().Match(line);
-                if (!m.Success)
+                // level, seed, won or lost, moves played, moves left
+                var cells = line.Split('\t');
+                if (cells.Length < 5 || !int.TryParse(cells[0], CultureInfo.InvariantCulture, out int level))
                     continue;
-                int level = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
                 var list = needed.GetValueOrDefault(level) ?? [];
                 needed[level] = list;
-                if (m.Groups[2].Value == "won")
-                    list.Add(int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
+                if (cells[2] == "won")
+                    list.Add(int.Parse(cells[3], CultureInfo.InvariantCulture));
             }
+            process.WaitForExit();
         }
         return needed;
     }
 
-    // The levels in runs of neighbours, cut so that about as many processes as asked share them.
-    private static List<(int from, int to)> Shares(List<int> levels, int jobs)
+    private static List<(int from, int to)> Runs(List<int> levels)
     {
         var sorted = levels.Order().ToList();
-        int size = Math.Max(1, (int)Math.Ceiling(sorted.Count / (double)Math.Max(1, jobs)));
-        var shares = new List<(int from, int to)>();
+        var runs = new List<(int from, int to)>();
         for (int i = 0; i < sorted.Count;)
         {
             int j = i;
-            while (j + 1 < sorted.Count && j + 1 - i < size && sorted[j + 1] == sorted[j] + 1)
+            while (j + 1 < sorted.Count && sorted[j + 1] == sorted[j] + 1)
                 j++;
-            shares.Add((sorted[i], sorted[j]));
+            runs.Add((sorted[i], sorted[j]));
             i = j + 1;
         }
-        return shares;
+        return runs;
     }
-
-    // "level 12 seed 3: won  after 17 moves, 8 left, 2304 frames"
-    [GeneratedRegex(@"^level\s+(\d+) seed \d+: (won|LOST)\s+after\s+(\d+) moves")]
-    private static partial Regex PlayoutLine();
 
     private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

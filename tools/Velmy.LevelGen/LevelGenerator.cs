@@ -77,8 +77,17 @@ public static class LevelGenerator
         var occupied = new bool[level.Width, level.Height];
         var gemOnly = new List<(int x, int y)>();
 
-        foreach (var (kind, count) in band.Obstacles)
+        level.Tag = band.TagOf(number) switch
         {
+            'H' => "HARD",
+            'S' => "SUPERHARD",
+            _ => "NORMAL",
+        };
+        // Hard levels ask for half as much again, super hard ones twice as much: more to clear, not fewer moves only.
+        int scale = level.Tag switch { "HARD" => 3, "SUPERHARD" => 4, _ => 2 };
+        foreach (var (kind, baseCount) in band.Obstacles)
+        {
+            int count = Big.ContainsKey(kind) ? baseCount : (baseCount * scale + 1) / 2;
             var before = (bool[,])occupied.Clone();
             int placed = kind switch
             {
@@ -112,8 +121,9 @@ public static class LevelGenerator
                     gemOnly.Add((x, y));
             }
         }
-        foreach (var (kind, count) in band.Obstacles)
+        foreach (var (kind, baseCount) in band.Obstacles)
         {
+            int count = (baseCount * scale + 1) / 2;
             if (kind == "Grass")
                 level.HasGrass |= Cover(level.Grass, gemOnly, rng, count, (int)ItemTypeID.Grass, level.Placed[kind] = []) > 0;
             else if (kind == "Honey")
@@ -128,7 +138,7 @@ public static class LevelGenerator
         {
             // One colour, or two a little smaller each; more as the journey goes on, half beside obstacle goals.
             int colours = 1 + rng.Range(0, 2);
-            int total = Math.Min(50, 20 + number / 25 + rng.Range(0, 7));
+            int total = Math.Min(50, 20 + number / 25 + rng.Range(0, 7)) * scale / 2;
             if (level.Goals.Count > 0 || implied)
                 total /= 2;
             int each = Math.Max(8, colours == 1 ? total : total * 2 / 3);
@@ -136,12 +146,6 @@ public static class LevelGenerator
             for (int i = 0; i < colours; i++)
                 level.Goals[(ItemTypeID)(1 + (first + i * 2) % level.Colours)] = each;
         }
-        level.Tag = band.TagOf(number) switch
-        {
-            'H' => "HARD",
-            'S' => "SUPERHARD",
-            _ => "NORMAL",
-        };
         return level;
     }
 
