@@ -20,6 +20,7 @@ internal static class GameStart
     {
         // The saved records' and settings files' serializers come compiled.
         GeneratedSerialization.Use();
+        _ = GeneratedSerialization.PrepareReflectionReaders();
         // Saves are written by a background thread; what the game saved as it pauses or quits is on disk first.
         var store = new SaveFileStore(dataDirectory);
         store.StartWritingBehind();

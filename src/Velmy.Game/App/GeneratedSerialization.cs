@@ -1,4 +1,6 @@
 using Velmy.Game.Core.Config;
+using Velmy.Game.Economy;
+using Velmy.Game.PowerUps;
 
 namespace Velmy.Game.App;
 
@@ -13,4 +15,15 @@ public static class GeneratedSerialization
         SaveFileStore.GeneratedTypes = SaveRecordsJson.Default;
         ConfigLoader.GeneratedTypes = ContentRecordsJson.Default;
     }
+
+    /// <summary>
+    /// Builds the reflection readers of the settings records that have no generated one on the thread pool,
+    /// while the window opens: the loading screen then reads them without building them on its frame (some
+    /// 30 ms). The options keep what is built; a read that comes first waits for it or builds it itself.
+    /// </summary>
+    public static Task PrepareReflectionReaders() => Task.Run(static () =>
+    {
+        ConfigLoader.Options.GetTypeInfo(typeof(PlayerInventoryConfig));
+        ConfigLoader.Options.GetTypeInfo(typeof(PowerUpsConfig));
+    });
 }

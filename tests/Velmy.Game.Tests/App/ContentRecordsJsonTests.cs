@@ -5,6 +5,7 @@ using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Platform;
@@ -27,6 +28,7 @@ public sealed class ContentRecordsJsonTests
         { "DesktopStoreCatalogue", typeof(DesktopStoreCatalogue) },
         { "DifficultyManager", typeof(DifficultyManager) },
         { "IAPConfig", typeof(IAPConfig) },
+        { "ItemRepository", typeof(ItemRepository) },
         { "JourneyConfig", typeof(JourneyConfig) },
         { "PowerUpEffectRepository", typeof(PowerUpEffectRepository) },
         { "StoryConfig", typeof(StoryConfig) },

@@ -18,7 +18,8 @@ public sealed record ItemType : ILevelTargetObject, IEqualityComparer<ItemType>
     public ItemTypeID groupId { get; init; }
 
     // The cell layer items of this kind go to.
-    public BoardLayer boardLayer { get; init; } = BoardLayer.main;
+    // Settable rather than init: the settings' generated reader cannot bind an init member beside BoardLayer.
+    public BoardLayer boardLayer { get; set; } = BoardLayer.main;
 
     // Pooled; otherwise each item is made fresh and destroyed when it leaves the board.
     public bool useItemPool { get; init; }
