@@ -67,13 +67,7 @@ internal static class BlastObstaclePainter
         split.LineTo(86, 20);
         split.MoveTo(62, 92);
         split.LineTo(96, 104);
-        using (var dark = PaintKit.Stroke(PaintKit.WithAlpha(SoilDark, 0.95f), 5f))
-            canvas.DrawPath(split, dark);
-        using (var edge = PaintKit.Stroke(PaintKit.WithAlpha(SoilLight, 0.8f), 1.5f))
-        {
-            canvas.Translate(1.5f, 2f);
-            canvas.DrawPath(split, edge);
-        }
+        PaintKit.Crack(canvas, split, PaintKit.WithAlpha(SoilDark, 0.95f), 5f, PaintKit.WithAlpha(SoilLight, 0.8f), 1.5f, 1.5f, 2f);
     }
 
     private static void Pebbles(SKCanvas canvas)
@@ -140,13 +134,7 @@ internal static class BlastObstaclePainter
             split.LineTo(80, 112);
             split.MoveTo(92, 44);
             split.LineTo(82, 56);
-            using (var dark = PaintKit.Stroke(PaintKit.WithAlpha(Ink, 0.85f), 3.5f))
-                canvas.DrawPath(split, dark);
-            using (var light = PaintKit.Stroke(PaintKit.WithAlpha(AmberLight, 0.8f), 1.2f))
-            {
-                canvas.Translate(1.5f, 1.5f);
-                canvas.DrawPath(split, light);
-            }
+            PaintKit.Crack(canvas, split, PaintKit.WithAlpha(Ink, 0.85f), 3.5f, PaintKit.WithAlpha(AmberLight, 0.8f), 1.2f, 1.5f, 1.5f);
         }
         canvas.Restore();
         using (var rim = PaintKit.Stroke(PaintKit.WithAlpha(Ink, 0.8f), 3f))

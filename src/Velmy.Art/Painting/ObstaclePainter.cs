@@ -207,15 +207,7 @@ internal static class ObstaclePainter
             split.LineTo(84, 54);
             split.LineTo(96, 66);
             split.LineTo(110, 60);
-            using (var dark = PaintKit.Stroke(PaintKit.Hex("#5A3A1C"), 4.5f))
-                canvas.DrawPath(split, dark);
-            using (var light = PaintKit.Stroke(PaintKit.WithAlpha(SKColors.White, 0.7f), 1.5f))
-            {
-                canvas.Save();
-                canvas.Translate(0, 3);
-                canvas.DrawPath(split, light);
-                canvas.Restore();
-            }
+            PaintKit.Crack(canvas, split, PaintKit.Hex("#5A3A1C"), 4.5f, PaintKit.WithAlpha(SKColors.White, 0.7f), 1.5f, 0, 3);
             // The missing chip shows the dark inside.
             using var hole = new SKPath();
             hole.MoveTo(60, 56);

@@ -78,6 +78,20 @@ internal static class PaintKit
     }
 
     /// <summary>
+    /// A crack: the path in a dark line, and again in a thin light line shifted by (dx, dy), its lit edge.
+    /// </summary>
+    public static void Crack(SKCanvas canvas, SKPath path, SKColor dark, float darkWidth, SKColor light, float lightWidth, float dx, float dy)
+    {
+        using (var line = Stroke(dark, darkWidth))
+            canvas.DrawPath(path, line);
+        canvas.Save();
+        canvas.Translate(dx, dy);
+        using (var edge = Stroke(light, lightWidth))
+            canvas.DrawPath(path, edge);
+        canvas.Restore();
+    }
+
+    /// <summary>
     /// The glossy cap: a pale band over the top of the shape, fading down, clipped to the shape.
     /// </summary>
     public static void Gloss(SKCanvas canvas, SKPath shape, SKRect band, float alpha)
