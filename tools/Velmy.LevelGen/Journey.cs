@@ -34,8 +34,8 @@ public sealed class Journey
         return new Journey
         {
             Bands = bands,
-            Moves = ReadMoves(Path.Combine(levels, "Moves.tsv"), 1),
-            Variants = ReadMoves(Path.Combine(levels, "Moves.tsv"), 2),
+            Moves = ReadColumn(Path.Combine(levels, "Moves.tsv"), 1),
+            Variants = ReadColumn(Path.Combine(levels, "Moves.tsv"), 2),
             TutorialLevels = tutorials,
             Bonus = BonusSettings.Parse(lines),
         };
@@ -93,7 +93,7 @@ public sealed class Journey
         File.WriteAllLines(Path.Combine(content, "Levels", "Moves.tsv"), lines);
     }
 
-    private static Dictionary<int, int> ReadMoves(string path, int column)
+    private static Dictionary<int, int> ReadColumn(string path, int column)
     {
         var moves = new Dictionary<int, int>();
         if (!File.Exists(path))

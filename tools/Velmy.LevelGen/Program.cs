@@ -2,7 +2,8 @@ using System.Globalization;
 using Velmy.LevelGen;
 
 // Writes the journey's level files from content/Levels/Design.tsv and the moves table content/Levels/Moves.tsv:
-//   generate [--seed N]   every level of the table's bands but the kept ones, and the bonus levels
+//   generate [--seed N]   every level of the table's bands but the kept ones, the bonus levels and the
+//                         tutorials that introduce each new obstacle
 //   calibrate [--seeds K] plays every generated level with the level bot at the band's most moves and
 //                         sets each level's moves so the bot wins about as often as its tag asks, then generates
 string content = FindContent();
