@@ -507,6 +507,15 @@ public sealed class TweenSystem
         return c;
     }
 
+    /// <summary>Fills the pool to at least <paramref name="count"/> idle tweens, so play that runs up to that many at once allocates none.</summary>
+    public void Reserve(int count)
+    {
+        if (pool.Length < count)
+            Array.Resize(ref pool, count);
+        while (pooled < count)
+            pool[pooled++] = new TweenCore(this);
+    }
+
     private TweenCore Acquire()
     {
         // Outside any pass, reclaim killed tweens before growing the pool.

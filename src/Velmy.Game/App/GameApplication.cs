@@ -44,6 +44,9 @@ public sealed class GameApplication : IDisposable
     public GameApplication(GameHost host, ItemRepository itemRepository, AudioSettings? audioSettings = null, PlatformServices? platform = null)
     {
         this.host = host;
+        // Levels' busiest moments (cascades of landing tiles and effects) run about 250 tweens at once;
+        // made here, they are not made during play.
+        host.Tweens.Reserve(320);
         this.itemRepository = itemRepository;
         this.audioSettings = audioSettings ?? new AudioSettings();
         if (platform != null)
