@@ -99,19 +99,13 @@ public sealed record DifficultyManager
         }
     }
 
-    public void TryDecrementDifficultyByContinues()
-    {
-        var player = PlayerInventory.Instance?.PlayerData;
-        if (player != null && player.continuesForDifficultyDecrementation % DecrementEvery == 0)
-            DecrementDifficulty();
-        if (isTest)
-            DeveloperRefresh();
-    }
+    public void TryDecrementDifficultyByContinues() => TryDecrementEvery(PlayerInventory.Instance?.PlayerData.continuesForDifficultyDecrementation);
 
-    public void TryDecrementDifficultyByFails()
+    public void TryDecrementDifficultyByFails() => TryDecrementEvery(PlayerInventory.Instance?.PlayerData.failsForDifficultyDecrementation);
+
+    private void TryDecrementEvery(int? counted)
     {
-        var player = PlayerInventory.Instance?.PlayerData;
-        if (player != null && player.failsForDifficultyDecrementation % DecrementEvery == 0)
+        if (counted % DecrementEvery == 0)
             DecrementDifficulty();
         if (isTest)
             DeveloperRefresh();
