@@ -28,7 +28,7 @@ public static class Calibration
     public static int Run(Journey journey, string content, int seed, int seeds, int jobs)
     {
         var variants = new Dictionary<int, int>();
-        var atMost = new Journey { Bands = journey.Bands, Moves = [], Variants = variants, TutorialLevels = journey.TutorialLevels, Bonus = journey.Bonus };
+        var atMost = journey with { Moves = [], Variants = variants };
         atMost.Write(content, seed);
         var levels = journey.GeneratedLevels().ToList();
         var needed = Measure(content, levels.Select(static l => l.level).ToList(), seeds, jobs);
@@ -58,7 +58,7 @@ public static class Calibration
             moves[level] = Math.Clamp(chosen ?? band.Moves, Math.Min(MinimumMoves(tag), band.Moves), band.Moves);
         }
         Journey.WriteMoves(content, moves, variants);
-        new Journey { Bands = journey.Bands, Moves = moves, Variants = variants, TutorialLevels = journey.TutorialLevels, Bonus = journey.Bonus }.Write(content, seed);
+        (journey with { Moves = moves, Variants = variants }).Write(content, seed);
         Console.WriteLine($"calibrated {levels.Count} levels, {variants.Count} on another board; {unreached} keep their band's most moves and stay harder than their tag");
         return 0;
     }
@@ -88,7 +88,7 @@ public static class Calibration
         foreach (var (from, to) in Runs(levels))
         {
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, WorkingDirectory = root };
-            foreach (string arg in new[] { bot, "measure", Num(from), Num(to), Num(seeds), "--jobs", Num(jobs) })
+            foreach (string arg in new[] { bot, "measure", Invariant.Num(from), Invariant.Num(to), Invariant.Num(seeds), "--jobs", Invariant.Num(jobs) })
                 start.ArgumentList.Add(arg);
             using var process = Process.Start(start) ?? throw new InvalidOperationException("the level bot did not start");
             string? line;
@@ -122,6 +122,4 @@ public static class Calibration
         }
         return runs;
     }
-
-    private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -7,7 +7,7 @@ namespace Velmy.LevelGen;
 /// The whole journey: the design table's bands, the moves each level got from calibration, the levels the
 /// tutorials name and the bonus levels' settings.
 /// </summary>
-public sealed class Journey
+public sealed record Journey
 {
     // The seed the shipped levels were generated from.
     public const int DefaultSeed = 20261228;
@@ -64,9 +64,9 @@ public sealed class Journey
     public IEnumerable<(string path, string text)> Render(int seed)
     {
         foreach (var (band, level) in GeneratedLevels())
-            yield return (Path.Combine("Levels", $"Level-{Num(level)}.json"), LevelFileWriter.Write(Build(band, level, seed)));
+            yield return (Path.Combine("Levels", $"Level-{Invariant.Num(level)}.json"), LevelFileWriter.Write(Build(band, level, seed)));
         for (int level = Bonus.Every; level <= Bands[^1].Last; level += Bonus.Every)
-            yield return (Path.Combine("BonusLevels", $"Level-{Num(level)}.json"), LevelFileWriter.Write(BonusLevel.Generate(Bonus, level, seed)));
+            yield return (Path.Combine("BonusLevels", $"Level-{Invariant.Num(level)}.json"), LevelFileWriter.Write(BonusLevel.Generate(Bonus, level, seed)));
         yield return (Path.Combine("Config", ObstacleIntroductions.File), ObstacleIntroductions.Write(this, seed));
     }
 
@@ -81,8 +81,6 @@ public sealed class Journey
         }
         Console.WriteLine($"wrote {written} level files");
     }
-
-    private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     public static int VariantSeed(int seed, int variant) => seed + variant * 104729;
 

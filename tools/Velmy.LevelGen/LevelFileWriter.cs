@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 
 namespace Velmy.LevelGen;
@@ -10,9 +9,9 @@ public static class LevelFileWriter
     {
         var text = new StringBuilder();
         text.Append("{\n");
-        text.Append("  \"levelGoals\": {").AppendJoin(", ", level.Goals.OrderBy(static g => (int)g.Key).Select(static g => $"\"{g.Key}\": {Num(g.Value)}")).Append("},\n");
-        string spawned = level.SpawnedGems == null ? "" : $", \"itemsToSpawn\": [{string.Join(", ", level.SpawnedGems.Select(Num))}]";
-        text.Append("  \"spawnerDatas\": [").AppendJoin(", ", level.Spawners.Select(s => $"{{\"coord\": {{\"x\": {Num(s.x)}, \"y\": {Num(s.y)}}}{spawned}}}")).Append("],\n");
+        text.Append("  \"levelGoals\": {").AppendJoin(", ", level.Goals.OrderBy(static g => (int)g.Key).Select(static g => $"\"{g.Key}\": {Invariant.Num(g.Value)}")).Append("},\n");
+        string spawned = level.SpawnedGems == null ? "" : $", \"itemsToSpawn\": [{string.Join(", ", level.SpawnedGems.Select(Invariant.Num))}]";
+        text.Append("  \"spawnerDatas\": [").AppendJoin(", ", level.Spawners.Select(s => $"{{\"coord\": {{\"x\": {Invariant.Num(s.x)}, \"y\": {Invariant.Num(s.y)}}}{spawned}}}")).Append("],\n");
         Grid(text, "mainBoardData", level.Main, level.Height);
         if (level.HasGrass)
             Grid(text, "grassBoardData", level.Grass, level.Height);
@@ -23,10 +22,10 @@ public static class LevelFileWriter
         if (level.Extra.Count > 0)
         {
             text.Append("  \"additionalItemsData\": {").AppendJoin(", ", level.Extra.OrderBy(static e => e.Key.x).ThenBy(static e => e.Key.y)
-                .Select(static e => $"\"({Num(e.Key.x)}, {Num(e.Key.y)})\": [{string.Join(", ", e.Value.Select(static v => $"\"{v}\""))}]")).Append("},\n");
+                .Select(static e => $"\"({Invariant.Num(e.Key.x)}, {Invariant.Num(e.Key.y)})\": [{string.Join(", ", e.Value.Select(static v => $"\"{v}\""))}]")).Append("},\n");
         }
-        text.Append("  \"moves\": ").Append(Num(level.Moves)).Append(",\n");
-        text.Append("  \"numberOfGemColors\": ").Append(Num(level.Colours)).Append(",\n");
+        text.Append("  \"moves\": ").Append(Invariant.Num(level.Moves)).Append(",\n");
+        text.Append("  \"numberOfGemColors\": ").Append(Invariant.Num(level.Colours)).Append(",\n");
         if (level.HasTutorial)
             text.Append("  \"hasTutorial\": true,\n");
         text.Append("  \"levelTag\": \"").Append(level.Tag).Append("\"\n");
@@ -42,7 +41,7 @@ public static class LevelFileWriter
         {
             text.Append("    [");
             for (int y = height - 1; y >= 0; y--)
-                text.Append(Num(grid[x, y])).Append(y > 0 ? ", " : "");
+                text.Append(Invariant.Num(grid[x, y])).Append(y > 0 ? ", " : "");
             text.Append(x < width - 1 ? "],\n" : "]\n");
         }
         text.Append("  ],\n");
@@ -63,6 +62,4 @@ public static class LevelFileWriter
         }
         text.Append("  ],\n");
     }
-
-    private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

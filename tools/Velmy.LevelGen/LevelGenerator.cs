@@ -312,11 +312,9 @@ public static class LevelGenerator
                     covered.Add((x + dx, top - dy));
             }
             var gem = (ItemTypeID)(1 + rng.Range(0, level.Colours));
-            level.Curtains[(x, top)] = [Num(CurtainSize), Num(CurtainSize), Num((int)Velmy.Game.Darav.Gems.Matchable.ColorOf(gem)), Num(CurtainGems)];
+            level.Curtains[(x, top)] = [Invariant.Num(CurtainSize), Invariant.Num(CurtainSize), Invariant.Num((int)Velmy.Game.Darav.Gems.Matchable.ColorOf(gem)), Invariant.Num(CurtainGems)];
         }
     }
-
-    private static string Num(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void FillGems(GeneratedLevel level, bool[,] occupied, EngineRandom rng, int firstGem)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 
 namespace Velmy.LevelGen;
@@ -66,12 +65,10 @@ public static class ObstacleIntroductions
             var names = kinds.Split(',');
             var cells = names.SelectMany(k => level.Placed.GetValueOrDefault(k) ?? []).Distinct();
             string message = string.Join(" ", names.Select(static k => Texts.TryGetValue(k, out var t) ? t : throw new FormatException($"no introduction text for \"{k}\"")));
-            entries.Add($"    {{\"type\": \"TutorialNewObstacles\", \"levelIndex\": {Num(number)}, \"highlightTarget\": true, \"popupTexts\": [\"{message}\"],\n"
-                + $"     \"cellCoordsToHighlight\": [{string.Join(", ", cells.Select(static c => $"{{\"x\": {Num(c.x)}, \"y\": {Num(c.y)}}}"))}]}}");
+            entries.Add($"    {{\"type\": \"TutorialNewObstacles\", \"levelIndex\": {Invariant.Num(number)}, \"highlightTarget\": true, \"popupTexts\": [\"{message}\"],\n"
+                + $"     \"cellCoordsToHighlight\": [{string.Join(", ", cells.Select(static c => $"{{\"x\": {Invariant.Num(c.x)}, \"y\": {Invariant.Num(c.y)}}}"))}]}}");
         }
         text.AppendJoin(",\n", entries).Append("\n  ]\n}\n");
         return text.ToString();
     }
-
-    private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
