@@ -83,6 +83,7 @@ public static class GameStatics
         Swap.ResetScratch();
         CellVisualPool.Reset();
         PowerUpEffectPark.Reset();
+        TargetVfxCanvas.ResetPark();
         AudioManager.Reset();
         LevelTargetSystem.Reset();
         SaveTrigger.Reset();
