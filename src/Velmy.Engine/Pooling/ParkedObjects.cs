@@ -1,15 +1,15 @@
 namespace Velmy.Engine;
 
 /// <summary>
-/// Components kept between scenes by key: a scene that goes gives the ones it no longer uses (their objects
-/// park inactive in the persistent scene through <see cref="ObjectPark"/>), and the next scene takes them
-/// back before it makes new ones. Taking resets nothing: the caller puts a taken object back to the state a
-/// new one starts in.
+/// Objects kept between scenes by key: a scene that goes gives the ones it no longer uses (their root
+/// objects park inactive in the persistent scene through <see cref="ObjectPark"/>), and the next scene takes
+/// them back before it makes new ones. Taking resets nothing: the giver or the taker puts a kept object back
+/// to the state a new one starts in.
 /// </summary>
-public sealed class ParkedObjects<T>(string rootName) where T : Component
+public sealed class ParkedObjects<T>(string rootName) where T : class
 {
-    private readonly Dictionary<string, Stack<T>> parked = [];
-    private SceneObject? root;
+    private readonly Dictionary<string, Stack<(T Item, SceneObject Root)>> parked = [];
+    private SceneObject? park;
 
     public int Count(string key) => parked.TryGetValue(key, out var stack) ? stack.Count : 0;
 
@@ -25,27 +25,28 @@ public sealed class ParkedObjects<T>(string rootName) where T : Component
         }
     }
 
-    public void Give(string key, T item)
+    /// <summary>Parks <paramref name="item"/>, whose objects are all under <paramref name="root"/>.</summary>
+    public void Give(string key, T item, SceneObject root)
     {
-        if (item.IsDestroyed || item.SceneObject.IsDestroyed)
+        if (root.IsDestroyed || item is Component { IsDestroyed: true })
             return;
-        ObjectPark.Park(item.SceneObject, ref root, rootName);
+        ObjectPark.Park(root, ref park, rootName);
         if (!parked.TryGetValue(key, out var stack))
-            parked[key] = stack = new Stack<T>();
-        stack.Push(item);
+            parked[key] = stack = new Stack<(T, SceneObject)>();
+        stack.Push((item, root));
     }
 
-    /// <summary>A parked item of the key, now under <paramref name="parent"/> and still inactive; null when none is left.</summary>
+    /// <summary>A parked item of the key, its root now under <paramref name="parent"/> and still inactive; null when none is left.</summary>
     public T? Take(string key, SceneObject parent)
     {
         if (!parked.TryGetValue(key, out var stack))
             return null;
-        while (stack.TryPop(out var item))
+        while (stack.TryPop(out var entry))
         {
-            if (item.IsDestroyed || item.SceneObject.IsDestroyed)
+            if (entry.Root.IsDestroyed || entry.Item is Component { IsDestroyed: true })
                 continue;
-            ObjectPark.Unpark(item.SceneObject, parent);
-            return item;
+            ObjectPark.Unpark(entry.Root, parent);
+            return entry.Item;
         }
         return null;
     }
@@ -54,6 +55,6 @@ public sealed class ParkedObjects<T>(string rootName) where T : Component
     public void Clear()
     {
         parked.Clear();
-        root = null;
+        park = null;
     }
 }

@@ -84,6 +84,7 @@ public static class GameStatics
         CellVisualPool.Reset();
         PowerUpEffectPark.Reset();
         TargetVfxCanvas.ResetPark();
+        ParticlesManager.ResetPark();
         AudioManager.Reset();
         LevelTargetSystem.Reset();
         SaveTrigger.Reset();

@@ -11,7 +11,7 @@ public static class PowerUpEffectPark
 
     internal static void Reset() => Parked.Clear();
 
-    internal static void Give(string template, PowerUpEffect effect) => Parked.Give(template, effect);
+    internal static void Give(string template, PowerUpEffect effect) => Parked.Give(template, effect, effect.SceneObject);
 
     // A parked effect of the template, under parent and inactive as Initialize leaves a new one.
     internal static PowerUpEffect? Take(string template, SceneObject parent) => Parked.Take(template, parent);

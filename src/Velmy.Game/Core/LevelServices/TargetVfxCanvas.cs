@@ -103,10 +103,16 @@ public sealed class TargetVfxCanvas : Behaviour
         foreach (var (key, pool) in vfxPools)
         {
             while (pool.CountInactive > 0)
-                ParkedEffects.Give(key, pool.Get());
+            {
+                var effect = pool.Get();
+                ParkedEffects.Give(key, effect, effect.SceneObject);
+            }
         }
         while (labelPool is { CountInactive: > 0 })
-            ParkedLabels.Give(LabelKey, labelPool.Get());
+        {
+            var label = labelPool.Get();
+            ParkedLabels.Give(LabelKey, label, label.SceneObject);
+        }
     }
 
     protected override void OnDestroy()
