@@ -83,6 +83,8 @@ public static class GameStatics
         Swap.ResetScratch();
         CellVisualPool.Reset();
         PowerUpEffectPark.Reset();
+        TargetVfxCanvas.ResetPark();
+        ParticlesManager.ResetPark();
         AudioManager.Reset();
         LevelTargetSystem.Reset();
         SaveTrigger.Reset();
