@@ -23,6 +23,8 @@ public sealed class BotSession : IDisposable
     public BotSession(HeadlessHost host, string contentFolder, string? dataFolder = null)
     {
         Host = host;
+        // Nobody looks at the bot's frames.
+        host.Rendering.Unseen = true;
         if (dataFolder == null)
         {
             ownedFolder = Path.Combine(Path.GetTempPath(), "velmy-levelbot", Guid.NewGuid().ToString("N"));
