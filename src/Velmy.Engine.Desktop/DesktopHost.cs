@@ -25,6 +25,7 @@ public sealed class DesktopHost : GameHost
 
     public DesktopHost(DesktopHostOptions options) : base(new SystemClock(), options.Seed)
     {
+        NativeHeap.KeepFrameMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
