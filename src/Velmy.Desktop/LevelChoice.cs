@@ -67,5 +67,7 @@ internal sealed record LevelChoice(int Number, string? FileText)
             }
             return content.TryLoad(resource, out found);
         }
+
+        public TextStamp? Stamp(string resource) => resource == path ? null : content.Stamp(resource);
     }
 }

@@ -70,6 +70,9 @@ public sealed class DesktopHost : GameHost
     /// <summary>The CPU milliseconds the last frame took on this thread, as <see cref="FrameTimed"/> reports them.</summary>
     public double LastFrameCpuMilliseconds { get; private set; }
 
+    /// <summary>How the last frame's drawing split between the draw list, its submission and the swap.</summary>
+    public FrameDrawTimes LastDrawTimes { get; private set; }
+
     /// <summary>Runs frames until the window closes or the game quits, or for <paramref name="maxFrames"/> frames when positive.</summary>
     public void Run(int maxFrames = 0)
     {
@@ -143,14 +146,22 @@ public sealed class DesktopHost : GameHost
 
     protected override void Draw()
     {
+#pragma warning disable RS0030 // the window host measures real frame time; nothing else may read the real clock
+        long start = Stopwatch.GetTimestamp();
         Rendering.Render(DrawList);
+        long built = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         var c = Rendering.ClearColor;
         Raylib.ClearBackground(new Raylib_cs.Color((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)255));
         replayer.Replay(DrawList);
         if (screenshotPath != null)
             SaveScreenshot(screenshotPath);
+        long submitted = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        long presented = Stopwatch.GetTimestamp();
+        double ms = 1000.0 / Stopwatch.Frequency;
+#pragma warning restore RS0030
+        LastDrawTimes = new FrameDrawTimes((built - start) * ms, (submitted - built) * ms, (presented - submitted) * ms);
     }
 
     private void SaveScreenshot(string path)

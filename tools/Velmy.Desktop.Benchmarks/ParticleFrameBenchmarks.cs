@@ -4,7 +4,9 @@ using Velmy.Engine.Desktop;
 namespace Velmy.Desktop.Benchmarks;
 
 /// <summary>
-/// The whole desktop frame of <see cref="ParticleFrameScene"/>: simulation, draw list and submission.
+/// The whole desktop frame, swap included, of 10,000 live particles: the game's own kinds
+/// (<see cref="ParticleFrameScene"/>, the figure the budget is for) and, for comparison with earlier runs,
+/// 10,000 full-size spinning sparks that never die (<see cref="SparkFrameScene"/>).
 /// Budget: at most 8 ms and 0 bytes per frame. Needs a display (Xvfb).
 /// </summary>
 [InProcess]
@@ -13,12 +15,18 @@ public class ParticleFrameBenchmarks
 {
     private DesktopHost host = null!;
 
-    [GlobalSetup]
-    public void Setup() => host = LevelFrameHost.Create(static (h, _) => ParticleFrameScene.Build(h));
+    [GlobalSetup(Target = nameof(ParticleFrame))]
+    public void SetupGameKinds() => host = LevelFrameHost.Create(static (h, _) => ParticleFrameScene.Build(h));
+
+    [GlobalSetup(Target = nameof(SparkFrame))]
+    public void SetupSparks() => host = LevelFrameHost.Create(static (h, _) => SparkFrameScene.Build(h));
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
 
-    [Benchmark(Description = "Engine: 10,000 particles, whole frame")]
+    [Benchmark(Description = "Engine: 10,000 particles of the game's kinds, whole frame")]
     public void ParticleFrame() => host.RunOneFrame();
+
+    [Benchmark(Description = "Engine: 10,000 full-size spinning sparks, whole frame")]
+    public void SparkFrame() => host.RunOneFrame();
 }

@@ -15,6 +15,8 @@ internal sealed class AllocationPhases : EventSource
     public const int Start = 0;
     public const int Play = 1;
     public const int End = 2;
+    // The warm-up playout, not counted.
+    public const int WarmUp = 3;
 
     /// <summary>A frame ended; it was part of <paramref name="phase"/>.</summary>
     [Event(1, Level = EventLevel.Informational)]

@@ -18,6 +18,7 @@ internal sealed class AllocationRuns
     private readonly Dictionary<int, (long Bytes, bool Ending)> frames = [];
     private long frameStart;
     private bool playable;
+    private bool warmingUp;
 
     private AllocationRuns(HeadlessHost host)
     {
@@ -29,7 +30,9 @@ internal sealed class AllocationRuns
     public static int Run(HeadlessHost host, BotSession session, int first, int last, int seeds)
     {
         var meter = new AllocationRuns(host);
+        meter.warmingUp = true;
         session.Player.Play(first, seeds + 1);
+        meter.warmingUp = false;
         var start = new Tally();
         var play = new Tally();
         var end = new Tally();
@@ -78,7 +81,7 @@ internal sealed class AllocationRuns
             && (flow.Ended || targets.MovesLeft == 0);
         frames[host.Time.FrameCount] = (bytes, ending);
         // In a trace, every allocation sample before this mark belongs to this frame's part of the playout.
-        AllocationPhases.Log.FrameEnded(!playable ? AllocationPhases.Start : ending ? AllocationPhases.End : AllocationPhases.Play);
+        AllocationPhases.Log.FrameEnded(warmingUp ? AllocationPhases.WarmUp : !playable ? AllocationPhases.Start : ending ? AllocationPhases.End : AllocationPhases.Play);
         playable |= LevelFlowController.PlayerCanInteractWithBoard;
     }
 

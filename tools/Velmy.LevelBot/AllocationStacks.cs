@@ -63,6 +63,7 @@ internal static class AllocationStacks
                 {
                     AllocationPhases.Start => "start",
                     AllocationPhases.Play => "play",
+                    AllocationPhases.WarmUp => "warm-up",
                     _ => "end",
                 };
                 foreach (var (owner, amount) in pending)

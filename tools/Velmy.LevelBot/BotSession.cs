@@ -15,6 +15,7 @@ public sealed class BotSession : IDisposable
 {
     private readonly string? ownedFolder;
     private readonly LocalBackend backend;
+    private readonly SaveFileStore store;
 
     /// <param name="host">A fresh host; the game's process-wide state must be at its start.</param>
     /// <param name="contentFolder">The content folder with the level files and settings.</param>
@@ -22,6 +23,8 @@ public sealed class BotSession : IDisposable
     public BotSession(HeadlessHost host, string contentFolder, string? dataFolder = null)
     {
         Host = host;
+        // Nobody looks at the bot's frames.
+        host.Rendering.Unseen = true;
         if (dataFolder == null)
         {
             ownedFolder = Path.Combine(Path.GetTempPath(), "velmy-levelbot", Guid.NewGuid().ToString("N"));
@@ -29,7 +32,11 @@ public sealed class BotSession : IDisposable
         }
         Directory.CreateDirectory(dataFolder);
         GeneratedSerialization.Use();
-        SavingSystem.Store = new SaveFileStore(dataFolder);
+        // Saves are written by a background thread, as the desktop game writes them: the playout's thread
+        // does not wait for the disk.
+        store = new SaveFileStore(dataFolder);
+        store.StartWritingBehind();
+        SavingSystem.Store = store;
         Levels = new LevelFileInPlace(new ContentTextResources(new TextResources(contentFolder)));
         GameContent.Resources = Levels;
         var repository = ItemRepository.Load(Levels);
@@ -60,6 +67,8 @@ public sealed class BotSession : IDisposable
     public void Dispose()
     {
         Application.Dispose();
+        // A run of playouts makes a session each: each one's writer ends with it.
+        store.StopWritingBehind();
         backend.Dispose();
         if (ownedFolder == null)
             return;

@@ -22,4 +22,6 @@ public sealed class LevelFileInPlace(ITextResources content) : ITextResources
         }
         return content.TryLoad(path, out text);
     }
+
+    public TextStamp? Stamp(string path) => Text != null && path.StartsWith(LevelPrefix, StringComparison.Ordinal) ? null : content.Stamp(path);
 }

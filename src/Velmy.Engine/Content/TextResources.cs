@@ -38,6 +38,23 @@ public sealed class TextResources
         }
     }
 
+    /// <summary>The stamp of the resource's file at <paramref name="path"/>, or null when there is none.</summary>
+    public TextStamp? Stamp(string path)
+    {
+        var file = Resolve(path);
+        if (file == null)
+            return null;
+        try
+        {
+            var info = new FileInfo(file);
+            return info.Exists ? new TextStamp(info.LastWriteTimeUtc, info.Length) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Whether a resource exists at <paramref name="path"/>.</summary>
     public bool Exists(string path) => Resolve(path) != null;
 

@@ -41,6 +41,13 @@ public sealed class RenderSystem
     /// <summary>The particle systems' stores, kept from one scene to the next.</summary>
     internal ArrayPool<Particle> ParticleStores { get; } = ArrayPool<Particle>.Create(MaxParticleStore, 64);
 
+    /// <summary>
+    /// Set where nothing ever looks at the frames (the level bot's games): work that only changes what a
+    /// frame would show (particle motion, the widgets' state tints) is left out. Game logic reads none of
+    /// it, so a game plays the same either way; effects still draw from <see cref="EffectsRandom"/> as they would.
+    /// </summary>
+    public bool Unseen { get; set; }
+
     /// <summary>Randomness for particles and other effects, apart from the game's seeded sequence.</summary>
     public EngineRandom EffectsRandom { get; } = new(0x5EED);
 

@@ -93,6 +93,17 @@ public sealed class SaveFileStore
     /// </summary>
     public void StartWritingBehind() => writer ??= new SaveWriter(WriteFromMemory);
 
+    /// <summary>
+    /// Waits until every queued write is on disk and ends the background writer; later saves write in place.
+    /// Returns the first failure among those writes.
+    /// </summary>
+    public SaveResult StopWritingBehind()
+    {
+        var result = writer?.Stop() ?? SaveResult.Success;
+        writer = null;
+        return result;
+    }
+
     /// <summary>Waits until every queued write is on disk; returns the first failure among them. At once when writing in place.</summary>
     public SaveResult WaitForWrites() => writer?.WaitForWrites() ?? SaveResult.Success;
 

@@ -14,6 +14,7 @@ internal sealed class SaveWriter
     private readonly Dictionary<string, SaveResult> failures = new(StringComparer.Ordinal);
     private readonly List<string> order = [];
     private int writing;
+    private bool stopping;
 
     public SaveWriter(Func<string, SaveResult> write)
     {
@@ -57,6 +58,18 @@ internal sealed class SaveWriter
         }
     }
 
+    /// <summary>Writes what is queued, then ends the thread; returns as <see cref="WaitForWrites"/> does.</summary>
+    public SaveResult Stop()
+    {
+        var result = WaitForWrites();
+        lock (sync)
+        {
+            stopping = true;
+            Monitor.PulseAll(sync);
+        }
+        return result;
+    }
+
     private void Loop()
     {
         while (true)
@@ -65,7 +78,11 @@ internal sealed class SaveWriter
             lock (sync)
             {
                 while (pending.Count == 0)
+                {
+                    if (stopping)
+                        return;
                     Monitor.Wait(sync);
+                }
                 // Oldest first, so a file saved over and over cannot hold the others back.
                 file = order[0];
                 order.RemoveAt(0);

@@ -83,7 +83,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     protected override void LateUpdate()
     {
         var graphic = TargetGraphic;
-        if (graphic == null)
+        if (graphic == null || GameHost.Current.Rendering.Unseen)
             return;
         var colors = Colors;
         var target = !IsInteractable() ? colors.Disabled : IsPressed ? colors.Pressed : colors.Normal;

@@ -206,7 +206,7 @@ public sealed class GameApplication : IDisposable
             powerUpEffects = read = (resources, PowerUpEffectRepository.LoadOrEmpty(resources));
         var world = LevelWorld.Create(itemRepository, resources, LevelBackgroundColor, read.Effects);
         var tutorials = new SceneObject("Tutorials").AddComponent(new TutorialManager());
-        tutorials.tutorials.AddRange(TutorialsConfig.LoadOrEmpty(GameContent.IsSet ? GameContent.Resources : null).tutorials);
+        tutorials.readLevelTutorials = (level, into) => TutorialsConfig.AddLevelTutorials(resources, level, into);
 
         var canvas = UiKit.CreateCanvas("GameCanvas", 0);
         var root = canvas.SceneObject;

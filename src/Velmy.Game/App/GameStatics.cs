@@ -33,6 +33,7 @@ using Velmy.Game.Platform;
 using Velmy.Game.Obstacles;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
+using Velmy.Game.Tutorial;
 
 namespace Velmy.Game.App;
 
@@ -83,6 +84,8 @@ public static class GameStatics
         Swap.ResetScratch();
         CellVisualPool.Reset();
         PowerUpEffectPark.Reset();
+        TargetVfxCanvas.ResetPark();
+        ParticlesManager.ResetPark();
         AudioManager.Reset();
         LevelTargetSystem.Reset();
         SaveTrigger.Reset();
@@ -90,6 +93,7 @@ public static class GameStatics
         UIManager.Reset();
         BackButtonHandler.Initialize();
         TutorialManager.Reset();
+        TutorialsConfig.Reset();
         TutorialGuide.Reset();
         UiKit.Reset();
         PlayFabManager.Reset();

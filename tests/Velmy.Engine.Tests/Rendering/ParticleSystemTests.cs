@@ -187,4 +187,46 @@ public sealed class ParticleSystemTests
         Assert.InRange(y, 1f - 1.23f - 0.1f, 1f - 1.23f + 0.1f);
         Assert.Equal(270f, centre.X, 2);
     }
+
+    [Fact]
+    public void Unseen_particles_live_die_and_fire_sub_emitters_as_seen_ones_and_draw_the_same_effect_randoms()
+    {
+        // Every frame's particle counts, then the next effects random: the same whether anyone looks or not.
+        static List<float> Run(bool unseen)
+        {
+            using var w = new WorldFixture();
+            w.Host.Rendering.Unseen = unseen;
+            var atlas = new Texture2D("sheet", 20, 10);
+            var ps = MakeSystem("burst");
+            ps.StartLifetime = new ParticleRange(0.1f, 0.6f);
+            ps.StartSpeed = new ParticleRange(1f, 3f);
+            ps.StartSize = new ParticleRange(0.1f, 0.3f);
+            ps.StartRotation = new ParticleRange(0f, 90f);
+            ps.AngularVelocity = new ParticleRange(-30f, 30f);
+            ps.ShapeRadius = 0.5f;
+            ps.ShapeArc = 120f;
+            ps.EmissionRate = 40f;
+            ps.Duration = 0.5f;
+            ps.Bursts.Add(new ParticleBurst(0f, 6));
+            ps.TextureSheet.Add(WorldFixture.MakeSprite("left", atlas, new Rect(0, 0, 10, 10)));
+            ps.TextureSheet.Add(WorldFixture.MakeSprite("right", atlas, new Rect(10, 0, 10, 10)));
+            var sparks = MakeSystem("sparks", ps.SceneObject);
+            sparks.StartLifetime = new ParticleRange(0.05f, 0.3f);
+            ps.AddSubEmitter(sparks, ParticleSubEmitterType.Death, 2);
+            ps.Play();
+            var trace = new List<float>();
+            for (int frame = 0; frame < 60; frame++)
+            {
+                w.Host.Step();
+                trace.Add(ps.ParticleCount);
+                trace.Add(sparks.ParticleCount);
+            }
+            trace.Add(w.Host.Rendering.EffectsRandom.Value);
+            return trace;
+        }
+
+        var seen = Run(unseen: false);
+        Assert.Contains(seen.Take(120), n => n > 0);
+        Assert.Equal(seen, Run(unseen: true));
+    }
 }

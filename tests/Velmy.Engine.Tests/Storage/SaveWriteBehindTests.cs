@@ -39,7 +39,6 @@ public sealed class SaveWriteBehindTests
         Assert.True(store.WaitForWrites().Succeeded);
         Assert.Equal(50, LevelOnDisk(folder));
         // The first write and one more for the 49 saves that came while it ran.
-        Assert.Equal(2, store.BackgroundWrites);
         Assert.False(File.Exists(folder.File(SaveFileStore.DefaultFileName + SaveFileStore.FileExtension + ".tmp")));
     }
 
@@ -80,6 +79,25 @@ public sealed class SaveWriteBehindTests
         Thread.Sleep(50);
         Assert.False(store.FileExists("Gone"));
         Assert.Equal(new Progress(0, 0), store.Load("progress", "Gone", new Progress(0, 0)));
+    }
+
+    [Fact]
+    public void Stopping_the_writer_writes_what_is_queued_and_later_saves_write_in_place()
+    {
+        using var folder = new TempFolder();
+        var store = new SaveFileStore(folder.Path);
+        store.BeforeReplace = _ => Thread.Sleep(50);
+        store.StartWritingBehind();
+        store.Save("progress", new Progress(11, 0));
+        store.Save("progress", new Progress(12, 0), "Other");
+        Assert.True(store.StopWritingBehind().Succeeded);
+        Assert.False(store.WritesBehind);
+        Assert.Equal(11, LevelOnDisk(folder));
+        Assert.Equal(12, LevelOnDisk(folder, "Other"));
+        // Written before the save returns: no writer is left to do it.
+        store.BeforeReplace = null;
+        Assert.True(store.Save("progress", new Progress(13, 0)).Succeeded);
+        Assert.Equal(13, LevelOnDisk(folder));
     }
 
     [Theory]

@@ -46,6 +46,8 @@ public class GameStaticsTests
             game.PlayLevel("""{"mainBoardData": [[1, 2, 1], [2, 1, 2], [1, 2, 1]], "numberOfGemColors": 3, "moves": 5}""");
             game.Swipe(0, 1, Vector2Int.right);
             game.Settle();
+            // A second level, so the objects kept between level scenes are parked.
+            game.PlayLevel("""{"mainBoardData": [[1, 2, 1], [2, 1, 2], [1, 2, 1]], "numberOfGemColors": 3, "moves": 5}""", number: 2);
         }
 
         GameStatics.ResetStatics();
@@ -114,7 +116,11 @@ public class GameStaticsTests
         }
     }
 
-    private static bool IsGrowable(object? value) => value is ICollection and not Array and not IList { IsReadOnly: true } and not IDictionary { IsReadOnly: true };
+    private static bool IsGrowable(object? value) =>
+        value is ICollection and not Array and not IList { IsReadOnly: true } and not IDictionary { IsReadOnly: true } || IsPark(value);
+
+    // Objects kept between scenes belong to one game's persistent scene.
+    private static bool IsPark(object? value) => value?.GetType() is { IsGenericType: true } t && t.GetGenericTypeDefinition() == typeof(ParkedObjects<>);
 
     private static bool IsEmpty(FieldInfo field, object? value)
     {
@@ -122,6 +128,8 @@ public class GameStaticsTests
             return true;
         if (value is ICollection collection and not Array)
             return collection.Count == 0;
+        if (IsPark(value))
+            return (int)value.GetType().GetProperty(nameof(ParkedObjects<Component>.CountAll))!.GetValue(value)! == 0;
         var type = field.FieldType;
         return type.IsValueType && value.Equals(Activator.CreateInstance(type));
     }

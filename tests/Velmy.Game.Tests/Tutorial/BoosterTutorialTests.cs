@@ -21,8 +21,13 @@ public class BoosterTutorialTests
         a.Game.Resources.Files["Config/Tutorials"] = File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "Tutorials.json"));
     });
 
-    private static BoosterTutorial Lesson(AppFixture app) =>
-        (BoosterTutorial)app.Host.Scenes.FindObjectOfType<TutorialManager>()!.tutorials.Single(t => t.LevelIndex == 7);
+    // Read when the level begins its tutorial.
+    private static BoosterTutorial Lesson(AppFixture app)
+    {
+        var manager = app.Host.Scenes.FindObjectOfType<TutorialManager>()!;
+        app.Host.RunUntil(() => manager.tutorials.Count > 0, 5, "the level's tutorial read");
+        return (BoosterTutorial)manager.tutorials.Single(t => t.LevelIndex == 7);
+    }
 
     private static int Hammers => PlayerInventory.Instance!.GetConsumableCount(ConsumableID.damageCell);
 

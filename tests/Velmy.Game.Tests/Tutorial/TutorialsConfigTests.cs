@@ -1,4 +1,7 @@
+using Velmy.Game.Core.Content;
+using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Tutorial;
+using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.Tutorial;
 
@@ -28,5 +31,56 @@ public class TutorialsConfigTests
         if (obstacles != null)
             resources.Files["Config/ObstacleTutorials"] = obstacles;
         Assert.Equal(expected, TutorialsConfig.LoadOrEmpty(resources).tutorials.Count);
+    }
+
+    [Fact]
+    public void A_level_gets_fresh_tutorials_of_its_own_and_a_level_without_reads_no_file_until_one_is_edited()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("Config"));
+        File.WriteAllText(folder.File("Config/Tutorials.json"), HandMade);
+        File.WriteAllText(folder.File("Config/ObstacleTutorials.json"), Obstacles);
+        var resources = new CountingResources(new ContentTextResources(new TextResources(folder.Path)));
+        try
+        {
+            List<ILevelTutorial> Read(int level)
+            {
+                var into = new List<ILevelTutorial>();
+                TutorialsConfig.AddLevelTutorials(resources, level, into);
+                return into;
+            }
+
+            var first = Read(3);
+            Assert.Equal(["hand", "box"], first.Select(t => ((TutorialSO)t).popupTexts[0]));
+            var again = Read(3);
+            Assert.All(again, t => Assert.DoesNotContain(t, first));
+            Assert.Single(Read(31));
+
+            resources.Loads = 0;
+            Assert.Empty(Read(5));
+            Assert.Equal(0, resources.Loads);
+
+            // An edited file shows at the next level, even one that had none before.
+            File.WriteAllText(folder.File("Config/Tutorials.json"), HandMade.Replace("\"levelIndex\": 3", "\"levelIndex\": 5").Replace("hand", "edited"));
+            Assert.Equal(["edited"], Read(5).Select(t => ((TutorialSO)t).popupTexts[0]));
+            Assert.Equal(["box"], Read(3).Select(t => ((TutorialSO)t).popupTexts[0]));
+        }
+        finally
+        {
+            TutorialsConfig.Reset();
+        }
+    }
+
+    private sealed class CountingResources(ITextResources inner) : ITextResources
+    {
+        public int Loads { get; set; }
+
+        public bool TryLoad(string path, out string text)
+        {
+            Loads++;
+            return inner.TryLoad(path, out text);
+        }
+
+        public TextStamp? Stamp(string path) => inner.Stamp(path);
     }
 }

@@ -194,6 +194,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
         if (emitting)
             AdvanceEmission(dt);
         float gravity = GravityModifier * Gravity * dt;
+        bool moves = count > 0 && !GameHost.Current.Rendering.Unseen;
         for (int i = 0; i < count;)
         {
             ref var p = ref particles[i];
@@ -206,9 +207,12 @@ public sealed class ParticleSystem : Renderer, IHasColor
                 FireSubEmitters(ParticleSubEmitterType.Death, at);
                 continue;
             }
-            p.Velocity.Y -= gravity;
-            p.Position += p.Velocity * dt;
-            p.Rotation += p.AngularVelocity * dt;
+            if (moves)
+            {
+                p.Velocity.Y -= gravity;
+                p.Position += p.Velocity * dt;
+                p.Rotation += p.AngularVelocity * dt;
+            }
             i++;
         }
         if (playing && !emitting && count == 0)
@@ -267,12 +271,40 @@ public sealed class ParticleSystem : Renderer, IHasColor
     {
         if (count >= maxParticles)
             return;
-        var random = GameHost.Current.Rendering.EffectsRandom;
+        var rendering = GameHost.Current.Rendering;
+        var random = rendering.EffectsRandom;
         float arc = Math.Clamp(ShapeArc, 0f, 360f);
-        float angle = (90f + random.Range(-arc / 2f, arc / 2f)) * (MathF.PI / 180f);
+        float turn = random.Range(-arc / 2f, arc / 2f);
+        float reach = random.Value;
+        float speed = StartSpeed.Pick(random);
+        var particle = new Particle
+        {
+            Lifetime = MathF.Max(StartLifetime.Pick(random), 0.0001f),
+            Size = StartSize.Pick(random),
+            Rotation = StartRotation.Pick(random),
+            AngularVelocity = AngularVelocity.Pick(random),
+            Color = StartColor,
+            Slot = TextureSheet.Count == 0 ? -1 : SheetSlot >= 0 ? Math.Min(SheetSlot, TextureSheet.Count - 1) : random.Range(0, TextureSheet.Count),
+        };
+        // Unseen, a particle needs only its life (when it dies and fires its sub-emitters); it still made
+        // every draw above, so the effects' random sequence runs as it would.
+        if (!rendering.Unseen)
+            Place(ref particle, localToWorld, worldOrigin, turn, reach, speed);
+        if (count == particles.Length)
+            Grow();
+        particles[count++] = particle;
+        if (SubEmitters.Count > 0)
+            FireSubEmitters(ParticleSubEmitterType.Birth, particle.Position);
+    }
+
+    // Where a new particle starts and how it moves: its direction turned from straight up, its distance
+    // into the shape's radius.
+    private void Place(ref Particle particle, in Matrix3x2 localToWorld, Vector2? worldOrigin, float turn, float reach, float speed)
+    {
+        float angle = (90f + turn) * (MathF.PI / 180f);
         var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        var offset = direction * (ShapeRadius * MathF.Sqrt(random.Value)) * ShapeScale;
-        var velocity = direction * StartSpeed.Pick(random);
+        var offset = direction * (ShapeRadius * MathF.Sqrt(reach)) * ShapeScale;
+        var velocity = direction * speed;
         Vector2 position;
         if (SimulationSpace == ParticleSimulationSpace.Local)
         {
@@ -284,21 +316,8 @@ public sealed class ParticleSystem : Renderer, IHasColor
             position = origin + Vector2.TransformNormal(offset, localToWorld);
             velocity = Vector2.TransformNormal(velocity, WithoutScale(localToWorld));
         }
-        if (count == particles.Length)
-            Grow();
-        particles[count++] = new Particle
-        {
-            Position = position,
-            Velocity = velocity,
-            Lifetime = MathF.Max(StartLifetime.Pick(random), 0.0001f),
-            Size = StartSize.Pick(random),
-            Rotation = StartRotation.Pick(random),
-            AngularVelocity = AngularVelocity.Pick(random),
-            Color = StartColor,
-            Slot = TextureSheet.Count == 0 ? -1 : SheetSlot >= 0 ? Math.Min(SheetSlot, TextureSheet.Count - 1) : random.Range(0, TextureSheet.Count),
-        };
-        if (SubEmitters.Count > 0)
-            FireSubEmitters(ParticleSubEmitterType.Birth, position);
+        particle.Position = position;
+        particle.Velocity = velocity;
     }
 
     private void FireSubEmitters(ParticleSubEmitterType type, Vector2 at)

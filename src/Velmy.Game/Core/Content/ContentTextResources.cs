@@ -8,4 +8,6 @@ public sealed class ContentTextResources(TextResources resources) : ITextResourc
         text = resources.Load(path)!;
         return text != null;
     }
+
+    public TextStamp? Stamp(string path) => resources.Stamp(path);
 }

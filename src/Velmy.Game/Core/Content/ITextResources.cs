@@ -5,4 +5,8 @@ namespace Velmy.Game.Core.Content;
 public interface ITextResources
 {
     bool TryLoad(string path, out string text);
+
+    // A stamp that changes whenever the text at path does, so what was read from it can be kept; null
+    // when the source cannot tell (then it is read anew each time).
+    TextStamp? Stamp(string path) => null;
 }

@@ -101,6 +101,14 @@ public sealed class LiveEventItemCollectedVfx : Behaviour
         hideTween.Kill();
     }
 
+    // A parked label taken for a new canvas shows nothing until its first count, as a new one.
+    internal void ResetForReuse()
+    {
+        Count = 0;
+        if (collectedItemsText != null)
+            collectedItemsText.Text = "";
+    }
+
     public void ReturnToPool()
     {
         rising = false;

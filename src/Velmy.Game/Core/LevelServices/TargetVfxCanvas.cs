@@ -21,13 +21,26 @@ public sealed class TargetVfxCanvas : Behaviour
     private const float LabelRise = 90f;
     private const float LeadInSeconds = 0.25f;
     private const float LeadInRise = 125f;
+    private const string LabelKey = "LiveEventLabel";
 
     // The five gem kinds fly as their own picture; any other goal kind with an effect flies as "Matchable".
     private static readonly string[] GemKeys = ["BlueGem", "GreenGem", "PinkGem", "RedGem", "YellowGem"];
 
     public static TargetVfxCanvas? Instance { get; private set; }
 
+    private static readonly ParkedObjects<TargetVfx> ParkedEffects = new("TargetVfxPark");
+    private static readonly ParkedObjects<LiveEventItemCollectedVfx> ParkedLabels = new("TargetVfxLabelPark");
+
     internal static void Reset() => Instance = null;
+
+    // A new game: the parked effects went with the last host's persistent scene.
+    internal static void ResetPark()
+    {
+        ParkedEffects.Clear();
+        ParkedLabels.Clear();
+    }
+
+    public static int ParkedCount(string key) => key == LabelKey ? ParkedLabels.Count(key) : ParkedEffects.Count(key);
 
     private readonly Dictionary<string, ObjectPool<TargetVfx>> vfxPools = [];
     private ObjectPool<LiveEventItemCollectedVfx>? labelPool;
@@ -77,10 +90,34 @@ public sealed class TargetVfxCanvas : Behaviour
         foreach (var label in warm)
             labelPool.Release(label);
         Initialized = true;
+        GameHost.Current.Scenes.SceneUnloading += ParkEffects;
+    }
+
+    // The scene's last frame is drawn: the effects waiting in the pools go to the park, the ones still
+    // flying go with the scene.
+    private void ParkEffects(Scene scene)
+    {
+        if (scene != SceneObject.Scene)
+            return;
+        GameHost.Current.Scenes.SceneUnloading -= ParkEffects;
+        foreach (var (key, pool) in vfxPools)
+        {
+            while (pool.CountInactive > 0)
+            {
+                var effect = pool.Get();
+                ParkedEffects.Give(key, effect, effect.SceneObject);
+            }
+        }
+        while (labelPool is { CountInactive: > 0 })
+        {
+            var label = labelPool.Get();
+            ParkedLabels.Give(LabelKey, label, label.SceneObject);
+        }
     }
 
     protected override void OnDestroy()
     {
+        GameHost.Current.Scenes.SceneUnloading -= ParkEffects;
         if (Instance == this)
             Instance = null;
         foreach (var pool in vfxPools.Values)
@@ -108,6 +145,13 @@ public sealed class TargetVfxCanvas : Behaviour
 
     private TargetVfx CreateEffect(string key, bool coin)
     {
+        if (ParkedEffects.Take(key, SceneObject) is { } kept)
+        {
+            // As a new one starts: a gem or obstacle effect takes its picture from the goal it flies for.
+            if (kept.graphic != null)
+                kept.graphic.Sprite = coin && GameHost.Current.Sprites.TryGet(CoinSprite, out var keptCoin) ? keptCoin : null;
+            return kept;
+        }
         var rt = RectTransform.Create(key, SceneObject);
         float size = coin ? CoinSize : EffectSize;
         rt.SizeDelta = new Vector2(size, size);
@@ -126,7 +170,12 @@ public sealed class TargetVfxCanvas : Behaviour
 
     private LiveEventItemCollectedVfx CreateLabel()
     {
-        var rt = RectTransform.Create("LiveEventLabel", SceneObject);
+        if (ParkedLabels.Take(LabelKey, SceneObject) is { } kept)
+        {
+            kept.ResetForReuse();
+            return kept;
+        }
+        var rt = RectTransform.Create(LabelKey, SceneObject);
         rt.SizeDelta = new Vector2(240f, 110f);
         var o = rt.SceneObject;
         var label = o.AddComponent(new LiveEventItemCollectedVfx());

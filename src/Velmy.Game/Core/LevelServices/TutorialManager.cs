@@ -4,10 +4,14 @@ using Velmy.Game.Core.Flags;
 namespace Velmy.Game.Core.LevelServices;
 
 // The level tutorials: picks the tutorial of a level, starts it and announces its end. The scene's
-// builder gives it fresh tutorial objects, so no run-time flag of one level run reaches the next.
+// builder gives it fresh tutorial objects, or a reader that adds a level's fresh ones when the level
+// begins, so no run-time flag of one level run reaches the next.
 public sealed class TutorialManager : Behaviour
 {
     public List<ILevelTutorial> tutorials = [];
+
+    // Adds the tutorials of a level to the list; asked once, by the first level begun.
+    public Action<int, List<ILevelTutorial>>? readLevelTutorials;
 
     public static event Action<int>? TutorialBegan;
     public static event Action? TutorialEnded;
@@ -21,6 +25,11 @@ public sealed class TutorialManager : Behaviour
     // False when the level has no tutorial: then no end event will come and the caller goes on.
     public bool BeginTutorial(int levelIndex)
     {
+        if (readLevelTutorials is { } read)
+        {
+            readLevelTutorials = null;
+            read(levelIndex, tutorials);
+        }
         foreach (var tutorial in tutorials)
         {
             if (tutorial.LevelIndex != levelIndex)

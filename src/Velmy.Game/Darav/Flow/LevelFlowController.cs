@@ -37,10 +37,12 @@ public sealed class LevelFlowController
     private readonly LevelCompleteData levelCompleteData;
     private readonly ILevelLiveEvents? liveEventsManager;
     private readonly LevelManager? levelManager;
-    private readonly IWinWindow? winWindow;
-    private readonly ILevelCompletedPanel? levelCompletedPanel;
-    private readonly IOutOfMovesPanel? outOfMovesPanel;
-    private readonly IContinueWindow? continueWindow;
+    // The level's end windows, made when first needed: most levels show only some of them.
+    private readonly UIManager? ui;
+    private IWinWindow? winWindow;
+    private ILevelCompletedPanel? levelCompletedPanel;
+    private IOutOfMovesPanel? outOfMovesPanel;
+    private IContinueWindow? continueWindow;
     private readonly PowerUpsSpawnSystem? powerUpsSpawnSystem;
     private readonly object delayId = new();
     private Routine? levelEndingWait;
@@ -69,11 +71,7 @@ public sealed class LevelFlowController
         this.levelCompleteData = levelCompleteData;
         this.liveEventsManager = liveEventsManager;
         this.levelManager = levelManager;
-        var ui = UIManager.Instance;
-        winWindow = ui?.FindWindow<IWinWindow>();
-        levelCompletedPanel = ui?.FindWindow<ILevelCompletedPanel>();
-        outOfMovesPanel = ui?.FindWindow<IOutOfMovesPanel>();
-        continueWindow = ui?.FindWindow<IContinueWindow>();
+        ui = UIManager.Instance;
         inputTransmitter?.SetConsumer(emptyInputConsumer);
         level.LevelInitializingComplete += OnLevelInitializingComplete;
         LevelTargetSystem.NoMovesLeft += OnNoMovesLeft;
@@ -83,6 +81,14 @@ public sealed class LevelFlowController
     }
 
     public static LevelFlowController? Instance { get; private set; }
+
+    private IWinWindow? WinWindow => winWindow ??= ui?.FindWindow<IWinWindow>();
+
+    private ILevelCompletedPanel? LevelCompletedPanel => levelCompletedPanel ??= ui?.FindWindow<ILevelCompletedPanel>();
+
+    private IOutOfMovesPanel? OutOfMovesPanel => outOfMovesPanel ??= ui?.FindWindow<IOutOfMovesPanel>();
+
+    private IContinueWindow? ContinueWindow => continueWindow ??= ui?.FindWindow<IContinueWindow>();
 
     // Board input reaches the board; the hints show only while it is set.
     public static bool PlayerCanInteractWithBoard { get; private set; }
@@ -295,13 +301,13 @@ public sealed class LevelFlowController
 
     private void ShowCompletedPanel()
     {
-        if (levelCompletedPanel == null)
+        if (LevelCompletedPanel is not { } panel)
         {
             PlayEndAnimation();
             return;
         }
-        levelCompletedPanel.Hidden += OnCompletedPanelHidden;
-        levelCompletedPanel.Show(OnCompletedPanelSkipped);
+        panel.Hidden += OnCompletedPanelHidden;
+        panel.Show(OnCompletedPanelSkipped);
     }
 
     private void OnCompletedPanelHidden()
@@ -347,7 +353,7 @@ public sealed class LevelFlowController
         ShowWinWindow(coins);
     }
 
-    private void ShowWinWindow(int coins) => winWindow?.Show(levelData, coins, piggyCoinsAdded);
+    private void ShowWinWindow(int coins) => WinWindow?.Show(levelData, coins, piggyCoinsAdded);
 
     // ---- out of moves ----
 
@@ -382,8 +388,8 @@ public sealed class LevelFlowController
 
     private void ShowOutOfMoves()
     {
-        continueWindow?.SetLevelCompleteData(levelCompleteData, lossCompletion);
-        outOfMovesPanel?.Show();
+        ContinueWindow?.SetLevelCompleteData(levelCompleteData, lossCompletion);
+        OutOfMovesPanel?.Show();
         if (!subscribedToContinue)
         {
             subscribedToContinue = true;

@@ -5,8 +5,8 @@ using Velmy.Game.Darav.Model;
 namespace Velmy.Game.Darav.Visuals;
 
 // What the player sees of obstacles breaking: planks, shells, blades, drops, petals, coins, leaves and
-// nets by item group, each with its puff of smoke. Every system is made when the level scene starts and
-// kept for the level, so a chain of hits allocates nothing.
+// nets by item group, each with its puff of smoke. Every system is made when the first level scene starts
+// and kept, for the level and the next levels (parked between them), so a chain of hits allocates nothing.
 public sealed class ObstacleParticles
 {
     private const int WarmParticles = 300;
@@ -48,10 +48,11 @@ public sealed class ObstacleParticles
     private readonly ParticleSystem bolts;
     private readonly ParticleSystem glass;
     private readonly ParticleSystem[] all;
+    private readonly SceneObject root;
 
     public ObstacleParticles(SceneObject parent)
     {
-        var root = new SceneObject("ObstacleParticles", parent);
+        root = new SceneObject("ObstacleParticles", parent);
         planks = Make(root, "Planks", "fx_plank", PlankBrown, (0.7f, 1f), (1.5f, 3.2f), (0.42f, 0.55f), gravity: 1.6f, spin: 360f);
         planks.ShapeArc = 120f;
         chips = Make(root, "Chips", "fx_shard", ChipBrown, (0.45f, 0.8f), (2.5f, 5.5f), (0.14f, 0.26f), gravity: 1.4f, spin: 540f);
@@ -73,6 +74,18 @@ public sealed class ObstacleParticles
         bolts = Make(root, "Bolts", "fx_shard", Steel, (0.45f, 0.8f), (2.5f, 5f), (0.14f, 0.24f), gravity: 1.5f, spin: 540f);
         glass = Make(root, "Glass", "fx_shard", Glass, (0.4f, 0.7f), (2f, 4.5f), (0.12f, 0.22f), gravity: 1.2f, spin: 600f);
         all = [planks, chips, smoke, shells, blades, tufts, honey, honeyTap, petals, coins, coinShine, leaves, nets, slime, letters, feathers, bolts, glass];
+    }
+
+    // Holds every system.
+    public SceneObject Root => root;
+
+    // Back to how a new one starts: no particle alive, the colours an emission changes back at their start.
+    public void ResetForReuse()
+    {
+        foreach (var system in all)
+            system.Stop(clear: true);
+        slime.StartColor = Color.White;
+        glass.StartColor = Glass;
     }
 
     // Particles alive now, of every obstacle system.

@@ -7,10 +7,23 @@ using Velmy.Game.Darav.Model;
 namespace Velmy.Game.Darav.Visuals;
 
 // The scene's particles service as far as the board calls it: the power-ups' effects and the
-// obstacles' bursts are drawn; the bursts are also counted, for the tests.
+// obstacles' bursts are drawn; the bursts are also counted, for the tests. The power-up and obstacle
+// effects, the bulk of the scene's objects, park when the scene goes and serve the next level's manager.
 public sealed class ParticlesManager : SceneService
 {
     private const float LargeBlastRadius = 4.6f;
+    private const string PowerUpsKey = "PowerUps";
+    private const string ObstaclesKey = "Obstacles";
+
+    private static readonly ParkedObjects<PowerUpParticles> ParkedPowerUps = new("PowerUpParticlesPark");
+    private static readonly ParkedObjects<ObstacleParticles> ParkedObstacles = new("ObstacleParticlesPark");
+
+    // A new game: the parked effects went with the last host's persistent scene.
+    internal static void ResetPark()
+    {
+        ParkedPowerUps.Clear();
+        ParkedObstacles.Clear();
+    }
 
     private PowerUpParticles? powerUps;
     private BoosterAnimations? boosters;
@@ -20,14 +33,23 @@ public sealed class ParticlesManager : SceneService
     // The level's camera shaker.
     public LevelShaker levelShaker { get; } = new();
 
-    public PowerUpParticles PowerUps => powerUps ??= new PowerUpParticles(SceneObject);
+    public PowerUpParticles PowerUps => powerUps ??= TakeParked(ParkedPowerUps, PowerUpsKey, static p => p.Root) ?? new PowerUpParticles(SceneObject);
 
     // The end-of-level sparkles from the moves counter to the new power-ups.
     public SparklesParticles sparklesParticles => sparkles ??= new SparklesParticles(SceneObject);
 
     public BoosterAnimations Boosters => boosters ??= new BoosterAnimations(SceneObject, PowerUps, levelShaker);
 
-    public ObstacleParticles Obstacles => obstacles ??= new ObstacleParticles(SceneObject);
+    public ObstacleParticles Obstacles => obstacles ??= TakeParked(ParkedObstacles, ObstaclesKey, static o => o.Root) ?? new ObstacleParticles(SceneObject);
+
+    // The last level's effects, shown again under this manager.
+    private T? TakeParked<T>(ParkedObjects<T> park, string key, Func<T, SceneObject> root) where T : class
+    {
+        var kept = park.Take(key, SceneObject);
+        if (kept != null)
+            root(kept).SetActive(true);
+        return kept;
+    }
 
     public int ItemDestroyedEmissionCount { get; private set; }
 
@@ -44,10 +66,35 @@ public sealed class ParticlesManager : SceneService
     protected override void Awake()
     {
         base.Awake();
-        powerUps ??= new PowerUpParticles(SceneObject);
-        boosters ??= new BoosterAnimations(SceneObject, powerUps, levelShaker);
-        obstacles ??= new ObstacleParticles(SceneObject);
+        _ = PowerUps;
+        boosters ??= new BoosterAnimations(SceneObject, PowerUps, levelShaker);
+        _ = Obstacles;
         sparkles ??= new SparklesParticles(SceneObject);
+        GameHost.Current.Scenes.SceneUnloading += ParkEffects;
+    }
+
+    protected override void OnDestroy()
+    {
+        GameHost.Current.Scenes.SceneUnloading -= ParkEffects;
+        base.OnDestroy();
+    }
+
+    // The scene's last frame is drawn: the effects stop where they are and park for the next level.
+    private void ParkEffects(Scene scene)
+    {
+        if (scene != SceneObject.Scene)
+            return;
+        GameHost.Current.Scenes.SceneUnloading -= ParkEffects;
+        if (powerUps != null)
+        {
+            powerUps.ResetForReuse();
+            ParkedPowerUps.Give(PowerUpsKey, powerUps, powerUps.Root);
+        }
+        if (obstacles != null)
+        {
+            obstacles.ResetForReuse();
+            ParkedObstacles.Give(ObstaclesKey, obstacles, obstacles.Root);
+        }
     }
 
     // The burst where an end-of-level sparkle lands.

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Velmy.Game.Darav.Visuals;
 
 // What the player sees of power-ups at work: blast rings, sparks, smoke and shards of explosions, the
-// disco ball's rays and the dimmer behind them. Everything is made when the level scene starts and
-// reused, so a chain of blasts allocates nothing.
+// disco ball's rays and the dimmer behind them. Everything is made when the first level scene starts and
+// reused, in the level and by the next levels (parked between them), so a chain of blasts allocates nothing.
 public sealed class PowerUpParticles
 {
     private const float RayGrowSeconds = 0.12f;
@@ -35,6 +35,8 @@ public sealed class PowerUpParticles
     private readonly SpriteRenderer dimmer;
     private readonly Stack<FxSprite> rings = new();
     private readonly Stack<FxSprite> rays = new();
+    // Every ring and ray made, waiting or at work, in the order made.
+    private readonly List<FxSprite> made = [];
 
     public PowerUpParticles(SceneObject parent)
     {
@@ -78,9 +80,49 @@ public sealed class PowerUpParticles
         dimmer.SceneObject.SetActive(false);
         // Enough for the heaviest chains; a busier moment makes more once and keeps them for the level.
         for (int i = 0; i < 24; i++)
-            rings.Push(new FxSprite(this, ParticleBuilder.Sprite(root, "Ring", "fx_blast_ring", 30), isRay: false));
+            rings.Push(MakeSprite(isRay: false));
         for (int i = 0; i < 40; i++)
-            rays.Push(new FxSprite(this, ParticleBuilder.Sprite(root, "Ray", "fx_ray", 80), isRay: true));
+            rays.Push(MakeSprite(isRay: true));
+    }
+
+    // Holds every object of the effects.
+    public SceneObject Root => root;
+
+    // Back to how a new one starts: nothing playing, shown or waiting to happen, every ring and ray ready.
+    public void ResetForReuse()
+    {
+        // The fuse's rings and the merges' landings are delayed calls on this.
+        Tweens.Kill(this);
+        foreach (var system in (ReadOnlySpan<ParticleSystem>)[sparks, smoke, shards, wind, glitter, discoSparkle, fuse])
+            system.Stop(clear: true);
+        fuseRings = 0;
+        Tweens.Kill(discoPair);
+        discoPair.LocalRotation = 0f;
+        discoPair.LocalScale = Vector3.One;
+        discoPair.SetActive(false);
+        Tweens.Kill(dimmer);
+        dimmer.Color = dimmer.Color with { A = 0f };
+        dimmer.SceneObject.SetActive(false);
+        rings.Clear();
+        rays.Clear();
+        foreach (var sprite in made)
+        {
+            Tweens.Kill(sprite.Renderer);
+            Tweens.Kill(sprite.Renderer.SceneObject);
+            sprite.Renderer.SceneObject.SetActive(false);
+            (sprite.IsRay ? rays : rings).Push(sprite);
+        }
+        ActiveRays = 0;
+        ActiveRings = 0;
+    }
+
+    private FxSprite MakeSprite(bool isRay)
+    {
+        var sprite = isRay
+            ? new FxSprite(this, ParticleBuilder.Sprite(root, "Ray", "fx_ray", 80), isRay: true)
+            : new FxSprite(this, ParticleBuilder.Sprite(root, "Ring", "fx_blast_ring", 30), isRay: false);
+        made.Add(sprite);
+        return sprite;
     }
 
     public int ActiveRays { get; private set; }
@@ -128,8 +170,8 @@ public sealed class PowerUpParticles
         fuse.Play();
         fuseRings = 0;
         for (int i = 0; i < 4; i++)
-            Tweens.DelayedCall(0.33f * i, this, static p => p.FuseRing());
-        Tweens.DelayedCall(BombFuseSeconds, this, static p => p.fuse.Stop());
+            Tweens.DelayedCall(0.33f * i, this, static p => p.FuseRing()).SetTarget(this);
+        Tweens.DelayedCall(BombFuseSeconds, this, static p => p.fuse.Stop()).SetTarget(this);
     }
 
     // Two disco balls spinning together over the dimmed board while the counter runs.
@@ -144,7 +186,7 @@ public sealed class PowerUpParticles
         discoPair.TweenScale(0.35f, DiscoMergeSeconds).SetEase(Easing.InQuad);
         discoSparkle.SceneObject.Position = discoPair.Position;
         discoSparkle.Play();
-        Tweens.DelayedCall(DiscoMergeSeconds - 0.1f, this, static p => p.DiscoMergeLanded());
+        Tweens.DelayedCall(DiscoMergeSeconds - 0.1f, this, static p => p.DiscoMergeLanded()).SetTarget(this);
     }
 
     // A short flash of a merge: a ring and a burst in the merge's colour.
@@ -172,7 +214,7 @@ public sealed class PowerUpParticles
 
     public void Ray(Vector3 origin, Vector3 destination, Color color)
     {
-        var ray = rays.Count > 0 ? rays.Pop() : new FxSprite(this, ParticleBuilder.Sprite(root, "Ray", "fx_ray", 80), isRay: true);
+        var ray = rays.Count > 0 ? rays.Pop() : MakeSprite(isRay: true);
         ActiveRays++;
         var o = ray.Renderer.SceneObject;
         var d = new Vector2(destination.X - origin.X, destination.Y - origin.Y);
@@ -207,7 +249,7 @@ public sealed class PowerUpParticles
 
     private void Ring(Vector3 position, float radius, Color color, float seconds)
     {
-        var ring = rings.Count > 0 ? rings.Pop() : new FxSprite(this, ParticleBuilder.Sprite(root, "Ring", "fx_blast_ring", 30), isRay: false);
+        var ring = rings.Count > 0 ? rings.Pop() : MakeSprite(isRay: false);
         ActiveRings++;
         var o = ring.Renderer.SceneObject;
         o.SetActive(true);

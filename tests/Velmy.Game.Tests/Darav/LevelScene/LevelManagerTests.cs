@@ -308,6 +308,67 @@ public class LevelManagerTests
     }
 
     [Fact]
+    public void The_next_levels_target_effects_are_the_last_levels_waiting_ones_reset_as_new()
+    {
+        const string Level = """{"mainBoardData": [[1, 2], [2, 1]], "numberOfGemColors": 2}""";
+        using var game = new GameFixture();
+        game.PlayLevel(Level);
+        var first = TargetVfxCanvas.Instance!;
+        var landing = new CountingLanding();
+        var icon = game.Host.Sprites.Get("icon_goal");
+        // Two obstacle effects land and go back with the goal's picture on them, one is still flying as the level ends.
+        Assert.True(first.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
+        Assert.True(first.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
+        game.Host.Step(3f);
+        Assert.Equal(2, landing.Landed);
+        Assert.Equal(0, first.ActiveEffects);
+        Assert.True(first.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
+        first.CreateLiveEventItemCollectedVfx(Vector3.Zero, "RedGem", 3);
+        game.Host.Step(1f);
+        var waiting = Effects(first);
+        Assert.Equal(1, waiting.Count(e => e.IsFlying || e.HasLanded));
+
+        game.PlayLevel(Level, number: 2);
+        var next = TargetVfxCanvas.Instance!;
+
+        Assert.NotSame(first, next);
+        var reused = Effects(next);
+        // The waiting ones came over; the flying one went with its scene and a new one took its place.
+        Assert.Equal(waiting.Count, reused.Count);
+        Assert.Equal(waiting.Count - 1, reused.Count(waiting.Contains));
+        Assert.All(reused, e => Assert.False(e.SceneObject.ActiveSelf || e.IsFlying || e.HasLanded));
+        Assert.All(reused.Where(e => e.Key != TargetVfxCanvas.CoinKey), e => Assert.Null(e.graphic!.Sprite));
+        var coin = game.Host.Sprites.TryGet(TargetVfxCanvas.CoinSprite, out var painted) ? painted : null;
+        Assert.All(reused.Where(e => e.Key == TargetVfxCanvas.CoinKey), e => Assert.Same(coin, e.graphic!.Sprite));
+        var labels = new List<LiveEventItemCollectedVfx>();
+        next.SceneObject.GetComponentsInChildren(labels, includeInactive: true);
+        Assert.NotEmpty(labels);
+        Assert.All(labels, l => Assert.Equal((0, ""), (l.Count, l.collectedItemsText!.Text)));
+        Assert.Equal((0, 0, 0), (next.ActiveEffects, next.BusyEffects, next.LiveEventItemEffectCount));
+        Assert.Equal(0, TargetVfxCanvas.ParkedCount(TargetVfxCanvas.MatchableKey));
+
+        // And they fly as new ones do.
+        Assert.True(next.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
+        game.Host.Step(3f);
+        Assert.Equal(3, landing.Landed);
+        Assert.Equal(0, next.ActiveEffects);
+    }
+
+    private static List<TargetVfx> Effects(TargetVfxCanvas canvas)
+    {
+        var effects = new List<TargetVfx>();
+        canvas.SceneObject.GetComponentsInChildren(effects, includeInactive: true);
+        return effects;
+    }
+
+    private sealed class CountingLanding : ITargetVfxLanding
+    {
+        public int Landed { get; private set; }
+
+        public void OnTargetVfxLanded(int payload) => Landed++;
+    }
+
+    [Fact]
     public void Another_levels_goals_can_be_read_and_the_next_level_started()
     {
         using var game = new GameFixture();

@@ -167,4 +167,56 @@ public class BoardVisualsTests
         host.Step();
         Assert.True(visual.cellVisuals[0, 0].IsDestroyed);
     }
+
+    [Fact]
+    public void The_next_level_takes_the_last_levels_effects_quiet_even_when_it_ended_mid_effect()
+    {
+        const string Level = """{"mainBoardData": [[1, 2], [2, 1]], "numberOfGemColors": 2}""";
+        using var game = new GameFixture();
+        game.PlayLevel(Level);
+        var first = game.Particles!;
+        var powerUps = first.PowerUps;
+        var obstacles = first.Obstacles;
+        // The level ends with a disco merge and a bomb fuse under way, rays flying and debris in the air.
+        first.TriggerDiscoBallMergeDimmerAnimation(Vector3.Zero);
+        first.PlayBombMerge(Vector3.One);
+        first.EmitRay(Vector3.Zero, new Vector3(1, 1, 0), Color.White);
+        first.EmitCrystalBoxParticles(Vector3.Zero, 10);
+        game.Host.Step(0.5);
+        Assert.True(powerUps.IsDimmed);
+        Assert.True(obstacles.LiveParticles > 0);
+
+        game.PlayLevel(Level, number: 2);
+        var next = game.Particles!;
+
+        Assert.NotSame(first, next);
+        Assert.Same(powerUps, next.PowerUps);
+        Assert.Same(obstacles, next.Obstacles);
+        Assert.Same(next.SceneObject, powerUps.Root.Parent);
+        Assert.True(powerUps.Root.ActiveInHierarchy);
+        Assert.True(obstacles.Root.ActiveInHierarchy);
+        // Quiet as new ones, and the last level's pending steps (the merge's landing, the fuse's rings) never come.
+        Assert.Equal((false, 0, 0, 0), (powerUps.IsDimmed, powerUps.ActiveRings, powerUps.ActiveRays, obstacles.LiveParticles));
+        Assert.All(Systems(powerUps.Root), s => Assert.Equal(0, s.ParticleCount));
+        // The merge would have landed 2.5 s on, with a ring and glitter.
+        foreach (double seconds in (double[])[2.6, 1.5])
+        {
+            game.Host.Step(seconds);
+            Assert.Equal((false, 0, 0), (powerUps.IsDimmed, powerUps.ActiveRings, powerUps.ActiveRays));
+            Assert.All(Systems(powerUps.Root), s => Assert.Equal(0, s.ParticleCount));
+        }
+
+        // And they play as new ones do.
+        next.EmitTntVFX(Vector3.Zero);
+        Assert.Equal(1, powerUps.ActiveRings);
+        game.Host.Step(1.0);
+        Assert.Equal(0, powerUps.ActiveRings);
+    }
+
+    private static List<ParticleSystem> Systems(SceneObject root)
+    {
+        var systems = new List<ParticleSystem>();
+        root.GetComponentsInChildren(systems, includeInactive: true);
+        return systems;
+    }
 }

@@ -1,0 +1,60 @@
+namespace Velmy.Engine;
+
+/// <summary>
+/// Objects kept between scenes by key: a scene that goes gives the ones it no longer uses (their root
+/// objects park inactive in the persistent scene through <see cref="ObjectPark"/>), and the next scene takes
+/// them back before it makes new ones. Taking resets nothing: the giver or the taker puts a kept object back
+/// to the state a new one starts in.
+/// </summary>
+public sealed class ParkedObjects<T>(string rootName) where T : class
+{
+    private readonly Dictionary<string, Stack<(T Item, SceneObject Root)>> parked = [];
+    private SceneObject? park;
+
+    public int Count(string key) => parked.TryGetValue(key, out var stack) ? stack.Count : 0;
+
+    /// <summary>Items parked under every key.</summary>
+    public int CountAll
+    {
+        get
+        {
+            int count = 0;
+            foreach (var stack in parked.Values)
+                count += stack.Count;
+            return count;
+        }
+    }
+
+    /// <summary>Parks <paramref name="item"/>, whose objects are all under <paramref name="root"/>.</summary>
+    public void Give(string key, T item, SceneObject root)
+    {
+        if (root.IsDestroyed || item is Component { IsDestroyed: true })
+            return;
+        ObjectPark.Park(root, ref park, rootName);
+        if (!parked.TryGetValue(key, out var stack))
+            parked[key] = stack = new Stack<(T, SceneObject)>();
+        stack.Push((item, root));
+    }
+
+    /// <summary>A parked item of the key, its root now under <paramref name="parent"/> and still inactive; null when none is left.</summary>
+    public T? Take(string key, SceneObject parent)
+    {
+        if (!parked.TryGetValue(key, out var stack))
+            return null;
+        while (stack.TryPop(out var entry))
+        {
+            if (entry.Root.IsDestroyed || entry.Item is Component { IsDestroyed: true })
+                continue;
+            ObjectPark.Unpark(entry.Root, parent);
+            return entry.Item;
+        }
+        return null;
+    }
+
+    /// <summary>Forgets every parked item (a new game: its host made a new persistent scene).</summary>
+    public void Clear()
+    {
+        parked.Clear();
+        park = null;
+    }
+}

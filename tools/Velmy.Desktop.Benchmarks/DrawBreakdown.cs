@@ -1,0 +1,74 @@
+using System.Globalization;
+
+namespace Velmy.Desktop.Benchmarks;
+
+/// <summary>
+/// Runs frames of the particle scene (or the level-like one) in the window and prints the median and 90th
+/// percentile of each part of a frame, stamped by the host: the update, the draw list, its submission, the swap.
+/// Beside them the CPU time per frame of the main thread and of the GL driver's own threads (the software
+/// rasteriser's), which count work rather than waiting, so they vary less with the machine's load.
+/// </summary>
+internal static class DrawBreakdown
+{
+    public static int Run(string scene, int frames)
+    {
+        using var host = scene switch
+        {
+            "level" => LevelFrameHost.Create(),
+            "sparks" => LevelFrameHost.Create(static (h, _) => SparkFrameScene.Build(h)),
+            _ => LevelFrameHost.Create(static (h, _) => ParticleFrameScene.Build(h)),
+        };
+        string[] names = ["whole frame", "  update", "  draw list", "  submit", "  swap", "main thread CPU"];
+        var samples = new double[names.Length][];
+        for (int i = 0; i < samples.Length; i++)
+            samples[i] = new double[frames];
+        double driverStart = DriverThreadSeconds();
+        for (int f = 0; f < frames; f++)
+        {
+            host.RunOneFrame();
+            var d = host.LastDrawTimes;
+            samples[0][f] = host.LastFrameMilliseconds;
+            samples[1][f] = host.LastFrameMilliseconds - d.DrawList - d.Submit - d.Present;
+            samples[2][f] = d.DrawList;
+            samples[3][f] = d.Submit;
+            samples[4][f] = d.Present;
+            samples[5][f] = host.LastFrameCpuMilliseconds;
+        }
+        double driver = (DriverThreadSeconds() - driverStart) * 1000.0 / frames;
+        Console.WriteLine($"{scene} scene, {frames} frames, {host.Rendering.ScreenSize.X} x {host.Rendering.ScreenSize.Y}, "
+            + $"{host.DrawList.Indices.Length / 6} quads: median / 90th percentile in ms");
+        for (int i = 0; i < names.Length; i++)
+        {
+            Array.Sort(samples[i]);
+            Console.WriteLine($"{names[i],-16} {samples[i][frames / 2],8:0.000} {samples[i][frames * 9 / 10],8:0.000}");
+        }
+        Console.WriteLine($"{"driver threads CPU",-16} {driver,8:0.000} (mean per frame)");
+        return 0;
+    }
+
+    // The software rasteriser's worker threads, read from the kernel's per-thread accounting (Linux only; 0 elsewhere).
+    private static double DriverThreadSeconds()
+    {
+        const string tasks = "/proc/self/task";
+        if (!Directory.Exists(tasks))
+            return 0;
+        long ticks = 0;
+        foreach (string dir in Directory.GetDirectories(tasks))
+        {
+            try
+            {
+                if (!File.ReadAllText(Path.Combine(dir, "comm")).StartsWith("llvmpipe", StringComparison.Ordinal))
+                    continue;
+                string stat = File.ReadAllText(Path.Combine(dir, "stat"));
+                // Fields after the command's closing parenthesis: state is the 3rd field, utime the 14th, stime the 15th.
+                string[] f = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                ticks += long.Parse(f[11], CultureInfo.InvariantCulture) + long.Parse(f[12], CultureInfo.InvariantCulture);
+            }
+            catch (IOException)
+            {
+                // The thread ended meanwhile.
+            }
+        }
+        return ticks / 100.0;
+    }
+}
