@@ -5,12 +5,13 @@ namespace Velmy.Desktop.Benchmarks;
 /// <summary>
 /// Runs frames of the particle scene (or the level-like one) in the window and prints the median and 90th
 /// percentile of each part of a frame, stamped by the host: the update, the draw list, its submission, the swap.
+/// With a file name, saves the frame after them as a picture, to compare builds pixel by pixel.
 /// Beside them the CPU time per frame of the main thread and of the GL driver's own threads (the software
 /// rasteriser's), which count work rather than waiting, so they vary less with the machine's load.
 /// </summary>
 internal static class DrawBreakdown
 {
-    public static int Run(string scene, int frames)
+    public static int Run(string scene, int frames, string? screenshotPath)
     {
         using var host = scene switch
         {
@@ -35,6 +36,12 @@ internal static class DrawBreakdown
             samples[5][f] = host.LastFrameCpuMilliseconds;
         }
         double driver = (DriverThreadSeconds() - driverStart) * 1000.0 / frames;
+        if (screenshotPath != null)
+        {
+            // Frames step a fixed time, so the same build draws the same picture here every run.
+            host.TakeScreenshot(screenshotPath);
+            host.RunOneFrame();
+        }
         Console.WriteLine($"{scene} scene, {frames} frames, {host.Rendering.ScreenSize.X} x {host.Rendering.ScreenSize.Y}, "
             + $"{host.DrawList.Indices.Length / 6} quads: median / 90th percentile in ms");
         for (int i = 0; i < names.Length; i++)

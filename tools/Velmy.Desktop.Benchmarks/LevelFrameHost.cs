@@ -9,10 +9,10 @@ internal static class LevelFrameHost
 {
     public static DesktopHost Create() => Create(static (host, font) => LevelFrameScene.Build(host, font));
 
-    /// <summary>The same window and art with another scene built into it.</summary>
+    /// <summary>The same window and art with another scene built into it; every frame steps 1/60 s, so a run replays exactly.</summary>
     public static DesktopHost Create(Action<GameHost, Font> build)
     {
-        var host = new DesktopHost(new DesktopHostOptions { Title = "Level frame benchmark", TargetFps = 0, Seed = 1 });
+        var host = new DesktopHost(new DesktopHostOptions { Title = "Level frame benchmark", TargetFps = 0, Seed = 1, FixedTimeStep = true });
         host.Logger.WriteToConsole = false;
         host.AudioOutput.ClipsMuted = true;
         string content = ContentLocator.FindContentFolder() ?? throw new DirectoryNotFoundException("No content folder next to the benchmark or in the checkout.");

@@ -8,6 +8,10 @@ namespace Velmy.Engine;
 /// </summary>
 public sealed class Sprite(string key, Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default)
 {
+    private static readonly Rect Whole = new(0, 0, 1, 1);
+    private Rect visibleBounds = Whole;
+    private int measuredVersion = -1;
+
     public string Key { get; } = key;
 
     public Texture2D Texture { get; } = texture;
@@ -30,6 +34,58 @@ public sealed class Sprite(string key, Texture2D texture, Rect rect, Vector2 piv
 
     /// <summary>Normalised texture coordinates of the sprite's rectangle (u right, v down).</summary>
     public Rect UvRect => new(Rect.X / Texture.Width, Rect.Y / Texture.Height, Rect.Width / Texture.Width, Rect.Height / Texture.Height);
+
+    /// <summary>
+    /// The part of <see cref="Rect"/> that can show anything, in 0..1 of it (x right, y down): every pixel
+    /// that is not fully transparent, with the reach of bilinear sampling around it. Drawing only this part
+    /// paints the same picture and fills fewer pixels. Measured on first use and again after the texture
+    /// changed; the whole rectangle when its pixels are no longer in memory.
+    /// </summary>
+    public Rect VisibleBounds
+    {
+        get
+        {
+            if (measuredVersion != Texture.Version)
+            {
+                visibleBounds = Texture.HasPixels ? MeasureVisible() : Whole;
+                measuredVersion = Texture.Version;
+            }
+            return visibleBounds;
+        }
+    }
+
+    private Rect MeasureVisible()
+    {
+        int x0 = (int)Rect.X, y0 = (int)Rect.Y, w = (int)Rect.Width, h = (int)Rect.Height;
+        if (x0 != Rect.X || y0 != Rect.Y || w != Rect.Width || h != Rect.Height || w <= 0 || h <= 0)
+            return Whole;
+        // Bilinear samples inside the rectangle read texels up to one outside it, so those count too.
+        int sx0 = Math.Max(0, x0 - 1), sy0 = Math.Max(0, y0 - 1);
+        int sx1 = Math.Min(Texture.Width, x0 + w + 1), sy1 = Math.Min(Texture.Height, y0 + h + 1);
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
+        var pixels = Texture.Pixels;
+        int stride = Texture.Width * 4;
+        for (int y = sy0; y < sy1; y++)
+        {
+            int row = y * stride + 3;
+            for (int x = sx0; x < sx1; x++)
+            {
+                if (pixels[row + x * 4] == 0)
+                    continue;
+                minX = Math.Min(minX, x);
+                maxX = Math.Max(maxX, x);
+                minY = Math.Min(minY, y);
+                maxY = Math.Max(maxY, y);
+            }
+        }
+        if (maxX < 0)
+            return Whole;
+        // A texel reaches samples less than one texel from its centre; half a texel more keeps the
+        // rounding of interpolated coordinates clear of the trimmed edge.
+        int u0 = Math.Max(x0, minX - 1), u1 = Math.Min(x0 + w, maxX + 2);
+        int v0 = Math.Max(y0, minY - 1), v1 = Math.Min(y0 + h, maxY + 2);
+        return new Rect((u0 - x0) / (float)w, (v0 - y0) / (float)h, (u1 - u0) / (float)w, (v1 - v0) / (float)h);
+    }
 
     public override string ToString() => Key;
 }

@@ -83,6 +83,21 @@ public sealed class ObjectPool<T> : IDisposable where T : class
         }
     }
 
+    /// <summary>
+    /// Makes objects until the pool holds <paramref name="count"/> in all (handed out or waiting, at most the
+    /// maximum waiting), so use up to that peak creates none. The new ones wait unused: no get or release hook runs.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        while (CountAll < count && inactive.Count < maxSize)
+        {
+            var item = create();
+            CountAll++;
+            inactive.Push(item);
+            released?.Add(item);
+        }
+    }
+
     /// <summary>Destroys every inactive object. Objects still handed out stay counted and may be released later.</summary>
     public void Clear()
     {

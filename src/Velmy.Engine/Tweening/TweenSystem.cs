@@ -507,14 +507,19 @@ public sealed class TweenSystem
         return c;
     }
 
-    /// <summary>Fills the pool to at least <paramref name="count"/> idle tweens, so play that runs up to that many at once allocates none.</summary>
+    /// <summary>
+    /// Fills the pool to at least <paramref name="count"/> idle tweens, each with room for a short sequence's
+    /// steps, so play that runs up to that many at once allocates none.
+    /// </summary>
     public void Reserve(int count)
     {
         if (pool.Length < count)
             Array.Resize(ref pool, count);
         while (pooled < count)
-            pool[pooled++] = new TweenCore(this);
+            pool[pooled++] = new TweenCore(this) { Children = new TweenCore?[ReservedSequenceSteps] };
     }
+
+    private const int ReservedSequenceSteps = 4;
 
     private TweenCore Acquire()
     {

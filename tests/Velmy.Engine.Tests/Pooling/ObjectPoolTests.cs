@@ -95,4 +95,29 @@ public sealed class ObjectPoolTests
         pool.Release(active);
         Assert.Equal((1, 0, 1), (pool.CountAll, pool.CountActive, pool.CountInactive));
     }
+
+    [Theory]
+    // Out already, reserve, most waiting: made, and counts after.
+    [InlineData(0, 3, 10000, 3)]
+    [InlineData(2, 3, 10000, 1)]
+    [InlineData(4, 3, 10000, 0)]
+    [InlineData(0, 5, 2, 2)]
+    public void Reserve_makes_up_to_the_peak_counting_those_out_and_runs_no_hook(int outAlready, int reserve, int maxSize, int madeByReserve)
+    {
+        var pool = Pool(maxSize: maxSize);
+        for (int i = 0; i < outAlready; i++)
+            pool.Get();
+        log.Clear();
+        int before = made;
+
+        pool.Reserve(reserve);
+
+        Assert.Equal(madeByReserve, made - before);
+        Assert.Equal((outAlready + madeByReserve, madeByReserve), (pool.CountAll, pool.CountInactive));
+        Assert.Empty(log);
+        // The reserved ones are handed out before any new one is made, and go back as any other.
+        for (int i = 0; i < madeByReserve; i++)
+            pool.Release(pool.Get());
+        Assert.Equal(before + madeByReserve, made);
+    }
 }

@@ -168,6 +168,29 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void A_particle_draws_only_the_visible_part_of_its_picture_with_the_texture_coordinates_of_that_part()
+    {
+        using var w = new WorldFixture();
+        // Texels 6..9 across and 4..5 down show: the quad keeps 5..11 and 3..7 of the 16 (see Sprite.VisibleBounds).
+        var atlas = new Texture2D("sheet", 32, 16);
+        foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(6, 4), (9, 5)])
+            atlas.Pixels[(y * 32 + x) * 4 + 3] = 255;
+        var ps = MakeSystem();
+        ps.StartSize = 1f;
+        ps.TextureSheet.Add(WorldFixture.MakeSprite("left", atlas, new Rect(0, 0, 16, 16)));
+        ps.Emit(1);
+
+        w.Render();
+
+        // The whole picture would span 222..318 and 432..528 on screen, u 0..0.5 and v 0..1.
+        var v = w.List.Vertices;
+        Assert.Equal(new Vector2(222 + 96 * 5 / 16f, 432 + 96 * 3 / 16f), v[0].Position);
+        Assert.Equal(new Vector2(5 / 32f, 3 / 16f), v[0].Uv);
+        Assert.Equal(new Vector2(222 + 96 * 11 / 16f, 432 + 96 * 7 / 16f), v[2].Position);
+        Assert.Equal(new Vector2(11 / 32f, 7 / 16f), v[2].Uv);
+    }
+
+    [Fact]
     public void Particles_fly_at_their_start_speed_and_fall_with_gravity()
     {
         using var w = new WorldFixture();

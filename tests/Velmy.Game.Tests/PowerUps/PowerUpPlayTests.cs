@@ -18,6 +18,7 @@ public class PowerUpPlayTests
             r P Y
             """), fallingOff: true);
         game.Settle();
+        int ready = level.PowerUpFactory!.CountReady(ItemTypeID.Rocket);
         game.TapCell(0, 0);
         var trail = level.PowerUpFactory!.itemsParent.GetComponentInChildren<RocketEffect>();
         Assert.NotNull(trail);
@@ -27,7 +28,7 @@ public class PowerUpPlayTests
             game.Host.Step();
         }
         game.Settle();
-        Assert.Equal(12, level.PowerUpFactory.CountReady(ItemTypeID.Rocket));
+        Assert.Equal(ready, level.PowerUpFactory.CountReady(ItemTypeID.Rocket));
     }
 
     [Fact]

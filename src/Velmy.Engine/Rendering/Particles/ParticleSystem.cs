@@ -23,6 +23,9 @@ public sealed class ParticleSystem : Renderer, IHasColor
     private float time;
     private float rateRemainder;
     private int maxParticles = 1000;
+    private Texture2D[] sheetTextures = [];
+    private Rect[] sheetUvs = [];
+    private Rect[] sheetShown = [];
 
     /// <summary>Seconds in one cycle of emission.</summary>
     public float Duration { get; set; } = 1f;
@@ -360,6 +363,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
     internal override void Emit(DrawList list, in WorldView view, WorldPass pass)
     {
         var m = SimulationSpace == ParticleSimulationSpace.Local ? SceneObject.LocalToWorld * view.WorldToScreen : view.WorldToScreen;
+        int sheetCount = LoadSheet();
         for (int i = 0; i < count; i++)
         {
             ref readonly var p = ref particles[i];
@@ -374,20 +378,47 @@ public sealed class ParticleSystem : Renderer, IHasColor
                 continue;
             Texture2D texture;
             Rect uv;
-            if (p.Slot >= 0 && p.Slot < TextureSheet.Count)
+            Rect shown;
+            if (p.Slot >= 0 && p.Slot < sheetCount)
             {
-                texture = TextureSheet[p.Slot].Texture;
-                uv = TextureSheet[p.Slot].UvRect;
+                texture = sheetTextures[p.Slot];
+                uv = sheetUvs[p.Slot];
+                shown = sheetShown[p.Slot];
             }
             else
             {
                 texture = Texture2D.WhitePixel;
                 uv = new Rect(0, 0, 1, 1);
+                shown = uv;
             }
             float h = size / 2f;
             var q = Matrix3x2.CreateRotation(p.Rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(p.Position) * m;
-            WorldGeometry.EmitQuad(list, texture, q, -h, -h, h, h, uv, color);
+            // Only the part of the picture that shows: the software rasteriser fills fewer clear pixels.
+            // A picture that shows everywhere gives exactly the corners -h and h.
+            float d = 2f * h;
+            WorldGeometry.EmitQuad(list, texture, q, -h + d * shown.X, h - d * shown.YMax, -h + d * shown.XMax, h - d * shown.Y,
+                new Rect(uv.X + shown.X * uv.Width, uv.Y + shown.Y * uv.Height, shown.Width * uv.Width, shown.Height * uv.Height), color);
         }
+    }
+
+    // The sheet's textures, texture rectangles and shown parts, read once per draw rather than per particle.
+    private int LoadSheet()
+    {
+        int n = TextureSheet.Count;
+        if (sheetTextures.Length < n)
+        {
+            sheetTextures = new Texture2D[n];
+            sheetUvs = new Rect[n];
+            sheetShown = new Rect[n];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var sprite = TextureSheet[i];
+            sheetTextures[i] = sprite.Texture;
+            sheetUvs[i] = sprite.UvRect;
+            sheetShown[i] = sprite.VisibleBounds;
+        }
+        return n;
     }
 
     private void Grow()

@@ -24,6 +24,10 @@ public sealed record ItemType : ILevelTargetObject, IEqualityComparer<ItemType>
     // Pooled; otherwise each item is made fresh and destroyed when it leaves the board.
     public bool useItemPool { get; init; }
 
+    // Pooled items made when the first level is made: the most the journey's levels have out at once (on
+    // the board, falling in and going away), so play meets no new peak and makes none.
+    public int poolReserve { get; init; }
+
     // Grass does not spread under it, the grasshopper treats it as a wall, propellers score it lower.
     public bool indestructible { get; init; }
 

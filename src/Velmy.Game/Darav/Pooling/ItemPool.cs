@@ -19,6 +19,7 @@ public sealed class ItemPool : Behaviour
     private PowerUpFactory? powerUpFactory;
     private bool inert;
     private bool poolsCreated;
+    private bool poolsReserved;
     private WorldRectMask? boardTopMask;
 
     public static ItemPool? Instance { get; private set; }
@@ -76,6 +77,21 @@ public sealed class ItemPool : Behaviour
     {
         this.levelManager = levelManager;
         this.powerUpFactory = powerUpFactory;
+        ReservePools();
+    }
+
+    // Each kind's reserve, made once: later levels find them waiting.
+    private void ReservePools()
+    {
+        CreatePools();
+        if (poolsReserved)
+            return;
+        poolsReserved = true;
+        foreach (var type in itemRepository.itemTypes)
+        {
+            if (type.poolReserve > 0 && pools.TryGetValue(type.id, out var pool))
+                pool.Reserve(type.poolReserve);
+        }
     }
 
     public Item? GetItemInstance(ItemTypeID itemID)
@@ -180,5 +196,7 @@ public sealed class ItemPool : Behaviour
         public Item? Get() => pool.Get();
 
         public void Release(Item item) => pool.Release(item);
+
+        public void Reserve(int count) => pool.Reserve(count);
     }
 }

@@ -30,9 +30,25 @@ public class ItemTests
         Assert.Equal([vertical, horizontal], ItemsOnBoard.GetAllItemsOfType(ItemTypeID.Rocket));
         Assert.Null(ItemsOnBoard.GetAllItemsOfType(ItemTypeID.RocketVertical));
 
+        int waiting = game.ItemPool!.CountInactive(ItemTypeID.Rocket);
         vertical.Despawn(null);
-        Assert.Equal(1, game.ItemPool!.CountInactive(ItemTypeID.Rocket));
+        Assert.Equal(waiting + 1, game.ItemPool.CountInactive(ItemTypeID.Rocket));
         Assert.Equal(0, game.ItemPool.CountInactive(ItemTypeID.RocketVertical));
+    }
+
+    [Fact]
+    public void The_first_level_makes_each_kinds_reserve_and_the_next_level_makes_no_more()
+    {
+        using var game = Level(out _);
+        var reserved = game.ItemRepository.itemTypes.Where(t => t.useItemPool && t.poolReserve > 0).ToList();
+        Assert.Contains(reserved, t => t.id == ItemTypeID.Rocket);
+        int OnBoard(ItemTypeID id) => ItemsOnBoard.GetAllItemsOfType(id)?.Count ?? 0;
+        Assert.All(reserved, t => Assert.Equal(t.poolReserve, game.ItemPool!.CountInactive(t.id) + OnBoard(t.id)));
+        var waiting = reserved.ToDictionary(t => t.id, t => game.ItemPool!.CountInactive(t.id) + OnBoard(t.id));
+
+        game.PlayLevel("""{"mainBoardData": [[1, 2], [2, 1]], "numberOfGemColors": 2}""", number: 2);
+
+        Assert.All(reserved, t => Assert.Equal(waiting[t.id], game.ItemPool!.CountInactive(t.id) + OnBoard(t.id)));
     }
 
     [Fact]
