@@ -64,11 +64,11 @@ public sealed class ArtLoad
     private PaintedArt LoadArt()
     {
         var key = AssetCache.KeyOf(ArtName, default);
-        if (cache?.TryRead(ArtName, key) is { } payload && TryDecode(payload, AssetCodec.DecodeArt, out var cached))
+        if (cache != null && cache.TryRead(ArtName, key, AssetCodec.DecodeArt, out var cached))
             return cached;
         Interlocked.Increment(ref misses);
         var art = ArtPainter.Paint();
-        cache?.Write(ArtName, key, AssetCodec.Encode(art));
+        cache?.Write(ArtName, key, w => AssetCodec.Encode(w, art));
         return art;
     }
 
@@ -77,37 +77,22 @@ public sealed class ArtLoad
         byte[] file = File.ReadAllBytes(fontFile);
         var key = AssetCache.KeyOf(FontsName, SHA256.HashData(Encoding.UTF8.GetBytes(
             $"{ArtLibrary.FontPixelSize}/{ArtLibrary.FontOutlineWidth}/{Convert.ToHexString(SHA256.HashData(file))}")));
-        if (cache?.TryRead(FontsName, key) is { } payload && TryDecode(payload, AssetCodec.DecodeFonts, out var cached))
+        if (cache != null && cache.TryRead(FontsName, key, AssetCodec.DecodeFonts, out var cached))
             return cached;
         Interlocked.Increment(ref misses);
         var fonts = ArtLibrary.BakeFonts(fontFile);
-        cache?.Write(FontsName, key, AssetCodec.Encode(fonts));
+        cache?.Write(FontsName, key, w => AssetCodec.Encode(w, fonts));
         return fonts;
     }
 
     private IReadOnlyList<AudioClip>? ReadCachedSounds() =>
-        cache?.TryRead(SoundsName, SoundsKey) is { } payload && TryDecode(payload, AssetCodec.DecodeClips, out var clips) ? clips : null;
+        cache != null && cache.TryRead(SoundsName, SoundsKey, AssetCodec.DecodeClips, out var clips) ? clips : null;
 
     private IReadOnlyList<AudioClip> SynthesizeSounds()
     {
         Interlocked.Increment(ref misses);
         var clips = SoundSynth.Synthesize();
-        cache?.Write(SoundsName, SoundsKey, AssetCodec.Encode(clips));
+        cache?.Write(SoundsName, SoundsKey, w => AssetCodec.Encode(w, clips));
         return clips;
-    }
-
-    private static bool TryDecode<T>(byte[] payload, Func<byte[], T> decode, out T value)
-    {
-        try
-        {
-            value = decode(payload);
-            return true;
-        }
-        catch (Exception e) when (e is EndOfStreamException or ArgumentException or InvalidOperationException or OverflowException or IndexOutOfRangeException)
-        {
-            // A payload that passed its checksum but does not read is made again all the same.
-            value = default!;
-            return false;
-        }
     }
 }

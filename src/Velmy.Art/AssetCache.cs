@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
 using System.IO.Hashing;
 using System.Security.Cryptography;
 using System.Text;
@@ -33,55 +35,96 @@ public sealed class AssetCache(string folder)
         return hash.GetHashAndReset();
     }
 
-    /// <summary>The payload stored under <paramref name="key"/>, or null when there is none to trust.</summary>
-    public byte[]? TryRead(string name, byte[] key)
+    /// <summary>
+    /// Decodes the payload stored under <paramref name="key"/> straight from the file; false when there is
+    /// none to trust (missing, other recipes, damaged, or not readable by <paramref name="decode"/>). The
+    /// checksum is checked in a first pass through a small buffer, so nothing is decoded unchecked and the
+    /// file is never held whole in memory.
+    /// </summary>
+    public bool TryRead<T>(string name, byte[] key, Func<BinaryReader, T> decode, [MaybeNullWhen(false)] out T value)
     {
+        value = default;
         string path = PathOf(name);
-        byte[] file;
         try
         {
             if (!File.Exists(path))
-                return null;
-            file = File.ReadAllBytes(path);
+                return false;
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            if (!Verify(file, key))
+                return false;
+            file.Position = HeaderSize;
+            using var reader = new BinaryReader(new BufferedStream(file, 1 << 16), Encoding.UTF8, leaveOpen: false);
+            value = decode(reader);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
+            return false;
         }
-        if (file.Length < HeaderSize + ChecksumSize
-            || BinaryPrimitives.ReadUInt32LittleEndian(file) != Magic
-            || BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(4)) != FormatVersion
-            || !file.AsSpan(8, 32).SequenceEqual(key))
-            return null;
-        long length = BinaryPrimitives.ReadInt64LittleEndian(file.AsSpan(40));
-        if (length < 0 || length != file.Length - HeaderSize - ChecksumSize)
-            return null;
-        var payload = file.AsSpan(HeaderSize, (int)length);
-        ulong sum = BinaryPrimitives.ReadUInt64LittleEndian(file.AsSpan(HeaderSize + (int)length));
-        if (XxHash3.HashToUInt64(payload) != sum)
-            return null;
-        return payload.ToArray();
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or OverflowException or IndexOutOfRangeException)
+        {
+            // A payload that passed its checksum but does not read is made again all the same.
+            return false;
+        }
     }
 
-    /// <summary>Stores <paramref name="payload"/> under <paramref name="key"/>, replacing the file whole; false (and the game goes on) when it cannot.</summary>
-    public bool Write(string name, byte[] key, ReadOnlySpan<byte> payload)
+    private static bool Verify(FileStream file, byte[] key)
+    {
+        Span<byte> header = stackalloc byte[HeaderSize];
+        if (file.Length < HeaderSize + ChecksumSize || file.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) != HeaderSize
+            || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
+            || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != FormatVersion
+            || !header.Slice(8, 32).SequenceEqual(key))
+            return false;
+        long length = BinaryPrimitives.ReadInt64LittleEndian(header[40..]);
+        if (length < 0 || length != file.Length - HeaderSize - ChecksumSize)
+            return false;
+        var hash = new XxHash3();
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(1 << 16);
+        try
+        {
+            for (long left = length; left > 0;)
+            {
+                int n = file.Read(buffer, 0, (int)Math.Min(buffer.Length, left));
+                if (n == 0)
+                    return false;
+                hash.Append(buffer.AsSpan(0, n));
+                left -= n;
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+        Span<byte> sum = stackalloc byte[ChecksumSize];
+        return file.ReadAtLeast(sum, ChecksumSize, throwOnEndOfStream: false) == ChecksumSize
+            && BinaryPrimitives.ReadUInt64LittleEndian(sum) == hash.GetCurrentHashAsUInt64();
+    }
+
+    /// <summary>Stores what <paramref name="encode"/> writes under <paramref name="key"/>, replacing the file whole; false (and the game goes on) when it cannot.</summary>
+    public bool Write(string name, byte[] key, Action<BinaryWriter> encode)
     {
         string path = PathOf(name);
         string temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
             {
                 Span<byte> header = stackalloc byte[HeaderSize];
                 BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
                 BinaryPrimitives.WriteInt32LittleEndian(header[4..], FormatVersion);
                 key.CopyTo(header[8..]);
-                BinaryPrimitives.WriteInt64LittleEndian(header[40..], payload.Length);
                 stream.Write(header);
-                stream.Write(payload);
+                var payload = new ChecksumStream(stream);
+                using (var writer = new BinaryWriter(payload, Encoding.UTF8, leaveOpen: true))
+                    encode(writer);
                 Span<byte> sum = stackalloc byte[ChecksumSize];
-                BinaryPrimitives.WriteUInt64LittleEndian(sum, XxHash3.HashToUInt64(payload));
+                BinaryPrimitives.WriteUInt64LittleEndian(sum, payload.Checksum);
+                stream.Write(sum);
+                // The length is known once the payload is written.
+                BinaryPrimitives.WriteInt64LittleEndian(sum, payload.Length);
+                stream.Position = 40;
                 stream.Write(sum);
             }
             File.Move(temp, path, overwrite: true);

@@ -5,13 +5,11 @@ using Velmy.Engine;
 
 namespace Velmy.Art;
 
-/// <summary>Turns painted art, baked fonts and synthesized clips into cache payloads and back.</summary>
+/// <summary>Writes painted art, baked fonts and synthesized clips as cache payloads and reads them back.</summary>
 internal static class AssetCodec
 {
-    public static byte[] Encode(PaintedArt art)
+    public static void Encode(BinaryWriter w, PaintedArt art)
     {
-        using var stream = new MemoryStream();
-        using var w = new BinaryWriter(stream);
         w.Write(art.Atlases.Count);
         foreach (var atlas in art.Atlases)
             WriteTexture(w, atlas);
@@ -29,13 +27,10 @@ internal static class AssetCodec
             w.Write(s.Border.Z);
             w.Write(s.Border.W);
         }
-        w.Flush();
-        return stream.ToArray();
     }
 
-    public static PaintedArt DecodeArt(byte[] payload)
+    public static PaintedArt DecodeArt(BinaryReader r)
     {
-        using var r = new BinaryReader(new MemoryStream(payload, writable: false));
         var atlases = new Texture2D[r.ReadInt32()];
         for (int i = 0; i < atlases.Length; i++)
             atlases[i] = ReadTexture(r);
@@ -53,27 +48,20 @@ internal static class AssetCodec
         return new PaintedArt(atlases, sprites);
     }
 
-    public static byte[] Encode(GameFonts fonts)
+    public static void Encode(BinaryWriter w, GameFonts fonts)
     {
-        using var stream = new MemoryStream();
-        using var w = new BinaryWriter(stream);
         WriteFont(w, fonts.Main);
         WriteFont(w, fonts.Outline);
-        w.Flush();
-        return stream.ToArray();
     }
 
-    public static GameFonts DecodeFonts(byte[] payload)
+    public static GameFonts DecodeFonts(BinaryReader r)
     {
-        using var r = new BinaryReader(new MemoryStream(payload, writable: false));
         var main = ReadFont(r);
         return new GameFonts(main, ReadFont(r));
     }
 
-    public static byte[] Encode(IReadOnlyList<AudioClip> clips)
+    public static void Encode(BinaryWriter w, IReadOnlyList<AudioClip> clips)
     {
-        using var stream = new MemoryStream();
-        using var w = new BinaryWriter(stream);
         w.Write(clips.Count);
         foreach (var clip in clips)
         {
@@ -83,13 +71,10 @@ internal static class AssetCodec
             w.Write(clip.Samples.Length);
             w.Write(MemoryMarshal.AsBytes(clip.Samples.AsSpan()));
         }
-        w.Flush();
-        return stream.ToArray();
     }
 
-    public static IReadOnlyList<AudioClip> DecodeClips(byte[] payload)
+    public static IReadOnlyList<AudioClip> DecodeClips(BinaryReader r)
     {
-        using var r = new BinaryReader(new MemoryStream(payload, writable: false));
         var clips = new AudioClip[r.ReadInt32()];
         for (int i = 0; i < clips.Length; i++)
         {
@@ -180,8 +165,14 @@ internal static class AssetCodec
 
     private static void ReadExactly(BinaryReader r, Span<byte> into)
     {
-        if (r.Read(into) != into.Length)
-            throw new EndOfStreamException("The cache ended early.");
+        // A file stream may hand over a large block in several reads.
+        while (!into.IsEmpty)
+        {
+            int n = r.Read(into);
+            if (n == 0)
+                throw new EndOfStreamException("The cache ended early.");
+            into = into[n..];
+        }
     }
 
     private static int IndexOf(IReadOnlyList<Texture2D> atlases, Texture2D texture)

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Velmy.Backend.Protocol;
 using Velmy.Backend.Server;
 using Velmy.Engine;
 using Velmy.Game.Platform.Backend;
@@ -30,20 +31,47 @@ internal sealed class DesktopBackend : IDisposable
 
     public static string DatabasePath(string dataDirectory) => Path.Combine(dataDirectory, "backend", "backend.db");
 
-    public static bool TryStart(string dataDirectory, string? serverUrl, out DesktopBackend? backend, out string error)
+    /// <summary>
+    /// Starts the backend on the thread pool, so the embedded server comes up while the window opens;
+    /// <see cref="TryFinish"/> waits for it.
+    /// </summary>
+    public static Task<DesktopBackend> Begin(string dataDirectory, string? serverUrl)
+    {
+        // The command line checked the address.
+        if (serverUrl != null)
+            return Task.FromResult(new DesktopBackend(null, new Uri(serverUrl)));
+        return Task.Run(async () =>
+        {
+            var host = await BackendHost.StartAsync(new BackendServerOptions { DatabasePath = DatabasePath(dataDirectory) }).ConfigureAwait(false);
+            var backend = new DesktopBackend(host, host.Url);
+            _ = backend.OpenConnectionAsync();
+            return backend;
+        });
+    }
+
+    // The first call over a new connection pays for setting up both ends of it. A call that needs no login and
+    // changes nothing (it is refused for want of a session) pays for it while the window opens; the login that
+    // follows finds the connection open.
+    private async Task OpenConnectionAsync()
+    {
+        try
+        {
+            await transport.PostAsync(BackendRoutes.GetEntityToken, null, "{}", CancellationToken.None).ConfigureAwait(false);
+        }
+        catch (ObjectDisposedException)
+        {
+            // The game ended first.
+        }
+    }
+
+    /// <summary>The backend <see cref="Begin"/> started, once it is up; false with a message naming the database when it could not start.</summary>
+    public static bool TryFinish(Task<DesktopBackend> start, string dataDirectory, out DesktopBackend? backend, out string error)
     {
         backend = null;
         error = "";
-        if (serverUrl != null)
-        {
-            // The command line checked the address.
-            backend = new DesktopBackend(null, new Uri(serverUrl));
-            return true;
-        }
         try
         {
-            var host = BackendHost.StartAsync(new BackendServerOptions { DatabasePath = DatabasePath(dataDirectory) }).GetAwaiter().GetResult();
-            backend = new DesktopBackend(host, host.Url);
+            backend = start.GetAwaiter().GetResult();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
@@ -52,6 +80,9 @@ internal sealed class DesktopBackend : IDisposable
             return false;
         }
     }
+
+    public static bool TryStart(string dataDirectory, string? serverUrl, out DesktopBackend? backend, out string error) =>
+        TryFinish(Begin(dataDirectory, serverUrl), dataDirectory, out backend, out error);
 
     /// <summary>
     /// The device id of the login: the machine's id and the data folder, hashed, so a reinstall into the same

@@ -18,9 +18,6 @@ internal static class GameStart
     /// <summary>Starts the game from its boot scene; with a <paramref name="level"/>, the start-up ends in that level.</summary>
     public static GameApplication Start(GameHost host, string contentRoot, string dataDirectory, GameFonts? fonts, DesktopBackend backend, LevelChoice? level = null, bool consentRequired = false)
     {
-        // The saved records' and settings files' serializers come compiled.
-        GeneratedSerialization.Use();
-        _ = GeneratedSerialization.PrepareReflectionReaders();
         // Saves are written by a background thread; what the game saved as it pauses or quits is on disk first.
         var store = new SaveFileStore(dataDirectory);
         store.StartWritingBehind();
@@ -35,6 +32,7 @@ internal static class GameStart
         if (level != null)
             resources = level.Apply(resources);
         GameContent.Resources = resources;
+        _ = GeneratedSerialization.PrepareReflectionReaders(resources);
         UiKit.Font = fonts?.Main;
         var repository = ItemRepository.Load(resources);
         var audio = ConfigLoader.Load<AudioSettings>("AudioSettings", resources);

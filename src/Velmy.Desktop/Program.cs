@@ -29,6 +29,8 @@ public static class Program
             Console.WriteLine(CommandLine.HelpText);
             return 0;
         }
+        // The saved records' and settings files' serializers come compiled; the level check below reads settings too.
+        GeneratedSerialization.Use();
         LevelChoice? level = null;
         if (options.Level != null)
         {
@@ -63,6 +65,9 @@ public static class Program
             Console.Error.WriteLine(folderError);
             return 2;
         }
+
+        // The embedded backend server starts on the thread pool too; the game waits for it only as it starts.
+        var backendStart = options.ArtGallery || options.UiGallery ? null : DesktopBackend.Begin(dataDirectory, options.BackendUrl);
 
         // The art loads on the thread pool while the window opens.
         ArtLoad? art = null;
@@ -110,7 +115,7 @@ public static class Program
         }
         else
         {
-            if (!DesktopBackend.TryStart(dataDirectory, options.BackendUrl, out backend, out string backendError))
+            if (!DesktopBackend.TryFinish(backendStart!, dataDirectory, out backend, out string backendError))
             {
                 Console.Error.WriteLine(backendError);
                 return 2;

@@ -129,6 +129,14 @@ public sealed class ArtPainterTests(PaintedArtFixture fixture) : IClassFixture<P
     }
 
     [Fact]
+    public void Only_the_backgrounds_the_level_blurs_keep_their_pixels_after_upload()
+    {
+        string[] backgrounds = [ArtKeys.BackgroundGradient, ArtKeys.BackgroundMeadow, ArtKeys.BackgroundSunset];
+        foreach (var sprite in fixture.Art.Sprites)
+            Assert.True(sprite.Texture.Readable == backgrounds.Contains(sprite.Key), $"{sprite.Key} on {sprite.Texture.Name}, readable: {sprite.Texture.Readable}");
+    }
+
+    [Fact]
     public void Packing_spills_into_a_second_atlas_when_one_is_full()
     {
         var sizes = Enumerable.Repeat((1000, 1000), 5).ToList();

@@ -15,12 +15,15 @@ public sealed class AssetCacheTests
         using var folder = new TempFolder();
         var cache = new AssetCache(folder.Path);
         byte[] payload = [.. Enumerable.Range(0, 1000).Select(i => (byte)i)];
-        Assert.True(cache.Write("thing", Key, payload));
-        Assert.Equal(payload, cache.TryRead("thing", Key));
+        Assert.True(cache.Write("thing", Key, w => w.Write(payload)));
+        Assert.True(cache.TryRead("thing", Key, r => r.ReadBytes(1000), out var read));
+        Assert.Equal(payload, read);
         // Other recipes (another key, or the same kind with other inputs) do not get it.
-        Assert.Null(cache.TryRead("thing", AssetCache.KeyOf("test", [1, 2, 4])));
-        Assert.Null(cache.TryRead("other", Key));
+        Assert.False(Read(cache, AssetCache.KeyOf("test", [1, 2, 4])));
+        Assert.False(cache.TryRead("other", Key, r => r.ReadBytes(1000), out _));
     }
+
+    private static bool Read(AssetCache cache, byte[] key) => cache.TryRead("thing", key, r => r.ReadBytes(4096), out _);
 
     public static TheoryData<string> Damage => ["empty", "truncated", "flipped byte", "flipped checksum", "wrong length", "wrong version", "not a cache"];
 
@@ -30,7 +33,7 @@ public sealed class AssetCacheTests
     {
         using var folder = new TempFolder();
         var cache = new AssetCache(folder.Path);
-        cache.Write("thing", Key, new byte[4096]);
+        cache.Write("thing", Key, w => w.Write(new byte[4096]));
         string path = folder.File("thing.cache");
         var bytes = File.ReadAllBytes(path);
         switch (damage)
@@ -44,7 +47,7 @@ public sealed class AssetCacheTests
             default: bytes = "{\"not\": \"a cache\"}"u8.ToArray(); break;
         }
         File.WriteAllBytes(path, bytes);
-        Assert.Null(cache.TryRead("thing", Key));
+        Assert.False(Read(cache, Key));
     }
 
     [Fact]

@@ -53,4 +53,24 @@ public sealed class DesktopBackendTests
             folder.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public void A_backend_that_cannot_start_is_a_message_naming_its_database_when_the_game_waits_for_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("velmy-desktop-backend-");
+        try
+        {
+            // The database's folder is taken by a file.
+            File.WriteAllText(Path.Combine(folder.FullName, "backend"), "");
+            var start = DesktopBackend.Begin(folder.FullName, null);
+
+            Assert.False(DesktopBackend.TryFinish(start, folder.FullName, out var backend, out string error));
+            Assert.Null(backend);
+            Assert.StartsWith($"The game's backend could not start on '{DesktopBackend.DatabasePath(folder.FullName)}': ", error);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 }

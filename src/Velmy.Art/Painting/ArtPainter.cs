@@ -42,26 +42,39 @@ public static class ArtPainter
         var pictures = new byte[recipes.Count][];
         Parallel.For(0, recipes.Count, i => pictures[i] = PaintOne(recipes[i]));
 
-        var sizes = new (int, int)[recipes.Count];
-        for (int i = 0; i < recipes.Count; i++)
-            sizes[i] = (recipes[i].Width, recipes[i].Height);
-        var (placements, atlasSizes) = ShelfPacker.Pack(sizes, Padding, MaxAtlasSize);
-
-        var atlases = new Texture2D[atlasSizes.Count];
-        for (int a = 0; a < atlases.Length; a++)
-            // Stays readable: the game derives pictures from it (blurred backgrounds).
-            atlases[a] = new Texture2D($"art_atlas_{a}", atlasSizes[a].Width, atlasSizes[a].Height);
-
+        // Readable pictures get atlases of their own, so the others can let go of their pixels once uploaded.
+        var atlases = new List<Texture2D>();
         var sprites = new Sprite[recipes.Count];
+        PackInto(recipes, pictures, readable: false, atlases, sprites);
+        PackInto(recipes, pictures, readable: true, atlases, sprites);
+        return new PaintedArt(atlases, sprites);
+    }
+
+    private static void PackInto(IReadOnlyList<SpriteRecipe> recipes, byte[][] pictures, bool readable, List<Texture2D> atlases, Sprite[] sprites)
+    {
+        var chosen = new List<int>();
         for (int i = 0; i < recipes.Count; i++)
         {
-            var r = recipes[i];
-            var p = placements[i];
-            var atlas = atlases[p.Atlas];
-            Blit(pictures[i], r.Width, r.Height, atlas, p.X, p.Y);
-            sprites[i] = new Sprite(r.Key, atlas, new Rect(p.X, p.Y, r.Width, r.Height), r.Pivot, r.PixelsPerUnit, r.Border);
+            if (recipes[i].Readable == readable)
+                chosen.Add(i);
         }
-        return new PaintedArt(atlases, sprites);
+        if (chosen.Count == 0)
+            return;
+        var sizes = new (int, int)[chosen.Count];
+        for (int k = 0; k < chosen.Count; k++)
+            sizes[k] = (recipes[chosen[k]].Width, recipes[chosen[k]].Height);
+        var (placements, atlasSizes) = ShelfPacker.Pack(sizes, Padding, MaxAtlasSize);
+        int first = atlases.Count;
+        foreach (var size in atlasSizes)
+            atlases.Add(new Texture2D($"art_atlas_{atlases.Count}", size.Width, size.Height) { Readable = readable });
+        for (int k = 0; k < chosen.Count; k++)
+        {
+            var r = recipes[chosen[k]];
+            var p = placements[k];
+            var atlas = atlases[first + p.Atlas];
+            Blit(pictures[chosen[k]], r.Width, r.Height, atlas, p.X, p.Y);
+            sprites[chosen[k]] = new Sprite(r.Key, atlas, new Rect(p.X, p.Y, r.Width, r.Height), r.Pivot, r.PixelsPerUnit, r.Border);
+        }
     }
 
     /// <summary>Paints one recipe and returns straight-alpha RGBA rows, top first, edges bled.</summary>
@@ -255,9 +268,9 @@ public static class ArtPainter
             new(ArtKeys.FxNet, debris, debris, DebrisPainter.Net, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxLetter, debris, debris, DebrisPainter.Letter, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxFeather, debris, debris, DebrisPainter.Feather, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.BackgroundGradient, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Background, FxPainter.BackgroundWidth / 10.8f, Centre),
-            new(ArtKeys.BackgroundMeadow, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Meadow, FxPainter.BackgroundWidth / 10.8f, Centre),
-            new(ArtKeys.BackgroundSunset, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Sunset, FxPainter.BackgroundWidth / 10.8f, Centre),
+            new(ArtKeys.BackgroundGradient, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Background, FxPainter.BackgroundWidth / 10.8f, Centre, Readable: true),
+            new(ArtKeys.BackgroundMeadow, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Meadow, FxPainter.BackgroundWidth / 10.8f, Centre, Readable: true),
+            new(ArtKeys.BackgroundSunset, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Sunset, FxPainter.BackgroundWidth / 10.8f, Centre, Readable: true),
         ];
     }
 }

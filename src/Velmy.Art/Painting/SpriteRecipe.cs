@@ -3,7 +3,11 @@ using SkiaSharp;
 
 namespace Velmy.Art.Painting;
 
-/// <summary>How to paint one keyed picture: its pixel size, where it pivots, its scale and slices.</summary>
+/// <summary>
+/// How to paint one keyed picture: its pixel size, where it pivots, its scale and slices. A readable
+/// picture keeps its pixels in memory after upload (the game derives pictures from it); the rest live
+/// only on the GPU once drawn.
+/// </summary>
 internal sealed record SpriteRecipe(
     string Key,
     int Width,
@@ -11,4 +15,5 @@ internal sealed record SpriteRecipe(
     Action<SKCanvas, int, int> Paint,
     float PixelsPerUnit,
     Vector2 Pivot,
-    Vector4 Border = default);
+    Vector4 Border = default,
+    bool Readable = false);

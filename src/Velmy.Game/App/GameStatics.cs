@@ -86,6 +86,7 @@ public static class GameStatics
         PowerUpEffectPark.Reset();
         TargetVfxCanvas.ResetPark();
         ParticlesManager.ResetPark();
+        TargetCounter.ResetPark();
         AudioManager.Reset();
         LevelTargetSystem.Reset();
         SaveTrigger.Reset();

@@ -1,6 +1,6 @@
 using Velmy.Game.Core.Config;
+using Velmy.Game.Core.Content;
 using Velmy.Game.Economy;
-using Velmy.Game.PowerUps;
 
 namespace Velmy.Game.App;
 
@@ -17,13 +17,19 @@ public static class GeneratedSerialization
     }
 
     /// <summary>
-    /// Builds the reflection readers of the settings records that have no generated one on the thread pool,
-    /// while the window opens: the loading screen then reads them without building them on its frame (some
-    /// 30 ms). The options keep what is built; a read that comes first waits for it or builds it itself.
+    /// Reads the settings that have no generated reader (the inventory's and the power-ups') once on the thread
+    /// pool while the window opens: their reflection readers, and the accessors those compile on their first
+    /// read, are made there, and the loading screen's own read takes none of that work on its frame (some 30 ms).
+    /// What is read here is dropped; a broken file fails again where the game reads it, with the same message.
     /// </summary>
-    public static Task PrepareReflectionReaders() => Task.Run(static () =>
+    public static Task PrepareReflectionReaders(ITextResources resources) => Task.Run(() =>
     {
-        ConfigLoader.Options.GetTypeInfo(typeof(PlayerInventoryConfig));
-        ConfigLoader.Options.GetTypeInfo(typeof(PowerUpsConfig));
+        try
+        {
+            _ = PlayerInventoryConfig.Load(resources);
+        }
+        catch (ConfigException)
+        {
+        }
     });
 }

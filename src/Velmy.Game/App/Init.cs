@@ -224,7 +224,8 @@ public sealed class Init : Behaviour, IStartupRetry
             loadingSlider.Value = 1f;
         if (loadingValueText != null)
             loadingValueText.Text = "100%";
-        if (playerInventory.PlayerData.currentLevel <= 1 && fade != null)
+        // The first story opens from black; a level asked for at launch opens no story, so it is not darkened first.
+        if (playerInventory.PlayerData.currentLevel <= 1 && levelAtStart == null && fade != null)
         {
             fade.TweenAlpha(1f, 0.15f);
             yield return Utility.GetWaitForSeconds(0.15f);

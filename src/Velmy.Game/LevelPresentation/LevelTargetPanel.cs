@@ -52,10 +52,22 @@ public sealed class LevelTargetPanel : Behaviour, ILevelTargetPanel
         levelInitializator.LevelTargetSet += SetTargetsVisuals;
         levelInitializator.InitializingLevel += OnInitializingLevel;
         LevelTargetEvents.LevelTargetProgressAdded += OnLevelTargetProgressAdded;
+        GameHost.Current.Scenes.SceneUnloading -= ParkCounters;
+        GameHost.Current.Scenes.SceneUnloading += ParkCounters;
+    }
+
+    // The scene's last frame is drawn: its counters wait for the next level's panel.
+    private void ParkCounters(Scene scene)
+    {
+        if (scene != SceneObject.Scene)
+            return;
+        GameHost.Current.Scenes.SceneUnloading -= ParkCounters;
+        Clear();
     }
 
     protected override void OnDestroy()
     {
+        GameHost.Current.Scenes.SceneUnloading -= ParkCounters;
         LevelTargetEvents.LevelTargetProgressAdded -= OnLevelTargetProgressAdded;
         if (initializator == null)
             return;
@@ -74,10 +86,7 @@ public sealed class LevelTargetPanel : Behaviour, ILevelTargetPanel
     public void Clear()
     {
         foreach (var counter in counters)
-        {
-            counter.Release();
-            SceneObject.Destroy(counter.SceneObject);
-        }
+            counter.Park();
         counters.Clear();
         levelTargetObjects.Clear();
     }
@@ -102,7 +111,7 @@ public sealed class LevelTargetPanel : Behaviour, ILevelTargetPanel
 
     private void CreateLevelTargetPanel(ILevelTargetObject levelTargetObject, int initialTargetCount, float scale)
     {
-        var counter = TargetCounter.Build((counterParent ?? (RectTransform)GetComponent<RectTransform>()!).SceneObject);
+        var counter = TargetCounter.Take((counterParent ?? (RectTransform)GetComponent<RectTransform>()!).SceneObject);
         counter.SceneObject.LocalScale = new Vector3(scale, scale, scale);
         counters.Add(counter);
         levelTargetObjects.Add(levelTargetObject);

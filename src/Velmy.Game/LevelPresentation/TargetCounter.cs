@@ -12,9 +12,13 @@ namespace Velmy.Game.LevelPresentation;
 
 // One goal of the panel: its picture and the number still to collect. A collected item counts when its
 // flight lands on the picture, so the number trails the goal by the items in the air; a met goal shows
-// its check mark. The coin counter of the reward counts up instead.
+// its check mark. The coin counter of the reward counts up instead. A counter taken off its panel parks,
+// and the next one a panel makes, in this level or the next, is a parked one put back as new.
 public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterReading
 {
+    private const string ParkKey = "TargetCounter";
+    private static readonly ParkedObjects<TargetCounter> Parked = new("TargetCounterPark");
+
     private const float CheckMarkDelay = 0.4f;
     private const float CheckMarkPop = 0.3f;
     private const float CheckMarkBurstDelay = 0.198f;
@@ -44,6 +48,62 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
     public bool IsComplete => checkMark != null && checkMark.SceneObject.ActiveSelf;
 
     public string ShownText => targetLeftText != null && targetLeftText.SceneObject.ActiveSelf ? targetLeftText.Text : "";
+
+    public static int ParkedCount => Parked.Count(ParkKey);
+
+    internal static void ResetPark() => Parked.Clear();
+
+    // A counter under parent, parked or new, waiting for its goal.
+    public static TargetCounter Take(SceneObject parent)
+    {
+        if (Parked.Take(ParkKey, parent) is not { } kept)
+            return Build(parent);
+        kept.ResetForReuse();
+        kept.SceneObject.SetActive(true);
+        return kept;
+    }
+
+    // Off its panel: nothing reaches it any more, and it waits for the next panel.
+    public void Park()
+    {
+        Release();
+        Parked.Give(ParkKey, this, SceneObject);
+    }
+
+    private void ResetForReuse()
+    {
+        KillTweens();
+        isDestroyed = false;
+        levelTargetObject = null;
+        localCount = 0;
+        sign = -1;
+        lastCount = 0;
+        vfxKey = "";
+        iconScale = Vector3.One;
+        SceneObject.LocalScale = Vector3.One;
+        if (targetIcon != null)
+        {
+            targetIcon.Sprite = null;
+            targetIcon.SceneObject.LocalScale = Vector3.One;
+        }
+        if (checkMark != null)
+        {
+            checkMark.SceneObject.SetActive(false);
+            checkMark.SceneObject.LocalScale = Vector3.One;
+        }
+        ShowNumber(true);
+        if (targetLeftText != null)
+            targetLeftText.Text = "";
+        targetCompletedParticle?.ResetForReuse();
+        checkmarkCompletedParticle?.ResetForReuse();
+    }
+
+    private void KillTweens()
+    {
+        targetGainedTween.Kill();
+        checkMarkTween.Kill();
+        Tweens.Kill(delayId);
+    }
 
     public static TargetCounter Build(SceneObject parent)
     {
@@ -108,7 +168,7 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
         return group is >= ItemTypeID.BlueGem and <= ItemTypeID.YellowGem ? group.ToString() : TargetVfxCanvas.MatchableKey;
     }
 
-    // Taken off the panel: nothing reaches it any more, though its object goes at the end of the frame.
+    // Taken off the panel: nothing reaches it any more.
     public void Release()
     {
         isDestroyed = true;
@@ -121,9 +181,7 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
         isDestroyed = true;
         LevelTargetSystem.CurrentLevelTargetActionTriggered -= OnCurrentLevelTargetActionTriggered;
         LevelTargetSystem.LevelTargetUpdate -= OnLevelTargetUpdate;
-        targetGainedTween.Kill();
-        checkMarkTween.Kill();
-        Tweens.Kill(delayId);
+        KillTweens();
     }
 
     private void OnCurrentLevelTargetActionTriggered(ILevelTargetAction action, int actionCount)

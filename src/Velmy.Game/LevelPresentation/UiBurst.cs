@@ -38,6 +38,20 @@ public sealed class UiBurst : Behaviour
         return burst;
     }
 
+    // Back to how a new one starts: no spark out, never played.
+    public void ResetForReuse()
+    {
+        PlayCount = 0;
+        elapsed = float.MaxValue;
+        foreach (var spark in sparks)
+        {
+            spark.SceneObject.SetActive(false);
+            spark.RectTransform.AnchoredPosition = Vector2.Zero;
+            spark.SceneObject.LocalScale = Vector3.One;
+            spark.Color = spark.Color with { A = 1f };
+        }
+    }
+
     public void Play()
     {
         PlayCount++;

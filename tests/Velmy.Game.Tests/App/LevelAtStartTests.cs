@@ -1,3 +1,4 @@
+using Velmy.Game.App;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
@@ -43,5 +44,24 @@ public class LevelAtStartTests
 
         app.RunUntilScene(GameManager.MenuScene, 5);
         Assert.Equal("Level 5", app.Window<PlayWindow>()!.levelText!.Text);
+    }
+
+    [Theory]
+    // The first story opens from black; a level at launch opens no story, and the loading screen goes straight to it.
+    [InlineData(null, 1f)]
+    [InlineData(5, 0f)]
+    public void A_new_player_s_loading_screen_darkens_only_before_the_first_story(int? levelAtStart, float darkest)
+    {
+        using var app = new AppFixture(1, a => a.Game.AddLevel(5, OneMoveLevel), levelAtStart: levelAtStart);
+
+        float seen = 0f;
+        app.Host.RunUntil(() =>
+        {
+            if (app.Host.Scenes.FindObjectOfType<Init>()?.fade is { } fade)
+                seen = MathF.Max(seen, fade.Color.A);
+            return app.ActiveScene == GameManager.LevelScene || app.Window<StoryWindow>() is { IsShown: true };
+        }, 20, "the level or the first story");
+
+        Assert.Equal(darkest, seen);
     }
 }

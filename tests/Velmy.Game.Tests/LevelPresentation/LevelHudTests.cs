@@ -1,5 +1,7 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.LevelPresentation;
@@ -49,6 +51,43 @@ public class LevelHudTests
         // The landed effects go back to their pools, and with them the level's wait.
         app.Host.RunUntil(() => canvas.ActiveEffects == 0, 3, "effects returned");
         Assert.Equal(0, canvas.BusyEffects);
+    }
+
+    [Fact]
+    public void The_next_levels_counters_are_the_last_levels_shown_as_new_even_with_a_check_mark_on_its_way()
+    {
+        using var app = new AppFixture(beforeStart: a =>
+        {
+            a.Game.AddLevel(1, AppFixture.SimpleLevel.Replace("\"RedGem\": 3", "\"RedGem\": 3, \"GreenGem\": 2", StringComparison.Ordinal));
+            a.Game.AddLevel(2, AppFixture.SimpleLevel.Replace("\"RedGem\": 3", "\"BlueGem\": 4", StringComparison.Ordinal));
+        });
+        var level = app.RunUntilLevelPlays();
+        var first = Panel(app).Counters.ToList();
+        var green = Panel(app).CounterFor(ItemTypeID.GreenGem)!;
+        Collect(app, ItemTypeID.GreenGem, 2, Vector3.Zero);
+        app.Host.RunUntil(() => green.LocalCount == 0, 2, "green met");
+        Assert.Equal("", green.ShownText);
+
+        // The level goes before the check mark pops.
+        level.LoadNextLevel();
+        app.Host.RunUntil(() => LevelManager.Instance != level && LevelFlowController.PlayerCanInteractWithBoard, 10, "the next level");
+
+        var counter = Assert.Single(Panel(app).Counters);
+        Assert.Contains(counter, first);
+        Assert.Equal(1, TargetCounter.ParkedCount);
+        var blue = app.Game.ItemRepository.GetItemType(ItemTypeID.BlueGem)!;
+        Assert.Same(blue, counter.LevelTargetObject);
+        Assert.Equal("4", counter.ShownText);
+        Assert.Same(app.Host.Sprites.TryGet(blue.uiSprite, out var icon) ? icon : null, counter.targetIcon!.Sprite);
+        Assert.Equal(Vector3.One * LevelTargetPanel.targetScales[0], counter.SceneObject.LocalScale);
+        app.Host.Step(1.0);
+        Assert.False(counter.IsComplete);
+        Assert.Equal("4", counter.ShownText);
+
+        // It counts as a new one does.
+        Collect(app, ItemTypeID.BlueGem, 1, Vector3.Zero);
+        app.Host.RunUntil(() => counter.LocalCount == 3, 2, "the flight landed");
+        Assert.Equal("3", counter.ShownText);
     }
 
     [Fact]

@@ -23,7 +23,14 @@ public sealed class FallingSystem(Board board)
         {
             int bottom = x * height + height - 1;
             for (int y = 0; y < height; y++)
-                cells[bottom - y].mainLayerItem?.FallableComponent?.FallUpdate();
+            {
+                // Every item asks this each frame: called on the class, not through the interface.
+                var fallable = cells[bottom - y].mainLayerItem?.FallableComponent;
+                if (fallable is Fallable own)
+                    own.FallUpdate();
+                else
+                    fallable?.FallUpdate();
+            }
         }
     }
 }
