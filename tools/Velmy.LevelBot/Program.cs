@@ -45,6 +45,9 @@ int lost = 0;
 #pragma warning disable RS0030
 var watch = System.Diagnostics.Stopwatch.StartNew();
 #pragma warning restore RS0030
+// What of that time the runtime spent compiling: the warm-up a fresh process pays.
+var compiling = System.Runtime.JitInfo.GetCompilationTime();
+long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
 for (int level = first; level <= last; level++)
 {
     for (int seed = 1; seed <= seeds; seed++)
@@ -60,5 +63,8 @@ for (int level = first; level <= last; level++)
 #pragma warning disable RS0030
 double seconds = watch.Elapsed.TotalSeconds;
 #pragma warning restore RS0030
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{moves} moves in {seconds:0.00} s: {moves / seconds:0} moves per second; {lost} playouts lost"));
+compiling = System.Runtime.JitInfo.GetCompilationTime() - compiling;
+compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - compiled;
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+    $"{moves} moves in {seconds:0.00} s: {moves / seconds:0} moves per second; {lost} playouts lost; {compiling.TotalSeconds:0.00} s of it compiling {compiled} methods"));
 return lost == 0 ? 0 : 1;
