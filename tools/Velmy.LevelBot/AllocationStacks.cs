@@ -84,18 +84,22 @@ internal static class AllocationStacks
             if (e is not GCSampledObjectAllocationTraceData sampled)
                 continue;
             string? first = null;
+            string? engine = null;
             bool inFrame = false;
             for (var frame = e.CallStack(); frame != null; frame = frame.Caller)
             {
                 string name = frame.CodeAddress.FullMethodName ?? "";
                 inFrame |= name.StartsWith("Velmy.Engine.GameHost.RunFrame", StringComparison.Ordinal);
-                // The game method nearest the allocation, past the engine's own building blocks.
+                // The game method nearest the allocation, past the engine's own building blocks; for the
+                // engine's own work, the engine method nearest it.
                 if (first == null && name.StartsWith("Velmy.Game.", StringComparison.Ordinal))
                     first = name.Split('(')[0];
+                if (engine == null && name.StartsWith("Velmy.Engine.", StringComparison.Ordinal))
+                    engine = name.Split('(')[0];
             }
             // Samples outside a frame are the bot's own work, or another thread's.
             if (inFrame)
-                pending.Add((typeNames.GetValueOrDefault(sampled.TypeID, "?") + " <- " + (first ?? "(engine)"), sampled.TotalSizeForTypeSample));
+                pending.Add((typeNames.GetValueOrDefault(sampled.TypeID, "?") + " <- " + (first ?? "(engine) " + engine), sampled.TotalSizeForTypeSample));
         }
         foreach (var (part, amount) in byPart.OrderBy(p => p.Key, StringComparer.Ordinal))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"traced in {part}: {amount / 1024} KB"));
