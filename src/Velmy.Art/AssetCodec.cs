@@ -26,6 +26,7 @@ internal static class AssetCodec
             w.Write(s.Border.Y);
             w.Write(s.Border.Z);
             w.Write(s.Border.W);
+            WriteRect(w, s.VisibleBounds);
         }
     }
 
@@ -43,7 +44,7 @@ internal static class AssetCodec
             var pivot = new Vector2(r.ReadSingle(), r.ReadSingle());
             float ppu = r.ReadSingle();
             var border = new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
-            sprites[i] = new Sprite(key, texture, rect, pivot, ppu, border);
+            sprites[i] = new Sprite(key, texture, rect, pivot, ppu, border, ReadRect(r));
         }
         return new PaintedArt(atlases, sprites);
     }

@@ -137,6 +137,22 @@ public sealed class ArtPainterTests(PaintedArtFixture fixture) : IClassFixture<P
     }
 
     [Fact]
+    public void Particle_pictures_keep_their_trimmed_visible_part_once_their_atlas_lets_go_of_its_pixels()
+    {
+        // Particles draw only what shows of their picture; the atlas gives up its pixels after upload.
+        // Smoke and shards have clear margins (a spark or a soft circle reaches its edges).
+        string[] particles = [ArtKeys.FxSmoke, ArtKeys.FxShard];
+        var art = ArtPainter.Paint([.. ArtPainter.Catalogue.Where(r => particles.Contains(r.Key))]);
+        var measured = art.Sprites.Select(s => Sprite.MeasureVisible(s.Texture, s.Rect)).ToArray();
+        foreach (var atlas in art.Atlases)
+            atlas.ReleasePixelsAfterUpload();
+
+        Assert.All(art.Atlases, a => Assert.False(a.HasPixels));
+        Assert.Equal(measured, art.Sprites.Select(s => s.VisibleBounds));
+        Assert.All(art.Sprites, s => Assert.True(s.VisibleBounds.Width * s.VisibleBounds.Height < 0.9f, $"{s.Key}: {s.VisibleBounds}"));
+    }
+
+    [Fact]
     public void Packing_spills_into_a_second_atlas_when_one_is_full()
     {
         var sizes = Enumerable.Repeat((1000, 1000), 5).ToList();

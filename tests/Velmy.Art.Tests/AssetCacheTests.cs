@@ -80,6 +80,10 @@ public sealed class AssetCacheTests
         Assert.NotNull(clips);
         Assert.Equal(made.Select(c => (c.Key, c.SampleRate, c.Channels)), clips.Select(c => (c.Key, c.SampleRate, c.Channels)));
         Assert.Equal(made.Select(c => c.Samples), clips.Select(c => c.Samples));
+        // The parts of the pictures that show come from the file, not from pixels let go after upload.
+        foreach (var atlas in art.Atlases)
+            atlas.ReleasePixelsAfterUpload();
+        Assert.Equal(painted.Sprites.Select(s => s.VisibleBounds), art.Sprites.Select(s => s.VisibleBounds));
     }
 
     [Fact]

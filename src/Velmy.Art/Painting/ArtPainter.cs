@@ -73,8 +73,16 @@ public static class ArtPainter
             var p = placements[k];
             var atlas = atlases[first + p.Atlas];
             Blit(pictures[chosen[k]], r.Width, r.Height, atlas, p.X, p.Y);
-            sprites[chosen[k]] = new Sprite(r.Key, atlas, new Rect(p.X, p.Y, r.Width, r.Height), r.Pivot, r.PixelsPerUnit, r.Border);
         }
+        // Measured now: the atlases that are not readable let go of their pixels once uploaded.
+        Parallel.For(0, chosen.Count, k =>
+        {
+            var r = recipes[chosen[k]];
+            var p = placements[k];
+            var atlas = atlases[first + p.Atlas];
+            var rect = new Rect(p.X, p.Y, r.Width, r.Height);
+            sprites[chosen[k]] = new Sprite(r.Key, atlas, rect, r.Pivot, r.PixelsPerUnit, r.Border, Sprite.MeasureVisible(atlas, rect));
+        });
     }
 
     /// <summary>Paints one recipe and returns straight-alpha RGBA rows, top first, edges bled.</summary>

@@ -4,13 +4,15 @@ namespace Velmy.Engine;
 
 /// <summary>
 /// A region of a texture drawn as a picture: its key, pixel rectangle (top-left origin), pivot
-/// (0..1, from the bottom-left), pixels per world unit and nine-slice borders in pixels.
+/// (0..1, from the bottom-left), pixels per world unit and nine-slice borders in pixels. A picture whose
+/// pixels are let go after upload is given its <see cref="VisibleBounds"/> while they are still there.
 /// </summary>
-public sealed class Sprite(string key, Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default)
+public sealed class Sprite(string key, Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default,
+    Rect? measuredVisibleBounds = null)
 {
     private static readonly Rect Whole = new(0, 0, 1, 1);
-    private Rect visibleBounds = Whole;
-    private int measuredVersion = -1;
+    private Rect visibleBounds = measuredVisibleBounds ?? Whole;
+    private int measuredVersion = measuredVisibleBounds.HasValue ? texture.Version : -1;
 
     public string Key { get; } = key;
 
@@ -38,8 +40,9 @@ public sealed class Sprite(string key, Texture2D texture, Rect rect, Vector2 piv
     /// <summary>
     /// The part of <see cref="Rect"/> that can show anything, in 0..1 of it (x right, y down): every pixel
     /// that is not fully transparent, with the reach of bilinear sampling around it. Drawing only this part
-    /// paints the same picture and fills fewer pixels. Measured on first use and again after the texture
-    /// changed; the whole rectangle when its pixels are no longer in memory.
+    /// paints the same picture and fills fewer pixels. Given at construction or measured on first use, and
+    /// measured again after the texture changed; the whole rectangle when its pixels were never measured
+    /// and are no longer in memory.
     /// </summary>
     public Rect VisibleBounds
     {
@@ -47,36 +50,41 @@ public sealed class Sprite(string key, Texture2D texture, Rect rect, Vector2 piv
         {
             if (measuredVersion != Texture.Version)
             {
-                visibleBounds = Texture.HasPixels ? MeasureVisible() : Whole;
+                visibleBounds = Texture.HasPixels ? MeasureVisible(Texture, Rect) : Whole;
                 measuredVersion = Texture.Version;
             }
             return visibleBounds;
         }
     }
 
-    private Rect MeasureVisible()
+    /// <summary>What <see cref="VisibleBounds"/> would be for <paramref name="rect"/> of <paramref name="texture"/>, whose pixels must be in memory.</summary>
+    public static Rect MeasureVisible(Texture2D texture, Rect rect)
     {
-        int x0 = (int)Rect.X, y0 = (int)Rect.Y, w = (int)Rect.Width, h = (int)Rect.Height;
-        if (x0 != Rect.X || y0 != Rect.Y || w != Rect.Width || h != Rect.Height || w <= 0 || h <= 0)
+        int x0 = (int)rect.X, y0 = (int)rect.Y, w = (int)rect.Width, h = (int)rect.Height;
+        if (x0 != rect.X || y0 != rect.Y || w != rect.Width || h != rect.Height || w <= 0 || h <= 0)
             return Whole;
         // Bilinear samples inside the rectangle read texels up to one outside it, so those count too.
         int sx0 = Math.Max(0, x0 - 1), sy0 = Math.Max(0, y0 - 1);
-        int sx1 = Math.Min(Texture.Width, x0 + w + 1), sy1 = Math.Min(Texture.Height, y0 + h + 1);
+        int sx1 = Math.Min(texture.Width, x0 + w + 1), sy1 = Math.Min(texture.Height, y0 + h + 1);
         int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
-        var pixels = Texture.ReadPixels();
-        int stride = Texture.Width * 4;
+        var pixels = texture.ReadPixels();
+        int stride = texture.Width * 4;
         for (int y = sy0; y < sy1; y++)
         {
+            // The first and last texel that shows, scanning in from either end: an opaque row costs two reads.
             int row = y * stride + 3;
-            for (int x = sx0; x < sx1; x++)
-            {
-                if (pixels[row + x * 4] == 0)
-                    continue;
-                minX = Math.Min(minX, x);
-                maxX = Math.Max(maxX, x);
-                minY = Math.Min(minY, y);
-                maxY = Math.Max(maxY, y);
-            }
+            int left = sx0;
+            while (left < sx1 && pixels[row + left * 4] == 0)
+                left++;
+            if (left == sx1)
+                continue;
+            int right = sx1 - 1;
+            while (pixels[row + right * 4] == 0)
+                right--;
+            minX = Math.Min(minX, left);
+            maxX = Math.Max(maxX, right);
+            minY = Math.Min(minY, y);
+            maxY = y;
         }
         if (maxX < 0)
             return Whole;

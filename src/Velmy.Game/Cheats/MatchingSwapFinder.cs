@@ -165,7 +165,7 @@ public sealed class MatchingSwapFinder(EngineRandom random)
                 hits++;
             if (cell.bottomLayerItem != null && IsOpenGoal(goals, cell.bottomLayerItem))
                 hits++;
-            foreach (var neighbour in cell.AdjacentCells.Values)
+            foreach (var neighbour in cell.AdjacentCells)
             {
                 if (matched.Contains(neighbour) || counted.Contains(neighbour))
                     continue;

@@ -51,7 +51,21 @@ public sealed class SpriteVisibleBoundsTests
 
         var released = Texture(16, 16, (8, 8));
         released.Readable = false;
+        var measuredFirst = new Sprite("s", released, new Rect(0, 0, 16, 16), new Vector2(0.5f, 0.5f),
+            measuredVisibleBounds: Engine.Sprite.MeasureVisible(released, new Rect(0, 0, 16, 16)));
         released.ReleasePixelsAfterUpload();
         Assert.Equal(new Rect(0, 0, 1, 1), Sprite(released, new Rect(0, 0, 16, 16)).VisibleBounds);
+        Assert.Equal(new Rect(7 / 16f, 7 / 16f, 3 / 16f, 3 / 16f), measuredFirst.VisibleBounds);
+    }
+
+    [Fact]
+    public void Bounds_given_at_construction_are_measured_again_once_the_pixels_change()
+    {
+        var texture = Texture(16, 16, (8, 8));
+        var sprite = new Sprite("s", texture, new Rect(0, 0, 16, 16), new Vector2(0.5f, 0.5f), measuredVisibleBounds: new Rect(0.25f, 0.25f, 0.5f, 0.5f));
+        Assert.Equal(new Rect(0.25f, 0.25f, 0.5f, 0.5f), sprite.VisibleBounds);
+
+        texture.MarkChanged(8, 8, 1, 1);
+        Assert.Equal(new Rect(7 / 16f, 7 / 16f, 3 / 16f, 3 / 16f), sprite.VisibleBounds);
     }
 }

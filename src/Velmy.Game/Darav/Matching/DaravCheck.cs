@@ -18,8 +18,10 @@ namespace Velmy.Game.Darav.Matching;
 public sealed class DaravCheck : IShapeCells<Cell>
 {
     private const int maxChecksPerFrame = 50;
-    // Match damage identities are reused round-robin, far beyond any obstacle's memory of a hit.
+    // Match damage identities are reused round-robin, far beyond any obstacle's memory of a hit; no item
+    // keeps one past its level, so every level's checks share one ring.
     private const int DamageRingSize = 256;
+    private static readonly DaravDamage[] Damages = MakeDamages();
 
     private readonly LevelManager levelManager;
     private readonly SpawnSystem spawnSystem;
@@ -285,11 +287,18 @@ public sealed class DaravCheck : IShapeCells<Cell>
 
     private DaravDamage NextDamage(ItemColor color)
     {
-        var damages = Resolve.Damages;
-        var damage = damages[nextDamage];
-        nextDamage = (nextDamage + 1) % damages.Length;
+        var damage = Damages[nextDamage];
+        nextDamage = (nextDamage + 1) % Damages.Length;
         damage.itemColor = color;
         return damage;
+    }
+
+    private static DaravDamage[] MakeDamages()
+    {
+        var damages = new DaravDamage[DamageRingSize];
+        for (int i = 0; i < damages.Length; i++)
+            damages[i] = new DaravDamage(ItemColor.None);
+        return damages;
     }
 
     private bool TryIdleThree(Cell a, Cell b, Cell c)
@@ -377,8 +386,6 @@ public sealed class DaravCheck : IShapeCells<Cell>
             var board = check.board;
             if (check.GridVisualCreator != null)
                 Vfx = new BoardVFXController(0.5f, check.GridVisualCreator);
-            for (int i = 0; i < Damages.Length; i++)
-                Damages[i] = new DaravDamage(ItemColor.None);
             UnlockCell = new Action[board.Width, board.Height];
             MergeArrived = new Action[board.Width, board.Height];
             MergeKind = new ItemTypeID[board.Width, board.Height];
@@ -396,8 +403,6 @@ public sealed class DaravCheck : IShapeCells<Cell>
         }
 
         public BoardVFXController? Vfx { get; }
-
-        public DaravDamage[] Damages { get; } = new DaravDamage[DamageRingSize];
 
         public Action[,] UnlockCell { get; }
 

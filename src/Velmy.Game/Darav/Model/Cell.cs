@@ -40,9 +40,8 @@ public class Cell
 
     public bool IsActive { get; private set; }
 
-    // Neighbours inside the board, inactive ones included, in the order left, down, right, up. Made for
-    // all four at once rather than grown on the fourth.
-    public Dictionary<Vector2Int, Cell> AdjacentCells { get; } = new(4);
+    // Neighbours inside the board, inactive ones included, in the order left, down, right, up.
+    public CellNeighbours AdjacentCells { get; } = new();
 
     public bool IsLocked => isLocked || persistentLocks > 0;
 

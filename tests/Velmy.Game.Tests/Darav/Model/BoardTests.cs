@@ -14,6 +14,14 @@ public class BoardTests
         return grid;
     }
 
+    private static List<Vector2Int> NeighbourCoords(Cell cell)
+    {
+        var coords = new List<Vector2Int>();
+        foreach (var neighbour in cell.AdjacentCells)
+            coords.Add(neighbour.Coord);
+        return coords;
+    }
+
     [Fact]
     public void Cells_are_listed_column_by_column_from_the_top_and_linked_left_down_right_up()
     {
@@ -23,7 +31,7 @@ public class BoardTests
         Assert.Equal([new Vector2Int(0, 2), new Vector2Int(0, 1), new Vector2Int(0, 0), new Vector2Int(1, 2)], board.CellList.Take(4).Select(c => c.Coord));
         Assert.Equal(2, board.GetCell(0, 0)!.AdjacentCells.Count);
         Assert.Equal(3, board.GetCell(1, 0)!.AdjacentCells.Count);
-        Assert.Equal([Vector2Int.left, Vector2Int.down, Vector2Int.right, Vector2Int.up], board.GetCell(1, 1)!.AdjacentCells.Keys);
+        Assert.Equal([new Vector2Int(0, 1), new Vector2Int(1, 0), new Vector2Int(2, 1), new Vector2Int(1, 2)], NeighbourCoords(board.GetCell(1, 1)!));
         Assert.Null(board.GetCell(3, 0));
         Assert.Null(board.GetCell(0, -1));
     }
@@ -128,7 +136,7 @@ public class BoardTests
         Assert.DoesNotContain(copy.CellList, c => c is Spawner);
         Assert.Same(item, copy.GetCell(0, 0)!.GetMainLayerItem());
         Assert.True(copy.IsFallingEnabled);
-        Assert.Single(copy.GetCell(0, 0)!.AdjacentCells);
+        Assert.Equal(1, copy.GetCell(0, 0)!.AdjacentCells.Count);
     }
 
     [Fact]
