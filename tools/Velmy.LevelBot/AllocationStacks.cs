@@ -1,41 +1,38 @@
-using System.Diagnostics.Tracing;
+using System.Diagnostics;
 using System.Globalization;
-using Microsoft.Diagnostics.NETCore.Client;
 using Microsoft.Diagnostics.Tracing.Etlx;
 using Microsoft.Diagnostics.Tracing.Parsers.Clr;
 
 namespace Velmy.LevelBot;
 
 /// <summary>
-/// Finds what allocates: traces this process's allocation samples (one about every 100 KB, with its stack)
-/// while the allocation runs play, then adds the samples up by the part of the playout their frame belonged to
-/// (marked by <see cref="AllocationPhases"/>) and by the game method that allocated.
+/// Finds what allocates: runs the allocation runs again in a child process that traces its allocations from
+/// its start (the runtime reports them only when asked before it starts: every allocation then takes the slow
+/// path, and each report carries the bytes of its type since the last one, with the stack of this one), then
+/// adds the bytes up by the part of the playout their frame belonged to (marked by
+/// <see cref="AllocationPhases"/>) and by the type and the game method that allocated.
 /// </summary>
 internal static class AllocationStacks
 {
-    private const long GcKeyword = 0x1;
+    // Type names, and sampled object allocations at the high rate.
+    private const string RuntimeKeywords = "0x1280000";
 
-    public static int Run(Func<int> runs, int top)
+    public static int Run(string[] runArgs, int top)
     {
         string file = Path.Combine(Path.GetTempPath(), $"velmy-allocations-{Environment.ProcessId}.nettrace");
-        var client = new DiagnosticsClient(Environment.ProcessId);
-        var providers = new[]
-        {
-            new EventPipeProvider("Microsoft-Windows-DotNETRuntime", EventLevel.Verbose, GcKeyword),
-            new EventPipeProvider("Velmy-LevelBot-Allocations", EventLevel.Informational),
-        };
-        int result;
-        using (var session = client.StartEventPipeSession(providers, requestRundown: true))
-        {
-            var copy = Task.Run(() =>
-            {
-                using var output = File.Create(file);
-                session.EventStream.CopyTo(output);
-            });
-            result = runs();
-            session.Stop();
-            copy.Wait();
-        }
+        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { UseShellExecute = false };
+        // Under the dotnet host, the child runs this assembly the same way.
+        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
+            start.ArgumentList.Add(typeof(AllocationStacks).Assembly.Location);
+        foreach (string arg in runArgs)
+            start.ArgumentList.Add(arg);
+        start.Environment["DOTNET_EnableEventPipe"] = "1";
+        start.Environment["DOTNET_EventPipeOutputPath"] = file;
+        start.Environment["DOTNET_EventPipeConfig"] = $"Microsoft-Windows-DotNETRuntime:{RuntimeKeywords}:5,Velmy-LevelBot-Allocations:0xFFFFFFFF:4";
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("The traced run did not start.");
+        child.WaitForExit();
+        if (child.ExitCode != 0)
+            return child.ExitCode;
         try
         {
             Report(file, top);
@@ -45,7 +42,7 @@ internal static class AllocationStacks
             File.Delete(file);
             File.Delete(Path.ChangeExtension(file, ".etlx"));
         }
-        return result;
+        return 0;
     }
 
     private static void Report(string file, int top)
@@ -54,8 +51,18 @@ internal static class AllocationStacks
         var bytes = new Dictionary<string, long>();
         var byPart = new Dictionary<string, long>();
         var pending = new List<(string Owner, long Amount)>();
+        var typeNames = new Dictionary<ulong, string>();
         foreach (var e in log.Events)
         {
+            if (e is GCBulkTypeTraceData bulk)
+            {
+                for (int i = 0; i < bulk.Count; i++)
+                {
+                    var type = bulk.Values(i);
+                    typeNames[type.TypeID] = type.TypeName;
+                }
+                continue;
+            }
             if (e.ProviderName == "Velmy-LevelBot-Allocations")
             {
                 // The frame just ended: its samples belong to its part of the playout.
@@ -66,34 +73,38 @@ internal static class AllocationStacks
                     AllocationPhases.WarmUp => "warm-up",
                     _ => "end",
                 };
-                foreach (var (owner, amount) in pending)
+                foreach (var (owner, bytesOwned) in pending)
                 {
-                    Add(bytes, part + " | " + owner, amount);
-                    Add(byPart, part, amount);
+                    Add(bytes, part + " | " + owner, bytesOwned);
+                    Add(byPart, part, bytesOwned);
                 }
                 pending.Clear();
                 continue;
             }
-            if (e is not GCAllocationTickTraceData tick)
+            if (e is not GCSampledObjectAllocationTraceData sampled)
                 continue;
             string? first = null;
+            string? engine = null;
             bool inFrame = false;
             for (var frame = e.CallStack(); frame != null; frame = frame.Caller)
             {
                 string name = frame.CodeAddress.FullMethodName ?? "";
                 inFrame |= name.StartsWith("Velmy.Engine.GameHost.RunFrame", StringComparison.Ordinal);
-                // The game method nearest the allocation, past the engine's own building blocks.
+                // The game method nearest the allocation, past the engine's own building blocks; for the
+                // engine's own work, the engine method nearest it.
                 if (first == null && name.StartsWith("Velmy.Game.", StringComparison.Ordinal))
                     first = name.Split('(')[0];
+                if (engine == null && name.StartsWith("Velmy.Engine.", StringComparison.Ordinal))
+                    engine = name.Split('(')[0];
             }
             // Samples outside a frame are the bot's own work, or another thread's.
             if (inFrame)
-                pending.Add((tick.TypeName + " <- " + (first ?? "(engine)"), tick.AllocationAmount64));
+                pending.Add((typeNames.GetValueOrDefault(sampled.TypeID, "?") + " <- " + (first ?? "(engine) " + engine), sampled.TotalSizeForTypeSample));
         }
         foreach (var (part, amount) in byPart.OrderBy(p => p.Key, StringComparer.Ordinal))
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sampled in {part}: {amount / 1024} KB"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"traced in {part}: {amount / 1024} KB"));
         foreach (var (key, amount) in bytes.OrderByDescending(p => p.Value).Take(top))
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{amount / 1024,8} KB  {key}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{amount / 1024.0,9:0.0} KB  {key}"));
     }
 
     private static void Add(Dictionary<string, long> sums, string key, long amount) => sums[key] = sums.GetValueOrDefault(key) + amount;

@@ -37,7 +37,7 @@ if (args.Length > 0 && args[0] == "allocations")
 {
     int Runs() => AllocationRuns.Run(host, session, args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1,
         args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 20, args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 2);
-    return args.Length > 4 && args[4] == "stacks" ? AllocationStacks.Run(Runs, top: 40) : Runs();
+    return args.Length > 4 && args[4] == "stacks" ? AllocationStacks.Run(args[..4], top: 60) : Runs();
 }
 int moves = 0;
 int lost = 0;

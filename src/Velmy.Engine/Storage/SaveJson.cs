@@ -13,13 +13,14 @@ internal static class SaveJson
     public const string TypeProperty = "$type";
     public const string ValueProperty = "$value";
 
-    public static readonly JsonSerializerOptions Options = CreateOptions();
-
     /// <summary>
     /// Serialization code generated for the game's records (a source-generated context), asked first; types it
     /// does not know are read and written by reflection. Either way the text is the same.
     /// </summary>
     public static readonly LateTypeInfoResolver GeneratedTypes = new();
+
+    // Declared after the resolver it chains: static fields start in the order they are written.
+    public static readonly JsonSerializerOptions Options = CreateOptions();
 
     private static JsonSerializerOptions CreateOptions()
     {

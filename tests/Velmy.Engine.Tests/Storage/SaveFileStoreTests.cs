@@ -1,4 +1,6 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using Velmy.TestSupport;
 
 namespace Velmy.Engine.Tests.Storage;
@@ -124,6 +126,50 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.Equal(3, loaded.boostersUnlocked[Fruit.Pear]);
         Assert.Equal(quits[0], loaded.rewardedVideoPlayedDateTime);
         Assert.Equal(DateTimeKind.Local, loaded.rewardedVideoPlayedDateTime.Kind);
+    }
+
+    public sealed class GeneratedOnly
+    {
+        public int level;
+    }
+
+    // Stands in for the game's generated serializers: it knows one record and names its members its own
+    // way, so a file written through it shows that it was asked.
+    private sealed class MarkingResolver : IJsonTypeInfoResolver
+    {
+        private readonly DefaultJsonTypeInfoResolver inner = new()
+        {
+            Modifiers =
+            {
+                static info =>
+                {
+                    foreach (var property in info.Properties)
+                        property.Name = "marked_" + property.Name;
+                },
+            },
+        };
+
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options) =>
+            type == typeof(GeneratedOnly) ? inner.GetTypeInfo(type, options) : null;
+    }
+
+    [Fact]
+    public void Generated_serializers_handed_over_write_and_read_the_records_they_know()
+    {
+        var before = SaveFileStore.GeneratedTypes;
+        SaveFileStore.GeneratedTypes = new MarkingResolver();
+        try
+        {
+            var store = NewStore();
+            Assert.True(store.Save("Record", new GeneratedOnly { level = 7 }, "generated").Succeeded);
+            var written = JsonNode.Parse(store.LoadRawText("generated")!)!["Record"]!["$value"]!;
+            Assert.Equal(7, (int)written["marked_level"]!);
+            Assert.Equal(7, NewStore().Load<GeneratedOnly?>("Record", "generated", null)!.level);
+        }
+        finally
+        {
+            SaveFileStore.GeneratedTypes = before;
+        }
     }
 
     [Fact]

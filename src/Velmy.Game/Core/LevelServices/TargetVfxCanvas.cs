@@ -4,7 +4,8 @@ namespace Velmy.Game.Core.LevelServices;
 
 // The canvas of flying effects over a scene: collected goal items flying to their counters, coins flying
 // to a coin counter, and the "+N" labels of live events. One pool per key, filled at start, so play
-// makes no effect objects.
+// makes no effect objects. The pools outlive their canvas: each scene's canvas fills the same pools from
+// the park, so a level start makes no pools either.
 public sealed class TargetVfxCanvas : Behaviour
 {
     public const string MatchableKey = "Matchable";
@@ -38,12 +39,18 @@ public sealed class TargetVfxCanvas : Behaviour
     {
         ParkedEffects.Clear();
         ParkedLabels.Clear();
+        VfxPools.Clear();
+        labelPool = null;
     }
 
     public static int ParkedCount(string key) => key == LabelKey ? ParkedLabels.Count(key) : ParkedEffects.Count(key);
 
-    private readonly Dictionary<string, ObjectPool<TargetVfx>> vfxPools = [];
-    private ObjectPool<LiveEventItemCollectedVfx>? labelPool;
+    // Filled by the canvas that shows now (Instance); empty between scenes, their effects parked.
+    private static readonly Dictionary<string, ObjectPool<TargetVfx>> VfxPools = [];
+    private static ObjectPool<LiveEventItemCollectedVfx>? labelPool;
+    private static readonly TargetVfx[] Warm = new TargetVfx[Math.Max(GemPoolSize, CoinPoolSize)];
+    private static readonly LiveEventItemCollectedVfx[] WarmLabels = new LiveEventItemCollectedVfx[LabelPoolSize];
+
     private Canvas? canvas;
     private LiveEventItemCollectedVfx? currentDiscoRushVfx;
     private LiveEventItemCollectedVfx? currentTournamentVfx;
@@ -80,27 +87,35 @@ public sealed class TargetVfxCanvas : Behaviour
         canvas = GetComponent<Canvas>() ?? SceneObject.AddComponent(new Canvas());
         canvas.SortingOrder = SortingOrder;
         foreach (var key in GemKeys)
-            AddPool(key, GemPoolSize, coin: false);
-        AddPool(MatchableKey, GemPoolSize, coin: false);
-        AddPool(CoinKey, CoinPoolSize, coin: true);
-        labelPool = new ObjectPool<LiveEventItemCollectedVfx>(CreateLabel, defaultCapacity: LabelPoolSize, maxSize: 10000);
-        var warm = new LiveEventItemCollectedVfx[LabelPoolSize];
-        for (int i = 0; i < warm.Length; i++)
-            warm[i] = labelPool.Get();
-        foreach (var label in warm)
-            labelPool.Release(label);
+            FillPool(key, GemPoolSize, coin: false);
+        FillPool(MatchableKey, GemPoolSize, coin: false);
+        FillPool(CoinKey, CoinPoolSize, coin: true);
+        labelPool ??= new ObjectPool<LiveEventItemCollectedVfx>(static () => Instance!.CreateLabel(), defaultCapacity: LabelPoolSize, maxSize: 10000);
+        for (int i = 0; i < WarmLabels.Length; i++)
+            WarmLabels[i] = labelPool.Get();
+        for (int i = 0; i < WarmLabels.Length; i++)
+        {
+            labelPool.Release(WarmLabels[i]);
+            WarmLabels[i] = null!;
+        }
         Initialized = true;
         GameHost.Current.Scenes.SceneUnloading += ParkEffects;
     }
 
-    // The scene's last frame is drawn: the effects waiting in the pools go to the park, the ones still
-    // flying go with the scene.
+    // The scene's last frame is drawn: the effects waiting in the pools go to the park, with the ones that
+    // landed and only wait to go back; the ones still flying go with the scene.
     private void ParkEffects(Scene scene)
     {
         if (scene != SceneObject.Scene)
             return;
         GameHost.Current.Scenes.SceneUnloading -= ParkEffects;
-        foreach (var (key, pool) in vfxPools)
+        var children = SceneObject.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (children[i].GetComponent<TargetVfx>() is { HasLanded: true } landed)
+                landed.ReturnToPool();
+        }
+        foreach (var (key, pool) in VfxPools)
         {
             while (pool.CountInactive > 0)
             {
@@ -118,29 +133,31 @@ public sealed class TargetVfxCanvas : Behaviour
     protected override void OnDestroy()
     {
         GameHost.Current.Scenes.SceneUnloading -= ParkEffects;
-        if (Instance == this)
-            Instance = null;
-        foreach (var pool in vfxPools.Values)
-            pool.Dispose();
-        vfxPools.Clear();
-        labelPool?.Dispose();
+        if (Instance != this)
+            return;
+        Instance = null;
+        // Whatever the park did not take goes with this canvas's scene.
+        foreach (var pool in VfxPools.Values)
+            pool.Clear();
+        labelPool?.Clear();
     }
 
-    public bool HasPool(string key) => vfxPools.ContainsKey(key);
+    public bool HasPool(string key) => VfxPools.ContainsKey(key);
 
     // Canvas pixels per reference pixel (the canvas is laid out for 1080 x 1920).
     public float ReferenceScale => canvas?.ScaleFactor ?? 1f;
 
-    private void AddPool(string key, int size, bool coin)
+    private static void FillPool(string key, int size, bool coin)
     {
-        ObjectPool<TargetVfx>? pool = null;
-        pool = new ObjectPool<TargetVfx>(() => CreateEffect(key, coin), defaultCapacity: 10, maxSize: 10000);
-        vfxPools[key] = pool;
-        var warm = new TargetVfx[size];
+        if (!VfxPools.TryGetValue(key, out var pool))
+            VfxPools[key] = pool = new ObjectPool<TargetVfx>(() => Instance!.CreateEffect(key, coin), defaultCapacity: size, maxSize: 10000);
         for (int i = 0; i < size; i++)
-            warm[i] = pool.Get();
-        foreach (var effect in warm)
-            pool.Release(effect);
+            Warm[i] = pool.Get();
+        for (int i = 0; i < size; i++)
+        {
+            pool.Release(Warm[i]);
+            Warm[i] = null!;
+        }
     }
 
     private TargetVfx CreateEffect(string key, bool coin)
@@ -198,7 +215,7 @@ public sealed class TargetVfxCanvas : Behaviour
 
     private TargetVfx? GetVFX(string key)
     {
-        if (!vfxPools.TryGetValue(key, out var pool))
+        if (!VfxPools.TryGetValue(key, out var pool))
         {
             Flags.Logging.Diagnostic("missing CanvasVFXPoolObject for: " + key);
             return null;

@@ -369,7 +369,7 @@ public sealed class LevelFlowController
         ended = true;
         levelCompleteData.CompleteTimeFloat = Time.CurrentTime;
         levelCompleteData.AutoshuffleCount = HintsSystem?.AutoShuffleCount ?? 0;
-        lossCompletion = levelManager?.GetTargetsCompletion() ?? [];
+        lossCompletion = levelManager == null ? [] : new Dictionary<ItemTypeID, float>(levelManager.GetTargetsCompletion());
         Tweens.DelayedCall(OutOfMovesCheckSeconds, this, static f => f.OnOutOfMovesChecked()).SetId(delayId);
     }
 

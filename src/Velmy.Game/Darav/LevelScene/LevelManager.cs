@@ -84,6 +84,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private ItemTypeID? mainEventItem;
     private Dictionary<ILevelTargetObject, int> currentGoals = [];
     private Dictionary<ILevelTargetObject, int>? startGoals;
+    private readonly Dictionary<ItemTypeID, float> targetsCompletion = [];
     private bool subscribedToRemovals;
     private LevelGoalExtractor? levelGoalExtractor;
     private LevelTargetSystem? levelTargetSystem;
@@ -293,6 +294,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         }
 
         currentGoals = levelGoalExtractor!.GetConvertedLevelTargets(levelGoalExtractor.GetLevelGoals(levelData));
+        // The goals as the level began, for the completion the checkpoints report during play.
+        startGoals = ConvertGoals(levelGoalExtractor.GetLevelGoals(levelData));
         levelTargetSystem = new LevelTargetSystem(this, currentGoals, levelData.moves, itemRepository, this);
         Swap = new Swap(board);
         BoardInteraction = new BoardInteraction(board, Camera.Main, levelTargetSystem.CanPlayerMakeMove);
@@ -321,10 +324,12 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
 
     public Dictionary<ILevelTargetObject, int> GetCurrentLevelGoals() => levelTargetSystem?.GetCurrentLevelGoals() ?? currentGoals;
 
+    // The same dictionary on every call, filled anew: a caller that keeps it copies it.
     public Dictionary<ItemTypeID, float> GetTargetsCompletion()
     {
         startGoals ??= levelData == null ? [] : ConvertGoals(levelGoalExtractor!.GetLevelGoals(levelData));
-        var result = new Dictionary<ItemTypeID, float>();
+        var result = targetsCompletion;
+        result.Clear();
         float collected = 0;
         foreach (var (goal, remaining) in GetCurrentLevelGoals())
         {

@@ -1,4 +1,5 @@
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Core.Utilities;
 
 namespace Velmy.Game.Darav.Pooling;
 
@@ -9,10 +10,19 @@ public sealed class ItemsOnBoard
     private static readonly ItemTypeID[] PowerUpKinds =
         [ItemTypeID.Bomb, ItemTypeID.DiscoBall, ItemTypeID.Propeller, ItemTypeID.Rocket, ItemTypeID.RocketHorizontal, ItemTypeID.RocketVertical];
 
-    public ItemsOnBoard() => Items = [];
+    // Each kind's list outlives its level and serves the next one emptied, so a level's lists start at
+    // the room earlier levels needed rather than growing as its board fills.
+    private static readonly Dictionary<ItemTypeID, List<Item>> KeptLists = new(EnumKeyComparer<ItemTypeID>.Instance);
+
+    public ItemsOnBoard()
+    {
+        foreach (var list in Items.Values)
+            list.Clear();
+        Items.Clear();
+    }
 
     // Walked in the order each kind was first registered in the level.
-    public static Dictionary<ItemTypeID, List<Item>> Items { get; set; } = [];
+    public static Dictionary<ItemTypeID, List<Item>> Items { get; set; } = new(EnumKeyComparer<ItemTypeID>.Instance);
 
     public static event Action<ItemType>? ItemRegistered;
 
@@ -23,7 +33,9 @@ public sealed class ItemsOnBoard
         var key = KeyOf(item.GetItemType().id);
         if (!Items.TryGetValue(key, out var list))
         {
-            list = [];
+            if (!KeptLists.TryGetValue(key, out list))
+                KeptLists.Add(key, list = []);
+            list.Clear();
             Items.Add(key, list);
         }
         list.Add(item);
@@ -131,7 +143,8 @@ public sealed class ItemsOnBoard
 
     internal static void Reset()
     {
-        Items = [];
+        Items = new(EnumKeyComparer<ItemTypeID>.Instance);
+        KeptLists.Clear();
         ItemRegistered = null;
         IsMatchable = static item => item.ID is >= ItemTypeID.BlueGem and <= ItemTypeID.YellowGem;
         IsItemAlreadyUsed = static _ => false;

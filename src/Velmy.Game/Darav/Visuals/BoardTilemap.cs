@@ -5,8 +5,13 @@ namespace Velmy.Game.Darav.Visuals;
 // One layer of board tiles: which cells carry a tile and the object made for each tile.
 public sealed class BoardTilemap(SceneObject root, TilemapType type)
 {
-    private readonly Dictionary<(int x, int y, int z), BoardTile> tiles = [];
-    private readonly Dictionary<(int x, int y, int z), CellVisual> objects = [];
+    // A board's tables go back here, emptied, when its level ends, and serve the next board: its tiles then
+    // fill tables with the room earlier boards needed.
+    private static readonly Stack<(Dictionary<(int x, int y, int z), BoardTile> Tiles, Dictionary<(int x, int y, int z), CellVisual> Objects)> SpareTables = [];
+
+    private Dictionary<(int x, int y, int z), BoardTile> tiles = [];
+    private Dictionary<(int x, int y, int z), CellVisual> objects = [];
+    private bool tablesTaken;
 
     public TilemapType Type { get; } = type;
 
@@ -24,6 +29,12 @@ public sealed class BoardTilemap(SceneObject root, TilemapType type)
 
     public void SetTile(int x, int y, int z, BoardTile? tile)
     {
+        if (!tablesTaken)
+        {
+            tablesTaken = true;
+            if (tiles.Count == 0 && SpareTables.TryPop(out var spare))
+                (tiles, objects) = spare;
+        }
         var key = (x, y, z);
         if (tile == null)
         {
@@ -35,7 +46,7 @@ public sealed class BoardTilemap(SceneObject root, TilemapType type)
         tiles[key] = tile;
         if (!tile.InstantiatesCellVisual || objects.ContainsKey(key))
             return;
-        var cellVisual = CellVisualPool.Take(Root, $"{x},{y}", new System.Numerics.Vector3(x, y, 0));
+        var cellVisual = CellVisualPool.Take(Root, CellVisualPool.NameOf(x, y), new System.Numerics.Vector3(x, y, 0));
         cellVisual.SetSprite(tile.SpriteKeyAt(x, y));
         cellVisual.SpriteRenderer.SortingOrder = tile.SortingOrder;
         objects[key] = cellVisual;
@@ -43,11 +54,20 @@ public sealed class BoardTilemap(SceneObject root, TilemapType type)
 
     public void RefreshAllTiles() => RefreshCount++;
 
-    // The level ends: its tiles' visuals go to the pool for the next level's board.
+    // The level ends: its tiles' visuals go to the pool for the next level's board, and its tables to the
+    // next board's tilemaps (this one keeps empty ones of its own).
     internal void ParkVisuals()
     {
         foreach (var visual in objects.Values)
             CellVisualPool.Give(visual);
         objects.Clear();
+        if (tiles.Count == 0 && tiles.EnsureCapacity(0) == 0)
+            return;
+        tiles.Clear();
+        SpareTables.Push((tiles, objects));
+        tiles = [];
+        objects = [];
     }
+
+    internal static void ResetSpares() => SpareTables.Clear();
 }

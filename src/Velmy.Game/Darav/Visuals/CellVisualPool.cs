@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Velmy.Game.Darav.Visuals;
@@ -10,12 +11,24 @@ public static class CellVisualPool
     private static readonly Stack<CellVisual> Parked = [];
     private static SceneObject? park;
 
+    // Tile objects are named by cell, the same on every board: the names are made once.
+    private const int NamedSide = 32;
+    private static readonly string?[,] Names = new string?[NamedSide, NamedSide];
+
     public static int Count => Parked.Count;
+
+    internal static string NameOf(int x, int y)
+    {
+        if ((uint)x >= NamedSide || (uint)y >= NamedSide)
+            return string.Create(CultureInfo.InvariantCulture, $"{x},{y}");
+        return Names[x, y] ??= string.Create(CultureInfo.InvariantCulture, $"{x},{y}");
+    }
 
     internal static void Reset()
     {
         Parked.Clear();
         park = null;
+        BoardTilemap.ResetSpares();
     }
 
     // A visual under parent at the local position, made or taken from the pool.

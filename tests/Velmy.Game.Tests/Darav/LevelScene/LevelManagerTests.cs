@@ -316,26 +316,31 @@ public class LevelManagerTests
         var first = TargetVfxCanvas.Instance!;
         var landing = new CountingLanding();
         var icon = game.Host.Sprites.Get("icon_goal");
-        // Two obstacle effects land and go back with the goal's picture on them, one is still flying as the level ends.
+        // Two obstacle effects land and go back with the goal's picture on them; as the level ends, one has
+        // landed and waits to go back, and one is still flying.
         Assert.True(first.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
         Assert.True(first.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
         game.Host.Step(3f);
         Assert.Equal(2, landing.Landed);
         Assert.Equal(0, first.ActiveEffects);
         Assert.True(first.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
+        game.Host.Step(1.5f);
+        Assert.True(first.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
         first.CreateLiveEventItemCollectedVfx(Vector3.Zero, "RedGem", 3);
-        game.Host.Step(1f);
+        game.Host.Step(0.2f);
         var waiting = Effects(first);
-        Assert.Equal(1, waiting.Count(e => e.IsFlying || e.HasLanded));
+        var landed = Assert.Single(waiting, e => e.HasLanded);
+        Assert.Single(waiting, e => e.IsFlying);
 
         game.PlayLevel(Level, number: 2);
         var next = TargetVfxCanvas.Instance!;
 
         Assert.NotSame(first, next);
         var reused = Effects(next);
-        // The waiting ones came over; the flying one went with its scene and a new one took its place.
+        // The waiting ones came over, the landed one too; the flying one went with its scene and a new one took its place.
         Assert.Equal(waiting.Count, reused.Count);
         Assert.Equal(waiting.Count - 1, reused.Count(waiting.Contains));
+        Assert.Contains(landed, reused);
         Assert.All(reused, e => Assert.False(e.SceneObject.ActiveSelf || e.IsFlying || e.HasLanded));
         Assert.All(reused.Where(e => e.Key != TargetVfxCanvas.CoinKey), e => Assert.Null(e.graphic!.Sprite));
         var coin = game.Host.Sprites.TryGet(TargetVfxCanvas.CoinSprite, out var painted) ? painted : null;
@@ -350,7 +355,7 @@ public class LevelManagerTests
         // And they fly as new ones do.
         Assert.True(next.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
         game.Host.Step(3f);
-        Assert.Equal(3, landing.Landed);
+        Assert.Equal(4, landing.Landed);
         Assert.Equal(0, next.ActiveEffects);
     }
 

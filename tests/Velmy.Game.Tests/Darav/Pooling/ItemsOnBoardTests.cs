@@ -91,4 +91,20 @@ public class ItemsOnBoardTests
         _ = new ItemsOnBoard();
         Assert.False(ItemsOnBoard.IsAnyPowerUpOnBoard());
     }
+
+    [Fact]
+    public void The_next_level_walks_its_kinds_in_its_own_order()
+    {
+        using var host = new HeadlessHost(1);
+        _ = new ItemsOnBoard();
+        ItemsOnBoard.Register(Item(ItemTypeID.RedGem));
+        ItemsOnBoard.Register(Item(ItemTypeID.GreenGem));
+        _ = new ItemsOnBoard();
+        ItemsOnBoard.Register(Item(ItemTypeID.GreenGem));
+        ItemsOnBoard.Register(Item(ItemTypeID.RedGem));
+
+        Assert.Equal(ItemTypeID.GreenGem, ItemsOnBoard.GetTheMostNumerousMatchableID());
+        Assert.Equal([ItemTypeID.GreenGem, ItemTypeID.RedGem], ItemsOnBoard.Items.Keys);
+        Assert.Single(ItemsOnBoard.GetAllItemsOfType(ItemTypeID.RedGem)!);
+    }
 }
