@@ -141,7 +141,7 @@ internal static class AssetCodec
         w.Write(t.Height);
         w.Write(t.Bilinear);
         w.Write(t.Readable);
-        w.Write(t.Pixels);
+        w.Write(t.ReadPixels());
     }
 
     private static Texture2D ReadTexture(BinaryReader r)
@@ -149,9 +149,19 @@ internal static class AssetCodec
         string name = r.ReadString();
         int width = r.ReadInt32(), height = r.ReadInt32();
         bool bilinear = r.ReadBoolean(), readable = r.ReadBoolean();
-        var pixels = new byte[checked(width * height * 4)];
-        ReadExactly(r, pixels);
-        return new Texture2D(name, width, height, pixels) { Bilinear = bilinear, Readable = readable };
+        Texture2D texture;
+        if (readable)
+        {
+            var pixels = new byte[checked(width * height * 4)];
+            ReadExactly(r, pixels);
+            texture = new Texture2D(name, width, height, pixels);
+        }
+        else
+        {
+            texture = Texture2D.UploadOnly(name, width, height, r, static (pixels, reader) => ReadExactly(reader, pixels));
+        }
+        texture.Bilinear = bilinear;
+        return texture;
     }
 
     private static void WriteRect(BinaryWriter w, Rect rect)

@@ -325,7 +325,7 @@ internal sealed class DrawListReplayer : IDisposable
         }
         uint id;
         texture.TakeChangedRegion(out _);
-        fixed (byte* p = texture.Pixels)
+        fixed (byte* p = texture.ReadPixels())
             id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         ApplySampling(id, texture);
         texture.ReleasePixelsAfterUpload();

@@ -68,12 +68,15 @@ public sealed class AssetCacheTests
         Assert.Equal(0, second.CacheMisses);
 
         Assert.Equal(painted.Sprites.Select(s => (s.Key, s.Rect, s.Pivot, s.PixelsPerUnit, s.Border)), art.Sprites.Select(s => (s.Key, s.Rect, s.Pivot, s.PixelsPerUnit, s.Border)));
-        Assert.Equal(painted.Atlases.Select(a => a.Pixels), art.Atlases.Select(a => a.Pixels));
-        Assert.Equal(baked.Main.Atlas.Pixels, fonts.Main.Atlas.Pixels);
+        Assert.Equal(painted.Atlases.Select(a => a.ReadPixels().ToArray()), art.Atlases.Select(a => a.ReadPixels().ToArray()));
+        Assert.Equal(baked.Main.Atlas.ReadPixels().ToArray(), fonts.Main.Atlas.ReadPixels().ToArray());
         Assert.Equal(baked.Outline.Glyphs.OrderBy(g => g.Codepoint), fonts.Outline.Glyphs.OrderBy(g => g.Codepoint));
         Assert.Equal(baked.Main.KerningPairs.OrderBy(p => p.Key), fonts.Main.KerningPairs.OrderBy(p => p.Key));
         Assert.Equal((baked.Main.Ascent, baked.Main.Descent, baked.Main.LineGap), (fonts.Main.Ascent, fonts.Main.Descent, fonts.Main.LineGap));
         Assert.False(fonts.Main.Atlas.Readable);
+        // Read back, the atlases the game derives pictures from are still arrays to read; the rest wait only for upload.
+        Assert.All(art.Atlases.Where(a => a.Readable), a => Assert.Equal(a.ReadPixels().ToArray(), a.Pixels));
+        Assert.All(art.Atlases.Where(a => !a.Readable), a => Assert.Throws<InvalidOperationException>(() => a.Pixels));
         Assert.NotNull(clips);
         Assert.Equal(made.Select(c => (c.Key, c.SampleRate, c.Channels)), clips.Select(c => (c.Key, c.SampleRate, c.Channels)));
         Assert.Equal(made.Select(c => c.Samples), clips.Select(c => c.Samples));

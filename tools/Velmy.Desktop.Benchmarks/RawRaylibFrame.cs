@@ -61,7 +61,7 @@ internal sealed class RawRaylibFrame : IDisposable
     {
         if (textures.TryGetValue(texture.Id, out var t))
             return t;
-        fixed (byte* p = texture.Pixels)
+        fixed (byte* p = texture.ReadPixels())
         {
             var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             t = Raylib.LoadTextureFromImage(image);

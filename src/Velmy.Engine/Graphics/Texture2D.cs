@@ -1,15 +1,20 @@
+using System.Buffers;
+using System.Runtime.InteropServices;
+
 namespace Velmy.Engine;
 
 /// <summary>
 /// A picture in memory as RGBA bytes, row 0 at the top. The desktop host uploads it on first use and,
 /// after <see cref="MarkChanged(int, int, int, int)"/>, uploads the changed region again; headless hosts
 /// only read its size. A texture that is not <see cref="Readable"/> gives up its pixels once the
-/// desktop host has uploaded them, since the window library keeps its own copy.
+/// desktop host has uploaded them, since the window library keeps its own copy; one made
+/// <see cref="UploadOnly"/> keeps them in native memory until then.
 /// </summary>
 public sealed class Texture2D
 {
     private static int nextId;
     private byte[]? pixels;
+    private NativePixels? native;
     private int changedX0 = int.MaxValue;
     private int changedY0 = int.MaxValue;
     private int changedX1;
@@ -28,6 +33,39 @@ public sealed class Texture2D
         Id = Interlocked.Increment(ref nextId);
     }
 
+    private Texture2D(string name, int width, int height, NativePixels native)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        this.native = native;
+        Readable = false;
+        Id = Interlocked.Increment(ref nextId);
+    }
+
+    /// <summary>
+    /// A picture that is only ever uploaded, never edited or read back: <paramref name="fill"/> writes its
+    /// RGBA rows (every byte) into native memory, which goes back to the system once the desktop host has uploaded it.
+    /// A large managed array let go of after upload would stay committed until a full collection, and
+    /// steady play allocates too little to ever cause one.
+    /// </summary>
+    public static Texture2D UploadOnly<TState>(string name, int width, int height, TState state, SpanAction<byte, TState> fill)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' must have a positive size, not {width} x {height}.");
+        var block = new NativePixels(checked(width * height * 4));
+        try
+        {
+            fill(block.Span, state);
+        }
+        catch
+        {
+            block.Dispose();
+            throw;
+        }
+        return new Texture2D(name, width, height, block);
+    }
+
     /// <summary>Unique per texture in the process; the draw list batches by it.</summary>
     public int Id { get; }
 
@@ -37,12 +75,22 @@ public sealed class Texture2D
 
     public int Height { get; }
 
-    /// <summary>RGBA, 4 bytes per pixel, rows top to bottom. Throws once a texture that is not readable was uploaded.</summary>
-    public byte[] Pixels => pixels ?? throw new InvalidOperationException(
-        $"The pixels of texture '{Name}' were let go after upload; make it readable to keep them.");
+    /// <summary>
+    /// RGBA, 4 bytes per pixel, rows top to bottom, to edit. Throws once a texture that is not readable was
+    /// uploaded, and for an <see cref="UploadOnly"/> picture (read that through <see cref="ReadPixels"/>).
+    /// </summary>
+    public byte[] Pixels => pixels ?? throw new InvalidOperationException(native != null
+        ? $"Texture '{Name}' is only uploaded: its pixels are not an array to edit."
+        : $"The pixels of texture '{Name}' were let go after upload; make it readable to keep them.");
 
-    /// <summary>Whether <see cref="Pixels"/> can still be read.</summary>
-    public bool HasPixels => pixels != null;
+    /// <summary>
+    /// The pixels to read or upload, wherever they are kept. Throws once a texture that is not readable was
+    /// uploaded. A method, not a property: serializers that walk the game's config types cannot take a span.
+    /// </summary>
+    public ReadOnlySpan<byte> ReadPixels() => native != null ? native.Span : Pixels;
+
+    /// <summary>Whether <see cref="ReadPixels"/> can still be read.</summary>
+    public bool HasPixels => pixels != null || native != null;
 
     /// <summary>
     /// Whether the pixels stay in memory after upload, to be edited or read back (true by default).
@@ -63,7 +111,7 @@ public sealed class Texture2D
     public void MarkChanged(int x, int y, int width, int height)
     {
         if (pixels == null)
-            throw new InvalidOperationException($"Texture '{Name}' let go of its pixels after upload; it cannot change.");
+            throw new InvalidOperationException($"Texture '{Name}' let go of its pixels after upload, or is only uploaded; it cannot change.");
         int x0 = Math.Max(x, 0), y0 = Math.Max(y, 0);
         int x1 = Math.Min(x + width, Width), y1 = Math.Min(y + height, Height);
         if (x1 <= x0 || y1 <= y0)
@@ -88,10 +136,42 @@ public sealed class Texture2D
     /// <summary>For the uploader, once the window library holds the pixels: a texture that is not readable lets go of its own.</summary>
     public void ReleasePixelsAfterUpload()
     {
-        if (!Readable)
-            pixels = null;
+        if (Readable)
+            return;
+        pixels = null;
+        native?.Dispose();
+        native = null;
     }
 
     /// <summary>A 1 x 1 opaque white texture, the default for untextured drawing.</summary>
     public static Texture2D WhitePixel { get; } = new("white", 1, 1, [255, 255, 255, 255]);
+
+    /// <summary>Pixels in native memory; freed once uploaded, or by the finalizer when the texture never was.</summary>
+    private sealed unsafe class NativePixels : IDisposable
+    {
+        private readonly int length;
+        private byte* data;
+
+        public NativePixels(int length)
+        {
+            this.length = length;
+            data = (byte*)NativeMemory.Alloc((nuint)length);
+        }
+
+        ~NativePixels() => Free();
+
+        public Span<byte> Span => data != null ? new Span<byte>(data, length) : throw new ObjectDisposedException(nameof(NativePixels));
+
+        public void Dispose()
+        {
+            Free();
+            GC.SuppressFinalize(this);
+        }
+
+        private void Free()
+        {
+            NativeMemory.Free(data);
+            data = null;
+        }
+    }
 }

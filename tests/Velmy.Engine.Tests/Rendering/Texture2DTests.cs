@@ -49,4 +49,42 @@ public class Texture2DTests
         // Its size is still known.
         Assert.Equal(4, released.Width);
     }
+
+    [Fact]
+    public void An_upload_only_picture_reads_until_upload_then_lets_go_and_never_changes()
+    {
+        var texture = Texture2D.UploadOnly("atlas", 2, 2, (byte)7, static (pixels, start) =>
+        {
+            for (int i = 0; i < pixels.Length; i++)
+                pixels[i] = (byte)(start + i);
+        });
+        Assert.False(texture.Readable);
+        Assert.True(texture.HasPixels);
+        Assert.Equal(Enumerable.Range(7, 16).Select(i => (byte)i), texture.ReadPixels().ToArray());
+        // Its pixels are not an array to edit.
+        Assert.Contains("atlas", Assert.Throws<InvalidOperationException>(() => texture.Pixels).Message);
+        Assert.Throws<InvalidOperationException>(() => texture.MarkChanged(0, 0, 1, 1));
+
+        texture.ReleasePixelsAfterUpload();
+        Assert.False(texture.HasPixels);
+        Assert.Throws<InvalidOperationException>(() => texture.ReadPixels().Length);
+        Assert.Equal((2, 2), (texture.Width, texture.Height));
+    }
+
+    [Fact]
+    public void An_upload_only_picture_made_readable_keeps_its_pixels_to_upload_again()
+    {
+        var texture = Texture2D.UploadOnly("atlas", 1, 1, 0, static (pixels, _) => pixels.Fill(9));
+        texture.Readable = true;
+        texture.ReleasePixelsAfterUpload();
+        Assert.True(texture.HasPixels);
+        Assert.Equal(new byte[] { 9, 9, 9, 9 }, texture.ReadPixels().ToArray());
+    }
+
+    [Fact]
+    public void A_fill_that_fails_makes_no_texture()
+    {
+        Assert.Throws<EndOfStreamException>(() => Texture2D.UploadOnly<object?>("cut", 4, 4, null, static (_, _) => throw new EndOfStreamException()));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Texture2D.UploadOnly<object?>("empty", 0, 4, null, static (_, _) => { }));
+    }
 }
