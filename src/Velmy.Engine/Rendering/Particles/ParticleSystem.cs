@@ -187,7 +187,16 @@ public sealed class ParticleSystem : Renderer, IHasColor
             Play(withChildren: false);
     }
 
-    protected override void Update() => Advance(Time.DeltaTime);
+    protected override void Update()
+    {
+        // Most systems are idle most frames: they stop playing as Advance would, without reading the clock.
+        if (!emitting && count == 0)
+        {
+            playing = false;
+            return;
+        }
+        Advance(Time.DeltaTime);
+    }
 
     /// <summary>Moves the system on by <paramref name="dt"/> seconds: emission, then every particle.</summary>
     internal void Advance(float dt)

@@ -118,7 +118,7 @@ public sealed class Fallable : ItemComponent, IFallable
         if (targetCell != null && Below(targetCell)?.mainLayerItem is { FallableComponent.IsFalling: true } underItem)
         {
             // A falling item is drawn where its fall put it last.
-            float floor = (underItem.FallableComponent is Fallable under ? under.newPosition.Y : underItem.SceneObject.Position.Y) + 1f;
+            float floor = (underItem.Fall is { } under ? under.newPosition.Y : underItem.SceneObject.Position.Y) + 1f;
             if (newPosition.Y < floor)
                 newPosition.Y = floor;
         }
@@ -214,7 +214,7 @@ public sealed class Fallable : ItemComponent, IFallable
             var met = cell.mainLayerItem;
             if (met == null)
                 continue;
-            return met.FallableComponent is not Fallable fall || !fall.fallingEnabled;
+            return met.Fall is not { } fall || !fall.fallingEnabled;
         }
         // Open to the top: a spawner or falling items will fill it.
         return false;

@@ -25,11 +25,13 @@ public sealed class FallingSystem(Board board)
             for (int y = 0; y < height; y++)
             {
                 // Every item asks this each frame: called on the class, not through the interface.
-                var fallable = cells[bottom - y].mainLayerItem?.FallableComponent;
-                if (fallable is Fallable own)
+                var item = cells[bottom - y].mainLayerItem;
+                if (item == null)
+                    continue;
+                if (item.Fall is { } own)
                     own.FallUpdate();
                 else
-                    fallable?.FallUpdate();
+                    item.FallableComponent?.FallUpdate();
             }
         }
     }

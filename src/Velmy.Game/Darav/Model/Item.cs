@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
+using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Pooling;
@@ -20,6 +21,8 @@ public class Item : Behaviour, ILevelTargetAction
     protected IAudioManager? audioManager;
     protected ParticlesManager? particlesManager;
     private readonly List<ItemComponent> itemComponents = [];
+    // The parts but the fall, in the same order: what IsLocked asks when the fall is left out.
+    private readonly List<ItemComponent> partsBesideFall = [];
 
     public Cell? CurrentCell { get; protected set; }
 
@@ -46,6 +49,9 @@ public class Item : Behaviour, ILevelTargetAction
     public IDaravDamageConsumer? DaravDamageConsumer { get; private set; }
 
     public IFallable? FallableComponent { get; private set; }
+
+    // The fallable part as its class, when it is one: the falling step asks it every frame, without a cast.
+    public Fallable? Fall { get; private set; }
 
     public IReadOnlyList<ItemComponent> ItemComponents => itemComponents;
 
@@ -78,8 +84,15 @@ public class Item : Behaviour, ILevelTargetAction
         DamageConsumer = SceneObject.GetComponent<IDamageConsumer>();
         DaravDamageConsumer = SceneObject.GetComponent<IDaravDamageConsumer>();
         FallableComponent = SceneObject.GetComponent<IFallable>();
+        Fall = FallableComponent as Fallable;
         itemComponents.Clear();
         SceneObject.GetComponents(itemComponents);
+        partsBesideFall.Clear();
+        foreach (var part in itemComponents)
+        {
+            if (part is not IFallable)
+                partsBesideFall.Add(part);
+        }
         audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
         foreach (var part in itemComponents)
             part.Initialize(this);
@@ -186,11 +199,10 @@ public class Item : Behaviour, ILevelTargetAction
     {
         if (isSetToDespawn)
             return true;
-        foreach (var part in itemComponents)
+        var parts = ignoreFallable ? partsBesideFall : itemComponents;
+        for (int i = 0; i < parts.Count; i++)
         {
-            if (ignoreFallable && part is IFallable)
-                continue;
-            if (part.IsLocked)
+            if (parts[i].IsLocked)
                 return true;
         }
         return false;

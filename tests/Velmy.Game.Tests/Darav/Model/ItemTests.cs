@@ -52,6 +52,26 @@ public class ItemTests
     }
 
     [Fact]
+    public void An_items_fall_locks_it_unless_the_fall_is_left_out_and_its_other_parts_lock_it_either_way()
+    {
+        using var game = Level(out var level);
+        var gem = level.Board!.GetCell(0, 1)!.GetMainLayerItem()!;
+        var fall = gem.Fall!;
+        var other = gem.ItemComponents.First(part => part is not IFallable);
+        Assert.Same(gem.FallableComponent, fall);
+        Assert.False(gem.IsLocked(false));
+
+        fall.IsLocked = true;
+        Assert.True(gem.IsLocked(false));
+        Assert.False(gem.IsLocked(true));
+
+        fall.IsLocked = false;
+        other.IsLocked = true;
+        Assert.True(gem.IsLocked(false));
+        Assert.True(gem.IsLocked(true));
+    }
+
+    [Fact]
     public void A_returned_item_is_reused_and_prepared_again()
     {
         using var game = Level(out var level);
