@@ -90,6 +90,8 @@ public sealed class Init : Behaviour, IStartupRetry
     private IEnumerator StartRoutineSteps()
     {
         yield return null;
+        // After the loading screen's first frame, which it would only slow.
+        _ = LevelStartWarmUp.Begin(levelResources ?? (GameContent.IsSet ? GameContent.Resources : null));
         Services.GameAnalytics.Initialize();
         StartRoutine(ManagePrivacyConsents());
         float elapseTimeOnInternetCheck = 0f;

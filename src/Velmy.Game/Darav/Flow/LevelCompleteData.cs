@@ -1,6 +1,7 @@
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Core.Utilities;
 
 namespace Velmy.Game.Darav.Flow;
 
@@ -18,7 +19,7 @@ public sealed class LevelCompleteData : ILevelResult
     public int DiscoRushEmits { get; set; }
     public int MatchesCount { get; set; }
     public LevelTag LevelTag { get; set; }
-    public Dictionary<ItemTypeID, int> CollectedItems { get; private set; } = [];
+    public Dictionary<ItemTypeID, int> CollectedItems { get; private set; } = new(EnumKeyComparer<ItemTypeID>.Instance);
 
     public bool IsBonusLevel => LevelTag == LevelTag.BONUS;
 
@@ -27,7 +28,7 @@ public sealed class LevelCompleteData : ILevelResult
     {
         HasCompletedLevel = false;
         MatchesCount = 0;
-        CollectedItems = [];
+        CollectedItems = new(EnumKeyComparer<ItemTypeID>.Instance);
     }
 
     public void TryAddCollectedItems(ItemTypeID itemTypeID, int numberOfItems) =>

@@ -17,8 +17,11 @@ public class Matchable : Item
     private Fallable? fallComponent;
     private Swappable? swapComponent;
     private Action? pendingDestroyedCallback;
+    private Action<Cell>? pendingCellCallback;
+    private Cell? pendingCell;
     private Action? onShrunk;
     private Action? onMovedIntoPowerUp;
+    private Action? callPendingCellCallback;
 
     public static event Action<Cell>? LandedInCell;
 
@@ -45,6 +48,7 @@ public class Matchable : Item
         // Made once per pooled gem so that removals allocate nothing.
         onShrunk = OnShrunk;
         onMovedIntoPowerUp = OnMovedIntoPowerUp;
+        callPendingCellCallback = CallPendingCellCallback;
         fallComponent = GetItemComponent<Fallable>();
         swapComponent = GetItemComponent<Swappable>();
         if (swapComponent != null)
@@ -86,8 +90,22 @@ public class Matchable : Item
     {
         if (isSetToDespawn)
             return;
+        BeginDespawn(destroyedCallback, null, null);
+    }
+
+    // As Despawn(callback), the callback given the cell: one callback serves every cell, where a callback
+    // per cell would be made for every board.
+    public void Despawn(Action<Cell> destroyedCallback, Cell cell)
+    {
+        if (isSetToDespawn)
+            return;
+        BeginDespawn(null, destroyedCallback, cell);
+    }
+
+    private void BeginDespawn(Action? destroyedCallback, Action<Cell>? cellCallback, Cell? cell)
+    {
         SetToDespawn();
-        pendingDestroyedCallback = destroyedCallback;
+        SetPendingCallback(destroyedCallback, cellCallback, cell);
         if (BaseItemVisual == null)
         {
             OnShrunk();
@@ -97,10 +115,14 @@ public class Matchable : Item
     }
 
     // Collected into a new power-up: flies to it, without shrinking or particles.
-    public void AnimateMoveAndDestroy(Vector3 position, Action? destroyedCallback)
+    public void AnimateMoveAndDestroy(Vector3 position, Action? destroyedCallback) => BeginMoveAndDestroy(position, destroyedCallback, null, null);
+
+    public void AnimateMoveAndDestroy(Vector3 position, Action<Cell> destroyedCallback, Cell cell) => BeginMoveAndDestroy(position, null, destroyedCallback, cell);
+
+    private void BeginMoveAndDestroy(Vector3 position, Action? destroyedCallback, Action<Cell>? cellCallback, Cell? cell)
     {
         SetToDespawn();
-        pendingDestroyedCallback = destroyedCallback;
+        SetPendingCallback(destroyedCallback, cellCallback, cell);
         if (BaseItemVisual == null)
         {
             OnMovedIntoPowerUp();
@@ -124,7 +146,7 @@ public class Matchable : Item
 
     public override void OnGetFromPool(Swap? swap, Board? mainBoard)
     {
-        pendingDestroyedCallback = null;
+        SetPendingCallback(null, null, null);
         base.OnGetFromPool(swap, mainBoard);
     }
 
@@ -144,10 +166,27 @@ public class Matchable : Item
 
     private void FinishDespawn()
     {
-        var callback = pendingDestroyedCallback;
+        var callback = pendingCellCallback != null ? callPendingCellCallback ??= CallPendingCellCallback : pendingDestroyedCallback;
         pendingDestroyedCallback = null;
         if (IsOnBoard)
             base.Despawn(callback);
+        else
+            SetPendingCallback(null, null, null);
+    }
+
+    private void SetPendingCallback(Action? destroyedCallback, Action<Cell>? cellCallback, Cell? cell)
+    {
+        pendingDestroyedCallback = destroyedCallback;
+        pendingCellCallback = cellCallback;
+        pendingCell = cell;
+    }
+
+    private void CallPendingCellCallback()
+    {
+        var callback = pendingCellCallback;
+        var cell = pendingCell;
+        SetPendingCallback(null, null, null);
+        callback?.Invoke(cell!);
     }
 
     // Gem colours by kind, for the templates.

@@ -22,6 +22,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
     // keeps one past its level, so every level's checks share one ring.
     private const int DamageRingSize = 256;
     private static readonly DaravDamage[] Damages = MakeDamages();
+    private static readonly Action<Cell> UnlockCell = static cell => cell.Unlock(false);
 
     private readonly LevelManager levelManager;
     private readonly SpawnSystem spawnSystem;
@@ -206,7 +207,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
             cell.TriggerDaravOccured(damage);
             cell.Lock(false);
             cell.RemoveItemWithoutNotify(BoardLayer.main);
-            gem.Despawn(Resolve.UnlockCell[cell.Coord.x, cell.Coord.y]);
+            gem.Despawn(UnlockCell, cell);
         }
     }
 
@@ -258,7 +259,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
             cell.RemoveItemWithoutNotify(BoardLayer.main);
             cell.Lock(false);
             Resolve.MergeKind[cell.Coord.x, cell.Coord.y] = specialItemID;
-            gem.AnimateMoveAndDestroy(targetPosition, Resolve.MergeArrived[cell.Coord.x, cell.Coord.y]);
+            gem.AnimateMoveAndDestroy(targetPosition, Resolve.MergeArrived, cell);
         }
         Resolve.Vfx?.Flash(cells);
         return spawnSystem.SpawnItemInCell(spawnID, target, notifyOnSpawned: true);
@@ -377,8 +378,8 @@ public sealed class DaravCheck : IShapeCells<Cell>
     // The hints' instance only reads shapes: it makes this on a first use that never comes.
     private Resolution Resolve => resolution ??= new Resolution(this);
 
-    // What resolving matches reuses: the damage identities, and the removal callbacks made once per cell,
-    // so resolving a match allocates nothing.
+    // What resolving matches reuses: the flashes, the kind each cell's merge makes and one callback for
+    // the merged gems (the gems tell it their cell), so resolving a match allocates nothing.
     private sealed class Resolution
     {
         public Resolution(DaravCheck check)
@@ -386,27 +387,15 @@ public sealed class DaravCheck : IShapeCells<Cell>
             var board = check.board;
             if (check.GridVisualCreator != null)
                 Vfx = new BoardVFXController(0.5f, check.GridVisualCreator);
-            UnlockCell = new Action[board.Width, board.Height];
-            MergeArrived = new Action[board.Width, board.Height];
             MergeKind = new ItemTypeID[board.Width, board.Height];
             var kinds = MergeKind;
-            for (int x = 0; x < board.Width; x++)
-            {
-                for (int y = 0; y < board.Height; y++)
-                {
-                    var cell = board.cells[x, y];
-                    int cx = x, cy = y;
-                    UnlockCell[x, y] = () => cell.Unlock(false);
-                    MergeArrived[x, y] = () => check.OnMergedGemArrived(cell, kinds[cx, cy]);
-                }
-            }
+            MergeArrived = cell => check.OnMergedGemArrived(cell, kinds[cell.Coord.x, cell.Coord.y]);
         }
 
         public BoardVFXController? Vfx { get; }
 
-        public Action[,] UnlockCell { get; }
-
-        public Action[,] MergeArrived { get; }
+        // A gem gathered into a power-up arrived; the kind it made is kept by its cell.
+        public Action<Cell> MergeArrived { get; }
 
         public ItemTypeID[,] MergeKind { get; }
     }

@@ -6,15 +6,27 @@ namespace Velmy.Game.Darav.Model;
 // game assembly on first use.
 public sealed class ItemKindRegistry
 {
+    private static readonly Lock Gate = new();
     private static ItemKindRegistry? current;
 
     private readonly Dictionary<string, Func<SceneObject, ItemType, Item>> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ItemCustomInstructions> instructions = new(StringComparer.Ordinal);
 
-    public static ItemKindRegistry Current => current ??= Discover();
+    // The start-up may discover it on a worker while the loading screen shows; a lookup meanwhile waits for that one.
+    public static ItemKindRegistry Current => Volatile.Read(ref current) ?? DiscoverOnce();
 
     // The next lookup finds and runs the registrations again, dropping what was added by hand.
-    internal static void Reset() => current = null;
+    internal static void Reset() => Volatile.Write(ref current, null);
+
+    private static ItemKindRegistry DiscoverOnce()
+    {
+        lock (Gate)
+        {
+            if (current == null)
+                Volatile.Write(ref current, Discover());
+            return current!;
+        }
+    }
 
     public void AddTemplate(string key, Func<SceneObject, ItemType, Item> build) => templates[key] = build;
 

@@ -1,0 +1,36 @@
+using Velmy.Game.Core.Config;
+using Velmy.Game.Core.Content;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Economy;
+using Velmy.Game.PowerUps;
+using Velmy.Game.Tutorial;
+
+namespace Velmy.Game.App;
+
+/// <summary>
+/// The first level's one-off work that needs no scene, done on the thread pool while the loading screen
+/// shows: the item kinds are discovered (a walk over every type of the game), and the first reads of the
+/// tutorial and power-up settings and the first save of the player record make their serializers' metadata
+/// and compile the generic code the composite image lacks. Without it the level's first two frames took
+/// 35-50 ms each and the first win's frame 12. What is read and written here is dropped; the game reads
+/// and writes the same as before, and a broken file fails where the game reads it.
+/// </summary>
+public static class LevelStartWarmUp
+{
+    public static Task Begin(ITextResources? resources) => Task.Run(() =>
+    {
+        _ = ItemKindRegistry.Current;
+        _ = SaveFileStore.JsonOptions.GetTypeInfo(typeof(PlayerData));
+        _ = System.Text.Json.JsonSerializer.SerializeToNode(new PlayerData(), SaveFileStore.JsonOptions);
+        if (resources == null)
+            return;
+        try
+        {
+            _ = ConfigLoader.Load<TutorialsConfig>(TutorialsConfig.AssetName, resources);
+            _ = PowerUpEffectRepository.LoadOrEmpty(resources);
+        }
+        catch (ConfigException)
+        {
+        }
+    });
+}
