@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Velmy.Engine;
 
 namespace Velmy.Desktop.Benchmarks;
 
@@ -7,7 +9,8 @@ namespace Velmy.Desktop.Benchmarks;
 /// percentile of each part of a frame, stamped by the host: the update, the draw list, its submission, the swap.
 /// With a file name, saves the frame after them as a picture, to compare builds pixel by pixel.
 /// Beside them the CPU time per frame of the main thread and of the GL driver's own threads (the software
-/// rasteriser's), which count work rather than waiting, so they vary less with the machine's load.
+/// rasteriser's), which count work rather than waiting, so they vary less with the machine's load, and the
+/// area the triangles cover, which does not vary at all.
 /// </summary>
 internal static class DrawBreakdown
 {
@@ -17,6 +20,8 @@ internal static class DrawBreakdown
         {
             "level" => LevelFrameHost.Create(),
             "sparks" => LevelFrameHost.Create(static (h, _) => SparkFrameScene.Build(h)),
+            // Only the clear and the swap: the floor under every other scene.
+            "empty" => LevelFrameHost.Create(static (_, _) => new SceneObject("Main Camera") { LocalPosition = new Vector3(0, 0, -10) }.AddComponent<Camera>()),
             _ => LevelFrameHost.Create(static (h, _) => ParticleFrameScene.Build(h)),
         };
         string[] names = ["whole frame", "  update", "  draw list", "  submit", "  swap", "main thread CPU"];
@@ -50,8 +55,57 @@ internal static class DrawBreakdown
             Console.WriteLine($"{names[i],-16} {samples[i][frames / 2],8:0.000} {samples[i][frames * 9 / 10],8:0.000}");
         }
         Console.WriteLine($"{"driver threads CPU",-16} {driver,8:0.000} (mean per frame)");
+        var screen = new Rect(0, 0, host.Rendering.ScreenSize.X, host.Rendering.ScreenSize.Y);
+        Console.WriteLine($"pixels filled     {FilledPixels(host.DrawList, screen) / (screen.Width * screen.Height),8:0.00} screens (the triangles' area on screen)");
         return 0;
     }
+
+    // What the rasteriser shades, load or not: the area of every triangle inside the screen.
+    private static double FilledPixels(DrawList list, Rect screen)
+    {
+        var v = list.Vertices;
+        var idx = list.Indices;
+        Span<Vector2> a = stackalloc Vector2[12];
+        Span<Vector2> b = stackalloc Vector2[12];
+        double area = 0;
+        for (int k = 0; k + 2 < idx.Length; k += 3)
+        {
+            a[0] = v[idx[k]].Position;
+            a[1] = v[idx[k + 1]].Position;
+            a[2] = v[idx[k + 2]].Position;
+            int n = 3;
+            // Clipped to each edge of the screen in turn.
+            for (int edge = 0; edge < 4 && n > 0; edge++)
+            {
+                int m = 0;
+                for (int i = 0; i < n; i++)
+                {
+                    var p = a[i];
+                    var q = a[(i + 1) % n];
+                    float dp = Inside(p, edge, screen), dq = Inside(q, edge, screen);
+                    if (dp >= 0)
+                        b[m++] = p;
+                    if ((dp >= 0) != (dq >= 0))
+                        b[m++] = p + (q - p) * (dp / (dp - dq));
+                }
+                b[..m].CopyTo(a);
+                n = m;
+            }
+            double twice = 0;
+            for (int i = 0; i < n; i++)
+                twice += a[i].X * a[(i + 1) % n].Y - a[(i + 1) % n].X * a[i].Y;
+            area += Math.Abs(twice) / 2;
+        }
+        return area;
+    }
+
+    private static float Inside(Vector2 p, int edge, Rect screen) => edge switch
+    {
+        0 => p.X - screen.X,
+        1 => screen.XMax - p.X,
+        2 => p.Y - screen.Y,
+        _ => screen.YMax - p.Y,
+    };
 
     // The software rasteriser's worker threads, read from the kernel's per-thread accounting (Linux only; 0 elsewhere).
     private static double DriverThreadSeconds()
