@@ -18,6 +18,8 @@ public static class BackendServer
         });
         builder.WebHost.UseUrls(options.Url);
         builder.Services.AddRoutingCore();
+        if (!options.StopsOnProcessSignals)
+            builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         if (options.ConsoleLogging)
             builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
 
@@ -69,4 +71,12 @@ public static class BackendServer
     // A call without a body (the entity token) reads as an empty object.
     private static Stream BodyOf(HttpContext context) =>
         context.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody == false ? Stream.Null : context.Request.Body;
+}
+
+// Starts and stops with its host's calls only: no signal handlers of its own.
+internal sealed class EmbeddedLifetime : IHostLifetime
+{
+    public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 }

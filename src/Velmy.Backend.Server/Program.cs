@@ -32,6 +32,7 @@ await using var host = await BackendHost.StartAsync(new BackendServerOptions
     DatabasePath = database,
     Backend = new BackendOptions(),
     ConsoleLogging = true,
+    StopsOnProcessSignals = true,
 });
 Console.WriteLine($"Velmy backend listening on {host.Url} with database {Path.GetFullPath(database)}");
 await host.WaitForShutdownAsync();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Velmy.Engine.Desktop;
@@ -22,6 +23,8 @@ public sealed class DesktopHost : GameHost
     private readonly bool fixedTimeStep;
     private long lastTimestamp;
     private string? screenshotPath;
+    private readonly PosixSignalRegistration[] endSignals;
+    private volatile bool endAsked;
 
     public DesktopHost(DesktopHostOptions options) : base(new SystemClock(), options.Seed)
     {
@@ -42,6 +45,17 @@ public sealed class DesktopHost : GameHost
         audio = new RaylibAudioOutput(Time);
         Audio = audio;
         UpdateScreenSize();
+        endSignals = [PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToEnd), PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToEnd)];
+    }
+
+    // Asked to end (a log-out, kill, Ctrl+C): the game quits at the next frame as closing the window does,
+    // so the last state is saved; a second request ends the process at once.
+    private void AskToEnd(PosixSignalContext context)
+    {
+        if (endAsked)
+            return;
+        endAsked = true;
+        context.Cancel = true;
     }
 
     /// <summary>The last frame's drawing, for inspection and benchmarks.</summary>
@@ -81,7 +95,7 @@ public sealed class DesktopHost : GameHost
         lastTimestamp = 0;
         while (!IsQuitting)
         {
-            if (Raylib.WindowShouldClose())
+            if (endAsked || Raylib.WindowShouldClose())
             {
                 Quit();
                 break;
@@ -204,6 +218,8 @@ public sealed class DesktopHost : GameHost
     {
         if (disposing)
         {
+            foreach (var signal in endSignals)
+                signal.Dispose();
             replayer.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();

@@ -90,8 +90,19 @@ click_until() {
   done
   return 1
 }
+# stop_game asks the game to end as a log-out does (SIGTERM); it must quit within ten seconds (its exit
+# code says whether it got to the screenshot it was asked for, so it is not checked here).
 stop_game() {
-  kill "$game_pid" 2>/dev/null; wait "$game_pid" 2>/dev/null
+  kill "$game_pid" 2>/dev/null
+  for _ in $(seq 100); do
+    kill -0 "$game_pid" 2>/dev/null || break
+    sleep 0.1
+  done
+  if kill -0 "$game_pid" 2>/dev/null; then
+    kill -9 "$game_pid" 2>/dev/null; wait "$game_pid" 2>/dev/null
+    fail "the game did not quit within 10 s of SIGTERM (see $game_log)"
+  fi
+  wait "$game_pid" 2>/dev/null
 }
 returning_player() {
   echo "{\"PlayerData\": {\"\$type\": \"PlayerData\", \"\$value\": {\"visibleLevel\": $2, \"currentLevel\": $2}}}" >"$1/playerData.json"
@@ -121,4 +132,4 @@ stop_game
 rm -rf "$data_dir"
 [ -n "$repeated" ] || fail "past the last level file, Play did not open a level (see $game_log)"
 
-echo "smoke: PASS ${result#PASS: } ($shot); level 1 won: ${win_result#PASS: } ($win_shot); a quick click opened the level; past the last level file a level opened"
+echo "smoke: PASS ${result#PASS: } ($shot); level 1 won: ${win_result#PASS: } ($win_shot); a quick click opened the level; past the last level file a level opened; SIGTERM quits"
