@@ -86,7 +86,9 @@ public sealed class Texture2D
 
     /// <summary>
     /// The pixels to read or upload, wherever they are kept. Throws once a texture that is not readable was
-    /// uploaded. A method, not a property: serializers that walk the game's config types cannot take a span.
+    /// uploaded. The span of an <see cref="UploadOnly"/> picture is good while the texture is reachable (its
+    /// finalizer frees the memory), so a caller keeps the texture in use until done with it. A method, not a
+    /// property: serializers that walk the game's config types cannot take a span.
     /// </summary>
     public ReadOnlySpan<byte> ReadPixels() => native != null ? native.Span : Pixels;
 
