@@ -15,9 +15,37 @@ namespace Velmy.Desktop;
 /// <summary>Wires the game to the window: save files in the data folder, content, fonts, stand-in services, the scenes.</summary>
 internal static class GameStart
 {
-    /// <summary>Starts the game from its boot scene; with a <paramref name="level"/>, the start-up ends in that level.</summary>
-    public static GameApplication Start(GameHost host, string contentRoot, string dataDirectory, GameFonts? fonts, DesktopBackend backend, LevelChoice? level = null, bool consentRequired = false)
+    /// <summary>
+    /// Reads what the game needs that is not the window's (the content, the item and audio settings, the
+    /// stand-in services) on the thread pool, so it overlaps opening the window.
+    /// </summary>
+    public static Task<GameParts> Prepare(string contentRoot, string dataDirectory, LevelChoice? level = null, bool consentRequired = false) => Task.Run(() =>
     {
+        ITextResources resources = new ContentTextResources(new TextResources(contentRoot));
+        if (level != null)
+            resources = level.Apply(resources);
+        return new GameParts(resources)
+        {
+            // The level check read the item settings already; a broken settings file fails here, as a ConfigException.
+            Repository = level?.Repository ?? ItemRepository.Load(resources),
+            Audio = ConfigLoader.Load<AudioSettings>("AudioSettings", resources),
+            // The analytics services write their events to a rotating file under the data folder.
+            GameAnalytics = DesktopGameAnalytics.FromFile(Path.Combine(dataDirectory, "remote-config.json")),
+            DeviceId = DesktopBackend.DeviceId(dataDirectory),
+            AnalyticsSink = new AnalyticsEventLog(dataDirectory),
+            ImageCodec = new SkiaImageCodec(),
+            Consent = new DesktopConsentService { RegionRequiresConsent = consentRequired },
+            // Purchases it holds for the game live in the data folder; its settings file there picks each outcome.
+            Store = DesktopStore.Open(dataDirectory),
+            // Its settings file there can make every ad fail with a chosen code.
+            Ads = DesktopAdService.Open(dataDirectory),
+        };
+    });
+
+    /// <summary>Starts the game from its boot scene; with a <paramref name="level"/>, the start-up ends in that level.</summary>
+    public static GameApplication Start(GameHost host, string dataDirectory, Task<GameParts> prepared, GameFonts? fonts, DesktopBackend backend, LevelChoice? level = null)
+    {
+        var parts = prepared.GetAwaiter().GetResult();
         // Saves are written by a background thread; what the game saved as it pauses or quits is on disk first.
         var store = new SaveFileStore(dataDirectory);
         store.StartWritingBehind();
@@ -28,34 +56,48 @@ internal static class GameStart
         };
         host.Quitting += () => store.WaitForWrites();
         SavingSystem.Store = store;
-        ITextResources resources = new ContentTextResources(new TextResources(contentRoot));
-        if (level != null)
-            resources = level.Apply(resources);
-        GameContent.Resources = resources;
-        _ = GeneratedSerialization.PrepareReflectionReaders(resources);
+        GameContent.Resources = parts.Resources;
+        _ = GeneratedSerialization.PrepareReflectionReaders(parts.Resources);
         UiKit.Font = fonts?.Main;
-        var repository = ItemRepository.Load(resources);
-        var audio = ConfigLoader.Load<AudioSettings>("AudioSettings", resources);
-        // The analytics services write their events to a rotating file under the data folder.
         var platform = new PlatformServices
         {
-            GameAnalytics = DesktopGameAnalytics.FromFile(Path.Combine(dataDirectory, "remote-config.json")),
+            GameAnalytics = parts.GameAnalytics,
             Backend = backend.Client,
-            DeviceId = DesktopBackend.DeviceId(dataDirectory),
+            DeviceId = parts.DeviceId,
             DeviceModel = DesktopBackend.DeviceModel,
-            AnalyticsSink = new AnalyticsEventLog(dataDirectory),
-            ImageCodec = new SkiaImageCodec(),
-            Consent = new DesktopConsentService { RegionRequiresConsent = consentRequired },
-            // Purchases it holds for the game live in the data folder; its settings file there picks each outcome.
-            Store = DesktopStore.Open(dataDirectory),
-            // Its settings file there can make every ad fail with a chosen code.
-            Ads = DesktopAdService.Open(dataDirectory),
+            AnalyticsSink = parts.AnalyticsSink,
+            ImageCodec = parts.ImageCodec,
+            Consent = parts.Consent,
+            Store = parts.Store,
+            Ads = parts.Ads,
         };
-        var application = new GameApplication(host, repository, audio, platform);
+        var application = new GameApplication(host, parts.Repository, parts.Audio, platform);
         if (level != null)
             application.StartAtLevel(level.Number);
         else
             application.Start();
         return application;
+    }
+
+    /// <summary>What <see cref="Prepare"/> read and made.</summary>
+    internal sealed record GameParts(ITextResources Resources)
+    {
+        public required ItemRepository Repository { get; init; }
+
+        public required AudioSettings Audio { get; init; }
+
+        public required DesktopGameAnalytics GameAnalytics { get; init; }
+
+        public required string DeviceId { get; init; }
+
+        public required AnalyticsEventLog AnalyticsSink { get; init; }
+
+        public required SkiaImageCodec ImageCodec { get; init; }
+
+        public required DesktopConsentService Consent { get; init; }
+
+        public required DesktopStore Store { get; init; }
+
+        public required DesktopAdService Ads { get; init; }
     }
 }

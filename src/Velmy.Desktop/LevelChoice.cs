@@ -15,6 +15,9 @@ internal sealed record LevelChoice(int Number, string? FileText)
     /// <summary>The level a file given by path is played as.</summary>
     public const int FileLevelNumber = 1;
 
+    /// <summary>The item settings the check read the level with, so the start does not read them again.</summary>
+    public ItemRepository? Repository { get; init; }
+
     public static bool TryResolve(string level, ITextResources content, out LevelChoice choice, out string error)
     {
         choice = new LevelChoice(FileLevelNumber, null);
@@ -48,6 +51,7 @@ internal sealed record LevelChoice(int Number, string? FileText)
             error = parseError ?? $"The level '{level}' cannot be read.";
             return false;
         }
+        choice = choice with { Repository = repository };
         return true;
     }
 

@@ -81,6 +81,9 @@ public static class Program
             Log.Exception(e, $"Loading art from '{Paths.ContentRoot}'");
         }
 
+        // So do the game's settings and stand-in services.
+        var prepared = options.ArtGallery || options.UiGallery ? null : GameStart.Prepare(Paths.ContentRoot, dataDirectory, level, options.ConsentRequired);
+
         // A scripted run (a screenshot, or the game playing itself) steps fixed frames so it replays exactly.
         var hostOptions = new DesktopHostOptions { FixedTimeStep = options.ScreenshotPath != null || options.AutoPlay };
         if (options.Seed is { } seed)
@@ -123,7 +126,7 @@ public static class Program
             Log.Info($"Backend: {backend!.Url}");
             try
             {
-                game = GameStart.Start(host, Paths.ContentRoot, dataDirectory, fonts, backend, level, options.ConsentRequired);
+                game = GameStart.Start(host, dataDirectory, prepared!, fonts, backend, level);
             }
             catch (ConfigException e)
             {
