@@ -184,7 +184,7 @@ public sealed class ArtPainterTests(PaintedArtFixture fixture) : IClassFixture<P
     private static Rgba Pixel(Sprite s, int x, int y)
     {
         int i = (((int)s.Rect.Y + y) * s.Texture.Width + (int)s.Rect.X + x) * 4;
-        var p = s.Texture.Pixels;
+        var p = s.Texture.ReadPixels();
         return new Rgba(p[i], p[i + 1], p[i + 2], p[i + 3]);
     }
 

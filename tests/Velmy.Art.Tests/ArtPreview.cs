@@ -198,7 +198,7 @@ internal static class ArtPreview
     private static SKImage ToImage(Texture2D texture)
     {
         var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var data = SKData.CreateCopy(texture.Pixels);
+        using var data = SKData.CreateCopy(texture.ReadPixels());
         return SKImage.FromPixels(info, data, info.RowBytes);
     }
 

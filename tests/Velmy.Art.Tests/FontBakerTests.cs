@@ -22,8 +22,9 @@ public sealed class FontBakerTests
         Assert.True(a.OffsetY < -30 && a.OffsetY + a.Height > 0 && a.OffsetY + a.Height < 8);
         Assert.True(Main.TryGetGlyph(' ', out var space) && space.Advance > 5 && space.Width == 0);
         Assert.True(InkIn(Main, a) > 0.2, "the atlas holds no ink where 'A' should be");
-        for (int i = 0; i < Main.Atlas.Pixels.Length; i += 4)
-            Assert.True(Main.Atlas.Pixels[i] == 255 && Main.Atlas.Pixels[i + 1] == 255 && Main.Atlas.Pixels[i + 2] == 255, "glyph colour must be white everywhere");
+        var pixels = Main.Atlas.ReadPixels();
+        for (int i = 0; i < pixels.Length; i += 4)
+            Assert.True(pixels[i] == 255 && pixels[i + 1] == 255 && pixels[i + 2] == 255, "glyph colour must be white everywhere");
         Assert.True(Main.TryGetGlyph('g', out var g) && g.OffsetY + g.Height > 8, "'g' should hang below the baseline");
     }
 
@@ -115,10 +116,11 @@ public sealed class FontBakerTests
     private static double InkIn(Font font, Glyph g)
     {
         double sum = 0;
+        var pixels = font.Atlas.ReadPixels();
         for (int y = (int)g.AtlasRect.Y; y < g.AtlasRect.YMax; y++)
         {
             for (int x = (int)g.AtlasRect.X; x < g.AtlasRect.XMax; x++)
-                sum += font.Atlas.Pixels[(y * font.Atlas.Width + x) * 4 + 3] / 255.0;
+                sum += pixels[(y * font.Atlas.Width + x) * 4 + 3] / 255.0;
         }
         return sum / (g.AtlasRect.Width * g.AtlasRect.Height);
     }

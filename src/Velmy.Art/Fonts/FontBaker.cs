@@ -107,26 +107,9 @@ public static class FontBaker
             }
         }
 
-        var pixels = new byte[width * height * 4];
-        var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        unsafe
-        {
-            fixed (byte* dst = pixels)
-            {
-                using var pixmap = bitmap.PeekPixels();
-                if (!pixmap.ReadPixels(straight, (IntPtr)dst, straight.RowBytes, 0, 0))
-                    throw new InvalidOperationException($"Could not read back the glyphs of '{name}'.");
-            }
-        }
-        // Glyphs are white all over; only alpha carries the shape, so filtered edges never go grey.
-        for (int i = 0; i < pixels.Length; i += 4)
-        {
-            pixels[i] = 255;
-            pixels[i + 1] = 255;
-            pixels[i + 2] = 255;
-        }
         // Nothing reads a font atlas after upload: the window library's copy is the only one needed.
-        var atlas = new Texture2D($"font_{name}_{pixelSize:0}{(outlineWidth > 0 ? "_outline" : "")}", width, height, pixels) { Readable = false };
+        var atlas = Texture2D.UploadOnly($"font_{name}_{pixelSize:0}{(outlineWidth > 0 ? "_outline" : "")}", width, height, (bitmap, name),
+            static (pixels, s) => ReadGlyphs(s.bitmap, s.name, pixels));
 
         var glyphs = new Glyph[ids.Length];
         for (int i = 0; i < ids.Length; i++)
@@ -209,5 +192,23 @@ public static class FontBaker
             sb.Append(c);
         sb.Append("×•★…–—‘’“”€™∞");
         return sb.ToString();
+    }
+
+    /// <summary>Reads the glyphs back as straight alpha, white all over: only alpha carries the shape, so filtered edges never go grey.</summary>
+    private static unsafe void ReadGlyphs(SKBitmap bitmap, string name, Span<byte> pixels)
+    {
+        var straight = new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        fixed (byte* dst = pixels)
+        {
+            using var pixmap = bitmap.PeekPixels();
+            if (!pixmap.ReadPixels(straight, (IntPtr)dst, straight.RowBytes, 0, 0))
+                throw new InvalidOperationException($"Could not read back the glyphs of '{name}'.");
+        }
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = 255;
+            pixels[i + 1] = 255;
+            pixels[i + 2] = 255;
+        }
     }
 }

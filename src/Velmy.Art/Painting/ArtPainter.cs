@@ -65,14 +65,20 @@ public static class ArtPainter
             sizes[k] = (recipes[chosen[k]].Width, recipes[chosen[k]].Height);
         var (placements, atlasSizes) = ShelfPacker.Pack(sizes, Padding, MaxAtlasSize);
         int first = atlases.Count;
-        foreach (var size in atlasSizes)
-            atlases.Add(new Texture2D($"art_atlas_{atlases.Count}", size.Width, size.Height) { Readable = readable });
-        for (int k = 0; k < chosen.Count; k++)
+        for (int a = 0; a < atlasSizes.Count; a++)
         {
-            var r = recipes[chosen[k]];
-            var p = placements[k];
-            var atlas = atlases[first + p.Atlas];
-            Blit(pictures[chosen[k]], r.Width, r.Height, atlas, p.X, p.Y);
+            var fill = new AtlasFill(recipes, pictures, chosen, placements, a, atlasSizes[a].Width, atlasSizes[a].Height);
+            string name = $"art_atlas_{atlases.Count}";
+            if (readable)
+            {
+                var atlas = new Texture2D(name, fill.Width, fill.Height);
+                fill.Into(atlas.Pixels);
+                atlases.Add(atlas);
+            }
+            else
+            {
+                atlases.Add(Texture2D.UploadOnly(name, fill.Width, fill.Height, fill, static (pixels, f) => f.Into(pixels)));
+            }
         }
         // Measured now: the atlases that are not readable let go of their pixels once uploaded.
         Parallel.For(0, chosen.Count, k =>
@@ -115,24 +121,41 @@ public static class ArtPainter
     /// Copies a picture into the atlas and repeats its edge one pixel outwards, so bilinear sampling at
     /// the rim of tiles and slices never pulls in the transparent gap.
     /// </summary>
-    private static void Blit(byte[] src, int w, int h, Texture2D atlas, int x0, int y0)
+    private static void Blit(byte[] src, int w, int h, Span<byte> dst, int atlasWidth, int atlasHeight, int x0, int y0)
     {
-        var dst = atlas.Pixels;
-        int stride = atlas.Width * 4;
+        int stride = atlasWidth * 4;
         int extrude = Padding / 2;
         for (int y = -extrude; y < h + extrude; y++)
         {
             int sy = Math.Clamp(y, 0, h - 1);
             int dy = y0 + y;
-            if (dy < 0 || dy >= atlas.Height)
+            if (dy < 0 || dy >= atlasHeight)
                 continue;
-            Buffer.BlockCopy(src, sy * w * 4, dst, dy * stride + x0 * 4, w * 4);
+            src.AsSpan(sy * w * 4, w * 4).CopyTo(dst[(dy * stride + x0 * 4)..]);
             for (int e = 1; e <= extrude; e++)
             {
                 if (x0 - e >= 0)
-                    Buffer.BlockCopy(src, sy * w * 4, dst, dy * stride + (x0 - e) * 4, 4);
-                if (x0 + w - 1 + e < atlas.Width)
-                    Buffer.BlockCopy(src, (sy * w + w - 1) * 4, dst, dy * stride + (x0 + w - 1 + e) * 4, 4);
+                    src.AsSpan(sy * w * 4, 4).CopyTo(dst[(dy * stride + (x0 - e) * 4)..]);
+                if (x0 + w - 1 + e < atlasWidth)
+                    src.AsSpan((sy * w + w - 1) * 4, 4).CopyTo(dst[(dy * stride + (x0 + w - 1 + e) * 4)..]);
+            }
+        }
+    }
+
+    /// <summary>What goes on one atlas: the pictures placed on it.</summary>
+    private readonly record struct AtlasFill(IReadOnlyList<SpriteRecipe> Recipes, byte[][] Pictures, List<int> Chosen, ShelfPacker.Placement[] Placements, int Atlas, int Width, int Height)
+    {
+        /// <summary>Clears the atlas (its memory may come uncleared) and copies in every picture placed on it.</summary>
+        public void Into(Span<byte> pixels)
+        {
+            pixels.Clear();
+            for (int k = 0; k < Chosen.Count; k++)
+            {
+                var p = Placements[k];
+                if (p.Atlas != Atlas)
+                    continue;
+                var r = Recipes[Chosen[k]];
+                Blit(Pictures[Chosen[k]], r.Width, r.Height, pixels, Width, Height, p.X, p.Y);
             }
         }
     }

@@ -86,6 +86,8 @@ public sealed class Sprite(string key, Texture2D texture, Rect rect, Vector2 piv
             minY = Math.Min(minY, y);
             maxY = y;
         }
+        // Upload-only pixels live as long as their texture.
+        GC.KeepAlive(texture);
         if (maxX < 0)
             return Whole;
         // A texel reaches samples less than one texel from its centre; half a texel more keeps the

@@ -120,7 +120,7 @@ public sealed class Image : Graphic, ILayoutElement
 
     private void Set<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
+        if (FieldValues.Same(field, value))
             return;
         field = value;
         SetVerticesDirty();

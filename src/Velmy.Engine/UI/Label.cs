@@ -348,7 +348,7 @@ public sealed class Label : Graphic, ILayoutElement
 
     private void SetLayoutValue<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
+        if (FieldValues.Same(field, value))
             return;
         field = value;
         TextChanged();

@@ -57,7 +57,7 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
 
     private void Set<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
+        if (FieldValues.Same(field, value))
             return;
         field = value;
         Dirty();

@@ -141,7 +141,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
 
     protected void Set<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
+        if (FieldValues.Same(field, value))
             return;
         field = value;
         if (GameHost.TryGetCurrent(out var host))

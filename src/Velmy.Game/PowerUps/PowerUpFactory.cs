@@ -1,5 +1,6 @@
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Core.Utilities;
 
 namespace Velmy.Game.PowerUps;
 
@@ -9,8 +10,8 @@ public sealed class PowerUpFactory
 {
     private const int MaxSize = 10000;
 
-    private readonly Dictionary<ItemTypeID, PowerUpEffectPool> powerupEffectsPool = [];
-    private readonly Dictionary<ItemTypeID, string> templates = [];
+    private readonly Dictionary<ItemTypeID, PowerUpEffectPool> powerupEffectsPool = new(EnumKeyComparer<ItemTypeID>.Instance);
+    private readonly Dictionary<ItemTypeID, string> templates = new(EnumKeyComparer<ItemTypeID>.Instance);
 
     public PowerUpFactory(PowerUpEffectRepository powerUpEffectRepository)
     {

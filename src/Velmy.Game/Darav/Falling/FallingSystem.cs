@@ -17,6 +17,8 @@ public sealed class FallingSystem(Board board)
         FrameCount++;
         // The cell list holds each column from the top down; walk each column from its end.
         var cells = board.CellList;
+        if (IsSettled(cells))
+            return;
         int width = board.Width;
         int height = board.Height;
         for (int x = 0; x < width; x++)
@@ -34,5 +36,26 @@ public sealed class FallingSystem(Board board)
                     item.FallableComponent?.FallUpdate();
             }
         }
+    }
+
+    // Nothing falls and every open cell holds an item: an item only ever falls into an open empty cell (below,
+    // through holes or aside), so the step would move nothing. Most frames between moves are such frames.
+    private static bool IsSettled(List<Cell> cells)
+    {
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            var item = cell.mainLayerItem;
+            if (item == null)
+            {
+                if (cell.IsActive)
+                    return false;
+            }
+            else if (item.Fall is { } fall ? fall.IsFalling : item.FallableComponent != null)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

@@ -13,7 +13,7 @@ public class LevelDataLoader(ITextResources? resources = null, ItemRepository? i
 
     public LevelData? LoadLevelData(int index)
     {
-        string path = Folder + string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level-{0}", index);
+        string path = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Folder}Level-{index}");
         var source = resources ?? GameContent.Resources;
         if (!source.TryLoad(path, out string text))
         {

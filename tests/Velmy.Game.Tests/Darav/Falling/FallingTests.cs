@@ -75,6 +75,24 @@ public class FallingTests
     }
 
     [Fact]
+    public void A_full_board_left_still_for_many_frames_falls_again_through_a_hole_once_a_cell_empties()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(BoardPicture.Level("""
+            R B
+            # G
+            Y B
+            """));
+        game.Settle();
+        game.Host.StepFrames(60);
+        Assert.Equal("RB\n#G\nYB", BoardPicture.Draw(level.Board!));
+
+        level.Board!.CellList.First(c => c.GetMainLayerItem()?.ID == ItemTypeID.YellowGem).GetMainLayerItem()!.DespawnSilently();
+        game.Settle();
+        Assert.Equal(".B\n#G\nRB", BoardPicture.Draw(level.Board));
+    }
+
+    [Fact]
     public void The_falling_switch_freezes_falling_items_and_they_resume_at_their_speed()
     {
         using var game = new GameFixture();
