@@ -29,8 +29,11 @@ public static class Program
             Console.WriteLine(CommandLine.HelpText);
             return 0;
         }
-        // The saved records' and settings files' serializers come compiled; the level check below reads settings too.
-        GeneratedSerialization.Use();
+        // The saved records' and settings files' serializers come compiled. Making them is the JSON library's first
+        // use (some 15 ms): the level check below reads settings, so a level asked for needs them now; else the
+        // settings read on the thread pool while the window opens make them.
+        if (options.Level != null || options.ArtGallery || options.UiGallery)
+            GeneratedSerialization.Use();
         LevelChoice? level = null;
         if (options.Level != null)
         {

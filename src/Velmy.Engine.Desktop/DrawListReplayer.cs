@@ -23,6 +23,10 @@ internal sealed class DrawListReplayer : IDisposable
     // Frames in flight: a buffer is written again only after the GPU is surely done with it.
     private const int BufferSets = 3;
 
+    // Batches this small are checked for drawing without blending: backgrounds, not particles or text.
+    private const int MaxOpaqueCheckVertices = 64;
+    private const int MaxOpacityRegions = 64;
+
     private const string VertexShader330 = """
         #version 330
         in vec2 vertexPosition;
@@ -83,6 +87,7 @@ internal sealed class DrawListReplayer : IDisposable
     private static readonly int VertexSize = Marshal.SizeOf<DrawVertex>();
 
     private readonly Dictionary<int, Uploaded> textures = [];
+    private readonly Dictionary<(int Texture, Rect Uv), (int Version, bool Opaque)> opacity = [];
     private readonly List<int> evicted = [];
     private readonly BufferSet[] sets = new BufferSet[BufferSets];
     private Shader shader;
@@ -143,6 +148,7 @@ internal sealed class DrawListReplayer : IDisposable
             if (batch.IndexCount == 0)
                 continue;
             uint texture = Resolve(batch.Texture);
+            bool opaque = IsOpaque(list.Vertices, batch);
             int k = batch.FirstIndex;
             int end = k + batch.IndexCount;
             if (batch.FirstVertex < baseVertex || batch.FirstVertex + batch.VertexCount - baseVertex > MaxVerticesPerBase)
@@ -150,7 +156,7 @@ internal sealed class DrawListReplayer : IDisposable
             if (batch.FirstVertex + batch.VertexCount - baseVertex <= MaxVerticesPerBase)
             {
                 // The common case: every index of the batch fits from the base.
-                AddSegment(ref count, texture, batch.Clip, baseVertex, written, batch.IndexCount);
+                AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, written, batch.IndexCount);
                 for (; k < end; k++)
                     indices[written++] = (ushort)(source[k] - baseVertex);
                 continue;
@@ -165,7 +171,7 @@ internal sealed class DrawListReplayer : IDisposable
                 if (lo < baseVertex || hi - baseVertex >= MaxVerticesPerBase)
                 {
                     if (written > start)
-                        AddSegment(ref count, texture, batch.Clip, baseVertex, start, written - start);
+                        AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, start, written - start);
                     baseVertex = lo;
                     start = written;
                 }
@@ -174,16 +180,48 @@ internal sealed class DrawListReplayer : IDisposable
                 indices[written++] = (ushort)(i2 - baseVertex);
             }
             if (written > start)
-                AddSegment(ref count, texture, batch.Clip, baseVertex, start, written - start);
+                AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, start, written - start);
         }
         return count;
     }
 
-    private void AddSegment(ref int count, uint texture, Rect? clip, int baseVertex, int firstIndex, int indexCount)
+    private void AddSegment(ref int count, uint texture, bool opaque, Rect? clip, int baseVertex, int firstIndex, int indexCount)
     {
         if (count == segments.Length)
             Array.Resize(ref segments, segments.Length * 2);
-        segments[count++] = new Segment(texture, clip, baseVertex, firstIndex, indexCount);
+        segments[count++] = new Segment(texture, opaque, clip, baseVertex, firstIndex, indexCount);
+    }
+
+    /// <summary>
+    /// Whether a batch paints over everything beneath it, so it draws without blending: the rasteriser then
+    /// skips reading back what is under it, and src-alpha blending of alpha 1 gives the same pixels. Only a
+    /// few quads of a texture that keeps its pixels (the backgrounds) are looked at; the answer for a texture
+    /// region is kept until the texture changes.
+    /// </summary>
+    private bool IsOpaque(ReadOnlySpan<DrawVertex> vertices, DrawBatch batch)
+    {
+        var texture = batch.Texture;
+        if (!texture.Readable || !texture.HasPixels || batch.VertexCount == 0 || batch.VertexCount > MaxOpaqueCheckVertices)
+            return false;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = batch.FirstVertex; i < batch.FirstVertex + batch.VertexCount; i++)
+        {
+            ref readonly var v = ref vertices[i];
+            if ((v.Rgba & 0xFF) != 0xFF)
+                return false;
+            min = Vector2.Min(min, v.Uv);
+            max = Vector2.Max(max, v.Uv);
+        }
+        var key = (texture.Id, Rect.FromMinMax(min, max));
+        if (opacity.TryGetValue(key, out var known) && known.Version == texture.Version)
+            return known.Opaque;
+        // Regions that came and went are forgotten now and then; a steady frame asks about the same few.
+        if (opacity.Count >= MaxOpacityRegions)
+            opacity.Clear();
+        bool opaque = texture.IsOpaqueUnder(key.Item2);
+        opacity[key] = (texture.Version, opaque);
+        return opaque;
     }
 
     private unsafe void Upload(ref BufferSet set, ReadOnlySpan<DrawVertex> vertices, int indexCount)
@@ -238,9 +276,18 @@ internal sealed class DrawListReplayer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rect? clip = null;
         uint bound = 0;
+        bool blending = true;
         for (int s = 0; s < segmentCount; s++)
         {
             ref readonly var segment = ref segments[s];
+            if (segment.Opaque == blending)
+            {
+                if (segment.Opaque)
+                    Rlgl.DisableColorBlend();
+                else
+                    Rlgl.EnableColorBlend();
+                blending = !segment.Opaque;
+            }
             if (segment.Clip != clip)
             {
                 if (segment.Clip is { } c)
@@ -264,6 +311,8 @@ internal sealed class DrawListReplayer : IDisposable
         }
         if (clip != null)
             Rlgl.DisableScissorTest();
+        if (!blending)
+            Rlgl.EnableColorBlend();
         Rlgl.DisableTexture();
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
@@ -406,8 +455,8 @@ internal sealed class DrawListReplayer : IDisposable
 
     private readonly record struct Uploaded(uint GlId, int Version, bool Bilinear, int LastFrame, WeakReference<EngineTexture> Texture);
 
-    /// <summary>One draw: a run of 16-bit indices from a base vertex, with one texture and clip.</summary>
-    private readonly record struct Segment(uint Texture, Rect? Clip, int BaseVertex, int FirstIndex, int IndexCount);
+    /// <summary>One draw: a run of 16-bit indices from a base vertex, with one texture, blending or not, and clip.</summary>
+    private readonly record struct Segment(uint Texture, bool Opaque, Rect? Clip, int BaseVertex, int FirstIndex, int IndexCount);
 
     /// <summary>The GPU buffers of one frame in flight.</summary>
     private struct BufferSet

@@ -14,6 +14,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
@@ -198,6 +199,7 @@ public sealed class Init : Behaviour, IStartupRetry
 
         while (!backgroundReference.Initialized && Time.CurrentTime - backgroundReferenceStartLoadingTime < BackgroundTimeout)
             yield return null;
+        StartRoutine(MakeParticlesAhead());
         if (backgroundReference.Initialized)
         {
             AnalyticsManager.Instance.LogCustomEvent("initialization", "backgroundReferenceCorrectAfter_" + (Time.CurrentTime - backgroundReferenceStartLoadingTime).ToString("N2", CultureInfo.InvariantCulture));
@@ -237,6 +239,13 @@ public sealed class Init : Behaviour, IStartupRetry
             gameManager.PlayLevel(level);
         else
             gameManager.OnAppInitialized();
+    }
+
+    // Beside the start-up's own steps, a frame apart, so no loading frame takes both sets.
+    private static IEnumerator MakeParticlesAhead()
+    {
+        while (ParticlesManager.MakeAhead())
+            yield return null;
     }
 
     private void StartStore()

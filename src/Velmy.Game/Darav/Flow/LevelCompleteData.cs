@@ -19,7 +19,8 @@ public sealed class LevelCompleteData : ILevelResult
     public int DiscoRushEmits { get; set; }
     public int MatchesCount { get; set; }
     public LevelTag LevelTag { get; set; }
-    public Dictionary<ItemTypeID, int> CollectedItems { get; private set; } = new(EnumKeyComparer<ItemTypeID>.Instance);
+    // Emptied for each level, not renewed: its room stays for the next level's kinds.
+    public Dictionary<ItemTypeID, int> CollectedItems { get; } = new(EnumKeyComparer<ItemTypeID>.Instance);
 
     public bool IsBonusLevel => LevelTag == LevelTag.BONUS;
 
@@ -28,7 +29,7 @@ public sealed class LevelCompleteData : ILevelResult
     {
         HasCompletedLevel = false;
         MatchesCount = 0;
-        CollectedItems = new(EnumKeyComparer<ItemTypeID>.Instance);
+        CollectedItems.Clear();
     }
 
     public void TryAddCollectedItems(ItemTypeID itemTypeID, int numberOfItems) =>

@@ -25,6 +25,30 @@ public sealed class ParticlesManager : SceneService
         ParkedObstacles.Clear();
     }
 
+    // Made while the loading screen shows and parked, so the first level takes them as every later one
+    // does instead of making them on its first frame (their objects and warmed particle buffers, 3-5 ms).
+    // One set a call, a frame apart; false once both wait in the park.
+    public static bool MakeAhead()
+    {
+        if (ParkedPowerUps.Count(PowerUpsKey) == 0)
+        {
+            var holder = new SceneObject("ParticlesMadeAhead");
+            var made = new PowerUpParticles(holder);
+            ParkedPowerUps.Give(PowerUpsKey, made, made.Root);
+            SceneObject.Destroy(holder);
+            return true;
+        }
+        if (ParkedObstacles.Count(ObstaclesKey) == 0)
+        {
+            var holder = new SceneObject("ParticlesMadeAhead");
+            var made = new ObstacleParticles(holder);
+            ParkedObstacles.Give(ObstaclesKey, made, made.Root);
+            SceneObject.Destroy(holder);
+            return true;
+        }
+        return false;
+    }
+
     private PowerUpParticles? powerUps;
     private BoosterAnimations? boosters;
     private ObstacleParticles? obstacles;
