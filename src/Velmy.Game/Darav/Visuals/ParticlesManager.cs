@@ -28,25 +28,19 @@ public sealed class ParticlesManager : SceneService
     // Made while the loading screen shows and parked, so the first level takes them as every later one
     // does instead of making them on its first frame (their objects and warmed particle buffers, 3-5 ms).
     // One set a call, a frame apart; false once both wait in the park.
-    public static bool MakeAhead()
+    public static bool MakeAhead() =>
+        MakeAhead(ParkedPowerUps, PowerUpsKey, static holder => new PowerUpParticles(holder), static p => p.Root)
+        || MakeAhead(ParkedObstacles, ObstaclesKey, static holder => new ObstacleParticles(holder), static o => o.Root);
+
+    private static bool MakeAhead<T>(ParkedObjects<T> park, string key, Func<SceneObject, T> make, Func<T, SceneObject> root) where T : class
     {
-        if (ParkedPowerUps.Count(PowerUpsKey) == 0)
-        {
-            var holder = new SceneObject("ParticlesMadeAhead");
-            var made = new PowerUpParticles(holder);
-            ParkedPowerUps.Give(PowerUpsKey, made, made.Root);
-            SceneObject.Destroy(holder);
-            return true;
-        }
-        if (ParkedObstacles.Count(ObstaclesKey) == 0)
-        {
-            var holder = new SceneObject("ParticlesMadeAhead");
-            var made = new ObstacleParticles(holder);
-            ParkedObstacles.Give(ObstaclesKey, made, made.Root);
-            SceneObject.Destroy(holder);
-            return true;
-        }
-        return false;
+        if (park.Count(key) > 0)
+            return false;
+        var holder = new SceneObject("ParticlesMadeAhead");
+        var made = make(holder);
+        park.Give(key, made, root(made));
+        SceneObject.Destroy(holder);
+        return true;
     }
 
     private PowerUpParticles? powerUps;
