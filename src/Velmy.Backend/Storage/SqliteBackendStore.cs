@@ -168,7 +168,9 @@ public sealed class SqliteBackendStore : IBackendStore
     {
         writeLock.Dispose();
         // Pooled connections hold the file open; release them so the file can be moved or deleted.
-        SqliteConnection.ClearAllPools();
+        // Only this file's pool: clearing every pool pulls connections from under other stores mid-call.
+        using var connection = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(connection);
     }
 
     private async Task<SqliteConnection> OpenAsync(CancellationToken cancellationToken)
