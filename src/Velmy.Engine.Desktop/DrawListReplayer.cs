@@ -179,6 +179,48 @@ internal sealed class DrawListReplayer : IDisposable
     }
 
     /// <summary>
+    /// Uploads <paramref name="textures"/> and draws a pixel of each, blended and not, into the back buffer, which
+    /// the next frame clears. The rasteriser builds its code for the drawing shader on the first draw with each
+    /// kind of texture and blending; with the uploads, that was some 30 ms of the first frame that showed them.
+    /// </summary>
+    public void Prepare(IReadOnlyList<EngineTexture> textures)
+    {
+        if (textures.Count == 0)
+            return;
+        EnsureShader();
+        int quads = textures.Count * 2;
+        var vertices = new DrawVertex[quads * 4];
+        if (indices.Length < quads * 6)
+            indices = new ushort[quads * 6];
+        int count = 0;
+        for (int t = 0; t < textures.Count; t++)
+        {
+            uint texture = Resolve(textures[t]);
+            for (int pass = 0; pass < 2; pass++)
+            {
+                int q = t * 2 + pass;
+                int v = q * 4;
+                vertices[v] = new DrawVertex(new Vector2(0, 0), new Vector2(0, 0), 0xFFFFFFFF);
+                vertices[v + 1] = new DrawVertex(new Vector2(1, 0), new Vector2(1, 0), 0xFFFFFFFF);
+                vertices[v + 2] = new DrawVertex(new Vector2(1, 1), new Vector2(1, 1), 0xFFFFFFFF);
+                vertices[v + 3] = new DrawVertex(new Vector2(0, 1), new Vector2(0, 1), 0xFFFFFFFF);
+                int i = q * 6;
+                indices[i] = (ushort)v;
+                indices[i + 1] = (ushort)(v + 1);
+                indices[i + 2] = (ushort)(v + 2);
+                indices[i + 3] = (ushort)v;
+                indices[i + 4] = (ushort)(v + 2);
+                indices[i + 5] = (ushort)(v + 3);
+                AddSegment(ref count, texture, opaque: pass == 1, clip: null, baseVertex: 0, firstIndex: i, indexCount: 6);
+            }
+        }
+        var set = sets[frame % BufferSets];
+        Upload(ref set, vertices, quads * 6);
+        sets[frame % BufferSets] = set;
+        Draw(ref set, count);
+    }
+
+    /// <summary>
     /// Resolves every batch's texture and turns the list's indices into 16-bit ones, each relative to the
     /// base vertex of its draw; a batch that reaches too far from the base starts a new base. Given a
     /// screen, square quads inside it become points, in runs between the batch's other triangles.
