@@ -179,9 +179,10 @@ internal sealed class DrawListReplayer : IDisposable
     }
 
     /// <summary>
-    /// Uploads <paramref name="textures"/> and draws a pixel of each, blended and not, into the back buffer, which
-    /// the next frame clears. The rasteriser builds its code for the drawing shader on the first draw with each
-    /// kind of texture and blending; with the uploads, that was some 30 ms of the first frame that showed them.
+    /// Uploads <paramref name="textures"/> and draws a pixel of each, blended and not, as a quad and as a point,
+    /// into the back buffer, which the next frame clears. The rasteriser builds its code for each shader on the
+    /// first draw with each kind of texture and blending; with the uploads, that was some 30 ms of the first frame
+    /// that showed them.
     /// </summary>
     public void Prepare(IReadOnlyList<EngineTexture> textures)
     {
@@ -214,8 +215,26 @@ internal sealed class DrawListReplayer : IDisposable
                 AddSegment(ref count, texture, opaque: pass == 1, clip: null, baseVertex: 0, firstIndex: i, indexCount: 6);
             }
         }
+        pointCount = 0;
+        if (pointCalls != null)
+        {
+            if (points.Length < quads)
+                points = new PointSprite[quads];
+            for (int t = 0; t < textures.Count; t++)
+            {
+                uint texture = Resolve(textures[t]);
+                for (int pass = 0; pass < 2; pass++)
+                {
+                    points[pointCount] = new PointSprite(new Vector2(0.5f, 0.5f), 1f, new Vector4(0, 0, 1, 1), 0xFFFFFFFF);
+                    AddSegment(ref count, texture, opaque: pass == 1, clip: null, baseVertex: -1, firstIndex: pointCount, indexCount: 1);
+                    pointCount++;
+                }
+            }
+        }
         var set = sets[frame % BufferSets];
         Upload(ref set, vertices, quads * 6);
+        if (pointCount > 0)
+            UploadPoints(ref set);
         sets[frame % BufferSets] = set;
         Draw(ref set, count);
     }

@@ -24,7 +24,7 @@ public sealed class PointSpriteTests
     private static DrawList Square(float x, float y, float side) =>
         Quad(new(x, y), new(x + side, y), new(x + side, y + side), new(x, y + side));
 
-    // The expected kind by name: the kinds are internal to the renderer.
+    // Each quad is named for the test's display; the expected kind by name, as the kinds are internal to the renderer.
     public static TheoryData<string, DrawList, string> Quads => new()
     {
         { "square", Square(100, 200, 20), nameof(Kind.Point) },
@@ -45,7 +45,7 @@ public sealed class PointSpriteTests
     [MemberData(nameof(Quads))]
     public void Only_unturned_squares_centred_in_view_become_points_and_quads_off_the_screen_draw_nothing(string quad, DrawList list, string expected)
     {
-        Assert.Equal(expected, Read(list, out _).ToString());
+        Assert.True(expected == Read(list, out _).ToString(), $"{quad}: expected {expected}");
     }
 
     [Fact]
