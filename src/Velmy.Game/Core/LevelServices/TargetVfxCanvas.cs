@@ -102,8 +102,8 @@ public sealed class TargetVfxCanvas : Behaviour
         GameHost.Current.Scenes.SceneUnloading += ParkEffects;
     }
 
-    // The scene's last frame is drawn: the effects waiting in the pools go to the park, with the ones that
-    // landed and only wait to go back; the ones still flying go with the scene.
+    // The scene's last frame is drawn: every effect goes to the park, the ones out of their pools too.
+    // A flight still in the air never lands: what it flies to goes with the scene.
     private void ParkEffects(Scene scene)
     {
         if (scene != SceneObject.Scene)
@@ -112,8 +112,8 @@ public sealed class TargetVfxCanvas : Behaviour
         var children = SceneObject.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            if (children[i].GetComponent<TargetVfx>() is { HasLanded: true } landed)
-                landed.ReturnToPool();
+            if (children[i].GetComponent<TargetVfx>() is { pool: not null } away)
+                away.ReturnToPool();
         }
         foreach (var (key, pool) in VfxPools)
         {

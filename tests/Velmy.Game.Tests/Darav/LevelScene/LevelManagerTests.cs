@@ -308,7 +308,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void The_next_levels_target_effects_are_the_last_levels_waiting_ones_reset_as_new()
+    public void The_next_levels_target_effects_are_all_the_last_levels_ones_reset_as_new()
     {
         const string Level = """{"mainBoardData": [[1, 2], [2, 1]], "numberOfGemColors": 2}""";
         using var game = new GameFixture();
@@ -317,7 +317,7 @@ public class LevelManagerTests
         var landing = new CountingLanding();
         var icon = game.Host.Sprites.Get("icon_goal");
         // Two obstacle effects land and go back with the goal's picture on them; as the level ends, one has
-        // landed and waits to go back, and one is still flying.
+        // landed and waits to go back, and more are still flying than the pool holds.
         Assert.True(first.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
         Assert.True(first.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
         game.Host.Step(3f);
@@ -325,22 +325,25 @@ public class LevelManagerTests
         Assert.Equal(0, first.ActiveEffects);
         Assert.True(first.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
         game.Host.Step(1.5f);
-        Assert.True(first.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
+        const int Flying = 9;
+        for (int i = 0; i < Flying; i++)
+            Assert.True(first.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
         first.CreateLiveEventItemCollectedVfx(Vector3.Zero, "RedGem", 3);
         game.Host.Step(0.2f);
         var waiting = Effects(first);
-        var landed = Assert.Single(waiting, e => e.HasLanded);
-        Assert.Single(waiting, e => e.IsFlying);
+        Assert.Single(waiting, e => e.HasLanded);
+        Assert.Equal(Flying, waiting.Count(e => e.IsFlying));
 
         game.PlayLevel(Level, number: 2);
         var next = TargetVfxCanvas.Instance!;
 
         Assert.NotSame(first, next);
         var reused = Effects(next);
-        // The waiting ones came over, the landed one too; the flying one went with its scene and a new one took its place.
-        Assert.Equal(waiting.Count, reused.Count);
-        Assert.Equal(waiting.Count - 1, reused.Count(waiting.Contains));
-        Assert.Contains(landed, reused);
+        // All came over, the landed one and the flying ones too: the pool's worth, the rest parked for play to take.
+        int parked = TargetVfxCanvas.ParkedCount(TargetVfxCanvas.MatchableKey);
+        Assert.Equal(Flying + 1 - 8, parked);
+        Assert.Equal(waiting.Count, reused.Count + parked);
+        Assert.All(reused, e => Assert.Contains(e, waiting));
         Assert.All(reused, e => Assert.False(e.SceneObject.ActiveSelf || e.IsFlying || e.HasLanded));
         Assert.All(reused.Where(e => e.Key != TargetVfxCanvas.CoinKey), e => Assert.Null(e.graphic!.Sprite));
         var coin = game.Host.Sprites.TryGet(TargetVfxCanvas.CoinSprite, out var painted) ? painted : null;
@@ -350,9 +353,8 @@ public class LevelManagerTests
         Assert.NotEmpty(labels);
         Assert.All(labels, l => Assert.Equal((0, ""), (l.Count, l.collectedItemsText!.Text)));
         Assert.Equal((0, 0, 0), (next.ActiveEffects, next.BusyEffects, next.LiveEventItemEffectCount));
-        Assert.Equal(0, TargetVfxCanvas.ParkedCount(TargetVfxCanvas.MatchableKey));
 
-        // And they fly as new ones do.
+        // And they fly as new ones do; the ones that were in the air as their level went never landed.
         Assert.True(next.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
         game.Host.Step(3f);
         Assert.Equal(4, landing.Landed);
