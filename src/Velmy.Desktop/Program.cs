@@ -29,6 +29,8 @@ public static class Program
             Console.WriteLine(CommandLine.HelpText);
             return 0;
         }
+        // The window opens next (unless the level asked for does not check out): its libraries load meanwhile.
+        GraphicsDriverPreload.Begin();
         // The saved records' and settings files' serializers come compiled. Making them is the JSON library's first
         // use (some 15 ms): the level check below reads settings, so a level asked for needs them now; else the
         // settings read on the thread pool while the window opens make them.
@@ -99,7 +101,11 @@ public static class Program
         try
         {
             if (art != null)
+            {
                 fonts = StartupAssets.Load(host, art);
+                // While the backend may still be starting: the first screens draw from these at once.
+                host.PrepareDrawing(StartupAssets.Pages(art, fonts));
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
