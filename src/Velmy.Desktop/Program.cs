@@ -101,7 +101,11 @@ public static class Program
         try
         {
             if (art != null)
+            {
                 fonts = StartupAssets.Load(host, art);
+                // While the backend may still be starting: the first screens draw from these at once.
+                host.PrepareDrawing(StartupAssets.Pages(art, fonts));
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

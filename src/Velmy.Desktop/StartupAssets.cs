@@ -47,6 +47,10 @@ internal sealed class StartupAssets
         return fonts;
     }
 
+    /// <summary>Every page the pictures and fonts are drawn from, and the white pixel of untextured drawing.</summary>
+    public static IReadOnlyList<Texture2D> Pages(ArtLoad load, GameFonts fonts) =>
+        [.. load.Art.GetAwaiter().GetResult().Atlases, fonts.Main.Atlas, fonts.Outline.Atlas, Texture2D.WhitePixel];
+
     private void OnFrameDrawn()
     {
         if (done)

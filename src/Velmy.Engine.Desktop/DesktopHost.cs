@@ -88,6 +88,12 @@ public sealed class DesktopHost : GameHost
     /// <summary>How the last frame's drawing split between the draw list, its submission and the swap.</summary>
     public FrameDrawTimes LastDrawTimes { get; private set; }
 
+    /// <summary>
+    /// Uploads pictures the first screens show and readies the drawing for them, before the first frame: the
+    /// frame that first showed them took the work on top of its own.
+    /// </summary>
+    public void PrepareDrawing(IReadOnlyList<Texture2D> textures) => replayer.Prepare(textures);
+
     /// <summary>Runs frames until the window closes or the game quits, or for <paramref name="maxFrames"/> frames when positive.</summary>
     public void Run(int maxFrames = 0)
     {

@@ -8,7 +8,8 @@ namespace Velmy.Engine.Desktop;
 /// <summary>
 /// Replays a <see cref="DrawList"/> through Rlgl in a few native calls: the frame's vertices and
 /// indices go to the GPU in one upload each, then every batch is one indexed triangle draw (a scissor
-/// per clip rectangle). Textures upload on first use; a texture whose pixels changed uploads only the
+/// per clip rectangle). Axis-aligned square quads go as GL points where the library lets us draw them
+/// (see <see cref="PointSprite"/>). Textures upload on first use; a texture whose pixels changed uploads only the
 /// changed region; a texture that is not readable lets go of its pixels once the GPU has them (the
 /// window library keeps the copy). A texture unused for a while is dropped from the GPU when its
 /// pixels are still in memory to upload it again.
@@ -56,6 +57,37 @@ internal sealed class DrawListReplayer : IDisposable
         }
         """;
 
+    private const string PointVertexShader330 = """
+        #version 330
+        in vec2 pointCentre;
+        in float pointSize;
+        in vec4 pointUv;
+        in vec4 vertexColor;
+        uniform vec2 screenSize;
+        flat out vec4 fragUv;
+        flat out vec4 fragColor;
+        void main()
+        {
+            fragUv = pointUv;
+            fragColor = vertexColor.abgr;
+            gl_PointSize = pointSize;
+            gl_Position = vec4(pointCentre.x / screenSize.x * 2.0 - 1.0, 1.0 - pointCentre.y / screenSize.y * 2.0, 0.0, 1.0);
+        }
+        """;
+
+    // The point coordinate runs 0 to 1 from the point's top-left, as the quad's texture coordinates run across it.
+    private const string PointFragmentShader330 = """
+        #version 330
+        flat in vec4 fragUv;
+        flat in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, mix(fragUv.xy, fragUv.zw, gl_PointCoord)) * fragColor;
+        }
+        """;
+
     private const string VertexShader100 = """
         #version 100
         attribute vec2 vertexPosition;
@@ -85,6 +117,7 @@ internal sealed class DrawListReplayer : IDisposable
         """;
 
     private static readonly int VertexSize = Marshal.SizeOf<DrawVertex>();
+    private static readonly int PointSize = Marshal.SizeOf<PointSprite>();
 
     private readonly Dictionary<int, Uploaded> textures = [];
     private readonly Dictionary<(int Texture, Rect Uv), (int Version, bool Opaque)> opacity = [];
@@ -97,6 +130,17 @@ internal sealed class DrawListReplayer : IDisposable
     private uint colorLocation;
     private int screenSizeLocation;
     private int samplerLocation;
+    private Shader pointShader;
+    private GlPointCalls? pointCalls;
+    private uint pointCentreLocation;
+    private uint pointSizeLocation;
+    private uint pointUvLocation;
+    private uint pointColorLocation;
+    private int pointScreenSizeLocation;
+    private int pointSamplerLocation;
+    private PointSprite[] points = new PointSprite[1024];
+    private int pointCount;
+    private int indexCount;
     private ushort[] indices = new ushort[6144];
     private Segment[] segments = new Segment[256];
     private byte[] regionScratch = [];
@@ -119,9 +163,14 @@ internal sealed class DrawListReplayer : IDisposable
         if (batches.Length > 0 && list.Indices.Length > 0)
         {
             EnsureShader();
-            int segmentCount = BuildSegments(list);
+            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // Point sides are in framebuffer pixels; where those are not screen pixels the squares stay quads.
+            bool pointsFit = pointCalls != null && Raylib.GetRenderWidth() == (int)screen.X && Raylib.GetRenderHeight() == (int)screen.Y;
+            int segmentCount = BuildSegments(list, pointsFit ? screen : null);
             var set = sets[frame % BufferSets];
-            Upload(ref set, list.Vertices, segmentCount == 0 ? 0 : segments[segmentCount - 1].FirstIndex + segments[segmentCount - 1].IndexCount);
+            Upload(ref set, list.Vertices, indexCount);
+            if (pointCount > 0)
+                UploadPoints(ref set);
             sets[frame % BufferSets] = set;
             Draw(ref set, segmentCount);
         }
@@ -130,10 +179,72 @@ internal sealed class DrawListReplayer : IDisposable
     }
 
     /// <summary>
-    /// Resolves every batch's texture and turns the list's indices into 16-bit ones, each relative to the
-    /// base vertex of its draw; a batch that reaches too far from the base starts a new base.
+    /// Uploads <paramref name="textures"/> and draws a pixel of each, blended and not, as a quad and as a point,
+    /// into the back buffer, which the next frame clears. The rasteriser builds its code for each shader on the
+    /// first draw with each kind of texture and blending; with the uploads, that was some 30 ms of the first frame
+    /// that showed them.
     /// </summary>
-    private int BuildSegments(DrawList list)
+    public void Prepare(IReadOnlyList<EngineTexture> textures)
+    {
+        if (textures.Count == 0)
+            return;
+        EnsureShader();
+        int quads = textures.Count * 2;
+        var vertices = new DrawVertex[quads * 4];
+        if (indices.Length < quads * 6)
+            indices = new ushort[quads * 6];
+        int count = 0;
+        for (int t = 0; t < textures.Count; t++)
+        {
+            uint texture = Resolve(textures[t]);
+            for (int pass = 0; pass < 2; pass++)
+            {
+                int q = t * 2 + pass;
+                int v = q * 4;
+                vertices[v] = new DrawVertex(new Vector2(0, 0), new Vector2(0, 0), 0xFFFFFFFF);
+                vertices[v + 1] = new DrawVertex(new Vector2(1, 0), new Vector2(1, 0), 0xFFFFFFFF);
+                vertices[v + 2] = new DrawVertex(new Vector2(1, 1), new Vector2(1, 1), 0xFFFFFFFF);
+                vertices[v + 3] = new DrawVertex(new Vector2(0, 1), new Vector2(0, 1), 0xFFFFFFFF);
+                int i = q * 6;
+                indices[i] = (ushort)v;
+                indices[i + 1] = (ushort)(v + 1);
+                indices[i + 2] = (ushort)(v + 2);
+                indices[i + 3] = (ushort)v;
+                indices[i + 4] = (ushort)(v + 2);
+                indices[i + 5] = (ushort)(v + 3);
+                AddSegment(ref count, texture, opaque: pass == 1, clip: null, baseVertex: 0, firstIndex: i, indexCount: 6);
+            }
+        }
+        pointCount = 0;
+        if (pointCalls != null)
+        {
+            if (points.Length < quads)
+                points = new PointSprite[quads];
+            for (int t = 0; t < textures.Count; t++)
+            {
+                uint texture = Resolve(textures[t]);
+                for (int pass = 0; pass < 2; pass++)
+                {
+                    points[pointCount] = new PointSprite(new Vector2(0.5f, 0.5f), 1f, new Vector4(0, 0, 1, 1), 0xFFFFFFFF);
+                    AddSegment(ref count, texture, opaque: pass == 1, clip: null, baseVertex: -1, firstIndex: pointCount, indexCount: 1);
+                    pointCount++;
+                }
+            }
+        }
+        var set = sets[frame % BufferSets];
+        Upload(ref set, vertices, quads * 6);
+        if (pointCount > 0)
+            UploadPoints(ref set);
+        sets[frame % BufferSets] = set;
+        Draw(ref set, count);
+    }
+
+    /// <summary>
+    /// Resolves every batch's texture and turns the list's indices into 16-bit ones, each relative to the
+    /// base vertex of its draw; a batch that reaches too far from the base starts a new base. Given a
+    /// screen, square quads inside it become points, in runs between the batch's other triangles.
+    /// </summary>
+    private int BuildSegments(DrawList list, Vector2? pointScreen)
     {
         var batches = list.Batches;
         var source = list.Indices;
@@ -142,6 +253,7 @@ internal sealed class DrawListReplayer : IDisposable
         int count = 0;
         int baseVertex = 0;
         int written = 0;
+        pointCount = 0;
         for (int b = 0; b < batches.Length; b++)
         {
             var batch = batches[b];
@@ -153,6 +265,11 @@ internal sealed class DrawListReplayer : IDisposable
             int end = k + batch.IndexCount;
             if (batch.FirstVertex < baseVertex || batch.FirstVertex + batch.VertexCount - baseVertex > MaxVerticesPerBase)
                 baseVertex = batch.FirstVertex;
+            if (pointScreen is { } screen && batch.IndexCount >= 6)
+            {
+                SplitSquares(list, batch, texture, opaque, screen, ref count, ref baseVertex, ref written);
+                continue;
+            }
             if (batch.FirstVertex + batch.VertexCount - baseVertex <= MaxVerticesPerBase)
             {
                 // The common case: every index of the batch fits from the base.
@@ -182,9 +299,68 @@ internal sealed class DrawListReplayer : IDisposable
             if (written > start)
                 AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, start, written - start);
         }
+        indexCount = written;
         return count;
     }
 
+    /// <summary>
+    /// One batch, quad by quad: squares join a run of points, quads off the screen are left out, everything else
+    /// joins a run of triangles, in the batch's order.
+    /// </summary>
+    private void SplitSquares(DrawList list, DrawBatch batch, uint texture, bool opaque, Vector2 screen, ref int count, ref int baseVertex, ref int written)
+    {
+        var source = list.Indices;
+        var vertices = list.Vertices;
+        var calls = pointCalls!;
+        int k = batch.FirstIndex;
+        int end = k + batch.IndexCount;
+        int triangleStart = written;
+        int pointStart = pointCount;
+        var batchIndices = source[..end];
+        while (k < end)
+        {
+            var kind = PointSprite.Read(vertices, batchIndices, k, screen, calls.MinSize, calls.MaxSize, out var point);
+            if (kind == PointSprite.QuadKind.Unseen)
+            {
+                k += 6;
+                continue;
+            }
+            if (kind == PointSprite.QuadKind.Point)
+            {
+                if (written > triangleStart)
+                    AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, triangleStart, written - triangleStart);
+                triangleStart = written;
+                if (pointCount == points.Length)
+                    Array.Resize(ref points, points.Length * 2);
+                points[pointCount++] = point;
+                k += 6;
+                continue;
+            }
+            if (pointCount > pointStart)
+                AddSegment(ref count, texture, opaque, batch.Clip, -1, pointStart, pointCount - pointStart);
+            pointStart = pointCount;
+            int i0 = source[k], i1 = source[k + 1], i2 = source[k + 2];
+            int lo = Math.Min(i0, Math.Min(i1, i2));
+            int hi = Math.Max(i0, Math.Max(i1, i2));
+            if (lo < baseVertex || hi - baseVertex >= MaxVerticesPerBase)
+            {
+                if (written > triangleStart)
+                    AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, triangleStart, written - triangleStart);
+                baseVertex = lo;
+                triangleStart = written;
+            }
+            indices[written++] = (ushort)(i0 - baseVertex);
+            indices[written++] = (ushort)(i1 - baseVertex);
+            indices[written++] = (ushort)(i2 - baseVertex);
+            k += 3;
+        }
+        if (written > triangleStart)
+            AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, triangleStart, written - triangleStart);
+        if (pointCount > pointStart)
+            AddSegment(ref count, texture, opaque, batch.Clip, -1, pointStart, pointCount - pointStart);
+    }
+
+    // A base vertex of -1 marks a run of points: first and count then count points.
     private void AddSegment(ref int count, uint texture, bool opaque, Rect? clip, int baseVertex, int firstIndex, int indexCount)
     {
         if (count == segments.Length)
@@ -256,14 +432,46 @@ internal sealed class DrawListReplayer : IDisposable
             Rlgl.UpdateVertexBufferElements(set.Ebo, i, indexBytes, 0);
     }
 
+    private unsafe void UploadPoints(ref BufferSet set)
+    {
+        int bytes = pointCount * PointSize;
+        if (set.PointVbo == 0)
+            set.PointVao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(set.PointVao);
+        if (set.PointCapacity < bytes)
+        {
+            if (set.PointVbo != 0)
+                Rlgl.UnloadVertexBuffer(set.PointVbo);
+            set.PointCapacity = Math.Max(bytes, Math.Max(set.PointCapacity * 2, 32 * 1024));
+            set.PointVbo = Rlgl.LoadVertexBuffer(null, set.PointCapacity, true);
+            // The vertex array keeps these, bound to this buffer.
+            Rlgl.SetVertexAttribute(pointCentreLocation, 2, Rlgl.FLOAT, false, PointSize, 0);
+            Rlgl.EnableVertexAttribute(pointCentreLocation);
+            Rlgl.SetVertexAttribute(pointSizeLocation, 1, Rlgl.FLOAT, false, PointSize, 8);
+            Rlgl.EnableVertexAttribute(pointSizeLocation);
+            Rlgl.SetVertexAttribute(pointUvLocation, 4, Rlgl.FLOAT, false, PointSize, 12);
+            Rlgl.EnableVertexAttribute(pointUvLocation);
+            Rlgl.SetVertexAttribute(pointColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, PointSize, 28);
+            Rlgl.EnableVertexAttribute(pointColorLocation);
+        }
+        fixed (PointSprite* p = points)
+            Rlgl.UpdateVertexBuffer(set.PointVbo, p, bytes, 0);
+    }
+
     private unsafe void Draw(ref BufferSet set, int segmentCount)
     {
         // Anything the window library queued draws first.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(shader.Id);
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Rlgl.SetUniform(screenSizeLocation, &screen, (int)ShaderUniformDataType.Vec2, 1);
         int unit = 0;
+        if (pointCount > 0)
+        {
+            Rlgl.EnableShader(pointShader.Id);
+            Rlgl.SetUniform(pointScreenSizeLocation, &screen, (int)ShaderUniformDataType.Vec2, 1);
+            Rlgl.SetUniform(pointSamplerLocation, &unit, (int)ShaderUniformDataType.Int, 1);
+        }
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniform(screenSizeLocation, &screen, (int)ShaderUniformDataType.Vec2, 1);
         Rlgl.SetUniform(samplerLocation, &unit, (int)ShaderUniformDataType.Int, 1);
         // Without vertex arrays the buffers and attributes are bound afresh each frame.
         bool vao = Rlgl.EnableVertexArray(set.Vao);
@@ -277,9 +485,27 @@ internal sealed class DrawListReplayer : IDisposable
         Rect? clip = null;
         uint bound = 0;
         bool blending = true;
+        bool drawingPoints = false;
         for (int s = 0; s < segmentCount; s++)
         {
             ref readonly var segment = ref segments[s];
+            bool isPoints = segment.BaseVertex < 0;
+            if (isPoints != drawingPoints)
+            {
+                if (isPoints)
+                {
+                    Rlgl.EnableShader(pointShader.Id);
+                    Rlgl.EnableVertexArray(set.PointVao);
+                }
+                else
+                {
+                    // The array buffer binding is not part of the vertex array; attributes set below need it.
+                    Rlgl.EnableShader(shader.Id);
+                    Rlgl.EnableVertexArray(set.Vao);
+                    Rlgl.EnableVertexBuffer(set.Vbo);
+                }
+                drawingPoints = isPoints;
+            }
             if (segment.Opaque == blending)
             {
                 if (segment.Opaque)
@@ -296,7 +522,7 @@ internal sealed class DrawListReplayer : IDisposable
                     Rlgl.DisableScissorTest();
                 clip = segment.Clip;
             }
-            if (segment.BaseVertex != set.AttributeBase)
+            if (!isPoints && segment.BaseVertex != set.AttributeBase)
             {
                 BindAttributes(segment.BaseVertex);
                 set.AttributeBase = segment.BaseVertex;
@@ -306,7 +532,10 @@ internal sealed class DrawListReplayer : IDisposable
                 Rlgl.EnableTexture(segment.Texture);
                 bound = segment.Texture;
             }
-            Rlgl.DrawVertexArrayElements(segment.FirstIndex, segment.IndexCount, null);
+            if (isPoints)
+                pointCalls!.DrawPoints(segment.FirstIndex, segment.IndexCount);
+            else
+                Rlgl.DrawVertexArrayElements(segment.FirstIndex, segment.IndexCount, null);
             DrawCallsLastFrame++;
         }
         if (clip != null)
@@ -345,6 +574,25 @@ internal sealed class DrawListReplayer : IDisposable
         colorLocation = (uint)Raylib.GetShaderLocationAttrib(shader, "vertexColor");
         screenSizeLocation = Raylib.GetShaderLocation(shader, "screenSize");
         samplerLocation = Raylib.GetShaderLocation(shader, "texture0");
+        if (modern)
+            LoadPointShader();
+    }
+
+    private void LoadPointShader()
+    {
+        var calls = GlPointCalls.TryLoad();
+        if (calls == null)
+            return;
+        pointShader = Raylib.LoadShaderFromMemory(PointVertexShader330, PointFragmentShader330);
+        if (pointShader.Id == 0 || pointShader.Id == Rlgl.GetShaderIdDefault())
+            return;
+        pointCentreLocation = (uint)Raylib.GetShaderLocationAttrib(pointShader, "pointCentre");
+        pointSizeLocation = (uint)Raylib.GetShaderLocationAttrib(pointShader, "pointSize");
+        pointUvLocation = (uint)Raylib.GetShaderLocationAttrib(pointShader, "pointUv");
+        pointColorLocation = (uint)Raylib.GetShaderLocationAttrib(pointShader, "vertexColor");
+        pointScreenSizeLocation = Raylib.GetShaderLocation(pointShader, "screenSize");
+        pointSamplerLocation = Raylib.GetShaderLocation(pointShader, "texture0");
+        pointCalls = calls;
     }
 
     // Straight on the GL state: the library's own scissor mode first draws and resets its batch,
@@ -446,16 +694,23 @@ internal sealed class DrawListReplayer : IDisposable
                 Rlgl.UnloadVertexBuffer(sets[i].Ebo);
             if (sets[i].Vao != 0)
                 Rlgl.UnloadVertexArray(sets[i].Vao);
+            if (sets[i].PointVbo != 0)
+                Rlgl.UnloadVertexBuffer(sets[i].PointVbo);
+            if (sets[i].PointVao != 0)
+                Rlgl.UnloadVertexArray(sets[i].PointVao);
             sets[i] = default;
         }
         if (shaderLoaded && shader.Id != 0)
             Raylib.UnloadShader(shader);
+        if (pointCalls != null)
+            Raylib.UnloadShader(pointShader);
+        pointCalls = null;
         shaderLoaded = false;
     }
 
     private readonly record struct Uploaded(uint GlId, int Version, bool Bilinear, int LastFrame, WeakReference<EngineTexture> Texture);
 
-    /// <summary>One draw: a run of 16-bit indices from a base vertex, with one texture, blending or not, and clip.</summary>
+    /// <summary>One draw: a run of 16-bit indices from a base vertex, or of points (base -1), with one texture, blending or not, and clip.</summary>
     private readonly record struct Segment(uint Texture, bool Opaque, Rect? Clip, int BaseVertex, int FirstIndex, int IndexCount);
 
     /// <summary>The GPU buffers of one frame in flight.</summary>
@@ -469,5 +724,9 @@ internal sealed class DrawListReplayer : IDisposable
 
         /// <summary>The base vertex the attributes point at, -1 when unknown.</summary>
         public int AttributeBase;
+
+        public uint PointVao;
+        public uint PointVbo;
+        public int PointCapacity;
     }
 }

@@ -89,4 +89,23 @@ public sealed class SqliteBackendStoreTests
         Assert.Null(await store.FindSessionAsync("old"));
         Assert.Equal(new StoredSession(new AccountIds("P1", "T1"), Now.AddHours(26)), await store.FindSessionAsync("new"));
     }
+
+    [Fact]
+    public async Task A_connection_has_the_store_settings_when_new_and_when_the_pool_hands_it_back()
+    {
+        using var folder = new TempFolder();
+        using var store = new SqliteBackendStore(folder.File("backend.db"));
+        await store.MigrateAsync();
+
+        var handles = new List<object>();
+        for (int i = 0; i < 3; i++)
+        {
+            await using var connection = await store.OpenAsync(CancellationToken.None);
+            handles.Add(connection.Handle!);
+            Assert.Equal(1, await connection.ExecuteScalarAsync<long>("PRAGMA synchronous;"));
+            Assert.Equal(1, await connection.ExecuteScalarAsync<long>("PRAGMA foreign_keys;"));
+        }
+        // Reused, not reopened: the settings were kept, not made again.
+        Assert.Single(handles.Distinct());
+    }
 }

@@ -1,5 +1,7 @@
+using System.Runtime.CompilerServices;
 using Dapper;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Velmy.Backend.Storage;
 
@@ -9,6 +11,8 @@ public sealed class SqliteBackendStore : IBackendStore
 {
     private readonly string connectionString;
     private readonly SemaphoreSlim writeLock = new(1, 1);
+    // Native connections whose settings are made; the pool hands the same one out again with them kept.
+    private readonly ConditionalWeakTable<sqlite3, object> configured = [];
 
     public SqliteBackendStore(string databasePath)
     {
@@ -173,13 +177,18 @@ public sealed class SqliteBackendStore : IBackendStore
         SqliteConnection.ClearPool(connection);
     }
 
-    private async Task<SqliteConnection> OpenAsync(CancellationToken cancellationToken)
+    internal async Task<SqliteConnection> OpenAsync(CancellationToken cancellationToken)
     {
         var connection = new SqliteConnection(connectionString);
         try
         {
             await connection.OpenAsync(cancellationToken);
-            await connection.ExecuteAsync(new CommandDefinition("PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON;", cancellationToken: cancellationToken));
+            var handle = connection.Handle!;
+            if (!configured.TryGetValue(handle, out _))
+            {
+                await connection.ExecuteAsync(new CommandDefinition("PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON;", cancellationToken: cancellationToken));
+                configured.AddOrUpdate(handle, configured);
+            }
             return connection;
         }
         catch

@@ -167,13 +167,16 @@ public sealed class ParticleSystemTests
         Assert.InRange(v[0].Rgba & 0xFF, 126u, 129u);
     }
 
-    [Fact]
-    public void A_particle_draws_only_the_visible_part_of_its_picture_with_the_texture_coordinates_of_that_part()
+    // Texels 6..9 across show in both: the quad keeps 5..11 across (see Sprite.VisibleBounds), 6 of the 16, and as
+    // many down, grown evenly about the rows that show (4..5 keep 3..7) but never past the picture's edge (0..1 keep 0..3).
+    [Theory]
+    [InlineData(4, 2, 8)]
+    [InlineData(0, 0, 6)]
+    public void A_particle_draws_only_the_visible_part_of_its_picture_squared_with_the_texture_coordinates_of_that_part(int firstRow, int top, int bottom)
     {
         using var w = new WorldFixture();
-        // Texels 6..9 across and 4..5 down show: the quad keeps 5..11 and 3..7 of the 16 (see Sprite.VisibleBounds).
         var atlas = new Texture2D("sheet", 32, 16);
-        foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(6, 4), (9, 5)])
+        foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(6, firstRow), (9, firstRow + 1)])
             atlas.Pixels[(y * 32 + x) * 4 + 3] = 255;
         var ps = MakeSystem();
         ps.StartSize = 1f;
@@ -184,10 +187,10 @@ public sealed class ParticleSystemTests
 
         // The whole picture would span 222..318 and 432..528 on screen, u 0..0.5 and v 0..1.
         var v = w.List.Vertices;
-        Assert.Equal(new Vector2(222 + 96 * 5 / 16f, 432 + 96 * 3 / 16f), v[0].Position);
-        Assert.Equal(new Vector2(5 / 32f, 3 / 16f), v[0].Uv);
-        Assert.Equal(new Vector2(222 + 96 * 11 / 16f, 432 + 96 * 7 / 16f), v[2].Position);
-        Assert.Equal(new Vector2(11 / 32f, 7 / 16f), v[2].Uv);
+        Assert.Equal(new Vector2(222 + 96 * 5 / 16f, 432 + 96 * top / 16f), v[0].Position);
+        Assert.Equal(new Vector2(5 / 32f, top / 16f), v[0].Uv);
+        Assert.Equal(new Vector2(222 + 96 * 11 / 16f, 432 + 96 * bottom / 16f), v[2].Position);
+        Assert.Equal(new Vector2(11 / 32f, bottom / 16f), v[2].Uv);
     }
 
     [Fact]

@@ -402,8 +402,8 @@ public sealed class ParticleSystem : Renderer, IHasColor
             }
             float h = size / 2f;
             var q = Matrix3x2.CreateRotation(p.Rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(p.Position) * m;
-            // Only the part of the picture that shows: the software rasteriser fills fewer clear pixels.
-            // A picture that shows everywhere gives exactly the corners -h and h.
+            // Only the part of the picture that shows (squared): the software rasteriser fills fewer clear
+            // pixels. A picture that shows everywhere gives exactly the corners -h and h.
             float d = 2f * h;
             WorldGeometry.EmitQuad(list, texture, q, -h + d * shown.X, h - d * shown.YMax, -h + d * shown.XMax, h - d * shown.Y,
                 new Rect(uv.X + shown.X * uv.Width, uv.Y + shown.Y * uv.Height, shown.Width * uv.Width, shown.Height * uv.Height), color);
@@ -425,9 +425,21 @@ public sealed class ParticleSystem : Renderer, IHasColor
             var sprite = TextureSheet[i];
             sheetTextures[i] = sprite.Texture;
             sheetUvs[i] = sprite.UvRect;
-            sheetShown[i] = sprite.VisibleBounds;
+            sheetShown[i] = Squared(sprite.VisibleBounds);
         }
         return n;
+    }
+
+    // The shown part grown to a square inside the picture: the pixels added show nothing, and an unturned
+    // square is one point to the desktop renderer rather than two triangles.
+    private static Rect Squared(Rect shown)
+    {
+        float side = MathF.Max(shown.Width, shown.Height);
+        if (side >= 1f)
+            return new Rect(0f, 0f, 1f, 1f);
+        float x = Math.Clamp(shown.X - (side - shown.Width) / 2f, 0f, 1f - side);
+        float y = Math.Clamp(shown.Y - (side - shown.Height) / 2f, 0f, 1f - side);
+        return new Rect(x, y, side, side);
     }
 
     private void Grow()

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Velmy.Engine;
+using Velmy.Engine.Desktop;
+using Kind = Velmy.Engine.Desktop.PointSprite.QuadKind;
+
+namespace Velmy.Desktop.Tests;
+
+/// <summary>Which quads the desktop renderer may draw as points, and the point that then stands for each.</summary>
+public sealed class PointSpriteTests
+{
+    private static readonly Vector2 Screen = new(540, 960);
+    private static readonly Rect Uv = new(0.25f, 0.5f, 0.25f, 0.25f);
+
+    private static Kind Read(DrawList list, out PointSprite point) =>
+        PointSprite.Read(list.Vertices, list.Indices, 0, Screen, 1f, 255f, out point);
+
+    private static DrawList Quad(Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft)
+    {
+        var list = new DrawList();
+        list.AddQuad(Texture2D.WhitePixel, topLeft, topRight, bottomRight, bottomLeft, Uv, new Color(1f, 0.5f, 0.25f, 0.5f));
+        return list;
+    }
+
+    private static DrawList Square(float x, float y, float side) =>
+        Quad(new(x, y), new(x + side, y), new(x + side, y + side), new(x, y + side));
+
+    // Each quad is named for the test's display; the expected kind by name, as the kinds are internal to the renderer.
+    public static TheoryData<string, DrawList, string> Quads => new()
+    {
+        { "square", Square(100, 200, 20), nameof(Kind.Point) },
+        { "square a rounding step off true", Quad(new(100, 200), new(120.0001f, 200), new(120.0001f, 220), new(100, 220)), nameof(Kind.Point) },
+        { "oblong", Quad(new(100, 200), new(130, 200), new(130, 220), new(100, 220)), nameof(Kind.Other) },
+        { "turned", Quad(new(110, 200), new(120, 210), new(110, 220), new(100, 210)), nameof(Kind.Other) },
+        { "larger than the largest point", Square(100, 200, 300), nameof(Kind.Other) },
+        { "smaller than the smallest point", Square(100, 200, 0.5f), nameof(Kind.Other) },
+        { "over the left edge, centre in view", Square(-8, 200, 20), nameof(Kind.Point) },
+        { "over the left edge, centre out of view", Square(-15, 200, 20), nameof(Kind.Other) },
+        { "over the bottom edge, centre out of view", Square(100, 955, 20), nameof(Kind.Other) },
+        { "right of the screen", Square(541, 200, 20), nameof(Kind.Unseen) },
+        { "above the screen", Square(100, -21, 20), nameof(Kind.Unseen) },
+        { "turned, above the screen", Quad(new(110, -40), new(120, -30), new(110, -20), new(100, -30)), nameof(Kind.Other) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Quads))]
+    public void Only_unturned_squares_centred_in_view_become_points_and_quads_off_the_screen_draw_nothing(string quad, DrawList list, string expected)
+    {
+        Assert.True(expected == Read(list, out _).ToString(), $"{quad}: expected {expected}");
+    }
+
+    [Fact]
+    public void A_point_covers_its_square_and_samples_the_texture_as_the_quad_does_mirrored_or_not()
+    {
+        var colour = new Color(1f, 0.5f, 0.25f, 0.5f).ToRgba32();
+        Assert.Equal(Kind.Point, Read(Square(100, 200, 20), out var upright));
+        Assert.Equal(new PointSprite(new Vector2(110, 210), 20, new Vector4(0.25f, 0.5f, 0.5f, 0.75f), colour), upright);
+
+        // Flipped across both axes: the picture's right edge is on the screen's left.
+        Assert.Equal(Kind.Point, Read(Quad(new(120, 220), new(100, 220), new(100, 200), new(120, 200)), out var flipped));
+        Assert.Equal(new PointSprite(new Vector2(110, 210), 20, new Vector4(0.5f, 0.75f, 0.25f, 0.5f), colour), flipped);
+    }
+
+    [Fact]
+    public void A_square_with_corner_colours_texture_turned_on_it_or_other_triangles_stays_triangles()
+    {
+        DrawVertex[] corners = [new(new(100, 200), new(0, 0), 0xFF0000FF), new(new(120, 200), new(1, 0), 0xFF0000FF),
+            new(new(120, 220), new(1, 1), 0xFF0000FF), new(new(100, 220), new(0, 1), 0xFF0000FF)];
+        int[] quadOrder = [0, 2, 1, 0, 3, 2];
+        Assert.Equal(Kind.Point, PointSprite.Read(corners, quadOrder, 0, Screen, 1f, 255f, out _));
+
+        var shaded = (DrawVertex[])corners.Clone();
+        shaded[2] = shaded[2] with { Rgba = 0x00FF00FF };
+        Assert.Equal(Kind.Other, PointSprite.Read(shaded, quadOrder, 0, Screen, 1f, 255f, out _));
+
+        // The texture's x axis runs down the screen.
+        DrawVertex[] turnedTexture = [corners[0], corners[1] with { Uv = new(0, 1) }, corners[2], corners[3] with { Uv = new(1, 0) }];
+        Assert.Equal(Kind.Other, PointSprite.Read(turnedTexture, quadOrder, 0, Screen, 1f, 255f, out _));
+
+        Assert.Equal(Kind.Other, PointSprite.Read(corners, [0, 1, 2, 0, 2, 3], 0, Screen, 1f, 255f, out _));
+        Assert.Equal(Kind.Other, PointSprite.Read(corners, quadOrder.AsSpan(0, 5), 0, Screen, 1f, 255f, out _));
+    }
+}
