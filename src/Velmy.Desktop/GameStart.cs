@@ -59,7 +59,7 @@ internal static class GameStart
         host.Quitting += () => store.WaitForWrites();
         SavingSystem.Store = store;
         GameContent.Resources = parts.Resources;
-        _ = GeneratedSerialization.PrepareReflectionReaders(parts.Resources);
+        _ = GeneratedSerialization.PrepareReaders(parts.Resources);
         UiKit.Font = fonts?.Main;
         var platform = new PlatformServices
         {

@@ -1,6 +1,8 @@
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Economy;
+using Velmy.Game.Economy.Offers;
+using Velmy.Game.Economy.Store;
 
 namespace Velmy.Game.App;
 
@@ -17,12 +19,13 @@ public static class GeneratedSerialization
     }
 
     /// <summary>
-    /// Reads the settings that have no generated reader (the inventory's and the power-ups') once on the thread
-    /// pool while the window opens: their reflection readers, and the accessors those compile on their first
+    /// Reads, once on the thread pool while the window opens, the settings that have no generated reader (the
+    /// inventory's and the power-ups'): their reflection readers, and the accessors those compile on their first
     /// read, are made there, and the loading screen's own read takes none of that work on its frame (some 30 ms).
+    /// The store's settings too: their generated readers are still set up on the first read (some 5 ms).
     /// What is read here is dropped; a broken file fails again where the game reads it, with the same message.
     /// </summary>
-    public static Task PrepareReflectionReaders(ITextResources resources) => Task.Run(() =>
+    public static Task PrepareReaders(ITextResources resources) => Task.Run(() =>
     {
         try
         {
@@ -31,5 +34,23 @@ public static class GeneratedSerialization
         catch (ConfigException)
         {
         }
+        Read<IAPConfig>(resources, IAPConfig.AssetName);
+        Read<CustomOffersConfig>(resources, CustomOffersConfig.AssetName);
+        Read<WeeklyOffersConfig>(resources, WeeklyOffersConfig.AssetName);
+        Read<EndlessTreasureConfig>(resources, EndlessTreasureConfig.EndlessAssetName);
+        Read<HikeDealController>(resources, HikeDealController.AssetName);
     });
+
+    private static void Read<T>(ITextResources resources, string assetName) where T : class
+    {
+        string path = ConfigLoader.PathOf(assetName);
+        try
+        {
+            if (resources.TryLoad(path, out string json))
+                _ = ConfigLoader.Parse<T>(json, path);
+        }
+        catch (ConfigException)
+        {
+        }
+    }
 }

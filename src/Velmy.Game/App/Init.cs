@@ -137,6 +137,8 @@ public sealed class Init : Behaviour, IStartupRetry
         CheckIfPlayerQuit(playerInventory);
         // The store hands over the purchases it still holds once it is connected; they wait for the menu.
         StartStore();
+        // The background and the login start a frame later: with them, this frame's steps took more than a frame.
+        yield return null;
 
         backgroundReference ??= new BackgroundReference();
         backgroundReference.Initialize();

@@ -10,16 +10,27 @@ public class PowerUpEffect : Behaviour
 
     public virtual void Initialize() => SceneObject.SetActive(false);
 
+    // Out of its pool: taken and not yet given back.
+    public bool IsOut { get; private set; }
+
     public virtual void OnGetFromPool(PowerUpEffectPool pool)
     {
         this.pool = pool;
+        IsOut = true;
         SceneObject.SetActive(true);
     }
 
     public virtual void ReturnToPool()
     {
         SceneObject.SetActive(false);
+        IsOut = false;
         pool?.Release(this);
+    }
+
+    // Its scene goes while it is still out. An effect whose return tells the level nothing goes back to
+    // its pool here, to be parked for the next level; the others go with the scene.
+    internal virtual void ReturnAsSceneGoes()
+    {
     }
 
     protected override void Update() => LevelMonitor.NotifyIsPowerupLevelBusy();

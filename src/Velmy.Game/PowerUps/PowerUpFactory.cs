@@ -43,13 +43,19 @@ public sealed class PowerUpFactory
         GameHost.Current.Scenes.SceneUnloading += ParkEffects;
     }
 
-    // The scene's last frame is drawn: the effects waiting in the pools go to the park, the ones in flight
-    // go with the scene.
+    // The scene's last frame is drawn: the effects waiting in the pools go to the park, with the ones still
+    // out that can go back quietly; the others go with the scene.
     private void ParkEffects(Scene scene)
     {
         if (scene != itemsParent.Scene)
             return;
         GameHost.Current.Scenes.SceneUnloading -= ParkEffects;
+        var children = itemsParent.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (children[i].GetComponent<PowerUpEffect>() is { IsOut: true } away)
+                away.ReturnAsSceneGoes();
+        }
         foreach (var (id, pool) in powerupEffectsPool)
         {
             while (pool.CountInactive > 0)

@@ -124,6 +124,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
             return;
         ps.playing = true;
         ps.emitting = true;
+        ps.UpdateResting = false;
         ps.time = 0f;
         ps.rateRemainder = 0f;
     }, skipSubEmitters: true);
@@ -134,14 +135,20 @@ public sealed class ParticleSystem : Renderer, IHasColor
         ps.playing = false;
         ps.emitting = false;
         ps.count = 0;
+        ps.Rest();
     } : static ps =>
     {
         ps.playing = false;
         ps.emitting = false;
+        ps.Rest();
     }, skipSubEmitters: false);
 
     /// <summary>Removes every live particle.</summary>
-    public void Clear(bool withChildren = true) => ForEach(this, withChildren, static ps => ps.count = 0, skipSubEmitters: false);
+    public void Clear(bool withChildren = true) => ForEach(this, withChildren, static ps =>
+    {
+        ps.count = 0;
+        ps.Rest();
+    }, skipSubEmitters: false);
 
     /// <summary>True while playing or any particle lives, here or (with children) below.</summary>
     public bool IsAlive(bool withChildren = true)
@@ -193,10 +200,14 @@ public sealed class ParticleSystem : Renderer, IHasColor
         if (!emitting && count == 0)
         {
             playing = false;
+            UpdateResting = true;
             return;
         }
         Advance(Time.DeltaTime);
     }
+
+    // Not playing, not emitting and no particle: Update would change nothing until one of those changes.
+    private void Rest() => UpdateResting = !playing && !emitting && count == 0;
 
     /// <summary>Moves the system on by <paramref name="dt"/> seconds: emission, then every particle.</summary>
     internal void Advance(float dt)
@@ -229,6 +240,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
         }
         if (playing && !emitting && count == 0)
             playing = false;
+        Rest();
     }
 
     private void AdvanceEmission(float dt)
@@ -305,6 +317,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
         if (count == particles.Length)
             Grow();
         particles[count++] = particle;
+        UpdateResting = false;
         if (SubEmitters.Count > 0)
             FireSubEmitters(ParticleSubEmitterType.Birth, particle.Position);
     }

@@ -100,6 +100,9 @@ public class TargetVfx : Behaviour
 
     protected override void Update()
     {
+        // Between flights there is nothing to step; the clock is not read.
+        if (!IsFlying && !HasLanded)
+            return;
         float dt = Time.UnscaledDeltaTime;
         if (IsFlying)
         {

@@ -64,11 +64,11 @@ public sealed class Fallable : ItemComponent, IFallable
         SpawnedBy?.FallableLanded();
     }
 
-    public void FallUpdate()
+    public void FallUpdate(float deltaTime)
     {
         if (!fallingEnabled)
             return;
-        FallStep();
+        FallStep(deltaTime);
         if (IsFalling)
             LevelMonitor.NotifyIsLevelBusy();
     }
@@ -92,14 +92,13 @@ public sealed class Fallable : ItemComponent, IFallable
         item.SceneObject.Position = newPosition;
     }
 
-    private void FallStep()
+    private void FallStep(float dt)
     {
         if (!IsFalling)
         {
             TryFall();
             return;
         }
-        float dt = Time.DeltaTime;
         ySpeed += Acceleration * dt;
         newPosition.Y -= ySpeed * dt;
         if (MathF.Abs(newPosition.X - targetPosition.X) > float.Epsilon)

@@ -19,6 +19,7 @@ public sealed class FallingSystem(Board board)
         var cells = board.CellList;
         if (IsSettled(cells))
             return;
+        float dt = Time.DeltaTime;
         int width = board.Width;
         int height = board.Height;
         for (int x = 0; x < width; x++)
@@ -31,9 +32,9 @@ public sealed class FallingSystem(Board board)
                 if (item == null)
                     continue;
                 if (item.Fall is { } own)
-                    own.FallUpdate();
+                    own.FallUpdate(dt);
                 else
-                    item.FallableComponent?.FallUpdate();
+                    item.FallableComponent?.FallUpdate(dt);
             }
         }
     }

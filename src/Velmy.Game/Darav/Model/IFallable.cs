@@ -8,7 +8,8 @@ public interface IFallable
 
     bool DontFallFurtherProperty { get; }
 
-    void FallUpdate();
+    // One frame of the fall; the step reads the frame's scaled seconds once for the whole board.
+    void FallUpdate(float deltaTime);
 
     void DontFallFurther();
 

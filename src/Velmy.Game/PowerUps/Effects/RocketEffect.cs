@@ -60,6 +60,9 @@ public sealed class RocketEffect : PowerUpEffect
         base.ReturnToPool();
     }
 
+    // Its return only stops its halves and flames.
+    internal override void ReturnAsSceneGoes() => ReturnToPool();
+
     private static SceneObject MakeHalf(SceneObject root, string name, bool flip, out ParticleSystem trail)
     {
         var half = new SceneObject(name, root);

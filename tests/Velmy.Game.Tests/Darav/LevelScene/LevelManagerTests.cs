@@ -12,6 +12,8 @@ using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.PowerUps;
+using Velmy.Game.PowerUps.Effects;
+using Velmy.Game.PowerUps.Patterns;
 
 namespace Velmy.Game.Tests.Darav.LevelScene;
 
@@ -305,6 +307,53 @@ public class LevelManagerTests
         Assert.All(taken, e => Assert.Contains(e, used));
         Assert.All(taken, e => Assert.Same(next.itemsParent, e.SceneObject.Parent));
         Assert.All(taken, e => Assert.True(e.SceneObject.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void Rockets_still_flying_as_a_level_goes_come_back_reset_and_a_propeller_still_out_goes_with_its_scene()
+    {
+        const string Level = """{"mainBoardData": [[1, 2], [2, 1]], "numberOfGemColors": 2}""";
+        using var game = new GameFixture();
+        game.PlayLevel(Level);
+        var factory = game.ItemPool!.PowerUpFactory!;
+        int ready = factory.CountReady(ItemTypeID.Rocket);
+        // More in the air than the pool holds.
+        var flying = new List<RocketEffect>();
+        for (int i = 0; i < ready + 2; i++)
+        {
+            var rocket = Assert.IsType<RocketEffect>(factory.GetPowerUpEffectInstance(ItemTypeID.Rocket));
+            rocket.PlayAtPositionAndRotation(Vector3.Zero, RocketDestroyer.DestroyDirection.Row);
+            flying.Add(rocket);
+        }
+        var propeller = factory.GetPowerUpEffectInstance(ItemTypeID.Propeller)!;
+        game.Host.Step(0.2f);
+        Assert.All(flying, r => Assert.True(r.IsOut && r.upParticles.ParticleCount > 0 && r.upTransform.LocalPosition.Y > 0));
+        int finished = 0;
+        GameplayEvents.PowerUpFinished += () => finished++;
+
+        game.PlayLevel(Level, number: 2);
+        var next = game.ItemPool!.PowerUpFactory!;
+
+        // The pool's worth fills the next pool, the rest waits in the park; the propeller's return would
+        // have told the level a power-up finished, so it went with its scene untold.
+        Assert.Equal(ready, next.CountReady(ItemTypeID.Rocket));
+        Assert.Equal(2, PowerUpEffectPark.Count(RocketEffect.TemplateKey));
+        Assert.True(propeller.IsDestroyed);
+        Assert.Equal(0, finished);
+        var taken = new List<RocketEffect>();
+        for (int i = 0; i < ready + 2; i++)
+            taken.Add(Assert.IsType<RocketEffect>(next.GetPowerUpEffectInstance(ItemTypeID.Rocket)));
+        Assert.Equal(flying.ToHashSet(), taken.ToHashSet());
+        Assert.All(taken, r => Assert.Same(next.itemsParent, r.SceneObject.Parent));
+        Assert.All(taken, r => Assert.Equal((0, 0, Vector3.Zero, Vector3.Zero),
+            (r.upParticles.ParticleCount, r.downParticles.ParticleCount, r.upTransform.LocalPosition, r.downTransform.LocalPosition)));
+
+        // And they fly as new ones do.
+        taken[0].PlayAtPositionAndRotation(Vector3.Zero, RocketDestroyer.DestroyDirection.Column);
+        game.Host.Step(0.2f);
+        Assert.True(taken[0].upTransform.LocalPosition.Y > 0);
+        game.Host.Step(1f);
+        Assert.False(taken[0].IsOut);
     }
 
     [Fact]
