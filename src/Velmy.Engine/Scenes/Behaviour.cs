@@ -16,6 +16,9 @@ public abstract class Behaviour : Component
     private bool enabled = true;
     internal bool Awoken;
     internal bool Started;
+    // Set by a behaviour whose Update would do nothing until its own state changes: the pass skips the
+    // call but keeps its place, so the order of updates stays the same.
+    internal bool UpdateResting;
     internal bool IsEnabledCallbackDone;
     internal int UpdateSlot = -1;
     internal int LateUpdateSlot = -1;
