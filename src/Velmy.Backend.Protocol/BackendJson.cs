@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Velmy.Backend.Protocol;
 
@@ -11,5 +12,7 @@ public static class BackendJson
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         MaxDepth = 32,
+        // The wire records' generated metadata; anything else by reflection as before.
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(ProtocolRecordsJson.Default, new DefaultJsonTypeInfoResolver()),
     };
 }

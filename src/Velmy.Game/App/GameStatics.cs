@@ -83,6 +83,7 @@ public static class GameStatics
         ItemPool.Reset();
         Swap.ResetScratch();
         CellVisualPool.Reset();
+        BoardVFXController.Reset();
         PowerUpEffectPark.Reset();
         TargetVfxCanvas.ResetPark();
         ParticlesManager.ResetPark();

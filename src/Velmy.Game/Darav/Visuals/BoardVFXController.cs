@@ -8,16 +8,22 @@ public sealed class BoardVFXController
     public const string FlashAmountID = SpriteRenderer.FlashAmount;
     private const float PeakFlash = 0.6f;
 
+    // Flashes outlive their controller: a board's flashes go back here, so the next level's board makes none.
+    private static readonly Stack<FlashInstance> Spares = new();
+
     private readonly float flashDuration;
-    private readonly ObjectPool<FlashInstance> pool;
+    private readonly IGridVisualCreator board;
     private readonly List<FlashInstance> activeInstances = [];
 
     public BoardVFXController(float flashDuration, IGridVisualCreator board)
     {
         this.flashDuration = flashDuration;
-        pool = new ObjectPool<FlashInstance>(() => new FlashInstance(board), actionOnRelease: static f => f.StopAndReset(),
-            actionOnDestroy: static f => f.StopAndReset(), collectionCheck: true, defaultCapacity: 10, maxSize: 10000);
+        this.board = board;
     }
+
+    internal static int SpareCount => Spares.Count;
+
+    internal static void Reset() => Spares.Clear();
 
     public int ActiveCount => activeInstances.Count;
 
@@ -25,37 +31,41 @@ public sealed class BoardVFXController
     {
         if (cells == null || cells.Count == 0)
             return;
-        var instance = pool.Get();
+        var instance = Spares.Count > 0 ? Spares.Pop() : new FlashInstance();
+        instance.owner = this;
         activeInstances.Add(instance);
-        // Made once per pooled flash, so a flash in a cascade allocates nothing.
-        instance.OnComplete = instance.completion ??= MakeCompletion(instance);
-        instance.Flash(cells, flashDuration);
+        instance.Flash(board, cells, flashDuration);
     }
 
-    private Action MakeCompletion(FlashInstance instance) => () =>
+    private void Completed(FlashInstance instance)
     {
         activeInstances.Remove(instance);
-        pool.Release(instance);
-    };
+        GiveBack(instance);
+    }
+
+    private static void GiveBack(FlashInstance instance)
+    {
+        instance.StopAndReset();
+        Spares.Push(instance);
+    }
 
     public void CancelAll()
     {
         foreach (var instance in activeInstances)
-            pool.Release(instance);
+            GiveBack(instance);
         activeInstances.Clear();
     }
 
-    public sealed class FlashInstance(IGridVisualCreator board)
+    public sealed class FlashInstance
     {
         private readonly List<CellVisual> cellVisuals = [];
         private readonly MaterialPropertyBlock mpb = new();
         private Sequence tween;
         private float value;
 
-        public Action? OnComplete;
-        internal Action? completion;
+        internal BoardVFXController? owner;
 
-        public void Flash(List<Cell> cells, float duration)
+        public void Flash(IGridVisualCreator board, List<Cell> cells, float duration)
         {
             tween.Kill();
             foreach (var cell in cells)
@@ -72,7 +82,7 @@ public sealed class BoardVFXController
                 .Append(Tweens.To(this, static f => f.value, static (f, v) => f.Apply(v), 0f, duration * 0.75f))
                 .OnComplete(this, static f =>
                 {
-                    f.OnComplete?.Invoke();
+                    f.owner?.Completed(f);
                     f.Reset();
                 })
                 .OnKill(this, static f => f.Reset());
@@ -97,7 +107,7 @@ public sealed class BoardVFXController
             if (cellVisuals.Count > 0)
                 Apply(0);
             cellVisuals.Clear();
-            OnComplete = null;
+            owner = null;
         }
     }
 }

@@ -47,12 +47,28 @@ public class BoardVisualsTests
         game.Host.Step(0.2);
         Assert.True(Flash(grid, 0, 0) > 0.3f);
 
+        int spares = BoardVFXController.SpareCount;
         vfx.CancelAll();
         Assert.Equal(0f, Flash(grid, 0, 0));
         Assert.Equal(0f, Flash(grid, 0, 1));
         Assert.Equal(0, vfx.ActiveCount);
         game.Host.Step(1);
         Assert.Equal(0f, Flash(grid, 0, 0));
+
+        // The next board's flashes are the cancelled one, lighting only the cells asked for and finishing as
+        // a new one does.
+        Assert.Equal(spares + 1, BoardVFXController.SpareCount);
+        var next = new BoardVFXController(0.5f, grid);
+        next.Flash([level.Board.GetCell(0, 1)!]);
+        Assert.Equal(spares, BoardVFXController.SpareCount);
+        game.Host.Step(0.25);
+        Assert.Equal(0f, Flash(grid, 0, 0));
+        Assert.Equal(0.6f, Flash(grid, 0, 1), 1);
+        Assert.Equal(0, vfx.ActiveCount);
+        game.Host.Step(0.6);
+        Assert.Equal(0, next.ActiveCount);
+        Assert.Equal(0f, Flash(grid, 0, 1));
+        Assert.Equal(spares + 1, BoardVFXController.SpareCount);
     }
 
     [Fact]

@@ -1,0 +1,23 @@
+using System.Text.Json.Serialization;
+
+namespace Velmy.Backend.Protocol;
+
+/// <summary>
+/// Readers and writers for the wire records, made at build time: with reflection, each record's first call
+/// compiled its accessors on the spot (the login's request and answer alone some 15 ms on each side). Metadata
+/// only, so every call still goes through <see cref="BackendJson.Options"/>: the same names, the same refusals.
+/// </summary>
+[JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata)]
+[JsonSerializable(typeof(LoginWithAndroidDeviceIDRequest))]
+[JsonSerializable(typeof(LoginResult))]
+[JsonSerializable(typeof(GetEntityTokenRequest))]
+[JsonSerializable(typeof(EntityTokenResponse))]
+[JsonSerializable(typeof(GetUserDataRequest))]
+[JsonSerializable(typeof(GetUserDataResult))]
+[JsonSerializable(typeof(UpdateUserDataRequest))]
+[JsonSerializable(typeof(UpdatePlayerStatisticsRequest))]
+[JsonSerializable(typeof(ExecuteFunctionRequest))]
+[JsonSerializable(typeof(ExecuteFunctionResult))]
+[JsonSerializable(typeof(EmptyResult))]
+[JsonSerializable(typeof(PlayFabError))]
+internal sealed partial class ProtocolRecordsJson : JsonSerializerContext;
