@@ -131,23 +131,26 @@ public abstract class Behaviour : Component
             behaviours.Enable(this);
     }
 
+    // The host is looked up once: each lookup is a thread-local read, and pooled objects come and go often.
     internal override void OnOwnerDeactivated()
     {
+        var host = GameHost.Current;
         if (IsEnabledCallbackDone)
-            GameHost.Current.Behaviours.Disable(this);
-        GameHost.Current.Routines.StopAllOwnedBy(this);
+            host.Behaviours.Disable(this);
+        host.Routines.StopAllOwnedBy(this);
     }
 
     internal override void OnOwnerDestroyed()
     {
+        var host = GameHost.Current;
         if (IsEnabledCallbackDone)
-            GameHost.Current.Behaviours.Disable(this);
-        GameHost.Current.Routines.StopAllOwnedBy(this);
-        GameHost.Current.Behaviours.ForgetStart(this);
+            host.Behaviours.Disable(this);
+        host.Routines.StopAllOwnedBy(this);
+        host.Behaviours.ForgetStart(this);
         base.OnOwnerDestroyed();
         // Only behaviours that woke get OnDestroy, as objects that never became active never started.
         if (Awoken)
-            GameHost.Current.Behaviours.Guard(this, "OnDestroy", static b => b.OnDestroy());
+            host.Behaviours.Guard(this, "OnDestroy", static b => b.OnDestroy());
     }
 
     internal override void OnApplicationPauseInternal(bool paused)
