@@ -64,27 +64,34 @@ internal static class AssetCodec
     public static void Encode(BinaryWriter w, IReadOnlyList<AudioClip> clips)
     {
         w.Write(clips.Count);
+        // The total first: the reader puts every clip's samples in one block.
+        w.Write(checked(clips.Sum(c => c.SampleCount)));
         foreach (var clip in clips)
         {
             w.Write(clip.Key);
             w.Write(clip.SampleRate);
             w.Write(clip.Channels);
-            w.Write(clip.Samples.Length);
-            w.Write(MemoryMarshal.AsBytes(clip.Samples.AsSpan()));
+            w.Write(clip.SampleCount);
+            w.Write(MemoryMarshal.AsBytes(clip.ReadSamples()));
+            GC.KeepAlive(clip);
         }
     }
 
     public static IReadOnlyList<AudioClip> DecodeClips(BinaryReader r)
     {
         var clips = new AudioClip[r.ReadInt32()];
+        var block = new AudioSamples(r.ReadInt32());
+        int start = 0;
         for (int i = 0; i < clips.Length; i++)
         {
             string key = r.ReadString();
             int rate = r.ReadInt32();
             int channels = r.ReadInt32();
-            var samples = new short[r.ReadInt32()];
-            ReadExactly(r, MemoryMarshal.AsBytes(samples.AsSpan()));
-            clips[i] = new AudioClip(key, rate, channels, samples);
+            int count = r.ReadInt32();
+            // A count past the block's end throws out of Slice: the cache treats it as a bad payload.
+            ReadExactly(r, MemoryMarshal.AsBytes(block.Span.Slice(start, count)));
+            clips[i] = new AudioClip(key, rate, channels, block, start, count);
+            start += count;
         }
         return clips;
     }

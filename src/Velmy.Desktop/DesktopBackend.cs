@@ -14,6 +14,9 @@ namespace Velmy.Desktop;
 /// </summary>
 internal sealed class DesktopBackend : IDisposable
 {
+    // Not a ticket the server hands out (those are random and longer), so no session ever has it.
+    private const string UnknownSessionTicket = "warm-up";
+
     private readonly BackendHost? embedded;
     private readonly HttpBackendTransport transport;
 
@@ -45,20 +48,35 @@ internal sealed class DesktopBackend : IDisposable
             var host = await BackendHost.StartAsync(new BackendServerOptions { DatabasePath = DatabasePath(dataDirectory) }).ConfigureAwait(false);
             var backend = new DesktopBackend(host, host.Url);
             _ = backend.OpenConnectionAsync();
+            _ = WarmUpAsync(host);
             return backend;
         });
     }
 
-    // The first call over a new connection pays for setting up both ends of it. A call that needs no login and
-    // changes nothing (it is refused for want of a session) pays for it while the window opens; the login that
-    // follows finds the connection open.
+    // The first call over a new connection pays for setting up both ends of it, and the server's first look into
+    // its database for opening one and for its first query. A call that changes nothing (a session no login ever
+    // gave out: the server looks it up and refuses it) pays for them while the window opens; the login that
+    // follows finds the connection open and the database warm.
     private async Task OpenConnectionAsync()
     {
         try
         {
-            await transport.PostAsync(BackendRoutes.GetEntityToken, null, "{}", CancellationToken.None).ConfigureAwait(false);
+            await transport.PostAsync(BackendRoutes.GetEntityToken, UnknownSessionTicket, "{}", CancellationToken.None).ConfigureAwait(false);
         }
         catch (ObjectDisposedException)
+        {
+            // The game ended first.
+        }
+    }
+
+    // The login's database reads, run once while the window opens (the server makes each query's readers on its first run).
+    private static async Task WarmUpAsync(BackendHost host)
+    {
+        try
+        {
+            await host.WarmUpAsync().ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is ObjectDisposedException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
         {
             // The game ended first.
         }

@@ -57,12 +57,13 @@ internal sealed class DrawListReplayer : IDisposable
         }
         """;
 
+    // Both point shaders read the same vertex array, so their inputs sit at fixed places.
     private const string PointVertexShader330 = """
         #version 330
-        in vec2 pointCentre;
-        in float pointSize;
-        in vec4 pointUv;
-        in vec4 vertexColor;
+        layout(location = 0) in vec2 pointCentre;
+        layout(location = 1) in float pointSize;
+        layout(location = 2) in vec4 pointUv;
+        layout(location = 3) in vec4 vertexColor;
         uniform vec2 screenSize;
         flat out vec4 fragUv;
         flat out vec4 fragColor;
@@ -85,6 +86,35 @@ internal sealed class DrawListReplayer : IDisposable
         void main()
         {
             finalColor = texture(texture0, mix(fragUv.xy, fragUv.zw, gl_PointCoord)) * fragColor;
+        }
+        """;
+
+    // For a run of points that all show the same part of the texture (one particle system's pictures): the
+    // rasteriser then sets up one input less per point, about a quarter of what a point costs it.
+    private const string SharedUvPointVertexShader330 = """
+        #version 330
+        layout(location = 0) in vec2 pointCentre;
+        layout(location = 1) in float pointSize;
+        layout(location = 3) in vec4 vertexColor;
+        uniform vec2 screenSize;
+        flat out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor.abgr;
+            gl_PointSize = pointSize;
+            gl_Position = vec4(pointCentre.x / screenSize.x * 2.0 - 1.0, 1.0 - pointCentre.y / screenSize.y * 2.0, 0.0, 1.0);
+        }
+        """;
+
+    private const string SharedUvPointFragmentShader330 = """
+        #version 330
+        flat in vec4 fragColor;
+        uniform vec4 pointUv;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, mix(pointUv.xy, pointUv.zw, gl_PointCoord)) * fragColor;
         }
         """;
 
@@ -131,13 +161,13 @@ internal sealed class DrawListReplayer : IDisposable
     private int screenSizeLocation;
     private int samplerLocation;
     private Shader pointShader;
+    private Shader sharedUvPointShader;
     private GlPointCalls? pointCalls;
-    private uint pointCentreLocation;
-    private uint pointSizeLocation;
-    private uint pointUvLocation;
-    private uint pointColorLocation;
     private int pointScreenSizeLocation;
     private int pointSamplerLocation;
+    private int sharedScreenSizeLocation;
+    private int sharedSamplerLocation;
+    private int sharedUvLocation;
     private PointSprite[] points = new PointSprite[1024];
     private int pointCount;
     private int indexCount;
@@ -218,15 +248,15 @@ internal sealed class DrawListReplayer : IDisposable
         pointCount = 0;
         if (pointCalls != null)
         {
-            if (points.Length < quads)
-                points = new PointSprite[quads];
+            if (points.Length < quads * 2)
+                points = new PointSprite[quads * 2];
             for (int t = 0; t < textures.Count; t++)
             {
                 uint texture = Resolve(textures[t]);
-                for (int pass = 0; pass < 2; pass++)
+                for (int pass = 0; pass < 4; pass++)
                 {
                     points[pointCount] = new PointSprite(new Vector2(0.5f, 0.5f), 1f, new Vector4(0, 0, 1, 1), 0xFFFFFFFF);
-                    AddSegment(ref count, texture, opaque: pass == 1, clip: null, baseVertex: -1, firstIndex: pointCount, indexCount: 1);
+                    AddSegment(ref count, texture, opaque: pass % 2 == 1, clip: null, baseVertex: -1, firstIndex: pointCount, indexCount: 1, sharedUv: pass >= 2);
                     pointCount++;
                 }
             }
@@ -316,6 +346,7 @@ internal sealed class DrawListReplayer : IDisposable
         int end = k + batch.IndexCount;
         int triangleStart = written;
         int pointStart = pointCount;
+        bool sharedUv = true;
         var batchIndices = source[..end];
         while (k < end)
         {
@@ -332,12 +363,13 @@ internal sealed class DrawListReplayer : IDisposable
                 triangleStart = written;
                 if (pointCount == points.Length)
                     Array.Resize(ref points, points.Length * 2);
+                sharedUv = pointCount == pointStart || (sharedUv && point.Uv == points[pointStart].Uv);
                 points[pointCount++] = point;
                 k += 6;
                 continue;
             }
             if (pointCount > pointStart)
-                AddSegment(ref count, texture, opaque, batch.Clip, -1, pointStart, pointCount - pointStart);
+                AddSegment(ref count, texture, opaque, batch.Clip, -1, pointStart, pointCount - pointStart, sharedUv);
             pointStart = pointCount;
             int i0 = source[k], i1 = source[k + 1], i2 = source[k + 2];
             int lo = Math.Min(i0, Math.Min(i1, i2));
@@ -357,15 +389,15 @@ internal sealed class DrawListReplayer : IDisposable
         if (written > triangleStart)
             AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, triangleStart, written - triangleStart);
         if (pointCount > pointStart)
-            AddSegment(ref count, texture, opaque, batch.Clip, -1, pointStart, pointCount - pointStart);
+            AddSegment(ref count, texture, opaque, batch.Clip, -1, pointStart, pointCount - pointStart, sharedUv);
     }
 
     // A base vertex of -1 marks a run of points: first and count then count points.
-    private void AddSegment(ref int count, uint texture, bool opaque, Rect? clip, int baseVertex, int firstIndex, int indexCount)
+    private void AddSegment(ref int count, uint texture, bool opaque, Rect? clip, int baseVertex, int firstIndex, int indexCount, bool sharedUv = false)
     {
         if (count == segments.Length)
             Array.Resize(ref segments, segments.Length * 2);
-        segments[count++] = new Segment(texture, opaque, clip, baseVertex, firstIndex, indexCount);
+        segments[count++] = new Segment(texture, opaque, clip, baseVertex, firstIndex, indexCount, sharedUv);
     }
 
     /// <summary>
@@ -445,14 +477,14 @@ internal sealed class DrawListReplayer : IDisposable
             set.PointCapacity = Math.Max(bytes, Math.Max(set.PointCapacity * 2, 32 * 1024));
             set.PointVbo = Rlgl.LoadVertexBuffer(null, set.PointCapacity, true);
             // The vertex array keeps these, bound to this buffer.
-            Rlgl.SetVertexAttribute(pointCentreLocation, 2, Rlgl.FLOAT, false, PointSize, 0);
-            Rlgl.EnableVertexAttribute(pointCentreLocation);
-            Rlgl.SetVertexAttribute(pointSizeLocation, 1, Rlgl.FLOAT, false, PointSize, 8);
-            Rlgl.EnableVertexAttribute(pointSizeLocation);
-            Rlgl.SetVertexAttribute(pointUvLocation, 4, Rlgl.FLOAT, false, PointSize, 12);
-            Rlgl.EnableVertexAttribute(pointUvLocation);
-            Rlgl.SetVertexAttribute(pointColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, PointSize, 28);
-            Rlgl.EnableVertexAttribute(pointColorLocation);
+            Rlgl.SetVertexAttribute(0, 2, Rlgl.FLOAT, false, PointSize, 0);
+            Rlgl.EnableVertexAttribute(0);
+            Rlgl.SetVertexAttribute(1, 1, Rlgl.FLOAT, false, PointSize, 8);
+            Rlgl.EnableVertexAttribute(1);
+            Rlgl.SetVertexAttribute(2, 4, Rlgl.FLOAT, false, PointSize, 12);
+            Rlgl.EnableVertexAttribute(2);
+            Rlgl.SetVertexAttribute(3, 4, Rlgl.UNSIGNED_BYTE, true, PointSize, 28);
+            Rlgl.EnableVertexAttribute(3);
         }
         fixed (PointSprite* p = points)
             Rlgl.UpdateVertexBuffer(set.PointVbo, p, bytes, 0);
@@ -469,6 +501,9 @@ internal sealed class DrawListReplayer : IDisposable
             Rlgl.EnableShader(pointShader.Id);
             Rlgl.SetUniform(pointScreenSizeLocation, &screen, (int)ShaderUniformDataType.Vec2, 1);
             Rlgl.SetUniform(pointSamplerLocation, &unit, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.EnableShader(sharedUvPointShader.Id);
+            Rlgl.SetUniform(sharedScreenSizeLocation, &screen, (int)ShaderUniformDataType.Vec2, 1);
+            Rlgl.SetUniform(sharedSamplerLocation, &unit, (int)ShaderUniformDataType.Int, 1);
         }
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniform(screenSizeLocation, &screen, (int)ShaderUniformDataType.Vec2, 1);
@@ -486,6 +521,7 @@ internal sealed class DrawListReplayer : IDisposable
         uint bound = 0;
         bool blending = true;
         bool drawingPoints = false;
+        uint program = shader.Id;
         for (int s = 0; s < segmentCount; s++)
         {
             ref readonly var segment = ref segments[s];
@@ -494,17 +530,26 @@ internal sealed class DrawListReplayer : IDisposable
             {
                 if (isPoints)
                 {
-                    Rlgl.EnableShader(pointShader.Id);
                     Rlgl.EnableVertexArray(set.PointVao);
                 }
                 else
                 {
                     // The array buffer binding is not part of the vertex array; attributes set below need it.
-                    Rlgl.EnableShader(shader.Id);
                     Rlgl.EnableVertexArray(set.Vao);
                     Rlgl.EnableVertexBuffer(set.Vbo);
                 }
                 drawingPoints = isPoints;
+            }
+            uint wanted = !isPoints ? shader.Id : segment.SharedUv ? sharedUvPointShader.Id : pointShader.Id;
+            if (wanted != program)
+            {
+                Rlgl.EnableShader(wanted);
+                program = wanted;
+            }
+            if (isPoints && segment.SharedUv)
+            {
+                var uv = points[segment.FirstIndex].Uv;
+                Rlgl.SetUniform(sharedUvLocation, &uv, (int)ShaderUniformDataType.Vec4, 1);
             }
             if (segment.Opaque == blending)
             {
@@ -584,15 +629,30 @@ internal sealed class DrawListReplayer : IDisposable
         if (calls == null)
             return;
         pointShader = Raylib.LoadShaderFromMemory(PointVertexShader330, PointFragmentShader330);
-        if (pointShader.Id == 0 || pointShader.Id == Rlgl.GetShaderIdDefault())
+        sharedUvPointShader = Raylib.LoadShaderFromMemory(SharedUvPointVertexShader330, SharedUvPointFragmentShader330);
+        uint fallback = Rlgl.GetShaderIdDefault();
+        if (pointShader.Id == 0 || pointShader.Id == fallback || sharedUvPointShader.Id == 0 || sharedUvPointShader.Id == fallback)
+        {
+            UnloadPointShaders();
             return;
-        pointCentreLocation = (uint)Raylib.GetShaderLocationAttrib(pointShader, "pointCentre");
-        pointSizeLocation = (uint)Raylib.GetShaderLocationAttrib(pointShader, "pointSize");
-        pointUvLocation = (uint)Raylib.GetShaderLocationAttrib(pointShader, "pointUv");
-        pointColorLocation = (uint)Raylib.GetShaderLocationAttrib(pointShader, "vertexColor");
+        }
         pointScreenSizeLocation = Raylib.GetShaderLocation(pointShader, "screenSize");
         pointSamplerLocation = Raylib.GetShaderLocation(pointShader, "texture0");
+        sharedScreenSizeLocation = Raylib.GetShaderLocation(sharedUvPointShader, "screenSize");
+        sharedSamplerLocation = Raylib.GetShaderLocation(sharedUvPointShader, "texture0");
+        sharedUvLocation = Raylib.GetShaderLocation(sharedUvPointShader, "pointUv");
         pointCalls = calls;
+    }
+
+    private void UnloadPointShaders()
+    {
+        uint fallback = Rlgl.GetShaderIdDefault();
+        if (pointShader.Id != 0 && pointShader.Id != fallback)
+            Raylib.UnloadShader(pointShader);
+        if (sharedUvPointShader.Id != 0 && sharedUvPointShader.Id != fallback)
+            Raylib.UnloadShader(sharedUvPointShader);
+        pointShader = default;
+        sharedUvPointShader = default;
     }
 
     // Straight on the GL state: the library's own scissor mode first draws and resets its batch,
@@ -703,7 +763,7 @@ internal sealed class DrawListReplayer : IDisposable
         if (shaderLoaded && shader.Id != 0)
             Raylib.UnloadShader(shader);
         if (pointCalls != null)
-            Raylib.UnloadShader(pointShader);
+            UnloadPointShaders();
         pointCalls = null;
         shaderLoaded = false;
     }
@@ -711,7 +771,7 @@ internal sealed class DrawListReplayer : IDisposable
     private readonly record struct Uploaded(uint GlId, int Version, bool Bilinear, int LastFrame, WeakReference<EngineTexture> Texture);
 
     /// <summary>One draw: a run of 16-bit indices from a base vertex, or of points (base -1), with one texture, blending or not, and clip.</summary>
-    private readonly record struct Segment(uint Texture, bool Opaque, Rect? Clip, int BaseVertex, int FirstIndex, int IndexCount);
+    private readonly record struct Segment(uint Texture, bool Opaque, Rect? Clip, int BaseVertex, int FirstIndex, int IndexCount, bool SharedUv);
 
     /// <summary>The GPU buffers of one frame in flight.</summary>
     private struct BufferSet

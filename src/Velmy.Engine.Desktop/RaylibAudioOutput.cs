@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Velmy.Engine.Desktop;
 
 /// <summary>
-/// Plays clips and music through Raylib's audio device. Each clip is loaded once on first play; each
-/// play takes one of a fixed set of voices (a sound alias), stealing the least important (highest
-/// priority number) when all are busy. Music streams a clip in a seamless loop with volume fades.
+/// Plays clips and music through Raylib's audio device. Each clip is loaded once on first play, and then
+/// lets go of its samples (the library keeps a copy of its own); each play takes one of a fixed set of
+/// voices (a sound alias), stealing the least important (highest priority number) when all are busy. Music streams a clip in a seamless loop with volume fades.
 /// Without an audio device it plays nothing but keeps handles and music state as if it did.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
@@ -35,11 +35,13 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         deviceReady = QuietAudioOpen.Open();
         if (!deviceReady)
             Log.Warning("No audio device: sounds and music are silent.");
+        Clips = new AudioClipRegistry { KeepsSamples = deviceReady };
         for (int i = 0; i < voices.Length; i++)
             voices[i] = new Voice();
     }
 
-    public AudioClipRegistry Clips { get; } = new();
+    /// <summary>Without an audio device the clips keep only their lengths: nothing will read their samples.</summary>
+    public AudioClipRegistry Clips { get; }
 
     public string? CurrentMusic { get; private set; }
 
@@ -292,11 +294,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             Raylib.UnloadSound(l.Sound);
         }
         Sound sound;
-        fixed (short* data = clip.Samples)
+        fixed (short* data = clip.ReadSamples())
         {
             var wave = new Wave
             {
-                SampleCount = (uint)(clip.Samples.Length / clip.Channels),
+                SampleCount = (uint)(clip.SampleCount / clip.Channels),
                 SampleRate = (uint)clip.SampleRate,
                 SampleSize = 16,
                 Channels = (uint)clip.Channels,
@@ -304,6 +306,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             };
             sound = Raylib.LoadSoundFromWave(wave);
         }
+        // The library converted the samples into a copy of its own.
+        clip.ReleaseSamples();
         loaded[clip.Key] = new LoadedClip(clip, sound);
         return sound;
     }
@@ -388,6 +392,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
         public static MusicTrack? Open(AudioClip clip)
         {
+            if (!clip.HasSamples)
+            {
+                // Played as a sound before, and the library kept only its own copy of it.
+                Log.Warning($"Music '{clip.Key}' could not be opened.");
+                return null;
+            }
             int size = WavEncoder.SizeOf(clip);
             var data = (byte*)NativeMemory.Alloc((nuint)size);
             WavEncoder.Write(clip, new Span<byte>(data, size));

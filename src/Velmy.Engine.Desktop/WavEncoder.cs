@@ -7,11 +7,11 @@ internal static class WavEncoder
 {
     public const int HeaderSize = 44;
 
-    public static int SizeOf(AudioClip clip) => HeaderSize + clip.Samples.Length * 2;
+    public static int SizeOf(AudioClip clip) => HeaderSize + clip.SampleCount * 2;
 
     public static void Write(AudioClip clip, Span<byte> target)
     {
-        int dataBytes = clip.Samples.Length * 2;
+        int dataBytes = clip.SampleCount * 2;
         int byteRate = clip.SampleRate * clip.Channels * 2;
         "RIFF"u8.CopyTo(target);
         BinaryPrimitives.WriteInt32LittleEndian(target[4..], 36 + dataBytes);
@@ -26,7 +26,9 @@ internal static class WavEncoder
         "data"u8.CopyTo(target[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(target[40..], dataBytes);
         var samples = target[HeaderSize..];
-        for (int i = 0; i < clip.Samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(samples[(i * 2)..], clip.Samples[i]);
+        var source = clip.ReadSamples();
+        for (int i = 0; i < source.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(samples[(i * 2)..], source[i]);
+        GC.KeepAlive(clip);
     }
 }

@@ -79,7 +79,7 @@ public sealed class AssetCacheTests
         Assert.All(art.Atlases.Where(a => !a.Readable), a => Assert.Throws<InvalidOperationException>(() => a.Pixels));
         Assert.NotNull(clips);
         Assert.Equal(made.Select(c => (c.Key, c.SampleRate, c.Channels)), clips.Select(c => (c.Key, c.SampleRate, c.Channels)));
-        Assert.Equal(made.Select(c => c.Samples), clips.Select(c => c.Samples));
+        Assert.Equal(made.Select(c => c.ReadSamples().ToArray()), clips.Select(c => c.ReadSamples().ToArray()));
         // The parts of the pictures that show come from the file, not from pixels let go after upload.
         foreach (var atlas in art.Atlases)
             atlas.ReleasePixelsAfterUpload();

@@ -34,14 +34,14 @@ public sealed class SoundSynthTests(SynthesizedClipsFixture fixture) : IClassFix
 
         int peak = 0, railed = 0;
         double energy = 0;
-        foreach (short s in clip.Samples)
+        foreach (short s in clip.ReadSamples())
         {
             int a = Math.Abs((int)s);
             peak = Math.Max(peak, a);
             railed += a >= 32767 ? 1 : 0;
             energy += (double)s * s;
         }
-        double rms = Math.Sqrt(energy / clip.Samples.Length) / 32768;
+        double rms = Math.Sqrt(energy / clip.SampleCount) / 32768;
         Assert.Equal(0, railed);
         Assert.InRange(peak, 32767 * 0.4, 32767 * 0.9);
         Assert.True(rms > 0.03, $"{key} is nearly silent (rms {rms:F4})");
@@ -52,7 +52,7 @@ public sealed class SoundSynthTests(SynthesizedClipsFixture fixture) : IClassFix
     {
         foreach (string key in SoundKeys.Loops)
         {
-            var s = fixture.Registry.TryGet(key, out var clip) ? clip.Samples : throw new KeyNotFoundException(key);
+            var s = fixture.Registry.TryGet(key, out var clip) ? clip.ReadSamples().ToArray() : throw new KeyNotFoundException(key);
             var steps = new int[s.Length - 1];
             for (int i = 0; i < steps.Length; i++)
                 steps[i] = Math.Abs(s[i + 1] - s[i]);
@@ -68,7 +68,7 @@ public sealed class SoundSynthTests(SynthesizedClipsFixture fixture) : IClassFix
         foreach (string key in ListedKeys().Except(SoundKeys.Loops))
         {
             fixture.Registry.TryGet(key, out var clip);
-            var tail = clip.Samples.AsSpan(clip.Samples.Length - 20);
+            var tail = clip.ReadSamples()[^20..];
             foreach (short s in tail)
                 Assert.True(Math.Abs((int)s) < 400, $"{key} is cut off while still sounding");
         }
@@ -81,7 +81,7 @@ public sealed class SoundSynthTests(SynthesizedClipsFixture fixture) : IClassFix
         foreach (string key in ListedKeys())
         {
             fixture.Registry.TryGet(key, out var clip);
-            string print = $"{clip.Samples.Length}:{string.Join(',', clip.Samples.Where((_, i) => i % 997 == 0))}";
+            string print = $"{clip.SampleCount}:{string.Join(',', clip.ReadSamples().ToArray().Where((_, i) => i % 997 == 0))}";
             Assert.False(seen.TryGetValue(print, out var twin), $"{key} is the same sound as {twin}");
             seen[print] = key;
         }

@@ -8,7 +8,7 @@ internal static class WavWriter
     public static void Write(AudioClip clip, string path)
     {
         using var w = new BinaryWriter(File.Create(path));
-        int bytes = clip.Samples.Length * 2;
+        int bytes = clip.SampleCount * 2;
         w.Write("RIFF"u8);
         w.Write(36 + bytes);
         w.Write("WAVEfmt "u8);
@@ -21,7 +21,7 @@ internal static class WavWriter
         w.Write((short)16);
         w.Write("data"u8);
         w.Write(bytes);
-        foreach (short s in clip.Samples)
+        foreach (short s in clip.ReadSamples())
             w.Write(s);
     }
 }

@@ -46,6 +46,8 @@ public sealed class DesktopBackendTests
                 var reply = await backend.Client.Transport.PostAsync(Velmy.Backend.Protocol.BackendRoutes.LoginWithAndroidDeviceID, null,
                     """{"AndroidDeviceId":"desktop-test","CreateAccount":true}""", CancellationToken.None);
                 Assert.Equal(200, reply.Status);
+                // The connection's warm-up call made no account.
+                Assert.Contains("\"NewlyCreated\":true", reply.Body);
             }
         }
         finally

@@ -173,9 +173,10 @@ internal sealed class Track
         foreach (float v in Samples)
             max = Math.Max(max, Math.Abs(v));
         float gain = max > 0 ? peak / max : 0;
-        var pcm = new short[Length];
+        var block = new AudioSamples(Length);
+        var pcm = block.Span;
         for (int i = 0; i < Length; i++)
             pcm[i] = (short)Math.Clamp((int)Math.Round(Samples[i] * gain * 32767f), -32767, 32767);
-        return new AudioClip(key, SampleRate, 1, pcm);
+        return new AudioClip(key, SampleRate, 1, block, 0, Length);
     }
 }

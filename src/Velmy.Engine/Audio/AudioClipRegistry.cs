@@ -13,9 +13,20 @@ public sealed class AudioClipRegistry
     /// </summary>
     public bool StillMaking { get; set; }
 
+    /// <summary>
+    /// Whether registered clips keep their samples (true by default). An output that can never play them
+    /// (no audio device) keeps only their lengths, and the samples' memory goes back to the system.
+    /// </summary>
+    public bool KeepsSamples { get; init; } = true;
+
     public IEnumerable<string> Keys => clips.Keys;
 
-    public void Register(AudioClip clip) => clips[clip.Key] = clip;
+    public void Register(AudioClip clip)
+    {
+        if (!KeepsSamples)
+            clip.ReleaseSamples();
+        clips[clip.Key] = clip;
+    }
 
     public bool Contains(string key) => clips.ContainsKey(key);
 

@@ -16,6 +16,9 @@ public abstract class Behaviour : Component
     private bool enabled = true;
     internal bool Awoken;
     internal bool Started;
+    // Set by a behaviour whose Update would do nothing until its own state changes: the pass skips the
+    // call but keeps its place, so the order of updates stays the same.
+    internal bool UpdateResting;
     internal bool IsEnabledCallbackDone;
     internal int UpdateSlot = -1;
     internal int LateUpdateSlot = -1;
@@ -128,23 +131,26 @@ public abstract class Behaviour : Component
             behaviours.Enable(this);
     }
 
+    // The host is looked up once: each lookup is a thread-local read, and pooled objects come and go often.
     internal override void OnOwnerDeactivated()
     {
+        var host = GameHost.Current;
         if (IsEnabledCallbackDone)
-            GameHost.Current.Behaviours.Disable(this);
-        GameHost.Current.Routines.StopAllOwnedBy(this);
+            host.Behaviours.Disable(this);
+        host.Routines.StopAllOwnedBy(this);
     }
 
     internal override void OnOwnerDestroyed()
     {
+        var host = GameHost.Current;
         if (IsEnabledCallbackDone)
-            GameHost.Current.Behaviours.Disable(this);
-        GameHost.Current.Routines.StopAllOwnedBy(this);
-        GameHost.Current.Behaviours.ForgetStart(this);
+            host.Behaviours.Disable(this);
+        host.Routines.StopAllOwnedBy(this);
+        host.Behaviours.ForgetStart(this);
         base.OnOwnerDestroyed();
         // Only behaviours that woke get OnDestroy, as objects that never became active never started.
         if (Awoken)
-            GameHost.Current.Behaviours.Guard(this, "OnDestroy", static b => b.OnDestroy());
+            host.Behaviours.Guard(this, "OnDestroy", static b => b.OnDestroy());
     }
 
     internal override void OnApplicationPauseInternal(bool paused)

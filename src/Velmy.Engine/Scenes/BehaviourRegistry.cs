@@ -68,7 +68,7 @@ public sealed class BehaviourRegistry
         {
             var b = list[i];
             // Behaviours enabled during this pass have not started yet; they update from next frame.
-            if (b == null || !b.Started)
+            if (b == null || !b.Started || (!late && b.UpdateResting))
                 continue;
             try
             {

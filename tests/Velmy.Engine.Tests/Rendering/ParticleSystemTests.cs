@@ -58,6 +58,35 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void A_system_at_rest_moves_on_again_once_given_particles_or_played()
+    {
+        using var w = new WorldFixture();
+        var ps = MakeSystem();
+        ps.Duration = 1f;
+        ps.Bursts.Add(new ParticleBurst(0f, 4));
+        w.Host.Step();
+        w.Host.Step();
+
+        ps.Emit(3);
+        w.Host.Step(0.6);
+        Assert.Equal(0, ps.ParticleCount);
+
+        ps.Play();
+        w.Host.Step();
+        Assert.Equal(4, ps.ParticleCount);
+        Assert.True(ps.IsPlaying);
+
+        ps.Stop(clear: true);
+        w.Host.Step();
+        ps.Emit(2, new Vector3(1, 1, 0));
+        w.Host.Step(0.2);
+        Assert.Equal(2, ps.ParticleCount);
+        w.Host.Step(0.4);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.False(ps.IsAlive());
+    }
+
+    [Fact]
     public void A_looping_system_repeats_its_bursts_and_stop_keeps_or_clears_live_particles()
     {
         using var w = new WorldFixture();

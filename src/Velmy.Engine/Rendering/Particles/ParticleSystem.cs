@@ -24,8 +24,8 @@ public sealed class ParticleSystem : Renderer, IHasColor
     private float rateRemainder;
     private int maxParticles = 1000;
     private Texture2D[] sheetTextures = [];
-    private Rect[] sheetUvs = [];
     private Rect[] sheetShown = [];
+    private Rect[] sheetShownUvs = [];
 
     /// <summary>Seconds in one cycle of emission.</summary>
     public float Duration { get; set; } = 1f;
@@ -124,6 +124,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
             return;
         ps.playing = true;
         ps.emitting = true;
+        ps.UpdateResting = false;
         ps.time = 0f;
         ps.rateRemainder = 0f;
     }, skipSubEmitters: true);
@@ -134,14 +135,20 @@ public sealed class ParticleSystem : Renderer, IHasColor
         ps.playing = false;
         ps.emitting = false;
         ps.count = 0;
+        ps.Rest();
     } : static ps =>
     {
         ps.playing = false;
         ps.emitting = false;
+        ps.Rest();
     }, skipSubEmitters: false);
 
     /// <summary>Removes every live particle.</summary>
-    public void Clear(bool withChildren = true) => ForEach(this, withChildren, static ps => ps.count = 0, skipSubEmitters: false);
+    public void Clear(bool withChildren = true) => ForEach(this, withChildren, static ps =>
+    {
+        ps.count = 0;
+        ps.Rest();
+    }, skipSubEmitters: false);
 
     /// <summary>True while playing or any particle lives, here or (with children) below.</summary>
     public bool IsAlive(bool withChildren = true)
@@ -193,10 +200,14 @@ public sealed class ParticleSystem : Renderer, IHasColor
         if (!emitting && count == 0)
         {
             playing = false;
+            UpdateResting = true;
             return;
         }
         Advance(Time.DeltaTime);
     }
+
+    // Not playing, not emitting and no particle: Update would change nothing until one of those changes.
+    private void Rest() => UpdateResting = !playing && !emitting && count == 0;
 
     /// <summary>Moves the system on by <paramref name="dt"/> seconds: emission, then every particle.</summary>
     internal void Advance(float dt)
@@ -229,6 +240,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
         }
         if (playing && !emitting && count == 0)
             playing = false;
+        Rest();
     }
 
     private void AdvanceEmission(float dt)
@@ -305,6 +317,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
         if (count == particles.Length)
             Grow();
         particles[count++] = particle;
+        UpdateResting = false;
         if (SubEmitters.Count > 0)
             FireSubEmitters(ParticleSubEmitterType.Birth, particle.Position);
     }
@@ -386,46 +399,49 @@ public sealed class ParticleSystem : Renderer, IHasColor
             if (color.A <= 0f)
                 continue;
             Texture2D texture;
-            Rect uv;
             Rect shown;
+            Rect shownUv;
             if (p.Slot >= 0 && p.Slot < sheetCount)
             {
                 texture = sheetTextures[p.Slot];
-                uv = sheetUvs[p.Slot];
                 shown = sheetShown[p.Slot];
+                shownUv = sheetShownUvs[p.Slot];
             }
             else
             {
                 texture = Texture2D.WhitePixel;
-                uv = new Rect(0, 0, 1, 1);
-                shown = uv;
+                shown = new Rect(0, 0, 1, 1);
+                shownUv = shown;
             }
             float h = size / 2f;
-            var q = Matrix3x2.CreateRotation(p.Rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(p.Position) * m;
+            // An unturned particle skips the rotation: turning by 0 is the identity, and multiplying by it changes nothing.
+            var placed = Matrix3x2.CreateTranslation(p.Position);
+            var q = (p.Rotation == 0f ? placed : Matrix3x2.CreateRotation(p.Rotation * (MathF.PI / 180f)) * placed) * m;
             // Only the part of the picture that shows (squared): the software rasteriser fills fewer clear
             // pixels. A picture that shows everywhere gives exactly the corners -h and h.
             float d = 2f * h;
-            WorldGeometry.EmitQuad(list, texture, q, -h + d * shown.X, h - d * shown.YMax, -h + d * shown.XMax, h - d * shown.Y,
-                new Rect(uv.X + shown.X * uv.Width, uv.Y + shown.Y * uv.Height, shown.Width * uv.Width, shown.Height * uv.Height), color);
+            WorldGeometry.EmitQuad(list, texture, q, -h + d * shown.X, h - d * shown.YMax, -h + d * shown.XMax, h - d * shown.Y, shownUv, color);
         }
     }
 
-    // The sheet's textures, texture rectangles and shown parts, read once per draw rather than per particle.
+    // The sheet's textures, shown parts and their texture rectangles, worked out once per draw rather than per particle.
     private int LoadSheet()
     {
         int n = TextureSheet.Count;
         if (sheetTextures.Length < n)
         {
             sheetTextures = new Texture2D[n];
-            sheetUvs = new Rect[n];
             sheetShown = new Rect[n];
+            sheetShownUvs = new Rect[n];
         }
         for (int i = 0; i < n; i++)
         {
             var sprite = TextureSheet[i];
+            var uv = sprite.UvRect;
+            var shown = Squared(sprite.VisibleBounds);
             sheetTextures[i] = sprite.Texture;
-            sheetUvs[i] = sprite.UvRect;
-            sheetShown[i] = Squared(sprite.VisibleBounds);
+            sheetShown[i] = shown;
+            sheetShownUvs[i] = new Rect(uv.X + shown.X * uv.Width, uv.Y + shown.Y * uv.Height, shown.Width * uv.Width, shown.Height * uv.Height);
         }
         return n;
     }

@@ -20,7 +20,8 @@ public sealed class DaravChecker(Board board)
     public bool IsDarav(int x, int y, ItemTypeID typeID)
     {
         var cell = board.cells[x, y];
-        return cell.upperLayerItem == null && cell.mainLayerItem is Matchable m && !m.IsLocked(false) && m.ID == typeID;
+        // The colour first: most neighbours differ, and that is cheaper to learn than the item's locks.
+        return cell.upperLayerItem == null && cell.mainLayerItem is Matchable m && m.ID == typeID && !m.IsLocked(false);
     }
 
     public bool IsDarav(Cell? cell1, Cell? cell2)
@@ -28,7 +29,7 @@ public sealed class DaravChecker(Board board)
         if (cell1 == null || cell2 == null || cell1.upperLayerItem != null || cell2.upperLayerItem != null)
             return false;
         return cell1.mainLayerItem is Matchable a && cell2.mainLayerItem is Matchable b
-            && !a.IsLocked(false) && !b.IsLocked(false) && a.ID == b.ID;
+            && a.ID == b.ID && !a.IsLocked(false) && !b.IsLocked(false);
     }
 
     // The cell itself, plus up to two matching cells on each side.
