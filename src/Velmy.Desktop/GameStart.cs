@@ -26,6 +26,9 @@ internal static class GameStart
         ITextResources resources = new ContentTextResources(new TextResources(contentRoot));
         if (level != null)
             resources = level.Apply(resources);
+        // From here, not once the game starts: the loading screen's second frame reads these, and a start
+        // that was quick to get there met the readers still being made (some 30 ms on that frame).
+        _ = GeneratedSerialization.PrepareReaders(resources);
         return new GameParts(resources)
         {
             // The level check read the item settings already; a broken settings file fails here, as a ConfigException.
@@ -59,7 +62,6 @@ internal static class GameStart
         host.Quitting += () => store.WaitForWrites();
         SavingSystem.Store = store;
         GameContent.Resources = parts.Resources;
-        _ = GeneratedSerialization.PrepareReaders(parts.Resources);
         UiKit.Font = fonts?.Main;
         var platform = new PlatformServices
         {

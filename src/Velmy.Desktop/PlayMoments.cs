@@ -44,7 +44,7 @@ internal sealed class PlayMoments(string winScreenshot)
                 return PlayPath;
             }
         }
-        if (!completedTaken && UIManager.Instance?.GetWindow<LevelCompletedPanel>() is { IsShown: true } && ++framesIntoCompleted == CompletedFrames)
+        if (!completedTaken && UIManager.Instance?.GetMadeWindow<LevelCompletedPanel>() is { IsShown: true } && ++framesIntoCompleted == CompletedFrames)
         {
             completedTaken = true;
             return CompletedPath;

@@ -53,7 +53,7 @@ public sealed class AutoPlayer : IDisposable
 
     private void OnFrame()
     {
-        var win = UIManager.Instance?.GetWindow<WinWindow>() is { IsShown: true } w ? w : null;
+        var win = UIManager.Instance?.GetMadeWindow<WinWindow>() is { IsShown: true } w ? w : null;
         FramesWinWindowShown = win != null ? FramesWinWindowShown + 1 : 0;
         if (script.Count > 0)
         {
@@ -71,7 +71,7 @@ public sealed class AutoPlayer : IDisposable
             return;
         }
         // A dialog is on top of everything: its first button goes on (a level that did not load goes to the menu).
-        if (UIManager.Instance?.GetWindow<DialogWindow>() is { IsShown: true } dialog)
+        if (UIManager.Instance?.GetMadeWindow<DialogWindow>() is { IsShown: true } dialog)
         {
             PressWhenDue(dialog, dialog.buttons[0]);
             return;
@@ -83,40 +83,40 @@ public sealed class AutoPlayer : IDisposable
             return;
         }
         // A new player answers the privacy dialogs first.
-        if (UIManager.Instance?.GetWindow<GDPRWindow>() is { IsShown: true } notice)
+        if (UIManager.Instance?.GetMadeWindow<GDPRWindow>() is { IsShown: true } notice)
         {
             PressWhenDue(notice, notice.acceptButton);
             return;
         }
-        if (UIManager.Instance?.GetWindow<ConsentFormWindow>() is { IsShown: true } form)
+        if (UIManager.Instance?.GetMadeWindow<ConsentFormWindow>() is { IsShown: true } form)
         {
             PressWhenDue(form, form.consentButton);
             return;
         }
         // Out of moves: the automatic player gives up rather than pay.
-        if (UIManager.Instance?.GetWindow<ContinueWindow>() is { IsShown: true } offer)
+        if (UIManager.Instance?.GetMadeWindow<ContinueWindow>() is { IsShown: true } offer)
         {
             PressWhenDue(offer, offer.closeButton);
             return;
         }
         // Out of lives: a refill for coins when they suffice; without coins the out-of-coins window is closed.
-        if (UIManager.Instance?.GetWindow<NotEnoughCoinsWindow>() is { IsShown: true } noCoins)
+        if (UIManager.Instance?.GetMadeWindow<NotEnoughCoinsWindow>() is { IsShown: true } noCoins)
         {
             PressWhenDue(noCoins, noCoins.closeButton);
             return;
         }
-        if (UIManager.Instance?.GetWindow<LivesWindow>() is { IsShown: true } lives)
+        if (UIManager.Instance?.GetMadeWindow<LivesWindow>() is { IsShown: true } lives)
         {
             PressWhenDue(lives, lives.refillButton);
             return;
         }
-        if (UIManager.Instance?.GetWindow<StoryWindow>() is { IsShown: true } story)
+        if (UIManager.Instance?.GetMadeWindow<StoryWindow>() is { IsShown: true } story)
         {
             PressWhenDue(story, story.continueButton);
             return;
         }
         // The menu's play window is a page: it is up from the start without being shown.
-        if (UIManager.Instance?.GetWindow<PlayWindow>() is { playButton.Interactable: true } play && IsUp(play)
+        if (UIManager.Instance?.GetMadeWindow<PlayWindow>() is { playButton.Interactable: true } play && IsUp(play)
             && Utility.IsMenuSceneActive())
         {
             PressWhenDue(play, play.playButton);

@@ -35,6 +35,22 @@ public class WindowTests
     }
 
     [Fact]
+    public void Asking_for_a_made_window_builds_none_and_gives_the_one_the_game_made()
+    {
+        using var game = new GameFixture().StartApplication();
+        int built = 0;
+        var ui = UiScene.Create(game, CanvasType.MENU, UiScene.Plain<FirstPopup>("First", _ => built++), UiScene.Plain<SecondPopup>("Second"));
+
+        Assert.Null(ui.GetMadeWindow<FirstPopup>());
+        Assert.Equal(0, built);
+        var window = ui.GetWindow<FirstPopup>();
+        Assert.Equal(1, built);
+        Assert.Same(window, ui.GetMadeWindow<FirstPopup>());
+        Assert.Equal(1, built);
+        Assert.Null(ui.GetMadeWindow<SecondPopup>());
+    }
+
+    [Fact]
     public void A_pulse_restarted_halfway_peaks_at_its_scale_and_comes_back_to_rest()
     {
         using var game = new GameFixture().StartApplication();
