@@ -7,6 +7,9 @@ namespace Velmy.Backend.Server;
 // A running server: the game embeds one, tests start one per fixture, the command line runs one.
 public sealed class BackendHost : IAsyncDisposable
 {
+    // Device hashes, player ids and data keys are never empty.
+    private const string UnknownKey = "";
+
     private readonly WebApplication app;
     private readonly IBackendStore store;
     private bool stopped;
@@ -37,6 +40,16 @@ public sealed class BackendHost : IAsyncDisposable
             store.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Runs the login's database reads once, for a device and a player no account has: each query's first run
+    /// makes its parameter and row readers, which the first real login then finds made. Writes nothing.
+    /// </summary>
+    public async Task WarmUpAsync()
+    {
+        await store.LoginWithDeviceAsync(UnknownKey, "", create: false, new AccountIds(UnknownKey, UnknownKey), DateTimeOffset.UnixEpoch);
+        await store.GetUserDataAsync(UnknownKey, [UnknownKey]);
     }
 
     public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();

@@ -48,6 +48,7 @@ internal sealed class DesktopBackend : IDisposable
             var host = await BackendHost.StartAsync(new BackendServerOptions { DatabasePath = DatabasePath(dataDirectory) }).ConfigureAwait(false);
             var backend = new DesktopBackend(host, host.Url);
             _ = backend.OpenConnectionAsync();
+            _ = WarmUpAsync(host);
             return backend;
         });
     }
@@ -63,6 +64,19 @@ internal sealed class DesktopBackend : IDisposable
             await transport.PostAsync(BackendRoutes.GetEntityToken, UnknownSessionTicket, "{}", CancellationToken.None).ConfigureAwait(false);
         }
         catch (ObjectDisposedException)
+        {
+            // The game ended first.
+        }
+    }
+
+    // The login's database reads, run once while the window opens (the server makes each query's readers on its first run).
+    private static async Task WarmUpAsync(BackendHost host)
+    {
+        try
+        {
+            await host.WarmUpAsync().ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is ObjectDisposedException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
         {
             // The game ended first.
         }

@@ -41,6 +41,44 @@ public sealed class ServerLoginTests
     }
 
     [Fact]
+    public async Task The_warm_up_reads_only_so_logins_after_it_find_what_they_would_have()
+    {
+        await using var server = await ServerFixture.StartAsync();
+        string empty = Rows(server);
+        await server.Host.WarmUpAsync();
+        Assert.Equal(empty, Rows(server));
+        var first = await server.LoginAsync("device-1");
+        await server.UpdateUserDataAsync(first.SessionTicket, new() { ["versionKey"] = "3" });
+
+        string before = Rows(server);
+        await server.Host.WarmUpAsync();
+        Assert.Equal(before, Rows(server));
+        var again = await server.LoginAsync("device-1", true, "versionKey");
+        var other = await server.LoginAsync("device-2");
+
+        Assert.True(first.NewlyCreated);
+        Assert.False(again.NewlyCreated);
+        Assert.Equal(first.PlayFabId, again.PlayFabId);
+        Assert.Equal("3", Assert.Single(again.InfoResultPayload!.UserData!).Value.Value);
+        Assert.True(other.NewlyCreated);
+    }
+
+    // Every row the backend keeps, table by table.
+    private static string Rows(ServerFixture server)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={server.DatabasePath};Pooling=False");
+        connection.Open();
+        var counts = new List<string>();
+        foreach (string table in new[] { "accounts", "device_logins", "sessions", "user_data", "statistics" })
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = $"SELECT COUNT(*) FROM {table}";
+            counts.Add($"{table} {command.ExecuteScalar()}");
+        }
+        return string.Join(", ", counts);
+    }
+
+    [Fact]
     public async Task Without_create_an_unknown_device_is_refused_as_account_not_found()
     {
         await using var server = await ServerFixture.StartAsync();

@@ -17,7 +17,7 @@ internal static class AllocationStacks
     // Type names, and sampled object allocations at the high rate.
     private const string RuntimeKeywords = "0x1280000";
 
-    public static int Run(string[] runArgs, int top)
+    public static int Run(string[] runArgs, int top, bool chain)
     {
         string file = Path.Combine(Path.GetTempPath(), $"velmy-allocations-{Environment.ProcessId}.nettrace");
         var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { UseShellExecute = false };
@@ -35,7 +35,7 @@ internal static class AllocationStacks
             return child.ExitCode;
         try
         {
-            Report(file, top);
+            Report(file, top, chain);
         }
         finally
         {
@@ -45,7 +45,7 @@ internal static class AllocationStacks
         return 0;
     }
 
-    private static void Report(string file, int top)
+    private static void Report(string file, int top, bool chain)
     {
         using var log = new TraceLog(TraceLog.CreateFromEventPipeDataFile(file));
         var bytes = new Dictionary<string, long>();
@@ -85,6 +85,7 @@ internal static class AllocationStacks
                 continue;
             string? first = null;
             string? engine = null;
+            var callers = new List<string>();
             bool inFrame = false;
             for (var frame = e.CallStack(); frame != null; frame = frame.Caller)
             {
@@ -94,12 +95,15 @@ internal static class AllocationStacks
                 // engine's own work, the engine method nearest it.
                 if (first == null && name.StartsWith("Velmy.Game.", StringComparison.Ordinal))
                     first = name.Split('(')[0];
+                // With "chain", the four game or engine methods nearest the allocation, shortened.
+                if (chain && callers.Count < 4 && name.StartsWith("Velmy.", StringComparison.Ordinal))
+                    callers.Add(name.Split('(')[0].Replace("Velmy.Game.", "", StringComparison.Ordinal).Replace("Velmy.Engine.", "E.", StringComparison.Ordinal));
                 if (engine == null && name.StartsWith("Velmy.Engine.", StringComparison.Ordinal))
                     engine = name.Split('(')[0];
             }
             // Samples outside a frame are the bot's own work, or another thread's.
             if (inFrame)
-                pending.Add((typeNames.GetValueOrDefault(sampled.TypeID, "?") + " <- " + (first ?? "(engine) " + engine), sampled.TotalSizeForTypeSample));
+                pending.Add((typeNames.GetValueOrDefault(sampled.TypeID, "?") + " <- " + (chain ? string.Join(" < ", callers) : first ?? "(engine) " + engine), sampled.TotalSizeForTypeSample));
         }
         foreach (var (part, amount) in byPart.OrderBy(p => p.Key, StringComparer.Ordinal))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"traced in {part}: {amount / 1024} KB"));

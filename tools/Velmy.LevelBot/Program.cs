@@ -32,12 +32,14 @@ using var host = new HeadlessHost(seed: 1);
 host.Logger.WriteToConsole = false;
 using var session = new BotSession(host, content);
 // "allocations [first last seeds [stacks]]" counts what level starts and frames of play allocate instead;
-// with "stacks", it also names the types and game methods the allocations come from.
+// with "stacks", it also names the types and game methods the allocations come from; "stacks chain" names
+// the four nearest game or engine methods of each instead.
 if (args.Length > 0 && args[0] == "allocations")
 {
     int Runs() => AllocationRuns.Run(host, session, args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1,
         args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 20, args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 2);
-    return args.Length > 4 && args[4] == "stacks" ? AllocationStacks.Run(args[..4], top: 60) : Runs();
+    bool chain = args.Length > 5 && args[5] == "chain";
+    return args.Length > 4 && args[4] == "stacks" ? AllocationStacks.Run(args[..4], top: chain ? 120 : 60, chain) : Runs();
 }
 int moves = 0;
 int lost = 0;

@@ -150,7 +150,7 @@ public sealed class TargetVfxCanvas : Behaviour
     private static void FillPool(string key, int size, bool coin)
     {
         if (!VfxPools.TryGetValue(key, out var pool))
-            VfxPools[key] = pool = new ObjectPool<TargetVfx>(() => Instance!.CreateEffect(key, coin), defaultCapacity: size, maxSize: 10000);
+            VfxPools[key] = pool = MakePool(key, size, coin);
         for (int i = 0; i < size; i++)
             Warm[i] = pool.Get();
         for (int i = 0; i < size; i++)
@@ -159,6 +159,10 @@ public sealed class TargetVfxCanvas : Behaviour
             Warm[i] = null!;
         }
     }
+
+    // Apart, so only a pool's first making pays for the closure over its key.
+    private static ObjectPool<TargetVfx> MakePool(string key, int size, bool coin) =>
+        new(() => Instance!.CreateEffect(key, coin), defaultCapacity: size, maxSize: 10000);
 
     private TargetVfx CreateEffect(string key, bool coin)
     {
