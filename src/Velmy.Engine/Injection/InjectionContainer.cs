@@ -86,6 +86,24 @@ public sealed class InjectionContainer
     }
 
     /// <summary>
+    /// Finds a class's <c>Construct</c> methods, as its first injection otherwise does: a worker can do it ahead for
+    /// the classes a scene is about to make. Safe from any thread; a class that declares them wrongly is left to
+    /// fail at its injection, as before.
+    /// </summary>
+    public static void Prepare(Type type)
+    {
+        if (type.IsAbstract || type.ContainsGenericParameters)
+            return;
+        try
+        {
+            ConstructMethods.GetOrAdd(type, FindConstructMethods);
+        }
+        catch (InvalidOperationException)
+        {
+        }
+    }
+
+    /// <summary>
     /// Calls every method named <c>Construct</c> that <paramref name="target"/>'s class and its base classes declare
     /// (base first, one per class), each with its parameters resolved from this container.
     /// </summary>
