@@ -86,6 +86,24 @@ public sealed class InjectionContainer
     }
 
     /// <summary>
+    /// Finds a class's <c>Construct</c> methods, as its first injection otherwise does: a worker can do it ahead for
+    /// the classes a scene is about to make. Safe from any thread; a class that declares them wrongly is left to
+    /// fail at its injection, as before.
+    /// </summary>
+    public static void Prepare(Type type)
+    {
+        if (type.IsAbstract || type.ContainsGenericParameters)
+            return;
+        try
+        {
+            ConstructMethods.GetOrAdd(type, FindConstructMethods);
+        }
+        catch (InvalidOperationException)
+        {
+        }
+    }
+
+    /// <summary>
     /// Calls every method named <c>Construct</c> that <paramref name="target"/>'s class and its base classes declare
     /// (base first, one per class), each with its parameters resolved from this container.
     /// </summary>
@@ -123,7 +141,7 @@ public sealed class InjectionContainer
     {
         var binding = Find(type) ?? throw new InvalidOperationException(
             $"Nothing is bound as {TypeName(type)} in the {Name} container or its parents (needed by {Describe(requester)}).");
-        return binding.Get(this, Describe(requester));
+        return binding.Get(this, requester);
     }
 
     private Binding? Find(Type type)
@@ -216,12 +234,13 @@ public sealed class InjectionContainer
 
         public static Binding ForFactory(Func<object> create, Type type) => new(null, create, type);
 
-        public object Get(InjectionContainer container, string requester)
+        // The requester is described only for an error: most gets hand out an instance at once.
+        public object Get(InjectionContainer container, object? requester)
         {
             if (instance != null)
                 return instance;
             if (creating)
-                throw new InvalidOperationException($"{TypeName(createdType!)} in the {container.Name} container needs itself while it is being created (needed by {requester}).");
+                throw new InvalidOperationException($"{TypeName(createdType!)} in the {container.Name} container needs itself while it is being created (needed by {Describe(requester)}).");
             creating = true;
             try
             {

@@ -29,8 +29,20 @@ public abstract class Behaviour : Component
 
     protected Behaviour()
     {
-        (HasUpdate, HasLateUpdate) = Overrides.GetOrAdd(GetType(), static t => (Declares(t, nameof(Update)), Declares(t, nameof(LateUpdate))));
+        (HasUpdate, HasLateUpdate) = Overrides.GetOrAdd(GetType(), FindOverrides);
     }
+
+    /// <summary>
+    /// Works out which frame callbacks a behaviour class declares, as its first instance otherwise does: a worker
+    /// can do it ahead for the classes a scene is about to make. Safe from any thread; other types are ignored.
+    /// </summary>
+    public static void Prepare(Type type)
+    {
+        if (!type.IsAbstract && !type.ContainsGenericParameters && typeof(Behaviour).IsAssignableFrom(type))
+            Overrides.GetOrAdd(type, FindOverrides);
+    }
+
+    private static (bool, bool) FindOverrides(Type type) => (Declares(type, nameof(Update)), Declares(type, nameof(LateUpdate)));
 
     /// <summary>Whether the behaviour gets its callbacks. Disabling does not stop its routines.</summary>
     public bool Enabled

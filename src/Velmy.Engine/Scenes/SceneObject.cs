@@ -334,9 +334,12 @@ public class SceneObject
 
     internal void MoveToScene(Scene scene)
     {
+        // An object is always in its parent's scene, so a subtree already there has nothing to move.
+        if (Scene == scene)
+            return;
         Scene = scene;
-        foreach (var c in children)
-            c.MoveToScene(scene);
+        for (int i = 0; i < children.Count; i++)
+            children[i].MoveToScene(scene);
     }
 
     // ---- activation ----

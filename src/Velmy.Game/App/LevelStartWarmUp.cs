@@ -9,7 +9,8 @@ namespace Velmy.Game.App;
 
 /// <summary>
 /// The first level's one-off work that needs no scene, done on the thread pool while the loading screen
-/// shows: the item kinds are discovered (a walk over every type of the game), and the first reads of the
+/// shows: the item kinds are discovered (a walk over every type of the game), the scene objects' classes
+/// looked up (their callbacks and injected methods), and the first reads of the
 /// tutorial and power-up settings and the first save of the player record make their serializers' metadata
 /// and compile the generic code the composite image lacks. Without it the level's first two frames took
 /// 35-50 ms each and the first win's frame 12. What is read and written here is dropped; the game reads
@@ -20,6 +21,17 @@ public static class LevelStartWarmUp
     public static Task Begin(ITextResources? resources) => Task.Run(() =>
     {
         _ = ItemKindRegistry.Current;
+        // What the level's scene objects otherwise look up by reflection as each class is first made and injected.
+        foreach (var assembly in (ReadOnlySpan<System.Reflection.Assembly>)[typeof(Component).Assembly, typeof(LevelStartWarmUp).Assembly])
+        {
+            foreach (var type in assembly.GetTypes())
+            {
+                if (!type.IsClass || !typeof(Component).IsAssignableFrom(type))
+                    continue;
+                Behaviour.Prepare(type);
+                InjectionContainer.Prepare(type);
+            }
+        }
         _ = SaveFileStore.JsonOptions.GetTypeInfo(typeof(PlayerData));
         _ = System.Text.Json.JsonSerializer.SerializeToNode(new PlayerData(), SaveFileStore.JsonOptions);
         if (resources == null)

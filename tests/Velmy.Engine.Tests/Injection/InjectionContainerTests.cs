@@ -39,6 +39,18 @@ public sealed class InjectionContainerTests
         public void Construct(ITracker tracker) => _ = tracker;
     }
 
+    private sealed class PreparedReceiver : Receiver
+    {
+        public void Construct(ITracker tracker) => Calls.Add("derived");
+    }
+
+    private sealed class TwoConstructs
+    {
+        public void Construct(IScore score) => _ = score;
+
+        public void Construct(ITracker tracker) => _ = tracker;
+    }
+
     [Fact]
     public void Singles_are_made_once_on_first_resolve_and_lazy_ones_on_first_use()
     {
@@ -113,6 +125,24 @@ public sealed class InjectionContainerTests
     }
 
     [Fact]
+    public async Task Classes_prepared_ahead_on_another_thread_inject_as_before_and_a_wrong_one_still_fails_at_its_injection()
+    {
+        await Task.Run(() =>
+        {
+            InjectionContainer.Prepare(typeof(PreparedReceiver));
+            InjectionContainer.Prepare(typeof(TwoConstructs));
+        });
+        var container = new InjectionContainer();
+        container.BindInstance(new Score(3)).As<IScore>().As<ITracker>();
+        var receiver = new PreparedReceiver();
+
+        container.Inject(receiver);
+
+        Assert.Equal(["base 3", "derived"], receiver.Calls);
+        Assert.Throws<InvalidOperationException>(() => container.Inject(new TwoConstructs()));
+    }
+
+    [Fact]
     public void A_missing_binding_names_the_type_and_the_requester()
     {
         using var host = new HeadlessHost();
@@ -138,6 +168,7 @@ public sealed class InjectionContainerTests
         var error = Assert.Throws<InvalidOperationException>(() => container.Resolve<IScore>());
 
         Assert.Contains("needs itself", error.Message);
+        Assert.Contains("(needed by a direct Resolve call)", error.Message);
     }
 
     [Fact]
