@@ -13,8 +13,12 @@ public sealed class PowerUpFactory
     private readonly Dictionary<ItemTypeID, PowerUpEffectPool> powerupEffectsPool = new(EnumKeyComparer<ItemTypeID>.Instance);
     private readonly Dictionary<ItemTypeID, string> templates = new(EnumKeyComparer<ItemTypeID>.Instance);
 
+    // One delegate for subscribing and unsubscribing: each method-group use makes a new one.
+    private readonly Action<Scene> parkEffects;
+
     public PowerUpFactory(PowerUpEffectRepository powerUpEffectRepository)
     {
+        parkEffects = ParkEffects;
         itemsParent = new SceneObject("PowerUpsParent");
         foreach (var entry in powerUpEffectRepository.powerUpEffectTypes)
         {
@@ -40,7 +44,7 @@ public sealed class PowerUpFactory
             foreach (var effect in made)
                 pool.Release(effect);
         }
-        GameHost.Current.Scenes.SceneUnloading += ParkEffects;
+        GameHost.Current.Scenes.SceneUnloading += parkEffects;
     }
 
     // The scene's last frame is drawn: the effects waiting in the pools go to the park, with the ones still
@@ -49,7 +53,7 @@ public sealed class PowerUpFactory
     {
         if (scene != itemsParent.Scene)
             return;
-        GameHost.Current.Scenes.SceneUnloading -= ParkEffects;
+        GameHost.Current.Scenes.SceneUnloading -= parkEffects;
         var children = itemsParent.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {

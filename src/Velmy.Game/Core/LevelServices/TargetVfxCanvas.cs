@@ -52,8 +52,12 @@ public sealed class TargetVfxCanvas : Behaviour
     private static readonly LiveEventItemCollectedVfx[] WarmLabels = new LiveEventItemCollectedVfx[LabelPoolSize];
 
     private Canvas? canvas;
+    // One delegate for subscribing and both unsubscribes: each method-group use makes a new one.
+    private readonly Action<Scene> parkEffects;
     private LiveEventItemCollectedVfx? currentDiscoRushVfx;
     private LiveEventItemCollectedVfx? currentTournamentVfx;
+
+    public TargetVfxCanvas() => parkEffects = ParkEffects;
 
     public bool Initialized { get; private set; }
 
@@ -99,7 +103,7 @@ public sealed class TargetVfxCanvas : Behaviour
             WarmLabels[i] = null!;
         }
         Initialized = true;
-        GameHost.Current.Scenes.SceneUnloading += ParkEffects;
+        GameHost.Current.Scenes.SceneUnloading += parkEffects;
     }
 
     // The scene's last frame is drawn: every effect goes to the park, the ones out of their pools too.
@@ -108,7 +112,7 @@ public sealed class TargetVfxCanvas : Behaviour
     {
         if (scene != SceneObject.Scene)
             return;
-        GameHost.Current.Scenes.SceneUnloading -= ParkEffects;
+        GameHost.Current.Scenes.SceneUnloading -= parkEffects;
         var children = SceneObject.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
@@ -132,7 +136,7 @@ public sealed class TargetVfxCanvas : Behaviour
 
     protected override void OnDestroy()
     {
-        GameHost.Current.Scenes.SceneUnloading -= ParkEffects;
+        GameHost.Current.Scenes.SceneUnloading -= parkEffects;
         if (Instance != this)
             return;
         Instance = null;
