@@ -141,7 +141,7 @@ public sealed class InjectionContainer
     {
         var binding = Find(type) ?? throw new InvalidOperationException(
             $"Nothing is bound as {TypeName(type)} in the {Name} container or its parents (needed by {Describe(requester)}).");
-        return binding.Get(this, Describe(requester));
+        return binding.Get(this, requester);
     }
 
     private Binding? Find(Type type)
@@ -234,12 +234,13 @@ public sealed class InjectionContainer
 
         public static Binding ForFactory(Func<object> create, Type type) => new(null, create, type);
 
-        public object Get(InjectionContainer container, string requester)
+        // The requester is described only for an error: most gets hand out an instance at once.
+        public object Get(InjectionContainer container, object? requester)
         {
             if (instance != null)
                 return instance;
             if (creating)
-                throw new InvalidOperationException($"{TypeName(createdType!)} in the {container.Name} container needs itself while it is being created (needed by {requester}).");
+                throw new InvalidOperationException($"{TypeName(createdType!)} in the {container.Name} container needs itself while it is being created (needed by {Describe(requester)}).");
             creating = true;
             try
             {

@@ -59,6 +59,8 @@ public sealed class PowerUpRegistration : IItemKindRegistration
         puff.ShapeScale = new Vector2(1f, 0.25f);
         puff.Bursts.Add(new ParticleBurst(0f, 6));
         puff.Duration = 0.2f;
+        // Room for its burst now: a reserved rocket's first puff comes in play.
+        puff.Reserve(6);
         return puff;
     }
 }

@@ -168,6 +168,7 @@ public sealed class InjectionContainerTests
         var error = Assert.Throws<InvalidOperationException>(() => container.Resolve<IScore>());
 
         Assert.Contains("needs itself", error.Message);
+        Assert.Contains("(needed by a direct Resolve call)", error.Message);
     }
 
     [Fact]

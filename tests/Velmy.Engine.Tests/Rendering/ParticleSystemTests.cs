@@ -120,6 +120,29 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void A_reserved_system_emits_its_reserve_without_taking_a_store_and_never_past_its_maximum()
+    {
+        using var w = new WorldFixture();
+        var ps = MakeSystem();
+        ps.MaxParticles = 40;
+        ps.Reserve(6);
+        ps.Reserve(0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ps.Emit(6);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(6, ps.ParticleCount);
+
+        // A larger reserve keeps the live ones and stops at the maximum.
+        ps.Reserve(500);
+        ps.Emit(100, new Vector3(1, 1, 0));
+        Assert.Equal(40, ps.ParticleCount);
+        w.Render();
+        var centres = w.QuadCentres();
+        Assert.Equal(40, centres.Count);
+        Assert.Equal(34, centres.Count(c => Vector2.Distance(c, new Vector2(270 + 96, 480 - 96)) < 0.01f));
+    }
+
+    [Fact]
     public void A_destroyed_systems_store_serves_the_next_system_and_is_never_shared_by_two_live_ones()
     {
         using var w = new WorldFixture();

@@ -458,10 +458,22 @@ public sealed class ParticleSystem : Renderer, IHasColor
         return new Rect(x, y, side, side);
     }
 
-    private void Grow()
+    /// <summary>
+    /// Takes a store for <paramref name="room"/> live particles now (at most <see cref="MaxParticles"/>), so
+    /// emitting up to that many later takes none: for systems made ahead whose first emission comes in play.
+    /// </summary>
+    public void Reserve(int room)
+    {
+        if (room > particles.Length)
+            Resize(Math.Min(room, Math.Max(maxParticles, 16)));
+    }
+
+    private void Grow() => Resize(Math.Min(Math.Max(16, count * 2), Math.Max(maxParticles, 16)));
+
+    private void Resize(int room)
     {
         var stores = GameHost.Current.Rendering.ParticleStores;
-        var bigger = stores.Rent(Math.Min(Math.Max(16, count * 2), Math.Max(maxParticles, 16)));
+        var bigger = stores.Rent(room);
         particles.AsSpan(0, count).CopyTo(bigger);
         ReleaseStore();
         particles = bigger;

@@ -1,5 +1,6 @@
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Tests.Core.Utilities;
 
@@ -11,6 +12,17 @@ public class UtilityTests
         Assert.Same(Utility.GetWaitForSeconds(1), Utility.GetWaitForSeconds(1));
         Assert.NotSame(Utility.GetWaitForSeconds(1), Utility.GetWaitForSeconds(1.0001f));
         Assert.Same(Utility.GetWaitForSeconds(0), Utility.GetWaitForSeconds(0));
+    }
+
+    [Theory]
+    [InlineData(ItemTypeID.Empty, "Empty")]
+    [InlineData(ItemTypeID.RedGem, "RedGem")]
+    [InlineData((ItemTypeID)987654, "987654")]
+    [InlineData((ItemTypeID)(-3), "-3")]
+    public void Enum_names_read_as_ToString_and_are_made_once(ItemTypeID kind, string name)
+    {
+        Assert.Equal(name, EnumNames<ItemTypeID>.Of(kind));
+        Assert.Same(EnumNames<ItemTypeID>.Of(kind), EnumNames<ItemTypeID>.Of(kind));
     }
 
     [Theory]
