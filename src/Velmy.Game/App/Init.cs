@@ -201,7 +201,7 @@ public sealed class Init : Behaviour, IStartupRetry
 
         while (!backgroundReference.Initialized && Time.CurrentTime - backgroundReferenceStartLoadingTime < BackgroundTimeout)
             yield return null;
-        StartRoutine(MakeParticlesAhead());
+        StartRoutine(MakeLevelPartsAhead());
         if (backgroundReference.Initialized)
         {
             AnalyticsManager.Instance.LogCustomEvent("initialization", "backgroundReferenceCorrectAfter_" + (Time.CurrentTime - backgroundReferenceStartLoadingTime).ToString("N2", CultureInfo.InvariantCulture));
@@ -243,11 +243,15 @@ public sealed class Init : Behaviour, IStartupRetry
             gameManager.OnAppInitialized();
     }
 
-    // Beside the start-up's own steps, a frame apart, so no loading frame takes both sets.
-    private static IEnumerator MakeParticlesAhead()
+    // Beside the start-up's own steps, a frame apart, so no loading frame takes both sets; then the level's
+    // blurred background, which the level's first frame would make otherwise.
+    private IEnumerator MakeLevelPartsAhead()
     {
         while (ParticlesManager.MakeAhead())
             yield return null;
+        yield return null;
+        if (backgroundReference?.GetCurrentBackground() is { } picture)
+            _ = SwappableBackground.Blurred(picture);
     }
 
     private void StartStore()
