@@ -21,6 +21,9 @@ internal sealed class DrawListReplayer : IDisposable
     // Indices are 16-bit, so a draw reaches at most this many vertices from its base.
     private const int MaxVerticesPerBase = 65536;
 
+    // Squares in a row below this stay triangles.
+    private const int MinPointRun = 64;
+
     // Frames in flight: a buffer is written again only after the GPU is surely done with it.
     private const int BufferSets = 3;
 
@@ -311,21 +314,7 @@ internal sealed class DrawListReplayer : IDisposable
             // A batch of more vertices than 16 bits reach: a new base whenever a triangle falls outside.
             int start = written;
             for (; k + 2 < end; k += 3)
-            {
-                int i0 = source[k], i1 = source[k + 1], i2 = source[k + 2];
-                int lo = Math.Min(i0, Math.Min(i1, i2));
-                int hi = Math.Max(i0, Math.Max(i1, i2));
-                if (lo < baseVertex || hi - baseVertex >= MaxVerticesPerBase)
-                {
-                    if (written > start)
-                        AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, start, written - start);
-                    baseVertex = lo;
-                    start = written;
-                }
-                indices[written++] = (ushort)(i0 - baseVertex);
-                indices[written++] = (ushort)(i1 - baseVertex);
-                indices[written++] = (ushort)(i2 - baseVertex);
-            }
+                WriteTriangle(source, k, texture, opaque, batch.Clip, ref count, ref baseVertex, ref start, ref written);
             if (written > start)
                 AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, start, written - start);
         }
@@ -334,8 +323,8 @@ internal sealed class DrawListReplayer : IDisposable
     }
 
     /// <summary>
-    /// One batch, quad by quad: squares join a run of points, quads off the screen are left out, everything else
-    /// joins a run of triangles, in the batch's order.
+    /// One batch, quad by quad: runs of at least <see cref="MinPointRun"/> squares become runs of points, quads off
+    /// the screen are left out, everything else joins a run of triangles, in the batch's order.
     /// </summary>
     private void SplitSquares(DrawList list, DrawBatch batch, uint texture, bool opaque, Vector2 screen, ref int count, ref int baseVertex, ref int written)
     {
@@ -346,6 +335,7 @@ internal sealed class DrawListReplayer : IDisposable
         int end = k + batch.IndexCount;
         int triangleStart = written;
         int pointStart = pointCount;
+        int runFirstIndex = k;
         bool sharedUv = true;
         var batchIndices = source[..end];
         while (k < end)
@@ -358,38 +348,68 @@ internal sealed class DrawListReplayer : IDisposable
             }
             if (kind == PointSprite.QuadKind.Point)
             {
-                if (written > triangleStart)
-                    AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, triangleStart, written - triangleStart);
-                triangleStart = written;
+                if (pointCount == pointStart)
+                    runFirstIndex = k;
                 if (pointCount == points.Length)
                     Array.Resize(ref points, points.Length * 2);
                 sharedUv = pointCount == pointStart || (sharedUv && point.Uv == points[pointStart].Uv);
                 points[pointCount++] = point;
+                // Long enough to pay for the switch: the triangles before it are one draw.
+                if (pointCount - pointStart == MinPointRun)
+                {
+                    if (written > triangleStart)
+                        AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, triangleStart, written - triangleStart);
+                    triangleStart = written;
+                }
                 k += 6;
                 continue;
             }
-            if (pointCount > pointStart)
-                AddSegment(ref count, texture, opaque, batch.Clip, -1, pointStart, pointCount - pointStart, sharedUv);
+            EndPointRun(source, runFirstIndex, k, texture, opaque, batch.Clip, pointStart, sharedUv, ref count, ref baseVertex, ref triangleStart, ref written);
             pointStart = pointCount;
-            int i0 = source[k], i1 = source[k + 1], i2 = source[k + 2];
-            int lo = Math.Min(i0, Math.Min(i1, i2));
-            int hi = Math.Max(i0, Math.Max(i1, i2));
-            if (lo < baseVertex || hi - baseVertex >= MaxVerticesPerBase)
-            {
-                if (written > triangleStart)
-                    AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, triangleStart, written - triangleStart);
-                baseVertex = lo;
-                triangleStart = written;
-            }
-            indices[written++] = (ushort)(i0 - baseVertex);
-            indices[written++] = (ushort)(i1 - baseVertex);
-            indices[written++] = (ushort)(i2 - baseVertex);
+            WriteTriangle(source, k, texture, opaque, batch.Clip, ref count, ref baseVertex, ref triangleStart, ref written);
             k += 3;
         }
+        EndPointRun(source, runFirstIndex, end, texture, opaque, batch.Clip, pointStart, sharedUv, ref count, ref baseVertex, ref triangleStart, ref written);
         if (written > triangleStart)
             AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, triangleStart, written - triangleStart);
-        if (pointCount > pointStart)
-            AddSegment(ref count, texture, opaque, batch.Clip, -1, pointStart, pointCount - pointStart, sharedUv);
+    }
+
+    // A long run of points is one draw; a short one goes back to triangles, its quads (and any unseen among
+    // them) joining the triangles around it: each switch between points and triangles costs the driver more
+    // than a few squares save.
+    private void EndPointRun(ReadOnlySpan<int> source, int runFirstIndex, int runEnd, uint texture, bool opaque, Rect? clip, int pointStart, bool sharedUv,
+        ref int count, ref int baseVertex, ref int triangleStart, ref int written)
+    {
+        int run = pointCount - pointStart;
+        if (run >= MinPointRun)
+        {
+            AddSegment(ref count, texture, opaque, clip, -1, pointStart, run, sharedUv);
+            return;
+        }
+        pointCount = pointStart;
+        for (int k = runFirstIndex; run > 0 && k + 2 < runEnd; k += 3)
+            WriteTriangle(source, k, texture, opaque, clip, ref count, ref baseVertex, ref triangleStart, ref written);
+    }
+
+    /// <summary>
+    /// One triangle's indices relative to the base; a triangle the base does not reach ends the run of
+    /// triangles so far (from <paramref name="runStart"/>) and starts a new base at its lowest vertex.
+    /// </summary>
+    private void WriteTriangle(ReadOnlySpan<int> source, int k, uint texture, bool opaque, Rect? clip, ref int count, ref int baseVertex, ref int runStart, ref int written)
+    {
+        int i0 = source[k], i1 = source[k + 1], i2 = source[k + 2];
+        int lo = Math.Min(i0, Math.Min(i1, i2));
+        int hi = Math.Max(i0, Math.Max(i1, i2));
+        if (lo < baseVertex || hi - baseVertex >= MaxVerticesPerBase)
+        {
+            if (written > runStart)
+                AddSegment(ref count, texture, opaque, clip, baseVertex, runStart, written - runStart);
+            baseVertex = lo;
+            runStart = written;
+        }
+        indices[written++] = (ushort)(i0 - baseVertex);
+        indices[written++] = (ushort)(i1 - baseVertex);
+        indices[written++] = (ushort)(i2 - baseVertex);
     }
 
     // A base vertex of -1 marks a run of points: first and count then count points.
