@@ -296,7 +296,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
 
         currentGoals = levelGoalExtractor!.GetConvertedLevelTargets(levelGoalExtractor.GetLevelGoals(levelData));
         // The goals as the level began, for the completion the checkpoints report during play.
-        startGoals = ConvertGoals(levelGoalExtractor.GetLevelGoals(levelData));
+        startGoals = new Dictionary<ILevelTargetObject, int>(currentGoals);
         levelTargetSystem = new LevelTargetSystem(this, currentGoals, levelData.moves, itemRepository, this);
         Swap = new Swap(board);
         BoardInteraction = new BoardInteraction(board, Camera.Main, levelTargetSystem.CanPlayerMakeMove);
