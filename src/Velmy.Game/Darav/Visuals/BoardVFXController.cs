@@ -9,7 +9,8 @@ public sealed class BoardVFXController
     private const float PeakFlash = 0.6f;
 
     // Flashes outlive their controller: a board's flashes go back here, so the next level's board makes none.
-    private static readonly Stack<FlashInstance> Spares = new();
+    private static readonly ObjectPool<FlashInstance> Spares = new(static () => new FlashInstance(),
+        actionOnRelease: static f => f.StopAndReset(), collectionCheck: true, defaultCapacity: 10, maxSize: 10000);
 
     private readonly float flashDuration;
     private readonly IGridVisualCreator board;
@@ -21,7 +22,7 @@ public sealed class BoardVFXController
         this.board = board;
     }
 
-    internal static int SpareCount => Spares.Count;
+    internal static int SpareCount => Spares.CountInactive;
 
     internal static void Reset() => Spares.Clear();
 
@@ -31,7 +32,7 @@ public sealed class BoardVFXController
     {
         if (cells == null || cells.Count == 0)
             return;
-        var instance = Spares.Count > 0 ? Spares.Pop() : new FlashInstance();
+        var instance = Spares.Get();
         instance.owner = this;
         activeInstances.Add(instance);
         instance.Flash(board, cells, flashDuration);
@@ -40,19 +41,13 @@ public sealed class BoardVFXController
     private void Completed(FlashInstance instance)
     {
         activeInstances.Remove(instance);
-        GiveBack(instance);
-    }
-
-    private static void GiveBack(FlashInstance instance)
-    {
-        instance.StopAndReset();
-        Spares.Push(instance);
+        Spares.Release(instance);
     }
 
     public void CancelAll()
     {
         foreach (var instance in activeInstances)
-            GiveBack(instance);
+            Spares.Release(instance);
         activeInstances.Clear();
     }
 
