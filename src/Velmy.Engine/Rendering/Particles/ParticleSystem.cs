@@ -194,17 +194,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
             Play(withChildren: false);
     }
 
-    protected override void Update()
-    {
-        // Most systems are idle most frames: they stop playing as Advance would, without reading the clock.
-        if (!emitting && count == 0)
-        {
-            playing = false;
-            UpdateResting = true;
-            return;
-        }
-        Advance(Time.DeltaTime);
-    }
+    protected override void Update() => Advance(Time.DeltaTime);
 
     // Not playing, not emitting and no particle: Update would change nothing until one of those changes.
     private void Rest() => UpdateResting = !playing && !emitting && count == 0;

@@ -28,13 +28,7 @@ public sealed class FallingSystem(Board board)
             for (int y = 0; y < height; y++)
             {
                 // Every item asks this each frame: called on the class, not through the interface.
-                var item = cells[bottom - y].mainLayerItem;
-                if (item == null)
-                    continue;
-                if (item.Fall is { } own)
-                    own.FallUpdate(dt);
-                else
-                    item.FallableComponent?.FallUpdate(dt);
+                cells[bottom - y].mainLayerItem?.Fall?.FallUpdate(dt);
             }
         }
     }
@@ -52,7 +46,7 @@ public sealed class FallingSystem(Board board)
                 if (cell.IsActive)
                     return false;
             }
-            else if (item.Fall is { } fall ? fall.IsFalling : item.FallableComponent != null)
+            else if (item.Fall is { IsFalling: true })
             {
                 return false;
             }

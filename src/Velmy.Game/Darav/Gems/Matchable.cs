@@ -115,14 +115,10 @@ public class Matchable : Item
     }
 
     // Collected into a new power-up: flies to it, without shrinking or particles.
-    public void AnimateMoveAndDestroy(Vector3 position, Action? destroyedCallback) => BeginMoveAndDestroy(position, destroyedCallback, null, null);
-
-    public void AnimateMoveAndDestroy(Vector3 position, Action<Cell> destroyedCallback, Cell cell) => BeginMoveAndDestroy(position, null, destroyedCallback, cell);
-
-    private void BeginMoveAndDestroy(Vector3 position, Action? destroyedCallback, Action<Cell>? cellCallback, Cell? cell)
+    public void AnimateMoveAndDestroy(Vector3 position, Action<Cell> destroyedCallback, Cell cell)
     {
         SetToDespawn();
-        SetPendingCallback(destroyedCallback, cellCallback, cell);
+        SetPendingCallback(null, destroyedCallback, cell);
         if (BaseItemVisual == null)
         {
             OnMovedIntoPowerUp();
@@ -166,7 +162,7 @@ public class Matchable : Item
 
     private void FinishDespawn()
     {
-        var callback = pendingCellCallback != null ? callPendingCellCallback ??= CallPendingCellCallback : pendingDestroyedCallback;
+        var callback = pendingCellCallback != null ? callPendingCellCallback : pendingDestroyedCallback;
         pendingDestroyedCallback = null;
         if (IsOnBoard)
             base.Despawn(callback);
