@@ -12,6 +12,9 @@ namespace Velmy.Desktop;
 /// </summary>
 internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, bool UiGallery = false, bool ArtGallery = false, bool AutoPlay = false, int? Seed = null, string? Level = null, bool Help = false, string? FrameTimesPath = null, bool ConsentRequired = false, string? BackendUrl = null)
 {
+    /// <summary>One of the galleries instead of the game: no backend, no game start.</summary>
+    public bool Gallery => UiGallery || ArtGallery;
+
     public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--level N|FILE | --gallery | --art-gallery | --autoplay] [--seed N] [--screenshot FILE [--frames N]] [--frame-times FILE] [--consent-required] [--backend URL] [--help]";
 
     public const string HelpText = Usage + """

@@ -34,7 +34,7 @@ public static class Program
         // The saved records' and settings files' serializers come compiled. Making them is the JSON library's first
         // use (some 15 ms): the level check below reads settings, so a level asked for needs them now; else the
         // settings read on the thread pool while the window opens make them.
-        if (options.Level != null || options.ArtGallery || options.UiGallery)
+        if (options.Level != null || options.Gallery)
             GeneratedSerialization.Use();
         LevelChoice? level = null;
         if (options.Level != null)
@@ -72,7 +72,7 @@ public static class Program
         }
 
         // The embedded backend server starts on the thread pool too; the game waits for it only as it starts.
-        var backendStart = options.ArtGallery || options.UiGallery ? null : DesktopBackend.Begin(dataDirectory, options.BackendUrl);
+        var backendStart = options.Gallery ? null : DesktopBackend.Begin(dataDirectory, options.BackendUrl);
 
         // The art loads on the thread pool while the window opens.
         ArtLoad? art = null;
@@ -87,7 +87,7 @@ public static class Program
         }
 
         // So do the game's settings and stand-in services.
-        var prepared = options.ArtGallery || options.UiGallery ? null : GameStart.Prepare(Paths.ContentRoot, dataDirectory, level, options.ConsentRequired);
+        var prepared = options.Gallery ? null : GameStart.Prepare(Paths.ContentRoot, dataDirectory, level, options.ConsentRequired);
 
         // A scripted run (a screenshot, or the game playing itself) steps fixed frames so it replays exactly.
         var hostOptions = new DesktopHostOptions { FixedTimeStep = options.ScreenshotPath != null || options.AutoPlay };

@@ -104,15 +104,8 @@ public sealed class UIManager : Behaviour
 
     // The window GetWindow would give, only when it is made already: asking makes none. A window not made is not
     // shown, so a check for a shown window asks this and does not build windows nobody opened.
-    public T? GetMadeWindow<T>() where T : Window
-    {
-        foreach (var entry in registrationOrder)
-        {
-            if (entry.WindowType == typeof(T))
-                return (T?)(FindCreated(entry.Id) ?? entry.Window);
-        }
-        return null;
-    }
+    public T? GetMadeWindow<T>() where T : Window =>
+        FindEntry(typeof(T)) is { } entry ? (T?)(FindCreated(entry.Id) ?? entry.Window) : null;
 
     // The first registered window whose class has the face T: an interface declared by a feature that
     // must not name the window's class.
