@@ -43,11 +43,13 @@ public sealed class BackendHost : IAsyncDisposable
     }
 
     /// <summary>
-    /// Runs the login's database reads once, for a device and a player no account has: each query's first run
-    /// makes its parameter and row readers, which the first real login then finds made. Writes nothing.
+    /// Runs the login's database reads and the session lookup once, for a device, a player and a ticket no account
+    /// has: the first look opens the database, and each query's first run makes its parameter and row readers,
+    /// which the first real login and call then find made. Writes nothing.
     /// </summary>
     public async Task WarmUpAsync()
     {
+        await store.FindSessionAsync(UnknownKey);
         await store.LoginWithDeviceAsync(UnknownKey, "", create: false, new AccountIds(UnknownKey, UnknownKey), DateTimeOffset.UnixEpoch);
         await store.GetUserDataAsync(UnknownKey, [UnknownKey]);
     }

@@ -14,9 +14,6 @@ namespace Velmy.Desktop;
 /// </summary>
 internal sealed class DesktopBackend : IDisposable
 {
-    // Not a ticket the server hands out (those are random and longer), so no session ever has it.
-    private const string UnknownSessionTicket = "warm-up";
-
     private readonly BackendHost? embedded;
     private readonly HttpBackendTransport transport;
 
@@ -53,15 +50,14 @@ internal sealed class DesktopBackend : IDisposable
         });
     }
 
-    // The first call over a new connection pays for setting up both ends of it, and the server's first look into
-    // its database for opening one and for its first query. A call that changes nothing (a session no login ever
-    // gave out: the server looks it up and refuses it) pays for them while the window opens; the login that
-    // follows finds the connection open and the database warm.
+    // The first call over a new connection pays for setting up both ends of it. A call that needs no login and
+    // changes nothing (it is refused for want of a session) pays for it while the window opens; the login that
+    // follows finds the connection open.
     private async Task OpenConnectionAsync()
     {
         try
         {
-            await transport.PostAsync(BackendRoutes.GetEntityToken, UnknownSessionTicket, "{}", CancellationToken.None).ConfigureAwait(false);
+            await transport.PostAsync(BackendRoutes.GetEntityToken, null, "{}", CancellationToken.None).ConfigureAwait(false);
         }
         catch (ObjectDisposedException)
         {
