@@ -176,6 +176,10 @@ internal sealed class DrawListReplayer : IDisposable
     private int indexCount;
     private ushort[] indices = new ushort[6144];
     private Segment[] segments = new Segment[256];
+    // Vertex ranges the triangle draws read, as first and end pairs in order: the quads that went as points
+    // are not uploaded.
+    private int[] vertexRanges = new int[64];
+    private int vertexRangeCount;
     private byte[] regionScratch = [];
     private int frame;
 
@@ -264,6 +268,8 @@ internal sealed class DrawListReplayer : IDisposable
                 }
             }
         }
+        vertexRangeCount = 0;
+        NeedVertices(0, vertices.Length);
         var set = sets[frame % BufferSets];
         Upload(ref set, vertices, quads * 6);
         if (pointCount > 0)
@@ -287,11 +293,13 @@ internal sealed class DrawListReplayer : IDisposable
         int baseVertex = 0;
         int written = 0;
         pointCount = 0;
+        vertexRangeCount = 0;
         for (int b = 0; b < batches.Length; b++)
         {
             var batch = batches[b];
             if (batch.IndexCount == 0)
                 continue;
+            int writtenBefore = written;
             uint texture = Resolve(batch.Texture);
             bool opaque = IsOpaque(list.Vertices, batch);
             int k = batch.FirstIndex;
@@ -301,6 +309,8 @@ internal sealed class DrawListReplayer : IDisposable
             if (pointScreen is { } screen && batch.IndexCount >= 6)
             {
                 SplitSquares(list, batch, texture, opaque, screen, ref count, ref baseVertex, ref written);
+                if (written > writtenBefore)
+                    NeedVertices(batch.FirstVertex, batch.VertexCount);
                 continue;
             }
             if (batch.FirstVertex + batch.VertexCount - baseVertex <= MaxVerticesPerBase)
@@ -309,6 +319,7 @@ internal sealed class DrawListReplayer : IDisposable
                 AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, written, batch.IndexCount);
                 for (; k < end; k++)
                     indices[written++] = (ushort)(source[k] - baseVertex);
+                NeedVertices(batch.FirstVertex, batch.VertexCount);
                 continue;
             }
             // A batch of more vertices than 16 bits reach: a new base whenever a triangle falls outside.
@@ -317,9 +328,25 @@ internal sealed class DrawListReplayer : IDisposable
                 WriteTriangle(source, k, texture, opaque, batch.Clip, ref count, ref baseVertex, ref start, ref written);
             if (written > start)
                 AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, start, written - start);
+            NeedVertices(batch.FirstVertex, batch.VertexCount);
         }
         indexCount = written;
         return count;
+    }
+
+    // Batches come in vertex order, so a range either follows on from the last one or starts after it.
+    private void NeedVertices(int first, int vertexCount)
+    {
+        int end = first + vertexCount;
+        if (vertexRangeCount > 0 && first <= vertexRanges[vertexRangeCount - 1])
+        {
+            vertexRanges[vertexRangeCount - 1] = Math.Max(vertexRanges[vertexRangeCount - 1], end);
+            return;
+        }
+        if (vertexRangeCount + 2 > vertexRanges.Length)
+            Array.Resize(ref vertexRanges, vertexRanges.Length * 2);
+        vertexRanges[vertexRangeCount++] = first;
+        vertexRanges[vertexRangeCount++] = end;
     }
 
     /// <summary>
@@ -479,7 +506,10 @@ internal sealed class DrawListReplayer : IDisposable
             set.Ebo = Rlgl.LoadVertexBufferElement(null, set.IndexCapacity, true);
         }
         fixed (DrawVertex* v = vertices)
-            Rlgl.UpdateVertexBuffer(set.Vbo, v, vertexBytes, 0);
+        {
+            for (int r = 0; r < vertexRangeCount; r += 2)
+                Rlgl.UpdateVertexBuffer(set.Vbo, v + vertexRanges[r], (vertexRanges[r + 1] - vertexRanges[r]) * VertexSize, vertexRanges[r] * VertexSize);
+        }
         fixed (ushort* i = indices)
             Rlgl.UpdateVertexBufferElements(set.Ebo, i, indexBytes, 0);
     }
