@@ -23,14 +23,13 @@ public sealed class Texture2D
 
     public Texture2D(string name, int width, int height, byte[]? pixels = null)
     {
-        if (width <= 0 || height <= 0)
-            throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' must have a positive size, not {width} x {height}.");
-        if (pixels != null && pixels.Length != width * height * 4)
-            throw new ArgumentException($"Texture '{name}' needs {width * height * 4} bytes of RGBA, got {pixels.Length}.", nameof(pixels));
+        int bytes = ByteCount(name, width, height);
+        if (pixels != null && pixels.Length != bytes)
+            throw new ArgumentException($"Texture '{name}' needs {bytes} bytes of RGBA, got {pixels.Length}.", nameof(pixels));
         Name = name;
         Width = width;
         Height = height;
-        this.pixels = pixels ?? new byte[width * height * 4];
+        this.pixels = pixels ?? new byte[bytes];
         Id = Interlocked.Increment(ref nextId);
     }
 
@@ -52,9 +51,7 @@ public sealed class Texture2D
     /// </summary>
     public static Texture2D UploadOnly<TState>(string name, int width, int height, TState state, SpanAction<byte, TState> fill)
     {
-        if (width <= 0 || height <= 0)
-            throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' must have a positive size, not {width} x {height}.");
-        var block = new NativePixels(checked(width * height * 4));
+        var block = new NativePixels(ByteCount(name, width, height));
         try
         {
             fill(block.Span, state);
@@ -65,6 +62,26 @@ public sealed class Texture2D
             throw;
         }
         return new Texture2D(name, width, height, block);
+    }
+
+    /// <summary>
+    /// A picture whose RGBA rows <paramref name="fill"/> writes (every byte): when <paramref name="readable"/>, in
+    /// an array to edit and keep; else <see cref="UploadOnly"/>.
+    /// </summary>
+    public static Texture2D Filled<TState>(string name, int width, int height, bool readable, TState state, SpanAction<byte, TState> fill)
+    {
+        if (!readable)
+            return UploadOnly(name, width, height, state, fill);
+        var pixels = new byte[ByteCount(name, width, height)];
+        fill(pixels, state);
+        return new Texture2D(name, width, height, pixels);
+    }
+
+    private static int ByteCount(string name, int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' must have a positive size, not {width} x {height}.");
+        return checked(width * height * 4);
     }
 
     /// <summary>Unique per texture in the process; the draw list batches by it.</summary>
