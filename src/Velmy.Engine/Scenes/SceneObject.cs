@@ -44,7 +44,8 @@ public class SceneObject
     public SceneObject(string name, SceneObject? parent)
     {
         Name = name;
-        var scenes = GameHost.Current.Scenes;
+        Host = GameHost.Current;
+        var scenes = Host.Scenes;
         if (parent != null)
         {
             Scene = parent.Scene;
@@ -62,6 +63,12 @@ public class SceneObject
     }
 
     public string Name { get; set; }
+
+    /// <summary>
+    /// The host the object was made on, which runs all its callbacks: code that runs every frame reads it
+    /// instead of <see cref="GameHost.Current"/>, a thread-local lookup each time.
+    /// </summary>
+    public GameHost Host { get; }
 
     /// <summary>A free-form tag, as scene objects often carry one.</summary>
     public string? Tag { get; set; }
