@@ -110,7 +110,8 @@ public sealed class SceneTests
         var a1 = new SceneObject("a1", a) { LocalPosition = new(0, 2, 0) };
         var a2 = new SceneObject("a2", a) { LocalPosition = new(3, 0, 0), LocalScale = new(2, 2, 1) };
         var a2x = new SceneObject("a2x", a2) { LocalPosition = new(1, 1, 0) };
-        var all = new[] { root, a, b, a1, a2, a2x };
+        var a3 = new SceneObject("a3", a) { LocalPosition = new(0, -4, 0) };
+        var all = new[] { root, a, b, a1, a2, a2x, a3 };
 
         // Moves interleaved with reads of some objects only (a read brings an object up to date).
         Check();
@@ -123,8 +124,10 @@ public sealed class SceneTests
         _ = b.Position;
         a.LocalPosition = new(-1, -1, 0);
         Check();
-        // An up-to-date child changes parents, then both the old and the new parent move.
+        // An up-to-date child between two others changes parents, then both the old and the new parent move.
+        _ = a1.Position;
         _ = a2.Position;
+        _ = a3.Position;
         a2.SetParent(b, worldPositionStays: false);
         _ = a2x.Position;
         b.LocalRotation = 45;

@@ -93,6 +93,23 @@ public class FallingTests
     }
 
     [Fact]
+    public void A_full_board_left_still_fills_a_hole_that_opens()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(BoardPicture.Level("""
+            R B
+            # G
+            Y B
+            """));
+        game.Settle();
+        game.Host.StepFrames(60);
+
+        level.Board!.GetCell(0, 1)!.SetActivity(true);
+        game.Settle();
+        Assert.Equal(ItemTypeID.RedGem, GemAt(level, 0, 1).ID);
+    }
+
+    [Fact]
     public void The_falling_switch_freezes_falling_items_and_they_resume_at_their_speed()
     {
         using var game = new GameFixture();
