@@ -156,17 +156,7 @@ internal static class AssetCodec
         string name = r.ReadString();
         int width = r.ReadInt32(), height = r.ReadInt32();
         bool bilinear = r.ReadBoolean(), readable = r.ReadBoolean();
-        Texture2D texture;
-        if (readable)
-        {
-            var pixels = new byte[checked(width * height * 4)];
-            ReadExactly(r, pixels);
-            texture = new Texture2D(name, width, height, pixels);
-        }
-        else
-        {
-            texture = Texture2D.UploadOnly(name, width, height, r, static (pixels, reader) => ReadExactly(reader, pixels));
-        }
+        var texture = Texture2D.Filled(name, width, height, readable, r, static (pixels, reader) => ReadExactly(reader, pixels));
         texture.Bilinear = bilinear;
         return texture;
     }

@@ -49,7 +49,14 @@ public sealed class BotSession : IDisposable
         SavingSystem.Save("GDPRSeen", true);
         // The backend in the bot's own process, so its game logs in as a player's does.
         backend = LocalBackend.Open(Path.Combine(dataFolder, "backend", "backend.db"));
-        Application = new GameApplication(host, repository, platform: new PlatformServices { Backend = new BackendClient(backend), DeviceId = "level-bot" });
+        // Analytics events go to a file, as the desktop game sends them, so counted allocations are the game's
+        // own and not a test sink's kept copies.
+        Application = new GameApplication(host, repository, platform: new PlatformServices
+        {
+            Backend = new BackendClient(backend),
+            DeviceId = "level-bot",
+            AnalyticsSink = new AnalyticsEventLog(dataFolder),
+        });
         Application.Start();
         host.RunUntil(() => host.Scenes.ActiveScene.Name == GameManager.MenuScene && !host.Scenes.IsLoadPending, 30, "menu reached");
         Player = new BotPlayer(host);

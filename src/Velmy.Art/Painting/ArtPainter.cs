@@ -68,17 +68,7 @@ public static class ArtPainter
         for (int a = 0; a < atlasSizes.Count; a++)
         {
             var fill = new AtlasFill(recipes, pictures, chosen, placements, a, atlasSizes[a].Width, atlasSizes[a].Height);
-            string name = $"art_atlas_{atlases.Count}";
-            if (readable)
-            {
-                var atlas = new Texture2D(name, fill.Width, fill.Height);
-                fill.Into(atlas.Pixels);
-                atlases.Add(atlas);
-            }
-            else
-            {
-                atlases.Add(Texture2D.UploadOnly(name, fill.Width, fill.Height, fill, static (pixels, f) => f.Into(pixels)));
-            }
+            atlases.Add(Texture2D.Filled($"art_atlas_{atlases.Count}", fill.Width, fill.Height, readable, fill, static (pixels, f) => f.Into(pixels)));
         }
         // Measured now: the atlases that are not readable let go of their pixels once uploaded.
         Parallel.For(0, chosen.Count, k =>

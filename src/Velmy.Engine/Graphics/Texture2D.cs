@@ -15,7 +15,7 @@ public sealed class Texture2D
 {
     private static int nextId;
     private byte[]? pixels;
-    private NativePixels? native;
+    private NativeBlock<byte>? native;
     private int changedX0 = int.MaxValue;
     private int changedY0 = int.MaxValue;
     private int changedX1;
@@ -23,18 +23,17 @@ public sealed class Texture2D
 
     public Texture2D(string name, int width, int height, byte[]? pixels = null)
     {
-        if (width <= 0 || height <= 0)
-            throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' must have a positive size, not {width} x {height}.");
-        if (pixels != null && pixels.Length != width * height * 4)
-            throw new ArgumentException($"Texture '{name}' needs {width * height * 4} bytes of RGBA, got {pixels.Length}.", nameof(pixels));
+        int bytes = ByteCount(name, width, height);
+        if (pixels != null && pixels.Length != bytes)
+            throw new ArgumentException($"Texture '{name}' needs {bytes} bytes of RGBA, got {pixels.Length}.", nameof(pixels));
         Name = name;
         Width = width;
         Height = height;
-        this.pixels = pixels ?? new byte[width * height * 4];
+        this.pixels = pixels ?? new byte[bytes];
         Id = Interlocked.Increment(ref nextId);
     }
 
-    private Texture2D(string name, int width, int height, NativePixels native)
+    private Texture2D(string name, int width, int height, NativeBlock<byte> native)
     {
         Name = name;
         Width = width;
@@ -47,14 +46,10 @@ public sealed class Texture2D
     /// <summary>
     /// A picture that is only ever uploaded, never edited or read back: <paramref name="fill"/> writes its
     /// RGBA rows (every byte) into native memory, which goes back to the system once the desktop host has uploaded it.
-    /// A large managed array let go of after upload would stay committed until a full collection, and
-    /// steady play allocates too little to ever cause one.
     /// </summary>
     public static Texture2D UploadOnly<TState>(string name, int width, int height, TState state, SpanAction<byte, TState> fill)
     {
-        if (width <= 0 || height <= 0)
-            throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' must have a positive size, not {width} x {height}.");
-        var block = new NativePixels(checked(width * height * 4));
+        var block = new NativeBlock<byte>(ByteCount(name, width, height));
         try
         {
             fill(block.Span, state);
@@ -65,6 +60,26 @@ public sealed class Texture2D
             throw;
         }
         return new Texture2D(name, width, height, block);
+    }
+
+    /// <summary>
+    /// A picture whose RGBA rows <paramref name="fill"/> writes (every byte): when <paramref name="readable"/>, in
+    /// an array to edit and keep; else <see cref="UploadOnly"/>.
+    /// </summary>
+    public static Texture2D Filled<TState>(string name, int width, int height, bool readable, TState state, SpanAction<byte, TState> fill)
+    {
+        if (!readable)
+            return UploadOnly(name, width, height, state, fill);
+        var pixels = new byte[ByteCount(name, width, height)];
+        fill(pixels, state);
+        return new Texture2D(name, width, height, pixels);
+    }
+
+    private static int ByteCount(string name, int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' must have a positive size, not {width} x {height}.");
+        return checked(width * height * 4);
     }
 
     /// <summary>Unique per texture in the process; the draw list batches by it.</summary>
@@ -182,33 +197,4 @@ public sealed class Texture2D
 
     /// <summary>A 1 x 1 opaque white texture, the default for untextured drawing.</summary>
     public static Texture2D WhitePixel { get; } = new("white", 1, 1, [255, 255, 255, 255]);
-
-    /// <summary>Pixels in native memory; freed once uploaded, or by the finalizer when the texture never was.</summary>
-    private sealed unsafe class NativePixels : IDisposable
-    {
-        private readonly int length;
-        private byte* data;
-
-        public NativePixels(int length)
-        {
-            this.length = length;
-            data = (byte*)NativeMemory.Alloc((nuint)length);
-        }
-
-        ~NativePixels() => Free();
-
-        public Span<byte> Span => data != null ? new Span<byte>(data, length) : throw new ObjectDisposedException(nameof(NativePixels));
-
-        public void Dispose()
-        {
-            Free();
-            GC.SuppressFinalize(this);
-        }
-
-        private void Free()
-        {
-            NativeMemory.Free(data);
-            data = null;
-        }
-    }
 }

@@ -39,10 +39,7 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
 
     private void Set(ref FitMode field, FitMode value)
     {
-        if (field == value)
-            return;
-        field = value;
-        if (GameHost.TryGetCurrent(out var host))
+        if (FieldValues.Change(ref field, value) && GameHost.TryGetCurrent(out var host))
             host.Canvases.MarkLayoutDirty();
     }
 }

@@ -1,24 +1,20 @@
-using System.Runtime.CompilerServices;
-
 namespace Velmy.Engine;
 
 /// <summary>
-/// Whether a component's setter is given the value it has. Precompiled code does not expand the runtime's
-/// enum comparison, so an enum compared through <see cref="EqualityComparer{T}.Default"/> is boxed, both
-/// sides, on every set; enums compare as their bits here instead.
+/// A component's setter changes a field only when given another value than it has. Enums compare through
+/// <see cref="EnumComparer{T}"/>: the default comparer boxes them, both sides, on every set in precompiled code.
 /// </summary>
 internal static class FieldValues
 {
-    public static bool Same<T>(T a, T b)
+    public static bool Same<T>(T a, T b) =>
+        typeof(T).IsEnum ? EnumComparer<T>.Instance.Equals(a, b) : EqualityComparer<T>.Default.Equals(a, b);
+
+    /// <summary>Sets <paramref name="field"/> to <paramref name="value"/> and says so; false, leaving it, when it has that value.</summary>
+    public static bool Change<T>(ref T field, T value)
     {
-        if (!typeof(T).IsEnum)
-            return EqualityComparer<T>.Default.Equals(a, b);
-        return Unsafe.SizeOf<T>() switch
-        {
-            1 => Unsafe.As<T, byte>(ref a) == Unsafe.As<T, byte>(ref b),
-            2 => Unsafe.As<T, ushort>(ref a) == Unsafe.As<T, ushort>(ref b),
-            4 => Unsafe.As<T, uint>(ref a) == Unsafe.As<T, uint>(ref b),
-            _ => Unsafe.As<T, ulong>(ref a) == Unsafe.As<T, ulong>(ref b),
-        };
+        if (Same(field, value))
+            return false;
+        field = value;
+        return true;
     }
 }

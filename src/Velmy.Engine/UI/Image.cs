@@ -120,10 +120,8 @@ public sealed class Image : Graphic, ILayoutElement
 
     private void Set<T>(ref T field, T value)
     {
-        if (FieldValues.Same(field, value))
-            return;
-        field = value;
-        SetVerticesDirty();
+        if (FieldValues.Change(ref field, value))
+            SetVerticesDirty();
     }
 
     protected override void OnPopulateMesh(UiMesh mesh)

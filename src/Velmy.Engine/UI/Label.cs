@@ -348,10 +348,8 @@ public sealed class Label : Graphic, ILayoutElement
 
     private void SetLayoutValue<T>(ref T field, T value)
     {
-        if (FieldValues.Same(field, value))
-            return;
-        field = value;
-        TextChanged();
+        if (FieldValues.Change(ref field, value))
+            TextChanged();
     }
 
     private void TextChanged()

@@ -57,10 +57,8 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
 
     private void Set<T>(ref T field, T value)
     {
-        if (FieldValues.Same(field, value))
-            return;
-        field = value;
-        Dirty();
+        if (FieldValues.Change(ref field, value))
+            Dirty();
     }
 
     private static void Dirty()

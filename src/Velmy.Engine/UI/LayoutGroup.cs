@@ -141,10 +141,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
 
     protected void Set<T>(ref T field, T value)
     {
-        if (FieldValues.Same(field, value))
-            return;
-        field = value;
-        if (GameHost.TryGetCurrent(out var host))
+        if (FieldValues.Change(ref field, value) && GameHost.TryGetCurrent(out var host))
             host.Canvases.MarkLayoutDirty();
     }
 

@@ -25,7 +25,15 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
 
     private static AnalyticsManager? instance;
 
+    // Indexed by the level modulo its length; the visible and the played level rarely meet in one entry.
+    private static readonly LevelText?[] RecentLevelTexts = new LevelText?[64];
+
+    private static readonly string CheckpointName = LevelName("checkpoint", bonus: false);
+    private static readonly string BonusCheckpointName = LevelName("checkpoint", bonus: true);
+
     private readonly StringBuilder sb = new();
+    // The checkpoint event is sent during play, so its parameters go in one kept list (sinks copy what they keep).
+    private readonly EventData checkpointData = new(16);
     private Lazy<LiveEventsManager?>? lazyLiveEventsManager;
     private Logger? subscribedLogger;
     private int exceptionsSent;
@@ -259,11 +267,16 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
 
     // ---- level texts ----
 
-    // 7 gives "07", 10 gives "10", 0 gives "00", -1 gives "0-1".
+    // 7 gives "07", 10 gives "10", 0 gives "00", -1 gives "0-1". The texts of recent levels are kept,
+    // as the events a level sends during play name its level again and again.
     public static string ConvertLevelToAnalyticsFormat(int level)
     {
+        ref var recent = ref RecentLevelTexts[(uint)level % (uint)RecentLevelTexts.Length];
+        if (recent is { } kept && kept.Level == level)
+            return kept.Text;
         string text = level.ToString(CultureInfo.InvariantCulture);
-        return level < 10 ? "0" + text : text;
+        recent = new LevelText(level, level < 10 ? "0" + text : text);
+        return recent.Text;
     }
 
     // The visible level; empty without a player record.
@@ -386,19 +399,18 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     {
         if ((PlayerInventory.Instance?.PlayerData.currentLevel ?? 0) < 6)
             return;
-        var data = new EventData(16)
-        {
-            { "level", GetLevelDataInCorrectFormat(false) },
-            { "trueLevel", GetVisibleLevelInCorrectFormat(false) },
-            { "timeElapsed", LevelEventBlocks.TimeElapsed(levelCompleteData, levelStartTime) },
-            { "completionRate", CommonParameters.Fraction(completionRate) },
-            { "movesLeft", CommonParameters.Int(movesLeft) },
-            { "movesUsed", CommonParameters.Int(movesUsed) },
-        };
+        var data = checkpointData;
+        data.Clear();
+        data.Add("level", GetLevelDataInCorrectFormat(false));
+        data.Add("trueLevel", GetVisibleLevelInCorrectFormat(false));
+        data.Add("timeElapsed", LevelEventBlocks.TimeElapsed(levelCompleteData, levelStartTime));
+        data.Add("completionRate", CommonParameters.Fraction(completionRate));
+        data.Add("movesLeft", CommonParameters.Int(movesLeft));
+        data.Add("movesUsed", CommonParameters.Int(movesUsed));
         LevelEventBlocks.AddCompletion(data, targetsCompletion, withTotal: false);
         data.Add("fairyGiftStage", CommonParameters.FairyGiftStage);
         data.Add("journeyPoints", CommonParameters.JourneyPoints);
-        SendAppsflyerEvent(LevelName("checkpoint", levelCompleteData.IsBonusLevel), data);
+        SendAppsflyerEvent(levelCompleteData.IsBonusLevel ? BonusCheckpointName : CheckpointName, data);
     }
 
     public void LogLevelBackground(LevelCompleteData levelCompleteData, Dictionary<ItemTypeID, float> targetsCompletion, int movesLeft, int movesUsed)
@@ -725,4 +737,6 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
         var offer = customOffersConfig?.customOffers.Find(o => o.offerId == productId);
         return offer == null ? null : CommonParameters.Int(offer.GetTimeLeft());
     }
+
+    private sealed record LevelText(int Level, string Text);
 }

@@ -13,6 +13,9 @@ namespace Velmy.Game.Analytics;
 // The values that recur in the event tables, read at the moment an event is built.
 public static class CommonParameters
 {
+    // "0.00" to "1.00".
+    private static readonly string[] Hundredths = MakeHundredths();
+
     private static PlayerData? Player => PlayerInventory.Instance?.PlayerData;
 
     public static string CoinsBalance => Int(Count(ConsumableID.coins));
@@ -53,8 +56,31 @@ public static class CommonParameters
 
     public static string OnOff(bool value) => value ? "on" : "off";
 
-    // Two decimals, "." as the point: 0.25 gives "0.25", 1 gives "1.00".
-    public static string Fraction(float value) => value.ToString("0.00", CultureInfo.InvariantCulture);
+    // Two decimals, "." as the point: 0.25 gives "0.25", 1 gives "1.00". The shares from 0 to 1 come
+    // from a table made once, since events sent during play carry them; the text is formatted first and
+    // the table's entry taken only when it reads the same, so what is sent never changes.
+    public static string Fraction(float value)
+    {
+        Span<char> text = stackalloc char[16];
+        if (!value.TryFormat(text, out int length, "0.00", CultureInfo.InvariantCulture))
+            return value.ToString("0.00", CultureInfo.InvariantCulture);
+        text = text[..length];
+        if (length == 4 && text[1] == '.' && char.IsAsciiDigit(text[0]) && char.IsAsciiDigit(text[2]) && char.IsAsciiDigit(text[3]))
+        {
+            int hundredths = (text[0] - '0') * 100 + (text[2] - '0') * 10 + (text[3] - '0');
+            if (hundredths < Hundredths.Length && Hundredths[hundredths].AsSpan().SequenceEqual(text))
+                return Hundredths[hundredths];
+        }
+        return new string(text);
+    }
+
+    private static string[] MakeHundredths()
+    {
+        var texts = new string[101];
+        for (int i = 0; i < texts.Length; i++)
+            texts[i] = string.Create(CultureInfo.InvariantCulture, $"{i / 100}.{i % 100:00}");
+        return texts;
+    }
 
     private static int Count(ConsumableID id) => PlayerInventory.Instance?.GetConsumableCount(id) ?? 0;
 }

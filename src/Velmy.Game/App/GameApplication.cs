@@ -215,7 +215,7 @@ public sealed class GameApplication : IDisposable
         ConsumableCountersBar.Build(root, atTop: false);
         SettingsButton.Build(root);
         var executor = new SceneObject("BoosterExecutor").AddComponent(new BoosterExecutor { levelManager = world.Manager });
-        var boosterHud = BoosterHud.Build(root, executor);
+        var boosterHud = BoosterHud.Take(root, executor);
         TutorialFade.Build(root);
         CreateManager(root, CanvasType.GAME, (_, m) =>
             {

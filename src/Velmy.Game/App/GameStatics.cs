@@ -88,6 +88,7 @@ public static class GameStatics
         TargetVfxCanvas.ResetPark();
         ParticlesManager.ResetPark();
         TargetCounter.ResetPark();
+        BoosterHud.ResetPark();
         AudioManager.Reset();
         LevelTargetSystem.Reset();
         SaveTrigger.Reset();

@@ -119,6 +119,34 @@ public sealed class BoosterToggle : Behaviour
         ShowOnEffects(false);
     }
 
+    // Back as built, for the next level's bar: off without telling anyone, no effects, nothing moving;
+    // the level's locks, counts and colours come with the level (SetBooster) and the inventory.
+    public void ResetForReuse()
+    {
+        boosterEnabledAnim.Kill();
+        padlockAnim.Kill();
+        toggle?.SetIsOnWithoutNotify(false);
+        if (toggle != null)
+            toggle.Interactable = true;
+        ShowOnEffects(false);
+        freeParent?.SetActive(false);
+        if (iconImage != null)
+        {
+            iconImage.SceneObject.LocalScale = Vector3.One;
+            iconImage.Color = Color.White;
+        }
+        if (toggleImage != null)
+            toggleImage.Color = Color.White;
+        if (padlock != null)
+        {
+            padlock.LocalRotation = 0f;
+            padlock.SetActive(true);
+        }
+        if (padlockText != null)
+            padlockText.Text = "";
+        boosterCounter?.SetActive(true);
+    }
+
     protected override void OnDestroy()
     {
         boosterEnabledAnim.Kill();

@@ -10,9 +10,13 @@ namespace Velmy.Game.LevelPresentation;
 
 // The booster bar at the bottom of the level: it slides in once the level is set up, and while a
 // booster is armed it dims everything but the board and that booster's button, and shows what the
-// booster does. The shuffle is confirmed by a button over the dimmed board.
+// booster does. The shuffle is confirmed by a button over the dimmed board. The bar outlives its level:
+// when the level's scene goes it parks, put back as built, and the next level takes it instead of building one.
 public sealed class BoosterHud : Window, IBoosterHud
 {
+    private const string ParkKey = "BoosterHud";
+    private static readonly ParkedObjects<BoosterHud> Parked = new("BoosterHudPark");
+
     public const float ShownY = 178f;
     public const float HiddenY = -260f;
     public const float BarHeight = 190f;
@@ -22,6 +26,8 @@ public sealed class BoosterHud : Window, IBoosterHud
     private static readonly Color BarColor = new(0.16f, 0.11f, 0.3f, 0.92f);
     private static readonly Color[] BarTints = [BarColor, new(0.42f, 0.12f, 0.2f, 0.92f), new(0.3f, 0.06f, 0.38f, 0.92f)];
     private static readonly Color DimColor = new(0f, 0f, 0f, 0.65f);
+    private static readonly Vector2 BarAnchor = new(0.5f, 0f);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public CanvasGroup? fade;
     public Button[] fadeButtons = [];
@@ -49,6 +55,8 @@ public sealed class BoosterHud : Window, IBoosterHud
     private Action<Booster>? onSelected;
     private Action? onCancelled;
     private Action? backButton;
+    private Action<Scene>? park;
+    private Sprite? restingPicture;
 
     public BoosterHud()
     {
@@ -66,14 +74,29 @@ public sealed class BoosterHud : Window, IBoosterHud
 
     public float FadeAlpha => fade?.Alpha ?? 0f;
 
+    internal static void ResetPark() => Parked.Clear();
+
+    // The last level's bar when one is parked, else a new one; either serves the executor of this level.
+    public static BoosterHud Take(SceneObject canvas, BoosterExecutor executor)
+    {
+        if (Parked.Take(ParkKey, canvas) is not { } kept)
+            return Build(canvas, executor);
+        kept.boosterExecutor = executor;
+        executor.boosterToggles = kept.hudRect!.GetComponent<ToggleGroup>();
+        // After this level's executor, as a new bar's Awake would.
+        kept.Listen();
+        kept.SceneObject.SetActive(true);
+        return kept;
+    }
+
     // The bar below the screen with a button per booster of the inventory's settings, in their order.
-    public static BoosterHud Build(SceneObject canvas, BoosterExecutor executor)
+    private static BoosterHud Build(SceneObject canvas, BoosterExecutor executor)
     {
         var hud = UiKit.WindowRoot(canvas, "BoosterHud", new BoosterHud { windowId = "BoosterHud", boosterExecutor = executor });
         var root = hud.SceneObject;
 
         var bar = RectTransform.Create("Bar", root);
-        bar.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, HiddenY), new Vector2(1000, BarHeight));
+        bar.Set(BarAnchor, BarAnchor, BarAnchor, new Vector2(0, HiddenY), new Vector2(1000, BarHeight));
         hud.hudRect = bar;
         hud.background = UiKit.Image(bar, UiKit.PanelSprite, BarColor);
         var group = bar.SceneObject.AddComponent(new ToggleGroup { AllowSwitchOff = true });
@@ -123,6 +146,7 @@ public sealed class BoosterHud : Window, IBoosterHud
         info.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1000, 260));
         UiKit.Image(info, UiKit.PanelSprite, StoreUi.Cream).RaycastTarget = false;
         hud.boosterImage = StoreUi.Icon(info.SceneObject, "Picture", new Vector2(-370, 0), new Vector2(200, 200), StoreUi.CoinIcon);
+        hud.restingPicture = hud.boosterImage.Sprite;
         hud.boosterName = StoreUi.Text(info.SceneObject, "Name", new Vector2(-20, 65), new Vector2(500, 90), "", 64f, StoreUi.Brown);
         hud.boosterDescription = StoreUi.Text(info.SceneObject, "Description", new Vector2(-20, -45), new Vector2(500, 130), "", 42f, StoreUi.Ink);
         // Beside the texts, off the board: a tap on the board drops the shuffle.
@@ -205,21 +229,77 @@ public sealed class BoosterHud : Window, IBoosterHud
         onSelected = ShowBoosterInfo;
         onCancelled = HideBoosterInfo;
         backButton = HandleBackButton;
-        BoosterToggle.BoosterSelected += onSelected;
-        BoosterToggle.BoosterCancelled += onCancelled;
+        park = Park;
+        Listen();
     }
 
-    protected override void OnDestroy()
+    // The booster events and the end of this level's scene.
+    private void Listen()
+    {
+        BoosterToggle.BoosterSelected += onSelected;
+        BoosterToggle.BoosterCancelled += onCancelled;
+        GameHost.Current.Scenes.SceneUnloading += park;
+    }
+
+    private void StopListening()
     {
         BoosterToggle.BoosterSelected -= onSelected;
         BoosterToggle.BoosterCancelled -= onCancelled;
+        GameHost.Current.Scenes.SceneUnloading -= park;
         if (level != null)
             level.LevelDataSet -= OnLevelDataSet;
+        level = null;
         BackButtonHandler.UnsignForBackButtonEvent(backButton);
         fadeTween.Kill();
         hideTween.Kill();
         showTween.Kill();
+    }
+
+    protected override void OnDestroy()
+    {
+        StopListening();
         base.OnDestroy();
+    }
+
+    // The level's scene goes: whatever the bar was doing, it parks as it was built, for the next level.
+    private void Park(Scene scene)
+    {
+        if (scene != SceneObject.Scene)
+            return;
+        StopListening();
+        PutButtonBack();
+        shownBooster = null;
+        tpmIsShown = false;
+        IsReady = false;
+        for (int i = 0; i < boosterToggles.Count; i++)
+        {
+            boosterToggles[i].ResetForReuse();
+            boosterToggles[i].SceneObject.SetSiblingIndex(i);
+        }
+        if (hudRect != null)
+            hudRect.AnchoredPosition = new Vector2(0, HiddenY);
+        if (liftHolder != null && hudRect != null)
+            liftHolder.AnchoredPosition = hudRect.AnchoredPosition;
+        if (background != null)
+            background.Color = BarColor;
+        if (fade != null)
+        {
+            fade.Alpha = 0f;
+            fade.BlocksRaycasts = false;
+        }
+        foreach (var part in fadeParts)
+        {
+            part.Set(Middle, Middle, Middle, Vector2.Zero, Vector2.Zero);
+            part.SceneObject.SetActive(true);
+        }
+        shuffleConfirm?.SetActive(false);
+        if (boosterImage != null)
+            boosterImage.Sprite = restingPicture;
+        if (boosterName != null)
+            boosterName.Text = "";
+        if (boosterDescription != null)
+            boosterDescription.Text = "";
+        Parked.Give(ParkKey, this, SceneObject);
     }
 
     private void OnLevelDataSet(LevelData levelData)

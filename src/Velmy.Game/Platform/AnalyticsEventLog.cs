@@ -18,6 +18,7 @@ public sealed class AnalyticsEventLog : IAnalyticsSink, IDisposable
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly ArrayBufferWriter<byte> buffer = new(1024);
+    private Utf8JsonWriter? json;
     private FileStream? stream;
     private bool failureReported;
 
@@ -43,30 +44,34 @@ public sealed class AnalyticsEventLog : IAnalyticsSink, IDisposable
 
     public string PathOf(int index) => Path.Combine(Folder, index == 0 ? FileName + Extension : $"{FileName}.{index.ToString(CultureInfo.InvariantCulture)}{Extension}");
 
-    public void Write(AnalyticsEvent analyticsEvent)
+    public void Write(string sink, string name, IReadOnlyList<KeyValuePair<string, string?>> parameters, DateTime time)
     {
+        // One writer and one buffer for every line: writing an event makes no garbage.
         buffer.ResetWrittenCount();
-        using (var json = new Utf8JsonWriter(buffer, WriterOptions))
+        json ??= new Utf8JsonWriter(buffer, WriterOptions);
+        json.Reset();
+        json.WriteStartObject();
+        Span<char> stamp = stackalloc char[48];
+        time.TryFormat(stamp, out int stampLength, "O", CultureInfo.InvariantCulture);
+        json.WriteString("t", stamp[..stampLength]);
+        json.WriteString("sink", sink);
+        json.WriteString("name", name);
+        // Pairs keep the order and the absent values.
+        json.WriteStartArray("params");
+        for (int i = 0; i < parameters.Count; i++)
         {
-            json.WriteStartObject();
-            json.WriteString("t", analyticsEvent.Time.ToString("O", CultureInfo.InvariantCulture));
-            json.WriteString("sink", analyticsEvent.Sink);
-            json.WriteString("name", analyticsEvent.Name);
-            // Pairs keep the order and the absent values.
-            json.WriteStartArray("params");
-            foreach (var (key, value) in analyticsEvent.Parameters)
-            {
-                json.WriteStartArray();
-                json.WriteStringValue(key);
-                if (value == null)
-                    json.WriteNullValue();
-                else
-                    json.WriteStringValue(value);
-                json.WriteEndArray();
-            }
+            var (key, value) = parameters[i];
+            json.WriteStartArray();
+            json.WriteStringValue(key);
+            if (value == null)
+                json.WriteNullValue();
+            else
+                json.WriteStringValue(value);
             json.WriteEndArray();
-            json.WriteEndObject();
         }
+        json.WriteEndArray();
+        json.WriteEndObject();
+        json.Flush();
         buffer.GetSpan(1)[0] = (byte)'\n';
         buffer.Advance(1);
         try
@@ -86,7 +91,12 @@ public sealed class AnalyticsEventLog : IAnalyticsSink, IDisposable
         }
     }
 
-    public void Dispose() => CloseStream();
+    public void Dispose()
+    {
+        CloseStream();
+        json?.Dispose();
+        json = null;
+    }
 
     private FileStream Open()
     {

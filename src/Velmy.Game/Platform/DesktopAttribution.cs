@@ -19,7 +19,7 @@ public sealed class DesktopAttribution : IAttributionService
     public void Start() => Started = true;
 
     public void SendEvent(string eventName, IReadOnlyList<KeyValuePair<string, string?>>? data) =>
-        (sink ?? PlatformServices.Current.AnalyticsSink).Write(new AnalyticsEvent(AnalyticsEvent.AttributionSink, eventName, data ?? NoParameters, Clock.Now));
+        (sink ?? PlatformServices.Current.AnalyticsSink).Write(AnalyticsEvent.AttributionSink, eventName, data ?? NoParameters, Clock.Now);
 
     // Written as one "adRevenue" event: the networks, currency and revenue first, then the parameters.
     public void LogAdRevenue(string monetizationNetwork, string mediationNetwork, string currency, double revenue, IReadOnlyList<KeyValuePair<string, string?>> parameters)

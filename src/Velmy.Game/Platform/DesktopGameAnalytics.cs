@@ -54,22 +54,22 @@ public sealed class DesktopGameAnalytics : IGameAnalyticsService
 
     // Delivered as one event named after the status, with the progression text.
     public void NewProgressionEvent(GAProgressionStatus status, string progression) =>
-        (Sink ?? PlatformServices.Current.AnalyticsSink).Write(new AnalyticsEvent(AnalyticsEvent.GameAnalyticsSink, "progression",
-            [new("status", status.ToString()), new("progression01", progression)], Clock.Now));
+        (Sink ?? PlatformServices.Current.AnalyticsSink).Write(AnalyticsEvent.GameAnalyticsSink, "progression",
+            [new("status", status.ToString()), new("progression01", progression)], Clock.Now);
 
     public void NewBusinessEvent(string currency, int amount, string itemType, string itemId, string cartType) =>
-        (Sink ?? PlatformServices.Current.AnalyticsSink).Write(new AnalyticsEvent(AnalyticsEvent.GameAnalyticsSink, "business",
+        (Sink ?? PlatformServices.Current.AnalyticsSink).Write(AnalyticsEvent.GameAnalyticsSink, "business",
             [new("currency", currency), new("amount", amount.ToString(System.Globalization.CultureInfo.InvariantCulture)), new("itemType", itemType),
-                new("itemId", itemId), new("cartType", cartType)], Clock.Now));
+                new("itemId", itemId), new("cartType", cartType)], Clock.Now);
 
     public void NewAdEvent(string adAction, string adType, string? adNetwork, string placement) =>
-        (Sink ?? PlatformServices.Current.AnalyticsSink).Write(new AnalyticsEvent(AnalyticsEvent.GameAnalyticsSink, "ad",
-            [new("adAction", adAction), new("adType", adType), new("adSdkName", adNetwork), new("adPlacement", placement)], Clock.Now));
+        (Sink ?? PlatformServices.Current.AnalyticsSink).Write(AnalyticsEvent.GameAnalyticsSink, "ad",
+            [new("adAction", adAction), new("adType", adType), new("adSdkName", adNetwork), new("adPlacement", placement)], Clock.Now);
 
     public void NewAdImpression(AdInfo info) =>
-        (Sink ?? PlatformServices.Current.AnalyticsSink).Write(new AnalyticsEvent(AnalyticsEvent.GameAnalyticsSink, "impression",
+        (Sink ?? PlatformServices.Current.AnalyticsSink).Write(AnalyticsEvent.GameAnalyticsSink, "impression",
             [new("adNetwork", info.networkName), new("adUnit", info.adUnitId), new("placement", info.placementName),
-                new("revenue", info.revenue?.ToString("R", System.Globalization.CultureInfo.InvariantCulture))], Clock.Now));
+                new("revenue", info.revenue?.ToString("R", System.Globalization.CultureInfo.InvariantCulture))], Clock.Now);
 
     // Where progression and business events go; the platform's sink when none is set.
     public IAnalyticsSink? Sink { get; set; }

@@ -7,7 +7,7 @@ public interface IAttributionService
 
     void Start();
 
-    // Hands an event over; the parameters keep their order.
+    // Hands an event over; the parameters keep their order, and are the caller's again once the call returns.
     void SendEvent(string eventName, IReadOnlyList<KeyValuePair<string, string?>>? data);
 
     // The revenue of an ad shown, with the networks that served it and its extra parameters.

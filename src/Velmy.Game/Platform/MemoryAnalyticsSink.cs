@@ -9,11 +9,11 @@ public sealed class MemoryAnalyticsSink : IAnalyticsSink
 
     public IReadOnlyList<AnalyticsEvent> Events => events;
 
-    public void Write(AnalyticsEvent analyticsEvent)
+    public void Write(string sink, string name, IReadOnlyList<KeyValuePair<string, string?>> parameters, DateTime time)
     {
         if (events.Count == KeptEvents)
             events.RemoveAt(0);
-        events.Add(analyticsEvent);
+        events.Add(new AnalyticsEvent(sink, name, [.. parameters], time));
     }
 
     public void Clear() => events.Clear();

@@ -1,6 +1,5 @@
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Core.Utilities;
 
 namespace Velmy.Game.PowerUps;
 
@@ -10,8 +9,8 @@ public sealed class PowerUpFactory
 {
     private const int MaxSize = 10000;
 
-    private readonly Dictionary<ItemTypeID, PowerUpEffectPool> powerupEffectsPool = new(EnumKeyComparer<ItemTypeID>.Instance);
-    private readonly Dictionary<ItemTypeID, string> templates = new(EnumKeyComparer<ItemTypeID>.Instance);
+    private readonly Dictionary<ItemTypeID, PowerUpEffectPool> powerupEffectsPool = new(EnumComparer<ItemTypeID>.Instance);
+    private readonly Dictionary<ItemTypeID, string> templates = new(EnumComparer<ItemTypeID>.Instance);
 
     // One delegate for subscribing and unsubscribing: each method-group use makes a new one.
     private readonly Action<Scene> parkEffects;

@@ -81,6 +81,18 @@ public class Texture2DTests
         Assert.Equal(new byte[] { 9, 9, 9, 9 }, texture.ReadPixels().ToArray());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_filled_picture_keeps_its_pixels_after_upload_only_when_readable(bool readable)
+    {
+        var texture = Texture2D.Filled("atlas", 1, 2, readable, (byte)3, static (pixels, value) => pixels.Fill(value));
+        Assert.Equal(readable, texture.Readable);
+        Assert.Equal(Enumerable.Repeat((byte)3, 8), texture.ReadPixels().ToArray());
+        texture.ReleasePixelsAfterUpload();
+        Assert.Equal(readable, texture.HasPixels);
+    }
+
     [Fact]
     public void A_fill_that_fails_makes_no_texture()
     {

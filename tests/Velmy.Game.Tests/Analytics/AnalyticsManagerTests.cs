@@ -123,6 +123,23 @@ public sealed class AnalyticsManagerTests : IDisposable
     }
 
     [Fact]
+    public void Levels_that_share_a_kept_text_each_get_their_own()
+    {
+        // 7, 71, 135 and -57 fall on one kept entry.
+        int[] levels = [7, 71, 7, 135, -57, 71, 7, 8];
+        Assert.Equal(["07", "71", "07", "135", "0-57", "71", "07", "08"], levels.Select(AnalyticsManager.ConvertLevelToAnalyticsFormat));
+    }
+
+    [Fact]
+    public void Shares_read_as_two_decimals_exactly_as_formatting_gives_them()
+    {
+        // Rounding edges near each hundredth, past both ends of the kept texts, and the odd values.
+        var values = Enumerable.Range(-150, 1500).SelectMany(i => new[] { i / 1000f, i / 100f, i / 100f + 0.005f, i / 100f - 0.005f })
+            .Concat([-0f, 0.995f, 0.9949999f, 1.005f, 9.995f, 99.995f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.MaxValue, float.Epsilon]);
+        Assert.All(values, v => Assert.Equal(v.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), CommonParameters.Fraction(v)));
+    }
+
+    [Fact]
     public void Without_a_player_record_the_level_texts_are_empty() =>
         Assert.Equal(("", ""), (AnalyticsManager.GetLevelDataInCorrectFormat(false), AnalyticsManager.GetVisibleLevelInCorrectFormat(false)));
 

@@ -10,16 +10,16 @@ public sealed class AnalyticsEventLogTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private static AnalyticsEvent Event(string name, params (string key, string? value)[] parameters) =>
-        new(AnalyticsEvent.AttributionSink, name, [.. parameters.Select(p => new KeyValuePair<string, string?>(p.key, p.value))], new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Local));
+    private static void Write(AnalyticsEventLog log, string name, params (string key, string? value)[] parameters) =>
+        log.Write(AnalyticsEvent.AttributionSink, name, [.. parameters.Select(p => new KeyValuePair<string, string?>(p.key, p.value))], new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Local));
 
     [Fact]
     public void Each_event_is_one_json_line_that_keeps_the_order_and_absent_values()
     {
         using (var log = new AnalyticsEventLog(folder.Path))
         {
-            log.Write(Event("af_level_win", ("level", "07"), ("trueLevel", "07"), ("offerTime", null)));
-            log.Write(Event("af_app-open", ("parameter", "organic \"quoted\"")));
+            Write(log, "af_level_win", ("level", "07"), ("trueLevel", "07"), ("offerTime", null));
+            Write(log, "af_app-open", ("parameter", "organic \"quoted\""));
         }
         var lines = File.ReadAllLines(Path.Combine(folder.Path, "analytics", "events.jsonl"));
         Assert.Equal(2, lines.Length);
@@ -29,7 +29,7 @@ public sealed class AnalyticsEventLogTests : IDisposable
         Assert.Equal("af_level_win", root.GetProperty("name").GetString());
         var pairs = root.GetProperty("params").EnumerateArray().Select(p => p[0].GetString() + "=" + (p[1].ValueKind == JsonValueKind.Null ? "null" : p[1].GetString())).ToList();
         Assert.Equal(["level=07", "trueLevel=07", "offerTime=null"], pairs);
-        Assert.StartsWith("2026-01-05T12:00:00", root.GetProperty("t").GetString());
+        Assert.Equal(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Local).ToString("O", System.Globalization.CultureInfo.InvariantCulture), root.GetProperty("t").GetString());
         using var second = JsonDocument.Parse(lines[1]);
         Assert.Equal("organic \"quoted\"", second.RootElement.GetProperty("params")[0][1].GetString());
     }
@@ -39,7 +39,7 @@ public sealed class AnalyticsEventLogTests : IDisposable
     {
         using var log = new AnalyticsEventLog(folder.Path, maxFileBytes: 1024, keptFiles: 2);
         for (int i = 0; i < 200; i++)
-            log.Write(Event("af_resourceFlow", ("n", i.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("padding", new string('x', 40))));
+            Write(log, "af_resourceFlow", ("n", i.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("padding", new string('x', 40)));
 
         var files = Directory.GetFiles(log.Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
         Assert.Equal(["events.1.jsonl", "events.2.jsonl", "events.jsonl"], files);
@@ -61,8 +61,8 @@ public sealed class AnalyticsEventLogTests : IDisposable
         host.Logger.Written += e => warnings.Add(e.Message);
         using var log = new AnalyticsEventLog(blocked);
 
-        log.Write(Event("af_one"));
-        log.Write(Event("af_two"));
+        Write(log, "af_one");
+        Write(log, "af_two");
         Assert.Single(warnings, w => w.Contains("could not be written", StringComparison.Ordinal));
     }
 }

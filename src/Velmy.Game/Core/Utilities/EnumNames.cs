@@ -6,7 +6,7 @@ namespace Velmy.Game.Core.Utilities;
 // boxes the value on every ToString, and every call makes a new string.
 public static class EnumNames<T> where T : struct, Enum
 {
-    private static readonly ConcurrentDictionary<T, string> Names = new(EnumKeyComparer<T>.Instance);
+    private static readonly ConcurrentDictionary<T, string> Names = new(EnumComparer<T>.Instance);
 
     public static string Of(T value) => Names.GetOrAdd(value, static v => v.ToString());
 }

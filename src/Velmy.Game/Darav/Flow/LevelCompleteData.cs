@@ -1,7 +1,6 @@
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Core.Utilities;
 
 namespace Velmy.Game.Darav.Flow;
 
@@ -20,7 +19,7 @@ public sealed class LevelCompleteData : ILevelResult
     public int MatchesCount { get; set; }
     public LevelTag LevelTag { get; set; }
     // Emptied for each level, not renewed: its room stays for the next level's kinds.
-    public Dictionary<ItemTypeID, int> CollectedItems { get; } = new(EnumKeyComparer<ItemTypeID>.Instance);
+    public Dictionary<ItemTypeID, int> CollectedItems { get; } = new(EnumComparer<ItemTypeID>.Instance);
 
     public bool IsBonusLevel => LevelTag == LevelTag.BONUS;
 

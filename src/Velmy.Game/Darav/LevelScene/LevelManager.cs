@@ -28,7 +28,6 @@ using Velmy.Game.Obstacles.HoneyObstacle;
 using Velmy.Game.PowerUps;
 using Velmy.Game.PowerUps.Merges;
 using Velmy.Game.PowerUps.Propellers;
-using Velmy.Game.Core.Utilities;
 
 namespace Velmy.Game.Darav.LevelScene;
 
@@ -85,7 +84,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private ItemTypeID? mainEventItem;
     private Dictionary<ILevelTargetObject, int> currentGoals = [];
     private Dictionary<ILevelTargetObject, int>? startGoals;
-    private readonly Dictionary<ItemTypeID, float> targetsCompletion = new(EnumKeyComparer<ItemTypeID>.Instance);
+    private readonly Dictionary<ItemTypeID, float> targetsCompletion = new(EnumComparer<ItemTypeID>.Instance);
     private bool subscribedToRemovals;
     private LevelGoalExtractor? levelGoalExtractor;
     private LevelTargetSystem? levelTargetSystem;

@@ -3,7 +3,6 @@ using Velmy.Game.Core.Rendering;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.PowerUps;
-using Velmy.Game.Core.Utilities;
 
 namespace Velmy.Game.Darav.Pooling;
 
@@ -15,7 +14,7 @@ public sealed class ItemPool : Behaviour
     private const int MaxSize = 10000;
 
     public ItemRepository itemRepository = new();
-    private readonly Dictionary<ItemTypeID, Pool> pools = new(EnumKeyComparer<ItemTypeID>.Instance);
+    private readonly Dictionary<ItemTypeID, Pool> pools = new(EnumComparer<ItemTypeID>.Instance);
     private LevelManager? levelManager;
     private PowerUpFactory? powerUpFactory;
     private bool inert;

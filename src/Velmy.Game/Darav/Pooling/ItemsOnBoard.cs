@@ -1,5 +1,4 @@
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Core.Utilities;
 
 namespace Velmy.Game.Darav.Pooling;
 
@@ -12,7 +11,7 @@ public sealed class ItemsOnBoard
 
     // Each kind's list outlives its level and serves the next one emptied, so a level's lists start at
     // the room earlier levels needed rather than growing as its board fills.
-    private static readonly Dictionary<ItemTypeID, List<Item>> KeptLists = new(EnumKeyComparer<ItemTypeID>.Instance);
+    private static readonly Dictionary<ItemTypeID, List<Item>> KeptLists = new(EnumComparer<ItemTypeID>.Instance);
 
     public ItemsOnBoard()
     {
@@ -22,7 +21,7 @@ public sealed class ItemsOnBoard
     }
 
     // Walked in the order each kind was first registered in the level.
-    public static Dictionary<ItemTypeID, List<Item>> Items { get; set; } = new(EnumKeyComparer<ItemTypeID>.Instance);
+    public static Dictionary<ItemTypeID, List<Item>> Items { get; set; } = new(EnumComparer<ItemTypeID>.Instance);
 
     public static event Action<ItemType>? ItemRegistered;
 
@@ -143,7 +142,7 @@ public sealed class ItemsOnBoard
 
     internal static void Reset()
     {
-        Items = new(EnumKeyComparer<ItemTypeID>.Instance);
+        Items = new(EnumComparer<ItemTypeID>.Instance);
         KeptLists.Clear();
         ItemRegistered = null;
         IsMatchable = static item => item.ID is >= ItemTypeID.BlueGem and <= ItemTypeID.YellowGem;

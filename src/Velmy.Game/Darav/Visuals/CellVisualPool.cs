@@ -8,14 +8,14 @@ namespace Velmy.Game.Darav.Visuals;
 // making its four objects. A level start then makes no cell visuals for a board no larger than the last.
 public static class CellVisualPool
 {
-    private static readonly Stack<CellVisual> Parked = [];
-    private static SceneObject? park;
+    private const string ParkKey = "CellVisual";
+    private static readonly ParkedObjects<CellVisual> Parked = new("CellVisualPark");
 
     // Tile objects are named by cell, the same on every board: the names are made once.
     private const int NamedSide = 32;
     private static readonly string?[,] Names = new string?[NamedSide, NamedSide];
 
-    public static int Count => Parked.Count;
+    public static int Count => Parked.Count(ParkKey);
 
     internal static string NameOf(int x, int y)
     {
@@ -27,34 +27,21 @@ public static class CellVisualPool
     internal static void Reset()
     {
         Parked.Clear();
-        park = null;
         BoardTilemap.ResetSpares();
     }
 
     // A visual under parent at the local position, made or taken from the pool.
     internal static CellVisual Take(SceneObject parent, string name, Vector3 localPosition)
     {
-        while (Parked.TryPop(out var visual))
-        {
-            if (visual.IsDestroyed || visual.SceneObject.IsDestroyed)
-                continue;
-            var o = visual.SceneObject;
-            o.Name = name;
-            ObjectPark.Unpark(o, parent);
-            o.LocalPosition = localPosition;
-            visual.ResetForReuse();
-            o.SetActive(true);
-            return visual;
-        }
-        var made = new SceneObject(name, parent) { LocalPosition = localPosition };
-        return made.AddComponent<CellVisual>();
+        if (Parked.Take(ParkKey, parent) is not { } visual)
+            return new SceneObject(name, parent) { LocalPosition = localPosition }.AddComponent<CellVisual>();
+        var o = visual.SceneObject;
+        o.Name = name;
+        o.LocalPosition = localPosition;
+        visual.ResetForReuse();
+        o.SetActive(true);
+        return visual;
     }
 
-    internal static void Give(CellVisual visual)
-    {
-        if (visual.IsDestroyed || visual.SceneObject.IsDestroyed)
-            return;
-        ObjectPark.Park(visual.SceneObject, ref park, "CellVisualPark");
-        Parked.Push(visual);
-    }
+    internal static void Give(CellVisual visual) => Parked.Give(ParkKey, visual, visual.SceneObject);
 }

@@ -1,0 +1,160 @@
+using Velmy.Game.Boosters;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Input;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Economy;
+using Velmy.Game.LevelPresentation;
+using Velmy.TestSupport;
+
+namespace Velmy.Game.Tests.LevelPresentation;
+
+// The level's interface outlives its level: the next level takes it back instead of building it again.
+// Whatever the last level left it doing, the next level must see what a newly built one shows, from its
+// first frame on, and it must serve that level as a new one does.
+public class KeptHudTests
+{
+    private const string HardLevel = """
+        {
+          "levelGoals": {"RedGem": 3},
+          "spawnerDatas": [{"coord": {"x": 0, "y": 2}}, {"coord": {"x": 1, "y": 2}}, {"coord": {"x": 2, "y": 2}}],
+          "mainBoardData": [[1, 2, 1], [2, 4, 2], [4, 1, 4]],
+          "moves": 10, "numberOfGemColors": 3, "levelTag": "HARD"
+        }
+        """;
+
+    private static readonly ConsumableID[] Unlocked = [ConsumableID.damageCell, ConsumableID.damageRow, ConsumableID.shuffle];
+
+    // A returning player on the level with two of each unlocked booster; the cannon is locked unless asked.
+    // Level 5 is a hard one, so its bar takes another tint than level 4's.
+    private static AppFixture Game(int level, int hammers, bool cannon) => new(visibleLevel: level, beforeStart: a =>
+    {
+        a.Game.AddLevel(5, HardLevel);
+        var player = AppFixture.Player(level);
+        foreach (var id in Unlocked)
+        {
+            player.boostersUnlocked[id] = true;
+            player.obscuredConsumables[id] = 2;
+        }
+        player.obscuredConsumables[ConsumableID.damageCell] = hammers;
+        if (cannon)
+        {
+            player.boostersUnlocked[ConsumableID.damageCollumn] = true;
+            player.obscuredConsumables[ConsumableID.damageCollumn] = 1;
+        }
+        a.SavePlayer(player);
+    }, levelAtStart: level);
+
+    private static BoosterHud Hud(AppFixture app) => app.Window<BoosterHud>()!;
+
+    private static BoosterToggle Button(BoosterHud hud, ConsumableID id) => hud.boosterToggles.Single(t => t.booster!.consumableID == id);
+
+    // The look of the bar when the level's scene is built (before its first frame) and once it has slid in and the level plays.
+    private sealed class Looks
+    {
+        public List<string> Built = [];
+        public List<string> AtRest = [];
+    }
+
+    private static Looks WatchNextLevel(AppFixture app)
+    {
+        var looks = new Looks();
+        void Built(Scene scene)
+        {
+            if (scene.Name != GameManager.LevelScene)
+                return;
+            looks.Built = TreeLook.Of(Hud(app).SceneObject);
+            app.Host.Scenes.SceneLoaded -= Built;
+        }
+        app.Host.Scenes.SceneLoaded += Built;
+        return looks;
+    }
+
+    private static void RunUntilAtRest(AppFixture app, Looks looks)
+    {
+        app.Host.RunUntil(() => LevelFlowController.PlayerCanInteractWithBoard && Hud(app).IsReady && LevelMonitor.IsIdle, 10, "the level at rest");
+        app.Host.Step(0.5);
+        looks.AtRest = TreeLook.Of(Hud(app).SceneObject);
+    }
+
+    [Fact]
+    public void The_booster_bar_left_armed_lifted_and_mid_animation_comes_back_to_the_next_level_as_a_new_one_with_that_levels_counts_and_locks()
+    {
+        Looks fresh;
+        using (var app = Game(5, hammers: 0, cannon: true))
+        {
+            fresh = WatchNextLevel(app);
+            app.RunUntilLevelPlays();
+            RunUntilAtRest(app, fresh);
+        }
+
+        using var kept = Game(4, hammers: 2, cannon: false);
+        var level = kept.RunUntilLevelPlays();
+        var hud = Hud(kept);
+        kept.Host.RunUntil(() => hud.IsReady && LevelMonitor.IsIdle, 3, "the bar in and the level idle");
+        // The locked cannon shaking its padlock, the arrow showing its free badge; then the hammer armed: its
+        // button lifted over the dimming, its icon breathing, the dimming on its way in.
+        kept.Host.TapUi(Button(hud, ConsumableID.damageCollumn).padlock!);
+        Button(hud, ConsumableID.damageRow).SetFree();
+        kept.Host.TapUi(Button(hud, ConsumableID.damageCell).toggle!);
+        kept.Host.Step(0.1);
+        Assert.Equal(ConsumableID.damageCell, hud.ShownBooster?.consumableID);
+        // Between the levels the hammers run out and the cannon opens.
+        PlayerInventory.Instance!.SetConsumable(ConsumableID.damageCell, 0);
+        PlayerInventory.Instance.PlayerData.boostersUnlocked[ConsumableID.damageCollumn] = true;
+        PlayerInventory.Instance.SetConsumable(ConsumableID.damageCollumn, 1);
+
+        var next = WatchNextLevel(kept);
+        level.LoadNextLevel();
+        kept.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        RunUntilAtRest(kept, next);
+
+        Assert.Equal(fresh.Built, next.Built);
+        Assert.Equal(fresh.AtRest, next.AtRest);
+        Assert.Same(hud, Hud(kept));
+        Assert.Null(hud.ShownBooster);
+        Assert.Equal(0f, hud.FadeAlpha);
+    }
+
+    [Fact]
+    public void The_kept_booster_bar_arms_drops_and_spends_for_the_next_level_once_per_tap()
+    {
+        using var app = Game(4, hammers: 2, cannon: false);
+        var level = app.RunUntilLevelPlays();
+        var hud = Hud(app);
+        app.Host.RunUntil(() => hud.IsReady && LevelMonitor.IsIdle, 3, "the bar in and the level idle");
+        app.Host.TapUi(Button(hud, ConsumableID.damageRow).toggle!);
+        level.LoadNextLevel();
+        app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level && LevelFlowController.PlayerCanInteractWithBoard, 10, "the next level");
+        level = LevelManager.Instance!;
+        app.Host.RunUntil(() => hud.IsReady && LevelMonitor.IsIdle, 3, "the bar in and the level idle");
+        Assert.Same(hud, Hud(app));
+        var executor = app.Host.Scenes.FindObjectOfType<BoosterExecutor>()!;
+        Assert.Same(executor, hud.boosterExecutor);
+
+        // Armed once: one arming shows its booster (a second call would hide it again) and takes the board.
+        var hammer = Button(hud, ConsumableID.damageCell);
+        app.Host.TapUi(hammer.toggle!);
+        Assert.True(executor.IsBoosterActive);
+        Assert.Same(executor, level.InputTransmitter!.InputConsumer);
+        app.Host.Step(0.5);
+        Assert.Equal((1f, "Hammer"), (hud.FadeAlpha, hud.boosterName!.Text));
+        Assert.Same(hud.liftHolder!.SceneObject, hammer.SceneObject.Parent);
+
+        // Dropped by a tap beside the board, as on a new bar.
+        app.Host.TapUi(hud.fadeParts[0]);
+        app.Host.Step(0.5);
+        Assert.False(executor.IsBoosterActive || hammer.IsOn);
+        Assert.Equal(0f, hud.FadeAlpha, 2);
+        Assert.Same(hud.hudRect!.SceneObject, hammer.SceneObject.Parent);
+        Assert.True(LevelFlowController.PlayerCanInteractWithBoard && level.InputTransmitter.InputConsumer is BoardInteraction);
+
+        // Spent once on the tapped gem.
+        app.Host.TapUi(hammer.toggle!);
+        app.Host.Step(0.5);
+        app.Host.TapCell(Camera.Main!, 1, 1);
+        app.Host.RunUntil(() => !executor.IsBoosterActive, 3, "the hammer done");
+        Assert.Equal(1, PlayerInventory.Instance!.GetConsumableCount(ConsumableID.damageCell));
+        Assert.Equal("1", hammer.boosterCounter!.GetComponentInChildren<Label>()!.Text);
+    }
+}
