@@ -38,6 +38,38 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void A_load_asked_for_before_the_first_frame_is_built_as_it_begins_and_runs_in_it()
+    {
+        using var host = new HeadlessHost();
+        var calls = new List<string>();
+        host.Scenes.Register("Boot", 0, _ => new SceneObject("boot").AddComponent(new FrameRecorder(calls, loadsNext: true)));
+        host.Scenes.Register("Next", 1, _ => new SceneObject("next").AddComponent(new FrameRecorder(calls, loadsNext: false)));
+
+        host.Scenes.LoadScene(0);
+        host.Step();
+        host.Step();
+
+        // The boot scene's start asks for the next one, which replaces it at the end of that same first frame.
+        Assert.Equal(["boot awake 0", "boot start 1", "boot update 1", "next awake 1", "next start 2", "next update 2"], calls);
+    }
+
+    private sealed class FrameRecorder(List<string> calls, bool loadsNext) : Behaviour
+    {
+        private int Frame => GameHost.Current.Time.FrameCount;
+
+        protected override void Awake() => calls.Add($"{Name} awake {Frame}");
+
+        protected override void Start()
+        {
+            calls.Add($"{Name} start {Frame}");
+            if (loadsNext)
+                GameHost.Current.Scenes.LoadScene(1);
+        }
+
+        protected override void Update() => calls.Add($"{Name} update {Frame}");
+    }
+
+    [Fact]
     public void Unknown_scenes_are_refused_with_their_name()
     {
         using var host = new HeadlessHost();
