@@ -92,32 +92,33 @@ internal sealed class DrawListReplayer : IDisposable
         }
         """;
 
-    // For a run of points that all show the same part of the texture (one particle system's pictures): the
-    // rasteriser then sets up one input less per point, about a quarter of what a point costs it.
-    private const string SharedUvPointVertexShader330 = """
+    // For a run of points of one look, the same part of the texture and the same colour but for alpha (one
+    // particle system's pictures): both come as uniforms and the alpha rides in the point's depth, which the
+    // rasteriser sets up for every point anyway (nothing tests depth). It then sets up no input of its own per
+    // point; each one it drops is about a quarter of what a point costs it.
+    private const string OneLookPointVertexShader330 = """
         #version 330
         layout(location = 0) in vec2 pointCentre;
         layout(location = 1) in float pointSize;
         layout(location = 3) in vec4 vertexColor;
         uniform vec2 screenSize;
-        flat out vec4 fragColor;
         void main()
         {
-            fragColor = vertexColor.abgr;
             gl_PointSize = pointSize;
-            gl_Position = vec4(pointCentre.x / screenSize.x * 2.0 - 1.0, 1.0 - pointCentre.y / screenSize.y * 2.0, 0.0, 1.0);
+            // The packed colour's bytes arrive as ABGR: alpha first. Depth 0 to 1 is -1 to 1 here.
+            gl_Position = vec4(pointCentre.x / screenSize.x * 2.0 - 1.0, 1.0 - pointCentre.y / screenSize.y * 2.0, vertexColor.x * 2.0 - 1.0, 1.0);
         }
         """;
 
-    private const string SharedUvPointFragmentShader330 = """
+    private const string OneLookPointFragmentShader330 = """
         #version 330
-        flat in vec4 fragColor;
         uniform vec4 pointUv;
+        uniform vec3 pointRgb;
         uniform sampler2D texture0;
         out vec4 finalColor;
         void main()
         {
-            finalColor = texture(texture0, mix(pointUv.xy, pointUv.zw, gl_PointCoord)) * fragColor;
+            finalColor = texture(texture0, mix(pointUv.xy, pointUv.zw, gl_PointCoord)) * vec4(pointRgb, gl_FragCoord.z);
         }
         """;
 
@@ -164,18 +165,23 @@ internal sealed class DrawListReplayer : IDisposable
     private int screenSizeLocation;
     private int samplerLocation;
     private Shader pointShader;
-    private Shader sharedUvPointShader;
+    private Shader oneLookPointShader;
     private GlPointCalls? pointCalls;
     private int pointScreenSizeLocation;
     private int pointSamplerLocation;
-    private int sharedScreenSizeLocation;
-    private int sharedSamplerLocation;
-    private int sharedUvLocation;
+    private int oneLookScreenSizeLocation;
+    private int oneLookSamplerLocation;
+    private int oneLookUvLocation;
+    private int oneLookRgbLocation;
     private PointSprite[] points = new PointSprite[1024];
     private int pointCount;
     private int indexCount;
     private ushort[] indices = new ushort[6144];
     private Segment[] segments = new Segment[256];
+    // Vertex ranges the triangle draws read, as first and end pairs in order: the quads that went as points
+    // are not uploaded.
+    private int[] vertexRanges = new int[64];
+    private int vertexRangeCount;
     private byte[] regionScratch = [];
     private int frame;
 
@@ -259,11 +265,13 @@ internal sealed class DrawListReplayer : IDisposable
                 for (int pass = 0; pass < 4; pass++)
                 {
                     points[pointCount] = new PointSprite(new Vector2(0.5f, 0.5f), 1f, new Vector4(0, 0, 1, 1), 0xFFFFFFFF);
-                    AddSegment(ref count, texture, opaque: pass % 2 == 1, clip: null, baseVertex: -1, firstIndex: pointCount, indexCount: 1, sharedUv: pass >= 2);
+                    AddSegment(ref count, texture, opaque: pass % 2 == 1, clip: null, baseVertex: -1, firstIndex: pointCount, indexCount: 1, oneLook: pass >= 2);
                     pointCount++;
                 }
             }
         }
+        vertexRangeCount = 0;
+        NeedVertices(0, vertices.Length);
         var set = sets[frame % BufferSets];
         Upload(ref set, vertices, quads * 6);
         if (pointCount > 0)
@@ -287,11 +295,13 @@ internal sealed class DrawListReplayer : IDisposable
         int baseVertex = 0;
         int written = 0;
         pointCount = 0;
+        vertexRangeCount = 0;
         for (int b = 0; b < batches.Length; b++)
         {
             var batch = batches[b];
             if (batch.IndexCount == 0)
                 continue;
+            int writtenBefore = written;
             uint texture = Resolve(batch.Texture);
             bool opaque = IsOpaque(list.Vertices, batch);
             int k = batch.FirstIndex;
@@ -301,6 +311,8 @@ internal sealed class DrawListReplayer : IDisposable
             if (pointScreen is { } screen && batch.IndexCount >= 6)
             {
                 SplitSquares(list, batch, texture, opaque, screen, ref count, ref baseVertex, ref written);
+                if (written > writtenBefore)
+                    NeedVertices(batch.FirstVertex, batch.VertexCount);
                 continue;
             }
             if (batch.FirstVertex + batch.VertexCount - baseVertex <= MaxVerticesPerBase)
@@ -309,6 +321,7 @@ internal sealed class DrawListReplayer : IDisposable
                 AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, written, batch.IndexCount);
                 for (; k < end; k++)
                     indices[written++] = (ushort)(source[k] - baseVertex);
+                NeedVertices(batch.FirstVertex, batch.VertexCount);
                 continue;
             }
             // A batch of more vertices than 16 bits reach: a new base whenever a triangle falls outside.
@@ -317,9 +330,25 @@ internal sealed class DrawListReplayer : IDisposable
                 WriteTriangle(source, k, texture, opaque, batch.Clip, ref count, ref baseVertex, ref start, ref written);
             if (written > start)
                 AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, start, written - start);
+            NeedVertices(batch.FirstVertex, batch.VertexCount);
         }
         indexCount = written;
         return count;
+    }
+
+    // Batches come in vertex order, so a range either follows on from the last one or starts after it.
+    private void NeedVertices(int first, int vertexCount)
+    {
+        int end = first + vertexCount;
+        if (vertexRangeCount > 0 && first <= vertexRanges[vertexRangeCount - 1])
+        {
+            vertexRanges[vertexRangeCount - 1] = Math.Max(vertexRanges[vertexRangeCount - 1], end);
+            return;
+        }
+        if (vertexRangeCount + 2 > vertexRanges.Length)
+            Array.Resize(ref vertexRanges, vertexRanges.Length * 2);
+        vertexRanges[vertexRangeCount++] = first;
+        vertexRanges[vertexRangeCount++] = end;
     }
 
     /// <summary>
@@ -336,7 +365,7 @@ internal sealed class DrawListReplayer : IDisposable
         int triangleStart = written;
         int pointStart = pointCount;
         int runFirstIndex = k;
-        bool sharedUv = true;
+        bool oneLook = true;
         var batchIndices = source[..end];
         while (k < end)
         {
@@ -352,7 +381,7 @@ internal sealed class DrawListReplayer : IDisposable
                     runFirstIndex = k;
                 if (pointCount == points.Length)
                     Array.Resize(ref points, points.Length * 2);
-                sharedUv = pointCount == pointStart || (sharedUv && point.Uv == points[pointStart].Uv);
+                oneLook = pointCount == pointStart || (oneLook && point.Uv == points[pointStart].Uv && (point.Rgba | 0xFF) == (points[pointStart].Rgba | 0xFF));
                 points[pointCount++] = point;
                 // Long enough to pay for the switch: the triangles before it are one draw.
                 if (pointCount - pointStart == MinPointRun)
@@ -364,12 +393,12 @@ internal sealed class DrawListReplayer : IDisposable
                 k += 6;
                 continue;
             }
-            EndPointRun(source, runFirstIndex, k, texture, opaque, batch.Clip, pointStart, sharedUv, ref count, ref baseVertex, ref triangleStart, ref written);
+            EndPointRun(source, runFirstIndex, k, texture, opaque, batch.Clip, pointStart, oneLook, ref count, ref baseVertex, ref triangleStart, ref written);
             pointStart = pointCount;
             WriteTriangle(source, k, texture, opaque, batch.Clip, ref count, ref baseVertex, ref triangleStart, ref written);
             k += 3;
         }
-        EndPointRun(source, runFirstIndex, end, texture, opaque, batch.Clip, pointStart, sharedUv, ref count, ref baseVertex, ref triangleStart, ref written);
+        EndPointRun(source, runFirstIndex, end, texture, opaque, batch.Clip, pointStart, oneLook, ref count, ref baseVertex, ref triangleStart, ref written);
         if (written > triangleStart)
             AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, triangleStart, written - triangleStart);
     }
@@ -377,13 +406,13 @@ internal sealed class DrawListReplayer : IDisposable
     // A long run of points is one draw; a short one goes back to triangles, its quads (and any unseen among
     // them) joining the triangles around it: each switch between points and triangles costs the driver more
     // than a few squares save.
-    private void EndPointRun(ReadOnlySpan<int> source, int runFirstIndex, int runEnd, uint texture, bool opaque, Rect? clip, int pointStart, bool sharedUv,
+    private void EndPointRun(ReadOnlySpan<int> source, int runFirstIndex, int runEnd, uint texture, bool opaque, Rect? clip, int pointStart, bool oneLook,
         ref int count, ref int baseVertex, ref int triangleStart, ref int written)
     {
         int run = pointCount - pointStart;
         if (run >= MinPointRun)
         {
-            AddSegment(ref count, texture, opaque, clip, -1, pointStart, run, sharedUv);
+            AddSegment(ref count, texture, opaque, clip, -1, pointStart, run, oneLook);
             return;
         }
         pointCount = pointStart;
@@ -413,11 +442,11 @@ internal sealed class DrawListReplayer : IDisposable
     }
 
     // A base vertex of -1 marks a run of points: first and count then count points.
-    private void AddSegment(ref int count, uint texture, bool opaque, Rect? clip, int baseVertex, int firstIndex, int indexCount, bool sharedUv = false)
+    private void AddSegment(ref int count, uint texture, bool opaque, Rect? clip, int baseVertex, int firstIndex, int indexCount, bool oneLook = false)
     {
         if (count == segments.Length)
             Array.Resize(ref segments, segments.Length * 2);
-        segments[count++] = new Segment(texture, opaque, clip, baseVertex, firstIndex, indexCount, sharedUv);
+        segments[count++] = new Segment(texture, opaque, clip, baseVertex, firstIndex, indexCount, oneLook);
     }
 
     /// <summary>
@@ -479,7 +508,10 @@ internal sealed class DrawListReplayer : IDisposable
             set.Ebo = Rlgl.LoadVertexBufferElement(null, set.IndexCapacity, true);
         }
         fixed (DrawVertex* v = vertices)
-            Rlgl.UpdateVertexBuffer(set.Vbo, v, vertexBytes, 0);
+        {
+            for (int r = 0; r < vertexRangeCount; r += 2)
+                Rlgl.UpdateVertexBuffer(set.Vbo, v + vertexRanges[r], (vertexRanges[r + 1] - vertexRanges[r]) * VertexSize, vertexRanges[r] * VertexSize);
+        }
         fixed (ushort* i = indices)
             Rlgl.UpdateVertexBufferElements(set.Ebo, i, indexBytes, 0);
     }
@@ -521,9 +553,9 @@ internal sealed class DrawListReplayer : IDisposable
             Rlgl.EnableShader(pointShader.Id);
             Rlgl.SetUniform(pointScreenSizeLocation, &screen, (int)ShaderUniformDataType.Vec2, 1);
             Rlgl.SetUniform(pointSamplerLocation, &unit, (int)ShaderUniformDataType.Int, 1);
-            Rlgl.EnableShader(sharedUvPointShader.Id);
-            Rlgl.SetUniform(sharedScreenSizeLocation, &screen, (int)ShaderUniformDataType.Vec2, 1);
-            Rlgl.SetUniform(sharedSamplerLocation, &unit, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.EnableShader(oneLookPointShader.Id);
+            Rlgl.SetUniform(oneLookScreenSizeLocation, &screen, (int)ShaderUniformDataType.Vec2, 1);
+            Rlgl.SetUniform(oneLookSamplerLocation, &unit, (int)ShaderUniformDataType.Int, 1);
         }
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniform(screenSizeLocation, &screen, (int)ShaderUniformDataType.Vec2, 1);
@@ -560,16 +592,19 @@ internal sealed class DrawListReplayer : IDisposable
                 }
                 drawingPoints = isPoints;
             }
-            uint wanted = !isPoints ? shader.Id : segment.SharedUv ? sharedUvPointShader.Id : pointShader.Id;
+            uint wanted = !isPoints ? shader.Id : segment.OneLook ? oneLookPointShader.Id : pointShader.Id;
             if (wanted != program)
             {
                 Rlgl.EnableShader(wanted);
                 program = wanted;
             }
-            if (isPoints && segment.SharedUv)
+            if (isPoints && segment.OneLook)
             {
-                var uv = points[segment.FirstIndex].Uv;
-                Rlgl.SetUniform(sharedUvLocation, &uv, (int)ShaderUniformDataType.Vec4, 1);
+                ref readonly var first = ref points[segment.FirstIndex];
+                var uv = first.Uv;
+                var rgb = new Vector3(first.Rgba >> 24, (first.Rgba >> 16) & 0xFF, (first.Rgba >> 8) & 0xFF) / 255f;
+                Rlgl.SetUniform(oneLookUvLocation, &uv, (int)ShaderUniformDataType.Vec4, 1);
+                Rlgl.SetUniform(oneLookRgbLocation, &rgb, (int)ShaderUniformDataType.Vec3, 1);
             }
             if (segment.Opaque == blending)
             {
@@ -649,18 +684,19 @@ internal sealed class DrawListReplayer : IDisposable
         if (calls == null)
             return;
         pointShader = Raylib.LoadShaderFromMemory(PointVertexShader330, PointFragmentShader330);
-        sharedUvPointShader = Raylib.LoadShaderFromMemory(SharedUvPointVertexShader330, SharedUvPointFragmentShader330);
+        oneLookPointShader = Raylib.LoadShaderFromMemory(OneLookPointVertexShader330, OneLookPointFragmentShader330);
         uint fallback = Rlgl.GetShaderIdDefault();
-        if (pointShader.Id == 0 || pointShader.Id == fallback || sharedUvPointShader.Id == 0 || sharedUvPointShader.Id == fallback)
+        if (pointShader.Id == 0 || pointShader.Id == fallback || oneLookPointShader.Id == 0 || oneLookPointShader.Id == fallback)
         {
             UnloadPointShaders();
             return;
         }
         pointScreenSizeLocation = Raylib.GetShaderLocation(pointShader, "screenSize");
         pointSamplerLocation = Raylib.GetShaderLocation(pointShader, "texture0");
-        sharedScreenSizeLocation = Raylib.GetShaderLocation(sharedUvPointShader, "screenSize");
-        sharedSamplerLocation = Raylib.GetShaderLocation(sharedUvPointShader, "texture0");
-        sharedUvLocation = Raylib.GetShaderLocation(sharedUvPointShader, "pointUv");
+        oneLookScreenSizeLocation = Raylib.GetShaderLocation(oneLookPointShader, "screenSize");
+        oneLookSamplerLocation = Raylib.GetShaderLocation(oneLookPointShader, "texture0");
+        oneLookUvLocation = Raylib.GetShaderLocation(oneLookPointShader, "pointUv");
+        oneLookRgbLocation = Raylib.GetShaderLocation(oneLookPointShader, "pointRgb");
         pointCalls = calls;
     }
 
@@ -669,10 +705,10 @@ internal sealed class DrawListReplayer : IDisposable
         uint fallback = Rlgl.GetShaderIdDefault();
         if (pointShader.Id != 0 && pointShader.Id != fallback)
             Raylib.UnloadShader(pointShader);
-        if (sharedUvPointShader.Id != 0 && sharedUvPointShader.Id != fallback)
-            Raylib.UnloadShader(sharedUvPointShader);
+        if (oneLookPointShader.Id != 0 && oneLookPointShader.Id != fallback)
+            Raylib.UnloadShader(oneLookPointShader);
         pointShader = default;
-        sharedUvPointShader = default;
+        oneLookPointShader = default;
     }
 
     // Straight on the GL state: the library's own scissor mode first draws and resets its batch,
@@ -791,7 +827,7 @@ internal sealed class DrawListReplayer : IDisposable
     private readonly record struct Uploaded(uint GlId, int Version, bool Bilinear, int LastFrame, WeakReference<EngineTexture> Texture);
 
     /// <summary>One draw: a run of 16-bit indices from a base vertex, or of points (base -1), with one texture, blending or not, and clip.</summary>
-    private readonly record struct Segment(uint Texture, bool Opaque, Rect? Clip, int BaseVertex, int FirstIndex, int IndexCount, bool SharedUv);
+    private readonly record struct Segment(uint Texture, bool Opaque, Rect? Clip, int BaseVertex, int FirstIndex, int IndexCount, bool OneLook);
 
     /// <summary>The GPU buffers of one frame in flight.</summary>
     private struct BufferSet
