@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Velmy.Engine;
 
 /// <summary>
@@ -7,28 +5,21 @@ namespace Velmy.Engine;
 /// from the asset cache share one, so that it is a single mapping the system takes back whole). Freed
 /// when the last clip that held it lets go, or by the finalizer when none ever did.
 /// </summary>
-public sealed unsafe class AudioSamples
+public sealed class AudioSamples
 {
-    private short* data;
+    private readonly NativeBlock<short> block;
     private int holders;
 
-    public AudioSamples(int length)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(length);
-        Length = length;
-        data = (short*)NativeMemory.Alloc((nuint)Math.Max(length, 1), sizeof(short));
-    }
+    public AudioSamples(int length) => block = new NativeBlock<short>(length);
 
-    ~AudioSamples() => NativeMemory.Free(data);
-
-    public int Length { get; }
+    public int Length => block.Length;
 
     /// <summary>The samples, to fill before clips are made of them.</summary>
-    public Span<short> Span => data != null ? new Span<short>(data, Length) : throw new ObjectDisposedException(nameof(AudioSamples));
+    public Span<short> Span => block.Span;
 
     internal void Hold()
     {
-        ObjectDisposedException.ThrowIf(data == null, this);
+        ObjectDisposedException.ThrowIf(block.IsDisposed, this);
         Interlocked.Increment(ref holders);
     }
 
@@ -36,8 +27,6 @@ public sealed unsafe class AudioSamples
     {
         if (Interlocked.Decrement(ref holders) > 0)
             return;
-        NativeMemory.Free(data);
-        data = null;
-        GC.SuppressFinalize(this);
+        block.Dispose();
     }
 }

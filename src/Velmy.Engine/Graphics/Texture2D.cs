@@ -15,7 +15,7 @@ public sealed class Texture2D
 {
     private static int nextId;
     private byte[]? pixels;
-    private NativePixels? native;
+    private NativeBlock<byte>? native;
     private int changedX0 = int.MaxValue;
     private int changedY0 = int.MaxValue;
     private int changedX1;
@@ -33,7 +33,7 @@ public sealed class Texture2D
         Id = Interlocked.Increment(ref nextId);
     }
 
-    private Texture2D(string name, int width, int height, NativePixels native)
+    private Texture2D(string name, int width, int height, NativeBlock<byte> native)
     {
         Name = name;
         Width = width;
@@ -46,12 +46,10 @@ public sealed class Texture2D
     /// <summary>
     /// A picture that is only ever uploaded, never edited or read back: <paramref name="fill"/> writes its
     /// RGBA rows (every byte) into native memory, which goes back to the system once the desktop host has uploaded it.
-    /// A large managed array let go of after upload would stay committed until a full collection, and
-    /// steady play allocates too little to ever cause one.
     /// </summary>
     public static Texture2D UploadOnly<TState>(string name, int width, int height, TState state, SpanAction<byte, TState> fill)
     {
-        var block = new NativePixels(ByteCount(name, width, height));
+        var block = new NativeBlock<byte>(ByteCount(name, width, height));
         try
         {
             fill(block.Span, state);
@@ -199,33 +197,4 @@ public sealed class Texture2D
 
     /// <summary>A 1 x 1 opaque white texture, the default for untextured drawing.</summary>
     public static Texture2D WhitePixel { get; } = new("white", 1, 1, [255, 255, 255, 255]);
-
-    /// <summary>Pixels in native memory; freed once uploaded, or by the finalizer when the texture never was.</summary>
-    private sealed unsafe class NativePixels : IDisposable
-    {
-        private readonly int length;
-        private byte* data;
-
-        public NativePixels(int length)
-        {
-            this.length = length;
-            data = (byte*)NativeMemory.Alloc((nuint)length);
-        }
-
-        ~NativePixels() => Free();
-
-        public Span<byte> Span => data != null ? new Span<byte>(data, length) : throw new ObjectDisposedException(nameof(NativePixels));
-
-        public void Dispose()
-        {
-            Free();
-            GC.SuppressFinalize(this);
-        }
-
-        private void Free()
-        {
-            NativeMemory.Free(data);
-            data = null;
-        }
-    }
 }

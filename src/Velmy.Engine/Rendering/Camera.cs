@@ -33,7 +33,7 @@ public sealed class Camera : Behaviour
     /// <summary>Screen width over height.</summary>
     public float Aspect => ScreenSize.X / ScreenSize.Y;
 
-    private static Vector2 ScreenSize => GameHost.Current.Rendering.ScreenSize;
+    private Vector2 ScreenSize => SceneObject.Host.Rendering.ScreenSize;
 
     /// <summary>This frame's mapping between world and screen.</summary>
     public WorldView View

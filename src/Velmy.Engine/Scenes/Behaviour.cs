@@ -56,9 +56,9 @@ public abstract class Behaviour : Component
             if (!IsAttached || IsDestroyed || !SceneObject.ActiveInHierarchy || !Awoken)
                 return;
             if (value)
-                GameHost.Current.Behaviours.Enable(this);
+                SceneObject.Host.Behaviours.Enable(this);
             else
-                GameHost.Current.Behaviours.Disable(this);
+                SceneObject.Host.Behaviours.Disable(this);
         }
     }
 
@@ -130,7 +130,7 @@ public abstract class Behaviour : Component
 
     internal override void OnOwnerActivated()
     {
-        var behaviours = GameHost.Current.Behaviours;
+        var behaviours = SceneObject.Host.Behaviours;
         if (!Awoken)
         {
             Awoken = true;
@@ -143,10 +143,9 @@ public abstract class Behaviour : Component
             behaviours.Enable(this);
     }
 
-    // The host is looked up once: each lookup is a thread-local read, and pooled objects come and go often.
     internal override void OnOwnerDeactivated()
     {
-        var host = GameHost.Current;
+        var host = SceneObject.Host;
         if (IsEnabledCallbackDone)
             host.Behaviours.Disable(this);
         host.Routines.StopAllOwnedBy(this);
@@ -154,7 +153,7 @@ public abstract class Behaviour : Component
 
     internal override void OnOwnerDestroyed()
     {
-        var host = GameHost.Current;
+        var host = SceneObject.Host;
         if (IsEnabledCallbackDone)
             host.Behaviours.Disable(this);
         host.Routines.StopAllOwnedBy(this);

@@ -394,7 +394,7 @@ public sealed class CanvasSystem : IPointerRaycaster
     {
         if (!o.ActiveInHierarchy)
             return;
-        var components = o.Components;
+        var components = o.ComponentList;
         bool masked = false;
         for (int i = 0; i < components.Count; i++)
         {
@@ -431,13 +431,36 @@ public sealed class CanvasSystem : IPointerRaycaster
         if (masked)
         {
             if (!localKnown)
+            {
                 local = o.InverseTransformPoint(world);
+                localKnown = true;
+            }
             if (!o.GetComponent<RectTransform>()!.Rect.Contains(local))
                 return;
         }
-        var children = o.Children;
+        var children = o.ChildList;
+        if (children.Count == 0)
+            return;
+        // A child whose subtree's rectangles all miss the point holds no hit (a hit is always inside its
+        // object's rectangle): most of a canvas is skipped so.
+        var own = o.UiRect;
+        var bounds = own != null ? own.ChildBounds : default;
+        if (bounds.Length > 0 && !localKnown)
+            local = o.InverseTransformPoint(world);
         for (int i = 0; i < children.Count; i++)
+        {
+            if (i < bounds.Length && !Reaches(bounds[i], local))
+                continue;
             CollectHits(children[i], world, false);
+        }
+    }
+
+    // Inside the bounds or within a hair of them: the hit test itself maps the point another way, so its
+    // rounding may differ in the last digits.
+    private static bool Reaches(Rect bounds, Vector2 p)
+    {
+        float margin = 1e-3f * (MathF.Abs(bounds.Width) + MathF.Abs(bounds.Height) + 1f);
+        return p.X >= bounds.X - margin && p.X <= bounds.XMax + margin && p.Y >= bounds.Y - margin && p.Y <= bounds.YMax + margin;
     }
 
     private readonly record struct LayoutEntry(ILayoutController Controller, int Depth, int Kind, int Index)

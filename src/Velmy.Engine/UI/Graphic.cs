@@ -90,6 +90,7 @@ public abstract class Graphic : Behaviour, IHasColor
     protected abstract void OnPopulateMesh(UiMesh mesh);
 
     /// <summary>Whether a local point (already inside any masks) hits this graphic; the rectangle by default.</summary>
+    /// <summary>Whether the point takes this graphic. Only points inside its rectangle may: raycasts skip subtrees whose rectangles miss the point.</summary>
     public virtual bool HitTest(Vector2 localPoint) => RectTransform.Rect.Contains(localPoint);
 
     internal virtual void Emit(UiEmitter emitter, float alpha)

@@ -83,7 +83,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     protected override void LateUpdate()
     {
         var graphic = TargetGraphic;
-        if (graphic == null || GameHost.Current.Rendering.Unseen)
+        var host = SceneObject.Host;
+        if (graphic == null || host.Rendering.Unseen)
             return;
         var colors = Colors;
         var target = !IsInteractable() ? colors.Disabled : IsPressed ? colors.Pressed : colors.Normal;
@@ -106,7 +107,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
             graphic.TransitionTint = toTint;
             return;
         }
-        fadeElapsed += GameHost.Current.Time.UnscaledDeltaTime;
+        fadeElapsed += host.Time.UnscaledDeltaTime;
         graphic.TransitionTint = Color.Lerp(fromTint, toTint, colors.FadeDuration <= 0 ? 1f : fadeElapsed / colors.FadeDuration);
     }
 }

@@ -24,7 +24,7 @@ public sealed class TouchCounter : Behaviour
 
     protected override void Update()
     {
-        var input = GameHost.Current.Input;
+        var input = SceneObject.Host.Input;
         if (input.TouchCount == 0)
             return;
         var touch = input.GetTouch(0);

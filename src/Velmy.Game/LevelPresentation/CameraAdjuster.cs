@@ -86,7 +86,7 @@ public sealed class CameraAdjuster : Behaviour
     // The desktop window can be resized at any time: the board stays framed.
     protected override void LateUpdate()
     {
-        if (columns > 0 && GameHost.Current.Rendering.ScreenSize != sizedFor)
+        if (columns > 0 && SceneObject.Host.Rendering.ScreenSize != sizedFor)
             SetOrthographicSize();
     }
 

@@ -66,7 +66,7 @@ public sealed class UiBurst : Behaviour
     {
         if (elapsed > Seconds)
             return;
-        elapsed += Time.UnscaledDeltaTime;
+        elapsed += SceneObject.Host.Time.UnscaledDeltaTime;
         Step();
     }
 

@@ -28,6 +28,26 @@ public class RaycastTests
     }
 
     [Fact]
+    public void Children_outside_their_parents_are_hit_where_they_are_now()
+    {
+        using var ui = new UiFixture();
+        var panel = UiFixture.Box("Panel", ui.Root, new Vector2(100, 100), new Vector2(100, 100));
+        var icon = UiFixture.ImageBox("Icon", panel, new Vector2(300, 300), new Vector2(50, 50));
+        ui.Host.Step();
+        Assert.Equal(["Icon"], ui.HitNames(ui.Screen(new Vector2(420, 420))));
+
+        icon.RectTransform.AnchoredPosition = new Vector2(500, 0);
+        Assert.Empty(ui.HitNames(ui.Screen(new Vector2(420, 420))));
+        Assert.Equal(["Icon"], ui.HitNames(ui.Screen(new Vector2(620, 120))));
+
+        // Scaled and turned above it, the icon's corner at (500, 0) in the panel lands at (100, 1100).
+        panel.SceneObject.LocalScale = new Vector3(2f, 2f, 1f);
+        panel.SceneObject.LocalRotation = 90f;
+        Assert.Equal(["Icon"], ui.HitNames(ui.Screen(new Vector2(60, 1150))));
+        Assert.Empty(ui.HitNames(ui.Screen(new Vector2(620, 120))));
+    }
+
+    [Fact]
     public void Masked_content_is_neither_hit_nor_drawn_outside_the_viewport()
     {
         using var ui = new UiFixture();

@@ -103,7 +103,7 @@ public class TargetVfx : Behaviour
         // Between flights there is nothing to step; the clock is not read.
         if (!IsFlying && !HasLanded)
             return;
-        float dt = Time.UnscaledDeltaTime;
+        float dt = SceneObject.Host.Time.UnscaledDeltaTime;
         if (IsFlying)
         {
             if (delay > 0f)

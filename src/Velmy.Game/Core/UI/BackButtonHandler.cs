@@ -69,7 +69,7 @@ public sealed class BackButtonHandler : Behaviour
 
     protected override void Update()
     {
-        if (!GameHost.Current.Input.GetKeyDown(KeyCode.Escape))
+        if (!SceneObject.Host.Input.GetKeyDown(KeyCode.Escape))
             return;
         if (_pressedActions.Count == 0)
             RunSceneAction();

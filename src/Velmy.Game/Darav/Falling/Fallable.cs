@@ -66,11 +66,17 @@ public sealed class Fallable : ItemComponent, IFallable
 
     public void FallUpdate(float deltaTime)
     {
-        if (!fallingEnabled)
-            return;
-        FallStep(deltaTime);
-        if (IsFalling)
+        if (Step(deltaTime))
             LevelMonitor.NotifyIsLevelBusy();
+    }
+
+    // One frame of the fall without telling the level; true while the item falls.
+    internal bool Step(float deltaTime)
+    {
+        if (!fallingEnabled)
+            return false;
+        FallStep(deltaTime);
+        return IsFalling;
     }
 
     // Starts the fall of an item just made one unit above its spawner cell.
@@ -81,9 +87,10 @@ public sealed class Fallable : ItemComponent, IFallable
         newPosition = new Vector3(targetPosition.X, targetPosition.Y + 1f, 0f);
         IsLocked = true;
         IsFalling = true;
+        item.MainBoard?.NoteMainLayerChange();
         fallingEnabled = true;
         var below = Below(topCellInColumn);
-        if (below?.mainLayerItem?.FallableComponent is { IsFalling: true } leader)
+        if (below?.mainLayerItem?.Fall is { IsFalling: true } leader)
         {
             // Follow the item below one cell behind.
             ySpeed = FollowSpeedFactor * leader.FallYSpeed;
@@ -114,10 +121,10 @@ public sealed class Fallable : ItemComponent, IFallable
             return;
         }
         // Never closer than one cell above a falling item under the target.
-        if (targetCell != null && Below(targetCell)?.mainLayerItem is { FallableComponent.IsFalling: true } underItem)
+        if (targetCell != null && Below(targetCell)?.mainLayerItem?.Fall is { IsFalling: true } under)
         {
             // A falling item is drawn where its fall put it last.
-            float floor = (underItem.Fall is { } under ? under.newPosition.Y : underItem.SceneObject.Position.Y) + 1f;
+            float floor = under.newPosition.Y + 1f;
             if (newPosition.Y < floor)
                 newPosition.Y = floor;
         }
@@ -147,7 +154,7 @@ public sealed class Fallable : ItemComponent, IFallable
             target = LowestThroughHole(below);
         if (target == null)
         {
-            if (below.IsLocked || !canMoveDiagonally || below.mainLayerItem?.FallableComponent is { IsFalling: true })
+            if (below.IsLocked || !canMoveDiagonally || below.mainLayerItem?.Fall is { IsFalling: true })
                 return false;
             target = SideTarget();
             if (target == null)
@@ -162,6 +169,7 @@ public sealed class Fallable : ItemComponent, IFallable
         if (!IsFalling)
             newPosition = item.SceneObject.Position;
         IsFalling = true;
+        item.MainBoard?.NoteMainLayerChange();
         IsLocked = true;
         current.RemoveItem(BoardLayer.main);
         target.SetItem(item, BoardLayer.main);

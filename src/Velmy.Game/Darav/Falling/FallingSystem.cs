@@ -1,3 +1,4 @@
+using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Falling;
@@ -5,6 +6,9 @@ namespace Velmy.Game.Darav.Falling;
 // Moves items down into emptied cells every frame; does nothing while the board's falling switch is off.
 public sealed class FallingSystem(Board board)
 {
+    // The board's change count when the step last found it settled; it stays so until the count moves.
+    private int settledAt = -1;
+
     // Frames in which the step ran.
     public int FrameCount { get; private set; }
 
@@ -17,18 +21,30 @@ public sealed class FallingSystem(Board board)
         FrameCount++;
         // The cell list holds each column from the top down; walk each column from its end.
         var cells = board.CellList;
-        if (IsSettled(cells))
+        if (settledAt == board.MainLayerChanges)
             return;
+        if (IsSettled(cells))
+        {
+            settledAt = board.MainLayerChanges;
+            return;
+        }
         float dt = Time.DeltaTime;
         int width = board.Width;
         int height = board.Height;
+        bool busyTold = false;
         for (int x = 0; x < width; x++)
         {
             int bottom = x * height + height - 1;
             for (int y = 0; y < height; y++)
             {
                 // Every item asks this each frame: called on the class, not through the interface.
-                cells[bottom - y].mainLayerItem?.Fall?.FallUpdate(dt);
+                var fall = cells[bottom - y].mainLayerItem?.Fall;
+                // The level is told it is busy once a frame: later notices in the frame change nothing.
+                if (fall != null && fall.Step(dt) && !busyTold)
+                {
+                    LevelMonitor.NotifyIsLevelBusy();
+                    busyTold = true;
+                }
             }
         }
     }

@@ -31,6 +31,12 @@ public sealed class Board : IBoard
 
     public bool IsFallingEnabled => isFallingEnabled;
 
+    // Counts changes of what the falling step looks at: an item set into or taken out of a cell's main
+    // layer, a cell opened or closed, an item starting to fall. The step rescans the board only after one.
+    public int MainLayerChanges { get; private set; }
+
+    public void NoteMainLayerChange() => MainLayerChanges++;
+
     public IEnumerable<Spawner> Spawners
     {
         get
@@ -76,6 +82,7 @@ public sealed class Board : IBoard
                 to.upperLayerItem = from.upperLayerItem;
             }
         }
+        copy.NoteMainLayerChange();
     }
 
     public void Deinitialize()
@@ -99,6 +106,7 @@ public sealed class Board : IBoard
         }
         foreach (var cell in CellList)
         {
+            cell.JoinBoard(this);
             Link(cell);
             if (wire)
                 cell.Initialize();

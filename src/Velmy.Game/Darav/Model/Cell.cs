@@ -16,6 +16,9 @@ public class Cell
 
     private bool takesMatchDamage;
 
+    // The board this is a cell of, told when the main layer's item or the cell's activity changes.
+    private Board? board;
+
     public Item? bottomLayerItem;
     public Item? mainLayerItem;
     public Item? upperLayerItem;
@@ -92,6 +95,7 @@ public class Cell
                 break;
             default:
                 mainLayerItem = item;
+                board?.NoteMainLayerChange();
                 break;
         }
     }
@@ -109,7 +113,13 @@ public class Cell
 
     public void RemoveItemWithoutNotify(BoardLayer layer) => SetItemWithoutNotify(null, layer);
 
-    public void SetActivity(bool isActive) => IsActive = isActive;
+    public void SetActivity(bool isActive)
+    {
+        IsActive = isActive;
+        board?.NoteMainLayerChange();
+    }
+
+    internal void JoinBoard(Board owner) => board = owner;
 
     public virtual bool CanReceiveItem() => IsMainLayerEmpty() && !IsLocked;
 

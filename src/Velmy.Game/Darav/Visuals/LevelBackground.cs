@@ -21,7 +21,7 @@ public sealed class LevelBackground : Behaviour
 
     protected override void LateUpdate()
     {
-        var camera = Camera.Main;
+        var camera = SceneObject.Host.Rendering.MainCamera;
         if (camera == null || spriteRenderer?.Sprite == null)
             return;
         var size = spriteRenderer.Sprite.WorldSize;
