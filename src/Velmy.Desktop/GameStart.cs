@@ -29,22 +29,26 @@ internal static class GameStart
         // From here, not once the game starts: the loading screen's second frame reads these, and a start
         // that was quick to get there met the readers still being made (some 30 ms on that frame).
         _ = GeneratedSerialization.PrepareReaders(resources);
-        return new GameParts(resources)
-        {
+        return new GameParts(
+            resources,
             // The level check read the item settings already; a broken settings file fails here, as a ConfigException.
-            Repository = level?.Repository ?? ItemRepository.Load(resources),
-            Audio = ConfigLoader.Load<AudioSettings>("AudioSettings", resources),
-            // The analytics services write their events to a rotating file under the data folder.
-            GameAnalytics = DesktopGameAnalytics.FromFile(Path.Combine(dataDirectory, "remote-config.json")),
-            DeviceId = DesktopBackend.DeviceId(dataDirectory),
-            AnalyticsSink = new AnalyticsEventLog(dataDirectory),
-            ImageCodec = new SkiaImageCodec(),
-            Consent = new DesktopConsentService { RegionRequiresConsent = consentRequired },
-            // Purchases it holds for the game live in the data folder; its settings file there picks each outcome.
-            Store = DesktopStore.Open(dataDirectory),
-            // Its settings file there can make every ad fail with a chosen code.
-            Ads = DesktopAdService.Open(dataDirectory),
-        };
+            level?.Repository ?? ItemRepository.Load(resources),
+            ConfigLoader.Load<AudioSettings>("AudioSettings", resources),
+            // The backend comes as the game starts.
+            new PlatformServices
+            {
+                // The analytics services write their events to a rotating file under the data folder.
+                GameAnalytics = DesktopGameAnalytics.FromFile(Path.Combine(dataDirectory, "remote-config.json")),
+                DeviceId = DesktopBackend.DeviceId(dataDirectory),
+                DeviceModel = DesktopBackend.DeviceModel,
+                AnalyticsSink = new AnalyticsEventLog(dataDirectory),
+                ImageCodec = new SkiaImageCodec(),
+                Consent = new DesktopConsentService { RegionRequiresConsent = consentRequired },
+                // Purchases it holds for the game live in the data folder; its settings file there picks each outcome.
+                Store = DesktopStore.Open(dataDirectory),
+                // Its settings file there can make every ad fail with a chosen code.
+                Ads = DesktopAdService.Open(dataDirectory),
+            });
     });
 
     /// <summary>Starts the game from its boot scene; with a <paramref name="level"/>, the start-up ends in that level.</summary>
@@ -63,19 +67,7 @@ internal static class GameStart
         SavingSystem.Store = store;
         GameContent.Resources = parts.Resources;
         UiKit.Font = fonts?.Main;
-        var platform = new PlatformServices
-        {
-            GameAnalytics = parts.GameAnalytics,
-            Backend = backend.Client,
-            DeviceId = parts.DeviceId,
-            DeviceModel = DesktopBackend.DeviceModel,
-            AnalyticsSink = parts.AnalyticsSink,
-            ImageCodec = parts.ImageCodec,
-            Consent = parts.Consent,
-            Store = parts.Store,
-            Ads = parts.Ads,
-        };
-        var application = new GameApplication(host, parts.Repository, parts.Audio, platform);
+        var application = new GameApplication(host, parts.Repository, parts.Audio, parts.Platform with { Backend = backend.Client });
         if (level != null)
             application.StartAtLevel(level.Number);
         else
@@ -84,24 +76,5 @@ internal static class GameStart
     }
 
     /// <summary>What <see cref="Prepare"/> read and made.</summary>
-    internal sealed record GameParts(ITextResources Resources)
-    {
-        public required ItemRepository Repository { get; init; }
-
-        public required AudioSettings Audio { get; init; }
-
-        public required DesktopGameAnalytics GameAnalytics { get; init; }
-
-        public required string DeviceId { get; init; }
-
-        public required AnalyticsEventLog AnalyticsSink { get; init; }
-
-        public required SkiaImageCodec ImageCodec { get; init; }
-
-        public required DesktopConsentService Consent { get; init; }
-
-        public required DesktopStore Store { get; init; }
-
-        public required DesktopAdService Ads { get; init; }
-    }
+    internal sealed record GameParts(ITextResources Resources, ItemRepository Repository, AudioSettings Audio, PlatformServices Platform);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Velmy.Engine;
 using Velmy.Game.Core.Content;
@@ -10,40 +11,41 @@ namespace Velmy.Desktop;
 /// The level asked for with <c>--level</c>: a number plays content/Levels/Level-N, a path plays that file in place
 /// of level 1. Checked before the window opens, so a missing or broken level is an error message, not a scene.
 /// </summary>
-internal sealed record LevelChoice(int Number, string? FileText)
+/// <param name="Number">The level's number in the game.</param>
+/// <param name="FileText">The file given by path, played as level <see cref="FileLevelNumber"/>; null for a shipped level.</param>
+/// <param name="Repository">The item settings the check read the level with, so the start does not read them again.</param>
+internal sealed record LevelChoice(int Number, string? FileText, ItemRepository Repository)
 {
     /// <summary>The level a file given by path is played as.</summary>
     public const int FileLevelNumber = 1;
 
-    /// <summary>The item settings the check read the level with, so the start does not read them again.</summary>
-    public ItemRepository? Repository { get; init; }
-
-    public static bool TryResolve(string level, ITextResources content, out LevelChoice choice, out string error)
+    public static bool TryResolve(string level, ITextResources content, [NotNullWhen(true)] out LevelChoice? choice, out string error)
     {
-        choice = new LevelChoice(FileLevelNumber, null);
+        choice = null;
         error = "";
+        int number = FileLevelNumber;
+        string? fileText = null;
         string text;
-        if (int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out int number))
+        if (int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out int asked))
         {
-            if (number < 1 || !content.TryLoad(LevelPath(number), out text))
+            if (asked < 1 || !content.TryLoad(LevelPath(asked), out text))
             {
                 error = $"There is no level {level} in '{Path.Combine(Paths.ContentRoot, "Levels")}'.";
                 return false;
             }
-            choice = new LevelChoice(number, null);
+            number = asked;
         }
         else
         {
             try
             {
-                text = LimitedFile.ReadAllText(level);
+                text = fileText = LimitedFile.ReadAllText(level);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 error = $"Cannot read the level file '{level}': {e.Message}";
                 return false;
             }
-            choice = new LevelChoice(FileLevelNumber, text);
         }
         var repository = ItemRepository.Load(content);
         if (!LevelDataParser.TryParse(text, level, repository, out _, out string? parseError))
@@ -51,7 +53,7 @@ internal sealed record LevelChoice(int Number, string? FileText)
             error = parseError ?? $"The level '{level}' cannot be read.";
             return false;
         }
-        choice = choice with { Repository = repository };
+        choice = new LevelChoice(number, fileText, repository);
         return true;
     }
 

@@ -119,6 +119,9 @@ public sealed class GameFixture : IDisposable
         if (ItemPool == null)
             StartApplication(number);
         PlayerInventory.Instance!.PlayerData.encryptedVisibleCurrentLevel = number;
+        // As in the game, the level loads during play (a load before the first frame is built as that frame begins).
+        if (Host.Time.FrameCount == 0)
+            Host.Step();
         GameManager.Instance!.StartGame();
         Host.Step();
         Host.Step();

@@ -5,7 +5,8 @@ namespace Velmy.Engine;
 /// <summary>
 /// Owns the frame and every engine system. One frame, in order: input dispatch (UI first, then the
 /// world) -> Start of new behaviours, then Update -> routines waiting on a frame or on time -> tweens and
-/// delayed calls -> LateUpdate -> draw -> end-of-frame routines -> deferred destroys and scene loads.
+/// delayed calls -> LateUpdate -> draw -> end-of-frame routines -> deferred destroys and scene loads. A load
+/// asked for before the first frame is carried out as that frame begins.
 /// The host that runs on a thread is that thread's <see cref="Current"/>.
 /// </summary>
 public abstract class GameHost : IDisposable
@@ -156,6 +157,10 @@ public abstract class GameHost : IDisposable
     {
         if (current != this)
             throw new InvalidOperationException("A host can only run frames on the thread that created it.");
+        // A game's first scene is there before its first frame, so the first frame runs it: a load asked for before
+        // any frame ran has no frame end to wait for.
+        if (Time.FrameCount == 0)
+            Scenes.ProcessEndOfFrame();
         Time.BeginFrame(realDelta);
         OnFrameStarted(realDelta);
         ReadInput();

@@ -166,8 +166,8 @@ public sealed class InjectionContainer
         bindings[type] = binding;
     }
 
-    // Each method with its parameters' types: asking a method for its parameters makes a new array each time.
-    private readonly record struct ConstructMethod(MethodInfo Method, Type[] Parameters);
+    // Read once per class: reflection hands out a new copy of a method's parameters on every ask.
+    private readonly record struct ConstructMethod(MethodInfo Method, Type[] ParameterTypes);
 
     private static ConstructMethod[] FindConstructMethods(Type type)
     {
@@ -189,7 +189,7 @@ public sealed class InjectionContainer
                 own = m;
             }
             if (own != null)
-                found.Add(new ConstructMethod(own, Array.ConvertAll(own.GetParameters(), p => p.ParameterType)));
+                found.Add(new ConstructMethod(own, Array.ConvertAll(own.GetParameters(), static p => p.ParameterType)));
         }
         return [.. found];
     }

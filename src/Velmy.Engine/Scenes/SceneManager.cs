@@ -1,7 +1,8 @@
 namespace Velmy.Engine;
 
 /// <summary>
-/// Loads one scene at a time. A load is carried out at the end of the frame it was asked in: every
+/// Loads one scene at a time. A load is carried out at the end of the frame it was asked in (one asked for
+/// before the first frame, as that frame begins): every
 /// object not marked persistent is destroyed, the new scene's objects are built, then the loaded and
 /// active-scene-changed events are raised.
 /// </summary>

@@ -24,11 +24,14 @@ public class SceneObject
     private bool worldInverseKnown;
 
     // Children whose world transform is up to date: the only ones a move has to reach, so moving a
-    // parent of thousands of children that nobody looked at costs nothing per child.
-    private List<SceneObject>? cleanChildren;
+    // parent of thousands of children that nobody looked at costs nothing per child. They are linked
+    // through their own fields, so reading a transform never allocates.
+    private SceneObject? firstClean;
 
-    // Where this object sits in its parent's clean list, or -1.
-    private int cleanIndex = -1;
+    // This object's neighbours in its parent's clean children, while it is listed there.
+    private SceneObject? nextClean;
+    private SceneObject? previousClean;
+    private bool listedClean;
 
     /// <summary>The object's rectangle when it is a UI object, so transform and hierarchy changes reach it cheaply.</summary>
     internal RectTransform? UiRect;
@@ -220,34 +223,42 @@ public class SceneObject
             return;
         worldDirty = true;
         // A child that is already out of date has out-of-date children too: it needs no visit.
-        var clean = cleanChildren;
-        if (clean == null || clean.Count == 0)
-            return;
-        for (int i = 0; i < clean.Count; i++)
-            clean[i].cleanIndex = -1;
-        for (int i = 0; i < clean.Count; i++)
-            clean[i].MarkWorldDirty();
-        clean.Clear();
+        var child = firstClean;
+        firstClean = null;
+        while (child != null)
+        {
+            var next = child.nextClean;
+            child.nextClean = null;
+            child.previousClean = null;
+            child.listedClean = false;
+            child.MarkWorldDirty();
+            child = next;
+        }
     }
 
     private void ListClean()
     {
-        var clean = parent!.cleanChildren ??= [];
-        cleanIndex = clean.Count;
-        clean.Add(this);
+        var head = parent!.firstClean;
+        nextClean = head;
+        if (head != null)
+            head.previousClean = this;
+        parent.firstClean = this;
+        listedClean = true;
     }
 
     private void UnlistClean()
     {
-        if (cleanIndex < 0)
+        if (!listedClean)
             return;
-        var clean = parent!.cleanChildren!;
-        int last = clean.Count - 1;
-        var moved = clean[last];
-        clean[cleanIndex] = moved;
-        moved.cleanIndex = cleanIndex;
-        clean.RemoveAt(last);
-        cleanIndex = -1;
+        if (previousClean != null)
+            previousClean.nextClean = nextClean;
+        else
+            parent!.firstClean = nextClean;
+        if (nextClean != null)
+            nextClean.previousClean = previousClean;
+        nextClean = null;
+        previousClean = null;
+        listedClean = false;
     }
 
     private void UpdateWorld()
@@ -260,7 +271,7 @@ public class SceneObject
             parent.UpdateWorld();
             world = local * parent.world;
             worldZ = parent.worldZ + localPosition.Z;
-            if (cleanIndex < 0)
+            if (!listedClean)
                 ListClean();
         }
         else

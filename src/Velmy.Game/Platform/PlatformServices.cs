@@ -3,7 +3,7 @@ using Velmy.Game.Platform.Backend;
 namespace Velmy.Game.Platform;
 
 // The outside services the game talks to, chosen by the host that starts the game.
-public sealed class PlatformServices
+public sealed record PlatformServices
 {
     public INetworkReachability Network { get; init; } = new DesktopNetworkReachability();
 

@@ -41,6 +41,8 @@ public sealed class InjectionRootTests : IDisposable
     [Fact]
     public void Scene_objects_including_inactive_ones_are_injected_after_awake_and_before_start()
     {
+        // A load during play: built at the end of one frame, started in the next.
+        host.Step();
         host.Scenes.LoadScene("LevelScene");
         host.Step();
         var receiver = Find<LevelReceiver>();

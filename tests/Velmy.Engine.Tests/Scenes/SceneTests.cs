@@ -38,6 +38,38 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void A_load_asked_for_before_the_first_frame_is_built_as_it_begins_and_runs_in_it()
+    {
+        using var host = new HeadlessHost();
+        var calls = new List<string>();
+        host.Scenes.Register("Boot", 0, _ => new SceneObject("boot").AddComponent(new FrameRecorder(calls, loadsNext: true)));
+        host.Scenes.Register("Next", 1, _ => new SceneObject("next").AddComponent(new FrameRecorder(calls, loadsNext: false)));
+
+        host.Scenes.LoadScene(0);
+        host.Step();
+        host.Step();
+
+        // The boot scene's start asks for the next one, which replaces it at the end of that same first frame.
+        Assert.Equal(["boot awake 0", "boot start 1", "boot update 1", "next awake 1", "next start 2", "next update 2"], calls);
+    }
+
+    private sealed class FrameRecorder(List<string> calls, bool loadsNext) : Behaviour
+    {
+        private int Frame => GameHost.Current.Time.FrameCount;
+
+        protected override void Awake() => calls.Add($"{Name} awake {Frame}");
+
+        protected override void Start()
+        {
+            calls.Add($"{Name} start {Frame}");
+            if (loadsNext)
+                GameHost.Current.Scenes.LoadScene(1);
+        }
+
+        protected override void Update() => calls.Add($"{Name} update {Frame}");
+    }
+
+    [Fact]
     public void Unknown_scenes_are_refused_with_their_name()
     {
         using var host = new HeadlessHost();
@@ -78,7 +110,8 @@ public sealed class SceneTests
         var a1 = new SceneObject("a1", a) { LocalPosition = new(0, 2, 0) };
         var a2 = new SceneObject("a2", a) { LocalPosition = new(3, 0, 0), LocalScale = new(2, 2, 1) };
         var a2x = new SceneObject("a2x", a2) { LocalPosition = new(1, 1, 0) };
-        var all = new[] { root, a, b, a1, a2, a2x };
+        var a3 = new SceneObject("a3", a) { LocalPosition = new(0, -4, 0) };
+        var all = new[] { root, a, b, a1, a2, a2x, a3 };
 
         // Moves interleaved with reads of some objects only (a read brings an object up to date).
         Check();
@@ -91,8 +124,10 @@ public sealed class SceneTests
         _ = b.Position;
         a.LocalPosition = new(-1, -1, 0);
         Check();
-        // An up-to-date child changes parents, then both the old and the new parent move.
+        // An up-to-date child between two others changes parents, then both the old and the new parent move.
+        _ = a1.Position;
         _ = a2.Position;
+        _ = a3.Position;
         a2.SetParent(b, worldPositionStays: false);
         _ = a2x.Position;
         b.LocalRotation = 45;
