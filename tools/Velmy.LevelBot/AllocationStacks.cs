@@ -20,34 +20,32 @@ internal static class AllocationStacks
     public static int Run(string[] runArgs, int top, bool chain)
     {
         string file = Path.Combine(Path.GetTempPath(), $"velmy-allocations-{Environment.ProcessId}.nettrace");
-        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { UseShellExecute = false };
-        // Under the dotnet host, the child runs this assembly the same way.
-        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
-            start.ArgumentList.Add(typeof(AllocationStacks).Assembly.Location);
-        foreach (string arg in runArgs)
-            start.ArgumentList.Add(arg);
+        // The trace converted for reading, named here so that it is deleted too.
+        string readable = Path.ChangeExtension(file, ".etlx");
+        var start = BotChild.StartInfo(runArgs);
         start.Environment["DOTNET_EnableEventPipe"] = "1";
         start.Environment["DOTNET_EventPipeOutputPath"] = file;
         start.Environment["DOTNET_EventPipeConfig"] = $"Microsoft-Windows-DotNETRuntime:{RuntimeKeywords}:5,Velmy-LevelBot-Allocations:0xFFFFFFFF:4";
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("The traced run did not start.");
-        child.WaitForExit();
-        if (child.ExitCode != 0)
-            return child.ExitCode;
         try
         {
-            Report(file, top, chain);
+            using var child = Process.Start(start) ?? throw new InvalidOperationException("The traced run did not start.");
+            child.WaitForExit();
+            // A run that failed may still have written part of a trace: it goes too.
+            if (child.ExitCode != 0)
+                return child.ExitCode;
+            Report(file, readable, top, chain);
+            return 0;
         }
         finally
         {
             File.Delete(file);
-            File.Delete(Path.ChangeExtension(file, ".etlx"));
+            File.Delete(readable);
         }
-        return 0;
     }
 
-    private static void Report(string file, int top, bool chain)
+    private static void Report(string file, string readable, int top, bool chain)
     {
-        using var log = new TraceLog(TraceLog.CreateFromEventPipeDataFile(file));
+        using var log = new TraceLog(TraceLog.CreateFromEventPipeDataFile(file, readable));
         var bytes = new Dictionary<string, long>();
         var byPart = new Dictionary<string, long>();
         var pending = new List<(string Owner, long Amount)>();

@@ -160,16 +160,8 @@ public sealed class LevelRun
         var children = new List<Process>();
         for (int i = 0; i < JobsUsed; i++)
         {
-            var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
-            {
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            // Run as "dotnet Velmy.LevelBot.dll", the child needs the program's file first.
-            if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
-                start.ArgumentList.Add(typeof(LevelRun).Assembly.Location);
-            foreach (string arg in options.ShareArguments(i, JobsUsed))
-                start.ArgumentList.Add(arg);
+            var start = BotChild.StartInfo(options.ShareArguments(i, JobsUsed));
+            start.RedirectStandardOutput = true;
             var child = new Process { StartInfo = start };
             child.OutputDataReceived += (_, e) =>
             {

@@ -9,6 +9,19 @@ public class FallingTests
 {
     private static Item GemAt(LevelManager level, int x, int y) => level.Board!.GetCell(x, y)!.GetMainLayerItem()!;
 
+    // A full board with a hole under its top-left gem, settled and then left still long enough for falling to rest.
+    private static LevelManager FullBoardLeftStill(GameFixture game)
+    {
+        var level = game.PlayLevel(BoardPicture.Level("""
+            R B
+            # G
+            Y B
+            """));
+        game.Settle();
+        game.Host.StepFrames(60);
+        return level;
+    }
+
     [Fact]
     public void A_gem_falls_under_constant_gravity_and_reaches_the_cell_below_after_about_0_22_s()
     {
@@ -78,13 +91,7 @@ public class FallingTests
     public void A_full_board_left_still_for_many_frames_falls_again_through_a_hole_once_a_cell_empties()
     {
         using var game = new GameFixture();
-        var level = game.PlayLevel(BoardPicture.Level("""
-            R B
-            # G
-            Y B
-            """));
-        game.Settle();
-        game.Host.StepFrames(60);
+        var level = FullBoardLeftStill(game);
         Assert.Equal("RB\n#G\nYB", BoardPicture.Draw(level.Board!));
 
         level.Board!.CellList.First(c => c.GetMainLayerItem()?.ID == ItemTypeID.YellowGem).GetMainLayerItem()!.DespawnSilently();
@@ -96,13 +103,7 @@ public class FallingTests
     public void A_full_board_left_still_fills_a_hole_that_opens()
     {
         using var game = new GameFixture();
-        var level = game.PlayLevel(BoardPicture.Level("""
-            R B
-            # G
-            Y B
-            """));
-        game.Settle();
-        game.Host.StepFrames(60);
+        var level = FullBoardLeftStill(game);
 
         level.Board!.GetCell(0, 1)!.SetActivity(true);
         game.Settle();
