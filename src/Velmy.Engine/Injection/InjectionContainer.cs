@@ -13,7 +13,7 @@ namespace Velmy.Engine;
 /// </summary>
 public sealed class InjectionContainer
 {
-    private static readonly ConcurrentDictionary<Type, MethodInfo[]> ConstructMethods = new();
+    private static readonly ConcurrentDictionary<Type, ConstructMethod[]> ConstructMethods = new();
 
     private readonly Dictionary<Type, Binding> bindings = [];
 
@@ -111,12 +111,11 @@ public sealed class InjectionContainer
     {
         ArgumentNullException.ThrowIfNull(target);
         var methods = ConstructMethods.GetOrAdd(target.GetType(), FindConstructMethods);
-        foreach (var method in methods)
+        foreach (var (method, parameters) in methods)
         {
-            var parameters = method.GetParameters();
             var args = new object[parameters.Length];
             for (int i = 0; i < parameters.Length; i++)
-                args[i] = Resolve(parameters[i].ParameterType, target);
+                args[i] = Resolve(parameters[i], target);
             try
             {
                 method.Invoke(target, args);
@@ -167,13 +166,16 @@ public sealed class InjectionContainer
         bindings[type] = binding;
     }
 
-    private static MethodInfo[] FindConstructMethods(Type type)
+    // Read once per class: reflection hands out a new copy of a method's parameters on every ask.
+    private readonly record struct ConstructMethod(MethodInfo Method, Type[] ParameterTypes);
+
+    private static ConstructMethod[] FindConstructMethods(Type type)
     {
         var chain = new List<Type>();
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
             chain.Add(t);
         chain.Reverse();
-        var found = new List<MethodInfo>();
+        var found = new List<ConstructMethod>();
         foreach (var t in chain)
         {
             MethodInfo? own = null;
@@ -187,7 +189,7 @@ public sealed class InjectionContainer
                 own = m;
             }
             if (own != null)
-                found.Add(own);
+                found.Add(new ConstructMethod(own, Array.ConvertAll(own.GetParameters(), static p => p.ParameterType)));
         }
         return [.. found];
     }

@@ -13,6 +13,8 @@ public sealed class InjectionRoot : IDisposable
 {
     private readonly GameHost host;
     private readonly Dictionary<string, List<Installer>> sceneInstallers = new(StringComparer.Ordinal);
+    // Kept from scene to scene: a level scene holds thousands of components.
+    private readonly List<Component> components = [];
 
     public InjectionRoot(GameHost host, IEnumerable<Installer> applicationInstallers)
     {
@@ -54,7 +56,7 @@ public sealed class InjectionRoot : IDisposable
                 }
             }
         }
-        var components = new List<Component>();
+        components.Clear();
         scene.FindObjectsOfType(components, includeInactive: true);
         foreach (var component in components)
         {
@@ -68,6 +70,8 @@ public sealed class InjectionRoot : IDisposable
                 Log.Exception(e, $"Injecting {component.GetType().Name} on '{component.Name}' in scene '{scene.Name}'");
             }
         }
+        // The scene's objects are not held past its load.
+        components.Clear();
     }
 
     public void Dispose() => host.Scenes.SceneLoaded -= OnSceneLoaded;

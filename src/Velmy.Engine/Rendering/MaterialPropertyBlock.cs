@@ -12,6 +12,12 @@ public sealed class MaterialPropertyBlock
 
     public bool IsEmpty => count == 0;
 
+    internal int Count => count;
+
+    internal string NameAt(int index) => names[index];
+
+    internal float ValueAt(int index) => values[index];
+
     public void SetFloat(string name, float value)
     {
         int i = IndexOf(name);

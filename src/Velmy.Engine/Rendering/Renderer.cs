@@ -9,7 +9,7 @@ public abstract class Renderer : Behaviour
     private string sortingLayerName = SortingLayers.DefaultName;
     private int cachedRank;
     private int cachedRankVersion = -1;
-    private MaterialPropertyBlock? properties;
+    private RendererProperties properties;
     internal readonly ListSlot Registration = new();
 
     /// <summary>The sorting layer by name; unknown names draw on "Default".</summary>
@@ -45,24 +45,16 @@ public abstract class Renderer : Behaviour
     public void SetPropertyBlock(MaterialPropertyBlock? block)
     {
         if (block == null || block.IsEmpty)
-        {
-            properties?.Clear();
-            return;
-        }
-        (properties ??= new MaterialPropertyBlock()).CopyFrom(block);
+            properties.Clear();
+        else
+            properties.CopyFrom(block);
     }
 
     /// <summary>Copies this renderer's values into <paramref name="block"/>.</summary>
-    public void GetPropertyBlock(MaterialPropertyBlock block)
-    {
-        if (properties == null)
-            block.Clear();
-        else
-            block.CopyFrom(properties);
-    }
+    public void GetPropertyBlock(MaterialPropertyBlock block) => properties.CopyTo(block);
 
     /// <summary>A value set through <see cref="SetPropertyBlock"/>, or 0.</summary>
-    public float GetMaterialFloat(string name) => properties?.GetFloat(name) ?? 0f;
+    public float GetMaterialFloat(string name) => properties.GetFloat(name);
 
     /// <summary>The texture the renderer draws with, for batching.</summary>
     internal abstract Texture2D SortTexture { get; }

@@ -16,6 +16,9 @@ public static class CommonParameters
     // "0.00" to "1.00".
     private static readonly string[] Hundredths = MakeHundredths();
 
+    // "done/total" for up to eight, indexed [total][done].
+    private static readonly string[][] OutOfTexts = [.. Enumerable.Range(0, 9).Select(total => Enumerable.Range(0, total + 1).Select(done => MakeOutOf(done, total)).ToArray())];
+
     private static PlayerData? Player => PlayerInventory.Instance?.PlayerData;
 
     public static string CoinsBalance => Int(Count(ConsumableID.coins));
@@ -73,6 +76,12 @@ public static class CommonParameters
         }
         return new string(text);
     }
+
+    // "done/total"; the ones of up to eight goal kinds come from a table made once, as the checkpoints sent during play carry them.
+    public static string OutOf(int done, int total) =>
+        total >= 0 && total < OutOfTexts.Length && done >= 0 && done <= total ? OutOfTexts[total][done] : MakeOutOf(done, total);
+
+    private static string MakeOutOf(int done, int total) => Int(done) + "/" + Int(total);
 
     private static string[] MakeHundredths()
     {

@@ -13,9 +13,6 @@ namespace Velmy.Game.Analytics;
 // The blocks of keys the level-end events share, each appended in its table order.
 public static class LevelEventBlocks
 {
-    // "done/total" for up to eight goal kinds, indexed [total][done].
-    private static readonly string[][] ObjectivesTexts = [.. Enumerable.Range(0, 9).Select(total => Enumerable.Range(0, total + 1).Select(done => MakeObjectives(done, total)).ToArray())];
-
     public static void AddCountersAtLevel(EventData data, ItemsUsedData? used)
     {
         if (used == null)
@@ -70,14 +67,8 @@ public static class LevelEventBlocks
                     done++;
             }
         }
-        data.Add("completedObjectives", Objectives(done, total));
+        data.Add("completedObjectives", CommonParameters.OutOf(done, total));
     }
-
-    // "done/total"; the texts for up to eight goal kinds are made once, as the checkpoints sent during play carry them.
-    private static string Objectives(int done, int total) =>
-        total < ObjectivesTexts.Length && done >= 0 && done <= total ? ObjectivesTexts[total][done] : MakeObjectives(done, total);
-
-    private static string MakeObjectives(int done, int total) => CommonParameters.Int(done) + "/" + CommonParameters.Int(total);
 
     public static string TimeElapsed(LevelCompleteData levelCompleteData, int levelStartTime) =>
         CommonParameters.Int((int)levelCompleteData.CompleteTimeFloat - levelStartTime);

@@ -142,6 +142,24 @@ public sealed class ParticleSystemTests
         Assert.Equal(34, centres.Count(c => Vector2.Distance(c, new Vector2(270 + 96, 480 - 96)) < 0.01f));
     }
 
+    // A cap lowered below the live count (an effect reused with a smaller maximum) must not shrink the store.
+    [Theory]
+    [InlineData(100, 100, 20, 200)]
+    [InlineData(40, 40, 16, 100)]
+    [InlineData(100, 10, 100, 50)]
+    public void Reserving_after_the_maximum_was_lowered_keeps_every_live_particle(int maxBefore, int emitted, int maxAfter, int reserve)
+    {
+        using var w = new WorldFixture();
+        var ps = MakeSystem();
+        ps.MaxParticles = maxBefore;
+        ps.Emit(emitted);
+        ps.MaxParticles = maxAfter;
+        ps.Reserve(reserve);
+        Assert.Equal(emitted, ps.ParticleCount);
+        w.Render();
+        Assert.Equal(emitted, w.QuadCentres().Count);
+    }
+
     [Fact]
     public void A_destroyed_systems_store_serves_the_next_system_and_is_never_shared_by_two_live_ones()
     {

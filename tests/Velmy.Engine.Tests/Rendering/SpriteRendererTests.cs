@@ -64,4 +64,38 @@ public sealed class SpriteRendererTests
         Assert.Equal(0.25f, readBack.GetFloat(SpriteRenderer.ScrollAmount));
         Assert.Equal(0f, readBack.GetFloat(SpriteRenderer.FlashAmount));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void A_renderer_keeps_every_value_given_and_a_later_block_replaces_them_all(int values)
+    {
+        using var w = new WorldFixture();
+        var r = w.AddSprite("s", new Sprite("s", new Texture2D("t", 8, 8), new Rect(0, 0, 8, 8), Vector2.Zero, 8f), Vector3.Zero);
+        var block = new MaterialPropertyBlock();
+        for (int i = 0; i < values; i++)
+            block.SetFloat("_V" + i, i + 0.5f);
+        r.SetPropertyBlock(block);
+        block.Clear();
+
+        var readBack = new MaterialPropertyBlock();
+        r.GetPropertyBlock(readBack);
+        for (int i = 0; i < values; i++)
+            Assert.Equal((i + 0.5f, i + 0.5f), (r.GetMaterialFloat("_V" + i), readBack.GetFloat("_V" + i)));
+
+        // A later block, smaller or larger, leaves nothing of the one before behind.
+        block.SetFloat("_Other", 2f);
+        r.SetPropertyBlock(block);
+        r.GetPropertyBlock(readBack);
+        Assert.Equal((2f, 0f, 0f), (r.GetMaterialFloat("_Other"), r.GetMaterialFloat("_V0"), readBack.GetFloat("_V" + (values - 1))));
+        block.Clear();
+        for (int i = 0; i < values; i++)
+            block.SetFloat("_V" + i, -i);
+        r.SetPropertyBlock(block);
+        Assert.Equal((0f, 1 - values), (r.GetMaterialFloat("_Other"), r.GetMaterialFloat("_V" + (values - 1))));
+        r.SetPropertyBlock(null);
+        Assert.Equal(0f, r.GetMaterialFloat("_Other"));
+    }
 }

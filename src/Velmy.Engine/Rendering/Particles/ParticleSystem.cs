@@ -454,8 +454,10 @@ public sealed class ParticleSystem : Renderer, IHasColor
     /// </summary>
     public void Reserve(int room)
     {
-        if (room > particles.Length)
-            Resize(Math.Min(room, Math.Max(maxParticles, 16)));
+        // Capped before it is compared: a cap lowered below the store must not swap the store for a smaller one.
+        int wanted = Math.Min(room, Math.Max(maxParticles, 16));
+        if (wanted > particles.Length)
+            Resize(wanted);
     }
 
     private void Grow() => Resize(Math.Min(Math.Max(16, count * 2), Math.Max(maxParticles, 16)));
