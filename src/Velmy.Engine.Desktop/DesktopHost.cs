@@ -28,6 +28,7 @@ public sealed class DesktopHost : GameHost
 
     public DesktopHost(DesktopHostOptions options) : base(new SystemClock(), options.Seed)
     {
+        RaylibInputReader.Prepare();
         NativeHeap.KeepFrameMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

@@ -21,11 +21,11 @@ public sealed class FallingSystem(Board board)
         FrameCount++;
         // The cell list holds each column from the top down; walk each column from its end.
         var cells = board.CellList;
-        if (settledAt == board.MainLayerChanges)
+        if (settledAt == board.FallStateChanges)
             return;
         if (IsSettled(cells))
         {
-            settledAt = board.MainLayerChanges;
+            settledAt = board.FallStateChanges;
             return;
         }
         float dt = Time.DeltaTime;
