@@ -175,11 +175,15 @@ public class KeptHudTests
         var hud = Hud(app);
         app.Host.RunUntil(() => hud.IsReady && LevelMonitor.IsIdle, 3, "the bar in and the level idle");
         app.Host.TapUi(Button(hud, ConsumableID.damageRow).toggle!);
+        // A wait for the bar that the level never ended goes with the level.
+        int oldLevelsWait = 0;
+        hud.BoosterHudReady += () => oldLevelsWait++;
         level.LoadNextLevel();
         app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level && LevelFlowController.PlayerCanInteractWithBoard, 10, "the next level");
         level = LevelManager.Instance!;
         app.Host.RunUntil(() => hud.IsReady && LevelMonitor.IsIdle, 3, "the bar in and the level idle");
         Assert.Same(hud, Hud(app));
+        Assert.Equal(0, oldLevelsWait);
         var executor = app.Host.Scenes.FindObjectOfType<BoosterExecutor>()!;
         Assert.Same(executor, hud.boosterExecutor);
 

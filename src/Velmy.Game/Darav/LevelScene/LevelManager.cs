@@ -296,6 +296,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         currentGoals = levelGoalExtractor!.GetConvertedLevelTargets(levelGoalExtractor.GetLevelGoals(levelData));
         // The goals as the level began, for the completion the checkpoints report during play.
         startGoals = new Dictionary<ILevelTargetObject, int>(currentGoals);
+        // One share per goal kind and the whole level's, sized now rather than on the first checkpoint.
+        targetsCompletion.EnsureCapacity(startGoals.Count + 1);
         levelTargetSystem = new LevelTargetSystem(this, currentGoals, levelData.moves, itemRepository, this);
         Swap = new Swap(board);
         BoardInteraction = new BoardInteraction(board, Camera.Main, levelTargetSystem.CanPlayerMakeMove);
