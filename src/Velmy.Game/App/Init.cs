@@ -14,6 +14,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
@@ -244,7 +245,8 @@ public sealed class Init : Behaviour, IStartupRetry
     }
 
     // Beside the start-up's own steps, a frame apart, so no loading frame takes both sets; then the level's
-    // blurred background, which the level's first frame would make otherwise.
+    // blurred background, which the level's first frame would make otherwise; then the item pools' reserves,
+    // one kind a frame, which the first level's build made otherwise.
     private IEnumerator MakeLevelPartsAhead()
     {
         while (ParticlesManager.MakeAhead())
@@ -252,6 +254,9 @@ public sealed class Init : Behaviour, IStartupRetry
         yield return null;
         if (backgroundReference?.GetCurrentBackground() is { } picture)
             _ = SwappableBackground.Blurred(picture);
+        yield return null;
+        while (ItemPool.Instance is { } pool && pool.ReserveAhead())
+            yield return null;
     }
 
     private void StartStore()

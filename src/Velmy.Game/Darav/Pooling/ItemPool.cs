@@ -20,6 +20,7 @@ public sealed class ItemPool : Behaviour
     private bool inert;
     private bool poolsCreated;
     private bool poolsReserved;
+    private int nextReserve;
     private WorldRectMask? boardTopMask;
 
     public static ItemPool? Instance { get; private set; }
@@ -80,18 +81,34 @@ public sealed class ItemPool : Behaviour
         ReservePools();
     }
 
-    // Each kind's reserve, made once: later levels find them waiting.
+    // Each kind's reserve, made once: later levels find them waiting. Whatever the loading screen did not make
+    // ahead is made as the first level loads.
     private void ReservePools()
+    {
+        while (ReserveAhead())
+        {
+        }
+    }
+
+    // Makes the reserve of the next kind that has one, so the start-up can spread them over its frames ahead of
+    // the first level (items depend on neither the level nor the random); false once every reserve is made.
+    public bool ReserveAhead()
     {
         CreatePools();
         if (poolsReserved)
-            return;
-        poolsReserved = true;
-        foreach (var type in itemRepository.itemTypes)
+            return false;
+        var types = itemRepository.itemTypes;
+        while (nextReserve < types.Count)
         {
+            var type = types[nextReserve++];
             if (type.poolReserve > 0 && pools.TryGetValue(type.id, out var pool))
+            {
                 pool.Reserve(type.poolReserve);
+                return true;
+            }
         }
+        poolsReserved = true;
+        return false;
     }
 
     public Item? GetItemInstance(ItemTypeID itemID)

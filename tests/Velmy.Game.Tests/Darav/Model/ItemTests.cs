@@ -52,6 +52,24 @@ public class ItemTests
     }
 
     [Fact]
+    public void Reserves_made_ahead_come_one_kind_a_call_and_the_first_level_makes_only_the_rest()
+    {
+        using var game = new GameFixture().StartApplication();
+        var pool = game.ItemPool!;
+        var reserved = game.ItemRepository.itemTypes.Where(t => t.useItemPool && t.poolReserve > 0).ToList();
+        Assert.True(reserved.Count > 2);
+        int OnBoard(ItemTypeID id) => ItemsOnBoard.GetAllItemsOfType(id)?.Count ?? 0;
+
+        Assert.True(pool.ReserveAhead());
+        Assert.Equal([reserved[0].id], reserved.Where(t => pool.CountInactive(t.id) > 0).Select(t => t.id));
+        Assert.True(pool.ReserveAhead());
+        game.PlayLevel("""{"mainBoardData": [[1, 2], [2, 1]], "numberOfGemColors": 2}""");
+
+        Assert.All(reserved, t => Assert.Equal(t.poolReserve, pool.CountInactive(t.id) + OnBoard(t.id)));
+        Assert.False(pool.ReserveAhead());
+    }
+
+    [Fact]
     public void An_items_fall_locks_it_unless_the_fall_is_left_out_and_its_other_parts_lock_it_either_way()
     {
         using var game = Level(out var level);
