@@ -212,7 +212,7 @@ public sealed class GameApplication : IDisposable
         var root = canvas.SceneObject;
         GameTopHud.Build(root);
         new SceneObject("ComboMessage").AddComponent(new ComboMessage());
-        ConsumableCountersBar.Build(root, atTop: false);
+        ConsumableCountersBar.InLevel(root);
         SettingsButton.Build(root);
         var executor = new SceneObject("BoosterExecutor").AddComponent(new BoosterExecutor { levelManager = world.Manager });
         var boosterHud = BoosterHud.Take(root, executor);

@@ -245,8 +245,7 @@ public sealed class Init : Behaviour, IStartupRetry
     }
 
     // Beside the start-up's own steps, a frame apart, so no loading frame takes both sets; then the level's
-    // blurred background, which the level's first frame would make otherwise; then the item pools' reserves,
-    // one kind a frame, which the first level's build made otherwise.
+    // blurred background and the item pools' reserves, which the level's first frame would make otherwise.
     private IEnumerator MakeLevelPartsAhead()
     {
         while (ParticlesManager.MakeAhead())
@@ -255,7 +254,7 @@ public sealed class Init : Behaviour, IStartupRetry
         if (backgroundReference?.GetCurrentBackground() is { } picture)
             _ = SwappableBackground.Blurred(picture);
         yield return null;
-        while (ItemPool.Instance is { } pool && pool.ReserveAhead())
+        while (ItemPool.Instance?.ReserveAhead() == true)
             yield return null;
     }
 

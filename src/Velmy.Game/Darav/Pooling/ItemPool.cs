@@ -81,8 +81,8 @@ public sealed class ItemPool : Behaviour
         ReservePools();
     }
 
-    // Each kind's reserve, made once: later levels find them waiting. Whatever the loading screen did not make
-    // ahead is made as the first level loads.
+    // Each kind's reserve, made once: later levels find them waiting. What the loading screen made ahead
+    // is there already; the rest is made now.
     private void ReservePools()
     {
         while (ReserveAhead())
@@ -90,12 +90,12 @@ public sealed class ItemPool : Behaviour
         }
     }
 
-    // Makes the reserve of the next kind that has one, so the start-up can spread them over its frames ahead of
-    // the first level (items depend on neither the level nor the random); false once every reserve is made.
+    // The next kind's reserve, for the loading screen's frames to make one kind a frame, so the first level
+    // makes none on its first frame. False once every kind's reserve is made.
     public bool ReserveAhead()
     {
         CreatePools();
-        if (poolsReserved)
+        if (poolsReserved || inert)
             return false;
         var types = itemRepository.itemTypes;
         while (nextReserve < types.Count)

@@ -51,21 +51,30 @@ public class ItemTests
         Assert.All(reserved, t => Assert.Equal(waiting[t.id], game.ItemPool!.CountInactive(t.id) + OnBoard(t.id)));
     }
 
-    [Fact]
-    public void Reserves_made_ahead_come_one_kind_a_call_and_the_first_level_makes_only_the_rest()
+    // The loading screen makes the reserves ahead, a kind a call; the level start makes what is left, and
+    // no kind gets more than its reserve.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(int.MaxValue)]
+    public void Reserves_made_ahead_are_the_ones_the_first_level_plays_with(int callsAhead)
     {
         using var game = new GameFixture().StartApplication();
         var pool = game.ItemPool!;
         var reserved = game.ItemRepository.itemTypes.Where(t => t.useItemPool && t.poolReserve > 0).ToList();
-        Assert.True(reserved.Count > 2);
-        int OnBoard(ItemTypeID id) => ItemsOnBoard.GetAllItemsOfType(id)?.Count ?? 0;
+        int calls = 0;
+        while (calls < callsAhead && pool.ReserveAhead())
+            calls++;
+        Assert.Equal(Math.Min(callsAhead, reserved.Count), calls);
+        var madeAhead = pool.SceneObject.Children.ToList();
+        Assert.Equal(reserved.Take(calls).Sum(t => t.poolReserve), madeAhead.Count);
 
-        Assert.True(pool.ReserveAhead());
-        Assert.Equal([reserved[0].id], reserved.Where(t => pool.CountInactive(t.id) > 0).Select(t => t.id));
-        Assert.True(pool.ReserveAhead());
         game.PlayLevel("""{"mainBoardData": [[1, 2], [2, 1]], "numberOfGemColors": 2}""");
 
+        int OnBoard(ItemTypeID id) => ItemsOnBoard.GetAllItemsOfType(id)?.Count ?? 0;
         Assert.All(reserved, t => Assert.Equal(t.poolReserve, pool.CountInactive(t.id) + OnBoard(t.id)));
+        Assert.Equal(reserved.Sum(t => t.poolReserve), pool.SceneObject.Children.Count);
+        Assert.Subset(pool.SceneObject.Children.ToHashSet(), madeAhead.ToHashSet());
         Assert.False(pool.ReserveAhead());
     }
 
