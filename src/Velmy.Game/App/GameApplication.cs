@@ -209,7 +209,7 @@ public sealed class GameApplication : IDisposable
 
         var canvas = UiKit.CreateCanvas("GameCanvas", 0);
         var root = canvas.SceneObject;
-        GameTopHud.Build(root);
+        GameTopHud.Take(root);
         new SceneObject("ComboMessage").AddComponent(new ComboMessage());
         ConsumableCountersBar.InLevel(root);
         SettingsButton.Build(root);

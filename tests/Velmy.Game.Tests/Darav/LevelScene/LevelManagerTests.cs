@@ -433,6 +433,33 @@ public class LevelManagerTests
         Assert.Equal(0, next.ActiveEffects);
     }
 
+    [Fact]
+    public void A_colour_of_gems_flying_at_once_takes_parked_effects_and_the_next_level_makes_none()
+    {
+        const string Level = """{"mainBoardData": [[1, 2], [2, 1]], "numberOfGemColors": 2}""";
+        const string Key = "BlueGem";
+        using var game = new GameFixture();
+        game.PlayLevel(Level);
+        var canvas = TargetVfxCanvas.Instance!;
+        int parked = TargetVfxCanvas.ParkedCount(Key);
+        Assert.True(parked > 0, "some effects wait in the park past the pool");
+        int pooled = Effects(canvas).Count(e => e.Key == Key);
+        var landing = new CountingLanding();
+
+        for (int i = 0; i < pooled + parked; i++)
+            Assert.True(canvas.CreateTargetVfx(Vector2.Zero, Vector3.Zero, Key, null, landing, 1));
+        Assert.Equal((0, pooled + parked), (TargetVfxCanvas.ParkedCount(Key), Effects(canvas).Count(e => e.Key == Key)));
+        game.Host.Step(3f);
+        Assert.Equal(pooled + parked, landing.Landed);
+
+        // Every one of them comes over to the next level, between its pool and the park.
+        var made = Effects(canvas).Where(e => e.Key == Key).ToHashSet();
+        game.PlayLevel(Level, number: 2);
+        var next = TargetVfxCanvas.Instance!;
+        Assert.Equal(parked, TargetVfxCanvas.ParkedCount(Key));
+        Assert.All(Effects(next).Where(e => e.Key == Key), e => Assert.Contains(e, made));
+    }
+
     private static List<TargetVfx> Effects(TargetVfxCanvas canvas)
     {
         var effects = new List<TargetVfx>();
