@@ -39,8 +39,10 @@ public sealed class FallingSystem(Board board)
             {
                 // Every item asks this each frame: called on the class, not through the interface.
                 var fall = cells[bottom - y].mainLayerItem?.Fall;
+                if (fall == null || fall.RestsOn(board))
+                    continue;
                 // The level is told it is busy once a frame: later notices in the frame change nothing.
-                if (fall != null && fall.Step(dt) && !busyTold)
+                if (fall.Step(dt) && !busyTold)
                 {
                     LevelMonitor.NotifyIsLevelBusy();
                     busyTold = true;
