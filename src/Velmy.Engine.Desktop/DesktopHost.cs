@@ -28,6 +28,7 @@ public sealed class DesktopHost : GameHost
 
     public DesktopHost(DesktopHostOptions options) : base(new SystemClock(), options.Seed)
     {
+        RaylibInputReader.Prepare();
         NativeHeap.KeepFrameMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -118,6 +119,7 @@ public sealed class DesktopHost : GameHost
 
     private void RunTimedFrame()
     {
+        LoadFirstScene();
 #pragma warning disable RS0030 // the window host measures real frame time; nothing else may read the real clock
         long start = Stopwatch.GetTimestamp();
         double cpuStart = ThreadCpuClock.Seconds();

@@ -20,6 +20,13 @@ internal static unsafe class GlfwButtonEvents
 
     private static delegate* unmanaged<nint, int, int, int, void> previous;
     private static Action<int, bool>? sink;
+    private static Task<Setter>? lookup;
+
+    /// <summary>
+    /// Starts finding the callback setter in the library file on the thread pool (reading the file's symbols
+    /// takes some milliseconds), so it is found while the window opens; <see cref="TryInstall"/> waits for it.
+    /// </summary>
+    public static void BeginLookup() => lookup ??= Task.Run(FindSetter);
 
     /// <summary>Chains <paramref name="onButton"/> (button, pressed) behind raylib's callback on the open window.</summary>
     public static bool TryInstall(Action<int, bool> onButton, out string? reason)
@@ -30,45 +37,48 @@ internal static unsafe class GlfwButtonEvents
             sink = onButton;
             return true;
         }
+        var found = (lookup ?? Task.FromResult(FindSetter())).GetAwaiter().GetResult();
+        if (found.Address == 0)
+        {
+            reason = found.Reason;
+            return false;
+        }
+        nint window = (nint)Raylib.GetWindowHandle();
+        if (window == 0)
+        {
+            reason = "no window is open";
+            return false;
+        }
+        var setter = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)found.Address;
+        sink = onButton;
+        previous = setter(window, &OnButton);
+        return true;
+    }
+
+    /// <summary>The setter's address in the loaded library, or 0 with the reason it was not found.</summary>
+    private static Setter FindSetter()
+    {
         try
         {
             if (!OperatingSystem.IsLinux())
-            {
-                reason = "button events are read from the library file on Linux only";
-                return false;
-            }
+                return new Setter(0, "button events are read from the library file on Linux only");
             nint library = NativeLibrary.Load(LibraryName, typeof(Raylib).Assembly, null);
             nint anchor = NativeLibrary.GetExport(library, AnchorSymbol);
             string? file = MappedFileOf(anchor);
             if (file == null)
-            {
-                reason = "the library file was not found";
-                return false;
-            }
+                return new Setter(0, "the library file was not found");
             var symbols = ElfFunctionSymbols.Read(file, AnchorSymbol, SetterSymbol);
             if (!symbols.TryGetValue(AnchorSymbol, out ulong anchorValue) || !symbols.TryGetValue(SetterSymbol, out ulong setterValue))
-            {
-                reason = $"'{file}' has no symbol table";
-                return false;
-            }
-            var setter = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)
-                (anchor - (nint)anchorValue + (nint)setterValue);
-            nint window = (nint)Raylib.GetWindowHandle();
-            if (window == 0)
-            {
-                reason = "no window is open";
-                return false;
-            }
-            sink = onButton;
-            previous = setter(window, &OnButton);
-            return true;
+                return new Setter(0, $"'{file}' has no symbol table");
+            return new Setter(anchor - (nint)anchorValue + (nint)setterValue, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or InvalidDataException)
         {
-            reason = e.Message;
-            return false;
+            return new Setter(0, e.Message);
         }
     }
+
+    private readonly record struct Setter(nint Address, string? Reason);
 
     [UnmanagedCallersOnly]
     private static void OnButton(nint window, int button, int action, int mods)

@@ -18,6 +18,10 @@ public class SceneObject
     private Matrix3x2 world = Matrix3x2.Identity;
     private float worldZ;
     private bool worldDirty = true;
+    // The inverse of the world mapping, made when first asked after the mapping changed: the children of a
+    // still parent (the board's items) are placed in world space many times a frame.
+    private Matrix3x2 worldInverse;
+    private bool worldInverseKnown;
 
     // Children whose world transform is up to date: the only ones a move has to reach, so moving a
     // parent of thousands of children that nobody looked at costs nothing per child. They are linked
@@ -156,9 +160,7 @@ public class SceneObject
                 LocalPosition = value;
                 return;
             }
-            parent.UpdateWorld();
-            Matrix3x2.Invert(parent.world, out var inverse);
-            var local = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
+            var local = Vector2.Transform(new Vector2(value.X, value.Y), parent.WorldInverse);
             LocalPosition = new Vector3(local, value.Z - parent.worldZ);
         }
     }
@@ -185,10 +187,21 @@ public class SceneObject
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
 
-    public Vector2 InverseTransformPoint(Vector2 worldPoint)
+    public Vector2 InverseTransformPoint(Vector2 worldPoint) => Vector2.Transform(worldPoint, WorldInverse);
+
+    // NaN throughout for a mapping that cannot be inverted, as the inversion leaves it.
+    private Matrix3x2 WorldInverse
     {
-        Matrix3x2.Invert(LocalToWorld, out var inverse);
-        return Vector2.Transform(worldPoint, inverse);
+        get
+        {
+            UpdateWorld();
+            if (!worldInverseKnown)
+            {
+                Matrix3x2.Invert(world, out worldInverse);
+                worldInverseKnown = true;
+            }
+            return worldInverse;
+        }
     }
 
     /// <summary>Local to parent mapping of the x-y plane.</summary>
@@ -267,6 +280,7 @@ public class SceneObject
             worldZ = localPosition.Z;
         }
         worldDirty = false;
+        worldInverseKnown = false;
     }
 
     // ---- hierarchy ----

@@ -443,13 +443,12 @@ public sealed class CanvasSystem : IPointerRaycaster
             return;
         // A child whose subtree's rectangles all miss the point holds no hit (a hit is always inside its
         // object's rectangle): most of a canvas is skipped so.
-        var own = o.UiRect;
-        var bounds = own != null ? own.ChildBounds : default;
-        if (bounds.Length > 0 && !localKnown)
+        bool culled = o.UiRect != null;
+        if (culled && !localKnown)
             local = o.InverseTransformPoint(world);
         for (int i = 0; i < children.Count; i++)
         {
-            if (i < bounds.Length && !Reaches(bounds[i], local))
+            if (culled && children[i].UiRect is { } child && !Reaches(child.HitBoundsInParent, local))
                 continue;
             CollectHits(children[i], world, false);
         }

@@ -23,6 +23,10 @@ public sealed class RectTransform : Component
     private Rect boundsInParent;
     private bool boundsInParentValid;
     private Rect[] childBounds = [];
+    private Rect hitBounds;
+    private bool hitBoundsValid;
+    private Rect hitBoundsInParent;
+    private bool hitBoundsInParentValid;
 
     /// <summary>Makes a new UI object with a rectangle under <paramref name="parent"/>.</summary>
     public static RectTransform Create(string name, SceneObject? parent)
@@ -406,7 +410,46 @@ public sealed class RectTransform : Component
         }
     }
 
-    internal void OnLocalTransformChanged() => boundsInParentValid = false;
+    /// <summary>
+    /// The rectangles of this object and its descendants, in local space, unbounded under an object without
+    /// one: every hit of a raycast lies inside (a hit is always inside its object's rectangle), and unlike
+    /// <see cref="SubtreeBounds"/> it needs no text laid out and no mesh built, nor any storage.
+    /// </summary>
+    internal Rect HitBounds
+    {
+        get
+        {
+            if (hitBoundsValid)
+                return hitBounds;
+            var b = Rect;
+            var children = SceneObject.ChildList;
+            for (int i = 0; i < children.Count; i++)
+                b = Union(b, children[i].UiRect?.HitBoundsInParent ?? Unbounded);
+            hitBounds = b;
+            hitBoundsValid = true;
+            return b;
+        }
+    }
+
+    /// <summary><see cref="HitBounds"/> in the parent's space, kept until the subtree or this object's own transform changes.</summary>
+    internal Rect HitBoundsInParent
+    {
+        get
+        {
+            if (!hitBoundsInParentValid)
+            {
+                hitBoundsInParent = TransformBounds(SceneObject.LocalMatrix, HitBounds);
+                hitBoundsInParentValid = true;
+            }
+            return hitBoundsInParent;
+        }
+    }
+
+    internal void OnLocalTransformChanged()
+    {
+        boundsInParentValid = false;
+        hitBoundsInParentValid = false;
+    }
 
     /// <summary>Larger than any screen, for what cannot be bounded.</summary>
     internal static Rect Unbounded { get; } = new(-1e30f, -1e30f, 2e30f, 2e30f);
@@ -414,11 +457,14 @@ public sealed class RectTransform : Component
     /// <summary>Marks the bounds of this object and every ancestor out of date (it stops where they already are).</summary>
     internal void InvalidateSubtreeBounds()
     {
-        // Bounds in the parent are only ever valid with the subtree's, so they go with them.
-        for (var rt = this; rt != null && rt.subtreeBoundsValid; rt = rt.SceneObject.Parent?.UiRect)
+        // Bounds in the parent are only ever valid with the subtree's, so they go with them. Either kind
+        // out of date here is out of date in every ancestor too.
+        for (var rt = this; rt != null && (rt.subtreeBoundsValid || rt.hitBoundsValid); rt = rt.SceneObject.Parent?.UiRect)
         {
             rt.subtreeBoundsValid = false;
             rt.boundsInParentValid = false;
+            rt.hitBoundsValid = false;
+            rt.hitBoundsInParentValid = false;
         }
     }
 

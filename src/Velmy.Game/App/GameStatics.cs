@@ -24,6 +24,7 @@ using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
+using Velmy.Game.Economy.UI;
 using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.Events.SuperDiscoBallEvent;
 using Velmy.Game.LevelPresentation;
@@ -89,6 +90,8 @@ public static class GameStatics
         ParticlesManager.ResetPark();
         TargetCounter.ResetPark();
         BoosterHud.ResetPark();
+        ConsumableCountersBar.ResetPark();
+        GameTopHud.ResetPark();
         AudioManager.Reset();
         LevelTargetSystem.Reset();
         SaveTrigger.Reset();

@@ -14,6 +14,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
@@ -22,6 +23,7 @@ using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
+using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
 
 namespace Velmy.Game.App;
@@ -45,6 +47,8 @@ public sealed class Init : Behaviour, IStartupRetry
     public string fallbackBackgroundSprite = BackgroundReference.DefaultBackgroundKey;
     public ITextResources? levelResources;
     public ItemRepository? itemRepository;
+    // The level's power-up effect settings, read when the loading screen makes the effects ahead.
+    public Func<PowerUpEffectRepository>? powerUpEffects;
     public AdsManager adsManager = AdsManager.Instance;
 
     // A level asked for at launch: played at the end of the start-up instead of the story or the menu.
@@ -244,7 +248,8 @@ public sealed class Init : Behaviour, IStartupRetry
     }
 
     // Beside the start-up's own steps, a frame apart, so no loading frame takes both sets; then the level's
-    // blurred background, which the level's first frame would make otherwise.
+    // blurred background, the item pools' reserves and the power-up effects, which the level's first frames would
+    // make otherwise.
     private IEnumerator MakeLevelPartsAhead()
     {
         while (ParticlesManager.MakeAhead())
@@ -252,6 +257,14 @@ public sealed class Init : Behaviour, IStartupRetry
         yield return null;
         if (backgroundReference?.GetCurrentBackground() is { } picture)
             _ = SwappableBackground.Blurred(picture);
+        yield return null;
+        while (ItemPool.Instance?.ReserveAhead() == true)
+            yield return null;
+        if (powerUpEffects?.Invoke() is not { } effects)
+            yield break;
+        yield return null;
+        while (PowerUpFactory.MakeAhead(effects))
+            yield return null;
     }
 
     private void StartStore()

@@ -94,7 +94,7 @@ public static class ShuffleArrangement
         board.CopyItemsTo(copy);
         for (int i = 0; i < items.Count; i++)
             copy.cells[order[i].Coord.x, order[i].Coord.y].mainLayerItem = items[i];
-        copy.NoteMainLayerChange();
+        copy.NoteFallStateChange();
         return hints.HasAnyAvailableSwap(copy);
     }
 }

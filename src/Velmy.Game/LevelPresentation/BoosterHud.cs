@@ -267,6 +267,8 @@ public sealed class BoosterHud : Window, IBoosterHud
         if (scene != SceneObject.Scene)
             return;
         StopListening();
+        // Whoever waited for this level's bar went with the level.
+        BoosterHudReady = null;
         PutButtonBack();
         shownBooster = null;
         tpmIsShown = false;

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.LevelServices;
@@ -6,8 +7,8 @@ namespace Velmy.Game.Tutorial;
 
 // Settings asset of the level tutorials (content/Config/Tutorials.json). Each level reads them anew, so
 // every run of a tutorial starts from the settings and not from the last run's flags, and an edited file
-// shows at the next level. Which levels a file has tutorials for is kept by the file's stamp, so a level
-// without one reads no file.
+// shows at the next level. A file's tutorials are kept as text by level with the file's stamp, so a level
+// parses only its own and a level without one reads no file.
 public sealed record TutorialsConfig
 {
     public const string AssetName = "Tutorials";
@@ -18,12 +19,13 @@ public sealed record TutorialsConfig
     // The journey's obstacle introductions, written by the level generator with the levels they belong to.
     public const string ObstacleAssetName = "ObstacleTutorials";
 
-    // The levels with tutorials in each file, by the resources and the file's stamp they were read from.
-    private static readonly Dictionary<string, (ITextResources Resources, TextStamp Stamp, HashSet<int> Levels)> LevelsByFile = new(StringComparer.Ordinal);
+    // Each file's tutorials as their own JSON texts by level, with the resources and the file's stamp they were
+    // read from: a level reads its own entries again, not the whole file, and a level without any reads nothing.
+    private static readonly Dictionary<string, (ITextResources Resources, TextStamp Stamp, Dictionary<int, List<string>> Entries)> EntriesByFile = new(StringComparer.Ordinal);
 
     private static readonly string[] Paths = [ConfigLoader.PathOf(AssetName), ConfigLoader.PathOf(ObstacleAssetName)];
 
-    internal static void Reset() => LevelsByFile.Clear();
+    internal static void Reset() => EntriesByFile.Clear();
 
     // A broken or missing file costs its tutorials, not the level: the levels then start without them.
     // The hand-made tutorials come first, so they win where both name a level.
@@ -49,35 +51,63 @@ public sealed record TutorialsConfig
     private static void AddLevelTutorials(string assetName, string path, ITextResources resources, bool required, int levelIndex, List<ILevelTutorial> into)
     {
         var stamp = resources.Stamp(path);
-        if (stamp is { } known && LevelsByFile.TryGetValue(assetName, out var read) && ReferenceEquals(read.Resources, resources) && read.Stamp == known)
+        if (stamp is { } known && EntriesByFile.TryGetValue(assetName, out var read) && ReferenceEquals(read.Resources, resources) && read.Stamp == known)
         {
-            if (!read.Levels.Contains(levelIndex))
-                return;
+            if (read.Entries.TryGetValue(levelIndex, out var entries))
+            {
+                foreach (string entry in entries)
+                    into.Add(ConfigLoader.Parse<TutorialSO>(entry, path));
+            }
+            return;
         }
-        var tutorials = LoadTutorials(assetName, resources, required, out bool readable);
-        var levels = new HashSet<int>();
+        var tutorials = LoadTutorials(assetName, resources, required, out bool readable, out string text);
         foreach (var tutorial in tutorials)
         {
-            levels.Add(tutorial.levelIndex);
             if (tutorial.levelIndex == levelIndex)
                 into.Add(tutorial);
         }
         // A file that failed is read again next time, and tells again why it fails.
         if (stamp is { } readStamp && readable)
-            LevelsByFile[assetName] = (resources, readStamp, levels);
+            EntriesByFile[assetName] = (resources, readStamp, EntriesByLevel(text, tutorials));
+    }
+
+    // The file's tutorials in the order they were read, each as its own text under its level.
+    private static Dictionary<int, List<string>> EntriesByLevel(string text, List<TutorialSO> tutorials)
+    {
+        var byLevel = new Dictionary<int, List<string>>();
+        if (tutorials.Count == 0)
+            return byLevel;
+        using var document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        int i = 0;
+        foreach (var element in document.RootElement.GetProperty(nameof(TutorialsConfig.tutorials)).EnumerateArray())
+        {
+            int level = tutorials[i++].levelIndex;
+            if (!byLevel.TryGetValue(level, out var entries))
+                byLevel.Add(level, entries = []);
+            entries.Add(element.GetRawText());
+        }
+        return byLevel;
     }
 
     private static List<TutorialSO> LoadTutorials(string assetName, ITextResources resources, bool required) =>
-        LoadTutorials(assetName, resources, required, out _);
+        LoadTutorials(assetName, resources, required, out _, out _);
 
-    private static List<TutorialSO> LoadTutorials(string assetName, ITextResources resources, bool required, out bool readable)
+    private static List<TutorialSO> LoadTutorials(string assetName, ITextResources resources, bool required, out bool readable, out string text)
     {
         readable = true;
-        if (!required && !resources.TryLoad(ConfigLoader.PathOf(assetName), out _))
+        string path = ConfigLoader.PathOf(assetName);
+        if (!resources.TryLoad(path, out text))
+        {
+            if (required)
+            {
+                Log.Error(new ConfigException(path, "the file is missing").Message);
+                readable = false;
+            }
             return [];
+        }
         try
         {
-            return ConfigLoader.Load<TutorialsConfig>(assetName, resources).tutorials;
+            return ConfigLoader.Parse<TutorialsConfig>(text, path).tutorials;
         }
         catch (ConfigException e)
         {

@@ -45,6 +45,35 @@ public class RaycastTests
         panel.SceneObject.LocalRotation = 90f;
         Assert.Equal(["Icon"], ui.HitNames(ui.Screen(new Vector2(60, 1150))));
         Assert.Empty(ui.HitNames(ui.Screen(new Vector2(620, 120))));
+
+        // Grown, and given a child far out, after the raycasts above.
+        panel.SceneObject.LocalScale = Vector3.One;
+        panel.SceneObject.LocalRotation = 0f;
+        icon.RectTransform.AnchoredPosition = new Vector2(300, 300);
+        icon.RectTransform.SizeDelta = new Vector2(150, 150);
+        Assert.Equal(["Icon"], ui.HitNames(ui.Screen(new Vector2(520, 520))));
+        UiFixture.ImageBox("Far", icon.RectTransform, new Vector2(600, 0), new Vector2(40, 40));
+        Assert.Equal(["Far"], ui.HitNames(ui.Screen(new Vector2(1020, 420))));
+    }
+
+    [Fact]
+    public void A_raycast_lays_out_no_text_and_builds_no_mesh()
+    {
+        using var ui = new UiFixture();
+        var panel = UiFixture.ImageBox("Panel", ui.Root, Vector2.Zero, new Vector2(500, 500));
+        var label = ui.LabelBox("Label", panel.RectTransform, Vector2.Zero, new Vector2(100, 20), "1");
+        var hits = new List<RaycastHit>();
+        ui.Host.Step();
+        ui.Canvases.Raycast(new Vector2(10, 950), hits);
+        hits.Clear();
+
+        // Nothing draws here: longer text would need larger layout storage, made only when it is drawn.
+        label.Text = "<b>a much longer text</b> than the one before it, over several lines";
+        UiFixture.ImageBox("New", panel.RectTransform, new Vector2(200, 200), new Vector2(50, 50));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Canvases.Raycast(new Vector2(10, 950), hits);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEmpty(hits);
     }
 
     [Fact]

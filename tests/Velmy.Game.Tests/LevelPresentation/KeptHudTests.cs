@@ -1,9 +1,12 @@
 using Velmy.Game.Boosters;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Economy;
+using Velmy.Game.Economy.UI;
 using Velmy.Game.LevelPresentation;
 using Velmy.TestSupport;
 
@@ -27,7 +30,7 @@ public class KeptHudTests
 
     // A returning player on the level with two of each unlocked booster; the cannon is locked unless asked.
     // Level 5 is a hard one, so its bar takes another tint than level 4's.
-    private static AppFixture Game(int level, int hammers, bool cannon) => new(visibleLevel: level, beforeStart: a =>
+    private static AppFixture Game(int level, int hammers, bool cannon, int coins = 100) => new(visibleLevel: level, beforeStart: a =>
     {
         a.Game.AddLevel(5, HardLevel);
         var player = AppFixture.Player(level);
@@ -37,6 +40,7 @@ public class KeptHudTests
             player.obscuredConsumables[id] = 2;
         }
         player.obscuredConsumables[ConsumableID.damageCell] = hammers;
+        player.obscuredConsumables[ConsumableID.coins] = coins;
         if (cannon)
         {
             player.boostersUnlocked[ConsumableID.damageCollumn] = true;
@@ -49,32 +53,48 @@ public class KeptHudTests
 
     private static BoosterToggle Button(BoosterHud hud, ConsumableID id) => hud.boosterToggles.Single(t => t.booster!.consumableID == id);
 
-    // The look of the bar when the level's scene is built (before its first frame) and once it has slid in and the level plays.
+    // The look of a piece on the level's first frame and once the level has settled into play.
     private sealed class Looks
     {
         public List<string> Built = [];
         public List<string> AtRest = [];
     }
 
-    private static Looks WatchNextLevel(AppFixture app)
+    private static SceneObject Bar(AppFixture app) => Hud(app).SceneObject;
+
+    private static SceneObject Top(AppFixture app) => app.Host.Scenes.FindObjectOfType<GameTopHud>()!.SceneObject;
+
+    private static SceneObject Counters(AppFixture app) => app.Host.Scenes.FindObjectOfType<ConsumableCountersBar>()!.SceneObject;
+
+    // The first look is taken when the level's first frame has been laid out and drawn.
+    private static Looks WatchNextLevel(AppFixture app, Func<AppFixture, SceneObject> piece)
     {
         var looks = new Looks();
+        int framesEnded = -1;
         void Built(Scene scene)
         {
             if (scene.Name != GameManager.LevelScene)
                 return;
-            looks.Built = TreeLook.Of(Hud(app).SceneObject);
             app.Host.Scenes.SceneLoaded -= Built;
+            framesEnded = 0;
+        }
+        void FrameEnded()
+        {
+            if (framesEnded < 0 || ++framesEnded < 2)
+                return;
+            looks.Built = TreeLook.Of(piece(app));
+            app.Host.FrameEnded -= FrameEnded;
         }
         app.Host.Scenes.SceneLoaded += Built;
+        app.Host.FrameEnded += FrameEnded;
         return looks;
     }
 
-    private static void RunUntilAtRest(AppFixture app, Looks looks)
+    private static void RunUntilAtRest(AppFixture app, Looks looks, Func<AppFixture, SceneObject> piece)
     {
         app.Host.RunUntil(() => LevelFlowController.PlayerCanInteractWithBoard && Hud(app).IsReady && LevelMonitor.IsIdle, 10, "the level at rest");
         app.Host.Step(0.5);
-        looks.AtRest = TreeLook.Of(Hud(app).SceneObject);
+        looks.AtRest = TreeLook.Of(piece(app));
     }
 
     [Fact]
@@ -83,9 +103,9 @@ public class KeptHudTests
         Looks fresh;
         using (var app = Game(5, hammers: 0, cannon: true))
         {
-            fresh = WatchNextLevel(app);
+            fresh = WatchNextLevel(app, Bar);
             app.RunUntilLevelPlays();
-            RunUntilAtRest(app, fresh);
+            RunUntilAtRest(app, fresh, Bar);
         }
 
         using var kept = Game(4, hammers: 2, cannon: false);
@@ -104,16 +124,102 @@ public class KeptHudTests
         PlayerInventory.Instance.PlayerData.boostersUnlocked[ConsumableID.damageCollumn] = true;
         PlayerInventory.Instance.SetConsumable(ConsumableID.damageCollumn, 1);
 
-        var next = WatchNextLevel(kept);
+        var next = WatchNextLevel(kept, Bar);
         level.LoadNextLevel();
         kept.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
-        RunUntilAtRest(kept, next);
+        RunUntilAtRest(kept, next, Bar);
 
         Assert.Equal(fresh.Built, next.Built);
         Assert.Equal(fresh.AtRest, next.AtRest);
         Assert.Same(hud, Hud(kept));
         Assert.Null(hud.ShownBooster);
         Assert.Equal(0f, hud.FadeAlpha);
+    }
+
+    [Fact]
+    public void The_lives_and_coins_bar_left_mid_press_and_mid_landing_comes_back_at_rest_showing_the_next_levels_counts()
+    {
+        Looks fresh;
+        using (var app = Game(5, hammers: 2, cannon: false, coins: 777))
+        {
+            fresh = WatchNextLevel(app, Counters);
+            app.RunUntilLevelPlays();
+            RunUntilAtRest(app, fresh, Counters);
+        }
+
+        using var kept = Game(4, hammers: 2, cannon: false);
+        var level = kept.RunUntilLevelPlays();
+        var bar = kept.Host.Scenes.FindObjectOfType<ConsumableCountersBar>()!;
+        kept.Host.RunUntil(() => Hud(kept).IsReady && LevelMonitor.IsIdle, 3, "the level idle");
+        // The lives pill pulsing from its press, the coin punched by a landing coin.
+        kept.Host.TapUi(bar.livesButton!);
+        bar.coinIcon!.SceneObject.TweenPunchScale(new System.Numerics.Vector3(0.18f), 0.2f, 4).SetUnscaled();
+        kept.Host.Step();
+        Assert.NotEqual(System.Numerics.Vector3.One, bar.coinIcon.SceneObject.LocalScale);
+        PlayerInventory.Instance!.SetConsumable(ConsumableID.coins, 777);
+
+        var next = WatchNextLevel(kept, Counters);
+        level.LoadNextLevel();
+        kept.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        RunUntilAtRest(kept, next, Counters);
+
+        Assert.Equal(fresh.Built, next.Built);
+        Assert.Equal(fresh.AtRest, next.AtRest);
+        Assert.Same(bar, kept.Host.Scenes.FindObjectOfType<ConsumableCountersBar>());
+        // It follows the inventory as a new one does.
+        PlayerInventory.Instance.SetConsumable(ConsumableID.coins, 12);
+        Assert.Equal("12", bar.coins!.counter!.Text);
+    }
+
+    [Fact]
+    public void The_top_bar_left_pulsing_collecting_and_with_its_mascot_in_front_elsewhere_comes_back_as_a_new_one_with_the_next_levels_look_moves_and_goals()
+    {
+        Looks fresh;
+        using (var app = Game(5, hammers: 2, cannon: false))
+        {
+            fresh = WatchNextLevel(app, Top);
+            app.RunUntilLevelPlays();
+            RunUntilAtRest(app, fresh, Top);
+        }
+
+        using var kept = Game(4, hammers: 2, cannon: false);
+        var level = kept.RunUntilLevelPlays();
+        var top = kept.Host.Scenes.FindObjectOfType<GameTopHud>()!;
+        kept.Host.RunUntil(() => top.IsReady && LevelMonitor.IsIdle, 3, "the level idle");
+        // The moves pulsing, a goal's flight in the air, the title turned to the reward's, the mascot in front
+        // under another parent, and someone waiting for a bar that is already in.
+        LevelTargetEvents.NotifyOnMoveMade();
+        LevelTargetEvents.NotifyOnLevelTargetProgressMade(new TargetAction(kept.Game.ItemRepository.GetItemType(ItemTypeID.RedGem)!, System.Numerics.Vector3.Zero, false));
+        top.levelTargetPanel!.OverrideTitle("Reward");
+        var elsewhere = new SceneObject("Elsewhere");
+        top.mirrel!.SetMirrelNewParent(elsewhere);
+        top.mirrel.SetMirrelOnFront(true);
+        int oldLevelsWait = 0;
+        top.TopHudReady += () => oldLevelsWait++;
+        kept.Host.Step();
+
+        var next = WatchNextLevel(kept, Top);
+        level.LoadNextLevel();
+        kept.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        RunUntilAtRest(kept, next, Top);
+
+        Assert.Equal(fresh.Built, next.Built);
+        Assert.Equal(fresh.AtRest, next.AtRest);
+        Assert.Same(top, kept.Host.Scenes.FindObjectOfType<GameTopHud>());
+        Assert.Equal(0, oldLevelsWait);
+        Assert.Same(top.mirrel, GameUIMirrelController.Instance);
+        // It follows this level as a new one does: one move is one fewer, a goal's flight counts once.
+        var moves = top.movesLeftPanel!;
+        LevelTargetEvents.NotifyOnMoveMade();
+        Assert.Equal("9", moves.movesLeftText!.Text);
+        var counter = Assert.Single(top.levelTargetPanel.Counters);
+        LevelTargetEvents.NotifyOnLevelTargetProgressMade(new TargetAction(kept.Game.ItemRepository.GetItemType(ItemTypeID.RedGem)!, System.Numerics.Vector3.Zero, false));
+        kept.Host.RunUntil(() => counter.LocalCount == 2, 2, "the flight landed");
+        kept.Host.Step(0.5);
+        Assert.Equal("2", counter.ShownText);
+        // The end-of-level sparkles of this level start at the kept number.
+        var sparkles = kept.Host.Scenes.FindObjectOfType<Velmy.Game.Darav.Visuals.ParticlesManager>()!.sparklesParticles;
+        Assert.NotNull(sparkles.startScreenPosition?.Invoke());
     }
 
     [Fact]
@@ -124,11 +230,15 @@ public class KeptHudTests
         var hud = Hud(app);
         app.Host.RunUntil(() => hud.IsReady && LevelMonitor.IsIdle, 3, "the bar in and the level idle");
         app.Host.TapUi(Button(hud, ConsumableID.damageRow).toggle!);
+        // A wait for the bar that the level never ended goes with the level.
+        int oldLevelsWait = 0;
+        hud.BoosterHudReady += () => oldLevelsWait++;
         level.LoadNextLevel();
         app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level && LevelFlowController.PlayerCanInteractWithBoard, 10, "the next level");
         level = LevelManager.Instance!;
         app.Host.RunUntil(() => hud.IsReady && LevelMonitor.IsIdle, 3, "the bar in and the level idle");
         Assert.Same(hud, Hud(app));
+        Assert.Equal(0, oldLevelsWait);
         var executor = app.Host.Scenes.FindObjectOfType<BoosterExecutor>()!;
         Assert.Same(executor, hud.boosterExecutor);
 

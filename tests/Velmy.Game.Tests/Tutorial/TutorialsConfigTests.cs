@@ -34,7 +34,7 @@ public class TutorialsConfigTests
     }
 
     [Fact]
-    public void A_level_gets_fresh_tutorials_of_its_own_and_a_level_without_reads_no_file_until_one_is_edited()
+    public void A_level_gets_fresh_tutorials_of_its_own_and_reads_no_file_again_until_one_is_edited()
     {
         using var folder = new TempFolder();
         Directory.CreateDirectory(folder.File("Config"));
@@ -52,8 +52,11 @@ public class TutorialsConfigTests
 
             var first = Read(3);
             Assert.Equal(["hand", "box"], first.Select(t => ((TutorialSO)t).popupTexts[0]));
+            resources.Loads = 0;
             var again = Read(3);
             Assert.All(again, t => Assert.DoesNotContain(t, first));
+            Assert.Equal(["hand", "box"], again.Select(t => ((TutorialSO)t).popupTexts[0]));
+            Assert.Equal(0, resources.Loads);
             Assert.Single(Read(31));
 
             resources.Loads = 0;

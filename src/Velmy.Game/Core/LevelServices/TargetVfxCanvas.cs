@@ -15,6 +15,10 @@ public sealed class TargetVfxCanvas : Behaviour
     // Above the HUD and the windows, so a flight is never hidden behind the panel it flies to.
     private const int SortingOrder = 20;
     private const int GemPoolSize = 8;
+    // A disco ball takes every gem of its colour at once, so some sixteen may fly together: the ones past
+    // the pool wait in the park, made with the first level's canvas, and a peak in play takes them from
+    // there instead of making them.
+    private const int GemReserve = 16;
     private const int CoinPoolSize = 40;
     private const int LabelPoolSize = 6;
     private const float EffectSize = 110f;
@@ -91,7 +95,14 @@ public sealed class TargetVfxCanvas : Behaviour
         canvas = GetComponent<Canvas>() ?? SceneObject.AddComponent(new Canvas());
         canvas.SortingOrder = SortingOrder;
         foreach (var key in GemKeys)
-            FillPool(key, GemPoolSize, coin: false);
+        {
+            FillPool(key, GemPoolSize, coin: false, reserve: GemReserve);
+            for (int i = GemPoolSize + ParkedEffects.Count(key); i < GemReserve; i++)
+            {
+                var effect = NewEffect(key, coin: false);
+                ParkedEffects.Give(key, effect, effect.SceneObject);
+            }
+        }
         FillPool(MatchableKey, GemPoolSize, coin: false);
         FillPool(CoinKey, CoinPoolSize, coin: true);
         labelPool ??= new ObjectPool<LiveEventItemCollectedVfx>(static () => Instance!.CreateLabel(), defaultCapacity: LabelPoolSize, maxSize: 10000);
@@ -151,10 +162,10 @@ public sealed class TargetVfxCanvas : Behaviour
     // Canvas pixels per reference pixel (the canvas is laid out for 1080 x 1920).
     public float ReferenceScale => canvas?.ScaleFactor ?? 1f;
 
-    private static void FillPool(string key, int size, bool coin)
+    private static void FillPool(string key, int size, bool coin, int reserve = 0)
     {
         if (!VfxPools.TryGetValue(key, out var pool))
-            VfxPools[key] = pool = MakePool(key, size, coin);
+            VfxPools[key] = pool = MakePool(key, Math.Max(size, reserve), coin);
         for (int i = 0; i < size; i++)
             Warm[i] = pool.Get();
         for (int i = 0; i < size; i++)
@@ -177,6 +188,11 @@ public sealed class TargetVfxCanvas : Behaviour
                 kept.graphic.Sprite = coin && GameHost.Current.Sprites.TryGet(CoinSprite, out var keptCoin) ? keptCoin : null;
             return kept;
         }
+        return NewEffect(key, coin);
+    }
+
+    private TargetVfx NewEffect(string key, bool coin)
+    {
         var rt = RectTransform.Create(key, SceneObject);
         float size = coin ? CoinSize : EffectSize;
         rt.SizeDelta = new Vector2(size, size);

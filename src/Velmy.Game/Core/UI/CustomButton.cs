@@ -35,5 +35,12 @@ public sealed class CustomButton : Behaviour, IPointerDownHandler
         clickTween = target.TweenScale(startScale * animationScale, 0.07f).SetLoops(2, LoopMode.Yoyo).SetUnscaled();
     }
 
+    // A pulse cut short ends at rest, for a button kept for the next scene.
+    public void ResetForReuse()
+    {
+        clickTween.Kill();
+        (animationTransform ?? SceneObject).LocalScale = startScale;
+    }
+
     protected override void OnDestroy() => clickTween.Kill();
 }

@@ -51,9 +51,10 @@ public sealed class ComboSystem
     private IAudioManager? audioManager;
     private bool isStarted;
     private Routine? comboCO;
-    // The break routine stays alive for the whole chain and only moves its next look, so a match in
-    // a cascade starts no new routine.
+    // The break routine runs for the whole level and only moves its next look, so neither a match in a
+    // cascade nor a new chain of play starts a routine.
     private double nextBreakLook;
+    private bool chainRunning;
     private int currentCombo;
 
     public ComboSystem(LevelManager levelManager)
@@ -86,6 +87,7 @@ public sealed class ComboSystem
         GameplayEvents.PowerUpTriggered += onPowerUpTriggered;
         audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
         currentCombo = 0;
+        EnsureComboRoutine();
     }
 
     public void IncrementCombo()
@@ -121,12 +123,19 @@ public sealed class ComboSystem
         if (levelManager.IsDestroyed)
             return;
         nextBreakLook = Now + comboBreakTime;
-        if (comboCO is not { IsRunning: true })
+        chainRunning = true;
+        EnsureComboRoutine();
+    }
+
+    private void EnsureComboRoutine()
+    {
+        if (!levelManager.IsDestroyed && comboCO is not { IsRunning: true })
             comboCO = levelManager.RoutineRunner.StartRoutine(ComboCO());
     }
 
     private void StopComboRoutine()
     {
+        chainRunning = false;
         if (comboCO == null)
             return;
         if (levelManager.IsDestroyed)
@@ -139,21 +148,23 @@ public sealed class ComboSystem
         comboCO = null;
     }
 
-    // A second of real time after the last addition, then a look every 0.1 s until the board is idle.
+    // In a chain, a second of real time after the last addition, then a look every 0.1 s until the board is idle.
     private IEnumerator ComboCO()
     {
         while (true)
         {
-            if (Now >= nextBreakLook)
+            if (chainRunning && Now >= nextBreakLook)
             {
                 if (LevelMonitor.IsIdle)
                 {
                     currentCombo = 0;
                     DebugComboEvent?.Invoke(0);
-                    comboCO = null;
-                    yield break;
+                    chainRunning = false;
                 }
-                nextBreakLook = Now + IdleLookInterval;
+                else
+                {
+                    nextBreakLook = Now + IdleLookInterval;
+                }
             }
             yield return null;
         }

@@ -27,6 +27,10 @@ public sealed class Fallable : ItemComponent, IFallable
     private Cell? cellBelow;
     private Cell? cellBelowLeft;
     private Cell? cellBelowRight;
+    // The board's change count when this item, resting, last found nowhere to fall: until the count moves,
+    // nothing its search looks at has changed.
+    private int nowhereAt = -1;
+    private Board? nowhereOn;
 
     public bool IsFalling { get; private set; }
 
@@ -49,11 +53,21 @@ public sealed class Fallable : ItemComponent, IFallable
     {
         dontFallFurther = true;
         IsLocked = false;
+        item.MainBoard?.NoteFallStateChange();
     }
 
-    public void EnableFall(bool fallingEnabled) => this.fallingEnabled = fallingEnabled;
+    // Items falling into a column look at whether the first item above it falls.
+    public void EnableFall(bool fallingEnabled)
+    {
+        this.fallingEnabled = fallingEnabled;
+        item.MainBoard?.NoteFallStateChange();
+    }
 
-    public void SetDiagonalMove(bool status) => canMoveDiagonally = status;
+    public void SetDiagonalMove(bool status)
+    {
+        canMoveDiagonally = status;
+        nowhereAt = -1;
+    }
 
     public override void OnGetFromPool() => ResetFall();
 
@@ -69,6 +83,9 @@ public sealed class Fallable : ItemComponent, IFallable
         if (Step(deltaTime))
             LevelMonitor.NotifyIsLevelBusy();
     }
+
+    // Resting on the board with nothing changed since it found nowhere to fall there: a step would do nothing.
+    internal bool RestsOn(Board board) => nowhereAt == board.FallStateChanges && ReferenceEquals(nowhereOn, board) && !IsFalling;
 
     // One frame of the fall without telling the level; true while the item falls.
     internal bool Step(float deltaTime)
@@ -87,7 +104,7 @@ public sealed class Fallable : ItemComponent, IFallable
         newPosition = new Vector3(targetPosition.X, targetPosition.Y + 1f, 0f);
         IsLocked = true;
         IsFalling = true;
-        item.MainBoard?.NoteMainLayerChange();
+        item.MainBoard?.NoteFallStateChange();
         fallingEnabled = true;
         var below = Below(topCellInColumn);
         if (below?.mainLayerItem?.Fall is { IsFalling: true } leader)
@@ -135,6 +152,44 @@ public sealed class Fallable : ItemComponent, IFallable
     {
         if (dontFallFurther)
             return false;
+        var board = item.MainBoard;
+        if (board != null && nowhereAt == board.FallStateChanges)
+            return false;
+        // The target is found before the item's own locks are asked: both must allow the fall, and
+        // most resting items have nowhere to go, which is cheaper to learn.
+        if (!FindTarget(out var target, out bool slide))
+        {
+            if (board != null)
+            {
+                nowhereAt = board.FallStateChanges;
+                nowhereOn = board;
+            }
+            return false;
+        }
+        if (item.IsLocked(true))
+            return false;
+        var current = item.CurrentCell!;
+        if (slide)
+            ySpeed = 0f;
+        targetPosition = target.WorldPosition;
+        if (!IsFalling)
+            newPosition = item.SceneObject.Position;
+        IsFalling = true;
+        board?.NoteFallStateChange();
+        IsLocked = true;
+        current.RemoveItem(BoardLayer.main);
+        target.SetItem(item, BoardLayer.main);
+        targetCell = target;
+        item.BaseItemVisual?.KillTweens();
+        item.BaseItemVisual?.TryDisableOutline();
+        return true;
+    }
+
+    // Where the item would fall now, whatever its own locks: only what the board holds counts here.
+    private bool FindTarget(out Cell target, out bool slide)
+    {
+        target = null!;
+        slide = false;
         var current = item.CurrentCell;
         if (current == null || current.IsLocked)
             return false;
@@ -143,39 +198,22 @@ public sealed class Fallable : ItemComponent, IFallable
         var below = cellBelow;
         if (below == null)
             return false;
-        // The target is found before the item's own locks are asked: both must allow the fall, and
-        // most resting items have nowhere to go, which is cheaper to learn.
-        Cell? target = null;
-        bool slide = false;
         // An occupied cell never receives an item, whatever its kind; asking that first is cheapest.
+        Cell? found = null;
         if (below.mainLayerItem == null && below.IsActive && below.CanReceiveItem())
-            target = below;
+            found = below;
         else if (!below.IsActive)
-            target = LowestThroughHole(below);
-        if (target == null)
+            found = LowestThroughHole(below);
+        if (found == null)
         {
             if (below.IsLocked || !canMoveDiagonally || below.mainLayerItem?.Fall is { IsFalling: true })
                 return false;
-            target = SideTarget();
-            if (target == null)
+            found = SideTarget();
+            if (found == null)
                 return false;
             slide = true;
         }
-        if (item.IsLocked(true))
-            return false;
-        if (slide)
-            ySpeed = 0f;
-        targetPosition = target.WorldPosition;
-        if (!IsFalling)
-            newPosition = item.SceneObject.Position;
-        IsFalling = true;
-        item.MainBoard?.NoteMainLayerChange();
-        IsLocked = true;
-        current.RemoveItem(BoardLayer.main);
-        target.SetItem(item, BoardLayer.main);
-        targetCell = target;
-        item.BaseItemVisual?.KillTweens();
-        item.BaseItemVisual?.TryDisableOutline();
+        target = found;
         return true;
     }
 
@@ -241,6 +279,7 @@ public sealed class Fallable : ItemComponent, IFallable
     private void OnLandedInCell()
     {
         IsFalling = false;
+        item.MainBoard?.NoteFallStateChange();
         IsLocked = false;
         ySpeed = 0f;
         item.SceneObject.Position = new Vector3(targetPosition, 0f);
@@ -261,5 +300,8 @@ public sealed class Fallable : ItemComponent, IFallable
         dontFallFurther = false;
         ySpeed = initialYSpeed;
         targetPosition = Vector2.Zero;
+        nowhereAt = -1;
+        nowhereOn = null;
+        item.MainBoard?.NoteFallStateChange();
     }
 }

@@ -21,11 +21,11 @@ public sealed class FallingSystem(Board board)
         FrameCount++;
         // The cell list holds each column from the top down; walk each column from its end.
         var cells = board.CellList;
-        if (settledAt == board.MainLayerChanges)
+        if (settledAt == board.FallStateChanges)
             return;
         if (IsSettled(cells))
         {
-            settledAt = board.MainLayerChanges;
+            settledAt = board.FallStateChanges;
             return;
         }
         float dt = Time.DeltaTime;
@@ -39,8 +39,10 @@ public sealed class FallingSystem(Board board)
             {
                 // Every item asks this each frame: called on the class, not through the interface.
                 var fall = cells[bottom - y].mainLayerItem?.Fall;
+                if (fall == null || fall.RestsOn(board))
+                    continue;
                 // The level is told it is busy once a frame: later notices in the frame change nothing.
-                if (fall != null && fall.Step(dt) && !busyTold)
+                if (fall.Step(dt) && !busyTold)
                 {
                     LevelMonitor.NotifyIsLevelBusy();
                     busyTold = true;

@@ -43,7 +43,7 @@ namespace Velmy.Game.Darav.LevelScene;
 //     cell under the pointer, which asks Swappable and then Swap.TrySwap (SwapValidator decides).
 //  4. Swap moves both items and raises LevelTargetEvents.MoveMade; LevelTargetSystem counts the move
 //     and saves "LevelStarted" once half the moves are gone.
-//  5. Each frame Update below runs FallingSystem, DaravCheck (DaravFinder/DaravChecker find the
+//  5. Each frame Update below runs FallingSystem, DaravCheck (DaravFinder finds the
 //     shapes, the matched items are damaged and despawn, GameplayEvents.ItemRemovedFromBoard feeds
 //     the goals) and SpawnSystem, until LevelMonitor reports the board idle.
 //  6. When the goals are met LevelTargetSystem raises AllGoalsCompleted; LevelFlowController saves
@@ -296,6 +296,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         currentGoals = levelGoalExtractor!.GetConvertedLevelTargets(levelGoalExtractor.GetLevelGoals(levelData));
         // The goals as the level began, for the completion the checkpoints report during play.
         startGoals = new Dictionary<ILevelTargetObject, int>(currentGoals);
+        // One share per goal kind and the whole level's, sized now rather than on the first checkpoint.
+        targetsCompletion.EnsureCapacity(startGoals.Count + 1);
         levelTargetSystem = new LevelTargetSystem(this, currentGoals, levelData.moves, itemRepository, this);
         Swap = new Swap(board);
         BoardInteraction = new BoardInteraction(board, Camera.Main, levelTargetSystem.CanPlayerMakeMove);

@@ -32,10 +32,11 @@ public sealed class Board : IBoard
     public bool IsFallingEnabled => isFallingEnabled;
 
     // Counts changes of what the falling step looks at: an item set into or taken out of a cell's main
-    // layer, a cell opened or closed, an item starting to fall. The step rescans the board only after one.
-    public int MainLayerChanges { get; private set; }
+    // layer, a cell opened, closed, locked or unlocked, an item starting or ending a fall or having its fall
+    // switched. The step rescans a settled board, and a resting item looks for somewhere to fall, only after one.
+    public int FallStateChanges { get; private set; }
 
-    public void NoteMainLayerChange() => MainLayerChanges++;
+    public void NoteFallStateChange() => FallStateChanges++;
 
     public IEnumerable<Spawner> Spawners
     {
@@ -82,7 +83,7 @@ public sealed class Board : IBoard
                 to.upperLayerItem = from.upperLayerItem;
             }
         }
-        copy.NoteMainLayerChange();
+        copy.NoteFallStateChange();
     }
 
     public void Deinitialize()

@@ -16,7 +16,7 @@ public class Cell
 
     private bool takesMatchDamage;
 
-    // The board this is a cell of, told when the main layer's item or the cell's activity changes.
+    // The board this is a cell of, told when the main layer's item, the cell's activity or its locks change.
     private Board? board;
 
     public Item? bottomLayerItem;
@@ -95,7 +95,7 @@ public class Cell
                 break;
             default:
                 mainLayerItem = item;
-                board?.NoteMainLayerChange();
+                board?.NoteFallStateChange();
                 break;
         }
     }
@@ -116,7 +116,7 @@ public class Cell
     public void SetActivity(bool isActive)
     {
         IsActive = isActive;
-        board?.NoteMainLayerChange();
+        board?.NoteFallStateChange();
     }
 
     internal void JoinBoard(Board owner) => board = owner;
@@ -128,6 +128,7 @@ public class Cell
         isLocked = true;
         if (isPersistentLock)
             persistentLocks++;
+        board?.NoteFallStateChange();
     }
 
     // A plain unlock clears any plain lock; persistent locks nest.
@@ -136,6 +137,7 @@ public class Cell
         isLocked = false;
         if (isPersistentUnlock)
             persistentLocks--;
+        board?.NoteFallStateChange();
     }
 
     public bool IsDarav(Cell otherCell) =>

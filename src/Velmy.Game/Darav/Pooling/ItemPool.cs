@@ -20,6 +20,7 @@ public sealed class ItemPool : Behaviour
     private bool inert;
     private bool poolsCreated;
     private bool poolsReserved;
+    private int nextReserve;
     private WorldRectMask? boardTopMask;
 
     public static ItemPool? Instance { get; private set; }
@@ -80,18 +81,34 @@ public sealed class ItemPool : Behaviour
         ReservePools();
     }
 
-    // Each kind's reserve, made once: later levels find them waiting.
+    // Each kind's reserve, made once: later levels find them waiting. What the loading screen made ahead
+    // is there already; the rest is made now.
     private void ReservePools()
     {
-        CreatePools();
-        if (poolsReserved)
-            return;
-        poolsReserved = true;
-        foreach (var type in itemRepository.itemTypes)
+        while (ReserveAhead())
         {
-            if (type.poolReserve > 0 && pools.TryGetValue(type.id, out var pool))
-                pool.Reserve(type.poolReserve);
         }
+    }
+
+    // The next kind's reserve, for the loading screen's frames to make one kind a frame, so the first level
+    // makes none on its first frame. False once every kind's reserve is made.
+    public bool ReserveAhead()
+    {
+        CreatePools();
+        if (poolsReserved || inert)
+            return false;
+        var types = itemRepository.itemTypes;
+        while (nextReserve < types.Count)
+        {
+            var type = types[nextReserve++];
+            if (type.poolReserve > 0 && pools.TryGetValue(type.id, out var pool))
+            {
+                pool.Reserve(type.poolReserve);
+                return true;
+            }
+        }
+        poolsReserved = true;
+        return false;
     }
 
     public Item? GetItemInstance(ItemTypeID itemID)

@@ -6,9 +6,14 @@ namespace Velmy.Game.Economy.UI;
 
 // The lives and coins counters side by side: a heart with the count of lives and the refill timer
 // beside it, and a coin with the balance. The menu shows it at the top, the level at the bottom.
-// Each pill has a plus: more lives (the lives window) and more coins (the shop).
+// Each pill has a plus: more lives (the lives window) and more coins (the shop). The level's bar outlives
+// its level: it parks at rest when the level's scene goes and the next level takes it back. The menu's is
+// built every time: the coins that fly in on the way into the menu leave their burst on its coin.
 public sealed class ConsumableCountersBar : Behaviour
 {
+    private const string ParkKey = "InLevel";
+    private static readonly ParkedObjects<ConsumableCountersBar> Parked = new("ConsumableCountersBarPark");
+
     public const string HeartSprite = "icon_heart";
     public const string CoinSprite = "icon_coin";
 
@@ -24,12 +29,57 @@ public sealed class ConsumableCountersBar : Behaviour
     public Button? livesButton;
     public Button? coinsButton;
 
+    private Action<Scene>? park;
+
+    internal static void ResetPark() => Parked.Clear();
+
+    // The level's bar, at the bottom of its canvas: the last level's when one is parked.
+    public static ConsumableCountersBar InLevel(SceneObject canvas)
+    {
+        var bar = Parked.Take(ParkKey, canvas);
+        if (bar != null)
+        {
+            // Its place on the canvas again: the park's root had no rectangle to keep it against.
+            Place(bar.SceneObject.GetComponent<RectTransform>()!, atTop: false);
+            bar.SceneObject.SetActive(true);
+        }
+        else
+        {
+            bar = Build(canvas, atTop: false);
+        }
+        bar.park ??= bar.Park;
+        GameHost.Current.Scenes.SceneUnloading += bar.park;
+        return bar;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (park != null)
+            GameHost.Current.Scenes.SceneUnloading -= park;
+    }
+
+    // The level's scene goes: the presses' pulses and a landing coin's punch end at rest, and the bar
+    // waits for the next level (its counters read the inventory again when it shows).
+    private void Park(Scene scene)
+    {
+        if (scene != SceneObject.Scene)
+            return;
+        GameHost.Current.Scenes.SceneUnloading -= park;
+        livesButton?.GetComponent<CustomButton>()?.ResetForReuse();
+        coinsButton?.GetComponent<CustomButton>()?.ResetForReuse();
+        if (coinIcon != null)
+        {
+            Tweens.Kill(coinIcon.SceneObject);
+            coinIcon.SceneObject.LocalScale = Vector3.One;
+        }
+        Parked.Give(ParkKey, this, SceneObject);
+    }
+
     // Anchored to the top (menu) or the bottom (level) edge of the canvas, centred across.
     public static ConsumableCountersBar Build(SceneObject canvas, bool atTop)
     {
         var rt = RectTransform.Create("ConsumableCountersBar", canvas);
-        float edge = atTop ? 1f : 0f;
-        rt.Set(new Vector2(0, edge), new Vector2(1, edge), new Vector2(0.5f, edge), new Vector2(0, atTop ? -40 : 40), new Vector2(-80, 130));
+        Place(rt, atTop);
         var bar = rt.SceneObject.AddComponent(new ConsumableCountersBar());
         var root = rt.SceneObject;
 
@@ -53,6 +103,12 @@ public sealed class ConsumableCountersBar : Behaviour
         var coinsCount = UiKit.Label(UiKit.Centered("Count", coinsPill.SceneObject, new Vector2(40, 0), new Vector2(320, 90)), "", 62f, new Color(1f, 0.9f, 0.45f, 1f));
         bar.coins = coinsPill.SceneObject.AddComponent(new ConsumableCounter { consumableID = ConsumableID.coins, counter = coinsCount });
         return bar;
+    }
+
+    private static void Place(RectTransform rt, bool atTop)
+    {
+        float edge = atTop ? 1f : 0f;
+        rt.Set(new Vector2(0, edge), new Vector2(1, edge), new Vector2(0.5f, edge), new Vector2(0, atTop ? -40 : 40), new Vector2(-80, 130));
     }
 
     // The whole pill is the button; the plus at its right end says so.

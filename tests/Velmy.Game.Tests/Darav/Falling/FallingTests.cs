@@ -111,6 +111,25 @@ public class FallingTests
     }
 
     [Fact]
+    public void A_gem_resting_over_a_locked_empty_cell_falls_once_the_cell_is_unlocked()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(BoardPicture.Level("""
+            R
+            .
+            """), fallingOff: true);
+        var below = level.Board!.GetCell(0, 0)!;
+        below.Lock(isPersistentLock: false);
+        level.Board.EnableFalling(true);
+        game.Host.Step(0.5);
+        Assert.Equal(ItemTypeID.RedGem, GemAt(level, 0, 1).ID);
+
+        below.Unlock(isPersistentUnlock: false);
+        game.Settle();
+        Assert.Equal(ItemTypeID.RedGem, GemAt(level, 0, 0).ID);
+    }
+
+    [Fact]
     public void The_falling_switch_freezes_falling_items_and_they_resume_at_their_speed()
     {
         using var game = new GameFixture();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Saving;
@@ -310,6 +311,28 @@ public class LevelManagerTests
     }
 
     [Fact]
+    public void Effects_made_ahead_fill_the_first_levels_pools_in_the_order_they_were_made()
+    {
+        using var game = new GameFixture().StartApplication();
+        var repository = PowerUpEffectRepository.Load(new ContentTextResources(new TextResources(GameFixture.ContentFolder)));
+        int templates = repository.powerUpEffectTypes.Select(t => t.template).Distinct().Count();
+        int calls = 0;
+        while (PowerUpFactory.MakeAhead(repository))
+            calls++;
+        Assert.Equal(templates, calls);
+        var ahead = new List<PowerUpEffect>();
+        game.Host.Scenes.PersistentScene.FindObjectsOfType(ahead, includeInactive: true);
+        Assert.Equal(repository.powerUpEffectTypes.Sum(t => t.initialPoolSize), ahead.Count);
+
+        game.PlayLevel("""{"mainBoardData": [[1, 2], [2, 1]], "numberOfGemColors": 2}""");
+
+        // Nothing was built: the level's pools hold the effects made ahead, ordered as if built there.
+        var inLevel = game.ItemPool!.PowerUpFactory!.itemsParent.Children.Select(c => c.GetComponent<PowerUpEffect>()).ToList();
+        Assert.Equal(ahead.GroupBy(e => e.GetType()).SelectMany(g => g.Reverse()), inLevel);
+        Assert.All(repository.powerUpEffectTypes, t => Assert.Equal(0, PowerUpEffectPark.Count(t.template)));
+    }
+
+    [Fact]
     public void Rockets_still_flying_as_a_level_goes_come_back_reset_and_a_propeller_still_out_goes_with_its_scene()
     {
         const string Level = """{"mainBoardData": [[1, 2], [2, 1]], "numberOfGemColors": 2}""";
@@ -408,6 +431,33 @@ public class LevelManagerTests
         game.Host.Step(3f);
         Assert.Equal(4, landing.Landed);
         Assert.Equal(0, next.ActiveEffects);
+    }
+
+    [Fact]
+    public void A_colour_of_gems_flying_at_once_takes_parked_effects_and_the_next_level_makes_none()
+    {
+        const string Level = """{"mainBoardData": [[1, 2], [2, 1]], "numberOfGemColors": 2}""";
+        const string Key = "BlueGem";
+        using var game = new GameFixture();
+        game.PlayLevel(Level);
+        var canvas = TargetVfxCanvas.Instance!;
+        int parked = TargetVfxCanvas.ParkedCount(Key);
+        Assert.True(parked > 0, "some effects wait in the park past the pool");
+        int pooled = Effects(canvas).Count(e => e.Key == Key);
+        var landing = new CountingLanding();
+
+        for (int i = 0; i < pooled + parked; i++)
+            Assert.True(canvas.CreateTargetVfx(Vector2.Zero, Vector3.Zero, Key, null, landing, 1));
+        Assert.Equal((0, pooled + parked), (TargetVfxCanvas.ParkedCount(Key), Effects(canvas).Count(e => e.Key == Key)));
+        game.Host.Step(3f);
+        Assert.Equal(pooled + parked, landing.Landed);
+
+        // Every one of them comes over to the next level, between its pool and the park.
+        var made = Effects(canvas).Where(e => e.Key == Key).ToHashSet();
+        game.PlayLevel(Level, number: 2);
+        var next = TargetVfxCanvas.Instance!;
+        Assert.Equal(parked, TargetVfxCanvas.ParkedCount(Key));
+        Assert.All(Effects(next).Where(e => e.Key == Key), e => Assert.Contains(e, made));
     }
 
     private static List<TargetVfx> Effects(TargetVfxCanvas canvas)

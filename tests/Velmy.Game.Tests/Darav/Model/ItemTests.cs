@@ -51,6 +51,33 @@ public class ItemTests
         Assert.All(reserved, t => Assert.Equal(waiting[t.id], game.ItemPool!.CountInactive(t.id) + OnBoard(t.id)));
     }
 
+    // The loading screen makes the reserves ahead, a kind a call; the level start makes what is left, and
+    // no kind gets more than its reserve.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(int.MaxValue)]
+    public void Reserves_made_ahead_are_the_ones_the_first_level_plays_with(int callsAhead)
+    {
+        using var game = new GameFixture().StartApplication();
+        var pool = game.ItemPool!;
+        var reserved = game.ItemRepository.itemTypes.Where(t => t.useItemPool && t.poolReserve > 0).ToList();
+        int calls = 0;
+        while (calls < callsAhead && pool.ReserveAhead())
+            calls++;
+        Assert.Equal(Math.Min(callsAhead, reserved.Count), calls);
+        var madeAhead = pool.SceneObject.Children.ToList();
+        Assert.Equal(reserved.Take(calls).Sum(t => t.poolReserve), madeAhead.Count);
+
+        game.PlayLevel("""{"mainBoardData": [[1, 2], [2, 1]], "numberOfGemColors": 2}""");
+
+        int OnBoard(ItemTypeID id) => ItemsOnBoard.GetAllItemsOfType(id)?.Count ?? 0;
+        Assert.All(reserved, t => Assert.Equal(t.poolReserve, pool.CountInactive(t.id) + OnBoard(t.id)));
+        Assert.Equal(reserved.Sum(t => t.poolReserve), pool.SceneObject.Children.Count);
+        Assert.Subset(pool.SceneObject.Children.ToHashSet(), madeAhead.ToHashSet());
+        Assert.False(pool.ReserveAhead());
+    }
+
     [Fact]
     public void An_items_fall_locks_it_unless_the_fall_is_left_out_and_its_other_parts_lock_it_either_way()
     {
