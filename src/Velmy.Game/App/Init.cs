@@ -23,6 +23,7 @@ using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
+using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
 
 namespace Velmy.Game.App;
@@ -46,6 +47,8 @@ public sealed class Init : Behaviour, IStartupRetry
     public string fallbackBackgroundSprite = BackgroundReference.DefaultBackgroundKey;
     public ITextResources? levelResources;
     public ItemRepository? itemRepository;
+    // The level's power-up effect settings, read when the loading screen makes the effects ahead.
+    public Func<PowerUpEffectRepository>? powerUpEffects;
     public AdsManager adsManager = AdsManager.Instance;
 
     // A level asked for at launch: played at the end of the start-up instead of the story or the menu.
@@ -247,7 +250,8 @@ public sealed class Init : Behaviour, IStartupRetry
     }
 
     // Beside the start-up's own steps, a frame apart, so no loading frame takes both sets; then the level's
-    // blurred background and the item pools' reserves, which the level's first frame would make otherwise.
+    // blurred background, the item pools' reserves and the power-up effects, which the level's first frames would
+    // make otherwise.
     private IEnumerator MakeLevelPartsAhead()
     {
         while (ParticlesManager.MakeAhead())
@@ -257,6 +261,11 @@ public sealed class Init : Behaviour, IStartupRetry
             _ = SwappableBackground.Blurred(picture);
         yield return null;
         while (ItemPool.Instance?.ReserveAhead() == true)
+            yield return null;
+        if (powerUpEffects?.Invoke() is not { } effects)
+            yield break;
+        yield return null;
+        while (PowerUpFactory.MakeAhead(effects))
             yield return null;
     }
 
