@@ -153,8 +153,10 @@ public sealed class Init : Behaviour, IStartupRetry
         var cloud = CloudSaveManager.Instance;
         cloud.backgroundReference = backgroundReference;
         PlayFabManager.Instance.Initialize();
+        // Checked at the end of each frame: the answer is handed over in the frame's routine step after this
+        // routine's turn, so a check in that step saw it a frame late.
         while (!PlayFabManager.Instance.IsLoggedIn)
-            yield return null;
+            yield return WaitForEndOfFrame.Instance;
 
         if (PlayFabManager.Instance.WasNewlyCreated)
         {
