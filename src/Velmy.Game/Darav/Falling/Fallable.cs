@@ -67,6 +67,7 @@ public sealed class Fallable : ItemComponent, IFallable
     {
         canMoveDiagonally = status;
         nowhereAt = -1;
+        item.MainBoard?.NoteFallStateChange();
     }
 
     public override void OnGetFromPool() => ResetFall();
