@@ -25,6 +25,7 @@ using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
+using Velmy.Game.Tutorial;
 
 namespace Velmy.Game.App;
 
@@ -152,8 +153,10 @@ public sealed class Init : Behaviour, IStartupRetry
         var cloud = CloudSaveManager.Instance;
         cloud.backgroundReference = backgroundReference;
         PlayFabManager.Instance.Initialize();
+        // Checked at the end of each frame: the answer is handed over in the frame's routine step after this
+        // routine's turn, so a check in that step saw it a frame late.
         while (!PlayFabManager.Instance.IsLoggedIn)
-            yield return null;
+            yield return WaitForEndOfFrame.Instance;
 
         if (PlayFabManager.Instance.WasNewlyCreated)
         {
@@ -248,8 +251,8 @@ public sealed class Init : Behaviour, IStartupRetry
     }
 
     // Beside the start-up's own steps, a frame apart, so no loading frame takes both sets; then the level's
-    // blurred background, the item pools' reserves and the power-up effects, which the level's first frames would
-    // make otherwise.
+    // blurred background, the item pools' reserves, the power-up effects and the tutorials' files, which the level's
+    // first frames would make or read otherwise.
     private IEnumerator MakeLevelPartsAhead()
     {
         while (ParticlesManager.MakeAhead())
@@ -260,11 +263,14 @@ public sealed class Init : Behaviour, IStartupRetry
         yield return null;
         while (ItemPool.Instance?.ReserveAhead() == true)
             yield return null;
-        if (powerUpEffects?.Invoke() is not { } effects)
-            yield break;
-        yield return null;
-        while (PowerUpFactory.MakeAhead(effects))
+        if (powerUpEffects?.Invoke() is { } effects)
+        {
             yield return null;
+            while (PowerUpFactory.MakeAhead(effects))
+                yield return null;
+        }
+        yield return null;
+        TutorialsConfig.ReadAhead(levelResources ?? (GameContent.IsSet ? GameContent.Resources : null));
     }
 
     private void StartStore()
