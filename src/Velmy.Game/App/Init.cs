@@ -23,6 +23,7 @@ using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
+using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
 
 namespace Velmy.Game.App;
@@ -244,10 +245,12 @@ public sealed class Init : Behaviour, IStartupRetry
             gameManager.OnAppInitialized();
     }
 
-    // Beside the start-up's own steps, a frame apart, so no loading frame takes both sets; then the level's
-    // blurred background and the item pools' reserves, which the level's first frame would make otherwise.
+    // The power-ups' spares, which play would make otherwise; then, beside the start-up's own steps, a frame
+    // apart, so no loading frame takes both sets, the level's blurred background and the item pools' reserves,
+    // which the level's first frame would make otherwise.
     private IEnumerator MakeLevelPartsAhead()
     {
+        PowerUpStatics.ReserveAhead();
         while (ParticlesManager.MakeAhead())
             yield return null;
         yield return null;
