@@ -13,9 +13,10 @@ public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendO
     private const int MaxTicketLength = 128;
     private const int MaxKnownSessions = 4096;
 
-    // Sessions already found in the store, by ticket: a stored session never changes and goes only once it
-    // has expired, so a player's calls after the first ask the database nothing to know the caller. One that
-    // has expired here is looked up again, and answered as before.
+    // Sessions already found in the store, by the ticket's hash as the store keeps them (no ticket is held):
+    // a stored session never changes and goes only once it has expired, so a player's calls after the first
+    // ask the database nothing to know the caller. One that has expired here is looked up again, and answered
+    // as before.
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, StoredSession> knownSessions = new(StringComparer.Ordinal);
 
     public BackendOptions Options => options;
@@ -53,18 +54,19 @@ public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendO
     {
         if (string.IsNullOrEmpty(ticket) || ticket.Length > MaxTicketLength)
             throw new BackendException(BackendErrorCode.NotAuthenticated, "A session ticket is needed; log in first.");
-        if (knownSessions.TryGetValue(ticket, out var known) && known.ExpiresAt > time.GetUtcNow())
+        var ticketHash = Secrets.Hash(TicketPurpose, ticket);
+        if (knownSessions.TryGetValue(ticketHash, out var known) && known.ExpiresAt > time.GetUtcNow())
             return new PlayerSession(known.Ids.PlayerId, known.Ids.TitlePlayerId);
-        var session = await store.FindSessionAsync(Secrets.Hash(TicketPurpose, ticket), cancellationToken)
+        var session = await store.FindSessionAsync(ticketHash, cancellationToken)
             ?? throw new BackendException(BackendErrorCode.NotAuthenticated, "The session ticket is not known; log in again.");
         if (session.ExpiresAt <= time.GetUtcNow())
         {
-            knownSessions.TryRemove(ticket, out _);
+            knownSessions.TryRemove(ticketHash, out _);
             throw new BackendException(BackendErrorCode.SessionExpired, "The session has expired; log in again.");
         }
         if (knownSessions.Count >= MaxKnownSessions)
             knownSessions.Clear();
-        knownSessions[ticket] = session;
+        knownSessions[ticketHash] = session;
         return new PlayerSession(session.Ids.PlayerId, session.Ids.TitlePlayerId);
     }
 

@@ -119,6 +119,7 @@ public sealed class DesktopHost : GameHost
 
     private void RunTimedFrame()
     {
+        LoadFirstScene();
 #pragma warning disable RS0030 // the window host measures real frame time; nothing else may read the real clock
         long start = Stopwatch.GetTimestamp();
         double cpuStart = ThreadCpuClock.Seconds();

@@ -16,6 +16,10 @@ public sealed class DrawList
     private int vertexCount;
     private int indexCount;
     private int batchCount;
+    // The run of quads a producer is writing (see BeginQuads): where it starts and how many it may hold.
+    private int runVertex;
+    private int runIndex;
+    private int runRoom;
 
     public ReadOnlySpan<DrawVertex> Vertices => vertices.AsSpan(0, vertexCount);
 
@@ -79,13 +83,58 @@ public sealed class DrawList
         vertices[v + 1] = new DrawVertex(topRight, new Vector2(uv.XMax, uv.Y), rgbaTopRight);
         vertices[v + 2] = new DrawVertex(bottomRight, new Vector2(uv.XMax, uv.YMax), rgbaBottomRight);
         vertices[v + 3] = new DrawVertex(bottomLeft, new Vector2(uv.X, uv.YMax), rgbaBottomLeft);
-        int i = indexCount - 6;
+        WriteQuadIndices(indexCount - 6, v);
+    }
+
+    // A quad's two triangles from its first vertex, at index i.
+    private void WriteQuadIndices(int i, int v)
+    {
         indices[i] = v;
         indices[i + 1] = v + 2;
         indices[i + 2] = v + 1;
         indices[i + 3] = v;
         indices[i + 4] = v + 3;
         indices[i + 5] = v + 2;
+    }
+
+    /// <summary>
+    /// Makes room for up to <paramref name="quadCount"/> quads of <paramref name="texture"/>, for a producer of many
+    /// (a particle system): it writes them with <see cref="WriteQuad"/>, then gives back what it left unused with
+    /// <see cref="EndQuads"/>. One batch check for the lot rather than one per quad.
+    /// </summary>
+    internal void BeginQuads(Texture2D texture, int quadCount)
+    {
+        runIndex = indexCount;
+        runVertex = Reserve(texture, quadCount * 4, quadCount * 6);
+        runRoom = quadCount;
+    }
+
+    /// <summary>Quad <paramref name="quad"/> of the run begun last, as <see cref="AddQuad(Texture2D, Vector2, Vector2, Vector2, Vector2, Rect, Color)"/> writes one.</summary>
+    internal void WriteQuad(int quad, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Rect uv, uint rgba)
+    {
+        if ((uint)quad >= (uint)runRoom)
+            throw new ArgumentOutOfRangeException(nameof(quad));
+        int v = runVertex + quad * 4;
+        vertices[v] = new DrawVertex(topLeft, new Vector2(uv.X, uv.Y), rgba);
+        vertices[v + 1] = new DrawVertex(topRight, new Vector2(uv.XMax, uv.Y), rgba);
+        vertices[v + 2] = new DrawVertex(bottomRight, new Vector2(uv.XMax, uv.YMax), rgba);
+        vertices[v + 3] = new DrawVertex(bottomLeft, new Vector2(uv.X, uv.YMax), rgba);
+        WriteQuadIndices(runIndex + quad * 6, v);
+    }
+
+    /// <summary>Ends the run begun last with its first <paramref name="used"/> quads; a batch left empty goes.</summary>
+    internal void EndQuads(int used)
+    {
+        int unused = runRoom - Math.Clamp(used, 0, runRoom);
+        runRoom = 0;
+        if (unused == 0)
+            return;
+        vertexCount -= unused * 4;
+        indexCount -= unused * 6;
+        ref var last = ref batches[batchCount - 1];
+        last = last with { IndexCount = last.IndexCount - unused * 6, VertexCount = last.VertexCount - unused * 4 };
+        if (last.IndexCount == 0)
+            batchCount--;
     }
 
     /// <summary>An axis-aligned rectangle in screen pixels.</summary>

@@ -152,15 +152,23 @@ public abstract class GameHost : IDisposable
         Quitting?.Invoke();
     }
 
+    /// <summary>
+    /// Builds a scene asked for before the first frame, as a game's first scene is there before its first frame
+    /// begins (a load asked for before any frame ran has no frame end to wait for). The first frame does it when
+    /// its host did not; a host that times its frames does it first, as it is no frame's work.
+    /// </summary>
+    protected void LoadFirstScene()
+    {
+        if (Time.FrameCount == 0 && Scenes.IsLoadPending)
+            Scenes.ProcessEndOfFrame();
+    }
+
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
     protected void RunFrame(double realDelta)
     {
         if (current != this)
             throw new InvalidOperationException("A host can only run frames on the thread that created it.");
-        // A game's first scene is there before its first frame, so the first frame runs it: a load asked for before
-        // any frame ran has no frame end to wait for.
-        if (Time.FrameCount == 0)
-            Scenes.ProcessEndOfFrame();
+        LoadFirstScene();
         Time.BeginFrame(realDelta);
         OnFrameStarted(realDelta);
         ReadInput();

@@ -160,6 +160,7 @@ public sealed class GameApplication : IDisposable
             tipText = tip,
             fade = fade,
             itemRepository = itemRepository,
+            powerUpEffects = PowerUpEffects,
             levelAtStart = levelAtStart,
         });
     }
@@ -202,15 +203,13 @@ public sealed class GameApplication : IDisposable
     private void BuildLevelScene(Scene scene)
     {
         var resources = GameContent.IsSet ? GameContent.Resources : null;
-        if (powerUpEffects is not { } read || read.Resources != resources)
-            powerUpEffects = read = (resources, PowerUpEffectRepository.LoadOrEmpty(resources));
-        var world = LevelWorld.Create(itemRepository, resources, LevelBackgroundColor, read.Effects);
+        var world = LevelWorld.Create(itemRepository, resources, LevelBackgroundColor, PowerUpEffects());
         var tutorials = new SceneObject("Tutorials").AddComponent(new TutorialManager());
         tutorials.readLevelTutorials = (level, into) => TutorialsConfig.AddLevelTutorials(resources, level, into);
 
         var canvas = UiKit.CreateCanvas("GameCanvas", 0);
         var root = canvas.SceneObject;
-        GameTopHud.Build(root);
+        GameTopHud.Take(root);
         new SceneObject("ComboMessage").AddComponent(new ComboMessage());
         ConsumableCountersBar.InLevel(root);
         SettingsButton.Build(root);
@@ -246,6 +245,14 @@ public sealed class GameApplication : IDisposable
         cameraAdjuster.Construct(world.Manager);
         world.Add(static (_, _) => { });
         LevelSceneBuilt?.Invoke(scene);
+    }
+
+    private PowerUpEffectRepository PowerUpEffects()
+    {
+        var resources = GameContent.IsSet ? GameContent.Resources : null;
+        if (powerUpEffects is not { } read || read.Resources != resources)
+            powerUpEffects = read = (resources, PowerUpEffectRepository.LoadOrEmpty(resources));
+        return read.Effects;
     }
 
     // The store's windows, in the menu and in a level alike; the reward window opens over the others.

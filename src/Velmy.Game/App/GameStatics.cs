@@ -91,6 +91,7 @@ public static class GameStatics
         TargetCounter.ResetPark();
         BoosterHud.ResetPark();
         ConsumableCountersBar.ResetPark();
+        GameTopHud.ResetPark();
         AudioManager.Reset();
         LevelTargetSystem.Reset();
         SaveTrigger.Reset();

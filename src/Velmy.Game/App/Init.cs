@@ -25,6 +25,7 @@ using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
+using Velmy.Game.Tutorial;
 
 namespace Velmy.Game.App;
 
@@ -47,6 +48,8 @@ public sealed class Init : Behaviour, IStartupRetry
     public string fallbackBackgroundSprite = BackgroundReference.DefaultBackgroundKey;
     public ITextResources? levelResources;
     public ItemRepository? itemRepository;
+    // The level's power-up effect settings, read when the loading screen makes the effects ahead.
+    public Func<PowerUpEffectRepository>? powerUpEffects;
     public AdsManager adsManager = AdsManager.Instance;
 
     // A level asked for at launch: played at the end of the start-up instead of the story or the menu.
@@ -150,8 +153,10 @@ public sealed class Init : Behaviour, IStartupRetry
         var cloud = CloudSaveManager.Instance;
         cloud.backgroundReference = backgroundReference;
         PlayFabManager.Instance.Initialize();
+        // Checked at the end of each frame: the answer is handed over in the frame's routine step after this
+        // routine's turn, so a check in that step saw it a frame late.
         while (!PlayFabManager.Instance.IsLoggedIn)
-            yield return null;
+            yield return WaitForEndOfFrame.Instance;
 
         if (PlayFabManager.Instance.WasNewlyCreated)
         {
@@ -246,8 +251,8 @@ public sealed class Init : Behaviour, IStartupRetry
     }
 
     // The power-ups' spares, which play would make otherwise; then, beside the start-up's own steps, a frame
-    // apart, so no loading frame takes both sets, the level's blurred background and the item pools' reserves,
-    // which the level's first frame would make otherwise.
+    // apart, so no loading frame takes both sets, the level's blurred background, the item pools' reserves,
+    // the power-up effects and the tutorials' files, which the level's first frames would make or read otherwise.
     private IEnumerator MakeLevelPartsAhead()
     {
         PowerUpStatics.ReserveAhead();
@@ -259,6 +264,14 @@ public sealed class Init : Behaviour, IStartupRetry
         yield return null;
         while (ItemPool.Instance?.ReserveAhead() == true)
             yield return null;
+        if (powerUpEffects?.Invoke() is { } effects)
+        {
+            yield return null;
+            while (PowerUpFactory.MakeAhead(effects))
+                yield return null;
+        }
+        yield return null;
+        TutorialsConfig.ReadAhead(levelResources ?? (GameContent.IsSet ? GameContent.Resources : null));
     }
 
     private void StartStore()

@@ -26,6 +26,13 @@ public sealed class MatchingSwapFinder(EngineRandom random)
     private readonly List<(Cell, Cell)> refused = [];
     private readonly List<(Cell, Cell)> swaps = [];
     private readonly SwapScan scan = new();
+    // The board as a search reads it, made once a search (nothing changes during one): whether each cell is
+    // open to a match (active, uncovered) and the kind its item lends a match (a free gem's, else Empty), by
+    // x * height + y; and the groups of the goals still open.
+    private bool[] open = [];
+    private ItemTypeID[] kinds = [];
+    private int height;
+    private readonly List<ItemTypeID> openGroups = [];
 
     // A swap or tap the game turned down (it cost no move) is not tried again until a move goes through.
     public void Refuse(Cell from, Cell to) => refused.Add((from, to));
@@ -40,24 +47,53 @@ public sealed class MatchingSwapFinder(EngineRandom random)
         if (board == null || targets == null)
             return false;
         var goals = targets.GetCurrentLevelGoals();
+        ReadBoard(board, goals);
         merges.Clear();
         powerUpTaps.Clear();
         bestTap = -1;
         bestSwaps.Clear();
         bestScore = -1;
         foreach (var cell in board.CellList)
-            ConsiderTap(board, goals, cell);
+            ConsiderTap(board, cell);
         // In the scan's order and without its limit.
         swaps.Clear();
         scan.GetAvailableSwaps(board, swaps, int.MaxValue);
         foreach (var (a, b) in swaps)
-            Consider(board, goals, a, b);
+            Consider(board, a, b);
         var pool = merges.Count > 0 ? merges : powerUpTaps.Count > 0 && bestTap >= bestScore ? powerUpTaps : bestSwaps.Count > 0 ? bestSwaps : powerUpTaps;
         if (pool.Count == 0)
             return false;
         (from, to) = pool[random.Range(0, pool.Count)];
         return true;
     }
+
+    private void ReadBoard(Board board, Dictionary<ILevelTargetObject, int> goals)
+    {
+        height = board.Height;
+        int count = board.Width * height;
+        if (open.Length != count)
+        {
+            open = new bool[count];
+            kinds = new ItemTypeID[count];
+        }
+        for (int x = 0; x < board.Width; x++)
+        {
+            for (int y = 0; y < height; y++)
+            {
+                var cell = board.cells[x, y];
+                open[x * height + y] = cell.IsActive && cell.upperLayerItem == null;
+                kinds[x * height + y] = KindOf(cell.mainLayerItem);
+            }
+        }
+        openGroups.Clear();
+        foreach (var (goal, left) in goals)
+        {
+            if (left > 0)
+                openGroups.Add(goal.GetGroupId());
+        }
+    }
+
+    private static ItemTypeID KindOf(Item? item) => item is Matchable && !item.IsLocked(false) ? item.ID : ItemTypeID.Empty;
 
     // Idle, nothing waiting for the match check and no cell locked.
     public static bool IsBoardQuiet(LevelManager manager)
@@ -72,11 +108,11 @@ public sealed class MatchingSwapFinder(EngineRandom random)
         return true;
     }
 
-    private void ConsiderTap(Board board, Dictionary<ILevelTargetObject, int> goals, Cell cell)
+    private void ConsiderTap(Board board, Cell cell)
     {
         if (!IsFreePowerUp(cell) || refused.Contains((cell, cell)))
             return;
-        int score = TapScore(board, goals, cell, (PowerUp)cell.mainLayerItem!);
+        int score = TapScore(board, cell, (PowerUp)cell.mainLayerItem!);
         if (score > bestTap)
         {
             bestTap = score;
@@ -88,24 +124,24 @@ public sealed class MatchingSwapFinder(EngineRandom random)
 
     // Two points per open goal in the blast: a rocket's row or column, a bomb's square (5 or 9 wide); a
     // propeller flies to a goal and a disco ball takes a whole colour, so those count as three goals.
-    private static int TapScore(Board board, Dictionary<ILevelTargetObject, int> goals, Cell cell, PowerUp powerUp)
+    private int TapScore(Board board, Cell cell, PowerUp powerUp)
     {
         int x = cell.Coord.x, y = cell.Coord.y;
         switch (powerUp)
         {
             case Rocket rocket when rocket.GetOrientation() == RocketDestroyer.DestroyDirection.Column:
-                return 2 * GoalsIn(board, goals, x, 0, x, board.Height - 1);
+                return 2 * GoalsIn(board, x, 0, x, board.Height - 1);
             case Rocket:
-                return 2 * GoalsIn(board, goals, 0, y, board.Width - 1, y);
+                return 2 * GoalsIn(board, 0, y, board.Width - 1, y);
             case Bomb bomb:
                 int reach = (int)bomb.destroySize / 2;
-                return 2 * GoalsIn(board, goals, x - reach, y - reach, x + reach, y + reach);
+                return 2 * GoalsIn(board, x - reach, y - reach, x + reach, y + reach);
             default:
                 return 6;
         }
     }
 
-    private static int GoalsIn(Board board, Dictionary<ILevelTargetObject, int> goals, int x0, int y0, int x1, int y1)
+    private int GoalsIn(Board board, int x0, int y0, int x1, int y1)
     {
         int n = 0;
         for (int x = Math.Max(0, x0); x <= Math.Min(board.Width - 1, x1); x++)
@@ -113,11 +149,11 @@ public sealed class MatchingSwapFinder(EngineRandom random)
             for (int y = Math.Max(0, y0); y <= Math.Min(board.Height - 1, y1); y++)
             {
                 var cell = board.GetCell(x, y)!;
-                if (cell.upperLayerItem != null && IsOpenGoal(goals, cell.upperLayerItem))
+                if (cell.upperLayerItem != null && IsOpenGoal(cell.upperLayerItem))
                     n++;
-                if (cell.mainLayerItem != null && IsOpenGoal(goals, cell.mainLayerItem))
+                if (cell.mainLayerItem != null && IsOpenGoal(cell.mainLayerItem))
                     n++;
-                if (cell.bottomLayerItem != null && IsOpenGoal(goals, cell.bottomLayerItem))
+                if (cell.bottomLayerItem != null && IsOpenGoal(cell.bottomLayerItem))
                     n++;
             }
         }
@@ -128,7 +164,7 @@ public sealed class MatchingSwapFinder(EngineRandom random)
         cell.IsActive && cell.upperLayerItem == null && cell.mainLayerItem is PowerUp powerUp && CanMove(powerUp);
 
     // The scan offers two power-ups together or two other items; both power-ups is a merge.
-    private void Consider(Board board, Dictionary<ILevelTargetObject, int> goals, Cell a, Cell b)
+    private void Consider(Board board, Cell a, Cell b)
     {
         var itemA = a.mainLayerItem!;
         var itemB = b.mainLayerItem!;
@@ -139,7 +175,7 @@ public sealed class MatchingSwapFinder(EngineRandom random)
             merges.Add((a, b));
             return;
         }
-        int score = Score(board, goals, a, b);
+        int score = Score(board, a, b);
         if (score > bestScore)
         {
             bestScore = score;
@@ -152,7 +188,7 @@ public sealed class MatchingSwapFinder(EngineRandom random)
     // Two points per goal gem or goal obstacle the match reaches (its own cells, the floor under them, and
     // the neighbours a match damages), plus the power-up it makes: 3 for a rocket or propeller, 4 for a
     // bomb or disco ball.
-    private int Score(Board board, Dictionary<ILevelTargetObject, int> goals, Cell a, Cell b)
+    private int Score(Board board, Cell a, Cell b)
     {
         matched.Clear();
         counted.Clear();
@@ -161,9 +197,9 @@ public sealed class MatchingSwapFinder(EngineRandom random)
         foreach (var cell in matched)
         {
             var item = cell == a ? b.mainLayerItem : cell == b ? a.mainLayerItem : cell.mainLayerItem;
-            if (item != null && IsOpenGoal(goals, item))
+            if (item != null && IsOpenGoal(item))
                 hits++;
-            if (cell.bottomLayerItem != null && IsOpenGoal(goals, cell.bottomLayerItem))
+            if (cell.bottomLayerItem != null && IsOpenGoal(cell.bottomLayerItem))
                 hits++;
             foreach (var neighbour in cell.AdjacentCells)
             {
@@ -171,7 +207,7 @@ public sealed class MatchingSwapFinder(EngineRandom random)
                     continue;
                 counted.Add(neighbour);
                 var other = neighbour.upperLayerItem ?? neighbour.mainLayerItem;
-                if (other != null && other is not Matchable && IsOpenGoal(goals, other))
+                if (other != null && other is not Matchable && IsOpenGoal(other))
                     hits++;
             }
         }
@@ -218,7 +254,7 @@ public sealed class MatchingSwapFinder(EngineRandom random)
     }
 
     // How many cells in a row from (x, y) the direction takes hold the kind after the swap.
-    private static int Run(Board board, Cell a, Cell b, int x, int y, int dx, int dy, ItemTypeID id)
+    private int Run(Board board, Cell a, Cell b, int x, int y, int dx, int dy, ItemTypeID id)
     {
         int n = 0;
         while (After(board, a, b, x + dx * (n + 1), y + dy * (n + 1)) == id)
@@ -227,13 +263,12 @@ public sealed class MatchingSwapFinder(EngineRandom random)
     }
 
     // The kind a match could take at (x, y) once a and b have swapped: a free gem's, else Empty.
-    private static ItemTypeID After(Board board, Cell a, Cell b, int x, int y)
+    private ItemTypeID After(Board board, Cell a, Cell b, int x, int y)
     {
-        var cell = board.GetCell(x, y);
-        if (cell == null || !cell.IsActive || cell.upperLayerItem != null)
+        if (!board.IsInBounds(x, y) || !open[x * height + y])
             return ItemTypeID.Empty;
-        var item = cell == a ? b.mainLayerItem : cell == b ? a.mainLayerItem : cell.mainLayerItem;
-        return item is Matchable && !item.IsLocked(false) ? item.ID : ItemTypeID.Empty;
+        var from = x == a.Coord.x && y == a.Coord.y ? b : x == b.Coord.x && y == b.Coord.y ? a : null;
+        return kinds[from == null ? x * height + y : from.Coord.x * height + from.Coord.y];
     }
 
     private void AddOnce(Cell cell)
@@ -247,12 +282,12 @@ public sealed class MatchingSwapFinder(EngineRandom random)
         !gem.IsLocked(false) && gem.FallableComponent?.IsFalling != true && gem.GetItemComponent<Swappable>() is { IsSwapping: false };
 
     // A goal that still wants items of this one's group.
-    private static bool IsOpenGoal(Dictionary<ILevelTargetObject, int> goals, Item item)
+    private bool IsOpenGoal(Item item)
     {
         var group = item.GetItemType().GetGroupId();
-        foreach (var (goal, left) in goals)
+        for (int i = 0; i < openGroups.Count; i++)
         {
-            if (left > 0 && goal.GetGroupId() == group)
+            if (openGroups[i] == group)
                 return true;
         }
         return false;

@@ -8,9 +8,12 @@ using Velmy.Game.Darav.Levels;
 namespace Velmy.Game.LevelPresentation;
 
 // The level's top bar: the mascot, the moves and the goals. It takes the look of the level's tag, slides
-// in from above once the level is known, and then says it is ready.
+// in from above once the level is known, and then says it is ready. It outlives its level: when the
+// level's scene goes it parks as built, and the next level takes it back.
 public sealed class GameTopHud : Behaviour
 {
+    private const string ParkKey = "GameTopHud";
+    private static readonly ParkedObjects<GameTopHud> Parked = new("GameTopHudPark");
     public const float Height = 300f;
     private const float HiddenY = 450f;
     private const float SlideDelay = 0.25f;
@@ -32,6 +35,7 @@ public sealed class GameTopHud : Behaviour
     private ILevelInitializator? initializator;
     private RectTransform? rect;
     private Tween slide;
+    private Action<Scene>? park;
 
     public event Action? TopHudReady;
 
@@ -39,10 +43,36 @@ public sealed class GameTopHud : Behaviour
 
     public LevelTag Look { get; private set; }
 
-    public static GameTopHud Build(SceneObject canvas)
+    internal static void ResetPark() => Parked.Clear();
+
+    // The level's top bar: the last level's when one is parked, else a new one.
+    public static GameTopHud Take(SceneObject canvas)
+    {
+        var hud = Parked.Take(ParkKey, canvas);
+        if (hud == null)
+        {
+            hud = Build(canvas);
+        }
+        else
+        {
+            // Its place on the canvas again: the park's root had no rectangle to keep it against.
+            Place(hud.rect!);
+            hud.movesLeftPanel?.OnTaken();
+            hud.mirrel?.OnTaken();
+            hud.SceneObject.SetActive(true);
+        }
+        hud.park ??= hud.Park;
+        GameHost.Current.Scenes.SceneUnloading += hud.park;
+        return hud;
+    }
+
+    private static void Place(RectTransform rt) =>
+        rt.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, HiddenY), new Vector2(0, Height + 40f));
+
+    private static GameTopHud Build(SceneObject canvas)
     {
         var rt = RectTransform.Create("GameTopHud", canvas);
-        rt.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, HiddenY), new Vector2(0, Height + 40f));
+        Place(rt);
         var o = rt.SceneObject;
         var hud = o.AddComponent(new GameTopHud { rect = rt });
 
@@ -82,8 +112,43 @@ public sealed class GameTopHud : Behaviour
     protected override void OnDestroy()
     {
         slide.Kill();
+        if (park != null)
+            GameHost.Current.Scenes.SceneUnloading -= park;
         if (initializator != null)
             initializator.LevelDataSet -= OnLevelDataSet;
+    }
+
+    // The level's scene goes: whatever the bar was showing or doing, it parks as built for the next level.
+    private void Park(Scene scene)
+    {
+        if (scene != SceneObject.Scene)
+            return;
+        GameHost.Current.Scenes.SceneUnloading -= park;
+        slide.Kill();
+        if (initializator != null)
+            initializator.LevelDataSet -= OnLevelDataSet;
+        initializator = null;
+        // Whoever waited for this level's bar went with the level.
+        TopHudReady = null;
+        IsReady = false;
+        Look = LevelTag.NORMAL;
+        if (mainBackground != null)
+            mainBackground.Color = mainColors[0];
+        foreach (var image in itemsToColor)
+            image.Color = difficultyColors[0];
+        foreach (var piece in miniTopBackgrounds)
+        {
+            piece.SceneObject.SetActive(false);
+            piece.Color = difficultyColors[1];
+            if (piece.SceneObject.GetComponentInChildren<Label>(includeInactive: true) is { } label)
+                label.Text = "";
+        }
+        if (levelText != null)
+            levelText.Text = "";
+        mirrel?.ResetForReuse();
+        movesLeftPanel?.ResetForReuse();
+        levelTargetPanel?.ResetForReuse();
+        Parked.Give(ParkKey, this, SceneObject);
     }
 
     public void OnLevelDataSet(LevelData levelData)

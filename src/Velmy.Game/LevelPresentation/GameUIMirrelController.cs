@@ -21,6 +21,9 @@ public sealed class GameUIMirrelController : Behaviour
     private ILevelInitializator? initializator;
     private Vector2 restingPosition;
     private Tween slide;
+    private int builtSiblingIndex;
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Vector2 Size = new(200, 200);
 
     public static GameUIMirrelController? Instance { get; private set; }
 
@@ -28,8 +31,14 @@ public sealed class GameUIMirrelController : Behaviour
 
     public static GameUIMirrelController Build(SceneObject parent, Vector2 offset)
     {
-        var rt = UiKit.Centered("Mirrel", parent, offset, new Vector2(200, 200));
-        var controller = rt.SceneObject.AddComponent(new GameUIMirrelController { mirrelParent = rt.SceneObject, mainParent = parent, restingPosition = offset });
+        var rt = UiKit.Centered("Mirrel", parent, offset, Size);
+        var controller = rt.SceneObject.AddComponent(new GameUIMirrelController
+        {
+            mirrelParent = rt.SceneObject,
+            mainParent = parent,
+            restingPosition = offset,
+            builtSiblingIndex = rt.SceneObject.GetSiblingIndex(),
+        });
         var body = UiKit.Stretch("Figure", rt.SceneObject);
         controller.figure = UiKit.Image(body, MascotSprite, Color.White);
         controller.figure.Type = ImageType.Simple;
@@ -68,6 +77,26 @@ public sealed class GameUIMirrelController : Behaviour
         rt.AnchoredPosition = restingPosition + new Vector2(0f, HiddenOffset);
         slide = rt.TweenAnchoredPositionY(restingPosition.Y, 0.3f).SetDelay(0.25f).SetEase(Easing.OutBack);
     }
+
+    // Back on the top bar, behind, at rest and off the level, for the next level's bar.
+    public void ResetForReuse()
+    {
+        slide.Kill();
+        if (initializator != null)
+            initializator.LevelDataSet -= OnLevelDataSet;
+        initializator = null;
+        ResetMirrelToDefaultParent();
+        mirrelParent?.SetSiblingIndex(builtSiblingIndex);
+        SceneObject.LocalScale = Vector3.One;
+        SceneObject.LocalRotation = 0f;
+        GetComponent<RectTransform>()?.Set(Middle, Middle, Middle, restingPosition, Size);
+        SetMirrelOnBack(false);
+        if (Instance == this)
+            Instance = null;
+    }
+
+    // Taken back by the next level: what a new one's Awake does.
+    public void OnTaken() => Instance = this;
 
     public void SetMirrelOnFront(bool moreFronter)
     {

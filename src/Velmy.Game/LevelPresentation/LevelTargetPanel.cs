@@ -15,6 +15,7 @@ public sealed class LevelTargetPanel : Behaviour, ILevelTargetPanel
 
     // Room of one counter at scale 1, in reference pixels.
     private const float CounterSpacing = 140f;
+    private const string BuiltTitle = "Goals";
 
     public Label? titleLabel;
     public RectTransform? counterParent;
@@ -38,7 +39,7 @@ public sealed class LevelTargetPanel : Behaviour, ILevelTargetPanel
         var panel = rt.SceneObject.AddComponent(new LevelTargetPanel());
         var ribbon = UiKit.Centered("TitleRibbon", rt.SceneObject, new Vector2(0, size.Y / 2f - 8f), new Vector2(330, 74));
         UiKit.Image(ribbon, "ui_header_ribbon", new Color(0.55f, 0.35f, 0.85f, 1f)).RaycastTarget = false;
-        panel.titleLabel = UiKit.Label(UiKit.Stretch("Title", ribbon.SceneObject), "Goals", 44f, Color.White);
+        panel.titleLabel = UiKit.Label(UiKit.Stretch("Title", ribbon.SceneObject), BuiltTitle, 44f, Color.White);
         panel.counterParent = UiKit.Centered("Counters", rt.SceneObject, new Vector2(0, -14), new Vector2(size.X - 40f, size.Y - 60f));
         return panel;
     }
@@ -76,6 +77,22 @@ public sealed class LevelTargetPanel : Behaviour, ILevelTargetPanel
     }
 
     private void OnInitializingLevel() => Clear();
+
+    // Back as built, off every level, for the next level's top bar (its counters park on their own).
+    public void ResetForReuse()
+    {
+        GameHost.Current.Scenes.SceneUnloading -= ParkCounters;
+        LevelTargetEvents.LevelTargetProgressAdded -= OnLevelTargetProgressAdded;
+        if (initializator != null)
+        {
+            initializator.LevelTargetSet -= SetTargetsVisuals;
+            initializator.InitializingLevel -= OnInitializingLevel;
+        }
+        initializator = null;
+        Clear();
+        currentTargetScaleFactor = 1f;
+        OverrideTitle(BuiltTitle);
+    }
 
     public void OverrideTitle(string title)
     {

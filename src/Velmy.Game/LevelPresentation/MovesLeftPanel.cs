@@ -46,10 +46,36 @@ public sealed class MovesLeftPanel : Behaviour
     protected override void Awake() => LevelTargetSystem.MovesLeftChanged += SetMovesLeftNumber;
 
     // The end-of-level sparkles start at the number.
-    protected override void Start()
+    protected override void Start() => LeadSparkles();
+
+    private void LeadSparkles()
     {
         if (ServiceLocator.GetAndResolve<ParticlesManager>() is { } particles)
             particles.sparklesParticles.startScreenPosition = NumberScreenPosition;
+    }
+
+    // Back as built, off every level, for the next level's top bar.
+    public void ResetForReuse()
+    {
+        LevelTargetSystem.MovesLeftChanged -= SetMovesLeftNumber;
+        if (initializator != null)
+            initializator.LevelDataSet -= OnLevelDataSet;
+        initializator = null;
+        pulse.Kill();
+        ShownMoves = -1;
+        if (movesLeftText != null)
+        {
+            movesLeftText.Text = "";
+            movesLeftText.Color = NumberColor;
+            movesLeftText.SceneObject.LocalScale = Vector3.One;
+        }
+    }
+
+    // Taken back by the next level: what a new panel's Awake and Start do.
+    public void OnTaken()
+    {
+        LevelTargetSystem.MovesLeftChanged += SetMovesLeftNumber;
+        LeadSparkles();
     }
 
     private Vector2? NumberScreenPosition() =>

@@ -46,6 +46,38 @@ public sealed class PowerUpFactory
         GameHost.Current.Scenes.SceneUnloading += parkEffects;
     }
 
+    // Made while the loading screen shows and parked, so the first level's factory fills its pools from the park
+    // as every later one does instead of building them on the level's build frame (some 1.5-2.5 ms). One
+    // template's effects a call; false once each template has as many parked as the factory fills its pools with.
+    public static bool MakeAhead(PowerUpEffectRepository powerUpEffectRepository)
+    {
+        foreach (var entry in powerUpEffectRepository.powerUpEffectTypes)
+        {
+            int wanted = 0;
+            foreach (var other in powerUpEffectRepository.powerUpEffectTypes)
+            {
+                if (other.template == entry.template)
+                    wanted += other.initialPoolSize;
+            }
+            int missing = wanted - PowerUpEffectPark.Count(entry.template);
+            if (missing <= 0 || !PowerUpEffectTemplates.TryGet(entry.template, out var build))
+                continue;
+            var holder = new SceneObject("PowerUpEffectsMadeAhead");
+            var made = new PowerUpEffect[missing];
+            for (int i = 0; i < made.Length; i++)
+            {
+                made[i] = build(holder);
+                made[i].Initialize();
+            }
+            // The park hands out the last given first: the factory takes them in the order they were made.
+            for (int i = made.Length - 1; i >= 0; i--)
+                PowerUpEffectPark.Give(entry.template, made[i]);
+            SceneObject.Destroy(holder);
+            return true;
+        }
+        return false;
+    }
+
     // The scene's last frame is drawn: the effects waiting in the pools go to the park, with the ones still
     // out that can go back quietly; the others go with the scene.
     private void ParkEffects(Scene scene)

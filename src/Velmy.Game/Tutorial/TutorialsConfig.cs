@@ -51,9 +51,9 @@ public sealed record TutorialsConfig
     private static void AddLevelTutorials(string assetName, string path, ITextResources resources, bool required, int levelIndex, List<ILevelTutorial> into)
     {
         var stamp = resources.Stamp(path);
-        if (stamp is { } known && EntriesByFile.TryGetValue(assetName, out var read) && ReferenceEquals(read.Resources, resources) && read.Stamp == known)
+        if (Kept(assetName, resources, stamp) is { } kept)
         {
-            if (read.Entries.TryGetValue(levelIndex, out var entries))
+            if (kept.TryGetValue(levelIndex, out var entries))
             {
                 foreach (string entry in entries)
                     into.Add(ConfigLoader.Parse<TutorialSO>(entry, path));
@@ -70,6 +70,34 @@ public sealed record TutorialsConfig
         if (stamp is { } readStamp && readable)
             EntriesByFile[assetName] = (resources, readStamp, EntriesByLevel(text, tutorials));
     }
+
+    // The loading screen reads the files ahead, so the first level parses only its own entries as every later one
+    // does. A file that fails is left for the level's read to report.
+    public static void ReadAhead(ITextResources? resources)
+    {
+        if (resources == null)
+            return;
+        ReadAhead(AssetName, Paths[0], resources);
+        ReadAhead(ObstacleAssetName, Paths[1], resources);
+    }
+
+    private static void ReadAhead(string assetName, string path, ITextResources resources)
+    {
+        if (resources.Stamp(path) is not { } stamp || Kept(assetName, resources, stamp) != null || !resources.TryLoad(path, out string text))
+            return;
+        try
+        {
+            EntriesByFile[assetName] = (resources, stamp, EntriesByLevel(text, ConfigLoader.Parse<TutorialsConfig>(text, path).tutorials));
+        }
+        catch (ConfigException)
+        {
+        }
+    }
+
+    private static Dictionary<int, List<string>>? Kept(string assetName, ITextResources resources, TextStamp? stamp) =>
+        stamp is { } known && EntriesByFile.TryGetValue(assetName, out var read) && ReferenceEquals(read.Resources, resources) && read.Stamp == known
+            ? read.Entries
+            : null;
 
     // The file's tutorials in the order they were read, each as its own text under its level.
     private static Dictionary<int, List<string>> EntriesByLevel(string text, List<TutorialSO> tutorials)

@@ -237,6 +237,25 @@ public sealed class ParticleSystemTests
         Assert.InRange(v[0].Rgba & 0xFF, 126u, 129u);
     }
 
+    // The sheet's pictures share one texture, so the quads go as one run; the ones made before the sheet had a
+    // picture are plain squares, of another texture, and must keep their place in the order.
+    [Fact]
+    public void Particles_made_before_the_sheet_had_a_picture_stay_plain_squares_in_their_place()
+    {
+        using var w = new WorldFixture();
+        var atlas = new Texture2D("sheet", 20, 10);
+        var ps = MakeSystem();
+        ps.Emit(2, new Vector3(-1, -1, 0));
+        ps.TextureSheet.Add(WorldFixture.MakeSprite("left", atlas, new Rect(0, 0, 10, 10)));
+        ps.TextureSheet.Add(WorldFixture.MakeSprite("right", atlas, new Rect(10, 0, 10, 10)));
+        ps.Emit(3, new Vector3(1, 1, 0));
+
+        w.Render();
+
+        Assert.Equal([(Texture2D.WhitePixel, 12), (atlas, 18)], w.List.Batches.ToArray().Select(b => (b.Texture, b.IndexCount)));
+        Assert.Equal(2, w.QuadCentres().Take(2).Count(c => Vector2.Distance(c, new Vector2(270 - 96, 480 + 96)) < 0.01f));
+    }
+
     // Texels 6..9 across show in both: the quad keeps 5..11 across (see Sprite.VisibleBounds), 6 of the 16, and as
     // many down, grown evenly about the rows that show (4..5 keep 3..7) but never past the picture's edge (0..1 keep 0..3).
     [Theory]

@@ -44,6 +44,19 @@ public class StartupTests
         Assert.Equal(1, app.Backend.Statistics(app.DeviceId)["Level"]);
     }
 
+    [Fact]
+    public void The_start_up_goes_on_in_the_frame_the_login_answer_is_handed_over()
+    {
+        using var app = new AppFixture();
+        app.RunUntilScene(GameApplication.LoadingScene, 1);
+        int? answered = null;
+        PlayFabManager.Instance.UserLoggedIn += _ => answered ??= app.Host.Time.FrameCount;
+
+        app.Host.RunUntil(() => app.HasEvent("initialization", "cloudCorrect"), 20, "the start-up past the login");
+
+        Assert.Equal(answered, app.Host.Time.FrameCount);
+    }
+
     // The desktop sets the save files up before it builds the game: a fault met in between is held
     // by Core and reaches the analytics log once the game is built.
     [Fact]

@@ -1,6 +1,8 @@
 using Velmy.Game.Boosters;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Economy;
@@ -59,6 +61,8 @@ public class KeptHudTests
     }
 
     private static SceneObject Bar(AppFixture app) => Hud(app).SceneObject;
+
+    private static SceneObject Top(AppFixture app) => app.Host.Scenes.FindObjectOfType<GameTopHud>()!.SceneObject;
 
     private static SceneObject Counters(AppFixture app) => app.Host.Scenes.FindObjectOfType<ConsumableCountersBar>()!.SceneObject;
 
@@ -165,6 +169,57 @@ public class KeptHudTests
         // It follows the inventory as a new one does.
         PlayerInventory.Instance.SetConsumable(ConsumableID.coins, 12);
         Assert.Equal("12", bar.coins!.counter!.Text);
+    }
+
+    [Fact]
+    public void The_top_bar_left_pulsing_collecting_and_with_its_mascot_in_front_elsewhere_comes_back_as_a_new_one_with_the_next_levels_look_moves_and_goals()
+    {
+        Looks fresh;
+        using (var app = Game(5, hammers: 2, cannon: false))
+        {
+            fresh = WatchNextLevel(app, Top);
+            app.RunUntilLevelPlays();
+            RunUntilAtRest(app, fresh, Top);
+        }
+
+        using var kept = Game(4, hammers: 2, cannon: false);
+        var level = kept.RunUntilLevelPlays();
+        var top = kept.Host.Scenes.FindObjectOfType<GameTopHud>()!;
+        kept.Host.RunUntil(() => top.IsReady && LevelMonitor.IsIdle, 3, "the level idle");
+        // The moves pulsing, a goal's flight in the air, the title turned to the reward's, the mascot in front
+        // under another parent, and someone waiting for a bar that is already in.
+        LevelTargetEvents.NotifyOnMoveMade();
+        LevelTargetEvents.NotifyOnLevelTargetProgressMade(new TargetAction(kept.Game.ItemRepository.GetItemType(ItemTypeID.RedGem)!, System.Numerics.Vector3.Zero, false));
+        top.levelTargetPanel!.OverrideTitle("Reward");
+        var elsewhere = new SceneObject("Elsewhere");
+        top.mirrel!.SetMirrelNewParent(elsewhere);
+        top.mirrel.SetMirrelOnFront(true);
+        int oldLevelsWait = 0;
+        top.TopHudReady += () => oldLevelsWait++;
+        kept.Host.Step();
+
+        var next = WatchNextLevel(kept, Top);
+        level.LoadNextLevel();
+        kept.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        RunUntilAtRest(kept, next, Top);
+
+        Assert.Equal(fresh.Built, next.Built);
+        Assert.Equal(fresh.AtRest, next.AtRest);
+        Assert.Same(top, kept.Host.Scenes.FindObjectOfType<GameTopHud>());
+        Assert.Equal(0, oldLevelsWait);
+        Assert.Same(top.mirrel, GameUIMirrelController.Instance);
+        // It follows this level as a new one does: one move is one fewer, a goal's flight counts once.
+        var moves = top.movesLeftPanel!;
+        LevelTargetEvents.NotifyOnMoveMade();
+        Assert.Equal("9", moves.movesLeftText!.Text);
+        var counter = Assert.Single(top.levelTargetPanel.Counters);
+        LevelTargetEvents.NotifyOnLevelTargetProgressMade(new TargetAction(kept.Game.ItemRepository.GetItemType(ItemTypeID.RedGem)!, System.Numerics.Vector3.Zero, false));
+        kept.Host.RunUntil(() => counter.LocalCount == 2, 2, "the flight landed");
+        kept.Host.Step(0.5);
+        Assert.Equal("2", counter.ShownText);
+        // The end-of-level sparkles of this level start at the kept number.
+        var sparkles = kept.Host.Scenes.FindObjectOfType<Velmy.Game.Darav.Visuals.ParticlesManager>()!.sparklesParticles;
+        Assert.NotNull(sparkles.startScreenPosition?.Invoke());
     }
 
     [Fact]

@@ -74,6 +74,32 @@ public class TutorialsConfigTests
         }
     }
 
+    // Read ahead, the first level reads no file; a file that fails is left for the level's read to read and report.
+    [Theory]
+    [InlineData(Obstacles, 0, new[] { "hand", "box" })]
+    [InlineData("{\"tutorials\": [", 1, new[] { "hand" })]
+    public void Files_read_ahead_give_the_first_level_its_tutorials_without_a_read(string obstacles, int loadsAtLevel, string[] expected)
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("Config"));
+        File.WriteAllText(folder.File("Config/Tutorials.json"), HandMade);
+        File.WriteAllText(folder.File("Config/ObstacleTutorials.json"), obstacles);
+        var resources = new CountingResources(new ContentTextResources(new TextResources(folder.Path)));
+        try
+        {
+            TutorialsConfig.ReadAhead(resources);
+            resources.Loads = 0;
+            var into = new List<ILevelTutorial>();
+            TutorialsConfig.AddLevelTutorials(resources, 3, into);
+            Assert.Equal(expected, into.Select(t => ((TutorialSO)t).popupTexts[0]));
+            Assert.Equal(loadsAtLevel, resources.Loads);
+        }
+        finally
+        {
+            TutorialsConfig.Reset();
+        }
+    }
+
     private sealed class CountingResources(ITextResources inner) : ITextResources
     {
         public int Loads { get; set; }

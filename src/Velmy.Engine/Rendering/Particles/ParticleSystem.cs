@@ -376,6 +376,11 @@ public sealed class ParticleSystem : Renderer, IHasColor
     {
         var m = SimulationSpace == ParticleSimulationSpace.Local ? SceneObject.LocalToWorld * view.WorldToScreen : view.WorldToScreen;
         int sheetCount = LoadSheet();
+        // One picture for all, as nearly always: the quads go in as one run; a particle of another ends it.
+        var run = OneTexture(sheetCount);
+        if (run != null)
+            list.BeginQuads(run, count);
+        int written = 0;
         for (int i = 0; i < count; i++)
         {
             ref readonly var p = ref particles[i];
@@ -410,8 +415,35 @@ public sealed class ParticleSystem : Renderer, IHasColor
             // Only the part of the picture that shows (squared): the software rasteriser fills fewer clear
             // pixels. A picture that shows everywhere gives exactly the corners -h and h.
             float d = 2f * h;
-            WorldGeometry.EmitQuad(list, texture, q, -h + d * shown.X, h - d * shown.YMax, -h + d * shown.XMax, h - d * shown.Y, shownUv, color);
+            float x0 = -h + d * shown.X, y0 = h - d * shown.YMax, x1 = -h + d * shown.XMax, y1 = h - d * shown.Y;
+            if (run != null && texture != run)
+            {
+                list.EndQuads(written);
+                run = null;
+            }
+            if (run == null)
+            {
+                WorldGeometry.EmitQuad(list, texture, q, x0, y0, x1, y1, shownUv, color);
+                continue;
+            }
+            list.WriteQuad(written++, Vector2.Transform(new Vector2(x0, y1), q), Vector2.Transform(new Vector2(x1, y1), q),
+                Vector2.Transform(new Vector2(x1, y0), q), Vector2.Transform(new Vector2(x0, y0), q), shownUv, color.ToRgba32());
         }
+        if (run != null)
+            list.EndQuads(written);
+    }
+
+    // The texture every particle draws with when the sheet holds one (or none), else null.
+    private Texture2D? OneTexture(int sheetCount)
+    {
+        if (sheetCount == 0)
+            return Texture2D.WhitePixel;
+        for (int i = 1; i < sheetCount; i++)
+        {
+            if (sheetTextures[i] != sheetTextures[0])
+                return null;
+        }
+        return sheetTextures[0];
     }
 
     // The sheet's textures, shown parts and their texture rectangles, worked out once per draw rather than per particle.

@@ -30,6 +30,7 @@ public sealed class Fallable : ItemComponent, IFallable
     // The board's change count when this item, resting, last found nowhere to fall: until the count moves,
     // nothing its search looks at has changed.
     private int nowhereAt = -1;
+    private Board? nowhereOn;
 
     public bool IsFalling { get; private set; }
 
@@ -66,6 +67,7 @@ public sealed class Fallable : ItemComponent, IFallable
     {
         canMoveDiagonally = status;
         nowhereAt = -1;
+        item.MainBoard?.NoteFallStateChange();
     }
 
     public override void OnGetFromPool() => ResetFall();
@@ -82,6 +84,9 @@ public sealed class Fallable : ItemComponent, IFallable
         if (Step(deltaTime))
             LevelMonitor.NotifyIsLevelBusy();
     }
+
+    // Resting on the board with nothing changed since it found nowhere to fall there: a step would do nothing.
+    internal bool RestsOn(Board board) => nowhereAt == board.FallStateChanges && ReferenceEquals(nowhereOn, board) && !IsFalling;
 
     // One frame of the fall without telling the level; true while the item falls.
     internal bool Step(float deltaTime)
@@ -156,7 +161,10 @@ public sealed class Fallable : ItemComponent, IFallable
         if (!FindTarget(out var target, out bool slide))
         {
             if (board != null)
+            {
                 nowhereAt = board.FallStateChanges;
+                nowhereOn = board;
+            }
             return false;
         }
         if (item.IsLocked(true))
@@ -294,6 +302,7 @@ public sealed class Fallable : ItemComponent, IFallable
         ySpeed = initialYSpeed;
         targetPosition = Vector2.Zero;
         nowhereAt = -1;
+        nowhereOn = null;
         item.MainBoard?.NoteFallStateChange();
     }
 }

@@ -6,8 +6,9 @@ namespace Velmy.Game.Darav.Falling;
 // Moves items down into emptied cells every frame; does nothing while the board's falling switch is off.
 public sealed class FallingSystem(Board board)
 {
-    // The board's change count when the step last found it settled; it stays so until the count moves.
-    private int settledAt = -1;
+    // The board's change count when the step last found nothing to do (the board settled, or a pass that
+    // moved nothing and changed nothing): until the count moves, every pass would do the same nothing.
+    private int stillAt = -1;
 
     // Frames in which the step ran.
     public int FrameCount { get; private set; }
@@ -21,11 +22,12 @@ public sealed class FallingSystem(Board board)
         FrameCount++;
         // The cell list holds each column from the top down; walk each column from its end.
         var cells = board.CellList;
-        if (settledAt == board.FallStateChanges)
+        int changes = board.FallStateChanges;
+        if (stillAt == changes)
             return;
         if (IsSettled(cells))
         {
-            settledAt = board.FallStateChanges;
+            stillAt = changes;
             return;
         }
         float dt = Time.DeltaTime;
@@ -39,14 +41,19 @@ public sealed class FallingSystem(Board board)
             {
                 // Every item asks this each frame: called on the class, not through the interface.
                 var fall = cells[bottom - y].mainLayerItem?.Fall;
+                if (fall == null || fall.RestsOn(board))
+                    continue;
                 // The level is told it is busy once a frame: later notices in the frame change nothing.
-                if (fall != null && fall.Step(dt) && !busyTold)
+                if (fall.Step(dt) && !busyTold)
                 {
                     LevelMonitor.NotifyIsLevelBusy();
                     busyTold = true;
                 }
             }
         }
+        // Nothing fell and nothing changed: cells that stay empty where nothing can reach them.
+        if (!busyTold && board.FallStateChanges == changes)
+            stillAt = changes;
     }
 
     // Nothing falls and every open cell holds an item: an item only ever falls into an open empty cell (below,

@@ -4,8 +4,9 @@ using Velmy.Game.Darav.Swapping;
 namespace Velmy.Game.Darav.Hints;
 
 // The one way of finding the swaps a player could make: horizontal pairs from the left column, then
-// vertical pairs, each tried on a copy of the board. The hints, the shuffle and the automatic players
-// all ask it. The copy is the swaps' kept one for the board's size, refilled, so a scan allocates nothing.
+// vertical pairs, each tried by the swaps' validator on the board as it read it once. The hints, the
+// shuffle and the automatic players all ask it. The validator is the swaps' kept one for the board's
+// size, so a scan allocates nothing.
 public sealed class SwapScan
 {
     // Appends to swaps, in scan order, every pair that would make a match, until it holds limit pairs.
@@ -58,8 +59,7 @@ public sealed class SwapScan
             return false;
         if (a.SwapResponse is not Swappable || b.SwapResponse is not Swappable)
             return false;
-        var scratch = validator.Board;
-        validator.SwapCells(scratch.cells[first.Coord.x, first.Coord.y], scratch.cells[second.Coord.x, second.Coord.y]);
+        validator.SwapCells(first, second);
         bool canSwap = validator.CanSwap();
         validator.UnswapCells();
         return canSwap;

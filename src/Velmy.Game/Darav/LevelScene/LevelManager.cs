@@ -43,7 +43,7 @@ namespace Velmy.Game.Darav.LevelScene;
 //     cell under the pointer, which asks Swappable and then Swap.TrySwap (SwapValidator decides).
 //  4. Swap moves both items and raises LevelTargetEvents.MoveMade; LevelTargetSystem counts the move
 //     and saves "LevelStarted" once half the moves are gone.
-//  5. Each frame Update below runs FallingSystem, DaravCheck (DaravFinder/DaravChecker find the
+//  5. Each frame Update below runs FallingSystem, DaravCheck (DaravFinder finds the
 //     shapes, the matched items are damaged and despawn, GameplayEvents.ItemRemovedFromBoard feeds
 //     the goals) and SpawnSystem, until LevelMonitor reports the board idle.
 //  6. When the goals are met LevelTargetSystem raises AllGoalsCompleted; LevelFlowController saves

@@ -13,8 +13,8 @@ namespace Velmy.Game.Darav.Swapping;
 // Every accepted swap counts one move.
 public sealed class Swap
 {
-    // A scratch board and its validator per board size, kept from level to level and shared with the
-    // swap scans: a level makes none for a size played before. They hold no items between calls.
+    // A validator per board size, kept from level to level and shared with the swap scans: a level makes
+    // none for a size played before. They hold no board between calls.
     private static readonly Dictionary<(int Width, int Height), SwapValidator> Scratches = [];
 
     private readonly Board board;
@@ -56,42 +56,31 @@ public sealed class Swap
     /// <summary>Forgets the scratch boards (a fresh process has none).</summary>
     public static void ResetScratch() => Scratches.Clear();
 
-    // The same test as a fresh validator on a board copy, on one copy kept for boards of this size.
     public bool CanSwap(Cell cell1, Cell cell2)
     {
         var validator = FillScratch(board);
-        var scratch = validator.Board;
-        validator.SwapCells(scratch.cells[cell1.Coord.x, cell1.Coord.y], scratch.cells[cell2.Coord.x, cell2.Coord.y]);
+        validator.SwapCells(cell1, cell2);
         bool canSwap = validator.CanSwap();
         validator.UnswapCells();
         EmptyScratch(validator);
         return canSwap;
     }
 
-    /// <summary>The kept validator for boards of this size, its board holding this board's items until <see cref="EmptyScratch"/>.</summary>
+    /// <summary>The kept validator for boards of this size, having read this board, until <see cref="EmptyScratch"/>.</summary>
     public static SwapValidator FillScratch(Board board)
     {
         var size = (board.Width, board.Height);
         if (!Scratches.TryGetValue(size, out var scratch))
         {
-            scratch = new SwapValidator(board.GetCopy());
+            scratch = new SwapValidator(board.Width, board.Height);
             Scratches[size] = scratch;
-            return scratch;
         }
-        board.CopyItemsTo(scratch.Board);
+        scratch.Read(board);
         return scratch;
     }
 
-    // The copy keeps no item alive past its use (the level's items go when the level does).
-    public static void EmptyScratch(SwapValidator validator)
-    {
-        foreach (var cell in validator.Board.CellList)
-        {
-            cell.SetItemWithoutNotify(null, BoardLayer.bottom);
-            cell.SetItemWithoutNotify(null, BoardLayer.main);
-            cell.SetItemWithoutNotify(null, BoardLayer.upper);
-        }
-    }
+    // The validator keeps no board alive past its use (the level's items go when the level does).
+    public static void EmptyScratch(SwapValidator validator) => validator.Forget();
 
     private void SwapItems(Cell cell1, Cell cell2, Vector2Int direction)
     {

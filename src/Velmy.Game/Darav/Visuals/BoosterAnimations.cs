@@ -17,8 +17,8 @@ public sealed class BoosterAnimations
     private const int FigureOrder = 200;
     private const float ArrowFlightEndX = 13f;
 
-    private readonly PowerUpParticles particles;
-    private readonly LevelShaker shaker;
+    private PowerUpParticles particles;
+    private LevelShaker shaker;
     private readonly SceneObject hammerPivot;
     private readonly SpriteRenderer hammer;
     private readonly SpriteRenderer arrow;
@@ -35,6 +35,7 @@ public sealed class BoosterAnimations
         this.particles = particles;
         this.shaker = shaker;
         var root = new SceneObject("BoosterAnimations", parent);
+        Root = root;
         hammerPivot = new SceneObject("HammerPivot", root);
         hammer = ParticleBuilder.Sprite(hammerPivot, "Hammer", HammerSprite, FigureOrder);
         hammer.SceneObject.LocalPosition = new Vector3(0.45f, 0.45f, 0f);
@@ -44,11 +45,32 @@ public sealed class BoosterAnimations
         cannonBall = ParticleBuilder.Sprite(root, "CannonBall", "fx_flame", FigureOrder + 1);
         hat = ParticleBuilder.Sprite(root, "Hat", HatSprite, FigureOrder);
         swapFlash = ParticleBuilder.Sprite(root, "SwapFlash", "fx_soft_circle", FigureOrder - 100);
+        PutAway();
+    }
+
+    public SceneObject Root { get; }
+
+    // Every figure hidden where it waits, nothing of them moving (a level's end cuts them short).
+    public void PutAway()
+    {
         foreach (var figure in (ReadOnlySpan<SceneObject>)[hammerPivot, arrow.SceneObject, cannon.SceneObject, cannonBall.SceneObject, hat.SceneObject, swapFlash.SceneObject])
+        {
+            Tweens.Kill(figure);
             figure.SetActive(false);
+        }
+        Tweens.Kill(swapFlash);
         hammerPivot.Position = startHammerPosition;
         hammerPivot.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        hammerPivot.LocalRotation = 0f;
         arrow.SceneObject.Position = ArrowRest;
+        arrow.SceneObject.LocalScale = Vector3.One;
+    }
+
+    // Kept for the next level: its effects and camera from now on.
+    public void Serve(PowerUpParticles nextParticles, LevelShaker nextShaker)
+    {
+        particles = nextParticles;
+        shaker = nextShaker;
     }
 
     // Where the hammer comes from and goes back to: below the board, out of view.

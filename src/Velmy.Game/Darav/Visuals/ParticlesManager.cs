@@ -14,15 +14,21 @@ public sealed class ParticlesManager : SceneService
     private const float LargeBlastRadius = 4.6f;
     private const string PowerUpsKey = "PowerUps";
     private const string ObstaclesKey = "Obstacles";
+    private const string BoostersKey = "Boosters";
+    private const string SparklesKey = "Sparkles";
 
     private static readonly ParkedObjects<PowerUpParticles> ParkedPowerUps = new("PowerUpParticlesPark");
     private static readonly ParkedObjects<ObstacleParticles> ParkedObstacles = new("ObstacleParticlesPark");
+    private static readonly ParkedObjects<BoosterAnimations> ParkedBoosters = new("BoosterAnimationsPark");
+    private static readonly ParkedObjects<SparklesParticles> ParkedSparkles = new("SparklesParticlesPark");
 
     // A new game: the parked effects went with the last host's persistent scene.
     internal static void ResetPark()
     {
         ParkedPowerUps.Clear();
         ParkedObstacles.Clear();
+        ParkedBoosters.Clear();
+        ParkedSparkles.Clear();
     }
 
     // Made while the loading screen shows and parked, so the first level takes them as every later one
@@ -54,9 +60,17 @@ public sealed class ParticlesManager : SceneService
     public PowerUpParticles PowerUps => powerUps ??= TakeParked(ParkedPowerUps, PowerUpsKey, static p => p.Root) ?? new PowerUpParticles(SceneObject);
 
     // The end-of-level sparkles from the moves counter to the new power-ups.
-    public SparklesParticles sparklesParticles => sparkles ??= new SparklesParticles(SceneObject);
+    public SparklesParticles sparklesParticles => sparkles ??= TakeParked(ParkedSparkles, SparklesKey, static s => s.Root) ?? new SparklesParticles(SceneObject);
 
-    public BoosterAnimations Boosters => boosters ??= new BoosterAnimations(SceneObject, PowerUps, levelShaker);
+    public BoosterAnimations Boosters => boosters ??= TakeBoosters() ?? new BoosterAnimations(SceneObject, PowerUps, levelShaker);
+
+    // The last level's figures, serving this level's effects and camera.
+    private BoosterAnimations? TakeBoosters()
+    {
+        var kept = TakeParked(ParkedBoosters, BoostersKey, static b => b.Root);
+        kept?.Serve(PowerUps, levelShaker);
+        return kept;
+    }
 
     public ObstacleParticles Obstacles => obstacles ??= TakeParked(ParkedObstacles, ObstaclesKey, static o => o.Root) ?? new ObstacleParticles(SceneObject);
 
@@ -85,9 +99,9 @@ public sealed class ParticlesManager : SceneService
     {
         base.Awake();
         _ = PowerUps;
-        boosters ??= new BoosterAnimations(SceneObject, PowerUps, levelShaker);
+        _ = Boosters;
         _ = Obstacles;
-        sparkles ??= new SparklesParticles(SceneObject);
+        _ = sparklesParticles;
         GameHost.Current.Scenes.SceneUnloading += ParkEffects;
     }
 
@@ -112,6 +126,16 @@ public sealed class ParticlesManager : SceneService
         {
             obstacles.ResetForReuse();
             ParkedObstacles.Give(ObstaclesKey, obstacles, obstacles.Root);
+        }
+        if (boosters != null)
+        {
+            boosters.PutAway();
+            ParkedBoosters.Give(BoostersKey, boosters, boosters.Root);
+        }
+        if (sparkles != null)
+        {
+            sparkles.ResetForReuse();
+            ParkedSparkles.Give(SparklesKey, sparkles, sparkles.Root);
         }
     }
 

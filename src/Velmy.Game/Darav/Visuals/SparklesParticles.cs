@@ -17,10 +17,11 @@ public sealed class SparklesParticles
 
     public SparklesParticles(SceneObject parent)
     {
+        Root = new SceneObject("Sparkles", parent);
         sparkles = new Slot[Count];
         for (int i = 0; i < Count; i++)
         {
-            var sparkle = ParticleBuilder.Sprite(parent, "Sparkle", "fx_spark", 80);
+            var sparkle = ParticleBuilder.Sprite(Root, "Sparkle", "fx_spark", 80);
             sparkle.Color = new Color(1f, 0.95f, 0.6f, 1f);
             sparkle.SceneObject.LocalScale = new Vector3(1.3f, 1.3f, 1f);
             sparkle.SceneObject.SetActive(false);
@@ -30,6 +31,20 @@ public sealed class SparklesParticles
 
     // Where the sparkles start, in screen pixels (the moves counter's number); asked once per level.
     public Func<Vector2?>? startScreenPosition;
+
+    public SceneObject Root { get; }
+
+    // Sparkles cut short by a level's end, hidden, for the next level, which asks its own start again.
+    public void ResetForReuse()
+    {
+        foreach (var slot in sparkles)
+            slot.PutAway();
+        currentParticleIndex = 0;
+        startPos = Vector2.Zero;
+        startPosSet = false;
+        startScreenPosition = null;
+        Launched = 0;
+    }
 
     public int CurrentParticleIndex => currentParticleIndex;
 
@@ -70,6 +85,14 @@ public sealed class SparklesParticles
             sparkle.Position = from;
             sparkle.SetActive(true);
             move = sparkle.TweenPosition(to, FlySeconds).SetEase(Easing.InSine).OnComplete(this, static s => s.Arrive());
+        }
+
+        public void PutAway()
+        {
+            Tweens.Kill(sparkle);
+            move.Kill();
+            particles = null;
+            sparkle.SetActive(false);
         }
 
         // An earlier hide still fires on time when the sparkle was taken again meanwhile.

@@ -130,6 +130,23 @@ public class FallingTests
     }
 
     [Fact]
+    public void A_gem_held_over_a_cell_nothing_can_reach_falls_once_what_holds_it_goes()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(BoardPicture.Level("""
+            R
+            X
+            .
+            """));
+        game.Host.Step(1.0);
+        Assert.Equal("R\nX\n.", BoardPicture.Draw(level.Board!));
+
+        level.Board!.GetCell(0, 1)!.GetMainLayerItem()!.DespawnSilently();
+        game.Host.Step(1.0);
+        Assert.Equal(ItemTypeID.RedGem, GemAt(level, 0, 0).ID);
+    }
+
+    [Fact]
     public void The_falling_switch_freezes_falling_items_and_they_resume_at_their_speed()
     {
         using var game = new GameFixture();

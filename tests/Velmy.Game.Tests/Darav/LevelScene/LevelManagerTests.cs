@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Saving;
@@ -307,6 +308,28 @@ public class LevelManagerTests
         Assert.All(taken, e => Assert.Contains(e, used));
         Assert.All(taken, e => Assert.Same(next.itemsParent, e.SceneObject.Parent));
         Assert.All(taken, e => Assert.True(e.SceneObject.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void Effects_made_ahead_fill_the_first_levels_pools_in_the_order_they_were_made()
+    {
+        using var game = new GameFixture().StartApplication();
+        var repository = PowerUpEffectRepository.Load(new ContentTextResources(new TextResources(GameFixture.ContentFolder)));
+        int templates = repository.powerUpEffectTypes.Select(t => t.template).Distinct().Count();
+        int calls = 0;
+        while (PowerUpFactory.MakeAhead(repository))
+            calls++;
+        Assert.Equal(templates, calls);
+        var ahead = new List<PowerUpEffect>();
+        game.Host.Scenes.PersistentScene.FindObjectsOfType(ahead, includeInactive: true);
+        Assert.Equal(repository.powerUpEffectTypes.Sum(t => t.initialPoolSize), ahead.Count);
+
+        game.PlayLevel("""{"mainBoardData": [[1, 2], [2, 1]], "numberOfGemColors": 2}""");
+
+        // Nothing was built: the level's pools hold the effects made ahead, ordered as if built there.
+        var inLevel = game.ItemPool!.PowerUpFactory!.itemsParent.Children.Select(c => c.GetComponent<PowerUpEffect>()).ToList();
+        Assert.Equal(ahead.GroupBy(e => e.GetType()).SelectMany(g => g.Reverse()), inLevel);
+        Assert.All(repository.powerUpEffectTypes, t => Assert.Equal(0, PowerUpEffectPark.Count(t.template)));
     }
 
     [Fact]

@@ -31,6 +31,27 @@ public class SwapTests
         Assert.Equal(1, game.CountPlayed("GEM_DESTROY"));
     }
 
+    // Pictures top row first; (x, y) from the bottom left.
+    [Theory]
+    [InlineData("a row of three", "G B B\nB G G", 0, 1, 0, 0, true)]
+    [InlineData("a column of three", "B G\nB G\nG B", 0, 0, 1, 0, true)]
+    [InlineData("the middle of a row", "B G B\nG B G", 1, 1, 1, 0, true)]
+    [InlineData("a square", "B B G\nB G B", 1, 0, 2, 0, true)]
+    [InlineData("two in a row and a gap", "B G P B\nP B G P", 0, 0, 0, 1, false)]
+    [InlineData("two rockets", "r c\nB G", 0, 1, 1, 1, true)]
+    [InlineData("nothing", "B G P\nG P B", 0, 0, 1, 0, false)]
+    public void A_swap_is_valid_when_it_makes_a_line_or_a_square_or_moves_power_ups(string swap, string picture, int x1, int y1, int x2, int y2, bool valid)
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(BoardPicture.Level(picture), fallingOff: true);
+        var board = level.Board!;
+        Assert.True(valid == level.Swap!.CanSwap(board.GetCell(x1, y1)!, board.GetCell(x2, y2)!), swap);
+        // The scan finds the same: the swaps it offers are the ones the swap accepts.
+        var swaps = new List<(Cell, Cell)>();
+        new Velmy.Game.Darav.Hints.SwapScan().GetAvailableSwaps(board, swaps, int.MaxValue);
+        Assert.Equal(valid, swaps.Contains((board.GetCell(Math.Min(x1, x2), Math.Min(y1, y2))!, board.GetCell(Math.Max(x1, x2), Math.Max(y1, y2))!)));
+    }
+
     [Theory]
     [InlineData("two gems of one kind", 0, 1)]
     [InlineData("two kinds that make no line", 1, 1)]

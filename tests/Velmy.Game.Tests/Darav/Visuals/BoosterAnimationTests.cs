@@ -78,4 +78,41 @@ public class BoosterAnimationTests
         Assert.False(animations.IsArrowShown);
         Assert.Equal(rest, animations.ArrowPosition);
     }
+
+    [Fact]
+    public void Figures_and_sparkles_cut_short_by_the_levels_end_wait_hidden_and_serve_the_next_level_from_their_start_shaking_its_camera()
+    {
+        var (game, animations) = Start();
+        using var _ = game;
+        var sparkles = game.Particles!.sparklesParticles;
+        animations.PlayHammerAnimation(4, 6);
+        animations.PlayArrowAnimation(2);
+        animations.PlayCanonAnimation(3);
+        animations.PlayShuffleAnimation();
+        sparkles.Animate(new Vector3(2, 2, 0), game.Particles);
+        sparkles.Animate(new Vector3(3, 3, 0), game.Particles);
+        game.Host.Step(0.7);
+        var oldShaker = game.Particles.levelShaker;
+
+        game.PlayLevel(BoardPicture.Level(Board), number: 2, fallingOff: true);
+        var next = game.Particles!;
+        Assert.Same(animations, next.Boosters);
+        Assert.Same(sparkles, next.sparklesParticles);
+        Assert.False(animations.IsHammerShown || animations.IsArrowShown || animations.IsCannonShown || animations.IsHatShown);
+        Assert.Equal(animations.startHammerPosition, animations.HammerHeadPosition - new Vector3(0.45f, 0.45f, 0f));
+        Assert.Equal(BoosterAnimations.ArrowRest, animations.ArrowPosition);
+        Assert.Equal((0, 0), (sparkles.CurrentParticleIndex, sparkles.Launched));
+        Assert.DoesNotContain(sparkles.Root.Children, s => s.ActiveSelf);
+        // What the last level left running does not come back later either.
+        game.Host.Step(2);
+        Assert.False(animations.IsHammerShown || animations.IsCannonShown || animations.IsHatShown);
+        Assert.Equal(0, next.levelShaker.ShakeCount);
+
+        double start = game.Host.Time.CurrentTimeAsDouble;
+        animations.PlayHammerAnimation(1, 1);
+        StepTo(game, start, 0.92);
+        Assert.True(next.levelShaker.IsShaking);
+        Assert.False(oldShaker.IsShaking);
+        Assert.True(Vector3.Distance(new Vector3(1, 1, 0), animations.HammerHeadPosition) < 0.01f);
+    }
 }
