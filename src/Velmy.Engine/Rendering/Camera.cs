@@ -51,7 +51,7 @@ public sealed class Camera : Behaviour
     /// <summary>The screen point (pixels, top-left origin) showing a world point; z is ignored.</summary>
     public Vector2 WorldToScreenPoint(Vector3 worldPoint) => View.ToScreen(new Vector2(worldPoint.X, worldPoint.Y));
 
-    protected override void OnEnable() => GameHost.Current.Rendering.AddCamera(this);
+    protected override void OnEnable() => SceneObject.Host.Rendering.AddCamera(this);
 
-    protected override void OnDisable() => GameHost.Current.Rendering.RemoveCamera(this);
+    protected override void OnDisable() => SceneObject.Host.Rendering.RemoveCamera(this);
 }

@@ -24,7 +24,7 @@ public sealed class PointerArea : Behaviour
         }
     }
 
-    protected override void OnEnable() => GameHost.Current.Rendering.WorldRaycaster.Add(this);
+    protected override void OnEnable() => SceneObject.Host.Rendering.WorldRaycaster.Add(this);
 
-    protected override void OnDisable() => GameHost.Current.Rendering.WorldRaycaster.Remove(this);
+    protected override void OnDisable() => SceneObject.Host.Rendering.WorldRaycaster.Remove(this);
 }

@@ -64,7 +64,7 @@ public abstract class Renderer : Behaviour
 
     internal abstract void Emit(DrawList list, in WorldView view, WorldPass pass);
 
-    protected override void OnEnable() => GameHost.Current.Rendering.AddRenderer(this);
+    protected override void OnEnable() => SceneObject.Host.Rendering.AddRenderer(this);
 
-    protected override void OnDisable() => GameHost.Current.Rendering.RemoveRenderer(this);
+    protected override void OnDisable() => SceneObject.Host.Rendering.RemoveRenderer(this);
 }

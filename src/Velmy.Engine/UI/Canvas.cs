@@ -86,9 +86,9 @@ public sealed class Canvas : Behaviour
 
     protected override void Awake() => _ = RectTransform;
 
-    protected override void OnEnable() => GameHost.Current.Canvases.Register(this);
+    protected override void OnEnable() => SceneObject.Host.Canvases.Register(this);
 
-    protected override void OnDisable() => GameHost.Current.Canvases.Unregister(this);
+    protected override void OnDisable() => SceneObject.Host.Canvases.Unregister(this);
 
     private void Changed()
     {

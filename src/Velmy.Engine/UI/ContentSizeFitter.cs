@@ -33,9 +33,9 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
         rt.SetSizeWithCurrentAnchors(axis, size);
     }
 
-    protected override void OnEnable() => GameHost.Current.Canvases.RegisterController(this);
+    protected override void OnEnable() => SceneObject.Host.Canvases.RegisterController(this);
 
-    protected override void OnDisable() => GameHost.Current.Canvases.UnregisterController(this);
+    protected override void OnDisable() => SceneObject.Host.Canvases.UnregisterController(this);
 
     private void Set(ref FitMode field, FitMode value)
     {

@@ -134,10 +134,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     protected override void OnEnable()
     {
         childrenVersion = SceneObject.ChildrenVersion;
-        GameHost.Current.Canvases.RegisterController(this);
+        SceneObject.Host.Canvases.RegisterController(this);
     }
 
-    protected override void OnDisable() => GameHost.Current.Canvases.UnregisterController(this);
+    protected override void OnDisable() => SceneObject.Host.Canvases.UnregisterController(this);
 
     protected void Set<T>(ref T field, T value)
     {

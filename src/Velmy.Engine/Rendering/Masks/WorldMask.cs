@@ -35,7 +35,7 @@ public abstract class WorldMask : Behaviour
 
     private static long Pack(int rank, int order) => ((long)rank << 32) + order;
 
-    protected override void OnEnable() => GameHost.Current.Rendering.ActiveMasks++;
+    protected override void OnEnable() => SceneObject.Host.Rendering.ActiveMasks++;
 
-    protected override void OnDisable() => GameHost.Current.Rendering.ActiveMasks--;
+    protected override void OnDisable() => SceneObject.Host.Rendering.ActiveMasks--;
 }

@@ -207,7 +207,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
         if (emitting)
             AdvanceEmission(dt);
         float gravity = GravityModifier * Gravity * dt;
-        bool moves = count > 0 && !GameHost.Current.Rendering.Unseen;
+        bool moves = count > 0 && !SceneObject.Host.Rendering.Unseen;
         for (int i = 0; i < count;)
         {
             ref var p = ref particles[i];
