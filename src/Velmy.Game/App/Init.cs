@@ -250,11 +250,12 @@ public sealed class Init : Behaviour, IStartupRetry
             gameManager.OnAppInitialized();
     }
 
-    // Beside the start-up's own steps, a frame apart, so no loading frame takes both sets; then the level's
-    // blurred background, the item pools' reserves, the power-up effects and the tutorials' files, which the level's
-    // first frames would make or read otherwise.
+    // The power-ups' spares, which play would make otherwise; then, beside the start-up's own steps, a frame
+    // apart, so no loading frame takes both sets, the level's blurred background, the item pools' reserves,
+    // the power-up effects and the tutorials' files, which the level's first frames would make or read otherwise.
     private IEnumerator MakeLevelPartsAhead()
     {
+        PowerUpStatics.ReserveAhead();
         while (ParticlesManager.MakeAhead())
             yield return null;
         yield return null;

@@ -26,6 +26,13 @@ public static class PowerUpStatics
         DiscoBallEvents.Reset();
     }
 
+    // The spent-pattern pools' spares, made while the game loads; a fresh game's pools start empty.
+    public static void ReserveAhead()
+    {
+        RocketDestroyer.Reserve(32);
+        BombDestroyer.Reserve(24);
+    }
+
     // What points into one level scene.
     public static void ResetLevel()
     {

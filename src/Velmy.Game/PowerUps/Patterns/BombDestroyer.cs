@@ -21,6 +21,14 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
 
     internal static void ResetPool() => spares.Clear();
 
+    // Made ahead with the level parts: the copies of a disco ball go off as some twenty bombs at once,
+    // and would make their destroyers in play.
+    internal static void Reserve(int count)
+    {
+        while (spares.Count < count)
+            spares.Push(new BombDestroyer(null!, DestroySize.Small));
+    }
+
     private readonly Wave[] waves = new Wave[MaxWaves];
     private Board board;
     private DestroySize destroySize;

@@ -24,6 +24,20 @@ public sealed class RocketDestroyer : IDestroyPattern
 
     internal static void ResetPool() => spares.Clear();
 
+    // Made ahead with the level parts, steps for a line of eleven cells included: the copies of a disco
+    // ball go off as some thirty rockets at once, and would make their destroyers in play.
+    internal static void Reserve(int count)
+    {
+        while (spares.Count < count)
+        {
+            var spare = new RocketDestroyer();
+            spare.StepAt(SpareSteps);
+            spares.Push(spare);
+        }
+    }
+
+    private const int SpareSteps = 10;
+
     private readonly List<Cell> cells = new(32);
     private readonly List<Step> steps = new(16);
     private Board board;
@@ -32,6 +46,9 @@ public sealed class RocketDestroyer : IDestroyPattern
     private Cell? startCell;
     private DummyRocket rocket = DummyRocket.Next();
     private int pendingSteps;
+
+    // A spare: Get gives it its board.
+    private RocketDestroyer() => board = null!;
 
     public RocketDestroyer(Board board, DestroyDirection destroyDirection, float delay)
     {

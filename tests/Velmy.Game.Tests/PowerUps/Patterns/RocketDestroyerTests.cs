@@ -1,4 +1,5 @@
 using Velmy.Game.Darav.Model;
+using Velmy.Game.PowerUps;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.Tests.Darav;
 
@@ -36,6 +37,31 @@ public class RocketDestroyerTests
         // Its line only: the rows above and below stand.
         Assert.False(hits.Hits.ContainsKey(new Vector2Int(distance, 0)));
         Assert.False(hits.Hits.ContainsKey(new Vector2Int(distance, 2)));
+    }
+
+    [Fact]
+    public void Rockets_and_bombs_from_the_spares_made_while_loading_hit_as_new_ones_do()
+    {
+        using var game = new GameFixture();
+        PowerUpStatics.ReserveAhead();
+        game.PlayLevel(BoardPicture.Level("""
+            G B G B G B G B G
+            r Y P Y P Y P Y P
+            G B G B b B G B G
+            G B G B G B G B G
+            """), fallingOff: true);
+        var hits = new HitRecorder(game);
+        game.TapCell(0, 2);
+        hits.Step(0.6);
+        for (int x = 1; x < 9; x++)
+            Assert.True(hits.Hits.ContainsKey(new Vector2Int(x, 2)), $"rocket line at {x}");
+        Assert.False(hits.Hits.ContainsKey(new Vector2Int(1, 3)));
+
+        game.TapCell(4, 1);
+        hits.Step(1);
+        // The bomb's square of five reaches from the top row to the bottom one.
+        foreach (var cell in new Vector2Int[] { new(2, 3), new(6, 0), new(4, 0) })
+            Assert.True(hits.Hits.ContainsKey(cell), $"bomb square at {cell}");
     }
 
     [Fact]
