@@ -40,6 +40,10 @@ public sealed class GameApplication : IDisposable
     // The power-up effect settings read once for the content they came from, not again for every level.
     private (ITextResources? Resources, PowerUpEffectRepository Effects)? powerUpEffects;
     private int? levelAtStart;
+    // The scenes' window templates, made once: they only say how each window is built.
+    private WindowTemplate[]? menuWindows;
+    private WindowTemplate[]? levelWindows;
+    private WindowTemplate[]? storeWindows;
 
     public GameApplication(GameHost host, ItemRepository itemRepository, AudioSettings? audioSettings = null, PlatformServices? platform = null)
     {
@@ -189,10 +193,13 @@ public sealed class GameApplication : IDisposable
                 overPlay.SceneObject.AddComponent(new Button()).OnClick.AddListener(m.ButtonBlockerButton);
                 m.allWindows.AddRange(StoreWindows());
             },
-            WindowTemplate.Of("ConsentFormWindow", ConsentFormWindow.Build),
-            WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
-            WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
-            WindowTemplate.Of("DialogWindow", DialogWindow.Build));
+            menuWindows ??=
+            [
+                WindowTemplate.Of("ConsentFormWindow", ConsentFormWindow.Build),
+                WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
+                WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
+                WindowTemplate.Of("DialogWindow", DialogWindow.Build),
+            ]);
         manager.fade = FadeOverlay(root);
         new SceneObject("LiveEventsUIManager").AddComponent(new LiveEventsUIManager());
         new SceneObject("PopupsTrigger").AddComponent(new PopupsTrigger());
@@ -221,22 +228,25 @@ public sealed class GameApplication : IDisposable
                 m.allWindows.AddRange(StoreWindows());
                 m.windowsOnOtherCanvas = [boosterHud];
             },
-            WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
-            WindowTemplate.Of("WinWindow", WinWindow.Build),
-            WindowTemplate.Of("TapToSkipWindow", TapToSkipWindow.Build),
-            WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
-            WindowTemplate.Of("ContinueWindow", ContinueWindow.Build),
-            new WindowTemplate("UIMirrelCloudController", typeof(UIMirrelCloudController), UIMirrelCloudController.Build)
-            {
-                instantiateOnLoad = true,
-                canvasToInstantiate = CanvasType.GAME,
-            },
-            WindowTemplate.Of("TutorialWindow", TutorialWindow.Build),
-            WindowTemplate.Of("SettingsHud", SettingsHud.Build),
-            WindowTemplate.Of("QuitWindow", QuitWindow.Build),
-            WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
-            WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
-            WindowTemplate.Of("DialogWindow", DialogWindow.Build));
+            levelWindows ??=
+            [
+                WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
+                WindowTemplate.Of("WinWindow", WinWindow.Build),
+                WindowTemplate.Of("TapToSkipWindow", TapToSkipWindow.Build),
+                WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
+                WindowTemplate.Of("ContinueWindow", ContinueWindow.Build),
+                new WindowTemplate("UIMirrelCloudController", typeof(UIMirrelCloudController), UIMirrelCloudController.Build)
+                {
+                    instantiateOnLoad = true,
+                    canvasToInstantiate = CanvasType.GAME,
+                },
+                WindowTemplate.Of("TutorialWindow", TutorialWindow.Build),
+                WindowTemplate.Of("SettingsHud", SettingsHud.Build),
+                WindowTemplate.Of("QuitWindow", QuitWindow.Build),
+                WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
+                WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
+                WindowTemplate.Of("DialogWindow", DialogWindow.Build),
+            ]);
         AddBackButtonHandler();
 
         world.Manager.tutorialManager = tutorials;
@@ -256,7 +266,7 @@ public sealed class GameApplication : IDisposable
     }
 
     // The store's windows, in the menu and in a level alike; the reward window opens over the others.
-    private static WindowTemplate[] StoreWindows() =>
+    private WindowTemplate[] StoreWindows() => storeWindows ??=
     [
         WindowTemplate.Of("ShopWindow", ShopWindow.Build),
         WindowTemplate.Of("LivesWindow", LivesWindow.Build),

@@ -8,7 +8,7 @@ using Velmy.Game.Darav.Visuals;
 namespace Velmy.Game.Darav.Gems;
 
 // A gem. One class for every colour; the colour is data of the template.
-public class Matchable : Item
+public sealed class Matchable : Item
 {
     private const float FallBackOnDelay = 0.01f;
 
