@@ -31,9 +31,14 @@ public sealed class DaravCheck : IShapeCells<Cell>
     private readonly Queue<Cell> cellsToCheck;
     private readonly DaravFinder daravFinder = new();
     private readonly IAudioManager? audioManager;
-    private readonly List<Cell> foundPattern = [];
-    private readonly List<Cell> matchingCells = [];
-    private readonly List<Cell> three = [];
+    // The scratch lists outlive the level, one set for the level's check and one for the hints' (which may
+    // run inside a check), so a level's first cascades grow none: only one level plays at a time.
+    private static readonly Scratch LevelScratch = new();
+    private static readonly Scratch HintsScratch = new();
+
+    private readonly List<Cell> foundPattern;
+    private readonly List<Cell> matchingCells;
+    private readonly List<Cell> three;
     private readonly DaravShapes<Cell> shapes;
     private Resolution? resolution;
     private readonly Action<Cell>? onPlaced;
@@ -50,7 +55,11 @@ public sealed class DaravCheck : IShapeCells<Cell>
         board = spawnSystem.Board;
         // Room for every cell at once, made with the level rather than grown during its first cascades.
         cellsToCheck = new Queue<Cell>(isHintSystem ? 0 : board.Width * board.Height);
-        shapes = new DaravShapes<Cell>(this);
+        var scratch = isHintSystem ? HintsScratch : LevelScratch;
+        foundPattern = scratch.FoundPattern;
+        matchingCells = scratch.MatchingCells;
+        three = scratch.Three;
+        shapes = new DaravShapes<Cell>(this, scratch.Shapes);
         GridVisualCreator = gridVisualCreator;
         IsHintSystem = isHintSystem;
         audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
@@ -237,6 +246,8 @@ public sealed class DaravCheck : IShapeCells<Cell>
     public void Deinitialize()
     {
         resolution?.Vfx?.CancelAll();
+        // The kept lists let go of this level's cells.
+        (IsHintSystem ? HintsScratch : LevelScratch).Clear();
         if (IsHintSystem)
             return;
         Matchable.LandedInCell -= onPlaced;
@@ -398,5 +409,24 @@ public sealed class DaravCheck : IShapeCells<Cell>
         public Action<Cell> MergeArrived { get; }
 
         public ItemTypeID[,] MergeKind { get; }
+    }
+
+    private sealed class Scratch
+    {
+        public List<Cell> FoundPattern { get; } = [];
+
+        public List<Cell> MatchingCells { get; } = [];
+
+        public List<Cell> Three { get; } = [];
+
+        public DaravShapes<Cell>.Scratch Shapes { get; } = new();
+
+        public void Clear()
+        {
+            FoundPattern.Clear();
+            MatchingCells.Clear();
+            Three.Clear();
+            Shapes.Clear();
+        }
     }
 }

@@ -5,12 +5,32 @@ namespace Velmy.Game.Darav.Matching;
 // The shape rules of a group: which shape it makes and which of its cells take part, the first of
 // them being where the power-up appears. They read cells only through IShapeCells, so they need no
 // host and no scene; scratch lists are kept, so a check allocates nothing.
-public sealed class DaravShapes<TCell>(IShapeCells<TCell> cells) where TCell : class
+public sealed class DaravShapes<TCell>(IShapeCells<TCell> cells, DaravShapes<TCell>.Scratch? scratch = null) where TCell : class
 {
-    private readonly List<TCell> candidates = [];
-    private readonly List<TCell> sorted = [];
-    private readonly List<TCell> horizontalMiddles = [];
-    private readonly List<TCell> verticalMiddles = [];
+    private readonly List<TCell> candidates = (scratch ??= new Scratch()).Candidates;
+    private readonly List<TCell> sorted = scratch.Sorted;
+    private readonly List<TCell> horizontalMiddles = scratch.HorizontalMiddles;
+    private readonly List<TCell> verticalMiddles = scratch.VerticalMiddles;
+
+    // The scratch lists, which may outlive the shapes: a level's shapes can take the last level's, grown already.
+    public sealed class Scratch
+    {
+        internal List<TCell> Candidates { get; } = [];
+
+        internal List<TCell> Sorted { get; } = [];
+
+        internal List<TCell> HorizontalMiddles { get; } = [];
+
+        internal List<TCell> VerticalMiddles { get; } = [];
+
+        public void Clear()
+        {
+            Candidates.Clear();
+            Sorted.Clear();
+            HorizontalMiddles.Clear();
+            VerticalMiddles.Clear();
+        }
+    }
 
     // The strongest shape of the group, its cells in pattern. With wait, a column of four or a three
     // that a gem on its way would make larger is held back (None, pattern empty).
