@@ -46,7 +46,18 @@ public sealed class RenderSystem
     /// frame would show (particle motion, the widgets' state tints) is left out. Game logic reads none of
     /// it, so a game plays the same either way; effects still draw from <see cref="EffectsRandom"/> as they would.
     /// </summary>
-    public bool Unseen { get; set; }
+    public bool Unseen
+    {
+        get => unseen;
+        set
+        {
+            if (unseen && !value)
+                host.Behaviours.WakeLateUpdates();
+            unseen = value;
+        }
+    }
+
+    private bool unseen;
 
     /// <summary>Randomness for particles and other effects, apart from the game's seeded sequence.</summary>
     public EngineRandom EffectsRandom { get; } = new(0x5EED);

@@ -19,6 +19,9 @@ public abstract class Behaviour : Component
     // Set by a behaviour whose Update would do nothing until its own state changes: the pass skips the
     // call but keeps its place, so the order of updates stays the same.
     internal bool UpdateResting;
+    // The same for LateUpdate, set by a behaviour whose LateUpdate waits for the frames to be looked at;
+    // cleared when it is enabled and when the frames are looked at again.
+    internal bool LateUpdateResting;
     internal bool IsEnabledCallbackDone;
     internal int UpdateSlot = -1;
     internal int LateUpdateSlot = -1;

@@ -17,6 +17,7 @@ public sealed class BehaviourRegistry
     internal void Enable(Behaviour b)
     {
         b.IsEnabledCallbackDone = true;
+        b.LateUpdateResting = false;
         if (b.HasUpdate)
             updates.Add(b);
         if (b.HasLateUpdate)
@@ -59,6 +60,16 @@ public sealed class BehaviourRegistry
 
     internal void RunUpdates() => RunPass(updates, late: false);
 
+    /// <summary>Every LateUpdate that rested until the frames are looked at runs again from the next pass.</summary>
+    internal void WakeLateUpdates()
+    {
+        for (int i = 0; i < lateUpdates.Count; i++)
+        {
+            if (lateUpdates[i] is { } b)
+                b.LateUpdateResting = false;
+        }
+    }
+
     internal void RunLateUpdates() => RunPass(lateUpdates, late: true);
 
     private static void RunPass(SlotList list, bool late)
@@ -68,7 +79,7 @@ public sealed class BehaviourRegistry
         {
             var b = list[i];
             // Behaviours enabled during this pass have not started yet; they update from next frame.
-            if (b == null || !b.Started || (!late && b.UpdateResting))
+            if (b == null || !b.Started || (late ? b.LateUpdateResting : b.UpdateResting))
                 continue;
             try
             {

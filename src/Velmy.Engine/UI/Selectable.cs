@@ -84,8 +84,14 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     {
         var graphic = TargetGraphic;
         var host = SceneObject.Host;
-        if (graphic == null || host.Rendering.Unseen)
+        if (graphic == null)
             return;
+        // The tint is only ever looked at: nothing to do until the frames are seen again.
+        if (host.Rendering.Unseen)
+        {
+            LateUpdateResting = true;
+            return;
+        }
         var colors = Colors;
         var target = !IsInteractable() ? colors.Disabled : IsPressed ? colors.Pressed : colors.Normal;
         if (!tintApplied)

@@ -64,6 +64,34 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Unseen_a_button_keeps_no_tint_and_takes_its_tint_once_seen_again()
+    {
+        using var ui = new UiFixture();
+        ui.Host.Rendering.Unseen = true;
+        var button = MakeButton(ui, out _, out _, out _);
+        var graphic = button.TargetGraphic!;
+        var centre = ui.Screen(new Vector2(200, 150));
+        ui.Host.Input.PointerDown(centre);
+        ui.Host.Step(0.2);
+        Assert.Equal(Color.White, graphic.TransitionTint);
+
+        ui.Host.Rendering.Unseen = false;
+        ui.Host.Step(0.2);
+        Assert.Equal(ColorBlock.Default.Pressed, graphic.TransitionTint);
+
+        // Seen again while it was disabled, it tints once enabled.
+        ui.Host.Input.PointerUp(centre);
+        ui.Host.Rendering.Unseen = true;
+        ui.Host.Step(0.2);
+        button.Enabled = false;
+        ui.Host.Rendering.Unseen = false;
+        button.Interactable = false;
+        button.Enabled = true;
+        ui.Host.Step(0.2);
+        Assert.Equal(ColorBlock.Default.Disabled, graphic.TransitionTint);
+    }
+
+    [Fact]
     public void Toggles_in_a_group_exclude_each_other()
     {
         using var ui = new UiFixture();
