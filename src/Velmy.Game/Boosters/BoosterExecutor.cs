@@ -47,9 +47,11 @@ public sealed class BoosterExecutor : Behaviour, IInputConsumer
 
     protected override void Update()
     {
-        // Hints and idle checks wait while a booster is armed or running.
+        // Hints and idle checks wait while a booster is armed or running; otherwise this rests until one is.
         if (isBoosterActive)
             LevelMonitor.NotifyIsLevelBusy();
+        else
+            Resting = true;
     }
 
     public void Activate(Booster booster)
@@ -59,6 +61,7 @@ public sealed class BoosterExecutor : Behaviour, IInputConsumer
         // Counted when armed, whether or not it is then used.
         AnalyticsManager.Instance.BoosterUsed(booster);
         isBoosterActive = true;
+        Resting = false;
         LevelMonitor.NotifyIsLevelBusy();
     }
 
