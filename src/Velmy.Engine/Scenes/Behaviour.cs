@@ -104,6 +104,16 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// Whether Update is left out until this is set false again: for a behaviour whose Update would do nothing
+    /// until its own state changes. It keeps its place, so the order of updates stays the same.
+    /// </summary>
+    protected bool Resting
+    {
+        get => UpdateResting;
+        set => UpdateResting = value;
+    }
+
     /// <summary>Starts a routine owned by this behaviour. It runs at once up to its first yield.</summary>
     public Routine StartRoutine(IEnumerator routine) => GameHost.Current.Routines.Start(this, routine);
 

@@ -14,10 +14,18 @@ namespace Velmy.Game.Analytics;
 public static class CommonParameters
 {
     // "0.00" to "1.00".
-    private static readonly string[] Hundredths = MakeHundredths();
+    private static readonly string[] Hundredths;
 
     // "done/total" for up to eight, indexed [total][done].
-    private static readonly string[][] OutOfTexts = [.. Enumerable.Range(0, 9).Select(total => Enumerable.Range(0, total + 1).Select(done => MakeOutOf(done, total)).ToArray())];
+    private static readonly string[][] OutOfTexts;
+
+    // Made in a constructor, not by the fields' initializers, so they are made on the first use of any
+    // parameter (as the game starts) rather than on the first share, which a checkpoint sends during play.
+    static CommonParameters()
+    {
+        Hundredths = MakeHundredths();
+        OutOfTexts = [.. Enumerable.Range(0, 9).Select(total => Enumerable.Range(0, total + 1).Select(done => MakeOutOf(done, total)).ToArray())];
+    }
 
     private static PlayerData? Player => PlayerInventory.Instance?.PlayerData;
 

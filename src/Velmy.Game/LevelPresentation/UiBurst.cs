@@ -56,6 +56,7 @@ public sealed class UiBurst : Behaviour
     {
         PlayCount++;
         elapsed = 0f;
+        Resting = false;
         SceneObject.SetAsLastSibling();
         foreach (var spark in sparks)
             spark.SceneObject.SetActive(true);
@@ -64,8 +65,12 @@ public sealed class UiBurst : Behaviour
 
     protected override void Update()
     {
+        // Played out: nothing to step until the next Play.
         if (elapsed > Seconds)
+        {
+            Resting = true;
             return;
+        }
         elapsed += SceneObject.Host.Time.UnscaledDeltaTime;
         Step();
     }

@@ -91,6 +91,31 @@ public sealed class FrameOrderTests
         protected override void LateUpdate() => order.Add("late");
     }
 
+    private sealed class Rester(List<string> order, string name) : Behaviour
+    {
+        public bool Rest
+        {
+            set => Resting = value;
+        }
+
+        protected override void Update() => order.Add(name);
+    }
+
+    [Fact]
+    public void A_resting_behaviour_is_left_out_of_update_and_keeps_its_place_in_the_order()
+    {
+        using var host = new HeadlessHost();
+        var order = new List<string>();
+        var first = new SceneObject("first").AddComponent(new Rester(order, "first"));
+        new SceneObject("second").AddComponent(new Rester(order, "second"));
+        host.Step();
+        first.Rest = true;
+        host.Step();
+        first.Rest = false;
+        host.Step();
+        Assert.Equal(["first", "second", "second", "first", "second"], order);
+    }
+
     [Fact]
     public void Destroy_is_deferred_to_the_end_of_the_frame_and_on_destroy_runs_once()
     {
