@@ -344,6 +344,10 @@ public sealed class UIManager : Behaviour
 
     private void LoadWindows()
     {
+        // Room for every window at once, rather than grown entry by entry with each scene.
+        int windows = SceneObject.ChildCount + windowsOnOtherCanvas.Length + allWindows.Count;
+        windowsDictionary.EnsureCapacity(windows);
+        registrationOrder.EnsureCapacity(windows);
         for (int i = 0; i < SceneObject.ChildCount; i++)
         {
             var window = SceneObject.GetChild(i).GetComponent<Window>();
