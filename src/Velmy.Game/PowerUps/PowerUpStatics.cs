@@ -21,6 +21,7 @@ public static class PowerUpStatics
         DiscoBallWithDiscoBallAnimation.ResetPool();
         BombMerge.ResetPool();
         DiscoBallMerge.ResetPool();
+        PropellerMerge.ResetPool();
         PowerUpBusy.Reset();
         PropellerSystem.ResetHandlers();
         DiscoBallEvents.Reset();
