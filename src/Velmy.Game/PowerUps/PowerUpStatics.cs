@@ -22,6 +22,7 @@ public static class PowerUpStatics
         BombMerge.ResetPool();
         DiscoBallMerge.ResetPool();
         PropellerMerge.ResetPool();
+        RocketMerge.ResetPool();
         PowerUpBusy.Reset();
         PropellerSystem.ResetHandlers();
         DiscoBallEvents.Reset();
