@@ -21,6 +21,8 @@ public static class PowerUpStatics
         DiscoBallWithDiscoBallAnimation.ResetPool();
         BombMerge.ResetPool();
         DiscoBallMerge.ResetPool();
+        PropellerMerge.ResetPool();
+        RocketMerge.ResetPool();
         PowerUpBusy.Reset();
         PropellerSystem.ResetHandlers();
         DiscoBallEvents.Reset();

@@ -33,21 +33,24 @@ public sealed class BombMerge(Board board)
     {
         if (draggedCell.mainLayerItem is not Bomb dragged || otherCell.mainLayerItem is not Bomb other)
             return;
-        var run = spares.Count > 0 ? spares.Pop() : new Run(this);
-        run.Start(dragged, other, otherCell);
+        var run = spares.Count > 0 ? spares.Pop() : new Run();
+        run.Start(this, dragged, other, otherCell);
     }
 
     internal static void ResetPool() => spares.Clear();
 
-    private sealed class Run(BombMerge merge)
+    // Reused afterwards, by later levels' merges too.
+    private sealed class Run
     {
         private readonly List<Cell> area = new(81);
+        private BombMerge merge = null!;
         private Bomb dragged = null!;
         private Bomb other = null!;
         private Cell cell = null!;
 
-        public void Start(Bomb dragged, Bomb other, Cell otherCell)
+        public void Start(BombMerge merge, Bomb dragged, Bomb other, Cell otherCell)
         {
+            this.merge = merge;
             this.dragged = dragged;
             this.other = other;
             cell = otherCell;

@@ -38,8 +38,8 @@ public sealed class DiscoBallMerge(SpawnSystem spawnSystem, Board mainBoard)
             LevelFlowController.Instance?.DisableBoardInteraction();
             discoBall.SetToDespawn();
             powerUp.SetToDespawn();
-            var run = spares.Count > 0 ? spares.Pop() : new Run(this);
-            run.Set(discoBall, powerUp, first, second, swipedToCell);
+            var run = spares.Count > 0 ? spares.Pop() : new Run();
+            run.Set(this, discoBall, powerUp, first, second, swipedToCell);
             first.GetItemComponent<Swappable>()?.PlaySwapAnimation(target, false, run.OnSlid, true, Swappable.SwapDuration);
             return;
         }
@@ -52,10 +52,11 @@ public sealed class DiscoBallMerge(SpawnSystem spawnSystem, Board mainBoard)
 
     internal static void ResetPool() => spares.Clear();
 
-    // One disco ball with a power-up, from the slide to the activation; reused afterwards.
+    // One disco ball with a power-up, from the slide to the activation; reused afterwards, by later levels'
+    // merges too.
     private sealed class Run
     {
-        private readonly DiscoBallMerge merge;
+        private DiscoBallMerge merge = null!;
         private readonly Action onPartnerShown;
         private DiscoBall discoBall = null!;
         private PowerUp partner = null!;
@@ -63,17 +64,17 @@ public sealed class DiscoBallMerge(SpawnSystem spawnSystem, Board mainBoard)
         private Item second = null!;
         private Cell swipedToCell = null!;
 
-        public Run(DiscoBallMerge merge)
+        public Run()
         {
-            this.merge = merge;
             OnSlid = Slid;
             onPartnerShown = ShowPartner;
         }
 
         public Action OnSlid { get; }
 
-        public void Set(DiscoBall discoBall, PowerUp partner, Item first, Item second, Cell swipedToCell)
+        public void Set(DiscoBallMerge merge, DiscoBall discoBall, PowerUp partner, Item first, Item second, Cell swipedToCell)
         {
+            this.merge = merge;
             this.discoBall = discoBall;
             this.partner = partner;
             this.first = first;

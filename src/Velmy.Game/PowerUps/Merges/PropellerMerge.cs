@@ -15,6 +15,12 @@ namespace Velmy.Game.PowerUps.Merges;
 // rocket picks the other up and carries it to the best target, where the carried power-up goes off.
 public sealed class PropellerMerge(PropellerSystem propellerSystem, PowerUpFactory? powerUpFactory)
 {
+    private readonly PropellerSystem propellerSystem = propellerSystem;
+    private readonly PowerUpFactory? powerUpFactory = powerUpFactory;
+
+    private static readonly Stack<PairRun> pairSpares = new();
+    private static readonly Stack<CarryRun> carrySpares = new();
+
     public void TriggerPropellerMerge(Cell draggedCell, Cell otherCell)
     {
         if (draggedCell.mainLayerItem is Propeller && otherCell.mainLayerItem is Propeller)
@@ -23,27 +29,21 @@ public sealed class PropellerMerge(PropellerSystem propellerSystem, PowerUpFacto
             PropellerAndOtherPowerUpMerge(draggedCell, otherCell);
     }
 
+    internal static void ResetPool()
+    {
+        pairSpares.Clear();
+        carrySpares.Clear();
+    }
+
     private void PropellerAndPropellerMerge(Cell draggedCell, Cell otherCell)
     {
         var dragged = (Propeller)draggedCell.mainLayerItem!;
         ServiceLocator.GetAndResolve<IAudioManager>()?.Play("COMBO_PROPELLER_TRIGGERED");
         draggedCell.Lock(false);
         otherCell.Lock(false);
-        dragged.GetItemComponent<Swappable>()?.PlaySwapAnimation(new Vector3(otherCell.WorldPosition, 0f), false, () =>
-        {
-            dragged.DespawnSilently();
-            draggedCell.RemoveItemWithoutNotify(BoardLayer.main);
-            propellerSystem.CreatePropellerEffect(otherCell, null, ItemTypeID.Empty);
-            propellerSystem.CreatePropellerEffect(otherCell, null, ItemTypeID.Empty);
-            // Its own blast hits the other propeller, which fires a second blast and a third flight of its own.
-            if (otherCell.mainLayerItem is Propeller other)
-            {
-                var pattern = other.GetDestroyPattern();
-                (pattern as IPropellerDestroyPattern)?.EnablePropellerCreation(false);
-                other.SkipDefaultOnTriggerHaptic = true;
-                pattern.Trigger(otherCell);
-            }
-        }, false, Swappable.SwapDuration);
+        var run = pairSpares.Count > 0 ? pairSpares.Pop() : new PairRun();
+        run.Set(this, dragged, draggedCell, otherCell);
+        dragged.GetItemComponent<Swappable>()?.PlaySwapAnimation(new Vector3(otherCell.WorldPosition, 0f), false, run.OnSlid, false, Swappable.SwapDuration);
         Haptics.PlayDoubleLightImpact();
     }
 
@@ -60,7 +60,88 @@ public sealed class PropellerMerge(PropellerSystem propellerSystem, PowerUpFacto
         var carriedId = carried is Rocket rocket
             ? rocket.GetOrientation() == RocketDestroyer.DestroyDirection.Column ? ItemTypeID.RocketVertical : ItemTypeID.RocketHorizontal
             : carried.ID;
-        dragged.GetItemComponent<Swappable>()?.PlaySwapAnimation(new Vector3(otherCell.WorldPosition, 0f), false, () =>
+        var run = carrySpares.Count > 0 ? carrySpares.Pop() : new CarryRun();
+        run.Set(this, propeller, carried, carriedPattern, feedback, carriedId, otherCell);
+        dragged.GetItemComponent<Swappable>()?.PlaySwapAnimation(new Vector3(otherCell.WorldPosition, 0f), false, run.OnSlid, false, Swappable.SwapDuration);
+        if (carried is Rocket)
+            Haptics.Play(HapticTypes.Success);
+        else
+            Haptics.PlayDoubleLightImpact();
+    }
+
+    // Two propellers, from the slide to the blasts; reused afterwards, by later levels' merges too.
+    private sealed class PairRun
+    {
+        private PropellerMerge merge = null!;
+        private Propeller dragged = null!;
+        private Cell draggedCell = null!;
+        private Cell otherCell = null!;
+
+        public PairRun()
+        {
+            OnSlid = Slid;
+        }
+
+        public Action OnSlid { get; }
+
+        public void Set(PropellerMerge merge, Propeller dragged, Cell draggedCell, Cell otherCell)
+        {
+            this.merge = merge;
+            this.dragged = dragged;
+            this.draggedCell = draggedCell;
+            this.otherCell = otherCell;
+        }
+
+        private void Slid()
+        {
+            dragged.DespawnSilently();
+            draggedCell.RemoveItemWithoutNotify(BoardLayer.main);
+            merge.propellerSystem.CreatePropellerEffect(otherCell, null, ItemTypeID.Empty);
+            merge.propellerSystem.CreatePropellerEffect(otherCell, null, ItemTypeID.Empty);
+            // Its own blast hits the other propeller, which fires a second blast and a third flight of its own.
+            if (otherCell.mainLayerItem is Propeller other)
+            {
+                var pattern = other.GetDestroyPattern();
+                (pattern as IPropellerDestroyPattern)?.EnablePropellerCreation(false);
+                other.SkipDefaultOnTriggerHaptic = true;
+                pattern.Trigger(otherCell);
+            }
+            pairSpares.Push(this);
+        }
+    }
+
+    // A propeller carrying a bomb or a rocket, from the slide to the landing; reused afterwards.
+    private sealed class CarryRun
+    {
+        private PropellerMerge merge = null!;
+        private readonly Action<Cell> onLanded;
+        private Propeller propeller = null!;
+        private PowerUp carried = null!;
+        private IDestroyPattern carriedPattern = null!;
+        private Action feedback = null!;
+        private ItemTypeID carriedId;
+        private Cell otherCell = null!;
+
+        public CarryRun()
+        {
+            OnSlid = Slid;
+            onLanded = Land;
+        }
+
+        public Action OnSlid { get; }
+
+        public void Set(PropellerMerge merge, Propeller propeller, PowerUp carried, IDestroyPattern carriedPattern, Action feedback, ItemTypeID carriedId, Cell otherCell)
+        {
+            this.merge = merge;
+            this.propeller = propeller;
+            this.carried = carried;
+            this.carriedPattern = carriedPattern;
+            this.feedback = feedback;
+            this.carriedId = carriedId;
+            this.otherCell = otherCell;
+        }
+
+        private void Slid()
         {
             ServiceLocator.GetAndResolve<IAudioManager>()?.Play("COMBO_PROPELLER_LOOP");
             ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayMergeEffect_PropellerPowerup(propeller.SceneObject.Position);
@@ -71,27 +152,27 @@ public sealed class PropellerMerge(PropellerSystem propellerSystem, PowerUpFacto
                 ((IDestroyPattern)cross).Trigger(otherCell);
             }
             propeller.DespawnSilently();
-            propellerSystem.CreatePropellerEffect(otherCell, target => Land(target, carriedPattern, feedback), carriedId);
-        }, false, Swappable.SwapDuration);
-        if (carried is Rocket)
-            Haptics.Play(HapticTypes.Success);
-        else
-            Haptics.PlayDoubleLightImpact();
-    }
-
-    // The landing: only the carried power-up's pattern hits the target.
-    private void Land(Cell target, IDestroyPattern carriedPattern, Action feedback)
-    {
-        carriedPattern.Trigger(target);
-        feedback();
-        var at = new Vector3(target.WorldPosition, 0f);
-        if (carriedPattern is RocketDestroyer line)
-        {
-            (powerUpFactory?.GetPowerUpEffectInstance(ItemTypeID.Rocket) as RocketEffect)?.PlayAtPositionAndRotation(at, line.DestroyDirectionProperty);
-            return;
+            merge.propellerSystem.CreatePropellerEffect(otherCell, onLanded, carriedId);
         }
-        var particles = ServiceLocator.GetAndResolve<ParticlesManager>();
-        particles?.EmitTntVFX(at);
-        particles?.levelShaker.Shake(0.15f, 0.2f, 60, Easing.OutQuad, fadeOut: true);
+
+        // The landing: only the carried power-up's pattern hits the target. A flight that never lands keeps
+        // its run out of the pool.
+        private void Land(Cell target)
+        {
+            carriedPattern.Trigger(target);
+            feedback();
+            var at = new Vector3(target.WorldPosition, 0f);
+            if (carriedPattern is RocketDestroyer line)
+            {
+                (merge.powerUpFactory?.GetPowerUpEffectInstance(ItemTypeID.Rocket) as RocketEffect)?.PlayAtPositionAndRotation(at, line.DestroyDirectionProperty);
+            }
+            else
+            {
+                var particles = ServiceLocator.GetAndResolve<ParticlesManager>();
+                particles?.EmitTntVFX(at);
+                particles?.levelShaker.Shake(0.15f, 0.2f, 60, Easing.OutQuad, fadeOut: true);
+            }
+            carrySpares.Push(this);
+        }
     }
 }

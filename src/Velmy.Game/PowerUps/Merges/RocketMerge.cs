@@ -14,6 +14,9 @@ namespace Velmy.Game.PowerUps.Merges;
 // rows and the three columns around it. The sweeps are rocket lines on their own curve.
 public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
 {
+    private readonly Board board = board;
+    private readonly PowerUpFactory? powerUpFactory = powerUpFactory;
+
     public const float safetyUnregisterDelay = 1.2f;
     public const float safetyUnregisterDelayWide = 1.4f;
     public static readonly Vector3 regularBombScale = new(1f, 1f, 1f);
@@ -26,6 +29,8 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
     private const float OrbitReach = 0.7f;
     private const float WideEffectAt = 0.65f;
     private const float WideBlastAt = 0.66f;
+
+    private static readonly Stack<Run> spares = new();
 
     public void TriggerRocketMerge(PowerUpMergeSystem.SuperPowerUp superPowerUp, Cell draggedCell, Cell otherCell)
     {
@@ -40,19 +45,18 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
         }
     }
 
-    // Rows centre y - span / 2 to y + span / 2 across the board, then the columns likewise; released after the delay.
-    public void RegisterRocketCrossArea(Cell? centerCell, int span, float unregisterDelay)
+    internal static void ResetPool() => spares.Clear();
+
+    // Rows centre y - span / 2 to y + span / 2 across the board, then the columns likewise.
+    private void FillCrossArea(List<Cell> area, Cell centerCell, int span)
     {
-        if (centerCell == null)
-            return;
-        var owner = new List<Cell>();
         int cx = centerCell.Coord.x, cy = centerCell.Coord.y, half = span / 2;
         for (int y = cy - half; y <= cy + half; y++)
         {
             for (int x = 0; x < board.Width; x++)
             {
                 if (board.GetCell(x, y) is { } cell)
-                    owner.Add(cell);
+                    area.Add(cell);
             }
         }
         for (int x = cx - half; x <= cx + half; x++)
@@ -60,51 +64,25 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
             for (int y = 0; y < board.Height; y++)
             {
                 if (board.GetCell(x, y) is { } cell)
-                    owner.Add(cell);
+                    area.Add(cell);
             }
         }
-        PowerUpAffectedCells.Register(owner, owner);
-        PowerUpDelays.After(unregisterDelay, owner, static o => PowerUpAffectedCells.Unregister(o));
     }
 
     private void RocketAndRocketMerge(Cell draggedCell, Cell otherCell)
     {
         if (draggedCell.mainLayerItem is not Rocket dragged || otherCell.mainLayerItem is not Rocket other)
             return;
-        RegisterRocketCrossArea(otherCell, 1, safetyUnregisterDelay);
+        var run = spares.Count > 0 ? spares.Pop() : new Run();
+        run.Set(this, dragged, other, draggedCell, otherCell);
+        run.Reserve(1, safetyUnregisterDelay);
         dragged.GetItemComponent<Swappable>()?.PlaySwapAnimation(new Vector3(otherCell.WorldPosition, 0f), false);
         dragged.FallableComponent?.EnableFall(false);
         other.FallableComponent?.EnableFall(false);
         draggedCell.RemoveItemWithoutNotify(BoardLayer.main);
         otherCell.Lock(false);
         PowerUpBusy.Hold();
-        PowerUpDelays.After(TurnWait, this, _ =>
-        {
-            ServiceLocator.GetAndResolve<IAudioManager>()?.Play("ROCKET_SPAWN");
-            Haptics.PlayDoubleLightImpact();
-            other.SetOrientation(RocketDestroyer.DestroyDirection.Row);
-            dragged.SetOrientation(RocketDestroyer.DestroyDirection.Column);
-            foreach (var rocket in (ReadOnlySpan<Rocket>)[dragged, other])
-                rocket.SceneObject.TweenShakeScale(CrossWait, 1f, 10, 90f, fadeOut: true);
-            PowerUpDelays.After(CrossWait, this, _ => Cross(dragged, draggedCell, otherCell));
-        });
-    }
-
-    private void Cross(Rocket dragged, Cell draggedCell, Cell otherCell)
-    {
-        ServiceLocator.GetAndResolve<IAudioManager>()?.Play("COMBO_ROCKET_X_ROCKET_TRIGGERED");
-        var at = new Vector3(otherCell.WorldPosition, 0f);
-        var particles = ServiceLocator.GetAndResolve<ParticlesManager>();
-        particles?.EmitRocketMergeEffect(at);
-        particles?.PlayMergeEffect_RocketRocket(at);
-        Sweep(RocketDestroyer.DestroyDirection.Column, otherCell.Coord);
-        Sweep(RocketDestroyer.DestroyDirection.Row, otherCell.Coord);
-        PlayTrail(dragged.BaseItemVisual?.SceneObject.Position ?? at, RocketDestroyer.DestroyDirection.Column);
-        // Straight back to its pool: the other rocket goes off when the first sweep reaches it.
-        dragged.TryReturnToPool();
-        draggedCell.Unlock(false);
-        otherCell.Unlock(false);
-        PowerUpBusy.Release();
+        PowerUpDelays.After(TurnWait, run, static r => r.Turn());
     }
 
     private void RocketAndBombMerge(Cell draggedCell, Cell otherCell)
@@ -116,7 +94,9 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
         other.FallableComponent?.EnableFall(false);
         dragged.SetIsTriggeredToTrue();
         other.SetIsTriggeredToTrue();
-        RegisterRocketCrossArea(otherCell, 3, safetyUnregisterDelayWide);
+        var run = spares.Count > 0 ? spares.Pop() : new Run();
+        run.Set(this, dragged, other, draggedCell, otherCell);
+        run.Reserve(3, safetyUnregisterDelayWide);
         draggedCell.RemoveItemWithoutNotify(BoardLayer.main);
         otherCell.Lock(false);
         ServiceLocator.GetAndResolve<IAudioManager>()?.Play("BOMB_SPAWN");
@@ -125,9 +105,8 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
         var bomb = dragged is Rocket ? other : dragged;
         Orbit(draggedCell, otherCell, bomb.BaseItemVisual?.SceneObject, rocket.BaseItemVisual?.SceneObject);
         PowerUpBusy.Hold();
-        var at = new Vector3(otherCell.WorldPosition, 0f);
-        PowerUpDelays.After(WideEffectAt, this, _ => ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayMergeEffect_RocketBomb(at));
-        PowerUpDelays.After(WideBlastAt, this, _ => WideSweep(dragged, other, draggedCell, otherCell));
+        PowerUpDelays.After(WideEffectAt, run, static r => r.WideEffect());
+        PowerUpDelays.After(WideBlastAt, run, static r => r.WideSweep());
     }
 
     // The two pictures circle each other along the swap's axis, the bomb swelling and passing in front.
@@ -176,26 +155,6 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
         }
     }
 
-    private void WideSweep(PowerUp dragged, PowerUp other, Cell draggedCell, Cell otherCell)
-    {
-        dragged.Despawn(null);
-        other.Despawn(null);
-        ServiceLocator.GetAndResolve<IAudioManager>()?.Play("COMBO_BOMB_X_ROCKET_TRIGGERED");
-        ServiceLocator.GetAndResolve<ParticlesManager>()?.levelShaker.Shake(0.15f, 0.2f, 60, Easing.OutQuad, fadeOut: true);
-        int x = otherCell.Coord.x, y = otherCell.Coord.y;
-        for (int i = -1; i <= 1; i++)
-        {
-            // A line off the board starts no sweep, but its trail still shows.
-            Sweep(RocketDestroyer.DestroyDirection.Column, new Vector2Int(x + i, y));
-            Sweep(RocketDestroyer.DestroyDirection.Row, new Vector2Int(x, y + i));
-            PlayTrail(new Vector3(x + i, y, 0f), RocketDestroyer.DestroyDirection.Column);
-            PlayTrail(new Vector3(x, y + i, 0f), RocketDestroyer.DestroyDirection.Row);
-        }
-        draggedCell.Unlock(false);
-        otherCell.Unlock(false);
-        PowerUpBusy.Release();
-    }
-
     // A rocket line on its own curve from the cell at the coordinate; none off the board.
     private void Sweep(RocketDestroyer.DestroyDirection direction, Vector2Int coord)
     {
@@ -205,4 +164,93 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
 
     private void PlayTrail(Vector3 at, RocketDestroyer.DestroyDirection direction) =>
         (powerUpFactory?.GetPowerUpEffectInstance(ItemTypeID.Rocket) as RocketEffect)?.PlayAtPositionAndRotation(at, direction);
+
+    // One rocket merge, from the swap to the release of its reserved cells; reused afterwards, by later
+    // levels' merges too.
+    private sealed class Run
+    {
+        private readonly List<Cell> area = [];
+        private RocketMerge merge = null!;
+        private PowerUp dragged = null!;
+        private PowerUp other = null!;
+        private Cell draggedCell = null!;
+        private Cell otherCell = null!;
+
+        public void Set(RocketMerge merge, PowerUp dragged, PowerUp other, Cell draggedCell, Cell otherCell)
+        {
+            this.merge = merge;
+            this.dragged = dragged;
+            this.other = other;
+            this.draggedCell = draggedCell;
+            this.otherCell = otherCell;
+        }
+
+        // The cross of span rows and columns through the cell dragged onto, released after the delay.
+        public void Reserve(int span, float unregisterDelay)
+        {
+            area.Clear();
+            merge.FillCrossArea(area, otherCell, span);
+            PowerUpAffectedCells.Register(this, area);
+            PowerUpDelays.After(unregisterDelay, this, static r => r.Release());
+        }
+
+        public void Turn()
+        {
+            ServiceLocator.GetAndResolve<IAudioManager>()?.Play("ROCKET_SPAWN");
+            Haptics.PlayDoubleLightImpact();
+            var first = (Rocket)dragged;
+            var second = (Rocket)other;
+            second.SetOrientation(RocketDestroyer.DestroyDirection.Row);
+            first.SetOrientation(RocketDestroyer.DestroyDirection.Column);
+            foreach (var rocket in (ReadOnlySpan<Rocket>)[first, second])
+                rocket.SceneObject.TweenShakeScale(CrossWait, 1f, 10, 90f, fadeOut: true);
+            PowerUpDelays.After(CrossWait, this, static r => r.Cross());
+        }
+
+        private void Cross()
+        {
+            ServiceLocator.GetAndResolve<IAudioManager>()?.Play("COMBO_ROCKET_X_ROCKET_TRIGGERED");
+            var at = new Vector3(otherCell.WorldPosition, 0f);
+            var particles = ServiceLocator.GetAndResolve<ParticlesManager>();
+            particles?.EmitRocketMergeEffect(at);
+            particles?.PlayMergeEffect_RocketRocket(at);
+            merge.Sweep(RocketDestroyer.DestroyDirection.Column, otherCell.Coord);
+            merge.Sweep(RocketDestroyer.DestroyDirection.Row, otherCell.Coord);
+            merge.PlayTrail(dragged.BaseItemVisual?.SceneObject.Position ?? at, RocketDestroyer.DestroyDirection.Column);
+            // Straight back to its pool: the other rocket goes off when the first sweep reaches it.
+            dragged.TryReturnToPool();
+            draggedCell.Unlock(false);
+            otherCell.Unlock(false);
+            PowerUpBusy.Release();
+        }
+
+        public void WideEffect() =>
+            ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayMergeEffect_RocketBomb(new Vector3(otherCell.WorldPosition, 0f));
+
+        public void WideSweep()
+        {
+            dragged.Despawn(null);
+            other.Despawn(null);
+            ServiceLocator.GetAndResolve<IAudioManager>()?.Play("COMBO_BOMB_X_ROCKET_TRIGGERED");
+            ServiceLocator.GetAndResolve<ParticlesManager>()?.levelShaker.Shake(0.15f, 0.2f, 60, Easing.OutQuad, fadeOut: true);
+            int x = otherCell.Coord.x, y = otherCell.Coord.y;
+            for (int i = -1; i <= 1; i++)
+            {
+                // A line off the board starts no sweep, but its trail still shows.
+                merge.Sweep(RocketDestroyer.DestroyDirection.Column, new Vector2Int(x + i, y));
+                merge.Sweep(RocketDestroyer.DestroyDirection.Row, new Vector2Int(x, y + i));
+                merge.PlayTrail(new Vector3(x + i, y, 0f), RocketDestroyer.DestroyDirection.Column);
+                merge.PlayTrail(new Vector3(x, y + i, 0f), RocketDestroyer.DestroyDirection.Row);
+            }
+            draggedCell.Unlock(false);
+            otherCell.Unlock(false);
+            PowerUpBusy.Release();
+        }
+
+        private void Release()
+        {
+            PowerUpAffectedCells.Unregister(this);
+            spares.Push(this);
+        }
+    }
 }

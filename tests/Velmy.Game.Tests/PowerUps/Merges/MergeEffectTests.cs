@@ -236,6 +236,29 @@ public class MergeEffectTests
         Assert.Empty(PowerUpAffectedCells.CellCounts);
     }
 
+    // A merge's run is pooled for the whole process while each level makes its own merges: the second level's
+    // merge, on a run spent in the first, must hit the second level's board.
+    [Theory]
+    [InlineData('b', 'b')]
+    [InlineData('r', 'c')]
+    [InlineData('r', 'b')]
+    [InlineData('p', 'p')]
+    [InlineData('c', 'p')]
+    public void The_same_merge_in_the_next_level_hits_that_levels_board(char first, char second)
+    {
+        using var game = new GameFixture();
+        for (int number = 1; number <= 2; number++)
+        {
+            var level = game.PlayLevel(Boxes(9, 9, 4, (3, first), (4, second)), number);
+            game.Settle();
+            game.Swipe(3, 4, Vector2Int.right);
+            game.Settle();
+            int hit = level.Board!.CellList.Count(c => c.GetMainLayerItem()?.DamageConsumer?.Health < 4);
+            Assert.True(hit >= 5, $"level {number}: {hit} boxes hit");
+            Assert.Empty(PowerUpAffectedCells.CellCounts);
+        }
+    }
+
     [Fact]
     public void A_level_left_while_two_disco_balls_fly_does_not_start_the_next_one_busy()
     {
