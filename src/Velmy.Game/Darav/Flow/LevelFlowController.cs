@@ -51,6 +51,15 @@ public sealed class LevelFlowController
     private bool winTaken;
     private bool ended;
     private bool subscribedToContinue;
+    // One delegate per handler for subscribing and unsubscribing: each method-group use makes a new one.
+    private readonly Action levelInitializingComplete;
+    private readonly Action noMovesLeft;
+    private readonly Action allGoalsCompleted;
+    private readonly Action<int> openingMovePlayed;
+    private readonly Action playerBoughtContinue;
+    private readonly Action tutorialEnded;
+    private readonly Action completedPanelHidden;
+    private readonly Action<bool> endAnimationEnded;
 
     public LevelFlowController(ILevelInitializator level, LevelData levelData, IInputConsumer? defaultInputConsumer, InputTransmitter? inputTransmitter,
         EndGameRewardAnimation endGameRewardAnimation, LevelTargetSystem levelTargetSystem, HintsSystem? hintsSystem, ComboSystem? comboSystem,
@@ -58,6 +67,14 @@ public sealed class LevelFlowController
         PowerUpsSpawnSystem? powerUpsSpawnSystem = null)
     {
         this.powerUpsSpawnSystem = powerUpsSpawnSystem;
+        levelInitializingComplete = OnLevelInitializingComplete;
+        noMovesLeft = OnNoMovesLeft;
+        allGoalsCompleted = OnAllGoalsCompleted;
+        openingMovePlayed = OnOpeningMovePlayed;
+        playerBoughtContinue = OnPlayerBoughtContinue;
+        tutorialEnded = OnTutorialEnded;
+        completedPanelHidden = OnCompletedPanelHidden;
+        endAnimationEnded = OnEndAnimationEnded;
         Instance = this;
         this.level = level;
         this.levelData = levelData;
@@ -73,9 +90,9 @@ public sealed class LevelFlowController
         this.levelManager = levelManager;
         ui = UIManager.Instance;
         inputTransmitter?.SetConsumer(emptyInputConsumer);
-        level.LevelInitializingComplete += OnLevelInitializingComplete;
-        LevelTargetSystem.NoMovesLeft += OnNoMovesLeft;
-        LevelTargetSystem.AllGoalsCompleted += OnAllGoalsCompleted;
+        level.LevelInitializingComplete += levelInitializingComplete;
+        LevelTargetSystem.NoMovesLeft += noMovesLeft;
+        LevelTargetSystem.AllGoalsCompleted += allGoalsCompleted;
         PlayerCanInteractWithBoard = false;
         LevelMonitor.NotifyIsLevelBusy();
     }
@@ -165,15 +182,15 @@ public sealed class LevelFlowController
 
     public void Deinitialize()
     {
-        level.LevelInitializingComplete -= OnLevelInitializingComplete;
-        LevelTargetSystem.NoMovesLeft -= OnNoMovesLeft;
-        LevelTargetSystem.AllGoalsCompleted -= OnAllGoalsCompleted;
-        LevelTargetSystem.MovesLeftChanged -= OnOpeningMovePlayed;
-        LevelTargetEvents.PlayerBoughtContinue -= OnPlayerBoughtContinue;
-        TutorialManager.TutorialEnded -= OnTutorialEnded;
+        level.LevelInitializingComplete -= levelInitializingComplete;
+        LevelTargetSystem.NoMovesLeft -= noMovesLeft;
+        LevelTargetSystem.AllGoalsCompleted -= allGoalsCompleted;
+        LevelTargetSystem.MovesLeftChanged -= openingMovePlayed;
+        LevelTargetEvents.PlayerBoughtContinue -= playerBoughtContinue;
+        TutorialManager.TutorialEnded -= tutorialEnded;
         if (levelCompletedPanel != null)
-            levelCompletedPanel.Hidden -= OnCompletedPanelHidden;
-        EndGameRewardAnimation.EndedCallback -= OnEndAnimationEnded;
+            levelCompletedPanel.Hidden -= completedPanelHidden;
+        EndGameRewardAnimation.EndedCallback -= endAnimationEnded;
         EndGameRewardAnimation.Deinitialize();
         Tweens.Kill(delayId);
         if (Instance == this)
@@ -198,18 +215,18 @@ public sealed class LevelFlowController
         AnalyticsManager.Instance.LogLevelStart();
         if (levelData.hasTutorial && CurrentLevelIndex == CurrentVisibleLevelIndex && tutorialManager != null)
         {
-            TutorialManager.TutorialEnded += OnTutorialEnded;
+            TutorialManager.TutorialEnded += tutorialEnded;
             // A level without its tutorial would never start: go on at once.
             if (tutorialManager.BeginTutorial(CurrentVisibleLevelIndex))
                 return;
-            TutorialManager.TutorialEnded -= OnTutorialEnded;
+            TutorialManager.TutorialEnded -= tutorialEnded;
         }
         CheckOpeningMove();
     }
 
     private void OnTutorialEnded()
     {
-        TutorialManager.TutorialEnded -= OnTutorialEnded;
+        TutorialManager.TutorialEnded -= tutorialEnded;
         CheckOpeningMove();
     }
 
@@ -222,12 +239,12 @@ public sealed class LevelFlowController
         }
         EnableBoardInteraction();
         IsHudInteractionEnabled = true;
-        LevelTargetSystem.MovesLeftChanged += OnOpeningMovePlayed;
+        LevelTargetSystem.MovesLeftChanged += openingMovePlayed;
     }
 
     private void OnOpeningMovePlayed(int movesLeft)
     {
-        LevelTargetSystem.MovesLeftChanged -= OnOpeningMovePlayed;
+        LevelTargetSystem.MovesLeftChanged -= openingMovePlayed;
         IsHudInteractionEnabled = false;
         OpeningMoveExecuted = true;
         DisableBoardInteraction();
@@ -306,13 +323,13 @@ public sealed class LevelFlowController
             PlayEndAnimation();
             return;
         }
-        panel.Hidden += OnCompletedPanelHidden;
+        panel.Hidden += completedPanelHidden;
         panel.Show(OnCompletedPanelSkipped);
     }
 
     private void OnCompletedPanelHidden()
     {
-        levelCompletedPanel!.Hidden -= OnCompletedPanelHidden;
+        levelCompletedPanel!.Hidden -= completedPanelHidden;
         PlayEndAnimation();
     }
 
@@ -320,13 +337,13 @@ public sealed class LevelFlowController
     {
         // A tap on the board now skips the animation.
         OverrideInput(EndGameRewardAnimation);
-        EndGameRewardAnimation.EndedCallback += OnEndAnimationEnded;
+        EndGameRewardAnimation.EndedCallback += endAnimationEnded;
         EndGameRewardAnimation.Play();
     }
 
     private void OnEndAnimationEnded(bool skipped)
     {
-        EndGameRewardAnimation.EndedCallback -= OnEndAnimationEnded;
+        EndGameRewardAnimation.EndedCallback -= endAnimationEnded;
         if (skipped)
         {
             AnalyticsManager.Instance.LogEndAnimationSkip();
@@ -340,7 +357,7 @@ public sealed class LevelFlowController
     {
         AnalyticsManager.Instance.LogEndAnimationSkip();
         if (levelCompletedPanel != null)
-            levelCompletedPanel.Hidden -= OnCompletedPanelHidden;
+            levelCompletedPanel.Hidden -= completedPanelHidden;
         var animation = EndGameRewardAnimation;
         int coins = animation.SpawnAnimationFinished ? animation.GetSimulatedCoinsAfterSpawn() : animation.GetSimulatedCoinsBeforeSpawn();
         if (liveEventsManager?.ActiveMainEventItem is { } eventItem)
@@ -393,14 +410,14 @@ public sealed class LevelFlowController
         if (!subscribedToContinue)
         {
             subscribedToContinue = true;
-            LevelTargetEvents.PlayerBoughtContinue += OnPlayerBoughtContinue;
+            LevelTargetEvents.PlayerBoughtContinue += playerBoughtContinue;
         }
     }
 
     private void OnPlayerBoughtContinue()
     {
         ended = false;
-        LevelTargetEvents.PlayerBoughtContinue -= OnPlayerBoughtContinue;
+        LevelTargetEvents.PlayerBoughtContinue -= playerBoughtContinue;
         subscribedToContinue = false;
         var player = PlayerInventory.Instance?.PlayerData;
         if (player != null)

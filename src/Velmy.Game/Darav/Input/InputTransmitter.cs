@@ -5,16 +5,23 @@ public sealed class InputTransmitter
 {
     private readonly InputReceiver inputReceiver;
     private IInputConsumer? inputConsumer;
+    // One delegate each for subscribing and unsubscribing: each method-group use makes a new one.
+    private readonly Action<PointerEventData> onClicked;
+    private readonly Action<PointerEventData> onDragBegin;
+    private readonly Action<PointerEventData> onDrag;
+    private readonly Action<PointerEventData> onDragEnd;
+    private readonly Action<PointerEventData> onPointerDown;
+    private readonly Action<PointerEventData> onPointerUp;
 
     public InputTransmitter(InputReceiver inputReceiver)
     {
         this.inputReceiver = inputReceiver;
-        inputReceiver.Clicked += OnClicked;
-        inputReceiver.DragBegin += OnDragBegin;
-        inputReceiver.Drag += OnDrag;
-        inputReceiver.DragEnd += OnDragEnd;
-        inputReceiver.PointerDown += OnPointerDown;
-        inputReceiver.PointerUp += OnPointerUp;
+        inputReceiver.Clicked += onClicked = OnClicked;
+        inputReceiver.DragBegin += onDragBegin = OnDragBegin;
+        inputReceiver.Drag += onDrag = OnDrag;
+        inputReceiver.DragEnd += onDragEnd = OnDragEnd;
+        inputReceiver.PointerDown += onPointerDown = OnPointerDown;
+        inputReceiver.PointerUp += onPointerUp = OnPointerUp;
     }
 
     public IInputConsumer? InputConsumer => inputConsumer;
@@ -27,12 +34,12 @@ public sealed class InputTransmitter
 
     public void Deinitialize()
     {
-        inputReceiver.Clicked -= OnClicked;
-        inputReceiver.DragBegin -= OnDragBegin;
-        inputReceiver.Drag -= OnDrag;
-        inputReceiver.DragEnd -= OnDragEnd;
-        inputReceiver.PointerDown -= OnPointerDown;
-        inputReceiver.PointerUp -= OnPointerUp;
+        inputReceiver.Clicked -= onClicked;
+        inputReceiver.DragBegin -= onDragBegin;
+        inputReceiver.Drag -= onDrag;
+        inputReceiver.DragEnd -= onDragEnd;
+        inputReceiver.PointerDown -= onPointerDown;
+        inputReceiver.PointerUp -= onPointerUp;
     }
 
     private void OnClicked(PointerEventData eventData) => inputConsumer?.OnClicked(eventData);

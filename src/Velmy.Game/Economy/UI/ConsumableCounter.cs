@@ -16,6 +16,11 @@ public sealed class ConsumableCounter : Behaviour
 
     private PlayerInventory? subscribed;
     private Routine? endOfInfinite;
+    // One delegate for every enable and disable: each method-group use makes a new one, and the kept bars'
+    // counters are enabled and disabled at every level start.
+    private readonly Action<ConsumableID, int> balanceChanged;
+
+    public ConsumableCounter() => balanceChanged = OnConsumableBalanceChanged;
 
     public void SetActive(bool active) => SceneObject.SetActive(active);
 
@@ -24,14 +29,14 @@ public sealed class ConsumableCounter : Behaviour
         subscribed = PlayerInventory.Instance;
         if (subscribed == null)
             return;
-        subscribed.ConsumableBalanceChanged += OnConsumableBalanceChanged;
+        subscribed.ConsumableBalanceChanged += balanceChanged;
         UpdateCounter();
     }
 
     protected override void OnDisable()
     {
         if (subscribed != null)
-            subscribed.ConsumableBalanceChanged -= OnConsumableBalanceChanged;
+            subscribed.ConsumableBalanceChanged -= balanceChanged;
         subscribed = null;
         StopRoutine(endOfInfinite);
         endOfInfinite = null;
