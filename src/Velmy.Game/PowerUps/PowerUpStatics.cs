@@ -24,7 +24,6 @@ public static class PowerUpStatics
         PropellerMerge.ResetPool();
         RocketMerge.ResetPool();
         PowerUpBusy.Reset();
-        PropellerSystem.ResetHandlers();
         DiscoBallEvents.Reset();
     }
 
