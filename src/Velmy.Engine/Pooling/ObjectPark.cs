@@ -22,4 +22,16 @@ public static class ObjectPark
 
     /// <summary>Puts a parked <paramref name="target"/> under <paramref name="parent"/>, still inactive.</summary>
     public static void Unpark(SceneObject target, SceneObject parent) => target.SetParent(parent, worldPositionStays: false);
+
+    /// <summary>Puts a parked <paramref name="target"/> at the root of the scene new objects go to, still inactive.</summary>
+    public static void UnparkAsRoot(SceneObject target)
+    {
+        target.SetParent(null, worldPositionStays: false);
+        var scene = GameHost.Current.Scenes.SceneForNewObjects;
+        if (target.Scene == scene)
+            return;
+        target.Scene.RemoveRoot(target);
+        scene.AddRoot(target);
+        target.MoveToScene(scene);
+    }
 }

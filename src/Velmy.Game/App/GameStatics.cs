@@ -86,6 +86,7 @@ public static class GameStatics
         CellVisualPool.Reset();
         BoardVFXController.Reset();
         PowerUpEffectPark.Reset();
+        PowerUpFactory.Reset();
         TargetVfxCanvas.ResetPark();
         ParticlesManager.ResetPark();
         TargetCounter.ResetPark();

@@ -3,20 +3,27 @@ using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.PowerUps;
 
-// Pre-filled pools of power-up effects for one level scene, under "PowerUpsParent". The effects still
-// waiting in them when the scene goes are kept for the next level's factory (PowerUpEffectPark).
+// Pre-filled pools of power-up effects under "PowerUpsParent", a root of the level scene. When the scene
+// goes the factory parks whole, its parent and the effects waiting under it, and the next level's takes it
+// (ForLevel), so a level start makes no pools and moves no effects. The first level's pools fill from the
+// effects made ahead (PowerUpEffectPark).
 public sealed class PowerUpFactory
 {
     private const int MaxSize = 10000;
 
+    private static PowerUpFactory? kept;
+    private static SceneObject? park;
+
+    private readonly PowerUpEffectRepository repository;
+
     private readonly Dictionary<ItemTypeID, PowerUpEffectPool> powerupEffectsPool = new(EnumComparer<ItemTypeID>.Instance);
-    private readonly Dictionary<ItemTypeID, string> templates = new(EnumComparer<ItemTypeID>.Instance);
 
     // One delegate for subscribing and unsubscribing: each method-group use makes a new one.
     private readonly Action<Scene> parkEffects;
 
     public PowerUpFactory(PowerUpEffectRepository powerUpEffectRepository)
     {
+        repository = powerUpEffectRepository;
         parkEffects = ParkEffects;
         itemsParent = new SceneObject("PowerUpsParent");
         foreach (var entry in powerUpEffectRepository.powerUpEffectTypes)
@@ -36,7 +43,6 @@ public sealed class PowerUpFactory
                 return effect;
             }, entry.initialPoolSize, MaxSize);
             powerupEffectsPool[entry.id] = pool;
-            templates[entry.id] = template;
             var made = new PowerUpEffect[entry.initialPoolSize];
             for (int i = 0; i < made.Length; i++)
                 made[i] = pool.Get();
@@ -44,6 +50,31 @@ public sealed class PowerUpFactory
                 pool.Release(effect);
         }
         GameHost.Current.Scenes.SceneUnloading += parkEffects;
+    }
+
+    // The factory of the level that starts: the last level's when it was parked with the same effect types.
+    public static PowerUpFactory ForLevel(PowerUpEffectRepository powerUpEffectRepository)
+    {
+        var factory = kept;
+        kept = null;
+        if (factory == null || factory.repository != powerUpEffectRepository || factory.itemsParent.IsDestroyed)
+            return new PowerUpFactory(powerUpEffectRepository);
+        ObjectPark.UnparkAsRoot(factory.itemsParent);
+        factory.itemsParent.SetActive(true);
+        foreach (var entry in powerUpEffectRepository.powerUpEffectTypes)
+        {
+            if (factory.powerupEffectsPool.TryGetValue(entry.id, out var pool))
+                pool.FillTo(entry.initialPoolSize);
+        }
+        GameHost.Current.Scenes.SceneUnloading += factory.parkEffects;
+        return factory;
+    }
+
+    // A new game: the parked factory went with the last host's persistent scene.
+    internal static void Reset()
+    {
+        kept = null;
+        park = null;
     }
 
     // Made while the loading screen shows and parked, so the first level's factory fills its pools from the park
@@ -78,8 +109,8 @@ public sealed class PowerUpFactory
         return false;
     }
 
-    // The scene's last frame is drawn: the effects waiting in the pools go to the park, with the ones still
-    // out that can go back quietly; the others go with the scene.
+    // The scene's last frame is drawn: the effects still out that can go back quietly do, the others stay
+    // in the scene and go with it, and the factory parks with the effects waiting in its pools.
     private void ParkEffects(Scene scene)
     {
         if (scene != itemsParent.Scene)
@@ -89,13 +120,14 @@ public sealed class PowerUpFactory
         for (int i = children.Count - 1; i >= 0; i--)
         {
             if (children[i].GetComponent<PowerUpEffect>() is { IsOut: true } away)
+            {
                 away.ReturnAsSceneGoes();
+                if (away.IsOut)
+                    away.SceneObject.SetParent(null, worldPositionStays: false);
+            }
         }
-        foreach (var (id, pool) in powerupEffectsPool)
-        {
-            while (pool.CountInactive > 0)
-                PowerUpEffectPark.Give(templates[id], pool.Get());
-        }
+        ObjectPark.Park(itemsParent, ref park, "PowerUpFactoryPark");
+        kept = this;
     }
 
     public SceneObject itemsParent { get; }

@@ -160,7 +160,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     protected override void Awake()
     {
         instance = this;
-        powerUpFactory = new PowerUpFactory(powerUpEffectRepository);
+        powerUpFactory = PowerUpFactory.ForLevel(powerUpEffectRepository);
         itemPool = ItemPool.Instance;
         itemPool?.OnLevelWillLoad(this, powerUpFactory);
         levelDataLoader = new LevelDataLoader(levelResources, itemRepository);

@@ -299,7 +299,11 @@ public class LevelManagerTests
         game.PlayLevel("""{"mainBoardData": [[1, 2], [2, 1]], "numberOfGemColors": 2}""", number: 2);
         var next = game.ItemPool!.PowerUpFactory!;
 
-        Assert.NotSame(factory, next);
+        // The whole factory was kept: its parent is a root of the new scene again, shown, its pools as left.
+        Assert.Same(factory, next);
+        Assert.Contains(next.itemsParent, game.Host.Scenes.ActiveScene.RootObjects);
+        Assert.Same(game.Host.Scenes.ActiveScene, next.itemsParent.Scene);
+        Assert.True(next.itemsParent.ActiveInHierarchy);
         Assert.Equal(ready, next.CountReady(ItemTypeID.Rocket));
         Assert.Equal(0, PowerUpEffectPark.Count("RocketEffect"));
         var taken = new List<PowerUpEffect>();
@@ -308,6 +312,25 @@ public class LevelManagerTests
         Assert.All(taken, e => Assert.Contains(e, used));
         Assert.All(taken, e => Assert.Same(next.itemsParent, e.SceneObject.Parent));
         Assert.All(taken, e => Assert.True(e.SceneObject.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void A_new_game_makes_its_own_power_up_factory()
+    {
+        const string Level = """{"mainBoardData": [[1, 2], [2, 1]], "numberOfGemColors": 2}""";
+        PowerUpFactory last;
+        using (var game = new GameFixture())
+        {
+            game.PlayLevel(Level);
+            last = game.ItemPool!.PowerUpFactory!;
+            game.PlayLevel(Level, number: 2);
+        }
+        using var next = new GameFixture();
+        next.PlayLevel(Level);
+
+        var factory = next.ItemPool!.PowerUpFactory!;
+        Assert.NotSame(last, factory);
+        Assert.Same(next.Host.Scenes.ActiveScene, factory.itemsParent.Scene);
     }
 
     [Fact]
@@ -348,6 +371,7 @@ public class LevelManagerTests
             rocket.PlayAtPositionAndRotation(Vector3.Zero, RocketDestroyer.DestroyDirection.Row);
             flying.Add(rocket);
         }
+        int propellers = factory.CountReady(ItemTypeID.Propeller);
         var propeller = factory.GetPowerUpEffectInstance(ItemTypeID.Propeller)!;
         game.Host.Step(0.2f);
         Assert.All(flying, r => Assert.True(r.IsOut && r.upParticles.ParticleCount > 0 && r.upTransform.LocalPosition.Y > 0));
@@ -357,11 +381,15 @@ public class LevelManagerTests
         game.PlayLevel(Level, number: 2);
         var next = game.ItemPool!.PowerUpFactory!;
 
-        // The pool's worth fills the next pool, the rest waits in the park; the propeller's return would
-        // have told the level a power-up finished, so it went with its scene untold.
-        Assert.Equal(ready, next.CountReady(ItemTypeID.Rocket));
-        Assert.Equal(2, PowerUpEffectPark.Count(RocketEffect.TemplateKey));
+        // Every rocket is back in the kept pool; the propeller's return would have told the level a
+        // power-up finished, so it went with its scene untold, and nothing of it is left under the parent.
+        Assert.Equal(ready + 2, next.CountReady(ItemTypeID.Rocket));
+        Assert.Equal(0, PowerUpEffectPark.Count(RocketEffect.TemplateKey));
         Assert.True(propeller.IsDestroyed);
+        Assert.DoesNotContain(propeller.SceneObject, next.itemsParent.Children);
+        Assert.All(next.itemsParent.Children, c => Assert.False(c.IsDestroyed || c.ActiveSelf));
+        // The lost one is made again before play, so play takes from a full pool.
+        Assert.Equal(propellers, next.CountReady(ItemTypeID.Propeller));
         Assert.Equal(0, finished);
         var taken = new List<RocketEffect>();
         for (int i = 0; i < ready + 2; i++)
