@@ -27,11 +27,6 @@ public static class ObjectPark
     public static void UnparkAsRoot(SceneObject target)
     {
         target.SetParent(null, worldPositionStays: false);
-        var scene = GameHost.Current.Scenes.SceneForNewObjects;
-        if (target.Scene == scene)
-            return;
-        target.Scene.RemoveRoot(target);
-        scene.AddRoot(target);
-        target.MoveToScene(scene);
+        target.MoveRootToScene(GameHost.Current.Scenes.SceneForNewObjects);
     }
 }

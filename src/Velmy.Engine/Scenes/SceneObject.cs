@@ -522,12 +522,17 @@ public class SceneObject
         var root = target;
         while (root.parent != null)
             root = root.parent;
-        var persistent = GameHost.Current.Scenes.PersistentScene;
-        if (root.Scene == persistent)
+        root.MoveRootToScene(GameHost.Current.Scenes.PersistentScene);
+    }
+
+    // A root object and its subtree into another scene's roots.
+    internal void MoveRootToScene(Scene scene)
+    {
+        if (Scene == scene)
             return;
-        root.Scene.RemoveRoot(root);
-        persistent.AddRoot(root);
-        root.MoveToScene(persistent);
+        Scene.RemoveRoot(this);
+        scene.AddRoot(this);
+        MoveToScene(scene);
     }
 
     internal void DestroyNow()

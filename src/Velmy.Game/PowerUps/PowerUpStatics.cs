@@ -24,7 +24,6 @@ public static class PowerUpStatics
         PropellerMerge.ResetPool();
         RocketMerge.ResetPool();
         PowerUpBusy.Reset();
-        PropellerSystem.ResetHandlers();
         DiscoBallEvents.Reset();
     }
 
@@ -33,6 +32,7 @@ public static class PowerUpStatics
     {
         RocketDestroyer.Reserve(32);
         BombDestroyer.Reserve(24);
+        PropellerDestroyer.Reserve(16);
     }
 
     // What points into one level scene.

@@ -57,7 +57,8 @@ public class Item : Behaviour, ILevelTargetAction
 
     public event Action? SpawnedOnBoard;
 
-    public event Action? WasSetToDespawn;
+    // Hands over the item, so that one handler can serve every item.
+    public event Action<Item>? WasSetToDespawn;
 
     public Vector3 StartPosition => SceneObject.Position;
 
@@ -213,7 +214,7 @@ public class Item : Behaviour, ILevelTargetAction
         if (isSetToDespawn)
             return;
         isSetToDespawn = true;
-        WasSetToDespawn?.Invoke();
+        WasSetToDespawn?.Invoke(this);
         WasSetToDespawn = null;
     }
 

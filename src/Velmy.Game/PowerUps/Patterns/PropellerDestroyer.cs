@@ -17,15 +17,22 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
 
     internal static void ResetPool() => spares.Clear();
 
+    // Spares made while the game loads, for the peaks of play; each takes its damage source when it is taken.
+    internal static void Reserve(int count)
+    {
+        while (spares.Count < count)
+            spares.Push(new PropellerDestroyer(null));
+    }
+
     private readonly List<Cell> affected = [];
     private PropellerSystem? propellerSystem;
-    private DummyPropeller dummyPropellerIIdentifiable = DummyPropeller.Next();
+    private DummyPropeller dummyPropellerIIdentifiable = null!;
     private ParticlesManager? particlesManager;
     private bool propellerCreationEnabled = true;
     private Cell? startCell;
     private int pendingSteps;
 
-    public PropellerDestroyer(PropellerSystem? propellerSystem) => this.propellerSystem = propellerSystem;
+    private PropellerDestroyer(PropellerSystem? propellerSystem) => this.propellerSystem = propellerSystem;
 
     public IIdentifiable DamageSource => dummyPropellerIIdentifiable;
 
@@ -34,7 +41,7 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
     public static PropellerDestroyer Get(PropellerSystem? propellerSystem)
     {
         if (spares.Count == 0)
-            return new PropellerDestroyer(propellerSystem);
+            return new PropellerDestroyer(propellerSystem) { dummyPropellerIIdentifiable = DummyPropeller.Next() };
         var destroyer = spares.Pop();
         destroyer.propellerSystem = propellerSystem;
         destroyer.propellerCreationEnabled = true;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Goals;
@@ -25,8 +24,8 @@ public sealed class PropellerSystem
     private readonly Action<ILevelTargetAction, int> onTargetAction;
     private readonly Action<PropellerEffect> onArrived;
     private readonly Action<Item> onCellNewItem;
-    // Items are pooled for the whole run, so each keeps its one handler from level to level.
-    private static readonly ConditionalWeakTable<Item, Action> itemHandlers = new();
+    // One handler for every item: it reaches the running level's system.
+    private static readonly Action<Item> onItemSetToDespawn = static item => Current?.OnItemSetToDespawn(item);
     private readonly Board mainBoard;
 
     public PropellerSystem(Board mainBoard, PowerUpFactory? powerUpFactory, LevelTargetSystem? levelTargetSystem)
@@ -57,8 +56,6 @@ public sealed class PropellerSystem
     public PropellerCellScoreCalculator Calculator => propellerCellScoreCalculator;
 
     internal static void Reset() => Current = null;
-
-    internal static void ResetHandlers() => itemHandlers.Clear();
 
     public void Deinitialize()
     {
@@ -106,20 +103,12 @@ public sealed class PropellerSystem
         propeller.SetPropellerFlyToTarget(target, propeller.OnFinishedCallback, continueMove: true);
     }
 
-    // An effect aimed at the item hears it go; the item holds one handler however many effects listen.
+    // An effect aimed at the item hears it go; the item holds the handler once however many effects listen.
     internal void Listen(Item item)
     {
-        if (!itemHandlers.TryGetValue(item, out var handler))
-        {
-            handler = HandlerOf(item);
-            itemHandlers.Add(item, handler);
-        }
-        item.WasSetToDespawn -= handler;
-        item.WasSetToDespawn += handler;
+        item.WasSetToDespawn -= onItemSetToDespawn;
+        item.WasSetToDespawn += onItemSetToDespawn;
     }
-
-    // Made apart, so that only a new item's first listen captures it.
-    private static Action HandlerOf(Item item) => () => Current?.OnItemSetToDespawn(item);
 
     internal void StopListening(Item item)
     {
@@ -128,8 +117,7 @@ public sealed class PropellerSystem
             if (propellerTargets[i].propeller.ListenedItem == item)
                 return;
         }
-        if (itemHandlers.TryGetValue(item, out var handler))
-            item.WasSetToDespawn -= handler;
+        item.WasSetToDespawn -= onItemSetToDespawn;
     }
 
     // Reactions re-target effects in place; no entry comes or goes while the list is walked.

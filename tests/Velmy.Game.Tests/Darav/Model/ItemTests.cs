@@ -184,7 +184,7 @@ public class ItemTests
         level.Board!.GetCell(0, 0)!.SetItem(crystal, BoardLayer.main);
         var order = new List<string>();
         GameplayEvents.ItemRemovedFromBoard += (id, position) => order.Add($"removed {id} {position.X},{position.Y}");
-        crystal.WasSetToDespawn += () => order.Add("set to despawn");
+        crystal.WasSetToDespawn += _ => order.Add("set to despawn");
         LevelTargetEvents.LevelTargetProgressMade += action => order.Add("goal " + action.GetLevelTargetObject().GetId());
         crystal.Despawn(() => order.Add("callback"));
 
