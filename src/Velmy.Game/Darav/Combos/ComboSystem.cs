@@ -46,7 +46,6 @@ public sealed class ComboSystem
 
     private readonly LevelManager levelManager;
     private readonly int[] combosReached = new int[3];
-    private readonly List<string> texts;
     private readonly Action<ItemTypeID> onPowerUpTriggered;
     private IAudioManager? audioManager;
     private bool isStarted;
@@ -60,7 +59,6 @@ public sealed class ComboSystem
     public ComboSystem(LevelManager levelManager)
     {
         this.levelManager = levelManager;
-        texts = [.. PraiseTexts];
         onPowerUpTriggered = OnPowerUpTriggered;
     }
 
@@ -75,7 +73,7 @@ public sealed class ComboSystem
 
     public int CurrentCombo => currentCombo;
 
-    public IReadOnlyList<string> Texts => texts;
+    public IReadOnlyList<string> Texts => PraiseTexts;
 
     private static double Now => GameHost.Current.Time.RealtimeSinceStartupAsDouble;
 
@@ -100,7 +98,7 @@ public sealed class ComboSystem
         int trigger = Array.IndexOf(mirrelMessageComboTriggers, currentCombo);
         if (trigger >= 0)
         {
-            ComboTriggerReached?.Invoke(currentCombo, texts.GetRandom());
+            ComboTriggerReached?.Invoke(currentCombo, PraiseTexts.GetRandom());
             combosReached[trigger]++;
             audioManager?.Play(ComboSounds[trigger]);
         }
