@@ -23,6 +23,12 @@ public sealed class LevelTargetPanel : Behaviour, ILevelTargetPanel
     private readonly List<ILevelTargetObject> levelTargetObjects = [];
     private readonly List<TargetCounter> counters = [];
     private ILevelInitializator? initializator;
+    // One delegate per handler for every subscribe and unsubscribe: each method-group use makes a new one,
+    // and the kept panel is taken and reset at every level start.
+    private readonly Action<Scene> parkCounters;
+    private readonly Action<Dictionary<ILevelTargetObject, int>> setTargetsVisuals;
+    private readonly Action initializingLevel;
+    private readonly Action<ILevelTargetAction, int> levelTargetProgressAdded;
 
     public float currentTargetScaleFactor { get; private set; } = 1f;
 
@@ -44,17 +50,25 @@ public sealed class LevelTargetPanel : Behaviour, ILevelTargetPanel
         return panel;
     }
 
+    public LevelTargetPanel()
+    {
+        parkCounters = ParkCounters;
+        setTargetsVisuals = SetTargetsVisuals;
+        initializingLevel = OnInitializingLevel;
+        levelTargetProgressAdded = OnLevelTargetProgressAdded;
+    }
+
     // The scene's container hands over the level manager when the scene is composed.
     public void Construct(ILevelInitializator levelInitializator) => Initialize(levelInitializator);
 
     public void Initialize(ILevelInitializator levelInitializator)
     {
         initializator = levelInitializator;
-        levelInitializator.LevelTargetSet += SetTargetsVisuals;
-        levelInitializator.InitializingLevel += OnInitializingLevel;
-        LevelTargetEvents.LevelTargetProgressAdded += OnLevelTargetProgressAdded;
-        GameHost.Current.Scenes.SceneUnloading -= ParkCounters;
-        GameHost.Current.Scenes.SceneUnloading += ParkCounters;
+        levelInitializator.LevelTargetSet += setTargetsVisuals;
+        levelInitializator.InitializingLevel += initializingLevel;
+        LevelTargetEvents.LevelTargetProgressAdded += levelTargetProgressAdded;
+        GameHost.Current.Scenes.SceneUnloading -= parkCounters;
+        GameHost.Current.Scenes.SceneUnloading += parkCounters;
     }
 
     // The scene's last frame is drawn: its counters wait for the next level's panel.
@@ -62,18 +76,18 @@ public sealed class LevelTargetPanel : Behaviour, ILevelTargetPanel
     {
         if (scene != SceneObject.Scene)
             return;
-        GameHost.Current.Scenes.SceneUnloading -= ParkCounters;
+        GameHost.Current.Scenes.SceneUnloading -= parkCounters;
         Clear();
     }
 
     protected override void OnDestroy()
     {
-        GameHost.Current.Scenes.SceneUnloading -= ParkCounters;
-        LevelTargetEvents.LevelTargetProgressAdded -= OnLevelTargetProgressAdded;
+        GameHost.Current.Scenes.SceneUnloading -= parkCounters;
+        LevelTargetEvents.LevelTargetProgressAdded -= levelTargetProgressAdded;
         if (initializator == null)
             return;
-        initializator.LevelTargetSet -= SetTargetsVisuals;
-        initializator.InitializingLevel -= OnInitializingLevel;
+        initializator.LevelTargetSet -= setTargetsVisuals;
+        initializator.InitializingLevel -= initializingLevel;
     }
 
     private void OnInitializingLevel() => Clear();
@@ -81,12 +95,12 @@ public sealed class LevelTargetPanel : Behaviour, ILevelTargetPanel
     // Back as built, off every level, for the next level's top bar (its counters park on their own).
     public void ResetForReuse()
     {
-        GameHost.Current.Scenes.SceneUnloading -= ParkCounters;
-        LevelTargetEvents.LevelTargetProgressAdded -= OnLevelTargetProgressAdded;
+        GameHost.Current.Scenes.SceneUnloading -= parkCounters;
+        LevelTargetEvents.LevelTargetProgressAdded -= levelTargetProgressAdded;
         if (initializator != null)
         {
-            initializator.LevelTargetSet -= SetTargetsVisuals;
-            initializator.InitializingLevel -= OnInitializingLevel;
+            initializator.LevelTargetSet -= setTargetsVisuals;
+            initializator.InitializingLevel -= initializingLevel;
         }
         initializator = null;
         Clear();

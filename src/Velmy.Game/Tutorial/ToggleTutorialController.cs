@@ -8,6 +8,9 @@ public sealed class ToggleTutorialController : Behaviour
     private BoosterTutorial? subscribed;
     private bool stilled;
     private bool wasInteractable = true;
+    // Kept for the unsubscribe: each method-group use makes a new delegate.
+    private Action? boosterClicked;
+    private Action? tutorialFinished;
 
     protected override void Start()
     {
@@ -15,8 +18,8 @@ public sealed class ToggleTutorialController : Behaviour
         subscribed = boosterTutorial;
         if (subscribed == null)
             return;
-        subscribed.BoosterClicked += OnBoosterClicked;
-        subscribed.TutorialFinished += OnTutorialFinished;
+        subscribed.BoosterClicked += boosterClicked = OnBoosterClicked;
+        subscribed.TutorialFinished += tutorialFinished = OnTutorialFinished;
     }
 
     public void OnBoosterClicked()
@@ -41,7 +44,7 @@ public sealed class ToggleTutorialController : Behaviour
     {
         if (subscribed == null)
             return;
-        subscribed.BoosterClicked -= OnBoosterClicked;
-        subscribed.TutorialFinished -= OnTutorialFinished;
+        subscribed.BoosterClicked -= boosterClicked;
+        subscribed.TutorialFinished -= tutorialFinished;
     }
 }
