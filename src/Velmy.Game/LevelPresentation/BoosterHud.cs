@@ -58,6 +58,11 @@ public sealed class BoosterHud : Window, IBoosterHud
     private Action<Scene>? park;
     private Sprite? restingPicture;
 
+    // Made once: the kept object subscribes and unsubscribes at every level start, and each method-group use
+    // makes a new delegate.
+    private Action<LevelData>? levelDataSetHandler;
+    private Action<LevelData> LevelDataSetHandler => levelDataSetHandler ??= OnLevelDataSet;
+
     public BoosterHud()
     {
         playShowSound = true;
@@ -221,7 +226,7 @@ public sealed class BoosterHud : Window, IBoosterHud
     public void Construct(ILevelInitializator levelInitializator)
     {
         level = levelInitializator;
-        level.LevelDataSet += OnLevelDataSet;
+        level.LevelDataSet += LevelDataSetHandler;
     }
 
     protected override void Awake()
@@ -247,7 +252,7 @@ public sealed class BoosterHud : Window, IBoosterHud
         BoosterToggle.BoosterCancelled -= onCancelled;
         GameHost.Current.Scenes.SceneUnloading -= park;
         if (level != null)
-            level.LevelDataSet -= OnLevelDataSet;
+            level.LevelDataSet -= LevelDataSetHandler;
         level = null;
         BackButtonHandler.UnsignForBackButtonEvent(backButton);
         fadeTween.Kill();

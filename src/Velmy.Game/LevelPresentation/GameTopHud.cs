@@ -96,10 +96,15 @@ public sealed class GameTopHud : Behaviour
         return hud;
     }
 
+    // Made once: the kept object subscribes and unsubscribes at every level start, and each method-group use
+    // makes a new delegate.
+    private Action<LevelData>? levelDataSetHandler;
+    private Action<LevelData> LevelDataSetHandler => levelDataSetHandler ??= OnLevelDataSet;
+
     public void Construct(ILevelInitializator levelInitializator)
     {
         initializator = levelInitializator;
-        levelInitializator.LevelDataSet += OnLevelDataSet;
+        levelInitializator.LevelDataSet += LevelDataSetHandler;
     }
 
     protected override void Awake()
@@ -115,7 +120,7 @@ public sealed class GameTopHud : Behaviour
         if (park != null)
             GameHost.Current.Scenes.SceneUnloading -= park;
         if (initializator != null)
-            initializator.LevelDataSet -= OnLevelDataSet;
+            initializator.LevelDataSet -= LevelDataSetHandler;
     }
 
     // The level's scene goes: whatever the bar was showing or doing, it parks as built for the next level.
@@ -126,7 +131,7 @@ public sealed class GameTopHud : Behaviour
         GameHost.Current.Scenes.SceneUnloading -= park;
         slide.Kill();
         if (initializator != null)
-            initializator.LevelDataSet -= OnLevelDataSet;
+            initializator.LevelDataSet -= LevelDataSetHandler;
         initializator = null;
         // Whoever waited for this level's bar went with the level.
         TopHudReady = null;

@@ -24,6 +24,13 @@ public sealed class MovesLeftPanel : Behaviour
 
     public int ShownMoves { get; private set; } = -1;
 
+    // Made once: the kept object subscribes and unsubscribes at every level start, and each method-group use
+    // makes a new delegate.
+    private Action<LevelData>? levelDataSetHandler;
+    private Action<LevelData> LevelDataSetHandler => levelDataSetHandler ??= OnLevelDataSet;
+    private Action<int>? setMovesLeftNumberHandler;
+    private Action<int> SetMovesLeftNumberHandler => setMovesLeftNumberHandler ??= SetMovesLeftNumber;
+
     public static MovesLeftPanel Build(SceneObject parent, Vector2 offset)
     {
         var rt = UiKit.Centered("MovesLeftPanel", parent, offset, new Vector2(220, 220));
@@ -40,10 +47,10 @@ public sealed class MovesLeftPanel : Behaviour
     public void Construct(ILevelInitializator levelInitializator)
     {
         initializator = levelInitializator;
-        levelInitializator.LevelDataSet += OnLevelDataSet;
+        levelInitializator.LevelDataSet += LevelDataSetHandler;
     }
 
-    protected override void Awake() => LevelTargetSystem.MovesLeftChanged += SetMovesLeftNumber;
+    protected override void Awake() => LevelTargetSystem.MovesLeftChanged += SetMovesLeftNumberHandler;
 
     // The end-of-level sparkles start at the number.
     protected override void Start() => LeadSparkles();
@@ -57,9 +64,9 @@ public sealed class MovesLeftPanel : Behaviour
     // Back as built, off every level, for the next level's top bar.
     public void ResetForReuse()
     {
-        LevelTargetSystem.MovesLeftChanged -= SetMovesLeftNumber;
+        LevelTargetSystem.MovesLeftChanged -= SetMovesLeftNumberHandler;
         if (initializator != null)
-            initializator.LevelDataSet -= OnLevelDataSet;
+            initializator.LevelDataSet -= LevelDataSetHandler;
         initializator = null;
         pulse.Kill();
         ShownMoves = -1;
@@ -74,7 +81,7 @@ public sealed class MovesLeftPanel : Behaviour
     // Taken back by the next level: what a new panel's Awake and Start do.
     public void OnTaken()
     {
-        LevelTargetSystem.MovesLeftChanged += SetMovesLeftNumber;
+        LevelTargetSystem.MovesLeftChanged += SetMovesLeftNumberHandler;
         LeadSparkles();
     }
 
@@ -84,9 +91,9 @@ public sealed class MovesLeftPanel : Behaviour
     protected override void OnDestroy()
     {
         pulse.Kill();
-        LevelTargetSystem.MovesLeftChanged -= SetMovesLeftNumber;
+        LevelTargetSystem.MovesLeftChanged -= SetMovesLeftNumberHandler;
         if (initializator != null)
-            initializator.LevelDataSet -= OnLevelDataSet;
+            initializator.LevelDataSet -= LevelDataSetHandler;
     }
 
     public void OnLevelDataSet(LevelData levelData) => SetMovesLeftNumber(levelData.moves);

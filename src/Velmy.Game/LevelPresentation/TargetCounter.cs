@@ -63,6 +63,13 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
         return kept;
     }
 
+    // Made once: the kept object subscribes and unsubscribes at every level start, and each method-group use
+    // makes a new delegate.
+    private Action<ILevelTargetAction, int>? currentLevelTargetActionTriggeredHandler;
+    private Action<ILevelTargetAction, int> CurrentLevelTargetActionTriggeredHandler => currentLevelTargetActionTriggeredHandler ??= OnCurrentLevelTargetActionTriggered;
+    private Action<ILevelTargetObject, int>? levelTargetUpdateHandler;
+    private Action<ILevelTargetObject, int> LevelTargetUpdateHandler => levelTargetUpdateHandler ??= OnLevelTargetUpdate;
+
     // Off its panel: nothing reaches it any more, and it waits for the next panel.
     public void Park()
     {
@@ -149,8 +156,8 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
         }
         UpdateCounter(initialCount, false);
         sign = target.GetGroupId() == ItemTypeID.Coin ? 1 : -1;
-        LevelTargetSystem.CurrentLevelTargetActionTriggered += OnCurrentLevelTargetActionTriggered;
-        LevelTargetSystem.LevelTargetUpdate += OnLevelTargetUpdate;
+        LevelTargetSystem.CurrentLevelTargetActionTriggered += CurrentLevelTargetActionTriggeredHandler;
+        LevelTargetSystem.LevelTargetUpdate += LevelTargetUpdateHandler;
     }
 
     // The goal's picture: its item's own icon; the board's coin shows as the interface coin.
@@ -172,15 +179,15 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
     public void Release()
     {
         isDestroyed = true;
-        LevelTargetSystem.CurrentLevelTargetActionTriggered -= OnCurrentLevelTargetActionTriggered;
-        LevelTargetSystem.LevelTargetUpdate -= OnLevelTargetUpdate;
+        LevelTargetSystem.CurrentLevelTargetActionTriggered -= CurrentLevelTargetActionTriggeredHandler;
+        LevelTargetSystem.LevelTargetUpdate -= LevelTargetUpdateHandler;
     }
 
     protected override void OnDestroy()
     {
         isDestroyed = true;
-        LevelTargetSystem.CurrentLevelTargetActionTriggered -= OnCurrentLevelTargetActionTriggered;
-        LevelTargetSystem.LevelTargetUpdate -= OnLevelTargetUpdate;
+        LevelTargetSystem.CurrentLevelTargetActionTriggered -= CurrentLevelTargetActionTriggeredHandler;
+        LevelTargetSystem.LevelTargetUpdate -= LevelTargetUpdateHandler;
         KillTweens();
     }
 
