@@ -86,7 +86,10 @@ public sealed class Fallable : ItemComponent, IFallable
     }
 
     // Resting on the board with nothing changed since it found nowhere to fall there: a step would do nothing.
-    internal bool RestsOn(Board board) => nowhereAt == board.FallStateChanges && ReferenceEquals(nowhereOn, board) && !IsFalling;
+    internal bool RestsOn(Board board) => !IsFalling && FoundNowhereOn(board);
+
+    // It found nowhere to fall on this board and the board has not changed since.
+    private bool FoundNowhereOn(Board board) => nowhereAt == board.FallStateChanges && ReferenceEquals(nowhereOn, board);
 
     // One frame of the fall without telling the level; true while the item falls.
     internal bool Step(float deltaTime)
@@ -154,7 +157,7 @@ public sealed class Fallable : ItemComponent, IFallable
         if (dontFallFurther)
             return false;
         var board = item.MainBoard;
-        if (board != null && nowhereAt == board.FallStateChanges)
+        if (board != null && FoundNowhereOn(board))
             return false;
         // The target is found before the item's own locks are asked: both must allow the fall, and
         // most resting items have nowhere to go, which is cheaper to learn.
