@@ -10,12 +10,48 @@ public sealed class Board : IBoard
     public readonly Cell[,] cells;
     private bool isFallingEnabled = true;
 
+    // The last level's plain cells by place, given back as its board went, for the next level's board to
+    // take as new: a level start made every cell again. Spawners are made anew: items still name theirs.
+    private static Cell?[,] spareCells = new Cell?[0, 0];
+
     // Builds the level's board; spawner records put Spawner cells in their positions.
     public Board(int[][] mainBoardData, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator)
-        : this(mainBoardData.Length, mainBoardData.Length == 0 ? 0 : mainBoardData[0].Length,
-            coord => MakeCell(coord, spawnerDatas, defaultItemsToSpawn, gridVisualCreator), wire: true)
+        : this(mainBoardData, spawnerDatas, defaultItemsToSpawn, gridVisualCreator, takeSpares: false)
     {
     }
+
+    private Board(int[][] mainBoardData, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator, bool takeSpares)
+        : this(mainBoardData.Length, mainBoardData.Length == 0 ? 0 : mainBoardData[0].Length,
+            coord => MakeCell(coord, spawnerDatas, defaultItemsToSpawn, gridVisualCreator, takeSpares), wire: true)
+    {
+    }
+
+    // The level's board, of the last level's cells where it had plain ones.
+    public static Board ForLevel(int[][] mainBoardData, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator) =>
+        new(mainBoardData, spawnerDatas, defaultItemsToSpawn, gridVisualCreator, takeSpares: true);
+
+    // The level is gone: its plain cells wait for the next level's board, which resets them as it takes them.
+    public void GiveBackCells()
+    {
+        if (spareCells.GetLength(0) < Width || spareCells.GetLength(1) < Height)
+        {
+            var grown = new Cell?[Math.Max(Width, spareCells.GetLength(0)), Math.Max(Height, spareCells.GetLength(1))];
+            for (int x = 0; x < spareCells.GetLength(0); x++)
+            {
+                for (int y = 0; y < spareCells.GetLength(1); y++)
+                    grown[x, y] = spareCells[x, y];
+            }
+            spareCells = grown;
+        }
+        foreach (var cell in CellList)
+        {
+            if (cell.GetType() == typeof(Cell))
+                spareCells[cell.Coord.x, cell.Coord.y] = cell;
+        }
+    }
+
+    // A new game: the cells given back were the last game's.
+    internal static void ForgetSpareCells() => spareCells = new Cell?[0, 0];
 
     // Plain cells only.
     public Board(int[][] grid) : this(grid.Length, grid.Length == 0 ? 0 : grid[0].Length, static coord => new Cell(coord), wire: true)
@@ -124,7 +160,7 @@ public sealed class Board : IBoard
         }
     }
 
-    private static Cell MakeCell(Vector2Int coord, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator)
+    private static Cell MakeCell(Vector2Int coord, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator, bool takeSpares)
     {
         if (spawnerDatas != null)
         {
@@ -135,6 +171,12 @@ public sealed class Board : IBoard
                 var items = record.itemsToSpawn is { Count: > 0 } ? record.itemsToSpawn : defaultItemsToSpawn;
                 return new Spawner(coord, items, record.initialSpawnOrder, gridVisualCreator);
             }
+        }
+        if (takeSpares && coord.x < spareCells.GetLength(0) && coord.y < spareCells.GetLength(1) && spareCells[coord.x, coord.y] is { } spare)
+        {
+            spareCells[coord.x, coord.y] = null;
+            spare.ResetAsNew();
+            return spare;
         }
         return new Cell(coord);
     }
