@@ -12,7 +12,7 @@ public sealed class Board : IBoard
 
     // The last level's plain cells by place, given back as its board went, for the next level's board to
     // take as new: a level start made every cell again. Spawners are made anew: items still name theirs.
-    private static Cell?[,] spareCells = new Cell?[0, 0];
+    private static Cell?[,]? spareCells;
 
     // Builds the level's board; spawner records put Spawner cells in their positions.
     public Board(int[][] mainBoardData, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator)
@@ -33,25 +33,27 @@ public sealed class Board : IBoard
     // The level is gone: its plain cells wait for the next level's board, which resets them as it takes them.
     public void GiveBackCells()
     {
-        if (spareCells.GetLength(0) < Width || spareCells.GetLength(1) < Height)
+        var spares = spareCells ?? new Cell?[0, 0];
+        if (spares.GetLength(0) < Width || spares.GetLength(1) < Height)
         {
-            var grown = new Cell?[Math.Max(Width, spareCells.GetLength(0)), Math.Max(Height, spareCells.GetLength(1))];
-            for (int x = 0; x < spareCells.GetLength(0); x++)
+            var grown = new Cell?[Math.Max(Width, spares.GetLength(0)), Math.Max(Height, spares.GetLength(1))];
+            for (int x = 0; x < spares.GetLength(0); x++)
             {
-                for (int y = 0; y < spareCells.GetLength(1); y++)
-                    grown[x, y] = spareCells[x, y];
+                for (int y = 0; y < spares.GetLength(1); y++)
+                    grown[x, y] = spares[x, y];
             }
-            spareCells = grown;
+            spares = grown;
         }
         foreach (var cell in CellList)
         {
             if (cell.GetType() == typeof(Cell))
-                spareCells[cell.Coord.x, cell.Coord.y] = cell;
+                spares[cell.Coord.x, cell.Coord.y] = cell;
         }
+        spareCells = spares;
     }
 
     // A new game: the cells given back were the last game's.
-    internal static void ForgetSpareCells() => spareCells = new Cell?[0, 0];
+    internal static void ForgetSpareCells() => spareCells = null;
 
     // Plain cells only.
     public Board(int[][] grid) : this(grid.Length, grid.Length == 0 ? 0 : grid[0].Length, static coord => new Cell(coord), wire: true)
@@ -172,9 +174,9 @@ public sealed class Board : IBoard
                 return new Spawner(coord, items, record.initialSpawnOrder, gridVisualCreator);
             }
         }
-        if (takeSpares && coord.x < spareCells.GetLength(0) && coord.y < spareCells.GetLength(1) && spareCells[coord.x, coord.y] is { } spare)
+        if (takeSpares && spareCells is { } spares && coord.x < spares.GetLength(0) && coord.y < spares.GetLength(1) && spares[coord.x, coord.y] is { } spare)
         {
-            spareCells[coord.x, coord.y] = null;
+            spares[coord.x, coord.y] = null;
             spare.ResetAsNew();
             return spare;
         }
