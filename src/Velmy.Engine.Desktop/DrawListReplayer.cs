@@ -217,6 +217,16 @@ internal sealed class DrawListReplayer : IDisposable
             EvictUnused();
     }
 
+    /// <summary>Hands everything replayed to the driver without waiting for it; false where that call is missing.</summary>
+    public bool Flush()
+    {
+        if (pointCalls == null)
+            return false;
+        Rlgl.DrawRenderBatchActive();
+        pointCalls.Flush();
+        return true;
+    }
+
     /// <summary>
     /// Uploads <paramref name="textures"/> and draws a pixel of each, blended and not, as a quad and as a point,
     /// into the back buffer, which the next frame clears. The rasteriser builds its code for each shader on the

@@ -15,6 +15,7 @@ using Velmy.Game.LiveEvents;
 using Velmy.Game.PowerUps;
 using Velmy.Game.PowerUps.Effects;
 using Velmy.Game.PowerUps.Patterns;
+using Velmy.Game.Tests.LevelPresentation;
 
 namespace Velmy.Game.Tests.Darav.LevelScene;
 
@@ -356,7 +357,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void Rockets_still_flying_as_a_level_goes_come_back_reset_and_a_propeller_still_out_goes_with_its_scene()
+    public void Rockets_and_propellers_still_flying_as_a_level_goes_come_back_as_new_and_tell_no_level()
     {
         const string Level = """{"mainBoardData": [[1, 2], [2, 1]], "numberOfGemColors": 2}""";
         using var game = new GameFixture();
@@ -372,25 +373,49 @@ public class LevelManagerTests
             flying.Add(rocket);
         }
         int propellers = factory.CountReady(ItemTypeID.Propeller);
-        var propeller = factory.GetPowerUpEffectInstance(ItemTypeID.Propeller)!;
+        // The carried item's pictures, so that the look tells them apart.
+        foreach (var key in new[] { "powerup_bomb", "powerup_rocket_row" })
+            game.Host.Sprites.Register(new Sprite(key, Texture2D.WhitePixel, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f)));
+        // Two propellers mid-flight, aimed, one carrying a rocket: tilted, pulsing, spinning, sucking.
+        var start = game.LevelManager!.Board!.GetCell(0, 0)!;
+        var plain = game.LevelManager.PropellerSystem!.CreatePropellerEffect(start, null, ItemTypeID.Empty)!;
+        var carrying = game.LevelManager.PropellerSystem.CreatePropellerEffect(start, _ => { }, ItemTypeID.RocketHorizontal)!;
         game.Host.Step(0.2f);
         Assert.All(flying, r => Assert.True(r.IsOut && r.upParticles.ParticleCount > 0 && r.upTransform.LocalPosition.Y > 0));
+        Assert.All([plain, carrying], p => Assert.True(p.IsFlying && p.TargetCell != null && PowerUpAffectedCells.OwnerCells.ContainsKey(p)));
+        Assert.True(carrying.propellerSuctionEffect.ParticleCount > 0);
         int finished = 0;
         GameplayEvents.PowerUpFinished += () => finished++;
 
         game.PlayLevel(Level, number: 2);
         var next = game.ItemPool!.PowerUpFactory!;
 
-        // Every rocket is back in the kept pool; the propeller's return would have told the level a
-        // power-up finished, so it went with its scene untold, and nothing of it is left under the parent.
+        // Every rocket and propeller is back in the kept pool, none went with the scene or was made again,
+        // and no level heard a power-up finish.
         Assert.Equal(ready + 2, next.CountReady(ItemTypeID.Rocket));
-        Assert.Equal(0, PowerUpEffectPark.Count(RocketEffect.TemplateKey));
-        Assert.True(propeller.IsDestroyed);
-        Assert.DoesNotContain(propeller.SceneObject, next.itemsParent.Children);
-        Assert.All(next.itemsParent.Children, c => Assert.False(c.IsDestroyed || c.ActiveSelf));
-        // The lost one is made again before play, so play takes from a full pool.
         Assert.Equal(propellers, next.CountReady(ItemTypeID.Propeller));
+        Assert.Equal(0, PowerUpEffectPark.Count(RocketEffect.TemplateKey));
+        Assert.All(next.itemsParent.Children, c => Assert.False(c.IsDestroyed || c.ActiveSelf));
         Assert.Equal(0, finished);
+        // The propellers are as newly built ones, aimed at nothing.
+        var built = PropellerEffect.Build(new SceneObject("Built"));
+        built.Initialize();
+        foreach (var propeller in new[] { plain, carrying })
+        {
+            Assert.Same(next.itemsParent, propeller.SceneObject.Parent);
+            Assert.Equal(TreeLook.Of(built.SceneObject), TreeLook.Of(propeller.SceneObject));
+            Assert.Equal((false, false, null, null, null, null, ItemTypeID.Empty, 0f),
+                (propeller.IsOut, propeller.IsFlying, propeller.TargetCell, propeller.TargetItem, propeller.OnFinishedCallback, propeller.FinishedAction,
+                    propeller.CarryingItemTypeId, propeller.FlightDuration));
+            Assert.False(PowerUpAffectedCells.OwnerCells.ContainsKey(propeller));
+        }
+        // And they fly in the new level.
+        var again = game.LevelManager!.PropellerSystem!.CreatePropellerEffect(game.LevelManager.Board!.GetCell(0, 0)!, null, ItemTypeID.Empty)!;
+        Assert.Contains(again, new[] { plain, carrying });
+        Assert.True(again.IsFlying);
+        game.Host.Step(again.FlightDuration + 0.1f);
+        Assert.False(again.IsOut);
+        Assert.Equal(1, finished);
         var taken = new List<RocketEffect>();
         for (int i = 0; i < ready + 2; i++)
             taken.Add(Assert.IsType<RocketEffect>(next.GetPowerUpEffectInstance(ItemTypeID.Rocket)));
