@@ -7,6 +7,9 @@ namespace Velmy.Game.Darav.Model;
 // The level's grid of cells; cell (x, y) stands at world (x, y).
 public sealed class Board : IBoard
 {
+    // The largest board a level has (9 x 9): what play-time scratch is sized for, so it never grows in play.
+    public const int LargestCellCount = 81;
+
     public readonly Cell[,] cells;
     private bool isFallingEnabled = true;
 
