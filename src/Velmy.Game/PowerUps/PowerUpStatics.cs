@@ -33,6 +33,7 @@ public static class PowerUpStatics
         RocketDestroyer.Reserve(32);
         BombDestroyer.Reserve(24);
         PropellerDestroyer.Reserve(16);
+        DiscoBallAnimation.Reserve(8);
     }
 
     // What points into one level scene.
