@@ -184,6 +184,9 @@ internal sealed class DrawListReplayer : IDisposable
     private int vertexRangeCount;
     private byte[] regionScratch = [];
     private int frame;
+    // The draws Load worked out for Replay (-1: none) and the screen they were worked out for.
+    private int loadedSegments = -1;
+    private Vector2 loadedScreen;
 
     /// <summary>Texture uploads in the last frame (new and changed).</summary>
     public int UploadsLastFrame { get; private set; }
@@ -193,26 +196,35 @@ internal sealed class DrawListReplayer : IDisposable
 
     public int TextureCount => textures.Count;
 
-    public unsafe void Replay(DrawList list)
+    /// <summary>
+    /// Readies <paramref name="list"/> for <see cref="Replay"/>: resolves its textures, works out its draws and
+    /// uploads its vertices. Draws nothing, so it may run while the frame before is still being rendered.
+    /// </summary>
+    public void Load(DrawList list)
     {
         frame++;
         UploadsLastFrame = 0;
         DrawCallsLastFrame = 0;
-        var batches = list.Batches;
-        if (batches.Length > 0 && list.Indices.Length > 0)
-        {
-            EnsureShader();
-            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            // Point sides are in framebuffer pixels; where those are not screen pixels the squares stay quads.
-            bool pointsFit = pointCalls != null && Raylib.GetRenderWidth() == (int)screen.X && Raylib.GetRenderHeight() == (int)screen.Y;
-            int segmentCount = BuildSegments(list, pointsFit ? screen : null);
-            var set = sets[frame % BufferSets];
-            Upload(ref set, list.Vertices, indexCount);
-            if (pointCount > 0)
-                UploadPoints(ref set);
-            sets[frame % BufferSets] = set;
-            Draw(ref set, segmentCount);
-        }
+        loadedSegments = -1;
+        if (list.Batches.Length == 0 || list.Indices.Length == 0)
+            return;
+        EnsureShader();
+        loadedScreen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Point sides are in framebuffer pixels; where those are not screen pixels the squares stay quads.
+        bool pointsFit = pointCalls != null && Raylib.GetRenderWidth() == (int)loadedScreen.X && Raylib.GetRenderHeight() == (int)loadedScreen.Y;
+        loadedSegments = BuildSegments(list, pointsFit ? loadedScreen : null);
+        ref var set = ref sets[frame % BufferSets];
+        Upload(ref set, list.Vertices, indexCount);
+        if (pointCount > 0)
+            UploadPoints(ref set);
+    }
+
+    /// <summary>Draws the list last given to <see cref="Load"/>.</summary>
+    public void Replay()
+    {
+        if (loadedSegments >= 0)
+            Draw(ref sets[frame % BufferSets], loadedSegments, loadedScreen);
+        loadedSegments = -1;
         if (frame % EvictAfterFrames == 0)
             EvictUnused();
     }
@@ -287,7 +299,7 @@ internal sealed class DrawListReplayer : IDisposable
         if (pointCount > 0)
             UploadPoints(ref set);
         sets[frame % BufferSets] = set;
-        Draw(ref set, count);
+        Draw(ref set, count, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
     }
 
     /// <summary>
@@ -552,11 +564,10 @@ internal sealed class DrawListReplayer : IDisposable
             Rlgl.UpdateVertexBuffer(set.PointVbo, p, bytes, 0);
     }
 
-    private unsafe void Draw(ref BufferSet set, int segmentCount)
+    private unsafe void Draw(ref BufferSet set, int segmentCount, Vector2 screen)
     {
         // Anything the window library queued draws first.
         Rlgl.DrawRenderBatchActive();
-        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         int unit = 0;
         if (pointCount > 0)
         {

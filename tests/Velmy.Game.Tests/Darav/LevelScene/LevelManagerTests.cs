@@ -432,6 +432,80 @@ public class LevelManagerTests
         Assert.False(taken[0].IsOut);
     }
 
+    // A cell as the level sees it: place, state, the three layers' items, the neighbours.
+    private static string CellLook(Cell cell)
+    {
+        var near = new List<Vector2Int>();
+        foreach (var neighbour in cell.AdjacentCells)
+            near.Add(neighbour.Coord);
+        return $"{cell.Coord} at={cell.WorldPosition} on={cell.IsActive} locks={cell.isLocked},{cell.persistentLocks} debug={cell.debugCircle != null} "
+            + $"items={cell.GetBottomLayerItem()?.ID},{cell.GetMainLayerItem()?.ID},{cell.GetUpperLayerItem()?.ID} near={string.Join(" ", near)}";
+    }
+
+    [Fact]
+    public void The_next_levels_board_takes_the_last_levels_plain_cells_back_as_new_ones()
+    {
+        // 3 x 3: grass at (0, 2), honey at (0, 0), no cell at (0, 1), a spawner at (1, 2).
+        const string First = """
+            {"mainBoardData": [[1, -1, 1], [2, 1, 2], [1, 2, 1]], "grassBoardData": [[200, 0, 0], [0, 0, 0], [0, 0, 0]],
+             "honeyBoardData": [[0, 0, 210], [0, 0, 0], [0, 0, 0]], "spawnerDatas": [{"coord": {"x": 1, "y": 2}}], "numberOfGemColors": 2}
+            """;
+        // 2 x 4, no cell at (0, 0), (0, 1) empty, a spawner at (1, 2) again: (1, 0) and (1, 1) lose their right
+        // neighbours, row 2 gains one above.
+        const string Second = """
+            {"mainBoardData": [[2, 1, 0, -1], [1, 2, 1, 2]], "spawnerDatas": [{"coord": {"x": 1, "y": 2}}], "numberOfGemColors": 2}
+            """;
+        using var game = new GameFixture();
+        var first = game.PlayLevel(First, fallingOff: true).Board!;
+        var old = first.CellList.ToDictionary(c => c.Coord);
+        Assert.NotNull(old[new Vector2Int(0, 2)].GetBottomLayerItem());
+        Assert.NotNull(old[new Vector2Int(0, 0)].GetUpperLayerItem());
+        // Left locked, marked, listened to.
+        var locked = old[new Vector2Int(1, 0)];
+        locked.Lock(isPersistentLock: true);
+        locked.SetDebug(new SceneObject("Marker").AddComponent<SpriteRenderer>());
+        int heard = 0;
+        locked.NewItem += _ => heard++;
+        locked.UpperLayerItemRemoved += () => heard++;
+
+        var board = game.PlayLevel(Second, number: 2, fallingOff: true).Board!;
+
+        using var fresh = new GameFixture();
+        var built = fresh.PlayLevel(Second, number: 2, fallingOff: true).Board!;
+        Assert.Equal(built.CellList.Select(CellLook), board.CellList.Select(CellLook));
+        // The plain places both levels have are the same cells; the spawner and the new places are made.
+        var spawner = new Vector2Int(1, 2);
+        Assert.IsType<Spawner>(board.GetCell(spawner));
+        Assert.All(board.CellList, c => Assert.Equal(c.Coord.y < 3 && c.Coord != spawner, old.TryGetValue(c.Coord, out var kept) && ReferenceEquals(kept, c)));
+
+        // The last level's listeners hear nothing of the new one.
+        int now = 0;
+        var cell = board.GetCell(1, 0)!;
+        cell.NewItem += _ => now++;
+        cell.UpperLayerItemRemoved += () => now++;
+        var gem = cell.GetMainLayerItem()!;
+        cell.SetItem(gem, BoardLayer.main);
+        cell.SetItemWithoutNotify(gem, BoardLayer.upper);
+        cell.RemoveItem(BoardLayer.upper);
+        Assert.Equal((0, 2), (heard, now));
+    }
+
+    [Fact]
+    public void A_new_game_takes_none_of_the_last_games_cells()
+    {
+        const string Big = """{"mainBoardData": [[1, 2, 1], [2, 1, 2], [1, 2, 1]], "numberOfGemColors": 2}""";
+        List<Cell> last;
+        using (var game = new GameFixture())
+        {
+            last = game.PlayLevel(Big, fallingOff: true).Board!.CellList;
+            // A smaller level leaves most of them given back.
+            game.PlayLevel("""{"mainBoardData": [[1]], "numberOfGemColors": 2}""", number: 2, fallingOff: true);
+        }
+        using var next = new GameFixture();
+        var board = next.PlayLevel(Big, fallingOff: true).Board!;
+        Assert.Empty(board.CellList.Intersect(last));
+    }
+
     [Fact]
     public void The_next_levels_target_effects_are_all_the_last_levels_ones_reset_as_new()
     {
