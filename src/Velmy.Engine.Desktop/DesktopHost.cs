@@ -23,8 +23,9 @@ public sealed class DesktopHost : GameHost
     private readonly bool fixedTimeStep;
     private long lastTimestamp;
     private string? screenshotPath;
-    // Unthrottled, a frame's swap waits until the next frame's draw list is built: the driver renders the frame
-    // meanwhile, as a GPU does while the CPU runs on, where a software rasteriser's swap would leave this thread idle.
+    // Unthrottled, a frame's swap waits until the next frame's draw list is built and loaded: the driver renders
+    // the frame meanwhile, as a GPU does while the CPU runs on, where a software rasteriser's swap would leave this
+    // thread idle.
     private bool swapPending;
     private readonly PosixSignalRegistration[] endSignals;
     private volatile bool endAsked;
@@ -177,7 +178,9 @@ public sealed class DesktopHost : GameHost
         long start = Stopwatch.GetTimestamp();
         Rendering.Render(DrawList);
         long built = Stopwatch.GetTimestamp();
-        long swapped = built;
+        replayer.Load(DrawList);
+        long loaded = Stopwatch.GetTimestamp();
+        long swapped = loaded;
         if (swapPending)
         {
             Raylib.EndDrawing();
@@ -187,7 +190,7 @@ public sealed class DesktopHost : GameHost
         Raylib.BeginDrawing();
         var c = Rendering.ClearColor;
         Raylib.ClearBackground(new Raylib_cs.Color((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)255));
-        replayer.Replay(DrawList);
+        replayer.Replay();
         if (screenshotPath != null)
             SaveScreenshot(screenshotPath);
         long submitted = Stopwatch.GetTimestamp();
@@ -195,7 +198,7 @@ public sealed class DesktopHost : GameHost
         if (targetFrameSeconds == 0 && replayer.Flush())
         {
             swapPending = true;
-            LastDrawTimes = new FrameDrawTimes((built - start) * ms, (submitted - swapped) * ms, (swapped - built) * ms);
+            LastDrawTimes = new FrameDrawTimes((built - start) * ms, (loaded - built + submitted - swapped) * ms, (swapped - loaded) * ms);
             return;
         }
         Raylib.EndDrawing();

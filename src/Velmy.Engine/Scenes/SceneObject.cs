@@ -318,6 +318,7 @@ public class SceneObject
         {
             Scene.AddRoot(this);
         }
+        Host.HierarchyChanges++;
         MarkWorldDirty();
         if (worldPositionStays)
         {
@@ -419,6 +420,7 @@ public class SceneObject
             throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.SceneObject.Name}'.");
         component.Attach(this);
         components.Add(component);
+        Host.HierarchyChanges++;
         component.OnAttached();
         if (ActiveInHierarchy)
             component.OnOwnerActivated();
@@ -575,6 +577,7 @@ public class SceneObject
             component.OnOwnerDeactivated();
         component.OnOwnerDestroyed();
         components.Remove(component);
+        Host.HierarchyChanges++;
         if (UiRect == component)
         {
             UiRect = null;
