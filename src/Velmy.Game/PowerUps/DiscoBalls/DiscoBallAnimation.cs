@@ -38,9 +38,11 @@ public sealed class DiscoBallAnimation
 
     // Made ahead with the level parts: a disco ball set off beside others (by a rocket line, or with a
     // power-up, which holds a second activation) would make its activation in play.
-    internal static void Reserve(int count)
+    public const int MadeAhead = 8;
+
+    internal static void Reserve()
     {
-        while (spares.Count < count)
+        while (spares.Count < MadeAhead)
             spares.Push(new DiscoBallAnimation());
     }
 

@@ -72,6 +72,13 @@ public static class PowerUpAffectedCells
         CellCounts.Clear();
     }
 
+    // Made ahead with the destroyers, so the owners running at once take lists made while loading.
+    internal static void Reserve(int count)
+    {
+        while (spareLists.Count < count)
+            spareLists.Push(new List<Cell>(BoardCells));
+    }
+
     // Also lets go of the spare lists.
     internal static void Reset()
     {
