@@ -24,6 +24,12 @@ internal sealed class DrawListReplayer : IDisposable
     // Squares in a row below this stay triangles.
     private const int MinPointRun = 64;
 
+    // Quads drawn before the driver is handed what it has so far: a software rasteriser then fills the first
+    // of a frame's many particles while this thread still sets up the rest, rather than all of them after the last.
+    // Each hand-over makes the raster threads finish a pass over the screen: every 1,024 quads cost more than
+    // they gained, every 3,400 or 5,000 gained 1-1.5 ms on 10,000 particles.
+    private const int QuadsPerFlush = 4096;
+
     // Frames in flight: a buffer is written again only after the GPU is surely done with it.
     private const int BufferSets = 3;
 
@@ -184,6 +190,9 @@ internal sealed class DrawListReplayer : IDisposable
     private int vertexRangeCount;
     private byte[] regionScratch = [];
     private int frame;
+    // The draws Load worked out for Replay (-1: none) and the screen they were worked out for.
+    private int loadedSegments = -1;
+    private Vector2 loadedScreen;
 
     /// <summary>Texture uploads in the last frame (new and changed).</summary>
     public int UploadsLastFrame { get; private set; }
@@ -193,28 +202,47 @@ internal sealed class DrawListReplayer : IDisposable
 
     public int TextureCount => textures.Count;
 
-    public unsafe void Replay(DrawList list)
+    /// <summary>
+    /// Readies <paramref name="list"/> for <see cref="Replay"/>: resolves its textures, works out its draws and
+    /// uploads its vertices. Draws nothing, so it may run while the frame before is still being rendered.
+    /// </summary>
+    public void Load(DrawList list)
     {
         frame++;
         UploadsLastFrame = 0;
         DrawCallsLastFrame = 0;
-        var batches = list.Batches;
-        if (batches.Length > 0 && list.Indices.Length > 0)
-        {
-            EnsureShader();
-            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            // Point sides are in framebuffer pixels; where those are not screen pixels the squares stay quads.
-            bool pointsFit = pointCalls != null && Raylib.GetRenderWidth() == (int)screen.X && Raylib.GetRenderHeight() == (int)screen.Y;
-            int segmentCount = BuildSegments(list, pointsFit ? screen : null);
-            var set = sets[frame % BufferSets];
-            Upload(ref set, list.Vertices, indexCount);
-            if (pointCount > 0)
-                UploadPoints(ref set);
-            sets[frame % BufferSets] = set;
-            Draw(ref set, segmentCount);
-        }
+        loadedSegments = -1;
+        if (list.Batches.Length == 0 || list.Indices.Length == 0)
+            return;
+        EnsureShader();
+        loadedScreen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Point sides are in framebuffer pixels; where those are not screen pixels the squares stay quads.
+        bool pointsFit = pointCalls != null && Raylib.GetRenderWidth() == (int)loadedScreen.X && Raylib.GetRenderHeight() == (int)loadedScreen.Y;
+        loadedSegments = BuildSegments(list, pointsFit ? loadedScreen : null);
+        ref var set = ref sets[frame % BufferSets];
+        Upload(ref set, list.Vertices, indexCount);
+        if (pointCount > 0)
+            UploadPoints(ref set);
+    }
+
+    /// <summary>Draws the list last given to <see cref="Load"/>.</summary>
+    public void Replay()
+    {
+        if (loadedSegments >= 0)
+            Draw(ref sets[frame % BufferSets], loadedSegments, loadedScreen);
+        loadedSegments = -1;
         if (frame % EvictAfterFrames == 0)
             EvictUnused();
+    }
+
+    /// <summary>Hands everything replayed to the driver without waiting for it; false where that call is missing.</summary>
+    public bool Flush()
+    {
+        if (pointCalls == null)
+            return false;
+        Rlgl.DrawRenderBatchActive();
+        pointCalls.Flush();
+        return true;
     }
 
     /// <summary>
@@ -277,7 +305,7 @@ internal sealed class DrawListReplayer : IDisposable
         if (pointCount > 0)
             UploadPoints(ref set);
         sets[frame % BufferSets] = set;
-        Draw(ref set, count);
+        Draw(ref set, count, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
     }
 
     /// <summary>
@@ -542,11 +570,10 @@ internal sealed class DrawListReplayer : IDisposable
             Rlgl.UpdateVertexBuffer(set.PointVbo, p, bytes, 0);
     }
 
-    private unsafe void Draw(ref BufferSet set, int segmentCount)
+    private unsafe void Draw(ref BufferSet set, int segmentCount, Vector2 screen)
     {
         // Anything the window library queued draws first.
         Rlgl.DrawRenderBatchActive();
-        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         int unit = 0;
         if (pointCount > 0)
         {
@@ -574,6 +601,7 @@ internal sealed class DrawListReplayer : IDisposable
         bool blending = true;
         bool drawingPoints = false;
         uint program = shader.Id;
+        int quadsSinceFlush = 0;
         for (int s = 0; s < segmentCount; s++)
         {
             ref readonly var segment = ref segments[s];
@@ -637,6 +665,12 @@ internal sealed class DrawListReplayer : IDisposable
             else
                 Rlgl.DrawVertexArrayElements(segment.FirstIndex, segment.IndexCount, null);
             DrawCallsLastFrame++;
+            quadsSinceFlush += isPoints ? segment.IndexCount : segment.IndexCount / 6;
+            if (quadsSinceFlush >= QuadsPerFlush && s + 1 < segmentCount && pointCalls != null)
+            {
+                pointCalls.Flush();
+                quadsSinceFlush = 0;
+            }
         }
         if (clip != null)
             Rlgl.DisableScissorTest();

@@ -65,6 +65,12 @@ public abstract class GameHost : IDisposable
     /// <summary>Every UI canvas: layout before drawing, emission into the draw list, UI raycasts.</summary>
     public CanvasSystem Canvases { get; }
 
+    /// <summary>
+    /// Counts changes of any object's parent or components: what follows from how components nest (which
+    /// canvases draw in a slot of their own) is worked out again only after one.
+    /// </summary>
+    internal int HierarchyChanges;
+
     /// <summary>Where sounds go; the desktop host plays them, the headless host records them.</summary>
     public IAudioOutput Audio { get; protected set; } = null!;
 

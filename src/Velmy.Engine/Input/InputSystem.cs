@@ -29,6 +29,8 @@ public sealed class InputSystem
     // Fed since the last dispatch.
     private readonly bool[] pendingButtons = new bool[ButtonCount];
     private readonly bool[] pendingKeys;
+    // A key was pressed or released since the held keys were last taken.
+    private bool keysFed;
     private readonly StringBuilder pendingText = new();
     private List<ButtonChange> pendingChanges = [];
     private List<KeyCode> pendingKeyDowns = [];
@@ -108,9 +110,14 @@ public sealed class InputSystem
     {
         pendingKeys[(int)key] = true;
         pendingKeyDowns.Add(key);
+        keysFed = true;
     }
 
-    public void ReleaseKey(KeyCode key) => pendingKeys[(int)key] = false;
+    public void ReleaseKey(KeyCode key)
+    {
+        pendingKeys[(int)key] = false;
+        keysFed = true;
+    }
 
     /// <summary>Characters typed, in order; they go to the keyboard focus.</summary>
     public void TypeText(string text) => pendingText.Append(text);
@@ -285,12 +292,18 @@ public sealed class InputSystem
         scroll = pendingScroll;
         pendingScroll = Vector2.Zero;
 
+        // Only the last frame's keys went down: those are cleared, not the whole table, most frames none.
+        for (int i = 0; i < frameKeyDowns.Count; i++)
+            keysDown[(int)frameKeyDowns[i]] = false;
         (frameKeyDowns, pendingKeyDowns) = (pendingKeyDowns, frameKeyDowns);
         pendingKeyDowns.Clear();
-        Array.Clear(keysDown);
         for (int i = 0; i < frameKeyDowns.Count; i++)
             keysDown[(int)frameKeyDowns[i]] = true;
-        Array.Copy(pendingKeys, keys, keys.Length);
+        if (keysFed)
+        {
+            keysFed = false;
+            Array.Copy(pendingKeys, keys, keys.Length);
+        }
 
         typedText = pendingText.Length == 0 ? "" : pendingText.ToString();
         pendingText.Clear();

@@ -300,7 +300,7 @@ public class SceneObject
         if (parent != null)
         {
             UnlistClean();
-            parent.children.Remove(this);
+            parent.RemoveChild(this);
             parent.OnChildrenChanged();
         }
         else
@@ -318,6 +318,7 @@ public class SceneObject
         {
             Scene.AddRoot(this);
         }
+        Host.HierarchyChanges++;
         MarkWorldDirty();
         if (worldPositionStays)
         {
@@ -362,6 +363,19 @@ public class SceneObject
                 return c;
         }
         return null;
+    }
+
+    // By reference from the end: a pool's park holds many children, and the one taken back is the one parked last.
+    private void RemoveChild(SceneObject child)
+    {
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(children[i], child))
+            {
+                children.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     internal void MoveToScene(Scene scene)
@@ -419,6 +433,7 @@ public class SceneObject
             throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.SceneObject.Name}'.");
         component.Attach(this);
         components.Add(component);
+        Host.HierarchyChanges++;
         component.OnAttached();
         if (ActiveInHierarchy)
             component.OnOwnerActivated();
@@ -557,7 +572,7 @@ public class SceneObject
         if (parent != null)
         {
             UnlistClean();
-            parent.children.Remove(this);
+            parent.RemoveChild(this);
             parent.OnChildrenChanged();
         }
         else
@@ -575,6 +590,7 @@ public class SceneObject
             component.OnOwnerDeactivated();
         component.OnOwnerDestroyed();
         components.Remove(component);
+        Host.HierarchyChanges++;
         if (UiRect == component)
         {
             UiRect = null;

@@ -508,18 +508,21 @@ public sealed class TweenSystem
     }
 
     /// <summary>
-    /// Fills the pool to at least <paramref name="count"/> idle tweens, each with room for a short sequence's
-    /// steps, so play that runs up to that many at once allocates none.
+    /// Fills the pool to at least <paramref name="count"/> idle tweens, each with room for a sequence's
+    /// steps, and makes room for that many running, so play that runs up to that many at once allocates none.
     /// </summary>
     public void Reserve(int count)
     {
         if (pool.Length < count)
             Array.Resize(ref pool, count);
+        if (active.Length < count)
+            Array.Resize(ref active, count);
         while (pooled < count)
             pool[pooled++] = new TweenCore(this) { Children = new TweenCore?[ReservedSequenceSteps] };
     }
 
-    private const int ReservedSequenceSteps = 4;
+    // The game's longest sequences (an orbit, a popping text) have eight steps.
+    private const int ReservedSequenceSteps = 8;
 
     private TweenCore Acquire()
     {

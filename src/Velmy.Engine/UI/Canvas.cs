@@ -92,7 +92,7 @@ public sealed class Canvas : Behaviour
 
     private void Changed()
     {
-        if (IsAttached && GameHost.TryGetCurrent(out var host))
-            host.Canvases.MarkOrderDirty();
+        if (IsAttached)
+            SceneObject.Host.Canvases.MarkOrderDirty();
     }
 }

@@ -23,6 +23,8 @@ public sealed class CanvasSystem : IPointerRaycaster
     private readonly GameHost host;
     private Vector2 laidOutScreenSize;
     private int nextSequence;
+    // The host's hierarchy change count when the draw roots were last counted.
+    private int rootsCountedAt = -1;
     private bool orderDirty = true;
     private bool screenDirty = true;
     private bool layoutDirty = true;
@@ -185,8 +187,20 @@ public sealed class CanvasSystem : IPointerRaycaster
 
     private void RefreshOrder()
     {
-        // Nesting can change without a callback (reparenting), so draw roots are recounted each time;
-        // there are only a handful of canvases.
+        // Nesting changes without a canvas callback (reparenting, a canvas component added or removed
+        // while disabled), so the roots are recounted after any change of the hierarchy.
+        if (orderDirty || rootsCountedAt != host.HierarchyChanges)
+            CountDrawRoots();
+        if (orderDirty)
+        {
+            orderDirty = false;
+            screenDirty = true;
+        }
+    }
+
+    private void CountDrawRoots()
+    {
+        rootsCountedAt = host.HierarchyChanges;
         drawRoots.Clear();
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -205,11 +219,6 @@ public sealed class CanvasSystem : IPointerRaycaster
                 j--;
             }
             drawRoots[j + 1] = c;
-        }
-        if (orderDirty)
-        {
-            orderDirty = false;
-            screenDirty = true;
         }
     }
 

@@ -21,7 +21,11 @@ public sealed class MatchingSwapFinder(EngineRandom random)
     private int bestTap;
     private readonly List<(Cell, Cell)> bestSwaps = [];
     private readonly List<Cell> matched = [];
-    private readonly List<Cell> counted = [];
+    // Which cells the swap being scored matched or counted as touched: they hold that swap's stamp, by
+    // x * height + y, so asking costs no search of a list.
+    private int[] matchedStamp = [];
+    private int[] countedStamp = [];
+    private int stamp;
     private int bestScore;
     private readonly List<(Cell, Cell)> refused = [];
     private readonly List<(Cell, Cell)> swaps = [];
@@ -75,6 +79,9 @@ public sealed class MatchingSwapFinder(EngineRandom random)
         {
             open = new bool[count];
             kinds = new ItemTypeID[count];
+            matchedStamp = new int[count];
+            countedStamp = new int[count];
+            stamp = 0;
         }
         for (int x = 0; x < board.Width; x++)
         {
@@ -191,7 +198,7 @@ public sealed class MatchingSwapFinder(EngineRandom random)
     private int Score(Board board, Cell a, Cell b)
     {
         matched.Clear();
-        counted.Clear();
+        stamp++;
         int powerUp = Math.Max(AddMatch(board, a, b, b, a.mainLayerItem!.ID), AddMatch(board, a, b, a, b.mainLayerItem!.ID));
         int hits = 0;
         foreach (var cell in matched)
@@ -203,9 +210,10 @@ public sealed class MatchingSwapFinder(EngineRandom random)
                 hits++;
             foreach (var neighbour in cell.AdjacentCells)
             {
-                if (matched.Contains(neighbour) || counted.Contains(neighbour))
+                int n = IndexOf(neighbour);
+                if (matchedStamp[n] == stamp || countedStamp[n] == stamp)
                     continue;
-                counted.Add(neighbour);
+                countedStamp[n] = stamp;
                 var other = neighbour.upperLayerItem ?? neighbour.mainLayerItem;
                 if (other != null && other is not Matchable && IsOpenGoal(other))
                     hits++;
@@ -273,9 +281,14 @@ public sealed class MatchingSwapFinder(EngineRandom random)
 
     private void AddOnce(Cell cell)
     {
-        if (!matched.Contains(cell))
-            matched.Add(cell);
+        int i = IndexOf(cell);
+        if (matchedStamp[i] == stamp)
+            return;
+        matchedStamp[i] = stamp;
+        matched.Add(cell);
     }
+
+    private int IndexOf(Cell cell) => cell.Coord.x * height + cell.Coord.y;
 
     // The swap and the tap take only items that are not locked, falling or already swapping.
     private static bool CanMove(Item gem) =>

@@ -27,8 +27,8 @@ public class PowerUpEffect : Behaviour
         pool?.Release(this);
     }
 
-    // Its scene goes while it is still out. An effect whose return tells the level nothing goes back to
-    // its pool here, to be parked for the next level; the others go with the scene.
+    // Its scene goes while it is still out. An effect that can go back without telling the level does so
+    // here, to be parked for the next level; the others go with the scene.
     internal virtual void ReturnAsSceneGoes()
     {
     }

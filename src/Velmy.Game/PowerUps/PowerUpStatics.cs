@@ -27,12 +27,19 @@ public static class PowerUpStatics
         DiscoBallEvents.Reset();
     }
 
+    private const int RocketsAhead = 32;
+    private const int BombsAhead = 24;
+    private const int PropellersAhead = 16;
+
     // The spent-pattern pools' spares, made while the game loads; a fresh game's pools start empty.
     public static void ReserveAhead()
     {
-        RocketDestroyer.Reserve(32);
-        BombDestroyer.Reserve(24);
-        PropellerDestroyer.Reserve(16);
+        RocketDestroyer.Reserve(RocketsAhead);
+        BombDestroyer.Reserve(BombsAhead);
+        PropellerDestroyer.Reserve(PropellersAhead);
+        DiscoBallAnimation.Reserve();
+        // Each running destroyer reserves its cells in a list of its own.
+        PowerUpAffectedCells.Reserve(RocketsAhead + BombsAhead + PropellersAhead);
     }
 
     // What points into one level scene.

@@ -86,6 +86,39 @@ public class SequenceTests
         Assert.Equal(0.5f, b.Value, 3);
     }
 
+    // Reserved tweens cover a busy moment: many tweens running at once and sequences of eight steps.
+    [Fact]
+    public void Reserved_tweens_run_that_many_at_once_without_allocating()
+    {
+        using var host = new HeadlessHost();
+        var boxes = new ValueBox[100];
+        for (int i = 0; i < boxes.Length; i++)
+            boxes[i] = new ValueBox();
+        // Once first, so the measured round runs compiled code.
+        PlayBusyMoment(host, boxes, sequences: 1, singles: 1);
+        host.Tweens.Reserve(200);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PlayBusyMoment(host, boxes, sequences: 10, singles: 100);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, host.Tweens.ActiveCount);
+        Assert.Equal(7f, boxes[9].Value, 3);
+    }
+
+    private static void PlayBusyMoment(HeadlessHost host, ValueBox[] boxes, int sequences, int singles)
+    {
+        for (int s = 0; s < sequences; s++)
+        {
+            var seq = Tweens.Sequence();
+            for (int step = 0; step < 8; step++)
+                seq.Append(Linear(boxes[s], step, 0.05f));
+        }
+        for (int i = sequences; i < sequences + singles && i < boxes.Length; i++)
+            Linear(boxes[i], 1f, 0.2f);
+        host.StepFrames(30);
+    }
+
     [Theory]
     [InlineData(LoopMode.Restart, 2, 0.5f, 1f, 2)]
     [InlineData(LoopMode.Yoyo, 2, 0.5f, 0f, 1)]

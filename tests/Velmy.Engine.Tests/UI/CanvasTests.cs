@@ -86,4 +86,30 @@ public class CanvasTests
         var popupVertex = ui.Draw().Vertices.ToArray()[^1];
         Assert.Equal(Color.White.WithAlpha(0.5f).ToRgba32(), popupVertex.Rgba);
     }
+
+    [Fact]
+    public void Draw_roots_follow_reparenting_and_canvases_that_never_enable()
+    {
+        using var ui = new UiFixture();
+        var side = ui.NewCanvas("Side", 3);
+        List<string> Roots() => [.. ui.Canvases.DrawOrder.Select(c => c.Name)];
+        Assert.Equal(["Canvas", "Side"], Roots());
+
+        // Under the root canvas it draws with it; taken out, in a slot of its own again.
+        side.SceneObject.SetParent(ui.Root.SceneObject);
+        Assert.Equal(["Canvas"], Roots());
+        side.SceneObject.SetParent(null);
+        Assert.Equal(["Canvas", "Side"], Roots());
+
+        // A disabled canvas above it still nests it, though it never registers; once removed, it nests nothing.
+        var holder = new SceneObject("Holder");
+        holder.AddComponent(new RectTransform());
+        side.SceneObject.SetParent(holder);
+        Assert.Equal(["Canvas", "Side"], Roots());
+        var off = holder.AddComponent(new Canvas { Enabled = false });
+        Assert.Equal(["Canvas"], Roots());
+        SceneObject.Destroy(off);
+        ui.Host.Step();
+        Assert.Equal(["Canvas", "Side"], Roots());
+    }
 }

@@ -4,8 +4,8 @@ using System.Text;
 namespace Velmy.Game.Tests.LevelPresentation;
 
 // What an object tree shows, one line per object in drawing order: where it sits, whether it is on, and
-// the state of its pictures, texts, groups and buttons. Two trees that look the same give the same lines,
-// so a kept piece of the interface can be checked against a newly built one without naming every field.
+// the state of its pictures, texts, groups, buttons, sprites and particles. Two trees that look the same
+// give the same lines, so a kept piece can be checked against a newly built one without naming every field.
 public static class TreeLook
 {
     public static List<string> Of(SceneObject root)
@@ -40,6 +40,12 @@ public static class TreeLook
                     break;
                 case Selectable selectable:
                     line.Append(CultureInfo.InvariantCulture, $" interactable={selectable.Interactable}");
+                    break;
+                case SpriteRenderer sprite:
+                    line.Append(CultureInfo.InvariantCulture, $" sprite={sprite.Sprite?.Key ?? "-"} colour={sprite.Color} flip={sprite.FlipX},{sprite.FlipY} order={sprite.SortingOrder}");
+                    break;
+                case ParticleSystem particles:
+                    line.Append(CultureInfo.InvariantCulture, $" playing={particles.IsPlaying} particles={particles.ParticleCount}");
                     break;
             }
         }

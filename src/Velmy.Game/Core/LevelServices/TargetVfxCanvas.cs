@@ -15,10 +15,10 @@ public sealed class TargetVfxCanvas : Behaviour
     // Above the HUD and the windows, so a flight is never hidden behind the panel it flies to.
     private const int SortingOrder = 20;
     private const int GemPoolSize = 8;
-    // A disco ball takes every gem of its colour at once, so some sixteen may fly together: the ones past
+    // A disco ball takes every gem of its colour at once, so some twenty may fly together: the ones past
     // the pool wait in the park, made with the first level's canvas, and a peak in play takes them from
     // there instead of making them.
-    private const int GemReserve = 16;
+    private const int GemReserve = 24;
     private const int CoinPoolSize = 40;
     private const int LabelPoolSize = 6;
     private const float EffectSize = 110f;

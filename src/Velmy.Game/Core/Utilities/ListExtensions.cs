@@ -7,13 +7,21 @@ public static class ListExtensions
     // A new list in a fresh random order; the given list is untouched.
     public static List<T> Shuffle<T>(this List<T> list)
     {
-        var keyed = new List<(float key, T item)>(list.Count);
-        foreach (var item in list)
-            keyed.Add((Rng.Value, item));
-        keyed.Sort(static (a, b) => a.key.CompareTo(b.key));
-        var result = new List<T>(list.Count);
-        foreach (var (_, item) in keyed)
-            result.Add(item);
+        var result = new List<T>(list);
+        result.ShuffleInPlace(new List<(float key, T item)>(list.Count));
         return result;
+    }
+
+    // The same order Shuffle gives, written into the list itself; scratch holds the keys, so a caller that
+    // keeps one shuffles without allocating.
+    public static void ShuffleInPlace<T>(this List<T> list, List<(float key, T item)> scratch)
+    {
+        scratch.Clear();
+        foreach (var item in list)
+            scratch.Add((Rng.Value, item));
+        scratch.Sort(static (a, b) => a.key.CompareTo(b.key));
+        for (int i = 0; i < scratch.Count; i++)
+            list[i] = scratch[i].item;
+        scratch.Clear();
     }
 }

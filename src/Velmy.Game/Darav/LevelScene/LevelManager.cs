@@ -257,7 +257,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         var defaultItems = GetDefaultItemsOnLevel(levelData.numberOfGemColors);
         if (levelData.limitedItemsToSpawn is { Count: > 0 } limits)
             spawnerLimiter = new SpawnerLimiter(limits);
-        var board = new Board(levelData.mainBoardData, levelData.spawnerDatas, defaultItems, gridVisualCreator);
+        var board = Board.ForLevel(levelData.mainBoardData, levelData.spawnerDatas, defaultItems, gridVisualCreator);
         Board = board;
         itemPool.ClipToBoardTop(board.Width, board.Height);
         if (spawnerLimiter != null)
@@ -418,6 +418,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         spawnerLimiter?.Deinitialize();
         inputTransmitter?.Deinitialize();
         Board?.Deinitialize();
+        Board?.GiveBackCells();
     }
 
     private void FillBoardWithItems(int[][] data)

@@ -7,15 +7,56 @@ namespace Velmy.Game.Darav.Model;
 // The level's grid of cells; cell (x, y) stands at world (x, y).
 public sealed class Board : IBoard
 {
+    // The largest board a level has (9 x 9): what play-time scratch is sized for, so it never grows in play.
+    public const int LargestCellCount = 81;
+
     public readonly Cell[,] cells;
     private bool isFallingEnabled = true;
 
+    // The last level's plain cells by place, given back as its board went, for the next level's board to
+    // take as new: a level start made every cell again. Spawners are made anew: items still name theirs.
+    private static Cell?[,]? spareCells;
+
     // Builds the level's board; spawner records put Spawner cells in their positions.
     public Board(int[][] mainBoardData, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator)
-        : this(mainBoardData.Length, mainBoardData.Length == 0 ? 0 : mainBoardData[0].Length,
-            coord => MakeCell(coord, spawnerDatas, defaultItemsToSpawn, gridVisualCreator), wire: true)
+        : this(mainBoardData, spawnerDatas, defaultItemsToSpawn, gridVisualCreator, takeSpares: false)
     {
     }
+
+    private Board(int[][] mainBoardData, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator, bool takeSpares)
+        : this(mainBoardData.Length, mainBoardData.Length == 0 ? 0 : mainBoardData[0].Length,
+            coord => MakeCell(coord, spawnerDatas, defaultItemsToSpawn, gridVisualCreator, takeSpares), wire: true)
+    {
+    }
+
+    // The level's board, of the last level's cells where it had plain ones.
+    public static Board ForLevel(int[][] mainBoardData, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator) =>
+        new(mainBoardData, spawnerDatas, defaultItemsToSpawn, gridVisualCreator, takeSpares: true);
+
+    // The level is gone: its plain cells wait for the next level's board, which resets them as it takes them.
+    public void GiveBackCells()
+    {
+        var spares = spareCells ?? new Cell?[0, 0];
+        if (spares.GetLength(0) < Width || spares.GetLength(1) < Height)
+        {
+            var grown = new Cell?[Math.Max(Width, spares.GetLength(0)), Math.Max(Height, spares.GetLength(1))];
+            for (int x = 0; x < spares.GetLength(0); x++)
+            {
+                for (int y = 0; y < spares.GetLength(1); y++)
+                    grown[x, y] = spares[x, y];
+            }
+            spares = grown;
+        }
+        foreach (var cell in CellList)
+        {
+            if (cell.GetType() == typeof(Cell))
+                spares[cell.Coord.x, cell.Coord.y] = cell;
+        }
+        spareCells = spares;
+    }
+
+    // A new game: the cells given back were the last game's.
+    internal static void ForgetSpareCells() => spareCells = null;
 
     // Plain cells only.
     public Board(int[][] grid) : this(grid.Length, grid.Length == 0 ? 0 : grid[0].Length, static coord => new Cell(coord), wire: true)
@@ -124,7 +165,7 @@ public sealed class Board : IBoard
         }
     }
 
-    private static Cell MakeCell(Vector2Int coord, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator)
+    private static Cell MakeCell(Vector2Int coord, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator, bool takeSpares)
     {
         if (spawnerDatas != null)
         {
@@ -135,6 +176,12 @@ public sealed class Board : IBoard
                 var items = record.itemsToSpawn is { Count: > 0 } ? record.itemsToSpawn : defaultItemsToSpawn;
                 return new Spawner(coord, items, record.initialSpawnOrder, gridVisualCreator);
             }
+        }
+        if (takeSpares && spareCells is { } spares && coord.x < spares.GetLength(0) && coord.y < spares.GetLength(1) && spares[coord.x, coord.y] is { } spare)
+        {
+            spares[coord.x, coord.y] = null;
+            spare.ResetAsNew();
+            return spare;
         }
         return new Cell(coord);
     }

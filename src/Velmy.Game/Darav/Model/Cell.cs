@@ -209,6 +209,21 @@ public class Cell
     // From now on a match in a neighbouring cell deals its damage here.
     public void Initialize() => takesMatchDamage = true;
 
+    // Taken by another level's board: as a new cell at the same place, before the board joins and links it.
+    internal void ResetAsNew()
+    {
+        bottomLayerItem = null;
+        mainLayerItem = null;
+        upperLayerItem = null;
+        isLocked = false;
+        persistentLocks = 0;
+        debugCircle = null;
+        IsActive = true;
+        AdjacentCells.Clear();
+        NewItem = null;
+        UpperLayerItemRemoved = null;
+    }
+
     public void Deinitialize() => takesMatchDamage = false;
 
     public void SetDebug(IHasColor debugCircle)

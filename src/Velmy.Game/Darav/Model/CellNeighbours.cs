@@ -36,6 +36,8 @@ public sealed class CellNeighbours
 
     public Enumerator GetEnumerator() => new(this);
 
+    public void Clear() => left = down = right = up = null;
+
     private ref Cell? Slot(Vector2Int direction)
     {
         if (direction == Vector2Int.left)

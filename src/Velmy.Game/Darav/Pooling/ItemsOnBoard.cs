@@ -9,9 +9,11 @@ public sealed class ItemsOnBoard
     private static readonly ItemTypeID[] PowerUpKinds =
         [ItemTypeID.Bomb, ItemTypeID.DiscoBall, ItemTypeID.Propeller, ItemTypeID.Rocket, ItemTypeID.RocketHorizontal, ItemTypeID.RocketVertical];
 
-    // Each kind's list outlives its level and serves the next one emptied, so a level's lists start at
-    // the room earlier levels needed rather than growing as its board fills.
-    private static readonly Dictionary<ItemTypeID, List<Item>> KeptLists = new(EnumComparer<ItemTypeID>.Instance);
+    private static readonly int KindCount = Enum.GetValues<ItemTypeID>().Length;
+
+    // Each kind's list outlives its level and serves the next one emptied; each holds a whole board, so it
+    // never grows in play. The power-ups' lists are made at once: their kinds first appear in play.
+    private static readonly Dictionary<ItemTypeID, List<Item>> KeptLists = MakeKeptLists();
 
     public ItemsOnBoard()
     {
@@ -21,9 +23,17 @@ public sealed class ItemsOnBoard
     }
 
     // Walked in the order each kind was first registered in the level.
-    public static Dictionary<ItemTypeID, List<Item>> Items { get; set; } = new(EnumComparer<ItemTypeID>.Instance);
+    public static Dictionary<ItemTypeID, List<Item>> Items { get; set; } = new(KindCount, EnumComparer<ItemTypeID>.Instance);
 
     public static event Action<ItemType>? ItemRegistered;
+
+    private static Dictionary<ItemTypeID, List<Item>> MakeKeptLists()
+    {
+        var lists = new Dictionary<ItemTypeID, List<Item>>(KindCount, EnumComparer<ItemTypeID>.Instance);
+        foreach (var kind in PowerUpKinds)
+            lists.TryAdd(KeyOf(kind), new List<Item>(Board.LargestCellCount));
+        return lists;
+    }
 
     private static ItemTypeID KeyOf(ItemTypeID id) => id is ItemTypeID.RocketHorizontal or ItemTypeID.RocketVertical ? ItemTypeID.Rocket : id;
 
@@ -33,7 +43,7 @@ public sealed class ItemsOnBoard
         if (!Items.TryGetValue(key, out var list))
         {
             if (!KeptLists.TryGetValue(key, out list))
-                KeptLists.Add(key, list = []);
+                KeptLists.Add(key, list = new List<Item>(Board.LargestCellCount));
             list.Clear();
             Items.Add(key, list);
         }
@@ -142,7 +152,7 @@ public sealed class ItemsOnBoard
 
     internal static void Reset()
     {
-        Items = new(EnumComparer<ItemTypeID>.Instance);
+        Items = new(KindCount, EnumComparer<ItemTypeID>.Instance);
         KeptLists.Clear();
         ItemRegistered = null;
         IsMatchable = static item => item.ID is >= ItemTypeID.BlueGem and <= ItemTypeID.YellowGem;

@@ -30,11 +30,22 @@ public sealed class DiscoBallAnimation
     private const float BombSpawnStep = 0.02f;
     private const float SpawnStep = 0.04f;
     private const int SortRow = 10;
-    private const int BoardCells = 81;
+    private const int BoardCells = Board.LargestCellCount;
 
     private static readonly Stack<DiscoBallAnimation> spares = new();
 
     internal static void ResetPool() => spares.Clear();
+
+    // Made ahead with the level parts: a disco ball set off beside others (by a rocket line, or with a
+    // power-up, which holds a second activation) would make its activation in play.
+    public const int MadeAhead = 8;
+
+    internal static void Reserve()
+    {
+        while (spares.Count < MadeAhead)
+            spares.Push(new DiscoBallAnimation());
+    }
+
     private static readonly Action nothing = static () => { };
 
     // Sized for a whole board, so a disco ball never grows them in play.

@@ -3,31 +3,22 @@ using Velmy.Game.Darav.Model;
 namespace Velmy.Game.PowerUps.DiscoBalls;
 
 // The disco-ball activations running on the level: two never catch the same colour, and other board
-// code can wait until all have finished. Made on first use in the level scene, gone with it.
-public sealed class DiscoBallAnimationMaster : Behaviour
+// code can wait until all have finished. One for the process, emptied when a level starts, so a level's
+// first disco ball makes nothing.
+public sealed class DiscoBallAnimationMaster
 {
-    private static DiscoBallAnimationMaster? instance;
-    private readonly List<DiscoBallAnimation> activeAnimations = [];
+    private readonly List<DiscoBallAnimation> activeAnimations = new(DiscoBallAnimation.MadeAhead);
 
-    public static DiscoBallAnimationMaster Instance
-    {
-        get
-        {
-            if (instance == null || instance.IsDestroyed)
-                instance = new SceneObject("DiscoBallAnimationMaster").AddComponent<DiscoBallAnimationMaster>();
-            return instance;
-        }
-    }
+    public static DiscoBallAnimationMaster Instance { get; } = new();
 
-    // Without a master in the scene nothing runs.
-    public static bool AnyActive => instance != null && !instance.IsDestroyed && instance.HasActiveAnimations;
+    public static bool AnyActive => Instance.HasActiveAnimations;
 
     public bool HasActiveAnimations => activeAnimations.Count > 0;
 
     public IReadOnlyList<DiscoBallAnimation> ActiveAnimations => activeAnimations;
 
-    // Forgets the master of a left level, whose scene object may not be destroyed yet.
-    internal static void Reset() => instance = null;
+    // Forgets the activations of a left level, which may have stopped in the middle.
+    internal static void Reset() => Instance.activeAnimations.Clear();
 
     public void Register(DiscoBallAnimation animation) => activeAnimations.Add(animation);
 
@@ -44,5 +35,5 @@ public sealed class DiscoBallAnimationMaster : Behaviour
     }
 
     // The registry asks through this when choosing the most numerous colour.
-    public static bool IsKindTaken(ItemTypeID itemTypeID) => instance != null && !instance.IsDestroyed && instance.IsItemAlreadyUsed(itemTypeID);
+    public static bool IsKindTaken(ItemTypeID itemTypeID) => Instance.IsItemAlreadyUsed(itemTypeID);
 }

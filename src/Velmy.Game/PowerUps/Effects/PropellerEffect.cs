@@ -149,6 +149,31 @@ public sealed class PropellerEffect : PowerUpEffect, IIdentifiable
 
     public override void ReturnToPool()
     {
+        StopFlight();
+        GameplayEvents.NotifyOnPowerUpFinished();
+        base.ReturnToPool();
+    }
+
+    // Its level goes mid-flight: it waits for the next level as if newly built, and no level hears of it.
+    internal override void ReturnAsSceneGoes()
+    {
+        StopFlight();
+        propellerSystem = null;
+        CarryingItemTypeId = ItemTypeID.Empty;
+        FlightDuration = 0f;
+        SceneObject.LocalPosition = Vector3.Zero;
+        SceneObject.LocalScale = Vector3.One;
+        SceneObject.LocalRotation = 0f;
+        visual.LocalRotation = 0f;
+        carryingItemShadowTransform.SetActive(true);
+        carryingItemSpriteRenderer.SceneObject.SetActive(true);
+        carryingItemSpriteRenderer.Sprite = GameHost.Current.Sprites.Get(bombImage);
+        propellerSuctionEffect.SceneObject.SetActive(true);
+        base.ReturnToPool();
+    }
+
+    private void StopFlight()
+    {
         ReleaseReservation();
         DetachHandlers();
         target = default;
@@ -158,8 +183,6 @@ public sealed class PropellerEffect : PowerUpEffect, IIdentifiable
         Tweens.Kill(visual);
         propellerSuctionEffect.Stop(withChildren: true, clear: true);
         propellerSuctionEffect.SceneObject.SetActive(false);
-        GameplayEvents.NotifyOnPowerUpFinished();
-        base.ReturnToPool();
     }
 
     protected override void OnDestroy()

@@ -10,7 +10,7 @@ public static class PowerUpAffectedCells
     private static readonly Action<int, int> onLevelStarted = OnLevelStarted;
     private static readonly Action clear = Clear;
     // Sized for a whole board and the busiest chains, so reserving grows nothing in play.
-    private const int BoardCells = 81;
+    private const int BoardCells = Board.LargestCellCount;
     private static readonly Stack<List<Cell>> spareLists = new(64);
 
     public static Dictionary<Cell, int> CellCounts { get; } = new(BoardCells * 2);
@@ -70,6 +70,13 @@ public static class PowerUpAffectedCells
             Release(owned);
         OwnerCells.Clear();
         CellCounts.Clear();
+    }
+
+    // Made ahead with the destroyers, so the owners running at once take lists made while loading.
+    internal static void Reserve(int count)
+    {
+        while (spareLists.Count < count)
+            spareLists.Push(new List<Cell>(BoardCells));
     }
 
     // Also lets go of the spare lists.

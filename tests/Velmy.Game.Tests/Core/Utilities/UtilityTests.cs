@@ -76,6 +76,24 @@ public class UtilityTests
         Assert.Equal(Enumerable.Range(0, 20), list.Order());
     }
 
+    // The shuffle that writes into its own list must give the copy's order from the same random state, and
+    // leave the kept keys holding nothing.
+    [Fact]
+    public void Shuffle_in_place_gives_the_copying_shuffles_order()
+    {
+        var items = Enumerable.Range(0, 60).Select(i => (object)i).ToList();
+        List<object> copied;
+        using (new HeadlessHost(11))
+            copied = items.Shuffle();
+        var inPlace = new List<object>(items);
+        var scratch = new List<(float key, object item)>();
+        using (new HeadlessHost(11))
+            inPlace.ShuffleInPlace(scratch);
+        Assert.NotEqual(items, copied);
+        Assert.Equal(copied, inPlace);
+        Assert.Empty(scratch);
+    }
+
     [Fact]
     public void Random_names_come_from_the_two_tables()
     {

@@ -15,6 +15,7 @@ using Velmy.Game.LiveEvents;
 using Velmy.Game.PowerUps;
 using Velmy.Game.PowerUps.Effects;
 using Velmy.Game.PowerUps.Patterns;
+using Velmy.Game.Tests.LevelPresentation;
 
 namespace Velmy.Game.Tests.Darav.LevelScene;
 
@@ -356,7 +357,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void Rockets_still_flying_as_a_level_goes_come_back_reset_and_a_propeller_still_out_goes_with_its_scene()
+    public void Rockets_and_propellers_still_flying_as_a_level_goes_come_back_as_new_and_tell_no_level()
     {
         const string Level = """{"mainBoardData": [[1, 2], [2, 1]], "numberOfGemColors": 2}""";
         using var game = new GameFixture();
@@ -372,25 +373,49 @@ public class LevelManagerTests
             flying.Add(rocket);
         }
         int propellers = factory.CountReady(ItemTypeID.Propeller);
-        var propeller = factory.GetPowerUpEffectInstance(ItemTypeID.Propeller)!;
+        // The carried item's pictures, so that the look tells them apart.
+        foreach (var key in new[] { "powerup_bomb", "powerup_rocket_row" })
+            game.Host.Sprites.Register(new Sprite(key, Texture2D.WhitePixel, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f)));
+        // Two propellers mid-flight, aimed, one carrying a rocket: tilted, pulsing, spinning, sucking.
+        var start = game.LevelManager!.Board!.GetCell(0, 0)!;
+        var plain = game.LevelManager.PropellerSystem!.CreatePropellerEffect(start, null, ItemTypeID.Empty)!;
+        var carrying = game.LevelManager.PropellerSystem.CreatePropellerEffect(start, _ => { }, ItemTypeID.RocketHorizontal)!;
         game.Host.Step(0.2f);
         Assert.All(flying, r => Assert.True(r.IsOut && r.upParticles.ParticleCount > 0 && r.upTransform.LocalPosition.Y > 0));
+        Assert.All([plain, carrying], p => Assert.True(p.IsFlying && p.TargetCell != null && PowerUpAffectedCells.OwnerCells.ContainsKey(p)));
+        Assert.True(carrying.propellerSuctionEffect.ParticleCount > 0);
         int finished = 0;
         GameplayEvents.PowerUpFinished += () => finished++;
 
         game.PlayLevel(Level, number: 2);
         var next = game.ItemPool!.PowerUpFactory!;
 
-        // Every rocket is back in the kept pool; the propeller's return would have told the level a
-        // power-up finished, so it went with its scene untold, and nothing of it is left under the parent.
+        // Every rocket and propeller is back in the kept pool, none went with the scene or was made again,
+        // and no level heard a power-up finish.
         Assert.Equal(ready + 2, next.CountReady(ItemTypeID.Rocket));
-        Assert.Equal(0, PowerUpEffectPark.Count(RocketEffect.TemplateKey));
-        Assert.True(propeller.IsDestroyed);
-        Assert.DoesNotContain(propeller.SceneObject, next.itemsParent.Children);
-        Assert.All(next.itemsParent.Children, c => Assert.False(c.IsDestroyed || c.ActiveSelf));
-        // The lost one is made again before play, so play takes from a full pool.
         Assert.Equal(propellers, next.CountReady(ItemTypeID.Propeller));
+        Assert.Equal(0, PowerUpEffectPark.Count(RocketEffect.TemplateKey));
+        Assert.All(next.itemsParent.Children, c => Assert.False(c.IsDestroyed || c.ActiveSelf));
         Assert.Equal(0, finished);
+        // The propellers are as newly built ones, aimed at nothing.
+        var built = PropellerEffect.Build(new SceneObject("Built"));
+        built.Initialize();
+        foreach (var propeller in new[] { plain, carrying })
+        {
+            Assert.Same(next.itemsParent, propeller.SceneObject.Parent);
+            Assert.Equal(TreeLook.Of(built.SceneObject), TreeLook.Of(propeller.SceneObject));
+            Assert.Equal((false, false, null, null, null, null, ItemTypeID.Empty, 0f),
+                (propeller.IsOut, propeller.IsFlying, propeller.TargetCell, propeller.TargetItem, propeller.OnFinishedCallback, propeller.FinishedAction,
+                    propeller.CarryingItemTypeId, propeller.FlightDuration));
+            Assert.False(PowerUpAffectedCells.OwnerCells.ContainsKey(propeller));
+        }
+        // And they fly in the new level.
+        var again = game.LevelManager!.PropellerSystem!.CreatePropellerEffect(game.LevelManager.Board!.GetCell(0, 0)!, null, ItemTypeID.Empty)!;
+        Assert.Contains(again, new[] { plain, carrying });
+        Assert.True(again.IsFlying);
+        game.Host.Step(again.FlightDuration + 0.1f);
+        Assert.False(again.IsOut);
+        Assert.Equal(1, finished);
         var taken = new List<RocketEffect>();
         for (int i = 0; i < ready + 2; i++)
             taken.Add(Assert.IsType<RocketEffect>(next.GetPowerUpEffectInstance(ItemTypeID.Rocket)));
@@ -405,6 +430,80 @@ public class LevelManagerTests
         Assert.True(taken[0].upTransform.LocalPosition.Y > 0);
         game.Host.Step(1f);
         Assert.False(taken[0].IsOut);
+    }
+
+    // A cell as the level sees it: place, state, the three layers' items, the neighbours.
+    private static string CellLook(Cell cell)
+    {
+        var near = new List<Vector2Int>();
+        foreach (var neighbour in cell.AdjacentCells)
+            near.Add(neighbour.Coord);
+        return $"{cell.Coord} at={cell.WorldPosition} on={cell.IsActive} locks={cell.isLocked},{cell.persistentLocks} debug={cell.debugCircle != null} "
+            + $"items={cell.GetBottomLayerItem()?.ID},{cell.GetMainLayerItem()?.ID},{cell.GetUpperLayerItem()?.ID} near={string.Join(" ", near)}";
+    }
+
+    [Fact]
+    public void The_next_levels_board_takes_the_last_levels_plain_cells_back_as_new_ones()
+    {
+        // 3 x 3: grass at (0, 2), honey at (0, 0), no cell at (0, 1), a spawner at (1, 2).
+        const string First = """
+            {"mainBoardData": [[1, -1, 1], [2, 1, 2], [1, 2, 1]], "grassBoardData": [[200, 0, 0], [0, 0, 0], [0, 0, 0]],
+             "honeyBoardData": [[0, 0, 210], [0, 0, 0], [0, 0, 0]], "spawnerDatas": [{"coord": {"x": 1, "y": 2}}], "numberOfGemColors": 2}
+            """;
+        // 2 x 4, no cell at (0, 0), (0, 1) empty, a spawner at (1, 2) again: (1, 0) and (1, 1) lose their right
+        // neighbours, row 2 gains one above.
+        const string Second = """
+            {"mainBoardData": [[2, 1, 0, -1], [1, 2, 1, 2]], "spawnerDatas": [{"coord": {"x": 1, "y": 2}}], "numberOfGemColors": 2}
+            """;
+        using var game = new GameFixture();
+        var first = game.PlayLevel(First, fallingOff: true).Board!;
+        var old = first.CellList.ToDictionary(c => c.Coord);
+        Assert.NotNull(old[new Vector2Int(0, 2)].GetBottomLayerItem());
+        Assert.NotNull(old[new Vector2Int(0, 0)].GetUpperLayerItem());
+        // Left locked, marked, listened to.
+        var locked = old[new Vector2Int(1, 0)];
+        locked.Lock(isPersistentLock: true);
+        locked.SetDebug(new SceneObject("Marker").AddComponent<SpriteRenderer>());
+        int heard = 0;
+        locked.NewItem += _ => heard++;
+        locked.UpperLayerItemRemoved += () => heard++;
+
+        var board = game.PlayLevel(Second, number: 2, fallingOff: true).Board!;
+
+        using var fresh = new GameFixture();
+        var built = fresh.PlayLevel(Second, number: 2, fallingOff: true).Board!;
+        Assert.Equal(built.CellList.Select(CellLook), board.CellList.Select(CellLook));
+        // The plain places both levels have are the same cells; the spawner and the new places are made.
+        var spawner = new Vector2Int(1, 2);
+        Assert.IsType<Spawner>(board.GetCell(spawner));
+        Assert.All(board.CellList, c => Assert.Equal(c.Coord.y < 3 && c.Coord != spawner, old.TryGetValue(c.Coord, out var kept) && ReferenceEquals(kept, c)));
+
+        // The last level's listeners hear nothing of the new one.
+        int now = 0;
+        var cell = board.GetCell(1, 0)!;
+        cell.NewItem += _ => now++;
+        cell.UpperLayerItemRemoved += () => now++;
+        var gem = cell.GetMainLayerItem()!;
+        cell.SetItem(gem, BoardLayer.main);
+        cell.SetItemWithoutNotify(gem, BoardLayer.upper);
+        cell.RemoveItem(BoardLayer.upper);
+        Assert.Equal((0, 2), (heard, now));
+    }
+
+    [Fact]
+    public void A_new_game_takes_none_of_the_last_games_cells()
+    {
+        const string Big = """{"mainBoardData": [[1, 2, 1], [2, 1, 2], [1, 2, 1]], "numberOfGemColors": 2}""";
+        List<Cell> last;
+        using (var game = new GameFixture())
+        {
+            last = game.PlayLevel(Big, fallingOff: true).Board!.CellList;
+            // A smaller level leaves most of them given back.
+            game.PlayLevel("""{"mainBoardData": [[1]], "numberOfGemColors": 2}""", number: 2, fallingOff: true);
+        }
+        using var next = new GameFixture();
+        var board = next.PlayLevel(Big, fallingOff: true).Board!;
+        Assert.Empty(board.CellList.Intersect(last));
     }
 
     [Fact]

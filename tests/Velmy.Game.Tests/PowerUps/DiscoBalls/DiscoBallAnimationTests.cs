@@ -94,6 +94,26 @@ public class DiscoBallAnimationTests
         Assert.Equal("....\n....", BoardPicture.Draw(level.Board));
     }
 
+    // The activations' register outlives levels: one left in the middle of its catch must not hold its colour
+    // as taken, nor count as running, in the next level.
+    [Fact]
+    public void A_level_left_in_the_middle_of_a_catch_starts_the_next_with_no_activation()
+    {
+        using var game = new GameFixture();
+        game.PlayLevel(BoardPicture.Level(Checkers), fallingOff: true);
+        game.TapCell(4, 3);
+        game.Host.Step(0.5);
+        Assert.Equal(ItemTypeID.GreenGem, Running().ItemIDToCatch);
+
+        var level = game.PlayLevel(BoardPicture.Level(Checkers), number: 2, fallingOff: true);
+        Assert.False(DiscoBallAnimationMaster.AnyActive);
+        game.TapCell(4, 3);
+        Assert.Equal(ItemTypeID.GreenGem, Assert.Single(DiscoBallAnimationMaster.Instance.ActiveAnimations).ItemIDToCatch);
+        game.Settle();
+        Assert.Equal("B.B..\n.B.B.\nB.B.B\n.B.B.", BoardPicture.Draw(level.Board!));
+        Assert.False(DiscoBallAnimationMaster.AnyActive);
+    }
+
     [Fact]
     public void Gems_in_locked_or_covered_cells_are_not_caught()
     {
