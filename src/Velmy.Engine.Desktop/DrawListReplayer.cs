@@ -24,6 +24,12 @@ internal sealed class DrawListReplayer : IDisposable
     // Squares in a row below this stay triangles.
     private const int MinPointRun = 64;
 
+    // Quads drawn before the driver is handed what it has so far: a software rasteriser then fills the first
+    // of a frame's many particles while this thread still sets up the rest, rather than all of them after the last.
+    // Each hand-over makes the raster threads finish a pass over the screen: every 1,024 quads cost more than
+    // they gained, every 3,400 or 5,000 gained 1-1.5 ms on 10,000 particles.
+    private const int QuadsPerFlush = 4096;
+
     // Frames in flight: a buffer is written again only after the GPU is surely done with it.
     private const int BufferSets = 3;
 
@@ -595,6 +601,7 @@ internal sealed class DrawListReplayer : IDisposable
         bool blending = true;
         bool drawingPoints = false;
         uint program = shader.Id;
+        int quadsSinceFlush = 0;
         for (int s = 0; s < segmentCount; s++)
         {
             ref readonly var segment = ref segments[s];
@@ -658,6 +665,12 @@ internal sealed class DrawListReplayer : IDisposable
             else
                 Rlgl.DrawVertexArrayElements(segment.FirstIndex, segment.IndexCount, null);
             DrawCallsLastFrame++;
+            quadsSinceFlush += isPoints ? segment.IndexCount : segment.IndexCount / 6;
+            if (quadsSinceFlush >= QuadsPerFlush && s + 1 < segmentCount && pointCalls != null)
+            {
+                pointCalls.Flush();
+                quadsSinceFlush = 0;
+            }
         }
         if (clip != null)
             Rlgl.DisableScissorTest();
