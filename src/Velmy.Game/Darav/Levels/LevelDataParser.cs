@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 using Velmy.Game.Darav.Model;
 
@@ -197,8 +199,37 @@ public static class LevelDataParser
         }
     }
 
+    // Where a value sits in the file: name[index]member["key"][item], spelled out only for a fault, since a
+    // level start reads hundreds of values.
+    private readonly struct Where(string name, int index = -1, string? member = null, string? key = null, int item = -1)
+    {
+        public static implicit operator Where(string name) => new(name);
+
+        public Where Member(string text) => new(name, index, text, key, item);
+
+        public Where Key(string text) => new(name, index, member, text, item);
+
+        public Where Item(int at) => new(name, index, member, key, at);
+
+        public override string ToString()
+        {
+            var text = new System.Text.StringBuilder(name);
+            if (index >= 0)
+                text.Append(CultureInfo.InvariantCulture, $"[{index}]");
+            text.Append(member);
+            if (key != null)
+                text.Append(CultureInfo.InvariantCulture, $"[\"{key}\"]");
+            if (item >= 0)
+                text.Append(CultureInfo.InvariantCulture, $"[{item}]");
+            return text.ToString();
+        }
+    }
+
     private sealed class Reader(string fileName)
     {
+        // Room for any name the reader compares; a longer one is never one of them.
+        private const int NameRoom = 32;
+
         public LevelFileException Fail(string fault) => throw new LevelFileException(fileName, fault);
 
         public LevelData Read(JsonElement root)
@@ -206,12 +237,13 @@ public static class LevelDataParser
             if (root.ValueKind != JsonValueKind.Object)
                 Fail($"the file holds a JSON {Describe(root.ValueKind)}, not an object");
             var data = new LevelData();
+            Span<char> room = stackalloc char[NameRoom];
             foreach (var property in root.EnumerateObject())
             {
                 var value = property.Value;
                 if (value.ValueKind == JsonValueKind.Null)
                     continue;
-                switch (property.Name)
+                switch (NameOf(property, room))
                 {
                     case "levelGoals":
                         data.levelGoals = ReadIdCounts(value, "levelGoals");
@@ -257,14 +289,28 @@ public static class LevelDataParser
             return data;
         }
 
-        private int ReadInt(JsonElement value, string where)
+        // The property's name without making a string; an escaped or long one is read as a string.
+        private static ReadOnlySpan<char> NameOf(JsonProperty property, Span<char> room) =>
+            Unquoted(JsonMarshal.GetRawUtf8PropertyName(property), room, out int length) ? room[..length] : property.Name;
+
+        // The text of raw UTF-8 that holds no escapes, into room.
+        private static bool Unquoted(ReadOnlySpan<byte> raw, Span<char> room, out int length)
+        {
+            length = 0;
+            if (raw.Length > room.Length || raw.Contains((byte)'\\'))
+                return false;
+            length = Encoding.UTF8.GetChars(raw, room);
+            return true;
+        }
+
+        private int ReadInt(JsonElement value, Where where)
         {
             if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int result))
                 Fail($"{where} is {Show(value)}, expected a whole number");
             return value.GetInt32();
         }
 
-        private bool ReadBool(JsonElement value, string where)
+        private bool ReadBool(JsonElement value, Where where)
         {
             if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
                 Fail($"{where} is {Show(value)}, expected true or false");
@@ -272,7 +318,7 @@ public static class LevelDataParser
         }
 
         // Enumerations are written by member name or by number, as text or as a JSON number.
-        private T ReadEnum<T>(JsonElement value, string where) where T : struct, Enum
+        private T ReadEnum<T>(JsonElement value, Where where) where T : struct, Enum
         {
             if (value.ValueKind == JsonValueKind.Number)
             {
@@ -281,12 +327,17 @@ public static class LevelDataParser
                 Fail($"{where} is {Show(value)}, which is no {typeof(T).Name}");
             }
             if (value.ValueKind == JsonValueKind.String)
-                return ParseEnum<T>(value.GetString()!, where);
+            {
+                Span<char> room = stackalloc char[NameRoom];
+                var raw = JsonMarshal.GetRawUtf8Value(value);
+                // The raw text keeps its quotes.
+                return Unquoted(raw[1..^1], room, out int length) ? ParseEnum<T>(room[..length], where) : ParseEnum<T>(value.GetString()!, where);
+            }
             Fail($"{where} is {Show(value)}, expected a {typeof(T).Name} name or number");
             return default;
         }
 
-        private T ParseEnum<T>(string text, string where) where T : struct, Enum
+        private T ParseEnum<T>(ReadOnlySpan<char> text, Where where) where T : struct, Enum
         {
             // Enum.TryParse also takes comma lists and undefined numbers; neither names one member.
             if (!text.Contains(',') && Enum.TryParse<T>(text.Trim(), ignoreCase: true, out var parsed) && Enum.IsDefined(parsed))
@@ -295,29 +346,31 @@ public static class LevelDataParser
             return default;
         }
 
-        private Dictionary<ItemTypeID, int> ReadIdCounts(JsonElement value, string where)
+        private Dictionary<ItemTypeID, int> ReadIdCounts(JsonElement value, Where where)
         {
             if (value.ValueKind != JsonValueKind.Object)
                 Fail($"{where} is {Show(value)}, expected an object of item ids to counts");
             var result = new Dictionary<ItemTypeID, int>();
+            Span<char> room = stackalloc char[NameRoom];
             foreach (var entry in value.EnumerateObject())
             {
-                var id = ParseEnum<ItemTypeID>(entry.Name, where + " key");
-                int count = ReadInt(entry.Value, $"{where}[\"{entry.Name}\"]");
+                var id = ParseEnum<ItemTypeID>(NameOf(entry, room), where.Member(" key"));
+                if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out int count))
+                    count = ReadInt(entry.Value, where.Key(entry.Name));
                 // "RedGem" and "4" name the same goal; a file holding both adds them up.
                 result[id] = result.GetValueOrDefault(id) + count;
             }
             return result;
         }
 
-        private List<ItemTypeID> ReadIdList(JsonElement value, string where)
+        private List<ItemTypeID> ReadIdList(JsonElement value, Where where)
         {
             if (value.ValueKind != JsonValueKind.Array)
                 Fail($"{where} is {Show(value)}, expected an array of item ids");
             var result = new List<ItemTypeID>(value.GetArrayLength());
             int i = 0;
             foreach (var element in value.EnumerateArray())
-                result.Add(ReadEnum<ItemTypeID>(element, $"{where}[{i++}]"));
+                result.Add(ReadEnum<ItemTypeID>(element, where.Item(i++)));
             return result;
         }
 
@@ -325,11 +378,12 @@ public static class LevelDataParser
         {
             if (value.ValueKind != JsonValueKind.Array)
                 Fail($"spawnerDatas is {Show(value)}, expected an array");
-            var result = new List<SpawnerData>();
+            var result = new List<SpawnerData>(value.GetArrayLength());
+            Span<char> room = stackalloc char[NameRoom];
             int i = 0;
             foreach (var element in value.EnumerateArray())
             {
-                string where = $"spawnerDatas[{i++}]";
+                var where = new Where("spawnerDatas", i++);
                 if (element.ValueKind != JsonValueKind.Object)
                     Fail($"{where} is {Show(element)}, expected an object");
                 var spawner = new SpawnerData();
@@ -338,17 +392,17 @@ public static class LevelDataParser
                 {
                     if (property.Value.ValueKind == JsonValueKind.Null)
                         continue;
-                    switch (property.Name)
+                    switch (NameOf(property, room))
                     {
                         case "coord":
-                            spawner.coord = ReadCoord(property.Value, where + ".coord");
+                            spawner.coord = ReadCoord(property.Value, where);
                             hasCoord = true;
                             break;
                         case "itemsToSpawn":
-                            spawner.itemsToSpawn = ReadIdList(property.Value, where + ".itemsToSpawn");
+                            spawner.itemsToSpawn = ReadIdList(property.Value, where.Member(".itemsToSpawn"));
                             break;
                         case "initialSpawnOrder":
-                            spawner.initialSpawnOrder = ReadIdList(property.Value, where + ".initialSpawnOrder");
+                            spawner.initialSpawnOrder = ReadIdList(property.Value, where.Member(".initialSpawnOrder"));
                             break;
                     }
                 }
@@ -359,11 +413,11 @@ public static class LevelDataParser
             return result;
         }
 
-        private Vector2Int ReadCoord(JsonElement value, string where)
+        private Vector2Int ReadCoord(JsonElement value, Where spawner)
         {
-            if (value.ValueKind != JsonValueKind.Object || !value.TryGetProperty("x", out var x) || !value.TryGetProperty("y", out var y))
-                Fail($"{where} is {Show(value)}, expected {{\"x\": int, \"y\": int}}");
-            return new Vector2Int(ReadInt(value.GetProperty("x"), where + ".x"), ReadInt(value.GetProperty("y"), where + ".y"));
+            if (value.ValueKind != JsonValueKind.Object || !value.TryGetProperty("x"u8, out var x) || !value.TryGetProperty("y"u8, out var y))
+                Fail($"{spawner.Member(".coord")} is {Show(value)}, expected {{\"x\": int, \"y\": int}}");
+            return new Vector2Int(ReadInt(value.GetProperty("x"u8), spawner.Member(".coord.x")), ReadInt(value.GetProperty("y"u8), spawner.Member(".coord.y")));
         }
 
         private Dictionary<string, string[]> ReadExtraData(JsonElement value)
@@ -375,12 +429,13 @@ public static class LevelDataParser
             {
                 if (entry.Value.ValueKind == JsonValueKind.Null)
                     continue;
-                result[entry.Name] = ReadStrings(entry.Value, $"additionalItemsData[\"{entry.Name}\"]");
+                string key = entry.Name;
+                result[key] = ReadStrings(entry.Value, new Where("additionalItemsData").Key(key));
             }
             return result;
         }
 
-        private string[] ReadStrings(JsonElement value, string where)
+        private string[] ReadStrings(JsonElement value, Where where)
         {
             if (value.ValueKind != JsonValueKind.Array)
                 Fail($"{where} is {Show(value)}, expected an array of strings");
@@ -393,7 +448,7 @@ public static class LevelDataParser
                 {
                     JsonValueKind.String => element.GetString()!,
                     JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => element.GetRawText(),
-                    _ => throw Fail($"{where}[{i}] is {Show(element)}, expected a string"),
+                    _ => throw Fail($"{where.Item(i)} is {Show(element)}, expected a string"),
                 };
                 i++;
             }

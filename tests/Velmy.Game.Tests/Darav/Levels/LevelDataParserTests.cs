@@ -56,6 +56,13 @@ public class LevelDataParserTests
     public void Goal_keys_by_name_or_number_are_the_same_goal(string json) =>
         Assert.Equal(5, Parse(json).levelGoals![ItemTypeID.RedGem]);
 
+    [Fact]
+    public void Escaped_names_and_texts_read_as_plain_ones()
+    {
+        var data = Parse("""{"levelGoals": {"Red\u0047em": 5}, "main\u0042oardData": [[0]], "level\u0054ag": "SUPER\u0048ARD"}""");
+        Assert.Equal((5, 1, LevelTag.SUPERHARD), (data.levelGoals![ItemTypeID.RedGem], data.Width, data.levelTag));
+    }
+
     [Theory]
     [InlineData("{\"levelTag\": 3, \"mainBoardData\": [[0]]}", LevelTag.BONUS)]
     [InlineData("{\"levelTag\": \"3\", \"mainBoardData\": [[0]]}", LevelTag.BONUS)]
@@ -94,6 +101,14 @@ public class LevelDataParserTests
     [InlineData("{\"mainBoardData\": [[406]], \"additionalItemsData\": {\"(0, 0)\": [\"one\"]}}", "layer \"one\" is not a whole number")]
     [InlineData("{\"mainBoardData\": [[0]], \"curtainBoardData\": [[[\"2\", \"2\", \"1\"]]]}", "curtainBoardData at (0, 0): has 3 entries")]
     [InlineData("{\"mainBoardData\": [[0]], \"curtainBoardData\": [[[\"1\", \"1\", \"1\", \"0\"]]]}", "curtainBoardData at (0, 0): itemsToCollect 0 is not at least 1")]
+    // Each place in the file is named as written.
+    [InlineData("{\"mainBoardData\": [[0]], \"levelGoals\": {\"RedGem\": \"five\"}}", "levelGoals[\"RedGem\"] is \"five\", expected a whole number")]
+    [InlineData("{\"mainBoardData\": [[0]], \"spawnerDatas\": [{\"coord\": {\"x\": 0, \"y\": 0}}, {\"coord\": {\"x\": 0, \"y\": true}}]}", "spawnerDatas[1].coord.y is true, expected a whole number")]
+    [InlineData("{\"mainBoardData\": [[0]], \"spawnerDatas\": [{\"coord\": [0, 0]}]}", "spawnerDatas[0].coord is [0, 0], expected {\"x\": int, \"y\": int}")]
+    [InlineData("{\"mainBoardData\": [[0]], \"spawnerDatas\": [{\"coord\": {\"x\": 0, \"y\": 0}, \"initialSpawnOrder\": [1, \"Dragon\"]}]}", "spawnerDatas[0].initialSpawnOrder[1] \"Dragon\" is no ItemTypeID")]
+    [InlineData("{\"mainBoardData\": [[0]], \"additionalItemsData\": {\"(0, 0)\": [\"1\", {}]}}", "additionalItemsData[\"(0, 0)\"][1] is {}, expected a string")]
+    [InlineData("{\"mainBoardData\": [[0]], \"curtainBoardData\": [[[\"1\", null]]]}", "curtainBoardData column 0 row 0[1] is null, expected a string")]
+    [InlineData("{\"mainBoardData\": [[0]], \"levelTag\": \"VERYHARD\"}", "levelTag \"VERYHARD\" is no LevelTag")]
     public void A_malformed_file_is_refused_naming_the_file_and_the_fault(string json, string fault)
     {
         var e = Assert.Throws<LevelFileException>(() => Parse(json));
