@@ -1,4 +1,3 @@
-using Dapper;
 using Microsoft.Data.Sqlite;
 using Velmy.Backend.Storage;
 
@@ -22,9 +21,9 @@ public sealed class SqliteBackendStoreTests
 
         await using var connection = new SqliteConnection($"Data Source={path}");
         await connection.OpenAsync();
-        Assert.Equal(SqliteMigrations.LatestVersion, await connection.ExecuteScalarAsync<long>("PRAGMA user_version;"));
-        Assert.Equal("wal", await connection.ExecuteScalarAsync<string>("PRAGMA journal_mode;"));
-        Assert.Equal(1, await connection.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM accounts;"));
+        Assert.Equal(SqliteMigrations.LatestVersion, await connection.ScalarAsync<long>("PRAGMA user_version;"));
+        Assert.Equal("wal", await connection.ScalarAsync<string>("PRAGMA journal_mode;"));
+        Assert.Equal(1, await connection.ScalarAsync<long>("SELECT COUNT(*) FROM accounts;"));
     }
 
     [Fact]
@@ -35,7 +34,7 @@ public sealed class SqliteBackendStoreTests
         await using (var connection = new SqliteConnection($"Data Source={path}"))
         {
             await connection.OpenAsync();
-            await connection.ExecuteAsync($"CREATE TABLE future (x INTEGER); PRAGMA user_version = {SqliteMigrations.LatestVersion + 1};");
+            await connection.ExecuteAsync($"CREATE TABLE future (x INTEGER); PRAGMA user_version = {SqliteMigrations.LatestVersion + 1};", null, CancellationToken.None);
         }
 
         using var store = new SqliteBackendStore(path);
@@ -76,6 +75,29 @@ public sealed class SqliteBackendStoreTests
     }
 
     [Fact]
+    public async Task User_data_and_statistics_read_back_only_the_asked_keys_of_the_one_player_and_a_merge_sees_the_stored_value()
+    {
+        using var folder = new TempFolder();
+        using var store = new SqliteBackendStore(folder.File("backend.db"));
+        await store.MigrateAsync();
+        await store.LoginWithDeviceAsync("hash1", "model", true, new AccountIds("P1", "T1"), Now);
+        await store.LoginWithDeviceAsync("hash2", "model", true, new AccountIds("P2", "T2"), Now);
+        await store.UpdateUserDataAsync("P1", [new("a", "1", "Public"), new("b", "2", "Private"), new("c", "3", "Public")], Now);
+        await store.UpdateUserDataAsync("P2", [new("a", "other", "Public")], Now);
+        await store.UpdateUserDataAsync("P1", [new("a", "x", "Public", (stored, sent) => stored + "+" + sent)], Now.AddMinutes(1));
+        await store.UpdateStatisticsAsync("P1", [new("Level", 7), new("Stars", 2)], Now);
+        await store.UpdateStatisticsAsync("P1", [new("Level", 8)], Now);
+        await store.UpdateStatisticsAsync("P2", [new("Level", 1)], Now);
+
+        var read = await store.GetUserDataAsync("P1", ["a", "b", "missing"]);
+
+        Assert.Equal(["a", "b"], read.Keys.Order());
+        Assert.Equal(new StoredUserData("1+x", "Public", Now.AddMinutes(1)), read["a"]);
+        Assert.Equal(new StoredUserData("2", "Private", Now), read["b"]);
+        Assert.Equal(new Dictionary<string, int> { ["Level"] = 8, ["Stars"] = 2 }, await store.GetStatisticsAsync("P1"));
+    }
+
+    [Fact]
     public async Task Logging_in_clears_expired_sessions()
     {
         using var folder = new TempFolder();
@@ -102,8 +124,8 @@ public sealed class SqliteBackendStoreTests
         {
             await using var connection = await store.OpenAsync(CancellationToken.None);
             handles.Add(connection.Handle!);
-            Assert.Equal(1, await connection.ExecuteScalarAsync<long>("PRAGMA synchronous;"));
-            Assert.Equal(1, await connection.ExecuteScalarAsync<long>("PRAGMA foreign_keys;"));
+            Assert.Equal(1, await connection.ScalarAsync<long>("PRAGMA synchronous;"));
+            Assert.Equal(1, await connection.ScalarAsync<long>("PRAGMA foreign_keys;"));
         }
         // Reused, not reopened: the settings were kept, not made again.
         Assert.Single(handles.Distinct());

@@ -12,10 +12,10 @@ public static class Program
     //   tools/Velmy.Desktop.Benchmarks/run.sh --filter '*DiscoMerge*'   (two disco balls swapped, in the window)
     //   tools/Velmy.Desktop.Benchmarks/run.sh discos                   (what that moment allocates)
     //   tools/Velmy.Desktop.Benchmarks/run.sh breakdown [particles|sparks|level|empty] [FRAMES] [PNG]   (where a frame's time goes)
-    //   dotnet run -c Release --project tools/Velmy.Desktop.Benchmarks -- startup [cold|warm] [RUNS] [--game DLL]
-    //   dotnet run -c Release --project tools/Velmy.Desktop.Benchmarks -- hitches [SECONDS] [FILE] [--game DLL]
+    //   dotnet run -c Release --project tools/Velmy.Desktop.Benchmarks -- startup [cold|warm] [RUNS] [--game DLL|EXE]
+    //   dotnet run -c Release --project tools/Velmy.Desktop.Benchmarks -- hitches [SECONDS] [FILE] [--game DLL|EXE]
     // (start-up and hitches run the built executable, src/Velmy.Desktop/bin/Release/net10.0/Velmy.Desktop.dll,
-    // or the one given, such as a published build)
+    // or the one given, such as a published build's executable)
     public static int Main(string[] args)
     {
         string? game = null;

@@ -27,7 +27,9 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Starts the game with extra environment variables.</summary>
     public static GameProcess Start(string gameDll, IReadOnlyDictionary<string, string>? environment, params string[] arguments)
     {
-        var info = new ProcessStartInfo("dotnet")
+        // A natively compiled game is its own executable; an assembly runs on the installed runtime.
+        bool assembly = gameDll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var info = new ProcessStartInfo(assembly ? "dotnet" : gameDll)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -38,7 +40,8 @@ internal sealed class GameProcess : IDisposable
             foreach (var (name, value) in environment)
                 info.Environment[name] = value;
         }
-        info.ArgumentList.Add(gameDll);
+        if (assembly)
+            info.ArgumentList.Add(gameDll);
         foreach (var argument in arguments)
             info.ArgumentList.Add(argument);
 #pragma warning disable RS0030 // a tool outside the game: it times the game's process by the wall clock, from just before it starts

@@ -41,9 +41,6 @@ public sealed class BotPlayer
     public BotResult Play(int level, int seed)
     {
         int startFrame = host.Time.FrameCount;
-        // The headless output keeps every sound played; a long run of playouts starts each from an empty
-        // record, so the record's growth is not counted as the game's.
-        host.RecordedAudio.ClearRecord();
         var player = PlayerInventory.Instance?.PlayerData ?? throw new InvalidOperationException("The game has not started.");
         host.RunUntil(() => GameManager.Instance != null && !host.Scenes.IsLoadPending, LevelStartTimeout, "game manager ready");
         player.encryptedVisibleCurrentLevel = level;

@@ -25,6 +25,8 @@ public sealed class BotSession : IDisposable
         Host = host;
         // Nobody looks at the bot's frames.
         host.Rendering.Unseen = true;
+        // ...nor reads the sounds it played: the headless output's record of them is not the game's cost.
+        host.RecordedAudio.KeepsRecord = false;
         if (dataFolder == null)
         {
             ownedFolder = Path.Combine(Path.GetTempPath(), "velmy-levelbot", Guid.NewGuid().ToString("N"));

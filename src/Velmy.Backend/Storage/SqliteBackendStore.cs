@@ -1,5 +1,6 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
-using Dapper;
+using System.Text;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -51,28 +52,29 @@ public sealed class SqliteBackendStore : IBackendStore
         WriteAsync<DeviceLogin?>(async (connection, transaction) =>
         {
             long at = now.ToUnixTimeMilliseconds();
-            var found = await connection.QuerySingleOrDefaultAsync<AccountRow>(new CommandDefinition(
+            var found = await connection.QuerySingleOrDefaultAsync(
                 """
-                SELECT a.player_id AS PlayerId, a.title_player_id AS TitlePlayerId
+                SELECT a.player_id, a.title_player_id
                 FROM device_logins d JOIN accounts a ON a.player_id = d.player_id
                 WHERE d.device_hash = @deviceHash
-                """, new { deviceHash }, transaction, cancellationToken: cancellationToken));
-            if (found != null)
+                """, transaction, row => (AccountIds?)new AccountIds(row.GetString(0), row.GetString(1)), cancellationToken, ("@deviceHash", deviceHash));
+            if (found is { } ids)
             {
-                await connection.ExecuteAsync(new CommandDefinition(
+                await connection.ExecuteAsync(
                     """
                     UPDATE accounts SET last_login_at = @at WHERE player_id = @playerId;
                     UPDATE device_logins SET device_model = @deviceModel WHERE device_hash = @deviceHash;
-                    """, new { at, playerId = found.PlayerId, deviceModel, deviceHash }, transaction, cancellationToken: cancellationToken));
-                return new DeviceLogin(new AccountIds(found.PlayerId, found.TitlePlayerId), false);
+                    """, transaction, cancellationToken, ("@at", at), ("@playerId", ids.PlayerId), ("@deviceModel", deviceModel), ("@deviceHash", deviceHash));
+                return new DeviceLogin(ids, false);
             }
             if (!create)
                 return null;
-            await connection.ExecuteAsync(new CommandDefinition(
+            await connection.ExecuteAsync(
                 """
                 INSERT INTO accounts (player_id, title_player_id, created_at, last_login_at) VALUES (@playerId, @titlePlayerId, @at, @at);
                 INSERT INTO device_logins (device_hash, player_id, device_model) VALUES (@deviceHash, @playerId, @deviceModel);
-                """, new { playerId = newIds.PlayerId, titlePlayerId = newIds.TitlePlayerId, at, deviceHash, deviceModel }, transaction, cancellationToken: cancellationToken));
+                """, transaction, cancellationToken,
+                ("@playerId", newIds.PlayerId), ("@titlePlayerId", newIds.TitlePlayerId), ("@at", at), ("@deviceHash", deviceHash), ("@deviceModel", deviceModel));
             return new DeviceLogin(newIds, true);
         }, cancellationToken);
 
@@ -80,25 +82,25 @@ public sealed class SqliteBackendStore : IBackendStore
         WriteAsync(async (connection, transaction) =>
         {
             // Expired tickets go as new ones come; the index keeps this cheap.
-            await connection.ExecuteAsync(new CommandDefinition(
+            await connection.ExecuteAsync(
                 """
                 DELETE FROM sessions WHERE expires_at <= @now;
                 INSERT INTO sessions (ticket_hash, player_id, expires_at) VALUES (@ticketHash, @playerId, @expiresAt);
-                """, new { now = now.ToUnixTimeMilliseconds(), ticketHash, playerId, expiresAt = expiresAt.ToUnixTimeMilliseconds() },
-                transaction, cancellationToken: cancellationToken));
+                """, transaction, cancellationToken,
+                ("@now", now.ToUnixTimeMilliseconds()), ("@ticketHash", ticketHash), ("@playerId", playerId), ("@expiresAt", expiresAt.ToUnixTimeMilliseconds()));
             return true;
         }, cancellationToken);
 
     public async Task<StoredSession?> FindSessionAsync(string ticketHash, CancellationToken cancellationToken = default)
     {
         await using var connection = await OpenAsync(cancellationToken);
-        var row = await connection.QuerySingleOrDefaultAsync<SessionRow>(new CommandDefinition(
+        return await connection.QuerySingleOrDefaultAsync(
             """
-            SELECT s.player_id AS PlayerId, a.title_player_id AS TitlePlayerId, s.expires_at AS ExpiresAt
+            SELECT s.player_id, a.title_player_id, s.expires_at
             FROM sessions s JOIN accounts a ON a.player_id = s.player_id
             WHERE s.ticket_hash = @ticketHash
-            """, new { ticketHash }, cancellationToken: cancellationToken));
-        return row == null ? null : new StoredSession(new AccountIds(row.PlayerId, row.TitlePlayerId), DateTimeOffset.FromUnixTimeMilliseconds(row.ExpiresAt));
+            """, null, row => new StoredSession(new AccountIds(row.GetString(0), row.GetString(1)), DateTimeOffset.FromUnixTimeMilliseconds(row.GetInt64(2))),
+            cancellationToken, ("@ticketHash", ticketHash));
     }
 
     public async Task<IReadOnlyDictionary<string, StoredUserData>> GetUserDataAsync(string playerId, IReadOnlyCollection<string> keys, CancellationToken cancellationToken = default)
@@ -107,14 +109,23 @@ public sealed class SqliteBackendStore : IBackendStore
         if (keys.Count == 0)
             return result;
         await using var connection = await OpenAsync(cancellationToken);
-        // Dapper expands the list into one parameter per key.
-        var rows = await connection.QueryAsync<UserDataRow>(new CommandDefinition(
-            """
-            SELECT key AS Key, value AS Value, permission AS Permission, updated_at AS UpdatedAt
-            FROM user_data WHERE player_id = @playerId AND key IN @keys
-            """, new { playerId, keys }, cancellationToken: cancellationToken));
-        foreach (var row in rows)
-            result[row.Key] = new StoredUserData(row.Value, row.Permission, DateTimeOffset.FromUnixTimeMilliseconds(row.UpdatedAt));
+        // One parameter per key.
+        var parameters = new (string, object?)[keys.Count + 1];
+        parameters[0] = ("@playerId", playerId);
+        var names = new StringBuilder();
+        int i = 0;
+        foreach (string key in keys)
+        {
+            string name = "@key" + i.ToString(CultureInfo.InvariantCulture);
+            names.Append(i == 0 ? "" : ", ").Append(name);
+            parameters[++i] = (name, key);
+        }
+        var rows = await connection.QueryAsync(
+            $"SELECT key, value, permission, updated_at FROM user_data WHERE player_id = @playerId AND key IN ({names})",
+            null, row => (Key: row.GetString(0), Data: new StoredUserData(row.GetString(1), row.GetString(2), DateTimeOffset.FromUnixTimeMilliseconds(row.GetInt64(3)))),
+            cancellationToken, parameters);
+        foreach (var (key, data) in rows)
+            result[key] = data;
         return result;
     }
 
@@ -127,16 +138,17 @@ public sealed class SqliteBackendStore : IBackendStore
                 string value = write.Value;
                 if (write.Merge != null)
                 {
-                    string? stored = await connection.QuerySingleOrDefaultAsync<string>(new CommandDefinition(
+                    string? stored = await connection.QuerySingleOrDefaultAsync(
                         "SELECT value FROM user_data WHERE player_id = @playerId AND key = @key",
-                        new { playerId, key = write.Key }, transaction, cancellationToken: cancellationToken));
+                        transaction, row => row.GetString(0), cancellationToken, ("@playerId", playerId), ("@key", write.Key));
                     value = write.Merge(stored, write.Value);
                 }
-                await connection.ExecuteAsync(new CommandDefinition(
+                await connection.ExecuteAsync(
                     """
                     INSERT INTO user_data (player_id, key, value, permission, updated_at) VALUES (@playerId, @key, @value, @permission, @at)
                     ON CONFLICT (player_id, key) DO UPDATE SET value = excluded.value, permission = excluded.permission, updated_at = excluded.updated_at
-                    """, new { playerId, key = write.Key, value, permission = write.Permission, at }, transaction, cancellationToken: cancellationToken));
+                    """, transaction, cancellationToken,
+                    ("@playerId", playerId), ("@key", write.Key), ("@value", value), ("@permission", write.Permission), ("@at", at));
             }
             return true;
         }, cancellationToken);
@@ -147,11 +159,11 @@ public sealed class SqliteBackendStore : IBackendStore
             long at = now.ToUnixTimeMilliseconds();
             foreach (var (name, value) in values)
             {
-                await connection.ExecuteAsync(new CommandDefinition(
+                await connection.ExecuteAsync(
                     """
                     INSERT INTO statistics (player_id, name, value, updated_at) VALUES (@playerId, @name, @value, @at)
                     ON CONFLICT (player_id, name) DO UPDATE SET value = excluded.value, updated_at = excluded.updated_at
-                    """, new { playerId, name, value, at }, transaction, cancellationToken: cancellationToken));
+                    """, transaction, cancellationToken, ("@playerId", playerId), ("@name", name), ("@value", value), ("@at", at));
             }
             return true;
         }, cancellationToken);
@@ -159,12 +171,12 @@ public sealed class SqliteBackendStore : IBackendStore
     public async Task<IReadOnlyDictionary<string, int>> GetStatisticsAsync(string playerId, CancellationToken cancellationToken = default)
     {
         await using var connection = await OpenAsync(cancellationToken);
-        var rows = await connection.QueryAsync<StatisticRow>(new CommandDefinition(
-            "SELECT name AS Name, value AS Value FROM statistics WHERE player_id = @playerId",
-            new { playerId }, cancellationToken: cancellationToken));
+        var rows = await connection.QueryAsync(
+            "SELECT name, value FROM statistics WHERE player_id = @playerId",
+            null, row => (Name: row.GetString(0), Value: row.GetInt64(1)), cancellationToken, ("@playerId", playerId));
         var result = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var row in rows)
-            result[row.Name] = (int)row.Value;
+        foreach (var (name, value) in rows)
+            result[name] = (int)value;
         return result;
     }
 
@@ -186,7 +198,7 @@ public sealed class SqliteBackendStore : IBackendStore
             var handle = connection.Handle!;
             if (!configured.TryGetValue(handle, out _))
             {
-                await connection.ExecuteAsync(new CommandDefinition("PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON;", cancellationToken: cancellationToken));
+                await connection.ExecuteAsync("PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON;", null, cancellationToken);
                 configured.AddOrUpdate(handle, configured);
             }
             return connection;
@@ -214,39 +226,5 @@ public sealed class SqliteBackendStore : IBackendStore
         {
             writeLock.Release();
         }
-    }
-
-    private sealed class AccountRow
-    {
-        public string PlayerId { get; set; } = "";
-
-        public string TitlePlayerId { get; set; } = "";
-    }
-
-    private sealed class SessionRow
-    {
-        public string PlayerId { get; set; } = "";
-
-        public string TitlePlayerId { get; set; } = "";
-
-        public long ExpiresAt { get; set; }
-    }
-
-    private sealed class UserDataRow
-    {
-        public string Key { get; set; } = "";
-
-        public string Value { get; set; } = "";
-
-        public string Permission { get; set; } = "";
-
-        public long UpdatedAt { get; set; }
-    }
-
-    private sealed class StatisticRow
-    {
-        public string Name { get; set; } = "";
-
-        public long Value { get; set; }
     }
 }

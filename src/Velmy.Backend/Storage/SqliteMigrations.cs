@@ -1,4 +1,3 @@
-using Dapper;
 using Microsoft.Data.Sqlite;
 
 namespace Velmy.Backend.Storage;
@@ -50,16 +49,16 @@ internal static class SqliteMigrations
     public static async Task RunAsync(SqliteConnection connection, CancellationToken cancellationToken)
     {
         // Must run outside a transaction; the mode stays with the database file.
-        await connection.ExecuteAsync(new CommandDefinition("PRAGMA journal_mode=WAL;", cancellationToken: cancellationToken));
-        long version = await connection.ExecuteScalarAsync<long>(new CommandDefinition("PRAGMA user_version;", cancellationToken: cancellationToken));
+        await connection.ExecuteAsync("PRAGMA journal_mode=WAL;", null, cancellationToken);
+        long version = await connection.ScalarAsync<long>("PRAGMA user_version;", null, cancellationToken);
         if (version > Steps.Length)
             throw new InvalidOperationException($"The database has schema version {version}; this server knows versions up to {Steps.Length}.");
         for (long step = version; step < Steps.Length; step++)
         {
             await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellationToken);
-            await connection.ExecuteAsync(new CommandDefinition(Steps[step], transaction: transaction, cancellationToken: cancellationToken));
+            await connection.ExecuteAsync(Steps[step], transaction, cancellationToken);
             // A pragma takes no parameters; the number comes from this list, not from outside.
-            await connection.ExecuteAsync(new CommandDefinition($"PRAGMA user_version = {step + 1};", transaction: transaction, cancellationToken: cancellationToken));
+            await connection.ExecuteAsync($"PRAGMA user_version = {step + 1};", transaction, cancellationToken);
             await transaction.CommitAsync(cancellationToken);
         }
     }

@@ -7,13 +7,17 @@ namespace Velmy.Engine;
 public sealed class RecordingAudioOutput(TimeState time) : IAudioOutput
 {
     private readonly List<PlayedSound> played = [];
-    private readonly Dictionary<int, (string key, float endTime, bool loop)> live = [];
+    // Room for the sounds a busy moment plays at once, so a run of play does not grow it.
+    private readonly Dictionary<int, (string key, float endTime, bool loop)> live = new(64);
     private int nextId;
 
     public AudioClipRegistry Clips { get; } = new();
 
     /// <summary>Every play request in order.</summary>
     public IReadOnlyList<PlayedSound> Played => played;
+
+    /// <summary>False: play requests are not remembered (a tool that never reads them, and would see the record grow).</summary>
+    public bool KeepsRecord { get; set; } = true;
 
     /// <summary>Music requests in order, as "play:key" and "stop".</summary>
     public List<string> MusicLog { get; } = [];
@@ -45,7 +49,8 @@ public sealed class RecordingAudioOutput(TimeState time) : IAudioOutput
     {
         if (ClipsMuted)
             return default;
-        played.Add(new PlayedSound(key, volume, pitch, priority, loop, time.FrameCount));
+        if (KeepsRecord)
+            played.Add(new PlayedSound(key, volume, pitch, priority, loop, time.FrameCount));
         float length = Clips.TryGet(key, out var clip) ? clip.LengthSeconds / Math.Max(pitch, 0.01f) : 0.25f;
         var handle = new SoundHandle(++nextId);
         live[handle.Id] = (key, time.RealtimeSinceStartup + length, loop);

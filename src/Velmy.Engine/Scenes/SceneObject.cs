@@ -300,7 +300,7 @@ public class SceneObject
         if (parent != null)
         {
             UnlistClean();
-            parent.children.Remove(this);
+            parent.RemoveChild(this);
             parent.OnChildrenChanged();
         }
         else
@@ -363,6 +363,19 @@ public class SceneObject
                 return c;
         }
         return null;
+    }
+
+    // By reference from the end: a pool's park holds many children, and the one taken back is the one parked last.
+    private void RemoveChild(SceneObject child)
+    {
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(children[i], child))
+            {
+                children.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     internal void MoveToScene(Scene scene)
@@ -559,7 +572,7 @@ public class SceneObject
         if (parent != null)
         {
             UnlistClean();
-            parent.children.Remove(this);
+            parent.RemoveChild(this);
             parent.OnChildrenChanged();
         }
         else

@@ -3,6 +3,7 @@ using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Platform;
@@ -14,9 +15,10 @@ namespace Velmy.Game.App;
 /// <summary>
 /// Readers for the settings files under content/Config, made at build time so the start-up compiles none.
 /// The loader's own options (comments, trailing commas, unknown members refused, enums as text) still apply:
-/// a file reads to the same record, and a broken one fails at the same place. The inventory and power-up
-/// settings stay with reflection: their records pair init members with same-named computed ones (price and
-/// Price), which the generated readers cannot bind.
+/// a file reads to the same record, and a broken one fails at the same place. A natively compiled game needs
+/// them for every record whose lists hold value types (the reflection reader cannot make those converters
+/// there). The generated readers bind init members like constructor parameters, ignoring case: a member that
+/// has a same-named computed twin (price and Price) is settable instead.
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(AudioSettings))]
@@ -29,4 +31,10 @@ namespace Velmy.Game.App;
 [JsonSerializable(typeof(PowerUpEffectRepository))]
 [JsonSerializable(typeof(StoryConfig))]
 [JsonSerializable(typeof(TutorialsConfig))]
+[JsonSerializable(typeof(TutorialSO))]
+[JsonSerializable(typeof(WeeklyOffersConfig))]
+[JsonSerializable(typeof(EndlessTreasureConfig))]
+[JsonSerializable(typeof(HikeDealController))]
+[JsonSerializable(typeof(PlayerInventoryConfig))]
+[JsonSerializable(typeof(PowerUpsConfig))]
 public sealed partial class ContentRecordsJson : JsonSerializerContext;

@@ -19,10 +19,9 @@ public static class GeneratedSerialization
     }
 
     /// <summary>
-    /// Reads, once on the thread pool while the window opens, the settings that have no generated reader (the
-    /// inventory's and the power-ups'): their reflection readers, and the accessors those compile on their first
-    /// read, are made there, and the loading screen's own read takes none of that work on its frame (some 30 ms).
-    /// The store's settings too: their generated readers are still set up on the first read (some 5 ms).
+    /// Reads, once on the thread pool while the window opens, the inventory's and the store's settings: their
+    /// readers are set up on the first read (some milliseconds each), and the loading screen's own read takes
+    /// none of that work on its frame.
     /// What is read here is dropped; a broken file fails again where the game reads it, with the same message.
     /// </summary>
     public static Task PrepareReaders(ITextResources resources) => Task.Run(() =>

@@ -256,6 +256,7 @@ public sealed class Init : Behaviour, IStartupRetry
     private IEnumerator MakeLevelPartsAhead()
     {
         PowerUpStatics.ReserveAhead();
+        BoardVFXController.MakeAhead();
         while (ParticlesManager.MakeAhead())
             yield return null;
         yield return null;

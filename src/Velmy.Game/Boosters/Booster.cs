@@ -19,8 +19,10 @@ namespace Velmy.Game.Boosters;
 [JsonDerivedType(typeof(Shuffle), nameof(Shuffle))]
 public abstract record Booster : IConsumable
 {
+    // The members with a computed twin of the same name are settable rather than init, for the settings'
+    // generated reader (see ContentRecordsJson).
     // The inventory id: damageCell (hammer), damageRow (arrow), damageCollumn (cannon), shuffle.
-    public ConsumableID consumableID { get; init; }
+    public ConsumableID consumableID { get; set; }
 
     // Sprite key of the icon on the bar, in the info overlay and in the shop.
     public string uiSprite { get; init; } = "";
@@ -29,16 +31,16 @@ public abstract record Booster : IConsumable
     public string displayName { get; init; } = "";
 
     // Text in the info overlay and in the shop window.
-    public string description { get; init; } = "";
+    public string description { get; set; } = "";
 
     // A sound key kept with the asset; no booster logic reads it.
     public string sfxKey { get; init; } = "";
 
     // Coins for one pack in the shop.
-    public int price { get; init; }
+    public int price { get; set; }
 
     // Boosters granted by one purchase.
-    public int countInPack { get; init; }
+    public int countInPack { get; set; }
 
     // The visible level at which the booster unlocks.
     public int requiredLevel { get; init; }

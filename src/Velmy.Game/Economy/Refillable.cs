@@ -11,8 +11,10 @@ public sealed class Refillable
     // The consumable that refills.
     public ConsumableID ConsumableID { get; init; }
 
+    // The members with a computed twin of the same name are settable rather than init, for the settings'
+    // generated reader (see ContentRecordsJson).
     // Refills up to this count without a season pass.
-    public int maxAmount { get; init; }
+    public int maxAmount { get; set; }
 
     // Refills up to this count while the premium season pass is unlocked (with handleSeasonPass).
     public int maxAmountSeasonPass { get; init; }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 
@@ -6,8 +7,10 @@ namespace Velmy.Game.PowerUps;
 // One pre-level power-up the menus sell and the inventory unlocks.
 public sealed record PowerUpData : IConsumable
 {
+    // The members with a computed twin of the same name are settable rather than init, for the settings'
+    // generated reader (see ContentRecordsJson).
     // The power-up's consumable.
-    public ConsumableID consumableID { get; init; }
+    public ConsumableID consumableID { get; set; }
 
     // The power-up's item kind.
     public ItemTypeID powerUp { get; init; }
@@ -17,23 +20,29 @@ public sealed record PowerUpData : IConsumable
 
     public string displayName { get; init; } = "";
 
-    public string description { get; init; } = "";
+    public string description { get; set; } = "";
 
     // Coins for one pack.
-    public int price { get; init; }
+    public int price { get; set; }
 
     // Power-ups in one pack.
-    public int countInPack { get; init; }
+    public int countInPack { get; set; }
 
+    [JsonIgnore]
     public ConsumableID ConsumableID => consumableID;
 
+    [JsonIgnore]
     public int Price => price;
 
+    [JsonIgnore]
     public int CountInPack => countInPack;
 
+    [JsonIgnore]
     public Sprite Sprite => GameHost.Current.Sprites.Get(icon);
 
+    [JsonIgnore]
     public string Description => description;
 
+    [JsonIgnore]
     public string DisplayText => displayName;
 }

@@ -30,6 +30,7 @@ public static class PowerUpStatics
     private const int RocketsAhead = 32;
     private const int BombsAhead = 24;
     private const int PropellersAhead = 16;
+    private const int MergesAhead = 2;
 
     // The spent-pattern pools' spares, made while the game loads; a fresh game's pools start empty.
     public static void ReserveAhead()
@@ -38,6 +39,14 @@ public static class PowerUpStatics
         BombDestroyer.Reserve(BombsAhead);
         PropellerDestroyer.Reserve(PropellersAhead);
         DiscoBallAnimation.Reserve();
+        // A merge runs from its swap to its blast; the next swap may start another before it ends.
+        BombMerge.Reserve(MergesAhead);
+        DiscoBallMerge.Reserve(MergesAhead);
+        PropellerMerge.Reserve(MergesAhead);
+        RocketMerge.Reserve(MergesAhead);
+        DiscoBallWithDiscoBallAnimation.Reserve(MergesAhead);
+        DummyRocket.MakeAhead();
+        DummyPropeller.MakeAhead();
         // Each running destroyer reserves its cells in a list of its own.
         PowerUpAffectedCells.Reserve(RocketsAhead + BombsAhead + PropellersAhead);
     }

@@ -24,4 +24,18 @@ public sealed class RecordingAudioOutputTests
         Assert.Equal("menu", audio.CurrentMusic);
         Assert.Equal(["play:menu"], audio.MusicLog);
     }
+
+    // A tool that reads no record still plays: handles live and end as before, only the record stays empty.
+    [Fact]
+    public void Without_a_record_sounds_still_play_and_end()
+    {
+        using var host = new HeadlessHost();
+        var audio = host.RecordedAudio;
+        audio.KeepsRecord = false;
+        var click = audio.Play("UI_BUTTON_CLICK");
+        Assert.True(audio.IsPlaying(click));
+        Assert.Empty(audio.Played);
+        host.StepFrames(30);
+        Assert.False(audio.IsPlaying(click));
+    }
 }

@@ -6,6 +6,7 @@ using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Platform;
@@ -33,6 +34,8 @@ public sealed class ContentRecordsJsonTests
         { "PowerUpEffectRepository", typeof(PowerUpEffectRepository) },
         { "StoryConfig", typeof(StoryConfig) },
         { "Tutorials", typeof(TutorialsConfig) },
+        { "PlayerInventoryConfig", typeof(PlayerInventoryConfig) },
+        { "PowerUpsConfig", typeof(PowerUpsConfig) },
     };
 
     [Theory]

@@ -24,6 +24,8 @@ public sealed class Swap
     {
         this.board = board;
         audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
+        // Made with the level, not at its first swap.
+        _ = ScratchFor(board);
     }
 
     public Board Board => board;
@@ -69,13 +71,19 @@ public sealed class Swap
     /// <summary>The kept validator for boards of this size, having read this board, until <see cref="EmptyScratch"/>.</summary>
     public static SwapValidator FillScratch(Board board)
     {
+        var scratch = ScratchFor(board);
+        scratch.Read(board);
+        return scratch;
+    }
+
+    private static SwapValidator ScratchFor(Board board)
+    {
         var size = (board.Width, board.Height);
         if (!Scratches.TryGetValue(size, out var scratch))
         {
             scratch = new SwapValidator(board.Width, board.Height);
             Scratches[size] = scratch;
         }
-        scratch.Read(board);
         return scratch;
     }
 

@@ -14,7 +14,10 @@ public sealed class BoardVFXController
 
     private readonly float flashDuration;
     private readonly IGridVisualCreator board;
-    private readonly List<FlashInstance> activeInstances = [];
+    // Flashes made while loading: power-ups made one after another flash together.
+    private const int FlashesAhead = 8;
+
+    private readonly List<FlashInstance> activeInstances = new(FlashesAhead);
 
     public BoardVFXController(float flashDuration, IGridVisualCreator board)
     {
@@ -23,6 +26,8 @@ public sealed class BoardVFXController
     }
 
     internal static int SpareCount => Spares.CountInactive;
+
+    public static void MakeAhead() => Spares.Reserve(FlashesAhead);
 
     internal static void Reset() => Spares.Clear();
 
@@ -53,7 +58,8 @@ public sealed class BoardVFXController
 
     public sealed class FlashInstance
     {
-        private readonly List<CellVisual> cellVisuals = [];
+        // Room for a power-up's shape with the threes added to it.
+        private readonly List<CellVisual> cellVisuals = new(16);
         private readonly MaterialPropertyBlock mpb = new();
         private Sequence tween;
         private float value;

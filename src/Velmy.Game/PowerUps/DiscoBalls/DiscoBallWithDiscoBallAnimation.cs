@@ -82,6 +82,13 @@ public sealed class DiscoBallWithDiscoBallAnimation
         activeAnimationsCount = 0;
     }
 
+    // Made while loading, so a level's first pair of disco balls makes none in play.
+    internal static void Reserve(int count)
+    {
+        while (spares.Count < count)
+            spares.Push(new DiscoBallWithDiscoBallAnimation());
+    }
+
     public void StartAnimation()
     {
         activeAnimationsCount++;

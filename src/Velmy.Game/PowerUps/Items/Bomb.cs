@@ -14,7 +14,10 @@ public sealed class Bomb : PowerUp
     private const float FinishedNoticeDelay = 0.05f;
 
     public BombDestroyer.DestroySize destroySize = BombDestroyer.DestroySize.Small;
-    private Action? feedback;
+    // Made with the item, which the pools make while loading, not at its first trigger in play.
+    private readonly Action feedback;
+
+    public Bomb() => feedback = PlayTriggeredFeedback;
 
     public override void OnGetFromPool(Swap? swap, Board? mainBoard)
     {
@@ -33,7 +36,7 @@ public sealed class Bomb : PowerUp
 
     public override IDestroyPattern GetDestroyPattern() => BombDestroyer.Get(MainBoard!, destroySize);
 
-    public override Action GetTriggeredSfxAndHapticsFeedback() => feedback ??= PlayTriggeredFeedback;
+    public override Action GetTriggeredSfxAndHapticsFeedback() => feedback;
 
     protected override void OnTriggered()
     {

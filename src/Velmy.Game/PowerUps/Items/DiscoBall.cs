@@ -15,7 +15,10 @@ public sealed class DiscoBall : PowerUp
 
     public SpriteRenderer? rotatingBall;
     public ParticleSystem? spawnParticles;
-    private Action? feedback;
+    // Made with the item, which the pools make while loading, not at its first trigger in play.
+    private readonly Action feedback;
+
+    public DiscoBall() => feedback = PlayTriggeredFeedback;
 
     public override void OnGetFromPool(Swap? swap, Board? mainBoard)
     {
@@ -46,7 +49,7 @@ public sealed class DiscoBall : PowerUp
 
     public override IDestroyPattern GetDestroyPattern() => EmptyPattern.Instance;
 
-    public override Action GetTriggeredSfxAndHapticsFeedback() => feedback ??= PlayTriggeredFeedback;
+    public override Action GetTriggeredSfxAndHapticsFeedback() => feedback;
 
     protected override void OnTriggered()
     {

@@ -15,7 +15,6 @@ public abstract class PowerUp : Item, IPointerClickResponse, IDamageConsumer, II
 
     protected bool isTriggered;
     public ParticleSystem? discoBallVfx;
-    private Action? onSwapArrived;
 
     // Raised on every trigger; the end-of-level animation listens.
     public static event Action<PowerUp>? PowerUpTriggered;
@@ -31,8 +30,11 @@ public abstract class PowerUp : Item, IPointerClickResponse, IDamageConsumer, II
 
     public int Health => 1;
 
+    // Made with the item (while loading) rather than at its first swap.
+    protected PowerUp() => SwapArrived = () => Trigger(false);
+
     // What a swap's move runs when the power-up arrives in its new cell: it goes off there.
-    public Action SwapArrived => onSwapArrived ??= () => Trigger(false);
+    public Action SwapArrived { get; }
 
     internal static void ResetEvents() => PowerUpTriggered = null;
 

@@ -15,7 +15,10 @@ public sealed class Propeller : PowerUp
 
     private PropellerSystem? propellerSystem;
     private bool destroyPatternEnabled = true;
-    private Action? feedback;
+    // Made with the item, which the pools make while loading, not at its first trigger in play.
+    private readonly Action feedback;
+
+    public Propeller() => feedback = PlayTriggeredFeedback;
 
     public bool DestroyPatternEnabled => destroyPatternEnabled;
 
@@ -44,7 +47,7 @@ public sealed class Propeller : PowerUp
 
     public override IDestroyPattern GetDestroyPattern() => PropellerDestroyer.Get(propellerSystem);
 
-    public override Action GetTriggeredSfxAndHapticsFeedback() => feedback ??= PlayTriggeredFeedback;
+    public override Action GetTriggeredSfxAndHapticsFeedback() => feedback;
 
     protected override void OnTriggered()
     {

@@ -19,7 +19,10 @@ public sealed class Rocket : PowerUp
     public ParticleSystem? rocketSpawnVertical;
     public ParticleSystem? rocketSpawnHorizontal;
     private PowerUpFactory? powerUpFactory;
-    private Action? feedback;
+    // Made with the item, which the pools make while loading, not at its first trigger in play.
+    private readonly Action feedback;
+
+    public Rocket() => feedback = PlayTriggeredFeedback;
 
     public override void OnGetFromPool(Swap? swap, Board? mainBoard)
     {
@@ -64,7 +67,7 @@ public sealed class Rocket : PowerUp
 
     public override IDestroyPattern GetDestroyPattern() => RocketDestroyer.Get(MainBoard!, orientation, -1f);
 
-    public override Action GetTriggeredSfxAndHapticsFeedback() => feedback ??= PlayTriggeredFeedback;
+    public override Action GetTriggeredSfxAndHapticsFeedback() => feedback;
 
     protected override void OnTriggered()
     {

@@ -39,6 +39,13 @@ public sealed class BombMerge(Board board)
 
     internal static void ResetPool() => spares.Clear();
 
+    // Made while loading, so a level's merges of this kind make none in play.
+    internal static void Reserve(int count)
+    {
+        while (spares.Count < count)
+            spares.Push(new Run());
+    }
+
     // Reused afterwards, by later levels' merges too.
     private sealed class Run
     {

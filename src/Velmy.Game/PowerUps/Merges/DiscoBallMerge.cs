@@ -52,6 +52,13 @@ public sealed class DiscoBallMerge(SpawnSystem spawnSystem, Board mainBoard)
 
     internal static void ResetPool() => spares.Clear();
 
+    // Made while loading, so a level's merges of this kind make none in play.
+    internal static void Reserve(int count)
+    {
+        while (spares.Count < count)
+            spares.Push(new Run());
+    }
+
     // One disco ball with a power-up, from the slide to the activation; reused afterwards, by later levels'
     // merges too.
     private sealed class Run

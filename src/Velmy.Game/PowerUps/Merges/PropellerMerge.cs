@@ -35,6 +35,15 @@ public sealed class PropellerMerge(PropellerSystem propellerSystem, PowerUpFacto
         carrySpares.Clear();
     }
 
+    // Made while loading, so a level's propeller merges make none in play.
+    internal static void Reserve(int count)
+    {
+        while (pairSpares.Count < count)
+            pairSpares.Push(new PairRun());
+        while (carrySpares.Count < count)
+            carrySpares.Push(new CarryRun());
+    }
+
     private void PropellerAndPropellerMerge(Cell draggedCell, Cell otherCell)
     {
         var dragged = (Propeller)draggedCell.mainLayerItem!;

@@ -47,6 +47,13 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
 
     internal static void ResetPool() => spares.Clear();
 
+    // Made while loading, so a level's merges of this kind make none in play.
+    internal static void Reserve(int count)
+    {
+        while (spares.Count < count)
+            spares.Push(new Run());
+    }
+
     // Rows centre y - span / 2 to y + span / 2 across the board, then the columns likewise.
     private void FillCrossArea(List<Cell> area, Cell centerCell, int span)
     {

@@ -8,4 +8,7 @@ public sealed class DummyPropeller : IIdentifiable
     private static readonly DamageSourceRing<DummyPropeller> ring = new(64);
 
     public static DummyPropeller Next() => ring.Next();
+
+    // Makes the ring while loading rather than at the first use in play.
+    internal static void MakeAhead() => _ = ring;
 }

@@ -8,4 +8,7 @@ public sealed class DummyRocket : IIdentifiable
     private static readonly DamageSourceRing<DummyRocket> ring = new(128);
 
     public static DummyRocket Next() => ring.Next();
+
+    // Makes the ring while loading rather than at the first use in play.
+    internal static void MakeAhead() => _ = ring;
 }
