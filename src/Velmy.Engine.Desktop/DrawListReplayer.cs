@@ -27,7 +27,9 @@ internal sealed class DrawListReplayer : IDisposable
     // Quads drawn before the driver is handed what it has so far: a software rasteriser then fills the first
     // of a frame's many particles while this thread still sets up the rest, rather than all of them after the last.
     // Each hand-over makes the raster threads finish a pass over the screen: every 1,024 quads cost more than
-    // they gained, every 3,400 or 5,000 gained 1-1.5 ms on 10,000 particles.
+    // they gained, every 3,400 or 5,000 gained 1-1.5 ms on 10,000 particles. The first comes sooner, so the
+    // raster threads start sooner (0.4-0.7 ms more).
+    private const int QuadsBeforeFirstFlush = 1024;
     private const int QuadsPerFlush = 4096;
 
     // Frames in flight: a buffer is written again only after the GPU is surely done with it.
@@ -602,6 +604,7 @@ internal sealed class DrawListReplayer : IDisposable
         bool drawingPoints = false;
         uint program = shader.Id;
         int quadsSinceFlush = 0;
+        int flushAt = QuadsBeforeFirstFlush;
         for (int s = 0; s < segmentCount; s++)
         {
             ref readonly var segment = ref segments[s];
@@ -666,10 +669,11 @@ internal sealed class DrawListReplayer : IDisposable
                 Rlgl.DrawVertexArrayElements(segment.FirstIndex, segment.IndexCount, null);
             DrawCallsLastFrame++;
             quadsSinceFlush += isPoints ? segment.IndexCount : segment.IndexCount / 6;
-            if (quadsSinceFlush >= QuadsPerFlush && s + 1 < segmentCount && pointCalls != null)
+            if (quadsSinceFlush >= flushAt && s + 1 < segmentCount && pointCalls != null)
             {
                 pointCalls.Flush();
                 quadsSinceFlush = 0;
+                flushAt = QuadsPerFlush;
             }
         }
         if (clip != null)

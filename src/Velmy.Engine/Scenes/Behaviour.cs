@@ -16,16 +16,42 @@ public abstract class Behaviour : Component
     private bool enabled = true;
     internal bool Awoken;
     internal bool Started;
-    // Set by a behaviour whose Update would do nothing until its own state changes: the pass skips the
-    // call but keeps its place, so the order of updates stays the same.
-    internal bool UpdateResting;
-    // The same for LateUpdate, set by a behaviour whose LateUpdate waits for the frames to be looked at;
-    // cleared when it is enabled and when the frames are looked at again.
-    internal bool LateUpdateResting;
+    private bool updateResting;
+    private bool lateUpdateResting;
     internal bool IsEnabledCallbackDone;
     internal int UpdateSlot = -1;
     internal int LateUpdateSlot = -1;
     internal int StartSlot = -1;
+
+    // Set by a behaviour whose Update would do nothing until its own state changes: the pass skips the
+    // call but keeps its place, so the order of updates stays the same. The pass reads it from its own list.
+    internal bool UpdateResting
+    {
+        get => updateResting;
+        set
+        {
+            if (updateResting == value)
+                return;
+            updateResting = value;
+            if (UpdateSlot >= 0)
+                SceneObject.Host.Behaviours.Refresh(this);
+        }
+    }
+
+    // The same for LateUpdate, set by a behaviour whose LateUpdate waits for the frames to be looked at;
+    // cleared when it is enabled and when the frames are looked at again.
+    internal bool LateUpdateResting
+    {
+        get => lateUpdateResting;
+        set
+        {
+            if (lateUpdateResting == value)
+                return;
+            lateUpdateResting = value;
+            if (LateUpdateSlot >= 0)
+                SceneObject.Host.Behaviours.Refresh(this);
+        }
+    }
     internal List<Routine>? OwnedRoutines;
     internal readonly bool HasUpdate;
     internal readonly bool HasLateUpdate;

@@ -11,6 +11,10 @@ public sealed class BehaviourRegistry
     private readonly SlotList lateUpdates = new(SlotKind.LateUpdate);
     private readonly SlotList starts = new(SlotKind.Start);
 
+    // The behaviour a pass is calling and its slot, so a fault resumes after it.
+    private Behaviour? running;
+    private int runningSlot;
+
     /// <summary>Behaviours that are active and enabled and have an Update.</summary>
     public int UpdateCount => updates.Live;
 
@@ -52,6 +56,7 @@ public sealed class BehaviourRegistry
                     continue;
                 starts.Remove(b);
                 b.Started = true;
+                Refresh(b);
                 Guard(b, "Start", static x => x.InvokeStart());
             }
             starts.Compact();
@@ -59,6 +64,13 @@ public sealed class BehaviourRegistry
     }
 
     internal void RunUpdates() => RunPass(updates, late: false);
+
+    /// <summary>A behaviour's started or resting state changed: its slots say again whether a pass calls it.</summary>
+    internal void Refresh(Behaviour b)
+    {
+        updates.Refresh(b);
+        lateUpdates.Refresh(b);
+    }
 
     /// <summary>Every LateUpdate that rested until the frames are looked at runs again from the next pass.</summary>
     internal void WakeLateUpdates()
@@ -72,28 +84,49 @@ public sealed class BehaviourRegistry
 
     internal void RunLateUpdates() => RunPass(lateUpdates, late: true);
 
-    private static void RunPass(SlotList list, bool late)
+    private void RunPass(SlotList list, bool late)
     {
+        // A pass inside a callback of another (a frame stepped from an update) leaves the outer one's place as it was.
+        var outer = running;
+        int outerSlot = runningSlot;
         int count = list.Count;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        while (i < count)
         {
-            var b = list[i];
-            // Behaviours enabled during this pass have not started yet; they update from next frame.
-            if (b == null || !b.Started || (late ? b.LateUpdateResting : b.UpdateResting))
-                continue;
+            // The try sits outside the loop, which keeps the loop tight; a fault resumes after the behaviour.
             try
             {
-                if (late)
-                    b.InvokeLateUpdate();
-                else
-                    b.InvokeUpdate();
+                i = Step(list, i, count, late);
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"{b.GetType().Name}.{(late ? "LateUpdate" : "Update")}");
+                Log.Exception(e, $"{running!.GetType().Name}.{(late ? "LateUpdate" : "Update")}");
+                i = runningSlot + 1;
             }
         }
+        running = outer;
+        runningSlot = outerSlot;
         list.Compact();
+    }
+
+    /// <summary>Calls the behaviours of slots <paramref name="from"/> to <paramref name="count"/> - 1; returns <paramref name="count"/>.</summary>
+    private int Step(SlotList list, int from, int count, bool late)
+    {
+        for (int i = from; i < count; i++)
+        {
+            // Empty, resting and not yet started slots (enabled during this pass: they update from next frame)
+            // are passed over on the list's own flags, without reading the behaviour.
+            if (list.Skips(i))
+                continue;
+            var b = list[i]!;
+            running = b;
+            runningSlot = i;
+            if (late)
+                b.InvokeLateUpdate();
+            else
+                b.InvokeUpdate();
+        }
+        return count;
     }
 
     internal void Guard(Behaviour b, string callback, Action<Behaviour> call)
@@ -118,6 +151,8 @@ public sealed class BehaviourRegistry
     private sealed class SlotList(SlotKind kind)
     {
         private Behaviour?[] items = new Behaviour?[64];
+        // By slot: whether a pass passes over it (empty, not started, or resting in this list's pass).
+        private bool[] skips = new bool[64];
         private bool holes;
 
         public int Count { get; private set; }
@@ -126,13 +161,26 @@ public sealed class BehaviourRegistry
 
         public Behaviour? this[int index] => items[index];
 
+        public bool Skips(int index) => skips[index];
+
+        public void Refresh(Behaviour b)
+        {
+            int slot = Slot(b);
+            if (slot >= 0)
+                skips[slot] = Skip(b);
+        }
+
         public void Add(Behaviour b)
         {
             if (Slot(b) >= 0)
                 return;
             if (Count == items.Length)
+            {
                 Array.Resize(ref items, items.Length * 2);
+                Array.Resize(ref skips, items.Length);
+            }
             items[Count] = b;
+            skips[Count] = Skip(b);
             SetSlot(b, Count);
             Count++;
             Live++;
@@ -144,6 +192,7 @@ public sealed class BehaviourRegistry
             if (slot < 0)
                 return;
             items[slot] = null;
+            skips[slot] = true;
             SetSlot(b, -1);
             Live--;
             holes = true;
@@ -160,6 +209,7 @@ public sealed class BehaviourRegistry
                 if (b == null)
                     continue;
                 items[w] = b;
+                skips[w] = skips[r];
                 SetSlot(b, w);
                 w++;
             }
@@ -167,6 +217,13 @@ public sealed class BehaviourRegistry
             Count = w;
             holes = false;
         }
+
+        private bool Skip(Behaviour b) => kind switch
+        {
+            SlotKind.Update => !b.Started || b.UpdateResting,
+            SlotKind.LateUpdate => !b.Started || b.LateUpdateResting,
+            _ => false,
+        };
 
         private int Slot(Behaviour b) => kind switch
         {

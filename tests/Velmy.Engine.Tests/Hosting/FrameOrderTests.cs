@@ -116,6 +116,54 @@ public sealed class FrameOrderTests
         Assert.Equal(["first", "second", "second", "first", "second"], order);
     }
 
+    private sealed class Meddler(List<string> order, Rester rests, Behaviour disables, Rester wakes) : Behaviour
+    {
+        public bool Armed { get; set; }
+
+        protected override void Update()
+        {
+            order.Add("meddler");
+            if (!Armed)
+                return;
+            Armed = false;
+            rests.Rest = true;
+            disables.Enabled = false;
+            wakes.Rest = false;
+            throw new InvalidOperationException("after meddling");
+        }
+    }
+
+    [Fact]
+    public void Changes_made_during_a_pass_hold_for_the_later_behaviours_of_the_same_pass_and_a_fault_resumes_after_its_behaviour()
+    {
+        using var host = new HeadlessHost();
+        host.Logger.WriteToConsole = false;
+        var errors = new List<LogEntry>();
+        host.Logger.Written += errors.Add;
+        var order = new List<string>();
+        var early = new SceneObject("early").AddComponent(new Rester(order, "early"));
+        var meddlerObject = new SceneObject("meddler");
+        var rests = new Rester(order, "rests");
+        var disabled = new Rester(order, "disabled");
+        var wakes = new Rester(order, "wakes");
+        var meddler = meddlerObject.AddComponent(new Meddler(order, rests, disabled, wakes));
+        new SceneObject("rests").AddComponent(rests);
+        new SceneObject("disabled").AddComponent(disabled);
+        new SceneObject("wakes").AddComponent(wakes);
+        host.Step();
+        order.Clear();
+        wakes.Rest = true;
+        meddler.Armed = true;
+        host.Step();
+        // The meddler rested, disabled and woke behaviours after it, then threw: the pass went on after it with those changes.
+        Assert.Equal(["early", "meddler", "wakes"], order);
+        Assert.Contains(errors, e => e.Message.Contains("Meddler.Update", StringComparison.Ordinal));
+        order.Clear();
+        rests.Rest = false;
+        host.Step();
+        Assert.Equal(["early", "meddler", "rests", "wakes"], order);
+    }
+
     [Fact]
     public void Destroy_is_deferred_to_the_end_of_the_frame_and_on_destroy_runs_once()
     {
