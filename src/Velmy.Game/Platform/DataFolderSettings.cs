@@ -14,6 +14,7 @@ public static class DataFolderSettings
         ReadCommentHandling = JsonCommentHandling.Skip,
         PropertyNameCaseInsensitive = true,
         Converters = { new JsonStringEnumConverter() },
+        TypeInfoResolver = DataFolderSettingsJson.Default,
     };
 
     public static T Read<T>(string path, string what) where T : new()

@@ -6,16 +6,19 @@ public sealed record DesktopAdSettings
 {
     public const string FileName = "ads-settings.json";
 
+    // Members with a default are settable rather than init: the generated reader passes an init member that a
+    // file leaves out as zero or null, where this file is meant to name only what it changes.
+
     // Set, every ad fails to show with this code (524: the hourly limit of rewarded videos).
     public int? failCode { get; init; }
 
-    public string failMessage { get; init; } = "No ad to show";
+    public string failMessage { get; set; } = "No ad to show";
 
     // Seconds of a rewarded video before its reward is earned.
-    public float videoSeconds { get; init; } = 5f;
+    public float videoSeconds { get; set; } = 5f;
 
     // Seconds an interstitial stays before it can be closed.
-    public float interstitialSeconds { get; init; } = 3f;
+    public float interstitialSeconds { get; set; } = 3f;
 
     // The reward report comes without the ad's information, as some networks send it.
     public bool rewardWithoutInfo { get; init; }

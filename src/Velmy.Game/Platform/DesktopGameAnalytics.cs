@@ -26,7 +26,7 @@ public sealed class DesktopGameAnalytics : IGameAnalyticsService
         {
             if (File.Exists(path))
             {
-                var read = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path));
+                var read = JsonSerializer.Deserialize(File.ReadAllText(path), DataFolderSettingsJson.Default.DictionaryStringString);
                 if (read != null)
                 {
                     foreach (var (key, value) in read)

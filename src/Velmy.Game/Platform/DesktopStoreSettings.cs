@@ -6,14 +6,17 @@ public sealed record DesktopStoreSettings
 {
     public const string FileName = "store-settings.json";
 
+    // Members with a default are settable rather than init: the generated reader passes an init member that a
+    // file leaves out as zero or null, where this file is meant to name only what it changes.
+
     // What Buy leads to.
-    public DesktopStoreOutcome outcome { get; init; } = DesktopStoreOutcome.Complete;
+    public DesktopStoreOutcome outcome { get; set; } = DesktopStoreOutcome.Complete;
 
     // The reason a failing purchase reports.
-    public PurchaseFailureReason failureReason { get; init; } = PurchaseFailureReason.PaymentDeclined;
+    public PurchaseFailureReason failureReason { get; set; } = PurchaseFailureReason.PaymentDeclined;
 
     // Seconds a pending payment waits before it completes.
-    public double pendingSeconds { get; init; } = 20;
+    public double pendingSeconds { get; set; } = 20;
 
     // The store cannot be reached: it never initialises, so no price shows and nothing can be bought.
     public bool unavailable { get; init; }

@@ -315,12 +315,12 @@ public sealed class CloudSaveManager : Behaviour
     {
         if (CurrentSupportChat == null)
             return;
-        WriteKey(SUPPORT_CHAT_KEY, JsonSerializer.Serialize(CurrentSupportChat));
+        WriteKey(SUPPORT_CHAT_KEY, JsonSerializer.Serialize(CurrentSupportChat, SocialRecordsJson.Default.SupportChat));
     }
 
     // ---- Received cards ----
 
-    public void SendReceivedCardsToCloud() => WriteKey(RECEIVED_CARDS_KEY, JsonSerializer.Serialize(ReceivedCards));
+    public void SendReceivedCardsToCloud() => WriteKey(RECEIVED_CARDS_KEY, JsonSerializer.Serialize(ReceivedCards, SocialRecordsJson.Default.ListReceivedCard));
 
     public void RefreshReceivedCards(Action<List<ReceivedCard>?> receivedCardsRefreshed)
     {
@@ -656,7 +656,7 @@ public sealed class CloudSaveManager : Behaviour
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(text);
+            return JsonSerializer.Deserialize<T>(text, SocialRecordsJson.Default.Options);
         }
         catch (JsonException)
         {

@@ -174,7 +174,7 @@ public static class SocialData
             return [];
         try
         {
-            return JsonSerializer.Deserialize<List<string>>(text) ?? [];
+            return JsonSerializer.Deserialize(text, SocialRecordsJson.Default.ListString) ?? [];
         }
         catch (JsonException)
         {
@@ -184,5 +184,5 @@ public static class SocialData
         }
     }
 
-    private static void SetList(string key, List<string> value) => GamePreferences.Current.SetString(key, JsonSerializer.Serialize(value));
+    private static void SetList(string key, List<string> value) => GamePreferences.Current.SetString(key, JsonSerializer.Serialize(value, SocialRecordsJson.Default.ListString));
 }

@@ -58,7 +58,7 @@ public static class SocialUtility
             return null;
         try
         {
-            return JsonSerializer.Deserialize<SocialTag>(tags[0][TagValuePrefixLength..]);
+            return JsonSerializer.Deserialize(tags[0][TagValuePrefixLength..], SocialRecordsJson.Default.SocialTag);
         }
         catch (JsonException)
         {

@@ -1,0 +1,16 @@
+using System.Text.Json.Serialization;
+using Velmy.Game.Collection;
+
+namespace Velmy.Game.Social;
+
+/// <summary>
+/// Serialization code for the social texts kept in the cloud and the preferences (the support chat, the
+/// received cards, name lists, a profile's tag), made at build time with the serializer's default options,
+/// so the texts are the same as the reflection serializer wrote. A natively compiled game needs it: the
+/// reflection serializer cannot make the readers of value-type members (dates, counts) there.
+/// </summary>
+[JsonSerializable(typeof(SupportChat))]
+[JsonSerializable(typeof(List<ReceivedCard>))]
+[JsonSerializable(typeof(List<string>))]
+[JsonSerializable(typeof(SocialTag))]
+internal sealed partial class SocialRecordsJson : JsonSerializerContext;
