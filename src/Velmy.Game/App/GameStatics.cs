@@ -94,6 +94,7 @@ public static class GameStatics
         BoosterHud.ResetPark();
         ConsumableCountersBar.ResetPark();
         GameTopHud.ResetPark();
+        TutorialFade.ResetPark();
         AudioManager.Reset();
         LevelTargetSystem.Reset();
         SaveTrigger.Reset();

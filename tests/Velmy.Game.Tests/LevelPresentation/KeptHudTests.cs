@@ -54,7 +54,7 @@ public class KeptHudTests
     private static BoosterToggle Button(BoosterHud hud, ConsumableID id) => hud.boosterToggles.Single(t => t.booster!.consumableID == id);
 
     // The look of a piece on the level's first frame and once the level has settled into play.
-    private sealed class Looks
+    internal sealed class Looks
     {
         public List<string> Built = [];
         public List<string> AtRest = [];
@@ -67,7 +67,7 @@ public class KeptHudTests
     private static SceneObject Counters(AppFixture app) => app.Host.Scenes.FindObjectOfType<ConsumableCountersBar>()!.SceneObject;
 
     // The first look is taken when the level's first frame has been laid out and drawn.
-    private static Looks WatchNextLevel(AppFixture app, Func<AppFixture, SceneObject> piece)
+    internal static Looks WatchNextLevel(AppFixture app, Func<AppFixture, SceneObject> piece)
     {
         var looks = new Looks();
         int framesEnded = -1;
