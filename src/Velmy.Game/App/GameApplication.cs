@@ -301,7 +301,7 @@ public sealed class GameApplication : IDisposable
             canvasType = type,
             allWindows = [.. templates],
             inputBlocker = blocker.SceneObject,
-            quickInfoPanel = QuickInfoPanel.Build(canvas),
+            quickInfoPanel = QuickInfoPanel.Take(canvas),
             addressables = Addressables,
             addressablesConfig = GlobalInstaller.addressablesConfig,
         };

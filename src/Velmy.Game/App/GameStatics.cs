@@ -95,6 +95,7 @@ public static class GameStatics
         ConsumableCountersBar.ResetPark();
         GameTopHud.ResetPark();
         TutorialFade.ResetPark();
+        QuickInfoPanel.ResetPark();
         AudioManager.Reset();
         LevelTargetSystem.Reset();
         SaveTrigger.Reset();
