@@ -24,7 +24,15 @@ public static class CommonParameters
     static CommonParameters()
     {
         Hundredths = MakeHundredths();
-        OutOfTexts = [.. Enumerable.Range(0, 9).Select(total => Enumerable.Range(0, total + 1).Select(done => MakeOutOf(done, total)).ToArray())];
+        // Plain loops: the query form made the precompiled game compile four methods at run time here.
+        OutOfTexts = new string[9][];
+        for (int total = 0; total < OutOfTexts.Length; total++)
+        {
+            var texts = new string[total + 1];
+            for (int done = 0; done <= total; done++)
+                texts[done] = MakeOutOf(done, total);
+            OutOfTexts[total] = texts;
+        }
     }
 
     private static PlayerData? Player => PlayerInventory.Instance?.PlayerData;

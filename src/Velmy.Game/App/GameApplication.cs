@@ -222,7 +222,7 @@ public sealed class GameApplication : IDisposable
         SettingsButton.Build(root);
         var executor = new SceneObject("BoosterExecutor").AddComponent(new BoosterExecutor { levelManager = world.Manager });
         var boosterHud = BoosterHud.Take(root, executor);
-        TutorialFade.Build(root);
+        TutorialFade.Take(root);
         CreateManager(root, CanvasType.GAME, (_, m) =>
             {
                 m.allWindows.AddRange(StoreWindows());
@@ -301,7 +301,7 @@ public sealed class GameApplication : IDisposable
             canvasType = type,
             allWindows = [.. templates],
             inputBlocker = blocker.SceneObject,
-            quickInfoPanel = QuickInfoPanel.Build(canvas),
+            quickInfoPanel = QuickInfoPanel.Take(canvas),
             addressables = Addressables,
             addressablesConfig = GlobalInstaller.addressablesConfig,
         };

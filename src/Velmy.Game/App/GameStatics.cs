@@ -94,6 +94,8 @@ public static class GameStatics
         BoosterHud.ResetPark();
         ConsumableCountersBar.ResetPark();
         GameTopHud.ResetPark();
+        TutorialFade.ResetPark();
+        QuickInfoPanel.ResetPark();
         AudioManager.Reset();
         LevelTargetSystem.Reset();
         SaveTrigger.Reset();

@@ -117,7 +117,7 @@ public sealed class MatchingSwapFinder(EngineRandom random)
 
     private void ConsiderTap(Board board, Cell cell)
     {
-        if (!IsFreePowerUp(cell) || refused.Contains((cell, cell)))
+        if (!IsFreePowerUp(cell) || IsRefused(cell, cell))
             return;
         int score = TapScore(board, cell, (PowerUp)cell.mainLayerItem!);
         if (score > bestTap)
@@ -175,7 +175,7 @@ public sealed class MatchingSwapFinder(EngineRandom random)
     {
         var itemA = a.mainLayerItem!;
         var itemB = b.mainLayerItem!;
-        if (!CanMove(itemA) || !CanMove(itemB) || refused.Contains((a, b)))
+        if (!CanMove(itemA) || !CanMove(itemB) || IsRefused(a, b))
             return;
         if (itemA is PowerUp && itemB is PowerUp)
         {
@@ -277,6 +277,18 @@ public sealed class MatchingSwapFinder(EngineRandom random)
             return ItemTypeID.Empty;
         var from = x == a.Coord.x && y == a.Coord.y ? b : x == b.Coord.x && y == b.Coord.y ? a : null;
         return kinds[from == null ? x * height + y : from.Coord.x * height + from.Coord.y];
+    }
+
+    // By reference, as the list's own search would compare them, without the pair comparer it makes at run time.
+    private bool IsRefused(Cell from, Cell to)
+    {
+        for (int i = 0; i < refused.Count; i++)
+        {
+            var (a, b) = refused[i];
+            if (ReferenceEquals(a, from) && ReferenceEquals(b, to))
+                return true;
+        }
+        return false;
     }
 
     private void AddOnce(Cell cell)

@@ -22,6 +22,8 @@ public sealed class BoardShade : Behaviour
     private CanvasGroup? group;
     private SceneObject world = null!;
     private SpriteRenderer worldShade = null!;
+    private string worldName = "";
+    private Sprite? worldSprite;
 
     // False while the whole board is drawn above the darkness.
     public bool DarkensBoard { get; set; } = true;
@@ -38,16 +40,35 @@ public sealed class BoardShade : Behaviour
             UiKit.Image(panel, null, new Color(0f, 0f, 0f, Darkness));
             shade.panels[i] = panel;
         }
-        shade.world = new SceneObject(name + "World");
-        shade.worldShade = shade.world.AddComponent(new SpriteRenderer
+        shade.worldName = name + "World";
+        shade.MakeWorld();
+        return shade;
+    }
+
+    // The darkness over the board, a root of the scene being built: a kept overlay makes it again in each level.
+    internal void MakeWorld()
+    {
+        world = new SceneObject(worldName);
+        worldShade = world.AddComponent(new SpriteRenderer
         {
-            Sprite = new Sprite("shade", Texture2D.WhitePixel, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1f),
+            Sprite = worldSprite ??= new Sprite("shade", Texture2D.WhitePixel, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1f),
             SortingLayerName = GameSortingLayers.Tutorial,
             SortingOrder = WorldShadeOrder,
             Color = new Color(0f, 0f, 0f, Darkness),
         });
-        shade.world.SetActive(false);
-        return shade;
+        world.SetActive(false);
+    }
+
+    // Parked with its overlay: the panels as built and the board darkened; the darkness over the board goes
+    // with the level's scene.
+    internal void ResetForReuse()
+    {
+        DarkensBoard = true;
+        foreach (var panel in panels)
+        {
+            panel.AnchoredPosition = Vector2.Zero;
+            panel.SizeDelta = Vector2.Zero;
+        }
     }
 
     protected override void OnEnable()

@@ -10,11 +10,15 @@ using Velmy.Game.LevelPresentation;
 namespace Velmy.Game.Tutorial;
 
 // The tutorials' dark overlay. Highlighting lifts the items of chosen cells, with their cell's tile,
-// onto the tutorial layer above the darkness, and restoring puts every lifted renderer back.
+// onto the tutorial layer above the darkness, and restoring puts every lifted renderer back. It outlives its
+// level: parked as built when the level's scene goes, the next level takes it.
 public sealed class TutorialFade : Behaviour
 {
     public const float zPositionToHighlight3DItems = -4.3f;
     private const float FadeSeconds = 0.3f;
+    private const string ParkKey = "TutorialFade";
+
+    private static readonly ParkedObjects<TutorialFade> Parked = new("TutorialFadePark");
 
     // The overlay's own place on the tutorial layer: lifted renderers are ordered relative to it.
     private const int CanvasOrder = 0;
@@ -31,9 +35,31 @@ public sealed class TutorialFade : Behaviour
 
     private GameTopHud? waitingBar;
 
+    // One delegate each for subscribing and unsubscribing: each method-group use makes a new one.
+    private readonly Action<Scene> park;
+    private readonly Action onTopBarReady;
+
+    public TutorialFade()
+    {
+        park = Park;
+        onTopBarReady = OnTopBarReady;
+    }
+
     public event Action<bool>? FadeStateChanged;
 
     public bool IsShowing { get; private set; }
+
+    internal static void ResetPark() => Parked.Clear();
+
+    // The last level's overlay when one is parked, else a new one.
+    public static TutorialFade Take(SceneObject canvas)
+    {
+        if (Parked.Take(ParkKey, canvas) is not { } kept)
+            return Build(canvas);
+        kept.shade.MakeWorld();
+        GameHost.Current.Scenes.SceneUnloading += kept.park;
+        return kept;
+    }
 
     // Under the window manager, so the tutorial's message window and lifted interface pieces draw above it.
     public static TutorialFade Build(SceneObject canvas)
@@ -43,7 +69,35 @@ public sealed class TutorialFade : Behaviour
         var shade = BoardShade.Build(rt.SceneObject, "Shade");
         var fade = rt.SceneObject.AddComponent(new TutorialFade { canvasGroup = group, shade = shade });
         rt.SceneObject.SetActive(false);
+        GameHost.Current.Scenes.SceneUnloading += fade.park;
         return fade;
+    }
+
+    // The level's last frame is drawn: back as built, what its lessons lifted over the darkness left with the
+    // level's scene, and parked.
+    private void Park(Scene scene)
+    {
+        if (scene != SceneObject.Scene)
+            return;
+        GameHost.Current.Scenes.SceneUnloading -= park;
+        Tweens.Kill(this);
+        if (waitingBar != null)
+            waitingBar.TopHudReady -= onTopBarReady;
+        waitingBar = null;
+        FadeStateChanged = null;
+        IsShowing = false;
+        canvasGroup.Alpha = 0f;
+        changedRenderers.Clear();
+        changedTexts.Clear();
+        changedPositions.Clear();
+        var children = SceneObject.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (children[i] != shade.SceneObject)
+                children[i].SetParent(null, worldPositionStays: false);
+        }
+        shade.ResetForReuse();
+        Parked.Give(ParkKey, this, SceneObject);
     }
 
     // The object lifted interface pieces are moved under, above the darkness.
@@ -104,14 +158,14 @@ public sealed class TutorialFade : Behaviour
             PutMascotInFront();
             return;
         }
-        topBar.TopHudReady += OnTopBarReady;
+        topBar.TopHudReady += onTopBarReady;
         waitingBar = topBar;
     }
 
     private void OnTopBarReady()
     {
         if (waitingBar != null)
-            waitingBar.TopHudReady -= OnTopBarReady;
+            waitingBar.TopHudReady -= onTopBarReady;
         waitingBar = null;
         PutMascotInFront();
     }
@@ -239,7 +293,8 @@ public sealed class TutorialFade : Behaviour
     protected override void OnDestroy()
     {
         Tweens.Kill(this);
+        GameHost.Current.Scenes.SceneUnloading -= park;
         if (waitingBar != null)
-            waitingBar.TopHudReady -= OnTopBarReady;
+            waitingBar.TopHudReady -= onTopBarReady;
     }
 }

@@ -1,5 +1,6 @@
 using Velmy.Game.Boosters;
 using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
@@ -54,7 +55,7 @@ public class KeptHudTests
     private static BoosterToggle Button(BoosterHud hud, ConsumableID id) => hud.boosterToggles.Single(t => t.booster!.consumableID == id);
 
     // The look of a piece on the level's first frame and once the level has settled into play.
-    private sealed class Looks
+    internal sealed class Looks
     {
         public List<string> Built = [];
         public List<string> AtRest = [];
@@ -67,7 +68,7 @@ public class KeptHudTests
     private static SceneObject Counters(AppFixture app) => app.Host.Scenes.FindObjectOfType<ConsumableCountersBar>()!.SceneObject;
 
     // The first look is taken when the level's first frame has been laid out and drawn.
-    private static Looks WatchNextLevel(AppFixture app, Func<AppFixture, SceneObject> piece)
+    internal static Looks WatchNextLevel(AppFixture app, Func<AppFixture, SceneObject> piece)
     {
         var looks = new Looks();
         int framesEnded = -1;
@@ -169,6 +170,42 @@ public class KeptHudTests
         // It follows the inventory as a new one does.
         PlayerInventory.Instance.SetConsumable(ConsumableID.coins, 12);
         Assert.Equal("12", bar.coins!.counter!.Text);
+    }
+
+    private static SceneObject Toast(AppFixture app) => app.Host.Scenes.FindObjectOfType<QuickInfoPanel>(includeInactive: true)!.SceneObject;
+
+    [Fact]
+    public void The_toast_left_rising_comes_back_hidden_as_a_new_one_and_the_old_rise_does_not_touch_it()
+    {
+        Looks fresh;
+        using (var app = Game(5, hammers: 2, cannon: false))
+        {
+            fresh = WatchNextLevel(app, Toast);
+            app.RunUntilLevelPlays();
+            RunUntilAtRest(app, fresh, Toast);
+        }
+
+        using var kept = Game(4, hammers: 2, cannon: false);
+        var level = kept.RunUntilLevelPlays();
+        var toast = UIManager.Instance!.quickInfoPanel!;
+        kept.Host.RunUntil(() => Hud(kept).IsReady && LevelMonitor.IsIdle, 3, "the level idle");
+        // Half way up and faded.
+        UIManager.Instance.ShowQuickInfo("Not now", 300f);
+        kept.Host.Step(0.9);
+        Assert.True(toast.canvas!.Alpha < 1f && toast.panelRect!.AnchoredPosition.Y > 300f);
+
+        var next = WatchNextLevel(kept, Toast);
+        level.LoadNextLevel();
+        kept.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        RunUntilAtRest(kept, next, Toast);
+
+        Assert.Equal(fresh.Built, next.Built);
+        Assert.Equal(fresh.AtRest, next.AtRest);
+        Assert.Same(toast, UIManager.Instance!.quickInfoPanel);
+        // Shown to stay, it stays: the last level's rise and hide are gone.
+        toast.ShowPanel("Here", 0f, autoHide: false);
+        kept.Host.Step(2);
+        Assert.Equal((true, 1f, "Here"), (toast.SceneObject.ActiveSelf, toast.canvas.Alpha, toast.infoText!.Text));
     }
 
     [Fact]

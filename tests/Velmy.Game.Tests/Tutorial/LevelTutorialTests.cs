@@ -8,6 +8,7 @@ using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Menus;
 using Velmy.Game.Tutorial;
+using Velmy.Game.Tests.LevelPresentation;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.Tutorial;
@@ -72,6 +73,67 @@ public class LevelTutorialTests
             GameplayEvents.TutorialFinished -= OnFinished;
             TutorialManager.TutorialEnded -= OnEnded;
         }
+    }
+
+    private static SceneObject Overlay(AppFixture app) => Fade(app).SceneObject;
+
+    // The darkness over the board, a root of the level's scene.
+    private static List<string> BoardDarkness(AppFixture app) =>
+        [.. app.Host.Scenes.ActiveScene.RootObjects.Where(o => o.Name == "ShadeWorld" && !o.IsDestroyed).SelectMany(TreeLook.Of)];
+
+    private static void RunUntilAtRest(AppFixture app)
+    {
+        app.Host.RunUntil(() => app.ActiveScene == "LevelScene" && LevelFlowController.PlayerCanInteractWithBoard && LevelMonitor.IsIdle, 20, "the level at rest");
+        app.Host.Step(0.5);
+    }
+
+    [Fact]
+    public void The_overlay_left_showing_a_lesson_comes_back_to_the_next_level_as_a_new_one()
+    {
+        KeptHudTests.Looks fresh;
+        List<string> freshDarkness;
+        using (var first = StartAt(2))
+        {
+            fresh = KeptHudTests.WatchNextLevel(first, Overlay);
+            RunUntilAtRest(first);
+            fresh.AtRest = TreeLook.Of(Overlay(first));
+            freshDarkness = BoardDarkness(first);
+        }
+
+        using var app = StartAt(1);
+        app.Game.AddLevel(2, ShippedLevel(2));
+        RunUntilTextShown(app);
+        // Dark, cells lifted, the mascot in front of it, listened to; and as other lessons leave it: the whole
+        // board lifted, a text and a mesh item lifted, a copy of an interface piece over it.
+        var fade = Fade(app);
+        Assert.True(fade.IsShowing && fade.changedRenderers.Count > 0);
+        int heard = 0;
+        fade.FadeStateChanged += _ => heard++;
+        fade.HighlightAllCells();
+        fade.changedTexts[new SceneObject("Text").AddComponent<TextRenderer>()] = new SortingInfo(GameSortingLayers.Board, 0);
+        fade.changedPositions[new SceneObject("Mesh")] = 0f;
+        var copy = new SceneObject("Copy", fade.SceneObject);
+        var level = LevelManager.Instance!;
+        var next = KeptHudTests.WatchNextLevel(app, Overlay);
+        level.LoadNextLevel();
+        app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        RunUntilAtRest(app);
+
+        Assert.Same(fade, Fade(app));
+        Assert.Equal(fresh.Built, next.Built);
+        Assert.Equal(fresh.AtRest, TreeLook.Of(Overlay(app)));
+        Assert.Equal(freshDarkness, BoardDarkness(app));
+        Assert.Equal((false, 0, 0, 0), (fade.IsShowing, fade.changedRenderers.Count, fade.changedTexts.Count, fade.changedPositions.Count));
+        Assert.True(copy.IsDestroyed);
+        Assert.True(fade.shade.DarkensBoard);
+        // It lifts the new level's cells and tells only the new level's listeners.
+        var item = LevelManager.Instance!.Board!.GetCell(0, 0)!.GetMainLayerItem()!;
+        fade.Fade(true, true, false);
+        fade.HighlightCells([new Vector2Int(0, 0)]);
+        Assert.True(IsLifted(item));
+        fade.Fade(false, true, false);
+        Assert.False(IsLifted(item));
+        Assert.Equal(0, heard);
     }
 
     // The first level's forced swap, then its marker step, played twice in one session: the second

@@ -12,7 +12,10 @@ public sealed class AudioManager : SceneService, IAudioManager
     public static readonly IReadOnlyList<float> Major2nd_pitches = [0.7937098f, 0.8909039f, 1.0f, 1.1224555f, 1.2599063f];
     public static readonly IReadOnlyList<float> Perfect4th_pitches = [0.7937098f, 1.0f, 1.2599063f, 1.587364f, 1.9999299f];
 
-    private Dictionary<string, float> audioTimeDictionary = [];
+    // Room for every key of the sound bank (some 105), so a key's first play makes no room in play.
+    private const int SoundKeysRoom = 128;
+
+    private Dictionary<string, float> audioTimeDictionary = new(SoundKeysRoom);
     private AudioSettings settings = new();
     private bool soundEnabled = true;
     private bool musicEnabled = true;
@@ -33,7 +36,7 @@ public sealed class AudioManager : SceneService, IAudioManager
 
     protected override void Awake()
     {
-        audioTimeDictionary = [];
+        audioTimeDictionary = new(SoundKeysRoom);
         SceneObject.DontDestroyOnLoad(SceneObject);
         base.Awake();
         UpdateSettings();

@@ -2,14 +2,35 @@ using System.Numerics;
 
 namespace Velmy.Game.Core.UI;
 
-// The toast: a short message that rises and fades away.
+// The toast: a short message that rises and fades away. It outlives its scene: parked as built when the
+// scene goes, the next scene's window manager takes it.
 public sealed class QuickInfoPanel : Behaviour
 {
+    private const string ParkKey = "QuickInfoPanel";
+
+    private static readonly ParkedObjects<QuickInfoPanel> Parked = new("QuickInfoPanelPark");
+
     public RectTransform? panelRect;
     public Label? infoText;
     public CanvasGroup? canvas;
 
     private Tween panelSequence;
+
+    // One delegate for subscribing and unsubscribing: each method-group use makes a new one.
+    private readonly Action<Scene> park;
+
+    public QuickInfoPanel() => park = Park;
+
+    internal static void ResetPark() => Parked.Clear();
+
+    // The last scene's panel when one is parked, else a new one.
+    public static QuickInfoPanel Take(SceneObject parent)
+    {
+        if (Parked.Take(ParkKey, parent) is not { } kept)
+            return Build(parent);
+        GameHost.Current.Scenes.SceneUnloading += kept.park;
+        return kept;
+    }
 
     public static QuickInfoPanel Build(SceneObject parent)
     {
@@ -18,8 +39,27 @@ public sealed class QuickInfoPanel : Behaviour
         var panel = rt.SceneObject.AddComponent(new QuickInfoPanel { panelRect = rt, canvas = rt.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false }) });
         panel.infoText = UiKit.Label(UiKit.Stretch("Text", rt.SceneObject), "", 52f, Color.White);
         rt.SceneObject.SetActive(false);
+        GameHost.Current.Scenes.SceneUnloading += panel.park;
         return panel;
     }
+
+    // The scene's last frame is drawn: back as built and parked.
+    private void Park(Scene scene)
+    {
+        if (scene != SceneObject.Scene)
+            return;
+        GameHost.Current.Scenes.SceneUnloading -= park;
+        panelSequence.Kill();
+        if (infoText != null)
+            infoText.Text = "";
+        if (canvas != null)
+            canvas.Alpha = 1f;
+        if (panelRect != null)
+            panelRect.AnchoredPosition = Vector2.Zero;
+        Parked.Give(ParkKey, this, SceneObject);
+    }
+
+    protected override void OnDestroy() => GameHost.Current.Scenes.SceneUnloading -= park;
 
     public void ShowPanel(string info, float startY, bool autoHide)
     {

@@ -11,6 +11,8 @@ namespace Velmy.Game.Darav.Falling;
 public sealed class Fallable : ItemComponent, IFallable
 {
     public const float Acceleration = 40f;
+    private Spawner? spawnedBy;
+    private int spawnedByReuses;
     private const float initialYSpeed = 0f;
     private const float FollowSpeedFactor = 0.7f;
 
@@ -44,8 +46,17 @@ public sealed class Fallable : ItemComponent, IFallable
 
     public event Action? LandedInCell;
 
-    // The spawner that made the item and waits for it to arrive; told after the other listeners.
-    public Spawner? SpawnedBy { get; set; }
+    // The spawner that made the item and waits for it to arrive; told after the other listeners. Once a
+    // later level's board took that spawner, the item is not one it waits for.
+    public Spawner? SpawnedBy
+    {
+        get => spawnedBy != null && spawnedBy.Reuses == spawnedByReuses ? spawnedBy : null;
+        set
+        {
+            spawnedBy = value;
+            spawnedByReuses = value?.Reuses ?? 0;
+        }
+    }
 
     public event Action? ReturnedToPool;
 

@@ -10,6 +10,12 @@ public sealed class FallingSystem(Board board)
     // moved nothing and changed nothing): until the count moves, every pass would do the same nothing.
     private int stillAt = -1;
 
+    // By cell list index: the board's change count plus one when the step last passed over the cell (no item,
+    // one that does not fall, or one resting with nowhere to go). Every change the step would see there moves
+    // the count (main layer set and removal, fall start and landing, locks...), so until it moves the cell is
+    // passed over again without reading its item. Made with the level, not in its first falling frame.
+    private int[] passedAt = new int[board.CellList.Count];
+
     // Frames in which the step ran.
     public int FrameCount { get; private set; }
 
@@ -31,6 +37,8 @@ public sealed class FallingSystem(Board board)
             return;
         }
         float dt = Time.DeltaTime;
+        if (passedAt.Length != cells.Count)
+            passedAt = new int[cells.Count];
         int width = board.Width;
         int height = board.Height;
         bool busyTold = false;
@@ -39,10 +47,17 @@ public sealed class FallingSystem(Board board)
             int bottom = x * height + height - 1;
             for (int y = 0; y < height; y++)
             {
-                // Every item asks this each frame: called on the class, not through the interface.
-                var fall = cells[bottom - y].mainLayerItem?.Fall;
-                if (fall == null || fall.RestsOn(board))
+                int i = bottom - y;
+                int mark = board.FallStateChanges + 1;
+                if (passedAt[i] == mark)
                     continue;
+                // Every item asks this each frame: called on the class, not through the interface.
+                var fall = cells[i].mainLayerItem?.Fall;
+                if (fall == null || fall.RestsOn(board))
+                {
+                    passedAt[i] = mark;
+                    continue;
+                }
                 // The level is told it is busy once a frame: later notices in the frame change nothing.
                 if (fall.Step(dt) && !busyTold)
                 {

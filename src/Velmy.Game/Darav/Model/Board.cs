@@ -13,8 +13,8 @@ public sealed class Board : IBoard
     public readonly Cell[,] cells;
     private bool isFallingEnabled = true;
 
-    // The last level's plain cells by place, given back as its board went, for the next level's board to
-    // take as new: a level start made every cell again. Spawners are made anew: items still name theirs.
+    // The last level's cells by place, given back as its board went, for the next level's board to take as
+    // new where it has the same kind of cell there: a level start made every cell again.
     private static Cell?[,]? spareCells;
 
     // Builds the level's board; spawner records put Spawner cells in their positions.
@@ -29,11 +29,11 @@ public sealed class Board : IBoard
     {
     }
 
-    // The level's board, of the last level's cells where it had plain ones.
+    // The level's board, of the last level's cells where they fit.
     public static Board ForLevel(int[][] mainBoardData, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator) =>
         new(mainBoardData, spawnerDatas, defaultItemsToSpawn, gridVisualCreator, takeSpares: true);
 
-    // The level is gone: its plain cells wait for the next level's board, which resets them as it takes them.
+    // The level is gone: its cells wait for the next level's board, which resets them as it takes them.
     public void GiveBackCells()
     {
         var spares = spareCells ?? new Cell?[0, 0];
@@ -48,10 +48,7 @@ public sealed class Board : IBoard
             spares = grown;
         }
         foreach (var cell in CellList)
-        {
-            if (cell.GetType() == typeof(Cell))
-                spares[cell.Coord.x, cell.Coord.y] = cell;
-        }
+            spares[cell.Coord.x, cell.Coord.y] = cell;
         spareCells = spares;
     }
 
@@ -167,6 +164,7 @@ public sealed class Board : IBoard
 
     private static Cell MakeCell(Vector2Int coord, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator, bool takeSpares)
     {
+        var spare = takeSpares ? TakeSpare(coord) : null;
         if (spawnerDatas != null)
         {
             foreach (var record in spawnerDatas)
@@ -174,15 +172,28 @@ public sealed class Board : IBoard
                 if (record.coord != coord)
                     continue;
                 var items = record.itemsToSpawn is { Count: > 0 } ? record.itemsToSpawn : defaultItemsToSpawn;
+                if (spare is Spawner kept)
+                {
+                    kept.ResetAsNew(items, record.initialSpawnOrder, gridVisualCreator);
+                    return kept;
+                }
                 return new Spawner(coord, items, record.initialSpawnOrder, gridVisualCreator);
             }
         }
-        if (takeSpares && spareCells is { } spares && coord.x < spares.GetLength(0) && coord.y < spares.GetLength(1) && spares[coord.x, coord.y] is { } spare)
+        if (spare != null && spare.GetType() == typeof(Cell))
         {
-            spares[coord.x, coord.y] = null;
             spare.ResetAsNew();
             return spare;
         }
         return new Cell(coord);
+    }
+
+    private static Cell? TakeSpare(Vector2Int coord)
+    {
+        if (spareCells is not { } spares || coord.x >= spares.GetLength(0) || coord.y >= spares.GetLength(1))
+            return null;
+        var spare = spares[coord.x, coord.y];
+        spares[coord.x, coord.y] = null;
+        return spare;
     }
 }

@@ -14,7 +14,7 @@ public sealed class Spawner : Cell
     public int itemsSpawned;
     // Room for a column of items on their way down, made with the level rather than in its first cascade.
     private readonly Queue<IFallable> fallables = new(16);
-    private readonly IGridVisualCreator? gridVisualCreator;
+    private IGridVisualCreator? gridVisualCreator;
 
     public Spawner(Vector2Int coord, List<ItemTypeID> itemsToSpawn, List<ItemTypeID>? initialSpawnOrder, IGridVisualCreator? gridVisualCreator)
         : base(coord)
@@ -26,6 +26,23 @@ public sealed class Spawner : Cell
 
     // An item it made is still on its way into the board.
     public bool IsSpawning { get; private set; }
+
+    // How many boards took it after the one that made it: an item made for an earlier one is not its own.
+    public int Reuses { get; private set; }
+
+    // Taken by another level's board: as a new spawner at the same place.
+    internal void ResetAsNew(List<ItemTypeID> itemsToSpawn, List<ItemTypeID>? initialSpawnOrder, IGridVisualCreator? gridVisualCreator)
+    {
+        ResetAsNew();
+        this.itemsToSpawn.Clear();
+        this.itemsToSpawn.AddRange(itemsToSpawn);
+        this.initialSpawnOrder = initialSpawnOrder;
+        this.gridVisualCreator = gridVisualCreator;
+        itemsSpawned = 0;
+        fallables.Clear();
+        IsSpawning = false;
+        Reuses++;
+    }
 
     public int PendingFallables => fallables.Count;
 

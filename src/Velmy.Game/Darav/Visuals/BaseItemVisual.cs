@@ -206,7 +206,15 @@ public class BaseItemVisual : Behaviour
     {
         if (!listeningToMoves)
             return;
-        moveListeners.Remove(this);
+        // By reference: the list's own search calls Equals on every visual before this one.
+        for (int i = 0; i < moveListeners.Count; i++)
+        {
+            if (ReferenceEquals(moveListeners[i], this))
+            {
+                moveListeners.RemoveAt(i);
+                break;
+            }
+        }
         listeningToMoves = false;
     }
 

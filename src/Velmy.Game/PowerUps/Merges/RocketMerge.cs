@@ -176,7 +176,8 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
     // levels' merges too.
     private sealed class Run
     {
-        private readonly List<Cell> area = [];
+        // Up to three rows and three columns of the board.
+        private readonly List<Cell> area = new(Board.LargestCellCount);
         private RocketMerge merge = null!;
         private PowerUp dragged = null!;
         private PowerUp other = null!;

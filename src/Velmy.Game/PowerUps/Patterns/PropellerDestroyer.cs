@@ -24,7 +24,8 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
             spares.Push(new PropellerDestroyer(null));
     }
 
-    private readonly List<Cell> affected = [];
+    // Its cell and the four beside it.
+    private readonly List<Cell> affected = new(5);
     private PropellerSystem? propellerSystem;
     private DummyPropeller dummyPropellerIIdentifiable = null!;
     private ParticlesManager? particlesManager;

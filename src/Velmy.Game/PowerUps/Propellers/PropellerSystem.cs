@@ -16,7 +16,8 @@ public sealed class PropellerSystem
     private readonly IAudioManager? audioManager;
     private readonly LevelTargetSystem? levelTargetSystem;
     private readonly PropellerTargets propellerTargets = new();
-    private readonly List<(PropellerEffect propeller, Cell? cell)> snapshot = [];
+    // Walked within one call and emptied after it: one for the process, room for a propeller from every cell.
+    private static readonly List<(PropellerEffect propeller, Cell? cell)> snapshot = new(Board.LargestCellCount);
     private readonly PropellerCellScoreCalculator propellerCellScoreCalculator;
     private readonly IPropellerTargetCellFinder propellerTargetCellFinder;
     private readonly IPropellerTargetCellFinder propellerWithRocketTargetCellFinder;

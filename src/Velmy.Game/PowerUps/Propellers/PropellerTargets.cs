@@ -6,7 +6,13 @@ namespace Velmy.Game.PowerUps.Propellers;
 // Which flying propeller is headed for which cell, in the order they were first given a target.
 public sealed class PropellerTargets
 {
-    private readonly List<(PropellerEffect propeller, Cell? cell)> entries = new(16);
+    // One level's flights at a time: the list is kept for the process, with room for a propeller from every
+    // cell, and each level's targets start from it emptied.
+    private static readonly List<(PropellerEffect propeller, Cell? cell)> kept = new(Board.LargestCellCount);
+
+    private readonly List<(PropellerEffect propeller, Cell? cell)> entries = kept;
+
+    public PropellerTargets() => entries.Clear();
 
     public int Count => entries.Count;
 

@@ -3,6 +3,7 @@ using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Saving;
+using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
@@ -432,28 +433,36 @@ public class LevelManagerTests
         Assert.False(taken[0].IsOut);
     }
 
-    // A cell as the level sees it: place, state, the three layers' items, the neighbours.
+    // A cell as the level sees it: place, state, the three layers' items, the neighbours, and what a spawner makes.
     private static string CellLook(Cell cell)
     {
         var near = new List<Vector2Int>();
         foreach (var neighbour in cell.AdjacentCells)
             near.Add(neighbour.Coord);
-        return $"{cell.Coord} at={cell.WorldPosition} on={cell.IsActive} locks={cell.isLocked},{cell.persistentLocks} debug={cell.debugCircle != null} "
+        string look = $"{cell.Coord} at={cell.WorldPosition} on={cell.IsActive} locks={cell.isLocked},{cell.persistentLocks} debug={cell.debugCircle != null} "
             + $"items={cell.GetBottomLayerItem()?.ID},{cell.GetMainLayerItem()?.ID},{cell.GetUpperLayerItem()?.ID} near={string.Join(" ", near)}";
+        if (cell is Spawner spawner)
+        {
+            look += $" spawns={string.Join(",", spawner.itemsToSpawn)} first={string.Join(",", spawner.initialSpawnOrder ?? [])} spawned={spawner.itemsSpawned} "
+                + $"pending={spawner.PendingFallables} spawning={spawner.IsSpawning}";
+        }
+        return look;
     }
 
     [Fact]
-    public void The_next_levels_board_takes_the_last_levels_plain_cells_back_as_new_ones()
+    public void The_next_levels_board_takes_the_last_levels_cells_back_as_new_ones()
     {
         // 3 x 3: grass at (0, 2), honey at (0, 0), no cell at (0, 1), a spawner at (1, 2).
         const string First = """
             {"mainBoardData": [[1, -1, 1], [2, 1, 2], [1, 2, 1]], "grassBoardData": [[200, 0, 0], [0, 0, 0], [0, 0, 0]],
-             "honeyBoardData": [[0, 0, 210], [0, 0, 0], [0, 0, 0]], "spawnerDatas": [{"coord": {"x": 1, "y": 2}}], "numberOfGemColors": 2}
+             "honeyBoardData": [[0, 0, 210], [0, 0, 0], [0, 0, 0]], "numberOfGemColors": 2,
+             "spawnerDatas": [{"coord": {"x": 1, "y": 2}, "itemsToSpawn": [1, 2], "initialSpawnOrder": [2, 1, 1]}]}
             """;
-        // 2 x 4, no cell at (0, 0), (0, 1) empty, a spawner at (1, 2) again: (1, 0) and (1, 1) lose their right
-        // neighbours, row 2 gains one above.
+        // 2 x 4, no cell at (0, 0), (0, 1) empty, spawners at (1, 2) again and at (1, 1): (1, 0) loses its right
+        // neighbour, row 2 gains one above.
         const string Second = """
-            {"mainBoardData": [[2, 1, 0, -1], [1, 2, 1, 2]], "spawnerDatas": [{"coord": {"x": 1, "y": 2}}], "numberOfGemColors": 2}
+            {"mainBoardData": [[2, 1, 0, -1], [1, 2, 1, 2]], "numberOfGemColors": 2,
+             "spawnerDatas": [{"coord": {"x": 1, "y": 2}, "itemsToSpawn": [2], "initialSpawnOrder": [1]}, {"coord": {"x": 1, "y": 1}}]}
             """;
         using var game = new GameFixture();
         var first = game.PlayLevel(First, fallingOff: true).Board!;
@@ -467,16 +476,31 @@ public class LevelManagerTests
         int heard = 0;
         locked.NewItem += _ => heard++;
         locked.UpperLayerItemRemoved += () => heard++;
+        // The spawner left part way through its order, a kind taken away, masked for an item on its way, and
+        // named by another item that is not in its queue (one that left the board before the oldest landed).
+        var spawner = Assert.IsType<Spawner>(old[new Vector2Int(1, 2)]);
+        spawner.GetItemTypeIDToSpawn();
+        spawner.GetItemTypeIDToSpawn();
+        spawner.OnItemFullySpawned(ItemTypeID.BlueGem);
+        var falling = old[new Vector2Int(2, 0)].GetMainLayerItem()!.SceneObject.GetComponent<Fallable>()!;
+        var stray = old[new Vector2Int(2, 1)].GetMainLayerItem()!.SceneObject.GetComponent<Fallable>()!;
+        // The level's end lands the falling item and, through the stray, the oldest after it; one is left.
+        spawner.EnableMask(true, falling);
+        spawner.EnableMask(true, new NotAnItem());
+        spawner.EnableMask(true, new NotAnItem());
+        stray.SpawnedBy = spawner;
 
         var board = game.PlayLevel(Second, number: 2, fallingOff: true).Board!;
 
         using var fresh = new GameFixture();
         var built = fresh.PlayLevel(Second, number: 2, fallingOff: true).Board!;
         Assert.Equal(built.CellList.Select(CellLook), board.CellList.Select(CellLook));
-        // The plain places both levels have are the same cells; the spawner and the new places are made.
-        var spawner = new Vector2Int(1, 2);
-        Assert.IsType<Spawner>(board.GetCell(spawner));
-        Assert.All(board.CellList, c => Assert.Equal(c.Coord.y < 3 && c.Coord != spawner, old.TryGetValue(c.Coord, out var kept) && ReferenceEquals(kept, c)));
+        // Where both levels have the same kind of cell it is the same object; (1, 1) is a spawner now, (x, 3) new.
+        Assert.All(board.CellList, c => Assert.Equal(c.Coord.y < 3 && c.Coord != new Vector2Int(1, 1), old.TryGetValue(c.Coord, out var kept) && ReferenceEquals(kept, c)));
+        // The stray item is not the kept spawner's, and the spawner masks this level's tile.
+        Assert.Null(stray.SpawnedBy);
+        spawner.EnableMask(true, null);
+        Assert.True(game.LevelManager!.IGridVisualCreator!.GetCellVisual(spawner.Coord)!.IsMaskEnabled);
 
         // The last level's listeners hear nothing of the new one.
         int now = 0;
@@ -488,6 +512,28 @@ public class LevelManagerTests
         cell.SetItemWithoutNotify(gem, BoardLayer.upper);
         cell.RemoveItem(BoardLayer.upper);
         Assert.Equal((0, 2), (heard, now));
+    }
+
+    // Something on its way from a spawner that is no board item, so the level's end does not land it.
+    private sealed class NotAnItem : IFallable
+    {
+        public bool IsFalling => true;
+
+        public float FallYSpeed => 0f;
+
+        public bool DontFallFurtherProperty => false;
+
+        public void FallUpdate(float deltaTime)
+        {
+        }
+
+        public void DontFallFurther()
+        {
+        }
+
+        public void EnableFall(bool fallingEnabled)
+        {
+        }
     }
 
     [Fact]

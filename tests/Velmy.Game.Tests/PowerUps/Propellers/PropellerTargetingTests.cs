@@ -66,6 +66,22 @@ public class PropellerTargetingTests
         Assert.Equal(-0.01f, calculator.GetScoreForCell(null, false).score);
     }
 
+    // The targets' list outlives levels: a level left with propellers headed somewhere starts the next with
+    // none, so nothing of the last board counts against the new one's cells.
+    [Fact]
+    public void A_level_left_with_propellers_in_flight_starts_the_next_with_no_targets()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(BoardPicture.Level(Gems), fallingOff: true);
+        System(level).PropellerTargets.Set(Effect(level), level.Board!.GetCell(2, 2));
+        System(level).PropellerTargets.Set(Effect(level), level.Board.GetCell(1, 1));
+
+        level = game.PlayLevel(BoardPicture.Level(Gems), number: 2, fallingOff: true);
+        Assert.Equal(0, System(level).PropellerTargets.Count);
+        var plain = level.Board!.GetCell(2, 2)!;
+        Assert.Equal((4f, plain.GetMainLayerItem()), System(level).Calculator.GetScoreForCell(plain, false));
+    }
+
     [Fact]
     public void A_gem_of_a_goal_still_open_is_worth_more_than_a_thousand_and_a_power_up_less_than_a_gem()
     {
