@@ -71,7 +71,11 @@ public sealed class UiBurst : Behaviour
             Resting = true;
             return;
         }
-        elapsed += SceneObject.Host.Time.UnscaledDeltaTime;
+        var host = SceneObject.Host;
+        elapsed += host.Time.UnscaledDeltaTime;
+        // Where nobody looks at the frames, the sparks go from where Play put them straight to the burst's end.
+        if (host.Rendering.Unseen && elapsed < Seconds)
+            return;
         Step();
     }
 

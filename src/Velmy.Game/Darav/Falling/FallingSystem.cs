@@ -13,8 +13,8 @@ public sealed class FallingSystem(Board board)
     // By cell list index: the board's change count plus one when the step last passed over the cell (no item,
     // one that does not fall, or one resting with nowhere to go). Every change the step would see there moves
     // the count (main layer set and removal, fall start and landing, locks...), so until it moves the cell is
-    // passed over again without reading its item.
-    private int[] passedAt = [];
+    // passed over again without reading its item. Made with the level, not in its first falling frame.
+    private int[] passedAt = new int[board.CellList.Count];
 
     // Frames in which the step ran.
     public int FrameCount { get; private set; }
