@@ -21,7 +21,8 @@ start_virtual_display() {
   Xvfb "$display" -screen 0 1024x1280x24 -nolisten tcp >"$log" 2>&1 &
   xvfb_pid=$!
   trap 'kill "$xvfb_pid" 2>/dev/null; wait "$xvfb_pid" 2>/dev/null' EXIT
-  for _ in $(seq 50); do
+  # A busy machine can take several seconds to bring the server up.
+  for _ in $(seq 300); do
     [ -e "/tmp/.X11-unix/X${display#:}" ] && return 0
     if ! kill -0 "$xvfb_pid" 2>/dev/null; then
       echo "Xvfb did not start (see $log)" >&2
@@ -29,7 +30,7 @@ start_virtual_display() {
     fi
     sleep 0.1
   done
-  echo "Xvfb did not start within 5 s (see $log)" >&2
+  echo "Xvfb did not start within 30 s (see $log)" >&2
   return 1
 }
 

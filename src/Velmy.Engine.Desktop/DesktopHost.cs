@@ -23,10 +23,6 @@ public sealed class DesktopHost : GameHost
     private readonly bool fixedTimeStep;
     private long lastTimestamp;
     private string? screenshotPath;
-    // Unthrottled, a frame's swap waits until the next frame's draw list is built and loaded: the driver renders
-    // the frame meanwhile, as a GPU does while the CPU runs on, where a software rasteriser's swap would leave this
-    // thread idle.
-    private bool swapPending;
     private readonly PosixSignalRegistration[] endSignals;
     private volatile bool endAsked;
 
@@ -78,10 +74,9 @@ public sealed class DesktopHost : GameHost
     public event Action<string>? ScreenshotSaved;
 
     /// <summary>
-    /// Raised after each frame with the milliseconds it took from reading input to the buffer swap (unthrottled,
-    /// the swap of the frame before, which it waits for), without the wait for the next frame: by the wall clock,
-    /// and in CPU time of this thread (NaN where the platform does not tell it), which leaves out waiting on the
-    /// GPU and on other programs.
+    /// Raised after each frame with the milliseconds it took from reading input to the buffer swap, without
+    /// the wait for the next frame: by the wall clock, and in CPU time of this thread (NaN where the
+    /// platform does not tell it), which leaves out waiting on the GPU and on other programs.
     /// </summary>
     public event Action<double, double>? FrameTimed;
 
@@ -179,14 +174,6 @@ public sealed class DesktopHost : GameHost
         Rendering.Render(DrawList);
         long built = Stopwatch.GetTimestamp();
         replayer.Load(DrawList);
-        long loaded = Stopwatch.GetTimestamp();
-        long swapped = loaded;
-        if (swapPending)
-        {
-            Raylib.EndDrawing();
-            swapPending = false;
-            swapped = Stopwatch.GetTimestamp();
-        }
         Raylib.BeginDrawing();
         var c = Rendering.ClearColor;
         Raylib.ClearBackground(new Raylib_cs.Color((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)255));
@@ -194,15 +181,9 @@ public sealed class DesktopHost : GameHost
         if (screenshotPath != null)
             SaveScreenshot(screenshotPath);
         long submitted = Stopwatch.GetTimestamp();
-        double ms = 1000.0 / Stopwatch.Frequency;
-        if (targetFrameSeconds == 0 && replayer.Flush())
-        {
-            swapPending = true;
-            LastDrawTimes = new FrameDrawTimes((built - start) * ms, (loaded - built + submitted - swapped) * ms, (swapped - loaded) * ms);
-            return;
-        }
         Raylib.EndDrawing();
         long presented = Stopwatch.GetTimestamp();
+        double ms = 1000.0 / Stopwatch.Frequency;
 #pragma warning restore RS0030
         LastDrawTimes = new FrameDrawTimes((built - start) * ms, (submitted - built) * ms, (presented - submitted) * ms);
     }
@@ -246,8 +227,6 @@ public sealed class DesktopHost : GameHost
     {
         if (disposing)
         {
-            if (swapPending)
-                Raylib.EndDrawing();
             foreach (var signal in endSignals)
                 signal.Dispose();
             replayer.Dispose();

@@ -10,10 +10,7 @@ public sealed record DesktopHostOptions
 
     public int Height { get; init; } = 960;
 
-    /// <summary>
-    /// Frames per second the loop waits for; 0 runs as fast as it can (benchmarks), each frame's swap then waiting
-    /// until the next frame's draw list is built, so the frame shows one frame later.
-    /// </summary>
+    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
 
     /// <summary>

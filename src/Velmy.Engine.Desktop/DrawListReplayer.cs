@@ -206,7 +206,7 @@ internal sealed class DrawListReplayer : IDisposable
 
     /// <summary>
     /// Readies <paramref name="list"/> for <see cref="Replay"/>: resolves its textures, works out its draws and
-    /// uploads its vertices. Draws nothing, so it may run while the frame before is still being rendered.
+    /// uploads its vertices. Draws nothing.
     /// </summary>
     public void Load(DrawList list)
     {
@@ -235,16 +235,6 @@ internal sealed class DrawListReplayer : IDisposable
         loadedSegments = -1;
         if (frame % EvictAfterFrames == 0)
             EvictUnused();
-    }
-
-    /// <summary>Hands everything replayed to the driver without waiting for it; false where that call is missing.</summary>
-    public bool Flush()
-    {
-        if (pointCalls == null)
-            return false;
-        Rlgl.DrawRenderBatchActive();
-        pointCalls.Flush();
-        return true;
     }
 
     /// <summary>

@@ -17,8 +17,9 @@ namespace Velmy.Game.App;
 /// The loader's own options (comments, trailing commas, unknown members refused, enums as text) still apply:
 /// a file reads to the same record, and a broken one fails at the same place. A natively compiled game needs
 /// them for every record whose lists hold value types (the reflection reader cannot make those converters
-/// there). The generated readers bind init members like constructor parameters, ignoring case: a member that
-/// has a same-named computed twin (price and Price) is settable instead.
+/// there). The generated readers bind init members like constructor parameters, ignoring case, and pass one
+/// that a file leaves out as zero or null: a member that has a same-named computed twin (price and Price), or a
+/// default, is settable instead.
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(AudioSettings))]

@@ -84,6 +84,7 @@ public static class GameStatics
         ItemPool.Reset();
         Swap.ResetScratch();
         CellVisualPool.Reset();
+        GridVisualCreator.ResetPark();
         Board.ForgetSpareCells();
         BoardVFXController.Reset();
         PowerUpEffectPark.Reset();

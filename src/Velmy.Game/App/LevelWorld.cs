@@ -49,7 +49,7 @@ public sealed class LevelWorld
         backdrop.AddComponent(new SwappableBackground());
         new SceneObject("LevelMonitor").AddComponent(new LevelMonitor());
         var particles = new SceneObject("Particles").AddComponent(new ParticlesManager());
-        var grid = new SceneObject("Grid").AddComponent(new GridVisualCreator());
+        var grid = GridVisualCreator.Take();
         var input = new SceneObject("BoardInput");
         input.AddComponent(new PointerArea());
         var manager = new LevelManager

@@ -19,22 +19,22 @@ namespace Velmy.Game.Boosters;
 [JsonDerivedType(typeof(Shuffle), nameof(Shuffle))]
 public abstract record Booster : IConsumable
 {
-    // The members with a computed twin of the same name are settable rather than init, for the settings'
-    // generated reader (see ContentRecordsJson).
+    // Members with a computed twin of the same name, or with a default, are settable rather than init, for the
+    // settings' generated reader (see ContentRecordsJson).
     // The inventory id: damageCell (hammer), damageRow (arrow), damageCollumn (cannon), shuffle.
     public ConsumableID consumableID { get; set; }
 
     // Sprite key of the icon on the bar, in the info overlay and in the shop.
-    public string uiSprite { get; init; } = "";
+    public string uiSprite { get; set; } = "";
 
     // Name in the info overlay and title of the shop window.
-    public string displayName { get; init; } = "";
+    public string displayName { get; set; } = "";
 
     // Text in the info overlay and in the shop window.
     public string description { get; set; } = "";
 
     // A sound key kept with the asset; no booster logic reads it.
-    public string sfxKey { get; init; } = "";
+    public string sfxKey { get; set; } = "";
 
     // Coins for one pack in the shop.
     public int price { get; set; }

@@ -8,14 +8,15 @@ namespace Velmy.Game.Boosters;
 // player; the hints run the same asset for free when the board has no move left.
 public sealed record Shuffle : Booster
 {
+    // Members with a default are settable rather than init, for the settings' generated reader (see Booster).
     // The item kinds that change places; the others stay where they are.
-    public List<ItemTypeID> shufflableItems { get; init; } = [];
+    public List<ItemTypeID> shufflableItems { get; set; } = [];
 
     // Milliseconds each item takes to move to its new cell.
-    public int durationInMilliseconds { get; init; } = 450;
+    public int durationInMilliseconds { get; set; } = 450;
 
     // Kept with the asset; no logic reads it.
-    public bool isActive { get; init; } = true;
+    public bool isActive { get; set; } = true;
 
     public override void Execute(LevelManager levelManager, Cell? cell, Action? completedCallback)
     {

@@ -13,14 +13,14 @@ public sealed record PlayerInventoryConfig
     public const string AssetName = "PlayerInventoryConfig";
 
     // The consumables that refill over time.
-    public List<Refillable> refillables { get; init; } = [];
+    public List<Refillable> refillables { get; set; } = [];
 
     // The boosters with the level that unlocks each.
-    public List<Booster> boosters { get; init; } = [];
+    public List<Booster> boosters { get; set; } = [];
 
     // The pre-level power-ups and the level above which they unlock.
     [JsonIgnore]
-    public PowerUpsConfig powerUpsConfig { get; init; } = new();
+    public PowerUpsConfig powerUpsConfig { get; set; } = new();
 
     public static PlayerInventoryConfig Load(ITextResources? resources = null) =>
         ConfigLoader.Load<PlayerInventoryConfig>(AssetName, resources) with { powerUpsConfig = PowerUpsConfig.Load(resources) };

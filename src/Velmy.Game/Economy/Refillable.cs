@@ -11,8 +11,8 @@ public sealed class Refillable
     // The consumable that refills.
     public ConsumableID ConsumableID { get; init; }
 
-    // The members with a computed twin of the same name are settable rather than init, for the settings'
-    // generated reader (see ContentRecordsJson).
+    // Members with a computed twin of the same name, or with a default, are settable rather than init, for the
+    // settings' generated reader (see ContentRecordsJson).
     // Refills up to this count without a season pass.
     public int maxAmount { get; set; }
 

@@ -7,8 +7,8 @@ namespace Velmy.Game.PowerUps;
 // One pre-level power-up the menus sell and the inventory unlocks.
 public sealed record PowerUpData : IConsumable
 {
-    // The members with a computed twin of the same name are settable rather than init, for the settings'
-    // generated reader (see ContentRecordsJson).
+    // Members with a computed twin of the same name, or with a default, are settable rather than init, for the
+    // settings' generated reader (see ContentRecordsJson).
     // The power-up's consumable.
     public ConsumableID consumableID { get; set; }
 
@@ -16,9 +16,9 @@ public sealed record PowerUpData : IConsumable
     public ItemTypeID powerUp { get; init; }
 
     // The sprite key of the power-up's icon (its item kind's goal icon).
-    public string icon { get; init; } = "";
+    public string icon { get; set; } = "";
 
-    public string displayName { get; init; } = "";
+    public string displayName { get; set; } = "";
 
     public string description { get; set; } = "";
 

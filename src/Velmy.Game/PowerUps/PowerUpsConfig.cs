@@ -10,7 +10,7 @@ public sealed record PowerUpsConfig
     public const string AssetName = "PowerUpsConfig";
 
     // The power-ups placed before a level.
-    public List<PowerUpData> powerUpDataList { get; init; } = [];
+    public List<PowerUpData> powerUpDataList { get; set; } = [];
 
     // The pre-level power-ups unlock once the visible level is above this.
     public int powerUpsRequiredLevel { get; init; }

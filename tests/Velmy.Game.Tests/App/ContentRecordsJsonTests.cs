@@ -51,6 +51,21 @@ public sealed class ContentRecordsJsonTests
         Assert.Equal(JsonSerializer.Serialize(byReflection, type, ByReflection), JsonSerializer.Serialize(generated, type, ByReflection));
     }
 
+    // A member a file leaves out keeps its default, as by reflection (the inventory's and the power-ups' records,
+    // down to their entries).
+    [Theory]
+    [InlineData(typeof(PlayerInventoryConfig), "{}")]
+    [InlineData(typeof(PlayerInventoryConfig), """{ "refillables": [{}], "boosters": [{ "type": "Shuffle" }, { "type": "DamageCell" }] }""")]
+    [InlineData(typeof(PowerUpsConfig), "{}")]
+    [InlineData(typeof(PowerUpsConfig), """{ "powerUpDataList": [{}] }""")]
+    public void A_member_left_out_of_a_settings_file_keeps_its_default(Type type, string json)
+    {
+        var byReflection = JsonSerializer.Deserialize(json, type, ByReflection);
+        var generated = JsonSerializer.Deserialize(json, type, Generated);
+
+        Assert.Equal(JsonSerializer.Serialize(byReflection, type, ByReflection), JsonSerializer.Serialize(generated, type, ByReflection));
+    }
+
     [Theory]
     [InlineData("""{ "musicFadeInSeconds": 0.5, "notAMember": 1 }""")]
     [InlineData("""{ "musicFadeInSeconds": "loud" }""")]

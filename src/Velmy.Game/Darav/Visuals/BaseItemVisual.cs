@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Visuals;
 
@@ -16,8 +17,9 @@ public class BaseItemVisual : Behaviour
     protected Tween moveTween;
     protected bool animatingPunch;
     // Every visual on the board hears a move through one hub subscription, so taking items from
-    // and returning them to the pool never rebuilds the hub's listener list (which allocates).
-    private static readonly List<BaseItemVisual> moveListeners = [];
+    // and returning them to the pool never rebuilds the hub's listener list (which allocates). Room for a
+    // visual on every layer of every cell of the largest board, so a full board grows nothing in play.
+    private static readonly List<BaseItemVisual> moveListeners = new(Board.LargestCellCount * 3);
     private static readonly Action notifyMoveListeners = NotifyMoveListeners;
     private bool listeningToMoves;
 

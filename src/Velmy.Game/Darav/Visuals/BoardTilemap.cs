@@ -5,13 +5,10 @@ namespace Velmy.Game.Darav.Visuals;
 // One layer of board tiles: which cells carry a tile and the object made for each tile.
 public sealed class BoardTilemap(SceneObject root, TilemapType type)
 {
-    // A board's tables go back here, emptied, when its level ends, and serve the next board: its tiles then
-    // fill tables with the room earlier boards needed.
-    private static readonly Stack<(Dictionary<(int x, int y, int z), BoardTile> Tiles, Dictionary<(int x, int y, int z), CellVisual> Objects)> SpareTables = [];
-
-    private Dictionary<(int x, int y, int z), BoardTile> tiles = [];
-    private Dictionary<(int x, int y, int z), CellVisual> objects = [];
-    private bool tablesTaken;
+    // Kept with the grid from level to level, emptied at each level's end: the next board's tiles fill tables
+    // with the room earlier boards needed.
+    private readonly Dictionary<(int x, int y, int z), BoardTile> tiles = [];
+    private readonly Dictionary<(int x, int y, int z), CellVisual> objects = [];
 
     public TilemapType Type { get; } = type;
 
@@ -29,12 +26,6 @@ public sealed class BoardTilemap(SceneObject root, TilemapType type)
 
     public void SetTile(int x, int y, int z, BoardTile? tile)
     {
-        if (!tablesTaken)
-        {
-            tablesTaken = true;
-            if (tiles.Count == 0 && SpareTables.TryPop(out var spare))
-                (tiles, objects) = spare;
-        }
         var key = (x, y, z);
         if (tile == null)
         {
@@ -54,20 +45,13 @@ public sealed class BoardTilemap(SceneObject root, TilemapType type)
 
     public void RefreshAllTiles() => RefreshCount++;
 
-    // The level ends: its tiles' visuals go to the pool for the next level's board, and its tables to the
-    // next board's tilemaps (this one keeps empty ones of its own).
+    // The level ends: its tiles' visuals go to the pool for the next level's board, and its tables empty.
     internal void ParkVisuals()
     {
         foreach (var visual in objects.Values)
             CellVisualPool.Give(visual);
         objects.Clear();
-        if (tiles.Count == 0 && tiles.EnsureCapacity(0) == 0)
-            return;
         tiles.Clear();
-        SpareTables.Push((tiles, objects));
-        tiles = [];
-        objects = [];
+        RefreshCount = 0;
     }
-
-    internal static void ResetSpares() => SpareTables.Clear();
 }

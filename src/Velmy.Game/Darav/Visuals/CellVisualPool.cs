@@ -24,11 +24,7 @@ public static class CellVisualPool
         return Names[x, y] ??= string.Create(CultureInfo.InvariantCulture, $"{x},{y}");
     }
 
-    internal static void Reset()
-    {
-        Parked.Clear();
-        BoardTilemap.ResetSpares();
-    }
+    internal static void Reset() => Parked.Clear();
 
     // A visual under parent at the local position, made or taken from the pool.
     internal static CellVisual Take(SceneObject parent, string name, Vector3 localPosition)

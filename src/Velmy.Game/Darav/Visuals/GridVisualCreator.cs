@@ -4,9 +4,13 @@ using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Visuals;
 
-// Draws the board's cells as tiles on five layers. The main layer makes a cell visual per tile.
+// Draws the board's cells as tiles on five layers. The main layer makes a cell visual per tile. It outlives
+// its level: its tiles taken off, it parks with its layers when the level's scene goes and the next level takes it.
 public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
 {
+    private static GridVisualCreator? kept;
+    private static SceneObject? park;
+
     public BoardTile tileBase = new("Cell", "cell_dark", "cell_light", InstantiatesCellVisual: true);
     // The hints' frame: drawn over the cell tiles, under the items.
     public BoardTile powerUpTileBase = new("PowerUpMerge", "hint_frame", null, InstantiatesCellVisual: true, SortingOrder: 1);
@@ -21,6 +25,31 @@ public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
     private BoardTilemap? powerUpMergeTilemap;
     private BoardTilemap? dirtBoardTileMap;
 
+    // One delegate for subscribing and unsubscribing: each method-group use makes a new one.
+    private readonly Action<Scene> parkVisuals;
+
+    public GridVisualCreator() => parkVisuals = ParkVisuals;
+
+    // The last level's grid when one is parked, a root of the scene being built again; else a new one.
+    public static GridVisualCreator Take()
+    {
+        var grid = kept;
+        kept = null;
+        if (grid == null || grid.IsDestroyed)
+            return new SceneObject("Grid").AddComponent(new GridVisualCreator());
+        ObjectPark.UnparkAsRoot(grid.SceneObject);
+        grid.SceneObject.SetActive(true);
+        GameHost.Current.Scenes.SceneUnloading += grid.parkVisuals;
+        return grid;
+    }
+
+    // A new game: the parked grid went with the last host's persistent scene.
+    internal static void ResetPark()
+    {
+        kept = null;
+        park = null;
+    }
+
     protected override void Awake()
     {
         GameSortingLayers.Ensure();
@@ -29,19 +58,24 @@ public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
         grassBoardTilemap = new BoardTilemap(new SceneObject("GrassTilemap", SceneObject), TilemapType.Grass);
         powerUpMergeTilemap = new BoardTilemap(new SceneObject("PowerUpMergeTilemap", SceneObject), TilemapType.PowerUpMerge);
         dirtBoardTileMap = new BoardTilemap(new SceneObject("DirtTilemap", SceneObject), TilemapType.Dirt);
-        GameHost.Current.Scenes.SceneUnloading += ParkVisuals;
+        GameHost.Current.Scenes.SceneUnloading += parkVisuals;
     }
 
-    protected override void OnDestroy() => GameHost.Current.Scenes.SceneUnloading -= ParkVisuals;
+    protected override void OnDestroy() => GameHost.Current.Scenes.SceneUnloading -= parkVisuals;
 
     // Once the level's last frame is drawn and before its scene goes, its cell visuals move to the pool,
-    // so the next board takes them.
+    // so the next board takes them, and the grid parks with its emptied layers.
     private void ParkVisuals(Scene scene)
     {
         if (scene != SceneObject.Scene)
             return;
+        GameHost.Current.Scenes.SceneUnloading -= parkVisuals;
         foreach (var map in (ReadOnlySpan<BoardTilemap?>)[mainBoardTilemap, honeyBoardTilemap, grassBoardTilemap, powerUpMergeTilemap, dirtBoardTileMap])
             map?.ParkVisuals();
+        if (SceneObject.Parent != null)
+            return;
+        ObjectPark.Park(SceneObject, ref park, "GridPark");
+        kept = this;
     }
 
     public BoardTilemap? GetTilemap(TilemapType type) => type switch

@@ -4,6 +4,7 @@ using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Visuals;
+using Velmy.Game.Tests.LevelPresentation;
 
 namespace Velmy.Game.Tests.Darav.Visuals;
 
@@ -87,6 +88,42 @@ public class BoardVisualsTests
         Assert.Equal(new Vector2Int(3, 5), visual.Coord);
     }
 
+    // Every layer's tiles and how often each was drawn again, with the grid's tree as it shows.
+    private static List<string> GridLook(GridVisualCreator grid)
+    {
+        var look = TreeLook.Of(grid.SceneObject);
+        foreach (var type in Enum.GetValues<TilemapType>())
+            look.Add($"{type} tiles={grid.GetTilemap(type)!.TileCount} refreshed={grid.GetTilemap(type)!.RefreshCount}");
+        return look;
+    }
+
+    [Fact]
+    public void The_next_level_takes_the_last_levels_grid_back_as_a_new_one()
+    {
+        const string Second = """{"mainBoardData": [[1, 2], [-1, 1]], "numberOfGemColors": 3}""";
+        List<string> built;
+        using (var fresh = new GameFixture())
+        {
+            fresh.PlayLevel(Second, number: 2);
+            built = GridLook(fresh.GridVisualCreator!);
+        }
+        using var game = new GameFixture();
+        game.PlayLevel("""{"mainBoardData": [[1, 2, 1], [3, 1, 2], [2, 3, 1]], "numberOfGemColors": 3}""");
+        var first = game.GridVisualCreator!;
+        // Tiles left on every layer, each layer drawn again.
+        foreach (var type in Enum.GetValues<TilemapType>())
+        {
+            first.UpdateTileForCellCoords(type, new Vector2Int(2, 2), true, 0);
+            first.RefreshAllTiles(type);
+        }
+
+        game.PlayLevel(Second, number: 2);
+
+        Assert.Same(first, game.GridVisualCreator);
+        Assert.Contains(first.SceneObject, game.Host.Scenes.ActiveScene.RootObjects);
+        Assert.Equal(built, GridLook(first));
+    }
+
     [Fact]
     public void The_next_level_takes_the_last_levels_tile_visuals_back_as_fresh_ones()
     {
@@ -112,7 +149,8 @@ public class BoardVisualsTests
         game.PlayLevel("""{"mainBoardData": [[1, 2], [-1, 1]], "numberOfGemColors": 3}""", number: 2);
         var grid = game.GridVisualCreator!;
 
-        Assert.NotSame(first, grid);
+        // The grid itself is kept; its tiles' visuals went to the pool and three came back.
+        Assert.Same(first, grid);
         Assert.Equal(9 - 3, CellVisualPool.Count);
         var keys = new List<string>();
         foreach (var coord in (Vector2Int[])[new(0, 0), new(0, 1), new(1, 0)])
