@@ -40,7 +40,14 @@ public sealed class UIManager : Behaviour
 
     public static UIManager? Instance { get; private set; }
 
-    internal static void Reset() => Instance = null;
+    // A template's entry names no window of a scene, so one serves every manager that lists the template.
+    private static readonly Dictionary<WindowTemplate, Entry> TemplateEntries = [];
+
+    internal static void Reset()
+    {
+        Instance = null;
+        TemplateEntries.Clear();
+    }
 
     public bool IsPopupQueueFinished { get; private set; }
 
@@ -363,7 +370,9 @@ public sealed class UIManager : Behaviour
         {
             if (windowsDictionary.ContainsKey(template.windowId))
                 continue;
-            Register(new Entry(template.windowId, template.WindowType, template, null));
+            if (!TemplateEntries.TryGetValue(template, out var entry))
+                TemplateEntries[template] = entry = new Entry(template.windowId, template.WindowType, template, null);
+            Register(entry);
             if (template.instantiateOnLoad && template.canvasToInstantiate == canvasType)
                 InstantiateWindow(template);
         }
