@@ -28,8 +28,15 @@ public sealed class SceneManager
     /// <summary>Holds the objects that survive scene loads.</summary>
     public Scene PersistentScene { get; }
 
+    private readonly SceneHandlers loaded = new();
+    private readonly SceneHandlers unloading = new();
+
     /// <summary>Raised after a scene's objects were built.</summary>
-    public event Action<Scene>? SceneLoaded;
+    public event Action<Scene>? SceneLoaded
+    {
+        add => loaded.Add(value);
+        remove => loaded.Remove(value);
+    }
 
     /// <summary>Raised after <see cref="SceneLoaded"/> with the previous and the new active scene.</summary>
     public event Action<Scene, Scene>? ActiveSceneChanged;
@@ -101,7 +108,11 @@ public sealed class SceneManager
     }
 
     /// <summary>Raised with the active scene when a load is about to replace it, before any of its objects is destroyed.</summary>
-    public event Action<Scene>? SceneUnloading;
+    public event Action<Scene>? SceneUnloading
+    {
+        add => unloading.Add(value);
+        remove => unloading.Remove(value);
+    }
 
     /// <summary>The end-of-frame step: deferred destroys, then a pending scene load.</summary>
     internal void ProcessEndOfFrame()
@@ -113,7 +124,7 @@ public sealed class SceneManager
         pendingLoad = null;
         var previous = ActiveScene;
         // After the last frame of the scene was drawn, before anything of it goes.
-        SceneUnloading?.Invoke(previous);
+        unloading.Raise(previous);
         previous.IsLoaded = false;
         // Teardown callbacks may create objects in the dying scene; they go with it.
         var roots = previous.RootList;
@@ -142,7 +153,7 @@ public sealed class SceneManager
         {
             building = null;
         }
-        SceneLoaded?.Invoke(scene);
+        loaded.Raise(scene);
         ActiveSceneChanged?.Invoke(previous, scene);
     }
 

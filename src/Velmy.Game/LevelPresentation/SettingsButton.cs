@@ -5,20 +5,56 @@ using Velmy.Game.Darav.Flow;
 namespace Velmy.Game.LevelPresentation;
 
 // The level's gear button at the upper left, under the goals: opens the settings drop-down while the level lets
-// the player reach its interface.
+// the player reach its interface. The gear outlives its level: parked at rest when the level's scene goes, the
+// next level's takes it.
 public sealed class SettingsButton : Behaviour
 {
     public static readonly Vector2 Offset = new(-440, 590);
     public static readonly Vector2 Size = new(150, 150);
 
+    private const string ParkKey = "SettingsButton";
+
+    private static readonly ParkedObjects<Button> Parked = new("SettingsButtonPark");
+    private static readonly Action showSettings = ShowSettings;
+
     public Button? button;
+
+    // One delegate for subscribing and unsubscribing: each method-group use makes a new one.
+    private readonly Action<Scene> park;
+
+    public SettingsButton() => park = Park;
+
+    internal static void ResetPark() => Parked.Clear();
 
     public static SettingsButton Build(SceneObject canvas)
     {
         var view = canvas.AddComponent(new SettingsButton());
-        view.button = Gear(canvas, "SettingsButton", view.ShowSettings);
+        if (Parked.Take(ParkKey, canvas) is { } kept)
+        {
+            view.button = kept;
+            kept.SceneObject.SetActive(true);
+        }
+        else
+        {
+            view.button = Gear(canvas, "SettingsButton", showSettings);
+        }
+        GameHost.Current.Scenes.SceneUnloading += view.park;
         return view;
     }
+
+    // The level's last frame is drawn: the gear at rest, parked for the next level.
+    private void Park(Scene scene)
+    {
+        if (scene != SceneObject.Scene)
+            return;
+        GameHost.Current.Scenes.SceneUnloading -= park;
+        if (button == null || button.IsDestroyed)
+            return;
+        button.GetComponent<CustomButton>()?.ResetForReuse();
+        Parked.Give(ParkKey, button, button.SceneObject);
+    }
+
+    protected override void OnDestroy() => GameHost.Current.Scenes.SceneUnloading -= park;
 
     // The gear in its round dark badge, at the button's place in the canvas.
     public static Button Gear(SceneObject parent, string name, Action onClick)
@@ -35,7 +71,7 @@ public sealed class SettingsButton : Behaviour
         return button;
     }
 
-    public void ShowSettings()
+    public static void ShowSettings()
     {
         if (LevelFlowController.Instance is not { IsHudInteractionEnabled: true })
             return;

@@ -9,6 +9,56 @@ public sealed class SceneTests
         protected override void OnDestroy() => Destroyed++;
     }
 
+    // Handlers run in subscription order over those there were when the event was raised, as a delegate's would;
+    // and taking part in scene changes costs no allocation once the lists have room.
+    [Fact]
+    public void Scene_handlers_run_as_subscribed_when_raised_and_subscribing_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("A", 0, _ => { });
+        host.Scenes.Register("B", 1, _ => { });
+        var calls = new List<string>();
+        Action<Scene> late = s => calls.Add("late " + s.Name);
+        Action<Scene> second = s => calls.Add("second " + s.Name);
+        Action<Scene> first = null!;
+        first = s =>
+        {
+            calls.Add("first " + s.Name);
+            host.Scenes.SceneUnloading -= first;
+            host.Scenes.SceneUnloading -= second;
+            host.Scenes.SceneUnloading += late;
+        };
+        host.Scenes.SceneUnloading += first;
+        host.Scenes.SceneUnloading += second;
+        // The same handler twice: one removal takes one of them.
+        host.Scenes.SceneLoaded += second;
+        host.Scenes.SceneLoaded += second;
+        host.Scenes.SceneLoaded -= second;
+
+        host.Scenes.LoadScene(0);
+        host.Step();
+        host.Scenes.LoadScene(1);
+        host.Step();
+        Assert.Equal(["first Untitled", "second Untitled", "second A", "late A", "second B"], calls);
+        calls.Clear();
+        host.Scenes.LoadScene(0);
+        host.Step();
+        Assert.Equal(["late B", "second A"], calls);
+
+        Action<Scene> kept = _ => { };
+        host.Scenes.SceneUnloading += kept;
+        host.Scenes.SceneUnloading -= kept;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            host.Scenes.SceneUnloading += kept;
+            host.Scenes.SceneLoaded += kept;
+            host.Scenes.SceneUnloading -= kept;
+            host.Scenes.SceneLoaded -= kept;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void Load_scene_replaces_the_scene_at_the_end_of_the_frame_keeping_persistent_objects()
     {

@@ -172,6 +172,40 @@ public class KeptHudTests
         Assert.Equal("12", bar.coins!.counter!.Text);
     }
 
+    private static SceneObject Gear(AppFixture app) => app.Host.Scenes.FindObjectOfType<SettingsButton>()!.button!.SceneObject;
+
+    [Fact]
+    public void The_settings_gear_left_mid_pulse_comes_back_at_rest_and_opens_the_next_levels_settings()
+    {
+        Looks fresh;
+        using (var app = Game(5, hammers: 2, cannon: false))
+        {
+            fresh = WatchNextLevel(app, Gear);
+            app.RunUntilLevelPlays();
+            RunUntilAtRest(app, fresh, Gear);
+        }
+
+        using var kept = Game(4, hammers: 2, cannon: false);
+        var level = kept.RunUntilLevelPlays();
+        kept.Host.RunUntil(() => Hud(kept).IsReady && LevelMonitor.IsIdle, 3, "the level idle");
+        var gear = kept.Host.Scenes.FindObjectOfType<SettingsButton>()!.button!;
+        kept.Host.TapUi(gear);
+        kept.Host.Step();
+        Assert.NotEqual(System.Numerics.Vector3.One, gear.SceneObject.LocalScale);
+
+        var next = WatchNextLevel(kept, Gear);
+        level.LoadNextLevel();
+        kept.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        RunUntilAtRest(kept, next, Gear);
+
+        Assert.Equal(fresh.Built, next.Built);
+        Assert.Equal(fresh.AtRest, next.AtRest);
+        Assert.Same(gear, kept.Host.Scenes.FindObjectOfType<SettingsButton>()!.button);
+        kept.Host.TapUi(gear);
+        kept.Host.Step(0.5);
+        Assert.True(UIManager.Instance!.GetWindow<SettingsHud>()!.IsShown);
+    }
+
     private static SceneObject Toast(AppFixture app) => app.Host.Scenes.FindObjectOfType<QuickInfoPanel>(includeInactive: true)!.SceneObject;
 
     [Fact]

@@ -103,7 +103,11 @@ public class TargetVfx : Behaviour
         // Between flights there is nothing to step; the clock is not read.
         if (!IsFlying && !HasLanded)
             return;
-        float dt = SceneObject.Host.Time.UnscaledDeltaTime;
+        var host = SceneObject.Host;
+        float dt = host.Time.UnscaledDeltaTime;
+        // Where nobody looks at the frames, the picture keeps its place and size until it lands: only the
+        // flight's clock runs, so it lands on the same frame.
+        bool seen = !host.Rendering.Unseen;
         if (IsFlying)
         {
             if (delay > 0f)
@@ -114,21 +118,27 @@ public class TargetVfx : Behaviour
             if (leadInElapsed < leadIn)
             {
                 leadInElapsed += dt;
-                float k = Eases.Evaluate(Easing.OutBack, Math.Clamp(leadInElapsed / leadIn, 0f, 1f));
-                SceneObject.Position = new Vector3(Vector2.Lerp(leadInFrom, from, k), 0f);
-                float g = 0.3f + 0.7f * Math.Clamp(k, 0f, 1.2f);
-                SceneObject.LocalScale = new Vector3(g, g, 1f);
+                if (seen)
+                {
+                    float k = Eases.Evaluate(Easing.OutBack, Math.Clamp(leadInElapsed / leadIn, 0f, 1f));
+                    SceneObject.Position = new Vector3(Vector2.Lerp(leadInFrom, from, k), 0f);
+                    float g = 0.3f + 0.7f * Math.Clamp(k, 0f, 1.2f);
+                    SceneObject.LocalScale = new Vector3(g, g, 1f);
+                }
                 return;
             }
             elapsed += dt;
             float t = duration <= 0f ? 1f : Math.Clamp(elapsed / duration, 0f, 1f);
-            float e = Eases.Evaluate(Easing.InOutSine, t);
-            float u = 1f - e;
-            var p = u * u * from + 2f * u * e * control + e * e * to;
-            SceneObject.Position = new Vector3(p, 0f);
-            // Swells a little in the middle of the flight, smaller on arrival.
-            float s = 1f + 0.35f * MathF.Sin(t * MathF.PI) - 0.25f * t;
-            SceneObject.LocalScale = new Vector3(s, s, 1f);
+            if (seen)
+            {
+                float e = Eases.Evaluate(Easing.InOutSine, t);
+                float u = 1f - e;
+                var p = u * u * from + 2f * u * e * control + e * e * to;
+                SceneObject.Position = new Vector3(p, 0f);
+                // Swells a little in the middle of the flight, smaller on arrival.
+                float s = 1f + 0.35f * MathF.Sin(t * MathF.PI) - 0.25f * t;
+                SceneObject.LocalScale = new Vector3(s, s, 1f);
+            }
             OnFlightStep(t);
             if (t >= 1f)
                 Land();
