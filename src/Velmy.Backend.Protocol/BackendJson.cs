@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Velmy.Engine;
 
 namespace Velmy.Backend.Protocol;
 
@@ -13,6 +14,6 @@ public static class BackendJson
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         MaxDepth = 32,
         // The wire records' generated metadata; anything else by reflection as before.
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(ProtocolRecordsJson.Default, new DefaultJsonTypeInfoResolver()),
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(ProtocolRecordsJson.Default, new ReflectionFallbackResolver(nameof(ProtocolRecordsJson))),
     };
 }

@@ -81,4 +81,15 @@ public sealed class BackendJsonTests
         Assert.NotEmpty(records);
         Assert.All(records, t => Assert.IsAssignableFrom<JsonSerializerContext>(BackendJson.Options.GetTypeInfo(t).OriginatingResolver));
     }
+
+    private sealed record NotAWireRecord(int Count);
+
+    // The test projects forbid the reflection fallback: a body of another type fails by name, as it might natively.
+    [Fact]
+    public void A_type_outside_the_wire_records_fails_by_name()
+    {
+        var e = Assert.ThrowsAny<NotSupportedException>(() => JsonSerializer.Serialize(new NotAWireRecord(1), BackendJson.Options));
+
+        Assert.Contains(nameof(NotAWireRecord), e.Message);
+    }
 }

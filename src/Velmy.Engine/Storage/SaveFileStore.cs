@@ -169,7 +169,7 @@ public sealed class SaveFileStore
             var value = valueNode.Deserialize<T>(SaveJson.Options);
             return value is null ? defaultValue : value;
         }
-        catch (Exception e)
+        catch (Exception e) when (!ReflectionFallbackResolver.IsNotGenerated(e))
         {
             // Any failure inside the serializer (bad shape, a throwing setter) must stay a default, or keep what reads.
             var unreadable = new List<string>();
@@ -204,7 +204,7 @@ public sealed class SaveFileStore
         {
             node = JsonSerializer.SerializeToNode(value, SaveJson.Options);
         }
-        catch (Exception e)
+        catch (Exception e) when (!ReflectionFallbackResolver.IsNotGenerated(e))
         {
             return FailSave(file, key, SaveResult.Failure(SaveErrorKind.Other, e.Message));
         }

@@ -15,7 +15,8 @@ internal static class SaveJson
 
     /// <summary>
     /// Serialization code generated for the game's records (a source-generated context), asked first; types it
-    /// does not know are read and written by reflection. Either way the text is the same.
+    /// does not know are read and written by reflection (see <see cref="ReflectionFallbackResolver"/>). Either way the
+    /// text is the same.
     /// </summary>
     public static readonly LateTypeInfoResolver GeneratedTypes = new();
 
@@ -32,7 +33,7 @@ internal static class SaveJson
             // Save files are never embedded in a web page; keep them readable.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
             Converters = { new JsonStringEnumConverter(), new SaveDateTimeConverter() },
-            TypeInfoResolver = JsonTypeInfoResolver.Combine(GeneratedTypes, new DefaultJsonTypeInfoResolver()),
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(GeneratedTypes, new ReflectionFallbackResolver("SaveFileStore.GeneratedTypes")),
         };
         options.MakeReadOnly();
         return options;

@@ -17,7 +17,7 @@ public static class ConfigLoader
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         IncludeFields = true,
         Converters = { new JsonStringEnumConverter(), new Vector3ArrayConverter() },
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(Generated, new DefaultJsonTypeInfoResolver()),
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(Generated, new ReflectionFallbackResolver("ConfigLoader.GeneratedTypes")),
     };
 
     /// <summary>

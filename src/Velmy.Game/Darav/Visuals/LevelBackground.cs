@@ -21,7 +21,11 @@ public sealed class LevelBackground : Behaviour
 
     protected override void LateUpdate()
     {
-        var camera = SceneObject.Host.Rendering.MainCamera;
+        // Only ever looked at: where nobody sees the frames it catches up on the first frame seen again.
+        var rendering = SceneObject.Host.Rendering;
+        if (rendering.Unseen)
+            return;
+        var camera = rendering.MainCamera;
         if (camera == null || spriteRenderer?.Sprite == null)
             return;
         var size = spriteRenderer.Sprite.WorldSize;
