@@ -71,7 +71,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public ILevelLiveEvents? liveEventsManager;
     public bool enableDebug;
 
-    private LevelCompleteData levelCompleteData = new();
+    // The application hands its one result in Construct; made here only where nobody did (a bare test scene).
+    private LevelCompleteData? levelCompleteData;
     private BackgroundReference? backgroundReference;
     private PowerUpFactory? powerUpFactory;
     private ItemPool? itemPool;
@@ -131,7 +132,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public SpawnSystem? SpawnSystem => spawnSystem;
     public FallingSystem? FallingSystem => fallingSystem;
     public LevelData? LevelData => levelData;
-    public LevelCompleteData LevelCompleteData => levelCompleteData;
+    public LevelCompleteData LevelCompleteData => levelCompleteData ??= new();
     public ItemRepository ItemRepository => itemRepository;
     public ILevelLiveEvents? LiveEventsManager => liveEventsManager;
     public IGridVisualCreator? IGridVisualCreator => gridVisualCreator;
@@ -222,15 +223,15 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
             return;
         }
         InitializingLevel?.Invoke();
-        levelCompleteData.Clear();
-        levelCompleteData.CurrentLevel = CurrentLevel;
-        levelCompleteData.LevelTag = levelData.levelTag;
-        levelCompleteData.DiscoRushEmits = 0;
-        levelCompleteData.CurrentVisibleLevel = GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? CurrentLevel;
+        LevelCompleteData.Clear();
+        LevelCompleteData.CurrentLevel = CurrentLevel;
+        LevelCompleteData.LevelTag = levelData.levelTag;
+        LevelCompleteData.DiscoRushEmits = 0;
+        LevelCompleteData.CurrentVisibleLevel = GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? CurrentLevel;
         // Making the registry empties the one the last level filled.
         _ = new ItemsOnBoard();
         PowerUpLevelStart.Prepare();
-        GameplayEvents.NotifyOnLevelStarted(levelCompleteData.CurrentLevel, levelCompleteData.CurrentVisibleLevel);
+        GameplayEvents.NotifyOnLevelStarted(LevelCompleteData.CurrentLevel, LevelCompleteData.CurrentVisibleLevel);
         mainEventItem = liveEventsManager?.ActiveMainEventItem;
         IsMainEventActive = mainEventItem != null;
         // A bonus level's end waits for its coins to land; another level's does not.
@@ -311,9 +312,9 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         ConnectBoardInput(board);
         LevelTargetSet?.Invoke(GetCurrentLevelGoals());
         var powerUpsSpawnSystem = new PowerUpsSpawnSystem(board, spawnSystem, levelData, this);
-        var endAnimation = new EndGameRewardAnimation(board, spawnSystem, levelTargetSystem, itemRepository, levelData, levelCompleteData, this, targetVfxCanvas, liveEventsManager);
+        var endAnimation = new EndGameRewardAnimation(board, spawnSystem, levelTargetSystem, itemRepository, levelData, LevelCompleteData, this, targetVfxCanvas, liveEventsManager);
         levelFlowController = new LevelFlowController(this, levelData, BoardInteraction, inputTransmitter, endAnimation, levelTargetSystem,
-            HintsSystem, ComboSystem, tutorialManager, levelCompleteData, liveEventsManager, this, powerUpsSpawnSystem);
+            HintsSystem, ComboSystem, tutorialManager, LevelCompleteData, liveEventsManager, this, powerUpsSpawnSystem);
     }
 
     public static List<ItemTypeID> GetDefaultItemsOnLevel(int numberOfGemColors)
@@ -395,10 +396,10 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         if (!paused || levelData == null || levelFlowController is { IsWin: true })
             return;
         var completion = GetTargetsCompletion();
-        levelCompleteData.CompleteTimeFloat = Time.CurrentTime;
+        LevelCompleteData.CompleteTimeFloat = Time.CurrentTime;
         int movesLeft = levelTargetSystem?.MovesLeft ?? levelData.moves;
-        levelCompleteData.MovesLeft = movesLeft;
-        AnalyticsManager.Instance.LogLevelBackground(levelCompleteData, completion, movesLeft, levelData.moves - movesLeft);
+        LevelCompleteData.MovesLeft = movesLeft;
+        AnalyticsManager.Instance.LogLevelBackground(LevelCompleteData, completion, movesLeft, levelData.moves - movesLeft);
     }
 
     protected override void OnDestroy()
@@ -490,7 +491,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
 
     private void OnItemRemovedFromBoard(ItemTypeID itemTypeID, Vector3 position)
     {
-        levelCompleteData.TryAddCollectedItems(itemTypeID, 1);
+        LevelCompleteData.TryAddCollectedItems(itemTypeID, 1);
         if (IsMainEventActive && itemTypeID == mainEventItem && ServiceLocator.GetAndResolve<ILevelLiveEvents>()?.IsMushroomHuntActive() == true)
             targetVfxCanvas?.CreateLiveEventItemCollectedVfx(position, itemTypeID.ToString(), 1);
     }
