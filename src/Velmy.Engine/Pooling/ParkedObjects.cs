@@ -37,7 +37,12 @@ public sealed class ParkedObjects<T>(string rootName) where T : class
     }
 
     /// <summary>A parked item of the key, its root now under <paramref name="parent"/> and still inactive; null when none is left.</summary>
-    public T? Take(string key, SceneObject parent)
+    public T? Take(string key, SceneObject parent) => Take(key, parent, asRoot: false);
+
+    /// <summary>A parked item of the key, its root now a root of the scene new objects go to and still inactive; null when none is left.</summary>
+    public T? TakeAsRoot(string key) => Take(key, null, asRoot: true);
+
+    private T? Take(string key, SceneObject? parent, bool asRoot)
     {
         if (!parked.TryGetValue(key, out var stack))
             return null;
@@ -45,7 +50,10 @@ public sealed class ParkedObjects<T>(string rootName) where T : class
         {
             if (entry.Root.IsDestroyed || entry.Item is Component { IsDestroyed: true })
                 continue;
-            ObjectPark.Unpark(entry.Root, parent);
+            if (asRoot)
+                ObjectPark.UnparkAsRoot(entry.Root);
+            else
+                ObjectPark.Unpark(entry.Root, parent!);
             return entry.Item;
         }
         return null;

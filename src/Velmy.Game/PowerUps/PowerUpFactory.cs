@@ -11,8 +11,8 @@ public sealed class PowerUpFactory
 {
     private const int MaxSize = 10000;
 
-    private static PowerUpFactory? kept;
-    private static SceneObject? park;
+    private const string ParkKey = "PowerUpFactory";
+    private static readonly ParkedObjects<PowerUpFactory> Parked = new("PowerUpFactoryPark");
 
     private readonly PowerUpEffectRepository repository;
 
@@ -55,11 +55,10 @@ public sealed class PowerUpFactory
     // The factory of the level that starts: the last level's when it was parked with the same effect types.
     public static PowerUpFactory ForLevel(PowerUpEffectRepository powerUpEffectRepository)
     {
-        var factory = kept;
-        kept = null;
-        if (factory == null || factory.repository != powerUpEffectRepository || factory.itemsParent.IsDestroyed)
+        // A factory of other effect types stays in the scene, inactive, and goes with it.
+        var factory = Parked.TakeAsRoot(ParkKey);
+        if (factory == null || factory.repository != powerUpEffectRepository)
             return new PowerUpFactory(powerUpEffectRepository);
-        ObjectPark.UnparkAsRoot(factory.itemsParent);
         factory.itemsParent.SetActive(true);
         foreach (var entry in powerUpEffectRepository.powerUpEffectTypes)
         {
@@ -71,11 +70,7 @@ public sealed class PowerUpFactory
     }
 
     // A new game: the parked factory went with the last host's persistent scene.
-    internal static void Reset()
-    {
-        kept = null;
-        park = null;
-    }
+    internal static void Reset() => Parked.Clear();
 
     // Made while the loading screen shows and parked, so the first level's factory fills its pools from the park
     // as every later one does instead of building them on the level's build frame (some 1.5-2.5 ms). One
@@ -126,8 +121,7 @@ public sealed class PowerUpFactory
                     away.SceneObject.SetParent(null, worldPositionStays: false);
             }
         }
-        ObjectPark.Park(itemsParent, ref park, "PowerUpFactoryPark");
-        kept = this;
+        Parked.Give(ParkKey, this, itemsParent);
     }
 
     public SceneObject itemsParent { get; }

@@ -8,8 +8,8 @@ namespace Velmy.Game.Darav.Visuals;
 // its level: its tiles taken off, it parks with its layers when the level's scene goes and the next level takes it.
 public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
 {
-    private static GridVisualCreator? kept;
-    private static SceneObject? park;
+    private const string ParkKey = "Grid";
+    private static readonly ParkedObjects<GridVisualCreator> Parked = new("GridPark");
 
     public BoardTile tileBase = new("Cell", "cell_dark", "cell_light", InstantiatesCellVisual: true);
     // The hints' frame: drawn over the cell tiles, under the items.
@@ -33,22 +33,15 @@ public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
     // The last level's grid when one is parked, a root of the scene being built again; else a new one.
     public static GridVisualCreator Take()
     {
-        var grid = kept;
-        kept = null;
-        if (grid == null || grid.IsDestroyed)
+        if (Parked.TakeAsRoot(ParkKey) is not { } grid)
             return new SceneObject("Grid").AddComponent(new GridVisualCreator());
-        ObjectPark.UnparkAsRoot(grid.SceneObject);
         grid.SceneObject.SetActive(true);
         GameHost.Current.Scenes.SceneUnloading += grid.parkVisuals;
         return grid;
     }
 
     // A new game: the parked grid went with the last host's persistent scene.
-    internal static void ResetPark()
-    {
-        kept = null;
-        park = null;
-    }
+    internal static void ResetPark() => Parked.Clear();
 
     protected override void Awake()
     {
@@ -74,8 +67,7 @@ public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
             map?.ParkVisuals();
         if (SceneObject.Parent != null)
             return;
-        ObjectPark.Park(SceneObject, ref park, "GridPark");
-        kept = this;
+        Parked.Give(ParkKey, this, SceneObject);
     }
 
     public BoardTilemap? GetTilemap(TilemapType type) => type switch
