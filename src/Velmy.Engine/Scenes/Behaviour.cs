@@ -28,14 +28,7 @@ public abstract class Behaviour : Component
     internal bool UpdateResting
     {
         get => updateResting;
-        set
-        {
-            if (updateResting == value)
-                return;
-            updateResting = value;
-            if (UpdateSlot >= 0)
-                SceneObject.Host.Behaviours.Refresh(this);
-        }
+        set => SetResting(ref updateResting, value, UpdateSlot);
     }
 
     // The same for LateUpdate, set by a behaviour whose LateUpdate waits for the frames to be looked at;
@@ -43,14 +36,17 @@ public abstract class Behaviour : Component
     internal bool LateUpdateResting
     {
         get => lateUpdateResting;
-        set
-        {
-            if (lateUpdateResting == value)
-                return;
-            lateUpdateResting = value;
-            if (LateUpdateSlot >= 0)
-                SceneObject.Host.Behaviours.Refresh(this);
-        }
+        set => SetResting(ref lateUpdateResting, value, LateUpdateSlot);
+    }
+
+    // The pass reads the flags from its own lists: a change reaches them where the behaviour has a slot.
+    private void SetResting(ref bool flag, bool value, int slot)
+    {
+        if (flag == value)
+            return;
+        flag = value;
+        if (slot >= 0)
+            SceneObject.Host.Behaviours.Refresh(this);
     }
     internal List<Routine>? OwnedRoutines;
     internal readonly bool HasUpdate;
