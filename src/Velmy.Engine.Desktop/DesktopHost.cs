@@ -173,11 +173,10 @@ public sealed class DesktopHost : GameHost
         long start = Stopwatch.GetTimestamp();
         Rendering.Render(DrawList);
         long built = Stopwatch.GetTimestamp();
-        replayer.Load(DrawList);
         Raylib.BeginDrawing();
         var c = Rendering.ClearColor;
         Raylib.ClearBackground(new Raylib_cs.Color((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)255));
-        replayer.Replay();
+        replayer.Replay(DrawList);
         if (screenshotPath != null)
             SaveScreenshot(screenshotPath);
         long submitted = Stopwatch.GetTimestamp();

@@ -192,9 +192,6 @@ internal sealed class DrawListReplayer : IDisposable
     private int vertexRangeCount;
     private byte[] regionScratch = [];
     private int frame;
-    // The draws Load worked out for Replay (-1: none) and the screen they were worked out for.
-    private int loadedSegments = -1;
-    private Vector2 loadedScreen;
 
     /// <summary>Texture uploads in the last frame (new and changed).</summary>
     public int UploadsLastFrame { get; private set; }
@@ -204,35 +201,25 @@ internal sealed class DrawListReplayer : IDisposable
 
     public int TextureCount => textures.Count;
 
-    /// <summary>
-    /// Readies <paramref name="list"/> for <see cref="Replay"/>: resolves its textures, works out its draws and
-    /// uploads its vertices. Draws nothing.
-    /// </summary>
-    public void Load(DrawList list)
+    /// <summary>Resolves the list's textures, works out its draws, uploads its vertices and draws them.</summary>
+    public void Replay(DrawList list)
     {
         frame++;
         UploadsLastFrame = 0;
         DrawCallsLastFrame = 0;
-        loadedSegments = -1;
-        if (list.Batches.Length == 0 || list.Indices.Length == 0)
-            return;
-        EnsureShader();
-        loadedScreen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        // Point sides are in framebuffer pixels; where those are not screen pixels the squares stay quads.
-        bool pointsFit = pointCalls != null && Raylib.GetRenderWidth() == (int)loadedScreen.X && Raylib.GetRenderHeight() == (int)loadedScreen.Y;
-        loadedSegments = BuildSegments(list, pointsFit ? loadedScreen : null);
-        ref var set = ref sets[frame % BufferSets];
-        Upload(ref set, list.Vertices, indexCount);
-        if (pointCount > 0)
-            UploadPoints(ref set);
-    }
-
-    /// <summary>Draws the list last given to <see cref="Load"/>.</summary>
-    public void Replay()
-    {
-        if (loadedSegments >= 0)
-            Draw(ref sets[frame % BufferSets], loadedSegments, loadedScreen);
-        loadedSegments = -1;
+        if (list.Batches.Length > 0 && list.Indices.Length > 0)
+        {
+            EnsureShader();
+            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // Point sides are in framebuffer pixels; where those are not screen pixels the squares stay quads.
+            bool pointsFit = pointCalls != null && Raylib.GetRenderWidth() == (int)screen.X && Raylib.GetRenderHeight() == (int)screen.Y;
+            int segments = BuildSegments(list, pointsFit ? screen : null);
+            ref var set = ref sets[frame % BufferSets];
+            Upload(ref set, list.Vertices, indexCount);
+            if (pointCount > 0)
+                UploadPoints(ref set);
+            Draw(ref set, segments, screen);
+        }
         if (frame % EvictAfterFrames == 0)
             EvictUnused();
     }
