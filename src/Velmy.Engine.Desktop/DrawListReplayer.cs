@@ -21,6 +21,9 @@ internal sealed class DrawListReplayer : IDisposable
     // Indices are 16-bit, so a draw reaches at most this many vertices from its base.
     private const int MaxVerticesPerBase = 65536;
 
+    // Vertices between two ranges the triangle draws read that are uploaded with them rather than in a call of their own.
+    private const int MaxUploadGap = 256;
+
     // Squares in a row below this stay triangles.
     private const int MinPointRun = 64;
 
@@ -186,7 +189,7 @@ internal sealed class DrawListReplayer : IDisposable
     private int indexCount;
     private ushort[] indices = new ushort[6144];
     private Segment[] segments = new Segment[256];
-    // Vertex ranges the triangle draws read, as first and end pairs in order: the quads that went as points
+    // Vertex ranges the triangle draws read, as first and end pairs: the quads that went as points
     // are not uploaded.
     private int[] vertexRanges = new int[64];
     private int vertexRangeCount;
@@ -308,7 +311,6 @@ internal sealed class DrawListReplayer : IDisposable
             var batch = batches[b];
             if (batch.IndexCount == 0)
                 continue;
-            int writtenBefore = written;
             uint texture = Resolve(batch.Texture);
             bool opaque = IsOpaque(list.Vertices, batch);
             int k = batch.FirstIndex;
@@ -318,8 +320,6 @@ internal sealed class DrawListReplayer : IDisposable
             if (pointScreen is { } screen && batch.IndexCount >= 6)
             {
                 SplitSquares(list, batch, texture, opaque, screen, ref count, ref baseVertex, ref written);
-                if (written > writtenBefore)
-                    NeedVertices(batch.FirstVertex, batch.VertexCount);
                 continue;
             }
             if (batch.FirstVertex + batch.VertexCount - baseVertex <= MaxVerticesPerBase)
@@ -343,12 +343,14 @@ internal sealed class DrawListReplayer : IDisposable
         return count;
     }
 
-    // Batches come in vertex order, so a range either follows on from the last one or starts after it.
+    // Ranges come mostly in vertex order: one near the last joins it (a short gap costs less to copy than a
+    // call of its own), any other starts a range of its own.
     private void NeedVertices(int first, int vertexCount)
     {
         int end = first + vertexCount;
-        if (vertexRangeCount > 0 && first <= vertexRanges[vertexRangeCount - 1])
+        if (vertexRangeCount > 0 && first <= vertexRanges[vertexRangeCount - 1] + MaxUploadGap && end >= vertexRanges[vertexRangeCount - 2] - MaxUploadGap)
         {
+            vertexRanges[vertexRangeCount - 2] = Math.Min(vertexRanges[vertexRangeCount - 2], first);
             vertexRanges[vertexRangeCount - 1] = Math.Max(vertexRanges[vertexRangeCount - 1], end);
             return;
         }
@@ -403,6 +405,7 @@ internal sealed class DrawListReplayer : IDisposable
             EndPointRun(source, runFirstIndex, k, texture, opaque, batch.Clip, pointStart, oneLook, ref count, ref baseVertex, ref triangleStart, ref written);
             pointStart = pointCount;
             WriteTriangle(source, k, texture, opaque, batch.Clip, ref count, ref baseVertex, ref triangleStart, ref written);
+            NeedTriangle(source, k);
             k += 3;
         }
         EndPointRun(source, runFirstIndex, end, texture, opaque, batch.Clip, pointStart, oneLook, ref count, ref baseVertex, ref triangleStart, ref written);
@@ -424,7 +427,18 @@ internal sealed class DrawListReplayer : IDisposable
         }
         pointCount = pointStart;
         for (int k = runFirstIndex; run > 0 && k + 2 < runEnd; k += 3)
+        {
             WriteTriangle(source, k, texture, opaque, clip, ref count, ref baseVertex, ref triangleStart, ref written);
+            NeedTriangle(source, k);
+        }
+    }
+
+    // A split batch uploads only the vertices of the quads it draws as triangles: its points read theirs from the point buffer.
+    private void NeedTriangle(ReadOnlySpan<int> source, int k)
+    {
+        int i0 = source[k], i1 = source[k + 1], i2 = source[k + 2];
+        int lo = Math.Min(i0, Math.Min(i1, i2));
+        NeedVertices(lo, Math.Max(i0, Math.Max(i1, i2)) - lo + 1);
     }
 
     /// <summary>
