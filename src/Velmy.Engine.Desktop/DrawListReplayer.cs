@@ -21,6 +21,12 @@ internal sealed class DrawListReplayer : IDisposable
     // Indices are 16-bit, so a draw reaches at most this many vertices from its base.
     private const int MaxVerticesPerBase = 65536;
 
+    // Vertices between two ranges the triangle draws read that are uploaded with them rather than in a call of their own.
+    private const int MaxUploadGap = 256;
+
+    // Quads held back from a draw of points at most (see SplitSquares); one more ends the draw.
+    private const int MaxHeldQuads = 16;
+
     // Squares in a row below this stay triangles.
     private const int MinPointRun = 64;
 
@@ -186,10 +192,14 @@ internal sealed class DrawListReplayer : IDisposable
     private int indexCount;
     private ushort[] indices = new ushort[6144];
     private Segment[] segments = new Segment[256];
-    // Vertex ranges the triangle draws read, as first and end pairs in order: the quads that went as points
+    // Vertex ranges the triangle draws read, as first and end pairs: the quads that went as points
     // are not uploaded.
     private int[] vertexRanges = new int[64];
     private int vertexRangeCount;
+    // Quads of the batch being split held back to follow its draw of points: their first index and the pixels they may cover.
+    private readonly int[] heldQuads = new int[MaxHeldQuads];
+    private readonly Rect[] heldBounds = new Rect[MaxHeldQuads];
+    private int heldCount;
     private byte[] regionScratch = [];
     private int frame;
 
@@ -308,7 +318,6 @@ internal sealed class DrawListReplayer : IDisposable
             var batch = batches[b];
             if (batch.IndexCount == 0)
                 continue;
-            int writtenBefore = written;
             uint texture = Resolve(batch.Texture);
             bool opaque = IsOpaque(list.Vertices, batch);
             int k = batch.FirstIndex;
@@ -318,8 +327,6 @@ internal sealed class DrawListReplayer : IDisposable
             if (pointScreen is { } screen && batch.IndexCount >= 6)
             {
                 SplitSquares(list, batch, texture, opaque, screen, ref count, ref baseVertex, ref written);
-                if (written > writtenBefore)
-                    NeedVertices(batch.FirstVertex, batch.VertexCount);
                 continue;
             }
             if (batch.FirstVertex + batch.VertexCount - baseVertex <= MaxVerticesPerBase)
@@ -343,12 +350,14 @@ internal sealed class DrawListReplayer : IDisposable
         return count;
     }
 
-    // Batches come in vertex order, so a range either follows on from the last one or starts after it.
+    // Ranges come mostly in vertex order: one near the last joins it (a short gap costs less to copy than a
+    // call of its own), any other starts a range of its own.
     private void NeedVertices(int first, int vertexCount)
     {
         int end = first + vertexCount;
-        if (vertexRangeCount > 0 && first <= vertexRanges[vertexRangeCount - 1])
+        if (vertexRangeCount > 0 && first <= vertexRanges[vertexRangeCount - 1] + MaxUploadGap && end >= vertexRanges[vertexRangeCount - 2] - MaxUploadGap)
         {
+            vertexRanges[vertexRangeCount - 2] = Math.Min(vertexRanges[vertexRangeCount - 2], first);
             vertexRanges[vertexRangeCount - 1] = Math.Max(vertexRanges[vertexRangeCount - 1], end);
             return;
         }
@@ -359,21 +368,22 @@ internal sealed class DrawListReplayer : IDisposable
     }
 
     /// <summary>
-    /// One batch, quad by quad: runs of at least <see cref="MinPointRun"/> squares become runs of points, quads off
-    /// the screen are left out, everything else joins a run of triangles, in the batch's order.
+    /// One batch, quad by quad: runs of at least <see cref="MinPointRun"/> squares become points, quads off the
+    /// screen are left out, everything else is triangles. Draws keep the batch's order where it shows: a quad that
+    /// cuts a long run of points short (one over the screen's edge) is held back and drawn after the points that
+    /// follow it, in one draw with those before it, as long as none of them overlaps it; every pixel then blends
+    /// the same colours in the same order, and every quad is drawn as it was in the batch's order.
     /// </summary>
     private void SplitSquares(DrawList list, DrawBatch batch, uint texture, bool opaque, Vector2 screen, ref int count, ref int baseVertex, ref int written)
     {
         var source = list.Indices;
         var vertices = list.Vertices;
         var calls = pointCalls!;
+        var split = new Split(texture, opaque, batch.Clip, count, baseVertex, written, pointCount);
         int k = batch.FirstIndex;
         int end = k + batch.IndexCount;
-        int triangleStart = written;
-        int pointStart = pointCount;
-        int runFirstIndex = k;
-        bool oneLook = true;
         var batchIndices = source[..end];
+        heldCount = 0;
         while (k < end)
         {
             var kind = PointSprite.Read(vertices, batchIndices, k, screen, calls.MinSize, calls.MaxSize, out var point);
@@ -384,47 +394,134 @@ internal sealed class DrawListReplayer : IDisposable
             }
             if (kind == PointSprite.QuadKind.Point)
             {
-                if (pointCount == pointStart)
-                    runFirstIndex = k;
+                // The held quads come before this point: the draw of points ends before the run it is in.
+                if (heldCount > 0 && OverlapsHeld(point))
+                    EndDraw(ref split, source, split.RunStart);
                 if (pointCount == points.Length)
                     Array.Resize(ref points, points.Length * 2);
-                oneLook = pointCount == pointStart || (oneLook && point.Uv == points[pointStart].Uv && (point.Rgba | 0xFF) == (points[pointStart].Rgba | 0xFF));
-                points[pointCount++] = point;
-                // Long enough to pay for the switch: the triangles before it are one draw.
-                if (pointCount - pointStart == MinPointRun)
+                if (pointCount == split.RunStart)
                 {
-                    if (written > triangleStart)
-                        AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, triangleStart, written - triangleStart);
-                    triangleStart = written;
+                    split.RunFirstIndex = k;
+                    split.RunOneLook = true;
                 }
+                else
+                {
+                    split.RunOneLook = split.RunOneLook && SameLook(point, points[split.RunStart]);
+                }
+                points[pointCount++] = point;
                 k += 6;
                 continue;
             }
-            EndPointRun(source, runFirstIndex, k, texture, opaque, batch.Clip, pointStart, oneLook, ref count, ref baseVertex, ref triangleStart, ref written);
-            pointStart = pointCount;
-            WriteTriangle(source, k, texture, opaque, batch.Clip, ref count, ref baseVertex, ref triangleStart, ref written);
+            EndRun(ref split, source, k);
+            if (split.DrawStart < pointCount && heldCount < MaxHeldQuads && PointSprite.IsQuad(batchIndices, k, vertices.Length))
+            {
+                Hold(vertices, batchIndices[k], k);
+                k += 6;
+                continue;
+            }
+            EndDraw(ref split, source, pointCount);
+            WriteTriangle(source, k, texture, opaque, batch.Clip, ref split.Count, ref split.BaseVertex, ref split.TriangleStart, ref split.Written);
+            NeedTriangle(source, k);
             k += 3;
         }
-        EndPointRun(source, runFirstIndex, end, texture, opaque, batch.Clip, pointStart, oneLook, ref count, ref baseVertex, ref triangleStart, ref written);
-        if (written > triangleStart)
-            AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, triangleStart, written - triangleStart);
+        EndRun(ref split, source, end);
+        EndDraw(ref split, source, pointCount);
+        EndTriangles(ref split);
+        count = split.Count;
+        baseVertex = split.BaseVertex;
+        written = split.Written;
     }
 
-    // A long run of points is one draw; a short one goes back to triangles, its quads (and any unseen among
-    // them) joining the triangles around it: each switch between points and triangles costs the driver more
-    // than a few squares save.
-    private void EndPointRun(ReadOnlySpan<int> source, int runFirstIndex, int runEnd, uint texture, bool opaque, Rect? clip, int pointStart, bool oneLook,
-        ref int count, ref int baseVertex, ref int triangleStart, ref int written)
+    // The run of points ends before index runEnd. A long one joins the draw of points (which ends first when its
+    // points look otherwise, so each point keeps its shader); a short one goes back to triangles after the draw
+    // and the quads held back, its quads (and any unseen among them) in their order: each switch between points
+    // and triangles costs the driver more than a few squares save.
+    private void EndRun(ref Split split, ReadOnlySpan<int> source, int runEnd)
     {
-        int run = pointCount - pointStart;
+        int run = pointCount - split.RunStart;
         if (run >= MinPointRun)
         {
-            AddSegment(ref count, texture, opaque, clip, -1, pointStart, run, oneLook);
-            return;
+            if (split.DrawStart < split.RunStart && (split.DrawOneLook != split.RunOneLook
+                || (split.RunOneLook && !SameLook(points[split.RunStart], points[split.DrawStart]))))
+                EndDraw(ref split, source, split.RunStart);
+            if (split.DrawStart == split.RunStart)
+                split.DrawOneLook = split.RunOneLook;
         }
-        pointCount = pointStart;
-        for (int k = runFirstIndex; run > 0 && k + 2 < runEnd; k += 3)
-            WriteTriangle(source, k, texture, opaque, clip, ref count, ref baseVertex, ref triangleStart, ref written);
+        else if (run > 0)
+        {
+            EndDraw(ref split, source, split.RunStart);
+            pointCount = split.RunStart;
+            split.DrawStart = pointCount;
+            for (int k = split.RunFirstIndex; k + 2 < runEnd; k += 3)
+            {
+                WriteTriangle(source, k, split.Texture, split.Opaque, split.Clip, ref split.Count, ref split.BaseVertex, ref split.TriangleStart, ref split.Written);
+                NeedTriangle(source, k);
+            }
+        }
+        split.RunStart = pointCount;
+    }
+
+    // The points of the draw up to drawEnd are one draw after the triangles written so far (all of which come
+    // before them), the quads held back from it follow; the draw goes on from drawEnd.
+    private void EndDraw(ref Split split, ReadOnlySpan<int> source, int drawEnd)
+    {
+        if (drawEnd == split.DrawStart && heldCount == 0)
+            return;
+        if (drawEnd > split.DrawStart)
+        {
+            EndTriangles(ref split);
+            AddSegment(ref split.Count, split.Texture, split.Opaque, split.Clip, -1, split.DrawStart, drawEnd - split.DrawStart, split.DrawOneLook);
+        }
+        split.DrawStart = drawEnd;
+        for (int h = 0; h < heldCount; h++)
+        {
+            for (int k = heldQuads[h]; k < heldQuads[h] + 6; k += 3)
+            {
+                WriteTriangle(source, k, split.Texture, split.Opaque, split.Clip, ref split.Count, ref split.BaseVertex, ref split.TriangleStart, ref split.Written);
+                NeedTriangle(source, k);
+            }
+        }
+        heldCount = 0;
+    }
+
+    private void EndTriangles(ref Split split)
+    {
+        if (split.Written > split.TriangleStart)
+            AddSegment(ref split.Count, split.Texture, split.Opaque, split.Clip, split.BaseVertex, split.TriangleStart, split.Written - split.TriangleStart);
+        split.TriangleStart = split.Written;
+    }
+
+    // One look: the same part of the texture and the same colour but for alpha.
+    private static bool SameLook(in PointSprite a, in PointSprite b) => a.Uv == b.Uv && (a.Rgba | 0xFF) == (b.Rgba | 0xFF);
+
+    // The quad of six indices from k, first vertex v, waits for the end of the draw of points, with the pixels it may cover.
+    private void Hold(ReadOnlySpan<DrawVertex> vertices, int v, int k)
+    {
+        var min = Vector2.Min(Vector2.Min(vertices[v].Position, vertices[v + 1].Position), Vector2.Min(vertices[v + 2].Position, vertices[v + 3].Position));
+        var max = Vector2.Max(Vector2.Max(vertices[v].Position, vertices[v + 1].Position), Vector2.Max(vertices[v + 2].Position, vertices[v + 3].Position));
+        heldQuads[heldCount] = k;
+        // A pixel wider on every side: a pixel either may touch counts as shared.
+        heldBounds[heldCount++] = Rect.FromMinMax(min - Vector2.One, max + Vector2.One);
+    }
+
+    private bool OverlapsHeld(in PointSprite point)
+    {
+        var half = new Vector2(point.Size * 0.5f);
+        var box = Rect.FromMinMax(point.Centre - half, point.Centre + half);
+        for (int h = 0; h < heldCount; h++)
+        {
+            if (heldBounds[h].Overlaps(box))
+                return true;
+        }
+        return false;
+    }
+
+    // A split batch uploads only the vertices of the quads it draws as triangles: its points read theirs from the point buffer.
+    private void NeedTriangle(ReadOnlySpan<int> source, int k)
+    {
+        int i0 = source[k], i1 = source[k + 1], i2 = source[k + 2];
+        int lo = Math.Min(i0, Math.Min(i1, i2));
+        NeedVertices(lo, Math.Max(i0, Math.Max(i1, i2)) - lo + 1);
     }
 
     /// <summary>
@@ -640,17 +737,28 @@ internal sealed class DrawListReplayer : IDisposable
                 Rlgl.EnableTexture(segment.Texture);
                 bound = segment.Texture;
             }
-            if (isPoints)
-                pointCalls!.DrawPoints(segment.FirstIndex, segment.IndexCount);
-            else
-                Rlgl.DrawVertexArrayElements(segment.FirstIndex, segment.IndexCount, null);
-            DrawCallsLastFrame++;
-            quadsSinceFlush += isPoints ? segment.IndexCount : segment.IndexCount / 6;
-            if (quadsSinceFlush >= flushAt && s + 1 < segmentCount && pointCalls != null)
+            int from = segment.FirstIndex;
+            int left = segment.IndexCount;
+            int perQuad = isPoints ? 1 : 6;
+            while (left > 0)
             {
-                pointCalls.Flush();
-                quadsSinceFlush = 0;
-                flushAt = QuadsPerFlush;
+                // A draw longer than what is left before the next hand-over is split there, so the raster threads
+                // start on time however long the draws are.
+                int take = pointCalls != null ? Math.Min(left, (flushAt - quadsSinceFlush) * perQuad) : left;
+                if (isPoints)
+                    pointCalls!.DrawPoints(from, take);
+                else
+                    Rlgl.DrawVertexArrayElements(from, take, null);
+                DrawCallsLastFrame++;
+                from += take;
+                left -= take;
+                quadsSinceFlush += take / perQuad;
+                if (quadsSinceFlush >= flushAt && (left > 0 || s + 1 < segmentCount) && pointCalls != null)
+                {
+                    pointCalls.Flush();
+                    quadsSinceFlush = 0;
+                    flushAt = QuadsPerFlush;
+                }
             }
         }
         if (clip != null)
@@ -840,6 +948,29 @@ internal sealed class DrawListReplayer : IDisposable
     }
 
     private readonly record struct Uploaded(uint GlId, int Version, bool Bilinear, int LastFrame, WeakReference<EngineTexture> Texture);
+
+    /// <summary>Where the split of one batch stands (see <see cref="SplitSquares"/>).</summary>
+    private struct Split(uint texture, bool opaque, Rect? clip, int count, int baseVertex, int written, int pointCount)
+    {
+        public readonly uint Texture = texture;
+        public readonly bool Opaque = opaque;
+        public readonly Rect? Clip = clip;
+        public int Count = count;
+        public int BaseVertex = baseVertex;
+        public int Written = written;
+
+        /// <summary>The first index of the triangles written since the last draw of them.</summary>
+        public int TriangleStart = written;
+
+        /// <summary>The first point of the draw of points not yet made; those before the run are in it for sure.</summary>
+        public int DrawStart = pointCount;
+        public bool DrawOneLook;
+
+        /// <summary>The run of points since the last quad that is not one: its first point and first index.</summary>
+        public int RunStart = pointCount;
+        public int RunFirstIndex;
+        public bool RunOneLook;
+    }
 
     /// <summary>One draw: a run of 16-bit indices from a base vertex, or of points (base -1), with one texture, blending or not, and clip.</summary>
     private readonly record struct Segment(uint Texture, bool Opaque, Rect? Clip, int BaseVertex, int FirstIndex, int IndexCount, bool OneLook);

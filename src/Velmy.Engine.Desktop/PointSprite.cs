@@ -33,12 +33,9 @@ internal readonly record struct PointSprite(Vector2 Centre, float Size, Vector4 
         float minSize, float maxSize, out PointSprite point)
     {
         point = default;
-        if (at + 6 > indices.Length)
+        if (!IsQuad(indices, at, vertices.Length))
             return QuadKind.Other;
         int v = indices[at];
-        if (indices[at + 1] != v + 2 || indices[at + 2] != v + 1 || indices[at + 3] != v || indices[at + 4] != v + 3
-            || indices[at + 5] != v + 2 || v < 0 || v + 4 > vertices.Length)
-            return QuadKind.Other;
         ref readonly var a = ref vertices[v];
         ref readonly var b = ref vertices[v + 1];
         ref readonly var c = ref vertices[v + 2];
@@ -66,6 +63,16 @@ internal readonly record struct PointSprite(Vector2 Centre, float Size, Vector4 
         var uv = new Vector4(leftFirst ? a.Uv.X : b.Uv.X, topFirst ? a.Uv.Y : d.Uv.Y, leftFirst ? b.Uv.X : a.Uv.X, topFirst ? d.Uv.Y : a.Uv.Y);
         point = new PointSprite(centre, width, uv, a.Rgba);
         return QuadKind.Point;
+    }
+
+    /// <summary>Whether the six indices from <paramref name="at"/> are one quad's two triangles as <see cref="DrawList"/> writes them, from its first vertex.</summary>
+    public static bool IsQuad(ReadOnlySpan<int> indices, int at, int vertexCount)
+    {
+        if (at + 6 > indices.Length)
+            return false;
+        int v = indices[at];
+        return indices[at + 1] == v + 2 && indices[at + 2] == v + 1 && indices[at + 3] == v && indices[at + 4] == v + 3
+            && indices[at + 5] == v + 2 && v >= 0 && v + 4 <= vertexCount;
     }
 
     /// <summary>How a quad is drawn.</summary>

@@ -1,9 +1,14 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Velmy.LevelBot;
 
 // Plays the shipped levels with the bot: levels [first last] and seeds per level, then the speed.
 // "prove", "measure" and "report" play a range with every core (see RunOptions and LevelCommands).
 // "bench [BenchmarkDotNet options]" measures seeded playouts instead.
+// Natively compiled, the bot has no JIT: BenchmarkDotNet's runs and the traced allocation runs (see
+// AllocationStacks) need one, so it hands them to its JIT build. The native compiler drops what follows.
+if (!RuntimeFeature.IsDynamicCodeSupported && args is ["bench", ..] or ["allocations", _, _, _, "stacks", ..])
+    return BotChild.RunOnTheJit(args);
 if (args.Length > 0 && args[0] == "bench")
 {
     BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(BotPlayer).Assembly).Run(args[1..]);

@@ -3,6 +3,7 @@ using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Settings;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.Events.SuperDiscoBallEvent;
@@ -19,6 +20,10 @@ public static class CommonParameters
     // "done/total" for up to eight, indexed [total][done].
     private static readonly string[][] OutOfTexts;
 
+    // Every item kind's name as ToString gives it: ahead-of-time compiled code boxes the value on every
+    // ToString, and every call makes a new string.
+    private static readonly Dictionary<ItemTypeID, string> KindNames = new(EnumComparer<ItemTypeID>.Instance);
+
     // Made in a constructor, not by the fields' initializers, so they are made on the first use of any
     // parameter (as the game starts) rather than on the first share, which a checkpoint sends during play.
     static CommonParameters()
@@ -33,6 +38,8 @@ public static class CommonParameters
                 texts[done] = MakeOutOf(done, total);
             OutOfTexts[total] = texts;
         }
+        foreach (var kind in Enum.GetValues<ItemTypeID>())
+            KindNames[kind] = kind.ToString();
     }
 
     private static PlayerData? Player => PlayerInventory.Instance?.PlayerData;
@@ -92,6 +99,9 @@ public static class CommonParameters
         }
         return new string(text);
     }
+
+    // An item kind's name, as a goal's share in the level events carries it.
+    public static string KindName(ItemTypeID kind) => KindNames.TryGetValue(kind, out var name) ? name : kind.ToString();
 
     // "done/total"; the ones of up to eight goal kinds come from a table made once, as the checkpoints sent during play carry them.
     public static string OutOf(int done, int total) =>

@@ -1,5 +1,4 @@
 using Velmy.Game.Core.Saving;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Events;
@@ -61,7 +60,7 @@ public static class LevelEventBlocks
                         data.Add("completionPercent", CommonParameters.Fraction(fraction));
                     continue;
                 }
-                data.Add(EnumNames<ItemTypeID>.Of(kind), CommonParameters.Fraction(fraction));
+                data.Add(CommonParameters.KindName(kind), CommonParameters.Fraction(fraction));
                 total++;
                 if (fraction >= 1f)
                     done++;

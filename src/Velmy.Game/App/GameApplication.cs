@@ -239,8 +239,9 @@ public sealed class GameApplication : IDisposable
                 {
                     instantiateOnLoad = true,
                     canvasToInstantiate = CanvasType.GAME,
+                    keptAcrossScenes = true,
                 },
-                WindowTemplate.Of("TutorialWindow", TutorialWindow.Build),
+                new WindowTemplate("TutorialWindow", typeof(TutorialWindow), TutorialWindow.Build) { keptAcrossScenes = true },
                 WindowTemplate.Of("SettingsHud", SettingsHud.Build),
                 WindowTemplate.Of("QuitWindow", QuitWindow.Build),
                 WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),

@@ -21,9 +21,6 @@ public sealed class ShuffleRun
     public const float RearrangeDelay = 1.2f;
     public const float CheckDelay = 0.7f;
 
-    // The shuffle's keys, kept for every shuffle of the process.
-    private static readonly List<(float key, Cell item)> shuffleKeys = new(Board.LargestCellCount);
-
     private readonly Shuffle shuffle;
     private readonly LevelManager levelManager;
     private readonly HintsSystem hintsSystem;
@@ -95,7 +92,7 @@ public sealed class ShuffleRun
             int budget = MaxRetries;
             while (true)
             {
-                cells.ShuffleInPlace(shuffleKeys);
+                cells.ShuffleInPlace();
                 Place(cells);
                 arrangements++;
                 if (budget == 0)

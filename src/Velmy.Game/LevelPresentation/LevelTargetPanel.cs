@@ -47,6 +47,10 @@ public sealed class LevelTargetPanel : Behaviour, ILevelTargetPanel
         UiKit.Image(ribbon, "ui_header_ribbon", new Color(0.55f, 0.35f, 0.85f, 1f)).RaycastTarget = false;
         panel.titleLabel = UiKit.Label(UiKit.Stretch("Title", ribbon.SceneObject), BuiltTitle, 44f, Color.White);
         panel.counterParent = UiKit.Centered("Counters", rt.SceneObject, new Vector2(0, -14), new Vector2(size.X - 40f, size.Y - 60f));
+        // Counters for the most goals a level starts with, made with the panel (which outlives its level) and
+        // parked: the first level with more goals than any before it then makes none.
+        for (int i = TargetCounter.ParkedCount; i < targetScales.Length; i++)
+            TargetCounter.Build(panel.counterParent.SceneObject).Park();
         return panel;
     }
 

@@ -103,6 +103,30 @@ public sealed class UIMirrelCloudController : Window, IProgressMessages
         delayedProgress = Tweens.DelayedCall(ProgressDelay, this, static c => c.SendRandomProgressText());
     }
 
+    // Back as built for the next level: silent, empty and folded away.
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        showSequence.Kill();
+        showSequence = default;
+        delayedProgress.Kill();
+        delayedProgress = default;
+        currentTextPriority = 0;
+        messagesEnabled = true;
+        if (mirrelText != null)
+        {
+            mirrelText.Text = "";
+            mirrelText.Color = standardColor;
+        }
+        if (textCanvas != null)
+        {
+            textCanvas.Alpha = 0f;
+            textCanvas.SceneObject.LocalScale = Vector3.Zero;
+        }
+        progressTexts.Clear();
+        progressTexts.AddRange(DefaultProgressTexts);
+    }
+
     public void DisableMirrelMessages()
     {
         delayedProgress.Kill();

@@ -20,6 +20,7 @@ public sealed class TutorialWindow : Window
     public Label tapToContinue = null!;
     public SceneObject fadePanel = null!;
     public RectTransform frame = null!;
+    public BoardShade shade = null!;
     public string tutorialText = "";
     public bool showMirrel;
 
@@ -31,7 +32,7 @@ public sealed class TutorialWindow : Window
         var root = window.SceneObject;
         var fade = UiKit.Stretch("FadePanel", root).SceneObject;
         fade.AddComponent(new CanvasGroup());
-        BoardShade.Build(fade, "Shade");
+        window.shade = BoardShade.Build(fade, "Shade");
         // The taps on the board's place too: while the frame darkens, nothing below it is live.
         var catcher = UiKit.Image(UiKit.Stretch("TapCatcher", fade), null, Color.Clear);
         catcher.SceneObject.AddComponent(new Button()).OnClick.AddListener(window.FadeClicked);
@@ -118,6 +119,34 @@ public sealed class TutorialWindow : Window
             group.TweenAlpha(1f, 0.2f).SetTarget(this);
         }
     }
+
+    // Back as built for the next level: what a lesson moved in front of it (the mascot) goes back with its owner
+    // or with the level's scene, and the darkness over the board goes with the scene.
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        Tweens.Kill(this);
+        PlayerClicked = null;
+        tutorialText = "";
+        showMirrel = false;
+        mainText.Text = "";
+        tapToContinue.SceneObject.SetActive(false);
+        tapToContinue.Color = TapColor;
+        fadePanel.SetActive(true);
+        if (fadePanel.GetComponent<CanvasGroup>() is { } group)
+            group.Alpha = 1f;
+        frame.SceneObject.LocalScale = Vector3.One;
+        SetFrameTopInset(DefaultTopInset);
+        var children = SceneObject.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (children[i] != fadePanel && children[i] != frame.SceneObject)
+                children[i].SetParent(null, worldPositionStays: false);
+        }
+        shade.ResetForReuse();
+    }
+
+    public override void OnTaken() => shade.MakeWorld();
 
     protected override void OnDestroy()
     {

@@ -2,6 +2,7 @@ using Velmy.Game.Analytics;
 using Velmy.Game.Collection;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.LiveEvents;
 
@@ -137,6 +138,19 @@ public sealed class AnalyticsManagerTests : IDisposable
         var values = Enumerable.Range(-150, 1500).SelectMany(i => new[] { i / 1000f, i / 100f, i / 100f + 0.005f, i / 100f - 0.005f })
             .Concat([-0f, 0.995f, 0.9949999f, 1.005f, 9.995f, 99.995f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.MaxValue, float.Epsilon]);
         Assert.All(values, v => Assert.Equal(v.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), CommonParameters.Fraction(v)));
+    }
+
+    // Every kind's name is made with the other texts, so a checkpoint during play makes none; a value
+    // outside the enum still reads as ToString.
+    [Theory]
+    [InlineData(ItemTypeID.Empty, "Empty", true)]
+    [InlineData(ItemTypeID.RedGem, "RedGem", true)]
+    [InlineData((ItemTypeID)987654, "987654", false)]
+    [InlineData((ItemTypeID)(-3), "-3", false)]
+    public void Kind_names_read_as_ToString_and_known_ones_are_made_once(ItemTypeID kind, string name, bool kept)
+    {
+        Assert.Equal(name, CommonParameters.KindName(kind));
+        Assert.Equal(kept, ReferenceEquals(CommonParameters.KindName(kind), CommonParameters.KindName(kind)));
     }
 
     [Fact]

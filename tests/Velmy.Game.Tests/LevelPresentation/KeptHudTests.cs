@@ -172,6 +172,46 @@ public class KeptHudTests
         Assert.Equal("12", bar.coins!.counter!.Text);
     }
 
+    private static UIMirrelCloudController Cloud() => UIManager.Instance!.GetWindow<UIMirrelCloudController>()!;
+
+    [Fact]
+    public void The_mascots_cloud_left_mid_text_comes_back_empty_and_folded_and_speaks_in_the_next_level()
+    {
+        Looks fresh;
+        using (var app = Game(5, hammers: 2, cannon: false))
+        {
+            fresh = WatchNextLevel(app, _ => Cloud().SceneObject);
+            app.RunUntilLevelPlays();
+            RunUntilAtRest(app, fresh, _ => Cloud().SceneObject);
+        }
+
+        using var kept = Game(4, hammers: 2, cannon: false);
+        var level = kept.RunUntilLevelPlays();
+        kept.Host.RunUntil(() => Hud(kept).IsReady && LevelMonitor.IsIdle, 3, "the level idle");
+        // A text on its way in at a high priority, a progress text waiting, its texts added to.
+        var cloud = Cloud();
+        cloud.ShowMirrelText("Watch out!", 3f, "E30000", 2);
+        cloud.SendRandomProgressTextWithDelay();
+        cloud.progressTexts.Add("Only here");
+        kept.Host.Step(0.2);
+        Assert.True(cloud.IsTextShowing);
+
+        var next = WatchNextLevel(kept, _ => Cloud().SceneObject);
+        level.LoadNextLevel();
+        kept.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        RunUntilAtRest(kept, next, _ => Cloud().SceneObject);
+
+        Assert.Same(cloud, Cloud());
+        Assert.Equal(fresh.Built, next.Built);
+        Assert.Equal(fresh.AtRest, next.AtRest);
+        Assert.Equal((false, 0, true), (cloud.IsTextShowing, cloud.CurrentTextPriority, cloud.MessagesEnabled));
+        Assert.Equal(UIMirrelCloudController.DefaultProgressTexts, cloud.progressTexts);
+        // A text of the lowest priority is taken again.
+        cloud.ShowMirrelText("Hello", 1f, "", 0);
+        kept.Host.Step(0.5);
+        Assert.Equal(("Hello", true), (cloud.ShownText, cloud.IsTextShowing));
+    }
+
     private static SceneObject Gear(AppFixture app) => app.Host.Scenes.FindObjectOfType<SettingsButton>()!.button!.SceneObject;
 
     [Fact]

@@ -74,7 +74,8 @@ public class LevelHudTests
 
         var counter = Assert.Single(Panel(app).Counters);
         Assert.Contains(counter, first);
-        Assert.Equal(1, TargetCounter.ParkedCount);
+        // The other waits with those made ahead with the panel: one for each of the most goals a level starts with.
+        Assert.Equal(LevelTargetPanel.targetScales.Length - 1, TargetCounter.ParkedCount);
         var blue = app.Game.ItemRepository.GetItemType(ItemTypeID.BlueGem)!;
         Assert.Same(blue, counter.LevelTargetObject);
         Assert.Equal("4", counter.ShownText);
@@ -88,6 +89,26 @@ public class LevelHudTests
         Collect(app, ItemTypeID.BlueGem, 1, Vector3.Zero);
         app.Host.RunUntil(() => counter.LocalCount == 3, 2, "the flight landed");
         Assert.Equal("3", counter.ShownText);
+    }
+
+    [Fact]
+    public void A_level_with_more_goals_than_any_before_it_makes_no_counter()
+    {
+        using var app = new AppFixture(beforeStart: a =>
+        {
+            a.Game.AddLevel(1, AppFixture.SimpleLevel);
+            a.Game.AddLevel(2, AppFixture.SimpleLevel.Replace("\"RedGem\": 3", "\"RedGem\": 3, \"GreenGem\": 2, \"BlueGem\": 2, \"YellowGem\": 2", StringComparison.Ordinal));
+        });
+        var level = app.RunUntilLevelPlays();
+        // One goal shown; the rest made ahead with the panel wait.
+        int made = Panel(app).Counters.Count + TargetCounter.ParkedCount;
+        Assert.Single(Panel(app).Counters);
+
+        level.LoadNextLevel();
+        app.Host.RunUntil(() => LevelManager.Instance != level && LevelFlowController.PlayerCanInteractWithBoard, 10, "the next level");
+
+        Assert.Equal(LevelTargetPanel.targetScales.Length, made);
+        Assert.Equal((4, 0), (Panel(app).Counters.Count, TargetCounter.ParkedCount));
     }
 
     [Fact]

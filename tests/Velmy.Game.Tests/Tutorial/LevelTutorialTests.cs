@@ -6,6 +6,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.LevelPresentation;
 using Velmy.Game.Menus;
 using Velmy.Game.Tutorial;
 using Velmy.Game.Tests.LevelPresentation;
@@ -134,6 +135,49 @@ public class LevelTutorialTests
         fade.Fade(false, true, false);
         Assert.False(IsLifted(item));
         Assert.Equal(0, heard);
+    }
+
+    [Fact]
+    public void The_message_window_left_showing_a_lesson_comes_back_to_the_next_level_as_a_new_one()
+    {
+        List<string> fresh;
+        List<string> freshDarkness;
+        using (var first = StartAt(2))
+        {
+            RunUntilAtRest(first);
+            fresh = TreeLook.Of(Window().SceneObject);
+            freshDarkness = BoardDarkness(first);
+        }
+
+        using var app = StartAt(1);
+        app.Game.AddLevel(2, ShippedLevel(2));
+        RunUntilTextShown(app);
+        // Popping in, moved, its tap line fading in, listened to, with the mascot and a stray piece in front of it.
+        var window = Window();
+        int heard = 0;
+        window.PlayerClicked += () => heard++;
+        window.SetFrameVerticalPositionFromCenter(250f);
+        window.ShowTapToContinue();
+        var mascot = GameUIMirrelController.Instance!;
+        mascot.SetMirrelNewParent(window.SceneObject);
+        var stray = new SceneObject("Stray", window.SceneObject);
+        app.Host.Step();
+        var level = LevelManager.Instance!;
+        level.LoadNextLevel();
+        app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        RunUntilAtRest(app);
+
+        Assert.Same(window, Window());
+        Assert.Equal(fresh, TreeLook.Of(window.SceneObject));
+        Assert.Equal(freshDarkness, BoardDarkness(app));
+        Assert.True(stray.IsDestroyed);
+        Assert.Equal(mascot.mainParent, mascot.mirrelParent!.Parent);
+        Assert.False(window.IsShown);
+        // It shows the next lesson and tells only the next level's listeners.
+        window.Show("Next", fade: true);
+        app.Host.Step(0.5);
+        app.Host.TapUi(window.fadePanel.GetComponentInChildren<Button>()!);
+        Assert.Equal(("Next", true, 0), (window.mainText.Text, window.IsShown, heard));
     }
 
     // The first level's forced swap, then its marker step, played twice in one session: the second

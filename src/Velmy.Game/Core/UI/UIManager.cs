@@ -43,10 +43,19 @@ public sealed class UIManager : Behaviour
     // A template's entry names no window of a scene, so one serves every manager that lists the template.
     private static readonly Dictionary<WindowTemplate, Entry> TemplateEntries = [];
 
+    // The windows of templates kept across scenes, parked by window id between their scenes.
+    private static readonly ParkedObjects<Window> KeptWindows = new("KeptWindowPark");
+    private readonly List<Window> keptWindows = [];
+    // One delegate for subscribing and unsubscribing: each method-group use makes a new one.
+    private readonly Action<Scene> parkKeptWindows;
+
+    public UIManager() => parkKeptWindows = ParkKeptWindows;
+
     internal static void Reset()
     {
         Instance = null;
         TemplateEntries.Clear();
+        KeptWindows.Clear();
     }
 
     public bool IsPopupQueueFinished { get; private set; }
@@ -95,6 +104,7 @@ public sealed class UIManager : Behaviour
 
     protected override void OnDestroy()
     {
+        GameHost.Current.Scenes.SceneUnloading -= parkKeptWindows;
         fadeTween.Kill();
         if (addressables != null)
         {
@@ -393,10 +403,39 @@ public sealed class UIManager : Behaviour
 
     private Window InstantiateWindow(WindowTemplate template)
     {
-        var window = template.Build(SceneObject);
-        instantiatedWindows.Add(window);
-        window.Initialize();
-        return window;
+        if (!template.keptAcrossScenes)
+            return Add(template.Build(SceneObject));
+        var kept = KeptWindows.Take(template.windowId, SceneObject);
+        kept?.OnTaken();
+        var window = kept ?? template.Build(SceneObject);
+        if (keptWindows.Count == 0)
+            GameHost.Current.Scenes.SceneUnloading += parkKeptWindows;
+        keptWindows.Add(window);
+        return Add(window);
+
+        Window Add(Window made)
+        {
+            instantiatedWindows.Add(made);
+            made.Initialize();
+            return made;
+        }
+    }
+
+    // The scene's last frame is drawn: its kept windows go back as built to wait for the next scene.
+    private void ParkKeptWindows(Scene scene)
+    {
+        if (scene != SceneObject.Scene)
+            return;
+        GameHost.Current.Scenes.SceneUnloading -= parkKeptWindows;
+        foreach (var window in keptWindows)
+        {
+            if (window.IsDestroyed)
+                continue;
+            instantiatedWindows.Remove(window);
+            window.ResetForReuse();
+            KeptWindows.Give(window.windowId, window, window.SceneObject);
+        }
+        keptWindows.Clear();
     }
 
     private Window? FindCreated(string windowId)

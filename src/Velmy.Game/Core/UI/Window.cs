@@ -122,6 +122,28 @@ public class Window : Behaviour
             BackButtonHandler.UnsignForBackButtonEvent(BackButtonCallback);
     }
 
+    // Kept by the window manager for the next scene: hidden and listened to by nobody, as built. A window
+    // that changes more of itself puts that back too.
+    public virtual void ResetForReuse()
+    {
+        showTween.Kill(complete: true);
+        delayedShow.Kill();
+        showTween = default;
+        delayedShow = default;
+        if (serveBackButton)
+            BackButtonHandler.UnsignForBackButtonEvent(BackButtonCallback);
+        IsShowing = false;
+        IsShown = false;
+        IsHidden = false;
+        Shown = null;
+        Hidden = null;
+    }
+
+    // Taken back by the next scene's manager, before it is initialised as a new one is.
+    public virtual void OnTaken()
+    {
+    }
+
     private void FinishDelayedShow()
     {
         if (IsDestroyed || SceneObject.IsDestroyed)

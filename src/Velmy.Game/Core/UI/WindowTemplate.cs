@@ -12,6 +12,10 @@ public sealed class WindowTemplate(string windowId, Type windowType, Func<SceneO
 
     public CanvasType canvasToInstantiate { get; init; }
 
+    // The window outlives its scene: parked as built when the scene goes, the next manager that lists the
+    // template takes it back instead of building another.
+    public bool keptAcrossScenes { get; init; }
+
     public Window Build(SceneObject parent)
     {
         var window = build(parent);

@@ -37,7 +37,8 @@ public sealed class HintsSystem
     private readonly DaravCheck daravCheck;
     private readonly DaravFinder daravFinder = new();
     private readonly SwapScan swapScan = new();
-    private readonly List<(Cell first, Cell second)> availableSwaps = [];
+    // Sized for the most a search keeps, so the first search of a level does not grow it during play.
+    private readonly List<(Cell first, Cell second)> availableSwaps = new(MAX_AVAILABLE_SWAPS_SEARCH);
     private readonly List<Cell> highlightedCells = [];
     private readonly List<Cell> cellsToClean = [];
     private readonly List<BaseItemVisual> animatedItems = [];

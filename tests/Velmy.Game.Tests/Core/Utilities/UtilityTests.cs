@@ -1,6 +1,5 @@
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.Utilities;
-using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Tests.Core.Utilities;
 
@@ -12,17 +11,6 @@ public class UtilityTests
         Assert.Same(Utility.GetWaitForSeconds(1), Utility.GetWaitForSeconds(1));
         Assert.NotSame(Utility.GetWaitForSeconds(1), Utility.GetWaitForSeconds(1.0001f));
         Assert.Same(Utility.GetWaitForSeconds(0), Utility.GetWaitForSeconds(0));
-    }
-
-    [Theory]
-    [InlineData(ItemTypeID.Empty, "Empty")]
-    [InlineData(ItemTypeID.RedGem, "RedGem")]
-    [InlineData((ItemTypeID)987654, "987654")]
-    [InlineData((ItemTypeID)(-3), "-3")]
-    public void Enum_names_read_as_ToString_and_are_made_once(ItemTypeID kind, string name)
-    {
-        Assert.Equal(name, EnumNames<ItemTypeID>.Of(kind));
-        Assert.Same(EnumNames<ItemTypeID>.Of(kind), EnumNames<ItemTypeID>.Of(kind));
     }
 
     [Theory]
@@ -76,22 +64,32 @@ public class UtilityTests
         Assert.Equal(Enumerable.Range(0, 20), list.Order());
     }
 
-    // The shuffle that writes into its own list must give the copy's order from the same random state, and
-    // leave the kept keys holding nothing.
-    [Fact]
-    public void Shuffle_in_place_gives_the_copying_shuffles_order()
+    // Both shuffles draw one key per item in the list's order and sort the items by key, so a seeded run
+    // keeps its order; lists past the stack's keys take the same path.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(60)]
+    [InlineData(300)]
+    public void Shuffles_sort_the_items_by_keys_drawn_in_order(int count)
     {
-        var items = Enumerable.Range(0, 60).Select(i => (object)i).ToList();
+        var items = Enumerable.Range(0, count).Select(i => (object)i).ToList();
+        List<object> expected;
+        using (new HeadlessHost(11))
+        {
+            var keys = items.Select(_ => Rng.Value).ToList();
+            expected = items.Select((item, i) => (item, key: keys[i])).OrderBy(p => p.key).Select(p => p.item).ToList();
+        }
         List<object> copied;
         using (new HeadlessHost(11))
             copied = items.Shuffle();
         var inPlace = new List<object>(items);
-        var scratch = new List<(float key, object item)>();
         using (new HeadlessHost(11))
-            inPlace.ShuffleInPlace(scratch);
-        Assert.NotEqual(items, copied);
-        Assert.Equal(copied, inPlace);
-        Assert.Empty(scratch);
+            inPlace.ShuffleInPlace();
+        Assert.Equal(expected, copied);
+        Assert.Equal(expected, inPlace);
+        if (count > 1)
+            Assert.NotEqual(items, inPlace);
     }
 
     [Fact]
