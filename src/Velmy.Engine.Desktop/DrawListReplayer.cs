@@ -412,9 +412,8 @@ internal sealed class DrawListReplayer : IDisposable
                 k += 6;
                 continue;
             }
-            bool quad = PointSprite.IsQuad(batchIndices, k, vertices.Length);
             EndRun(ref split, source, k);
-            if (quad && split.DrawStart < pointCount && heldCount < MaxHeldQuads)
+            if (split.DrawStart < pointCount && heldCount < MaxHeldQuads && PointSprite.IsQuad(batchIndices, k, vertices.Length))
             {
                 Hold(vertices, batchIndices[k], k);
                 k += 6;
@@ -466,6 +465,8 @@ internal sealed class DrawListReplayer : IDisposable
     // before them), the quads held back from it follow; the draw goes on from drawEnd.
     private void EndDraw(ref Split split, ReadOnlySpan<int> source, int drawEnd)
     {
+        if (drawEnd == split.DrawStart && heldCount == 0)
+            return;
         if (drawEnd > split.DrawStart)
         {
             EndTriangles(ref split);

@@ -273,19 +273,28 @@ public sealed class InputSystem
 
     private void TakeFedState()
     {
-        (frameChanges, pendingChanges) = (pendingChanges, frameChanges);
-        pendingChanges.Clear();
-        Array.Clear(buttonsDown);
-        Array.Clear(buttonsUp);
+        // Most frames feed no button: only the last frame's changes set down and up flags, and held buttons
+        // change only with a change, so those flags are cleared and the held ones copied only after one.
         for (int i = 0; i < frameChanges.Count; i++)
         {
             var change = frameChanges[i];
-            if (change.Down)
-                buttonsDown[change.Button] = true;
-            else
-                buttonsUp[change.Button] = true;
+            buttonsDown[change.Button] = false;
+            buttonsUp[change.Button] = false;
         }
-        Array.Copy(pendingButtons, buttons, ButtonCount);
+        if (frameChanges.Count > 0 || pendingChanges.Count > 0)
+        {
+            (frameChanges, pendingChanges) = (pendingChanges, frameChanges);
+            pendingChanges.Clear();
+            for (int i = 0; i < frameChanges.Count; i++)
+            {
+                var change = frameChanges[i];
+                if (change.Down)
+                    buttonsDown[change.Button] = true;
+                else
+                    buttonsUp[change.Button] = true;
+            }
+            Array.Copy(pendingButtons, buttons, ButtonCount);
+        }
 
         previousPosition = position;
         position = pendingPosition;
@@ -305,8 +314,15 @@ public sealed class InputSystem
             Array.Copy(pendingKeys, keys, keys.Length);
         }
 
-        typedText = pendingText.Length == 0 ? "" : pendingText.ToString();
-        pendingText.Clear();
+        if (pendingText.Length > 0)
+        {
+            typedText = pendingText.ToString();
+            pendingText.Clear();
+        }
+        else if (typedText.Length > 0)
+        {
+            typedText = "";
+        }
     }
 
     private void Press(Vector2 at)

@@ -112,7 +112,7 @@ internal sealed class TweenCore(TweenSystem system)
     /// <summary>Time after the delay at which the last pass ends (infinite when looping forever), fixed at start-up.</summary>
     internal ref double EndLocal => ref step.EndLocal;
 
-    /// <summary>A started straight value tween, which the tween step may run through <see cref="TryStepFast"/>.</summary>
+    /// <summary>A started straight value tween or punch, which the tween step may run through <see cref="TryStepFast"/>.</summary>
     internal bool Fast
     {
         get => vals.Fast;
@@ -427,7 +427,8 @@ internal sealed class TweenCore(TweenSystem system)
         ComputeStart();
         InverseDuration = Duration > 0f ? 1.0 / Duration : 0.0;
         EndLocal = Loops > 0 ? (double)Duration * Loops - TimeEpsilon : double.PositiveInfinity;
-        Fast = Shape == TweenShape.Lerp && Duration > 0f;
+        step.Punch = Shape == TweenShape.Punch;
+        Fast = (Shape == TweenShape.Lerp || step.Punch) && Duration > 0f;
     }
 
     /// <summary>
@@ -438,6 +439,8 @@ internal sealed class TweenCore(TweenSystem system)
     internal bool TryStepFast(double unscaledOrScaledDelta)
     {
         ref var s = ref step;
+        if (s.Punch)
+            return TryStepPunch(unscaledOrScaledDelta);
         double pos = s.PositionPlusOne + unscaledOrScaledDelta * (s.TimeScaleMinusOne + 1.0);
         double local = pos - 1.0 - s.Delay;
         if (local < 0 || local >= s.EndLocal)
@@ -456,6 +459,30 @@ internal sealed class TweenCore(TweenSystem system)
             Unsafe.As<Action<object, float>>(s.Setter!)(s.ValueState!, s.StartValue.X + s.Change.X * k);
         else
             Write(s.StartValue + s.Change * k);
+        return true;
+    }
+
+    /// <summary>
+    /// A punch in the middle of its passes, worked out with the general step's own arithmetic (the position as
+    /// the tween step moves it, then <see cref="Goto"/> and <see cref="ApplyValue"/>), so it writes the same values
+    /// on the same frames; only the calls around it are saved. Every item that lands punches its picture.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool TryStepPunch(double delta)
+    {
+        ref var s = ref step;
+        double pos = Math.Max(s.PositionPlusOne - 1.0, 0.0) + delta * (s.TimeScaleMinusOne + 1.0);
+        if (pos < s.Delay)
+            return false;
+        double local = pos - s.Delay;
+        if (local >= s.EndLocal)
+            return false;
+        s.PositionPlusOne = pos + 1.0;
+        double passes = local * s.InverseDuration;
+        int loop = (int)passes;
+        float frac = (float)(passes - loop);
+        float t = s.LoopMode == LoopMode.Yoyo && (loop & 1) == 1 ? 1f - frac : frac;
+        Write(s.StartValue + EndValue * PunchSwing(EaseAt(t)));
         return true;
     }
 
@@ -923,6 +950,7 @@ internal sealed class TweenCore(TweenSystem system)
         public Easing Ease;
         public bool CustomEase;
         public bool Unscaled;
+        public bool Punch;
         public byte Gate;
     }
 

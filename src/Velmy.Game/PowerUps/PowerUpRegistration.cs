@@ -34,6 +34,8 @@ public sealed class PowerUpRegistration : IItemKindRegistration
                 new ParticleRange(1f, 2.5f), new ParticleRange(0.15f, 0.3f), 60);
             ball.spawnParticles.Bursts.Add(new ParticleBurst(0f, 14));
             ball.spawnParticles.Duration = 0.2f;
+            // Room for its burst now: a ball made ahead gives off its first sparks in play.
+            ball.spawnParticles.Reserve(14);
             return ball;
         });
         PowerUpEffectTemplates.Register(RocketEffect.TemplateKey, RocketEffect.Build);

@@ -26,6 +26,29 @@ public class TransformTweenTests
     }
 
     [Fact]
+    public void A_delayed_looping_punch_waits_its_delay_swings_each_pass_and_ends_at_the_start_on_its_last_frame()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("o") { LocalScale = Vector3.One };
+        bool ended = false;
+        // 0.25 s of delay, then three yoyo passes of 0.5 s: 15 frames still, 90 frames of swings.
+        o.TweenPunchScale(new Vector3(0.3f, 0f, 0f), 0.5f, vibrato: 8, elasticity: 0.5f).SetDelay(0.25f).SetLoops(3, LoopMode.Yoyo)
+            .OnComplete(() => ended = true);
+        int moved = 0;
+        for (int frame = 1; frame <= 105; frame++)
+        {
+            host.Step();
+            if (frame <= 15)
+                Assert.Equal(1f, o.LocalScale.X);
+            else if (o.LocalScale.X != 1f)
+                moved++;
+            Assert.Equal(frame == 105, ended);
+        }
+        Assert.InRange(moved, 80, 89);
+        Assert.Equal(Vector3.One, o.LocalScale);
+    }
+
+    [Fact]
     public void Zero_elasticity_punch_never_passes_the_start()
     {
         using var host = new HeadlessHost();

@@ -18,8 +18,9 @@ public sealed class LevelCompleteData : ILevelResult
     public int DiscoRushEmits { get; set; }
     public int MatchesCount { get; set; }
     public LevelTag LevelTag { get; set; }
-    // Emptied for each level, not renewed: its room stays for the next level's kinds.
-    public Dictionary<ItemTypeID, int> CollectedItems { get; } = new(EnumComparer<ItemTypeID>.Instance);
+    // Emptied for each level, not renewed, and with room for every kind from the start: a level that
+    // collects more kinds than any before must not grow it during play.
+    public Dictionary<ItemTypeID, int> CollectedItems { get; } = new(Enum.GetValues<ItemTypeID>().Length, EnumComparer<ItemTypeID>.Instance);
 
     public bool IsBonusLevel => LevelTag == LevelTag.BONUS;
 

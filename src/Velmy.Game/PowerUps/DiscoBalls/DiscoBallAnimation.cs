@@ -52,9 +52,12 @@ public sealed class DiscoBallAnimation
     private readonly List<Cell> cells = new(BoardCells);
     private readonly List<Cell> secondCells = new(BoardCells);
     private readonly HashSet<Item> visitedItemIDs = new(BoardCells);
-    // One match damage per gem colour (the five colours, then none), made on first use and kept for the
-    // activations this object runs later, long after any obstacle forgot their hits.
-    private readonly DaravDamage?[] damages = new DaravDamage?[6];
+    // One match damage per gem colour (the five colours, made with the object, then any other colour, made
+    // on first use), kept for the activations this object runs later, long after any obstacle forgot their hits.
+    private readonly DaravDamage?[] damages =
+    [
+        new(ItemColor.Red), new(ItemColor.Green), new(ItemColor.Blue), new(ItemColor.Yellow), new(ItemColor.Pink), null,
+    ];
     private readonly Action onDiscoBallDespawned;
     private ItemTypeID itemIDToCatch;
     private DiscoBall? discoBall;

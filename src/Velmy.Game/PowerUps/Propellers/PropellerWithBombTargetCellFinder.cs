@@ -7,13 +7,12 @@ public sealed class PropellerWithBombTargetCellFinder(Board mainBoard, Propeller
 {
     private const int HalfSide = 2;
 
-    private bool[,] squirrels = new bool[0, 0];
+    // Made with the level's board, not at its first propeller in play.
+    private readonly bool[,] squirrels = new bool[mainBoard.Width, mainBoard.Height];
 
     public (Cell? cell, Item? item) GetTargetCell(ItemTypeID carryingItemTypeId)
     {
         int width = mainBoard.Width, height = mainBoard.Height;
-        if (squirrels.GetLength(0) != width || squirrels.GetLength(1) != height)
-            squirrels = new bool[width, height];
         for (int x = 0; x < width; x++)
         {
             bool met = false;

@@ -7,7 +7,8 @@ namespace Velmy.Game.PowerUps.Propellers;
 // vertical one): the leftmost, or topmost, open cell not under a curtain.
 public sealed class PropellerWithRocketTargetCellFinder(Board mainBoard, PropellerCellScoreCalculator calculator) : IPropellerTargetCellFinder
 {
-    private bool[] columnSquirrels = [];
+    // Made with the level's board, not at its first propeller in play.
+    private readonly bool[] columnSquirrels = new bool[mainBoard.Width];
 
     public (Cell? cell, Item? item) GetTargetCell(ItemTypeID carryingItemTypeId)
     {
@@ -28,8 +29,6 @@ public sealed class PropellerWithRocketTargetCellFinder(Board mainBoard, Propell
     private Cell? BestLine(bool rows)
     {
         int width = mainBoard.Width, height = mainBoard.Height;
-        if (columnSquirrels.Length != width)
-            columnSquirrels = new bool[width];
         Array.Clear(columnSquirrels);
         Cell? answer = mainBoard.CellList.Count > 0 ? mainBoard.CellList[0] : null;
         float best = int.MinValue;
