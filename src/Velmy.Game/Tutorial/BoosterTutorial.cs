@@ -226,6 +226,10 @@ public sealed class BoosterTutorial : TutorialSO, IInputConsumer
             Tweens.Kill(buttonCopy.SceneObject);
         Booster.Executed -= ExecutedHandler;
         Booster.Executed -= RepeatHandler;
+        // The booster bar outlives the level: it goes to the next one without this lesson's watchers.
+        foreach (var controller in controllers)
+            SceneObject.Destroy(controller);
+        controllers.Clear();
     }
 
     public void OnClicked(PointerEventData eventData)

@@ -124,4 +124,23 @@ public class BoosterTutorialTests
         app.Host.Step(0.1);
         Assert.True(other.toggle.Interactable);
     }
+
+    [Fact]
+    public void The_kept_booster_bar_goes_to_the_next_level_without_the_lessons_watchers()
+    {
+        using var app = StartHammerLesson();
+        app.Game.AddLevel(8, File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Levels", "Level-8.json")));
+        app.RunUntilScene("LevelScene");
+        var lesson = Lesson(app);
+        TapCopy(app, lesson);
+        var hud = lesson.boosterHud!;
+        Assert.Contains(hud.boosterToggles, b => b.GetComponent<ToggleTutorialController>() != null);
+
+        var level = LevelManager.Instance!;
+        level.LoadNextLevel();
+        app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level && LevelFlowController.PlayerCanInteractWithBoard, 10, "the next level");
+
+        Assert.Same(hud, UIManager.Instance!.FindWindow<IBoosterHud>());
+        Assert.All(hud.boosterToggles, b => Assert.Null(b.GetComponent<ToggleTutorialController>()));
+    }
 }
