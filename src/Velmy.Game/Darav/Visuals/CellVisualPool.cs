@@ -40,4 +40,12 @@ public static class CellVisualPool
     }
 
     internal static void Give(CellVisual visual) => Parked.Give(ParkKey, visual, visual.SceneObject);
+
+    // Visuals for the largest board, made with the first grid: a later board larger than any before it takes
+    // them instead of making its own at its start.
+    internal static void Reserve(SceneObject parent, int count)
+    {
+        for (int i = Count; i < count; i++)
+            Give(new SceneObject("CellVisual", parent).AddComponent<CellVisual>());
+    }
 }

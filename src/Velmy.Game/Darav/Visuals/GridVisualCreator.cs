@@ -51,6 +51,7 @@ public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
         grassBoardTilemap = new BoardTilemap(new SceneObject("GrassTilemap", SceneObject), TilemapType.Grass);
         powerUpMergeTilemap = new BoardTilemap(new SceneObject("PowerUpMergeTilemap", SceneObject), TilemapType.PowerUpMerge);
         dirtBoardTileMap = new BoardTilemap(new SceneObject("DirtTilemap", SceneObject), TilemapType.Dirt);
+        CellVisualPool.Reserve(SceneObject, Board.LargestCellCount);
         GameHost.Current.Scenes.SceneUnloading += parkVisuals;
     }
 

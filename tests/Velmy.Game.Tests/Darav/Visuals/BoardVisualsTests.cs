@@ -125,6 +125,20 @@ public class BoardVisualsTests
     }
 
     [Fact]
+    public void The_first_grid_makes_visuals_for_the_largest_board_so_a_larger_board_later_makes_none()
+    {
+        using var game = new GameFixture();
+        game.PlayLevel("""{"mainBoardData": [[1, 2], [2, 1]], "numberOfGemColors": 3}""");
+        Assert.Equal(Board.LargestCellCount - 4, CellVisualPool.Count);
+
+        var rows = string.Join(", ", Enumerable.Range(0, 9).Select(x => "[" + string.Join(", ", Enumerable.Range(0, 9).Select(y => 1 + (x + 2 * y) % 3)) + "]"));
+        game.PlayLevel("{\"mainBoardData\": [" + rows + "], \"numberOfGemColors\": 3}", number: 2);
+
+        Assert.Equal(0, CellVisualPool.Count);
+        Assert.NotNull(game.GridVisualCreator!.GetCellVisual(new Vector2Int(8, 8)));
+    }
+
+    [Fact]
     public void The_next_level_takes_the_last_levels_tile_visuals_back_as_fresh_ones()
     {
         using var game = new GameFixture();
@@ -149,9 +163,10 @@ public class BoardVisualsTests
         game.PlayLevel("""{"mainBoardData": [[1, 2], [-1, 1]], "numberOfGemColors": 3}""", number: 2);
         var grid = game.GridVisualCreator!;
 
-        // The grid itself is kept; its tiles' visuals went to the pool and three came back.
+        // The grid itself is kept; its tiles' visuals went to the pool, with those made ahead for the largest
+        // board, and three of its own came back.
         Assert.Same(first, grid);
-        Assert.Equal(9 - 3, CellVisualPool.Count);
+        Assert.Equal(Board.LargestCellCount - 3, CellVisualPool.Count);
         var keys = new List<string>();
         foreach (var coord in (Vector2Int[])[new(0, 0), new(0, 1), new(1, 0)])
         {
