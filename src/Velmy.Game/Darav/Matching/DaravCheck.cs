@@ -411,13 +411,14 @@ public sealed class DaravCheck : IShapeCells<Cell>
         public ItemTypeID[,] MergeKind { get; }
     }
 
+    // Room for a whole board from the start, so a match larger than any before does not grow them in play.
     private sealed class Scratch
     {
-        public List<Cell> FoundPattern { get; } = [];
+        public List<Cell> FoundPattern { get; } = new(Board.LargestCellCount);
 
-        public List<Cell> MatchingCells { get; } = [];
+        public List<Cell> MatchingCells { get; } = new(Board.LargestCellCount);
 
-        public List<Cell> Three { get; } = [];
+        public List<Cell> Three { get; } = new(Board.LargestCellCount);
 
         public DaravShapes<Cell>.Scratch Shapes { get; } = new();
 
