@@ -90,6 +90,8 @@ public sealed class DiscoBallWithDiscoBallAnimation
     }
 
     // Made while loading, so a level's first pair of disco balls makes none in play.
+    internal static int SpareCount => spares.Count;
+
     internal static void Reserve(int count)
     {
         while (spares.Count < count)

@@ -44,6 +44,8 @@ public sealed class BombMerge(Board board)
 
     internal static void ResetPool() => spares.Clear();
 
+    internal static int SpareCount => spares.Count;
+
     // Made while loading, so a level's merges of this kind make none in play.
     internal static void Reserve(int count)
     {

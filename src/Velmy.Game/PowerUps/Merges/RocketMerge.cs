@@ -54,6 +54,8 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
 
     internal static void ResetPool() => spares.Clear();
 
+    internal static int SpareCount => spares.Count;
+
     // Made while loading, so a level's merges of this kind make none in play.
     internal static void Reserve(int count)
     {
