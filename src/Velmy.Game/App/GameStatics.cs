@@ -120,6 +120,7 @@ public static class GameStatics
         StartupProfiler.Reset();
         PowerUpStatics.Reset();
         Booster.ResetEvents();
+        DamageCell.ResetPool();
         BoosterToggle.ResetEvents();
     }
 
