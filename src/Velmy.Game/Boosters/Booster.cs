@@ -123,11 +123,15 @@ public abstract record Booster : IConsumable
     }
 
     // What a booster's first use would make in play, made while the game loads: the damage sources, the
-    // hammer's strike and the sweeps' waits.
+    // hammer's strike, the boosters' callbacks, the sweeps' waits and the shuffle's sort.
     public static void MakeAhead()
     {
         BoosterInstance.MakeAhead();
         DamageCell.ReserveStrike();
+        DamageRow.MakeCallbackAhead();
+        DamageColumn.MakeCallbackAhead();
+        ShuffleRun.MakeAhead();
+        ListExtensions.MakeSortAhead<Cell>();
         foreach (float seconds in (ReadOnlySpan<float>)[DamageRow.FirstWait, DamageRow.Step, DamageColumn.FirstWait, DamageColumn.Step])
             _ = Utility.GetWaitForSeconds(seconds);
     }
