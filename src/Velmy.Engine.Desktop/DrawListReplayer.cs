@@ -202,6 +202,9 @@ internal sealed class DrawListReplayer : IDisposable
     private int heldCount;
     private byte[] regionScratch = [];
     private int frame;
+    // What Build worked out for Submit: the draws and the screen they were worked out for.
+    private int builtSegments;
+    private Vector2 builtScreen;
 
     /// <summary>Texture uploads in the last frame (new and changed).</summary>
     public int UploadsLastFrame { get; private set; }
@@ -211,24 +214,39 @@ internal sealed class DrawListReplayer : IDisposable
 
     public int TextureCount => textures.Count;
 
-    /// <summary>Resolves the list's textures, works out its draws, uploads its vertices and draws them.</summary>
-    public void Replay(DrawList list)
+    /// <summary>
+    /// Resolves the list's textures and works out its draws, drawing nothing yet: the frame before may still be
+    /// on its way to the screen meanwhile. <see cref="Submit"/> then draws them.
+    /// </summary>
+    public void Build(DrawList list)
     {
         frame++;
         UploadsLastFrame = 0;
         DrawCallsLastFrame = 0;
-        if (list.Batches.Length > 0 && list.Indices.Length > 0)
+        builtSegments = 0;
+        if (list.Batches.Length == 0 || list.Indices.Length == 0)
+            return;
+        EnsureShader();
+        builtScreen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Point sides are in framebuffer pixels; where those are not screen pixels the squares stay quads.
+        bool pointsFit = pointCalls != null && Raylib.GetRenderWidth() == (int)builtScreen.X && Raylib.GetRenderHeight() == (int)builtScreen.Y;
+        builtSegments = BuildSegments(list, pointsFit ? builtScreen : null);
+    }
+
+    /// <summary>
+    /// Uploads the vertices of the draws <see cref="Build"/> worked out for <paramref name="list"/> and draws them,
+    /// then hands them all to the driver, so a software rasteriser finishes them while this thread goes on.
+    /// </summary>
+    public void Submit(DrawList list)
+    {
+        if (builtSegments > 0)
         {
-            EnsureShader();
-            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            // Point sides are in framebuffer pixels; where those are not screen pixels the squares stay quads.
-            bool pointsFit = pointCalls != null && Raylib.GetRenderWidth() == (int)screen.X && Raylib.GetRenderHeight() == (int)screen.Y;
-            int segments = BuildSegments(list, pointsFit ? screen : null);
             ref var set = ref sets[frame % BufferSets];
             Upload(ref set, list.Vertices, indexCount);
             if (pointCount > 0)
                 UploadPoints(ref set);
-            Draw(ref set, segments, screen);
+            Draw(ref set, builtSegments, builtScreen);
+            pointCalls?.Flush();
         }
         if (frame % EvictAfterFrames == 0)
             EvictUnused();
