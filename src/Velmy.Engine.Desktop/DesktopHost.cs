@@ -174,6 +174,7 @@ public sealed class DesktopHost : GameHost
         Rendering.Render(DrawList);
         long built = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
+        replayer.WarmUpPoints();
         var c = Rendering.ClearColor;
         Raylib.ClearBackground(new Raylib_cs.Color((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)255));
         replayer.Replay(DrawList);
