@@ -31,10 +31,16 @@ public sealed class DesktopHost : GameHost
         RaylibInputReader.Prepare();
         NativeHeap.KeepFrameMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var audioOpen = QuietAudioOpen.Begin();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
+        {
+            // The device opened beside the window goes with it.
+            if (QuietAudioOpen.Finish(audioOpen))
+                Raylib.CloseAudioDevice();
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         inputReader.Attach();
@@ -43,7 +49,7 @@ public sealed class DesktopHost : GameHost
         targetFrameSeconds = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0.0;
         frameSeconds = 1.0 / (options.TargetFps > 0 ? options.TargetFps : 60);
         fixedTimeStep = options.FixedTimeStep;
-        audio = new RaylibAudioOutput(Time);
+        audio = new RaylibAudioOutput(Time, QuietAudioOpen.Finish(audioOpen));
         Audio = audio;
         UpdateScreenSize();
         endSignals = [PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToEnd), PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToEnd)];
