@@ -96,6 +96,7 @@ public static class GameStatics
         ConsumableCountersBar.ResetPark();
         GameTopHud.ResetPark();
         TutorialFade.ResetPark();
+        TutorialHand.ResetPark();
         QuickInfoPanel.ResetPark();
         SettingsButton.ResetPark();
         AudioManager.Reset();

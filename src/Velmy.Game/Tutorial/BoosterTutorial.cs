@@ -192,8 +192,7 @@ public sealed class BoosterTutorial : TutorialSO, IInputConsumer
         Give();
         TutorialFade?.Fade(false, false, true);
         HideWindow();
-        if (tutorialHand != null)
-            SceneObject.Destroy(tutorialHand.SceneObject);
+        tutorialHand?.Park();
         tutorialHand = null;
         RevertParents(reparentedNodes2, oldParents);
         LogFunnelStep(117);
