@@ -97,6 +97,7 @@ public static class GameStatics
         GameTopHud.ResetPark();
         TutorialFade.ResetPark();
         TutorialHand.ResetPark();
+        BoosterButtonCopy.ResetPark();
         QuickInfoPanel.ResetPark();
         SettingsButton.ResetPark();
         AudioManager.Reset();

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Velmy.Game.Core.Rendering;
 
@@ -49,6 +50,15 @@ public sealed class TutorialHand : Behaviour
         return component;
     }
 
+    internal static void MakeAhead()
+    {
+        if (Parked.Count(ParkKey) > 0)
+            return;
+        var made = Build();
+        made.parked = true;
+        Parked.Give(ParkKey, made, made.SceneObject);
+    }
+
     private static TutorialHand Build()
     {
         var o = new SceneObject("TutorialHand") { LocalScale = new Vector3(1.35f, 1.35f, 1f) };
@@ -77,8 +87,23 @@ public sealed class TutorialHand : Behaviour
         return component;
     }
 
-    // Done with: stopped, back as built and parked for the next lesson.
-    public void Park()
+    // Its lesson is done with it: shown to the end of the frame, as a destroyed hand would be, then parked.
+    public void PutAway()
+    {
+        if (IsActiveAndEnabled)
+            StartRoutine(ParkAtEndOfFrame());
+        else
+            Park();
+    }
+
+    private IEnumerator ParkAtEndOfFrame()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        Park();
+    }
+
+    // Stopped, back as built and parked for the next lesson.
+    private void Park()
     {
         if (parked)
             return;

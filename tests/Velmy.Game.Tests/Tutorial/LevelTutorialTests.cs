@@ -213,9 +213,13 @@ public class LevelTutorialTests
         Assert.Equal(made, TreeLook.Of(again.SceneObject));
         app.Host.Step(0.4);
         Assert.Equal(tapping, TreeLook.Of(again.SceneObject));
-        // Put away by its lesson in the middle of a level, it serves the next lesson once.
-        again.Park();
-        again.Park();
+        // Put away by its lesson in the middle of a level, it shows to the end of the frame, as a destroyed
+        // one would, and serves the next lesson once.
+        again.PutAway();
+        again.PutAway();
+        Assert.True(again.SceneObject.ActiveSelf);
+        app.Host.Step();
+        Assert.Null(app.Host.Scenes.FindObjectOfType<TutorialHand>());
         Assert.Same(again, TutorialHand.Create(at, Vector2.Zero));
         Assert.NotSame(again, TutorialHand.Create(at, Vector2.Zero));
     }
