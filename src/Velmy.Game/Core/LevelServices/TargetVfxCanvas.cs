@@ -105,7 +105,11 @@ public sealed class TargetVfxCanvas : Behaviour
         }
         FillPool(MatchableKey, GemPoolSize, coin: false);
         FillPool(CoinKey, CoinPoolSize, coin: true);
-        labelPool ??= new ObjectPool<LiveEventItemCollectedVfx>(static () => Instance!.CreateLabel(), defaultCapacity: LabelPoolSize, maxSize: 10000);
+        if (labelPool == null)
+        {
+            ParkedLabels.Reserve(LabelKey, LabelPoolSize);
+            labelPool = new ObjectPool<LiveEventItemCollectedVfx>(static () => Instance!.CreateLabel(), defaultCapacity: LabelPoolSize, maxSize: 10000);
+        }
         for (int i = 0; i < WarmLabels.Length; i++)
             WarmLabels[i] = labelPool.Get();
         for (int i = 0; i < WarmLabels.Length; i++)
@@ -165,7 +169,11 @@ public sealed class TargetVfxCanvas : Behaviour
     private static void FillPool(string key, int size, bool coin, int reserve = 0)
     {
         if (!VfxPools.TryGetValue(key, out var pool))
+        {
+            // With room in the park for all of the key's effects, so the first scene change grows nothing.
+            ParkedEffects.Reserve(key, Math.Max(size, reserve));
             VfxPools[key] = pool = MakePool(key, Math.Max(size, reserve), coin);
+        }
         for (int i = 0; i < size; i++)
             Warm[i] = pool.Get();
         for (int i = 0; i < size; i++)
