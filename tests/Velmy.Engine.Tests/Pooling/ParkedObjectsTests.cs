@@ -38,5 +38,15 @@ public sealed class ParkedObjectsTests
         Assert.Equal((next, false, false), (taken!.Parent, taken.ActiveSelf, taken.IsDestroyed));
         Assert.Same(piece, park.Take("piece", next));
         Assert.Null(park.Take("piece", next));
+
+        // A parent with room for them takes the rest back without allocating.
+        var last = new SceneObject("Last parent");
+        last.ReserveChildren(47);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        while (park.Take("effect", last) != null || park.Take("other effect", last) != null)
+        {
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((0, 47), (park.CountAll, last.ChildCount));
     }
 }

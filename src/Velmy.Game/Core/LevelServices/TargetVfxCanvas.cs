@@ -94,6 +94,8 @@ public sealed class TargetVfxCanvas : Behaviour
             SceneObject.AddComponent(new CanvasScaler { MatchWidthOrHeight = 0.5f });
         canvas = GetComponent<Canvas>() ?? SceneObject.AddComponent(new Canvas());
         canvas.SortingOrder = SortingOrder;
+        // Each level's canvas takes every pooled effect back from the park at once.
+        SceneObject.ReserveChildren(GemKeys.Length * GemPoolSize + GemPoolSize + CoinPoolSize + LabelPoolSize);
         foreach (var key in GemKeys)
         {
             FillPool(key, GemPoolSize, coin: false, reserve: GemReserve);
