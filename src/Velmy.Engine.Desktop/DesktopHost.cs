@@ -15,6 +15,12 @@ public sealed class DesktopHost : GameHost
     // A stall (a debugger, a dragged window) must not turn into one giant step.
     private const double MaxFrameSeconds = 1.0 / 3.0;
 
+    // Frames a scene runs before the heap is compacted once: by then what its load made and dropped is dead.
+    private const int FramesBeforeCompacting = 120;
+
+    // The spare time a frame must leave before the next is due for that compaction (a level's 9 MB heap takes 8-14 ms).
+    private const double CompactingSpareSeconds = 0.012;
+
     private readonly DrawListReplayer replayer = new();
     private readonly RaylibInputReader inputReader = new();
     private readonly RaylibAudioOutput audio;
@@ -25,16 +31,23 @@ public sealed class DesktopHost : GameHost
     private string? screenshotPath;
     private readonly PosixSignalRegistration[] endSignals;
     private volatile bool endAsked;
+    private int compactAtFrame = -1;
 
     public DesktopHost(DesktopHostOptions options) : base(new SystemClock(), options.Seed)
     {
         RaylibInputReader.Prepare();
         NativeHeap.KeepFrameMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var audioOpen = QuietAudioOpen.Begin();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
+        {
+            // The device opened beside the window goes with it.
+            if (QuietAudioOpen.Finish(audioOpen))
+                Raylib.CloseAudioDevice();
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         inputReader.Attach();
@@ -43,10 +56,11 @@ public sealed class DesktopHost : GameHost
         targetFrameSeconds = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0.0;
         frameSeconds = 1.0 / (options.TargetFps > 0 ? options.TargetFps : 60);
         fixedTimeStep = options.FixedTimeStep;
-        audio = new RaylibAudioOutput(Time);
+        audio = new RaylibAudioOutput(Time, QuietAudioOpen.Finish(audioOpen));
         Audio = audio;
         UpdateScreenSize();
         endSignals = [PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToEnd), PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToEnd)];
+        Scenes.SceneLoaded += _ => compactAtFrame = Time.FrameCount + FramesBeforeCompacting;
     }
 
     // Asked to end (a log-out, kill, Ctrl+C): the game quits at the next frame as closing the window does,
@@ -129,9 +143,22 @@ public sealed class DesktopHost : GameHost
         LastFrameMilliseconds = seconds * 1000.0;
         LastFrameCpuMilliseconds = (ThreadCpuClock.Seconds() - cpuStart) * 1000.0;
         FrameTimed?.Invoke(LastFrameMilliseconds, LastFrameCpuMilliseconds);
+        if (compactAtFrame >= 0 && Time.FrameCount >= compactAtFrame && targetFrameSeconds - seconds >= CompactingSpareSeconds)
+        {
+            compactAtFrame = -1;
+            CompactHeap();
+#pragma warning disable RS0030 // the window host measures real frame time; nothing else may read the real clock
+            seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+#pragma warning restore RS0030
+        }
         if (targetFrameSeconds > seconds)
             Raylib.WaitTime(targetFrameSeconds - seconds);
     }
+
+    // Play itself allocates next to nothing, so no collection would come to give back what a scene's load left:
+    // its garbage, promoted on the way, and the heap's spare regions, some 3-5 MB. One compacting collection that
+    // returns the free memory to the system does it, in a frame's spare time.
+    private static void CompactHeap() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     protected override void OnFrameStarted(double realDelta)
     {
@@ -174,6 +201,7 @@ public sealed class DesktopHost : GameHost
         Rendering.Render(DrawList);
         long built = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
+        replayer.WarmUpPoints();
         var c = Rendering.ClearColor;
         Raylib.ClearBackground(new Raylib_cs.Color((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)255));
         replayer.Replay(DrawList);

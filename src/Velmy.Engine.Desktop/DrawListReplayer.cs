@@ -40,6 +40,8 @@ internal sealed class DrawListReplayer : IDisposable
 
     // Frames in flight: a buffer is written again only after the GPU is surely done with it.
     private const int BufferSets = 3;
+    // Points blended and not, plain and one look (see WarmUpPoints).
+    private const int PointKinds = 4;
 
     // Batches this small are checked for drawing without blending: backgrounds, not particles or text.
     private const int MaxOpaqueCheckVertices = 64;
@@ -202,6 +204,9 @@ internal sealed class DrawListReplayer : IDisposable
     private int heldCount;
     private byte[] regionScratch = [];
     private int frame;
+    // Textures the point kinds are still to be drawn with once (see WarmUpPoints), and how many kinds were.
+    private EngineTexture[]? pointWarmUp;
+    private int pointWarmUpsDone;
 
     /// <summary>Texture uploads in the last frame (new and changed).</summary>
     public int UploadsLastFrame { get; private set; }
@@ -235,10 +240,10 @@ internal sealed class DrawListReplayer : IDisposable
     }
 
     /// <summary>
-    /// Uploads <paramref name="textures"/> and draws a pixel of each, blended and not, as a quad and as a point,
-    /// into the back buffer, which the next frame clears. The rasteriser builds its code for each shader on the
-    /// first draw with each kind of texture and blending; with the uploads, that was some 30 ms of the first frame
-    /// that showed them.
+    /// Uploads <paramref name="textures"/> and draws a pixel of each as a quad, blended and not, into the back
+    /// buffer, which the next frame clears. The rasteriser builds its code for each shader on the first draw with
+    /// each kind of texture and blending; with the uploads, that was some 30 ms of the first frame that showed them.
+    /// Drawing them as points waits for <see cref="WarmUpPoints"/>.
     /// </summary>
     public void Prepare(IReadOnlyList<EngineTexture> textures)
     {
@@ -274,27 +279,44 @@ internal sealed class DrawListReplayer : IDisposable
         pointCount = 0;
         if (pointCalls != null)
         {
-            if (points.Length < quads * 2)
-                points = new PointSprite[quads * 2];
-            for (int t = 0; t < textures.Count; t++)
-            {
-                uint texture = Resolve(textures[t]);
-                for (int pass = 0; pass < 4; pass++)
-                {
-                    points[pointCount] = new PointSprite(new Vector2(0.5f, 0.5f), 1f, new Vector4(0, 0, 1, 1), 0xFFFFFFFF);
-                    AddSegment(ref count, texture, opaque: pass % 2 == 1, clip: null, baseVertex: -1, firstIndex: pointCount, indexCount: 1, oneLook: pass >= 2);
-                    pointCount++;
-                }
-            }
+            pointWarmUp = [.. textures];
+            pointWarmUpsDone = 0;
         }
         vertexRangeCount = 0;
         NeedVertices(0, vertices.Length);
         var set = sets[frame % BufferSets];
         Upload(ref set, vertices, quads * 6);
-        if (pointCount > 0)
-            UploadPoints(ref set);
         sets[frame % BufferSets] = set;
         Draw(ref set, count, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+    }
+
+    /// <summary>
+    /// From the third frame on, draws a pixel of each prepared texture as one kind of point (blended or not, plain
+    /// or one look) a frame, until each kind was drawn; called before the frame clears its back buffer, so nothing
+    /// of it shows. Building the rasteriser's code for the four kinds took some 20 ms: the first two frames (the
+    /// first screen and the one the game moves on to) come up without it, and no frame takes all of it.
+    /// </summary>
+    public void WarmUpPoints()
+    {
+        if (pointWarmUp == null || frame < 2)
+            return;
+        int kind = pointWarmUpsDone;
+        if (points.Length < pointWarmUp.Length)
+            points = new PointSprite[pointWarmUp.Length];
+        int count = 0;
+        pointCount = 0;
+        foreach (var texture in pointWarmUp)
+        {
+            points[pointCount] = new PointSprite(new Vector2(0.5f, 0.5f), 1f, new Vector4(0, 0, 1, 1), 0xFFFFFFFF);
+            AddSegment(ref count, Resolve(texture), opaque: kind % 2 == 1, clip: null, baseVertex: -1, firstIndex: pointCount, indexCount: 1, oneLook: kind >= 2);
+            pointCount++;
+        }
+        // The buffers this frame draws from (their last draws are frames old); its own upload follows these draws.
+        ref var set = ref sets[(frame + 1) % BufferSets];
+        UploadPoints(ref set);
+        Draw(ref set, count, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        if (++pointWarmUpsDone == PointKinds)
+            pointWarmUp = null;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -8,8 +9,10 @@ namespace Velmy.Engine;
 /// <summary>
 /// Key-value save files: one JSON object per file in the data folder given at construction, named
 /// "&lt;file&gt;.json". Values are stored with System.Text.Json together with a short type name, so a key that holds
-/// a record of another type loads as the default. Each file is parsed once and kept in memory; every write goes
-/// through to disk by writing a temporary file beside it and moving it over the old one.
+/// a record of another type loads as the default. Each file is parsed once and kept in memory, each key as its
+/// entry's text, which the file is written from; a key saved again reuses its buffers, so a save in steady play
+/// allocates nothing on the main thread. Every write goes through to disk by writing a temporary file beside it
+/// and moving it over the old one.
 /// Loads never throw: a missing key, file or unreadable value gives the caller's default, and every failure is
 /// logged and raised on <see cref="LoadFailed"/>. A file that is not a JSON object, or larger than
 /// <see cref="LimitedFile.MaxBytes"/>, is moved aside (never overwritten) and the file starts empty. A file holding
@@ -37,7 +40,7 @@ public sealed class SaveFileStore
         "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9",
     ];
 
-    private readonly Dictionary<string, JsonObject> files = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, OrderedDictionary<string, SaveEntry>> files = new(StringComparer.Ordinal);
     // Files already copied aside in this session, with the copy: one copy holds every bad value they had.
     private readonly Dictionary<string, string> copiedAside = new(StringComparer.Ordinal);
     private bool reporting;
@@ -45,6 +48,13 @@ public sealed class SaveFileStore
     // Guards the files and their copies in memory against the background writer reading them.
     private readonly object gate = new();
     private SaveWriter? writer;
+
+    // Entries and files written on the main thread, and files the background writer writes: each its own
+    // buffer and JSON writer, kept, so neither thread allocates for a write once they have grown.
+    private readonly ArrayBufferWriter<byte> fileText = new();
+    private readonly Utf8JsonWriter json;
+    private readonly ArrayBufferWriter<byte> behindFileText = new();
+    private readonly Utf8JsonWriter behindJson;
 
     /// <param name="dataFolder">Folder that holds the files; created on the first write.</param>
     /// <param name="defaultFile">Name of the file used when a call names none.</param>
@@ -55,6 +65,8 @@ public sealed class SaveFileStore
             throw new ArgumentException($"'{defaultFile}' is not a plain file name.", nameof(defaultFile));
         DataFolder = Path.GetFullPath(dataFolder);
         DefaultFile = defaultFile;
+        json = new Utf8JsonWriter(fileText, SaveJson.WriterOptions);
+        behindJson = new Utf8JsonWriter(behindFileText, SaveJson.WriterOptions);
     }
 
     public string DataFolder { get; }
@@ -154,7 +166,34 @@ public sealed class SaveFileStore
     {
         ArgumentNullException.ThrowIfNull(key);
         var root = Open(file, out _);
-        if (root == null || !root.TryGetPropertyValue(key, out var entry) || entry == null)
+        if (root == null || !root.TryGetValue(key, out var saved))
+            return defaultValue;
+        var text = saved.Text;
+        if (text.TypeName != null)
+        {
+            // Saved in this session: its shape is known, so the value is read from the text as it lies.
+            if (text.TypeName != SaveTypeName<T>.Value)
+            {
+                ReportWrongShape(file, key, $"holds a {text.TypeName}, asked for a {SaveTypeName<T>.Value}");
+                return defaultValue;
+            }
+            try
+            {
+                var value = JsonSerializer.Deserialize<T>(text.Value, SaveJson.Options);
+                return value is null ? defaultValue : value;
+            }
+            catch (Exception e) when (!ReflectionFallbackResolver.IsNotGenerated(e))
+            {
+                // Read again below from the parsed entry, which keeps what reads and reports the rest.
+            }
+        }
+        if (!saved.Parsed)
+        {
+            saved.Node = JsonNode.Parse(text.Bytes.WrittenSpan);
+            saved.Parsed = true;
+        }
+        var entry = saved.Node;
+        if (entry == null)
             return defaultValue;
         var valueNode = entry;
         if (TryUnwrap(entry, out string? storedType, out valueNode) && storedType != SaveTypeName<T>.Value)
@@ -199,32 +238,45 @@ public sealed class SaveFileStore
         var root = Open(file, out var failure);
         if (root == null)
             return FailSave(file, key, failure);
-        JsonNode? node;
+        bool had = root.TryGetValue(key, out var entry);
+        var text = had ? entry!.Spare : new SaveEntryText();
         try
         {
-            node = JsonSerializer.SerializeToNode(value, SaveJson.Options);
+            WriteEntry(text, value);
         }
         catch (Exception e) when (!ReflectionFallbackResolver.IsNotGenerated(e))
         {
             return FailSave(file, key, SaveResult.Failure(SaveErrorKind.Other, e.Message));
         }
-        var entry = new JsonObject
-        {
-            [SaveJson.TypeProperty] = SaveTypeName<T>.Value,
-            [SaveJson.ValueProperty] = node,
-        };
-        bool had = root.TryGetPropertyValue(key, out var previous);
+        var previousNode = entry?.Node;
+        bool previousParsed = entry?.Parsed ?? false;
         lock (gate)
-            root[key] = entry;
+        {
+            if (entry == null)
+            {
+                root[key] = entry = new SaveEntry(text, null, parsed: false);
+            }
+            else
+            {
+                entry.Swap();
+                (entry.Node, entry.Parsed) = (null, false);
+            }
+        }
         if (writer != null)
             return Queued(file, key);
-        var result = Write(file, root.ToJsonString(SaveJson.Options));
+        var result = WriteInPlace(file, root);
         if (result.Succeeded)
             return result;
+        // The old text was kept whole as the spare: it goes back as it was.
         if (had)
-            root[key] = previous;
+        {
+            entry.Swap();
+            (entry.Node, entry.Parsed) = (previousNode, previousParsed);
+        }
         else
+        {
             root.Remove(key);
+        }
         return FailSave(file, key, result);
     }
 
@@ -251,13 +303,13 @@ public sealed class SaveFileStore
         var root = Open(file, out var failure);
         if (root == null)
             return FailSave(file, key, failure);
-        if (!root.TryGetPropertyValue(key, out var previous))
+        if (!root.TryGetValue(key, out var previous))
             return SaveResult.Success;
         lock (gate)
             root.Remove(key);
         if (writer != null)
             return Queued(file, key);
-        var result = Write(file, root.ToJsonString(SaveJson.Options));
+        var result = WriteInPlace(file, root);
         if (result.Succeeded)
             return result;
         root[key] = previous;
@@ -367,7 +419,7 @@ public sealed class SaveFileStore
             return FailSave(file, null, SaveResult.Failure(SaveErrorKind.Other, $"not a save file: {error}"));
         // Written in place, after anything queued for the file, which it replaces whole.
         WaitForWrites();
-        var result = Write(file, text);
+        var result = Write(file, Utf8.GetBytes(text));
         if (!result.Succeeded)
             return FailSave(file, null, result);
         lock (gate)
@@ -403,7 +455,7 @@ public sealed class SaveFileStore
             return FailSave(file, null, failure);
         if (writer != null)
             return Queued(file, null);
-        var result = Write(file, root.ToJsonString(SaveJson.Options));
+        var result = WriteInPlace(file, root);
         return result.Succeeded ? result : FailSave(file, null, result);
     }
 
@@ -417,21 +469,61 @@ public sealed class SaveFileStore
     /// <summary>The background writer's write: the file's copy in memory as it is now.</summary>
     private SaveResult WriteFromMemory(string file)
     {
-        string text;
         lock (gate)
         {
             if (!files.TryGetValue(file, out var root))
                 return SaveResult.Success;
-            text = root.ToJsonString(SaveJson.Options);
+            WriteFileText(root, behindFileText, behindJson);
         }
-        return Write(file, text);
+        return Write(file, behindFileText.WrittenSpan);
     }
+
+    /// <summary>A write on the main thread, from the copy in memory.</summary>
+    private SaveResult WriteInPlace(string file, OrderedDictionary<string, SaveEntry> root)
+    {
+        WriteFileText(root, fileText, json);
+        return Write(file, fileText.WrittenSpan);
+    }
+
+    /// <summary>The whole file: its entries' texts under their keys, in order.</summary>
+    private static void WriteFileText(OrderedDictionary<string, SaveEntry> root, ArrayBufferWriter<byte> output, Utf8JsonWriter json)
+    {
+        output.ResetWrittenCount();
+        json.Reset(output);
+        json.WriteStartObject();
+        foreach (var (key, entry) in root)
+        {
+            json.WritePropertyName(key);
+            json.WriteRawValue(entry.Text.Bytes.WrittenSpan, skipInputValidation: true);
+        }
+        json.WriteEndObject();
+        json.Flush();
+    }
+
+    /// <summary>A saved value's entry: its type name and the value, as the file holds them.</summary>
+    private void WriteEntry<T>(SaveEntryText text, T value)
+    {
+        text.Bytes.ResetWrittenCount();
+        text.TypeName = null;
+        json.Reset(text.Bytes);
+        json.WriteStartObject();
+        json.WriteString(SaveJson.TypePropertyName, SaveTypeName<T>.Value);
+        json.WritePropertyName(SaveJson.ValuePropertyName);
+        text.ValueStart = Written(json);
+        JsonSerializer.Serialize(json, value, SaveJson.Options);
+        text.ValueEnd = Written(json);
+        json.WriteEndObject();
+        json.Flush();
+        text.TypeName = SaveTypeName<T>.Value;
+    }
+
+    private static int Written(Utf8JsonWriter json) => (int)(json.BytesCommitted + json.BytesPending);
 
     /// <summary>
     /// The parsed file, read on first use. Null when it cannot be used; then <paramref name="failure"/> says why,
     /// and writes are refused so a file we could not read is never overwritten.
     /// </summary>
-    private JsonObject? Open(string file, out SaveResult failure)
+    private OrderedDictionary<string, SaveEntry>? Open(string file, out SaveResult failure)
     {
         failure = SaveResult.Success;
         if (!IsSafeFileName(file))
@@ -448,7 +540,7 @@ public sealed class SaveFileStore
         {
             if (!File.Exists(path))
             {
-                var empty = new JsonObject();
+                var empty = NewFile();
                 lock (gate)
                     files[file] = empty;
                 return empty;
@@ -478,7 +570,7 @@ public sealed class SaveFileStore
     }
 
     /// <summary>Moves an unusable file aside and starts it empty; when it cannot be moved, writes stay refused.</summary>
-    private JsonObject? SetAside(string file, string path, LoadFailureKind kind, string error, out SaveResult failure)
+    private OrderedDictionary<string, SaveEntry>? SetAside(string file, string path, LoadFailureKind kind, string error, out SaveResult failure)
     {
         failure = SaveResult.Success;
         string? aside = KeepAside(path, copy: false);
@@ -488,7 +580,7 @@ public sealed class SaveFileStore
             Report(new LoadFailure(file, null, kind, failure.Message!));
             return null;
         }
-        var fresh = new JsonObject();
+        var fresh = NewFile();
         lock (gate)
             files[file] = fresh;
         Report(new LoadFailure(file, null, kind, error, aside));
@@ -510,18 +602,30 @@ public sealed class SaveFileStore
         Report(new LoadFailure(file, key, LoadFailureKind.WrongShape, message, aside));
     }
 
-    private static JsonObject? TryParseObject(string text, out string? error)
+    private static OrderedDictionary<string, SaveEntry> NewFile() => new(StringComparer.Ordinal);
+
+    private OrderedDictionary<string, SaveEntry>? TryParseObject(string text, out string? error)
     {
         try
         {
             if (JsonNode.Parse(text) is JsonObject root)
             {
-                // Properties are read lazily; walk them now so a duplicate key fails here and not in a later load.
-                foreach (var _ in root)
+                // Walking the properties also makes a duplicate key fail here and not in a later load.
+                var entries = NewFile();
+                foreach (var (key, node) in root)
                 {
+                    // The text a whole-object write would give for it, so an untouched entry is written as before.
+                    var entryText = new SaveEntryText();
+                    json.Reset(entryText.Bytes);
+                    if (node == null)
+                        json.WriteNullValue();
+                    else
+                        node.WriteTo(json, SaveJson.Options);
+                    json.Flush();
+                    entries.Add(key, new SaveEntry(entryText, node, parsed: true));
                 }
                 error = null;
-                return root;
+                return entries;
             }
             error = "the file is not a JSON object";
             return null;
@@ -574,7 +678,7 @@ public sealed class SaveFileStore
         return File.ReadAllBytes(a).AsSpan().SequenceEqual(File.ReadAllBytes(b));
     }
 
-    private SaveResult Write(string file, string text)
+    private SaveResult Write(string file, ReadOnlySpan<byte> text)
     {
         string path = GetFilePath(file);
         string temp = path + TempSuffix;
@@ -583,7 +687,7 @@ public sealed class SaveFileStore
             Directory.CreateDirectory(DataFolder);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(Utf8.GetBytes(text));
+                stream.Write(text);
                 stream.Flush(flushToDisk: true);
             }
             BeforeReplace?.Invoke(path);

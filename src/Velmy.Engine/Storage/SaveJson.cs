@@ -23,6 +23,21 @@ internal static class SaveJson
     // Declared after the resolver it chains: static fields start in the order they are written.
     public static readonly JsonSerializerOptions Options = CreateOptions();
 
+    /// <summary>
+    /// How files and entries are written: as the serializer writes a node's text with <see cref="Options"/>
+    /// (same encoder, not indented, its depth limit), so the files are the same as a whole-object write gives.
+    /// </summary>
+    public static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Encoder = Options.Encoder,
+        Indented = Options.WriteIndented,
+        MaxDepth = Options.MaxDepth == 0 ? 64 : Options.MaxDepth,
+        SkipValidation = true,
+    };
+
+    public static readonly JsonEncodedText TypePropertyName = JsonEncodedText.Encode(TypeProperty, Options.Encoder);
+    public static readonly JsonEncodedText ValuePropertyName = JsonEncodedText.Encode(ValueProperty, Options.Encoder);
+
     private static JsonSerializerOptions CreateOptions()
     {
         var options = new JsonSerializerOptions

@@ -26,6 +26,7 @@ public sealed class Tutorial_1 : TutorialSO, IInputConsumer
     public IInputConsumer? BoardInteraction;
     [JsonIgnore]
     public bool CanSwap;
+    private bool moveMade;
 
     // The cell the shown swap ends on, one step along the hand's swipe.
     private Vector2Int SwapEnd => new(swapStartPosition.x + (int)MathF.Round(handSwipe.X), swapStartPosition.y + (int)MathF.Round(handSwipe.Y));
@@ -33,6 +34,7 @@ public sealed class Tutorial_1 : TutorialSO, IInputConsumer
     protected override void OnBegin()
     {
         CanSwap = false;
+        moveMade = false;
         BoardInteraction = LevelManager.Instance?.BoardInteraction;
         // A board without the shown swap could never be played: the level starts without the lesson.
         var board = LevelManager.Instance?.Board;
@@ -65,9 +67,13 @@ public sealed class Tutorial_1 : TutorialSO, IInputConsumer
         });
     }
 
+    // Stays on the hub until the level drops the tutorial: leaving a hub that has other listeners in play
+    // builds a new listener list.
     private void OnMoveMade()
     {
-        LevelTargetEvents.MoveMade -= OnMoveMade;
+        if (moveMade)
+            return;
+        moveMade = true;
         TutorialGuide.ClearSwap();
         if (tutorialHand != null)
             tutorialHand.SceneObject.SetActive(false);

@@ -8,11 +8,16 @@ namespace Velmy.Game.Tutorial;
 public sealed class Tutorial_4 : TutorialSO
 {
     public List<Vector2Int> cellCoordsToHighlight = [];
+    private bool moveMade;
+    private readonly Action liftFade;
+
+    public Tutorial_4() => liftFade = LiftFade;
 
     protected override void OnBegin() => WaitForBoosterBar(() => After(0.3f, Step0));
 
     private void Step0()
     {
+        moveMade = false;
         LogFunnelStep(53);
         TutorialFade?.Fade(true, false, true);
         LevelTargetEvents.MoveMade += OnMoveMade;
@@ -24,14 +29,20 @@ public sealed class Tutorial_4 : TutorialSO
         });
     }
 
+    // Stays on the hub until the level drops the tutorial: leaving a hub that has other listeners in play
+    // builds a new listener list.
     private void OnMoveMade()
     {
-        LevelTargetEvents.MoveMade -= OnMoveMade;
+        if (moveMade)
+            return;
+        moveMade = true;
         HideWindow();
         LogFunnelStep(54);
         EndTutorial();
-        After(0.3f, () => TutorialFade?.Fade(false, false, true));
+        After(0.3f, liftFade);
     }
+
+    private void LiftFade() => TutorialFade?.Fade(false, false, true);
 
     protected override void OnAbandon() => LevelTargetEvents.MoveMade -= OnMoveMade;
 }

@@ -24,15 +24,13 @@ public sealed class Tutorial_highlightCells : TutorialSO
         LevelTargetEvents.MoveMade += OnMoveMade;
     }
 
+    // Stays on the hub until the level drops the tutorial: leaving a hub that has other listeners in play
+    // builds a new listener list.
     private void OnMoveMade()
     {
         if (moveMade)
-        {
-            LevelTargetEvents.MoveMade -= OnMoveMade;
             return;
-        }
         moveMade = true;
-        LevelTargetEvents.MoveMade -= OnMoveMade;
         SetTiles(false);
         EndTutorial();
     }

@@ -305,6 +305,98 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_save_of_a_key_saved_before_keeps_its_last_value_and_later_saves_write_on()
+    {
+        var store = NewStore();
+        bool fail = false;
+        store.BeforeReplace = _ =>
+        {
+            if (fail)
+                throw new IOException("interrupted");
+        };
+        store.Save("best", new SavedReward("coins", 1, "first"));
+        store.Save("best", new SavedReward("gems", 2, "second"));
+        Assert.Equal(2, store.Load<SavedReward?>("best", null)!.multiplier);
+        string onDisk = File.ReadAllText(folder.File("SaveFile.json"));
+
+        fail = true;
+        Assert.False(store.Save("best", new SavedReward("a much longer reward name than before", 3, "third")).Succeeded);
+        Assert.False(store.Save("best", new SavedReward("x", 4, "fourth")).Succeeded);
+
+        Assert.Equal(new SavedReward("gems", 2, "second"), store.Load<SavedReward?>("best", null));
+        Assert.Equal(onDisk, File.ReadAllText(folder.File("SaveFile.json")));
+        fail = false;
+        Assert.True(store.Flush("SaveFile").Succeeded);
+        Assert.Equal(onDisk, File.ReadAllText(folder.File("SaveFile.json")));
+        Assert.True(store.Save("best", new SavedReward("y", 5, "fifth")).Succeeded);
+        Assert.True(store.Save("best", new SavedReward("z", 6, "sixth")).Succeeded);
+        Assert.Equal(new SavedReward("z", 6, "sixth"), NewStore().Load<SavedReward?>("best", null));
+        Assert.Equal(new SavedReward("z", 6, "sixth"), store.Load<SavedReward?>("best", null));
+    }
+
+    // The files as a whole-object write of the same saves gives them: how the store wrote before it kept entries
+    // as text, so files of older builds and of this one are the same byte for byte.
+    private sealed class WholeObjectFile(string? text)
+    {
+        private readonly JsonObject root = text == null ? [] : JsonNode.Parse(text)!.AsObject();
+
+        public void Save<T>(string key, T value) => root[key] = new JsonObject
+        {
+            ["$type"] = SaveJson.TypeName(typeof(T)),
+            ["$value"] = JsonSerializer.SerializeToNode(value, SaveFileStore.JsonOptions),
+        };
+
+        public void Delete(string key) => root.Remove(key);
+
+        public string Text => root.ToJsonString(SaveFileStore.JsonOptions);
+    }
+
+    [Fact]
+    public void Files_are_written_as_a_whole_object_write_of_the_same_saves_gives_them()
+    {
+        // Written by hand or by an older build: spacing, escapes, an entry with no type name, a null.
+        const string handWritten = "{ \"plain\" : 5, \"escaped\": \"caf\\u00e9 \\u0041\\/\\\"\\n\",\n \"none\": null,"
+            + " \"typed\": { \"$type\" : \"Int32\", \"$value\" : 7 }, \"list\": [1, 2.50, -0, 1e3] }";
+        File.WriteAllText(folder.File("SaveFile.json"), handWritten);
+        var store = NewStore();
+        var expected = new WholeObjectFile(handWritten);
+        void Both<T>(string key, T value)
+        {
+            Assert.True(store.Save(key, value).Succeeded);
+            expected.Save(key, value);
+            Assert.Equal(expected.Text, File.ReadAllText(folder.File("SaveFile.json")));
+        }
+
+        Both("typed", 8);
+        Both("fruit", Fruit.Pear);
+        Both("text", "Gem master ✓ \"quoted\" <b>&amp;</b> \n \t \u0001 \ud83d\ude00");
+        Both("float", float.NaN);
+        Both("double", 0.1 + 0.2);
+        Both("when", new DateTime(2026, 7, 14, 13, 30, 15, DateTimeKind.Utc).AddTicks(1234567));
+        Both("bytes", new byte[] { 0, 1, 254, 255 });
+        Both("reward", new SavedReward("coins", 50, "crazyCups"));
+        Both("counts", new Dictionary<Fruit, int> { [Fruit.Plum] = 2, [Fruit.Apple] = 1 });
+        Both("record", new FieldRecord { currentLevel = 3, surveysSeen = ["s1"], boostersUnlocked = new() { [Fruit.Pear] = 1 } });
+        // A key saved again keeps its place; one deleted and saved again goes last, as before.
+        Both("plain", true);
+        Both("plain", false);
+        Both("reward", new SavedReward("a longer reward type than the first one", 1, ""));
+        Assert.True(store.DeleteKey("escaped").Succeeded);
+        expected.Delete("escaped");
+        Assert.Equal(expected.Text, File.ReadAllText(folder.File("SaveFile.json")));
+        Both("escaped", "back");
+
+        // And the same from the background writer.
+        store.StartWritingBehind();
+        store.Save("typed", 9);
+        expected.Save("typed", 9);
+        Assert.True(store.WaitForWrites().Succeeded);
+        Assert.Equal(expected.Text, File.ReadAllText(folder.File("SaveFile.json")));
+        Assert.True(store.StopWritingBehind().Succeeded);
+        Assert.Empty(failures);
+    }
+
+    [Fact]
     public void A_file_locked_elsewhere_reads_defaults_refuses_writes_and_is_read_once_free()
     {
         NewStore().Save("coins", 100);
@@ -401,6 +493,31 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(folder.File("playerData.json.corrupt")));
         Assert.Equal(2, NewStore().Load("PlayerData", "playerData", new Progress()).currentTry);
         Assert.Equal(["playerData"], store.GetFileNames());
+    }
+
+    // Another record with the same short name, so the stored type name matches but a member does not read.
+    public static class Older
+    {
+        public sealed class Progress
+        {
+            public string visibleLevel = "high";
+            public int currentTry = 3;
+        }
+    }
+
+    [Fact]
+    public void A_value_saved_in_this_session_that_does_not_read_is_read_as_it_is_from_disk()
+    {
+        var store = NewStore();
+        store.Save("PlayerData", new Older.Progress(), "playerData");
+
+        var fromMemory = store.Load("PlayerData", "playerData", new Progress());
+        var fromDisk = NewStore().Load("PlayerData", "playerData", new Progress());
+
+        Assert.Equal((1, 3), (fromMemory.visibleLevel, fromMemory.currentTry));
+        Assert.Equal((1, 3), (fromDisk.visibleLevel, fromDisk.currentTry));
+        Assert.Equal(2, failures.Count);
+        Assert.All(failures, f => Assert.StartsWith("visibleLevel could not be read", f.Message));
     }
 
     [Fact]

@@ -69,6 +69,34 @@ public sealed class SaveWriteBehindTests
     }
 
     [Fact]
+    public void Saving_a_key_again_allocates_nothing_on_the_main_thread()
+    {
+        using var folder = new TempFolder();
+        var store = new SaveFileStore(folder.Path);
+        store.StartWritingBehind();
+        // As in play: a flag and a record the game saved before, saved again with other values.
+        for (int i = 0; i < 3; i++)
+        {
+            store.Save("LevelStarted", i % 2 == 0);
+            store.Save("progress", new Progress(i, i));
+        }
+        store.WaitForWrites();
+        var later = Enumerable.Range(100, 20).Select(level => new Progress(level, level * 2)).ToArray();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var progress in later)
+        {
+            store.Save("LevelStarted", progress.Level % 2 == 0);
+            store.Save("progress", progress);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(store.StopWritingBehind().Succeeded);
+        Assert.Equal(119, LevelOnDisk(folder));
+    }
+
+    [Fact]
     public void Deleting_a_file_waits_for_its_write_so_it_does_not_come_back()
     {
         using var folder = new TempFolder();

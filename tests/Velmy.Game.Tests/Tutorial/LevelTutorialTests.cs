@@ -273,6 +273,17 @@ public class LevelTutorialTests
             Assert.Equal(2, counts.Finished);
 
             app.Host.WaitForBoardSettled(level);
+            if (run == 1)
+            {
+                // Later moves are the level's alone.
+                swap = FindSwap(board);
+                app.Host.SwipeCell(camera, swap.from.x, swap.from.y, swap.direction);
+                app.Host.RunUntil(() => MovesLeft == moves - 3, 2, "a move after the tutorial");
+                app.Host.Step(0.5);
+                Assert.Equal((2, 2, 1), (counts.Started, counts.Finished, counts.Ended));
+                Assert.False(Fade(app).IsShowing);
+                break;
+            }
             GameManager.Instance!.StartGame();
             app.Host.Step();
         }
@@ -328,6 +339,17 @@ public class LevelTutorialTests
         app.Host.Step(0.7);
         Assert.False(Fade(app).IsShowing);
         Assert.Equal(counts.Started, counts.Finished);
+
+        // Later moves are the level's alone.
+        var level = LevelManager.Instance!;
+        int moves = MovesLeft;
+        app.Host.WaitForBoardSettled(level);
+        var swap = FindSwap(board);
+        app.Host.SwipeCell(Camera.Main!, swap.from.x, swap.from.y, swap.direction);
+        app.Host.RunUntil(() => MovesLeft == moves - 1, 2, "a move after the tutorial");
+        app.Host.Step(0.7);
+        Assert.Equal((1, 1, 1), (counts.Started, counts.Finished, counts.Ended));
+        Assert.False(Fade(app).IsShowing);
     }
 
     [Fact]
