@@ -96,6 +96,8 @@ public static class GameStatics
         ConsumableCountersBar.ResetPark();
         GameTopHud.ResetPark();
         TutorialFade.ResetPark();
+        TutorialHand.ResetPark();
+        BoosterButtonCopy.ResetPark();
         QuickInfoPanel.ResetPark();
         SettingsButton.ResetPark();
         AudioManager.Reset();

@@ -32,8 +32,8 @@ public sealed class ShuffleRun
     private readonly HintsSystem hintsSystem;
     private readonly Action? completedCallback;
     private readonly Board board;
-    private readonly List<Item> items = [];
-    private List<Cell> cells = [];
+    private readonly List<Item> items;
+    private List<Cell> cells;
     private bool finished;
 
     public ShuffleRun(Shuffle shuffle, LevelManager levelManager, HintsSystem hintsSystem, Action? completedCallback)
@@ -43,6 +43,9 @@ public sealed class ShuffleRun
         this.hintsSystem = hintsSystem;
         this.completedCallback = completedCallback;
         board = levelManager.Board ?? throw new InvalidOperationException("The level has no board to shuffle.");
+        // At most one gem a cell: made at their full size, the lists never grow while the gems are collected.
+        items = new List<Item>(board.CellList.Count);
+        cells = new List<Cell>(board.CellList.Count);
     }
 
     // Arrangements made: 1 to 101, none when no gem takes part.
