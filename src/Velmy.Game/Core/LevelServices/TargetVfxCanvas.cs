@@ -94,8 +94,9 @@ public sealed class TargetVfxCanvas : Behaviour
             SceneObject.AddComponent(new CanvasScaler { MatchWidthOrHeight = 0.5f });
         canvas = GetComponent<Canvas>() ?? SceneObject.AddComponent(new Canvas());
         canvas.SortingOrder = SortingOrder;
-        // Each level's canvas takes every pooled effect back from the park at once.
-        SceneObject.ReserveChildren(GemKeys.Length * GemPoolSize + GemPoolSize + CoinPoolSize + LabelPoolSize);
+        // Each level's canvas takes every pooled effect back from the park at once, and the gems' reserve in a
+        // peak of play: room for all of them, so its children list grows neither then nor in play.
+        SceneObject.ReserveChildren(GemKeys.Length * GemReserve + GemPoolSize + CoinPoolSize + LabelPoolSize);
         foreach (var key in GemKeys)
         {
             FillPool(key, GemPoolSize, coin: false, reserve: GemReserve);
