@@ -22,6 +22,9 @@ public sealed class DesktopHost : GameHost
     // The spare time a frame must leave before the next is due for that compaction (a level's 9 MB heap takes 8-14 ms).
     private const double CompactingSpareSeconds = 0.012;
 
+    // The spare time a frame must leave for one kind of point's warm-up (4-12 ms of the driver building its code).
+    private const double PointWarmUpSpareSeconds = 0.010;
+
     private readonly DrawListReplayer replayer = new();
     private readonly RaylibInputReader inputReader = new();
     private readonly RaylibAudioOutput audio;
@@ -174,6 +177,14 @@ public sealed class DesktopHost : GameHost
             seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
 #pragma warning restore RS0030
         }
+        else if (replayer.WarmsUpPoints && !presentPending && targetFrameSeconds - seconds >= PointWarmUpSpareSeconds)
+        {
+            // The frame is on the screen: the warm-up draws into the back buffer the next frame clears.
+            replayer.WarmUpPoints();
+#pragma warning disable RS0030 // the window host measures real frame time; nothing else may read the real clock
+            seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+#pragma warning restore RS0030
+        }
         if (targetFrameSeconds > seconds)
             Raylib.WaitTime(targetFrameSeconds - seconds);
     }
@@ -234,12 +245,6 @@ public sealed class DesktopHost : GameHost
         Rendering.Render(DrawList);
         long built = Stopwatch.GetTimestamp();
         double presentedBefore = presentMilliseconds;
-        if (replayer.WarmsUpPoints)
-        {
-            // It draws into the back buffer: the frame before goes on the screen first.
-            Present();
-            replayer.WarmUpPoints();
-        }
         replayer.Build(DrawList);
         Present();
         Raylib.BeginDrawing();

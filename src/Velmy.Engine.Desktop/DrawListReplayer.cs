@@ -309,15 +309,16 @@ internal sealed class DrawListReplayer : IDisposable
         Draw(ref set, count, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
     }
 
-    /// <summary>Whether this frame's <see cref="WarmUpPoints"/> draws.</summary>
+    /// <summary>Whether <see cref="WarmUpPoints"/> has a kind of point left to draw now.</summary>
     [MemberNotNullWhen(true, nameof(pointWarmUp))]
     public bool WarmsUpPoints => pointWarmUp != null && frame >= 2;
 
     /// <summary>
-    /// From the third frame on, draws a pixel of each prepared texture as one kind of point (blended or not, plain
-    /// or one look) a frame, until each kind was drawn; called before the frame's <see cref="Build"/> (it takes the
-    /// same buffers) and into its back buffer before the clear, so nothing of it shows. Building the rasteriser's code for the four kinds took some 20 ms: the first two frames (the
-    /// first screen and the one the game moves on to) come up without it, and no frame takes all of it.
+    /// After the second frame, draws a pixel of each prepared texture as one kind of point (blended or not, plain
+    /// or one look) a call, until each kind was drawn; called between frames, once a frame is on the screen, into
+    /// the back buffer the next frame clears (so nothing of it shows), and before that frame's <see cref="Build"/>
+    /// (it takes the same buffers). Building the rasteriser's code for the four kinds took some 20 ms: the first
+    /// two frames (the first screen and the one the game moves on to) come up without it, and no frame takes it.
     /// </summary>
     public void WarmUpPoints()
     {
