@@ -4,7 +4,7 @@ using Velmy.Backend.Storage;
 
 namespace Velmy.Backend.Server;
 
-// A running server: the game embeds one, tests start one per fixture, the command line runs one.
+// A running server: the command line runs one, tests start one per fixture.
 public sealed class BackendHost : IAsyncDisposable
 {
     private readonly WebApplication app;
