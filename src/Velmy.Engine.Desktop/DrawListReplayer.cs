@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -40,6 +41,8 @@ internal sealed class DrawListReplayer : IDisposable
 
     // Frames in flight: a buffer is written again only after the GPU is surely done with it.
     private const int BufferSets = 3;
+    // Points blended and not, plain and one look (see WarmUpPoints).
+    private const int PointKinds = 4;
 
     // Batches this small are checked for drawing without blending: backgrounds, not particles or text.
     private const int MaxOpaqueCheckVertices = 64;
@@ -202,6 +205,12 @@ internal sealed class DrawListReplayer : IDisposable
     private int heldCount;
     private byte[] regionScratch = [];
     private int frame;
+    // Textures the point kinds are still to be drawn with once (see WarmUpPoints), and how many kinds were.
+    private EngineTexture[]? pointWarmUp;
+    private int pointWarmUpsDone;
+    // What Build worked out for Submit: the draws and the screen they were worked out for.
+    private int builtSegments;
+    private Vector2 builtScreen;
 
     /// <summary>Texture uploads in the last frame (new and changed).</summary>
     public int UploadsLastFrame { get; private set; }
@@ -211,34 +220,49 @@ internal sealed class DrawListReplayer : IDisposable
 
     public int TextureCount => textures.Count;
 
-    /// <summary>Resolves the list's textures, works out its draws, uploads its vertices and draws them.</summary>
-    public void Replay(DrawList list)
+    /// <summary>
+    /// Resolves the list's textures and works out its draws, drawing nothing yet: the frame before may still be
+    /// on its way to the screen meanwhile. <see cref="Submit"/> then draws them.
+    /// </summary>
+    public void Build(DrawList list)
     {
         frame++;
         UploadsLastFrame = 0;
         DrawCallsLastFrame = 0;
-        if (list.Batches.Length > 0 && list.Indices.Length > 0)
+        builtSegments = 0;
+        if (list.Batches.Length == 0 || list.Indices.Length == 0)
+            return;
+        EnsureShader();
+        builtScreen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Point sides are in framebuffer pixels; where those are not screen pixels the squares stay quads.
+        bool pointsFit = pointCalls != null && Raylib.GetRenderWidth() == (int)builtScreen.X && Raylib.GetRenderHeight() == (int)builtScreen.Y;
+        builtSegments = BuildSegments(list, pointsFit ? builtScreen : null);
+    }
+
+    /// <summary>
+    /// Uploads the vertices of the draws <see cref="Build"/> worked out for <paramref name="list"/> and draws them,
+    /// then hands them all to the driver, so a software rasteriser finishes them while this thread goes on.
+    /// </summary>
+    public void Submit(DrawList list)
+    {
+        if (builtSegments > 0)
         {
-            EnsureShader();
-            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            // Point sides are in framebuffer pixels; where those are not screen pixels the squares stay quads.
-            bool pointsFit = pointCalls != null && Raylib.GetRenderWidth() == (int)screen.X && Raylib.GetRenderHeight() == (int)screen.Y;
-            int segments = BuildSegments(list, pointsFit ? screen : null);
             ref var set = ref sets[frame % BufferSets];
             Upload(ref set, list.Vertices, indexCount);
             if (pointCount > 0)
                 UploadPoints(ref set);
-            Draw(ref set, segments, screen);
+            Draw(ref set, builtSegments, builtScreen);
+            pointCalls?.Flush();
         }
         if (frame % EvictAfterFrames == 0)
             EvictUnused();
     }
 
     /// <summary>
-    /// Uploads <paramref name="textures"/> and draws a pixel of each, blended and not, as a quad and as a point,
-    /// into the back buffer, which the next frame clears. The rasteriser builds its code for each shader on the
-    /// first draw with each kind of texture and blending; with the uploads, that was some 30 ms of the first frame
-    /// that showed them.
+    /// Uploads <paramref name="textures"/> and draws a pixel of each as a quad, blended and not, into the back
+    /// buffer, which the next frame clears. The rasteriser builds its code for each shader on the first draw with
+    /// each kind of texture and blending; with the uploads, that was some 30 ms of the first frame that showed them.
+    /// Drawing them as points waits for <see cref="WarmUpPoints"/>.
     /// </summary>
     public void Prepare(IReadOnlyList<EngineTexture> textures)
     {
@@ -274,27 +298,48 @@ internal sealed class DrawListReplayer : IDisposable
         pointCount = 0;
         if (pointCalls != null)
         {
-            if (points.Length < quads * 2)
-                points = new PointSprite[quads * 2];
-            for (int t = 0; t < textures.Count; t++)
-            {
-                uint texture = Resolve(textures[t]);
-                for (int pass = 0; pass < 4; pass++)
-                {
-                    points[pointCount] = new PointSprite(new Vector2(0.5f, 0.5f), 1f, new Vector4(0, 0, 1, 1), 0xFFFFFFFF);
-                    AddSegment(ref count, texture, opaque: pass % 2 == 1, clip: null, baseVertex: -1, firstIndex: pointCount, indexCount: 1, oneLook: pass >= 2);
-                    pointCount++;
-                }
-            }
+            pointWarmUp = [.. textures];
+            pointWarmUpsDone = 0;
         }
         vertexRangeCount = 0;
         NeedVertices(0, vertices.Length);
         var set = sets[frame % BufferSets];
         Upload(ref set, vertices, quads * 6);
-        if (pointCount > 0)
-            UploadPoints(ref set);
         sets[frame % BufferSets] = set;
         Draw(ref set, count, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+    }
+
+    /// <summary>Whether this frame's <see cref="WarmUpPoints"/> draws.</summary>
+    [MemberNotNullWhen(true, nameof(pointWarmUp))]
+    public bool WarmsUpPoints => pointWarmUp != null && frame >= 2;
+
+    /// <summary>
+    /// From the third frame on, draws a pixel of each prepared texture as one kind of point (blended or not, plain
+    /// or one look) a frame, until each kind was drawn; called before the frame's <see cref="Build"/> (it takes the
+    /// same buffers) and into its back buffer before the clear, so nothing of it shows. Building the rasteriser's code for the four kinds took some 20 ms: the first two frames (the
+    /// first screen and the one the game moves on to) come up without it, and no frame takes all of it.
+    /// </summary>
+    public void WarmUpPoints()
+    {
+        if (!WarmsUpPoints)
+            return;
+        int kind = pointWarmUpsDone;
+        if (points.Length < pointWarmUp.Length)
+            points = new PointSprite[pointWarmUp.Length];
+        int count = 0;
+        pointCount = 0;
+        foreach (var texture in pointWarmUp)
+        {
+            points[pointCount] = new PointSprite(new Vector2(0.5f, 0.5f), 1f, new Vector4(0, 0, 1, 1), 0xFFFFFFFF);
+            AddSegment(ref count, Resolve(texture), opaque: kind % 2 == 1, clip: null, baseVertex: -1, firstIndex: pointCount, indexCount: 1, oneLook: kind >= 2);
+            pointCount++;
+        }
+        // The buffers this frame draws from (their last draws are frames old); its own upload follows these draws.
+        ref var set = ref sets[(frame + 1) % BufferSets];
+        UploadPoints(ref set);
+        Draw(ref set, count, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        if (++pointWarmUpsDone == PointKinds)
+            pointWarmUp = null;
     }
 
     /// <summary>

@@ -29,10 +29,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private bool disposed;
     private float masterVolume = 1f;
 
-    public RaylibAudioOutput(TimeState time)
+    /// <summary>Plays through the device <see cref="QuietAudioOpen"/> opened, or silently when it is not <paramref name="deviceReady"/>.</summary>
+    internal RaylibAudioOutput(TimeState time, bool deviceReady)
     {
         this.time = time;
-        deviceReady = QuietAudioOpen.Open();
+        this.deviceReady = deviceReady;
         if (!deviceReady)
             Log.Warning("No audio device: sounds and music are silent.");
         Clips = new AudioClipRegistry { KeepsSamples = deviceReady };

@@ -10,14 +10,21 @@ public static class ObjectPark
     /// <summary>Moves <paramref name="target"/>, inactive, under <paramref name="root"/>, made first when missing.</summary>
     public static void Park(SceneObject target, ref SceneObject? root, string rootName)
     {
+        var parent = Root(ref root, rootName);
+        target.SetActive(false);
+        target.SetParent(parent, worldPositionStays: false);
+    }
+
+    /// <summary>The root parked objects go under, made first when missing.</summary>
+    public static SceneObject Root(ref SceneObject? root, string rootName)
+    {
         if (root is not { IsDestroyed: false })
         {
             root = new SceneObject(rootName);
             SceneObject.DontDestroyOnLoad(root);
             root.SetActive(false);
         }
-        target.SetActive(false);
-        target.SetParent(root, worldPositionStays: false);
+        return root;
     }
 
     /// <summary>Puts a parked <paramref name="target"/> under <paramref name="parent"/>, still inactive.</summary>

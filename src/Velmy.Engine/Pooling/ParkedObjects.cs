@@ -4,11 +4,15 @@ namespace Velmy.Engine;
 /// Objects kept between scenes by key: a scene that goes gives the ones it no longer uses (their root
 /// objects park inactive in the persistent scene through <see cref="ObjectPark"/>), and the next scene takes
 /// them back before it makes new ones. Taking resets nothing: the giver or the taker puts a kept object back
-/// to the state a new one starts in.
+/// to the state a new one starts in. The park and a key's room are made when a key is first asked for (or
+/// reserved): the first scene's pieces ask before they build their own, so the first scene change, which
+/// parks them, makes nothing.
 /// </summary>
 public sealed class ParkedObjects<T>(string rootName) where T : class
 {
     private readonly Dictionary<string, Stack<(T Item, SceneObject Root)>> parked = [];
+    private readonly Dictionary<string, int> room = [];
+    private int roomInAll;
     private SceneObject? park;
 
     public int Count(string key) => parked.TryGetValue(key, out var stack) ? stack.Count : 0;
@@ -31,9 +35,26 @@ public sealed class ParkedObjects<T>(string rootName) where T : class
         if (root.IsDestroyed || item is Component { IsDestroyed: true })
             return;
         ObjectPark.Park(root, ref park, rootName);
+        StackOf(key).Push((item, root));
+    }
+
+    /// <summary>Makes room for <paramref name="count"/> items of the key, so parking that many makes nothing.</summary>
+    public void Reserve(string key, int count)
+    {
+        StackOf(key).EnsureCapacity(count);
+        room.TryGetValue(key, out int had);
+        if (count <= had)
+            return;
+        room[key] = count;
+        roomInAll += count - had;
+        ObjectPark.Root(ref park, rootName).ChildList.EnsureCapacity(roomInAll);
+    }
+
+    private Stack<(T Item, SceneObject Root)> StackOf(string key)
+    {
         if (!parked.TryGetValue(key, out var stack))
-            parked[key] = stack = new Stack<(T, SceneObject)>();
-        stack.Push((item, root));
+            parked[key] = stack = new Stack<(T, SceneObject)>(1);
+        return stack;
     }
 
     /// <summary>A parked item of the key, its root now under <paramref name="parent"/> and still inactive; null when none is left.</summary>
@@ -45,7 +66,10 @@ public sealed class ParkedObjects<T>(string rootName) where T : class
     private T? Take(string key, SceneObject? parent, bool asRoot)
     {
         if (!parked.TryGetValue(key, out var stack))
+        {
+            Reserve(key, 1);
             return null;
+        }
         while (stack.TryPop(out var entry))
         {
             if (entry.Root.IsDestroyed || entry.Item is Component { IsDestroyed: true })
@@ -63,6 +87,8 @@ public sealed class ParkedObjects<T>(string rootName) where T : class
     public void Clear()
     {
         parked.Clear();
+        room.Clear();
+        roomInAll = 0;
         park = null;
     }
 }

@@ -88,6 +88,9 @@ public class SceneObject
 
     public int ChildCount => children.Count;
 
+    /// <summary>Makes room for <paramref name="count"/> children, so adding up to that many allocates nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     public SceneObject GetChild(int index) => children[index];
 
     public IReadOnlyList<Component> Components => components;

@@ -96,6 +96,8 @@ public static class GameStatics
         ConsumableCountersBar.ResetPark();
         GameTopHud.ResetPark();
         TutorialFade.ResetPark();
+        TutorialHand.ResetPark();
+        BoosterButtonCopy.ResetPark();
         QuickInfoPanel.ResetPark();
         SettingsButton.ResetPark();
         AudioManager.Reset();
@@ -120,6 +122,7 @@ public static class GameStatics
         StartupProfiler.Reset();
         PowerUpStatics.Reset();
         Booster.ResetEvents();
+        DamageCell.ResetPool();
         BoosterToggle.ResetEvents();
     }
 

@@ -7,7 +7,6 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
-using Velmy.Game.Economy.UI;
 using Velmy.Game.LevelPresentation;
 
 namespace Velmy.Game.Tutorial;
@@ -19,8 +18,6 @@ namespace Velmy.Game.Tutorial;
 public sealed class BoosterTutorial : TutorialSO, IInputConsumer
 {
     public const string RewardPlacement = "boosterTutorial_reward";
-    public const string TutorialArrowSprite = "tutorial_arrow_down";
-    private static readonly Vector2 ArrowSize = new(130, 130);
 
     public List<Vector2Int> cellCoordsToHighlight = [];
     public ConsumableID boosterID;
@@ -41,6 +38,7 @@ public sealed class BoosterTutorial : TutorialSO, IInputConsumer
     public Button? buttonCopy;
     [JsonIgnore]
     public bool isClicked;
+    private BoosterButtonCopy? copy;
     private readonly List<ToggleTutorialController> controllers = [];
     private Action? onExecuted;
     private Action? onRepeat;
@@ -80,9 +78,10 @@ public sealed class BoosterTutorial : TutorialSO, IInputConsumer
         }
         boosterButton.SetFree();
         WatchOtherButtons();
-        buttonCopy = BuildCopy(boosterButton, TutorialFade.HighlightParent);
+        copy = BoosterButtonCopy.Show(boosterButton, TutorialFade.HighlightParent);
+        buttonCopy = copy.button;
         buttonCopy.OnClick.AddListener(OnCopyClicked);
-        arrow = BuildArrow(buttonCopy.SceneObject);
+        arrow = copy.arrow;
         Booster.Executed += ExecutedHandler;
         TutorialGuide.AskForTap(buttonCopy.GetComponent<RectTransform>()!.GetScreenRect().Center);
     }
@@ -135,15 +134,11 @@ public sealed class BoosterTutorial : TutorialSO, IInputConsumer
     private void Aim()
     {
         if (arrow != null)
-        {
             Tweens.Kill(arrow);
-            SceneObject.Destroy(arrow);
-        }
         if (buttonCopy != null)
-        {
             Tweens.Kill(buttonCopy.SceneObject);
-            SceneObject.Destroy(buttonCopy.SceneObject);
-        }
+        copy?.PutAway();
+        copy = null;
         arrow = null;
         buttonCopy = null;
         reparentedNodes2 = [];
@@ -192,8 +187,7 @@ public sealed class BoosterTutorial : TutorialSO, IInputConsumer
         Give();
         TutorialFade?.Fade(false, false, true);
         HideWindow();
-        if (tutorialHand != null)
-            SceneObject.Destroy(tutorialHand.SceneObject);
+        tutorialHand?.PutAway();
         tutorialHand = null;
         RevertParents(reparentedNodes2, oldParents);
         LogFunnelStep(117);
@@ -220,10 +214,7 @@ public sealed class BoosterTutorial : TutorialSO, IInputConsumer
     protected override void OnAbandon()
     {
         TutorialGuide.TapTaken();
-        if (arrow != null)
-            Tweens.Kill(arrow);
-        if (buttonCopy != null)
-            Tweens.Kill(buttonCopy.SceneObject);
+        copy?.PutAway();
         Booster.Executed -= ExecutedHandler;
         Booster.Executed -= RepeatHandler;
         // The booster bar outlives the level: it goes to the next one without this lesson's watchers.
@@ -262,33 +253,4 @@ public sealed class BoosterTutorial : TutorialSO, IInputConsumer
     public void ResetConsumer()
     {
     }
-
-    // A pressable look-alike of the button at its place, with its picture and the free ribbon.
-    private static Button BuildCopy(BoosterToggle original, SceneObject parent)
-    {
-        var source = original.GetComponent<RectTransform>()!;
-        var rt = RectTransform.Create("BoosterCopy", parent);
-        var half = new Vector2(0.5f, 0.5f);
-        rt.Set(half, half, half, Vector2.Zero, source.Rect.Size);
-        rt.SceneObject.Position = source.SceneObject.Position;
-        var back = UiKit.Image(rt, UiKit.PanelSprite, StoreUi.Card);
-        StoreUi.Icon(rt.SceneObject, "Icon", new Vector2(0, 5), new Vector2(150, 150), original.booster?.uiSprite ?? "");
-        var free = UiKit.Centered("Free", rt.SceneObject, new Vector2(0, 78), new Vector2(150, 56));
-        UiKit.Image(free, UiKit.PanelSprite, StoreUi.RibbonTint).RaycastTarget = false;
-        UiKit.Label(UiKit.Stretch("Text", free.SceneObject), "Free", 40f, Color.White);
-        var button = rt.SceneObject.AddComponent(new Button { TargetGraphic = back });
-        // The copy breathes to draw the eye.
-        rt.SceneObject.TweenScale(new Vector3(1.08f, 1.08f, 1f), 0.5f).SetEase(Easing.InOutSine).SetLoops(-1, LoopMode.Yoyo).SetTarget(rt.SceneObject);
-        return button;
-    }
-
-    private static SceneObject BuildArrow(SceneObject over)
-    {
-        var rt = UiKit.Centered("Arrow", over, new Vector2(0, 170), ArrowSize);
-        var image = StoreUi.Icon(rt, TutorialArrowSprite);
-        image.RaycastTarget = false;
-        rt.SceneObject.TweenLocalPositionY(200f, 0.4f).SetEase(Easing.InOutSine).SetLoops(-1, LoopMode.Yoyo).SetTarget(rt.SceneObject);
-        return rt.SceneObject;
-    }
-
 }

@@ -62,8 +62,12 @@ public sealed class TutorialFade : Behaviour
     }
 
     // Under the window manager, so the tutorial's message window and lifted interface pieces draw above it.
+    // The lessons' hand and button copy are made with the first overlay and parked, as it is kept from then
+    // on: no level start after the first builds them.
     public static TutorialFade Build(SceneObject canvas)
     {
+        TutorialHand.MakeAhead();
+        BoosterButtonCopy.MakeAhead(canvas);
         var rt = UiKit.Stretch("TutorialFade", canvas);
         var group = rt.SceneObject.AddComponent(new CanvasGroup { Alpha = 0f });
         var shade = BoardShade.Build(rt.SceneObject, "Shade");

@@ -1,15 +1,21 @@
+using System.Collections;
 using System.Numerics;
 using Velmy.Game.Core.Rendering;
 
 namespace Velmy.Game.Tutorial;
 
 // The pointing hand over the board. It presses on its cell and, with a swipe, drags along it leaving
-// a short trail, then lifts and starts again; with no swipe it taps in place.
+// a short trail, then lifts and starts again; with no swipe it taps in place. The hand outlives its level:
+// put away at rest when its lesson is done with it or its scene goes, the next lesson takes it.
 public sealed class TutorialHand : Behaviour
 {
     public const string HandSprite = "tutorial_hand";
     private const int TrailLength = 10;
     private const int HandOrder = 5000;
+    private const string ParkKey = "TutorialHand";
+    private static readonly Color TrailOff = new(1f, 1f, 1f, 0f);
+
+    private static readonly ParkedObjects<TutorialHand> Parked = new("TutorialHandPark");
 
     public Vector2 swipe;
 
@@ -19,14 +25,45 @@ public sealed class TutorialHand : Behaviour
     private bool trailOn;
     private int trailHead;
     private float trailClock;
+    private bool parked;
+
+    // One delegate for subscribing and unsubscribing: each method-group use makes a new one.
+    private readonly Action<Scene> park;
+
+    public TutorialHand() => park = OnSceneUnloading;
 
     public bool IsTrailDrawing => trailOn;
 
-    // Makes the hand at a world position; the tip of its finger rests on that point.
+    internal static void ResetPark() => Parked.Clear();
+
+    // Shows the hand at a world position; the tip of its finger rests on that point.
     public static TutorialHand Create(Vector3 position, Vector2 swipe)
     {
-        var o = new SceneObject("TutorialHand") { Position = position, LocalScale = new Vector3(1.35f, 1.35f, 1f) };
-        var component = o.AddComponent(new TutorialHand { swipe = swipe });
+        var component = Parked.TakeAsRoot(ParkKey) ?? Build();
+        var o = component.SceneObject;
+        o.Position = position;
+        component.swipe = swipe;
+        component.parked = false;
+        o.SetActive(true);
+        GameHost.Current.Scenes.SceneUnloading += component.park;
+        component.Play();
+        return component;
+    }
+
+    internal static void MakeAhead()
+    {
+        if (Parked.Count(ParkKey) > 0)
+            return;
+        var made = Build();
+        made.parked = true;
+        Parked.Give(ParkKey, made, made.SceneObject);
+    }
+
+    private static TutorialHand Build()
+    {
+        var o = new SceneObject("TutorialHand") { LocalScale = new Vector3(1.35f, 1.35f, 1f) };
+        o.SetActive(false);
+        var component = o.AddComponent(new TutorialHand());
         component.figure = new SceneObject("Figure", o);
         component.hand = component.figure.AddComponent(new SpriteRenderer
         {
@@ -41,14 +78,58 @@ public sealed class TutorialHand : Behaviour
             {
                 SortingLayerName = GameSortingLayers.Tutorial,
                 SortingOrder = HandOrder - 1,
-                Color = new Color(1f, 1f, 1f, 0f),
+                Color = TrailOff,
             });
             if (GameHost.Current.Sprites.TryGet("fx_soft_circle", out var soft))
                 dot.Sprite = soft;
             component.trail[i] = dot;
         }
-        component.Play();
         return component;
+    }
+
+    // Its lesson is done with it: shown to the end of the frame, as a destroyed hand would be, then parked.
+    public void PutAway()
+    {
+        if (IsActiveAndEnabled)
+            StartRoutine(ParkAtEndOfFrame());
+        else
+            Park();
+    }
+
+    private IEnumerator ParkAtEndOfFrame()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        Park();
+    }
+
+    // Stopped, back as built and parked for the next lesson.
+    private void Park()
+    {
+        if (parked)
+            return;
+        parked = true;
+        GameHost.Current.Scenes.SceneUnloading -= park;
+        Tweens.Kill(this);
+        trailOn = false;
+        trailHead = 0;
+        trailClock = 0f;
+        figure.LocalPosition = Vector3.Zero;
+        figure.LocalScale = Vector3.One;
+        hand.Color = Color.White;
+        foreach (var dot in trail)
+        {
+            dot.Color = TrailOff;
+            dot.SceneObject.LocalPosition = Vector3.Zero;
+            dot.SceneObject.LocalScale = Vector3.One;
+        }
+        Parked.Give(ParkKey, this, SceneObject);
+    }
+
+    // The level's last frame is drawn: a hand its lesson left in the scene is parked with it.
+    private void OnSceneUnloading(Scene scene)
+    {
+        if (scene == SceneObject.Scene)
+            Park();
     }
 
     public void EnableTrail()
@@ -120,5 +201,9 @@ public sealed class TutorialHand : Behaviour
         }
     }
 
-    protected override void OnDestroy() => Tweens.Kill(this);
+    protected override void OnDestroy()
+    {
+        GameHost.Current.Scenes.SceneUnloading -= park;
+        Tweens.Kill(this);
+    }
 }

@@ -1,4 +1,5 @@
 using Velmy.Game.Boosters;
+using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Rendering;
 using Velmy.Game.Core.UI;
@@ -7,6 +8,7 @@ using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
+using Velmy.Game.Tests.LevelPresentation;
 using Velmy.Game.Tutorial;
 using Velmy.TestSupport;
 
@@ -14,19 +16,22 @@ namespace Velmy.Game.Tests.Tutorial;
 
 public class BoosterTutorialTests
 {
-    // The hammer's lesson of the journey: its level and settings as shipped.
-    private static AppFixture StartHammerLesson() => new(levelAtStart: 7, beforeStart: a =>
+    private static string ShippedLevel(int number) => File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Levels", $"Level-{number}.json"));
+
+    // The hammer's lesson of the journey (or the arrow's, level 10): the levels and settings as shipped.
+    private static AppFixture StartHammerLesson(int level = 7) => new(levelAtStart: level, beforeStart: a =>
     {
-        a.Game.AddLevel(7, File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Levels", "Level-7.json")));
+        a.Game.AddLevel(7, ShippedLevel(7));
+        a.Game.AddLevel(10, ShippedLevel(10));
         a.Game.Resources.Files["Config/Tutorials"] = File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "Tutorials.json"));
     });
 
     // Read when the level begins its tutorial.
-    private static BoosterTutorial Lesson(AppFixture app)
+    private static BoosterTutorial Lesson(AppFixture app, int level = 7)
     {
         var manager = app.Host.Scenes.FindObjectOfType<TutorialManager>()!;
         app.Host.RunUntil(() => manager.tutorials.Count > 0, 5, "the level's tutorial read");
-        return (BoosterTutorial)manager.tutorials.Single(t => t.LevelIndex == 7);
+        return (BoosterTutorial)manager.tutorials.Single(t => t.LevelIndex == level);
     }
 
     private static int Hammers => PlayerInventory.Instance!.GetConsumableCount(ConsumableID.damageCell);
@@ -129,7 +134,7 @@ public class BoosterTutorialTests
     public void The_kept_booster_bar_goes_to_the_next_level_without_the_lessons_watchers()
     {
         using var app = StartHammerLesson();
-        app.Game.AddLevel(8, File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Levels", "Level-8.json")));
+        app.Game.AddLevel(8, ShippedLevel(8));
         app.RunUntilScene("LevelScene");
         var lesson = Lesson(app);
         TapCopy(app, lesson);
@@ -142,5 +147,52 @@ public class BoosterTutorialTests
 
         Assert.Same(hud, UIManager.Instance!.FindWindow<IBoosterHud>());
         Assert.All(hud.boosterToggles, b => Assert.Null(b.GetComponent<ToggleTutorialController>()));
+    }
+
+    // The copy of the taught button outlives its level. Left up or tapped, it must come to the next lesson as
+    // a newly made one shows, with that lesson's booster, and tell only that lesson of a tap.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_buttons_copy_comes_back_to_the_next_lesson_as_a_new_one(bool tapped)
+    {
+        List<string> made;
+        List<string> breathing;
+        using (var first = StartHammerLesson(10))
+        {
+            first.RunUntilScene("LevelScene");
+            var fresh = Lesson(first, 10);
+            first.Host.RunUntil(() => fresh.buttonCopy != null, 5, "the button's copy");
+            made = TreeLook.Of(fresh.buttonCopy!.SceneObject);
+            first.Host.Step(0.3);
+            breathing = TreeLook.Of(fresh.buttonCopy.SceneObject);
+        }
+
+        using var app = StartHammerLesson();
+        app.RunUntilScene("LevelScene");
+        var lesson = Lesson(app);
+        app.Host.RunUntil(() => lesson.buttonCopy != null, 5, "the button's copy");
+        var copy = lesson.buttonCopy!;
+        int heard = 0;
+        lesson.BoosterClicked += () => heard++;
+        if (tapped)
+            TapCopy(app, lesson);
+        else
+            app.Host.Step(0.3);
+        int heardBefore = heard;
+        PlayerInventory.Instance!.PlayerData.encryptedVisibleCurrentLevel = 10;
+        var level = LevelManager.Instance!;
+        GameManager.Instance!.StartGame();
+        app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the arrow's level");
+        var next = Lesson(app, 10);
+        app.Host.RunUntil(() => next.buttonCopy != null, 5, "the button's copy");
+
+        Assert.Same(copy, next.buttonCopy);
+        Assert.Equal(made, TreeLook.Of(copy.SceneObject));
+        app.Host.Step(0.3);
+        Assert.Equal(breathing, TreeLook.Of(copy.SceneObject));
+        TapCopy(app, next);
+        Assert.True(next.boosterButton!.toggle!.IsOn);
+        Assert.Equal(heardBefore, heard);
     }
 }

@@ -180,6 +180,50 @@ public class LevelTutorialTests
         Assert.Equal(("Next", true, 0), (window.mainText.Text, window.IsShown, heard));
     }
 
+    [Fact]
+    public void The_hand_left_swiping_comes_back_to_the_next_lesson_as_a_new_one()
+    {
+        var at = new Vector3(3, 4, 0);
+        List<string> made;
+        List<string> tapping;
+        using (var first = StartAt(2))
+        {
+            RunUntilAtRest(first);
+            var hand = TutorialHand.Create(at, Vector2.Zero);
+            made = TreeLook.Of(hand.SceneObject);
+            first.Host.Step(0.4);
+            tapping = TreeLook.Of(hand.SceneObject);
+        }
+
+        using var app = StartAt(1);
+        app.Game.AddLevel(2, ShippedLevel(2));
+        RunUntilTextShown(app);
+        // The first lesson's hand mid-swipe, its trail drawn.
+        app.Host.RunUntil(() => app.Host.Scenes.FindObjectOfType<TutorialHand>() is { IsTrailDrawing: true }, 5, "the hand's trail");
+        app.Host.Step(0.1);
+        var swiping = app.Host.Scenes.FindObjectOfType<TutorialHand>()!;
+        var level = LevelManager.Instance!;
+        level.LoadNextLevel();
+        app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        RunUntilAtRest(app);
+
+        Assert.Null(app.Host.Scenes.FindObjectOfType<TutorialHand>());
+        var again = TutorialHand.Create(at, Vector2.Zero);
+        Assert.Same(swiping, again);
+        Assert.Equal(made, TreeLook.Of(again.SceneObject));
+        app.Host.Step(0.4);
+        Assert.Equal(tapping, TreeLook.Of(again.SceneObject));
+        // Put away by its lesson in the middle of a level, it shows to the end of the frame, as a destroyed
+        // one would, and serves the next lesson once.
+        again.PutAway();
+        again.PutAway();
+        Assert.True(again.SceneObject.ActiveSelf);
+        app.Host.Step();
+        Assert.Null(app.Host.Scenes.FindObjectOfType<TutorialHand>());
+        Assert.Same(again, TutorialHand.Create(at, Vector2.Zero));
+        Assert.NotSame(again, TutorialHand.Create(at, Vector2.Zero));
+    }
+
     // The first level's forced swap, then its marker step, played twice in one session: the second
     // run starts from fresh tutorial objects and ends like the first.
     [Fact]

@@ -94,6 +94,8 @@ public sealed class TargetVfxCanvas : Behaviour
             SceneObject.AddComponent(new CanvasScaler { MatchWidthOrHeight = 0.5f });
         canvas = GetComponent<Canvas>() ?? SceneObject.AddComponent(new Canvas());
         canvas.SortingOrder = SortingOrder;
+        // Each level's canvas takes every pooled effect back from the park at once.
+        SceneObject.ReserveChildren(GemKeys.Length * GemPoolSize + GemPoolSize + CoinPoolSize + LabelPoolSize);
         foreach (var key in GemKeys)
         {
             FillPool(key, GemPoolSize, coin: false, reserve: GemReserve);
@@ -105,7 +107,11 @@ public sealed class TargetVfxCanvas : Behaviour
         }
         FillPool(MatchableKey, GemPoolSize, coin: false);
         FillPool(CoinKey, CoinPoolSize, coin: true);
-        labelPool ??= new ObjectPool<LiveEventItemCollectedVfx>(static () => Instance!.CreateLabel(), defaultCapacity: LabelPoolSize, maxSize: 10000);
+        if (labelPool == null)
+        {
+            ParkedLabels.Reserve(LabelKey, LabelPoolSize);
+            labelPool = new ObjectPool<LiveEventItemCollectedVfx>(static () => Instance!.CreateLabel(), defaultCapacity: LabelPoolSize, maxSize: 10000);
+        }
         for (int i = 0; i < WarmLabels.Length; i++)
             WarmLabels[i] = labelPool.Get();
         for (int i = 0; i < WarmLabels.Length; i++)
@@ -165,7 +171,11 @@ public sealed class TargetVfxCanvas : Behaviour
     private static void FillPool(string key, int size, bool coin, int reserve = 0)
     {
         if (!VfxPools.TryGetValue(key, out var pool))
+        {
+            // With room in the park for all of the key's effects, so the first scene change grows nothing.
+            ParkedEffects.Reserve(key, Math.Max(size, reserve));
             VfxPools[key] = pool = MakePool(key, Math.Max(size, reserve), coin);
+        }
         for (int i = 0; i < size; i++)
             Warm[i] = pool.Get();
         for (int i = 0; i < size; i++)
