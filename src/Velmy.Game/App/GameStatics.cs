@@ -122,6 +122,7 @@ public static class GameStatics
         StartupProfiler.Reset();
         PowerUpStatics.Reset();
         Booster.ResetEvents();
+        DamageCell.ResetPool();
         BoosterToggle.ResetEvents();
     }
 

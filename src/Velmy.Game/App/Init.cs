@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Velmy.Backend.Protocol;
 using Velmy.Game.Analytics;
+using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
@@ -256,6 +257,7 @@ public sealed class Init : Behaviour, IStartupRetry
     private IEnumerator MakeLevelPartsAhead()
     {
         PowerUpStatics.ReserveAhead();
+        Booster.MakeAhead();
         BoardVFXController.MakeAhead();
         while (ParticlesManager.MakeAhead())
             yield return null;

@@ -104,7 +104,7 @@ public abstract record Booster : IConsumable
     // locked as it is hit with the sweep's one damage source; every cell of the line is unlocked at the end.
     protected static IEnumerator Sweep(Board board, bool isRow, int line, float firstWait, float step, Action<int> startAnimation, Action? completedCallback)
     {
-        var source = new BoosterInstance();
+        var source = BoosterInstance.Next();
         HideBoosterInfo();
         startAnimation(line);
         yield return Utility.GetWaitForSeconds(firstWait);
@@ -120,6 +120,20 @@ public abstract record Booster : IConsumable
         for (int i = 0; i < length; i++)
             (isRow ? board.cells[i, line] : board.cells[line, i]).Unlock(true);
         Complete(completedCallback);
+    }
+
+    // What a booster's first use would make in play, made while the game loads: the damage sources, the
+    // hammer's strike, the boosters' callbacks, the sweeps' waits and the shuffle's sort.
+    public static void MakeAhead()
+    {
+        BoosterInstance.MakeAhead();
+        DamageCell.ReserveStrike();
+        DamageRow.MakeCallbackAhead();
+        DamageColumn.MakeCallbackAhead();
+        ShuffleRun.MakeAhead();
+        ListExtensions.MakeSortAhead<Cell>();
+        foreach (float seconds in (ReadOnlySpan<float>)[DamageRow.FirstWait, DamageRow.Step, DamageColumn.FirstWait, DamageColumn.Step])
+            _ = Utility.GetWaitForSeconds(seconds);
     }
 
     internal static void ResetEvents()

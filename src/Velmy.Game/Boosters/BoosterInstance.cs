@@ -1,4 +1,5 @@
 using Velmy.Game.Darav.Model;
+using Velmy.Game.PowerUps.Patterns;
 
 namespace Velmy.Game.Boosters;
 
@@ -6,4 +7,11 @@ namespace Velmy.Game.Boosters;
 // obstacle that takes one hit per source counts the sweep once.
 public sealed class BoosterInstance : IIdentifiable
 {
+    private static readonly DamageSourceRing<BoosterInstance> ring = new(64);
+
+    // A source of its own for each use, none made in play.
+    public static BoosterInstance Next() => ring.Next();
+
+    // Makes the ring while loading rather than at the first use in play.
+    internal static void MakeAhead() => _ = ring;
 }

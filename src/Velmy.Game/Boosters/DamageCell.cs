@@ -11,24 +11,55 @@ public sealed record DamageCell : Booster
     public const float HitDelay = 0.9f;
     public const float EndDelay = 0.9f;
 
+    // Strikes are reused once done; the first is made while the game loads.
+    private static readonly Stack<Strike> spares = new();
+    private static readonly Action<Strike> hit = static s => s.Hit();
+    private static readonly Action<Strike> complete = static s => s.Complete();
+
+    internal static void ResetPool() => spares.Clear();
+
+    internal static void ReserveStrike()
+    {
+        if (spares.Count == 0)
+            spares.Push(new Strike());
+    }
+
     public override void Execute(LevelManager levelManager, Cell? cell, Action? completedCallback)
     {
         ArgumentNullException.ThrowIfNull(cell);
         InvokeExecuteEvent();
         HideBoosterInfo();
         ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayHammerAnimation(cell.Coord.x, cell.Coord.y);
-        var strike = new Strike(cell, completedCallback);
-        Tweens.DelayedCall(HitDelay, strike, static s => s.Hit());
+        var strike = spares.Count > 0 ? spares.Pop() : new Strike();
+        strike.Set(cell, completedCallback);
+        Tweens.DelayedCall(HitDelay, strike, hit);
     }
 
-    private sealed class Strike(Cell cell, Action? completedCallback)
+    // One hammer use, from the swing to its end. A strike cut short by its level's end stays out of the pool.
+    private sealed class Strike
     {
-        public Action? CompletedCallback => completedCallback;
+        private Cell? cell;
+        private Action? completedCallback;
+
+        public void Set(Cell cell, Action? completedCallback)
+        {
+            this.cell = cell;
+            this.completedCallback = completedCallback;
+        }
 
         public void Hit()
         {
-            cell.DealDamage(new BoosterInstance());
-            Tweens.DelayedCall(EndDelay, this, static s => Complete(s.CompletedCallback));
+            cell!.DealDamage(BoosterInstance.Next());
+            Tweens.DelayedCall(EndDelay, this, complete);
+        }
+
+        public void Complete()
+        {
+            var done = completedCallback;
+            cell = null;
+            completedCallback = null;
+            spares.Push(this);
+            Booster.Complete(done);
         }
     }
 }

@@ -12,11 +12,16 @@ public sealed record DamageColumn : Booster
     public const float FirstWait = 1.3f;
     public const float Step = 0.0165f;
 
+    // Made while the game loads rather than at the first cannon in play.
+    private static readonly Action<int> playAnimation = static x => ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayCanonAnimation(x);
+
+    internal static void MakeCallbackAhead() => _ = playAnimation;
+
     public override void Execute(LevelManager levelManager, Cell? cell, Action? completedCallback)
     {
         ArgumentNullException.ThrowIfNull(cell);
         InvokeExecuteEvent();
         levelManager.RoutineRunner.StartRoutine(Sweep(levelManager.Board!, isRow: false, cell.Coord.x, FirstWait, Step,
-            static x => ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayCanonAnimation(x), completedCallback));
+            playAnimation, completedCallback));
     }
 }

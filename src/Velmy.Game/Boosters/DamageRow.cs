@@ -11,11 +11,16 @@ public sealed record DamageRow : Booster
     public const float FirstWait = 0.5f;
     public const float Step = 0.0168f;
 
+    // Made while the game loads rather than at the first arrow in play.
+    private static readonly Action<int> playAnimation = static y => ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayArrowAnimation(y);
+
+    internal static void MakeCallbackAhead() => _ = playAnimation;
+
     public override void Execute(LevelManager levelManager, Cell? cell, Action? completedCallback)
     {
         ArgumentNullException.ThrowIfNull(cell);
         InvokeExecuteEvent();
         levelManager.RoutineRunner.StartRoutine(Sweep(levelManager.Board!, isRow: true, cell.Coord.y, FirstWait, Step,
-            static y => ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayArrowAnimation(y), completedCallback));
+            playAnimation, completedCallback));
     }
 }

@@ -21,6 +21,12 @@ public sealed class ShuffleRun
     public const float RearrangeDelay = 1.2f;
     public const float CheckDelay = 0.7f;
 
+    // The run's steps, made while the game loads rather than at the first shuffle in play.
+    private static readonly Action<ShuffleRun> rearrange = static r => r.Rearrange();
+    private static readonly Action<ShuffleRun> finish = static r => r.Finish();
+
+    internal static void MakeAhead() => _ = rearrange;
+
     private readonly Shuffle shuffle;
     private readonly LevelManager levelManager;
     private readonly HintsSystem hintsSystem;
@@ -61,7 +67,7 @@ public sealed class ShuffleRun
         ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayShuffleAnimation();
         // Nothing on the board moves or turns idle while the gems are up in the air.
         levelManager.RoutineRunner.StartRoutine(KeepBusy());
-        Tweens.DelayedCall(RearrangeDelay, this, static r => r.Rearrange());
+        Tweens.DelayedCall(RearrangeDelay, this, rearrange);
         return this;
     }
 
@@ -124,7 +130,7 @@ public sealed class ShuffleRun
         float seconds = shuffle.durationInMilliseconds / 1000f;
         for (int i = 0; i < items.Count; i++)
             items[i].SceneObject.TweenPosition(new Vector3(cells[i].WorldPosition, 0f), seconds);
-        Tweens.DelayedCall(CheckDelay, this, static r => r.Finish());
+        Tweens.DelayedCall(CheckDelay, this, finish);
     }
 
     private void Place(List<Cell> order)

@@ -40,6 +40,9 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
     private Tween targetGainedTween;
     private Tween checkMarkTween;
     private readonly object delayId = new();
+    // The check mark's steps, made with the counter rather than at the first goal done in play.
+    private readonly Action<TargetCounter> popCheckMark = static c => c.PopCheckMark();
+    private readonly Action<TargetCounter> burstCheckMark = static c => c.checkmarkCompletedParticle?.Play();
 
     public ILevelTargetObject? LevelTargetObject => levelTargetObject;
 
@@ -267,7 +270,7 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
         ShowNumber(false);
         targetCompletedParticle?.Play();
         ServiceLocator.GetAndResolve<IAudioManager>()?.Play(Sounds.TargetComplete);
-        Tweens.DelayedCall(CheckMarkDelay, this, static c => c.PopCheckMark()).SetUnscaled().SetId(delayId);
+        Tweens.DelayedCall(CheckMarkDelay, this, popCheckMark).SetUnscaled().SetId(delayId);
         lastCount = 0;
     }
 
@@ -280,7 +283,7 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
         mark.SetAsLastSibling();
         mark.LocalScale = new Vector3(4f, 4f, 1f);
         checkMarkTween = mark.TweenScale(Vector3.One, CheckMarkPop).SetEase(Easing.OutBack).SetUnscaled();
-        Tweens.DelayedCall(CheckMarkBurstDelay, this, static c => c.checkmarkCompletedParticle?.Play()).SetUnscaled().SetId(delayId);
+        Tweens.DelayedCall(CheckMarkBurstDelay, this, burstCheckMark).SetUnscaled().SetId(delayId);
     }
 
     private void ShowNumber(bool shown)

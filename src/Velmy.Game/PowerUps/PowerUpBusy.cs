@@ -9,6 +9,9 @@ public static class PowerUpBusy
     private const float Interval = 0.1f;
 
     private static readonly object ticker = new();
+    // Made with the first level start's reset, not at the first hold in play.
+    private static readonly Action<object> tick = static _ => Tick();
+
     private static int holders;
     private static bool ticking;
 
@@ -21,7 +24,7 @@ public static class PowerUpBusy
         if (ticking)
             return;
         ticking = true;
-        PowerUpDelays.After(Interval, ticker, static _ => Tick());
+        PowerUpDelays.After(Interval, ticker, tick);
     }
 
     public static void Release() => holders = Math.Max(0, holders - 1);
@@ -41,6 +44,6 @@ public static class PowerUpBusy
             return;
         }
         LevelMonitor.NotifyIsPowerupLevelBusy();
-        PowerUpDelays.After(Interval, ticker, static _ => Tick());
+        PowerUpDelays.After(Interval, ticker, tick);
     }
 }

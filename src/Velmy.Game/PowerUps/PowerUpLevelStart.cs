@@ -17,6 +17,7 @@ public static class PowerUpLevelStart
         DiscoBallAnimationMaster.Reset();
         DiscoBallWithDiscoBallAnimation.ResetCount();
         PowerUpBusy.Reset();
+        PowerUpStatics.ReserveMerges();
         ItemsOnBoard.IsItemAlreadyUsed = isKindTaken;
     }
 }

@@ -39,17 +39,27 @@ public static class PowerUpStatics
         BombDestroyer.Reserve(BombsAhead);
         PropellerDestroyer.Reserve(PropellersAhead);
         DiscoBallAnimation.Reserve();
-        // A merge runs from its swap to its blast; the next swap may start another before it ends.
-        BombMerge.Reserve(MergesAhead);
-        DiscoBallMerge.Reserve(MergesAhead);
-        PropellerMerge.Reserve(MergesAhead);
-        RocketMerge.Reserve(MergesAhead);
-        DiscoBallWithDiscoBallAnimation.Reserve(MergesAhead);
+        ReserveMerges();
         DummyRocket.MakeAhead();
         DummyPropeller.MakeAhead();
         // Each running destroyer reserves its cells in a list of its own.
         PowerUpAffectedCells.Reserve(RocketsAhead + BombsAhead + PropellersAhead);
     }
+
+    // A merge runs from its swap to its blast; the next swap may start another before it ends. A merge cut
+    // short by its level's end keeps its run out of the pool, so each level start makes those up again.
+    public static void ReserveMerges()
+    {
+        BombMerge.Reserve(MergesAhead);
+        DiscoBallMerge.Reserve(MergesAhead);
+        PropellerMerge.Reserve(MergesAhead);
+        RocketMerge.Reserve(MergesAhead);
+        DiscoBallWithDiscoBallAnimation.Reserve(MergesAhead);
+    }
+
+    // Spare runs of every merge (for tests).
+    internal static int MergeSpareCount => BombMerge.SpareCount + DiscoBallMerge.SpareCount + PropellerMerge.SpareCount
+        + RocketMerge.SpareCount + DiscoBallWithDiscoBallAnimation.SpareCount;
 
     // What points into one level scene.
     public static void ResetLevel()

@@ -57,6 +57,27 @@ public class BoosterTests
     }
 
     [Fact]
+    public void Hammers_struck_one_after_another_and_at_once_each_hit_their_cell_and_end_with_their_own_callback()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(BoardPicture.Level(Board), fallingOff: true);
+        var board = level.Board!;
+        var ended = new List<string>();
+        Asset<DamageCell>().Execute(level, board.GetCell(0, 0)!, () => ended.Add("first"));
+        var first = WatchHits(game, [board.GetCell(0, 0)!], 2);
+        // The first strike is done and reused; these two are in the air together.
+        Asset<DamageCell>().Execute(level, board.GetCell(3, 1)!, () => ended.Add("second"));
+        game.Host.Step(0.5);
+        Asset<DamageCell>().Execute(level, board.GetCell(5, 4)!, () => ended.Add("third"));
+        var later = WatchHits(game, [board.GetCell(3, 1)!, board.GetCell(5, 4)!], 2);
+
+        Assert.InRange(first[new(0, 0)], 0.88, 0.93);
+        Assert.InRange(later[new(3, 1)], 0.38, 0.43);
+        Assert.InRange(later[new(5, 4)], 0.88, 0.93);
+        Assert.Equal(["first", "second", "third"], ended);
+    }
+
+    [Fact]
     public void The_hammer_completes_at_1_8_s()
     {
         using var game = new GameFixture();

@@ -118,37 +118,55 @@ public sealed class ParticleSystem : Renderer, IHasColor
     /// Starts a cycle from the beginning unless already emitting; with children, every particle system
     /// below this object too (sub-emitters excepted: they play through their parent).
     /// </summary>
-    public void Play(bool withChildren = true) => ForEach(this, withChildren, static ps =>
-    {
-        if (ps.emitting)
-            return;
-        ps.playing = true;
-        ps.emitting = true;
-        ps.UpdateResting = false;
-        ps.time = 0f;
-        ps.rateRemainder = 0f;
-    }, skipSubEmitters: true);
+    public void Play(bool withChildren = true) => ForEach(this, withChildren, Control.Play, skipSubEmitters: true);
 
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
-    public void Stop(bool withChildren = true, bool clear = false) => ForEach(this, withChildren, clear ? static ps =>
-    {
-        ps.playing = false;
-        ps.emitting = false;
-        ps.count = 0;
-        ps.Rest();
-    } : static ps =>
-    {
-        ps.playing = false;
-        ps.emitting = false;
-        ps.Rest();
-    }, skipSubEmitters: false);
+    public void Stop(bool withChildren = true, bool clear = false) =>
+        ForEach(this, withChildren, clear ? Control.StopAndClear : Control.Stop, skipSubEmitters: false);
 
     /// <summary>Removes every live particle.</summary>
-    public void Clear(bool withChildren = true) => ForEach(this, withChildren, static ps =>
+    public void Clear(bool withChildren = true) => ForEach(this, withChildren, Control.Clear, skipSubEmitters: false);
+
+    // What Play, Stop and Clear do to each system they reach; a value, not a callback, so their first call in
+    // play makes no delegate.
+    private enum Control : byte
     {
-        ps.count = 0;
-        ps.Rest();
-    }, skipSubEmitters: false);
+        Play,
+        Stop,
+        StopAndClear,
+        Clear,
+    }
+
+    private void Apply(Control control)
+    {
+        switch (control)
+        {
+            case Control.Play:
+                if (emitting)
+                    return;
+                playing = true;
+                emitting = true;
+                UpdateResting = false;
+                time = 0f;
+                rateRemainder = 0f;
+                break;
+            case Control.Stop:
+                playing = false;
+                emitting = false;
+                Rest();
+                break;
+            case Control.StopAndClear:
+                playing = false;
+                emitting = false;
+                count = 0;
+                Rest();
+                break;
+            case Control.Clear:
+                count = 0;
+                Rest();
+                break;
+        }
+    }
 
     /// <summary>True while playing or any particle lives, here or (with children) below.</summary>
     public bool IsAlive(bool withChildren = true)
@@ -526,22 +544,22 @@ public sealed class ParticleSystem : Renderer, IHasColor
         return Matrix3x2.CreateRotation(angle);
     }
 
-    private static void ForEach(ParticleSystem root, bool withChildren, Action<ParticleSystem> action, bool skipSubEmitters)
+    private static void ForEach(ParticleSystem root, bool withChildren, Control control, bool skipSubEmitters)
     {
-        action(root);
+        root.Apply(control);
         if (withChildren)
-            ForEachBelow(root.SceneObject, action, skipSubEmitters);
+            ForEachBelow(root.SceneObject, control, skipSubEmitters);
     }
 
-    private static void ForEachBelow(SceneObject o, Action<ParticleSystem> action, bool skipSubEmitters)
+    private static void ForEachBelow(SceneObject o, Control control, bool skipSubEmitters)
     {
         for (int i = 0; i < o.ChildCount; i++)
         {
             var child = o.GetChild(i);
             var ps = child.GetComponent<ParticleSystem>();
             if (ps != null && !(skipSubEmitters && ps.IsSubEmitter))
-                action(ps);
-            ForEachBelow(child, action, skipSubEmitters);
+                ps.Apply(control);
+            ForEachBelow(child, control, skipSubEmitters);
         }
     }
 }

@@ -120,7 +120,8 @@ public static class SavingSystem
         if (deletingProcessActive)
             return;
         // An empty text or missing object is not written, so it cannot clear a stored value.
-        if (value is null || (value is string text && text.Length == 0))
+        // Asked of the type, not the value: testing a value of a value type against string boxes it.
+        if (value is null || (typeof(T) == typeof(string) && ((string)(object)value).Length == 0))
             return;
         var result = filePath == null ? Store.Save(key, value) : Store.Save(key, value, filePath);
         if (result.Succeeded)

@@ -9,6 +9,15 @@ public static class ListExtensions
 
     public static T GetRandom<T>(this List<T> list) => list[Rng.Range(0, list.Count)];
 
+    // The keyed sort makes a helper for each kind of item at its first sort; a sort of two, made while the game
+    // loads, makes it then. It draws no random key.
+    public static void MakeSortAhead<T>() where T : class
+    {
+        Span<float> keys = [1f, 0f];
+        Span<T?> items = [null, null];
+        keys.Sort(items);
+    }
+
     // A new list in a fresh random order; the given list is untouched.
     public static List<T> Shuffle<T>(this List<T> list)
     {

@@ -15,6 +15,8 @@ public sealed class SpawnSystem
 {
     private readonly ItemPool itemPool;
     private readonly List<Spawner> spawners = [];
+    // Made with the level's spawn system, not at the first replacement in play.
+    private readonly Action nothing = static () => { };
 
     public SpawnSystem(ItemPool itemPool, Board board)
     {
@@ -69,7 +71,7 @@ public sealed class SpawnSystem
             return false;
         var cell = item.CurrentCell;
         cell.RemoveItem(item.BoardLayer);
-        item.Despawn(static () => { });
+        item.Despawn(nothing);
         newItem = SpawnItemInCell(itemIDToSpawn, cell, notifyOnSpawned: true);
         return newItem != null;
     }
@@ -81,7 +83,7 @@ public sealed class SpawnSystem
         {
             cell.RemoveItem(old.BoardLayer);
             if (!old.IsSetToDespawn)
-                old.Despawn(static () => { });
+                old.Despawn(nothing);
         }
         newItem = SpawnItemInCell(itemIDToSpawn, cell, notifyOnSpawned: false);
         return newItem != null;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
@@ -10,7 +9,7 @@ namespace Velmy.Game.Darav.Swapping;
 public sealed class Swappable : ItemComponent, ISwapResponse
 {
     public const float SwapDuration = 0.15f;
-    private static readonly WaitForSeconds ImpactGap = new(0.15f);
+    private const float ImpactGap = 0.15f;
 
     private IAudioManager? audioManager;
     private Vector3 origin;
@@ -18,6 +17,9 @@ public sealed class Swappable : ItemComponent, ISwapResponse
     private bool playDefaultHaptic;
     private Action? callback;
     private Tween moveTween;
+    // The later taps of a swap back, as delayed calls made with the item: a routine would be made per swap back.
+    private readonly Action<Swappable> lightTap = static s => s.LightTap();
+    private readonly Action<Swappable> rigidTap = static _ => Haptics.Play(HapticTypes.RigidImpact);
 
     public event Action? TrySwap;
 
@@ -36,6 +38,7 @@ public sealed class Swappable : ItemComponent, ISwapResponse
     public override void OnReturnToPool()
     {
         moveTween.Kill();
+        Tweens.Kill(this);
         ClearSwap();
     }
 
@@ -82,7 +85,7 @@ public sealed class Swappable : ItemComponent, ISwapResponse
         if (automaticallyRevert)
         {
             if (playDefaultHaptic)
-                StartRoutine(SwapBackImpact());
+                PlaySwapBackTaps();
             audioManager?.Play(Sounds.GemSwapsBack);
             // The way back drops the callback.
             PlaySwapAnimation(origin, false);
@@ -98,15 +101,16 @@ public sealed class Swappable : ItemComponent, ISwapResponse
         done?.Invoke();
     }
 
-    private static IEnumerator SwapBackImpact()
+    private void PlaySwapBackTaps()
     {
         Haptics.Play(HapticTypes.Selection);
-        yield return WaitForEndOfFrame.Instance;
-        yield return ImpactGap;
+        Tweens.DelayedCall(ImpactGap, this, lightTap).SetTarget(this);
+    }
+
+    private void LightTap()
+    {
         Haptics.PlayLightImpact();
-        yield return WaitForEndOfFrame.Instance;
-        yield return ImpactGap;
-        Haptics.Play(HapticTypes.RigidImpact);
+        Tweens.DelayedCall(ImpactGap, this, rigidTap).SetTarget(this);
     }
 
     private void OnSpawnedOnBoard() => audioManager ??= ServiceLocator.GetAndResolve<IAudioManager>();

@@ -29,6 +29,17 @@ public sealed class BoosterAnimations
     private Vector3 hammerCell;
     private int cannonColumn;
     private Vector3 hatPosition;
+    // The animations' steps, made with the animations, which the level's parts make ahead, not at their first use in play.
+    private readonly Action<BoosterAnimations> strike = static a => a.Strike();
+    private readonly Action<BoosterAnimations> fire = static a => a.Fire();
+    private readonly Action<BoosterAnimations> scatterGlitter = static a => a.ScatterGlitter();
+    private readonly Action<SceneObject> hide = static o => o.SetActive(false);
+    private readonly Action<SceneObject> restArrow = static a =>
+    {
+        a.Position = ArrowRest;
+        a.LocalScale = Vector3.One;
+        a.SetActive(false);
+    };
 
     public BoosterAnimations(SceneObject parent, PowerUpParticles particles, LevelShaker shaker)
     {
@@ -107,12 +118,12 @@ public sealed class BoosterAnimations
             .Join(o.TweenScale(Vector3.One, 0.5f))
             .Append(o.TweenLocalRotation(35f, 0.25f).SetEase(Easing.OutQuad))
             .Append(o.TweenLocalRotation(-12f, 0.15f).SetEase(Easing.InQuad))
-            .AppendCallback(this, static a => a.Strike())
+            .AppendCallback(this, strike)
             .Append(o.TweenLocalRotation(0f, 0.2f))
             .AppendInterval(0.3f)
             .Append(o.TweenPosition(startHammerPosition, 0.5f))
             .Join(o.TweenScale(new Vector3(0.5f, 0.5f, 1f), 0.5f))
-            .AppendCallback(o, static h => h.SetActive(false))
+            .AppendCallback(o, hide)
             .SetTarget(hammerPivot);
     }
 
@@ -129,12 +140,7 @@ public sealed class BoosterAnimations
         o.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         o.TweenScale(new Vector3(1.2f, 1f, 1f), 0.45f).SetEase(Easing.OutBack).SetTarget(o);
         o.TweenPositionX(ArrowFlightEndX, 0.4f).SetDelay(0.5f).SetEase(Easing.Linear).SetTarget(o)
-            .OnComplete(o, static a =>
-            {
-                a.Position = ArrowRest;
-                a.LocalScale = Vector3.One;
-                a.SetActive(false);
-            });
+            .OnComplete(o, restArrow);
     }
 
     // The cannon rolls in under the column and fires at 1.3 s, when the column's cells start taking
@@ -151,10 +157,10 @@ public sealed class BoosterAnimations
         Tweens.Sequence()
             .Append(o.TweenScale(new Vector3(1.3f, 1.3f, 1f), 0.3f).SetEase(Easing.OutBack))
             .AppendInterval(1f)
-            .AppendCallback(this, static a => a.Fire())
+            .AppendCallback(this, fire)
             .Append(o.TweenPunchScale(new Vector3(0.25f, -0.25f, 0f), 0.3f, 8, 1f))
             .Append(o.TweenScale(Vector3.Zero, 0.2f).SetEase(Easing.InBack))
-            .AppendCallback(o, static c => c.SetActive(false))
+            .AppendCallback(o, hide)
             .SetTarget(o);
     }
 
@@ -176,10 +182,10 @@ public sealed class BoosterAnimations
             .Append(o.TweenLocalRotation(-12f, 0.3f))
             .Append(o.TweenLocalRotation(12f, 0.3f))
             .Append(o.TweenLocalRotation(0f, 0.15f))
-            .AppendCallback(this, static a => a.ScatterGlitter())
+            .AppendCallback(this, scatterGlitter)
             .AppendInterval(0.3f)
             .Append(o.TweenScale(Vector3.Zero, 0.3f).SetEase(Easing.InBack))
-            .AppendCallback(o, static h => h.SetActive(false))
+            .AppendCallback(o, hide)
             .SetTarget(o);
     }
 
@@ -196,7 +202,7 @@ public sealed class BoosterAnimations
         Tweens.Sequence()
             .Append(swapFlash.TweenAlpha(0.85f, 0.15f))
             .Append(swapFlash.TweenAlpha(0f, 0.35f))
-            .AppendCallback(o, static f => f.SetActive(false))
+            .AppendCallback(o, hide)
             .SetTarget(swapFlash);
     }
 
@@ -220,7 +226,7 @@ public sealed class BoosterAnimations
         ball.LocalScale = new Vector3(0.8f, 1.4f, 1f);
         // One row a frame, as the column's hits go.
         ball.TweenPosition(new Vector3(cannonColumn, height, 0f), Math.Max(0.1f, height * 0.0165f)).SetEase(Easing.Linear)
-            .OnComplete(ball, static b => b.SetActive(false));
+            .OnComplete(ball, hide);
         shaker.Shake(0.1f, 0.2f, 40, Easing.OutQuad, true);
     }
 

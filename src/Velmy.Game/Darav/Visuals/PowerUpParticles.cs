@@ -37,6 +37,12 @@ public sealed class PowerUpParticles
     private readonly Stack<FxSprite> rays = new();
     // Every ring and ray made, waiting or at work, in the order made.
     private readonly List<FxSprite> made = [];
+    // The effects' later steps, made with the particles, which the level's parts make ahead, not at their first use in play.
+    private readonly Action<PowerUpParticles> fuseRing = static p => p.FuseRing();
+    private readonly Action<PowerUpParticles> stopFuse = static p => p.fuse.Stop();
+    private readonly Action<PowerUpParticles> discoMergeLanded = static p => p.DiscoMergeLanded();
+    private readonly Action<FxSprite> spriteDone = static r => r.Done();
+    private readonly Action<PowerUpParticles> dimmerFaded = static p => p.OnDimmerFaded();
 
     public PowerUpParticles(SceneObject parent)
     {
@@ -170,8 +176,8 @@ public sealed class PowerUpParticles
         fuse.Play();
         fuseRings = 0;
         for (int i = 0; i < 4; i++)
-            Tweens.DelayedCall(0.33f * i, this, static p => p.FuseRing()).SetTarget(this);
-        Tweens.DelayedCall(BombFuseSeconds, this, static p => p.fuse.Stop()).SetTarget(this);
+            Tweens.DelayedCall(0.33f * i, this, fuseRing).SetTarget(this);
+        Tweens.DelayedCall(BombFuseSeconds, this, stopFuse).SetTarget(this);
     }
 
     // Two disco balls spinning together over the dimmed board while the counter runs.
@@ -186,7 +192,7 @@ public sealed class PowerUpParticles
         discoPair.TweenScale(0.35f, DiscoMergeSeconds).SetEase(Easing.InQuad);
         discoSparkle.SceneObject.Position = discoPair.Position;
         discoSparkle.Play();
-        Tweens.DelayedCall(DiscoMergeSeconds - 0.1f, this, static p => p.DiscoMergeLanded()).SetTarget(this);
+        Tweens.DelayedCall(DiscoMergeSeconds - 0.1f, this, discoMergeLanded).SetTarget(this);
     }
 
     // A short flash of a merge: a ring and a burst in the merge's colour.
@@ -225,7 +231,7 @@ public sealed class PowerUpParticles
         ray.Renderer.Color = Color.Lerp(color, Color.White, 0.35f);
         // Plain tweens, the fade waiting for the growth: sequences take a list on first use.
         o.TweenScale(new Vector3(d.Length(), 1f, 1f), RayGrowSeconds).SetEase(Easing.OutQuad);
-        ray.Renderer.TweenAlpha(0f, RayFadeSeconds).SetDelay(RayGrowSeconds).OnComplete(ray, static r => r.Done());
+        ray.Renderer.TweenAlpha(0f, RayFadeSeconds).SetDelay(RayGrowSeconds).OnComplete(ray, spriteDone);
         glitter.Emit(3, destination);
     }
 
@@ -238,7 +244,7 @@ public sealed class PowerUpParticles
         var camera = Camera.Main;
         if (camera != null)
             o.Position = new Vector3(camera.SceneObject.Position.X, camera.SceneObject.Position.Y, 0f);
-        dimmer.TweenAlpha(enable ? DimmerAlpha : 0f, seconds).OnComplete(this, static p => p.OnDimmerFaded());
+        dimmer.TweenAlpha(enable ? DimmerAlpha : 0f, seconds).OnComplete(this, dimmerFaded);
     }
 
     private void OnDimmerFaded()
@@ -258,7 +264,7 @@ public sealed class PowerUpParticles
         ring.Renderer.Color = color;
         // The ring's picture is one unit across: scaled to the blast's diameter.
         o.TweenScale(new Vector3(radius * 2f, radius * 2f, 1f), seconds).SetEase(Easing.OutCubic);
-        ring.Renderer.TweenAlpha(0f, seconds).SetEase(Easing.InQuad).OnComplete(ring, static r => r.Done());
+        ring.Renderer.TweenAlpha(0f, seconds).SetEase(Easing.InQuad).OnComplete(ring, spriteDone);
     }
 
     private void Release(FxSprite sprite)

@@ -33,6 +33,13 @@ public sealed class DiscoBallAnimation
     private const int BoardCells = Board.LargestCellCount;
 
     private static readonly Stack<DiscoBallAnimation> spares = new();
+    // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
+    private static readonly Action<DiscoBallAnimation> busyTick = static a => a.BusyTick();
+    private static readonly Action<DiscoBallAnimation> step = static a => a.Step();
+    private static readonly Action<DiscoBallAnimation> catchLoop = static a => a.CatchLoop();
+    private static readonly Action<DiscoBallAnimation> impactHaptic = static _ => Haptics.PlayDoubleLightImpact();
+    private static readonly Action<DiscoBallAnimation> spawnPassStep = static a => a.SpawnPassStep();
+
 
     internal static void ResetPool() => spares.Clear();
 
@@ -173,13 +180,13 @@ public sealed class DiscoBallAnimation
             return;
         }
         LevelMonitor.NotifyIsPowerupLevelBusy();
-        PowerUpDelays.After(BusyInterval, this, static a => a.BusyTick());
+        PowerUpDelays.After(BusyInterval, this, busyTick);
     }
 
     private void Wait(float seconds, Stage next)
     {
         stage = next;
-        PowerUpDelays.After(seconds, this, static a => a.Step());
+        PowerUpDelays.After(seconds, this, step);
     }
 
     private void Step()
@@ -259,7 +266,7 @@ public sealed class DiscoBallAnimation
                 if (retriesLeft > 0 && spawner != null && spawner.IsAnySpawnerSpawning())
                 {
                     retriesLeft--;
-                    PowerUpDelays.After(RetryWait, this, static a => a.CatchLoop());
+                    PowerUpDelays.After(RetryWait, this, catchLoop);
                     return;
                 }
                 Wait(CatchEndWait, catchInto == cells ? Stage.CatchEnded : Stage.SecondCaught);
@@ -357,7 +364,7 @@ public sealed class DiscoBallAnimation
     {
         RaceEnd();
         if (spawnItems && itemIDToSpawn == ItemTypeID.Bomb)
-            PowerUpDelays.After(0.2f, this, static _ => Haptics.PlayDoubleLightImpact());
+            PowerUpDelays.After(0.2f, this, impactHaptic);
         Wait(ImpactWait, Stage.Impact);
     }
 
@@ -416,7 +423,7 @@ public sealed class DiscoBallAnimation
             return;
         }
         passIndex++;
-        PowerUpDelays.After(itemIDToSpawn == ItemTypeID.Bomb ? BombSpawnStep : SpawnStep, this, static a => a.SpawnPassStep());
+        PowerUpDelays.After(itemIDToSpawn == ItemTypeID.Bomb ? BombSpawnStep : SpawnStep, this, spawnPassStep);
     }
 
     private void TriggerCopy(Cell cell)

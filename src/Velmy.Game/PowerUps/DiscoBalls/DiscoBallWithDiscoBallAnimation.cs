@@ -25,6 +25,13 @@ public sealed class DiscoBallWithDiscoBallAnimation
     private const int BatchGrowth = 4;
 
     private static readonly Stack<DiscoBallWithDiscoBallAnimation> spares = new();
+    // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
+    private static readonly Action<DiscoBallWithDiscoBallAnimation> busyTick = static a => a.BusyTick();
+    private static readonly Action<DiscoBallWithDiscoBallAnimation> step = static a => a.Step();
+    private static readonly Func<DiscoBallWithDiscoBallAnimation, float> getEmitCount = static a => a.emitCount;
+    private static readonly Action<DiscoBallWithDiscoBallAnimation, float> setEmitCount = static (a, v) => a.OnCounter((int)v);
+    private static readonly Action<DiscoBallWithDiscoBallAnimation> hitBatch = static a => a.HitBatch();
+
     private static int activeAnimationsCount;
 
     private readonly DiscoBall?[] discoBallItems = new DiscoBall?[2];
@@ -83,6 +90,8 @@ public sealed class DiscoBallWithDiscoBallAnimation
     }
 
     // Made while loading, so a level's first pair of disco balls makes none in play.
+    internal static int SpareCount => spares.Count;
+
     internal static void Reserve(int count)
     {
         while (spares.Count < count)
@@ -117,13 +126,13 @@ public sealed class DiscoBallWithDiscoBallAnimation
             return;
         }
         LevelMonitor.NotifyIsPowerupLevelBusy();
-        PowerUpDelays.After(BusyInterval, this, static a => a.BusyTick());
+        PowerUpDelays.After(BusyInterval, this, busyTick);
     }
 
     private void Wait(float seconds, Stage next)
     {
         stage = next;
-        PowerUpDelays.After(seconds, this, static a => a.Step());
+        PowerUpDelays.After(seconds, this, step);
     }
 
     private void Step()
@@ -159,7 +168,7 @@ public sealed class DiscoBallWithDiscoBallAnimation
         int active = 0;
         foreach (var cell in mainBoard.CellList)
             active += cell.IsActive ? 1 : 0;
-        Tweens.To(this, static a => a.emitCount, static (a, v) => a.OnCounter((int)v), active, FlySeconds);
+        Tweens.To(this, getEmitCount, setEmitCount, active, FlySeconds);
         Wait(FlySeconds, Stage.Impact);
     }
 
@@ -217,7 +226,7 @@ public sealed class DiscoBallWithDiscoBallAnimation
         batchSize += BatchGrowth;
         if (waveIndex < order.Count)
         {
-            PowerUpDelays.After(batchPause, this, static a => a.HitBatch());
+            PowerUpDelays.After(batchPause, this, hitBatch);
             return;
         }
         if (stage == Stage.SuperWave)

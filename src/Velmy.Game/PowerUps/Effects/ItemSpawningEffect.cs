@@ -16,6 +16,8 @@ public sealed class ItemSpawningEffect : PowerUpEffect
     public float scaleUpDuration = 0.2f;
     public float moveDuration = 0.5f;
     private Action? endedCallback;
+    // Made with the effect, which the pools make before play, not at its first landing.
+    private readonly Action<ItemSpawningEffect> landed = static e => e.OnLanded();
 
     public static ItemSpawningEffect Build(SceneObject parent)
     {
@@ -41,7 +43,7 @@ public sealed class ItemSpawningEffect : PowerUpEffect
             .Insert(0f, shadow.TweenScale(ShadowScale, scaleUpDuration))
             .Insert(0f, shadow.TweenPosition(targetPosition, moveDuration))
             .Insert(0f, visual.TweenJump(targetPosition, JumpHeight, 1, moveDuration))
-            .OnComplete(this, static e => e.OnLanded());
+            .OnComplete(this, landed);
     }
 
     public override void ReturnToPool()

@@ -41,6 +41,10 @@ public sealed class PropellerEffect : PowerUpEffect, IIdentifiable
     private Cell? listenedCell;
     private Item? listenedItem;
     private Tween flyTween;
+    // The flight's callbacks, made with the effect, which the pools make before play, not at its first flight.
+    private readonly Func<PropellerEffect, float> flightStart = static _ => 0f;
+    private readonly Action<PropellerEffect, float> flightStep = static (e, t) => e.SceneObject.Position = e.CurvePoint(t);
+    private readonly Action<PropellerEffect> arrived = static e => e.OnArrived();
 
     public Cell? TargetCell => target.cell;
 
@@ -219,8 +223,8 @@ public sealed class PropellerEffect : PowerUpEffect, IIdentifiable
         firstSegmentShare = first + second > 0f ? first / (first + second) : 0.5f;
         // A curve of our own rather than a path tween: path tweens take arrays on first use, and a chain
         // of flights must allocate nothing.
-        flyTween = Tweens.To(this, static _ => 0f, static (e, t) => e.SceneObject.Position = e.CurvePoint(t), 1f, duration)
-            .SetEase(Easing.InOutQuad).OnComplete(this, static e => e.OnArrived());
+        flyTween = Tweens.To(this, flightStart, flightStep, 1f, duration)
+            .SetEase(Easing.InOutQuad).OnComplete(this, arrived);
         // Each pulse is two plain tweens, the second waiting for the first: sequences take a list on first use.
         float s = continueMove ? 0.15f : 0.2f;
         SceneObject.TweenScale(PulseScale, duration - s).SetEase(Easing.Linear);

@@ -16,8 +16,13 @@ public sealed class Bomb : PowerUp
     public BombDestroyer.DestroySize destroySize = BombDestroyer.DestroySize.Small;
     // Made with the item, which the pools make while loading, not at its first trigger in play.
     private readonly Action feedback;
+    private readonly Action<Bomb> finishedNotice;
 
-    public Bomb() => feedback = PlayTriggeredFeedback;
+    public Bomb()
+    {
+        feedback = PlayTriggeredFeedback;
+        finishedNotice = static _ => GameplayEvents.NotifyOnPowerUpFinished();
+    }
 
     public override void OnGetFromPool(Swap? swap, Board? mainBoard)
     {
@@ -47,7 +52,7 @@ public sealed class Bomb : PowerUp
         particlesManager?.EmitTntVFX(position);
         particlesManager?.levelShaker.Shake(0.15f, 0.3f, 60, Easing.OutQuad, fadeOut: true);
         GetDestroyPattern().Trigger(CurrentCell);
-        PowerUpDelays.After(FinishedNoticeDelay, this, static _ => GameplayEvents.NotifyOnPowerUpFinished());
+        PowerUpDelays.After(FinishedNoticeDelay, this, finishedNotice);
         DespawnSilently();
     }
 

@@ -17,8 +17,13 @@ public sealed class Propeller : PowerUp
     private bool destroyPatternEnabled = true;
     // Made with the item, which the pools make while loading, not at its first trigger in play.
     private readonly Action feedback;
+    private readonly Action<Propeller> loopSound;
 
-    public Propeller() => feedback = PlayTriggeredFeedback;
+    public Propeller()
+    {
+        feedback = PlayTriggeredFeedback;
+        loopSound = static p => p.audioManager?.Play("PROPELLER_LOOP");
+    }
 
     public bool DestroyPatternEnabled => destroyPatternEnabled;
 
@@ -72,6 +77,6 @@ public sealed class Propeller : PowerUp
         if (!SkipDefaultOnTriggerHaptic)
             Haptics.PlayDoubleLightImpact();
         audioManager?.Play("PROPELLER_TRIGGERED");
-        PowerUpDelays.After(LoopSoundDelay, this, static p => p.audioManager?.Play("PROPELLER_LOOP"));
+        PowerUpDelays.After(LoopSoundDelay, this, loopSound);
     }
 }

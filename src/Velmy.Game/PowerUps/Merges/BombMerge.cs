@@ -22,6 +22,11 @@ public sealed class BombMerge(Board board)
     private const float SwellScale = 1.6f;
 
     private static readonly Stack<Run> spares = new();
+    // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
+    private static readonly Action<Run> release = static r => r.Release();
+    private static readonly Action<Run> fuse = static r => r.Fuse();
+    private static readonly Action<Run> blast = static r => r.Blast();
+
 
     // Shared by bomb merges that overlap in time, so it stays set until the last of them has blasted.
     private bool isAnimating;
@@ -38,6 +43,8 @@ public sealed class BombMerge(Board board)
     }
 
     internal static void ResetPool() => spares.Clear();
+
+    internal static int SpareCount => spares.Count;
 
     // Made while loading, so a level's merges of this kind make none in play.
     internal static void Reserve(int count)
@@ -72,7 +79,7 @@ public sealed class BombMerge(Board board)
                 }
             }
             PowerUpAffectedCells.Register(this, area);
-            PowerUpDelays.After(ReservationSeconds, this, static r => r.Release());
+            PowerUpDelays.After(ReservationSeconds, this, release);
             merge.isAnimating = true;
             merge.running++;
             PowerUpBusy.Hold();
@@ -82,10 +89,10 @@ public sealed class BombMerge(Board board)
             other.SetIsTriggeredToTrue();
             dragged.SetToDespawn();
             other.SetToDespawn();
-            PowerUpDelays.After(FuseDelay, this, static r => r.Fuse());
+            PowerUpDelays.After(FuseDelay, this, fuse);
         }
 
-        private void Fuse()
+        public void Fuse()
         {
             var audio = ServiceLocator.GetAndResolve<IAudioManager>();
             audio?.Play("BOMB_SPAWN");
@@ -101,10 +108,10 @@ public sealed class BombMerge(Board board)
                     visual.SceneObject.TweenShakePosition(BlastDelay, 0.06f, 30);
                 }
             }
-            PowerUpDelays.After(BlastDelay, this, static r => r.Blast());
+            PowerUpDelays.After(BlastDelay, this, blast);
         }
 
-        private void Blast()
+        public void Blast()
         {
             var particles = ServiceLocator.GetAndResolve<ParticlesManager>();
             particles?.levelShaker.Shake(0.2f, 0.4f, 70, Easing.OutQuad, fadeOut: false);
@@ -118,7 +125,7 @@ public sealed class BombMerge(Board board)
             PowerUpBusy.Release();
         }
 
-        private void Release()
+        public void Release()
         {
             PowerUpAffectedCells.Unregister(this);
             spares.Push(this);

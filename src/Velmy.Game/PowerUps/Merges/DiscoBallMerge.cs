@@ -52,6 +52,8 @@ public sealed class DiscoBallMerge(SpawnSystem spawnSystem, Board mainBoard)
 
     internal static void ResetPool() => spares.Clear();
 
+    internal static int SpareCount => spares.Count;
+
     // Made while loading, so a level's merges of this kind make none in play.
     internal static void Reserve(int count)
     {

@@ -35,6 +35,8 @@ public sealed class PropellerMerge(PropellerSystem propellerSystem, PowerUpFacto
         carrySpares.Clear();
     }
 
+    internal static int SpareCount => pairSpares.Count + carrySpares.Count;
+
     // Made while loading, so a level's propeller merges make none in play.
     internal static void Reserve(int count)
     {

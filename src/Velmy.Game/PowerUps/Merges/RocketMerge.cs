@@ -31,6 +31,13 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
     private const float WideBlastAt = 0.66f;
 
     private static readonly Stack<Run> spares = new();
+    // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
+    private static readonly Action<Run> turn = static r => r.Turn();
+    private static readonly Action<Run> wideEffect = static r => r.WideEffect();
+    private static readonly Action<Run> wideSweep = static r => r.WideSweep();
+    private static readonly Action<Run> release = static r => r.Release();
+    private static readonly Action<Run> cross = static r => r.Cross();
+
 
     public void TriggerRocketMerge(PowerUpMergeSystem.SuperPowerUp superPowerUp, Cell draggedCell, Cell otherCell)
     {
@@ -46,6 +53,8 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
     }
 
     internal static void ResetPool() => spares.Clear();
+
+    internal static int SpareCount => spares.Count;
 
     // Made while loading, so a level's merges of this kind make none in play.
     internal static void Reserve(int count)
@@ -89,7 +98,7 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
         draggedCell.RemoveItemWithoutNotify(BoardLayer.main);
         otherCell.Lock(false);
         PowerUpBusy.Hold();
-        PowerUpDelays.After(TurnWait, run, static r => r.Turn());
+        PowerUpDelays.After(TurnWait, run, turn);
     }
 
     private void RocketAndBombMerge(Cell draggedCell, Cell otherCell)
@@ -112,8 +121,8 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
         var bomb = dragged is Rocket ? other : dragged;
         Orbit(draggedCell, otherCell, bomb.BaseItemVisual?.SceneObject, rocket.BaseItemVisual?.SceneObject);
         PowerUpBusy.Hold();
-        PowerUpDelays.After(WideEffectAt, run, static r => r.WideEffect());
-        PowerUpDelays.After(WideBlastAt, run, static r => r.WideSweep());
+        PowerUpDelays.After(WideEffectAt, run, wideEffect);
+        PowerUpDelays.After(WideBlastAt, run, wideSweep);
     }
 
     // The two pictures circle each other along the swap's axis, the bomb swelling and passing in front.
@@ -199,7 +208,7 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
             area.Clear();
             merge.FillCrossArea(area, otherCell, span);
             PowerUpAffectedCells.Register(this, area);
-            PowerUpDelays.After(unregisterDelay, this, static r => r.Release());
+            PowerUpDelays.After(unregisterDelay, this, release);
         }
 
         public void Turn()
@@ -212,10 +221,10 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
             first.SetOrientation(RocketDestroyer.DestroyDirection.Column);
             foreach (var rocket in (ReadOnlySpan<Rocket>)[first, second])
                 rocket.SceneObject.TweenShakeScale(CrossWait, 1f, 10, 90f, fadeOut: true);
-            PowerUpDelays.After(CrossWait, this, static r => r.Cross());
+            PowerUpDelays.After(CrossWait, this, cross);
         }
 
-        private void Cross()
+        public void Cross()
         {
             ServiceLocator.GetAndResolve<IAudioManager>()?.Play("COMBO_ROCKET_X_ROCKET_TRIGGERED");
             var at = new Vector3(otherCell.WorldPosition, 0f);
@@ -255,7 +264,7 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
             PowerUpBusy.Release();
         }
 
-        private void Release()
+        public void Release()
         {
             PowerUpAffectedCells.Unregister(this);
             spares.Push(this);

@@ -18,6 +18,12 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
     private const int MaxWaves = 4;
 
     private static readonly Stack<BombDestroyer> spares = new();
+    // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
+    private static readonly Action<BombDestroyer> keepBusy = static _ => LevelMonitor.NotifyIsLevelBusy();
+    private static readonly Action<Wave> hitWave = static wave => wave.Hit();
+    private static readonly Action<Wave> unlockWave = static wave => wave.Unlock();
+    private static readonly Action<BombDestroyer> release = static d => d.Release();
+
 
     internal static void ResetPool() => spares.Clear();
 
@@ -78,7 +84,7 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
             return;
         affectedCells.Clear();
         LevelMonitor.NotifyIsLevelBusy();
-        PowerUpDelays.After(BusyRepeat, this, static _ => LevelMonitor.NotifyIsLevelBusy(), unscaled: true);
+        PowerUpDelays.After(BusyRepeat, this, keepBusy, unscaled: true);
         int bx = bombCell.Coord.x, by = bombCell.Coord.y, h = (int)destroySize / 2;
         for (int x = bx - h; x <= bx + h; x++)
         {
@@ -97,11 +103,11 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
         for (int w = 0; w <= maxDamageWave; w++)
         {
             pendingSteps += 2;
-            PowerUpDelays.After(delayMultiplier * w, waves[w], static wave => wave.Hit(), unscaled: true);
-            PowerUpDelays.After(delayMultiplier * w + UnlockDelay, waves[w], static wave => wave.Unlock(), unscaled: true);
+            PowerUpDelays.After(delayMultiplier * w, waves[w], hitWave, unscaled: true);
+            PowerUpDelays.After(delayMultiplier * w + UnlockDelay, waves[w], unlockWave, unscaled: true);
         }
         pendingSteps++;
-        PowerUpDelays.After(Time.DeltaTime + delayMultiplier * maxDamageWave + UnlockDelay, this, static d => d.Release());
+        PowerUpDelays.After(Time.DeltaTime + delayMultiplier * maxDamageWave + UnlockDelay, this, release);
     }
 
     private void Setup(DestroySize size)

@@ -14,6 +14,11 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
     private const float ReleaseDelay = 0.35f;
 
     private static readonly Stack<PropellerDestroyer> spares = new();
+    // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
+    private static readonly Action<PropellerDestroyer> blast = static d => d.Blast();
+    private static readonly Action<PropellerDestroyer> unlock = static d => d.Unlock();
+    private static readonly Action<PropellerDestroyer> release = static d => d.Release();
+
 
     internal static void ResetPool() => spares.Clear();
 
@@ -77,7 +82,7 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
         PowerUpAffectedCells.Register(this, affected);
         particlesManager.EmitPropellerExplosion(new Vector3(startCell.WorldPosition, 0f));
         pendingSteps = 1;
-        PowerUpDelays.After(0f, this, static d => d.Blast());
+        PowerUpDelays.After(0f, this, blast);
     }
 
     private void Blast()
@@ -97,10 +102,10 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
             affected[i].DealDamage(dummyPropellerIIdentifiable);
         center.DealDamage(dummyPropellerIIdentifiable);
         pendingSteps += 2;
-        PowerUpDelays.After(UnlockDelay, this, static d => d.Unlock());
+        PowerUpDelays.After(UnlockDelay, this, unlock);
         if (propellerCreationEnabled)
             propellerSystem?.CreatePropellerEffect(center, null, ItemTypeID.Empty);
-        PowerUpDelays.After(ReleaseDelay, this, static d => d.Release());
+        PowerUpDelays.After(ReleaseDelay, this, release);
         StepDone();
     }
 

@@ -21,6 +21,11 @@ public sealed class RocketDestroyer : IDestroyPattern
     public static readonly float[] rocketDamageDelayCurve = [0.00001f, 0.0001f, 0.024f, 0.033f, 0.035f, 0.042f, 0.044f, 0.046f, 0.048f, 0.0505f, 0.0518f];
 
     private static readonly Stack<RocketDestroyer> spares = new();
+    // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
+    private static readonly Action<RocketDestroyer> sweep = static d => d.Sweep();
+    private static readonly Action<Step> hitStep = static s => s.Hit();
+    private static readonly Action<RocketDestroyer> finish = static d => d.Finish();
+
 
     internal static void ResetPool() => spares.Clear();
 
@@ -92,7 +97,7 @@ public sealed class RocketDestroyer : IDestroyPattern
         startCell.Lock(false);
         pendingSteps = 1;
         // One frame later, as a routine resuming after a frame would.
-        PowerUpDelays.After(0f, this, static d => d.Sweep());
+        PowerUpDelays.After(0f, this, sweep);
     }
 
     private void Sweep()
@@ -124,11 +129,11 @@ public sealed class RocketDestroyer : IDestroyPattern
             step.Cell1 = cell1;
             step.Cell2 = cell2;
             pendingSteps++;
-            PowerUpDelays.After(GetCurvedDelay(i) * i, step, static s => s.Hit());
+            PowerUpDelays.After(GetCurvedDelay(i) * i, step, hitStep);
         }
         PowerUpAffectedCells.Register(this, cells);
         start.DealDamage(rocket);
-        PowerUpDelays.After(Time.DeltaTime + Delay * cells.Count * UnlockFactor, this, static d => d.Finish());
+        PowerUpDelays.After(Time.DeltaTime + Delay * cells.Count * UnlockFactor, this, finish);
     }
 
     private Step StepAt(int i)

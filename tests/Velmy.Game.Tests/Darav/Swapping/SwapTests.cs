@@ -1,3 +1,4 @@
+using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
@@ -72,6 +73,31 @@ public class SwapTests
         Assert.True(game.CountPlayed("GEM_SWAPS_BACK") >= 1);
         foreach (var cell in level.Board!.CellList)
             Assert.Equal(new System.Numerics.Vector3(cell.WorldPosition, 0), cell.GetMainLayerItem()!.SceneObject.Position);
+    }
+
+    [Fact]
+    public void A_swap_taken_back_taps_three_times_as_it_comes_back()
+    {
+        using var game = new GameFixture();
+        game.PlayLevel(BoardPicture.Level("""
+            B B G
+            G R P
+            """));
+        Haptics.HapticsEnabled = true;
+        game.Swipe(1, 1, Vector2Int.right);
+        var taps = new List<(HapticTypes type, double at)>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            int before = Haptics.PlayedCount;
+            game.Host.Step();
+            if (Haptics.PlayedCount != before)
+                taps.Add((Haptics.LastPlayed, game.Host.Time.CurrentTimeAsDouble));
+        }
+
+        // The first when the gem turns back, the others a moment apart after it.
+        Assert.Equal([HapticTypes.Selection, HapticTypes.LightImpact, HapticTypes.RigidImpact], taps.Select(t => t.type));
+        Assert.InRange(taps[1].at - taps[0].at, 0.14, 0.2);
+        Assert.InRange(taps[2].at - taps[1].at, 0.14, 0.2);
     }
 
     [Fact]

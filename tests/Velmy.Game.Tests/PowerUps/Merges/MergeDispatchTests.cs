@@ -1,4 +1,5 @@
 using Velmy.Game.Darav.Model;
+using Velmy.Game.PowerUps;
 using Velmy.Game.PowerUps.Merges;
 using Velmy.Game.Tests.Darav;
 
@@ -54,5 +55,33 @@ public class MergeDispatchTests
         Assert.Equal(moves - 1, level.LevelTargetSystem.MovesLeft);
         Assert.Equal(1, game.CountPlayed("GEM_SWAP"));
         Assert.True(game.CountPlayed(mergeSound) >= 1, $"{mergeSound} was not played");
+    }
+
+    [Theory]
+    [InlineData('b', 'b')]
+    [InlineData('r', 'r')]
+    [InlineData('p', 'p')]
+    [InlineData('p', 'b')]
+    [InlineData('d', 'd')]
+    [InlineData('d', 'b')]
+    public void A_merge_cut_short_by_its_level_leaving_is_made_up_again_for_the_next_level(char dragged, char other)
+    {
+        using var game = new GameFixture();
+        string picture = $"""
+            G B G B G B
+            P Y P Y P Y
+            G B {dragged} {other} G B
+            P Y P Y P Y
+            G B G B G B
+            """;
+        game.PlayLevel(BoardPicture.Level(picture));
+        game.Settle();
+        int spares = PowerUpStatics.MergeSpareCount;
+        game.Swipe(2, 2, Vector2Int.right);
+        game.Host.Step(0.05);
+        Assert.True(PowerUpStatics.MergeSpareCount < spares, "the merge took no run");
+
+        game.PlayLevel(BoardPicture.Level(picture), number: 2);
+        Assert.Equal(spares, PowerUpStatics.MergeSpareCount);
     }
 }
