@@ -250,7 +250,7 @@ public sealed class DesktopHost : GameHost
         Raylib.BeginDrawing();
         var c = Rendering.ClearColor;
         Raylib.ClearBackground(new Raylib_cs.Color((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)255));
-        replayer.Submit();
+        replayer.Submit(DrawList);
         if (screenshotPath != null)
             SaveScreenshot(screenshotPath);
         presentPending = true;

@@ -221,9 +221,8 @@ internal sealed class DrawListReplayer : IDisposable
     public int TextureCount => textures.Count;
 
     /// <summary>
-    /// Resolves the list's textures, works out its draws and uploads their vertices into buffers no frame in flight
-    /// reads, drawing nothing yet: the frame before may still be on its way to the screen meanwhile.
-    /// <see cref="Submit"/> then draws them.
+    /// Resolves the list's textures and works out its draws, drawing nothing yet: the frame before may still be
+    /// on its way to the screen meanwhile. <see cref="Submit"/> then draws them.
     /// </summary>
     public void Build(DrawList list)
     {
@@ -238,21 +237,21 @@ internal sealed class DrawListReplayer : IDisposable
         // Point sides are in framebuffer pixels; where those are not screen pixels the squares stay quads.
         bool pointsFit = pointCalls != null && Raylib.GetRenderWidth() == (int)builtScreen.X && Raylib.GetRenderHeight() == (int)builtScreen.Y;
         builtSegments = BuildSegments(list, pointsFit ? builtScreen : null);
-        ref var set = ref sets[frame % BufferSets];
-        Upload(ref set, list.Vertices, indexCount);
-        if (pointCount > 0)
-            UploadPoints(ref set);
     }
 
     /// <summary>
-    /// Draws what <see cref="Build"/> worked out, then hands it all to the driver, so a software rasteriser
-    /// finishes it while this thread goes on.
+    /// Uploads the vertices of the draws <see cref="Build"/> worked out for <paramref name="list"/> and draws them,
+    /// then hands them all to the driver, so a software rasteriser finishes them while this thread goes on.
     /// </summary>
-    public void Submit()
+    public void Submit(DrawList list)
     {
         if (builtSegments > 0)
         {
-            Draw(ref sets[frame % BufferSets], builtSegments, builtScreen);
+            ref var set = ref sets[frame % BufferSets];
+            Upload(ref set, list.Vertices, indexCount);
+            if (pointCount > 0)
+                UploadPoints(ref set);
+            Draw(ref set, builtSegments, builtScreen);
             pointCalls?.Flush();
         }
         if (frame % EvictAfterFrames == 0)
