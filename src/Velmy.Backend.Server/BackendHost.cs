@@ -4,12 +4,9 @@ using Velmy.Backend.Storage;
 
 namespace Velmy.Backend.Server;
 
-// A running server: the game embeds one, tests start one per fixture, the command line runs one.
+// A running server: the command line runs one, tests start one per fixture.
 public sealed class BackendHost : IAsyncDisposable
 {
-    // Device hashes, player ids and data keys are never empty.
-    private const string UnknownKey = "";
-
     private readonly WebApplication app;
     private readonly IBackendStore store;
     private bool stopped;
@@ -42,17 +39,8 @@ public sealed class BackendHost : IAsyncDisposable
         }
     }
 
-    /// <summary>
-    /// Runs the login's database reads and the session lookup once, for a device, a player and a ticket no account
-    /// has: the first look opens the database, and each query's first run makes its parameter and row readers,
-    /// which the first real login and call then find made. Writes nothing.
-    /// </summary>
-    public async Task WarmUpAsync()
-    {
-        await store.FindSessionAsync(UnknownKey);
-        await store.LoginWithDeviceAsync(UnknownKey, "", create: false, new AccountIds(UnknownKey, UnknownKey), DateTimeOffset.UnixEpoch);
-        await store.GetUserDataAsync(UnknownKey, [UnknownKey]);
-    }
+    /// <inheritdoc cref="StoreWarmUp.RunAsync"/>
+    public Task WarmUpAsync() => StoreWarmUp.RunAsync(store);
 
     public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
 

@@ -18,7 +18,7 @@ public sealed record BackendServerOptions
     // Request failures the server could not answer are written to the console.
     public bool ConsoleLogging { get; init; }
 
-    // Whether Ctrl+C and SIGTERM stop the server: so for the server's own process; a server embedded in
-    // the game or a test leaves them to the process that holds it.
+    // Whether Ctrl+C and SIGTERM stop the server: so for the server's own process; a server started inside
+    // a test or another program leaves them to the process that holds it.
     public bool StopsOnProcessSignals { get; init; }
 }

@@ -1,63 +1,70 @@
 using System.Security.Cryptography;
 using System.Text;
+using Velmy.Backend;
 using Velmy.Backend.Protocol;
-using Velmy.Backend.Server;
 using Velmy.Engine;
 using Velmy.Game.Platform.Backend;
 
 namespace Velmy.Desktop;
 
 /// <summary>
-/// The game's backend on the desktop: by default a server inside this process on a free loopback port,
-/// with its database in the data folder; with <c>--backend URL</c> a server started on its own, which
-/// several players can share.
+/// The game's backend on the desktop: by default inside this process, with its database in the data folder;
+/// with <c>--backend URL</c> a server started on its own, which several players can share.
 /// </summary>
 internal sealed class DesktopBackend : IDisposable
 {
-    private readonly BackendHost? embedded;
-    private readonly HttpBackendTransport transport;
+    private readonly EmbeddedBackend? embedded;
+    private readonly HttpBackendTransport? http;
 
-    private DesktopBackend(BackendHost? embedded, Uri url)
+    private DesktopBackend(EmbeddedBackend embedded)
     {
         this.embedded = embedded;
-        Url = url;
-        transport = new HttpBackendTransport(url);
-        Client = new BackendClient(transport);
+        Client = new BackendClient(embedded);
     }
 
-    public Uri Url { get; }
+    private DesktopBackend(Uri url)
+    {
+        Url = url;
+        http = new HttpBackendTransport(url);
+        Client = new BackendClient(http);
+    }
+
+    /// <summary>The separate server's address; null for the backend in this process.</summary>
+    public Uri? Url { get; }
 
     public BackendClient Client { get; }
 
     public static string DatabasePath(string dataDirectory) => Path.Combine(dataDirectory, "backend", "backend.db");
 
     /// <summary>
-    /// Starts the backend on the thread pool, so the embedded server comes up while the window opens;
+    /// Starts the backend on the thread pool, so the embedded one opens its database while the window opens;
     /// <see cref="TryFinish"/> waits for it.
     /// </summary>
     public static Task<DesktopBackend> Begin(string dataDirectory, string? serverUrl)
     {
         // The command line checked the address.
         if (serverUrl != null)
-            return Task.FromResult(new DesktopBackend(null, new Uri(serverUrl)));
+            return Task.FromResult(new DesktopBackend(new Uri(serverUrl)));
         return Task.Run(async () =>
         {
-            var host = await BackendHost.StartAsync(new BackendServerOptions { DatabasePath = DatabasePath(dataDirectory) }).ConfigureAwait(false);
-            var backend = new DesktopBackend(host, host.Url);
-            _ = backend.OpenConnectionAsync();
-            _ = WarmUpAsync(host);
+            var embedded = await EmbeddedBackend.StartAsync(DatabasePath(dataDirectory), Log.Exception).ConfigureAwait(false);
+            var backend = new DesktopBackend(embedded);
+            _ = backend.FirstCallAsync();
+            _ = WarmUpAsync(embedded);
             return backend;
         });
     }
 
-    // The first call over a new connection pays for setting up both ends of it. A call that needs no login and
-    // changes nothing (it is refused for want of a session) pays for it while the window opens; the login that
-    // follows finds the connection open.
-    private async Task OpenConnectionAsync()
+    /// <summary>Where the game's backend is, for the log.</summary>
+    public string Describe() => Url?.ToString() ?? $"in this process, database {embedded!.DatabasePath}";
+
+    // The first call pays for the router's and the wire records' first use. A call that needs no login and
+    // changes nothing (it is refused for want of a session) pays for it while the window opens.
+    private async Task FirstCallAsync()
     {
         try
         {
-            await transport.PostAsync(BackendRoutes.GetEntityToken, null, "{}", CancellationToken.None).ConfigureAwait(false);
+            await Client.Transport.PostAsync(BackendRoutes.GetEntityToken, null, "{}", CancellationToken.None).ConfigureAwait(false);
         }
         catch (ObjectDisposedException)
         {
@@ -65,12 +72,12 @@ internal sealed class DesktopBackend : IDisposable
         }
     }
 
-    // The login's database reads, run once while the window opens (the server makes each query's readers on its first run).
-    private static async Task WarmUpAsync(BackendHost host)
+    // The login's database reads, run once while the window opens (each query's readers are made on its first run).
+    private static async Task WarmUpAsync(EmbeddedBackend embedded)
     {
         try
         {
-            await host.WarmUpAsync().ConfigureAwait(false);
+            await embedded.WarmUpAsync().ConfigureAwait(false);
         }
         catch (Exception e) when (e is ObjectDisposedException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
         {
@@ -114,10 +121,10 @@ internal sealed class DesktopBackend : IDisposable
 
     public void Dispose()
     {
-        // The save on quit uploads too: give its call a moment to reach the server before the server stops.
+        // The save on quit uploads too: give its call a moment to reach the backend before it closes.
         Client.WhenIdleAsync().Wait(TimeSpan.FromSeconds(3));
-        transport.Dispose();
-        embedded?.StopAsync().GetAwaiter().GetResult();
+        http?.Dispose();
+        embedded?.Dispose();
     }
 
     private static string? ReadMachineId()

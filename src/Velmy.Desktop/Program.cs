@@ -132,7 +132,7 @@ public static class Program
                 Console.Error.WriteLine(backendError);
                 return 2;
             }
-            Log.Info($"Backend: {backend!.Url}");
+            Log.Info($"Backend: {backend!.Describe()}");
             try
             {
                 game = GameStart.Start(host, dataDirectory, prepared!, fonts, backend, level);

@@ -208,9 +208,6 @@ internal sealed class DrawListReplayer : IDisposable
     // Textures the point kinds are still to be drawn with once (see WarmUpPoints), and how many kinds were.
     private EngineTexture[]? pointWarmUp;
     private int pointWarmUpsDone;
-    // What Build worked out for Submit: the draws and the screen they were worked out for.
-    private int builtSegments;
-    private Vector2 builtScreen;
 
     /// <summary>Texture uploads in the last frame (new and changed).</summary>
     public int UploadsLastFrame { get; private set; }
@@ -220,39 +217,24 @@ internal sealed class DrawListReplayer : IDisposable
 
     public int TextureCount => textures.Count;
 
-    /// <summary>
-    /// Resolves the list's textures and works out its draws, drawing nothing yet: the frame before may still be
-    /// on its way to the screen meanwhile. <see cref="Submit"/> then draws them.
-    /// </summary>
-    public void Build(DrawList list)
+    /// <summary>Resolves the list's textures, works out its draws, uploads its vertices and draws them.</summary>
+    public void Replay(DrawList list)
     {
         frame++;
         UploadsLastFrame = 0;
         DrawCallsLastFrame = 0;
-        builtSegments = 0;
-        if (list.Batches.Length == 0 || list.Indices.Length == 0)
-            return;
-        EnsureShader();
-        builtScreen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        // Point sides are in framebuffer pixels; where those are not screen pixels the squares stay quads.
-        bool pointsFit = pointCalls != null && Raylib.GetRenderWidth() == (int)builtScreen.X && Raylib.GetRenderHeight() == (int)builtScreen.Y;
-        builtSegments = BuildSegments(list, pointsFit ? builtScreen : null);
-    }
-
-    /// <summary>
-    /// Uploads the vertices of the draws <see cref="Build"/> worked out for <paramref name="list"/> and draws them,
-    /// then hands them all to the driver, so a software rasteriser finishes them while this thread goes on.
-    /// </summary>
-    public void Submit(DrawList list)
-    {
-        if (builtSegments > 0)
+        if (list.Batches.Length > 0 && list.Indices.Length > 0)
         {
+            EnsureShader();
+            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // Point sides are in framebuffer pixels; where those are not screen pixels the squares stay quads.
+            bool pointsFit = pointCalls != null && Raylib.GetRenderWidth() == (int)screen.X && Raylib.GetRenderHeight() == (int)screen.Y;
+            int segments = BuildSegments(list, pointsFit ? screen : null);
             ref var set = ref sets[frame % BufferSets];
             Upload(ref set, list.Vertices, indexCount);
             if (pointCount > 0)
                 UploadPoints(ref set);
-            Draw(ref set, builtSegments, builtScreen);
-            pointCalls?.Flush();
+            Draw(ref set, segments, screen);
         }
         if (frame % EvictAfterFrames == 0)
             EvictUnused();
@@ -309,15 +291,16 @@ internal sealed class DrawListReplayer : IDisposable
         Draw(ref set, count, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
     }
 
-    /// <summary>Whether this frame's <see cref="WarmUpPoints"/> draws.</summary>
+    /// <summary>Whether <see cref="WarmUpPoints"/> has a kind of point left to draw now.</summary>
     [MemberNotNullWhen(true, nameof(pointWarmUp))]
     public bool WarmsUpPoints => pointWarmUp != null && frame >= 2;
 
     /// <summary>
-    /// From the third frame on, draws a pixel of each prepared texture as one kind of point (blended or not, plain
-    /// or one look) a frame, until each kind was drawn; called before the frame's <see cref="Build"/> (it takes the
-    /// same buffers) and into its back buffer before the clear, so nothing of it shows. Building the rasteriser's code for the four kinds took some 20 ms: the first two frames (the
-    /// first screen and the one the game moves on to) come up without it, and no frame takes all of it.
+    /// After the second frame, draws a pixel of each prepared texture as one kind of point (blended or not, plain
+    /// or one look) a call, until each kind was drawn; called between frames, once a frame is on the screen, into
+    /// the back buffer the next frame clears (so nothing of it shows), and before that frame's <see cref="Replay"/>
+    /// (it takes the same buffers). Building the rasteriser's code for the four kinds took some 20 ms: the first
+    /// two frames (the first screen and the one the game moves on to) come up without it, and no frame takes it.
     /// </summary>
     public void WarmUpPoints()
     {

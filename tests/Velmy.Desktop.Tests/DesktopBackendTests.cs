@@ -33,7 +33,7 @@ public sealed class DesktopBackendTests
     }
 
     [Fact]
-    public async Task The_embedded_backend_keeps_its_database_in_the_data_folder_and_serves_a_login()
+    public async Task The_embedded_backend_runs_in_this_process_keeps_its_database_in_the_data_folder_and_serves_a_login()
     {
         var folder = Directory.CreateTempSubdirectory("velmy-desktop-backend-");
         try
@@ -41,12 +41,13 @@ public sealed class DesktopBackendTests
             Assert.True(DesktopBackend.TryStart(folder.FullName, null, out var backend, out string error), error);
             using (backend)
             {
-                Assert.True(System.Net.IPAddress.IsLoopback(System.Net.IPAddress.Parse(backend!.Url.Host)));
+                Assert.Null(backend!.Url);
+                Assert.IsType<Velmy.Backend.EmbeddedBackend>(backend.Client.Transport);
                 Assert.True(File.Exists(DesktopBackend.DatabasePath(folder.FullName)));
                 var reply = await backend.Client.Transport.PostAsync(Velmy.Backend.Protocol.BackendRoutes.LoginWithAndroidDeviceID, null,
                     """{"AndroidDeviceId":"desktop-test","CreateAccount":true}""", CancellationToken.None);
                 Assert.Equal(200, reply.Status);
-                // The connection's warm-up call made no account.
+                // The warm-up calls made no account.
                 Assert.Contains("\"NewlyCreated\":true", reply.Body);
             }
         }

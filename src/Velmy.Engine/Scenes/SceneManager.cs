@@ -28,8 +28,8 @@ public sealed class SceneManager
     /// <summary>Holds the objects that survive scene loads.</summary>
     public Scene PersistentScene { get; }
 
-    private readonly SceneHandlers loaded = new();
-    private readonly SceneHandlers unloading = new();
+    private readonly Handlers<Scene> loaded = new();
+    private readonly Handlers<Scene> unloading = new();
 
     /// <summary>Raised after a scene's objects were built.</summary>
     public event Action<Scene>? SceneLoaded

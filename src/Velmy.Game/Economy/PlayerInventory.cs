@@ -53,8 +53,15 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
 
     public ConsumablesRefiller? Refiller => customablesRefiller;
 
-    // Raised with the stored count whenever a count or an unlimited period changes.
-    public event Action<ConsumableID, int>? ConsumableBalanceChanged;
+    // Raised with the stored count whenever a count or an unlimited period changes. The counters of the kept
+    // level interface unsubscribe and subscribe again at every level: a list, not a combined delegate.
+    public event Action<ConsumableID, int>? ConsumableBalanceChanged
+    {
+        add => balanceChanged.Add(value);
+        remove => balanceChanged.Remove(value);
+    }
+
+    private readonly Handlers<ConsumableID, int> balanceChanged = new();
 
     // Not saved: what the play window chose and bought for the next level.
     public List<ItemType> PowerUpsToUseInLevel { get; }
@@ -87,14 +94,14 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
         counts[id] = counts.GetValueOrDefault(id) + amount;
         TryUnlockBoosterOrPowerUp(id);
         if (invokeEvent)
-            ConsumableBalanceChanged?.Invoke(id, StoredCount(id));
+            balanceChanged.Raise(id, StoredCount(id));
     }
 
     public void SetConsumable(ConsumableID id, int amount)
     {
         PlayerData.obscuredConsumables[id] = amount;
         TryUnlockBoosterOrPowerUp(id);
-        ConsumableBalanceChanged?.Invoke(id, StoredCount(id));
+        balanceChanged.Raise(id, StoredCount(id));
     }
 
     // Nothing is taken while unlimited; a count below the amount refuses and changes nothing.
@@ -105,12 +112,12 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
         if (GetConsumableCount(id) < amount)
             return false;
         PlayerData.obscuredConsumables[id] = StoredCount(id) - amount;
-        ConsumableBalanceChanged?.Invoke(id, StoredCount(id));
+        balanceChanged.Raise(id, StoredCount(id));
         return true;
     }
 
     // For grants that add silently and update the counters when their fly-in lands.
-    public void InvokeConsumableEvent(ConsumableID id) => ConsumableBalanceChanged?.Invoke(id, StoredCount(id));
+    public void InvokeConsumableEvent(ConsumableID id) => balanceChanged.Raise(id, StoredCount(id));
 
     // ---- unlimited periods ----
 
@@ -142,7 +149,7 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
         // A running period is extended from its end; an expired one starts again from now.
         var start = end < now ? now : end;
         ends[id] = start.AddMinutes(minutes);
-        ConsumableBalanceChanged?.Invoke(id, GetConsumableCount(id));
+        balanceChanged.Raise(id, GetConsumableCount(id));
         TryUnlockBoosterOrPowerUp(id);
         Logging.Diagnostic(string.Format(CultureInfo.InvariantCulture, "obscuredInfiniteTimersEnds at {0}", ends[id]));
     }

@@ -94,8 +94,8 @@ public sealed class TargetVfxCanvas : Behaviour
             SceneObject.AddComponent(new CanvasScaler { MatchWidthOrHeight = 0.5f });
         canvas = GetComponent<Canvas>() ?? SceneObject.AddComponent(new Canvas());
         canvas.SortingOrder = SortingOrder;
-        // Each level's canvas takes every pooled effect back from the park at once, and a peak in play the
-        // gem effects kept there past the pools (a child more than the room grows the list in play).
+        // Each level's canvas takes every pooled effect back from the park at once, and the gems' reserve in a
+        // peak of play: room for all of them, so its children list grows neither then nor in play.
         SceneObject.ReserveChildren(GemKeys.Length * GemReserve + GemPoolSize + CoinPoolSize + LabelPoolSize);
         foreach (var key in GemKeys)
         {

@@ -16,6 +16,16 @@ public sealed class RefillableUICounter : Behaviour
     private bool subscribedToTime;
     private Routine? infiniteTimer;
     private readonly WaitForSecondsRealtime waitSecond = new(1f);
+    // One delegate each for every enable and disable: each method-group use makes a new one, and the kept top
+    // bar's counters are enabled and disabled at every level start.
+    private readonly Action<ConsumableID, int> balanceChanged;
+    private readonly Action<TimeSpan> timeUpdated;
+
+    public RefillableUICounter()
+    {
+        balanceChanged = OnConsumableBalanceChanged;
+        timeUpdated = OnTimeUpdated;
+    }
 
     protected override void Awake()
     {
@@ -30,7 +40,7 @@ public sealed class RefillableUICounter : Behaviour
         if (refillable == null || playerInventory == null)
             return;
         SubscribeToTime();
-        playerInventory.ConsumableBalanceChanged += OnConsumableBalanceChanged;
+        playerInventory.ConsumableBalanceChanged += balanceChanged;
         OnTimeUpdated(refillable.TimeToNextRefill);
         OnConsumableBalanceChanged(refillable.ConsumableID, playerInventory.StoredCount(refillable.ConsumableID));
     }
@@ -39,7 +49,7 @@ public sealed class RefillableUICounter : Behaviour
     {
         UnsubscribeFromTime();
         if (playerInventory != null)
-            playerInventory.ConsumableBalanceChanged -= OnConsumableBalanceChanged;
+            playerInventory.ConsumableBalanceChanged -= balanceChanged;
         StopRoutine(infiniteTimer);
         infiniteTimer = null;
     }
@@ -108,7 +118,7 @@ public sealed class RefillableUICounter : Behaviour
     {
         if (subscribedToTime || refillable == null)
             return;
-        refillable.TimeUpdated += OnTimeUpdated;
+        refillable.TimeUpdated += timeUpdated;
         subscribedToTime = true;
     }
 
@@ -116,7 +126,7 @@ public sealed class RefillableUICounter : Behaviour
     {
         if (!subscribedToTime || refillable == null)
             return;
-        refillable.TimeUpdated -= OnTimeUpdated;
+        refillable.TimeUpdated -= timeUpdated;
         subscribedToTime = false;
     }
 }

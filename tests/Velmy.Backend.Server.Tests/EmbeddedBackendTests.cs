@@ -1,0 +1,82 @@
+using System.Text;
+using Velmy.Backend.Protocol;
+
+namespace Velmy.Backend.Server.Tests;
+
+// The backend the game runs in its own process answers every call as the server over HTTP does.
+public sealed class EmbeddedBackendTests
+{
+    private const string Oversized = "oversized";
+
+    // In order, on one session each side: reads before and after writes, refusals of bodies and tickets, a body past the limit.
+    public static TheoryData<string, string, string?> Calls => new()
+    {
+        { BackendRoutes.GetUserData, """{"Keys":["versionKey"]}""", null },
+        { BackendRoutes.UpdateUserData, """{"Data":{"versionKey":"3","playerData":"{\"level\":4}"}}""", null },
+        { BackendRoutes.GetUserData, """{"Keys":["versionKey","playerData"]}""", null },
+        { BackendRoutes.UpdatePlayerStatistics, """{"Statistics":[{"StatisticName":"Level","Value":3}]}""", null },
+        { BackendRoutes.GetUserData, """{"Keys":["versionKey","secrets"]}""", null },
+        { BackendRoutes.UpdateUserData, """{"Data":{"versionKey":"3",""", null },
+        { BackendRoutes.UpdateUserData, """{"Data":{"versionKey":"3"},"PlayerId":"someone-else"}""", null },
+        { BackendRoutes.ExecuteFunction, """{"FunctionName":"DropEverything"}""", null },
+        { BackendRoutes.GetUserData, """{"Keys":["versionKey"]}""", "" },
+        { BackendRoutes.GetUserData, """{"Keys":["versionKey"]}""", "forged-ticket" },
+        { BackendRoutes.UpdateUserData, Oversized, null },
+        { BackendRoutes.LoginWithAndroidDeviceID, """{"AndroidDeviceId":"nobody","CreateAccount":false}""", null },
+    };
+
+    [Fact]
+    public async Task Each_call_gets_the_status_and_body_the_server_sends()
+    {
+        var options = new BackendOptions { MaxRequestBodyBytes = 64 * 1024 };
+        await using var server = await ServerFixture.StartAsync(options: options);
+        string serverTicket = (await server.LoginAsync("device-1")).SessionTicket;
+        var folder = Directory.CreateTempSubdirectory("velmy-embedded-backend-");
+        try
+        {
+            using var embedded = await EmbeddedBackend.StartAsync(Path.Combine(folder.FullName, "backend.db"), time: server.Time, options: options);
+            var login = await embedded.PostAsync(BackendRoutes.LoginWithAndroidDeviceID, null, """{"AndroidDeviceId":"device-1","CreateAccount":true}""", CancellationToken.None);
+            Assert.Equal(200, login.Status);
+            string embeddedTicket = System.Text.Json.JsonDocument.Parse(login.Body).RootElement.GetProperty("SessionTicket").GetString()!;
+
+            foreach (var call in Calls)
+            {
+                string route = (string)call[0], body = (string)call[1];
+                var ticket = (string?)call[2];
+                if (body == Oversized)
+                    body = "{\"Data\":{\"playerData\":\"" + new string('a', 100 * 1024) + "\"}}";
+                using var response = await server.SendAsync(route, ticket ?? serverTicket, new StringContent(body, Encoding.UTF8, "application/json"));
+                var reply = await embedded.PostAsync(route, ticket ?? embeddedTicket, body, CancellationToken.None);
+
+                Assert.Equal(((int)response.StatusCode, await response.Content.ReadAsStringAsync()), (reply.Status, reply.Body));
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task A_call_that_fails_inside_is_an_unknown_error_and_is_reported()
+    {
+        var folder = Directory.CreateTempSubdirectory("velmy-embedded-backend-");
+        try
+        {
+            var reported = new List<string>();
+            var embedded = await EmbeddedBackend.StartAsync(Path.Combine(folder.FullName, "backend.db"), (_, context) => reported.Add(context));
+            // The store closed under a login that writes.
+            embedded.Dispose();
+
+            var reply = await embedded.PostAsync(BackendRoutes.LoginWithAndroidDeviceID, null, """{"AndroidDeviceId":"device-1","CreateAccount":true}""", CancellationToken.None);
+
+            Assert.Equal(500, reply.Status);
+            Assert.Contains("\"ErrorName\":\"Unknown\"", reply.Body);
+            Assert.Equal([$"Backend call {BackendRoutes.LoginWithAndroidDeviceID}"], reported);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+}
