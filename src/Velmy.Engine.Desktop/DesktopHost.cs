@@ -35,6 +35,7 @@ public sealed class DesktopHost : GameHost
     private readonly PosixSignalRegistration[] endSignals;
     private volatile bool endAsked;
     private int compactAtFrame = -1;
+    private IReadOnlyList<Texture2D>? toPrepare;
 
     public DesktopHost(DesktopHostOptions options) : base(new SystemClock(), options.Seed)
     {
@@ -107,10 +108,12 @@ public sealed class DesktopHost : GameHost
     public FrameDrawTimes LastDrawTimes { get; private set; }
 
     /// <summary>
-    /// Uploads pictures the first screens show and readies the drawing for them, before the first frame: the
-    /// frame that first showed them took the work on top of its own.
+    /// Uploads pictures the first screens show and readies the drawing for them, as soon as the first frame is
+    /// on the screen, before the second: the frame that first showed them took the work on top of its own. The
+    /// first frame (a boot screen draws none of them) comes up without waiting for it, and the wait for the
+    /// second frame's time goes into it.
     /// </summary>
-    public void PrepareDrawing(IReadOnlyList<Texture2D> textures) => replayer.Prepare(textures);
+    public void PrepareDrawing(IReadOnlyList<Texture2D> textures) => toPrepare = textures;
 
     /// <summary>Runs frames until the window closes or the game quits, or for <paramref name="maxFrames"/> frames when positive.</summary>
     public void Run(int maxFrames = 0)
@@ -146,7 +149,15 @@ public sealed class DesktopHost : GameHost
         LastFrameMilliseconds = seconds * 1000.0;
         LastFrameCpuMilliseconds = (ThreadCpuClock.Seconds() - cpuStart) * 1000.0;
         FrameTimed?.Invoke(LastFrameMilliseconds, LastFrameCpuMilliseconds);
-        if (compactAtFrame >= 0 && Time.FrameCount >= compactAtFrame && targetFrameSeconds - seconds >= CompactingSpareSeconds)
+        if (toPrepare != null)
+        {
+            replayer.Prepare(toPrepare);
+            toPrepare = null;
+#pragma warning disable RS0030 // the window host measures real frame time; nothing else may read the real clock
+            seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+#pragma warning restore RS0030
+        }
+        else if (compactAtFrame >= 0 && Time.FrameCount >= compactAtFrame && targetFrameSeconds - seconds >= CompactingSpareSeconds)
         {
             compactAtFrame = -1;
             CompactHeap();
