@@ -27,6 +27,10 @@ public sealed class Tutorial_1 : TutorialSO, IInputConsumer
     [JsonIgnore]
     public bool CanSwap;
     private bool moveMade;
+    // Made with the tutorial, not on the first move.
+    private readonly Action endTutorial;
+
+    public Tutorial_1() => endTutorial = EndTutorial;
 
     // The cell the shown swap ends on, one step along the hand's swipe.
     private Vector2Int SwapEnd => new(swapStartPosition.x + (int)MathF.Round(handSwipe.X), swapStartPosition.y + (int)MathF.Round(handSwipe.Y));
@@ -80,7 +84,7 @@ public sealed class Tutorial_1 : TutorialSO, IInputConsumer
         TutorialFade?.Fade(false, false, true);
         HideWindow();
         if (highlightBombPatternStep != null)
-            highlightBombPatternStep.Begin(EndTutorial);
+            highlightBombPatternStep.Begin(endTutorial);
         else
             EndTutorial();
         Say("Good job!", 2f);
