@@ -103,7 +103,7 @@ public static class Program
             if (art != null)
             {
                 fonts = StartupAssets.Load(host, art);
-                // While the backend may still be starting: the first screens draw from these at once.
+                // The screens after the first draw from these: they go up once the first frame is on the screen.
                 host.PrepareDrawing(StartupAssets.Pages(art, fonts));
             }
         }

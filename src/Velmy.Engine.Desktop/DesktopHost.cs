@@ -8,8 +8,7 @@ namespace Velmy.Engine.Desktop;
 /// Runs the game's frames in a resizable Raylib window at the target frame rate. Each frame's world
 /// and canvases go into one <see cref="DrawList"/>, replayed through Rlgl over the main camera's
 /// background colour. Losing focus or minimising pauses the application; closing the window quits it;
-/// Escape is the back key. While frames run back to back, a frame goes on the screen once the next one has
-/// worked out its drawing (see <see cref="Draw"/>).
+/// Escape is the back key.
 /// </summary>
 public sealed class DesktopHost : GameHost
 {
@@ -36,11 +35,7 @@ public sealed class DesktopHost : GameHost
     private readonly PosixSignalRegistration[] endSignals;
     private volatile bool endAsked;
     private int compactAtFrame = -1;
-    // The frame drawn last is not on the screen yet.
-    private bool presentPending;
-    // The next frame drawn goes on the screen as soon as it is drawn: the first, and the first of each scene.
-    private bool presentAtOnce = true;
-    private double presentMilliseconds;
+    private IReadOnlyList<Texture2D>? toPrepare;
 
     public DesktopHost(DesktopHostOptions options) : base(new SystemClock(), options.Seed)
     {
@@ -69,11 +64,7 @@ public sealed class DesktopHost : GameHost
         Audio = audio;
         UpdateScreenSize();
         endSignals = [PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToEnd), PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToEnd)];
-        Scenes.SceneLoaded += _ =>
-        {
-            compactAtFrame = Time.FrameCount + FramesBeforeCompacting;
-            presentAtOnce = true;
-        };
+        Scenes.SceneLoaded += _ => compactAtFrame = Time.FrameCount + FramesBeforeCompacting;
     }
 
     // Asked to end (a log-out, kill, Ctrl+C): the game quits at the next frame as closing the window does,
@@ -117,15 +108,12 @@ public sealed class DesktopHost : GameHost
     public FrameDrawTimes LastDrawTimes { get; private set; }
 
     /// <summary>
-    /// Uploads pictures the first screens show and readies the drawing for them, before the first frame: the
-    /// frame that first showed them took the work on top of its own.
+    /// Uploads pictures the first screens show and readies the drawing for them, as soon as the first frame is
+    /// on the screen, before the second: the frame that first showed them took the work on top of its own. The
+    /// first frame (a boot screen draws none of them) comes up without waiting for it, and the wait for the
+    /// second frame's time goes into it.
     /// </summary>
-    public void PrepareDrawing(IReadOnlyList<Texture2D> textures)
-    {
-        // It draws into the back buffer, which must not still hold a frame for the screen.
-        Present();
-        replayer.Prepare(textures);
-    }
+    public void PrepareDrawing(IReadOnlyList<Texture2D> textures) => toPrepare = textures;
 
     /// <summary>Runs frames until the window closes or the game quits, or for <paramref name="maxFrames"/> frames when positive.</summary>
     public void Run(int maxFrames = 0)
@@ -155,21 +143,21 @@ public sealed class DesktopHost : GameHost
 #pragma warning disable RS0030 // the window host measures real frame time; nothing else may read the real clock
         long start = Stopwatch.GetTimestamp();
         double cpuStart = ThreadCpuClock.Seconds();
-        presentMilliseconds = 0;
         RunFrame(NextDelta());
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        // Nothing follows at once: the frame goes on the screen now rather than after the wait.
-        if (presentPending && targetFrameSeconds > seconds)
-        {
-            Present();
-            seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-            LastDrawTimes = LastDrawTimes with { Present = presentMilliseconds };
-        }
 #pragma warning restore RS0030
         LastFrameMilliseconds = seconds * 1000.0;
         LastFrameCpuMilliseconds = (ThreadCpuClock.Seconds() - cpuStart) * 1000.0;
         FrameTimed?.Invoke(LastFrameMilliseconds, LastFrameCpuMilliseconds);
-        if (compactAtFrame >= 0 && Time.FrameCount >= compactAtFrame && targetFrameSeconds - seconds >= CompactingSpareSeconds)
+        if (toPrepare != null)
+        {
+            replayer.Prepare(toPrepare);
+            toPrepare = null;
+#pragma warning disable RS0030 // the window host measures real frame time; nothing else may read the real clock
+            seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+#pragma warning restore RS0030
+        }
+        else if (compactAtFrame >= 0 && Time.FrameCount >= compactAtFrame && targetFrameSeconds - seconds >= CompactingSpareSeconds)
         {
             compactAtFrame = -1;
             CompactHeap();
@@ -177,7 +165,7 @@ public sealed class DesktopHost : GameHost
             seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
 #pragma warning restore RS0030
         }
-        else if (replayer.WarmsUpPoints && !presentPending && targetFrameSeconds - seconds >= PointWarmUpSpareSeconds)
+        else if (replayer.WarmsUpPoints && targetFrameSeconds - seconds >= PointWarmUpSpareSeconds)
         {
             // The frame is on the screen: the warm-up draws into the back buffer the next frame clears.
             replayer.WarmUpPoints();
@@ -196,9 +184,6 @@ public sealed class DesktopHost : GameHost
 
     protected override void OnFrameStarted(double realDelta)
     {
-        // Here rather than after the swap (as Raylib's end of drawing would), which may come in the middle of
-        // the next frame: what came in until now counts in this frame.
-        Raylib.PollInputEvents();
         UpdateScreenSize();
         SetPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
     }
@@ -231,51 +216,24 @@ public sealed class DesktopHost : GameHost
         SetScreenSize(w, h);
     }
 
-    /// <summary>
-    /// Builds the frame's draw list and works out its draws, puts the frame before on the screen if it still waits,
-    /// then draws this one and hands it to the driver. It waits in turn until the next frame has done as much,
-    /// unless it must show at once (the first frame, the first of a scene, one before a scene loads or the game
-    /// quits) or the host waits for the next frame's time: the swap waits for the software rasteriser to finish,
-    /// and its threads finish a frame while this thread works out the next rather than both waiting in turn.
-    /// </summary>
     protected override void Draw()
     {
 #pragma warning disable RS0030 // the window host measures real frame time; nothing else may read the real clock
         long start = Stopwatch.GetTimestamp();
         Rendering.Render(DrawList);
         long built = Stopwatch.GetTimestamp();
-        double presentedBefore = presentMilliseconds;
-        replayer.Build(DrawList);
-        Present();
         Raylib.BeginDrawing();
         var c = Rendering.ClearColor;
         Raylib.ClearBackground(new Raylib_cs.Color((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)255));
-        replayer.Submit();
+        replayer.Replay(DrawList);
         if (screenshotPath != null)
             SaveScreenshot(screenshotPath);
-        presentPending = true;
         long submitted = Stopwatch.GetTimestamp();
-        double presentedWhileSubmitting = presentMilliseconds - presentedBefore;
-        if (presentAtOnce || Scenes.IsLoadPending || IsQuitting)
-            Present();
-        presentAtOnce = false;
+        Raylib.EndDrawing();
+        long presented = Stopwatch.GetTimestamp();
         double ms = 1000.0 / Stopwatch.Frequency;
 #pragma warning restore RS0030
-        LastDrawTimes = new FrameDrawTimes((built - start) * ms, (submitted - built) * ms - presentedWhileSubmitting, presentMilliseconds);
-    }
-
-    // The frame drawn last goes on the screen, if it has not yet: the swap waits for the GPU to finish it.
-    private void Present()
-    {
-        if (!presentPending)
-            return;
-        presentPending = false;
-#pragma warning disable RS0030 // the window host measures real frame time; nothing else may read the real clock
-        long start = Stopwatch.GetTimestamp();
-        Rlgl.DrawRenderBatchActive();
-        Raylib.SwapScreenBuffer();
-        presentMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-#pragma warning restore RS0030
+        LastDrawTimes = new FrameDrawTimes((built - start) * ms, (submitted - built) * ms, (presented - submitted) * ms);
     }
 
     private void SaveScreenshot(string path)

@@ -135,7 +135,7 @@ internal sealed class RaylibInputReader
         return -1;
     }
 
-    // Runs inside Raylib's event poll, on the main thread at the start of a frame, before its input is read.
+    // Runs inside Raylib's event poll, on the main thread between two frames.
     private void OnButton(int button, bool pressed)
     {
         if ((uint)button < Buttons.Length)

@@ -16,7 +16,9 @@ public sealed class PropellerEffect : PowerUpEffect, IIdentifiable
     private const float TiltDegrees = 15f;
     private const float PulseScale = 1.6f;
     private const float LandScale = 0.9f;
-    private static readonly Vector3 ShadowOffset = new(0.75f, -0.75f, 0f);
+    // A value, not a static field: the natively compiled game makes a class's statics at their first use,
+    // which for this class is its first flight, in play.
+    private static Vector3 ShadowOffset => new(0.75f, -0.75f, 0f);
 
     public SceneObject visual = null!;
     public SceneObject shadowTransform = null!;
