@@ -61,6 +61,10 @@ public sealed class BotSession : IDisposable
         });
         Application.Start();
         host.RunUntil(() => host.Scenes.ActiveScene.Name == GameManager.MenuScene && !host.Scenes.IsLoadPending, 30, "menu reached");
+        // The loading screen's work on the thread pool is done before the first level, as it is for a player
+        // who reached the menu: the bot is quick enough to begin its first levels while it still runs, and a
+        // level start then did part of it (a once-per-process cost of the load, not of any level).
+        LevelStartWarmUp.Running?.Wait();
         Player = new BotPlayer(host);
     }
 

@@ -120,6 +120,7 @@ public static class GameStatics
         IAPController.Reset();
         HikeDealController.Reset();
         StartupProfiler.Reset();
+        LevelStartWarmUp.Reset();
         PowerUpStatics.Reset();
         Booster.ResetEvents();
         DamageCell.ResetPool();

@@ -18,7 +18,12 @@ namespace Velmy.Game.App;
 /// </summary>
 public static class LevelStartWarmUp
 {
-    public static Task Begin(ITextResources? resources) => Task.Run(() =>
+    /// <summary>The warm-up begun last, while it runs or after; null before any.</summary>
+    public static Task? Running { get; private set; }
+
+    internal static void Reset() => Running = null;
+
+    public static Task Begin(ITextResources? resources) => Running = Task.Run(() =>
     {
         _ = ItemKindRegistry.Current;
         // What the level's scene objects otherwise look up by reflection as each class is first made and injected.
