@@ -174,8 +174,6 @@ internal sealed class DrawListReplayer : IDisposable
     private readonly Dictionary<(int Texture, Rect Uv), (int Version, bool Opaque)> opacity = [];
     private readonly List<int> evicted = [];
     private readonly BufferSet[] sets = new BufferSet[BufferSets];
-    // The buffers of the draws after the first hand-over's batches (see Replay).
-    private readonly BufferSet[] restSets = new BufferSet[BufferSets];
     private Shader shader;
     private bool shaderLoaded;
     private uint positionLocation;
@@ -201,14 +199,6 @@ internal sealed class DrawListReplayer : IDisposable
     // are not uploaded.
     private int[] vertexRanges = new int[64];
     private int vertexRangeCount;
-    // Ranges before this one went up with the first part of the frame: later ones do not join them.
-    private int rangeFloor;
-    // Where BuildSegments stands, so the rest of a list goes on from the first part.
-    private int builtSegments;
-    private int buildBaseVertex;
-    // Quads drawn since the last hand-over to the driver, and how many the next one waits for.
-    private int quadsSinceFlush;
-    private int flushAt;
     // Quads of the batch being split held back to follow its draw of points: their first index and the pixels they may cover.
     private readonly int[] heldQuads = new int[MaxHeldQuads];
     private readonly Rect[] heldBounds = new Rect[MaxHeldQuads];
@@ -227,12 +217,7 @@ internal sealed class DrawListReplayer : IDisposable
 
     public int TextureCount => textures.Count;
 
-    /// <summary>
-    /// Resolves the list's textures, works out its draws, uploads its vertices and draws them. The batches up to the
-    /// first hand-over go first: they are worked out, uploaded, drawn and handed to the driver before the rest is
-    /// worked out, so a software rasteriser starts on them while this thread works out the rest. The rest goes into
-    /// buffers of its own: the driver waits for draws handed over to finish before a buffer they read is written.
-    /// </summary>
+    /// <summary>Resolves the list's textures, works out its draws, uploads its vertices and draws them.</summary>
     public void Replay(DrawList list)
     {
         frame++;
@@ -244,48 +229,15 @@ internal sealed class DrawListReplayer : IDisposable
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // Point sides are in framebuffer pixels; where those are not screen pixels the squares stay quads.
             bool pointsFit = pointCalls != null && Raylib.GetRenderWidth() == (int)screen.X && Raylib.GetRenderHeight() == (int)screen.Y;
-            Vector2? pointScreen = pointsFit ? screen : null;
-            int split = FirstPartEnd(list.Batches);
-            bool more = split < list.Batches.Length;
-            ResetHandOvers();
-            BuildSegments(list, pointScreen, 0, split);
-            int firstSegments = builtSegments, firstIndices = indexCount, firstPoints = pointCount, firstRanges = vertexRangeCount;
+            int segments = BuildSegments(list, pointsFit ? screen : null);
             ref var set = ref sets[frame % BufferSets];
-            Upload(ref set, list.Vertices, 0, firstIndices, 0, firstRanges);
-            if (firstPoints > 0)
-                UploadPoints(ref set, 0, firstPoints);
-            Draw(ref set, 0, firstSegments, screen, 0, 0, more);
-            if (more)
-            {
-                BuildSegments(list, pointScreen, split, list.Batches.Length);
-                ref var rest = ref restSets[frame % BufferSets];
-                Upload(ref rest, list.Vertices, firstIndices, indexCount, firstRanges, vertexRangeCount);
-                if (pointCount > firstPoints)
-                    UploadPoints(ref rest, firstPoints, pointCount);
-                Draw(ref rest, firstSegments, builtSegments, screen, firstIndices, firstPoints, false);
-            }
+            Upload(ref set, list.Vertices, indexCount);
+            if (pointCount > 0)
+                UploadPoints(ref set);
+            Draw(ref set, segments, screen);
         }
         if (frame % EvictAfterFrames == 0)
             EvictUnused();
-    }
-
-    // The batches that hold the quads before the first hand-over (all of them in a frame of fewer).
-    private static int FirstPartEnd(ReadOnlySpan<DrawBatch> batches)
-    {
-        int quads = 0;
-        for (int b = 0; b < batches.Length; b++)
-        {
-            quads += batches[b].IndexCount / 6;
-            if (quads >= QuadsBeforeFirstFlush)
-                return b + 1;
-        }
-        return batches.Length;
-    }
-
-    private void ResetHandOvers()
-    {
-        quadsSinceFlush = 0;
-        flushAt = QuadsBeforeFirstFlush;
     }
 
     /// <summary>
@@ -332,13 +284,11 @@ internal sealed class DrawListReplayer : IDisposable
             pointWarmUpsDone = 0;
         }
         vertexRangeCount = 0;
-        rangeFloor = 0;
         NeedVertices(0, vertices.Length);
         var set = sets[frame % BufferSets];
-        Upload(ref set, vertices, 0, quads * 6, 0, vertexRangeCount);
+        Upload(ref set, vertices, quads * 6);
         sets[frame % BufferSets] = set;
-        ResetHandOvers();
-        Draw(ref set, 0, count, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), 0, 0, false);
+        Draw(ref set, count, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
     }
 
     /// <summary>Whether <see cref="WarmUpPoints"/> has a kind of point left to draw now.</summary>
@@ -369,9 +319,8 @@ internal sealed class DrawListReplayer : IDisposable
         }
         // The buffers this frame draws from (their last draws are frames old); its own upload follows these draws.
         ref var set = ref sets[(frame + 1) % BufferSets];
-        UploadPoints(ref set, 0, pointCount);
-        ResetHandOvers();
-        Draw(ref set, 0, count, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), 0, 0, false);
+        UploadPoints(ref set);
+        Draw(ref set, count, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         if (++pointWarmUpsDone == PointKinds)
             pointWarmUp = null;
     }
@@ -379,28 +328,20 @@ internal sealed class DrawListReplayer : IDisposable
     /// <summary>
     /// Resolves every batch's texture and turns the list's indices into 16-bit ones, each relative to the
     /// base vertex of its draw; a batch that reaches too far from the base starts a new base. Given a
-    /// screen, square quads inside it become points, in runs between the batch's other triangles. Batches from
-    /// <paramref name="fromBatch"/> on, to <paramref name="toBatch"/>: a later part goes on from where the one before stopped.
+    /// screen, square quads inside it become points, in runs between the batch's other triangles.
     /// </summary>
-    private void BuildSegments(DrawList list, Vector2? pointScreen, int fromBatch, int toBatch)
+    private int BuildSegments(DrawList list, Vector2? pointScreen)
     {
         var batches = list.Batches;
         var source = list.Indices;
-        if (fromBatch == 0)
-        {
-            if (indices.Length < source.Length)
-                indices = new ushort[Math.Max(source.Length, indices.Length * 2)];
-            builtSegments = 0;
-            buildBaseVertex = 0;
-            indexCount = 0;
-            pointCount = 0;
-            vertexRangeCount = 0;
-        }
-        rangeFloor = vertexRangeCount;
-        int count = builtSegments;
-        int baseVertex = buildBaseVertex;
-        int written = indexCount;
-        for (int b = fromBatch; b < toBatch; b++)
+        if (indices.Length < source.Length)
+            indices = new ushort[Math.Max(source.Length, indices.Length * 2)];
+        int count = 0;
+        int baseVertex = 0;
+        int written = 0;
+        pointCount = 0;
+        vertexRangeCount = 0;
+        for (int b = 0; b < batches.Length; b++)
         {
             var batch = batches[b];
             if (batch.IndexCount == 0)
@@ -433,9 +374,8 @@ internal sealed class DrawListReplayer : IDisposable
                 AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, start, written - start);
             NeedVertices(batch.FirstVertex, batch.VertexCount);
         }
-        builtSegments = count;
-        buildBaseVertex = baseVertex;
         indexCount = written;
+        return count;
     }
 
     // Ranges come mostly in vertex order: one near the last joins it (a short gap costs less to copy than a
@@ -443,7 +383,7 @@ internal sealed class DrawListReplayer : IDisposable
     private void NeedVertices(int first, int vertexCount)
     {
         int end = first + vertexCount;
-        if (vertexRangeCount > rangeFloor && first <= vertexRanges[vertexRangeCount - 1] + MaxUploadGap && end >= vertexRanges[vertexRangeCount - 2] - MaxUploadGap)
+        if (vertexRangeCount > 0 && first <= vertexRanges[vertexRangeCount - 1] + MaxUploadGap && end >= vertexRanges[vertexRangeCount - 2] - MaxUploadGap)
         {
             vertexRanges[vertexRangeCount - 2] = Math.Min(vertexRanges[vertexRangeCount - 2], first);
             vertexRanges[vertexRangeCount - 1] = Math.Max(vertexRanges[vertexRangeCount - 1], end);
@@ -673,12 +613,10 @@ internal sealed class DrawListReplayer : IDisposable
         return opaque;
     }
 
-    // The vertex ranges from rangeFrom to rangeTo (each at its own place) and the indices from indexFrom to indexTo
-    // (from the buffer's start) into the set's buffers.
-    private unsafe void Upload(ref BufferSet set, ReadOnlySpan<DrawVertex> vertices, int indexFrom, int indexTo, int rangeFrom, int rangeTo)
+    private unsafe void Upload(ref BufferSet set, ReadOnlySpan<DrawVertex> vertices, int indexCount)
     {
         int vertexBytes = vertices.Length * VertexSize;
-        int indexBytes = (indexTo - indexFrom) * sizeof(ushort);
+        int indexBytes = indexCount * sizeof(ushort);
         if (set.Vbo == 0)
         {
             // Zero where vertex arrays are missing; the draw then binds the buffers itself.
@@ -703,17 +641,16 @@ internal sealed class DrawListReplayer : IDisposable
         }
         fixed (DrawVertex* v = vertices)
         {
-            for (int r = rangeFrom; r < rangeTo; r += 2)
+            for (int r = 0; r < vertexRangeCount; r += 2)
                 Rlgl.UpdateVertexBuffer(set.Vbo, v + vertexRanges[r], (vertexRanges[r + 1] - vertexRanges[r]) * VertexSize, vertexRanges[r] * VertexSize);
         }
         fixed (ushort* i = indices)
-            Rlgl.UpdateVertexBufferElements(set.Ebo, i + indexFrom, indexBytes, 0);
+            Rlgl.UpdateVertexBufferElements(set.Ebo, i, indexBytes, 0);
     }
 
-    // The points from first to end, from the buffer's start.
-    private unsafe void UploadPoints(ref BufferSet set, int first, int end)
+    private unsafe void UploadPoints(ref BufferSet set)
     {
-        int bytes = (end - first) * PointSize;
+        int bytes = pointCount * PointSize;
         if (set.PointVbo == 0)
             set.PointVao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(set.PointVao);
@@ -734,12 +671,10 @@ internal sealed class DrawListReplayer : IDisposable
             Rlgl.EnableVertexAttribute(3);
         }
         fixed (PointSprite* p = points)
-            Rlgl.UpdateVertexBuffer(set.PointVbo, p + first, bytes, 0);
+            Rlgl.UpdateVertexBuffer(set.PointVbo, p, bytes, 0);
     }
 
-    // Segments from segmentFrom to segmentTo out of the set's buffers, which start at index indexBase and point
-    // pointBase; more says draws follow in this frame (the hand-over count goes on into them).
-    private unsafe void Draw(ref BufferSet set, int segmentFrom, int segmentTo, Vector2 screen, int indexBase, int pointBase, bool more)
+    private unsafe void Draw(ref BufferSet set, int segmentCount, Vector2 screen)
     {
         // Anything the window library queued draws first.
         Rlgl.DrawRenderBatchActive();
@@ -770,7 +705,9 @@ internal sealed class DrawListReplayer : IDisposable
         bool blending = true;
         bool drawingPoints = false;
         uint program = shader.Id;
-        for (int s = segmentFrom; s < segmentTo; s++)
+        int quadsSinceFlush = 0;
+        int flushAt = QuadsBeforeFirstFlush;
+        for (int s = 0; s < segmentCount; s++)
         {
             ref readonly var segment = ref segments[s];
             bool isPoints = segment.BaseVertex < 0;
@@ -828,7 +765,7 @@ internal sealed class DrawListReplayer : IDisposable
                 Rlgl.EnableTexture(segment.Texture);
                 bound = segment.Texture;
             }
-            int from = segment.FirstIndex - (isPoints ? pointBase : indexBase);
+            int from = segment.FirstIndex;
             int left = segment.IndexCount;
             int perQuad = isPoints ? 1 : 6;
             while (left > 0)
@@ -844,7 +781,7 @@ internal sealed class DrawListReplayer : IDisposable
                 from += take;
                 left -= take;
                 quadsSinceFlush += take / perQuad;
-                if (quadsSinceFlush >= flushAt && (left > 0 || s + 1 < segmentTo || more) && pointCalls != null)
+                if (quadsSinceFlush >= flushAt && (left > 0 || s + 1 < segmentCount) && pointCalls != null)
                 {
                     pointCalls.Flush();
                     quadsSinceFlush = 0;
@@ -1016,32 +953,26 @@ internal sealed class DrawListReplayer : IDisposable
         foreach (var up in textures.Values)
             Rlgl.UnloadTexture(up.GlId);
         textures.Clear();
-        Unload(sets);
-        Unload(restSets);
+        for (int i = 0; i < sets.Length; i++)
+        {
+            if (sets[i].Vbo != 0)
+                Rlgl.UnloadVertexBuffer(sets[i].Vbo);
+            if (sets[i].Ebo != 0)
+                Rlgl.UnloadVertexBuffer(sets[i].Ebo);
+            if (sets[i].Vao != 0)
+                Rlgl.UnloadVertexArray(sets[i].Vao);
+            if (sets[i].PointVbo != 0)
+                Rlgl.UnloadVertexBuffer(sets[i].PointVbo);
+            if (sets[i].PointVao != 0)
+                Rlgl.UnloadVertexArray(sets[i].PointVao);
+            sets[i] = default;
+        }
         if (shaderLoaded && shader.Id != 0)
             Raylib.UnloadShader(shader);
         if (pointCalls != null)
             UnloadPointShaders();
         pointCalls = null;
         shaderLoaded = false;
-    }
-
-    private static void Unload(BufferSet[] buffers)
-    {
-        for (int i = 0; i < buffers.Length; i++)
-        {
-            if (buffers[i].Vbo != 0)
-                Rlgl.UnloadVertexBuffer(buffers[i].Vbo);
-            if (buffers[i].Ebo != 0)
-                Rlgl.UnloadVertexBuffer(buffers[i].Ebo);
-            if (buffers[i].Vao != 0)
-                Rlgl.UnloadVertexArray(buffers[i].Vao);
-            if (buffers[i].PointVbo != 0)
-                Rlgl.UnloadVertexBuffer(buffers[i].PointVbo);
-            if (buffers[i].PointVao != 0)
-                Rlgl.UnloadVertexArray(buffers[i].PointVao);
-            buffers[i] = default;
-        }
     }
 
     private readonly record struct Uploaded(uint GlId, int Version, bool Bilinear, int LastFrame, WeakReference<EngineTexture> Texture);
