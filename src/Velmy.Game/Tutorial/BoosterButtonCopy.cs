@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Velmy.Game.Boosters;
 using Velmy.Game.Core.UI;
@@ -9,7 +8,7 @@ namespace Velmy.Game.Tutorial;
 // The booster lesson's pressable look-alike of the taught button, with the free ribbon and the arrow over
 // it. It outlives its level: parked at rest when its lesson is done with it or its scene goes, the next
 // lesson takes it and gives it its own booster's picture and place.
-public sealed class BoosterButtonCopy : Behaviour
+public sealed class BoosterButtonCopy : KeptLessonPiece
 {
     public const string TutorialArrowSprite = "tutorial_arrow_down";
     private const string ParkKey = "BoosterButtonCopy";
@@ -22,12 +21,6 @@ public sealed class BoosterButtonCopy : Behaviour
     public Button button = null!;
     public SceneObject arrow = null!;
     private Image icon = null!;
-    private bool parked;
-
-    // One delegate for subscribing and unsubscribing: each method-group use makes a new one.
-    private readonly Action<Scene> park;
-
-    public BoosterButtonCopy() => park = OnSceneUnloading;
 
     internal static void ResetPark() => Parked.Clear();
 
@@ -41,9 +34,8 @@ public sealed class BoosterButtonCopy : Behaviour
         rt.Set(Half, Half, Half, Vector2.Zero, source.Rect.Size);
         rt.SceneObject.Position = source.SceneObject.Position;
         copy.icon.Sprite = GameHost.Current.Sprites.TryGet(original.booster?.uiSprite ?? "", out var sprite) ? sprite : null;
-        copy.parked = false;
+        copy.MarkShown();
         rt.SceneObject.SetActive(true);
-        GameHost.Current.Scenes.SceneUnloading += copy.park;
         rt.SceneObject.TweenScale(new Vector3(1.08f, 1.08f, 1f), 0.5f).SetEase(Easing.InOutSine).SetLoops(-1, LoopMode.Yoyo).SetTarget(rt.SceneObject);
         copy.arrow.TweenLocalPositionY(200f, 0.4f).SetEase(Easing.InOutSine).SetLoops(-1, LoopMode.Yoyo).SetTarget(copy.arrow);
         return copy;
@@ -54,7 +46,7 @@ public sealed class BoosterButtonCopy : Behaviour
         if (Parked.Count(ParkKey) > 0)
             return;
         var made = Build(parent);
-        made.parked = true;
+        made.MarkParked();
         Parked.Give(ParkKey, made, made.SceneObject);
     }
 
@@ -73,28 +65,9 @@ public sealed class BoosterButtonCopy : Behaviour
         return rt.SceneObject.AddComponent(new BoosterButtonCopy { button = button, arrow = arrow.SceneObject, icon = icon });
     }
 
-    // Its lesson is done with it: shown to the end of the frame, as a destroyed copy would be, then parked.
-    public void PutAway()
-    {
-        if (IsActiveAndEnabled)
-            StartRoutine(ParkAtEndOfFrame());
-        else
-            Park();
-    }
-
-    private IEnumerator ParkAtEndOfFrame()
-    {
-        yield return WaitForEndOfFrame.Instance;
-        Park();
-    }
-
     // Stopped, back as built, heard by nobody and parked for the next lesson.
-    private void Park()
+    protected override void ResetAndPark()
     {
-        if (parked)
-            return;
-        parked = true;
-        GameHost.Current.Scenes.SceneUnloading -= park;
         Tweens.Kill(SceneObject);
         Tweens.Kill(arrow);
         SceneObject.LocalScale = Vector3.One;
@@ -103,12 +76,4 @@ public sealed class BoosterButtonCopy : Behaviour
         Parked.Give(ParkKey, this, SceneObject);
     }
 
-    // The level's last frame is drawn: a copy its lesson left up is parked with it.
-    private void OnSceneUnloading(Scene scene)
-    {
-        if (scene == SceneObject.Scene)
-            Park();
-    }
-
-    protected override void OnDestroy() => GameHost.Current.Scenes.SceneUnloading -= park;
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Velmy.Game.Core.Rendering;
 
@@ -7,7 +6,7 @@ namespace Velmy.Game.Tutorial;
 // The pointing hand over the board. It presses on its cell and, with a swipe, drags along it leaving
 // a short trail, then lifts and starts again; with no swipe it taps in place. The hand outlives its level:
 // put away at rest when its lesson is done with it or its scene goes, the next lesson takes it.
-public sealed class TutorialHand : Behaviour
+public sealed class TutorialHand : KeptLessonPiece
 {
     public const string HandSprite = "tutorial_hand";
     private const int TrailLength = 10;
@@ -25,12 +24,6 @@ public sealed class TutorialHand : Behaviour
     private bool trailOn;
     private int trailHead;
     private float trailClock;
-    private bool parked;
-
-    // One delegate for subscribing and unsubscribing: each method-group use makes a new one.
-    private readonly Action<Scene> park;
-
-    public TutorialHand() => park = OnSceneUnloading;
 
     public bool IsTrailDrawing => trailOn;
 
@@ -43,9 +36,8 @@ public sealed class TutorialHand : Behaviour
         var o = component.SceneObject;
         o.Position = position;
         component.swipe = swipe;
-        component.parked = false;
+        component.MarkShown();
         o.SetActive(true);
-        GameHost.Current.Scenes.SceneUnloading += component.park;
         component.Play();
         return component;
     }
@@ -55,7 +47,7 @@ public sealed class TutorialHand : Behaviour
         if (Parked.Count(ParkKey) > 0)
             return;
         var made = Build();
-        made.parked = true;
+        made.MarkParked();
         Parked.Give(ParkKey, made, made.SceneObject);
     }
 
@@ -87,28 +79,9 @@ public sealed class TutorialHand : Behaviour
         return component;
     }
 
-    // Its lesson is done with it: shown to the end of the frame, as a destroyed hand would be, then parked.
-    public void PutAway()
-    {
-        if (IsActiveAndEnabled)
-            StartRoutine(ParkAtEndOfFrame());
-        else
-            Park();
-    }
-
-    private IEnumerator ParkAtEndOfFrame()
-    {
-        yield return WaitForEndOfFrame.Instance;
-        Park();
-    }
-
     // Stopped, back as built and parked for the next lesson.
-    private void Park()
+    protected override void ResetAndPark()
     {
-        if (parked)
-            return;
-        parked = true;
-        GameHost.Current.Scenes.SceneUnloading -= park;
         Tweens.Kill(this);
         trailOn = false;
         trailHead = 0;
@@ -123,13 +96,6 @@ public sealed class TutorialHand : Behaviour
             dot.SceneObject.LocalScale = Vector3.One;
         }
         Parked.Give(ParkKey, this, SceneObject);
-    }
-
-    // The level's last frame is drawn: a hand its lesson left in the scene is parked with it.
-    private void OnSceneUnloading(Scene scene)
-    {
-        if (scene == SceneObject.Scene)
-            Park();
     }
 
     public void EnableTrail()
@@ -203,7 +169,7 @@ public sealed class TutorialHand : Behaviour
 
     protected override void OnDestroy()
     {
-        GameHost.Current.Scenes.SceneUnloading -= park;
+        base.OnDestroy();
         Tweens.Kill(this);
     }
 }
