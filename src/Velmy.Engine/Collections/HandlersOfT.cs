@@ -8,47 +8,24 @@ namespace Velmy.Engine;
 /// </summary>
 public sealed class Handlers<T>
 {
-    private readonly List<Action<T>> handlers = [];
-    // The handlers being called, copied so that one may subscribe or unsubscribe while they run.
-    private Action<T>[] raising = [];
-    private bool busy;
+    private readonly HandlerList<Action<T>> list = new();
 
-    public void Add(Action<T>? handler)
-    {
-        if (handler != null)
-            handlers.Add(handler);
-    }
+    public void Add(Action<T>? handler) => list.Add(handler);
 
     /// <summary>The last subscription of an equal handler goes, as with a delegate.</summary>
-    public void Remove(Action<T>? handler)
-    {
-        if (handler == null)
-            return;
-        int at = handlers.LastIndexOf(handler);
-        if (at >= 0)
-            handlers.RemoveAt(at);
-    }
+    public void Remove(Action<T>? handler) => list.Remove(handler);
 
     public void Raise(T arg)
     {
-        int count = handlers.Count;
-        if (count == 0)
-            return;
-        // A raise from inside a handler takes its own copy.
-        bool outer = !busy;
-        var copy = !outer ? new Action<T>[count] : raising.Length >= count ? raising : raising = new Action<T>[Math.Max(count, raising.Length * 2)];
-        handlers.CopyTo(copy);
-        busy = true;
+        var copy = list.BeginRaise();
         try
         {
-            for (int i = 0; i < count; i++)
-                copy[i](arg);
+            foreach (var handler in copy)
+                handler(arg);
         }
         finally
         {
-            Array.Clear(copy, 0, count);
-            if (outer)
-                busy = false;
+            list.EndRaise(copy);
         }
     }
 }
