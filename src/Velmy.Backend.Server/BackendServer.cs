@@ -38,12 +38,12 @@ public static class BackendServer
         try
         {
             answer = context.Request.ContentLength > router.Options.MaxRequestBodyBytes
-                ? BackendRouter.Error(BackendErrorCode.RequestTooLarge, "The request body is too large.", 413)
+                ? BackendRouter.TooLarge()
                 : await router.CallAsync(route, context.Request.Headers[BackendRoutes.SessionTicketHeader].FirstOrDefault(), BodyOf(context), token);
         }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
-            answer = BackendRouter.Error(BackendErrorCode.RequestTooLarge, "The request body is too large.", 413);
+            answer = BackendRouter.TooLarge();
         }
         catch (BadHttpRequestException e)
         {
@@ -57,7 +57,7 @@ public static class BackendServer
         catch (Exception e)
         {
             logger.LogError(e, "Backend call {Route} failed", route);
-            answer = BackendRouter.Error(BackendErrorCode.Unknown, "The server could not complete the call.", 500);
+            answer = BackendRouter.Failed();
         }
         if (context.Response.HasStarted)
             return;

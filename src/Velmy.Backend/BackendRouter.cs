@@ -56,6 +56,12 @@ public sealed class BackendRouter
     public static BackendAnswer Error(BackendErrorCode code, string message, int status) =>
         new(status, new PlayFabError { Error = (int)code, ErrorName = code.ToString(), ErrorMessage = message, HttpCode = status });
 
+    /// <summary>The answer to a request body over <see cref="BackendOptions.MaxRequestBodyBytes"/>.</summary>
+    public static BackendAnswer TooLarge() => Error(BackendErrorCode.RequestTooLarge, "The request body is too large.", 413);
+
+    /// <summary>The answer to a call that failed unexpectedly; what failed is logged, not told.</summary>
+    public static BackendAnswer Failed() => Error(BackendErrorCode.Unknown, "The server could not complete the call.", 500);
+
     private void Anonymous<TRequest, TResult>(string route, Func<TRequest, CancellationToken, Task<TResult>> call) where TResult : notnull =>
         routes.Add(route, async (_, body, token) => await call(await ReadAsync<TRequest>(body, token), token));
 
