@@ -6,48 +6,108 @@ using Velmy.Backend.Storage;
 
 namespace Velmy.Backend;
 
-// The backend inside the caller's process, over its own database file, through the same router as the
-// HTTP server. Every call is answered within the call (the task it returns is complete), so a game
-// on a virtual clock sees each answer on exactly the next frame.
+/// <summary>
+/// The backend inside the caller's process, over its own database file, through the same router as the HTTP
+/// server, without sockets or a web server. Opened with <see cref="Open"/>, every call is answered within the call
+/// (the task it returns is complete), so a game on a virtual clock sees each answer on exactly the next frame.
+/// Started with <see cref="StartAsync"/> (the desktop game's), each call runs on the thread pool and comes back as
+/// the HTTP server answers it, also when it fails.
+/// </summary>
 public sealed class LocalBackend : IBackendTransport, IDisposable
 {
     private readonly SqliteBackendStore store;
     private readonly BackendRouter router;
+    private readonly bool onThreadPool;
+    private readonly Action<Exception, string>? reportFailure;
 
-    private LocalBackend(SqliteBackendStore store, BackendRouter router)
+    private LocalBackend(SqliteBackendStore store, BackendRouter router, bool onThreadPool, Action<Exception, string>? reportFailure)
     {
         this.store = store;
         this.router = router;
+        this.onThreadPool = onThreadPool;
+        this.reportFailure = reportFailure;
     }
 
     public IBackendStore Store => store;
 
+    public string DatabasePath => store.DatabasePath;
+
     public static LocalBackend Open(string databasePath, TimeProvider? time = null, BackendOptions? options = null, ServerFunctions? functions = null)
+    {
+        var store = OpenStoreAsync(databasePath).GetAwaiter().GetResult();
+        return new LocalBackend(store, Router(store, time, options, functions), onThreadPool: false, reportFailure: null);
+    }
+
+    /// <summary>
+    /// Opens (or makes) the database at <paramref name="databasePath"/> and brings its tables up to date. A call that
+    /// fails is told to <paramref name="reportFailure"/> (with the call's route), as the server logs it.
+    /// </summary>
+    public static async Task<LocalBackend> StartAsync(string databasePath, Action<Exception, string>? reportFailure = null, TimeProvider? time = null,
+        BackendOptions? options = null)
+    {
+        var store = await OpenStoreAsync(databasePath).ConfigureAwait(false);
+        return new LocalBackend(store, Router(store, time, options, null), onThreadPool: true, reportFailure);
+    }
+
+    /// <inheritdoc cref="StoreWarmUp.RunAsync"/>
+    public Task WarmUpAsync() => StoreWarmUp.RunAsync(store);
+
+    public Task<BackendReply> PostAsync(string route, string? ticket, string body, CancellationToken cancellationToken)
+    {
+        if (onThreadPool)
+            return Task.Run(() => CallCaughtAsync(route, ticket, body, cancellationToken), CancellationToken.None);
+        // The store's calls complete at once; waiting here keeps the answer inside the call.
+        return Task.FromResult(Reply(CallAsync(route, ticket, body, cancellationToken).GetAwaiter().GetResult()));
+    }
+
+    public void Dispose() => store.Dispose();
+
+    private static async Task<SqliteBackendStore> OpenStoreAsync(string databasePath)
     {
         var store = new SqliteBackendStore(databasePath);
         try
         {
-            store.MigrateAsync().GetAwaiter().GetResult();
+            await store.MigrateAsync().ConfigureAwait(false);
+            return store;
         }
         catch
         {
             store.Dispose();
             throw;
         }
-        var backend = new GameBackend(store, time ?? TimeProvider.System, options ?? new BackendOptions(), functions ?? new ServerFunctions());
-        return new LocalBackend(store, new BackendRouter(backend));
     }
 
-    public Task<BackendReply> PostAsync(string route, string? ticket, string body, CancellationToken cancellationToken)
+    private static BackendRouter Router(SqliteBackendStore store, TimeProvider? time, BackendOptions? options, ServerFunctions? functions) =>
+        new(new GameBackend(store, time ?? TimeProvider.System, options ?? new BackendOptions(), functions ?? new ServerFunctions()));
+
+    private Task<BackendAnswer> CallAsync(string route, string? ticket, string body, CancellationToken cancellationToken)
     {
-        if (Encoding.UTF8.GetByteCount(body) > router.Options.MaxRequestBodyBytes)
-            return Task.FromResult(Reply(BackendRouter.Error(BackendErrorCode.RequestTooLarge, "The request body is too large.", 413)));
-        // The store's calls complete at once; waiting here keeps the answer inside the call.
-        var answer = router.CallAsync(route, ticket, new MemoryStream(Encoding.UTF8.GetBytes(body)), cancellationToken).GetAwaiter().GetResult();
-        return Task.FromResult(Reply(answer));
+        byte[] bytes = Encoding.UTF8.GetBytes(body);
+        if (bytes.Length > router.Options.MaxRequestBodyBytes)
+            return Task.FromResult(BackendRouter.TooLarge());
+        return router.CallAsync(route, ticket, new MemoryStream(bytes, writable: false), cancellationToken);
     }
 
-    public void Dispose() => store.Dispose();
+    // As the HTTP server answers: a call the caller gave up on is unreachable, one that fails is a 500.
+    private async Task<BackendReply> CallCaughtAsync(string route, string? ticket, string body, CancellationToken cancellationToken)
+    {
+        BackendAnswer answer;
+        try
+        {
+            answer = await CallAsync(route, ticket, body, cancellationToken).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
+        {
+            return BackendReply.Unreachable;
+        }
+        catch (Exception e)
+        {
+            reportFailure?.Invoke(e, $"Backend call {route}");
+            answer = BackendRouter.Failed();
+        }
+        return Reply(answer);
+    }
 
-    private static BackendReply Reply(BackendAnswer answer) => new(answer.Status, JsonSerializer.Serialize(answer.Body, answer.Body.GetType(), BackendJson.Options));
+    private static BackendReply Reply(BackendAnswer answer) =>
+        new(answer.Status, JsonSerializer.Serialize(answer.Body, BackendJson.Options.GetTypeInfo(answer.Body.GetType())));
 }

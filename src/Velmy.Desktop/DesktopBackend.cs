@@ -13,10 +13,10 @@ namespace Velmy.Desktop;
 /// </summary>
 internal sealed class DesktopBackend : IDisposable
 {
-    private readonly EmbeddedBackend? embedded;
+    private readonly LocalBackend? embedded;
     private readonly HttpBackendTransport? http;
 
-    private DesktopBackend(EmbeddedBackend embedded)
+    private DesktopBackend(LocalBackend embedded)
     {
         this.embedded = embedded;
         Client = new BackendClient(embedded);
@@ -47,7 +47,7 @@ internal sealed class DesktopBackend : IDisposable
             return Task.FromResult(new DesktopBackend(new Uri(serverUrl)));
         return Task.Run(async () =>
         {
-            var embedded = await EmbeddedBackend.StartAsync(DatabasePath(dataDirectory), Log.Exception).ConfigureAwait(false);
+            var embedded = await LocalBackend.StartAsync(DatabasePath(dataDirectory), Log.Exception).ConfigureAwait(false);
             var backend = new DesktopBackend(embedded);
             _ = backend.FirstCallAsync();
             _ = WarmUpAsync(embedded);
@@ -73,7 +73,7 @@ internal sealed class DesktopBackend : IDisposable
     }
 
     // The login's database reads, run once while the window opens (each query's readers are made on its first run).
-    private static async Task WarmUpAsync(EmbeddedBackend embedded)
+    private static async Task WarmUpAsync(LocalBackend embedded)
     {
         try
         {

@@ -4,7 +4,7 @@ using Velmy.Backend.Protocol;
 namespace Velmy.Backend.Server.Tests;
 
 // The backend the game runs in its own process answers every call as the server over HTTP does.
-public sealed class EmbeddedBackendTests
+public sealed class LocalBackendTests
 {
     private const string Oversized = "oversized";
 
@@ -34,7 +34,7 @@ public sealed class EmbeddedBackendTests
         var folder = Directory.CreateTempSubdirectory("velmy-embedded-backend-");
         try
         {
-            using var embedded = await EmbeddedBackend.StartAsync(Path.Combine(folder.FullName, "backend.db"), time: server.Time, options: options);
+            using var embedded = await LocalBackend.StartAsync(Path.Combine(folder.FullName, "backend.db"), time: server.Time, options: options);
             var login = await embedded.PostAsync(BackendRoutes.LoginWithAndroidDeviceID, null, """{"AndroidDeviceId":"device-1","CreateAccount":true}""", CancellationToken.None);
             Assert.Equal(200, login.Status);
             string embeddedTicket = System.Text.Json.JsonDocument.Parse(login.Body).RootElement.GetProperty("SessionTicket").GetString()!;
@@ -64,7 +64,7 @@ public sealed class EmbeddedBackendTests
         try
         {
             var reported = new List<string>();
-            var embedded = await EmbeddedBackend.StartAsync(Path.Combine(folder.FullName, "backend.db"), (_, context) => reported.Add(context));
+            var embedded = await LocalBackend.StartAsync(Path.Combine(folder.FullName, "backend.db"), (_, context) => reported.Add(context));
             // The store closed under a login that writes.
             embedded.Dispose();
 

@@ -42,7 +42,7 @@ public sealed class DesktopBackendTests
             using (backend)
             {
                 Assert.Null(backend!.Url);
-                Assert.IsType<Velmy.Backend.EmbeddedBackend>(backend.Client.Transport);
+                Assert.IsType<Velmy.Backend.LocalBackend>(backend.Client.Transport);
                 Assert.True(File.Exists(DesktopBackend.DatabasePath(folder.FullName)));
                 var reply = await backend.Client.Transport.PostAsync(Velmy.Backend.Protocol.BackendRoutes.LoginWithAndroidDeviceID, null,
                     """{"AndroidDeviceId":"desktop-test","CreateAccount":true}""", CancellationToken.None);
