@@ -10,6 +10,10 @@ public sealed class HitCooldown : ItemComponent
     public float seconds = 0.1f;
     public bool perSource;
 
+    // The sources of one moment: a source last seen longer ago than the cooldown counts as none, so it is
+    // dropped before the table grows past this (kept with the pooled item, so it grows once).
+    private const int SourceRoom = 8;
+
     private readonly Dictionary<IIdentifiable, float> lastBySource = new(ReferenceEqualityComparer.Instance);
     private float lastAccepted = float.NegativeInfinity;
 
@@ -31,8 +35,21 @@ public sealed class HitCooldown : ItemComponent
         }
         lastAccepted = now;
         if (perSource)
+        {
+            if (lastBySource.Count >= SourceRoom && !lastBySource.ContainsKey(source))
+                DropPastSources(now);
             lastBySource[source] = now;
+        }
         return true;
+    }
+
+    private void DropPastSources(float now)
+    {
+        foreach (var (source, last) in lastBySource)
+        {
+            if (now - last >= seconds)
+                lastBySource.Remove(source);
+        }
     }
 
     // Starts a cooldown without a hit.
