@@ -53,7 +53,8 @@ public sealed class Curtain : Item
     private readonly List<Cell> _occupiedCells = [];
     private bool _animating;
     private float _lastRopeSwing = float.NegativeInfinity;
-    private readonly List<MatchableDestroyData> _matchablesToSpawn = [];
+    // The claimed gems waiting for this frame's flights: their kind and where they were.
+    private readonly List<(ItemType Kind, Vector3 From)> _matchablesToSpawn = [];
     private Routine? _stayBusyRoutine;
 
     private SceneObject frame = null!;
@@ -150,7 +151,7 @@ public sealed class Curtain : Item
             StopListeningToGems();
             Opened?.Invoke(this);
         }
-        _matchablesToSpawn.Add(data);
+        _matchablesToSpawn.Add((data.ItemTypeID, data.CurrentCell));
     }
 
     public override void OnPointerDown()
@@ -175,7 +176,7 @@ public sealed class Curtain : Item
         for (int i = 0; i < _matchablesToSpawn.Count; i++)
         {
             var record = _matchablesToSpawn[i];
-            Fly(record.ItemTypeID, record.CurrentCell, target, lastOfBatch: i == _matchablesToSpawn.Count - 1);
+            Fly(record.Kind, record.From, target, lastOfBatch: i == _matchablesToSpawn.Count - 1);
         }
         _matchablesToSpawn.Clear();
     }
