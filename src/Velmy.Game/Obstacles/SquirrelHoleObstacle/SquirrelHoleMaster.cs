@@ -81,13 +81,20 @@ public sealed class SquirrelHoleMaster : Behaviour
         if (board == null)
             return;
         SpawnerThrow.CollectFreeCells(board, viable, TakesSquirrel);
-        // Stable: List.Sort is not, so order by row with the shuffled index as the tie-break.
-        var order = new (int row, int index, Cell cell)[viable.Count];
-        for (int i = 0; i < viable.Count; i++)
-            order[i] = (-viable[i].Coord.y, i, viable[i]);
-        Array.Sort(order, static (a, b) => a.row != b.row ? a.row.CompareTo(b.row) : a.index.CompareTo(b.index));
-        foreach (var entry in order)
-            targets.Enqueue(entry.cell);
+        // Highest row first, the shuffled order kept within a row: a stable insertion sort in place.
+        for (int i = 1; i < viable.Count; i++)
+        {
+            var cell = viable[i];
+            int j = i - 1;
+            while (j >= 0 && viable[j].Coord.y < cell.Coord.y)
+            {
+                viable[j + 1] = viable[j];
+                j--;
+            }
+            viable[j + 1] = cell;
+        }
+        foreach (var cell in viable)
+            targets.Enqueue(cell);
     }
 
     private static readonly Func<Item, bool> TakesSquirrel = static item => item is Matchable && !item.IsLocked(false);
