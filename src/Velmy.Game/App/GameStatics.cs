@@ -14,6 +14,7 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Hints;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
@@ -86,6 +87,7 @@ public static class GameStatics
         CellVisualPool.Reset();
         GridVisualCreator.ResetPark();
         Board.ForgetSpareCells();
+        HintsSystem.ForgetMarkingCopy();
         BoardVFXController.Reset();
         PowerUpEffectPark.Reset();
         PowerUpFactory.Reset();
