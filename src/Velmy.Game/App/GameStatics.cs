@@ -126,6 +126,7 @@ public static class GameStatics
         PowerUpStatics.Reset();
         Booster.ResetEvents();
         DamageCell.ResetPool();
+        HitCooldown.ForgetSpareTables();
         BoosterToggle.ResetEvents();
     }
 

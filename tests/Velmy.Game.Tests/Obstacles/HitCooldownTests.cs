@@ -29,4 +29,24 @@ public class HitCooldownTests
         Assert.All(late, s => Assert.False(cooldown.TryAccept(s)));
         Assert.False(cooldown.TryAccept(early[0]));
     }
+
+    // An item leaving its level gives its sources up: the next item to take that table, or the item itself
+    // back from its pool, starts with no source in cooldown.
+    [Fact]
+    public void An_item_that_left_its_level_keeps_no_source_of_it_and_hands_none_to_the_next_item()
+    {
+        using var host = new HeadlessHost(1);
+        var source = new Source();
+        var first = new SceneObject("First").AddComponent(new HitCooldown { seconds = 1f, perSource = true });
+        Assert.True(first.TryAccept(source));
+        first.OnReturnToPool();
+        var next = new SceneObject("Next").AddComponent(new HitCooldown { seconds = 1f, perSource = true });
+        Assert.True(next.TryAccept(source));
+        Assert.False(next.TryAccept(source));
+        SceneObject.Destroy(next.SceneObject);
+        host.Step();
+        first.OnGetFromPool();
+        Assert.True(first.TryAccept(source));
+        Assert.False(first.TryAccept(source));
+    }
 }
