@@ -889,8 +889,11 @@ internal sealed class DrawListReplayer : IDisposable
         }
         uint id;
         texture.TakeChangedRegion(out _);
-        fixed (byte* p = texture.ReadPixels())
-            id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        using (var pixels = texture.OpenPixels())
+        {
+            fixed (byte* p = pixels.Span)
+                id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
         ApplySampling(id, texture);
         texture.ReleasePixelsAfterUpload();
         textures[texture.Id] = new Uploaded(id, texture.Version, texture.Bilinear, frame, new WeakReference<EngineTexture>(texture));

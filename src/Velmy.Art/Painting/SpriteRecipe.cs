@@ -6,7 +6,9 @@ namespace Velmy.Art.Painting;
 /// <summary>
 /// How to paint one keyed picture: its pixel size, where it pivots, its scale and slices. A readable
 /// picture keeps its pixels in memory after upload (the game derives pictures from it); the rest live
-/// only on the GPU once drawn.
+/// only on the GPU once drawn. A picture on a <paramref name="Page"/> (those of one obstacle, or of the
+/// store) shares textures only with the pictures of that page, which keep their pixels packed, so the
+/// scenes that do not draw them do not hold them on the GPU.
 /// </summary>
 internal sealed record SpriteRecipe(
     string Key,
@@ -16,4 +18,5 @@ internal sealed record SpriteRecipe(
     float PixelsPerUnit,
     Vector2 Pivot,
     Vector4 Border = default,
-    bool Readable = false);
+    bool Readable = false,
+    string? Page = null);
