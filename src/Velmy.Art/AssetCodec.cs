@@ -46,7 +46,9 @@ internal static class AssetCodec
             var border = new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
             sprites[i] = new Sprite(key, texture, rect, pivot, ppu, border, ReadRect(r));
         }
-        return new PaintedArt(atlases, sprites);
+        var art = new PaintedArt(atlases, sprites);
+        art.SortPagesWithFirstAtlas();
+        return art;
     }
 
     public static void Encode(BinaryWriter w, GameFonts fonts)

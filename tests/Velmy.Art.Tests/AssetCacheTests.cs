@@ -72,6 +72,8 @@ public sealed class AssetCacheTests
         // Pages come back packed as they were written: nothing is packed again.
         Assert.Equal(painted.Atlases.Select(a => a.IsPacked), art.Atlases.Select(a => a.IsPacked));
         Assert.Contains(art.Atlases, a => a.IsPacked);
+        // Read back or painted, the pages stack with the first atlas, and only they do.
+        Assert.All(new[] { painted, art }, a => Assert.Equal(a.Atlases.Select(t => t.IsPacked || t == a.Atlases[0]), a.Atlases.Select(t => t.SortId == a.Atlases[0].SortId)));
         Assert.Equal(baked.Main.Atlas.ReadPixels().ToArray(), fonts.Main.Atlas.ReadPixels().ToArray());
         Assert.Equal(baked.Outline.Glyphs.OrderBy(g => g.Codepoint), fonts.Outline.Glyphs.OrderBy(g => g.Codepoint));
         Assert.Equal(baked.Main.KerningPairs.OrderBy(p => p.Key), fonts.Main.KerningPairs.OrderBy(p => p.Key));

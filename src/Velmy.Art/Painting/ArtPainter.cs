@@ -46,7 +46,8 @@ public static class ArtPainter
         // every page gets its own, which keep their pixels packed.
         var atlases = new List<Texture2D>();
         var sprites = new Sprite[recipes.Count];
-        PackInto(recipes, pictures, r => !r.Readable && r.Page == null, readable: false, page: null, atlases, sprites);
+        PackInto(recipes, pictures, r => !r.Readable && r.Page == null && !r.OnTop, readable: false, page: null, atlases, sprites);
+        PackInto(recipes, pictures, r => r.OnTop, readable: false, page: null, atlases, sprites);
         int firstPage = atlases.Count;
         foreach (string page in recipes.Select(r => r.Page).OfType<string>().Distinct())
             PackInto(recipes, pictures, r => r.Page == page, readable: false, page, atlases, sprites);
@@ -54,7 +55,9 @@ public static class ArtPainter
         PackInto(recipes, pictures, r => r.Readable, readable: true, page: null, atlases, sprites);
         // Measured now: the pages keep only their packed pixels.
         Parallel.For(firstPage, pages, a => atlases[a].Pack());
-        return new PaintedArt(atlases, sprites);
+        var art = new PaintedArt(atlases, sprites);
+        art.SortPagesWithFirstAtlas();
+        return art;
     }
 
     private static void PackInto(IReadOnlyList<SpriteRecipe> recipes, byte[][] pictures, Func<SpriteRecipe, bool> on, bool readable, string? page,
@@ -330,10 +333,10 @@ public static class ArtPainter
             new(ArtKeys.FxRocketHalf, EffectPainter.HalfSize, EffectPainter.HalfSize, EffectPainter.RocketHalf, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxFlame, EffectPainter.PuffSize, EffectPainter.PuffSize, EffectPainter.Flame, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxBlastRing, EffectPainter.RingSize, EffectPainter.RingSize, EffectPainter.BlastRing, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.FxRay, EffectPainter.RayWidth, EffectPainter.RayHeight, EffectPainter.Ray, BoardPixelsPerUnit, new Vector2(0f, 0.5f)),
+            new(ArtKeys.FxRay, EffectPainter.RayWidth, EffectPainter.RayHeight, EffectPainter.Ray, BoardPixelsPerUnit, new Vector2(0f, 0.5f), OnTop: true),
             new(ArtKeys.FxShadow, EffectPainter.ShadowSize, EffectPainter.ShadowSize, EffectPainter.Shadow, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxSmoke, EffectPainter.PuffSize, EffectPainter.PuffSize, EffectPainter.Smoke, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.FxShard, EffectPainter.PuffSize / 2, EffectPainter.PuffSize / 2, EffectPainter.Shard, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.FxShard, EffectPainter.PuffSize / 2, EffectPainter.PuffSize / 2, EffectPainter.Shard, BoardPixelsPerUnit, Centre, OnTop: true),
             new(ArtKeys.FxPlank, debris, debris, DebrisPainter.Plank, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxShell, debris, debris, DebrisPainter.Shell, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxBlade, debris, debris, DebrisPainter.Blade, BoardPixelsPerUnit, Centre),

@@ -34,6 +34,7 @@ public sealed class Texture2D
         Height = height;
         this.pixels = pixels ?? new byte[bytes];
         Id = Interlocked.Increment(ref nextId);
+        SortId = Id;
     }
 
     // Pixels kept other than as an array: one of the two.
@@ -46,6 +47,7 @@ public sealed class Texture2D
         this.packed = packed;
         Readable = false;
         Id = Interlocked.Increment(ref nextId);
+        SortId = Id;
     }
 
     /// <summary>A picture kept as <see cref="Pack"/> left it: <paramref name="packed"/> is what <see cref="PackedPixels"/> gave.</summary>
@@ -96,6 +98,19 @@ public sealed class Texture2D
 
     /// <summary>Unique per texture in the process; the draw list batches by it.</summary>
     public int Id { get; }
+
+    /// <summary>
+    /// What the world's draw order takes for this texture between objects that stand level (see
+    /// <see cref="SortWith"/>): its <see cref="Id"/> unless it sorts with another texture.
+    /// </summary>
+    public int SortId { get; private set; }
+
+    /// <summary>
+    /// Draws this texture's pictures in the world as if they were on <paramref name="other"/>: among objects that
+    /// stand level, in the order they were added rather than a texture's pictures together. Pictures split over
+    /// several textures keep the order they had on one.
+    /// </summary>
+    public void SortWith(Texture2D other) => SortId = other.SortId;
 
     public string Name { get; }
 
