@@ -166,7 +166,7 @@ public sealed class Dirt : Item
             GetConnectedDirtCells(board, origin.x, origin.y, layer, sortByDistance: true, patch);
         }
         if (delay > 0f)
-            yield return new WaitForSeconds(delay);
+            yield return Utility.GetWaitForSeconds(delay);
 
         SetToDespawn();
         PlayExplodeVFX();
@@ -184,7 +184,7 @@ public sealed class Dirt : Item
                 other.StartRoutine(other.DestroyItemsInRangeAndDespawn(false, StepSeconds * GetManhattanDistance(coord.x, coord.y, origin.x, origin.y)));
             }
         }
-        yield return new WaitForSeconds(TileSeconds);
+        yield return Utility.GetWaitForSeconds(TileSeconds);
 
         var coords = CurrentCell?.Coord ?? origin;
         level.IGridVisualCreator?.UpdateTileForCellCoords(TilemapType.Dirt, coords, false, layer);
@@ -193,7 +193,7 @@ public sealed class Dirt : Item
         NotifyOnLevelTargetProgressMadeOnDestroy();
         if (CurrentCell != null && CurrentCell.GetItem(BoardLayer) == this)
             CurrentCell.RemoveItem(BoardLayer);
-        yield return new WaitForSeconds(FinishSeconds);
+        yield return Utility.GetWaitForSeconds(FinishSeconds);
 
         FinishDespawn();
     }
