@@ -33,6 +33,7 @@ using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.Obstacles;
+using Velmy.Game.Obstacles.CurtainObstacle;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
 using Velmy.Game.Tutorial;
@@ -127,6 +128,7 @@ public static class GameStatics
         Booster.ResetEvents();
         DamageCell.ResetPool();
         HitCooldown.ForgetSpareTables();
+        Curtain.ForgetFlights();
         BoosterToggle.ResetEvents();
     }
 

@@ -58,7 +58,11 @@ public sealed class Curtain : Item
     private Routine? _stayBusyRoutine;
 
     private SceneObject frame = null!;
-    private readonly List<GemFlight> idleFlights = [];
+    // Gem flights are kept for the run under an object of their own: curtains are made anew for each level,
+    // and a flight is free for any curtain once it lands (or its curtain goes).
+    private static readonly Stack<GemFlight> spareFlights = new();
+    private static readonly List<GemFlight> allFlights = [];
+    private static SceneObject? flightRoot;
     private Action<MatchableDestroyData>? onMatchableDestroyed;
     private Action<Dictionary<ILevelTargetObject, int>>? onLevelTargetSet;
     private LevelManager? subscribedLevel;
@@ -183,6 +187,12 @@ public sealed class Curtain : Item
 
     protected override void OnDestroy()
     {
+        // Its flights still in the air go with it, as they did when they were its own objects.
+        foreach (var flight in allFlights)
+        {
+            if (flight.Owner == this && flight.Cancel())
+                spareFlights.Push(flight);
+        }
         StopListening();
         Tweens.Kill(SceneObject);
         foreach (var child in SceneObject.Children)
@@ -251,24 +261,41 @@ public sealed class Curtain : Item
         _stayBusyRoutine = null;
     }
 
+    // Flights made in this run, in the air or free.
+    internal static int FlightsMade => allFlights.Count;
+
+    // A new game: the flights went with the last host's persistent objects.
+    internal static void ForgetFlights()
+    {
+        spareFlights.Clear();
+        allFlights.Clear();
+        flightRoot = null;
+    }
+
     private void Fly(ItemType kind, Vector3 from, Vector3 to, bool lastOfBatch)
     {
-        GemFlight flight;
-        if (idleFlights.Count > 0)
+        if (flightRoot is not { IsDestroyed: false })
         {
-            flight = idleFlights[^1];
-            idleFlights.RemoveAt(idleFlights.Count - 1);
+            ForgetFlights();
+            flightRoot = new SceneObject("CurtainGemFlights");
+            SceneObject.DontDestroyOnLoad(flightRoot);
+        }
+        GemFlight flight;
+        if (spareFlights.Count > 0)
+        {
+            flight = spareFlights.Pop();
         }
         else
         {
-            flight = new GemFlight(this);
+            flight = new GemFlight(flightRoot);
+            allFlights.Add(flight);
         }
-        flight.Start(kind, from, to, lastOfBatch);
+        flight.Start(this, kind, from, to, lastOfBatch);
     }
 
     private void OnFlightEnded(GemFlight flight)
     {
-        idleFlights.Add(flight);
+        spareFlights.Push(flight);
         if (flight.LastOfBatch && _displayedItemToCollect > 1)
             _animating = false;
         float now = Time.TimeSinceLevelLoad;
@@ -484,25 +511,26 @@ public sealed class Curtain : Item
         ropeRing.SceneObject.LocalPosition = Vector3.Zero;
     }
 
-    // A copy of a claimed gem flying to the curtain's gem icon.
+    // A copy of a claimed gem flying to a curtain's gem icon.
     private sealed class GemFlight
     {
-        private readonly Curtain owner;
         private readonly SpriteRenderer sprite;
 
-        public GemFlight(Curtain owner)
+        public GemFlight(SceneObject parent)
         {
-            this.owner = owner;
-            sprite = new SceneObject("GemFlight", owner.frame).AddComponent<SpriteRenderer>();
+            sprite = new SceneObject("GemFlight", parent).AddComponent<SpriteRenderer>();
             sprite.SortingLayerName = GameSortingLayers.PowerUpEffects;
             sprite.SortingOrder = 20;
             sprite.SceneObject.SetActive(false);
         }
 
+        public Curtain? Owner { get; private set; }
+
         public bool LastOfBatch { get; private set; }
 
-        public void Start(ItemType kind, Vector3 from, Vector3 to, bool lastOfBatch)
+        public void Start(Curtain owner, ItemType kind, Vector3 from, Vector3 to, bool lastOfBatch)
         {
+            Owner = owner;
             LastOfBatch = lastOfBatch;
             var o = sprite.SceneObject;
             sprite.Sprite = string.IsNullOrEmpty(kind.sprite) ? null : GameHost.Current.Sprites.Get(kind.sprite);
@@ -513,8 +541,21 @@ public sealed class Curtain : Item
             o.TweenScale(0.7f, FlightSeconds);
         }
 
+        // Stops a flight in the air without landing it; false when it was not flying.
+        public bool Cancel()
+        {
+            if (Owner == null)
+                return false;
+            Owner = null;
+            Tweens.Kill(sprite.SceneObject);
+            sprite.SceneObject.SetActive(false);
+            return true;
+        }
+
         private void End()
         {
+            var owner = Owner!;
+            Owner = null;
             sprite.SceneObject.SetActive(false);
             owner.OnFlightEnded(this);
         }

@@ -58,6 +58,30 @@ public class CurtainTests
         Assert.Equal(0, level.LevelTargetSystem.GetGoalValueLeft((int)ItemTypeID.Curtain));
     }
 
+    // The level is left while two flights are in the air, then played again: the first curtain's flights stop
+    // with it, and the next curtain flies the same two.
+    [Fact]
+    public void Gem_flights_stop_with_their_curtain_and_fly_again_for_the_next_level_s_curtain()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ObstacleLevels.Read("Curtain"));
+        var curtain = Assert.IsType<Curtain>(level.Board!.GetCell(0, 3)!.GetUpperLayerItem());
+        game.Swipe(2, 1, Vector2Int.down);
+        game.Host.RunUntil(() => curtain.ItemsToCollect == 0, 1, "gems claimed");
+        game.Host.Step();
+        Assert.Equal(2, curtain.DisplayedItemsToCollect);
+        int made = Curtain.FlightsMade;
+        Assert.True(made >= 2);
+
+        level = game.PlayLevel(ObstacleLevels.Read("Curtain"));
+        Assert.Equal(2, curtain.DisplayedItemsToCollect);
+        var next = Assert.IsType<Curtain>(level.Board!.GetCell(0, 3)!.GetUpperLayerItem());
+        Assert.NotSame(curtain, next);
+        game.Swipe(2, 1, Vector2Int.down);
+        game.Host.RunUntil(() => next.DisplayedItemsToCollect == 0, 2, "flights landed");
+        Assert.Equal(made, Curtain.FlightsMade);
+    }
+
     // Two red curtains in the top row, the left one needing 2, the right one 2; three reds are destroyed.
     [Fact]
     public void Of_two_curtains_of_one_colour_the_left_one_claims_first_and_the_colour_stays_required_until_both_open()
