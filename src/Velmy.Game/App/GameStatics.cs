@@ -31,9 +31,11 @@ using Velmy.Game.Events.SuperDiscoBallEvent;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
-using Velmy.Game.Platform;
 using Velmy.Game.Obstacles;
+using Velmy.Game.Obstacles.BerryBasketObstacle;
 using Velmy.Game.Obstacles.CurtainObstacle;
+using Velmy.Game.Obstacles.SquirrelHoleObstacle;
+using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
 using Velmy.Game.Tutorial;
@@ -129,6 +131,8 @@ public static class GameStatics
         DamageCell.ResetPool();
         HitCooldown.ForgetSpareTables();
         Curtain.ForgetFlights();
+        BerryBasketMaster.ForgetLandings();
+        SquirrelHoleMaster.ForgetLandings();
         BoosterToggle.ResetEvents();
     }
 

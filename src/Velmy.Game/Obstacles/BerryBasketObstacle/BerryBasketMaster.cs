@@ -49,6 +49,9 @@ public sealed class BerryBasketMaster : Behaviour
 
     public int WaitingBaskets => spawningBaskets.Count;
 
+    // A new game: the landings made in the last one go.
+    internal static void ForgetLandings() => spareLandings.Clear();
+
     // Forgets the master of a left level.
     internal static void Reset()
     {

@@ -36,6 +36,9 @@ public sealed class SquirrelHoleMaster : Behaviour
 
     public int WaitingHoles => spawningSquirrelHoles.Count;
 
+    // A new game: the landings made in the last one go.
+    internal static void ForgetLandings() => spareLandings.Clear();
+
     // Forgets the master of a left level.
     internal static void Reset()
     {
