@@ -37,8 +37,8 @@ public abstract class ChargedItem : Item
         triggered = true;
         destroyedCallback?.Invoke();
         animating = true;
-        StartRoutine(ReportBusy());
-        StartRoutine(GoOff());
+        RunRoutine(ReportBusy());
+        RunRoutine(GoOff());
     }
 
     // What it does once set off; it ends with FinishGoingOff, or with StopAnimating when there is nothing left to do.

@@ -72,7 +72,7 @@ public sealed class BerryBasketMaster : Behaviour
         berriesToSpawnInLevel = goals != null && goals.TryGetValue(BerryId, out int count) ? count : 0;
         if (berriesToSpawnInLevel % berriesPerSpawn != 0)
             Log.Warning(CountWarning);
-        StartRoutine(SpawningCO());
+        RunRoutine(SpawningCO());
     }
 
     // A basket's third hit: promises its throw while berries are left; the last promise empties every basket.

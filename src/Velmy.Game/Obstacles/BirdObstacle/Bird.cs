@@ -92,9 +92,9 @@ public sealed class Bird : Item
     {
         flyingToTarget = true;
         lastCell = cell;
-        StartRoutine(ReportBusy());
+        RunRoutine(ReportBusy());
         fallableComponent?.SetDiagonalMove(false);
-        StartRoutine(WaitForLastCell(cell));
+        RunRoutine(WaitForLastCell(cell));
     }
 
     public override void TryReturnToPool()

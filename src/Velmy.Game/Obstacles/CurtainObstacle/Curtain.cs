@@ -314,7 +314,7 @@ public sealed class Curtain : Item
     private void StartOpening()
     {
         StartBusy();
-        StartRoutine(Opening());
+        RunRoutine(Opening());
     }
 
     private IEnumerator Opening()

@@ -91,7 +91,7 @@ public sealed class Dirt : Item
             return;
         triggered = true;
         destroyedCallback?.Invoke();
-        StartRoutine(DestroyItemsInRangeAndDespawn(lookForNeighbours: true, 0f));
+        RunRoutine(DestroyItemsInRangeAndDespawn(lookForNeighbours: true, 0f));
     }
 
     public void PlayExplodeVFX()
@@ -155,7 +155,7 @@ public sealed class Dirt : Item
         if (animating)
             yield break;
         animating = true;
-        StartRoutine(ReportBusy());
+        RunRoutine(ReportBusy());
         var level = LevelManager.Instance;
         var origin = CurrentCell?.Coord ?? default;
         if (lookForNeighbours)
@@ -181,7 +181,7 @@ public sealed class Dirt : Item
                 if (level.Board.GetCell(coord)?.GetMainLayerItem() is not Dirt other || other == this)
                     continue;
                 other.triggered = true;
-                other.StartRoutine(other.DestroyItemsInRangeAndDespawn(false, StepSeconds * GetManhattanDistance(coord.x, coord.y, origin.x, origin.y)));
+                other.RunRoutine(other.DestroyItemsInRangeAndDespawn(false, StepSeconds * GetManhattanDistance(coord.x, coord.y, origin.x, origin.y)));
             }
         }
         yield return Utility.GetWaitForSeconds(TileSeconds);

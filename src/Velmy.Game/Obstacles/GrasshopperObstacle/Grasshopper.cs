@@ -238,9 +238,9 @@ public sealed class Grasshopper : Item
         KillCycleTweens();
         animationHandler?.StopAnimations();
         LevelTargetEvents.MoveMade -= switchState;
-        StartRoutine(ReportBusy());
+        RunRoutine(ReportBusy());
         fallableComponent?.SetDiagonalMove(false);
-        StartRoutine(WaitForLastCell(cell));
+        RunRoutine(WaitForLastCell(cell));
     }
 
     protected override void OnDestroy()

@@ -61,7 +61,7 @@ public sealed class SquirrelHoleMaster : Behaviour
         if (isRoutineRunning)
             return;
         isRoutineRunning = true;
-        StartRoutine(SpawningCO());
+        RunRoutine(SpawningCO());
     }
 
     private IEnumerator SpawningCO()
