@@ -13,8 +13,10 @@ public sealed class RoutineScheduler
     private readonly List<Routine> active = [];
     private List<Routine> endOfFrame = [];
     private List<Routine> endOfFrameRunning = [];
-    // Handles of routines run without one (Run), free again once their routine ended and left the list.
-    private readonly Stack<Routine> spare = new();
+    // Handles of routines run without one (Run), free again once their routine ended and left the list;
+    // room made with the scheduler, so the first handle back makes none in play.
+    private readonly Stack<Routine> spare = new(SpareRoom);
+    private const int SpareRoom = 32;
     private bool holes;
 
     internal RoutineScheduler(TimeState time) => this.time = time;

@@ -13,7 +13,9 @@ public interface IKeepsLevelBusy
 // the run and used again once it has ended, so reporting makes nothing.
 public sealed class BusyReport : IEnumerator
 {
-    private static readonly Stack<BusyReport> Spare = new();
+    private const int Ahead = 8;
+
+    private static readonly Stack<BusyReport> Spare = new(Ahead);
 
     private IKeepsLevelBusy? item;
 
@@ -28,6 +30,13 @@ public sealed class BusyReport : IEnumerator
         var report = Spare.Count > 0 ? Spare.Pop() : new BusyReport();
         report.item = item;
         owner.RunRoutine(report);
+    }
+
+    // Made while the game loads, so the first reports in play make none.
+    internal static void MakeAhead()
+    {
+        while (Spare.Count < Ahead)
+            Spare.Push(new BusyReport());
     }
 
     // A new game: the reports of the last one go.

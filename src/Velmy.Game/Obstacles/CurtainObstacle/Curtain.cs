@@ -60,8 +60,8 @@ public sealed class Curtain : Item
     private SceneObject frame = null!;
     // Gem flights are kept for the run under an object of their own: curtains are made anew for each level,
     // and a flight is free for any curtain once it lands (or its curtain goes).
-    private static readonly Stack<GemFlight> spareFlights = new();
-    private static readonly List<GemFlight> allFlights = [];
+    private static readonly Stack<GemFlight> spareFlights = new(16);
+    private static readonly List<GemFlight> allFlights = new(16);
     private static SceneObject? flightRoot;
     private Action<MatchableDestroyData>? onMatchableDestroyed;
     private Action<Dictionary<ILevelTargetObject, int>>? onLevelTargetSet;
@@ -260,6 +260,9 @@ public sealed class Curtain : Item
         }
         _stayBusyRoutine = null;
     }
+
+    // The flights' lists made while the game loads rather than at the first flight.
+    internal static void MakeAhead() => _ = spareFlights;
 
     // Flights made in this run, in the air or free.
     internal static int FlightsMade => allFlights.Count;
