@@ -13,7 +13,8 @@ public interface IKeepsLevelBusy
 // the run and used again once it has ended, so reporting makes nothing.
 public sealed class BusyReport : IEnumerator
 {
-    private const int Ahead = 8;
+    // A patch of dirt going off reports for each of its dirts at once.
+    private const int Ahead = 32;
 
     private static readonly Stack<BusyReport> Spare = new(Ahead);
 
@@ -32,7 +33,8 @@ public sealed class BusyReport : IEnumerator
         owner.RunRoutine(report);
     }
 
-    // Made while the game loads, so the first reports in play make none.
+    // Made while the game loads, so the first reports in play make none; topped up as a level is left, for
+    // the reports of routines that level stopped before they ended.
     internal static void MakeAhead()
     {
         while (Spare.Count < Ahead)

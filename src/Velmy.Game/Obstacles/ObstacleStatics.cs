@@ -22,6 +22,7 @@ public static class ObstacleStatics
 
     public static void ResetLevel()
     {
+        BusyReport.MakeAhead();
         BerryBasketMaster.Reset();
         SquirrelHoleMaster.Reset();
         CrystalBoxMaster.Reset();
