@@ -57,6 +57,8 @@ public sealed class Curtain : Item
     private Routine? _stayBusyRoutine;
 
     private SceneObject frame = null!;
+    private ParticleSystem[] particleSystems = [];
+    private readonly List<GemFlight> flights = [];
     private readonly List<GemFlight> idleFlights = [];
     private Action<MatchableDestroyData>? onMatchableDestroyed;
     private Action<Dictionary<ILevelTargetObject, int>>? onLevelTargetSet;
@@ -163,6 +165,7 @@ public sealed class Curtain : Item
     public override void TryReturnToPool()
     {
         StopListening();
+        Rest();
         base.TryReturnToPool();
     }
 
@@ -261,6 +264,7 @@ public sealed class Curtain : Item
         else
         {
             flight = new GemFlight(this);
+            flights.Add(flight);
         }
         flight.Start(kind, from, to, lastOfBatch);
     }
@@ -449,6 +453,7 @@ public sealed class Curtain : Item
         starParticles = ObstacleParticles.Make(frame, "Stars", "fx_spark", sparkle, (0.4f, 0.7f), (0.5f, 1.5f), (0.1f, 0.2f), spin: 240f, warm: 200);
         curtainParticles = ObstacleParticles.Make(frame, "Splinters", "fx_plank", new Color(0.75f, 0.5f, 0.25f), (0.6f, 0.9f), (1.5f, 3.5f), (0.25f, 0.4f), gravity: 1.5f, spin: 420f, warm: 120);
         curtainParticles2 = ObstacleParticles.Make(frame, "Dust", "fx_smoke", new Color(0.85f, 0.8f, 0.9f, 0.7f), (0.5f, 0.8f), (0.2f, 0.6f), (0.6f, 0.9f), warm: 20);
+        particleSystems = [gemCollectedVfx, ropeParticles, beamParticles, starParticles, curtainParticles, curtainParticles2];
     }
 
     private SpriteRenderer Part(string name, string sprite, int order, bool sliced)
@@ -461,6 +466,33 @@ public sealed class Curtain : Item
         if (sliced)
             renderer.DrawMode = SpriteDrawMode.Sliced;
         return renderer;
+    }
+
+    // Off the board (its level may be going mid-opening): nothing of it moves, flies or sparkles on, and no
+    // curtain layer hears it open, so the next level takes it back as it was made.
+    private void Rest()
+    {
+        Opened = null;
+        Tweens.Kill(this);
+        KillTweensBelow(SceneObject);
+        foreach (var flight in flights)
+        {
+            if (flight.Stop())
+                idleFlights.Add(flight);
+        }
+        // Their stores go back for other systems to take, as a destroyed curtain's do; the next use takes them again.
+        foreach (var system in particleSystems)
+        {
+            system.Stop(clear: true);
+            system.GiveBackStore();
+        }
+    }
+
+    private static void KillTweensBelow(SceneObject o)
+    {
+        Tweens.Kill(o);
+        for (int i = 0; i < o.ChildCount; i++)
+            KillTweensBelow(o.GetChild(i));
     }
 
     // A pooled curtain hangs whole again.
@@ -481,6 +513,9 @@ public sealed class Curtain : Item
             part.LocalRotation = 0f;
         }
         ropeRing.SceneObject.LocalPosition = Vector3.Zero;
+        // Warmed as a new curtain's are (their size is their maximum).
+        foreach (var system in particleSystems)
+            system.Reserve(system.MaxParticles);
     }
 
     // A copy of a claimed gem flying to the curtain's gem icon.
@@ -516,6 +551,16 @@ public sealed class Curtain : Item
         {
             sprite.SceneObject.SetActive(false);
             owner.OnFlightEnded(this);
+        }
+
+        // A flight cut short (its tweens killed); true when it was in the air.
+        public bool Stop()
+        {
+            var o = sprite.SceneObject;
+            if (!o.ActiveSelf)
+                return false;
+            o.SetActive(false);
+            return true;
         }
     }
 }

@@ -4,6 +4,7 @@ using Velmy.Game.Obstacles.CurtainObstacle;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.PowerUps.Propellers;
 using Velmy.Game.Tests.Darav;
+using Velmy.Game.Tests.LevelPresentation;
 
 namespace Velmy.Game.Tests.Obstacles.CurtainObstacle;
 
@@ -56,6 +57,42 @@ public class CurtainTests
         Assert.Equal(1, level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.Curtain));
         game.Host.RunUntil(() => !curtain.IsOnBoard, 4, "curtain removed");
         Assert.Equal(0, level.LevelTargetSystem.GetGoalValueLeft((int)ItemTypeID.Curtain));
+    }
+
+    // A curtain whose level goes while gems still fly to it, or while it rolls up with its rope snapped and its
+    // sparkles out, comes back for the next level as a newly made one and opens there as one does.
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(1.2)]
+    public void A_curtain_left_mid_opening_serves_the_next_level_as_a_new_one(double secondsAfterClaim)
+    {
+        List<string> fresh;
+        using (var first = new GameFixture())
+            fresh = Look(first.PlayLevel(ObstacleLevels.Read("Curtain")).Board!.GetCell(0, 3)!.GetUpperLayerItem()!);
+
+        using var game = new GameFixture();
+        var curtain = Assert.IsType<Curtain>(game.PlayLevel(ObstacleLevels.Read("Curtain")).Board!.GetCell(0, 3)!.GetUpperLayerItem());
+        game.Swipe(2, 1, Vector2Int.down);
+        game.Host.RunUntil(() => curtain.ItemsToCollect == 0, 1, "gems claimed");
+        game.Host.Step(secondsAfterClaim);
+        bool flying = TreeLook.Of(curtain.SceneObject).Any(line => IsFlight(line) && line.Contains(" on=True ", StringComparison.Ordinal));
+        Assert.True(flying || !fresh.SequenceEqual(Look(curtain)), "the curtain is not left as it was made");
+
+        var next = game.PlayLevel(ObstacleLevels.Read("Curtain"), number: 2);
+        Assert.Same(curtain, next.Board!.GetCell(0, 3)!.GetUpperLayerItem());
+        Assert.Equal(fresh, Look(curtain));
+        Assert.All(TreeLook.Of(curtain.SceneObject).Where(IsFlight), line => Assert.Contains(" on=False ", line, StringComparison.Ordinal));
+
+        int opened = 0;
+        curtain.Opened += _ => opened++;
+        game.Swipe(2, 1, Vector2Int.down);
+        game.Host.RunUntil(() => !curtain.IsOnBoard, 6, "curtain removed");
+        Assert.Equal(1, opened);
+        Assert.Equal(0, next.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.Curtain));
+
+        // The copies of claimed gems it keeps for the next flights are left out: a new curtain has made none yet.
+        static bool IsFlight(string line) => line.Contains("/GemFlight ", StringComparison.Ordinal);
+        static List<string> Look(Item curtain) => TreeLook.Of(curtain.SceneObject).Where(line => !IsFlight(line)).ToList();
     }
 
     // Two red curtains in the top row, the left one needing 2, the right one 2; three reds are destroyed.
