@@ -17,7 +17,7 @@ namespace Velmy.Art;
 public sealed class AssetCache(string folder)
 {
     private const uint Magic = 0x43414456; // "VDAC"
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
     private const int HeaderSize = 4 + 4 + 32 + 8;
     private const int ChecksumSize = 8;
 

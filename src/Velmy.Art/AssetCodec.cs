@@ -46,7 +46,9 @@ internal static class AssetCodec
             var border = new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
             sprites[i] = new Sprite(key, texture, rect, pivot, ppu, border, ReadRect(r));
         }
-        return new PaintedArt(atlases, sprites);
+        var art = new PaintedArt(atlases, sprites);
+        art.SortPagesWithFirstAtlas();
+        return art;
     }
 
     public static void Encode(BinaryWriter w, GameFonts fonts)
@@ -148,17 +150,37 @@ internal static class AssetCodec
         w.Write(t.Height);
         w.Write(t.Bilinear);
         w.Write(t.Readable);
-        w.Write(t.ReadPixels());
+        w.Write(t.IsPacked);
+        if (t.IsPacked)
+        {
+            w.Write(t.PackedPixels.Length);
+            w.Write(t.PackedPixels);
+        }
+        else
+        {
+            w.Write(t.ReadPixels());
+        }
     }
 
     private static Texture2D ReadTexture(BinaryReader r)
     {
         string name = r.ReadString();
         int width = r.ReadInt32(), height = r.ReadInt32();
-        bool bilinear = r.ReadBoolean(), readable = r.ReadBoolean();
-        var texture = Texture2D.Filled(name, width, height, readable, r, static (pixels, reader) => ReadExactly(reader, pixels));
+        bool bilinear = r.ReadBoolean(), readable = r.ReadBoolean(), packed = r.ReadBoolean();
+        var texture = packed ? Texture2D.FromPacked(name, width, height, ReadPacked(r))
+            : Texture2D.Filled(name, width, height, readable, r, static (pixels, reader) => ReadExactly(reader, pixels));
         texture.Bilinear = bilinear;
         return texture;
+    }
+
+    private static byte[] ReadPacked(BinaryReader r)
+    {
+        int length = r.ReadInt32();
+        if (length < 0 || length > r.BaseStream.Length - r.BaseStream.Position)
+            throw new EndOfStreamException("A packed picture reaches past the cache's end.");
+        var packed = GC.AllocateUninitializedArray<byte>(length);
+        ReadExactly(r, packed);
+        return packed;
     }
 
     private static void WriteRect(BinaryWriter w, Rect rect)

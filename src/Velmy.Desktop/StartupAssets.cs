@@ -47,9 +47,12 @@ internal sealed class StartupAssets
         return fonts;
     }
 
-    /// <summary>Every page the pictures and fonts are drawn from, and the white pixel of untextured drawing.</summary>
+    /// <summary>
+    /// The textures the pictures and fonts are drawn from, and the white pixel of untextured drawing; not the
+    /// packed pages, which upload on the first frame that draws them and leave when no frame does.
+    /// </summary>
     public static IReadOnlyList<Texture2D> Pages(ArtLoad load, GameFonts fonts) =>
-        [.. load.Art.GetAwaiter().GetResult().Atlases, fonts.Main.Atlas, fonts.Outline.Atlas, Texture2D.WhitePixel];
+        [.. load.Art.GetAwaiter().GetResult().Atlases.Where(a => !a.IsPacked), fonts.Main.Atlas, fonts.Outline.Atlas, Texture2D.WhitePixel];
 
     private void OnFrameDrawn()
     {

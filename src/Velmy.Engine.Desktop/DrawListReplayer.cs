@@ -199,6 +199,10 @@ internal sealed class DrawListReplayer : IDisposable
     // are not uploaded.
     private int[] vertexRanges = new int[64];
     private int vertexRangeCount;
+    // The corners of the list's squares drawn as triangles, uploaded after the list's vertices (from squareBase).
+    private DrawVertex[] squareCorners = new DrawVertex[256];
+    private int squareCornerCount;
+    private int squareBase;
     // Quads of the batch being split held back to follow its draw of points: their first index and the pixels they may cover.
     private readonly int[] heldQuads = new int[MaxHeldQuads];
     private readonly Rect[] heldBounds = new Rect[MaxHeldQuads];
@@ -231,7 +235,7 @@ internal sealed class DrawListReplayer : IDisposable
             bool pointsFit = pointCalls != null && Raylib.GetRenderWidth() == (int)screen.X && Raylib.GetRenderHeight() == (int)screen.Y;
             int segments = BuildSegments(list, pointsFit ? screen : null);
             ref var set = ref sets[frame % BufferSets];
-            Upload(ref set, list.Vertices, indexCount);
+            Upload(ref set, list.Vertices, squareCorners.AsSpan(0, squareCornerCount), indexCount);
             if (pointCount > 0)
                 UploadPoints(ref set);
             Draw(ref set, segments, screen);
@@ -286,7 +290,7 @@ internal sealed class DrawListReplayer : IDisposable
         vertexRangeCount = 0;
         NeedVertices(0, vertices.Length);
         var set = sets[frame % BufferSets];
-        Upload(ref set, vertices, quads * 6);
+        Upload(ref set, vertices, [], quads * 6);
         sets[frame % BufferSets] = set;
         Draw(ref set, count, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
     }
@@ -334,30 +338,34 @@ internal sealed class DrawListReplayer : IDisposable
     {
         var batches = list.Batches;
         var source = list.Indices;
-        if (indices.Length < source.Length)
-            indices = new ushort[Math.Max(source.Length, indices.Length * 2)];
+        // A square drawn as triangles takes six.
+        int most = source.Length + list.Squares.Length * 5;
+        if (indices.Length < most)
+            indices = new ushort[Math.Max(most, indices.Length * 2)];
         int count = 0;
         int baseVertex = 0;
         int written = 0;
         pointCount = 0;
         vertexRangeCount = 0;
+        squareBase = list.Vertices.Length;
+        squareCornerCount = 0;
         for (int b = 0; b < batches.Length; b++)
         {
             var batch = batches[b];
             if (batch.IndexCount == 0)
                 continue;
             uint texture = Resolve(batch.Texture);
-            bool opaque = IsOpaque(list.Vertices, batch);
+            bool opaque = IsOpaque(list, batch);
             int k = batch.FirstIndex;
             int end = k + batch.IndexCount;
             if (batch.FirstVertex < baseVertex || batch.FirstVertex + batch.VertexCount - baseVertex > MaxVerticesPerBase)
                 baseVertex = batch.FirstVertex;
-            if (pointScreen is { } screen && batch.IndexCount >= 6)
+            if (pointScreen is { } screen && (batch.IndexCount >= 6 || batch.SquareCount > 0))
             {
                 SplitSquares(list, batch, texture, opaque, screen, ref count, ref baseVertex, ref written);
                 continue;
             }
-            if (batch.FirstVertex + batch.VertexCount - baseVertex <= MaxVerticesPerBase)
+            if (batch.SquareCount == 0 && batch.FirstVertex + batch.VertexCount - baseVertex <= MaxVerticesPerBase)
             {
                 // The common case: every index of the batch fits from the base.
                 AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, written, batch.IndexCount);
@@ -366,10 +374,22 @@ internal sealed class DrawListReplayer : IDisposable
                 NeedVertices(batch.FirstVertex, batch.VertexCount);
                 continue;
             }
-            // A batch of more vertices than 16 bits reach: a new base whenever a triangle falls outside.
+            // A batch of more vertices than 16 bits reach, or with squares (their corners come after the list's
+            // vertices): a new base whenever a triangle falls outside.
             int start = written;
-            for (; k + 2 < end; k += 3)
+            while (k < end)
+            {
+                if (source[k] < 0)
+                {
+                    WriteSquare(list.Squares[~source[k]], texture, opaque, batch.Clip, ref count, ref baseVertex, ref start, ref written);
+                    k++;
+                    continue;
+                }
+                if (k + 2 >= end)
+                    break;
                 WriteTriangle(source, k, texture, opaque, batch.Clip, ref count, ref baseVertex, ref start, ref written);
+                k += 3;
+            }
             if (written > start)
                 AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, start, written - start);
             NeedVertices(batch.FirstVertex, batch.VertexCount);
@@ -406,6 +426,7 @@ internal sealed class DrawListReplayer : IDisposable
     {
         var source = list.Indices;
         var vertices = list.Vertices;
+        var squares = list.Squares;
         var calls = pointCalls!;
         var split = new Split(texture, opaque, batch.Clip, count, baseVertex, written, pointCount);
         int k = batch.FirstIndex;
@@ -414,17 +435,22 @@ internal sealed class DrawListReplayer : IDisposable
         heldCount = 0;
         while (k < end)
         {
-            var kind = PointSprite.Read(vertices, batchIndices, k, screen, calls.MinSize, calls.MaxSize, out var point);
+            // A square is one entry; a quad of the list's vertices is its six indices.
+            int entry = source[k];
+            int step = entry < 0 ? 1 : 6;
+            var kind = entry < 0
+                ? PointSprite.Read(squares[~entry], screen, calls.MinSize, calls.MaxSize, out var point)
+                : PointSprite.Read(vertices, batchIndices, k, screen, calls.MinSize, calls.MaxSize, out point);
             if (kind == PointSprite.QuadKind.Unseen)
             {
-                k += 6;
+                k += step;
                 continue;
             }
             if (kind == PointSprite.QuadKind.Point)
             {
                 // The held quads come before this point: the draw of points ends before the run it is in.
                 if (heldCount > 0 && OverlapsHeld(point))
-                    EndDraw(ref split, source, split.RunStart);
+                    EndDraw(ref split, list, split.RunStart);
                 if (pointCount == points.Length)
                     Array.Resize(ref points, points.Length * 2);
                 if (pointCount == split.RunStart)
@@ -437,23 +463,21 @@ internal sealed class DrawListReplayer : IDisposable
                     split.RunOneLook = split.RunOneLook && SameLook(point, points[split.RunStart]);
                 }
                 points[pointCount++] = point;
-                k += 6;
+                k += step;
                 continue;
             }
-            EndRun(ref split, source, k);
-            if (split.DrawStart < pointCount && heldCount < MaxHeldQuads && PointSprite.IsQuad(batchIndices, k, vertices.Length))
+            EndRun(ref split, list, k);
+            if (split.DrawStart < pointCount && heldCount < MaxHeldQuads && (entry < 0 || PointSprite.IsQuad(batchIndices, k, vertices.Length)))
             {
-                Hold(vertices, batchIndices[k], k);
-                k += 6;
+                Hold(list, k);
+                k += step;
                 continue;
             }
-            EndDraw(ref split, source, pointCount);
-            WriteTriangle(source, k, texture, opaque, batch.Clip, ref split.Count, ref split.BaseVertex, ref split.TriangleStart, ref split.Written);
-            NeedTriangle(source, k);
-            k += 3;
+            EndDraw(ref split, list, pointCount);
+            k = WriteEntry(ref split, list, k);
         }
-        EndRun(ref split, source, end);
-        EndDraw(ref split, source, pointCount);
+        EndRun(ref split, list, end);
+        EndDraw(ref split, list, pointCount);
         EndTriangles(ref split);
         count = split.Count;
         baseVertex = split.BaseVertex;
@@ -464,34 +488,31 @@ internal sealed class DrawListReplayer : IDisposable
     // points look otherwise, so each point keeps its shader); a short one goes back to triangles after the draw
     // and the quads held back, its quads (and any unseen among them) in their order: each switch between points
     // and triangles costs the driver more than a few squares save.
-    private void EndRun(ref Split split, ReadOnlySpan<int> source, int runEnd)
+    private void EndRun(ref Split split, DrawList list, int runEnd)
     {
         int run = pointCount - split.RunStart;
         if (run >= MinPointRun)
         {
             if (split.DrawStart < split.RunStart && (split.DrawOneLook != split.RunOneLook
                 || (split.RunOneLook && !SameLook(points[split.RunStart], points[split.DrawStart]))))
-                EndDraw(ref split, source, split.RunStart);
+                EndDraw(ref split, list, split.RunStart);
             if (split.DrawStart == split.RunStart)
                 split.DrawOneLook = split.RunOneLook;
         }
         else if (run > 0)
         {
-            EndDraw(ref split, source, split.RunStart);
+            EndDraw(ref split, list, split.RunStart);
             pointCount = split.RunStart;
             split.DrawStart = pointCount;
-            for (int k = split.RunFirstIndex; k + 2 < runEnd; k += 3)
-            {
-                WriteTriangle(source, k, split.Texture, split.Opaque, split.Clip, ref split.Count, ref split.BaseVertex, ref split.TriangleStart, ref split.Written);
-                NeedTriangle(source, k);
-            }
+            for (int k = split.RunFirstIndex; k < runEnd;)
+                k = WriteEntry(ref split, list, k);
         }
         split.RunStart = pointCount;
     }
 
     // The points of the draw up to drawEnd are one draw after the triangles written so far (all of which come
     // before them), the quads held back from it follow; the draw goes on from drawEnd.
-    private void EndDraw(ref Split split, ReadOnlySpan<int> source, int drawEnd)
+    private void EndDraw(ref Split split, DrawList list, int drawEnd)
     {
         if (drawEnd == split.DrawStart && heldCount == 0)
             return;
@@ -503,13 +524,26 @@ internal sealed class DrawListReplayer : IDisposable
         split.DrawStart = drawEnd;
         for (int h = 0; h < heldCount; h++)
         {
-            for (int k = heldQuads[h]; k < heldQuads[h] + 6; k += 3)
-            {
-                WriteTriangle(source, k, split.Texture, split.Opaque, split.Clip, ref split.Count, ref split.BaseVertex, ref split.TriangleStart, ref split.Written);
-                NeedTriangle(source, k);
-            }
+            int k = heldQuads[h];
+            int next = list.Indices[k] < 0 ? k + 1 : k + 6;
+            while (k < next)
+                k = WriteEntry(ref split, list, k);
         }
         heldCount = 0;
+    }
+
+    // The entry at k as triangles: a square's two, or the one triangle of the list's indices from k; returns the entry after it.
+    private int WriteEntry(ref Split split, DrawList list, int k)
+    {
+        var source = list.Indices;
+        if (source[k] < 0)
+        {
+            WriteSquare(list.Squares[~source[k]], split.Texture, split.Opaque, split.Clip, ref split.Count, ref split.BaseVertex, ref split.TriangleStart, ref split.Written);
+            return k + 1;
+        }
+        WriteTriangle(source, k, split.Texture, split.Opaque, split.Clip, ref split.Count, ref split.BaseVertex, ref split.TriangleStart, ref split.Written);
+        NeedTriangle(source, k);
+        return k + 3;
     }
 
     private void EndTriangles(ref Split split)
@@ -522,11 +556,24 @@ internal sealed class DrawListReplayer : IDisposable
     // One look: the same part of the texture and the same colour but for alpha.
     private static bool SameLook(in PointSprite a, in PointSprite b) => a.Uv == b.Uv && (a.Rgba | 0xFF) == (b.Rgba | 0xFF);
 
-    // The quad of six indices from k, first vertex v, waits for the end of the draw of points, with the pixels it may cover.
-    private void Hold(ReadOnlySpan<DrawVertex> vertices, int v, int k)
+    // The square or quad at entry k waits for the end of the draw of points, with the pixels it may cover.
+    private void Hold(DrawList list, int k)
     {
-        var min = Vector2.Min(Vector2.Min(vertices[v].Position, vertices[v + 1].Position), Vector2.Min(vertices[v + 2].Position, vertices[v + 3].Position));
-        var max = Vector2.Max(Vector2.Max(vertices[v].Position, vertices[v + 1].Position), Vector2.Max(vertices[v + 2].Position, vertices[v + 3].Position));
+        Vector2 min, max;
+        int entry = list.Indices[k];
+        if (entry < 0)
+        {
+            ref readonly var square = ref list.Squares[~entry];
+            min = Vector2.Min(new Vector2(square.X0, square.Y0), new Vector2(square.X1, square.Y1));
+            max = Vector2.Max(new Vector2(square.X0, square.Y0), new Vector2(square.X1, square.Y1));
+        }
+        else
+        {
+            var vertices = list.Vertices;
+            int v = entry;
+            min = Vector2.Min(Vector2.Min(vertices[v].Position, vertices[v + 1].Position), Vector2.Min(vertices[v + 2].Position, vertices[v + 3].Position));
+            max = Vector2.Max(Vector2.Max(vertices[v].Position, vertices[v + 1].Position), Vector2.Max(vertices[v + 2].Position, vertices[v + 3].Position));
+        }
         heldQuads[heldCount] = k;
         // A pixel wider on every side: a pixel either may touch counts as shared.
         heldBounds[heldCount++] = Rect.FromMinMax(min - Vector2.One, max + Vector2.One);
@@ -556,9 +603,23 @@ internal sealed class DrawListReplayer : IDisposable
     /// One triangle's indices relative to the base; a triangle the base does not reach ends the run of
     /// triangles so far (from <paramref name="runStart"/>) and starts a new base at its lowest vertex.
     /// </summary>
-    private void WriteTriangle(ReadOnlySpan<int> source, int k, uint texture, bool opaque, Rect? clip, ref int count, ref int baseVertex, ref int runStart, ref int written)
+    private void WriteTriangle(ReadOnlySpan<int> source, int k, uint texture, bool opaque, Rect? clip, ref int count, ref int baseVertex, ref int runStart, ref int written) =>
+        WriteTriangle(source[k], source[k + 1], source[k + 2], texture, opaque, clip, ref count, ref baseVertex, ref runStart, ref written);
+
+    // A square's corners go after the list's vertices, its two triangles from its first corner as the list writes a quad's.
+    private void WriteSquare(in DrawSquare square, uint texture, bool opaque, Rect? clip, ref int count, ref int baseVertex, ref int runStart, ref int written)
     {
-        int i0 = source[k], i1 = source[k + 1], i2 = source[k + 2];
+        if (squareCornerCount + 4 > squareCorners.Length)
+            Array.Resize(ref squareCorners, squareCorners.Length * 2);
+        int v = squareBase + squareCornerCount;
+        for (int c = 0; c < 4; c++)
+            squareCorners[squareCornerCount++] = square.Corner(c);
+        WriteTriangle(v, v + 2, v + 1, texture, opaque, clip, ref count, ref baseVertex, ref runStart, ref written);
+        WriteTriangle(v, v + 3, v + 2, texture, opaque, clip, ref count, ref baseVertex, ref runStart, ref written);
+    }
+
+    private void WriteTriangle(int i0, int i1, int i2, uint texture, bool opaque, Rect? clip, ref int count, ref int baseVertex, ref int runStart, ref int written)
+    {
         int lo = Math.Min(i0, Math.Min(i1, i2));
         int hi = Math.Max(i0, Math.Max(i1, i2));
         if (lo < baseVertex || hi - baseVertex >= MaxVerticesPerBase)
@@ -587,13 +648,16 @@ internal sealed class DrawListReplayer : IDisposable
     /// few quads of a texture that keeps its pixels (the backgrounds) are looked at; the answer for a texture
     /// region is kept until the texture changes.
     /// </summary>
-    private bool IsOpaque(ReadOnlySpan<DrawVertex> vertices, DrawBatch batch)
+    private bool IsOpaque(DrawList list, DrawBatch batch)
     {
         var texture = batch.Texture;
-        if (!texture.Readable || !texture.HasPixels || batch.VertexCount == 0 || batch.VertexCount > MaxOpaqueCheckVertices)
+        // A square counts as its four corners.
+        int corners = batch.VertexCount + batch.SquareCount * 4;
+        if (!texture.Readable || !texture.HasPixels || corners == 0 || corners > MaxOpaqueCheckVertices)
             return false;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
+        var vertices = list.Vertices;
         for (int i = batch.FirstVertex; i < batch.FirstVertex + batch.VertexCount; i++)
         {
             ref readonly var v = ref vertices[i];
@@ -601,6 +665,15 @@ internal sealed class DrawListReplayer : IDisposable
                 return false;
             min = Vector2.Min(min, v.Uv);
             max = Vector2.Max(max, v.Uv);
+        }
+        var squares = list.Squares;
+        for (int i = batch.FirstSquare; i < batch.FirstSquare + batch.SquareCount; i++)
+        {
+            ref readonly var square = ref squares[i];
+            if ((square.Rgba & 0xFF) != 0xFF)
+                return false;
+            min = Vector2.Min(min, Vector2.Min(square.Uv.Min, square.Uv.Max));
+            max = Vector2.Max(max, Vector2.Max(square.Uv.Min, square.Uv.Max));
         }
         var key = (texture.Id, Rect.FromMinMax(min, max));
         if (opacity.TryGetValue(key, out var known) && known.Version == texture.Version)
@@ -613,9 +686,10 @@ internal sealed class DrawListReplayer : IDisposable
         return opaque;
     }
 
-    private unsafe void Upload(ref BufferSet set, ReadOnlySpan<DrawVertex> vertices, int indexCount)
+    // The corners of squares drawn as triangles go right after the vertices.
+    private unsafe void Upload(ref BufferSet set, ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<DrawVertex> corners, int indexCount)
     {
-        int vertexBytes = vertices.Length * VertexSize;
+        int vertexBytes = (vertices.Length + corners.Length) * VertexSize;
         int indexBytes = indexCount * sizeof(ushort);
         if (set.Vbo == 0)
         {
@@ -643,6 +717,11 @@ internal sealed class DrawListReplayer : IDisposable
         {
             for (int r = 0; r < vertexRangeCount; r += 2)
                 Rlgl.UpdateVertexBuffer(set.Vbo, v + vertexRanges[r], (vertexRanges[r + 1] - vertexRanges[r]) * VertexSize, vertexRanges[r] * VertexSize);
+        }
+        if (corners.Length > 0)
+        {
+            fixed (DrawVertex* c = corners)
+                Rlgl.UpdateVertexBuffer(set.Vbo, c, corners.Length * VertexSize, vertices.Length * VertexSize);
         }
         fixed (ushort* i = indices)
             Rlgl.UpdateVertexBufferElements(set.Ebo, i, indexBytes, 0);
@@ -889,8 +968,11 @@ internal sealed class DrawListReplayer : IDisposable
         }
         uint id;
         texture.TakeChangedRegion(out _);
-        fixed (byte* p = texture.ReadPixels())
-            id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        using (var pixels = texture.OpenPixels())
+        {
+            fixed (byte* p = pixels.Span)
+                id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
         ApplySampling(id, texture);
         texture.ReleasePixelsAfterUpload();
         textures[texture.Id] = new Uploaded(id, texture.Version, texture.Bilinear, frame, new WeakReference<EngineTexture>(texture));

@@ -42,26 +42,41 @@ internal readonly record struct PointSprite(Vector2 Centre, float Size, Vector4 
         ref readonly var d = ref vertices[v + 3];
         if (a.Position.Y != b.Position.Y || b.Position.X != c.Position.X || c.Position.Y != d.Position.Y || d.Position.X != a.Position.X)
             return QuadKind.Other;
+        bool oneLook = a.Rgba == b.Rgba && a.Rgba == c.Rgba && a.Rgba == d.Rgba
+            && a.Uv.Y == b.Uv.Y && b.Uv.X == c.Uv.X && c.Uv.Y == d.Uv.Y && d.Uv.X == a.Uv.X;
+        return Read(a.Position.X, a.Position.Y, b.Position.X, d.Position.Y, a.Uv.X, a.Uv.Y, b.Uv.X, d.Uv.Y, a.Rgba, oneLook,
+            screen, minSize, maxSize, out point);
+    }
+
+    /// <summary>Reads <paramref name="square"/> as <see cref="Read(ReadOnlySpan{DrawVertex}, ReadOnlySpan{int}, int, Vector2, float, float, out PointSprite)"/> reads the quad of its corners.</summary>
+    public static QuadKind Read(in DrawSquare square, Vector2 screen, float minSize, float maxSize, out PointSprite point) =>
+        Read(square.X0, square.Y0, square.X1, square.Y1, square.Uv.X, square.Uv.Y, square.Uv.XMax, square.Uv.YMax, square.Rgba, true,
+            screen, minSize, maxSize, out point);
+
+    // An axis-aligned quad from its first corner (ax, ay), the second's x and the fourth's y, with the texture
+    // coordinates at those corners; oneLook when its corners share a colour and its texture axes follow the screen's.
+    private static QuadKind Read(float ax, float ay, float bx, float dy, float au, float av, float bu, float dv, uint rgba, bool oneLook,
+        Vector2 screen, float minSize, float maxSize, out PointSprite point)
+    {
+        point = default;
         // Mirrored quads keep their picture: the texture coordinates follow the corners to the screen's left and top.
-        bool leftFirst = a.Position.X <= b.Position.X;
-        bool topFirst = a.Position.Y <= d.Position.Y;
-        float left = leftFirst ? a.Position.X : b.Position.X;
-        float top = topFirst ? a.Position.Y : d.Position.Y;
-        float width = MathF.Abs(b.Position.X - a.Position.X);
-        float height = MathF.Abs(d.Position.Y - a.Position.Y);
+        bool leftFirst = ax <= bx;
+        bool topFirst = ay <= dy;
+        float left = leftFirst ? ax : bx;
+        float top = topFirst ? ay : dy;
+        float width = MathF.Abs(bx - ax);
+        float height = MathF.Abs(dy - ay);
         if (left > screen.X || top > screen.Y || left + width < 0f || top + height < 0f)
             return QuadKind.Unseen;
-        if (a.Rgba != b.Rgba || a.Rgba != c.Rgba || a.Rgba != d.Rgba)
-            return QuadKind.Other;
-        if (a.Uv.Y != b.Uv.Y || b.Uv.X != c.Uv.X || c.Uv.Y != d.Uv.Y || d.Uv.X != a.Uv.X)
+        if (!oneLook)
             return QuadKind.Other;
         if (!(MathF.Abs(width - height) <= SquareTolerance && width >= minSize && width <= maxSize))
             return QuadKind.Other;
         var centre = new Vector2(left + width * 0.5f, top + height * 0.5f);
         if (!(centre.X >= CentreMargin && centre.Y >= CentreMargin && centre.X <= screen.X - CentreMargin && centre.Y <= screen.Y - CentreMargin))
             return QuadKind.Other;
-        var uv = new Vector4(leftFirst ? a.Uv.X : b.Uv.X, topFirst ? a.Uv.Y : d.Uv.Y, leftFirst ? b.Uv.X : a.Uv.X, topFirst ? d.Uv.Y : a.Uv.Y);
-        point = new PointSprite(centre, width, uv, a.Rgba);
+        var uv = new Vector4(leftFirst ? au : bu, topFirst ? av : dv, leftFirst ? bu : au, topFirst ? dv : av);
+        point = new PointSprite(centre, width, uv, rgba);
         return QuadKind.Point;
     }
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Velmy.Art.Painting;
 using Velmy.Engine;
 using Velmy.TestSupport;
@@ -184,9 +185,16 @@ public sealed class ArtPainterTests(PaintedArtFixture fixture) : IClassFixture<P
     private static Rgba Pixel(Sprite s, int x, int y)
     {
         int i = (((int)s.Rect.Y + y) * s.Texture.Width + (int)s.Rect.X + x) * 4;
-        var p = s.Texture.ReadPixels();
+        var p = Unpacked.GetValue(s.Texture, static t =>
+        {
+            using var pixels = t.OpenPixels();
+            return pixels.Span.ToArray();
+        });
         return new Rgba(p[i], p[i + 1], p[i + 2], p[i + 3]);
     }
+
+    // Pages keep their pixels packed: each is unpacked once for the pixel reads.
+    private static readonly ConditionalWeakTable<Texture2D, byte[]> Unpacked = [];
 
     private static bool[] Mask(Sprite s)
     {

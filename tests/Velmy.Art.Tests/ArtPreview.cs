@@ -198,7 +198,8 @@ internal static class ArtPreview
     private static SKImage ToImage(Texture2D texture)
     {
         var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var data = SKData.CreateCopy(texture.ReadPixels());
+        using var pixels = texture.OpenPixels();
+        using var data = SKData.CreateCopy(pixels.Span);
         return SKImage.FromPixels(info, data, info.RowBytes);
     }
 

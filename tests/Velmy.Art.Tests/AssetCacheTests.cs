@@ -68,7 +68,12 @@ public sealed class AssetCacheTests
         Assert.Equal(0, second.CacheMisses);
 
         Assert.Equal(painted.Sprites.Select(s => (s.Key, s.Rect, s.Pivot, s.PixelsPerUnit, s.Border)), art.Sprites.Select(s => (s.Key, s.Rect, s.Pivot, s.PixelsPerUnit, s.Border)));
-        Assert.Equal(painted.Atlases.Select(a => a.ReadPixels().ToArray()), art.Atlases.Select(a => a.ReadPixels().ToArray()));
+        Assert.Equal(painted.Atlases.Select(Unpacked), art.Atlases.Select(Unpacked));
+        // Pages come back packed as they were written: nothing is packed again.
+        Assert.Equal(painted.Atlases.Select(a => a.IsPacked), art.Atlases.Select(a => a.IsPacked));
+        Assert.Contains(art.Atlases, a => a.IsPacked);
+        // Read back or painted, the pages stack with the first atlas, and only they do.
+        Assert.All(new[] { painted, art }, a => Assert.Equal(a.Atlases.Select(t => t.IsPacked || t == a.Atlases[0]), a.Atlases.Select(t => t.SortId == a.Atlases[0].SortId)));
         Assert.Equal(baked.Main.Atlas.ReadPixels().ToArray(), fonts.Main.Atlas.ReadPixels().ToArray());
         Assert.Equal(baked.Outline.Glyphs.OrderBy(g => g.Codepoint), fonts.Outline.Glyphs.OrderBy(g => g.Codepoint));
         Assert.Equal(baked.Main.KerningPairs.OrderBy(p => p.Key), fonts.Main.KerningPairs.OrderBy(p => p.Key));
@@ -108,6 +113,40 @@ public sealed class AssetCacheTests
         await again.Art;
         await again.Fonts;
         Assert.Equal(0, again.CacheMisses);
+    }
+
+    public static TheoryData<string> PageDamage => ["cut inside a page", "a page longer than the file"];
+
+    [Theory]
+    [MemberData(nameof(PageDamage))]
+    public async Task A_packed_page_that_does_not_read_back_has_the_art_made_again(string damage)
+    {
+        // Written with a good checksum, so only the reading of the page can find the fault.
+        using var folder = new TempFolder();
+        var art = await ArtLoad.Start(TestContent.Folder, folder.Path).Art;
+        var page = art.Atlases.First(a => a.IsPacked);
+        var payload = new MemoryStream();
+        using (var w = new BinaryWriter(payload, System.Text.Encoding.UTF8, leaveOpen: true))
+            AssetCodec.Encode(w, art);
+        byte[] bytes = payload.ToArray();
+        int at = bytes.AsSpan().IndexOf(page.PackedPixels);
+        Assert.True(at > 4);
+        if (damage == "cut inside a page")
+            bytes = bytes[..(at + page.PackedPixels.Length / 2)];
+        else
+            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(at - 4), bytes.Length);
+        new AssetCache(folder.Path).Write("art", AssetCache.KeyOf("art", default), w => w.Write(bytes));
+
+        var load = ArtLoad.Start(TestContent.Folder, folder.Path);
+        Assert.Equal(ArtPainter.Keys, (await load.Art).Sprites.Select(s => s.Key));
+        await load.Fonts;
+        Assert.Equal(1, load.CacheMisses);
+    }
+
+    private static byte[] Unpacked(Engine.Texture2D texture)
+    {
+        using var pixels = texture.OpenPixels();
+        return pixels.Span.ToArray();
     }
 
     [Fact]

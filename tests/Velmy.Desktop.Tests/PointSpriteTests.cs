@@ -48,6 +48,30 @@ public sealed class PointSpriteTests
         Assert.True(expected == Read(list, out _).ToString(), $"{quad}: expected {expected}");
     }
 
+    // A particle's square stands for the quad of its corners: it reads the same, point and all.
+    [Theory]
+    [MemberData(nameof(Quads))]
+    public void A_square_reads_as_the_quad_of_its_corners(string quad, DrawList list, string expected)
+    {
+        var v = list.Vertices;
+        if (v[0].Position.Y != v[1].Position.Y || v[0].Position.X != v[3].Position.X)
+            return;
+        var square = new DrawSquare(v[0].Position.X, v[0].Position.Y, v[1].Position.X, v[3].Position.Y, Uv, v[0].Rgba);
+        var kind = PointSprite.Read(square, Screen, 1f, 255f, out var point);
+        Assert.True(expected == kind.ToString(), $"{quad}: expected {expected}");
+        Read(list, out var fromQuad);
+        Assert.Equal(fromQuad, point);
+    }
+
+    [Fact]
+    public void A_square_mirrored_on_both_axes_samples_the_texture_as_its_quad_does()
+    {
+        var list = Quad(new(120, 220), new(100, 220), new(100, 200), new(120, 200));
+        Assert.Equal(Kind.Point, Read(list, out var fromQuad));
+        Assert.Equal(Kind.Point, PointSprite.Read(new DrawSquare(120, 220, 100, 200, Uv, list.Vertices[0].Rgba), Screen, 1f, 255f, out var point));
+        Assert.Equal(fromQuad, point);
+    }
+
     [Fact]
     public void A_point_covers_its_square_and_samples_the_texture_as_the_quad_does_mirrored_or_not()
     {

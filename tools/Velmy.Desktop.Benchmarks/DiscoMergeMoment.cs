@@ -73,7 +73,7 @@ internal sealed class DiscoMergeMoment
         {
             host.RunOneFrame();
             frames++;
-            int quads = host.DrawList.Indices.Length / 6;
+            int quads = host.DrawList.QuadCount;
             if (quads > most)
             {
                 most = quads;

@@ -48,7 +48,7 @@ internal static class DrawBreakdown
             host.RunOneFrame();
         }
         Console.WriteLine($"{scene} scene, {frames} frames, {host.Rendering.ScreenSize.X} x {host.Rendering.ScreenSize.Y}, "
-            + $"{host.DrawList.Indices.Length / 6} quads: median / 90th percentile in ms");
+            + $"{host.DrawList.QuadCount} quads: median / 90th percentile in ms");
         for (int i = 0; i < names.Length; i++)
         {
             Array.Sort(samples[i]);
@@ -68,12 +68,25 @@ internal static class DrawBreakdown
         Span<Vector2> a = stackalloc Vector2[12];
         Span<Vector2> b = stackalloc Vector2[12];
         double area = 0;
-        for (int k = 0; k + 2 < idx.Length; k += 3)
+        for (int k = 0; k < idx.Length;)
         {
-            a[0] = v[idx[k]].Position;
-            a[1] = v[idx[k + 1]].Position;
-            a[2] = v[idx[k + 2]].Position;
-            int n = 3;
+            int n;
+            if (idx[k] < 0)
+            {
+                // A square as one polygon: the area of its two triangles.
+                var square = list.Squares[~idx[k++]];
+                for (int c = 0; c < 4; c++)
+                    a[c] = square.Corner(c).Position;
+                n = 4;
+            }
+            else
+            {
+                a[0] = v[idx[k]].Position;
+                a[1] = v[idx[k + 1]].Position;
+                a[2] = v[idx[k + 2]].Position;
+                k += 3;
+                n = 3;
+            }
             // Clipped to each edge of the screen in turn.
             for (int edge = 0; edge < 4 && n > 0; edge++)
             {

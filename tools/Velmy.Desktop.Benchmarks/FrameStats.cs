@@ -19,7 +19,7 @@ internal static class FrameStats
                 atlases.Add(s.Texture.Id);
         }
         atlases.Add(host.Rendering.DefaultFont.Atlas.Id);
-        int quads = list.Indices.Length / 6;
+        int quads = list.QuadCount;
         var names = new List<string>();
         bool allAtlases = true;
         foreach (var b in list.Batches)

@@ -24,13 +24,24 @@ internal sealed class RawRaylibFrame : IDisposable
         foreach (var batch in list.Batches)
         {
             var tex = Upload(batch.Texture);
-            for (int k = batch.FirstIndex; k + 6 <= batch.FirstIndex + batch.IndexCount; k += 6)
+            for (int k = batch.FirstIndex; k < batch.FirstIndex + batch.IndexCount;)
             {
-                int i0 = idx[k];
-                var tl = v[i0];
-                var tr = v[i0 + 1];
-                var bl = v[i0 + 3];
-                var br = v[i0 + 2];
+                Velmy.Engine.DrawVertex tl, tr, bl, br;
+                if (idx[k] < 0)
+                {
+                    var square = list.Squares[~idx[k++]];
+                    (tl, tr, br, bl) = (square.Corner(0), square.Corner(1), square.Corner(2), square.Corner(3));
+                }
+                else if (k + 6 <= batch.FirstIndex + batch.IndexCount)
+                {
+                    int i0 = idx[k];
+                    (tl, tr, br, bl) = (v[i0], v[i0 + 1], v[i0 + 2], v[i0 + 3]);
+                    k += 6;
+                }
+                else
+                {
+                    break;
+                }
                 float w = Vector2.Distance(tl.Position, tr.Position);
                 float h = Vector2.Distance(tl.Position, bl.Position);
                 var centre = (tl.Position + br.Position) / 2f;

@@ -42,20 +42,31 @@ public static class ArtPainter
         var pictures = new byte[recipes.Count][];
         Parallel.For(0, recipes.Count, i => pictures[i] = PaintOne(recipes[i]));
 
-        // Readable pictures get atlases of their own, so the others can let go of their pixels once uploaded.
+        // Readable pictures get atlases of their own, so the others can let go of their pixels once uploaded;
+        // every page gets its own, which keep their pixels packed.
         var atlases = new List<Texture2D>();
         var sprites = new Sprite[recipes.Count];
-        PackInto(recipes, pictures, readable: false, atlases, sprites);
-        PackInto(recipes, pictures, readable: true, atlases, sprites);
-        return new PaintedArt(atlases, sprites);
+        PackInto(recipes, pictures, r => !r.Readable && r.Page == null && !r.OnTop, readable: false, page: null, atlases, sprites);
+        PackInto(recipes, pictures, r => r.OnTop, readable: false, page: null, atlases, sprites);
+        int firstPage = atlases.Count;
+        foreach (string page in recipes.Select(r => r.Page).OfType<string>().Distinct())
+            PackInto(recipes, pictures, r => r.Page == page, readable: false, page, atlases, sprites);
+        int pages = atlases.Count;
+        PackInto(recipes, pictures, r => r.Readable, readable: true, page: null, atlases, sprites);
+        // Measured now: the pages keep only their packed pixels.
+        Parallel.For(firstPage, pages, a => atlases[a].Pack());
+        var art = new PaintedArt(atlases, sprites);
+        art.SortPagesWithFirstAtlas();
+        return art;
     }
 
-    private static void PackInto(IReadOnlyList<SpriteRecipe> recipes, byte[][] pictures, bool readable, List<Texture2D> atlases, Sprite[] sprites)
+    private static void PackInto(IReadOnlyList<SpriteRecipe> recipes, byte[][] pictures, Func<SpriteRecipe, bool> on, bool readable, string? page,
+        List<Texture2D> atlases, Sprite[] sprites)
     {
         var chosen = new List<int>();
         for (int i = 0; i < recipes.Count; i++)
         {
-            if (recipes[i].Readable == readable)
+            if (on(recipes[i]))
                 chosen.Add(i);
         }
         if (chosen.Count == 0)
@@ -68,7 +79,8 @@ public static class ArtPainter
         for (int a = 0; a < atlasSizes.Count; a++)
         {
             var fill = new AtlasFill(recipes, pictures, chosen, placements, a, atlasSizes[a].Width, atlasSizes[a].Height);
-            atlases.Add(Texture2D.Filled($"art_atlas_{atlases.Count}", fill.Width, fill.Height, readable, fill, static (pixels, f) => f.Into(pixels)));
+            string name = page == null ? $"art_atlas_{atlases.Count}" : $"art_{page}_{a}";
+            atlases.Add(Texture2D.Filled(name, fill.Width, fill.Height, readable, fill, static (pixels, f) => f.Into(pixels)));
         }
         // Measured now: the atlases that are not readable let go of their pixels once uploaded.
         Parallel.For(0, chosen.Count, k =>
@@ -150,6 +162,9 @@ public static class ArtPainter
         }
     }
 
+    /// <summary>The recipes put on <paramref name="page"/>.</summary>
+    private static IEnumerable<SpriteRecipe> On(string page, IEnumerable<SpriteRecipe> recipes) => recipes.Select(r => r with { Page = page });
+
     private static List<SpriteRecipe> BuildCatalogue()
     {
         const int gem = GemPainter.Size, power = PowerUpPainter.Size, cell = BoardPainter.CellSize, icon = IconPainter.Size, store = StorePainter.Size;
@@ -172,54 +187,93 @@ public static class ArtPainter
             new(ArtKeys.PowerUpDiscoBall, power, power, PowerUpPainter.DiscoBall, BoardPixelsPerUnit, Centre),
             new(ArtKeys.PowerUpDiscoBallSuper, power, power, PowerUpPainter.DiscoBallSuper, BoardPixelsPerUnit, Centre),
 
-            new(ArtKeys.ObstacleBox, obstacle, obstacle, ObstaclePainter.Box, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleBox2, obstacle, obstacle, ObstaclePainter.Box2, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleBox3, obstacle, obstacle, ObstaclePainter.Box3, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleBox4, obstacle, obstacle, ObstaclePainter.Box4, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleColorBox, obstacle, obstacle, ObstaclePainter.ColorBoxPlain, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleColorBoxRed1, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Red, GemPainter.Red, 1), BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleColorBoxRed2, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Red, GemPainter.Red, 2), BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleColorBoxRed3, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Red, GemPainter.Red, 3), BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleColorBoxRed4, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Red, GemPainter.Red, 4), BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleColorBoxGreen1, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Green, GemPainter.Green, 1), BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleColorBoxGreen2, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Green, GemPainter.Green, 2), BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleColorBoxGreen3, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Green, GemPainter.Green, 3), BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleColorBoxGreen4, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Green, GemPainter.Green, 4), BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleColorBoxBlue1, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Blue, GemPainter.Blue, 1), BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleColorBoxBlue2, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Blue, GemPainter.Blue, 2), BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleColorBoxBlue3, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Blue, GemPainter.Blue, 3), BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleColorBoxBlue4, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Blue, GemPainter.Blue, 4), BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleColorBoxYellow1, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Yellow, GemPainter.Yellow, 1), BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleColorBoxYellow2, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Yellow, GemPainter.Yellow, 2), BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleColorBoxYellow3, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Yellow, GemPainter.Yellow, 3), BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleColorBoxYellow4, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Yellow, GemPainter.Yellow, 4), BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleColorBoxPink1, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Purple, GemPainter.Purple, 1), BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleColorBoxPink2, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Purple, GemPainter.Purple, 2), BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleColorBoxPink3, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Purple, GemPainter.Purple, 3), BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleColorBoxPink4, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Purple, GemPainter.Purple, 4), BoardPixelsPerUnit, Centre),
-            new(ArtKeys.CollectableCoin, obstacle, obstacle, CollectablePainter.Coin, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.CollectableBird, obstacle, obstacle, CollectablePainter.Bird, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleEgg, obstacle, obstacle, ObstaclePainter.Egg, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleEggCracked, obstacle, obstacle, ObstaclePainter.EggCracked, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleSnail, obstacle, obstacle, ObstaclePainter.Snail, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.CoverHoney, floor, floor, FloorPainter.Honey, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleMailbox, obstacle, obstacle, ObstaclePainter.Mailbox, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleMailboxOpen, obstacle, obstacle, ObstaclePainter.MailboxOpen, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleMailboxScarf, obstacle / 2, obstacle / 2, ObstaclePainter.MailboxScarf, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstacleSpiderBush, obstacle, obstacle, ObstaclePainter.SpiderBush, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.FloorGrass, floor, floor, FloorPainter.Grass, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.FloorGrass2, floor, floor, FloorPainter.GrassThick, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.FloorPurpleGrass, floor, floor, FloorPainter.PurpleGrass, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstaclePurpleFlower, obstacle, obstacle, ObstaclePainter.PurpleFlower, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstaclePurpleFlower2, obstacle, obstacle, ObstaclePainter.PurpleFlowerBloom, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.ObstaclePurpleFlowerHit, obstacle, obstacle, ObstaclePainter.PurpleFlowerHit, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.CurtainCloth, CurtainPainter.ClothSize, CurtainPainter.ClothSize, CurtainPainter.Cloth, BoardPixelsPerUnit, new Vector2(0.5f, 1f),
-                new Vector4(CurtainPainter.ClothBorder)),
-            new(ArtKeys.CurtainBar, CurtainPainter.BarWidth, CurtainPainter.BarHeight, CurtainPainter.Bar, BoardPixelsPerUnit, Centre,
-                new Vector4(CurtainPainter.BarEnd, 0, CurtainPainter.BarEnd, 0)),
-            new(ArtKeys.CurtainRope, CurtainPainter.RopeWidth, CurtainPainter.RopeHeight, CurtainPainter.Rope, BoardPixelsPerUnit, new Vector2(0.5f, 1f),
-                new Vector4(0, 8, 0, 8)),
-            new(ArtKeys.CurtainRing, CurtainPainter.RingSize, CurtainPainter.RingSize, CurtainPainter.Ring, BoardPixelsPerUnit, Centre),
+            .. On("box",
+            [
+                new(ArtKeys.ObstacleBox, obstacle, obstacle, ObstaclePainter.Box, BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleBox2, obstacle, obstacle, ObstaclePainter.Box2, BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleBox3, obstacle, obstacle, ObstaclePainter.Box3, BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleBox4, obstacle, obstacle, ObstaclePainter.Box4, BoardPixelsPerUnit, Centre),
+            ]),
+            .. On("colorbox",
+            [
+                new(ArtKeys.ObstacleColorBox, obstacle, obstacle, ObstaclePainter.ColorBoxPlain, BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleColorBoxRed1, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Red, GemPainter.Red, 1), BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleColorBoxRed2, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Red, GemPainter.Red, 2), BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleColorBoxRed3, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Red, GemPainter.Red, 3), BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleColorBoxRed4, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Red, GemPainter.Red, 4), BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleColorBoxGreen1, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Green, GemPainter.Green, 1), BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleColorBoxGreen2, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Green, GemPainter.Green, 2), BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleColorBoxGreen3, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Green, GemPainter.Green, 3), BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleColorBoxGreen4, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Green, GemPainter.Green, 4), BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleColorBoxBlue1, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Blue, GemPainter.Blue, 1), BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleColorBoxBlue2, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Blue, GemPainter.Blue, 2), BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleColorBoxBlue3, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Blue, GemPainter.Blue, 3), BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleColorBoxBlue4, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Blue, GemPainter.Blue, 4), BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleColorBoxYellow1, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Yellow, GemPainter.Yellow, 1), BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleColorBoxYellow2, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Yellow, GemPainter.Yellow, 2), BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleColorBoxYellow3, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Yellow, GemPainter.Yellow, 3), BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleColorBoxYellow4, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Yellow, GemPainter.Yellow, 4), BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleColorBoxPink1, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Purple, GemPainter.Purple, 1), BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleColorBoxPink2, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Purple, GemPainter.Purple, 2), BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleColorBoxPink3, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Purple, GemPainter.Purple, 3), BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleColorBoxPink4, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Purple, GemPainter.Purple, 4), BoardPixelsPerUnit, Centre),
+            ]),
+            .. On("coin",
+            [
+                new(ArtKeys.CollectableCoin, obstacle, obstacle, CollectablePainter.Coin, BoardPixelsPerUnit, Centre),
+            ]),
+            .. On("bird",
+            [
+                new(ArtKeys.CollectableBird, obstacle, obstacle, CollectablePainter.Bird, BoardPixelsPerUnit, Centre),
+            ]),
+            .. On("egg",
+            [
+                new(ArtKeys.ObstacleEgg, obstacle, obstacle, ObstaclePainter.Egg, BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleEggCracked, obstacle, obstacle, ObstaclePainter.EggCracked, BoardPixelsPerUnit, Centre),
+            ]),
+            .. On("snail",
+            [
+                new(ArtKeys.ObstacleSnail, obstacle, obstacle, ObstaclePainter.Snail, BoardPixelsPerUnit, Centre),
+            ]),
+            .. On("honey",
+            [
+                new(ArtKeys.CoverHoney, floor, floor, FloorPainter.Honey, BoardPixelsPerUnit, Centre),
+            ]),
+            .. On("mailbox",
+            [
+                new(ArtKeys.ObstacleMailbox, obstacle, obstacle, ObstaclePainter.Mailbox, BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleMailboxOpen, obstacle, obstacle, ObstaclePainter.MailboxOpen, BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstacleMailboxScarf, obstacle / 2, obstacle / 2, ObstaclePainter.MailboxScarf, BoardPixelsPerUnit, Centre),
+            ]),
+            .. On("spiderbush",
+            [
+                new(ArtKeys.ObstacleSpiderBush, obstacle, obstacle, ObstaclePainter.SpiderBush, BoardPixelsPerUnit, Centre),
+            ]),
+            .. On("grass",
+            [
+                new(ArtKeys.FloorGrass, floor, floor, FloorPainter.Grass, BoardPixelsPerUnit, Centre),
+                new(ArtKeys.FloorGrass2, floor, floor, FloorPainter.GrassThick, BoardPixelsPerUnit, Centre),
+            ]),
+            .. On("purplegrass",
+            [
+                new(ArtKeys.FloorPurpleGrass, floor, floor, FloorPainter.PurpleGrass, BoardPixelsPerUnit, Centre),
+            ]),
+            .. On("purpleflower",
+            [
+                new(ArtKeys.ObstaclePurpleFlower, obstacle, obstacle, ObstaclePainter.PurpleFlower, BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstaclePurpleFlower2, obstacle, obstacle, ObstaclePainter.PurpleFlowerBloom, BoardPixelsPerUnit, Centre),
+                new(ArtKeys.ObstaclePurpleFlowerHit, obstacle, obstacle, ObstaclePainter.PurpleFlowerHit, BoardPixelsPerUnit, Centre),
+            ]),
+            .. On("curtain",
+            [
+                new(ArtKeys.CurtainCloth, CurtainPainter.ClothSize, CurtainPainter.ClothSize, CurtainPainter.Cloth, BoardPixelsPerUnit, new Vector2(0.5f, 1f),
+                    new Vector4(CurtainPainter.ClothBorder)),
+                new(ArtKeys.CurtainBar, CurtainPainter.BarWidth, CurtainPainter.BarHeight, CurtainPainter.Bar, BoardPixelsPerUnit, Centre,
+                    new Vector4(CurtainPainter.BarEnd, 0, CurtainPainter.BarEnd, 0)),
+                new(ArtKeys.CurtainRope, CurtainPainter.RopeWidth, CurtainPainter.RopeHeight, CurtainPainter.Rope, BoardPixelsPerUnit, new Vector2(0.5f, 1f),
+                    new Vector4(0, 8, 0, 8)),
+                new(ArtKeys.CurtainRing, CurtainPainter.RingSize, CurtainPainter.RingSize, CurtainPainter.Ring, BoardPixelsPerUnit, Centre),
+            ]),
 
             .. BigObstaclePainter.Recipes(),
             .. BlastObstaclePainter.Recipes(),
@@ -264,22 +318,25 @@ public static class ArtPainter
             new(ArtKeys.IconCheck, icon, icon, IconPainter.Check, UiPixelsPerUnit, Centre),
             new(ArtKeys.IconPlus, icon, icon, IconPainter.Plus, UiPixelsPerUnit, Centre),
             new(ArtKeys.IconVideo, icon, icon, IconPainter.Video, UiPixelsPerUnit, Centre),
-            new(ArtKeys.IconShop, store, store, StorePainter.Shop, UiPixelsPerUnit, Centre),
-            new(ArtKeys.IconChest, store, store, StorePainter.Chest, UiPixelsPerUnit, Centre),
-            new(ArtKeys.IconPass, store, store, StorePainter.Pass, UiPixelsPerUnit, Centre),
-            new(ArtKeys.IconCoinsSmall, store, store, StorePainter.CoinsSmall, UiPixelsPerUnit, Centre),
-            new(ArtKeys.IconCoinsMedium, store, store, StorePainter.CoinsMedium, UiPixelsPerUnit, Centre),
-            new(ArtKeys.IconCoinsLarge, store, store, StorePainter.CoinsLarge, UiPixelsPerUnit, Centre),
+            .. On("store",
+            [
+                new(ArtKeys.IconShop, store, store, StorePainter.Shop, UiPixelsPerUnit, Centre),
+                new(ArtKeys.IconChest, store, store, StorePainter.Chest, UiPixelsPerUnit, Centre),
+                new(ArtKeys.IconPass, store, store, StorePainter.Pass, UiPixelsPerUnit, Centre),
+                new(ArtKeys.IconCoinsSmall, store, store, StorePainter.CoinsSmall, UiPixelsPerUnit, Centre),
+                new(ArtKeys.IconCoinsMedium, store, store, StorePainter.CoinsMedium, UiPixelsPerUnit, Centre),
+                new(ArtKeys.IconCoinsLarge, store, store, StorePainter.CoinsLarge, UiPixelsPerUnit, Centre),
+            ]),
 
             new(ArtKeys.FxSoftCircle, FxPainter.ParticleSize, FxPainter.ParticleSize, FxPainter.SoftCircle, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxSpark, FxPainter.ParticleSize, FxPainter.ParticleSize, FxPainter.Spark, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxRocketHalf, EffectPainter.HalfSize, EffectPainter.HalfSize, EffectPainter.RocketHalf, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxFlame, EffectPainter.PuffSize, EffectPainter.PuffSize, EffectPainter.Flame, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxBlastRing, EffectPainter.RingSize, EffectPainter.RingSize, EffectPainter.BlastRing, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.FxRay, EffectPainter.RayWidth, EffectPainter.RayHeight, EffectPainter.Ray, BoardPixelsPerUnit, new Vector2(0f, 0.5f)),
+            new(ArtKeys.FxRay, EffectPainter.RayWidth, EffectPainter.RayHeight, EffectPainter.Ray, BoardPixelsPerUnit, new Vector2(0f, 0.5f), OnTop: true),
             new(ArtKeys.FxShadow, EffectPainter.ShadowSize, EffectPainter.ShadowSize, EffectPainter.Shadow, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxSmoke, EffectPainter.PuffSize, EffectPainter.PuffSize, EffectPainter.Smoke, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.FxShard, EffectPainter.PuffSize / 2, EffectPainter.PuffSize / 2, EffectPainter.Shard, BoardPixelsPerUnit, Centre),
+            new(ArtKeys.FxShard, EffectPainter.PuffSize / 2, EffectPainter.PuffSize / 2, EffectPainter.Shard, BoardPixelsPerUnit, Centre, OnTop: true),
             new(ArtKeys.FxPlank, debris, debris, DebrisPainter.Plank, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxShell, debris, debris, DebrisPainter.Shell, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxBlade, debris, debris, DebrisPainter.Blade, BoardPixelsPerUnit, Centre),

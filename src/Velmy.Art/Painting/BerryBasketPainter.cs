@@ -25,11 +25,11 @@ internal static class BerryBasketPainter
     internal static IEnumerable<SpriteRecipe> Recipes()
     {
         const float ppu = ArtPainter.BoardPixelsPerUnit;
-        yield return new(ArtKeys.ObstacleBerryBasket, Cell, Cell, (c, w, h) => Basket(c, full: true), ppu, Centre);
-        yield return new(ArtKeys.ObstacleBerryBasketEmpty, Cell, Cell, (c, w, h) => Basket(c, full: false), ppu, Centre);
-        yield return new(ArtKeys.ObstacleBerryBasketHits0, MarksWidth, MarksHeight, (c, w, h) => Marks(c, 0), ppu, Centre);
-        yield return new(ArtKeys.ObstacleBerryBasketHits1, MarksWidth, MarksHeight, (c, w, h) => Marks(c, 1), ppu, Centre);
-        yield return new(ArtKeys.ObstacleBerryBasketHits2, MarksWidth, MarksHeight, (c, w, h) => Marks(c, 2), ppu, Centre);
+        yield return new(ArtKeys.ObstacleBerryBasket, Cell, Cell, (c, w, h) => Basket(c, full: true), ppu, Centre, Page: "berrybasket");
+        yield return new(ArtKeys.ObstacleBerryBasketEmpty, Cell, Cell, (c, w, h) => Basket(c, full: false), ppu, Centre, Page: "berrybasket");
+        yield return new(ArtKeys.ObstacleBerryBasketHits0, MarksWidth, MarksHeight, (c, w, h) => Marks(c, 0), ppu, Centre, OnTop: true);
+        yield return new(ArtKeys.ObstacleBerryBasketHits1, MarksWidth, MarksHeight, (c, w, h) => Marks(c, 1), ppu, Centre, OnTop: true);
+        yield return new(ArtKeys.ObstacleBerryBasketHits2, MarksWidth, MarksHeight, (c, w, h) => Marks(c, 2), ppu, Centre, OnTop: true);
     }
 
     private static void Basket(SKCanvas canvas, bool full)

@@ -27,31 +27,33 @@ internal static class BigObstaclePainter
     internal static IEnumerable<SpriteRecipe> Recipes()
     {
         const float ppu = ArtPainter.BoardPixelsPerUnit;
-        SpriteRecipe R(string key, float cw, float ch, Action<SKCanvas, int, int> paint) => new(key, (int)(Cell * cw), (int)(Cell * ch), paint, ppu, Centre);
-        yield return R(ArtKeys.ObstacleSafe, 2, 2, (c, w, h) => Safe(c, w, h, 1));
-        yield return R(ArtKeys.ObstacleSafe2, 2, 2, (c, w, h) => Safe(c, w, h, 2));
-        yield return R(ArtKeys.ObstacleSafe3, 2, 2, (c, w, h) => Safe(c, w, h, 3));
-        yield return R(ArtKeys.ObstacleCupboard, 2, 2, (c, w, h) => Cupboard(c, w, h, 1));
-        yield return R(ArtKeys.ObstacleCupboard2, 2, 2, (c, w, h) => Cupboard(c, w, h, 2));
-        yield return R(ArtKeys.ObstacleCupboard3, 2, 2, (c, w, h) => Cupboard(c, w, h, 3));
-        yield return R(ArtKeys.ObstacleBush, 2, 2, (c, w, h) => Bush(c, w, h, 1));
-        yield return R(ArtKeys.ObstacleBush2, 2, 2, (c, w, h) => Bush(c, w, h, 2));
-        yield return R(ArtKeys.ObstacleHoneyJarShelf, 3, 1, Shelf);
-        yield return R(ArtKeys.ObstacleHoneyJar, 0.75f, 0.75f, Jar);
-        yield return R(ArtKeys.ObstacleSquirrelHole, 2, 2, SquirrelHole);
-        yield return R(ArtKeys.ObstacleSquirrelHoleBoard, 1.75f, 0.375f, HoleBoard);
-        yield return R(ArtKeys.ObstacleDynamiteBox, 2, 2, DynamiteBox);
-        yield return R(ArtKeys.ObstacleDynamiteRod, 0.375f, 1.25f, DynamiteRod);
-        yield return R(ArtKeys.ObstacleCrystalBox, 2, 2, (c, w, h) => CrystalBox(c, w, h, open: false));
-        yield return R(ArtKeys.ObstacleCrystalBoxOpen, 2, 2, (c, w, h) => CrystalBox(c, w, h, open: true));
-        yield return R(ArtKeys.ObstacleCrystalBoxLid, 1, 0.5f, CrystalLid);
-        yield return R(ArtKeys.ObstacleCrystal, 1, 1, Crystal);
-        yield return R(ArtKeys.ObstacleCrystalShard, 0.375f, 0.375f, CrystalShard);
-        yield return R(ArtKeys.ObstacleVendingMachine, 2, 3, VendingMachine);
-        yield return R(ArtKeys.ObstacleVendingMachineDoor, 1.25f, 1.5f, VendingDoor);
-        yield return R(ArtKeys.ObstacleVendingMachineCan, 0.375f, 0.5f, Can);
-        yield return R(ArtKeys.ObstacleWoodSaw, 1, 1, WoodSaw);
-        yield return R(ArtKeys.ObstacleWoodSawLog, 10, 1, Log);
+        // Each obstacle's pictures go on a page of their own.
+        SpriteRecipe R(string page, string key, float cw, float ch, Action<SKCanvas, int, int> paint) =>
+            new(key, (int)(Cell * cw), (int)(Cell * ch), paint, ppu, Centre, Page: page);
+        yield return R("safe", ArtKeys.ObstacleSafe, 2, 2, (c, w, h) => Safe(c, w, h, 1));
+        yield return R("safe", ArtKeys.ObstacleSafe2, 2, 2, (c, w, h) => Safe(c, w, h, 2));
+        yield return R("safe", ArtKeys.ObstacleSafe3, 2, 2, (c, w, h) => Safe(c, w, h, 3));
+        yield return R("cupboard", ArtKeys.ObstacleCupboard, 2, 2, (c, w, h) => Cupboard(c, w, h, 1));
+        yield return R("cupboard", ArtKeys.ObstacleCupboard2, 2, 2, (c, w, h) => Cupboard(c, w, h, 2));
+        yield return R("cupboard", ArtKeys.ObstacleCupboard3, 2, 2, (c, w, h) => Cupboard(c, w, h, 3));
+        yield return R("bush", ArtKeys.ObstacleBush, 2, 2, (c, w, h) => Bush(c, w, h, 1));
+        yield return R("bush", ArtKeys.ObstacleBush2, 2, 2, (c, w, h) => Bush(c, w, h, 2));
+        yield return R("honeyjar", ArtKeys.ObstacleHoneyJarShelf, 3, 1, Shelf);
+        yield return R("honeyjar", ArtKeys.ObstacleHoneyJar, 0.75f, 0.75f, Jar);
+        yield return R("squirrelhole", ArtKeys.ObstacleSquirrelHole, 2, 2, SquirrelHole);
+        yield return R("squirrelhole", ArtKeys.ObstacleSquirrelHoleBoard, 1.75f, 0.375f, HoleBoard);
+        yield return R("dynamite", ArtKeys.ObstacleDynamiteBox, 2, 2, DynamiteBox);
+        yield return R("dynamite", ArtKeys.ObstacleDynamiteRod, 0.375f, 1.25f, DynamiteRod);
+        yield return R("crystalbox", ArtKeys.ObstacleCrystalBox, 2, 2, (c, w, h) => CrystalBox(c, w, h, open: false));
+        yield return R("crystalbox", ArtKeys.ObstacleCrystalBoxOpen, 2, 2, (c, w, h) => CrystalBox(c, w, h, open: true));
+        yield return R("crystalbox", ArtKeys.ObstacleCrystalBoxLid, 1, 0.5f, CrystalLid);
+        yield return R("crystalbox", ArtKeys.ObstacleCrystal, 1, 1, Crystal);
+        yield return R("crystalbox", ArtKeys.ObstacleCrystalShard, 0.375f, 0.375f, CrystalShard);
+        yield return R("vendingmachine", ArtKeys.ObstacleVendingMachine, 2, 3, VendingMachine);
+        yield return R("vendingmachine", ArtKeys.ObstacleVendingMachineDoor, 1.25f, 1.5f, VendingDoor);
+        yield return R("vendingmachine", ArtKeys.ObstacleVendingMachineCan, 0.375f, 0.5f, Can);
+        yield return R("woodsaw", ArtKeys.ObstacleWoodSaw, 1, 1, WoodSaw);
+        yield return R("woodsaw", ArtKeys.ObstacleWoodSawLog, 10, 1, Log);
     }
 
     private static void Outline(SKCanvas canvas, SKPath path, float width = 4f)

@@ -23,12 +23,12 @@ internal static class BlastObstaclePainter
     internal static IEnumerable<SpriteRecipe> Recipes()
     {
         const float ppu = ArtPainter.BoardPixelsPerUnit;
-        yield return new(ArtKeys.ObstacleAmberMine, Cell, Cell, (c, w, h) => AmberMine(c, cracked: false), ppu, Centre);
-        yield return new(ArtKeys.ObstacleAmberMineCracked, Cell, Cell, (c, w, h) => AmberMine(c, cracked: true), ppu, Centre);
-        yield return new(ArtKeys.FloorDirt, Cell, Cell, (c, w, h) => DirtTile(c), ppu, Centre);
-        yield return new(ArtKeys.ObstacleDirt, Cell, Cell, (c, w, h) => DirtCrust(c), ppu, Centre);
-        yield return new(ArtKeys.ObstacleDirtPebbles, Cell / 2, Cell / 2, (c, w, h) => Pebbles(c), ppu, Centre);
-        yield return new(ArtKeys.ObstacleDirtSprout, Cell / 2, Cell / 2, (c, w, h) => Sprout(c), ppu, Centre);
+        yield return new(ArtKeys.ObstacleAmberMine, Cell, Cell, (c, w, h) => AmberMine(c, cracked: false), ppu, Centre, Page: "ambermine");
+        yield return new(ArtKeys.ObstacleAmberMineCracked, Cell, Cell, (c, w, h) => AmberMine(c, cracked: true), ppu, Centre, Page: "ambermine");
+        yield return new(ArtKeys.FloorDirt, Cell, Cell, (c, w, h) => DirtTile(c), ppu, Centre, Page: "dirt");
+        yield return new(ArtKeys.ObstacleDirt, Cell, Cell, (c, w, h) => DirtCrust(c), ppu, Centre, Page: "dirt");
+        yield return new(ArtKeys.ObstacleDirtPebbles, Cell / 2, Cell / 2, (c, w, h) => Pebbles(c), ppu, Centre, Page: "dirt");
+        yield return new(ArtKeys.ObstacleDirtSprout, Cell / 2, Cell / 2, (c, w, h) => Sprout(c), ppu, Centre, Page: "dirt");
     }
 
     private static readonly SKColor SoilLight = PaintKit.Hex("#B07A48");

@@ -21,7 +21,7 @@ internal static class GrasshopperPainter
 
     internal static IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return new(ArtKeys.CollectableGrasshopper, Cell, Cell, (c, w, h) => Grasshopper(c), ArtPainter.BoardPixelsPerUnit, Centre);
+        yield return new(ArtKeys.CollectableGrasshopper, Cell, Cell, (c, w, h) => Grasshopper(c), ArtPainter.BoardPixelsPerUnit, Centre, Page: "grasshopper");
     }
 
     private static void Grasshopper(SKCanvas canvas)

@@ -28,12 +28,12 @@ internal static class LaserPainter
     internal static IEnumerable<SpriteRecipe> Recipes()
     {
         const float ppu = ArtPainter.BoardPixelsPerUnit;
-        yield return new(ArtKeys.ObstacleLaser, Cell, Cell, (c, w, h) => Laser(c, 0), ppu, Centre);
-        yield return new(ArtKeys.ObstacleLaser1, Cell, Cell, (c, w, h) => Laser(c, 1), ppu, Centre);
-        yield return new(ArtKeys.ObstacleLaser2, Cell, Cell, (c, w, h) => Laser(c, 2), ppu, Centre);
-        yield return new(ArtKeys.ObstacleLaser3, Cell, Cell, (c, w, h) => Laser(c, 3), ppu, Centre);
-        yield return new(ArtKeys.ObstacleLaser4, Cell, Cell, (c, w, h) => Laser(c, 4), ppu, Centre);
-        yield return new(ArtKeys.ObstacleLaserRing, RingSize, RingSize, (c, w, h) => Ring(c), ppu, Centre);
+        yield return new(ArtKeys.ObstacleLaser, Cell, Cell, (c, w, h) => Laser(c, 0), ppu, Centre, Page: "laser");
+        yield return new(ArtKeys.ObstacleLaser1, Cell, Cell, (c, w, h) => Laser(c, 1), ppu, Centre, Page: "laser");
+        yield return new(ArtKeys.ObstacleLaser2, Cell, Cell, (c, w, h) => Laser(c, 2), ppu, Centre, Page: "laser");
+        yield return new(ArtKeys.ObstacleLaser3, Cell, Cell, (c, w, h) => Laser(c, 3), ppu, Centre, Page: "laser");
+        yield return new(ArtKeys.ObstacleLaser4, Cell, Cell, (c, w, h) => Laser(c, 4), ppu, Centre, Page: "laser");
+        yield return new(ArtKeys.ObstacleLaserRing, RingSize, RingSize, (c, w, h) => Ring(c), ppu, Centre, Page: "laser");
     }
 
     private static void Laser(SKCanvas canvas, int lit)

@@ -3,27 +3,39 @@ using System.Numerics;
 namespace Velmy.Engine;
 
 /// <summary>
-/// One frame's drawing, in order: triangles in screen pixels, batched while texture and clip stay the
-/// same. Producers (world renderers, canvases) append in draw order; a backend replays the batches.
+/// One frame's drawing, in order: triangles and squares in screen pixels, batched while texture and clip stay
+/// the same. Producers (world renderers, canvases) append in draw order; a backend replays the batches.
 /// Buffers grow once and are reused, so a steady frame allocates nothing.
 /// </summary>
 public sealed class DrawList
 {
     private DrawVertex[] vertices = new DrawVertex[4096];
     private int[] indices = new int[6144];
+    private DrawSquare[] squares = new DrawSquare[1024];
     private DrawBatch[] batches = new DrawBatch[256];
     private readonly Stack<Rect> clips = new();
     private int vertexCount;
     private int indexCount;
+    private int squareCount;
     private int batchCount;
-    // The run of quads a producer is writing (see BeginQuads): where it starts and how many it may hold.
+    // The run of quads a producer is writing (see BeginQuads): where it starts and how many it may still take.
     private int runVertex;
     private int runIndex;
+    private int runSquare;
     private int runRoom;
 
     public ReadOnlySpan<DrawVertex> Vertices => vertices.AsSpan(0, vertexCount);
 
+    /// <summary>
+    /// In draw order: three entries per triangle, indices into <see cref="Vertices"/>; an entry below zero stands
+    /// alone for a square, its bitwise complement indexing <see cref="Squares"/>.
+    /// </summary>
     public ReadOnlySpan<int> Indices => indices.AsSpan(0, indexCount);
+
+    public ReadOnlySpan<DrawSquare> Squares => squares.AsSpan(0, squareCount);
+
+    /// <summary>Squares, and the triangles in twos (the quads they nearly all are).</summary>
+    public int QuadCount => (indexCount - squareCount) / 6 + squareCount;
 
     public ReadOnlySpan<DrawBatch> Batches => batches.AsSpan(0, batchCount);
 
@@ -49,6 +61,7 @@ public sealed class DrawList
     {
         vertexCount = 0;
         indexCount = 0;
+        squareCount = 0;
         batchCount = 0;
         clips.Clear();
     }
@@ -78,7 +91,7 @@ public sealed class DrawList
     internal void AddQuad(Texture2D texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Rect uv,
         uint rgbaTopLeft, uint rgbaTopRight, uint rgbaBottomRight, uint rgbaBottomLeft)
     {
-        int v = Reserve(texture, 4, 6);
+        int v = Reserve(texture, 4, 6, 0);
         vertices[v] = new DrawVertex(topLeft, new Vector2(uv.X, uv.Y), rgbaTopLeft);
         vertices[v + 1] = new DrawVertex(topRight, new Vector2(uv.XMax, uv.Y), rgbaTopRight);
         vertices[v + 2] = new DrawVertex(bottomRight, new Vector2(uv.XMax, uv.YMax), rgbaBottomRight);
@@ -99,40 +112,57 @@ public sealed class DrawList
 
     /// <summary>
     /// Makes room for up to <paramref name="quadCount"/> quads of <paramref name="texture"/>, for a producer of many
-    /// (a particle system): it writes them with <see cref="WriteQuad"/>, then gives back what it left unused with
-    /// <see cref="EndQuads"/>. One batch check for the lot rather than one per quad.
+    /// (a particle system): it writes them with <see cref="WriteQuad"/>, then ends the run with <see cref="EndQuads"/>.
+    /// One batch check for the lot rather than one per quad.
     /// </summary>
     internal void BeginQuads(Texture2D texture, int quadCount)
     {
+        // Room for the lot either way; the batch counts what the run writes when it ends.
+        MakeRoom(quadCount * 4, quadCount * 6, quadCount);
+        Batch(texture, 0, 0, 0);
+        runVertex = vertexCount;
         runIndex = indexCount;
-        runVertex = Reserve(texture, quadCount * 4, quadCount * 6);
+        runSquare = squareCount;
         runRoom = quadCount;
     }
 
-    /// <summary>Quad <paramref name="quad"/> of the run begun last, as <see cref="AddQuad(Texture2D, Vector2, Vector2, Vector2, Vector2, Rect, Color)"/> writes one.</summary>
-    internal void WriteQuad(int quad, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Rect uv, uint rgba)
+    /// <summary>
+    /// The next quad of the run begun last, with corners as <see cref="AddQuad(Texture2D, Vector2, Vector2, Vector2, Vector2, Rect, Color)"/>
+    /// takes them: a <see cref="DrawSquare"/> when its corners are unturned, else a quad.
+    /// </summary>
+    internal void WriteQuad(Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Rect uv, uint rgba)
     {
-        if ((uint)quad >= (uint)runRoom)
-            throw new ArgumentOutOfRangeException(nameof(quad));
-        int v = runVertex + quad * 4;
+        if (runRoom == 0)
+            throw new InvalidOperationException("WriteQuad past the room of the run.");
+        runRoom--;
+        if (topLeft.Y == topRight.Y && topRight.X == bottomRight.X && bottomRight.Y == bottomLeft.Y && bottomLeft.X == topLeft.X)
+        {
+            squares[squareCount] = new DrawSquare(topLeft.X, topLeft.Y, topRight.X, bottomLeft.Y, uv, rgba);
+            indices[indexCount++] = ~squareCount;
+            squareCount++;
+            return;
+        }
+        int v = vertexCount;
         vertices[v] = new DrawVertex(topLeft, new Vector2(uv.X, uv.Y), rgba);
         vertices[v + 1] = new DrawVertex(topRight, new Vector2(uv.XMax, uv.Y), rgba);
         vertices[v + 2] = new DrawVertex(bottomRight, new Vector2(uv.XMax, uv.YMax), rgba);
         vertices[v + 3] = new DrawVertex(bottomLeft, new Vector2(uv.X, uv.YMax), rgba);
-        WriteQuadIndices(runIndex + quad * 6, v);
+        WriteQuadIndices(indexCount, v);
+        vertexCount += 4;
+        indexCount += 6;
     }
 
-    /// <summary>Ends the run begun last with its first <paramref name="used"/> quads; a batch left empty goes.</summary>
-    internal void EndQuads(int used)
+    /// <summary>Ends the run begun last with what it wrote; a batch left empty goes.</summary>
+    internal void EndQuads()
     {
-        int unused = runRoom - Math.Clamp(used, 0, runRoom);
         runRoom = 0;
-        if (unused == 0)
-            return;
-        vertexCount -= unused * 4;
-        indexCount -= unused * 6;
         ref var last = ref batches[batchCount - 1];
-        last = last with { IndexCount = last.IndexCount - unused * 6, VertexCount = last.VertexCount - unused * 4 };
+        last = last with
+        {
+            IndexCount = last.IndexCount + indexCount - runIndex,
+            VertexCount = last.VertexCount + vertexCount - runVertex,
+            SquareCount = last.SquareCount + squareCount - runSquare,
+        };
         if (last.IndexCount == 0)
             batchCount--;
     }
@@ -144,34 +174,48 @@ public sealed class DrawList
     /// <summary>Triangles given as vertices and indices into them (three per triangle).</summary>
     public void AddTriangles(Texture2D texture, ReadOnlySpan<DrawVertex> triangleVertices, ReadOnlySpan<int> triangleIndices)
     {
-        int v = Reserve(texture, triangleVertices.Length, triangleIndices.Length);
+        int v = Reserve(texture, triangleVertices.Length, triangleIndices.Length, 0);
         triangleVertices.CopyTo(vertices.AsSpan(v));
         int i = indexCount - triangleIndices.Length;
         for (int k = 0; k < triangleIndices.Length; k++)
             indices[i + k] = v + triangleIndices[k];
     }
 
-    private int Reserve(Texture2D texture, int vertexNeed, int indexNeed)
+    private int Reserve(Texture2D texture, int vertexNeed, int indexNeed, int squareNeed)
+    {
+        MakeRoom(vertexNeed, indexNeed, squareNeed);
+        Batch(texture, vertexNeed, indexNeed, squareNeed);
+        int first = vertexCount;
+        vertexCount += vertexNeed;
+        indexCount += indexNeed;
+        squareCount += squareNeed;
+        return first;
+    }
+
+    private void MakeRoom(int vertexNeed, int indexNeed, int squareNeed)
     {
         if (vertexCount + vertexNeed > vertices.Length)
             Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexCount + vertexNeed));
         if (indexCount + indexNeed > indices.Length)
             Array.Resize(ref indices, Math.Max(indices.Length * 2, indexCount + indexNeed));
+        if (squareCount + squareNeed > squares.Length)
+            Array.Resize(ref squares, Math.Max(squares.Length * 2, squareCount + squareNeed));
+    }
+
+    // The needs join the last batch when it has the texture and clip, else start one of their own.
+    private void Batch(Texture2D texture, int vertexNeed, int indexNeed, int squareNeed)
+    {
         var clip = CurrentClip;
         if (batchCount > 0 && batches[batchCount - 1].Texture == texture && batches[batchCount - 1].Clip == clip)
         {
             ref var last = ref batches[batchCount - 1];
-            last = last with { IndexCount = last.IndexCount + indexNeed, VertexCount = last.VertexCount + vertexNeed };
+            last = last with { IndexCount = last.IndexCount + indexNeed, VertexCount = last.VertexCount + vertexNeed, SquareCount = last.SquareCount + squareNeed };
         }
         else
         {
             if (batchCount == batches.Length)
                 Array.Resize(ref batches, batches.Length * 2);
-            batches[batchCount++] = new DrawBatch(texture, indexCount, indexNeed, clip, vertexCount, vertexNeed);
+            batches[batchCount++] = new DrawBatch(texture, indexCount, indexNeed, clip, vertexCount, vertexNeed, squareCount, squareNeed);
         }
-        int first = vertexCount;
-        vertexCount += vertexNeed;
-        indexCount += indexNeed;
-        return first;
     }
 }

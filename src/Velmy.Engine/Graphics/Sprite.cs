@@ -67,7 +67,8 @@ public sealed class Sprite(string key, Texture2D texture, Rect rect, Vector2 piv
         int sx0 = Math.Max(0, x0 - 1), sy0 = Math.Max(0, y0 - 1);
         int sx1 = Math.Min(texture.Width, x0 + w + 1), sy1 = Math.Min(texture.Height, y0 + h + 1);
         int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
-        var pixels = texture.ReadPixels();
+        using var opened = texture.OpenPixels();
+        var pixels = opened.Span;
         int stride = texture.Width * 4;
         for (int y = sy0; y < sy1; y++)
         {

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.IO.Compression;
 using System.Numerics;
 using System.Runtime.InteropServices;
 
@@ -9,13 +10,15 @@ namespace Velmy.Engine;
 /// after <see cref="MarkChanged(int, int, int, int)"/>, uploads the changed region again; headless hosts
 /// only read its size. A texture that is not <see cref="Readable"/> gives up its pixels once the
 /// desktop host has uploaded them, since the window library keeps its own copy; one made
-/// <see cref="UploadOnly"/> keeps them in native memory until then.
+/// <see cref="UploadOnly"/> keeps them in native memory until then. One <see cref="Pack"/>ed keeps them
+/// compressed for good, unpacked only to upload, so the desktop host may drop its upload while unused.
 /// </summary>
 public sealed class Texture2D
 {
     private static int nextId;
     private byte[]? pixels;
     private NativeBlock<byte>? native;
+    private byte[]? packed;
     private int changedX0 = int.MaxValue;
     private int changedY0 = int.MaxValue;
     private int changedX1;
@@ -31,16 +34,27 @@ public sealed class Texture2D
         Height = height;
         this.pixels = pixels ?? new byte[bytes];
         Id = Interlocked.Increment(ref nextId);
+        SortId = Id;
     }
 
-    private Texture2D(string name, int width, int height, NativeBlock<byte> native)
+    // Pixels kept other than as an array: one of the two.
+    private Texture2D(string name, int width, int height, NativeBlock<byte>? native, byte[]? packed)
     {
         Name = name;
         Width = width;
         Height = height;
         this.native = native;
+        this.packed = packed;
         Readable = false;
         Id = Interlocked.Increment(ref nextId);
+        SortId = Id;
+    }
+
+    /// <summary>A picture kept as <see cref="Pack"/> left it: <paramref name="packed"/> is what <see cref="PackedPixels"/> gave.</summary>
+    public static Texture2D FromPacked(string name, int width, int height, byte[] packed)
+    {
+        ByteCount(name, width, height);
+        return new Texture2D(name, width, height, null, packed);
     }
 
     /// <summary>
@@ -59,7 +73,7 @@ public sealed class Texture2D
             block.Dispose();
             throw;
         }
-        return new Texture2D(name, width, height, block);
+        return new Texture2D(name, width, height, block, null);
     }
 
     /// <summary>
@@ -85,6 +99,19 @@ public sealed class Texture2D
     /// <summary>Unique per texture in the process; the draw list batches by it.</summary>
     public int Id { get; }
 
+    /// <summary>
+    /// What the world's draw order takes for this texture between objects that stand level (see
+    /// <see cref="SortWith"/>): its <see cref="Id"/> unless it sorts with another texture.
+    /// </summary>
+    public int SortId { get; private set; }
+
+    /// <summary>
+    /// Draws this texture's pictures in the world as if they were on <paramref name="other"/>: among objects that
+    /// stand level, in the order they were added rather than a texture's pictures together. Pictures split over
+    /// several textures keep the order they had on one.
+    /// </summary>
+    public void SortWith(Texture2D other) => SortId = other.SortId;
+
     public string Name { get; }
 
     public int Width { get; }
@@ -95,26 +122,107 @@ public sealed class Texture2D
     /// RGBA, 4 bytes per pixel, rows top to bottom, to edit. Throws once a texture that is not readable was
     /// uploaded, and for an <see cref="UploadOnly"/> picture (read that through <see cref="ReadPixels"/>).
     /// </summary>
-    public byte[] Pixels => pixels ?? throw new InvalidOperationException(native != null
+    public byte[] Pixels => pixels ?? throw new InvalidOperationException(native != null || packed != null
         ? $"Texture '{Name}' is only uploaded: its pixels are not an array to edit."
         : $"The pixels of texture '{Name}' were let go after upload; make it readable to keep them.");
 
     /// <summary>
-    /// The pixels to read or upload, wherever they are kept. Throws once a texture that is not readable was
-    /// uploaded. The span of an <see cref="UploadOnly"/> picture is good while the texture is reachable (its
-    /// finalizer frees the memory), so a caller keeps the texture in use until done with it. A method, not a
-    /// property: serializers that walk the game's config types cannot take a span.
+    /// The pixels as kept, unpacked. Throws once a texture that is not readable was uploaded, and for a
+    /// <see cref="Pack"/>ed one (read that through <see cref="OpenPixels"/>). The span of an
+    /// <see cref="UploadOnly"/> picture is good while the texture is reachable (its finalizer frees the
+    /// memory), so a caller keeps the texture in use until done with it. A method, not a property:
+    /// serializers that walk the game's config types cannot take a span.
     /// </summary>
-    public ReadOnlySpan<byte> ReadPixels() => native != null ? native.Span : Pixels;
+    public ReadOnlySpan<byte> ReadPixels() => native != null ? native.Span
+        : packed != null ? throw new InvalidOperationException($"Texture '{Name}' keeps its pixels packed: open them to read.")
+        : Pixels;
 
-    /// <summary>Whether <see cref="ReadPixels"/> can still be read.</summary>
-    public bool HasPixels => pixels != null || native != null;
+    /// <summary>
+    /// The pixels to read or upload, wherever they are kept: a <see cref="Pack"/>ed picture is unpacked into
+    /// native memory that disposing gives back. Throws once a texture that is not readable was uploaded.
+    /// </summary>
+    public OpenedPixels OpenPixels()
+    {
+        if (packed == null)
+            return new OpenedPixels(this, null);
+        var block = new NativeBlock<byte>(ByteCount(Name, Width, Height));
+        try
+        {
+            Unpack(packed, block.Span, Name);
+        }
+        catch
+        {
+            block.Dispose();
+            throw;
+        }
+        return new OpenedPixels(this, block);
+    }
+
+    /// <summary>Whether <see cref="OpenPixels"/> can still be read.</summary>
+    public bool HasPixels => pixels != null || native != null || packed != null;
+
+    /// <summary>Whether the pixels are kept compressed (see <see cref="Pack"/>).</summary>
+    public bool IsPacked => packed != null;
+
+    /// <summary>What a <see cref="Pack"/>ed picture keeps, for <see cref="FromPacked"/> to take back.</summary>
+    public ReadOnlySpan<byte> PackedPixels => packed ?? throw new InvalidOperationException($"Texture '{Name}' does not keep its pixels packed.");
 
     /// <summary>
     /// Whether the pixels stay in memory after upload, to be edited or read back (true by default).
-    /// Pictures that never change after they are made turn this off, and memory holds them once.
+    /// Pictures that never change after they are made turn this off, and memory holds them once. A
+    /// <see cref="Pack"/>ed picture made readable is unpacked into native memory for good.
     /// </summary>
-    public bool Readable { get; set; } = true;
+    public bool Readable
+    {
+        get;
+        set
+        {
+            if (value && packed != null)
+            {
+                var block = new NativeBlock<byte>(ByteCount(Name, Width, Height));
+                Unpack(packed, block.Span, Name);
+                native = block;
+                packed = null;
+            }
+            field = value;
+        }
+    } = true;
+
+    /// <summary>
+    /// Compresses the pixels of a picture that is not readable and keeps only that, for good: each upload
+    /// unpacks them into native memory and lets that go right after, so the desktop host can drop the upload
+    /// of a picture no frame draws and upload it again when one does.
+    /// </summary>
+    public void Pack()
+    {
+        if (Readable)
+            throw new InvalidOperationException($"Texture '{Name}' is readable: its pixels stay an array to edit.");
+        if (packed != null)
+            return;
+        var from = ReadPixels();
+        var into = new MemoryStream(from.Length / 4);
+        using (var zip = new ZLibStream(into, CompressionLevel.Fastest, leaveOpen: true))
+            zip.Write(from);
+        packed = into.ToArray();
+        pixels = null;
+        native?.Dispose();
+        native = null;
+    }
+
+    private static void Unpack(byte[] packed, Span<byte> into, string name)
+    {
+        using var zip = new ZLibStream(new MemoryStream(packed, writable: false), CompressionMode.Decompress);
+        int total = 0;
+        while (total < into.Length)
+        {
+            int n = zip.Read(into[total..]);
+            if (n == 0)
+                break;
+            total += n;
+        }
+        if (total != into.Length || zip.ReadByte() != -1)
+            throw new InvalidDataException($"The packed pixels of texture '{name}' are not its size.");
+    }
 
     /// <summary>Bumped by <see cref="MarkChanged()"/> after the pixels were edited.</summary>
     public int Version { get; private set; }
@@ -154,7 +262,8 @@ public sealed class Texture2D
     /// <summary>For the uploader, once the window library holds the pixels: a texture that is not readable lets go of its own.</summary>
     public void ReleasePixelsAfterUpload()
     {
-        if (Readable)
+        // Packed pixels are kept: they are what uploads the picture again.
+        if (Readable || packed != null)
             return;
         pixels = null;
         native?.Dispose();
@@ -163,11 +272,12 @@ public sealed class Texture2D
 
     /// <summary>
     /// Whether sampling anywhere inside <paramref name="uv"/> (normalised, v down), bilinear reach and
-    /// clamping at the edges included, reads only fully opaque pixels; false once the pixels are gone.
+    /// clamping at the edges included, reads only fully opaque pixels; false once the pixels are gone, and
+    /// for packed ones (not at hand to read).
     /// </summary>
     public bool IsOpaqueUnder(Rect uv)
     {
-        if (!HasPixels)
+        if (!HasPixels || packed != null)
             return false;
         // A sample at texel coordinate s reads the texels floor(s - 0.5) and the next one.
         int x0 = Math.Clamp((int)MathF.Floor(uv.X * Width - 0.5f), 0, Width - 1);
@@ -197,4 +307,21 @@ public sealed class Texture2D
 
     /// <summary>A 1 x 1 opaque white texture, the default for untextured drawing.</summary>
     public static Texture2D WhitePixel { get; } = new("white", 1, 1, [255, 255, 255, 255]);
+
+    /// <summary>What <see cref="OpenPixels"/> gives: the pixels, good until disposed while the texture is reachable.</summary>
+    public readonly ref struct OpenedPixels
+    {
+        private readonly Texture2D texture;
+        private readonly NativeBlock<byte>? unpacked;
+
+        internal OpenedPixels(Texture2D texture, NativeBlock<byte>? unpacked)
+        {
+            this.texture = texture;
+            this.unpacked = unpacked;
+        }
+
+        public ReadOnlySpan<byte> Span => unpacked != null ? unpacked.Span : texture.ReadPixels();
+
+        public void Dispose() => unpacked?.Dispose();
+    }
 }

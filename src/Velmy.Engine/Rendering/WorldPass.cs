@@ -39,7 +39,7 @@ public sealed class WorldPass : IDrawPass
                 continue;
             if (n == items.Length)
                 Array.Resize(ref items, n * 2);
-            items[n++] = new Item(new WorldSortKey(r.SortingLayerRank, r.SortingOrder, r.SceneObject.Position.Z, r.SortTexture.Id, r.Registration.Sequence), r);
+            items[n++] = new Item(new WorldSortKey(r.SortingLayerRank, r.SortingOrder, r.SceneObject.Position.Z, r.SortTexture.SortId, r.Registration.Sequence), r);
         }
         if (sortScratch.Length < items.Length)
             sortScratch = new Item[items.Length];

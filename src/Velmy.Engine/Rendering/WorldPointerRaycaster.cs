@@ -42,7 +42,7 @@ public sealed class WorldPointerRaycaster : IPointerRaycaster
                 renderer?.SortingLayerRank ?? rendering.SortingLayers.GetRank(SortingLayers.DefaultName),
                 renderer?.SortingOrder ?? 0,
                 area.SceneObject.Position.Z,
-                renderer?.SortTexture.Id ?? 0,
+                renderer?.SortTexture.SortId ?? 0,
                 area.Registration.Sequence), area);
         }
         if (sortScratch.Length < candidates.Length)

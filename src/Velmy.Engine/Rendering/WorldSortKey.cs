@@ -2,7 +2,7 @@ namespace Velmy.Engine;
 
 /// <summary>
 /// Where a world object stands in the draw: sorting layer, then order in layer, then farther (larger z)
-/// first, then texture (so equal neighbours batch), then registration. The world pass draws in this
+/// first, then texture (so equal neighbours batch; see <see cref="Texture2D.SortId"/>), then registration. The world pass draws in this
 /// order and the world raycaster hits in its reverse, so what is seen on top is what a tap reaches.
 /// </summary>
 internal readonly record struct WorldSortKey(int Layer, int Order, float Z, int TextureId, long Sequence)

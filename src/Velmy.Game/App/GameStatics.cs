@@ -14,6 +14,7 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Hints;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
@@ -30,8 +31,11 @@ using Velmy.Game.Events.SuperDiscoBallEvent;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
-using Velmy.Game.Platform;
 using Velmy.Game.Obstacles;
+using Velmy.Game.Obstacles.BerryBasketObstacle;
+using Velmy.Game.Obstacles.CurtainObstacle;
+using Velmy.Game.Obstacles.SquirrelHoleObstacle;
+using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
 using Velmy.Game.Tutorial;
@@ -86,6 +90,7 @@ public static class GameStatics
         CellVisualPool.Reset();
         GridVisualCreator.ResetPark();
         Board.ForgetSpareCells();
+        HintsSystem.ForgetMarkingCopy();
         BoardVFXController.Reset();
         PowerUpEffectPark.Reset();
         PowerUpFactory.Reset();
@@ -124,6 +129,10 @@ public static class GameStatics
         PowerUpStatics.Reset();
         Booster.ResetEvents();
         DamageCell.ResetPool();
+        HitCooldown.ForgetSpareTables();
+        Curtain.ForgetFlights();
+        BerryBasketMaster.ForgetLandings();
+        SquirrelHoleMaster.ForgetLandings();
         BoosterToggle.ResetEvents();
     }
 

@@ -10,7 +10,15 @@ public sealed class HitCooldown : ItemComponent
     public float seconds = 0.1f;
     public bool perSource;
 
-    private readonly Dictionary<IIdentifiable, float> lastBySource = new(ReferenceEqualityComparer.Instance);
+    // The sources of one moment: a source last seen longer ago than the cooldown counts as none, so it is
+    // dropped before the table grows past this.
+    private const int SourceRoom = 8;
+
+    // Tables of sources lent for the run: an item's goes back when the item leaves its level (to its pool, or
+    // destroyed with the level), so the items each level makes anew make none.
+    private static readonly Stack<Dictionary<IIdentifiable, float>> SpareTables = new();
+
+    private Dictionary<IIdentifiable, float>? lastBySource;
     private float lastAccepted = float.NegativeInfinity;
 
     public bool IsCooldown => Now - lastAccepted < seconds;
@@ -26,13 +34,27 @@ public sealed class HitCooldown : ItemComponent
         float now = Now;
         if (!letThrough)
         {
-            if (perSource ? lastBySource.TryGetValue(source, out float last) && now - last < seconds : now - lastAccepted < seconds)
+            if (perSource ? lastBySource != null && lastBySource.TryGetValue(source, out float last) && now - last < seconds : now - lastAccepted < seconds)
                 return false;
         }
         lastAccepted = now;
         if (perSource)
+        {
+            lastBySource ??= SpareTables.Count > 0 ? SpareTables.Pop() : new(ReferenceEqualityComparer.Instance);
+            if (lastBySource.Count >= SourceRoom && !lastBySource.ContainsKey(source))
+                DropPastSources(lastBySource, now);
             lastBySource[source] = now;
+        }
         return true;
+    }
+
+    private void DropPastSources(Dictionary<IIdentifiable, float> table, float now)
+    {
+        foreach (var (source, last) in table)
+        {
+            if (now - last >= seconds)
+                table.Remove(source);
+        }
     }
 
     // Starts a cooldown without a hit.
@@ -42,9 +64,21 @@ public sealed class HitCooldown : ItemComponent
 
     public override void OnReturnToPool() => Clear();
 
+    internal static void ForgetSpareTables() => SpareTables.Clear();
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Clear();
+    }
+
     private void Clear()
     {
         lastAccepted = float.NegativeInfinity;
+        if (lastBySource == null)
+            return;
         lastBySource.Clear();
+        SpareTables.Push(lastBySource);
+        lastBySource = null;
     }
 }

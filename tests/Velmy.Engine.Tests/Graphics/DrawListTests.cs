@@ -8,18 +8,49 @@ public sealed class DrawListTests
     private static readonly Rect Uv = new(0.25f, 0.5f, 0.25f, 0.125f);
     private static readonly uint Tint = new Color(1f, 0.5f, 0.25f, 0.5f).ToRgba32();
 
-    private static Vector2 Corner(int quad, int corner) => new(quad * 10 + (corner is 1 or 2 ? 4 : 0), corner >= 2 ? 4 : 0);
+    // Quad q's corners, top-left first; every third is turned a little (its corners leave the axes).
+    private static Vector2 Corner(int quad, int corner)
+    {
+        var c = new Vector2(quad * 10 + (corner is 1 or 2 ? 4 : 0), corner >= 2 ? 4 : 0);
+        return quad % 3 == 2 ? c + new Vector2(corner == 0 ? 0.5f : 0f, corner == 1 ? 0.25f : 0f) : c;
+    }
 
     private static void Quad(DrawList list, int quad, Texture2D texture) =>
         list.AddQuad(texture, Corner(quad, 0), Corner(quad, 1), Corner(quad, 2), Corner(quad, 3), Uv, Tint, Tint, Tint, Tint);
 
+    // Every quad in draw order, a square as the four corners it stands for, with its batch's texture.
+    private static List<(Texture2D Texture, DrawVertex[] Corners)> QuadsInOrder(DrawList list)
+    {
+        var quads = new List<(Texture2D, DrawVertex[])>();
+        foreach (var batch in list.Batches)
+        {
+            for (int k = batch.FirstIndex; k < batch.FirstIndex + batch.IndexCount;)
+            {
+                int entry = list.Indices[k];
+                if (entry < 0)
+                {
+                    var square = list.Squares[~entry];
+                    Assert.InRange(~entry, batch.FirstSquare, batch.FirstSquare + batch.SquareCount - 1);
+                    quads.Add((batch.Texture, [square.Corner(0), square.Corner(1), square.Corner(2), square.Corner(3)]));
+                    k++;
+                    continue;
+                }
+                Assert.Equal([entry, entry + 2, entry + 1, entry, entry + 3, entry + 2], list.Indices.Slice(k, 6).ToArray());
+                Assert.InRange(entry, batch.FirstVertex, batch.FirstVertex + batch.VertexCount - 4);
+                quads.Add((batch.Texture, list.Vertices.Slice(entry, 4).ToArray()));
+                k += 6;
+            }
+        }
+        return quads;
+    }
+
     // Before the run: a quad of the run's texture (the run joins its batch) or of another (the run starts one).
     [Theory]
-    [InlineData("all room used, after a quad of its texture", true, 3, 3)]
-    [InlineData("some room used, after a quad of another", false, 3, 2)]
+    [InlineData("all room used, after a quad of its texture", true, 5, 5)]
+    [InlineData("some room used, after a quad of another", false, 5, 4)]
     [InlineData("no room used, after a quad of its texture", true, 3, 0)]
     [InlineData("no room used, after a quad of another", false, 3, 0)]
-    public void A_run_of_quads_reads_as_the_same_quads_added_one_by_one(string run, bool sameTexture, int room, int used)
+    public void A_run_of_quads_draws_as_the_same_quads_added_one_by_one_its_unturned_ones_as_squares(string run, bool sameTexture, int room, int used)
     {
         var before = sameTexture ? Sheet : Texture2D.WhitePixel;
         var expected = new DrawList();
@@ -30,22 +61,32 @@ public sealed class DrawListTests
             Quad(expected, q, Sheet);
         actual.BeginQuads(Sheet, room);
         for (int q = 1; q <= used; q++)
-            actual.WriteQuad(q - 1, Corner(q, 0), Corner(q, 1), Corner(q, 2), Corner(q, 3), Uv, Tint);
-        actual.EndQuads(used);
+            actual.WriteQuad(Corner(q, 0), Corner(q, 1), Corner(q, 2), Corner(q, 3), Uv, Tint);
+        actual.EndQuads();
         // What follows the run lands right after it.
         Quad(expected, 9, Texture2D.WhitePixel);
         Quad(actual, 9, Texture2D.WhitePixel);
 
-        Assert.True(expected.Vertices.SequenceEqual(actual.Vertices), run);
-        Assert.True(expected.Indices.SequenceEqual(actual.Indices), run);
-        Assert.True(expected.Batches.SequenceEqual(actual.Batches), run);
+        var want = QuadsInOrder(expected);
+        var got = QuadsInOrder(actual);
+        Assert.True(want.Count == got.Count, run);
+        for (int i = 0; i < want.Count; i++)
+        {
+            Assert.True(want[i].Texture == got[i].Texture, $"{run}: quad {i}");
+            Assert.True(want[i].Corners.SequenceEqual(got[i].Corners), $"{run}: quad {i}");
+        }
+        Assert.True(expected.Batches.Length == actual.Batches.Length, run);
+        Assert.True(expected.QuadCount == actual.QuadCount, run);
+        // Of quads 1 to 5 of the run, 2 and 5 are turned.
+        Assert.True(used - (used + 1) / 3 == actual.Squares.Length, run);
     }
 
     [Fact]
     public void A_run_takes_no_quad_past_its_room()
     {
         var list = new DrawList();
-        list.BeginQuads(Sheet, 2);
-        Assert.Throws<ArgumentOutOfRangeException>(() => list.WriteQuad(2, Corner(0, 0), Corner(0, 1), Corner(0, 2), Corner(0, 3), Uv, Tint));
+        list.BeginQuads(Sheet, 1);
+        list.WriteQuad(Corner(0, 0), Corner(0, 1), Corner(0, 2), Corner(0, 3), Uv, Tint);
+        Assert.Throws<InvalidOperationException>(() => list.WriteQuad(Corner(1, 0), Corner(1, 1), Corner(1, 2), Corner(1, 3), Uv, Tint));
     }
 }

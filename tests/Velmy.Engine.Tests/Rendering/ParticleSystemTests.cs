@@ -24,7 +24,9 @@ public sealed class ParticleSystemTests
         Assert.False(ps.IsPlaying);
 
         w.Render();
-        Assert.Equal(15 * 6, w.List.Indices.Length);
+        // Unturned, each is a square.
+        Assert.Equal(15, w.List.Squares.Length);
+        Assert.Equal(15, w.List.QuadCount);
         Assert.Equal(5, w.QuadCentres().Count(c => Vector2.Distance(c, new Vector2(270 + 96, 480 - 96)) < 0.01f));
 
         w.Host.Step(0.2);
@@ -258,8 +260,7 @@ public sealed class ParticleSystemTests
 
         w.Render();
 
-        var v = w.List.Vertices;
-        Assert.Equal(4, v.Length);
+        var v = Assert.Single(w.Quads());
         Assert.Equal(48f, v[1].Position.X - v[0].Position.X, 2); // half size: 0.5 units at 96 px
         Assert.Equal(new Vector2(0.5f, 0f), v[0].Uv);
         Assert.Equal(new Color(1, 0, 0, 0.5f).ToRgba32() >> 8, v[0].Rgba >> 8);
@@ -281,7 +282,7 @@ public sealed class ParticleSystemTests
 
         w.Render();
 
-        Assert.Equal([(Texture2D.WhitePixel, 12), (atlas, 18)], w.List.Batches.ToArray().Select(b => (b.Texture, b.IndexCount)));
+        Assert.Equal([(Texture2D.WhitePixel, 2), (atlas, 3)], w.List.Batches.ToArray().Select(b => (b.Texture, b.SquareCount)));
         Assert.Equal(2, w.QuadCentres().Take(2).Count(c => Vector2.Distance(c, new Vector2(270 - 96, 480 + 96)) < 0.01f));
     }
 
@@ -304,7 +305,7 @@ public sealed class ParticleSystemTests
         w.Render();
 
         // The whole picture would span 222..318 and 432..528 on screen, u 0..0.5 and v 0..1.
-        var v = w.List.Vertices;
+        var v = Assert.Single(w.Quads());
         Assert.Equal(new Vector2(222 + 96 * 5 / 16f, 432 + 96 * top / 16f), v[0].Position);
         Assert.Equal(new Vector2(5 / 32f, top / 16f), v[0].Uv);
         Assert.Equal(new Vector2(222 + 96 * 11 / 16f, 432 + 96 * bottom / 16f), v[2].Position);

@@ -93,6 +93,65 @@ public class Texture2DTests
         Assert.Equal(readable, texture.HasPixels);
     }
 
+    private static Texture2D Packed(int width, int height)
+    {
+        var texture = Texture2D.UploadOnly("page", width, height, 0, static (pixels, _) =>
+        {
+            for (int i = 0; i < pixels.Length; i++)
+                pixels[i] = (byte)(i * 7 % 251);
+        });
+        texture.Pack();
+        return texture;
+    }
+
+    private static byte[] Opened(Texture2D texture)
+    {
+        using var pixels = texture.OpenPixels();
+        return pixels.Span.ToArray();
+    }
+
+    [Fact]
+    public void A_packed_picture_opens_the_same_pixels_for_every_upload_and_keeps_only_them_packed()
+    {
+        var texture = Packed(64, 32);
+        byte[] expected = [.. Enumerable.Range(0, 64 * 32 * 4).Select(i => (byte)(i * 7 % 251))];
+        Assert.True(texture.IsPacked);
+        Assert.InRange(texture.PackedPixels.Length, 1, expected.Length / 2);
+        // Uploads after the first find them still there: the host may drop an unused upload and make it again.
+        for (int upload = 0; upload < 3; upload++)
+        {
+            Assert.True(texture.HasPixels);
+            Assert.Equal(expected, Opened(texture));
+            texture.ReleasePixelsAfterUpload();
+        }
+        Assert.Contains("page", Assert.Throws<InvalidOperationException>(() => texture.Pixels).Message);
+        Assert.Throws<InvalidOperationException>(() => texture.ReadPixels().Length);
+        Assert.Throws<InvalidOperationException>(() => texture.MarkChanged());
+        // Not at hand to look at, so no drawing takes it as opaque.
+        Assert.False(texture.IsOpaqueUnder(new Rect(0, 0, 1, 1)));
+
+        // What it keeps makes the same picture again, as the asset cache does.
+        var again = Texture2D.FromPacked("page", 64, 32, texture.PackedPixels.ToArray());
+        Assert.Equal(expected, Opened(again));
+        // Made readable, it is unpacked for good and reads as an upload-only picture does.
+        again.Readable = true;
+        Assert.False(again.IsPacked);
+        Assert.Equal(expected, again.ReadPixels().ToArray());
+    }
+
+    [Fact]
+    public void Packed_pixels_that_do_not_make_the_picture_throw_when_opened()
+    {
+        byte[] packed = Packed(16, 16).PackedPixels.ToArray();
+        byte[] other = Packed(16, 8).PackedPixels.ToArray();
+        Assert.Throws<InvalidDataException>(() => Opened(Texture2D.FromPacked("cut", 16, 16, packed[..(packed.Length / 2)])));
+        Assert.Throws<InvalidDataException>(() => Opened(Texture2D.FromPacked("short", 16, 16, other)));
+        Assert.Throws<InvalidDataException>(() => Opened(Texture2D.FromPacked("long", 16, 8, packed)));
+        Assert.ThrowsAny<InvalidDataException>(() => Opened(Texture2D.FromPacked("noise", 16, 16, [.. Enumerable.Range(0, 64).Select(i => (byte)(i * 37))])));
+        // A readable picture is an array to edit: it is never packed.
+        Assert.Throws<InvalidOperationException>(() => new Texture2D("kept", 2, 2).Pack());
+    }
+
     [Fact]
     public void A_fill_that_fails_makes_no_texture()
     {

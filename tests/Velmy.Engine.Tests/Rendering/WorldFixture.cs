@@ -37,15 +37,27 @@ internal sealed class WorldFixture : IDisposable
         return List;
     }
 
-    /// <summary>The screen centre of each quad drawn, in order.</summary>
-    public List<Vector2> QuadCentres()
+    /// <summary>The corners of each quad drawn (a square's as the quad it stands for), in order.</summary>
+    public List<DrawVertex[]> Quads()
     {
-        var result = new List<Vector2>();
-        var v = List.Vertices;
-        for (int i = 0; i + 3 < v.Length; i += 4)
-            result.Add((v[i].Position + v[i + 2].Position) / 2f);
+        var result = new List<DrawVertex[]>();
+        var idx = List.Indices;
+        for (int k = 0; k < idx.Length;)
+        {
+            if (idx[k] < 0)
+            {
+                var square = List.Squares[~idx[k++]];
+                result.Add([square.Corner(0), square.Corner(1), square.Corner(2), square.Corner(3)]);
+                continue;
+            }
+            result.Add(List.Vertices.Slice(idx[k], 4).ToArray());
+            k += 6;
+        }
         return result;
     }
+
+    /// <summary>The screen centre of each quad drawn, in order.</summary>
+    public List<Vector2> QuadCentres() => Quads().ConvertAll(q => (q[0].Position + q[2].Position) / 2f);
 
     public void Dispose() => Host.Dispose();
 }

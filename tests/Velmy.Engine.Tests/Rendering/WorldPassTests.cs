@@ -51,6 +51,26 @@ public sealed class WorldPassTests
     }
 
     [Fact]
+    public void Textures_that_sort_together_stack_level_neighbours_in_enable_order_and_taps_reach_the_top_one()
+    {
+        using var w = new WorldFixture();
+        var main = new Texture2D("main", 8, 8);
+        var page = new Texture2D("page", 8, 8);
+        var other = new Texture2D("other", 8, 8);
+        page.SortWith(main);
+        // All at one place, order and depth: only the tie-break decides what is on top.
+        w.AddSprite("page first", WorldFixture.MakeSprite("p", page), new(0, 0, 0));
+        w.AddSprite("main", WorldFixture.MakeSprite("m", main), new(0, 0, 0));
+        w.AddSprite("other", WorldFixture.MakeSprite("o", other), new(0, 0, 0));
+        w.AddSprite("page again", WorldFixture.MakeSprite("p2", page), new(0, 0, 0));
+
+        w.Render();
+
+        // The page and the texture it sorts with keep the order enabled, as if they were one texture.
+        Assert.Equal(["page", "main", "page", "other"], Batches(w.List));
+    }
+
+    [Fact]
     public void Hidden_renderers_are_not_drawn_off_screen_disabled_inactive_transparent_or_without_sprite()
     {
         using var w = new WorldFixture();

@@ -398,7 +398,6 @@ public sealed class ParticleSystem : Renderer, IHasColor
         var run = OneTexture(sheetCount);
         if (run != null)
             list.BeginQuads(run, count);
-        int written = 0;
         for (int i = 0; i < count; i++)
         {
             ref readonly var p = ref particles[i];
@@ -436,19 +435,19 @@ public sealed class ParticleSystem : Renderer, IHasColor
             float x0 = -h + d * shown.X, y0 = h - d * shown.YMax, x1 = -h + d * shown.XMax, y1 = h - d * shown.Y;
             if (run != null && texture != run)
             {
-                list.EndQuads(written);
+                list.EndQuads();
                 run = null;
             }
+            // Past a particle of another picture, each one is a run of its own.
             if (run == null)
-            {
-                WorldGeometry.EmitQuad(list, texture, q, x0, y0, x1, y1, shownUv, color);
-                continue;
-            }
-            list.WriteQuad(written++, Vector2.Transform(new Vector2(x0, y1), q), Vector2.Transform(new Vector2(x1, y1), q),
+                list.BeginQuads(texture, 1);
+            list.WriteQuad(Vector2.Transform(new Vector2(x0, y1), q), Vector2.Transform(new Vector2(x1, y1), q),
                 Vector2.Transform(new Vector2(x1, y0), q), Vector2.Transform(new Vector2(x0, y0), q), shownUv, color.ToRgba32());
+            if (run == null)
+                list.EndQuads();
         }
         if (run != null)
-            list.EndQuads(written);
+            list.EndQuads();
     }
 
     // The texture every particle draws with when the sheet holds one (or none), else null.

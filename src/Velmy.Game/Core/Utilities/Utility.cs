@@ -25,6 +25,7 @@ public static class Utility
     ];
 
     private static readonly Dictionary<float, WaitForSeconds> waitForSecondsDictionary = [];
+    private static readonly EngineRandom shuffleRandom = new(1);
 
     internal static IReadOnlyList<string> FirstNames => namesTab1;
 
@@ -102,7 +103,9 @@ public static class Utility
     // it is seeded from the host so a seeded run still replays.
     public static void Shuffle<T>(List<T> list)
     {
-        var random = new EngineRandom(Rng.Current.NextSeed());
+        // A generator of its own, seeded from the game's for each shuffle: one kept, reseeded each time.
+        var random = shuffleRandom;
+        random.InitState(Rng.Current.NextSeed());
         int n = list.Count;
         while (n > 1)
         {

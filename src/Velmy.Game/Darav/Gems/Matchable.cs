@@ -27,7 +27,10 @@ public sealed class Matchable : Item
 
     public static event Action<Cell>? SwappedToCell;
 
+    // The report is one object for every gem, filled in for each: a listener keeps what it needs of it, not it.
     public static event Action<MatchableDestroyData>? Destroyed;
+
+    private static readonly MatchableDestroyData DestroyedData = new();
 
     public ItemColor ItemColor => itemColor;
 
@@ -131,13 +134,12 @@ public sealed class Matchable : Item
     {
         if (IsDestroyed || Destroyed == null)
             return;
-        Destroyed.Invoke(new MatchableDestroyData
-        {
-            ItemTypeID = itemType,
-            ItemColor = itemColor,
-            CurrentCell = SceneObject.Position,
-            Consumed = false,
-        });
+        var data = DestroyedData;
+        data.ItemTypeID = itemType;
+        data.ItemColor = itemColor;
+        data.CurrentCell = SceneObject.Position;
+        data.Consumed = false;
+        Destroyed.Invoke(data);
     }
 
     public override void OnGetFromPool(Swap? swap, Board? mainBoard)

@@ -51,7 +51,8 @@ public sealed class HintsSystem
     private readonly Action onUnblock;
     private readonly Action onShuffled;
     private ParticlesManager? particlesManager;
-    private Board? markingCopy;
+    // The board copy a hint marks on, kept for the run: a later level of the same size uses it again.
+    private static Board? markingCopy;
     private Tween hideBorderAfterDelayTween;
     private int blockingActions;
     private bool isStarted;
@@ -299,6 +300,8 @@ public sealed class HintsSystem
         daravFinder.GetMatchingItems(start, group, ignorePhysicalPosition: true);
         return daravCheck.GetPattern(group, true);
     }
+
+    internal static void ForgetMarkingCopy() => markingCopy = null;
 
     private Board MarkingCopy()
     {

@@ -12,6 +12,7 @@ public sealed class ItemPool : Behaviour
 {
     private const int DefaultCapacity = 60;
     private const int MaxSize = 10000;
+    public const string LeftBehindName = "LeftBehindEffects";
 
     public ItemRepository itemRepository = new();
     private readonly Dictionary<ItemTypeID, Pool> pools = new(EnumComparer<ItemTypeID>.Instance);
@@ -22,6 +23,7 @@ public sealed class ItemPool : Behaviour
     private bool poolsReserved;
     private int nextReserve;
     private WorldRectMask? boardTopMask;
+    private SceneObject? leftBehind;
 
     public static ItemPool? Instance { get; private set; }
 
@@ -30,6 +32,11 @@ public sealed class ItemPool : Behaviour
     public int PoolCount => pools.Count;
 
     public PowerUpFactory? PowerUpFactory => powerUpFactory;
+
+    // Where an effect that outlives its item plays on (a colour box's burst). It is kept with the pool, so the
+    // item finds its effect again in its next life instead of making one; a scene change clears what still
+    // plays there, as it went with the old scene before.
+    public SceneObject? LeftBehind => leftBehind;
 
     // Items waiting in the pool of a kind.
     public int CountInactive(ItemTypeID id) => pools.TryGetValue(id, out var pool) ? pool.CountInactive : 0;
@@ -45,6 +52,8 @@ public sealed class ItemPool : Behaviour
         Instance = this;
         GameSortingLayers.Ensure();
         SceneObject.DontDestroyOnLoad(SceneObject);
+        leftBehind = new SceneObject(LeftBehindName);
+        SceneObject.DontDestroyOnLoad(leftBehind);
         GameHost.Current.Scenes.SceneLoaded += OnSceneLoaded;
         GameManager.WillLoadNewScene += OnWillLoadNewScene;
     }
@@ -57,6 +66,8 @@ public sealed class ItemPool : Behaviour
             return;
         GameHost.Current.Scenes.SceneLoaded -= OnSceneLoaded;
         GameManager.WillLoadNewScene -= OnWillLoadNewScene;
+        if (leftBehind is { IsDestroyed: false })
+            SceneObject.Destroy(leftBehind);
         if (Instance == this)
             Instance = null;
     }
@@ -170,6 +181,11 @@ public sealed class ItemPool : Behaviour
     {
         if (boardTopMask != null)
             boardTopMask.Enabled = false;
+        if (leftBehind != null)
+        {
+            foreach (var effect in leftBehind.Children)
+                effect.GetComponent<ParticleSystem>()?.Clear();
+        }
         foreach (var list in ItemsOnBoard.Items.Values)
         {
             for (int i = list.Count - 1; i >= 0; i--)

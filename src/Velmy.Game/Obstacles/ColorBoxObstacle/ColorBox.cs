@@ -11,8 +11,6 @@ namespace Velmy.Game.Obstacles.ColorBoxObstacle;
 // its colour. Its planks and its burst are its own particles, tinted to its colour.
 public sealed class ColorBox : Item, IDaravDamageConsumer
 {
-    public const string DestroyedParticlesName = "DestroyedColorBoxParticles";
-
     public ItemColor itemColor = ItemColor.None;
     public ParticleSystem? boxItemDestroyParticles;
     public ParticleSystem? plankItemDestroyParticles;
@@ -31,6 +29,14 @@ public sealed class ColorBox : Item, IDaravDamageConsumer
         MakeBurst();
         if (DamageConsumer is Damagable layers)
             layers.healthChanged += OnHealthChanged;
+    }
+
+    // A burst left with the pool goes with its box.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (boxItemDestroyParticles is { IsDestroyed: false } burst && burst.SceneObject.Parent != SceneObject)
+            SceneObject.Destroy(burst.SceneObject);
     }
 
     public void ReceiveDaravDamage(IDaravDamage daravDamage)
@@ -63,9 +69,9 @@ public sealed class ColorBox : Item, IDaravDamageConsumer
             return;
         }
         var burst = Burst;
-        // The burst outlives the box: it leaves the box's object for one of its own.
+        // The burst outlives the box: it leaves the box's object for the pool's, and is the box's again next time.
         if (burst.SceneObject.Parent == SceneObject)
-            burst.SceneObject.SetParent(new SceneObject(DestroyedParticlesName));
+            burst.SceneObject.SetParent(ItemPool.Instance?.LeftBehind ?? new SceneObject(ItemPool.LeftBehindName));
         EmitParticles(burst, position, 12, false);
         EmitParticles(subEmitters[0], position, 1, false);
         EmitParticles(subEmitters[1], position, 1, false);
@@ -80,7 +86,7 @@ public sealed class ColorBox : Item, IDaravDamageConsumer
         ps.Emit(emitCount, new Vector3(position.X, position.Y, SceneObject.Position.Z));
     }
 
-    // A burst left behind in an earlier level's scene went with that scene; the box makes itself a new one.
+    // A burst left behind outside the pool (no pool: a test's box) went with its scene; the box makes itself a new one.
     private ParticleSystem Burst => boxItemDestroyParticles is { IsDestroyed: false } burst ? burst : MakeBurst();
 
     private ParticleSystem MakeBurst()

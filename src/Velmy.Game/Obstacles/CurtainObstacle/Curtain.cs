@@ -53,13 +53,17 @@ public sealed class Curtain : Item
     private readonly List<Cell> _occupiedCells = [];
     private bool _animating;
     private float _lastRopeSwing = float.NegativeInfinity;
-    private readonly List<MatchableDestroyData> _matchablesToSpawn = [];
+    // The claimed gems waiting for this frame's flights: their kind and where they were.
+    private readonly List<(ItemType Kind, Vector3 From)> _matchablesToSpawn = [];
     private Routine? _stayBusyRoutine;
 
     private SceneObject frame = null!;
     private ParticleSystem[] particleSystems = [];
-    private readonly List<GemFlight> flights = [];
-    private readonly List<GemFlight> idleFlights = [];
+    // Gem flights are kept for the run under an object of their own, free for any curtain once they land (or
+    // their curtain goes).
+    private static readonly Stack<GemFlight> spareFlights = new();
+    private static readonly List<GemFlight> allFlights = [];
+    private static SceneObject? flightRoot;
     private Action<MatchableDestroyData>? onMatchableDestroyed;
     private Action<Dictionary<ILevelTargetObject, int>>? onLevelTargetSet;
     private LevelManager? subscribedLevel;
@@ -152,7 +156,7 @@ public sealed class Curtain : Item
             StopListeningToGems();
             Opened?.Invoke(this);
         }
-        _matchablesToSpawn.Add(data);
+        _matchablesToSpawn.Add((data.ItemTypeID, data.CurrentCell));
     }
 
     public override void OnPointerDown()
@@ -178,13 +182,15 @@ public sealed class Curtain : Item
         for (int i = 0; i < _matchablesToSpawn.Count; i++)
         {
             var record = _matchablesToSpawn[i];
-            Fly(record.ItemTypeID, record.CurrentCell, target, lastOfBatch: i == _matchablesToSpawn.Count - 1);
+            Fly(record.Kind, record.From, target, lastOfBatch: i == _matchablesToSpawn.Count - 1);
         }
         _matchablesToSpawn.Clear();
     }
 
     protected override void OnDestroy()
     {
+        // Its flights still in the air go with it, as they did when they were its own objects.
+        CancelFlights();
         StopListening();
         Tweens.Kill(SceneObject);
         foreach (var child in SceneObject.Children)
@@ -253,25 +259,41 @@ public sealed class Curtain : Item
         _stayBusyRoutine = null;
     }
 
+    // Flights made in this run, in the air or free.
+    internal static int FlightsMade => allFlights.Count;
+
+    // A new game: the flights went with the last host's persistent objects.
+    internal static void ForgetFlights()
+    {
+        spareFlights.Clear();
+        allFlights.Clear();
+        flightRoot = null;
+    }
+
     private void Fly(ItemType kind, Vector3 from, Vector3 to, bool lastOfBatch)
     {
-        GemFlight flight;
-        if (idleFlights.Count > 0)
+        if (flightRoot is not { IsDestroyed: false })
         {
-            flight = idleFlights[^1];
-            idleFlights.RemoveAt(idleFlights.Count - 1);
+            ForgetFlights();
+            flightRoot = new SceneObject("CurtainGemFlights");
+            SceneObject.DontDestroyOnLoad(flightRoot);
+        }
+        GemFlight flight;
+        if (spareFlights.Count > 0)
+        {
+            flight = spareFlights.Pop();
         }
         else
         {
-            flight = new GemFlight(this);
-            flights.Add(flight);
+            flight = new GemFlight(flightRoot);
+            allFlights.Add(flight);
         }
-        flight.Start(kind, from, to, lastOfBatch);
+        flight.Start(this, kind, from, to, lastOfBatch);
     }
 
     private void OnFlightEnded(GemFlight flight)
     {
-        idleFlights.Add(flight);
+        spareFlights.Push(flight);
         if (flight.LastOfBatch && _displayedItemToCollect > 1)
             _animating = false;
         float now = Time.TimeSinceLevelLoad;
@@ -468,18 +490,23 @@ public sealed class Curtain : Item
         return renderer;
     }
 
+    private void CancelFlights()
+    {
+        foreach (var flight in allFlights)
+        {
+            if (flight.Owner == this && flight.Cancel())
+                spareFlights.Push(flight);
+        }
+    }
+
     // Off the board (its level may be going mid-opening): nothing of it moves, flies or sparkles on, and no
     // curtain layer hears it open, so the next level takes it back as it was made.
     private void Rest()
     {
         Opened = null;
+        CancelFlights();
         Tweens.Kill(this);
         KillTweensBelow(SceneObject);
-        foreach (var flight in flights)
-        {
-            if (flight.Stop())
-                idleFlights.Add(flight);
-        }
         // Their stores go back for other systems to take, as a destroyed curtain's do; the next use takes them again.
         foreach (var system in particleSystems)
         {
@@ -518,25 +545,26 @@ public sealed class Curtain : Item
             system.Reserve(system.MaxParticles);
     }
 
-    // A copy of a claimed gem flying to the curtain's gem icon.
+    // A copy of a claimed gem flying to a curtain's gem icon.
     private sealed class GemFlight
     {
-        private readonly Curtain owner;
         private readonly SpriteRenderer sprite;
 
-        public GemFlight(Curtain owner)
+        public GemFlight(SceneObject parent)
         {
-            this.owner = owner;
-            sprite = new SceneObject("GemFlight", owner.frame).AddComponent<SpriteRenderer>();
+            sprite = new SceneObject("GemFlight", parent).AddComponent<SpriteRenderer>();
             sprite.SortingLayerName = GameSortingLayers.PowerUpEffects;
             sprite.SortingOrder = 20;
             sprite.SceneObject.SetActive(false);
         }
 
+        public Curtain? Owner { get; private set; }
+
         public bool LastOfBatch { get; private set; }
 
-        public void Start(ItemType kind, Vector3 from, Vector3 to, bool lastOfBatch)
+        public void Start(Curtain owner, ItemType kind, Vector3 from, Vector3 to, bool lastOfBatch)
         {
+            Owner = owner;
             LastOfBatch = lastOfBatch;
             var o = sprite.SceneObject;
             sprite.Sprite = string.IsNullOrEmpty(kind.sprite) ? null : GameHost.Current.Sprites.Get(kind.sprite);
@@ -547,20 +575,23 @@ public sealed class Curtain : Item
             o.TweenScale(0.7f, FlightSeconds);
         }
 
-        private void End()
+        // Stops a flight in the air without landing it; false when it was not flying.
+        public bool Cancel()
         {
+            if (Owner == null)
+                return false;
+            Owner = null;
+            Tweens.Kill(sprite.SceneObject);
             sprite.SceneObject.SetActive(false);
-            owner.OnFlightEnded(this);
+            return true;
         }
 
-        // A flight cut short (its tweens killed); true when it was in the air.
-        public bool Stop()
+        private void End()
         {
-            var o = sprite.SceneObject;
-            if (!o.ActiveSelf)
-                return false;
-            o.SetActive(false);
-            return true;
+            var owner = Owner!;
+            Owner = null;
+            sprite.SceneObject.SetActive(false);
+            owner.OnFlightEnded(this);
         }
     }
 }

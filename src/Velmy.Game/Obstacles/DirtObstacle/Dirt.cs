@@ -112,27 +112,40 @@ public sealed class Dirt : Item
         result.Clear();
         if (grid.GetCell(startRow, startCol)?.GetMainLayerItem() is not Dirt)
             return result;
-        var visited = new bool[grid.Width, grid.Height];
-        var stack = new Stack<Vector2Int>();
-        stack.Push(new Vector2Int(startRow, startCol));
-        while (stack.Count > 0)
+        // On the stack for a board of the usual size, so a patch going off makes nothing.
+        int cells = grid.Width * grid.Height;
+        Span<bool> visited = cells <= 256 ? stackalloc bool[cells] : new bool[cells];
+        Span<Vector2Int> stack = cells <= 256 ? stackalloc Vector2Int[4 * cells + 1] : new Vector2Int[4 * cells + 1];
+        int pending = 0;
+        stack[pending++] = new Vector2Int(startRow, startCol);
+        while (pending > 0)
         {
-            var at = stack.Pop();
-            if (!grid.IsInBounds(at.x, at.y) || visited[at.x, at.y])
+            var at = stack[--pending];
+            if (!grid.IsInBounds(at.x, at.y) || visited[at.x * grid.Height + at.y])
                 continue;
             if (grid.GetCell(at)?.GetMainLayerItem() is not Dirt dirt || dirt.layer != layer)
                 continue;
             dirt.triggered = true;
-            visited[at.x, at.y] = true;
+            visited[at.x * grid.Height + at.y] = true;
             result.Add(at);
             for (int i = 0; i < 4; i++)
-                stack.Push(new Vector2Int(at.x + dRow[i], at.y + dCol[i]));
+                stack[pending++] = new Vector2Int(at.x + dRow[i], at.y + dCol[i]);
         }
         if (sortByDistance)
         {
-            var ordered = result.OrderBy(c => GetManhattanDistance(c.x, c.y, startRow, startCol)).ToList();
-            result.Clear();
-            result.AddRange(ordered);
+            // A stable insertion sort: equals keep the search order.
+            for (int i = 1; i < result.Count; i++)
+            {
+                var item = result[i];
+                int key = GetManhattanDistance(item.x, item.y, startRow, startCol);
+                int j = i - 1;
+                while (j >= 0 && GetManhattanDistance(result[j].x, result[j].y, startRow, startCol) > key)
+                {
+                    result[j + 1] = result[j];
+                    j--;
+                }
+                result[j + 1] = item;
+            }
         }
         return result;
     }
@@ -153,7 +166,7 @@ public sealed class Dirt : Item
             GetConnectedDirtCells(board, origin.x, origin.y, layer, sortByDistance: true, patch);
         }
         if (delay > 0f)
-            yield return new WaitForSeconds(delay);
+            yield return Utility.GetWaitForSeconds(delay);
 
         SetToDespawn();
         PlayExplodeVFX();
@@ -171,7 +184,7 @@ public sealed class Dirt : Item
                 other.StartRoutine(other.DestroyItemsInRangeAndDespawn(false, StepSeconds * GetManhattanDistance(coord.x, coord.y, origin.x, origin.y)));
             }
         }
-        yield return new WaitForSeconds(TileSeconds);
+        yield return Utility.GetWaitForSeconds(TileSeconds);
 
         var coords = CurrentCell?.Coord ?? origin;
         level.IGridVisualCreator?.UpdateTileForCellCoords(TilemapType.Dirt, coords, false, layer);
@@ -180,7 +193,7 @@ public sealed class Dirt : Item
         NotifyOnLevelTargetProgressMadeOnDestroy();
         if (CurrentCell != null && CurrentCell.GetItem(BoardLayer) == this)
             CurrentCell.RemoveItem(BoardLayer);
-        yield return new WaitForSeconds(FinishSeconds);
+        yield return Utility.GetWaitForSeconds(FinishSeconds);
 
         FinishDespawn();
     }

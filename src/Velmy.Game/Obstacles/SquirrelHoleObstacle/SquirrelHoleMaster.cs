@@ -19,9 +19,12 @@ public sealed class SquirrelHoleMaster : Behaviour
 
     private static SquirrelHoleMaster? instance;
 
-    private readonly Queue<(Vector3 position, bool addToTarget)> spawningSquirrelHoles = new();
-    private readonly List<Cell> viable = [];
-    private readonly Queue<Cell> targets = new();
+    // Each level makes its master anew: the queues and the landings are kept for the run, so a level's
+    // throws make none of them again. One master at a time; a level left empties them.
+    private static readonly Queue<(Vector3 position, bool addToTarget)> spawningSquirrelHoles = new();
+    private static readonly List<Cell> viable = [];
+    private static readonly Queue<Cell> targets = new();
+    private static readonly Stack<Landing> spareLandings = new();
     private bool isRoutineRunning;
     private ItemType? itemType;
     private PowerUpFactory? powerUpFactory;
@@ -33,8 +36,17 @@ public sealed class SquirrelHoleMaster : Behaviour
 
     public int WaitingHoles => spawningSquirrelHoles.Count;
 
+    // A new game: the landings made in the last one go.
+    internal static void ForgetLandings() => spareLandings.Clear();
+
     // Forgets the master of a left level.
-    internal static void Reset() => instance = null;
+    internal static void Reset()
+    {
+        instance = null;
+        spawningSquirrelHoles.Clear();
+        viable.Clear();
+        targets.Clear();
+    }
 
     protected override void Start()
     {
@@ -81,13 +93,20 @@ public sealed class SquirrelHoleMaster : Behaviour
         if (board == null)
             return;
         SpawnerThrow.CollectFreeCells(board, viable, TakesSquirrel);
-        // Stable: List.Sort is not, so order by row with the shuffled index as the tie-break.
-        var order = new (int row, int index, Cell cell)[viable.Count];
-        for (int i = 0; i < viable.Count; i++)
-            order[i] = (-viable[i].Coord.y, i, viable[i]);
-        Array.Sort(order, static (a, b) => a.row != b.row ? a.row.CompareTo(b.row) : a.index.CompareTo(b.index));
-        foreach (var entry in order)
-            targets.Enqueue(entry.cell);
+        // Highest row first, the shuffled order kept within a row: a stable insertion sort in place.
+        for (int i = 1; i < viable.Count; i++)
+        {
+            var cell = viable[i];
+            int j = i - 1;
+            while (j >= 0 && viable[j].Coord.y < cell.Coord.y)
+            {
+                viable[j + 1] = viable[j];
+                j--;
+            }
+            viable[j + 1] = cell;
+        }
+        foreach (var cell in viable)
+            targets.Enqueue(cell);
     }
 
     private static readonly Func<Item, bool> TakesSquirrel = static item => item is Matchable && !item.IsLocked(false);
@@ -95,7 +114,28 @@ public sealed class SquirrelHoleMaster : Behaviour
     private void Release(Vector3 from, Cell cell, bool addToTarget)
     {
         powerUpFactory ??= LevelManager.Instance?.PowerUpFactory;
-        SpawnerThrow.Throw(powerUpFactory, spawnedItemType, itemType?.GetIcon(), from, cell, () => Land(cell, addToTarget));
+        var landing = spareLandings.Count > 0 ? spareLandings.Pop() : new Landing();
+        landing.Cell = cell;
+        landing.AddToTarget = addToTarget;
+        SpawnerThrow.Throw(powerUpFactory, spawnedItemType, itemType?.GetIcon(), from, cell, landing.Landed);
+    }
+
+    // Where a thrown squirrel lands, made once and used again once it landed.
+    private sealed class Landing
+    {
+        public Cell Cell = null!;
+        public bool AddToTarget;
+        public readonly Action Landed;
+
+        public Landing() => Landed = OnLanded;
+
+        private void OnLanded()
+        {
+            var cell = Cell;
+            Cell = null!;
+            spareLandings.Push(this);
+            Land(cell, AddToTarget);
+        }
     }
 
     private static void Land(Cell cell, bool addToTarget)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
@@ -233,7 +234,7 @@ public sealed class VendingMachine : Item
 
     private System.Collections.IEnumerator WaitThenToggle()
     {
-        yield return new WaitForSeconds(ToggleWait);
+        yield return Utility.GetWaitForSeconds(ToggleWait);
         while (LevelMonitor.IsBusyPowerup)
             yield return null;
         Tweens.DelayedCall(ToggleWait, this, static m => m.AnimateDoor(instant: false));
@@ -336,11 +337,15 @@ public sealed class VendingMachine : Item
         if (by == 0)
             return;
         sortingRaise += by;
-        var renderers = new List<SpriteRenderer>();
+        var renderers = SortingScratch;
         SceneObject.GetComponentsInChildren(renderers, includeInactive: true);
         foreach (var renderer in renderers)
             renderer.SortingOrder += by;
+        renderers.Clear();
     }
+
+    // The renderers one raise goes through, kept for the run and left empty.
+    private static readonly List<SpriteRenderer> SortingScratch = [];
 
     private void BreakApart()
     {

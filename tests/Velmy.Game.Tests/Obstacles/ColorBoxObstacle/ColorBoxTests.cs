@@ -1,5 +1,6 @@
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Obstacles.ColorBoxObstacle;
 using Velmy.Game.Tests.Darav;
@@ -33,13 +34,20 @@ public class ColorBoxTests
 
         game.TapCell(4, 1);
         game.Host.RunUntil(() => !box.IsOnBoard, 2, "colour box removed");
-        // The burst left the box for an object of its own, so it plays on after the box is gone.
+        // The burst left the box for the pool's object, so it plays on after the box is gone.
         var burst = box.boxItemDestroyParticles!;
-        Assert.Equal(ColorBox.DestroyedParticlesName, burst.SceneObject.Parent!.Name);
+        Assert.Equal(ItemPool.LeftBehindName, burst.SceneObject.Parent!.Name);
         Assert.True(burst.SceneObject.ActiveInHierarchy);
         Assert.True(burst.ParticleCount > 0);
         Assert.Equal(Matchable.TintOf(ItemColor.Blue), burst.StartColor);
         game.Settle();
         Assert.Equal(0, level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.ColorBox));
+
+        // It stays the box's for its next level, made once; what still plays of it goes with the old scene.
+        burst.Emit(5);
+        game.PlayLevel(ObstacleLevels.Read("ColorBox"));
+        Assert.False(burst.IsDestroyed);
+        Assert.Same(burst, box.boxItemDestroyParticles);
+        Assert.Equal(0, burst.ParticleCount);
     }
 }

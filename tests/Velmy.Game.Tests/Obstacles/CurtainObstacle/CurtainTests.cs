@@ -68,20 +68,20 @@ public class CurtainTests
     {
         List<string> fresh;
         using (var first = new GameFixture())
-            fresh = Look(first.PlayLevel(ObstacleLevels.Read("Curtain")).Board!.GetCell(0, 3)!.GetUpperLayerItem()!);
+            fresh = TreeLook.Of(first.PlayLevel(ObstacleLevels.Read("Curtain")).Board!.GetCell(0, 3)!.GetUpperLayerItem()!.SceneObject);
 
         using var game = new GameFixture();
         var curtain = Assert.IsType<Curtain>(game.PlayLevel(ObstacleLevels.Read("Curtain")).Board!.GetCell(0, 3)!.GetUpperLayerItem());
         game.Swipe(2, 1, Vector2Int.down);
         game.Host.RunUntil(() => curtain.ItemsToCollect == 0, 1, "gems claimed");
         game.Host.Step(secondsAfterClaim);
-        bool flying = TreeLook.Of(curtain.SceneObject).Any(line => IsFlight(line) && line.Contains(" on=True ", StringComparison.Ordinal));
-        Assert.True(flying || !fresh.SequenceEqual(Look(curtain)), "the curtain is not left as it was made");
+        Assert.True(curtain.IsAnimating);
+        int flightsMade = Curtain.FlightsMade;
 
         var next = game.PlayLevel(ObstacleLevels.Read("Curtain"), number: 2);
         Assert.Same(curtain, next.Board!.GetCell(0, 3)!.GetUpperLayerItem());
-        Assert.Equal(fresh, Look(curtain));
-        Assert.All(TreeLook.Of(curtain.SceneObject).Where(IsFlight), line => Assert.Contains(" on=False ", line, StringComparison.Ordinal));
+        Assert.Equal(fresh, TreeLook.Of(curtain.SceneObject));
+        Assert.False(curtain.IsAnimating);
 
         int opened = 0;
         curtain.Opened += _ => opened++;
@@ -89,10 +89,30 @@ public class CurtainTests
         game.Host.RunUntil(() => !curtain.IsOnBoard, 6, "curtain removed");
         Assert.Equal(1, opened);
         Assert.Equal(0, next.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.Curtain));
+        Assert.Equal(flightsMade, Curtain.FlightsMade);
+    }
 
-        // The copies of claimed gems it keeps for the next flights are left out: a new curtain has made none yet.
-        static bool IsFlight(string line) => line.Contains("/GemFlight ", StringComparison.Ordinal);
-        static List<string> Look(Item curtain) => TreeLook.Of(curtain.SceneObject).Where(line => !IsFlight(line)).ToList();
+    // The level is left while two flights are in the air, then played again: the first curtain's flights stop
+    // with it, and the next curtain flies the same two.
+    [Fact]
+    public void Gem_flights_stop_with_their_curtain_and_fly_again_for_the_next_level_s_curtain()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ObstacleLevels.Read("Curtain"));
+        var curtain = Assert.IsType<Curtain>(level.Board!.GetCell(0, 3)!.GetUpperLayerItem());
+        game.Swipe(2, 1, Vector2Int.down);
+        game.Host.RunUntil(() => curtain.ItemsToCollect == 0, 1, "gems claimed");
+        game.Host.Step();
+        Assert.Equal(2, curtain.DisplayedItemsToCollect);
+        int made = Curtain.FlightsMade;
+        Assert.True(made >= 2);
+
+        level = game.PlayLevel(ObstacleLevels.Read("Curtain"));
+        Assert.Equal(2, curtain.DisplayedItemsToCollect);
+        var next = Assert.IsType<Curtain>(level.Board!.GetCell(0, 3)!.GetUpperLayerItem());
+        game.Swipe(2, 1, Vector2Int.down);
+        game.Host.RunUntil(() => next.DisplayedItemsToCollect == 0, 2, "flights landed");
+        Assert.Equal(made, Curtain.FlightsMade);
     }
 
     // Two red curtains in the top row, the left one needing 2, the right one 2; three reds are destroyed.
