@@ -44,7 +44,6 @@ public sealed class VendingMachine : Item
     private bool _isClosed;
     private bool listening;
     private bool counted;
-    private bool resting;
     private Routine? WaitForLevelToCoolDown;
     private SceneObject? _door;
     private SceneObject? vendingMachinePivot;
@@ -98,9 +97,6 @@ public sealed class VendingMachine : Item
     public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
-        resting = false;
-        // Open, so that setting it in its cell shuts it as a new machine's first toggle does.
-        _isClosed = false;
         _itemCount = Cans;
         currentlyWaitingForTargetItems = 0;
         ResetLook();
@@ -189,26 +185,7 @@ public sealed class VendingMachine : Item
             WaitForLevelToCoolDown = null;
         }
         RaiseSorting(-sortingRaise);
-        Rest();
         base.TryReturnToPool();
-    }
-
-    // Off the board (its level may be going with a can falling or the door sliding): nothing of it moves on and no
-    // can counts for a level, and it no longer counts among the level's machines, as when a machine is destroyed.
-    private void Rest()
-    {
-        resting = true;
-        Tweens.Kill(this);
-        doorTween.Kill();
-        leftTween.Kill();
-        rightTween.Kill();
-        shakeTween.Kill();
-        Tweens.Kill(_canTweenId);
-        if (vendingMachinePivot != null)
-            vendingMachinePivot.LocalRotation = 0f;
-        if (counted)
-            _vendingMachineCount = Math.Max(0, _vendingMachineCount - 1);
-        counted = false;
     }
 
     protected override void OnDestroy()
@@ -272,7 +249,7 @@ public sealed class VendingMachine : Item
     private void DropCan(bool left, int k)
     {
         currentlyWaitingForTargetItems = Math.Max(0, currentlyWaitingForTargetItems - 1);
-        if (IsDestroyed || resting)
+        if (IsDestroyed)
             return;
         var row = left ? _canRowLeft : _canRowRight;
         if (row == null)
@@ -402,11 +379,7 @@ public sealed class VendingMachine : Item
         BaseItemVisual?.EnableRenderer(true);
         _fakeParticleHolder?.SetActive(false);
         foreach (var body in debris)
-        {
             body.Stop();
-            body.SceneObject.LocalPosition = Vector3.Zero;
-            body.SceneObject.LocalRotation = 0f;
-        }
         if (_canRowLeft != null && _canRowRight != null)
         {
             leftTween.Kill();

@@ -3,7 +3,6 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Obstacles.VendingMachineObstacle;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.Tests.Darav;
-using Velmy.Game.Tests.LevelPresentation;
 
 namespace Velmy.Game.Tests.Obstacles.VendingMachineObstacle;
 
@@ -95,41 +94,6 @@ public class VendingMachineTests
         Assert.True(open.IsClosed);
         Assert.Equal(1, game.CountPlayed(VendingMachine.OpenSound));
         Assert.Equal(1, game.CountPlayed(VendingMachine.CloseSound));
-    }
-
-    // Machines whose level goes with cans falling and the doors sliding, or with the open one broken apart and
-    // its pieces flying, come back for the next level as newly made ones: same doors, cans, drawing order and count.
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Machines_left_mid_play_serve_the_next_level_as_new_ones(bool broken)
-    {
-        List<string> fresh;
-        using (var first = new GameFixture())
-        {
-            var board = first.PlayLevel(ObstacleLevels.Read("VendingMachine"), fallingOff: true).Board!;
-            fresh = [.. TreeLook.Of(Machine(board, 0, 0).SceneObject), .. TreeLook.Of(Machine(board, 3, 0).SceneObject)];
-        }
-
-        using var game = new GameFixture();
-        var level = game.PlayLevel(ObstacleLevels.Read("VendingMachine"), fallingOff: true);
-        var closed = Machine(level.Board!, 0, 0);
-        var open = Machine(level.Board!, 3, 0);
-        for (int i = 0; i < (broken ? VendingMachine.Cans : 3); i++)
-            level.Board!.GetCell(3, 1)!.DealDamage(DummyRocket.Next());
-        LevelTargetEvents.NotifyOnMoveMade();
-        game.Host.Step(broken ? 0.5f : 0.55f);
-        Assert.NotEqual(fresh, [.. TreeLook.Of(closed.SceneObject), .. TreeLook.Of(open.SceneObject)]);
-
-        var next = game.PlayLevel(ObstacleLevels.Read("VendingMachine"), number: 2, fallingOff: true);
-        Assert.Same(closed, Machine(next.Board!, 0, 0));
-        Assert.Same(open, Machine(next.Board!, 3, 0));
-        Assert.Equal(fresh, [.. TreeLook.Of(closed.SceneObject), .. TreeLook.Of(open.SceneObject)]);
-        Assert.Equal((true, false, VendingMachine.Cans, 2), (closed.IsClosed, open.IsClosed, open.CansLeft, VendingMachine.MachineCount));
-        var notices = CanNotices();
-        next.Board!.GetCell(3, 1)!.DealDamage(DummyRocket.Next());
-        game.Host.Step(1f);
-        Assert.Equal((VendingMachine.Cans - 1, 1), (open.CansLeft, notices.Count));
     }
 
     // Later machines draw above earlier ones; the count starts again with every level.
