@@ -131,6 +131,7 @@ public static class GameStatics
         DamageCell.ResetPool();
         HitCooldown.ForgetSpareTables();
         Curtain.ForgetFlights();
+        BusyReport.Forget();
         BerryBasketMaster.ForgetLandings();
         SquirrelHoleMaster.ForgetLandings();
         BoosterToggle.ResetEvents();

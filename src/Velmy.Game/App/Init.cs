@@ -23,6 +23,7 @@ using Velmy.Game.Economy.Store;
 using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
+using Velmy.Game.Obstacles;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
@@ -258,6 +259,7 @@ public sealed class Init : Behaviour, IStartupRetry
     {
         PowerUpStatics.ReserveAhead();
         Booster.MakeAhead();
+        ObstacleStatics.MakeAhead();
         BoardVFXController.MakeAhead();
         while (ParticlesManager.MakeAhead())
             yield return null;

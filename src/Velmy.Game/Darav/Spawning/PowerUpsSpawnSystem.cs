@@ -35,7 +35,7 @@ public sealed class PowerUpsSpawnSystem
     public void StartSpawning(List<ItemType> powerUps, Action FinishedCallback)
     {
         finishedCallback = FinishedCallback;
-        routineHost.StartRoutine(Place([.. powerUps]));
+        routineHost.RunRoutine(Place([.. powerUps]));
     }
 
     private IEnumerator Place(List<ItemType> powerUps)

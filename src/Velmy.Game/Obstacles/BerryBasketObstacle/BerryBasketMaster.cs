@@ -28,7 +28,7 @@ public sealed class BerryBasketMaster : Behaviour
     private static readonly Queue<BerryBasket> spawningBaskets = new();
     private static readonly List<Cell> viable = [];
     private static readonly Queue<Cell> targets = new();
-    private static readonly Stack<Landing> spareLandings = new();
+    private static readonly Stack<Landing> spareLandings = new(16);
     private int berriesToSpawnInLevel;
     private bool allItemsSpawned;
     private PowerUpFactory? powerUpFactory;
@@ -48,6 +48,9 @@ public sealed class BerryBasketMaster : Behaviour
     public bool AllItemsSpawned => allItemsSpawned;
 
     public int WaitingBaskets => spawningBaskets.Count;
+
+    // The queues made while the game loads rather than at the first throw.
+    internal static void MakeAhead() => _ = spareLandings;
 
     // A new game: the landings made in the last one go.
     internal static void ForgetLandings() => spareLandings.Clear();
@@ -72,7 +75,7 @@ public sealed class BerryBasketMaster : Behaviour
         berriesToSpawnInLevel = goals != null && goals.TryGetValue(BerryId, out int count) ? count : 0;
         if (berriesToSpawnInLevel % berriesPerSpawn != 0)
             Log.Warning(CountWarning);
-        StartRoutine(SpawningCO());
+        RunRoutine(SpawningCO());
     }
 
     // A basket's third hit: promises its throw while berries are left; the last promise empties every basket.

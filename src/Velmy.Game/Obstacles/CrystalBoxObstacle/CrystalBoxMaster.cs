@@ -35,7 +35,7 @@ public sealed class CrystalBoxMaster : Behaviour
         if (isRoutineRunning)
             return;
         isRoutineRunning = true;
-        StartRoutine(SwapMatchablesCO());
+        RunRoutine(SwapMatchablesCO());
     }
 
     private static bool MovesLeft => (LevelManager.Instance?.LevelTargetSystem?.MovesLeft ?? 0) > 0;

@@ -61,8 +61,8 @@ public sealed class Curtain : Item
     private ParticleSystem[] particleSystems = [];
     // Gem flights are kept for the run under an object of their own, free for any curtain once they land (or
     // their curtain goes).
-    private static readonly Stack<GemFlight> spareFlights = new();
-    private static readonly List<GemFlight> allFlights = [];
+    private static readonly Stack<GemFlight> spareFlights = new(16);
+    private static readonly List<GemFlight> allFlights = new(16);
     private static SceneObject? flightRoot;
     private Action<MatchableDestroyData>? onMatchableDestroyed;
     private Action<Dictionary<ILevelTargetObject, int>>? onLevelTargetSet;
@@ -259,6 +259,9 @@ public sealed class Curtain : Item
         _stayBusyRoutine = null;
     }
 
+    // The flights' lists made while the game loads rather than at the first flight.
+    internal static void MakeAhead() => _ = spareFlights;
+
     // Flights made in this run, in the air or free.
     internal static int FlightsMade => allFlights.Count;
 
@@ -312,7 +315,7 @@ public sealed class Curtain : Item
     private void StartOpening()
     {
         StartBusy();
-        StartRoutine(Opening());
+        RunRoutine(Opening());
     }
 
     private IEnumerator Opening()

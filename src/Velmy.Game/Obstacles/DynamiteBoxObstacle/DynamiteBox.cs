@@ -100,7 +100,7 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
         if (!last)
             return;
         var host = new SceneObject("dynamiteExplosion").AddComponent<RoutineAnchor>();
-        host.StartRoutine(Explode(this, host.SceneObject));
+        host.RunRoutine(Explode(this, host.SceneObject));
     }
 
     private static IEnumerator Explode(DynamiteBox box, SceneObject anchor)

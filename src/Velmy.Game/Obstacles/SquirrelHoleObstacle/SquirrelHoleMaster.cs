@@ -24,7 +24,7 @@ public sealed class SquirrelHoleMaster : Behaviour
     private static readonly Queue<(Vector3 position, bool addToTarget)> spawningSquirrelHoles = new();
     private static readonly List<Cell> viable = [];
     private static readonly Queue<Cell> targets = new();
-    private static readonly Stack<Landing> spareLandings = new();
+    private static readonly Stack<Landing> spareLandings = new(16);
     private bool isRoutineRunning;
     private ItemType? itemType;
     private PowerUpFactory? powerUpFactory;
@@ -35,6 +35,9 @@ public sealed class SquirrelHoleMaster : Behaviour
     public bool IsRoutineRunning => isRoutineRunning;
 
     public int WaitingHoles => spawningSquirrelHoles.Count;
+
+    // The queues made while the game loads rather than at the first throw.
+    internal static void MakeAhead() => _ = spareLandings;
 
     // A new game: the landings made in the last one go.
     internal static void ForgetLandings() => spareLandings.Clear();
@@ -61,7 +64,7 @@ public sealed class SquirrelHoleMaster : Behaviour
         if (isRoutineRunning)
             return;
         isRoutineRunning = true;
-        StartRoutine(SpawningCO());
+        RunRoutine(SpawningCO());
     }
 
     private IEnumerator SpawningCO()

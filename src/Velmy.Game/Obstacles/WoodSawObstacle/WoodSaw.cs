@@ -182,7 +182,7 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
         if (occupiedCells.Count != 0 || isSetToDespawn)
             return;
         SetToDespawn();
-        StartRoutine(Explode());
+        RunRoutine(Explode());
     }
 
     private System.Collections.IEnumerator Explode()
