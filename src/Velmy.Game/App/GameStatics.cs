@@ -35,6 +35,7 @@ using Velmy.Game.Obstacles;
 using Velmy.Game.Obstacles.BerryBasketObstacle;
 using Velmy.Game.Obstacles.CurtainObstacle;
 using Velmy.Game.Obstacles.SquirrelHoleObstacle;
+using Velmy.Game.Obstacles.VendingMachineObstacle;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
@@ -132,6 +133,7 @@ public static class GameStatics
         HitCooldown.ForgetSpareTables();
         Curtain.ForgetFlights();
         BusyReport.Forget();
+        VendingMachine.ForgetCanDrops();
         BerryBasketMaster.ForgetLandings();
         SquirrelHoleMaster.ForgetLandings();
         BoosterToggle.ResetEvents();

@@ -17,6 +17,7 @@ public static class ObstacleStatics
         Curtain.MakeAhead();
         BerryBasketMaster.MakeAhead();
         SquirrelHoleMaster.MakeAhead();
+        VendingMachine.MakeAhead();
     }
 
     public static void ResetLevel()
