@@ -12,6 +12,8 @@ public sealed class Routine
     internal int ResumeFrame;
     internal WaitKind Kind;
     internal RoutineScheduler? Scheduler;
+    // Run without a handle given out: the scheduler uses it again once it ended.
+    internal bool Reusable;
 
     internal Routine(Behaviour? owner, IEnumerator enumerator, RoutineScheduler scheduler)
     {
@@ -21,7 +23,18 @@ public sealed class Routine
     }
 
     /// <summary>The behaviour the routine belongs to; null for routines owned by the host.</summary>
-    public Behaviour? Owner { get; }
+    public Behaviour? Owner { get; private set; }
+
+    internal void Reuse(Behaviour? owner, IEnumerator enumerator)
+    {
+        Owner = owner;
+        Enumerator = enumerator;
+        WaitObject = null;
+        Parent = null;
+        WaitUntilTime = 0;
+        ResumeFrame = 0;
+        Kind = WaitKind.NextFrame;
+    }
 
     /// <summary>True until the routine finishes, throws or is stopped.</summary>
     public bool IsRunning => Enumerator != null;

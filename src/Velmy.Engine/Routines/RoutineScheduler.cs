@@ -13,6 +13,10 @@ public sealed class RoutineScheduler
     private readonly List<Routine> active = [];
     private List<Routine> endOfFrame = [];
     private List<Routine> endOfFrameRunning = [];
+    // Handles of routines run without one (Run), free again once their routine ended and left the list;
+    // room made with the scheduler, so the first handle back makes none in play.
+    private readonly Stack<Routine> spare = new(SpareRoom);
+    private const int SpareRoom = 32;
     private bool holes;
 
     internal RoutineScheduler(TimeState time) => this.time = time;
@@ -39,6 +43,36 @@ public sealed class RoutineScheduler
         active.Add(routine);
         Advance(routine);
         return routine;
+    }
+
+    /// <summary>
+    /// Starts a routine as <see cref="Start"/> does, for a caller that keeps no handle: the handle is used
+    /// again for a later routine once this one ended, so running one this way makes no handle.
+    /// </summary>
+    public void Run(Behaviour? owner, IEnumerator enumerator)
+    {
+        ArgumentNullException.ThrowIfNull(enumerator);
+        if (spare.Count == 0)
+        {
+            Start(owner, enumerator).Reusable = true;
+            return;
+        }
+        var routine = spare.Pop();
+        routine.Reuse(owner, enumerator);
+        if (owner != null)
+        {
+            if (owner.IsDestroyed || !owner.IsAttached || !owner.SceneObject.ActiveInHierarchy)
+            {
+                Log.Warning($"Routine not started: '{owner.Name}' is inactive or destroyed.");
+                routine.Enumerator = null;
+                spare.Push(routine);
+                return;
+            }
+            (owner.OwnedRoutines ??= []).Add(routine);
+        }
+        RunningCount++;
+        active.Add(routine);
+        Advance(routine);
     }
 
     internal void Stop(Routine routine)
@@ -242,7 +276,17 @@ public sealed class RoutineScheduler
     {
         if (!holes)
             return;
-        active.RemoveAll(static r => r.Enumerator == null);
+        int kept = 0;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var r = active[i];
+            if (r.Enumerator != null)
+                active[kept++] = r;
+            // One stopped while it waited for the end of the frame is still on that list: it is not used again.
+            else if (r.Reusable && r.Kind != Routine.WaitKind.EndOfFrame)
+                spare.Push(r);
+        }
+        active.RemoveRange(kept, active.Count - kept);
         holes = false;
     }
 }

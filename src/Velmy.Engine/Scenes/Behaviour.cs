@@ -139,6 +139,9 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine owned by this behaviour. It runs at once up to its first yield.</summary>
     public Routine StartRoutine(IEnumerator routine) => GameHost.Current.Routines.Start(this, routine);
 
+    /// <summary>Starts a routine owned by this behaviour as <see cref="StartRoutine"/> does, keeping no handle to it.</summary>
+    public void RunRoutine(IEnumerator routine) => GameHost.Current.Routines.Run(this, routine);
+
     /// <summary>Stops one routine of this behaviour; a finished or foreign handle is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {

@@ -529,7 +529,8 @@ public sealed class TweenSystem
         // Outside any pass, reclaim killed tweens before growing the pool.
         if (pooled == 0 && holes && busy == 0)
             Compact();
-        var c = pooled > 0 ? pool[--pooled] : new TweenCore(this);
+        // A tween made past the reserve has the reserved ones' room too: it may come back as a sequence.
+        var c = pooled > 0 ? pool[--pooled] : new TweenCore(this) { Children = new TweenCore?[ReservedSequenceSteps] };
         c.Life = TweenLife.Alive;
         if (activeSlots == active.Length)
             Array.Resize(ref active, active.Length * 2);

@@ -31,8 +31,12 @@ using Velmy.Game.Events.SuperDiscoBallEvent;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
-using Velmy.Game.Platform;
 using Velmy.Game.Obstacles;
+using Velmy.Game.Obstacles.BerryBasketObstacle;
+using Velmy.Game.Obstacles.CurtainObstacle;
+using Velmy.Game.Obstacles.SquirrelHoleObstacle;
+using Velmy.Game.Obstacles.VendingMachineObstacle;
+using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
 using Velmy.Game.Tutorial;
@@ -127,6 +131,11 @@ public static class GameStatics
         Booster.ResetEvents();
         DamageCell.ResetPool();
         HitCooldown.ForgetSpareTables();
+        Curtain.ForgetFlights();
+        BusyReport.Forget();
+        VendingMachine.ForgetCanDrops();
+        BerryBasketMaster.ForgetLandings();
+        SquirrelHoleMaster.ForgetLandings();
         BoosterToggle.ResetEvents();
     }
 

@@ -102,24 +102,101 @@ public abstract record Booster : IConsumable
 
     // A row or column sweep: the animation, a first wait, then one cell per step from the low end, each
     // locked as it is hit with the sweep's one damage source; every cell of the line is unlocked at the end.
-    protected static IEnumerator Sweep(Board board, bool isRow, int line, float firstWait, float step, Action<int> startAnimation, Action? completedCallback)
+    // Run as a routine without a handle; its steps are kept for the next sweep once it ends.
+    protected static IEnumerator Sweep(Board board, bool isRow, int line, float firstWait, float step, Action<int> startAnimation, Action? completedCallback) =>
+        SweepRun.Take(board, isRow, line, firstWait, step, startAnimation, completedCallback);
+
+    // The sweep's steps as a routine's enumerator: first use, the first wait, then a wait before each cell.
+    private sealed class SweepRun : IEnumerator
     {
-        var source = BoosterInstance.Next();
-        HideBoosterInfo();
-        startAnimation(line);
-        yield return Utility.GetWaitForSeconds(firstWait);
-        int length = isRow ? board.Width : board.Height;
-        var wait = Utility.GetWaitForSeconds(step);
-        for (int i = 0; i < length; i++)
+        private static readonly Stack<SweepRun> Spare = new();
+
+        private Board board = null!;
+        private bool isRow;
+        private int line;
+        private float firstWait;
+        private float step;
+        private Action<int> startAnimation = null!;
+        private Action? completedCallback;
+        private BoosterInstance source = null!;
+        private int next;
+        private int stage;
+        private object? current;
+
+        public object? Current => current;
+
+        public static SweepRun Take(Board board, bool isRow, int line, float firstWait, float step, Action<int> startAnimation, Action? completedCallback)
         {
-            var cell = isRow ? board.cells[i, line] : board.cells[line, i];
-            yield return wait;
-            cell.Lock(true);
-            cell.DealDamage(source);
+            var run = Spare.Count > 0 ? Spare.Pop() : new SweepRun();
+            run.board = board;
+            run.isRow = isRow;
+            run.line = line;
+            run.firstWait = firstWait;
+            run.step = step;
+            run.startAnimation = startAnimation;
+            run.completedCallback = completedCallback;
+            run.stage = 0;
+            run.next = 0;
+            run.current = null;
+            return run;
         }
-        for (int i = 0; i < length; i++)
-            (isRow ? board.cells[i, line] : board.cells[line, i]).Unlock(true);
-        Complete(completedCallback);
+
+        public static void MakeAhead() => Spare.Push(new SweepRun());
+
+        internal static void Forget() => Spare.Clear();
+
+        private int Length => isRow ? board.Width : board.Height;
+
+        private Cell CellAt(int i) => isRow ? board.cells[i, line] : board.cells[line, i];
+
+        public bool MoveNext()
+        {
+            switch (stage)
+            {
+                case 0:
+                    source = BoosterInstance.Next();
+                    HideBoosterInfo();
+                    startAnimation(line);
+                    current = Utility.GetWaitForSeconds(firstWait);
+                    stage = 1;
+                    return true;
+                case 1:
+                    // The first wait is over; each cell waits one step before its hit.
+                    next = 0;
+                    stage = 2;
+                    return NextCellOrEnd();
+                case 2:
+                    var cell = CellAt(next++);
+                    cell.Lock(true);
+                    cell.DealDamage(source);
+                    return NextCellOrEnd();
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        private bool NextCellOrEnd()
+        {
+            if (next < Length)
+            {
+                current = Utility.GetWaitForSeconds(step);
+                return true;
+            }
+            for (int i = 0; i < Length; i++)
+                CellAt(i).Unlock(true);
+            stage = 3;
+            current = null;
+            var completed = completedCallback;
+            board = null!;
+            startAnimation = null!;
+            completedCallback = null;
+            source = null!;
+            Complete(completed);
+            Spare.Push(this);
+            return false;
+        }
     }
 
     // What a booster's first use would make in play, made while the game loads: the damage sources, the
@@ -131,6 +208,7 @@ public abstract record Booster : IConsumable
         DamageRow.MakeCallbackAhead();
         DamageColumn.MakeCallbackAhead();
         ShuffleRun.MakeAhead();
+        SweepRun.MakeAhead();
         ListExtensions.MakeSortAhead<Cell>();
         foreach (float seconds in (ReadOnlySpan<float>)[DamageRow.FirstWait, DamageRow.Step, DamageColumn.FirstWait, DamageColumn.Step])
             _ = Utility.GetWaitForSeconds(seconds);
@@ -140,5 +218,7 @@ public abstract record Booster : IConsumable
     {
         Executed = null;
         Completed = null;
+        SweepRun.Forget();
+        ShuffleRun.Forget();
     }
 }

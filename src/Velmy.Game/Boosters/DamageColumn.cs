@@ -21,7 +21,7 @@ public sealed record DamageColumn : Booster
     {
         ArgumentNullException.ThrowIfNull(cell);
         InvokeExecuteEvent();
-        levelManager.RoutineRunner.StartRoutine(Sweep(levelManager.Board!, isRow: false, cell.Coord.x, FirstWait, Step,
+        levelManager.RoutineRunner.RunRoutine(Sweep(levelManager.Board!, isRow: false, cell.Coord.x, FirstWait, Step,
             playAnimation, completedCallback));
     }
 }

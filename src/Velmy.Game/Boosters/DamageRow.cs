@@ -20,7 +20,7 @@ public sealed record DamageRow : Booster
     {
         ArgumentNullException.ThrowIfNull(cell);
         InvokeExecuteEvent();
-        levelManager.RoutineRunner.StartRoutine(Sweep(levelManager.Board!, isRow: true, cell.Coord.y, FirstWait, Step,
+        levelManager.RoutineRunner.RunRoutine(Sweep(levelManager.Board!, isRow: true, cell.Coord.y, FirstWait, Step,
             playAnimation, completedCallback));
     }
 }

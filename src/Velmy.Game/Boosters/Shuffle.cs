@@ -32,7 +32,7 @@ public sealed record Shuffle : Booster
     }
 
     public ShuffleRun ShuffleItems(LevelManager levelManager, HintsSystem hintsSystem, Action? completedCallback) =>
-        new ShuffleRun(this, levelManager, hintsSystem, completedCallback).Start();
+        ShuffleRun.Take(this, levelManager, hintsSystem, completedCallback).Start();
 
     public bool IsShufflable(ItemTypeID id)
     {

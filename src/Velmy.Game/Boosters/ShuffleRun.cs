@@ -12,8 +12,10 @@ using Velmy.Game.Darav.Visuals;
 namespace Velmy.Game.Boosters;
 
 // One use of the shuffle: the gems are collected at once, change places 1.2 s later while their
-// pictures follow, and 0.7 s after that the board is checked for matches and falls again.
-public sealed class ShuffleRun
+// pictures follow, and 0.7 s after that the board is checked for matches and falls again. Runs are kept for
+// the run of the game: once one has finished and stopped keeping the level busy, a later shuffle uses it
+// again, so a finished run's figures hold until the next shuffle.
+public sealed class ShuffleRun : IEnumerator
 {
     // Arrangements after the first that may be tried for one with a swap.
     public const int MaxRetries = 100;
@@ -25,27 +27,51 @@ public sealed class ShuffleRun
     private static readonly Action<ShuffleRun> rearrange = static r => r.Rearrange();
     private static readonly Action<ShuffleRun> finish = static r => r.Finish();
 
-    internal static void MakeAhead() => _ = rearrange;
+    // Cells of the usual largest board, the room the run made while loading has.
+    private const int CellsAhead = 81;
 
-    private readonly Shuffle shuffle;
-    private readonly LevelManager levelManager;
-    private readonly HintsSystem hintsSystem;
-    private readonly Action? completedCallback;
-    private readonly Board board;
-    private readonly List<Item> items;
-    private List<Cell> cells;
+    private static readonly Stack<ShuffleRun> Spare = new();
+
+    internal static void MakeAhead()
+    {
+        _ = rearrange;
+        if (Spare.Count == 0)
+            Spare.Push(new ShuffleRun { items = { Capacity = CellsAhead }, cells = { Capacity = CellsAhead } });
+    }
+
+    internal static void Forget() => Spare.Clear();
+
+    private Shuffle shuffle = null!;
+    private LevelManager levelManager = null!;
+    private HintsSystem hintsSystem = null!;
+    private Action? completedCallback;
+    private Board board = null!;
+    private readonly List<Item> items = [];
+    private List<Cell> cells = [];
     private bool finished;
 
-    public ShuffleRun(Shuffle shuffle, LevelManager levelManager, HintsSystem hintsSystem, Action? completedCallback)
+    private ShuffleRun()
     {
-        this.shuffle = shuffle;
-        this.levelManager = levelManager;
-        this.hintsSystem = hintsSystem;
-        this.completedCallback = completedCallback;
-        board = levelManager.Board ?? throw new InvalidOperationException("The level has no board to shuffle.");
-        // At most one gem a cell: made at their full size, the lists never grow while the gems are collected.
-        items = new List<Item>(board.CellList.Count);
-        cells = new List<Cell>(board.CellList.Count);
+    }
+
+    public static ShuffleRun Take(Shuffle shuffle, LevelManager levelManager, HintsSystem hintsSystem, Action? completedCallback)
+    {
+        var board = levelManager.Board ?? throw new InvalidOperationException("The level has no board to shuffle.");
+        var run = Spare.Count > 0 ? Spare.Pop() : new ShuffleRun();
+        run.shuffle = shuffle;
+        run.levelManager = levelManager;
+        run.hintsSystem = hintsSystem;
+        run.completedCallback = completedCallback;
+        run.board = board;
+        run.finished = false;
+        run.ArrangementCount = 0;
+        run.EndedWithSwap = false;
+        // At most one gem a cell: with room for all, the lists never grow while the gems are collected.
+        run.items.Clear();
+        run.cells.Clear();
+        run.items.EnsureCapacity(board.CellList.Count);
+        run.cells.EnsureCapacity(board.CellList.Count);
+        return run;
     }
 
     // Arrangements made: 1 to 101, none when no gem takes part.
@@ -66,7 +92,7 @@ public sealed class ShuffleRun
         Collect();
         ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayShuffleAnimation();
         // Nothing on the board moves or turns idle while the gems are up in the air.
-        levelManager.RoutineRunner.StartRoutine(KeepBusy());
+        levelManager.RoutineRunner.RunRoutine(this);
         Tweens.DelayedCall(RearrangeDelay, this, rearrange);
         return this;
     }
@@ -155,12 +181,19 @@ public sealed class ShuffleRun
         completedCallback?.Invoke();
     }
 
-    private IEnumerator KeepBusy()
+    // The routine that keeps the level busy until the run has finished, each frame; then the run is free.
+    object? IEnumerator.Current => null;
+
+    bool IEnumerator.MoveNext()
     {
-        while (!finished)
+        if (!finished)
         {
             LevelMonitor.NotifyIsLevelBusy();
-            yield return null;
+            return true;
         }
+        Spare.Push(this);
+        return false;
     }
+
+    void IEnumerator.Reset() => throw new NotSupportedException();
 }

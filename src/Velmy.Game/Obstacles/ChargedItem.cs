@@ -1,12 +1,11 @@
 using System.Collections;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Obstacles;
 
 // An obstacle that goes off instead of leaving: every way off the board sets it off once, hits after
 // that are ignored, and the level stays busy from the first frame of its routine until it is gone.
-public abstract class ChargedItem : Item
+public abstract class ChargedItem : Item, IKeepsLevelBusy
 {
     private bool triggered;
     private bool animating;
@@ -37,8 +36,8 @@ public abstract class ChargedItem : Item
         triggered = true;
         destroyedCallback?.Invoke();
         animating = true;
-        StartRoutine(ReportBusy());
-        StartRoutine(GoOff());
+        BusyReport.Run(this, this);
+        RunRoutine(GoOff());
     }
 
     // What it does once set off; it ends with FinishGoingOff, or with StopAnimating when there is nothing left to do.
@@ -49,12 +48,5 @@ public abstract class ChargedItem : Item
 
     protected void StopAnimating() => animating = false;
 
-    private IEnumerator ReportBusy()
-    {
-        while (animating)
-        {
-            LevelMonitor.NotifyIsLevelBusy();
-            yield return null;
-        }
-    }
+    bool IKeepsLevelBusy.KeepsLevelBusy => animating;
 }

@@ -16,7 +16,7 @@ public sealed class HitCooldown : ItemComponent
 
     // Tables of sources lent for the run: an item's goes back when the item leaves its level (to its pool, or
     // destroyed with the level), so the items each level makes anew make none.
-    private static readonly Stack<Dictionary<IIdentifiable, float>> SpareTables = new();
+    private static readonly Stack<Dictionary<IIdentifiable, float>> SpareTables = new(64);
 
     private Dictionary<IIdentifiable, float>? lastBySource;
     private float lastAccepted = float.NegativeInfinity;
@@ -65,6 +65,9 @@ public sealed class HitCooldown : ItemComponent
     public override void OnReturnToPool() => Clear();
 
     internal static void ForgetSpareTables() => SpareTables.Clear();
+
+    // The shelf made while the game loads rather than at the first item leaving a level.
+    internal static void MakeAhead() => _ = SpareTables;
 
     protected override void OnDestroy()
     {

@@ -38,6 +38,48 @@ public sealed class RoutineTests
         }
     }
 
+    // A routine run without a handle runs as a started one; once it ended and left the scheduler, the next
+    // one run takes its handle, so no handle is made. One still running keeps its own, and stops with its owner.
+    [Fact]
+    public void Routines_run_without_a_handle_reuse_the_handles_of_ended_ones_and_stop_with_their_owner()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        var first = new Counter(frames: 2);
+        owner.RunRoutine(first);
+        Assert.Equal(1, first.Steps);
+        host.StepFrames(3);
+        Assert.Equal(3, first.Steps);
+
+        var again = new Counter(frames: 2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        owner.RunRoutine(again);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var beside = new Counter(frames: 100);
+        owner.RunRoutine(beside);
+        host.StepFrames(3);
+        Assert.Equal(3, again.Steps);
+        Assert.Equal(4, beside.Steps);
+
+        owner.StopAllRoutines();
+        host.StepFrames(2);
+        Assert.Equal(4, beside.Steps);
+    }
+
+    // Counts its steps; ends after the given number of frames.
+    private sealed class Counter(int frames) : IEnumerator
+    {
+        public int Steps { get; private set; }
+
+        public object? Current => null;
+
+        public bool MoveNext() => ++Steps <= frames;
+
+        public void Reset()
+        {
+        }
+    }
+
     [Theory]
     // A scaled wait of 1 s at scale 0.5 takes 2 real seconds; a real wait ignores the scale.
     [InlineData(false, 0.5f, 120)]

@@ -156,4 +156,42 @@ public class BoosterTests
         Assert.Equal(0, run.ArrangementCount);
         Assert.True(level.Board!.IsFallingEnabled);
     }
+
+    // A booster used in play after its first use makes nothing: the sweeps' steps and handles, the shuffle's
+    // run, lists and busy routine are all used again.
+    [Theory]
+    [InlineData("arrow")]
+    [InlineData("cannon")]
+    [InlineData("shuffle")]
+    public void A_booster_used_again_in_play_allocates_nothing(string booster)
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(BoardPicture.Level("""
+            B G P B G P
+            G P B G P B
+            P B G P B G
+            """), fallingOff: true);
+        var cell = level.Board!.GetCell(2, 1)!;
+        Booster asset = booster switch
+        {
+            "arrow" => Asset<DamageRow>(),
+            "cannon" => Asset<DamageColumn>(),
+            _ => Asset<Shuffle>(),
+        };
+        bool done = false;
+        Action ended = () => done = true;
+        void Use()
+        {
+            done = false;
+            asset.Execute(level, asset is Shuffle ? null : cell, ended);
+            while (!done)
+                game.Host.Step();
+        }
+
+        Use();
+        game.Settle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Use();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

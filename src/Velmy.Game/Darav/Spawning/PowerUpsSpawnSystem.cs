@@ -35,12 +35,12 @@ public sealed class PowerUpsSpawnSystem
     public void StartSpawning(List<ItemType> powerUps, Action FinishedCallback)
     {
         finishedCallback = FinishedCallback;
-        routineHost.StartRoutine(Place([.. powerUps]));
+        routineHost.RunRoutine(Place([.. powerUps]));
     }
 
     private IEnumerator Place(List<ItemType> powerUps)
     {
-        yield return new WaitForSeconds(FirstWaitSeconds);
+        yield return Utility.GetWaitForSeconds(FirstWaitSeconds);
         foreach (var entry in powerUps)
         {
             if (entry is null)
@@ -49,7 +49,7 @@ public sealed class PowerUpsSpawnSystem
                 continue;
             }
             while (LevelMonitor.IsBusy)
-                yield return new WaitForSeconds(BusyRetrySeconds);
+                yield return Utility.GetWaitForSeconds(BusyRetrySeconds);
             CollectEligibleCells();
             if (eligible.Count == 0)
             {
@@ -63,7 +63,7 @@ public sealed class PowerUpsSpawnSystem
             cell.RemoveItemWithoutNotify(BoardLayer.main);
             gem.DespawnSilently();
             spawnSystem.SpawnItemInCell(entry.id, cell, notifyOnSpawned: true);
-            yield return new WaitForSeconds(BetweenSeconds);
+            yield return Utility.GetWaitForSeconds(BetweenSeconds);
         }
         finishedCallback?.Invoke();
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
@@ -72,17 +73,17 @@ public sealed class AmberMine : ChargedItem, IIdentifiable
             sparks.LocalScale = Vector3.Zero;
         }
         audioManager?.Play(WickSound, 1f);
-        yield return new WaitForSeconds(HitDelaySeconds);
+        yield return Utility.GetWaitForSeconds(HitDelaySeconds);
 
         if (sparks != null)
         {
             sparks.TweenPunchScale(sparksScale * 4f, FuseSeconds - HitDelaySeconds, 10, 1f).SetEase(Easing.OutBounce);
             sparks.TweenLocalPosition(SparksEnd, 0.6f).SetDelay(0.1f);
-            yield return new WaitForSeconds(FuseSeconds - HitDelaySeconds);
+            yield return Utility.GetWaitForSeconds(FuseSeconds - HitDelaySeconds);
         }
         else
         {
-            yield return new WaitForSeconds(FuseSeconds - HitDelaySeconds);
+            yield return Utility.GetWaitForSeconds(FuseSeconds - HitDelaySeconds);
         }
 
         sparks?.SetActive(false);
@@ -107,16 +108,16 @@ public sealed class AmberMine : ChargedItem, IIdentifiable
                 cellsToDealDamage.Add(cell);
             }
         }
-        yield return new WaitForSeconds(HitDelaySeconds);
+        yield return Utility.GetWaitForSeconds(HitDelaySeconds);
 
         BaseItemVisual?.SceneObject.SetActive(false);
         foreach (var cell in cellsToDealDamage)
             cell.DealDamage(this);
-        yield return new WaitForSeconds(LockSeconds);
+        yield return Utility.GetWaitForSeconds(LockSeconds);
 
         foreach (var cell in cellsToDealDamage)
             cell.Unlock(false);
-        yield return new WaitForSeconds(DespawnDelaySeconds);
+        yield return Utility.GetWaitForSeconds(DespawnDelaySeconds);
 
         FinishGoingOff();
     }

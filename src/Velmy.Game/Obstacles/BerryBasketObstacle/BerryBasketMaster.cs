@@ -23,9 +23,12 @@ public sealed class BerryBasketMaster : Behaviour
 
     private static BerryBasketMaster? instance;
 
-    private readonly Queue<BerryBasket> spawningBaskets = new();
-    private readonly List<Cell> viable = [];
-    private readonly Queue<Cell> targets = new();
+    // Each level makes its master anew: the queues and the landings are kept for the run, so a level's
+    // throws make none of them again. One master at a time; a level left empties them.
+    private static readonly Queue<BerryBasket> spawningBaskets = new();
+    private static readonly List<Cell> viable = [];
+    private static readonly Queue<Cell> targets = new();
+    private static readonly Stack<Landing> spareLandings = new(16);
     private int berriesToSpawnInLevel;
     private bool allItemsSpawned;
     private PowerUpFactory? powerUpFactory;
@@ -46,8 +49,20 @@ public sealed class BerryBasketMaster : Behaviour
 
     public int WaitingBaskets => spawningBaskets.Count;
 
+    // The queues made while the game loads rather than at the first throw.
+    internal static void MakeAhead() => _ = spareLandings;
+
+    // A new game: the landings made in the last one go.
+    internal static void ForgetLandings() => spareLandings.Clear();
+
     // Forgets the master of a left level.
-    internal static void Reset() => instance = null;
+    internal static void Reset()
+    {
+        instance = null;
+        spawningBaskets.Clear();
+        viable.Clear();
+        targets.Clear();
+    }
 
     protected override void Start()
     {
@@ -60,7 +75,7 @@ public sealed class BerryBasketMaster : Behaviour
         berriesToSpawnInLevel = goals != null && goals.TryGetValue(BerryId, out int count) ? count : 0;
         if (berriesToSpawnInLevel % berriesPerSpawn != 0)
             Log.Warning(CountWarning);
-        StartRoutine(SpawningCO());
+        RunRoutine(SpawningCO());
     }
 
     // A basket's third hit: promises its throw while berries are left; the last promise empties every basket.
@@ -120,18 +135,37 @@ public sealed class BerryBasketMaster : Behaviour
     private void Throw(Vector3 from, Cell cell)
     {
         powerUpFactory ??= LevelManager.Instance?.PowerUpFactory;
-        SpawnerThrow.Throw(powerUpFactory, BerryId, berryItemType?.GetIcon(), from, cell, () => Land(cell));
+        var landing = spareLandings.Count > 0 ? spareLandings.Pop() : new Landing();
+        landing.Cell = cell;
+        SpawnerThrow.Throw(powerUpFactory, BerryId, berryItemType?.GetIcon(), from, cell, landing.Landed);
     }
 
-    // The berry replaces whatever gem is still there; it may match once the cell is let go.
-    private static void Land(Cell cell)
+    // Where a thrown berry lands, made once and used again once the cell is let go.
+    private sealed class Landing
     {
-        Item? berry = null;
-        LevelManager.Instance?.SpawnSystem?.ForcedSpawnOrReplaceItem(BerryId, cell, out berry);
-        Tweens.DelayedCall(PassSeconds, () =>
+        public Cell Cell = null!;
+        public readonly Action Landed;
+        private Item? berry;
+
+        public Landing() => Landed = OnLanded;
+
+        // The berry replaces whatever gem is still there; it may match once the cell is let go.
+        private void OnLanded()
         {
+            berry = null;
+            LevelManager.Instance?.SpawnSystem?.ForcedSpawnOrReplaceItem(BerryId, Cell, out berry);
+            Tweens.DelayedCall(PassSeconds, this, static l => l.LetGo()).SetUnscaled(true);
+        }
+
+        private void LetGo()
+        {
+            var cell = Cell;
+            var landed = berry;
+            Cell = null!;
+            berry = null;
+            spareLandings.Push(this);
             cell.Unlock(true);
-            (berry as Matchable)?.OnLandedInCell();
-        }).SetUnscaled(true);
+            (landed as Matchable)?.OnLandedInCell();
+        }
     }
 }

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Velmy.Game.Core.Rendering;
 using Velmy.Game.Darav.Falling;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
@@ -11,7 +10,7 @@ namespace Velmy.Game.Obstacles.BirdObstacle;
 
 // A bird falls with the gems; on reaching the bottom of its column it flies up to the goal panel and
 // counts for its goal. It flutters and chirps as it leaves a cell, at most once in 1.5 s.
-public sealed class Bird : Item
+public sealed class Bird : Item, IKeepsLevelBusy
 {
     public const float SoundLockSeconds = 1.5f;
     public const float SettleTimeout = 1.5f;
@@ -92,9 +91,9 @@ public sealed class Bird : Item
     {
         flyingToTarget = true;
         lastCell = cell;
-        StartRoutine(ReportBusy());
+        BusyReport.Run(this, this);
         fallableComponent?.SetDiagonalMove(false);
-        StartRoutine(WaitForLastCell(cell));
+        RunRoutine(WaitForLastCell(cell));
     }
 
     public override void TryReturnToPool()
@@ -104,14 +103,7 @@ public sealed class Bird : Item
         base.TryReturnToPool();
     }
 
-    private IEnumerator ReportBusy()
-    {
-        while (flyingToTarget)
-        {
-            LevelMonitor.NotifyIsLevelBusy();
-            yield return null;
-        }
-    }
+    bool IKeepsLevelBusy.KeepsLevelBusy => flyingToTarget;
 
     private IEnumerator WaitForLastCell(Cell cell)
     {

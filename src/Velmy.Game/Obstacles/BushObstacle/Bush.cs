@@ -38,7 +38,7 @@ public sealed class Bush : BigItem
                 if (delay <= 0f)
                     manager.GrassBoard?.CreateGrassAtCoords(coords, true);
                 else
-                    manager.StartRoutine(GrassLater(manager, coords, delay));
+                    manager.RunRoutine(GrassLater(manager, coords, delay));
             }
         }
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Velmy.Game.Core.Services;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.LevelScene;
@@ -34,7 +35,7 @@ public sealed class CrystalBoxMaster : Behaviour
         if (isRoutineRunning)
             return;
         isRoutineRunning = true;
-        StartRoutine(SwapMatchablesCO());
+        RunRoutine(SwapMatchablesCO());
     }
 
     private static bool MovesLeft => (LevelManager.Instance?.LevelTargetSystem?.MovesLeft ?? 0) > 0;
@@ -50,7 +51,7 @@ public sealed class CrystalBoxMaster : Behaviour
         {
             newItems.Clear();
             var visual = activatedCrystals.Dequeue();
-            yield return new WaitForSeconds(0.3f);
+            yield return Utility.GetWaitForSeconds(0.3f);
 
             ItemsOnBoard.GetFirstAndSecondMostCommonMatchableIDs(out var most, out var second);
             var seconds = second == ItemTypeID.Empty ? null : ItemsOnBoard.GetAllItemsOfType(second);
@@ -77,7 +78,7 @@ public sealed class CrystalBoxMaster : Behaviour
 
             var color = Matchable.TintOf(Matchable.ColorOf(most));
             visual.SetCrystalColor(color);
-            yield return new WaitForSeconds(0.5f);
+            yield return Utility.GetWaitForSeconds(0.5f);
 
             var particles = ServiceLocator.GetAndResolve<ParticlesManager>();
             var from = visual.CrystalPosition;
@@ -95,9 +96,9 @@ public sealed class CrystalBoxMaster : Behaviour
             }
             while (raysInFlight > 0)
                 yield return null;
-            yield return new WaitForSeconds(0.25f);
+            yield return Utility.GetWaitForSeconds(0.25f);
             visual.AnimateBreaking();
-            yield return new WaitForSeconds(0.25f);
+            yield return Utility.GetWaitForSeconds(0.25f);
 
             foreach (var cell in targets)
                 cell.Unlock(false);

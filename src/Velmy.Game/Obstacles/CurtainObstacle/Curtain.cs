@@ -58,7 +58,12 @@ public sealed class Curtain : Item
     private Routine? _stayBusyRoutine;
 
     private SceneObject frame = null!;
-    private readonly List<GemFlight> idleFlights = [];
+    private ParticleSystem[] particleSystems = [];
+    // Gem flights are kept for the run under an object of their own, free for any curtain once they land (or
+    // their curtain goes).
+    private static readonly Stack<GemFlight> spareFlights = new(16);
+    private static readonly List<GemFlight> allFlights = new(16);
+    private static SceneObject? flightRoot;
     private Action<MatchableDestroyData>? onMatchableDestroyed;
     private Action<Dictionary<ILevelTargetObject, int>>? onLevelTargetSet;
     private LevelManager? subscribedLevel;
@@ -164,6 +169,7 @@ public sealed class Curtain : Item
     public override void TryReturnToPool()
     {
         StopListening();
+        Rest();
         base.TryReturnToPool();
     }
 
@@ -183,6 +189,8 @@ public sealed class Curtain : Item
 
     protected override void OnDestroy()
     {
+        // Its flights still in the air go with it, as they did when they were its own objects.
+        CancelFlights();
         StopListening();
         Tweens.Kill(SceneObject);
         foreach (var child in SceneObject.Children)
@@ -251,24 +259,44 @@ public sealed class Curtain : Item
         _stayBusyRoutine = null;
     }
 
+    // The flights' lists made while the game loads rather than at the first flight.
+    internal static void MakeAhead() => _ = spareFlights;
+
+    // Flights made in this run, in the air or free.
+    internal static int FlightsMade => allFlights.Count;
+
+    // A new game: the flights went with the last host's persistent objects.
+    internal static void ForgetFlights()
+    {
+        spareFlights.Clear();
+        allFlights.Clear();
+        flightRoot = null;
+    }
+
     private void Fly(ItemType kind, Vector3 from, Vector3 to, bool lastOfBatch)
     {
-        GemFlight flight;
-        if (idleFlights.Count > 0)
+        if (flightRoot is not { IsDestroyed: false })
         {
-            flight = idleFlights[^1];
-            idleFlights.RemoveAt(idleFlights.Count - 1);
+            ForgetFlights();
+            flightRoot = new SceneObject("CurtainGemFlights");
+            SceneObject.DontDestroyOnLoad(flightRoot);
+        }
+        GemFlight flight;
+        if (spareFlights.Count > 0)
+        {
+            flight = spareFlights.Pop();
         }
         else
         {
-            flight = new GemFlight(this);
+            flight = new GemFlight(flightRoot);
+            allFlights.Add(flight);
         }
-        flight.Start(kind, from, to, lastOfBatch);
+        flight.Start(this, kind, from, to, lastOfBatch);
     }
 
     private void OnFlightEnded(GemFlight flight)
     {
-        idleFlights.Add(flight);
+        spareFlights.Push(flight);
         if (flight.LastOfBatch && _displayedItemToCollect > 1)
             _animating = false;
         float now = Time.TimeSinceLevelLoad;
@@ -287,7 +315,7 @@ public sealed class Curtain : Item
     private void StartOpening()
     {
         StartBusy();
-        StartRoutine(Opening());
+        RunRoutine(Opening());
     }
 
     private IEnumerator Opening()
@@ -450,6 +478,7 @@ public sealed class Curtain : Item
         starParticles = ObstacleParticles.Make(frame, "Stars", "fx_spark", sparkle, (0.4f, 0.7f), (0.5f, 1.5f), (0.1f, 0.2f), spin: 240f, warm: 200);
         curtainParticles = ObstacleParticles.Make(frame, "Splinters", "fx_plank", new Color(0.75f, 0.5f, 0.25f), (0.6f, 0.9f), (1.5f, 3.5f), (0.25f, 0.4f), gravity: 1.5f, spin: 420f, warm: 120);
         curtainParticles2 = ObstacleParticles.Make(frame, "Dust", "fx_smoke", new Color(0.85f, 0.8f, 0.9f, 0.7f), (0.5f, 0.8f), (0.2f, 0.6f), (0.6f, 0.9f), warm: 20);
+        particleSystems = [gemCollectedVfx, ropeParticles, beamParticles, starParticles, curtainParticles, curtainParticles2];
     }
 
     private SpriteRenderer Part(string name, string sprite, int order, bool sliced)
@@ -462,6 +491,38 @@ public sealed class Curtain : Item
         if (sliced)
             renderer.DrawMode = SpriteDrawMode.Sliced;
         return renderer;
+    }
+
+    private void CancelFlights()
+    {
+        foreach (var flight in allFlights)
+        {
+            if (flight.Owner == this && flight.Cancel())
+                spareFlights.Push(flight);
+        }
+    }
+
+    // Off the board (its level may be going mid-opening): nothing of it moves, flies or sparkles on, and no
+    // curtain layer hears it open, so the next level takes it back as it was made.
+    private void Rest()
+    {
+        Opened = null;
+        CancelFlights();
+        Tweens.Kill(this);
+        KillTweensBelow(SceneObject);
+        // Their stores go back for other systems to take, as a destroyed curtain's do; the next use takes them again.
+        foreach (var system in particleSystems)
+        {
+            system.Stop(clear: true);
+            system.GiveBackStore();
+        }
+    }
+
+    private static void KillTweensBelow(SceneObject o)
+    {
+        Tweens.Kill(o);
+        for (int i = 0; i < o.ChildCount; i++)
+            KillTweensBelow(o.GetChild(i));
     }
 
     // A pooled curtain hangs whole again.
@@ -482,27 +543,31 @@ public sealed class Curtain : Item
             part.LocalRotation = 0f;
         }
         ropeRing.SceneObject.LocalPosition = Vector3.Zero;
+        // Warmed as a new curtain's are (their size is their maximum).
+        foreach (var system in particleSystems)
+            system.Reserve(system.MaxParticles);
     }
 
-    // A copy of a claimed gem flying to the curtain's gem icon.
+    // A copy of a claimed gem flying to a curtain's gem icon.
     private sealed class GemFlight
     {
-        private readonly Curtain owner;
         private readonly SpriteRenderer sprite;
 
-        public GemFlight(Curtain owner)
+        public GemFlight(SceneObject parent)
         {
-            this.owner = owner;
-            sprite = new SceneObject("GemFlight", owner.frame).AddComponent<SpriteRenderer>();
+            sprite = new SceneObject("GemFlight", parent).AddComponent<SpriteRenderer>();
             sprite.SortingLayerName = GameSortingLayers.PowerUpEffects;
             sprite.SortingOrder = 20;
             sprite.SceneObject.SetActive(false);
         }
 
+        public Curtain? Owner { get; private set; }
+
         public bool LastOfBatch { get; private set; }
 
-        public void Start(ItemType kind, Vector3 from, Vector3 to, bool lastOfBatch)
+        public void Start(Curtain owner, ItemType kind, Vector3 from, Vector3 to, bool lastOfBatch)
         {
+            Owner = owner;
             LastOfBatch = lastOfBatch;
             var o = sprite.SceneObject;
             sprite.Sprite = string.IsNullOrEmpty(kind.sprite) ? null : GameHost.Current.Sprites.Get(kind.sprite);
@@ -513,8 +578,21 @@ public sealed class Curtain : Item
             o.TweenScale(0.7f, FlightSeconds);
         }
 
+        // Stops a flight in the air without landing it; false when it was not flying.
+        public bool Cancel()
+        {
+            if (Owner == null)
+                return false;
+            Owner = null;
+            Tweens.Kill(sprite.SceneObject);
+            sprite.SceneObject.SetActive(false);
+            return true;
+        }
+
         private void End()
         {
+            var owner = Owner!;
+            Owner = null;
             sprite.SceneObject.SetActive(false);
             owner.OnFlightEnded(this);
         }

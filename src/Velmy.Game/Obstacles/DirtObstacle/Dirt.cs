@@ -13,7 +13,7 @@ namespace Velmy.Game.Obstacles.DirtObstacle;
 
 // Dirt drawn as tiles of the board's dirt layer; dirt of one layer number touching edge to edge is one
 // patch. When one dirt of a patch goes, the whole patch goes, 0.11 s later per step away from it.
-public sealed class Dirt : Item
+public sealed class Dirt : Item, IKeepsLevelBusy
 {
     public const string ExplosionSound = "AMBER_MINE_EXPLOSION";
     public const float StepSeconds = 0.11f;
@@ -91,7 +91,7 @@ public sealed class Dirt : Item
             return;
         triggered = true;
         destroyedCallback?.Invoke();
-        StartRoutine(DestroyItemsInRangeAndDespawn(lookForNeighbours: true, 0f));
+        RunRoutine(DestroyItemsInRangeAndDespawn(lookForNeighbours: true, 0f));
     }
 
     public void PlayExplodeVFX()
@@ -155,7 +155,7 @@ public sealed class Dirt : Item
         if (animating)
             yield break;
         animating = true;
-        StartRoutine(ReportBusy());
+        BusyReport.Run(this, this);
         var level = LevelManager.Instance;
         var origin = CurrentCell?.Coord ?? default;
         if (lookForNeighbours)
@@ -166,7 +166,7 @@ public sealed class Dirt : Item
             GetConnectedDirtCells(board, origin.x, origin.y, layer, sortByDistance: true, patch);
         }
         if (delay > 0f)
-            yield return new WaitForSeconds(delay);
+            yield return Utility.GetWaitForSeconds(delay);
 
         SetToDespawn();
         PlayExplodeVFX();
@@ -181,10 +181,10 @@ public sealed class Dirt : Item
                 if (level.Board.GetCell(coord)?.GetMainLayerItem() is not Dirt other || other == this)
                     continue;
                 other.triggered = true;
-                other.StartRoutine(other.DestroyItemsInRangeAndDespawn(false, StepSeconds * GetManhattanDistance(coord.x, coord.y, origin.x, origin.y)));
+                other.RunRoutine(other.DestroyItemsInRangeAndDespawn(false, StepSeconds * GetManhattanDistance(coord.x, coord.y, origin.x, origin.y)));
             }
         }
-        yield return new WaitForSeconds(TileSeconds);
+        yield return Utility.GetWaitForSeconds(TileSeconds);
 
         var coords = CurrentCell?.Coord ?? origin;
         level.IGridVisualCreator?.UpdateTileForCellCoords(TilemapType.Dirt, coords, false, layer);
@@ -193,7 +193,7 @@ public sealed class Dirt : Item
         NotifyOnLevelTargetProgressMadeOnDestroy();
         if (CurrentCell != null && CurrentCell.GetItem(BoardLayer) == this)
             CurrentCell.RemoveItem(BoardLayer);
-        yield return new WaitForSeconds(FinishSeconds);
+        yield return Utility.GetWaitForSeconds(FinishSeconds);
 
         FinishDespawn();
     }
@@ -210,12 +210,5 @@ public sealed class Dirt : Item
         TryReturnToPool();
     }
 
-    private IEnumerator ReportBusy()
-    {
-        while (animating)
-        {
-            LevelMonitor.NotifyIsLevelBusy();
-            yield return null;
-        }
-    }
+    bool IKeepsLevelBusy.KeepsLevelBusy => animating;
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.LevelScene;
@@ -99,7 +100,7 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
         if (!last)
             return;
         var host = new SceneObject("dynamiteExplosion").AddComponent<RoutineAnchor>();
-        host.StartRoutine(Explode(this, host.SceneObject));
+        host.RunRoutine(Explode(this, host.SceneObject));
     }
 
     private static IEnumerator Explode(DynamiteBox box, SceneObject anchor)
@@ -119,7 +120,7 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
             box.preExplodeShake = visual.TweenShakePosition(PreExplodeSeconds, 0.03f, 25, 90f, fadeOut: false).SetEase(Easing.OutExpo);
             box.preExplodeScale = visual.TweenScale(new Vector3(1.03f, 0.95f, 1f), PreExplodeSeconds).SetEase(Easing.OutBack);
         }
-        yield return new WaitForSeconds(PreExplodeSeconds);
+        yield return Utility.GetWaitForSeconds(PreExplodeSeconds);
 
         if (box.IsDestroyed || !box.IsOnBoard || board == null)
         {
@@ -142,9 +143,9 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
             foreach (var cell in waves[w])
                 cell.DealDamage(box);
             if (w < waves.Count - 1)
-                yield return new WaitForSeconds(WaveSeconds);
+                yield return Utility.GetWaitForSeconds(WaveSeconds);
         }
-        yield return new WaitForSeconds(SettleSeconds);
+        yield return Utility.GetWaitForSeconds(SettleSeconds);
         board.EnableFalling(true);
         flow?.EnableBoardInteraction();
         SceneObject.Destroy(anchor);

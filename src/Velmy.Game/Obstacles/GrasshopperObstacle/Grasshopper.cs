@@ -17,7 +17,7 @@ namespace Velmy.Game.Obstacles.GrasshopperObstacle;
 // above, so the cells under it must be cleared faster than it climbs. At the bottom of its column it
 // flies to the goal panel and counts for its goal. Every hop cycle ends: a wait for the grasshopper above
 // or for disco balls is watched by the 0.8 s safety too, so it never waits without end.
-public sealed class Grasshopper : Item
+public sealed class Grasshopper : Item, IKeepsLevelBusy
 {
     public static readonly Vector2Int SwapDirection = new(0, 1);
     public const string TargetJumpSound = "GH_TargetJump";
@@ -238,9 +238,9 @@ public sealed class Grasshopper : Item
         KillCycleTweens();
         animationHandler?.StopAnimations();
         LevelTargetEvents.MoveMade -= switchState;
-        StartRoutine(ReportBusy());
+        BusyReport.Run(this, this);
         fallableComponent?.SetDiagonalMove(false);
-        StartRoutine(WaitForLastCell(cell));
+        RunRoutine(WaitForLastCell(cell));
     }
 
     protected override void OnDestroy()
@@ -491,14 +491,7 @@ public sealed class Grasshopper : Item
         JumpCycleFinished = null;
     }
 
-    private IEnumerator ReportBusy()
-    {
-        while (flyingToTarget)
-        {
-            LevelMonitor.NotifyIsLevelBusy();
-            yield return null;
-        }
-    }
+    bool IKeepsLevelBusy.KeepsLevelBusy => flyingToTarget;
 
     private IEnumerator WaitForLastCell(Cell cell)
     {

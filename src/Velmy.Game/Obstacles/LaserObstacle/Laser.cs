@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
@@ -104,7 +105,7 @@ public sealed class Laser : ChargedItem
         StartPulse();
         FlashColor();
         audioManager?.Play(LoadSound, 1f);
-        yield return new WaitForSeconds(ChargeSeconds);
+        yield return Utility.GetWaitForSeconds(ChargeSeconds);
 
         if (LevelManager.Instance == null)
         {
@@ -115,7 +116,7 @@ public sealed class Laser : ChargedItem
         StopPulse();
         flash.Kill();
         laserParticle?.Emit(12, SceneObject.Position);
-        yield return new WaitForSeconds(BeamDelaySeconds);
+        yield return Utility.GetWaitForSeconds(BeamDelaySeconds);
 
         shadow?.SetActive(false);
         var board = LevelManager.Instance?.Board;
@@ -126,12 +127,12 @@ public sealed class Laser : ChargedItem
             RocketDestroyer.Get(board, RocketDestroyer.DestroyDirection.Row, BeamStepSeconds).Trigger(cell);
             ShowBeams(board, cell);
         }
-        yield return new WaitForSeconds(HideDelaySeconds);
+        yield return Utility.GetWaitForSeconds(HideDelaySeconds);
 
         BaseItemVisual?.EnableRenderer(false);
         if (CurrentCell != null && CurrentCell.GetItem(BoardLayer) == this)
             CurrentCell.RemoveItem(BoardLayer);
-        yield return new WaitForSeconds(DespawnDelaySeconds);
+        yield return Utility.GetWaitForSeconds(DespawnDelaySeconds);
 
         FinishGoingOff();
     }

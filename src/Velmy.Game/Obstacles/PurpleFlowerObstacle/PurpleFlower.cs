@@ -52,7 +52,7 @@ public sealed class PurpleFlower : Item, IDaravDamageConsumer
                 if (!MainBoard.IsInBounds(x, y))
                     continue;
                 float delay = x == centre.x && y == centre.y ? OwnCellDelay : OtherCellsDelay;
-                level.RoutineRunner.StartRoutine(PlantAfter(level, new Vector2Int(x, y), delay));
+                level.RoutineRunner.RunRoutine(PlantAfter(level, new Vector2Int(x, y), delay));
             }
         }
     }

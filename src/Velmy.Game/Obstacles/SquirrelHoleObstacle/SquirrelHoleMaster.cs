@@ -19,9 +19,12 @@ public sealed class SquirrelHoleMaster : Behaviour
 
     private static SquirrelHoleMaster? instance;
 
-    private readonly Queue<(Vector3 position, bool addToTarget)> spawningSquirrelHoles = new();
-    private readonly List<Cell> viable = [];
-    private readonly Queue<Cell> targets = new();
+    // Each level makes its master anew: the queues and the landings are kept for the run, so a level's
+    // throws make none of them again. One master at a time; a level left empties them.
+    private static readonly Queue<(Vector3 position, bool addToTarget)> spawningSquirrelHoles = new();
+    private static readonly List<Cell> viable = [];
+    private static readonly Queue<Cell> targets = new();
+    private static readonly Stack<Landing> spareLandings = new(16);
     private bool isRoutineRunning;
     private ItemType? itemType;
     private PowerUpFactory? powerUpFactory;
@@ -33,8 +36,20 @@ public sealed class SquirrelHoleMaster : Behaviour
 
     public int WaitingHoles => spawningSquirrelHoles.Count;
 
+    // The queues made while the game loads rather than at the first throw.
+    internal static void MakeAhead() => _ = spareLandings;
+
+    // A new game: the landings made in the last one go.
+    internal static void ForgetLandings() => spareLandings.Clear();
+
     // Forgets the master of a left level.
-    internal static void Reset() => instance = null;
+    internal static void Reset()
+    {
+        instance = null;
+        spawningSquirrelHoles.Clear();
+        viable.Clear();
+        targets.Clear();
+    }
 
     protected override void Start()
     {
@@ -49,7 +64,7 @@ public sealed class SquirrelHoleMaster : Behaviour
         if (isRoutineRunning)
             return;
         isRoutineRunning = true;
-        StartRoutine(SpawningCO());
+        RunRoutine(SpawningCO());
     }
 
     private IEnumerator SpawningCO()
@@ -102,7 +117,28 @@ public sealed class SquirrelHoleMaster : Behaviour
     private void Release(Vector3 from, Cell cell, bool addToTarget)
     {
         powerUpFactory ??= LevelManager.Instance?.PowerUpFactory;
-        SpawnerThrow.Throw(powerUpFactory, spawnedItemType, itemType?.GetIcon(), from, cell, () => Land(cell, addToTarget));
+        var landing = spareLandings.Count > 0 ? spareLandings.Pop() : new Landing();
+        landing.Cell = cell;
+        landing.AddToTarget = addToTarget;
+        SpawnerThrow.Throw(powerUpFactory, spawnedItemType, itemType?.GetIcon(), from, cell, landing.Landed);
+    }
+
+    // Where a thrown squirrel lands, made once and used again once it landed.
+    private sealed class Landing
+    {
+        public Cell Cell = null!;
+        public bool AddToTarget;
+        public readonly Action Landed;
+
+        public Landing() => Landed = OnLanded;
+
+        private void OnLanded()
+        {
+            var cell = Cell;
+            Cell = null!;
+            spareLandings.Push(this);
+            Land(cell, AddToTarget);
+        }
     }
 
     private static void Land(Cell cell, bool addToTarget)

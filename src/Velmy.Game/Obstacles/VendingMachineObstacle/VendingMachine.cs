@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
@@ -43,7 +44,9 @@ public sealed class VendingMachine : Item
     private bool _isClosed;
     private bool listening;
     private bool counted;
-    private Routine? WaitForLevelToCoolDown;
+    // The door's wait for the level to calm down after a move, run without a handle: one for the machine.
+    private DoorToggle doorToggle;
+    private bool togglingDoor;
     private SceneObject? _door;
     private SceneObject? vendingMachinePivot;
     private SceneObject? _canRowLeft;
@@ -64,7 +67,17 @@ public sealed class VendingMachine : Item
     private int currentlyWaitingForTargetItems;
     private int sortingRaise;
 
-    public VendingMachine() => switchState = SwitchState;
+    public VendingMachine()
+    {
+        switchState = SwitchState;
+        doorToggle = new DoorToggle(this);
+    }
+
+    // The cans' drops made while the game loads rather than at the first can in play.
+    internal static void MakeAhead() => _ = CanDrop.Drop;
+
+    // A new game: the drops of the last one go.
+    internal static void ForgetCanDrops() => CanDrop.Spare.Clear();
 
     public bool IsClosed => _isClosed;
 
@@ -141,9 +154,13 @@ public sealed class VendingMachine : Item
         audioManager?.Play(HitSound);
         int k = (Cans - n + 1) / 2;
         // The can drops when its delay ends or is cut short, whichever comes first.
+        var drop = CanDrop.Spare.Count > 0 ? CanDrop.Spare.Pop() : new CanDrop();
+        drop.Machine = this;
+        drop.Left = left;
+        drop.K = k;
         Tweens.DelayedCall(waiting * CanDelayStep, static () => { })
             .SetId(_canTweenId)
-            .OnKill(() => DropCan(left, k));
+            .OnKill(drop, CanDrop.Drop);
         if (n != 0)
             return;
         Tweens.Complete(_canTweenId);
@@ -178,10 +195,10 @@ public sealed class VendingMachine : Item
     public override void TryReturnToPool()
     {
         StopListening();
-        if (WaitForLevelToCoolDown != null)
+        if (togglingDoor)
         {
-            StopRoutine(WaitForLevelToCoolDown);
-            WaitForLevelToCoolDown = null;
+            doorToggle.Stopped = true;
+            togglingDoor = false;
         }
         RaiseSorting(-sortingRaise);
         base.TryReturnToPool();
@@ -203,18 +220,74 @@ public sealed class VendingMachine : Item
     // Every change of the moves left: a move made (not moves bought) toggles the door once things settle.
     private void SwitchState(int movesLeft)
     {
-        if (movesLeft <= _lastMoveCount && WaitForLevelToCoolDown == null && !isSetToDespawn && IsOnBoard && !IsDestroyed)
-            WaitForLevelToCoolDown = StartRoutine(WaitThenToggle());
+        if (movesLeft <= _lastMoveCount && !togglingDoor && !isSetToDespawn && IsOnBoard && !IsDestroyed)
+        {
+            // A stopped wait may still sit in the scheduler until its next step: a new one then gets its own.
+            if (doorToggle.Stopped)
+                doorToggle = new DoorToggle(this);
+            togglingDoor = true;
+            doorToggle.Begin();
+            RunRoutine(doorToggle);
+        }
         _lastMoveCount = movesLeft;
     }
 
-    private System.Collections.IEnumerator WaitThenToggle()
+    // Waits the toggle's time, then while a power-up is busy, then toggles the door after the same time again.
+    private sealed class DoorToggle(VendingMachine machine) : System.Collections.IEnumerator
     {
-        yield return new WaitForSeconds(ToggleWait);
-        while (LevelMonitor.IsBusyPowerup)
-            yield return null;
-        Tweens.DelayedCall(ToggleWait, this, static m => m.AnimateDoor(instant: false));
-        WaitForLevelToCoolDown = null;
+        private bool waited;
+
+        public bool Stopped;
+
+        public object? Current { get; private set; }
+
+        public void Begin()
+        {
+            waited = false;
+            Stopped = false;
+        }
+
+        public bool MoveNext()
+        {
+            if (Stopped)
+                return false;
+            if (!waited)
+            {
+                waited = true;
+                Current = Utility.GetWaitForSeconds(ToggleWait);
+                return true;
+            }
+            if (LevelMonitor.IsBusyPowerup)
+            {
+                Current = null;
+                return true;
+            }
+            Tweens.DelayedCall(ToggleWait, machine, static m => m.AnimateDoor(instant: false));
+            machine.togglingDoor = false;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
+
+    // One can's drop waiting for its delay: kept for the run and used again once the can has dropped.
+    private sealed class CanDrop
+    {
+        public static readonly Stack<CanDrop> Spare = new(16);
+
+        public static readonly Action<CanDrop> Drop = static d =>
+        {
+            var machine = d.Machine;
+            bool left = d.Left;
+            int k = d.K;
+            d.Machine = null!;
+            Spare.Push(d);
+            machine.DropCan(left, k);
+        };
+
+        public VendingMachine Machine = null!;
+        public bool Left;
+        public int K;
     }
 
     private void AnimateDoor(bool instant)
@@ -313,11 +386,15 @@ public sealed class VendingMachine : Item
         if (by == 0)
             return;
         sortingRaise += by;
-        var renderers = new List<SpriteRenderer>();
+        var renderers = SortingScratch;
         SceneObject.GetComponentsInChildren(renderers, includeInactive: true);
         foreach (var renderer in renderers)
             renderer.SortingOrder += by;
+        renderers.Clear();
     }
+
+    // The renderers one raise goes through, kept for the run and left empty.
+    private static readonly List<SpriteRenderer> SortingScratch = [];
 
     private void BreakApart()
     {

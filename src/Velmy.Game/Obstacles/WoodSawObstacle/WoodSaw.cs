@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
@@ -181,7 +182,7 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
         if (occupiedCells.Count != 0 || isSetToDespawn)
             return;
         SetToDespawn();
-        StartRoutine(Explode());
+        RunRoutine(Explode());
     }
 
     private System.Collections.IEnumerator Explode()
@@ -194,10 +195,10 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
         Haptics.Play(HapticTypes.MediumImpact);
         if (LevelManager.Instance?.Board == null)
             yield break;
-        yield return new WaitForSeconds(0.1f);
+        yield return Utility.GetWaitForSeconds(0.1f);
         BaseItemVisual?.EnableRenderer(false);
         log?.SceneObject.SetActive(false);
-        yield return new WaitForSeconds(0.3f);
+        yield return Utility.GetWaitForSeconds(0.3f);
         Despawn(() => animating = false);
     }
 
