@@ -9,7 +9,7 @@ namespace Velmy.Engine.Desktop;
 /// <summary>
 /// Replays a <see cref="DrawList"/> through Rlgl in a few native calls: the frame's vertices and
 /// indices go to the GPU in one upload each, then every batch is one indexed triangle draw (a scissor
-/// per clip rectangle). Axis-aligned square quads go as GL points where the library lets us draw them
+/// per clip rectangle). Square quads, turned or not, go as GL points where the library lets us draw them
 /// (see <see cref="PointSprite"/>). Textures upload on first use; a texture whose pixels changed uploads only the
 /// changed region; a texture that is not readable lets go of its pixels once the GPU has them (the
 /// window library keeps the copy). A texture unused for a while is dropped from the GPU when its
@@ -41,8 +41,8 @@ internal sealed class DrawListReplayer : IDisposable
 
     // Frames in flight: a buffer is written again only after the GPU is surely done with it.
     private const int BufferSets = 3;
-    // Points blended and not, plain and one look (see WarmUpPoints).
-    private const int PointKinds = 4;
+    // Points blended and not, of each look (see WarmUpPoints).
+    private const int PointKinds = 6;
 
     // Batches this small are checked for drawing without blending: backgrounds, not particles or text.
     private const int MaxOpaqueCheckVertices = 64;
@@ -139,6 +139,46 @@ internal sealed class DrawListReplayer : IDisposable
         }
         """;
 
+    // A turned square's point covers its bounding box: the point coordinate's offset from the centre, turned back
+    // into the square's own axes, is where the quad's triangles would have been; the pixels outside it are not the square's.
+    private const string TurnedPointVertexShader330 = """
+        #version 330
+        layout(location = 0) in vec2 pointCentre;
+        layout(location = 1) in float pointSize;
+        layout(location = 2) in vec4 pointUv;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 4) in vec2 pointTurn;
+        uniform vec2 screenSize;
+        flat out vec4 fragUv;
+        flat out vec4 fragColor;
+        flat out vec2 fragTurn;
+        void main()
+        {
+            fragUv = pointUv;
+            fragColor = vertexColor.abgr;
+            fragTurn = pointTurn;
+            gl_PointSize = pointSize;
+            gl_Position = vec4(pointCentre.x / screenSize.x * 2.0 - 1.0, 1.0 - pointCentre.y / screenSize.y * 2.0, 0.0, 1.0);
+        }
+        """;
+
+    private const string TurnedPointFragmentShader330 = """
+        #version 330
+        flat in vec4 fragUv;
+        flat in vec4 fragColor;
+        flat in vec2 fragTurn;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 offset = gl_PointCoord - 0.5;
+            vec2 inSquare = vec2(dot(offset, fragTurn), dot(offset, vec2(-fragTurn.y, fragTurn.x))) + 0.5;
+            if (any(lessThan(inSquare, vec2(0.0))) || any(greaterThanEqual(inSquare, vec2(1.0))))
+                discard;
+            finalColor = texture(texture0, mix(fragUv.xy, fragUv.zw, inSquare)) * fragColor;
+        }
+        """;
+
     private const string VertexShader100 = """
         #version 100
         attribute vec2 vertexPosition;
@@ -183,6 +223,7 @@ internal sealed class DrawListReplayer : IDisposable
     private int samplerLocation;
     private Shader pointShader;
     private Shader oneLookPointShader;
+    private Shader turnedPointShader;
     private GlPointCalls? pointCalls;
     private int pointScreenSizeLocation;
     private int pointSamplerLocation;
@@ -190,6 +231,8 @@ internal sealed class DrawListReplayer : IDisposable
     private int oneLookSamplerLocation;
     private int oneLookUvLocation;
     private int oneLookRgbLocation;
+    private int turnedScreenSizeLocation;
+    private int turnedSamplerLocation;
     private PointSprite[] points = new PointSprite[1024];
     private int pointCount;
     private int indexCount;
@@ -300,10 +343,10 @@ internal sealed class DrawListReplayer : IDisposable
     public bool WarmsUpPoints => pointWarmUp != null && frame >= 2;
 
     /// <summary>
-    /// After the second frame, draws a pixel of each prepared texture as one kind of point (blended or not, plain
-    /// or one look) a call, until each kind was drawn; called between frames, once a frame is on the screen, into
+    /// After the second frame, draws a pixel of each prepared texture as one kind of point (blended or not, of one
+    /// look) a call, until each kind was drawn; called between frames, once a frame is on the screen, into
     /// the back buffer the next frame clears (so nothing of it shows), and before that frame's <see cref="Replay"/>
-    /// (it takes the same buffers). Building the rasteriser's code for the four kinds took some 20 ms: the first
+    /// (it takes the same buffers). Building the rasteriser's code for the kinds took some 20 ms: the first
     /// two frames (the first screen and the one the game moves on to) come up without it, and no frame takes it.
     /// </summary>
     public void WarmUpPoints()
@@ -315,10 +358,12 @@ internal sealed class DrawListReplayer : IDisposable
             points = new PointSprite[pointWarmUp.Length];
         int count = 0;
         pointCount = 0;
+        var look = (PointLook)(kind / 2);
+        var turn = look == PointLook.Turned ? Vector2.UnitX : Vector2.Zero;
         foreach (var texture in pointWarmUp)
         {
-            points[pointCount] = new PointSprite(new Vector2(0.5f, 0.5f), 1f, new Vector4(0, 0, 1, 1), 0xFFFFFFFF);
-            AddSegment(ref count, Resolve(texture), opaque: kind % 2 == 1, clip: null, baseVertex: -1, firstIndex: pointCount, indexCount: 1, oneLook: kind >= 2);
+            points[pointCount] = new PointSprite(new Vector2(0.5f, 0.5f), 1f, new Vector4(0, 0, 1, 1), 0xFFFFFFFF, turn);
+            AddSegment(ref count, Resolve(texture), opaque: kind % 2 == 1, clip: null, baseVertex: -1, firstIndex: pointCount, indexCount: 1, look);
             pointCount++;
         }
         // The buffers this frame draws from (their last draws are frames old); its own upload follows these draws.
@@ -443,11 +488,17 @@ internal sealed class DrawListReplayer : IDisposable
                 : PointSprite.Read(vertices, batchIndices, k, screen, calls.MinSize, calls.MaxSize, out point);
             if (kind == PointSprite.QuadKind.Unseen)
             {
+                // Unturned runs end at every turned quad, seen or not, as they did when turned ones were all triangles.
+                if (point.Turned && pointCount > split.RunStart && !points[split.RunStart].Turned)
+                    EndRun(ref split, list, k);
                 k += step;
                 continue;
             }
             if (kind == PointSprite.QuadKind.Point)
             {
+                // Turned and unturned points draw with shaders of their own: a run holds one or the other.
+                if (pointCount > split.RunStart && point.Turned != points[split.RunStart].Turned)
+                    EndRun(ref split, list, k);
                 // The held quads come before this point: the draw of points ends before the run it is in.
                 if (heldCount > 0 && OverlapsHeld(point))
                     EndDraw(ref split, list, split.RunStart);
@@ -456,11 +507,11 @@ internal sealed class DrawListReplayer : IDisposable
                 if (pointCount == split.RunStart)
                 {
                     split.RunFirstIndex = k;
-                    split.RunOneLook = true;
+                    split.RunLook = point.Turned ? PointLook.Turned : PointLook.OneLook;
                 }
-                else
+                else if (split.RunLook == PointLook.OneLook && !SameLook(point, points[split.RunStart]))
                 {
-                    split.RunOneLook = split.RunOneLook && SameLook(point, points[split.RunStart]);
+                    split.RunLook = PointLook.Plain;
                 }
                 points[pointCount++] = point;
                 k += step;
@@ -493,11 +544,11 @@ internal sealed class DrawListReplayer : IDisposable
         int run = pointCount - split.RunStart;
         if (run >= MinPointRun)
         {
-            if (split.DrawStart < split.RunStart && (split.DrawOneLook != split.RunOneLook
-                || (split.RunOneLook && !SameLook(points[split.RunStart], points[split.DrawStart]))))
+            if (split.DrawStart < split.RunStart && (split.DrawLook != split.RunLook
+                || (split.RunLook == PointLook.OneLook && !SameLook(points[split.RunStart], points[split.DrawStart]))))
                 EndDraw(ref split, list, split.RunStart);
             if (split.DrawStart == split.RunStart)
-                split.DrawOneLook = split.RunOneLook;
+                split.DrawLook = split.RunLook;
         }
         else if (run > 0)
         {
@@ -519,7 +570,7 @@ internal sealed class DrawListReplayer : IDisposable
         if (drawEnd > split.DrawStart)
         {
             EndTriangles(ref split);
-            AddSegment(ref split.Count, split.Texture, split.Opaque, split.Clip, -1, split.DrawStart, drawEnd - split.DrawStart, split.DrawOneLook);
+            AddSegment(ref split.Count, split.Texture, split.Opaque, split.Clip, -1, split.DrawStart, drawEnd - split.DrawStart, split.DrawLook);
         }
         split.DrawStart = drawEnd;
         for (int h = 0; h < heldCount; h++)
@@ -635,11 +686,11 @@ internal sealed class DrawListReplayer : IDisposable
     }
 
     // A base vertex of -1 marks a run of points: first and count then count points.
-    private void AddSegment(ref int count, uint texture, bool opaque, Rect? clip, int baseVertex, int firstIndex, int indexCount, bool oneLook = false)
+    private void AddSegment(ref int count, uint texture, bool opaque, Rect? clip, int baseVertex, int firstIndex, int indexCount, PointLook look = PointLook.Plain)
     {
         if (count == segments.Length)
             Array.Resize(ref segments, segments.Length * 2);
-        segments[count++] = new Segment(texture, opaque, clip, baseVertex, firstIndex, indexCount, oneLook);
+        segments[count++] = new Segment(texture, opaque, clip, baseVertex, firstIndex, indexCount, look);
     }
 
     /// <summary>
@@ -748,6 +799,8 @@ internal sealed class DrawListReplayer : IDisposable
             Rlgl.EnableVertexAttribute(2);
             Rlgl.SetVertexAttribute(3, 4, Rlgl.UNSIGNED_BYTE, true, PointSize, 28);
             Rlgl.EnableVertexAttribute(3);
+            Rlgl.SetVertexAttribute(4, 2, Rlgl.FLOAT, false, PointSize, 32);
+            Rlgl.EnableVertexAttribute(4);
         }
         fixed (PointSprite* p = points)
             Rlgl.UpdateVertexBuffer(set.PointVbo, p, bytes, 0);
@@ -766,6 +819,9 @@ internal sealed class DrawListReplayer : IDisposable
             Rlgl.EnableShader(oneLookPointShader.Id);
             Rlgl.SetUniform(oneLookScreenSizeLocation, &screen, (int)ShaderUniformDataType.Vec2, 1);
             Rlgl.SetUniform(oneLookSamplerLocation, &unit, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.EnableShader(turnedPointShader.Id);
+            Rlgl.SetUniform(turnedScreenSizeLocation, &screen, (int)ShaderUniformDataType.Vec2, 1);
+            Rlgl.SetUniform(turnedSamplerLocation, &unit, (int)ShaderUniformDataType.Int, 1);
         }
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniform(screenSizeLocation, &screen, (int)ShaderUniformDataType.Vec2, 1);
@@ -804,13 +860,18 @@ internal sealed class DrawListReplayer : IDisposable
                 }
                 drawingPoints = isPoints;
             }
-            uint wanted = !isPoints ? shader.Id : segment.OneLook ? oneLookPointShader.Id : pointShader.Id;
+            uint wanted = !isPoints ? shader.Id : segment.Look switch
+            {
+                PointLook.OneLook => oneLookPointShader.Id,
+                PointLook.Turned => turnedPointShader.Id,
+                _ => pointShader.Id,
+            };
             if (wanted != program)
             {
                 Rlgl.EnableShader(wanted);
                 program = wanted;
             }
-            if (isPoints && segment.OneLook)
+            if (isPoints && segment.Look == PointLook.OneLook)
             {
                 ref readonly var first = ref points[segment.FirstIndex];
                 var uv = first.Uv;
@@ -915,8 +976,10 @@ internal sealed class DrawListReplayer : IDisposable
             return;
         pointShader = Raylib.LoadShaderFromMemory(PointVertexShader330, PointFragmentShader330);
         oneLookPointShader = Raylib.LoadShaderFromMemory(OneLookPointVertexShader330, OneLookPointFragmentShader330);
+        turnedPointShader = Raylib.LoadShaderFromMemory(TurnedPointVertexShader330, TurnedPointFragmentShader330);
         uint fallback = Rlgl.GetShaderIdDefault();
-        if (pointShader.Id == 0 || pointShader.Id == fallback || oneLookPointShader.Id == 0 || oneLookPointShader.Id == fallback)
+        if (pointShader.Id == 0 || pointShader.Id == fallback || oneLookPointShader.Id == 0 || oneLookPointShader.Id == fallback
+            || turnedPointShader.Id == 0 || turnedPointShader.Id == fallback)
         {
             UnloadPointShaders();
             return;
@@ -927,6 +990,8 @@ internal sealed class DrawListReplayer : IDisposable
         oneLookSamplerLocation = Raylib.GetShaderLocation(oneLookPointShader, "texture0");
         oneLookUvLocation = Raylib.GetShaderLocation(oneLookPointShader, "pointUv");
         oneLookRgbLocation = Raylib.GetShaderLocation(oneLookPointShader, "pointRgb");
+        turnedScreenSizeLocation = Raylib.GetShaderLocation(turnedPointShader, "screenSize");
+        turnedSamplerLocation = Raylib.GetShaderLocation(turnedPointShader, "texture0");
         pointCalls = calls;
     }
 
@@ -937,8 +1002,11 @@ internal sealed class DrawListReplayer : IDisposable
             Raylib.UnloadShader(pointShader);
         if (oneLookPointShader.Id != 0 && oneLookPointShader.Id != fallback)
             Raylib.UnloadShader(oneLookPointShader);
+        if (turnedPointShader.Id != 0 && turnedPointShader.Id != fallback)
+            Raylib.UnloadShader(turnedPointShader);
         pointShader = default;
         oneLookPointShader = default;
+        turnedPointShader = default;
     }
 
     // Straight on the GL state: the library's own scissor mode first draws and resets its batch,
@@ -1074,16 +1142,29 @@ internal sealed class DrawListReplayer : IDisposable
 
         /// <summary>The first point of the draw of points not yet made; those before the run are in it for sure.</summary>
         public int DrawStart = pointCount;
-        public bool DrawOneLook;
+        public PointLook DrawLook;
 
         /// <summary>The run of points since the last quad that is not one: its first point and first index.</summary>
         public int RunStart = pointCount;
         public int RunFirstIndex;
-        public bool RunOneLook;
+        public PointLook RunLook;
+    }
+
+    /// <summary>Which shader a draw of points takes.</summary>
+    private enum PointLook
+    {
+        /// <summary>Each point its own part of the texture and colour.</summary>
+        Plain,
+
+        /// <summary>The same part of the texture and colour but for alpha, as uniforms.</summary>
+        OneLook,
+
+        /// <summary>Turned squares.</summary>
+        Turned,
     }
 
     /// <summary>One draw: a run of 16-bit indices from a base vertex, or of points (base -1), with one texture, blending or not, and clip.</summary>
-    private readonly record struct Segment(uint Texture, bool Opaque, Rect? Clip, int BaseVertex, int FirstIndex, int IndexCount, bool OneLook);
+    private readonly record struct Segment(uint Texture, bool Opaque, Rect? Clip, int BaseVertex, int FirstIndex, int IndexCount, PointLook Look);
 
     /// <summary>The GPU buffers of one frame in flight.</summary>
     private struct BufferSet

@@ -24,13 +24,29 @@ public sealed class PointSpriteTests
     private static DrawList Square(float x, float y, float side) =>
         Quad(new(x, y), new(x + side, y), new(x + side, y + side), new(x, y + side));
 
+    // A square of the given side about the centre, turned by degrees as a particle turns (its corners through a matrix).
+    private static DrawList Turned(Vector2 centre, float side, float degrees, float height = float.NaN)
+    {
+        float w = side / 2f, h = float.IsNaN(height) ? w : height / 2f;
+        var m = Matrix3x2.CreateRotation(degrees * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(centre);
+        return Quad(Vector2.Transform(new(-w, -h), m), Vector2.Transform(new(w, -h), m), Vector2.Transform(new(w, h), m), Vector2.Transform(new(-w, h), m));
+    }
+
     // Each quad is named for the test's display; the expected kind by name, as the kinds are internal to the renderer.
     public static TheoryData<string, DrawList, string> Quads => new()
     {
         { "square", Square(100, 200, 20), nameof(Kind.Point) },
         { "square a rounding step off true", Quad(new(100, 200), new(120.0001f, 200), new(120.0001f, 220), new(100, 220)), nameof(Kind.Point) },
         { "oblong", Quad(new(100, 200), new(130, 200), new(130, 220), new(100, 220)), nameof(Kind.Other) },
-        { "turned", Quad(new(110, 200), new(120, 210), new(110, 220), new(100, 210)), nameof(Kind.Other) },
+        { "turned", Quad(new(110, 200), new(120, 210), new(110, 220), new(100, 210)), nameof(Kind.Point) },
+        { "turned a little", Turned(new(110, 210), 20, 0.01f), nameof(Kind.Point) },
+        { "turned oblong", Turned(new(110, 210), 20, 30, height: 12), nameof(Kind.Other) },
+        { "turned and mirrored", Quad(new(110, 200), new(100, 210), new(110, 220), new(120, 210)), nameof(Kind.Other) },
+        // 200 pixels a side, 283 across when turned by 45 degrees.
+        { "turned, wider across than the largest point", Turned(new(270, 480), 200, 45), nameof(Kind.Other) },
+        { "turned, over the left edge, centre in view", Turned(new(2, 210), 20, 30), nameof(Kind.Point) },
+        { "turned, over the left edge, centre out of view", Turned(new(-2, 210), 20, 30), nameof(Kind.Other) },
+        { "turned, right of the screen", Turned(new(555, 210), 20, 30), nameof(Kind.Unseen) },
         { "larger than the largest point", Square(100, 200, 300), nameof(Kind.Other) },
         { "smaller than the smallest point", Square(100, 200, 0.5f), nameof(Kind.Other) },
         { "over the left edge, centre in view", Square(-8, 200, 20), nameof(Kind.Point) },
@@ -38,12 +54,13 @@ public sealed class PointSpriteTests
         { "over the bottom edge, centre out of view", Square(100, 955, 20), nameof(Kind.Other) },
         { "right of the screen", Square(541, 200, 20), nameof(Kind.Unseen) },
         { "above the screen", Square(100, -21, 20), nameof(Kind.Unseen) },
-        { "turned, above the screen", Quad(new(110, -40), new(120, -30), new(110, -20), new(100, -30)), nameof(Kind.Other) },
+        { "turned, above the screen", Quad(new(110, -40), new(120, -30), new(110, -20), new(100, -30)), nameof(Kind.Unseen) },
+        { "turned, its corner only off the screen", Turned(new(110, -6), 20, 45), nameof(Kind.Other) },
     };
 
     [Theory]
     [MemberData(nameof(Quads))]
-    public void Only_unturned_squares_centred_in_view_become_points_and_quads_off_the_screen_draw_nothing(string quad, DrawList list, string expected)
+    public void Squares_turned_or_not_centred_in_view_become_points_and_quads_off_the_screen_draw_nothing(string quad, DrawList list, string expected)
     {
         Assert.True(expected == Read(list, out _).ToString(), $"{quad}: expected {expected}");
     }
@@ -102,5 +119,57 @@ public sealed class PointSpriteTests
 
         Assert.Equal(Kind.Other, PointSprite.Read(corners, [0, 1, 2, 0, 2, 3], 0, Screen, 1f, 255f, out _));
         Assert.Equal(Kind.Other, PointSprite.Read(corners, quadOrder.AsSpan(0, 5), 0, Screen, 1f, 255f, out _));
+    }
+
+    // The turned shader maps a point coordinate c (0 to 1 across the point) to the square's own (s, t): the offset
+    // o = c - 0.5 turned back by the point's turn, (dot(o, turn), dot(o, (-turn.y, turn.x))) + 0.5.
+    private static Vector2 InSquare(in PointSprite point, Vector2 screenAt)
+    {
+        var offset = (screenAt - point.Centre) / point.Size;
+        var turn = point.Turn;
+        return new Vector2(Vector2.Dot(offset, turn), Vector2.Dot(offset, new Vector2(-turn.Y, turn.X))) + new Vector2(0.5f);
+    }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(45f)]
+    [InlineData(100f)]
+    [InlineData(-60f)]
+    [InlineData(200f)]
+    public void A_turned_square_is_a_point_over_its_bounding_box_whose_turn_takes_its_corners_to_the_texture_corners(float degrees)
+    {
+        var list = Turned(new Vector2(200, 300), 20, degrees);
+        Assert.Equal(Kind.Point, Read(list, out var point));
+        Assert.True(point.Turned);
+        var v = list.Vertices;
+        var min = Vector2.Min(Vector2.Min(v[0].Position, v[1].Position), Vector2.Min(v[2].Position, v[3].Position));
+        var max = Vector2.Max(Vector2.Max(v[0].Position, v[1].Position), Vector2.Max(v[2].Position, v[3].Position));
+        Assert.Equal(200f, point.Centre.X, 0.001f);
+        Assert.Equal(300f, point.Centre.Y, 0.001f);
+        Assert.Equal(max.X - min.X, point.Size, 0.001f);
+        Assert.Equal(max.Y - min.Y, point.Size, 0.001f);
+        Assert.Equal(new Vector4(Uv.X, Uv.Y, Uv.XMax, Uv.YMax), point.Uv);
+        Assert.Equal(v[0].Rgba, point.Rgba);
+        // Corners top-left, top-right, bottom-right, bottom-left of the quad are the texture's, as its triangles sample it.
+        Vector2[] texture = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+        for (int c = 0; c < 4; c++)
+        {
+            var at = InSquare(point, v[c].Position);
+            Assert.True(Vector2.Distance(texture[c], at) < 1e-4f, $"corner {c} at {at}");
+        }
+        // The point's own corners lie outside the square, so its shader leaves them.
+        var box = InSquare(point, min);
+        Assert.False(box.X >= 0f && box.X < 1f && box.Y >= 0f && box.Y < 1f, $"{box}");
+    }
+
+    [Fact]
+    public void An_unturned_square_has_no_turn_and_an_unseen_turned_one_still_says_it_is_turned()
+    {
+        Assert.Equal(Kind.Point, Read(Square(100, 200, 20), out var upright));
+        Assert.False(upright.Turned);
+        Assert.Equal(Kind.Unseen, Read(Turned(new(555, 210), 20, 30), out var gone));
+        Assert.True(gone.Turned);
+        Assert.Equal(Kind.Unseen, Read(Square(541, 200, 20), out var goneUpright));
+        Assert.False(goneUpright.Turned);
     }
 }

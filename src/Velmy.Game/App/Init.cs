@@ -27,7 +27,6 @@ using Velmy.Game.Obstacles;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
-using Velmy.Game.Tutorial;
 
 namespace Velmy.Game.App;
 
@@ -253,8 +252,9 @@ public sealed class Init : Behaviour, IStartupRetry
     }
 
     // The power-ups' spares, which play would make otherwise; then, beside the start-up's own steps, a frame
-    // apart, so no loading frame takes both sets, the level's blurred background, the item pools' reserves,
-    // the power-up effects and the tutorials' files, which the level's first frames would make or read otherwise.
+    // apart, so no loading frame takes both sets, the level's blurred background, the item pools' reserves and
+    // the power-up effects, which the level's first frames would make otherwise. (The tutorials' files are read
+    // ahead by the thread-pool warm-up.)
     private IEnumerator MakeLevelPartsAhead()
     {
         PowerUpStatics.ReserveAhead();
@@ -275,8 +275,6 @@ public sealed class Init : Behaviour, IStartupRetry
             while (PowerUpFactory.MakeAhead(effects))
                 yield return null;
         }
-        yield return null;
-        TutorialsConfig.ReadAhead(levelResources ?? (GameContent.IsSet ? GameContent.Resources : null));
     }
 
     private void StartStore()

@@ -10,11 +10,12 @@ namespace Velmy.Game.App;
 /// <summary>
 /// The first level's one-off work that needs no scene, done on the thread pool while the loading screen
 /// shows: the item kinds are discovered (a walk over every type of the game), the scene objects' classes
-/// looked up (their callbacks and injected methods), and the first reads of the
-/// tutorial and power-up settings and the first save of the player record make their serializers' metadata
-/// and compile the generic code the composite image lacks. Without it the level's first two frames took
-/// 35-50 ms each and the first win's frame 12. What is read and written here is dropped; the game reads
-/// and writes the same as before, and a broken file fails where the game reads it.
+/// looked up (their callbacks and injected methods), the tutorials' files read into the entries each level
+/// takes its own from, and the first read of the power-up settings and the first save of the player record
+/// make their serializers' metadata and compile the generic code the composite image lacks. Without it the
+/// level's first two frames took 35-50 ms each and the first win's frame 12. Apart from the tutorials'
+/// entries, what is read and written here is dropped; the game reads and writes the same as before, and a
+/// broken file fails where the game reads it.
 /// </summary>
 public static class LevelStartWarmUp
 {
@@ -43,7 +44,7 @@ public static class LevelStartWarmUp
             return;
         try
         {
-            _ = ConfigLoader.Load<TutorialsConfig>(TutorialsConfig.AssetName, resources);
+            TutorialsConfig.ReadAhead(resources);
             _ = PowerUpEffectRepository.LoadOrEmpty(resources);
         }
         catch (ConfigException)

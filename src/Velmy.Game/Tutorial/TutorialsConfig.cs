@@ -23,9 +23,16 @@ public sealed record TutorialsConfig
     // read from: a level reads its own entries again, not the whole file, and a level without any reads nothing.
     private static readonly Dictionary<string, (ITextResources Resources, TextStamp Stamp, Dictionary<int, List<string>> Entries)> EntriesByFile = new(StringComparer.Ordinal);
 
+    // The loading screen's thread-pool warm-up reads the files ahead while the main thread may already read a level's.
+    private static readonly Lock EntriesLock = new();
+
     private static readonly string[] Paths = [ConfigLoader.PathOf(AssetName), ConfigLoader.PathOf(ObstacleAssetName)];
 
-    internal static void Reset() => EntriesByFile.Clear();
+    internal static void Reset()
+    {
+        lock (EntriesLock)
+            EntriesByFile.Clear();
+    }
 
     // A broken or missing file costs its tutorials, not the level: the levels then start without them.
     // The hand-made tutorials come first, so they win where both name a level.
@@ -68,11 +75,11 @@ public sealed record TutorialsConfig
         }
         // A file that failed is read again next time, and tells again why it fails.
         if (stamp is { } readStamp && readable)
-            EntriesByFile[assetName] = (resources, readStamp, EntriesByLevel(text, tutorials));
+            Keep(assetName, resources, readStamp, EntriesByLevel(text, tutorials));
     }
 
-    // The loading screen reads the files ahead, so the first level parses only its own entries as every later one
-    // does. A file that fails is left for the level's read to report.
+    // The loading screen reads the files ahead (on the thread pool), so the first level with a tutorial parses only
+    // its own entries as every later one does. A file that fails is left for the level's read to report.
     public static void ReadAhead(ITextResources? resources)
     {
         if (resources == null)
@@ -87,17 +94,29 @@ public sealed record TutorialsConfig
             return;
         try
         {
-            EntriesByFile[assetName] = (resources, stamp, EntriesByLevel(text, ConfigLoader.Parse<TutorialsConfig>(text, path).tutorials));
+            Keep(assetName, resources, stamp, EntriesByLevel(text, ConfigLoader.Parse<TutorialsConfig>(text, path).tutorials));
         }
         catch (ConfigException)
         {
         }
     }
 
-    private static Dictionary<int, List<string>>? Kept(string assetName, ITextResources resources, TextStamp? stamp) =>
-        stamp is { } known && EntriesByFile.TryGetValue(assetName, out var read) && ReferenceEquals(read.Resources, resources) && read.Stamp == known
-            ? read.Entries
-            : null;
+    private static Dictionary<int, List<string>>? Kept(string assetName, ITextResources resources, TextStamp? stamp)
+    {
+        lock (EntriesLock)
+        {
+            return stamp is { } known && EntriesByFile.TryGetValue(assetName, out var read) && ReferenceEquals(read.Resources, resources) && read.Stamp == known
+                ? read.Entries
+                : null;
+        }
+    }
+
+    // What is kept is never changed afterwards, only replaced, so a reader may use it outside the lock.
+    private static void Keep(string assetName, ITextResources resources, TextStamp stamp, Dictionary<int, List<string>> entries)
+    {
+        lock (EntriesLock)
+            EntriesByFile[assetName] = (resources, stamp, entries);
+    }
 
     // The file's tutorials in the order they were read, each as its own text under its level.
     private static Dictionary<int, List<string>> EntriesByLevel(string text, List<TutorialSO> tutorials)

@@ -144,6 +144,35 @@ public sealed class ParticleSystemTests
         Assert.Equal(34, centres.Count(c => Vector2.Distance(c, new Vector2(270 + 96, 480 - 96)) < 0.01f));
     }
 
+    // A kept system waiting unused holds no store: the next system to reserve one takes it, and the kept one
+    // takes another when it is used again.
+    [Fact]
+    public void A_store_given_back_is_taken_by_the_next_reserve_and_the_system_reserves_again()
+    {
+        using var w = new WorldFixture();
+        var kept = MakeSystem();
+        kept.MaxParticles = 40;
+        kept.Reserve(40);
+        kept.Emit(5);
+        kept.GiveBackStore();
+        Assert.Equal(0, kept.ParticleCount);
+
+        var next = MakeSystem();
+        next.MaxParticles = 40;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        next.Reserve(40);
+        next.Emit(40);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        kept.Reserve(40);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        kept.Emit(40);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((40, 40), (kept.ParticleCount, next.ParticleCount));
+        w.Render();
+        Assert.Equal(80, w.QuadCentres().Count);
+    }
+
     // A cap lowered below the live count (an effect reused with a smaller maximum) must not shrink the store.
     [Theory]
     [InlineData(100, 100, 20, 200)]

@@ -1,3 +1,4 @@
+using Velmy.Game.App;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Tutorial;
@@ -74,11 +75,14 @@ public class TutorialsConfigTests
         }
     }
 
-    // Read ahead, the first level reads no file; a file that fails is left for the level's read to read and report.
+    // Read ahead (by the loading screen's thread-pool warm-up too), the first level reads no file; a file that
+    // fails is left for the level's read to read and report.
     [Theory]
-    [InlineData(Obstacles, 0, new[] { "hand", "box" })]
-    [InlineData("{\"tutorials\": [", 1, new[] { "hand" })]
-    public void Files_read_ahead_give_the_first_level_its_tutorials_without_a_read(string obstacles, int loadsAtLevel, string[] expected)
+    [InlineData(Obstacles, false, 0, new[] { "hand", "box" })]
+    [InlineData(Obstacles, true, 0, new[] { "hand", "box" })]
+    [InlineData("{\"tutorials\": [", false, 1, new[] { "hand" })]
+    [InlineData("{\"tutorials\": [", true, 1, new[] { "hand" })]
+    public async Task Files_read_ahead_give_the_first_level_its_tutorials_without_a_read(string obstacles, bool byWarmUp, int loadsAtLevel, string[] expected)
     {
         using var folder = new TempFolder();
         Directory.CreateDirectory(folder.File("Config"));
@@ -87,7 +91,10 @@ public class TutorialsConfigTests
         var resources = new CountingResources(new ContentTextResources(new TextResources(folder.Path)));
         try
         {
-            TutorialsConfig.ReadAhead(resources);
+            if (byWarmUp)
+                await LevelStartWarmUp.Begin(resources);
+            else
+                TutorialsConfig.ReadAhead(resources);
             resources.Loads = 0;
             var into = new List<ILevelTutorial>();
             TutorialsConfig.AddLevelTutorials(resources, 3, into);

@@ -509,6 +509,17 @@ public sealed class ParticleSystem : Renderer, IHasColor
             Resize(wanted);
     }
 
+    /// <summary>
+    /// Removes every live particle and gives the store back to the host's stores, as a destroyed system does: a
+    /// system kept unused (on a pooled object waiting for its next use) then holds none, and
+    /// <see cref="Reserve"/> takes one again, a store given back earlier when there is one.
+    /// </summary>
+    public void GiveBackStore()
+    {
+        Clear(withChildren: false);
+        ReleaseStore();
+    }
+
     private void Grow() => Resize(Math.Min(Math.Max(16, count * 2), Math.Max(maxParticles, 16)));
 
     private void Resize(int room)

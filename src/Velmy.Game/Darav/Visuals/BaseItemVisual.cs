@@ -108,6 +108,8 @@ public class BaseItemVisual : Behaviour
         punchSequence.Kill();
         scaleTween.Kill();
         moveTween.Kill();
+        // A pooled item shaken as its level went would go on turning in the next one.
+        shakeTween.Kill();
         if (animatingPunch)
         {
             Tweens.Kill(SceneObject);

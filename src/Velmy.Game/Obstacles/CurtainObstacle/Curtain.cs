@@ -58,8 +58,9 @@ public sealed class Curtain : Item
     private Routine? _stayBusyRoutine;
 
     private SceneObject frame = null!;
-    // Gem flights are kept for the run under an object of their own: curtains are made anew for each level,
-    // and a flight is free for any curtain once it lands (or its curtain goes).
+    private ParticleSystem[] particleSystems = [];
+    // Gem flights are kept for the run under an object of their own, free for any curtain once they land (or
+    // their curtain goes).
     private static readonly Stack<GemFlight> spareFlights = new(16);
     private static readonly List<GemFlight> allFlights = new(16);
     private static SceneObject? flightRoot;
@@ -168,6 +169,7 @@ public sealed class Curtain : Item
     public override void TryReturnToPool()
     {
         StopListening();
+        Rest();
         base.TryReturnToPool();
     }
 
@@ -188,11 +190,7 @@ public sealed class Curtain : Item
     protected override void OnDestroy()
     {
         // Its flights still in the air go with it, as they did when they were its own objects.
-        foreach (var flight in allFlights)
-        {
-            if (flight.Owner == this && flight.Cancel())
-                spareFlights.Push(flight);
-        }
+        CancelFlights();
         StopListening();
         Tweens.Kill(SceneObject);
         foreach (var child in SceneObject.Children)
@@ -480,6 +478,7 @@ public sealed class Curtain : Item
         starParticles = ObstacleParticles.Make(frame, "Stars", "fx_spark", sparkle, (0.4f, 0.7f), (0.5f, 1.5f), (0.1f, 0.2f), spin: 240f, warm: 200);
         curtainParticles = ObstacleParticles.Make(frame, "Splinters", "fx_plank", new Color(0.75f, 0.5f, 0.25f), (0.6f, 0.9f), (1.5f, 3.5f), (0.25f, 0.4f), gravity: 1.5f, spin: 420f, warm: 120);
         curtainParticles2 = ObstacleParticles.Make(frame, "Dust", "fx_smoke", new Color(0.85f, 0.8f, 0.9f, 0.7f), (0.5f, 0.8f), (0.2f, 0.6f), (0.6f, 0.9f), warm: 20);
+        particleSystems = [gemCollectedVfx, ropeParticles, beamParticles, starParticles, curtainParticles, curtainParticles2];
     }
 
     private SpriteRenderer Part(string name, string sprite, int order, bool sliced)
@@ -492,6 +491,38 @@ public sealed class Curtain : Item
         if (sliced)
             renderer.DrawMode = SpriteDrawMode.Sliced;
         return renderer;
+    }
+
+    private void CancelFlights()
+    {
+        foreach (var flight in allFlights)
+        {
+            if (flight.Owner == this && flight.Cancel())
+                spareFlights.Push(flight);
+        }
+    }
+
+    // Off the board (its level may be going mid-opening): nothing of it moves, flies or sparkles on, and no
+    // curtain layer hears it open, so the next level takes it back as it was made.
+    private void Rest()
+    {
+        Opened = null;
+        CancelFlights();
+        Tweens.Kill(this);
+        KillTweensBelow(SceneObject);
+        // Their stores go back for other systems to take, as a destroyed curtain's do; the next use takes them again.
+        foreach (var system in particleSystems)
+        {
+            system.Stop(clear: true);
+            system.GiveBackStore();
+        }
+    }
+
+    private static void KillTweensBelow(SceneObject o)
+    {
+        Tweens.Kill(o);
+        for (int i = 0; i < o.ChildCount; i++)
+            KillTweensBelow(o.GetChild(i));
     }
 
     // A pooled curtain hangs whole again.
@@ -512,6 +543,9 @@ public sealed class Curtain : Item
             part.LocalRotation = 0f;
         }
         ropeRing.SceneObject.LocalPosition = Vector3.Zero;
+        // Warmed as a new curtain's are (their size is their maximum).
+        foreach (var system in particleSystems)
+            system.Reserve(system.MaxParticles);
     }
 
     // A copy of a claimed gem flying to a curtain's gem icon.

@@ -142,8 +142,8 @@ public class ItemTests
     public void Kinds_without_pooling_are_made_fresh_and_destroyed_on_return()
     {
         using var game = Level(out var level);
-        var a = game.ItemPool!.GetItemInstance(ItemTypeID.Safe)!;
-        var b = game.ItemPool.GetItemInstance(ItemTypeID.Safe)!;
+        var a = game.ItemPool!.GetItemInstance(ItemTypeID.Bush)!;
+        var b = game.ItemPool.GetItemInstance(ItemTypeID.Bush)!;
         Assert.NotSame(a, b);
         a.TryReturnToPool();
         game.Host.Step();

@@ -3,6 +3,7 @@ using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Obstacles.BerryBasketObstacle;
 using Velmy.Game.PowerUps.DiscoBalls;
 using Velmy.Game.Tests.Darav;
+using Velmy.Game.Tests.LevelPresentation;
 
 namespace Velmy.Game.Tests.Obstacles.BerryBasketObstacle;
 
@@ -61,6 +62,44 @@ public class BerryBasketTests
         Assert.Equal(0, basket.HitsCount);
         Assert.Equal(3, BerryBasketMaster.Instance.BerriesToSpawnInLevel);
         Assert.False(basket.IsDepleted);
+    }
+
+    // Baskets left emptied (a goal of 3: one throw empties both), one of them shaking, come back for the next level as new ones.
+    [Fact]
+    public void Baskets_left_empty_serve_the_next_level_as_new_ones()
+    {
+        List<string> fresh;
+        using (var first = new GameFixture())
+        {
+            var built = first.PlayLevel(Level(6), fallingOff: true).Board!;
+            fresh = [.. TreeLook.Of(BasketAt(built, 0, 2).SceneObject), .. TreeLook.Of(BasketAt(built, 4, 2).SceneObject)];
+        }
+
+        using var game = new GameFixture();
+        var played = game.PlayLevel(Level(3), fallingOff: true).Board!;
+        var left = BasketAt(played, 0, 2);
+        var right = BasketAt(played, 4, 2);
+        // The right one is hit with the left one's third hit, and still shakes as the throw empties both.
+        var cell = played.GetCell(0, 2)!;
+        for (int i = 0; i < 2; i++)
+        {
+            cell.DealDamage(new Hit());
+            game.Host.Step(0.25);
+        }
+        played.GetCell(4, 2)!.DealDamage(new Hit());
+        cell.DealDamage(new Hit());
+        game.Host.Step(0.21);
+        Assert.True(left.IsDepleted && Assert.IsType<BerryBasketVisual>(left.BaseItemVisual).IsFinished);
+        Assert.NotEqual(fresh, [.. TreeLook.Of(left.SceneObject), .. TreeLook.Of(right.SceneObject)]);
+
+        var board = game.PlayLevel(Level(6), number: 2, fallingOff: true).Board!;
+        Assert.Same(left, BasketAt(board, 0, 2));
+        Assert.Same(right, BasketAt(board, 4, 2));
+        Assert.Equal(fresh, [.. TreeLook.Of(left.SceneObject), .. TreeLook.Of(right.SceneObject)]);
+        Assert.Equal((false, 0, false), (left.IsDepleted, left.HitsCount, Assert.IsType<BerryBasketVisual>(left.BaseItemVisual).IsFinished));
+        HitThrice(game, board.GetCell(0, 2)!);
+        game.Host.Step(0.2);
+        Assert.Equal((3, false), (Berries, left.IsDepleted));
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Velmy.Game.Obstacles.HoneyJarShelfObstacle;
 using Velmy.Game.Obstacles.SafeObstacle;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.Tests.Darav;
+using Velmy.Game.Tests.LevelPresentation;
 
 namespace Velmy.Game.Tests.Obstacles.BigItemObstacle;
 
@@ -20,6 +21,40 @@ public class BigItemTests
         var counted = new List<ItemTypeID>();
         LevelTargetEvents.LevelTargetProgressMade += action => counted.Add(action.GetLevelTargetObject().GetGroupId());
         return counted;
+    }
+
+    // A safe and a cupboard left with a layer off and shaking come back for the next level as new ones, with all their layers.
+    [Fact]
+    public void A_safe_and_a_cupboard_left_hit_serve_the_next_level_as_new_ones()
+    {
+        List<string> fresh;
+        using (var first = new GameFixture())
+        {
+            var level = first.PlayLevel(ObstacleLevels.Read("BigItems"));
+            fresh = [.. TreeLook.Of(At<Safe>(level, 0, 0).SceneObject), .. TreeLook.Of(At<Cupboard>(level, 4, 0).SceneObject)];
+        }
+
+        using var game = new GameFixture();
+        var played = game.PlayLevel(ObstacleLevels.Read("BigItems"));
+        var safe = At<Safe>(played, 0, 0);
+        var cupboard = At<Cupboard>(played, 4, 0);
+        played.Board!.GetCell(1, 1)!.DealDamage(DummyRocket.Next());
+        played.Board.GetCell(5, 1)!.DealDamage(DummyRocket.Next());
+        game.Host.Step(0.05f);
+        Assert.NotEqual(fresh, [.. TreeLook.Of(safe.SceneObject), .. TreeLook.Of(cupboard.SceneObject)]);
+
+        var next = game.PlayLevel(ObstacleLevels.Read("BigItems"), number: 2);
+        Assert.Same(safe, At<Safe>(next, 0, 0));
+        Assert.Same(cupboard, At<Cupboard>(next, 4, 0));
+        Assert.Equal(fresh, [.. TreeLook.Of(safe.SceneObject), .. TreeLook.Of(cupboard.SceneObject)]);
+        var counted = CountGoalNotices();
+        for (int i = 0; i < 4; i++)
+        {
+            next.Board!.GetCell(5, 1)!.DealDamage(DummyRocket.Next());
+            game.Host.Step(0.3f);
+        }
+        Assert.Equal(4, counted.Count(id => id == ItemTypeID.Cupboard));
+        Assert.False(cupboard.IsOnBoard);
     }
 
     [Fact]

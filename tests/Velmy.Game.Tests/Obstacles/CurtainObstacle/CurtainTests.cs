@@ -4,6 +4,7 @@ using Velmy.Game.Obstacles.CurtainObstacle;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.PowerUps.Propellers;
 using Velmy.Game.Tests.Darav;
+using Velmy.Game.Tests.LevelPresentation;
 
 namespace Velmy.Game.Tests.Obstacles.CurtainObstacle;
 
@@ -58,6 +59,39 @@ public class CurtainTests
         Assert.Equal(0, level.LevelTargetSystem.GetGoalValueLeft((int)ItemTypeID.Curtain));
     }
 
+    // A curtain whose level goes while gems still fly to it, or while it rolls up with its rope snapped and its
+    // sparkles out, comes back for the next level as a newly made one and opens there as one does.
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(1.2)]
+    public void A_curtain_left_mid_opening_serves_the_next_level_as_a_new_one(double secondsAfterClaim)
+    {
+        List<string> fresh;
+        using (var first = new GameFixture())
+            fresh = TreeLook.Of(first.PlayLevel(ObstacleLevels.Read("Curtain")).Board!.GetCell(0, 3)!.GetUpperLayerItem()!.SceneObject);
+
+        using var game = new GameFixture();
+        var curtain = Assert.IsType<Curtain>(game.PlayLevel(ObstacleLevels.Read("Curtain")).Board!.GetCell(0, 3)!.GetUpperLayerItem());
+        game.Swipe(2, 1, Vector2Int.down);
+        game.Host.RunUntil(() => curtain.ItemsToCollect == 0, 1, "gems claimed");
+        game.Host.Step(secondsAfterClaim);
+        Assert.True(curtain.IsAnimating);
+        int flightsMade = Curtain.FlightsMade;
+
+        var next = game.PlayLevel(ObstacleLevels.Read("Curtain"), number: 2);
+        Assert.Same(curtain, next.Board!.GetCell(0, 3)!.GetUpperLayerItem());
+        Assert.Equal(fresh, TreeLook.Of(curtain.SceneObject));
+        Assert.False(curtain.IsAnimating);
+
+        int opened = 0;
+        curtain.Opened += _ => opened++;
+        game.Swipe(2, 1, Vector2Int.down);
+        game.Host.RunUntil(() => !curtain.IsOnBoard, 6, "curtain removed");
+        Assert.Equal(1, opened);
+        Assert.Equal(0, next.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.Curtain));
+        Assert.Equal(flightsMade, Curtain.FlightsMade);
+    }
+
     // The level is left while two flights are in the air, then played again: the first curtain's flights stop
     // with it, and the next curtain flies the same two.
     [Fact]
@@ -76,7 +110,6 @@ public class CurtainTests
         level = game.PlayLevel(ObstacleLevels.Read("Curtain"));
         Assert.Equal(2, curtain.DisplayedItemsToCollect);
         var next = Assert.IsType<Curtain>(level.Board!.GetCell(0, 3)!.GetUpperLayerItem());
-        Assert.NotSame(curtain, next);
         game.Swipe(2, 1, Vector2Int.down);
         game.Host.RunUntil(() => next.DisplayedItemsToCollect == 0, 2, "flights landed");
         Assert.Equal(made, Curtain.FlightsMade);
