@@ -29,19 +29,7 @@ public sealed class RoutineScheduler
     {
         ArgumentNullException.ThrowIfNull(enumerator);
         var routine = new Routine(owner, enumerator, this);
-        if (owner != null)
-        {
-            if (owner.IsDestroyed || !owner.IsAttached || !owner.SceneObject.ActiveInHierarchy)
-            {
-                Log.Warning($"Routine not started: '{owner.Name}' is inactive or destroyed.");
-                routine.Enumerator = null;
-                return routine;
-            }
-            (owner.OwnedRoutines ??= []).Add(routine);
-        }
-        RunningCount++;
-        active.Add(routine);
-        Advance(routine);
+        Begin(routine, owner);
         return routine;
     }
 
@@ -59,20 +47,27 @@ public sealed class RoutineScheduler
         }
         var routine = spare.Pop();
         routine.Reuse(owner, enumerator);
+        if (!Begin(routine, owner))
+            spare.Push(routine);
+    }
+
+    // Runs the routine's first step, unless its owner cannot run routines (false: then it never starts).
+    private bool Begin(Routine routine, Behaviour? owner)
+    {
         if (owner != null)
         {
             if (owner.IsDestroyed || !owner.IsAttached || !owner.SceneObject.ActiveInHierarchy)
             {
                 Log.Warning($"Routine not started: '{owner.Name}' is inactive or destroyed.");
                 routine.Enumerator = null;
-                spare.Push(routine);
-                return;
+                return false;
             }
             (owner.OwnedRoutines ??= []).Add(routine);
         }
         RunningCount++;
         active.Add(routine);
         Advance(routine);
+        return true;
     }
 
     internal void Stop(Routine routine)
