@@ -143,19 +143,7 @@ public sealed class Texture2D
     /// </summary>
     public OpenedPixels OpenPixels()
     {
-        if (packed == null)
-            return new OpenedPixels(this, null);
-        var block = new NativeBlock<byte>(ByteCount(Name, Width, Height));
-        try
-        {
-            Unpack(packed, block.Span, Name);
-        }
-        catch
-        {
-            block.Dispose();
-            throw;
-        }
-        return new OpenedPixels(this, block);
+        return new OpenedPixels(this, packed == null ? null : Unpacked(packed));
     }
 
     /// <summary>Whether <see cref="OpenPixels"/> can still be read.</summary>
@@ -179,9 +167,7 @@ public sealed class Texture2D
         {
             if (value && packed != null)
             {
-                var block = new NativeBlock<byte>(ByteCount(Name, Width, Height));
-                Unpack(packed, block.Span, Name);
-                native = block;
+                native = Unpacked(packed);
                 packed = null;
             }
             field = value;
@@ -207,6 +193,22 @@ public sealed class Texture2D
         pixels = null;
         native?.Dispose();
         native = null;
+    }
+
+    // The packed pixels unpacked into native memory of their own.
+    private NativeBlock<byte> Unpacked(byte[] packed)
+    {
+        var block = new NativeBlock<byte>(ByteCount(Name, Width, Height));
+        try
+        {
+            Unpack(packed, block.Span, Name);
+        }
+        catch
+        {
+            block.Dispose();
+            throw;
+        }
+        return block;
     }
 
     private static void Unpack(byte[] packed, Span<byte> into, string name)
