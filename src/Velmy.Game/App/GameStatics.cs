@@ -34,6 +34,8 @@ using Velmy.Game.Menus;
 using Velmy.Game.Obstacles;
 using Velmy.Game.Obstacles.BerryBasketObstacle;
 using Velmy.Game.Obstacles.CurtainObstacle;
+using Velmy.Game.Obstacles.DirtObstacle;
+using Velmy.Game.Obstacles.DynamiteBoxObstacle;
 using Velmy.Game.Obstacles.SquirrelHoleObstacle;
 using Velmy.Game.Obstacles.VendingMachineObstacle;
 using Velmy.Game.Platform;
@@ -133,6 +135,8 @@ public static class GameStatics
         HitCooldown.ForgetSpareTables();
         Curtain.ForgetFlights();
         BusyReport.Forget();
+        Dirt.ForgetClearings();
+        DynamiteBox.ForgetExplosions();
         VendingMachine.ForgetCanDrops();
         BerryBasketMaster.ForgetLandings();
         SquirrelHoleMaster.ForgetLandings();

@@ -1,6 +1,8 @@
 using Velmy.Game.Obstacles.BerryBasketObstacle;
 using Velmy.Game.Obstacles.CrystalBoxObstacle;
 using Velmy.Game.Obstacles.CurtainObstacle;
+using Velmy.Game.Obstacles.DirtObstacle;
+using Velmy.Game.Obstacles.DynamiteBoxObstacle;
 using Velmy.Game.Obstacles.SquirrelHoleObstacle;
 using Velmy.Game.Obstacles.VendingMachineObstacle;
 
@@ -18,11 +20,15 @@ public static class ObstacleStatics
         BerryBasketMaster.MakeAhead();
         SquirrelHoleMaster.MakeAhead();
         VendingMachine.MakeAhead();
+        Dirt.MakeAhead();
+        DynamiteBox.MakeAhead();
     }
 
     public static void ResetLevel()
     {
         BusyReport.MakeAhead();
+        Dirt.MakeAhead();
+        DynamiteBox.MakeAhead();
         BerryBasketMaster.Reset();
         SquirrelHoleMaster.Reset();
         CrystalBoxMaster.Reset();
