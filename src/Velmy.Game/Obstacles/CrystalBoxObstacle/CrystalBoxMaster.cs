@@ -58,8 +58,9 @@ public sealed class CrystalBoxMaster : Behaviour
         // One master a level; its lists stay with the steps.
         public static readonly Spares<ColourChanges> Spares = new(1);
 
-        private readonly List<Item> newItems = [];
-        private readonly List<Cell> targets = [];
+        // Room for every gem of one kind on a full board of few kinds, so a change does not grow them in play.
+        private readonly List<Item> newItems = new(40);
+        private readonly List<Cell> targets = new(40);
         private CrystalBoxMaster master = null!;
         private LevelFlowController? flow;
         private CrystalBoxVisual visual = null!;
@@ -200,7 +201,7 @@ public sealed class CrystalBoxMaster : Behaviour
     // One ray on its way to its gem; kept for the run and used again once it has landed.
     private sealed class RayLanding
     {
-        public static readonly Spares<RayLanding> Spares = new(16);
+        public static readonly Spares<RayLanding> Spares = new(40);
 
         public readonly Action Landed;
         private ColourChanges changes = null!;

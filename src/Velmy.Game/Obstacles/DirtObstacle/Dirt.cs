@@ -151,7 +151,13 @@ public sealed class Dirt : Item, IKeepsLevelBusy
     }
 
     // Made while the game loads, so dirt going off in play makes no steps.
-    internal static void MakeAhead() => Clearing.Spares.TopUp();
+    internal static void MakeAhead()
+    {
+        Clearing.Spares.TopUp();
+        // The waits of dirts up to 16 steps away from the first.
+        for (int distance = 1; distance <= 16; distance++)
+            _ = Utility.GetWaitForSeconds(StepSeconds * distance);
+    }
 
     internal static void ForgetClearings() => Clearing.Spares.Forget();
 

@@ -116,8 +116,9 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
     {
         public static readonly Spares<Explosion> Spares = new(4);
 
-        private readonly List<Cell> order = [];
-        private readonly List<int> waveEnds = [];
+        // Room for a 9 x 9 board, so a blast does not grow them in play.
+        private readonly List<Cell> order = new(81);
+        private readonly List<int> waveEnds = new(8);
         private DynamiteBox box = null!;
         private Board? board;
         private LevelFlowController? flow;
