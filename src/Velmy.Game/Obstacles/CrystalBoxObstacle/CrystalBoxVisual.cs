@@ -16,7 +16,9 @@ public sealed class CrystalBoxVisual : SpriteItemVisual
     public SpriteRenderer? crystalRenderer;
     public readonly List<SpriteRenderer> shards = [];
     public readonly List<BallisticBody> destroyables = [];
-    public Action? allCompleteCallback;
+    // The box this is the look of; told when its crystal has taken its charge and when it has gone.
+    internal CrystalBox? box;
+    internal bool reportBreaking;
 
     private readonly List<Vector3> lidRest = [];
     private string closedState = "";
@@ -83,20 +85,21 @@ public sealed class CrystalBoxVisual : SpriteItemVisual
         Tweens.DelayedCall(LidSeconds, this, static v => v.HideLids()).SetUnscaled(true);
     }
 
-    // One shard lights up, fading in.
-    public void SetSubStage(int substage, Action? completeCallback)
+    // One shard lights up, fading in; the last one tells the box once it is lit.
+    public void SetSubStage(int substage, bool last)
     {
         if (substage < 0 || substage >= shards.Count)
         {
-            completeCallback?.Invoke();
+            if (last)
+                box?.OnCharged();
             return;
         }
         var shard = shards[substage];
         shard.Enabled = true;
         shard.Color = new Color(1f, 1f, 1f, 0f);
         var fade = shard.TweenAlpha(1f, Step).SetEase(Easing.OutSine);
-        if (completeCallback != null)
-            fade.OnComplete(completeCallback);
+        if (last)
+            fade.OnComplete(this, static v => v.box?.OnCharged());
     }
 
     // Fully charged: the crystal swells and turns a quarter every 0.3 s until it takes its colour.
@@ -129,9 +132,10 @@ public sealed class CrystalBoxVisual : SpriteItemVisual
             shard.Enabled = false;
         Tweens.DelayedCall(Step, this, static v =>
         {
-            var done = v.allCompleteCallback;
-            v.allCompleteCallback = null;
-            done?.Invoke();
+            bool report = v.reportBreaking;
+            v.reportBreaking = false;
+            if (report)
+                v.box?.OnBroken();
         }).SetUnscaled(true);
     }
 
@@ -167,6 +171,6 @@ public sealed class CrystalBoxVisual : SpriteItemVisual
             destroyables[i].SceneObject.LocalRotation = 0f;
             destroyables[i].SceneObject.SetActive(true);
         }
-        allCompleteCallback = null;
+        reportBreaking = false;
     }
 }

@@ -55,7 +55,12 @@ public class DynamiteBoxTests
         game.Settle();
         var board = level.Board!;
         var box = Box(board);
-        Assert.Equal([5, 9, 13, 17, 21, 16], DynamiteBox.ExplosionWaves(board, new Vector2Int(3, 3)).Select(w => w.Length));
+        var order = new List<Cell>();
+        var waveEnds = new List<int>();
+        DynamiteBox.ExplosionWaves(board, new Vector2Int(3, 3), order, waveEnds);
+        Assert.Equal([5, 14, 27, 44, 65, 81], waveEnds);
+        Assert.Equal(board.CellList.Count, order.Distinct().Count());
+        Assert.Equal(new Vector2Int(3, 3), order[0].Coord);
         var gems = board.CellList.Where(c => c.GetMainLayerItem() is Matchable).Select(c => c.GetMainLayerItem()!).ToList();
 
         for (int i = 0; i < 3; i++)
