@@ -47,12 +47,35 @@ public class DynamiteBoxTests
         Assert.True(box.DamageConsumer!.Health > 0);
     }
 
-    [Fact]
-    public void The_blast_hits_every_cell_in_widening_waves_with_board_input_off_until_a_tenth_of_a_second_after_the_last()
+    // The last rod in lights the box; the blast follows 1.85 s later.
+    private static void Light(Board board)
+    {
+        for (int i = 0; i < 3; i++)
+            board.GetCell(3, 4)!.DealDamage(DummyRocket.Next());
+    }
+
+    // Also after a blast of an earlier level that finished, or that was cut off by leaving that level
+    // while the box shook: the blast's kept steps run the same again.
+    [Theory]
+    [InlineData("none")]
+    [InlineData("finished")]
+    [InlineData("cut off")]
+    public void The_blast_hits_every_cell_in_widening_waves_with_board_input_off_until_a_tenth_of_a_second_after_the_last(string before)
     {
         using var game = new GameFixture();
         var level = game.PlayLevel(ObstacleLevels.Read("DynamiteBox"));
         game.Settle();
+        if (before != "none")
+        {
+            var first = Box(level.Board!);
+            Light(level.Board!);
+            if (before == "finished")
+                game.Host.RunUntil(() => !first.IsOnBoard && LevelFlowController.PlayerCanInteractWithBoard, 4, "first blast over");
+            else
+                game.Host.Step(1f);
+            level = game.PlayLevel(ObstacleLevels.Read("DynamiteBox"), number: 2);
+            game.Settle();
+        }
         var board = level.Board!;
         var box = Box(board);
         var order = new List<Cell>();
@@ -63,8 +86,7 @@ public class DynamiteBoxTests
         Assert.Equal(new Vector2Int(3, 3), order[0].Coord);
         var gems = board.CellList.Where(c => c.GetMainLayerItem() is Matchable).Select(c => c.GetMainLayerItem()!).ToList();
 
-        for (int i = 0; i < 3; i++)
-            board.GetCell(3, 4)!.DealDamage(DummyRocket.Next());
+        Light(board);
         game.Host.Step(0.25f);
         Assert.False(LevelFlowController.PlayerCanInteractWithBoard);
         float start = Time.TimeSinceLevelLoad;
