@@ -24,6 +24,9 @@ public sealed class CrystalBoxVisual : SpriteItemVisual
     private string closedState = "";
     private Tween crystalScale;
     private Tween crystalSpin;
+    // Kept so a box taken back to the pool stops them: they would hide its lids or break it in its next level.
+    private Tween lidsCall;
+    private Tween breakCall;
 
     public override void OnInitialize()
     {
@@ -82,7 +85,7 @@ public sealed class CrystalBoxVisual : SpriteItemVisual
             // Impulse (k, 1) on a light pane; the spin is in turns the eye can follow.
             lid.Launch(new Vector2((k == 0 ? -1.5f : 1.5f) + k, 4f), 1.5f, Rng.Range(-10f, 10f) * 30f);
         }
-        Tweens.DelayedCall(LidSeconds, this, static v => v.HideLids()).SetUnscaled(true);
+        lidsCall = Tweens.DelayedCall(LidSeconds, this, static v => v.HideLids()).SetUnscaled(true);
     }
 
     // One shard lights up, fading in; the last one tells the box once it is lit.
@@ -130,7 +133,7 @@ public sealed class CrystalBoxVisual : SpriteItemVisual
             crystalScale = crystal.TweenScale(0f, Step).SetEase(Easing.OutSine);
         foreach (var shard in shards)
             shard.Enabled = false;
-        Tweens.DelayedCall(Step, this, static v =>
+        breakCall = Tweens.DelayedCall(Step, this, static v =>
         {
             bool report = v.reportBreaking;
             v.reportBreaking = false;
@@ -152,6 +155,8 @@ public sealed class CrystalBoxVisual : SpriteItemVisual
     {
         crystalScale.Kill();
         crystalSpin.Kill();
+        lidsCall.Kill();
+        breakCall.Kill();
         if (closedState.Length > 0)
             SetSprite(closedState);
         if (crystal != null)
@@ -162,8 +167,13 @@ public sealed class CrystalBoxVisual : SpriteItemVisual
         }
         if (crystalRenderer != null)
             crystalRenderer.Color = Color.White;
+        // A shard still lighting up would go on (the last one charging the box) in the box's next level.
         foreach (var shard in shards)
+        {
+            Tweens.Kill(shard);
             shard.Enabled = false;
+            shard.Color = Color.White;
+        }
         for (int i = 0; i < destroyables.Count; i++)
         {
             destroyables[i].Stop();
