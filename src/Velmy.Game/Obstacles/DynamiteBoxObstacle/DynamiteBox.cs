@@ -261,7 +261,17 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
             LevelMonitor.NotifyIsLevelBusy();
     }
 
-    protected override void OnDestroy()
+    // Back to the pool, perhaps mid-push or shaking before its blast as its level goes: nothing of it plays on into
+    // the next level (a finished push would blow up the box there), as when the box went with its level.
+    public override void TryReturnToPool()
+    {
+        StopTweens();
+        base.TryReturnToPool();
+    }
+
+    protected override void OnDestroy() => StopTweens();
+
+    private void StopTweens()
     {
         preExplodeScale.Kill();
         preExplodeShake.Kill();

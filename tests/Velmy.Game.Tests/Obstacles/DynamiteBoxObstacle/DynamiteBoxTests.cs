@@ -4,6 +4,7 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Obstacles.DynamiteBoxObstacle;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.Tests.Darav;
+using Velmy.Game.Tests.LevelPresentation;
 
 namespace Velmy.Game.Tests.Obstacles.DynamiteBoxObstacle;
 
@@ -100,5 +101,38 @@ public class DynamiteBoxTests
         // Every gem that stood on the board was hit, the far corners too.
         Assert.All(gems, g => Assert.True(g.IsSetToDespawn || !g.IsOnBoard));
         Assert.Equal(0, level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.DynamiteBox));
+    }
+
+    // A box whose level goes with its rods shivering, mid-push of its last rod (the push would set off the blast) or
+    // shaking before its blast comes back for the next level as a newly made one, and nothing of the last level
+    // sets it off there.
+    [Theory]
+    [InlineData(1, 0.1f)]
+    [InlineData(3, 0.1f)]
+    [InlineData(3, 0.5f)]
+    public void A_box_left_mid_play_serves_the_next_level_as_a_new_one(int hits, float left)
+    {
+        List<string> fresh;
+        using (var first = new GameFixture())
+            fresh = TreeLook.Of(Box(first.PlayLevel(ObstacleLevels.Read("DynamiteBox"), fallingOff: true).Board!).SceneObject);
+
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ObstacleLevels.Read("DynamiteBox"), fallingOff: true);
+        var box = Box(level.Board!);
+        for (int i = 0; i < hits; i++)
+            level.Board!.GetCell(3, 4)!.DealDamage(DummyRocket.Next());
+        game.Host.Step(left);
+        Assert.NotEqual(fresh, TreeLook.Of(box.SceneObject));
+
+        var next = game.PlayLevel(ObstacleLevels.Read("DynamiteBox"), number: 2, fallingOff: true);
+        Assert.Same(box, Box(next.Board!));
+        Assert.Equal(fresh, TreeLook.Of(box.SceneObject));
+        game.Host.Step(DynamiteBox.PreExplodeSeconds + 0.5f);
+        Assert.Equal((true, 3), (box.IsOnBoard, box.dynamiteRods.Count));
+        Assert.Equal(fresh, TreeLook.Of(box.SceneObject));
+
+        for (int i = 0; i < 3; i++)
+            next.Board!.GetCell(3, 4)!.DealDamage(DummyRocket.Next());
+        game.Host.RunUntil(() => !box.IsOnBoard, 3, "box blown up");
     }
 }
