@@ -35,9 +35,7 @@ public static class PowerUpStatics
     // The spent-pattern pools' spares, made while the game loads; a fresh game's pools start empty.
     public static void ReserveAhead()
     {
-        RocketDestroyer.Reserve(RocketsAhead);
-        BombDestroyer.Reserve(BombsAhead);
-        PropellerDestroyer.Reserve(PropellersAhead);
+        ReserveDestroyers();
         DiscoBallAnimation.Reserve();
         ReserveMerges();
         DummyRocket.MakeAhead();
@@ -45,6 +43,18 @@ public static class PowerUpStatics
         // Each running destroyer reserves its cells in a list of its own.
         PowerUpAffectedCells.Reserve(RocketsAhead + BombsAhead + PropellersAhead);
     }
+
+    // A destroyer goes back to its pool after its last step; one whose level ended mid-blast never does, so
+    // each level start makes those up again, as it does the merges' runs.
+    public static void ReserveDestroyers()
+    {
+        RocketDestroyer.Reserve(RocketsAhead);
+        BombDestroyer.Reserve(BombsAhead);
+        PropellerDestroyer.Reserve(PropellersAhead);
+    }
+
+    // Spare destroyers of every kind (for tests).
+    internal static int DestroyerSpareCount => RocketDestroyer.SpareCount + BombDestroyer.SpareCount + PropellerDestroyer.SpareCount;
 
     // A merge runs from its swap to its blast; the next swap may start another before it ends. A merge cut
     // short by its level's end keeps its run out of the pool, so each level start makes those up again.

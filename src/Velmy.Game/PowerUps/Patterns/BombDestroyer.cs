@@ -27,6 +27,8 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
 
     internal static void ResetPool() => spares.Clear();
 
+    internal static int SpareCount => spares.Count;
+
     // Made ahead with the level parts: the copies of a disco ball go off as some twenty bombs at once,
     // and would make their destroyers in play.
     internal static void Reserve(int count)

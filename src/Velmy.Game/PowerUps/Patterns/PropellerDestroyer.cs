@@ -22,6 +22,8 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
 
     internal static void ResetPool() => spares.Clear();
 
+    internal static int SpareCount => spares.Count;
+
     // Spares made while the game loads, for the peaks of play; each takes its damage source when it is taken.
     internal static void Reserve(int count)
     {

@@ -29,6 +29,8 @@ public sealed class RocketDestroyer : IDestroyPattern
 
     internal static void ResetPool() => spares.Clear();
 
+    internal static int SpareCount => spares.Count;
+
     // Made ahead with the level parts, steps for a line of eleven cells included: the copies of a disco
     // ball go off as some thirty rockets at once, and would make their destroyers in play.
     internal static void Reserve(int count)
