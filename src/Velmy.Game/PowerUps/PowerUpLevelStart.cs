@@ -18,7 +18,7 @@ public static class PowerUpLevelStart
         DiscoBallWithDiscoBallAnimation.ResetCount();
         PowerUpBusy.Reset();
         PowerUpStatics.ReserveMerges();
-        PowerUpStatics.ReserveDestroyers();
+        PowerUpStatics.TakeBackDestroyers();
         ItemsOnBoard.IsItemAlreadyUsed = isKindTaken;
     }
 }

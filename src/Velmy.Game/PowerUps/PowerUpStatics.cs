@@ -35,7 +35,9 @@ public static class PowerUpStatics
     // The spent-pattern pools' spares, made while the game loads; a fresh game's pools start empty.
     public static void ReserveAhead()
     {
-        ReserveDestroyers();
+        RocketDestroyer.Reserve(RocketsAhead);
+        BombDestroyer.Reserve(BombsAhead);
+        PropellerDestroyer.Reserve(PropellersAhead);
         DiscoBallAnimation.Reserve();
         ReserveMerges();
         DummyRocket.MakeAhead();
@@ -44,13 +46,13 @@ public static class PowerUpStatics
         PowerUpAffectedCells.Reserve(RocketsAhead + BombsAhead + PropellersAhead);
     }
 
-    // A destroyer goes back to its pool after its last step; one whose level ended mid-blast never does, so
-    // each level start makes those up again, as it does the merges' runs.
-    public static void ReserveDestroyers()
+    // A destroyer goes back to its pool after its last step; one whose level ended mid-blast never ran it, so
+    // each level start takes those back (their steps went with the level).
+    public static void TakeBackDestroyers()
     {
-        RocketDestroyer.Reserve(RocketsAhead);
-        BombDestroyer.Reserve(BombsAhead);
-        PropellerDestroyer.Reserve(PropellersAhead);
+        RocketDestroyer.TakeBack();
+        BombDestroyer.TakeBack();
+        PropellerDestroyer.TakeBack();
     }
 
     // Spare destroyers of every kind (for tests).

@@ -6,12 +6,12 @@ namespace Velmy.Game.Tests.PowerUps.Patterns;
 public class DestroyerSpareTests
 {
     // A level left mid-blast drops its destroyers' last steps, so they never went back to their pool: the next
-    // level must not make them in play.
+    // level takes them back rather than making new ones in play.
     [Theory]
     [InlineData('b')]
     [InlineData('r')]
     [InlineData('p')]
-    public void A_destroyer_cut_short_by_its_level_leaving_is_made_up_again_for_the_next_level(char powerUp)
+    public void A_destroyer_cut_short_by_its_level_leaving_is_back_in_its_pool_for_the_next_level(char powerUp)
     {
         using var game = new GameFixture();
         string picture = $"""
@@ -22,6 +22,8 @@ public class DestroyerSpareTests
             G B G B G
             """;
         game.PlayLevel(BoardPicture.Level(picture), fallingOff: true);
+        // As the game's load makes them.
+        PowerUpStatics.ReserveAhead();
         int spares = PowerUpStatics.DestroyerSpareCount;
         game.TapCell(2, 2);
         game.Host.Step(0.05);
