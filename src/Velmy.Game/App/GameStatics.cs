@@ -136,6 +136,7 @@ public static class GameStatics
         VendingMachine.ForgetCanDrops();
         BerryBasketMaster.ForgetLandings();
         SquirrelHoleMaster.ForgetLandings();
+        LevelMaster.Forget();
         BoosterToggle.ResetEvents();
     }
 

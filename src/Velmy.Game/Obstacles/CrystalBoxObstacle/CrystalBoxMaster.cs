@@ -23,11 +23,23 @@ public sealed class CrystalBoxMaster : Behaviour
     private bool isRoutineRunning;
     private int raysInFlight;
 
-    public static CrystalBoxMaster Instance => LevelMaster.Get(ref instance, "CrystalBoxMaster");
+    internal const string MasterName = "CrystalBoxMaster";
+
+    public static CrystalBoxMaster Instance => LevelMaster.Get(ref instance, MasterName);
 
     public bool IsRoutineRunning => isRoutineRunning;
 
     internal static void Reset() => instance = null;
+
+    // Each level it serves starts here: a master kept from an earlier level is taken again.
+    protected override void OnEnable()
+    {
+        activatedCrystals.Clear();
+        newItems.Clear();
+        targets.Clear();
+        isRoutineRunning = false;
+        raysInFlight = 0;
+    }
 
     public void SpawnMatchables(CrystalBoxVisual crystalBoxVisual)
     {
