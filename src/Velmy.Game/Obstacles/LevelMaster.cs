@@ -1,12 +1,12 @@
 namespace Velmy.Game.Obstacles;
 
 // The one object of a kind that serves a whole level (the berry, squirrel and crystal masters): the cached
-// one while it lives, else the one in the scene, else the one an earlier level left, else a new object of
-// that name. A master made here parks when its level's scene goes and is taken back by the next level that
-// needs one, so a level makes no master of its own; it starts each level in OnEnable.
+// one while it lives, else the one in the scene, else the one kept for the run, made at the first level that
+// needs one. The kept one lives outside the level scenes: it is switched off when the scene of the level it
+// serves goes (which stops its routines, as its destruction did) and on again by the next level that needs
+// it, so a level makes no master of its own; it starts each level in OnEnable.
 public static class LevelMaster
 {
-    private static readonly ParkedObjects<Behaviour> Parked = new("LevelMastersPark");
     private static readonly Dictionary<string, Keeper> Keepers = [];
 
     public static T Get<T>(ref T? instance, string name) where T : Behaviour, new()
@@ -16,75 +16,65 @@ public static class LevelMaster
         instance = GameHost.Current.Scenes.ActiveScene.FindObjectOfType<T>();
         if (instance != null)
             return instance;
-        if (Parked.TakeAsRoot(name) is T kept)
+        var keeper = KeeperOf(name);
+        if (keeper.Master is T { IsDestroyed: false } kept)
         {
             instance = kept;
-            kept.SceneObject.SetActive(true);
         }
         else
         {
-            instance = new SceneObject(name).AddComponent<T>();
+            var root = new SceneObject(name);
+            SceneObject.DontDestroyOnLoad(root);
+            root.SetActive(false);
+            instance = root.AddComponent<T>();
         }
-        KeeperOf(name).Keep(instance);
+        keeper.Serve(instance);
         return instance;
     }
 
-    // The park's room and the keeper of a kind, made while the game loads rather than at its first master.
-    internal static void MakeAhead(string name)
-    {
-        Parked.Reserve(name, 1);
-        KeeperOf(name);
-    }
+    // The keeper of a kind, made while the game loads rather than at its first master.
+    internal static void MakeAhead(string name) => KeeperOf(name);
 
     // A new game: the masters went with the last host's persistent scene.
-    internal static void Forget()
-    {
-        Parked.Clear();
-        Keepers.Clear();
-    }
+    internal static void Forget() => Keepers.Clear();
 
     private static Keeper KeeperOf(string name)
     {
         if (!Keepers.TryGetValue(name, out var keeper))
-            Keepers[name] = keeper = new Keeper(name);
+            Keepers[name] = keeper = new Keeper();
         return keeper;
     }
 
-    // Parks its master when the master's scene goes.
+    // Switches its master off when the scene of the level it serves goes.
     private sealed class Keeper
     {
-        private readonly string name;
-        private readonly Action<Scene> park;
+        private readonly Action<Scene> leave;
+        private Scene? serving;
 
-        public Keeper(string name)
-        {
-            this.name = name;
-            park = Park;
-        }
+        public Keeper() => leave = Leave;
 
-        public Behaviour? Master;
+        public Behaviour? Master { get; private set; }
 
-        public void Keep(Behaviour master)
+        public void Serve(Behaviour master)
         {
             Master = master;
-            GameHost.Current.Scenes.SceneUnloading -= park;
-            GameHost.Current.Scenes.SceneUnloading += park;
+            serving = GameHost.Current.Scenes.ActiveScene;
+            var scenes = GameHost.Current.Scenes;
+            scenes.SceneUnloading -= leave;
+            scenes.SceneUnloading += leave;
+            // Off first: a master that missed its last level's end starts this one afresh too.
+            master.SceneObject.SetActive(false);
+            master.SceneObject.SetActive(true);
         }
 
-        private void Park(Scene scene)
+        private void Leave(Scene scene)
         {
-            var master = Master;
-            if (master == null || master.IsDestroyed)
-            {
-                Master = null;
-                GameHost.Current.Scenes.SceneUnloading -= park;
+            if (scene != serving)
                 return;
-            }
-            if (master.SceneObject.Scene != scene)
-                return;
-            GameHost.Current.Scenes.SceneUnloading -= park;
-            Master = null;
-            Parked.Give(name, master, master.SceneObject);
+            serving = null;
+            GameHost.Current.Scenes.SceneUnloading -= leave;
+            if (Master is { IsDestroyed: false } master)
+                master.SceneObject.SetActive(false);
         }
     }
 }
