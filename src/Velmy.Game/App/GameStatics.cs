@@ -146,6 +146,7 @@ public static class GameStatics
         VendingMachine.ForgetCanDrops();
         BerryBasketMaster.ForgetLandings();
         SquirrelHoleMaster.ForgetLandings();
+        LevelMaster.Forget();
         BoosterToggle.ResetEvents();
     }
 

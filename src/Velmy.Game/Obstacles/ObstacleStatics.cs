@@ -21,6 +21,9 @@ public static class ObstacleStatics
         BerryBasketMaster.MakeAhead();
         SquirrelHoleMaster.MakeAhead();
         VendingMachine.MakeAhead();
+        LevelMaster.MakeAhead(BerryBasketMaster.MasterName);
+        LevelMaster.MakeAhead(SquirrelHoleMaster.MasterName);
+        LevelMaster.MakeAhead(CrystalBoxMaster.MasterName);
         TopUpSteps();
     }
 

@@ -21,11 +21,21 @@ public sealed class CrystalBoxMaster : Behaviour
     private bool isRoutineRunning;
     private int raysInFlight;
 
-    public static CrystalBoxMaster Instance => LevelMaster.Get(ref instance, "CrystalBoxMaster");
+    internal const string MasterName = "CrystalBoxMaster";
+
+    public static CrystalBoxMaster Instance => LevelMaster.Get(ref instance, MasterName);
 
     public bool IsRoutineRunning => isRoutineRunning;
 
     internal static void Reset() => instance = null;
+
+    // Each level it serves starts here: a master kept from an earlier level is taken again.
+    protected override void OnEnable()
+    {
+        activatedCrystals.Clear();
+        isRoutineRunning = false;
+        raysInFlight = 0;
+    }
 
     // Made while the game loads, so the swaps in play make no steps or ray landings.
     internal static void MakeAhead()

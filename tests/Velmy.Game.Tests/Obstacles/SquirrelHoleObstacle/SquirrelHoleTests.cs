@@ -46,6 +46,28 @@ public class SquirrelHoleTests
         Assert.Equal(0, level.LevelTargetSystem.GetGoalValueLeft((int)ItemTypeID.SquirrelHole));
     }
 
+    // The master is kept for the run: a level left while its squirrels were on the way gives it back, and the
+    // next level takes it again and throws its own.
+    [Fact]
+    public void A_master_left_mid_throw_serves_the_next_level_as_a_new_one()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ObstacleLevels.Read("SquirrelHoles"));
+        Wreck(level.Board!.GetCell(0, 0)!, 5);
+        var first = SquirrelHoleMaster.Instance;
+        Assert.True(first.IsRoutineRunning);
+        game.Host.Step(0.05f);
+
+        level = game.PlayLevel(ObstacleLevels.Read("SquirrelHoles"), number: 2);
+        Wreck(level.Board!.GetCell(0, 0)!, 5);
+        Assert.Same(first, SquirrelHoleMaster.Instance);
+        Assert.True(first.IsRoutineRunning);
+        game.Host.Step(SquirrelHole.RemovalDelay + 0.1f);
+        game.Settle();
+        Assert.Equal(0, first.WaitingHoles);
+        Assert.False(first.IsRoutineRunning);
+    }
+
     // The goals count the targetless hole's three squirrels from the start; only the other hole's add.
     [Fact]
     public void Two_holes_removed_together_release_six_squirrels_each_hole_counting_by_its_own_flag()
