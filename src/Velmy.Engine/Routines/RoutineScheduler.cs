@@ -14,12 +14,18 @@ public sealed class RoutineScheduler
     private List<Routine> endOfFrame = [];
     private List<Routine> endOfFrameRunning = [];
     // Handles of routines run without one (Run), free again once their routine ended and left the list;
-    // room made with the scheduler, so the first handle back makes none in play.
+    // made with the scheduler, so the first routines run that way in play (a big dirt patch runs dozens at
+    // once) make none.
     private readonly Stack<Routine> spare = new(SpareRoom);
-    private const int SpareRoom = 32;
+    private const int SpareRoom = 48;
     private bool holes;
 
-    internal RoutineScheduler(TimeState time) => this.time = time;
+    internal RoutineScheduler(TimeState time)
+    {
+        this.time = time;
+        for (int i = 0; i < SpareRoom; i++)
+            spare.Push(new Routine(this) { Reusable = true });
+    }
 
     /// <summary>Routines currently running.</summary>
     public int RunningCount { get; private set; }
