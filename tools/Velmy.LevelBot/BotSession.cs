@@ -1,3 +1,4 @@
+using Velmy.Art.Painting;
 using Velmy.Backend;
 using Velmy.Game.App;
 using Velmy.Game.Core.Content;
@@ -27,6 +28,7 @@ public sealed class BotSession : IDisposable
         host.Rendering.Unseen = true;
         // ...nor reads the sounds it played: the headless output's record of them is not the game's cost.
         host.RecordedAudio.KeepsRecord = false;
+        KnowThePictures(host);
         if (dataFolder == null)
         {
             ownedFolder = Path.Combine(Path.GetTempPath(), "velmy-levelbot", Guid.NewGuid().ToString("N"));
@@ -69,6 +71,16 @@ public sealed class BotSession : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    // The game paints a picture under every key its painter knows, and warns only of a key it has none for.
+    // The bot paints nothing but knows the same keys, each a blank stand-in of the missing picture's size, so
+    // it warns of what the game would, when the game would.
+    private static void KnowThePictures(HeadlessHost host)
+    {
+        var blank = new Texture2D("unpainted", 16, 16);
+        foreach (var key in ArtPainter.Keys)
+            host.Sprites.Register(new Sprite(key, blank, new Rect(0, 0, 16, 16), new System.Numerics.Vector2(0.5f, 0.5f), 16f));
+    }
 
     /// <summary>The content the game reads, where a level file can be played in place of the shipped ones.</summary>
     public LevelFileInPlace Levels { get; }

@@ -39,7 +39,7 @@ public sealed class RenderSystem
     public Font DefaultFont { get; set; } = Font.CreateMonospace();
 
     /// <summary>The particle systems' stores, kept from one scene to the next.</summary>
-    internal ArrayPool<Particle> ParticleStores { get; } = ArrayPool<Particle>.Create(MaxParticleStore, 64);
+    internal ArrayPool<Particle> ParticleStores { get; } = ArrayPool<Particle>.Create(MaxParticleStore, 256);
 
     /// <summary>
     /// Set where nothing ever looks at the frames (the level bot's games): work that only changes what a

@@ -33,9 +33,14 @@ using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Obstacles;
 using Velmy.Game.Obstacles.BerryBasketObstacle;
+using Velmy.Game.Obstacles.CrystalBoxObstacle;
 using Velmy.Game.Obstacles.CurtainObstacle;
+using Velmy.Game.Obstacles.DirtObstacle;
+using Velmy.Game.Obstacles.DynamiteBoxObstacle;
+using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Obstacles.SquirrelHoleObstacle;
 using Velmy.Game.Obstacles.VendingMachineObstacle;
+using Velmy.Game.Obstacles.WoodSawObstacle;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
@@ -133,9 +138,15 @@ public static class GameStatics
         HitCooldown.ForgetSpareTables();
         Curtain.ForgetFlights();
         BusyReport.Forget();
+        Dirt.ForgetClearings();
+        DynamiteBox.ForgetExplosions();
+        GrassSowing.Forget();
+        WoodSaw.Forget();
+        CrystalBoxMaster.Forget();
         VendingMachine.ForgetCanDrops();
         BerryBasketMaster.ForgetLandings();
         SquirrelHoleMaster.ForgetLandings();
+        LevelMaster.Forget();
         BoosterToggle.ResetEvents();
     }
 

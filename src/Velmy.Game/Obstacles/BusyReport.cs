@@ -16,33 +16,25 @@ public sealed class BusyReport : IEnumerator
     // A patch of dirt going off reports for each of its dirts at once.
     private const int Ahead = 32;
 
-    private static readonly Stack<BusyReport> Spare = new(Ahead);
+    private static readonly Spares<BusyReport> Spare = new(Ahead);
 
     private IKeepsLevelBusy? item;
-
-    private BusyReport()
-    {
-    }
 
     public object? Current => null;
 
     public static void Run(Behaviour owner, IKeepsLevelBusy item)
     {
-        var report = Spare.Count > 0 ? Spare.Pop() : new BusyReport();
+        var report = Spare.Take();
         report.item = item;
         owner.RunRoutine(report);
     }
 
     // Made while the game loads, so the first reports in play make none; topped up as a level is left, for
     // the reports of routines that level stopped before they ended.
-    internal static void MakeAhead()
-    {
-        while (Spare.Count < Ahead)
-            Spare.Push(new BusyReport());
-    }
+    internal static void MakeAhead() => Spare.TopUp();
 
     // A new game: the reports of the last one go.
-    internal static void Forget() => Spare.Clear();
+    internal static void Forget() => Spare.Forget();
 
     public bool MoveNext()
     {
@@ -52,7 +44,7 @@ public sealed class BusyReport : IEnumerator
             return true;
         }
         item = null;
-        Spare.Push(this);
+        Spare.Give(this);
         return false;
     }
 

@@ -50,8 +50,9 @@ public static class CellFootprint
         cells.Clear();
     }
 
-    // An item whose pieces still fly after it left its cells goes back to its pool a while later.
-    public static void ReturnToPoolAfter(Item item, float seconds) => Tweens.DelayedCall(seconds, item, static i =>
+    // An item whose pieces still fly after it left its cells goes back to its pool a while later. A pooled item
+    // kills the wait when it goes back sooner (its level left), or the wait would take it off its next board.
+    public static Tween ReturnToPoolAfter(Item item, float seconds) => Tweens.DelayedCall(seconds, item, static i =>
     {
         if (!i.IsDestroyed && i.IsOnBoard)
             i.TryReturnToPool();

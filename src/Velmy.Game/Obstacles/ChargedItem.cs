@@ -9,6 +9,9 @@ public abstract class ChargedItem : Item, IKeepsLevelBusy
 {
     private bool triggered;
     private bool animating;
+    private readonly Action stopAnimating;
+
+    protected ChargedItem() => stopAnimating = StopAnimating;
 
     public bool Triggered => triggered;
 
@@ -40,11 +43,12 @@ public abstract class ChargedItem : Item, IKeepsLevelBusy
         RunRoutine(GoOff());
     }
 
-    // What it does once set off; it ends with FinishGoingOff, or with StopAnimating when there is nothing left to do.
+    // What it does once set off, started afresh (the item keeps its steps and hands them out again); it ends
+    // with FinishGoingOff, or with StopAnimating when there is nothing left to do.
     protected abstract IEnumerator GoOff();
 
     // The standard removal, after which the level may settle.
-    protected void FinishGoingOff() => base.Despawn(StopAnimating);
+    protected void FinishGoingOff() => base.Despawn(stopAnimating);
 
     protected void StopAnimating() => animating = false;
 

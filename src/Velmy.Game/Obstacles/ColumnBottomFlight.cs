@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
@@ -46,17 +45,6 @@ public static class ColumnBottomFlight
         var screen = rect.GetScreenRect();
         var world = camera.ScreenToWorldPoint(new Vector2(screen.X + screen.Width / 2f, screen.Y + screen.Height / 2f));
         return new Vector2(world.X, world.Y);
-    }
-
-    // Frame by frame until the item rests on the cell's row, or for at most the timeout.
-    public static IEnumerator WaitUntilSettled(Item item, Cell cell, float timeout)
-    {
-        float waited = 0f;
-        while (!Approximately(item.SceneObject.Position.Y, cell.WorldPosition.Y) && waited < timeout)
-        {
-            waited += Time.DeltaTime;
-            yield return null;
-        }
     }
 
     // The engine's approximate float comparison.

@@ -1,13 +1,80 @@
 namespace Velmy.Game.Obstacles;
 
-// The one object of a kind that serves a whole level (the squirrel and crystal masters): the cached
-// one while it lives, else the one in the scene, else a new object of that name.
+// The one object of a kind that serves a whole level (the berry, squirrel and crystal masters): the cached
+// one while it lives, else the one in the scene, else the one kept for the run, made at the first level that
+// needs one. The kept one lives outside the level scenes: it is switched off when the scene of the level it
+// serves goes (which stops its routines, as its destruction did) and on again by the next level that needs
+// it, so a level makes no master of its own; it starts each level in OnEnable.
 public static class LevelMaster
 {
+    private static readonly Dictionary<string, Keeper> Keepers = [];
+
     public static T Get<T>(ref T? instance, string name) where T : Behaviour, new()
     {
-        if (instance == null || instance.IsDestroyed)
-            instance = GameHost.Current.Scenes.ActiveScene.FindObjectOfType<T>() ?? new SceneObject(name).AddComponent<T>();
+        if (instance != null && !instance.IsDestroyed)
+            return instance;
+        instance = GameHost.Current.Scenes.ActiveScene.FindObjectOfType<T>();
+        if (instance != null)
+            return instance;
+        var keeper = KeeperOf(name);
+        if (keeper.Master is T { IsDestroyed: false } kept)
+        {
+            instance = kept;
+        }
+        else
+        {
+            var root = new SceneObject(name);
+            SceneObject.DontDestroyOnLoad(root);
+            root.SetActive(false);
+            instance = root.AddComponent<T>();
+        }
+        keeper.Serve(instance);
         return instance;
+    }
+
+    // The keeper of a kind, made while the game loads rather than at its first master.
+    internal static void MakeAhead(string name) => KeeperOf(name);
+
+    // A new game: the masters went with the last host's persistent scene.
+    internal static void Forget() => Keepers.Clear();
+
+    private static Keeper KeeperOf(string name)
+    {
+        if (!Keepers.TryGetValue(name, out var keeper))
+            Keepers[name] = keeper = new Keeper();
+        return keeper;
+    }
+
+    // Switches its master off when the scene of the level it serves goes.
+    private sealed class Keeper
+    {
+        private readonly Action<Scene> leave;
+        private Scene? serving;
+
+        public Keeper() => leave = Leave;
+
+        public Behaviour? Master { get; private set; }
+
+        public void Serve(Behaviour master)
+        {
+            Master = master;
+            serving = GameHost.Current.Scenes.ActiveScene;
+            var scenes = GameHost.Current.Scenes;
+            scenes.SceneUnloading -= leave;
+            scenes.SceneUnloading += leave;
+            // Off first: a master that missed its last level's end starts this one afresh too.
+            master.SceneObject.SetActive(false);
+            master.SceneObject.SetActive(true);
+        }
+
+        private void Leave(Scene scene)
+        {
+            if (scene != serving)
+                return;
+            serving = null;
+            GameHost.Current.Scenes.SceneUnloading -= leave;
+            if (Master is { IsDestroyed: false } master)
+                master.SceneObject.SetActive(false);
+        }
     }
 }

@@ -1,8 +1,12 @@
 using Velmy.Game.Obstacles.BerryBasketObstacle;
 using Velmy.Game.Obstacles.CrystalBoxObstacle;
 using Velmy.Game.Obstacles.CurtainObstacle;
+using Velmy.Game.Obstacles.DirtObstacle;
+using Velmy.Game.Obstacles.DynamiteBoxObstacle;
+using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Obstacles.SquirrelHoleObstacle;
 using Velmy.Game.Obstacles.VendingMachineObstacle;
+using Velmy.Game.Obstacles.WoodSawObstacle;
 
 namespace Velmy.Game.Obstacles;
 
@@ -12,20 +16,34 @@ public static class ObstacleStatics
     // What the obstacles keep for the run, made while the game loads rather than at their first use in play.
     public static void MakeAhead()
     {
-        BusyReport.MakeAhead();
         HitCooldown.MakeAhead();
         Curtain.MakeAhead();
         BerryBasketMaster.MakeAhead();
         SquirrelHoleMaster.MakeAhead();
         VendingMachine.MakeAhead();
+        LevelMaster.MakeAhead(BerryBasketMaster.MasterName);
+        LevelMaster.MakeAhead(SquirrelHoleMaster.MasterName);
+        LevelMaster.MakeAhead(CrystalBoxMaster.MasterName);
+        TopUpSteps();
     }
 
     public static void ResetLevel()
     {
-        BusyReport.MakeAhead();
+        TopUpSteps();
         BerryBasketMaster.Reset();
         SquirrelHoleMaster.Reset();
         CrystalBoxMaster.Reset();
         VendingMachine.ResetCount();
+    }
+
+    // The routines' kept steps; topped up as a level is left, for the ones that level cut off before they ended.
+    private static void TopUpSteps()
+    {
+        BusyReport.MakeAhead();
+        Dirt.MakeAhead();
+        DynamiteBox.MakeAhead();
+        GrassSowing.MakeAhead();
+        WoodSaw.MakeAhead();
+        CrystalBoxMaster.MakeAhead();
     }
 }

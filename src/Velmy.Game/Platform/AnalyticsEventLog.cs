@@ -21,6 +21,7 @@ public sealed class AnalyticsEventLog : IAnalyticsSink, IDisposable
     private Utf8JsonWriter? json;
     private FileStream? stream;
     private bool failureReported;
+    private readonly string[] paths;
 
     public AnalyticsEventLog(string dataFolder, long maxFileBytes = 1024 * 1024, int keptFiles = 3)
     {
@@ -30,6 +31,10 @@ public sealed class AnalyticsEventLog : IAnalyticsSink, IDisposable
         Folder = Path.Combine(Path.GetFullPath(dataFolder), FolderName);
         MaxFileBytes = maxFileBytes;
         KeptFiles = keptFiles;
+        // Named once: a rotation in play (at a level start, say) then makes no path strings.
+        paths = new string[keptFiles + 1];
+        for (int i = 0; i < paths.Length; i++)
+            paths[i] = Named(i);
     }
 
     public string Folder { get; }
@@ -42,7 +47,9 @@ public sealed class AnalyticsEventLog : IAnalyticsSink, IDisposable
     // Older files kept besides the current one.
     public int KeptFiles { get; }
 
-    public string PathOf(int index) => Path.Combine(Folder, index == 0 ? FileName + Extension : $"{FileName}.{index.ToString(CultureInfo.InvariantCulture)}{Extension}");
+    public string PathOf(int index) => index < paths.Length ? paths[index] : Named(index);
+
+    private string Named(int index) => Path.Combine(Folder, index == 0 ? FileName + Extension : $"{FileName}.{index.ToString(CultureInfo.InvariantCulture)}{Extension}");
 
     public void Write(string sink, string name, IReadOnlyList<KeyValuePair<string, string?>> parameters, DateTime time)
     {
@@ -103,7 +110,8 @@ public sealed class AnalyticsEventLog : IAnalyticsSink, IDisposable
         if (stream != null)
             return stream;
         Directory.CreateDirectory(Folder);
-        stream = new FileStream(CurrentFile, FileMode.Append, FileAccess.Write, FileShare.Read);
+        // Unbuffered: every line is flushed as it is written anyway, and a buffer would be made again at each rotation.
+        stream = new FileStream(CurrentFile, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
         return stream;
     }
 

@@ -18,6 +18,7 @@ public static class PowerUpLevelStart
         DiscoBallWithDiscoBallAnimation.ResetCount();
         PowerUpBusy.Reset();
         PowerUpStatics.ReserveMerges();
+        PowerUpStatics.TakeBackDestroyers();
         ItemsOnBoard.IsItemAlreadyUsed = isKindTaken;
     }
 }

@@ -46,6 +46,18 @@ public static class PowerUpStatics
         PowerUpAffectedCells.Reserve(RocketsAhead + BombsAhead + PropellersAhead);
     }
 
+    // A destroyer goes back to its pool after its last step; one whose level ended mid-blast never ran it, so
+    // each level start takes those back (their steps went with the level).
+    public static void TakeBackDestroyers()
+    {
+        RocketDestroyer.TakeBack();
+        BombDestroyer.TakeBack();
+        PropellerDestroyer.TakeBack();
+    }
+
+    // Spare destroyers of every kind (for tests).
+    internal static int DestroyerSpareCount => RocketDestroyer.SpareCount + BombDestroyer.SpareCount + PropellerDestroyer.SpareCount;
+
     // A merge runs from its swap to its blast; the next swap may start another before it ends. A merge cut
     // short by its level's end keeps its run out of the pool, so each level start makes those up again.
     public static void ReserveMerges()

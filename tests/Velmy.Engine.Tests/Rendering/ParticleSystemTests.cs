@@ -173,6 +173,27 @@ public sealed class ParticleSystemTests
         Assert.Equal(80, w.QuadCentres().Count);
     }
 
+    // Many kept systems holding a store of one size (a level's worth of obstacles' debris) leave the next one a store
+    // of that size, not one twice as big from the size above.
+    [Fact]
+    public void A_store_taken_after_many_of_its_size_are_held_is_no_bigger_than_the_first()
+    {
+        using var w = new WorldFixture();
+        long Reserved()
+        {
+            var ps = MakeSystem();
+            ps.MaxParticles = 40;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            ps.Reserve(40);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        long first = Reserved();
+        for (int i = 0; i < 100; i++)
+            Reserved();
+        Assert.InRange(Reserved(), 1, first);
+    }
+
     // A cap lowered below the live count (an effect reused with a smaller maximum) must not shrink the store.
     [Theory]
     [InlineData(100, 100, 20, 200)]

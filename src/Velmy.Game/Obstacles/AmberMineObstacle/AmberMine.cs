@@ -26,6 +26,9 @@ public sealed class AmberMine : ChargedItem, IIdentifiable
     public SceneObject? sparks;
     private Vector3 sparksScale = Vector3.One;
     private Vector3 sparksStart;
+    private readonly Explosion explosion;
+
+    public AmberMine() => explosion = new Explosion(this);
 
     public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
     {
@@ -48,7 +51,7 @@ public sealed class AmberMine : ChargedItem, IIdentifiable
     }
 
     // Every way off the board only lights the fuse; the blast removes the mine.
-    protected override IEnumerator GoOff() => Explode();
+    protected override IEnumerator GoOff() => explosion.Begin();
 
     public void OnHealthChanged(int health)
     {
@@ -64,61 +67,87 @@ public sealed class AmberMine : ChargedItem, IIdentifiable
         Haptics.Play(HapticTypes.MediumImpact);
     }
 
-    private IEnumerator Explode()
+    // The fuse and the blast, kept by the mine: going off again in a later life makes no steps.
+    private sealed class Explosion(AmberMine mine) : IEnumerator
     {
-        if (sparks != null)
-        {
-            sparks.SetActive(true);
-            sparks.LocalPosition = sparksStart;
-            sparks.LocalScale = Vector3.Zero;
-        }
-        audioManager?.Play(WickSound, 1f);
-        yield return Utility.GetWaitForSeconds(HitDelaySeconds);
+        private int step;
 
-        if (sparks != null)
+        public object? Current { get; private set; }
+
+        public Explosion Begin()
         {
-            sparks.TweenPunchScale(sparksScale * 4f, FuseSeconds - HitDelaySeconds, 10, 1f).SetEase(Easing.OutBounce);
-            sparks.TweenLocalPosition(SparksEnd, 0.6f).SetDelay(0.1f);
-            yield return Utility.GetWaitForSeconds(FuseSeconds - HitDelaySeconds);
-        }
-        else
-        {
-            yield return Utility.GetWaitForSeconds(FuseSeconds - HitDelaySeconds);
+            step = 0;
+            Current = null;
+            return this;
         }
 
-        sparks?.SetActive(false);
-        SetToDespawn();
-        PlayExplodeVFX();
-        var board = LevelManager.Instance?.Board;
-        if (board == null || CurrentCell == null)
+        public bool MoveNext()
         {
-            StopAnimating();
-            yield break;
-        }
-        cellsToDealDamage.Clear();
-        var centre = CurrentCell.Coord;
-        for (int x = centre.x - 1; x <= centre.x + 1; x++)
-        {
-            for (int y = centre.y - 1; y <= centre.y + 1; y++)
+            var sparks = mine.sparks;
+            switch (step++)
             {
-                var cell = board.GetCell(x, y);
-                if (cell == null)
-                    continue;
-                cell.Lock(false);
-                cellsToDealDamage.Add(cell);
+                case 0:
+                    if (sparks != null)
+                    {
+                        sparks.SetActive(true);
+                        sparks.LocalPosition = mine.sparksStart;
+                        sparks.LocalScale = Vector3.Zero;
+                    }
+                    mine.audioManager?.Play(WickSound, 1f);
+                    return Wait(HitDelaySeconds);
+                case 1:
+                    if (sparks != null)
+                    {
+                        sparks.TweenPunchScale(mine.sparksScale * 4f, FuseSeconds - HitDelaySeconds, 10, 1f).SetEase(Easing.OutBounce);
+                        sparks.TweenLocalPosition(SparksEnd, 0.6f).SetDelay(0.1f);
+                    }
+                    return Wait(FuseSeconds - HitDelaySeconds);
+                case 2:
+                    sparks?.SetActive(false);
+                    mine.SetToDespawn();
+                    mine.PlayExplodeVFX();
+                    var board = LevelManager.Instance?.Board;
+                    var cells = mine.cellsToDealDamage;
+                    if (board == null || mine.CurrentCell == null)
+                    {
+                        mine.StopAnimating();
+                        return false;
+                    }
+                    cells.Clear();
+                    var centre = mine.CurrentCell.Coord;
+                    for (int x = centre.x - 1; x <= centre.x + 1; x++)
+                    {
+                        for (int y = centre.y - 1; y <= centre.y + 1; y++)
+                        {
+                            var cell = board.GetCell(x, y);
+                            if (cell == null)
+                                continue;
+                            cell.Lock(false);
+                            cells.Add(cell);
+                        }
+                    }
+                    return Wait(HitDelaySeconds);
+                case 3:
+                    mine.BaseItemVisual?.SceneObject.SetActive(false);
+                    foreach (var cell in mine.cellsToDealDamage)
+                        cell.DealDamage(mine);
+                    return Wait(LockSeconds);
+                case 4:
+                    foreach (var cell in mine.cellsToDealDamage)
+                        cell.Unlock(false);
+                    return Wait(DespawnDelaySeconds);
+                default:
+                    mine.FinishGoingOff();
+                    return false;
             }
         }
-        yield return Utility.GetWaitForSeconds(HitDelaySeconds);
 
-        BaseItemVisual?.SceneObject.SetActive(false);
-        foreach (var cell in cellsToDealDamage)
-            cell.DealDamage(this);
-        yield return Utility.GetWaitForSeconds(LockSeconds);
+        private bool Wait(float seconds)
+        {
+            Current = Utility.GetWaitForSeconds(seconds);
+            return true;
+        }
 
-        foreach (var cell in cellsToDealDamage)
-            cell.Unlock(false);
-        yield return Utility.GetWaitForSeconds(DespawnDelaySeconds);
-
-        FinishGoingOff();
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -23,8 +23,8 @@ public sealed class BerryBasketMaster : Behaviour
 
     private static BerryBasketMaster? instance;
 
-    // Each level makes its master anew: the queues and the landings are kept for the run, so a level's
-    // throws make none of them again. One master at a time; a level left empties them.
+    // The master, its queues and the landings are kept for the run, so a level's throws make none of them
+    // again. One master at a time; a level left empties them.
     private static readonly Queue<BerryBasket> spawningBaskets = new();
     private static readonly List<Cell> viable = [];
     private static readonly Queue<Cell> targets = new();
@@ -38,7 +38,9 @@ public sealed class BerryBasketMaster : Behaviour
 
     public event Action? SpawnedLastBerry;
 
-    public static BerryBasketMaster Instance => LevelMaster.Get(ref instance, "BerryBasketMaster");
+    internal const string MasterName = "BerryBasketMaster";
+
+    public static BerryBasketMaster Instance => LevelMaster.Get(ref instance, MasterName);
 
     // The master of this level when there is one; never makes one.
     public static BerryBasketMaster? Current => instance == null || instance.IsDestroyed ? null : instance;
@@ -64,15 +66,18 @@ public sealed class BerryBasketMaster : Behaviour
         targets.Clear();
     }
 
-    protected override void Start()
+    // Each level it serves starts here: a master kept from an earlier level is taken again.
+    protected override void OnEnable()
     {
         var level = LevelManager.Instance;
         powerUpFactory = level?.PowerUpFactory;
         audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
-        waitFor01second = new WaitForSeconds(PassSeconds);
+        waitFor01second ??= new WaitForSeconds(PassSeconds);
         berryItemType = level?.ItemRepository.GetItemType(BerryId);
         var goals = level?.LevelData?.levelGoals;
         berriesToSpawnInLevel = goals != null && goals.TryGetValue(BerryId, out int count) ? count : 0;
+        allItemsSpawned = false;
+        SpawnedLastBerry = null;
         if (berriesToSpawnInLevel % berriesPerSpawn != 0)
             Log.Warning(CountWarning);
         RunRoutine(SpawningCO());

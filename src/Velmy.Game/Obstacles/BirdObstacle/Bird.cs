@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Velmy.Game.Core.Rendering;
 using Velmy.Game.Darav.Falling;
@@ -26,6 +25,9 @@ public sealed class Bird : Item, IKeepsLevelBusy
     private Cell? lastCell;
     private Vector3 flightTarget;
     private Tween idle;
+    private readonly SettleWait settle;
+
+    public Bird() => settle = new SettleWait(this, LeaveAfterDelay);
 
     private const float IdleSwaySeconds = 0.9f;
 
@@ -93,7 +95,7 @@ public sealed class Bird : Item, IKeepsLevelBusy
         lastCell = cell;
         BusyReport.Run(this, this);
         fallableComponent?.SetDiagonalMove(false);
-        RunRoutine(WaitForLastCell(cell));
+        RunRoutine(settle.Begin(cell, SettleTimeout));
     }
 
     public override void TryReturnToPool()
@@ -105,11 +107,7 @@ public sealed class Bird : Item, IKeepsLevelBusy
 
     bool IKeepsLevelBusy.KeepsLevelBusy => flyingToTarget;
 
-    private IEnumerator WaitForLastCell(Cell cell)
-    {
-        yield return ColumnBottomFlight.WaitUntilSettled(this, cell, SettleTimeout);
-        Tweens.DelayedCall(LeaveDelay, this, static b => b.FlyToTarget()).SetId(this);
-    }
+    private void LeaveAfterDelay() => Tweens.DelayedCall(LeaveDelay, this, static b => b.FlyToTarget()).SetId(this);
 
     private void FlyToTarget()
     {

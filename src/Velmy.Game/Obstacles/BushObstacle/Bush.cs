@@ -1,7 +1,7 @@
-using System.Collections;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Obstacles.BigItemObstacle;
+using Velmy.Game.Obstacles.GrassObstacle;
 
 namespace Velmy.Game.Obstacles.BushObstacle;
 
@@ -29,6 +29,7 @@ public sealed class Bush : BigItem
         int s = grassSpreadSize;
         int right = Math.Min(anchor.x + width + s, board.Width);
         int top = Math.Min(anchor.y + height + s, board.Height);
+        var later = GrassSowing.Take(manager, purple: false);
         for (int i = Math.Max(0, anchor.x - s); i < right; i++)
         {
             for (int j = Math.Max(0, anchor.y - s); j < top; j++)
@@ -38,18 +39,9 @@ public sealed class Bush : BigItem
                 if (delay <= 0f)
                     manager.GrassBoard?.CreateGrassAtCoords(coords, true);
                 else
-                    manager.RunRoutine(GrassLater(manager, coords, delay));
+                    later.Add(coords, delay);
             }
         }
-    }
-
-    private static IEnumerator GrassLater(LevelManager manager, Vector2Int coords, float delay)
-    {
-        while (delay > 0f)
-        {
-            delay -= Time.DeltaTime;
-            yield return null;
-        }
-        manager.GrassBoard?.CreateGrassAtCoords(coords, true);
+        later.Run();
     }
 }

@@ -30,6 +30,8 @@ public sealed class CrystalBox : BigItem, IDamageConsumer
     {
         base.Initialize(myPool, itemType);
         crystalBoxVisual = BaseItemVisual as CrystalBoxVisual;
+        if (crystalBoxVisual != null)
+            crystalBoxVisual.box = this;
     }
 
     public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
@@ -60,7 +62,7 @@ public sealed class CrystalBox : BigItem, IDamageConsumer
         if (health > 0)
         {
             audioManager?.Play(PowerupSound, 1f);
-            crystalBoxVisual?.SetSubStage(health, null);
+            crystalBoxVisual?.SetSubStage(health, last: false);
             return;
         }
         SetToDespawn();
@@ -68,7 +70,7 @@ public sealed class CrystalBox : BigItem, IDamageConsumer
         if (crystalBoxVisual != null)
             CrystalBoxMaster.Instance.SpawnMatchables(crystalBoxVisual);
         audioManager?.Play(FinalHitSound);
-        crystalBoxVisual?.SetSubStage(0, OnCharged);
+        crystalBoxVisual?.SetSubStage(0, last: true);
     }
 
     public override void Despawn(Action? destroyedCallback)
@@ -84,17 +86,20 @@ public sealed class CrystalBox : BigItem, IDamageConsumer
             LevelMonitor.NotifyIsLevelBusy();
     }
 
-    private void OnCharged()
+    internal void OnCharged()
     {
         audioManager?.Play(ChargingSound);
         if (crystalBoxVisual == null)
             return;
-        crystalBoxVisual.allCompleteCallback = () =>
-        {
-            if (IsOnBoard)
-                Despawn(null);
-            animating = false;
-        };
+        crystalBoxVisual.reportBreaking = true;
         crystalBoxVisual.AnimateCrystalWaitingForColor();
+    }
+
+    // The crystal has gone: the box leaves the board.
+    internal void OnBroken()
+    {
+        if (IsOnBoard)
+            Despawn(null);
+        animating = false;
     }
 }

@@ -18,16 +18,37 @@ public sealed class CrystalBoxMaster : Behaviour
     private static CrystalBoxMaster? instance;
 
     private readonly Queue<CrystalBoxVisual> activatedCrystals = new();
-    private readonly List<Item> newItems = [];
-    private readonly List<Cell> targets = [];
     private bool isRoutineRunning;
     private int raysInFlight;
 
-    public static CrystalBoxMaster Instance => LevelMaster.Get(ref instance, "CrystalBoxMaster");
+    internal const string MasterName = "CrystalBoxMaster";
+
+    public static CrystalBoxMaster Instance => LevelMaster.Get(ref instance, MasterName);
 
     public bool IsRoutineRunning => isRoutineRunning;
 
     internal static void Reset() => instance = null;
+
+    // Each level it serves starts here: a master kept from an earlier level is taken again.
+    protected override void OnEnable()
+    {
+        activatedCrystals.Clear();
+        isRoutineRunning = false;
+        raysInFlight = 0;
+    }
+
+    // Made while the game loads, so the swaps in play make no steps or ray landings.
+    internal static void MakeAhead()
+    {
+        ColourChanges.Spares.TopUp();
+        RayLanding.Spares.TopUp();
+    }
+
+    internal static void Forget()
+    {
+        ColourChanges.Spares.Forget();
+        RayLanding.Spares.Forget();
+    }
 
     public void SpawnMatchables(CrystalBoxVisual crystalBoxVisual)
     {
@@ -35,90 +56,185 @@ public sealed class CrystalBoxMaster : Behaviour
         if (isRoutineRunning)
             return;
         isRoutineRunning = true;
-        RunRoutine(SwapMatchablesCO());
+        ColourChanges.Run(this);
     }
 
     private static bool MovesLeft => (LevelManager.Instance?.LevelTargetSystem?.MovesLeft ?? 0) > 0;
 
-    private IEnumerator SwapMatchablesCO()
+    // The queued boxes served one after another: wait for the board to settle, hold input, then per box
+    // the colour, a ray per gem, the new gems, the crystal gone.
+    private sealed class ColourChanges : IEnumerator
     {
-        var manager = LevelManager.Instance;
-        var flow = manager?.LevelFlowController;
-        while (!LevelFlowController.PlayerCanInteractWithBoard && MovesLeft)
-            yield return null;
-        flow?.DisableBoardInteraction();
-        while (activatedCrystals.Count > 0)
+        // One master a level; its lists stay with the steps.
+        public static readonly Spares<ColourChanges> Spares = new(1);
+
+        // Room for every gem of one kind on a full board of few kinds, so a change does not grow them in play.
+        private readonly List<Item> newItems = new(40);
+        private readonly List<Cell> targets = new(40);
+        private CrystalBoxMaster master = null!;
+        private LevelFlowController? flow;
+        private CrystalBoxVisual visual = null!;
+        private ItemTypeID most;
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public static void Run(CrystalBoxMaster master)
         {
-            newItems.Clear();
-            var visual = activatedCrystals.Dequeue();
-            yield return Utility.GetWaitForSeconds(0.3f);
+            var changes = Spares.Take();
+            changes.master = master;
+            changes.step = 0;
+            master.RunRoutine(changes);
+        }
 
-            ItemsOnBoard.GetFirstAndSecondMostCommonMatchableIDs(out var most, out var second);
-            var seconds = second == ItemTypeID.Empty ? null : ItemsOnBoard.GetAllItemsOfType(second);
-            if (most == ItemTypeID.Empty || seconds == null || seconds.Count == 0)
+        public bool MoveNext()
+        {
+            Current = null;
+            switch (step)
             {
-                visual.AnimateBreaking();
-                continue;
-            }
-
-            targets.Clear();
-            foreach (var item in seconds)
-            {
-                var cell = item.CurrentCell;
-                if (cell == null || cell.IsLocked || cell.IsBlockedByUpperLayer() || item.IsSetToDespawn)
-                    continue;
-                targets.Add(cell);
-            }
-            foreach (var cell in targets)
-            {
-                if (cell.mainLayerItem?.FallableComponent is Darav.Falling.Fallable fall)
-                    fall.DontFallFurther();
-                cell.Lock(false);
-            }
-
-            var color = Matchable.TintOf(Matchable.ColorOf(most));
-            visual.SetCrystalColor(color);
-            yield return Utility.GetWaitForSeconds(0.5f);
-
-            var particles = ServiceLocator.GetAndResolve<ParticlesManager>();
-            var from = visual.CrystalPosition;
-            raysInFlight = 0;
-            foreach (var cell in targets)
-            {
-                var old = cell.mainLayerItem;
-                if (old == null)
-                    continue;
-                raysInFlight++;
-                var target = cell;
-                particles?.EmitCrystalRay(from, old.SceneObject.Position, color, () => OnRayArrived(target, most));
-                if (particles == null)
-                    OnRayArrived(target, most);
-            }
-            while (raysInFlight > 0)
-                yield return null;
-            yield return Utility.GetWaitForSeconds(0.25f);
-            visual.AnimateBreaking();
-            yield return Utility.GetWaitForSeconds(0.25f);
-
-            foreach (var cell in targets)
-                cell.Unlock(false);
-            yield return null;
-            foreach (var item in newItems)
-            {
-                if (item.IsOnBoard && item is Matchable gem)
-                    gem.OnLandedInCell();
+                case 0:
+                    flow = LevelManager.Instance?.LevelFlowController;
+                    step = 1;
+                    goto case 1;
+                case 1:
+                    if (!LevelFlowController.PlayerCanInteractWithBoard && MovesLeft)
+                        return true;
+                    flow?.DisableBoardInteraction();
+                    goto case 2;
+                case 2:
+                    if (master.activatedCrystals.Count == 0)
+                    {
+                        if (MovesLeft)
+                            flow?.EnableBoardInteraction();
+                        master.isRoutineRunning = false;
+                        return End();
+                    }
+                    newItems.Clear();
+                    visual = master.activatedCrystals.Dequeue();
+                    return Wait(3, 0.3f);
+                case 3:
+                    ItemsOnBoard.GetFirstAndSecondMostCommonMatchableIDs(out most, out var second);
+                    var seconds = second == ItemTypeID.Empty ? null : ItemsOnBoard.GetAllItemsOfType(second);
+                    if (most == ItemTypeID.Empty || seconds == null || seconds.Count == 0)
+                    {
+                        visual.AnimateBreaking();
+                        goto case 2;
+                    }
+                    targets.Clear();
+                    foreach (var item in seconds)
+                    {
+                        var cell = item.CurrentCell;
+                        if (cell == null || cell.IsLocked || cell.IsBlockedByUpperLayer() || item.IsSetToDespawn)
+                            continue;
+                        targets.Add(cell);
+                    }
+                    foreach (var cell in targets)
+                    {
+                        if (cell.mainLayerItem?.FallableComponent is Darav.Falling.Fallable fall)
+                            fall.DontFallFurther();
+                        cell.Lock(false);
+                    }
+                    visual.SetCrystalColor(Matchable.TintOf(Matchable.ColorOf(most)));
+                    return Wait(4, 0.5f);
+                case 4:
+                    var particles = ServiceLocator.GetAndResolve<ParticlesManager>();
+                    var from = visual.CrystalPosition;
+                    var color = Matchable.TintOf(Matchable.ColorOf(most));
+                    master.raysInFlight = 0;
+                    foreach (var cell in targets)
+                    {
+                        var old = cell.mainLayerItem;
+                        if (old == null)
+                            continue;
+                        master.raysInFlight++;
+                        var landing = RayLanding.Take(this, cell);
+                        particles?.EmitCrystalRay(from, old.SceneObject.Position, color, landing.Landed);
+                        if (particles == null)
+                            landing.Land();
+                    }
+                    goto case 5;
+                case 5:
+                    if (master.raysInFlight > 0)
+                    {
+                        step = 5;
+                        return true;
+                    }
+                    return Wait(6, 0.25f);
+                case 6:
+                    visual.AnimateBreaking();
+                    return Wait(7, 0.25f);
+                case 7:
+                    foreach (var cell in targets)
+                        cell.Unlock(false);
+                    step = 8;
+                    return true;
+                default:
+                    foreach (var item in newItems)
+                    {
+                        if (item.IsOnBoard && item is Matchable gem)
+                            gem.OnLandedInCell();
+                    }
+                    goto case 2;
             }
         }
-        if (MovesLeft)
-            flow?.EnableBoardInteraction();
-        isRoutineRunning = false;
+
+        private bool Wait(int next, float seconds)
+        {
+            step = next;
+            Current = Utility.GetWaitForSeconds(seconds);
+            return true;
+        }
+
+        private bool End()
+        {
+            newItems.Clear();
+            targets.Clear();
+            master = null!;
+            flow = null;
+            visual = null!;
+            Spares.Give(this);
+            return false;
+        }
+
+        // A ray reached its gem: the new one takes its place.
+        public void OnRayArrived(Cell cell)
+        {
+            master.raysInFlight--;
+            var spawnSystem = LevelManager.Instance?.SpawnSystem;
+            if (spawnSystem != null && spawnSystem.ForcedSpawnOrReplaceItem(most, cell, out var gem) && gem != null)
+                newItems.Add(gem);
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
-    private void OnRayArrived(Cell cell, ItemTypeID most)
+    // One ray on its way to its gem; kept for the run and used again once it has landed.
+    private sealed class RayLanding
     {
-        raysInFlight--;
-        var spawnSystem = LevelManager.Instance?.SpawnSystem;
-        if (spawnSystem != null && spawnSystem.ForcedSpawnOrReplaceItem(most, cell, out var gem) && gem != null)
-            newItems.Add(gem);
+        public static readonly Spares<RayLanding> Spares = new(40);
+
+        public readonly Action Landed;
+        private ColourChanges changes = null!;
+        private Cell cell = null!;
+
+        public RayLanding() => Landed = Land;
+
+        public static RayLanding Take(ColourChanges changes, Cell cell)
+        {
+            var landing = Spares.Take();
+            landing.changes = changes;
+            landing.cell = cell;
+            return landing;
+        }
+
+        public void Land()
+        {
+            var to = changes;
+            var at = cell;
+            changes = null!;
+            cell = null!;
+            Spares.Give(this);
+            to.OnRayArrived(at);
+        }
     }
 }

@@ -16,12 +16,17 @@ public sealed class CrystalBoxVisual : SpriteItemVisual
     public SpriteRenderer? crystalRenderer;
     public readonly List<SpriteRenderer> shards = [];
     public readonly List<BallisticBody> destroyables = [];
-    public Action? allCompleteCallback;
+    // The box this is the look of; told when its crystal has taken its charge and when it has gone.
+    internal CrystalBox? box;
+    internal bool reportBreaking;
 
     private readonly List<Vector3> lidRest = [];
     private string closedState = "";
     private Tween crystalScale;
     private Tween crystalSpin;
+    // Kept so a box taken back to the pool stops them: they would hide its lids or break it in its next level.
+    private Tween lidsCall;
+    private Tween breakCall;
 
     public override void OnInitialize()
     {
@@ -80,23 +85,24 @@ public sealed class CrystalBoxVisual : SpriteItemVisual
             // Impulse (k, 1) on a light pane; the spin is in turns the eye can follow.
             lid.Launch(new Vector2((k == 0 ? -1.5f : 1.5f) + k, 4f), 1.5f, Rng.Range(-10f, 10f) * 30f);
         }
-        Tweens.DelayedCall(LidSeconds, this, static v => v.HideLids()).SetUnscaled(true);
+        lidsCall = Tweens.DelayedCall(LidSeconds, this, static v => v.HideLids()).SetUnscaled(true);
     }
 
-    // One shard lights up, fading in.
-    public void SetSubStage(int substage, Action? completeCallback)
+    // One shard lights up, fading in; the last one tells the box once it is lit.
+    public void SetSubStage(int substage, bool last)
     {
         if (substage < 0 || substage >= shards.Count)
         {
-            completeCallback?.Invoke();
+            if (last)
+                box?.OnCharged();
             return;
         }
         var shard = shards[substage];
         shard.Enabled = true;
         shard.Color = new Color(1f, 1f, 1f, 0f);
         var fade = shard.TweenAlpha(1f, Step).SetEase(Easing.OutSine);
-        if (completeCallback != null)
-            fade.OnComplete(completeCallback);
+        if (last)
+            fade.OnComplete(this, static v => v.box?.OnCharged());
     }
 
     // Fully charged: the crystal swells and turns a quarter every 0.3 s until it takes its colour.
@@ -127,11 +133,12 @@ public sealed class CrystalBoxVisual : SpriteItemVisual
             crystalScale = crystal.TweenScale(0f, Step).SetEase(Easing.OutSine);
         foreach (var shard in shards)
             shard.Enabled = false;
-        Tweens.DelayedCall(Step, this, static v =>
+        breakCall = Tweens.DelayedCall(Step, this, static v =>
         {
-            var done = v.allCompleteCallback;
-            v.allCompleteCallback = null;
-            done?.Invoke();
+            bool report = v.reportBreaking;
+            v.reportBreaking = false;
+            if (report)
+                v.box?.OnBroken();
         }).SetUnscaled(true);
     }
 
@@ -148,6 +155,8 @@ public sealed class CrystalBoxVisual : SpriteItemVisual
     {
         crystalScale.Kill();
         crystalSpin.Kill();
+        lidsCall.Kill();
+        breakCall.Kill();
         if (closedState.Length > 0)
             SetSprite(closedState);
         if (crystal != null)
@@ -158,8 +167,13 @@ public sealed class CrystalBoxVisual : SpriteItemVisual
         }
         if (crystalRenderer != null)
             crystalRenderer.Color = Color.White;
+        // A shard still lighting up would go on (the last one charging the box) in the box's next level.
         foreach (var shard in shards)
+        {
+            Tweens.Kill(shard);
             shard.Enabled = false;
+            shard.Color = Color.White;
+        }
         for (int i = 0; i < destroyables.Count; i++)
         {
             destroyables[i].Stop();
@@ -167,6 +181,6 @@ public sealed class CrystalBoxVisual : SpriteItemVisual
             destroyables[i].SceneObject.LocalRotation = 0f;
             destroyables[i].SceneObject.SetActive(true);
         }
-        allCompleteCallback = null;
+        reportBreaking = false;
     }
 }

@@ -55,7 +55,10 @@ public sealed class Curtain : Item
     private float _lastRopeSwing = float.NegativeInfinity;
     // The claimed gems waiting for this frame's flights: their kind and where they were.
     private readonly List<(ItemType Kind, Vector3 From)> _matchablesToSpawn = [];
-    private Routine? _stayBusyRoutine;
+    // Its busy report and its opening are kept steps, started again with every use.
+    private readonly BusyWhileAnimating stayBusy;
+    private readonly OpeningRun opening;
+    private bool reportingBusy;
 
     private SceneObject frame = null!;
     private ParticleSystem[] particleSystems = [];
@@ -86,6 +89,12 @@ public sealed class Curtain : Item
     public int Width => _width;
 
     public int Height => _height;
+
+    public Curtain()
+    {
+        stayBusy = new BusyWhileAnimating(this);
+        opening = new OpeningRun(this);
+    }
 
     public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
     {
@@ -245,18 +254,29 @@ public sealed class Curtain : Item
     private void StartBusy()
     {
         _animating = true;
-        if (_stayBusyRoutine == null)
-            _stayBusyRoutine = StartRoutine(StayBusy());
+        if (reportingBusy)
+            return;
+        reportingBusy = true;
+        RunRoutine(stayBusy);
     }
 
-    private IEnumerator StayBusy()
+    // Reports the level busy each frame while the curtain animates.
+    private sealed class BusyWhileAnimating(Curtain curtain) : IEnumerator
     {
-        while (_animating)
+        public object? Current => null;
+
+        public bool MoveNext()
         {
-            LevelMonitor.NotifyIsLevelBusy();
-            yield return null;
+            if (curtain._animating)
+            {
+                LevelMonitor.NotifyIsLevelBusy();
+                return true;
+            }
+            curtain.reportingBusy = false;
+            return false;
         }
-        _stayBusyRoutine = null;
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     // The flights' lists made while the game loads rather than at the first flight.
@@ -315,65 +335,93 @@ public sealed class Curtain : Item
     private void StartOpening()
     {
         StartBusy();
-        RunRoutine(Opening());
+        RunRoutine(opening.Begin());
     }
 
-    private IEnumerator Opening()
+    // The rope pulled and snapped, then the cloth rolled up, its cells freed at 70 %.
+    private sealed class OpeningRun(Curtain curtain) : IEnumerator
     {
-        audioManager?.Play(Sounds.UiAppearCoin1);
-        PlayCollectParticles(withSound: false);
-        // The collect sparkles come three times while the rope is pulled.
-        float sparkleAt = 0.11f;
-        float t = 0f;
+        private int phase;
+        private float t;
+        private float sparkleAt;
+        private float clothHeight;
+        private float lastBurst;
+        private bool freed;
 
-        audioManager?.Play(Sounds.FairyGiftExit);
-        while (t < RopePullSeconds)
+        public object? Current => null;
+
+        public OpeningRun Begin()
         {
-            t += Time.DeltaTime;
-            PullRope(-0.7f * Math.Min(1f, t / RopePullSeconds));
-            if (sparkleAt <= 0.22f && t >= sparkleAt)
+            phase = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            var c = curtain;
+            if (phase == 0)
             {
-                PlayCollectParticles(withSound: false);
-                sparkleAt += 0.11f;
+                c.audioManager?.Play(Sounds.UiAppearCoin1);
+                c.PlayCollectParticles(withSound: false);
+                // The collect sparkles come three times while the rope is pulled.
+                sparkleAt = 0.11f;
+                t = 0f;
+                c.audioManager?.Play(Sounds.FairyGiftExit);
+                phase = 1;
             }
-            yield return null;
-        }
-        t = 0f;
-        while (t < RopeSnapSeconds)
-        {
-            t += Time.DeltaTime;
-            float k = Eases.Evaluate(Easing.OutSine, Math.Min(1f, t / RopeSnapSeconds));
-            PullRope(-0.7f + 0.9f * k);
-            yield return null;
-        }
-
-        BreakRope();
-
-        float clothHeight = curtainRenderer.Size.Y;
-        float lastBurst = float.NegativeInfinity;
-        bool freed = false;
-        t = 0f;
-        while (true)
-        {
+            if (phase == 1)
+            {
+                if (t < RopePullSeconds)
+                {
+                    t += Time.DeltaTime;
+                    c.PullRope(-0.7f * Math.Min(1f, t / RopePullSeconds));
+                    if (sparkleAt <= 0.22f && t >= sparkleAt)
+                    {
+                        c.PlayCollectParticles(withSound: false);
+                        sparkleAt += 0.11f;
+                    }
+                    return true;
+                }
+                t = 0f;
+                phase = 2;
+            }
+            if (phase == 2)
+            {
+                if (t < RopeSnapSeconds)
+                {
+                    t += Time.DeltaTime;
+                    float k = Eases.Evaluate(Easing.OutSine, Math.Min(1f, t / RopeSnapSeconds));
+                    c.PullRope(-0.7f + 0.9f * k);
+                    return true;
+                }
+                c.BreakRope();
+                clothHeight = c.curtainRenderer.Size.Y;
+                lastBurst = float.NegativeInfinity;
+                freed = false;
+                t = 0f;
+                phase = 3;
+            }
             t += Time.DeltaTime;
             float progress = Math.Min(1f, t / RollUpSeconds);
-            curtainRenderer.Size = new Vector2(curtainRenderer.Size.X, clothHeight * (1f - progress));
+            c.curtainRenderer.Size = new Vector2(c.curtainRenderer.Size.X, clothHeight * (1f - progress));
             if (progress - lastBurst > 0.2f)
             {
                 lastBurst = progress;
-                EmitAcross(starParticles, 20, -_height / 2f * (1f - progress));
+                c.EmitAcross(c.starParticles, 20, -c._height / 2f * (1f - progress));
             }
             if (!freed && progress > FreeCellsAtProgress)
             {
                 freed = true;
-                BreakBar();
-                FreeCells();
+                c.BreakBar();
+                c.FreeCells();
             }
-            if (progress >= 1f)
-                break;
-            yield return null;
+            if (progress < 1f)
+                return true;
+            c._animating = false;
+            return false;
         }
-        _animating = false;
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private void PullRope(float v)
@@ -530,7 +578,7 @@ public sealed class Curtain : Item
     {
         Tweens.Kill(this);
         _animating = false;
-        _stayBusyRoutine = null;
+        reportingBusy = false;
         _matchablesToSpawn.Clear();
         _lastRopeSwing = float.NegativeInfinity;
         rope.SceneObject.SetActive(true);

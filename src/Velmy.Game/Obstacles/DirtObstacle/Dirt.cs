@@ -91,7 +91,7 @@ public sealed class Dirt : Item, IKeepsLevelBusy
             return;
         triggered = true;
         destroyedCallback?.Invoke();
-        RunRoutine(DestroyItemsInRangeAndDespawn(lookForNeighbours: true, 0f));
+        Clearing.Run(this, lookForNeighbours: true, 0f);
     }
 
     public void PlayExplodeVFX()
@@ -150,52 +150,116 @@ public sealed class Dirt : Item, IKeepsLevelBusy
         return result;
     }
 
-    private IEnumerator DestroyItemsInRangeAndDespawn(bool lookForNeighbours, float delay)
+    // Made while the game loads, so dirt going off in play makes no steps.
+    internal static void MakeAhead()
     {
-        if (animating)
-            yield break;
-        animating = true;
-        BusyReport.Run(this, this);
-        var level = LevelManager.Instance;
-        var origin = CurrentCell?.Coord ?? default;
-        if (lookForNeighbours)
-        {
-            var board = level?.Board;
-            if (board == null)
-                yield break;
-            GetConnectedDirtCells(board, origin.x, origin.y, layer, sortByDistance: true, patch);
-        }
-        if (delay > 0f)
-            yield return Utility.GetWaitForSeconds(delay);
+        Clearing.Spares.TopUp();
+        // The waits of dirts up to 16 steps away from the first.
+        for (int distance = 1; distance <= 16; distance++)
+            _ = Utility.GetWaitForSeconds(StepSeconds * distance);
+    }
 
-        SetToDespawn();
-        PlayExplodeVFX();
-        level = LevelManager.Instance;
-        if (level == null)
-            yield break;
-        BaseItemVisual?.SceneObject.SetActive(false);
-        if (lookForNeighbours && level.Board != null)
+    internal static void ForgetClearings() => Clearing.Spares.Forget();
+
+    // One dirt going: its patch marked, the wait for its turn, the blast, the tile gone, the finish.
+    private sealed class Clearing : IEnumerator
+    {
+        // A patch going off clears all its dirts at once.
+        public static readonly Spares<Clearing> Spares = new(32);
+
+        private Dirt dirt = null!;
+        private LevelManager? level;
+        private Vector2Int origin;
+        private bool lookForNeighbours;
+        private float delay;
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public static void Run(Dirt dirt, bool lookForNeighbours, float delay)
         {
-            foreach (var coord in patch)
+            var clearing = Spares.Take();
+            clearing.dirt = dirt;
+            clearing.lookForNeighbours = lookForNeighbours;
+            clearing.delay = delay;
+            clearing.step = 0;
+            dirt.RunRoutine(clearing);
+        }
+
+        public bool MoveNext()
+        {
+            switch (step)
             {
-                if (level.Board.GetCell(coord)?.GetMainLayerItem() is not Dirt other || other == this)
-                    continue;
-                other.triggered = true;
-                other.RunRoutine(other.DestroyItemsInRangeAndDespawn(false, StepSeconds * GetManhattanDistance(coord.x, coord.y, origin.x, origin.y)));
+                case 0:
+                    if (dirt.animating)
+                        return End();
+                    dirt.animating = true;
+                    BusyReport.Run(dirt, dirt);
+                    level = LevelManager.Instance;
+                    origin = dirt.CurrentCell?.Coord ?? default;
+                    if (lookForNeighbours)
+                    {
+                        var board = level?.Board;
+                        if (board == null)
+                            return End();
+                        GetConnectedDirtCells(board, origin.x, origin.y, dirt.layer, sortByDistance: true, dirt.patch);
+                    }
+                    step = 1;
+                    if (delay > 0f)
+                        return Wait(delay);
+                    goto case 1;
+                case 1:
+                    dirt.SetToDespawn();
+                    dirt.PlayExplodeVFX();
+                    level = LevelManager.Instance;
+                    if (level == null)
+                        return End();
+                    dirt.BaseItemVisual?.SceneObject.SetActive(false);
+                    if (lookForNeighbours && level.Board != null)
+                    {
+                        foreach (var coord in dirt.patch)
+                        {
+                            if (level.Board.GetCell(coord)?.GetMainLayerItem() is not Dirt other || other == dirt)
+                                continue;
+                            other.triggered = true;
+                            Run(other, false, StepSeconds * GetManhattanDistance(coord.x, coord.y, origin.x, origin.y));
+                        }
+                    }
+                    step = 2;
+                    return Wait(TileSeconds);
+                case 2:
+                    var coords = dirt.CurrentCell?.Coord ?? origin;
+                    level!.IGridVisualCreator?.UpdateTileForCellCoords(TilemapType.Dirt, coords, false, dirt.layer);
+                    dirt.particlesManager?.EmitItemDestroyedParticles(ItemTypeID.Dirt, dirt.SceneObject.Position, -1);
+                    dirt.decorRenderer?.SceneObject.SetActive(false);
+                    dirt.NotifyOnLevelTargetProgressMadeOnDestroy();
+                    if (dirt.CurrentCell != null && dirt.CurrentCell.GetItem(dirt.BoardLayer) == dirt)
+                        dirt.CurrentCell.RemoveItem(dirt.BoardLayer);
+                    step = 3;
+                    return Wait(FinishSeconds);
+                default:
+                    dirt.FinishDespawn();
+                    return End();
             }
         }
-        yield return Utility.GetWaitForSeconds(TileSeconds);
 
-        var coords = CurrentCell?.Coord ?? origin;
-        level.IGridVisualCreator?.UpdateTileForCellCoords(TilemapType.Dirt, coords, false, layer);
-        particlesManager?.EmitItemDestroyedParticles(ItemTypeID.Dirt, SceneObject.Position, -1);
-        decorRenderer?.SceneObject.SetActive(false);
-        NotifyOnLevelTargetProgressMadeOnDestroy();
-        if (CurrentCell != null && CurrentCell.GetItem(BoardLayer) == this)
-            CurrentCell.RemoveItem(BoardLayer);
-        yield return Utility.GetWaitForSeconds(FinishSeconds);
+        private bool Wait(float seconds)
+        {
+            Current = Utility.GetWaitForSeconds(seconds);
+            return true;
+        }
 
-        FinishDespawn();
+        // Given back last: whatever the step set off has already taken its own.
+        private bool End()
+        {
+            dirt = null!;
+            level = null;
+            Current = null;
+            Spares.Give(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private void FinishDespawn()

@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
@@ -34,6 +32,8 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
     private Tween preExplodeShake;
     private Tween preExplodeScale;
     private Tween punch;
+    private DynamiteRod? pushedRod;
+    private bool pushedLast;
 
     public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
     {
@@ -80,9 +80,12 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
         var visual = BaseItemVisual?.SceneObject;
         if (visual != null)
         {
+            // A punch still going ends first, with its own rod.
             punch.Kill(complete: true);
+            pushedRod = picked;
+            pushedLast = last;
             punch = visual.TweenPunchPosition(new Vector3(0f, 0.2f, 0f), 0.2f, 10, 1f)
-                .OnComplete(() => OnPushedIn(picked, last));
+                .OnComplete(this, static box => box.OnPushedIn(box.pushedRod!, box.pushedLast));
         }
         else
         {
@@ -99,82 +102,157 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
         rod.Animate();
         if (!last)
             return;
-        var host = new SceneObject("dynamiteExplosion").AddComponent<RoutineAnchor>();
-        host.RunRoutine(Explode(this, host.SceneObject));
+        // On the level, so the blast outlives the box (it leaves the board halfway) and stops with the level.
+        Explosion.Run(this);
     }
 
-    private static IEnumerator Explode(DynamiteBox box, SceneObject anchor)
+    // Made while the game loads, so a box blowing up in play makes no steps.
+    internal static void MakeAhead() => Explosion.Spares.TopUp();
+
+    internal static void ForgetExplosions() => Explosion.Spares.Forget();
+
+    // The blast: the shake before it, the box gone, the waves of hits, input back once it settled.
+    private sealed class Explosion : System.Collections.IEnumerator
     {
-        var manager = LevelManager.Instance;
-        var board = box.MainBoard ?? manager?.Board;
-        var centre = box.CurrentCell?.Coord ?? new Vector2Int(0, 0);
-        var flow = manager?.LevelFlowController;
-        box.animating = true;
-        flow?.DisableBoardInteraction();
-        foreach (var rod in box.allRods)
-            rod.Fizz();
-        box.audioManager?.Play(DestroySound, 2.4f);
-        var visual = box.BaseItemVisual?.SceneObject;
-        if (visual != null)
-        {
-            box.preExplodeShake = visual.TweenShakePosition(PreExplodeSeconds, 0.03f, 25, 90f, fadeOut: false).SetEase(Easing.OutExpo);
-            box.preExplodeScale = visual.TweenScale(new Vector3(1.03f, 0.95f, 1f), PreExplodeSeconds).SetEase(Easing.OutBack);
-        }
-        yield return Utility.GetWaitForSeconds(PreExplodeSeconds);
+        public static readonly Spares<Explosion> Spares = new(4);
 
-        if (box.IsDestroyed || !box.IsOnBoard || board == null)
-        {
-            box.animating = false;
-            SceneObject.Destroy(anchor);
-            yield break;
-        }
-        var particles = box.particlesManager;
-        var at = box.CentrePosition;
-        particles?.EmitLargeTntVFX(at);
-        box.animating = false;
-        // The standard multi-cell removal: one goal unit, its cells freed.
-        box.Despawn(static () => { });
-        board.EnableFalling(false);
-        particles?.levelShaker.Shake(0.15f, 0.2f, 60, Easing.OutQuad, true);
+        // Room for a 9 x 9 board, so a blast does not grow them in play.
+        private readonly List<Cell> order = new(81);
+        private readonly List<int> waveEnds = new(8);
+        private DynamiteBox box = null!;
+        private Board? board;
+        private LevelFlowController? flow;
+        private Vector2Int centre;
+        private int wave;
+        private int next;
+        private int step;
 
-        var waves = ExplosionWaves(board, centre);
-        for (int w = 0; w < waves.Count; w++)
+        public object? Current { get; private set; }
+
+        public static void Run(DynamiteBox box)
         {
-            foreach (var cell in waves[w])
-                cell.DealDamage(box);
-            if (w < waves.Count - 1)
-                yield return Utility.GetWaitForSeconds(WaveSeconds);
+            var explosion = Spares.Take();
+            explosion.box = box;
+            explosion.step = 0;
+            LevelManager.Instance?.RunRoutine(explosion);
         }
-        yield return Utility.GetWaitForSeconds(SettleSeconds);
-        board.EnableFalling(true);
-        flow?.EnableBoardInteraction();
-        SceneObject.Destroy(anchor);
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    var manager = LevelManager.Instance;
+                    board = box.MainBoard ?? manager?.Board;
+                    centre = box.CurrentCell?.Coord ?? new Vector2Int(0, 0);
+                    flow = manager?.LevelFlowController;
+                    box.animating = true;
+                    flow?.DisableBoardInteraction();
+                    foreach (var rod in box.allRods)
+                        rod.Fizz();
+                    box.audioManager?.Play(DestroySound, 2.4f);
+                    var visual = box.BaseItemVisual?.SceneObject;
+                    if (visual != null)
+                    {
+                        box.preExplodeShake = visual.TweenShakePosition(PreExplodeSeconds, 0.03f, 25, 90f, fadeOut: false).SetEase(Easing.OutExpo);
+                        box.preExplodeScale = visual.TweenScale(new Vector3(1.03f, 0.95f, 1f), PreExplodeSeconds).SetEase(Easing.OutBack);
+                    }
+                    step = 1;
+                    return Wait(PreExplodeSeconds);
+                case 1:
+                    if (box.IsDestroyed || !box.IsOnBoard || board == null)
+                    {
+                        box.animating = false;
+                        return End();
+                    }
+                    var particles = box.particlesManager;
+                    var at = box.CentrePosition;
+                    particles?.EmitLargeTntVFX(at);
+                    box.animating = false;
+                    // The standard multi-cell removal: one goal unit, its cells freed.
+                    box.Despawn(static () => { });
+                    board.EnableFalling(false);
+                    particles?.levelShaker.Shake(0.15f, 0.2f, 60, Easing.OutQuad, true);
+                    ExplosionWaves(board, centre, order, waveEnds);
+                    wave = 0;
+                    next = 0;
+                    step = 2;
+                    goto case 2;
+                case 2:
+                    if (wave < waveEnds.Count)
+                    {
+                        for (; next < waveEnds[wave]; next++)
+                            order[next].DealDamage(box);
+                        wave++;
+                        if (wave < waveEnds.Count)
+                            return Wait(WaveSeconds);
+                    }
+                    step = 3;
+                    return Wait(SettleSeconds);
+                default:
+                    board!.EnableFalling(true);
+                    flow?.EnableBoardInteraction();
+                    return End();
+            }
+        }
+
+        private bool Wait(float seconds)
+        {
+            Current = Utility.GetWaitForSeconds(seconds);
+            return true;
+        }
+
+        private bool End()
+        {
+            order.Clear();
+            box = null!;
+            board = null;
+            flow = null;
+            Current = null;
+            Spares.Give(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     // Every cell of the board by its distance from the centre, equal distances in the board's order, cut
-    // into waves of 5, 9, 13 and so on.
-    public static List<Cell[]> ExplosionWaves(Board board, Vector2Int centre)
+    // into waves of 5, 9, 13 and so on: each wave ends before its index in waveEnds.
+    public static void ExplosionWaves(Board board, Vector2Int centre, List<Cell> order, List<int> waveEnds)
     {
         var cells = board.CellList;
-        var keys = new float[cells.Count];
-        var index = new int[cells.Count];
-        for (int i = 0; i < cells.Count; i++)
+        int count = cells.Count;
+        // On the stack for a board of the usual size, so a blast makes nothing.
+        Span<float> keys = count <= 256 ? stackalloc float[count] : new float[count];
+        Span<int> index = count <= 256 ? stackalloc int[count] : new int[count];
+        for (int i = 0; i < count; i++)
         {
             float dx = cells[i].Coord.x - centre.x, dy = cells[i].Coord.y - centre.y;
             keys[i] = MathF.Sqrt(dx * dx + dy * dy);
             index[i] = i;
         }
-        Array.Sort(index, (a, b) => keys[a] != keys[b] ? keys[a].CompareTo(keys[b]) : a.CompareTo(b));
-        var waves = new List<Cell[]>();
-        int next = 0;
-        for (int size = FirstWave; next < index.Length; size += WaveGrowth)
+        // A stable insertion sort: equal distances keep the board's order.
+        for (int i = 1; i < count; i++)
         {
-            var wave = new Cell[Math.Min(size, index.Length - next)];
-            for (int n = 0; n < wave.Length; n++)
-                wave[n] = cells[index[next++]];
-            waves.Add(wave);
+            int item = index[i];
+            float key = keys[item];
+            int j = i - 1;
+            while (j >= 0 && keys[index[j]] > key)
+            {
+                index[j + 1] = index[j];
+                j--;
+            }
+            index[j + 1] = item;
         }
-        return waves;
+        order.Clear();
+        for (int i = 0; i < count; i++)
+            order.Add(cells[index[i]]);
+        waveEnds.Clear();
+        for (int end = 0, size = FirstWave; end < count; size += WaveGrowth)
+        {
+            end = Math.Min(end + size, count);
+            waveEnds.Add(end);
+        }
     }
 
     protected override void Update()
@@ -183,7 +261,17 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
             LevelMonitor.NotifyIsLevelBusy();
     }
 
-    protected override void OnDestroy()
+    // Back to the pool, perhaps mid-push or shaking before its blast as its level goes: nothing of it plays on into
+    // the next level (a finished push would blow up the box there), as when the box went with its level.
+    public override void TryReturnToPool()
+    {
+        StopTweens();
+        base.TryReturnToPool();
+    }
+
+    protected override void OnDestroy() => StopTweens();
+
+    private void StopTweens()
     {
         preExplodeScale.Kill();
         preExplodeShake.Kill();

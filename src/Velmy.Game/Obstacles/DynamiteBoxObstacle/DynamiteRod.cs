@@ -62,6 +62,7 @@ public sealed class DynamiteRod : Behaviour
         push.Kill();
         IsPushedIn = false;
         sparking = false;
+        sparkTimer = 0f;
         sparksPerBurst = 1;
         SceneObject.LocalScale = Vector3.One;
         if (body == null)

@@ -45,6 +45,14 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
     private Swappable? tradedSwappable;
     private Action? switchState;
     private Action? onUpperJumpCycleFinished;
+    private readonly Action onFlightEnded;
+    private readonly SettleWait settle;
+
+    public Grasshopper()
+    {
+        onFlightEnded = OnFlightEnded;
+        settle = new SettleWait(this, FlyToTarget);
+    }
 
     public event Action? JumpCycleFinished;
 
@@ -240,7 +248,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         LevelTargetEvents.MoveMade -= switchState;
         BusyReport.Run(this, this);
         fallableComponent?.SetDiagonalMove(false);
-        RunRoutine(WaitForLastCell(cell));
+        RunRoutine(settle.Begin(cell, SettleTimeout));
     }
 
     protected override void OnDestroy()
@@ -493,11 +501,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
 
     bool IKeepsLevelBusy.KeepsLevelBusy => flyingToTarget;
 
-    private IEnumerator WaitForLastCell(Cell cell)
-    {
-        yield return ColumnBottomFlight.WaitUntilSettled(this, cell, SettleTimeout);
-        animationHandler?.FlyToTarget(SceneObject, lastCell, OnFlightEnded, TargetJumpSound, audioManager);
-    }
+    private void FlyToTarget() => animationHandler?.FlyToTarget(SceneObject, lastCell, onFlightEnded, TargetJumpSound, audioManager);
 
     private void OnFlightEnded()
     {

@@ -18,6 +18,11 @@ public sealed class HoneyJarShelf : BigItem, IDamageConsumer
     public readonly List<HoneyJarVfxController> jars = [];
     private readonly List<HoneyJarVfxController> allJars = [];
 
+    // The shelf going now and where it stood, for the burst its Despawn shows.
+    private static readonly Action Burst = EmitBurst;
+    private static HoneyJarShelf? going;
+    private Vector3 goneAt;
+
     public int Health => jars.Count;
 
     public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
@@ -46,10 +51,17 @@ public sealed class HoneyJarShelf : BigItem, IDamageConsumer
             PlayDamageSound();
             return;
         }
-        var centre = CentrePosition;
-        var particles = particlesManager;
-        var group = itemType.GetGroupId();
-        Despawn(() => particles?.EmitItemDestroyedParticles(group, centre, -1));
+        goneAt = CentrePosition;
+        going = this;
+        Despawn(Burst);
+        going = null;
+    }
+
+    // Despawn calls back at once, while this shelf is the one going.
+    private static void EmitBurst()
+    {
+        var shelf = going!;
+        shelf.particlesManager?.EmitItemDestroyedParticles(shelf.itemType.GetGroupId(), shelf.goneAt, -1);
     }
 
     // The jars were the goal; the empty shelf is not.

@@ -41,6 +41,9 @@ public sealed class Laser : ChargedItem
     private Tween pulseMove;
     private Tween pulseScale;
     private Tween flash;
+    private readonly Shot shot;
+
+    public Laser() => shot = new Shot(this);
 
     public float FlashAmount => flashAmount;
 
@@ -96,45 +99,73 @@ public sealed class Laser : ChargedItem
     }
 
     // Its last hit, or any removal, fires it.
-    protected override IEnumerator GoOff() => DestroyItemsInRangeAndDespawn();
+    protected override IEnumerator GoOff() => shot.Begin();
 
-    private IEnumerator DestroyItemsInRangeAndDespawn()
+    // The charge and the shot, kept by the laser: firing again in a later life makes no steps.
+    private sealed class Shot(Laser laser) : IEnumerator
     {
-        SetToDespawn();
-        mpb.Clear();
-        StartPulse();
-        FlashColor();
-        audioManager?.Play(LoadSound, 1f);
-        yield return Utility.GetWaitForSeconds(ChargeSeconds);
+        private int step;
 
-        if (LevelManager.Instance == null)
+        public object? Current { get; private set; }
+
+        public Shot Begin()
         {
-            StopAnimating();
-            yield break;
+            step = 0;
+            Current = null;
+            return this;
         }
-        PlayExplodeVFX();
-        StopPulse();
-        flash.Kill();
-        laserParticle?.Emit(12, SceneObject.Position);
-        yield return Utility.GetWaitForSeconds(BeamDelaySeconds);
 
-        shadow?.SetActive(false);
-        var board = LevelManager.Instance?.Board;
-        var cell = CurrentCell;
-        if (board != null && cell != null)
+        public bool MoveNext()
         {
-            RocketDestroyer.Get(board, RocketDestroyer.DestroyDirection.Column, BeamStepSeconds).Trigger(cell);
-            RocketDestroyer.Get(board, RocketDestroyer.DestroyDirection.Row, BeamStepSeconds).Trigger(cell);
-            ShowBeams(board, cell);
+            switch (step++)
+            {
+                case 0:
+                    laser.SetToDespawn();
+                    laser.mpb.Clear();
+                    laser.StartPulse();
+                    laser.FlashColor();
+                    laser.audioManager?.Play(LoadSound, 1f);
+                    return Wait(ChargeSeconds);
+                case 1:
+                    if (LevelManager.Instance == null)
+                    {
+                        laser.StopAnimating();
+                        return false;
+                    }
+                    laser.PlayExplodeVFX();
+                    laser.StopPulse();
+                    laser.flash.Kill();
+                    laser.laserParticle?.Emit(12, laser.SceneObject.Position);
+                    return Wait(BeamDelaySeconds);
+                case 2:
+                    laser.shadow?.SetActive(false);
+                    var board = LevelManager.Instance?.Board;
+                    var cell = laser.CurrentCell;
+                    if (board != null && cell != null)
+                    {
+                        RocketDestroyer.Get(board, RocketDestroyer.DestroyDirection.Column, BeamStepSeconds).Trigger(cell);
+                        RocketDestroyer.Get(board, RocketDestroyer.DestroyDirection.Row, BeamStepSeconds).Trigger(cell);
+                        laser.ShowBeams(board, cell);
+                    }
+                    return Wait(HideDelaySeconds);
+                case 3:
+                    laser.BaseItemVisual?.EnableRenderer(false);
+                    if (laser.CurrentCell != null && laser.CurrentCell.GetItem(laser.BoardLayer) == laser)
+                        laser.CurrentCell.RemoveItem(laser.BoardLayer);
+                    return Wait(DespawnDelaySeconds);
+                default:
+                    laser.FinishGoingOff();
+                    return false;
+            }
         }
-        yield return Utility.GetWaitForSeconds(HideDelaySeconds);
 
-        BaseItemVisual?.EnableRenderer(false);
-        if (CurrentCell != null && CurrentCell.GetItem(BoardLayer) == this)
-            CurrentCell.RemoveItem(BoardLayer);
-        yield return Utility.GetWaitForSeconds(DespawnDelaySeconds);
+        private bool Wait(float seconds)
+        {
+            Current = Utility.GetWaitForSeconds(seconds);
+            return true;
+        }
 
-        FinishGoingOff();
+        public void Reset() => throw new NotSupportedException();
     }
 
     // A beam from the laser to each end of its row and column that the board has.

@@ -1,8 +1,8 @@
-using System.Collections;
 using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Obstacles.GrassObstacle;
 
 namespace Velmy.Game.Obstacles.PurpleFlowerObstacle;
 
@@ -45,25 +45,16 @@ public sealed class PurpleFlower : Item, IDaravDamageConsumer
         if (CurrentCell == null || MainBoard == null || level == null)
             return;
         var centre = CurrentCell.Coord;
+        var sowing = GrassSowing.Take(level, purple: true);
         for (int x = centre.x - grassSpreadSize; x <= centre.x + grassSpreadSize; x++)
         {
             for (int y = centre.y - grassSpreadSize; y <= centre.y + grassSpreadSize; y++)
             {
                 if (!MainBoard.IsInBounds(x, y))
                     continue;
-                float delay = x == centre.x && y == centre.y ? OwnCellDelay : OtherCellsDelay;
-                level.RoutineRunner.RunRoutine(PlantAfter(level, new Vector2Int(x, y), delay));
+                sowing.Add(new Vector2Int(x, y), x == centre.x && y == centre.y ? OwnCellDelay : OtherCellsDelay);
             }
         }
-    }
-
-    private static IEnumerator PlantAfter(LevelManager level, Vector2Int coords, float delay)
-    {
-        while (delay > 0f)
-        {
-            delay -= Time.DeltaTime;
-            yield return null;
-        }
-        level.GrassBoard?.CreatePurpleGrassAtCoords(coords, true);
+        sowing.Run();
     }
 }

@@ -45,7 +45,16 @@ public sealed class SquirrelHole : BigItem
         foreach (var piece in destroyableObjects)
             piece.SceneObject.SetActive(false);
         pendingCallback = destroyedCallback;
-        Tweens.DelayedCall(RemovalDelay, this, static hole => hole.FinishRemoval());
+        Tweens.DelayedCall(RemovalDelay, this, static hole => hole.FinishRemoval()).SetId(this);
+    }
+
+    // Back to the pool (its level may go with boards flying or the hole about to leave): its waits go too, as they
+    // would take a board or the hole itself off its next level's board.
+    public override void TryReturnToPool()
+    {
+        Tweens.Kill(this);
+        pendingCallback = null;
+        base.TryReturnToPool();
     }
 
     // One board of the cover flies off per layer lost; the squirrels show once half the cover is gone.
@@ -82,7 +91,7 @@ public sealed class SquirrelHole : BigItem
         {
             p.Stop();
             p.SceneObject.SetActive(false);
-        }).SetUnscaled(true);
+        }).SetUnscaled(true).SetId(this);
     }
 
     private void FinishRemoval()

@@ -19,8 +19,8 @@ public sealed class SquirrelHoleMaster : Behaviour
 
     private static SquirrelHoleMaster? instance;
 
-    // Each level makes its master anew: the queues and the landings are kept for the run, so a level's
-    // throws make none of them again. One master at a time; a level left empties them.
+    // The master, its queues and the landings are kept for the run, so a level's throws make none of them
+    // again. One master at a time; a level left empties them.
     private static readonly Queue<(Vector3 position, bool addToTarget)> spawningSquirrelHoles = new();
     private static readonly List<Cell> viable = [];
     private static readonly Queue<Cell> targets = new();
@@ -30,7 +30,9 @@ public sealed class SquirrelHoleMaster : Behaviour
     private PowerUpFactory? powerUpFactory;
     private WaitForSeconds? waitFor01second;
 
-    public static SquirrelHoleMaster Instance => LevelMaster.Get(ref instance, "SquirrelHoleMaster");
+    internal const string MasterName = "SquirrelHoleMaster";
+
+    public static SquirrelHoleMaster Instance => LevelMaster.Get(ref instance, MasterName);
 
     public bool IsRoutineRunning => isRoutineRunning;
 
@@ -51,10 +53,13 @@ public sealed class SquirrelHoleMaster : Behaviour
         targets.Clear();
     }
 
-    protected override void Start()
+    // Each level it serves starts here: a master kept from an earlier level is taken again.
+    protected override void OnEnable()
     {
         powerUpFactory = LevelManager.Instance?.PowerUpFactory;
         waitFor01second ??= new WaitForSeconds(PassSeconds);
+        isRoutineRunning = false;
+        itemType = null;
     }
 
     public void SpawnItems(Vector3 squirrelHolePosition, ItemType itemType, bool addToTarget)

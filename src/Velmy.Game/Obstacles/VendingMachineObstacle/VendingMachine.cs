@@ -47,6 +47,7 @@ public sealed class VendingMachine : Item
     // The door's wait for the level to calm down after a move, run without a handle: one for the machine.
     private DoorToggle doorToggle;
     private bool togglingDoor;
+    private bool resting;
     private SceneObject? _door;
     private SceneObject? vendingMachinePivot;
     private SceneObject? _canRowLeft;
@@ -58,6 +59,8 @@ public sealed class VendingMachine : Item
     private Tween leftTween;
     private Tween rightTween;
     private Tween shakeTween;
+    private Tween doorCall;
+    private Tween returnCall;
     private string _canTweenId = "";
     private int _itemCount = Cans;
     private bool _canLeftAnimating;
@@ -109,6 +112,9 @@ public sealed class VendingMachine : Item
     public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
+        resting = false;
+        // Open, so that setting it in its cell shuts it as a new machine's first toggle does.
+        _isClosed = false;
         _itemCount = Cans;
         currentlyWaitingForTargetItems = 0;
         ResetLook();
@@ -189,7 +195,7 @@ public sealed class VendingMachine : Item
         StopListening();
         BaseItemVisual?.EnableRenderer(false);
         BreakApart();
-        CellFootprint.ReturnToPoolAfter(this, ReturnToPoolDelay);
+        returnCall = CellFootprint.ReturnToPoolAfter(this, ReturnToPoolDelay);
     }
 
     public override void TryReturnToPool()
@@ -201,7 +207,29 @@ public sealed class VendingMachine : Item
             togglingDoor = false;
         }
         RaiseSorting(-sortingRaise);
+        Rest();
         base.TryReturnToPool();
+    }
+
+    // Off the board (its level may be going with a can falling or the door sliding): nothing of it moves on and no
+    // can counts for a level, and it no longer counts among the level's machines, as when a machine is destroyed.
+    // The door's and the return's waits go too: they would toggle or take away the machine in its next level.
+    private void Rest()
+    {
+        resting = true;
+        doorCall.Kill();
+        returnCall.Kill();
+        Tweens.Kill(this);
+        doorTween.Kill();
+        leftTween.Kill();
+        rightTween.Kill();
+        shakeTween.Kill();
+        Tweens.Kill(_canTweenId);
+        if (vendingMachinePivot != null)
+            vendingMachinePivot.LocalRotation = 0f;
+        if (counted)
+            _vendingMachineCount = Math.Max(0, _vendingMachineCount - 1);
+        counted = false;
     }
 
     protected override void OnDestroy()
@@ -262,7 +290,7 @@ public sealed class VendingMachine : Item
                 Current = null;
                 return true;
             }
-            Tweens.DelayedCall(ToggleWait, machine, static m => m.AnimateDoor(instant: false));
+            machine.doorCall = Tweens.DelayedCall(ToggleWait, machine, static m => m.AnimateDoor(instant: false));
             machine.togglingDoor = false;
             return false;
         }
@@ -321,7 +349,7 @@ public sealed class VendingMachine : Item
     private void DropCan(bool left, int k)
     {
         currentlyWaitingForTargetItems = Math.Max(0, currentlyWaitingForTargetItems - 1);
-        if (IsDestroyed)
+        if (IsDestroyed || resting)
             return;
         var row = left ? _canRowLeft : _canRowRight;
         if (row == null)
@@ -451,7 +479,11 @@ public sealed class VendingMachine : Item
         BaseItemVisual?.EnableRenderer(true);
         _fakeParticleHolder?.SetActive(false);
         foreach (var body in debris)
+        {
             body.Stop();
+            body.SceneObject.LocalPosition = Vector3.Zero;
+            body.SceneObject.LocalRotation = 0f;
+        }
         if (_canRowLeft != null && _canRowRight != null)
         {
             leftTween.Kill();

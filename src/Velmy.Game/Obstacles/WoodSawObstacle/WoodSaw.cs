@@ -94,7 +94,10 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
         else
             due = lastTimeToUnlock + ReleaseSeconds + (occupiedCells.Count == 0 ? LastReleaseExtra : 0f);
         lastTimeToUnlock = due;
-        Tweens.DelayedCall(due - now, cell, c => Release(c));
+        var release = CellRelease.Spares.Take();
+        release.Saw = this;
+        release.Cell = cell;
+        Tweens.DelayedCall(due - now, release, CellRelease.Run);
 
         length--;
         ResetParts();
@@ -182,24 +185,98 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
         if (occupiedCells.Count != 0 || isSetToDespawn)
             return;
         SetToDespawn();
-        RunRoutine(Explode());
+        Explosion.Run(this);
     }
 
-    private System.Collections.IEnumerator Explode()
+    // Made while the game loads, so cuts and blasts in play make nothing.
+    internal static void MakeAhead()
     {
-        animating = true;
-        var position = SceneObject.Position;
-        particlesManager?.EmitItemDestroyedParticles(ItemTypeID.WoodSaw, position, 0);
-        particlesManager?.EmitSmokeParticles(position);
-        audioManager?.Play(WoodSawExplosionSound, 1f);
-        Haptics.Play(HapticTypes.MediumImpact);
-        if (LevelManager.Instance?.Board == null)
-            yield break;
-        yield return Utility.GetWaitForSeconds(0.1f);
-        BaseItemVisual?.EnableRenderer(false);
-        log?.SceneObject.SetActive(false);
-        yield return Utility.GetWaitForSeconds(0.3f);
-        Despawn(() => animating = false);
+        CellRelease.Spares.TopUp();
+        Explosion.Spares.TopUp();
+    }
+
+    internal static void Forget()
+    {
+        CellRelease.Spares.Forget();
+        Explosion.Spares.Forget();
+    }
+
+    // One log cell to free once its delay ran out.
+    private sealed class CellRelease
+    {
+        // Quick hits queue several cuts.
+        public static readonly Spares<CellRelease> Spares = new(8);
+
+        public static readonly Action<CellRelease> Run = static r =>
+        {
+            var saw = r.Saw;
+            var cell = r.Cell;
+            r.Saw = null!;
+            r.Cell = null!;
+            Spares.Give(r);
+            saw.Release(cell);
+        };
+
+        public WoodSaw Saw = null!;
+        public Cell Cell = null!;
+    }
+
+    // The saw blowing up: the blast, the saw and log hidden a moment later, then its removal.
+    private sealed class Explosion : System.Collections.IEnumerator
+    {
+        public static readonly Spares<Explosion> Spares = new(4);
+
+        private readonly Action despawned;
+        private WoodSaw saw = null!;
+        private int step;
+
+        public Explosion() => despawned = () => saw.animating = false;
+
+        public object? Current { get; private set; }
+
+        public static void Run(WoodSaw saw)
+        {
+            var explosion = Spares.Take();
+            explosion.saw = saw;
+            explosion.step = 0;
+            saw.RunRoutine(explosion);
+        }
+
+        public bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    saw.animating = true;
+                    var position = saw.SceneObject.Position;
+                    saw.particlesManager?.EmitItemDestroyedParticles(ItemTypeID.WoodSaw, position, 0);
+                    saw.particlesManager?.EmitSmokeParticles(position);
+                    saw.audioManager?.Play(WoodSawExplosionSound, 1f);
+                    Haptics.Play(HapticTypes.MediumImpact);
+                    if (LevelManager.Instance?.Board == null)
+                        return End();
+                    Current = Utility.GetWaitForSeconds(0.1f);
+                    return true;
+                case 1:
+                    saw.BaseItemVisual?.EnableRenderer(false);
+                    saw.log?.SceneObject.SetActive(false);
+                    Current = Utility.GetWaitForSeconds(0.3f);
+                    return true;
+                default:
+                    saw.Despawn(despawned);
+                    return End();
+            }
+        }
+
+        private bool End()
+        {
+            saw = null!;
+            Current = null;
+            Spares.Give(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     public const string WoodSawHitSound = "WOODSAW_HIT";

@@ -25,7 +25,26 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
     private static readonly Action<BombDestroyer> release = static d => d.Release();
 
 
-    internal static void ResetPool() => spares.Clear();
+    internal static void ResetPool()
+    {
+        spares.Clear();
+        working.Clear();
+    }
+
+    internal static int SpareCount => spares.Count;
+
+    // The ones out: a level that ends mid-blast drops their last steps, and the next level's start takes them back.
+    private static readonly List<BombDestroyer> working = new(64);
+
+    internal static void TakeBack()
+    {
+        foreach (var destroyer in working)
+        {
+            destroyer.pendingSteps = 0;
+            spares.Push(destroyer);
+        }
+        working.Clear();
+    }
 
     // Made ahead with the level parts: the copies of a disco ball go off as some twenty bombs at once,
     // and would make their destroyers in play.
@@ -64,11 +83,18 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
 
     public static BombDestroyer Get(Board board, DestroySize destroySize)
     {
+        BombDestroyer destroyer;
         if (spares.Count == 0)
-            return new BombDestroyer(board, destroySize);
-        var destroyer = spares.Pop();
-        destroyer.board = board;
-        destroyer.Setup(destroySize);
+        {
+            destroyer = new BombDestroyer(board, destroySize);
+        }
+        else
+        {
+            destroyer = spares.Pop();
+            destroyer.board = board;
+            destroyer.Setup(destroySize);
+        }
+        working.Add(destroyer);
         return destroyer;
     }
 
@@ -130,8 +156,10 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
 
     private void StepDone()
     {
-        if (--pendingSteps == 0)
-            spares.Push(this);
+        if (--pendingSteps != 0)
+            return;
+        working.Remove(this);
+        spares.Push(this);
     }
 
     private sealed class Wave(BombDestroyer owner, int index)

@@ -20,7 +20,27 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
     private static readonly Action<PropellerDestroyer> release = static d => d.Release();
 
 
-    internal static void ResetPool() => spares.Clear();
+    internal static void ResetPool()
+    {
+        spares.Clear();
+        working.Clear();
+    }
+
+    internal static int SpareCount => spares.Count;
+
+    // The ones out: a level that ends mid-blast drops their last steps, and the next level's start takes them back.
+    private static readonly List<PropellerDestroyer> working = new(64);
+
+    internal static void TakeBack()
+    {
+        foreach (var destroyer in working)
+        {
+            destroyer.pendingSteps = 0;
+            destroyer.startCell = null;
+            spares.Push(destroyer);
+        }
+        working.Clear();
+    }
 
     // Spares made while the game loads, for the peaks of play; each takes its damage source when it is taken.
     internal static void Reserve(int count)
@@ -46,12 +66,19 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
 
     public static PropellerDestroyer Get(PropellerSystem? propellerSystem)
     {
+        PropellerDestroyer destroyer;
         if (spares.Count == 0)
-            return new PropellerDestroyer(propellerSystem) { dummyPropellerIIdentifiable = DummyPropeller.Next() };
-        var destroyer = spares.Pop();
-        destroyer.propellerSystem = propellerSystem;
-        destroyer.propellerCreationEnabled = true;
-        destroyer.dummyPropellerIIdentifiable = DummyPropeller.Next();
+        {
+            destroyer = new PropellerDestroyer(propellerSystem) { dummyPropellerIIdentifiable = DummyPropeller.Next() };
+        }
+        else
+        {
+            destroyer = spares.Pop();
+            destroyer.propellerSystem = propellerSystem;
+            destroyer.propellerCreationEnabled = true;
+            destroyer.dummyPropellerIIdentifiable = DummyPropeller.Next();
+        }
+        working.Add(destroyer);
         return destroyer;
     }
 
@@ -124,10 +151,10 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
 
     private void StepDone()
     {
-        if (--pendingSteps == 0)
-        {
-            startCell = null;
-            spares.Push(this);
-        }
+        if (--pendingSteps != 0)
+            return;
+        startCell = null;
+        working.Remove(this);
+        spares.Push(this);
     }
 }

@@ -27,7 +27,27 @@ public sealed class RocketDestroyer : IDestroyPattern
     private static readonly Action<RocketDestroyer> finish = static d => d.Finish();
 
 
-    internal static void ResetPool() => spares.Clear();
+    internal static void ResetPool()
+    {
+        spares.Clear();
+        working.Clear();
+    }
+
+    internal static int SpareCount => spares.Count;
+
+    // The ones out: a level that ends mid-blast drops their last steps, and the next level's start takes them back.
+    private static readonly List<RocketDestroyer> working = new(64);
+
+    internal static void TakeBack()
+    {
+        foreach (var destroyer in working)
+        {
+            destroyer.pendingSteps = 0;
+            destroyer.startCell = null;
+            spares.Push(destroyer);
+        }
+        working.Clear();
+    }
 
     // Made ahead with the level parts, steps for a line of eleven cells included: the copies of a disco
     // ball go off as some thirty rockets at once, and would make their destroyers in play.
@@ -71,12 +91,19 @@ public sealed class RocketDestroyer : IDestroyPattern
 
     public static RocketDestroyer Get(Board board, DestroyDirection destroyDirection, float delay)
     {
+        RocketDestroyer destroyer;
         if (spares.Count == 0)
-            return new RocketDestroyer(board, destroyDirection, delay);
-        var destroyer = spares.Pop();
-        destroyer.board = board;
-        destroyer.destroyDirection = destroyDirection;
-        destroyer.setDelay = delay;
+        {
+            destroyer = new RocketDestroyer(board, destroyDirection, delay);
+        }
+        else
+        {
+            destroyer = spares.Pop();
+            destroyer.board = board;
+            destroyer.destroyDirection = destroyDirection;
+            destroyer.setDelay = delay;
+        }
+        working.Add(destroyer);
         return destroyer;
     }
 
@@ -154,11 +181,11 @@ public sealed class RocketDestroyer : IDestroyPattern
 
     private void StepDone()
     {
-        if (--pendingSteps == 0)
-        {
-            startCell = null;
-            spares.Push(this);
-        }
+        if (--pendingSteps != 0)
+            return;
+        startCell = null;
+        working.Remove(this);
+        spares.Push(this);
     }
 
     private sealed class Step(RocketDestroyer owner)

@@ -64,6 +64,28 @@ public class BerryBasketTests
         Assert.False(basket.IsDepleted);
     }
 
+    // The master is kept for the run: the next level takes it back and starts it from that level's goal.
+    [Fact]
+    public void A_master_kept_from_a_finished_level_serves_the_next_level_from_its_own_goal()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(Level(3), fallingOff: true);
+        HitThrice(game, level.Board!.GetCell(0, 2)!);
+        game.Settle();
+        var first = BerryBasketMaster.Instance;
+        Assert.True(first.AllItemsSpawned);
+
+        level = game.PlayLevel(Level(6), number: 2, fallingOff: true);
+        Assert.Same(first, BerryBasketMaster.Instance);
+        Assert.Equal(6, first.BerriesToSpawnInLevel);
+        Assert.False(first.AllItemsSpawned);
+        HitThrice(game, level.Board!.GetCell(0, 2)!);
+        game.Settle();
+        Assert.Equal(3, first.BerriesToSpawnInLevel);
+        Assert.Equal(0, first.WaitingBaskets);
+        Assert.False(first.AllItemsSpawned);
+    }
+
     // Baskets left emptied (a goal of 3: one throw empties both), one of them shaking, come back for the next level as new ones.
     [Fact]
     public void Baskets_left_empty_serve_the_next_level_as_new_ones()

@@ -5,6 +5,7 @@ using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Obstacles.CrystalBoxObstacle;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.Tests.Darav;
+using Velmy.Game.Tests.LevelPresentation;
 
 namespace Velmy.Game.Tests.Obstacles.CrystalBoxObstacle;
 
@@ -133,5 +134,32 @@ public class CrystalBoxTests
         game.Host.RunUntil(() => !CrystalBoxMaster.Instance.IsRoutineRunning, 5, "master done");
         Assert.Equal(7, Count(board, ItemTypeID.RedGem));
         Assert.False(LevelFlowController.PlayerCanInteractWithBoard);
+    }
+
+    // A box whose level goes with its lids flying off or with its last shard lighting up comes back for the next
+    // level as a newly made one and stays so: the lids' hiding and the charge's end do not reach it there.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(CrystalBox.StartHealth + 1)]
+    public void A_box_left_mid_play_serves_the_next_level_as_a_new_one(int hits)
+    {
+        static CrystalBox Box(Board board) => Assert.IsType<CrystalBox>(board.GetCell(3, 3)!.GetMainLayerItem());
+        List<string> fresh;
+        using (var first = new GameFixture())
+            fresh = TreeLook.Of(Box(first.PlayLevel(ObstacleLevels.Read("CrystalBox"), fallingOff: true).Board!).SceneObject);
+
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ObstacleLevels.Read("CrystalBox"), fallingOff: true);
+        var box = Box(level.Board!);
+        Charge(game, level.Board!.GetCell(3, 3)!, hits);
+        Assert.NotEqual(fresh, TreeLook.Of(box.SceneObject));
+
+        var next = game.PlayLevel(ObstacleLevels.Read("CrystalBox"), number: 2, fallingOff: true);
+        Assert.Same(box, Box(next.Board!));
+        Assert.Equal(fresh, TreeLook.Of(box.SceneObject));
+        game.Host.Step(2f);
+        Assert.Equal(fresh, TreeLook.Of(box.SceneObject));
+        Assert.Equal((false, false, CrystalBox.StartHealth), (box.isOpen, box.animating, box.Health));
+        Assert.Equal(0, game.CountPlayed(CrystalBox.ChargingSound));
     }
 }

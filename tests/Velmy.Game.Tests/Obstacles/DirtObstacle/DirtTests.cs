@@ -66,6 +66,35 @@ public class DirtTests
         Assert.Equal(3, game.CountPlayed(Dirt.ExplosionSound));
     }
 
+    // A level left while its patch is going cuts the clearing off halfway; the same patch in the next level
+    // goes from the first dirt outward like the first time, and every dirt of it finishes.
+    [Fact]
+    public void A_patch_cut_off_by_leaving_the_level_goes_whole_in_the_next_one()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(Level, fallingOff: true);
+        level.Board!.GetCell(0, 0)!.DealDamage(new Hit());
+        game.Host.Step(0.15);
+        Assert.True(DirtAt(level.Board!, 1, 1).Animating);
+
+        level = game.PlayLevel(Level, number: 2, fallingOff: true);
+        var board = level.Board!;
+        var patch = new[] { DirtAt(board, 0, 0), DirtAt(board, 1, 0), DirtAt(board, 0, 1), DirtAt(board, 1, 1) };
+        Assert.All(patch, d => Assert.False(d.Triggered || d.Animating));
+        board.GetCell(0, 0)!.DealDamage(new Hit());
+        var blownAt = new double?[4];
+        for (double t = 0; t < 0.5; t += 1 / 60.0)
+        {
+            for (int i = 0; i < 4; i++)
+                blownAt[i] ??= patch[i].IsSetToDespawn ? t : null;
+            game.Host.Step();
+        }
+        Assert.Equal([0, 0.11, 0.11, 0.22], blownAt.Select(v => Math.Round(v!.Value / 0.11) * 0.11).Select(v => Math.Round(v, 2)));
+        game.Host.Step(1.0);
+        Assert.All(patch, d => Assert.False(d.IsOnBoard));
+        Assert.Equal(4, level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.Dirt));
+    }
+
     [Fact]
     public void The_patch_search_follows_edges_of_one_layer_in_distance_order()
     {

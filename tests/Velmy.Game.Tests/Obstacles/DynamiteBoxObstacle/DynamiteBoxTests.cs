@@ -4,6 +4,7 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Obstacles.DynamiteBoxObstacle;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.Tests.Darav;
+using Velmy.Game.Tests.LevelPresentation;
 
 namespace Velmy.Game.Tests.Obstacles.DynamiteBoxObstacle;
 
@@ -46,19 +47,46 @@ public class DynamiteBoxTests
         Assert.True(box.DamageConsumer!.Health > 0);
     }
 
-    [Fact]
-    public void The_blast_hits_every_cell_in_widening_waves_with_board_input_off_until_a_tenth_of_a_second_after_the_last()
+    // The last rod in lights the box; the blast follows 1.85 s later.
+    private static void Light(Board board)
+    {
+        for (int i = 0; i < 3; i++)
+            board.GetCell(3, 4)!.DealDamage(DummyRocket.Next());
+    }
+
+    // Also after a blast of an earlier level that finished, or that was cut off by leaving that level
+    // while the box shook: the blast's kept steps run the same again.
+    [Theory]
+    [InlineData("none")]
+    [InlineData("finished")]
+    [InlineData("cut off")]
+    public void The_blast_hits_every_cell_in_widening_waves_with_board_input_off_until_a_tenth_of_a_second_after_the_last(string before)
     {
         using var game = new GameFixture();
         var level = game.PlayLevel(ObstacleLevels.Read("DynamiteBox"));
         game.Settle();
+        if (before != "none")
+        {
+            var first = Box(level.Board!);
+            Light(level.Board!);
+            if (before == "finished")
+                game.Host.RunUntil(() => !first.IsOnBoard && LevelFlowController.PlayerCanInteractWithBoard, 4, "first blast over");
+            else
+                game.Host.Step(1f);
+            level = game.PlayLevel(ObstacleLevels.Read("DynamiteBox"), number: 2);
+            game.Settle();
+        }
         var board = level.Board!;
         var box = Box(board);
-        Assert.Equal([5, 9, 13, 17, 21, 16], DynamiteBox.ExplosionWaves(board, new Vector2Int(3, 3)).Select(w => w.Length));
+        var order = new List<Cell>();
+        var waveEnds = new List<int>();
+        DynamiteBox.ExplosionWaves(board, new Vector2Int(3, 3), order, waveEnds);
+        Assert.Equal([5, 14, 27, 44, 65, 81], waveEnds);
+        Assert.Equal(board.CellList.Count, order.Distinct().Count());
+        Assert.Equal(new Vector2Int(3, 3), order[0].Coord);
         var gems = board.CellList.Where(c => c.GetMainLayerItem() is Matchable).Select(c => c.GetMainLayerItem()!).ToList();
 
-        for (int i = 0; i < 3; i++)
-            board.GetCell(3, 4)!.DealDamage(DummyRocket.Next());
+        Light(board);
         game.Host.Step(0.25f);
         Assert.False(LevelFlowController.PlayerCanInteractWithBoard);
         float start = Time.TimeSinceLevelLoad;
@@ -73,5 +101,38 @@ public class DynamiteBoxTests
         // Every gem that stood on the board was hit, the far corners too.
         Assert.All(gems, g => Assert.True(g.IsSetToDespawn || !g.IsOnBoard));
         Assert.Equal(0, level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.DynamiteBox));
+    }
+
+    // A box whose level goes with its rods shivering, mid-push of its last rod (the push would set off the blast) or
+    // shaking before its blast comes back for the next level as a newly made one, and nothing of the last level
+    // sets it off there.
+    [Theory]
+    [InlineData(1, 0.1f)]
+    [InlineData(3, 0.1f)]
+    [InlineData(3, 0.5f)]
+    public void A_box_left_mid_play_serves_the_next_level_as_a_new_one(int hits, float left)
+    {
+        List<string> fresh;
+        using (var first = new GameFixture())
+            fresh = TreeLook.Of(Box(first.PlayLevel(ObstacleLevels.Read("DynamiteBox"), fallingOff: true).Board!).SceneObject);
+
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ObstacleLevels.Read("DynamiteBox"), fallingOff: true);
+        var box = Box(level.Board!);
+        for (int i = 0; i < hits; i++)
+            level.Board!.GetCell(3, 4)!.DealDamage(DummyRocket.Next());
+        game.Host.Step(left);
+        Assert.NotEqual(fresh, TreeLook.Of(box.SceneObject));
+
+        var next = game.PlayLevel(ObstacleLevels.Read("DynamiteBox"), number: 2, fallingOff: true);
+        Assert.Same(box, Box(next.Board!));
+        Assert.Equal(fresh, TreeLook.Of(box.SceneObject));
+        game.Host.Step(DynamiteBox.PreExplodeSeconds + 0.5f);
+        Assert.Equal((true, 3), (box.IsOnBoard, box.dynamiteRods.Count));
+        Assert.Equal(fresh, TreeLook.Of(box.SceneObject));
+
+        for (int i = 0; i < 3; i++)
+            next.Board!.GetCell(3, 4)!.DealDamage(DummyRocket.Next());
+        game.Host.RunUntil(() => !box.IsOnBoard, 3, "box blown up");
     }
 }

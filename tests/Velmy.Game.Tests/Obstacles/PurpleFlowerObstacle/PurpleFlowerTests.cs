@@ -68,6 +68,31 @@ public class PurpleFlowerTests
         Assert.Equal(cells, level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.Grass));
     }
 
+    // A level left while a flower's grass is still to come stops that sowing; the flower of the next level
+    // sows its own square on time and nothing of the last one.
+    [Fact]
+    public void A_sowing_cut_off_by_leaving_the_level_leaves_the_next_flower_sowing_on_time()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(FlowerLevel(2, 2), fallingOff: true);
+        var flower = Assert.IsType<PurpleFlower>(level.Board!.GetCell(2, 2)!.GetMainLayerItem());
+        flower.ReceiveDamage(DummyRocket.Next());
+        flower.ReceiveDamage(DummyRocket.Next());
+        game.Host.Step(0.15);
+        Assert.Single(PurpleCells(level.Board!));
+
+        level = game.PlayLevel(FlowerLevel(1, 1), number: 2, fallingOff: true);
+        var board = level.Board!;
+        flower = Assert.IsType<PurpleFlower>(board.GetCell(1, 1)!.GetMainLayerItem());
+        flower.ReceiveDamage(DummyRocket.Next());
+        flower.ReceiveDamage(DummyRocket.Next());
+        game.Host.Step(0.13);
+        Assert.Equal([board.GetCell(1, 1)!], PurpleCells(board));
+        game.Host.Step(0.13);
+        Assert.Equal(9, PurpleCells(board).Count);
+        Assert.All(PurpleCells(board), c => Assert.True(Math.Abs(c.Coord.x - 1) <= 1 && Math.Abs(c.Coord.y - 1) <= 1));
+    }
+
     // Grass already at (1, 2) is replaced without adding to the goal; nothing grows under the mailbox at (3, 3).
     [Fact]
     public void Purple_grass_replaces_grass_silently_and_never_grows_under_an_indestructible_item()

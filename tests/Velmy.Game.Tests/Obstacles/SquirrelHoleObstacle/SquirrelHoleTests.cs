@@ -3,6 +3,7 @@ using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Obstacles.SquirrelHoleObstacle;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.Tests.Darav;
+using Velmy.Game.Tests.LevelPresentation;
 
 namespace Velmy.Game.Tests.Obstacles.SquirrelHoleObstacle;
 
@@ -43,6 +44,28 @@ public class SquirrelHoleTests
         // Three counted in advance for the targetless hole, three added as these landed.
         Assert.Equal(6, level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.Bird));
         Assert.Equal(0, level.LevelTargetSystem.GetGoalValueLeft((int)ItemTypeID.SquirrelHole));
+    }
+
+    // The master is kept for the run: a level left while its squirrels were on the way gives it back, and the
+    // next level takes it again and throws its own.
+    [Fact]
+    public void A_master_left_mid_throw_serves_the_next_level_as_a_new_one()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ObstacleLevels.Read("SquirrelHoles"));
+        Wreck(level.Board!.GetCell(0, 0)!, 5);
+        var first = SquirrelHoleMaster.Instance;
+        Assert.True(first.IsRoutineRunning);
+        game.Host.Step(0.05f);
+
+        level = game.PlayLevel(ObstacleLevels.Read("SquirrelHoles"), number: 2);
+        Wreck(level.Board!.GetCell(0, 0)!, 5);
+        Assert.Same(first, SquirrelHoleMaster.Instance);
+        Assert.True(first.IsRoutineRunning);
+        game.Host.Step(SquirrelHole.RemovalDelay + 0.1f);
+        game.Settle();
+        Assert.Equal(0, first.WaitingHoles);
+        Assert.False(first.IsRoutineRunning);
     }
 
     // The goals count the targetless hole's three squirrels from the start; only the other hole's add.
@@ -88,5 +111,32 @@ public class SquirrelHoleTests
         Assert.Equal(3, Squirrels);
         Assert.All(new[] { (0, 2), (1, 2) }, c => Assert.Equal(ItemTypeID.Bird, board.GetCell(c.Item1, c.Item2)!.GetMainLayerItem()!.ID));
         Assert.Equal(ItemTypeID.Stone, board.GetCell(2, 2)!.GetMainLayerItem()!.ID);
+    }
+
+    // Holes whose level goes with boards flying off, or with one about to leave, come back for the next level as
+    // newly made ones and stay so: the boards' hiding and the hole's removal do not reach them there.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void Holes_left_mid_play_serve_the_next_level_as_new_ones(int hits)
+    {
+        static SquirrelHole Hole(Board board) => Assert.IsType<SquirrelHole>(board.GetCell(1, 1)!.GetMainLayerItem());
+        List<string> fresh;
+        using (var first = new GameFixture())
+            fresh = TreeLook.Of(Hole(first.PlayLevel(ObstacleLevels.Read("SquirrelHoles")).Board!).SceneObject);
+
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ObstacleLevels.Read("SquirrelHoles"));
+        var hole = Hole(level.Board!);
+        Wreck(level.Board!.GetCell(0, 0)!, hits);
+        game.Host.Step(0.2f);
+        Assert.NotEqual(fresh, TreeLook.Of(hole.SceneObject));
+
+        var next = game.PlayLevel(ObstacleLevels.Read("SquirrelHoles"), number: 2);
+        Assert.Same(hole, Hole(next.Board!));
+        Assert.Equal(fresh, TreeLook.Of(hole.SceneObject));
+        game.Host.Step(2f);
+        Assert.Equal(fresh, TreeLook.Of(hole.SceneObject));
+        Assert.Equal((true, 5), (hole.IsOnBoard, hole.DamageConsumer!.Health));
     }
 }

@@ -3,6 +3,7 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Obstacles.VendingMachineObstacle;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.Tests.Darav;
+using Velmy.Game.Tests.LevelPresentation;
 
 namespace Velmy.Game.Tests.Obstacles.VendingMachineObstacle;
 
@@ -94,6 +95,47 @@ public class VendingMachineTests
         Assert.True(open.IsClosed);
         Assert.Equal(1, game.CountPlayed(VendingMachine.OpenSound));
         Assert.Equal(1, game.CountPlayed(VendingMachine.CloseSound));
+    }
+
+    // Machines whose level goes with cans falling and the doors sliding, with the doors' toggle still waiting, or
+    // with the open one broken apart and its pieces flying, come back for the next level as newly made ones: same
+    // doors, cans, drawing order and count, and nothing left over from the last level (a door toggling, the broken
+    // machine's return to the pool) touches them later.
+    [Theory]
+    [InlineData(3, 0.55f)]
+    [InlineData(3, 0.3f)]
+    [InlineData(VendingMachine.Cans, 0.5f)]
+    public void Machines_left_mid_play_serve_the_next_level_as_new_ones(int hits, float left)
+    {
+        List<string> fresh;
+        using (var first = new GameFixture())
+        {
+            var board = first.PlayLevel(ObstacleLevels.Read("VendingMachine"), fallingOff: true).Board!;
+            fresh = [.. TreeLook.Of(Machine(board, 0, 0).SceneObject), .. TreeLook.Of(Machine(board, 3, 0).SceneObject)];
+        }
+
+        using var game = new GameFixture();
+        var level = game.PlayLevel(ObstacleLevels.Read("VendingMachine"), fallingOff: true);
+        var closed = Machine(level.Board!, 0, 0);
+        var open = Machine(level.Board!, 3, 0);
+        for (int i = 0; i < hits; i++)
+            level.Board!.GetCell(3, 1)!.DealDamage(DummyRocket.Next());
+        LevelTargetEvents.NotifyOnMoveMade();
+        game.Host.Step(left);
+
+        var next = game.PlayLevel(ObstacleLevels.Read("VendingMachine"), number: 2, fallingOff: true);
+        Assert.Same(closed, Machine(next.Board!, 0, 0));
+        Assert.Same(open, Machine(next.Board!, 3, 0));
+        Assert.Equal(fresh, [.. TreeLook.Of(closed.SceneObject), .. TreeLook.Of(open.SceneObject)]);
+        Assert.Equal((true, false, VendingMachine.Cans, 2), (closed.IsClosed, open.IsClosed, open.CansLeft, VendingMachine.MachineCount));
+        var notices = CanNotices();
+        next.Board!.GetCell(3, 1)!.DealDamage(DummyRocket.Next());
+        game.Host.Step(1f);
+        Assert.Equal((VendingMachine.Cans - 1, 1), (open.CansLeft, notices.Count));
+        game.Host.Step(VendingMachine.ReturnToPoolDelay);
+        Assert.Same(closed, Machine(next.Board!, 0, 0));
+        Assert.Same(open, Machine(next.Board!, 3, 0));
+        Assert.Equal((true, false, 1, true, true), (closed.IsClosed, open.IsClosed, notices.Count, closed.IsOnBoard, open.IsOnBoard));
     }
 
     // Later machines draw above earlier ones; the count starts again with every level.

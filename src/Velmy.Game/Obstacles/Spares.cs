@@ -1,0 +1,24 @@
+namespace Velmy.Game.Obstacles;
+
+// Objects lent out for one use in play (a routine's steps, a delayed call's state) and given back once that
+// use is over, so using them again makes nothing. One whose routine was cut off with its level never comes
+// back: topping up as a level is left makes its replacement outside play.
+public sealed class Spares<T>(int ahead) where T : class, new()
+{
+    private readonly Stack<T> spare = new(ahead);
+
+    public int Count => spare.Count;
+
+    public T Take() => spare.Count > 0 ? spare.Pop() : new T();
+
+    public void Give(T item) => spare.Push(item);
+
+    public void TopUp()
+    {
+        while (spare.Count < ahead)
+            spare.Push(new T());
+    }
+
+    // A new game: what the last one kept goes.
+    public void Forget() => spare.Clear();
+}
