@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Levels;
@@ -193,7 +194,7 @@ public static class LevelDataParser
                 int value = grid[x][row];
                 if (value == 0 || value == -1 || (value < 0 && emptyBelowZero))
                     continue;
-                if (!Enum.IsDefined((ItemTypeID)value))
+                if (!EnumTexts<ItemTypeID>.IsDefined(value))
                     reader.Fail($"{name} column {x} row {row} from the top holds {value}, which is no item id");
             }
         }
@@ -322,8 +323,8 @@ public static class LevelDataParser
         {
             if (value.ValueKind == JsonValueKind.Number)
             {
-                if (value.TryGetInt32(out int number) && Enum.IsDefined(typeof(T), number))
-                    return (T)Enum.ToObject(typeof(T), number);
+                if (value.TryGetInt32(out int number) && EnumTexts<T>.IsDefined(number))
+                    return EnumTexts<T>.Of(number);
                 Fail($"{where} is {Show(value)}, which is no {typeof(T).Name}");
             }
             if (value.ValueKind == JsonValueKind.String)
@@ -339,8 +340,7 @@ public static class LevelDataParser
 
         private T ParseEnum<T>(ReadOnlySpan<char> text, Where where) where T : struct, Enum
         {
-            // Enum.TryParse also takes comma lists and undefined numbers; neither names one member.
-            if (!text.Contains(',') && Enum.TryParse<T>(text.Trim(), ignoreCase: true, out var parsed) && Enum.IsDefined(parsed))
+            if (EnumTexts<T>.TryParse(text.Trim(), out var parsed))
                 return parsed;
             Fail($"{where} \"{text}\" is no {typeof(T).Name}");
             return default;
