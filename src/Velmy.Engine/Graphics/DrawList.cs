@@ -18,11 +18,6 @@ public sealed class DrawList
     private int indexCount;
     private int squareCount;
     private int batchCount;
-    // The run of quads a producer is writing (see BeginQuads): where it starts and how many it may still take.
-    private int runVertex;
-    private int runIndex;
-    private int runSquare;
-    private int runRoom;
 
     public ReadOnlySpan<DrawVertex> Vertices => vertices.AsSpan(0, vertexCount);
 
@@ -111,60 +106,40 @@ public sealed class DrawList
     }
 
     /// <summary>
-    /// Makes room for up to <paramref name="quadCount"/> quads of <paramref name="texture"/>, for a producer of many
-    /// (a particle system): it writes them with <see cref="WriteQuad"/>, then ends the run with <see cref="EndQuads"/>.
-    /// One batch check for the lot rather than one per quad.
+    /// The quads of <paramref name="run"/> in its order, each batched with its texture as
+    /// <see cref="AddQuad(Texture2D, Vector2, Vector2, Vector2, Vector2, Rect, Color)"/> would, its squares kept as squares.
     /// </summary>
-    internal void BeginQuads(Texture2D texture, int quadCount)
+    internal void AddQuads(QuadRun run)
     {
-        // Room for the lot either way; the batch counts what the run writes when it ends.
-        MakeRoom(quadCount * 4, quadCount * 6, quadCount);
-        Batch(texture, 0, 0, 0);
-        runVertex = vertexCount;
-        runIndex = indexCount;
-        runSquare = squareCount;
-        runRoom = quadCount;
-    }
-
-    /// <summary>
-    /// The next quad of the run begun last, with corners as <see cref="AddQuad(Texture2D, Vector2, Vector2, Vector2, Vector2, Rect, Color)"/>
-    /// takes them: a <see cref="DrawSquare"/> when its corners are unturned, else a quad.
-    /// </summary>
-    internal void WriteQuad(Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Rect uv, uint rgba)
-    {
-        if (runRoom == 0)
-            throw new InvalidOperationException("WriteQuad past the room of the run.");
-        runRoom--;
-        if (topLeft.Y == topRight.Y && topRight.X == bottomRight.X && bottomRight.Y == bottomLeft.Y && bottomLeft.X == topLeft.X)
+        MakeRoom(run.VertexCount, run.EntryCount * 6, run.SquareCount);
+        int vertexBase = vertexCount;
+        int squareBase = squareCount;
+        run.Vertices.CopyTo(vertices.AsSpan(vertexCount));
+        run.Squares.CopyTo(squares.AsSpan(squareCount));
+        var entries = run.Entries;
+        int entry = 0, square = 0, vertex = 0;
+        foreach (var part in run.Parts)
         {
-            squares[squareCount] = new DrawSquare(topLeft.X, topLeft.Y, topRight.X, bottomLeft.Y, uv, rgba);
-            indices[indexCount++] = ~squareCount;
-            squareCount++;
-            return;
+            int squareNeed = part.SquareEnd - square;
+            int vertexNeed = part.VertexEnd - vertex;
+            Batch(part.Texture, vertexNeed, vertexNeed / 4 * 6 + squareNeed, squareNeed);
+            for (; entry < part.EntryEnd; entry++)
+            {
+                int e = entries[entry];
+                if (e < 0)
+                {
+                    indices[indexCount++] = ~(squareBase + ~e);
+                }
+                else
+                {
+                    WriteQuadIndices(indexCount, vertexBase + e);
+                    indexCount += 6;
+                }
+            }
+            vertexCount += vertexNeed;
+            squareCount += squareNeed;
+            (square, vertex) = (part.SquareEnd, part.VertexEnd);
         }
-        int v = vertexCount;
-        vertices[v] = new DrawVertex(topLeft, new Vector2(uv.X, uv.Y), rgba);
-        vertices[v + 1] = new DrawVertex(topRight, new Vector2(uv.XMax, uv.Y), rgba);
-        vertices[v + 2] = new DrawVertex(bottomRight, new Vector2(uv.XMax, uv.YMax), rgba);
-        vertices[v + 3] = new DrawVertex(bottomLeft, new Vector2(uv.X, uv.YMax), rgba);
-        WriteQuadIndices(indexCount, v);
-        vertexCount += 4;
-        indexCount += 6;
-    }
-
-    /// <summary>Ends the run begun last with what it wrote; a batch left empty goes.</summary>
-    internal void EndQuads()
-    {
-        runRoom = 0;
-        ref var last = ref batches[batchCount - 1];
-        last = last with
-        {
-            IndexCount = last.IndexCount + indexCount - runIndex,
-            VertexCount = last.VertexCount + vertexCount - runVertex,
-            SquareCount = last.SquareCount + squareCount - runSquare,
-        };
-        if (last.IndexCount == 0)
-            batchCount--;
     }
 
     /// <summary>An axis-aligned rectangle in screen pixels.</summary>

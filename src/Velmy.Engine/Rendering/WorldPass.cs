@@ -19,6 +19,8 @@ public sealed class WorldPass : IDrawPass
 
     public int DrawOrder => WorldDrawOrder;
 
+    internal ParticleRuns ParticleRuns { get; } = new();
+
     /// <summary>Renderers drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
 
@@ -47,6 +49,14 @@ public sealed class WorldPass : IDrawPass
         MergeSort.Sort(sorted, sortScratch, default(DrawOrderComparer));
         sortScratch.AsSpan(0, n).Clear();
 
+        ParticleRuns.Begin();
+        for (int i = 0; i < n; i++)
+        {
+            if (sorted[i].Renderer is ParticleSystem system)
+                ParticleRuns.Plan(system, view);
+        }
+        ParticleRuns.Fill();
+
         Rect? clip = null;
         bool masks = rendering.ActiveMasks > 0;
         for (int i = 0; i < n; i++)
@@ -69,6 +79,7 @@ public sealed class WorldPass : IDrawPass
         }
         if (clip != null)
             list.PopClip();
+        ParticleRuns.End();
         DrawnCount = n;
     }
 

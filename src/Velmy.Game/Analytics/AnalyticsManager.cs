@@ -323,7 +323,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
 
     private static bool CurrentLevelIsBonus => CurrentLevelData?.levelTag == LevelTag.BONUS;
 
-    private static string CurrentLevelTag => (CurrentLevelData?.levelTag ?? LevelTag.NORMAL).ToString();
+    private static string CurrentLevelTag => EnumTexts<LevelTag>.Name(CurrentLevelData?.levelTag ?? LevelTag.NORMAL);
 
     private static int VisibleLevel => PlayerInventory.Instance?.PlayerData.encryptedVisibleCurrentLevel ?? 0;
 

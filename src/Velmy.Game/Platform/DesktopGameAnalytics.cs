@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Velmy.Game.Core.Utilities;
 
 namespace Velmy.Game.Platform;
 
@@ -55,7 +56,7 @@ public sealed class DesktopGameAnalytics : IGameAnalyticsService
     // Delivered as one event named after the status, with the progression text.
     public void NewProgressionEvent(GAProgressionStatus status, string progression) =>
         (Sink ?? PlatformServices.Current.AnalyticsSink).Write(AnalyticsEvent.GameAnalyticsSink, "progression",
-            [new("status", status.ToString()), new("progression01", progression)], Clock.Now);
+            [new("status", EnumTexts<GAProgressionStatus>.Name(status)), new("progression01", progression)], Clock.Now);
 
     public void NewBusinessEvent(string currency, int amount, string itemType, string itemId, string cartType) =>
         (Sink ?? PlatformServices.Current.AnalyticsSink).Write(AnalyticsEvent.GameAnalyticsSink, "business",

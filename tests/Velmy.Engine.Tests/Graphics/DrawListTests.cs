@@ -44,25 +44,40 @@ public sealed class DrawListTests
         return quads;
     }
 
-    // Before the run: a quad of the run's texture (the run joins its batch) or of another (the run starts one).
+    // Quad 3 of a run is of another texture, so a run of more than 3 has three parts.
+    private static Texture2D RunTexture(int quad) => quad == 3 ? Texture2D.WhitePixel : Sheet;
+
+    // Before the run, a run of an unturned and a turned quad (so the list holds squares and vertices already) of the
+    // run's first texture (the run joins its batch) or of another (the run starts one). The run was filled once
+    // before with other quads, as a run is from frame to frame.
     [Theory]
-    [InlineData("all room used, after a quad of its texture", true, 5, 5)]
-    [InlineData("some room used, after a quad of another", false, 5, 4)]
-    [InlineData("no room used, after a quad of its texture", true, 3, 0)]
-    [InlineData("no room used, after a quad of another", false, 3, 0)]
-    public void A_run_of_quads_draws_as_the_same_quads_added_one_by_one_its_unturned_ones_as_squares(string run, bool sameTexture, int room, int used)
+    [InlineData("five quads, after a quad of its texture", true, 5)]
+    [InlineData("four quads, after a quad of another", false, 4)]
+    [InlineData("two quads, after a quad of another", false, 2)]
+    [InlineData("no quad, after a quad of its texture", true, 0)]
+    [InlineData("no quad, after a quad of another", false, 0)]
+    public void A_run_of_quads_joins_the_list_as_the_same_quads_added_one_by_one_its_unturned_ones_as_squares(string run, bool sameTexture, int used)
     {
         var before = sameTexture ? Sheet : Texture2D.WhitePixel;
         var expected = new DrawList();
         var actual = new DrawList();
         Quad(expected, 0, before);
-        Quad(actual, 0, before);
+        Quad(expected, 8, before);
+        var first = new QuadRun();
+        first.Clear(2);
+        foreach (int q in (ReadOnlySpan<int>)[0, 8])
+            first.Add(before, Corner(q, 0), Corner(q, 1), Corner(q, 2), Corner(q, 3), Uv, Tint);
+        actual.AddQuads(first);
         for (int q = 1; q <= used; q++)
-            Quad(expected, q, Sheet);
-        actual.BeginQuads(Sheet, room);
+            Quad(expected, q, RunTexture(q));
+        var quads = new QuadRun();
+        quads.Clear(7);
+        for (int q = 1; q <= 7; q++)
+            quads.Add(RunTexture(q + 1), Corner(q + 1, 0), Corner(q + 1, 1), Corner(q + 1, 2), Corner(q + 1, 3), Uv, Tint);
+        quads.Clear(used);
         for (int q = 1; q <= used; q++)
-            actual.WriteQuad(Corner(q, 0), Corner(q, 1), Corner(q, 2), Corner(q, 3), Uv, Tint);
-        actual.EndQuads();
+            quads.Add(RunTexture(q), Corner(q, 0), Corner(q, 1), Corner(q, 2), Corner(q, 3), Uv, Tint);
+        actual.AddQuads(quads);
         // What follows the run lands right after it.
         Quad(expected, 9, Texture2D.WhitePixel);
         Quad(actual, 9, Texture2D.WhitePixel);
@@ -77,16 +92,16 @@ public sealed class DrawListTests
         }
         Assert.True(expected.Batches.Length == actual.Batches.Length, run);
         Assert.True(expected.QuadCount == actual.QuadCount, run);
-        // Of quads 1 to 5 of the run, 2 and 5 are turned.
-        Assert.True(used - (used + 1) / 3 == actual.Squares.Length, run);
+        // Of quads 1 to 5 of the run, 2 and 5 are turned; of the two before, 8.
+        Assert.True(1 + used - (used + 1) / 3 == actual.Squares.Length, run);
     }
 
     [Fact]
     public void A_run_takes_no_quad_past_its_room()
     {
-        var list = new DrawList();
-        list.BeginQuads(Sheet, 1);
-        list.WriteQuad(Corner(0, 0), Corner(0, 1), Corner(0, 2), Corner(0, 3), Uv, Tint);
-        Assert.Throws<InvalidOperationException>(() => list.WriteQuad(Corner(1, 0), Corner(1, 1), Corner(1, 2), Corner(1, 3), Uv, Tint));
+        var quads = new QuadRun();
+        quads.Clear(1);
+        quads.Add(Sheet, Corner(0, 0), Corner(0, 1), Corner(0, 2), Corner(0, 3), Uv, Tint);
+        Assert.Throws<InvalidOperationException>(() => quads.Add(Sheet, Corner(1, 0), Corner(1, 1), Corner(1, 2), Corner(1, 3), Uv, Tint));
     }
 }

@@ -288,6 +288,51 @@ public sealed class ParticleSystemTests
         Assert.InRange(v[0].Rgba & 0xFF, 126u, 129u);
     }
 
+    // Systems of 1,024 particles or more are filled in parts, on several threads; the list must be the one that
+    // filling each system whole, in draw order, makes, with a small system (filled as it is emitted) between them.
+    [Fact]
+    public void Large_systems_filled_on_several_threads_draw_the_same_quads_in_the_same_order_as_filled_one_after_another()
+    {
+        using var w = new WorldFixture();
+        var big = MakeSystem("big");
+        var small = MakeSystem("small");
+        var turned = MakeSystem("turned");
+        big.MaxParticles = 3000;
+        turned.MaxParticles = 2000;
+        turned.StartRotation = new ParticleRange(0f, 90f);
+        turned.AngularVelocity = 45f;
+        var systems = new[] { big, small, turned };
+        for (int i = 0; i < systems.Length; i++)
+        {
+            systems[i].SortingOrder = i;
+            systems[i].ShapeRadius = 4f;
+            systems[i].StartSize = new ParticleRange(0.05f, 0.3f);
+        }
+        big.Emit(2500);
+        small.Emit(7);
+        turned.Emit(1100);
+
+        for (int frame = 0; frame < 2; frame++)
+        {
+            w.Render();
+            var expected = new DrawList();
+            var run = new QuadRun();
+            foreach (var system in systems)
+            {
+                system.PrepareRun(w.Camera.View);
+                run.Clear(system.ParticleCount);
+                system.FillRun(run, 0, system.ParticleCount);
+                expected.AddQuads(run);
+            }
+            Assert.Equal(3607, w.List.QuadCount);
+            Assert.Equal(expected.Indices.ToArray(), w.List.Indices.ToArray());
+            Assert.Equal(expected.Squares.ToArray(), w.List.Squares.ToArray());
+            Assert.Equal(expected.Vertices.ToArray(), w.List.Vertices.ToArray());
+            Assert.Equal(expected.Batches.ToArray(), w.List.Batches.ToArray());
+            w.Host.Step(0.1);
+        }
+    }
+
     // The sheet's pictures share one texture, so the quads go as one run; the ones made before the sheet had a
     // picture are plain squares, of another texture, and must keep their place in the order.
     [Fact]

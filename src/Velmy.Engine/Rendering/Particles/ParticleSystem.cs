@@ -26,6 +26,9 @@ public sealed class ParticleSystem : Renderer, IHasColor
     private Texture2D[] sheetTextures = [];
     private Rect[] sheetShown = [];
     private Rect[] sheetShownUvs = [];
+    // Set by PrepareRun for FillRun.
+    private Matrix3x2 runMatrix;
+    private int runSheetCount;
 
     /// <summary>Seconds in one cycle of emission.</summary>
     public float Duration { get; set; } = 1f;
@@ -392,13 +395,31 @@ public sealed class ParticleSystem : Renderer, IHasColor
 
     internal override void Emit(DrawList list, in WorldView view, WorldPass pass)
     {
-        var m = SimulationSpace == ParticleSimulationSpace.Local ? SceneObject.LocalToWorld * view.WorldToScreen : view.WorldToScreen;
-        int sheetCount = LoadSheet();
-        // One picture for all, as nearly always: the quads go in as one run; a particle of another ends it.
-        var run = OneTexture(sheetCount);
-        if (run != null)
-            list.BeginQuads(run, count);
-        for (int i = 0; i < count; i++)
+        if (pass.ParticleRuns.AddFilled(this, list))
+            return;
+        PrepareRun(view);
+        var run = pass.ParticleRuns.Scratch;
+        run.Clear(count);
+        FillRun(run, 0, count);
+        list.AddQuads(run);
+    }
+
+    /// <summary>Works out what every particle's quad needs from the system and the view: before <see cref="FillRun"/>.</summary>
+    internal void PrepareRun(in WorldView view)
+    {
+        runMatrix = SimulationSpace == ParticleSimulationSpace.Local ? SceneObject.LocalToWorld * view.WorldToScreen : view.WorldToScreen;
+        runSheetCount = LoadSheet();
+    }
+
+    /// <summary>
+    /// The quads of particles <paramref name="from"/> to <paramref name="to"/> (excluded), in order, into <paramref name="run"/>.
+    /// Reads the particles and the system, writes only the run: several may fill theirs at once.
+    /// </summary>
+    internal void FillRun(QuadRun run, int from, int to)
+    {
+        var m = runMatrix;
+        int sheetCount = runSheetCount;
+        for (int i = from; i < to; i++)
         {
             ref readonly var p = ref particles[i];
             float life = p.Age / p.Lifetime;
@@ -433,34 +454,9 @@ public sealed class ParticleSystem : Renderer, IHasColor
             // pixels. A picture that shows everywhere gives exactly the corners -h and h.
             float d = 2f * h;
             float x0 = -h + d * shown.X, y0 = h - d * shown.YMax, x1 = -h + d * shown.XMax, y1 = h - d * shown.Y;
-            if (run != null && texture != run)
-            {
-                list.EndQuads();
-                run = null;
-            }
-            // Past a particle of another picture, each one is a run of its own.
-            if (run == null)
-                list.BeginQuads(texture, 1);
-            list.WriteQuad(Vector2.Transform(new Vector2(x0, y1), q), Vector2.Transform(new Vector2(x1, y1), q),
+            run.Add(texture, Vector2.Transform(new Vector2(x0, y1), q), Vector2.Transform(new Vector2(x1, y1), q),
                 Vector2.Transform(new Vector2(x1, y0), q), Vector2.Transform(new Vector2(x0, y0), q), shownUv, color.ToRgba32());
-            if (run == null)
-                list.EndQuads();
         }
-        if (run != null)
-            list.EndQuads();
-    }
-
-    // The texture every particle draws with when the sheet holds one (or none), else null.
-    private Texture2D? OneTexture(int sheetCount)
-    {
-        if (sheetCount == 0)
-            return Texture2D.WhitePixel;
-        for (int i = 1; i < sheetCount; i++)
-        {
-            if (sheetTextures[i] != sheetTextures[0])
-                return null;
-        }
-        return sheetTextures[0];
     }
 
     // The sheet's textures, shown parts and their texture rectangles, worked out once per draw rather than per particle.

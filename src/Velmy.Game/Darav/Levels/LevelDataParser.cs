@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Levels;
@@ -193,7 +194,7 @@ public static class LevelDataParser
                 int value = grid[x][row];
                 if (value == 0 || value == -1 || (value < 0 && emptyBelowZero))
                     continue;
-                if (!Members<ItemTypeID>.IsDefined(value))
+                if (!EnumTexts<ItemTypeID>.IsDefined(value))
                     reader.Fail($"{name} column {x} row {row} from the top holds {value}, which is no item id");
             }
         }
@@ -222,43 +223,6 @@ public static class LevelDataParser
             if (item >= 0)
                 text.Append(CultureInfo.InvariantCulture, $"[{item}]");
             return text.ToString();
-        }
-    }
-
-    // An enumeration's members, read once. The reader used the runtime's own lookups, whose tables the natively
-    // compiled game may drop between level starts and build again (some 15 KB for the item ids, now and then).
-    private static class Members<T> where T : struct, Enum
-    {
-        private static readonly string[] Names = Enum.GetNames<T>();
-        private static readonly T[] Values = Enum.GetValues<T>();
-        private static readonly int[] Numbers = Array.ConvertAll(Values, v => Convert.ToInt32(v, CultureInfo.InvariantCulture));
-
-        public static bool IsDefined(int number) => Array.IndexOf(Numbers, number) >= 0;
-
-        public static T Of(int number) => Values[Array.IndexOf(Numbers, number)];
-
-        // A member's name in any case, or a defined number; not a list of names (which Enum.TryParse also takes).
-        public static bool TryParse(ReadOnlySpan<char> text, out T value)
-        {
-            value = default;
-            if (text.Length == 0)
-                return false;
-            if (char.IsAsciiDigit(text[0]) || text[0] is '-' or '+')
-            {
-                if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number) || !IsDefined(number))
-                    return false;
-                value = Of(number);
-                return true;
-            }
-            for (int i = 0; i < Names.Length; i++)
-            {
-                if (text.Equals(Names[i], StringComparison.OrdinalIgnoreCase))
-                {
-                    value = Values[i];
-                    return true;
-                }
-            }
-            return false;
         }
     }
 
@@ -359,8 +323,8 @@ public static class LevelDataParser
         {
             if (value.ValueKind == JsonValueKind.Number)
             {
-                if (value.TryGetInt32(out int number) && Members<T>.IsDefined(number))
-                    return Members<T>.Of(number);
+                if (value.TryGetInt32(out int number) && EnumTexts<T>.IsDefined(number))
+                    return EnumTexts<T>.Of(number);
                 Fail($"{where} is {Show(value)}, which is no {typeof(T).Name}");
             }
             if (value.ValueKind == JsonValueKind.String)
@@ -376,7 +340,7 @@ public static class LevelDataParser
 
         private T ParseEnum<T>(ReadOnlySpan<char> text, Where where) where T : struct, Enum
         {
-            if (Members<T>.TryParse(text.Trim(), out var parsed))
+            if (EnumTexts<T>.TryParse(text.Trim(), out var parsed))
                 return parsed;
             Fail($"{where} \"{text}\" is no {typeof(T).Name}");
             return default;

@@ -26,8 +26,9 @@ public sealed class BerryBasketMaster : Behaviour
     // The master, its queues and the landings are kept for the run, so a level's throws make none of them
     // again. One master at a time; a level left empties them.
     private static readonly Queue<BerryBasket> spawningBaskets = new();
-    private static readonly List<Cell> viable = [];
-    private static readonly Queue<Cell> targets = new();
+    // Room for the free cells of a full board, so a pass grows nothing in play.
+    private static readonly List<Cell> viable = new(81);
+    private static readonly Queue<Cell> targets = new(81);
     private static readonly Stack<Landing> spareLandings = new(16);
     private int berriesToSpawnInLevel;
     private bool allItemsSpawned;
@@ -35,10 +36,13 @@ public sealed class BerryBasketMaster : Behaviour
     private IAudioManager? audioManager;
     private WaitForSeconds? waitFor01second;
     private ItemType? berryItemType;
+    private readonly Throws throws;
 
     public event Action? SpawnedLastBerry;
 
     internal const string MasterName = "BerryBasketMaster";
+
+    public BerryBasketMaster() => throws = new Throws(this);
 
     public static BerryBasketMaster Instance => LevelMaster.Get(ref instance, MasterName);
 
@@ -80,7 +84,7 @@ public sealed class BerryBasketMaster : Behaviour
         SpawnedLastBerry = null;
         if (berriesToSpawnInLevel % berriesPerSpawn != 0)
             Log.Warning(CountWarning);
-        RunRoutine(SpawningCO());
+        RunRoutine(throws.Begin());
     }
 
     // A basket's third hit: promises its throw while berries are left; the last promise empties every basket.
@@ -96,29 +100,52 @@ public sealed class BerryBasketMaster : Behaviour
         SpawnedLastBerry?.Invoke();
     }
 
-    private IEnumerator SpawningCO()
+    // Until every berry is thrown: each frame it waits for a promised throw and for disco balls to finish, then
+    // throws what the free cells allow and waits 0.1 s. Kept by the master, started again for each level.
+    private sealed class Throws(BerryBasketMaster master) : IEnumerator
     {
-        while (!allItemsSpawned)
+        private bool passed;
+
+        public object? Current { get; private set; }
+
+        public Throws Begin()
         {
+            passed = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            var m = master;
+            if (passed)
+            {
+                passed = false;
+                if (m.berriesToSpawnInLevel <= 0 && spawningBaskets.Count == 0)
+                    m.allItemsSpawned = true;
+            }
+            if (m.allItemsSpawned)
+                return false;
             if (spawningBaskets.Count == 0 || DiscoBallAnimationMaster.AnyActive)
             {
-                yield return null;
-                continue;
+                Current = null;
+                return true;
             }
-            CollectTargets();
+            m.CollectTargets();
             int baskets = spawningBaskets.Count;
             for (int i = 0; i < baskets && targets.Count >= berriesPerSpawn; i++)
             {
                 var basket = spawningBaskets.Dequeue();
-                audioManager?.Play(ThrowSound);
+                m.audioManager?.Play(ThrowSound);
                 var from = basket.SceneObject.Position;
                 for (int b = 0; b < berriesPerSpawn; b++)
-                    Throw(from, targets.Dequeue());
+                    m.Throw(from, targets.Dequeue());
             }
-            yield return waitFor01second;
-            if (berriesToSpawnInLevel <= 0 && spawningBaskets.Count == 0)
-                allItemsSpawned = true;
+            Current = m.waitFor01second;
+            passed = true;
+            return true;
         }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     // Free cells and gems that are not berries and are at rest, in random order.

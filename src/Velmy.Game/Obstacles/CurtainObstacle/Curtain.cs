@@ -53,8 +53,9 @@ public sealed class Curtain : Item
     private readonly List<Cell> _occupiedCells = [];
     private bool _animating;
     private float _lastRopeSwing = float.NegativeInfinity;
-    // The claimed gems waiting for this frame's flights: their kind and where they were.
-    private readonly List<(ItemType Kind, Vector3 From)> _matchablesToSpawn = [];
+    // The claimed gems waiting for this frame's flights: their kind and where they were (room for a disco
+    // ball's worth, so a big frame grows nothing in play).
+    private readonly List<(ItemType Kind, Vector3 From)> _matchablesToSpawn = new(32);
     // Its busy report and its opening are kept steps, started again with every use.
     private readonly BusyWhileAnimating stayBusy;
     private readonly OpeningRun opening;

@@ -36,7 +36,8 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
     private Tween delayedSwapTween;
     private Tween swapFinishedSafetyTween;
     private Tween revertFinishedTween;
-    private Routine? waitForDiscoBallRoutine;
+    // The wait for disco balls, run without a handle: one for the grasshopper, stopped by its flag.
+    private DiscoBallWait discoBallWait;
     private Grasshopper? subscribedUpperGrasshopper;
     private Cell? lastCell;
     private int slidesRunning;
@@ -52,6 +53,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
     {
         onFlightEnded = OnFlightEnded;
         settle = new SettleWait(this, FlyToTarget);
+        discoBallWait = new DiscoBallWait(this);
     }
 
     public event Action? JumpCycleFinished;
@@ -76,6 +78,8 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         base.OnGetFromPool(swap, mainBoard);
         animationHandler ??= SceneObject.GetComponent<GrasshopperAnimationHandler>();
         ResetRuntimeState();
+        // Off the board its routines were stopped: its wait is in no scheduler any more.
+        discoBallWait.Pending = false;
         fallableComponent?.SetDiagonalMove(true);
         SceneObject.LocalRotation = 0f;
         LevelTargetEvents.MoveMade -= switchState;
@@ -292,31 +296,63 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         if (HasActiveDiscoBallAnimations())
         {
             StartSafetyTimer();
-            waitForDiscoBallRoutine = StartRoutine(WaitForDiscoBalls());
+            // A stopped wait may still sit in the scheduler until its next step: a new one then gets its own.
+            if (discoBallWait.Pending)
+                discoBallWait = new DiscoBallWait(this);
+            discoBallWait.Begin();
+            RunRoutine(discoBallWait);
             return;
         }
         StartSwapCycle();
     }
 
-    private IEnumerator WaitForDiscoBalls()
+    // Frame by frame while disco balls are at work; then the hop, unless something now keeps it from starting.
+    private sealed class DiscoBallWait(Grasshopper grasshopper) : IEnumerator
     {
-        while (HasActiveDiscoBallAnimations())
+        public bool Stopped = true;
+
+        // In the scheduler: from its start until a step of it returns false.
+        public bool Pending;
+
+        public object? Current => null;
+
+        public void Begin()
         {
-            LevelMonitor.NotifyIsLevelBusy();
-            if (flyingToTarget)
-            {
-                waitForDiscoBallRoutine = null;
-                CompleteJumpCycle();
-                yield break;
-            }
-            yield return null;
+            Stopped = false;
+            Pending = true;
         }
-        waitForDiscoBallRoutine = null;
-        swapFinishedSafetyTween.Kill();
-        if (flyingToTarget || IsFalling || HasBlockingActivityBelow() || HasPowerUpEffectInPath())
-            CompleteJumpCycle();
-        else
-            StartSwapCycle();
+
+        public bool MoveNext()
+        {
+            if (Stopped)
+                return End();
+            var g = grasshopper;
+            if (HasActiveDiscoBallAnimations())
+            {
+                LevelMonitor.NotifyIsLevelBusy();
+                if (!g.flyingToTarget)
+                    return true;
+                End();
+                g.CompleteJumpCycle();
+                return false;
+            }
+            End();
+            g.swapFinishedSafetyTween.Kill();
+            if (g.flyingToTarget || g.IsFalling || g.HasBlockingActivityBelow() || g.HasPowerUpEffectInPath())
+                g.CompleteJumpCycle();
+            else
+                g.StartSwapCycle();
+            return false;
+        }
+
+        private bool End()
+        {
+            Stopped = true;
+            Pending = false;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private void StartSafetyTimer()
@@ -468,12 +504,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         subscribedUpperGrasshopper = null;
     }
 
-    private void StopWaitingForDiscoBalls()
-    {
-        if (waitForDiscoBallRoutine != null)
-            StopRoutine(waitForDiscoBallRoutine);
-        waitForDiscoBallRoutine = null;
-    }
+    private void StopWaitingForDiscoBalls() => discoBallWait.Stopped = true;
 
     private void KillCycleTweens()
     {

@@ -22,15 +22,19 @@ public sealed class SquirrelHoleMaster : Behaviour
     // The master, its queues and the landings are kept for the run, so a level's throws make none of them
     // again. One master at a time; a level left empties them.
     private static readonly Queue<(Vector3 position, bool addToTarget)> spawningSquirrelHoles = new();
-    private static readonly List<Cell> viable = [];
-    private static readonly Queue<Cell> targets = new();
+    // Room for the free cells of a full board, so a pass grows nothing in play.
+    private static readonly List<Cell> viable = new(81);
+    private static readonly Queue<Cell> targets = new(81);
     private static readonly Stack<Landing> spareLandings = new(16);
     private bool isRoutineRunning;
+    private readonly Releases releases;
     private ItemType? itemType;
     private PowerUpFactory? powerUpFactory;
     private WaitForSeconds? waitFor01second;
 
     internal const string MasterName = "SquirrelHoleMaster";
+
+    public SquirrelHoleMaster() => releases = new Releases(this);
 
     public static SquirrelHoleMaster Instance => LevelMaster.Get(ref instance, MasterName);
 
@@ -69,15 +73,25 @@ public sealed class SquirrelHoleMaster : Behaviour
         if (isRoutineRunning)
             return;
         isRoutineRunning = true;
-        RunRoutine(SpawningCO());
+        waitFor01second ??= new WaitForSeconds(PassSeconds);
+        RunRoutine(releases);
     }
 
-    private IEnumerator SpawningCO()
+    // A pass every 0.1 s while holes wait, three squirrels a hole while free cells last; kept by the master
+    // (a level left stops it with the master, and the next run starts it afresh).
+    private sealed class Releases(SquirrelHoleMaster master) : IEnumerator
     {
-        waitFor01second ??= new WaitForSeconds(PassSeconds);
-        while (spawningSquirrelHoles.Count > 0)
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
         {
-            CollectTargets();
+            var m = master;
+            if (spawningSquirrelHoles.Count == 0)
+            {
+                m.isRoutineRunning = false;
+                return false;
+            }
+            m.CollectTargets();
             int holes = spawningSquirrelHoles.Count;
             for (int i = 0; i < holes; i++)
             {
@@ -86,11 +100,13 @@ public sealed class SquirrelHoleMaster : Behaviour
                     break;
                 var (position, addToTarget) = spawningSquirrelHoles.Dequeue();
                 for (int s = 0; s < squirrelsPerSpawn; s++)
-                    Release(position, targets.Dequeue(), addToTarget);
+                    m.Release(position, targets.Dequeue(), addToTarget);
             }
-            yield return waitFor01second;
+            Current = m.waitFor01second;
+            return true;
         }
-        isRoutineRunning = false;
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     // Free cells, highest row first, in random order within a row.
