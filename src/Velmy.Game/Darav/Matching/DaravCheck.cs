@@ -39,6 +39,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
     private readonly List<Cell> foundPattern;
     private readonly List<Cell> matchingCells;
     private readonly List<Cell> three;
+    private readonly List<Cell> askedPattern;
     private readonly DaravShapes<Cell> shapes;
     private Resolution? resolution;
     private readonly Action<Cell>? onPlaced;
@@ -59,6 +60,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
         foundPattern = scratch.FoundPattern;
         matchingCells = scratch.MatchingCells;
         three = scratch.Three;
+        askedPattern = scratch.AskedPattern;
         shapes = new DaravShapes<Cell>(this, scratch.Shapes);
         GridVisualCreator = gridVisualCreator;
         IsHintSystem = isHintSystem;
@@ -153,10 +155,11 @@ public sealed class DaravCheck : IShapeCells<Cell>
         comboSystem?.IncrementCombo();
     }
 
-    // The shape the group would make, without waiting for arriving gems; resolves nothing.
+    // The shape the group would make, without waiting for arriving gems; resolves nothing. The list is kept
+    // (a hint asks at every hint) and holds the pattern until the next call.
     public List<Cell>? GetPattern(List<Cell> matchingCells, bool addThrees)
     {
-        var pattern = new List<Cell>();
+        var pattern = askedPattern;
         return shapes.Choose(matchingCells, pattern, wait: false, addThrees, out _) == DaravShape.None ? null : pattern;
     }
 
@@ -420,6 +423,8 @@ public sealed class DaravCheck : IShapeCells<Cell>
 
         public List<Cell> Three { get; } = new(Board.LargestCellCount);
 
+        public List<Cell> AskedPattern { get; } = new(Board.LargestCellCount);
+
         public DaravShapes<Cell>.Scratch Shapes { get; } = new();
 
         public void Clear()
@@ -427,6 +432,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
             FoundPattern.Clear();
             MatchingCells.Clear();
             Three.Clear();
+            AskedPattern.Clear();
             Shapes.Clear();
         }
     }
