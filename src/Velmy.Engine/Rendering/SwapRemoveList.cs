@@ -4,9 +4,9 @@ namespace Velmy.Engine;
 /// The enabled objects of one kind: adding and removing are constant time because the last object
 /// fills the hole, so the list keeps no order; each object's join sequence stands in for it when sorting.
 /// </summary>
-internal sealed class SwapRemoveList<T>(Func<T, ListSlot> slotOf) where T : class
+internal sealed class SwapRemoveList<T>(Func<T, ListSlot> slotOf, int room = 0) where T : class
 {
-    private readonly List<T> items = [];
+    private readonly List<T> items = new(room);
     private long nextSequence;
 
     public IReadOnlyList<T> Items => items;
