@@ -22,6 +22,9 @@ public sealed class Routine
         Scheduler = scheduler;
     }
 
+    // A spare handle, before its first routine.
+    internal Routine(RoutineScheduler scheduler) => Scheduler = scheduler;
+
     /// <summary>The behaviour the routine belongs to; null for routines owned by the host.</summary>
     public Behaviour? Owner { get; private set; }
 

@@ -14,12 +14,21 @@ public sealed class RoutineScheduler
     private List<Routine> endOfFrame = [];
     private List<Routine> endOfFrameRunning = [];
     // Handles of routines run without one (Run), free again once their routine ended and left the list;
-    // room made with the scheduler, so the first handle back makes none in play.
+    // made with the scheduler, so the first routines run that way in play (a big dirt patch runs dozens at
+    // once) make none.
     private readonly Stack<Routine> spare = new(SpareRoom);
-    private const int SpareRoom = 32;
+    private const int SpareRoom = 48;
+    // Owners' lists of their routines, given back when their owner is destroyed with room they grew to: the
+    // objects each level makes anew (the level itself) run their routines in play.
+    private readonly Stack<List<Routine>> spareOwnedLists = new(SpareRoom);
     private bool holes;
 
-    internal RoutineScheduler(TimeState time) => this.time = time;
+    internal RoutineScheduler(TimeState time)
+    {
+        this.time = time;
+        for (int i = 0; i < SpareRoom; i++)
+            spare.Push(new Routine(this) { Reusable = true });
+    }
 
     /// <summary>Routines currently running.</summary>
     public int RunningCount { get; private set; }
@@ -62,7 +71,7 @@ public sealed class RoutineScheduler
                 routine.Enumerator = null;
                 return false;
             }
-            (owner.OwnedRoutines ??= []).Add(routine);
+            (owner.OwnedRoutines ??= spareOwnedLists.Count > 0 ? spareOwnedLists.Pop() : []).Add(routine);
         }
         RunningCount++;
         active.Add(routine);
@@ -92,6 +101,16 @@ public sealed class RoutineScheduler
             if (i < owned.Count)
                 Stop(owned[i]);
         }
+    }
+
+    // The owner is gone for good: its list (empty, its routines stopped) serves a later owner.
+    internal void ForgetOwner(Behaviour owner)
+    {
+        var owned = owner.OwnedRoutines;
+        if (owned == null || owned.Count != 0)
+            return;
+        owner.OwnedRoutines = null;
+        spareOwnedLists.Push(owned);
     }
 
     /// <summary>The routine step of the frame: resumes every routine whose wait is over.</summary>

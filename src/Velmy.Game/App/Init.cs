@@ -13,6 +13,7 @@ using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Settings;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Hints;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
@@ -260,6 +261,7 @@ public sealed class Init : Behaviour, IStartupRetry
         PowerUpStatics.ReserveAhead();
         Booster.MakeAhead();
         ObstacleStatics.MakeAhead();
+        HintsSystem.MakeAhead();
         BoardVFXController.MakeAhead();
         while (ParticlesManager.MakeAhead())
             yield return null;

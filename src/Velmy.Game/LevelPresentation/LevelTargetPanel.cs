@@ -29,6 +29,10 @@ public sealed class LevelTargetPanel : Behaviour, ILevelTargetPanel
     private readonly Action<Dictionary<ILevelTargetObject, int>> setTargetsVisuals;
     private readonly Action initializingLevel;
     private readonly Action<ILevelTargetAction, int> levelTargetProgressAdded;
+    // The panel hears the goal events for all its counters: a counter added in play (a goal the board adds)
+    // then joins a list with room rather than growing the events' invocation lists.
+    private readonly Action<ILevelTargetAction, int> goalActionTriggered;
+    private readonly Action<ILevelTargetObject, int> goalUpdated;
 
     public float currentTargetScaleFactor { get; private set; } = 1f;
 
@@ -60,6 +64,8 @@ public sealed class LevelTargetPanel : Behaviour, ILevelTargetPanel
         setTargetsVisuals = SetTargetsVisuals;
         initializingLevel = OnInitializingLevel;
         levelTargetProgressAdded = OnLevelTargetProgressAdded;
+        goalActionTriggered = OnGoalActionTriggered;
+        goalUpdated = OnGoalUpdated;
     }
 
     // The scene's container hands over the level manager when the scene is composed.
@@ -86,6 +92,7 @@ public sealed class LevelTargetPanel : Behaviour, ILevelTargetPanel
 
     protected override void OnDestroy()
     {
+        StopHearingGoals();
         GameHost.Current.Scenes.SceneUnloading -= parkCounters;
         LevelTargetEvents.LevelTargetProgressAdded -= levelTargetProgressAdded;
         if (initializator == null)
@@ -120,6 +127,8 @@ public sealed class LevelTargetPanel : Behaviour, ILevelTargetPanel
 
     public void Clear()
     {
+        if (counters.Count > 0)
+            StopHearingGoals();
         foreach (var counter in counters)
             counter.Park();
         counters.Clear();
@@ -148,9 +157,36 @@ public sealed class LevelTargetPanel : Behaviour, ILevelTargetPanel
     {
         var counter = TargetCounter.Take((counterParent ?? (RectTransform)GetComponent<RectTransform>()!).SceneObject);
         counter.SceneObject.LocalScale = new Vector3(scale, scale, scale);
+        // Heard from the first counter on, where that counter's own handlers used to sit in the events' order.
+        if (counters.Count == 0)
+        {
+            LevelTargetSystem.CurrentLevelTargetActionTriggered += goalActionTriggered;
+            LevelTargetSystem.LevelTargetUpdate += goalUpdated;
+        }
         counters.Add(counter);
         levelTargetObjects.Add(levelTargetObject);
         counter.Initialize(levelTargetObject, initialTargetCount);
+    }
+
+    private void StopHearingGoals()
+    {
+        LevelTargetSystem.CurrentLevelTargetActionTriggered -= goalActionTriggered;
+        LevelTargetSystem.LevelTargetUpdate -= goalUpdated;
+    }
+
+    // The counters shown when the event came; one added meanwhile hears the next.
+    private void OnGoalActionTriggered(ILevelTargetAction action, int left)
+    {
+        int n = counters.Count;
+        for (int i = 0; i < n && i < counters.Count; i++)
+            counters[i].OnCurrentLevelTargetActionTriggered(action, left);
+    }
+
+    private void OnGoalUpdated(ILevelTargetObject target, int count)
+    {
+        int n = counters.Count;
+        for (int i = 0; i < n && i < counters.Count; i++)
+            counters[i].OnLevelTargetUpdate(target, count);
     }
 
     // A goal the board adds during play (grass that spreads, a bird let out) gets its own counter.

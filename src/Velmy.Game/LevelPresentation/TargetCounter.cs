@@ -4,7 +4,6 @@ using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 
@@ -65,13 +64,6 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
         kept.SceneObject.SetActive(true);
         return kept;
     }
-
-    // Made once: the kept object subscribes and unsubscribes at every level start, and each method-group use
-    // makes a new delegate.
-    private Action<ILevelTargetAction, int>? currentLevelTargetActionTriggeredHandler;
-    private Action<ILevelTargetAction, int> CurrentLevelTargetActionTriggeredHandler => currentLevelTargetActionTriggeredHandler ??= OnCurrentLevelTargetActionTriggered;
-    private Action<ILevelTargetObject, int>? levelTargetUpdateHandler;
-    private Action<ILevelTargetObject, int> LevelTargetUpdateHandler => levelTargetUpdateHandler ??= OnLevelTargetUpdate;
 
     // Off its panel: nothing reaches it any more, and it waits for the next panel.
     public void Park()
@@ -159,8 +151,6 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
         }
         UpdateCounter(initialCount, false);
         sign = target.GetGroupId() == ItemTypeID.Coin ? 1 : -1;
-        LevelTargetSystem.CurrentLevelTargetActionTriggered += CurrentLevelTargetActionTriggeredHandler;
-        LevelTargetSystem.LevelTargetUpdate += LevelTargetUpdateHandler;
     }
 
     // The goal's picture: its item's own icon; the board's coin shows as the interface coin.
@@ -179,22 +169,16 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
     }
 
     // Taken off the panel: nothing reaches it any more.
-    public void Release()
-    {
-        isDestroyed = true;
-        LevelTargetSystem.CurrentLevelTargetActionTriggered -= CurrentLevelTargetActionTriggeredHandler;
-        LevelTargetSystem.LevelTargetUpdate -= LevelTargetUpdateHandler;
-    }
+    public void Release() => isDestroyed = true;
 
     protected override void OnDestroy()
     {
         isDestroyed = true;
-        LevelTargetSystem.CurrentLevelTargetActionTriggered -= CurrentLevelTargetActionTriggeredHandler;
-        LevelTargetSystem.LevelTargetUpdate -= LevelTargetUpdateHandler;
         KillTweens();
     }
 
-    private void OnCurrentLevelTargetActionTriggered(ILevelTargetAction action, int actionCount)
+    // The panel passes the level's goal events on to the counters it shows.
+    internal void OnCurrentLevelTargetActionTriggered(ILevelTargetAction action, int actionCount)
     {
         if (levelTargetObject == null || action.GetLevelTargetObject().GetGroupId() != levelTargetObject.GetGroupId())
             return;
@@ -222,7 +206,7 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
         UpdateCounter(payload, false);
     }
 
-    private void OnLevelTargetUpdate(ILevelTargetObject target, int count)
+    internal void OnLevelTargetUpdate(ILevelTargetObject target, int count)
     {
         if (ReferenceEquals(target, levelTargetObject))
             UpdateCounter(count, true);

@@ -15,10 +15,11 @@ public sealed class HitCooldown : ItemComponent
     private const int SourceRoom = 8;
 
     // Tables of sources lent for the run: an item's goes back when the item leaves its level (to its pool, or
-    // destroyed with the level), so the items each level makes anew make none.
-    private static readonly Stack<Dictionary<IIdentifiable, float>> SpareTables = new(64);
+    // destroyed with the level), so the items each level makes anew make none. Made with room for a moment's
+    // sources, so a table's first busy moment does not grow it.
+    private static readonly Spares<SourceTable> SpareTables = new(8);
 
-    private Dictionary<IIdentifiable, float>? lastBySource;
+    private SourceTable? lastBySource;
     private float lastAccepted = float.NegativeInfinity;
 
     public bool IsCooldown => Now - lastAccepted < seconds;
@@ -40,7 +41,7 @@ public sealed class HitCooldown : ItemComponent
         lastAccepted = now;
         if (perSource)
         {
-            lastBySource ??= SpareTables.Count > 0 ? SpareTables.Pop() : new(ReferenceEqualityComparer.Instance);
+            lastBySource ??= SpareTables.Take();
             if (lastBySource.Count >= SourceRoom && !lastBySource.ContainsKey(source))
                 DropPastSources(lastBySource, now);
             lastBySource[source] = now;
@@ -48,7 +49,7 @@ public sealed class HitCooldown : ItemComponent
         return true;
     }
 
-    private void DropPastSources(Dictionary<IIdentifiable, float> table, float now)
+    private void DropPastSources(SourceTable table, float now)
     {
         foreach (var (source, last) in table)
         {
@@ -64,10 +65,10 @@ public sealed class HitCooldown : ItemComponent
 
     public override void OnReturnToPool() => Clear();
 
-    internal static void ForgetSpareTables() => SpareTables.Clear();
+    internal static void ForgetSpareTables() => SpareTables.Forget();
 
-    // The shelf made while the game loads rather than at the first item leaving a level.
-    internal static void MakeAhead() => _ = SpareTables;
+    // The tables made while the game loads rather than at the first hits in play.
+    internal static void MakeAhead() => SpareTables.TopUp();
 
     protected override void OnDestroy()
     {
@@ -81,7 +82,9 @@ public sealed class HitCooldown : ItemComponent
         if (lastBySource == null)
             return;
         lastBySource.Clear();
-        SpareTables.Push(lastBySource);
+        SpareTables.Give(lastBySource);
         lastBySource = null;
     }
+
+    private sealed class SourceTable() : Dictionary<IIdentifiable, float>(SourceRoom, ReferenceEqualityComparer.Instance);
 }

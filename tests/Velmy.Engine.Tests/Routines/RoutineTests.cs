@@ -66,6 +66,56 @@ public sealed class RoutineTests
         Assert.Equal(4, beside.Steps);
     }
 
+    // A big patch of obstacles runs dozens of routines in one moment, the first time in the middle of play.
+    [Fact]
+    public void A_new_hosts_first_forty_routines_run_at_once_without_a_handle_make_none()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        var counters = new Counter[40];
+        for (int i = 0; i < counters.Length; i++)
+            counters[i] = new Counter(frames: 2);
+        // The owner's list of routines grows to forty once, with handles given out.
+        foreach (var counter in counters)
+            owner.StartRoutine(new Counter(frames: 1));
+        host.StepFrames(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var counter in counters)
+            owner.RunRoutine(counter);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        host.StepFrames(3);
+        Assert.All(counters, c => Assert.Equal(3, c.Steps));
+    }
+
+    // The objects each level makes anew (the level itself) run routines in play: an owner made after one was
+    // destroyed takes the list of routines that one grew.
+    [Fact]
+    public void A_new_owner_runs_its_routines_in_the_list_a_destroyed_owner_grew()
+    {
+        var (host, first) = Make();
+        using var _ = host;
+        for (int i = 0; i < 20; i++)
+            first.RunRoutine(new Counter(frames: 1));
+        host.StepFrames(3);
+        SceneObject.Destroy(first.SceneObject);
+        host.StepFrames(1);
+        var next = new SceneObject("next").AddComponent<Host>();
+        var counters = new Counter[20];
+        for (int i = 0; i < counters.Length; i++)
+            counters[i] = new Counter(frames: 100);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var counter in counters)
+            next.RunRoutine(counter);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        host.StepFrames(2);
+        next.StopAllRoutines();
+        host.StepFrames(2);
+        Assert.All(counters, c => Assert.Equal(3, c.Steps));
+        Assert.Equal(0, host.Routines.RunningCount);
+    }
+
     // Counts its steps; ends after the given number of frames.
     private sealed class Counter(int frames) : IEnumerator
     {

@@ -147,6 +147,34 @@ public class LevelHudTests
     }
 
     [Fact]
+    public void A_goal_added_in_play_counts_down_and_is_no_goal_of_the_next_level()
+    {
+        using var app = new AppFixture(beforeStart: a =>
+        {
+            a.Game.AddLevel(1, AppFixture.SimpleLevel);
+            a.Game.AddLevel(2, AppFixture.SimpleLevel);
+        });
+        var level = app.RunUntilLevelPlays();
+        var grass = app.Game.ItemRepository.GetItemType(ItemTypeID.Grass)!;
+        LevelTargetEvents.NotifyOnLevelTargetProgressAdded(new TargetAction(grass, Vector3.Zero, true), 2);
+        var counter = Panel(app).CounterFor(ItemTypeID.Grass)!;
+        LevelTargetEvents.NotifyOnLevelTargetProgressMade(new TargetAction(grass, Vector3.Zero, true));
+        app.Host.RunUntil(() => counter.ShownText == "1", 3, "grass counted");
+        Assert.Equal(1, level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.Grass));
+
+        level.LoadNextLevel();
+        app.Host.RunUntil(() => LevelManager.Instance != level && LevelFlowController.PlayerCanInteractWithBoard, 10, "the next level");
+        var next = LevelManager.Instance!;
+        Assert.Equal([ItemTypeID.RedGem], next.GetCurrentLevelGoals().Keys.Select(g => g.GetGroupId()));
+        Assert.Null(Panel(app).CounterFor(ItemTypeID.Grass));
+        var red = Panel(app).CounterFor(ItemTypeID.RedGem)!;
+        Collect(app, ItemTypeID.RedGem, 1, Vector3.Zero);
+        app.Host.RunUntil(() => red.ShownText == "2", 3, "red counted once");
+        app.Host.Step(0.5);
+        Assert.Equal("2", red.ShownText);
+    }
+
+    [Fact]
     public void The_moves_counter_follows_every_move_and_five_moves_left_makes_the_mascot_warn_once_on_the_way_down()
     {
         using var app = new AppFixture();

@@ -30,6 +30,27 @@ public class HitCooldownTests
         Assert.False(cooldown.TryAccept(early[0]));
     }
 
+    // A blast hits a box from many cells in one moment, the first time in the middle of play: the table the
+    // box takes from the shelf made at load has room for the moment's sources.
+    [Fact]
+    public void The_first_busy_moment_of_an_item_makes_no_table_and_grows_none()
+    {
+        using var host = new HeadlessHost(1);
+        HitCooldown.ForgetSpareTables();
+        HitCooldown.MakeAhead();
+        var sources = Enumerable.Range(0, 8).Select(_ => new Source()).ToArray();
+        var warm = new SceneObject("Warm").AddComponent(new HitCooldown { seconds = 0.1f, perSource = true });
+        Assert.True(warm.TryAccept(new Source()));
+        warm.OnReturnToPool();
+        var cooldown = new SceneObject("Item").AddComponent(new HitCooldown { seconds = 0.1f, perSource = true });
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var source in sources)
+            cooldown.TryAccept(source);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(sources, s => Assert.False(cooldown.TryAccept(s)));
+    }
+
     // An item leaving its level gives its sources up: the next item to take that table, or the item itself
     // back from its pool, starts with no source in cooldown.
     [Fact]

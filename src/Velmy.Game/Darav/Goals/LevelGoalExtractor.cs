@@ -68,9 +68,10 @@ public sealed class LevelGoalExtractor(ItemRepository itemRepository)
         return result;
     }
 
-    public Dictionary<ILevelTargetObject, int> ConvertLevelGoalsToGroup(Dictionary<ILevelTargetObject, int> goals)
+    // Fills result (emptied first) with the goals by group.
+    public Dictionary<ILevelTargetObject, int> ConvertLevelGoalsToGroup(Dictionary<ILevelTargetObject, int> goals, Dictionary<ILevelTargetObject, int> result)
     {
-        var result = new Dictionary<ILevelTargetObject, int>();
+        result.Clear();
         foreach (var (goal, count) in goals)
         {
             ILevelTargetObject key = itemRepository.GetItemType(goal.GetGroupId()) ?? goal;

@@ -13,6 +13,12 @@ public sealed class LevelTargetSystem
     private const float CompletionDelay = 0.3f;
     private const float AlmostThere = 0.8f;
 
+    // One level's goals at a time (the last level is gone before the next is built), so the table and the
+    // room it grew to are kept: a kind added in play (grass spread on a level without a grass goal) then
+    // finds room.
+    private static readonly Dictionary<ILevelTargetObject, int> KeptGoals = new(GoalRoom);
+    private const int GoalRoom = 8;
+
     private readonly Dictionary<ILevelTargetObject, int> levelGoals;
     private readonly ItemRepository itemRepository;
     private readonly LevelManager? levelManager;
@@ -39,7 +45,7 @@ public sealed class LevelTargetSystem
         this.levelManager = levelManager;
         movesLeft = moves;
         startMoves = moves;
-        levelGoals = new LevelGoalExtractor(itemRepository).ConvertLevelGoalsToGroup(convertedTargets);
+        levelGoals = new LevelGoalExtractor(itemRepository).ConvertLevelGoalsToGroup(convertedTargets, KeptGoals);
         levelInitializator.LevelInitializingComplete += OnLevelInitializingComplete;
     }
 
@@ -54,6 +60,7 @@ public sealed class LevelTargetSystem
         MovesLeftChanged = null;
         NoMovesLeft = null;
         AllGoalsCompleted = null;
+        KeptGoals.Clear();
     }
 
     public bool CanPlayerMakeMove() => movesLeft > 0;

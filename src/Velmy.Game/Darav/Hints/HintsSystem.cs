@@ -51,8 +51,9 @@ public sealed class HintsSystem
     private readonly Action onUnblock;
     private readonly Action onShuffled;
     private ParticlesManager? particlesManager;
-    // The board copy a hint marks on, kept for the run: a later level of the same size uses it again.
-    private static Board? markingCopy;
+    // The board copies a hint marks on, kept for the run, one per board size (a journey has a few, and goes
+    // back and forth between them); the largest is made while the game loads.
+    private static readonly Dictionary<(int Width, int Height), Board> MarkingCopies = new(4);
     private Tween hideBorderAfterDelayTween;
     private int blockingActions;
     private bool isStarted;
@@ -301,15 +302,25 @@ public sealed class HintsSystem
         return daravCheck.GetPattern(group, true);
     }
 
-    internal static void ForgetMarkingCopy() => markingCopy = null;
+    internal static void ForgetMarkingCopy() => MarkingCopies.Clear();
+
+    internal static void MakeAhead()
+    {
+        var largest = (Board.LargestSide, Board.LargestSide);
+        if (!MarkingCopies.ContainsKey(largest))
+            MarkingCopies.Add(largest, Board.Plain(Board.LargestSide, Board.LargestSide));
+    }
 
     private Board MarkingCopy()
     {
-        if (markingCopy == null || markingCopy.Width != board.Width || markingCopy.Height != board.Height)
-            markingCopy = board.GetCopy();
-        else
-            board.CopyItemsTo(markingCopy);
-        return markingCopy;
+        if (!MarkingCopies.TryGetValue((board.Width, board.Height), out var copy))
+        {
+            copy = board.GetCopy();
+            MarkingCopies.Add((board.Width, board.Height), copy);
+            return copy;
+        }
+        board.CopyItemsTo(copy);
+        return copy;
     }
 
     internal void ShowFrame()

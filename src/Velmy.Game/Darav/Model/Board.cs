@@ -9,6 +9,7 @@ public sealed class Board : IBoard
 {
     // The largest board a level has (9 x 9): what play-time scratch is sized for, so it never grows in play.
     public const int LargestCellCount = 81;
+    public const int LargestSide = 9;
 
     public readonly Cell[,] cells;
     private bool isFallingEnabled = true;
@@ -99,10 +100,13 @@ public sealed class Board : IBoard
     // A board of plain, active cells holding the same items, for trying moves; not wired for match damage.
     public Board GetCopy()
     {
-        var copy = new Board(Width, Height, static coord => new Cell(coord), wire: false);
+        var copy = Plain(Width, Height);
         CopyItemsTo(copy);
         return copy;
     }
+
+    // A board of plain, active, empty cells, for CopyItemsTo.
+    public static Board Plain(int width, int height) => new(width, height, static coord => new Cell(coord), wire: false);
 
     // Puts this board's items into a copy of the same size made by GetCopy, so a scan that runs again
     // and again reuses one copy.

@@ -164,6 +164,33 @@ public class HintsTests
         Assert.Equal(0, game.GridVisualCreator!.GetTilemap(TilemapType.PowerUpMerge)!.TileCount);
     }
 
+    // Levels of two sizes in turn: each hint is tried on a copy of its own board's size.
+    [Fact]
+    public void Levels_of_other_sizes_in_turn_each_frame_their_own_four()
+    {
+        const string wide = """
+            G P B G P G
+            B B P B G P
+            P G P G P G
+            """;
+        const string tall = """
+            G P G P
+            G P B G
+            B B P B
+            P G P G
+            """;
+        using var game = new GameFixture();
+        foreach (var picture in new[] { wide, tall, wide, tall })
+        {
+            var level = game.PlayLevel(BoardPicture.Level(picture), fallingOff: true);
+            var hints = level.HintsSystem!;
+            hints.ShowSwap(level.Board!.GetCell(2, 1)!, level.Board.GetCell(2, 2)!);
+            hints.ShowFrame();
+            Assert.Equal([0, 1, 2, 3], hints.FramedCells.Select(c => c.Coord.x).Order());
+            Assert.All(hints.FramedCells, c => Assert.Same(level.Board.GetCell(c.Coord), c));
+        }
+    }
+
     [Fact]
     public void Two_power_ups_side_by_side_are_hinted_and_nudge_towards_each_other()
     {

@@ -153,6 +153,32 @@ public class BigItemTests
         Assert.Null(level.Board.GetCell(2, 5)!.GetMainLayerItem());
     }
 
+    // A shelf left with two jars broken comes back for the next level as a new one, its three jars standing.
+    [Fact]
+    public void A_honey_jar_shelf_left_with_jars_broken_serves_the_next_level_as_a_new_one()
+    {
+        List<string> fresh;
+        using (var first = new GameFixture())
+            fresh = TreeLook.Of(At<HoneyJarShelf>(first.PlayLevel(ObstacleLevels.Read("BigItems"), fallingOff: true), 1, 5).SceneObject);
+
+        using var game = new GameFixture();
+        var played = game.PlayLevel(ObstacleLevels.Read("BigItems"), fallingOff: true);
+        var shelf = At<HoneyJarShelf>(played, 1, 5);
+        game.Host.Step(HoneyJarShelf.SettleSeconds);
+        played.Board!.GetCell(0, 5)!.DealDamage(DummyRocket.Next());
+        played.Board.GetCell(2, 5)!.DealDamage(DummyRocket.Next());
+        Assert.Equal(1, shelf.Health);
+        Assert.NotEqual(fresh, TreeLook.Of(shelf.SceneObject));
+
+        var next = game.PlayLevel(ObstacleLevels.Read("BigItems"), number: 2, fallingOff: true);
+        Assert.Same(shelf, At<HoneyJarShelf>(next, 1, 5));
+        Assert.Equal(fresh, TreeLook.Of(shelf.SceneObject));
+        var counted = CountGoalNotices();
+        game.Host.Step(HoneyJarShelf.SettleSeconds);
+        next.Board!.GetCell(1, 5)!.DealDamage(DummyRocket.Next());
+        Assert.Equal((2, 1), (shelf.Health, counted.Count(id => id == ItemTypeID.HoneyJarShelf)));
+    }
+
     // Level files that put gems into the cells an obstacle covers: the obstacle keeps its cells where it
     // came first, the gem keeps its cell where it did, every gem is on the board once, and both are reported.
     [Fact]
