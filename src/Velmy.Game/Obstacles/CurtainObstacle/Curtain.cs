@@ -65,8 +65,8 @@ public sealed class Curtain : Item
     private ParticleSystem[] particleSystems = [];
     // Gem flights are kept for the run under an object of their own, free for any curtain once they land (or
     // their curtain goes).
-    private static readonly Stack<GemFlight> spareFlights = new(16);
-    private static readonly List<GemFlight> allFlights = new(16);
+    private static readonly Stack<GemFlight> spareFlights = new(32);
+    private static readonly List<GemFlight> allFlights = new(32);
     private static SceneObject? flightRoot;
     private Action<MatchableDestroyData>? onMatchableDestroyed;
     private Action<Dictionary<ILevelTargetObject, int>>? onLevelTargetSet;
@@ -281,7 +281,30 @@ public sealed class Curtain : Item
     }
 
     // The flights' lists made while the game loads rather than at the first flight.
-    internal static void MakeAhead() => _ = spareFlights;
+    // Flights made while the game loads, as many as a disco ball's claims send at once, so play makes none.
+    internal static void MakeAhead()
+    {
+        var root = FlightRoot();
+        while (allFlights.Count < FlightsAhead)
+        {
+            var flight = new GemFlight(root);
+            allFlights.Add(flight);
+            spareFlights.Push(flight);
+        }
+    }
+
+    private const int FlightsAhead = 16;
+
+    private static SceneObject FlightRoot()
+    {
+        if (flightRoot is not { IsDestroyed: false })
+        {
+            ForgetFlights();
+            flightRoot = new SceneObject("CurtainGemFlights");
+            SceneObject.DontDestroyOnLoad(flightRoot);
+        }
+        return flightRoot;
+    }
 
     // Flights made in this run, in the air or free.
     internal static int FlightsMade => allFlights.Count;
@@ -296,12 +319,7 @@ public sealed class Curtain : Item
 
     private void Fly(ItemType kind, Vector3 from, Vector3 to, bool lastOfBatch)
     {
-        if (flightRoot is not { IsDestroyed: false })
-        {
-            ForgetFlights();
-            flightRoot = new SceneObject("CurtainGemFlights");
-            SceneObject.DontDestroyOnLoad(flightRoot);
-        }
+        var root = FlightRoot();
         GemFlight flight;
         if (spareFlights.Count > 0)
         {
@@ -309,7 +327,7 @@ public sealed class Curtain : Item
         }
         else
         {
-            flight = new GemFlight(flightRoot);
+            flight = new GemFlight(root);
             allFlights.Add(flight);
         }
         flight.Start(this, kind, from, to, lastOfBatch);

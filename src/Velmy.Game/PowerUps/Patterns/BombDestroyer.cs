@@ -158,7 +158,15 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
     {
         if (--pendingSteps != 0)
             return;
-        working.Remove(this);
+        // By reference: the list's own search makes its comparer at its first use.
+        for (int i = working.Count - 1; i >= 0; i--)
+        {
+            if (working[i] == this)
+            {
+                working.RemoveAt(i);
+                break;
+            }
+        }
         spares.Push(this);
     }
 
