@@ -14,8 +14,10 @@ namespace Velmy.Game.Analytics;
 // The values that recur in the event tables, read at the moment an event is built.
 public static class CommonParameters
 {
-    // "0.00" to "1.00".
+    // "0.00" to "1.00", and "-0.00" to "-1.00": a goal that grew past its start (grass spreading) has a
+    // negative share.
     private static readonly string[] Hundredths;
+    private static readonly string[] NegativeHundredths;
 
     // "done/total" for up to eight, indexed [total][done].
     private static readonly string[][] OutOfTexts;
@@ -28,7 +30,8 @@ public static class CommonParameters
     // parameter (as the game starts) rather than on the first share, which a checkpoint sends during play.
     static CommonParameters()
     {
-        Hundredths = MakeHundredths();
+        Hundredths = MakeHundredths("");
+        NegativeHundredths = MakeHundredths("-");
         // Plain loops: the query form made the precompiled game compile four methods at run time here.
         OutOfTexts = new string[9][];
         for (int total = 0; total < OutOfTexts.Length; total++)
@@ -82,20 +85,23 @@ public static class CommonParameters
 
     public static string OnOff(bool value) => value ? "on" : "off";
 
-    // Two decimals, "." as the point: 0.25 gives "0.25", 1 gives "1.00". The shares from 0 to 1 come
-    // from a table made once, since events sent during play carry them; the text is formatted first and
-    // the table's entry taken only when it reads the same, so what is sent never changes.
+    // Two decimals, "." as the point: 0.25 gives "0.25", 1 gives "1.00". The shares from -1 to 1 come
+    // from tables made once, since events sent during play carry them; the text is formatted first and
+    // a table's entry taken only when it reads the same, so what is sent never changes.
     public static string Fraction(float value)
     {
         Span<char> text = stackalloc char[16];
         if (!value.TryFormat(text, out int length, "0.00", CultureInfo.InvariantCulture))
             return value.ToString("0.00", CultureInfo.InvariantCulture);
         text = text[..length];
-        if (length == 4 && text[1] == '.' && char.IsAsciiDigit(text[0]) && char.IsAsciiDigit(text[2]) && char.IsAsciiDigit(text[3]))
+        bool negative = length > 0 && text[0] == '-';
+        var digits = negative ? text[1..] : text;
+        if (digits.Length == 4 && digits[1] == '.' && char.IsAsciiDigit(digits[0]) && char.IsAsciiDigit(digits[2]) && char.IsAsciiDigit(digits[3]))
         {
-            int hundredths = (text[0] - '0') * 100 + (text[2] - '0') * 10 + (text[3] - '0');
-            if (hundredths < Hundredths.Length && Hundredths[hundredths].AsSpan().SequenceEqual(text))
-                return Hundredths[hundredths];
+            var table = negative ? NegativeHundredths : Hundredths;
+            int hundredths = (digits[0] - '0') * 100 + (digits[2] - '0') * 10 + (digits[3] - '0');
+            if (hundredths < table.Length && table[hundredths].AsSpan().SequenceEqual(text))
+                return table[hundredths];
         }
         return new string(text);
     }
@@ -109,11 +115,11 @@ public static class CommonParameters
 
     private static string MakeOutOf(int done, int total) => Int(done) + "/" + Int(total);
 
-    private static string[] MakeHundredths()
+    private static string[] MakeHundredths(string sign)
     {
         var texts = new string[101];
         for (int i = 0; i < texts.Length; i++)
-            texts[i] = string.Create(CultureInfo.InvariantCulture, $"{i / 100}.{i % 100:00}");
+            texts[i] = string.Create(CultureInfo.InvariantCulture, $"{sign}{i / 100}.{i % 100:00}");
         return texts;
     }
 

@@ -140,6 +140,16 @@ public sealed class AnalyticsManagerTests : IDisposable
         Assert.All(values, v => Assert.Equal(v.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), CommonParameters.Fraction(v)));
     }
 
+    // Checkpoints in play carry shares from -1 (a goal that doubled) to 1: those texts are made once.
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(1f)]
+    [InlineData(-0.5f)]
+    [InlineData(-1f)]
+    [InlineData(-0.001f)]
+    public void Shares_from_minus_one_to_one_are_kept_texts(float value) =>
+        Assert.Same(CommonParameters.Fraction(value), CommonParameters.Fraction(value));
+
     // Every kind's name is made with the other texts, so a checkpoint during play makes none; a value
     // outside the enum still reads as ToString.
     [Theory]
