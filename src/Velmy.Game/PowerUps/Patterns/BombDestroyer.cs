@@ -17,7 +17,7 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
     private const float BusyRepeat = 0.3f;
     private const int MaxWaves = 4;
 
-    private static readonly Stack<BombDestroyer> spares = new();
+    private static readonly DestroyerShelf<BombDestroyer> shelf = new();
     // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
     private static readonly Action<BombDestroyer> keepBusy = static _ => LevelMonitor.NotifyIsLevelBusy();
     private static readonly Action<Wave> hitWave = static wave => wave.Hit();
@@ -25,33 +25,21 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
     private static readonly Action<BombDestroyer> release = static d => d.Release();
 
 
-    internal static void ResetPool()
+    internal static void ResetPool() => shelf.Clear();
+
+    internal static int SpareCount => shelf.SpareCount;
+
+    // A level that ended mid-blast left these out.
+    internal static void TakeBack() => shelf.TakeBack(static destroyer =>
     {
-        spares.Clear();
-        working.Clear();
-    }
-
-    internal static int SpareCount => spares.Count;
-
-    // The ones out: a level that ends mid-blast drops their last steps, and the next level's start takes them back.
-    private static readonly List<BombDestroyer> working = new(64);
-
-    internal static void TakeBack()
-    {
-        foreach (var destroyer in working)
-        {
-            destroyer.pendingSteps = 0;
-            spares.Push(destroyer);
-        }
-        working.Clear();
-    }
+        destroyer.pendingSteps = 0;
+    });
 
     // Made ahead with the level parts: the copies of a disco ball go off as some twenty bombs at once,
     // and would make their destroyers in play.
     internal static void Reserve(int count)
     {
-        while (spares.Count < count)
-            spares.Push(new BombDestroyer(null!, DestroySize.Small));
+        shelf.Reserve(count, static () => new BombDestroyer(null!, DestroySize.Small));
     }
 
     private readonly Wave[] waves = new Wave[MaxWaves];
@@ -83,18 +71,15 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
 
     public static BombDestroyer Get(Board board, DestroySize destroySize)
     {
-        BombDestroyer destroyer;
-        if (spares.Count == 0)
+        var destroyer = shelf.TakeSpare();
+        if (destroyer == null)
         {
             destroyer = new BombDestroyer(board, destroySize);
+            shelf.Lend(destroyer);
+            return destroyer;
         }
-        else
-        {
-            destroyer = spares.Pop();
-            destroyer.board = board;
-            destroyer.Setup(destroySize);
-        }
-        working.Add(destroyer);
+        destroyer.board = board;
+        destroyer.Setup(destroySize);
         return destroyer;
     }
 
@@ -158,16 +143,7 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
     {
         if (--pendingSteps != 0)
             return;
-        // By reference: the list's own search makes its comparer at its first use.
-        for (int i = working.Count - 1; i >= 0; i--)
-        {
-            if (working[i] == this)
-            {
-                working.RemoveAt(i);
-                break;
-            }
-        }
-        spares.Push(this);
+        shelf.Give(this);
     }
 
     private sealed class Wave(BombDestroyer owner, int index)

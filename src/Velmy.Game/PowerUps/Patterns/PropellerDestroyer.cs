@@ -13,40 +13,28 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
     private const float UnlockDelay = 0.3f;
     private const float ReleaseDelay = 0.35f;
 
-    private static readonly Stack<PropellerDestroyer> spares = new();
+    private static readonly DestroyerShelf<PropellerDestroyer> shelf = new();
     // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
     private static readonly Action<PropellerDestroyer> blast = static d => d.Blast();
     private static readonly Action<PropellerDestroyer> unlock = static d => d.Unlock();
     private static readonly Action<PropellerDestroyer> release = static d => d.Release();
 
 
-    internal static void ResetPool()
+    internal static void ResetPool() => shelf.Clear();
+
+    internal static int SpareCount => shelf.SpareCount;
+
+    // A level that ended mid-blast left these out.
+    internal static void TakeBack() => shelf.TakeBack(static destroyer =>
     {
-        spares.Clear();
-        working.Clear();
-    }
-
-    internal static int SpareCount => spares.Count;
-
-    // The ones out: a level that ends mid-blast drops their last steps, and the next level's start takes them back.
-    private static readonly List<PropellerDestroyer> working = new(64);
-
-    internal static void TakeBack()
-    {
-        foreach (var destroyer in working)
-        {
-            destroyer.pendingSteps = 0;
-            destroyer.startCell = null;
-            spares.Push(destroyer);
-        }
-        working.Clear();
-    }
+        destroyer.pendingSteps = 0;
+        destroyer.startCell = null;
+    });
 
     // Spares made while the game loads, for the peaks of play; each takes its damage source when it is taken.
     internal static void Reserve(int count)
     {
-        while (spares.Count < count)
-            spares.Push(new PropellerDestroyer(null));
+        shelf.Reserve(count, static () => new PropellerDestroyer(null));
     }
 
     // Its cell and the four beside it.
@@ -66,19 +54,16 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
 
     public static PropellerDestroyer Get(PropellerSystem? propellerSystem)
     {
-        PropellerDestroyer destroyer;
-        if (spares.Count == 0)
+        var destroyer = shelf.TakeSpare();
+        if (destroyer == null)
         {
             destroyer = new PropellerDestroyer(propellerSystem) { dummyPropellerIIdentifiable = DummyPropeller.Next() };
+            shelf.Lend(destroyer);
+            return destroyer;
         }
-        else
-        {
-            destroyer = spares.Pop();
-            destroyer.propellerSystem = propellerSystem;
-            destroyer.propellerCreationEnabled = true;
-            destroyer.dummyPropellerIIdentifiable = DummyPropeller.Next();
-        }
-        working.Add(destroyer);
+        destroyer.propellerSystem = propellerSystem;
+        destroyer.propellerCreationEnabled = true;
+        destroyer.dummyPropellerIIdentifiable = DummyPropeller.Next();
         return destroyer;
     }
 
@@ -154,15 +139,6 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
         if (--pendingSteps != 0)
             return;
         startCell = null;
-        // By reference: the list's own search makes its comparer at its first use.
-        for (int i = working.Count - 1; i >= 0; i--)
-        {
-            if (working[i] == this)
-            {
-                working.RemoveAt(i);
-                break;
-            }
-        }
-        spares.Push(this);
+        shelf.Give(this);
     }
 }

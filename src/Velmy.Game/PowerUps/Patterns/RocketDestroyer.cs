@@ -20,45 +20,34 @@ public sealed class RocketDestroyer : IDestroyPattern
     // Seconds per cell at each distance from the rocket's cell; the hit at distance i comes after curve[i] x i.
     public static readonly float[] rocketDamageDelayCurve = [0.00001f, 0.0001f, 0.024f, 0.033f, 0.035f, 0.042f, 0.044f, 0.046f, 0.048f, 0.0505f, 0.0518f];
 
-    private static readonly Stack<RocketDestroyer> spares = new();
+    private static readonly DestroyerShelf<RocketDestroyer> shelf = new();
     // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
     private static readonly Action<RocketDestroyer> sweep = static d => d.Sweep();
     private static readonly Action<Step> hitStep = static s => s.Hit();
     private static readonly Action<RocketDestroyer> finish = static d => d.Finish();
 
 
-    internal static void ResetPool()
+    internal static void ResetPool() => shelf.Clear();
+
+    internal static int SpareCount => shelf.SpareCount;
+
+    // A level that ended mid-blast left these out.
+    internal static void TakeBack() => shelf.TakeBack(static destroyer =>
     {
-        spares.Clear();
-        working.Clear();
-    }
-
-    internal static int SpareCount => spares.Count;
-
-    // The ones out: a level that ends mid-blast drops their last steps, and the next level's start takes them back.
-    private static readonly List<RocketDestroyer> working = new(64);
-
-    internal static void TakeBack()
-    {
-        foreach (var destroyer in working)
-        {
-            destroyer.pendingSteps = 0;
-            destroyer.startCell = null;
-            spares.Push(destroyer);
-        }
-        working.Clear();
-    }
+        destroyer.pendingSteps = 0;
+        destroyer.startCell = null;
+    });
 
     // Made ahead with the level parts, steps for a line of eleven cells included: the copies of a disco
     // ball go off as some thirty rockets at once, and would make their destroyers in play.
     internal static void Reserve(int count)
     {
-        while (spares.Count < count)
+        shelf.Reserve(count, static () =>
         {
             var spare = new RocketDestroyer();
             spare.StepAt(SpareSteps);
-            spares.Push(spare);
-        }
+            return spare;
+        });
     }
 
     private const int SpareSteps = 10;
@@ -91,19 +80,16 @@ public sealed class RocketDestroyer : IDestroyPattern
 
     public static RocketDestroyer Get(Board board, DestroyDirection destroyDirection, float delay)
     {
-        RocketDestroyer destroyer;
-        if (spares.Count == 0)
+        var destroyer = shelf.TakeSpare();
+        if (destroyer == null)
         {
             destroyer = new RocketDestroyer(board, destroyDirection, delay);
+            shelf.Lend(destroyer);
+            return destroyer;
         }
-        else
-        {
-            destroyer = spares.Pop();
-            destroyer.board = board;
-            destroyer.destroyDirection = destroyDirection;
-            destroyer.setDelay = delay;
-        }
-        working.Add(destroyer);
+        destroyer.board = board;
+        destroyer.destroyDirection = destroyDirection;
+        destroyer.setDelay = delay;
         return destroyer;
     }
 
@@ -184,16 +170,7 @@ public sealed class RocketDestroyer : IDestroyPattern
         if (--pendingSteps != 0)
             return;
         startCell = null;
-        // By reference: the list's own search makes its comparer at its first use.
-        for (int i = working.Count - 1; i >= 0; i--)
-        {
-            if (working[i] == this)
-            {
-                working.RemoveAt(i);
-                break;
-            }
-        }
-        spares.Push(this);
+        shelf.Give(this);
     }
 
     private sealed class Step(RocketDestroyer owner)
