@@ -42,6 +42,33 @@ public class MatchableTests
         Assert.Null(level.Board.GetCell(0, 0)!.GetMainLayerItem());
     }
 
+    // As a delegate's invocation list: a report reaches the listeners there were when it began, in the order
+    // they came, whoever leaves or comes meanwhile.
+    [Fact]
+    public void A_report_reaches_the_listeners_there_were_when_it_began_in_their_order()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(BoardPicture.Level("R B"), fallingOff: true);
+        var seen = new List<string>();
+        Action<MatchableDestroyData> late = d => seen.Add("late " + d.ItemColor);
+        Action<MatchableDestroyData> second = d => seen.Add("second " + d.ItemColor);
+        Action<MatchableDestroyData> first = null!;
+        first = d =>
+        {
+            seen.Add("first " + d.ItemColor);
+            Matchable.Destroyed -= first;
+            Matchable.Destroyed -= second;
+            Matchable.Destroyed += late;
+        };
+        Matchable.Destroyed += first;
+        Matchable.Destroyed += second;
+        level.Board!.GetCell(0, 0)!.GetMainLayerItem()!.Despawn(null);
+        game.Host.Step(0.2);
+        level.Board.GetCell(1, 0)!.GetMainLayerItem()!.Despawn(null);
+        game.Host.Step(0.2);
+        Assert.Equal(["first Red", "second Red", "late Blue"], seen);
+    }
+
     [Fact]
     public void A_gem_shrinks_to_a_fifth_in_a_tenth_of_a_second_before_it_leaves()
     {
