@@ -109,7 +109,7 @@ public abstract record Booster : IConsumable
     // The sweep's steps as a routine's enumerator: first use, the first wait, then a wait before each cell.
     private sealed class SweepRun : IEnumerator
     {
-        private static readonly Stack<SweepRun> Spare = new();
+        private static readonly Spares<SweepRun> Spare = new(1);
 
         private Board board = null!;
         private bool isRow;
@@ -127,7 +127,7 @@ public abstract record Booster : IConsumable
 
         public static SweepRun Take(Board board, bool isRow, int line, float firstWait, float step, Action<int> startAnimation, Action? completedCallback)
         {
-            var run = Spare.Count > 0 ? Spare.Pop() : new SweepRun();
+            var run = Spare.Take();
             run.board = board;
             run.isRow = isRow;
             run.line = line;
@@ -141,9 +141,9 @@ public abstract record Booster : IConsumable
             return run;
         }
 
-        public static void MakeAhead() => Spare.Push(new SweepRun());
+        public static void MakeAhead() => Spare.TopUp();
 
-        internal static void Forget() => Spare.Clear();
+        internal static void Forget() => Spare.Forget();
 
         private int Length => isRow ? board.Width : board.Height;
 
@@ -194,7 +194,7 @@ public abstract record Booster : IConsumable
             completedCallback = null;
             source = null!;
             Complete(completed);
-            Spare.Push(this);
+            Spare.Give(this);
             return false;
         }
     }

@@ -27,37 +27,32 @@ public sealed class ShuffleRun : IEnumerator
     private static readonly Action<ShuffleRun> rearrange = static r => r.Rearrange();
     private static readonly Action<ShuffleRun> finish = static r => r.Finish();
 
-    // Cells of the usual largest board, the room the run made while loading has.
+    // Cells of the usual largest board: a run has room for them from the start.
     private const int CellsAhead = 81;
 
-    private static readonly Stack<ShuffleRun> Spare = new();
+    private static readonly Spares<ShuffleRun> Spare = new(1);
 
     internal static void MakeAhead()
     {
         _ = rearrange;
-        if (Spare.Count == 0)
-            Spare.Push(new ShuffleRun { items = { Capacity = CellsAhead }, cells = { Capacity = CellsAhead } });
+        Spare.TopUp();
     }
 
-    internal static void Forget() => Spare.Clear();
+    internal static void Forget() => Spare.Forget();
 
     private Shuffle shuffle = null!;
     private LevelManager levelManager = null!;
     private HintsSystem hintsSystem = null!;
     private Action? completedCallback;
     private Board board = null!;
-    private readonly List<Item> items = [];
-    private List<Cell> cells = [];
+    private readonly List<Item> items = new(CellsAhead);
+    private List<Cell> cells = new(CellsAhead);
     private bool finished;
-
-    private ShuffleRun()
-    {
-    }
 
     public static ShuffleRun Take(Shuffle shuffle, LevelManager levelManager, HintsSystem hintsSystem, Action? completedCallback)
     {
         var board = levelManager.Board ?? throw new InvalidOperationException("The level has no board to shuffle.");
-        var run = Spare.Count > 0 ? Spare.Pop() : new ShuffleRun();
+        var run = Spare.Take();
         run.shuffle = shuffle;
         run.levelManager = levelManager;
         run.hintsSystem = hintsSystem;
@@ -191,7 +186,7 @@ public sealed class ShuffleRun : IEnumerator
             LevelMonitor.NotifyIsLevelBusy();
             return true;
         }
-        Spare.Push(this);
+        Spare.Give(this);
         return false;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 
 namespace Velmy.Game.Obstacles;

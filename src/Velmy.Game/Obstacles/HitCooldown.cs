@@ -1,3 +1,4 @@
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Obstacles;

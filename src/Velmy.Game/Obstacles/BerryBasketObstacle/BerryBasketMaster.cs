@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Velmy.Game.Core.Services;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.PowerUps;
 using Velmy.Game.PowerUps.DiscoBalls;
+using Velmy.Game.PowerUps;
 
 namespace Velmy.Game.Obstacles.BerryBasketObstacle;
 
@@ -29,7 +30,7 @@ public sealed class BerryBasketMaster : Behaviour
     // Room for the free cells of a full board, so a pass grows nothing in play.
     private static readonly List<Cell> viable = new(81);
     private static readonly Queue<Cell> targets = new(81);
-    private static readonly Stack<Landing> spareLandings = new(16);
+    private static readonly Spares<Landing> spareLandings = new(16);
     private int berriesToSpawnInLevel;
     private bool allItemsSpawned;
     private PowerUpFactory? powerUpFactory;
@@ -59,7 +60,7 @@ public sealed class BerryBasketMaster : Behaviour
     internal static void MakeAhead() => _ = spareLandings;
 
     // A new game: the landings made in the last one go.
-    internal static void ForgetLandings() => spareLandings.Clear();
+    internal static void ForgetLandings() => spareLandings.Forget();
 
     // Forgets the master of a left level.
     internal static void Reset()
@@ -167,7 +168,7 @@ public sealed class BerryBasketMaster : Behaviour
     private void Throw(Vector3 from, Cell cell)
     {
         powerUpFactory ??= LevelManager.Instance?.PowerUpFactory;
-        var landing = spareLandings.Count > 0 ? spareLandings.Pop() : new Landing();
+        var landing = spareLandings.Take();
         landing.Cell = cell;
         SpawnerThrow.Throw(powerUpFactory, BerryId, berryItemType?.GetIcon(), from, cell, landing.Landed);
     }
@@ -195,7 +196,7 @@ public sealed class BerryBasketMaster : Behaviour
             var landed = berry;
             Cell = null!;
             berry = null;
-            spareLandings.Push(this);
+            spareLandings.Give(this);
             cell.Unlock(true);
             (landed as Matchable)?.OnLandedInCell();
         }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
@@ -25,7 +26,7 @@ public sealed class SquirrelHoleMaster : Behaviour
     // Room for the free cells of a full board, so a pass grows nothing in play.
     private static readonly List<Cell> viable = new(81);
     private static readonly Queue<Cell> targets = new(81);
-    private static readonly Stack<Landing> spareLandings = new(16);
+    private static readonly Spares<Landing> spareLandings = new(16);
     private bool isRoutineRunning;
     private readonly Releases releases;
     private ItemType? itemType;
@@ -46,7 +47,7 @@ public sealed class SquirrelHoleMaster : Behaviour
     internal static void MakeAhead() => _ = spareLandings;
 
     // A new game: the landings made in the last one go.
-    internal static void ForgetLandings() => spareLandings.Clear();
+    internal static void ForgetLandings() => spareLandings.Forget();
 
     // Forgets the master of a left level.
     internal static void Reset()
@@ -138,7 +139,7 @@ public sealed class SquirrelHoleMaster : Behaviour
     private void Release(Vector3 from, Cell cell, bool addToTarget)
     {
         powerUpFactory ??= LevelManager.Instance?.PowerUpFactory;
-        var landing = spareLandings.Count > 0 ? spareLandings.Pop() : new Landing();
+        var landing = spareLandings.Take();
         landing.Cell = cell;
         landing.AddToTarget = addToTarget;
         SpawnerThrow.Throw(powerUpFactory, spawnedItemType, itemType?.GetIcon(), from, cell, landing.Landed);
@@ -157,7 +158,7 @@ public sealed class SquirrelHoleMaster : Behaviour
         {
             var cell = Cell;
             Cell = null!;
-            spareLandings.Push(this);
+            spareLandings.Give(this);
             Land(cell, AddToTarget);
         }
     }

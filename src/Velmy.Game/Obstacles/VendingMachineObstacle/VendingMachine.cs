@@ -80,7 +80,7 @@ public sealed class VendingMachine : Item
     internal static void MakeAhead() => _ = CanDrop.Drop;
 
     // A new game: the drops of the last one go.
-    internal static void ForgetCanDrops() => CanDrop.Spare.Clear();
+    internal static void ForgetCanDrops() => CanDrop.Spare.Forget();
 
     public bool IsClosed => _isClosed;
 
@@ -160,7 +160,7 @@ public sealed class VendingMachine : Item
         audioManager?.Play(HitSound);
         int k = (Cans - n + 1) / 2;
         // The can drops when its delay ends or is cut short, whichever comes first.
-        var drop = CanDrop.Spare.Count > 0 ? CanDrop.Spare.Pop() : new CanDrop();
+        var drop = CanDrop.Spare.Take();
         drop.Machine = this;
         drop.Left = left;
         drop.K = k;
@@ -301,7 +301,7 @@ public sealed class VendingMachine : Item
     // One can's drop waiting for its delay: kept for the run and used again once the can has dropped.
     private sealed class CanDrop
     {
-        public static readonly Stack<CanDrop> Spare = new(16);
+        public static readonly Spares<CanDrop> Spare = new(16);
 
         public static readonly Action<CanDrop> Drop = static d =>
         {
@@ -309,7 +309,7 @@ public sealed class VendingMachine : Item
             bool left = d.Left;
             int k = d.K;
             d.Machine = null!;
-            Spare.Push(d);
+            Spare.Give(d);
             machine.DropCan(left, k);
         };
 

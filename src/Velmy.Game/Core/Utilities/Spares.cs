@@ -1,4 +1,4 @@
-namespace Velmy.Game.Obstacles;
+namespace Velmy.Game.Core.Utilities;
 
 // Objects lent out for one use in play (a routine's steps, a delayed call's state) and given back once that
 // use is over, so using them again makes nothing. One whose routine was cut off with its level never comes
