@@ -32,15 +32,6 @@ using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Obstacles;
-using Velmy.Game.Obstacles.BerryBasketObstacle;
-using Velmy.Game.Obstacles.CrystalBoxObstacle;
-using Velmy.Game.Obstacles.CurtainObstacle;
-using Velmy.Game.Obstacles.DirtObstacle;
-using Velmy.Game.Obstacles.DynamiteBoxObstacle;
-using Velmy.Game.Obstacles.GrassObstacle;
-using Velmy.Game.Obstacles.SquirrelHoleObstacle;
-using Velmy.Game.Obstacles.VendingMachineObstacle;
-using Velmy.Game.Obstacles.WoodSawObstacle;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
@@ -135,18 +126,7 @@ public static class GameStatics
         PowerUpStatics.Reset();
         Booster.ResetEvents();
         DamageCell.ResetPool();
-        HitCooldown.ForgetSpareTables();
-        Curtain.ForgetFlights();
-        BusyReport.Forget();
-        Dirt.ForgetClearings();
-        DynamiteBox.ForgetExplosions();
-        GrassSowing.Forget();
-        WoodSaw.Forget();
-        CrystalBoxMaster.Forget();
-        VendingMachine.ForgetCanDrops();
-        BerryBasketMaster.ForgetLandings();
-        SquirrelHoleMaster.ForgetLandings();
-        LevelMaster.Forget();
+        ObstacleStatics.Forget();
         BoosterToggle.ResetEvents();
     }
 

@@ -27,6 +27,23 @@ public static class ObstacleStatics
         TopUpSteps();
     }
 
+    // A new game: what the obstacles kept for the last one goes.
+    public static void Forget()
+    {
+        HitCooldown.ForgetSpareTables();
+        Curtain.ForgetFlights();
+        BusyReport.Forget();
+        Dirt.ForgetClearings();
+        DynamiteBox.ForgetExplosions();
+        GrassSowing.Forget();
+        WoodSaw.Forget();
+        CrystalBoxMaster.Forget();
+        VendingMachine.ForgetCanDrops();
+        BerryBasketMaster.ForgetLandings();
+        SquirrelHoleMaster.ForgetLandings();
+        LevelMaster.Forget();
+    }
+
     public static void ResetLevel()
     {
         TopUpSteps();
