@@ -113,18 +113,43 @@ public sealed class InjectionContainer
         var methods = ConstructMethods.GetOrAdd(target.GetType(), FindConstructMethods);
         foreach (var (method, parameters) in methods)
         {
-            var args = new object[parameters.Length];
-            for (int i = 0; i < parameters.Length; i++)
-                args[i] = Resolve(parameters[i], target);
+            var args = TakeArgs(parameters.Length);
             try
             {
+                for (int i = 0; i < parameters.Length; i++)
+                    args[i] = Resolve(parameters[i], target);
                 method.Invoke(target, args);
             }
             catch (TargetInvocationException e) when (e.InnerException != null)
             {
                 ExceptionDispatchInfo.Capture(e.InnerException).Throw();
             }
+            finally
+            {
+                GiveArgs(args);
+            }
         }
+    }
+
+    // Every scene load injects each of its objects: one argument array per length is kept for the next call (a
+    // Construct that injects others meanwhile takes new ones), emptied so it holds on to nothing.
+    [ThreadStatic]
+    private static object[]?[]? spareArgs;
+
+    private static object[] TakeArgs(int length)
+    {
+        var spares = spareArgs ??= new object[]?[8];
+        if (length >= spares.Length || spares[length] is not { } args)
+            return new object[length];
+        spares[length] = null;
+        return args;
+    }
+
+    private static void GiveArgs(object[] args)
+    {
+        Array.Clear(args);
+        if (spareArgs is { } spares && args.Length < spares.Length)
+            spares[args.Length] = args;
     }
 
     /// <summary>Injects every component of <paramref name="root"/> and its children, inactive ones included.</summary>
