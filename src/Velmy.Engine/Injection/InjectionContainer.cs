@@ -15,13 +15,15 @@ public sealed class InjectionContainer
 {
     private static readonly ConcurrentDictionary<Type, ConstructMethod[]> ConstructMethods = new();
 
-    private readonly Dictionary<Type, Binding> bindings = [];
+    private readonly Dictionary<Type, Binding> bindings;
 
     /// <param name="parent">Where lookups go when this container has no binding.</param>
     /// <param name="scene">The scene whose objects this container serves, if any.</param>
     /// <param name="name">Used in error messages.</param>
-    public InjectionContainer(InjectionContainer? parent = null, Scene? scene = null, string? name = null)
+    /// <param name="room">Bindings it has room for before it grows.</param>
+    public InjectionContainer(InjectionContainer? parent = null, Scene? scene = null, string? name = null, int room = 0)
     {
+        bindings = new Dictionary<Type, Binding>(room);
         Parent = parent;
         Scene = scene;
         Name = name ?? scene?.Name ?? (parent == null ? "application" : "child");
@@ -34,6 +36,11 @@ public sealed class InjectionContainer
     public Scene? Scene { get; }
 
     public string Name { get; }
+
+    // Bindings made in this container, its own included, and the room it has for them.
+    internal int BindingCount => bindings.Count;
+
+    internal int BindingRoom => bindings.Capacity;
 
     /// <summary>Binds an existing object as <typeparamref name="T"/>.</summary>
     public BindingBuilder<T> BindInstance<T>(T instance, bool isOverride = false) where T : class
