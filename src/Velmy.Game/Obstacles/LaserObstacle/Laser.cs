@@ -102,22 +102,17 @@ public sealed class Laser : ChargedItem
     protected override IEnumerator GoOff() => shot.Begin();
 
     // The charge and the shot, kept by the laser: firing again in a later life makes no steps.
-    private sealed class Shot(Laser laser) : IEnumerator
+    private sealed class Shot(Laser laser) : KeptSteps
     {
-        private int step;
-
-        public object? Current { get; private set; }
-
         public Shot Begin()
         {
-            step = 0;
-            Current = null;
+            Restart();
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
-            switch (step++)
+            switch (Step++)
             {
                 case 0:
                     laser.SetToDespawn();
@@ -158,14 +153,6 @@ public sealed class Laser : ChargedItem
                     return false;
             }
         }
-
-        private bool Wait(float seconds)
-        {
-            Current = Utility.GetWaitForSeconds(seconds);
-            return true;
-        }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     // A beam from the laser to each end of its row and column that the board has.
