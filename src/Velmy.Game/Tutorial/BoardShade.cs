@@ -24,6 +24,11 @@ public sealed class BoardShade : Behaviour
     private SpriteRenderer worldShade = null!;
     private string worldName = "";
     private Sprite? worldSprite;
+    // Where the darkness over the board waits between a level's scene and the next.
+    private SceneObject? worldPark;
+
+    // The darkness over the board: a root of the level's scene, or parked between scenes.
+    internal SceneObject World => world;
 
     // False while the whole board is drawn above the darkness.
     public bool DarkensBoard { get; set; } = true;
@@ -41,13 +46,19 @@ public sealed class BoardShade : Behaviour
             shade.panels[i] = panel;
         }
         shade.worldName = name + "World";
-        shade.MakeWorld();
+        shade.TakeWorld();
         return shade;
     }
 
-    // The darkness over the board, a root of the scene being built: a kept overlay makes it again in each level.
-    internal void MakeWorld()
+    // The darkness over the board, a root of the scene being built: a kept overlay takes the last level's back
+    // from its park. It is placed and coloured again whenever it shows.
+    internal void TakeWorld()
     {
+        if (worldPark != null && world is { IsDestroyed: false } && world.Parent == worldPark)
+        {
+            ObjectPark.UnparkAsRoot(world);
+            return;
+        }
         world = new SceneObject(worldName);
         worldShade = world.AddComponent(new SpriteRenderer
         {
@@ -59,8 +70,8 @@ public sealed class BoardShade : Behaviour
         world.SetActive(false);
     }
 
-    // Parked with its overlay: the panels as built and the board darkened; the darkness over the board goes
-    // with the level's scene.
+    // Parked with its overlay: the panels as built and the board darkened; the darkness over the board waits in
+    // its own park, inactive, for the next level's scene.
     internal void ResetForReuse()
     {
         DarkensBoard = true;
@@ -69,6 +80,12 @@ public sealed class BoardShade : Behaviour
             panel.AnchoredPosition = Vector2.Zero;
             panel.SizeDelta = Vector2.Zero;
         }
+        if (world is not { IsDestroyed: false })
+            return;
+        world.LocalPosition = Vector3.Zero;
+        world.LocalScale = Vector3.One;
+        worldShade.Color = new Color(0f, 0f, 0f, Darkness);
+        ObjectPark.Park(world, ref worldPark, worldName + "Park");
     }
 
     protected override void OnEnable()

@@ -56,7 +56,7 @@ public sealed class TutorialFade : Behaviour
     {
         if (Parked.Take(ParkKey, canvas) is not { } kept)
             return Build(canvas);
-        kept.shade.MakeWorld();
+        kept.shade.TakeWorld();
         GameHost.Current.Scenes.SceneUnloading += kept.park;
         return kept;
     }

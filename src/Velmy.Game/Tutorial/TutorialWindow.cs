@@ -146,7 +146,7 @@ public sealed class TutorialWindow : Window
         shade.ResetForReuse();
     }
 
-    public override void OnTaken() => shade.MakeWorld();
+    public override void OnTaken() => shade.TakeWorld();
 
     protected override void OnDestroy()
     {

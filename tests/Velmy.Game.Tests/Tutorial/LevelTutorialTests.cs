@@ -114,6 +114,7 @@ public class LevelTutorialTests
         fade.changedTexts[new SceneObject("Text").AddComponent<TextRenderer>()] = new SortingInfo(GameSortingLayers.Board, 0);
         fade.changedPositions[new SceneObject("Mesh")] = 0f;
         var copy = new SceneObject("Copy", fade.SceneObject);
+        var darkness = fade.shade.World;
         var level = LevelManager.Instance!;
         var next = KeptHudTests.WatchNextLevel(app, Overlay);
         level.LoadNextLevel();
@@ -121,6 +122,9 @@ public class LevelTutorialTests
         RunUntilAtRest(app);
 
         Assert.Same(fade, Fade(app));
+        // The darkness over the board came too, a root of the new level's scene.
+        Assert.Same(darkness, fade.shade.World);
+        Assert.Contains(darkness, app.Host.Scenes.ActiveScene.RootObjects);
         Assert.Equal(fresh.Built, next.Built);
         Assert.Equal(fresh.AtRest, TreeLook.Of(Overlay(app)));
         Assert.Equal(freshDarkness, BoardDarkness(app));
