@@ -11,6 +11,9 @@ public sealed class TextResources
     private static readonly string[] Extensions = [".json", ".txt"];
 
     private readonly string rootWithSeparator;
+    // The files stamped so far, by resource path; the loading screen's workers stamp too.
+    private readonly Dictionary<string, FileInfo> stampedFiles = new(StringComparer.Ordinal);
+    private readonly Lock stamping = new();
 
     public TextResources(string contentFolder)
     {
@@ -49,17 +52,32 @@ public sealed class TextResources
     /// <summary>The stamp of the resource's file at <paramref name="path"/>, or null when there is none.</summary>
     public TextStamp? Stamp(string path)
     {
-        var file = Resolve(path);
-        if (file == null)
-            return null;
-        try
+        // A level with a tutorial stamps its settings files again: each file's info is kept and read afresh, so
+        // asking again makes no path or file info. A kept file that went is resolved again.
+        lock (stamping)
         {
-            var info = new FileInfo(file);
-            return info.Exists ? new TextStamp(info.LastWriteTimeUtc, info.Length) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
+            try
+            {
+                if (stampedFiles.TryGetValue(path, out var kept))
+                {
+                    kept.Refresh();
+                    if (kept.Exists)
+                        return new TextStamp(kept.LastWriteTimeUtc, kept.Length);
+                    stampedFiles.Remove(path);
+                }
+                var file = Resolve(path);
+                if (file == null)
+                    return null;
+                var info = new FileInfo(file);
+                if (!info.Exists)
+                    return null;
+                stampedFiles[path] = info;
+                return new TextStamp(info.LastWriteTimeUtc, info.Length);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
         }
     }
 

@@ -191,7 +191,6 @@ public sealed class GameApplication : IDisposable
                 var overPlay = UiKit.Centered("PlayButtonBlocker", m.inputBlocker!, PlayWindow.PlayButtonOffset, PlayWindow.PlayButtonSize);
                 UiKit.Image(overPlay, null, Color.Clear);
                 overPlay.SceneObject.AddComponent(new Button()).OnClick.AddListener(m.ButtonBlockerButton);
-                m.allWindows.AddRange(StoreWindows());
             },
             menuWindows ??=
             [
@@ -199,6 +198,7 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
                 WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
                 WindowTemplate.Of("DialogWindow", DialogWindow.Build),
+                .. StoreWindows(),
             ]);
         manager.fade = FadeOverlay(root);
         new SceneObject("LiveEventsUIManager").AddComponent(new LiveEventsUIManager());
@@ -223,11 +223,7 @@ public sealed class GameApplication : IDisposable
         var executor = new SceneObject("BoosterExecutor").AddComponent(new BoosterExecutor { levelManager = world.Manager });
         var boosterHud = BoosterHud.Take(root, executor);
         TutorialFade.Take(root);
-        CreateManager(root, CanvasType.GAME, (_, m) =>
-            {
-                m.allWindows.AddRange(StoreWindows());
-                m.windowsOnOtherCanvas = [boosterHud];
-            },
+        CreateManager(root, CanvasType.GAME, (_, m) => m.windowsOnOtherCanvas = [boosterHud],
             levelWindows ??=
             [
                 WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
@@ -247,6 +243,7 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
                 WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
                 WindowTemplate.Of("DialogWindow", DialogWindow.Build),
+                .. StoreWindows(),
             ]);
         AddBackButtonHandler();
 

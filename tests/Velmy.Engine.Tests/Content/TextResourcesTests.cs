@@ -53,6 +53,30 @@ public sealed class TextResourcesTests : IDisposable
     }
 
     [Fact]
+    public void A_stamp_changes_with_its_file_and_stamping_again_makes_nothing_new()
+    {
+        string file = folder.File("content/Levels/Level-12.json");
+        var first = resources.Stamp("Levels/Level-12");
+        Assert.Equal(new TextStamp(File.GetLastWriteTimeUtc(file), 13), first);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = resources.Stamp("Levels/Level-12");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(first, again);
+
+        File.WriteAllText(file, "{\"level\": 120}");
+        File.SetLastWriteTimeUtc(file, new DateTime(2030, 1, 2, 3, 4, 5, DateTimeKind.Utc));
+        Assert.Equal(new TextStamp(new DateTime(2030, 1, 2, 3, 4, 5, DateTimeKind.Utc), 14), resources.Stamp("Levels/Level-12"));
+
+        // Gone, then back under the other extension: no stamp, then the new file's.
+        File.Delete(file);
+        Assert.Null(resources.Stamp("Levels/Level-12"));
+        File.WriteAllText(folder.File("content/Levels/Level-12.txt"), "twelve");
+        Assert.Equal(6, resources.Stamp("Levels/Level-12")?.Length);
+        Assert.Null(resources.Stamp("Levels/../secret"));
+    }
+
+    [Fact]
     public void A_file_above_the_size_limit_is_refused()
     {
         using (var stream = File.Create(folder.File("content/Levels/Level-13.json")))
