@@ -1,15 +1,18 @@
 namespace Velmy.Engine;
 
 /// <summary>
-/// The list behind <see cref="Handlers{T}"/> and <see cref="Handlers{T1, T2}"/>: subscriptions in order, and the
-/// copy a raise calls, kept so that an outer raise allocates nothing once it has room.
+/// The list behind <see cref="Handlers"/>, <see cref="Handlers{T}"/> and <see cref="Handlers{T1, T2}"/>: subscriptions
+/// in order, and the copies raises call, kept so that raising allocates nothing once they have room.
 /// </summary>
 internal sealed class HandlerList<TDelegate> where TDelegate : Delegate
 {
     private readonly List<TDelegate> handlers = [];
-    // The handlers being called, copied so that one may subscribe or unsubscribe while they run.
-    private TDelegate[] raising = [];
-    private bool busy;
+    // The handlers being called, copied so that one may subscribe or unsubscribe while they run: one copy per
+    // depth of raises from inside handlers, kept, so that a raise within a raise allocates nothing either.
+    private readonly List<TDelegate[]> copies = [];
+    private int depth;
+
+    public int Count => handlers.Count;
 
     public void Add(TDelegate? handler)
     {
@@ -27,19 +30,24 @@ internal sealed class HandlerList<TDelegate> where TDelegate : Delegate
             handlers.RemoveAt(at);
     }
 
+    public void Clear() => handlers.Clear();
+
     /// <summary>
     /// The handlers there are now, for one raise, which must end with <see cref="EndRaise"/>; empty when there
-    /// are none. A raise from inside a handler takes its own copy.
+    /// are none.
     /// </summary>
     public ArraySegment<TDelegate> BeginRaise()
     {
         int count = handlers.Count;
         if (count == 0)
             return ArraySegment<TDelegate>.Empty;
-        var copy = busy ? new TDelegate[count] : raising.Length >= count ? raising : raising = new TDelegate[Math.Max(count, raising.Length * 2)];
+        if (depth == copies.Count)
+            copies.Add([]);
+        var copy = copies[depth];
+        if (copy.Length < count)
+            copies[depth] = copy = new TDelegate[Math.Max(count, copy.Length * 2)];
         handlers.CopyTo(copy);
-        if (copy == raising)
-            busy = true;
+        depth++;
         return new ArraySegment<TDelegate>(copy, 0, count);
     }
 
@@ -48,7 +56,6 @@ internal sealed class HandlerList<TDelegate> where TDelegate : Delegate
         if (copy.Count == 0)
             return;
         Array.Clear(copy.Array!, 0, copy.Count);
-        if (copy.Array == raising)
-            busy = false;
+        depth--;
     }
 }

@@ -15,6 +15,10 @@ public sealed class Handlers<T>
     /// <summary>The last subscription of an equal handler goes, as with a delegate.</summary>
     public void Remove(Action<T>? handler) => list.Remove(handler);
 
+    public int Count => list.Count;
+
+    public void Clear() => list.Clear();
+
     public void Raise(T arg)
     {
         var copy = list.BeginRaise();

@@ -10,6 +10,10 @@ public sealed class Handlers<T1, T2>
     /// <summary>The last subscription of an equal handler goes, as with a delegate.</summary>
     public void Remove(Action<T1, T2>? handler) => list.Remove(handler);
 
+    public int Count => list.Count;
+
+    public void Clear() => list.Clear();
+
     public void Raise(T1 arg1, T2 arg2)
     {
         var copy = list.BeginRaise();

@@ -46,10 +46,24 @@ public abstract record Booster : IConsumable
     public int requiredLevel { get; init; }
 
     // A booster started to act on the board.
-    public static event Action? Executed;
+    public static event Action? Executed
+    {
+        add => executed.Add(value);
+        remove => executed.Remove(value);
+    }
+
+    // In lists with room: each level's systems subscribe and unsubscribe again, and a delegate's invocation
+    // list is made anew at each change.
+    private static readonly Handlers executed = new();
 
     // A booster finished acting on the board.
-    public static event Action? Completed;
+    public static event Action? Completed
+    {
+        add => completed.Add(value);
+        remove => completed.Remove(value);
+    }
+
+    private static readonly Handlers completed = new();
 
     [JsonIgnore]
     public ConsumableID ConsumableID => consumableID;
@@ -80,9 +94,9 @@ public abstract record Booster : IConsumable
     // when given, runs after Completed.
     public abstract void Execute(LevelManager levelManager, Cell? cell, Action? completedCallback);
 
-    public static void InvokeExecuteEvent() => Executed?.Invoke();
+    public static void InvokeExecuteEvent() => executed.Raise();
 
-    public static void InvokeCompletedEvent() => Completed?.Invoke();
+    public static void InvokeCompletedEvent() => completed.Raise();
 
     // Completed, then the caller's callback.
     protected static void Complete(Action? completedCallback)
@@ -204,8 +218,8 @@ public abstract record Booster : IConsumable
 
     internal static void ResetEvents()
     {
-        Executed = null;
-        Completed = null;
+        executed.Clear();
+        completed.Clear();
         SweepRun.Forget();
         ShuffleRun.Forget();
     }

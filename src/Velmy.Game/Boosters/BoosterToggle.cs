@@ -40,15 +40,29 @@ public sealed class BoosterToggle : Behaviour
     private bool listening;
 
     // A booster was armed.
-    public static event Action<Booster>? BoosterSelected;
+    public static event Action<Booster>? BoosterSelected
+    {
+        add => boosterSelected.Add(value);
+        remove => boosterSelected.Remove(value);
+    }
+
+    // In lists with room: each level's systems subscribe and unsubscribe again, and a delegate's invocation
+    // list is made anew at each change.
+    private static readonly Handlers<Booster> boosterSelected = new();
 
     // The armed booster was dropped.
-    public static event Action? BoosterCancelled;
+    public static event Action? BoosterCancelled
+    {
+        add => boosterCancelled.Add(value);
+        remove => boosterCancelled.Remove(value);
+    }
+
+    private static readonly Handlers boosterCancelled = new();
 
     internal static void ResetEvents()
     {
-        BoosterSelected = null;
-        BoosterCancelled = null;
+        boosterSelected.Clear();
+        boosterCancelled.Clear();
     }
 
     public bool IsOn => toggle?.IsOn ?? false;
@@ -112,10 +126,10 @@ public sealed class BoosterToggle : Behaviour
     {
         if (purchaseResult == PurchaseResult.success && booster != null)
         {
-            BoosterSelected?.Invoke(booster);
+            boosterSelected.Raise(booster);
             return;
         }
-        BoosterCancelled?.Invoke();
+        boosterCancelled.Raise();
         ShowOnEffects(false);
     }
 
@@ -167,7 +181,7 @@ public sealed class BoosterToggle : Behaviour
                 if (booster.GetCount() != 0)
                 {
                     PlayEnabledAnimation();
-                    BoosterSelected?.Invoke(booster);
+                    boosterSelected.Raise(booster);
                     audioManager?.Play(Sounds.UiButtonClick);
                     return;
                 }
@@ -189,7 +203,7 @@ public sealed class BoosterToggle : Behaviour
         boosterEnabledAnim.Kill();
         if (iconImage != null)
             iconImage.SceneObject.LocalScale = Vector3.One;
-        BoosterCancelled?.Invoke();
+        boosterCancelled.Raise();
     }
 
     private void ShowOnEffects(bool on)

@@ -52,4 +52,45 @@ public sealed class HandlersTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    // A raise from inside a handler calls the handlers there are then, in full, and the outer raise goes on over
+    // its own; raises two deep take kept copies too, so once they have room nothing is allocated.
+    [Fact]
+    public void Raises_within_raises_run_in_full_and_allocate_nothing_once_they_have_room()
+    {
+        var handlers = new Handlers();
+        var calls = new List<(string, int)>(16);
+        int depth = 0;
+        Action tail = () => calls.Add(("tail", depth));
+        Action nest = null!;
+        nest = () =>
+        {
+            calls.Add(("nest", depth));
+            if (depth == 2)
+                return;
+            depth++;
+            if (depth == 1 && handlers.Count == 1)
+                handlers.Add(tail);
+            handlers.Raise();
+            depth--;
+        };
+        handlers.Add(nest);
+        handlers.Raise();
+        Assert.Equal([("nest", 0), ("nest", 1), ("nest", 2), ("tail", 2), ("tail", 1)], calls);
+        Assert.Equal(2, handlers.Count);
+
+        // The outermost copy makes room for the tail once.
+        handlers.Raise();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            calls.Clear();
+            handlers.Raise();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Now the tail is there from the start: the outer raise calls it too.
+        Assert.Equal([("nest", 0), ("nest", 1), ("nest", 2), ("tail", 2), ("tail", 1), ("tail", 0)], calls);
+        handlers.Clear();
+        Assert.Equal(0, handlers.Count);
+    }
 }

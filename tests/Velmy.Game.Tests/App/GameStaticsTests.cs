@@ -93,7 +93,8 @@ public class GameStaticsTests
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (field, _) in MutableStatics())
             names.Add($"{field.DeclaringType!.Name}.{field.Name}");
-        Assert.Contains("GameplayEvents.LevelStarted", names);
+        Assert.Contains("LevelTargetEvents.MoveMade", names);
+        Assert.Contains("GameplayEvents.levelStarted", names);
         Assert.Contains("LevelFlowController.<Instance>k__BackingField", names);
         Assert.Contains("SaveTrigger.dataSavers", names);
         // Constants and fixed tables are not state.
@@ -121,7 +122,11 @@ public class GameStaticsTests
     }
 
     private static bool IsGrowable(object? value) =>
-        value is ICollection and not Array and not IList { IsReadOnly: true } and not IDictionary { IsReadOnly: true } || IsPark(value);
+        value is ICollection and not Array and not IList { IsReadOnly: true } and not IDictionary { IsReadOnly: true } || IsPark(value) || IsHandlers(value);
+
+    // An event's handlers kept in a list.
+    private static bool IsHandlers(object? value) =>
+        value is Handlers || value?.GetType() is { IsGenericType: true } t && (t.GetGenericTypeDefinition() == typeof(Handlers<>) || t.GetGenericTypeDefinition() == typeof(Handlers<,>));
 
     // Objects kept between scenes belong to one game's persistent scene.
     private static bool IsPark(object? value) => value?.GetType() is { IsGenericType: true } t && t.GetGenericTypeDefinition() == typeof(ParkedObjects<>);
@@ -134,6 +139,8 @@ public class GameStaticsTests
             return collection.Count == 0;
         if (IsPark(value))
             return (int)value.GetType().GetProperty(nameof(ParkedObjects<Component>.CountAll))!.GetValue(value)! == 0;
+        if (IsHandlers(value))
+            return (int)value.GetType().GetProperty(nameof(Handlers.Count))!.GetValue(value)! == 0;
         var type = field.FieldType;
         return type.IsValueType && value.Equals(Activator.CreateInstance(type));
     }
@@ -142,6 +149,7 @@ public class GameStaticsTests
     {
         null => "null",
         ICollection c and not Array => $"{value.GetType().Name} with {c.Count} entries",
+        _ when IsHandlers(value) => $"handlers with {value.GetType().GetProperty(nameof(Handlers.Count))!.GetValue(value)} subscribed",
         _ => value.ToString() ?? value.GetType().Name,
     };
 }

@@ -4,43 +4,92 @@ using Velmy.Game.Darav.Model;
 namespace Velmy.Game.Darav.Flow;
 
 // Static hub of level-play events, raised synchronously in subscription order. Subscribers
-// remove themselves when their level ends.
+// remove themselves when their level ends. The handlers are kept in lists with room: each level's
+// systems subscribe and unsubscribe again, and a delegate's invocation list is made anew at each change.
 public static class GameplayEvents
 {
-    public static event Action<int, int>? LevelStarted;
-    public static event Action<ItemTypeID>? PowerUpTriggered;
-    public static event Action? PowerUpFinished;
-    public static event Action<ItemTypeID>? PowerUpCreated;
-    public static event Action? LevelCompletedBeforeEndAnimation;
-    public static event Action<ItemTypeID, Vector3>? ItemRemovedFromBoard;
-    public static event Action? TutorialStarted;
-    public static event Action? TutorialFinished;
+    private static readonly Handlers<int, int> levelStarted = new();
+    private static readonly Handlers<ItemTypeID> powerUpTriggered = new();
+    private static readonly Handlers powerUpFinished = new();
+    private static readonly Handlers<ItemTypeID> powerUpCreated = new();
+    private static readonly Handlers levelCompletedBeforeEndAnimation = new();
+    private static readonly Handlers<ItemTypeID, Vector3> itemRemovedFromBoard = new();
+    private static readonly Handlers tutorialStarted = new();
+    private static readonly Handlers tutorialFinished = new();
 
-    public static void NotifyOnLevelStarted(int levelIndex, int visibleLevelIndex) => LevelStarted?.Invoke(levelIndex, visibleLevelIndex);
+    public static event Action<int, int>? LevelStarted
+    {
+        add => levelStarted.Add(value);
+        remove => levelStarted.Remove(value);
+    }
 
-    public static void NotifyOnPowerUpTriggered(ItemTypeID ID) => PowerUpTriggered?.Invoke(ID);
+    public static event Action<ItemTypeID>? PowerUpTriggered
+    {
+        add => powerUpTriggered.Add(value);
+        remove => powerUpTriggered.Remove(value);
+    }
 
-    public static void NotifyOnPowerUpFinished() => PowerUpFinished?.Invoke();
+    public static event Action? PowerUpFinished
+    {
+        add => powerUpFinished.Add(value);
+        remove => powerUpFinished.Remove(value);
+    }
 
-    public static void NotifyOnPowerUpCreated(ItemTypeID itemTypeID) => PowerUpCreated?.Invoke(itemTypeID);
+    public static event Action<ItemTypeID>? PowerUpCreated
+    {
+        add => powerUpCreated.Add(value);
+        remove => powerUpCreated.Remove(value);
+    }
 
-    public static void NotifyOnLevelCompletedBeforeEndAnimation() => LevelCompletedBeforeEndAnimation?.Invoke();
+    public static event Action? LevelCompletedBeforeEndAnimation
+    {
+        add => levelCompletedBeforeEndAnimation.Add(value);
+        remove => levelCompletedBeforeEndAnimation.Remove(value);
+    }
 
-    public static void NotifyOnItemRemovedFromBoard(ItemTypeID itemTypeID, Vector3 itemPosition) => ItemRemovedFromBoard?.Invoke(itemTypeID, itemPosition);
+    public static event Action<ItemTypeID, Vector3>? ItemRemovedFromBoard
+    {
+        add => itemRemovedFromBoard.Add(value);
+        remove => itemRemovedFromBoard.Remove(value);
+    }
 
-    public static void NotifyOnTutorialStarted() => TutorialStarted?.Invoke();
+    public static event Action? TutorialStarted
+    {
+        add => tutorialStarted.Add(value);
+        remove => tutorialStarted.Remove(value);
+    }
 
-    public static void NotifyOnTutorialFinished() => TutorialFinished?.Invoke();
+    public static event Action? TutorialFinished
+    {
+        add => tutorialFinished.Add(value);
+        remove => tutorialFinished.Remove(value);
+    }
+
+    public static void NotifyOnLevelStarted(int levelIndex, int visibleLevelIndex) => levelStarted.Raise(levelIndex, visibleLevelIndex);
+
+    public static void NotifyOnPowerUpTriggered(ItemTypeID ID) => powerUpTriggered.Raise(ID);
+
+    public static void NotifyOnPowerUpFinished() => powerUpFinished.Raise();
+
+    public static void NotifyOnPowerUpCreated(ItemTypeID itemTypeID) => powerUpCreated.Raise(itemTypeID);
+
+    public static void NotifyOnLevelCompletedBeforeEndAnimation() => levelCompletedBeforeEndAnimation.Raise();
+
+    public static void NotifyOnItemRemovedFromBoard(ItemTypeID itemTypeID, Vector3 itemPosition) => itemRemovedFromBoard.Raise(itemTypeID, itemPosition);
+
+    public static void NotifyOnTutorialStarted() => tutorialStarted.Raise();
+
+    public static void NotifyOnTutorialFinished() => tutorialFinished.Raise();
 
     internal static void Reset()
     {
-        LevelStarted = null;
-        PowerUpTriggered = null;
-        PowerUpFinished = null;
-        PowerUpCreated = null;
-        LevelCompletedBeforeEndAnimation = null;
-        ItemRemovedFromBoard = null;
-        TutorialStarted = null;
-        TutorialFinished = null;
+        levelStarted.Clear();
+        powerUpTriggered.Clear();
+        powerUpFinished.Clear();
+        powerUpCreated.Clear();
+        levelCompletedBeforeEndAnimation.Clear();
+        itemRemovedFromBoard.Clear();
+        tutorialStarted.Clear();
+        tutorialFinished.Clear();
     }
 }

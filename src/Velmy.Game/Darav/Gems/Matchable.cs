@@ -23,9 +23,23 @@ public sealed class Matchable : Item
     private Action? onMovedIntoPowerUp;
     private Action? callPendingCellCallback;
 
-    public static event Action<Cell>? LandedInCell;
+    public static event Action<Cell>? LandedInCell
+    {
+        add => landedInCell.Add(value);
+        remove => landedInCell.Remove(value);
+    }
 
-    public static event Action<Cell>? SwappedToCell;
+    // In lists with room: each level's systems subscribe and unsubscribe again, and a delegate's invocation
+    // list is made anew at each change.
+    private static readonly Handlers<Cell> landedInCell = new();
+
+    public static event Action<Cell>? SwappedToCell
+    {
+        add => swappedToCell.Add(value);
+        remove => swappedToCell.Remove(value);
+    }
+
+    private static readonly Handlers<Cell> swappedToCell = new();
 
     // The report is one object for every gem, filled in for each: a listener keeps what it needs of it, not it.
     // Listeners are called in the order they came (curtains take a gem in board order). They are kept in a
@@ -68,8 +82,8 @@ public sealed class Matchable : Item
 
     internal static void Reset()
     {
-        LandedInCell = null;
-        SwappedToCell = null;
+        landedInCell.Clear();
+        swappedToCell.Clear();
         DestroyedListeners.Clear();
     }
 
@@ -99,13 +113,13 @@ public sealed class Matchable : Item
             return;
         // Falling comes back a moment later; a killed call brings it back too.
         Tweens.DelayedCall(FallBackOnDelay, this, static m => m.EnableFallAgain()).OnKill(this, static m => m.EnableFallAgain());
-        SwappedToCell?.Invoke(CurrentCell);
+        swappedToCell.Raise(CurrentCell);
     }
 
     public void OnLandedInCell()
     {
         if (CurrentCell != null)
-            LandedInCell?.Invoke(CurrentCell);
+            landedInCell.Raise(CurrentCell);
     }
 
     // A hit on the cover above queues the gem for the match check again.
