@@ -15,11 +15,12 @@ public abstract class KeptSteps : IEnumerator
 
     public abstract bool MoveNext();
 
-    // From the first step again, before each run.
-    protected void Restart()
+    // From the first step again, before each run; itself, to be run.
+    public KeptSteps Restart()
     {
         Step = 0;
         Current = null;
+        return this;
     }
 
     // The next step runs once the seconds have passed.

@@ -51,7 +51,7 @@ public sealed class AmberMine : ChargedItem, IIdentifiable
     }
 
     // Every way off the board only lights the fuse; the blast removes the mine.
-    protected override IEnumerator GoOff() => explosion.Begin();
+    protected override IEnumerator GoOff() => explosion.Restart();
 
     public void OnHealthChanged(int health)
     {
@@ -70,12 +70,6 @@ public sealed class AmberMine : ChargedItem, IIdentifiable
     // The fuse and the blast, kept by the mine: going off again in a later life makes no steps.
     private sealed class Explosion(AmberMine mine) : KeptSteps
     {
-        public Explosion Begin()
-        {
-            Restart();
-            return this;
-        }
-
         public override bool MoveNext()
         {
             var sparks = mine.sparks;

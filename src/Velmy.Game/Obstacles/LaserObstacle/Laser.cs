@@ -99,17 +99,11 @@ public sealed class Laser : ChargedItem
     }
 
     // Its last hit, or any removal, fires it.
-    protected override IEnumerator GoOff() => shot.Begin();
+    protected override IEnumerator GoOff() => shot.Restart();
 
     // The charge and the shot, kept by the laser: firing again in a later life makes no steps.
     private sealed class Shot(Laser laser) : KeptSteps
     {
-        public Shot Begin()
-        {
-            Restart();
-            return this;
-        }
-
         public override bool MoveNext()
         {
             switch (Step++)

@@ -10,12 +10,6 @@ public class KeptStepsTests
         public int Ends;
         public readonly List<int> Ran = [];
 
-        public Steps Begin()
-        {
-            Restart();
-            return this;
-        }
-
         public override bool MoveNext()
         {
             Ran.Add(Step);
@@ -36,7 +30,8 @@ public class KeptStepsTests
     [Fact]
     public void A_run_yields_its_waits_and_ends_once_with_nothing_held()
     {
-        var steps = new Steps().Begin();
+        var steps = new Steps();
+        steps.Restart();
 
         Assert.True(steps.MoveNext());
         Assert.Null(steps.Current);
@@ -48,13 +43,14 @@ public class KeptStepsTests
     }
 
     [Fact]
-    public void Begun_again_mid_run_it_starts_from_its_first_step_waiting_for_nothing()
+    public void Restarted_mid_run_it_starts_from_its_first_step_waiting_for_nothing()
     {
-        var steps = new Steps().Begin();
+        var steps = new Steps();
+        steps.Restart();
         steps.MoveNext();
         steps.MoveNext();
 
-        steps.Begin();
+        steps.Restart();
 
         Assert.True(steps.MoveNext());
         Assert.Null(steps.Current);
