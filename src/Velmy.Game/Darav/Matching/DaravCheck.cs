@@ -33,8 +33,8 @@ public sealed class DaravCheck : IShapeCells<Cell>
     private readonly IAudioManager? audioManager;
     // The scratch lists outlive the level, one set for the level's check and one for the hints' (which may
     // run inside a check), so a level's first cascades grow none: only one level plays at a time.
-    private static readonly Scratch LevelScratch = new();
-    private static readonly Scratch HintsScratch = new();
+    private static readonly Scratch LevelScratch = new(queueRoom: Board.LargestCellCount);
+    private static readonly Scratch HintsScratch = new(queueRoom: 0);
 
     private readonly List<Cell> foundPattern;
     private readonly List<Cell> matchingCells;
@@ -54,9 +54,11 @@ public sealed class DaravCheck : IShapeCells<Cell>
         this.spawnSystem = spawnSystem;
         this.comboSystem = comboSystem;
         board = spawnSystem.Board;
-        // Room for every cell at once, made with the level rather than grown during its first cascades.
-        cellsToCheck = new Queue<Cell>(isHintSystem ? 0 : board.Width * board.Height);
         var scratch = isHintSystem ? HintsScratch : LevelScratch;
+        // Room for every cell at once, kept from level to level rather than made with each and grown during its
+        // first cascades; the hints queue none.
+        cellsToCheck = scratch.CellsToCheck;
+        cellsToCheck.Clear();
         foundPattern = scratch.FoundPattern;
         matchingCells = scratch.MatchingCells;
         three = scratch.Three;
@@ -415,7 +417,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
     }
 
     // Room for a whole board from the start, so a match larger than any before does not grow them in play.
-    private sealed class Scratch
+    private sealed class Scratch(int queueRoom)
     {
         public List<Cell> FoundPattern { get; } = new(Board.LargestCellCount);
 
@@ -427,8 +429,11 @@ public sealed class DaravCheck : IShapeCells<Cell>
 
         public DaravShapes<Cell>.Scratch Shapes { get; } = new();
 
+        public Queue<Cell> CellsToCheck { get; } = new(queueRoom);
+
         public void Clear()
         {
+            CellsToCheck.Clear();
             FoundPattern.Clear();
             MatchingCells.Clear();
             Three.Clear();

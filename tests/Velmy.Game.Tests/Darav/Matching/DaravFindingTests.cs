@@ -251,6 +251,27 @@ public class DaravFindingTests
         Assert.Equal(22, level.DaravCheck.QueuedCells);
     }
 
+    // The queue is kept from level to level: a level that goes lets go of its cells (they are the next board's
+    // spares), and a new check starts empty.
+    [Fact]
+    public void Cells_still_queued_as_a_level_goes_are_not_checked_in_the_next_one()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(BoardPicture.Level("""
+            . .
+            . .
+            """), fallingOff: true);
+        var cell = level.Board!.GetCell(0, 0)!;
+        for (int i = 0; i < 60; i++)
+            level.DaravCheck!.OnMatchablePlacedInNewCell(cell);
+
+        var next = new DaravCheck(level, level.SpawnSystem!, null, null, isHintSystem: false);
+        Assert.Equal(0, next.QueuedCells);
+        next.OnMatchablePlacedInNewCell(cell);
+        next.Deinitialize();
+        Assert.Equal(0, next.QueuedCells);
+    }
+
     [Fact]
     public void The_idle_scan_removes_ready_threes_only_and_makes_no_power_ups()
     {
