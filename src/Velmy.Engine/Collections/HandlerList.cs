@@ -7,17 +7,22 @@ namespace Velmy.Engine;
 internal sealed class HandlerList<TDelegate> where TDelegate : Delegate
 {
     private readonly List<TDelegate> handlers = [];
-    // The handlers being called, copied so that one may subscribe or unsubscribe while they run: one copy per
-    // depth of raises from inside handlers, kept, so that a raise within a raise allocates nothing either.
-    private readonly List<TDelegate[]> copies = [];
+    // The handlers being called, copied so that one may subscribe or unsubscribe while they run. The outermost
+    // raise's copy grows with the subscriptions, so a first raise makes nothing; raises from inside handlers take
+    // copies kept per depth.
+    private TDelegate[] outer = [];
+    private List<TDelegate[]>? inner;
     private int depth;
 
     public int Count => handlers.Count;
 
     public void Add(TDelegate? handler)
     {
-        if (handler != null)
-            handlers.Add(handler);
+        if (handler == null)
+            return;
+        handlers.Add(handler);
+        if (outer.Length < handlers.Capacity)
+            outer = new TDelegate[handlers.Capacity];
     }
 
     /// <summary>The last subscription of an equal handler goes, as with a delegate.</summary>
@@ -41,14 +46,21 @@ internal sealed class HandlerList<TDelegate> where TDelegate : Delegate
         int count = handlers.Count;
         if (count == 0)
             return ArraySegment<TDelegate>.Empty;
-        if (depth == copies.Count)
-            copies.Add([]);
-        var copy = copies[depth];
-        if (copy.Length < count)
-            copies[depth] = copy = new TDelegate[Math.Max(count, copy.Length * 2)];
+        var copy = depth == 0 ? outer : InnerCopy(count);
         handlers.CopyTo(copy);
         depth++;
         return new ArraySegment<TDelegate>(copy, 0, count);
+    }
+
+    private TDelegate[] InnerCopy(int count)
+    {
+        inner ??= [];
+        if (inner.Count < depth)
+            inner.Add([]);
+        var copy = inner[depth - 1];
+        if (copy.Length < count)
+            inner[depth - 1] = copy = new TDelegate[Math.Max(count, copy.Length * 2)];
+        return copy;
     }
 
     public void EndRaise(ArraySegment<TDelegate> copy)

@@ -51,6 +51,13 @@ public sealed class HandlersTests
             handlers.Remove(kept);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Room for the raise is made as handlers subscribe: an event first raised in play makes nothing then.
+        var fresh = new Handlers<string, int>();
+        fresh.Add(kept);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.Raise("first", 0);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     // A raise from inside a handler calls the handlers there are then, in full, and the outer raise goes on over
