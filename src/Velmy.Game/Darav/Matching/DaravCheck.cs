@@ -33,7 +33,9 @@ public sealed class DaravCheck : IShapeCells<Cell>
     private readonly IAudioManager? audioManager;
     // The scratch lists outlive the level, one set for the level's check and one for the hints' (which may
     // run inside a check), so a level's first cascades grow none: only one level plays at a time.
-    private static readonly Scratch LevelScratch = new(queueRoom: Board.LargestCellCount);
+    // Cells are queued again as they change, so a cascade may queue a cell twice: room for twice the largest board,
+    // made with the first level, so no level's queue grows where one made for its own board would not have grown twice.
+    private static readonly Scratch LevelScratch = new(queueRoom: 2 * Board.LargestCellCount);
     private static readonly Scratch HintsScratch = new(queueRoom: 0);
 
     private readonly List<Cell> foundPattern;
@@ -55,8 +57,8 @@ public sealed class DaravCheck : IShapeCells<Cell>
         this.comboSystem = comboSystem;
         board = spawnSystem.Board;
         var scratch = isHintSystem ? HintsScratch : LevelScratch;
-        // Room for every cell at once, kept from level to level rather than made with each and grown during its
-        // first cascades; the hints queue none.
+        // Kept from level to level rather than made with each and grown during its first cascades; the hints
+        // queue none.
         cellsToCheck = scratch.CellsToCheck;
         cellsToCheck.Clear();
         foundPattern = scratch.FoundPattern;
