@@ -33,9 +33,10 @@ public sealed class DaravCheck : IShapeCells<Cell>
     private readonly IAudioManager? audioManager;
     // The scratch lists outlive the level, one set for the level's check and one for the hints' (which may
     // run inside a check), so a level's first cascades grow none: only one level plays at a time.
-    // Cells are queued again as they change, so a cascade may queue a cell twice: room for twice the largest board,
-    // made with the first level, so no level's queue grows where one made for its own board would not have grown twice.
-    private static readonly Scratch LevelScratch = new(queueRoom: 2 * Board.LargestCellCount);
+    // Cells are queued again as they change, and an ending level's cascade queues each many times: room for four
+    // times the largest board, made with the first level, which a queue made for a level's own board reaches only
+    // by growing two or three times.
+    private static readonly Scratch LevelScratch = new(queueRoom: 4 * Board.LargestCellCount);
     private static readonly Scratch HintsScratch = new(queueRoom: 0);
 
     private readonly List<Cell> foundPattern;
