@@ -54,6 +54,8 @@ public sealed class HintsSystem
     // The board copies a hint marks on, kept for the run, one per board size (a journey has a few, and goes
     // back and forth between them); the largest is made while the game loads.
     private static readonly Dictionary<(int Width, int Height), Board> MarkingCopies = new(4);
+    // Made once rather than at the first framed hint in play.
+    private static readonly Action<HintsSystem> removeFrame = static h => h.RemoveFrame();
     private Tween hideBorderAfterDelayTween;
     private int blockingActions;
     private bool isStarted;
@@ -334,7 +336,7 @@ public sealed class HintsSystem
         }
         highlightedCells.Clear();
         hideBorderAfterDelayTween.Kill();
-        hideBorderAfterDelayTween = Tweens.DelayedCall(FrameSeconds, this, static h => h.RemoveFrame());
+        hideBorderAfterDelayTween = Tweens.DelayedCall(FrameSeconds, this, removeFrame);
     }
 
     private void RemoveFrame()

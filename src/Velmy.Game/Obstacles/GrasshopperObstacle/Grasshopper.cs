@@ -24,6 +24,14 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
     public const float SlideSeconds = 0.3f;
     public const float SettleTimeout = 1.5f;
 
+    // The tweens' callbacks, made once rather than at the first grasshopper's use in play.
+    private static readonly Action<Grasshopper> startDelayEnded = static g => g.OnStartDelayEnded();
+    private static readonly Action<Grasshopper> finishSwap = static g => g.FinishSwap();
+    private static readonly Action<Grasshopper> safetyTimer = static g => g.OnSafetyTimer();
+    private static readonly Action<Grasshopper> ownSlideEnded = static g => g.OnSlideEnded(g.GetItemComponent<Swappable>());
+    private static readonly Action<Grasshopper> tradedSlideEnded = static g => g.OnSlideEnded(g.tradedSwappable);
+    private static readonly Action<Swappable> endExternalSwap = static s => s.EndExternalSwap();
+
     public float swapStartDelay = 0.35f;
     public float revertSwapFinishedDelay = 0.34f;
     public float swapFinishedSafetyDelay = 0.8f;
@@ -114,7 +122,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         if (!CanStartSwapCycle(false))
             return;
         jumping = true;
-        delayedSwapTween = Tweens.DelayedCall(swapStartDelay, this, static g => g.OnStartDelayEnded());
+        delayedSwapTween = Tweens.DelayedCall(swapStartDelay, this, startDelayEnded);
     }
 
     public bool CanStartSwapCycle(bool ignoreJumping) =>
@@ -185,7 +193,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         {
             // Nothing to trade with: up and straight back, and the board stays as it was.
             SlideThereAndBack(swappable1, new Vector3(cell2.WorldPosition, 0f), new Vector3(cell1.WorldPosition, 0f));
-            revertFinishedTween = Tweens.DelayedCall(revertSwapFinishedDelay, this, static g => g.FinishSwap());
+            revertFinishedTween = Tweens.DelayedCall(revertSwapFinishedDelay, this, finishSwap);
             return;
         }
         if (item2.FallableComponent is { IsFalling: true } || item1.IsLocked(false) || item2.IsLocked(false) || !CanTradePlaces(cell1, cell2))
@@ -358,7 +366,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
     private void StartSafetyTimer()
     {
         swapFinishedSafetyTween.Kill();
-        swapFinishedSafetyTween = Tweens.DelayedCall(swapFinishedSafetyDelay, this, static g => g.OnSafetyTimer());
+        swapFinishedSafetyTween = Tweens.DelayedCall(swapFinishedSafetyDelay, this, safetyTimer);
     }
 
     // The safety of a hop ends its cycle. Waiting, it looks again: a grasshopper above still hopping is
@@ -399,8 +407,8 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         tradedSwappable = other;
         own.BeginExternalSwap();
         other.BeginExternalSwap();
-        SceneObject.TweenPosition(up, SlideSeconds).OnComplete(this, static g => g.OnSlideEnded(g.GetItemComponent<Swappable>()));
-        other.item.SceneObject.TweenPosition(down, SlideSeconds).OnComplete(this, static g => g.OnSlideEnded(g.tradedSwappable));
+        SceneObject.TweenPosition(up, SlideSeconds).OnComplete(this, ownSlideEnded);
+        other.item.SceneObject.TweenPosition(down, SlideSeconds).OnComplete(this, tradedSlideEnded);
     }
 
     private void OnSlideEnded(Swappable? swappable)
@@ -432,7 +440,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         Tweens.Sequence()
             .Append(o.TweenPosition(there, SlideSeconds))
             .Append(o.TweenPosition(back, SlideSeconds))
-            .OnComplete(swappable, static s => s.EndExternalSwap());
+            .OnComplete(swappable, endExternalSwap);
     }
 
     // Not when either cell is covered or empty, nor two of one kind; power-ups always; nothing falling.
