@@ -203,11 +203,7 @@ public class BaseItemVisual : Behaviour
         // The hub is cleared at a level's teardown: the first visual after it takes the place afresh.
         // Only then, since joining a hub that has other listeners builds a new listener list, and a
         // board emptied by a blast refills without one.
-        if (!LevelTargetEvents.ItemVisualsListening)
-        {
-            LevelTargetEvents.MoveMade += notifyMoveListeners;
-            LevelTargetEvents.ItemVisualsListening = true;
-        }
+        LevelTargetEvents.ListenToMovesShared(notifyMoveListeners);
     }
 
     private void StopListeningToMoves()

@@ -32,6 +32,11 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
     private static readonly Action<Grasshopper> tradedSlideEnded = static g => g.OnSlideEnded(g.tradedSwappable);
     private static readonly Action<Swappable> endExternalSwap = static s => s.EndExternalSwap();
 
+    // The grasshoppers hear a move through one shared listener, in the order they joined, so one leaving
+    // at the bottom of its column in play rebuilds no listener list. Room for a board full of them.
+    private static readonly List<Grasshopper> moveListeners = new(Board.LargestCellCount);
+    private static readonly Action notifyMoveListeners = NotifyMoveListeners;
+
     public float swapStartDelay = 0.35f;
     public float revertSwapFinishedDelay = 0.34f;
     public float swapFinishedSafetyDelay = 0.8f;
@@ -52,7 +57,6 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
     private PowerUp? swappedPowerUp1;
     private PowerUp? swappedPowerUp2;
     private Swappable? tradedSwappable;
-    private Action? switchState;
     private Action? onUpperJumpCycleFinished;
     private readonly Action onFlightEnded;
     private readonly SettleWait settle;
@@ -77,7 +81,6 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         base.Initialize(myPool, itemType);
         fallableComponent = GetItemComponent<Fallable>();
         animationHandler ??= SceneObject.GetComponent<GrasshopperAnimationHandler>();
-        switchState = SwitchState;
         onUpperJumpCycleFinished = OnUpperGrasshopperJumpCycleFinished;
     }
 
@@ -90,8 +93,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         discoBallWait.Pending = false;
         fallableComponent?.SetDiagonalMove(true);
         SceneObject.LocalRotation = 0f;
-        LevelTargetEvents.MoveMade -= switchState;
-        LevelTargetEvents.MoveMade += switchState;
+        ListenToMoves();
         animationHandler?.OnSpawnedFromPool();
     }
 
@@ -105,7 +107,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
 
     public override void TryReturnToPool()
     {
-        LevelTargetEvents.MoveMade -= switchState;
+        StopListeningToMoves();
         ResetRuntimeState();
         base.TryReturnToPool();
     }
@@ -257,7 +259,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         CompleteJumpCycle();
         KillCycleTweens();
         animationHandler?.StopAnimations();
-        LevelTargetEvents.MoveMade -= switchState;
+        StopListeningToMoves();
         BusyReport.Run(this, this);
         fallableComponent?.SetDiagonalMove(false);
         RunRoutine(settle.Begin(cell, SettleTimeout));
@@ -265,7 +267,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
 
     protected override void OnDestroy()
     {
-        LevelTargetEvents.MoveMade -= switchState;
+        StopListeningToMoves();
         StopListeningToUpper();
         KillCycleTweens();
         animationHandler?.StopAnimations();
@@ -503,6 +505,39 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         subscribedUpperGrasshopper = upper;
         upper.JumpCycleFinished += onUpperJumpCycleFinished;
     }
+
+    // Last in the order, as a listener that joins the hub again goes to its end.
+    private void ListenToMoves()
+    {
+        // The hub was cleared with the last level: whoever was listening then hears nothing now.
+        if (LevelTargetEvents.ListenToMovesShared(notifyMoveListeners))
+            moveListeners.Clear();
+        StopListeningToMoves();
+        moveListeners.Add(this);
+    }
+
+    private void StopListeningToMoves()
+    {
+        for (int i = 0; i < moveListeners.Count; i++)
+        {
+            if (ReferenceEquals(moveListeners[i], this))
+            {
+                moveListeners.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    private static void NotifyMoveListeners()
+    {
+        for (int i = 0; i < moveListeners.Count; i++)
+            moveListeners[i].SwitchState();
+    }
+
+    // The listeners' list made while the game loads rather than with the first grasshopper's level.
+    internal static void MakeAhead() => _ = moveListeners;
+
+    internal static void ForgetMoveListeners() => moveListeners.Clear();
 
     private void StopListeningToUpper()
     {
