@@ -22,19 +22,27 @@ public sealed class TextResources
     public string ContentFolder { get; }
 
     /// <summary>The text of the resource at <paramref name="path"/> ('/'-separated, no extension), or null.</summary>
-    public string? Load(string path)
+    public string? Load(string path) => Read(path, static file => LimitedFile.ReadAllText(file));
+
+    /// <summary>
+    /// The text of the resource at <paramref name="path"/> as UTF-8 bytes (<see cref="LimitedFile.ReadAllUtf8"/>: the array
+    /// is the caller's to give back to <see cref="System.Buffers.ArrayPool{T}.Shared"/>), or null as <see cref="Load"/> gives.
+    /// </summary>
+    public ArraySegment<byte>? LoadUtf8(string path) => Read<ArraySegment<byte>?>(path, static file => LimitedFile.ReadAllUtf8(file));
+
+    private T? Read<T>(string path, Func<string, T> read)
     {
         var file = Resolve(path);
         if (file == null)
-            return null;
+            return default;
         try
         {
-            return LimitedFile.ReadAllText(file);
+            return read(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Could not read the resource '{path}': {e.Message}");
-            return null;
+            return default;
         }
     }
 
@@ -67,7 +75,9 @@ public sealed class TextResources
         }
         foreach (var extension in Extensions)
         {
-            string full = Path.GetFullPath(Path.Combine(ContentFolder, path + extension));
+            // One string per try: the path is relative and clean, so it needs no combining, and the full path of a
+            // clean path is the path itself.
+            string full = Path.GetFullPath(string.Concat(rootWithSeparator, path, extension));
             // Belt and braces: the segment check already keeps the path inside.
             if (!full.StartsWith(rootWithSeparator, StringComparison.Ordinal))
                 return null;
@@ -81,9 +91,11 @@ public sealed class TextResources
     {
         if (string.IsNullOrWhiteSpace(path) || Path.IsPathRooted(path) || path.Contains('\\') || path.Contains(':') || path.Contains('\0'))
             return false;
-        foreach (var segment in path.Split('/'))
+        var span = path.AsSpan();
+        foreach (var range in span.Split('/'))
         {
-            if (segment.Length == 0 || segment == "." || segment == "..")
+            var segment = span[range];
+            if (segment.Length == 0 || segment is "." or "..")
                 return false;
         }
         return true;

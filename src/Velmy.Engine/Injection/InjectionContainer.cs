@@ -15,13 +15,15 @@ public sealed class InjectionContainer
 {
     private static readonly ConcurrentDictionary<Type, ConstructMethod[]> ConstructMethods = new();
 
-    private readonly Dictionary<Type, Binding> bindings = [];
+    private readonly Dictionary<Type, Binding> bindings;
 
     /// <param name="parent">Where lookups go when this container has no binding.</param>
     /// <param name="scene">The scene whose objects this container serves, if any.</param>
     /// <param name="name">Used in error messages.</param>
-    public InjectionContainer(InjectionContainer? parent = null, Scene? scene = null, string? name = null)
+    /// <param name="room">Bindings it has room for before it grows.</param>
+    public InjectionContainer(InjectionContainer? parent = null, Scene? scene = null, string? name = null, int room = 0)
     {
+        bindings = new Dictionary<Type, Binding>(room);
         Parent = parent;
         Scene = scene;
         Name = name ?? scene?.Name ?? (parent == null ? "application" : "child");
@@ -34,6 +36,11 @@ public sealed class InjectionContainer
     public Scene? Scene { get; }
 
     public string Name { get; }
+
+    // Bindings made in this container, its own included, and the room it has for them.
+    internal int BindingCount => bindings.Count;
+
+    internal int BindingRoom => bindings.Capacity;
 
     /// <summary>Binds an existing object as <typeparamref name="T"/>.</summary>
     public BindingBuilder<T> BindInstance<T>(T instance, bool isOverride = false) where T : class
@@ -113,18 +120,43 @@ public sealed class InjectionContainer
         var methods = ConstructMethods.GetOrAdd(target.GetType(), FindConstructMethods);
         foreach (var (method, parameters) in methods)
         {
-            var args = new object[parameters.Length];
-            for (int i = 0; i < parameters.Length; i++)
-                args[i] = Resolve(parameters[i], target);
+            var args = TakeArgs(parameters.Length);
             try
             {
+                for (int i = 0; i < parameters.Length; i++)
+                    args[i] = Resolve(parameters[i], target);
                 method.Invoke(target, args);
             }
             catch (TargetInvocationException e) when (e.InnerException != null)
             {
                 ExceptionDispatchInfo.Capture(e.InnerException).Throw();
             }
+            finally
+            {
+                GiveArgs(args);
+            }
         }
+    }
+
+    // Every scene load injects each of its objects: one argument array per length is kept for the next call (a
+    // Construct that injects others meanwhile takes new ones), emptied so it holds on to nothing.
+    [ThreadStatic]
+    private static object[]?[]? spareArgs;
+
+    private static object[] TakeArgs(int length)
+    {
+        var spares = spareArgs ??= new object[]?[8];
+        if (length >= spares.Length || spares[length] is not { } args)
+            return new object[length];
+        spares[length] = null;
+        return args;
+    }
+
+    private static void GiveArgs(object[] args)
+    {
+        Array.Clear(args);
+        if (spareArgs is { } spares && args.Length < spares.Length)
+            spares[args.Length] = args;
     }
 
     /// <summary>Injects every component of <paramref name="root"/> and its children, inactive ones included.</summary>

@@ -15,6 +15,8 @@ public sealed class InjectionRoot : IDisposable
     private readonly Dictionary<string, List<Installer>> sceneInstallers = new(StringComparer.Ordinal);
     // Kept from scene to scene: a level scene holds thousands of components.
     private readonly List<Component> components = [];
+    // The bindings each scene's container had: the next load's container is made with room for them.
+    private readonly Dictionary<string, int> bindingsByScene = new(StringComparer.Ordinal);
 
     public InjectionRoot(GameHost host, IEnumerable<Installer> applicationInstallers)
     {
@@ -40,7 +42,7 @@ public sealed class InjectionRoot : IDisposable
 
     private void OnSceneLoaded(Scene scene)
     {
-        var container = new InjectionContainer(Application, scene);
+        var container = new InjectionContainer(Application, scene, room: bindingsByScene.GetValueOrDefault(scene.Name));
         Scene = container;
         if (sceneInstallers.TryGetValue(scene.Name, out var installers))
         {
@@ -56,6 +58,7 @@ public sealed class InjectionRoot : IDisposable
                 }
             }
         }
+        bindingsByScene[scene.Name] = Math.Max(container.BindingCount, bindingsByScene.GetValueOrDefault(scene.Name));
         components.Clear();
         scene.FindObjectsOfType(components, includeInactive: true);
         foreach (var component in components)

@@ -3,10 +3,11 @@ namespace Velmy.Engine;
 /// <summary>A loaded scene: its name, build index and root objects.</summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> roots = [];
+    private readonly List<SceneObject> roots;
 
-    internal Scene(string name, int buildIndex)
+    internal Scene(string name, int buildIndex, int roomForRoots = 0)
     {
+        roots = new List<SceneObject>(roomForRoots);
         Name = name;
         BuildIndex = buildIndex;
     }

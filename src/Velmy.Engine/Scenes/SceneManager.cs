@@ -13,6 +13,9 @@ public sealed class SceneManager
     private readonly Dictionary<int, SceneDefinition> byIndex = [];
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
+    // The most roots each scene had as it went: its next load starts with room for them, rather than growing
+    // its root list again at every level.
+    private readonly Dictionary<string, int> rootsAtUnload = new(StringComparer.Ordinal);
     private SceneDefinition? pendingLoad;
     private Scene? building;
 
@@ -128,6 +131,8 @@ public sealed class SceneManager
         previous.IsLoaded = false;
         // Teardown callbacks may create objects in the dying scene; they go with it.
         var roots = previous.RootList;
+        if (roots.Count > rootsAtUnload.GetValueOrDefault(previous.Name))
+            rootsAtUnload[previous.Name] = roots.Count;
         while (roots.Count > 0)
         {
             var last = roots[^1];
@@ -137,7 +142,7 @@ public sealed class SceneManager
         }
         FlushDestroys();
 
-        var scene = new Scene(definition.Name, definition.BuildIndex);
+        var scene = new Scene(definition.Name, definition.BuildIndex, rootsAtUnload.GetValueOrDefault(definition.Name));
         ActiveScene = scene;
         host.Time.MarkLevelLoaded();
         building = scene;

@@ -23,12 +23,53 @@ public static class LimitedFile
     /// </summary>
     public static string ReadAllText(string path, long maxBytes = MaxBytes)
     {
+        var bytes = ReadAllBytesPooled(path, maxBytes);
+        try
+        {
+            return Decode(bytes);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes.Array!);
+        }
+    }
+
+    /// <summary>
+    /// The text of <paramref name="path"/> as <see cref="ReadAllText"/> reads it, as UTF-8 bytes without a byte order
+    /// mark, in an array from <see cref="ArrayPool{T}.Shared"/> that the caller gives back: a reader that parses the
+    /// bytes once makes no string of the whole text.
+    /// </summary>
+    public static ArraySegment<byte> ReadAllUtf8(string path, long maxBytes = MaxBytes)
+    {
+        var bytes = ReadAllBytesPooled(path, maxBytes);
+        if (bytes.AsSpan().StartsWith(Utf8Mark))
+            return bytes[Utf8Mark.Length..];
+        if (!StartsWithMark(bytes))
+            return bytes;
+        // Another encoding's mark: rare enough to go through the text.
+        string text;
+        try
+        {
+            text = Decode(bytes);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes.Array!);
+        }
+        var utf8 = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length));
+        return new ArraySegment<byte>(utf8, 0, Encoding.UTF8.GetBytes(text, utf8));
+    }
+
+    private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
+
+    // The file's bytes in a pooled array; one byte more than the length lets the read that finds the end go
+    // without growing it. A level start reads its files again each time, so the buffer is never a new one.
+    private static ArraySegment<byte> ReadAllBytesPooled(string path, long maxBytes)
+    {
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
         if (stream.CanSeek && stream.Length > maxBytes)
             throw new FileTooLargeException(path, maxBytes);
-        // The bytes go into a pooled buffer, as a level start reads its files again each time; one byte more
-        // than the length lets the read that finds the end go without growing it.
         var pool = ArrayPool<byte>.Shared;
         var buffer = pool.Rent(stream.CanSeek ? (int)stream.Length + 1 : UnknownLengthChunk);
         try
@@ -52,19 +93,24 @@ public static class LimitedFile
                 if (total > maxBytes)
                     throw new FileTooLargeException(path, maxBytes);
             }
-            return Decode(buffer.AsSpan(0, total));
+            return new ArraySegment<byte>(buffer, 0, total);
         }
-        finally
+        catch
         {
             pool.Return(buffer);
+            throw;
         }
     }
+
+    private static bool StartsWithMark(ReadOnlySpan<byte> bytes) =>
+        bytes.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE]) || bytes.StartsWith((ReadOnlySpan<byte>)[0xFE, 0xFF])
+        || bytes.StartsWith((ReadOnlySpan<byte>)[0x00, 0x00, 0xFE, 0xFF]);
 
     // The byte order marks a text reader knows; UTF-8 without one.
     private static string Decode(ReadOnlySpan<byte> bytes)
     {
-        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
-            return Encoding.UTF8.GetString(bytes[3..]);
+        if (bytes.StartsWith(Utf8Mark))
+            return Encoding.UTF8.GetString(bytes[Utf8Mark.Length..]);
         if (bytes.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE, 0x00, 0x00]))
             return Encoding.UTF32.GetString(bytes[4..]);
         if (bytes.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE]))

@@ -61,7 +61,7 @@ public sealed class LevelWorld
             gridVisualCreator = grid,
             inputReceiver = input.AddComponent(new InputReceiver()),
             butlersLevelController = new SceneObject("Butler").AddComponent(new ButlersLevelController()),
-            targetVfxCanvas = new SceneObject("TargetVfx").AddComponent(new TargetVfxCanvas()),
+            targetVfxCanvas = TargetVfxCanvas.Take(),
         };
         return new LevelWorld(camera, particles, grid, manager);
     }

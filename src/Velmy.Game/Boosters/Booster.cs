@@ -107,7 +107,7 @@ public abstract record Booster : IConsumable
         SweepRun.Take(board, isRow, line, firstWait, step, startAnimation, completedCallback);
 
     // The sweep's steps as a routine's enumerator: first use, the first wait, then a wait before each cell.
-    private sealed class SweepRun : IEnumerator
+    private sealed class SweepRun : KeptSteps
     {
         private static readonly Spares<SweepRun> Spare = new(1);
 
@@ -115,15 +115,11 @@ public abstract record Booster : IConsumable
         private bool isRow;
         private int line;
         private float firstWait;
-        private float step;
+        private float stepSeconds;
         private Action<int> startAnimation = null!;
         private Action? completedCallback;
         private BoosterInstance source = null!;
         private int next;
-        private int stage;
-        private object? current;
-
-        public object? Current => current;
 
         public static SweepRun Take(Board board, bool isRow, int line, float firstWait, float step, Action<int> startAnimation, Action? completedCallback)
         {
@@ -132,12 +128,11 @@ public abstract record Booster : IConsumable
             run.isRow = isRow;
             run.line = line;
             run.firstWait = firstWait;
-            run.step = step;
+            run.stepSeconds = step;
             run.startAnimation = startAnimation;
             run.completedCallback = completedCallback;
-            run.stage = 0;
             run.next = 0;
-            run.current = null;
+            run.Restart();
             return run;
         }
 
@@ -149,21 +144,19 @@ public abstract record Booster : IConsumable
 
         private Cell CellAt(int i) => isRow ? board.cells[i, line] : board.cells[line, i];
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
-            switch (stage)
+            switch (Step)
             {
                 case 0:
                     source = BoosterInstance.Next();
                     HideBoosterInfo();
                     startAnimation(line);
-                    current = Utility.GetWaitForSeconds(firstWait);
-                    stage = 1;
-                    return true;
+                    return Wait(1, firstWait);
                 case 1:
                     // The first wait is over; each cell waits one step before its hit.
                     next = 0;
-                    stage = 2;
+                    Step = 2;
                     return NextCellOrEnd();
                 case 2:
                     var cell = CellAt(next++);
@@ -175,28 +168,23 @@ public abstract record Booster : IConsumable
             }
         }
 
-        public void Reset() => throw new NotSupportedException();
-
         private bool NextCellOrEnd()
         {
             if (next < Length)
-            {
-                current = Utility.GetWaitForSeconds(step);
-                return true;
-            }
+                return Wait(stepSeconds);
             for (int i = 0; i < Length; i++)
                 CellAt(i).Unlock(true);
-            stage = 3;
-            current = null;
+            Step = 3;
             var completed = completedCallback;
             board = null!;
             startAnimation = null!;
             completedCallback = null;
             source = null!;
             Complete(completed);
-            Spare.Give(this);
-            return false;
+            return End();
         }
+
+        protected override void Ended() => Spare.Give(this);
     }
 
     // What a booster's first use would make in play, made while the game loads: the damage sources, the

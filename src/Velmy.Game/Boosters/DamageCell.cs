@@ -1,4 +1,5 @@
 using Velmy.Game.Core.Services;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
@@ -11,18 +12,14 @@ public sealed record DamageCell : Booster
     public const float HitDelay = 0.9f;
     public const float EndDelay = 0.9f;
 
-    // Strikes are reused once done; the first is made while the game loads.
-    private static readonly Stack<Strike> spares = new();
+    // Strikes are reused once done; the first is made while the game loads, with room for a few out at once.
+    private static readonly Spares<Strike> spares = new(1, 4);
     private static readonly Action<Strike> hit = static s => s.Hit();
     private static readonly Action<Strike> complete = static s => s.Complete();
 
-    internal static void ResetPool() => spares.Clear();
+    internal static void ResetPool() => spares.Forget();
 
-    internal static void ReserveStrike()
-    {
-        if (spares.Count == 0)
-            spares.Push(new Strike());
-    }
+    internal static void ReserveStrike() => spares.TopUp();
 
     public override void Execute(LevelManager levelManager, Cell? cell, Action? completedCallback)
     {
@@ -30,7 +27,7 @@ public sealed record DamageCell : Booster
         InvokeExecuteEvent();
         HideBoosterInfo();
         ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayHammerAnimation(cell.Coord.x, cell.Coord.y);
-        var strike = spares.Count > 0 ? spares.Pop() : new Strike();
+        var strike = spares.Take();
         strike.Set(cell, completedCallback);
         Tweens.DelayedCall(HitDelay, strike, hit);
     }
@@ -58,7 +55,7 @@ public sealed record DamageCell : Booster
             var done = completedCallback;
             cell = null;
             completedCallback = null;
-            spares.Push(this);
+            spares.Give(this);
             Booster.Complete(done);
         }
     }

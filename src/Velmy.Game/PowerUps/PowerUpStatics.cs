@@ -30,7 +30,9 @@ public static class PowerUpStatics
     private const int RocketsAhead = 32;
     private const int BombsAhead = 24;
     private const int PropellersAhead = 16;
-    private const int MergesAhead = 2;
+    // Runs of each merge kind made ahead, with room on their shelves for twice as many out at once.
+    internal const int MergesAhead = 2;
+    internal const int MergeRoom = 4;
 
     // The spent-pattern pools' spares, made while the game loads; a fresh game's pools start empty.
     public static void ReserveAhead()
@@ -62,11 +64,11 @@ public static class PowerUpStatics
     // short by its level's end keeps its run out of the pool, so each level start makes those up again.
     public static void ReserveMerges()
     {
-        BombMerge.Reserve(MergesAhead);
-        DiscoBallMerge.Reserve(MergesAhead);
-        PropellerMerge.Reserve(MergesAhead);
-        RocketMerge.Reserve(MergesAhead);
-        DiscoBallWithDiscoBallAnimation.Reserve(MergesAhead);
+        BombMerge.Reserve();
+        DiscoBallMerge.Reserve();
+        PropellerMerge.Reserve();
+        RocketMerge.Reserve();
+        DiscoBallWithDiscoBallAnimation.Reserve();
     }
 
     // Spare runs of every merge (for tests).

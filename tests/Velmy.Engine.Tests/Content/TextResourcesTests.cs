@@ -31,6 +31,10 @@ public sealed class TextResourcesTests : IDisposable
     {
         Assert.Equal(expected, resources.Load(path));
         Assert.Equal(expected != null, resources.Exists(path));
+        var bytes = resources.LoadUtf8(path);
+        Assert.Equal(expected, bytes is { } read ? System.Text.Encoding.UTF8.GetString(read) : null);
+        if (bytes is { Array: { } rented })
+            System.Buffers.ArrayPool<byte>.Shared.Return(rented);
     }
 
     [Theory]
@@ -45,6 +49,7 @@ public sealed class TextResourcesTests : IDisposable
     public void Paths_that_are_rooted_or_climb_out_are_refused(string path)
     {
         Assert.Null(resources.Load(path));
+        Assert.Null(resources.LoadUtf8(path));
     }
 
     [Fact]

@@ -142,6 +142,66 @@ public sealed class InjectionContainerTests
         Assert.Throws<InvalidOperationException>(() => container.Inject(new TwoConstructs()));
     }
 
+    private sealed class PairReceiver
+    {
+        public (IScore, ITracker)? Seen { get; private set; }
+
+        public void Construct(IScore score, ITracker tracker) => Seen = (score, tracker);
+    }
+
+    private sealed class ScoreAndContainer
+    {
+        public (IScore, InjectionContainer)? Seen { get; private set; }
+
+        public void Construct(IScore score, InjectionContainer container) => Seen = (score, container);
+    }
+
+    [Fact]
+    public void A_binding_made_while_arguments_are_gathered_may_inject_others_and_nothing_is_held_afterwards()
+    {
+        var container = new InjectionContainer();
+        var score = new Score(1);
+        var nested = new ScoreAndContainer();
+        container.BindInstance<IScore>(score);
+        // Made while the first receiver's arguments are half gathered, and injecting another of the same shape.
+        container.BindSingle<ITracker>(() =>
+        {
+            container.Inject(nested);
+            return new Score(2);
+        });
+        var first = new PairReceiver();
+
+        container.Inject(first);
+
+        Assert.Same(score, first.Seen!.Value.Item1);
+        Assert.Equal(2, ((Score)first.Seen.Value.Item2).Value);
+        Assert.Equal((score, container), nested.Seen);
+        Assert.False(InjectedAndDropped().TryGetTarget(out _));
+    }
+
+    // What a Construct was given and dropped is not kept alive by the arguments kept for the next call.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<object> WeakOf(object o) => new(o);
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<object> InjectedAndDroppedInner()
+    {
+        var container = new InjectionContainer();
+        var tracker = new Score(4);
+        container.BindInstance<ITracker>(tracker);
+        container.Inject(new Needy());
+        return WeakOf(tracker);
+    }
+
+    private static WeakReference<object> InjectedAndDropped()
+    {
+        var reference = InjectedAndDroppedInner();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return reference;
+    }
+
     [Fact]
     public void A_missing_binding_names_the_type_and_the_requester()
     {

@@ -75,6 +75,34 @@ public sealed class InjectionRootTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_loaded_again_gets_a_container_with_room_for_the_bindings_its_last_one_had()
+    {
+        // Eleven bindings with the container's own: grown one by one they would take room for seventeen.
+        root.AddSceneInstaller("MenuScene", new DelegateInstaller(c =>
+        {
+            c.BindInstance(new Session());
+            c.BindInstance("text");
+            c.BindInstance(new object());
+            c.BindInstance(new List<int>());
+            c.BindInstance(new List<string>());
+            c.BindInstance(new System.Text.StringBuilder());
+            c.BindInstance(new List<object>());
+            c.BindInstance(new Version(1, 0));
+            c.BindInstance(new Uri("https://example.invalid/"));
+            c.BindInstance(new Exception());
+        }));
+        host.Scenes.LoadScene("MenuScene");
+        host.Step();
+        Assert.Equal(11, root.Scene!.BindingCount);
+
+        host.Scenes.LoadScene("MenuScene");
+        host.Step();
+
+        Assert.Equal(11, root.Scene!.BindingCount);
+        Assert.InRange(root.Scene.BindingRoom, 11, 13);
+    }
+
+    [Fact]
     public void A_receiver_with_a_missing_binding_is_logged_and_the_rest_of_the_scene_still_injected()
     {
         var errors = new List<LogEntry>();

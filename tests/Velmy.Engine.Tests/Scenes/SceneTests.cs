@@ -284,6 +284,37 @@ public sealed class SceneTests
         Assert.Equal(0, host.Behaviours.UpdateCount);
     }
 
+    [Fact]
+    public void A_scene_loaded_again_starts_with_room_for_the_most_roots_it_had_as_it_went()
+    {
+        using var host = new HeadlessHost();
+        int roots = 30;
+        host.Scenes.Register("Level", 0, scene =>
+        {
+            for (int i = 0; i < roots; i++)
+                _ = new SceneObject("root");
+        });
+        host.Scenes.Register("Menu", 1, scene => _ = new SceneObject("menu"));
+        host.Scenes.LoadScene("Level");
+        host.Step();
+        Assert.Equal(30, host.Scenes.ActiveScene.RootObjects.Count);
+
+        roots = 3;
+        host.Scenes.LoadScene("Menu");
+        host.Step();
+        // Each scene by its own name: the menu was never bigger than one root.
+        Assert.InRange(host.Scenes.ActiveScene.RootList.Capacity, 1, 4);
+        host.Scenes.LoadScene("Level");
+        host.Step();
+        host.Scenes.LoadScene("Level");
+        host.Step();
+
+        var scene = host.Scenes.ActiveScene;
+        Assert.Equal(3, scene.RootObjects.Count);
+        // The room of its largest going, not the last one's: a level with fewer roots does not shrink it.
+        Assert.Equal(30, scene.RootList.Capacity);
+    }
+
     private sealed class SpawnsOnDestroy(List<SceneObject> made) : Behaviour
     {
         protected override void OnDestroy()

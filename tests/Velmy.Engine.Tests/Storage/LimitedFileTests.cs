@@ -50,9 +50,18 @@ public sealed class LimitedFileTests : IDisposable
         {
             File.WriteAllText(path, "Gem ✓ 💎", encoding);
             Assert.Equal("Gem ✓ 💎", LimitedFile.ReadAllText(path));
+            Assert.Equal(Encoding.UTF8.GetBytes("Gem ✓ 💎"), GiveBack(LimitedFile.ReadAllUtf8(path)));
         }
         File.WriteAllBytes(path, []);
         Assert.Equal("", LimitedFile.ReadAllText(path));
+        Assert.Empty(GiveBack(LimitedFile.ReadAllUtf8(path)));
+    }
+
+    private static byte[] GiveBack(ArraySegment<byte> bytes)
+    {
+        var copy = bytes.ToArray();
+        System.Buffers.ArrayPool<byte>.Shared.Return(bytes.Array!);
+        return copy;
     }
 
     [Fact]
@@ -69,5 +78,14 @@ public sealed class LimitedFileTests : IDisposable
         Assert.Equal(700, text.Length);
         // The text is 1.4 KB; the file handle and stream add a few hundred bytes, never a fresh read buffer.
         Assert.InRange(allocated, 1400, 4096);
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        var bytes = LimitedFile.ReadAllUtf8(path);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        System.Buffers.ArrayPool<byte>.Shared.Return(bytes.Array!);
+
+        // Its bytes come in the pooled buffer: the handle and stream alone.
+        Assert.Equal(700, bytes.Count);
+        Assert.InRange(allocated, 0, 1024);
     }
 }

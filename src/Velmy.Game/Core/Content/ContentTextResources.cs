@@ -9,5 +9,12 @@ public sealed class ContentTextResources(TextResources resources) : ITextResourc
         return text != null;
     }
 
+    public bool TryLoadUtf8(string path, out ArraySegment<byte> utf8)
+    {
+        var bytes = resources.LoadUtf8(path);
+        utf8 = bytes ?? default;
+        return bytes != null;
+    }
+
     public TextStamp? Stamp(string path) => resources.Stamp(path);
 }

@@ -5,7 +5,8 @@ namespace Velmy.Game.Core.LevelServices;
 // The canvas of flying effects over a scene: collected goal items flying to their counters, coins flying
 // to a coin counter, and the "+N" labels of live events. One pool per key, filled at start, so play
 // makes no effect objects. The pools outlive their canvas: each scene's canvas fills the same pools from
-// the park, so a level start makes no pools either.
+// the park, so a level start makes no pools either. The canvas itself is kept too: parked empty as its
+// scene goes, the next scene takes it with its room for every effect.
 public sealed class TargetVfxCanvas : Behaviour
 {
     public const string MatchableKey = "Matchable";
@@ -33,6 +34,8 @@ public sealed class TargetVfxCanvas : Behaviour
 
     public static TargetVfxCanvas? Instance { get; private set; }
 
+    private const string CanvasKey = "TargetVfx";
+    private static readonly ParkedObjects<TargetVfxCanvas> ParkedCanvas = new("TargetVfxCanvasPark");
     private static readonly ParkedObjects<TargetVfx> ParkedEffects = new("TargetVfxPark");
     private static readonly ParkedObjects<LiveEventItemCollectedVfx> ParkedLabels = new("TargetVfxLabelPark");
 
@@ -41,6 +44,7 @@ public sealed class TargetVfxCanvas : Behaviour
     // A new game: the parked effects went with the last host's persistent scene.
     internal static void ResetPark()
     {
+        ParkedCanvas.Clear();
         ParkedEffects.Clear();
         ParkedLabels.Clear();
         VfxPools.Clear();
@@ -85,18 +89,34 @@ public sealed class TargetVfxCanvas : Behaviour
     // Coins fly busy only on a bonus level, whose end waits for its coins.
     public bool CoinsKeepLevelBusy { get; set; }
 
+    // The scene's canvas: the last scene's when one is parked, else a new one.
+    public static TargetVfxCanvas Take()
+    {
+        if (ParkedCanvas.TakeAsRoot(CanvasKey) is not { } kept)
+            return new SceneObject(CanvasKey).AddComponent(new TargetVfxCanvas());
+        kept.SceneObject.SetActive(true);
+        kept.Begin();
+        return kept;
+    }
+
     protected override void Awake()
     {
-        Instance = this;
         if (GetComponent<RectTransform>() == null)
             SceneObject.AddComponent(new RectTransform());
         if (GetComponent<CanvasScaler>() == null)
             SceneObject.AddComponent(new CanvasScaler { MatchWidthOrHeight = 0.5f });
         canvas = GetComponent<Canvas>() ?? SceneObject.AddComponent(new Canvas());
         canvas.SortingOrder = SortingOrder;
-        // Each level's canvas takes every pooled effect back from the park at once, and the gems' reserve in a
-        // peak of play: room for all of them, so its children list grows neither then nor in play.
+        // Each level takes every pooled effect back from the park at once, and the gems' reserve in a peak of
+        // play: room for all of them, so the children list grows neither then nor in play.
         SceneObject.ReserveChildren(GemKeys.Length * GemReserve + GemPoolSize + CoinPoolSize + LabelPoolSize);
+        Begin();
+    }
+
+    // Each scene's start: the pools filled from the park.
+    private void Begin()
+    {
+        Instance = this;
         foreach (var key in GemKeys)
         {
             FillPool(key, GemPoolSize, coin: false, reserve: GemReserve);
@@ -150,6 +170,29 @@ public sealed class TargetVfxCanvas : Behaviour
             var label = labelPool.Get();
             ParkedLabels.Give(LabelKey, label, label.SceneObject);
         }
+        // A label still showing goes with the scene, as it did with the scene's own canvas.
+        for (int i = children.Count - 1; i >= 0; i--)
+            SceneObject.Destroy(children[i]);
+        ForgetLevel();
+        ParkedCanvas.Give(CanvasKey, this, SceneObject);
+    }
+
+    // Parked as new: nothing of its level is counted or shown.
+    private void ForgetLevel()
+    {
+        if (Instance == this)
+            Instance = null;
+        Initialized = false;
+        BusyEffects = 0;
+        ActiveEffects = 0;
+        LiveEventItemEffectCount = 0;
+        LastLiveEventItemEffect = default;
+        DiscoRushCounter = 0;
+        DiscoTournamentCounter = 0;
+        DiscoTournamentStage = 0;
+        CoinsKeepLevelBusy = false;
+        currentDiscoRushVfx = null;
+        currentTournamentVfx = null;
     }
 
     protected override void OnDestroy()

@@ -3,9 +3,16 @@ namespace Velmy.Game.Core.Utilities;
 // Objects lent out for one use in play (a routine's steps, a delayed call's state) and given back once that
 // use is over, so using them again makes nothing. One whose routine was cut off with its level never comes
 // back: topping up as a level is left makes its replacement outside play.
-public sealed class Spares<T>(int ahead) where T : class, new()
+public sealed class Spares<T>(int ahead, int room) where T : class, new()
 {
-    private readonly Stack<T> spare = new(ahead);
+    private readonly Stack<T> spare = new(room);
+
+    // Room for those made ahead; a shelf whose uses overlap more at times has more, so giving them back
+    // grows nothing in play.
+    public Spares(int ahead)
+        : this(ahead, ahead)
+    {
+    }
 
     public int Count => spare.Count;
 

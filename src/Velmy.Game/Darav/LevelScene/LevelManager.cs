@@ -284,7 +284,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         // where no cell is (and the goals never count it).
         MarkInactiveCells(board, levelData.mainBoardData);
 
-        var grass = new GrassBoard(board, spawnSystem, levelData.grassBoardData ?? ZeroGrid(board.Width, board.Height));
+        var grass = new GrassBoard(board, spawnSystem, levelData.grassBoardData);
         GrassBoard = grass;
         grass.Initialize();
         if (levelData.honeyBoardData != null || levelData.curtainBoardData != null)
@@ -480,14 +480,6 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
 
     private Dictionary<ILevelTargetObject, int> ConvertGoals(Dictionary<ItemTypeID, int>? goals) =>
         goals == null ? [] : (levelGoalExtractor ??= new LevelGoalExtractor(itemRepository)).GetConvertedLevelTargets(goals);
-
-    private static int[][] ZeroGrid(int width, int height)
-    {
-        var grid = new int[width][];
-        for (int x = 0; x < width; x++)
-            grid[x] = new int[height];
-        return grid;
-    }
 
     private void OnItemRemovedFromBoard(ItemTypeID itemTypeID, Vector3 position)
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Darav.Model;
@@ -15,13 +16,23 @@ public class LevelDataLoader(ITextResources? resources = null, ItemRepository? i
     {
         string path = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Folder}Level-{index}");
         var source = resources ?? GameContent.Resources;
-        if (!source.TryLoad(path, out string text))
+        if (!source.TryLoadUtf8(path, out var utf8))
         {
             if (ReportsFailures)
                 AnalyticsManager.Instance.LogCustomEvent("error_nullData_B", index.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return null;
         }
-        if (!LevelDataParser.TryParse(text, path, out var data, out string? error, itemRepository == null ? null : itemRepository.GetCustomInstructions))
+        LevelData? data;
+        string? error;
+        try
+        {
+            LevelDataParser.TryParse(utf8, path, out data, out error, itemRepository == null ? null : itemRepository.GetCustomInstructions);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(utf8.Array!);
+        }
+        if (data == null)
         {
             // A broken file is a build fault: always logged, whatever the log switch says.
             Log.Error(error!);

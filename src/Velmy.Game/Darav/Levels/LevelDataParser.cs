@@ -12,17 +12,39 @@ namespace Velmy.Game.Darav.Levels;
 // reaches the board.
 public static class LevelDataParser
 {
+    private static readonly JsonDocumentOptions DocumentOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
     public static LevelData Parse(string json, string fileName, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null)
     {
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            document = JsonDocument.Parse(json, DocumentOptions);
         }
         catch (JsonException e)
         {
             throw new LevelFileException(fileName, $"not valid JSON ({e.Message})");
         }
+        return Read(document, fileName, instructionsFor);
+    }
+
+    // The file's UTF-8 bytes, read as its text would be.
+    public static LevelData Parse(ReadOnlyMemory<byte> utf8, string fileName, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(utf8, DocumentOptions);
+        }
+        catch (JsonException e)
+        {
+            throw new LevelFileException(fileName, $"not valid JSON ({e.Message})");
+        }
+        return Read(document, fileName, instructionsFor);
+    }
+
+    private static LevelData Read(JsonDocument document, string fileName, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor)
+    {
         using (document)
         {
             var reader = new Reader(fileName);
@@ -43,11 +65,18 @@ public static class LevelDataParser
         return data;
     }
 
-    public static bool TryParse(string json, string fileName, ItemRepository itemRepository, out LevelData? data, out string? error)
+    public static bool TryParse(string json, string fileName, ItemRepository itemRepository, out LevelData? data, out string? error) =>
+        TryRead(() => Parse(json, fileName, itemRepository), out data, out error);
+
+    public static bool TryParse(string json, string fileName, out LevelData? data, out string? error, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null) =>
+        TryRead(() => Parse(json, fileName, instructionsFor), out data, out error);
+
+    // Each level start reads its file this way: no closure, unlike the text's reads.
+    public static bool TryParse(ReadOnlyMemory<byte> utf8, string fileName, out LevelData? data, out string? error, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null)
     {
         try
         {
-            data = Parse(json, fileName, itemRepository);
+            data = Parse(utf8, fileName, instructionsFor);
             error = null;
             return true;
         }
@@ -59,11 +88,11 @@ public static class LevelDataParser
         }
     }
 
-    public static bool TryParse(string json, string fileName, out LevelData? data, out string? error, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null)
+    private static bool TryRead(Func<LevelData> parse, out LevelData? data, out string? error)
     {
         try
         {
-            data = Parse(json, fileName, instructionsFor);
+            data = parse();
             error = null;
             return true;
         }

@@ -53,6 +53,10 @@ public sealed class ParticlesManager : SceneService
     private BoosterAnimations? boosters;
     private ObstacleParticles? obstacles;
     private SparklesParticles? sparkles;
+    // One delegate for subscribing and both unsubscribes: each method-group use makes a new one.
+    private readonly Action<Scene> parkEffects;
+
+    public ParticlesManager() => parkEffects = ParkEffects;
 
     // The level's camera shaker.
     public LevelShaker levelShaker { get; } = new();
@@ -102,12 +106,12 @@ public sealed class ParticlesManager : SceneService
         _ = Boosters;
         _ = Obstacles;
         _ = sparklesParticles;
-        GameHost.Current.Scenes.SceneUnloading += ParkEffects;
+        GameHost.Current.Scenes.SceneUnloading += parkEffects;
     }
 
     protected override void OnDestroy()
     {
-        GameHost.Current.Scenes.SceneUnloading -= ParkEffects;
+        GameHost.Current.Scenes.SceneUnloading -= parkEffects;
         base.OnDestroy();
     }
 
@@ -116,7 +120,7 @@ public sealed class ParticlesManager : SceneService
     {
         if (scene != SceneObject.Scene)
             return;
-        GameHost.Current.Scenes.SceneUnloading -= ParkEffects;
+        GameHost.Current.Scenes.SceneUnloading -= parkEffects;
         if (powerUps != null)
         {
             powerUps.ResetForReuse();

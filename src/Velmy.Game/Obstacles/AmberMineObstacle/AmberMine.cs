@@ -51,7 +51,7 @@ public sealed class AmberMine : ChargedItem, IIdentifiable
     }
 
     // Every way off the board only lights the fuse; the blast removes the mine.
-    protected override IEnumerator GoOff() => explosion.Begin();
+    protected override IEnumerator GoOff() => explosion.Restart();
 
     public void OnHealthChanged(int health)
     {
@@ -68,23 +68,12 @@ public sealed class AmberMine : ChargedItem, IIdentifiable
     }
 
     // The fuse and the blast, kept by the mine: going off again in a later life makes no steps.
-    private sealed class Explosion(AmberMine mine) : IEnumerator
+    private sealed class Explosion(AmberMine mine) : KeptSteps
     {
-        private int step;
-
-        public object? Current { get; private set; }
-
-        public Explosion Begin()
-        {
-            step = 0;
-            Current = null;
-            return this;
-        }
-
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             var sparks = mine.sparks;
-            switch (step++)
+            switch (Step++)
             {
                 case 0:
                     if (sparks != null)
@@ -141,13 +130,5 @@ public sealed class AmberMine : ChargedItem, IIdentifiable
                     return false;
             }
         }
-
-        private bool Wait(float seconds)
-        {
-            Current = Utility.GetWaitForSeconds(seconds);
-            return true;
-        }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Utilities;
@@ -103,11 +102,9 @@ public sealed class BerryBasketMaster : Behaviour
 
     // Until every berry is thrown: each frame it waits for a promised throw and for disco balls to finish, then
     // throws what the free cells allow and waits 0.1 s. Kept by the master, started again for each level.
-    private sealed class Throws(BerryBasketMaster master) : IEnumerator
+    private sealed class Throws(BerryBasketMaster master) : KeptSteps
     {
         private bool passed;
-
-        public object? Current { get; private set; }
 
         public Throws Begin()
         {
@@ -115,7 +112,7 @@ public sealed class BerryBasketMaster : Behaviour
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             var m = master;
             if (passed)
@@ -145,8 +142,6 @@ public sealed class BerryBasketMaster : Behaviour
             passed = true;
             return true;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     // Free cells and gems that are not berries and are at rest, in random order.

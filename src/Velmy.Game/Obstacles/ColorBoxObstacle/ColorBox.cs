@@ -8,9 +8,16 @@ using Velmy.Game.Darav.Visuals;
 namespace Velmy.Game.Obstacles.ColorBoxObstacle;
 
 // A layered box that only matches of its own colour wear down; power-ups and boosters hit it whatever
-// its colour. Its planks and its burst are its own particles, tinted to its colour.
+// its colour. Its planks and its burst are its own particles, tinted to its colour. Each system's store is
+// sized to what one box ever has alive in it, and the planks (a hit that leaves it standing) are made only
+// for a box given more than one layer: a box's particles are most of what its first build makes.
 public sealed class ColorBox : Item, IDaravDamageConsumer
 {
+    // Alive at most: 30 in the burst (the break's 12 after three hits of 6); the sub-emitters' 1, 1 and 4 and a
+    // plank a hit fit the smallest store.
+    private const int BurstRoom = 40;
+    private const int SmallRoom = 16;
+
     public ItemColor itemColor = ItemColor.None;
     public ParticleSystem? boxItemDestroyParticles;
     public ParticleSystem? plankItemDestroyParticles;
@@ -22,10 +29,6 @@ public sealed class ColorBox : Item, IDaravDamageConsumer
     public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
-        plankItemDestroyParticles = Particles("Plank", "fx_plank", (0.6f, 0.9f), (1.5f, 3f), (0.4f, 0.5f), 1.6f);
-        shadowPlankItemDestroyParticles = Particles("PlankShadow", "fx_plank", (0.6f, 0.9f), (1.2f, 2.4f), (0.4f, 0.5f), 1.8f);
-        shadowPlankItemDestroyParticles.StartColor = new Color(0.1f, 0.05f, 0.15f, 0.35f);
-        shadowPlankItemDestroyParticles.SortingOrder = 39;
         MakeBurst();
         if (DamageConsumer is Damagable layers)
             layers.healthChanged += OnHealthChanged;
@@ -63,6 +66,7 @@ public sealed class ColorBox : Item, IDaravDamageConsumer
         var position = SceneObject.Position;
         if (health != 0)
         {
+            MakePlanks();
             EmitParticles(Burst, position, 6, false);
             EmitParticles(plankItemDestroyParticles, position, 1, true);
             EmitParticles(shadowPlankItemDestroyParticles, position, 1, true);
@@ -86,16 +90,29 @@ public sealed class ColorBox : Item, IDaravDamageConsumer
         ps.Emit(emitCount, new Vector3(position.X, position.Y, SceneObject.Position.Z));
     }
 
+    // For a box of more than one layer, when it is set up: its first hit then makes nothing.
+    public void MakePlanks()
+    {
+        if (plankItemDestroyParticles != null)
+            return;
+        plankItemDestroyParticles = Particles("Plank", "fx_plank", (0.6f, 0.9f), (1.5f, 3f), (0.4f, 0.5f), 1.6f, room: SmallRoom);
+        shadowPlankItemDestroyParticles = Particles("PlankShadow", "fx_plank", (0.6f, 0.9f), (1.2f, 2.4f), (0.4f, 0.5f), 1.8f, room: SmallRoom);
+        shadowPlankItemDestroyParticles.StartColor = new Color(0.1f, 0.05f, 0.15f, 0.35f);
+        shadowPlankItemDestroyParticles.SortingOrder = 39;
+        if (itemColor != ItemColor.None)
+            plankItemDestroyParticles.StartColor = Matchable.TintOf(itemColor);
+    }
+
     // A burst left behind outside the pool (no pool: a test's box) went with its scene; the box makes itself a new one.
     private ParticleSystem Burst => boxItemDestroyParticles is { IsDestroyed: false } burst ? burst : MakeBurst();
 
     private ParticleSystem MakeBurst()
     {
-        var burst = Particles("Burst", "fx_shard", (0.45f, 0.8f), (2.5f, 5.5f), (0.16f, 0.28f), 1.4f);
-        subEmitters[0] = Particles("Splinters", "fx_plank", (0.7f, 1f), (2f, 4f), (0.45f, 0.6f), 1.6f, burst.SceneObject);
-        subEmitters[1] = Particles("Dust", "fx_smoke", (0.5f, 0.8f), (0.3f, 0.8f), (0.9f, 1.2f), 0f, burst.SceneObject);
+        var burst = Particles("Burst", "fx_shard", (0.45f, 0.8f), (2.5f, 5.5f), (0.16f, 0.28f), 1.4f, room: BurstRoom);
+        subEmitters[0] = Particles("Splinters", "fx_plank", (0.7f, 1f), (2f, 4f), (0.45f, 0.6f), 1.6f, SmallRoom, burst.SceneObject);
+        subEmitters[1] = Particles("Dust", "fx_smoke", (0.5f, 0.8f), (0.3f, 0.8f), (0.9f, 1.2f), 0f, SmallRoom, burst.SceneObject);
         subEmitters[1]!.StartColor = new Color(0.85f, 0.8f, 0.9f, 0.7f);
-        subEmitters[2] = Particles("Sparkles", "fx_spark", (0.4f, 0.7f), (1.5f, 3f), (0.16f, 0.26f), 0f, burst.SceneObject);
+        subEmitters[2] = Particles("Sparkles", "fx_spark", (0.4f, 0.7f), (1.5f, 3f), (0.16f, 0.26f), 0f, SmallRoom, burst.SceneObject);
         boxItemDestroyParticles = burst;
         if (itemColor != ItemColor.None)
             SetColor(itemColor);
@@ -103,6 +120,6 @@ public sealed class ColorBox : Item, IDaravDamageConsumer
     }
 
     private ParticleSystem Particles(string name, string sprite, (float, float) lifetime, (float, float) speed, (float, float) size, float gravity,
-        SceneObject? parent = null) =>
-        ObstacleParticles.Make(parent ?? SceneObject, name, sprite, Color.White, lifetime, speed, size, gravity, spin: 420f, warm: 40);
+        int room, SceneObject? parent = null) =>
+        ObstacleParticles.Make(parent ?? SceneObject, name, sprite, Color.White, lifetime, speed, size, gravity, spin: 420f, warm: room);
 }

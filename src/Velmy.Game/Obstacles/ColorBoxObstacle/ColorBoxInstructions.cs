@@ -44,6 +44,8 @@ public sealed class ColorBoxInstructions : ItemCustomInstructions
             layerList.Add(new ItemLayer(index < type.layerSprites.Count ? type.layerSprites[index] : type.sprite));
         }
         box.SetColor((ItemColor)color);
+        if (count > 1)
+            box.MakePlanks();
         if (box.DamageConsumer is Layered layered)
         {
             layered.SetHealth(count);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
@@ -63,7 +62,7 @@ public sealed class CrystalBoxMaster : Behaviour
 
     // The queued boxes served one after another: wait for the board to settle, hold input, then per box
     // the colour, a ray per gem, the new gems, the crystal gone.
-    private sealed class ColourChanges : IEnumerator
+    private sealed class ColourChanges : KeptSteps
     {
         // One master a level; its lists stay with the steps.
         public static readonly Spares<ColourChanges> Spares = new(1);
@@ -75,26 +74,23 @@ public sealed class CrystalBoxMaster : Behaviour
         private LevelFlowController? flow;
         private CrystalBoxVisual visual = null!;
         private ItemTypeID most;
-        private int step;
-
-        public object? Current { get; private set; }
 
         public static void Run(CrystalBoxMaster master)
         {
             var changes = Spares.Take();
             changes.master = master;
-            changes.step = 0;
+            changes.Restart();
             master.RunRoutine(changes);
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             Current = null;
-            switch (step)
+            switch (Step)
             {
                 case 0:
                     flow = LevelManager.Instance?.LevelFlowController;
-                    step = 1;
+                    Step = 1;
                     goto case 1;
                 case 1:
                     if (!LevelFlowController.PlayerCanInteractWithBoard && MovesLeft)
@@ -156,7 +152,7 @@ public sealed class CrystalBoxMaster : Behaviour
                 case 5:
                     if (master.raysInFlight > 0)
                     {
-                        step = 5;
+                        Step = 5;
                         return true;
                     }
                     return Wait(6, 0.25f);
@@ -166,7 +162,7 @@ public sealed class CrystalBoxMaster : Behaviour
                 case 7:
                     foreach (var cell in targets)
                         cell.Unlock(false);
-                    step = 8;
+                    Step = 8;
                     return true;
                 default:
                     foreach (var item in newItems)
@@ -178,14 +174,7 @@ public sealed class CrystalBoxMaster : Behaviour
             }
         }
 
-        private bool Wait(int next, float seconds)
-        {
-            step = next;
-            Current = Utility.GetWaitForSeconds(seconds);
-            return true;
-        }
-
-        private bool End()
+        protected override void Ended()
         {
             newItems.Clear();
             targets.Clear();
@@ -193,7 +182,6 @@ public sealed class CrystalBoxMaster : Behaviour
             flow = null;
             visual = null!;
             Spares.Give(this);
-            return false;
         }
 
         // A ray reached its gem: the new one takes its place.
@@ -204,8 +192,6 @@ public sealed class CrystalBoxMaster : Behaviour
             if (spawnSystem != null && spawnSystem.ForcedSpawnOrReplaceItem(most, cell, out var gem) && gem != null)
                 newItems.Add(gem);
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     // One ray on its way to its gem; kept for the run and used again once it has landed.

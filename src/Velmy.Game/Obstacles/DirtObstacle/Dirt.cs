@@ -1,4 +1,3 @@
-using System.Collections;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Damage;
@@ -161,7 +160,7 @@ public sealed class Dirt : Item, IKeepsLevelBusy
     internal static void ForgetClearings() => Clearing.Spares.Forget();
 
     // One dirt going: its patch marked, the wait for its turn, the blast, the tile gone, the finish.
-    private sealed class Clearing : IEnumerator
+    private sealed class Clearing : KeptSteps
     {
         // A patch going off clears all its dirts at once.
         public static readonly Spares<Clearing> Spares = new(32);
@@ -174,9 +173,6 @@ public sealed class Dirt : Item, IKeepsLevelBusy
         private Vector2Int origin;
         private bool lookForNeighbours;
         private float delay;
-        private int step;
-
-        public object? Current { get; private set; }
 
         public static void Run(Dirt dirt, bool lookForNeighbours, float delay)
         {
@@ -184,13 +180,13 @@ public sealed class Dirt : Item, IKeepsLevelBusy
             clearing.dirt = dirt;
             clearing.lookForNeighbours = lookForNeighbours;
             clearing.delay = delay;
-            clearing.step = 0;
+            clearing.Restart();
             dirt.RunRoutine(clearing);
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
-            switch (step)
+            switch (Step)
             {
                 case 0:
                     if (dirt.animating)
@@ -206,7 +202,7 @@ public sealed class Dirt : Item, IKeepsLevelBusy
                             return End();
                         GetConnectedDirtCells(board, origin.x, origin.y, dirt.layer, sortByDistance: true, Patch);
                     }
-                    step = 1;
+                    Step = 1;
                     if (delay > 0f)
                         return Wait(delay);
                     goto case 1;
@@ -228,8 +224,7 @@ public sealed class Dirt : Item, IKeepsLevelBusy
                         }
                         Patch.Clear();
                     }
-                    step = 2;
-                    return Wait(TileSeconds);
+                    return Wait(2, TileSeconds);
                 case 2:
                     var coords = dirt.CurrentCell?.Coord ?? origin;
                     level!.IGridVisualCreator?.UpdateTileForCellCoords(TilemapType.Dirt, coords, false, dirt.layer);
@@ -238,31 +233,20 @@ public sealed class Dirt : Item, IKeepsLevelBusy
                     dirt.NotifyOnLevelTargetProgressMadeOnDestroy();
                     if (dirt.CurrentCell != null && dirt.CurrentCell.GetItem(dirt.BoardLayer) == dirt)
                         dirt.CurrentCell.RemoveItem(dirt.BoardLayer);
-                    step = 3;
-                    return Wait(FinishSeconds);
+                    return Wait(3, FinishSeconds);
                 default:
                     dirt.FinishDespawn();
                     return End();
             }
         }
 
-        private bool Wait(float seconds)
-        {
-            Current = Utility.GetWaitForSeconds(seconds);
-            return true;
-        }
-
         // Given back last: whatever the step set off has already taken its own.
-        private bool End()
+        protected override void Ended()
         {
             dirt = null!;
             level = null;
-            Current = null;
             Spares.Give(this);
-            return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     private void FinishDespawn()

@@ -116,7 +116,7 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
     internal static void ForgetExplosions() => Explosion.Spares.Forget();
 
     // The blast: the shake before it, the box gone, the waves of hits, input back once it settled.
-    private sealed class Explosion : System.Collections.IEnumerator
+    private sealed class Explosion : KeptSteps
     {
         public static readonly Spares<Explosion> Spares = new(4);
 
@@ -129,21 +129,18 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
         private Vector2Int centre;
         private int wave;
         private int next;
-        private int step;
-
-        public object? Current { get; private set; }
 
         public static void Run(DynamiteBox box)
         {
             var explosion = Spares.Take();
             explosion.box = box;
-            explosion.step = 0;
+            explosion.Restart();
             LevelManager.Instance?.RunRoutine(explosion);
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
-            switch (step)
+            switch (Step)
             {
                 case 0:
                     var manager = LevelManager.Instance;
@@ -161,8 +158,7 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
                         box.preExplodeShake = visual.TweenShakePosition(PreExplodeSeconds, 0.03f, 25, 90f, fadeOut: false).SetEase(Easing.OutExpo);
                         box.preExplodeScale = visual.TweenScale(new Vector3(1.03f, 0.95f, 1f), PreExplodeSeconds).SetEase(Easing.OutBack);
                     }
-                    step = 1;
-                    return Wait(PreExplodeSeconds);
+                    return Wait(1, PreExplodeSeconds);
                 case 1:
                     if (box.IsDestroyed || !box.IsOnBoard || board == null)
                     {
@@ -180,7 +176,7 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
                     ExplosionWaves(board, centre, order, waveEnds);
                     wave = 0;
                     next = 0;
-                    step = 2;
+                    Step = 2;
                     goto case 2;
                 case 2:
                     if (wave < waveEnds.Count)
@@ -191,8 +187,7 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
                         if (wave < waveEnds.Count)
                             return Wait(WaveSeconds);
                     }
-                    step = 3;
-                    return Wait(SettleSeconds);
+                    return Wait(3, SettleSeconds);
                 default:
                     board!.EnableFalling(true);
                     flow?.EnableBoardInteraction();
@@ -200,24 +195,14 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
             }
         }
 
-        private bool Wait(float seconds)
-        {
-            Current = Utility.GetWaitForSeconds(seconds);
-            return true;
-        }
-
-        private bool End()
+        protected override void Ended()
         {
             order.Clear();
             box = null!;
             board = null;
             flow = null;
-            Current = null;
             Spares.Give(this);
-            return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     // Every cell of the board by its distance from the centre, equal distances in the board's order, cut

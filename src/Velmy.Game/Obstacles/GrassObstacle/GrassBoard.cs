@@ -7,7 +7,8 @@ namespace Velmy.Game.Obstacles.GrassObstacle;
 
 // The floor layer of the level: places the starting grass on active cells and plants grass during
 // play. New grass on a bare cell raises the grass goal by one; grass that replaces grass leaves it.
-public sealed class GrassBoard(Board mainBoard, SpawnSystem spawnSystem, int[][] grassData) : IGrassBoard
+// A level without a grass layer starts bare (no grid).
+public sealed class GrassBoard(Board mainBoard, SpawnSystem spawnSystem, int[][]? grassData) : IGrassBoard
 {
     private int width;
     private int height;
@@ -16,6 +17,8 @@ public sealed class GrassBoard(Board mainBoard, SpawnSystem spawnSystem, int[][]
     {
         width = mainBoard.Width;
         height = mainBoard.Height;
+        if (grassData == null)
+            return;
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)

@@ -103,25 +103,14 @@ public sealed class Laser : ChargedItem
     }
 
     // Its last hit, or any removal, fires it.
-    protected override IEnumerator GoOff() => shot.Begin();
+    protected override IEnumerator GoOff() => shot.Restart();
 
     // The charge and the shot, kept by the laser: firing again in a later life makes no steps.
-    private sealed class Shot(Laser laser) : IEnumerator
+    private sealed class Shot(Laser laser) : KeptSteps
     {
-        private int step;
-
-        public object? Current { get; private set; }
-
-        public Shot Begin()
+        public override bool MoveNext()
         {
-            step = 0;
-            Current = null;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            switch (step++)
+            switch (Step++)
             {
                 case 0:
                     laser.SetToDespawn();
@@ -162,14 +151,6 @@ public sealed class Laser : ChargedItem
                     return false;
             }
         }
-
-        private bool Wait(float seconds)
-        {
-            Current = Utility.GetWaitForSeconds(seconds);
-            return true;
-        }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     // A beam from the laser to each end of its row and column that the board has.

@@ -271,13 +271,11 @@ public sealed class VendingMachine : Item
     }
 
     // Waits the toggle's time, then while a power-up is busy, then toggles the door after the same time again.
-    private sealed class DoorToggle(VendingMachine machine) : System.Collections.IEnumerator
+    private sealed class DoorToggle(VendingMachine machine) : KeptSteps
     {
         private bool waited;
 
         public bool Stopped;
-
-        public object? Current { get; private set; }
 
         public void Begin()
         {
@@ -285,15 +283,14 @@ public sealed class VendingMachine : Item
             Stopped = false;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (Stopped)
                 return false;
             if (!waited)
             {
                 waited = true;
-                Current = Utility.GetWaitForSeconds(ToggleWait);
-                return true;
+                return Wait(ToggleWait);
             }
             if (LevelMonitor.IsBusyPowerup)
             {
@@ -304,8 +301,6 @@ public sealed class VendingMachine : Item
             machine.togglingDoor = false;
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     // One can's drop waiting for its delay: kept for the run and used again once the can has dropped.

@@ -229,29 +229,26 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
     }
 
     // The saw blowing up: the blast, the saw and log hidden a moment later, then its removal.
-    private sealed class Explosion : System.Collections.IEnumerator
+    private sealed class Explosion : KeptSteps
     {
         public static readonly Spares<Explosion> Spares = new(4);
 
         private readonly Action despawned;
         private WoodSaw saw = null!;
-        private int step;
 
         public Explosion() => despawned = () => saw.animating = false;
-
-        public object? Current { get; private set; }
 
         public static void Run(WoodSaw saw)
         {
             var explosion = Spares.Take();
             explosion.saw = saw;
-            explosion.step = 0;
+            explosion.Restart();
             saw.RunRoutine(explosion);
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
-            switch (step++)
+            switch (Step++)
             {
                 case 0:
                     saw.animating = true;
@@ -262,28 +259,22 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
                     Haptics.Play(HapticTypes.MediumImpact);
                     if (LevelManager.Instance?.Board == null)
                         return End();
-                    Current = Utility.GetWaitForSeconds(0.1f);
-                    return true;
+                    return Wait(0.1f);
                 case 1:
                     saw.BaseItemVisual?.EnableRenderer(false);
                     saw.log?.SceneObject.SetActive(false);
-                    Current = Utility.GetWaitForSeconds(0.3f);
-                    return true;
+                    return Wait(0.3f);
                 default:
                     saw.Despawn(despawned);
                     return End();
             }
         }
 
-        private bool End()
+        protected override void Ended()
         {
             saw = null!;
-            Current = null;
             Spares.Give(this);
-            return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     public const string WoodSawHitSound = "WOODSAW_HIT";

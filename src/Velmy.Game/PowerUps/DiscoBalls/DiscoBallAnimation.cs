@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.LevelScene;
@@ -32,7 +33,7 @@ public sealed class DiscoBallAnimation
     private const int SortRow = 10;
     private const int BoardCells = Board.LargestCellCount;
 
-    private static readonly Stack<DiscoBallAnimation> spares = new();
+    private static readonly Spares<DiscoBallAnimation> spares = new(MadeAhead);
     // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
     private static readonly Action<DiscoBallAnimation> busyTick = static a => a.BusyTick();
     private static readonly Action<DiscoBallAnimation> step = static a => a.Step();
@@ -41,17 +42,13 @@ public sealed class DiscoBallAnimation
     private static readonly Action<DiscoBallAnimation> spawnPassStep = static a => a.SpawnPassStep();
 
 
-    internal static void ResetPool() => spares.Clear();
+    internal static void ResetPool() => spares.Forget();
 
     // Made ahead with the level parts: a disco ball set off beside others (by a rocket line, or with a
     // power-up, which holds a second activation) would make its activation in play.
     public const int MadeAhead = 8;
 
-    internal static void Reserve()
-    {
-        while (spares.Count < MadeAhead)
-            spares.Push(new DiscoBallAnimation());
-    }
+    internal static void Reserve() => spares.TopUp();
 
     private static readonly Action nothing = static () => { };
 
@@ -96,7 +93,8 @@ public sealed class DiscoBallAnimation
         Item? notDiscoBallItem, Action? animationFinished)
         : this() => Setup(itemToCatch, discoBall, spawnSystem, itemIDToSpawn, swipedToCell, notDiscoBallItem, animationFinished);
 
-    private DiscoBallAnimation() => onDiscoBallDespawned = OnDiscoBallDespawned;
+    // Made by its shelf only: Get takes one and sets it up.
+    public DiscoBallAnimation() => onDiscoBallDespawned = OnDiscoBallDespawned;
 
     private enum Stage
     {
@@ -126,7 +124,7 @@ public sealed class DiscoBallAnimation
     public static DiscoBallAnimation Get(ItemTypeID itemToCatch, DiscoBall? discoBall, SpawnSystem? spawnSystem, ItemTypeID itemIDToSpawn,
         Cell? swipedToCell, Item? notDiscoBallItem, Action? animationFinished)
     {
-        var animation = spares.Count > 0 ? spares.Pop() : new DiscoBallAnimation();
+        var animation = spares.Take();
         animation.Setup(itemToCatch, discoBall, spawnSystem, itemIDToSpawn, swipedToCell, notDiscoBallItem, animationFinished);
         return animation;
     }
@@ -176,7 +174,7 @@ public sealed class DiscoBallAnimation
         {
             busyTicking = false;
             // The last notice has run: nothing of this activation is left to fire, so it can be reused.
-            spares.Push(this);
+            spares.Give(this);
             return;
         }
         LevelMonitor.NotifyIsPowerupLevelBusy();
@@ -482,7 +480,7 @@ public sealed class DiscoBallAnimation
         if (secondActivation != null)
         {
             master.Unregister(secondActivation);
-            spares.Push(secondActivation);
+            spares.Give(secondActivation);
             secondActivation = null;
         }
     }

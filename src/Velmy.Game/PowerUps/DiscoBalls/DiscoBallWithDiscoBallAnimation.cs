@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
@@ -24,7 +25,7 @@ public sealed class DiscoBallWithDiscoBallAnimation
     private const int FirstBatch = 5;
     private const int BatchGrowth = 4;
 
-    private static readonly Stack<DiscoBallWithDiscoBallAnimation> spares = new();
+    private static readonly Spares<DiscoBallWithDiscoBallAnimation> spares = new(PowerUpStatics.MergesAhead, PowerUpStatics.MergeRoom);
     // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
     private static readonly Action<DiscoBallWithDiscoBallAnimation> busyTick = static a => a.BusyTick();
     private static readonly Action<DiscoBallWithDiscoBallAnimation> step = static a => a.Step();
@@ -72,7 +73,7 @@ public sealed class DiscoBallWithDiscoBallAnimation
 
     public static DiscoBallWithDiscoBallAnimation Get(Board mainBoard, DiscoBall first, DiscoBall second)
     {
-        var animation = spares.Count > 0 ? spares.Pop() : new DiscoBallWithDiscoBallAnimation();
+        var animation = spares.Take();
         animation.mainBoard = mainBoard;
         animation.discoBallItems[0] = first;
         animation.discoBallItems[1] = second;
@@ -85,18 +86,14 @@ public sealed class DiscoBallWithDiscoBallAnimation
 
     internal static void ResetPool()
     {
-        spares.Clear();
+        spares.Forget();
         activeAnimationsCount = 0;
     }
 
     // Made while loading, so a level's first pair of disco balls makes none in play.
     internal static int SpareCount => spares.Count;
 
-    internal static void Reserve(int count)
-    {
-        while (spares.Count < count)
-            spares.Push(new DiscoBallWithDiscoBallAnimation());
-    }
+    internal static void Reserve() => spares.TopUp();
 
     public void StartAnimation()
     {
@@ -122,7 +119,7 @@ public sealed class DiscoBallWithDiscoBallAnimation
         if (!isAnimating)
         {
             busyTicking = false;
-            spares.Push(this);
+            spares.Give(this);
             return;
         }
         LevelMonitor.NotifyIsPowerupLevelBusy();

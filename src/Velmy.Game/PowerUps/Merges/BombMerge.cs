@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
@@ -21,7 +22,7 @@ public sealed class BombMerge(Board board)
     private const float BlastDelay = 1.35f;
     private const float SwellScale = 1.6f;
 
-    private static readonly Stack<Run> spares = new();
+    private static readonly Spares<Run> spares = new(PowerUpStatics.MergesAhead, PowerUpStatics.MergeRoom);
     // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
     private static readonly Action<Run> release = static r => r.Release();
     private static readonly Action<Run> fuse = static r => r.Fuse();
@@ -38,20 +39,16 @@ public sealed class BombMerge(Board board)
     {
         if (draggedCell.mainLayerItem is not Bomb dragged || otherCell.mainLayerItem is not Bomb other)
             return;
-        var run = spares.Count > 0 ? spares.Pop() : new Run();
+        var run = spares.Take();
         run.Start(this, dragged, other, otherCell);
     }
 
-    internal static void ResetPool() => spares.Clear();
+    internal static void ResetPool() => spares.Forget();
 
     internal static int SpareCount => spares.Count;
 
     // Made while loading, so a level's merges of this kind make none in play.
-    internal static void Reserve(int count)
-    {
-        while (spares.Count < count)
-            spares.Push(new Run());
-    }
+    internal static void Reserve() => spares.TopUp();
 
     // Reused afterwards, by later levels' merges too.
     private sealed class Run
@@ -128,7 +125,7 @@ public sealed class BombMerge(Board board)
         public void Release()
         {
             PowerUpAffectedCells.Unregister(this);
-            spares.Push(this);
+            spares.Give(this);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Spawning;
@@ -15,7 +16,7 @@ public sealed class DiscoBallMerge(SpawnSystem spawnSystem, Board mainBoard)
 {
     private readonly SpawnSystem spawnSystem = spawnSystem;
 
-    private static readonly Stack<Run> spares = new();
+    private static readonly Spares<Run> spares = new(PowerUpStatics.MergesAhead, PowerUpStatics.MergeRoom);
 
     // The pair is the dragged cell's item, then the other cell's.
     public void TriggerDiscoBallMerge(Item?[] itemPair)
@@ -38,7 +39,7 @@ public sealed class DiscoBallMerge(SpawnSystem spawnSystem, Board mainBoard)
             LevelFlowController.Instance?.DisableBoardInteraction();
             discoBall.SetToDespawn();
             powerUp.SetToDespawn();
-            var run = spares.Count > 0 ? spares.Pop() : new Run();
+            var run = spares.Take();
             run.Set(this, discoBall, powerUp, first, second, swipedToCell);
             first.GetItemComponent<Swappable>()?.PlaySwapAnimation(target, false, run.OnSlid, true, Swappable.SwapDuration);
             return;
@@ -50,16 +51,12 @@ public sealed class DiscoBallMerge(SpawnSystem spawnSystem, Board mainBoard)
         swipedToCell.RemoveItemWithoutNotify(BoardLayer.main);
     }
 
-    internal static void ResetPool() => spares.Clear();
+    internal static void ResetPool() => spares.Forget();
 
     internal static int SpareCount => spares.Count;
 
     // Made while loading, so a level's merges of this kind make none in play.
-    internal static void Reserve(int count)
-    {
-        while (spares.Count < count)
-            spares.Push(new Run());
-    }
+    internal static void Reserve() => spares.TopUp();
 
     // One disco ball with a power-up, from the slide to the activation; reused afterwards, by later levels'
     // merges too.
@@ -102,7 +99,7 @@ public sealed class DiscoBallMerge(SpawnSystem spawnSystem, Board mainBoard)
         private void ShowPartner()
         {
             partner.BaseItemVisual?.EnableRenderer(true);
-            spares.Push(this);
+            spares.Give(this);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
@@ -18,8 +19,8 @@ public sealed class PropellerMerge(PropellerSystem propellerSystem, PowerUpFacto
     private readonly PropellerSystem propellerSystem = propellerSystem;
     private readonly PowerUpFactory? powerUpFactory = powerUpFactory;
 
-    private static readonly Stack<PairRun> pairSpares = new();
-    private static readonly Stack<CarryRun> carrySpares = new();
+    private static readonly Spares<PairRun> pairSpares = new(PowerUpStatics.MergesAhead, PowerUpStatics.MergeRoom);
+    private static readonly Spares<CarryRun> carrySpares = new(PowerUpStatics.MergesAhead, PowerUpStatics.MergeRoom);
 
     public void TriggerPropellerMerge(Cell draggedCell, Cell otherCell)
     {
@@ -31,19 +32,17 @@ public sealed class PropellerMerge(PropellerSystem propellerSystem, PowerUpFacto
 
     internal static void ResetPool()
     {
-        pairSpares.Clear();
-        carrySpares.Clear();
+        pairSpares.Forget();
+        carrySpares.Forget();
     }
 
     internal static int SpareCount => pairSpares.Count + carrySpares.Count;
 
     // Made while loading, so a level's propeller merges make none in play.
-    internal static void Reserve(int count)
+    internal static void Reserve()
     {
-        while (pairSpares.Count < count)
-            pairSpares.Push(new PairRun());
-        while (carrySpares.Count < count)
-            carrySpares.Push(new CarryRun());
+        pairSpares.TopUp();
+        carrySpares.TopUp();
     }
 
     private void PropellerAndPropellerMerge(Cell draggedCell, Cell otherCell)
@@ -52,7 +51,7 @@ public sealed class PropellerMerge(PropellerSystem propellerSystem, PowerUpFacto
         ServiceLocator.GetAndResolve<IAudioManager>()?.Play("COMBO_PROPELLER_TRIGGERED");
         draggedCell.Lock(false);
         otherCell.Lock(false);
-        var run = pairSpares.Count > 0 ? pairSpares.Pop() : new PairRun();
+        var run = pairSpares.Take();
         run.Set(this, dragged, draggedCell, otherCell);
         dragged.GetItemComponent<Swappable>()?.PlaySwapAnimation(new Vector3(otherCell.WorldPosition, 0f), false, run.OnSlid, false, Swappable.SwapDuration);
         Haptics.PlayDoubleLightImpact();
@@ -71,7 +70,7 @@ public sealed class PropellerMerge(PropellerSystem propellerSystem, PowerUpFacto
         var carriedId = carried is Rocket rocket
             ? rocket.GetOrientation() == RocketDestroyer.DestroyDirection.Column ? ItemTypeID.RocketVertical : ItemTypeID.RocketHorizontal
             : carried.ID;
-        var run = carrySpares.Count > 0 ? carrySpares.Pop() : new CarryRun();
+        var run = carrySpares.Take();
         run.Set(this, propeller, carried, carriedPattern, feedback, carriedId, otherCell);
         dragged.GetItemComponent<Swappable>()?.PlaySwapAnimation(new Vector3(otherCell.WorldPosition, 0f), false, run.OnSlid, false, Swappable.SwapDuration);
         if (carried is Rocket)
@@ -117,7 +116,7 @@ public sealed class PropellerMerge(PropellerSystem propellerSystem, PowerUpFacto
                 other.SkipDefaultOnTriggerHaptic = true;
                 pattern.Trigger(otherCell);
             }
-            pairSpares.Push(this);
+            pairSpares.Give(this);
         }
     }
 
@@ -183,7 +182,7 @@ public sealed class PropellerMerge(PropellerSystem propellerSystem, PowerUpFacto
                 particles?.EmitTntVFX(at);
                 particles?.levelShaker.Shake(0.15f, 0.2f, 60, Easing.OutQuad, fadeOut: true);
             }
-            carrySpares.Push(this);
+            carrySpares.Give(this);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
@@ -30,7 +31,7 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
     private const float WideEffectAt = 0.65f;
     private const float WideBlastAt = 0.66f;
 
-    private static readonly Stack<Run> spares = new();
+    private static readonly Spares<Run> spares = new(PowerUpStatics.MergesAhead, PowerUpStatics.MergeRoom);
     // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
     private static readonly Action<Run> turn = static r => r.Turn();
     private static readonly Action<Run> wideEffect = static r => r.WideEffect();
@@ -52,16 +53,12 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
         }
     }
 
-    internal static void ResetPool() => spares.Clear();
+    internal static void ResetPool() => spares.Forget();
 
     internal static int SpareCount => spares.Count;
 
     // Made while loading, so a level's merges of this kind make none in play.
-    internal static void Reserve(int count)
-    {
-        while (spares.Count < count)
-            spares.Push(new Run());
-    }
+    internal static void Reserve() => spares.TopUp();
 
     // Rows centre y - span / 2 to y + span / 2 across the board, then the columns likewise.
     private void FillCrossArea(List<Cell> area, Cell centerCell, int span)
@@ -89,7 +86,7 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
     {
         if (draggedCell.mainLayerItem is not Rocket dragged || otherCell.mainLayerItem is not Rocket other)
             return;
-        var run = spares.Count > 0 ? spares.Pop() : new Run();
+        var run = spares.Take();
         run.Set(this, dragged, other, draggedCell, otherCell);
         run.Reserve(1, safetyUnregisterDelay);
         dragged.GetItemComponent<Swappable>()?.PlaySwapAnimation(new Vector3(otherCell.WorldPosition, 0f), false);
@@ -110,7 +107,7 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
         other.FallableComponent?.EnableFall(false);
         dragged.SetIsTriggeredToTrue();
         other.SetIsTriggeredToTrue();
-        var run = spares.Count > 0 ? spares.Pop() : new Run();
+        var run = spares.Take();
         run.Set(this, dragged, other, draggedCell, otherCell);
         run.Reserve(3, safetyUnregisterDelayWide);
         draggedCell.RemoveItemWithoutNotify(BoardLayer.main);
@@ -267,7 +264,7 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
         public void Release()
         {
             PowerUpAffectedCells.Unregister(this);
-            spares.Push(this);
+            spares.Give(this);
         }
     }
 }

@@ -574,6 +574,8 @@ public class LevelManagerTests
         for (int i = 0; i < Flying; i++)
             Assert.True(first.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
         first.CreateLiveEventItemCollectedVfx(Vector3.Zero, "RedGem", 3);
+        // A disco rush's counter shows as the level goes.
+        first.CreateDiscoRushCollectedVfx(Vector3.Zero, 4);
         game.Host.Step(0.2f);
         var waiting = Effects(first);
         Assert.Single(waiting, e => e.HasLanded);
@@ -582,7 +584,9 @@ public class LevelManagerTests
         game.PlayLevel(Level, number: 2);
         var next = TargetVfxCanvas.Instance!;
 
-        Assert.NotSame(first, next);
+        // The canvas itself is kept, holding nothing of its level.
+        Assert.Same(first, next);
+        Assert.Equal((0, 0, 0, default((Vector3, string, int))), (next.DiscoRushCounter, next.DiscoTournamentCounter, next.DiscoTournamentStage, next.LastLiveEventItemEffect));
         var reused = Effects(next);
         // All came over, the landed one and the flying ones too: the pool's worth, the rest parked for play to take.
         int parked = TargetVfxCanvas.ParkedCount(TargetVfxCanvas.MatchableKey);
@@ -596,8 +600,14 @@ public class LevelManagerTests
         var labels = new List<LiveEventItemCollectedVfx>();
         next.SceneObject.GetComponentsInChildren(labels, includeInactive: true);
         Assert.NotEmpty(labels);
-        Assert.All(labels, l => Assert.Equal((0, ""), (l.Count, l.collectedItemsText!.Text)));
+        Assert.All(labels, l => Assert.Equal((0, "", false), (l.Count, l.collectedItemsText!.Text, l.SceneObject.ActiveSelf)));
         Assert.Equal((0, 0, 0), (next.ActiveEffects, next.BusyEffects, next.LiveEventItemEffectCount));
+        // The rush label went with its level; the next rush shows a label of its own.
+        next.CreateDiscoRushCollectedVfx(Vector3.Zero, 2);
+        Assert.Equal(2, next.DiscoRushCounter);
+        labels.Clear();
+        next.SceneObject.GetComponentsInChildren(labels, includeInactive: true);
+        Assert.Single(labels, l => l.SceneObject.ActiveSelf);
 
         // And they fly as new ones do; the ones that were in the air as their level went never landed.
         Assert.True(next.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));

@@ -10,6 +10,17 @@ public class LevelDataParserTests
 
     private static LevelData Parse(string json) => LevelDataParser.Parse(json, File, new GameFixtureRepository().Get);
 
+    // The text and its UTF-8 bytes (as a level start reads the file) give the same level.
+    private static LevelData ParseBothWays(string json)
+    {
+        var data = Parse(json);
+        var fromBytes = LevelDataParser.Parse(System.Text.Encoding.UTF8.GetBytes(json), File, new GameFixtureRepository().Get);
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(data, Options), System.Text.Json.JsonSerializer.Serialize(fromBytes, Options));
+        return data;
+    }
+
+    private static readonly System.Text.Json.JsonSerializerOptions Options = new() { IncludeFields = true };
+
     [Fact]
     public void Grids_are_columns_listed_from_the_top_row()
     {
@@ -29,7 +40,7 @@ public class LevelDataParserTests
     [Fact]
     public void The_documented_example_reads_as_written()
     {
-        var data = Parse("""
+        var data = ParseBothWays("""
             {
               "levelGoals": {"Box": 1},
               "spawnerDatas": [{"coord": {"x": 0, "y": 2}}, {"coord": {"x": 1, "y": 2}, "itemsToSpawn": [1, "RedGem"], "initialSpawnOrder": [4]}],
@@ -114,6 +125,9 @@ public class LevelDataParserTests
         var e = Assert.Throws<LevelFileException>(() => Parse(json));
         Assert.StartsWith(File + ": ", e.Message);
         Assert.Contains(fault, e.Message);
+        // A level start reads the file's bytes: the same fault, told the same way.
+        var fromBytes = Assert.Throws<LevelFileException>(() => LevelDataParser.Parse(System.Text.Encoding.UTF8.GetBytes(json), File, new GameFixtureRepository().Get));
+        Assert.Equal(e.Message, fromBytes.Message);
     }
 
     [Theory]

@@ -50,4 +50,25 @@ public class ColorBoxTests
         Assert.Same(burst, box.boxItemDestroyParticles);
         Assert.Equal(0, burst.ParticleCount);
     }
+
+    // Each system's store is sized to the most one box has alive: a four-layer box hit three times and broken
+    // at once must still show every particle. Only a box of more than one layer makes planks.
+    [Fact]
+    public void A_colour_box_shows_every_particle_of_its_hits_and_break_and_makes_planks_only_for_layers()
+    {
+        using var game = new GameFixture();
+        var single = game.PlayLevel(ObstacleLevels.Read("ColorBox").Replace("[\"2\", \"2\"]", "[\"2\", \"1\"]", StringComparison.Ordinal));
+        var one = Assert.IsType<ColorBox>(single.Board!.GetCell(1, 1)!.GetMainLayerItem());
+        Assert.Null(one.plankItemDestroyParticles);
+
+        var level = game.PlayLevel(ObstacleLevels.Read("ColorBox").Replace("[\"2\", \"2\"]", "[\"2\", \"4\"]", StringComparison.Ordinal));
+        var box = Assert.IsType<ColorBox>(level.Board!.GetCell(1, 1)!.GetMainLayerItem());
+        var plank = box.plankItemDestroyParticles!;
+        Assert.Equal(Matchable.TintOf(ItemColor.Blue), plank.StartColor);
+        for (int health = 3; health >= 0; health--)
+            box.OnHealthChanged(health);
+        Assert.Equal(3 * 6 + 12, box.boxItemDestroyParticles!.ParticleCount);
+        Assert.Equal(3, plank.ParticleCount);
+        Assert.Equal(3, box.shadowPlankItemDestroyParticles!.ParticleCount);
+    }
 }
