@@ -18,8 +18,9 @@ public sealed class RoutineScheduler
     // once) make none.
     private readonly Stack<Routine> spare = new(SpareRoom);
     private const int SpareRoom = 48;
-    // Owners' lists of their routines, given back when their owner is destroyed with room they grew to: the
-    // objects each level makes anew (the level itself) run their routines in play.
+    // Owners' lists of their routines, given back with the room they grew to as soon as their owner has no
+    // routine left: pooled items are never destroyed and the level's objects are made anew, so a list kept
+    // by its owner would be made again for each item's or level's first routine in play.
     private readonly Stack<List<Routine>> spareOwnedLists = new(SpareRoom);
     private bool holes;
 
@@ -101,16 +102,6 @@ public sealed class RoutineScheduler
             if (i < owned.Count)
                 Stop(owned[i]);
         }
-    }
-
-    // The owner is gone for good: its list (empty, its routines stopped) serves a later owner.
-    internal void ForgetOwner(Behaviour owner)
-    {
-        var owned = owner.OwnedRoutines;
-        if (owned == null || owned.Count != 0)
-            return;
-        owner.OwnedRoutines = null;
-        spareOwnedLists.Push(owned);
     }
 
     /// <summary>The routine step of the frame: resumes every routine whose wait is over.</summary>
@@ -274,7 +265,16 @@ public sealed class RoutineScheduler
         r.Enumerator = null;
         RunningCount--;
         holes = true;
-        r.Owner?.OwnedRoutines?.Remove(r);
+        if (r.Owner is { OwnedRoutines: { } owned } owner)
+        {
+            owned.Remove(r);
+            // Nothing of the owner's runs now: no step of it can reach the list again.
+            if (owned.Count == 0)
+            {
+                owner.OwnedRoutines = null;
+                spareOwnedLists.Push(owned);
+            }
+        }
         var parent = r.Parent;
         r.Parent = null;
         if (parent == null || parent.Enumerator == null || parent.WaitObject != r)

@@ -200,7 +200,6 @@ public abstract class Behaviour : Component
         // Only behaviours that woke get OnDestroy, as objects that never became active never started.
         if (Awoken)
             host.Behaviours.Guard(this, "OnDestroy", static b => b.OnDestroy());
-        host.Routines.ForgetOwner(this);
     }
 
     internal override void OnApplicationPauseInternal(bool paused)

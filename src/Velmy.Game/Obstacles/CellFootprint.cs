@@ -52,9 +52,12 @@ public static class CellFootprint
 
     // An item whose pieces still fly after it left its cells goes back to its pool a while later. A pooled item
     // kills the wait when it goes back sooner (its level left), or the wait would take it off its next board.
-    public static Tween ReturnToPoolAfter(Item item, float seconds) => Tweens.DelayedCall(seconds, item, static i =>
+    public static Tween ReturnToPoolAfter(Item item, float seconds) => Tweens.DelayedCall(seconds, item, returnToPool);
+
+    // Made once rather than at the first use in play.
+    private static readonly Action<Item> returnToPool = static i =>
     {
         if (!i.IsDestroyed && i.IsOnBoard)
             i.TryReturnToPool();
-    });
+    };
 }

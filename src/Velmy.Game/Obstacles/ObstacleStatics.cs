@@ -4,6 +4,7 @@ using Velmy.Game.Obstacles.CurtainObstacle;
 using Velmy.Game.Obstacles.DirtObstacle;
 using Velmy.Game.Obstacles.DynamiteBoxObstacle;
 using Velmy.Game.Obstacles.GrassObstacle;
+using Velmy.Game.Obstacles.GrasshopperObstacle;
 using Velmy.Game.Obstacles.SquirrelHoleObstacle;
 using Velmy.Game.Obstacles.VendingMachineObstacle;
 using Velmy.Game.Obstacles.WoodSawObstacle;
@@ -21,6 +22,7 @@ public static class ObstacleStatics
         BerryBasketMaster.MakeAhead();
         SquirrelHoleMaster.MakeAhead();
         VendingMachine.MakeAhead();
+        Grasshopper.MakeAhead();
         LevelMaster.MakeAhead(BerryBasketMaster.MasterName);
         LevelMaster.MakeAhead(SquirrelHoleMaster.MasterName);
         LevelMaster.MakeAhead(CrystalBoxMaster.MasterName);
@@ -42,6 +44,7 @@ public static class ObstacleStatics
         BerryBasketMaster.ForgetLandings();
         SquirrelHoleMaster.ForgetLandings();
         LevelMaster.Forget();
+        Grasshopper.ForgetMoveListeners();
     }
 
     public static void ResetLevel()

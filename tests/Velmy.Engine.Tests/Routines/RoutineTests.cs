@@ -88,18 +88,24 @@ public sealed class RoutineTests
         Assert.All(counters, c => Assert.Equal(3, c.Steps));
     }
 
-    // The objects each level makes anew (the level itself) run routines in play: an owner made after one was
-    // destroyed takes the list of routines that one grew.
-    [Fact]
-    public void A_new_owner_runs_its_routines_in_the_list_a_destroyed_owner_grew()
+    // Pooled items are never destroyed and the level's objects are made anew, and both run routines in play:
+    // an owner whose routines ended, or were stopped with it, gives its grown list to the next owner. The
+    // first one stopping or losing its routines later must not reach the routines of the one that took it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_owner_whose_routines_are_over_gives_its_grown_list_to_the_next_owner(bool destroyFirst)
     {
         var (host, first) = Make();
         using var _ = host;
         for (int i = 0; i < 20; i++)
-            first.RunRoutine(new Counter(frames: 1));
+            first.RunRoutine(new Counter(frames: destroyFirst ? 100 : 1));
         host.StepFrames(3);
-        SceneObject.Destroy(first.SceneObject);
-        host.StepFrames(1);
+        if (destroyFirst)
+        {
+            SceneObject.Destroy(first.SceneObject);
+            host.StepFrames(2);
+        }
         var next = new SceneObject("next").AddComponent<Host>();
         var counters = new Counter[20];
         for (int i = 0; i < counters.Length; i++)
@@ -109,7 +115,13 @@ public sealed class RoutineTests
         foreach (var counter in counters)
             next.RunRoutine(counter);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        if (!destroyFirst)
+        {
+            first.StopAllRoutines();
+            first.SceneObject.SetActive(false);
+        }
         host.StepFrames(2);
+        Assert.All(counters, c => Assert.Equal(3, c.Steps));
         next.StopAllRoutines();
         host.StepFrames(2);
         Assert.All(counters, c => Assert.Equal(3, c.Steps));

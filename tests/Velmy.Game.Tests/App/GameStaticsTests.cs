@@ -47,9 +47,13 @@ public class GameStaticsTests
     {
         using (var game = new GameFixture())
         {
-            game.PlayLevel("""{"mainBoardData": [[1, 2, 1], [2, 1, 2], [1, 2, 1]], "numberOfGemColors": 3, "moves": 5}""");
+            var level = game.PlayLevel("""{"mainBoardData": [[1, 2, 1], [2, 1, 2], [1, 2, 1]], "numberOfGemColors": 3, "moves": 5}""");
             game.Swipe(0, 1, Vector2Int.right);
             game.Settle();
+            // A hint still on show as the level goes: what it keeps must let go of the level's cells.
+            var filled = level.Board!.CellList.Where(c => c.GetMainLayerItem() != null).ToList();
+            level.HintsSystem!.ShowSwap(filled[0], filled[1]);
+            level.HintsSystem.ShowFrame();
             // A second level, so the objects kept between level scenes are parked.
             game.PlayLevel("""{"mainBoardData": [[1, 2, 1], [2, 1, 2], [1, 2, 1]], "numberOfGemColors": 3, "moves": 5}""", number: 2);
         }

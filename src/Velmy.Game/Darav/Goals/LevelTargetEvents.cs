@@ -11,10 +11,26 @@ public static class LevelTargetEvents
     public static event Action<ILevelTargetAction, int>? LevelTargetProgressSet;
     public static event Action? PlayerBoughtContinue;
 
-    // The item visuals' one shared listener is on MoveMade; cleared with the hub.
-    public static bool ItemVisualsListening { get; set; }
+    // Listeners that stand for many (the item visuals, the grasshoppers), each on MoveMade once: their own
+    // listeners come and go in play from kept lists, as a delegate leaving the event rebuilds its list.
+    // Forgotten with the hub, so each joins afresh after a clear.
+    private static readonly List<Action> sharedMoveListeners = new(4);
 
     public static void NotifyOnMoveMade() => MoveMade?.Invoke();
+
+    // Puts a shared listener on MoveMade unless it is on it since the last clear; true when it joined now.
+    public static bool ListenToMovesShared(Action shared)
+    {
+        // By reference: the list's own search would make a comparer at its first use.
+        foreach (var listener in sharedMoveListeners)
+        {
+            if (ReferenceEquals(listener, shared))
+                return false;
+        }
+        sharedMoveListeners.Add(shared);
+        MoveMade += shared;
+        return true;
+    }
 
     public static void NotifyOnLevelTargetProgressMade(ILevelTargetAction action) => LevelTargetProgressMade?.Invoke(action);
 
@@ -31,6 +47,6 @@ public static class LevelTargetEvents
         LevelTargetProgressAdded = null;
         LevelTargetProgressSet = null;
         PlayerBoughtContinue = null;
-        ItemVisualsListening = false;
+        sharedMoveListeners.Clear();
     }
 }

@@ -39,10 +39,12 @@ public sealed class HintsSystem
     private readonly SwapScan swapScan = new();
     // Sized for the most a search keeps, so the first search of a level does not grow it during play.
     private readonly List<(Cell first, Cell second)> availableSwaps = new(MAX_AVAILABLE_SWAPS_SEARCH);
-    private readonly List<Cell> highlightedCells = [];
-    private readonly List<Cell> cellsToClean = [];
-    private readonly List<BaseItemVisual> animatedItems = [];
-    private readonly List<Cell> group = [];
+    // Kept from level to level with room for a board, emptied as each level goes: only one level plays at a
+    // time, and each level's first hint grew lists of its own in play.
+    private static readonly List<Cell> highlightedCells = new(Board.LargestCellCount);
+    private static readonly List<Cell> cellsToClean = new(Board.LargestCellCount);
+    private static readonly List<BaseItemVisual> animatedItems = new(Board.LargestCellCount);
+    private static readonly List<Cell> group = new(Board.LargestCellCount);
     private readonly Action onSwapStart;
     private readonly Action<Cell> onMatchablePlaced;
     private readonly Action onBlockingStarted;
@@ -54,6 +56,8 @@ public sealed class HintsSystem
     // The board copies a hint marks on, kept for the run, one per board size (a journey has a few, and goes
     // back and forth between them); the largest is made while the game loads.
     private static readonly Dictionary<(int Width, int Height), Board> MarkingCopies = new(4);
+    // Made once rather than at the first framed hint in play.
+    private static readonly Action<HintsSystem> removeFrame = static h => h.RemoveFrame();
     private Tween hideBorderAfterDelayTween;
     private int blockingActions;
     private bool isStarted;
@@ -146,6 +150,10 @@ public sealed class HintsSystem
         GameplayEvents.TutorialFinished -= onUnblock;
         hideBorderAfterDelayTween.Kill();
         hintPending = false;
+        highlightedCells.Clear();
+        cellsToClean.Clear();
+        animatedItems.Clear();
+        group.Clear();
         daravCheck.Deinitialize();
     }
 
@@ -284,7 +292,7 @@ public sealed class HintsSystem
             if (visual == null)
                 continue;
             visual.Blink();
-            if (!animatedItems.Contains(visual))
+            if (!IsAnimated(visual))
                 animatedItems.Add(visual);
         }
         if (pattern.Count >= 4 || (int)(pattern[0].mainLayerItem?.ID ?? 0) > PlainGemIdLimit)
@@ -292,6 +300,17 @@ public sealed class HintsSystem
             foreach (var cell in pattern)
                 highlightedCells.Add(board.cells[cell.Coord.x, cell.Coord.y]);
         }
+    }
+
+    // By reference: the list's own search would make a comparer at its first use.
+    private static bool IsAnimated(BaseItemVisual visual)
+    {
+        foreach (var animated in animatedItems)
+        {
+            if (ReferenceEquals(animated, visual))
+                return true;
+        }
+        return false;
     }
 
     private List<Cell>? FindPattern(Cell start)
@@ -334,7 +353,7 @@ public sealed class HintsSystem
         }
         highlightedCells.Clear();
         hideBorderAfterDelayTween.Kill();
-        hideBorderAfterDelayTween = Tweens.DelayedCall(FrameSeconds, this, static h => h.RemoveFrame());
+        hideBorderAfterDelayTween = Tweens.DelayedCall(FrameSeconds, this, removeFrame);
     }
 
     private void RemoveFrame()

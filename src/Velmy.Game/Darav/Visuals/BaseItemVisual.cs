@@ -21,6 +21,10 @@ public class BaseItemVisual : Behaviour
     // visual on every layer of every cell of the largest board, so a full board grows nothing in play.
     private static readonly List<BaseItemVisual> moveListeners = new(Board.LargestCellCount * 3);
     private static readonly Action notifyMoveListeners = NotifyMoveListeners;
+    // The tweens' callbacks, made once rather than at their first use in play.
+    private static readonly Action<BaseItemVisual> punchSettled = static v => v.animatingPunch = false;
+    private static readonly Action<BaseItemVisual> settleScale = static v => v.SceneObject.TweenScale(Vector3.One, 0.05f).OnComplete(v, punchSettled);
+    private static readonly Action<BaseItemVisual> punchEnded = static v => v.punchSequence = default;
     private bool listeningToMoves;
 
     public SceneObject Transform => SceneObject;
@@ -58,7 +62,7 @@ public class BaseItemVisual : Behaviour
             moveTween.OnComplete(onCompleteCallback);
         animatingPunch = true;
         SceneObject.TweenPunchScale(new Vector3(0.2f, 0, 0), 0.15f, 10, 1f)
-            .OnComplete(this, static v => v.SceneObject.TweenScale(Vector3.One, 0.05f).OnComplete(v, static w => w.animatingPunch = false));
+            .OnComplete(this, settleScale);
         SceneObject.TweenPunchScale(new Vector3(0, -0.05f, 0), 0.05f, 10, 1f);
     }
 
@@ -177,7 +181,7 @@ public class BaseItemVisual : Behaviour
                 .Append(SceneObject.TweenPosition(home, HintStep))
                 .AppendInterval(HintStep);
         }
-        punchSequence = sequence.OnComplete(this, static v => v.punchSequence = default);
+        punchSequence = sequence.OnComplete(this, punchEnded);
     }
 
     protected override void OnDestroy()
@@ -199,11 +203,7 @@ public class BaseItemVisual : Behaviour
         // The hub is cleared at a level's teardown: the first visual after it takes the place afresh.
         // Only then, since joining a hub that has other listeners builds a new listener list, and a
         // board emptied by a blast refills without one.
-        if (!LevelTargetEvents.ItemVisualsListening)
-        {
-            LevelTargetEvents.MoveMade += notifyMoveListeners;
-            LevelTargetEvents.ItemVisualsListening = true;
-        }
+        LevelTargetEvents.ListenToMovesShared(notifyMoveListeners);
     }
 
     private void StopListeningToMoves()

@@ -9,6 +9,13 @@ public class SpriteItemVisual : BaseItemVisual
     // The outline is kept as a material value; the renderer draws no outlines.
     public const string OutlineAmount = "_OutlineAmount";
 
+    // Made once rather than at the first hint's blink in play.
+    private static readonly Action<SpriteItemVisual> blinkEnded = static v =>
+    {
+        v.highlightedSpriteRenderer?.SceneObject.SetActive(false);
+        v.blinkSequence = default;
+    };
+
     public SpriteRenderer spriteRenderer = null!;
     public SpriteRenderer? highlightedSpriteRenderer;
     private Sequence blinkSequence;
@@ -83,11 +90,7 @@ public class SpriteItemVisual : BaseItemVisual
                 .Append(highlightedSpriteRenderer.TweenAlpha(0, 0.3f))
                 .AppendInterval(0.3f);
         }
-        blinkSequence = sequence.OnComplete(this, static v =>
-        {
-            v.highlightedSpriteRenderer?.SceneObject.SetActive(false);
-            v.blinkSequence = default;
-        });
+        blinkSequence = sequence.OnComplete(this, blinkEnded);
     }
 
     public override void StopBlinking() => highlightedSpriteRenderer?.SceneObject.SetActive(false);

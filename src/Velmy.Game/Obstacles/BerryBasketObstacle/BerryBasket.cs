@@ -11,6 +11,9 @@ public sealed class BerryBasket : Item
     public const int hitsToSpawn = 3;
     public const float ThrowDelaySeconds = 0.2f;
 
+    // Made once rather than at the first basket's hit in play.
+    private static readonly Action<BerryBasket> afterHit = static b => b.AfterHit();
+
     private HitCooldown? lastAppliedDamage;
     private int hitsCount;
     private BerryBasketVisual? visual;
@@ -58,7 +61,7 @@ public sealed class BerryBasket : Item
         visual?.SetPunchesIndicator(hitsCount);
         visual?.Shake();
         visual?.Punch(null);
-        Tweens.DelayedCall(ThrowDelaySeconds, this, static b => b.AfterHit()).SetUnscaled(true).SetId(this);
+        Tweens.DelayedCall(ThrowDelaySeconds, this, afterHit).SetUnscaled(true).SetId(this);
     }
 
     public override ILevelTargetObject GetLevelTargetObject() => isDepleted ? EmptyBerryBasketLevelTarget.Instance : itemType;

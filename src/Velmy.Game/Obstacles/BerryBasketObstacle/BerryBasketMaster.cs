@@ -171,6 +171,8 @@ public sealed class BerryBasketMaster : Behaviour
     // Where a thrown berry lands, made once and used again once the cell is let go.
     private sealed class Landing
     {
+        private static readonly Action<Landing> letGo = static l => l.LetGo();
+
         public Cell Cell = null!;
         public readonly Action Landed;
         private Item? berry;
@@ -182,7 +184,7 @@ public sealed class BerryBasketMaster : Behaviour
         {
             berry = null;
             LevelManager.Instance?.SpawnSystem?.ForcedSpawnOrReplaceItem(BerryId, Cell, out berry);
-            Tweens.DelayedCall(PassSeconds, this, static l => l.LetGo()).SetUnscaled(true);
+            Tweens.DelayedCall(PassSeconds, this, letGo).SetUnscaled(true);
         }
 
         private void LetGo()

@@ -11,6 +11,9 @@ public sealed class BerryBasketVisual : SpriteItemVisual
     public const float PunchSeconds = 0.2f;
     public const float FinishSeconds = 0.2f;
 
+    // Made once rather than at the first basket's finish in play.
+    private static readonly Action<BerryBasketVisual> showFinished = static v => v.ShowFinished();
+
     public readonly List<Sprite> stateSprites = [];
     public string finishedSprite = FinishedSprite;
     public SpriteRenderer? punchesIndicator;
@@ -63,7 +66,7 @@ public sealed class BerryBasketVisual : SpriteItemVisual
     {
         isFinished = true;
         turn.Kill();
-        turn = SceneObject.TweenLocalRotation(SceneObject.LocalRotation + 180f, FinishSeconds).OnComplete(this, static v => v.ShowFinished());
+        turn = SceneObject.TweenLocalRotation(SceneObject.LocalRotation + 180f, FinishSeconds).OnComplete(this, showFinished);
     }
 
     private void ShowFinished()

@@ -18,6 +18,12 @@ public sealed class Bird : Item, IKeepsLevelBusy
 
     private const float TargetOffsetX = -0.3f;
 
+    // The tweens' callbacks, made once rather than at the first bird's use in play.
+    private static readonly Action<Bird> unlockSound = static b => b.damageSoundLocked = false;
+    private static readonly Action<Bird> flyToTarget = static b => b.FlyToTarget();
+    private static readonly Action<Bird> faceTarget = static b => b.FaceTarget();
+    private static readonly Action<Bird> flightEnded = static b => b.OnFlightEnded();
+
     public ParticleSystem targetParticles = null!;
     private Fallable? fallableComponent;
     private bool damageSoundLocked;
@@ -76,7 +82,7 @@ public sealed class Bird : Item, IKeepsLevelBusy
         PlayDamageSound();
         damageSoundLocked = true;
         Flutter();
-        Tweens.DelayedCall(SoundLockSeconds, this, static b => b.damageSoundLocked = false).SetId(this);
+        Tweens.DelayedCall(SoundLockSeconds, this, unlockSound).SetId(this);
     }
 
     public override void OnPointerDown()
@@ -107,7 +113,7 @@ public sealed class Bird : Item, IKeepsLevelBusy
 
     bool IKeepsLevelBusy.KeepsLevelBusy => flyingToTarget;
 
-    private void LeaveAfterDelay() => Tweens.DelayedCall(LeaveDelay, this, static b => b.FlyToTarget()).SetId(this);
+    private void LeaveAfterDelay() => Tweens.DelayedCall(LeaveDelay, this, flyToTarget).SetId(this);
 
     private void FlyToTarget()
     {
@@ -130,8 +136,8 @@ public sealed class Bird : Item, IKeepsLevelBusy
         var target = ColumnBottomFlight.GoalPanelPosition();
         flightTarget = new Vector3(target.X + TargetOffsetX, target.Y, -2f);
         SceneObject.TweenPosition(flightTarget, FlightSeconds).SetEase(Easing.InOutSine)
-            .OnUpdate(this, static b => b.FaceTarget())
-            .OnComplete(this, static b => b.OnFlightEnded());
+            .OnUpdate(this, faceTarget)
+            .OnComplete(this, flightEnded);
         FlapWings();
     }
 

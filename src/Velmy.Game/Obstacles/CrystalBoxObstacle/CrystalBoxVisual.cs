@@ -11,6 +11,17 @@ public sealed class CrystalBoxVisual : SpriteItemVisual
     private const float Step = 0.3f;
     private const float LidSeconds = 1.5f;
 
+    // The delayed calls' callbacks, made once rather than at the first box's use in play.
+    private static readonly Action<CrystalBoxVisual> hideLids = static v => v.HideLids();
+    private static readonly Action<CrystalBoxVisual> charged = static v => v.box?.OnCharged();
+    private static readonly Action<CrystalBoxVisual> broken = static v =>
+    {
+        bool report = v.reportBreaking;
+        v.reportBreaking = false;
+        if (report)
+            v.box?.OnBroken();
+    };
+
     public string openedState = "obstacle_crystalbox_open";
     public SceneObject? crystal;
     public SpriteRenderer? crystalRenderer;
@@ -85,7 +96,7 @@ public sealed class CrystalBoxVisual : SpriteItemVisual
             // Impulse (k, 1) on a light pane; the spin is in turns the eye can follow.
             lid.Launch(new Vector2((k == 0 ? -1.5f : 1.5f) + k, 4f), 1.5f, Rng.Range(-10f, 10f) * 30f);
         }
-        lidsCall = Tweens.DelayedCall(LidSeconds, this, static v => v.HideLids()).SetUnscaled(true);
+        lidsCall = Tweens.DelayedCall(LidSeconds, this, hideLids).SetUnscaled(true);
     }
 
     // One shard lights up, fading in; the last one tells the box once it is lit.
@@ -102,7 +113,7 @@ public sealed class CrystalBoxVisual : SpriteItemVisual
         shard.Color = new Color(1f, 1f, 1f, 0f);
         var fade = shard.TweenAlpha(1f, Step).SetEase(Easing.OutSine);
         if (last)
-            fade.OnComplete(this, static v => v.box?.OnCharged());
+            fade.OnComplete(this, charged);
     }
 
     // Fully charged: the crystal swells and turns a quarter every 0.3 s until it takes its colour.
@@ -133,13 +144,7 @@ public sealed class CrystalBoxVisual : SpriteItemVisual
             crystalScale = crystal.TweenScale(0f, Step).SetEase(Easing.OutSine);
         foreach (var shard in shards)
             shard.Enabled = false;
-        breakCall = Tweens.DelayedCall(Step, this, static v =>
-        {
-            bool report = v.reportBreaking;
-            v.reportBreaking = false;
-            if (report)
-                v.box?.OnBroken();
-        }).SetUnscaled(true);
+        breakCall = Tweens.DelayedCall(Step, this, broken).SetUnscaled(true);
     }
 
     private void HideLids()

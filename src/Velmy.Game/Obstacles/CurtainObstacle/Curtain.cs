@@ -32,6 +32,10 @@ public sealed class Curtain : Item
     // The gem kind whose picture the curtain shows, by colour.
     private static readonly ItemTypeID[] GemsByColor = [ItemTypeID.RedGem, ItemTypeID.GreenGem, ItemTypeID.BlueGem, ItemTypeID.YellowGem, ItemTypeID.PinkGem];
 
+    // Made once rather than at the first curtain's opening in play.
+    private static readonly Action<Curtain> startOpening = static c => c.StartOpening();
+    private static readonly Action<Curtain> removeDelayPassed = static c => c.OnRemoveDelayPassed();
+
     public SpriteRenderer curtainRenderer = null!;
     public SpriteRenderer barRenderer = null!;
     public SpriteRenderer gem = null!;
@@ -348,7 +352,7 @@ public sealed class Curtain : Item
         _displayedItemToCollect--;
         ShowCount();
         if (_displayedItemToCollect == 0)
-            gemCount.SceneObject.TweenScale(0f, CounterHideSeconds).OnComplete(this, static c => c.StartOpening());
+            gemCount.SceneObject.TweenScale(0f, CounterHideSeconds).OnComplete(this, startOpening);
     }
 
     private void StartOpening()
@@ -484,7 +488,7 @@ public sealed class Curtain : Item
         foreach (var cell in _occupiedCells)
             check?.OnMatchablePlacedInNewCell(cell);
         SetToDespawn();
-        Tweens.DelayedCall(RemoveAfterSeconds, this, static c => c.OnRemoveDelayPassed()).SetUnscaled().SetId(this);
+        Tweens.DelayedCall(RemoveAfterSeconds, this, removeDelayPassed).SetUnscaled().SetId(this);
     }
 
     private void OnRemoveDelayPassed()
@@ -618,6 +622,8 @@ public sealed class Curtain : Item
     // A copy of a claimed gem flying to a curtain's gem icon.
     private sealed class GemFlight
     {
+        private static readonly Action<GemFlight> end = static f => f.End();
+
         private readonly SpriteRenderer sprite;
 
         public GemFlight(SceneObject parent)
@@ -641,7 +647,7 @@ public sealed class Curtain : Item
             o.SetActive(true);
             o.Position = new Vector3(from.X, from.Y, -2f);
             o.LocalScale = Vector3.One;
-            o.TweenPosition(new Vector3(to.X, to.Y, -2f), FlightSeconds).SetEase(Easing.InOutSine).OnComplete(this, static f => f.End());
+            o.TweenPosition(new Vector3(to.X, to.Y, -2f), FlightSeconds).SetEase(Easing.InOutSine).OnComplete(this, end);
             o.TweenScale(0.7f, FlightSeconds);
         }
 

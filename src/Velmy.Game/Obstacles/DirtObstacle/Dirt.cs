@@ -25,7 +25,6 @@ public sealed class Dirt : Item, IKeepsLevelBusy
     public int layer;
     public SpriteRenderer? decorRenderer;
     public string[] decors = [];
-    private readonly List<Vector2Int> patch = [];
     private bool triggered;
     private bool animating;
 
@@ -165,6 +164,9 @@ public sealed class Dirt : Item, IKeepsLevelBusy
     {
         // A patch going off clears all its dirts at once.
         public static readonly Spares<Clearing> Spares = new(32);
+        // The patch of the dirt that set it off, filled and walked within that dirt's first step (it has no
+        // wait before its blast), so one list with room for a board serves every patch.
+        private static readonly List<Vector2Int> Patch = new(Board.LargestCellCount);
 
         private Dirt dirt = null!;
         private LevelManager? level;
@@ -198,7 +200,7 @@ public sealed class Dirt : Item, IKeepsLevelBusy
                         var board = level?.Board;
                         if (board == null)
                             return End();
-                        GetConnectedDirtCells(board, origin.x, origin.y, dirt.layer, sortByDistance: true, dirt.patch);
+                        GetConnectedDirtCells(board, origin.x, origin.y, dirt.layer, sortByDistance: true, Patch);
                     }
                     Step = 1;
                     if (delay > 0f)
@@ -211,15 +213,16 @@ public sealed class Dirt : Item, IKeepsLevelBusy
                     if (level == null)
                         return End();
                     dirt.BaseItemVisual?.SceneObject.SetActive(false);
-                    if (lookForNeighbours && level.Board != null)
+                    if (lookForNeighbours)
                     {
-                        foreach (var coord in dirt.patch)
+                        foreach (var coord in Patch)
                         {
-                            if (level.Board.GetCell(coord)?.GetMainLayerItem() is not Dirt other || other == dirt)
+                            if (level.Board?.GetCell(coord)?.GetMainLayerItem() is not Dirt other || other == dirt)
                                 continue;
                             other.triggered = true;
                             Run(other, false, StepSeconds * GetManhattanDistance(coord.x, coord.y, origin.x, origin.y));
                         }
+                        Patch.Clear();
                     }
                     return Wait(2, TileSeconds);
                 case 2:

@@ -23,6 +23,10 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
     public const string HitSound = "DYNAMITE_BOX_HIT";
     public const string DestroySound = "DYNAMITE_BOX_DESTROY";
 
+    // Made once rather than at the first box's hit or blast in play.
+    private static readonly Action<DynamiteBox> pushedIn = static box => box.OnPushedIn(box.pushedRod!, box.pushedLast);
+    private static readonly Action nothing = static () => { };
+
     // The rods of the template, in display order; the level's rods are a copy.
     public readonly List<ItemColor> rodColors = [];
     public readonly List<DynamiteRod> dynamiteRods = [];
@@ -85,7 +89,7 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
             pushedRod = picked;
             pushedLast = last;
             punch = visual.TweenPunchPosition(new Vector3(0f, 0.2f, 0f), 0.2f, 10, 1f)
-                .OnComplete(this, static box => box.OnPushedIn(box.pushedRod!, box.pushedLast));
+                .OnComplete(this, pushedIn);
         }
         else
         {
@@ -166,7 +170,7 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
                     particles?.EmitLargeTntVFX(at);
                     box.animating = false;
                     // The standard multi-cell removal: one goal unit, its cells freed.
-                    box.Despawn(static () => { });
+                    box.Despawn(nothing);
                     board.EnableFalling(false);
                     particles?.levelShaker.Shake(0.15f, 0.2f, 60, Easing.OutQuad, true);
                     ExplosionWaves(board, centre, order, waveEnds);

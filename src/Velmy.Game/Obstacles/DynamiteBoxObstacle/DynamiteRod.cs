@@ -9,6 +9,9 @@ public sealed class DynamiteRod : Behaviour
 {
     private const float SparkEvery = 0.12f;
 
+    // Made once rather than at the first rod's push in play.
+    private static readonly Action<DynamiteRod> lightFuse = static r => r.sparking = true;
+
     public ItemColor itemColor;
     private SceneObject? body;
     private Vector3 bodyRest;
@@ -40,7 +43,7 @@ public sealed class DynamiteRod : Behaviour
             .Append(body.TweenScaleY(y < -0.3f ? 0.25f : 0.23f, 0.3f))
             .SetEase(Easing.OutBounce)
             .Insert(0f, SceneObject.TweenPunchScale(new Vector3(1.3f, 0f, 0f), 0.3f, 10, 1f).SetEase(Easing.InExpo))
-            .InsertCallback(0.2f, this, static r => r.sparking = true);
+            .InsertCallback(0.2f, this, lightFuse);
     }
 
     // The rods still out shiver when one is pushed in.

@@ -24,6 +24,19 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
     public const float SlideSeconds = 0.3f;
     public const float SettleTimeout = 1.5f;
 
+    // The tweens' callbacks, made once rather than at the first grasshopper's use in play.
+    private static readonly Action<Grasshopper> startDelayEnded = static g => g.OnStartDelayEnded();
+    private static readonly Action<Grasshopper> finishSwap = static g => g.FinishSwap();
+    private static readonly Action<Grasshopper> safetyTimer = static g => g.OnSafetyTimer();
+    private static readonly Action<Grasshopper> ownSlideEnded = static g => g.OnSlideEnded(g.GetItemComponent<Swappable>());
+    private static readonly Action<Grasshopper> tradedSlideEnded = static g => g.OnSlideEnded(g.tradedSwappable);
+    private static readonly Action<Swappable> endExternalSwap = static s => s.EndExternalSwap();
+
+    // The grasshoppers hear a move through one shared listener, in the order they joined, so one leaving
+    // at the bottom of its column in play rebuilds no listener list. Room for a board full of them.
+    private static readonly List<Grasshopper> moveListeners = new(Board.LargestCellCount);
+    private static readonly Action notifyMoveListeners = NotifyMoveListeners;
+
     public float swapStartDelay = 0.35f;
     public float revertSwapFinishedDelay = 0.34f;
     public float swapFinishedSafetyDelay = 0.8f;
@@ -44,7 +57,6 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
     private PowerUp? swappedPowerUp1;
     private PowerUp? swappedPowerUp2;
     private Swappable? tradedSwappable;
-    private Action? switchState;
     private Action? onUpperJumpCycleFinished;
     private readonly Action onFlightEnded;
     private readonly SettleWait settle;
@@ -69,7 +81,6 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         base.Initialize(myPool, itemType);
         fallableComponent = GetItemComponent<Fallable>();
         animationHandler ??= SceneObject.GetComponent<GrasshopperAnimationHandler>();
-        switchState = SwitchState;
         onUpperJumpCycleFinished = OnUpperGrasshopperJumpCycleFinished;
     }
 
@@ -82,8 +93,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         discoBallWait.Pending = false;
         fallableComponent?.SetDiagonalMove(true);
         SceneObject.LocalRotation = 0f;
-        LevelTargetEvents.MoveMade -= switchState;
-        LevelTargetEvents.MoveMade += switchState;
+        ListenToMoves();
         animationHandler?.OnSpawnedFromPool();
     }
 
@@ -97,7 +107,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
 
     public override void TryReturnToPool()
     {
-        LevelTargetEvents.MoveMade -= switchState;
+        StopListeningToMoves();
         ResetRuntimeState();
         base.TryReturnToPool();
     }
@@ -114,7 +124,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         if (!CanStartSwapCycle(false))
             return;
         jumping = true;
-        delayedSwapTween = Tweens.DelayedCall(swapStartDelay, this, static g => g.OnStartDelayEnded());
+        delayedSwapTween = Tweens.DelayedCall(swapStartDelay, this, startDelayEnded);
     }
 
     public bool CanStartSwapCycle(bool ignoreJumping) =>
@@ -185,7 +195,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         {
             // Nothing to trade with: up and straight back, and the board stays as it was.
             SlideThereAndBack(swappable1, new Vector3(cell2.WorldPosition, 0f), new Vector3(cell1.WorldPosition, 0f));
-            revertFinishedTween = Tweens.DelayedCall(revertSwapFinishedDelay, this, static g => g.FinishSwap());
+            revertFinishedTween = Tweens.DelayedCall(revertSwapFinishedDelay, this, finishSwap);
             return;
         }
         if (item2.FallableComponent is { IsFalling: true } || item1.IsLocked(false) || item2.IsLocked(false) || !CanTradePlaces(cell1, cell2))
@@ -249,7 +259,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         CompleteJumpCycle();
         KillCycleTweens();
         animationHandler?.StopAnimations();
-        LevelTargetEvents.MoveMade -= switchState;
+        StopListeningToMoves();
         BusyReport.Run(this, this);
         fallableComponent?.SetDiagonalMove(false);
         RunRoutine(settle.Begin(cell, SettleTimeout));
@@ -257,7 +267,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
 
     protected override void OnDestroy()
     {
-        LevelTargetEvents.MoveMade -= switchState;
+        StopListeningToMoves();
         StopListeningToUpper();
         KillCycleTweens();
         animationHandler?.StopAnimations();
@@ -358,7 +368,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
     private void StartSafetyTimer()
     {
         swapFinishedSafetyTween.Kill();
-        swapFinishedSafetyTween = Tweens.DelayedCall(swapFinishedSafetyDelay, this, static g => g.OnSafetyTimer());
+        swapFinishedSafetyTween = Tweens.DelayedCall(swapFinishedSafetyDelay, this, safetyTimer);
     }
 
     // The safety of a hop ends its cycle. Waiting, it looks again: a grasshopper above still hopping is
@@ -399,8 +409,8 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         tradedSwappable = other;
         own.BeginExternalSwap();
         other.BeginExternalSwap();
-        SceneObject.TweenPosition(up, SlideSeconds).OnComplete(this, static g => g.OnSlideEnded(g.GetItemComponent<Swappable>()));
-        other.item.SceneObject.TweenPosition(down, SlideSeconds).OnComplete(this, static g => g.OnSlideEnded(g.tradedSwappable));
+        SceneObject.TweenPosition(up, SlideSeconds).OnComplete(this, ownSlideEnded);
+        other.item.SceneObject.TweenPosition(down, SlideSeconds).OnComplete(this, tradedSlideEnded);
     }
 
     private void OnSlideEnded(Swappable? swappable)
@@ -432,7 +442,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         Tweens.Sequence()
             .Append(o.TweenPosition(there, SlideSeconds))
             .Append(o.TweenPosition(back, SlideSeconds))
-            .OnComplete(swappable, static s => s.EndExternalSwap());
+            .OnComplete(swappable, endExternalSwap);
     }
 
     // Not when either cell is covered or empty, nor two of one kind; power-ups always; nothing falling.
@@ -495,6 +505,39 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         subscribedUpperGrasshopper = upper;
         upper.JumpCycleFinished += onUpperJumpCycleFinished;
     }
+
+    // Last in the order, as a listener that joins the hub again goes to its end.
+    private void ListenToMoves()
+    {
+        // The hub was cleared with the last level: whoever was listening then hears nothing now.
+        if (LevelTargetEvents.ListenToMovesShared(notifyMoveListeners))
+            moveListeners.Clear();
+        StopListeningToMoves();
+        moveListeners.Add(this);
+    }
+
+    private void StopListeningToMoves()
+    {
+        for (int i = 0; i < moveListeners.Count; i++)
+        {
+            if (ReferenceEquals(moveListeners[i], this))
+            {
+                moveListeners.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    private static void NotifyMoveListeners()
+    {
+        for (int i = 0; i < moveListeners.Count; i++)
+            moveListeners[i].SwitchState();
+    }
+
+    // The listeners' list made while the game loads rather than with the first grasshopper's level.
+    internal static void MakeAhead() => _ = moveListeners;
+
+    internal static void ForgetMoveListeners() => moveListeners.Clear();
 
     private void StopListeningToUpper()
     {

@@ -16,6 +16,16 @@ public sealed class GrasshopperAnimationHandler : Behaviour
     private const float TargetOffsetY = -0.1f;
     private const float IdleSeconds = 0.8f;
 
+    // The tweens' callbacks, made once rather than at the first grasshopper's use in play.
+    private static readonly Action<SceneObject> landed = static v =>
+    {
+        v.LocalPosition = Vector3.Zero;
+        v.LocalRotation = 0f;
+    };
+    private static readonly Action<GrasshopperAnimationHandler> leaveCell = static h => h.LeaveCell();
+    private static readonly Action<GrasshopperAnimationHandler> faceTarget = static h => h.FaceTarget();
+    private static readonly Action<GrasshopperAnimationHandler> flightEnded = static h => h.OnFlightEnded();
+
     public ParticleSystem? targetParticles;
     public SpriteItemVisual? visual;
     public float swapJumpHeight = 1.65f;
@@ -95,11 +105,7 @@ public sealed class GrasshopperAnimationHandler : Behaviour
             .Append(visualTransform.TweenLocalJump(Vector3.Zero, swapJumpHeight, 1, swapJumpDuration).SetEase(Easing.OutCubic))
             .Insert(0f, visualTransform.TweenLocalRotation(-(swapJumpTilt * side), half).SetEase(Easing.OutCubic))
             .Insert(half, visualTransform.TweenLocalRotation(0f, half).SetEase(Easing.InSine))
-            .OnComplete(visualTransform, static v =>
-            {
-                v.LocalPosition = Vector3.Zero;
-                v.LocalRotation = 0f;
-            });
+            .OnComplete(visualTransform, landed);
         PlayJumpSFX();
     }
 
@@ -118,7 +124,7 @@ public sealed class GrasshopperAnimationHandler : Behaviour
         flightCompleted = onComplete;
         flightSound = destroySound;
         flightAudio = audioManager;
-        leaveCall = Tweens.DelayedCall(LeaveDelay, this, static h => h.LeaveCell());
+        leaveCall = Tweens.DelayedCall(LeaveDelay, this, leaveCell);
     }
 
     public static float GetAngleFromVectorFloat(Vector3 dir) => ColumnBottomFlight.GetAngleFromVectorFloat(dir);
@@ -140,8 +146,8 @@ public sealed class GrasshopperAnimationHandler : Behaviour
         var target = ColumnBottomFlight.GoalPanelPosition();
         flightTarget = new Vector3(target.X, target.Y + TargetOffsetY, -2f);
         flightTween = item.TweenPosition(flightTarget, FlightSeconds).SetEase(Easing.InOutSine)
-            .OnUpdate(this, static h => h.FaceTarget())
-            .OnComplete(this, static h => h.OnFlightEnded());
+            .OnUpdate(this, faceTarget)
+            .OnComplete(this, flightEnded);
     }
 
     private void FaceTarget()

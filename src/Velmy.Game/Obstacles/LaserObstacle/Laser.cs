@@ -28,6 +28,10 @@ public sealed class Laser : ChargedItem
 
     private static readonly Color BeamColor = new(1f, 0.25f, 0.3f);
 
+    // The flash's tween callbacks, made once rather than at the first shot in play.
+    private static readonly Func<Laser, float> getFlash = static l => l.flashAmount;
+    private static readonly Action<Laser, float> setFlash = static (l, v) => l.SetFlash(v);
+
     public ParticleSystem? laserParticle;
     public ParticleSystem? firstDamage;
     public ParticleSystem? damage;
@@ -85,7 +89,7 @@ public sealed class Laser : ChargedItem
     {
         flash.Kill();
         SetFlash(0f);
-        flash = Tweens.To(this, static l => l.flashAmount, static (l, v) => l.SetFlash(v), 1f, FlashSeconds);
+        flash = Tweens.To(this, getFlash, setFlash, 1f, FlashSeconds);
         return flash;
     }
 

@@ -9,6 +9,9 @@ public sealed class PurpleFlowerLayered : Layered
 {
     public const float InBetweenSeconds = 0.05f;
 
+    // Made once rather than at the first flower's hit in play.
+    private static readonly Action<PurpleFlowerLayered> setLayer = static layered => layered.SetLayer();
+
     public string inBetweenFrame = "";
 
     protected override void ShowLayerAfterHit()
@@ -20,7 +23,7 @@ public sealed class PurpleFlowerLayered : Layered
         }
         if (spriteRenderer != null && !string.IsNullOrEmpty(inBetweenFrame))
             spriteRenderer.SetSprite(inBetweenFrame);
-        Tweens.DelayedCall(InBetweenSeconds, this, static layered => layered.SetLayer()).SetId(this);
+        Tweens.DelayedCall(InBetweenSeconds, this, setLayer).SetId(this);
     }
 
     public override void OnReturnToPool()

@@ -14,6 +14,14 @@ public sealed class SquirrelHole : BigItem
     public const float RemovalDelay = 0.5f;
     private const float PieceLifetime = 1.5f;
 
+    // The delayed calls' callbacks, made once rather than at the first hole's use in play.
+    private static readonly Action<SquirrelHole> finishRemoval = static hole => hole.FinishRemoval();
+    private static readonly Action<BallisticBody> pieceGone = static p =>
+    {
+        p.Stop();
+        p.SceneObject.SetActive(false);
+    };
+
     public int squirrelsToSpawn = 3;
     public bool addToTarget = true;
     public ItemType? spawnedItemType;
@@ -45,7 +53,7 @@ public sealed class SquirrelHole : BigItem
         foreach (var piece in destroyableObjects)
             piece.SceneObject.SetActive(false);
         pendingCallback = destroyedCallback;
-        Tweens.DelayedCall(RemovalDelay, this, static hole => hole.FinishRemoval()).SetId(this);
+        Tweens.DelayedCall(RemovalDelay, this, finishRemoval).SetId(this);
     }
 
     // Back to the pool (its level may go with boards flying or the hole about to leave): its waits go too, as they
@@ -87,11 +95,7 @@ public sealed class SquirrelHole : BigItem
             return;
         piece.SceneObject.SetActive(true);
         piece.Launch(new Vector2(Rng.Range(-1f, 1f) * 2.5f, 4f), 1.5f, Rng.Range(-10f, 10f) * 30f);
-        Tweens.DelayedCall(PieceLifetime, piece, static p =>
-        {
-            p.Stop();
-            p.SceneObject.SetActive(false);
-        }).SetUnscaled(true).SetId(this);
+        Tweens.DelayedCall(PieceLifetime, piece, pieceGone).SetUnscaled(true).SetId(this);
     }
 
     private void FinishRemoval()

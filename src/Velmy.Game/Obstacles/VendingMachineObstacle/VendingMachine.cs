@@ -37,6 +37,16 @@ public sealed class VendingMachine : Item
 
     private static int _vendingMachineCount;
 
+    // The tweens' callbacks, made once rather than at their first use in play.
+    private static readonly Action nothing = static () => { };
+    private static readonly Action<VendingMachine> animateDoor = static m => m.AnimateDoor(instant: false);
+    private static readonly Action<VendingMachine> doorShut = static m => m.DoorShut();
+    private static readonly Action<VendingMachine> doorOpened = static m => m.DoorOpened();
+    private static readonly Action<VendingMachine> leftLanded = static m => m.CanLanded(true);
+    private static readonly Action<VendingMachine> rightLanded = static m => m.CanLanded(false);
+    private static readonly Action<VendingMachine> leftStill = static m => m._canLeftAnimating = false;
+    private static readonly Action<VendingMachine> rightStill = static m => m._canRightAnimating = false;
+
     private readonly List<Cell> _occupiedCells = [];
     private readonly List<BallisticBody> debris = [];
     private readonly List<SpriteRenderer> cans = [];
@@ -164,7 +174,7 @@ public sealed class VendingMachine : Item
         drop.Machine = this;
         drop.Left = left;
         drop.K = k;
-        Tweens.DelayedCall(waiting * CanDelayStep, static () => { })
+        Tweens.DelayedCall(waiting * CanDelayStep, nothing)
             .SetId(_canTweenId)
             .OnKill(drop, CanDrop.Drop);
         if (n != 0)
@@ -172,7 +182,7 @@ public sealed class VendingMachine : Item
         Tweens.Complete(_canTweenId);
         StopListening();
         SetToDespawn();
-        Despawn(static () => { });
+        Despawn(nothing);
     }
 
     public override void OnPointerDown()
@@ -287,7 +297,7 @@ public sealed class VendingMachine : Item
                 Current = null;
                 return true;
             }
-            machine.doorCall = Tweens.DelayedCall(ToggleWait, machine, static m => m.AnimateDoor(instant: false));
+            machine.doorCall = Tweens.DelayedCall(ToggleWait, machine, animateDoor);
             machine.togglingDoor = false;
             return false;
         }
@@ -327,7 +337,7 @@ public sealed class VendingMachine : Item
         if (closing)
             _door.SetActive(true);
         doorTween = _door.TweenLocalPositionX(closing ? 0f : DoorOpenX, instant ? 0f : DoorSeconds)
-            .OnComplete(this, closing ? static m => m.DoorShut() : static m => m.DoorOpened());
+            .OnComplete(this, closing ? doorShut : doorOpened);
         if (instant)
             doorTween.Complete();
     }
@@ -359,8 +369,8 @@ public sealed class VendingMachine : Item
         // The speed is in the machine's own can rows; our rows are drawn closer together.
         float duration = distance / CanSpacing * CAN_ROW_OFFSET / RowSpeed;
         tween = row.TweenLocalPositionY(start.Y - k * CanSpacing, duration).SetEase(Easing.Linear)
-            .OnKill(this, left ? static m => m.CanLanded(true) : static m => m.CanLanded(false))
-            .OnComplete(this, left ? static m => m._canLeftAnimating = false : static m => m._canRightAnimating = false);
+            .OnKill(this, left ? leftLanded : rightLanded)
+            .OnComplete(this, left ? leftStill : rightStill);
     }
 
     // Every release sends exactly one goal notice, from the chute, when its slide ends or is cut short.

@@ -24,6 +24,13 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
     public const float ReturnToPoolDelay = 3f;
     public const string ScrollAmount = "_ScrollAmount";
 
+    // The cut's tween callbacks, made once rather than at the first cut in play.
+    private static readonly Func<WoodSaw, float> getScroll = static s => s.scrollAmount;
+    private static readonly Action<WoodSaw, float> setScroll = static (s, v) => s.SetScroll(v);
+    private static readonly Action<WoodSaw> cutStarted = static s => s.OnCutStarted();
+    private static readonly Action<WoodSaw> resetParts = static s => s.ResetParts();
+    private static readonly Action<WoodSaw> cutEnded = static s => s.OnCutEnded();
+
     public WoodSawDirection direction;
     public int length = 1;
     public readonly List<Cell> occupiedCells = [];
@@ -103,11 +110,11 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
         ResetParts();
         float end = S(length);
         float duration = MathF.Abs(end - scrollAmount) / ScrollSpeed;
-        scrollTween = Tweens.To(this, static s => s.scrollAmount, static (s, v) => s.SetScroll(v), end, duration)
+        scrollTween = Tweens.To(this, getScroll, setScroll, end, duration)
             .SetDelay(ScrollDelay).SetEase(Easing.Linear)
-            .OnStart(this, static s => s.OnCutStarted())
-            .OnKill(this, static s => s.ResetParts())
-            .OnComplete(this, static s => s.OnCutEnded());
+            .OnStart(this, cutStarted)
+            .OnKill(this, resetParts)
+            .OnComplete(this, cutEnded);
     }
 
     public override void Despawn(Action? destroyedCallback)

@@ -66,6 +66,32 @@ public class DirtTests
         Assert.Equal(3, game.CountPlayed(Dirt.ExplosionSound));
     }
 
+    // Two patches set off in one frame each go whole from their own first dirt, and no further.
+    [Fact]
+    public void Two_patches_set_off_in_one_frame_each_go_from_their_own_first_dirt()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(Level, fallingOff: true);
+        var board = level.Board!;
+        var dirts = new[] { DirtAt(board, 1, 1), DirtAt(board, 0, 1), DirtAt(board, 1, 0), DirtAt(board, 0, 0), DirtAt(board, 2, 1), DirtAt(board, 2, 0) };
+        var diagonal = DirtAt(board, 2, 2);
+
+        board.GetCell(1, 1)!.DealDamage(new Hit());
+        board.GetCell(2, 1)!.DealDamage(new Hit());
+        var blownAt = new double?[dirts.Length];
+        for (double t = 0; t < 0.5; t += 1 / 60.0)
+        {
+            for (int i = 0; i < dirts.Length; i++)
+                blownAt[i] ??= dirts[i].IsSetToDespawn ? t : null;
+            game.Host.Step();
+        }
+        Assert.Equal([0, 0.11, 0.11, 0.22, 0, 0.11], blownAt.Select(v => Math.Round(v!.Value / 0.11) * 0.11).Select(v => Math.Round(v, 2)));
+        Assert.False(diagonal.Triggered || diagonal.IsSetToDespawn);
+        game.Host.Step(1.5);
+        Assert.All(dirts, d => Assert.False(d.IsOnBoard));
+        Assert.True(diagonal.IsOnBoard);
+    }
+
     // A level left while its patch is going cuts the clearing off halfway; the same patch in the next level
     // goes from the first dirt outward like the first time, and every dirt of it finishes.
     [Fact]

@@ -54,6 +54,36 @@ public class GrasshopperTests
         }
     }
 
+    // The grasshoppers hear moves through one listener the level's teardown takes off: the next level's
+    // hear their moves (the pooled ones among them taken again), and the last level's hear none of them.
+    [Theory]
+    [InlineData("BYHHY", "BHHYY")]
+    [InlineData("BYHBY", "BHYBY")]
+    public void The_next_levels_grasshoppers_hop_on_its_moves_and_the_last_levels_do_not(string next, string after)
+    {
+        using var game = new GameFixture();
+        var first = game.PlayLevel(Board("BYHHY"));
+        var left = new List<Grasshopper>();
+        foreach (var cell in first.Board!.CellList)
+        {
+            if (cell.GetMainLayerItem() is Grasshopper grasshopper)
+                left.Add(grasshopper);
+        }
+        Move(game);
+        var level = game.PlayLevel(Board(next), number: 2);
+        var hopping = new List<Grasshopper>();
+        foreach (var cell in level.Board!.CellList)
+        {
+            if (cell.GetMainLayerItem() is Grasshopper grasshopper)
+                hopping.Add(grasshopper);
+        }
+        left.RemoveAll(hopping.Contains);
+
+        Move(game);
+        Assert.Equal(after, Column(level.Board, 2));
+        Assert.All(left, g => Assert.False(g.IsJumping || g.IsOnBoard));
+    }
+
     [Theory]
     [InlineData(2, 1, false)] // a power-up effect keeps a cell below
     [InlineData(2, 3, false)] // or the cell above
