@@ -8,8 +8,8 @@ internal sealed class HandlerList<TDelegate> where TDelegate : Delegate
 {
     private readonly List<TDelegate> handlers = [];
     // The handlers being called, copied so that one may subscribe or unsubscribe while they run. The outermost
-    // raise's copy grows with the subscriptions, so a first raise makes nothing; raises from inside handlers take
-    // copies kept per depth.
+    // raise's copy is made with the first subscription, so a first raise makes nothing, and grows when a raise
+    // finds more handlers than it holds; raises from inside handlers take copies kept per depth.
     private TDelegate[] outer = [];
     private List<TDelegate[]>? inner;
     private int depth;
@@ -21,7 +21,7 @@ internal sealed class HandlerList<TDelegate> where TDelegate : Delegate
         if (handler == null)
             return;
         handlers.Add(handler);
-        if (outer.Length < handlers.Capacity)
+        if (outer.Length == 0)
             outer = new TDelegate[handlers.Capacity];
     }
 
@@ -46,6 +46,8 @@ internal sealed class HandlerList<TDelegate> where TDelegate : Delegate
         int count = handlers.Count;
         if (count == 0)
             return ArraySegment<TDelegate>.Empty;
+        if (depth == 0 && outer.Length < count)
+            outer = new TDelegate[Math.Max(count, outer.Length * 2)];
         var copy = depth == 0 ? outer : InnerCopy(count);
         handlers.CopyTo(copy);
         depth++;
