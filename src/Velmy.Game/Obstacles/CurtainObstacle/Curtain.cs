@@ -596,12 +596,10 @@ public sealed class Curtain : Item
         CancelFlights();
         Tweens.Kill(this);
         KillTweensBelow(SceneObject);
-        // Their stores go back for other systems to take, as a destroyed curtain's do; the next use takes them again.
+        // The systems keep their stores for the curtain's next use: given back, kept systems made later (colour
+        // boxes) would take them for good and the next curtain would make new ones.
         foreach (var system in particleSystems)
-        {
             system.Stop(clear: true);
-            system.GiveBackStore();
-        }
     }
 
     private static void KillTweensBelow(SceneObject o)
