@@ -84,16 +84,15 @@ public class SpriteItemVisual : BaseItemVisual
         highlightedSpriteRenderer.Color = new Color(1, 1, 1, 0);
         highlightedSpriteRenderer.SceneObject.SetActive(true);
         blinkSequence.Kill();
-        var sequence = Tweens.Sequence();
-        for (int pass = 0; pass < 3; pass++)
-        {
-            sequence.Append(highlightedSpriteRenderer.TweenAlpha(1, 0.3f))
-                .Append(highlightedSpriteRenderer.TweenAlpha(0, 0.3f))
-                .Append(highlightedSpriteRenderer.TweenAlpha(1, 0.3f))
-                .Append(highlightedSpriteRenderer.TweenAlpha(0, 0.3f))
-                .AppendInterval(0.3f);
-        }
-        blinkSequence = sequence.OnComplete(this, blinkEnded);
+        // One pass played three times: three passes in a row would outgrow a tween's room for a sequence's steps.
+        blinkSequence = Tweens.Sequence()
+            .Append(highlightedSpriteRenderer.TweenAlpha(1, 0.3f))
+            .Append(highlightedSpriteRenderer.TweenAlpha(0, 0.3f))
+            .Append(highlightedSpriteRenderer.TweenAlpha(1, 0.3f))
+            .Append(highlightedSpriteRenderer.TweenAlpha(0, 0.3f))
+            .AppendInterval(0.3f)
+            .SetLoops(3)
+            .OnComplete(this, blinkEnded);
     }
 
     public override void StopBlinking() => highlightedSpriteRenderer?.SceneObject.SetActive(false);
