@@ -30,12 +30,15 @@ public class SpriteItemVisual : BaseItemVisual
 
     public bool IsBlinking => blinkSequence.IsActive;
 
-    // Builds the renderers under this object; the template calls it before the item is initialised.
-    public void Setup(string spriteKey)
+    // Builds the renderers under this object; the template calls it before the item is initialised. Only an item
+    // that can be in a hinted shape blinks, so only it gets the highlighted copy.
+    public void Setup(string spriteKey, bool blinks = true)
     {
         spriteRenderer = SceneObject.AddComponent<SpriteRenderer>();
         spriteRenderer.SortingLayerName = ItemsSortingLayer;
         SetSprite(spriteKey);
+        if (!blinks)
+            return;
         var highlight = new SceneObject("Highlight", SceneObject);
         highlightedSpriteRenderer = highlight.AddComponent<SpriteRenderer>();
         highlightedSpriteRenderer.SortingLayerName = ItemsSortingLayer;
