@@ -20,8 +20,10 @@ public sealed class RoutineScheduler
     private const int SpareRoom = 48;
     // Owners' lists of their routines, given back with the room they grew to as soon as their owner has no
     // routine left: pooled items are never destroyed and the level's objects are made anew, so a list kept
-    // by its owner would be made again for each item's or level's first routine in play.
+    // by its owner would be made again for each item's or level's first routine in play. Some are made with
+    // the scheduler: a big dirt patch in play has more owners running at once than any moment before it.
     private readonly Stack<List<Routine>> spareOwnedLists = new(SpareRoom);
+    private const int OwnedListsAhead = 16;
     private bool holes;
 
     internal RoutineScheduler(TimeState time)
@@ -29,6 +31,8 @@ public sealed class RoutineScheduler
         this.time = time;
         for (int i = 0; i < SpareRoom; i++)
             spare.Push(new Routine(this) { Reusable = true });
+        for (int i = 0; i < OwnedListsAhead; i++)
+            spareOwnedLists.Push(new List<Routine>(4));
     }
 
     /// <summary>Routines currently running.</summary>

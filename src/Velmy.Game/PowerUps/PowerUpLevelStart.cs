@@ -19,6 +19,7 @@ public static class PowerUpLevelStart
         PowerUpBusy.Reset();
         PowerUpStatics.ReserveMerges();
         PowerUpStatics.TakeBackDestroyers();
+        DiscoBallAnimation.TakeBack();
         ItemsOnBoard.IsItemAlreadyUsed = isKindTaken;
     }
 }

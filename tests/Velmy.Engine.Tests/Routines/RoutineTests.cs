@@ -88,6 +88,31 @@ public sealed class RoutineTests
         Assert.All(counters, c => Assert.Equal(3, c.Steps));
     }
 
+    // A big patch of obstacles is many owners running routines at once, the first time in the middle of play.
+    [Fact]
+    public void A_new_hosts_first_sixteen_owners_run_routines_at_once_without_making_a_list()
+    {
+        var (host, first) = Make();
+        using var _ = host;
+        // The scheduler's own list of running routines grows to sixteen once.
+        for (int i = 0; i < 16; i++)
+            first.RunRoutine(new Counter(frames: 1));
+        host.StepFrames(3);
+        var owners = new Host[16];
+        for (int i = 0; i < owners.Length; i++)
+            owners[i] = new SceneObject("owner " + i).AddComponent<Host>();
+        var counters = new Counter[owners.Length];
+        for (int i = 0; i < counters.Length; i++)
+            counters[i] = new Counter(frames: 2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < owners.Length; i++)
+            owners[i].RunRoutine(counters[i]);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        host.StepFrames(3);
+        Assert.All(counters, c => Assert.Equal(3, c.Steps));
+    }
+
     // Pooled items are never destroyed and the level's objects are made anew, and both run routines in play:
     // an owner whose routines ended, or were stopped with it, gives its grown list to the next owner. The
     // first one stopping or losing its routines later must not reach the routines of the one that took it.

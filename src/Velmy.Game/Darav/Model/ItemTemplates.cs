@@ -1,3 +1,4 @@
+using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Darav.Model;
@@ -27,7 +28,8 @@ public static class ItemTemplates
         foreach (var part in parts)
             part(o);
         var visual = new SceneObject("Visual", o).AddComponent<TVisual>();
-        visual.Setup(type.sprite);
+        // A hinted shape is a match: only gems blink.
+        visual.Setup(type.sprite, blinks: typeof(T) == typeof(Matchable));
         // Floors draw under the items and covers over them.
         visual.spriteRenderer.SortingOrder = type.boardLayer switch
         {

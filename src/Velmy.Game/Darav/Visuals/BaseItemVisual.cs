@@ -172,16 +172,15 @@ public class BaseItemVisual : Behaviour
         float f = isPowerUp ? 0.85f : 0.75f;
         var near = there + f * (home - there);
         punchSequence.Kill();
-        var sequence = Tweens.Sequence();
-        for (int pass = 0; pass < 3; pass++)
-        {
-            sequence.Append(SceneObject.TweenPosition(near, HintStep))
-                .Append(SceneObject.TweenPosition(home, HintStep))
-                .Append(SceneObject.TweenPosition(near, HintStep))
-                .Append(SceneObject.TweenPosition(home, HintStep))
-                .AppendInterval(HintStep);
-        }
-        punchSequence = sequence.OnComplete(this, punchEnded);
+        // One pass played three times: three passes in a row would outgrow a tween's room for a sequence's steps.
+        punchSequence = Tweens.Sequence()
+            .Append(SceneObject.TweenPosition(near, HintStep))
+            .Append(SceneObject.TweenPosition(home, HintStep))
+            .Append(SceneObject.TweenPosition(near, HintStep))
+            .Append(SceneObject.TweenPosition(home, HintStep))
+            .AppendInterval(HintStep)
+            .SetLoops(3)
+            .OnComplete(this, punchEnded);
     }
 
     protected override void OnDestroy()

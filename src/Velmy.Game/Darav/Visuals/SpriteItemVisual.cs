@@ -30,12 +30,15 @@ public class SpriteItemVisual : BaseItemVisual
 
     public bool IsBlinking => blinkSequence.IsActive;
 
-    // Builds the renderers under this object; the template calls it before the item is initialised.
-    public void Setup(string spriteKey)
+    // Builds the renderers under this object; the template calls it before the item is initialised. Only an item
+    // that can be in a hinted shape blinks, so only it gets the highlighted copy.
+    public void Setup(string spriteKey, bool blinks = true)
     {
         spriteRenderer = SceneObject.AddComponent<SpriteRenderer>();
         spriteRenderer.SortingLayerName = ItemsSortingLayer;
         SetSprite(spriteKey);
+        if (!blinks)
+            return;
         var highlight = new SceneObject("Highlight", SceneObject);
         highlightedSpriteRenderer = highlight.AddComponent<SpriteRenderer>();
         highlightedSpriteRenderer.SortingLayerName = ItemsSortingLayer;
@@ -81,16 +84,15 @@ public class SpriteItemVisual : BaseItemVisual
         highlightedSpriteRenderer.Color = new Color(1, 1, 1, 0);
         highlightedSpriteRenderer.SceneObject.SetActive(true);
         blinkSequence.Kill();
-        var sequence = Tweens.Sequence();
-        for (int pass = 0; pass < 3; pass++)
-        {
-            sequence.Append(highlightedSpriteRenderer.TweenAlpha(1, 0.3f))
-                .Append(highlightedSpriteRenderer.TweenAlpha(0, 0.3f))
-                .Append(highlightedSpriteRenderer.TweenAlpha(1, 0.3f))
-                .Append(highlightedSpriteRenderer.TweenAlpha(0, 0.3f))
-                .AppendInterval(0.3f);
-        }
-        blinkSequence = sequence.OnComplete(this, blinkEnded);
+        // One pass played three times: three passes in a row would outgrow a tween's room for a sequence's steps.
+        blinkSequence = Tweens.Sequence()
+            .Append(highlightedSpriteRenderer.TweenAlpha(1, 0.3f))
+            .Append(highlightedSpriteRenderer.TweenAlpha(0, 0.3f))
+            .Append(highlightedSpriteRenderer.TweenAlpha(1, 0.3f))
+            .Append(highlightedSpriteRenderer.TweenAlpha(0, 0.3f))
+            .AppendInterval(0.3f)
+            .SetLoops(3)
+            .OnComplete(this, blinkEnded);
     }
 
     public override void StopBlinking() => highlightedSpriteRenderer?.SceneObject.SetActive(false);

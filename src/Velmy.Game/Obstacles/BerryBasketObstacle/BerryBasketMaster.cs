@@ -25,11 +25,13 @@ public sealed class BerryBasketMaster : Behaviour
 
     // The master, its queues and the landings are kept for the run, so a level's throws make none of them
     // again. One master at a time; a level left empties them.
-    private static readonly Queue<BerryBasket> spawningBaskets = new();
+    // Room for the baskets of a busy board, so the first basket to throw in a run grows nothing.
+    private static readonly Queue<BerryBasket> spawningBaskets = new(8);
     // Room for the free cells of a full board, so a pass grows nothing in play.
     private static readonly List<Cell> viable = new(81);
     private static readonly Queue<Cell> targets = new(81);
-    private static readonly Spares<Landing> spareLandings = new(16);
+    // Three a throw run, a few runs at once: more than the journey's most at once.
+    private static readonly Spares<Landing> spareLandings = new(12);
     private int berriesToSpawnInLevel;
     private bool allItemsSpawned;
     private PowerUpFactory? powerUpFactory;
@@ -55,8 +57,8 @@ public sealed class BerryBasketMaster : Behaviour
 
     public int WaitingBaskets => spawningBaskets.Count;
 
-    // The queues made while the game loads rather than at the first throw.
-    internal static void MakeAhead() => _ = spareLandings;
+    // The queues and landings made while the game loads rather than at the first throw.
+    internal static void MakeAhead() => spareLandings.TopUp();
 
     // A new game: the landings made in the last one go.
     internal static void ForgetLandings() => spareLandings.Forget();

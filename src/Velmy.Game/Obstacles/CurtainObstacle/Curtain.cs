@@ -29,6 +29,19 @@ public sealed class Curtain : Item
 
     private const int ClothOrder = 100;
 
+    // Particles of one opening: the bursts along the width are per cell, so a curtain's stores follow its width.
+    private const int CollectSparks = 12;
+    // Sparks of gems landing faster than they fade are capped.
+    private const int CollectSparksMost = 60;
+    private const int RopeBits = 12;
+    private const int BeamPerCell = 4;
+    private const int SplintersPerCell = 10;
+    private const int DustPerCell = 1;
+    private const int StarsPerCell = 20;
+    // A burst whenever the roll-up has grown by more than a fifth since the last, its first frame included.
+    private const float StarBurstStep = 0.2f;
+    private const int StarBursts = 5;
+
     // The gem kind whose picture the curtain shows, by colour.
     private static readonly ItemTypeID[] GemsByColor = [ItemTypeID.RedGem, ItemTypeID.GreenGem, ItemTypeID.BlueGem, ItemTypeID.YellowGem, ItemTypeID.PinkGem];
 
@@ -124,6 +137,7 @@ public sealed class Curtain : Item
         _height = height;
         _itemToCollect = itemAmountToCollect;
         _displayedItemToCollect = itemAmountToCollect;
+        SizeParticles();
         curtainRenderer.Size = new Vector2(width, height + 0.1f);
         curtainRenderer.SceneObject.LocalPosition = new Vector3(width / 2f, 0f, 0f);
         barRenderer.Size = new Vector2(width + 0.2f, barRenderer.Size.Y);
@@ -427,10 +441,10 @@ public sealed class Curtain : Item
             t += Time.DeltaTime;
             float progress = Math.Min(1f, t / RollUpSeconds);
             c.curtainRenderer.Size = new Vector2(c.curtainRenderer.Size.X, clothHeight * (1f - progress));
-            if (progress - lastBurst > 0.2f)
+            if (progress - lastBurst > StarBurstStep)
             {
                 lastBurst = progress;
-                c.EmitAcross(c.starParticles, 20, -c._height / 2f * (1f - progress));
+                c.EmitAcross(c.starParticles, StarsPerCell, -c._height / 2f * (1f - progress));
             }
             if (!freed && progress > FreeCellsAtProgress)
             {
@@ -460,16 +474,16 @@ public sealed class Curtain : Item
         var body = gem.SceneObject.GetComponent<BallisticBody>()!;
         var random = GameHost.Current.Rendering.EffectsRandom;
         body.Launch(new Vector2(random.Range(-1f, 1f), 7f), 2f, random.Range(0, 2) == 0 ? 270f : -270f);
-        ropeParticles.Emit(12, rope.SceneObject.Position + new Vector3(0f, -_height / 4f, 0f));
+        ropeParticles.Emit(RopeBits, rope.SceneObject.Position + new Vector3(0f, -_height / 4f, 0f));
         rope.SceneObject.SetActive(false);
     }
 
     private void BreakBar()
     {
-        EmitAcross(curtainParticles, 10, 0f);
-        EmitAcross(curtainParticles2, 1, 0f);
+        EmitAcross(curtainParticles, SplintersPerCell, 0f);
+        EmitAcross(curtainParticles2, DustPerCell, 0f);
         audioManager?.Play(Sounds.CurtainDestroy);
-        EmitAcross(beamParticles, 4, 0f);
+        EmitAcross(beamParticles, BeamPerCell, 0f);
         barRenderer.SceneObject.SetActive(false);
         var random = GameHost.Current.Rendering.EffectsRandom;
         ropeRing.SceneObject.GetComponent<BallisticBody>()!.Push(new Vector2(random.Range(-90f, 90f), random.Range(100f, 200f)),
@@ -508,7 +522,7 @@ public sealed class Curtain : Item
 
     private void PlayCollectParticles(bool withSound)
     {
-        gemCollectedVfx.Emit(12, gem.SceneObject.Position);
+        gemCollectedVfx.Emit(CollectSparks, gem.SceneObject.Position);
         if (withSound)
             audioManager?.Play(Sounds.Coins);
     }
@@ -543,12 +557,13 @@ public sealed class Curtain : Item
         gemCount.SortingLayerName = GameSortingLayers.Items;
         gemCount.SortingOrder = ClothOrder + 5;
         var sparkle = new Color(1f, 0.9f, 0.45f);
-        gemCollectedVfx = ObstacleParticles.Make(frame, "GemCollected", "fx_spark", sparkle, (0.3f, 0.55f), (1f, 2.5f), (0.12f, 0.22f), spin: 180f, warm: 60);
-        ropeParticles = ObstacleParticles.Make(frame, "Rope", "fx_shard", new Color(0.85f, 0.7f, 0.45f), (0.4f, 0.7f), (1f, 2.5f), (0.08f, 0.14f), gravity: 1f, warm: 40);
-        beamParticles = ObstacleParticles.Make(frame, "Beam", "fx_soft_circle", new Color(1f, 0.95f, 0.8f, 0.8f), (0.3f, 0.5f), (0.2f, 0.8f), (0.5f, 0.8f), warm: 60);
-        starParticles = ObstacleParticles.Make(frame, "Stars", "fx_spark", sparkle, (0.4f, 0.7f), (0.5f, 1.5f), (0.1f, 0.2f), spin: 240f, warm: 200);
-        curtainParticles = ObstacleParticles.Make(frame, "Splinters", "fx_plank", new Color(0.75f, 0.5f, 0.25f), (0.6f, 0.9f), (1.5f, 3.5f), (0.25f, 0.4f), gravity: 1.5f, spin: 420f, warm: 120);
-        curtainParticles2 = ObstacleParticles.Make(frame, "Dust", "fx_smoke", new Color(0.85f, 0.8f, 0.9f, 0.7f), (0.5f, 0.8f), (0.2f, 0.6f), (0.6f, 0.9f), warm: 20);
+        // Stores are taken when the curtain is given its size (SizeParticles).
+        gemCollectedVfx = ObstacleParticles.Make(frame, "GemCollected", "fx_spark", sparkle, (0.3f, 0.55f), (1f, 2.5f), (0.12f, 0.22f), spin: 180f, warm: 0);
+        ropeParticles = ObstacleParticles.Make(frame, "Rope", "fx_shard", new Color(0.85f, 0.7f, 0.45f), (0.4f, 0.7f), (1f, 2.5f), (0.08f, 0.14f), gravity: 1f, warm: 0);
+        beamParticles = ObstacleParticles.Make(frame, "Beam", "fx_soft_circle", new Color(1f, 0.95f, 0.8f, 0.8f), (0.3f, 0.5f), (0.2f, 0.8f), (0.5f, 0.8f), warm: 0);
+        starParticles = ObstacleParticles.Make(frame, "Stars", "fx_spark", sparkle, (0.4f, 0.7f), (0.5f, 1.5f), (0.1f, 0.2f), spin: 240f, warm: 0);
+        curtainParticles = ObstacleParticles.Make(frame, "Splinters", "fx_plank", new Color(0.75f, 0.5f, 0.25f), (0.6f, 0.9f), (1.5f, 3.5f), (0.25f, 0.4f), gravity: 1.5f, spin: 420f, warm: 0);
+        curtainParticles2 = ObstacleParticles.Make(frame, "Dust", "fx_smoke", new Color(0.85f, 0.8f, 0.9f, 0.7f), (0.5f, 0.8f), (0.2f, 0.6f), (0.6f, 0.9f), warm: 0);
         particleSystems = [gemCollectedVfx, ropeParticles, beamParticles, starParticles, curtainParticles, curtainParticles2];
     }
 
@@ -581,12 +596,10 @@ public sealed class Curtain : Item
         CancelFlights();
         Tweens.Kill(this);
         KillTweensBelow(SceneObject);
-        // Their stores go back for other systems to take, as a destroyed curtain's do; the next use takes them again.
+        // The systems keep their stores for the curtain's next use: given back, kept systems made later (colour
+        // boxes) would take them for good and the next curtain would make new ones.
         foreach (var system in particleSystems)
-        {
             system.Stop(clear: true);
-            system.GiveBackStore();
-        }
     }
 
     private static void KillTweensBelow(SceneObject o)
@@ -614,7 +627,19 @@ public sealed class Curtain : Item
             part.LocalRotation = 0f;
         }
         ropeRing.SceneObject.LocalPosition = Vector3.Zero;
-        // Warmed as a new curtain's are (their size is their maximum).
+    }
+
+    // Each system capped at the most one opening of this width has alive, with its store taken now, at set-up:
+    // the opening then shows every particle and takes no store in play.
+    private void SizeParticles()
+    {
+        int w = _width;
+        gemCollectedVfx.MaxParticles = CollectSparksMost;
+        ropeParticles.MaxParticles = RopeBits;
+        beamParticles.MaxParticles = BeamPerCell * w;
+        starParticles.MaxParticles = StarBursts * StarsPerCell * w;
+        curtainParticles.MaxParticles = SplintersPerCell * w;
+        curtainParticles2.MaxParticles = DustPerCell * w;
         foreach (var system in particleSystems)
             system.Reserve(system.MaxParticles);
     }

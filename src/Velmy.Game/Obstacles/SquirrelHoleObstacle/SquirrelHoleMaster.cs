@@ -22,11 +22,13 @@ public sealed class SquirrelHoleMaster : Behaviour
 
     // The master, its queues and the landings are kept for the run, so a level's throws make none of them
     // again. One master at a time; a level left empties them.
-    private static readonly Queue<(Vector3 position, bool addToTarget)> spawningSquirrelHoles = new();
+    // Room for the holes of a busy board, so the first hole to go in a run grows nothing.
+    private static readonly Queue<(Vector3 position, bool addToTarget)> spawningSquirrelHoles = new(8);
     // Room for the free cells of a full board, so a pass grows nothing in play.
     private static readonly List<Cell> viable = new(81);
     private static readonly Queue<Cell> targets = new(81);
-    private static readonly Spares<Landing> spareLandings = new(16);
+    // Three a throw run, a few runs at once: more than the journey's most at once.
+    private static readonly Spares<Landing> spareLandings = new(12);
     private bool isRoutineRunning;
     private readonly Releases releases;
     private ItemType? itemType;
@@ -43,8 +45,8 @@ public sealed class SquirrelHoleMaster : Behaviour
 
     public int WaitingHoles => spawningSquirrelHoles.Count;
 
-    // The queues made while the game loads rather than at the first throw.
-    internal static void MakeAhead() => _ = spareLandings;
+    // The queues and landings made while the game loads rather than at the first throw.
+    internal static void MakeAhead() => spareLandings.TopUp();
 
     // A new game: the landings made in the last one go.
     internal static void ForgetLandings() => spareLandings.Forget();

@@ -127,6 +127,8 @@ public sealed class VendingMachine : Item
         _isClosed = false;
         _itemCount = Cans;
         currentlyWaitingForTargetItems = 0;
+        // Off the board its routines were stopped: a toggle cut off with the last level is in no scheduler any more.
+        doorToggle.Stopped = false;
         ResetLook();
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.LevelScene;
@@ -10,6 +9,7 @@ using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.Items;
+using Velmy.Game.PowerUps.Patterns;
 
 namespace Velmy.Game.PowerUps.DiscoBalls;
 
@@ -33,7 +33,9 @@ public sealed class DiscoBallAnimation
     private const int SortRow = 10;
     private const int BoardCells = Board.LargestCellCount;
 
-    private static readonly Spares<DiscoBallAnimation> spares = new(MadeAhead);
+    // A level that ends mid-animation drops its steps (they end with the level scene), so the animation never
+    // gives itself back: the next level's start takes the ones out back rather than play making new ones.
+    private static readonly DestroyerShelf<DiscoBallAnimation> shelf = new();
     // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
     private static readonly Action<DiscoBallAnimation> busyTick = static a => a.BusyTick();
     private static readonly Action<DiscoBallAnimation> step = static a => a.Step();
@@ -42,13 +44,17 @@ public sealed class DiscoBallAnimation
     private static readonly Action<DiscoBallAnimation> spawnPassStep = static a => a.SpawnPassStep();
 
 
-    internal static void ResetPool() => spares.Forget();
+    internal static void ResetPool() => shelf.Clear();
+
+    internal static int SpareCount => shelf.SpareCount;
 
     // Made ahead with the level parts: a disco ball set off beside others (by a rocket line, or with a
     // power-up, which holds a second activation) would make its activation in play.
     public const int MadeAhead = 8;
 
-    internal static void Reserve() => spares.TopUp();
+    internal static void Reserve() => shelf.Reserve(MadeAhead, static () => new DiscoBallAnimation());
+
+    internal static void TakeBack() => shelf.TakeBack(static animation => animation.CutOff());
 
     private static readonly Action nothing = static () => { };
 
@@ -124,7 +130,12 @@ public sealed class DiscoBallAnimation
     public static DiscoBallAnimation Get(ItemTypeID itemToCatch, DiscoBall? discoBall, SpawnSystem? spawnSystem, ItemTypeID itemIDToSpawn,
         Cell? swipedToCell, Item? notDiscoBallItem, Action? animationFinished)
     {
-        var animation = spares.Take();
+        var animation = shelf.TakeSpare();
+        if (animation == null)
+        {
+            animation = new DiscoBallAnimation();
+            shelf.Lend(animation);
+        }
         animation.Setup(itemToCatch, discoBall, spawnSystem, itemIDToSpawn, swipedToCell, notDiscoBallItem, animationFinished);
         return animation;
     }
@@ -168,13 +179,33 @@ public sealed class DiscoBallAnimation
         DiscoBallAnimationMaster.Instance.Register(this);
     }
 
+    // Its level went mid-animation: nothing of it runs any more, and it lets go of that level's objects.
+    private void CutOff()
+    {
+        isAnimating = false;
+        busyTicking = false;
+        discoBall = null;
+        spawnSystem = null;
+        swipedToCell = null;
+        notDiscoBallItem = null;
+        animationFinished = null;
+        particlesManager = null;
+        firstMatchDamage = null;
+        secondActivation = null;
+        caught = null;
+        caughtCell = null;
+        cells.Clear();
+        secondCells.Clear();
+        visitedItemIDs.Clear();
+    }
+
     private void BusyTick()
     {
         if (!isAnimating)
         {
             busyTicking = false;
             // The last notice has run: nothing of this activation is left to fire, so it can be reused.
-            spares.Give(this);
+            shelf.Give(this);
             return;
         }
         LevelMonitor.NotifyIsPowerupLevelBusy();
@@ -480,7 +511,7 @@ public sealed class DiscoBallAnimation
         if (secondActivation != null)
         {
             master.Unregister(secondActivation);
-            spares.Give(secondActivation);
+            shelf.Give(secondActivation);
             secondActivation = null;
         }
     }

@@ -1,7 +1,8 @@
 namespace Velmy.Game.PowerUps.Patterns;
 
-// A destroyer kind's spares and the ones out. A destroyer goes back on its own once its last step is done;
-// a level that ends mid-blast drops those last steps, so the next level's start takes the ones out back.
+// A destroyer kind's (or the disco ball animations') spares and the ones out. A destroyer goes back on its own
+// once its last step is done; a level that ends mid-blast drops those last steps, so the next level's start
+// takes the ones out back.
 internal sealed class DestroyerShelf<T> where T : class
 {
     private readonly Stack<T> spares = new();

@@ -94,6 +94,40 @@ public class ItemVisualsTests
         Assert.Equal(new Vector3(0, 1, 0), a.SceneObject.Position);
     }
 
+    // Each pass: to the near point and home twice in 0.3 s steps, then a 0.3 s rest; every pass starts home.
+    [Fact]
+    public void A_hint_punch_and_blink_repeat_their_pass_on_the_same_beats()
+    {
+        var (game, level) = Play();
+        using var _ = game;
+        var a = level.Board!.GetCell(0, 1)!.GetMainLayerItem()!.BaseItemVisual!;
+        var b = level.Board.GetCell(1, 1)!.GetMainLayerItem()!.BaseItemVisual!;
+        var blinking = (SpriteItemVisual)level.Board.GetCell(0, 0)!.GetMainLayerItem()!.BaseItemVisual!;
+        a.PunchTowards(b, isPowerUp: true);
+        blinking.Blink();
+        var highlight = blinking.highlightedSpriteRenderer!;
+        // (seconds from the start, x of the punched visual, the highlight's alpha)
+        (double At, float X, float Alpha)[] beats =
+        [
+            (0.3, 0.15f, 1f), (0.6, 0f, 0f), (0.9, 0.15f, 1f), (1.2, 0f, 0f), (1.5, 0f, 0f),
+            (1.8, 0.15f, 1f), (2.1, 0f, 0f), (2.4, 0.15f, 1f), (3.0, 0f, 0f),
+            (3.3, 0.15f, 1f), (3.6, 0f, 0f), (3.9, 0.15f, 1f), (4.2, 0f, 0f),
+        ];
+        double t = 0;
+        foreach (var (at, x, alpha) in beats)
+        {
+            game.Host.Step(at - t);
+            t = at;
+            Assert.True(Math.Abs(x - a.SceneObject.Position.X) < 0.01f, $"x {a.SceneObject.Position.X} at {at}");
+            Assert.True(Math.Abs(alpha - highlight.Color.A) < 0.01f, $"alpha {highlight.Color.A} at {at}");
+        }
+        Assert.True(a.IsPunching && blinking.IsBlinking);
+        game.Host.Step(0.4);
+        Assert.False(a.IsPunching || blinking.IsBlinking);
+        Assert.Equal(new Vector3(0, 1, 0), a.SceneObject.Position);
+        Assert.False(highlight.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void An_outlined_sprite_keeps_its_raised_order_until_it_returns_to_the_pool()
     {

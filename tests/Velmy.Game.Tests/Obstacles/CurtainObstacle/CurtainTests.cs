@@ -115,6 +115,55 @@ public class CurtainTests
         Assert.Equal(made, Curtain.FlightsMade);
     }
 
+    // A curtain across a whole 9-wide board, then the 2-wide one of the fixture made from the same pooled curtain:
+    // each opening shows every particle it emits (none dropped at a cap), and the caps follow the curtain's width.
+    [Fact]
+    public void A_curtain_s_opening_shows_every_particle_it_emits_whatever_its_width()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel("""
+            {
+              "levelGoals": {"Curtain": 1, "BlueGem": 4},
+              "mainBoardData": [[2, 3, 1, 4], [3, 2, 1, 4], [2, 3, 4, 2], [1, 2, 1, 3], [1, 2, 3, 1], [2, 3, 1, 2], [1, 2, 3, 1], [2, 3, 1, 2], [1, 2, 3, 1]],
+              "curtainBoardData": [[["9", "2", "0", "2"], null, null, null], [null, null, null, null], [null, null, null, null], [null, null, null, null],
+                [null, null, null, null], [null, null, null, null], [null, null, null, null], [null, null, null, null], [null, null, null, null]],
+              "moves": 10, "numberOfGemColors": 4
+            }
+            """);
+        var wide = Assert.IsType<Curtain>(level.Board!.GetCell(0, 3)!.GetUpperLayerItem());
+        Assert.Equal(18, wide.OccupiedCells.Count);
+        var peaks = OpenAndCountPeaks(game, wide);
+        // The bar's bursts are one emission of so many a cell, all alive at once; the rope's is one of 12.
+        Assert.Equal((4 * 9, 10 * 9, 9, 12), (peaks[wide.beamParticles], peaks[wide.curtainParticles], peaks[wide.curtainParticles2], peaks[wide.ropeParticles]));
+        // Stars come in bursts of 20 a cell; the first three are out before the first of them can fade.
+        Assert.InRange(peaks[wide.starParticles], 3 * 20 * 9, 5 * 20 * 9);
+
+        level = game.PlayLevel(ObstacleLevels.Read("Curtain"), number: 2);
+        var narrow = Assert.IsType<Curtain>(level.Board!.GetCell(0, 3)!.GetUpperLayerItem());
+        Assert.Same(wide, narrow);
+        Assert.Equal((8, 20, 2, 200), (narrow.beamParticles.MaxParticles, narrow.curtainParticles.MaxParticles, narrow.curtainParticles2.MaxParticles,
+            narrow.starParticles.MaxParticles));
+        peaks = OpenAndCountPeaks(game, narrow);
+        Assert.Equal((4 * 2, 10 * 2, 2, 12), (peaks[narrow.beamParticles], peaks[narrow.curtainParticles], peaks[narrow.curtainParticles2], peaks[narrow.ropeParticles]));
+        Assert.InRange(peaks[narrow.starParticles], 3 * 20 * 2, 5 * 20 * 2);
+    }
+
+    // Opens the curtain with the fixture's swipe, frame by frame until it has rolled up: the most particles each system had alive.
+    private static Dictionary<ParticleSystem, int> OpenAndCountPeaks(GameFixture game, Curtain curtain)
+    {
+        var systems = new[] { curtain.gemCollectedVfx, curtain.ropeParticles, curtain.beamParticles, curtain.starParticles, curtain.curtainParticles, curtain.curtainParticles2 };
+        var peaks = systems.ToDictionary(s => s, _ => 0);
+        game.Swipe(2, 1, Vector2Int.down);
+        for (int frame = 0; frame < 600 && (curtain.ItemsToCollect > 0 || curtain.IsAnimating || !curtain.IsSetToDespawn); frame++)
+        {
+            game.Host.Step();
+            foreach (var s in systems)
+                peaks[s] = Math.Max(peaks[s], s.ParticleCount);
+        }
+        Assert.True(curtain.IsSetToDespawn && !curtain.IsAnimating, "curtain opened");
+        return peaks;
+    }
+
     // Two red curtains in the top row, the left one needing 2, the right one 2; three reds are destroyed.
     [Fact]
     public void Of_two_curtains_of_one_colour_the_left_one_claims_first_and_the_colour_stays_required_until_both_open()

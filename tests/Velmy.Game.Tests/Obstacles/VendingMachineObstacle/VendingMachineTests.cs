@@ -136,6 +136,10 @@ public class VendingMachineTests
         Assert.Same(closed, Machine(next.Board!, 0, 0));
         Assert.Same(open, Machine(next.Board!, 3, 0));
         Assert.Equal((true, false, 1, true, true), (closed.IsClosed, open.IsClosed, notices.Count, closed.IsOnBoard, open.IsOnBoard));
+        // Their doors toggle after a move as new machines' do, a toggle cut off with the last level included.
+        LevelTargetEvents.NotifyOnMoveMade();
+        game.Host.Step(0.8f);
+        Assert.Equal((false, true), (closed.IsClosed, open.IsClosed));
     }
 
     // Later machines draw above earlier ones; the count starts again with every level.

@@ -114,6 +114,34 @@ public class DiscoBallAnimationTests
         Assert.False(DiscoBallAnimationMaster.AnyActive);
     }
 
+    // Its steps end with the level, so it never gave itself back: the next level takes it back rather than
+    // make one in play, and the one taken back keeps that level busy and gives itself back as a new one does.
+    [Fact]
+    public void An_activation_cut_off_by_its_level_leaving_is_back_on_its_shelf_and_runs_whole_in_the_next()
+    {
+        using var game = new GameFixture();
+        game.PlayLevel(BoardPicture.Level(Checkers), fallingOff: true);
+        // As the game's load makes them.
+        DiscoBallAnimation.Reserve();
+        int spares = DiscoBallAnimation.SpareCount;
+        game.TapCell(4, 3);
+        game.Host.Step(0.5);
+        Assert.Equal(spares - 1, DiscoBallAnimation.SpareCount);
+
+        game.PlayLevel(BoardPicture.Level(Checkers), number: 2, fallingOff: true);
+        Assert.Equal(spares, DiscoBallAnimation.SpareCount);
+        game.Settle();
+        game.TapCell(4, 3);
+        for (int frame = 0; frame < 100; frame++)
+        {
+            game.Host.Step();
+            Assert.False(LevelMonitor.IsIdle, $"idle at frame {frame}");
+        }
+        game.Settle();
+        Assert.False(DiscoBallAnimationMaster.AnyActive);
+        Assert.Equal(spares, DiscoBallAnimation.SpareCount);
+    }
+
     [Fact]
     public void Gems_in_locked_or_covered_cells_are_not_caught()
     {
