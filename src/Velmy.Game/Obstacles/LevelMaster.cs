@@ -1,8 +1,8 @@
 namespace Velmy.Game.Obstacles;
 
 // The one object of a kind that serves a whole level (the berry, squirrel and crystal masters): the cached
-// one while it lives, else the one in the scene, else the one kept for the run, made at the first level that
-// needs one. The kept one lives outside the level scenes: it is switched off when the scene of the level it
+// one while it lives, else the one in the scene, else the one kept for the run, made while the game loads (or
+// at the first level that needs one, where nothing made it ahead). The kept one lives outside the level scenes: it is switched off when the scene of the level it
 // serves goes (which stops its routines, as its destruction did) and on again by the next level that needs
 // it, so a level makes no master of its own; it starts each level in OnEnable.
 public static class LevelMaster
@@ -23,17 +23,28 @@ public static class LevelMaster
         }
         else
         {
-            var root = new SceneObject(name);
-            SceneObject.DontDestroyOnLoad(root);
-            root.SetActive(false);
-            instance = root.AddComponent<T>();
+            instance = Make<T>(name);
         }
         keeper.Serve(instance);
         return instance;
     }
 
-    // The keeper of a kind, made while the game loads rather than at its first master.
-    internal static void MakeAhead(string name) => KeeperOf(name);
+    // The keeper of a kind and its master (switched off until a level needs it), made while the game loads rather
+    // than in the level that first needs one: the squirrel and crystal masters are first needed in play.
+    internal static void MakeAhead<T>(string name) where T : Behaviour, new()
+    {
+        var keeper = KeeperOf(name);
+        if (keeper.Master is not T { IsDestroyed: false })
+            keeper.Keep(Make<T>(name));
+    }
+
+    private static T Make<T>(string name) where T : Behaviour, new()
+    {
+        var root = new SceneObject(name);
+        SceneObject.DontDestroyOnLoad(root);
+        root.SetActive(false);
+        return root.AddComponent<T>();
+    }
 
     // A new game: the masters went with the last host's persistent scene.
     internal static void Forget() => Keepers.Clear();
@@ -54,6 +65,9 @@ public static class LevelMaster
         public Keeper() => leave = Leave;
 
         public Behaviour? Master { get; private set; }
+
+        // Kept switched off, serving no level yet.
+        public void Keep(Behaviour master) => Master = master;
 
         public void Serve(Behaviour master)
         {

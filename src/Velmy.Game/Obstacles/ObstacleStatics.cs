@@ -1,3 +1,5 @@
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Obstacles.AmberMineObstacle;
 using Velmy.Game.Obstacles.BerryBasketObstacle;
 using Velmy.Game.Obstacles.CrystalBoxObstacle;
 using Velmy.Game.Obstacles.CurtainObstacle;
@@ -5,6 +7,7 @@ using Velmy.Game.Obstacles.DirtObstacle;
 using Velmy.Game.Obstacles.DynamiteBoxObstacle;
 using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Obstacles.GrasshopperObstacle;
+using Velmy.Game.Obstacles.LaserObstacle;
 using Velmy.Game.Obstacles.SquirrelHoleObstacle;
 using Velmy.Game.Obstacles.VendingMachineObstacle;
 using Velmy.Game.Obstacles.WoodSawObstacle;
@@ -23,10 +26,26 @@ public static class ObstacleStatics
         SquirrelHoleMaster.MakeAhead();
         VendingMachine.MakeAhead();
         Grasshopper.MakeAhead();
-        LevelMaster.MakeAhead(BerryBasketMaster.MasterName);
-        LevelMaster.MakeAhead(SquirrelHoleMaster.MasterName);
-        LevelMaster.MakeAhead(CrystalBoxMaster.MasterName);
+        LevelMaster.MakeAhead<BerryBasketMaster>(BerryBasketMaster.MasterName);
+        LevelMaster.MakeAhead<SquirrelHoleMaster>(SquirrelHoleMaster.MasterName);
+        LevelMaster.MakeAhead<CrystalBoxMaster>(CrystalBoxMaster.MasterName);
+        MakeWaitsAhead();
         TopUpSteps();
+    }
+
+    // The waits of the obstacles' kept steps, one per duration for the run, made while the game loads rather than
+    // at each one's first step in play (the saw's and the crystal box's steps wait some of these same times).
+    private static void MakeWaitsAhead()
+    {
+        ReadOnlySpan<float> durations =
+        [
+            AmberMine.HitDelaySeconds, AmberMine.FuseSeconds - AmberMine.HitDelaySeconds, AmberMine.LockSeconds, AmberMine.DespawnDelaySeconds,
+            Laser.ChargeSeconds, Laser.BeamDelaySeconds, Laser.HideDelaySeconds, Laser.DespawnDelaySeconds,
+            DynamiteBox.PreExplodeSeconds, DynamiteBox.WaveSeconds, DynamiteBox.SettleSeconds,
+            Dirt.TileSeconds, Dirt.FinishSeconds, VendingMachine.ToggleWait,
+        ];
+        foreach (float seconds in durations)
+            _ = Utility.GetWaitForSeconds(seconds);
     }
 
     // A new game: what the obstacles kept for the last one goes.

@@ -1,5 +1,6 @@
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Obstacles;
 using Velmy.Game.Obstacles.SquirrelHoleObstacle;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.Tests.Darav;
@@ -44,6 +45,26 @@ public class SquirrelHoleTests
         // Three counted in advance for the targetless hole, three added as these landed.
         Assert.Equal(6, level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.Bird));
         Assert.Equal(0, level.LevelTargetSystem.GetGoalValueLeft((int)ItemTypeID.SquirrelHole));
+    }
+
+    // The master is made switched off while the game loads: the first level that needs it, in play, takes that one
+    // and runs it as one made there, rather than making its own.
+    [Fact]
+    public void The_master_made_while_the_game_loads_serves_the_first_level_that_needs_it()
+    {
+        using var game = new GameFixture();
+        ObstacleStatics.MakeAhead();
+        var made = game.Host.Scenes.FindObjectOfType<SquirrelHoleMaster>(includeInactive: true)!;
+        Assert.False(made.SceneObject.ActiveInHierarchy);
+
+        var level = game.PlayLevel(ObstacleLevels.Read("SquirrelHoles"));
+        Wreck(level.Board!.GetCell(0, 0)!, 5);
+        Assert.Same(made, SquirrelHoleMaster.Instance);
+        Assert.True(made.IsRoutineRunning);
+        game.Host.Step(SquirrelHole.RemovalDelay + 0.1f);
+        game.Settle();
+        Assert.Equal(3, Squirrels);
+        Assert.False(made.IsRoutineRunning);
     }
 
     // The master is kept for the run: a level left while its squirrels were on the way gives it back, and the
