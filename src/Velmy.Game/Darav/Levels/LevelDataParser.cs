@@ -14,21 +14,11 @@ public static class LevelDataParser
 {
     private static readonly JsonDocumentOptions DocumentOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
-    public static LevelData Parse(string json, string fileName, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null)
-    {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, DocumentOptions);
-        }
-        catch (JsonException e)
-        {
-            throw new LevelFileException(fileName, $"not valid JSON ({e.Message})");
-        }
-        return Read(document, fileName, instructionsFor);
-    }
+    // A text is read as the file's UTF-8 bytes are.
+    public static LevelData Parse(string json, string fileName, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null) =>
+        Parse(Encoding.UTF8.GetBytes(json), fileName, instructionsFor);
 
-    // The file's UTF-8 bytes, read as its text would be.
+    // The file's UTF-8 bytes: a level start makes no string of the whole file.
     public static LevelData Parse(ReadOnlyMemory<byte> utf8, string fileName, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null)
     {
         JsonDocument document;

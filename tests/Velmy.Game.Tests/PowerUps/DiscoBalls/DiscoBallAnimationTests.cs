@@ -53,14 +53,7 @@ public class DiscoBallAnimationTests
         using var game = new GameFixture();
         game.PlayLevel(BoardPicture.Level(Checkers), fallingOff: true);
         game.Settle();
-        game.TapCell(4, 3);
-        for (int frame = 0; frame < 100; frame++)
-        {
-            game.Host.Step();
-            Assert.False(LevelMonitor.IsIdle, $"idle at frame {frame}");
-        }
-        game.Settle();
-        Assert.False(DiscoBallAnimationMaster.AnyActive);
+        TapAndWaitTillDone(game);
     }
 
     [Fact]
@@ -131,14 +124,7 @@ public class DiscoBallAnimationTests
         game.PlayLevel(BoardPicture.Level(Checkers), number: 2, fallingOff: true);
         Assert.Equal(spares, DiscoBallAnimation.SpareCount);
         game.Settle();
-        game.TapCell(4, 3);
-        for (int frame = 0; frame < 100; frame++)
-        {
-            game.Host.Step();
-            Assert.False(LevelMonitor.IsIdle, $"idle at frame {frame}");
-        }
-        game.Settle();
-        Assert.False(DiscoBallAnimationMaster.AnyActive);
+        TapAndWaitTillDone(game);
         Assert.Equal(spares, DiscoBallAnimation.SpareCount);
     }
 
@@ -185,5 +171,18 @@ public class DiscoBallAnimationTests
         game.Settle();
         Assert.Equal(0, TargetVfxCanvas.Instance.DiscoRushCounter);
         Assert.Equal(10, game.LevelCompleteData.DiscoRushEmits);
+    }
+
+    // The disco ball at (4, 3) set off: the level is busy every frame until its animation is done.
+    private static void TapAndWaitTillDone(GameFixture game)
+    {
+        game.TapCell(4, 3);
+        for (int frame = 0; frame < 100; frame++)
+        {
+            game.Host.Step();
+            Assert.False(LevelMonitor.IsIdle, $"idle at frame {frame}");
+        }
+        game.Settle();
+        Assert.False(DiscoBallAnimationMaster.AnyActive);
     }
 }
