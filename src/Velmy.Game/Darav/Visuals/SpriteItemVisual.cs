@@ -9,6 +9,10 @@ public class SpriteItemVisual : BaseItemVisual
     // The outline is kept as a material value; the renderer draws no outlines.
     public const string OutlineAmount = "_OutlineAmount";
 
+    // The outline's two values, shared: a renderer copies a block it is given, so no visual needs its own.
+    private static readonly MaterialPropertyBlock OutlineOn = OutlineBlock(1f);
+    private static readonly MaterialPropertyBlock OutlineOff = OutlineBlock(0f);
+
     // Made once rather than at the first hint's blink in play.
     private static readonly Action<SpriteItemVisual> blinkEnded = static v =>
     {
@@ -21,7 +25,6 @@ public class SpriteItemVisual : BaseItemVisual
     private Sequence blinkSequence;
     private (string layer, int order) originalSortingLayer;
     private bool outlineEnabled;
-    private readonly MaterialPropertyBlock outlineBlock = new();
 
     public bool OutlineEnabled => outlineEnabled;
 
@@ -132,7 +135,13 @@ public class SpriteItemVisual : BaseItemVisual
     private void SetOutlineMaterial(bool on)
     {
         outlineEnabled = on;
-        outlineBlock.SetFloat(OutlineAmount, on ? 1f : 0f);
-        spriteRenderer.SetPropertyBlock(outlineBlock);
+        spriteRenderer.SetPropertyBlock(on ? OutlineOn : OutlineOff);
+    }
+
+    private static MaterialPropertyBlock OutlineBlock(float amount)
+    {
+        var block = new MaterialPropertyBlock();
+        block.SetFloat(OutlineAmount, amount);
+        return block;
     }
 }

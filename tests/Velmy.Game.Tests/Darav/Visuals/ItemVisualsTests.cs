@@ -138,17 +138,33 @@ public class ItemVisualsTests
         var visual = (SpriteItemVisual)gem.BaseItemVisual!;
         // A layered box draws at the order of its layer count.
         int restingOrder = visual.spriteRenderer.SortingOrder;
+        // The outline values are shared between visuals: one visual's outline must not reach another's renderer.
+        var other = (SpriteItemVisual)level.Board.GetCell(0, 0)!.GetMainLayerItem()!.BaseItemVisual!;
         gem.TriggerDiscoBallAnimation();
         Assert.True(visual.OutlineEnabled);
         Assert.Equal(SpriteItemVisual.OutlineSortingOrder, visual.spriteRenderer.SortingOrder);
+        Assert.Equal(1f, Outline(visual));
+        Assert.Equal(0f, Outline(other));
 
         visual.TryDisableOutline();
         Assert.False(visual.OutlineEnabled);
         Assert.Equal(SpriteItemVisual.OutlineSortingOrder, visual.spriteRenderer.SortingOrder);
+        Assert.Equal(0f, Outline(visual));
 
+        other.TriggerOutline();
+        Assert.Equal(1f, Outline(other));
+        Assert.Equal(0f, Outline(visual));
+
+        // Outlined as it goes back: the next level takes it from the pool plain.
+        gem.TriggerDiscoBallAnimation();
         gem.TryReturnToPool();
+        Assert.False(visual.OutlineEnabled);
+        Assert.Equal(0f, Outline(visual));
+        Assert.Equal(1f, Outline(other));
         Assert.Equal(restingOrder, visual.spriteRenderer.SortingOrder);
         Assert.Equal("Items", visual.spriteRenderer.SortingLayerName);
+
+        static float Outline(SpriteItemVisual v) => v.spriteRenderer.GetMaterialFloat(SpriteItemVisual.OutlineAmount);
     }
 
     [Fact]
