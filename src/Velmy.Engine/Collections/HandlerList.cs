@@ -6,13 +6,20 @@ namespace Velmy.Engine;
 /// </summary>
 internal sealed class HandlerList<TDelegate> where TDelegate : Delegate
 {
-    private readonly List<TDelegate> handlers = [];
+    private readonly List<TDelegate> handlers;
     // The handlers being called, copied so that one may subscribe or unsubscribe while they run. The outermost
     // raise's copy is made with the first subscription, so a first raise makes nothing, and grows when a raise
     // finds more handlers than it holds; raises from inside handlers take copies kept per depth.
-    private TDelegate[] outer = [];
+    private TDelegate[] outer;
     private List<TDelegate[]>? inner;
     private int depth;
+
+    /// <param name="room">Subscriptions it holds, and an outermost raise calls, before either grows.</param>
+    public HandlerList(int room = 0)
+    {
+        handlers = new List<TDelegate>(room);
+        outer = room > 0 ? new TDelegate[room] : [];
+    }
 
     public int Count => handlers.Count;
 
@@ -30,9 +37,15 @@ internal sealed class HandlerList<TDelegate> where TDelegate : Delegate
     {
         if (handler == null)
             return;
-        int at = handlers.LastIndexOf(handler);
-        if (at >= 0)
-            handlers.RemoveAt(at);
+        // By hand: the list's own search would make its comparer at the first removal, often in play.
+        for (int i = handlers.Count - 1; i >= 0; i--)
+        {
+            if (handlers[i].Equals(handler))
+            {
+                handlers.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     public void Clear() => handlers.Clear();

@@ -8,7 +8,10 @@ namespace Velmy.Engine;
 /// </summary>
 public sealed class Handlers<T>
 {
-    private readonly HandlerList<Action<T>> list = new();
+    private readonly HandlerList<Action<T>> list;
+
+    /// <param name="room">Subscriptions it holds before it grows.</param>
+    public Handlers(int room = 0) => list = new HandlerList<Action<T>>(room);
 
     public void Add(Action<T>? handler) => list.Add(handler);
 

@@ -38,8 +38,6 @@ public class GameStaticsTests
         "UIUtility.countryCodesDictionary",
         // Every item kind's name, made once.
         "CommonParameters.KindNames",
-        // Room for the gems' destruction reports, emptied after each.
-        "Matchable.DestroyedCalls",
     };
 
     [Fact]

@@ -42,35 +42,16 @@ public sealed class Matchable : Item
     private static readonly Handlers<Cell> swappedToCell = new();
 
     // The report is one object for every gem, filled in for each: a listener keeps what it needs of it, not it.
-    // Listeners are called in the order they came (curtains take a gem in board order). They are kept in a
-    // list with room rather than a delegate's invocation list, which is made anew at each removal, and
-    // curtains leave as they open.
+    // Listeners are called in the order they came (curtains take a gem in board order), over those there were
+    // when a report began. In a list with room rather than a delegate's invocation list, which is made anew at
+    // each removal, and curtains leave as they open.
     public static event Action<MatchableDestroyData>? Destroyed
     {
-        add
-        {
-            if (value != null)
-                DestroyedListeners.Add(value);
-        }
-        remove
-        {
-            for (int i = DestroyedListeners.Count - 1; i >= 0; i--)
-            {
-                if (DestroyedListeners[i] == value)
-                {
-                    DestroyedListeners.RemoveAt(i);
-                    return;
-                }
-            }
-        }
+        add => destroyed.Add(value);
+        remove => destroyed.Remove(value);
     }
 
-    private static readonly List<Action<MatchableDestroyData>> DestroyedListeners = new(16);
-
-    // A report goes to the listeners there were when it began, as with a delegate: one copy of them per
-    // nesting depth, in case a listener's work reports another gem.
-    private static readonly List<Action<MatchableDestroyData>[]> DestroyedCalls = [new Action<MatchableDestroyData>[16]];
-    private static int destroyedDepth;
+    private static readonly Handlers<MatchableDestroyData> destroyed = new(16);
 
     private static readonly MatchableDestroyData DestroyedData = new();
 
@@ -84,7 +65,7 @@ public sealed class Matchable : Item
     {
         landedInCell.Clear();
         swappedToCell.Clear();
-        DestroyedListeners.Clear();
+        destroyed.Clear();
     }
 
     public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
@@ -174,36 +155,14 @@ public sealed class Matchable : Item
 
     public void Despawned()
     {
-        if (IsDestroyed || DestroyedListeners.Count == 0)
+        if (IsDestroyed || destroyed.Count == 0)
             return;
         var data = DestroyedData;
         data.ItemTypeID = itemType;
         data.ItemColor = itemColor;
         data.CurrentCell = SceneObject.Position;
         data.Consumed = false;
-        ReportDestroyed(data);
-    }
-
-    private static void ReportDestroyed(MatchableDestroyData data)
-    {
-        int count = DestroyedListeners.Count;
-        if (destroyedDepth == DestroyedCalls.Count)
-            DestroyedCalls.Add(new Action<MatchableDestroyData>[Math.Max(16, count)]);
-        var calls = DestroyedCalls[destroyedDepth];
-        if (calls.Length < count)
-            DestroyedCalls[destroyedDepth] = calls = new Action<MatchableDestroyData>[count * 2];
-        DestroyedListeners.CopyTo(calls);
-        destroyedDepth++;
-        try
-        {
-            for (int i = 0; i < count; i++)
-                calls[i](data);
-        }
-        finally
-        {
-            destroyedDepth--;
-            Array.Clear(calls, 0, count);
-        }
+        destroyed.Raise(data);
     }
 
     public override void OnGetFromPool(Swap? swap, Board? mainBoard)
