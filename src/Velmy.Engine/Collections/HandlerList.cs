@@ -8,8 +8,8 @@ internal sealed class HandlerList<TDelegate> where TDelegate : Delegate
 {
     private readonly List<TDelegate> handlers;
     // The handlers being called, copied so that one may subscribe or unsubscribe while they run. The outermost
-    // raise's copy is made with the first subscription, so a first raise makes nothing, and grows when a raise
-    // finds more handlers than it holds; raises from inside handlers take copies kept per depth.
+    // raise's copy has the list's room, so a raise makes nothing; raises from inside handlers take copies kept
+    // per depth.
     private TDelegate[] outer;
     private List<TDelegate[]>? inner;
     private int depth;
@@ -28,7 +28,9 @@ internal sealed class HandlerList<TDelegate> where TDelegate : Delegate
         if (handler == null)
             return;
         handlers.Add(handler);
-        if (outer.Length == 0)
+        // The outermost copy grows with the list, where it subscribes, rather than at a raise in play. A raise
+        // under way keeps the copy it took.
+        if (outer.Length < handlers.Capacity)
             outer = new TDelegate[handlers.Capacity];
     }
 
@@ -59,8 +61,6 @@ internal sealed class HandlerList<TDelegate> where TDelegate : Delegate
         int count = handlers.Count;
         if (count == 0)
             return ArraySegment<TDelegate>.Empty;
-        if (depth == 0 && outer.Length < count)
-            outer = new TDelegate[Math.Max(count, outer.Length * 2)];
         var copy = depth == 0 ? outer : InnerCopy(count);
         handlers.CopyTo(copy);
         depth++;

@@ -6,7 +6,6 @@ using Velmy.Game.Obstacles.CurtainObstacle;
 using Velmy.Game.Obstacles.DirtObstacle;
 using Velmy.Game.Obstacles.DynamiteBoxObstacle;
 using Velmy.Game.Obstacles.GrassObstacle;
-using Velmy.Game.Obstacles.GrasshopperObstacle;
 using Velmy.Game.Obstacles.LaserObstacle;
 using Velmy.Game.Obstacles.SquirrelHoleObstacle;
 using Velmy.Game.Obstacles.VendingMachineObstacle;
@@ -25,7 +24,6 @@ public static class ObstacleStatics
         BerryBasketMaster.MakeAhead();
         SquirrelHoleMaster.MakeAhead();
         VendingMachine.MakeAhead();
-        Grasshopper.MakeAhead();
         LevelMaster.MakeAhead<BerryBasketMaster>(BerryBasketMaster.MasterName);
         LevelMaster.MakeAhead<SquirrelHoleMaster>(SquirrelHoleMaster.MasterName);
         LevelMaster.MakeAhead<CrystalBoxMaster>(CrystalBoxMaster.MasterName);
@@ -63,7 +61,6 @@ public static class ObstacleStatics
         BerryBasketMaster.ForgetLandings();
         SquirrelHoleMaster.ForgetLandings();
         LevelMaster.Forget();
-        Grasshopper.ForgetMoveListeners();
     }
 
     public static void ResetLevel()

@@ -95,7 +95,8 @@ public class GameStaticsTests
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (field, _) in MutableStatics())
             names.Add($"{field.DeclaringType!.Name}.{field.Name}");
-        Assert.Contains("LevelTargetEvents.MoveMade", names);
+        Assert.Contains("LevelMonitor.IdleStatusChanged", names);
+        Assert.Contains("LevelTargetEvents.moveMade", names);
         Assert.Contains("GameplayEvents.levelStarted", names);
         Assert.Contains("LevelFlowController.<Instance>k__BackingField", names);
         Assert.Contains("SaveTrigger.dataSavers", names);

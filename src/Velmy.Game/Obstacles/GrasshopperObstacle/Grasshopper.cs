@@ -32,11 +32,6 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
     private static readonly Action<Grasshopper> tradedSlideEnded = static g => g.OnSlideEnded(g.tradedSwappable);
     private static readonly Action<Swappable> endExternalSwap = static s => s.EndExternalSwap();
 
-    // The grasshoppers hear a move through one shared listener, in the order they joined, so one leaving
-    // at the bottom of its column in play rebuilds no listener list. Room for a board full of them.
-    private static readonly List<Grasshopper> moveListeners = new(Board.LargestCellCount);
-    private static readonly Action notifyMoveListeners = NotifyMoveListeners;
-
     public float swapStartDelay = 0.35f;
     public float revertSwapFinishedDelay = 0.34f;
     public float swapFinishedSafetyDelay = 0.8f;
@@ -58,11 +53,13 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
     private PowerUp? swappedPowerUp2;
     private Swappable? tradedSwappable;
     private Action? onUpperJumpCycleFinished;
+    private readonly Action switchState;
     private readonly Action onFlightEnded;
     private readonly SettleWait settle;
 
     public Grasshopper()
     {
+        switchState = SwitchState;
         onFlightEnded = OnFlightEnded;
         settle = new SettleWait(this, FlyToTarget);
         discoBallWait = new DiscoBallWait(this);
@@ -509,35 +506,11 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
     // Last in the order, as a listener that joins the hub again goes to its end.
     private void ListenToMoves()
     {
-        // The hub was cleared with the last level: whoever was listening then hears nothing now.
-        if (LevelTargetEvents.ListenToMovesShared(notifyMoveListeners))
-            moveListeners.Clear();
         StopListeningToMoves();
-        moveListeners.Add(this);
+        LevelTargetEvents.MoveMade += switchState;
     }
 
-    private void StopListeningToMoves()
-    {
-        for (int i = 0; i < moveListeners.Count; i++)
-        {
-            if (ReferenceEquals(moveListeners[i], this))
-            {
-                moveListeners.RemoveAt(i);
-                return;
-            }
-        }
-    }
-
-    private static void NotifyMoveListeners()
-    {
-        for (int i = 0; i < moveListeners.Count; i++)
-            moveListeners[i].SwitchState();
-    }
-
-    // The listeners' list made while the game loads rather than with the first grasshopper's level.
-    internal static void MakeAhead() => _ = moveListeners;
-
-    internal static void ForgetMoveListeners() => moveListeners.Clear();
+    private void StopListeningToMoves() => LevelTargetEvents.MoveMade -= switchState;
 
     private void StopListeningToUpper()
     {
