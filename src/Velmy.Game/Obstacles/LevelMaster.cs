@@ -2,9 +2,10 @@ namespace Velmy.Game.Obstacles;
 
 // The one object of a kind that serves a whole level (the berry, squirrel and crystal masters): the cached
 // one while it lives, else the one in the scene, else the one kept for the run, made while the game loads (or
-// at the first level that needs one, where nothing made it ahead). The kept one lives outside the level scenes: it is switched off when the scene of the level it
-// serves goes (which stops its routines, as its destruction did) and on again by the next level that needs
-// it, so a level makes no master of its own; it starts each level in OnEnable.
+// at the first level that needs one, where nothing made it ahead). The kept one lives outside the level
+// scenes: it is switched off when the scene of the level it serves goes (which stops its routines, as its
+// destruction did) and on again by the next level that needs it, so a level makes no master of its own; it
+// starts each level in OnEnable.
 public static class LevelMaster
 {
     private static readonly Dictionary<string, Keeper> Keepers = [];
