@@ -91,6 +91,13 @@ public sealed class ParticleSystem : Renderer, IHasColor
 
     public ParticleSimulationSpace SimulationSpace { get; set; }
 
+    /// <summary>
+    /// Set on a system kept with its owner for good (a pooled item's), whose store never goes back: its store for
+    /// <see cref="MaxParticles"/> is then made to that size when a new one is made, rather than the next store size,
+    /// whose extra room it could never fill.
+    /// </summary>
+    public bool KeepsStore { get; set; }
+
     public int MaxParticles
     {
         get => maxParticles;
@@ -521,7 +528,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
     private void Resize(int room)
     {
         var stores = GameHost.Current.Rendering.ParticleStores;
-        var bigger = stores.Rent(room);
+        var bigger = KeepsStore && room >= maxParticles && maxParticles > particles.Length ? stores.TakeExact(maxParticles) : stores.Take(room);
         particles.AsSpan(0, count).CopyTo(bigger);
         ReleaseStore();
         particles = bigger;
@@ -530,7 +537,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
     private void ReleaseStore()
     {
         if (particles.Length > 0)
-            GameHost.Current.Rendering.ParticleStores.Return(particles);
+            GameHost.Current.Rendering.ParticleStores.Give(particles);
         particles = [];
     }
 

@@ -221,9 +221,10 @@ public sealed class ObstacleParticles
         glass.StartColor = Glass;
     }
 
-    // One tumbling debris system under the parent, warmed to hold the given number of particles.
+    // One tumbling debris system under the parent, warmed to hold the given number of particles. A system kept with
+    // its item for good keeps its store: made new, it is made to the system's cap (see ParticleSystem.KeepsStore).
     public static ParticleSystem Make(SceneObject root, string name, string sprite, Color color, (float min, float max) lifetime,
-        (float min, float max) speed, (float min, float max) size, float gravity = 0f, float spin = 0f, int warm = WarmParticles)
+        (float min, float max) speed, (float min, float max) size, float gravity = 0f, float spin = 0f, int warm = WarmParticles, bool keepsStore = false)
     {
         var system = ParticleBuilder.Make(root, name, sprite, color, new ParticleRange(lifetime.min, lifetime.max), new ParticleRange(speed.min, speed.max),
             new ParticleRange(size.min, size.max), 40);
@@ -234,6 +235,7 @@ public sealed class ObstacleParticles
             system.AngularVelocity = new ParticleRange(-spin, spin);
             system.StartRotation = new ParticleRange(0f, 360f);
         }
+        system.KeepsStore = keepsStore;
         ParticleBuilder.Warm(system, warm);
         return system;
     }

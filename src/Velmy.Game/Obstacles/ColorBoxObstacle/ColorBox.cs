@@ -121,5 +121,5 @@ public sealed class ColorBox : Item, IDaravDamageConsumer
 
     private ParticleSystem Particles(string name, string sprite, (float, float) lifetime, (float, float) speed, (float, float) size, float gravity,
         int room, SceneObject? parent = null) =>
-        ObstacleParticles.Make(parent ?? SceneObject, name, sprite, Color.White, lifetime, speed, size, gravity, spin: 420f, warm: room);
+        ObstacleParticles.Make(parent ?? SceneObject, name, sprite, Color.White, lifetime, speed, size, gravity, spin: 420f, warm: room, keepsStore: true);
 }
