@@ -23,6 +23,8 @@ public sealed class ParticleSystem : Renderer, IHasColor
     private float time;
     private float rateRemainder;
     private int maxParticles = 1000;
+    private List<ParticleBurst>? bursts;
+    private List<ParticleSubEmitter>? subEmitters;
     private Texture2D[] sheetTextures = [];
     private Rect[] sheetShown = [];
     private Rect[] sheetShownUvs = [];
@@ -64,9 +66,10 @@ public sealed class ParticleSystem : Renderer, IHasColor
     /// <summary>Particles per second while playing.</summary>
     public float EmissionRate { get; set; }
 
-    public List<ParticleBurst> Bursts { get; } = [];
+    // Made when first asked for: most systems only emit on demand.
+    public List<ParticleBurst> Bursts => bursts ??= [];
 
-    public List<ParticleSubEmitter> SubEmitters { get; } = [];
+    public List<ParticleSubEmitter> SubEmitters => subEmitters ??= [];
 
     /// <summary>Radius of the birth circle in local units; 0 emits from a point.</summary>
     public float ShapeRadius { get; set; }
@@ -270,9 +273,9 @@ public sealed class ParticleSystem : Renderer, IHasColor
         while (true)
         {
             float cycleEnd = MathF.Min(end, duration);
-            for (int b = 0; b < Bursts.Count; b++)
+            for (int b = 0; b < (bursts?.Count ?? 0); b++)
             {
-                var burst = Bursts[b];
+                var burst = bursts![b];
                 // A burst at 0 fires on the first frame of a cycle; others once their time is passed.
                 if (burst.Time >= start && (burst.Time < cycleEnd || (burst.Time == 0f && start == 0f)))
                 {
@@ -336,7 +339,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
             Grow();
         particles[count++] = particle;
         UpdateResting = false;
-        if (SubEmitters.Count > 0)
+        if (subEmitters is { Count: > 0 })
             FireSubEmitters(ParticleSubEmitterType.Birth, particle.Position);
     }
 
@@ -365,12 +368,12 @@ public sealed class ParticleSystem : Renderer, IHasColor
 
     private void FireSubEmitters(ParticleSubEmitterType type, Vector2 at)
     {
-        if (SubEmitters.Count == 0)
+        if (subEmitters is not { Count: > 0 } subs)
             return;
         var world = SimulationSpace == ParticleSimulationSpace.Local ? Vector2.Transform(at, SceneObject.LocalToWorld) : at;
-        for (int i = 0; i < SubEmitters.Count; i++)
+        for (int i = 0; i < subs.Count; i++)
         {
-            var sub = SubEmitters[i];
+            var sub = subs[i];
             if (sub.Type == type && sub.System != this && !sub.System.IsDestroyed)
                 sub.System.Emit(sub.Count, new Vector3(world, 0f));
         }
