@@ -91,7 +91,10 @@ public class SceneObject
 
     public int ChildCount => children.Count;
 
-    /// <summary>Makes room for <paramref name="count"/> children, so adding up to that many allocates nothing.</summary>
+    /// <summary>
+    /// Makes room for <paramref name="count"/> children, so adding up to that many allocates nothing. Even with 0 the
+    /// object gets its own children list now: for one whose first child comes in play.
+    /// </summary>
     public void ReserveChildren(int count) => OwnChildren().EnsureCapacity(count);
 
     public SceneObject GetChild(int index) => children[index];
