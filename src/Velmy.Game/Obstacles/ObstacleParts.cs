@@ -45,6 +45,17 @@ public static class ObstacleParts
         }
     }
 
+    // A new game: its kinds are read anew.
+    internal static void ForgetRecentLayers()
+    {
+        lock (RecentGate)
+        {
+            Array.Clear(recentKinds);
+            Array.Clear(recentLayers);
+            nextRecent = 0;
+        }
+    }
+
     // Neighbouring matches hit the item when its settings say so; call before the item is initialised.
     public static T WithMatchDamage<T>(T item, ItemType type) where T : Item
     {
