@@ -119,6 +119,31 @@ public class GameStaticsTests
         Assert.DoesNotContain("Utility.namesTab1", names);
     }
 
+    // A field-like static event makes a new invocation list at each subscription and removal, and the game's
+    // pieces subscribe at every level and in play; its handlers are kept in a list instead.
+    [Fact]
+    public void Every_static_event_of_the_game_keeps_its_handlers_in_a_list()
+    {
+        Assert.Equal(["Shapes.Plain"], PlainStaticEvents([typeof(Shapes)]));
+        Assert.Empty(PlainStaticEvents(typeof(GameStatics).Assembly.GetTypes()));
+    }
+
+    // Static events with a compiler-made delegate field behind them.
+    private static List<string> PlainStaticEvents(IEnumerable<Type> types)
+    {
+        const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var plain = new List<string>();
+        foreach (var type in types)
+        {
+            foreach (var e in type.GetEvents(Statics))
+            {
+                if (type.GetField(e.Name, Statics) != null)
+                    plain.Add($"{type.Name}.{e.Name}");
+            }
+        }
+        return plain;
+    }
+
     // The shapes of static state the guard must see, and those it must pass over.
     private static class Shapes
     {
