@@ -281,7 +281,7 @@ public sealed class GameApplication : IDisposable
     }
 
     // Each scene that answers the back key holds one; the stack of windows is shared.
-    private static void AddBackButtonHandler() => new SceneObject("BackButtonHandler").AddComponent(new BackButtonHandler());
+    private static void AddBackButtonHandler() => BackButtonHandler.Take();
 
     private UIManager CreateManager(SceneObject canvas, CanvasType type, params WindowTemplate[] templates) => CreateManager(canvas, type, null, templates);
 
