@@ -20,12 +20,14 @@ public sealed class BoardShade : Behaviour
 
     private const string WorldName = "ShadeWorld";
 
+    // One plain square for every shade's darkness over the board, scaled to the board.
+    private static readonly Sprite WorldSprite = new("shade", Texture2D.WhitePixel, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1f);
+
     private ShadePanels panels = null!;
     private RectTransform root = null!;
     private CanvasGroup? group;
     private SceneObject world = null!;
     private SpriteRenderer worldShade = null!;
-    private Sprite? worldSprite;
     // Where the darkness over the board waits between a level's scene and the next.
     private SceneObject? worldPark;
 
@@ -35,11 +37,12 @@ public sealed class BoardShade : Behaviour
     // False while the whole board is drawn above the darkness.
     public bool DarkensBoard { get; set; } = true;
 
-    public static BoardShade Build(SceneObject parent)
+    // The panels take the taps on the interface under them; the board's own taps reach the board, unless the
+    // shade takes every tap.
+    public static BoardShade Build(SceneObject parent, bool takesEveryTap = false)
     {
         var rt = UiKit.Stretch("Shade", parent);
-        // Panels take the taps on the interface under them; the board's own taps reach the board.
-        var panels = rt.SceneObject.AddComponent(new ShadePanels { Color = new Color(0f, 0f, 0f, Darkness) });
+        var panels = rt.SceneObject.AddComponent(new ShadePanels { Color = new Color(0f, 0f, 0f, Darkness), TakesEveryTap = takesEveryTap });
         var shade = rt.SceneObject.AddComponent(new BoardShade());
         shade.root = rt;
         shade.panels = panels;
@@ -59,7 +62,7 @@ public sealed class BoardShade : Behaviour
         world = new SceneObject(WorldName);
         worldShade = world.AddComponent(new SpriteRenderer
         {
-            Sprite = worldSprite ??= new Sprite("shade", Texture2D.WhitePixel, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1f),
+            Sprite = WorldSprite,
             SortingLayerName = GameSortingLayers.Tutorial,
             SortingOrder = WorldShadeOrder,
             Color = new Color(0f, 0f, 0f, Darkness),

@@ -6,7 +6,8 @@ namespace Velmy.Game.Tutorial;
 
 // A shade's four dark panels around the board's place on screen, drawn as one graphic on the shade's own
 // rectangle (one object in place of four). Each panel takes the taps on the interface under it; the board's
-// place between them takes none. Until placed, every panel is an empty one at the centre.
+// place between them takes none unless the shade takes every tap. Until placed, every panel is an empty one
+// at the centre.
 internal sealed class ShadePanels : Graphic
 {
     // Each panel's centre and size in the shade's local space, as a centre-anchored rectangle would hold them.
@@ -14,6 +15,9 @@ internal sealed class ShadePanels : Graphic
     private Panels sizes;
 
     public override Texture2D MainTexture => Texture2D.WhitePixel;
+
+    // The whole rectangle takes the taps, the board's place too.
+    public bool TakesEveryTap { get; init; }
 
     // Lays the panels over the whole rectangle but the board: above, below, left, right.
     public void Place(Rect whole, Rect board)
@@ -45,6 +49,8 @@ internal sealed class ShadePanels : Graphic
 
     public override bool HitTest(Vector2 localPoint)
     {
+        if (TakesEveryTap)
+            return base.HitTest(localPoint);
         for (int i = 0; i < 4; i++)
         {
             if (this[i].Contains(localPoint))

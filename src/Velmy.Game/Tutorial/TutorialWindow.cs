@@ -32,10 +32,9 @@ public sealed class TutorialWindow : Window
         var root = window.SceneObject;
         var fade = UiKit.Stretch("FadePanel", root).SceneObject;
         fade.AddComponent(new CanvasGroup());
-        window.shade = BoardShade.Build(fade);
         // The taps on the board's place too: while the frame darkens, nothing below it is live.
-        var catcher = UiKit.Image(UiKit.Stretch("TapCatcher", fade), null, Color.Clear);
-        catcher.SceneObject.AddComponent(new Button()).OnClick.AddListener(window.FadeClicked);
+        window.shade = BoardShade.Build(fade, takesEveryTap: true);
+        fade.AddComponent(new Button()).OnClick.AddListener(window.FadeClicked);
         window.fadePanel = fade;
 
         var frame = RectTransform.Create("Frame", root);

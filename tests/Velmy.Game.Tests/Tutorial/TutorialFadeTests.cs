@@ -84,16 +84,21 @@ public class TutorialFadeTests
         Assert.Equal(stillShown, target.ActiveSelf);
     }
 
-    [Fact]
-    public void The_darkness_covers_the_interface_around_the_board_takes_the_taps_there_and_none_on_the_board()
+    [Theory]
+    // The overlay's: the board's own taps reach the board.
+    [InlineData(false)]
+    // The message window's: while it darkens, nothing below it is live.
+    [InlineData(true)]
+    public void A_shade_darkens_the_interface_around_the_board_and_takes_the_taps_there(bool takesEveryTap)
     {
-        var (game, fade, board) = Start();
-        using var _ = game;
+        using var game = new GameFixture();
+        var board = game.PlayLevel(BoardPicture.Level(Board), fallingOff: true).Board!;
+        var canvas = UiKit.CreateCanvas("Canvas", 0).SceneObject;
+        var boardShade = BoardShade.Build(canvas, takesEveryTap);
         // Sized to the screen as a drawing host does before each frame it draws.
         game.Host.Canvases.UpdateLayout();
-        fade.Fade(true, true, false);
         game.Host.Step();
-        var shade = fade.shade.SceneObject;
+        var shade = boardShade.SceneObject;
         var panels = shade.GetComponent<ShadePanels>()!;
         var camera = game.Camera!;
         var a = camera.WorldToScreenPoint(new Vector3(-0.5f, -0.5f, 0f));
@@ -125,7 +130,7 @@ public class TutorialFadeTests
                 continue;
             bool outside = !onBoard.Contains(point);
             bool hit = game.Host.Canvases.RaycastAll(point).Exists(h => h.Target == shade);
-            Assert.True(outside == hit, $"{point} outside the board {outside}, taken {hit}");
+            Assert.True((outside || takesEveryTap) == hit, $"{point} outside the board {outside}, taken {hit}");
             Assert.True(outside == Drawn(mesh, toWorld, RectTransform.ScreenToWorld(point)), $"{point} outside the board {outside}, not drawn so");
             if (outside)
                 dark++;
@@ -134,12 +139,11 @@ public class TutorialFadeTests
         }
         Assert.True(dark > 100 && lit > 10);
 
-        // Parked as built: nothing drawn, nothing taken.
-        fade.Fade(false, true, false);
-        fade.shade.ResetForReuse();
-        mesh = panels.GetMesh();
-        Assert.False(Drawn(mesh, toWorld, RectTransform.ScreenToWorld(new Vector2(1f, 1f))));
-        Assert.False(panels.HitTest(shade.InverseTransformPoint(RectTransform.ScreenToWorld(new Vector2(1f, 1f)))));
+        // Parked as built: nothing drawn, and only a shade that takes every tap takes any.
+        boardShade.ResetForReuse();
+        var corner = RectTransform.ScreenToWorld(new Vector2(1f, 1f));
+        Assert.False(Drawn(panels.GetMesh(), toWorld, corner));
+        Assert.Equal(takesEveryTap, panels.HitTest(shade.InverseTransformPoint(corner)));
     }
 
     private static Rect Grown(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
