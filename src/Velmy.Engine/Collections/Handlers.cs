@@ -3,7 +3,10 @@ namespace Velmy.Engine;
 /// <summary>The handlers of an event without arguments, as <see cref="Handlers{T}"/> keeps those of one.</summary>
 public sealed class Handlers
 {
-    private readonly HandlerList<Action> list = new();
+    private readonly HandlerList<Action> list;
+
+    /// <param name="room">Subscriptions it holds before it grows.</param>
+    public Handlers(int room = 0) => list = new HandlerList<Action>(room);
 
     public void Add(Action? handler) => list.Add(handler);
 

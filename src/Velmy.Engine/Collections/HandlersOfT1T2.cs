@@ -3,7 +3,10 @@ namespace Velmy.Engine;
 /// <summary>The handlers of an event with two arguments, as <see cref="Handlers{T}"/> keeps those of one.</summary>
 public sealed class Handlers<T1, T2>
 {
-    private readonly HandlerList<Action<T1, T2>> list = new();
+    private readonly HandlerList<Action<T1, T2>> list;
+
+    /// <param name="room">Subscriptions it holds before it grows.</param>
+    public Handlers(int room = 0) => list = new HandlerList<Action<T1, T2>>(room);
 
     public void Add(Action<T1, T2>? handler) => list.Add(handler);
 

@@ -47,7 +47,7 @@ public sealed class ParkedObjects<T>(string rootName) where T : class
             return;
         room[key] = count;
         roomInAll += count - had;
-        ObjectPark.Root(ref park, rootName).ChildList.EnsureCapacity(roomInAll);
+        ObjectPark.Root(ref park, rootName).ReserveChildren(roomInAll);
     }
 
     private Stack<(T Item, SceneObject Root)> StackOf(string key)

@@ -8,7 +8,10 @@ namespace Velmy.Engine;
 /// </summary>
 public class SceneObject
 {
-    private readonly List<SceneObject> children = [];
+    // Most objects never have a child: they share one empty list, and an object gets its own with its first child.
+    private static readonly List<SceneObject> NoChildren = new(0);
+
+    private List<SceneObject> children = NoChildren;
     private readonly List<Component> components = [];
     private SceneObject? parent;
     private bool activeSelf = true;
@@ -54,7 +57,7 @@ public class SceneObject
         {
             Scene = parent.Scene;
             this.parent = parent;
-            parent.children.Add(this);
+            parent.OwnChildren().Add(this);
             parent.OnChildrenChanged();
             ActiveInHierarchy = parent.ActiveInHierarchy;
         }
@@ -83,13 +86,16 @@ public class SceneObject
 
     public IReadOnlyList<SceneObject> Children => children;
 
-    /// <summary>The children as the list itself, for hot loops that must not go through the interface.</summary>
+    /// <summary>The children as the list itself, for hot loops that must not go through the interface; read it only.</summary>
     internal List<SceneObject> ChildList => children;
 
     public int ChildCount => children.Count;
 
-    /// <summary>Makes room for <paramref name="count"/> children, so adding up to that many allocates nothing.</summary>
-    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+    /// <summary>
+    /// Makes room for <paramref name="count"/> children, so adding up to that many allocates nothing. Even with 0 the
+    /// object gets its own children list now: for one whose first child comes in play.
+    /// </summary>
+    public void ReserveChildren(int count) => OwnChildren().EnsureCapacity(count);
 
     public SceneObject GetChild(int index) => children[index];
 
@@ -313,7 +319,7 @@ public class SceneObject
         parent = newParent;
         if (newParent != null)
         {
-            newParent.children.Add(this);
+            newParent.OwnChildren().Add(this);
             newParent.OnChildrenChanged();
             MoveToScene(newParent.Scene);
         }
@@ -367,6 +373,8 @@ public class SceneObject
         }
         return null;
     }
+
+    private List<SceneObject> OwnChildren() => children != NoChildren ? children : children = [];
 
     // By reference from the end: a pool's park holds many children, and the one taken back is the one parked last.
     private void RemoveChild(SceneObject child)

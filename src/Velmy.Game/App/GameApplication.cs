@@ -223,8 +223,7 @@ public sealed class GameApplication : IDisposable
         var executor = new SceneObject("BoosterExecutor").AddComponent(new BoosterExecutor { levelManager = world.Manager });
         var boosterHud = BoosterHud.Take(root, executor);
         TutorialFade.Take(root);
-        CreateManager(root, CanvasType.GAME, (_, m) => m.windowsOnOtherCanvas = [boosterHud],
-            levelWindows ??=
+        LevelWindowManager(root, boosterHud, levelWindows ??=
             [
                 WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
                 WindowTemplate.Of("WinWindow", WinWindow.Build),
@@ -285,6 +284,27 @@ public sealed class GameApplication : IDisposable
     private static void AddBackButtonHandler() => new SceneObject("BackButtonHandler").AddComponent(new BackButtonHandler());
 
     private UIManager CreateManager(SceneObject canvas, CanvasType type, params WindowTemplate[] templates) => CreateManager(canvas, type, null, templates);
+
+    // The level's window manager outlives its level: the last level's, with its blocker, when one is parked.
+    private UIManager LevelWindowManager(SceneObject canvas, BoosterHud boosterHud, WindowTemplate[] templates)
+    {
+        if (UIManager.TakeKept(canvas) is not { } manager)
+        {
+            manager = CreateManager(canvas, CanvasType.GAME, (_, m) => m.windowsOnOtherCanvas = [boosterHud], templates);
+            manager.KeepAcrossScenes();
+            return manager;
+        }
+        if (manager.windowsOnOtherCanvas is not [var kept] || kept != boosterHud)
+            manager.windowsOnOtherCanvas = [boosterHud];
+        manager.allWindows.Clear();
+        manager.allWindows.AddRange(templates);
+        manager.quickInfoPanel = QuickInfoPanel.Take(canvas);
+        manager.addressables = Addressables;
+        manager.addressablesConfig = GlobalInstaller.addressablesConfig;
+        manager.KeepAcrossScenes();
+        manager.Reopen();
+        return manager;
+    }
 
     // The windows are children of the manager's object, and so is the input blocker, which goes in
     // front of them when the queue runs. configure sees the manager before it is made.

@@ -27,6 +27,7 @@ using Velmy.Game.Menus;
 using Velmy.Game.Obstacles;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
+using Velmy.Game.PowerUps.Items;
 using Velmy.Game.Social;
 
 namespace Velmy.Game.App;
@@ -259,6 +260,8 @@ public sealed class Init : Behaviour, IStartupRetry
     private IEnumerator MakeLevelPartsAhead()
     {
         PowerUpStatics.ReserveAhead();
+        PowerUp.MakeEventsAhead();
+        TutorialManager.MakeEventsAhead();
         Booster.MakeAhead();
         ObstacleStatics.MakeAhead();
         HintsSystem.MakeAhead();

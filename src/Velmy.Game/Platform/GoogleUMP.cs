@@ -8,7 +8,14 @@ public static class GoogleUMP
 
     public static bool isInitialized { get; private set; }
 
-    public static event Action? ConsentChanged;
+    public static event Action? ConsentChanged
+    {
+        add => consentChanged.Add(value);
+        remove => consentChanged.Remove(value);
+    }
+
+    // In a list, as the game's other static events.
+    private static readonly Handlers consentChanged = new();
 
     private static IConsentService Service => PlatformServices.Current.Consent;
 
@@ -68,10 +75,10 @@ public static class GoogleUMP
             answered.StatusChanged -= OnStatusChanged;
         answered = null;
         isInitialized = false;
-        ConsentChanged = null;
+        consentChanged.Clear();
     }
 
     private static string Flag(bool value) => value ? "True" : "False";
 
-    private static void OnStatusChanged(int status) => ConsentChanged?.Invoke();
+    private static void OnStatusChanged(int status) => consentChanged.Raise();
 }

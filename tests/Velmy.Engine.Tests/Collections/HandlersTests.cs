@@ -100,4 +100,37 @@ public sealed class HandlersTests
         handlers.Clear();
         Assert.Equal(0, handlers.Count);
     }
+
+    // Made with room, a list takes that many subscriptions and raises over them without growing, whatever its
+    // arguments: an event a level subscribes once makes nothing at that level's start.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(16)]
+    public void A_list_with_room_subscribes_and_raises_that_many_without_allocating(int room)
+    {
+        Action none = () => { };
+        Action<int> one = _ => { };
+        Action<int, int> two = (_, _) => { };
+        // The calls' first run, before measuring.
+        SubscribeAndRaise(new Handlers(), new Handlers<int>(), new Handlers<int, int>(), 1);
+
+        var lists = (new Handlers(room), new Handlers<int>(room), new Handlers<int, int>(room));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        SubscribeAndRaise(lists.Item1, lists.Item2, lists.Item3, room);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal([room, room, room], [lists.Item1.Count, lists.Item2.Count, lists.Item3.Count]);
+
+        void SubscribeAndRaise(Handlers a, Handlers<int> b, Handlers<int, int> c, int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                a.Add(none);
+                b.Add(one);
+                c.Add(two);
+            }
+            a.Raise();
+            b.Raise(1);
+            c.Raise(1, 2);
+        }
+    }
 }

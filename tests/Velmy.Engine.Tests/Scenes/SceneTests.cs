@@ -236,6 +236,50 @@ public sealed class SceneTests
         Assert.Same(near, a.Parent!.Children[0].GetComponent<Marker>());
     }
 
+    // Childless objects share one empty list: a first child, however it comes, goes to its own parent alone.
+    [Fact]
+    public void A_first_child_goes_under_its_own_parent_alone_however_it_comes()
+    {
+        using var host = new HeadlessHost();
+        var made = new SceneObject("made");
+        var parented = new SceneObject("parented");
+        var reserved = new SceneObject("reserved");
+        var untouched = new SceneObject("untouched");
+
+        var a = new SceneObject("a", made);
+        var b = new SceneObject("b");
+        b.SetParent(parented);
+        // Reserved room is the object's own: its first children cost what later ones do, themselves alone.
+        reserved.ReserveChildren(16);
+        long first = Allocated(() => { for (int i = 0; i < 8; i++) _ = new SceneObject("c", reserved); });
+        long later = Allocated(() => { for (int i = 0; i < 8; i++) _ = new SceneObject("c", reserved); });
+        Assert.Equal(later, first);
+        var c = reserved.GetChild(0);
+
+        Assert.Equal([a], made.Children);
+        Assert.Equal([b], parented.Children);
+        Assert.Equal(16, reserved.ChildCount);
+        foreach (var leaf in new[] { untouched, a, b, c, new SceneObject("new") })
+        {
+            Assert.Equal(0, leaf.ChildCount);
+            Assert.Null(leaf.Find("c"));
+        }
+
+        // A child that leaves and one that is reordered keep the lists apart too.
+        b.SetParent(made);
+        a.SetAsLastSibling();
+        Assert.Equal([b, a], made.Children);
+        Assert.Empty(parented.Children);
+        Assert.Equal(0, untouched.ChildCount);
+    }
+
+    private static long Allocated(Action action)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        action();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     [Fact]
     public void Deactivating_a_parent_disables_children_and_reactivating_enables_them_again()
     {

@@ -59,7 +59,7 @@ public class GameStaticsTests
         GameStatics.ResetStatics();
 
         var faults = new List<string>();
-        foreach (var (field, value) in MutableStatics())
+        foreach (var (field, value) in MutableStatics(typeof(GameStatics).Assembly.GetTypes()))
         {
             string name = $"{field.DeclaringType!.Name}.{field.Name}";
             if (Starts.TryGetValue(name, out var isStart))
@@ -90,25 +90,89 @@ public class GameStaticsTests
     }
 
     [Fact]
-    public void The_guard_finds_static_events_auto_properties_and_collections()
+    public void The_guard_finds_static_events_handler_lists_auto_properties_and_collections()
     {
+        // Each shape of state once; constants, fixed tables and fixed values are not state.
+        var found = MutableStatics([typeof(Shapes)]).ToList();
+        Assert.Equal(["<Count>k__BackingField", "Plain", "handlers", "list"], found.Select(s => s.field.Name).Order(StringComparer.Ordinal));
+        Assert.All(found, s => Assert.True(IsEmpty(s.field, s.value), s.field.Name));
+        try
+        {
+            Shapes.Plain += static () => { };
+            Shapes.handlers.Add(static _ => { });
+            Shapes.Count = 1;
+            Shapes.list.Add(1);
+            Assert.All(MutableStatics([typeof(Shapes)]), s => Assert.False(IsEmpty(s.field, s.value), s.field.Name));
+        }
+        finally
+        {
+            Shapes.Clear();
+        }
+
         var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var (field, _) in MutableStatics())
+        foreach (var (field, _) in MutableStatics(typeof(GameStatics).Assembly.GetTypes()))
             names.Add($"{field.DeclaringType!.Name}.{field.Name}");
-        Assert.Contains("LevelMonitor.IdleStatusChanged", names);
         Assert.Contains("LevelTargetEvents.moveMade", names);
         Assert.Contains("GameplayEvents.levelStarted", names);
         Assert.Contains("LevelFlowController.<Instance>k__BackingField", names);
         Assert.Contains("SaveTrigger.dataSavers", names);
-        // Constants and fixed tables are not state.
         Assert.DoesNotContain("Utility.namesTab1", names);
     }
 
-    // Non-readonly static fields (events and auto-properties included) and readonly collections that
-    // can change. Fixed arrays, constants and compiler caches are left out.
-    private static IEnumerable<(FieldInfo field, object? value)> MutableStatics()
+    // A field-like static event makes a new invocation list at each subscription and removal, and the game's
+    // pieces subscribe at every level and in play; its handlers are kept in a list instead.
+    [Fact]
+    public void Every_static_event_of_the_game_keeps_its_handlers_in_a_list()
     {
-        foreach (var type in typeof(GameStatics).Assembly.GetTypes())
+        Assert.Equal(["Shapes.Plain"], PlainStaticEvents([typeof(Shapes)]));
+        Assert.Empty(PlainStaticEvents(typeof(GameStatics).Assembly.GetTypes()));
+    }
+
+    // Static events with a compiler-made delegate field behind them.
+    private static List<string> PlainStaticEvents(IEnumerable<Type> types)
+    {
+        const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var plain = new List<string>();
+        foreach (var type in types)
+        {
+            foreach (var e in type.GetEvents(Statics))
+            {
+                if (type.GetField(e.Name, Statics) != null)
+                    plain.Add($"{type.Name}.{e.Name}");
+            }
+        }
+        return plain;
+    }
+
+    // The shapes of static state the guard must see, and those it must pass over.
+    private static class Shapes
+    {
+        public const int Constant = 1;
+        public static readonly int[] fixedTable = [1, 2];
+        public static readonly string fixedName = "fixed";
+        public static readonly List<int> list = [];
+        public static readonly Handlers<int> handlers = new();
+
+        public static event Action? Plain;
+
+        public static int Count { get; set; }
+
+        public static void RaisePlain() => Plain?.Invoke();
+
+        public static void Clear()
+        {
+            Plain = null;
+            handlers.Clear();
+            Count = 0;
+            list.Clear();
+        }
+    }
+
+    // Non-readonly static fields (events and auto-properties included) and readonly collections that
+    // can change, of the types given. Fixed arrays, constants and compiler caches are left out.
+    private static IEnumerable<(FieldInfo field, object? value)> MutableStatics(IEnumerable<Type> types)
+    {
+        foreach (var type in types)
         {
             if (type.IsGenericTypeDefinition || type.IsDefined(typeof(CompilerGeneratedAttribute)) || type.Name.Contains('<', StringComparison.Ordinal))
                 continue;

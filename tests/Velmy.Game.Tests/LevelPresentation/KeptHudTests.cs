@@ -378,4 +378,63 @@ public class KeptHudTests
         Assert.Equal(1, PlayerInventory.Instance!.GetConsumableCount(ConsumableID.damageCell));
         Assert.Equal("1", hammer.boosterCounter!.GetComponentInChildren<Label>()!.Text);
     }
+
+    private static SceneObject Windows(AppFixture app) => UIManager.Instance!.SceneObject;
+
+    [Fact]
+    public void The_window_manager_left_with_a_window_open_one_queued_and_its_blocker_up_comes_back_to_the_next_level_as_a_new_one()
+    {
+        Looks fresh;
+        (bool, int, int) freshState;
+        using (var app = Game(5, hammers: 2, cannon: false))
+        {
+            fresh = WatchNextLevel(app, Windows);
+            app.RunUntilLevelPlays();
+            RunUntilAtRest(app, fresh, Windows);
+            var made = UIManager.Instance!;
+            freshState = (made.IsPopupQueueFinished, made.QueuedTaskCount, made.InstantiatedWindows.Count);
+        }
+
+        using var kept = Game(4, hammers: 2, cannon: false);
+        var level = kept.RunUntilLevelPlays();
+        kept.Host.RunUntil(() => Hud(kept).IsReady && LevelMonitor.IsIdle, 3, "the level idle");
+        var manager = UIManager.Instance!;
+        // The quit window pulsing in, a dialog waiting in the running queue behind the blocker, which was tapped.
+        var quit = manager.GetWindow<QuitWindow>()!;
+        var dialog = manager.GetWindow<DialogWindow>()!;
+        manager.AddWindowToQueue(quit);
+        manager.AddWindowToQueue(dialog);
+        manager.ShowWindowsQueue(logLockedScreen: true);
+        kept.Host.Step(0.05);
+        manager.ScreenBlockerButton();
+        Assert.True(quit.IsShown && manager.inputBlocker!.ActiveSelf);
+        Assert.Equal(1, manager.QueuedTaskCount);
+
+        var next = WatchNextLevel(kept, Windows);
+        level.LoadNextLevel();
+        kept.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        RunUntilAtRest(kept, next, Windows);
+
+        Assert.Same(manager, UIManager.Instance);
+        Assert.Equal(fresh.Built, next.Built);
+        Assert.Equal(fresh.AtRest, next.AtRest);
+        Assert.Equal(freshState, (manager.IsPopupQueueFinished, manager.QueuedTaskCount, manager.InstantiatedWindows.Count));
+        Assert.Equal((0, 0), (manager.blockedScreenTapCount, manager.blockedPlayButtonTapCount));
+        // The last level's windows went with it.
+        Assert.True(quit.IsDestroyed && dialog.IsDestroyed);
+        Assert.DoesNotContain(quit, manager.InstantiatedWindows);
+
+        // It serves the level as a new one does: the windows asked for are made anew, and the queue shows the first
+        // behind the blocker.
+        var again = manager.GetWindow<QuitWindow>()!;
+        var nextDialog = manager.GetWindow<DialogWindow>()!;
+        Assert.NotSame(quit, again);
+        Assert.NotSame(dialog, nextDialog);
+        manager.AddWindowToQueue(again);
+        manager.AddWindowToQueue(nextDialog);
+        manager.ShowWindowsQueue(logLockedScreen: false);
+        kept.Host.Step(0.5);
+        Assert.True(again.IsShown && !nextDialog.IsShown && manager.inputBlocker.ActiveSelf);
+        Assert.Equal(1, manager.QueuedTaskCount);
+    }
 }

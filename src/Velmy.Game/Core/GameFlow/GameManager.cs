@@ -32,14 +32,21 @@ public sealed class GameManager
 
     public static GameManager? Instance { get; private set; }
 
-    public static event Action? WillLoadNewScene;
+    public static event Action? WillLoadNewScene
+    {
+        add => willLoadNewScene.Add(value);
+        remove => willLoadNewScene.Remove(value);
+    }
+
+    // In a list, as the game's other static events.
+    private static readonly Handlers willLoadNewScene = new();
 
     public ILevelChoice Levels => levels;
 
     internal static void Reset()
     {
         Instance = null;
-        WillLoadNewScene = null;
+        willLoadNewScene.Clear();
     }
 
     public int GetCurrentVisibleLevelIndex() => levels.VisibleLevel;
@@ -86,7 +93,7 @@ public sealed class GameManager
             UIManager.Instance?.FindWindow<ILoadingWindow>()?.Show();
             SavingSystem.Save(SaveKeys.LevelStarted, false);
         }
-        WillLoadNewScene?.Invoke();
+        willLoadNewScene.Raise();
         // Running tweens end where they would, but nobody is called back into a scene that is going.
         Tweens.CompleteAll(withCallbacks: false);
         Tweens.KillAll(complete: false);
@@ -111,7 +118,7 @@ public sealed class GameManager
         }
         int seconds = (int)Time.TimeSinceLevelLoad;
         AnalyticsReports.LogMenuTimeSpent("", "", "", seconds.ToString(CultureInfo.InvariantCulture));
-        WillLoadNewScene?.Invoke();
+        willLoadNewScene.Raise();
         GameHost.Current.Scenes.LoadScene(LevelScene);
         yield return WaitForEndOfFrame.Instance;
     }

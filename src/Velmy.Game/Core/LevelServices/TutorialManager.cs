@@ -13,13 +13,31 @@ public sealed class TutorialManager : Behaviour
     // Adds the tutorials of a level to the list; asked once, by the first level begun.
     public Action<int, List<ILevelTutorial>>? readLevelTutorials;
 
-    public static event Action<int>? TutorialBegan;
-    public static event Action? TutorialEnded;
+    public static event Action<int>? TutorialBegan
+    {
+        add => tutorialBegan.Add(value);
+        remove => tutorialBegan.Remove(value);
+    }
+
+    // In lists, as the level-play events: the level's flow subscribes at each lesson.
+    private static readonly Handlers<int> tutorialBegan = new();
+
+    public static event Action? TutorialEnded
+    {
+        add => tutorialEnded.Add(value);
+        remove => tutorialEnded.Remove(value);
+    }
+
+    private static readonly Handlers tutorialEnded = new(1);
+
+    // Made while the game loads: every level's flow leaves TutorialEnded as the level goes, so the first level
+    // start after one without a lesson would make them.
+    internal static void MakeEventsAhead() => _ = tutorialEnded;
 
     internal static void Reset()
     {
-        TutorialBegan = null;
-        TutorialEnded = null;
+        tutorialBegan.Clear();
+        tutorialEnded.Clear();
     }
 
     // False when the level has no tutorial: then no end event will come and the caller goes on.
@@ -34,7 +52,7 @@ public sealed class TutorialManager : Behaviour
         {
             if (tutorial.LevelIndex != levelIndex)
                 continue;
-            TutorialBegan?.Invoke(levelIndex);
+            tutorialBegan.Raise(levelIndex);
             tutorial.Begin(OnTutorialEnded);
             return true;
         }
@@ -42,7 +60,7 @@ public sealed class TutorialManager : Behaviour
         return false;
     }
 
-    private static void OnTutorialEnded() => TutorialEnded?.Invoke();
+    private static void OnTutorialEnded() => tutorialEnded.Raise();
 
     protected override void OnDestroy()
     {

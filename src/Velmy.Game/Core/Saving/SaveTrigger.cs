@@ -7,14 +7,21 @@ public sealed class SaveTrigger : Behaviour
 {
     private static readonly List<IDataSaver?> dataSavers = [];
 
-    public static event Action<bool>? DataSaved;
+    public static event Action<bool>? DataSaved
+    {
+        add => dataSaved.Add(value);
+        remove => dataSaved.Remove(value);
+    }
+
+    // In a list, as the game's other static events.
+    private static readonly Handlers<bool> dataSaved = new();
 
     public static IReadOnlyList<IDataSaver?> DataSavers => dataSavers;
 
     internal static void Reset()
     {
         dataSavers.Clear();
-        DataSaved = null;
+        dataSaved.Clear();
     }
 
     public static void RegisterDataSaver(IDataSaver dataSaver) => dataSavers.Add(dataSaver);
@@ -25,7 +32,7 @@ public sealed class SaveTrigger : Behaviour
     {
         for (int i = 0; i < dataSavers.Count; i++)
             dataSavers[i]?.SaveData();
-        DataSaved?.Invoke(saveToCloud);
+        dataSaved.Raise(saveToCloud);
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -9,9 +9,22 @@ public static class UserSettings
 {
     public const string userDataFile = "userData";
 
-    public static event Action? SettingsChanged;
+    public static event Action? SettingsChanged
+    {
+        add => settingsChanged.Add(value);
+        remove => settingsChanged.Remove(value);
+    }
 
-    public static event Action<bool>? NotificationsEnabledChanged;
+    // In lists, as the game's other static events.
+    private static readonly Handlers settingsChanged = new();
+
+    public static event Action<bool>? NotificationsEnabledChanged
+    {
+        add => notificationsEnabledChanged.Add(value);
+        remove => notificationsEnabledChanged.Remove(value);
+    }
+
+    private static readonly Handlers<bool> notificationsEnabledChanged = new();
 
     public static bool MusicEnabled
     {
@@ -19,7 +32,7 @@ public static class UserSettings
         set
         {
             SavingSystem.Save(SaveKeys.Music, value, userDataFile);
-            SettingsChanged?.Invoke();
+            settingsChanged.Raise();
         }
     }
 
@@ -29,7 +42,7 @@ public static class UserSettings
         set
         {
             SavingSystem.Save(SaveKeys.Sound, value, userDataFile);
-            SettingsChanged?.Invoke();
+            settingsChanged.Raise();
         }
     }
 
@@ -39,8 +52,8 @@ public static class UserSettings
         set
         {
             SavingSystem.Save(SaveKeys.Notifications, value, userDataFile);
-            SettingsChanged?.Invoke();
-            NotificationsEnabledChanged?.Invoke(value);
+            settingsChanged.Raise();
+            notificationsEnabledChanged.Raise(value);
         }
     }
 
@@ -66,12 +79,12 @@ public static class UserSettings
         SavingSystem.Save("AdsConsent", ads, userDataFile);
         SavingSystem.Save("PersonalizedAdsConsent", ads && personalizedAds, userDataFile);
         SavingSystem.Save("ConsentAnswered", true, userDataFile);
-        SettingsChanged?.Invoke();
+        settingsChanged.Raise();
     }
 
     internal static void Reset()
     {
-        SettingsChanged = null;
-        NotificationsEnabledChanged = null;
+        settingsChanged.Clear();
+        notificationsEnabledChanged.Clear();
     }
 }

@@ -49,6 +49,11 @@ public sealed class UIManager : Behaviour
     // One delegate for subscribing and unsubscribing: each method-group use makes a new one.
     private readonly Action<Scene> parkKeptWindows;
 
+    // A manager kept from level to level, with its input blocker, parked between its levels.
+    private const string KeptKey = "UIManager";
+    private static readonly ParkedObjects<UIManager> KeptManagers = new("UIManagerPark");
+    private Action<Scene>? park;
+
     public UIManager() => parkKeptWindows = ParkKeptWindows;
 
     internal static void Reset()
@@ -56,6 +61,7 @@ public sealed class UIManager : Behaviour
         Instance = null;
         TemplateEntries.Clear();
         KeptWindows.Clear();
+        KeptManagers.Clear();
     }
 
     public bool IsPopupQueueFinished { get; private set; }
@@ -89,7 +95,9 @@ public sealed class UIManager : Behaviour
 
     public bool IsFirstTimeOpeningMenuScene() => currentSession?.IsFirstTimeOpeningMenuScene ?? true;
 
-    protected override void Awake()
+    protected override void Awake() => Open();
+
+    private void Open()
     {
         IsPopupQueueFinished = false;
         Instance = this;
@@ -105,6 +113,13 @@ public sealed class UIManager : Behaviour
     protected override void OnDestroy()
     {
         GameHost.Current.Scenes.SceneUnloading -= parkKeptWindows;
+        if (park != null)
+            GameHost.Current.Scenes.SceneUnloading -= park;
+        Close();
+    }
+
+    private void Close()
+    {
         fadeTween.Kill();
         if (addressables != null)
         {
@@ -113,6 +128,67 @@ public sealed class UIManager : Behaviour
         }
         assetsToRelease.Clear();
         windowsToDownload.Clear();
+    }
+
+    // ---- kept from scene to scene ----
+
+    /// <summary>The manager parked by the last scene that kept one, its object now under <paramref name="canvas"/> and inactive; null when none is parked.</summary>
+    public static UIManager? TakeKept(SceneObject canvas) => KeptManagers.Take(KeptKey, canvas);
+
+    /// <summary>Parks this manager when its scene goes, to be taken again with <see cref="TakeKept"/>.</summary>
+    public void KeepAcrossScenes()
+    {
+        park ??= Park;
+        GameHost.Current.Scenes.SceneUnloading += park;
+    }
+
+    /// <summary>A taken manager, set up for its new scene as a new one is by its scene's builder, opens as a new one does.</summary>
+    public void Reopen()
+    {
+        SceneObject.SetActive(true);
+        Open();
+    }
+
+    // The scene's last frame is drawn: the windows it made go with it, as they would under a manager that went
+    // with it, and the manager forgets the scene and waits for the next one.
+    private void Park(Scene scene)
+    {
+        if (scene != SceneObject.Scene)
+            return;
+        GameHost.Current.Scenes.SceneUnloading -= park!;
+        ParkKeptWindows(scene);
+        StopAllRoutines();
+        windowQueueRoutine = null;
+        Close();
+        var own = SceneObject;
+        var canvas = own.Parent;
+        for (int i = 0; i < own.ChildCount;)
+        {
+            var child = own.GetChild(i);
+            if (child == inputBlocker)
+            {
+                i++;
+                continue;
+            }
+            child.SetParent(canvas, worldPositionStays: false);
+        }
+        inputBlocker?.SetActive(false);
+        windowsDictionary.Clear();
+        registrationOrder.Clear();
+        instantiatedWindows.Clear();
+        windowsThatWillNotCome.Clear();
+        windowsQueue.Clear();
+        quickInfoPanel = null;
+        levelCompleteData = null;
+        currentSession = null;
+        IsPopupQueueFinished = false;
+        EventAnimationsQueued = false;
+        blockedPlayButtonTapCount = 0;
+        blockedScreenTapCount = 0;
+        sendLockedScreenLog = false;
+        if (Instance == this)
+            Instance = null;
+        KeptManagers.Give(KeptKey, this, own);
     }
 
     // ---- registry ----

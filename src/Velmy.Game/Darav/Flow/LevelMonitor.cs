@@ -11,7 +11,14 @@ public sealed class LevelMonitor : Behaviour
     private static double lastBusyTime;
     private static double lastPowerupBusyTime = double.NegativeInfinity;
 
-    public static event Action<bool>? IdleStatusChanged;
+    public static event Action<bool>? IdleStatusChanged
+    {
+        add => idleStatusChanged.Add(value);
+        remove => idleStatusChanged.Remove(value);
+    }
+
+    // In a list, as the level-play events: each level's match check subscribes and unsubscribes again.
+    private static readonly Handlers<bool> idleStatusChanged = new(1);
 
     // Real seconds since the application started at the last busy notice.
     public static float LastBusyTime => (float)lastBusyTime;
@@ -32,7 +39,7 @@ public sealed class LevelMonitor : Behaviour
         if (!IsIdle)
             return;
         IsIdle = false;
-        IdleStatusChanged?.Invoke(false);
+        idleStatusChanged.Raise(false);
     }
 
     public static void NotifyIsPowerupLevelBusy()
@@ -51,7 +58,7 @@ public sealed class LevelMonitor : Behaviour
         if (IsIdle || !IsLevelIdle())
             return;
         IsIdle = true;
-        IdleStatusChanged?.Invoke(true);
+        idleStatusChanged.Raise(true);
     }
 
     internal static void Reset()
@@ -59,6 +66,6 @@ public sealed class LevelMonitor : Behaviour
         lastBusyTime = 0;
         lastPowerupBusyTime = double.NegativeInfinity;
         IsIdle = false;
-        IdleStatusChanged = null;
+        idleStatusChanged.Clear();
     }
 }

@@ -32,11 +32,46 @@ public sealed class LevelTargetSystem
     private bool almostThereMessageSend;
     private bool isAfterHalfOfMoves;
 
-    public static event Action<ILevelTargetAction, int>? CurrentLevelTargetActionTriggered;
-    public static event Action<ILevelTargetObject, int>? LevelTargetUpdate;
-    public static event Action<int>? MovesLeftChanged;
-    public static event Action? NoMovesLeft;
-    public static event Action? AllGoalsCompleted;
+    // In lists with room: each level's panels, flow and obstacles subscribe and unsubscribe again, some in play,
+    // and a delegate's invocation list is made anew at each change. The room is what a level subscribes (the
+    // goal progress and the moves are heard by each watching obstacle besides the level's own pieces), so a
+    // level's first subscription makes nothing either.
+    private const int HandlerRoom = 16;
+    private static readonly Handlers<ILevelTargetAction, int> currentLevelTargetActionTriggered = new(HandlerRoom);
+    private static readonly Handlers<ILevelTargetObject, int> levelTargetUpdate = new(1);
+    private static readonly Handlers<int> movesLeftChanged = new(HandlerRoom);
+    private static readonly Handlers noMovesLeft = new(1);
+    private static readonly Handlers allGoalsCompleted = new(1);
+
+    public static event Action<ILevelTargetAction, int>? CurrentLevelTargetActionTriggered
+    {
+        add => currentLevelTargetActionTriggered.Add(value);
+        remove => currentLevelTargetActionTriggered.Remove(value);
+    }
+
+    public static event Action<ILevelTargetObject, int>? LevelTargetUpdate
+    {
+        add => levelTargetUpdate.Add(value);
+        remove => levelTargetUpdate.Remove(value);
+    }
+
+    public static event Action<int>? MovesLeftChanged
+    {
+        add => movesLeftChanged.Add(value);
+        remove => movesLeftChanged.Remove(value);
+    }
+
+    public static event Action? NoMovesLeft
+    {
+        add => noMovesLeft.Add(value);
+        remove => noMovesLeft.Remove(value);
+    }
+
+    public static event Action? AllGoalsCompleted
+    {
+        add => allGoalsCompleted.Add(value);
+        remove => allGoalsCompleted.Remove(value);
+    }
 
     public LevelTargetSystem(ILevelInitializator levelInitializator, Dictionary<ILevelTargetObject, int> convertedTargets, int moves, ItemRepository itemRepository, LevelManager? levelManager)
     {
@@ -55,11 +90,11 @@ public sealed class LevelTargetSystem
 
     internal static void Reset()
     {
-        CurrentLevelTargetActionTriggered = null;
-        LevelTargetUpdate = null;
-        MovesLeftChanged = null;
-        NoMovesLeft = null;
-        AllGoalsCompleted = null;
+        currentLevelTargetActionTriggered.Clear();
+        levelTargetUpdate.Clear();
+        movesLeftChanged.Clear();
+        noMovesLeft.Clear();
+        allGoalsCompleted.Clear();
         KeptGoals.Clear();
     }
 
@@ -78,9 +113,9 @@ public sealed class LevelTargetSystem
     }
 
     public static void TriggerDummyCurrentLevelTargetActionTriggeredAction(ILevelTargetAction action, int targetLeft) =>
-        CurrentLevelTargetActionTriggered?.Invoke(action, targetLeft);
+        currentLevelTargetActionTriggered.Raise(action, targetLeft);
 
-    public static void InvokeGoalsCompletionForTesting() => AllGoalsCompleted?.Invoke();
+    public static void InvokeGoalsCompletionForTesting() => allGoalsCompleted.Raise();
 
     public void RegisterEvents()
     {
@@ -124,19 +159,19 @@ public sealed class LevelTargetSystem
     {
         movesLeft--;
         if (movesLeft <= 0)
-            NoMovesLeft?.Invoke();
+            noMovesLeft.Raise();
         if (!isAfterHalfOfMoves && startMoves / 2 >= movesLeft)
         {
             isAfterHalfOfMoves = true;
             SavingSystem.Save(SaveKeys.LevelStarted, true);
         }
-        MovesLeftChanged?.Invoke(movesLeft);
+        movesLeftChanged.Raise(movesLeft);
     }
 
     private void OnPlayerBoughtContinue()
     {
         movesLeft += 5;
-        MovesLeftChanged?.Invoke(movesLeft);
+        movesLeftChanged.Raise(movesLeft);
     }
 
     private void OnLevelTargetProgressMade(ILevelTargetAction action)
@@ -146,7 +181,7 @@ public sealed class LevelTargetSystem
             return;
         count += key.GetGroupId() == ItemTypeID.Coin ? 1 : -1;
         levelGoals[key] = count;
-        CurrentLevelTargetActionTriggered?.Invoke(action, count);
+        currentLevelTargetActionTriggered.Raise(action, count);
         FTUEAnalyticsController.Instance.LogFirstDarav();
         CheckLevelCheckpointProgress();
         if (count > 0)
@@ -162,7 +197,7 @@ public sealed class LevelTargetSystem
             return;
         int count = levelGoals.GetValueOrDefault(key) + amount;
         levelGoals[key] = count;
-        LevelTargetUpdate?.Invoke(key, count);
+        levelTargetUpdate.Raise(key, count);
     }
 
     private void OnLevelTargetProgressSet(ILevelTargetAction action, int count)
@@ -175,7 +210,7 @@ public sealed class LevelTargetSystem
         if (!levelGoals.ContainsKey(key) && targetsSum != 0)
             return;
         levelGoals[key] = count;
-        LevelTargetUpdate?.Invoke(key, count);
+        levelTargetUpdate.Raise(key, count);
     }
 
     private ILevelTargetObject? KeyFor(ILevelTargetAction action) =>
@@ -191,7 +226,7 @@ public sealed class LevelTargetSystem
     private void OnCompletionDelayPassed()
     {
         if (levelGoals.Count == 0)
-            AllGoalsCompleted?.Invoke();
+            allGoalsCompleted.Raise();
     }
 
     public void CheckLevelCheckpointProgress()

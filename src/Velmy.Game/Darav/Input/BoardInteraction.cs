@@ -25,11 +25,18 @@ public sealed class BoardInteraction : IInputConsumer
     }
 
     // Any pointer release on the board, and any drag past the threshold.
-    public static event Action? InteractionEnded;
+    public static event Action? InteractionEnded
+    {
+        add => interactionEnded.Add(value);
+        remove => interactionEnded.Remove(value);
+    }
 
-    public static void NotifyInteractionEnded() => InteractionEnded?.Invoke();
+    // In a list, as the level-play events: pressable items subscribe as they are made, some in play.
+    private static readonly Handlers interactionEnded = new();
 
-    internal static void Reset() => InteractionEnded = null;
+    public static void NotifyInteractionEnded() => interactionEnded.Raise();
+
+    internal static void Reset() => interactionEnded.Clear();
 
     public bool IsDragging => isDragging;
 
@@ -47,7 +54,7 @@ public sealed class BoardInteraction : IInputConsumer
     {
         if (!canPlayerMakeMove())
             return;
-        InteractionEnded?.Invoke();
+        interactionEnded.Raise();
         pointerDownPosition = FarOffScreen;
     }
 
@@ -74,7 +81,7 @@ public sealed class BoardInteraction : IInputConsumer
             isDragging = true;
             cell.mainLayerItem.OnDrag(cell, direction);
         }
-        InteractionEnded?.Invoke();
+        interactionEnded.Raise();
     }
 
     public void OnClicked(PointerEventData eventData)

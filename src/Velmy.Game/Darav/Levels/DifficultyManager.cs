@@ -34,7 +34,13 @@ public sealed record DifficultyManager
     public int BaseTotalMovesWitoutDifficulty { get; private set; }
 
     // Raised by the developer refresh; the debug console listens.
-    public static event Action? DeveloperRefreshRequested;
+    public static event Action? DeveloperRefreshRequested
+    {
+        add => developerRefreshRequested.Add(value);
+        remove => developerRefreshRequested.Remove(value);
+    }
+
+    private static readonly Handlers developerRefreshRequested = new();
 
     public static DifficultyManager Load(ITextResources? resources = null) => ConfigLoader.Load<DifficultyManager>(AssetName, resources);
 
@@ -113,7 +119,7 @@ public sealed record DifficultyManager
 
     private void SaveStep(int step) => SavingSystem.Save(CurrentDifficultySavingKey, Math.Clamp(step, 0, difficultyFactors.Length));
 
-    private static void DeveloperRefresh() => DeveloperRefreshRequested?.Invoke();
+    private static void DeveloperRefresh() => developerRefreshRequested.Raise();
 
-    internal static void Reset() => DeveloperRefreshRequested = null;
+    internal static void Reset() => developerRefreshRequested.Clear();
 }

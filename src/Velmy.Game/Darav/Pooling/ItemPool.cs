@@ -53,6 +53,8 @@ public sealed class ItemPool : Behaviour
         GameSortingLayers.Ensure();
         SceneObject.DontDestroyOnLoad(SceneObject);
         leftBehind = new SceneObject(LeftBehindName);
+        // Its first effect comes in play: its children list now.
+        leftBehind.ReserveChildren(0);
         SceneObject.DontDestroyOnLoad(leftBehind);
         GameHost.Current.Scenes.SceneLoaded += OnSceneLoaded;
         GameManager.WillLoadNewScene += OnWillLoadNewScene;

@@ -28,7 +28,14 @@ public sealed class ItemsOnBoard
     // Walked in the order each kind was first registered in the level.
     public static Dictionary<ItemTypeID, List<Item>> Items { get; set; } = new(KindCount, EnumComparer<ItemTypeID>.Instance);
 
-    public static event Action<ItemType>? ItemRegistered;
+    public static event Action<ItemType>? ItemRegistered
+    {
+        add => itemRegistered.Add(value);
+        remove => itemRegistered.Remove(value);
+    }
+
+    // In a list, as the level-play events: a level's spawn limits subscribe and unsubscribe again.
+    private static readonly Handlers<ItemType> itemRegistered = new(1);
 
     private static Dictionary<ItemTypeID, List<Item>> MakeKeptLists()
     {
@@ -53,7 +60,7 @@ public sealed class ItemsOnBoard
             Items.Add(key, list);
         }
         list.Add(item);
-        ItemRegistered?.Invoke(item.GetItemType());
+        itemRegistered.Raise(item.GetItemType());
     }
 
     public static void Unregister(Item item)
@@ -168,7 +175,7 @@ public sealed class ItemsOnBoard
     {
         Items = new(KindCount, EnumComparer<ItemTypeID>.Instance);
         KeptLists.Clear();
-        ItemRegistered = null;
+        itemRegistered.Clear();
         IsMatchable = static item => item.ID is >= ItemTypeID.BlueGem and <= ItemTypeID.YellowGem;
         IsItemAlreadyUsed = static _ => false;
     }

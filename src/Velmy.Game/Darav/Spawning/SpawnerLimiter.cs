@@ -8,15 +8,16 @@ namespace Velmy.Game.Darav.Spawning;
 public sealed class SpawnerLimiter
 {
     private readonly Dictionary<ItemTypeID, int> limitedItemsToSpawn;
-    private bool listening;
+    // The handler it subscribed, kept for leaving: a second one made there would be another delegate.
+    private Action<ItemType>? onItemRegistered;
 
     public SpawnerLimiter(Dictionary<ItemTypeID, int> limitedItemsToSpawn)
     {
         this.limitedItemsToSpawn = new Dictionary<ItemTypeID, int>(limitedItemsToSpawn);
         if (this.limitedItemsToSpawn.Count == 0)
             return;
-        ItemsOnBoard.ItemRegistered += OnItemRegistered;
-        listening = true;
+        onItemRegistered = OnItemRegistered;
+        ItemsOnBoard.ItemRegistered += onItemRegistered;
     }
 
     public event Action<ItemTypeID>? ItemFullySpawned;
@@ -36,8 +37,7 @@ public sealed class SpawnerLimiter
 
     public void Deinitialize()
     {
-        if (listening)
-            ItemsOnBoard.ItemRegistered -= OnItemRegistered;
-        listening = false;
+        ItemsOnBoard.ItemRegistered -= onItemRegistered;
+        onItemRegistered = null;
     }
 }

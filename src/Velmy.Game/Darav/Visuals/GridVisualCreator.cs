@@ -46,16 +46,24 @@ public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
     protected override void Awake()
     {
         GameSortingLayers.Ensure();
-        mainBoardTilemap = new BoardTilemap(new SceneObject("MainTilemap", SceneObject), TilemapType.Main);
-        honeyBoardTilemap = new BoardTilemap(new SceneObject("HoneyTilemap", SceneObject), TilemapType.Honey);
-        grassBoardTilemap = new BoardTilemap(new SceneObject("GrassTilemap", SceneObject), TilemapType.Grass);
-        powerUpMergeTilemap = new BoardTilemap(new SceneObject("PowerUpMergeTilemap", SceneObject), TilemapType.PowerUpMerge);
-        dirtBoardTileMap = new BoardTilemap(new SceneObject("DirtTilemap", SceneObject), TilemapType.Dirt);
+        mainBoardTilemap = Tilemap("MainTilemap", TilemapType.Main);
+        honeyBoardTilemap = Tilemap("HoneyTilemap", TilemapType.Honey);
+        grassBoardTilemap = Tilemap("GrassTilemap", TilemapType.Grass);
+        powerUpMergeTilemap = Tilemap("PowerUpMergeTilemap", TilemapType.PowerUpMerge);
+        dirtBoardTileMap = Tilemap("DirtTilemap", TilemapType.Dirt);
         CellVisualPool.Reserve(SceneObject, Board.LargestCellCount);
         GameHost.Current.Scenes.SceneUnloading += parkVisuals;
     }
 
     protected override void OnDestroy() => GameHost.Current.Scenes.SceneUnloading -= parkVisuals;
+
+    // Tiles come and go in play too (a hint's frame): a layer's object has its children list from the start.
+    private BoardTilemap Tilemap(string name, TilemapType type)
+    {
+        var root = new SceneObject(name, SceneObject);
+        root.ReserveChildren(0);
+        return new BoardTilemap(root, type);
+    }
 
     // Once the level's last frame is drawn and before its scene goes, its cell visuals move to the pool,
     // so the next board takes them, and the grid parks with its emptied layers.

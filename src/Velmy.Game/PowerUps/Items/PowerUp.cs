@@ -16,8 +16,15 @@ public abstract class PowerUp : Item, IPointerClickResponse, IDamageConsumer, II
     protected bool isTriggered;
     public ParticleSystem? discoBallVfx;
 
-    // Raised on every trigger; the end-of-level animation listens.
-    public static event Action<PowerUp>? PowerUpTriggered;
+    // Raised on every trigger; the end-of-level animation listens, in a list as the level-play events are, from
+    // each level's end.
+    public static event Action<PowerUp>? PowerUpTriggered
+    {
+        add => powerUpTriggered.Add(value);
+        remove => powerUpTriggered.Remove(value);
+    }
+
+    private static readonly Handlers<PowerUp> powerUpTriggered = new(1);
 
     // A merge plays its own haptic instead of the bomb's and the propeller's.
     public bool SkipDefaultOnTriggerHaptic { get; set; }
@@ -36,7 +43,10 @@ public abstract class PowerUp : Item, IPointerClickResponse, IDamageConsumer, II
     // What a swap's move runs when the power-up arrives in its new cell: it goes off there.
     public Action SwapArrived { get; }
 
-    internal static void ResetEvents() => PowerUpTriggered = null;
+    // Made while the game loads rather than at the first trigger of a run, in play.
+    internal static void MakeEventsAhead() => _ = powerUpTriggered;
+
+    internal static void ResetEvents() => powerUpTriggered.Clear();
 
     public override void OnGetFromPool(Swap? swap, Board? mainBoard)
     {
@@ -95,7 +105,7 @@ public abstract class PowerUp : Item, IPointerClickResponse, IDamageConsumer, II
         isTriggered = true;
         SetToDespawn();
         OnTriggered();
-        PowerUpTriggered?.Invoke(this);
+        powerUpTriggered.Raise(this);
         GameplayEvents.NotifyOnPowerUpTriggered(ID);
     }
 
