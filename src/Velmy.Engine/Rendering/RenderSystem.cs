@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Velmy.Engine;
@@ -42,7 +41,7 @@ public sealed class RenderSystem
     public Font DefaultFont { get; set; } = Font.CreateMonospace();
 
     /// <summary>The particle systems' stores, kept from one scene to the next.</summary>
-    internal ArrayPool<Particle> ParticleStores { get; } = ArrayPool<Particle>.Create(MaxParticleStore, 256);
+    internal ParticleStores ParticleStores { get; } = new(MaxParticleStore, 256);
 
     /// <summary>
     /// Set where nothing ever looks at the frames (the level bot's games): work that only changes what a

@@ -50,6 +50,7 @@ public static class ObstacleStatics
     public static void Forget()
     {
         HitCooldown.ForgetSpareTables();
+        ObstacleParts.ForgetRecentLayers();
         Curtain.ForgetFlights();
         BusyReport.Forget();
         Dirt.ForgetClearings();

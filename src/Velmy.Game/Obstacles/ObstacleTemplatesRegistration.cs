@@ -14,16 +14,16 @@ public sealed class ObstacleTemplatesRegistration : IItemKindRegistration
         registry.AddTemplate("Obstacle", static (parent, type) => Blocker<Item>(parent, type));
         registry.AddTemplate("Collectable", static (parent, type) => Collectable<Item>(parent, type));
         registry.AddTemplate("Cover", static (parent, type) => ObstacleParts.WithMatchDamage(ItemTemplates.Build<Item>(parent, type,
-            o => o.AddComponent(ObstacleParts.Health(type))), type));
+            static (o, t) => o.AddComponent(ObstacleParts.Health(t))), type));
         registry.AddTemplate("Floor", static (parent, type) => ItemTemplates.Build<Item>(parent, type));
     }
 
     // A one-cell blocker that loses one health per hit (and per neighbouring match, when its settings
     // say so) and shakes when touched; obstacles that only add their own data to it build it with their class.
     public static T Blocker<T>(SceneObject parent, ItemType type) where T : Item, new() => ObstacleParts.WithMatchDamage(ItemTemplates.Build<T>(parent, type,
-        o => o.AddComponent(ObstacleParts.Health(type)), static o => o.AddComponent<ShakeOnPointerDown>()), type);
+        static (o, t) => o.AddComponent(ObstacleParts.Health(t)), static (o, _) => o.AddComponent<ShakeOnPointerDown>()), type);
 
     // An item that falls and swaps like a gem but never matches or takes damage.
     public static T Collectable<T>(SceneObject parent, ItemType type) where T : Item, new() => ItemTemplates.Build<T>(parent, type,
-        static o => o.AddComponent<Fallable>(), static o => o.AddComponent<Swappable>(), static o => o.AddComponent<WobbleOnSwapBlockedAction>());
+        static (o, _) => o.AddComponent<Fallable>(), static (o, _) => o.AddComponent<Swappable>(), static (o, _) => o.AddComponent<WobbleOnSwapBlockedAction>());
 }

@@ -43,9 +43,9 @@ public sealed class PowerUpRegistration : IItemKindRegistration
         PowerUpEffectTemplates.Register(ItemSpawningEffect.TemplateKey, ItemSpawningEffect.Build);
     }
 
-    private static readonly Func<SceneObject, Component>[] Parts =
+    private static readonly Func<SceneObject, ItemType, Component>[] Parts =
     [
-        static o => o.AddComponent<Fallable>(), static o => o.AddComponent<Swappable>(), static o => o.AddComponent<WobbleOnSwapBlockedAction>(),
+        static (o, _) => o.AddComponent<Fallable>(), static (o, _) => o.AddComponent<Swappable>(), static (o, _) => o.AddComponent<WobbleOnSwapBlockedAction>(),
     ];
 
     private static T Build<T>(SceneObject parent, ItemType type) where T : PowerUp, new() => ItemTemplates.Build<T>(parent, type, Parts);

@@ -194,6 +194,68 @@ public sealed class ParticleSystemTests
         Assert.InRange(Reserved(), 1, first);
     }
 
+    // A system kept with its item for good makes its store to its cap, not to the next store size; a store waiting
+    // on the shelves is still taken first, so the shelves serve later systems as they would have.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kept_system_makes_its_store_to_its_cap_and_shows_every_particle_up_to_it(bool grownByEmission)
+    {
+        long Made(bool keeps)
+        {
+            using var w = new WorldFixture();
+            var ps = MakeSystem();
+            ps.KeepsStore = keeps;
+            ps.MaxParticles = 40;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            if (grownByEmission)
+                ps.Emit(40);
+            else
+                ps.Reserve(40);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        _ = Made(false) + Made(true);
+        // Emission grows through the smaller sizes first, as any system's does; only the last store differs.
+        Assert.Equal(Made(false) - 24 * System.Runtime.CompilerServices.Unsafe.SizeOf<Particle>(), Made(true));
+
+        using var w = new WorldFixture();
+        var plain = MakeSystem("plain");
+        plain.MaxParticles = 40;
+        plain.Reserve(40);
+        plain.GiveBackStore();
+        var kept = MakeSystem("kept");
+        kept.KeepsStore = true;
+        kept.MaxParticles = 40;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        kept.Reserve(40);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        kept.Emit(100, new Vector3(1, 1, 0));
+        Assert.Equal(40, kept.ParticleCount);
+        w.Render();
+        Assert.Equal(40, w.QuadCentres().Count(c => Vector2.Distance(c, new Vector2(270 + 96, 480 - 96)) < 0.01f));
+    }
+
+    // Which store a later request gets depends only on what was taken and given back, not on whether a store was
+    // made to measure: its shelf counts it as the store it stands for.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_store_made_to_measure_counts_on_its_shelf_as_a_store_of_its_size(bool exact)
+    {
+        var stores = new ParticleStores(128, 1);
+        var first = exact ? stores.TakeExact(40) : stores.Take(40);
+        Assert.Equal(exact ? 40 : 64, first.Length);
+        // The 64 shelf's one store is out: the next lends from the 128 shelf.
+        Assert.Equal(128, stores.Take(40).Length);
+
+        // Given back, a store made to measure leaves its shelf empty, ready to make a store of its size.
+        stores.Give(first);
+        var again = stores.Take(40);
+        Assert.Equal(64, again.Length);
+        Assert.Equal(!exact, ReferenceEquals(first, again));
+    }
+
     // A cap lowered below the live count (an effect reused with a smaller maximum) must not shrink the store.
     [Theory]
     [InlineData(100, 100, 20, 200)]

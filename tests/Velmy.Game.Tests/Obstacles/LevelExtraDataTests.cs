@@ -62,7 +62,7 @@ public class LevelExtraDataTests
         using var game = new GameFixture();
         game.StartApplication();
         var type = game.ItemRepository.GetItemType(ItemTypeID.ColorBox)! with { layerSprites = [.. Enumerable.Range(0, 20).Select(i => "layer" + i)] };
-        var box = ItemTemplates.Build<ColorBox>(new SceneObject("Parent"), type, o => o.AddComponent(new Layered()));
+        var box = ItemTemplates.Build<ColorBox>(new SceneObject("Parent"), type, static (o, _) => o.AddComponent(new Layered()));
         box.Initialize(null, type);
 
         new ColorBoxInstructions().SetupSpawnedItem(box, ["2", "3"]);

@@ -23,6 +23,8 @@ public sealed class ParticleSystem : Renderer, IHasColor
     private float time;
     private float rateRemainder;
     private int maxParticles = 1000;
+    private List<ParticleBurst>? bursts;
+    private List<ParticleSubEmitter>? subEmitters;
     private Texture2D[] sheetTextures = [];
     private Rect[] sheetShown = [];
     private Rect[] sheetShownUvs = [];
@@ -64,9 +66,10 @@ public sealed class ParticleSystem : Renderer, IHasColor
     /// <summary>Particles per second while playing.</summary>
     public float EmissionRate { get; set; }
 
-    public List<ParticleBurst> Bursts { get; } = [];
+    // Made when first asked for: most systems only emit on demand.
+    public List<ParticleBurst> Bursts => bursts ??= [];
 
-    public List<ParticleSubEmitter> SubEmitters { get; } = [];
+    public List<ParticleSubEmitter> SubEmitters => subEmitters ??= [];
 
     /// <summary>Radius of the birth circle in local units; 0 emits from a point.</summary>
     public float ShapeRadius { get; set; }
@@ -90,6 +93,13 @@ public sealed class ParticleSystem : Renderer, IHasColor
     public int SheetSlot { get; set; } = -1;
 
     public ParticleSimulationSpace SimulationSpace { get; set; }
+
+    /// <summary>
+    /// Set on a system kept with its owner for good (a pooled item's), whose store never goes back: its store for
+    /// <see cref="MaxParticles"/> is then made to that size when a new one is made, rather than the next store size,
+    /// whose extra room it could never fill.
+    /// </summary>
+    public bool KeepsStore { get; set; }
 
     public int MaxParticles
     {
@@ -263,9 +273,9 @@ public sealed class ParticleSystem : Renderer, IHasColor
         while (true)
         {
             float cycleEnd = MathF.Min(end, duration);
-            for (int b = 0; b < Bursts.Count; b++)
+            for (int b = 0; b < (bursts?.Count ?? 0); b++)
             {
-                var burst = Bursts[b];
+                var burst = bursts![b];
                 // A burst at 0 fires on the first frame of a cycle; others once their time is passed.
                 if (burst.Time >= start && (burst.Time < cycleEnd || (burst.Time == 0f && start == 0f)))
                 {
@@ -329,7 +339,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
             Grow();
         particles[count++] = particle;
         UpdateResting = false;
-        if (SubEmitters.Count > 0)
+        if (subEmitters is { Count: > 0 })
             FireSubEmitters(ParticleSubEmitterType.Birth, particle.Position);
     }
 
@@ -358,12 +368,12 @@ public sealed class ParticleSystem : Renderer, IHasColor
 
     private void FireSubEmitters(ParticleSubEmitterType type, Vector2 at)
     {
-        if (SubEmitters.Count == 0)
+        if (subEmitters is not { Count: > 0 } subs)
             return;
         var world = SimulationSpace == ParticleSimulationSpace.Local ? Vector2.Transform(at, SceneObject.LocalToWorld) : at;
-        for (int i = 0; i < SubEmitters.Count; i++)
+        for (int i = 0; i < subs.Count; i++)
         {
-            var sub = SubEmitters[i];
+            var sub = subs[i];
             if (sub.Type == type && sub.System != this && !sub.System.IsDestroyed)
                 sub.System.Emit(sub.Count, new Vector3(world, 0f));
         }
@@ -521,7 +531,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
     private void Resize(int room)
     {
         var stores = GameHost.Current.Rendering.ParticleStores;
-        var bigger = stores.Rent(room);
+        var bigger = KeepsStore && room >= maxParticles && maxParticles > particles.Length ? stores.TakeExact(maxParticles) : stores.Take(room);
         particles.AsSpan(0, count).CopyTo(bigger);
         ReleaseStore();
         particles = bigger;
@@ -530,7 +540,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
     private void ReleaseStore()
     {
         if (particles.Length > 0)
-            GameHost.Current.Rendering.ParticleStores.Return(particles);
+            GameHost.Current.Rendering.ParticleStores.Give(particles);
         particles = [];
     }
 

@@ -45,6 +45,9 @@ public class Damagable : ItemComponent, IDamageConsumer
         healthAfterLastHit = health;
         if (item.IsDestroyed)
             return;
+        // The item hears its own counter (the one it takes damage through), as a handler of it would.
+        if (item is IHealthChangeResponse response && ReferenceEquals(item.DamageConsumer, this))
+            response.OnHealthChanged(health);
         healthChanged?.Invoke(health);
         if (health != 0)
             item.PlayDamageSound();

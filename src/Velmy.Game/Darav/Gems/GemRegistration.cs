@@ -10,8 +10,8 @@ public sealed class GemRegistration : IItemKindRegistration
 {
     public void Register(ItemKindRegistry registry) => registry.AddTemplate("Gem", static (parent, type) =>
     {
-        var gem = ItemTemplates.Build<Matchable>(parent, type, static o => o.AddComponent<Fallable>(), static o => o.AddComponent<Swappable>(),
-            static o => o.AddComponent<Destroyable>(), static o => o.AddComponent<WobbleOnSwapBlockedAction>());
+        var gem = ItemTemplates.Build<Matchable>(parent, type, static (o, _) => o.AddComponent<Fallable>(), static (o, _) => o.AddComponent<Swappable>(),
+            static (o, _) => o.AddComponent<Destroyable>(), static (o, _) => o.AddComponent<WobbleOnSwapBlockedAction>());
         gem.itemColor = Matchable.ColorOf(type.id);
         gem.color = Matchable.TintOf(gem.itemColor);
         return gem;

@@ -21,8 +21,9 @@ public class Item : Behaviour, ILevelTargetAction
     protected IAudioManager? audioManager;
     protected ParticlesManager? particlesManager;
     private readonly List<ItemComponent> itemComponents = [];
-    // The parts but the fall, in the same order: what IsLocked asks when the fall is left out.
-    private readonly List<ItemComponent> partsBesideFall = [];
+    // The parts but the fall, in the same order: what IsLocked asks when the fall is left out. Only an item with a
+    // falling part has its own list; for the others (most obstacles) it is the parts themselves.
+    private List<ItemComponent>? partsBesideFall;
 
     public Cell? CurrentCell { get; protected set; }
 
@@ -88,11 +89,22 @@ public class Item : Behaviour, ILevelTargetAction
         Fall = FallableComponent as Fallable;
         itemComponents.Clear();
         SceneObject.GetComponents(itemComponents);
-        partsBesideFall.Clear();
+        partsBesideFall = null;
         foreach (var part in itemComponents)
         {
-            if (part is not IFallable)
-                partsBesideFall.Add(part);
+            if (part is IFallable)
+            {
+                partsBesideFall = [];
+                break;
+            }
+        }
+        if (partsBesideFall != null)
+        {
+            foreach (var part in itemComponents)
+            {
+                if (part is not IFallable)
+                    partsBesideFall.Add(part);
+            }
         }
         audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
         foreach (var part in itemComponents)
@@ -200,7 +212,7 @@ public class Item : Behaviour, ILevelTargetAction
     {
         if (isSetToDespawn)
             return true;
-        var parts = ignoreFallable ? partsBesideFall : itemComponents;
+        var parts = ignoreFallable ? partsBesideFall ?? itemComponents : itemComponents;
         for (int i = 0; i < parts.Count; i++)
         {
             if (parts[i].IsLocked)

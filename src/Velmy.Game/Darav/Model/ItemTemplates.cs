@@ -15,18 +15,20 @@ public static class ItemTemplates
 
     internal static void Reset() => ItemKindRegistry.Reset();
 
-    // An item object with a sprite visual child; the given parts are added in order.
-    public static T Build<T>(SceneObject parent, ItemType type, params Func<SceneObject, Component>[] parts) where T : Item, new() =>
+    // An item object with a sprite visual child; the given parts are added in order. A part is told the item's kind,
+    // so templates pass static parts: a build makes no closure, and the parts' list is on the stack.
+    public static T Build<T>(SceneObject parent, ItemType type, params ReadOnlySpan<Func<SceneObject, ItemType, Component>> parts) where T : Item, new() =>
         Build<T, SpriteItemVisual>(parent, type, parts);
 
     // The same with a visual of its own kind.
-    public static T Build<T, TVisual>(SceneObject parent, ItemType type, params Func<SceneObject, Component>[] parts)
+    public static T Build<T, TVisual>(SceneObject parent, ItemType type, params ReadOnlySpan<Func<SceneObject, ItemType, Component>> parts)
         where T : Item, new() where TVisual : SpriteItemVisual, new()
     {
-        var o = new SceneObject(type.id.ToString(), parent);
+        // The kind's name as declared, shared by its items (a name from ToString would be a new string each).
+        var o = new SceneObject(Enum.GetName(type.id) ?? type.id.ToString(), parent);
         var item = o.AddComponent<T>();
         foreach (var part in parts)
-            part(o);
+            part(o, type);
         var visual = new SceneObject("Visual", o).AddComponent<TVisual>();
         // A hinted shape is a match: only gems blink.
         visual.Setup(type.sprite, blinks: typeof(T) == typeof(Matchable));

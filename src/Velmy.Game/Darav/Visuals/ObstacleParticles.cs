@@ -6,7 +6,8 @@ namespace Velmy.Game.Darav.Visuals;
 
 // What the player sees of obstacles breaking: planks, shells, blades, drops, petals, coins, leaves and
 // nets by item group, each with its puff of smoke. Every system is made when the first level scene starts
-// and kept, for the level and the next levels (parked between them), so a chain of hits allocates nothing.
+// and kept, for the level and the next levels (parked between them), so a chain of hits allocates nothing; kept
+// for good, their stores are made to their cap.
 public sealed class ObstacleParticles
 {
     private const int WarmParticles = 300;
@@ -53,26 +54,26 @@ public sealed class ObstacleParticles
     public ObstacleParticles(SceneObject parent)
     {
         root = new SceneObject("ObstacleParticles", parent);
-        planks = Make(root, "Planks", "fx_plank", PlankBrown, (0.7f, 1f), (1.5f, 3.2f), (0.42f, 0.55f), gravity: 1.6f, spin: 360f);
+        planks = Make(root, "Planks", "fx_plank", PlankBrown, (0.7f, 1f), (1.5f, 3.2f), (0.42f, 0.55f), gravity: 1.6f, spin: 360f, keepsStore: true);
         planks.ShapeArc = 120f;
-        chips = Make(root, "Chips", "fx_shard", ChipBrown, (0.45f, 0.8f), (2.5f, 5.5f), (0.14f, 0.26f), gravity: 1.4f, spin: 540f);
-        smoke = Make(root, "Smoke", "fx_smoke", SmokeGrey, (0.5f, 0.8f), (0.2f, 0.6f), (0.5f, 0.8f));
-        shells = Make(root, "Shells", "fx_shell", Shell, (0.5f, 0.85f), (2f, 4.5f), (0.2f, 0.32f), gravity: 1.5f, spin: 480f);
-        blades = Make(root, "Blades", "fx_blade", Blade, (0.5f, 0.9f), (1.5f, 3.5f), (0.2f, 0.32f), gravity: 0.9f, spin: 300f);
-        tufts = Make(root, "Tufts", "fx_blade", Tuft, (0.35f, 0.6f), (1f, 2.2f), (0.14f, 0.22f), gravity: 0.6f, spin: 240f);
-        honey = Make(root, "Honey", "fx_drop", HoneyAmber, (0.5f, 0.8f), (1.5f, 3.5f), (0.16f, 0.28f), gravity: 1.2f);
-        honeyTap = Make(root, "HoneyTap", "fx_drop", HoneyAmber, (0.3f, 0.5f), (0.8f, 2f), (0.08f, 0.16f), gravity: 0.8f);
-        petals = Make(root, "Petals", "fx_petal", Petal, (0.6f, 1f), (1.2f, 3.2f), (0.18f, 0.3f), gravity: 0.5f, spin: 420f);
-        coins = Make(root, "Coins", "fx_spark", Gold, (0.4f, 0.7f), (1.5f, 3.5f), (0.18f, 0.3f), spin: 180f);
-        coinShine = Make(root, "CoinShine", "fx_soft_circle", Gold, (0.25f, 0.3f), (0f, 0f), (1.1f, 1.3f));
-        leaves = Make(root, "Leaves", "fx_leaf", Leaf, (0.6f, 1f), (1.2f, 3f), (0.2f, 0.32f), gravity: 0.7f, spin: 360f);
-        nets = Make(root, "Nets", "fx_net", NetWhite, (0.5f, 0.8f), (0.6f, 1.6f), (0.3f, 0.45f), spin: 90f);
-        slime = Make(root, "Slime", "fx_soft_circle", Color.White, (0.4f, 0.7f), (1.5f, 3.5f), (0.1f, 0.2f), gravity: 0.8f);
-        letters = Make(root, "Letters", "fx_letter", Paper, (0.6f, 0.9f), (1.5f, 3f), (0.26f, 0.34f), gravity: 0.4f, spin: 200f);
+        chips = Make(root, "Chips", "fx_shard", ChipBrown, (0.45f, 0.8f), (2.5f, 5.5f), (0.14f, 0.26f), gravity: 1.4f, spin: 540f, keepsStore: true);
+        smoke = Make(root, "Smoke", "fx_smoke", SmokeGrey, (0.5f, 0.8f), (0.2f, 0.6f), (0.5f, 0.8f), keepsStore: true);
+        shells = Make(root, "Shells", "fx_shell", Shell, (0.5f, 0.85f), (2f, 4.5f), (0.2f, 0.32f), gravity: 1.5f, spin: 480f, keepsStore: true);
+        blades = Make(root, "Blades", "fx_blade", Blade, (0.5f, 0.9f), (1.5f, 3.5f), (0.2f, 0.32f), gravity: 0.9f, spin: 300f, keepsStore: true);
+        tufts = Make(root, "Tufts", "fx_blade", Tuft, (0.35f, 0.6f), (1f, 2.2f), (0.14f, 0.22f), gravity: 0.6f, spin: 240f, keepsStore: true);
+        honey = Make(root, "Honey", "fx_drop", HoneyAmber, (0.5f, 0.8f), (1.5f, 3.5f), (0.16f, 0.28f), gravity: 1.2f, keepsStore: true);
+        honeyTap = Make(root, "HoneyTap", "fx_drop", HoneyAmber, (0.3f, 0.5f), (0.8f, 2f), (0.08f, 0.16f), gravity: 0.8f, keepsStore: true);
+        petals = Make(root, "Petals", "fx_petal", Petal, (0.6f, 1f), (1.2f, 3.2f), (0.18f, 0.3f), gravity: 0.5f, spin: 420f, keepsStore: true);
+        coins = Make(root, "Coins", "fx_spark", Gold, (0.4f, 0.7f), (1.5f, 3.5f), (0.18f, 0.3f), spin: 180f, keepsStore: true);
+        coinShine = Make(root, "CoinShine", "fx_soft_circle", Gold, (0.25f, 0.3f), (0f, 0f), (1.1f, 1.3f), keepsStore: true);
+        leaves = Make(root, "Leaves", "fx_leaf", Leaf, (0.6f, 1f), (1.2f, 3f), (0.2f, 0.32f), gravity: 0.7f, spin: 360f, keepsStore: true);
+        nets = Make(root, "Nets", "fx_net", NetWhite, (0.5f, 0.8f), (0.6f, 1.6f), (0.3f, 0.45f), spin: 90f, keepsStore: true);
+        slime = Make(root, "Slime", "fx_soft_circle", Color.White, (0.4f, 0.7f), (1.5f, 3.5f), (0.1f, 0.2f), gravity: 0.8f, keepsStore: true);
+        letters = Make(root, "Letters", "fx_letter", Paper, (0.6f, 0.9f), (1.5f, 3f), (0.26f, 0.34f), gravity: 0.4f, spin: 200f, keepsStore: true);
         letters.ShapeArc = 90f;
-        feathers = Make(root, "Feathers", "fx_feather", Feather, (0.7f, 1.1f), (0.8f, 2.2f), (0.2f, 0.3f), gravity: 0.25f, spin: 240f);
-        bolts = Make(root, "Bolts", "fx_shard", Steel, (0.45f, 0.8f), (2.5f, 5f), (0.14f, 0.24f), gravity: 1.5f, spin: 540f);
-        glass = Make(root, "Glass", "fx_shard", Glass, (0.4f, 0.7f), (2f, 4.5f), (0.12f, 0.22f), gravity: 1.2f, spin: 600f);
+        feathers = Make(root, "Feathers", "fx_feather", Feather, (0.7f, 1.1f), (0.8f, 2.2f), (0.2f, 0.3f), gravity: 0.25f, spin: 240f, keepsStore: true);
+        bolts = Make(root, "Bolts", "fx_shard", Steel, (0.45f, 0.8f), (2.5f, 5f), (0.14f, 0.24f), gravity: 1.5f, spin: 540f, keepsStore: true);
+        glass = Make(root, "Glass", "fx_shard", Glass, (0.4f, 0.7f), (2f, 4.5f), (0.12f, 0.22f), gravity: 1.2f, spin: 600f, keepsStore: true);
         all = [planks, chips, smoke, shells, blades, tufts, honey, honeyTap, petals, coins, coinShine, leaves, nets, slime, letters, feathers, bolts, glass];
     }
 
@@ -221,9 +222,10 @@ public sealed class ObstacleParticles
         glass.StartColor = Glass;
     }
 
-    // One tumbling debris system under the parent, warmed to hold the given number of particles.
+    // One tumbling debris system under the parent, warmed to hold the given number of particles. A system kept with
+    // its item for good keeps its store: made new, it is made to the system's cap (see ParticleSystem.KeepsStore).
     public static ParticleSystem Make(SceneObject root, string name, string sprite, Color color, (float min, float max) lifetime,
-        (float min, float max) speed, (float min, float max) size, float gravity = 0f, float spin = 0f, int warm = WarmParticles)
+        (float min, float max) speed, (float min, float max) size, float gravity = 0f, float spin = 0f, int warm = WarmParticles, bool keepsStore = false)
     {
         var system = ParticleBuilder.Make(root, name, sprite, color, new ParticleRange(lifetime.min, lifetime.max), new ParticleRange(speed.min, speed.max),
             new ParticleRange(size.min, size.max), 40);
@@ -234,6 +236,7 @@ public sealed class ObstacleParticles
             system.AngularVelocity = new ParticleRange(-spin, spin);
             system.StartRotation = new ParticleRange(0f, 360f);
         }
+        system.KeepsStore = keepsStore;
         ParticleBuilder.Warm(system, warm);
         return system;
     }

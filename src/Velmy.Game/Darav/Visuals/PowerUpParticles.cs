@@ -66,8 +66,12 @@ public sealed class PowerUpParticles
         fuse.Looping = true;
         fuse.ShapeRadius = 0.35f;
         fuse.GravityModifier = 0.4f;
+        // Kept for good (parked between levels), so their stores are made to their cap.
         foreach (var system in (ReadOnlySpan<ParticleSystem>)[sparks, smoke, shards, wind, glitter, discoSparkle, fuse])
+        {
+            system.KeepsStore = true;
             ParticleBuilder.Warm(system, 600);
+        }
         // Two disco balls circling one another while a merged pair gathers its wave.
         discoPair = new SceneObject("DiscoPair", root);
         for (int i = 0; i < 2; i++)

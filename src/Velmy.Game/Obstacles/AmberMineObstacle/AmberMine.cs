@@ -11,7 +11,7 @@ namespace Velmy.Game.Obstacles.AmberMineObstacle;
 
 // A mine that takes a few hits; when its health runs out, or anything else removes it, its fuse burns
 // for 0.8 s and the blast hits the 3 x 3 square round it. The level stays busy until it is gone.
-public sealed class AmberMine : ChargedItem, IIdentifiable
+public sealed class AmberMine : ChargedItem, IIdentifiable, IHealthChangeResponse
 {
     public const string WickSound = "AMBER_MINE_WICK";
     public const string ExplosionSound = "AMBER_MINE_EXPLOSION";
@@ -33,8 +33,6 @@ public sealed class AmberMine : ChargedItem, IIdentifiable
     public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
-        if (DamageConsumer is Damagable layers)
-            layers.healthChanged += OnHealthChanged;
         if (sparks != null)
         {
             sparksScale = sparks.LocalScale;

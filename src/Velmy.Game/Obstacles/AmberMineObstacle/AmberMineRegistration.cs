@@ -12,7 +12,7 @@ public sealed class AmberMineRegistration : IItemKindRegistration
     public void Register(ItemKindRegistry registry) => registry.AddTemplate("AmberMine", static (parent, type) =>
     {
         var mine = ObstacleParts.WithMatchDamage(ItemTemplates.Build<AmberMine>(parent, type,
-            o => o.AddComponent(ObstacleParts.Layers(type, defaultParticles: false)), static o => o.AddComponent<ShakeOnPointerDown>()), type);
+            static (o, t) => o.AddComponent(ObstacleParts.Layers(t, defaultParticles: false)), static (o, _) => o.AddComponent<ShakeOnPointerDown>()), type);
         var sparks = new SceneObject("Sparks", mine.SceneObject) { LocalPosition = new Vector3(0.12f, 0.36f, -0.1f), LocalScale = new Vector3(0.35f, 0.35f, 1f) };
         var renderer = sparks.AddComponent<SpriteRenderer>();
         renderer.Sprite = GameHost.Current.Sprites.Get(SparksSprite);

@@ -13,7 +13,7 @@ public sealed class BerryBasketRegistration : IItemKindRegistration
     public void Register(ItemKindRegistry registry) => registry.AddTemplate("BerryBasket", static (parent, type) =>
     {
         var basket = ObstacleParts.WithMatchDamage(ItemTemplates.Build<BerryBasket, BerryBasketVisual>(parent, type,
-            static o => o.AddComponent(new HitCooldown { seconds = 0.1f }), static o => o.AddComponent<ShakeOnPointerDown>()), type);
+            static (o, _) => o.AddComponent(new HitCooldown { seconds = 0.1f }), static (o, _) => o.AddComponent<ShakeOnPointerDown>()), type);
         var visual = basket.SceneObject.GetComponentInChildren<BerryBasketVisual>(includeInactive: true)!;
         var sprites = GameHost.Current.Sprites;
         foreach (var key in StateSprites)

@@ -6,7 +6,7 @@ namespace Velmy.Game.Obstacles.BigItemObstacle;
 // One item over a rectangle of cells: it stands in every cell from its anchor (the lowest, leftmost
 // cell) up and to the right. One damage source hits it once per 0.22 s however many of its cells
 // the source touches; different sources each count.
-public class BigItem : StaticObstacle
+public class BigItem : StaticObstacle, IHealthChangeResponse
 {
     public const float damageCooldownFromOneAction = 0.22f;
 
@@ -20,8 +20,6 @@ public class BigItem : StaticObstacle
     {
         base.Initialize(myPool, itemType);
         damagers = GetItemComponent<HitCooldown>();
-        if (DamageConsumer is Damagable layers)
-            layers.healthChanged += OnHealthChanged;
     }
 
     public Vector2Int GetSize() => new(width, height);
@@ -62,6 +60,8 @@ public class BigItem : StaticObstacle
     protected virtual void OnNewDamageReceived(IIdentifiable identifiable) => base.ReceiveDamage(identifiable);
 
     // A layer comes off (or the last one goes) at the middle of the rectangle.
+    void IHealthChangeResponse.OnHealthChanged(int health) => OnHealthChanged(health);
+
     protected virtual void OnHealthChanged(int health) =>
         particlesManager?.EmitItemDestroyedParticles(itemType.GetGroupId(), CentrePosition, health);
 

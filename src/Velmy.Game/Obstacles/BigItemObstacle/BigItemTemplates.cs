@@ -9,18 +9,19 @@ namespace Velmy.Game.Obstacles.BigItemObstacle;
 // shake on a touch; the kind adds its own parts.
 public static class BigItemTemplates
 {
-    public static T Build<T>(SceneObject parent, ItemType type, int width, int height, params Func<SceneObject, Component>[] parts) where T : BigItem, new() =>
+    private static readonly Func<SceneObject, ItemType, Component> Cooldown =
+        static (o, _) => o.AddComponent(new HitCooldown { seconds = BigItem.damageCooldownFromOneAction, perSource = true });
+    private static readonly Func<SceneObject, ItemType, Component> Shake = static (o, _) => o.AddComponent<ShakeOnPointerDown>();
+
+    public static T Build<T>(SceneObject parent, ItemType type, int width, int height, params ReadOnlySpan<Func<SceneObject, ItemType, Component>> parts)
+        where T : BigItem, new() =>
         Build<T, SpriteItemVisual>(parent, type, width, height, parts);
 
     // The same with a visual of its own kind.
-    public static T Build<T, TVisual>(SceneObject parent, ItemType type, int width, int height, params Func<SceneObject, Component>[] parts)
+    public static T Build<T, TVisual>(SceneObject parent, ItemType type, int width, int height, params ReadOnlySpan<Func<SceneObject, ItemType, Component>> parts)
         where T : BigItem, new() where TVisual : SpriteItemVisual, new()
     {
-        var all = new Func<SceneObject, Component>[parts.Length + 2];
-        all[0] = static o => o.AddComponent(new HitCooldown { seconds = BigItem.damageCooldownFromOneAction, perSource = true });
-        all[1] = static o => o.AddComponent<ShakeOnPointerDown>();
-        parts.CopyTo(all, 2);
-        var item = ItemTemplates.Build<T, TVisual>(parent, type, all);
+        var item = ItemTemplates.Build<T, TVisual>(parent, type, [Cooldown, Shake, .. parts]);
         item.width = width;
         item.height = height;
         var visual = item.SceneObject.GetComponentInChildren<SpriteItemVisual>(includeInactive: true)!;

@@ -1,20 +1,12 @@
 using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 
 namespace Velmy.Game.Obstacles.BoxObstacle;
 
 // A wooden box. Every match next to it and every hit takes a layer; it leaves with its last layer. The
 // four box kinds differ only in their number of layers and all report their particles as Box.
-public sealed class Box : Item, IDaravDamageConsumer
+public sealed class Box : Item, IDaravDamageConsumer, IHealthChangeResponse
 {
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
-    {
-        base.Initialize(myPool, itemType);
-        if (DamageConsumer is Damagable layers)
-            layers.healthChanged += OnHealthChanged;
-    }
-
     // A match of any colour next to it.
     public void ReceiveDaravDamage(IDaravDamage daravDamage) => ReceiveDamage(daravDamage);
 

@@ -11,7 +11,7 @@ public sealed class BushRegistration : IItemKindRegistration
 
     public void Register(ItemKindRegistry registry) => registry.AddTemplate("Bush", static (parent, type) =>
     {
-        var bush = BigItemTemplates.Build<Bush>(parent, type, Width, Height, o => o.AddComponent(ObstacleParts.Layers(type, defaultParticles: false)));
+        var bush = BigItemTemplates.Build<Bush>(parent, type, Width, Height, static (o, t) => o.AddComponent(ObstacleParts.Layers(t, defaultParticles: false)));
         bush.grassSpreadSize = GrassSpreadSize;
         return bush;
     });

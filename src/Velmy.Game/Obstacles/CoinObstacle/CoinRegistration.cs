@@ -10,6 +10,6 @@ public sealed class CoinRegistration : IItemKindRegistration
     // A coin falls and swaps like a gem but never matches; hits and (per its settings) neighbouring
     // matches collect it.
     public void Register(ItemKindRegistry registry) => registry.AddTemplate("Coin", static (parent, type) =>
-        ObstacleParts.WithMatchDamage(ItemTemplates.Build<Coin>(parent, type, static o => o.AddComponent<Fallable>(), static o => o.AddComponent<Swappable>(),
-            o => o.AddComponent(ObstacleParts.Health(type)), static o => o.AddComponent<WobbleOnSwapBlockedAction>()), type));
+        ObstacleParts.WithMatchDamage(ItemTemplates.Build<Coin>(parent, type, static (o, _) => o.AddComponent<Fallable>(), static (o, _) => o.AddComponent<Swappable>(),
+            static (o, t) => o.AddComponent(ObstacleParts.Health(t)), static (o, _) => o.AddComponent<WobbleOnSwapBlockedAction>()), type));
 }

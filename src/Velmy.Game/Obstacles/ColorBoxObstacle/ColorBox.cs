@@ -11,7 +11,7 @@ namespace Velmy.Game.Obstacles.ColorBoxObstacle;
 // its colour. Its planks and its burst are its own particles, tinted to its colour. Each system's store is
 // sized to what one box ever has alive in it, and the planks (a hit that leaves it standing) are made only
 // for a box given more than one layer: a box's particles are most of what its first build makes.
-public sealed class ColorBox : Item, IDaravDamageConsumer
+public sealed class ColorBox : Item, IDaravDamageConsumer, IHealthChangeResponse
 {
     // Alive at most: 30 in the burst (the break's 12 after three hits of 6); the sub-emitters' 1, 1 and 4 and a
     // plank a hit fit the smallest store.
@@ -30,8 +30,6 @@ public sealed class ColorBox : Item, IDaravDamageConsumer
     {
         base.Initialize(myPool, itemType);
         MakeBurst();
-        if (DamageConsumer is Damagable layers)
-            layers.healthChanged += OnHealthChanged;
     }
 
     // A burst left with the pool goes with its box.
@@ -121,5 +119,5 @@ public sealed class ColorBox : Item, IDaravDamageConsumer
 
     private ParticleSystem Particles(string name, string sprite, (float, float) lifetime, (float, float) speed, (float, float) size, float gravity,
         int room, SceneObject? parent = null) =>
-        ObstacleParticles.Make(parent ?? SceneObject, name, sprite, Color.White, lifetime, speed, size, gravity, spin: 420f, warm: room);
+        ObstacleParticles.Make(parent ?? SceneObject, name, sprite, Color.White, lifetime, speed, size, gravity, spin: 420f, warm: room, keepsStore: true);
 }

@@ -10,6 +10,6 @@ public sealed class ColorBoxRegistration : IItemKindRegistration
         registry.AddInstructions(new ColorBoxInstructions());
         // Health and layer pictures come from the level file's extra data; the box makes its own particles.
         registry.AddTemplate("ColorBox", static (parent, type) => ItemTemplates.Build<ColorBox>(parent, type,
-            o => o.AddComponent(ObstacleParts.Layers(type, defaultParticles: false)), static o => o.AddComponent<ShakeOnPointerDown>()));
+            static (o, t) => o.AddComponent(ObstacleParts.Layers(t, defaultParticles: false)), static (o, _) => o.AddComponent<ShakeOnPointerDown>()));
     }
 }

@@ -9,5 +9,5 @@ public sealed class CupboardRegistration : IItemKindRegistration
     public const int Height = 2;
 
     public void Register(ItemKindRegistry registry) => registry.AddTemplate("Cupboard", static (parent, type) =>
-        BigItemTemplates.Build<Cupboard>(parent, type, Width, Height, o => o.AddComponent(ObstacleParts.Layers(type, defaultParticles: false))));
+        BigItemTemplates.Build<Cupboard>(parent, type, Width, Height, static (o, t) => o.AddComponent(ObstacleParts.Layers(t, defaultParticles: false))));
 }

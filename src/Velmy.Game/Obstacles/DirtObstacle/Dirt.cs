@@ -4,7 +4,6 @@ using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 
@@ -12,7 +11,7 @@ namespace Velmy.Game.Obstacles.DirtObstacle;
 
 // Dirt drawn as tiles of the board's dirt layer; dirt of one layer number touching edge to edge is one
 // patch. When one dirt of a patch goes, the whole patch goes, 0.11 s later per step away from it.
-public sealed class Dirt : Item, IKeepsLevelBusy
+public sealed class Dirt : Item, IKeepsLevelBusy, IHealthChangeResponse
 {
     public const string ExplosionSound = "AMBER_MINE_EXPLOSION";
     public const float StepSeconds = 0.11f;
@@ -33,13 +32,6 @@ public sealed class Dirt : Item, IKeepsLevelBusy
     public bool Triggered => triggered;
 
     public bool Animating => animating;
-
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
-    {
-        base.Initialize(myPool, itemType);
-        if (DamageConsumer is Damagable health)
-            health.healthChanged += OnHealthChanged;
-    }
 
     public override void OnGetFromPool(Swap? swap, Board? mainBoard)
     {

@@ -16,7 +16,7 @@ public sealed class DynamiteBoxRegistration : IItemKindRegistration
     public void Register(ItemKindRegistry registry) => registry.AddTemplate("DynamiteBox", static (parent, type) =>
     {
         var box = BigItemTemplates.Build<DynamiteBox>(parent, type, Width, Height,
-            o => o.AddComponent(new Damagable { health = Math.Max(Rods.Length + 1, type.health) }));
+            static (o, t) => o.AddComponent(new Damagable { health = Math.Max(Rods.Length + 1, t.health) }));
         box.rodColors.AddRange(Rods);
         return box;
     });

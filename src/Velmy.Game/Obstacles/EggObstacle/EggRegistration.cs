@@ -7,5 +7,5 @@ public sealed class EggRegistration : IItemKindRegistration
 {
     // Each crack leaves shells as well (the layers' own particles).
     public void Register(ItemKindRegistry registry) => registry.AddTemplate("Egg", static (parent, type) => ObstacleParts.WithMatchDamage(
-        ItemTemplates.Build<Egg>(parent, type, o => o.AddComponent(ObstacleParts.Layers(type, defaultParticles: true)), static o => o.AddComponent<ShakeOnPointerDown>()), type));
+        ItemTemplates.Build<Egg>(parent, type, static (o, t) => o.AddComponent(ObstacleParts.Layers(t, defaultParticles: true)), static (o, _) => o.AddComponent<ShakeOnPointerDown>()), type));
 }

@@ -8,8 +8,8 @@ public sealed class GrassRegistration : IItemKindRegistration
     public void Register(ItemKindRegistry registry)
     {
         registry.AddTemplate("Grass", static (parent, type) => ItemTemplates.Build<Grass>(parent, type,
-            o => o.AddComponent(ObstacleParts.Layers(type, defaultParticles: true)), static o => o.AddComponent<GrassPointerClickResponse>()));
+            static (o, t) => o.AddComponent(ObstacleParts.Layers(t, defaultParticles: true)), static (o, _) => o.AddComponent<GrassPointerClickResponse>()));
         registry.AddTemplate("PurpleGrass", static (parent, type) => ItemTemplates.Build<PurpleGrass>(parent, type,
-            o => o.AddComponent(ObstacleParts.Layers(type, defaultParticles: true)), static o => o.AddComponent<PurpleGrassPointerReaction>()));
+            static (o, t) => o.AddComponent(ObstacleParts.Layers(t, defaultParticles: true)), static (o, _) => o.AddComponent<PurpleGrassPointerReaction>()));
     }
 }

@@ -13,8 +13,8 @@ public sealed class GrasshopperRegistration : IItemKindRegistration
     // column collects it. Its looks are its animation handler's.
     public void Register(ItemKindRegistry registry) => registry.AddTemplate("Grasshopper", static (parent, type) =>
     {
-        var grasshopper = ItemTemplates.Build<Grasshopper>(parent, type, static o => o.AddComponent<Fallable>(), static o => o.AddComponent<Swappable>(),
-            static o => o.AddComponent<WobbleOnSwapBlockedAction>());
+        var grasshopper = ItemTemplates.Build<Grasshopper>(parent, type, static (o, _) => o.AddComponent<Fallable>(), static (o, _) => o.AddComponent<Swappable>(),
+            static (o, _) => o.AddComponent<WobbleOnSwapBlockedAction>());
         var o = grasshopper.SceneObject;
         var handler = o.AddComponent<GrasshopperAnimationHandler>();
         handler.visual = o.GetComponentInChildren<SpriteItemVisual>(includeInactive: true);

@@ -5,5 +5,5 @@ namespace Velmy.Game.Obstacles.HoneyObstacle;
 public sealed class HoneyRegistration : IItemKindRegistration
 {
     public void Register(ItemKindRegistry registry) => registry.AddTemplate("Honey", static (parent, type) =>
-        ObstacleParts.WithMatchDamage(ItemTemplates.Build<Honey>(parent, type, o => o.AddComponent(ObstacleParts.Health(type))), type));
+        ObstacleParts.WithMatchDamage(ItemTemplates.Build<Honey>(parent, type, static (o, t) => o.AddComponent(ObstacleParts.Health(t))), type));
 }

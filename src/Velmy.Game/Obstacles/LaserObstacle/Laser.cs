@@ -12,7 +12,7 @@ namespace Velmy.Game.Obstacles.LaserObstacle;
 
 // A laser that takes a few hits; on its last one, or when anything else removes it, it charges for half
 // a second and fires along its whole row and column like a fast rocket. The level stays busy until it is gone.
-public sealed class Laser : ChargedItem
+public sealed class Laser : ChargedItem, IHealthChangeResponse
 {
     public const string FlashAmountID = SpriteRenderer.FlashAmount;
     public const string LoadSound = "LASER_LOAD";
@@ -39,7 +39,6 @@ public sealed class Laser : ChargedItem
     public SceneObject? centerRing;
     public SpriteRenderer? itemSprite;
     public SceneObject? shadow;
-    private Damagable? layered;
     private readonly MaterialPropertyBlock mpb = new();
     private float flashAmount;
     private Tween pulseMove;
@@ -54,9 +53,6 @@ public sealed class Laser : ChargedItem
     public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
-        layered = DamageConsumer as Damagable;
-        if (layered != null)
-            layered.healthChanged += OnHealthChanged;
         itemSprite ??= (BaseItemVisual as Darav.Visuals.SpriteItemVisual)?.spriteRenderer;
         itemSprite?.GetPropertyBlock(mpb);
     }

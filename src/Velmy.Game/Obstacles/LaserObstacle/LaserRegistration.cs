@@ -17,7 +17,7 @@ public sealed class LaserRegistration : IItemKindRegistration
     public void Register(ItemKindRegistry registry) => registry.AddTemplate("Laser", static (parent, type) =>
     {
         var laser = ObstacleParts.WithMatchDamage(ItemTemplates.Build<Laser>(parent, type,
-            o => o.AddComponent(ObstacleParts.Layers(type, defaultParticles: false)), static o => o.AddComponent<ShakeOnPointerDown>()), type);
+            static (o, t) => o.AddComponent(ObstacleParts.Layers(t, defaultParticles: false)), static (o, _) => o.AddComponent<ShakeOnPointerDown>()), type);
         var o = laser.SceneObject;
         var visual = laser.SceneObject.GetComponentInChildren<SpriteItemVisual>(includeInactive: true)!;
         laser.itemSprite = visual.spriteRenderer;

@@ -22,6 +22,10 @@ public sealed class Mailbox : Item
     // The animator trigger that opens the box.
     public const string TriggerOpen = "TriggerOpen";
 
+    // The same for every mailbox, so made once: the open bounce's curve and the idle state's clip.
+    private static readonly AnimationCurve OpenBounce = new(new Keyframe(0f, 1f), new Keyframe(0.12f, 1.12f), new Keyframe(0.3f, 0.95f), new Keyframe(OpenSeconds, 1f));
+    private static readonly AnimationClip Idle = new(IdleState, 1f, loop: true);
+
     public Animator? mailboxAnimator;
     public SceneObject? scarf;
     public bool disable;
@@ -117,10 +121,10 @@ public sealed class Mailbox : Item
         var body = visual.SceneObject;
         string closed = itemType.sprite;
         var open = new AnimationClip(OpenState, OpenSeconds)
-            .AddTrack(v => body.LocalScale = new Vector3(2f - v, v, 1f), new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.12f, 1.12f), new Keyframe(0.3f, 0.95f), new Keyframe(OpenSeconds, 1f)))
+            .AddTrack(v => body.LocalScale = new Vector3(2f - v, v, 1f), OpenBounce)
             .AddEvent(0f, () => visual.SetSprite("obstacle_mailbox_open"))
             .AddEvent(OpenSeconds * 0.9f, () => visual.SetSprite(closed));
         mailboxAnimator = SceneObject.AddComponent<Animator>();
-        mailboxAnimator.AddState(IdleState, new AnimationClip(IdleState, 1f, loop: true)).AddState(OpenState, open, IdleState).AddTransition(null, TriggerOpen, OpenState);
+        mailboxAnimator.AddState(IdleState, Idle).AddState(OpenState, open, IdleState).AddTransition(null, TriggerOpen, OpenState);
     }
 }

@@ -7,6 +7,6 @@ public sealed class MailboxRegistration : IItemKindRegistration
 {
     // No health: the box is never worn down.
     public void Register(ItemKindRegistry registry) => registry.AddTemplate("Mailbox", static (parent, type) => ObstacleParts.WithMatchDamage(
-        ItemTemplates.Build<Mailbox>(parent, type, static o => o.AddComponent(new HitCooldown { seconds = Mailbox.CooldownSeconds }),
-            static o => o.AddComponent<OwnGoalWatcher>(), static o => o.AddComponent<ShakeOnPointerDown>()), type));
+        ItemTemplates.Build<Mailbox>(parent, type, static (o, _) => o.AddComponent(new HitCooldown { seconds = Mailbox.CooldownSeconds }),
+            static (o, _) => o.AddComponent<OwnGoalWatcher>(), static (o, _) => o.AddComponent<ShakeOnPointerDown>()), type));
 }

@@ -1,26 +1,18 @@
 using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Obstacles.GrassObstacle;
 
 namespace Velmy.Game.Obstacles.PurpleFlowerObstacle;
 
 // A flower that a match of any colour next to it, or any hit, wears down; when it goes it plants
 // purple grass in the 3 x 3 square round it, its own cell first.
-public sealed class PurpleFlower : Item, IDaravDamageConsumer
+public sealed class PurpleFlower : Item, IDaravDamageConsumer, IHealthChangeResponse
 {
     public const float OwnCellDelay = 0.1f;
     public const float OtherCellsDelay = 0.23f;
 
     public int grassSpreadSize = 1;
-
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
-    {
-        base.Initialize(myPool, itemType);
-        if (DamageConsumer is Damagable layers)
-            layers.healthChanged += OnHealthChanged;
-    }
 
     public void ReceiveDaravDamage(IDaravDamage daravDamage) => ReceiveDamage(daravDamage);
 

@@ -9,6 +9,6 @@ public sealed class PurpleFlowerRegistration : IItemKindRegistration
     public const string InBetweenSprite = "obstacle_purpleflower_hit";
 
     public void Register(ItemKindRegistry registry) => registry.AddTemplate("PurpleFlower", static (parent, type) =>
-        ItemTemplates.Build<PurpleFlower>(parent, type, o => o.AddComponent(PurpleFlowerLayered.From(type, InBetweenSprite)),
-            static o => o.AddComponent<ShakeOnPointerDown>()));
+        ItemTemplates.Build<PurpleFlower>(parent, type, static (o, t) => o.AddComponent(PurpleFlowerLayered.From(t, InBetweenSprite)),
+            static (o, _) => o.AddComponent<ShakeOnPointerDown>()));
 }

@@ -9,5 +9,5 @@ public sealed class SafeRegistration : IItemKindRegistration
     public const int Height = 2;
 
     public void Register(ItemKindRegistry registry) => registry.AddTemplate("Safe", static (parent, type) =>
-        BigItemTemplates.Build<Safe>(parent, type, Width, Height, o => o.AddComponent(ObstacleParts.Layers(type, defaultParticles: false))));
+        BigItemTemplates.Build<Safe>(parent, type, Width, Height, static (o, t) => o.AddComponent(ObstacleParts.Layers(t, defaultParticles: false))));
 }

@@ -6,5 +6,5 @@ namespace Velmy.Game.Obstacles.SnailObstacle;
 public sealed class SnailRegistration : IItemKindRegistration
 {
     public void Register(ItemKindRegistry registry) => registry.AddTemplate("Snail", static (parent, type) => ObstacleParts.WithMatchDamage(
-        ItemTemplates.Build<Snail>(parent, type, o => o.AddComponent(ObstacleParts.Health(type)), static o => o.AddComponent<ShakeOnPointerDown>()), type));
+        ItemTemplates.Build<Snail>(parent, type, static (o, t) => o.AddComponent(ObstacleParts.Health(t)), static (o, _) => o.AddComponent<ShakeOnPointerDown>()), type));
 }

@@ -18,7 +18,7 @@ public sealed class SquirrelHoleRegistration : IItemKindRegistration
 
     private static SquirrelHole Build(SceneObject parent, ItemType type, bool addToTarget)
     {
-        var hole = BigItemTemplates.Build<SquirrelHole>(parent, type, Width, Height, o => o.AddComponent(new Damagable { health = Math.Max(1, type.health) }));
+        var hole = BigItemTemplates.Build<SquirrelHole>(parent, type, Width, Height, static (o, t) => o.AddComponent(new Damagable { health = Math.Max(1, t.health) }));
         hole.addToTarget = addToTarget;
         return hole;
     }

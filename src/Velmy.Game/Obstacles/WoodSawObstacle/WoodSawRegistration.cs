@@ -10,7 +10,7 @@ public sealed class WoodSawRegistration : IItemKindRegistration
     {
         registry.AddInstructions(new WoodSawInstructions());
         registry.AddTemplate("WoodSaw", static (parent, type) => ItemTemplates.Build<WoodSaw, WoodSawItemVisuals>(parent, type,
-            static o => o.AddComponent(new HitCooldown { seconds = WoodSaw.damageCooldownFromOneAction, perSource = true }),
-            static o => o.AddComponent<ShakeOnPointerDown>()));
+            static (o, _) => o.AddComponent(new HitCooldown { seconds = WoodSaw.damageCooldownFromOneAction, perSource = true }),
+            static (o, _) => o.AddComponent<ShakeOnPointerDown>()));
     }
 }

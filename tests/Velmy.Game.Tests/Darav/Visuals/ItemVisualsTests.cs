@@ -240,7 +240,7 @@ public class ItemVisualsTests
     {
         var (game, level) = Play();
         using var _ = game;
-        ItemTemplates.Register("Pressable", static (parent, type) => ItemTemplates.Build<Item>(parent, type, static o => o.AddComponent<HighlightOnPointerDownAction>()));
+        ItemTemplates.Register("Pressable", static (parent, type) => ItemTemplates.Build<Item>(parent, type, static (o, _) => o.AddComponent<HighlightOnPointerDownAction>()));
         var item = game.ItemPool!.Make(new ItemType { id = ItemTypeID.RedGem, template = "Pressable", sprite = "gem_red", useItemPool = true }, null)!;
         var highlight = item.GetItemComponent<HighlightOnPointerDownAction>()!;
         var visual = (SpriteItemVisual)item.BaseItemVisual!;

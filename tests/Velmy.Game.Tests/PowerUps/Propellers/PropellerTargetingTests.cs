@@ -26,7 +26,7 @@ public class PropellerTargetingTests
     private static Item Floor(GameFixture game, Cell cell, int health)
     {
         var type = new ItemType { id = ItemTypeID.Grass1, boardLayer = BoardLayer.bottom };
-        var floor = ItemTemplates.Build<Item>(game.ItemPool!.SceneObject, type, o => o.AddComponent(new Damagable { health = health }));
+        var floor = ItemTemplates.Build<Item>(game.ItemPool!.SceneObject, type, (o, _) => o.AddComponent(new Damagable { health = health }));
         floor.Initialize(null, type);
         floor.OnGetFromPool(null, null);
         cell.SetItemWithoutNotify(floor, BoardLayer.bottom);
