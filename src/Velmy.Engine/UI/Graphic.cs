@@ -9,7 +9,8 @@ namespace Velmy.Engine;
 /// </summary>
 public abstract class Graphic : Behaviour, IHasColor
 {
-    private readonly UiMesh mesh = new();
+    // Made when first asked for (a label never is: it draws its characters itself).
+    private UiMesh? mesh;
     private RectTransform? rectTransform;
     private Color color = Color.White;
     private bool meshDirty = true;
@@ -66,6 +67,7 @@ public abstract class Graphic : Behaviour, IHasColor
     public UiMesh GetMesh()
     {
         var rt = RectTransform;
+        var mesh = this.mesh ??= new UiMesh();
         if (meshDirty || builtDimensions != rt.DimensionsVersion)
         {
             meshDirty = false;

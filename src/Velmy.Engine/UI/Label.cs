@@ -30,9 +30,8 @@ public sealed class Label : Graphic, ILayoutElement
     private const int MinStore = 8;
     private StyledChar[] styled = [];
     private int styledCount;
-    private readonly List<LabelLink> links = [];
-    private readonly List<Color> colorStack = [];
-    private readonly List<(float, bool)> sizeStack = [];
+    // Made with the label's first link: most labels have none.
+    private List<LabelLink>? links;
     private LabelCharacter[] characters = [];
     private int characterCount;
     private Rect characterBounds;
@@ -205,7 +204,7 @@ public sealed class Label : Graphic, ILayoutElement
         get
         {
             EnsureParsed();
-            return links;
+            return (IReadOnlyList<LabelLink>?)links ?? [];
         }
     }
 
@@ -238,7 +237,7 @@ public sealed class Label : Graphic, ILayoutElement
     public int FindLinkIndex(Vector2 screenPoint)
     {
         EnsureLayout();
-        if (links.Count == 0 || font == null)
+        if (links is not { Count: > 0 } || font == null)
             return -1;
         var local = RectTransform.ScreenPointToLocal(screenPoint);
         for (int i = 0; i < characterCount; i++)
@@ -258,7 +257,7 @@ public sealed class Label : Graphic, ILayoutElement
     public string? GetLinkIdAt(Vector2 screenPoint)
     {
         int i = FindLinkIndex(screenPoint);
-        return i < 0 ? null : links[i].Id;
+        return i < 0 ? null : links![i].Id;
     }
 
     public float MinWidth => 0f;
@@ -405,9 +404,9 @@ public sealed class Label : Graphic, ILayoutElement
     private void Parse()
     {
         styledCount = 0;
-        links.Clear();
-        var colors = colorStack;
-        var sizes = sizeStack;
+        links?.Clear();
+        var colors = colorScratch ??= [];
+        var sizes = sizeScratch ??= [];
         colors.Clear();
         sizes.Clear();
         int bold = 0;
@@ -435,7 +434,7 @@ public sealed class Label : Graphic, ILayoutElement
             Add(c, i);
         }
         if (link >= 0)
-            links.Add(new LabelLink(PendingLinkId ?? "", linkStart, styledCount - linkStart));
+            AddLink(PendingLinkId ?? "", linkStart);
         return;
 
         void Add(char c, int index, Sprite? sprite = null)
@@ -487,7 +486,7 @@ public sealed class Label : Graphic, ILayoutElement
             {
                 if (link >= 0)
                 {
-                    links.Add(new LabelLink(PendingLinkId!, linkStart, styledCount - linkStart));
+                    AddLink(PendingLinkId!, linkStart);
                     link = -1;
                 }
                 return true;
@@ -524,9 +523,9 @@ public sealed class Label : Graphic, ILayoutElement
             if (TagValue(tag, "link", out value))
             {
                 if (link >= 0)
-                    links.Add(new LabelLink(PendingLinkId!, linkStart, styledCount - linkStart));
+                    AddLink(PendingLinkId!, linkStart);
                 PendingLinkId = value.ToString();
-                link = links.Count;
+                link = links?.Count ?? 0;
                 linkStart = styledCount;
                 return true;
             }
@@ -535,6 +534,15 @@ public sealed class Label : Graphic, ILayoutElement
     }
 
     private string? PendingLinkId { get; set; }
+
+    private void AddLink(string id, int start) => (links ??= []).Add(new LabelLink(id, start, styledCount - start));
+
+    // The tags' colours and sizes while a text is parsed, one pair per thread for every label: only the parse
+    // reads them.
+    [ThreadStatic]
+    private static List<Color>? colorScratch;
+    [ThreadStatic]
+    private static List<(float, bool)>? sizeScratch;
 
     private static bool TagValue(ReadOnlySpan<char> tag, string name, out ReadOnlySpan<char> value)
     {

@@ -21,12 +21,21 @@ public static class BoardOnScreen
     // Lays four centre-anchored panels over the whole container but the board: above, below, left, right.
     public static void PlaceAround(ReadOnlySpan<RectTransform> panels, Rect whole, Rect board)
     {
+        Span<(Vector2 Min, Vector2 Max)> parts = stackalloc (Vector2, Vector2)[4];
+        Around(whole, board, parts);
+        for (int i = 0; i < parts.Length; i++)
+            Place(panels[i], parts[i].Min, parts[i].Max);
+    }
+
+    // The corners of four parts covering the whole container but the board: above, below, left, right.
+    public static void Around(Rect whole, Rect board, Span<(Vector2 Min, Vector2 Max)> parts)
+    {
         var min = Vector2.Clamp(board.Min, whole.Min, whole.Max);
         var max = Vector2.Clamp(board.Max, whole.Min, whole.Max);
-        Place(panels[0], new Vector2(whole.XMin, max.Y), whole.Max);
-        Place(panels[1], whole.Min, new Vector2(whole.XMax, min.Y));
-        Place(panels[2], new Vector2(whole.XMin, min.Y), new Vector2(min.X, max.Y));
-        Place(panels[3], new Vector2(max.X, min.Y), new Vector2(whole.XMax, max.Y));
+        parts[0] = (new Vector2(whole.XMin, max.Y), whole.Max);
+        parts[1] = (whole.Min, new Vector2(whole.XMax, min.Y));
+        parts[2] = (new Vector2(whole.XMin, min.Y), new Vector2(min.X, max.Y));
+        parts[3] = (new Vector2(max.X, min.Y), new Vector2(whole.XMax, max.Y));
     }
 
     public static void Place(RectTransform panel, Vector2 min, Vector2 max)

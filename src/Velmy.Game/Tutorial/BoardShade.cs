@@ -7,9 +7,10 @@ using Velmy.Game.LevelPresentation;
 namespace Velmy.Game.Tutorial;
 
 // The dark layer of a tutorial. The interface is drawn above the whole world, so the darkness is two
-// pieces that meet at the board's edge: four interface panels around the board's place on screen, and
-// a world sprite over the board itself at the bottom of the tutorial layer, under which board items
-// stay dark and above which lifted items show. Its opacity follows the canvas group it sits under.
+// pieces that meet at the board's edge: four interface panels around the board's place on screen (one
+// graphic on the shade's own rectangle), and a world sprite over the board itself at the bottom of the
+// tutorial layer, under which board items stay dark and above which lifted items show. Its opacity
+// follows the canvas group it sits under.
 public sealed class BoardShade : Behaviour
 {
     public const float Darkness = 0.72f;
@@ -17,13 +18,16 @@ public sealed class BoardShade : Behaviour
     // Lifted items are ordered from 0 up; the board's darkness sits well below any of them.
     public const int WorldShadeOrder = -10000;
 
-    private readonly RectTransform[] panels = new RectTransform[4];
+    private const string WorldName = "ShadeWorld";
+
+    // One plain square for every shade's darkness over the board, scaled to the board.
+    private static readonly Sprite WorldSprite = new("shade", Texture2D.WhitePixel, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1f);
+
+    private ShadePanels panels = null!;
     private RectTransform root = null!;
     private CanvasGroup? group;
     private SceneObject world = null!;
     private SpriteRenderer worldShade = null!;
-    private string worldName = "";
-    private Sprite? worldSprite;
     // Where the darkness over the board waits between a level's scene and the next.
     private SceneObject? worldPark;
 
@@ -33,19 +37,15 @@ public sealed class BoardShade : Behaviour
     // False while the whole board is drawn above the darkness.
     public bool DarkensBoard { get; set; } = true;
 
-    public static BoardShade Build(SceneObject parent, string name)
+    // The panels take the taps on the interface under them; the board's own taps reach the board, unless the
+    // shade takes every tap.
+    public static BoardShade Build(SceneObject parent, bool takesEveryTap = false)
     {
-        var rt = UiKit.Stretch(name, parent);
+        var rt = UiKit.Stretch("Shade", parent);
+        var panels = rt.SceneObject.AddComponent(new ShadePanels { Color = new Color(0f, 0f, 0f, Darkness), TakesEveryTap = takesEveryTap });
         var shade = rt.SceneObject.AddComponent(new BoardShade());
         shade.root = rt;
-        for (int i = 0; i < 4; i++)
-        {
-            var panel = UiKit.Centered("Shade" + i, rt.SceneObject, Vector2.Zero, Vector2.Zero);
-            // Panels take the taps on the interface under them; the board's own taps reach the board.
-            UiKit.Image(panel, null, new Color(0f, 0f, 0f, Darkness));
-            shade.panels[i] = panel;
-        }
-        shade.worldName = name + "World";
+        shade.panels = panels;
         shade.TakeWorld();
         return shade;
     }
@@ -59,10 +59,10 @@ public sealed class BoardShade : Behaviour
             ObjectPark.UnparkAsRoot(world);
             return;
         }
-        world = new SceneObject(worldName);
+        world = new SceneObject(WorldName);
         worldShade = world.AddComponent(new SpriteRenderer
         {
-            Sprite = worldSprite ??= new Sprite("shade", Texture2D.WhitePixel, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1f),
+            Sprite = WorldSprite,
             SortingLayerName = GameSortingLayers.Tutorial,
             SortingOrder = WorldShadeOrder,
             Color = new Color(0f, 0f, 0f, Darkness),
@@ -75,17 +75,13 @@ public sealed class BoardShade : Behaviour
     internal void ResetForReuse()
     {
         DarkensBoard = true;
-        foreach (var panel in panels)
-        {
-            panel.AnchoredPosition = Vector2.Zero;
-            panel.SizeDelta = Vector2.Zero;
-        }
+        panels.Clear();
         if (world is not { IsDestroyed: false })
             return;
         world.LocalPosition = Vector3.Zero;
         world.LocalScale = Vector3.One;
         worldShade.Color = new Color(0f, 0f, 0f, Darkness);
-        ObjectPark.Park(world, ref worldPark, worldName + "Park");
+        ObjectPark.Park(world, ref worldPark, WorldName + "Park");
     }
 
     protected override void OnEnable()
@@ -112,7 +108,7 @@ public sealed class BoardShade : Behaviour
             return;
         var whole = root.Rect;
         var onScreen = BoardOnScreen.RectIn(root);
-        BoardOnScreen.PlaceAround(panels, whole, onScreen ?? new Rect(whole.Center.X, whole.Center.Y, 0, 0));
+        panels.Place(whole, onScreen ?? new Rect(whole.Center.X, whole.Center.Y, 0, 0));
         var board = LevelManager.Instance?.Board;
         if (board != null)
         {

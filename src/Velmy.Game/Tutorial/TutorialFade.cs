@@ -70,7 +70,7 @@ public sealed class TutorialFade : Behaviour
         BoosterButtonCopy.MakeAhead(canvas);
         var rt = UiKit.Stretch("TutorialFade", canvas);
         var group = rt.SceneObject.AddComponent(new CanvasGroup { Alpha = 0f });
-        var shade = BoardShade.Build(rt.SceneObject, "Shade");
+        var shade = BoardShade.Build(rt.SceneObject);
         var fade = rt.SceneObject.AddComponent(new TutorialFade { canvasGroup = group, shade = shade });
         rt.SceneObject.SetActive(false);
         GameHost.Current.Scenes.SceneUnloading += fade.park;

@@ -16,6 +16,9 @@ public sealed class TutorialWindow : Window
 
     private static readonly Color TapColor = new(0.55f, 0.38f, 0.25f, 1f);
 
+    // A tap on the darkness leaves it as dark as it was.
+    private static readonly ColorBlock Untinted = new(Color.White, Color.White, Color.White, 0f);
+
     public Label mainText = null!;
     public Label tapToContinue = null!;
     public SceneObject fadePanel = null!;
@@ -30,12 +33,12 @@ public sealed class TutorialWindow : Window
     {
         var window = UiKit.WindowRoot(parent, "TutorialWindow", new TutorialWindow { playShowSound = false, playHideSound = false });
         var root = window.SceneObject;
-        var fade = UiKit.Stretch("FadePanel", root).SceneObject;
+        // The darkness is the fade panel. It takes the taps on the board's place too: while the frame darkens,
+        // nothing below it is live.
+        window.shade = BoardShade.Build(root, takesEveryTap: true);
+        var fade = window.shade.SceneObject;
         fade.AddComponent(new CanvasGroup());
-        window.shade = BoardShade.Build(fade, "Shade");
-        // The taps on the board's place too: while the frame darkens, nothing below it is live.
-        var catcher = UiKit.Image(UiKit.Stretch("TapCatcher", fade), null, Color.Clear);
-        catcher.SceneObject.AddComponent(new Button()).OnClick.AddListener(window.FadeClicked);
+        fade.AddComponent(new Button { Colors = Untinted }).OnClick.AddListener(window.FadeClicked);
         window.fadePanel = fade;
 
         var frame = RectTransform.Create("Frame", root);

@@ -93,6 +93,24 @@ public class LabelTests
     }
 
     [Fact]
+    public void Tags_left_open_style_only_their_own_text_and_a_new_text_keeps_no_old_link()
+    {
+        using var ui = new UiFixture();
+        var open = ui.LabelBox("open", ui.Root, Vector2.Zero, new Vector2(500, 100), "<color=red><size=20><b><link=shop>a");
+        var plain = ui.LabelBox("plain", ui.Root, new Vector2(0, 100), new Vector2(500, 100), "b");
+        Assert.Equal((Color.Red, 20f), (open.Characters[0].ColorTopLeft, open.Characters[0].Size));
+        var c = plain.Characters[0];
+        Assert.Equal((Color.White, 10f, false, -1), (c.ColorTopLeft, c.Size, c.IsBold, c.LinkIndex));
+        Assert.Empty(plain.Links);
+        // Parsed again after the other: the open tags are still its own.
+        open.Text = "<color=red><size=20>c";
+        _ = plain.Characters;
+        Assert.Equal((Color.Red, 20f), (open.Characters[0].ColorTopLeft, open.Characters[0].Size));
+        Assert.Empty(open.Links);
+        Assert.Null(open.GetLinkIdAt(ui.Screen(new Vector2(2, 5))));
+    }
+
+    [Fact]
     public void Sprite_tags_place_a_picture_one_em_high_in_the_line()
     {
         using var ui = new UiFixture();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Velmy.Game.Tutorial;
 
 namespace Velmy.Game.Tests.LevelPresentation;
 
@@ -32,6 +33,9 @@ public static class TreeLook
                 case Image image:
                     line.Append(CultureInfo.InvariantCulture, $" image={image.Sprite?.Key ?? "-"} colour={image.Color} tint={image.TransitionTint} hits={image.RaycastTarget}");
                     break;
+                case ShadePanels panels:
+                    line.Append(CultureInfo.InvariantCulture, $" panels={Look(panels[0])} {Look(panels[1])} {Look(panels[2])} {Look(panels[3])} colour={panels.Color} hits={panels.RaycastTarget}");
+                    break;
                 case CanvasGroup group:
                     line.Append(CultureInfo.InvariantCulture, $" alpha={group.Alpha:0.##} blocks={group.BlocksRaycasts} interactable={group.Interactable}");
                     break;
@@ -53,4 +57,6 @@ public static class TreeLook
         for (int i = 0; i < o.ChildCount; i++)
             Add(o.GetChild(i), path + "/" + o.GetChild(i).Name, lines);
     }
+
+    private static string Look(Rect r) => string.Create(CultureInfo.InvariantCulture, $"{r.X:0.##},{r.Y:0.##} {r.Width:0.##}x{r.Height:0.##}");
 }
