@@ -211,7 +211,7 @@ public sealed class GameApplication : IDisposable
     {
         var resources = GameContent.IsSet ? GameContent.Resources : null;
         var world = LevelWorld.Create(itemRepository, resources, LevelBackgroundColor, PowerUpEffects());
-        var tutorials = new SceneObject("Tutorials").AddComponent(new TutorialManager());
+        var tutorials = TutorialManager.Take();
         tutorials.readLevelTutorials = (level, into) => TutorialsConfig.AddLevelTutorials(resources, level, into);
 
         var canvas = UiKit.CreateCanvas("GameCanvas", 0);

@@ -104,6 +104,7 @@ public static class GameStatics
         SettingsButton.ResetPark();
         BoosterExecutor.ResetPark();
         ComboMessage.ResetPark();
+        ButlersLevelController.ResetPark();
         AudioManager.Reset();
         LevelTargetSystem.Reset();
         SaveTrigger.Reset();

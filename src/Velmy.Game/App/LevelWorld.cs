@@ -60,7 +60,7 @@ public sealed class LevelWorld
             shuffleBooster = ShuffleBooster(),
             gridVisualCreator = grid,
             inputReceiver = input.AddComponent(new InputReceiver()),
-            butlersLevelController = new SceneObject("Butler").AddComponent(new ButlersLevelController()),
+            butlersLevelController = ButlersLevelController.Take(),
             targetVfxCanvas = TargetVfxCanvas.Take(),
         };
         return new LevelWorld(camera, particles, grid, manager);

@@ -9,6 +9,7 @@ using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.UI;
+using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.LevelPresentation;
 using Velmy.TestSupport;
 
@@ -445,16 +446,19 @@ public class KeptHudTests
     }
 
     [Fact]
-    public void The_kept_combo_praise_speaks_for_the_next_levels_combos()
+    public void The_kept_combo_praise_speaks_for_the_next_levels_combos_and_the_kept_butler_holds_its_board()
     {
         using var app = Game(4, hammers: 2, cannon: false);
         var level = app.RunUntilLevelPlays();
         var praise = app.Host.Scenes.FindObjectOfType<ComboMessage>()!;
+        var butler = app.Host.Scenes.FindObjectOfType<ButlersLevelController>()!;
         level.LoadNextLevel();
         app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level && LevelFlowController.PlayerCanInteractWithBoard, 10, "the next level");
         level = LevelManager.Instance!;
         app.Host.RunUntil(() => Hud(app).IsReady && LevelMonitor.IsIdle && !Cloud().IsTextShowing, 5, "the level idle and the mascot quiet");
         Assert.Same(praise, app.Host.Scenes.FindObjectOfType<ComboMessage>());
+        Assert.Same(butler, app.Host.Scenes.FindObjectOfType<ButlersLevelController>());
+        Assert.Same(level.Board, butler.Board);
 
         var combos = level.ComboSystem!;
         for (int i = 0; i < ComboSystem.mirrelMessageComboTriggers[0]; i++)
