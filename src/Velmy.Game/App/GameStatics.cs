@@ -105,6 +105,7 @@ public static class GameStatics
         BoosterExecutor.ResetPark();
         ComboMessage.ResetPark();
         ButlersLevelController.ResetPark();
+        CameraAdjuster.ResetPark();
         AudioManager.Reset();
         LevelTargetSystem.Reset();
         SaveTrigger.Reset();
