@@ -51,10 +51,10 @@ public sealed class BoosterTutorial : TutorialSO, IInputConsumer
     protected override void OnBegin()
     {
         isClicked = false;
-        After(0.1f, this, static l =>
+        After(0.1f, () =>
         {
-            l.boosterHud = UIManager.Instance?.FindWindow<IBoosterHud>() as BoosterHud;
-            l.WaitForBoosterBar(l, static m => m.After(0.3f, m, static n => n.Start()));
+            boosterHud = UIManager.Instance?.FindWindow<IBoosterHud>() as BoosterHud;
+            WaitForBoosterBar(() => After(0.3f, Start));
         });
     }
 
@@ -63,10 +63,10 @@ public sealed class BoosterTutorial : TutorialSO, IInputConsumer
         if (LevelFlowController != null)
             LevelFlowController.IsHudInteractionEnabled = true;
         LogFunnelStep(116);
-        After(0.12f, this, static l =>
+        After(0.12f, () =>
         {
-            if (l.popupTexts.Count > 0)
-                l.ShowWindow(0, false);
+            if (popupTexts.Count > 0)
+                ShowWindow(0, false);
         });
         TutorialFade?.Fade(true, true, true);
         boosterButton = FindButton();
@@ -127,7 +127,7 @@ public sealed class BoosterTutorial : TutorialSO, IInputConsumer
             mascot.ResetMirrelToDefaultParent();
             mascot.SetMirrelOnBack(false);
         }
-        After(0.1f, this, static l => l.Aim());
+        After(0.1f, Aim);
     }
 
     // The real button and the booster's description above the darkness; the board takes taps on the lesson's cells only.

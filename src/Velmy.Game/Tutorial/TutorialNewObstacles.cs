@@ -22,26 +22,26 @@ public class TutorialNewObstacles : TutorialSO
     public List<SceneObject> originalParents = [];
     private Action? endStep;
 
-    protected override void OnBegin() => WaitForTopBar(this, static l => l.After(0.2f, l, static m => m.Step0()));
+    protected override void OnBegin() => WaitForTopBar(() => After(0.2f, Step0));
 
     protected virtual void Step0()
     {
         ShowWindow(0, true, verticalFramePosition, true);
         GameUIMirrelController.Instance?.SetMirrelOnFront(true);
-        After(0.23f, this, static l =>
+        After(0.23f, () =>
         {
-            l.TutorialFade?.HighlightCells(l.cellCoordsToHighlight);
-            l.interactionRoutine = LevelManager.Instance?.RoutineRunner.StartRoutine(l.WaitForInteraction());
+            TutorialFade?.HighlightCells(cellCoordsToHighlight);
+            interactionRoutine = LevelManager.Instance?.RoutineRunner.StartRoutine(WaitForInteraction());
         });
-        After(0.5f, this, static l =>
+        After(0.5f, () =>
         {
-            if (!l.highlightTarget || l.TutorialWindow == null)
+            if (!highlightTarget || TutorialWindow == null)
                 return;
             var panel = GameHost.Current.Scenes.ActiveScene.FindObjectOfType<LevelTargetPanel>();
             if (panel == null)
                 return;
-            l.reparentedNodes = [panel.SceneObject];
-            l.originalParents = TemporarilyReparentToHighlight(l.reparentedNodes, l.TutorialWindow.SceneObject);
+            reparentedNodes = [panel.SceneObject];
+            originalParents = TemporarilyReparentToHighlight(reparentedNodes, TutorialWindow.SceneObject);
         });
     }
 

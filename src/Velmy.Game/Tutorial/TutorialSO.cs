@@ -98,49 +98,40 @@ public abstract class TutorialSO : ILevelTutorial
         }
     }
 
-    // The steps below are given the tutorial back (a static lambda captures nothing, so a step costs no delegate).
-
     // A step after the given seconds of scaled time, stopped with the tutorial.
-    protected void After<T>(float seconds, T lesson, Action<T> step) where T : TutorialSO =>
-        Tweens.DelayedCall(seconds, lesson, step).SetTarget(this);
+    protected void After(float seconds, Action step) => Tweens.DelayedCall(seconds, step).SetTarget(this);
 
     // The step runs once the booster bar has slid in; with no bar in the scene, at once.
-    protected void WaitForBoosterBar<T>(T lesson, Action<T> next) where T : TutorialSO
+    protected void WaitForBoosterBar(Action next)
     {
         var bar = UIManager.Instance is { IsDestroyed: false } ui ? ui.FindWindow<IBoosterHud>() : null;
         if (bar == null || bar.IsReady)
-            next(lesson);
-        else
-            WaitFor(bar, lesson, next);
-    }
-
-    private void WaitFor<T>(IBoosterHud bar, T lesson, Action<T> next)
-    {
+        {
+            next();
+            return;
+        }
         void OnReady()
         {
             bar.BoosterHudReady -= OnReady;
-            next(lesson);
+            next();
         }
         bar.BoosterHudReady += OnReady;
         pendingWait = () => bar.BoosterHudReady -= OnReady;
     }
 
     // The step runs once the top bar has slid in; with no top bar in the scene, at once.
-    protected void WaitForTopBar<T>(T lesson, Action<T> next) where T : TutorialSO
+    protected void WaitForTopBar(Action next)
     {
         var bar = GameHost.Current.Scenes.ActiveScene.FindObjectOfType<GameTopHud>();
         if (bar == null || bar.IsReady)
-            next(lesson);
-        else
-            WaitFor(bar, lesson, next);
-    }
-
-    private void WaitFor<T>(GameTopHud bar, T lesson, Action<T> next)
-    {
+        {
+            next();
+            return;
+        }
         void OnReady()
         {
             bar.TopHudReady -= OnReady;
-            next(lesson);
+            next();
         }
         bar.TopHudReady += OnReady;
         pendingWait = () => bar.TopHudReady -= OnReady;

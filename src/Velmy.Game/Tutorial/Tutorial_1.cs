@@ -48,7 +48,7 @@ public sealed class Tutorial_1 : TutorialSO, IInputConsumer
             EndTutorial();
             return;
         }
-        WaitForBoosterBar(this, static l => l.After(0.3f, l, static m => m.Step0()));
+        WaitForBoosterBar(() => After(0.3f, Step0));
     }
 
     private void Step0()
@@ -57,17 +57,17 @@ public sealed class Tutorial_1 : TutorialSO, IInputConsumer
         TutorialFade?.HighlightCells(cellCoordsToHighlight);
         LogFunnelStep(9);
         LevelTargetEvents.MoveMade += OnMoveMade;
-        After(0.12f, this, static l => l.ShowWindow(0, false));
-        After(0.35f, this, static l =>
+        After(0.12f, () => ShowWindow(0, false));
+        After(0.35f, () =>
         {
-            l.tutorialHand = TutorialHand.Create(HandPosition, l.handSwipe);
-            if (l.LevelFlowController != null)
+            tutorialHand = TutorialHand.Create(HandPosition, handSwipe);
+            if (LevelFlowController != null)
             {
-                l.LevelFlowController.IsHudInteractionEnabled = true;
-                l.LevelFlowController.OverrideInput(l);
+                LevelFlowController.IsHudInteractionEnabled = true;
+                LevelFlowController.OverrideInput(this);
             }
-            var to = l.SwapEnd;
-            TutorialGuide.ShowSwap((l.swapStartPosition.x, l.swapStartPosition.y), (to.x, to.y));
+            var to = SwapEnd;
+            TutorialGuide.ShowSwap((swapStartPosition.x, swapStartPosition.y), (to.x, to.y));
         });
     }
 

@@ -9,8 +9,11 @@ public sealed class Tutorial_4 : TutorialSO
 {
     public List<Vector2Int> cellCoordsToHighlight = [];
     private bool moveMade;
+    private readonly Action liftFade;
 
-    protected override void OnBegin() => WaitForBoosterBar(this, static l => l.After(0.3f, l, static m => m.Step0()));
+    public Tutorial_4() => liftFade = LiftFade;
+
+    protected override void OnBegin() => WaitForBoosterBar(() => After(0.3f, Step0));
 
     private void Step0()
     {
@@ -18,11 +21,11 @@ public sealed class Tutorial_4 : TutorialSO
         LogFunnelStep(53);
         TutorialFade?.Fade(true, false, true);
         LevelTargetEvents.MoveMade += OnMoveMade;
-        After(0.12f, this, static l => l.ShowWindow(0, false));
-        After(0.35f, this, static l =>
+        After(0.12f, () => ShowWindow(0, false));
+        After(0.35f, () =>
         {
-            l.TutorialFade?.HighlightCells(l.cellCoordsToHighlight);
-            l.LevelFlowController?.StartGameplay();
+            TutorialFade?.HighlightCells(cellCoordsToHighlight);
+            LevelFlowController?.StartGameplay();
         });
     }
 
@@ -36,8 +39,10 @@ public sealed class Tutorial_4 : TutorialSO
         HideWindow();
         LogFunnelStep(54);
         EndTutorial();
-        After(0.3f, this, static l => l.TutorialFade?.Fade(false, false, true));
+        After(0.3f, liftFade);
     }
+
+    private void LiftFade() => TutorialFade?.Fade(false, false, true);
 
     protected override void OnAbandon() => LevelTargetEvents.MoveMade -= OnMoveMade;
 }

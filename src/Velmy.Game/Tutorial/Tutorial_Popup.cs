@@ -17,20 +17,20 @@ public sealed class Tutorial_Popup : TutorialSO
     protected override void OnBegin()
     {
         shown = false;
-        WaitForBoosterBar(this, static l => l.After(0.3f, l, static m => m.Step0()));
+        WaitForBoosterBar(() => After(0.3f, Step0));
     }
 
     private void Step0()
     {
         TutorialFade?.Fade(true, false, true);
         TutorialFade?.HighlightAllCells();
-        After(0.12f, this, static l =>
+        After(0.12f, () =>
         {
-            l.ShowWindow(0, false, (int)l.popupVerticalPosition);
-            l.host = RoutineHost.Instance;
-            if (l.host != null)
-                l.host.OnUpdate += l.OnUpdateHandler;
-            Tweens.DelayedCall(0.5f, l, static t => t.Arm()).SetUnscaled().SetTarget(l);
+            ShowWindow(0, false, (int)popupVerticalPosition);
+            host = RoutineHost.Instance;
+            if (host != null)
+                host.OnUpdate += OnUpdateHandler;
+            Tweens.DelayedCall(0.5f, this, static t => t.Arm()).SetUnscaled().SetTarget(this);
         });
     }
 
