@@ -25,9 +25,8 @@ public sealed class Label : Graphic, ILayoutElement
     private Vector4 margin;
     private float lineSpacing;
 
-    // The per-character stores and the lines start empty and grow to the text (the characters by at least
-    // MinStore), so the many short labels of a screen built again (each level) make small ones, a label never
-    // laid out makes none, and a counter gaining a digit makes none.
+    // The per-character stores start empty and grow to the text, by at least MinStore, so the many short
+    // labels of a screen built again (each level) make small ones and a counter gaining a digit makes none.
     private const int MinStore = 8;
     private StyledChar[] styled = [];
     private int styledCount;
@@ -37,7 +36,7 @@ public sealed class Label : Graphic, ILayoutElement
     private int characterCount;
     private Rect characterBounds;
     private bool characterBoundsStale = true;
-    private LineInfo[] lines = [];
+    private LineInfo[] lines = new LineInfo[2];
     private int measuredLines;
     private bool measureBrokeWord;
     private int lineCount;
@@ -681,7 +680,7 @@ public sealed class Label : Graphic, ILayoutElement
     private void EndLine(int start, int end, float size)
     {
         if (measuredLines == lines.Length)
-            Array.Resize(ref lines, Math.Max(2, lines.Length * 2));
+            Array.Resize(ref lines, lines.Length * 2);
         // Trailing spaces and the newline take no room at a line's end.
         int visibleEnd = end;
         while (visibleEnd > start && styled[visibleEnd - 1].Character is ' ' or '\n')
