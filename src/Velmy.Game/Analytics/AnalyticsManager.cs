@@ -32,8 +32,10 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     private static readonly string BonusCheckpointName = LevelName("checkpoint", bonus: true);
 
     private readonly StringBuilder sb = new();
-    // The checkpoint event is sent during play, so its parameters go in one kept list (sinks copy what they keep).
+    // The checkpoint event is sent during play, so its parameters go in one kept list (sinks copy what they keep),
+    // and its shares past the kept texts in kept holders, with room for two goals grown past twice their start (the grasses).
     private readonly EventData checkpointData = new(16);
+    private readonly ShareHolders checkpointShares = new(2);
     private Lazy<LiveEventsManager?>? lazyLiveEventsManager;
     private Logger? subscribedLogger;
     private int exceptionsSent;
@@ -143,7 +145,11 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
             {
                 sb.Append(" | Params: ");
                 foreach (var (key, value) in data)
-                    sb.Append(key).Append('=').Append(value).Append(", ");
+                {
+                    sb.Append(key).Append('=');
+                    value.AppendTo(sb);
+                    sb.Append(", ");
+                }
                 if (sb.Length >= 2)
                     sb.Length -= 2;
             }
@@ -401,13 +407,14 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
             return;
         var data = checkpointData;
         data.Clear();
+        checkpointShares.Reset();
         data.Add("level", GetLevelDataInCorrectFormat(false));
         data.Add("trueLevel", GetVisibleLevelInCorrectFormat(false));
         data.Add("timeElapsed", LevelEventBlocks.TimeElapsed(levelCompleteData, levelStartTime));
-        data.Add("completionRate", CommonParameters.Fraction(completionRate));
+        data.AddShare("completionRate", completionRate, checkpointShares);
         data.Add("movesLeft", CommonParameters.Int(movesLeft));
         data.Add("movesUsed", CommonParameters.Int(movesUsed));
-        LevelEventBlocks.AddCompletion(data, targetsCompletion, withTotal: false);
+        LevelEventBlocks.AddCompletion(data, targetsCompletion, withTotal: false, checkpointShares);
         data.Add("fairyGiftStage", CommonParameters.FairyGiftStage);
         data.Add("journeyPoints", CommonParameters.JourneyPoints);
         SendAppsflyerEvent(levelCompleteData.IsBonusLevel ? BonusCheckpointName : CheckpointName, data);

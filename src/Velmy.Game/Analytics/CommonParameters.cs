@@ -87,12 +87,13 @@ public static class CommonParameters
 
     // Two decimals, "." as the point: 0.25 gives "0.25", 1 gives "1.00". The shares from -1 to 1 come
     // from tables made once, since events sent during play carry them; the text is formatted first and
-    // a table's entry taken only when it reads the same, so what is sent never changes.
-    public static string Fraction(float value)
+    // a table's entry taken only when it reads the same, so what is sent never changes. Null for any
+    // other share (a goal grown past twice its start): an event sent during play holds it as a number (ShareHolders).
+    public static string? KeptShare(float value)
     {
         Span<char> text = stackalloc char[16];
         if (!value.TryFormat(text, out int length, "0.00", CultureInfo.InvariantCulture))
-            return value.ToString("0.00", CultureInfo.InvariantCulture);
+            return null;
         text = text[..length];
         bool negative = length > 0 && text[0] == '-';
         var digits = negative ? text[1..] : text;
@@ -103,7 +104,7 @@ public static class CommonParameters
             if (hundredths < table.Length && table[hundredths].AsSpan().SequenceEqual(text))
                 return table[hundredths];
         }
-        return new string(text);
+        return null;
     }
 
     // An item kind's name, as a goal's share in the level events carries it.

@@ -47,7 +47,7 @@ public static class LevelEventBlocks
 
     // One key per goal kind, the whole level under "completionPercent" when asked for, then
     // "completedObjectives" as done/total over the goal kinds.
-    public static void AddCompletion(EventData data, Dictionary<ItemTypeID, float>? completion, bool withTotal)
+    public static void AddCompletion(EventData data, Dictionary<ItemTypeID, float>? completion, bool withTotal, ShareHolders? holders = null)
     {
         int done = 0, total = 0;
         if (completion != null)
@@ -57,10 +57,10 @@ public static class LevelEventBlocks
                 if (kind == ItemTypeID.Empty)
                 {
                     if (withTotal)
-                        data.Add("completionPercent", CommonParameters.Fraction(fraction));
+                        data.AddShare("completionPercent", fraction, holders);
                     continue;
                 }
-                data.Add(CommonParameters.KindName(kind), CommonParameters.Fraction(fraction));
+                data.AddShare(CommonParameters.KindName(kind), fraction, holders);
                 total++;
                 if (fraction >= 1f)
                     done++;

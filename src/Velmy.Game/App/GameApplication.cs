@@ -217,10 +217,10 @@ public sealed class GameApplication : IDisposable
         var canvas = UiKit.CreateCanvas("GameCanvas", 0);
         var root = canvas.SceneObject;
         GameTopHud.Take(root);
-        new SceneObject("ComboMessage").AddComponent(new ComboMessage());
+        ComboMessage.Take();
         ConsumableCountersBar.InLevel(root);
         SettingsButton.Build(root);
-        var executor = new SceneObject("BoosterExecutor").AddComponent(new BoosterExecutor { levelManager = world.Manager });
+        var executor = BoosterExecutor.Take(world.Manager);
         var boosterHud = BoosterHud.Take(root, executor);
         TutorialFade.Take(root);
         LevelWindowManager(root, boosterHud, levelWindows ??=
@@ -281,7 +281,7 @@ public sealed class GameApplication : IDisposable
     }
 
     // Each scene that answers the back key holds one; the stack of windows is shared.
-    private static void AddBackButtonHandler() => new SceneObject("BackButtonHandler").AddComponent(new BackButtonHandler());
+    private static void AddBackButtonHandler() => BackButtonHandler.Take();
 
     private UIManager CreateManager(SceneObject canvas, CanvasType type, params WindowTemplate[] templates) => CreateManager(canvas, type, null, templates);
 

@@ -102,6 +102,8 @@ public static class GameStatics
         BoosterButtonCopy.ResetPark();
         QuickInfoPanel.ResetPark();
         SettingsButton.ResetPark();
+        BoosterExecutor.ResetPark();
+        ComboMessage.ResetPark();
         AudioManager.Reset();
         LevelTargetSystem.Reset();
         SaveTrigger.Reset();

@@ -47,7 +47,7 @@ public sealed class LevelWorld
         var backdrop = new SceneObject("Background");
         backdrop.AddComponent(new LevelBackground());
         backdrop.AddComponent(new SwappableBackground());
-        new SceneObject("LevelMonitor").AddComponent(new LevelMonitor());
+        LevelMonitor.Take();
         var particles = new SceneObject("Particles").AddComponent(new ParticlesManager());
         var grid = GridVisualCreator.Take();
         var input = new SceneObject("BoardInput");

@@ -51,7 +51,7 @@ public sealed class AnalyticsEventLog : IAnalyticsSink, IDisposable
 
     private string Named(int index) => Path.Combine(Folder, index == 0 ? FileName + Extension : $"{FileName}.{index.ToString(CultureInfo.InvariantCulture)}{Extension}");
 
-    public void Write(string sink, string name, IReadOnlyList<KeyValuePair<string, string?>> parameters, DateTime time)
+    public void Write(string sink, string name, IReadOnlyList<KeyValuePair<string, AnalyticsValue>> parameters, DateTime time)
     {
         // One writer and one buffer for every line: writing an event makes no garbage.
         buffer.ResetWrittenCount();
@@ -70,10 +70,12 @@ public sealed class AnalyticsEventLog : IAnalyticsSink, IDisposable
             var (key, value) = parameters[i];
             json.WriteStartArray();
             json.WriteStringValue(key);
-            if (value == null)
+            if (value.IsShare)
+                WriteShare(json, value);
+            else if (value.Text == null)
                 json.WriteNullValue();
             else
-                json.WriteStringValue(value);
+                json.WriteStringValue(value.Text);
             json.WriteEndArray();
         }
         json.WriteEndArray();
@@ -96,6 +98,16 @@ public sealed class AnalyticsEventLog : IAnalyticsSink, IDisposable
                 Log.Warning($"Analytics events could not be written to '{CurrentFile}': {e.Message}");
             failureReported = true;
         }
+    }
+
+    // Formatted into the line, so a share without a kept text makes no string.
+    private static void WriteShare(Utf8JsonWriter json, AnalyticsValue value)
+    {
+        Span<char> text = stackalloc char[AnalyticsShare.MaxLength];
+        if (value.TryFormatShare(text, out int length))
+            json.WriteStringValue(text[..length]);
+        else
+            json.WriteStringValue(value.ToString());
     }
 
     public void Dispose()

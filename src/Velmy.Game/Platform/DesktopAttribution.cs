@@ -3,7 +3,7 @@ namespace Velmy.Game.Platform;
 // The attribution service on the desktop: every event goes to the analytics sink as it is.
 public sealed class DesktopAttribution : IAttributionService
 {
-    private static readonly KeyValuePair<string, string?>[] NoParameters = [];
+    private static readonly KeyValuePair<string, AnalyticsValue>[] NoParameters = [];
 
     private readonly IAnalyticsSink? sink;
 
@@ -18,13 +18,13 @@ public sealed class DesktopAttribution : IAttributionService
 
     public void Start() => Started = true;
 
-    public void SendEvent(string eventName, IReadOnlyList<KeyValuePair<string, string?>>? data) =>
+    public void SendEvent(string eventName, IReadOnlyList<KeyValuePair<string, AnalyticsValue>>? data) =>
         (sink ?? PlatformServices.Current.AnalyticsSink).Write(AnalyticsEvent.AttributionSink, eventName, data ?? NoParameters, Clock.Now);
 
     // Written as one "adRevenue" event: the networks, currency and revenue first, then the parameters.
-    public void LogAdRevenue(string monetizationNetwork, string mediationNetwork, string currency, double revenue, IReadOnlyList<KeyValuePair<string, string?>> parameters)
+    public void LogAdRevenue(string monetizationNetwork, string mediationNetwork, string currency, double revenue, IReadOnlyList<KeyValuePair<string, AnalyticsValue>> parameters)
     {
-        var all = new List<KeyValuePair<string, string?>>(4 + parameters.Count)
+        var all = new List<KeyValuePair<string, AnalyticsValue>>(4 + parameters.Count)
         {
             new("monetizationNetwork", monetizationNetwork),
             new("mediationNetwork", mediationNetwork),

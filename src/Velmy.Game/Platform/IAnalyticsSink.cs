@@ -5,5 +5,5 @@ namespace Velmy.Game.Platform;
 // during play without new lists: a sink that keeps an event keeps a copy.
 public interface IAnalyticsSink
 {
-    void Write(string sink, string name, IReadOnlyList<KeyValuePair<string, string?>> parameters, DateTime time);
+    void Write(string sink, string name, IReadOnlyList<KeyValuePair<string, AnalyticsValue>> parameters, DateTime time);
 }

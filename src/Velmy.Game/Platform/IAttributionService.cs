@@ -8,10 +8,10 @@ public interface IAttributionService
     void Start();
 
     // Hands an event over; the parameters keep their order, and are the caller's again once the call returns.
-    void SendEvent(string eventName, IReadOnlyList<KeyValuePair<string, string?>>? data);
+    void SendEvent(string eventName, IReadOnlyList<KeyValuePair<string, AnalyticsValue>>? data);
 
     // The revenue of an ad shown, with the networks that served it and its extra parameters.
-    void LogAdRevenue(string monetizationNetwork, string mediationNetwork, string currency, double revenue, IReadOnlyList<KeyValuePair<string, string?>> parameters);
+    void LogAdRevenue(string monetizationNetwork, string mediationNetwork, string currency, double revenue, IReadOnlyList<KeyValuePair<string, AnalyticsValue>> parameters);
 
     // The service's own log.
     void Log(string tag, string text);

@@ -9,11 +9,15 @@ public sealed class MemoryAnalyticsSink : IAnalyticsSink
 
     public IReadOnlyList<AnalyticsEvent> Events => events;
 
-    public void Write(string sink, string name, IReadOnlyList<KeyValuePair<string, string?>> parameters, DateTime time)
+    public void Write(string sink, string name, IReadOnlyList<KeyValuePair<string, AnalyticsValue>> parameters, DateTime time)
     {
         if (events.Count == KeptEvents)
             events.RemoveAt(0);
-        events.Add(new AnalyticsEvent(sink, name, [.. parameters], time));
+        // Kept as the texts a written line carries.
+        var texts = new KeyValuePair<string, string?>[parameters.Count];
+        for (int i = 0; i < texts.Length; i++)
+            texts[i] = new(parameters[i].Key, parameters[i].Value.ToString());
+        events.Add(new AnalyticsEvent(sink, name, texts, time));
     }
 
     public void Clear() => events.Clear();

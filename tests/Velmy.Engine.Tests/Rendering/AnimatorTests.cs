@@ -38,4 +38,39 @@ public sealed class AnimatorTests
         animator.Update(0f);
         Assert.Equal(0.5f, o.LocalPosition.Y, 3);
     }
+
+    // Triggers are a set of names: one set twice goes with one reset, resetting one leaves the others, any number
+    // stay set at once, and an animator switched off forgets them. A new animator's first trigger makes nothing
+    // (a pooled obstacle's first hit comes in play).
+    [Fact]
+    public void Triggers_are_a_set_of_any_size_and_the_first_one_set_makes_nothing()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("box");
+        var animator = o.AddComponent<Animator>();
+        animator.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
+        var fresh = new SceneObject("fresh").AddComponent<Animator>();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.SetTrigger("TriggerOpen");
+        fresh.ResetTrigger("TriggerOpen");
+        fresh.SetTrigger("TriggerOpen");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        string[] names = ["A", "B", "C", "D", "E", "F", "G"];
+        foreach (var name in names)
+        {
+            animator.SetTrigger(name);
+            animator.SetTrigger(name);
+        }
+        animator.ResetTrigger("B");
+        animator.ResetTrigger("F");
+        animator.ResetTrigger("Unknown");
+        Assert.Equal([true, false, true, true, true, false, true], names.Select(animator.IsTriggerSet));
+        Assert.True(animator.IsTriggerSet(new string('G', 1)));
+        host.Step();
+        Assert.True(animator.IsTriggerSet("A"));
+        o.SetActive(false);
+        Assert.DoesNotContain(true, names.Select(animator.IsTriggerSet));
+    }
 }

@@ -137,7 +137,17 @@ public sealed class AnalyticsManagerTests : IDisposable
         // Rounding edges near each hundredth, past both ends of the kept texts, and the odd values.
         var values = Enumerable.Range(-150, 1500).SelectMany(i => new[] { i / 1000f, i / 100f, i / 100f + 0.005f, i / 100f - 0.005f })
             .Concat([-0f, 0.995f, 0.9949999f, 1.005f, 9.995f, 99.995f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.MaxValue, float.Epsilon]);
-        Assert.All(values, v => Assert.Equal(v.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), CommonParameters.Fraction(v)));
+        var data = new EventData();
+        var holders = new ShareHolders(0);
+        Assert.All(values, v =>
+        {
+            data.Clear();
+            holders.Reset();
+            data.AddShare("new", v);
+            data.AddShare("held", v, holders);
+            string text = v.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal([text, text], data.Select(p => p.Value.ToString()));
+        });
     }
 
     // Checkpoints in play carry shares from -1 (a goal that doubled) to 1: those texts are made once.
@@ -147,8 +157,37 @@ public sealed class AnalyticsManagerTests : IDisposable
     [InlineData(-0.5f)]
     [InlineData(-1f)]
     [InlineData(-0.001f)]
-    public void Shares_from_minus_one_to_one_are_kept_texts(float value) =>
-        Assert.Same(CommonParameters.Fraction(value), CommonParameters.Fraction(value));
+    public void Shares_from_minus_one_to_one_are_kept_texts(float value)
+    {
+        Assert.NotNull(CommonParameters.KeptShare(value));
+        Assert.Same(CommonParameters.KeptShare(value), CommonParameters.KeptShare(value));
+    }
+
+    // Past -1 (a goal grown past twice its start) a share held for an event sent during play stays a number until
+    // the event is written; the kept event built again takes its holders again and makes nothing.
+    [Fact]
+    public void Shares_without_a_kept_text_are_held_by_their_event_and_a_kept_event_refilled_makes_nothing()
+    {
+        var data = new EventData(8);
+        var holders = new ShareHolders(1);
+        void Fill(float grass, float purple)
+        {
+            data.Clear();
+            holders.Reset();
+            data.AddShare("completionRate", 0.5f, holders);
+            data.AddShare("Grass", grass, holders);
+            data.AddShare("PurpleGrass", purple, holders);
+        }
+        Fill(-1.01f, -37.25f);
+        Assert.Equal(["0.50", "-1.01", "-37.25"], data.Select(p => p.Value.ToString()));
+        Assert.Equal([false, true, true], data.Select(p => p.Value.IsShare));
+        Assert.All(data.Skip(1), p => Assert.Null(p.Value.Text));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Fill(-2.5f, 1.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(["0.50", "-2.50", "1.50"], data.Select(p => p.Value.ToString()));
+    }
 
     // Every kind's name is made with the other texts, so a checkpoint during play makes none; a value
     // outside the enum still reads as ToString.

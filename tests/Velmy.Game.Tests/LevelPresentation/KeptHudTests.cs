@@ -1,6 +1,7 @@
 using Velmy.Game.Boosters;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Combos;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
@@ -341,6 +342,8 @@ public class KeptHudTests
         var hud = Hud(app);
         app.Host.RunUntil(() => hud.IsReady && LevelMonitor.IsIdle, 3, "the bar in and the level idle");
         app.Host.TapUi(Button(hud, ConsumableID.damageRow).toggle!);
+        var armed = app.Host.Scenes.FindObjectOfType<BoosterExecutor>()!;
+        Assert.True(armed.IsBoosterActive);
         // A wait for the bar that the level never ended goes with the level.
         int oldLevelsWait = 0;
         hud.BoosterHudReady += () => oldLevelsWait++;
@@ -352,6 +355,9 @@ public class KeptHudTests
         Assert.Equal(0, oldLevelsWait);
         var executor = app.Host.Scenes.FindObjectOfType<BoosterExecutor>()!;
         Assert.Same(executor, hud.boosterExecutor);
+        // The executor came too, unarmed, and serves this level.
+        Assert.Same(armed, executor);
+        Assert.Equal((false, false, null, level), (executor.IsBoosterActive, executor.Executed, executor.ActiveBooster, executor.levelManager));
 
         // Armed once: one arming shows its booster (a second call would hide it again) and takes the board.
         var hammer = Button(hud, ConsumableID.damageCell);
@@ -436,5 +442,25 @@ public class KeptHudTests
         kept.Host.Step(0.5);
         Assert.True(again.IsShown && !nextDialog.IsShown && manager.inputBlocker.ActiveSelf);
         Assert.Equal(1, manager.QueuedTaskCount);
+    }
+
+    [Fact]
+    public void The_kept_combo_praise_speaks_for_the_next_levels_combos()
+    {
+        using var app = Game(4, hammers: 2, cannon: false);
+        var level = app.RunUntilLevelPlays();
+        var praise = app.Host.Scenes.FindObjectOfType<ComboMessage>()!;
+        level.LoadNextLevel();
+        app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level && LevelFlowController.PlayerCanInteractWithBoard, 10, "the next level");
+        level = LevelManager.Instance!;
+        app.Host.RunUntil(() => Hud(app).IsReady && LevelMonitor.IsIdle && !Cloud().IsTextShowing, 5, "the level idle and the mascot quiet");
+        Assert.Same(praise, app.Host.Scenes.FindObjectOfType<ComboMessage>());
+
+        var combos = level.ComboSystem!;
+        for (int i = 0; i < ComboSystem.mirrelMessageComboTriggers[0]; i++)
+            combos.IncrementCombo();
+        app.Host.Step(0.5);
+        Assert.True(Cloud().IsTextShowing);
+        Assert.Contains(Cloud().ShownText, combos.Texts);
     }
 }

@@ -10,15 +10,16 @@ public sealed class AnalyticsEventLogTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private static void Write(AnalyticsEventLog log, string name, params (string key, string? value)[] parameters) =>
-        log.Write(AnalyticsEvent.AttributionSink, name, [.. parameters.Select(p => new KeyValuePair<string, string?>(p.key, p.value))], new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Local));
+    private static void Write(AnalyticsEventLog log, string name, params (string key, AnalyticsValue value)[] parameters) =>
+        log.Write(AnalyticsEvent.AttributionSink, name, [.. parameters.Select(p => new KeyValuePair<string, AnalyticsValue>(p.key, p.value))], new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Local));
 
     [Fact]
     public void Each_event_is_one_json_line_that_keeps_the_order_and_absent_values()
     {
         using (var log = new AnalyticsEventLog(folder.Path))
         {
-            Write(log, "af_level_win", ("level", "07"), ("trueLevel", "07"), ("offerTime", null));
+            Write(log, "af_level_win", ("level", "07"), ("trueLevel", "07"), ("offerTime", null), ("Grass", AnalyticsValue.Of(new AnalyticsShare { Value = -2.25f })),
+                ("Box", AnalyticsValue.Of(new AnalyticsShare { Value = float.MaxValue })));
             Write(log, "af_app-open", ("parameter", "organic \"quoted\""));
         }
         var lines = File.ReadAllLines(Path.Combine(folder.Path, "analytics", "events.jsonl"));
@@ -28,7 +29,7 @@ public sealed class AnalyticsEventLogTests : IDisposable
         Assert.Equal("attribution", root.GetProperty("sink").GetString());
         Assert.Equal("af_level_win", root.GetProperty("name").GetString());
         var pairs = root.GetProperty("params").EnumerateArray().Select(p => p[0].GetString() + "=" + (p[1].ValueKind == JsonValueKind.Null ? "null" : p[1].GetString())).ToList();
-        Assert.Equal(["level=07", "trueLevel=07", "offerTime=null"], pairs);
+        Assert.Equal(["level=07", "trueLevel=07", "offerTime=null", "Grass=-2.25", "Box=" + float.MaxValue.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)], pairs);
         Assert.Equal(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Local).ToString("O", System.Globalization.CultureInfo.InvariantCulture), root.GetProperty("t").GetString());
         using var second = JsonDocument.Parse(lines[1]);
         Assert.Equal("organic \"quoted\"", second.RootElement.GetProperty("params")[0][1].GetString());

@@ -11,7 +11,10 @@ public sealed class Animator : Behaviour
 {
     private readonly Dictionary<string, State> states = new(StringComparer.Ordinal);
     private readonly List<(string? from, string trigger, string to)> transitions = [];
-    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    // The triggers set, in no order; few at a time. An array with room made with the animator (smaller than a
+    // set), so the first trigger set in play makes nothing: a set makes its tables at its first add.
+    private string?[] triggers = new string?[4];
+    private int triggerCount;
     private State? defaultState;
     private State? current;
     private float time;
@@ -60,11 +63,25 @@ public sealed class Animator : Behaviour
         Enter(state, Math.Max(0f, normalizedTime) * state.Clip.Length);
     }
 
-    public void SetTrigger(string name) => triggers.Add(name);
+    public void SetTrigger(string name)
+    {
+        if (IndexOfTrigger(name) >= 0)
+            return;
+        if (triggerCount == triggers.Length)
+            Array.Resize(ref triggers, triggerCount * 2);
+        triggers[triggerCount++] = name;
+    }
 
-    public void ResetTrigger(string name) => triggers.Remove(name);
+    public void ResetTrigger(string name)
+    {
+        int index = IndexOfTrigger(name);
+        if (index < 0)
+            return;
+        triggers[index] = triggers[--triggerCount];
+        triggers[triggerCount] = null;
+    }
 
-    public bool IsTriggerSet(string name) => triggers.Contains(name);
+    public bool IsTriggerSet(string name) => IndexOfTrigger(name) >= 0;
 
     /// <summary>Advances by <paramref name="deltaTime"/> seconds (0 applies the current pose now).</summary>
     public void Update(float deltaTime)
@@ -89,25 +106,36 @@ public sealed class Animator : Behaviour
     {
         current = null;
         time = 0f;
-        triggers.Clear();
+        Array.Clear(triggers, 0, triggerCount);
+        triggerCount = 0;
     }
 
     protected override void Update() => Update(Time.DeltaTime);
 
     private void ApplyTriggers()
     {
-        if (triggers.Count == 0)
+        if (triggerCount == 0)
             return;
         for (int i = 0; i < transitions.Count; i++)
         {
             var (from, trigger, to) = transitions[i];
-            if ((from == null || from == current!.Name) && triggers.Contains(trigger) && states.TryGetValue(to, out var target))
+            if ((from == null || from == current!.Name) && IsTriggerSet(trigger) && states.TryGetValue(to, out var target))
             {
-                triggers.Remove(trigger);
+                ResetTrigger(trigger);
                 Enter(target, 0f);
                 return;
             }
         }
+    }
+
+    private int IndexOfTrigger(string name)
+    {
+        for (int i = 0; i < triggerCount; i++)
+        {
+            if (string.Equals(triggers[i], name, StringComparison.Ordinal))
+                return i;
+        }
+        return -1;
     }
 
     private void Enter(State state, float at)

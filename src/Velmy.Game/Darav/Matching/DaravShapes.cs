@@ -15,6 +15,8 @@ public sealed class DaravShapes<TCell>(IShapeCells<TCell> cells, DaravShapes<TCe
     // The scratch lists, which may outlive the shapes: a level's shapes can take the last level's, grown already.
     public sealed class Scratch
     {
+        private const int Room = 4;
+
         internal List<TCell> Candidates { get; } = [];
 
         internal List<TCell> Sorted { get; } = [];
@@ -23,12 +25,18 @@ public sealed class DaravShapes<TCell>(IShapeCells<TCell> cells, DaravShapes<TCe
 
         internal List<TCell> VerticalMiddles { get; } = [];
 
+        // Emptied as a level is left (in the next level's start), with room for the small shapes most groups make,
+        // so the run's first shapes grow none in play.
         public void Clear()
         {
             Candidates.Clear();
             Sorted.Clear();
             HorizontalMiddles.Clear();
             VerticalMiddles.Clear();
+            Candidates.EnsureCapacity(Room);
+            Sorted.EnsureCapacity(Room);
+            HorizontalMiddles.EnsureCapacity(Room);
+            VerticalMiddles.EnsureCapacity(Room);
         }
     }
 

@@ -13,6 +13,7 @@ public sealed class ItemPool : Behaviour
     private const int DefaultCapacity = 60;
     private const int MaxSize = 10000;
     public const string LeftBehindName = "LeftBehindEffects";
+    private const int LeftBehindRoom = 8;
 
     public ItemRepository itemRepository = new();
     private readonly Dictionary<ItemTypeID, Pool> pools = new(EnumComparer<ItemTypeID>.Instance);
@@ -187,6 +188,10 @@ public sealed class ItemPool : Behaviour
         {
             foreach (var effect in leftBehind.Children)
                 effect.GetComponent<ParticleSystem>()?.Clear();
+            // The colour boxes' bursts stay here once their box broke: room for a few as a level is left (in the
+            // next level's start), rather than this list growing in play at the run's first breaks.
+            if (GameHost.Current.Scenes.ActiveScene.Name == GameManager.LevelScene)
+                leftBehind.ReserveChildren(LeftBehindRoom);
         }
         foreach (var list in ItemsOnBoard.Items.Values)
         {

@@ -113,6 +113,9 @@ public sealed class VendingMachine : Item
     public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
+        // A machine's worth of drops with the first machine of the run (in its level's start): each can let
+        // go in play takes one, and before they were made there, the first cans of a run made theirs.
+        CanDrop.Spare.TopUp();
         _target = new VendingMachineTargetItem(itemType, ChutePosition);
         _canTweenId = "CanTargetSpawn_" + SceneObject.Name + "_" + SceneObject.GetHashCode().ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (BaseItemVisual is SpriteItemVisual visual)
@@ -308,7 +311,7 @@ public sealed class VendingMachine : Item
     // One can's drop waiting for its delay: kept for the run and used again once the can has dropped.
     private sealed class CanDrop
     {
-        public static readonly Spares<CanDrop> Spare = new(16);
+        public static readonly Spares<CanDrop> Spare = new(Cans, 16);
 
         public static readonly Action<CanDrop> Drop = static d =>
         {
