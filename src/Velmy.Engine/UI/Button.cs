@@ -6,13 +6,16 @@ public sealed class Button : Selectable, IPointerClickHandler
     public UiEvent OnClick { get; } = new();
 
     /// <summary>Raised as the pointer goes down on the button, while it is interactable.</summary>
-    public UiEvent OnPress { get; } = new();
+    public UiEvent OnPress => onPress ??= new();
+
+    // Made when first listened to: few buttons are.
+    private UiEvent? onPress;
 
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
         if (eventData.Button == 0 && IsInteractable())
-            OnPress.Invoke();
+            onPress?.Invoke();
     }
 
     public void OnPointerClick(PointerEventData eventData)

@@ -210,17 +210,19 @@ public sealed class GameApplication : IDisposable
     private void BuildLevelScene(Scene scene)
     {
         var resources = GameContent.IsSet ? GameContent.Resources : null;
-        var world = LevelWorld.Create(itemRepository, resources, LevelBackgroundColor, PowerUpEffects());
-        var tutorials = new SceneObject("Tutorials").AddComponent(new TutorialManager());
+        // The camera on its adjuster first, where the world's own camera would be.
+        var cameraAdjuster = CameraAdjuster.Take(LevelBackgroundColor);
+        var world = LevelWorld.Create(itemRepository, resources, LevelBackgroundColor, PowerUpEffects(), cameraAdjuster.cameras[0]);
+        var tutorials = TutorialManager.Take();
         tutorials.readLevelTutorials = (level, into) => TutorialsConfig.AddLevelTutorials(resources, level, into);
 
         var canvas = UiKit.CreateCanvas("GameCanvas", 0);
         var root = canvas.SceneObject;
         GameTopHud.Take(root);
-        new SceneObject("ComboMessage").AddComponent(new ComboMessage());
+        ComboMessage.Take();
         ConsumableCountersBar.InLevel(root);
         SettingsButton.Build(root);
-        var executor = new SceneObject("BoosterExecutor").AddComponent(new BoosterExecutor { levelManager = world.Manager });
+        var executor = BoosterExecutor.Take(world.Manager);
         var boosterHud = BoosterHud.Take(root, executor);
         TutorialFade.Take(root);
         LevelWindowManager(root, boosterHud, levelWindows ??=
@@ -247,8 +249,6 @@ public sealed class GameApplication : IDisposable
         AddBackButtonHandler();
 
         world.Manager.tutorialManager = tutorials;
-        var cameraAdjuster = new SceneObject("CameraAdjuster").AddComponent(new CameraAdjuster { cameras = [world.Camera] });
-        world.Camera.SceneObject.SetParent(cameraAdjuster.SceneObject, false);
         cameraAdjuster.Construct(world.Manager);
         world.Add(static (_, _) => { });
         LevelSceneBuilt?.Invoke(scene);
@@ -281,7 +281,7 @@ public sealed class GameApplication : IDisposable
     }
 
     // Each scene that answers the back key holds one; the stack of windows is shared.
-    private static void AddBackButtonHandler() => new SceneObject("BackButtonHandler").AddComponent(new BackButtonHandler());
+    private static void AddBackButtonHandler() => BackButtonHandler.Take();
 
     private UIManager CreateManager(SceneObject canvas, CanvasType type, params WindowTemplate[] templates) => CreateManager(canvas, type, null, templates);
 

@@ -102,6 +102,10 @@ public static class GameStatics
         BoosterButtonCopy.ResetPark();
         QuickInfoPanel.ResetPark();
         SettingsButton.ResetPark();
+        BoosterExecutor.ResetPark();
+        ComboMessage.ResetPark();
+        ButlersLevelController.ResetPark();
+        CameraAdjuster.ResetPark();
         AudioManager.Reset();
         LevelTargetSystem.Reset();
         SaveTrigger.Reset();

@@ -9,9 +9,14 @@ using Velmy.Game.Economy;
 namespace Velmy.Game.Boosters;
 
 // Holds the armed booster: while one is armed it takes the board's taps and runs the booster on the
-// tapped cell (the shuffle runs from its confirm button). One run per arming.
+// tapped cell (the shuffle runs from its confirm button). One run per arming. It outlives its level: parked
+// unarmed and deaf as the level's scene goes, the next level takes it.
 public sealed class BoosterExecutor : Behaviour, IInputConsumer
 {
+    private const string ParkKey = "BoosterExecutor";
+
+    private static readonly ParkedObjects<BoosterExecutor> Parked = new("BoosterExecutorPark");
+
     public LevelManager? levelManager;
 
     // The bar's buttons; all switched off when a booster is dropped or done.
@@ -23,6 +28,7 @@ public sealed class BoosterExecutor : Behaviour, IInputConsumer
     private Action<Booster>? onSelected;
     private Action? onCancelled;
     private Action? deactivate;
+    private Action<Scene>? park;
 
     public Booster? ActiveBooster => activeBooster;
 
@@ -30,19 +36,67 @@ public sealed class BoosterExecutor : Behaviour, IInputConsumer
 
     public bool Executed => executed;
 
+    internal static void ResetPark() => Parked.Clear();
+
+    // The level's executor: the last level's when one is parked, else a new one.
+    public static BoosterExecutor Take(LevelManager levelManager)
+    {
+        var executor = Parked.TakeAsRoot(ParkKey);
+        if (executor == null)
+        {
+            executor = new SceneObject("BoosterExecutor").AddComponent(new BoosterExecutor { levelManager = levelManager });
+        }
+        else
+        {
+            executor.levelManager = levelManager;
+            executor.SceneObject.SetActive(true);
+            executor.Listen();
+        }
+        executor.park ??= executor.Park;
+        GameHost.Current.Scenes.SceneUnloading += executor.park;
+        return executor;
+    }
+
     protected override void Awake()
     {
         onSelected = Activate;
         onCancelled = Deactivate;
         deactivate = Deactivate;
-        BoosterToggle.BoosterSelected += onSelected;
-        BoosterToggle.BoosterCancelled += onCancelled;
+        Listen();
     }
 
     protected override void OnDestroy()
     {
+        StopListening();
+        if (park != null)
+            GameHost.Current.Scenes.SceneUnloading -= park;
+    }
+
+    private void Listen()
+    {
+        BoosterToggle.BoosterSelected += onSelected;
+        BoosterToggle.BoosterCancelled += onCancelled;
+    }
+
+    private void StopListening()
+    {
         BoosterToggle.BoosterSelected -= onSelected;
         BoosterToggle.BoosterCancelled -= onCancelled;
+    }
+
+    // The level's last frame is drawn: nothing armed, nothing of the level held, no bar listened to.
+    private void Park(Scene scene)
+    {
+        if (scene != SceneObject.Scene)
+            return;
+        GameHost.Current.Scenes.SceneUnloading -= park!;
+        StopListening();
+        activeBooster = null;
+        executed = false;
+        isBoosterActive = false;
+        levelManager = null;
+        boosterToggles = null;
+        Parked.Give(ParkKey, this, SceneObject);
     }
 
     protected override void Update()

@@ -23,7 +23,11 @@ public sealed class TutorialFade : Behaviour
     // The overlay's own place on the tutorial layer: lifted renderers are ordered relative to it.
     private const int CanvasOrder = 0;
 
-    public readonly Dictionary<SpriteRenderer, SortingInfo> changedRenderers = [];
+    // Room for the renderers a lesson lifts (the shipped lessons lift at most 36), made with the overlay, which is
+    // kept for good: grown instead in the first lesson that lifts many, it would cost that level's start twice as much.
+    private const int LiftedRoom = 36;
+
+    public readonly Dictionary<SpriteRenderer, SortingInfo> changedRenderers = new(LiftedRoom);
     public readonly Dictionary<TextRenderer, SortingInfo> changedTexts = [];
     public readonly Dictionary<SceneObject, float> changedPositions = [];
     public CanvasGroup canvasGroup = null!;

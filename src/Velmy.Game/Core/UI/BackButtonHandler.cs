@@ -5,12 +5,16 @@ namespace Velmy.Game.Core.UI;
 
 // The back key (Escape on the desktop) acts on what is on top: the newest window that serves it,
 // else the scene itself. Presses are counted and reported in bursts. One handler sits in each scene
-// that answers the key; the stack is shared by all of them.
+// that answers the key; the stack is shared by all of them. The handler outlives its scene: parked as the
+// scene goes, forgetting the presses not yet reported as a handler that went with it did, the next scene takes it.
 public sealed class BackButtonHandler : Behaviour
 {
     public const float ReportDelaySeconds = 5f;
     public const string MenuPlace = "menu";
     public const string GameplayPlace = "gameplay";
+    private const string ParkKey = "BackButtonHandler";
+
+    private static readonly ParkedObjects<BackButtonHandler> Parked = new("BackButtonHandlerPark");
 
     private static List<Action?> _pressedActions = [];
 
@@ -18,6 +22,11 @@ public sealed class BackButtonHandler : Behaviour
     private Routine? runningRoutine;
     private int tapCounter;
     private string state = "";
+
+    // One delegate for subscribing and unsubscribing: each method-group use makes a new one.
+    private readonly Action<Scene> park;
+
+    public BackButtonHandler() => park = Park;
 
     public static IReadOnlyList<Action?> PressedActions => _pressedActions;
 
@@ -45,7 +54,34 @@ public sealed class BackButtonHandler : Behaviour
     {
         Initialize();
         Actions = null;
+        Parked.Clear();
     }
+
+    // The scene's handler: the last scene's when one is parked, else a new one.
+    public static BackButtonHandler Take()
+    {
+        var handler = Parked.TakeAsRoot(ParkKey);
+        if (handler == null)
+            handler = new SceneObject("BackButtonHandler").AddComponent(new BackButtonHandler());
+        else
+            handler.SceneObject.SetActive(true);
+        GameHost.Current.Scenes.SceneUnloading += handler.park;
+        return handler;
+    }
+
+    private void Park(Scene scene)
+    {
+        if (scene != SceneObject.Scene)
+            return;
+        GameHost.Current.Scenes.SceneUnloading -= park;
+        StopReportTimer();
+        appIsPaused = false;
+        tapCounter = 0;
+        state = "";
+        Parked.Give(ParkKey, this, SceneObject);
+    }
+
+    protected override void OnDestroy() => GameHost.Current.Scenes.SceneUnloading -= park;
 
     public static void ShowQuitPopup()
     {

@@ -8,7 +8,8 @@ namespace Velmy.Game.Darav.Damage;
 public class Layered : Damagable
 {
     public SpriteItemVisual? spriteRenderer;
-    public List<ItemLayer> layers = [];
+    // The kind's pictures, usually shared by its items (none is changed in place).
+    public IReadOnlyList<ItemLayer> layers = [];
     public bool playDefaultParticlesOnDamage = true;
     private ParticlesManager? particlesManager;
 
@@ -55,5 +56,5 @@ public class Layered : Damagable
         spriteRenderer.spriteRenderer.SortingOrder = health;
     }
 
-    public void SetCustomLayers(List<ItemLayer> layers) => this.layers = layers;
+    public void SetCustomLayers(IReadOnlyList<ItemLayer> layers) => this.layers = layers;
 }

@@ -20,10 +20,11 @@ public class Item : Behaviour, ILevelTargetAction
     protected bool isSetToDespawn;
     protected IAudioManager? audioManager;
     protected ParticlesManager? particlesManager;
-    private readonly List<ItemComponent> itemComponents = [];
+    // The parts, made to their number when the item is set up.
+    private ItemComponent[] itemComponents = [];
     // The parts but the fall, in the same order: what IsLocked asks when the fall is left out. Only an item with a
-    // falling part has its own list; for the others (most obstacles) it is the parts themselves.
-    private List<ItemComponent>? partsBesideFall;
+    // falling part has its own; for the others (most obstacles) it is the parts themselves.
+    private ItemComponent[]? partsBesideFall;
 
     public Cell? CurrentCell { get; protected set; }
 
@@ -87,24 +88,26 @@ public class Item : Behaviour, ILevelTargetAction
         DaravDamageConsumer = SceneObject.GetComponent<IDaravDamageConsumer>();
         FallableComponent = SceneObject.GetComponent<IFallable>();
         Fall = FallableComponent as Fallable;
-        itemComponents.Clear();
-        SceneObject.GetComponents(itemComponents);
-        partsBesideFall = null;
-        foreach (var part in itemComponents)
+        var components = SceneObject.Components;
+        int count = 0, falling = 0;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (part is IFallable)
+            if (components[i] is ItemComponent { IsDestroyed: false } part)
             {
-                partsBesideFall = [];
-                break;
+                count++;
+                if (part is IFallable)
+                    falling++;
             }
         }
-        if (partsBesideFall != null)
+        itemComponents = count == 0 ? [] : new ItemComponent[count];
+        partsBesideFall = falling == 0 ? null : new ItemComponent[count - falling];
+        for (int i = 0, next = 0, besideFall = 0; i < components.Count; i++)
         {
-            foreach (var part in itemComponents)
-            {
-                if (part is not IFallable)
-                    partsBesideFall.Add(part);
-            }
+            if (components[i] is not ItemComponent { IsDestroyed: false } part)
+                continue;
+            itemComponents[next++] = part;
+            if (partsBesideFall != null && part is not IFallable)
+                partsBesideFall[besideFall++] = part;
         }
         audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
         foreach (var part in itemComponents)
@@ -213,7 +216,7 @@ public class Item : Behaviour, ILevelTargetAction
         if (isSetToDespawn)
             return true;
         var parts = ignoreFallable ? partsBesideFall ?? itemComponents : itemComponents;
-        for (int i = 0; i < parts.Count; i++)
+        for (int i = 0; i < parts.Length; i++)
         {
             if (parts[i].IsLocked)
                 return true;

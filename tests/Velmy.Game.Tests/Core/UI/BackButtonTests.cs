@@ -1,6 +1,7 @@
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Platform;
 using Velmy.TestSupport;
@@ -105,6 +106,41 @@ public sealed class BackButtonTests
         app.Host.TapKey(KeyCode.Escape);
         app.Host.Step(5.1);
         Assert.Equal("2", Assert.Single(Reports(app))["clickCount"]);
+    }
+
+    // The handler is kept from scene to scene; presses not yet reported go with their scene, as they did with a
+    // handler that went with it, and the next scene's presses are its own.
+    [Fact]
+    public void Presses_left_unreported_by_a_level_go_with_it_and_the_next_levels_handler_counts_afresh()
+    {
+        using var app = new AppFixture();
+        var level = app.RunUntilLevelPlays();
+        var handler = app.Host.Scenes.FindObjectOfType<BackButtonHandler>()!;
+        var monitor = app.Host.Scenes.FindObjectOfType<LevelMonitor>()!;
+        app.Host.RunUntil(() => LevelMonitor.IsIdle, 2, "idle board");
+        app.Host.TapKey(KeyCode.Escape);
+        app.Host.Step(0.5);
+        app.Host.TapKey(KeyCode.Escape);
+        app.Host.Step(0.5);
+        Assert.Equal((2, "gameplay"), (handler.TapCounter, handler.State));
+
+        level.LoadNextLevel();
+        app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        Assert.Same(handler, app.Host.Scenes.FindObjectOfType<BackButtonHandler>());
+        Assert.Same(monitor, app.Host.Scenes.FindObjectOfType<LevelMonitor>());
+        Assert.Equal((0, ""), (handler.TapCounter, handler.State));
+        app.Host.Step(6);
+        Assert.Empty(Reports(app));
+
+        // The level settles under the kept monitor, and the key answers it and is counted there.
+        LevelMonitor.NotifyIsLevelBusy();
+        app.Host.RunUntil(() => LevelMonitor.IsIdle, 2, "idle board");
+        app.Host.TapKey(KeyCode.Escape);
+        app.Host.Step(0.5);
+        Assert.True(app.Window<SettingsHud>()!.IsShown);
+        app.Host.Step(5);
+        var report = Assert.Single(Reports(app));
+        Assert.Equal(("gameplay", "1"), (report["location"], report["clickCount"]));
     }
 
     [Fact]
