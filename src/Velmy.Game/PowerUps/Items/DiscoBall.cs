@@ -77,6 +77,9 @@ public sealed class DiscoBall : PowerUp
             Tweens.Kill(rotatingBall.SceneObject);
             rotatingBall.SceneObject.SetActive(false);
         }
+        // Sparks still alive (a ball gone soon after it came, as at a level's end) would wait, frozen in the pool,
+        // for its next spawn and share its store with that burst, growing it; its next spawn sparkles afresh.
+        spawnParticles?.Stop(withChildren: false, clear: true);
         BaseItemVisual?.EnableRenderer(true);
         base.TryReturnToPool();
     }

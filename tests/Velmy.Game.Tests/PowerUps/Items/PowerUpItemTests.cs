@@ -76,6 +76,31 @@ public class PowerUpItemTests
         Assert.Equal(0, game.CountPlayed("BOMB_TRIGGERED"));
     }
 
+    // A ball back in its pool while its sparks still fly (mid-burst, or after it) keeps none of them for its next
+    // spawn, which gives off one whole burst of its own within the room made with the ball.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(20)]
+    public void A_disco_ball_back_in_its_pool_mid_sparkle_sparkles_afresh_at_its_next_spawn(int framesOut)
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(BoardPicture.Level(Field), fallingOff: true);
+        var ball = Place<DiscoBall>(level, ItemTypeID.DiscoBall, 1, 1);
+        var sparks = ball.spawnParticles!;
+        game.Host.StepFrames(2);
+        int burst = sparks.ParticleCount;
+        Assert.True(burst > 0);
+
+        game.Host.StepFrames(framesOut - 2);
+        Assert.True(sparks.ParticleCount > 0);
+        ball.DespawnSilently();
+        game.Host.StepFrames(2);
+        var again = Place<DiscoBall>(level, ItemTypeID.DiscoBall, 2, 2);
+        Assert.Same(ball, again);
+        game.Host.StepFrames(2);
+        Assert.Equal(burst, sparks.ParticleCount);
+    }
+
     [Fact]
     public void A_disco_ball_tapped_before_the_opening_move_does_nothing_and_costs_nothing()
     {
