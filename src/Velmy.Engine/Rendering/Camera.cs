@@ -9,7 +9,9 @@ namespace Velmy.Engine;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    private float orthographicSize = 5f;
+    public const float DefaultOrthographicSize = 5f;
+
+    private float orthographicSize = DefaultOrthographicSize;
 
     /// <summary>The first enabled camera, or null.</summary>
     public static Camera? Main => GameHost.Current.Rendering.MainCamera;

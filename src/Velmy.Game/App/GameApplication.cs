@@ -210,8 +210,10 @@ public sealed class GameApplication : IDisposable
     private void BuildLevelScene(Scene scene)
     {
         var resources = GameContent.IsSet ? GameContent.Resources : null;
-        var world = LevelWorld.Create(itemRepository, resources, LevelBackgroundColor, PowerUpEffects());
-        var tutorials = new SceneObject("Tutorials").AddComponent(new TutorialManager());
+        // The camera on its adjuster first, where the world's own camera would be.
+        var cameraAdjuster = CameraAdjuster.Take(LevelBackgroundColor);
+        var world = LevelWorld.Create(itemRepository, resources, LevelBackgroundColor, PowerUpEffects(), cameraAdjuster.cameras[0]);
+        var tutorials = TutorialManager.Take();
         tutorials.readLevelTutorials = (level, into) => TutorialsConfig.AddLevelTutorials(resources, level, into);
 
         var canvas = UiKit.CreateCanvas("GameCanvas", 0);
@@ -247,8 +249,6 @@ public sealed class GameApplication : IDisposable
         AddBackButtonHandler();
 
         world.Manager.tutorialManager = tutorials;
-        var cameraAdjuster = new SceneObject("CameraAdjuster").AddComponent(new CameraAdjuster { cameras = [world.Camera] });
-        world.Camera.SceneObject.SetParent(cameraAdjuster.SceneObject, false);
         cameraAdjuster.Construct(world.Manager);
         world.Add(static (_, _) => { });
         LevelSceneBuilt?.Invoke(scene);

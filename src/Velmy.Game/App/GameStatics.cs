@@ -104,6 +104,8 @@ public static class GameStatics
         SettingsButton.ResetPark();
         BoosterExecutor.ResetPark();
         ComboMessage.ResetPark();
+        ButlersLevelController.ResetPark();
+        CameraAdjuster.ResetPark();
         AudioManager.Reset();
         LevelTargetSystem.Reset();
         SaveTrigger.Reset();

@@ -37,13 +37,14 @@ public sealed class LevelWorld
     // Not yet on an object: set its remaining fields, then call Add.
     public LevelManager Manager { get; }
 
-    // The effect pools come from the given repository, else from the settings among the level resources.
+    // The effect pools come from the given repository, else from the settings among the level resources. A scene
+    // that brings its own camera gives it; else the world makes one.
     public static LevelWorld Create(ItemRepository itemRepository, ITextResources? levelResources, Color background,
-        PowerUpEffectRepository? powerUpEffects = null)
+        PowerUpEffectRepository? powerUpEffects = null, Camera? camera = null)
     {
         GameStatics.ResetLevelStatics();
         DiscoBallEvents.Current ??= new LiveDiscoBallEvents();
-        var camera = new SceneObject("Main Camera").AddComponent(new Camera { BackgroundColor = background });
+        camera ??= new SceneObject("Main Camera").AddComponent(new Camera { BackgroundColor = background });
         var backdrop = new SceneObject("Background");
         backdrop.AddComponent(new LevelBackground());
         backdrop.AddComponent(new SwappableBackground());
@@ -60,7 +61,7 @@ public sealed class LevelWorld
             shuffleBooster = ShuffleBooster(),
             gridVisualCreator = grid,
             inputReceiver = input.AddComponent(new InputReceiver()),
-            butlersLevelController = new SceneObject("Butler").AddComponent(new ButlersLevelController()),
+            butlersLevelController = ButlersLevelController.Take(),
             targetVfxCanvas = TargetVfxCanvas.Take(),
         };
         return new LevelWorld(camera, particles, grid, manager);

@@ -7,9 +7,14 @@ namespace Velmy.Game.LevelPresentation;
 
 // Frames the board: the cameras sit on this object, which is centred on the board when the level's
 // data is known and slides in from the left. On a screen narrower than 9:16 the view widens so the
-// board's width stays in view; a board larger than the usual nine columns widens it too.
+// board's width stays in view; a board larger than the usual nine columns widens it too. It outlives its
+// level with its camera: parked where a new pair starts as the level's scene goes, the next level takes them.
 public sealed class CameraAdjuster : Behaviour
 {
+    private const string ParkKey = "CameraAdjuster";
+
+    private static readonly ParkedObjects<CameraAdjuster> Parked = new("CameraAdjusterPark");
+
     public const float targetAspectRatio = 0.5625f;
     private const float SlideStartX = -10f;
     private const float SlideSeconds = 0.3f;
@@ -32,7 +37,31 @@ public sealed class CameraAdjuster : Behaviour
     private int columns;
     private int rows;
 
+    private Action<Scene>? park;
+
     public Tween SlideIn { get; private set; }
+
+    internal static void ResetPark() => Parked.Clear();
+
+    // The level's camera on its adjuster: the last level's pair when one is parked, else a new one.
+    public static CameraAdjuster Take(Color background)
+    {
+        var adjuster = Parked.TakeAsRoot(ParkKey);
+        if (adjuster == null)
+        {
+            adjuster = new SceneObject("CameraAdjuster").AddComponent(new CameraAdjuster());
+            adjuster.cameras.Add(new SceneObject("Main Camera", adjuster.SceneObject).AddComponent(new Camera()));
+        }
+        else
+        {
+            adjuster.SceneObject.SetActive(true);
+        }
+        foreach (var camera in adjuster.cameras)
+            camera.BackgroundColor = background;
+        adjuster.park ??= adjuster.Park;
+        GameHost.Current.Scenes.SceneUnloading += adjuster.park;
+        return adjuster;
+    }
 
     public void Construct(ILevelInitializator levelInitializator)
     {
@@ -92,8 +121,38 @@ public sealed class CameraAdjuster : Behaviour
 
     protected override void OnDestroy()
     {
+        if (park != null)
+            GameHost.Current.Scenes.SceneUnloading -= park;
+        StopFollowing();
+    }
+
+    private void StopFollowing()
+    {
         Tweens.Kill(this);
         if (levelInitializator != null)
             levelInitializator.LevelDataSet -= OnLevelDataSet;
+        levelInitializator = null;
+    }
+
+    // The level's last frame is drawn: the pair back where a new one starts, a slide or a shake cut short.
+    private void Park(Scene scene)
+    {
+        if (scene != SceneObject.Scene)
+            return;
+        GameHost.Current.Scenes.SceneUnloading -= park!;
+        StopFollowing();
+        SlideIn = default;
+        columns = 0;
+        rows = 0;
+        sizedFor = default;
+        SceneObject.LocalPosition = Vector3.Zero;
+        foreach (var camera in cameras)
+        {
+            Tweens.Kill(camera.SceneObject);
+            camera.SceneObject.LocalPosition = Vector3.Zero;
+            camera.OrthographicSize = Camera.DefaultOrthographicSize;
+            camera.ShakeOffset = Vector2.Zero;
+        }
+        Parked.Give(ParkKey, this, SceneObject);
     }
 }

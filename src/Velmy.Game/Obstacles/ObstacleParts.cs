@@ -25,7 +25,8 @@ public static class ObstacleParts
     public static Layered Layers(ItemType type, bool defaultParticles) =>
         new() { health = Math.Max(1, type.health), layers = LayersOf(type), playDefaultParticlesOnDamage = defaultParticles };
 
-    private static List<ItemLayer> LayersOf(ItemType type)
+    // The kind's layer pictures, one per hit of its health, as Layers gives them.
+    public static IReadOnlyList<ItemLayer> LayersOf(ItemType type)
     {
         lock (RecentGate)
         {

@@ -20,6 +20,7 @@ public sealed class AnalyticsEventLog : IAnalyticsSink, IDisposable
     private readonly ArrayBufferWriter<byte> buffer = new(1024);
     private Utf8JsonWriter? json;
     private FileStream? stream;
+    private bool folderMade;
     private bool failureReported;
     private readonly string[] paths;
 
@@ -94,6 +95,8 @@ public sealed class AnalyticsEventLog : IAnalyticsSink, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             CloseStream();
+            // The folder may have gone: the next open makes it again.
+            folderMade = false;
             if (!failureReported)
                 Log.Warning($"Analytics events could not be written to '{CurrentFile}': {e.Message}");
             failureReported = true;
@@ -121,7 +124,12 @@ public sealed class AnalyticsEventLog : IAnalyticsSink, IDisposable
     {
         if (stream != null)
             return stream;
-        Directory.CreateDirectory(Folder);
+        // Made once, not at each rotation in play: making it again makes a DirectoryInfo.
+        if (!folderMade)
+        {
+            Directory.CreateDirectory(Folder);
+            folderMade = true;
+        }
         // Unbuffered: every line is flushed as it is written anyway, and a buffer would be made again at each rotation.
         stream = new FileStream(CurrentFile, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
         return stream;

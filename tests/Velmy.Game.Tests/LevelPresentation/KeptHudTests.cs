@@ -5,10 +5,13 @@ using Velmy.Game.Darav.Combos;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.UI;
+using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.LevelPresentation;
 using Velmy.TestSupport;
 
@@ -445,16 +448,19 @@ public class KeptHudTests
     }
 
     [Fact]
-    public void The_kept_combo_praise_speaks_for_the_next_levels_combos()
+    public void The_kept_combo_praise_speaks_for_the_next_levels_combos_and_the_kept_butler_holds_its_board()
     {
         using var app = Game(4, hammers: 2, cannon: false);
         var level = app.RunUntilLevelPlays();
         var praise = app.Host.Scenes.FindObjectOfType<ComboMessage>()!;
+        var butler = app.Host.Scenes.FindObjectOfType<ButlersLevelController>()!;
         level.LoadNextLevel();
         app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level && LevelFlowController.PlayerCanInteractWithBoard, 10, "the next level");
         level = LevelManager.Instance!;
         app.Host.RunUntil(() => Hud(app).IsReady && LevelMonitor.IsIdle && !Cloud().IsTextShowing, 5, "the level idle and the mascot quiet");
         Assert.Same(praise, app.Host.Scenes.FindObjectOfType<ComboMessage>());
+        Assert.Same(butler, app.Host.Scenes.FindObjectOfType<ButlersLevelController>());
+        Assert.Same(level.Board, butler.Board);
 
         var combos = level.ComboSystem!;
         for (int i = 0; i < ComboSystem.mirrelMessageComboTriggers[0]; i++)
@@ -462,5 +468,50 @@ public class KeptHudTests
         app.Host.Step(0.5);
         Assert.True(Cloud().IsTextShowing);
         Assert.Contains(Cloud().ShownText, combos.Texts);
+    }
+
+    private static SceneObject Rig(AppFixture app) => app.Host.Scenes.FindObjectOfType<CameraAdjuster>()!.SceneObject;
+
+    [Fact]
+    public void The_camera_left_mid_slide_and_mid_shake_comes_back_to_the_next_level_as_a_new_one()
+    {
+        Looks fresh;
+        float freshSize;
+        int freshSounds;
+        using (var app = Game(5, hammers: 2, cannon: false))
+        {
+            fresh = WatchNextLevel(app, Rig);
+            app.RunUntilLevelPlays();
+            RunUntilAtRest(app, fresh, Rig);
+            freshSize = Camera.Main!.OrthographicSize;
+            freshSounds = app.Host.RecordedAudio.Count(Sounds.Swosh);
+        }
+
+        using var kept = Game(4, hammers: 2, cannon: false);
+        var level = kept.RunUntilLevelPlays();
+        var adjuster = kept.Host.Scenes.FindObjectOfType<CameraAdjuster>()!;
+        var camera = Camera.Main!;
+        kept.Host.RunUntil(() => LevelMonitor.IsIdle, 3, "the level idle");
+        // The view sliding in again and shaking from a blast as the level goes.
+        adjuster.AnimateSlideIn();
+        kept.Host.Step(0.6);
+        kept.Host.Scenes.FindObjectOfType<ParticlesManager>()!.levelShaker.Shake(0.5f, 1f, 10, Easing.Linear, fadeOut: false);
+        kept.Host.Step(0.05);
+        Assert.True(adjuster.SlideIn.IsActive);
+        Assert.NotEqual(System.Numerics.Vector3.Zero, camera.SceneObject.LocalPosition);
+        int sounds = kept.Host.RecordedAudio.Count(Sounds.Swosh);
+
+        var next = WatchNextLevel(kept, Rig);
+        level.LoadNextLevel();
+        kept.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        RunUntilAtRest(kept, next, Rig);
+
+        Assert.Same(adjuster, kept.Host.Scenes.FindObjectOfType<CameraAdjuster>());
+        Assert.Same(camera, Camera.Main);
+        Assert.Equal(fresh.Built, next.Built);
+        Assert.Equal(fresh.AtRest, next.AtRest);
+        Assert.Equal(freshSize, camera.OrthographicSize);
+        // The next level's slide was heard as a new one's is.
+        Assert.Equal(freshSounds, kept.Host.RecordedAudio.Count(Sounds.Swosh) - sounds);
     }
 }

@@ -35,6 +35,26 @@ public sealed class AnalyticsEventLogTests : IDisposable
         Assert.Equal("organic \"quoted\"", second.RootElement.GetProperty("params")[0][1].GetString());
     }
 
+    // A later run (a new log over the same folder) goes on after the lines already there, and a rotation starts the
+    // new file from its first byte.
+    [Fact]
+    public void A_new_log_over_an_old_file_goes_on_after_its_lines()
+    {
+        using (var first = new AnalyticsEventLog(folder.Path))
+            Write(first, "af_one", ("n", "1"));
+        using (var second = new AnalyticsEventLog(folder.Path, maxFileBytes: 256))
+        {
+            Write(second, "af_two", ("n", "2"));
+            Assert.Equal(["af_one", "af_two"], Names(second.CurrentFile));
+            Write(second, "af_three", ("padding", new string('x', 200)));
+            Assert.Equal(["af_three"], Names(second.CurrentFile));
+            Assert.Equal(["af_one", "af_two"], Names(second.PathOf(1)));
+        }
+    }
+
+    private static List<string?> Names(string path) =>
+        [.. File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString())];
+
     [Fact]
     public void A_full_file_moves_up_and_only_the_kept_files_remain_so_the_log_stays_bounded()
     {

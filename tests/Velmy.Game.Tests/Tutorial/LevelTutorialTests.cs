@@ -184,6 +184,39 @@ public class LevelTutorialTests
         Assert.Equal(("Next", true, 0), (window.mainText.Text, window.IsShown, heard));
     }
 
+    // The tutorials' manager is kept from level to level; the lessons it held go with their level.
+    [Fact]
+    public void A_lesson_left_by_its_level_is_dropped_and_the_kept_manager_begins_the_next_levels_own()
+    {
+        using var app = StartAt(1);
+        app.Game.AddLevel(2, ShippedLevel(2));
+        RunUntilTextShown(app);
+        var manager = app.Host.Scenes.FindObjectOfType<TutorialManager>()!;
+        var left = manager.tutorials.ToList();
+        Assert.Contains(left, t => t.LevelIndex == 1);
+        var began = new List<int>();
+        void OnBegan(int level) => began.Add(level);
+        TutorialManager.TutorialBegan += OnBegan;
+        try
+        {
+            using var counts = new TutorialCounts();
+            var level = LevelManager.Instance!;
+            level.LoadNextLevel();
+            app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+            RunUntilAtRest(app);
+
+            Assert.Same(manager, app.Host.Scenes.FindObjectOfType<TutorialManager>());
+            Assert.DoesNotContain(manager.tutorials, left.Contains);
+            // The left lesson never ends, nor tells of an end; the next level's lesson is the only one begun.
+            Assert.Equal((0, 0), (counts.Finished, counts.Ended));
+            Assert.Equal(manager.tutorials.Any(t => t.LevelIndex == 2) ? [2] : [], began);
+        }
+        finally
+        {
+            TutorialManager.TutorialBegan -= OnBegan;
+        }
+    }
+
     [Fact]
     public void The_hand_left_swiping_comes_back_to_the_next_lesson_as_a_new_one()
     {

@@ -5,10 +5,17 @@ namespace Velmy.Game.Core.LevelServices;
 
 // The level tutorials: picks the tutorial of a level, starts it and announces its end. The scene's
 // builder gives it fresh tutorial objects, or a reader that adds a level's fresh ones when the level
-// begins, so no run-time flag of one level run reaches the next.
+// begins, so no run-time flag of one level run reaches the next. The manager itself outlives its level: parked
+// with its tutorials abandoned and let go as the level's scene goes, the next level takes it.
 public sealed class TutorialManager : Behaviour
 {
+    private const string ParkKey = "Tutorials";
+
+    private static readonly ParkedObjects<TutorialManager> Parked = new("TutorialsPark");
+
     public List<ILevelTutorial> tutorials = [];
+
+    private Action<Scene>? park;
 
     // Adds the tutorials of a level to the list; asked once, by the first level begun.
     public Action<int, List<ILevelTutorial>>? readLevelTutorials;
@@ -38,6 +45,31 @@ public sealed class TutorialManager : Behaviour
     {
         tutorialBegan.Clear();
         tutorialEnded.Clear();
+        Parked.Clear();
+    }
+
+    // The level's tutorial manager: the last level's when one is parked, else a new one.
+    public static TutorialManager Take()
+    {
+        var manager = Parked.TakeAsRoot(ParkKey);
+        if (manager == null)
+            manager = new SceneObject("Tutorials").AddComponent(new TutorialManager());
+        else
+            manager.SceneObject.SetActive(true);
+        manager.park ??= manager.Park;
+        GameHost.Current.Scenes.SceneUnloading += manager.park;
+        return manager;
+    }
+
+    private void Park(Scene scene)
+    {
+        if (scene != SceneObject.Scene)
+            return;
+        GameHost.Current.Scenes.SceneUnloading -= park!;
+        AbandonTutorials();
+        tutorials.Clear();
+        readLevelTutorials = null;
+        Parked.Give(ParkKey, this, SceneObject);
     }
 
     // False when the level has no tutorial: then no end event will come and the caller goes on.
@@ -63,6 +95,13 @@ public sealed class TutorialManager : Behaviour
     private static void OnTutorialEnded() => tutorialEnded.Raise();
 
     protected override void OnDestroy()
+    {
+        if (park != null)
+            GameHost.Current.Scenes.SceneUnloading -= park;
+        AbandonTutorials();
+    }
+
+    private void AbandonTutorials()
     {
         foreach (var tutorial in tutorials)
             tutorial.Abandon();

@@ -33,9 +33,6 @@ public sealed class PurpleFlowerLayered : Layered
     }
 
     // Settings give the layers as pictures; the in-between one is the kind's last extra picture.
-    public static PurpleFlowerLayered From(ItemType type, string inBetweenFrame)
-    {
-        var layers = ObstacleParts.Layers(type, defaultParticles: true);
-        return new PurpleFlowerLayered { health = layers.health, layers = layers.layers, inBetweenFrame = inBetweenFrame };
-    }
+    public static PurpleFlowerLayered From(ItemType type, string inBetweenFrame) =>
+        new() { health = Math.Max(1, type.health), layers = ObstacleParts.LayersOf(type), inBetweenFrame = inBetweenFrame };
 }
