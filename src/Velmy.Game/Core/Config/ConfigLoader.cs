@@ -16,7 +16,7 @@ public static class ConfigLoader
         ReadCommentHandling = JsonCommentHandling.Skip,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         IncludeFields = true,
-        Converters = { new JsonStringEnumConverter(), new Vector3ArrayConverter(), new Vector2IntConverter() },
+        Converters = { new JsonStringEnumConverter(), new Vector3ArrayConverter() },
         TypeInfoResolver = JsonTypeInfoResolver.Combine(Generated, new ReflectionFallbackResolver("ConfigLoader.GeneratedTypes")),
     };
 

@@ -1,12 +1,11 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Velmy.Game.Darav.Model;
 
-namespace Velmy.Game.Core.Config;
+namespace Velmy.Game.Darav.Model;
 
-// Settings write board cells as {"x": column, "y": row}; a missing one is 0. Read here rather than through the
-// record's constructor, a cell costs nothing: the serializer keeps constructor arguments aside for each one, and
-// a lesson reads a list of cells at each level it teaches.
+// A board cell in JSON (the lessons' settings list them) is {"x": column, "y": row}; a missing one is 0. Read here
+// rather than through the record's constructor, a cell costs nothing: the serializer keeps constructor arguments
+// aside for each one, and a lesson reads its cells at each level it teaches.
 public sealed class Vector2IntConverter : JsonConverter<Vector2Int>
 {
     public override Vector2Int Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
