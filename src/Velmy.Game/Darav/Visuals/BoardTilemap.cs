@@ -49,6 +49,26 @@ public sealed class BoardTilemap(SceneObject root, TilemapType type)
 
     public void RefreshAllTiles() => RefreshCount++;
 
+    // Room for this many tiles (and their objects) now, the room the tables would have grown to taking them one by
+    // one, without the smaller tables they would have grown through (a level's first patch of a layer).
+    public void Reserve(int count)
+    {
+        int room = count;
+        foreach (int size in GrowthSizes)
+        {
+            if (size >= count)
+            {
+                room = size;
+                break;
+            }
+        }
+        tiles.EnsureCapacity(room);
+        objects.EnsureCapacity(room);
+    }
+
+    // The sizes a table passes through as it fills one entry at a time.
+    private static ReadOnlySpan<int> GrowthSizes => [3, 7, 17, 37, 79, 163];
+
     // The level ends: its tiles' visuals go to the pool for the next level's board, and its tables empty.
     internal void ParkVisuals()
     {

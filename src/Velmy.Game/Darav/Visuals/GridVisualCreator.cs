@@ -117,6 +117,8 @@ public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
 
     public void RefreshAllTiles(TilemapType tilemapType) => GetTilemap(tilemapType)?.RefreshAllTiles();
 
+    public void ReserveTiles(TilemapType tilemapType, int count) => GetTilemap(tilemapType)?.Reserve(count);
+
     public CellVisual? GetCellVisual(Vector2Int coords) => mainBoardTilemap?.GetInstantiatedObject(coords.x, coords.y, 0);
 
     public CellVisual? GetInstantiatedObject(TilemapType type, Vector2Int coords) => GetTilemap(type)?.GetInstantiatedObject(coords.x, coords.y, 0);

@@ -8,6 +8,9 @@ public interface IGridVisualCreator
 
     void EnableTileMask(Vector2Int position, bool isEnabled);
 
+    // Room in the layer for this many tiles before they are set one by one.
+    void ReserveTiles(TilemapType tilemapType, int count);
+
     void RefreshAllTiles(TilemapType tilemapType);
 
     CellVisual? GetCellVisual(Vector2Int coords);

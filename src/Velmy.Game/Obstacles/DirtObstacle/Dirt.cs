@@ -3,6 +3,7 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
@@ -51,8 +52,26 @@ public sealed class Dirt : Item, IKeepsLevelBusy, IHealthChangeResponse
     public void SetItemData(int layer)
     {
         this.layer = layer;
-        if (CurrentCell != null)
-            LevelManager.Instance?.IGridVisualCreator?.UpdateTileForCellCoords(TilemapType.Dirt, CurrentCell.Coord, true, layer);
+        if (CurrentCell == null || LevelManager.Instance?.IGridVisualCreator is not { } grid)
+            return;
+        // The dirt layer's room for all the level's dirt before its first tile, not grown tile by tile.
+        if (LevelManager.Instance.LevelData is { } data)
+            grid.ReserveTiles(TilemapType.Dirt, CountIn(data));
+        grid.UpdateTileForCellCoords(TilemapType.Dirt, CurrentCell.Coord, true, layer);
+    }
+
+    private static int CountIn(LevelData data)
+    {
+        int count = 0;
+        foreach (var column in data.mainBoardData)
+        {
+            foreach (int id in column)
+            {
+                if (id == (int)ItemTypeID.Dirt)
+                    count++;
+            }
+        }
+        return count;
     }
 
     public override void OnPointerDown()
