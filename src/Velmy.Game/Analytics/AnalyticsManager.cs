@@ -175,7 +175,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     public void LogSourceEvent(Reward reward, int multiplier)
     {
         var rewardType = reward.rewardType;
-        string resourceName = rewardType.consumableID.ToString();
+        string resourceName = EnumTexts<ConsumableID>.Name(rewardType.consumableID);
         if (string.IsNullOrEmpty(reward.placement))
         {
             Log.Warning("REWARD: " + resourceName + " - NO PLACEMENT");
@@ -451,7 +451,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
             { "timeElapsed", LevelEventBlocks.TimeElapsed(levelCompleteData, levelStartTime) },
             { "currentWinStreak", CommonParameters.CurrentWinStreak },
             { "currentWinStreakNoContinues", CommonParameters.CurrentWinStreakNoContinues },
-            { "levelTag", levelCompleteData.LevelTag.ToString() },
+            { "levelTag", EnumTexts<LevelTag>.Name(levelCompleteData.LevelTag) },
             { "fails", CommonParameters.Fails },
             { "continues", CommonParameters.Continues },
             { "currentDifficulty", CommonParameters.CurrentDifficulty },
@@ -500,7 +500,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
         data.Add("coinsBalance", CommonParameters.CoinsBalance);
         data.Add("currentWinStreak", CommonParameters.CurrentWinStreak);
         data.Add("currentWinStreakNoContinues", CommonParameters.CurrentWinStreakNoContinues);
-        data.Add("levelTag", levelCompleteData.LevelTag.ToString());
+        data.Add("levelTag", EnumTexts<LevelTag>.Name(levelCompleteData.LevelTag));
         data.Add("fails", CommonParameters.Fails);
         data.Add("continues", CommonParameters.Continues);
         data.Add("currentDifficulty", CommonParameters.CurrentDifficulty);
@@ -551,7 +551,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
             { "coinsBalance", CommonParameters.CoinsBalance },
             { "currentWinStreak", CommonParameters.CurrentWinStreak },
             { "currentWinStreakNoContinues", CommonParameters.CurrentWinStreakNoContinues },
-            { "levelTag", levelCompleteData.LevelTag.ToString() },
+            { "levelTag", EnumTexts<LevelTag>.Name(levelCompleteData.LevelTag) },
             { "fails", CommonParameters.Fails },
             { "continues", CommonParameters.Continues },
             { "currentDifficulty", CommonParameters.CurrentDifficulty },

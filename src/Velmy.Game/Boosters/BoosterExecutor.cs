@@ -1,5 +1,6 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Flags;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.LevelScene;
@@ -146,7 +147,7 @@ public sealed class BoosterExecutor : Behaviour, IInputConsumer
         var inventory = PlayerInventory.Instance;
         if (inventory != null && inventory.TryUseConsumable(consumable.ConsumableID, 1))
         {
-            AnalyticsManager.Instance.LogSinkEvent("booster_use", consumable.ConsumableID.ToString(), "1");
+            AnalyticsManager.Instance.LogSinkEvent("booster_use", EnumTexts<ConsumableID>.Name(consumable.ConsumableID), "1");
             return;
         }
         Logging.DiagnosticError($"Booster {consumable.ConsumableID} is not in the inventory.");

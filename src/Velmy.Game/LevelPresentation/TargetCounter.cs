@@ -165,7 +165,7 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
             return TargetVfxCanvas.CoinKey;
         if (string.IsNullOrEmpty(target.GetTargetVfxTemplate()))
             return "";
-        return group is >= ItemTypeID.BlueGem and <= ItemTypeID.YellowGem ? group.ToString() : TargetVfxCanvas.MatchableKey;
+        return group is >= ItemTypeID.BlueGem and <= ItemTypeID.YellowGem ? EnumTexts<ItemTypeID>.Name(group) : TargetVfxCanvas.MatchableKey;
     }
 
     // Taken off the panel: nothing reaches it any more.

@@ -4,6 +4,7 @@ using Velmy.Game.Analytics;
 using Velmy.Game.Boosters;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
@@ -118,7 +119,7 @@ public sealed class BoosterTutorial : TutorialSO, IInputConsumer
         if (inventory != null && inventory.GetConsumableCount(boosterID) <= 0)
         {
             inventory.AddConsumable(boosterID, 1, true);
-            AnalyticsManager.Instance.LogSourceEvent(RewardPlacement, boosterID.ToString(), "1");
+            AnalyticsManager.Instance.LogSourceEvent(RewardPlacement, EnumTexts<ConsumableID>.Name(boosterID), "1");
         }
         boosterButton.toggle.IsOn = true;
         isClicked = true;
@@ -207,7 +208,7 @@ public sealed class BoosterTutorial : TutorialSO, IInputConsumer
     {
         if (PlayerInventory.Instance is not { } inventory)
             return;
-        AnalyticsManager.Instance.LogSourceEvent(RewardPlacement, boosterID.ToString(), "1");
+        AnalyticsManager.Instance.LogSourceEvent(RewardPlacement, EnumTexts<ConsumableID>.Name(boosterID), "1");
         inventory.AddConsumable(boosterID, 1, true);
     }
 

@@ -8,6 +8,7 @@ using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Combos;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Flow;
@@ -435,7 +436,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
                 if (value > 0 && itemRepository.GetItemType((ItemTypeID)value) is { } type && cell.GetItem(type.boardLayer) is { } under)
                 {
                     // A level file that put an item where an obstacle over several cells already stands.
-                    Log.Error($"{new Vector2Int(x, y)} is covered by the {under.ID} in {under.CurrentCell?.Coord}; its {type.id} is left out");
+                    Log.Error($"{new Vector2Int(x, y)} is covered by the {EnumTexts<ItemTypeID>.Name(under.ID)} in {under.CurrentCell?.Coord}; its {EnumTexts<ItemTypeID>.Name(type.id)} is left out");
                     cell.SetActivity(true);
                 }
                 else if (value > 0)
@@ -485,7 +486,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     {
         LevelCompleteData.TryAddCollectedItems(itemTypeID, 1);
         if (IsMainEventActive && itemTypeID == mainEventItem && ServiceLocator.GetAndResolve<ILevelLiveEvents>()?.IsMushroomHuntActive() == true)
-            targetVfxCanvas?.CreateLiveEventItemCollectedVfx(position, itemTypeID.ToString(), 1);
+            targetVfxCanvas?.CreateLiveEventItemCollectedVfx(position, EnumTexts<ItemTypeID>.Name(itemTypeID), 1);
     }
 
     // A win may reach a new story chapter: its background loads for the scenes that follow.

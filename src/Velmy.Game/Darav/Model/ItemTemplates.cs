@@ -1,3 +1,4 @@
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Visuals;
 
@@ -25,7 +26,7 @@ public static class ItemTemplates
         where T : Item, new() where TVisual : SpriteItemVisual, new()
     {
         // The kind's name as declared, shared by its items (a name from ToString would be a new string each).
-        var o = new SceneObject(Enum.GetName(type.id) ?? type.id.ToString(), parent);
+        var o = new SceneObject(EnumTexts<ItemTypeID>.Name(type.id), parent);
         var item = o.AddComponent<T>();
         foreach (var part in parts)
             part(o, type);

@@ -1,8 +1,10 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 
 namespace Velmy.Game.Darav.Model;
 
 // Board coordinates: x from the left column, y from the bottom row.
+[JsonConverter(typeof(Vector2IntConverter))]
 public readonly record struct Vector2Int(int x, int y)
 {
     public static readonly Vector2Int left = new(-1, 0);

@@ -125,7 +125,7 @@ public sealed class BoosterShopWindow : Window, IBoosterShop
         inventory.SaveData();
         var analytics = AnalyticsManager.Instance;
         analytics.LogSinkEvent("boost_purchase", ConsumableID.coins.ToString(), item.Price.ToString(CultureInfo.InvariantCulture));
-        analytics.LogSourceEvent(SourcePlacement(item.DisplayText, Utility.IsMenuSceneActive()), item.ConsumableID.ToString(),
+        analytics.LogSourceEvent(SourcePlacement(item.DisplayText, Utility.IsMenuSceneActive()), EnumTexts<ConsumableID>.Name(item.ConsumableID),
             item.CountInPack.ToString(CultureInfo.InvariantCulture));
         purchaseResult = PurchaseResult.success;
         analytics.ConsumableBought(item.ConsumableID, item.Price);

@@ -77,4 +77,31 @@ public class ConfigFilesTests
         var e = Assert.Throws<ConfigException>(() => ConfigLoader.Parse<ItemRepository>(json, "Config/ItemRepository"));
         Assert.StartsWith("Config/ItemRepository: ", e.Message);
     }
+
+    [Theory]
+    [InlineData("[{\"x\": 1, \"y\": 2}, {\"y\": 3, \"x\": 4}]", "1,2 4,3")]
+    // A missing coordinate is 0; comments and trailing commas read as elsewhere in the settings.
+    [InlineData("[{\"y\": 5}, {} , {\"x\": -2, /* left */ \"y\": 0,}]", "0,5 0,0 -2,0")]
+    [InlineData("[{\"x\": 1, \"z\": 2}]", null)]
+    [InlineData("[{\"X\": 1}]", null)]
+    [InlineData("[{\"x\": \"1\"}]", null)]
+    [InlineData("[{\"x\": 1.5}]", null)]
+    [InlineData("[{\"x\": null}]", null)]
+    [InlineData("[[1, 2]]", null)]
+    [InlineData("[3]", null)]
+    public void Board_cells_in_settings_read_as_x_and_y_and_anything_else_names_the_file(string cells, string? expected)
+    {
+        string json = "{\"type\": \"TutorialNewObstacles\", \"levelIndex\": 4, \"cellCoordsToHighlight\": " + cells + "}";
+        if (expected == null)
+        {
+            var e = Assert.Throws<ConfigException>(() => ConfigLoader.Parse<TutorialSO>(json, "Config/Tutorials"));
+            Assert.StartsWith("Config/Tutorials: ", e.Message);
+            return;
+        }
+        var lesson = Assert.IsType<TutorialNewObstacles>(ConfigLoader.Parse<TutorialSO>(json, "Config/Tutorials"));
+        Assert.Equal(expected, string.Join(' ', lesson.cellCoordsToHighlight.Select(c => $"{c.x},{c.y}")));
+        // Written back as read.
+        var again = System.Text.Json.JsonSerializer.Serialize(lesson.cellCoordsToHighlight, ConfigLoader.Options);
+        Assert.Equal(lesson.cellCoordsToHighlight, System.Text.Json.JsonSerializer.Deserialize<List<Vector2Int>>(again, ConfigLoader.Options));
+    }
 }
