@@ -14,9 +14,7 @@ namespace Velmy.Game.Boosters;
 // unarmed and deaf as the level's scene goes, the next level takes it.
 public sealed class BoosterExecutor : Behaviour, IInputConsumer
 {
-    private const string ParkKey = "BoosterExecutor";
-
-    private static readonly ParkedObjects<BoosterExecutor> Parked = new("BoosterExecutorPark");
+    private static readonly KeptRoot<BoosterExecutor> Kept = new("BoosterExecutor", static executor => executor.Forget());
 
     public LevelManager? levelManager;
 
@@ -29,7 +27,6 @@ public sealed class BoosterExecutor : Behaviour, IInputConsumer
     private Action<Booster>? onSelected;
     private Action? onCancelled;
     private Action? deactivate;
-    private Action<Scene>? park;
 
     public Booster? ActiveBooster => activeBooster;
 
@@ -37,24 +34,15 @@ public sealed class BoosterExecutor : Behaviour, IInputConsumer
 
     public bool Executed => executed;
 
-    internal static void ResetPark() => Parked.Clear();
+    internal static void ResetPark() => Kept.Clear();
 
     // The level's executor: the last level's when one is parked, else a new one.
     public static BoosterExecutor Take(LevelManager levelManager)
     {
-        var executor = Parked.TakeAsRoot(ParkKey);
-        if (executor == null)
-        {
-            executor = new SceneObject("BoosterExecutor").AddComponent(new BoosterExecutor { levelManager = levelManager });
-        }
-        else
-        {
-            executor.levelManager = levelManager;
-            executor.SceneObject.SetActive(true);
-            executor.Listen();
-        }
-        executor.park ??= executor.Park;
-        GameHost.Current.Scenes.SceneUnloading += executor.park;
+        if (Kept.Take() is not { } executor)
+            return Kept.Keep(new SceneObject("BoosterExecutor").AddComponent(new BoosterExecutor { levelManager = levelManager }));
+        executor.levelManager = levelManager;
+        executor.Listen();
         return executor;
     }
 
@@ -69,8 +57,7 @@ public sealed class BoosterExecutor : Behaviour, IInputConsumer
     protected override void OnDestroy()
     {
         StopListening();
-        if (park != null)
-            GameHost.Current.Scenes.SceneUnloading -= park;
+        Kept.Release(this);
     }
 
     private void Listen()
@@ -86,18 +73,14 @@ public sealed class BoosterExecutor : Behaviour, IInputConsumer
     }
 
     // The level's last frame is drawn: nothing armed, nothing of the level held, no bar listened to.
-    private void Park(Scene scene)
+    private void Forget()
     {
-        if (scene != SceneObject.Scene)
-            return;
-        GameHost.Current.Scenes.SceneUnloading -= park!;
         StopListening();
         activeBooster = null;
         executed = false;
         isBoosterActive = false;
         levelManager = null;
         boosterToggles = null;
-        Parked.Give(ParkKey, this, SceneObject);
     }
 
     protected override void Update()

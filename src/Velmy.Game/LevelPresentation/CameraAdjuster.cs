@@ -11,9 +11,7 @@ namespace Velmy.Game.LevelPresentation;
 // level with its camera: parked where a new pair starts as the level's scene goes, the next level takes them.
 public sealed class CameraAdjuster : Behaviour
 {
-    private const string ParkKey = "CameraAdjuster";
-
-    private static readonly ParkedObjects<CameraAdjuster> Parked = new("CameraAdjusterPark");
+    private static readonly KeptRoot<CameraAdjuster> Kept = new("CameraAdjuster", static adjuster => adjuster.Forget());
 
     public const float targetAspectRatio = 0.5625f;
     private const float SlideStartX = -10f;
@@ -37,29 +35,20 @@ public sealed class CameraAdjuster : Behaviour
     private int columns;
     private int rows;
 
-    private Action<Scene>? park;
-
     public Tween SlideIn { get; private set; }
 
-    internal static void ResetPark() => Parked.Clear();
+    internal static void ResetPark() => Kept.Clear();
 
     // The level's camera on its adjuster: the last level's pair when one is parked, else a new one.
     public static CameraAdjuster Take(Color background)
     {
-        var adjuster = Parked.TakeAsRoot(ParkKey);
-        if (adjuster == null)
+        if (Kept.Take() is not { } adjuster)
         {
-            adjuster = new SceneObject("CameraAdjuster").AddComponent(new CameraAdjuster());
+            adjuster = Kept.Keep(new SceneObject("CameraAdjuster").AddComponent(new CameraAdjuster()));
             adjuster.cameras.Add(new SceneObject("Main Camera", adjuster.SceneObject).AddComponent(new Camera()));
-        }
-        else
-        {
-            adjuster.SceneObject.SetActive(true);
         }
         foreach (var camera in adjuster.cameras)
             camera.BackgroundColor = background;
-        adjuster.park ??= adjuster.Park;
-        GameHost.Current.Scenes.SceneUnloading += adjuster.park;
         return adjuster;
     }
 
@@ -121,8 +110,7 @@ public sealed class CameraAdjuster : Behaviour
 
     protected override void OnDestroy()
     {
-        if (park != null)
-            GameHost.Current.Scenes.SceneUnloading -= park;
+        Kept.Release(this);
         StopFollowing();
     }
 
@@ -135,11 +123,8 @@ public sealed class CameraAdjuster : Behaviour
     }
 
     // The level's last frame is drawn: the pair back where a new one starts, a slide or a shake cut short.
-    private void Park(Scene scene)
+    private void Forget()
     {
-        if (scene != SceneObject.Scene)
-            return;
-        GameHost.Current.Scenes.SceneUnloading -= park!;
         StopFollowing();
         SlideIn = default;
         columns = 0;
@@ -153,6 +138,5 @@ public sealed class CameraAdjuster : Behaviour
             camera.OrthographicSize = Camera.DefaultOrthographicSize;
             camera.ShakeOffset = Vector2.Zero;
         }
-        Parked.Give(ParkKey, this, SceneObject);
     }
 }

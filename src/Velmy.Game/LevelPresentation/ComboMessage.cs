@@ -9,29 +9,16 @@ namespace Velmy.Game.LevelPresentation;
 // listening to nothing, the next level takes it.
 public sealed class ComboMessage : Behaviour
 {
-    private const string ParkKey = "ComboMessage";
-
-    private static readonly ParkedObjects<ComboMessage> Parked = new("ComboMessagePark");
+    private static readonly KeptRoot<ComboMessage> Kept = new("ComboMessage", static message => message.Forget());
 
     private LevelManager? levelManager;
     private ComboSystem? comboSystem;
     private UIMirrelCloudController? mirrelCloudController;
-    private Action<Scene>? park;
 
-    internal static void ResetPark() => Parked.Clear();
+    internal static void ResetPark() => Kept.Clear();
 
     // The level's praise: the last level's when one is parked, else a new one.
-    public static ComboMessage Take()
-    {
-        var message = Parked.TakeAsRoot(ParkKey);
-        if (message == null)
-            message = new SceneObject("ComboMessage").AddComponent(new ComboMessage());
-        else
-            message.SceneObject.SetActive(true);
-        message.park ??= message.Park;
-        GameHost.Current.Scenes.SceneUnloading += message.park;
-        return message;
-    }
+    public static ComboMessage Take() => Kept.Take() ?? Kept.Keep(new SceneObject("ComboMessage").AddComponent(new ComboMessage()));
 
     public void Construct(LevelManager manager)
     {
@@ -58,8 +45,7 @@ public sealed class ComboMessage : Behaviour
 
     protected override void OnDestroy()
     {
-        if (park != null)
-            GameHost.Current.Scenes.SceneUnloading -= park;
+        Kept.Release(this);
         StopListening();
     }
 
@@ -72,15 +58,12 @@ public sealed class ComboMessage : Behaviour
             comboSystem.ComboTriggerReached -= ShowMessage;
     }
 
-    private void Park(Scene scene)
+    // Parked as its level's scene goes.
+    private void Forget()
     {
-        if (scene != SceneObject.Scene)
-            return;
-        GameHost.Current.Scenes.SceneUnloading -= park!;
         StopListening();
         levelManager = null;
         comboSystem = null;
         mirrelCloudController = null;
-        Parked.Give(ParkKey, this, SceneObject);
     }
 }

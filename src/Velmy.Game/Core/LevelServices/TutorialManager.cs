@@ -9,13 +9,9 @@ namespace Velmy.Game.Core.LevelServices;
 // with its tutorials abandoned and let go as the level's scene goes, the next level takes it.
 public sealed class TutorialManager : Behaviour
 {
-    private const string ParkKey = "Tutorials";
-
-    private static readonly ParkedObjects<TutorialManager> Parked = new("TutorialsPark");
+    private static readonly KeptRoot<TutorialManager> Kept = new("Tutorials", static manager => manager.Forget());
 
     public List<ILevelTutorial> tutorials = [];
-
-    private Action<Scene>? park;
 
     // Adds the tutorials of a level to the list; asked once, by the first level begun.
     public Action<int, List<ILevelTutorial>>? readLevelTutorials;
@@ -45,31 +41,18 @@ public sealed class TutorialManager : Behaviour
     {
         tutorialBegan.Clear();
         tutorialEnded.Clear();
-        Parked.Clear();
+        Kept.Clear();
     }
 
     // The level's tutorial manager: the last level's when one is parked, else a new one.
-    public static TutorialManager Take()
-    {
-        var manager = Parked.TakeAsRoot(ParkKey);
-        if (manager == null)
-            manager = new SceneObject("Tutorials").AddComponent(new TutorialManager());
-        else
-            manager.SceneObject.SetActive(true);
-        manager.park ??= manager.Park;
-        GameHost.Current.Scenes.SceneUnloading += manager.park;
-        return manager;
-    }
+    public static TutorialManager Take() => Kept.Take() ?? Kept.Keep(new SceneObject("Tutorials").AddComponent(new TutorialManager()));
 
-    private void Park(Scene scene)
+    // Parked as its level's scene goes.
+    private void Forget()
     {
-        if (scene != SceneObject.Scene)
-            return;
-        GameHost.Current.Scenes.SceneUnloading -= park!;
         AbandonTutorials();
         tutorials.Clear();
         readLevelTutorials = null;
-        Parked.Give(ParkKey, this, SceneObject);
     }
 
     // False when the level has no tutorial: then no end event will come and the caller goes on.
@@ -96,8 +79,7 @@ public sealed class TutorialManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (park != null)
-            GameHost.Current.Scenes.SceneUnloading -= park;
+        Kept.Release(this);
         AbandonTutorials();
     }
 

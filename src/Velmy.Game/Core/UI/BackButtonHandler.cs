@@ -12,9 +12,8 @@ public sealed class BackButtonHandler : Behaviour
     public const float ReportDelaySeconds = 5f;
     public const string MenuPlace = "menu";
     public const string GameplayPlace = "gameplay";
-    private const string ParkKey = "BackButtonHandler";
 
-    private static readonly ParkedObjects<BackButtonHandler> Parked = new("BackButtonHandlerPark");
+    private static readonly KeptRoot<BackButtonHandler> Kept = new("BackButtonHandler", static handler => handler.Forget());
 
     private static List<Action?> _pressedActions = [];
 
@@ -22,11 +21,6 @@ public sealed class BackButtonHandler : Behaviour
     private Routine? runningRoutine;
     private int tapCounter;
     private string state = "";
-
-    // One delegate for subscribing and unsubscribing: each method-group use makes a new one.
-    private readonly Action<Scene> park;
-
-    public BackButtonHandler() => park = Park;
 
     public static IReadOnlyList<Action?> PressedActions => _pressedActions;
 
@@ -54,34 +48,22 @@ public sealed class BackButtonHandler : Behaviour
     {
         Initialize();
         Actions = null;
-        Parked.Clear();
+        Kept.Clear();
     }
 
     // The scene's handler: the last scene's when one is parked, else a new one.
-    public static BackButtonHandler Take()
-    {
-        var handler = Parked.TakeAsRoot(ParkKey);
-        if (handler == null)
-            handler = new SceneObject("BackButtonHandler").AddComponent(new BackButtonHandler());
-        else
-            handler.SceneObject.SetActive(true);
-        GameHost.Current.Scenes.SceneUnloading += handler.park;
-        return handler;
-    }
+    public static BackButtonHandler Take() => Kept.Take() ?? Kept.Keep(new SceneObject("BackButtonHandler").AddComponent(new BackButtonHandler()));
 
-    private void Park(Scene scene)
+    // Parked as its scene goes.
+    private void Forget()
     {
-        if (scene != SceneObject.Scene)
-            return;
-        GameHost.Current.Scenes.SceneUnloading -= park;
         StopReportTimer();
         appIsPaused = false;
         tapCounter = 0;
         state = "";
-        Parked.Give(ParkKey, this, SceneObject);
     }
 
-    protected override void OnDestroy() => GameHost.Current.Scenes.SceneUnloading -= park;
+    protected override void OnDestroy() => Kept.Release(this);
 
     public static void ShowQuitPopup()
     {

@@ -8,9 +8,8 @@ namespace Velmy.Game.Darav.Flow;
 public sealed class LevelMonitor : Behaviour
 {
     private const double IdleDelay = 0.3;
-    private const string ParkKey = "LevelMonitor";
 
-    private static readonly ParkedObjects<LevelMonitor> Parked = new("LevelMonitorPark");
+    private static readonly KeptRoot<LevelMonitor> Kept = new("LevelMonitor");
 
     private static double lastBusyTime;
     private static double lastPowerupBusyTime = double.NegativeInfinity;
@@ -54,32 +53,10 @@ public sealed class LevelMonitor : Behaviour
 
     public static bool IsLevelIdle() => Now - lastBusyTime > IdleDelay;
 
-    // One delegate for subscribing and unsubscribing: each method-group use makes a new one.
-    private readonly Action<Scene> park;
-
-    public LevelMonitor() => park = Park;
-
     // The level's monitor: the last level's when one is parked, else a new one.
-    public static LevelMonitor Take()
-    {
-        var monitor = Parked.TakeAsRoot(ParkKey);
-        if (monitor == null)
-            monitor = new SceneObject("LevelMonitor").AddComponent(new LevelMonitor());
-        else
-            monitor.SceneObject.SetActive(true);
-        GameHost.Current.Scenes.SceneUnloading += monitor.park;
-        return monitor;
-    }
+    public static LevelMonitor Take() => Kept.Take() ?? Kept.Keep(new SceneObject("LevelMonitor").AddComponent(new LevelMonitor()));
 
-    private void Park(Scene scene)
-    {
-        if (scene != SceneObject.Scene)
-            return;
-        GameHost.Current.Scenes.SceneUnloading -= park;
-        Parked.Give(ParkKey, this, SceneObject);
-    }
-
-    protected override void OnDestroy() => GameHost.Current.Scenes.SceneUnloading -= park;
+    protected override void OnDestroy() => Kept.Release(this);
 
     protected override void Update()
     {
@@ -98,6 +75,6 @@ public sealed class LevelMonitor : Behaviour
         lastPowerupBusyTime = double.NegativeInfinity;
         IsIdle = false;
         idleStatusChanged.Clear();
-        Parked.Clear();
+        Kept.Clear();
     }
 }

@@ -9,11 +9,7 @@ namespace Velmy.Game.Events.ButlersGiftEvent;
 // level: parked holding nothing of it as the level's scene goes, the next level takes it.
 public sealed class ButlersLevelController : Behaviour, ILevelBoardHandler
 {
-    private const string ParkKey = "Butler";
-
-    private static readonly ParkedObjects<ButlersLevelController> Parked = new("ButlerPark");
-
-    private Action<Scene>? park;
+    private static readonly KeptRoot<ButlersLevelController> Kept = new("Butler", static butler => butler.Forget());
 
     public Board? Board { get; private set; }
 
@@ -21,20 +17,10 @@ public sealed class ButlersLevelController : Behaviour, ILevelBoardHandler
 
     public LevelData? LevelData { get; private set; }
 
-    internal static void ResetPark() => Parked.Clear();
+    internal static void ResetPark() => Kept.Clear();
 
     // The level's butler: the last level's when one is parked, else a new one.
-    public static ButlersLevelController Take()
-    {
-        var butler = Parked.TakeAsRoot(ParkKey);
-        if (butler == null)
-            butler = new SceneObject("Butler").AddComponent(new ButlersLevelController());
-        else
-            butler.SceneObject.SetActive(true);
-        butler.park ??= butler.Park;
-        GameHost.Current.Scenes.SceneUnloading += butler.park;
-        return butler;
-    }
+    public static ButlersLevelController Take() => Kept.Take() ?? Kept.Keep(new SceneObject("Butler").AddComponent(new ButlersLevelController()));
 
     public void Initialize(Board board, SpawnSystem spawnSystem, LevelData levelData)
     {
@@ -43,20 +29,13 @@ public sealed class ButlersLevelController : Behaviour, ILevelBoardHandler
         LevelData = levelData;
     }
 
-    private void Park(Scene scene)
+    // Parked as its level's scene goes.
+    private void Forget()
     {
-        if (scene != SceneObject.Scene)
-            return;
-        GameHost.Current.Scenes.SceneUnloading -= park!;
         Board = null;
         SpawnSystem = null;
         LevelData = null;
-        Parked.Give(ParkKey, this, SceneObject);
     }
 
-    protected override void OnDestroy()
-    {
-        if (park != null)
-            GameHost.Current.Scenes.SceneUnloading -= park;
-    }
+    protected override void OnDestroy() => Kept.Release(this);
 }
