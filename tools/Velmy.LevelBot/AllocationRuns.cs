@@ -37,6 +37,9 @@ internal sealed class AllocationRuns
         var play = new Tally();
         var end = new Tally();
         int playouts = 0;
+        // The playouts behind the figures: starts over the budget and every frame of play that allocated.
+        var overStarts = new List<string>();
+        var playFrames = new List<string>();
         for (int level = first; level <= last; level++)
         {
             for (int seed = 1; seed <= seeds; seed++)
@@ -52,9 +55,15 @@ internal sealed class AllocationRuns
                     else if (ending)
                         endBytes += bytes;
                     else
+                    {
                         play.Add(bytes, level);
+                        if (bytes > 0)
+                            playFrames.Add(string.Create(CultureInfo.InvariantCulture, $"{level}/{seed} frame {frame - r.PlayableFrame}: {bytes} B"));
+                    }
                 }
                 start.Add(startBytes, level);
+                if (startBytes > StartBudget)
+                    overStarts.Add(string.Create(CultureInfo.InvariantCulture, $"{level}/{seed} {startBytes / 1024.0:0.0} KB"));
                 end.Add(endBytes, level);
                 playouts++;
             }
@@ -65,10 +74,23 @@ internal sealed class AllocationRuns
             $"play: {play.Bytes} bytes over {play.Count} frames, {play.Bytes / (double)Math.Max(1, play.Count):0.##} bytes per frame, at most {play.Worst} bytes in one frame (level {play.WorstLevel})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level end: {end.Bytes / (double)playouts / 1024:0.0} KB on average, at most {end.Worst / 1024.0:0.0} KB (level {end.WorstLevel})"));
+        Print("level starts over 50 KB", overStarts);
+        Print("frames of play that allocated", playFrames);
         long all = start.Bytes + play.Bytes + end.Bytes;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"whole playouts after their start: {(play.Bytes + end.Bytes) / (double)Math.Max(1, play.Count):0.##} bytes per frame of play; {all / 1024} KB in all"));
         return 0;
+    }
+
+    private const long StartBudget = 50 * 1024;
+
+    private static void Print(string what, List<string> items)
+    {
+        if (items.Count == 0)
+            return;
+        const int Shown = 40;
+        string more = items.Count > Shown ? string.Create(CultureInfo.InvariantCulture, $" and {items.Count - Shown} more") : "";
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what} ({items.Count}): {string.Join(", ", items.Take(Shown))}{more}"));
     }
 
     private void OnFrameStart() => frameStart = GC.GetAllocatedBytesForCurrentThread();
