@@ -43,6 +43,9 @@ public sealed class RenderSystem
     /// <summary>The particle systems' stores, kept from one scene to the next.</summary>
     internal ParticleStores ParticleStores { get; } = new(MaxParticleStore, 256);
 
+    /// <summary>The start colours of the live particles, which they share.</summary>
+    internal ParticleTints ParticleTints { get; } = new(32);
+
     /// <summary>
     /// Set where nothing ever looks at the frames (the level bot's games): work that only changes what a
     /// frame would show (particle motion, the widgets' state tints) is left out. Game logic reads none of

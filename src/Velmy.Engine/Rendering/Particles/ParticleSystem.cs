@@ -18,6 +18,8 @@ public sealed class ParticleSystem : Renderer, IHasColor
     // scene made again (the next level) takes the stores the last one grew instead of new arrays.
     private Particle[] particles = [];
     private int count;
+    // The tint the last particle took: the next one's, unless the start colour changed.
+    private int tint;
     private bool playing;
     private bool emitting;
     private float time;
@@ -171,11 +173,11 @@ public sealed class ParticleSystem : Renderer, IHasColor
             case Control.StopAndClear:
                 playing = false;
                 emitting = false;
-                count = 0;
+                DropAll();
                 Rest();
                 break;
             case Control.Clear:
-                count = 0;
+                DropAll();
                 Rest();
                 break;
         }
@@ -238,7 +240,8 @@ public sealed class ParticleSystem : Renderer, IHasColor
         if (emitting)
             AdvanceEmission(dt);
         float gravity = GravityModifier * Gravity * dt;
-        bool moves = count > 0 && !SceneObject.Host.Rendering.Unseen;
+        var rendering = SceneObject.Host.Rendering;
+        bool moves = count > 0 && !rendering.Unseen;
         for (int i = 0; i < count;)
         {
             ref var p = ref particles[i];
@@ -246,6 +249,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
             if (p.Age >= p.Lifetime)
             {
                 var at = p.Position;
+                rendering.ParticleTints.Release(p.Tint);
                 count--;
                 particles[i] = particles[count];
                 FireSubEmitters(ParticleSubEmitterType.Death, at);
@@ -328,9 +332,10 @@ public sealed class ParticleSystem : Renderer, IHasColor
             Size = StartSize.Pick(random),
             Rotation = StartRotation.Pick(random),
             AngularVelocity = AngularVelocity.Pick(random),
-            Color = StartColor,
-            Slot = TextureSheet.Count == 0 ? -1 : SheetSlot >= 0 ? Math.Min(SheetSlot, TextureSheet.Count - 1) : random.Range(0, TextureSheet.Count),
+            Slot = (short)(TextureSheet.Count == 0 ? -1 : SheetSlot >= 0 ? Math.Min(SheetSlot, TextureSheet.Count - 1) : random.Range(0, TextureSheet.Count)),
         };
+        particle.Tint = SceneObject.Host.Rendering.ParticleTints.Hold(StartColor, tint);
+        tint = particle.Tint;
         // Unseen, a particle needs only its life (when it dies and fires its sub-emitters); it still made
         // every draw above, so the effects' random sequence runs as it would.
         if (!rendering.Unseen)
@@ -429,6 +434,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
     {
         var m = runMatrix;
         int sheetCount = runSheetCount;
+        var tints = SceneObject.Host.Rendering.ParticleTints.Colors;
         for (int i = from; i < to; i++)
         {
             ref readonly var p = ref particles[i];
@@ -436,7 +442,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
             float size = p.Size * (SizeOverLifetime?.Evaluate(life) ?? 1f);
             if (size <= 0f)
                 continue;
-            var color = p.Color * Color;
+            var color = tints[p.Tint] * Color;
             if (AlphaOverLifetime != null)
                 color = color.WithAlpha(color.A * AlphaOverLifetime.Evaluate(life));
             if (color.A <= 0f)
@@ -526,6 +532,15 @@ public sealed class ParticleSystem : Renderer, IHasColor
         ReleaseStore();
     }
 
+    // Every live particle gone, their tints let go.
+    private void DropAll()
+    {
+        var tints = SceneObject.Host.Rendering.ParticleTints;
+        for (int i = 0; i < count; i++)
+            tints.Release(particles[i].Tint);
+        count = 0;
+    }
+
     private void Grow() => Resize(Math.Min(Math.Max(16, count * 2), Math.Max(maxParticles, 16)));
 
     private void Resize(int room)
@@ -547,7 +562,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
     internal override void OnOwnerDestroyed()
     {
         base.OnOwnerDestroyed();
-        count = 0;
+        DropAll();
         ReleaseStore();
     }
 
