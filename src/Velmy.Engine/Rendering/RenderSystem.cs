@@ -11,7 +11,7 @@ public sealed class RenderSystem
 {
     // Room made with the host: a busy board (a disco ball's rays over a full board) passes 256 enabled
     // renderers, the first time in the middle of play.
-    private readonly SwapRemoveList<Renderer> renderers = new(static r => r.Registration, RendererRoom);
+    private readonly SwapRemoveList<Renderer> renderers = new(static r => ref r.Registration, RendererRoom);
     private const int RendererRoom = 1024;
     private readonly List<Camera> cameras = [];
     private readonly List<IDrawPass> passes = [];
