@@ -467,9 +467,9 @@ public sealed class ParticleSystemTests
             var run = new QuadRun();
             foreach (var system in systems)
             {
-                system.PrepareRun(w.Camera.View);
+                var draw = system.PrepareRun(w.Camera.View, w.Host.Rendering.WorldPass.ParticleRuns);
                 run.Clear(system.ParticleCount);
-                system.FillRun(run, 0, system.ParticleCount);
+                system.FillRun(run, 0, system.ParticleCount, draw);
                 expected.AddQuads(run);
             }
             Assert.Equal(3607, w.List.QuadCount);

@@ -27,12 +27,9 @@ public sealed class ParticleSystem : Renderer, IHasColor
     private int maxParticles = 1000;
     private List<ParticleBurst>? bursts;
     private List<ParticleSubEmitter>? subEmitters;
-    private Texture2D[] sheetTextures = [];
-    private Rect[] sheetShown = [];
-    private Rect[] sheetShownUvs = [];
-    // Set by PrepareRun for FillRun.
-    private Matrix3x2 runMatrix;
-    private int runSheetCount;
+    // The texture sheet: its first picture, and any after it.
+    private Sprite? firstSprite;
+    private Sprite[] moreSprites = [];
 
     /// <summary>Seconds in one cycle of emission.</summary>
     public float Duration { get; set; } = 1f;
@@ -89,7 +86,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
     public AnimationCurve? AlphaOverLifetime { get; set; }
 
     /// <summary>The pictures particles are drawn with (one atlas); empty draws squares.</summary>
-    public List<Sprite> TextureSheet { get; } = [];
+    public ParticleTextureSheet TextureSheet => new(this);
 
     /// <summary>Which <see cref="TextureSheet"/> entry new particles take; -1 picks one at random per particle.</summary>
     public int SheetSlot { get; set; } = -1;
@@ -332,7 +329,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
             Size = StartSize.Pick(random),
             Rotation = StartRotation.Pick(random),
             AngularVelocity = AngularVelocity.Pick(random),
-            Slot = (short)(TextureSheet.Count == 0 ? -1 : SheetSlot >= 0 ? Math.Min(SheetSlot, TextureSheet.Count - 1) : random.Range(0, TextureSheet.Count)),
+            Slot = (short)(SheetCount == 0 ? -1 : SheetSlot >= 0 ? Math.Min(SheetSlot, SheetCount - 1) : random.Range(0, SheetCount)),
         };
         particle.Tint = SceneObject.Host.Rendering.ParticleTints.Hold(StartColor, tint);
         tint = particle.Tint;
@@ -384,7 +381,28 @@ public sealed class ParticleSystem : Renderer, IHasColor
         }
     }
 
-    internal override Texture2D SortTexture => TextureSheet.Count > 0 ? TextureSheet[0].Texture : Texture2D.WhitePixel;
+    internal override Texture2D SortTexture => firstSprite?.Texture ?? Texture2D.WhitePixel;
+
+    internal int SheetCount => firstSprite == null ? 0 : 1 + moreSprites.Length;
+
+    internal Sprite SheetSprite(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, SheetCount);
+        return index == 0 ? firstSprite! : moreSprites[index - 1];
+    }
+
+    internal void AddSheetSprite(Sprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        // A particle's slot is 16 bits.
+        if (SheetCount == short.MaxValue)
+            throw new InvalidOperationException($"A texture sheet holds at most {short.MaxValue} pictures.");
+        if (firstSprite == null)
+            firstSprite = sprite;
+        else
+            moreSprites = [.. moreSprites, sprite];
+    }
 
     internal override bool TryGetWorldBounds(out Rect bounds)
     {
@@ -412,29 +430,41 @@ public sealed class ParticleSystem : Renderer, IHasColor
     {
         if (pass.ParticleRuns.AddFilled(this, list))
             return;
-        PrepareRun(view);
+        var draw = PrepareRun(view, pass.ParticleRuns);
         var run = pass.ParticleRuns.Scratch;
         run.Clear(count);
-        FillRun(run, 0, count);
+        FillRun(run, 0, count, draw);
         list.AddQuads(run);
     }
 
-    /// <summary>Works out what every particle's quad needs from the system and the view: before <see cref="FillRun"/>.</summary>
-    internal void PrepareRun(in WorldView view)
+    /// <summary>Works out what every particle's quad needs from the system and the view, its sheet into <paramref name="runs"/>' room: before <see cref="FillRun"/>.</summary>
+    internal ParticleDraw PrepareRun(in WorldView view, ParticleRuns runs)
     {
-        runMatrix = SimulationSpace == ParticleSimulationSpace.Local ? SceneObject.LocalToWorld * view.WorldToScreen : view.WorldToScreen;
-        runSheetCount = LoadSheet();
+        var toScreen = SimulationSpace == ParticleSimulationSpace.Local ? SceneObject.LocalToWorld * view.WorldToScreen : view.WorldToScreen;
+        // The sheet's textures, shown parts and their texture rectangles, worked out once per draw rather than per particle.
+        int n = SheetCount;
+        var sheet = runs.RentSheet(n, out int start);
+        for (int i = 0; i < n; i++)
+        {
+            var sprite = SheetSprite(i);
+            var uv = sprite.UvRect;
+            var shown = Squared(sprite.VisibleBounds);
+            sheet[start + i] = new ParticleSheetEntry(sprite.Texture, shown,
+                new Rect(uv.X + shown.X * uv.Width, uv.Y + shown.Y * uv.Height, shown.Width * uv.Width, shown.Height * uv.Height));
+        }
+        return new ParticleDraw(toScreen, SceneObject.Host.Rendering.ParticleTints.Colors, sheet, start, n);
     }
 
     /// <summary>
     /// The quads of particles <paramref name="from"/> to <paramref name="to"/> (excluded), in order, into <paramref name="run"/>.
-    /// Reads the particles and the system, writes only the run: several may fill theirs at once.
+    /// Reads the particles, the system and <paramref name="draw"/>, writes only the run: several may fill theirs at once.
     /// </summary>
-    internal void FillRun(QuadRun run, int from, int to)
+    internal void FillRun(QuadRun run, int from, int to, in ParticleDraw draw)
     {
-        var m = runMatrix;
-        int sheetCount = runSheetCount;
-        var tints = SceneObject.Host.Rendering.ParticleTints.Colors;
+        var m = draw.ToScreen;
+        int sheetCount = draw.SheetCount;
+        var sheet = draw.Sheet.AsSpan(draw.SheetStart, sheetCount);
+        var tints = draw.Tints;
         for (int i = from; i < to; i++)
         {
             ref readonly var p = ref particles[i];
@@ -452,9 +482,10 @@ public sealed class ParticleSystem : Renderer, IHasColor
             Rect shownUv;
             if (p.Slot >= 0 && p.Slot < sheetCount)
             {
-                texture = sheetTextures[p.Slot];
-                shown = sheetShown[p.Slot];
-                shownUv = sheetShownUvs[p.Slot];
+                ref readonly var entry = ref sheet[p.Slot];
+                texture = entry.Texture;
+                shown = entry.Shown;
+                shownUv = entry.ShownUv;
             }
             else
             {
@@ -473,28 +504,6 @@ public sealed class ParticleSystem : Renderer, IHasColor
             run.Add(texture, Vector2.Transform(new Vector2(x0, y1), q), Vector2.Transform(new Vector2(x1, y1), q),
                 Vector2.Transform(new Vector2(x1, y0), q), Vector2.Transform(new Vector2(x0, y0), q), shownUv, color.ToRgba32());
         }
-    }
-
-    // The sheet's textures, shown parts and their texture rectangles, worked out once per draw rather than per particle.
-    private int LoadSheet()
-    {
-        int n = TextureSheet.Count;
-        if (sheetTextures.Length < n)
-        {
-            sheetTextures = new Texture2D[n];
-            sheetShown = new Rect[n];
-            sheetShownUvs = new Rect[n];
-        }
-        for (int i = 0; i < n; i++)
-        {
-            var sprite = TextureSheet[i];
-            var uv = sprite.UvRect;
-            var shown = Squared(sprite.VisibleBounds);
-            sheetTextures[i] = sprite.Texture;
-            sheetShown[i] = shown;
-            sheetShownUvs[i] = new Rect(uv.X + shown.X * uv.Width, uv.Y + shown.Y * uv.Height, shown.Width * uv.Width, shown.Height * uv.Height);
-        }
-        return n;
     }
 
     // The shown part grown to a square inside the picture: the pixels added show nothing, and an unturned
