@@ -25,20 +25,32 @@ public sealed class ParticleSystem : Renderer, IHasColor
     private float time;
     private float rateRemainder;
     private int maxParticles = 1000;
-    private List<ParticleBurst>? bursts;
-    private List<ParticleSubEmitter>? subEmitters;
+    // Made when one of its settings is first set: most systems only emit on demand.
+    private Cycle? cycle;
     // The texture sheet: its first picture, and any after it.
     private Sprite? firstSprite;
     private Sprite[] moreSprites = [];
 
     /// <summary>Seconds in one cycle of emission.</summary>
-    public float Duration { get; set; } = 1f;
+    public float Duration
+    {
+        get => cycle?.Duration ?? 1f;
+        set => OwnCycle().Duration = value;
+    }
 
     /// <summary>Whether emission starts a new cycle when one ends.</summary>
-    public bool Looping { get; set; }
+    public bool Looping
+    {
+        get => cycle?.Looping ?? false;
+        set => OwnCycle().Looping = value;
+    }
 
     /// <summary>Whether the system plays when its object becomes active.</summary>
-    public bool PlayOnAwake { get; set; }
+    public bool PlayOnAwake
+    {
+        get => cycle?.PlayOnAwake ?? false;
+        set => OwnCycle().PlayOnAwake = value;
+    }
 
     public ParticleRange StartLifetime { get; set; } = 1f;
 
@@ -63,12 +75,16 @@ public sealed class ParticleSystem : Renderer, IHasColor
     public float GravityModifier { get; set; }
 
     /// <summary>Particles per second while playing.</summary>
-    public float EmissionRate { get; set; }
+    public float EmissionRate
+    {
+        get => cycle?.EmissionRate ?? 0f;
+        set => OwnCycle().EmissionRate = value;
+    }
 
-    // Made when first asked for: most systems only emit on demand.
-    public List<ParticleBurst> Bursts => bursts ??= [];
+    // Made when first asked for.
+    public List<ParticleBurst> Bursts => OwnCycle().Bursts ??= [];
 
-    public List<ParticleSubEmitter> SubEmitters => subEmitters ??= [];
+    public List<ParticleSubEmitter> SubEmitters => OwnCycle().SubEmitters ??= [];
 
     /// <summary>Radius of the birth circle in local units; 0 emits from a point.</summary>
     public float ShapeRadius { get; set; }
@@ -274,6 +290,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
         while (true)
         {
             float cycleEnd = MathF.Min(end, duration);
+            var bursts = cycle?.Bursts;
             for (int b = 0; b < (bursts?.Count ?? 0); b++)
             {
                 var burst = bursts![b];
@@ -341,7 +358,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
             Grow();
         particles[count++] = particle;
         UpdateResting = false;
-        if (subEmitters is { Count: > 0 })
+        if (cycle?.SubEmitters is { Count: > 0 })
             FireSubEmitters(ParticleSubEmitterType.Birth, particle.Position);
     }
 
@@ -370,7 +387,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
 
     private void FireSubEmitters(ParticleSubEmitterType type, Vector2 at)
     {
-        if (subEmitters is not { Count: > 0 } subs)
+        if (cycle?.SubEmitters is not { Count: > 0 } subs)
             return;
         var world = SimulationSpace == ParticleSimulationSpace.Local ? Vector2.Transform(at, SceneObject.LocalToWorld) : at;
         for (int i = 0; i < subs.Count; i++)
@@ -601,5 +618,18 @@ public sealed class ParticleSystem : Renderer, IHasColor
                 ps.Apply(control);
             ForEachBelow(child, control, skipSubEmitters);
         }
+    }
+
+    private Cycle OwnCycle() => cycle ??= new Cycle();
+
+    // What playing emits: a system only emitted on demand has none of it.
+    private sealed class Cycle
+    {
+        public float Duration = 1f;
+        public float EmissionRate;
+        public bool Looping;
+        public bool PlayOnAwake;
+        public List<ParticleBurst>? Bursts;
+        public List<ParticleSubEmitter>? SubEmitters;
     }
 }
