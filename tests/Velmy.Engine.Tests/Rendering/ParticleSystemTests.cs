@@ -436,6 +436,34 @@ public sealed class ParticleSystemTests
         Assert.Same(first, tints.Colors);
     }
 
+    // A system's first draw comes in play: what a draw works out from its sheet must live in room the pass keeps, not
+    // in arrays the system makes then.
+    [Fact]
+    public void A_systems_first_draw_makes_nothing_once_the_pass_has_drawn_as_many()
+    {
+        using var w = new WorldFixture();
+        var sprite = WorldFixture.MakeSprite("spark", new Texture2D("sheet", 20, 10), new Rect(0, 0, 10, 10));
+        ParticleSystem Sheeted(string name)
+        {
+            var ps = MakeSystem(name);
+            ps.StartLifetime = 10f;
+            ps.TextureSheet.Add(sprite);
+            ps.Emit(5);
+            return ps;
+        }
+        Sheeted("first");
+        var gone = Sheeted("gone");
+        w.Render();
+        w.Render();
+        gone.Clear();
+        Sheeted("new");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Render();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10, w.List.QuadCount);
+    }
+
     // Systems of 1,024 particles or more are filled in parts, on several threads; the list must be the one that
     // filling each system whole, in draw order, makes, with a small system (filled as it is emitted) between them.
     [Fact]
