@@ -155,7 +155,7 @@ public static class LevelDataParser
                     continue;
                 var cell = new Vector2Int(x, y);
                 string[]? extra = null;
-                data.additionalItemsData?.TryGetValue(cell.ToString(), out extra);
+                data.additionalItemsData?.TryGetValue(LevelData.CellKey(cell), out extra);
                 string? fault = instructions.Check(extra);
                 if (fault != null)
                     reader.Fail($"extra data of {(ItemTypeID)value} at {cell}: {fault}");
@@ -178,7 +178,9 @@ public static class LevelDataParser
     }
 
     // "(3, 7)": x, a comma, one blank, y.
-    public static bool TryParseCellKey(string key, out Vector2Int cell)
+    public static bool TryParseCellKey(string key, out Vector2Int cell) => TryParseCellKey(key.AsSpan(), out cell);
+
+    public static bool TryParseCellKey(ReadOnlySpan<char> key, out Vector2Int cell)
     {
         cell = default;
         if (key.Length < 6 || key[0] != '(' || key[^1] != ')')
@@ -186,8 +188,8 @@ public static class LevelDataParser
         int comma = key.IndexOf(", ", StringComparison.Ordinal);
         if (comma < 0)
             return false;
-        if (!int.TryParse(key.AsSpan(1, comma - 1), NumberStyles.None, CultureInfo.InvariantCulture, out int x)
-            || !int.TryParse(key.AsSpan(comma + 2, key.Length - comma - 3), NumberStyles.None, CultureInfo.InvariantCulture, out int y))
+        if (!int.TryParse(key.Slice(1, comma - 1), NumberStyles.None, CultureInfo.InvariantCulture, out int x)
+            || !int.TryParse(key.Slice(comma + 2, key.Length - comma - 3), NumberStyles.None, CultureInfo.InvariantCulture, out int y))
             return false;
         cell = new Vector2Int(x, y);
         return true;
@@ -444,14 +446,45 @@ public static class LevelDataParser
             if (value.ValueKind != JsonValueKind.Object)
                 Fail($"additionalItemsData is {Show(value)}, expected an object of cell keys to string arrays");
             var result = new Dictionary<string, string[]>(StringComparer.Ordinal);
+            Span<char> room = stackalloc char[NameRoom];
             foreach (var entry in value.EnumerateObject())
             {
                 if (entry.Value.ValueKind == JsonValueKind.Null)
                     continue;
-                string key = entry.Name;
+                string key = KeyOf(entry, room);
                 result[key] = ReadStrings(entry.Value, new Where("additionalItemsData").Key(key));
             }
             return result;
+        }
+
+        // A cell's key as the board looks it up, the one text of that cell's key; any other name as written.
+        private static string KeyOf(JsonProperty entry, Span<char> room)
+        {
+            if (Unquoted(JsonMarshal.GetRawUtf8PropertyName(entry), room, out int length) && TryParseCellKey(room[..length], out var cell))
+            {
+                string key = LevelData.CellKey(cell);
+                if (room[..length].SequenceEqual(key))
+                    return key;
+            }
+            return entry.Name;
+        }
+
+        // Extra data is mostly small whole numbers written as texts: those are the shared texts of their numbers.
+        private static string TextOf(JsonElement element)
+        {
+            var raw = JsonMarshal.GetRawUtf8Value(element);
+            // The raw text keeps its quotes; a leading zero or a longer number is read as written.
+            var digits = raw[1..^1];
+            if (digits.Length is 0 or > 3 || (digits.Length > 1 && digits[0] == (byte)'0'))
+                return element.GetString()!;
+            int number = 0;
+            foreach (byte b in digits)
+            {
+                if (b is < (byte)'0' or > (byte)'9')
+                    return element.GetString()!;
+                number = number * 10 + (b - '0');
+            }
+            return NumberTexts.Of(number);
         }
 
         private string[] ReadStrings(JsonElement value, Where where)
@@ -465,7 +498,7 @@ public static class LevelDataParser
                 // The editor writes texts; a bare number or flag is read as its text.
                 result[i] = element.ValueKind switch
                 {
-                    JsonValueKind.String => element.GetString()!,
+                    JsonValueKind.String => TextOf(element),
                     JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => element.GetRawText(),
                     _ => throw Fail($"{where.Item(i)} is {Show(element)}, expected a string"),
                 };

@@ -37,6 +37,32 @@ public class LevelDataParserTests
         }
     }
 
+    // Extra data and its cell keys read back exactly as written, small whole numbers and every other text alike,
+    // and a cell's list is found by its coordinates whatever the key's text.
+    [Theory]
+    [InlineData("(2, 3)", "7", "7")]
+    [InlineData("(2, 3)", "0", "0")]
+    [InlineData("(2, 3)", "999", "999")]
+    [InlineData("(2, 3)", "1000", "1000")]
+    [InlineData("(2, 3)", "07", "07")]
+    [InlineData("(2, 3)", "-1", "-1")]
+    [InlineData("(2, 3)", "", "")]
+    [InlineData("(2, 3)", "1a", "1a")]
+    [InlineData("(2, 3)", "\\u0031", "1")]
+    [InlineData("(20, 31)", "5", "5")]
+    [InlineData("(02, 3)", "5", "5")]
+    public void Extra_data_reads_as_written(string key, string written, string read)
+    {
+        // A board past the cells whose keys are shared.
+        string board = "[" + string.Join(", ", Enumerable.Repeat("[" + string.Join(", ", Enumerable.Repeat("0", 32)) + "]", 21)) + "]";
+        var data = ParseBothWays($$$"""{"mainBoardData": {{{board}}}, "additionalItemsData": {"{{{key}}}": ["{{{written}}}", "{{{written}}}"]}}""");
+        var pair = Assert.Single(data.additionalItemsData!);
+        Assert.Equal(key, pair.Key);
+        Assert.Equal([read, read], pair.Value);
+        if (key == "(2, 3)")
+            Assert.Same(pair.Value, data.GetItemAdditionalData(new Vector2Int(2, 3)));
+    }
+
     [Fact]
     public void The_documented_example_reads_as_written()
     {
