@@ -20,6 +20,24 @@ public sealed class LevelData
     public bool hasTutorial;
     public LevelTag levelTag;
 
+    // As a new one, for a level read into it again.
+    internal void Clear()
+    {
+        levelGoals = null;
+        spawnerDatas = null;
+        limitedItemsToSpawn = null;
+        additionalItemsData = null;
+        mainBoardData = [];
+        grassBoardData = null;
+        honeyBoardData = null;
+        curtainBoardData = null;
+        moves = 0;
+        numberOfGemColors = 0;
+        hasOpeningMove = false;
+        hasTutorial = false;
+        levelTag = default;
+    }
+
     public int Width => mainBoardData.Length;
 
     public int Height => mainBoardData.Length == 0 ? 0 : mainBoardData[0].Length;

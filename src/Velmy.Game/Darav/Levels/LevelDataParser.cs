@@ -18,8 +18,26 @@ public static class LevelDataParser
     public static LevelData Parse(string json, string fileName, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null) =>
         Parse(Encoding.UTF8.GetBytes(json), fileName, instructionsFor);
 
+    // The level a start read last, given back when its level scene goes: the next start on the game's thread reads into
+    // its grids of the same size, its tables and its spawners rather than making them anew. A read that fails drops it.
+    [ThreadStatic]
+    private static LevelData? spare;
+
+    // The level is over and nothing reads its data again.
+    public static void GiveBack(LevelData data) => spare = data;
+
+    private static LevelData? TakeSpare()
+    {
+        var data = spare;
+        spare = null;
+        return data;
+    }
+
     // The file's UTF-8 bytes: a level start makes no string of the whole file.
-    public static LevelData Parse(ReadOnlyMemory<byte> utf8, string fileName, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null)
+    public static LevelData Parse(ReadOnlyMemory<byte> utf8, string fileName, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null) =>
+        Parse(utf8, fileName, instructionsFor, reuse: null);
+
+    private static LevelData Parse(ReadOnlyMemory<byte> utf8, string fileName, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor, LevelData? reuse)
     {
         JsonDocument document;
         try
@@ -30,15 +48,15 @@ public static class LevelDataParser
         {
             throw new LevelFileException(fileName, $"not valid JSON ({e.Message})");
         }
-        return Read(document, fileName, instructionsFor);
+        return Read(document, fileName, instructionsFor, reuse);
     }
 
-    private static LevelData Read(JsonDocument document, string fileName, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor)
+    private static LevelData Read(JsonDocument document, string fileName, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor, LevelData? reuse)
     {
         using (document)
         {
             var reader = new Reader(fileName);
-            var data = reader.Read(document.RootElement);
+            var data = reader.Read(document.RootElement, reuse);
             Validate(data, reader, instructionsFor);
             return data;
         }
@@ -61,12 +79,12 @@ public static class LevelDataParser
     public static bool TryParse(string json, string fileName, out LevelData? data, out string? error, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null) =>
         TryRead(() => Parse(json, fileName, instructionsFor), out data, out error);
 
-    // Each level start reads its file this way: no closure, unlike the text's reads.
+    // Each level start reads its file this way: no closure, unlike the text's reads, and into the level given back last.
     public static bool TryParse(ReadOnlyMemory<byte> utf8, string fileName, out LevelData? data, out string? error, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null)
     {
         try
         {
-            data = Parse(utf8, fileName, instructionsFor);
+            data = Parse(utf8, fileName, instructionsFor, TakeSpare());
             error = null;
             return true;
         }
@@ -254,11 +272,15 @@ public static class LevelDataParser
 
         public LevelFileException Fail(string fault) => throw new LevelFileException(fileName, fault);
 
-        public LevelData Read(JsonElement root)
+        public LevelData Read(JsonElement root, LevelData? reuse)
         {
             if (root.ValueKind != JsonValueKind.Object)
                 Fail($"the file holds a JSON {Describe(root.ValueKind)}, not an object");
-            var data = new LevelData();
+            var data = reuse ?? new LevelData();
+            // What the file leaves out stays out: the old level's parts serve only the parts the file holds.
+            var (goals, spawners, limits, extra, main, grass, honey) =
+                (data.levelGoals, data.spawnerDatas, data.limitedItemsToSpawn, data.additionalItemsData, data.mainBoardData, data.grassBoardData, data.honeyBoardData);
+            data.Clear();
             Span<char> room = stackalloc char[NameRoom];
             foreach (var property in root.EnumerateObject())
             {
@@ -268,25 +290,25 @@ public static class LevelDataParser
                 switch (NameOf(property, room))
                 {
                     case "levelGoals":
-                        data.levelGoals = ReadIdCounts(value, "levelGoals");
+                        data.levelGoals = ReadIdCounts(value, "levelGoals", goals);
                         break;
                     case "spawnerDatas":
-                        data.spawnerDatas = ReadSpawners(value);
+                        data.spawnerDatas = ReadSpawners(value, spawners);
                         break;
                     case "limitedItemsToSpawn":
-                        data.limitedItemsToSpawn = ReadIdCounts(value, "limitedItemsToSpawn");
+                        data.limitedItemsToSpawn = ReadIdCounts(value, "limitedItemsToSpawn", limits);
                         break;
                     case "additionalItemsData":
-                        data.additionalItemsData = ReadExtraData(value);
+                        data.additionalItemsData = ReadExtraData(value, extra);
                         break;
                     case "mainBoardData":
-                        data.mainBoardData = ReadIntGrid(value, "mainBoardData");
+                        data.mainBoardData = ReadIntGrid(value, "mainBoardData", main);
                         break;
                     case "grassBoardData":
-                        data.grassBoardData = ReadIntGrid(value, "grassBoardData");
+                        data.grassBoardData = ReadIntGrid(value, "grassBoardData", grass);
                         break;
                     case "honeyBoardData":
-                        data.honeyBoardData = ReadIntGrid(value, "honeyBoardData");
+                        data.honeyBoardData = ReadIntGrid(value, "honeyBoardData", honey);
                         break;
                     case "curtainBoardData":
                         data.curtainBoardData = ReadCurtainGrid(value);
@@ -367,11 +389,12 @@ public static class LevelDataParser
             return default;
         }
 
-        private Dictionary<ItemTypeID, int> ReadIdCounts(JsonElement value, Where where)
+        private Dictionary<ItemTypeID, int> ReadIdCounts(JsonElement value, Where where, Dictionary<ItemTypeID, int>? reuse)
         {
             if (value.ValueKind != JsonValueKind.Object)
                 Fail($"{where} is {Show(value)}, expected an object of item ids to counts");
-            var result = new Dictionary<ItemTypeID, int>();
+            var result = reuse ?? [];
+            result.Clear();
             Span<char> room = stackalloc char[NameRoom];
             foreach (var entry in value.EnumerateObject())
             {
@@ -384,30 +407,38 @@ public static class LevelDataParser
             return result;
         }
 
-        private List<ItemTypeID> ReadIdList(JsonElement value, Where where)
+        private List<ItemTypeID> ReadIdList(JsonElement value, Where where, List<ItemTypeID>? reuse)
         {
             if (value.ValueKind != JsonValueKind.Array)
                 Fail($"{where} is {Show(value)}, expected an array of item ids");
-            var result = new List<ItemTypeID>(value.GetArrayLength());
+            var result = reuse ?? new List<ItemTypeID>(value.GetArrayLength());
+            result.Clear();
             int i = 0;
             foreach (var element in value.EnumerateArray())
                 result.Add(ReadEnum<ItemTypeID>(element, where.Item(i++)));
             return result;
         }
 
-        private List<SpawnerData> ReadSpawners(JsonElement value)
+        // An old level's spawners are read again in order, each with its own lists.
+        private List<SpawnerData> ReadSpawners(JsonElement value, List<SpawnerData>? reuse)
         {
             if (value.ValueKind != JsonValueKind.Array)
                 Fail($"spawnerDatas is {Show(value)}, expected an array");
-            var result = new List<SpawnerData>(value.GetArrayLength());
+            var result = reuse ?? new List<SpawnerData>(value.GetArrayLength());
+            int kept = result.Count;
             Span<char> room = stackalloc char[NameRoom];
             int i = 0;
             foreach (var element in value.EnumerateArray())
             {
-                var where = new Where("spawnerDatas", i++);
+                var where = new Where("spawnerDatas", i);
                 if (element.ValueKind != JsonValueKind.Object)
                     Fail($"{where} is {Show(element)}, expected an object");
-                var spawner = new SpawnerData();
+                var spawner = i < kept ? result[i] : new SpawnerData();
+                var (oldItems, oldOrder) = (spawner.itemsToSpawn, spawner.initialSpawnOrder);
+                spawner.coord = default;
+                spawner.itemsToSpawn = null;
+                spawner.initialSpawnOrder = null;
+                i++;
                 bool hasCoord = false;
                 foreach (var property in element.EnumerateObject())
                 {
@@ -420,17 +451,20 @@ public static class LevelDataParser
                             hasCoord = true;
                             break;
                         case "itemsToSpawn":
-                            spawner.itemsToSpawn = ReadIdList(property.Value, where.Member(".itemsToSpawn"));
+                            spawner.itemsToSpawn = ReadIdList(property.Value, where.Member(".itemsToSpawn"), oldItems);
                             break;
                         case "initialSpawnOrder":
-                            spawner.initialSpawnOrder = ReadIdList(property.Value, where.Member(".initialSpawnOrder"));
+                            spawner.initialSpawnOrder = ReadIdList(property.Value, where.Member(".initialSpawnOrder"), oldOrder);
                             break;
                     }
                 }
                 if (!hasCoord)
                     Fail($"{where} has no coord");
-                result.Add(spawner);
+                if (i > kept)
+                    result.Add(spawner);
             }
+            if (i < kept)
+                result.RemoveRange(i, kept - i);
             return result;
         }
 
@@ -441,11 +475,12 @@ public static class LevelDataParser
             return new Vector2Int(ReadInt(value.GetProperty("x"u8), spawner.Member(".coord.x")), ReadInt(value.GetProperty("y"u8), spawner.Member(".coord.y")));
         }
 
-        private Dictionary<string, string[]> ReadExtraData(JsonElement value)
+        private Dictionary<string, string[]> ReadExtraData(JsonElement value, Dictionary<string, string[]>? reuse)
         {
             if (value.ValueKind != JsonValueKind.Object)
                 Fail($"additionalItemsData is {Show(value)}, expected an object of cell keys to string arrays");
-            var result = new Dictionary<string, string[]>(StringComparer.Ordinal);
+            var result = reuse ?? new Dictionary<string, string[]>(StringComparer.Ordinal);
+            result.Clear();
             Span<char> room = stackalloc char[NameRoom];
             foreach (var entry in value.EnumerateObject())
             {
@@ -507,17 +542,20 @@ public static class LevelDataParser
             return result;
         }
 
-        private int[][] ReadIntGrid(JsonElement value, string where)
+        // An old grid of as many columns is filled again, each column of the same height in place.
+        private int[][] ReadIntGrid(JsonElement value, string where, int[][]? reuse)
         {
             if (value.ValueKind != JsonValueKind.Array)
                 Fail($"{where} is {Show(value)}, expected an array of columns");
-            var grid = new int[value.GetArrayLength()][];
+            int columns = value.GetArrayLength();
+            var grid = reuse?.Length == columns ? reuse : new int[columns][];
             int x = 0;
             foreach (var column in value.EnumerateArray())
             {
                 if (column.ValueKind != JsonValueKind.Array)
                     Fail($"{where} column {x} is {Show(column)}, expected an array of numbers");
-                var cells = new int[column.GetArrayLength()];
+                int rows = column.GetArrayLength();
+                var cells = grid[x]?.Length == rows ? grid[x] : new int[rows];
                 int row = 0;
                 foreach (var cell in column.EnumerateArray())
                 {
