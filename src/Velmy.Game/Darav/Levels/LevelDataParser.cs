@@ -241,19 +241,24 @@ public static class LevelDataParser
 
     // Where a value sits in the file: name[index]member["key"][item], spelled out only for a fault, since a
     // level start reads hundreds of values.
-    private readonly struct Where(string name, int index = -1, string? member = null, string? key = null, int item = -1)
+    private readonly struct Where(string name, int index = -1, string? member = null, string? key = null, int item = -1, int column = -1, int row = -1)
     {
         public static implicit operator Where(string name) => new(name);
 
-        public Where Member(string text) => new(name, index, text, key, item);
+        // A cell of a grid: name column x row y.
+        public static Where Cell(string name, int column, int row) => new(name, column: column, row: row);
 
-        public Where Key(string text) => new(name, index, member, text, item);
+        public Where Member(string text) => new(name, index, text, key, item, column, row);
 
-        public Where Item(int at) => new(name, index, member, key, at);
+        public Where Key(string text) => new(name, index, member, text, item, column, row);
+
+        public Where Item(int at) => new(name, index, member, key, at, column, row);
 
         public override string ToString()
         {
             var text = new System.Text.StringBuilder(name);
+            if (column >= 0)
+                text.Append(CultureInfo.InvariantCulture, $" column {column} row {row}");
             if (index >= 0)
                 text.Append(CultureInfo.InvariantCulture, $"[{index}]");
             text.Append(member);
@@ -278,8 +283,8 @@ public static class LevelDataParser
                 Fail($"the file holds a JSON {Describe(root.ValueKind)}, not an object");
             var data = reuse ?? new LevelData();
             // What the file leaves out stays out: the old level's parts serve only the parts the file holds.
-            var (goals, spawners, limits, extra, main, grass, honey) =
-                (data.levelGoals, data.spawnerDatas, data.limitedItemsToSpawn, data.additionalItemsData, data.mainBoardData, data.grassBoardData, data.honeyBoardData);
+            var (goals, spawners, limits, extra, main, grass, honey, curtains) = (data.levelGoals, data.spawnerDatas, data.limitedItemsToSpawn,
+                data.additionalItemsData, data.mainBoardData, data.grassBoardData, data.honeyBoardData, data.curtainBoardData);
             data.Clear();
             Span<char> room = stackalloc char[NameRoom];
             foreach (var property in root.EnumerateObject())
@@ -311,7 +316,7 @@ public static class LevelDataParser
                         data.honeyBoardData = ReadIntGrid(value, "honeyBoardData", honey);
                         break;
                     case "curtainBoardData":
-                        data.curtainBoardData = ReadCurtainGrid(value);
+                        data.curtainBoardData = ReadCurtainGrid(value, curtains);
                         break;
                     case "moves":
                         data.moves = ReadInt(value, "moves");
@@ -568,22 +573,25 @@ public static class LevelDataParser
             return grid;
         }
 
-        private string[]?[][] ReadCurtainGrid(JsonElement value)
+        // As the int grids: every cell of a column kept is written again.
+        private string[]?[][] ReadCurtainGrid(JsonElement value, string[]?[][]? reuse)
         {
             const string where = "curtainBoardData";
             if (value.ValueKind != JsonValueKind.Array)
                 Fail($"{where} is {Show(value)}, expected an array of columns");
-            var grid = new string[]?[value.GetArrayLength()][];
+            int columns = value.GetArrayLength();
+            var grid = reuse?.Length == columns ? reuse : new string[]?[columns][];
             int x = 0;
             foreach (var column in value.EnumerateArray())
             {
                 if (column.ValueKind != JsonValueKind.Array)
                     Fail($"{where} column {x} is {Show(column)}, expected an array");
-                var cells = new string[]?[column.GetArrayLength()];
+                int rows = column.GetArrayLength();
+                var cells = grid[x]?.Length == rows ? grid[x] : new string[]?[rows];
                 int row = 0;
                 foreach (var cell in column.EnumerateArray())
                 {
-                    cells[row] = cell.ValueKind == JsonValueKind.Null ? null : ReadStrings(cell, $"{where} column {x} row {row}");
+                    cells[row] = cell.ValueKind == JsonValueKind.Null ? null : ReadStrings(cell, Where.Cell(where, x, row));
                     row++;
                 }
                 grid[x++] = cells;

@@ -53,6 +53,7 @@ public class LevelDataParserTests
           "levelGoals": {"GreenGem": 2}, "limitedItemsToSpawn": {"PinkGem": 1, "RedGem": 2},
           "spawnerDatas": [{"coord": {"x": 2, "y": 2}}, {"coord": {"x": 1, "y": 2}, "itemsToSpawn": [5], "initialSpawnOrder": [1]}, {"coord": {"x": 0, "y": 2}, "itemsToSpawn": [2, 3, 4]}],
           "mainBoardData": [[2, 2, 2], [1, 1, 1], [3, 3, 3]], "grassBoardData": [[200, 0, 0], [0, 0, 0], [0, 0, 0]], "honeyBoardData": [[0, 0, 0], [0, 210, 0], [0, 0, 0]],
+          "curtainBoardData": [[["1", "1", "2", "3"], null, null], [null, null, null], [null, null, null]],
           "additionalItemsData": {"(2, 0)": ["7"]}, "moves": 3, "numberOfGemColors": 4
         }
         """;
