@@ -324,6 +324,50 @@ public sealed class ParticleSystemTests
         Assert.Equal(12, sparks.ParticleCount);
     }
 
+    // Systems sharing one object: with children each reaches the others there, without it only itself; and they draw
+    // in the order they were added, kept when their object goes and comes back.
+    [Fact]
+    public void Systems_on_one_object_reach_each_other_with_children_and_draw_in_the_order_added()
+    {
+        using var w = new WorldFixture();
+        var first = MakeSystem("burst");
+        var second = first.SceneObject.AddComponent<ParticleSystem>();
+        second.StartLifetime = 0.5f;
+        second.StartSpeed = 0f;
+        first.StartColor = new Color(1, 0, 0, 1);
+        second.StartColor = new Color(0, 0, 1, 1);
+
+        first.Emit(1);
+        second.Emit(1);
+        first.Clear(withChildren: false);
+        Assert.Equal(0, first.ParticleCount);
+        Assert.False(first.IsAlive(withChildren: false));
+        Assert.True(first.IsAlive());
+
+        first.Emit(1);
+        second.Stop(clear: true);
+        Assert.Equal(0, first.ParticleCount);
+        Assert.Equal(0, second.ParticleCount);
+        Assert.False(first.IsAlive());
+
+        foreach (bool again in (ReadOnlySpan<bool>)[false, true])
+        {
+            if (again)
+            {
+                first.SceneObject.SetActive(false);
+                first.SceneObject.SetActive(true);
+            }
+            first.Clear();
+            second.Emit(1);
+            first.Emit(1);
+            w.Render();
+            var quads = w.Quads();
+            Assert.Equal(2, quads.Count);
+            Assert.Equal(new Color(1, 0, 0, 1).ToRgba32() >> 8, quads[0][0].Rgba >> 8);
+            Assert.Equal(new Color(0, 0, 1, 1).ToRgba32() >> 8, quads[1][0].Rgba >> 8);
+        }
+    }
+
     [Fact]
     public void Size_alpha_and_texture_sheet_shape_each_quad()
     {

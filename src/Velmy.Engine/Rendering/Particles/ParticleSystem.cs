@@ -143,8 +143,8 @@ public sealed class ParticleSystem : Renderer, IHasColor
     }
 
     /// <summary>
-    /// Starts a cycle from the beginning unless already emitting; with children, every particle system
-    /// below this object too (sub-emitters excepted: they play through their parent).
+    /// Starts a cycle from the beginning unless already emitting; with children, every other particle system
+    /// on and below this object too (sub-emitters excepted: they play through their parent).
     /// </summary>
     public void Play(bool withChildren = true) => ForEach(this, withChildren, Control.Play, skipSubEmitters: true);
 
@@ -196,12 +196,12 @@ public sealed class ParticleSystem : Renderer, IHasColor
         }
     }
 
-    /// <summary>True while playing or any particle lives, here or (with children) below.</summary>
+    /// <summary>True while playing or any particle lives, here or (with children) in the other systems on and below this object.</summary>
     public bool IsAlive(bool withChildren = true)
     {
         if (playing || count > 0)
             return true;
-        return withChildren && AnyAliveBelow(SceneObject);
+        return withChildren && (AnyAliveOn(SceneObject) || AnyAliveBelow(SceneObject));
     }
 
     private static bool AnyAliveBelow(SceneObject o)
@@ -209,8 +209,18 @@ public sealed class ParticleSystem : Renderer, IHasColor
         for (int i = 0; i < o.ChildCount; i++)
         {
             var child = o.GetChild(i);
-            var ps = child.GetComponent<ParticleSystem>();
-            if ((ps != null && (ps.playing || ps.count > 0)) || AnyAliveBelow(child))
+            if (AnyAliveOn(child) || AnyAliveBelow(child))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool AnyAliveOn(SceneObject o)
+    {
+        var components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ParticleSystem { IsDestroyed: false } ps && (ps.playing || ps.count > 0))
                 return true;
         }
         return false;
@@ -601,11 +611,15 @@ public sealed class ParticleSystem : Renderer, IHasColor
         return Matrix3x2.CreateRotation(angle);
     }
 
+    // With children, the other systems on the root's own object are reached too: they are its children as much as
+    // those on objects below.
     private static void ForEach(ParticleSystem root, bool withChildren, Control control, bool skipSubEmitters)
     {
         root.Apply(control);
-        if (withChildren)
-            ForEachBelow(root.SceneObject, control, skipSubEmitters);
+        if (!withChildren)
+            return;
+        ForEachOn(root.SceneObject, root, control, skipSubEmitters);
+        ForEachBelow(root.SceneObject, control, skipSubEmitters);
     }
 
     private static void ForEachBelow(SceneObject o, Control control, bool skipSubEmitters)
@@ -613,10 +627,18 @@ public sealed class ParticleSystem : Renderer, IHasColor
         for (int i = 0; i < o.ChildCount; i++)
         {
             var child = o.GetChild(i);
-            var ps = child.GetComponent<ParticleSystem>();
-            if (ps != null && !(skipSubEmitters && ps.IsSubEmitter))
-                ps.Apply(control);
+            ForEachOn(child, null, control, skipSubEmitters);
             ForEachBelow(child, control, skipSubEmitters);
+        }
+    }
+
+    private static void ForEachOn(SceneObject o, ParticleSystem? done, Control control, bool skipSubEmitters)
+    {
+        var components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ParticleSystem { IsDestroyed: false } ps && ps != done && !(skipSubEmitters && ps.IsSubEmitter))
+                ps.Apply(control);
         }
     }
 
