@@ -224,7 +224,8 @@ public sealed class ObstacleParticles
 
     // One tumbling debris system under the parent, warmed to hold the given number of particles. A system kept with
     // its item for good keeps its store: made new, it is made to the system's cap (see ParticleSystem.KeepsStore).
-    public static ParticleSystem Make(SceneObject root, string name, string sprite, Color color, (float min, float max) lifetime,
+    // With no name it goes on the root's own object (see ParticleBuilder.Make).
+    public static ParticleSystem Make(SceneObject root, string? name, string sprite, Color color, (float min, float max) lifetime,
         (float min, float max) speed, (float min, float max) size, float gravity = 0f, float spin = 0f, int warm = WarmParticles, bool keepsStore = false)
     {
         var system = ParticleBuilder.Make(root, name, sprite, color, new ParticleRange(lifetime.min, lifetime.max), new ParticleRange(speed.min, speed.max),

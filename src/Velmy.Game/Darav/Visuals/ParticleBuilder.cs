@@ -8,10 +8,12 @@ public static class ParticleBuilder
     private static readonly AnimationCurve FadeOut = AnimationCurve.Linear(1f, 0f);
     private static readonly AnimationCurve Shrink = AnimationCurve.Linear(1f, 0.2f);
 
-    public static ParticleSystem Make(SceneObject parent, string name, string spriteKey, Color color, ParticleRange lifetime, ParticleRange speed,
+    // With no name the system goes on the parent's own object, beside any there: systems that always emit at the
+    // same place share one object rather than each making its own.
+    public static ParticleSystem Make(SceneObject parent, string? name, string spriteKey, Color color, ParticleRange lifetime, ParticleRange speed,
         ParticleRange size, int sortingOrder, string sortingLayer = "PowerUpEffects")
     {
-        var system = new SceneObject(name, parent).AddComponent<ParticleSystem>();
+        var system = (name == null ? parent : new SceneObject(name, parent)).AddComponent<ParticleSystem>();
         system.TextureSheet.Add(GameHost.Current.Sprites.Get(spriteKey));
         system.StartColor = color;
         system.StartLifetime = lifetime;

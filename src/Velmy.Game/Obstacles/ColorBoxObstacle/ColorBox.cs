@@ -122,17 +122,19 @@ public sealed class ColorBox : Item, IDaravDamageConsumer, IHealthChangeResponse
     private ParticleSystem MakeBurst()
     {
         var burst = Particles("Burst", "fx_shard", (0.45f, 0.8f), (2.5f, 5.5f), (0.16f, 0.28f), 1.4f, room: BurstRoom);
-        subEmitters[0] = Particles("Splinters", "fx_plank", (0.7f, 1f), (2f, 4f), (0.45f, 0.6f), 1.6f, SplinterRoom, burst.SceneObject);
-        subEmitters[1] = Particles("Dust", "fx_smoke", (0.5f, 0.8f), (0.3f, 0.8f), (0.9f, 1.2f), 0f, DustRoom, burst.SceneObject);
+        // Splinters, dust and sparkles on the burst's own object: they emit where it does, go where it goes, and draw
+        // in the order they were made, as they would each on an object of its own.
+        subEmitters[0] = Particles(null, "fx_plank", (0.7f, 1f), (2f, 4f), (0.45f, 0.6f), 1.6f, SplinterRoom, burst.SceneObject);
+        subEmitters[1] = Particles(null, "fx_smoke", (0.5f, 0.8f), (0.3f, 0.8f), (0.9f, 1.2f), 0f, DustRoom, burst.SceneObject);
         subEmitters[1]!.StartColor = new Color(0.85f, 0.8f, 0.9f, 0.7f);
-        subEmitters[2] = Particles("Sparkles", "fx_spark", (0.4f, 0.7f), (1.5f, 3f), (0.16f, 0.26f), 0f, SparkleRoom, burst.SceneObject);
+        subEmitters[2] = Particles(null, "fx_spark", (0.4f, 0.7f), (1.5f, 3f), (0.16f, 0.26f), 0f, SparkleRoom, burst.SceneObject);
         boxItemDestroyParticles = burst;
         if (itemColor != ItemColor.None)
             SetColor(itemColor);
         return burst;
     }
 
-    private ParticleSystem Particles(string name, string sprite, (float, float) lifetime, (float, float) speed, (float, float) size, float gravity,
+    private ParticleSystem Particles(string? name, string sprite, (float, float) lifetime, (float, float) speed, (float, float) size, float gravity,
         int room, SceneObject? parent = null) =>
         ObstacleParticles.Make(parent ?? SceneObject, name, sprite, Color.White, lifetime, speed, size, gravity, spin: 420f, warm: room, keepsStore: true);
 }

@@ -43,12 +43,17 @@ public class ColorBoxTests
         game.Settle();
         Assert.Equal(0, level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.ColorBox));
 
-        // It stays the box's for its next level, made once; what still plays of it goes with the old scene.
+        // It stays the box's for its next level, made once; what still plays of it and of its splinters, dust and
+        // sparkles (on its object) goes with the old scene.
+        var systems = burst.SceneObject.GetComponents<ParticleSystem>();
+        Assert.Equal(4, systems.Count);
+        foreach (var system in systems)
+            system.Emit(1);
         burst.Emit(5);
         game.PlayLevel(ObstacleLevels.Read("ColorBox"));
         Assert.False(burst.IsDestroyed);
         Assert.Same(burst, box.boxItemDestroyParticles);
-        Assert.Equal(0, burst.ParticleCount);
+        Assert.All(systems, system => Assert.Equal(0, system.ParticleCount));
     }
 
     // Each system's store is sized to the most one box has alive: a four-layer box hit three times and broken
@@ -70,9 +75,9 @@ public class ColorBoxTests
         Assert.Equal(3 * 6 + 12, box.boxItemDestroyParticles!.ParticleCount);
         Assert.Equal(3, plank.ParticleCount);
         Assert.Equal(3, box.shadowPlankItemDestroyParticles!.ParticleCount);
-        var burst = box.boxItemDestroyParticles.SceneObject;
-        foreach (var (name, count) in (ReadOnlySpan<(string, int)>)[("Splinters", 1), ("Dust", 1), ("Sparkles", 4)])
-            Assert.Equal(count, burst.Find(name)!.GetComponent<ParticleSystem>()!.ParticleCount);
+        // The burst's object holds it and, after it, its splinters, dust and sparkles.
+        var systems = box.boxItemDestroyParticles.SceneObject.GetComponents<ParticleSystem>();
+        Assert.Equal(new[] { 3 * 6 + 12, 1, 1, 4 }, systems.ConvertAll(s => s.ParticleCount));
     }
 
     // A box left standing when its level ends takes nothing of its hits into its next life: frozen in the pool, they
