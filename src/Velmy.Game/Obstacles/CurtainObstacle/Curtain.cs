@@ -559,13 +559,14 @@ public sealed class Curtain : Item
         gemCount.SortingLayerName = GameSortingLayers.Items;
         gemCount.SortingOrder = ClothOrder + 5;
         var sparkle = new Color(1f, 0.9f, 0.45f);
-        // Stores are taken when the curtain is given its size (SizeParticles).
-        gemCollectedVfx = ObstacleParticles.Make(frame, "GemCollected", "fx_spark", sparkle, (0.3f, 0.55f), (1f, 2.5f), (0.12f, 0.22f), spin: 180f, warm: 0, keepsStore: true);
-        ropeParticles = ObstacleParticles.Make(frame, "Rope", "fx_shard", new Color(0.85f, 0.7f, 0.45f), (0.4f, 0.7f), (1f, 2.5f), (0.08f, 0.14f), gravity: 1f, warm: 0, keepsStore: true);
-        beamParticles = ObstacleParticles.Make(frame, "Beam", "fx_soft_circle", new Color(1f, 0.95f, 0.8f, 0.8f), (0.3f, 0.5f), (0.2f, 0.8f), (0.5f, 0.8f), warm: 0, keepsStore: true);
-        starParticles = ObstacleParticles.Make(frame, "Stars", "fx_spark", sparkle, (0.4f, 0.7f), (0.5f, 1.5f), (0.1f, 0.2f), spin: 240f, warm: 0, keepsStore: true);
-        curtainParticles = ObstacleParticles.Make(frame, "Splinters", "fx_plank", new Color(0.75f, 0.5f, 0.25f), (0.6f, 0.9f), (1.5f, 3.5f), (0.25f, 0.4f), gravity: 1.5f, spin: 420f, warm: 0, keepsStore: true);
-        curtainParticles2 = ObstacleParticles.Make(frame, "Dust", "fx_smoke", new Color(0.85f, 0.8f, 0.9f, 0.7f), (0.5f, 0.8f), (0.2f, 0.6f), (0.6f, 0.9f), warm: 0, keepsStore: true);
+        // Stores are taken when the curtain is given its size (SizeParticles). The systems sit on the frame itself, in
+        // this order: each emits where it is told, so an object of its own would only cost.
+        gemCollectedVfx = ObstacleParticles.Make(frame, null, "fx_spark", sparkle, (0.3f, 0.55f), (1f, 2.5f), (0.12f, 0.22f), spin: 180f, warm: 0, keepsStore: true);
+        ropeParticles = ObstacleParticles.Make(frame, null, "fx_shard", new Color(0.85f, 0.7f, 0.45f), (0.4f, 0.7f), (1f, 2.5f), (0.08f, 0.14f), gravity: 1f, warm: 0, keepsStore: true);
+        beamParticles = ObstacleParticles.Make(frame, null, "fx_soft_circle", new Color(1f, 0.95f, 0.8f, 0.8f), (0.3f, 0.5f), (0.2f, 0.8f), (0.5f, 0.8f), warm: 0, keepsStore: true);
+        starParticles = ObstacleParticles.Make(frame, null, "fx_spark", sparkle, (0.4f, 0.7f), (0.5f, 1.5f), (0.1f, 0.2f), spin: 240f, warm: 0, keepsStore: true);
+        curtainParticles = ObstacleParticles.Make(frame, null, "fx_plank", new Color(0.75f, 0.5f, 0.25f), (0.6f, 0.9f), (1.5f, 3.5f), (0.25f, 0.4f), gravity: 1.5f, spin: 420f, warm: 0, keepsStore: true);
+        curtainParticles2 = ObstacleParticles.Make(frame, null, "fx_smoke", new Color(0.85f, 0.8f, 0.9f, 0.7f), (0.5f, 0.8f), (0.2f, 0.6f), (0.6f, 0.9f), warm: 0, keepsStore: true);
         particleSystems = [gemCollectedVfx, ropeParticles, beamParticles, starParticles, curtainParticles, curtainParticles2];
     }
 
