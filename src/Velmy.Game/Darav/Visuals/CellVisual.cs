@@ -31,7 +31,9 @@ public sealed class CellVisual : Behaviour
 
     protected override void Awake()
     {
-        SpriteRenderer = new SceneObject("Sprite", SceneObject).AddComponent<SpriteRenderer>();
+        // The picture on the tile's own object: an object of its own would sit at the same place. The mask keeps its
+        // own, below: a mask clips everything on its object.
+        SpriteRenderer = SceneObject.AddComponent<SpriteRenderer>();
         SpriteRenderer.SortingLayerName = GameSortingLayers.Board;
         maskWrap = new SceneObject("MaskWrap", SceneObject);
         maskWrap.AddComponent<SpriteMask>();
@@ -51,7 +53,7 @@ public sealed class CellVisual : Behaviour
     // Back to how Awake left it, for a visual taken from the pool for another tile.
     internal void ResetForReuse()
     {
-        SpriteRenderer.SceneObject.SetActive(true);
+        SpriteRenderer.Enabled = true;
         SpriteRenderer.SortingLayerName = GameSortingLayers.Board;
         SpriteRenderer.SetPropertyBlock(null);
         SpriteRenderer.Color = Color.White;
@@ -63,5 +65,5 @@ public sealed class CellVisual : Behaviour
         marker.Color = Color.White;
     }
 
-    public void SetDisabled() => SpriteRenderer.SceneObject.SetActive(false);
+    public void SetDisabled() => SpriteRenderer.Enabled = false;
 }

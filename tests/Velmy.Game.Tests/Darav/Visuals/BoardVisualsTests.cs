@@ -173,7 +173,7 @@ public class BoardVisualsTests
             var visual = grid.GetCellVisual(coord)!;
             Assert.Contains(visual, made);
             Assert.True(visual.SceneObject.ActiveInHierarchy);
-            Assert.True(visual.SpriteRenderer.SceneObject.ActiveSelf);
+            Assert.True(visual.SpriteRenderer.Enabled);
             Assert.Same(grid.GetTilemap(TilemapType.Main)!.Root, visual.SceneObject.Parent);
             Assert.Equal(coord, visual.Coord);
             Assert.False(visual.IsMaskEnabled);
