@@ -143,7 +143,6 @@ public sealed class Curtain : Item
         curtainRenderer.Size = new Vector2(width, height + 0.1f);
         curtainRenderer.SceneObject.LocalPosition = new Vector3(width / 2f, 0f, 0f);
         barRenderer.Size = new Vector2(width + 0.2f, barRenderer.Size.Y);
-        barRenderer.SceneObject.LocalPosition = new Vector3(width / 2f, 0f, 0f);
         if ((int)color < 0 || (int)color >= GemsByColor.Length)
         {
             Log.Error("Curtain color out of range");
@@ -486,7 +485,7 @@ public sealed class Curtain : Item
         EmitAcross(curtainParticles2, DustPerCell, 0f);
         audioManager?.Play(Sounds.CurtainDestroy);
         EmitAcross(beamParticles, BeamPerCell, 0f);
-        barRenderer.SceneObject.SetActive(false);
+        barRenderer.Enabled = false;
         var random = GameHost.Current.Rendering.EffectsRandom;
         ropeRing.SceneObject.GetComponent<BallisticBody>()!.Push(new Vector2(random.Range(-90f, 90f), random.Range(100f, 200f)),
             random.Range(0, 2) == 0 ? 90f : -90f, 1.5f);
@@ -548,7 +547,8 @@ public sealed class Curtain : Item
         gem = Part("Gem", "", ClothOrder + 2, sliced: false);
         gem.SceneObject.AddComponent<BallisticBody>();
         gem.SceneObject.LocalScale = new Vector3(0.7f, 0.7f, 1f);
-        barRenderer = Part("Bar", "curtain_bar", ClothOrder + 3, sliced: true);
+        // The bar hangs where the cloth does: it is drawn from the cloth's object.
+        barRenderer = Part(null, "curtain_bar", ClothOrder + 3, sliced: true, curtainRenderer.SceneObject);
         if (barRenderer.Sprite != null)
             barRenderer.Size = barRenderer.Sprite.WorldSize;
         ropeRing = Part("Ring", "curtain_ring", ClothOrder + 4, sliced: false);
@@ -570,9 +570,9 @@ public sealed class Curtain : Item
         particleSystems = [gemCollectedVfx, ropeParticles, beamParticles, starParticles, curtainParticles, curtainParticles2];
     }
 
-    private SpriteRenderer Part(string name, string sprite, int order, bool sliced)
+    private SpriteRenderer Part(string? name, string sprite, int order, bool sliced, SceneObject? on = null)
     {
-        var renderer = new SceneObject(name, frame).AddComponent<SpriteRenderer>();
+        var renderer = (on ?? new SceneObject(name!, frame)).AddComponent<SpriteRenderer>();
         if (sprite.Length > 0)
             renderer.Sprite = GameHost.Current.Sprites.Get(sprite);
         renderer.SortingLayerName = GameSortingLayers.Items;
@@ -621,7 +621,7 @@ public sealed class Curtain : Item
         _matchablesToSpawn.Clear();
         _lastRopeSwing = float.NegativeInfinity;
         rope.SceneObject.SetActive(true);
-        barRenderer.SceneObject.SetActive(true);
+        barRenderer.Enabled = true;
         rope.SceneObject.LocalRotation = 0f;
         gemCount.SceneObject.LocalScale = Vector3.One;
         foreach (var part in (ReadOnlySpan<SceneObject>)[gem.SceneObject, ropeRing.SceneObject])
