@@ -46,7 +46,7 @@ public static class TreeLook
                     line.Append(CultureInfo.InvariantCulture, $" interactable={selectable.Interactable}");
                     break;
                 case SpriteRenderer sprite:
-                    line.Append(CultureInfo.InvariantCulture, $" sprite={sprite.Sprite?.Key ?? "-"} colour={sprite.Color} flip={sprite.FlipX},{sprite.FlipY} order={sprite.SortingOrder}");
+                    line.Append(CultureInfo.InvariantCulture, $" sprite={sprite.Sprite?.Key ?? "-"} shown={sprite.Enabled} colour={sprite.Color} flip={sprite.FlipX},{sprite.FlipY} order={sprite.SortingOrder}");
                     break;
                 case ParticleSystem particles:
                     line.Append(CultureInfo.InvariantCulture, $" playing={particles.IsPlaying} particles={particles.ParticleCount}");

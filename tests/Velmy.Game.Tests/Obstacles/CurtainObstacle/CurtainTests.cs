@@ -85,10 +85,12 @@ public class CurtainTests
     }
 
     // A curtain whose level goes while gems still fly to it, or while it rolls up with its rope snapped and its
-    // sparkles out, comes back for the next level as a newly made one and opens there as one does.
+    // sparkles out, or with its bar just broken, comes back for the next level as a newly made one and opens there
+    // as one does.
     [Theory]
     [InlineData(0.1)]
     [InlineData(1.2)]
+    [InlineData(-1)]
     public void A_curtain_left_mid_opening_serves_the_next_level_as_a_new_one(double secondsAfterClaim)
     {
         List<string> fresh;
@@ -99,13 +101,18 @@ public class CurtainTests
         var curtain = Assert.IsType<Curtain>(game.PlayLevel(ObstacleLevels.Read("Curtain")).Board!.GetCell(0, 3)!.GetUpperLayerItem());
         game.Swipe(2, 1, Vector2Int.down);
         game.Host.RunUntil(() => curtain.ItemsToCollect == 0, 1, "gems claimed");
-        game.Host.Step(secondsAfterClaim);
+        // A negative time: left in the frame its bar breaks (and hides) as its cells are freed.
+        if (secondsAfterClaim < 0)
+            game.Host.RunUntil(() => !curtain.barRenderer.Enabled, 3, "bar broken");
+        else
+            game.Host.Step(secondsAfterClaim);
         Assert.True(curtain.IsAnimating);
         int flightsMade = Curtain.FlightsMade;
 
         var next = game.PlayLevel(ObstacleLevels.Read("Curtain"), number: 2);
         Assert.Same(curtain, next.Board!.GetCell(0, 3)!.GetUpperLayerItem());
         Assert.Equal(fresh, TreeLook.Of(curtain.SceneObject));
+        Assert.True(curtain.barRenderer.Enabled);
         Assert.False(curtain.IsAnimating);
 
         int opened = 0;
