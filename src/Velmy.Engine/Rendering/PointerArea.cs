@@ -8,7 +8,7 @@ namespace Velmy.Engine;
 /// </summary>
 public sealed class PointerArea : Behaviour
 {
-    internal readonly ListSlot Registration = new();
+    internal ListSlot Registration = new();
 
     public Vector2 Size { get; set; } = Vector2.One;
 

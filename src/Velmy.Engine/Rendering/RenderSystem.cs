@@ -11,7 +11,7 @@ public sealed class RenderSystem
 {
     // Room made with the host: a busy board (a disco ball's rays over a full board) passes 256 enabled
     // renderers, the first time in the middle of play.
-    private readonly SwapRemoveList<Renderer> renderers = new(static r => r.Registration, RendererRoom);
+    private readonly SwapRemoveList<Renderer> renderers = new(static r => ref r.Registration, RendererRoom);
     private const int RendererRoom = 1024;
     private readonly List<Camera> cameras = [];
     private readonly List<IDrawPass> passes = [];
@@ -42,6 +42,9 @@ public sealed class RenderSystem
 
     /// <summary>The particle systems' stores, kept from one scene to the next.</summary>
     internal ParticleStores ParticleStores { get; } = new(MaxParticleStore, 256);
+
+    /// <summary>The start colours of the live particles, which they share.</summary>
+    internal ParticleTints ParticleTints { get; } = new(32);
 
     /// <summary>
     /// Set where nothing ever looks at the frames (the level bot's games): work that only changes what a

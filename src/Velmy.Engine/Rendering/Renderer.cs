@@ -10,7 +10,7 @@ public abstract class Renderer : Behaviour
     private int cachedRank;
     private int cachedRankVersion = -1;
     private RendererProperties properties;
-    internal readonly ListSlot Registration = new();
+    internal ListSlot Registration = new();
 
     /// <summary>The sorting layer by name; unknown names draw on "Default".</summary>
     public string SortingLayerName

@@ -4,8 +4,11 @@ namespace Velmy.Engine;
 /// The enabled objects of one kind: adding and removing are constant time because the last object
 /// fills the hole, so the list keeps no order; each object's join sequence stands in for it when sorting.
 /// </summary>
-internal sealed class SwapRemoveList<T>(Func<T, ListSlot> slotOf, int room = 0) where T : class
+internal sealed class SwapRemoveList<T>(SwapRemoveList<T>.SlotOf slotOf, int room = 0) where T : class
 {
+    /// <summary>The object's own slot, to be written in place.</summary>
+    public delegate ref ListSlot SlotOf(T item);
+
     private readonly List<T> items = new(room);
     private long nextSequence;
 
@@ -17,7 +20,7 @@ internal sealed class SwapRemoveList<T>(Func<T, ListSlot> slotOf, int room = 0) 
 
     public void Add(T item)
     {
-        var slot = slotOf(item);
+        ref var slot = ref slotOf(item);
         slot.Index = items.Count;
         slot.Sequence = ++nextSequence;
         items.Add(item);
@@ -25,7 +28,7 @@ internal sealed class SwapRemoveList<T>(Func<T, ListSlot> slotOf, int room = 0) 
 
     public void Remove(T item)
     {
-        var slot = slotOf(item);
+        ref var slot = ref slotOf(item);
         int index = slot.Index;
         if (index < 0 || index >= items.Count || items[index] != item)
             return;

@@ -13,7 +13,7 @@ public sealed class WorldPointerRaycaster : IPointerRaycaster
     public const int WorldPriority = -1000;
 
     private readonly RenderSystem rendering;
-    private readonly SwapRemoveList<PointerArea> areas = new(static a => a.Registration);
+    private readonly SwapRemoveList<PointerArea> areas = new(static a => ref a.Registration);
     private Candidate[] candidates = new Candidate[16];
     private Candidate[] sortScratch = new Candidate[16];
 

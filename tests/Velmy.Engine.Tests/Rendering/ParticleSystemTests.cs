@@ -350,6 +350,120 @@ public sealed class ParticleSystemTests
         Assert.InRange(v[0].Rgba & 0xFF, 126u, 129u);
     }
 
+    // Particles hold their start colour through a table the host's systems share: each must keep the one it was born
+    // with while colours of other particles and systems come, and go, and a colour let go is taken by another.
+    [Fact]
+    public void Each_particle_keeps_the_start_colour_it_was_born_with_while_other_colours_come_and_go()
+    {
+        using var w = new WorldFixture();
+        var a = MakeSystem("a");
+        a.StartLifetime = 0.3f;
+        var b = MakeSystem("b");
+        b.StartLifetime = 1f;
+        b.Color = new Color(1f, 1f, 1f, 0.5f);
+        Color red = new(1, 0, 0), green = new(0, 1, 0), blue = new(0, 0, 1), yellow = new(1, 1, 0, 0.8f);
+        a.StartColor = red;
+        a.Emit(2, new Vector3(-1, -1, 0));
+        a.StartColor = green;
+        a.Emit(1, new Vector3(1, 1, 0));
+        b.StartColor = green;
+        b.Emit(1, new Vector3(1, -1, 0));
+        b.StartColor = blue;
+        b.Emit(1, new Vector3(-1, 1, 0));
+        a.StartColor = red;
+        a.Emit(1, new Vector3(1, -1, 0));
+
+        uint Rgba(Color c) => c.ToRgba32();
+        (Vector2, uint)[] Drawn()
+        {
+            w.Render();
+            return [.. w.Quads().Select(q => (Vector2.Round((q[0].Position + q[2].Position) / 2f), q[0].Rgba)).OrderBy(d => d.Item1.X).ThenBy(d => d.Item1.Y).ThenBy(d => d.Rgba)];
+        }
+        Vector2 left = new(270 - 96, 0), right = new(270 + 96, 0), up = new(0, 480 - 96), down = new(0, 480 + 96);
+        Color halfGreen = new(0, 1, 0, 0.5f), halfBlue = new(0, 0, 1, 0.5f);
+        Assert.Equal([(left + up, Rgba(halfBlue)), (left + down, Rgba(red)), (left + down, Rgba(red)),
+            (right + up, Rgba(green)), (right + down, Rgba(halfGreen)), (right + down, Rgba(red))], Drawn());
+
+        // a's particles die, red with them; b's green and blue stay, and yellow takes the place red left.
+        w.Host.Step(0.4);
+        b.StartColor = yellow;
+        b.Emit(1, new Vector3(1, 1, 0));
+        Assert.Equal([(left + up, Rgba(halfBlue)), (right + up, Rgba(yellow with { A = 0.4f })), (right + down, Rgba(halfGreen))], Drawn());
+    }
+
+    // However its particles go, their colours are let go: the table stays at its first size through many more colours
+    // than it has room for, one after another.
+    [Theory]
+    [InlineData("die")]
+    [InlineData("clear")]
+    [InlineData("stop and clear")]
+    [InlineData("give back")]
+    [InlineData("destroy")]
+    public void The_colours_of_particles_gone_are_let_go(string way)
+    {
+        using var w = new WorldFixture();
+        var tints = w.Host.Rendering.ParticleTints;
+        var first = tints.Colors;
+        int room = first.Length;
+        var kept = MakeSystem("kept");
+        kept.StartColor = Color.White;
+        kept.Emit(1);
+        for (int i = 0; i < 3 * room; i++)
+        {
+            var ps = way == "destroy" ? MakeSystem("gone") : kept;
+            ps.StartColor = new Color(i / (3f * room), 0.5f, 0.25f);
+            ps.Emit(3);
+            switch (way)
+            {
+                case "die":
+                    w.Host.Step(0.6);
+                    break;
+                case "clear":
+                    ps.Clear();
+                    break;
+                case "stop and clear":
+                    ps.Stop(clear: true);
+                    break;
+                case "give back":
+                    ps.GiveBackStore();
+                    break;
+                default:
+                    SceneObject.Destroy(ps.SceneObject);
+                    w.Host.Step();
+                    break;
+            }
+        }
+        Assert.Same(first, tints.Colors);
+    }
+
+    // A system's first draw comes in play: what a draw works out from its sheet must live in room the pass keeps, not
+    // in arrays the system makes then.
+    [Fact]
+    public void A_systems_first_draw_makes_nothing_once_the_pass_has_drawn_as_many()
+    {
+        using var w = new WorldFixture();
+        var sprite = WorldFixture.MakeSprite("spark", new Texture2D("sheet", 20, 10), new Rect(0, 0, 10, 10));
+        ParticleSystem Sheeted(string name)
+        {
+            var ps = MakeSystem(name);
+            ps.StartLifetime = 10f;
+            ps.TextureSheet.Add(sprite);
+            ps.Emit(5);
+            return ps;
+        }
+        Sheeted("first");
+        var gone = Sheeted("gone");
+        w.Render();
+        w.Render();
+        gone.Clear();
+        Sheeted("new");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Render();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10, w.List.QuadCount);
+    }
+
     // Systems of 1,024 particles or more are filled in parts, on several threads; the list must be the one that
     // filling each system whole, in draw order, makes, with a small system (filled as it is emitted) between them.
     [Fact]
@@ -381,9 +495,9 @@ public sealed class ParticleSystemTests
             var run = new QuadRun();
             foreach (var system in systems)
             {
-                system.PrepareRun(w.Camera.View);
+                var draw = system.PrepareRun(w.Camera.View, w.Host.Rendering.WorldPass.ParticleRuns);
                 run.Clear(system.ParticleCount);
-                system.FillRun(run, 0, system.ParticleCount);
+                system.FillRun(run, 0, system.ParticleCount, draw);
                 expected.AddQuads(run);
             }
             Assert.Equal(3607, w.List.QuadCount);

@@ -12,6 +12,8 @@ internal struct Particle
     public float Size;
     public float Rotation;
     public float AngularVelocity;
-    public Color Color;
-    public int Slot;
+    // The texture sheet entry, -1 for none.
+    public short Slot;
+    // The start colour's entry in the host's particle tints.
+    public ushort Tint;
 }

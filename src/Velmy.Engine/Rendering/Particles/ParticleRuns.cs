@@ -15,6 +15,9 @@ internal sealed class ParticleRuns : IThreadPoolWorkItem
     private const int Closed = int.MaxValue;
 
     private Job[] jobs = new Job[16];
+    // The frame's systems' sheets, each system's entries together; kept from frame to frame.
+    private ParticleSheetEntry[] sheets = new ParticleSheetEntry[16];
+    private int sheetsUsed;
     private QuadRun[] runs = [];
     private int jobCount;
     // The next job whose run joins the list.
@@ -35,6 +38,7 @@ internal sealed class ParticleRuns : IThreadPoolWorkItem
         Volatile.Write(ref claims, ((long)generation << 32) | Closed);
         nextAdded = 0;
         done = 0;
+        sheetsUsed = 0;
     }
 
     /// <summary>Plans jobs for <paramref name="system"/>'s particles when it has many; call in draw order.</summary>
@@ -43,7 +47,7 @@ internal sealed class ParticleRuns : IThreadPoolWorkItem
         int count = system.ParticleCount;
         if (count < JobParticles)
             return;
-        system.PrepareRun(view);
+        var draw = system.PrepareRun(view, this);
         for (int from = 0; from < count; from += JobParticles)
         {
             if (jobCount == jobs.Length)
@@ -54,7 +58,7 @@ internal sealed class ParticleRuns : IThreadPoolWorkItem
                 for (int i = jobCount; i < runs.Length; i++)
                     runs[i] = new QuadRun();
             }
-            jobs[jobCount++] = new Job(system, from, Math.Min(count, from + JobParticles));
+            jobs[jobCount++] = new Job(system, from, Math.Min(count, from + JobParticles), draw);
         }
     }
 
@@ -89,6 +93,8 @@ internal sealed class ParticleRuns : IThreadPoolWorkItem
     {
         jobs.AsSpan(0, jobCount).Clear();
         jobCount = 0;
+        sheets.AsSpan(0, sheetsUsed).Clear();
+        sheetsUsed = 0;
     }
 
     void IThreadPoolWorkItem.Execute() => TakeJobs((int)(Volatile.Read(ref claims) >> 32));
@@ -106,10 +112,27 @@ internal sealed class ParticleRuns : IThreadPoolWorkItem
             ref readonly var j = ref jobs[job];
             var run = runs[job];
             run.Clear(j.To - j.From);
-            j.System.FillRun(run, j.From, j.To);
+            j.System.FillRun(run, j.From, j.To, j.Draw);
             Interlocked.Increment(ref done);
         }
     }
 
-    private readonly record struct Job(ParticleSystem System, int From, int To);
+    /// <summary>
+    /// Room for <paramref name="count"/> sheet entries this frame, from <paramref name="start"/> in the array returned; a
+    /// larger array replaces the last, whose entries stay as they were for the systems given them.
+    /// </summary>
+    public ParticleSheetEntry[] RentSheet(int count, out int start)
+    {
+        if (sheetsUsed + count > sheets.Length)
+        {
+            var bigger = new ParticleSheetEntry[Math.Max(sheets.Length * 2, sheetsUsed + count)];
+            sheets.AsSpan(0, sheetsUsed).CopyTo(bigger);
+            sheets = bigger;
+        }
+        start = sheetsUsed;
+        sheetsUsed += count;
+        return sheets;
+    }
+
+    private readonly record struct Job(ParticleSystem System, int From, int To, ParticleDraw Draw);
 }

@@ -18,28 +18,39 @@ public sealed class ParticleSystem : Renderer, IHasColor
     // scene made again (the next level) takes the stores the last one grew instead of new arrays.
     private Particle[] particles = [];
     private int count;
+    // The tint the last particle took: the next one's, unless the start colour changed.
+    private int tint;
     private bool playing;
     private bool emitting;
     private float time;
     private float rateRemainder;
     private int maxParticles = 1000;
-    private List<ParticleBurst>? bursts;
-    private List<ParticleSubEmitter>? subEmitters;
-    private Texture2D[] sheetTextures = [];
-    private Rect[] sheetShown = [];
-    private Rect[] sheetShownUvs = [];
-    // Set by PrepareRun for FillRun.
-    private Matrix3x2 runMatrix;
-    private int runSheetCount;
+    // Made when one of its settings is first set: most systems only emit on demand.
+    private Cycle? cycle;
+    // The texture sheet: its first picture, and any after it.
+    private Sprite? firstSprite;
+    private Sprite[] moreSprites = [];
 
     /// <summary>Seconds in one cycle of emission.</summary>
-    public float Duration { get; set; } = 1f;
+    public float Duration
+    {
+        get => cycle?.Duration ?? 1f;
+        set => OwnCycle().Duration = value;
+    }
 
     /// <summary>Whether emission starts a new cycle when one ends.</summary>
-    public bool Looping { get; set; }
+    public bool Looping
+    {
+        get => cycle?.Looping ?? false;
+        set => OwnCycle().Looping = value;
+    }
 
     /// <summary>Whether the system plays when its object becomes active.</summary>
-    public bool PlayOnAwake { get; set; }
+    public bool PlayOnAwake
+    {
+        get => cycle?.PlayOnAwake ?? false;
+        set => OwnCycle().PlayOnAwake = value;
+    }
 
     public ParticleRange StartLifetime { get; set; } = 1f;
 
@@ -64,12 +75,16 @@ public sealed class ParticleSystem : Renderer, IHasColor
     public float GravityModifier { get; set; }
 
     /// <summary>Particles per second while playing.</summary>
-    public float EmissionRate { get; set; }
+    public float EmissionRate
+    {
+        get => cycle?.EmissionRate ?? 0f;
+        set => OwnCycle().EmissionRate = value;
+    }
 
-    // Made when first asked for: most systems only emit on demand.
-    public List<ParticleBurst> Bursts => bursts ??= [];
+    // Made when first asked for.
+    public List<ParticleBurst> Bursts => OwnCycle().Bursts ??= [];
 
-    public List<ParticleSubEmitter> SubEmitters => subEmitters ??= [];
+    public List<ParticleSubEmitter> SubEmitters => OwnCycle().SubEmitters ??= [];
 
     /// <summary>Radius of the birth circle in local units; 0 emits from a point.</summary>
     public float ShapeRadius { get; set; }
@@ -87,7 +102,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
     public AnimationCurve? AlphaOverLifetime { get; set; }
 
     /// <summary>The pictures particles are drawn with (one atlas); empty draws squares.</summary>
-    public List<Sprite> TextureSheet { get; } = [];
+    public ParticleTextureSheet TextureSheet => new(this);
 
     /// <summary>Which <see cref="TextureSheet"/> entry new particles take; -1 picks one at random per particle.</summary>
     public int SheetSlot { get; set; } = -1;
@@ -171,11 +186,11 @@ public sealed class ParticleSystem : Renderer, IHasColor
             case Control.StopAndClear:
                 playing = false;
                 emitting = false;
-                count = 0;
+                DropAll();
                 Rest();
                 break;
             case Control.Clear:
-                count = 0;
+                DropAll();
                 Rest();
                 break;
         }
@@ -238,7 +253,8 @@ public sealed class ParticleSystem : Renderer, IHasColor
         if (emitting)
             AdvanceEmission(dt);
         float gravity = GravityModifier * Gravity * dt;
-        bool moves = count > 0 && !SceneObject.Host.Rendering.Unseen;
+        var rendering = SceneObject.Host.Rendering;
+        bool moves = count > 0 && !rendering.Unseen;
         for (int i = 0; i < count;)
         {
             ref var p = ref particles[i];
@@ -246,6 +262,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
             if (p.Age >= p.Lifetime)
             {
                 var at = p.Position;
+                rendering.ParticleTints.Release(p.Tint);
                 count--;
                 particles[i] = particles[count];
                 FireSubEmitters(ParticleSubEmitterType.Death, at);
@@ -273,6 +290,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
         while (true)
         {
             float cycleEnd = MathF.Min(end, duration);
+            var bursts = cycle?.Bursts;
             for (int b = 0; b < (bursts?.Count ?? 0); b++)
             {
                 var burst = bursts![b];
@@ -328,9 +346,10 @@ public sealed class ParticleSystem : Renderer, IHasColor
             Size = StartSize.Pick(random),
             Rotation = StartRotation.Pick(random),
             AngularVelocity = AngularVelocity.Pick(random),
-            Color = StartColor,
-            Slot = TextureSheet.Count == 0 ? -1 : SheetSlot >= 0 ? Math.Min(SheetSlot, TextureSheet.Count - 1) : random.Range(0, TextureSheet.Count),
+            Slot = (short)(SheetCount == 0 ? -1 : SheetSlot >= 0 ? Math.Min(SheetSlot, SheetCount - 1) : random.Range(0, SheetCount)),
         };
+        particle.Tint = SceneObject.Host.Rendering.ParticleTints.Hold(StartColor, tint);
+        tint = particle.Tint;
         // Unseen, a particle needs only its life (when it dies and fires its sub-emitters); it still made
         // every draw above, so the effects' random sequence runs as it would.
         if (!rendering.Unseen)
@@ -339,7 +358,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
             Grow();
         particles[count++] = particle;
         UpdateResting = false;
-        if (subEmitters is { Count: > 0 })
+        if (cycle?.SubEmitters is { Count: > 0 })
             FireSubEmitters(ParticleSubEmitterType.Birth, particle.Position);
     }
 
@@ -368,7 +387,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
 
     private void FireSubEmitters(ParticleSubEmitterType type, Vector2 at)
     {
-        if (subEmitters is not { Count: > 0 } subs)
+        if (cycle?.SubEmitters is not { Count: > 0 } subs)
             return;
         var world = SimulationSpace == ParticleSimulationSpace.Local ? Vector2.Transform(at, SceneObject.LocalToWorld) : at;
         for (int i = 0; i < subs.Count; i++)
@@ -379,7 +398,28 @@ public sealed class ParticleSystem : Renderer, IHasColor
         }
     }
 
-    internal override Texture2D SortTexture => TextureSheet.Count > 0 ? TextureSheet[0].Texture : Texture2D.WhitePixel;
+    internal override Texture2D SortTexture => firstSprite?.Texture ?? Texture2D.WhitePixel;
+
+    internal int SheetCount => firstSprite == null ? 0 : 1 + moreSprites.Length;
+
+    internal Sprite SheetSprite(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, SheetCount);
+        return index == 0 ? firstSprite! : moreSprites[index - 1];
+    }
+
+    internal void AddSheetSprite(Sprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        // A particle's slot is 16 bits.
+        if (SheetCount == short.MaxValue)
+            throw new InvalidOperationException($"A texture sheet holds at most {short.MaxValue} pictures.");
+        if (firstSprite == null)
+            firstSprite = sprite;
+        else
+            moreSprites = [.. moreSprites, sprite];
+    }
 
     internal override bool TryGetWorldBounds(out Rect bounds)
     {
@@ -407,28 +447,41 @@ public sealed class ParticleSystem : Renderer, IHasColor
     {
         if (pass.ParticleRuns.AddFilled(this, list))
             return;
-        PrepareRun(view);
+        var draw = PrepareRun(view, pass.ParticleRuns);
         var run = pass.ParticleRuns.Scratch;
         run.Clear(count);
-        FillRun(run, 0, count);
+        FillRun(run, 0, count, draw);
         list.AddQuads(run);
     }
 
-    /// <summary>Works out what every particle's quad needs from the system and the view: before <see cref="FillRun"/>.</summary>
-    internal void PrepareRun(in WorldView view)
+    /// <summary>Works out what every particle's quad needs from the system and the view, its sheet into <paramref name="runs"/>' room: before <see cref="FillRun"/>.</summary>
+    internal ParticleDraw PrepareRun(in WorldView view, ParticleRuns runs)
     {
-        runMatrix = SimulationSpace == ParticleSimulationSpace.Local ? SceneObject.LocalToWorld * view.WorldToScreen : view.WorldToScreen;
-        runSheetCount = LoadSheet();
+        var toScreen = SimulationSpace == ParticleSimulationSpace.Local ? SceneObject.LocalToWorld * view.WorldToScreen : view.WorldToScreen;
+        // The sheet's textures, shown parts and their texture rectangles, worked out once per draw rather than per particle.
+        int n = SheetCount;
+        var sheet = runs.RentSheet(n, out int start);
+        for (int i = 0; i < n; i++)
+        {
+            var sprite = SheetSprite(i);
+            var uv = sprite.UvRect;
+            var shown = Squared(sprite.VisibleBounds);
+            sheet[start + i] = new ParticleSheetEntry(sprite.Texture, shown,
+                new Rect(uv.X + shown.X * uv.Width, uv.Y + shown.Y * uv.Height, shown.Width * uv.Width, shown.Height * uv.Height));
+        }
+        return new ParticleDraw(toScreen, SceneObject.Host.Rendering.ParticleTints.Colors, sheet, start, n);
     }
 
     /// <summary>
     /// The quads of particles <paramref name="from"/> to <paramref name="to"/> (excluded), in order, into <paramref name="run"/>.
-    /// Reads the particles and the system, writes only the run: several may fill theirs at once.
+    /// Reads the particles, the system and <paramref name="draw"/>, writes only the run: several may fill theirs at once.
     /// </summary>
-    internal void FillRun(QuadRun run, int from, int to)
+    internal void FillRun(QuadRun run, int from, int to, in ParticleDraw draw)
     {
-        var m = runMatrix;
-        int sheetCount = runSheetCount;
+        var m = draw.ToScreen;
+        int sheetCount = draw.SheetCount;
+        var sheet = draw.Sheet.AsSpan(draw.SheetStart, sheetCount);
+        var tints = draw.Tints;
         for (int i = from; i < to; i++)
         {
             ref readonly var p = ref particles[i];
@@ -436,7 +489,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
             float size = p.Size * (SizeOverLifetime?.Evaluate(life) ?? 1f);
             if (size <= 0f)
                 continue;
-            var color = p.Color * Color;
+            var color = tints[p.Tint] * Color;
             if (AlphaOverLifetime != null)
                 color = color.WithAlpha(color.A * AlphaOverLifetime.Evaluate(life));
             if (color.A <= 0f)
@@ -446,9 +499,10 @@ public sealed class ParticleSystem : Renderer, IHasColor
             Rect shownUv;
             if (p.Slot >= 0 && p.Slot < sheetCount)
             {
-                texture = sheetTextures[p.Slot];
-                shown = sheetShown[p.Slot];
-                shownUv = sheetShownUvs[p.Slot];
+                ref readonly var entry = ref sheet[p.Slot];
+                texture = entry.Texture;
+                shown = entry.Shown;
+                shownUv = entry.ShownUv;
             }
             else
             {
@@ -467,28 +521,6 @@ public sealed class ParticleSystem : Renderer, IHasColor
             run.Add(texture, Vector2.Transform(new Vector2(x0, y1), q), Vector2.Transform(new Vector2(x1, y1), q),
                 Vector2.Transform(new Vector2(x1, y0), q), Vector2.Transform(new Vector2(x0, y0), q), shownUv, color.ToRgba32());
         }
-    }
-
-    // The sheet's textures, shown parts and their texture rectangles, worked out once per draw rather than per particle.
-    private int LoadSheet()
-    {
-        int n = TextureSheet.Count;
-        if (sheetTextures.Length < n)
-        {
-            sheetTextures = new Texture2D[n];
-            sheetShown = new Rect[n];
-            sheetShownUvs = new Rect[n];
-        }
-        for (int i = 0; i < n; i++)
-        {
-            var sprite = TextureSheet[i];
-            var uv = sprite.UvRect;
-            var shown = Squared(sprite.VisibleBounds);
-            sheetTextures[i] = sprite.Texture;
-            sheetShown[i] = shown;
-            sheetShownUvs[i] = new Rect(uv.X + shown.X * uv.Width, uv.Y + shown.Y * uv.Height, shown.Width * uv.Width, shown.Height * uv.Height);
-        }
-        return n;
     }
 
     // The shown part grown to a square inside the picture: the pixels added show nothing, and an unturned
@@ -526,6 +558,15 @@ public sealed class ParticleSystem : Renderer, IHasColor
         ReleaseStore();
     }
 
+    // Every live particle gone, their tints let go.
+    private void DropAll()
+    {
+        var tints = SceneObject.Host.Rendering.ParticleTints;
+        for (int i = 0; i < count; i++)
+            tints.Release(particles[i].Tint);
+        count = 0;
+    }
+
     private void Grow() => Resize(Math.Min(Math.Max(16, count * 2), Math.Max(maxParticles, 16)));
 
     private void Resize(int room)
@@ -547,7 +588,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
     internal override void OnOwnerDestroyed()
     {
         base.OnOwnerDestroyed();
-        count = 0;
+        DropAll();
         ReleaseStore();
     }
 
@@ -577,5 +618,18 @@ public sealed class ParticleSystem : Renderer, IHasColor
                 ps.Apply(control);
             ForEachBelow(child, control, skipSubEmitters);
         }
+    }
+
+    private Cycle OwnCycle() => cycle ??= new Cycle();
+
+    // What playing emits: a system only emitted on demand has none of it.
+    private sealed class Cycle
+    {
+        public float Duration = 1f;
+        public float EmissionRate;
+        public bool Looping;
+        public bool PlayOnAwake;
+        public List<ParticleBurst>? Bursts;
+        public List<ParticleSubEmitter>? SubEmitters;
     }
 }

@@ -421,6 +421,9 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         inputTransmitter?.Deinitialize();
         Board?.Deinitialize();
         Board?.GiveBackCells();
+        // Its level is over: the next level start reads its file into this one's grids and tables.
+        if (levelData != null)
+            LevelDataParser.GiveBack(levelData);
     }
 
     private void FillBoardWithItems(int[][] data)

@@ -24,7 +24,8 @@ public abstract class ItemCustomInstructions
     protected static bool TryInt(string[] data, int index, out int value) =>
         int.TryParse(data[index], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
-    protected static string? RequireInts(string[]? data, params string[] names)
+    // The names on the stack: every level start checks its obstacles' lists.
+    protected static string? RequireInts(string[]? data, params ReadOnlySpan<string> names)
     {
         if (data == null)
             return $"missing; expected [{string.Join(", ", names)}]";

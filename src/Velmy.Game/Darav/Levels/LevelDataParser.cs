@@ -18,8 +18,26 @@ public static class LevelDataParser
     public static LevelData Parse(string json, string fileName, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null) =>
         Parse(Encoding.UTF8.GetBytes(json), fileName, instructionsFor);
 
+    // The level a start read last, given back when its level scene goes: the next start on the game's thread reads into
+    // its grids of the same size, its tables and its spawners rather than making them anew. A read that fails drops it.
+    [ThreadStatic]
+    private static LevelData? spare;
+
+    // The level is over and nothing reads its data again.
+    public static void GiveBack(LevelData data) => spare = data;
+
+    private static LevelData? TakeSpare()
+    {
+        var data = spare;
+        spare = null;
+        return data;
+    }
+
     // The file's UTF-8 bytes: a level start makes no string of the whole file.
-    public static LevelData Parse(ReadOnlyMemory<byte> utf8, string fileName, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null)
+    public static LevelData Parse(ReadOnlyMemory<byte> utf8, string fileName, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null) =>
+        Parse(utf8, fileName, instructionsFor, reuse: null);
+
+    private static LevelData Parse(ReadOnlyMemory<byte> utf8, string fileName, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor, LevelData? reuse)
     {
         JsonDocument document;
         try
@@ -30,15 +48,15 @@ public static class LevelDataParser
         {
             throw new LevelFileException(fileName, $"not valid JSON ({e.Message})");
         }
-        return Read(document, fileName, instructionsFor);
+        return Read(document, fileName, instructionsFor, reuse);
     }
 
-    private static LevelData Read(JsonDocument document, string fileName, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor)
+    private static LevelData Read(JsonDocument document, string fileName, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor, LevelData? reuse)
     {
         using (document)
         {
             var reader = new Reader(fileName);
-            var data = reader.Read(document.RootElement);
+            var data = reader.Read(document.RootElement, reuse);
             Validate(data, reader, instructionsFor);
             return data;
         }
@@ -61,12 +79,12 @@ public static class LevelDataParser
     public static bool TryParse(string json, string fileName, out LevelData? data, out string? error, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null) =>
         TryRead(() => Parse(json, fileName, instructionsFor), out data, out error);
 
-    // Each level start reads its file this way: no closure, unlike the text's reads.
+    // Each level start reads its file this way: no closure, unlike the text's reads, and into the level given back last.
     public static bool TryParse(ReadOnlyMemory<byte> utf8, string fileName, out LevelData? data, out string? error, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null)
     {
         try
         {
-            data = Parse(utf8, fileName, instructionsFor);
+            data = Parse(utf8, fileName, instructionsFor, TakeSpare());
             error = null;
             return true;
         }
@@ -155,7 +173,7 @@ public static class LevelDataParser
                     continue;
                 var cell = new Vector2Int(x, y);
                 string[]? extra = null;
-                data.additionalItemsData?.TryGetValue(cell.ToString(), out extra);
+                data.additionalItemsData?.TryGetValue(LevelData.CellKey(cell), out extra);
                 string? fault = instructions.Check(extra);
                 if (fault != null)
                     reader.Fail($"extra data of {(ItemTypeID)value} at {cell}: {fault}");
@@ -178,7 +196,9 @@ public static class LevelDataParser
     }
 
     // "(3, 7)": x, a comma, one blank, y.
-    public static bool TryParseCellKey(string key, out Vector2Int cell)
+    public static bool TryParseCellKey(string key, out Vector2Int cell) => TryParseCellKey(key.AsSpan(), out cell);
+
+    public static bool TryParseCellKey(ReadOnlySpan<char> key, out Vector2Int cell)
     {
         cell = default;
         if (key.Length < 6 || key[0] != '(' || key[^1] != ')')
@@ -186,8 +206,8 @@ public static class LevelDataParser
         int comma = key.IndexOf(", ", StringComparison.Ordinal);
         if (comma < 0)
             return false;
-        if (!int.TryParse(key.AsSpan(1, comma - 1), NumberStyles.None, CultureInfo.InvariantCulture, out int x)
-            || !int.TryParse(key.AsSpan(comma + 2, key.Length - comma - 3), NumberStyles.None, CultureInfo.InvariantCulture, out int y))
+        if (!int.TryParse(key.Slice(1, comma - 1), NumberStyles.None, CultureInfo.InvariantCulture, out int x)
+            || !int.TryParse(key.Slice(comma + 2, key.Length - comma - 3), NumberStyles.None, CultureInfo.InvariantCulture, out int y))
             return false;
         cell = new Vector2Int(x, y);
         return true;
@@ -221,19 +241,24 @@ public static class LevelDataParser
 
     // Where a value sits in the file: name[index]member["key"][item], spelled out only for a fault, since a
     // level start reads hundreds of values.
-    private readonly struct Where(string name, int index = -1, string? member = null, string? key = null, int item = -1)
+    private readonly struct Where(string name, int index = -1, string? member = null, string? key = null, int item = -1, int column = -1, int row = -1)
     {
         public static implicit operator Where(string name) => new(name);
 
-        public Where Member(string text) => new(name, index, text, key, item);
+        // A cell of a grid: name column x row y.
+        public static Where Cell(string name, int column, int row) => new(name, column: column, row: row);
 
-        public Where Key(string text) => new(name, index, member, text, item);
+        public Where Member(string text) => new(name, index, text, key, item, column, row);
 
-        public Where Item(int at) => new(name, index, member, key, at);
+        public Where Key(string text) => new(name, index, member, text, item, column, row);
+
+        public Where Item(int at) => new(name, index, member, key, at, column, row);
 
         public override string ToString()
         {
             var text = new System.Text.StringBuilder(name);
+            if (column >= 0)
+                text.Append(CultureInfo.InvariantCulture, $" column {column} row {row}");
             if (index >= 0)
                 text.Append(CultureInfo.InvariantCulture, $"[{index}]");
             text.Append(member);
@@ -252,11 +277,15 @@ public static class LevelDataParser
 
         public LevelFileException Fail(string fault) => throw new LevelFileException(fileName, fault);
 
-        public LevelData Read(JsonElement root)
+        public LevelData Read(JsonElement root, LevelData? reuse)
         {
             if (root.ValueKind != JsonValueKind.Object)
                 Fail($"the file holds a JSON {Describe(root.ValueKind)}, not an object");
-            var data = new LevelData();
+            var data = reuse ?? new LevelData();
+            // What the file leaves out stays out: the old level's parts serve only the parts the file holds.
+            var (goals, spawners, limits, extra, main, grass, honey, curtains) = (data.levelGoals, data.spawnerDatas, data.limitedItemsToSpawn,
+                data.additionalItemsData, data.mainBoardData, data.grassBoardData, data.honeyBoardData, data.curtainBoardData);
+            data.Clear();
             Span<char> room = stackalloc char[NameRoom];
             foreach (var property in root.EnumerateObject())
             {
@@ -266,28 +295,28 @@ public static class LevelDataParser
                 switch (NameOf(property, room))
                 {
                     case "levelGoals":
-                        data.levelGoals = ReadIdCounts(value, "levelGoals");
+                        data.levelGoals = ReadIdCounts(value, "levelGoals", goals);
                         break;
                     case "spawnerDatas":
-                        data.spawnerDatas = ReadSpawners(value);
+                        data.spawnerDatas = ReadSpawners(value, spawners);
                         break;
                     case "limitedItemsToSpawn":
-                        data.limitedItemsToSpawn = ReadIdCounts(value, "limitedItemsToSpawn");
+                        data.limitedItemsToSpawn = ReadIdCounts(value, "limitedItemsToSpawn", limits);
                         break;
                     case "additionalItemsData":
-                        data.additionalItemsData = ReadExtraData(value);
+                        data.additionalItemsData = ReadExtraData(value, extra);
                         break;
                     case "mainBoardData":
-                        data.mainBoardData = ReadIntGrid(value, "mainBoardData");
+                        data.mainBoardData = ReadIntGrid(value, "mainBoardData", main);
                         break;
                     case "grassBoardData":
-                        data.grassBoardData = ReadIntGrid(value, "grassBoardData");
+                        data.grassBoardData = ReadIntGrid(value, "grassBoardData", grass);
                         break;
                     case "honeyBoardData":
-                        data.honeyBoardData = ReadIntGrid(value, "honeyBoardData");
+                        data.honeyBoardData = ReadIntGrid(value, "honeyBoardData", honey);
                         break;
                     case "curtainBoardData":
-                        data.curtainBoardData = ReadCurtainGrid(value);
+                        data.curtainBoardData = ReadCurtainGrid(value, curtains);
                         break;
                     case "moves":
                         data.moves = ReadInt(value, "moves");
@@ -365,11 +394,12 @@ public static class LevelDataParser
             return default;
         }
 
-        private Dictionary<ItemTypeID, int> ReadIdCounts(JsonElement value, Where where)
+        private Dictionary<ItemTypeID, int> ReadIdCounts(JsonElement value, Where where, Dictionary<ItemTypeID, int>? reuse)
         {
             if (value.ValueKind != JsonValueKind.Object)
                 Fail($"{where} is {Show(value)}, expected an object of item ids to counts");
-            var result = new Dictionary<ItemTypeID, int>();
+            var result = reuse ?? [];
+            result.Clear();
             Span<char> room = stackalloc char[NameRoom];
             foreach (var entry in value.EnumerateObject())
             {
@@ -382,30 +412,38 @@ public static class LevelDataParser
             return result;
         }
 
-        private List<ItemTypeID> ReadIdList(JsonElement value, Where where)
+        private List<ItemTypeID> ReadIdList(JsonElement value, Where where, List<ItemTypeID>? reuse)
         {
             if (value.ValueKind != JsonValueKind.Array)
                 Fail($"{where} is {Show(value)}, expected an array of item ids");
-            var result = new List<ItemTypeID>(value.GetArrayLength());
+            var result = reuse ?? new List<ItemTypeID>(value.GetArrayLength());
+            result.Clear();
             int i = 0;
             foreach (var element in value.EnumerateArray())
                 result.Add(ReadEnum<ItemTypeID>(element, where.Item(i++)));
             return result;
         }
 
-        private List<SpawnerData> ReadSpawners(JsonElement value)
+        // An old level's spawners are read again in order, each with its own lists.
+        private List<SpawnerData> ReadSpawners(JsonElement value, List<SpawnerData>? reuse)
         {
             if (value.ValueKind != JsonValueKind.Array)
                 Fail($"spawnerDatas is {Show(value)}, expected an array");
-            var result = new List<SpawnerData>(value.GetArrayLength());
+            var result = reuse ?? new List<SpawnerData>(value.GetArrayLength());
+            int kept = result.Count;
             Span<char> room = stackalloc char[NameRoom];
             int i = 0;
             foreach (var element in value.EnumerateArray())
             {
-                var where = new Where("spawnerDatas", i++);
+                var where = new Where("spawnerDatas", i);
                 if (element.ValueKind != JsonValueKind.Object)
                     Fail($"{where} is {Show(element)}, expected an object");
-                var spawner = new SpawnerData();
+                var spawner = i < kept ? result[i] : new SpawnerData();
+                var (oldItems, oldOrder) = (spawner.itemsToSpawn, spawner.initialSpawnOrder);
+                spawner.coord = default;
+                spawner.itemsToSpawn = null;
+                spawner.initialSpawnOrder = null;
+                i++;
                 bool hasCoord = false;
                 foreach (var property in element.EnumerateObject())
                 {
@@ -418,17 +456,20 @@ public static class LevelDataParser
                             hasCoord = true;
                             break;
                         case "itemsToSpawn":
-                            spawner.itemsToSpawn = ReadIdList(property.Value, where.Member(".itemsToSpawn"));
+                            spawner.itemsToSpawn = ReadIdList(property.Value, where.Member(".itemsToSpawn"), oldItems);
                             break;
                         case "initialSpawnOrder":
-                            spawner.initialSpawnOrder = ReadIdList(property.Value, where.Member(".initialSpawnOrder"));
+                            spawner.initialSpawnOrder = ReadIdList(property.Value, where.Member(".initialSpawnOrder"), oldOrder);
                             break;
                     }
                 }
                 if (!hasCoord)
                     Fail($"{where} has no coord");
-                result.Add(spawner);
+                if (i > kept)
+                    result.Add(spawner);
             }
+            if (i < kept)
+                result.RemoveRange(i, kept - i);
             return result;
         }
 
@@ -439,19 +480,51 @@ public static class LevelDataParser
             return new Vector2Int(ReadInt(value.GetProperty("x"u8), spawner.Member(".coord.x")), ReadInt(value.GetProperty("y"u8), spawner.Member(".coord.y")));
         }
 
-        private Dictionary<string, string[]> ReadExtraData(JsonElement value)
+        private Dictionary<string, string[]> ReadExtraData(JsonElement value, Dictionary<string, string[]>? reuse)
         {
             if (value.ValueKind != JsonValueKind.Object)
                 Fail($"additionalItemsData is {Show(value)}, expected an object of cell keys to string arrays");
-            var result = new Dictionary<string, string[]>(StringComparer.Ordinal);
+            var result = reuse ?? new Dictionary<string, string[]>(StringComparer.Ordinal);
+            result.Clear();
+            Span<char> room = stackalloc char[NameRoom];
             foreach (var entry in value.EnumerateObject())
             {
                 if (entry.Value.ValueKind == JsonValueKind.Null)
                     continue;
-                string key = entry.Name;
+                string key = KeyOf(entry, room);
                 result[key] = ReadStrings(entry.Value, new Where("additionalItemsData").Key(key));
             }
             return result;
+        }
+
+        // A cell's key as the board looks it up, the one text of that cell's key; any other name as written.
+        private static string KeyOf(JsonProperty entry, Span<char> room)
+        {
+            if (Unquoted(JsonMarshal.GetRawUtf8PropertyName(entry), room, out int length) && TryParseCellKey(room[..length], out var cell))
+            {
+                string key = LevelData.CellKey(cell);
+                if (room[..length].SequenceEqual(key))
+                    return key;
+            }
+            return entry.Name;
+        }
+
+        // Extra data is mostly small whole numbers written as texts: those are the shared texts of their numbers.
+        private static string TextOf(JsonElement element)
+        {
+            var raw = JsonMarshal.GetRawUtf8Value(element);
+            // The raw text keeps its quotes; a leading zero or a longer number is read as written.
+            var digits = raw[1..^1];
+            if (digits.Length is 0 or > 3 || (digits.Length > 1 && digits[0] == (byte)'0'))
+                return element.GetString()!;
+            int number = 0;
+            foreach (byte b in digits)
+            {
+                if (b is < (byte)'0' or > (byte)'9')
+                    return element.GetString()!;
+                number = number * 10 + (b - '0');
+            }
+            return NumberTexts.Of(number);
         }
 
         private string[] ReadStrings(JsonElement value, Where where)
@@ -465,7 +538,7 @@ public static class LevelDataParser
                 // The editor writes texts; a bare number or flag is read as its text.
                 result[i] = element.ValueKind switch
                 {
-                    JsonValueKind.String => element.GetString()!,
+                    JsonValueKind.String => TextOf(element),
                     JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => element.GetRawText(),
                     _ => throw Fail($"{where.Item(i)} is {Show(element)}, expected a string"),
                 };
@@ -474,17 +547,20 @@ public static class LevelDataParser
             return result;
         }
 
-        private int[][] ReadIntGrid(JsonElement value, string where)
+        // An old grid of as many columns is filled again, each column of the same height in place.
+        private int[][] ReadIntGrid(JsonElement value, string where, int[][]? reuse)
         {
             if (value.ValueKind != JsonValueKind.Array)
                 Fail($"{where} is {Show(value)}, expected an array of columns");
-            var grid = new int[value.GetArrayLength()][];
+            int columns = value.GetArrayLength();
+            var grid = reuse?.Length == columns ? reuse : new int[columns][];
             int x = 0;
             foreach (var column in value.EnumerateArray())
             {
                 if (column.ValueKind != JsonValueKind.Array)
                     Fail($"{where} column {x} is {Show(column)}, expected an array of numbers");
-                var cells = new int[column.GetArrayLength()];
+                int rows = column.GetArrayLength();
+                var cells = grid[x]?.Length == rows ? grid[x] : new int[rows];
                 int row = 0;
                 foreach (var cell in column.EnumerateArray())
                 {
@@ -497,22 +573,25 @@ public static class LevelDataParser
             return grid;
         }
 
-        private string[]?[][] ReadCurtainGrid(JsonElement value)
+        // As the int grids: every cell of a column kept is written again.
+        private string[]?[][] ReadCurtainGrid(JsonElement value, string[]?[][]? reuse)
         {
             const string where = "curtainBoardData";
             if (value.ValueKind != JsonValueKind.Array)
                 Fail($"{where} is {Show(value)}, expected an array of columns");
-            var grid = new string[]?[value.GetArrayLength()][];
+            int columns = value.GetArrayLength();
+            var grid = reuse?.Length == columns ? reuse : new string[]?[columns][];
             int x = 0;
             foreach (var column in value.EnumerateArray())
             {
                 if (column.ValueKind != JsonValueKind.Array)
                     Fail($"{where} column {x} is {Show(column)}, expected an array");
-                var cells = new string[]?[column.GetArrayLength()];
+                int rows = column.GetArrayLength();
+                var cells = grid[x]?.Length == rows ? grid[x] : new string[]?[rows];
                 int row = 0;
                 foreach (var cell in column.EnumerateArray())
                 {
-                    cells[row] = cell.ValueKind == JsonValueKind.Null ? null : ReadStrings(cell, $"{where} column {x} row {row}");
+                    cells[row] = cell.ValueKind == JsonValueKind.Null ? null : ReadStrings(cell, Where.Cell(where, x, row));
                     row++;
                 }
                 grid[x++] = cells;

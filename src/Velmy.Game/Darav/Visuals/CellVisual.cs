@@ -10,7 +10,11 @@ public sealed class CellVisual : Behaviour
 
     public SpriteRenderer SpriteRenderer { get; private set; } = null!;
 
-    public SpriteRenderer debugCircle { get; private set; } = null!;
+    private SpriteRenderer? marker;
+
+    // Made when first asked for: only a level started with debugging on marks its cells, and a board's visuals are
+    // many (made for the largest board, and more for its dirt).
+    public SpriteRenderer debugCircle => marker ??= MakeDebugCircle();
 
     public string SpriteKey { get; private set; } = "";
 
@@ -32,10 +36,14 @@ public sealed class CellVisual : Behaviour
         maskWrap = new SceneObject("MaskWrap", SceneObject);
         maskWrap.AddComponent<SpriteMask>();
         maskWrap.SetActive(false);
-        var marker = new SceneObject("DebugCircle", SceneObject);
-        debugCircle = marker.AddComponent<SpriteRenderer>();
-        debugCircle.SortingLayerName = GameSortingLayers.Popups;
-        debugCircle.Enabled = false;
+    }
+
+    private SpriteRenderer MakeDebugCircle()
+    {
+        var circle = new SceneObject("DebugCircle", SceneObject).AddComponent<SpriteRenderer>();
+        circle.SortingLayerName = GameSortingLayers.Popups;
+        circle.Enabled = false;
+        return circle;
     }
 
     public void EnableMask(bool isEnabled) => maskWrap?.SetActive(isEnabled);
@@ -48,9 +56,11 @@ public sealed class CellVisual : Behaviour
         SpriteRenderer.SetPropertyBlock(null);
         SpriteRenderer.Color = Color.White;
         maskWrap?.SetActive(false);
-        debugCircle.SortingLayerName = GameSortingLayers.Popups;
-        debugCircle.Enabled = false;
-        debugCircle.Color = Color.White;
+        if (marker == null)
+            return;
+        marker.SortingLayerName = GameSortingLayers.Popups;
+        marker.Enabled = false;
+        marker.Color = Color.White;
     }
 
     public void SetDisabled() => SpriteRenderer.SceneObject.SetActive(false);

@@ -5,7 +5,7 @@ namespace Velmy.Game.Darav.Visuals;
 
 // Cell visuals kept for the next tile: a tile taken off (a hint frame, dirt) and every tile of a level
 // that ends park here, inactive, in the persistent scene, and the next tile shown takes one instead of
-// making its four objects. A level start then makes no cell visuals for a board no larger than the last.
+// making its objects. A level start then makes no cell visuals for a board no larger than the last.
 public static class CellVisualPool
 {
     private const string ParkKey = "CellVisual";

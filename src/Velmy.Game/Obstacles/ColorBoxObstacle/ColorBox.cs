@@ -13,10 +13,14 @@ namespace Velmy.Game.Obstacles.ColorBoxObstacle;
 // for a box given more than one layer: a box's particles are most of what its first build makes.
 public sealed class ColorBox : Item, IDaravDamageConsumer, IHealthChangeResponse
 {
-    // Alive at most: 30 in the burst (the break's 12 after three hits of 6); the sub-emitters' 1, 1 and 4 and a
-    // plank a hit fit the smallest store.
-    private const int BurstRoom = 40;
-    private const int SmallRoom = 16;
+    // Alive at most, each system's store and cap: the burst's 30 (the break's 12 after a four-layer box's three hits
+    // of 6), the sub-emitters' 1, 1 and 4 of the one break, and a plank a hit of those three. A box breaks once a
+    // life and the scene change clears what still flies, so no count runs over into the next.
+    private const int BurstRoom = 30;
+    private const int SplinterRoom = 1;
+    private const int DustRoom = 1;
+    private const int SparkleRoom = 4;
+    private const int PlankRoom = 3;
 
     public ItemColor itemColor = ItemColor.None;
     public ParticleSystem? boxItemDestroyParticles;
@@ -38,6 +42,17 @@ public sealed class ColorBox : Item, IDaravDamageConsumer, IHealthChangeResponse
         base.OnDestroy();
         if (boxItemDestroyParticles is { IsDestroyed: false } burst && burst.SceneObject.Parent != SceneObject)
             SceneObject.Destroy(burst.SceneObject);
+    }
+
+    // What still flies of its hits stops with it: waiting in the pool it would freeze and play on in the box's next
+    // life, on top of that life's own. A burst that left for the pool's object plays on there.
+    public override void TryReturnToPool()
+    {
+        if (boxItemDestroyParticles is { IsDestroyed: false } burst && burst.SceneObject.Parent == SceneObject)
+            burst.Stop(clear: true);
+        plankItemDestroyParticles?.Stop(clear: true);
+        shadowPlankItemDestroyParticles?.Stop(clear: true);
+        base.TryReturnToPool();
     }
 
     public void ReceiveDaravDamage(IDaravDamage daravDamage)
@@ -93,8 +108,8 @@ public sealed class ColorBox : Item, IDaravDamageConsumer, IHealthChangeResponse
     {
         if (plankItemDestroyParticles != null)
             return;
-        plankItemDestroyParticles = Particles("Plank", "fx_plank", (0.6f, 0.9f), (1.5f, 3f), (0.4f, 0.5f), 1.6f, room: SmallRoom);
-        shadowPlankItemDestroyParticles = Particles("PlankShadow", "fx_plank", (0.6f, 0.9f), (1.2f, 2.4f), (0.4f, 0.5f), 1.8f, room: SmallRoom);
+        plankItemDestroyParticles = Particles("Plank", "fx_plank", (0.6f, 0.9f), (1.5f, 3f), (0.4f, 0.5f), 1.6f, room: PlankRoom);
+        shadowPlankItemDestroyParticles = Particles("PlankShadow", "fx_plank", (0.6f, 0.9f), (1.2f, 2.4f), (0.4f, 0.5f), 1.8f, room: PlankRoom);
         shadowPlankItemDestroyParticles.StartColor = new Color(0.1f, 0.05f, 0.15f, 0.35f);
         shadowPlankItemDestroyParticles.SortingOrder = 39;
         if (itemColor != ItemColor.None)
@@ -107,10 +122,10 @@ public sealed class ColorBox : Item, IDaravDamageConsumer, IHealthChangeResponse
     private ParticleSystem MakeBurst()
     {
         var burst = Particles("Burst", "fx_shard", (0.45f, 0.8f), (2.5f, 5.5f), (0.16f, 0.28f), 1.4f, room: BurstRoom);
-        subEmitters[0] = Particles("Splinters", "fx_plank", (0.7f, 1f), (2f, 4f), (0.45f, 0.6f), 1.6f, SmallRoom, burst.SceneObject);
-        subEmitters[1] = Particles("Dust", "fx_smoke", (0.5f, 0.8f), (0.3f, 0.8f), (0.9f, 1.2f), 0f, SmallRoom, burst.SceneObject);
+        subEmitters[0] = Particles("Splinters", "fx_plank", (0.7f, 1f), (2f, 4f), (0.45f, 0.6f), 1.6f, SplinterRoom, burst.SceneObject);
+        subEmitters[1] = Particles("Dust", "fx_smoke", (0.5f, 0.8f), (0.3f, 0.8f), (0.9f, 1.2f), 0f, DustRoom, burst.SceneObject);
         subEmitters[1]!.StartColor = new Color(0.85f, 0.8f, 0.9f, 0.7f);
-        subEmitters[2] = Particles("Sparkles", "fx_spark", (0.4f, 0.7f), (1.5f, 3f), (0.16f, 0.26f), 0f, SmallRoom, burst.SceneObject);
+        subEmitters[2] = Particles("Sparkles", "fx_spark", (0.4f, 0.7f), (1.5f, 3f), (0.16f, 0.26f), 0f, SparkleRoom, burst.SceneObject);
         boxItemDestroyParticles = burst;
         if (itemColor != ItemColor.None)
             SetColor(itemColor);

@@ -9,8 +9,13 @@ namespace Velmy.Game.Obstacles.ColorBoxObstacle;
 // [0] colour, [1] layers; four layer pictures exist per colour.
 public sealed class ColorBoxInstructions : ItemCustomInstructions
 {
+    private const int Colors = 5;
+    private const int MostLayers = 4;
+
     public int itemColor;
     public int layers = 1;
+    private readonly ItemLayer[]?[] layersByColorAndCount = new ItemLayer[Colors * MostLayers][];
+    private ItemType? layersKind;
 
     public override string? Check(string[]? additionalData)
     {
@@ -36,13 +41,7 @@ public sealed class ColorBoxInstructions : ItemCustomInstructions
             Log.Error(string.Format(CultureInfo.InvariantCulture, "Invalid layer {0}", count));
             count = 1;
         }
-        var type = box.GetItemType();
-        var layerList = new List<ItemLayer>(count);
-        for (int layer = 1; layer <= count; layer++)
-        {
-            int index = color * 4 + layer - 1;
-            layerList.Add(new ItemLayer(index < type.layerSprites.Count ? type.layerSprites[index] : type.sprite));
-        }
+        var layerList = LayersOf(box.GetItemType(), color, count);
         box.SetColor((ItemColor)color);
         if (count > 1)
             box.MakePlanks();
@@ -52,6 +51,27 @@ public sealed class ColorBoxInstructions : ItemCustomInstructions
             layered.SetCustomLayers(layerList);
             layered.SetLayer();
         }
+    }
+
+    // The layer pictures of a colour and count, made once for the kind: every box of them shows the same, and no
+    // list of layers is changed in place.
+    private IReadOnlyList<ItemLayer> LayersOf(ItemType type, int color, int count)
+    {
+        if (!ReferenceEquals(layersKind, type))
+        {
+            Array.Clear(layersByColorAndCount);
+            layersKind = type;
+        }
+        ref var layers = ref layersByColorAndCount[color * MostLayers + count - 1];
+        if (layers != null)
+            return layers;
+        layers = new ItemLayer[count];
+        for (int layer = 1; layer <= count; layer++)
+        {
+            int index = color * 4 + layer - 1;
+            layers[layer - 1] = new ItemLayer(index < type.layerSprites.Count ? type.layerSprites[index] : type.sprite);
+        }
+        return layers;
     }
 
     public override List<string> GetAdditionalData() => [itemColor.ToString(CultureInfo.InvariantCulture), layers.ToString(CultureInfo.InvariantCulture)];

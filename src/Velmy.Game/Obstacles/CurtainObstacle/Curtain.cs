@@ -70,9 +70,10 @@ public sealed class Curtain : Item
     private readonly List<Cell> _occupiedCells = [];
     private bool _animating;
     private float _lastRopeSwing = float.NegativeInfinity;
-    // The claimed gems waiting for this frame's flights: their kind and where they were (room for a disco
-    // ball's worth, so a big frame grows nothing in play).
-    private readonly List<(ItemType Kind, Vector3 From)> _matchablesToSpawn = new(32);
+    // The claimed gems waiting for this frame's flights: their kind and where they were. A curtain claims no more
+    // than its count in its life, so room for that many, made when it is set up, lets any frame's claims (a disco
+    // ball's) grow nothing in play.
+    private readonly List<(ItemType Kind, Vector3 From)> _matchablesToSpawn = [];
     // Its busy report and its opening are kept steps, started again with every use.
     private readonly BusyWhileAnimating stayBusy;
     private readonly OpeningRun opening;
@@ -137,6 +138,7 @@ public sealed class Curtain : Item
         _height = height;
         _itemToCollect = itemAmountToCollect;
         _displayedItemToCollect = itemAmountToCollect;
+        _matchablesToSpawn.EnsureCapacity(itemAmountToCollect);
         SizeParticles();
         curtainRenderer.Size = new Vector2(width, height + 0.1f);
         curtainRenderer.SceneObject.LocalPosition = new Vector3(width / 2f, 0f, 0f);

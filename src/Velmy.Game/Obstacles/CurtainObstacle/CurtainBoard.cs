@@ -8,7 +8,11 @@ namespace Velmy.Game.Obstacles.CurtainObstacle;
 // The level's curtains: places them from the curtain grid and keeps, by colour, those still closed.
 public sealed class CurtainBoard
 {
-    private readonly Dictionary<ItemColor, List<Curtain>> curtainsMap = [];
+    // A place per gem colour and one for any other (a curtain whose data was refused keeps no colour): a table by
+    // colour rather than a dictionary, made with each level's board.
+    private const int Places = 6;
+
+    private readonly List<Curtain>?[] curtainsByColor = new List<Curtain>?[Places];
     private readonly Action<Curtain> onOpened;
 
     public CurtainBoard(Board mainBoard, SpawnSystem spawnSystem, string[]?[][]? curtainBoardData)
@@ -16,7 +20,6 @@ public sealed class CurtainBoard
         onOpened = CurtainOnOpened;
         if (curtainBoardData == null)
             return;
-        var placed = new List<Curtain>();
         for (int x = 0; x < curtainBoardData.Length; x++)
         {
             for (int y = 0; y < curtainBoardData[x].Length; y++)
@@ -28,33 +31,34 @@ public sealed class CurtainBoard
                 if (spawnSystem.SpawnItemInCell(ItemTypeID.Curtain, cell, notifyOnSpawned: false) is not Curtain curtain)
                     continue;
                 curtain.GetItemType().CustomInstructions?.SetupSpawnedItem(curtain, data);
-                placed.Add(curtain);
+                (curtainsByColor[PlaceOf(curtain.Color)] ??= []).Add(curtain);
             }
         }
-        // Higher rows first, then left to right: the order in which curtains claim destroyed gems.
-        placed.Sort(static (a, b) => a.CurrentCell!.Coord.y != b.CurrentCell!.Coord.y
-            ? b.CurrentCell.Coord.y.CompareTo(a.CurrentCell.Coord.y)
-            : a.CurrentCell.Coord.x.CompareTo(b.CurrentCell.Coord.x));
-        foreach (var curtain in placed)
+        // Higher rows first, then left to right: the order in which curtains of a colour claim destroyed gems (a
+        // curtain takes only gems of its own colour, so curtains of two colours never compete).
+        foreach (var list in curtainsByColor)
         {
-            if (!curtainsMap.TryGetValue(curtain.Color, out var list))
-                curtainsMap[curtain.Color] = list = [];
-            list.Add(curtain);
-            curtain.Opened += onOpened;
-            curtain.StartListeningToGems();
+            if (list == null)
+                continue;
+            list.Sort(static (a, b) => a.CurrentCell!.Coord.y != b.CurrentCell!.Coord.y
+                ? b.CurrentCell.Coord.y.CompareTo(a.CurrentCell.Coord.y)
+                : a.CurrentCell.Coord.x.CompareTo(b.CurrentCell.Coord.x));
+            foreach (var curtain in list)
+            {
+                curtain.Opened += onOpened;
+                curtain.StartListeningToGems();
+            }
         }
     }
 
     // A closed curtain still collects the colour; propellers favour its gems.
-    public bool IsColorRequired(ItemColor color) => curtainsMap.ContainsKey(color);
+    public bool IsColorRequired(ItemColor color) => curtainsByColor[PlaceOf(color)] is { Count: > 0 };
 
     public void CurtainOnOpened(Curtain curtain)
     {
         curtain.Opened -= onOpened;
-        if (!curtainsMap.TryGetValue(curtain.Color, out var list))
-            return;
-        list.Remove(curtain);
-        if (list.Count == 0)
-            curtainsMap.Remove(curtain.Color);
+        curtainsByColor[PlaceOf(curtain.Color)]?.Remove(curtain);
     }
+
+    private static int PlaceOf(ItemColor color) => (uint)color < Places - 1 ? (int)color : Places - 1;
 }

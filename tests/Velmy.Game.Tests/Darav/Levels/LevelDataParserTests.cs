@@ -37,6 +37,72 @@ public class LevelDataParserTests
         }
     }
 
+    private const string Full = """
+        {
+          "levelGoals": {"Box": 1, "RedGem": 4}, "limitedItemsToSpawn": {"BlueGem": 3},
+          "spawnerDatas": [{"coord": {"x": 0, "y": 2}, "itemsToSpawn": [1, 2], "initialSpawnOrder": [4, 4]}, {"coord": {"x": 1, "y": 2}}, {"coord": {"x": 2, "y": 2}, "itemsToSpawn": [3]}],
+          "mainBoardData": [[1, 2, 1], [2, 100, 2], [3, 1, -1]], "grassBoardData": [[0, 200, 0], [0, 0, 0], [0, 0, 0]], "honeyBoardData": [[0, 0, 210], [0, 0, 0], [0, 0, 0]],
+          "curtainBoardData": [[null, null, null], [null, ["1", "1", "0", "2"], null], [null, null, null]],
+          "additionalItemsData": {"(1, 1)": ["2", "x"]}, "moves": 10, "numberOfGemColors": 3, "levelTag": "HARD", "hasOpeningMove": true, "hasTutorial": true
+        }
+        """;
+
+    // Full's shape, other values; the spawners' lists change hands.
+    private const string Reshuffled = """
+        {
+          "levelGoals": {"GreenGem": 2}, "limitedItemsToSpawn": {"PinkGem": 1, "RedGem": 2},
+          "spawnerDatas": [{"coord": {"x": 2, "y": 2}}, {"coord": {"x": 1, "y": 2}, "itemsToSpawn": [5], "initialSpawnOrder": [1]}, {"coord": {"x": 0, "y": 2}, "itemsToSpawn": [2, 3, 4]}],
+          "mainBoardData": [[2, 2, 2], [1, 1, 1], [3, 3, 3]], "grassBoardData": [[200, 0, 0], [0, 0, 0], [0, 0, 0]], "honeyBoardData": [[0, 0, 0], [0, 210, 0], [0, 0, 0]],
+          "curtainBoardData": [[["1", "1", "2", "3"], null, null], [null, null, null], [null, null, null]],
+          "additionalItemsData": {"(2, 0)": ["7"]}, "moves": 3, "numberOfGemColors": 4
+        }
+        """;
+
+    private const string Bare = """{"mainBoardData": [[1, 2], [2, 1]], "spawnerDatas": [{"coord": {"x": 0, "y": 1}}], "numberOfGemColors": 2}""";
+
+    // A level start reads its file into the level given back last: whatever that one held, the level reads as one read
+    // afresh, with what its file leaves out left out.
+    [Theory]
+    [InlineData(Full, Bare)]
+    [InlineData(Bare, Full)]
+    [InlineData(Full, Reshuffled)]
+    [InlineData(Reshuffled, Full)]
+    public void A_level_read_into_the_one_given_back_reads_as_one_read_afresh(string first, string second)
+    {
+        var repository = new GameFixtureRepository();
+        Assert.True(LevelDataParser.TryParse(System.Text.Encoding.UTF8.GetBytes(first), File, out var old, out _, repository.Get));
+        LevelDataParser.GiveBack(old!);
+        Assert.True(LevelDataParser.TryParse(System.Text.Encoding.UTF8.GetBytes(second), File, out var data, out _, repository.Get));
+        Assert.Same(old, data);
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(Parse(second), Options), System.Text.Json.JsonSerializer.Serialize(data, Options));
+    }
+
+    // Extra data and its cell keys read back exactly as written, small whole numbers and every other text alike,
+    // and a cell's list is found by its coordinates whatever the key's text.
+    [Theory]
+    [InlineData("(2, 3)", "7", "7")]
+    [InlineData("(2, 3)", "0", "0")]
+    [InlineData("(2, 3)", "999", "999")]
+    [InlineData("(2, 3)", "1000", "1000")]
+    [InlineData("(2, 3)", "07", "07")]
+    [InlineData("(2, 3)", "-1", "-1")]
+    [InlineData("(2, 3)", "", "")]
+    [InlineData("(2, 3)", "1a", "1a")]
+    [InlineData("(2, 3)", "\\u0031", "1")]
+    [InlineData("(20, 31)", "5", "5")]
+    [InlineData("(02, 3)", "5", "5")]
+    public void Extra_data_reads_as_written(string key, string written, string read)
+    {
+        // A board past the cells whose keys are shared.
+        string board = "[" + string.Join(", ", Enumerable.Repeat("[" + string.Join(", ", Enumerable.Repeat("0", 32)) + "]", 21)) + "]";
+        var data = ParseBothWays($$$"""{"mainBoardData": {{{board}}}, "additionalItemsData": {"{{{key}}}": ["{{{written}}}", "{{{written}}}"]}}""");
+        var pair = Assert.Single(data.additionalItemsData!);
+        Assert.Equal(key, pair.Key);
+        Assert.Equal([read, read], pair.Value);
+        if (key == "(2, 3)")
+            Assert.Same(pair.Value, data.GetItemAdditionalData(new Vector2Int(2, 3)));
+    }
+
     [Fact]
     public void The_documented_example_reads_as_written()
     {

@@ -70,5 +70,26 @@ public class ColorBoxTests
         Assert.Equal(3 * 6 + 12, box.boxItemDestroyParticles!.ParticleCount);
         Assert.Equal(3, plank.ParticleCount);
         Assert.Equal(3, box.shadowPlankItemDestroyParticles!.ParticleCount);
+        var burst = box.boxItemDestroyParticles.SceneObject;
+        foreach (var (name, count) in (ReadOnlySpan<(string, int)>)[("Splinters", 1), ("Dust", 1), ("Sparkles", 4)])
+            Assert.Equal(count, burst.Find(name)!.GetComponent<ParticleSystem>()!.ParticleCount);
+    }
+
+    // A box left standing when its level ends takes nothing of its hits into its next life: frozen in the pool, they
+    // would play on there on top of that life's own hits.
+    [Fact]
+    public void A_colour_box_taken_back_mid_flight_starts_its_next_level_with_no_particle_alive()
+    {
+        using var game = new GameFixture();
+        var four = ObstacleLevels.Read("ColorBox").Replace("[\"2\", \"2\"]", "[\"2\", \"4\"]", StringComparison.Ordinal);
+        var box = Assert.IsType<ColorBox>(game.PlayLevel(four).Board!.GetCell(1, 1)!.GetMainLayerItem());
+        box.OnHealthChanged(3);
+        Assert.Equal(6, box.boxItemDestroyParticles!.ParticleCount);
+
+        var again = Assert.IsType<ColorBox>(game.PlayLevel(four).Board!.GetCell(1, 1)!.GetMainLayerItem());
+        Assert.Same(box, again);
+        Assert.Equal(0, box.boxItemDestroyParticles.ParticleCount);
+        Assert.Equal(0, box.plankItemDestroyParticles!.ParticleCount);
+        Assert.Equal(0, box.shadowPlankItemDestroyParticles!.ParticleCount);
     }
 }

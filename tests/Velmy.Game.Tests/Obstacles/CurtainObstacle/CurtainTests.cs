@@ -59,6 +59,31 @@ public class CurtainTests
         Assert.Equal(0, level.LevelTargetSystem.GetGoalValueLeft((int)ItemTypeID.Curtain));
     }
 
+    // A curtain claims no more than its count: one frame claiming all of it (a disco ball's) finds room for every claim,
+    // made when the curtain was set up, as the larger count of a later level's curtain does.
+    [Fact]
+    public void A_frame_claiming_a_curtain_s_whole_count_makes_nothing()
+    {
+        using var game = new GameFixture();
+        // The first level's opening runs what a run does once; the pooled curtain then comes back with counts to grow to.
+        foreach (int collect in (ReadOnlySpan<int>)[1, 2, 9])
+        {
+            var level = game.PlayLevel(ObstacleLevels.Read("Curtain").Replace("[\"2\", \"2\", \"0\", \"2\"]", $"[\"2\", \"2\", \"0\", \"{collect}\"]", StringComparison.Ordinal));
+            var curtain = Assert.IsType<Curtain>(level.Board!.GetCell(0, 3)!.GetUpperLayerItem());
+            var claim = new MatchableDestroyData { ItemColor = ItemColor.Red, ItemTypeID = game.ItemRepository.GetItemType(ItemTypeID.RedGem)! };
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < collect; i++)
+            {
+                claim.Consumed = false;
+                curtain.MatchableOnDestroyed(claim);
+            }
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(0, curtain.ItemsToCollect);
+            if (collect > 1)
+                Assert.Equal(0, made);
+        }
+    }
+
     // A curtain whose level goes while gems still fly to it, or while it rolls up with its rope snapped and its
     // sparkles out, comes back for the next level as a newly made one and opens there as one does.
     [Theory]
