@@ -10,7 +10,9 @@ namespace Velmy.Engine;
 public sealed class RoutineScheduler
 {
     private readonly TimeState time;
-    private readonly List<Routine> active = [];
+    // Room for as many routines at once as there are spare handles below: a big dirt patch going off in play
+    // ran more at once than any moment before it, and the list grew then.
+    private readonly List<Routine> active = new(SpareRoom);
     private List<Routine> endOfFrame = [];
     private List<Routine> endOfFrameRunning = [];
     // Handles of routines run without one (Run), free again once their routine ended and left the list;

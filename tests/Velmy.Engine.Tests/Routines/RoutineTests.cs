@@ -88,6 +88,24 @@ public sealed class RoutineTests
         Assert.All(counters, c => Assert.Equal(3, c.Steps));
     }
 
+    // The same moment for the scheduler itself: its list of running routines has never held so many, in a
+    // host that ran nothing before them.
+    [Fact]
+    public void A_new_hosts_first_forty_routines_at_once_grow_no_list_of_the_scheduler()
+    {
+        using var host = new HeadlessHost();
+        var counters = new Counter[40];
+        for (int i = 0; i < counters.Length; i++)
+            counters[i] = new Counter(frames: 2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var counter in counters)
+            host.Routines.Run(null, counter);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        host.StepFrames(3);
+        Assert.All(counters, c => Assert.Equal(3, c.Steps));
+    }
+
     // A big patch of obstacles is many owners running routines at once, the first time in the middle of play.
     [Fact]
     public void A_new_hosts_first_sixteen_owners_run_routines_at_once_without_making_a_list()

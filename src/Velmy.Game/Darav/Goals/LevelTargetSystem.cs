@@ -26,6 +26,8 @@ public sealed class LevelTargetSystem
     private readonly bool[] checkpointSent = new bool[4];
     private readonly float[] checkpointThresholds = [0.25f, 0.5f, 0.75f, 1f];
     private readonly object completionId = new();
+    // Made once rather than at the first level a process sees completed, in play.
+    private static readonly Action<LevelTargetSystem> completionDelayPassed = static s => s.OnCompletionDelayPassed();
     private int movesLeft;
     private readonly int startMoves;
     private int targetsSum;
@@ -220,7 +222,7 @@ public sealed class LevelTargetSystem
     {
         if (levelGoals.Count != 0)
             return;
-        Tweens.DelayedCall(CompletionDelay, this, static s => s.OnCompletionDelayPassed()).SetId(completionId);
+        Tweens.DelayedCall(CompletionDelay, this, completionDelayPassed).SetId(completionId);
     }
 
     private void OnCompletionDelayPassed()

@@ -10,8 +10,9 @@ public sealed class BoardTilemap(SceneObject root, TilemapType type)
     private readonly Dictionary<(int x, int y, int z), BoardTile> tiles = [];
     private readonly Dictionary<(int x, int y, int z), CellVisual> objects = [];
 
-    // The hint frame's layer is empty until a hint frames a shape: its tables get room for one as a level is
-    // left (in the next level's start) rather than growing at the run's first framed hint, in play.
+    // The hint frame's layer is empty until a hint frames a shape: its tables and its root's children get room
+    // for one as a level is left (in the next level's start) rather than growing at the run's first framed
+    // hint, in play.
     private const int FrameRoom = 7;
 
     public TilemapType Type { get; } = type;
@@ -81,6 +82,7 @@ public sealed class BoardTilemap(SceneObject root, TilemapType type)
         {
             tiles.EnsureCapacity(FrameRoom);
             objects.EnsureCapacity(FrameRoom);
+            Root.ReserveChildren(FrameRoom);
         }
     }
 }

@@ -20,7 +20,9 @@ public sealed class AmberMine : ChargedItem, IIdentifiable, IHealthChangeRespons
     public const float LockSeconds = 0.3f;
     public const float DespawnDelaySeconds = 0.5f;
 
-    private static readonly Vector3 SparksEnd = new(0.2f, 0.316f, 0.115f);
+    // A value, not a static field: the natively compiled game makes a class's statics at their first use,
+    // which for this class is its first mine's fuse, in play.
+    private static Vector3 SparksEnd => new(0.2f, 0.316f, 0.115f);
 
     public readonly List<Cell> cellsToDealDamage = new(9);
     public SceneObject? sparks;

@@ -16,7 +16,9 @@ public sealed class CrystalBoxMaster : Behaviour
 {
     private static CrystalBoxMaster? instance;
 
-    private readonly Queue<CrystalBoxVisual> activatedCrystals = new();
+    // Made with the master, which the game makes while it loads: with room for a few boxes charged together,
+    // the first box to go in a run grows nothing in play.
+    private readonly Queue<CrystalBoxVisual> activatedCrystals = new(4);
     private bool isRoutineRunning;
     private int raysInFlight;
 

@@ -33,7 +33,9 @@ public sealed class SquirrelHoleMaster : Behaviour
     private readonly Releases releases;
     private ItemType? itemType;
     private PowerUpFactory? powerUpFactory;
-    private WaitForSeconds? waitFor01second;
+    // Made with the master, which the game makes while it loads: a level serves it first in play, at its
+    // first hole to go, and a wait made as it was switched on fell there.
+    private readonly WaitForSeconds waitFor01second = new(PassSeconds);
 
     internal const string MasterName = "SquirrelHoleMaster";
 
@@ -64,7 +66,6 @@ public sealed class SquirrelHoleMaster : Behaviour
     protected override void OnEnable()
     {
         powerUpFactory = LevelManager.Instance?.PowerUpFactory;
-        waitFor01second ??= new WaitForSeconds(PassSeconds);
         isRoutineRunning = false;
         itemType = null;
     }
@@ -76,7 +77,6 @@ public sealed class SquirrelHoleMaster : Behaviour
         if (isRoutineRunning)
             return;
         isRoutineRunning = true;
-        waitFor01second ??= new WaitForSeconds(PassSeconds);
         RunRoutine(releases);
     }
 
@@ -137,6 +137,8 @@ public sealed class SquirrelHoleMaster : Behaviour
     }
 
     private static readonly Func<Item, bool> TakesSquirrel = static item => item is Matchable && !item.IsLocked(false);
+    // Made once rather than at the run's first squirrel landing, in play.
+    private static readonly Action<Cell> unlockLanded = static c => c.Unlock(true);
 
     private void Release(Vector3 from, Cell cell, bool addToTarget)
     {
@@ -170,6 +172,6 @@ public sealed class SquirrelHoleMaster : Behaviour
         var spawnSystem = LevelManager.Instance?.SpawnSystem;
         if (spawnSystem != null && spawnSystem.ForcedSpawnOrReplaceItem(ItemTypeID.Bird, cell, out var squirrel) && squirrel != null && addToTarget)
             LevelTargetEvents.NotifyOnLevelTargetProgressAdded(squirrel, 1);
-        Tweens.DelayedCall(PassSeconds, cell, static c => c.Unlock(true)).SetUnscaled(true);
+        Tweens.DelayedCall(PassSeconds, cell, unlockLanded).SetUnscaled(true);
     }
 }
