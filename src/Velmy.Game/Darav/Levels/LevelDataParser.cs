@@ -515,16 +515,10 @@ public static class LevelDataParser
             var raw = JsonMarshal.GetRawUtf8Value(element);
             // The raw text keeps its quotes; a leading zero or a longer number is read as written.
             var digits = raw[1..^1];
-            if (digits.Length is 0 or > 3 || (digits.Length > 1 && digits[0] == (byte)'0'))
-                return element.GetString()!;
-            int number = 0;
-            foreach (byte b in digits)
-            {
-                if (b is < (byte)'0' or > (byte)'9')
-                    return element.GetString()!;
-                number = number * 10 + (b - '0');
-            }
-            return NumberTexts.Of(number);
+            return digits.Length is > 0 and <= 3 && (digits.Length == 1 || digits[0] != (byte)'0')
+                && int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int number)
+                ? NumberTexts.Of(number)
+                : element.GetString()!;
         }
 
         private string[] ReadStrings(JsonElement value, Where where)
@@ -547,25 +541,36 @@ public static class LevelDataParser
             return result;
         }
 
-        // An old grid of as many columns is filled again, each column of the same height in place.
-        private int[][] ReadIntGrid(JsonElement value, string where, int[][]? reuse)
+        private int[][] ReadIntGrid(JsonElement value, string where, int[][]? reuse) =>
+            ReadGrid(value, where, " of numbers", reuse, static (reader, cell, at) =>
+            {
+                int number = 0;
+                if (cell.ValueKind != JsonValueKind.Number || !cell.TryGetInt32(out number))
+                    reader.Fail($"{at} is {Show(cell)}, expected a whole number");
+                return number;
+            });
+
+        private string[]?[][] ReadCurtainGrid(JsonElement value, string[]?[][]? reuse) =>
+            ReadGrid(value, "curtainBoardData", "", reuse,
+                static (reader, cell, at) => cell.ValueKind == JsonValueKind.Null ? null : reader.ReadStrings(cell, at));
+
+        // A grid of columns. An old grid of as many columns is filled again, each column of the same height in place:
+        // every cell of it is written again.
+        private T[][] ReadGrid<T>(JsonElement value, string where, string cellsAre, T[][]? reuse, Func<Reader, JsonElement, Where, T> readCell)
         {
             if (value.ValueKind != JsonValueKind.Array)
                 Fail($"{where} is {Show(value)}, expected an array of columns");
-            int columns = value.GetArrayLength();
-            var grid = reuse?.Length == columns ? reuse : new int[columns][];
+            var grid = Reused(reuse, value.GetArrayLength());
             int x = 0;
             foreach (var column in value.EnumerateArray())
             {
                 if (column.ValueKind != JsonValueKind.Array)
-                    Fail($"{where} column {x} is {Show(column)}, expected an array of numbers");
-                int rows = column.GetArrayLength();
-                var cells = grid[x]?.Length == rows ? grid[x] : new int[rows];
+                    Fail($"{where} column {x} is {Show(column)}, expected an array{cellsAre}");
+                var cells = Reused(grid[x], column.GetArrayLength());
                 int row = 0;
                 foreach (var cell in column.EnumerateArray())
                 {
-                    if (cell.ValueKind != JsonValueKind.Number || !cell.TryGetInt32(out cells[row]))
-                        Fail($"{where} column {x} row {row} is {Show(cell)}, expected a whole number");
+                    cells[row] = readCell(this, cell, Where.Cell(where, x, row));
                     row++;
                 }
                 grid[x++] = cells;
@@ -573,31 +578,7 @@ public static class LevelDataParser
             return grid;
         }
 
-        // As the int grids: every cell of a column kept is written again.
-        private string[]?[][] ReadCurtainGrid(JsonElement value, string[]?[][]? reuse)
-        {
-            const string where = "curtainBoardData";
-            if (value.ValueKind != JsonValueKind.Array)
-                Fail($"{where} is {Show(value)}, expected an array of columns");
-            int columns = value.GetArrayLength();
-            var grid = reuse?.Length == columns ? reuse : new string[]?[columns][];
-            int x = 0;
-            foreach (var column in value.EnumerateArray())
-            {
-                if (column.ValueKind != JsonValueKind.Array)
-                    Fail($"{where} column {x} is {Show(column)}, expected an array");
-                int rows = column.GetArrayLength();
-                var cells = grid[x]?.Length == rows ? grid[x] : new string[]?[rows];
-                int row = 0;
-                foreach (var cell in column.EnumerateArray())
-                {
-                    cells[row] = cell.ValueKind == JsonValueKind.Null ? null : ReadStrings(cell, Where.Cell(where, x, row));
-                    row++;
-                }
-                grid[x++] = cells;
-            }
-            return grid;
-        }
+        private static T[] Reused<T>(T[]? old, int length) => old?.Length == length ? old : new T[length];
 
         private static string Show(JsonElement value)
         {
