@@ -25,6 +25,13 @@ public sealed class Laser : ChargedItem, IHealthChangeResponse
     public const float FlashSeconds = 0.4f;
     private const float PulseSeconds = 0.5f;
     private const float PulseRise = 0.05f;
+    // Particles of one hit, by system: the first hit's shards, every later hit's sparks, the last shards and the shot's glow.
+    private const int FirstDamageBurst = 8;
+    private const int DamageBurst = 6;
+    private const int LastDamageBurst = 16;
+    private const int ShotBurst = 12;
+    // The hit that leaves this much health is the first damage's; the others are the sparks'.
+    private const int FirstDamageHealth = 5;
 
     private static readonly Color BeamColor = new(1f, 0.25f, 0.3f);
 
@@ -50,6 +57,17 @@ public sealed class Laser : ChargedItem, IHealthChangeResponse
 
     public float FlashAmount => flashAmount;
 
+    // What one life of a laser of this kind emits into each system, the most it can have alive (its hits may all come
+    // at once): the first hit's shards, a burst of sparks for each other hit down to its last, the last shards and the
+    // shot's glow. A laser taken back to its pool stops what still flies, so nothing of a life runs over into the next.
+    public static (int FirstDamage, int Damage, int LastDamage, int Shot) Rooms(ItemType type)
+    {
+        int health = Math.Max(1, type.health);
+        int hits = Math.Max(0, health - 1);
+        bool passesFirst = health > FirstDamageHealth;
+        return (passesFirst ? FirstDamageBurst : 0, DamageBurst * (hits - (passesFirst ? 1 : 0)), LastDamageBurst, ShotBurst);
+    }
+
     public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
@@ -66,16 +84,19 @@ public sealed class Laser : ChargedItem, IHealthChangeResponse
     public override void TryReturnToPool()
     {
         StopPulse();
+        // Waiting in the pool they would freeze and play on in its next life, on top of that life's own.
+        foreach (var system in (ReadOnlySpan<ParticleSystem?>)[firstDamage, damage, lastDamage, laserParticle])
+            system?.Stop(clear: true);
         base.TryReturnToPool();
     }
 
     public void OnHealthChanged(int health)
     {
         var position = SceneObject.Position;
-        if (health == 5)
-            firstDamage?.Emit(8, position);
+        if (health == FirstDamageHealth)
+            firstDamage?.Emit(FirstDamageBurst, position);
         else
-            damage?.Emit(6, position);
+            damage?.Emit(DamageBurst, position);
         if (health == 1)
             Despawn(null);
     }
@@ -92,7 +113,7 @@ public sealed class Laser : ChargedItem, IHealthChangeResponse
     public void PlayExplodeVFX()
     {
         centerRing?.SetActive(false);
-        lastDamage?.Emit(16, SceneObject.Position);
+        lastDamage?.Emit(LastDamageBurst, SceneObject.Position);
         particlesManager?.levelShaker.Shake(0.15f, 0.2f, 60, Easing.OutQuad, fadeOut: true);
         audioManager?.Play(DestroySound, 1f);
         Haptics.Play(HapticTypes.MediumImpact);
@@ -124,7 +145,7 @@ public sealed class Laser : ChargedItem, IHealthChangeResponse
                     laser.PlayExplodeVFX();
                     laser.StopPulse();
                     laser.flash.Kill();
-                    laser.laserParticle?.Emit(12, laser.SceneObject.Position);
+                    laser.laserParticle?.Emit(ShotBurst, laser.SceneObject.Position);
                     return Wait(BeamDelaySeconds);
                 case 2:
                     laser.shadow?.SetActive(false);

@@ -88,6 +88,31 @@ public class LaserTests
     }
 
     [Fact]
+    public void Every_particle_of_a_life_of_hits_in_quick_succession_shows_and_none_is_left_for_its_next_life()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel(BoardPicture.Level(Board), fallingOff: true);
+        var cell = level.Board!.GetCell(2, 2)!;
+        var laser = Assert.IsType<Laser>(cell.GetMainLayerItem());
+
+        // All five hits in one frame: the first's shards and the four sparks' bursts are alive at once.
+        for (int i = 0; i < 5; i++)
+            cell.DealDamage(new Hit());
+        Assert.Equal(8, laser.firstDamage!.ParticleCount);
+        Assert.Equal(4 * 6, laser.damage!.ParticleCount);
+        game.Host.RunUntil(() => laser.lastDamage!.ParticleCount > 0, 1.0);
+        Assert.Equal(16, laser.lastDamage!.ParticleCount);
+        Assert.Equal(12, laser.laserParticle!.ParticleCount);
+
+        // Its next life, in the next level, starts with none of them, though the level went while they flew.
+        game.PlayLevel(BoardPicture.Level(Board), number: 2, fallingOff: true);
+        var next = Assert.IsType<Laser>(game.LevelManager!.Board!.GetCell(2, 2)!.GetMainLayerItem());
+        Assert.Same(laser, next);
+        foreach (var system in (ParticleSystem?[])[next.firstDamage, next.damage, next.lastDamage, next.laserParticle])
+            Assert.Equal(0, system!.ParticleCount);
+    }
+
+    [Fact]
     public void A_beam_takes_one_hit_off_another_laser_in_its_line()
     {
         using var game = new GameFixture();
