@@ -42,7 +42,7 @@ public sealed class BoardTilemap(SceneObject root, TilemapType type)
         tiles[key] = tile;
         if (!tile.InstantiatesCellVisual || objects.ContainsKey(key))
             return;
-        var cellVisual = CellVisualPool.Take(Root, CellVisualPool.NameOf(x, y), new System.Numerics.Vector3(x, y, 0));
+        var cellVisual = CellVisualPool.Take(Root, CellVisualPool.NameOf(x, y), new System.Numerics.Vector3(x, y, 0), withMask: Type == TilemapType.Main);
         cellVisual.SetSprite(tile.SpriteKeyAt(x, y));
         cellVisual.SpriteRenderer.SortingOrder = tile.SortingOrder;
         objects[key] = cellVisual;

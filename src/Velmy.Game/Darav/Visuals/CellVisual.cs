@@ -3,7 +3,7 @@ using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Visuals;
 
-// The object on a main board tile: its picture, a mask over spawners and a debug marker.
+// The object on a board tile: its picture, a mask over spawners (main board tiles only) and a debug marker.
 public sealed class CellVisual : Behaviour
 {
     private SceneObject? maskWrap;
@@ -20,6 +20,9 @@ public sealed class CellVisual : Behaviour
 
     public bool IsMaskEnabled => maskWrap is { ActiveSelf: true };
 
+    // Only the main board's tiles mask a spawner: the layers over it (dirt, hint frames) have none.
+    public bool HasMask => maskWrap != null;
+
     // The tile's world position, truncated towards zero.
     public Vector2Int Coord => new((int)SceneObject.Position.X, (int)SceneObject.Position.Y);
 
@@ -31,10 +34,16 @@ public sealed class CellVisual : Behaviour
 
     protected override void Awake()
     {
-        // The picture on the tile's own object: an object of its own would sit at the same place. The mask keeps its
-        // own, below: a mask clips everything on its object.
+        // The picture on the tile's own object: an object of its own would sit at the same place.
         SpriteRenderer = SceneObject.AddComponent<SpriteRenderer>();
         SpriteRenderer.SortingLayerName = GameSortingLayers.Board;
+    }
+
+    // The mask keeps an object of its own, below: a mask clips everything on its object. Off until a spawner asks.
+    internal void MakeMask()
+    {
+        if (maskWrap != null)
+            return;
         maskWrap = new SceneObject("MaskWrap", SceneObject);
         maskWrap.AddComponent<SpriteMask>();
         maskWrap.SetActive(false);

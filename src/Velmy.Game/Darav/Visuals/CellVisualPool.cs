@@ -8,14 +8,18 @@ namespace Velmy.Game.Darav.Visuals;
 // making its objects. A level start then makes no cell visuals for a board no larger than the last.
 public static class CellVisualPool
 {
+    // The main board's visuals, each with its spawner mask; those of the layers over it (dirt, hint frames) have
+    // none and park apart. The main board, whose tiles are all laid first in a level's start, takes masked ones
+    // (made ahead for the largest board), so no start makes a mask for a visual that another layer made.
     private const string ParkKey = "CellVisual";
+    private const string BareKey = "CellVisualBare";
     private static readonly ParkedObjects<CellVisual> Parked = new("CellVisualPark");
 
     // Tile objects are named by cell, the same on every board: the names are made once.
     private const int NamedSide = 32;
     private static readonly string?[,] Names = new string?[NamedSide, NamedSide];
 
-    public static int Count => Parked.Count(ParkKey);
+    public static int Count => Parked.Count(ParkKey) + Parked.Count(BareKey);
 
     internal static string NameOf(int x, int y)
     {
@@ -26,26 +30,42 @@ public static class CellVisualPool
 
     internal static void Reset() => Parked.Clear();
 
-    // A visual under parent at the local position, made or taken from the pool.
-    internal static CellVisual Take(SceneObject parent, string name, Vector3 localPosition)
+    // A visual under parent at the local position, made or taken from the pool: one of its own kind first, else one
+    // of the other (a masked one keeps its mask, off).
+    internal static CellVisual Take(SceneObject parent, string name, Vector3 localPosition, bool withMask)
     {
-        if (Parked.Take(ParkKey, parent) is not { } visual)
-            return new SceneObject(name, parent) { LocalPosition = localPosition }.AddComponent<CellVisual>();
+        var visual = Parked.Take(withMask ? ParkKey : BareKey, parent) ?? Parked.Take(withMask ? BareKey : ParkKey, parent);
+        if (visual == null)
+        {
+            visual = new SceneObject(name, parent) { LocalPosition = localPosition }.AddComponent<CellVisual>();
+            if (withMask)
+                visual.MakeMask();
+            return visual;
+        }
         var o = visual.SceneObject;
         o.Name = name;
         o.LocalPosition = localPosition;
         visual.ResetForReuse();
+        if (withMask)
+            visual.MakeMask();
         o.SetActive(true);
         return visual;
     }
 
-    internal static void Give(CellVisual visual) => Parked.Give(ParkKey, visual, visual.SceneObject);
+    internal static void Give(CellVisual visual) => Parked.Give(visual.HasMask ? ParkKey : BareKey, visual, visual.SceneObject);
 
     // Visuals for the largest board, made with the first grid: a later board larger than any before it takes
     // them instead of making its own at its start.
     internal static void Reserve(SceneObject parent, int count)
     {
-        for (int i = Count; i < count; i++)
-            Give(new SceneObject("CellVisual", parent).AddComponent<CellVisual>());
+        // Tiles of the other layers come and go in play (a hint's frame, dirt cleared): room to park as many as a board
+        // has cells, so parking them, or asking for one, makes nothing then.
+        Parked.Reserve(BareKey, count);
+        for (int i = Parked.Count(ParkKey); i < count; i++)
+        {
+            var visual = new SceneObject("CellVisual", parent).AddComponent<CellVisual>();
+            visual.MakeMask();
+            Give(visual);
+        }
     }
 }

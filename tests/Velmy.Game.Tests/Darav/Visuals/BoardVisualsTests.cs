@@ -188,6 +188,48 @@ public class BoardVisualsTests
         Assert.Null(grid.GetCellVisual(new Vector2Int(1, 1)));
     }
 
+    // A full board, with dirt in its first column's top cells when asked (a column is read top down).
+    private static string FullBoard(int dirt)
+    {
+        var columns = Enumerable.Range(0, 9).Select(x => "[" + string.Join(", ", Enumerable.Range(0, 9).Select(y => x == 0 && y < dirt ? 406 : 1 + (x + 2 * y) % 3)) + "]");
+        return "{\"mainBoardData\": [" + string.Join(", ", columns) + "], \"numberOfGemColors\": 3}";
+    }
+
+    [Fact]
+    public void Only_the_main_boards_tile_visuals_have_a_spawner_mask_and_a_later_board_takes_those_back_before_any_other()
+    {
+        using var game = new GameFixture();
+        // A board as large as any takes every visual made ahead; its dirt tiles make their own, without a mask.
+        game.PlayLevel(FullBoard(dirt: 4));
+        var grid = game.GridVisualCreator!;
+        var main = new HashSet<CellVisual>();
+        for (int x = 0; x < 9; x++)
+        {
+            for (int y = 0; y < 9; y++)
+                main.Add(grid.GetCellVisual(new Vector2Int(x, y))!);
+        }
+        Assert.All(main, v => Assert.True(v.HasMask));
+        var dirt = Enumerable.Range(5, 4).Select(y => grid.GetInstantiatedObject(TilemapType.Dirt, new Vector2Int(0, y))!).ToList();
+        Assert.All(dirt, v => Assert.False(v.HasMask));
+
+        // The dirt's visuals park last; the next full board still takes the masked ones and makes no mask.
+        game.PlayLevel(FullBoard(dirt: 0), number: 2);
+        grid = game.GridVisualCreator!;
+        for (int x = 0; x < 9; x++)
+        {
+            for (int y = 0; y < 9; y++)
+                Assert.Contains(grid.GetCellVisual(new Vector2Int(x, y))!, main);
+        }
+        Assert.Equal(4, CellVisualPool.Count);
+
+        // Dirt takes its own back, and a main tile still masks.
+        game.PlayLevel(FullBoard(dirt: 2), number: 3);
+        grid = game.GridVisualCreator!;
+        Assert.Contains(grid.GetInstantiatedObject(TilemapType.Dirt, new Vector2Int(0, 8))!, dirt);
+        grid.EnableTileMask(new Vector2Int(0, 8), true);
+        Assert.True(grid.GetCellVisual(new Vector2Int(0, 8))!.IsMaskEnabled);
+    }
+
     [Fact]
     public void Spawner_masks_show_while_a_spawned_item_is_on_its_way()
     {
