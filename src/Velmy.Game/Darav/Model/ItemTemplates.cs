@@ -21,16 +21,23 @@ public static class ItemTemplates
     public static T Build<T>(SceneObject parent, ItemType type, params ReadOnlySpan<Func<SceneObject, ItemType, Component>> parts) where T : Item, new() =>
         Build<T, SpriteItemVisual>(parent, type, parts);
 
-    // The same with a visual of its own kind.
-    public static T Build<T, TVisual>(SceneObject parent, ItemType type, params ReadOnlySpan<Func<SceneObject, ItemType, Component>> parts)
-        where T : Item, new() where TVisual : SpriteItemVisual, new()
+    // An item object with the given parts and no picture of its own: for a kind a board layer draws (dirt's tiles).
+    public static T BuildWithoutVisual<T>(SceneObject parent, ItemType type, params ReadOnlySpan<Func<SceneObject, ItemType, Component>> parts) where T : Item, new()
     {
         // The kind's name as declared, shared by its items (a name from ToString would be a new string each).
         var o = new SceneObject(EnumTexts<ItemTypeID>.Name(type.id), parent);
         var item = o.AddComponent<T>();
         foreach (var part in parts)
             part(o, type);
-        var visual = new SceneObject("Visual", o).AddComponent<TVisual>();
+        return item;
+    }
+
+    // The same with a visual of its own kind.
+    public static T Build<T, TVisual>(SceneObject parent, ItemType type, params ReadOnlySpan<Func<SceneObject, ItemType, Component>> parts)
+        where T : Item, new() where TVisual : SpriteItemVisual, new()
+    {
+        var item = BuildWithoutVisual<T>(parent, type, parts);
+        var visual = new SceneObject("Visual", item.SceneObject).AddComponent<TVisual>();
         // A hinted shape is a match: only gems blink.
         visual.Setup(type.sprite, blinks: typeof(T) == typeof(Matchable));
         // Floors draw under the items and covers over them.

@@ -14,7 +14,11 @@ public sealed class DirtRegistration : IItemKindRegistration
         registry.AddInstructions(new DirtCustomInstructions());
         registry.AddTemplate("Dirt", static (parent, type) =>
         {
-            var dirt = ObstacleTemplatesRegistration.Blocker<Dirt>(parent, type);
+            // The dirt layer's tile is its picture; the item's own only shows damage. A dirt of one hit goes as it is
+            // hit, in the same step, so its picture would never be seen: it has none, and nothing for a tap to shake.
+            var dirt = type.health > 1
+                ? ObstacleTemplatesRegistration.Blocker<Dirt>(parent, type)
+                : ObstacleParts.WithMatchDamage(ItemTemplates.BuildWithoutVisual<Dirt>(parent, type, static (o, t) => o.AddComponent(ObstacleParts.Health(t))), type);
             var decor = new SceneObject("Decor", dirt.SceneObject) { LocalPosition = new Vector3(0.18f, -0.16f, -0.05f) };
             dirt.decorRenderer = decor.AddComponent<SpriteRenderer>();
             dirt.decorRenderer.SortingLayerName = SpriteItemVisual.ItemsSortingLayer;
