@@ -514,6 +514,33 @@ public class LevelManagerTests
         Assert.Equal((0, 2), (heard, now));
     }
 
+    [Fact]
+    public void A_board_of_the_last_levels_size_is_laid_out_in_its_grid_as_a_new_one()
+    {
+        // Both 3 x 3: the spawner moves from (1, 2) to (0, 2) and the hole from (0, 1) to (2, 0).
+        const string First = """
+            {"mainBoardData": [[1, -1, 1], [2, 1, 2], [1, 2, 1]], "numberOfGemColors": 2,
+             "spawnerDatas": [{"coord": {"x": 1, "y": 2}, "itemsToSpawn": [1, 2]}]}
+            """;
+        const string Second = """
+            {"mainBoardData": [[2, 1, 2], [1, 2, 1], [-1, 1, 2]], "numberOfGemColors": 2,
+             "spawnerDatas": [{"coord": {"x": 0, "y": 2}, "itemsToSpawn": [2]}]}
+            """;
+        using var game = new GameFixture();
+        var first = game.PlayLevel(First, fallingOff: true).Board!;
+        var copy = first.GetCopy();
+
+        var board = game.PlayLevel(Second, number: 2, fallingOff: true).Board!;
+
+        using var fresh = new GameFixture();
+        var built = fresh.PlayLevel(Second, number: 2, fallingOff: true).Board!;
+        Assert.Equal(built.CellList.Select(CellLook), board.CellList.Select(CellLook));
+        Assert.All(board.CellList, c => Assert.Same(c, board.GetCell(c.Coord)));
+        // A copy for trying moves keeps cells of its own, made before the level went or after the next began.
+        Assert.All(copy.CellList, c => Assert.NotSame(c, board.GetCell(c.Coord)));
+        Assert.All(board.GetCopy().CellList, c => Assert.NotSame(c, board.GetCell(c.Coord)));
+    }
+
     // Something on its way from a spawner that is no board item, so the level's end does not land it.
     private sealed class NotAnItem : IFallable
     {
