@@ -33,6 +33,8 @@ public sealed class LevelTargetSystem
     private int targetsSum;
     private bool almostThereMessageSend;
     private bool isAfterHalfOfMoves;
+    // One delegate for subscribing and unsubscribing: each method-group use makes a new one.
+    private readonly Action onLevelInitializingComplete;
 
     // In lists with room: each level's panels, flow and obstacles subscribe and unsubscribe again, some in play,
     // and a delegate's invocation list is made anew at each change. The room is what a level subscribes (the
@@ -83,7 +85,7 @@ public sealed class LevelTargetSystem
         movesLeft = moves;
         startMoves = moves;
         levelGoals = new LevelGoalExtractor(itemRepository).ConvertLevelGoalsToGroup(convertedTargets, KeptGoals);
-        levelInitializator.LevelInitializingComplete += OnLevelInitializingComplete;
+        levelInitializator.LevelInitializingComplete += onLevelInitializingComplete = OnLevelInitializingComplete;
     }
 
     public int MovesLeft => movesLeft;
@@ -131,7 +133,7 @@ public sealed class LevelTargetSystem
     public void UnregisterEvents()
     {
         LevelTargetEvents.ClearAllEvents();
-        levelInitializator.LevelInitializingComplete -= OnLevelInitializingComplete;
+        levelInitializator.LevelInitializingComplete -= onLevelInitializingComplete;
         // A completion pending when the level is torn down must not fire into the next scene.
         Tweens.Kill(completionId);
     }

@@ -91,8 +91,17 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private LevelGoalExtractor? levelGoalExtractor;
     private LevelTargetSystem? levelTargetSystem;
     private LevelFlowController? levelFlowController;
+    // One delegate each for subscribing and unsubscribing: each method-group use makes a new one.
+    private readonly Action onLevelCompletedBeforeEndAnimation;
+    private readonly Action<ItemTypeID, Vector3> onItemRemovedFromBoard;
 
     public static bool debug;
+
+    public LevelManager()
+    {
+        onLevelCompletedBeforeEndAnimation = OnLevelCompletedBeforeEndAnimation;
+        onItemRemovedFromBoard = OnItemRemovedFromBoard;
+    }
 
     public static LevelManager? Instance
     {
@@ -170,13 +179,13 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         debug = enableDebug;
         liveEventsManager ??= ServiceLocator.GetAndResolve<ILevelLiveEvents>();
         FTUEAnalyticsController.Instance.LogFinishLoading();
-        GameplayEvents.LevelCompletedBeforeEndAnimation += OnLevelCompletedBeforeEndAnimation;
+        GameplayEvents.LevelCompletedBeforeEndAnimation += onLevelCompletedBeforeEndAnimation;
     }
 
     protected override void Start()
     {
         LoadCurrentLevel();
-        GameplayEvents.ItemRemovedFromBoard += OnItemRemovedFromBoard;
+        GameplayEvents.ItemRemovedFromBoard += onItemRemovedFromBoard;
         subscribedToRemovals = true;
     }
 
@@ -405,9 +414,9 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
 
     protected override void OnDestroy()
     {
-        GameplayEvents.LevelCompletedBeforeEndAnimation -= OnLevelCompletedBeforeEndAnimation;
+        GameplayEvents.LevelCompletedBeforeEndAnimation -= onLevelCompletedBeforeEndAnimation;
         if (subscribedToRemovals)
-            GameplayEvents.ItemRemovedFromBoard -= OnItemRemovedFromBoard;
+            GameplayEvents.ItemRemovedFromBoard -= onItemRemovedFromBoard;
         HintsSystem?.Deinitialize();
         HintsSystem = null;
         ComboSystem?.Deinitialize();
