@@ -428,6 +428,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         PowerUpMergeSystem?.Deinitialize();
         spawnerLimiter?.Deinitialize();
         inputTransmitter?.Deinitialize();
+        fallingSystem?.GiveBackMarks();
         Board?.Deinitialize();
         Board?.GiveBackCells();
         // Its level is over: the next level start reads its file into this one's grids and tables.
