@@ -84,9 +84,15 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private SpawnerLimiter? spawnerLimiter;
     private InputTransmitter? inputTransmitter;
     private ItemTypeID? mainEventItem;
-    private Dictionary<ILevelTargetObject, int> currentGoals = [];
+    // One level's goal tables at a time (the world empties them before it makes the next level's manager): the
+    // file's goals, the goals by item type and those as the level began are filled anew in the last level's.
+    private static readonly Dictionary<ItemTypeID, int> FileGoals = [];
+    private static readonly Dictionary<ILevelTargetObject, int> KeptCurrentGoals = [];
+    private static readonly Dictionary<ILevelTargetObject, int> KeptStartGoals = [];
+    private static readonly Dictionary<ItemTypeID, float> KeptTargetsCompletion = new(EnumComparer<ItemTypeID>.Instance);
+    private Dictionary<ILevelTargetObject, int> currentGoals = KeptCurrentGoals;
     private Dictionary<ILevelTargetObject, int>? startGoals;
-    private readonly Dictionary<ItemTypeID, float> targetsCompletion = new(EnumComparer<ItemTypeID>.Instance);
+    private readonly Dictionary<ItemTypeID, float> targetsCompletion = KeptTargetsCompletion;
     private bool subscribedToRemovals;
     private LevelGoalExtractor? levelGoalExtractor;
     private LevelTargetSystem? levelTargetSystem;
@@ -117,6 +123,10 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     {
         instance = null;
         debug = false;
+        FileGoals.Clear();
+        KeptCurrentGoals.Clear();
+        KeptStartGoals.Clear();
+        KeptTargetsCompletion.Clear();
     }
 
     public event Action<Dictionary<ILevelTargetObject, int>>? LevelTargetSet;
@@ -304,9 +314,12 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
             HasCurtains = levelData.curtainBoardData != null;
         }
 
-        currentGoals = levelGoalExtractor!.GetConvertedLevelTargets(levelGoalExtractor.GetLevelGoals(levelData));
+        currentGoals = levelGoalExtractor!.GetConvertedLevelTargets(levelGoalExtractor.GetLevelGoals(levelData, FileGoals), KeptCurrentGoals);
         // The goals as the level began, for the completion the checkpoints report during play.
-        startGoals = new Dictionary<ILevelTargetObject, int>(currentGoals);
+        startGoals = KeptStartGoals;
+        startGoals.Clear();
+        foreach (var (goal, count) in currentGoals)
+            startGoals.Add(goal, count);
         // One share per goal kind and the whole level's, sized now rather than on the first checkpoint.
         targetsCompletion.EnsureCapacity(startGoals.Count + 1);
         levelTargetSystem = new LevelTargetSystem(this, currentGoals, levelData.moves, itemRepository, this);

@@ -237,6 +237,25 @@ public class LevelManagerTests
     }
 
     [Fact]
+    public void The_next_levels_goals_and_completion_are_its_own_alone()
+    {
+        const string Next = """{"mainBoardData": [[1, 2, 1], [2, 1, 2], [1, 2, 1]], "numberOfGemColors": 2, "levelGoals": {"BlueGem": 2}}""";
+        static string Look(LevelManager level) =>
+            string.Join(" ", level.GetCurrentLevelGoals().Select(g => $"{g.Key.GetGroupId()}={g.Value}"))
+            + " | " + string.Join(" ", level.GetTargetsCompletion().Select(c => $"{c.Key}={c.Value}"));
+        using var game = new GameFixture();
+        var first = game.PlayLevel(ThreeLayers);
+        var honey = game.ItemRepository.GetItemType(ItemTypeID.Honey)!;
+        LevelTargetEvents.NotifyOnLevelTargetProgressMade(new TargetAction(honey, Vector3.Zero, false));
+        first.GetTargetsCompletion();
+
+        var next = game.PlayLevel(Next, number: 2);
+
+        using var fresh = new GameFixture();
+        Assert.Equal(Look(fresh.PlayLevel(Next, number: 2)), Look(next));
+    }
+
+    [Fact]
     public void Pausing_a_won_level_sends_no_background_report()
     {
         using var game = new GameFixture();
