@@ -94,6 +94,7 @@ public static class GameStatics
         DaravCheck.ForgetSpareMergeKinds();
         PropellerWithBombTargetCellFinder.ForgetSpareGrid();
         HintsSystem.ForgetMarkingCopy();
+        HintsSystem.ForgetStarted();
         BoardVFXController.Reset();
         PowerUpEffectPark.Reset();
         PowerUpFactory.Reset();

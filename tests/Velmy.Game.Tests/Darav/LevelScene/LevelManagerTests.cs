@@ -256,6 +256,22 @@ public class LevelManagerTests
     }
 
     [Fact]
+    public void The_game_wide_events_reach_the_next_levels_goals_and_hints_once_and_the_last_levels_not()
+    {
+        const string Level = """{"mainBoardData": [[1, 2, 1], [2, 1, 2], [1, 2, 1]], "numberOfGemColors": 2, "moves": 9}""";
+        using var game = new GameFixture();
+        var first = game.PlayLevel(Level);
+        var (firstTargets, firstHints) = (first.LevelTargetSystem!, first.HintsSystem!);
+        var next = game.PlayLevel(Level, number: 2);
+
+        LevelTargetEvents.NotifyOnMoveMade();
+        GameplayEvents.NotifyOnTutorialStarted();
+
+        Assert.Equal((8, 1), (next.LevelTargetSystem!.MovesLeft, next.HintsSystem!.BlockingActions));
+        Assert.Equal((9, 0), (firstTargets.MovesLeft, firstHints.BlockingActions));
+    }
+
+    [Fact]
     public void Pausing_a_won_level_sends_no_background_report()
     {
         using var game = new GameFixture();
