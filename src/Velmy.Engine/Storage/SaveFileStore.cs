@@ -10,7 +10,7 @@ namespace Velmy.Engine;
 /// Key-value save files: one JSON object per file in the data folder given at construction, named
 /// "&lt;file&gt;.json". Values are stored with System.Text.Json together with a short type name, so a key that holds
 /// a record of another type loads as the default. Each file is parsed once and kept in memory, each key as its
-/// entry's text, which the file is written from; a key saved again reuses its buffers, so a save in steady play
+/// entry's text, which the file is written from; a key saved again reuses its buffer, so a save in steady play
 /// allocates nothing on the main thread. Every write goes through to disk by writing a temporary file beside it
 /// and moving it over the old one.
 /// Loads never throw: a missing key, file or unreadable value gives the caller's default, and every failure is
@@ -55,6 +55,9 @@ public sealed class SaveFileStore
     private readonly Utf8JsonWriter json;
     private readonly ArrayBufferWriter<byte> behindFileText = new();
     private readonly Utf8JsonWriter behindJson;
+    // The entry being saved, written here off the gate and then copied into its key's own text under it: a key
+    // needs one buffer, which a later save reuses, and its first save in a session (read from disk) makes none.
+    private readonly SaveEntryText saving = new();
 
     /// <param name="dataFolder">Folder that holds the files; created on the first write.</param>
     /// <param name="defaultFile">Name of the file used when a call names none.</param>
@@ -238,46 +241,31 @@ public sealed class SaveFileStore
         var root = Open(file, out var failure);
         if (root == null)
             return FailSave(file, key, failure);
-        bool had = root.TryGetValue(key, out var entry);
-        var text = had ? entry!.Spare : new SaveEntryText();
         try
         {
-            WriteEntry(text, value);
+            WriteEntry(saving, value);
         }
         catch (Exception e) when (!ReflectionFallbackResolver.IsNotGenerated(e))
         {
             return FailSave(file, key, SaveResult.Failure(SaveErrorKind.Other, e.Message));
         }
-        var previousNode = entry?.Node;
-        bool previousParsed = entry?.Parsed ?? false;
+        if (writer == null)
+        {
+            // Written with the new entry in its place first: a failed write leaves the copy in memory as it was.
+            WriteFileText(root, fileText, json, key, saving);
+            var result = Write(file, fileText.WrittenSpan);
+            if (!result.Succeeded)
+                return FailSave(file, key, result);
+        }
         lock (gate)
         {
-            if (entry == null)
-            {
-                root[key] = entry = new SaveEntry(text, null, parsed: false);
-            }
-            else
-            {
-                entry.Swap();
-                (entry.Node, entry.Parsed) = (null, false);
-            }
+            if (!root.TryGetValue(key, out var entry))
+                root[key] = entry = new SaveEntry(new SaveEntryText(), null, parsed: false);
+            // Into the key's own buffer, which then only grows for a longer entry than it held.
+            entry.Text.CopyFrom(saving);
+            (entry.Node, entry.Parsed) = (null, false);
         }
-        if (writer != null)
-            return Queued(file, key);
-        var result = WriteInPlace(file, root);
-        if (result.Succeeded)
-            return result;
-        // The old text was kept whole as the spare: it goes back as it was.
-        if (had)
-        {
-            entry.Swap();
-            (entry.Node, entry.Parsed) = (previousNode, previousParsed);
-        }
-        else
-        {
-            root.Remove(key);
-        }
-        return FailSave(file, key, result);
+        return writer != null ? Queued(file, key) : SaveResult.Success;
     }
 
     /// <summary>Whether the default file holds <paramref name="key"/>; false on failure.</summary>
@@ -485,16 +473,32 @@ public sealed class SaveFileStore
         return Write(file, fileText.WrittenSpan);
     }
 
-    /// <summary>The whole file: its entries' texts under their keys, in order.</summary>
-    private static void WriteFileText(OrderedDictionary<string, SaveEntry> root, ArrayBufferWriter<byte> output, Utf8JsonWriter json)
+    /// <summary>
+    /// The whole file: its entries' texts under their keys, in order; with <paramref name="savedKey"/>, that key's
+    /// entry is <paramref name="saved"/> (a key not in the file yet goes last, where it will be added).
+    /// </summary>
+    private static void WriteFileText(OrderedDictionary<string, SaveEntry> root, ArrayBufferWriter<byte> output, Utf8JsonWriter json,
+        string? savedKey = null, SaveEntryText? saved = null)
     {
         output.ResetWrittenCount();
         json.Reset(output);
         json.WriteStartObject();
+        bool savedWritten = false;
         foreach (var (key, entry) in root)
         {
             json.WritePropertyName(key);
-            json.WriteRawValue(entry.Text.Bytes.WrittenSpan, skipInputValidation: true);
+            var text = entry.Text;
+            if (saved != null && string.Equals(key, savedKey, StringComparison.Ordinal))
+            {
+                text = saved;
+                savedWritten = true;
+            }
+            json.WriteRawValue(text.Bytes.WrittenSpan, skipInputValidation: true);
+        }
+        if (saved != null && !savedWritten)
+        {
+            json.WritePropertyName(savedKey!);
+            json.WriteRawValue(saved.Bytes.WrittenSpan, skipInputValidation: true);
         }
         json.WriteEndObject();
         json.Flush();
