@@ -45,7 +45,8 @@ public sealed class SaveFileStore
     private readonly Dictionary<string, string> copiedAside = new(StringComparer.Ordinal);
     private bool reporting;
 
-    // Guards the files and their copies in memory against the background writer reading them.
+    // Guards the files and their copies in memory against the background writer reading them; the game's thread
+    // takes it spinning (SpunLock), so meeting it held never blocks in a frame.
     private readonly object gate = new();
     private SaveWriter? writer;
 
@@ -257,7 +258,7 @@ public sealed class SaveFileStore
             if (!result.Succeeded)
                 return FailSave(file, key, result);
         }
-        lock (gate)
+        using (SpunLock.Enter(gate))
         {
             if (!root.TryGetValue(key, out var entry))
                 root[key] = entry = new SaveEntry(new SaveEntryText(), null, parsed: false);
@@ -293,7 +294,7 @@ public sealed class SaveFileStore
             return FailSave(file, key, failure);
         if (!root.TryGetValue(key, out var previous))
             return SaveResult.Success;
-        lock (gate)
+        using (SpunLock.Enter(gate))
             root.Remove(key);
         if (writer != null)
             return Queued(file, key);
@@ -311,7 +312,7 @@ public sealed class SaveFileStore
             return FailSave(file, null, UnsafeNameResult(file));
         // A write under way must not bring the file back.
         WaitForWrites();
-        lock (gate)
+        using (SpunLock.Enter(gate))
             files.Remove(file);
         copiedAside.Remove(file);
         string path = GetFilePath(file);
@@ -338,7 +339,7 @@ public sealed class SaveFileStore
                 result = r;
         }
         WaitForWrites();
-        lock (gate)
+        using (SpunLock.Enter(gate))
             files.Clear();
         return result;
     }
@@ -410,7 +411,7 @@ public sealed class SaveFileStore
         var result = Write(file, Utf8.GetBytes(text));
         if (!result.Succeeded)
             return FailSave(file, null, result);
-        lock (gate)
+        using (SpunLock.Enter(gate))
             files[file] = parsed;
         copiedAside.Remove(file);
         return result;
@@ -545,7 +546,7 @@ public sealed class SaveFileStore
             if (!File.Exists(path))
             {
                 var empty = NewFile();
-                lock (gate)
+                using (SpunLock.Enter(gate))
                     files[file] = empty;
                 return empty;
             }
@@ -566,7 +567,7 @@ public sealed class SaveFileStore
         var root = TryParseObject(text, out string? error);
         if (root != null)
         {
-            lock (gate)
+            using (SpunLock.Enter(gate))
                 files[file] = root;
             return root;
         }
@@ -585,7 +586,7 @@ public sealed class SaveFileStore
             return null;
         }
         var fresh = NewFile();
-        lock (gate)
+        using (SpunLock.Enter(gate))
             files[file] = fresh;
         Report(new LoadFailure(file, null, kind, error, aside));
         return fresh;
