@@ -64,6 +64,16 @@ internal static class GameStart
                 store.WaitForWrites();
         };
         host.Quitting += () => store.WaitForWrites();
+        // The analytics lines too: the log writes them from a thread of its own (and the game closes it as it ends).
+        if (parts.Platform.AnalyticsSink is AnalyticsEventLog events)
+        {
+            host.PauseChanged += paused =>
+            {
+                if (paused)
+                    events.WaitForWrites();
+            };
+            host.Quitting += events.WaitForWrites;
+        }
         SavingSystem.Store = store;
         GameContent.Resources = parts.Resources;
         UiKit.Font = fonts?.Main;

@@ -18,4 +18,14 @@ internal sealed class SaveEntryText
     public int ValueEnd;
 
     public ReadOnlySpan<byte> Value => Bytes.WrittenSpan[ValueStart..ValueEnd];
+
+    /// <summary>Becomes <paramref name="other"/>, in this text's own buffer.</summary>
+    public void CopyFrom(SaveEntryText other)
+    {
+        Bytes.ResetWrittenCount();
+        Bytes.Write(other.Bytes.WrittenSpan);
+        TypeName = other.TypeName;
+        ValueStart = other.ValueStart;
+        ValueEnd = other.ValueEnd;
+    }
 }

@@ -10,7 +10,7 @@ namespace Velmy.Engine;
 /// Key-value save files: one JSON object per file in the data folder given at construction, named
 /// "&lt;file&gt;.json". Values are stored with System.Text.Json together with a short type name, so a key that holds
 /// a record of another type loads as the default. Each file is parsed once and kept in memory, each key as its
-/// entry's text, which the file is written from; a key saved again reuses its buffers, so a save in steady play
+/// entry's text, which the file is written from; a key saved again reuses its buffer, so a save in steady play
 /// allocates nothing on the main thread. Every write goes through to disk by writing a temporary file beside it
 /// and moving it over the old one.
 /// Loads never throw: a missing key, file or unreadable value gives the caller's default, and every failure is
@@ -45,7 +45,8 @@ public sealed class SaveFileStore
     private readonly Dictionary<string, string> copiedAside = new(StringComparer.Ordinal);
     private bool reporting;
 
-    // Guards the files and their copies in memory against the background writer reading them.
+    // Guards the files and their copies in memory against the background writer reading them; the game's thread
+    // takes it spinning (SpunLock), so meeting it held never blocks in a frame.
     private readonly object gate = new();
     private SaveWriter? writer;
 
@@ -55,6 +56,9 @@ public sealed class SaveFileStore
     private readonly Utf8JsonWriter json;
     private readonly ArrayBufferWriter<byte> behindFileText = new();
     private readonly Utf8JsonWriter behindJson;
+    // The entry being saved, written here off the gate and then copied into its key's own text under it: a key
+    // needs one buffer, which a later save reuses, and its first save in a session (read from disk) makes none.
+    private readonly SaveEntryText saving = new();
 
     /// <param name="dataFolder">Folder that holds the files; created on the first write.</param>
     /// <param name="defaultFile">Name of the file used when a call names none.</param>
@@ -238,46 +242,31 @@ public sealed class SaveFileStore
         var root = Open(file, out var failure);
         if (root == null)
             return FailSave(file, key, failure);
-        bool had = root.TryGetValue(key, out var entry);
-        var text = had ? entry!.Spare : new SaveEntryText();
         try
         {
-            WriteEntry(text, value);
+            WriteEntry(saving, value);
         }
         catch (Exception e) when (!ReflectionFallbackResolver.IsNotGenerated(e))
         {
             return FailSave(file, key, SaveResult.Failure(SaveErrorKind.Other, e.Message));
         }
-        var previousNode = entry?.Node;
-        bool previousParsed = entry?.Parsed ?? false;
-        lock (gate)
+        if (writer == null)
         {
-            if (entry == null)
-            {
-                root[key] = entry = new SaveEntry(text, null, parsed: false);
-            }
-            else
-            {
-                entry.Swap();
-                (entry.Node, entry.Parsed) = (null, false);
-            }
+            // Written with the new entry in its place first: a failed write leaves the copy in memory as it was.
+            WriteFileText(root, fileText, json, key, saving);
+            var result = Write(file, fileText.WrittenSpan);
+            if (!result.Succeeded)
+                return FailSave(file, key, result);
         }
-        if (writer != null)
-            return Queued(file, key);
-        var result = WriteInPlace(file, root);
-        if (result.Succeeded)
-            return result;
-        // The old text was kept whole as the spare: it goes back as it was.
-        if (had)
+        using (SpunLock.Enter(gate))
         {
-            entry.Swap();
-            (entry.Node, entry.Parsed) = (previousNode, previousParsed);
+            if (!root.TryGetValue(key, out var entry))
+                root[key] = entry = new SaveEntry(new SaveEntryText(), null, parsed: false);
+            // Into the key's own buffer, which then only grows for a longer entry than it held.
+            entry.Text.CopyFrom(saving);
+            (entry.Node, entry.Parsed) = (null, false);
         }
-        else
-        {
-            root.Remove(key);
-        }
-        return FailSave(file, key, result);
+        return writer != null ? Queued(file, key) : SaveResult.Success;
     }
 
     /// <summary>Whether the default file holds <paramref name="key"/>; false on failure.</summary>
@@ -305,7 +294,7 @@ public sealed class SaveFileStore
             return FailSave(file, key, failure);
         if (!root.TryGetValue(key, out var previous))
             return SaveResult.Success;
-        lock (gate)
+        using (SpunLock.Enter(gate))
             root.Remove(key);
         if (writer != null)
             return Queued(file, key);
@@ -323,7 +312,7 @@ public sealed class SaveFileStore
             return FailSave(file, null, UnsafeNameResult(file));
         // A write under way must not bring the file back.
         WaitForWrites();
-        lock (gate)
+        using (SpunLock.Enter(gate))
             files.Remove(file);
         copiedAside.Remove(file);
         string path = GetFilePath(file);
@@ -350,7 +339,7 @@ public sealed class SaveFileStore
                 result = r;
         }
         WaitForWrites();
-        lock (gate)
+        using (SpunLock.Enter(gate))
             files.Clear();
         return result;
     }
@@ -422,7 +411,7 @@ public sealed class SaveFileStore
         var result = Write(file, Utf8.GetBytes(text));
         if (!result.Succeeded)
             return FailSave(file, null, result);
-        lock (gate)
+        using (SpunLock.Enter(gate))
             files[file] = parsed;
         copiedAside.Remove(file);
         return result;
@@ -485,16 +474,32 @@ public sealed class SaveFileStore
         return Write(file, fileText.WrittenSpan);
     }
 
-    /// <summary>The whole file: its entries' texts under their keys, in order.</summary>
-    private static void WriteFileText(OrderedDictionary<string, SaveEntry> root, ArrayBufferWriter<byte> output, Utf8JsonWriter json)
+    /// <summary>
+    /// The whole file: its entries' texts under their keys, in order; with <paramref name="savedKey"/>, that key's
+    /// entry is <paramref name="saved"/> (a key not in the file yet goes last, where it will be added).
+    /// </summary>
+    private static void WriteFileText(OrderedDictionary<string, SaveEntry> root, ArrayBufferWriter<byte> output, Utf8JsonWriter json,
+        string? savedKey = null, SaveEntryText? saved = null)
     {
         output.ResetWrittenCount();
         json.Reset(output);
         json.WriteStartObject();
+        bool savedWritten = false;
         foreach (var (key, entry) in root)
         {
             json.WritePropertyName(key);
-            json.WriteRawValue(entry.Text.Bytes.WrittenSpan, skipInputValidation: true);
+            var text = entry.Text;
+            if (saved != null && string.Equals(key, savedKey, StringComparison.Ordinal))
+            {
+                text = saved;
+                savedWritten = true;
+            }
+            json.WriteRawValue(text.Bytes.WrittenSpan, skipInputValidation: true);
+        }
+        if (saved != null && !savedWritten)
+        {
+            json.WritePropertyName(savedKey!);
+            json.WriteRawValue(saved.Bytes.WrittenSpan, skipInputValidation: true);
         }
         json.WriteEndObject();
         json.Flush();
@@ -541,7 +546,7 @@ public sealed class SaveFileStore
             if (!File.Exists(path))
             {
                 var empty = NewFile();
-                lock (gate)
+                using (SpunLock.Enter(gate))
                     files[file] = empty;
                 return empty;
             }
@@ -562,7 +567,7 @@ public sealed class SaveFileStore
         var root = TryParseObject(text, out string? error);
         if (root != null)
         {
-            lock (gate)
+            using (SpunLock.Enter(gate))
                 files[file] = root;
             return root;
         }
@@ -581,7 +586,7 @@ public sealed class SaveFileStore
             return null;
         }
         var fresh = NewFile();
-        lock (gate)
+        using (SpunLock.Enter(gate))
             files[file] = fresh;
         Report(new LoadFailure(file, null, kind, error, aside));
         return fresh;

@@ -29,7 +29,7 @@ internal sealed class SaveWriter
     /// <summary>Asks for <paramref name="file"/> to be written; returns the failure of its last write, if that failed and was not yet told.</summary>
     public SaveResult Queue(string file)
     {
-        lock (sync)
+        using (SpunLock.Enter(sync))
         {
             if (pending.Add(file))
                 order.Add(file);

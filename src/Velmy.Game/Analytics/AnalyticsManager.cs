@@ -30,12 +30,16 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
 
     private static readonly string CheckpointName = LevelName("checkpoint", bonus: false);
     private static readonly string BonusCheckpointName = LevelName("checkpoint", bonus: true);
+    private static readonly string StartName = LevelName("start", bonus: false);
+    private static readonly string BonusStartName = LevelName("start", bonus: true);
 
     private readonly StringBuilder sb = new();
     // The checkpoint event is sent during play, so its parameters go in one kept list (sinks copy what they keep),
     // and its shares past the kept texts in kept holders, with room for two goals grown past twice their start (the grasses).
     private readonly EventData checkpointData = new(16);
     private readonly ShareHolders checkpointShares = new(2);
+    // Every level start sends one, so its parameters go in a kept list too.
+    private readonly EventData levelStartData = new(17);
     private Lazy<LiveEventsManager?>? lazyLiveEventsManager;
     private Logger? subscribedLogger;
     private int exceptionsSent;
@@ -337,34 +341,35 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     {
         InitializaLevelData();
         var inventory = PlayerInventory.Instance;
-        SendAppsflyerEvent(LevelName("start", CurrentLevelIsBonus), new EventData(17)
-        {
-            { "level", GetLevelDataInCorrectFormat(false) },
-            { "trueLevel", GetVisibleLevelInCorrectFormat(false) },
-            { "currentWinStreak", CommonParameters.CurrentWinStreak },
-            { "currentWinStreakNoContinues", CommonParameters.CurrentWinStreakNoContinues },
-            { "levelTag", CurrentLevelTag },
-            { "fails", CommonParameters.Fails },
-            { "continues", CommonParameters.Continues },
-            { "currentDifficulty", CommonParameters.CurrentDifficulty },
-            { "location", inventory?.LastLevelStartLocation ?? "" },
-            { "powerupBought", inventory?.preLevelPowerupBought ?? "" },
-            { "rewardedAdPowerupBought", inventory?.rewardedAdPowerupBought ?? "" },
-            { "fairyGiftStage", CommonParameters.FairyGiftStage },
-            { "superDiscoballActive", CommonParameters.SuperDiscoballActive },
-            { "journeyPoints", CommonParameters.JourneyPoints },
-            { "soundStatus", CommonParameters.SoundStatus },
-            { "musicStatus", CommonParameters.MusicStatus },
-            { "vibrationsStatus", CommonParameters.VibrationsStatus },
-        });
+        var data = levelStartData;
+        data.Clear();
+        data.Add("level", GetLevelDataInCorrectFormat(false));
+        data.Add("trueLevel", GetVisibleLevelInCorrectFormat(false));
+        data.Add("currentWinStreak", CommonParameters.CurrentWinStreak);
+        data.Add("currentWinStreakNoContinues", CommonParameters.CurrentWinStreakNoContinues);
+        data.Add("levelTag", CurrentLevelTag);
+        data.Add("fails", CommonParameters.Fails);
+        data.Add("continues", CommonParameters.Continues);
+        data.Add("currentDifficulty", CommonParameters.CurrentDifficulty);
+        data.Add("location", inventory?.LastLevelStartLocation ?? "");
+        data.Add("powerupBought", inventory?.preLevelPowerupBought ?? "");
+        data.Add("rewardedAdPowerupBought", inventory?.rewardedAdPowerupBought ?? "");
+        data.Add("fairyGiftStage", CommonParameters.FairyGiftStage);
+        data.Add("superDiscoballActive", CommonParameters.SuperDiscoballActive);
+        data.Add("journeyPoints", CommonParameters.JourneyPoints);
+        data.Add("soundStatus", CommonParameters.SoundStatus);
+        data.Add("musicStatus", CommonParameters.MusicStatus);
+        data.Add("vibrationsStatus", CommonParameters.VibrationsStatus);
+        SendAppsflyerEvent(CurrentLevelIsBonus ? BonusStartName : StartName, data);
         if (VisibleLevel <= maximumLevelToSendProgressionEvents)
             GameAnalytics.NewProgressionEvent(GAProgressionStatus.Start, GetLevelDataInCorrectFormat(false));
     }
 
     private void InitializaLevelData()
     {
-        itemsUsedAtLevelData = new ItemsUsedData();
-        itemsUsedAtEndAnimationData = new ItemsUsedData();
+        // Counted anew in the last level's counters: nothing else holds them.
+        (itemsUsedAtLevelData ??= new ItemsUsedData()).Clear();
+        (itemsUsedAtEndAnimationData ??= new ItemsUsedData()).Clear();
         gameplayBoosterBought = "";
         levelStartTime = (int)Time.CurrentTime;
     }

@@ -11,4 +11,17 @@ public sealed class ItemsUsedData
     public int cannonsUsed;
     public int arrowsUsed;
     public int shufflesUsed;
+
+    // Every counter back to none, as a new one's.
+    public void Clear()
+    {
+        rocketsUsed = 0;
+        discoballsUsed = 0;
+        propellersUsed = 0;
+        bombsUsed = 0;
+        hammersUsed = 0;
+        cannonsUsed = 0;
+        arrowsUsed = 0;
+        shufflesUsed = 0;
+    }
 }

@@ -31,6 +31,10 @@ public sealed class CameraAdjuster : Behaviour
     public List<Camera> cameras = [];
 
     private ILevelInitializator? levelInitializator;
+    // Made once: the kept object subscribes and unsubscribes at every level start, and each method-group use
+    // makes a new delegate.
+    private Action<LevelData>? levelDataSetHandler;
+    private Action<LevelData> LevelDataSetHandler => levelDataSetHandler ??= OnLevelDataSet;
     private Vector2 sizedFor;
     private int columns;
     private int rows;
@@ -55,7 +59,7 @@ public sealed class CameraAdjuster : Behaviour
     public void Construct(ILevelInitializator levelInitializator)
     {
         this.levelInitializator = levelInitializator;
-        levelInitializator.LevelDataSet += OnLevelDataSet;
+        levelInitializator.LevelDataSet += LevelDataSetHandler;
     }
 
     // The orthographic size that frames a board of the given size on a screen of the given aspect.
@@ -118,7 +122,7 @@ public sealed class CameraAdjuster : Behaviour
     {
         Tweens.Kill(this);
         if (levelInitializator != null)
-            levelInitializator.LevelDataSet -= OnLevelDataSet;
+            levelInitializator.LevelDataSet -= LevelDataSetHandler;
         levelInitializator = null;
     }
 

@@ -13,6 +13,12 @@ public sealed class ComboMessage : Behaviour
 
     private LevelManager? levelManager;
     private ComboSystem? comboSystem;
+    // Made once: the kept object subscribes and unsubscribes at every level start, and each method-group use
+    // makes a new delegate.
+    private Action<Dictionary<ILevelTargetObject, int>>? levelTargetSetHandler;
+    private Action<Dictionary<ILevelTargetObject, int>> LevelTargetSetHandler => levelTargetSetHandler ??= LevelManagerOnLevelTargetSet;
+    private Action<int, string>? showMessageHandler;
+    private Action<int, string> ShowMessageHandler => showMessageHandler ??= ShowMessage;
     private UIMirrelCloudController? mirrelCloudController;
 
     internal static void ResetPark() => Kept.Clear();
@@ -23,7 +29,7 @@ public sealed class ComboMessage : Behaviour
     public void Construct(LevelManager manager)
     {
         levelManager = manager;
-        manager.LevelTargetSet += LevelManagerOnLevelTargetSet;
+        manager.LevelTargetSet += LevelTargetSetHandler;
     }
 
     protected override void Start() => mirrelCloudController ??= UIManager.Instance?.GetWindow<UIMirrelCloudController>();
@@ -31,10 +37,10 @@ public sealed class ComboMessage : Behaviour
     public void LevelManagerOnLevelTargetSet(Dictionary<ILevelTargetObject, int> targets)
     {
         if (comboSystem != null)
-            comboSystem.ComboTriggerReached -= ShowMessage;
+            comboSystem.ComboTriggerReached -= ShowMessageHandler;
         comboSystem = levelManager?.ComboSystem;
         if (comboSystem != null)
-            comboSystem.ComboTriggerReached += ShowMessage;
+            comboSystem.ComboTriggerReached += ShowMessageHandler;
     }
 
     public void ShowMessage(int combo, string message)
@@ -53,9 +59,9 @@ public sealed class ComboMessage : Behaviour
     {
         if (levelManager == null)
             return;
-        levelManager.LevelTargetSet -= LevelManagerOnLevelTargetSet;
+        levelManager.LevelTargetSet -= LevelTargetSetHandler;
         if (comboSystem != null)
-            comboSystem.ComboTriggerReached -= ShowMessage;
+            comboSystem.ComboTriggerReached -= ShowMessageHandler;
     }
 
     // Parked as its level's scene goes.

@@ -19,6 +19,10 @@ public sealed class GameUIMirrelController : Behaviour
     public Image? figure;
 
     private ILevelInitializator? initializator;
+    // Made once: the kept object subscribes and unsubscribes at every level start, and each method-group use
+    // makes a new delegate.
+    private Action<LevelData>? levelDataSetHandler;
+    private Action<LevelData> LevelDataSetHandler => levelDataSetHandler ??= OnLevelDataSet;
     private Vector2 restingPosition;
     private Tween slide;
     private int builtSiblingIndex;
@@ -50,7 +54,7 @@ public sealed class GameUIMirrelController : Behaviour
     public void Construct(ILevelInitializator levelInitializator)
     {
         initializator = levelInitializator;
-        levelInitializator.LevelDataSet += OnLevelDataSet;
+        levelInitializator.LevelDataSet += LevelDataSetHandler;
     }
 
     protected override void Awake()
@@ -65,7 +69,7 @@ public sealed class GameUIMirrelController : Behaviour
         if (Instance == this)
             Instance = null;
         if (initializator != null)
-            initializator.LevelDataSet -= OnLevelDataSet;
+            initializator.LevelDataSet -= LevelDataSetHandler;
     }
 
     // Slides in with the top bar.
@@ -83,7 +87,7 @@ public sealed class GameUIMirrelController : Behaviour
     {
         slide.Kill();
         if (initializator != null)
-            initializator.LevelDataSet -= OnLevelDataSet;
+            initializator.LevelDataSet -= LevelDataSetHandler;
         initializator = null;
         ResetMirrelToDefaultParent();
         mirrelParent?.SetSiblingIndex(builtSiblingIndex);

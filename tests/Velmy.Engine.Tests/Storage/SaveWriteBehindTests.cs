@@ -96,6 +96,45 @@ public sealed class SaveWriteBehindTests
         Assert.Equal(119, LevelOnDisk(folder));
     }
 
+    // A returning player's keys come from the file; the first save of one in a session (a flag saved in play, say)
+    // goes into the buffer it was read into, when it is no longer than what was read.
+    [Fact]
+    public void The_first_save_of_keys_read_from_disk_allocates_nothing_on_the_main_thread()
+    {
+        using var folder = new TempFolder();
+        using (var warmUp = new TempFolder())
+        {
+            // The saves' code and serializers run once, so only the store under test is new.
+            var other = new SaveFileStore(warmUp.Path);
+            other.StartWritingBehind();
+            for (int i = 0; i < 2; i++)
+            {
+                other.Save("LevelStarted", i == 0);
+                other.Save("progress", new Progress(i, i));
+            }
+            Assert.True(other.StopWritingBehind().Succeeded);
+        }
+        var earlier = new SaveFileStore(folder.Path);
+        earlier.Save("LevelStarted", false);
+        earlier.Save("progress", new Progress(5, 50));
+        var store = new SaveFileStore(folder.Path);
+        store.StartWritingBehind();
+        Assert.False(store.Load("LevelStarted", true));
+        // As the game saves at its start, before any level: the store's own buffers have grown by then.
+        store.Save("started", new Progress(1, 1));
+        var next = new Progress(6, 60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        store.Save("LevelStarted", true);
+        store.Save("progress", next);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(store.StopWritingBehind().Succeeded);
+        Assert.Equal(6, LevelOnDisk(folder));
+        Assert.True(new SaveFileStore(folder.Path).Load("LevelStarted", false));
+    }
+
     [Fact]
     public void Deleting_a_file_waits_for_its_write_so_it_does_not_come_back()
     {

@@ -45,8 +45,10 @@ public sealed class AnalyticsEventLogTests : IDisposable
         using (var second = new AnalyticsEventLog(folder.Path, maxFileBytes: 256))
         {
             Write(second, "af_two", ("n", "2"));
+            second.WaitForWrites();
             Assert.Equal(["af_one", "af_two"], Names(second.CurrentFile));
             Write(second, "af_three", ("padding", new string('x', 200)));
+            second.WaitForWrites();
             Assert.Equal(["af_three"], Names(second.CurrentFile));
             Assert.Equal(["af_one", "af_two"], Names(second.PathOf(1)));
         }
@@ -61,6 +63,7 @@ public sealed class AnalyticsEventLogTests : IDisposable
         using var log = new AnalyticsEventLog(folder.Path, maxFileBytes: 1024, keptFiles: 2);
         for (int i = 0; i < 200; i++)
             Write(log, "af_resourceFlow", ("n", i.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("padding", new string('x', 40)));
+        log.WaitForWrites();
 
         var files = Directory.GetFiles(log.Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
         Assert.Equal(["events.1.jsonl", "events.2.jsonl", "events.jsonl"], files);
@@ -71,6 +74,8 @@ public sealed class AnalyticsEventLogTests : IDisposable
         Assert.True(first > 100, $"the oldest kept event is {first}");
     }
 
+    // The lines are written by the log's own thread, but the warning goes to the log of the thread that wrote
+    // the events (a host's log is its thread's); once the folder can be made again, lines are written again.
     [Fact]
     public void A_folder_that_cannot_be_written_drops_the_events_with_one_warning()
     {
@@ -84,6 +89,86 @@ public sealed class AnalyticsEventLogTests : IDisposable
 
         Write(log, "af_one");
         Write(log, "af_two");
+        log.WaitForWrites();
         Assert.Single(warnings, w => w.Contains("could not be written", StringComparison.Ordinal));
+
+        File.Delete(blocked);
+        Write(log, "af_three");
+        log.WaitForWrites();
+        Assert.Equal(["af_three"], Names(log.CurrentFile));
+        Assert.Single(warnings);
+    }
+
+    // Written from this thread while the log's writer appends and rotates: with a queue of a few lines the
+    // writer falls behind and Write waits for room, and a line longer than the queue is written past it. No line
+    // may be lost, cut, doubled or moved, Dispose returns with all of them on disk, and every file was rotated
+    // only when its next line would have passed the size.
+    [Theory]
+    [InlineData(512)]
+    [InlineData(4096)]
+    [InlineData(64 * 1024)]
+    public void Lines_stay_whole_and_in_order_across_rotations_and_are_all_on_disk_after_dispose(int queueBytes)
+    {
+        const int count = 400;
+        const long maxBytes = 2048;
+        var log = new AnalyticsEventLog(folder.Path, maxBytes, keptFiles: 40, queueBytes);
+        for (int i = 0; i < count; i++)
+        {
+            // One line longer than the small queue, and some of a file's size.
+            string padding = new('x', i == 150 ? 1500 : i % 7 * 10);
+            Write(log, "af_resourceFlow", ("n", i.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("padding", padding));
+        }
+        log.Dispose();
+
+        var files = Enumerable.Range(0, log.KeptFiles + 1).Select(log.PathOf).Where(File.Exists).Reverse().ToList();
+        Assert.InRange(files.Count, 10, log.KeptFiles);
+        var numbers = new List<int>();
+        foreach (string file in files)
+        {
+            foreach (string line in File.ReadAllLines(file))
+                numbers.Add(int.Parse(JsonDocument.Parse(line).RootElement.GetProperty("params")[0][1].GetString()!, System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Assert.Equal(Enumerable.Range(0, count), numbers);
+        for (int k = 0; k + 1 < files.Count; k++)
+        {
+            long length = new FileInfo(files[k]).Length;
+            Assert.True(length <= maxBytes, $"{files[k]} has {length} bytes");
+            long next = File.ReadAllLines(files[k + 1])[0].Length + 1;
+            Assert.True(length + next > maxBytes, $"{files[k]} was rotated at {length} bytes before a line of {next}");
+        }
+
+        // A line written after Dispose still goes to the file, after the others.
+        Write(log, "af_late", ("n", "late"));
+        log.Dispose();
+        Assert.Equal("af_late", Names(log.CurrentFile)[^1]);
+    }
+
+    // Formatting a line and handing it to the writer makes nothing on the calling thread, including the writes
+    // that make the writer rotate the file (each line here passes half the size).
+    [Fact]
+    public void Writing_events_across_rotations_allocates_nothing_on_the_calling_thread()
+    {
+        using var log = new AnalyticsEventLog(folder.Path, maxFileBytes: 256, keptFiles: 2);
+        KeyValuePair<string, AnalyticsValue>[] parameters =
+        [
+            new("level", "12"),
+            new("offerTime", null),
+            new("Grass", AnalyticsValue.Of(new AnalyticsShare { Value = 0.25f })),
+            new("padding", new string('x', 60)),
+        ];
+        var time = new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc);
+        for (int i = 0; i < 200; i++)
+            log.Write(AnalyticsEvent.AttributionSink, "af_warm", parameters, time);
+        log.WaitForWrites();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+            log.Write(AnalyticsEvent.AttributionSink, "af_counted", parameters, time);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        log.WaitForWrites();
+        Assert.Equal(0, allocated);
+        Assert.Equal(["af_counted"], Names(log.CurrentFile));
+        Assert.Equal(["af_counted"], Names(log.PathOf(1)));
     }
 }

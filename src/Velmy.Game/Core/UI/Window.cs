@@ -106,11 +106,18 @@ public class Window : Behaviour
     public virtual void OnHidden()
     {
         Hidden?.Invoke();
-        if (serveBackButton)
-            BackButtonHandler.UnsignForBackButtonEvent(BackButtonCallback);
+        UnsignBackButton();
     }
 
     protected virtual void OnBackButton() => Hide();
+
+    // Only a window once signed made its registration: one never shown has none to take off, and making the
+    // callback just to look for it was a delegate per window as each scene went.
+    private void UnsignBackButton()
+    {
+        if (serveBackButton && backButtonCallback != null)
+            BackButtonHandler.UnsignForBackButtonEvent(backButtonCallback);
+    }
 
     protected override void OnDestroy()
     {
@@ -118,8 +125,7 @@ public class Window : Behaviour
         delayedShow.Kill();
         showTween = default;
         delayedShow = default;
-        if (serveBackButton)
-            BackButtonHandler.UnsignForBackButtonEvent(BackButtonCallback);
+        UnsignBackButton();
     }
 
     // Kept by the window manager for the next scene: hidden and listened to by nobody, as built. A window
@@ -130,8 +136,7 @@ public class Window : Behaviour
         delayedShow.Kill();
         showTween = default;
         delayedShow = default;
-        if (serveBackButton)
-            BackButtonHandler.UnsignForBackButtonEvent(BackButtonCallback);
+        UnsignBackButton();
         IsShowing = false;
         IsShown = false;
         IsHidden = false;

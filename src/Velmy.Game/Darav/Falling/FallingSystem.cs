@@ -13,8 +13,12 @@ public sealed class FallingSystem(Board board)
     // By cell list index: the board's change count plus one when the step last passed over the cell (no item,
     // one that does not fall, or one resting with nowhere to go). Every change the step would see there moves
     // the count (main layer set and removal, fall start and landing, locks...), so until it moves the cell is
-    // passed over again without reading its item. Made with the level, not in its first falling frame.
-    private int[] passedAt = new int[board.CellList.Count];
+    // passed over again without reading its item. Made with the level, not in its first falling frame, or the
+    // last level's cleared when its board had as many cells.
+    private int[] passedAt = TakeMarks(board.CellList.Count);
+
+    // The last level's marks, given back as it went: only one level plays at a time.
+    private static int[]? spareMarks;
 
     // Frames in which the step ran.
     public int FrameCount { get; private set; }
@@ -69,6 +73,26 @@ public sealed class FallingSystem(Board board)
         // Nothing fell and nothing changed: cells that stay empty where nothing can reach them.
         if (!busyTold && board.FallStateChanges == changes)
             stillAt = changes;
+    }
+
+    // The level is gone: its marks wait for the next level's step.
+    public void GiveBackMarks()
+    {
+        spareMarks = passedAt;
+        passedAt = [];
+    }
+
+    // A new game: the marks given back were the last game's.
+    internal static void ForgetSpareMarks() => spareMarks = null;
+
+    private static int[] TakeMarks(int count)
+    {
+        var marks = spareMarks;
+        spareMarks = null;
+        if (marks == null || marks.Length != count)
+            return new int[count];
+        Array.Clear(marks);
+        return marks;
     }
 
     // Nothing falls and every open cell holds an item: an item only ever falls into an open empty cell (below,

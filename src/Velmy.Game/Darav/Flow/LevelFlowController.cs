@@ -46,7 +46,8 @@ public sealed class LevelFlowController
     private readonly PowerUpsSpawnSystem? powerUpsSpawnSystem;
     private readonly object delayId = new();
     private Routine? levelEndingWait;
-    private Dictionary<ItemTypeID, float> lossCompletion = [];
+    // The goals' completion as the moves ran out, for the loss report and the continue window.
+    private Dictionary<ItemTypeID, float>? lossCompletion;
     private bool isWin;
     private bool winTaken;
     private bool ended;
@@ -400,12 +401,12 @@ public sealed class LevelFlowController
         DisableBoardInteraction();
         isWin = false;
         StartLevelEndingWait(ShowOutOfMoves);
-        AnalyticsManager.Instance.LogLevelLose(levelCompleteData, lossCompletion);
+        AnalyticsManager.Instance.LogLevelLose(levelCompleteData, lossCompletion ??= []);
     }
 
     private void ShowOutOfMoves()
     {
-        ContinueWindow?.SetLevelCompleteData(levelCompleteData, lossCompletion);
+        ContinueWindow?.SetLevelCompleteData(levelCompleteData, lossCompletion ??= []);
         OutOfMovesPanel?.Show();
         if (!subscribedToContinue)
         {

@@ -7,9 +7,12 @@ namespace Velmy.Game.Darav.Goals;
 // items that are always goals.
 public sealed class LevelGoalExtractor(ItemRepository itemRepository)
 {
-    public Dictionary<ItemTypeID, int> GetLevelGoals(LevelData levelData)
+    public Dictionary<ItemTypeID, int> GetLevelGoals(LevelData levelData) => GetLevelGoals(levelData, []);
+
+    // Fills goals (emptied first) with the level's goals.
+    public Dictionary<ItemTypeID, int> GetLevelGoals(LevelData levelData, Dictionary<ItemTypeID, int> goals)
     {
-        var goals = new Dictionary<ItemTypeID, int>();
+        goals.Clear();
         if (levelData.levelGoals != null)
         {
             foreach (var (id, count) in levelData.levelGoals)
@@ -54,9 +57,12 @@ public sealed class LevelGoalExtractor(ItemRepository itemRepository)
         return goals;
     }
 
-    public Dictionary<ILevelTargetObject, int> GetConvertedLevelTargets(Dictionary<ItemTypeID, int> levelGoals)
+    public Dictionary<ILevelTargetObject, int> GetConvertedLevelTargets(Dictionary<ItemTypeID, int> levelGoals) => GetConvertedLevelTargets(levelGoals, []);
+
+    // Fills result (emptied first) with the goals by item type.
+    public Dictionary<ILevelTargetObject, int> GetConvertedLevelTargets(Dictionary<ItemTypeID, int> levelGoals, Dictionary<ILevelTargetObject, int> result)
     {
-        var result = new Dictionary<ILevelTargetObject, int>();
+        result.Clear();
         foreach (var (id, count) in levelGoals)
         {
             var type = itemRepository.GetItemType(id);

@@ -33,6 +33,16 @@ public sealed class LevelTargetSystem
     private int targetsSum;
     private bool almostThereMessageSend;
     private bool isAfterHalfOfMoves;
+    // One delegate for subscribing and unsubscribing: each method-group use makes a new one.
+    private readonly Action onLevelInitializingComplete;
+    // The hub's handlers are made once for the run and reach the system that registered last: one level's goals
+    // count at a time, and each level's own method-group handlers were five delegates more per level start.
+    private static LevelTargetSystem? registered;
+    private static readonly Action<ILevelTargetAction> progressMade = static action => registered?.OnLevelTargetProgressMade(action);
+    private static readonly Action<ILevelTargetAction, int> progressAdded = static (action, amount) => registered?.OnLevelTargetProgressAdded(action, amount);
+    private static readonly Action<ILevelTargetAction, int> progressSet = static (action, count) => registered?.OnLevelTargetProgressSet(action, count);
+    private static readonly Action moveMade = static () => registered?.OnMoveMade();
+    private static readonly Action boughtContinue = static () => registered?.OnPlayerBoughtContinue();
 
     // In lists with room: each level's panels, flow and obstacles subscribe and unsubscribe again, some in play,
     // and a delegate's invocation list is made anew at each change. The room is what a level subscribes (the
@@ -83,7 +93,7 @@ public sealed class LevelTargetSystem
         movesLeft = moves;
         startMoves = moves;
         levelGoals = new LevelGoalExtractor(itemRepository).ConvertLevelGoalsToGroup(convertedTargets, KeptGoals);
-        levelInitializator.LevelInitializingComplete += OnLevelInitializingComplete;
+        levelInitializator.LevelInitializingComplete += onLevelInitializingComplete = OnLevelInitializingComplete;
     }
 
     public int MovesLeft => movesLeft;
@@ -98,6 +108,7 @@ public sealed class LevelTargetSystem
         noMovesLeft.Clear();
         allGoalsCompleted.Clear();
         KeptGoals.Clear();
+        registered = null;
     }
 
     public bool CanPlayerMakeMove() => movesLeft > 0;
@@ -121,17 +132,26 @@ public sealed class LevelTargetSystem
 
     public void RegisterEvents()
     {
-        LevelTargetEvents.LevelTargetProgressMade += OnLevelTargetProgressMade;
-        LevelTargetEvents.LevelTargetProgressAdded += OnLevelTargetProgressAdded;
-        LevelTargetEvents.LevelTargetProgressSet += OnLevelTargetProgressSet;
-        LevelTargetEvents.MoveMade += OnMoveMade;
-        LevelTargetEvents.PlayerBoughtContinue += OnPlayerBoughtContinue;
+        registered = this;
+        // Taken off first, so the hub holds each once whichever system registered last.
+        LevelTargetEvents.LevelTargetProgressMade -= progressMade;
+        LevelTargetEvents.LevelTargetProgressMade += progressMade;
+        LevelTargetEvents.LevelTargetProgressAdded -= progressAdded;
+        LevelTargetEvents.LevelTargetProgressAdded += progressAdded;
+        LevelTargetEvents.LevelTargetProgressSet -= progressSet;
+        LevelTargetEvents.LevelTargetProgressSet += progressSet;
+        LevelTargetEvents.MoveMade -= moveMade;
+        LevelTargetEvents.MoveMade += moveMade;
+        LevelTargetEvents.PlayerBoughtContinue -= boughtContinue;
+        LevelTargetEvents.PlayerBoughtContinue += boughtContinue;
     }
 
     public void UnregisterEvents()
     {
+        if (registered == this)
+            registered = null;
         LevelTargetEvents.ClearAllEvents();
-        levelInitializator.LevelInitializingComplete -= OnLevelInitializingComplete;
+        levelInitializator.LevelInitializingComplete -= onLevelInitializingComplete;
         // A completion pending when the level is torn down must not fire into the next scene.
         Tweens.Kill(completionId);
     }

@@ -46,12 +46,15 @@ public sealed class HintsSystem
     private static readonly List<BaseItemVisual> animatedItems = new(Board.LargestCellCount);
     private static readonly List<Cell> group = new(Board.LargestCellCount);
     private readonly Action onSwapStart;
-    private readonly Action<Cell> onMatchablePlaced;
-    private readonly Action onBlockingStarted;
-    private readonly Action<ItemTypeID> onPowerUpTriggered;
-    private readonly Action<Booster> onBoosterSelected;
-    private readonly Action onUnblock;
     private readonly Action onShuffled;
+    // The game-wide hubs' handlers are made once for the run and reach the system started last: one level's
+    // hints run at a time, and each level's own handlers were five delegates more per level start.
+    private static HintsSystem? started;
+    private static readonly Action<Cell> onMatchablePlaced = static cell => started?.OnMatchablePlaced(cell);
+    private static readonly Action onBlockingStarted = static () => started?.Block(stopPunching: false);
+    private static readonly Action<ItemTypeID> onPowerUpTriggered = static _ => started?.Block(stopPunching: false);
+    private static readonly Action<Booster> onBoosterSelected = static _ => started?.Block(stopPunching: true);
+    private static readonly Action onUnblock = static () => started?.Unblock();
     private ParticlesManager? particlesManager;
     // The board copies a hint marks on, kept for the run, one per board size (a journey has a few, and goes
     // back and forth between them); the largest is made while the game loads.
@@ -76,11 +79,6 @@ public sealed class HintsSystem
         this.swap = swap;
         daravCheck = new DaravCheck(levelManager, spawnSystem, null, gridVisualCreator, isHintSystem: true);
         onSwapStart = OnSwapStart;
-        onMatchablePlaced = OnMatchablePlaced;
-        onBlockingStarted = () => Block(stopPunching: false);
-        onPowerUpTriggered = _ => Block(stopPunching: false);
-        onBoosterSelected = _ => Block(stopPunching: true);
-        onUnblock = Unblock;
         onShuffled = OnAutomaticShuffleDone;
     }
 
@@ -112,6 +110,9 @@ public sealed class HintsSystem
             return;
         isStarted = true;
         swap.SwapStart += onSwapStart;
+        // Taken off first, so the hubs hold each handler once whichever system started last.
+        UnsubscribeShared();
+        started = this;
         Matchable.LandedInCell += onMatchablePlaced;
         Matchable.SwappedToCell += onMatchablePlaced;
         BoosterToggle.BoosterSelected += onBoosterSelected;
@@ -138,6 +139,22 @@ public sealed class HintsSystem
     public void Deinitialize()
     {
         swap.SwapStart -= onSwapStart;
+        if (started == this)
+        {
+            UnsubscribeShared();
+            started = null;
+        }
+        hideBorderAfterDelayTween.Kill();
+        hintPending = false;
+        highlightedCells.Clear();
+        cellsToClean.Clear();
+        animatedItems.Clear();
+        group.Clear();
+        daravCheck.Deinitialize();
+    }
+
+    private static void UnsubscribeShared()
+    {
         Matchable.LandedInCell -= onMatchablePlaced;
         Matchable.SwappedToCell -= onMatchablePlaced;
         BoosterToggle.BoosterSelected -= onBoosterSelected;
@@ -148,13 +165,6 @@ public sealed class HintsSystem
         GameplayEvents.PowerUpFinished -= onUnblock;
         GameplayEvents.TutorialStarted -= onBlockingStarted;
         GameplayEvents.TutorialFinished -= onUnblock;
-        hideBorderAfterDelayTween.Kill();
-        hintPending = false;
-        highlightedCells.Clear();
-        cellsToClean.Clear();
-        animatedItems.Clear();
-        group.Clear();
-        daravCheck.Deinitialize();
     }
 
     public void GetAvailableSwaps()
@@ -322,6 +332,9 @@ public sealed class HintsSystem
     }
 
     internal static void ForgetMarkingCopy() => MarkingCopies.Clear();
+
+    // A new game: its hubs start empty, and no system is started.
+    internal static void ForgetStarted() => started = null;
 
     internal static void MakeAhead()
     {

@@ -84,15 +84,30 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private SpawnerLimiter? spawnerLimiter;
     private InputTransmitter? inputTransmitter;
     private ItemTypeID? mainEventItem;
-    private Dictionary<ILevelTargetObject, int> currentGoals = [];
+    // One level's goal tables at a time (the world empties them before it makes the next level's manager): the
+    // file's goals, the goals by item type and those as the level began are filled anew in the last level's.
+    private static readonly Dictionary<ItemTypeID, int> FileGoals = [];
+    private static readonly Dictionary<ILevelTargetObject, int> KeptCurrentGoals = [];
+    private static readonly Dictionary<ILevelTargetObject, int> KeptStartGoals = [];
+    private static readonly Dictionary<ItemTypeID, float> KeptTargetsCompletion = new(EnumComparer<ItemTypeID>.Instance);
+    private Dictionary<ILevelTargetObject, int> currentGoals = KeptCurrentGoals;
     private Dictionary<ILevelTargetObject, int>? startGoals;
-    private readonly Dictionary<ItemTypeID, float> targetsCompletion = new(EnumComparer<ItemTypeID>.Instance);
+    private readonly Dictionary<ItemTypeID, float> targetsCompletion = KeptTargetsCompletion;
     private bool subscribedToRemovals;
     private LevelGoalExtractor? levelGoalExtractor;
     private LevelTargetSystem? levelTargetSystem;
     private LevelFlowController? levelFlowController;
+    // One delegate each for subscribing and unsubscribing: each method-group use makes a new one.
+    private readonly Action onLevelCompletedBeforeEndAnimation;
+    private readonly Action<ItemTypeID, Vector3> onItemRemovedFromBoard;
 
     public static bool debug;
+
+    public LevelManager()
+    {
+        onLevelCompletedBeforeEndAnimation = OnLevelCompletedBeforeEndAnimation;
+        onItemRemovedFromBoard = OnItemRemovedFromBoard;
+    }
 
     public static LevelManager? Instance
     {
@@ -108,6 +123,10 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     {
         instance = null;
         debug = false;
+        FileGoals.Clear();
+        KeptCurrentGoals.Clear();
+        KeptStartGoals.Clear();
+        KeptTargetsCompletion.Clear();
     }
 
     public event Action<Dictionary<ILevelTargetObject, int>>? LevelTargetSet;
@@ -170,13 +189,13 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         debug = enableDebug;
         liveEventsManager ??= ServiceLocator.GetAndResolve<ILevelLiveEvents>();
         FTUEAnalyticsController.Instance.LogFinishLoading();
-        GameplayEvents.LevelCompletedBeforeEndAnimation += OnLevelCompletedBeforeEndAnimation;
+        GameplayEvents.LevelCompletedBeforeEndAnimation += onLevelCompletedBeforeEndAnimation;
     }
 
     protected override void Start()
     {
         LoadCurrentLevel();
-        GameplayEvents.ItemRemovedFromBoard += OnItemRemovedFromBoard;
+        GameplayEvents.ItemRemovedFromBoard += onItemRemovedFromBoard;
         subscribedToRemovals = true;
     }
 
@@ -295,9 +314,12 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
             HasCurtains = levelData.curtainBoardData != null;
         }
 
-        currentGoals = levelGoalExtractor!.GetConvertedLevelTargets(levelGoalExtractor.GetLevelGoals(levelData));
+        currentGoals = levelGoalExtractor!.GetConvertedLevelTargets(levelGoalExtractor.GetLevelGoals(levelData, FileGoals), KeptCurrentGoals);
         // The goals as the level began, for the completion the checkpoints report during play.
-        startGoals = new Dictionary<ILevelTargetObject, int>(currentGoals);
+        startGoals = KeptStartGoals;
+        startGoals.Clear();
+        foreach (var (goal, count) in currentGoals)
+            startGoals.Add(goal, count);
         // One share per goal kind and the whole level's, sized now rather than on the first checkpoint.
         targetsCompletion.EnsureCapacity(startGoals.Count + 1);
         levelTargetSystem = new LevelTargetSystem(this, currentGoals, levelData.moves, itemRepository, this);
@@ -405,9 +427,9 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
 
     protected override void OnDestroy()
     {
-        GameplayEvents.LevelCompletedBeforeEndAnimation -= OnLevelCompletedBeforeEndAnimation;
+        GameplayEvents.LevelCompletedBeforeEndAnimation -= onLevelCompletedBeforeEndAnimation;
         if (subscribedToRemovals)
-            GameplayEvents.ItemRemovedFromBoard -= OnItemRemovedFromBoard;
+            GameplayEvents.ItemRemovedFromBoard -= onItemRemovedFromBoard;
         HintsSystem?.Deinitialize();
         HintsSystem = null;
         ComboSystem?.Deinitialize();
@@ -419,6 +441,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         PowerUpMergeSystem?.Deinitialize();
         spawnerLimiter?.Deinitialize();
         inputTransmitter?.Deinitialize();
+        fallingSystem?.GiveBackMarks();
         Board?.Deinitialize();
         Board?.GiveBackCells();
         // Its level is over: the next level start reads its file into this one's grids and tables.

@@ -17,6 +17,10 @@ public sealed class Board : IBoard
     // The last level's cells by place, given back as its board went, for the next level's board to take as
     // new where it has the same kind of cell there: a level start made every cell again.
     private static Cell?[,]? spareCells;
+    // The last level's grid and list of cells, given back with its cells: a next board of the same size lays its
+    // cells out in them rather than in new ones. Only a level's board takes them, never a copy for trying moves.
+    private static Cell[,]? spareGrid;
+    private static List<Cell>? spareList;
 
     // Builds the level's board; spawner records put Spawner cells in their positions.
     public Board(int[][] mainBoardData, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator)
@@ -26,7 +30,7 @@ public sealed class Board : IBoard
 
     private Board(int[][] mainBoardData, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator, bool takeSpares)
         : this(mainBoardData.Length, mainBoardData.Length == 0 ? 0 : mainBoardData[0].Length,
-            coord => MakeCell(coord, spawnerDatas, defaultItemsToSpawn, gridVisualCreator, takeSpares), wire: true)
+            coord => MakeCell(coord, spawnerDatas, defaultItemsToSpawn, gridVisualCreator, takeSpares), wire: true, takeSpares)
     {
     }
 
@@ -51,10 +55,17 @@ public sealed class Board : IBoard
         foreach (var cell in CellList)
             spares[cell.Coord.x, cell.Coord.y] = cell;
         spareCells = spares;
+        spareGrid = cells;
+        spareList = CellList;
     }
 
     // A new game: the cells given back were the last game's.
-    internal static void ForgetSpareCells() => spareCells = null;
+    internal static void ForgetSpareCells()
+    {
+        spareCells = null;
+        spareGrid = null;
+        spareList = null;
+    }
 
     // Plain cells only.
     public Board(int[][] grid) : this(grid.Length, grid.Length == 0 ? 0 : grid[0].Length, static coord => new Cell(coord), wire: true)
@@ -134,10 +145,17 @@ public sealed class Board : IBoard
             cell.Deinitialize();
     }
 
-    private Board(int width, int height, Func<Vector2Int, Cell> makeCell, bool wire)
+    private Board(int width, int height, Func<Vector2Int, Cell> makeCell, bool wire, bool takeSpares = false)
     {
-        cells = new Cell[width, height];
-        CellList = new List<Cell>(width * height);
+        // Every place and every entry is set below, so a kept grid and list hold nothing of their last board.
+        cells = takeSpares && spareGrid is { } grid && grid.GetLength(0) == width && grid.GetLength(1) == height ? grid : new Cell[width, height];
+        CellList = takeSpares && spareList is { } list && list.Capacity >= width * height ? list : new List<Cell>(width * height);
+        if (takeSpares)
+        {
+            spareGrid = null;
+            spareList = null;
+        }
+        CellList.Clear();
         for (int x = 0; x < width; x++)
         {
             for (int y = height - 1; y >= 0; y--)

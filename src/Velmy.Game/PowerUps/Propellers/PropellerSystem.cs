@@ -21,7 +21,7 @@ public sealed class PropellerSystem
     private readonly PropellerCellScoreCalculator propellerCellScoreCalculator;
     private readonly IPropellerTargetCellFinder propellerTargetCellFinder;
     private readonly IPropellerTargetCellFinder propellerWithRocketTargetCellFinder;
-    private readonly IPropellerTargetCellFinder propellerWithBombTargetCellFinder;
+    private readonly PropellerWithBombTargetCellFinder propellerWithBombTargetCellFinder;
     private readonly Action<ILevelTargetAction, int> onTargetAction;
     private readonly Action<PropellerEffect> onArrived;
     private readonly Action<Item> onCellNewItem;
@@ -64,6 +64,7 @@ public sealed class PropellerSystem
         foreach (var cell in mainBoard.CellList)
             cell.NewItem -= onCellNewItem;
         propellerTargets.Clear();
+        propellerWithBombTargetCellFinder.GiveBackGrid();
         if (Current == this)
             Current = null;
     }

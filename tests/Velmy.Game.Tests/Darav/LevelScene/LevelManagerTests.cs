@@ -237,6 +237,41 @@ public class LevelManagerTests
     }
 
     [Fact]
+    public void The_next_levels_goals_and_completion_are_its_own_alone()
+    {
+        const string Next = """{"mainBoardData": [[1, 2, 1], [2, 1, 2], [1, 2, 1]], "numberOfGemColors": 2, "levelGoals": {"BlueGem": 2}}""";
+        static string Look(LevelManager level) =>
+            string.Join(" ", level.GetCurrentLevelGoals().Select(g => $"{g.Key.GetGroupId()}={g.Value}"))
+            + " | " + string.Join(" ", level.GetTargetsCompletion().Select(c => $"{c.Key}={c.Value}"));
+        using var game = new GameFixture();
+        var first = game.PlayLevel(ThreeLayers);
+        var honey = game.ItemRepository.GetItemType(ItemTypeID.Honey)!;
+        LevelTargetEvents.NotifyOnLevelTargetProgressMade(new TargetAction(honey, Vector3.Zero, false));
+        first.GetTargetsCompletion();
+
+        var next = game.PlayLevel(Next, number: 2);
+
+        using var fresh = new GameFixture();
+        Assert.Equal(Look(fresh.PlayLevel(Next, number: 2)), Look(next));
+    }
+
+    [Fact]
+    public void The_game_wide_events_reach_the_next_levels_goals_and_hints_once_and_the_last_levels_not()
+    {
+        const string Level = """{"mainBoardData": [[1, 2, 1], [2, 1, 2], [1, 2, 1]], "numberOfGemColors": 2, "moves": 9}""";
+        using var game = new GameFixture();
+        var first = game.PlayLevel(Level);
+        var (firstTargets, firstHints) = (first.LevelTargetSystem!, first.HintsSystem!);
+        var next = game.PlayLevel(Level, number: 2);
+
+        LevelTargetEvents.NotifyOnMoveMade();
+        GameplayEvents.NotifyOnTutorialStarted();
+
+        Assert.Equal((8, 1), (next.LevelTargetSystem!.MovesLeft, next.HintsSystem!.BlockingActions));
+        Assert.Equal((9, 0), (firstTargets.MovesLeft, firstHints.BlockingActions));
+    }
+
+    [Fact]
     public void Pausing_a_won_level_sends_no_background_report()
     {
         using var game = new GameFixture();
@@ -512,6 +547,33 @@ public class LevelManagerTests
         cell.SetItemWithoutNotify(gem, BoardLayer.upper);
         cell.RemoveItem(BoardLayer.upper);
         Assert.Equal((0, 2), (heard, now));
+    }
+
+    [Fact]
+    public void A_board_of_the_last_levels_size_is_laid_out_in_its_grid_as_a_new_one()
+    {
+        // Both 3 x 3: the spawner moves from (1, 2) to (0, 2) and the hole from (0, 1) to (2, 0).
+        const string First = """
+            {"mainBoardData": [[1, -1, 1], [2, 1, 2], [1, 2, 1]], "numberOfGemColors": 2,
+             "spawnerDatas": [{"coord": {"x": 1, "y": 2}, "itemsToSpawn": [1, 2]}]}
+            """;
+        const string Second = """
+            {"mainBoardData": [[2, 1, 2], [1, 2, 1], [-1, 1, 2]], "numberOfGemColors": 2,
+             "spawnerDatas": [{"coord": {"x": 0, "y": 2}, "itemsToSpawn": [2]}]}
+            """;
+        using var game = new GameFixture();
+        var first = game.PlayLevel(First, fallingOff: true).Board!;
+        var copy = first.GetCopy();
+
+        var board = game.PlayLevel(Second, number: 2, fallingOff: true).Board!;
+
+        using var fresh = new GameFixture();
+        var built = fresh.PlayLevel(Second, number: 2, fallingOff: true).Board!;
+        Assert.Equal(built.CellList.Select(CellLook), board.CellList.Select(CellLook));
+        Assert.All(board.CellList, c => Assert.Same(c, board.GetCell(c.Coord)));
+        // A copy for trying moves keeps cells of its own, made before the level went or after the next began.
+        Assert.All(copy.CellList, c => Assert.NotSame(c, board.GetCell(c.Coord)));
+        Assert.All(board.GetCopy().CellList, c => Assert.NotSame(c, board.GetCell(c.Coord)));
     }
 
     // Something on its way from a spawner that is no board item, so the level's end does not land it.
