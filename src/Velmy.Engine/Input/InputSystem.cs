@@ -470,12 +470,11 @@ public sealed class InputSystem
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy)
             return;
-        var components = target.Components;
-        int count = components.Count;
-        // By index, and bounded by the count at the start: handlers may add or remove components.
-        for (int i = 0; i < count && i < components.Count; i++)
+        int count = target.ComponentCount;
+        // Bounded by the count at the start: handlers may add components.
+        var c = target.FirstComponent;
+        for (int i = 0; i < count && c != null; i++, c = c.NextComponent)
         {
-            var c = components[i];
             if (!IsLive(c))
                 continue;
             try
@@ -506,10 +505,9 @@ public sealed class InputSystem
     {
         for (var o = start; o != null; o = o.Parent)
         {
-            var components = o.Components;
-            for (int i = 0; i < components.Count; i++)
+            for (var c = o.FirstComponent; c != null; c = c.NextComponent)
             {
-                if (components[i] is T && IsLive(components[i]))
+                if (c is T && IsLive(c))
                     return o;
             }
         }
@@ -520,10 +518,9 @@ public sealed class InputSystem
     {
         for (var o = start; o != null; o = o.Parent)
         {
-            var components = o.Components;
-            for (int i = 0; i < components.Count; i++)
+            for (var c = o.FirstComponent; c != null; c = c.NextComponent)
             {
-                if (components[i] is T t && IsLive(components[i]))
+                if (c is T t && IsLive(c))
                     return t;
             }
         }

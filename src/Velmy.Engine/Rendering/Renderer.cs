@@ -9,7 +9,9 @@ public abstract class Renderer : Behaviour
     private string sortingLayerName = SortingLayers.DefaultName;
     private int cachedRank;
     private int cachedRankVersion = -1;
-    private RendererProperties properties;
+    // Material values this renderer does not keep inline (all of them, but for a sprite's first few), in a
+    // block made when first needed.
+    private protected MaterialPropertyBlock? MoreValues;
     internal ListSlot Registration = new();
 
     /// <summary>The sorting layer by name; unknown names draw on "Default".</summary>
@@ -42,19 +44,33 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>Copies the block's values into this renderer; null clears them.</summary>
-    public void SetPropertyBlock(MaterialPropertyBlock? block)
-    {
-        if (block == null || block.IsEmpty)
-            properties.Clear();
-        else
-            properties.CopyFrom(block);
-    }
+    public void SetPropertyBlock(MaterialPropertyBlock? block) => SetValues(block is { IsEmpty: false } ? block : null);
 
     /// <summary>Copies this renderer's values into <paramref name="block"/>.</summary>
-    public void GetPropertyBlock(MaterialPropertyBlock block) => properties.CopyTo(block);
+    public void GetPropertyBlock(MaterialPropertyBlock block) => GetValues(block);
 
     /// <summary>A value set through <see cref="SetPropertyBlock"/>, or 0.</summary>
-    public float GetMaterialFloat(string name) => properties.GetFloat(name);
+    public float GetMaterialFloat(string name) => GetValue(name);
+
+    // Only a sprite draws with its values, and may get its first ones in play, so only a sprite keeps some
+    // inline; the other renderers carry no room for values they never read.
+    private protected virtual void SetValues(MaterialPropertyBlock? block)
+    {
+        if (block == null)
+            MoreValues?.Clear();
+        else
+            (MoreValues ??= new MaterialPropertyBlock()).CopyFrom(block);
+    }
+
+    private protected virtual void GetValues(MaterialPropertyBlock block)
+    {
+        if (MoreValues == null)
+            block.Clear();
+        else
+            block.CopyFrom(MoreValues);
+    }
+
+    private protected virtual float GetValue(string name) => MoreValues?.GetFloat(name) ?? 0f;
 
     /// <summary>The texture the renderer draws with, for batching.</summary>
     internal abstract Texture2D SortTexture { get; }

@@ -3,22 +3,25 @@ using System.Runtime.CompilerServices;
 namespace Velmy.Engine;
 
 /// <summary>
-/// A renderer's own copy of its material values. The first few live inside the renderer, so a renderer
-/// that gets its first values during play (a gem's outline, a cell's flash) makes no garbage; more than
-/// that go to a block of their own.
+/// The first few material values of a sprite, inside the renderer, so a sprite that gets its first values
+/// during play (a gem's outline and flash, a cell's flash) makes no garbage. A block with more goes whole to
+/// the renderer's own block for them.
 /// </summary>
 internal struct RendererProperties
 {
-    private const int InlineCount = 4;
+    private const int InlineCount = 2;
 
     private Names names;
     private Values values;
     private int count;
-    private MaterialPropertyBlock? overflow;
 
-    public void CopyFrom(MaterialPropertyBlock source)
+    /// <summary>Replaces the values with <paramref name="source"/>'s; null clears them.</summary>
+    public void CopyFrom(MaterialPropertyBlock? source, ref MaterialPropertyBlock? overflow)
     {
-        Clear();
+        count = 0;
+        overflow?.Clear();
+        if (source == null)
+            return;
         if (source.Count > InlineCount)
         {
             (overflow ??= new MaterialPropertyBlock()).CopyFrom(source);
@@ -32,7 +35,7 @@ internal struct RendererProperties
         count = source.Count;
     }
 
-    public void CopyTo(MaterialPropertyBlock block)
+    public readonly void CopyTo(MaterialPropertyBlock block, MaterialPropertyBlock? overflow)
     {
         if (overflow is { IsEmpty: false })
         {
@@ -44,7 +47,7 @@ internal struct RendererProperties
             block.SetFloat(names[i]!, values[i]);
     }
 
-    public readonly float GetFloat(string name)
+    public readonly float GetFloat(string name, MaterialPropertyBlock? overflow)
     {
         if (overflow is { IsEmpty: false })
             return overflow.GetFloat(name);
@@ -54,12 +57,6 @@ internal struct RendererProperties
                 return values[i];
         }
         return 0f;
-    }
-
-    public void Clear()
-    {
-        count = 0;
-        overflow?.Clear();
     }
 
     [InlineArray(InlineCount)]

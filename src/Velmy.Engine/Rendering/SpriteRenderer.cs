@@ -16,6 +16,7 @@ public sealed class SpriteRenderer : Renderer, IHasColor
     public const string ScrollAmount = "_ScrollAmount";
 
     private Vector2 size = Vector2.One;
+    private RendererProperties properties;
 
     public Sprite? Sprite { get; set; }
 
@@ -65,7 +66,7 @@ public sealed class SpriteRenderer : Renderer, IHasColor
         var sprite = Sprite!;
         var m = LocalToWorldFlipped() * view.WorldToScreen;
         var color = Color;
-        float flash = GetMaterialFloat(FlashAmount);
+        float flash = properties.GetFloat(FlashAmount, MoreValues);
         if (flash > 0f)
             color = Color.Lerp(color, new Color(1f, 1f, 1f, color.A), flash);
         var r = LocalRect;
@@ -75,7 +76,7 @@ public sealed class SpriteRenderer : Renderer, IHasColor
             return;
         }
         var uv = sprite.UvRect;
-        float scroll = Math.Clamp(GetMaterialFloat(ScrollAmount), 0f, 1f);
+        float scroll = Math.Clamp(properties.GetFloat(ScrollAmount, MoreValues), 0f, 1f);
         if (scroll <= 0f)
         {
             WorldGeometry.EmitQuad(list, sprite.Texture, m, r.X, r.Y, r.XMax, r.YMax, uv, color);
@@ -86,6 +87,12 @@ public sealed class SpriteRenderer : Renderer, IHasColor
         WorldGeometry.EmitQuad(list, sprite.Texture, m, r.X + scroll * r.Width, r.Y, r.XMax, r.YMax,
             uv with { Width = uv.Width * (1f - scroll) }, color);
     }
+
+    private protected override void SetValues(MaterialPropertyBlock? block) => properties.CopyFrom(block, ref MoreValues);
+
+    private protected override void GetValues(MaterialPropertyBlock block) => properties.CopyTo(block, MoreValues);
+
+    private protected override float GetValue(string name) => properties.GetFloat(name, MoreValues);
 
     private Matrix3x2 LocalToWorldFlipped()
     {

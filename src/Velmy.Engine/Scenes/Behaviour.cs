@@ -13,12 +13,8 @@ public abstract class Behaviour : Component
 {
     private static readonly ConcurrentDictionary<Type, (bool update, bool lateUpdate)> Overrides = new();
 
-    private bool enabled = true;
-    internal bool Awoken;
-    internal bool Started;
-    private bool updateResting;
-    private bool lateUpdateResting;
-    internal bool IsEnabledCallbackDone;
+    // Every flag in one byte, so a behaviour, its link to the next component included, fits in 64 bytes.
+    private State state = State.Enabled;
     internal int UpdateSlot = -1;
     internal int LateUpdateSlot = -1;
     internal int StartSlot = -1;
@@ -27,35 +23,61 @@ public abstract class Behaviour : Component
     // call but keeps its place, so the order of updates stays the same. The pass reads it from its own list.
     internal bool UpdateResting
     {
-        get => updateResting;
-        set => SetResting(ref updateResting, value, UpdateSlot);
+        get => Has(State.UpdateResting);
+        set => SetResting(State.UpdateResting, value, UpdateSlot);
     }
 
     // The same for LateUpdate, set by a behaviour whose LateUpdate waits for the frames to be looked at;
     // cleared when it is enabled and when the frames are looked at again.
     internal bool LateUpdateResting
     {
-        get => lateUpdateResting;
-        set => SetResting(ref lateUpdateResting, value, LateUpdateSlot);
+        get => Has(State.LateUpdateResting);
+        set => SetResting(State.LateUpdateResting, value, LateUpdateSlot);
     }
 
     // The pass reads the flags from its own lists: a change reaches them where the behaviour has a slot.
-    private void SetResting(ref bool flag, bool value, int slot)
+    private void SetResting(State flag, bool value, int slot)
     {
-        if (flag == value)
+        if (Has(flag) == value)
             return;
-        flag = value;
+        Set(flag, value);
         if (slot >= 0)
             SceneObject.Host.Behaviours.Refresh(this);
     }
     internal List<Routine>? OwnedRoutines;
-    internal readonly bool HasUpdate;
-    internal readonly bool HasLateUpdate;
+
+    internal bool Awoken
+    {
+        get => Has(State.Awoken);
+        set => Set(State.Awoken, value);
+    }
+
+    internal bool Started
+    {
+        get => Has(State.Started);
+        set => Set(State.Started, value);
+    }
+
+    internal bool IsEnabledCallbackDone
+    {
+        get => Has(State.EnabledCallbackDone);
+        set => Set(State.EnabledCallbackDone, value);
+    }
+
+    internal bool HasUpdate => Has(State.HasUpdate);
+
+    internal bool HasLateUpdate => Has(State.HasLateUpdate);
 
     protected Behaviour()
     {
-        (HasUpdate, HasLateUpdate) = Overrides.GetOrAdd(GetType(), FindOverrides);
+        var (update, lateUpdate) = Overrides.GetOrAdd(GetType(), FindOverrides);
+        Set(State.HasUpdate, update);
+        Set(State.HasLateUpdate, lateUpdate);
     }
+
+    private bool Has(State flag) => (state & flag) != 0;
+
+    private void Set(State flag, bool value) => state = value ? state | flag : state & ~flag;
 
     /// <summary>
     /// Works out which frame callbacks a behaviour class declares, as its first instance otherwise does: a worker
@@ -72,12 +94,12 @@ public abstract class Behaviour : Component
     /// <summary>Whether the behaviour gets its callbacks. Disabling does not stop its routines.</summary>
     public bool Enabled
     {
-        get => enabled;
+        get => Has(State.Enabled);
         set
         {
-            if (enabled == value)
+            if (Has(State.Enabled) == value)
                 return;
-            enabled = value;
+            Set(State.Enabled, value);
             if (!IsAttached || IsDestroyed || !SceneObject.ActiveInHierarchy || !Awoken)
                 return;
             if (value)
@@ -177,7 +199,7 @@ public abstract class Behaviour : Component
                 return;
         }
         // A component added while its object is being activated is reached twice; enable it once.
-        if (enabled && !IsEnabledCallbackDone)
+        if (Has(State.Enabled) && !IsEnabledCallbackDone)
             behaviours.Enable(this);
     }
 
@@ -230,6 +252,19 @@ public abstract class Behaviour : Component
                 Log.Exception(e, $"{GetType().Name}.OnApplicationQuit");
             }
         }
+    }
+
+    [Flags]
+    private enum State : byte
+    {
+        Enabled = 1,
+        Awoken = 2,
+        Started = 4,
+        UpdateResting = 8,
+        LateUpdateResting = 16,
+        EnabledCallbackDone = 32,
+        HasUpdate = 64,
+        HasLateUpdate = 128,
     }
 
     private static bool Declares(Type type, string name)

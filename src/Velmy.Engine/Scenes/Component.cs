@@ -5,6 +5,9 @@ public abstract class Component
 {
     private SceneObject? owner;
 
+    /// <summary>The next component on the same object, in the order they were added; the object keeps the first.</summary>
+    internal Component? NextComponent;
+
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 

@@ -12,7 +12,9 @@ public class SceneObject
     private static readonly List<SceneObject> NoChildren = new(0);
 
     private List<SceneObject> children = NoChildren;
-    private readonly List<Component> components = [];
+    // The components in order, linked through their own fields: most objects have one or two, and then
+    // cost no list of their own.
+    private Component? firstComponent;
     private SceneObject? parent;
     private bool activeSelf = true;
     private Vector3 localPosition;
@@ -99,9 +101,36 @@ public class SceneObject
 
     public SceneObject GetChild(int index) => children[index];
 
-    public IReadOnlyList<Component> Components => components;
+    /// <summary>
+    /// The components in order, as a live view made on each call: code that runs often walks them with
+    /// <see cref="ComponentCount"/> and <see cref="GetComponentAt"/> instead.
+    /// </summary>
+    public IReadOnlyList<Component> Components => new ComponentView(this);
 
-    internal List<Component> ComponentList => components;
+    /// <summary>How many components the object has; counted by walking them.</summary>
+    public int ComponentCount
+    {
+        get
+        {
+            int count = 0;
+            for (var c = firstComponent; c != null; c = c.NextComponent)
+                count++;
+            return count;
+        }
+    }
+
+    /// <summary>The component at <paramref name="index"/> in the order they were added; found by walking from the first.</summary>
+    public Component GetComponentAt(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        var c = firstComponent;
+        for (int i = 0; i < index && c != null; i++)
+            c = c.NextComponent;
+        return c ?? throw new ArgumentOutOfRangeException(nameof(index), index, $"'{Name}' has fewer components.");
+    }
+
+    /// <summary>The first component, for hot loops that walk on with <see cref="Component.NextComponent"/>.</summary>
+    internal Component? FirstComponent => firstComponent;
 
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;
@@ -416,16 +445,16 @@ public class SceneObject
         if (should == ActiveInHierarchy)
             return;
         ActiveInHierarchy = should;
+        // Walked to the end as it stands at each step: callbacks may add components or children.
         if (should)
         {
-            // By index: callbacks may add components or children.
-            for (int i = 0; i < components.Count; i++)
-                components[i].OnOwnerActivated();
+            for (var c = firstComponent; c != null; c = c.NextComponent)
+                c.OnOwnerActivated();
         }
         else
         {
-            for (int i = 0; i < components.Count; i++)
-                components[i].OnOwnerDeactivated();
+            for (var c = firstComponent; c != null; c = c.NextComponent)
+                c.OnOwnerDeactivated();
         }
         for (int i = 0; i < children.Count; i++)
             children[i].RefreshActiveInHierarchy();
@@ -443,7 +472,7 @@ public class SceneObject
         if (component.IsAttached)
             throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.SceneObject.Name}'.");
         component.Attach(this);
-        components.Add(component);
+        Append(component);
         Host.HierarchyChanges++;
         component.OnAttached();
         if (ActiveInHierarchy)
@@ -451,12 +480,43 @@ public class SceneObject
         return component;
     }
 
+    private void Append(Component component)
+    {
+        if (firstComponent == null)
+        {
+            firstComponent = component;
+        }
+        else
+        {
+            var last = firstComponent;
+            while (last.NextComponent != null)
+                last = last.NextComponent;
+            last.NextComponent = component;
+        }
+    }
+
+    private void Unlink(Component component)
+    {
+        Component? previous = null;
+        for (var c = firstComponent; c != null; previous = c, c = c.NextComponent)
+        {
+            if (c != component)
+                continue;
+            if (previous == null)
+                firstComponent = c.NextComponent;
+            else
+                previous.NextComponent = c.NextComponent;
+            // Its own link stays, so a walk standing on it goes on to the rest.
+            return;
+        }
+    }
+
     /// <summary>The first component of type <typeparamref name="T"/> (a class or an interface) on this object.</summary>
     public T? GetComponent<T>() where T : class
     {
-        for (int i = 0; i < components.Count; i++)
+        for (var c = firstComponent; c != null; c = c.NextComponent)
         {
-            if (components[i] is T t && !components[i].IsDestroyed)
+            if (c is T t && !c.IsDestroyed)
                 return t;
         }
         return null;
@@ -471,9 +531,9 @@ public class SceneObject
     /// <summary>Appends every component of type <typeparamref name="T"/> on this object to <paramref name="results"/>, in order.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
-        for (int i = 0; i < components.Count; i++)
+        for (var c = firstComponent; c != null; c = c.NextComponent)
         {
-            if (components[i] is T t && !components[i].IsDestroyed)
+            if (c is T t && !c.IsDestroyed)
                 results.Add(t);
         }
     }
@@ -571,14 +631,14 @@ public class SceneObject
         if (ActiveInHierarchy)
         {
             ActiveInHierarchy = false;
-            for (int i = 0; i < components.Count; i++)
-                components[i].OnOwnerDeactivated();
+            for (var c = firstComponent; c != null; c = c.NextComponent)
+                c.OnOwnerDeactivated();
         }
         IsDestroyed = true;
-        for (int i = 0; i < components.Count; i++)
+        for (var c = firstComponent; c != null; c = c.NextComponent)
         {
-            if (!components[i].IsDestroyed)
-                components[i].OnOwnerDestroyed();
+            if (!c.IsDestroyed)
+                c.OnOwnerDestroyed();
         }
         if (parent != null)
         {
@@ -600,7 +660,7 @@ public class SceneObject
         if (ActiveInHierarchy)
             component.OnOwnerDeactivated();
         component.OnOwnerDestroyed();
-        components.Remove(component);
+        Unlink(component);
         Host.HierarchyChanges++;
         if (UiRect == component)
         {
@@ -611,19 +671,34 @@ public class SceneObject
 
     internal void BroadcastPause(bool paused)
     {
-        for (int i = 0; i < components.Count; i++)
-            components[i].OnApplicationPauseInternal(paused);
+        for (var c = firstComponent; c != null; c = c.NextComponent)
+            c.OnApplicationPauseInternal(paused);
         for (int i = 0; i < children.Count; i++)
             children[i].BroadcastPause(paused);
     }
 
     internal void BroadcastQuit()
     {
-        for (int i = 0; i < components.Count; i++)
-            components[i].OnApplicationQuitInternal();
+        for (var c = firstComponent; c != null; c = c.NextComponent)
+            c.OnApplicationQuitInternal();
         for (int i = 0; i < children.Count; i++)
             children[i].BroadcastQuit();
     }
 
     public override string ToString() => Name;
+
+    private sealed class ComponentView(SceneObject owner) : IReadOnlyList<Component>
+    {
+        public int Count => owner.ComponentCount;
+
+        public Component this[int index] => owner.GetComponentAt(index);
+
+        public IEnumerator<Component> GetEnumerator()
+        {
+            for (var c = owner.firstComponent; c != null; c = c.NextComponent)
+                yield return c;
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }

@@ -314,11 +314,10 @@ public sealed class CanvasSystem : IPointerRaycaster
     /// </summary>
     private void EmitObject(SceneObject o, float alpha, bool isDrawRoot, DrawList list, Rect seen)
     {
-        var components = o.ComponentList;
         RectTransform? mask = null;
-        for (int i = 0; i < components.Count; i++)
+        for (var component = o.FirstComponent; component != null; component = component.NextComponent)
         {
-            switch (components[i])
+            switch (component)
             {
                 case Canvas c when !isDrawRoot && c.OverrideSorting && c.IsActiveAndEnabled:
                     return;
@@ -332,9 +331,9 @@ public sealed class CanvasSystem : IPointerRaycaster
         }
         if (alpha <= 0f)
             return;
-        for (int i = 0; i < components.Count; i++)
+        for (var component = o.FirstComponent; component != null; component = component.NextComponent)
         {
-            if (components[i] is Graphic g && g.IsActiveAndEnabled && Touches(g.LocalBounds, seen))
+            if (component is Graphic g && g.IsActiveAndEnabled && Touches(g.LocalBounds, seen))
                 g.Emit(emitter, alpha);
         }
         var children = o.ChildList;
@@ -403,11 +402,10 @@ public sealed class CanvasSystem : IPointerRaycaster
     {
         if (!o.ActiveInHierarchy)
             return;
-        var components = o.ComponentList;
         bool masked = false;
-        for (int i = 0; i < components.Count; i++)
+        for (var component = o.FirstComponent; component != null; component = component.NextComponent)
         {
-            switch (components[i])
+            switch (component)
             {
                 case Canvas c when !isDrawRoot && c.OverrideSorting && c.IsActiveAndEnabled:
                     return;
@@ -421,9 +419,9 @@ public sealed class CanvasSystem : IPointerRaycaster
         bool added = false;
         Vector2 local = default;
         bool localKnown = false;
-        for (int i = 0; i < components.Count && !added; i++)
+        for (var component = o.FirstComponent; component != null && !added; component = component.NextComponent)
         {
-            if (components[i] is Graphic g && g.RaycastTarget && g.IsActiveAndEnabled)
+            if (component is Graphic g && g.RaycastTarget && g.IsActiveAndEnabled)
             {
                 if (!localKnown)
                 {

@@ -38,14 +38,13 @@ public static class LayoutUtility
 
     private static float Get(RectTransform rect, Kind kind, float fallback)
     {
-        var components = rect.SceneObject.Components;
         float best = -1f;
         float overrideValue = -1f;
-        for (int i = 0; i < components.Count; i++)
+        for (var c = rect.SceneObject.FirstComponent; c != null; c = c.NextComponent)
         {
-            if (components[i] is not ILayoutElement e)
+            if (c is not ILayoutElement e)
                 continue;
-            if (components[i] is Behaviour b && !b.IsActiveAndEnabled)
+            if (c is Behaviour b && !b.IsActiveAndEnabled)
                 continue;
             float v = kind switch
             {

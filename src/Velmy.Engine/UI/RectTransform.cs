@@ -351,10 +351,9 @@ public sealed class RectTransform : Component
                 return subtreeBounds;
             var o = SceneObject;
             var b = Rect;
-            var components = o.ComponentList;
-            for (int i = 0; i < components.Count; i++)
+            for (var c = o.FirstComponent; c != null; c = c.NextComponent)
             {
-                if (components[i] is Graphic g)
+                if (c is Graphic g)
                     b = Union(b, g.LocalBounds);
             }
             var children = o.ChildList;

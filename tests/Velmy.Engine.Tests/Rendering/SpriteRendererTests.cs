@@ -65,22 +65,35 @@ public sealed class SpriteRendererTests
         Assert.Equal(0f, readBack.GetFloat(SpriteRenderer.FlashAmount));
     }
 
+    // A sprite keeps its first values inline and more in a block of their own; other renderers keep all of theirs there.
     [Theory]
-    [InlineData(1)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(9)]
-    public void A_renderer_keeps_every_value_given_and_a_later_block_replaces_them_all(int values)
+    [InlineData("sprite", 1)]
+    [InlineData("sprite", 2)]
+    [InlineData("sprite", 3)]
+    [InlineData("sprite", 4)]
+    [InlineData("sprite", 5)]
+    [InlineData("sprite", 9)]
+    [InlineData("particles", 1)]
+    [InlineData("particles", 5)]
+    [InlineData("text", 2)]
+    public void A_renderer_keeps_every_value_given_and_a_later_block_replaces_them_all(string kind, int values)
     {
         using var w = new WorldFixture();
-        var r = w.AddSprite("s", new Sprite("s", new Texture2D("t", 8, 8), new Rect(0, 0, 8, 8), Vector2.Zero, 8f), Vector3.Zero);
+        Renderer r = kind switch
+        {
+            "sprite" => w.AddSprite("s", new Sprite("s", new Texture2D("t", 8, 8), new Rect(0, 0, 8, 8), Vector2.Zero, 8f), Vector3.Zero),
+            "particles" => new SceneObject("p").AddComponent<ParticleSystem>(),
+            _ => new SceneObject("t").AddComponent<TextRenderer>(),
+        };
+        var readBack = new MaterialPropertyBlock();
+        r.GetPropertyBlock(readBack);
+        Assert.Equal((true, 0f), (readBack.IsEmpty, r.GetMaterialFloat("_V0")));
         var block = new MaterialPropertyBlock();
         for (int i = 0; i < values; i++)
             block.SetFloat("_V" + i, i + 0.5f);
         r.SetPropertyBlock(block);
         block.Clear();
 
-        var readBack = new MaterialPropertyBlock();
         r.GetPropertyBlock(readBack);
         for (int i = 0; i < values; i++)
             Assert.Equal((i + 0.5f, i + 0.5f), (r.GetMaterialFloat("_V" + i), readBack.GetFloat("_V" + i)));
@@ -97,5 +110,26 @@ public sealed class SpriteRendererTests
         Assert.Equal((0f, 1 - values), (r.GetMaterialFloat("_Other"), r.GetMaterialFloat("_V" + (values - 1))));
         r.SetPropertyBlock(null);
         Assert.Equal(0f, r.GetMaterialFloat("_Other"));
+    }
+
+    // A gem gets its outline and then a flash in play: the two values fit in the renderer, so neither allocates.
+    [Fact]
+    public void A_sprite_given_its_first_two_values_in_play_allocates_nothing()
+    {
+        using var w = new WorldFixture();
+        var r = w.AddSprite("s", new Sprite("s", new Texture2D("t", 8, 8), new Rect(0, 0, 8, 8), Vector2.Zero, 8f), Vector3.Zero);
+        var outline = new MaterialPropertyBlock();
+        outline.SetFloat("_Outline", 1f);
+        var both = new MaterialPropertyBlock();
+        both.SetFloat("_Outline", 1f);
+        both.SetFloat(SpriteRenderer.FlashAmount, 0.5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        r.SetPropertyBlock(outline);
+        r.SetPropertyBlock(both);
+        r.SetPropertyBlock(null);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        r.SetPropertyBlock(both);
+        Assert.Equal((1f, 0.5f), (r.GetMaterialFloat("_Outline"), r.GetMaterialFloat(SpriteRenderer.FlashAmount)));
     }
 }

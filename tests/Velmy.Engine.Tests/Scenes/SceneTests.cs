@@ -273,6 +273,44 @@ public sealed class SceneTests
         Assert.Equal(0, untouched.ChildCount);
     }
 
+    // Components are linked through their own fields: one taken out anywhere leaves the rest in order for every
+    // way of reading them, and attaching components costs nothing beyond the components themselves.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Components_keep_their_order_when_one_goes_and_attaching_them_allocates_nothing(int destroyed)
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("o");
+        Component[] parts = [new Marker(), new Plain(), new Marker()];
+        // The engine's first behaviour makes its callback delegates once.
+        new SceneObject("first").AddComponent<Marker>();
+        Assert.Equal(0, Allocated(() =>
+        {
+            foreach (var part in parts)
+                o.AddComponent(part);
+        }));
+
+        SceneObject.Destroy(parts[destroyed]);
+        host.Step();
+        var kept = parts.Where((_, i) => i != destroyed).ToList();
+        kept.Add(o.AddComponent<Plain>());
+
+        var view = o.Components;
+        Assert.Equal(kept, view);
+        Assert.Equal(kept, Enumerable.Range(0, view.Count).Select(i => view[i]));
+        Assert.Equal(kept, Enumerable.Range(0, o.ComponentCount).Select(o.GetComponentAt));
+        Assert.Equal(kept.OfType<Marker>(), o.GetComponents<Marker>());
+        Assert.Same(kept[0], o.GetComponent<Component>());
+        Assert.Throws<ArgumentOutOfRangeException>(() => o.GetComponentAt(kept.Count));
+        Assert.Throws<ArgumentOutOfRangeException>(() => o.GetComponentAt(-1));
+    }
+
+    private sealed class Plain : Component
+    {
+    }
+
     private static long Allocated(Action action)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -217,10 +217,9 @@ public sealed class ParticleSystem : Renderer, IHasColor
 
     private static bool AnyAliveOn(SceneObject o)
     {
-        var components = o.ComponentList;
-        for (int i = 0; i < components.Count; i++)
+        for (var c = o.FirstComponent; c != null; c = c.NextComponent)
         {
-            if (components[i] is ParticleSystem { IsDestroyed: false } ps && (ps.playing || ps.count > 0))
+            if (c is ParticleSystem { IsDestroyed: false } ps && (ps.playing || ps.count > 0))
                 return true;
         }
         return false;
@@ -634,10 +633,9 @@ public sealed class ParticleSystem : Renderer, IHasColor
 
     private static void ForEachOn(SceneObject o, ParticleSystem? done, Control control, bool skipSubEmitters)
     {
-        var components = o.ComponentList;
-        for (int i = 0; i < components.Count; i++)
+        for (var c = o.FirstComponent; c != null; c = c.NextComponent)
         {
-            if (components[i] is ParticleSystem { IsDestroyed: false } ps && ps != done && !(skipSubEmitters && ps.IsSubEmitter))
+            if (c is ParticleSystem { IsDestroyed: false } ps && ps != done && !(skipSubEmitters && ps.IsSubEmitter))
                 ps.Apply(control);
         }
     }

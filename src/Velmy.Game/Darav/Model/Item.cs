@@ -88,11 +88,11 @@ public class Item : Behaviour, ILevelTargetAction
         DaravDamageConsumer = SceneObject.GetComponent<IDaravDamageConsumer>();
         FallableComponent = SceneObject.GetComponent<IFallable>();
         Fall = FallableComponent as Fallable;
-        var components = SceneObject.Components;
+        var o = SceneObject;
         int count = 0, falling = 0;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < o.ComponentCount; i++)
         {
-            if (components[i] is ItemComponent { IsDestroyed: false } part)
+            if (o.GetComponentAt(i) is ItemComponent { IsDestroyed: false } part)
             {
                 count++;
                 if (part is IFallable)
@@ -101,9 +101,9 @@ public class Item : Behaviour, ILevelTargetAction
         }
         itemComponents = count == 0 ? [] : new ItemComponent[count];
         partsBesideFall = falling == 0 ? null : new ItemComponent[count - falling];
-        for (int i = 0, next = 0, besideFall = 0; i < components.Count; i++)
+        for (int i = 0, next = 0, besideFall = 0; i < o.ComponentCount; i++)
         {
-            if (components[i] is not ItemComponent { IsDestroyed: false } part)
+            if (o.GetComponentAt(i) is not ItemComponent { IsDestroyed: false } part)
                 continue;
             itemComponents[next++] = part;
             if (partsBesideFall != null && part is not IFallable)
