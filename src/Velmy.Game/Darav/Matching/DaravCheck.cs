@@ -48,7 +48,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
     private Resolution? resolution;
     // The last level's kinds, given back as its check went, for a next board of the same size: only one level
     // plays at a time, and its merges set a cell's kind before they read it.
-    private static ItemTypeID[,]? spareMergeKinds;
+    private static SpareGrid<ItemTypeID> spareMergeKinds;
     private readonly Action<Cell>? onPlaced;
     private readonly Action<bool>? onIdle;
     private int checkCounter;
@@ -263,7 +263,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
         if (IsHintSystem)
             return;
         if (resolution != null)
-            spareMergeKinds = resolution.MergeKind;
+            spareMergeKinds.GiveBack(resolution.MergeKind);
         Matchable.LandedInCell -= onPlaced;
         Matchable.SwappedToCell -= onPlaced;
         LevelMonitor.IdleStatusChanged -= onIdle;
@@ -401,17 +401,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
     bool IShapeCells<Cell>.IsHorizontalThreeWaiting(List<Cell> pattern) => IsHorizontalThreeWaiting(pattern);
 
     // A new game: the kinds given back were the last game's.
-    internal static void ForgetSpareMergeKinds() => spareMergeKinds = null;
-
-    private static ItemTypeID[,] TakeMergeKinds(int width, int height)
-    {
-        var kinds = spareMergeKinds;
-        spareMergeKinds = null;
-        if (kinds == null || kinds.GetLength(0) != width || kinds.GetLength(1) != height)
-            return new ItemTypeID[width, height];
-        Array.Clear(kinds);
-        return kinds;
-    }
+    internal static void ForgetSpareMergeKinds() => spareMergeKinds.Forget();
 
     // The hints' instance only reads shapes: it makes this on a first use that never comes.
     private Resolution Resolve => resolution ??= new Resolution(this);
@@ -425,7 +415,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
             var board = check.board;
             if (check.GridVisualCreator != null)
                 Vfx = new BoardVFXController(0.5f, check.GridVisualCreator);
-            MergeKind = TakeMergeKinds(board.Width, board.Height);
+            MergeKind = spareMergeKinds.Take(board.Width, board.Height);
             var kinds = MergeKind;
             MergeArrived = cell => check.OnMergedGemArrived(cell, kinds[cell.Coord.x, cell.Coord.y]);
         }

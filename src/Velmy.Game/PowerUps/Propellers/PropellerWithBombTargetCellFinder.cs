@@ -10,10 +10,10 @@ public sealed class PropellerWithBombTargetCellFinder(Board mainBoard, Propeller
     // Made with the level's board, not at its first propeller in play, or the last level's when its board had the
     // same size: every search sets each place before it reads one, so a grid still held by a finder of a level
     // gone is no harm either.
-    private readonly bool[,] squirrels = TakeSquirrels(mainBoard.Width, mainBoard.Height);
+    private readonly bool[,] squirrels = spareSquirrels.Take(mainBoard.Width, mainBoard.Height);
 
     // The last level's grid, given back as it went: only one level plays at a time.
-    private static bool[,]? spareSquirrels;
+    private static SpareGrid<bool> spareSquirrels;
 
     public (Cell? cell, Item? item) GetTargetCell(ItemTypeID carryingItemTypeId)
     {
@@ -46,20 +46,10 @@ public sealed class PropellerWithBombTargetCellFinder(Board mainBoard, Propeller
     }
 
     // The level is gone: its grid waits for the next level's finder.
-    public void GiveBackGrid() => spareSquirrels = squirrels;
+    public void GiveBackGrid() => spareSquirrels.GiveBack(squirrels);
 
     // A new game: the grid given back was the last game's.
-    internal static void ForgetSpareGrid() => spareSquirrels = null;
-
-    private static bool[,] TakeSquirrels(int width, int height)
-    {
-        var grid = spareSquirrels;
-        spareSquirrels = null;
-        if (grid == null || grid.GetLength(0) != width || grid.GetLength(1) != height)
-            return new bool[width, height];
-        Array.Clear(grid);
-        return grid;
-    }
+    internal static void ForgetSpareGrid() => spareSquirrels.Forget();
 
     private float SquareScore(int cx, int cy)
     {
