@@ -75,6 +75,11 @@ public class Item : Behaviour, ILevelTargetAction
 
     public ItemType GetItemType() => itemType;
 
+    // The item's parts as Initialize finds them, per thread (hosts may run side by side); emptied before the parts
+    // are initialised, which may build items.
+    [ThreadStatic]
+    private static List<ItemComponent>? partsScratch;
+
     public virtual void Initialize(IItemPoolHandle? myPool, ItemType itemType)
     {
         this.myPool = myPool;
@@ -88,27 +93,22 @@ public class Item : Behaviour, ILevelTargetAction
         DaravDamageConsumer = SceneObject.GetComponent<IDaravDamageConsumer>();
         FallableComponent = SceneObject.GetComponent<IFallable>();
         Fall = FallableComponent as Fallable;
-        var o = SceneObject;
-        int count = 0, falling = 0;
-        for (int i = 0; i < o.ComponentCount; i++)
+        var parts = partsScratch ??= [];
+        SceneObject.GetComponents(parts);
+        int falling = 0;
+        foreach (var part in parts)
         {
-            if (o.GetComponentAt(i) is ItemComponent { IsDestroyed: false } part)
-            {
-                count++;
-                if (part is IFallable)
-                    falling++;
-            }
+            if (part is IFallable)
+                falling++;
         }
-        itemComponents = count == 0 ? [] : new ItemComponent[count];
-        partsBesideFall = falling == 0 ? null : new ItemComponent[count - falling];
-        for (int i = 0, next = 0, besideFall = 0; i < o.ComponentCount; i++)
+        itemComponents = parts.Count == 0 ? [] : [.. parts];
+        partsBesideFall = falling == 0 ? null : new ItemComponent[parts.Count - falling];
+        for (int i = 0, besideFall = 0; partsBesideFall != null && i < parts.Count; i++)
         {
-            if (o.GetComponentAt(i) is not ItemComponent { IsDestroyed: false } part)
-                continue;
-            itemComponents[next++] = part;
-            if (partsBesideFall != null && part is not IFallable)
-                partsBesideFall[besideFall++] = part;
+            if (parts[i] is not IFallable)
+                partsBesideFall[besideFall++] = parts[i];
         }
+        parts.Clear();
         audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
         foreach (var part in itemComponents)
             part.Initialize(this);
