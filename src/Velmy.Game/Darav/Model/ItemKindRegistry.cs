@@ -42,16 +42,8 @@ public sealed class ItemKindRegistry
     private static ItemKindRegistry Discover()
     {
         var registry = new ItemKindRegistry();
-        var found = new List<Type>();
-        foreach (var type in typeof(IItemKindRegistration).Assembly.GetTypes())
-        {
-            if (type.IsClass && !type.IsAbstract && typeof(IItemKindRegistration).IsAssignableFrom(type))
-                found.Add(type);
-        }
-        // A fixed order, so a key two folders claim always resolves the same way.
-        found.Sort(static (a, b) => string.CompareOrdinal(a.FullName, b.FullName));
-        foreach (var type in found)
-            ((IItemKindRegistration)Activator.CreateInstance(type)!).Register(registry);
+        foreach (var registration in Registrations.Of<IItemKindRegistration>(typeof(IItemKindRegistration).Assembly))
+            registration.Register(registry);
         return registry;
     }
 }

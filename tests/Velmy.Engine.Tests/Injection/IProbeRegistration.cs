@@ -1,0 +1,6 @@
+namespace Velmy.Engine.Tests.Injection;
+
+public interface IProbeRegistration
+{
+    string Name { get; }
+}
