@@ -24,7 +24,6 @@ public static class PowerUpStatics
         PropellerMerge.ResetPool();
         RocketMerge.ResetPool();
         PowerUpBusy.Reset();
-        DiscoBallEvents.Reset();
     }
 
     private const int RocketsAhead = 32;

@@ -1,6 +1,8 @@
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Events.DiscoRushEvent;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.PowerUps.DiscoBalls;
 using Velmy.Game.PowerUps.Items;
 using Velmy.Game.Tests.Darav;
@@ -148,22 +150,11 @@ public class DiscoBallAnimationTests
         Assert.Equal("GB.\nPG.", BoardPicture.Draw(level.Board));
     }
 
-    private sealed class Races : IDiscoBallEvents
-    {
-        public bool IsDiscoRushActive => true;
-
-        public bool IsDiscoTournamentActive => false;
-
-        public int DiscoTournamentStage => 0;
-
-        public bool IsSuperDiscoBallActive => false;
-    }
-
     [Fact]
     public void While_a_disco_rush_runs_each_ray_counts_and_the_level_keeps_the_total()
     {
         using var game = new GameFixture();
-        DiscoBallEvents.Current = new Races();
+        _ = new LiveEventsManager([new DiscoRush { Active = true }]);
         game.PlayLevel(BoardPicture.Level(Checkers), fallingOff: true);
         game.TapCell(4, 3);
         game.Host.Step(0.24 + 3 * 0.1 + 2 * Frame);
