@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.LevelPresentation;
@@ -19,6 +20,9 @@ public interface ILiveEventRegistration : ILiveEventAnalytics, ILossWarningRule
 
     // Every user-data key its records may be written or read under on the server.
     IEnumerable<string> UserDataKeys { get; }
+
+    // The serializers made at build time for the records it saves: a saved type must be in a generated set.
+    IJsonTypeInfoResolver? SavedRecordTypes { get; }
 
     // The record the cloud save moves under its key: the registry's event, when it keeps one.
     ICloudSavedRecord? FindCloudRecord(LiveEventsManager registry);

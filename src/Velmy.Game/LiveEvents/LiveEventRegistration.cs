@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.LevelPresentation;
@@ -17,6 +18,8 @@ public abstract class LiveEventRegistration : ILiveEventRegistration
     public virtual CloudSavedKey? CloudSave => null;
 
     public virtual IEnumerable<string> UserDataKeys => CloudSave is { } cloud ? [cloud.Key, .. cloud.OlderKeys] : [];
+
+    public virtual IJsonTypeInfoResolver? SavedRecordTypes => null;
 
     public virtual ICloudSavedRecord? FindCloudRecord(LiveEventsManager registry) => null;
 
