@@ -1,0 +1,86 @@
+using Velmy.Game.Core.Services;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Economy.Store;
+using Velmy.Game.Events.DiscoRushEvent;
+using Velmy.Game.Events.DiscoTournamentEvent;
+using Velmy.Game.Events.DragonQuestEvent;
+using Velmy.Game.Events.ForestTrailEvent;
+using Velmy.Game.Events.MainEvent;
+using Velmy.Game.Events.RiverRaceEvent;
+using Velmy.Game.Events.SeasonPassEvent;
+using Velmy.Game.Events.SuperDiscoBallEvent;
+using Velmy.Game.Events.TeamBrawlEvent;
+using Velmy.Game.Events.TeamReserveEvent;
+using Velmy.Game.LiveEvents;
+using Velmy.Game.PowerUps.DiscoBalls;
+
+namespace Velmy.Game.Tests.LiveEvents;
+
+public sealed class LiveEventRegistryTests
+{
+    [Fact]
+    public void The_registry_of_the_games_registrations_holds_every_event_they_bring_in_their_order_each_found_by_its_class()
+    {
+        using var game = new GameFixture();
+        var registry = LiveEventsManager.FromRegistrations(LiveEventRegistrations.All);
+
+        var brought = new List<(int Order, Type Type)>();
+        foreach (var registration in LiveEventRegistrations.All)
+            brought.AddRange(registration.CreateEvents().Select(e => (registration.Order, e.GetType())));
+        Assert.Equal(brought.Select(b => b.Type), registry.LiveEvents.Select(e => e.GetType()));
+        Assert.Equal(brought.OrderBy(b => b.Order).Select(b => b.Type), brought.Select(b => b.Type));
+        foreach (var liveEvent in registry.LiveEvents)
+            Assert.Same(registry.LiveEvents.First(e => e.GetType() == liveEvent.GetType()), registry.GetLiveEvent(liveEvent.GetType().Name));
+        // Every event the game has so far is behind a registration; the main event brings its two variants.
+        Type[] events =
+        [
+            typeof(MainLiveEvent), typeof(SuperDiscoBall), typeof(RiverRace), typeof(ForestTrail), typeof(TeamReserve),
+            typeof(TeamBrawl), typeof(SeasonPass), typeof(DragonQuest), typeof(DiscoRush), typeof(DiscoTournament),
+        ];
+        Assert.Equal(events.Order(TypeOrder.Instance), registry.LiveEvents.Select(e => e.GetType()).Distinct().Order(TypeOrder.Instance));
+        Assert.Equal(2, registry.LiveEvents.Count(e => e is MainLiveEvent));
+    }
+
+    [Fact]
+    public void The_folders_below_find_the_faces_the_registered_events_carry_until_the_registry_goes()
+    {
+        using var game = new GameFixture();
+        var registry = LiveEventsManager.FromRegistrations(LiveEventRegistrations.All);
+
+        Assert.Same(registry.GetLiveEvent<SeasonPass>(), ServiceLocator.GetAndResolve<ISeasonPassPurchases>());
+        Assert.Same(registry.GetLiveEvent<SuperDiscoBall>(), ServiceLocator.GetAndResolve<IDiscoBallEvents>());
+        Assert.Same(registry, ServiceLocator.GetAndResolve<ILevelLiveEvents>());
+        Assert.Equal([registry.GetLiveEvent<DiscoRush>()!, registry.GetLiveEvent<DiscoTournament>()!], registry.DiscoRaces);
+
+        LiveEventsManager.Reset();
+        Assert.Null(ServiceLocator.GetAndResolve<ISeasonPassPurchases>());
+        Assert.Null(ServiceLocator.GetAndResolve<IDiscoBallEvents>());
+        Assert.Null(ServiceLocator.GetAndResolve<ILevelLiveEvents>());
+    }
+
+    // Each running race adds the skipped moves' points to the level's one count and takes the count so far.
+    [Theory]
+    [InlineData(true, false, 35, 35, 0)]
+    [InlineData(false, true, 35, 0, 35)]
+    [InlineData(true, true, 70, 35, 70)]
+    [InlineData(false, false, 0, 0, 0)]
+    public void A_skipped_win_scores_every_running_disco_race(bool rushRuns, bool tournamentRuns, int emits, int rushScore, int tournamentScore)
+    {
+        using var game = new GameFixture();
+        var rush = new DiscoRush { Active = rushRuns };
+        var tournament = new DiscoTournament { Active = tournamentRuns };
+        var registry = new LiveEventsManager([rush, tournament]);
+        var result = new LevelCompleteData();
+
+        registry.ScoreSkippedWin(result, movesLeft: 3);
+
+        Assert.Equal((emits, rushScore, tournamentScore), (result.DiscoRushEmits, rush.LocalPlayerScore, tournament.LocalPlayerScore));
+    }
+
+    private sealed class TypeOrder : IComparer<Type>
+    {
+        public static readonly TypeOrder Instance = new();
+
+        public int Compare(Type? x, Type? y) => string.CompareOrdinal(x?.FullName, y?.FullName);
+    }
+}
