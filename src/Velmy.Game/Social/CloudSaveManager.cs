@@ -43,7 +43,6 @@ public sealed class CloudSaveManager : Behaviour
     private readonly Dictionary<string, string> lastDataSent = new(StringComparer.Ordinal);
     // The visible level when each record last went into an upload, for the records sent only as it changes.
     private readonly Dictionary<string, int> lastLevelSent = new(StringComparer.Ordinal);
-    private readonly List<CloudSavedRecord> records = [];
     private bool isSaving;
     private bool checkingForNewerCloud;
     private DateTime lastReceviedCardsCheckTime = DateTime.MinValue;
@@ -582,10 +581,10 @@ public sealed class CloudSaveManager : Behaviour
         IsChangingAccount = false;
     }
 
-    // The registered events' records, kept in one list for each upload and download.
-    private List<CloudSavedRecord> CollectRecords()
+    // The registered events' records; a list of its own for each upload and download, which may overlap.
+    private static List<CloudSavedRecord> CollectRecords()
     {
-        records.Clear();
+        var records = new List<CloudSavedRecord>();
         LiveEventRecords?.CollectRecords(records);
         return records;
     }
