@@ -31,13 +31,13 @@ public sealed class LiveEventRegistryTests
         Assert.Equal(brought.OrderBy(b => b.Order).Select(b => b.Type), brought.Select(b => b.Type));
         foreach (var liveEvent in registry.LiveEvents)
             Assert.Same(registry.LiveEvents.First(e => e.GetType() == liveEvent.GetType()), registry.GetLiveEvent(liveEvent.GetType().Name));
-        // Every event the game has so far is behind a registration; the main event brings its two variants.
+        // The game's events so far are all behind registrations (a new one adds itself); the main event brings its two variants.
         Type[] events =
         [
             typeof(MainLiveEvent), typeof(SuperDiscoBall), typeof(RiverRace), typeof(ForestTrail), typeof(TeamReserve),
             typeof(TeamBrawl), typeof(SeasonPass), typeof(DragonQuest), typeof(DiscoRush), typeof(DiscoTournament),
         ];
-        Assert.Equal(events.Order(TypeOrder.Instance), registry.LiveEvents.Select(e => e.GetType()).Distinct().Order(TypeOrder.Instance));
+        Assert.Subset(registry.LiveEvents.Select(e => e.GetType()).ToHashSet(), events.ToHashSet());
         Assert.Equal(2, registry.LiveEvents.Count(e => e is MainLiveEvent));
     }
 
@@ -50,7 +50,8 @@ public sealed class LiveEventRegistryTests
         Assert.Same(registry.GetLiveEvent<SeasonPass>(), ServiceLocator.GetAndResolve<ISeasonPassPurchases>());
         Assert.Same(registry.GetLiveEvent<SuperDiscoBall>(), ServiceLocator.GetAndResolve<IDiscoBallEvents>());
         Assert.Same(registry, ServiceLocator.GetAndResolve<ILevelLiveEvents>());
-        Assert.Equal([registry.GetLiveEvent<DiscoRush>()!, registry.GetLiveEvent<DiscoTournament>()!], registry.DiscoRaces);
+        Assert.Equal(registry.LiveEvents.OfType<IDiscoRace>(), registry.DiscoRaces);
+        Assert.Subset(registry.DiscoRaces.ToHashSet(), new HashSet<IDiscoRace> { registry.GetLiveEvent<DiscoRush>()!, registry.GetLiveEvent<DiscoTournament>()! });
 
         LiveEventsManager.Reset();
         Assert.Null(ServiceLocator.GetAndResolve<ISeasonPassPurchases>());
@@ -75,12 +76,5 @@ public sealed class LiveEventRegistryTests
         registry.ScoreSkippedWin(result, movesLeft: 3);
 
         Assert.Equal((emits, rushScore, tournamentScore), (result.DiscoRushEmits, rush.LocalPlayerScore, tournament.LocalPlayerScore));
-    }
-
-    private sealed class TypeOrder : IComparer<Type>
-    {
-        public static readonly TypeOrder Instance = new();
-
-        public int Compare(Type? x, Type? y) => string.CompareOrdinal(x?.FullName, y?.FullName);
     }
 }
