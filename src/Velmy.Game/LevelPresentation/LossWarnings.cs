@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Economy.UI;
-using Velmy.Game.Core.Services;
 
 namespace Velmy.Game.LevelPresentation;
 
@@ -13,12 +13,12 @@ namespace Velmy.Game.LevelPresentation;
 // loss may follow in the same press. What each live event puts at stake is its registration's rule.
 public sealed class LossWarnings : Behaviour
 {
-    private static readonly ILossWarningRule[] Rules = OrderedRegistrations.Of<ILossWarningRule>();
-
     public const string Lead = "You will lose your";
     public const string Joiner = "\nand ";
     private const string Red = "<color=#F60005>";
     private const string EndColor = "</color>";
+
+    private static readonly ILossWarningRule[] Rules = OrderedRegistrations.Of<ILossWarningRule>();
 
     public Label? loseText;
     public SceneObject? loseParent;

@@ -93,17 +93,7 @@ public sealed partial class LiveEventsManager : ILevelLiveEvents
         }
     }
 
-    // The registered event of this class name (the cloud save keys its records by class).
-    public ILiveEvent? GetLiveEvent(string typeName)
-    {
-        foreach (var liveEvent in liveEvents)
-        {
-            if (liveEvent.GetType().Name == typeName)
-                return liveEvent;
-        }
-        return null;
-    }
-
+    // The first registered event of exactly this class.
     public T? GetLiveEvent<T>() where T : class, ILiveEvent
     {
         foreach (var liveEvent in liveEvents)

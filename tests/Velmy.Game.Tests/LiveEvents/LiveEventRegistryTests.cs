@@ -19,7 +19,7 @@ namespace Velmy.Game.Tests.LiveEvents;
 public sealed class LiveEventRegistryTests
 {
     [Fact]
-    public void The_registry_of_the_games_registrations_holds_every_event_they_bring_in_their_order_each_found_by_its_class()
+    public void The_registry_of_the_games_registrations_holds_every_event_they_bring_in_their_order()
     {
         using var game = new GameFixture();
         var registry = LiveEventsManager.FromRegistrations(LiveEventRegistrations.All);
@@ -29,8 +29,6 @@ public sealed class LiveEventRegistryTests
             brought.AddRange(registration.CreateEvents().Select(e => (registration.Order, e.GetType())));
         Assert.Equal(brought.Select(b => b.Type), registry.LiveEvents.Select(e => e.GetType()));
         Assert.Equal(brought.OrderBy(b => b.Order).Select(b => b.Type), brought.Select(b => b.Type));
-        foreach (var liveEvent in registry.LiveEvents)
-            Assert.Same(registry.LiveEvents.First(e => e.GetType() == liveEvent.GetType()), registry.GetLiveEvent(liveEvent.GetType().Name));
         // The game's events so far are all behind registrations (a new one adds itself); the main event brings its two variants.
         Type[] events =
         [
