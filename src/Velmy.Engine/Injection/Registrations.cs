@@ -3,11 +3,12 @@ using System.Reflection;
 
 namespace Velmy.Engine;
 
-/// <summary>The registrations features declare by implementing an interface, found without a central list.</summary>
+/// <summary>The registrations features declare by implementing an interface or marking a static method, found without a central list.</summary>
 public static class Registrations
 {
     private static readonly Lock Gate = new();
     private static readonly Dictionary<(Assembly, Type), object> Found = [];
+    private static readonly Dictionary<(Assembly, Type), object> FoundMethods = [];
 
     /// <summary>
     /// One instance of every concrete class in <paramref name="assembly"/> that implements <typeparamref name="T"/>,
@@ -34,6 +35,38 @@ public static class Registrations
             for (int i = 0; i < made.Length; i++)
                 made[i] = (T)Activator.CreateInstance(types[i])!;
             Found[(assembly, typeof(T))] = made;
+            return made;
+        }
+    }
+
+    /// <summary>
+    /// Every static method of <paramref name="assembly"/>'s types that carries <typeparamref name="TAttribute"/>, with
+    /// it, in the order of their types' full names, then their names. Found once per assembly and attribute, then kept.
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Registrations are rooted by the assembly they live in.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Registrations are rooted by the assembly they live in.")]
+    public static IReadOnlyList<(MethodInfo Method, TAttribute Declaration)> StaticMethods<TAttribute>(Assembly assembly) where TAttribute : Attribute
+    {
+        lock (Gate)
+        {
+            if (FoundMethods.TryGetValue((assembly, typeof(TAttribute)), out var kept))
+                return (IReadOnlyList<(MethodInfo, TAttribute)>)kept;
+            var found = new List<(MethodInfo Method, TAttribute Declaration)>();
+            foreach (var type in assembly.GetTypes())
+            {
+                foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (method.GetCustomAttribute<TAttribute>(inherit: false) is { } declaration)
+                        found.Add((method, declaration));
+                }
+            }
+            found.Sort(static (a, b) =>
+            {
+                int byType = string.CompareOrdinal(a.Method.DeclaringType!.FullName, b.Method.DeclaringType!.FullName);
+                return byType != 0 ? byType : string.CompareOrdinal(a.Method.Name, b.Method.Name);
+            });
+            var made = found.ToArray();
+            FoundMethods[(assembly, typeof(TAttribute))] = made;
             return made;
         }
     }

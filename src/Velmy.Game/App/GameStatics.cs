@@ -2,7 +2,6 @@ using Velmy.Game.Analytics;
 using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
-using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.RemoteImages;
@@ -10,7 +9,6 @@ using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Settings;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
@@ -28,8 +26,6 @@ using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Economy.UI;
-using Velmy.Game.Events.ButlersGiftEvent;
-using Velmy.Game.Events.SuperDiscoBallEvent;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
@@ -44,18 +40,19 @@ namespace Velmy.Game.App;
 
 
 
-// Every process-wide field and event of the game, put back to its start. A class that adds a static
-// adds its reset here; a test checks that nothing is left out.
+// Every process-wide field and event of the game, put back to its start. A type that keeps one declares its
+// reset ([StaticReset]) and this finds them all; a test checks that nothing is left out.
 public static class GameStatics
 {
+    private static readonly StaticResets Declared = StaticResets.Of(typeof(GameStatics).Assembly);
+
     // What a fresh process has. Tests call it before and after each game they build.
     public static void ResetStatics()
     {
+        Declared.Reset(StaticScope.Game);
         ResetLevelStatics();
         AnalyticsManager.Reset();
         AnalyticsReports.Reset();
-        ButlersGiftController.Reset();
-        SuperDiscoBall.Reset();
         JourneyController.Reset();
         BackButtonHandler.Reset();
         GoogleUMP.Reset();
@@ -63,9 +60,7 @@ public static class GameStatics
         SwappableBackground.Reset();
         FTUEAnalyticsController.Reset();
         AppSessions.Reset();
-        ABTestUtility.Reset();
         DifficultyManager.Reset();
-        Utility.ZorvLogsEnabled = false;
         ServiceLocator.Reset();
         SavingSystem.Reset();
         RecoveryRewards.Reset();
@@ -75,7 +70,6 @@ public static class GameStatics
         PlayerInventory.Reset();
         LiveEventsManager.Reset();
         LiveEventsUIManager.Reset();
-        Haptics.Reset();
         GameplayEvents.Reset();
         LevelMonitor.Reset();
         ItemsOnBoard.Reset();
@@ -98,7 +92,6 @@ public static class GameStatics
         BoardVFXController.Reset();
         PowerUpEffectPark.Reset();
         PowerUpFactory.Reset();
-        TargetVfxCanvas.ResetPark();
         ParticlesManager.ResetPark();
         TargetCounter.ResetPark();
         BoosterHud.ResetPark();
@@ -111,7 +104,6 @@ public static class GameStatics
         SettingsButton.ResetPark();
         BoosterExecutor.ResetPark();
         ComboMessage.ResetPark();
-        ButlersLevelController.ResetPark();
         CameraAdjuster.ResetPark();
         AudioManager.Reset();
         LevelTargetSystem.Reset();
@@ -121,7 +113,6 @@ public static class GameStatics
         BackButtonHandler.Initialize();
         TutorialManager.Reset();
         TutorialsConfig.Reset();
-        TutorialGuide.Reset();
         UiKit.Reset();
         PlayFabManager.Reset();
         CloudSaveManager.Reset();
@@ -145,10 +136,9 @@ public static class GameStatics
     // a destroyed level through them. Events stay: pooled items outlive the scene with their handlers.
     public static void ResetLevelStatics()
     {
+        Declared.Reset(StaticScope.Level);
         BottomHud.Reset();
         LevelManager.Reset();
-        LevelFlowController.Reset();
-        TargetVfxCanvas.Reset();
         GameUIMirrelController.Reset();
         PowerUpStatics.ResetLevel();
         ObstacleStatics.ResetLevel();

@@ -58,8 +58,41 @@ public class GameStaticsTests
 
         GameStatics.ResetStatics();
 
+        var faults = Dirty(typeof(GameStatics).Assembly.GetTypes());
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [Fact]
+    public void A_type_that_forgets_to_declare_its_reset_is_found_and_one_that_declares_it_is_not()
+    {
+        var declared = Registrations.StaticMethods<StaticResetAttribute>(typeof(GameStaticsTests).Assembly)
+            .Where(d => d.Method.DeclaringType == typeof(Remembers)).ToList();
+        var resets = new StaticResets(declared);
+        Remembers.Picked = 3;
+        Remembers.Seen.Add(1);
+        Forgets.Picked = 3;
+        Forgets.Seen.Add(1);
+        try
+        {
+            resets.Reset(StaticScope.Game);
+
+            Assert.Equal(
+                ["Forgets.<Picked>k__BackingField = 3 after the reset; declare its reset or list its start here",
+                 "Forgets.Seen = List`1 with 1 entries after the reset; declare its reset or list its start here"],
+                Dirty([typeof(Remembers), typeof(Forgets)]));
+        }
+        finally
+        {
+            Forgets.Picked = 0;
+            Forgets.Seen.Clear();
+        }
+    }
+
+    // The statics of the types given that are not back at their start.
+    private static List<string> Dirty(IEnumerable<Type> types)
+    {
         var faults = new List<string>();
-        foreach (var (field, value) in MutableStatics(typeof(GameStatics).Assembly.GetTypes()))
+        foreach (var (field, value) in MutableStatics(types))
         {
             string name = $"{field.DeclaringType!.Name}.{field.Name}";
             if (Starts.TryGetValue(name, out var isStart))
@@ -69,9 +102,38 @@ public class GameStaticsTests
                 continue;
             }
             if (!IsEmpty(field, value) && !Tables.Contains(name))
-                faults.Add($"{name} = {Describe(value)} after the reset; reset it in GameStatics or list its start here");
+                faults.Add($"{name} = {Describe(value)} after the reset; declare its reset or list its start here");
         }
-        Assert.True(faults.Count == 0, string.Join('\n', faults));
+        faults.Sort(StringComparer.Ordinal);
+        return faults;
+    }
+
+    private static class Remembers
+    {
+        public static readonly List<int> Seen = [];
+
+        public static int Picked { get; set; }
+
+        [StaticReset]
+        internal static void ResetStatics()
+        {
+            Seen.Clear();
+            Picked = 0;
+        }
+    }
+
+    // Its reset was written but never declared, so nothing runs it.
+    private static class Forgets
+    {
+        public static readonly List<int> Seen = [];
+
+        public static int Picked { get; set; }
+
+        internal static void ResetStatics()
+        {
+            Seen.Clear();
+            Picked = 0;
+        }
     }
 
     [Fact]
