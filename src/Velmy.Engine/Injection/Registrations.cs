@@ -56,8 +56,8 @@ public static class Registrations
             {
                 foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (method.GetCustomAttribute<TAttribute>(inherit: false) is { } declaration)
-                        found.Add((method, declaration));
+                    if (method.IsDefined(typeof(TAttribute), inherit: false))
+                        found.Add((method, method.GetCustomAttribute<TAttribute>(inherit: false)!));
                 }
             }
             found.Sort(static (a, b) =>

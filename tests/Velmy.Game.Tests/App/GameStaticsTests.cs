@@ -5,6 +5,7 @@ using Velmy.Game.App;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Platform;
@@ -86,6 +87,16 @@ public class GameStaticsTests
             Forgets.Picked = 0;
             Forgets.Seen.Clear();
         }
+    }
+
+    // One name for the act, so a type's reset is found by its name, and a scene's references apart from the run's.
+    [Fact]
+    public void Every_declared_reset_is_named_for_its_scope()
+    {
+        var misnamed = Registrations.StaticMethods<StaticResetAttribute>(typeof(GameStatics).Assembly)
+            .Where(d => d.Method.Name != (d.Declaration.Scope == StaticScope.Level ? "ResetLevelStatics" : "ResetStatics"))
+            .Select(d => $"{d.Method.DeclaringType!.Name}.{d.Method.Name}");
+        Assert.Empty(misnamed);
     }
 
     // The statics of the types given that are not back at their start.
@@ -251,7 +262,15 @@ public class GameStaticsTests
     }
 
     private static bool IsGrowable(object? value) =>
-        value is ICollection and not Array and not IList { IsReadOnly: true } and not IDictionary { IsReadOnly: true } || IsPark(value) || IsHandlers(value);
+        value is ICollection and not Array and not IList { IsReadOnly: true } and not IDictionary { IsReadOnly: true } || IsPark(value) || IsHandlers(value) || SparesOf(value) != null;
+
+    // Objects made ahead and kept for reuse: a fresh game has none. (Some level resets top them up; a fresh
+    // game's own resets run after those and empty them.)
+    private static int? SparesOf(object? value) => value?.GetType() is { IsGenericType: true } t
+        ? t.GetGenericTypeDefinition() == typeof(Spares<>) ? (int)t.GetProperty(nameof(Spares<object>.Count))!.GetValue(value)!
+        : t.GetGenericTypeDefinition().Name == "DestroyerShelf`1" ? (int)t.GetProperty("SpareCount")!.GetValue(value)!
+        : null
+        : null;
 
     // An event's handlers kept in a list.
     private static bool IsHandlers(object? value) =>
@@ -270,6 +289,8 @@ public class GameStaticsTests
             return (int)value.GetType().GetProperty(nameof(ParkedObjects<Component>.CountAll))!.GetValue(value)! == 0;
         if (IsHandlers(value))
             return (int)value.GetType().GetProperty(nameof(Handlers.Count))!.GetValue(value)! == 0;
+        if (SparesOf(value) is { } spares)
+            return spares == 0;
         var type = field.FieldType;
         return type.IsValueType && value.Equals(Activator.CreateInstance(type));
     }
@@ -279,6 +300,7 @@ public class GameStaticsTests
         null => "null",
         ICollection c and not Array => $"{value.GetType().Name} with {c.Count} entries",
         _ when IsHandlers(value) => $"handlers with {value.GetType().GetProperty(nameof(Handlers.Count))!.GetValue(value)} subscribed",
+        _ when SparesOf(value) is { } spares => $"{value.GetType().Name} with {spares} spares",
         _ => value.ToString() ?? value.GetType().Name,
     };
 }
