@@ -8,7 +8,6 @@ public static class Registrations
 {
     private static readonly Lock Gate = new();
     private static readonly Dictionary<(Assembly, Type), object> Found = [];
-    private static readonly Dictionary<(Assembly, Type), object> FoundMethods = [];
 
     /// <summary>
     /// One instance of every concrete class in <paramref name="assembly"/> that implements <typeparamref name="T"/>,
@@ -40,34 +39,25 @@ public static class Registrations
     }
 
     /// <summary>
-    /// Every static method of <paramref name="assembly"/>'s types that carries <typeparamref name="TAttribute"/>, with
-    /// it, in the order of their types' full names, then their names. Found once per assembly and attribute, then kept.
+    /// The static methods named <paramref name="name"/> of <paramref name="assembly"/>'s types that carry
+    /// <typeparamref name="TAttribute"/>, with it, in the order of their types' full names. Looked up by name, so a
+    /// type's other methods are never read; found anew at each call: the caller keeps what it makes of them, as a
+    /// kept method keeps its type's reflection data alive.
     /// </summary>
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Registrations are rooted by the assembly they live in.")]
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Registrations are rooted by the assembly they live in.")]
-    public static IReadOnlyList<(MethodInfo Method, TAttribute Declaration)> StaticMethods<TAttribute>(Assembly assembly) where TAttribute : Attribute
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Registrations are rooted by the assembly they live in.")]
+    public static List<(MethodInfo Method, TAttribute Declaration)> StaticMethods<TAttribute>(Assembly assembly, string name) where TAttribute : Attribute
     {
-        lock (Gate)
+        var found = new List<(MethodInfo Method, TAttribute Declaration)>();
+        foreach (var type in assembly.GetTypes())
         {
-            if (FoundMethods.TryGetValue((assembly, typeof(TAttribute)), out var kept))
-                return (IReadOnlyList<(MethodInfo, TAttribute)>)kept;
-            var found = new List<(MethodInfo Method, TAttribute Declaration)>();
-            foreach (var type in assembly.GetTypes())
+            foreach (var member in type.GetMember(name, MemberTypes.Method, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (method.IsDefined(typeof(TAttribute), inherit: false))
-                        found.Add((method, method.GetCustomAttribute<TAttribute>(inherit: false)!));
-                }
+                if (member.GetCustomAttribute<TAttribute>(inherit: false) is { } declaration)
+                    found.Add(((MethodInfo)member, declaration));
             }
-            found.Sort(static (a, b) =>
-            {
-                int byType = string.CompareOrdinal(a.Method.DeclaringType!.FullName, b.Method.DeclaringType!.FullName);
-                return byType != 0 ? byType : string.CompareOrdinal(a.Method.Name, b.Method.Name);
-            });
-            var made = found.ToArray();
-            FoundMethods[(assembly, typeof(TAttribute))] = made;
-            return made;
         }
+        found.Sort(static (a, b) => string.CompareOrdinal(a.Method.DeclaringType!.FullName, b.Method.DeclaringType!.FullName));
+        return found;
     }
 }

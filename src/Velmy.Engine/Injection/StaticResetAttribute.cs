@@ -1,14 +1,13 @@
 namespace Velmy.Engine;
 
 /// <summary>
-/// Declares a static, parameterless method that puts its type's process-wide state back to its start, for
-/// <see cref="StaticResets"/> to find. A type declares each scope's reset once.
+/// Declares a type's reset of its process-wide state, for <see cref="StaticResets"/> to find: a static,
+/// parameterless method named <c>ResetStatics</c> (the run's state, put back for a fresh game) or
+/// <c>ResetLevelStatics</c> (its references into one scene, dropped at every scene change).
 /// </summary>
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = false, Inherited = false)]
-public sealed class StaticResetAttribute(StaticScope scope = StaticScope.Game) : Attribute
+public sealed class StaticResetAttribute : Attribute
 {
-    public StaticScope Scope { get; } = scope;
-
     /// <summary>
     /// A type whose reset of the same scope must have run first; without one, resets run in the order of their
     /// types' full names.

@@ -8,26 +8,33 @@ namespace Velmy.Engine;
 /// </summary>
 public sealed class StaticResets
 {
+    public const string GameReset = "ResetStatics";
+    public const string LevelReset = "ResetLevelStatics";
+
+    // Only the delegates are kept: a kept method would keep its type's reflection data alive.
     private readonly Action[] level;
     private readonly Action[] game;
 
+    /// <summary>Resets from declared methods; each one's name gives its scope.</summary>
     public StaticResets(IReadOnlyList<(MethodInfo Method, StaticResetAttribute Declaration)> declared)
     {
-        LevelOrder = Ordered(declared, StaticScope.Level);
+        foreach (var (method, _) in declared)
+        {
+            if (method.Name is not (GameReset or LevelReset) || method.ReturnType != typeof(void) || method.GetParameters().Length > 0
+                || !method.IsStatic || method.DeclaringType!.ContainsGenericParameters)
+                throw new InvalidOperationException($"{Name(method)} must be a static parameterless void {GameReset} or {LevelReset} of a closed type to be a reset");
+        }
+        level = Delegates(Ordered(declared, LevelReset));
         // A fresh game drops the level's references first: some level resets refill what the game's then empty.
-        GameOrder = [.. LevelOrder, .. Ordered(declared, StaticScope.Game)];
-        level = Delegates(LevelOrder);
-        game = Delegates(GameOrder);
+        game = [.. level, .. Delegates(Ordered(declared, GameReset))];
     }
 
-    /// <summary>The resets <paramref name="assembly"/>'s types declare, found once.</summary>
-    public static StaticResets Of(Assembly assembly) => new(Registrations.StaticMethods<StaticResetAttribute>(assembly));
+    /// <summary>The resets <paramref name="assembly"/>'s types declare, found once for this instance.</summary>
+    public static StaticResets Of(Assembly assembly) =>
+        new([.. Registrations.StaticMethods<StaticResetAttribute>(assembly, LevelReset), .. Registrations.StaticMethods<StaticResetAttribute>(assembly, GameReset)]);
 
-    /// <summary>What <see cref="Reset"/> of <see cref="StaticScope.Level"/> runs, in order.</summary>
-    public IReadOnlyList<MethodInfo> LevelOrder { get; }
-
-    /// <summary>What <see cref="Reset"/> of <see cref="StaticScope.Game"/> runs, in order: every level reset, then the game's.</summary>
-    public IReadOnlyList<MethodInfo> GameOrder { get; }
+    /// <summary>What <see cref="Reset"/> of <paramref name="scope"/> runs, in order.</summary>
+    public IReadOnlyList<MethodInfo> Order(StaticScope scope) => Array.ConvertAll(scope == StaticScope.Level ? level : game, static d => d.Method);
 
     public void Reset(StaticScope scope)
     {
@@ -35,23 +42,23 @@ public sealed class StaticResets
             reset();
     }
 
-    // Name order, except that a reset waits for the resets of the type it runs after.
-    private static MethodInfo[] Ordered(IReadOnlyList<(MethodInfo Method, StaticResetAttribute Declaration)> declared, StaticScope scope)
+    // Name order, except that a reset waits for the reset of the type it runs after.
+    private static MethodInfo[] Ordered(IReadOnlyList<(MethodInfo Method, StaticResetAttribute Declaration)> declared, string scope)
     {
         var pending = new List<(MethodInfo Method, Type? After)>();
         var types = new HashSet<Type>();
         foreach (var (method, declaration) in declared)
         {
-            if (declaration.Scope != scope)
+            if (method.Name != scope)
                 continue;
             if (!types.Add(method.DeclaringType!))
-                throw new InvalidOperationException($"{method.DeclaringType!.FullName} declares more than one {scope} reset");
+                throw new InvalidOperationException($"{method.DeclaringType!.FullName} declares {scope} twice");
             pending.Add((method, declaration.After));
         }
         foreach (var (method, after) in pending)
         {
             if (after != null && !types.Contains(after))
-                throw new InvalidOperationException($"{Name(method)} runs after {after.FullName}, which declares no {scope} reset");
+                throw new InvalidOperationException($"{Name(method)} runs after {after.FullName}, which declares no {scope}");
         }
         pending.Sort(static (a, b) => string.CompareOrdinal(Name(a.Method), Name(b.Method)));
 
@@ -61,7 +68,7 @@ public sealed class StaticResets
         {
             int next = pending.FindIndex(p => p.After == null || done.Contains(p.After));
             if (next < 0)
-                throw new InvalidOperationException($"The {scope} resets of {string.Join(", ", pending.Select(p => p.Method.DeclaringType!.FullName))} wait for each other");
+                throw new InvalidOperationException($"The {scope} of {string.Join(", ", pending.Select(p => p.Method.DeclaringType!.FullName))} wait for each other");
             ordered.Add(pending[next].Method);
             done.Add(pending[next].Method.DeclaringType!);
             pending.RemoveAt(next);
@@ -69,18 +76,7 @@ public sealed class StaticResets
         return [.. ordered];
     }
 
-    private static Action[] Delegates(IReadOnlyList<MethodInfo> methods)
-    {
-        var made = new Action[methods.Count];
-        for (int i = 0; i < made.Length; i++)
-        {
-            var method = methods[i];
-            if (method.ReturnType != typeof(void) || method.GetParameters().Length > 0 || method.DeclaringType!.ContainsGenericParameters)
-                throw new InvalidOperationException($"{Name(method)} must be a parameterless void method of a closed type to be a reset");
-            made[i] = method.CreateDelegate<Action>();
-        }
-        return made;
-    }
+    private static Action[] Delegates(MethodInfo[] methods) => Array.ConvertAll(methods, static m => m.CreateDelegate<Action>());
 
     private static string Name(MethodInfo method) => method.DeclaringType!.FullName + "." + method.Name;
 }

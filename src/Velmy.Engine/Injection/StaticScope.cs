@@ -1,14 +1,11 @@
 namespace Velmy.Engine;
 
-/// <summary>How long the state a <see cref="StaticResetAttribute"/> puts back lives.</summary>
+/// <summary>What a reset of <see cref="StaticResets"/> puts back.</summary>
 public enum StaticScope
 {
-    /// <summary>The whole run: put back for a fresh game, as a new process starts.</summary>
+    /// <summary>The whole run, as a new process starts: every level reset, then every game reset.</summary>
     Game,
 
-    /// <summary>
-    /// One scene's references: put back at every scene change, and for a fresh game too, where every level reset
-    /// runs before the first game reset.
-    /// </summary>
+    /// <summary>One scene's references, at every scene change: the level resets.</summary>
     Level,
 }

@@ -31,7 +31,7 @@ public sealed class GameUIMirrelController : Behaviour
 
     public static GameUIMirrelController? Instance { get; private set; }
 
-    [StaticReset(StaticScope.Level)]
+    [StaticReset]
     internal static void ResetLevelStatics() => Instance = null;
 
     public static GameUIMirrelController Build(SceneObject parent, Vector2 offset)

@@ -10,7 +10,7 @@ public sealed class BottomHud : Behaviour, IBottomBar
 
     public bool hudBlocked { get; private set; } = true;
 
-    [StaticReset(StaticScope.Level)]
+    [StaticReset]
     internal static void ResetLevelStatics() => Instance = null;
 
     public void BlockHud() => hudBlocked = true;

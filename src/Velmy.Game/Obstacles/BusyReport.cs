@@ -34,7 +34,7 @@ public sealed class BusyReport : IEnumerator
     internal static void MakeAhead() => Spare.TopUp();
 
     // Topped up as a level is left, for the reports of routines that level stopped before they ended.
-    [StaticReset(StaticScope.Level)]
+    [StaticReset]
     internal static void ResetLevelStatics() => MakeAhead();
 
     // A new game: the reports of the last one go.

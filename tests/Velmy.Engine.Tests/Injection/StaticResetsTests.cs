@@ -19,17 +19,12 @@ public class StaticResetsTests
         resets.Reset(StaticScope.Game);
         // By name Alpha would run first; it declares that it waits for Zulu.
         Assert.Equal(["Mike.level", "Mike.game", "Zulu.game", "Alpha.game"], Ran);
-        Assert.Equal(["ResetLevelStatics", "ResetStatics", "ResetStatics", "ResetStatics"], resets.GameOrder.Select(m => m.Name));
+        Assert.Equal([typeof(Mike), typeof(Mike), typeof(Zulu), typeof(Alpha)], resets.Order(StaticScope.Game).Select(m => m.DeclaringType));
     }
 
     [Fact]
-    public void The_declared_resets_are_found_once_and_a_reset_makes_nothing()
+    public void A_reset_makes_nothing()
     {
-        var assembly = typeof(StaticResetsTests).Assembly;
-        var found = Registrations.StaticMethods<StaticResetAttribute>(assembly);
-        Assert.Same(found, Registrations.StaticMethods<StaticResetAttribute>(assembly));
-        Assert.Contains(found, d => d.Method.DeclaringType == typeof(Zulu) && d.Method.IsAssembly);
-
         var resets = new StaticResets(Declared(typeof(Alpha), typeof(Mike), typeof(Zulu)));
         resets.Reset(StaticScope.Game);
         Ran.Clear();
@@ -40,30 +35,35 @@ public class StaticResetsTests
     }
 
     // Declarations no order satisfies, each with what the refusal must name.
-    private static readonly Dictionary<string, ((MethodInfo, StaticResetAttribute)[] Declared, string Names)> Unordered = new()
+    private static readonly Dictionary<string, ((MethodInfo, StaticResetAttribute)[] Declared, string Names)> Refused = new()
     {
         ["a circle"] = ([Game(typeof(Alpha), after: typeof(Zulu)), Game(typeof(Zulu), after: typeof(Alpha))], "wait for each other"),
-        ["a wait on a type with no reset of the scope"] = ([Game(typeof(Alpha), after: typeof(Mike)), Game(typeof(Zulu))], "Mike, which declares no Game reset"),
-        ["two resets of one scope in one type"] = ([Game(typeof(Mike)), (Method(typeof(Mike), nameof(Mike.ResetLevelStatics)), new StaticResetAttribute())], "Mike declares more than one Game reset"),
-        ["a reset that takes an argument"] = ([(Method(typeof(Alpha), nameof(Alpha.Count)), new StaticResetAttribute())], "Alpha.Count must be a parameterless void method"),
+        ["a wait on a type with no reset of the scope"] = ([Game(typeof(Alpha), after: typeof(Mike)), Game(typeof(Zulu))], "Mike, which declares no ResetStatics"),
+        ["a reset under another name"] = ([(Method(typeof(Alpha), nameof(Alpha.Count)), new StaticResetAttribute())], "Alpha.Count must be a static parameterless void"),
+        ["a reset that takes an argument"] = ([(Method(typeof(Odd), nameof(Odd.ResetStatics)), new StaticResetAttribute())], "Odd.ResetStatics must be a static parameterless void"),
     };
 
-    public static TheoryData<string> UnorderedCases => [.. Unordered.Keys];
+    public static TheoryData<string> RefusedCases => [.. Refused.Keys];
 
     [Theory]
-    [MemberData(nameof(UnorderedCases))]
-    public void Resets_that_cannot_be_put_in_order_are_refused_by_name(string @case)
+    [MemberData(nameof(RefusedCases))]
+    public void Resets_that_cannot_be_run_in_order_are_refused_by_name(string @case)
     {
-        var (declared, names) = Unordered[@case];
+        var (declared, names) = Refused[@case];
         var refusal = Assert.Throws<InvalidOperationException>(() => new StaticResets(declared));
         Assert.Contains(names, refusal.Message, StringComparison.Ordinal);
     }
 
     private static (MethodInfo, StaticResetAttribute) Game(Type type, Type? after = null) =>
-        (Method(type, "ResetStatics"), new StaticResetAttribute { After = after });
+        (Method(type, StaticResets.GameReset), new StaticResetAttribute { After = after });
 
+    // What the engine finds in this assembly, among the types given.
     private static List<(MethodInfo, StaticResetAttribute)> Declared(params Type[] types) =>
-        [.. Registrations.StaticMethods<StaticResetAttribute>(typeof(StaticResetsTests).Assembly).Where(d => types.Contains(d.Method.DeclaringType))];
+    [
+        .. Registrations.StaticMethods<StaticResetAttribute>(typeof(StaticResetsTests).Assembly, StaticResets.LevelReset)
+            .Concat(Registrations.StaticMethods<StaticResetAttribute>(typeof(StaticResetsTests).Assembly, StaticResets.GameReset))
+            .Where(d => types.Contains(d.Method.DeclaringType)),
+    ];
 
     private static MethodInfo Method(Type type, string name) =>
         type.GetMethod(name, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)!;
@@ -73,7 +73,7 @@ public class StaticResetsTests
         [StaticReset(After = typeof(Zulu))]
         public static void ResetStatics() => Ran.Add("Alpha.game");
 
-        public static void Count(int _)
+        public static void Count()
         {
         }
     }
@@ -83,17 +83,20 @@ public class StaticResetsTests
         [StaticReset]
         public static void ResetStatics() => Ran.Add("Mike.game");
 
-        [StaticReset(StaticScope.Level)]
+        [StaticReset]
         public static void ResetLevelStatics() => Ran.Add("Mike.level");
-
-        public static void Count(int _)
-        {
-        }
     }
 
     private static class Zulu
     {
         [StaticReset]
         internal static void ResetStatics() => Ran.Add("Zulu.game");
+    }
+
+    private static class Odd
+    {
+        public static void ResetStatics(int _)
+        {
+        }
     }
 }

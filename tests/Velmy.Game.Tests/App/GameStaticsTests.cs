@@ -66,9 +66,8 @@ public class GameStaticsTests
     [Fact]
     public void A_type_that_forgets_to_declare_its_reset_is_found_and_one_that_declares_it_is_not()
     {
-        var declared = Registrations.StaticMethods<StaticResetAttribute>(typeof(GameStaticsTests).Assembly)
-            .Where(d => d.Method.DeclaringType == typeof(Remembers)).ToList();
-        var resets = new StaticResets(declared);
+        var resets = new StaticResets([.. Registrations.StaticMethods<StaticResetAttribute>(typeof(GameStaticsTests).Assembly, StaticResets.GameReset)
+            .Where(d => d.Method.DeclaringType is { } t && (t == typeof(Remembers) || t == typeof(Forgets)))]);
         Remembers.Picked = 3;
         Remembers.Seen.Add(1);
         Forgets.Picked = 3;
@@ -89,13 +88,19 @@ public class GameStaticsTests
         }
     }
 
-    // One name for the act, so a type's reset is found by its name, and a scene's references apart from the run's.
+    // A reset is found by its name; one marked under another name would never run.
     [Fact]
     public void Every_declared_reset_is_named_for_its_scope()
     {
-        var misnamed = Registrations.StaticMethods<StaticResetAttribute>(typeof(GameStatics).Assembly)
-            .Where(d => d.Method.Name != (d.Declaration.Scope == StaticScope.Level ? "ResetLevelStatics" : "ResetStatics"))
-            .Select(d => $"{d.Method.DeclaringType!.Name}.{d.Method.Name}");
+        var misnamed = new List<string>();
+        foreach (var type in typeof(GameStatics).Assembly.GetTypes())
+        {
+            foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (method.IsDefined(typeof(StaticResetAttribute)) && method.Name is not (StaticResets.GameReset or StaticResets.LevelReset))
+                    misnamed.Add($"{type.Name}.{method.Name}");
+            }
+        }
         Assert.Empty(misnamed);
     }
 

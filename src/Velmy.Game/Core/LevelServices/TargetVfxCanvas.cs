@@ -39,7 +39,7 @@ public sealed class TargetVfxCanvas : Behaviour
     private static readonly ParkedObjects<TargetVfx> ParkedEffects = new("TargetVfxPark");
     private static readonly ParkedObjects<LiveEventItemCollectedVfx> ParkedLabels = new("TargetVfxLabelPark");
 
-    [StaticReset(StaticScope.Level)]
+    [StaticReset]
     internal static void ResetLevelStatics() => Instance = null;
 
     // A new game: the parked effects went with the last host's persistent scene.

@@ -111,7 +111,7 @@ public sealed class LevelFlowController
     // Board input reaches the board; the hints show only while it is set.
     public static bool PlayerCanInteractWithBoard { get; private set; }
 
-    [StaticReset(StaticScope.Level)]
+    [StaticReset]
     internal static void ResetLevelStatics()
     {
         Instance = null;

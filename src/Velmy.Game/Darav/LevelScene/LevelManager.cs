@@ -119,7 +119,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         }
     }
 
-    [StaticReset(StaticScope.Level)]
+    [StaticReset]
     internal static void ResetLevelStatics()
     {
         instance = null;

@@ -65,7 +65,7 @@ public sealed class BerryBasketMaster : Behaviour
     internal static void ResetStatics() => spareLandings.Forget();
 
     // Forgets the master of a left level.
-    [StaticReset(StaticScope.Level)]
+    [StaticReset]
     internal static void ResetLevelStatics()
     {
         instance = null;

@@ -29,7 +29,7 @@ public sealed class CrystalBoxMaster : Behaviour
     public bool IsRoutineRunning => isRoutineRunning;
 
     // The steps topped up as a level is left, for the ones that level cut off before they ended.
-    [StaticReset(StaticScope.Level)]
+    [StaticReset]
     internal static void ResetLevelStatics()
     {
         instance = null;

@@ -160,7 +160,7 @@ public sealed class Dirt : Item, IKeepsLevelBusy, IHealthChangeResponse
     }
 
     // Topped up as a level is left, for the steps of routines that level stopped before they ended.
-    [StaticReset(StaticScope.Level)]
+    [StaticReset]
     internal static void ResetLevelStatics() => MakeAhead();
 
     // Made while the game loads, so dirt going off in play makes no steps.

@@ -111,7 +111,7 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
     }
 
     // Topped up as a level is left, for the steps of routines that level stopped before they ended.
-    [StaticReset(StaticScope.Level)]
+    [StaticReset]
     internal static void ResetLevelStatics() => MakeAhead();
 
     // Made while the game loads, so a box blowing up in play makes no steps.

@@ -20,7 +20,7 @@ public sealed class GrassSowing : IEnumerator
     public object? Current => null;
 
     // Topped up as a level is left, for the steps of routines that level stopped before they ended.
-    [StaticReset(StaticScope.Level)]
+    [StaticReset]
     internal static void ResetLevelStatics() => MakeAhead();
 
     // Made while the game loads, so sowing in play makes no steps.

@@ -55,7 +55,7 @@ public sealed class SquirrelHoleMaster : Behaviour
     internal static void ResetStatics() => spareLandings.Forget();
 
     // Forgets the master of a left level.
-    [StaticReset(StaticScope.Level)]
+    [StaticReset]
     internal static void ResetLevelStatics()
     {
         instance = null;

@@ -105,7 +105,7 @@ public sealed class VendingMachine : Item
     public bool IsAnimatingCans => _canLeftAnimating || _canRightAnimating;
 
     // Machines are counted per level; a level starts from none.
-    [StaticReset(StaticScope.Level)]
+    [StaticReset]
     internal static void ResetLevelStatics() => _vendingMachineCount = 0;
 
     private Vector3 Centre => new(SceneObject.Position.X + (Width - 1) / 2f, SceneObject.Position.Y + (Height - 1) / 2f, SceneObject.Position.Z);

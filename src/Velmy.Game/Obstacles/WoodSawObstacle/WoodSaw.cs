@@ -196,7 +196,7 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
     }
 
     // Topped up as a level is left, for the steps of routines that level stopped before they ended.
-    [StaticReset(StaticScope.Level)]
+    [StaticReset]
     internal static void ResetLevelStatics() => MakeAhead();
 
     // Made while the game loads, so cuts and blasts in play make nothing.

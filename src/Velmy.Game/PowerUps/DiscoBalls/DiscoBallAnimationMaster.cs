@@ -18,7 +18,7 @@ public sealed class DiscoBallAnimationMaster
     public IReadOnlyList<DiscoBallAnimation> ActiveAnimations => activeAnimations;
 
     // Forgets the activations of a left level, which may have stopped in the middle.
-    [StaticReset(StaticScope.Level)]
+    [StaticReset]
     internal static void ResetLevelStatics() => Instance.activeAnimations.Clear();
 
     public void Register(DiscoBallAnimation animation) => activeAnimations.Add(animation);

@@ -56,7 +56,7 @@ public sealed class PropellerSystem
 
     public PropellerCellScoreCalculator Calculator => propellerCellScoreCalculator;
 
-    [StaticReset(StaticScope.Level)]
+    [StaticReset]
     internal static void ResetLevelStatics() => Current = null;
 
     public void Deinitialize()
