@@ -9,7 +9,7 @@ public static class GameStatics
     // What a fresh process has. Tests call it before and after each game they build.
     public static void ResetStatics() => Declared.Reset(StaticScope.Game);
 
-    // Finds the declared resets (a walk over every type's methods) ahead of the first scene change.
+    // Finds the declared resets (a lookup in every type of the game) ahead of the first scene change.
     internal static void FindAhead() => _ = Declared;
 
     // The references to one scene's objects, dropped before the next scene is built so nobody reaches

@@ -9,6 +9,7 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Platform;
+using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.Tests.Darav;
 
 namespace Velmy.Game.Tests.App;
@@ -273,7 +274,7 @@ public class GameStaticsTests
     // game's own resets run after those and empty them.)
     private static int? SparesOf(object? value) => value?.GetType() is { IsGenericType: true } t
         ? t.GetGenericTypeDefinition() == typeof(Spares<>) ? (int)t.GetProperty(nameof(Spares<object>.Count))!.GetValue(value)!
-        : t.GetGenericTypeDefinition().Name == "DestroyerShelf`1" ? (int)t.GetProperty("SpareCount")!.GetValue(value)!
+        : t.GetGenericTypeDefinition() == typeof(DestroyerShelf<>) ? (int)t.GetProperty(nameof(DestroyerShelf<object>.SpareCount))!.GetValue(value)!
         : null
         : null;
 
