@@ -97,7 +97,8 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
 
     private static IGameAnalyticsService GameAnalytics => PlatformServices.Current.GameAnalytics;
 
-    internal static void Reset() => instance = null;
+    [StaticReset]
+    internal static void ResetStatics() => instance = null;
 
     protected override void Awake()
     {

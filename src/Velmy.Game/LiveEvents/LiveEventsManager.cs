@@ -42,7 +42,8 @@ public sealed partial class LiveEventsManager : ILevelLiveEvents
 
     public static LiveEventsManager? Instance { get; private set; }
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         if (Instance != null)
         {

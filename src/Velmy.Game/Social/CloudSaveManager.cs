@@ -55,7 +55,8 @@ public sealed class CloudSaveManager : Behaviour
     // Every key the live events' records are read from, as their registrations declare them.
     public static IReadOnlyList<string> LiveEventsKeys => LiveEventRecords?.LiveEventsKeys ?? [];
 
-    internal static void Reset() => instance = null;
+    [StaticReset]
+    internal static void ResetStatics() => instance = null;
 
     public BackgroundReference? BackgroundReference => backgroundReference;
 

@@ -51,7 +51,7 @@ public sealed class LiveEventRegistryTests
         Assert.Equal(registry.LiveEvents.OfType<IDiscoRace>(), registry.DiscoRaces);
         Assert.Subset(registry.DiscoRaces.ToHashSet(), new HashSet<IDiscoRace> { registry.GetLiveEvent<DiscoRush>()!, registry.GetLiveEvent<DiscoTournament>()! });
 
-        LiveEventsManager.Reset();
+        LiveEventsManager.ResetStatics();
         Assert.Null(ServiceLocator.GetAndResolve<ISeasonPassPurchases>());
         Assert.Null(ServiceLocator.GetAndResolve<IDiscoBallEvents>());
         Assert.Null(ServiceLocator.GetAndResolve<ILevelLiveEvents>());

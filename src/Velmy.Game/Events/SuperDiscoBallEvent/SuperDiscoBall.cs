@@ -15,5 +15,6 @@ public sealed class SuperDiscoBall : ILiveEvent, IDiscoBallEvents
 
     public bool IsActive() => Active;
 
-    internal static void Reset() => IsSuperDiscoBallActive = false;
+    [StaticReset]
+    internal static void ResetStatics() => IsSuperDiscoBallActive = false;
 }

@@ -154,14 +154,14 @@ public class ProductFamilyTests
     {
         using var app = Configured();
         // A registry without the season pass: the game's own holds every registered event.
-        LiveEventsManager.Reset();
+        LiveEventsManager.ResetStatics();
         _ = new LiveEventsManager([]);
         int lives = PlayerInventory.Instance!.GetConsumableCount(ConsumableID.lives);
         Controller.ProcessPurchase(Purchase("seasonPass"));
         Assert.Equal(lives, PlayerInventory.Instance.GetConsumableCount(ConsumableID.lives));
 
         var seasonPass = new SeasonPass { Active = true, data = new TieredSeasonPassData { DeluxeTrackStarted = true } };
-        LiveEventsManager.Reset();
+        LiveEventsManager.ResetStatics();
         _ = new LiveEventsManager([seasonPass]);
         var activated = new List<string>();
         seasonPass.PremiumActivated += _ => activated.Add("premium");
