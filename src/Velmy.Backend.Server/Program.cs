@@ -2,13 +2,14 @@ using Velmy.Backend;
 using Velmy.Backend.Server;
 using Velmy.Game.LiveEvents;
 
-// dotnet run --project src/Velmy.Backend.Server -- --urls http://127.0.0.1:PORT --db FILE
+// dotnet run --project src/Velmy.Backend.Server -- --urls http://127.0.0.1:PORT --db FILE [--title-data DIR]
 string url = "http://127.0.0.1:5180";
 string database = "velmy-backend.db";
+string? titleData = null;
 for (int i = 0; i < args.Length; i++)
 {
     string arg = args[i];
-    if (arg is "--urls" or "--db" && i + 1 >= args.Length)
+    if (arg is "--urls" or "--db" or "--title-data" && i + 1 >= args.Length)
     {
         Console.Error.WriteLine($"{arg} needs a value.");
         return 2;
@@ -21,8 +22,11 @@ for (int i = 0; i < args.Length; i++)
         case "--db":
             database = args[++i];
             break;
+        case "--title-data":
+            titleData = args[++i];
+            break;
         default:
-            Console.Error.WriteLine($"Unknown option '{arg}'. Usage: --urls http://127.0.0.1:PORT --db FILE");
+            Console.Error.WriteLine($"Unknown option '{arg}'. Usage: --urls http://127.0.0.1:PORT --db FILE [--title-data DIR]");
             return 2;
     }
 }
@@ -32,7 +36,7 @@ await using var host = await BackendHost.StartAsync(new BackendServerOptions
     Url = url,
     DatabasePath = database,
     // The game's live events declare the keys their records may use; the server refuses any other.
-    Backend = new BackendOptions { GameUserDataKeys = LiveEventRegistrations.UserDataKeys() },
+    Backend = new BackendOptions { GameUserDataKeys = LiveEventRegistrations.UserDataKeys(), TitleData = TitleDataFolder.Read(titleData) },
     ConsoleLogging = true,
     StopsOnProcessSignals = true,
 });

@@ -12,6 +12,7 @@ public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendO
     private const string TicketPurpose = "ticket";
     private const int MaxTicketLength = 128;
     private const int MaxKnownSessions = 4096;
+    private const int MaxTitleDataKeys = 32;
 
     // Sessions already found in the store, by the ticket's hash as the store keeps them (no ticket is held):
     // a stored session never changes and goes only once it has expired, so a player's calls after the first
@@ -48,6 +49,28 @@ public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendO
             EntityToken = new EntityTokenResponse { Entity = TitlePlayer(login.Ids.TitlePlayerId) },
             InfoResultPayload = payload,
         };
+    }
+
+    // The same for every player; a key asked for that is not served is left out.
+    public GetTitleDataResult GetTitleData(GetTitleDataRequest request)
+    {
+        var data = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (request.Keys == null)
+        {
+            foreach (var (key, value) in options.TitleData)
+                data[key] = value;
+            return new GetTitleDataResult { Data = data };
+        }
+        if (request.Keys.Count > MaxTitleDataKeys)
+            throw new BackendException(BackendErrorCode.InvalidRequest, $"At most {MaxTitleDataKeys} title-data keys a call.");
+        foreach (var key in request.Keys)
+        {
+            if (key == null)
+                continue;
+            if (options.TitleData.TryGetValue(key, out var value))
+                data[key] = value;
+        }
+        return new GetTitleDataResult { Data = data };
     }
 
     public async Task<PlayerSession> AuthenticateAsync(string? ticket, CancellationToken cancellationToken = default)

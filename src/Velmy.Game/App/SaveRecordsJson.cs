@@ -14,6 +14,8 @@ namespace Velmy.Game.App;
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(PlayerData))]
 [JsonSerializable(typeof(List<SavedRewardData>))]
+[JsonSerializable(typeof(RaceData))]
+[JsonSerializable(typeof(LiveEventData))]
 [JsonSerializable(typeof(List<DateTime>))]
 [JsonSerializable(typeof(List<StoreTransaction>))]
 [JsonSerializable(typeof(bool))]

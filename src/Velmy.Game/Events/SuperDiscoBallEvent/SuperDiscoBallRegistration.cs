@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
@@ -9,6 +10,8 @@ public sealed class SuperDiscoBallRegistration : LiveEventRegistration<SuperDisc
     public override int Order => 30;
 
     public override CloudSavedKey? CloudSave { get; } = new("SuperDiscoBall", UploadOrder: 8);
+
+    public override IJsonTypeInfoResolver? SavedRecordTypes => SuperDiscoBallRecordsJson.Default;
 
     protected override IEnumerable<SuperDiscoBall> Create() => [new()];
 

@@ -1,0 +1,11 @@
+namespace Velmy.Game.LiveEvents;
+
+// How settings mark an empty slot: grants nothing and reads as nothing.
+public sealed class EmptyReward(string name) : RewardType(name)
+{
+    public override void Grant(int amount)
+    {
+    }
+
+    public override string GetFormattedAmount(int amount) => "";
+}
