@@ -184,6 +184,10 @@ public sealed class Init : Behaviour, IStartupRetry
         }
 
         AnalyticsManager.Instance.LogCustomEvent("initialization", "cloudCorrect");
+        // Once the cloud has settled which saves are the player's: the rewards promised before the game closed,
+        // and our server's newer event schedule, if it serves one.
+        RecoveryRewardsGrant.GrantSavedRewards();
+        LiveEventSchedule.RequestServed();
         float gameAnalyticsStartLoadingTime = Time.CurrentTime;
         var analytics = Services.GameAnalytics;
         while (!analytics.IsRemoteConfigsReady() && Time.CurrentTime - gameAnalyticsStartLoadingTime < RemoteConfigTimeout)

@@ -37,12 +37,13 @@ public sealed class LiveEventCloudSaveTests
             first.RunUntilScene(GameManager.MenuScene);
             Recorded.data.IsStarted = true;
             Recorded.data.Progress = 9;
+            Recorded.data.LastSeenScoreInMenu = 2;
             SaveTrigger.SaveData(true);
             first.Host.Step();
             // While it runs, the cloud copy carries the level as the last score seen; the record keeps its own.
             var uploaded = JsonDocument.Parse(backend.ServerData(first.DeviceId)[Key]).RootElement;
             Assert.Equal((true, 9, 5), (uploaded.GetProperty("IsStarted").GetBoolean(), uploaded.GetProperty("Progress").GetInt32(), uploaded.GetProperty("LastSeenScoreInMenu").GetInt32()));
-            Assert.Equal(0, Recorded.data.LastSeenScoreInMenu);
+            Assert.Equal(2, Recorded.data.LastSeenScoreInMenu);
         }
 
         // The save files are gone, the device is the same.

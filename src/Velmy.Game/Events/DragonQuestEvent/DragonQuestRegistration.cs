@@ -7,6 +7,8 @@ public sealed class DragonQuestRegistration : LiveEventRegistration<DragonQuest>
 {
     public override int Order => 90;
 
+    public override int AfterLevelOrder => 60;
+
     public override CloudSavedKey? CloudSave { get; } = new("DragonQuest", UploadOrder: 9);
 
     public override IJsonTypeInfoResolver? SavedRecordTypes => DragonQuestRecordsJson.Default;

@@ -15,7 +15,7 @@ public sealed class MainLiveEventRegistration : LiveEventRegistration<MainLiveEv
     public override IJsonTypeInfoResolver? SavedRecordTypes => MainLiveEventRecordsJson.Default;
 
     // Its two variants take turns: the mushroom hunt collects red gems, the propeller mania propellers.
-    protected override IEnumerable<MainLiveEvent> Create() => [Variant("MushroomHunt", "MUSHROOM_HUNT", ItemTypeID.RedGem), Variant("PropellerMania", "PROPELLER_MANIA", ItemTypeID.Propeller)];
+    protected override IEnumerable<MainLiveEvent> Create() => [Variant("MushroomHunt", ItemTypeID.RedGem), Variant("PropellerMania", ItemTypeID.Propeller)];
 
     // The running variant: the cloud keeps its record, analytics its ladder.
     protected override MainLiveEvent? Find(LiveEventsManager? registry) => registry?.GetActiveMainLiveEvent();
@@ -38,6 +38,6 @@ public sealed class MainLiveEventRegistration : LiveEventRegistration<MainLiveEv
     }
 
     // Content without its settings (a test's own) still knows which item each variant collects.
-    private static MainLiveEvent Variant(string asset, string id, ItemTypeID collected) =>
-        new(LiveEventSettings.Load(asset, () => new LiveEventConfig { liveEventId = id, displayName = asset, collectedItem = collected }));
+    private static MainLiveEvent Variant(string asset, ItemTypeID collected) =>
+        new(LiveEventSettings.Load(asset, () => new LiveEventConfig { liveEventId = asset, displayName = asset, collectedItem = collected }));
 }

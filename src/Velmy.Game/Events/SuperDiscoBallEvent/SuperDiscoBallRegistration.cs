@@ -9,6 +9,8 @@ public sealed class SuperDiscoBallRegistration : LiveEventRegistration<SuperDisc
 {
     public override int Order => 30;
 
+    public override int AfterLevelOrder => 50;
+
     public override CloudSavedKey? CloudSave { get; } = new("SuperDiscoBall", UploadOrder: 8);
 
     public override IJsonTypeInfoResolver? SavedRecordTypes => SuperDiscoBallRecordsJson.Default;
