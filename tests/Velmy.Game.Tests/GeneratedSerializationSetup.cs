@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Velmy.Game.App;
 using Velmy.Game.Tests.LiveEvents;
+using Velmy.Game.Tests.LiveEvents.WinsTestEvent;
 
 namespace Velmy.Game.Tests;
 
@@ -9,5 +10,5 @@ namespace Velmy.Game.Tests;
 internal static class GeneratedSerializationSetup
 {
     [ModuleInitializer]
-    internal static void Use() => GeneratedSerialization.Use([new RecordedTestEventRegistration()]);
+    internal static void Use() => GeneratedSerialization.Use([new RecordedTestEventRegistration(), new WinsTestRegistration()]);
 }
