@@ -15,6 +15,8 @@ public sealed record LiveEventSchedule
     // Where the last served copy is kept, in its own save file.
     public const string ServedFile = "TitleData";
 
+    private const int MaxHour = 8 * 24;
+
     private static LiveEventSchedule? current;
 
     public List<LiveEventWindow> events { get; init; } = [];
@@ -83,7 +85,7 @@ public sealed record LiveEventSchedule
     }
 
     // A window that cannot be: an event named twice or not at all, a day that is no weekday, hours below 0 or
-    // past a week, a negative level gate.
+    // past the eight days a window from one start day to the same one next week needs, a negative level gate.
     private static string? Check(LiveEventSchedule schedule)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -95,7 +97,7 @@ public sealed record LiveEventSchedule
                 return $"'{window.liveEventId}' is named twice";
             if (!Enum.IsDefined(window.startDay) || !Enum.IsDefined(window.endDay))
                 return $"'{window.liveEventId}' names a day that is no weekday";
-            if (window.startHour is < 0 or > 168 || window.endHour is < 0 or > 168)
+            if (window.startHour is < 0 or > MaxHour || window.endHour is < 0 or > MaxHour)
                 return $"'{window.liveEventId}' has an hour outside a week";
             if (window.userLevelAvailability < 0)
                 return $"'{window.liveEventId}' has a negative level gate";
