@@ -8,4 +8,7 @@ public sealed class EmptyReward(string name) : RewardType(name)
     }
 
     public override string GetFormattedAmount(int amount) => "";
+
+    // Reported, if ever, as nothing rather than as the coins every kind defaults to.
+    public override string ResourceName => "empty";
 }
