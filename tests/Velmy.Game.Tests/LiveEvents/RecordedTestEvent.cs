@@ -2,8 +2,15 @@ using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Tests.LiveEvents;
 
-// An event of the tests' own with a record, kept where its registration says: what the cloud save moves.
-public sealed class RecordedTestEvent() : LiveEventBase<RecordedTestEventData>(new LiveEventConfig { liveEventId = nameof(RecordedTestEvent) })
+// An event of the tests' own with a record, kept where its registration says: what the cloud save moves. Its
+// window is the whole week, so a started record runs.
+public sealed class RecordedTestEvent() : LiveEventBase<RecordedTestEventData>(new LiveEventConfig
+{
+    liveEventId = nameof(RecordedTestEvent),
+    startDay = DayOfWeek.Monday,
+    endDay = DayOfWeek.Sunday,
+    endHour = 24,
+})
 {
     public override bool IsCompleted() => false;
 
