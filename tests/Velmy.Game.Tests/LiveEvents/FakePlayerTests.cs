@@ -70,6 +70,20 @@ public sealed class FakePlayerTests
     }
 
     [Fact]
+    public void Every_avatar_portrait_and_frame_the_opponents_wear_is_painted()
+    {
+        using var game = new GameFixture();
+        var generator = Generator(game);
+        var painted = Velmy.Art.Painting.ArtPainter.Keys.ToHashSet();
+
+        string[] worn = [.. generator.avatarsConfig.avatars!, .. generator.avatarsConfig.newFrames!, .. generator.maleProfiles, .. generator.femaleProfiles];
+
+        Assert.All(worn, key => Assert.Contains(key, painted));
+        Assert.Equal(11, generator.avatarsConfig.avatars!.Count);
+        Assert.Equal(6, generator.avatarsConfig.newFrames!.Count);
+    }
+
+    [Fact]
     public void The_nicknames_are_about_eleven_hundred_short_words_without_blanks()
     {
         using var game = new GameFixture();
