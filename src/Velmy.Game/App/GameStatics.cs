@@ -28,6 +28,8 @@ using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Economy.UI;
+using Velmy.Game.Jigsaw.Repositories;
+using Velmy.Game.Jigsaw.Services;
 using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.Events.SuperDiscoBallEvent;
 using Velmy.Game.LevelPresentation;
@@ -138,6 +140,10 @@ public static class GameStatics
         Booster.ResetEvents();
         DamageCell.ResetPool();
         ObstacleStatics.Forget();
+        DataHandler.Reset();
+        AudioService.Reset();
+        SettingsService.Reset();
+        SaveGameService.Reset();
         BoosterToggle.ResetEvents();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 
 namespace Velmy.Game.Jigsaw.Model;
 
@@ -18,6 +19,7 @@ public struct BezierPoint
         this.mode = mode;
     }
 
+    [JsonIgnore]
     public Vector2 Position
     {
         readonly get => position;
@@ -25,6 +27,7 @@ public struct BezierPoint
     }
 
     /// <summary>On a continuous anchor, writing one handle mirrors it into the other.</summary>
+    [JsonIgnore]
     public Vector2 LeftControlPoint
     {
         readonly get => leftControlPoint;
@@ -36,6 +39,7 @@ public struct BezierPoint
         }
     }
 
+    [JsonIgnore]
     public Vector2 RightControlPoint
     {
         readonly get => rightControlPoint;

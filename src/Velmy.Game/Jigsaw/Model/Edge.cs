@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 
 namespace Velmy.Game.Jigsaw.Model;
 
@@ -30,6 +31,7 @@ public sealed class Edge
         segmentsLength = (float[])toCopy.segmentsLength.Clone();
     }
 
+    [JsonIgnore]
     public float TotalLength
     {
         get
