@@ -87,8 +87,11 @@ public sealed class Puzzle : Behaviour
 
     public PuzzleMeshDrawer PuzzleMeshDrawer => puzzleMeshDrawer ??= GetComponent<PuzzleMeshDrawer>() ?? SceneObject.AddComponent(new PuzzleMeshDrawer());
 
-    /// <summary>True once the pieces of the current puzzle are built and placed (the job has finished).</summary>
+    /// <summary>True while the current puzzle's pieces are being meshed and built.</summary>
     public bool IsBuilding => textureToPuzzleJob != null;
+
+    /// <summary>The running mesh job, for a caller that must have the pieces at once (a tool, a test); default when none runs.</summary>
+    public JobHandle MeshJobHandle => textureToPuzzleJob?.Handle ?? default;
 
     public event Action? OnPuzzleSizeUpdated;
 

@@ -20,7 +20,7 @@ public static class SaveGameService
     public static string? PersistentDataPath { get; set; }
 
     /// <summary>Raised for every saved game refused as unreadable, with the message the log got.</summary>
-    public static event Action<string, string>? SavedGameRefused;
+    public static readonly Handlers<string, string> SavedGameRefused = new();
 
     public static string Folder => Path.Combine(PersistentDataPath ?? SavingSystem.Store.DataFolder, JigsawSettings.GameData.SaveFolderPath);
 
@@ -111,13 +111,13 @@ public static class SaveGameService
         {
             Log.Warning($"Could not set aside {path}: {e.Message}");
         }
-        SavedGameRefused?.Invoke(Path.GetFileName(path), message);
+        SavedGameRefused.Raise(Path.GetFileName(path), message);
         return null;
     }
 
     internal static void Reset()
     {
         PersistentDataPath = null;
-        SavedGameRefused = null;
+        SavedGameRefused.Clear();
     }
 }

@@ -8,7 +8,7 @@ public static class SettingsService
 {
     public const string Prefix = "App_Settings_";
 
-    public static event Action<SettingsOptions, bool>? OnSettingsChanged;
+    public static readonly Handlers<SettingsOptions, bool> OnSettingsChanged = new();
 
     public static string KeyOf(SettingsOptions setting) => Prefix + setting;
 
@@ -23,8 +23,8 @@ public static class SettingsService
     public static void SetSettingValue(SettingsOptions setting, bool value)
     {
         GamePreferences.Current.SetInt(KeyOf(setting), value ? 1 : 0);
-        OnSettingsChanged?.Invoke(setting, value);
+        OnSettingsChanged.Raise(setting, value);
     }
 
-    internal static void Reset() => OnSettingsChanged = null;
+    internal static void Reset() => OnSettingsChanged.Clear();
 }

@@ -8,7 +8,7 @@ public sealed class AlphaTween : TweenBase
     public bool propagate;
     public float from;
     public float to = 1f;
-    public List<Graphics> graphics = [];
+    public List<TweenGraphics> graphics = [];
 
     public float _value { get; private set; }
 
@@ -23,7 +23,7 @@ public sealed class AlphaTween : TweenBase
 
     protected override void OnInitialized()
     {
-        graphics = Graphics.DoParse(SceneObject, customObjects, propagate);
+        graphics = TweenGraphics.DoParse(SceneObject, customObjects, propagate);
         if (graphics.Count > 0)
             _value = graphics[0].alpha;
     }

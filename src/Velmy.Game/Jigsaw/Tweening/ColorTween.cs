@@ -8,7 +8,7 @@ public sealed class ColorTween : TweenBase
     public bool changeAlpha = true;
     public Color from = Color.White;
     public Color to = Color.White;
-    public List<Graphics> graphics = [];
+    public List<TweenGraphics> graphics = [];
     public Action<Color>? OnColorUpdate;
 
     public Color _value { get; private set; }
@@ -25,7 +25,7 @@ public sealed class ColorTween : TweenBase
 
     protected override void OnInitialized()
     {
-        graphics = Graphics.DoParse(SceneObject, customObjects, propagate);
+        graphics = TweenGraphics.DoParse(SceneObject, customObjects, propagate);
         if (graphics.Count > 0)
             _value = graphics[0].color;
     }

@@ -4,13 +4,13 @@ namespace Velmy.Game.Jigsaw.Tweening;
 /// The things of one object an alpha or colour tween can drive: its canvas group, its UI graphic (lines
 /// included) and its sprite renderer, each possibly absent; every operation acts on the first one present.
 /// </summary>
-public sealed class Graphics
+public sealed class TweenGraphics
 {
     public CanvasGroup? canvasGroup;
     public Graphic? uiGraphics;
     public SpriteRenderer? spriteRenderer;
 
-    public Graphics(SceneObject obj)
+    public TweenGraphics(SceneObject obj)
     {
         canvasGroup = obj.GetComponent<CanvasGroup>();
         uiGraphics = obj.GetComponent<Graphic>();
@@ -46,9 +46,9 @@ public sealed class Graphics
     /// The objects a tween drives: none when it was added at run time, its own object when the list is
     /// empty, else each listed object (and, propagating, its subtree depth-first, parents first).
     /// </summary>
-    public static List<Graphics> DoParse(SceneObject own, SceneObject[]? customObjects, bool propagate)
+    public static List<TweenGraphics> DoParse(SceneObject own, SceneObject[]? customObjects, bool propagate)
     {
-        var result = new List<Graphics>();
+        var result = new List<TweenGraphics>();
         if (customObjects == null)
             return result;
         if (customObjects.Length == 0)
@@ -61,9 +61,9 @@ public sealed class Graphics
         return result;
     }
 
-    public static void Parse(SceneObject obj, bool propagate, List<Graphics> into)
+    public static void Parse(SceneObject obj, bool propagate, List<TweenGraphics> into)
     {
-        into.Add(new Graphics(obj));
+        into.Add(new TweenGraphics(obj));
         if (!propagate)
             return;
         foreach (var child in obj.Children)
