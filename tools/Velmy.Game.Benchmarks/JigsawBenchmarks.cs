@@ -71,6 +71,9 @@ public class JigsawBenchmarks
         return drawList.Vertices.Length;
     }
 
+    /// <summary>What the last frame put in the draw list.</summary>
+    public string Drawn => $"{drawList.Vertices.Length} vertices, {drawList.Indices.Length / 3} triangles, {drawList.Batches.Length} batches";
+
     private void Frame()
     {
         frame++;
