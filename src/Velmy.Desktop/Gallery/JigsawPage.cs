@@ -140,7 +140,8 @@ internal sealed class JigsawPage : Behaviour
         var saved = tryLoad ? SaveGameService.LoadSavedGameData(id) : null;
         Board.FreeSnapEnabled = true;
         Board.Initialize(current.puzzleData, current.puzzleTexture, saved, JigsawSettings.PuzzleSettings.PuzzlePieceBoardSize, false);
-        Status.Text = saved != null ? $"Restored {Placed(saved)} placed pieces of {info.Id}." : $"{info.Id}: drag the pieces onto the board.";
+        int placed = saved != null ? Placed(saved) : 0;
+        Status.Text = saved != null ? $"Restored {placed} placed {(placed == 1 ? "piece" : "pieces")} of {info.Id}." : $"{info.Id}: drag the pieces onto the board.";
     }
 
     private static int Placed(SavedGameData saved)
@@ -173,27 +174,30 @@ internal sealed class JigsawPage : Behaviour
         return Board.PuzzlePieces.Count == 0 ? 0 : (int)MathF.Floor(placed / (float)Board.PuzzlePieces.Count * 100f);
     }
 
-    // Loose pieces go to the strip in a seeded order; placed ones and those lying on the board stay.
+    // Loose pieces go to the strip in the picture's own shuffled order, so a restored game shows the strip
+    // it was saved with, less the pieces placed since; placed ones and those lying on the board stay.
     private void OnPuzzleInitialized(bool reinitialized)
     {
-        var loose = new List<PuzzlePiece>();
-        foreach (var piece in Board.PuzzlePieces)
+        var order = new List<PuzzlePiece>(Board.PuzzlePieces);
+        var random = new EngineRandom(Board.PuzzleData!.puzzleId.Length * 7919 + order.Count);
+        for (int i = order.Count - 1; i > 0; i--)
+        {
+            int j = random.Range(0, i + 1);
+            (order[i], order[j]) = (order[j], order[i]);
+        }
+        foreach (var piece in order)
         {
             if (piece.State == PuzzlePieceState.Board)
                 piece.SceneObject.LocalScale = Vector3.One;
             else if (piece.State == PuzzlePieceState.None)
-                loose.Add(piece);
+                ToStrip(piece);
             else
+            {
+                // Lying over the board as a dropped piece lies: the strip's size, shrunk to the board's cells.
+                piece.SetSize(PieceSize);
                 piece.SceneObject.LocalScale = new Vector3(CarriedScale);
+            }
         }
-        var random = new EngineRandom(Board.PuzzleData!.puzzleId.Length * 7919 + loose.Count);
-        for (int i = loose.Count - 1; i > 0; i--)
-        {
-            int j = random.Range(0, i + 1);
-            (loose[i], loose[j]) = (loose[j], loose[i]);
-        }
-        foreach (var piece in loose)
-            ToStrip(piece);
         Progress.Text = $"{ProgressOf()}%";
     }
 
@@ -206,8 +210,12 @@ internal sealed class JigsawPage : Behaviour
         interaction.TriggerDropEvent = false;
         interaction.OnPieceDrag += (_, p) =>
         {
-            if (p.SceneObject.Parent != Moving.SceneObject)
-                p.SceneObject.SetParent(Moving.SceneObject, true);
+            if (p.SceneObject.Parent == Moving.SceneObject)
+                return;
+            // Carried pieces are sized as the board's cells are, so the layer above the page takes the board's zoom.
+            float zoom = Board.SceneObject.LossyScale.X / SceneObject.LossyScale.X;
+            Moving.SceneObject.LocalScale = new Vector3(zoom, zoom, 1f);
+            p.SceneObject.SetParent(Moving.SceneObject, true);
         };
         interaction.OnPiecePointerUp += (_, p) =>
         {
