@@ -22,5 +22,6 @@ public sealed class DataHandler : Behaviour
         Instance = this;
     }
 
-    internal static void Reset() => Instance = null;
+    [StaticReset]
+    internal static void ResetStatics() => Instance = null;
 }

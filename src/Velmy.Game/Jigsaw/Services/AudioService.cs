@@ -97,7 +97,8 @@ public sealed class AudioService : Behaviour
             Instance = null;
     }
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         Instance = null;
         MasterVolumeDecibels = 0f;

@@ -115,7 +115,8 @@ public static class SaveGameService
         return null;
     }
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         PersistentDataPath = null;
         SavedGameRefused.Clear();

@@ -26,5 +26,6 @@ public static class SettingsService
         OnSettingsChanged.Raise(setting, value);
     }
 
-    internal static void Reset() => OnSettingsChanged.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => OnSettingsChanged.Clear();
 }
