@@ -32,8 +32,7 @@ public sealed class Puzzle : Behaviour
     private SavedGameData? savedGameData;
     private bool isActive;
     private bool initialized;
-    private float previousScale;
-    private Vector3 previousPosition;
+    private WorldPlacementWatch placement;
     private double initStarted;
     private PuzzleMeshDataJob? textureToPuzzleJob;
     private readonly List<PuzzlePiece> allPuzzlePieces = [];
@@ -107,8 +106,7 @@ public sealed class Puzzle : Behaviour
     protected override void Awake()
     {
         UiRect = GetComponent<RectTransform>() ?? SceneObject.AddComponent(new RectTransform());
-        previousScale = SceneObject.LossyScale.X;
-        previousPosition = SceneObject.Position;
+        placement = new WorldPlacementWatch(SceneObject);
         _ = PuzzleMeshDrawer;
     }
 
@@ -167,14 +165,8 @@ public sealed class Puzzle : Behaviour
 
     protected override void Update()
     {
-        float scale = SceneObject.LossyScale.X;
-        var position = SceneObject.Position;
-        if (scale != previousScale || Vector3.DistanceSquared(position, previousPosition) >= 1e-10f)
-        {
-            previousScale = scale;
-            previousPosition = position;
+        if (placement.Changed(SceneObject))
             ViewRectUpdated();
-        }
     }
 
     /// <summary>Measures the board in world units again (after a move or a zoom).</summary>

@@ -29,8 +29,7 @@ public sealed class PuzzlePanel : Behaviour
     private float baseZoomSpeed;
     private Vector2 zoomPoint;
     private bool zoomStarted;
-    private Vector3 previousPosition;
-    private float previousScale;
+    private WorldPlacementWatch placement;
     private bool worldRectUpdated;
     private readonly Vector2[] corners = new Vector2[4];
 
@@ -70,8 +69,7 @@ public sealed class PuzzlePanel : Behaviour
         scaleTween = GetComponent<ScaleTween>();
         var screen = SceneObject.Host.Rendering.ScreenSize;
         baseZoomSpeed = MathF.Min(screen.X, screen.Y);
-        previousPosition = SceneObject.Position;
-        previousScale = SceneObject.LossyScale.X;
+        placement = new WorldPlacementWatch(SceneObject);
     }
 
     protected override void OnDestroy()
@@ -207,14 +205,8 @@ public sealed class PuzzlePanel : Behaviour
 
     protected override void Update()
     {
-        float scale = SceneObject.LossyScale.X;
-        var position = SceneObject.Position;
-        if (scale != previousScale || Vector3.DistanceSquared(position, previousPosition) >= 1e-10f)
-        {
-            previousScale = scale;
-            previousPosition = position;
+        if (placement.Changed(SceneObject))
             UpdateWorldRect();
-        }
     }
 
     protected override void LateUpdate() => worldRectUpdated = false;
