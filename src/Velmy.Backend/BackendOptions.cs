@@ -15,6 +15,12 @@ public sealed record BackendOptions
     // Bytes of one request body.
     public long MaxRequestBodyBytes { get; init; } = 1024 * 1024;
 
-    // Characters of a device id or device model name.
+    // Characters of a device id, device secret or device model name.
     public int MaxDeviceIdLength { get; init; } = 128;
+
+    // Characters a device secret has at least: the client's are 256 random bits (43 characters).
+    public int MinDeviceSecretLength { get; init; } = 32;
+
+    // Sessions a login may hold in memory only, when the disk has no room to store them.
+    public int MaxUnstoredSessions { get; init; } = 4096;
 }

@@ -19,7 +19,12 @@ for (int i = 0; i + 1 < args.Length; i += 2)
 }
 
 var folder = Directory.CreateTempSubdirectory("velmy-backend-bench-");
-await using var host = await BackendHost.StartAsync(new BackendServerOptions { DatabasePath = Path.Combine(folder.FullName, "backend.db") });
+// Every account here comes from one address, thousands in seconds: far past what one address may make.
+await using var host = await BackendHost.StartAsync(new BackendServerOptions
+{
+    DatabasePath = Path.Combine(folder.FullName, "backend.db"),
+    AccountCreationsPerAddress = 1_000_000,
+});
 if (!IPAddress.IsLoopback(IPAddress.Parse(host.Url.Host)))
     throw new InvalidOperationException("The load driver only talks to loopback.");
 using var http = new HttpClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }) { Timeout = TimeSpan.FromSeconds(30) };
@@ -99,7 +104,9 @@ Console.WriteLine(loadLogins.Report());
 Console.WriteLine(loadSaves.Report());
 Console.WriteLine($"{clients} clients x {saves} saves in {loadTime.TotalSeconds:F2} s ({clients * (saves + 1) / loadTime.TotalSeconds:F0} requests/s); errors {errors}; clients with lost data {lost}");
 
-bool ok = newLogins.Percentile(99) <= 5 && repeatLogins.Percentile(99) <= 5 && uploads.Percentile(99) <= 5 && errors == 0 && lost == 0;
+// One at a time and all clients at once: the second is what a busy evening looks like.
+bool ok = newLogins.Percentile(99) <= 5 && repeatLogins.Percentile(99) <= 5 && uploads.Percentile(99) <= 5
+    && loadLogins.Percentile(99) <= 20 && loadSaves.Percentile(99) <= 10 && errors == 0 && lost == 0;
 Console.WriteLine(ok ? "backend benchmark: PASS" : "backend benchmark: FAIL");
 await host.StopAsync();
 folder.Delete(recursive: true);
