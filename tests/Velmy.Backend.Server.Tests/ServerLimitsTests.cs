@@ -1,9 +1,9 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Microsoft.Data.Sqlite;
 using Velmy.Backend.Protocol;
 using Velmy.Backend.Storage;
+using Velmy.Backend.Tests;
 
 namespace Velmy.Backend.Server.Tests;
 
@@ -62,7 +62,7 @@ public sealed class ServerLimitsTests
         Assert.Empty(await server.GetUserDataAsync(removed.SessionTicket, "versionKey"));
 
         // As an operator ends sessions: the rows change under the running server.
-        Execute(server.DatabasePath, $"""
+        TestDatabase.Execute(server.DatabasePath, $"""
             UPDATE sessions SET expires_at = 0 WHERE player_id = '{expired.PlayFabId}';
             DELETE FROM sessions WHERE player_id = '{removed.PlayFabId}';
             """);
@@ -173,13 +173,4 @@ public sealed class ServerLimitsTests
             }
         },
     };
-
-    private static void Execute(string path, string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
 }

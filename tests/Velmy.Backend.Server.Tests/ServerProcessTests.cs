@@ -47,13 +47,7 @@ public sealed class ServerProcessTests
                     File.WriteAllText(database, "players: 3\n");
                     break;
                 case "newer":
-                    using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Pooling=False"))
-                    {
-                        connection.Open();
-                        using var command = connection.CreateCommand();
-                        command.CommandText = "PRAGMA user_version = 1000";
-                        command.ExecuteNonQuery();
-                    }
+                    Velmy.Backend.Tests.TestDatabase.Execute(database, "PRAGMA user_version = 1000");
                     break;
                 default:
                     Directory.CreateDirectory(database);

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Velmy.Backend.Storage;
 
 namespace Velmy.Backend.Tests;
@@ -151,15 +150,7 @@ public sealed class SqliteBackendStoreTests
             await store.LoginWithDeviceAsync(Attempt("device-" + player, player));
 
         // The first write holds the writer, so the next three queue up and go in one transaction.
-        using var running = new ManualResetEventSlim();
-        using var release = new ManualResetEventSlim();
-        var first = store.UpdateUserDataAsync("P1", [new("levelKey", "1", "Public", (_, sent) =>
-        {
-            running.Set();
-            release.Wait(TimeSpan.FromSeconds(10));
-            return sent;
-        })], Now);
-        Assert.True(running.Wait(TimeSpan.FromSeconds(10)));
+        var first = HoldTheWriter(store, "P1", out var release);
         var kept = store.UpdateUserDataAsync("P1", [new("versionKey", "2", "Public")], Now);
         var refused = store.UpdateUserDataAsync("P2", [new("versionKey", "2", "Public"), new("supportChatKey", "x", "Public", (_, _) => throw new BackendException(Protocol.BackendErrorCode.InvalidRequest, "no"))], Now);
         var alsoKept = store.UpdateUserDataAsync("P3", [new("versionKey", "2", "Public")], Now);
@@ -189,15 +180,7 @@ public sealed class SqliteBackendStoreTests
         using var store = new SqliteBackendStore(path, null, $"PRAGMA max_page_count = {pages + 2};");
         await store.MigrateAsync();
 
-        using var running = new ManualResetEventSlim();
-        using var release = new ManualResetEventSlim();
-        var holder = store.UpdateUserDataAsync("P1", [new("levelKey", "1", "Public", (_, sent) =>
-        {
-            running.Set();
-            release.Wait(TimeSpan.FromSeconds(10));
-            return sent;
-        })], Now);
-        Assert.True(running.Wait(TimeSpan.FromSeconds(10)));
+        var holder = HoldTheWriter(store, "P1", out var release);
         var tooLarge = store.UpdateUserDataAsync("P1", [new("playerData", new string('x', 64 * 1024), "Public")], Now);
         var small = store.UpdateUserDataAsync("P2", [new("versionKey", "7", "Public")], Now);
         release.Set();
@@ -267,6 +250,22 @@ public sealed class SqliteBackendStoreTests
         // Reused, not reopened: the settings were kept, not made again.
         Assert.Single(handles.Distinct());
         Assert.Equal((1L, 1L, 0L), writer);
+    }
+
+    // A write of the player's level that keeps the writer until released: what is written meanwhile queues up and
+    // goes in the next transaction, together.
+    private static Task HoldTheWriter(SqliteBackendStore store, string player, out ManualResetEventSlim release)
+    {
+        var running = new ManualResetEventSlim();
+        var gate = release = new ManualResetEventSlim();
+        var held = store.UpdateUserDataAsync(player, [new("levelKey", "1", "Public", (_, sent) =>
+        {
+            running.Set();
+            gate.Wait(TimeSpan.FromSeconds(10));
+            return sent;
+        })], Now);
+        Assert.True(running.Wait(TimeSpan.FromSeconds(10)), "the writer took the holding write");
+        return held;
     }
 
     private static DeviceLoginAttempt Attempt(string device, string player, string? secretHash = null, bool create = true, Func<bool>? mayCreate = null,
@@ -364,21 +363,7 @@ public sealed class SqliteBackendStoreTests
         file.Write(bytes);
     }
 
-    private static void Execute(string path, string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private static void Execute(string path, string sql) => TestDatabase.Execute(path, sql);
 
-    private static T Scalar<T>(string path, string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return (T)Convert.ChangeType(command.ExecuteScalar()!, typeof(T), System.Globalization.CultureInfo.InvariantCulture);
-    }
+    private static T Scalar<T>(string path, string sql) => TestDatabase.Scalar<T>(path, sql);
 }

@@ -3,8 +3,9 @@ using Microsoft.Data.Sqlite;
 namespace Velmy.Backend.Storage;
 
 // SQLite in WAL mode. Every write goes to one writer that commits whatever queued meanwhile in one transaction
-// (synchronous FULL: a write is answered once its batch is on disk, so a kill loses nothing acknowledged);
-// reads run beside it on connections of their own. The log is copied into the file by a thread of its own.
+// and answers it once the batch is in the log file, so a killed process loses nothing acknowledged (synchronous
+// NORMAL: the log is synced to the disk at each checkpoint, not at each commit, so a power cut may lose the last
+// commits); reads run beside it on connections of their own. The log is copied into the file by a thread of its own.
 public sealed class SqliteBackendStore : IBackendStore
 {
     private const string FindDeviceSql = """
@@ -237,7 +238,7 @@ public sealed class SqliteBackendStore : IBackendStore
             {
                 checkpointer = new SqliteCheckpointer(() => Open(SqliteOpenMode.ReadWrite, ""), e => reportFailure?.Invoke(e));
                 var signal = checkpointer;
-                // Durable at every commit; the log is copied by the checkpointer, never inside a commit.
+                // The log is copied by the checkpointer, never inside a commit.
                 writer = new SqliteWriter(DatabasePath,
                     () => Open(SqliteOpenMode.ReadWrite, "PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = 67108864; " + writerSetup),
                     signal.Signal);

@@ -5,7 +5,7 @@ namespace Velmy.Backend.Storage;
 
 /// <summary>
 /// The store's one writer: a thread of its own drains a queue of writes and runs all it finds in one transaction
-/// (a group commit), each write inside its own savepoint, and answers each once that transaction is on disk. A
+/// (a group commit), each write inside its own savepoint, and answers each once that transaction is committed. A
 /// write that refuses (a rule or a merge throws) rolls back to its savepoint alone and the others commit; a
 /// storage fault fails the batch, which then runs again write by write, so one write that does not fit (a full
 /// disk) does not take the others with it.
