@@ -6,9 +6,9 @@ namespace Velmy.Backend.Storage;
 /// <summary>
 /// The store's one writer: a thread of its own drains a queue of writes and runs all it finds in one transaction
 /// (a group commit), each write inside its own savepoint, and answers each once that transaction is committed. A
-/// write that refuses (a rule or a merge throws) rolls back to its savepoint alone and the others commit; a
-/// storage fault fails the batch, which then runs again write by write, so one write that does not fit (a full
-/// disk) does not take the others with it.
+/// write that refuses (a rule or a merge throws) rolls back to its savepoint alone and the others commit; a full
+/// disk fails the batch, which then runs again write by write, so one write that does not fit does not take the
+/// others with it.
 /// </summary>
 internal sealed class SqliteWriter : IDisposable
 {
@@ -66,8 +66,13 @@ internal sealed class SqliteWriter : IDisposable
                 statements ??= open();
                 if (!TryCommit(statements, batch, out var fault))
                 {
-                    if (batch.Count == 1)
-                        batch[0].Fail(fault!);
+                    // A full disk or a write the database refuses may be one write's doing: each on its own, the
+                    // others commit. A lock held elsewhere, a damaged file or an I/O error fails them all alike.
+                    if (batch.Count == 1 || fault is BackendStorageException { Fault: not StorageFault.Full })
+                    {
+                        foreach (var item in batch)
+                            item.Fail(fault!);
+                    }
                     else
                     {
                         foreach (var item in batch)
