@@ -28,7 +28,7 @@ public sealed class BackendHost : IAsyncDisposable
         try
         {
             await store.MigrateAsync(cancellationToken);
-            var key = ServerKey.LoadOrCreate(options.KeyPath ?? LocalBackend.KeyPath(options.DatabasePath));
+            var key = ServerKey.LoadOrCreate(options.KeyPath ?? ServerKey.PathBeside(options.DatabasePath));
             var app = BackendServer.Build(options, store, key);
             logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Velmy.Backend");
             await app.StartAsync(cancellationToken);

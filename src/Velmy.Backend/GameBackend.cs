@@ -8,35 +8,18 @@ namespace Velmy.Backend;
 
 // The backend's rules: who may call what, with which keys and limits. Transport-free; the HTTP
 // server and the tests call it the same way. Every refusal is a BackendException with its code.
-public sealed class GameBackend
+// mayCreateAccount is asked, with the caller's network address, before a login makes an account (a login of a known
+// device never asks); false refuses it. Without it, and for calls without an address: no limit.
+public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendOptions options, ServerFunctions functions, ServerKey key,
+    Func<string, bool>? mayCreateAccount = null)
 {
     private const string DevicePurpose = "device";
     private const string TicketPurpose = "ticket";
     private const int MaxTicketLength = 128;
 
-    private readonly IBackendStore store;
-    private readonly TimeProvider time;
-    private readonly BackendOptions options;
-    private readonly ServerFunctions functions;
-    private readonly ServerKey key;
-    private readonly Func<string, bool>? mayCreateAccount;
-
     // Sessions of logins the disk had no room to store, by the ticket's hash: the player plays on until the server
     // stops, and nothing else is kept here (a stored session is read from the store at every call).
     private readonly ConcurrentDictionary<string, StoredSession> unstoredSessions = new(StringComparer.Ordinal);
-
-    // mayCreateAccount is asked, with the caller's network address, before a login makes an account (a login of a
-    // known device never asks); false refuses it. Without it, and for calls without an address: no limit.
-    public GameBackend(IBackendStore store, TimeProvider time, BackendOptions options, ServerFunctions functions, ServerKey key,
-        Func<string, bool>? mayCreateAccount = null)
-    {
-        this.store = store;
-        this.time = time;
-        this.options = options;
-        this.functions = functions;
-        this.key = key;
-        this.mayCreateAccount = mayCreateAccount;
-    }
 
     public BackendOptions Options => options;
 

@@ -41,9 +41,6 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
     /// </summary>
     public string? DamagedDatabaseSetAside { get; }
 
-    /// <summary>The key file beside a database: it goes with the database it hashed the secrets of.</summary>
-    public static string KeyPath(string databasePath) => Path.ChangeExtension(Path.GetFullPath(databasePath), ".key");
-
     public static LocalBackend Open(string databasePath, TimeProvider? time = null, BackendOptions? options = null, ServerFunctions? functions = null)
     {
         var (store, key) = OpenStoreAsync(databasePath).GetAwaiter().GetResult();
@@ -70,7 +67,7 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
         {
             string path = Path.GetFullPath(databasePath);
             setAside = DatabaseFiles.SetAside(path);
-            if (e.FilePath == KeyPath(path))
+            if (e.FilePath == ServerKey.PathBeside(path))
                 File.Move(e.FilePath, setAside + ".key", overwrite: true);
             reportFailure?.Invoke(e, $"The backend's database could not be used ({e.FilePath}: {e.Message}); it was moved to '{setAside}' and a fresh one made");
             (store, key) = await OpenStoreAsync(databasePath).ConfigureAwait(false);
@@ -97,7 +94,7 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
         try
         {
             await store.MigrateAsync().ConfigureAwait(false);
-            return (store, ServerKey.LoadOrCreate(KeyPath(databasePath)));
+            return (store, ServerKey.LoadOrCreate(ServerKey.PathBeside(databasePath)));
         }
         catch
         {

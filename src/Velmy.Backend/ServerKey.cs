@@ -37,8 +37,8 @@ public sealed class ServerKey
         }
     }
 
-    // A key for one run of a test or a tool that keeps nothing.
-    public static ServerKey ForThisRun() => new(RandomNumberGenerator.GetBytes(KeyBytes));
+    // The key file beside a database, NAME.key: it goes with the database whose secrets it hashed.
+    public static string PathBeside(string databasePath) => Path.ChangeExtension(Path.GetFullPath(databasePath), ".key");
 
     // The stored form of a device's secret: bound to the device, so a row's hash proves nothing for another.
     public string HashDeviceSecret(string deviceHash, string secret) =>
