@@ -145,9 +145,13 @@ public sealed class SqliteBackendStore : IBackendStore
     public Task UpdateUserDataAsync(string playerId, IReadOnlyList<UserDataWrite> writes, DateTimeOffset now, CancellationToken cancellationToken = default) =>
         WriteAsync(db =>
         {
-            long at = now.ToUnixTimeMilliseconds();
-            foreach (var write in writes)
+            // The merges read first; then every key goes in one statement, as the writer runs each alone.
+            var parameters = new (string, object?)[2 + 3 * writes.Count];
+            parameters[0] = ("@playerId", playerId);
+            parameters[1] = ("@at", now.ToUnixTimeMilliseconds());
+            for (int i = 0; i < writes.Count; i++)
             {
+                var write = writes[i];
                 string value = write.Value;
                 if (write.Merge != null)
                 {
@@ -155,12 +159,13 @@ public sealed class SqliteBackendStore : IBackendStore
                         row => row.GetString(0), ("@playerId", playerId), ("@key", write.Key));
                     value = write.Merge(stored, write.Value);
                 }
-                db.Execute(
-                    """
-                    INSERT INTO user_data (player_id, key, value, permission, updated_at) VALUES (@playerId, @key, @value, @permission, @at)
-                    ON CONFLICT (player_id, key) DO UPDATE SET value = excluded.value, permission = excluded.permission, updated_at = excluded.updated_at
-                    """, ("@playerId", playerId), ("@key", write.Key), ("@value", value), ("@permission", write.Permission), ("@at", at));
+                var names = UserDataRowNames.Of(i);
+                parameters[2 + 3 * i] = (names.Key, write.Key);
+                parameters[3 + 3 * i] = (names.Value, value);
+                parameters[4 + 3 * i] = (names.Permission, write.Permission);
             }
+            if (writes.Count > 0)
+                db.Execute(UserDataRowNames.Upsert(writes.Count), parameters);
             return true;
         }, cancellationToken);
 
