@@ -16,13 +16,18 @@ public sealed class ServerKillTests
         var acknowledged = new int[Clients];
         try
         {
-            // Kills at fixed moments: a failure replays.
-            foreach (int killAfterMs in new[] { 150, 400, 900 })
+            // Each kill comes once the round has had so many uploads acknowledged, whatever the machine's speed.
+            foreach (int killAfter in new[] { 20, 100, 300 })
             {
                 await using var server = await ServerProcess.StartAsync(database);
                 using var stop = new CancellationTokenSource();
+                int before = acknowledged.Sum();
                 var uploads = Enumerable.Range(0, Clients).Select(c => UploadUntilStoppedAsync(server.Fixture, c, acknowledged, stop.Token)).ToArray();
-                await Task.Delay(killAfterMs);
+                using (var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
+                {
+                    while (acknowledged.Sum() - before < killAfter)
+                        await Task.Delay(2, patience.Token);
+                }
                 await server.KillAsync();
                 await stop.CancelAsync();
                 await Task.WhenAll(uploads);
@@ -41,7 +46,7 @@ public sealed class ServerKillTests
                     Assert.Equal(Save(c, stored), data["playerData"].Value);
                 written += acknowledged[c];
             }
-            Assert.True(written > Clients, $"Only {written} uploads were acknowledged before the kills.");
+            Assert.True(written >= 420, $"Only {written} uploads were acknowledged before the kills.");
         }
         finally
         {
