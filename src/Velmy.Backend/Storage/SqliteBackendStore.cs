@@ -14,6 +14,8 @@ public sealed class SqliteBackendStore : IBackendStore
         WHERE d.device_hash = @deviceHash
         """;
 
+    private const long SessionPurgeInterval = 60_000;
+
     private readonly string writerSetup;
     private readonly Action<Exception>? reportFailure;
     private readonly SqliteReaders readers;
@@ -21,6 +23,9 @@ public sealed class SqliteBackendStore : IBackendStore
     private SqliteWriter? writer;
     private SqliteCheckpointer? checkpointer;
     private bool disposed;
+
+    // Only the writer's thread reads and sets it.
+    private long nextSessionPurge;
 
     public SqliteBackendStore(string databasePath, Action<Exception>? reportFailure = null)
         : this(databasePath, reportFailure, "")
@@ -104,12 +109,14 @@ public sealed class SqliteBackendStore : IBackendStore
                     """, ("@playerId", ids.PlayerId), ("@titlePlayerId", ids.TitlePlayerId), ("@at", at), ("@deviceHash", attempt.DeviceHash),
                     ("@deviceModel", attempt.DeviceModel), ("@secretHash", attempt.SecretHash));
             }
-            // Expired tickets go as new ones come; the index keeps this cheap.
-            db.Execute(
-                """
-                DELETE FROM sessions WHERE expires_at <= @now;
-                INSERT INTO sessions (ticket_hash, player_id, expires_at) VALUES (@ticketHash, @playerId, @expiresAt);
-                """, ("@now", at), ("@ticketHash", attempt.TicketHash), ("@playerId", ids.PlayerId), ("@expiresAt", attempt.ExpiresAt.ToUnixTimeMilliseconds()));
+            // Expired tickets go as new ones come, at most once a minute: many logins meet in one commit.
+            if (at >= nextSessionPurge)
+            {
+                db.Execute("DELETE FROM sessions WHERE expires_at <= @now", ("@now", at));
+                nextSessionPurge = at + SessionPurgeInterval;
+            }
+            db.Execute("INSERT INTO sessions (ticket_hash, player_id, expires_at) VALUES (@ticketHash, @playerId, @expiresAt)",
+                ("@ticketHash", attempt.TicketHash), ("@playerId", ids.PlayerId), ("@expiresAt", attempt.ExpiresAt.ToUnixTimeMilliseconds()));
             return new DeviceLogin(DeviceLoginStatus.LoggedIn, ids, created);
         }, cancellationToken);
 
