@@ -248,7 +248,8 @@ public sealed class SqliteBackendStore : IBackendStore
             ObjectDisposedException.ThrowIf(disposed, this);
             if (writer == null)
             {
-                checkpointer = new SqliteCheckpointer(() => Open(SqliteOpenMode.ReadWrite, ""), e => reportFailure?.Invoke(e));
+                // It waits for nobody: what another connection holds now is copied at a later round.
+                checkpointer = new SqliteCheckpointer(() => Open(SqliteOpenMode.ReadWrite, "", busySeconds: 1), e => reportFailure?.Invoke(e));
                 var signal = checkpointer;
                 // The log is copied by the checkpointer, never inside a commit.
                 writer = new SqliteWriter(DatabasePath,
