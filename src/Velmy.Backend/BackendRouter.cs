@@ -83,8 +83,8 @@ public sealed class BackendRouter
         await body.CopyToAsync(buffer, token);
         if (buffer.Length == 0)
             return JsonSerializer.Deserialize<TRequest>("{}", BackendJson.Options)!;
-        buffer.Position = 0;
-        var request = await JsonSerializer.DeserializeAsync<TRequest>(buffer, BackendJson.Options, token);
+        // The whole body is here: parsed where it lies, with no second buffer.
+        var request = JsonSerializer.Deserialize<TRequest>(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), BackendJson.Options);
         return request ?? throw new BackendException(BackendErrorCode.InvalidRequest, "The request body is empty.");
     }
 
