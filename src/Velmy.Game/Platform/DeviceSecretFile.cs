@@ -56,7 +56,15 @@ public static class DeviceSecretFile
 
     private static string? TryRead(string path)
     {
-        string text = LimitedFile.ReadAllText(path, 256).Trim();
+        string text;
+        try
+        {
+            text = LimitedFile.ReadAllText(path, 256).Trim();
+        }
+        catch (FileTooLargeException)
+        {
+            return null;
+        }
         if (text.Length != SecretLength || !text.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'))
             return null;
         if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & ~(UnixFileMode.UserRead | UnixFileMode.UserWrite)) != 0)
