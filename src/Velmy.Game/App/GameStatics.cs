@@ -87,7 +87,7 @@ public static class GameStatics
         PowerUpEffectTemplates.Reset();
         ItemPool.Reset();
         Swap.ResetScratch();
-        CellVisualPool.Reset();
+        CellVisual.ResetPark();
         GridVisualCreator.ResetPark();
         Board.ForgetSpareCells();
         FallingSystem.ForgetSpareMarks();
@@ -96,7 +96,6 @@ public static class GameStatics
         HintsSystem.ForgetMarkingCopy();
         HintsSystem.ForgetStarted();
         BoardVFXController.Reset();
-        PowerUpEffectPark.Reset();
         PowerUpFactory.Reset();
         TargetVfxCanvas.ResetPark();
         ParticlesManager.ResetPark();

@@ -29,7 +29,7 @@ public sealed class BoardShade : Behaviour
     private SceneObject world = null!;
     private SpriteRenderer worldShade = null!;
     // Where the darkness over the board waits between a level's scene and the next.
-    private SceneObject? worldPark;
+    private Pool<SceneObject>? worldPark;
 
     // The darkness over the board: a root of the level's scene, or parked between scenes.
     internal SceneObject World => world;
@@ -54,9 +54,9 @@ public sealed class BoardShade : Behaviour
     // from its park. It is placed and coloured again whenever it shows.
     internal void TakeWorld()
     {
-        if (worldPark != null && world is { IsDestroyed: false } && world.Parent == worldPark)
+        if (worldPark?.TakeWaiting() is { } parked)
         {
-            ObjectPark.UnparkAsRoot(world);
+            world = parked;
             return;
         }
         world = new SceneObject(WorldName);
@@ -81,7 +81,8 @@ public sealed class BoardShade : Behaviour
         world.LocalPosition = Vector3.Zero;
         world.LocalScale = Vector3.One;
         worldShade.Color = new Color(0f, 0f, 0f, Darkness);
-        ObjectPark.Park(world, ref worldPark, WorldName + "Park");
+        worldPark ??= new Pool<SceneObject>(park: WorldName + "Park");
+        worldPark.Park(null, world);
     }
 
     protected override void OnEnable()

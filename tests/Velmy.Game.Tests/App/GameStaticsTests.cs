@@ -189,14 +189,14 @@ public class GameStaticsTests
     }
 
     private static bool IsGrowable(object? value) =>
-        value is ICollection and not Array and not IList { IsReadOnly: true } and not IDictionary { IsReadOnly: true } || IsPark(value) || IsHandlers(value);
+        value is ICollection and not Array and not IList { IsReadOnly: true } and not IDictionary { IsReadOnly: true } || IsPool(value) || IsHandlers(value);
 
     // An event's handlers kept in a list.
     private static bool IsHandlers(object? value) =>
         value is Handlers || value?.GetType() is { IsGenericType: true } t && (t.GetGenericTypeDefinition() == typeof(Handlers<>) || t.GetGenericTypeDefinition() == typeof(Handlers<,>));
 
-    // Objects kept between scenes belong to one game's persistent scene.
-    private static bool IsPark(object? value) => value?.GetType() is { IsGenericType: true } t && t.GetGenericTypeDefinition() == typeof(ParkedObjects<>);
+    // Pooled objects belong to one game: those parked, to its persistent scene.
+    private static bool IsPool(object? value) => value?.GetType() is { IsGenericType: true } t && t.GetGenericTypeDefinition() == typeof(Pool<>);
 
     private static bool IsEmpty(FieldInfo field, object? value)
     {
@@ -204,8 +204,8 @@ public class GameStaticsTests
             return true;
         if (value is ICollection collection and not Array)
             return collection.Count == 0;
-        if (IsPark(value))
-            return (int)value.GetType().GetProperty(nameof(ParkedObjects<Component>.CountAll))!.GetValue(value)! == 0;
+        if (IsPool(value))
+            return (int)value.GetType().GetProperty(nameof(Pool<Component>.CountAll))!.GetValue(value)! == 0;
         if (IsHandlers(value))
             return (int)value.GetType().GetProperty(nameof(Handlers.Count))!.GetValue(value)! == 0;
         var type = field.FieldType;

@@ -7,7 +7,6 @@ using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.CurtainObstacle;
@@ -115,7 +114,7 @@ public sealed class Curtain : Item
         opening = new OpeningRun(this);
     }
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         onMatchableDestroyed = MatchableOnDestroyed;
