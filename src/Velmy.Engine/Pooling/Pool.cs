@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Velmy.Engine;
 
 /// <summary>
@@ -12,9 +10,12 @@ namespace Velmy.Engine;
 /// </summary>
 public sealed class Pool<T> where T : class
 {
-    // Each object's state, held weakly: one lost with its scene or its cut-off routine is not kept alive here.
-    private static readonly object Waiting = new();
-    private static readonly object Out = new();
+    // Each object's state, held weakly: one lost with its scene or its cut-off routine is not kept alive here. One the
+    // pool let go keeps its entry as gone, so the same objects coming and going (handed from one pool to another at
+    // each level's start) find their entries again.
+    private const byte Waiting = 1;
+    private const byte Out = 2;
+    private const byte Gone = 3;
 
     private readonly Func<T>? create;
     private readonly Func<string, T>? createFor;
@@ -27,7 +28,7 @@ public sealed class Pool<T> where T : class
     private readonly Func<T, SceneObject>? rootOf;
     private Shelf? unkeyed;
     private readonly Dictionary<string, Shelf> keyed = new(StringComparer.Ordinal);
-    private ConditionalWeakTable<T, object> states = new();
+    private readonly WeakStates<T> states;
     // The ones out, in the order taken, when the pool takes them back itself (GiveBackAll, withScene).
     private readonly List<T>? outs;
     private readonly Action<Scene>? sceneGoes;
@@ -62,6 +63,7 @@ public sealed class Pool<T> where T : class
         this.maxSize = maxSize;
         parkName = park;
         this.rootOf = rootOf;
+        states = new WeakStates<T>(defaultCapacity);
         if (withScene && park == null)
             throw new ArgumentException("Objects that go back with their scene park between scenes: give the pool a park.", nameof(withScene));
         if (listOut || withScene)
@@ -93,7 +95,7 @@ public sealed class Pool<T> where T : class
     public int CountWaitingOf(string key) => keyed.TryGetValue(key, out var shelf) ? shelf.Items.Count : 0;
 
     /// <summary>Whether the pool made or adopted the object and has not let it go.</summary>
-    public bool Owns(T item) => states.TryGetValue(item, out _);
+    public bool Owns(T item) => StateOf(item) != 0;
 
     /// <summary>A waiting object (see <see cref="TakeWaiting"/>), or a new one from the create hook.</summary>
     public T Take(string? key = null, SceneObject? under = null) => Hand(TakeFrom(key, under) ?? Adopt(Make(key)));
@@ -112,9 +114,9 @@ public sealed class Pool<T> where T : class
     public T Adopt(T item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        if (states.TryGetValue(item, out _))
+        if (StateOf(item) != 0)
             throw new InvalidOperationException($"This {typeof(T).Name} is the pool's already.");
-        states.Add(item, Out);
+        states.Set(item, Out);
         MarkOut(item);
         return item;
     }
@@ -126,7 +128,8 @@ public sealed class Pool<T> where T : class
     public void Give(string? key, T item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        if (!states.TryGetValue(item, out var state))
+        var state = StateOf(item);
+        if (state == 0)
             throw new InvalidOperationException($"This {typeof(T).Name} is not the pool's: it was never taken from it or adopted.");
         if (state == Waiting)
             throw new InvalidOperationException($"This {typeof(T).Name} was already given back to the pool.");
@@ -137,14 +140,18 @@ public sealed class Pool<T> where T : class
 
     /// <summary>
     /// Gives back one of the pool's, or takes in one made elsewhere, to wait: the pieces a scene built park as it goes,
-    /// to serve the next. Parking one that waits already throws.
+    /// to serve the next. Keeping one that waits already throws.
     /// </summary>
-    public void Park(string? key, T item)
+    public void Keep(T item) => Keep(null, item);
+
+    /// <inheritdoc cref="Keep(T)"/>
+    public void Keep(string? key, T item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        if (!states.TryGetValue(item, out var state))
+        var state = StateOf(item);
+        if (state == 0)
         {
-            states.Add(item, Out);
+            states.Set(item, Out);
             CountOut++;
         }
         else if (state == Waiting)
@@ -157,12 +164,12 @@ public sealed class Pool<T> where T : class
     /// <summary>An object of the pool's that it will not keep: the destroy hook runs and it is no longer counted.</summary>
     public void Destroy(T item)
     {
-        if (!states.TryGetValue(item, out var state) || state == Waiting)
+        if (StateOf(item) != Out)
             throw new InvalidOperationException($"This {typeof(T).Name} is not out of the pool.");
         if (outs != null)
             Unlist(item);
         CountOut--;
-        states.Remove(item);
+        states.Set(item, Gone);
         onDestroy?.Invoke(item);
     }
 
@@ -173,11 +180,15 @@ public sealed class Pool<T> where T : class
     public void WarmUp(string? key, int count)
     {
         var shelf = ShelfOf(key);
-        shelf.Items.EnsureCapacity(Math.Min(count, maxSize));
+        int toMake = Math.Min(count, maxSize) - shelf.Items.Count;
+        if (toMake <= 0)
+            return;
+        shelf.Items.EnsureCapacity(shelf.Items.Count + toMake);
+        states.EnsureRoom(toMake);
         while (shelf.Items.Count < count && shelf.Items.Count < maxSize)
         {
             var item = Make(key);
-            states.Add(item, Waiting);
+            states.Set(item, Waiting);
             Store(shelf, item);
         }
     }
@@ -191,6 +202,7 @@ public sealed class Pool<T> where T : class
             return;
         roomInAll += count - shelf.Room;
         shelf.Room = count;
+        states.EnsureTotal(roomInAll + CountOut);
         if (parkName != null)
             Park().ReserveChildren(roomInAll);
     }
@@ -214,9 +226,9 @@ public sealed class Pool<T> where T : class
     /// <summary>Lets go of <paramref name="item"/>, one out that is being destroyed: it will not come back.</summary>
     public void LetGo(T item)
     {
-        if (!states.TryGetValue(item, out var state) || state != Out)
+        if (StateOf(item) != Out)
             return;
-        states.Remove(item);
+        states.Set(item, Gone);
         CountOut--;
         if (outs != null)
             Unlist(item);
@@ -236,7 +248,7 @@ public sealed class Pool<T> where T : class
     {
         unkeyed = null;
         keyed.Clear();
-        states = new ConditionalWeakTable<T, object>();
+        states.Clear();
         outs?.Clear();
         StopFollowingScenes();
         CountWaiting = 0;
@@ -259,10 +271,10 @@ public sealed class Pool<T> where T : class
             CountWaiting--;
             if (parkName != null && IsGone(item))
             {
-                states.Remove(item);
+                states.Set(item, Gone);
                 continue;
             }
-            states.AddOrUpdate(item, Out);
+            states.Set(item, Out);
             if (parkName != null)
             {
                 var root = RootOf(item);
@@ -278,6 +290,9 @@ public sealed class Pool<T> where T : class
         }
         return null;
     }
+
+    // Waiting, out, or 0 for one the pool never had or let go.
+    private byte StateOf(T item) => states.Get(item) is var state && state != Gone ? state : (byte)0;
 
     private void MarkOut(T item)
     {
@@ -314,18 +329,18 @@ public sealed class Pool<T> where T : class
         CountOut--;
         if (parkName != null && IsGone(item))
         {
-            states.Remove(item);
+            states.Set(item, Gone);
             return;
         }
         onGive?.Invoke(item);
         var shelf = ShelfOf(key);
         if (shelf.Items.Count >= maxSize)
         {
-            states.Remove(item);
+            states.Set(item, Gone);
             onDestroy?.Invoke(item);
             return;
         }
-        states.AddOrUpdate(item, Waiting);
+        states.Set(item, Waiting);
         Store(shelf, item);
     }
 
@@ -347,7 +362,7 @@ public sealed class Pool<T> where T : class
         while (shelf.Items.TryPop(out var item))
         {
             CountWaiting--;
-            states.Remove(item);
+            states.Set(item, Gone);
             onDestroy?.Invoke(item);
         }
     }
@@ -405,7 +420,7 @@ public sealed class Pool<T> where T : class
             if (IsGone(item))
             {
                 list.RemoveAt(i);
-                states.Remove(item);
+                states.Set(item, Gone);
                 CountOut--;
                 continue;
             }

@@ -306,7 +306,7 @@ public sealed class BoosterHud : Window, IBoosterHud
             boosterName.Text = "";
         if (boosterDescription != null)
             boosterDescription.Text = "";
-        Parked.Park(ParkKey, this);
+        Parked.Keep(ParkKey, this);
     }
 
     private void OnLevelDataSet(LevelData levelData)

@@ -153,7 +153,7 @@ public sealed class GameTopHud : Behaviour
         mirrel?.ResetForReuse();
         movesLeftPanel?.ResetForReuse();
         levelTargetPanel?.ResetForReuse();
-        Parked.Park(ParkKey, this);
+        Parked.Keep(ParkKey, this);
     }
 
     public void OnLevelDataSet(LevelData levelData)

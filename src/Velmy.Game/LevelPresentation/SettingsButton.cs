@@ -51,7 +51,7 @@ public sealed class SettingsButton : Behaviour
         if (button == null || button.IsDestroyed)
             return;
         button.GetComponent<CustomButton>()?.ResetForReuse();
-        Parked.Park(ParkKey, button);
+        Parked.Keep(ParkKey, button);
     }
 
     protected override void OnDestroy() => GameHost.Current.Scenes.SceneUnloading -= park;

@@ -69,7 +69,7 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
     public void Park()
     {
         Release();
-        Parked.Park(ParkKey, this);
+        Parked.Keep(ParkKey, this);
     }
 
     private void ResetForReuse()

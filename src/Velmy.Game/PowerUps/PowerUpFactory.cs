@@ -107,7 +107,7 @@ public sealed class PowerUpFactory
             }
             // The park hands out the last given first: the factory takes them in the order they were made.
             for (int i = made.Length - 1; i >= 0; i--)
-                ParkedEffects.Park(entry.template, made[i]);
+                ParkedEffects.Keep(entry.template, made[i]);
             SceneObject.Destroy(holder);
             return true;
         }
@@ -131,7 +131,7 @@ public sealed class PowerUpFactory
                     away.SceneObject.SetParent(null, worldPositionStays: false);
             }
         }
-        Parked.Park(ParkKey, this);
+        Parked.Keep(ParkKey, this);
     }
 
     public SceneObject itemsParent { get; }

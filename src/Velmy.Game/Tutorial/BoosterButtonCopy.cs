@@ -47,7 +47,7 @@ public sealed class BoosterButtonCopy : KeptLessonPiece
             return;
         var made = Build(parent);
         made.MarkParked();
-        Parked.Park(ParkKey, made);
+        Parked.Keep(ParkKey, made);
     }
 
     private static BoosterButtonCopy Build(SceneObject parent)
@@ -73,7 +73,7 @@ public sealed class BoosterButtonCopy : KeptLessonPiece
         SceneObject.LocalScale = Vector3.One;
         arrow.GetComponent<RectTransform>()!.Set(Half, Half, Half, ArrowOffset, ArrowSize);
         button.OnClick.RemoveAllListeners();
-        Parked.Park(ParkKey, this);
+        Parked.Keep(ParkKey, this);
     }
 
 }

@@ -53,7 +53,11 @@ public sealed class TutorialFade : Behaviour
 
     public bool IsShowing { get; private set; }
 
-    internal static void ResetPark() => Parked.Forget();
+    internal static void ResetPark()
+    {
+        Parked.Forget();
+        BoardShade.ResetPark();
+    }
 
     // The last level's overlay when one is parked, else a new one.
     public static TutorialFade Take(SceneObject canvas)
@@ -105,7 +109,7 @@ public sealed class TutorialFade : Behaviour
                 children[i].SetParent(null, worldPositionStays: false);
         }
         shade.ResetForReuse();
-        Parked.Park(ParkKey, this);
+        Parked.Keep(ParkKey, this);
     }
 
     // The object lifted interface pieces are moved under, above the darkness.

@@ -48,7 +48,7 @@ public sealed class TutorialHand : KeptLessonPiece
             return;
         var made = Build();
         made.MarkParked();
-        Parked.Park(ParkKey, made);
+        Parked.Keep(ParkKey, made);
     }
 
     private static TutorialHand Build()
@@ -95,7 +95,7 @@ public sealed class TutorialHand : KeptLessonPiece
             dot.SceneObject.LocalPosition = Vector3.Zero;
             dot.SceneObject.LocalScale = Vector3.One;
         }
-        Parked.Park(ParkKey, this);
+        Parked.Keep(ParkKey, this);
     }
 
     public void EnableTrail()

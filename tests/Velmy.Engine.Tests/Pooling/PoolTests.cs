@@ -216,16 +216,18 @@ public sealed class PoolTests
         Assert.Null(park.TakeWaiting("piece", parent));
         park.MakeRoom("effect", 40);
         park.MakeRoom("other effect", 8);
-        var piece = park.Adopt(new SceneObject("Piece"));
+        // A scene's piece was built by the scene, not the pool: keeping it takes it in.
+        var piece = new SceneObject("Piece");
         var effects = new SceneObject[48];
         for (int i = 0; i < effects.Length; i++)
             effects[i] = park.Adopt(new SceneObject("Effect", parent));
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        park.Give("piece", piece);
+        park.Keep("piece", piece);
         for (int i = 0; i < effects.Length; i++)
             park.Give(i < 40 ? "effect" : "other effect", effects[i]);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Throws<InvalidOperationException>(() => park.Keep("piece", piece));
 
         host.Scenes.LoadScene(1);
         host.Step();

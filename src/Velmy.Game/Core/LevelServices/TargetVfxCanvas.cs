@@ -123,7 +123,7 @@ public sealed class TargetVfxCanvas : Behaviour
             for (int i = GemPoolSize + ParkedEffects.CountWaitingOf(key); i < GemReserve; i++)
             {
                 var effect = NewEffect(key, coin: false);
-                ParkedEffects.Park(key, effect);
+                ParkedEffects.Keep(key, effect);
             }
         }
         FillPool(MatchableKey, GemPoolSize, coin: false);
@@ -162,19 +162,19 @@ public sealed class TargetVfxCanvas : Behaviour
             while (pool.TakeWaiting() is { } effect)
             {
                 pool.LetGo(effect);
-                ParkedEffects.Park(key, effect);
+                ParkedEffects.Keep(key, effect);
             }
         }
         while (labelPool?.TakeWaiting() is { } label)
         {
             labelPool.LetGo(label);
-            ParkedLabels.Park(LabelKey, label);
+            ParkedLabels.Keep(LabelKey, label);
         }
         // A label still showing goes with the scene, as it did with the scene's own canvas.
         for (int i = children.Count - 1; i >= 0; i--)
             SceneObject.Destroy(children[i]);
         ForgetLevel();
-        ParkedCanvas.Park(CanvasKey, this);
+        ParkedCanvas.Keep(CanvasKey, this);
     }
 
     // Parked as new: nothing of its level is counted or shown.

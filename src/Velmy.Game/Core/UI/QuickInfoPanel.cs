@@ -56,7 +56,7 @@ public sealed class QuickInfoPanel : Behaviour
             canvas.Alpha = 1f;
         if (panelRect != null)
             panelRect.AnchoredPosition = Vector2.Zero;
-        Parked.Park(ParkKey, this);
+        Parked.Keep(ParkKey, this);
     }
 
     protected override void OnDestroy() => GameHost.Current.Scenes.SceneUnloading -= park;

@@ -188,7 +188,7 @@ public sealed class UIManager : Behaviour
         sendLockedScreenLog = false;
         if (Instance == this)
             Instance = null;
-        KeptManagers.Park(KeptKey, this);
+        KeptManagers.Keep(KeptKey, this);
     }
 
     // ---- registry ----
@@ -509,7 +509,7 @@ public sealed class UIManager : Behaviour
                 continue;
             instantiatedWindows.Remove(window);
             window.ResetForReuse();
-            KeptWindows.Park(window.windowId, window);
+            KeptWindows.Keep(window.windowId, window);
         }
         keptWindows.Clear();
     }

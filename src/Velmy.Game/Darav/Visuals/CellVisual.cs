@@ -67,7 +67,7 @@ public sealed class CellVisual : Behaviour
         return visual;
     }
 
-    internal void Park() => Parked.Park(HasMask ? MaskedKey : BareKey, this);
+    internal void Park() => Parked.Keep(HasMask ? MaskedKey : BareKey, this);
 
     // Visuals for the largest board, made with the first grid: a later board larger than any before it takes
     // them instead of making its own at its start.

@@ -76,7 +76,7 @@ public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
             map?.ParkVisuals();
         if (SceneObject.Parent != null)
             return;
-        Parked.Park(ParkKey, this);
+        Parked.Keep(ParkKey, this);
     }
 
     public BoardTilemap? GetTilemap(TilemapType type) => type switch

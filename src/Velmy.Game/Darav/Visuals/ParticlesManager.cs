@@ -44,7 +44,7 @@ public sealed class ParticlesManager : SceneService
             return false;
         var holder = new SceneObject("ParticlesMadeAhead");
         var made = make(holder);
-        park.Park(key, made);
+        park.Keep(key, made);
         SceneObject.Destroy(holder);
         return true;
     }
@@ -124,22 +124,22 @@ public sealed class ParticlesManager : SceneService
         if (powerUps != null)
         {
             powerUps.ResetForReuse();
-            ParkedPowerUps.Park(PowerUpsKey, powerUps);
+            ParkedPowerUps.Keep(PowerUpsKey, powerUps);
         }
         if (obstacles != null)
         {
             obstacles.ResetForReuse();
-            ParkedObstacles.Park(ObstaclesKey, obstacles);
+            ParkedObstacles.Keep(ObstaclesKey, obstacles);
         }
         if (boosters != null)
         {
             boosters.PutAway();
-            ParkedBoosters.Park(BoostersKey, boosters);
+            ParkedBoosters.Keep(BoostersKey, boosters);
         }
         if (sparkles != null)
         {
             sparkles.ResetForReuse();
-            ParkedSparkles.Park(SparklesKey, sparkles);
+            ParkedSparkles.Keep(SparklesKey, sparkles);
         }
     }
 

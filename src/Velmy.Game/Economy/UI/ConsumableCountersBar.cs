@@ -72,7 +72,7 @@ public sealed class ConsumableCountersBar : Behaviour
             Tweens.Kill(coinIcon.SceneObject);
             coinIcon.SceneObject.LocalScale = Vector3.One;
         }
-        Parked.Park(ParkKey, this);
+        Parked.Keep(ParkKey, this);
     }
 
     // Anchored to the top (menu) or the bottom (level) edge of the canvas, centred across.
