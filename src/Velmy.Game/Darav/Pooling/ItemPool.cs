@@ -225,7 +225,10 @@ public sealed class ItemPool : Behaviour
                 continue;
             var item = child.GetComponent<Item>();
             if (item != null)
+            {
                 ItemsOnBoard.Unregister(item);
+                item.myPool?.LetGo(item);
+            }
             SceneObject.Destroy(child);
         }
     }

@@ -98,7 +98,7 @@ public sealed class DiscoBallAnimation
         Item? notDiscoBallItem, Action? animationFinished)
         : this() => Setup(itemToCatch, discoBall, spawnSystem, itemIDToSpawn, swipedToCell, notDiscoBallItem, animationFinished);
 
-    // Made by its shelf only: Get takes one and sets it up.
+    // Made by its pool only: Get takes one and sets it up.
     public DiscoBallAnimation() => onDiscoBallDespawned = OnDiscoBallDespawned;
 
     private enum Stage
