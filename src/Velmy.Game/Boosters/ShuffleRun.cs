@@ -40,7 +40,8 @@ public sealed class ShuffleRun : IEnumerator
         Spare.WarmUp(Ahead);
     }
 
-    internal static void Forget() => Spare.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => Spare.Forget();
 
     private Shuffle shuffle = null!;
     private LevelManager levelManager = null!;

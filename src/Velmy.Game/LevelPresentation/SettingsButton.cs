@@ -24,7 +24,8 @@ public sealed class SettingsButton : Behaviour
 
     public SettingsButton() => park = Park;
 
-    internal static void ResetPark() => Parked.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => Parked.Forget();
 
     public static SettingsButton Build(SceneObject canvas)
     {

@@ -53,7 +53,8 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
 
     public static int ParkedCount => Parked.CountWaitingOf(ParkKey);
 
-    internal static void ResetPark() => Parked.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => Parked.Forget();
 
     // A counter under parent, parked or new, waiting for its goal.
     public static TargetCounter Take(SceneObject parent)

@@ -73,7 +73,8 @@ public sealed class PowerUpFactory
     }
 
     // A new game: the parked factory went with the last host's persistent scene.
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         Parked.Forget();
         ParkedEffects.Forget();

@@ -33,7 +33,8 @@ public sealed class BoardShade : Behaviour
     private static readonly Pool<SceneObject> WorldPark = new(park: WorldName + "Park");
 
     // A new game: the parked darkness went with the last host's persistent scene.
-    internal static void ResetPark() => WorldPark.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => WorldPark.Forget();
 
     private string ParkKey => panels.TakesEveryTap ? "EveryTap" : "Board";
 

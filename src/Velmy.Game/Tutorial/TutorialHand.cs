@@ -27,7 +27,8 @@ public sealed class TutorialHand : KeptLessonPiece
 
     public bool IsTrailDrawing => trailOn;
 
-    internal static void ResetPark() => Parked.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => Parked.Forget();
 
     // Shows the hand at a world position; the tip of its finger rests on that point.
     public static TutorialHand Create(Vector3 position, Vector2 swipe)

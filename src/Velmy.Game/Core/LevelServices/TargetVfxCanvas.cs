@@ -39,10 +39,12 @@ public sealed class TargetVfxCanvas : Behaviour
     private static readonly Pool<TargetVfx> ParkedEffects = new(park: "TargetVfxPark");
     private static readonly Pool<LiveEventItemCollectedVfx> ParkedLabels = new(park: "TargetVfxLabelPark");
 
-    internal static void Reset() => Instance = null;
+    [StaticReset]
+    internal static void ResetLevelStatics() => Instance = null;
 
     // A new game: the parked effects went with the last host's persistent scene.
-    internal static void ResetPark()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         ParkedCanvas.Forget();
         ParkedEffects.Forget();

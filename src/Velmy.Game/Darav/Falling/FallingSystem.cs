@@ -83,7 +83,8 @@ public sealed class FallingSystem(Board board)
     }
 
     // A new game: the marks given back were the last game's.
-    internal static void ForgetSpareMarks() => SpareMarks.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => SpareMarks.Forget();
 
     // Nothing falls and every open cell holds an item: an item only ever falls into an open empty cell (below,
     // through holes or aside), so the step would move nothing. Most frames between moves are such frames.

@@ -29,7 +29,8 @@ public sealed class BoardVFXController
 
     public static void MakeAhead() => Spares.WarmUp(FlashesAhead);
 
-    internal static void Reset() => Spares.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => Spares.Forget();
 
     public int ActiveCount => activeInstances.Count;
 

@@ -43,7 +43,8 @@ public sealed class CellVisual : Behaviour
         return Names[x, y] ??= string.Create(CultureInfo.InvariantCulture, $"{x},{y}");
     }
 
-    internal static void ResetPark() => Parked.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => Parked.Forget();
 
     // A visual under parent at the local position, parked or new: one of its own kind first, else one of the other
     // (a masked one keeps its mask, off).

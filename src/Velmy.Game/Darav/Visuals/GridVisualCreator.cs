@@ -41,7 +41,8 @@ public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
     }
 
     // A new game: the parked grid went with the last host's persistent scene.
-    internal static void ResetPark() => Parked.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => Parked.Forget();
 
     protected override void Awake()
     {

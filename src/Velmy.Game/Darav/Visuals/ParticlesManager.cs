@@ -23,7 +23,8 @@ public sealed class ParticlesManager : SceneService
     private static readonly Pool<SparklesParticles> ParkedSparkles = new(park: "SparklesParticlesPark", rootOf: static s => s.Root);
 
     // A new game: the parked effects went with the last host's persistent scene.
-    internal static void ResetPark()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         ParkedPowerUps.Forget();
         ParkedObstacles.Forget();

@@ -17,7 +17,8 @@ public sealed class ButlersLevelController : Behaviour, ILevelBoardHandler
 
     public LevelData? LevelData { get; private set; }
 
-    internal static void ResetPark() => Kept.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => Kept.Forget();
 
     // The level's butler: the last level's when one is parked, else a new one.
     public static ButlersLevelController Take() => Kept.TakeWaiting() ?? Kept.Adopt(new SceneObject("Butler").AddComponent(new ButlersLevelController()));

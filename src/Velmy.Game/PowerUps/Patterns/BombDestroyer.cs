@@ -25,7 +25,8 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
     private static readonly Action<BombDestroyer> release = static d => d.Release();
 
 
-    internal static void ResetPool() => shelf.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => shelf.Forget();
 
     internal static int SpareCount => shelf.CountWaiting;
 

@@ -79,7 +79,8 @@ public static class PowerUpAffectedCells
     }
 
     // Also lets go of the spare lists.
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         Clear();
         spareLists.Forget();

@@ -20,7 +20,8 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
     private static readonly Action<PropellerDestroyer> release = static d => d.Release();
 
 
-    internal static void ResetPool() => shelf.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => shelf.Forget();
 
     internal static int SpareCount => shelf.CountWaiting;
 

@@ -27,7 +27,8 @@ public sealed class RocketDestroyer : IDestroyPattern
     private static readonly Action<RocketDestroyer> finish = static d => d.Finish();
 
 
-    internal static void ResetPool() => shelf.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => shelf.Forget();
 
     internal static int SpareCount => shelf.CountWaiting;
 
