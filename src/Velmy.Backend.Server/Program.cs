@@ -1,6 +1,7 @@
 using Velmy.Backend;
 using Velmy.Backend.Server;
 using Velmy.Backend.Storage;
+using Velmy.Game.LiveEvents;
 
 // dotnet run --project src/Velmy.Backend.Server -- --urls http://127.0.0.1:PORT --db FILE [--key FILE]
 // Exit codes: 0 stopped, 2 bad command line, 3 the database (or key) is damaged, 4 it cannot be opened (a permission,
@@ -41,7 +42,8 @@ try
         Url = url,
         DatabasePath = database,
         KeyPath = key,
-        Backend = new BackendOptions(),
+        // The game's live events declare the keys their records may use; the server refuses any other.
+        Backend = new BackendOptions { GameUserDataKeys = LiveEventRegistrations.UserDataKeys() },
         ConsoleLogging = true,
         StopsOnProcessSignals = true,
     });

@@ -23,4 +23,8 @@ public sealed record BackendOptions
 
     // Sessions a login may hold in memory only, when the disk has no room to store them.
     public int MaxUnstoredSessions { get; init; } = 4096;
+
+    // The user-data keys of the game's features a client may use besides the backend's own (UserDataKeys):
+    // the host fills them from the game's live-event registrations. None by default, so a key no event declares is refused.
+    public IReadOnlySet<string> GameUserDataKeys { get; init; } = new HashSet<string>();
 }

@@ -21,6 +21,8 @@ public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendO
     // stops, and nothing else is kept here (a stored session is read from the store at every call).
     private readonly ConcurrentDictionary<string, StoredSession> unstoredSessions = new(StringComparer.Ordinal);
 
+    private readonly int allowedKeyCount = UserDataKeys.All(options).Count;
+
     public BackendOptions Options => options;
 
     public IBackendStore Store => store;
@@ -170,12 +172,12 @@ public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendO
     }
 
     // At most the allow-list's size: a longer list names some key twice, and each key is one SQL variable.
-    private static List<string> CheckedKeys(List<string>? keys)
+    private List<string> CheckedKeys(List<string>? keys)
     {
         if (keys == null)
-            return [.. UserDataKeys.Allowed];
-        if (keys.Count > UserDataKeys.Allowed.Count)
-            throw new BackendException(BackendErrorCode.TooManyKeys, $"At most {UserDataKeys.Allowed.Count} keys go in one read.");
+            return UserDataKeys.All(options);
+        if (keys.Count > allowedKeyCount)
+            throw new BackendException(BackendErrorCode.TooManyKeys, $"At most {allowedKeyCount} keys go in one read.");
         foreach (string key in keys)
             CheckKey(key);
         return keys;
@@ -219,9 +221,9 @@ public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendO
         return new DeviceLogin(DeviceLoginStatus.LoggedIn, device.Ids);
     }
 
-    private static void CheckKey(string? key)
+    private void CheckKey(string? key)
     {
-        if (key == null || !UserDataKeys.Allowed.Contains(key))
+        if (!UserDataKeys.IsAllowed(key, options))
             throw new BackendException(BackendErrorCode.KeyNotAllowed, $"The user-data key '{key}' is not one the game uses.");
     }
 

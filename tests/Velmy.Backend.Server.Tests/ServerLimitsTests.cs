@@ -10,12 +10,18 @@ namespace Velmy.Backend.Server.Tests;
 // What a client may ask of the server is bounded, and a fault of the server's own storage is told as such.
 public sealed class ServerLimitsTests
 {
+    // The backend's own keys and sixteen of the game's features: 23 in all, as the game has.
+    private static readonly BackendOptions TwentyThreeKeys = new()
+    {
+        GameUserDataKeys = new HashSet<string>(Enumerable.Range(1, 16).Select(i => "FeatureKey" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))),
+    };
+
     [Theory]
     [InlineData(24)]
     [InlineData(40_000)]
     public async Task A_read_of_more_keys_than_the_game_has_is_refused_as_too_many_keys(int count)
     {
-        await using var server = await ServerFixture.StartAsync();
+        await using var server = await ServerFixture.StartAsync(options: TwentyThreeKeys);
         var login = await server.LoginAsync("device-1");
         var keys = Enumerable.Repeat("versionKey", count).ToList();
 
@@ -31,7 +37,7 @@ public sealed class ServerLimitsTests
         Assert.Equal(400, read.HttpCode);
         Assert.Equal((int)BackendErrorCode.TooManyKeys, atLogin.Error);
         // Every key the game has, each once, is one read.
-        Assert.Empty(await server.GetUserDataAsync(login.SessionTicket, [.. UserDataKeys.Allowed]));
+        Assert.Empty(await server.GetUserDataAsync(login.SessionTicket, [.. UserDataKeys.All(TwentyThreeKeys)]));
     }
 
     [Fact]
