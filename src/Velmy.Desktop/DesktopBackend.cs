@@ -82,9 +82,9 @@ internal sealed class DesktopBackend : IDisposable
         {
             await embedded.WarmUpAsync().ConfigureAwait(false);
         }
-        catch (Exception e) when (e is ObjectDisposedException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
+        catch (Exception e) when (e is ObjectDisposedException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException or Velmy.Backend.Storage.BackendStorageException)
         {
-            // The game ended first.
+            // The game ended first, or the database failed: the login meets that as any call does.
         }
     }
 
@@ -98,7 +98,8 @@ internal sealed class DesktopBackend : IDisposable
             backend = start.GetAwaiter().GetResult();
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException
+            or Velmy.Backend.Storage.BackendStorageException)
         {
             error = $"The game's backend could not start on '{DatabasePath(dataDirectory)}': {e.Message}";
             return false;
