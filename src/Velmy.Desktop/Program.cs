@@ -129,8 +129,9 @@ public static class Program
         {
             if (!DesktopBackend.TryFinish(backendStart!, dataDirectory, out backend, out string backendError))
             {
-                Console.Error.WriteLine(backendError);
-                return 2;
+                // The player's saves do not live there: they are played on, and nothing goes to a cloud copy this run.
+                Log.Warning(backendError);
+                backend = DesktopBackend.Offline();
             }
             Log.Info($"Backend: {backend!.Describe()}");
             try
