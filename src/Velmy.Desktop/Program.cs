@@ -93,6 +93,8 @@ public static class Program
         var hostOptions = new DesktopHostOptions { FixedTimeStep = options.ScreenshotPath != null || options.AutoPlay };
         if (options.Seed is { } seed)
             hostOptions = hostOptions with { Seed = seed };
+        if (options.Clock is { } clock)
+            hostOptions = hostOptions with { Clock = new OffsetClock(clock) };
         using var host = new DesktopHost(hostOptions);
         Log.Info($"Data folder: {dataDirectory}");
         // One line per scene, so a run's log shows where the player went.

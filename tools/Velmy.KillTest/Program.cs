@@ -5,7 +5,9 @@ namespace Velmy.KillTest;
 /// <summary>
 /// Kills the real game with SIGKILL at random moments while it plays itself over one data folder, and checks
 /// after every kill that each save file still parses and the player's progress never went back. The first kill
-/// comes as a new player's first win window appears: the won level must already be saved.
+/// comes as a new player's first win window appears: the won level must already be saved. Each run starts the game's
+/// clock three hours after the last one's: a kill in a level costs a life at the next start, as quitting does, and
+/// the game's own refill gives the lives back in between, so the player plays on for any number of kills.
 /// Run under a display: tools/killtest/run.sh [--kills N] [--seed N].
 /// </summary>
 public static class Program
@@ -20,6 +22,10 @@ public static class Program
     private const int MaxKillMilliseconds = 10_000;
     private const int StartTimeoutMilliseconds = 60_000;
     private const int WinTimeoutMilliseconds = 120_000;
+
+    // Five lives refill in two and a half hours; the runs' clocks start this far apart, from a Monday noon.
+    private static readonly TimeSpan ClockStep = TimeSpan.FromHours(3);
+    private static readonly DateTime FirstClock = new(2026, 1, 5, 12, 0, 0, DateTimeKind.Local);
 
     public static int Main(string[] args)
     {
@@ -54,7 +60,9 @@ public static class Program
         for (int kill = 0; kill < kills && problems.Count == 0; kill++)
         {
             bool atWin = kill % WinKillEvery == 0;
-            using var process = GameProcess.Start(game, "--autoplay", "--seed", (seed + kill).ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir);
+            string clock = (FirstClock + kill * ClockStep).ToString("yyyy-MM-ddTHH:mm", CultureInfo.InvariantCulture);
+            using var process = GameProcess.Start(game, "--autoplay", "--seed", (seed + kill).ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir,
+                "--clock", clock);
             string moment;
             if (atWin)
             {
