@@ -64,6 +64,19 @@ public sealed class StartOptionsTests : IDisposable
         Assert.Empty(Directory.EnumerateFileSystemEntries(path));
     }
 
+    [Fact]
+    public void The_clock_starts_at_the_time_given_and_runs_on_from_there()
+    {
+        Assert.True(CommandLine.TryParse(["--clock", "2026-03-02T07:55"], out var options, out _));
+        Assert.Equal(new DateTime(2026, 3, 2, 7, 55, 0), options.Clock);
+        var clock = new Velmy.Engine.OffsetClock(options.Clock!.Value);
+        Assert.InRange(clock.Now - new DateTime(2026, 3, 2, 7, 55, 0), TimeSpan.Zero, TimeSpan.FromMinutes(1));
+        Assert.InRange(clock.Now - clock.UtcNow.ToLocalTime(), TimeSpan.FromSeconds(-1), TimeSpan.FromSeconds(1));
+
+        Assert.False(CommandLine.TryParse(["--clock", "soon"], out _, out string error));
+        Assert.Equal("--clock needs a local date and time such as 2026-03-02T07:55, not 'soon'.", error);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("   ")]
