@@ -9,40 +9,16 @@ namespace Velmy.Engine.Tests.Storage;
 // it never drops what the file held without a copy of the file kept first.
 public sealed class SaveFilePropertyTests
 {
-    public sealed class Progress
-    {
-        public int visibleLevel = 1;
-        public int currentTry;
-        public bool currentBonusLevelCompleted;
-        public List<string> surveysSeen = [];
-        public Streak streak = new();
-    }
-
-    public sealed class Streak
-    {
-        public int wins;
-        public int best;
-    }
-
     private const string Sound = """{"PlayerData":{"$type":"Progress","$value":{"visibleLevel":14,"currentTry":2,"currentBonusLevelCompleted":true,"surveysSeen":["s1"],"streak":{"wins":4,"best":5}}},"Coins":{"$type":"Int32","$value":250}}""";
 
     // What a damaged or hand-edited file is made of.
     private static readonly string[] Pieces =
         ["{", "}", "[", "]", "\"", ":", ",", "\"$type\"", "\"$value\"", "null", "true", "-1", "2147483647", "1e999", "\"x\"", "\"Progress\"", "\"PlayerData\"", "\\u0000", " ", "\uFFFD"];
 
-    // A sound file with up to four pieces cut out and put in; now and then bytes of any kind.
+    // A sound file with pieces cut out and put in; now and then bytes of any kind.
     private static readonly Gen<byte[]> Files = Gen.Frequency(
         (1, Gen.Byte.Array[0, 300]),
-        (6, Gen.Select(Gen.Int[0, Sound.Length], Gen.Int[0, 12], Gen.Int[0, Pieces.Length - 1]).Array[1, 4].Select(splices =>
-        {
-            var text = new StringBuilder(Sound);
-            foreach (var (at, cut, piece) in splices)
-            {
-                int start = Math.Min(at, text.Length);
-                text.Remove(start, Math.Min(cut, text.Length - start)).Insert(start, Pieces[piece]);
-            }
-            return Encoding.UTF8.GetBytes(text.ToString());
-        })));
+        (6, DamagedFiles.Spliced(Sound, Pieces).Select(Encoding.UTF8.GetBytes)));
 
     [Fact]
     public void Any_save_file_loads_as_a_record_or_a_refusal_and_is_never_replaced_without_a_copy()
@@ -56,7 +32,7 @@ public sealed class SaveFilePropertyTests
             var failures = new List<LoadFailure>();
             store.LoadFailed += failures.Add;
 
-            var progress = store.Load("PlayerData", "playerData", new Progress());
+            var progress = store.Load("PlayerData", "playerData", new SaveFileStoreTests.Progress());
             store.Load("Coins", "playerData", -1);
             Assert.NotNull(progress);
             Assert.All(failures, f => Assert.True(f.File == "playerData" && f.Message.Length > 0));

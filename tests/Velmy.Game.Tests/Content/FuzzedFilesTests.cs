@@ -6,13 +6,14 @@ using Velmy.Game.Darav.Levels;
 using Velmy.Game.Economy;
 using Velmy.Game.Tests.Economy;
 using Velmy.Game.Tests.Social;
+using Velmy.TestSupport;
 using Xunit.Abstractions;
 
 namespace Velmy.Game.Tests.Content;
 
 // A thousand damaged level files and a thousand damaged player records through the game's own loaders: each is
 // read or refused with a reason, at once, and a level that is read plays; a record is never lost without a copy.
-public sealed partial class FuzzedFilesTests(ITestOutputHelper output)
+public sealed class FuzzedFilesTests(ITestOutputHelper output)
 {
     private const int Samples = 1000;
 
@@ -22,29 +23,11 @@ public sealed partial class FuzzedFilesTests(ITestOutputHelper output)
     // Numbers a file could hold in the place of its own.
     private static readonly string[] Numbers = ["0", "-1", "1", "2", "3", "5", "7", "9", "17", "99", "100", "401", "1000", "-2147483648", "2147483647"];
 
-    // A sound file with up to four pieces cut out and put in, or up to six of its numbers changed (still JSON, odd
-    // content); now and then bytes of any kind.
+    // Mostly still JSON with odd numbers, often pieces cut and put in, now and then bytes of any kind.
     private static Gen<string> Damaged(string sound, string[] pieces) => Gen.Frequency(
         (1, Gen.Byte.Array[0, 300].Select(bytes => Encoding.UTF8.GetString(bytes))),
-        (6, Gen.Select(Gen.Int[0, int.MaxValue], Gen.Int[0, Numbers.Length - 1]).Array[1, 6].Select(changes =>
-        {
-            var numbers = NumberPattern().Matches(sound);
-            var text = new StringBuilder(sound);
-            // From the end, so earlier places keep their offsets.
-            foreach (var (pick, number) in changes.Select(c => (numbers[c.Item1 % numbers.Count], c.Item2)).DistinctBy(c => c.Item1.Index).OrderByDescending(c => c.Item1.Index))
-                text.Remove(pick.Index, pick.Length).Insert(pick.Index, Numbers[number]);
-            return text.ToString();
-        })),
-        (4, Gen.Select(Gen.Int[0, sound.Length], Gen.Int[0, 12], Gen.Int[0, pieces.Length - 1]).Array[1, 4].Select(splices =>
-        {
-            var text = new StringBuilder(sound);
-            foreach (var (at, cut, piece) in splices)
-            {
-                int start = Math.Min(at, text.Length);
-                text.Remove(start, Math.Min(cut, text.Length - start)).Insert(start, pieces[piece]);
-            }
-            return text.ToString();
-        })));
+        (6, DamagedFiles.Renumbered(sound, Numbers)),
+        (4, DamagedFiles.Spliced(sound, pieces)));
 
     private static readonly string[] LevelPieces =
     [
@@ -96,7 +79,7 @@ public sealed partial class FuzzedFilesTests(ITestOutputHelper output)
     public void Damaged_player_records_load_at_once_leave_lives_to_play_and_never_lose_the_level_without_a_copy()
     {
         using var economy = new EconomyFixture();
-        using var folders = new Velmy.TestSupport.TempFolder();
+        using var folders = new TempFolder();
         int sample = 0, keptAside = 0;
         Damaged(CloudSaveFixtures.PlayerFile(23), RecordPieces).Sample(text =>
         {
@@ -144,7 +127,4 @@ public sealed partial class FuzzedFilesTests(ITestOutputHelper output)
             return 1;
         }
     }
-
-    [System.Text.RegularExpressions.GeneratedRegex(@"-?\d+")]
-    private static partial System.Text.RegularExpressions.Regex NumberPattern();
 }
