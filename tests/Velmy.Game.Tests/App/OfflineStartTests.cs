@@ -3,9 +3,12 @@ using Velmy.Game.App;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Economy;
+using Velmy.Game.Menus;
 using Velmy.Game.Platform.Backend;
 using Velmy.Game.Social;
 using Velmy.Game.Tests.Platform.Backend;
+using Velmy.Game.Tests.Social;
+using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.App;
 
@@ -44,6 +47,37 @@ public sealed class OfflineStartTests
         Assert.True(Cloud.IsSynchronizedWithCloud);
         Assert.Contains("\"firstTryWinCount\":4", app.Backend.ServerData(app.DeviceId)["playerData"]);
         Assert.Equal(GameManager.MenuScene, app.ActiveScene);
+    }
+
+    // The login can come while the loading screen still waits (here on the privacy question): newer cloud data then
+    // waits for the start-up to hand over, so the question is answered and kept, and the reload follows.
+    [Fact]
+    public void A_login_that_comes_during_the_start_up_waits_for_it_before_newer_cloud_data_reloads_the_game()
+    {
+        var silent = new SilentTransport();
+        var client = new BackendClient(silent, callTimeout: TimeSpan.FromSeconds(1));
+        using var app = new AppFixture(visibleLevel: 5, client: client, privacyAccepted: false, beforeStart: a => a.Backend.SeedServerData(a.DeviceId, new()
+        {
+            ["versionKey"] = "9",
+            ["levelKey"] = "40",
+            ["playerData"] = CloudSaveFixtures.PlayerFile(40),
+        }));
+        app.Host.RunUntil(() => app.HasEvent("initializationProblem", "backendLoginSkipped"), 20, "the start-up going on without the backend");
+        silent.AnsweringNow = app.Backend;
+        app.Host.RunUntil(client, () => PlayFabManager.Instance.IsLoggedIn, 400, "the later login");
+        app.Host.RunUntilAnswered(client);
+        app.Host.Step(1);
+
+        var privacy = app.Window<GDPRWindow>()!;
+        Assert.True(privacy.IsShown);
+        Assert.Equal(5, PlayerInventory.Instance!.PlayerData.encryptedVisibleCurrentLevel);
+        Assert.False(Cloud.IsReinitializingAccount);
+
+        app.Host.TapUi(privacy.acceptButton!);
+        app.Host.RunUntil(client, () => PlayerInventory.Instance.PlayerData.encryptedVisibleCurrentLevel == 40 && app.ActiveScene == GameManager.MenuScene
+            && !Cloud.IsReinitializingAccount && !app.Host.Scenes.IsLoadPending, 30, "the reload on the cloud data");
+        Assert.True(SavingSystem.Load("GDPRSeen", false));
+        Assert.True(Cloud.IsSynchronizedWithCloud);
     }
 
     // A store that throws answers every call with a failure (a database damaged mid-file, a full disk); a backend
