@@ -15,9 +15,11 @@ namespace Velmy.Engine;
 /// and moving it over the old one.
 /// Loads never throw: a missing key, file or unreadable value gives the caller's default, and every failure is
 /// logged and raised on <see cref="LoadFailed"/>. A file that is not a JSON object, or larger than
-/// <see cref="LimitedFile.MaxBytes"/>, is moved aside (never overwritten) and the file starts empty. A file holding
-/// a value that does not read into the asked type is copied aside before anything can overwrite it; a record with
-/// some unreadable members loads with those members at their defaults and the rest kept. Writes never throw
+/// <see cref="LimitedFile.MaxBytes"/>, is moved aside (never overwritten) and the file starts empty; so is, unopened,
+/// anything in a file's place that is not a regular file (a pipe, a device, a folder, a link to nothing). A file
+/// holding a value that does not read into the asked type is copied aside before anything can overwrite it; a record
+/// with some unreadable members loads with those members at their defaults and the rest kept, and an entry that is
+/// not a type name and a value alone has its value read, the file copied first. Writes never throw
 /// either; they return a <see cref="SaveResult"/>. Main thread only. After <see cref="StartWritingBehind"/> the
 /// files are written by a background thread instead: a save changes the copy in memory and returns, repeated
 /// saves of one file are coalesced, and <see cref="WaitForWrites"/> waits until the latest state is on disk.
