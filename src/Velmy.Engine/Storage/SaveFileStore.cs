@@ -197,7 +197,7 @@ public sealed class SaveFileStore
         }
         if (!saved.Parsed)
         {
-            saved.Node = JsonNode.Parse(text.Bytes.WrittenSpan);
+            saved.Node = JsonNode.Parse(text.Bytes.WrittenSpan, documentOptions: NoDuplicates);
             saved.Parsed = true;
         }
         var entry = saved.Node;
@@ -647,13 +647,17 @@ public sealed class SaveFileStore
 
     private static OrderedDictionary<string, SaveEntry> NewFile() => new(StringComparer.Ordinal);
 
+    // A key twice at any depth makes the file unreadable as it is read, not a load that throws when it meets the
+    // second one inside an entry.
+    private static readonly JsonDocumentOptions NoDuplicates = new() { AllowDuplicateProperties = false };
+
     private OrderedDictionary<string, SaveEntry>? TryParseObject(string text, out string? error)
     {
         try
         {
-            if (JsonNode.Parse(text) is JsonObject root)
+            if (JsonNode.Parse(text, documentOptions: NoDuplicates) is JsonObject root)
             {
-                // Walking the properties also makes a duplicate key fail here and not in a later load.
+                // Duplicates failed in the parse; walking the properties makes each entry's text.
                 var entries = NewFile();
                 foreach (var (key, node) in root)
                 {

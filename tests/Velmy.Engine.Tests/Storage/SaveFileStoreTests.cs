@@ -226,6 +226,8 @@ public sealed class SaveFileStoreTests : IDisposable
     [InlineData("[1, 2, 3]")]
     [InlineData("\"just text\"")]
     [InlineData("{\"a\": 1, \"a\": 2}")]
+    // A key twice inside an entry: the load that reached it threw.
+    [InlineData("{\"a\": {\"$value\": \"x\", \"$value\": 1}}")]
     public void A_corrupt_file_is_kept_aside_reads_defaults_and_the_next_save_starts_fresh(string content)
     {
         File.WriteAllText(folder.File("playerData.json"), content);
