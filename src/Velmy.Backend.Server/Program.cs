@@ -1,5 +1,6 @@
 using Velmy.Backend;
 using Velmy.Backend.Server;
+using Velmy.Game.LiveEvents;
 
 // dotnet run --project src/Velmy.Backend.Server -- --urls http://127.0.0.1:PORT --db FILE
 string url = "http://127.0.0.1:5180";
@@ -30,7 +31,8 @@ await using var host = await BackendHost.StartAsync(new BackendServerOptions
 {
     Url = url,
     DatabasePath = database,
-    Backend = new BackendOptions(),
+    // The game's live events declare the keys their records may use; the server refuses any other.
+    Backend = new BackendOptions { GameUserDataKeys = LiveEventRegistrations.UserDataKeys() },
     ConsoleLogging = true,
     StopsOnProcessSignals = true,
 });

@@ -17,4 +17,8 @@ public sealed record BackendOptions
 
     // Characters of a device id or device model name.
     public int MaxDeviceIdLength { get; init; } = 128;
+
+    // The user-data keys of the game's features a client may use besides the backend's own (UserDataKeys):
+    // the host fills them from the game's live-event registrations. None by default, so a key no event declares is refused.
+    public IReadOnlySet<string> GameUserDataKeys { get; init; } = new HashSet<string>();
 }

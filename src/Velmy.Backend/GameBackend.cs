@@ -136,18 +136,18 @@ public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendO
             throw new BackendException(BackendErrorCode.NotAuthorized, "A session reads only its own player's data.");
     }
 
-    private static List<string> CheckedKeys(List<string>? keys)
+    private List<string> CheckedKeys(List<string>? keys)
     {
         if (keys == null)
-            return [.. UserDataKeys.Allowed];
+            return UserDataKeys.All(options);
         foreach (string key in keys)
             CheckKey(key);
         return keys;
     }
 
-    private static void CheckKey(string? key)
+    private void CheckKey(string? key)
     {
-        if (key == null || !UserDataKeys.Allowed.Contains(key))
+        if (!UserDataKeys.IsAllowed(key, options))
             throw new BackendException(BackendErrorCode.KeyNotAllowed, $"The user-data key '{key}' is not one the game uses.");
     }
 

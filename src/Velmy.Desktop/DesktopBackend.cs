@@ -3,6 +3,7 @@ using System.Text;
 using Velmy.Backend;
 using Velmy.Backend.Protocol;
 using Velmy.Engine;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform.Backend;
 
 namespace Velmy.Desktop;
@@ -55,7 +56,9 @@ internal sealed class DesktopBackend : IDisposable
             return Task.FromResult(new DesktopBackend(new Uri(serverUrl)));
         return Task.Run(async () =>
         {
-            var embedded = await LocalBackend.StartAsync(DatabasePath(dataDirectory), Log.Exception).ConfigureAwait(false);
+            // The game's live events declare the keys their records may use; the backend refuses any other.
+            var options = new BackendOptions { GameUserDataKeys = LiveEventRegistrations.UserDataKeys() };
+            var embedded = await LocalBackend.StartAsync(DatabasePath(dataDirectory), Log.Exception, options: options).ConfigureAwait(false);
             var backend = new DesktopBackend(embedded);
             _ = backend.FirstCallAsync();
             _ = WarmUpAsync(embedded);

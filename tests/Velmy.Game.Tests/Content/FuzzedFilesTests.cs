@@ -87,8 +87,8 @@ public sealed class FuzzedFilesTests(ITestOutputHelper output)
             Directory.CreateDirectory(folder);
             File.WriteAllText(Path.Combine(folder, PlayerInventory.PlayerDataFile + ".json"), text);
             SavingSystem.Store = new SaveFileStore(folder);
-            PlayerInventory.Reset();
-            SaveTrigger.Reset();
+            PlayerInventory.ResetStatics();
+            SaveTrigger.ResetStatics();
 
             long start = TimeProvider.System.GetTimestamp();
             var inventory = economy.Start();

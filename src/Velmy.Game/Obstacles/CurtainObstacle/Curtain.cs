@@ -318,7 +318,7 @@ public sealed class Curtain : Item
     {
         if (flightRoot is not { IsDestroyed: false })
         {
-            ForgetFlights();
+            ResetStatics();
             flightRoot = new SceneObject("CurtainGemFlights");
             SceneObject.DontDestroyOnLoad(flightRoot);
         }
@@ -329,7 +329,8 @@ public sealed class Curtain : Item
     internal static int FlightsMade => allFlights.Count;
 
     // A new game: the flights went with the last host's persistent objects.
-    internal static void ForgetFlights()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         spareFlights.Clear();
         allFlights.Clear();

@@ -44,7 +44,8 @@ public sealed class DiscoBallAnimation
     private static readonly Action<DiscoBallAnimation> spawnPassStep = static a => a.SpawnPassStep();
 
 
-    internal static void ResetPool() => shelf.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => shelf.Clear();
 
     internal static int SpareCount => shelf.SpareCount;
 
@@ -523,31 +524,15 @@ public sealed class DiscoBallAnimation
         var canvas = TargetVfxCanvas.Instance;
         if (canvas == null || DiscoBallGone())
             return;
-        var above = discoBall!.SceneObject.Position + Vector3.UnitY;
-        if (DiscoBallEvents.IsDiscoRushActive)
-            canvas.CreateDiscoRushCollectedVfx(above, emitCount);
-        if (DiscoBallEvents.IsDiscoTournamentActive)
-            canvas.CreateDiscoTournamentCollectedVfx(above, emitCount, DiscoBallEvents.DiscoTournamentStage);
+        LevelManager.Instance?.LiveEventsManager.ShowRaysCounters(canvas, discoBall!.SceneObject.Position + Vector3.UnitY, emitCount);
     }
 
     private void RaceEnd()
     {
         var canvas = TargetVfxCanvas.Instance;
-        var data = LevelManager.Instance?.LevelCompleteData;
-        if (canvas == null)
-            return;
-        if (DiscoBallEvents.IsDiscoRushActive)
-        {
-            canvas.EndDiscoRushVfx();
-            if (data != null)
-                data.DiscoRushEmits += emitCount;
-        }
-        if (DiscoBallEvents.IsDiscoTournamentActive)
-        {
-            canvas.EndDiscoTournamentVfx();
-            if (data != null)
-                data.DiscoRushEmits += emitCount;
-        }
+        var level = LevelManager.Instance;
+        if (canvas != null)
+            level?.LiveEventsManager.EndRaysCounters(canvas, level.LevelCompleteData, emitCount);
     }
 
     // Stable: cells with equal keys keep their catch order.

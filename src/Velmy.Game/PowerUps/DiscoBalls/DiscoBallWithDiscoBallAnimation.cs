@@ -84,7 +84,8 @@ public sealed class DiscoBallWithDiscoBallAnimation
     // A level starts with none running, whatever the last one left.
     internal static void ResetCount() => activeAnimationsCount = 0;
 
-    internal static void ResetPool()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         spares.Forget();
         activeAnimationsCount = 0;
@@ -260,30 +261,14 @@ public sealed class DiscoBallWithDiscoBallAnimation
         var canvas = TargetVfxCanvas.Instance;
         if (canvas == null)
             return;
-        var above = discoPosition + 2f * Vector3.UnitY;
-        if (DiscoBallEvents.IsDiscoRushActive)
-            canvas.CreateDiscoRushCollectedVfx(above, emitCount);
-        if (DiscoBallEvents.IsDiscoTournamentActive)
-            canvas.CreateDiscoTournamentCollectedVfx(above, emitCount, DiscoBallEvents.DiscoTournamentStage);
+        LevelManager.Instance?.LiveEventsManager.ShowRaysCounters(canvas, discoPosition + 2f * Vector3.UnitY, emitCount);
     }
 
     private void RaceEnd()
     {
         var canvas = TargetVfxCanvas.Instance;
-        var data = LevelManager.Instance?.LevelCompleteData;
-        if (canvas == null)
-            return;
-        if (DiscoBallEvents.IsDiscoRushActive)
-        {
-            canvas.EndDiscoRushVfx();
-            if (data != null)
-                data.DiscoRushEmits += emitCount;
-        }
-        if (DiscoBallEvents.IsDiscoTournamentActive)
-        {
-            canvas.EndDiscoTournamentVfx();
-            if (data != null)
-                data.DiscoRushEmits += emitCount;
-        }
+        var level = LevelManager.Instance;
+        if (canvas != null)
+            level?.LiveEventsManager.EndRaysCounters(canvas, level.LevelCompleteData, emitCount);
     }
 }

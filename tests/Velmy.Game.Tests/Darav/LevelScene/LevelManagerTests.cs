@@ -12,6 +12,7 @@ using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
+using Velmy.Game.Events.MainEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.PowerUps;
 using Velmy.Game.PowerUps.Effects;

@@ -1,3 +1,3 @@
-namespace Velmy.Game.LiveEvents;
+namespace Velmy.Game.Events.MainEvent;
 
 public readonly record struct MainLiveEventCompletedAnimationSignal;

@@ -1,8 +1,10 @@
-namespace Velmy.Game.LiveEvents;
+namespace Velmy.Game.Social;
 
-// What the cloud save keeps of a live event: its saved record as JSON text, written and read whole.
-public interface ICloudSavedLiveEvent : ILiveEvent
+// A live event's saved record as the cloud save keeps it: JSON text, written and read whole.
+public interface ICloudSavedRecord
 {
+    bool IsActive();
+
     // The record's JSON; with a value, its LastSeenScoreInMenu is written as that value (the record keeps its own).
     string GetRecordJson(int? lastSeenScoreInMenu);
 

@@ -1,4 +1,4 @@
-namespace Velmy.Game.Collection;
+namespace Velmy.Game.Social;
 
 // A collection card another player sent and the player has not opened yet.
 public sealed class ReceivedCard

@@ -1,9 +1,10 @@
 using Velmy.Game.Darav.Model;
+using Velmy.Game.LiveEvents;
 
-namespace Velmy.Game.LiveEvents;
+namespace Velmy.Game.Events.MainEvent;
 
 // The main live event as far as the board reads it.
-public class MainLiveEvent(LiveEventConfig config) : ILiveEvent
+public class MainLiveEvent(LiveEventConfig config) : IProgressionRewardsLiveEvent
 {
     public LiveEventConfig config = config;
 

@@ -1,4 +1,4 @@
-namespace Velmy.Game.Events;
+namespace Velmy.Game.LiveEvents;
 
 // One player of a race or team event with the points gathered.
 public sealed class RacePlayerRecord

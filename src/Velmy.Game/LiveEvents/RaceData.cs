@@ -1,4 +1,4 @@
-namespace Velmy.Game.Events;
+namespace Velmy.Game.LiveEvents;
 
 // The players of a race or a team; the local player is the first.
 public sealed class RaceData
