@@ -85,4 +85,26 @@ public class ShippedLevelsTests
         }
         Assert.Empty(hard);
     }
+
+    // The largest board the level check lets through plays to an end, and a shipped level after it still does: a
+    // board's size must not stay behind in what the next level reuses.
+    [Fact]
+    public void The_bot_plays_the_largest_board_and_a_shipped_level_after_it()
+    {
+        using var game = new GameFixture();
+        using var session = new BotSession(game.Host, GameFixture.ContentFolder, game.DataFolder);
+        int columns = Velmy.Game.Darav.Levels.LevelDataParser.MaxColumns, rows = Velmy.Game.Darav.Levels.LevelDataParser.MaxRows;
+        // Four colours in a pattern with no three in a line and no square: the board starts without a match.
+        var board = Enumerable.Range(0, columns).Select(x => "[" + string.Join(", ", Enumerable.Range(0, rows).Select(y => (x + 2 * y) % 4 + 1)) + "]");
+        var spawners = Enumerable.Range(0, columns).Select(x => $"{{\"coord\": {{\"x\": {x}, \"y\": {rows - 1}}}}}");
+        session.Levels.Text = $"{{\"levelGoals\": {{\"RedGem\": 30}}, \"moves\": 30, \"numberOfGemColors\": 4, \"mainBoardData\": [{string.Join(", ", board)}], \"spawnerDatas\": [{string.Join(", ", spawners)}]}}";
+        Assert.True(Velmy.Game.Darav.Levels.LevelDataParser.TryParse(session.Levels.Text, "largest", game.ItemRepository, out _, out string? error), error);
+
+        var largest = session.Player.Play(1, 1);
+        session.Levels.Text = null;
+        var shipped = session.Player.Play(1, 1);
+
+        Assert.True(largest.Won, $"{largest.GoalsLeft} left after {largest.MovesPlayed} moves");
+        Assert.True(shipped.Won, $"{shipped.GoalsLeft} left after {shipped.MovesPlayed} moves");
+    }
 }
