@@ -113,7 +113,7 @@ public static class LevelCommands
                 return 1;
         }
         var report = new StringBuilder("level\ttag\tmoves\tgoals\twins\tplayouts\twin rate\tmoves left");
-        report.Append(careless == null ? "\n" : "\tcareless wins\tcareless win rate\tcareless moves left\n");
+        report.Append(careless == null ? "\n" : "\tcareless wins\tcareless playouts\tcareless win rate\tcareless moves left\n");
         foreach (int level in levels)
         {
             string path = set.FilePath(level);
