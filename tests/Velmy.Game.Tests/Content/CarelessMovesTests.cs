@@ -7,14 +7,13 @@ namespace Velmy.Game.Tests.Content;
 
 public class CarelessMovesTests
 {
-    // Seven swaps make a plain match of three, one of them beside a red pair the goal wants; the rocket in
-    // the corner can be tapped.
+    // Seven swaps make a match of three, and the rocket in the corner can be tapped.
     private const string Level = """
         {"mainBoardData": [[3, 4, 2, 3, 14], [3, 2, 3, 3, 2], [2, 4, 4, 1, 2], [4, 1, 3, 3, 1], [3, 4, 2, 4, 3], [4, 3, 1, 4, 3]],
          "levelGoals": {"RedGem": 5}, "moves": 10, "numberOfGemColors": 4}
         """;
 
-    // The careful player would take the same goal swap from every seed; the careless one takes any move that
+    // The careful player takes only the moves that do most for the goal; the careless one takes any move that
     // goes through, so over many seeds it takes each of them, and never one the game turned down.
     [Fact]
     public void The_careless_player_draws_every_move_that_goes_through_and_none_it_was_refused()
