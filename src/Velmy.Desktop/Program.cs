@@ -122,7 +122,7 @@ public static class Program
         }
         else if (options.UiGallery)
         {
-            WidgetGalleryScene.Register(host, 0, fonts?.Main ?? Font.CreateMonospace(pixelSize: 32f, advance: 18f));
+            WidgetGalleryScene.Register(host, 0, fonts?.Main ?? Font.CreateMonospace(pixelSize: 32f, advance: 18f), dataDirectory, Paths.ContentRoot, options.GalleryTab);
             host.Scenes.LoadScene(0);
         }
         if (options.ArtGallery || options.UiGallery)
