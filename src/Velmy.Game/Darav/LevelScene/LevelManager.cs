@@ -393,7 +393,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     {
         if (PlayerInventory.Instance is { } inventory)
         {
-            inventory.PlayerData.encryptedVisibleCurrentLevel++;
+            Counter.Increment(ref inventory.PlayerData.encryptedVisibleCurrentLevel);
             inventory.PlayerData.currentBonusLevelCompleted = true;
         }
         GameManager.Instance?.StartGame();
