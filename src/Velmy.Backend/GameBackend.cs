@@ -16,11 +16,7 @@ public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendO
     private const string DevicePurpose = "device";
     private const string TicketPurpose = "ticket";
     private const int MaxTicketLength = 128;
-<<<<<<< HEAD
-    private const int MaxKnownSessions = 4096;
     private const int MaxTitleDataKeys = 32;
-=======
->>>>>>> main
 
     // Sessions of logins the disk had no room to store, by the ticket's hash: the player plays on until the server
     // stops, and nothing else is kept here (a stored session is read from the store at every call).
@@ -85,7 +81,6 @@ public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendO
         };
     }
 
-<<<<<<< HEAD
     // The same for every player; a key asked for that is not served is left out.
     public GetTitleDataResult GetTitleData(GetTitleDataRequest request)
     {
@@ -108,10 +103,8 @@ public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendO
         return new GetTitleDataResult { Data = data };
     }
 
-=======
     // The session's expiry is read at every call: one ended in the store (expired, or cut short there) is refused
     // at once.
->>>>>>> main
     public async Task<PlayerSession> AuthenticateAsync(string? ticket, CancellationToken cancellationToken = default)
     {
         if (string.IsNullOrEmpty(ticket) || ticket.Length > MaxTicketLength)

@@ -280,11 +280,8 @@ public static class ArtPainter
             .. LaserPainter.Recipes(),
             .. BerryBasketPainter.Recipes(),
             .. GrasshopperPainter.Recipes(),
-<<<<<<< HEAD
             .. AvatarPainter.Recipes(),
-=======
             .. JigsawPainter.Recipes(),
->>>>>>> main
 
             new(ArtKeys.BoosterHammer, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Hammer, BoardPixelsPerUnit, Centre),
             new(ArtKeys.BoosterArrow, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Arrow, BoardPixelsPerUnit, Centre),

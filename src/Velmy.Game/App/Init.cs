@@ -195,16 +195,13 @@ public sealed class Init : Behaviour, IStartupRetry
                 yield return null;
         }
 
-<<<<<<< HEAD
-        AnalyticsManager.Instance.LogCustomEvent("initialization", "cloudCorrect");
+        if (session.IsLoggedIn)
+            AnalyticsManager.Instance.LogCustomEvent("initialization", "cloudCorrect");
         // Once the cloud has settled which saves are the player's: the rewards promised before the game closed,
         // and our server's newer event schedule, if it serves one.
         RecoveryRewardsGrant.GrantSavedRewards();
-        LiveEventSchedule.RequestServed();
-=======
         if (session.IsLoggedIn)
-            AnalyticsManager.Instance.LogCustomEvent("initialization", "cloudCorrect");
->>>>>>> main
+            LiveEventSchedule.RequestServed();
         float gameAnalyticsStartLoadingTime = Time.CurrentTime;
         var analytics = Services.GameAnalytics;
         while (!analytics.IsRemoteConfigsReady() && Time.CurrentTime - gameAnalyticsStartLoadingTime < RemoteConfigTimeout)
