@@ -12,10 +12,28 @@ internal static class AvatarPainter
 {
     public const int Size = 192;
 
-    public static readonly string[] Animals = ["Fox", "Owl", "Otter", "Panda", "Badger", "Hedgehog", "Raven", "Turtle", "Lynx", "Squirrel", "Walrus"];
-    public static readonly string[] Men = ["Tomas", "Oskar", "Milan", "Jonas", "Emil", "Lukas", "Adam", "Filip"];
-    public static readonly string[] Women = ["Vera", "Nela", "Ida", "Mila", "Lena", "Sara", "Eva", "Alma"];
-    public const int Frames = 6;
+    private static readonly string[] Animals =
+    [
+        ArtKeys.AvatarFox, ArtKeys.AvatarOwl, ArtKeys.AvatarOtter, ArtKeys.AvatarPanda, ArtKeys.AvatarBadger, ArtKeys.AvatarHedgehog,
+        ArtKeys.AvatarRaven, ArtKeys.AvatarTurtle, ArtKeys.AvatarLynx, ArtKeys.AvatarSquirrel, ArtKeys.AvatarWalrus,
+    ];
+
+    private static readonly string[] Men =
+    [
+        ArtKeys.PortraitTomas, ArtKeys.PortraitOskar, ArtKeys.PortraitMilan, ArtKeys.PortraitJonas,
+        ArtKeys.PortraitEmil, ArtKeys.PortraitLukas, ArtKeys.PortraitAdam, ArtKeys.PortraitFilip,
+    ];
+
+    private static readonly string[] Women =
+    [
+        ArtKeys.PortraitVera, ArtKeys.PortraitNela, ArtKeys.PortraitIda, ArtKeys.PortraitMila,
+        ArtKeys.PortraitLena, ArtKeys.PortraitSara, ArtKeys.PortraitEva, ArtKeys.PortraitAlma,
+    ];
+
+    private static readonly string[] Frames =
+    [
+        ArtKeys.AvatarFrame0, ArtKeys.AvatarFrame1, ArtKeys.AvatarFrame2, ArtKeys.AvatarFrame3, ArtKeys.AvatarFrame4, ArtKeys.AvatarFrame5,
+    ];
 
     private static readonly SKColor Outline = PaintKit.Hex("#3B2A1E");
     private static readonly SKColor[] Backdrops = Hexes("#8FD3FF", "#FFC98F", "#B8F0A0", "#F5A8D0", "#C9B8FF", "#FFE680", "#9FE6D8", "#FFB3A7");
@@ -47,17 +65,17 @@ internal static class AvatarPainter
         for (int i = 0; i < Animals.Length; i++)
         {
             int index = i;
-            yield return new(Animals[i] + " avatar", Size, Size, (c, w, h) => Animal(c, index), ppu, centre, Page: "avatars");
+            yield return new(Animals[i], Size, Size, (c, w, h) => Animal(c, index), ppu, centre, Page: "avatars");
         }
         foreach (var (names, woman) in new[] { (Men, false), (Women, true) })
         {
-            foreach (string name in names)
-                yield return new(name + " portrait", Size, Size, (c, w, h) => Portrait(c, name, woman), ppu, centre, Page: "avatars");
+            foreach (string key in names)
+                yield return new(key, Size, Size, (c, w, h) => Portrait(c, key, woman), ppu, centre, Page: "avatars");
         }
-        for (int i = 0; i < Frames; i++)
+        for (int i = 0; i < Frames.Length; i++)
         {
             int index = i;
-            yield return new("avatar_frame_" + i, Size, Size, (c, w, h) => Frame(c, index), ppu, centre, Page: "avatars");
+            yield return new(Frames[i], Size, Size, (c, w, h) => Frame(c, index), ppu, centre, Page: "avatars");
         }
     }
 
@@ -106,7 +124,7 @@ internal static class AvatarPainter
 
     private static void Portrait(SKCanvas canvas, string name, bool woman)
     {
-        // The name picks the look, so a portrait is the same on every start.
+        // The key picks the look, so a portrait is the same on every start.
         uint hash = 2166136261;
         foreach (char ch in name)
             hash = (hash ^ ch) * 16777619;
