@@ -30,6 +30,14 @@ public sealed class SeasonPass(LiveEventConfig config) : LiveEventBase<TieredSea
     // The season is a calendar month of UTC, the same for every player.
     protected override void AddDateTimeProvider() => dateTimeProvider = new UTCTimeProvider();
 
+    // Counts below zero from a damaged copy read as none.
+    protected override TieredSeasonPassData? Validate(TieredSeasonPassData record)
+    {
+        record.CurrentRewardIndex = Math.Max(0, record.CurrentRewardIndex);
+        record.CurrentlyStoredCoins = Math.Max(0, record.CurrentlyStoredCoins);
+        return base.Validate(record);
+    }
+
     // A pass bought before the record had its own file is read from where it was kept.
     public override void Initialize()
     {
