@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Velmy.Game.Boosters;
 using Velmy.Game.Collection;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.Utilities;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Settings;

@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using Velmy.Game.Economy;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Events.SeasonPassEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;

@@ -1,4 +1,4 @@
-using Velmy.Game.Economy;
+using Velmy.Game.Core.Player;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Collection;

@@ -1,3 +1,5 @@
+using Velmy.Game.Core.Player;
+
 namespace Velmy.Game.Economy;
 
 public interface IPlayerInventory

@@ -2,6 +2,7 @@ using System.Text.Json.Serialization;
 using Velmy.Game.Boosters;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
+using Velmy.Game.Core.Player;
 using Velmy.Game.PowerUps;
 
 namespace Velmy.Game.Economy;

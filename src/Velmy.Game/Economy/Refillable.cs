@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Events.SeasonPassEvent;
 using Velmy.Game.LiveEvents;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Boosters;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;

@@ -1,5 +1,6 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Economy;
 
 namespace Velmy.Game.LevelPresentation;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Velmy.Game.Economy;
+using Velmy.Game.Core.Player;
 
 namespace Velmy.Game.LiveEvents;
 

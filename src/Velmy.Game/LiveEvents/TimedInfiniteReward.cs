@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Economy;
 
 namespace Velmy.Game.LiveEvents;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
 using Velmy.Game.Events.SeasonPassEvent;

@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Velmy.Game.Analytics;
 using Velmy.Game.Boosters;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Input;

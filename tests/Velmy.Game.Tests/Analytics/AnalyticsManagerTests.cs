@@ -1,5 +1,6 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.Collection;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;

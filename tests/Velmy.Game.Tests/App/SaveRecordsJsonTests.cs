@@ -3,7 +3,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.App;
-using Velmy.Game.Economy;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Events.SeasonPassEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;

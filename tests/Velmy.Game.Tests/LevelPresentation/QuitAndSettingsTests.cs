@@ -1,5 +1,6 @@
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Settings;
 using Velmy.Game.Darav.Goals;

@@ -1,6 +1,7 @@
 using Velmy.Game.Boosters;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Rendering;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;

@@ -1,3 +1,4 @@
+using Velmy.Game.Core.Player;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Economy.Offers;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;

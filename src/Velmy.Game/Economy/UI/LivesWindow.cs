@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Menus;

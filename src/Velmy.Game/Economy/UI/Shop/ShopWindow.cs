@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;

@@ -1,4 +1,4 @@
-namespace Velmy.Game.Economy;
+namespace Velmy.Game.Core.Player;
 
 // What the inventory counts. The numbers are stored in the player record and must never change.
 public enum ConsumableID

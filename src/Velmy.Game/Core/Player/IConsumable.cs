@@ -1,4 +1,4 @@
-namespace Velmy.Game.Economy;
+namespace Velmy.Game.Core.Player;
 
 // Something the store sells in packs: a booster or a pre-level power-up.
 public interface IConsumable

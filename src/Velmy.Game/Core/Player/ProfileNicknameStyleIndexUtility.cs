@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velmy.Game.Social;
+namespace Velmy.Game.Core.Player;
 
 // Nickname styles: 0 plain, 1 to 199 season-pass styles, 200 and up deluxe styles.
 public static class ProfileNicknameStyleIndexUtility

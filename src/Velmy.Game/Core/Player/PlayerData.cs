@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Velmy.Game.Economy;
+namespace Velmy.Game.Core.Player;
 
 // The saved player record ("PlayerData" in the "playerData" file). The cloud save moves the file
 // between devices, so the field names, their order and their types never change; fields rather
