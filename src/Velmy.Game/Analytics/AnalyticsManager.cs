@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Velmy.Game.Boosters;
-using Velmy.Game.Collection;
 using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Flags;
@@ -175,23 +174,6 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
             return;
         }
         SendResourceFlow("sink", resourceName, amount, placement, "purchase");
-    }
-
-    public void LogSourceEvent(Reward reward, int multiplier)
-    {
-        var rewardType = reward.rewardType;
-        string resourceName = EnumTexts<ConsumableID>.Name(rewardType.consumableID);
-        if (string.IsNullOrEmpty(reward.placement))
-        {
-            Log.Warning("REWARD: " + resourceName + " - NO PLACEMENT");
-            return;
-        }
-        if (rewardType is CardPackRewardType cardPack)
-            resourceName = "cardPack" + cardPack.packType;
-        else if (rewardType is TimedInfiniteReward)
-            resourceName = "unlimited_" + resourceName;
-        string amount = ((long)multiplier * reward.multiplier).ToString(CultureInfo.InvariantCulture);
-        SendResourceFlow("source", resourceName, amount, reward.placement, ItemTypeOf(reward.placement));
     }
 
     public void LogSourceEvent(string placement, string resourceName, string amount) =>

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Velmy.Game.Core.Player;
+using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Events.SeasonPassEvent;
-using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 
 namespace Velmy.Game.App;

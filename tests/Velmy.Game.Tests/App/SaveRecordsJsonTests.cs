@@ -4,8 +4,8 @@ using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.App;
 using Velmy.Game.Core.Player;
+using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Events.SeasonPassEvent;
-using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 
 namespace Velmy.Game.Tests.App;

@@ -1,3 +1,4 @@
+
 namespace Velmy.Game.Core.Backgrounds;
 
 // The kinds of cells on the journey map; story cells open a chapter.

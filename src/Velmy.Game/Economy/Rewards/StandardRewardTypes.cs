@@ -1,6 +1,6 @@
 using Velmy.Game.Core.Player;
 
-namespace Velmy.Game.LiveEvents;
+namespace Velmy.Game.Economy.Rewards;
 
 // The reward kinds settings name by id ("coins", "bomb", "unlimitedLives"...), one object per kind
 // so a saved reward finds its kind again.

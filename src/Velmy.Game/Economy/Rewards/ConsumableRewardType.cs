@@ -1,8 +1,7 @@
 using System.Globalization;
 using Velmy.Game.Core.Player;
-using Velmy.Game.Economy;
 
-namespace Velmy.Game.LiveEvents;
+namespace Velmy.Game.Economy.Rewards;
 
 // The reward kind that adds its amount of one consumable to the inventory; coins read as the
 // amount itself ("2,500"), other consumables as a count ("x3").

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Velmy.Game.Core.Player;
+using Velmy.Game.Core.Utilities;
 
-namespace Velmy.Game.LiveEvents;
+namespace Velmy.Game.Economy.Rewards;
 
 // A kind of reward; its asset name is its text, and it gives one consumable. rewardSprite is the
 // picture reward widgets show for it.
@@ -16,6 +17,9 @@ public class RewardType(string name, ConsumableID consumableID = ConsumableID.co
 
     // Gives the amount to the player. A kind without a grant of its own gives nothing.
     public virtual void Grant(int amount) => Log.Warning($"The reward kind '{name}' cannot be granted here.");
+
+    // The resource the analytics resource flow names for a gain of this kind.
+    public virtual string ResourceName => EnumTexts<ConsumableID>.Name(consumableID);
 
     // The amount as reward widgets write it: "x3".
     public virtual string GetFormattedAmount(int amount) => "x" + amount.ToString(CultureInfo.InvariantCulture);

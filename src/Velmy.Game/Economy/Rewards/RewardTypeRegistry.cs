@@ -1,4 +1,4 @@
-namespace Velmy.Game.LiveEvents;
+namespace Velmy.Game.Economy.Rewards;
 
 // Maps reward kinds to their saved text ids.
 public sealed class RewardTypeRegistry

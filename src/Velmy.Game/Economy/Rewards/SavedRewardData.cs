@@ -1,4 +1,4 @@
-namespace Velmy.Game.LiveEvents;
+namespace Velmy.Game.Economy.Rewards;
 
 // The saved form of a reward. Equality is by value: same id, amount and placement.
 public sealed record SavedRewardData

@@ -1,6 +1,6 @@
 using Velmy.Game.Analytics;
 
-namespace Velmy.Game.LiveEvents;
+namespace Velmy.Game.Economy.Rewards;
 
 public sealed class Reward(RewardType rewardType, int multiplier, string placement)
 {
