@@ -9,8 +9,6 @@ using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Economy;
-using Velmy.Game.Economy.Offers;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 
@@ -72,7 +70,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     public string SeasonPassTutorialStartingStep = "newSession";
 
     // The timed offers; the purchase events report the time left of the offer bought.
-    public CustomOffersConfig? customOffersConfig;
+    public IOfferTimes? customOffersConfig;
 
     // The single instance: the stored one, else the one found in the loaded scenes, else a new one
     // that lives for the whole run, so every feature can report from its first moment.
@@ -275,7 +273,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     // The visible level; empty without a player record.
     public static string GetLevelDataInCorrectFormat(bool decrementBeforeConversion)
     {
-        var player = PlayerInventory.Instance?.PlayerData;
+        var player = PlayerInventories.Current?.PlayerData;
         if (player == null)
             return "";
         return ConvertLevelToAnalyticsFormat(player.encryptedVisibleCurrentLevel - (decrementBeforeConversion ? 1 : 0));
@@ -284,7 +282,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     // The index of the level file being played; empty without a player record.
     public static string GetVisibleLevelInCorrectFormat(bool decrementBeforeConversion)
     {
-        var player = PlayerInventory.Instance?.PlayerData;
+        var player = PlayerInventories.Current?.PlayerData;
         if (player == null)
             return "";
         return ConvertLevelToAnalyticsFormat(player.currentLevel - (decrementBeforeConversion ? 1 : 0));
@@ -318,12 +316,12 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
 
     private static string CurrentLevelTag => EnumTexts<LevelTag>.Name(CurrentLevelData?.levelTag ?? LevelTag.NORMAL);
 
-    private static int VisibleLevel => PlayerInventory.Instance?.PlayerData.encryptedVisibleCurrentLevel ?? 0;
+    private static int VisibleLevel => PlayerInventories.Current?.PlayerData.encryptedVisibleCurrentLevel ?? 0;
 
     public void LogLevelStart()
     {
         InitializaLevelData();
-        var inventory = PlayerInventory.Instance;
+        var inventory = PlayerInventories.Current;
         var data = levelStartData;
         data.Clear();
         data.Add("level", GetLevelDataInCorrectFormat(false));
@@ -391,7 +389,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
 
     public void LogLevelCheckpoint(float completionRate, LevelCompleteData levelCompleteData, Dictionary<ItemTypeID, float> targetsCompletion, int movesLeft, int movesUsed)
     {
-        if ((PlayerInventory.Instance?.PlayerData.currentLevel ?? 0) < 6)
+        if ((PlayerInventories.Current?.PlayerData.currentLevel ?? 0) < 6)
             return;
         var data = checkpointData;
         data.Clear();
@@ -522,7 +520,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     public void LogLevelWin(int movesLeft, int movesUsed, int coinsReward, LevelCompleteData levelCompleteData)
     {
         var flow = Flow;
-        var inventory = PlayerInventory.Instance;
+        var inventory = PlayerInventories.Current;
         var events = liveEventsManager;
         int tries = flow?.CurrentTries ?? 0;
         int continuesUsed = flow?.ContinuesUsed ?? 0;
@@ -729,8 +727,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     // The seconds left of the custom offer sold as the product; present without a value for any other product.
     private string? OfferTime(string productId)
     {
-        var offer = customOffersConfig?.customOffers.Find(o => o.offerId == productId);
-        return offer == null ? null : CommonParameters.Int(offer.GetTimeLeft());
+        return customOffersConfig?.SecondsLeft(productId) is { } seconds ? CommonParameters.Int(seconds) : null;
     }
 
     private sealed record LevelText(int Level, string Text);

@@ -5,7 +5,6 @@ using Velmy.Game.Darav.Levels;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Settings;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Economy;
 using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.Events.SuperDiscoBallEvent;
 using Velmy.Game.Menus;
@@ -46,7 +45,7 @@ public static class CommonParameters
             KindNames[kind] = kind.ToString();
     }
 
-    private static PlayerData? Player => PlayerInventory.Instance?.PlayerData;
+    private static PlayerData? Player => PlayerInventories.Current?.PlayerData;
 
     public static string CoinsBalance => Int(Count(ConsumableID.coins));
 
@@ -125,5 +124,5 @@ public static class CommonParameters
         return texts;
     }
 
-    private static int Count(ConsumableID id) => PlayerInventory.Instance?.GetConsumableCount(id) ?? 0;
+    private static int Count(ConsumableID id) => PlayerInventories.Current?.GetConsumableCount(id) ?? 0;
 }

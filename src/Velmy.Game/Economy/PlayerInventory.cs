@@ -67,9 +67,9 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
     // Not saved: what the play window chose and bought for the next level.
     public List<ItemType> PowerUpsToUseInLevel { get; }
 
-    public string preLevelPowerupBought = "";
+    public string preLevelPowerupBought { get; set; } = "";
 
-    public string rewardedAdPowerupBought = "";
+    public string rewardedAdPowerupBought { get; set; } = "";
 
     // "Menu" or "TryAgain".
     public string LastLevelStartLocation { get; set; } = "Menu";

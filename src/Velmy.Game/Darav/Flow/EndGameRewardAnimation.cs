@@ -12,7 +12,6 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Visuals;
-using Velmy.Game.Economy;
 using Velmy.Game.PowerUps.DiscoBalls;
 using Velmy.Game.PowerUps.Items;
 
@@ -410,8 +409,8 @@ public sealed class EndGameRewardAnimation : IInputConsumer
     // unpaid coins of the one before.
     private void Report()
     {
-        if (PlayerInventory.Instance != null)
-            PlayerInventory.Instance.LastAddedCoins += coinsCollected;
+        if (PlayerInventories.Current != null)
+            PlayerInventories.Current.LastAddedCoins += coinsCollected;
         int movesLeft = levelCompleteData.MovesLeft;
         int moves = levelData?.moves ?? movesLeft;
         AnalyticsManager.Instance.LogLevelWin(movesLeft, moves - movesLeft, coinsCollected, levelCompleteData);

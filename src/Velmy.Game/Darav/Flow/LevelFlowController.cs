@@ -14,7 +14,6 @@ using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Economy;
 
 namespace Velmy.Game.Darav.Flow;
 
@@ -204,7 +203,7 @@ public sealed class LevelFlowController
     {
         HintsSystem?.StartSystem();
         ComboSystem?.StartSystem();
-        var player = PlayerInventory.Instance?.PlayerData;
+        var player = PlayerInventories.Current?.PlayerData;
         CurrentLevelIndex = player?.currentLevel ?? 1;
         CurrentVisibleLevelIndex = player?.encryptedVisibleCurrentLevel ?? 1;
         ContinuesUsed = player?.currentContinues ?? 0;
@@ -256,7 +255,7 @@ public sealed class LevelFlowController
     // The butler's gift places nothing of its own here: play begins once the chosen ones are down.
     private void PlacePreLevelPowerUps()
     {
-        var chosen = PlayerInventory.Instance?.PowerUpsToUseInLevel;
+        var chosen = PlayerInventories.Current?.PowerUpsToUseInLevel;
         if (chosen == null || chosen.Count == 0 || powerUpsSpawnSystem == null)
         {
             chosen?.Clear();
@@ -298,7 +297,7 @@ public sealed class LevelFlowController
         levelCompleteData.HasCompletedLevel = true;
         levelCompleteData.MovesLeft = levelTargetSystem.MovesLeft;
         levelCompleteData.AutoshuffleCount = HintsSystem?.AutoShuffleCount ?? 0;
-        var player = PlayerInventory.Instance?.PlayerData;
+        var player = PlayerInventories.Current?.PlayerData;
         if (levelData.levelTag != LevelTag.BONUS && CurrentTries == 1)
         {
             IsFirstTimeWin = true;
@@ -308,7 +307,7 @@ public sealed class LevelFlowController
         Utility.UpdateEventsAfterWin(levelCompleteData, 0);
         piggyCoinsAdded = 0;
         SavingSystem.Save(SaveKeys.LevelStarted, false);
-        PlayerInventory.Instance?.OnLevelCompleted(levelData, IsFirstTimeWin);
+        PlayerInventories.Current?.OnLevelCompleted(levelData, IsFirstTimeWin);
         GameplayEvents.NotifyOnLevelCompletedBeforeEndAnimation();
         // The won level reaches the save files now, before any panel or window: a game closed or killed
         // on the win window must not replay the level. The menu's save after the window still uploads.
@@ -364,8 +363,8 @@ public sealed class LevelFlowController
         if (liveEventsManager?.ActiveMainEventItem is { } eventItem)
             levelCompleteData.TryAddCollectedItems(eventItem, animation.GetSimulatedMushroomsAfterSpawn());
         liveEventsManager?.ScoreSkippedWin(levelCompleteData, levelTargetSystem.MovesLeft);
-        if (PlayerInventory.Instance != null)
-            PlayerInventory.Instance.LastAddedCoins += coins;
+        if (PlayerInventories.Current != null)
+            PlayerInventories.Current.LastAddedCoins += coins;
         AnalyticsManager.Instance.LogLevelWin(levelTargetSystem.MovesLeft, levelData.moves - levelTargetSystem.MovesLeft, coins, levelCompleteData);
         animation.SetCoinPanel(coins);
         ShowWinWindow(coins);
@@ -395,7 +394,7 @@ public sealed class LevelFlowController
     {
         if (isWin)
             return;
-        var player = PlayerInventory.Instance?.PlayerData;
+        var player = PlayerInventories.Current?.PlayerData;
         if (player != null)
             player.currentWinStreakNoContinues = 0;
         DisableBoardInteraction();
@@ -420,7 +419,7 @@ public sealed class LevelFlowController
         ended = false;
         LevelTargetEvents.PlayerBoughtContinue -= playerBoughtContinue;
         subscribedToContinue = false;
-        var player = PlayerInventory.Instance?.PlayerData;
+        var player = PlayerInventories.Current?.PlayerData;
         if (player != null)
         {
             player.currentContinues++;

@@ -22,7 +22,6 @@ using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
-using Velmy.Game.Economy;
 using Velmy.Game.Obstacles.CurtainObstacle;
 using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Obstacles.HoneyObstacle;
@@ -164,11 +163,11 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
 
     public int CurrentLevel
     {
-        get => PlayerInventory.Instance?.PlayerData.currentLevel ?? 1;
+        get => PlayerInventories.Current?.PlayerData.currentLevel ?? 1;
         set
         {
-            if (PlayerInventory.Instance != null)
-                PlayerInventory.Instance.PlayerData.currentLevel = value;
+            if (PlayerInventories.Current != null)
+                PlayerInventories.Current.PlayerData.currentLevel = value;
         }
     }
 
@@ -390,7 +389,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     // Moves the player one level on and starts it.
     public void LoadNextLevel()
     {
-        if (PlayerInventory.Instance is { } inventory)
+        if (PlayerInventories.Current is { } inventory)
         {
             inventory.PlayerData.encryptedVisibleCurrentLevel++;
             inventory.PlayerData.currentBonusLevelCompleted = true;

@@ -5,7 +5,6 @@ using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Economy;
 
 namespace Velmy.Game.Darav.Spawning;
 
@@ -54,7 +53,7 @@ public sealed class PowerUpsSpawnSystem
             if (eligible.Count == 0)
             {
                 AnalyticsManager.Instance.LogCustomEvent("error_noCellToSpawnPowerUp",
-                    (PlayerInventory.Instance?.PlayerData.currentLevel ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    (PlayerInventories.Current?.PlayerData.currentLevel ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
                 yield return null;
                 continue;
             }
