@@ -5,6 +5,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 
 namespace Velmy.Game.Boosters;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Utilities;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Hints;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;

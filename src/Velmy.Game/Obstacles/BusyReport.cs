@@ -1,6 +1,6 @@
 using System.Collections;
 using Velmy.Game.Core.Utilities;
-using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Obstacles;
 

@@ -4,6 +4,7 @@ using Velmy.Game.Boosters;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.LevelPresentation;
 
 namespace Velmy.Game.Tutorial;

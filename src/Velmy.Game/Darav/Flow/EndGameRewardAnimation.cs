@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Velmy.Game.Analytics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Input;
@@ -144,7 +144,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
         {
             var shown = GameHost.Current.Scenes.FindObjectOfType<ICoinCounterReading>(includeInactive: true);
             levelCompleteData.CollectedItems[ItemTypeID.Coin] = shown?.LocalCount ?? BonusFallbackCoins;
-            AnalyticsManager.Instance.LogCustomEvent("error_CollectItemsEmptyDictionary", shown != null ? "taken_from_target_counter" : "given_500");
+            AnalyticsReports.LogCustomEvent("error_CollectItemsEmptyDictionary", shown != null ? "taken_from_target_counter" : "given_500");
         }
         SetCoinPanel(StartCoins);
         spawnedPowerUps = [];
@@ -356,7 +356,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
             count += n;
         }
         if (IsBonus && !levelCompleteData.CollectedItems.ContainsKey(ItemTypeID.Coin))
-            AnalyticsManager.Instance.LogCustomEvent("warning_BonusLevelFinishedWithNoCoins", Core.Utilities.NumberTexts.Of(levelCompleteData.CurrentVisibleLevel));
+            AnalyticsReports.LogCustomEvent("warning_BonusLevelFinishedWithNoCoins", NumberTexts.Of(levelCompleteData.CurrentVisibleLevel));
         float r1 = Rng.Range(2f, 3f);
         float r2 = Rng.Range(1f, 1.5f);
         int m = MovesLeft;
@@ -413,7 +413,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
             PlayerInventories.Current.LastAddedCoins += coinsCollected;
         int movesLeft = levelCompleteData.MovesLeft;
         int moves = levelData?.moves ?? movesLeft;
-        AnalyticsManager.Instance.LogLevelWin(movesLeft, moves - movesLeft, coinsCollected, levelCompleteData);
+        LevelReports.LevelWon(movesLeft, moves - movesLeft, coinsCollected, levelCompleteData);
     }
 
     private void RaiseEnded(bool skipped)

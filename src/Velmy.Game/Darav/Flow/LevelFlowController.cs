@@ -1,5 +1,4 @@
 using System.Collections;
-using Velmy.Game.Analytics;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
@@ -211,8 +210,7 @@ public sealed class LevelFlowController
         IsFirstTimeWin = false;
         if (player != null)
             player.currentTry++;
-        FTUEAnalyticsController.Instance.LogLevelStart();
-        AnalyticsManager.Instance.LogLevelStart();
+        LevelReports.LevelStarted();
         if (levelData.hasTutorial && CurrentLevelIndex == CurrentVisibleLevelIndex && tutorialManager != null)
         {
             TutorialManager.TutorialEnded += tutorialEnded;
@@ -312,7 +310,7 @@ public sealed class LevelFlowController
         // The won level reaches the save files now, before any panel or window: a game closed or killed
         // on the win window must not replay the level. The menu's save after the window still uploads.
         SaveTrigger.SaveData(false);
-        FTUEAnalyticsController.Instance.LogLevelComplete();
+        LevelReports.LevelCompleted();
         StartLevelEndingWait(ShowCompletedPanel);
     }
 
@@ -346,7 +344,7 @@ public sealed class LevelFlowController
         EndGameRewardAnimation.EndedCallback -= endAnimationEnded;
         if (skipped)
         {
-            AnalyticsManager.Instance.LogEndAnimationSkip();
+            LevelReports.EndAnimationSkipped();
             ShowWinWindow(EndGameRewardAnimation.coinsCollected);
             return;
         }
@@ -355,7 +353,7 @@ public sealed class LevelFlowController
 
     private void OnCompletedPanelSkipped()
     {
-        AnalyticsManager.Instance.LogEndAnimationSkip();
+        LevelReports.EndAnimationSkipped();
         if (levelCompletedPanel != null)
             levelCompletedPanel.Hidden -= completedPanelHidden;
         var animation = EndGameRewardAnimation;
@@ -365,7 +363,7 @@ public sealed class LevelFlowController
         liveEventsManager?.ScoreSkippedWin(levelCompleteData, levelTargetSystem.MovesLeft);
         if (PlayerInventories.Current != null)
             PlayerInventories.Current.LastAddedCoins += coins;
-        AnalyticsManager.Instance.LogLevelWin(levelTargetSystem.MovesLeft, levelData.moves - levelTargetSystem.MovesLeft, coins, levelCompleteData);
+        LevelReports.LevelWon(levelTargetSystem.MovesLeft, levelData.moves - levelTargetSystem.MovesLeft, coins, levelCompleteData);
         animation.SetCoinPanel(coins);
         ShowWinWindow(coins);
     }
@@ -400,7 +398,7 @@ public sealed class LevelFlowController
         DisableBoardInteraction();
         isWin = false;
         StartLevelEndingWait(ShowOutOfMoves);
-        AnalyticsManager.Instance.LogLevelLose(levelCompleteData, lossCompletion ??= []);
+        LevelReports.LevelLost(levelCompleteData, lossCompletion ??= []);
     }
 
     private void ShowOutOfMoves()

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Velmy.Game.Analytics;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Goals;
@@ -204,7 +204,7 @@ public sealed class LevelTargetSystem
         count += key.GetGroupId() == ItemTypeID.Coin ? 1 : -1;
         levelGoals[key] = count;
         currentLevelTargetActionTriggered.Raise(action, count);
-        FTUEAnalyticsController.Instance.LogFirstDarav();
+        LevelReports.TargetProgressMade();
         CheckLevelCheckpointProgress();
         if (count > 0)
             return;
@@ -278,8 +278,7 @@ public sealed class LevelTargetSystem
             var data = levelManager.LevelCompleteData;
             data.CompleteTimeFloat = Time.CurrentTime;
             data.MovesLeft = movesLeft;
-            FTUEAnalyticsController.Instance.LogLevelProgress(i);
-            AnalyticsManager.Instance.LogLevelCheckpoint(checkpointThresholds[i], data, completion, movesLeft, (levelManager.LevelData?.moves ?? startMoves) - movesLeft);
+            LevelReports.CheckpointReached(i, checkpointThresholds[i], data, completion, movesLeft, (levelManager.LevelData?.moves ?? startMoves) - movesLeft);
         }
     }
 }

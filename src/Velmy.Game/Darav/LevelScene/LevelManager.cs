@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Velmy.Game.Analytics;
 using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
@@ -187,7 +186,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         levelGoalExtractor = new LevelGoalExtractor(itemRepository);
         debug = enableDebug;
         liveEventsManager ??= ServiceLocator.GetAndResolve<ILevelLiveEvents>();
-        FTUEAnalyticsController.Instance.LogFinishLoading();
+        LevelReports.LevelLoaded();
         GameplayEvents.LevelCompletedBeforeEndAnimation += onLevelCompletedBeforeEndAnimation;
     }
 
@@ -421,7 +420,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         LevelCompleteData.CompleteTimeFloat = Time.CurrentTime;
         int movesLeft = levelTargetSystem?.MovesLeft ?? levelData.moves;
         LevelCompleteData.MovesLeft = movesLeft;
-        AnalyticsManager.Instance.LogLevelBackground(LevelCompleteData, completion, movesLeft, levelData.moves - movesLeft);
+        LevelReports.LevelPaused(LevelCompleteData, completion, movesLeft, levelData.moves - movesLeft);
     }
 
     protected override void OnDestroy()

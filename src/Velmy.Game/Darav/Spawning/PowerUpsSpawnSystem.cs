@@ -1,7 +1,6 @@
 using System.Collections;
-using Velmy.Game.Analytics;
+using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Utilities;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
@@ -52,7 +51,7 @@ public sealed class PowerUpsSpawnSystem
             CollectEligibleCells();
             if (eligible.Count == 0)
             {
-                AnalyticsManager.Instance.LogCustomEvent("error_noCellToSpawnPowerUp",
+                AnalyticsReports.LogCustomEvent("error_noCellToSpawnPowerUp",
                     (PlayerInventories.Current?.PlayerData.currentLevel ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
                 yield return null;
                 continue;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Visuals;

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Core.Rendering;
 using Velmy.Game.Core.Services;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;

@@ -1,7 +1,6 @@
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Damage;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;

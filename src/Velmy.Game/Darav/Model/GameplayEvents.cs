@@ -1,7 +1,6 @@
 using System.Numerics;
-using Velmy.Game.Darav.Model;
 
-namespace Velmy.Game.Darav.Flow;
+namespace Velmy.Game.Darav.Model;
 
 // Static hub of level-play events, raised synchronously in subscription order. Subscribers
 // remove themselves when their level ends. The handlers are kept in lists with room: each level's

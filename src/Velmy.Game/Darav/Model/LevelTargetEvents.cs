@@ -1,6 +1,5 @@
-using Velmy.Game.Darav.Model;
 
-namespace Velmy.Game.Darav.Goals;
+namespace Velmy.Game.Darav.Model;
 
 // Static hub through which items, boards, the swap and the continue window report moves and goal progress.
 // The handlers are kept in lists with room: each level's pieces subscribe and unsubscribe again, some in play,

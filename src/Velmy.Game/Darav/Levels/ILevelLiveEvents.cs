@@ -1,6 +1,6 @@
 using Velmy.Game.Darav.Model;
 
-namespace Velmy.Game.Darav.Flow;
+namespace Velmy.Game.Darav.Levels;
 
 // The live events as the level reads them. The live-events manager answers, registered in the
 // service locator, so the board never names an event.

@@ -1,9 +1,8 @@
 using Velmy.Game.App;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 
-namespace Velmy.Game.Tests.Darav.Flow;
+namespace Velmy.Game.Tests.Darav.Model;
 
 public class LevelMonitorTests
 {

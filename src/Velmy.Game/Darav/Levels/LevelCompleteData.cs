@@ -1,8 +1,7 @@
 using Velmy.Game.Core.GameFlow;
-using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 
-namespace Velmy.Game.Darav.Flow;
+namespace Velmy.Game.Darav.Levels;
 
 // The result of the level just played; one instance for the whole application.
 public sealed class LevelCompleteData : ILevelResult

@@ -1,6 +1,6 @@
 using Velmy.Game.Core.LevelServices;
 
-namespace Velmy.Game.Darav.Flow;
+namespace Velmy.Game.Darav.Model;
 
 // Busy or idle: idle once 0.3 s of real time passed since the last busy notice. The state is
 // static and outlives a level; only the per-frame check of the scene object enters idle. The object holds
