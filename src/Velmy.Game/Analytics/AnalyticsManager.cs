@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Velmy.Game.Boosters;
 using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Flags;
@@ -370,20 +369,6 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
             case ItemTypeID.Bomb: used.bombsUsed++; break;
             case ItemTypeID.DiscoBall: used.discoballsUsed++; break;
             case ItemTypeID.Propeller: used.propellersUsed++; break;
-        }
-    }
-
-    public void BoosterUsed(Booster booster)
-    {
-        var used = itemsUsedAtLevelData;
-        if (used == null)
-            return;
-        switch (booster.consumableID)
-        {
-            case ConsumableID.damageCell: used.hammersUsed++; break;
-            case ConsumableID.damageRow: used.arrowsUsed++; break;
-            case ConsumableID.damageCollumn: used.cannonsUsed++; break;
-            case ConsumableID.shuffle: used.shufflesUsed++; break;
         }
     }
 

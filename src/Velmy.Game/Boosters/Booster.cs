@@ -6,6 +6,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
 
 namespace Velmy.Game.Boosters;
@@ -95,9 +96,17 @@ public abstract record Booster : IConsumable
     // when given, runs after Completed.
     public abstract void Execute(LevelManager levelManager, Cell? cell, Action? completedCallback);
 
-    public static void InvokeExecuteEvent() => executed.Raise();
+    public static void InvokeExecuteEvent()
+    {
+        executed.Raise();
+        GameplayEvents.NotifyOnBoosterExecuted();
+    }
 
-    public static void InvokeCompletedEvent() => completed.Raise();
+    public static void InvokeCompletedEvent()
+    {
+        completed.Raise();
+        GameplayEvents.NotifyOnBoosterCompleted();
+    }
 
     // Completed, then the caller's callback.
     protected static void Complete(Action? completedCallback)

@@ -66,6 +66,18 @@ public sealed class BoosterToggle : Behaviour
         boosterCancelled.Clear();
     }
 
+    private static void RaiseSelected(Booster booster)
+    {
+        boosterSelected.Raise(booster);
+        GameplayEvents.NotifyOnBoosterSelected();
+    }
+
+    private static void RaiseCancelled()
+    {
+        boosterCancelled.Raise();
+        GameplayEvents.NotifyOnBoosterCancelled();
+    }
+
     public bool IsOn => toggle?.IsOn ?? false;
 
     public bool IsUnlocked { get; private set; }
@@ -127,10 +139,10 @@ public sealed class BoosterToggle : Behaviour
     {
         if (purchaseResult == PurchaseResult.success && booster != null)
         {
-            boosterSelected.Raise(booster);
+            RaiseSelected(booster);
             return;
         }
-        boosterCancelled.Raise();
+        RaiseCancelled();
         ShowOnEffects(false);
     }
 
@@ -182,7 +194,7 @@ public sealed class BoosterToggle : Behaviour
                 if (booster.GetCount() != 0)
                 {
                     PlayEnabledAnimation();
-                    boosterSelected.Raise(booster);
+                    RaiseSelected(booster);
                     audioManager?.Play(Sounds.UiButtonClick);
                     return;
                 }
@@ -204,7 +216,7 @@ public sealed class BoosterToggle : Behaviour
         boosterEnabledAnim.Kill();
         if (iconImage != null)
             iconImage.SceneObject.LocalScale = Vector3.One;
-        boosterCancelled.Raise();
+        RaiseCancelled();
     }
 
     private void ShowOnEffects(bool on)

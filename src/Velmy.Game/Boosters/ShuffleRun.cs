@@ -14,7 +14,7 @@ namespace Velmy.Game.Boosters;
 // pictures follow, and 0.7 s after that the board is checked for matches and falls again. Runs are kept for
 // the run of the game: once one has finished and stopped keeping the level busy, a later shuffle uses it
 // again, so a finished run's figures hold until the next shuffle.
-public sealed class ShuffleRun : IEnumerator
+public sealed class ShuffleRun : IEnumerator, IShuffleRun
 {
     // Arrangements after the first that may be tried for one with a swap.
     public const int MaxRetries = 100;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Velmy.Game.Boosters;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Utilities;
@@ -31,7 +30,7 @@ public sealed class HintsSystem
 
     private readonly Board board;
     private readonly LevelManager levelManager;
-    private readonly Shuffle? shuffleBooster;
+    private readonly IBoardShuffle? shuffleBooster;
     private readonly IGridVisualCreator? gridVisualCreator;
     private readonly Swap swap;
     private readonly DaravCheck daravCheck;
@@ -53,7 +52,7 @@ public sealed class HintsSystem
     private static readonly Action<Cell> onMatchablePlaced = static cell => started?.OnMatchablePlaced(cell);
     private static readonly Action onBlockingStarted = static () => started?.Block(stopPunching: false);
     private static readonly Action<ItemTypeID> onPowerUpTriggered = static _ => started?.Block(stopPunching: false);
-    private static readonly Action<Booster> onBoosterSelected = static _ => started?.Block(stopPunching: true);
+    private static readonly Action onBoosterSelected = static () => started?.Block(stopPunching: true);
     private static readonly Action onUnblock = static () => started?.Unblock();
     private ParticlesManager? particlesManager;
     // The board copies a hint marks on, kept for the run, one per board size (a journey has a few, and goes
@@ -70,7 +69,7 @@ public sealed class HintsSystem
     private bool hintPending;
     private double hintDueTime;
 
-    public HintsSystem(Board board, LevelManager levelManager, Shuffle? shuffleBooster, IGridVisualCreator? gridVisualCreator, SpawnSystem spawnSystem, Swap swap)
+    public HintsSystem(Board board, LevelManager levelManager, IBoardShuffle? shuffleBooster, IGridVisualCreator? gridVisualCreator, SpawnSystem spawnSystem, Swap swap)
     {
         this.board = board;
         this.levelManager = levelManager;
@@ -86,7 +85,7 @@ public sealed class HintsSystem
     public int AutoShuffleCount { get; private set; }
 
     // The last automatic shuffle, running or done.
-    public ShuffleRun? LastShuffle { get; private set; }
+    public IShuffleRun? LastShuffle { get; private set; }
 
     // Running actions that hold the hints back.
     public int BlockingActions => blockingActions;
@@ -115,10 +114,10 @@ public sealed class HintsSystem
         started = this;
         Matchable.LandedInCell += onMatchablePlaced;
         Matchable.SwappedToCell += onMatchablePlaced;
-        BoosterToggle.BoosterSelected += onBoosterSelected;
-        BoosterToggle.BoosterCancelled += onUnblock;
-        Booster.Executed += onBlockingStarted;
-        Booster.Completed += onUnblock;
+        GameplayEvents.BoosterSelected += onBoosterSelected;
+        GameplayEvents.BoosterCancelled += onUnblock;
+        GameplayEvents.BoosterExecuted += onBlockingStarted;
+        GameplayEvents.BoosterCompleted += onUnblock;
         GameplayEvents.PowerUpTriggered += onPowerUpTriggered;
         GameplayEvents.PowerUpFinished += onUnblock;
         GameplayEvents.TutorialStarted += onBlockingStarted;
@@ -157,10 +156,10 @@ public sealed class HintsSystem
     {
         Matchable.LandedInCell -= onMatchablePlaced;
         Matchable.SwappedToCell -= onMatchablePlaced;
-        BoosterToggle.BoosterSelected -= onBoosterSelected;
-        BoosterToggle.BoosterCancelled -= onUnblock;
-        Booster.Executed -= onBlockingStarted;
-        Booster.Completed -= onUnblock;
+        GameplayEvents.BoosterSelected -= onBoosterSelected;
+        GameplayEvents.BoosterCancelled -= onUnblock;
+        GameplayEvents.BoosterExecuted -= onBlockingStarted;
+        GameplayEvents.BoosterCompleted -= onUnblock;
         GameplayEvents.PowerUpTriggered -= onPowerUpTriggered;
         GameplayEvents.PowerUpFinished -= onUnblock;
         GameplayEvents.TutorialStarted -= onBlockingStarted;
@@ -388,7 +387,7 @@ public sealed class HintsSystem
         bool gaveInputBack = LevelFlowController.PlayerCanInteractWithBoard;
         if (gaveInputBack)
             LevelFlowController.Instance?.DisableBoardInteraction();
-        LastShuffle = shuffleBooster.ShuffleItems(levelManager, this, gaveInputBack ? onShuffled : null);
+        LastShuffle = shuffleBooster.ShuffleItems(this, gaveInputBack ? onShuffled : null);
     }
 
     private void OnAutomaticShuffleDone() => LevelFlowController.Instance?.EnableBoardInteraction();

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
@@ -62,7 +61,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public PowerUpEffectRepository powerUpEffectRepository = new();
     public ITextResources? levelResources;
     // The shuffle booster the hints use when the board has no move left.
-    public Shuffle? shuffleBooster;
+    public IBoardShuffle? shuffleBooster;
     public TutorialManager? tutorialManager;
     public ILevelBoardHandler? butlersLevelController;
     public TargetVfxCanvas? targetVfxCanvas;

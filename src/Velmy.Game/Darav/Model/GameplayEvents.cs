@@ -15,6 +15,10 @@ public static class GameplayEvents
     private static readonly Handlers<ItemTypeID, Vector3> itemRemovedFromBoard = new();
     private static readonly Handlers tutorialStarted = new();
     private static readonly Handlers tutorialFinished = new();
+    private static readonly Handlers boosterSelected = new();
+    private static readonly Handlers boosterCancelled = new();
+    private static readonly Handlers boosterExecuted = new();
+    private static readonly Handlers boosterCompleted = new();
 
     public static event Action<int, int>? LevelStarted
     {
@@ -64,6 +68,31 @@ public static class GameplayEvents
         remove => tutorialFinished.Remove(value);
     }
 
+    // The boosters raise these beside their own events: the board's systems (the hints) hear them here.
+    public static event Action? BoosterSelected
+    {
+        add => boosterSelected.Add(value);
+        remove => boosterSelected.Remove(value);
+    }
+
+    public static event Action? BoosterCancelled
+    {
+        add => boosterCancelled.Add(value);
+        remove => boosterCancelled.Remove(value);
+    }
+
+    public static event Action? BoosterExecuted
+    {
+        add => boosterExecuted.Add(value);
+        remove => boosterExecuted.Remove(value);
+    }
+
+    public static event Action? BoosterCompleted
+    {
+        add => boosterCompleted.Add(value);
+        remove => boosterCompleted.Remove(value);
+    }
+
     public static void NotifyOnLevelStarted(int levelIndex, int visibleLevelIndex) => levelStarted.Raise(levelIndex, visibleLevelIndex);
 
     public static void NotifyOnPowerUpTriggered(ItemTypeID ID) => powerUpTriggered.Raise(ID);
@@ -80,6 +109,14 @@ public static class GameplayEvents
 
     public static void NotifyOnTutorialFinished() => tutorialFinished.Raise();
 
+    public static void NotifyOnBoosterSelected() => boosterSelected.Raise();
+
+    public static void NotifyOnBoosterCancelled() => boosterCancelled.Raise();
+
+    public static void NotifyOnBoosterExecuted() => boosterExecuted.Raise();
+
+    public static void NotifyOnBoosterCompleted() => boosterCompleted.Raise();
+
     internal static void Reset()
     {
         levelStarted.Clear();
@@ -90,5 +127,9 @@ public static class GameplayEvents
         itemRemovedFromBoard.Clear();
         tutorialStarted.Clear();
         tutorialFinished.Clear();
+        boosterSelected.Clear();
+        boosterCancelled.Clear();
+        boosterExecuted.Clear();
+        boosterCompleted.Clear();
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmy.Game.Boosters;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Model;

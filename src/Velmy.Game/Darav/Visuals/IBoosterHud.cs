@@ -1,6 +1,6 @@
-namespace Velmy.Game.Boosters;
+namespace Velmy.Game.Darav.Visuals;
 
-// The level's booster bar, as the boosters and their animations see it.
+// The level's booster bar, as the boosters and their animations on the board see it; the HUD carries it.
 public interface IBoosterHud
 {
     // The bar has slid in; tutorials wait for it.
