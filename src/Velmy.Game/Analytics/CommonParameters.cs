@@ -7,7 +7,6 @@ using Velmy.Game.Core.Settings;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.Events.SuperDiscoBallEvent;
-using Velmy.Game.Menus;
 
 namespace Velmy.Game.Analytics;
 
@@ -25,6 +24,8 @@ public static class CommonParameters
     // Every item kind's name as ToString gives it: ahead-of-time compiled code boxes the value on every
     // ToString, and every call makes a new string.
     private static readonly Dictionary<ItemTypeID, string> KindNames = new(EnumComparer<ItemTypeID>.Instance);
+
+    private static readonly IReadOnlyList<IJourneyPoints> Journeys = Registrations.Of<IJourneyPoints>(typeof(IJourneyPoints).Assembly);
 
     // Made in a constructor, not by the fields' initializers, so they are made on the first use of any
     // parameter (as the game starts) rather than on the first share, which a checkpoint sends during play.
@@ -72,7 +73,7 @@ public static class CommonParameters
 
     public static string SuperDiscoballActive => Flag(SuperDiscoBall.IsSuperDiscoBallActive);
 
-    public static string JourneyPoints => Int(JourneyController.Instance?.currentPoints ?? 0);
+    public static string JourneyPoints => Int(Journey() ?? 0);
 
     public static string SeasonNumber => Int(SavingSystem.Load(SaveKeys.CurrentSeasonVersion, 0) + 1);
 
@@ -122,6 +123,16 @@ public static class CommonParameters
         for (int i = 0; i < texts.Length; i++)
             texts[i] = string.Create(CultureInfo.InvariantCulture, $"{sign}{i / 100}.{i % 100:00}");
         return texts;
+    }
+
+    private static int? Journey()
+    {
+        for (int i = 0; i < Journeys.Count; i++)
+        {
+            if (Journeys[i].Points is { } points)
+                return points;
+        }
+        return null;
     }
 
     private static int Count(ConsumableID id) => PlayerInventories.Current?.GetConsumableCount(id) ?? 0;
