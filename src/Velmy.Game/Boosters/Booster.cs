@@ -12,14 +12,14 @@ using Velmy.Game.Economy;
 namespace Velmy.Game.Boosters;
 
 // An in-level booster as a settings asset: its inventory id, what the bar and the shop show of it, and
-// the one thing it does to the board of the running level. The assets live in the inventory's settings
-// (content/Config/PlayerInventoryConfig.json, "boosters"), one entry per booster with its kind as "type".
+// the one thing it does to the board of the running level. The assets live in the boosters' settings
+// (content/Config/BoostersConfig.json), one entry per booster with its kind as "type".
 [JsonPolymorphic(TypeDiscriminatorPropertyName = "type")]
 [JsonDerivedType(typeof(DamageCell), nameof(DamageCell))]
 [JsonDerivedType(typeof(DamageRow), nameof(DamageRow))]
 [JsonDerivedType(typeof(DamageColumn), nameof(DamageColumn))]
 [JsonDerivedType(typeof(Shuffle), nameof(Shuffle))]
-public abstract record Booster : IConsumable
+public abstract record Booster : IConsumable, IInventoryBooster
 {
     // Members with a computed twin of the same name, or with a default, are settable rather than init, for the
     // settings' generated reader (see ContentRecordsJson).

@@ -114,7 +114,8 @@ public sealed class BoosterHud : Window, IBoosterHud
         float x = -step * (boosters.Count - 1) / 2f;
         foreach (var booster in boosters)
         {
-            hud.boosterToggles.Add(BuildButton(bar.SceneObject, group, booster, new Vector2(x, 0)));
+            if (booster is Booster shown)
+                hud.boosterToggles.Add(BuildButton(bar.SceneObject, group, shown, new Vector2(x, 0)));
             x += step;
         }
 

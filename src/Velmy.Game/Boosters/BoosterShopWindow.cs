@@ -1,15 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Analytics;
-using Velmy.Game.Boosters;
 using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Economy;
+using Velmy.Game.Economy.UI;
 using Velmy.Game.PowerUps;
 
-namespace Velmy.Game.Economy.UI;
+namespace Velmy.Game.Boosters;
 
 // Sells one pack of a booster or a pre-level power-up for coins: the coins go, the pack comes, and
 // the window closes half a second later, during which buy and close do nothing.
