@@ -6,7 +6,6 @@ using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Events.SeasonPassEvent;
 using Velmy.Game.LiveEvents;
-using Velmy.Game.Menus;
 
 namespace Velmy.Game.Economy.UI.Shop;
 
@@ -181,7 +180,7 @@ public sealed class ShopWindow : Window
     protected override void OnBackButton()
     {
         base.OnBackButton();
-        BottomHud.Instance?.ForceHomeTab();
+        MenuHuds.ForceHomeTab();
     }
 
     protected override void OnDestroy()
