@@ -5,7 +5,6 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Hints;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Boosters;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmy.Game.Boosters;
 using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;

@@ -9,7 +9,6 @@ using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.DiscoBalls;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 

@@ -7,7 +7,6 @@ using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Matching;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;

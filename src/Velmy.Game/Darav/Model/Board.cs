@@ -1,5 +1,3 @@
-using Velmy.Game.Darav.Levels;
-using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Darav.Model;

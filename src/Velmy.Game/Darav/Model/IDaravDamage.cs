@@ -1,4 +1,3 @@
-using Velmy.Game.Darav.Gems;
 
 namespace Velmy.Game.Darav.Model;
 

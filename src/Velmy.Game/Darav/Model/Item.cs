@@ -3,7 +3,6 @@ using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Falling;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 

@@ -1,4 +1,3 @@
-using Velmy.Game.Darav.Levels;
 
 namespace Velmy.Game.Darav.Model;
 

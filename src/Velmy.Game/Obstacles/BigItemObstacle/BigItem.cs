@@ -16,7 +16,7 @@ public class BigItem : StaticObstacle, IHealthChangeResponse
 
     private HitCooldown? damagers;
 
-    public override void Initialize(Darav.Pooling.IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         damagers = GetItemComponent<HitCooldown>();

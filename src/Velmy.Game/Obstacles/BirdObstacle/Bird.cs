@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmy.Game.Core.Rendering;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.BirdObstacle;

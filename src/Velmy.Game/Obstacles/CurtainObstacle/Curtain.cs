@@ -6,7 +6,6 @@ using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.CurtainObstacle;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Obstacles.BerryBasketObstacle;
 using Velmy.Game.PowerUps.DiscoBalls;

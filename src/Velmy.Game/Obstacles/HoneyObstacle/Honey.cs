@@ -1,7 +1,6 @@
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 

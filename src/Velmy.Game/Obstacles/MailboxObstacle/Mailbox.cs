@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.Effects;

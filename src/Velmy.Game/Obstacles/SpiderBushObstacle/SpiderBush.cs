@@ -1,6 +1,5 @@
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 
 namespace Velmy.Game.Obstacles.SpiderBushObstacle;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Obstacles.BigItemObstacle;
 

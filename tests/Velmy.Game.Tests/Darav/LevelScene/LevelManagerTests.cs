@@ -7,8 +7,6 @@ using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
-using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
 using Velmy.Game.LiveEvents;

@@ -1,7 +1,6 @@
-using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 
-namespace Velmy.Game.Darav.Goals;
+namespace Velmy.Game.Darav.Levels;
 
 // Reads a level's goals: the file's own, plus those implied by the honey and grass grids and by
 // items that are always goals.

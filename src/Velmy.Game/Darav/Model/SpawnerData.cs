@@ -1,6 +1,5 @@
-using Velmy.Game.Darav.Model;
 
-namespace Velmy.Game.Darav.Levels;
+namespace Velmy.Game.Darav.Model;
 
 // One spawner cell of a level file.
 public sealed class SpawnerData

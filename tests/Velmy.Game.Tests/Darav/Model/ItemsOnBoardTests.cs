@@ -1,10 +1,12 @@
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 
-namespace Velmy.Game.Tests.Darav.Pooling;
+namespace Velmy.Game.Tests.Darav.Model;
 
-public class ItemsOnBoardTests
+public sealed class ItemsOnBoardTests : IDisposable
 {
+    // A test that sets the registry's hooks leaves them for the next one otherwise.
+    public void Dispose() => ItemsOnBoard.Reset();
+
     private static Item Item(ItemTypeID id, Cell? cell = null)
     {
         var item = new SceneObject(id.ToString()).AddComponent<Item>();

@@ -1,7 +1,6 @@
-using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 
-namespace Velmy.Game.Darav.LevelScene;
+namespace Velmy.Game.Darav.Levels;
 
 public interface ILevelInitializator
 {

@@ -1,10 +1,9 @@
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Flow;
-using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
 
-namespace Velmy.Game.Darav.Spawning;
+namespace Velmy.Game.Darav.Model;
 
 // A board cell that makes the items that refill its column.
 public sealed class Spawner : Cell

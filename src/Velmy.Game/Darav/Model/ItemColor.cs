@@ -1,4 +1,4 @@
-namespace Velmy.Game.Darav.Gems;
+namespace Velmy.Game.Darav.Model;
 
 public enum ItemColor
 {

@@ -1,6 +1,5 @@
-using Velmy.Game.Darav.Model;
 
-namespace Velmy.Game.Darav.Pooling;
+namespace Velmy.Game.Darav.Model;
 
 // The pool an item goes back to.
 public interface IItemPoolHandle

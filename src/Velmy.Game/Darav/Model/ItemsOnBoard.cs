@@ -1,6 +1,5 @@
-using Velmy.Game.Darav.Model;
 
-namespace Velmy.Game.Darav.Pooling;
+namespace Velmy.Game.Darav.Model;
 
 // The items on the running level's board by kind; rockets of both orientations share the Rocket list.
 // Static, renewed by the level manager for each level.

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Velmy.Game.Darav.Model;
 
-namespace Velmy.Game.Darav.Levels;
+namespace Velmy.Game.Darav.Model;
 
 // Reads the extra level data of one obstacle kind. The item settings name the interpreter by
 // its class name, and the obstacle's folder registers it; Check runs when a level file loads, so a cell with bad data refuses the file
