@@ -81,7 +81,7 @@ public static class GameStatics
         ItemsOnBoard.Reset();
         BoardInteraction.Reset();
         Matchable.Reset();
-        BaseItemVisual.ResetMoveListeners();
+        ItemVisual.ResetMoveListeners();
         LevelTargetEvents.ClearAllEvents();
         ItemTemplates.Reset();
         PowerUpEffectTemplates.Reset();

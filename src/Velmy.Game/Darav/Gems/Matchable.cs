@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Swapping;
-using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Darav.Gems;
 
@@ -164,7 +163,7 @@ public sealed class Matchable : Item
         destroyed.Raise(data);
     }
 
-    public override void OnGetFromPool(Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         SetPendingCallback(null, null, null);
         base.OnGetFromPool(swap, mainBoard);

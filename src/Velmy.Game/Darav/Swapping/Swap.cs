@@ -9,7 +9,7 @@ namespace Velmy.Game.Darav.Swapping;
 // Decides what a drag on the board means: a blocked swap, a swap taken back for want of a match,
 // a swap, a move into an empty cell, a power-up set off, or a pair handed to the merges.
 // Every accepted swap counts one move.
-public sealed class Swap
+public sealed class Swap : ISwap
 {
     // A validator per board size, kept from level to level and shared with the swap scans: a level makes
     // none for a size played before. They hold no board between calls.

@@ -78,7 +78,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         onUpperJumpCycleFinished = OnUpperGrasshopperJumpCycleFinished;
     }
 
-    public override void OnGetFromPool(Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         animationHandler ??= SceneObject.GetComponent<GrasshopperAnimationHandler>();

@@ -120,7 +120,7 @@ public sealed class VendingMachine : Item
             BuildLook(visual);
     }
 
-    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         resting = false;
@@ -384,7 +384,7 @@ public sealed class VendingMachine : Item
         var chute = ChutePosition;
         _target.StartPosition = new Vector3(chute.X + Rng.Range(-0.1f, 0.1f), chute.Y, chute.Z);
         LevelTargetEvents.NotifyOnLevelTargetProgressMade(_target);
-        particlesManager?.EmitStarParticles(chute, 10);
+        this.Particles?.EmitStarParticles(chute, 10);
         HideDroppedCans(left);
     }
 
@@ -435,7 +435,7 @@ public sealed class VendingMachine : Item
     private void BreakApart()
     {
         var centre = Centre;
-        particlesManager?.EmitVendingMachineParticles(centre);
+        this.Particles?.EmitVendingMachineParticles(centre);
         audioManager?.Play(DestroySound);
         if (_fakeParticleHolder == null)
             return;

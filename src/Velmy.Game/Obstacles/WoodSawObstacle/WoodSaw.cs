@@ -176,7 +176,7 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
 
     private void OnCutStarted()
     {
-        particlesManager?.EmitWoodChipParticles(LogEnd());
+        this.Particles?.EmitWoodChipParticles(LogEnd());
         audioManager?.Play(WoodSawHitSound, 0.7f);
         shakeSequence.Kill(complete: true);
         if (saw != null)
@@ -251,8 +251,8 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
                 case 0:
                     saw.animating = true;
                     var position = saw.SceneObject.Position;
-                    saw.particlesManager?.EmitItemDestroyedParticles(ItemTypeID.WoodSaw, position, 0);
-                    saw.particlesManager?.EmitSmokeParticles(position);
+                    saw.Particles?.EmitItemDestroyedParticles(ItemTypeID.WoodSaw, position, 0);
+                    saw.Particles?.EmitSmokeParticles(position);
                     saw.audioManager?.Play(WoodSawExplosionSound, 1f);
                     Haptics.Play(HapticTypes.MediumImpact);
                     if (LevelManager.Instance?.Board == null)
@@ -333,7 +333,7 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
         SetScroll(S(length));
     }
 
-    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         BaseItemVisual?.EnableRenderer(true);

@@ -1,5 +1,5 @@
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Swapping;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.Patterns;
 
 namespace Velmy.Game.PowerUps.Items;
@@ -46,7 +46,7 @@ public abstract class PowerUp : Item, IPointerClickResponse, IDamageConsumer, II
 
     internal static void ResetEvents() => powerUpTriggered.Clear();
 
-    public override void OnGetFromPool(Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         isTriggered = false;
         SkipDefaultOnTriggerHaptic = false;
@@ -62,7 +62,7 @@ public abstract class PowerUp : Item, IPointerClickResponse, IDamageConsumer, II
     public override void OnSpawned()
     {
         base.OnSpawned();
-        particlesManager?.EmitPowerUpSpawn(SceneObject.Position);
+        this.Particles?.EmitPowerUpSpawn(SceneObject.Position);
         GameplayEvents.NotifyOnPowerUpCreated(ID);
     }
 

@@ -3,9 +3,9 @@ using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Visuals;
 
-// The look object of an item; it owns the item's own motion (bounce, shake, hint punches, scaling,
-// moving to a cell, the disco-ball wobble) so each can be stopped by name.
-public class BaseItemVisual : Behaviour
+// The look object of an item: its own motion (bounce, shake, hint punches, scaling, moving to a cell,
+// the disco-ball wobble), each stoppable by name.
+public class ItemVisual : BaseItemVisual
 {
     private const float HintStep = 0.3f;
 
@@ -18,42 +18,42 @@ public class BaseItemVisual : Behaviour
     // Every visual on the board hears a move through one hub subscription, so taking items from
     // and returning them to the pool never rebuilds the hub's listener list (which allocates). Room for a
     // visual on every layer of every cell of the largest board, so a full board grows nothing in play.
-    private static readonly List<BaseItemVisual> moveListeners = new(Board.LargestCellCount * 3);
+    private static readonly List<ItemVisual> moveListeners = new(Board.LargestCellCount * 3);
     private static readonly Action notifyMoveListeners = NotifyMoveListeners;
     // The tweens' callbacks, made once rather than at their first use in play.
-    private static readonly Action<BaseItemVisual> punchSettled = static v => v.animatingPunch = false;
-    private static readonly Action<BaseItemVisual> settleScale = static v => v.SceneObject.TweenScale(Vector3.One, 0.05f).OnComplete(v, punchSettled);
-    private static readonly Action<BaseItemVisual> punchEnded = static v => v.punchSequence = default;
+    private static readonly Action<ItemVisual> punchSettled = static v => v.animatingPunch = false;
+    private static readonly Action<ItemVisual> settleScale = static v => v.SceneObject.TweenScale(Vector3.One, 0.05f).OnComplete(v, punchSettled);
+    private static readonly Action<ItemVisual> punchEnded = static v => v.punchSequence = default;
     private bool listeningToMoves;
 
-    public SceneObject Transform => SceneObject;
+    public sealed override SceneObject Transform => SceneObject;
 
-    public bool AnimatingPunch => animatingPunch;
+    public sealed override bool AnimatingPunch => animatingPunch;
 
-    public bool IsPunching => punchSequence.IsActive;
+    public sealed override bool IsPunching => punchSequence.IsActive;
 
-    public virtual void OnInitialize() => startLocalPosition = SceneObject.LocalPosition;
+    public override void OnInitialize() => startLocalPosition = SceneObject.LocalPosition;
 
-    public virtual void OnGetFromPool()
+    public override void OnGetFromPool()
     {
         ResetAnimations();
         StartListeningToMoves();
     }
 
-    public virtual void OnReturnToPool()
+    public override void OnReturnToPool()
     {
         ResetAnimations();
         StopListeningToMoves();
     }
 
-    public virtual void Shake()
+    public override void Shake()
     {
         shakeTween.Kill();
         SceneObject.LocalRotation = 0;
         shakeTween = SceneObject.TweenPunchRotation(5f, 0.3f, 15, 1f);
     }
 
-    public virtual void AnimateLandedInCell(Action? onCompleteCallback)
+    public override void AnimateLandedInCell(Action? onCompleteCallback)
     {
         moveTween.Kill();
         moveTween = SceneObject.TweenPunchPosition(new Vector3(0, -0.12f, 0), 0.2f, 10, 0.1f);
@@ -65,16 +65,16 @@ public class BaseItemVisual : Behaviour
         SceneObject.TweenPunchScale(new Vector3(0, -0.05f, 0), 0.05f, 10, 1f);
     }
 
-    public virtual void Blink()
+    public override void Blink()
     {
     }
 
-    public virtual void EnableRenderer(bool isEnabled)
+    public override void EnableRenderer(bool isEnabled)
     {
     }
 
     // Stops and completes the punch, the move and the shake.
-    public virtual void KillTweens()
+    public override void KillTweens()
     {
         punchSequence.Kill(complete: true);
         moveTween.Kill(complete: true);
@@ -85,7 +85,7 @@ public class BaseItemVisual : Behaviour
     }
 
     // A player's move cuts a hint punch short and puts the visual home.
-    public virtual void OnMoveMade()
+    public override void OnMoveMade()
     {
         if (!punchSequence.IsActive || IsDestroyed)
             return;
@@ -93,20 +93,20 @@ public class BaseItemVisual : Behaviour
         punchSequence.Kill();
     }
 
-    public virtual void TriggerOutline()
+    public override void TriggerOutline()
     {
     }
 
-    public virtual void StopBlinking()
+    public override void StopBlinking()
     {
     }
 
-    public virtual void TryDisableOutline()
+    public override void TryDisableOutline()
     {
     }
 
     // Back to rest: position, scale 1, no rotation. A running shake is left alone.
-    public void ResetAnimations()
+    public sealed override void ResetAnimations()
     {
         punchSequence.Kill();
         scaleTween.Kill();
@@ -123,16 +123,16 @@ public class BaseItemVisual : Behaviour
         SceneObject.LocalRotation = 0;
     }
 
-    public void ScaleTo(Action? callback, float scale, float delay, float duration)
+    public sealed override void ScaleTo(Action? callback, float scale, float delay, float duration)
     {
         scaleTween = SceneObject.TweenScale(scale, duration).SetDelay(delay).SetEase(Easing.Linear);
         if (callback != null)
             scaleTween.OnComplete(callback);
     }
 
-    public void ScaleToZero(Action? callback, float delay) => ScaleTo(callback, 0, delay, 0.2f);
+    public sealed override void ScaleToZero(Action? callback, float delay) => ScaleTo(callback, 0, delay, 0.2f);
 
-    public void ScaleFromZero(Action? callback)
+    public sealed override void ScaleFromZero(Action? callback)
     {
         var scale = SceneObject.LocalScale;
         SceneObject.LocalScale = Vector3.Zero;
@@ -141,7 +141,7 @@ public class BaseItemVisual : Behaviour
             scaleTween.OnComplete(callback);
     }
 
-    public void MoveToCellAnim(Vector2 position, float duration, Action? callback)
+    public sealed override void MoveToCellAnim(Vector2 position, float duration, Action? callback)
     {
         moveTween.Kill();
         moveTween = SceneObject.TweenPosition(new Vector3(position.X, position.Y, 0), duration);
@@ -149,7 +149,7 @@ public class BaseItemVisual : Behaviour
             moveTween.OnComplete(callback);
     }
 
-    public void DiscoBallAnim()
+    public sealed override void DiscoBallAnim()
     {
         if (IsDestroyed)
             return;
@@ -164,7 +164,7 @@ public class BaseItemVisual : Behaviour
             .SetLoops(-1, LoopMode.Yoyo);
 
     // Three passes of nudging 15 % (power-up) or 25 % of the way towards the other item and back.
-    public void PunchTowards(BaseItemVisual other, bool isPowerUp)
+    public sealed override void PunchTowards(BaseItemVisual other, bool isPowerUp)
     {
         var home = SceneObject.Position;
         var there = other.SceneObject.Position;
