@@ -19,8 +19,8 @@ public partial class ArrowTests
     // Inside the board core: the model below the visuals, the level's composition last.
     public static readonly string[] DaravLayers =
     [
-        "Model", "Levels", "Input", "Visuals", "Goals", "Pooling", "Damage", "Falling", "Swapping", "Gems", "Spawning",
-        "Matching", "Combos", "Hints", "Flow", "LevelScene",
+        "Model", "Levels", "Input", "Visuals", "Goals", "Pooling", "Damage", "Falling", "Swapping", "Gems", "Spawning", "Combos",
+        "Matching", "Hints", "Flow", "LevelScene",
     ];
 
     [Fact]

@@ -59,6 +59,8 @@ public sealed class Matchable : Item
 
     public override bool PassDamageDown => true;
 
+    public override bool IsGem => true;
+
     internal static void Reset()
     {
         landedInCell.Clear();

@@ -63,6 +63,9 @@ public class Item : Behaviour, ILevelTargetAction
 
     public virtual bool PassDamageDown => isSetToDespawn;
 
+    // A gem (Matchable): what swaps with a disco ball and makes a match by colour.
+    public virtual bool IsGem => false;
+
     public ItemType GetItemType() => itemType;
 
     // The item's parts as Initialize finds them, per thread (hosts may run side by side); emptied before the parts

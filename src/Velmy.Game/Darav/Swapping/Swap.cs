@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmy.Game.Core.Services;
-using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.PowerUps.Items;
 
@@ -142,7 +141,7 @@ public sealed class Swap : ISwap
             ValidPowerUpSwap?.Invoke(cell1, cell2);
             return;
         }
-        if ((IsDiscoBall(item1) && item2 is Matchable) || (IsDiscoBall(item2) && item1 is Matchable))
+        if ((IsDiscoBall(item1) && item2 is { IsGem: true }) || (IsDiscoBall(item2) && item1 is { IsGem: true }))
         {
             ValidDiscoBallAndMatchableSwap?.Invoke(cell1, cell2);
             Exchange(cell1, cell2, item1, item2);
