@@ -127,7 +127,7 @@ public abstract record Booster : IConsumable, IInventoryBooster
     // A row or column sweep: the animation, a first wait, then one cell per step from the low end, each
     // locked as it is hit with the sweep's one damage source; every cell of the line is unlocked at the end.
     // Run as a routine without a handle; its steps are kept for the next sweep once it ends.
-    protected static IEnumerator Sweep(Board board, bool isRow, int line, float firstWait, float step, Action<int> startAnimation, Action? completedCallback) =>
+    protected static IEnumerator Sweep(Board board, bool isRow, int line, float firstWait, float step, Action<Board, int> startAnimation, Action? completedCallback) =>
         SweepRun.Take(board, isRow, line, firstWait, step, startAnimation, completedCallback);
 
     // The sweep's steps as a routine's enumerator: first use, the first wait, then a wait before each cell.
@@ -140,12 +140,12 @@ public abstract record Booster : IConsumable, IInventoryBooster
         private int line;
         private float firstWait;
         private float stepSeconds;
-        private Action<int> startAnimation = null!;
+        private Action<Board, int> startAnimation = null!;
         private Action? completedCallback;
         private BoosterInstance source = null!;
         private int next;
 
-        public static SweepRun Take(Board board, bool isRow, int line, float firstWait, float step, Action<int> startAnimation, Action? completedCallback)
+        public static SweepRun Take(Board board, bool isRow, int line, float firstWait, float step, Action<Board, int> startAnimation, Action? completedCallback)
         {
             var run = Spare.Take();
             run.board = board;
@@ -175,7 +175,7 @@ public abstract record Booster : IConsumable, IInventoryBooster
                 case 0:
                     source = BoosterInstance.Next();
                     HideBoosterInfo();
-                    startAnimation(line);
+                    startAnimation(board, line);
                     return Wait(1, firstWait);
                 case 1:
                     // The first wait is over; each cell waits one step before its hit.

@@ -83,7 +83,7 @@ public sealed class ShuffleRun : IEnumerator, IShuffleRun
         Booster.HideBoosterInfo();
         board.EnableFalling(false);
         Collect();
-        ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayShuffleAnimation();
+        ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayShuffleAnimation(board);
         // Nothing on the board moves or turns idle while the gems are up in the air.
         levelManager.RoutineRunner.RunRoutine(this);
         Tweens.DelayedCall(RearrangeDelay, this, rearrange);

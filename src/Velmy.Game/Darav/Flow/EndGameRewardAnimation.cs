@@ -60,7 +60,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
     private bool subscribed;
     private bool endedRaised;
 
-    // A bare sequence for a level scene without a board (tools); it only ends.
+    // A bare sequence for a level scene without a board (tools); it only ends, and pays no coins.
     public EndGameRewardAnimation()
         : this(null, null, null, null, null, new LevelCompleteData(), null, null, null)
     {
@@ -261,7 +261,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
         var panel = GameHost.Current.Scenes.FindObjectOfType<ILevelTargetPanel>(includeInactive: true);
         coinsCollected = initialCoins;
         panel?.OverrideTitle("Reward");
-        coinItemType = (itemRepository ?? LevelScene.LevelManager.Instance?.ItemRepository)?.GetItemType(ItemTypeID.Coin);
+        coinItemType = itemRepository?.GetItemType(ItemTypeID.Coin);
         if (coinItemType == null)
             return;
         coinTargetAction = new TargetAction(coinItemType, Vector3.Zero, true);
@@ -283,7 +283,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
     private void AddCoins(int coins, Vector3 position)
     {
         coinsCollected += coins;
-        coinItemType ??= (itemRepository ?? LevelScene.LevelManager.Instance?.ItemRepository)?.GetItemType(ItemTypeID.Coin);
+        coinItemType ??= itemRepository?.GetItemType(ItemTypeID.Coin);
         if (coinItemType == null)
             return;
         // The counters read the action while it is raised and keep nothing of it: one serves every coin.

@@ -9,7 +9,6 @@ using Velmy.Game.Darav.Combos;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Hints;
 using Velmy.Game.Darav.Input;
-using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
@@ -34,7 +33,7 @@ public sealed class LevelFlowController
     private readonly TutorialManager? tutorialManager;
     private readonly LevelCompleteData levelCompleteData;
     private readonly ILevelLiveEvents? liveEventsManager;
-    private readonly LevelManager? levelManager;
+    private readonly IRunningLevel? runningLevel;
     // The level's end windows, made when first needed: most levels show only some of them.
     private readonly UIManager? ui;
     private IWinWindow? winWindow;
@@ -62,7 +61,7 @@ public sealed class LevelFlowController
 
     public LevelFlowController(ILevelInitializator level, LevelData levelData, IInputConsumer? defaultInputConsumer, InputTransmitter? inputTransmitter,
         EndGameRewardAnimation endGameRewardAnimation, LevelTargetSystem levelTargetSystem, HintsSystem? hintsSystem, ComboSystem? comboSystem,
-        TutorialManager? tutorialManager, LevelCompleteData levelCompleteData, ILevelLiveEvents? liveEventsManager, LevelManager? levelManager,
+        TutorialManager? tutorialManager, LevelCompleteData levelCompleteData, ILevelLiveEvents? liveEventsManager, IRunningLevel? runningLevel,
         PowerUpsSpawnSystem? powerUpsSpawnSystem = null)
     {
         this.powerUpsSpawnSystem = powerUpsSpawnSystem;
@@ -86,7 +85,7 @@ public sealed class LevelFlowController
         this.tutorialManager = tutorialManager;
         this.levelCompleteData = levelCompleteData;
         this.liveEventsManager = liveEventsManager;
-        this.levelManager = levelManager;
+        this.runningLevel = runningLevel;
         ui = UIManager.Instance;
         inputTransmitter?.SetConsumer(emptyInputConsumer);
         level.LevelInitializingComplete += levelInitializingComplete;
@@ -291,6 +290,8 @@ public sealed class LevelFlowController
         ended = true;
         DisableBoardInteraction();
         isWin = true;
+        if (runningLevel?.Board is { } board)
+            board.LevelWon = true;
         levelCompleteData.CompleteTimeFloat = Time.CurrentTime;
         levelCompleteData.HasCompletedLevel = true;
         levelCompleteData.MovesLeft = levelTargetSystem.MovesLeft;
@@ -384,7 +385,7 @@ public sealed class LevelFlowController
         ended = true;
         levelCompleteData.CompleteTimeFloat = Time.CurrentTime;
         levelCompleteData.AutoshuffleCount = HintsSystem?.AutoShuffleCount ?? 0;
-        lossCompletion = levelManager == null ? [] : new Dictionary<ItemTypeID, float>(levelManager.GetTargetsCompletion());
+        lossCompletion = runningLevel == null ? [] : new Dictionary<ItemTypeID, float>(runningLevel.GetTargetsCompletion());
         Tweens.DelayedCall(OutOfMovesCheckSeconds, this, static f => f.OnOutOfMovesChecked()).SetId(delayId);
     }
 

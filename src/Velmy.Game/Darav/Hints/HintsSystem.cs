@@ -2,9 +2,8 @@ using System.Collections;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Utilities;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
-using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Matching;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Spawning;
@@ -28,7 +27,7 @@ public sealed class HintsSystem
     private const int PlainGemIdLimit = 5;
 
     private readonly Board board;
-    private readonly LevelManager levelManager;
+    private readonly IRunningLevel level;
     private readonly IBoardShuffle? shuffleBooster;
     private readonly IGridVisualCreator? gridVisualCreator;
     private readonly Swap swap;
@@ -68,14 +67,14 @@ public sealed class HintsSystem
     private bool hintPending;
     private double hintDueTime;
 
-    public HintsSystem(Board board, LevelManager levelManager, IBoardShuffle? shuffleBooster, IGridVisualCreator? gridVisualCreator, SpawnSystem spawnSystem, Swap swap)
+    public HintsSystem(Board board, IRunningLevel level, IBoardShuffle? shuffleBooster, IGridVisualCreator? gridVisualCreator, SpawnSystem spawnSystem, Swap swap)
     {
         this.board = board;
-        this.levelManager = levelManager;
+        this.level = level;
         this.shuffleBooster = shuffleBooster;
         this.gridVisualCreator = gridVisualCreator;
         this.swap = swap;
-        daravCheck = new DaravCheck(levelManager, spawnSystem, null, gridVisualCreator, isHintSystem: true);
+        daravCheck = new DaravCheck(level, spawnSystem, null, gridVisualCreator, isHintSystem: true);
         onSwapStart = OnSwapStart;
         onShuffled = OnAutomaticShuffleDone;
     }
@@ -173,19 +172,19 @@ public sealed class HintsSystem
 
     public void StartHintRoutine(float startDelay)
     {
-        if (levelManager.IsDestroyed)
+        if (level.RoutineRunner.IsDestroyed)
             return;
         StopCurrentHintRoutine();
         hintPending = true;
         hintDueTime = Time.CurrentTimeAsDouble + startDelay;
         if (hintCO is not { IsRunning: true })
-            hintCO = levelManager.RoutineRunner.StartRoutine(HintCO());
+            hintCO = level.RoutineRunner.StartRoutine(HintCO());
     }
 
     public void StopCurrentHintRoutine()
     {
         RemoveFrame();
-        if (levelManager.IsDestroyed)
+        if (level.RoutineRunner.IsDestroyed)
         {
             Logging.DiagnosticError("HintsSystem: the level manager is missing.");
             hintPending = false;
@@ -219,7 +218,7 @@ public sealed class HintsSystem
                 else
                 {
                     hintPending = false;
-                    if (LevelFlowController.PlayerCanInteractWithBoard)
+                    if (level.PlayerCanInteractWithBoard)
                     {
                         highlightedCells.Clear();
                         RemoveFrame();
@@ -383,13 +382,13 @@ public sealed class HintsSystem
             return;
         AutoShuffleCount++;
         // The player keeps off the board while its items change places.
-        bool gaveInputBack = LevelFlowController.PlayerCanInteractWithBoard;
+        bool gaveInputBack = level.PlayerCanInteractWithBoard;
         if (gaveInputBack)
-            LevelFlowController.Instance?.DisableBoardInteraction();
+            level.DisableBoardInteraction();
         LastShuffle = shuffleBooster.ShuffleItems(this, gaveInputBack ? onShuffled : null);
     }
 
-    private void OnAutomaticShuffleDone() => LevelFlowController.Instance?.EnableBoardInteraction();
+    private void OnAutomaticShuffleDone() => level.EnableBoardInteraction();
 
     private void OnSwapStart()
     {

@@ -51,7 +51,7 @@ namespace Velmy.Game.Darav.LevelScene;
 //     the next level.
 //  7. SavingSystem.Save writes through the engine's SaveFileStore: a temporary file beside the old
 //     one, then a replace, in the player's data folder.
-public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetTracker
+public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetTracker, IRunningLevel
 {
     private static LevelManager? instance;
 
@@ -158,6 +158,14 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public bool HasBottomLayer => levelData?.grassBoardData != null;
     public bool HasUpperLayer => levelData?.honeyBoardData != null || levelData?.curtainBoardData != null;
     public Behaviour RoutineRunner => this;
+
+    ISwap? IRunningLevel.Swap => Swap;
+
+    bool IRunningLevel.PlayerCanInteractWithBoard => LevelFlowController.PlayerCanInteractWithBoard;
+
+    void IRunningLevel.DisableBoardInteraction() => LevelFlowController.Instance?.DisableBoardInteraction();
+
+    void IRunningLevel.EnableBoardInteraction() => LevelFlowController.Instance?.EnableBoardInteraction();
 
     public int CurrentLevel
     {
@@ -294,7 +302,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
             gridVisualCreator.RefreshAllTiles(TilemapType.Main);
         }
         fallingSystem = new FallingSystem(board);
-        spawnSystem = new SpawnSystem(itemPool, board);
+        spawnSystem = new SpawnSystem(itemPool, board, this);
         this.levelData = levelData;
 
         // Positions without a cell are switched off before the overlays, so no grass or honey lands

@@ -1,7 +1,4 @@
 using Velmy.Game.Core.Utilities;
-using Velmy.Game.Darav.Falling;
-using Velmy.Game.Darav.Flow;
-using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Darav.Model;
 
@@ -13,14 +10,14 @@ public sealed class Spawner : Cell
     public int itemsSpawned;
     // Room for a column of items on their way down, made with the level rather than in its first cascade.
     private readonly Queue<IFallable> fallables = new(16);
-    private IGridVisualCreator? gridVisualCreator;
+    private ITileMask? tileMask;
 
-    public Spawner(Vector2Int coord, List<ItemTypeID> itemsToSpawn, List<ItemTypeID>? initialSpawnOrder, IGridVisualCreator? gridVisualCreator)
+    public Spawner(Vector2Int coord, List<ItemTypeID> itemsToSpawn, List<ItemTypeID>? initialSpawnOrder, ITileMask? tileMask)
         : base(coord)
     {
         this.itemsToSpawn = [.. itemsToSpawn];
         this.initialSpawnOrder = initialSpawnOrder;
-        this.gridVisualCreator = gridVisualCreator;
+        this.tileMask = tileMask;
     }
 
     // An item it made is still on its way into the board.
@@ -30,13 +27,13 @@ public sealed class Spawner : Cell
     public int Reuses { get; private set; }
 
     // Taken by another level's board: as a new spawner at the same place.
-    internal void ResetAsNew(List<ItemTypeID> itemsToSpawn, List<ItemTypeID>? initialSpawnOrder, IGridVisualCreator? gridVisualCreator)
+    internal void ResetAsNew(List<ItemTypeID> itemsToSpawn, List<ItemTypeID>? initialSpawnOrder, ITileMask? tileMask)
     {
         ResetAsNew();
         this.itemsToSpawn.Clear();
         this.itemsToSpawn.AddRange(itemsToSpawn);
         this.initialSpawnOrder = initialSpawnOrder;
-        this.gridVisualCreator = gridVisualCreator;
+        this.tileMask = tileMask;
         itemsSpawned = 0;
         fallables.Clear();
         IsSpawning = false;
@@ -64,23 +61,22 @@ public sealed class Spawner : Cell
     public void EnableMask(bool enabled, IFallable? fallable)
     {
         IsSpawning = enabled;
-        gridVisualCreator?.EnableTileMask(Coord, enabled);
+        tileMask?.EnableTileMask(Coord, enabled);
         if (!enabled || fallable == null)
             return;
         fallables.Enqueue(fallable);
         // The fall part tells this spawner when it lands or leaves the board, as a listener of both
         // events would, without building a listener list for every item made.
-        if (fallable is Fallable fall)
-            fall.SpawnedBy = this;
+        fallable.SpawnedBy = this;
     }
 
     // The oldest item it made has landed (or left the board). After a win the spawners stay masked
     // through the end of the level.
     public void FallableLanded()
     {
-        if (fallables.Count > 0 && fallables.Dequeue() is Fallable fall && fall.SpawnedBy == this)
+        if (fallables.Count > 0 && fallables.Dequeue() is { } fall && fall.SpawnedBy == this)
             fall.SpawnedBy = null;
-        if (fallables.Count == 0 && LevelFlowController.Instance is not { IsWin: true })
+        if (fallables.Count == 0 && Board is not { LevelWon: true })
             EnableMask(false, null);
     }
 

@@ -582,6 +582,8 @@ public class LevelManagerTests
 
         public bool DontFallFurtherProperty => false;
 
+        public Spawner? SpawnedBy { get; set; }
+
         public void FallUpdate(float deltaTime)
         {
         }
