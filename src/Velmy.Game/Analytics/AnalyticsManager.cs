@@ -8,7 +8,6 @@ using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 
 namespace Velmy.Game.Analytics;
@@ -37,7 +36,6 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     private readonly ShareHolders checkpointShares = new(2);
     // Every level start sends one, so its parameters go in a kept list too.
     private readonly EventData levelStartData = new(17);
-    private Lazy<LiveEventsManager?>? lazyLiveEventsManager;
     private Logger? subscribedLogger;
     private int exceptionsSent;
 
@@ -90,17 +88,14 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
         }
     }
 
-    public LiveEventsManager? liveEventsManager => lazyLiveEventsManager?.Value ?? LiveEventsManager.Instance;
-
     public int ExceptionsSent => exceptionsSent;
 
     private static IAttributionService Attribution => PlatformServices.Current.Attribution;
 
     private static IGameAnalyticsService GameAnalytics => PlatformServices.Current.GameAnalytics;
 
-    internal static void Reset() => instance = null;
-
-    public void Construct(Lazy<LiveEventsManager?> lazyLiveEventsManager) => this.lazyLiveEventsManager = lazyLiveEventsManager;
+    [StaticReset]
+    internal static void ResetStatics() => instance = null;
 
     protected override void Awake()
     {
@@ -334,9 +329,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
         data.Add("location", inventory?.LastLevelStartLocation ?? "");
         data.Add("powerupBought", inventory?.preLevelPowerupBought ?? "");
         data.Add("rewardedAdPowerupBought", inventory?.rewardedAdPowerupBought ?? "");
-        data.Add("fairyGiftStage", CommonParameters.FairyGiftStage);
-        data.Add("superDiscoballActive", CommonParameters.SuperDiscoballActive);
-        data.Add("journeyPoints", CommonParameters.JourneyPoints);
+        AddClosingCommons(data);
         data.Add("soundStatus", CommonParameters.SoundStatus);
         data.Add("musicStatus", CommonParameters.MusicStatus);
         data.Add("vibrationsStatus", CommonParameters.VibrationsStatus);
@@ -386,8 +379,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
         data.Add("movesLeft", CommonParameters.Int(movesLeft));
         data.Add("movesUsed", CommonParameters.Int(movesUsed));
         LevelEventBlocks.AddCompletion(data, targetsCompletion, withTotal: false, checkpointShares);
-        data.Add("fairyGiftStage", CommonParameters.FairyGiftStage);
-        data.Add("journeyPoints", CommonParameters.JourneyPoints);
+        AddClosingCommons(data, duringPlay: true);
         SendAppsflyerEvent(levelCompleteData.IsBonusLevel ? BonusCheckpointName : CheckpointName, data);
     }
 
@@ -406,15 +398,13 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
         LevelEventBlocks.AddCountersAtLevel(data, itemsUsedAtLevelData);
         LevelEventBlocks.AddCountersAtEndAnimation(data, itemsUsedAtEndAnimationData);
         LevelEventBlocks.AddCompletion(data, targetsCompletion, withTotal: true);
-        data.Add("fairyGiftStage", CommonParameters.FairyGiftStage);
-        data.Add("journeyPoints", CommonParameters.JourneyPoints);
+        AddClosingCommons(data, duringPlay: true);
         SendAppsflyerEvent(LevelName("background", levelCompleteData.IsBonusLevel), data);
     }
 
     public void LogLevelLose(LevelCompleteData levelCompleteData, Dictionary<ItemTypeID, float> targetsCompletion)
     {
         currentTargetsCompletion = targetsCompletion;
-        var events = liveEventsManager;
         var data = new EventData(40)
         {
             { "level", GetLevelDataInCorrectFormat(false) },
@@ -427,10 +417,10 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
             { "continues", CommonParameters.Continues },
             { "currentDifficulty", CommonParameters.CurrentDifficulty },
         };
-        AddLiveEventProgress(data, levelCompleteData, events, plusOne: false);
+        AddLiveEventProgress(data, levelCompleteData, plusOne: false);
         LevelEventBlocks.AddCombos(data, CombosReached);
         data.Add("AutoshuffleCount", CommonParameters.Int(levelCompleteData.AutoshuffleCount));
-        AddClosingCommons(data, withDiscoBall: true);
+        AddClosingCommons(data);
         AddSettingsStatuses(data);
         SendAppsflyerEvent(LevelName("lose", levelCompleteData.IsBonusLevel), data);
     }
@@ -453,13 +443,12 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
         LevelEventBlocks.AddCompletion(data, currentTargetsCompletion, withTotal: true);
         data.Add("type", type);
         data.Add("continuesCount", CommonParameters.Int(continuesCount));
-        AddClosingCommons(data, withDiscoBall: true);
+        AddClosingCommons(data);
         SendAppsflyerEvent(LevelName("continue", CurrentLevelIsBonus), data);
     }
 
     public void LogLevelFail(LevelCompleteData levelCompleteData)
     {
-        var events = liveEventsManager;
         var data = new EventData(56)
         {
             { "level", GetLevelDataInCorrectFormat(false) },
@@ -477,10 +466,10 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
         data.Add("currentDifficulty", CommonParameters.CurrentDifficulty);
         data.Add("energyBalance", CommonParameters.EnergyBalance);
         data.Add("timeElapsed", LevelEventBlocks.TimeElapsed(levelCompleteData, levelStartTime));
-        AddLiveEventProgress(data, levelCompleteData, events, plusOne: false);
+        AddLiveEventProgress(data, levelCompleteData, plusOne: false);
         data.Add("AutoshuffleCount", CommonParameters.Int(levelCompleteData.AutoshuffleCount));
         LevelEventBlocks.AddCompletion(data, currentTargetsCompletion, withTotal: true);
-        AddClosingCommons(data, withDiscoBall: true);
+        AddClosingCommons(data);
         AddSettingsStatuses(data);
         SendAppsflyerEvent(LevelName("fail", levelCompleteData.IsBonusLevel), data);
         if (VisibleLevel <= maximumLevelToSendProgressionEvents)
@@ -498,7 +487,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
             { "movesUsed", CommonParameters.Int(moves - movesLeft) },
             { "levelTag", CurrentLevelTag },
         };
-        AddClosingCommons(data, withDiscoBall: true);
+        AddClosingCommons(data);
         SendAppsflyerEvent(LevelName("exit", CurrentLevelIsBonus), data);
     }
 
@@ -506,7 +495,6 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     {
         var flow = Flow;
         var inventory = PlayerInventories.Current;
-        var events = liveEventsManager;
         int tries = flow?.CurrentTries ?? 0;
         int continuesUsed = flow?.ContinuesUsed ?? 0;
         var data = new EventData(64)
@@ -532,28 +520,18 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
             { "gameplayBoosterBought", gameplayBoosterBought },
             { "timeElapsed", LevelEventBlocks.TimeElapsed(levelCompleteData, levelStartTime) },
             { "coinsReward", CommonParameters.Int(coinsReward) },
-            { "mushroomsCollected", LevelEventBlocks.MushroomsCollected(levelCompleteData) },
-            { "mushroomLadderStep", LevelEventBlocks.MushroomLadderStep(events) },
-            { "propellersCollected", LevelEventBlocks.PropellersCollected(levelCompleteData) },
-            { "propellerManiaLadderStep", LevelEventBlocks.PropellerManiaLadderStep(events) },
-            { "doublePointsActive", CommonParameters.Flag(inventory?.IsInfinite(ConsumableID.extraRewards) == true) },
-            { "riverRacePlace", LevelEventBlocks.RiverRacePlace(events) },
-            { "riverRaceStep", LevelEventBlocks.RiverRaceStep(events) },
-            { "riverRaceCount", LevelEventBlocks.RiverRaceCount },
-            { "forestTrailCurrentPlace", LevelEventBlocks.ForestTrailCurrentPlace(events) },
-            { "forestTrailPoints", LevelEventBlocks.ForestTrailPoints(events, plusOne: true) },
-            { "teamReserveCurrentPlace", LevelEventBlocks.TeamReserveCurrentPlace(events) },
-            { "teamReserveTotalPoints", LevelEventBlocks.TeamReserveTotalPoints(events, plusOne: true) },
-            { "teamReserveContributedPoints", LevelEventBlocks.TeamReserveContributedPoints(events, plusOne: true) },
-            { "AutoshuffleCount", CommonParameters.Int(levelCompleteData.AutoshuffleCount) },
-            { "discoRushPointsCollected", CommonParameters.Int(levelCompleteData.DiscoRushEmits) },
-            { "discoRushPointsCollectedWithBonuses", CommonParameters.Int(levelCompleteData.DiscoRushEmits
-                * Utility.GetLevelRewardModifier(levelCompleteData.LevelTag, inventory?.GetConsumableCount(ConsumableID.extraRewards) ?? 0)) },
         };
+        LevelEventBlocks.AddLiveEventCollectedItems(data, levelCompleteData);
+        data.Add("doublePointsActive", CommonParameters.Flag(inventory?.IsInfinite(ConsumableID.extraRewards) == true));
+        LevelEventBlocks.AddLiveEventProgress(data, plusOne: true);
+        data.Add("AutoshuffleCount", CommonParameters.Int(levelCompleteData.AutoshuffleCount));
+        data.Add("discoRushPointsCollected", CommonParameters.Int(levelCompleteData.DiscoRushEmits));
+        data.Add("discoRushPointsCollectedWithBonuses", CommonParameters.Int(levelCompleteData.DiscoRushEmits
+            * Utility.GetLevelRewardModifier(levelCompleteData.LevelTag, inventory?.GetConsumableCount(ConsumableID.extraRewards) ?? 0)));
         LevelEventBlocks.AddCountersAtLevel(data, itemsUsedAtLevelData);
         LevelEventBlocks.AddCountersAtEndAnimation(data, itemsUsedAtEndAnimationData);
         LevelEventBlocks.AddCombos(data, CombosReached);
-        AddClosingCommons(data, withDiscoBall: true);
+        AddClosingCommons(data);
         data.Add("matchesCount", CommonParameters.Int(levelCompleteData.MatchesCount));
         AddSettingsStatuses(data);
         SendAppsflyerEvent(LevelName("win", levelCompleteData.IsBonusLevel), data);
@@ -564,27 +542,15 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
 
     private static IReadOnlyList<int>? CombosReached => LevelFlowController.Instance?.ComboSystem?.CombosReached;
 
-    private static void AddLiveEventProgress(EventData data, LevelCompleteData levelCompleteData, LiveEventsManager? events, bool plusOne)
+    private static void AddLiveEventProgress(EventData data, LevelCompleteData levelCompleteData, bool plusOne)
     {
-        data.Add("mushroomsCollected", LevelEventBlocks.MushroomsCollected(levelCompleteData));
-        data.Add("mushroomLadderStep", LevelEventBlocks.MushroomLadderStep(events));
-        data.Add("propellersCollected", LevelEventBlocks.PropellersCollected(levelCompleteData));
-        data.Add("propellerManiaLadderStep", LevelEventBlocks.PropellerManiaLadderStep(events));
-        data.Add("riverRacePlace", LevelEventBlocks.RiverRacePlace(events));
-        data.Add("riverRaceStep", LevelEventBlocks.RiverRaceStep(events));
-        data.Add("riverRaceCount", LevelEventBlocks.RiverRaceCount);
-        data.Add("forestTrailCurrentPlace", LevelEventBlocks.ForestTrailCurrentPlace(events));
-        data.Add("forestTrailPoints", LevelEventBlocks.ForestTrailPoints(events, plusOne));
-        data.Add("teamReserveCurrentPlace", LevelEventBlocks.TeamReserveCurrentPlace(events));
-        data.Add("teamReserveTotalPoints", LevelEventBlocks.TeamReserveTotalPoints(events, plusOne));
-        data.Add("teamReserveContributedPoints", LevelEventBlocks.TeamReserveContributedPoints(events, plusOne));
+        LevelEventBlocks.AddLiveEventCollectedItems(data, levelCompleteData);
+        LevelEventBlocks.AddLiveEventProgress(data, plusOne);
     }
 
-    private static void AddClosingCommons(EventData data, bool withDiscoBall)
+    private static void AddClosingCommons(EventData data, bool duringPlay = false)
     {
-        data.Add("fairyGiftStage", CommonParameters.FairyGiftStage);
-        if (withDiscoBall)
-            data.Add("superDiscoballActive", CommonParameters.SuperDiscoballActive);
+        LevelEventBlocks.AddLiveEventCommons(data, duringPlay);
         data.Add("journeyPoints", CommonParameters.JourneyPoints);
     }
 

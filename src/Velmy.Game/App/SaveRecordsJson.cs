@@ -1,7 +1,6 @@
 using System.Text.Json.Serialization;
 using Velmy.Game.Core.Player;
 using Velmy.Game.Economy.Rewards;
-using Velmy.Game.Events.SeasonPassEvent;
 using Velmy.Game.Platform;
 
 namespace Velmy.Game.App;
@@ -14,7 +13,6 @@ namespace Velmy.Game.App;
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(PlayerData))]
-[JsonSerializable(typeof(TieredSeasonPassData))]
 [JsonSerializable(typeof(List<SavedRewardData>))]
 [JsonSerializable(typeof(List<DateTime>))]
 [JsonSerializable(typeof(List<StoreTransaction>))]

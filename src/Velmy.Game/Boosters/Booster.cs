@@ -133,7 +133,8 @@ public abstract record Booster : IConsumable, IInventoryBooster
     // The sweep's steps as a routine's enumerator: first use, the first wait, then a wait before each cell.
     private sealed class SweepRun : KeptSteps
     {
-        private static readonly Spares<SweepRun> Spare = new(1);
+        private const int Ahead = 1;
+        private static readonly Pool<SweepRun> Spare = new(static () => new SweepRun(), defaultCapacity: Ahead);
 
         private Board board = null!;
         private bool isRow;
@@ -160,7 +161,7 @@ public abstract record Booster : IConsumable, IInventoryBooster
             return run;
         }
 
-        public static void MakeAhead() => Spare.TopUp();
+        public static void MakeAhead() => Spare.WarmUp(Ahead);
 
         internal static void Forget() => Spare.Forget();
 
@@ -226,11 +227,11 @@ public abstract record Booster : IConsumable, IInventoryBooster
             _ = Utility.GetWaitForSeconds(seconds);
     }
 
-    internal static void ResetEvents()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         executed.Clear();
         completed.Clear();
         SweepRun.Forget();
-        ShuffleRun.Forget();
     }
 }

@@ -28,15 +28,18 @@ public sealed class ShuffleRun : IEnumerator, IShuffleRun
     // Cells of the usual largest board: a run has room for them from the start.
     private const int CellsAhead = 81;
 
-    private static readonly Spares<ShuffleRun> Spare = new(1);
+    private const int Ahead = 1;
+
+    private static readonly Pool<ShuffleRun> Spare = new(static () => new ShuffleRun(), defaultCapacity: Ahead);
 
     internal static void MakeAhead()
     {
         _ = rearrange;
-        Spare.TopUp();
+        Spare.WarmUp(Ahead);
     }
 
-    internal static void Forget() => Spare.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => Spare.Forget();
 
     private Shuffle shuffle = null!;
     private LevelManager levelManager = null!;

@@ -85,7 +85,8 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
         set => PlayerData.lastAddedCoins = value;
     }
 
-    internal static void Reset() => Instance = null;
+    [StaticReset]
+    internal static void ResetStatics() => Instance = null;
 
     // ---- counts ----
 

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Velmy.Game.Core.Player;
-using Velmy.Game.Events.SeasonPassEvent;
-using Velmy.Game.LiveEvents;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Economy.Store;
 
 namespace Velmy.Game.Economy;
 
@@ -52,9 +52,9 @@ public sealed class Refillable
         }
     }
 
-    public static bool IsSeasonPassActive() => LiveEventsManager.Instance?.GetLiveEvent<SeasonPass>()?.data?.SeasonPassUnlocked == true;
+    public static bool IsSeasonPassActive() => ServiceLocator.GetAndResolve<ISeasonPassPurchases>()?.IsPremiumPassActive == true;
 
-    public static bool IsDeluxePassActive() => LiveEventsManager.Instance?.GetLiveEvent<SeasonPass>()?.IsDeluxePassActive == true;
+    public static bool IsDeluxePassActive() => ServiceLocator.GetAndResolve<ISeasonPassPurchases>()?.IsDeluxePassActive == true;
 
     public void UpdateTimeToNextRefill(TimeSpan time)
     {

@@ -1,5 +1,4 @@
 using System.Collections;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Obstacles;
@@ -17,7 +16,7 @@ public sealed class BusyReport : IEnumerator
     // A patch of dirt going off reports for each of its dirts at once.
     private const int Ahead = 32;
 
-    private static readonly Spares<BusyReport> Spare = new(Ahead);
+    private static readonly Pool<BusyReport> Spare = new(static () => new BusyReport(), defaultCapacity: Ahead);
 
     private IKeepsLevelBusy? item;
 
@@ -30,12 +29,16 @@ public sealed class BusyReport : IEnumerator
         owner.RunRoutine(report);
     }
 
-    // Made while the game loads, so the first reports in play make none; topped up as a level is left, for
-    // the reports of routines that level stopped before they ended.
-    internal static void MakeAhead() => Spare.TopUp();
+    // Made while the game loads, so the first reports in play make none.
+    internal static void MakeAhead() => Spare.WarmUp(Ahead);
+
+    // Topped up as a level is left, for the reports of routines that level stopped before they ended.
+    [StaticReset]
+    internal static void ResetLevelStatics() => MakeAhead();
 
     // A new game: the reports of the last one go.
-    internal static void Forget() => Spare.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => Spare.Forget();
 
     public bool MoveNext()
     {

@@ -13,10 +13,9 @@ using Velmy.Game.Obstacles.WoodSawObstacle;
 
 namespace Velmy.Game.Obstacles;
 
-// The obstacles' references into one level scene, dropped when the level is left.
+// What the obstacles keep for the run, made while the game loads rather than at their first use in play.
 public static class ObstacleStatics
 {
-    // What the obstacles keep for the run, made while the game loads rather than at their first use in play.
     public static void MakeAhead()
     {
         HitCooldown.MakeAhead();
@@ -28,7 +27,13 @@ public static class ObstacleStatics
         LevelMaster.MakeAhead<SquirrelHoleMaster>(SquirrelHoleMaster.MasterName);
         LevelMaster.MakeAhead<CrystalBoxMaster>(CrystalBoxMaster.MasterName);
         MakeWaitsAhead();
-        TopUpSteps();
+        // The routines' kept steps.
+        BusyReport.MakeAhead();
+        Dirt.MakeAhead();
+        DynamiteBox.MakeAhead();
+        GrassSowing.MakeAhead();
+        WoodSaw.MakeAhead();
+        CrystalBoxMaster.MakeAhead();
     }
 
     // The waits of the obstacles' kept steps, one per duration for the run, made while the game loads rather than
@@ -44,43 +49,5 @@ public static class ObstacleStatics
         ];
         foreach (float seconds in durations)
             _ = Utility.GetWaitForSeconds(seconds);
-    }
-
-    // A new game: what the obstacles kept for the last one goes.
-    public static void Forget()
-    {
-        HitCooldown.ForgetSpareTables();
-        ObstacleParts.ForgetRecentLayers();
-        Curtain.ForgetFlights();
-        BusyReport.Forget();
-        Dirt.ForgetClearings();
-        DynamiteBox.ForgetExplosions();
-        GrassSowing.Forget();
-        WoodSaw.Forget();
-        CrystalBoxMaster.Forget();
-        VendingMachine.ForgetCanDrops();
-        BerryBasketMaster.ForgetLandings();
-        SquirrelHoleMaster.ForgetLandings();
-        LevelMaster.Forget();
-    }
-
-    public static void ResetLevel()
-    {
-        TopUpSteps();
-        BerryBasketMaster.Reset();
-        SquirrelHoleMaster.Reset();
-        CrystalBoxMaster.Reset();
-        VendingMachine.ResetCount();
-    }
-
-    // The routines' kept steps; topped up as a level is left, for the ones that level cut off before they ended.
-    private static void TopUpSteps()
-    {
-        BusyReport.MakeAhead();
-        Dirt.MakeAhead();
-        DynamiteBox.MakeAhead();
-        GrassSowing.MakeAhead();
-        WoodSaw.MakeAhead();
-        CrystalBoxMaster.MakeAhead();
     }
 }

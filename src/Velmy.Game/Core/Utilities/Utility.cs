@@ -9,6 +9,9 @@ public static class Utility
     // Gates every diagnostic log line; errors that must always be seen skip the test.
     public static bool ZorvLogsEnabled;
 
+    [StaticReset]
+    internal static void ResetStatics() => ZorvLogsEnabled = false;
+
     private static readonly string[] namesTab1 =
     [
         "Tina", "Jay", "Tim", "Wes", "Ian", "Jan", "Mia", "Ty", "Leo", "Sid", "Zoe", "Lou", "Eva", "Zed", "Jim", "Jack", "Lex",
@@ -113,10 +116,5 @@ public static class Utility
             (list[k], list[n - 1]) = (list[n - 1], list[k]);
             n--;
         }
-    }
-
-    // Every win streak of the events and offers would reset here; the game keeps none.
-    public static void ResetStreaksOnFail()
-    {
     }
 }

@@ -11,7 +11,6 @@ using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Visuals;
-using Velmy.Game.PowerUps.DiscoBalls;
 using Velmy.Game.PowerUps.Items;
 
 namespace Velmy.Game.Darav.Flow;
@@ -159,7 +158,6 @@ public sealed class EndGameRewardAnimation : IInputConsumer
 
     private IEnumerator SpawnPowerUps(List<PowerUp?> spawned)
     {
-        bool discoRush = DiscoBallEvents.IsDiscoRushActive;
         candidates.Clear();
         foreach (var cell in mainBoard!.CellList)
         {
@@ -174,16 +172,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
             var position = new Vector3(cell.WorldPosition, 0f);
             particles?.sparklesParticles.Animate(position, particles);
             yield return StepWait;
-            if (discoRush)
-            {
-                targetVfxCanvas?.CreateDiscoRushSingleItemCollectedVfx(position + Vector3.UnitY, LiveEventItemsPerMove);
-                levelCompleteData.DiscoRushEmits += LiveEventItemsPerMove;
-            }
-            if (DiscoBallEvents.IsDiscoTournamentActive)
-            {
-                targetVfxCanvas?.CreateDiscoTournamentSingleItemCollectedVfx(position + Vector3.UnitY, DiscoBallEvents.DiscoTournamentStage);
-                levelCompleteData.DiscoRushEmits += LiveEventItemsPerMove;
-            }
+            liveEventsManager.ScorePowerUp(targetVfxCanvas, levelCompleteData, position + Vector3.UnitY, LiveEventItemsPerMove);
             candidates.Remove(cell);
             var gem = cell.GetMainLayerItem();
             gem?.DespawnSilently();

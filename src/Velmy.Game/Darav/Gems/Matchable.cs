@@ -61,14 +61,15 @@ public sealed class Matchable : Item
 
     public override bool IsGem => true;
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         landedInCell.Clear();
         swappedToCell.Clear();
         destroyed.Clear();
     }
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         // Made once per pooled gem so that removals allocate nothing.

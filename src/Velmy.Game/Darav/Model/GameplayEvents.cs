@@ -117,7 +117,8 @@ public static class GameplayEvents
 
     public static void NotifyOnBoosterCompleted() => boosterCompleted.Raise();
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         levelStarted.Clear();
         powerUpTriggered.Clear();

@@ -13,8 +13,6 @@ public static class ItemTemplates
 
     public static bool Contains(string key) => ItemKindRegistry.Current.ContainsTemplate(key);
 
-    internal static void Reset() => ItemKindRegistry.Reset();
-
     // An item object with the given parts and no picture of its own: for a kind a board layer draws (dirt's tiles).
     public static T BuildWithoutVisual<T>(SceneObject parent, ItemType type, params ReadOnlySpan<Func<SceneObject, ItemType, Component>> parts) where T : Item, new()
     {

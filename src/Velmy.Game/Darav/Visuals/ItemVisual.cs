@@ -189,7 +189,8 @@ public class ItemVisual : BaseItemVisual
         KillTweens();
     }
 
-    internal static void ResetMoveListeners() => moveListeners.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => moveListeners.Clear();
 
     private void StartListeningToMoves()
     {

@@ -18,7 +18,7 @@ public class RewardType(string name, ConsumableID consumableID = ConsumableID.co
     // Gives the amount to the player. A kind without a grant of its own gives nothing.
     public virtual void Grant(int amount) => Log.Warning($"The reward kind '{name}' cannot be granted here.");
 
-    // The resource the analytics resource flow names for a gain of this kind.
+    // The resource name analytics reports a grant of this kind under: the consumable's.
     public virtual string ResourceName => EnumTexts<ConsumableID>.Name(consumableID);
 
     // The amount as reward widgets write it: "x3".

@@ -10,8 +10,6 @@ using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.Economy.UI.Shop;
-using Velmy.Game.Events.SeasonPassEvent;
-using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 
 namespace Velmy.Game.Economy.Store;
@@ -75,7 +73,8 @@ public sealed class IAPController : Behaviour, IStoreListener
 
     private static IStoreService StoreService => PlatformServices.Current.Store;
 
-    internal static void Reset() => instance = null;
+    [StaticReset]
+    internal static void ResetStatics() => instance = null;
 
     // The controller of the run, made once at start-up and kept across scenes.
     public static IAPController Create(IAPConfig config, CustomOffersConfig offers)
@@ -363,7 +362,7 @@ public sealed class IAPController : Behaviour, IStoreListener
 
     public void HandleSeasonPass(string productId)
     {
-        var seasonPass = LiveEventsManager.Instance?.GetLiveEvent<SeasonPass>();
+        var seasonPass = ServiceLocator.GetAndResolve<ISeasonPassPurchases>();
         if (seasonPass == null)
         {
             Log.Warning($"'{productId}' was bought while no season pass runs.");

@@ -32,7 +32,7 @@ public sealed class AmberMine : ChargedItem, IIdentifiable, IHealthChangeRespons
 
     public AmberMine() => explosion = new Explosion(this);
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         if (sparks != null)

@@ -17,7 +17,7 @@ public class BigItem : StaticObstacle, IHealthChangeResponse
 
     private HitCooldown? damagers;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         damagers = GetItemComponent<HitCooldown>();

@@ -38,7 +38,7 @@ public sealed class Bird : Item, IKeepsLevelBusy
 
     public bool IsFlyingToTarget => flyingToTarget;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         fallableComponent = GetItemComponent<Fallable>();

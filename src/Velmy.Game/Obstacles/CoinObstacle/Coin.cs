@@ -10,7 +10,7 @@ public sealed class Coin : Item
 {
     private CallbackThen? emitParticles;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         emitParticles = new CallbackThen(EmitParticles);

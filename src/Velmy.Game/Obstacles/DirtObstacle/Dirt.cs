@@ -157,22 +157,28 @@ public sealed class Dirt : Item, IKeepsLevelBusy, IHealthChangeResponse
         return result;
     }
 
+    // Topped up as a level is left, for the steps of routines that level stopped before they ended.
+    [StaticReset]
+    internal static void ResetLevelStatics() => MakeAhead();
+
     // Made while the game loads, so dirt going off in play makes no steps.
     internal static void MakeAhead()
     {
-        Clearing.Spares.TopUp();
+        Clearing.Spares.WarmUp(Clearing.Ahead);
         // The waits of dirts up to 16 steps away from the first.
         for (int distance = 1; distance <= 16; distance++)
             _ = Utility.GetWaitForSeconds(StepSeconds * distance);
     }
 
-    internal static void ForgetClearings() => Clearing.Spares.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => Clearing.Spares.Forget();
 
     // One dirt going: its patch marked, the wait for its turn, the blast, the tile gone, the finish.
     private sealed class Clearing : KeptSteps
     {
         // A patch going off clears all its dirts at once.
-        public static readonly Spares<Clearing> Spares = new(32);
+        public const int Ahead = 32;
+        public static readonly Pool<Clearing> Spares = new(static () => new Clearing(), defaultCapacity: Ahead);
         // The patch of the dirt that set it off, filled and walked within that dirt's first step (it has no
         // wait before its blast), so one list with room for a board serves every patch.
         private static readonly List<Vector2Int> Patch = new(Board.LargestCellCount);

@@ -38,7 +38,7 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
     private DynamiteRod? pushedRod;
     private bool pushedLast;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         if (BaseItemVisual is SpriteItemVisual visual && allRods.Count == 0)
@@ -109,15 +109,21 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
         Explosion.Run(this);
     }
 
-    // Made while the game loads, so a box blowing up in play makes no steps.
-    internal static void MakeAhead() => Explosion.Spares.TopUp();
+    // Topped up as a level is left, for the steps of routines that level stopped before they ended.
+    [StaticReset]
+    internal static void ResetLevelStatics() => MakeAhead();
 
-    internal static void ForgetExplosions() => Explosion.Spares.Forget();
+    // Made while the game loads, so a box blowing up in play makes no steps.
+    internal static void MakeAhead() => Explosion.Spares.WarmUp(Explosion.Ahead);
+
+    [StaticReset]
+    internal static void ResetStatics() => Explosion.Spares.Forget();
 
     // The blast: the shake before it, the box gone, the waves of hits, input back once it settled.
     private sealed class Explosion : KeptSteps
     {
-        public static readonly Spares<Explosion> Spares = new(4);
+        public const int Ahead = 4;
+        public static readonly Pool<Explosion> Spares = new(static () => new Explosion(), defaultCapacity: Ahead);
 
         // Room for a 9 x 9 board, so a blast does not grow them in play.
         private readonly List<Cell> order = new(81);

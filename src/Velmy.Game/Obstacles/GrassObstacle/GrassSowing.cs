@@ -1,5 +1,4 @@
 using System.Collections;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 
@@ -11,7 +10,8 @@ namespace Velmy.Game.Obstacles.GrassObstacle;
 public sealed class GrassSowing : IEnumerator
 {
     // Several items may go in one blast.
-    private static readonly Spares<GrassSowing> Spares = new(8);
+    private const int Ahead = 8;
+    private static readonly Pool<GrassSowing> Spares = new(static () => new GrassSowing(), defaultCapacity: Ahead);
 
     private readonly List<(Vector2Int Coords, float Delay)> cells = new(16);
     private LevelManager level = null!;
@@ -19,10 +19,15 @@ public sealed class GrassSowing : IEnumerator
 
     public object? Current => null;
 
-    // Made while the game loads, so sowing in play makes no steps.
-    internal static void MakeAhead() => Spares.TopUp();
+    // Topped up as a level is left, for the steps of routines that level stopped before they ended.
+    [StaticReset]
+    internal static void ResetLevelStatics() => MakeAhead();
 
-    internal static void Forget() => Spares.Forget();
+    // Made while the game loads, so sowing in play makes no steps.
+    internal static void MakeAhead() => Spares.WarmUp(Ahead);
+
+    [StaticReset]
+    internal static void ResetStatics() => Spares.Forget();
 
     public static GrassSowing Take(LevelManager level, bool purple)
     {

@@ -22,7 +22,7 @@ public sealed class HoneyJarShelf : BigItem, IDamageConsumer
 
     public int Health => jars.Count;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         if (BaseItemVisual is SpriteItemVisual visual && allJars.Count == 0)

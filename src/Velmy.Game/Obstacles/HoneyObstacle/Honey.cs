@@ -13,7 +13,7 @@ public sealed class Honey : Item
 
     private ShrinkAway? shrinkAway;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         shrinkAway = new ShrinkAway(this, base.Despawn);

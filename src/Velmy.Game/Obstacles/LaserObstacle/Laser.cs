@@ -68,7 +68,7 @@ public sealed class Laser : ChargedItem, IHealthChangeResponse
         return (passesFirst ? FirstDamageBurst : 0, DamageBurst * (hits - (passesFirst ? 1 : 0)), LastDamageBurst, ShotBurst);
     }
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         itemSprite ??= (BaseItemVisual as Darav.Visuals.SpriteItemVisual)?.spriteRenderer;

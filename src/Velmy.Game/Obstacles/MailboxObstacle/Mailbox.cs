@@ -32,7 +32,7 @@ public sealed class Mailbox : Item
 
     public bool isDuringCooldown => hitCooldown?.IsCooldown ?? false;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         hitCooldown = GetItemComponent<HitCooldown>();

@@ -29,7 +29,7 @@ public sealed class SquirrelHole : BigItem
     private readonly List<Vector3> pieceRest = [];
     private Action? pendingCallback;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         if (BaseItemVisual is SpriteItemVisual visual)

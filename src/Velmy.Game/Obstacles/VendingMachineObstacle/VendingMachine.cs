@@ -88,7 +88,8 @@ public sealed class VendingMachine : Item
     internal static void MakeAhead() => _ = CanDrop.Drop;
 
     // A new game: the drops of the last one go.
-    internal static void ForgetCanDrops() => CanDrop.Spare.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => CanDrop.Spare.Forget();
 
     public bool IsClosed => _isClosed;
 
@@ -102,18 +103,19 @@ public sealed class VendingMachine : Item
     public bool IsAnimatingCans => _canLeftAnimating || _canRightAnimating;
 
     // Machines are counted per level; a level starts from none.
-    internal static void ResetCount() => _vendingMachineCount = 0;
+    [StaticReset]
+    internal static void ResetLevelStatics() => _vendingMachineCount = 0;
 
     private Vector3 Centre => new(SceneObject.Position.X + (Width - 1) / 2f, SceneObject.Position.Y + (Height - 1) / 2f, SceneObject.Position.Z);
 
     private Vector3 ChutePosition => Centre + ChuteCentre;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         // A machine's worth of drops with the first machine of the run (in its level's start): each can let
         // go in play takes one, and before they were made there, the first cans of a run made theirs.
-        CanDrop.Spare.TopUp();
+        CanDrop.Spare.WarmUp(Cans);
         _target = new VendingMachineTargetItem(itemType, ChutePosition);
         _canTweenId = "CanTargetSpawn_" + SceneObject.Name + "_" + SceneObject.GetHashCode().ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (BaseItemVisual is SpriteItemVisual visual)
@@ -309,7 +311,7 @@ public sealed class VendingMachine : Item
     // One can's drop waiting for its delay: kept for the run and used again once the can has dropped.
     private sealed class CanDrop
     {
-        public static readonly Spares<CanDrop> Spare = new(Cans, 16);
+        public static readonly Pool<CanDrop> Spare = new(static () => new CanDrop(), defaultCapacity: 16);
 
         public static readonly Action<CanDrop> Drop = static d =>
         {

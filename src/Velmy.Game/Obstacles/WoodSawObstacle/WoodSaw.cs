@@ -48,7 +48,7 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
     // The log's length in cells, its own cell included, for a scroll amount.
     public static float S(int length) => (1f - (length - 1f) / maxLength) * (1f + offsetValue);
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         damagers = GetItemComponent<HitCooldown>();
@@ -193,14 +193,19 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
         Explosion.Run(this);
     }
 
+    // Topped up as a level is left, for the steps of routines that level stopped before they ended.
+    [StaticReset]
+    internal static void ResetLevelStatics() => MakeAhead();
+
     // Made while the game loads, so cuts and blasts in play make nothing.
     internal static void MakeAhead()
     {
-        CellRelease.Spares.TopUp();
-        Explosion.Spares.TopUp();
+        CellRelease.Spares.WarmUp(CellRelease.Ahead);
+        Explosion.Spares.WarmUp(Explosion.Ahead);
     }
 
-    internal static void Forget()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         CellRelease.Spares.Forget();
         Explosion.Spares.Forget();
@@ -210,7 +215,8 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
     private sealed class CellRelease
     {
         // Quick hits queue several cuts.
-        public static readonly Spares<CellRelease> Spares = new(8);
+        public const int Ahead = 8;
+        public static readonly Pool<CellRelease> Spares = new(static () => new CellRelease(), defaultCapacity: Ahead);
 
         public static readonly Action<CellRelease> Run = static r =>
         {
@@ -229,7 +235,8 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
     // The saw blowing up: the blast, the saw and log hidden a moment later, then its removal.
     private sealed class Explosion : KeptSteps
     {
-        public static readonly Spares<Explosion> Spares = new(4);
+        public const int Ahead = 4;
+        public static readonly Pool<Explosion> Spares = new(static () => new Explosion(), defaultCapacity: Ahead);
 
         private readonly Action despawned;
         private WoodSaw saw = null!;

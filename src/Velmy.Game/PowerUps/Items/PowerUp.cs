@@ -44,7 +44,8 @@ public abstract class PowerUp : Item, IPointerClickResponse, IDamageConsumer, II
     // Made while the game loads rather than at the first trigger of a run, in play.
     internal static void MakeEventsAhead() => _ = powerUpTriggered;
 
-    internal static void ResetEvents() => powerUpTriggered.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => powerUpTriggered.Clear();
 
     public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {

@@ -5,7 +5,7 @@ namespace Velmy.Game.Tests.Darav.Model;
 public sealed class ItemsOnBoardTests : IDisposable
 {
     // A test that sets the registry's hooks leaves them for the next one otherwise.
-    public void Dispose() => ItemsOnBoard.Reset();
+    public void Dispose() => ItemsOnBoard.ResetStatics();
 
     private static Item Item(ItemTypeID id, Cell? cell = null)
     {
