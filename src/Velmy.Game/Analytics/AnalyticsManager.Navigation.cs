@@ -1,4 +1,3 @@
-
 namespace Velmy.Game.Analytics;
 
 // Menu navigation, prompts, the settings and legal screens, and the first-time-user funnel. Each

@@ -1,4 +1,3 @@
-
 namespace Velmy.Game.Core.Backgrounds;
 
 // The kinds of cells on the journey map; story cells open a chapter.

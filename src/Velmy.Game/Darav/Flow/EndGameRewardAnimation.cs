@@ -397,8 +397,8 @@ public sealed class EndGameRewardAnimation : IInputConsumer
     // unpaid coins of the one before.
     private void Report()
     {
-        if (PlayerInventories.Current != null)
-            PlayerInventories.Current.LastAddedCoins += coinsCollected;
+        if (PlayerInventories.Current is { } inventory)
+            inventory.LastAddedCoins += coinsCollected;
         int movesLeft = levelCompleteData.MovesLeft;
         int moves = levelData?.moves ?? movesLeft;
         LevelReports.LevelWon(movesLeft, moves - movesLeft, coinsCollected, levelCompleteData);

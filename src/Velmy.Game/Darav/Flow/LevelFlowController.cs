@@ -363,8 +363,8 @@ public sealed class LevelFlowController
         if (liveEventsManager?.ActiveMainEventItem is { } eventItem)
             levelCompleteData.TryAddCollectedItems(eventItem, animation.GetSimulatedMushroomsAfterSpawn());
         liveEventsManager?.ScoreSkippedWin(levelCompleteData, levelTargetSystem.MovesLeft);
-        if (PlayerInventories.Current != null)
-            PlayerInventories.Current.LastAddedCoins += coins;
+        if (PlayerInventories.Current is { } inventory)
+            inventory.LastAddedCoins += coins;
         LevelReports.LevelWon(levelTargetSystem.MovesLeft, levelData.moves - levelTargetSystem.MovesLeft, coins, levelCompleteData);
         animation.SetCoinPanel(coins);
         ShowWinWindow(coins);

@@ -173,8 +173,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         get => PlayerInventories.Current?.PlayerData.currentLevel ?? 1;
         set
         {
-            if (PlayerInventories.Current != null)
-                PlayerInventories.Current.PlayerData.currentLevel = value;
+            if (PlayerInventories.Current is { } inventory)
+                inventory.PlayerData.currentLevel = value;
         }
     }
 

@@ -83,7 +83,6 @@ public sealed class DaravCheck : IShapeCells<Cell>
         LevelMonitor.IdleStatusChanged += onIdle;
     }
 
-
     public SpawnSystem SpawnSystem => spawnSystem;
 
     public IGridVisualCreator? GridVisualCreator { get; }

@@ -1,4 +1,3 @@
-
 namespace Velmy.Game.Darav.Model;
 
 // The level's grid of cells; cell (x, y) stands at world (x, y).

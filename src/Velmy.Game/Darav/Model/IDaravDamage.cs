@@ -1,4 +1,3 @@
-
 namespace Velmy.Game.Darav.Model;
 
 // The damage of one match, handed to the cells next to it.

@@ -1,4 +1,3 @@
-
 namespace Velmy.Game.Darav.Model;
 
 // The item templates and level-data readers by key, filled by every IItemKindRegistration of the

@@ -1,4 +1,3 @@
-
 namespace Velmy.Game.Darav.Model;
 
 // The items on the running level's board by kind; rockets of both orientations share the Rocket list.

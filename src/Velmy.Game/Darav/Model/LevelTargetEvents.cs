@@ -1,4 +1,3 @@
-
 namespace Velmy.Game.Darav.Model;
 
 // Static hub through which items, boards, the swap and the continue window report moves and goal progress.

@@ -1,4 +1,3 @@
-
 namespace Velmy.Game.Darav.Model;
 
 // One spawner cell of a level file.
