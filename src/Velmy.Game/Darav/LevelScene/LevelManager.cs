@@ -398,7 +398,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     {
         if (PlayerInventories.Current is { } inventory)
         {
-            inventory.PlayerData.encryptedVisibleCurrentLevel++;
+            Counter.Increment(ref inventory.PlayerData.encryptedVisibleCurrentLevel);
             inventory.PlayerData.currentBonusLevelCompleted = true;
         }
         GameManager.Instance?.StartGame();
