@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Velmy.Game.App;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.Tests.LiveEvents;
 using Velmy.Game.Tests.LiveEvents.WinsTestEvent;
 
@@ -10,5 +11,8 @@ namespace Velmy.Game.Tests;
 internal static class GeneratedSerializationSetup
 {
     [ModuleInitializer]
-    internal static void Use() => GeneratedSerialization.Use([new RecordedTestEventRegistration(), new WinsTestRegistration()]);
+    internal static void Use() => GeneratedSerialization.Use(TestEvents);
+
+    // The tests' own events, which a test that hands the serializers in again keeps.
+    internal static readonly ILiveEventRegistration[] TestEvents = [new RecordedTestEventRegistration(), new WinsTestRegistration()];
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
-using Velmy.Game.Economy;
+using Velmy.Game.Core.Player;
+using Velmy.Game.Economy.Rewards;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Economy.Rewards;
 
 namespace Velmy.Game.LiveEvents;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velmy.Game.Core.Saving;
+using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy;
 
 namespace Velmy.Game.LiveEvents;

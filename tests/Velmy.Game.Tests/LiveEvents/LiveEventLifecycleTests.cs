@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.App;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
@@ -17,6 +18,9 @@ namespace Velmy.Game.Tests.LiveEvents;
 // and is completed after two won levels.
 public sealed class LiveEventLifecycleTests
 {
+    // A bot run in the same process may have handed the save store the game's serializers alone.
+    public LiveEventLifecycleTests() => GeneratedSerialization.Use(GeneratedSerializationSetup.TestEvents);
+
     private static readonly WinsTestRegistration Registration = new();
 
     // Monday 2026-01-05.

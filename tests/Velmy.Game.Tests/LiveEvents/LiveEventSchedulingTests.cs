@@ -1,3 +1,4 @@
+using Velmy.Game.App;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Model;
@@ -12,6 +13,9 @@ namespace Velmy.Game.Tests.LiveEvents;
 // The registry's scheduling across events: the rolling slot and the week's disco race.
 public sealed class LiveEventSchedulingTests
 {
+    // A bot run in the same process may have handed the save store the game's serializers alone.
+    public LiveEventSchedulingTests() => GeneratedSerialization.Use(GeneratedSerializationSetup.TestEvents);
+
     private const RollingEventVariant Rolling = RollingEventVariant.TREASUREHUNT_PUZZLETRIP;
 
     private static WinsTest Rolled(string id) => new(WinsTest.Settings(id, Rolling));

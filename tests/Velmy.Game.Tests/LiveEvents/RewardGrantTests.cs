@@ -1,7 +1,9 @@
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Economy;
+using Velmy.Game.Economy.Rewards;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 

@@ -23,7 +23,7 @@ public sealed class LiveEventCloudSaveTests
     private static AppFixture App(InProcessBackend backend, int visibleLevel = 1, Action? beforeStart = null) =>
         new(visibleLevel, backend: backend, beforeStart: _ =>
         {
-            GeneratedSerialization.Use([Registration]);
+            GeneratedSerialization.Use(GeneratedSerializationSetup.TestEvents);
             LiveEventsManager.FromRegistrations([Registration]);
             beforeStart?.Invoke();
         });

@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization.Metadata;
-using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Tests.LiveEvents.WinsTestEvent;
