@@ -81,6 +81,26 @@ public sealed class RewardGrantTests
     }
 
     [Fact]
+    public void For_an_id_or_a_kind_given_twice_the_first_entry_stands_in_each_direction()
+    {
+        RewardType first = new("First"), second = new("Second"), third = new("Third");
+        var registry = new RewardTypeRegistry();
+        registry.Add("gift", first);
+        registry.Add("gift", second);
+        registry.Add("other", first);
+        registry.Add("", third);
+        registry.Add("nothing", null);
+
+        Assert.True(registry.TryGetRewardType("gift", out var kind));
+        Assert.Same(first, kind);
+        Assert.Equal((true, "gift"), (registry.TryGetRewardTypeId(first, out string id), id));
+        Assert.Equal((true, "gift"), (registry.TryGetRewardTypeId(second, out id), id));
+        Assert.Same(first, registry.TryGetRewardType("other", out kind) ? kind : null);
+        Assert.False(registry.TryGetRewardTypeId(third, out _));
+        Assert.False(registry.TryGetRewardType("nothing", out _));
+    }
+
+    [Fact]
     public void A_reward_kept_for_after_a_restart_is_granted_at_the_next_start_once()
     {
         var promised = new SavedRewardData { rewardTypeId = "coins", multiplier = 250, placement = "crazyCups_reward" };
