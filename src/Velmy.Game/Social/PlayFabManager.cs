@@ -142,8 +142,8 @@ public sealed class PlayFabManager : Behaviour
             return;
         }
         var statistics = new List<StatisticUpdate> { new() { StatisticName = "Level", Value = level } };
-        if (withFirstTimeWin)
-            statistics.Add(new StatisticUpdate { StatisticName = "FirstTryWinCount", Value = level });
+        if (withFirstTimeWin && PlayerInventory.Instance is { } inventory)
+            statistics.Add(new StatisticUpdate { StatisticName = "FirstTryWinCount", Value = inventory.PlayerData.firstTryWinCount });
         Backend.UpdatePlayerStatistics(new UpdatePlayerStatisticsRequest { Statistics = statistics }, _ => { }, error =>
         {
             Logging.DiagnosticError("UpdatePlayerStatistics failed: " + error.ErrorMessage);
