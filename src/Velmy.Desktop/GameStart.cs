@@ -42,6 +42,7 @@ internal static class GameStart
                 DeviceId = DesktopBackend.DeviceId(dataDirectory),
                 DeviceSecret = DeviceSecretFile.TryLoadOrCreate(dataDirectory),
                 DeviceModel = DesktopBackend.DeviceModel,
+                OSDescription = System.Runtime.InteropServices.RuntimeInformation.OSDescription,
                 AnalyticsSink = new AnalyticsEventLog(dataDirectory),
                 ImageCodec = new SkiaImageCodec(),
                 Consent = new DesktopConsentService { RegionRequiresConsent = consentRequired },

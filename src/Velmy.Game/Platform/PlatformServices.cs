@@ -21,6 +21,9 @@ public sealed record PlatformServices
     // The device model name reported at login.
     public string DeviceModel { get; init; } = "Desktop";
 
+    // The operating system's description, reported to analytics after each login.
+    public string OSDescription { get; init; } = "Desktop";
+
     public IConsentService Consent { get; init; } = new DesktopConsentService();
 
     public IPlatformBridge Bridge { get; init; } = new DesktopPlatformBridge();

@@ -483,6 +483,8 @@ public sealed class CloudSaveManager : Behaviour
                 Analytics.LogCustomEvent("warningCloudSaveFileLoad", SaveFileList());
             LoadEvents(cloudData);
         }
+        // Another account's data may have come: its player id is reported as any new one is.
+        Analytics.TryLogPlayFabID();
         CloudDataLoaded?.Invoke(cloudData);
         IsLoaded = true;
         if (IsReinitializingAccount)

@@ -150,6 +150,13 @@ public sealed class PlayFabManager : Behaviour
         });
     }
 
+    // After each login: the system the game runs on, and the player id when it is one analytics has not had yet.
+    public void SendOSVersionAndPlayfabID()
+    {
+        AnalyticsManager.Instance.LogCustomEvent("versionOS", PlatformServices.Current.OSDescription);
+        AnalyticsManager.Instance.TryLogPlayFabID();
+    }
+
     // The leaderboard seasons come with the leaderboards; until then there is one season.
     public void GetCurrentSeasonVersion() => SeasonVersion = 1;
 
@@ -233,6 +240,7 @@ public sealed class PlayFabManager : Behaviour
         while (PlayerInventory.Instance?.PlayerData == null)
             yield return null;
         initializationWarning?.Stop();
+        SendOSVersionAndPlayfabID();
         // A login answer without its records reads as a player without cloud data, so the decision still ends.
         UserDefaultAuthenticated?.Invoke(result.InfoResultPayload?.UserData ?? []);
         while (!CloudSaveManager.Instance.IsLoaded)
