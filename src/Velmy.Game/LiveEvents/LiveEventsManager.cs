@@ -94,6 +94,14 @@ public sealed partial class LiveEventsManager : ILevelLiveEvents
         }
     }
 
+    public List<string> GetLiveEventTypeNames()
+    {
+        var names = new List<string>(liveEvents.Count);
+        foreach (var liveEvent in liveEvents)
+            names.Add(liveEvent.GetType().Name);
+        return names;
+    }
+
     // The first registered event of exactly this class.
     public T? GetLiveEvent<T>() where T : class, ILiveEvent
     {

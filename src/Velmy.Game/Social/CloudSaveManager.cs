@@ -261,6 +261,20 @@ public sealed class CloudSaveManager : Behaviour
     // Marks the current live-event records as sent without sending them.
     public void InitializeEventsData() => UpdateSentValues(SaveEvents());
 
+    // The rule every live event keeps: its record goes to the cloud under a key named after its class (the season
+    // pass keeps its own names). The game never calls it; a test holds the game's events to it.
+    public static void ValidateLiveEventsKeys()
+    {
+        if (LiveEventRecords is not { } registry)
+            return;
+        var keys = LiveEventsKeys;
+        foreach (string name in registry.GetLiveEventTypeNames())
+        {
+            if (name != "SeasonPass" && !keys.Contains(name))
+                Log.Error("CloudSaveManager: Live Event " + name + " must be handled in CloudSaveManager.");
+        }
+    }
+
     // ---- Support conversation ----
 
     public void AddUserToSupportMessage(string message, bool sendToDiscordAlso)
