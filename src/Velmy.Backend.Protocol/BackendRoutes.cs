@@ -11,4 +11,5 @@ public static class BackendRoutes
     public const string UpdateUserData = "/Client/UpdateUserData";
     public const string UpdatePlayerStatistics = "/Client/UpdatePlayerStatistics";
     public const string ExecuteFunction = "/CloudScript/ExecuteFunction";
+    public const string ExecuteCloudScript = "/Client/ExecuteCloudScript";
 }

@@ -48,6 +48,9 @@ public sealed record PlatformServices
 
     public string ApplicationVersion { get; init; } = "1.0.0";
 
+    // The game's name as the player sees it; the support team's messages carry it as their topic.
+    public string ProductName { get; init; } = "Velmy Darav";
+
     // Megabytes reported at start-up.
     public int SystemMemorySize { get; init; } = 8192;
 

@@ -282,8 +282,11 @@ public sealed class CloudSaveManager : Behaviour
         var chat = CreateSupportChatIfNull();
         chat.Messages.Add(new SupportMessage { IsUserMessage = true, Text = message, TimeSent = Clock.Now, CoinsIncluded = 0 });
         SendSupportChatToCloud();
-        // The forwarding to the support team's channel comes with the support calls.
-        _ = sendToDiscordAlso;
+        // The support window forwards to the support team; the feedback window keeps its text in the conversation only.
+        if (!sendToDiscordAlso)
+            return;
+        PlayFabManager.Instance.SendSupportMessage(message);
+        Analytics.LogSupportMessage(message);
     }
 
     public void SendClaimedRewardInSupportChat()

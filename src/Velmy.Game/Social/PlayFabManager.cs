@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text.Json;
 using Velmy.Backend.Protocol;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Flags;
@@ -16,6 +17,7 @@ namespace Velmy.Game.Social;
 public sealed class PlayFabManager : Behaviour
 {
     public const string AccountDeletedMessage = "You have deleted your account lately. Try opening the game in few minutes.";
+    public const string SupportNotLoggedInMessage = "You are not logged in to send message to support. Try restarting game.";
 
     // The user-data keys every login asks for, in this order.
     public static readonly IReadOnlyList<string> LoginUserDataKeys = ["versionKey", "supportChatKey", "levelKey", "receivedCardsKey"];
@@ -148,6 +150,34 @@ public sealed class PlayFabManager : Behaviour
         {
             Logging.DiagnosticError("UpdatePlayerStatistics failed: " + error.ErrorMessage);
         });
+    }
+
+    // To the support team's channel on the server, with what they need to place it: the version, country,
+    // system and the difficulty test.
+    public void SendSupportMessage(string supportMessage)
+    {
+        if (!IsLoggedIn)
+        {
+            Logging.DiagnosticError("Player is not logged in to send feedback!");
+            SocialUtility.ShowErrorPopup(SupportNotLoggedInMessage);
+            return;
+        }
+        var args = new SendSupportMessageArgs { topic = PlatformServices.Current.ProductName, message = ComposeMessage(supportMessage) };
+        var request = new ExecuteCloudScriptRequest
+        {
+            FunctionName = "sendSupportMessage",
+            FunctionParameter = JsonSerializer.SerializeToElement(args, SocialRecordsJson.Default.SendSupportMessageArgs),
+        };
+        Backend.ExecuteCloudScript(request, _ => Logging.Diagnostic("Support message sent."),
+            error => Logging.DiagnosticError("sendSupportMessage failed: " + error.ErrorMessage));
+    }
+
+    public static string ComposeMessage(string text)
+    {
+        var services = PlatformServices.Current;
+        string country = PlayerInventory.Instance?.PlayerData.countryCode ?? "";
+        return text + "\n" + services.ApplicationVersion + ", " + country + ", " + services.OSDescription
+            + ", difficultyScalingEnabled: " + (ABTestUtility.DifficultyTestEnabled ? "True" : "False");
     }
 
     // After each login: the system the game runs on, and the player id when it is one analytics has not had yet.
