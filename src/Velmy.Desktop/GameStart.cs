@@ -79,7 +79,7 @@ internal static class GameStart
         SavingSystem.Store = store;
         GameContent.Resources = parts.Resources;
         UiKit.Font = fonts?.Main;
-        var application = new GameApplication(host, parts.Repository, parts.Audio, parts.Platform with { Backend = backend.Client });
+        var application = new GameApplication(host, parts.Repository, parts.Audio, parts.Platform with { Backend = backend.Client, Network = backend.Network });
         if (level != null)
             application.StartAtLevel(level.Number);
         else
