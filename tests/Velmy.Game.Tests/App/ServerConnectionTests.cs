@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using Velmy.Game.App;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
@@ -23,15 +22,15 @@ public sealed class ServerConnectionTests
         var client = server.Client();
         using var app = new AppFixture(visibleLevel: 4, client: client, network: network);
 
-        RunUntil(app, network, client, () => app.Window<ConnectionErrorWindow>() is { IsShown: true }, 10, "the connection error");
+        app.Host.RunUntil(client, () => app.Window<ConnectionErrorWindow>() is { IsShown: true }, 10, "the connection error", network);
         Assert.True(app.Init!.Stopped);
-        RunUntil(app, network, client, () => false, 3, "nothing", expectTimeout: true);
+        app.Host.Step(3);
         Assert.Equal(GameApplication.LoadingScene, app.ActiveScene);
         Assert.False(PlayFabManager.Instance.IsLoggedIn);
 
         server.StartAgain();
         app.Host.TapUi(app.Window<ConnectionErrorWindow>()!.SceneObject.Find("Panel")!.Find("RetryButton")!);
-        RunUntil(app, network, client, () => app.ActiveScene == GameManager.MenuScene && !app.Host.Scenes.IsLoadPending, 20, "the menu");
+        app.Host.RunUntil(client, () => app.ActiveScene == GameManager.MenuScene && !app.Host.Scenes.IsLoadPending, 20, "the menu", network);
         Assert.True(PlayFabManager.Instance.IsLoggedIn);
         Assert.False(app.Init is { Stopped: true });
     }
@@ -40,7 +39,7 @@ public sealed class ServerConnectionTests
     public void A_server_that_answers_but_does_not_log_the_player_in_lets_the_game_play_on_its_local_saves()
     {
         // A web server that is not the game's backend: it answers every request, with "not found".
-        int port = FreePort();
+        int port = BackendServerForTests.FreePort();
         using var web = new HttpListener();
         web.Prefixes.Add($"http://127.0.0.1:{port}/");
         web.Start();
@@ -64,33 +63,8 @@ public sealed class ServerConnectionTests
         var client = new BackendClient(new HttpBackendTransport(url, BackendServerForTests.QuickSettings));
         using var app = new AppFixture(visibleLevel: 4, client: client, network: network);
 
-        RunUntil(app, network, client, () => app.ActiveScene == GameManager.MenuScene && !app.Host.Scenes.IsLoadPending, 30, "the menu");
+        app.Host.RunUntil(client, () => app.ActiveScene == GameManager.MenuScene && !app.Host.Scenes.IsLoadPending, 30, "the menu", network);
         Assert.False(PlayFabManager.Instance.IsLoggedIn);
         Assert.True(app.HasEvent("initializationProblem", "backendLoginSkipped"));
-    }
-
-    private static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
-    }
-
-    // Steps frames until the condition holds; before each, waits in real time for the address check and the
-    // backend calls under way, so their answers come within the frames the game allows them.
-    private static void RunUntil(AppFixture app, ServerReachability network, BackendClient client, Func<bool> condition, double seconds, string description,
-        bool expectTimeout = false)
-    {
-        int frames = (int)Math.Ceiling(seconds / app.Host.FrameSeconds);
-        for (int frame = 0; frame <= frames; frame++)
-        {
-            if (condition())
-                return;
-            Assert.True(network.WhenProbedAsync().Wait(TimeSpan.FromSeconds(5)), "the address check did not end");
-            Assert.True(client.WhenIdleAsync().Wait(TimeSpan.FromSeconds(15)), "the backend calls did not end");
-            app.Host.Step();
-        }
-        if (!expectTimeout)
-            throw new TimeoutException($"'{description}' did not hold within {seconds} s.");
     }
 }

@@ -1,4 +1,3 @@
-using Velmy.Backend.Protocol;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Economy;
@@ -69,14 +68,8 @@ public sealed class PlayFabIdTests
 
         // The other account's login, as the social login does it: its ids are kept, then its records decide.
         cloud.ReinitializeAccount(true);
-        LoginResult? other = null;
-        app.BackendClient.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest
-        {
-            AndroidDeviceId = "other-device",
-            InfoRequestParameters = new GetPlayerCombinedInfoRequestParams { GetUserData = true, UserDataKeys = [.. PlayFabManager.LoginUserDataKeys] },
-        }, result => other = result, error => Assert.Fail(error.ErrorMessage));
-        app.Host.RunUntil(() => other != null, 1, "the other login");
-        PlayFabManager.Instance.SavePlayFabId(other!.PlayFabId, other.EntityToken.Entity.Id, true);
+        var other = CloudSaveFixtures.LogInAs(app, "other-device");
+        PlayFabManager.Instance.SavePlayFabId(other.PlayFabId, other.EntityToken.Entity.Id, true);
         cloud.OnUserAuthenticated(other.InfoResultPayload!.UserData!);
         app.Host.RunUntil(() => switched && app.ActiveScene == GameManager.MenuScene && !app.Host.Scenes.IsLoadPending, 10, "switched");
 
