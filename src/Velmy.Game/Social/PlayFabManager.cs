@@ -172,7 +172,7 @@ public sealed class PlayFabManager : Behaviour
             error => Logging.DiagnosticError("sendSupportMessage failed: " + error.ErrorMessage));
     }
 
-    public static string ComposeMessage(string text)
+    private static string ComposeMessage(string text)
     {
         var services = PlatformServices.Current;
         string country = PlayerInventory.Instance?.PlayerData.countryCode ?? "";
