@@ -16,6 +16,7 @@ using Velmy.Game.Economy.UI;
 using Velmy.Game.Economy.UI.Shop;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
@@ -180,6 +181,8 @@ public sealed class GameApplication : IDisposable
         var bottomHud = UiKit.Centered("BottomHud", root, new Vector2(0, -900), new Vector2(1080, 120)).SceneObject;
         bottomHud.AddComponent(new BottomHud());
         ShopWindow.BuildShopTab(bottomHud);
+        // Under the windows, so every popup covers the event buttons.
+        LiveEventMenu.Build(root);
         var manager = CreateManager(root, CanvasType.MENU, (managerObject, m) =>
             {
                 // The play page is there from the start; its button pops in once the menu's popups are done.
@@ -199,6 +202,7 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
                 WindowTemplate.Of("DialogWindow", DialogWindow.Build),
                 .. StoreWindows(),
+                .. LiveEventMenu.Windows(),
             ]);
         manager.fade = FadeOverlay(root);
         new SceneObject("LiveEventsUIManager").AddComponent(new LiveEventsUIManager());
