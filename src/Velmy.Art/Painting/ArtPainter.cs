@@ -162,6 +162,19 @@ public static class ArtPainter
         }
     }
 
+    // The butler's three chests, richer wood with every streak; board pictures, since they open over the board.
+    private static IEnumerable<SpriteRecipe> ButlerChests()
+    {
+        string[] woods = ["#B0703A", "#8E9BB0", "#E0A92E"];
+        for (int i = 0; i < woods.Length; i++)
+        {
+            string n = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            yield return new("butler_chest_top_" + n, 160, 80, EventPainter.ChestTop(woods[i]), BoardPixelsPerUnit, Centre);
+            yield return new("butler_chest_bottom_" + n, 160, 96, EventPainter.ChestBottom(woods[i]), BoardPixelsPerUnit, Centre);
+            yield return new("butler_chest_icon_" + n, 128, 128, EventPainter.ChestIcon(woods[i]), UiPixelsPerUnit, Centre);
+        }
+    }
+
     /// <summary>The recipes put on <paramref name="page"/>.</summary>
     private static IEnumerable<SpriteRecipe> On(string page, IEnumerable<SpriteRecipe> recipes) => recipes.Select(r => r with { Page = page });
 
@@ -348,6 +361,24 @@ public static class ArtPainter
             new(ArtKeys.FxNet, debris, debris, DebrisPainter.Net, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxLetter, debris, debris, DebrisPainter.Letter, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxFeather, debris, debris, DebrisPainter.Feather, BoardPixelsPerUnit, Centre),
+            .. On("events",
+            [
+                new("crazycups_background", EventPainter.BackgroundWidth, EventPainter.BackgroundHeight, EventPainter.JungleBackground, EventPainter.BackgroundWidth / 10.8f, Centre),
+                new("crazycups_tree", 256, 512, EventPainter.Tree, UiPixelsPerUnit, Centre),
+                new("crazycups_plank", 512, 96, EventPainter.Plank, UiPixelsPerUnit, Centre),
+                new("crazycups_cup", 200, 240, EventPainter.Cup, UiPixelsPerUnit, Centre),
+                new("crazycups_spider", 160, 160, EventPainter.Spider, UiPixelsPerUnit, Centre),
+                new("crazycups_spider_caught", 160, 160, EventPainter.SpiderCaught, UiPixelsPerUnit, Centre),
+                new("crazycups_tobrin", 256, 300, EventPainter.Tobrin, UiPixelsPerUnit, Centre),
+                new("crazycups_door", 160, 400, EventPainter.Door, UiPixelsPerUnit, Centre),
+                new("crazycups_light", 64, 64, EventPainter.Light, UiPixelsPerUnit, Centre),
+                new("crazycups_icon", EventPainter.Icon, EventPainter.Icon, EventPainter.CupsIcon, UiPixelsPerUnit, Centre),
+                new("dragonquest_background", EventPainter.BackgroundWidth, EventPainter.BackgroundHeight, EventPainter.CaveBackground, EventPainter.BackgroundWidth / 10.8f, Centre),
+                new("dragonquest_rock", 256, 96, EventPainter.Rock, UiPixelsPerUnit, Centre),
+                new("dragonquest_dragon", 320, 280, EventPainter.Dragon, UiPixelsPerUnit, Centre),
+                new("dragonquest_icon", EventPainter.Icon, EventPainter.Icon, EventPainter.DragonIcon, UiPixelsPerUnit, Centre),
+            ]),
+            .. ButlerChests(),
             new(ArtKeys.BackgroundGradient, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Background, FxPainter.BackgroundWidth / 10.8f, Centre, Readable: true),
             new(ArtKeys.BackgroundMeadow, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Meadow, FxPainter.BackgroundWidth / 10.8f, Centre, Readable: true),
             new(ArtKeys.BackgroundSunset, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Sunset, FxPainter.BackgroundWidth / 10.8f, Centre, Readable: true),
