@@ -73,6 +73,9 @@ public sealed class CrazyCups(CrazyCupsConfig settings) : LiveEventBase<CrazyCup
         base.EndEvent();
     }
 
+    // Settings without a whole ladder (a broken file, a test's own content) leave the game shut.
+    public bool HasLadder => settings.Tiers.Count > 0 && settings.Tiers.TrueForAll(static tier => tier.Stages.Count > 0);
+
     // Tiers and stages past what the settings hold are clamped, so a damaged copy cannot index past the ladder.
     public CrazyCupsTier GetCurrentTier() => settings.Tiers[Math.Clamp(currentTier, 0, settings.Tiers.Count - 1)];
 
@@ -162,7 +165,7 @@ public sealed class CrazyCups(CrazyCupsConfig settings) : LiveEventBase<CrazyCup
     // The start popup of the menu's queue: only while nothing runs, the week's window is open, the lock is over
     // and this event's popup has not been seen.
     public bool IsStartPopupDue() =>
-        ABTestUtility.TobrinActive && !BanActiveAndBeyondFinishDateTime() && !IsActive() && AreStartingConditionsMet()
+        HasLadder && ABTestUtility.TobrinActive && !BanActiveAndBeyondFinishDateTime() && !IsActive() && AreStartingConditionsMet()
         && GetUnBanSecondsRemaining() < 0 && !PopupSeen;
 
     public void SetupPopup(LiveEventWindow window, object?[] list)

@@ -41,7 +41,7 @@ public sealed class CrazyCupsEventButton : LiveEventButtonBase
 
     protected override void SetButton(object? obj)
     {
-        if (crazyCups == null)
+        if (crazyCups is not { HasLadder: true })
         {
             ShowButton(false);
             return;

@@ -95,7 +95,7 @@ public sealed class CrazyCupsWindow : Window
 
     public override void Show(object?[]? list)
     {
-        if (IsShown || crazyCupsEventData == null)
+        if (IsShown || crazyCupsEventData is not { HasLadder: true })
             return;
         SetupWindow();
         base.Show(list);
@@ -272,7 +272,7 @@ public sealed class CrazyCupsWindow : Window
     }
 
     // The cup passing over the others is drawn in front of them; one running behind, at the back.
-    private void SetDrawingOrder(CupShuffle.Swap swap)
+    private void SetDrawingOrder(CupSwap swap)
     {
         float ax = MathF.Abs(cups[swap.IndexA].AnchoredPosition.X), bx = MathF.Abs(cups[swap.IndexB].AnchoredPosition.X);
         if (ax > 200 && bx > 200)

@@ -44,7 +44,7 @@ public static class CrazyCupsWindowLayout
         UiKit.Image(close, "icon_close", new Color(0.85f, 0.3f, 0.3f, 1f));
         close.SceneObject.AddComponent(new Button()).OnClick.AddListener(window.QuitAndCollectButton);
         var info = UiKit.Button(window.hud, "Info", new Vector2(-450, 860), new Vector2(110, 110), "?", UiKit.BlueButtonSprite, window.InfoButton);
-        info.SceneObject.GetComponentInChildren<Label>()!.FontSize = 70f;
+        info.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!.FontSize = 70f;
         window.musicToggle = UiKit.Toggle(window.hud, "Music", new Vector2(-300, -880), new Vector2(340, 100), "Music", true);
         window.musicToggle.OnValueChanged.AddListener(window.MusicToggle);
 
@@ -274,7 +274,7 @@ public static class CrazyCupsWindowLayout
         UiKit.Image(tray, UiKit.PanelSprite, new Color(0.25f, 0.15f, 0.1f, 0.85f)).RaycastTarget = false;
         Slots(tray.SceneObject, window.failRewards, Color.White);
         var coins = UiKit.Button(body, "ContinueCoins", new Vector2(0, -230), new Vector2(560, 140), "Continue", UiKit.GreenButtonSprite, window.ContinueCoinsButton);
-        window.priceText = coins.SceneObject.GetComponentInChildren<Label>();
+        window.priceText = coins.SceneObject.GetComponentInChildren<Label>(includeInactive: true);
         var ad = UiKit.Button(body, "ContinueVideo", new Vector2(0, -380), new Vector2(560, 120), "Watch a video", UiKit.BlueButtonSprite, window.ContinueAdButton);
         window.continueAdParent = ad.SceneObject;
         var quit = UiKit.Centered("Quit", body, new Vector2(400, 400), new Vector2(110, 110));
@@ -286,7 +286,7 @@ public static class CrazyCupsWindowLayout
     {
         window.quitPopup = Popup(root, "QuitPopup", "Leave the climb?", "Are you sure you want to quit?\nThe cups will rest for a while.", out var body);
         var quit = UiKit.Button(body, "Quit", new Vector2(0, -120), new Vector2(560, 140), "Quit", UiKit.RedButtonSprite, window.QuitButton);
-        window.quitButtonText = quit.SceneObject.GetComponentInChildren<Label>();
+        window.quitButtonText = quit.SceneObject.GetComponentInChildren<Label>(includeInactive: true);
         UiKit.Button(body, "PlayOn", new Vector2(0, -290), new Vector2(560, 140), "Play on", UiKit.GreenButtonSprite, window.PlayOnButton);
     }
 }

@@ -7,21 +7,16 @@ namespace Velmy.Game.Events.CrazyCupsEvent;
 // nothing about where a prize goes.
 public static class CupShuffle
 {
-    public readonly record struct Swap(int IndexA, int IndexB)
+    public static CupSwap[] Plan(int swapCount)
     {
-        public int Third => 3 - IndexA - IndexB;
-    }
-
-    public static Swap[] Plan(int swapCount)
-    {
-        var swaps = new Swap[Math.Max(0, swapCount)];
+        var swaps = new CupSwap[Math.Max(0, swapCount)];
         for (int i = 0; i < swaps.Length; i++)
         {
             int a = Rng.Range(0, CrazyCups.CupCount);
             int b = Rng.Range(0, CrazyCups.CupCount);
             while (b == a)
                 b = Rng.Range(0, CrazyCups.CupCount);
-            swaps[i] = new Swap(a, b);
+            swaps[i] = new CupSwap(a, b);
         }
         return swaps;
     }

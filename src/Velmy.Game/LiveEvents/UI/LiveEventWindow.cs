@@ -51,7 +51,7 @@ public sealed class LiveEventWindow : Window
         window.timerParent = timer.SceneObject;
         var start = UiKit.Button(panel.SceneObject, "StartButton", new Vector2(0, -510), new Vector2(480, 160), "Start", UiKit.GreenButtonSprite, window.StartButton);
         window.playButtonParent = start.SceneObject;
-        window.startButtonText = start.GetComponentInChildren<Label>();
+        window.startButtonText = start.GetComponentInChildren<Label>(includeInactive: true);
         var close = UiKit.Centered("Close", panel.SceneObject, new Vector2(390, 640), new Vector2(110, 110));
         UiKit.Image(close, "icon_close", new Color(0.8f, 0.3f, 0.3f, 1f));
         close.SceneObject.AddComponent(new Button()).OnClick.AddListener(window.CloseButton);
