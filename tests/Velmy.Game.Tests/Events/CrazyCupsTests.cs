@@ -34,6 +34,10 @@ public sealed class CrazyCupsTests
           "finalChestRewards": [ { "rewardTypeId": "coins", "multiplier": 500, "placement": "crazyCups_finalReward" } ] }
         """;
 
+    private const string Schedule = """
+        { "events": [ { "liveEventId": "CrazyCups", "startDay": "Thursday", "startHour": 8, "endDay": "Monday", "endHour": 8, "userLevelAvailability": 5 } ] }
+        """;
+
     // Thursday 2026-01-08, 10:00.
     private static readonly DateTime Thursday = new(2026, 1, 8, 10, 0, 0);
 
@@ -42,6 +46,7 @@ public sealed class CrazyCupsTests
         var app = new AppFixture(visibleLevel: 5, beforeStart: a =>
         {
             a.Game.Resources.Files["Config/LiveEvents/CrazyCups"] = Settings.Replace("TIER", Tier, StringComparison.Ordinal);
+            a.Game.Resources.Files["Config/" + LiveEventSchedule.AssetName] = Schedule;
             a.Game.Host.ManualClock.Set(Thursday);
             var player = AppFixture.Player(5);
             player.obscuredConsumables[ConsumableID.coins] = coins;

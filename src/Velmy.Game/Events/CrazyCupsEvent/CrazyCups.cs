@@ -74,7 +74,7 @@ public sealed class CrazyCups(CrazyCupsConfig settings) : LiveEventBase<CrazyCup
     }
 
     // Settings without a whole ladder (a broken file, a test's own content) leave the game shut.
-    public bool HasLadder => settings.Tiers.Count > 0 && settings.Tiers.TrueForAll(static tier => tier.Stages.Count > 0);
+    public bool HasLadder => IsScheduled && settings.Tiers.Count > 0 && settings.Tiers.TrueForAll(static tier => tier.Stages.Count > 0);
 
     // Tiers and stages past what the settings hold are clamped, so a damaged copy cannot index past the ladder.
     public CrazyCupsTier GetCurrentTier() => settings.Tiers[Math.Clamp(currentTier, 0, settings.Tiers.Count - 1)];

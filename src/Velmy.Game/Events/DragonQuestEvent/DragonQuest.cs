@@ -77,7 +77,7 @@ public sealed class DragonQuest(LiveEventConfig config) : LiveEventBase<DragonQu
     {
         if ((lastWinDay.AddDays(1) - Now).TotalSeconds > 0)
             return false;
-        return !data.IsStarted && IsLevelAvailabilityMet();
+        return !data.IsStarted && IsScheduled && IsLevelAvailabilityMet();
     }
 
     protected override DragonQuestData CreateNewData() => new()
@@ -188,8 +188,13 @@ public sealed class DragonQuest(LiveEventConfig config) : LiveEventBase<DragonQu
     public FakePlayer GetFakePlayer(int index)
     {
         fakePlayerGenerator ??= LoadGenerator();
+        // Without its portraits (content that lacks them) a rival keeps a plain look rather than none at all.
+        bool looks = fakePlayerGenerator.avatarsConfig.avatars is { Count: > 0 } && fakePlayerGenerator.avatarsConfig.newFrames is { Count: > 0 };
         while (players.Count <= index)
-            players.Add(fakePlayerGenerator.GenerateFakePlayer(data.seed + players.Count, players));
+        {
+            int seed = data.seed + players.Count;
+            players.Add(looks ? fakePlayerGenerator.GenerateFakePlayer(seed, players) : new FakePlayer { seed = seed, name = "Player" });
+        }
         return players[index];
     }
 

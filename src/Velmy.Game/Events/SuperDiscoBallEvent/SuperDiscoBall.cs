@@ -40,7 +40,7 @@ public sealed class SuperDiscoBall(LiveEventConfig config) : LiveEventBase<Super
 
     public override void TryStartNewEvent(bool ignoreStartingConditions) => base.TryStartNewEvent(false);
 
-    public override bool AreStartingConditionsMet() => IsLevelAvailabilityMet() && data.winStreak == 0;
+    public override bool AreStartingConditionsMet() => IsScheduled && IsLevelAvailabilityMet() && data.winStreak == 0;
 
     protected override SuperDiscoBallData CreateNewData() => new()
     {
