@@ -50,14 +50,14 @@ public class ShopWindowTests
         shop.customOffers.Any(p => p.SceneObject.ActiveSelf && p.Offer?.offerType == type);
 
     [Fact]
-    public void The_coin_panels_fill_from_the_first_products_with_their_amounts_and_store_prices_and_the_tab_opening_is_reported()
+    public void The_coin_panels_fill_from_the_first_products_with_their_amounts_and_store_prices_and_the_store_button_opening_is_reported()
     {
         using var app = StoreSteps.StartInMenu();
-        app.Host.TapUi(app.Host.Scenes.FindObjectOfType<BottomHud>()!.SceneObject.Find("ShopTab")!);
+        app.Host.TapUi(TopHud.Instance!.shopButton!);
         app.Host.Step(0.6);
         var shop = app.Window<ShopWindow>()!;
         Assert.True(shop.IsShown);
-        Assert.Equal("tab", Assert.Single(app.Named("af_store-visited"))["placement"]);
+        Assert.Equal("topHud", Assert.Single(app.Named("af_store-visited"))["placement"]);
         Assert.Equal(["coinsPack1", "coinsPack2", "coinsPack3"], shop.coinsPanels.Take(3).Select(p => p.currentID));
         Assert.Equal(["1000\nCOINS", "5500\nCOINS", "12000\nCOINS"], shop.coinsPanels.Take(3).Select(p => p.coinsValueText!.Text));
         Assert.Equal(["$1.99", "$9.99", "$19.99"], shop.coinsPanels.Take(3).Select(p => p.priceText!.Text));
@@ -139,7 +139,7 @@ public class ShopWindowTests
     public void In_a_level_the_coins_counter_opens_the_shop_and_a_pack_bought_there_is_in_the_balance_at_once()
     {
         using var app = StoreSteps.StartInMenu();
-        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        app.PlayFromMenu();
         app.RunUntilLevelPlays();
         app.Host.TapUi(app.Host.Scenes.FindObjectOfType<ConsumableCountersBar>()!.coinsButton!);
         app.Host.Step(0.6);
@@ -150,6 +150,6 @@ public class ShopWindowTests
         app.Host.TapUi(shop.coinsPanels[0].buyButton!);
         app.AnswerStore();
         Assert.Equal(before + 1000, StoreSteps.Coins);
-        Assert.Equal((before + 1000).ToString(CultureInfo.InvariantCulture), app.Host.Scenes.FindObjectOfType<ConsumableCountersBar>()!.coins!.counter!.Text);
+        Assert.Equal((before + 1000).ToString(CultureInfo.InvariantCulture), app.Host.Scenes.FindObjectOfType<ConsumableCountersBar>()!.coinsPanel!.counter!.counter!.Text);
     }
 }
