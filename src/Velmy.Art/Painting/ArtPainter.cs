@@ -280,6 +280,7 @@ public static class ArtPainter
             .. LaserPainter.Recipes(),
             .. BerryBasketPainter.Recipes(),
             .. GrasshopperPainter.Recipes(),
+            .. MenuPainter.Recipes(),
 
             new(ArtKeys.BoosterHammer, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Hammer, BoardPixelsPerUnit, Centre),
             new(ArtKeys.BoosterArrow, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Arrow, BoardPixelsPerUnit, Centre),

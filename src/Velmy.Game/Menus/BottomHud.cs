@@ -234,12 +234,29 @@ public sealed class BottomHud : Behaviour, IBottomBar
     private void Go(int page, bool hideActiveWindows, bool hideFirst)
     {
         if (hideFirst && hideActiveWindows)
-            UIManager.Instance?.HideActiveWindows();
+            HideWindows(page);
         tabPager?.SnapTo(page, false);
         ActivateNewTab(buttons[page]);
         if (!hideFirst && hideActiveWindows)
-            UIManager.Instance?.HideActiveWindows();
+            HideWindows(page);
         LogTab(page, "tap");
+    }
+
+    // Back home the play window stays: it is the home page's way into the level, and the lives window it
+    // opened for a player without lives goes home as it closes.
+    private static void HideWindows(int page)
+    {
+        var manager = UIManager.Instance;
+        if (manager == null)
+            return;
+        var play = page == HomePage ? manager.GetMadeWindow<PlayWindow>() : null;
+        var windows = manager.InstantiatedWindows;
+        for (int i = 0; i < windows.Count; i++)
+        {
+            var window = windows[i];
+            if (window.IsShown && !window.IsPage && window != play)
+                window.Hide();
+        }
     }
 
     private static void LogTab(int page, string kind) => AnalyticsManager.Instance.LogTabEvent("mainTab-Open", TabNames[page], kind);

@@ -20,10 +20,10 @@ public sealed class GoalPanel : Behaviour
         var slot = UiKit.Centered(name, parent, offset, new Vector2(190, 190));
         UiKit.Image(slot, MenuArt.GoalSlot, new Color(1f, 0.95f, 0.85f, 1f)).RaycastTarget = false;
         var panel = slot.SceneObject.AddComponent(new GoalPanel());
-        panel.goalImage = StoreUi.Icon(slot.SceneObject, "Goal", new Vector2(0, 14), new Vector2(140, 140), "icon_star");
-        panel.goalCount = UiKit.Label(UiKit.Centered("Count", slot.SceneObject, new Vector2(0, -78), new Vector2(180, 70)), "", 58f, Color.White);
-        panel.checkMark = StoreUi.Icon(slot.SceneObject, "Check", new Vector2(56, -60), new Vector2(96, 96), "icon_check").SceneObject;
-        panel.crossMark = StoreUi.Icon(slot.SceneObject, "Cross", new Vector2(56, -60), new Vector2(90, 90), "icon_close").SceneObject;
+        panel.goalImage = StoreUi.Icon(slot.SceneObject, "Goal", new Vector2(0, 6), new Vector2(140, 140), "icon_star");
+        panel.goalCount = UiKit.Label(UiKit.Centered("Count", slot.SceneObject, new Vector2(0, -125), new Vector2(200, 64)), "", 56f, StoreUi.Brown);
+        panel.checkMark = StoreUi.Icon(slot.SceneObject, "Check", new Vector2(0, -125), new Vector2(90, 90), "icon_check").SceneObject;
+        panel.crossMark = StoreUi.Icon(slot.SceneObject, "Cross", new Vector2(0, -125), new Vector2(84, 84), "icon_close").SceneObject;
         return panel;
     }
 

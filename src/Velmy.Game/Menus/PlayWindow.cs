@@ -32,10 +32,7 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
     public const string AdType = "extraBooster";
     public const int IntroductionShownStep = 95;
     public const int IntroductionEndedStep = 96;
-    public const string TryAgainSound = "UI_RESULT_TRYAGAIN";
-    public const string LevelStartSound = "UI_LEVEL_START";
-    public const string AdWonSound = "SFX_UI_Appear_Magical_1";
-    private const float PanelHeight = 1330f;
+    private const float PanelHeight = 1200f;
 
     public TextOnCurve? levelText;
     public List<GoalPanel> goalPanels = [];
@@ -45,6 +42,7 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
     public Label? buttonText;
     public Label? secondButtonText;
     public SceneObject? heartParent;
+    public SceneObject? bonusCoins;
     public PowerUpsConfig? powerUpsConfig;
     public SceneObject? powerUpsIntroduction;
     public SceneObject? powerUpsRow;
@@ -102,18 +100,19 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
         window.mainParent = main.SceneObject;
         var p = main.SceneObject;
         float top = PanelHeight / 2f;
-        window.difficultyMenuVisual = DifficultyMenuVisual.Build(main, new Vector2(0, top - 170));
+        window.difficultyMenuVisual = DifficultyMenuVisual.Build(main, new Vector2(0, top - 135));
         var title = StoreUi.Ribbon(p, top + 10, 720, "");
         window.levelText = title.SceneObject.AddComponent(new TextOnCurve { m_TextComponent = title, CurveScale = 18f });
         window.levelText.VertexCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
         window.closeButton = StoreUi.CloseButton(p, new Vector2(400, top - 10), window.HideButton);
 
-        window.goalText = StoreUi.Text(p, "GoalText", new Vector2(0, top - 250), new Vector2(700, 90), "Target", 68f, StoreUi.Brown);
+        window.goalText = StoreUi.Text(p, "GoalText", new Vector2(0, top - 240), new Vector2(700, 90), "Target", 68f, StoreUi.Brown);
         for (int i = 0; i < 4; i++)
-            window.goalPanels.Add(GoalPanel.Build(p, "Goal" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0, top - 420)));
+            window.goalPanels.Add(GoalPanel.Build(p, "Goal" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0, top - 400)));
+        window.bonusCoins = StoreUi.Icon(p, "BonusCoins", new Vector2(0, top - 410), new Vector2(250, 250), "icon_coins_2").SceneObject;
 
-        StoreUi.Text(p, "PowerUpsText", new Vector2(0, top - 610), new Vector2(760, 70), "Pick power-ups to start with", 46f, StoreUi.Ink);
-        var row = UiKit.Centered("PowerUps", p, new Vector2(0, top - 760), new Vector2(880, 240));
+        StoreUi.Text(p, "PowerUpsText", new Vector2(0, top - 600), new Vector2(760, 70), "Pick power-ups to start with", 46f, StoreUi.Ink);
+        var row = UiKit.Centered("PowerUps", p, new Vector2(0, top - 750), new Vector2(880, 240));
         window.powerUpsRow = row.SceneObject;
         var datas = window.powerUpsConfig.powerUpDataList;
         float step = 210f;
@@ -142,6 +141,9 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
         window.currentAdPowerUpImage = StoreUi.Icon(window.adButton.SceneObject, "Offer", new Vector2(85, 6), new Vector2(130, 130), StoreUi.CoinIcon);
 
         window.tutorialHandParent = StoreUi.Icon(window.standardButtonParent, "TutorialHand", new Vector2(230, -110), new Vector2(200, 200), "tutorial_hand").SceneObject;
+        // The introduction dims the whole panel but the power-ups, which stay above it.
+        row.SceneObject.SetAsLastSibling();
+        window.powerUpsIntroduction.SetSiblingIndex(row.SceneObject.GetSiblingIndex() - 1);
         window.adSuccessCanvas = BuildAdSuccess(window, root);
         return window;
     }
@@ -152,7 +154,7 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
         var intro = UiKit.Stretch("PowerUpsIntroduction", panel);
         var skip = UiKit.Image(UiKit.Centered("Skip", intro.SceneObject, Vector2.Zero, new Vector2(4000, 4000)), null, new Color(0.06f, 0.04f, 0.14f, 0.55f));
         intro.SceneObject.AddComponent(new Button { TargetGraphic = skip }).OnClick.AddListener(window.SkipPowerUpsIntroduction);
-        var bubble = UiKit.Centered("Bubble", intro.SceneObject, row.AnchoredPosition + new Vector2(0, 230), new Vector2(800, 170));
+        var bubble = UiKit.Centered("Bubble", intro.SceneObject, row.AnchoredPosition + new Vector2(0, -215), new Vector2(800, 170));
         UiKit.Image(bubble, "ui_speech_cloud", Color.White).RaycastTarget = false;
         StoreUi.Text(bubble.SceneObject, "Text", new Vector2(0, 10), new Vector2(700, 140), "New! Take power-ups into a level. Tap one!", 46f, StoreUi.Brown);
         intro.SceneObject.SetActive(false);
@@ -217,7 +219,7 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
     {
         base.OnShown();
         if (isTryAgain)
-            audioManager?.Play(TryAgainSound, 0.6f);
+            audioManager?.Play(Sounds.UiResultTryAgain, 0.6f);
         SetButtons();
     }
 
@@ -278,8 +280,9 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
             inventory.LastLevelStartLocation = tryAgain ? "TryAgain" : "Menu";
 
         levelText?.SetText(levelTag == LevelTag.BONUS ? "Bonus level" : string.Format(CultureInfo.InvariantCulture, "Level {0}", visible));
+        // A bonus level has no goals: its coins are the point of it.
         if (goalText != null)
-            goalText.Text = tryAgain ? "Level Failed!" : "Target";
+            goalText.Text = tryAgain ? "Level Failed!" : currentLevelDataGoals.Count == 0 ? "Collect the coins!" : "Target";
         string play = tryAgain ? "Try again!" : "Play";
         if (buttonText != null)
             buttonText.Text = play;
@@ -317,6 +320,7 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
     private void LayOutGoals(bool tryAgain)
     {
         int shown = Math.Min(currentLevelDataGoals.Count, goalPanels.Count);
+        bonusCoins?.SetActive(currentLevelDataGoals.Count == 0);
         const float step = 215f;
         for (int i = 0; i < goalPanels.Count; i++)
         {
@@ -445,7 +449,7 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
                 successPop = Tweens.Sequence()
                     .AppendInterval(0.2f)
                     .Append(image.TweenScale(new Vector3(1.1f), 0.2f))
-                    .AppendCallback(this, static w => w.audioManager?.Play(AdWonSound))
+                    .AppendCallback(this, static w => w.audioManager?.Play(Sounds.UiAppearMagical1))
                     .Append(image.TweenScale(Vector3.One, 0.15f))
                     .AppendCallback(this, static w => w.adBoosterGlow?.SetActive(true))
                     .SetUnscaled();
@@ -470,7 +474,7 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
             return;
         }
         Hide();
-        audioManager?.Play(LevelStartSound);
+        audioManager?.Play(Sounds.UiLevelStart);
         SetPowerUpsForLevel(inventory);
         FTUEAnalyticsController.Instance.LogPlayButtonClicked();
         GameManager.Instance.StartGame();

@@ -176,7 +176,7 @@ public sealed class PowerUpSelectionButton : Behaviour
                 padlockShake = padlock.TweenShakeRotation(0.4f, 25f, 12).SetUnscaled();
             int level = (powerUpsConfig?.powerUpsRequiredLevel ?? 0) + 1;
             UIManager.Instance?.ShowQuickInfo(string.Format(CultureInfo.InvariantCulture, LockedText, level), 0f);
-            audioManager?.Play("SFX_Darav_Chain_2");
+            audioManager?.Play(Sounds.DaravChain2);
             return;
         }
         if (isInfinite)

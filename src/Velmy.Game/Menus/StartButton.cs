@@ -50,6 +50,9 @@ public sealed class StartButton : Behaviour
 
     public LevelTag ShownTag => shownTag;
 
+    // The key of the frame on show, of tagFrameSprites.
+    public string ShownFrame { get; private set; } = MenuArt.StartFrameNormal;
+
     public bool IsTutorialShown => tutorialHand is { } hand && hand.SceneObject.ActiveSelf;
 
     public static StartButton Build(SceneObject page)
@@ -129,7 +132,8 @@ public sealed class StartButton : Behaviour
         };
         if (tagText != null)
             tagText.Text = text;
-        if (tagFrame != null && GameHost.Current.Sprites.TryGet(tagFrameSprites[frame], out var sprite))
+        ShownFrame = tagFrameSprites[frame];
+        if (tagFrame != null && GameHost.Current.Sprites.TryGet(ShownFrame, out var sprite))
             tagFrame.Sprite = sprite;
         if (tagGradient != null)
             tagGradient.Color = color;

@@ -94,6 +94,7 @@ public sealed class ConsumableCountersBar : Behaviour
         Icon(heart, HeartSprite);
         var livesCount = UiKit.Label(UiKit.Stretch("Count", heart.SceneObject), "", 62f, Color.White);
         var timeLabel = UiKit.Label(UiKit.Centered("Timer", pill.SceneObject, new Vector2(31, 0), new Vector2(width - 218, 90)), "", 54f, TimerColor);
+        timeLabel.WordWrap = false;
         timeLabel.AutoSize = true;
         timeLabel.FontSizeMin = 36f;
         timeLabel.FontSizeMax = 54f;
@@ -112,6 +113,7 @@ public sealed class ConsumableCountersBar : Behaviour
         var coin = UiKit.Centered("Coin", pill.SceneObject, new Vector2(-width / 2f + 25, 2), new Vector2(coinSize, coinSize));
         Icon(coin, CoinSprite);
         var coinsCount = UiKit.Label(UiKit.Centered("Count", pill.SceneObject, new Vector2(8, 0), new Vector2(width - 173, 90)), "", 62f, new Color(1f, 0.9f, 0.45f, 1f));
+        coinsCount.WordWrap = false;
         coinsCount.AutoSize = true;
         coinsCount.FontSizeMin = 36f;
         coinsCount.FontSizeMax = 62f;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
@@ -17,17 +16,6 @@ namespace Velmy.Game.Tests.Economy.UI;
 public class ShopWindowTests
 {
     // An offer of the type runs for an hour from now (its end date kept as the save keeps it).
-    private static void Running(CustomOfferType type, AppFixture app)
-    {
-        if (type == CustomOfferType.WELCOME_PACK)
-        {
-            SavingSystem.Save("WelcomePackSeen", true);
-            return;
-        }
-        var end = app.Host.ManualClock.Now.AddHours(1);
-        SavingSystem.Save(CustomOffer.DisableDateKey(type)!, new DateTime(end.Ticks, DateTimeKind.Unspecified).ToBinary().ToString(CultureInfo.InvariantCulture));
-    }
-
     private static SeasonPass RegisterSeasonPass(bool premium = false, bool deluxeTrack = false)
     {
         var seasonPass = new SeasonPass { Active = true, data = new TieredSeasonPassData { SeasonPassUnlocked = premium, DeluxeTrackStarted = deluxeTrack } };
@@ -76,10 +64,10 @@ public class ShopWindowTests
         // A low spender whose pack runs.
         PurchaseHistory.AddNewPurchaseData(199);
         app.Host.ManualClock.Advance(TimeSpan.FromDays(1));
-        Running(CustomOfferType.LOW_SPENDER_PACK, app);
-        Running(CustomOfferType.MILESTONE_PACK, app);
-        Running(CustomOfferType.WELCOME_PACK, app);
-        Running(CustomOfferType.SUPPLY_PACK, app);
+        app.StartOffer(CustomOfferType.LOW_SPENDER_PACK);
+        app.StartOffer(CustomOfferType.MILESTONE_PACK);
+        app.StartOffer(CustomOfferType.WELCOME_PACK);
+        app.StartOffer(CustomOfferType.SUPPLY_PACK);
         var shop = OpenShop(app);
         Assert.True(shop.seasonPassOffer!.SceneObject.ActiveSelf);
         Assert.Equal("$4.99", shop.seasonPassOffer.priceLabel!.Text);
@@ -90,10 +78,15 @@ public class ShopWindowTests
         Assert.False(shop.moreOffers[0].ActiveSelf);
         Assert.True(Shows(shop, CustomOfferType.REGULAR_OFFER));
 
+        var list = shop.shopScrollRect!.Content!;
+        float top = list.AnchoredPosition.Y;
         app.Host.TapUi(shop.moreOffersButton!.GetComponentInChildren<Button>()!);
         Assert.True(Shows(shop, CustomOfferType.MILESTONE_PACK) && Shows(shop, CustomOfferType.WELCOME_PACK) && Shows(shop, CustomOfferType.SUPPLY_PACK));
         Assert.False(shop.moreOffersButton.ActiveSelf);
         Assert.True(shop.moreOffers[0].ActiveSelf);
+        // The list glides down to the offers it brought out.
+        app.Host.Step(0.5);
+        Assert.True(list.AnchoredPosition.Y > top + 100, $"the list at {list.AnchoredPosition.Y}");
     }
 
     [Theory]
@@ -106,12 +99,14 @@ public class ShopWindowTests
     {
         using var app = StoreSteps.StartInMenu();
         foreach (var type in running)
-            Running(type, app);
+            app.StartOffer(type);
         var shop = OpenShop(app);
         foreach (var type in new[] { CustomOfferType.WELCOME_PACK, CustomOfferType.SUPPLY_PACK, CustomOfferType.MILESTONE_PACK })
             Assert.True(Shows(shop, type) == shown.Contains(type), $"{type} shown: {Shows(shop, type)}");
         Assert.Equal(extraEntry, shop.moreOffers[0].ActiveSelf);
         Assert.False(shop.seasonPassOffer!.SceneObject.ActiveSelf);
+        // The button for more offers promises only what it holds back.
+        Assert.Equal(running.Length > shown.Length, shop.moreOffersButton!.ActiveSelf);
     }
 
     [Fact]
@@ -119,8 +114,8 @@ public class ShopWindowTests
     {
         using var app = StoreSteps.StartInMenu();
         RegisterSeasonPass();
-        Running(CustomOfferType.MILESTONE_PACK, app);
-        Running(CustomOfferType.WELCOME_PACK, app);
+        app.StartOffer(CustomOfferType.MILESTONE_PACK);
+        app.StartOffer(CustomOfferType.WELCOME_PACK);
         var shop = OpenShop(app);
         Assert.True(shop.seasonPassOffer!.SceneObject.ActiveSelf);
         Assert.True(Shows(shop, CustomOfferType.MILESTONE_PACK));
