@@ -6,9 +6,12 @@ public static class UserDataKeys
 {
     public const string SupportChat = "supportChatKey";
 
+    // The cloud save's upload counter; a write may not carry a lower one than the stored.
+    public const string Version = "versionKey";
+
     public static readonly IReadOnlySet<string> Fixed = new HashSet<string>(StringComparer.Ordinal)
     {
-        "versionKey", "levelKey", "playerData", "saveFile", SupportChat, "receivedCardsKey", "facebookName",
+        Version, "levelKey", "playerData", "saveFile", SupportChat, "receivedCardsKey", "facebookName",
     };
 
     public static bool IsAllowed(string? key, BackendOptions options) => key != null && (Fixed.Contains(key) || options.GameUserDataKeys.Contains(key));

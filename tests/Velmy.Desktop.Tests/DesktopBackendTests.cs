@@ -58,7 +58,7 @@ public sealed class DesktopBackendTests
     }
 
     [Fact]
-    public void A_backend_that_cannot_start_is_a_message_naming_its_database_when_the_game_waits_for_it()
+    public async Task A_backend_that_cannot_start_is_a_message_naming_its_database_when_the_game_waits_for_it()
     {
         var folder = Directory.CreateTempSubdirectory("velmy-desktop-backend-");
         try
@@ -70,6 +70,43 @@ public sealed class DesktopBackendTests
             Assert.False(DesktopBackend.TryFinish(start, folder.FullName, out var backend, out string error));
             Assert.Null(backend);
             Assert.StartsWith($"The game's backend could not start on '{DesktopBackend.DatabasePath(folder.FullName)}': ", error);
+
+            // The game then plays on its saves with no backend: every call fails as an unreachable one does.
+            using var offline = DesktopBackend.Offline();
+            var reply = await offline.Client.Transport.PostAsync(Velmy.Backend.Protocol.BackendRoutes.LoginWithAndroidDeviceID, null, "{}", CancellationToken.None);
+            Assert.Equal(0, reply.Status);
+            Assert.Equal("none, the game plays on its local saves", offline.Describe());
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_backend_database_is_kept_aside_and_started_fresh_and_a_newer_one_is_a_message()
+    {
+        var folder = Directory.CreateTempSubdirectory("velmy-desktop-backend-");
+        try
+        {
+            string database = DesktopBackend.DatabasePath(folder.FullName);
+            Directory.CreateDirectory(Path.GetDirectoryName(database)!);
+            File.WriteAllText(database, "not a database");
+
+            Assert.True(DesktopBackend.TryStart(folder.FullName, null, out var fresh, out string error), error);
+            fresh!.Dispose();
+            Assert.Equal("not a database", File.ReadAllText(database + ".corrupt"));
+
+            using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Pooling=False"))
+            {
+                connection.Open();
+                using var command = connection.CreateCommand();
+                command.CommandText = "PRAGMA user_version = 1000";
+                command.ExecuteNonQuery();
+            }
+            Assert.False(DesktopBackend.TryStart(folder.FullName, null, out var newer, out error));
+            Assert.Null(newer);
+            Assert.StartsWith($"The game's backend could not start on '{database}': ", error);
         }
         finally
         {

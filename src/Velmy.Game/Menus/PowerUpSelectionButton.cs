@@ -7,6 +7,8 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
+using Velmy.Game.Boosters;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.PowerUps;
 

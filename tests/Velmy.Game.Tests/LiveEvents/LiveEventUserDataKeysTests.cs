@@ -19,12 +19,14 @@ public sealed class LiveEventUserDataKeysTests
     public void The_server_takes_a_key_only_when_a_registration_or_the_server_itself_declares_it(string key, bool accepted)
     {
         using var backend = new InProcessBackend();
-        var write = () => backend.SeedServerData("device-1", new() { [key] = "{}" });
+        // The version counter is a whole number; the records are JSON.
+        string value = key == "versionKey" ? "7" : "{}";
+        var write = () => backend.SeedServerData("device-1", new() { [key] = value });
 
         if (accepted)
         {
             write();
-            Assert.Equal("{}", backend.ServerData("device-1")[key]);
+            Assert.Equal(value, backend.ServerData("device-1")[key]);
         }
         else
         {

@@ -1,3 +1,5 @@
+using Velmy.Game.Core.Player;
+using Velmy.Game.Boosters;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Model;
@@ -254,7 +256,7 @@ public class PlayWindowTests
         app.PlayFromMenu();
         app.RunUntilLevelPlays();
         for (int i = 0; i < 10; i++)
-            Velmy.Game.Darav.Goals.LevelTargetEvents.NotifyOnMoveMade();
+            Velmy.Game.Darav.Model.LevelTargetEvents.NotifyOnMoveMade();
         int lives = Inventory.GetConsumableCount(ConsumableID.lives);
         app.GiveUp();
         var again = app.Window<PlayWindow>()!;
@@ -273,7 +275,7 @@ public class PlayWindowTests
         Assert.Equal("TryAgain", Inventory.LastLevelStartLocation);
         app.RunUntilLevelPlays();
         for (int i = 0; i < 10; i++)
-            Velmy.Game.Darav.Goals.LevelTargetEvents.NotifyOnMoveMade();
+            Velmy.Game.Darav.Model.LevelTargetEvents.NotifyOnMoveMade();
         app.GiveUp();
         app.CloseTryAgain();
         app.RunUntilScene(GameManager.MenuScene, 5);

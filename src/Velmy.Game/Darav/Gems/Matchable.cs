@@ -1,9 +1,7 @@
 using System.Numerics;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Swapping;
-using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Darav.Gems;
 
@@ -61,6 +59,8 @@ public sealed class Matchable : Item
 
     public override bool PassDamageDown => true;
 
+    public override bool IsGem => true;
+
     [StaticReset]
     internal static void ResetStatics()
     {
@@ -69,7 +69,7 @@ public sealed class Matchable : Item
         destroyed.Clear();
     }
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         // Made once per pooled gem so that removals allocate nothing.
@@ -166,7 +166,7 @@ public sealed class Matchable : Item
         destroyed.Raise(data);
     }
 
-    public override void OnGetFromPool(Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         SetPendingCallback(null, null, null);
         base.OnGetFromPool(swap, mainBoard);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI.Shop;
 
@@ -11,7 +12,7 @@ namespace Velmy.Game.Economy.UI;
 public sealed class ConsumableCountersBar : Behaviour
 {
     private const string ParkKey = "InLevel";
-    private static readonly ParkedObjects<ConsumableCountersBar> Parked = new("ConsumableCountersBarPark");
+    private static readonly Pool<ConsumableCountersBar> Parked = new(park: "ConsumableCountersBarPark");
 
     public const string HeartSprite = "icon_heart";
     public const string CoinSprite = "icon_coin";
@@ -29,12 +30,12 @@ public sealed class ConsumableCountersBar : Behaviour
     private Action<Scene>? park;
 
     [StaticReset]
-    internal static void ResetStatics() => Parked.Clear();
+    internal static void ResetStatics() => Parked.Forget();
 
     // The level's bar, at the bottom of its canvas: the last level's when one is parked.
     public static ConsumableCountersBar InLevel(SceneObject canvas)
     {
-        var bar = Parked.Take(ParkKey, canvas);
+        var bar = Parked.TakeWaiting(ParkKey, canvas);
         if (bar != null)
         {
             // Its place on the canvas again: the park's root had no rectangle to keep it against.
@@ -66,7 +67,7 @@ public sealed class ConsumableCountersBar : Behaviour
         livesButton?.GetComponent<CustomButton>()?.ResetForReuse();
         coinsButton?.GetComponent<CustomButton>()?.ResetForReuse();
         coinsPanel?.ResetForReuse();
-        Parked.Give(ParkKey, this, SceneObject);
+        Parked.Keep(ParkKey, this);
     }
 
     // Anchored to the top (menu) or the bottom (level) edge of the canvas, centred across.

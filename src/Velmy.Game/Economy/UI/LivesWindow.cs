@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
-using Velmy.Game.Social;
 
 namespace Velmy.Game.Economy.UI;
 
@@ -82,7 +82,7 @@ public sealed class LivesWindow : Window
     {
         var inventory = PlayerInventory.Instance;
         int count = inventory?.GetConsumableCount(ConsumableID.lives) ?? 0;
-        bool canRefill = count < SocialUtility.GetCurrentMaxLifes();
+        bool canRefill = count < PlayerInventory.CurrentMaxLives;
         buttonParent?.SetActive(canRefill);
         timeToNextLifeParent?.SetActive(canRefill);
         Layout(canRefill ? TallBackground : ShortBackground, canRefill);

@@ -1,5 +1,4 @@
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 
 namespace Velmy.Game.Obstacles.BerryBasketObstacle;
 
@@ -25,14 +24,14 @@ public sealed class BerryBasket : Item
 
     public bool IsDepleted => isDepleted;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         lastAppliedDamage = GetItemComponent<HitCooldown>();
         onPawnedLastBerry = OnPawnedLastBerry;
     }
 
-    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         hitsCount = 0;
         isDepleted = false;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmy.Game.Core.Rendering;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.BirdObstacle;
@@ -39,7 +38,7 @@ public sealed class Bird : Item, IKeepsLevelBusy
 
     public bool IsFlyingToTarget => flyingToTarget;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         fallableComponent = GetItemComponent<Fallable>();
@@ -49,7 +48,7 @@ public sealed class Bird : Item, IKeepsLevelBusy
         targetParticles.Looping = true;
     }
 
-    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         damageSoundLocked = false;
@@ -122,7 +121,7 @@ public sealed class Bird : Item, IKeepsLevelBusy
         lastCell = null;
         targetParticles.Play();
         // A puff of feathers where it takes off.
-        particlesManager?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
+        this.Particles?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
         Tweens.Kill(SceneObject);
         BaseItemVisual?.KillTweens();
         BaseItemVisual?.ResetAnimations();

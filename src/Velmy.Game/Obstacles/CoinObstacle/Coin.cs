@@ -1,6 +1,6 @@
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.CoinObstacle;
 
@@ -10,7 +10,7 @@ public sealed class Coin : Item
 {
     private CallbackThen? emitParticles;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         emitParticles = new CallbackThen(EmitParticles);
@@ -31,5 +31,5 @@ public sealed class Coin : Item
             endAnimation.AddCoinItemsCollectedAfterLevelFinished(1, SceneObject.Position);
     }
 
-    private void EmitParticles() => particlesManager?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
+    private void EmitParticles() => this.Particles?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
 }

@@ -1,6 +1,5 @@
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Obstacles.BigItemObstacle;
 
 namespace Velmy.Game.Obstacles.CrystalBoxObstacle;
@@ -26,7 +25,7 @@ public sealed class CrystalBox : BigItem, IDamageConsumer
     // Charges still needed after opening; the damage parts never remove the box.
     public int Health => health;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         crystalBoxVisual = BaseItemVisual as CrystalBoxVisual;
@@ -34,7 +33,7 @@ public sealed class CrystalBox : BigItem, IDamageConsumer
             crystalBoxVisual.box = this;
     }
 
-    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         isOpen = false;
@@ -75,7 +74,7 @@ public sealed class CrystalBox : BigItem, IDamageConsumer
 
     public override void Despawn(Action? destroyedCallback)
     {
-        particlesManager?.EmitCrystalBoxParticles(CentrePosition, ShatterParticles);
+        this.Particles?.EmitCrystalBoxParticles(CentrePosition, ShatterParticles);
         audioManager?.Play(DestroySound);
         base.Despawn(destroyedCallback);
     }

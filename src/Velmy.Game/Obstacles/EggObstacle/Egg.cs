@@ -1,5 +1,5 @@
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.EggObstacle;
 
@@ -8,7 +8,7 @@ public sealed class Egg : Item
 {
     private CallbackThen? emitParticles;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         emitParticles = new CallbackThen(EmitParticles);
@@ -16,5 +16,5 @@ public sealed class Egg : Item
 
     public override void Despawn(Action? destroyedCallback) => base.Despawn(emitParticles!.Wrap(destroyedCallback));
 
-    private void EmitParticles() => particlesManager?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
+    private void EmitParticles() => this.Particles?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
 }

@@ -1,10 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Velmy.Game.Darav.Falling;
-using Velmy.Game.Darav.Flow;
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Obstacles.BerryBasketObstacle;
 using Velmy.Game.PowerUps.DiscoBalls;
@@ -73,7 +70,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
 
     public bool IsFlyingToTarget => flyingToTarget;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         fallableComponent = GetItemComponent<Fallable>();
@@ -81,7 +78,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         onUpperJumpCycleFinished = OnUpperGrasshopperJumpCycleFinished;
     }
 
-    public override void OnGetFromPool(Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         animationHandler ??= SceneObject.GetComponent<GrasshopperAnimationHandler>();

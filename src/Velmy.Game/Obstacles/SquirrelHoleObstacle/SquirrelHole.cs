@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Obstacles.BigItemObstacle;
 
@@ -30,14 +29,14 @@ public sealed class SquirrelHole : BigItem
     private readonly List<Vector3> pieceRest = [];
     private Action? pendingCallback;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         if (BaseItemVisual is SpriteItemVisual visual)
             BuildLook(visual);
     }
 
-    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         ResetLook();

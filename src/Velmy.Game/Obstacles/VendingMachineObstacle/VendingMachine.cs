@@ -1,10 +1,8 @@
 using System.Numerics;
 using Velmy.Game.Core.Utilities;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.VendingMachineObstacle;
@@ -112,19 +110,19 @@ public sealed class VendingMachine : Item
 
     private Vector3 ChutePosition => Centre + ChuteCentre;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         // A machine's worth of drops with the first machine of the run (in its level's start): each can let
         // go in play takes one, and before they were made there, the first cans of a run made theirs.
-        CanDrop.Spare.TopUp();
+        CanDrop.Spare.WarmUp(Cans);
         _target = new VendingMachineTargetItem(itemType, ChutePosition);
         _canTweenId = "CanTargetSpawn_" + SceneObject.Name + "_" + SceneObject.GetHashCode().ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (BaseItemVisual is SpriteItemVisual visual)
             BuildLook(visual);
     }
 
-    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         resting = false;
@@ -313,7 +311,7 @@ public sealed class VendingMachine : Item
     // One can's drop waiting for its delay: kept for the run and used again once the can has dropped.
     private sealed class CanDrop
     {
-        public static readonly Spares<CanDrop> Spare = new(Cans, 16);
+        public static readonly Pool<CanDrop> Spare = new(static () => new CanDrop(), defaultCapacity: 16);
 
         public static readonly Action<CanDrop> Drop = static d =>
         {
@@ -388,7 +386,7 @@ public sealed class VendingMachine : Item
         var chute = ChutePosition;
         _target.StartPosition = new Vector3(chute.X + Rng.Range(-0.1f, 0.1f), chute.Y, chute.Z);
         LevelTargetEvents.NotifyOnLevelTargetProgressMade(_target);
-        particlesManager?.EmitStarParticles(chute, 10);
+        this.Particles?.EmitStarParticles(chute, 10);
         HideDroppedCans(left);
     }
 
@@ -439,7 +437,7 @@ public sealed class VendingMachine : Item
     private void BreakApart()
     {
         var centre = Centre;
-        particlesManager?.EmitVendingMachineParticles(centre);
+        this.Particles?.EmitVendingMachineParticles(centre);
         audioManager?.Play(DestroySound);
         if (_fakeParticleHolder == null)
             return;

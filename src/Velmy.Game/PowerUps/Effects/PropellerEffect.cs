@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.Patterns;
@@ -89,7 +88,7 @@ public sealed class PropellerEffect : PowerUpEffect, IIdentifiable
         return effect;
     }
 
-    public override void OnGetFromPool(PowerUpEffectPool pool)
+    public override void OnGetFromPool(Pool<PowerUpEffect> pool)
     {
         CarryingItemTypeId = ItemTypeID.Empty;
         FinishedAction = null;

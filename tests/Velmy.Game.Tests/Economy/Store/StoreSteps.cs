@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Economy;

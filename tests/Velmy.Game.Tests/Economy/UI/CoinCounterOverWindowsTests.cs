@@ -1,6 +1,8 @@
+using Velmy.Game.Core.Player;
+using Velmy.Game.Boosters;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.Economy.UI.Shop;

@@ -1,6 +1,7 @@
 using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Obstacles.HoneyObstacle;
 using Velmy.Game.PowerUps.Effects;
 using Velmy.Game.PowerUps.Patterns;
@@ -192,6 +193,7 @@ public class PropellerTargetingTests
 
         game.Host.Step(2);
         Assert.False(effect.SceneObject.ActiveSelf);
+        int ready = level.PowerUpFactory!.CountReady(ItemTypeID.Propeller);
         var spare = board.GetCell(2, 2)!;
         var item = spare.GetMainLayerItem()!;
         effect.UpdateTarget((spare, item));
@@ -201,6 +203,8 @@ public class PropellerTargetingTests
         Assert.False(effect.SceneObject.ActiveSelf);
         Assert.Equal(0, system.PropellerTargets.Count);
         Assert.Empty(PowerUpAffectedCells.CellCounts);
+        // Returned twice, it waits once: two propellers never fly one effect.
+        Assert.Equal(ready, level.PowerUpFactory.CountReady(ItemTypeID.Propeller));
     }
 
     [Fact]
