@@ -186,7 +186,8 @@ public sealed class GameApplication : IDisposable
                 m.coinsPanel = menu.Top.coinsPanel;
                 m.pendingEventScene = new LiveEventMenuScenes();
                 // Taps on the start button's spot while the popups hold the screen are counted apart.
-                var overPlay = UiKit.Centered("PlayButtonBlocker", m.inputBlocker!, StartButton.Offset, StartButton.Size);
+                var overPlay = RectTransform.Create("PlayButtonBlocker", m.inputBlocker!);
+                StartButton.Place(overPlay);
                 UiKit.Image(overPlay, null, Color.Clear);
                 overPlay.SceneObject.AddComponent(new Button()).OnClick.AddListener(m.ButtonBlockerButton);
             },

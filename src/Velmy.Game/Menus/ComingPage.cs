@@ -34,13 +34,13 @@ public sealed class ComingPage : MenuPage
         page.list = view.SceneObject.AddComponent(new ScrollRect { Content = content, Viewport = view, Horizontal = false, Vertical = true });
         page.router.selfScroll = page.list;
 
-        var card = StoreUi.Panel(content.SceneObject, "Card", new Vector2(0, 40), new Vector2(860, 1040), new Color(1f, 0.97f, 0.9f, 0.97f));
+        var card = StoreUi.Panel(content.SceneObject, "Card", new Vector2(0, -40), new Vector2(860, 1000), new Color(1f, 0.97f, 0.9f, 0.97f));
         card.GetComponent<Image>()!.RaycastTarget = false;
         var c = card.SceneObject;
-        StoreUi.Ribbon(c, 520, 640, title);
-        var emblem = StoreUi.Icon(c, "Emblem", new Vector2(0, 260), new Vector2(230, 230), icon);
+        StoreUi.Ribbon(c, 500, 640, title);
+        var emblem = StoreUi.Icon(c, "Emblem", new Vector2(0, 240), new Vector2(230, 230), icon);
         emblem.Color = new Color(0.72f, 0.68f, 0.8f, 1f);
-        page.padlock = UiKit.Centered("Padlock", c, new Vector2(0, 40), new Vector2(340, 340));
+        page.padlock = UiKit.Centered("Padlock", c, new Vector2(0, 30), new Vector2(340, 340));
         StoreUi.Icon(page.padlock, MenuArt.Padlock);
         page.stateText = StoreUi.Text(c, "State", new Vector2(0, -230), new Vector2(760, 100), "", 70f, StoreUi.Brown);
         page.hintText = StoreUi.Text(c, "Hint", new Vector2(0, -340), new Vector2(720, 120), "", 46f, StoreUi.Ink);

@@ -131,7 +131,7 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
         window.playButton = UiKit.Button(window.standardButtonParent, "PlayButton", Vector2.Zero, new Vector2(560, 190), "Play", UiKit.GreenButtonSprite, window.PlayButton);
         window.buttonText = window.playButton.GetComponentInChildren<Label>()!;
         window.buttonText.FontSize = 84f;
-        window.heartParent = StoreUi.Icon(window.playButton.SceneObject, "Heart", new Vector2(-205, 8), new Vector2(120, 120), StoreUi.HeartIcon).SceneObject;
+        window.heartParent = StoreUi.Icon(window.playButton.SceneObject, "Heart", new Vector2(-215, 8), new Vector2(110, 110), StoreUi.HeartIcon).SceneObject;
         window.extraRewardParent = UiKit.Centered("ExtraReward", p, new Vector2(0, buttonsY), new Vector2(880, 200)).SceneObject;
         window.secondPlayButton = UiKit.Button(window.extraRewardParent, "PlayButton", new Vector2(-205, 0), new Vector2(420, 180), "Play", UiKit.GreenButtonSprite, window.PlayButton);
         window.secondButtonText = window.secondPlayButton.GetComponentInChildren<Label>()!;
@@ -200,6 +200,7 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
             return;
         }
         base.Show(list);
+        FitToScreen();
         var funnel = FTUEAnalyticsController.Instance;
         funnel.LogPlayWindowShown();
         var inventory = PlayerInventory.Instance;
@@ -213,6 +214,18 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
             funnel.LogFTUEStep(IntroductionEndedStep, "");
         }
         RestartRoutine();
+    }
+
+    // A low window (a landscape one) shrinks the panel, title ribbon and all, to its height.
+    private void FitToScreen()
+    {
+        var root = GetComponent<RectTransform>();
+        if (root == null || mainParent == null)
+            return;
+        float scale = Math.Clamp((root.Rect.Height - 40f) / (PanelHeight + 200f), 0.4f, 1f);
+        mainParent.LocalScale = new Vector3(scale, scale, 1f);
+        if (adSuccessCanvas?.SceneObject.Find("Panel") is { } success)
+            success.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     public override void OnShown()
@@ -285,7 +298,11 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
             goalText.Text = tryAgain ? "Level Failed!" : currentLevelDataGoals.Count == 0 ? "Collect the coins!" : "Target";
         string play = tryAgain ? "Try again!" : "Play";
         if (buttonText != null)
+        {
             buttonText.Text = play;
+            // Clear of the heart that says a try costs a life.
+            buttonText.Margin = tryAgain ? new Vector4(110, 0, 0, 0) : Vector4.Zero;
+        }
         if (secondButtonText != null)
         {
             secondButtonText.Text = play;

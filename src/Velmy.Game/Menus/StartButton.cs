@@ -19,7 +19,8 @@ public sealed class StartButton : Behaviour
 {
     public const int TutorialLevel = 4;
     public const int TutorialFunnelStep = 47;
-    public static readonly Vector2 Offset = new(0, -470);
+    // From the bottom of the screen: over the bottom bar.
+    public const float Bottom = BottomHud.Height + 40;
     public static readonly Vector2 Size = new(640, 250);
 
     public static readonly Color Red = new(1f, 0f, 0f, 1f);
@@ -57,7 +58,8 @@ public sealed class StartButton : Behaviour
 
     public static StartButton Build(SceneObject page)
     {
-        var rt = UiKit.Centered("StartButton", page, Offset, Size);
+        var rt = RectTransform.Create("StartButton", page);
+        Place(rt);
         var start = rt.SceneObject.AddComponent(new StartButton());
         var face = UiKit.Image(rt, MenuArt.StartButton, new Color(0.3f, 0.75f, 0.35f, 1f));
         start.button = rt.SceneObject.AddComponent(new Button { TargetGraphic = face });
@@ -87,6 +89,10 @@ public sealed class StartButton : Behaviour
         start.SetLabel();
         return start;
     }
+
+    // Centred across, its bottom edge over the bottom bar; so is the spot the held menu counts taps on.
+    public static void Place(RectTransform rt) =>
+        rt.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, Bottom), Size);
 
     // The dark screen under the lifted button, on the bottom bar so the button can sit above both.
     public static Image BuildTutorialFade(SceneObject bottomBar)
@@ -209,7 +215,7 @@ public sealed class StartButton : Behaviour
             {
                 SceneObject.SetParent(oldParent, worldPositionStays: false);
                 SceneObject.SetSiblingIndex(oldSiblingIndex);
-                GetComponent<RectTransform>()!.AnchoredPosition = Offset;
+                Place(GetComponent<RectTransform>()!);
             }
         }
         BottomHud.Instance?.UnblockHud();

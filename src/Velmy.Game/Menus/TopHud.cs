@@ -53,12 +53,12 @@ public sealed class TopHud : Behaviour
         bar.RaycastTarget = true;
         var row = UiKit.Centered("Row", rt.SceneObject, new Vector2(0, 10), new Vector2(1080, 180)).SceneObject;
 
-        hud.avatarController = AvatarController.Build(row, "Profile", new Vector2(-450, 0), 160);
+        hud.avatarController = AvatarController.Build(row, "Profile", new Vector2(-455, 0), 150);
         hud.playerProfileTransform = hud.avatarController.GetComponent<RectTransform>();
         hud.unreadMessageIndicator = StoreUi.Icon(hud.avatarController.SceneObject, "Unread", new Vector2(58, 58), new Vector2(54, 54), MenuArt.Badge).SceneObject;
         hud.unreadMessageIndicator.SetActive(false);
 
-        var lives = ConsumableCountersBar.LivesPill(row, new Vector2(-200, 0), 270f, out _, out _, 130f, hud.ShowLivesPopup);
+        var lives = ConsumableCountersBar.LivesPill(row, new Vector2(-195, 0), 300f, out _, out _, 130f, hud.ShowLivesPopup);
         hud.liveTransform = lives.SceneObject.Find("Heart")!.GetComponent<RectTransform>();
         hud.livesButton = lives.GetComponent<Button>();
         var extra = UiKit.Centered("TeamLives", lives.SceneObject, new Vector2(-85, -45), new Vector2(64, 64));
@@ -66,7 +66,7 @@ public sealed class TopHud : Behaviour
         hud.extraLivesText = UiKit.Label(UiKit.Stretch("Count", extra.SceneObject), "", 38f, Color.White);
         hud.extraLivesParent = extra.SceneObject;
 
-        hud.coinsPanel = ConsumableCountersBar.CoinsPill(row, new Vector2(115, 0), 290f, 120f, hud.ShowShopPopup);
+        hud.coinsPanel = ConsumableCountersBar.CoinsPill(row, new Vector2(140, 0), 300f, 120f, hud.ShowShopPopup);
         hud.coinTransform = hud.coinsPanel.coinTransform;
         hud.coinsButton = hud.coinsPanel.GetComponent<Button>();
 

@@ -59,13 +59,12 @@ public class StartButtonTests
         Assert.True(start.tutorialFade!.SceneObject.ActiveSelf);
         Assert.True(BottomHud.Instance.hudBlocked);
 
-        var screen = start.GetComponent<RectTransform>()!.GetScreenRect().Center;
         app.Host.TapUi(start.button!);
         Assert.True(app.Window<Velmy.Game.Menus.PlayWindow>()!.IsShown);
         Assert.False(start.IsTutorialShown);
         Assert.False(start.tutorialFade.SceneObject.ActiveSelf);
         Assert.Same(page, start.SceneObject.Parent);
-        Assert.Equal(screen, start.GetComponent<RectTransform>()!.GetScreenRect().Center);
+        Assert.Equal(new Vector2(0, StartButton.Bottom), start.GetComponent<RectTransform>()!.AnchoredPosition);
         Assert.False(BottomHud.Instance.hudBlocked);
     }
 

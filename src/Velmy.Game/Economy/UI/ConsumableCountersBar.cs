@@ -94,7 +94,7 @@ public sealed class ConsumableCountersBar : Behaviour
         var heart = UiKit.Centered("Heart", pill.SceneObject, new Vector2(-width / 2f + 20, 4), new Vector2(heartSize, heartSize));
         Icon(heart, HeartSprite);
         var livesCount = UiKit.Label(UiKit.Stretch("Count", heart.SceneObject), "", 62f, Color.White);
-        var timeLabel = UiKit.Label(UiKit.Centered("Timer", pill.SceneObject, new Vector2(31, 0), new Vector2(width - 218, 90)), "", 54f, TimerColor);
+        var timeLabel = UiKit.Label(UiKit.Centered("Timer", pill.SceneObject, new Vector2(6, 0), new Vector2(width - 168, 90)), "", 54f, TimerColor);
         timeLabel.WordWrap = false;
         timeLabel.AutoSize = true;
         timeLabel.FontSizeMin = 36f;
