@@ -436,61 +436,20 @@ internal static class MenuPainter
     }
 
     // The count badge of a power-up that is not on offer to spend (none left, or unlimited): slate grey.
-    public static void BadgeDark(SKCanvas canvas, int w, int h)
-    {
-        var r = new SKRect(3, 3, w - 3, h - 5);
-        using var path = PaintKit.RoundRect(r, r.Height / 2);
-        PaintKit.DropShadow(canvas, path, 0, 2, 1.5f, 0.4f);
-        using (var ring = PaintKit.Fill(SKColors.White))
-            canvas.DrawPath(path, ring);
-        var face = new SKRect(r.Left + 4, r.Top + 4, r.Right - 4, r.Bottom - 4);
-        using var facePath = PaintKit.RoundRect(face, face.Height / 2);
-        using (var fill = PaintKit.Vertical(face, PaintKit.Hex("#8A84A8"), PaintKit.Hex("#4E4870"), PaintKit.Hex("#2E2A48")))
-            canvas.DrawPath(facePath, fill);
-        PaintKit.Gloss(canvas, facePath, new SKRect(face.Left + 6, face.Top - 2, face.Right - 6, face.MidY), 0.4f);
-        using var edge = PaintKit.Stroke(PaintKit.Hex("#1A1630"), 1.5f);
-        canvas.DrawPath(path, edge);
-    }
+    public static void BadgeDark(SKCanvas canvas, int w, int h) =>
+        UiPainter.Badge(canvas, w, h, PaintKit.Hex("#8A84A8"), PaintKit.Hex("#4E4870"), PaintKit.Hex("#2E2A48"), PaintKit.Hex("#1A1630"), 0.4f);
 
     // ---- the locked pages ----
 
-    // A big gold padlock with a steel shackle and a keyhole, tipped a little, with a glint.
+    // The icons' padlock three times over, tipped a little, with a glint.
     public static void Padlock(SKCanvas canvas, int w, int h)
     {
         canvas.Save();
-        canvas.RotateDegrees(-6, 192, 210);
-        using var shackle = new SKPath();
-        shackle.MoveTo(118, 180);
-        shackle.LineTo(118, 126);
-        shackle.ArcTo(new SKRect(118, 46, 266, 194), 180, 180, false);
-        shackle.LineTo(266, 180);
-        using (var outline = PaintKit.Stroke(PaintKit.Hex("#2E3350"), 46))
-            canvas.DrawPath(shackle, outline);
-        using (var steel = PaintKit.Stroke(PaintKit.Hex("#C9D0E6"), 32))
-        {
-            steel.Shader = SKShader.CreateLinearGradient(new SKPoint(96, 0), new SKPoint(288, 0), [PaintKit.Hex("#7D86A8"), PaintKit.Hex("#F4F6FF"), PaintKit.Hex("#8C95B5")], null, SKShaderTileMode.Clamp);
-            canvas.DrawPath(shackle, steel);
-        }
-        var bodyRect = new SKRect(66, 158, 318, 350);
-        using var body = PaintKit.RoundRect(bodyRect, 40);
-        PaintKit.DropShadow(canvas, body, 0, 10, 8, 0.45f);
-        using (var fill = PaintKit.Vertical(bodyRect, PaintKit.Hex("#FFE27A"), PaintKit.Hex("#FFB800"), PaintKit.Hex("#C97800")))
-            canvas.DrawPath(body, fill);
-        using (var band = PaintKit.Stroke(PaintKit.WithAlpha(PaintKit.Hex("#8A4E00"), 0.45f), 6))
-        {
-            canvas.DrawLine(bodyRect.Left + 16, bodyRect.Top + 40, bodyRect.Right - 16, bodyRect.Top + 40, band);
-            canvas.DrawLine(bodyRect.Left + 16, bodyRect.Bottom - 40, bodyRect.Right - 16, bodyRect.Bottom - 40, band);
-        }
-        PaintKit.Gloss(canvas, body, new SKRect(bodyRect.Left + 10, bodyRect.Top - 20, bodyRect.Right - 10, bodyRect.Top + 90), 0.55f);
-        using (var edge = PaintKit.Stroke(PaintKit.Hex("#6B3A00"), 7))
-            canvas.DrawPath(body, edge);
-        using var hole = new SKPath();
-        hole.AddCircle(192, 236, 24);
-        hole.AddRoundRect(new SKRect(180, 244, 204, 298), 8, 8);
-        using (var holeFill = PaintKit.Fill(PaintKit.Hex("#5A2E00")))
-            canvas.DrawPath(hole, holeFill);
+        canvas.RotateDegrees(-6, w / 2f, h * 0.55f);
+        canvas.Scale(w / (float)IconPainter.Size, h / (float)IconPainter.Size);
+        IconPainter.Lock(canvas, IconPainter.Size, IconPainter.Size);
         canvas.Restore();
-        PaintKit.Twinkle(canvas, 110, 196, 26);
+        PaintKit.Twinkle(canvas, w * 0.29f, h * 0.5f, w * 0.07f);
     }
 
     // ---- avatars ----

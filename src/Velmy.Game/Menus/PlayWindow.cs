@@ -46,7 +46,6 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
     public PowerUpsConfig? powerUpsConfig;
     public SceneObject? powerUpsIntroduction;
     public SceneObject? powerUpsRow;
-    public Canvas? canvas;
     public SceneObject? standardButtonParent;
     public SceneObject? extraRewardParent;
     public SceneObject? adBoosterGlow;
@@ -92,7 +91,6 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
     {
         var window = UiKit.WindowRoot(parent, "PlayWindow", new PlayWindow { windowId = "PlayWindow", animateOnShow = true, itemRepository = itemRepository });
         var root = window.SceneObject;
-        window.canvas = root.AddComponent(new Canvas());
         UiKit.Dimmer(root, 0.7f);
         window.powerUpsConfig = PlayerInventory.Instance?.PlayerInventoryConfig.powerUpsConfig ?? new PowerUpsConfig();
 
@@ -236,12 +234,6 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
         SetButtons();
     }
 
-    public override void OnHidden()
-    {
-        OverrideSorting(false);
-        base.OnHidden();
-    }
-
     protected override void OnBackButton() => HideButton();
 
     protected override void OnDestroy()
@@ -252,12 +244,6 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
         successPop.Kill();
         introPulse.Kill();
         base.OnDestroy();
-    }
-
-    public void OverrideSorting(bool isOverriding)
-    {
-        if (canvas != null)
-            canvas.OverrideSorting = isOverriding;
     }
 
     private bool TrySetWindow(bool tryAgain)
