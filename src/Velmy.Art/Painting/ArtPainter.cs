@@ -281,6 +281,7 @@ public static class ArtPainter
             .. BerryBasketPainter.Recipes(),
             .. GrasshopperPainter.Recipes(),
             .. MenuPainter.Recipes(),
+            .. AvatarPainter.Recipes(),
             .. JigsawPainter.Recipes(),
 
             new(ArtKeys.BoosterHammer, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Hammer, BoardPixelsPerUnit, Centre),

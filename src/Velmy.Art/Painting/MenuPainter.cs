@@ -5,9 +5,8 @@ namespace Velmy.Art.Painting;
 
 /// <summary>
 /// The menu's pictures: the top and bottom bars, the five tab icons and the lit plate of the tab on show,
-/// the start button with its tag frames and ribbon, the play window's power-up slots and goal slot, the
-/// locked pages' padlock, the built-in avatars and their frame. On a page of their own: only the menu
-/// (and a lost level's play window) draws them.
+/// the start button with its tag frames and ribbon, the play window's power-up slots and goal slot, and the
+/// locked pages' padlock. On a page of their own: only the menu (and a lost level's play window) draws them.
 /// </summary>
 internal static class MenuPainter
 {
@@ -22,7 +21,6 @@ internal static class MenuPainter
     public const int RibbonWidth = 288;
     public const int RibbonHeight = 110;
     public const int SlotSize = 224;
-    public const int AvatarSize = 256;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -52,13 +50,6 @@ internal static class MenuPainter
         yield return R(ArtKeys.MenuGoalSlot, SlotSize, SlotSize, GoalSlot, new Vector4(80));
         yield return R(ArtKeys.MenuBadgeDark, UiPainter.BadgeSize, UiPainter.BadgeSize, BadgeDark, new Vector4(UiPainter.BadgeSize / 2f - 1));
         yield return R(ArtKeys.MenuPadlock, 384, 384, Padlock);
-        yield return R(ArtKeys.AvatarFrame, AvatarSize, AvatarSize, AvatarFrame);
-        yield return R(ArtKeys.Avatar0, AvatarSize, AvatarSize, Squirrel);
-        yield return R(ArtKeys.Avatar1, AvatarSize, AvatarSize, Fox);
-        yield return R(ArtKeys.Avatar2, AvatarSize, AvatarSize, Owl);
-        yield return R(ArtKeys.Avatar3, AvatarSize, AvatarSize, Frog);
-        yield return R(ArtKeys.Avatar4, AvatarSize, AvatarSize, Bear);
-        yield return R(ArtKeys.Avatar5, AvatarSize, AvatarSize, Bunny);
     }
 
     // Rim colours: light, body, dark, outline.
@@ -450,247 +441,6 @@ internal static class MenuPainter
         IconPainter.Lock(canvas, IconPainter.Size, IconPainter.Size);
         canvas.Restore();
         PaintKit.Twinkle(canvas, w * 0.29f, h * 0.5f, w * 0.07f);
-    }
-
-    // ---- avatars ----
-
-    // The regular frame: a gold ring with a small gem at its foot.
-    public static void AvatarFrame(SKCanvas canvas, int w, int h)
-    {
-        var c = new SKPoint(w / 2f, h / 2f);
-        using var outer = new SKPath();
-        outer.AddCircle(c.X, c.Y, 122);
-        using var inner = new SKPath();
-        inner.AddCircle(c.X, c.Y, 102);
-        using var ring = outer.Op(inner, SKPathOp.Difference);
-        PaintKit.DropShadow(canvas, ring, 0, 5, 4, 0.4f);
-        using (var fill = PaintKit.Linear(new SKPoint(0, 0), new SKPoint(w, h), [Gold[0], Gold[1], Gold[2]]))
-            canvas.DrawPath(ring, fill);
-        PaintKit.Gloss(canvas, ring, new SKRect(10, 0, w - 10, c.Y), 0.5f);
-        using (var edge = PaintKit.Stroke(Gold[3], 4))
-        {
-            canvas.DrawCircle(c.X, c.Y, 122, edge);
-            canvas.DrawCircle(c.X, c.Y, 102, edge);
-        }
-        using var gem = PaintKit.RoundedPolygon(PaintKit.RegularPolygon(c.X, c.Y + 112, 22, 4, -90), 4);
-        using (var gemFill = PaintKit.Vertical(gem.Bounds, PaintKit.Hex("#FFB8D0"), PaintKit.Hex("#F0286C"), PaintKit.Hex("#8C0A3C")))
-            canvas.DrawPath(gem, gemFill);
-        using (var gemEdge = PaintKit.Stroke(PaintKit.Hex("#4E0420"), 3))
-            canvas.DrawPath(gem, gemEdge);
-        PaintKit.Twinkle(canvas, 70, 46, 12);
-    }
-
-    public static void Squirrel(SKCanvas canvas, int w, int h)
-    {
-        Backdrop(canvas, "#9FE0A0", "#3E9E52");
-        var fur = PaintKit.Hex("#E8843A");
-        Ear(canvas, 84, 74, 26, fur, "#FFD0A8", -14);
-        Ear(canvas, 172, 74, 26, fur, "#FFD0A8", 14);
-        Head(canvas, 128, 140, 78, 72, fur, "#F29A50");
-        Muzzle(canvas, 128, 170, 44, 30, "#FFF1DE");
-        Eyes(canvas, 100, 132, 156, 132, 13);
-        Nose(canvas, 128, 156, 10, "#5A2A10");
-        Cheeks(canvas, 80, 166, 176, 166);
-        using var teeth = PaintKit.Fill(SKColors.White);
-        canvas.DrawRoundRect(new SKRect(120, 172, 136, 186), 3, 3, teeth);
-    }
-
-    public static void Fox(SKCanvas canvas, int w, int h)
-    {
-        Backdrop(canvas, "#FFD78A", "#E08A2A");
-        var fur = PaintKit.Hex("#F2672A");
-        using (var ear = PaintKit.Vertical(new SKRect(0, 30, 0, 110), PaintKit.Hex("#FF8C4A"), fur))
-        {
-            using var left = PaintKit.RoundedPolygon([new SKPoint(62, 120), new SKPoint(74, 34), new SKPoint(118, 92)], 8);
-            using var right = PaintKit.RoundedPolygon([new SKPoint(194, 120), new SKPoint(182, 34), new SKPoint(138, 92)], 8);
-            canvas.DrawPath(left, ear);
-            canvas.DrawPath(right, ear);
-            using var edge = PaintKit.Stroke(PaintKit.Hex("#5A1E08"), 4);
-            canvas.DrawPath(left, edge);
-            canvas.DrawPath(right, edge);
-        }
-        using var face = new SKPath();
-        face.MoveTo(46, 112);
-        face.CubicTo(70, 84, 186, 84, 210, 112);
-        face.CubicTo(204, 170, 160, 212, 128, 220);
-        face.CubicTo(96, 212, 52, 170, 46, 112);
-        face.Close();
-        using (var fill = PaintKit.Vertical(face.Bounds, PaintKit.Hex("#FF8C4A"), fur))
-            canvas.DrawPath(face, fill);
-        using var white = new SKPath();
-        white.MoveTo(70, 150);
-        white.CubicTo(100, 150, 120, 170, 128, 220);
-        white.CubicTo(136, 170, 156, 150, 186, 150);
-        white.CubicTo(170, 196, 150, 214, 128, 220);
-        white.CubicTo(106, 214, 86, 196, 70, 150);
-        white.Close();
-        using (var fill = PaintKit.Fill(PaintKit.Hex("#FFF4E6")))
-            canvas.DrawPath(white, fill);
-        using (var edge = PaintKit.Stroke(PaintKit.Hex("#5A1E08"), 4))
-            canvas.DrawPath(face, edge);
-        Eyes(canvas, 100, 136, 156, 136, 12);
-        Nose(canvas, 128, 200, 11, "#2A1008");
-    }
-
-    public static void Owl(SKCanvas canvas, int w, int h)
-    {
-        Backdrop(canvas, "#C8B8FF", "#6A4BC4");
-        var feathers = PaintKit.Hex("#8A5A3A");
-        using var tufts = new SKPath();
-        tufts.AddPoly([new(60, 100), new(66, 44), new(104, 80)], true);
-        tufts.AddPoly([new(196, 100), new(190, 44), new(152, 80)], true);
-        using (var fill = PaintKit.Fill(feathers))
-            canvas.DrawPath(tufts, fill);
-        Head(canvas, 128, 140, 82, 80, feathers, "#A87450");
-        using (var mask = PaintKit.Fill(PaintKit.Hex("#F6E2C2")))
-        {
-            canvas.DrawCircle(98, 132, 34, mask);
-            canvas.DrawCircle(158, 132, 34, mask);
-        }
-        using (var edge = PaintKit.Stroke(PaintKit.Hex("#4A2A14"), 3))
-        {
-            canvas.DrawCircle(98, 132, 34, edge);
-            canvas.DrawCircle(158, 132, 34, edge);
-        }
-        Eyes(canvas, 98, 132, 158, 132, 17);
-        using var beak = PaintKit.RoundedPolygon([new SKPoint(116, 160), new SKPoint(140, 160), new SKPoint(128, 186)], 4);
-        using (var fill = PaintKit.Vertical(beak.Bounds, PaintKit.Hex("#FFD23D"), PaintKit.Hex("#E08A00")))
-            canvas.DrawPath(beak, fill);
-        using (var edge = PaintKit.Stroke(PaintKit.Hex("#6E3C00"), 3))
-            canvas.DrawPath(beak, edge);
-    }
-
-    public static void Frog(SKCanvas canvas, int w, int h)
-    {
-        Backdrop(canvas, "#A8E6FF", "#2A8AD0");
-        var skin = PaintKit.Hex("#5CC83A");
-        Head(canvas, 128, 152, 90, 66, skin, "#7EE05A");
-        foreach (float x in new[] { 86f, 170f })
-        {
-            using (var bump = PaintKit.Vertical(new SKRect(0, 70, 0, 130), PaintKit.Hex("#8CEB62"), skin))
-                canvas.DrawCircle(x, 100, 32, bump);
-            using (var edge = PaintKit.Stroke(PaintKit.Hex("#1F5A0C"), 4))
-                canvas.DrawCircle(x, 100, 32, edge);
-        }
-        Eyes(canvas, 86, 100, 170, 100, 15);
-        using (var mouth = PaintKit.Stroke(PaintKit.Hex("#1F5A0C"), 5))
-        {
-            using var smile = new SKPath();
-            smile.MoveTo(82, 168);
-            smile.QuadTo(128, 204, 174, 168);
-            canvas.DrawPath(smile, mouth);
-        }
-        Cheeks(canvas, 70, 170, 186, 170);
-    }
-
-    public static void Bear(SKCanvas canvas, int w, int h)
-    {
-        Backdrop(canvas, "#FFC8D8", "#D0487A");
-        var fur = PaintKit.Hex("#9A6234");
-        Ear(canvas, 72, 82, 30, fur, "#E8B088", 0);
-        Ear(canvas, 184, 82, 30, fur, "#E8B088", 0);
-        Head(canvas, 128, 144, 84, 76, fur, "#B87A44");
-        Muzzle(canvas, 128, 172, 40, 30, "#F2D2B0");
-        Eyes(canvas, 98, 134, 158, 134, 12);
-        Nose(canvas, 128, 162, 13, "#3A1E0C");
-        Cheeks(canvas, 78, 170, 178, 170);
-    }
-
-    public static void Bunny(SKCanvas canvas, int w, int h)
-    {
-        Backdrop(canvas, "#FFF0A8", "#E0B020");
-        var fur = PaintKit.Hex("#F4F0F8");
-        foreach (var (x, turn) in new[] { (98f, -10f), (158f, 10f) })
-        {
-            canvas.Save();
-            canvas.RotateDegrees(turn, x, 96);
-            var ear = new SKRect(x - 22, 12, x + 22, 110);
-            using (var fill = PaintKit.Vertical(ear, SKColors.White, PaintKit.Hex("#DCD4E8")))
-                canvas.DrawOval(ear, fill);
-            using (var inner = PaintKit.Fill(PaintKit.Hex("#FFB8CC")))
-                canvas.DrawOval(new SKRect(x - 10, 26, x + 10, 96), inner);
-            using (var edge = PaintKit.Stroke(PaintKit.Hex("#5A4E70"), 4))
-                canvas.DrawOval(ear, edge);
-            canvas.Restore();
-        }
-        Head(canvas, 128, 154, 80, 70, fur, "#FFFFFF");
-        Eyes(canvas, 100, 148, 156, 148, 12);
-        Nose(canvas, 128, 172, 9, "#F06090");
-        Cheeks(canvas, 84, 178, 172, 178);
-    }
-
-    // The round coloured ground every avatar sits on.
-    private static void Backdrop(SKCanvas canvas, string light, string dark)
-    {
-        using var disc = new SKPath();
-        disc.AddCircle(128, 128, 118);
-        using (var fill = PaintKit.Radial(new SKPoint(100, 90), 170, [PaintKit.Hex(light), PaintKit.Hex(dark)]))
-            canvas.DrawPath(disc, fill);
-        canvas.Save();
-        canvas.ClipPath(disc, SKClipOperation.Intersect, true);
-        using (var ground = PaintKit.Fill(PaintKit.WithAlpha(PaintKit.Hex(dark), 0.5f)))
-            canvas.DrawOval(new SKRect(20, 200, 236, 300), ground);
-        canvas.Restore();
-    }
-
-    private static void Head(SKCanvas canvas, float x, float y, float rx, float ry, SKColor fur, string light)
-    {
-        var r = new SKRect(x - rx, y - ry, x + rx, y + ry);
-        using var head = new SKPath();
-        head.AddOval(r);
-        PaintKit.DropShadow(canvas, head, 0, 5, 4, 0.35f);
-        using (var fill = PaintKit.Radial(new SKPoint(x - rx * 0.3f, y - ry * 0.4f), rx * 1.5f, [PaintKit.Hex(light), fur]))
-            canvas.DrawPath(head, fill);
-        using var edge = PaintKit.Stroke(PaintKit.Mix(fur, SKColors.Black, 0.6f), 4);
-        canvas.DrawPath(head, edge);
-    }
-
-    private static void Ear(SKCanvas canvas, float x, float y, float r, SKColor fur, string inner, float turn)
-    {
-        canvas.Save();
-        canvas.RotateDegrees(turn, x, y);
-        using (var fill = PaintKit.Fill(fur))
-            canvas.DrawCircle(x, y, r, fill);
-        using (var fill = PaintKit.Fill(PaintKit.Hex(inner)))
-            canvas.DrawCircle(x, y + 3, r * 0.55f, fill);
-        using (var edge = PaintKit.Stroke(PaintKit.Mix(fur, SKColors.Black, 0.6f), 4))
-            canvas.DrawCircle(x, y, r, edge);
-        canvas.Restore();
-    }
-
-    private static void Muzzle(SKCanvas canvas, float x, float y, float rx, float ry, string color)
-    {
-        using var fill = PaintKit.Fill(PaintKit.Hex(color));
-        canvas.DrawOval(new SKRect(x - rx, y - ry, x + rx, y + ry), fill);
-    }
-
-    // Two shining dark eyes.
-    private static void Eyes(SKCanvas canvas, float x1, float y1, float x2, float y2, float r)
-    {
-        using var dark = PaintKit.Fill(PaintKit.Hex("#22162E"));
-        using var shine = PaintKit.Fill(SKColors.White);
-        foreach (var (x, y) in new[] { (x1, y1), (x2, y2) })
-        {
-            canvas.DrawCircle(x, y, r, dark);
-            canvas.DrawCircle(x - r * 0.3f, y - r * 0.35f, r * 0.38f, shine);
-        }
-    }
-
-    private static void Nose(SKCanvas canvas, float x, float y, float r, string color)
-    {
-        using var nose = new SKPath();
-        nose.AddOval(new SKRect(x - r * 1.3f, y - r * 0.8f, x + r * 1.3f, y + r * 0.8f));
-        using (var fill = PaintKit.Fill(PaintKit.Hex(color)))
-            canvas.DrawPath(nose, fill);
-        using var shine = PaintKit.Fill(PaintKit.WithAlpha(SKColors.White, 0.6f));
-        canvas.DrawCircle(x - r * 0.4f, y - r * 0.3f, r * 0.3f, shine);
-    }
-
-    private static void Cheeks(SKCanvas canvas, float x1, float y1, float x2, float y2)
-    {
-        using var blush = PaintKit.Fill(PaintKit.WithAlpha(PaintKit.Hex("#FF6A8A"), 0.4f));
-        canvas.DrawOval(new SKRect(x1 - 14, y1 - 8, x1 + 14, y1 + 8), blush);
-        canvas.DrawOval(new SKRect(x2 - 14, y2 - 8, x2 + 14, y2 + 8), blush);
     }
 
     private static void Star(SKCanvas canvas, float x, float y, float r)

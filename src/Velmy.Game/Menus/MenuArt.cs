@@ -23,7 +23,6 @@ public static class MenuArt
     public const string PowerUpSelected = "menu_powerup_selected";
     public const string Padlock = "menu_padlock";
     public const string GoalSlot = "menu_goal_slot";
-    public const string AvatarFrame = "avatar_frame";
     public const string Badge = "ui_badge";
     public const string BadgeDark = "menu_badge_dark";
 }
