@@ -106,7 +106,7 @@ public static class LevelCommands
             var data = LevelDataParser.Parse(File.ReadAllText(path), path);
             var parts = new List<string>();
             foreach (var (kind, count) in goals.GetLevelGoals(data))
-                parts.Add(string.Create(CultureInfo.InvariantCulture, $"{kind}:{count}"));
+                parts.Add(string.Create(CultureInfo.InvariantCulture, $"{kind.Name}:{count}"));
             int playouts = outcome.Playouts.Count;
             double rate = playouts == 0 ? 0 : (double)outcome.Wins / playouts;
             report.Append(CultureInfo.InvariantCulture, $"{set.Name(level)}\t{data.levelTag}\t{data.moves}\t{string.Join(' ', parts)}\t{outcome.Wins}\t{playouts}\t{rate:0.000}\n");

@@ -8,7 +8,6 @@ using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Combos;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Flow;
@@ -23,12 +22,6 @@ using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
-using Velmy.Game.Obstacles.CurtainObstacle;
-using Velmy.Game.Obstacles.GrassObstacle;
-using Velmy.Game.Obstacles.HoneyObstacle;
-using Velmy.Game.PowerUps;
-using Velmy.Game.PowerUps.Merges;
-using Velmy.Game.PowerUps.Propellers;
 
 namespace Velmy.Game.Darav.LevelScene;
 
@@ -61,7 +54,6 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     // Set by the scene's builder before the object is added.
     public InputReceiver? inputReceiver;
     public ItemRepository itemRepository = new();
-    public PowerUpEffectRepository powerUpEffectRepository = new();
     public ITextResources? levelResources;
     // The shuffle booster the hints use when the board has no move left.
     public Shuffle? shuffleBooster;
@@ -75,7 +67,6 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     // The application hands its one result in Construct; made here only where nobody did (a bare test scene).
     private LevelCompleteData? levelCompleteData;
     private BackgroundReference? backgroundReference;
-    private PowerUpFactory? powerUpFactory;
     private ItemPool? itemPool;
     private LevelDataLoader? levelDataLoader;
     private LevelData? levelData;
@@ -100,6 +91,9 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     // One delegate each for subscribing and unsubscribing: each method-group use makes a new one.
     private readonly Action onLevelCompletedBeforeEndAnimation;
     private readonly Action<ItemTypeID, Vector3> onItemRemovedFromBoard;
+    // What the features keep for this level (the grass board, the curtains, the power-ups' systems), one of each type;
+    // room for all of them, so a level start grows nothing.
+    private readonly List<object> parts = new(8);
 
     public static bool debug;
 
@@ -139,13 +133,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public DaravCheck? DaravCheck { get; private set; }
     public ComboSystem? ComboSystem { get; private set; }
     public HintsSystem? HintsSystem { get; private set; }
-    public PropellerSystem? PropellerSystem { get; private set; }
-    public PowerUpMergeSystem? PowerUpMergeSystem { get; private set; }
     public IInputConsumer? BoardInteraction { get; private set; }
     public InputTransmitter? InputTransmitter => inputTransmitter;
-    public IGrassBoard? GrassBoard { get; private set; }
-    public CurtainBoard? CurtainBoard { get; private set; }
-    public bool HasCurtains { get; private set; }
     public LevelTargetSystem? LevelTargetSystem => levelTargetSystem;
     public LevelFlowController? LevelFlowController => levelFlowController;
 
@@ -156,7 +145,6 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public ItemRepository ItemRepository => itemRepository;
     public ILevelLiveEvents? LiveEventsManager => liveEventsManager;
     public IGridVisualCreator? IGridVisualCreator => gridVisualCreator;
-    public PowerUpFactory? PowerUpFactory => powerUpFactory;
     public bool IsMainEventActive { get; private set; }
     public bool HasBottomLayer => levelData?.grassBoardData != null;
     public bool HasUpperLayer => levelData?.honeyBoardData != null || levelData?.curtainBoardData != null;
@@ -172,6 +160,29 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         }
     }
 
+    // A feature's part of this level, by its type; each feature reaches its own through a member it declares here.
+    public T? Part<T>() where T : class
+    {
+        foreach (var part in parts)
+        {
+            if (part is T found)
+                return found;
+        }
+        return null;
+    }
+
+    // Keeps the feature's part of this level in place of the one of its type it had; null lets go of it.
+    public void SetPart<T>(T? part) where T : class
+    {
+        for (int i = parts.Count - 1; i >= 0; i--)
+        {
+            if (parts[i] is T)
+                parts.RemoveAt(i);
+        }
+        if (part != null)
+            parts.Add(part);
+    }
+
     public void Construct(LevelCompleteData levelCompleteData, BackgroundReference backgroundReference)
     {
         this.levelCompleteData = levelCompleteData;
@@ -181,9 +192,10 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     protected override void Awake()
     {
         instance = this;
-        powerUpFactory = PowerUpFactory.ForLevel(powerUpEffectRepository);
+        foreach (var systems in LevelSystemsRegistrations.All)
+            systems.OnLevelManagerAwake(this);
         itemPool = ItemPool.Instance;
-        itemPool?.OnLevelWillLoad(this, powerUpFactory);
+        itemPool?.OnLevelWillLoad(this);
         levelDataLoader = new LevelDataLoader(levelResources, itemRepository);
         levelGoalExtractor = new LevelGoalExtractor(itemRepository);
         debug = enableDebug;
@@ -250,7 +262,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         LevelCompleteData.CurrentVisibleLevel = GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? CurrentLevel;
         // Making the registry empties the one the last level filled.
         _ = new ItemsOnBoard();
-        PowerUpLevelStart.Prepare();
+        foreach (var systems in LevelSystemsRegistrations.All)
+            systems.OnLevelStarting(this);
         GameplayEvents.NotifyOnLevelStarted(LevelCompleteData.CurrentLevel, LevelCompleteData.CurrentVisibleLevel);
         mainEventItem = liveEventsManager?.ActiveMainEventItem;
         IsMainEventActive = mainEventItem != null;
@@ -304,15 +317,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         // where no cell is (and the goals never count it).
         MarkInactiveCells(board, levelData.mainBoardData);
 
-        var grass = new GrassBoard(board, spawnSystem, levelData.grassBoardData);
-        GrassBoard = grass;
-        grass.Initialize();
-        if (levelData.honeyBoardData != null || levelData.curtainBoardData != null)
-        {
-            _ = new HoneyBoard(board, gridVisualCreator, spawnSystem, levelData.honeyBoardData);
-            CurtainBoard = new CurtainBoard(board, spawnSystem, levelData.curtainBoardData);
-            HasCurtains = levelData.curtainBoardData != null;
-        }
+        foreach (var layer in BoardLayerBuilders.All)
+            layer.Build(this, board, spawnSystem, levelData);
 
         currentGoals = levelGoalExtractor!.GetConvertedLevelTargets(levelGoalExtractor.GetLevelGoals(levelData, FileGoals), KeptCurrentGoals);
         // The goals as the level began, for the completion the checkpoints report during play.
@@ -328,8 +334,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         ComboSystem = new ComboSystem(this);
         DaravCheck = new DaravCheck(this, spawnSystem, ComboSystem, gridVisualCreator, isHintSystem: false);
         HintsSystem = new HintsSystem(board, this, shuffleBooster, gridVisualCreator, spawnSystem, Swap);
-        PropellerSystem = new PropellerSystem(board, powerUpFactory, levelTargetSystem);
-        PowerUpMergeSystem = new PowerUpMergeSystem(board, Swap, spawnSystem, PropellerSystem, powerUpFactory);
+        foreach (var systems in LevelSystemsRegistrations.All)
+            systems.Build(this);
         FillBoardWithItems(levelData.mainBoardData);
         butlersLevelController?.Initialize(board, spawnSystem, levelData);
         ConnectBoardInput(board);
@@ -437,8 +443,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         DaravCheck?.Deinitialize();
         levelTargetSystem?.UnregisterEvents();
         levelFlowController?.Deinitialize();
-        PropellerSystem?.Deinitialize();
-        PowerUpMergeSystem?.Deinitialize();
+        foreach (var systems in LevelSystemsRegistrations.All)
+            systems.OnLevelManagerDestroyed(this);
         spawnerLimiter?.Deinitialize();
         inputTransmitter?.Deinitialize();
         fallingSystem?.GiveBackMarks();
@@ -462,7 +468,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
                 if (value > 0 && itemRepository.GetItemType((ItemTypeID)value) is { } type && cell.GetItem(type.boardLayer) is { } under)
                 {
                     // A level file that put an item where an obstacle over several cells already stands.
-                    Log.Error($"{new Vector2Int(x, y)} is covered by the {EnumTexts<ItemTypeID>.Name(under.ID)} in {under.CurrentCell?.Coord}; its {EnumTexts<ItemTypeID>.Name(type.id)} is left out");
+                    Log.Error($"{new Vector2Int(x, y)} is covered by the {under.ID.Name} in {under.CurrentCell?.Coord}; its {type.id.Name} is left out");
                     cell.SetActivity(true);
                 }
                 else if (value > 0)
@@ -512,7 +518,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     {
         LevelCompleteData.TryAddCollectedItems(itemTypeID, 1);
         if (IsMainEventActive && itemTypeID == mainEventItem && ServiceLocator.GetAndResolve<ILevelLiveEvents>()?.IsMushroomHuntActive() == true)
-            targetVfxCanvas?.CreateLiveEventItemCollectedVfx(position, EnumTexts<ItemTypeID>.Name(itemTypeID), 1);
+            targetVfxCanvas?.CreateLiveEventItemCollectedVfx(position, itemTypeID.Name, 1);
     }
 
     // A win may reach a new story chapter: its background loads for the scenes that follow.

@@ -2,7 +2,6 @@ using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Rendering;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.PowerUps;
 
 namespace Velmy.Game.Darav.Pooling;
 
@@ -18,7 +17,6 @@ public sealed class ItemPool : Behaviour
     public ItemRepository itemRepository = new();
     private readonly Dictionary<ItemTypeID, Pool> pools = new(EnumComparer<ItemTypeID>.Instance);
     private LevelManager? levelManager;
-    private PowerUpFactory? powerUpFactory;
     private bool inert;
     private bool poolsCreated;
     private bool poolsReserved;
@@ -32,7 +30,8 @@ public sealed class ItemPool : Behaviour
 
     public int PoolCount => pools.Count;
 
-    public PowerUpFactory? PowerUpFactory => powerUpFactory;
+    // The level the pool hands its items to: the last one that started.
+    public LevelManager? Level => levelManager;
 
     // Where an effect that outlives its item plays on (a colour box's burst). It is kept with the pool, so the
     // item finds its effect again in its next life instead of making one; a scene change clears what still
@@ -88,10 +87,9 @@ public sealed class ItemPool : Behaviour
         }
     }
 
-    public void OnLevelWillLoad(LevelManager levelManager, PowerUpFactory powerUpFactory)
+    public void OnLevelWillLoad(LevelManager levelManager)
     {
         this.levelManager = levelManager;
-        this.powerUpFactory = powerUpFactory;
         ReservePools();
     }
 
@@ -144,7 +142,7 @@ public sealed class ItemPool : Behaviour
         var type = itemRepository.GetItemType(itemID);
         if (type == null)
         {
-            Log.Error($"missing item type for {itemID}");
+            Log.Error($"missing item type for {itemID.Name}");
             return null;
         }
         var item = Make(type, null);
@@ -172,7 +170,7 @@ public sealed class ItemPool : Behaviour
     {
         if (!ItemTemplates.TryGet(type.template, out var build))
         {
-            Log.Error($"item type {type.id} has no template (\"{type.template}\")");
+            Log.Error($"item type {type.id.Name} has no template (\"{type.template}\")");
             return null;
         }
         var item = build(SceneObject, type);

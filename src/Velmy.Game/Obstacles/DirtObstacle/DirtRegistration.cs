@@ -11,6 +11,9 @@ public sealed class DirtRegistration : IItemKindRegistration
 
     public void Register(ItemKindRegistry registry)
     {
+        registry.AddId(ItemTypeID.Dirt, "Dirt");
+        registry.AddItemTypes(this);
+        registry.AddDebris(ItemTypeID.Dirt, static (debris, at, health) => debris.Chips.Emit(health == 0 ? 14 : 5, at));
         registry.AddInstructions(new DirtCustomInstructions());
         registry.AddTemplate("Dirt", static (parent, type) =>
         {

@@ -4,6 +4,7 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Obstacles.BigItemObstacle;
+using Velmy.Game.Obstacles.BirdObstacle;
 
 namespace Velmy.Game.Obstacles.SquirrelHoleObstacle;
 

@@ -5,6 +5,7 @@ using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Obstacles.BirdObstacle;
 using Velmy.Game.PowerUps;
 
 namespace Velmy.Game.Obstacles.SquirrelHoleObstacle;

@@ -1,4 +1,5 @@
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.VendingMachineObstacle;
 
@@ -7,6 +8,16 @@ public sealed class VendingMachineRegistration : IItemKindRegistration
     // No damage part and no cooldown: every hit on an open door drops a can.
     public void Register(ItemKindRegistry registry)
     {
+        registry.AddId(ItemTypeID.VendingMachine, "VendingMachine");
+        registry.AddItemTypes(this);
+        // A machine on the board is a goal of its eight cans.
+        registry.AddGoal(ItemTypeID.VendingMachine, ItemTypeID.VendingMachine, 8);
+        registry.AddDebris(ItemTypeID.VendingMachine, static (debris, at, _) =>
+        {
+            debris.Glass.Emit(20, at);
+            debris.Bolts.Emit(14, at);
+            debris.Smoke.Emit(8, at);
+        });
         registry.AddInstructions(new VendingMachineInstructions());
         registry.AddTemplate("VendingMachine", static (parent, type) => ObstacleParts.WithMatchDamage(ItemTemplates.Build<VendingMachine>(parent, type), type));
     }

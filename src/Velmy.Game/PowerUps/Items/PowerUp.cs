@@ -8,7 +8,7 @@ namespace Velmy.Game.PowerUps.Items;
 
 // A rocket, bomb, propeller or disco ball: an item that goes off when tapped, swapped or hit, and hands
 // what it does to the board to its destroy pattern.
-public abstract class PowerUp : Item, IPointerClickResponse, IDamageConsumer, IIdentifiable
+public abstract class PowerUp : Item, IPowerUp, IPointerClickResponse, IDamageConsumer, IIdentifiable
 {
     // Hits in the first moments after the item left its pool are dropped (the match that made it).
     public const float CooldownSeconds = 0.1f;
@@ -18,13 +18,11 @@ public abstract class PowerUp : Item, IPointerClickResponse, IDamageConsumer, II
 
     // Raised on every trigger; the end-of-level animation listens, in a list as the level-play events are, from
     // each level's end.
-    public static event Action<PowerUp>? PowerUpTriggered
+    public static event Action<IPowerUp>? PowerUpTriggered
     {
-        add => powerUpTriggered.Add(value);
-        remove => powerUpTriggered.Remove(value);
+        add => IPowerUp.Triggered.Add(value);
+        remove => IPowerUp.Triggered.Remove(value);
     }
-
-    private static readonly Handlers<PowerUp> powerUpTriggered = new(1);
 
     // A merge plays its own haptic instead of the bomb's and the propeller's.
     public bool SkipDefaultOnTriggerHaptic { get; set; }
@@ -44,9 +42,9 @@ public abstract class PowerUp : Item, IPointerClickResponse, IDamageConsumer, II
     public Action SwapArrived { get; }
 
     // Made while the game loads rather than at the first trigger of a run, in play.
-    internal static void MakeEventsAhead() => _ = powerUpTriggered;
+    internal static void MakeEventsAhead() => _ = IPowerUp.Triggered;
 
-    internal static void ResetEvents() => powerUpTriggered.Clear();
+    internal static void ResetEvents() => IPowerUp.Triggered.Clear();
 
     public override void OnGetFromPool(Swap? swap, Board? mainBoard)
     {
@@ -105,7 +103,7 @@ public abstract class PowerUp : Item, IPointerClickResponse, IDamageConsumer, II
         isTriggered = true;
         SetToDespawn();
         OnTriggered();
-        powerUpTriggered.Raise(this);
+        IPowerUp.Triggered.Raise(this);
         GameplayEvents.NotifyOnPowerUpTriggered(ID);
     }
 

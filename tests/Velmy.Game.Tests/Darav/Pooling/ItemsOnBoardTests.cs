@@ -1,5 +1,7 @@
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Obstacles.BoxObstacle;
+using Velmy.Game.Obstacles.HoneyObstacle;
 
 namespace Velmy.Game.Tests.Darav.Pooling;
 

@@ -1,10 +1,12 @@
 using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Obstacles.HoneyObstacle;
 using Velmy.Game.PowerUps.Effects;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.PowerUps.Propellers;
+using Velmy.Game.PowerUps;
 using Velmy.Game.Tests.Darav;
 
 namespace Velmy.Game.Tests.PowerUps.Propellers;
