@@ -125,6 +125,15 @@ public static class Program
             WidgetGalleryScene.Register(host, 0, fonts?.Main ?? Font.CreateMonospace(pixelSize: 32f, advance: 18f));
             host.Scenes.LoadScene(0);
         }
+        if (options.ArtGallery || options.UiGallery)
+        {
+            // The galleries have no menu to go back to: the back key closes them.
+            host.AddPhaseHandler(FramePhase.BeforeInputDispatch, () =>
+            {
+                if (host.Input.GetKeyDown(KeyCode.Escape))
+                    host.RequestQuit();
+            });
+        }
         else
         {
             if (!DesktopBackend.TryFinish(backendStart!, dataDirectory, out backend, out string backendError))

@@ -190,7 +190,6 @@ public sealed class DesktopHost : GameHost
 
     protected override void ReadInput() => inputReader.Read(Input);
 
-    protected override void OnMoveToBackground() => Raylib.MinimizeWindow();
 
     // The address was checked to be http or https; it goes to the browser as one argument, never through a shell.
     protected override void LaunchUrl(string url)

@@ -96,8 +96,8 @@ public abstract class GameHost : IDisposable
     /// <summary>Web pages handed to the system by <see cref="OpenURL"/> this run, in order.</summary>
     public IReadOnlyList<string> OpenedUrls => openedUrls;
 
-    /// <summary>Times <see cref="MoveToBackground"/> was asked this run.</summary>
-    public int MoveToBackgroundCount { get; private set; }
+    /// <summary>True once <see cref="RequestQuit"/> was asked; the host quits at the end of that frame.</summary>
+    public bool IsQuitRequested { get; private set; }
 
     /// <summary>
     /// Shows a web page with the system's browser. Only absolute http and https addresses with a host leave
@@ -118,12 +118,11 @@ public abstract class GameHost : IDisposable
     public static bool IsWebAddress(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp) && uri.Host.Length > 0;
 
-    /// <summary>Sends the application to the background (the desktop minimises its window); it keeps running.</summary>
-    public void MoveToBackground()
-    {
-        MoveToBackgroundCount++;
-        OnMoveToBackground();
-    }
+    /// <summary>
+    /// Asks the application to end as the player's choice: at the end of the current frame (or of the next
+    /// one, when asked between frames) every behaviour hears it is quitting, as when the window closes.
+    /// </summary>
+    public void RequestQuit() => IsQuitRequested = true;
 
     /// <summary>Runs a routine owned by the host itself; it lives until it ends or is stopped.</summary>
     public Routine StartRoutine(IEnumerator routine) => Routines.Start(null, routine);
@@ -191,6 +190,8 @@ public abstract class GameHost : IDisposable
         Routines.RunEndOfFrame();
         RunPhase(FramePhase.AfterDraw);
         Scenes.ProcessEndOfFrame();
+        if (IsQuitRequested)
+            Quit();
         FrameEnded?.Invoke();
     }
 
@@ -199,11 +200,6 @@ public abstract class GameHost : IDisposable
 
     /// <summary>Hands a checked web address to the system; headless hosts only record it.</summary>
     protected virtual void LaunchUrl(string url)
-    {
-    }
-
-    /// <summary>Puts the window out of the way; headless hosts only count the request.</summary>
-    protected virtual void OnMoveToBackground()
     {
     }
 

@@ -237,7 +237,8 @@ public sealed class SaveFileStore
     public SaveResult Save<T>(string key, T value, string file)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (value is null)
+        // Asked first: unoptimised code boxes a plain value for the null test.
+        if (CanBeNull<T>.Value && value is null)
             return SaveResult.Success;
         var root = Open(file, out var failure);
         if (root == null)

@@ -25,7 +25,7 @@ public sealed class ConsentFormWindow : Window
             "Velmy Darav and its partners ask for your consent to show advertisements and to measure how they perform.", 46f, new Color(0.2f, 0.22f, 0.3f, 1f));
         text.WordWrap = true;
 
-        window.personalizedToggle = UiKit.Toggle(panel.SceneObject, "Personalized", new Vector2(0, -60), new Vector2(840, 120), "Personalised advertising", true);
+        window.personalizedToggle = UiKit.Toggle(panel.SceneObject, "Personalized", new Vector2(0, -60), new Vector2(840, 120), "Personalised advertising", false);
 
         UiKit.Button(panel.SceneObject, "DoNotConsent", new Vector2(-215, -280), new Vector2(400, 150), "Decline", UiKit.RedButtonSprite, window.DoNotConsent);
         window.consentButton = UiKit.Button(panel.SceneObject, "Consent", new Vector2(215, -280), new Vector2(400, 150), "Consent", UiKit.GreenButtonSprite, window.Consent);

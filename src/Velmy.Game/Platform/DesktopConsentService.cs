@@ -56,7 +56,8 @@ public sealed class DesktopConsentService : IConsentService
             LaterFrames.Call(1, () => closed?.Invoke());
             return;
         }
-        bool personalizedBefore = !UserSettings.ConsentAnswered || UserSettings.PersonalizedAdsConsent;
+        // Unticked until the player ticks it; a later visit shows the answer given.
+        bool personalizedBefore = UserSettings.ConsentAnswered && UserSettings.PersonalizedAdsConsent;
         form.Ask(personalizedBefore, (ads, personalized) =>
         {
             int before = Status;

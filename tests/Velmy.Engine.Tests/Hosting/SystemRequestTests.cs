@@ -24,12 +24,31 @@ public sealed class SystemRequestTests
     }
 
     [Fact]
-    public void Moving_to_the_background_is_counted_and_keeps_the_host_running()
+    public void A_quit_asked_within_a_frame_ends_the_host_at_that_frame_end_and_tells_every_behaviour_once()
     {
         using var host = new HeadlessHost();
-        host.MoveToBackground();
+        var listener = new SceneObject("Listener").AddComponent<QuitListener>();
+        int quits = 0;
+        host.Quitting += () => quits++;
+        listener.OnUpdate = () => host.RequestQuit();
+
         host.Step();
-        Assert.Equal(1, host.MoveToBackgroundCount);
-        Assert.False(host.IsQuitting);
+
+        Assert.True(host.IsQuitting);
+        Assert.Equal(1, listener.Quits);
+        Assert.Equal(1, quits);
+        host.RequestQuit();
+        host.Step();
+        Assert.Equal(1, listener.Quits);
+    }
+
+    private sealed class QuitListener : Behaviour
+    {
+        public Action? OnUpdate;
+        public int Quits;
+
+        protected override void Update() => OnUpdate?.Invoke();
+
+        protected override void OnApplicationQuit() => Quits++;
     }
 }

@@ -70,6 +70,22 @@ public sealed class ConsentTests
         Assert.True(SavingSystem.Load("GDPRSeen", false));
     }
 
+    // Personalised advertising is the player's choice to make: it starts unticked.
+    [Fact]
+    public void The_form_starts_with_personalised_advertising_unticked_and_consent_alone_does_not_allow_it()
+    {
+        using var app = new AppFixture(privacyAccepted: false, consent: new DesktopConsentService { RegionRequiresConsent = true });
+        app.RunUntilScene(GameApplication.LoadingScene, 1);
+        var form = app.Window<ConsentFormWindow>()!;
+        app.Host.RunUntil(() => form.IsShown, 3, "consent form");
+        Assert.False(form.PersonalizedAds);
+
+        app.Host.TapUi(form.SceneObject.Find("Panel")!.Find("Consent")!);
+        app.RunUntilLevelPlays();
+        Assert.True(GoogleUMP.CanShowAds());
+        Assert.False(GoogleUMP.CanShowPersonalizedAds());
+    }
+
     [Fact]
     public void A_region_that_needs_consent_but_already_has_it_completes_at_once()
     {

@@ -72,18 +72,18 @@ public sealed class BackButtonHandler : Behaviour
         UIManager.Instance?.GetWindow<DialogWindow>()?.Show([new DialogWindowParams
         {
             title = "Quit Game",
-            mainText = "A you sure you want to quit the game?",
+            mainText = "Are you sure you want to quit the game?",
             leftButtonText = "Yes",
             leftButtonColor = ButtonColor.Red,
-            leftButtonCallback = MoveTaskToBack,
+            leftButtonCallback = QuitGame,
             rightButtonText = "No",
             rightButtonColor = ButtonColor.Green,
             backButtonCallback = static () => { },
         }]);
     }
 
-    // The game goes to the background; the process keeps running.
-    private static void MoveTaskToBack() => GameHost.Current.MoveToBackground();
+    // On the desktop the player's Yes ends the game; the saves and the analytics lines are written on the way out.
+    private static void QuitGame() => GameHost.Current.RequestQuit();
 
     protected override void Update()
     {

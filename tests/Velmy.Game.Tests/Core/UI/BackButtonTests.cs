@@ -1,4 +1,5 @@
 using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
@@ -44,7 +45,7 @@ public sealed class BackButtonTests
         app.Host.Step(0.5);
         Assert.True(dialog.IsShown);
         Assert.Equal("Quit Game", dialog.titleText!.m_TextComponent!.Text);
-        Assert.Equal("A you sure you want to quit the game?", dialog.mainText!.Text);
+        Assert.Equal("Are you sure you want to quit the game?", dialog.mainText!.Text);
         Assert.Equal("Yes", dialog.buttonText[0]!.Text);
         Assert.Equal("No", dialog.buttonText[1]!.Text);
 
@@ -56,16 +57,26 @@ public sealed class BackButtonTests
     }
 
     [Fact]
-    public void Yes_sends_the_game_to_the_background_without_ending_it()
+    public void Yes_ends_the_game_after_saving_and_No_keeps_it()
     {
         using var app = Menu();
         app.Host.TapKey(KeyCode.Escape);
         app.Host.Step(0.5);
         var dialog = app.Window<DialogWindow>()!;
+        Assert.Equal("Are you sure you want to quit the game?", dialog.mainText!.Text);
+        app.Host.TapUi(dialog.buttons[1]!);
+        app.Host.Step(0.5);
+        Assert.False(app.Host.IsQuitting);
+
+        int saves = 0;
+        SaveTrigger.DataSaved += _ => saves++;
+        app.Host.TapKey(KeyCode.Escape);
+        app.Host.Step(0.5);
         app.Host.TapUi(dialog.buttons[0]!);
-        Assert.Equal(1, app.Host.MoveToBackgroundCount);
-        Assert.True(dialog.IsHidden);
-        Assert.Equal(GameManager.MenuScene, app.ActiveScene);
+        app.Host.Step();
+
+        Assert.True(app.Host.IsQuitting);
+        Assert.Equal(1, saves);
     }
 
     [Fact]

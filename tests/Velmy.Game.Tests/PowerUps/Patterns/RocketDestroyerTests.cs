@@ -16,7 +16,7 @@ public class RocketDestroyerTests
         G B G B G B G B G
         """;
 
-    // Distance from the rocket, and the Part's hit time: the curve's delay at that distance times the distance.
+    // Distance from the rocket, and the hit time the rocket's path promises: the curve's delay at that distance times the distance.
     [Theory]
     [InlineData(1, 0.0001)]
     [InlineData(2, 0.048)]
