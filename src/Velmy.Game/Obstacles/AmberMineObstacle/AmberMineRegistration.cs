@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
 
@@ -26,5 +27,14 @@ public sealed class AmberMineRegistration : IItemKindRegistration
             mine.sparks = sparks;
             return mine;
         });
+    }
+
+    // Its steps' waits, one per duration for the run.
+    public void MakeAhead()
+    {
+        _ = Utility.GetWaitForSeconds(AmberMine.HitDelaySeconds);
+        _ = Utility.GetWaitForSeconds(AmberMine.FuseSeconds - AmberMine.HitDelaySeconds);
+        _ = Utility.GetWaitForSeconds(AmberMine.LockSeconds);
+        _ = Utility.GetWaitForSeconds(AmberMine.DespawnDelaySeconds);
     }
 }

@@ -31,4 +31,11 @@ public sealed class BerryBasketRegistration : IItemKindRegistration
             return basket;
         });
     }
+
+    // The berries' landings and the baskets' master.
+    public void MakeAhead()
+    {
+        BerryBasketMaster.MakeAhead();
+        LevelMaster.MakeAhead<BerryBasketMaster>(BerryBasketMaster.MasterName);
+    }
 }

@@ -16,4 +16,7 @@ public sealed class CrystalBoxRegistration : IItemKindRegistration
         registry.AddTemplate("CrystalBox", static (parent, type) =>
             BigItemTemplates.Build<CrystalBox, CrystalBoxVisual>(parent, type, Width, Height));
     }
+
+    // The boxes' master.
+    public void MakeAhead() => LevelMaster.MakeAhead<CrystalBoxMaster>(CrystalBoxMaster.MasterName);
 }

@@ -12,4 +12,7 @@ public sealed class CurtainRegistration : IItemKindRegistration
         registry.AddInstructions(new CurtainSpecialInstructions());
         registry.AddTemplate("Curtain", static (parent, type) => ItemTemplates.Build<Curtain>(parent, type));
     }
+
+    // The gems' flights to curtains.
+    public void MakeAhead() => Curtain.MakeAhead();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
 
@@ -29,5 +30,12 @@ public sealed class DirtRegistration : IItemKindRegistration
             dirt.decors = Decors;
             return dirt;
         });
+    }
+
+    // Its steps' waits, one per duration for the run.
+    public void MakeAhead()
+    {
+        _ = Utility.GetWaitForSeconds(Dirt.TileSeconds);
+        _ = Utility.GetWaitForSeconds(Dirt.FinishSeconds);
     }
 }

@@ -1,3 +1,4 @@
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Model;
@@ -26,5 +27,13 @@ public sealed class DynamiteBoxRegistration : IItemKindRegistration
             box.rodColors.AddRange(Rods);
             return box;
         });
+    }
+
+    // Its steps' waits, one per duration for the run.
+    public void MakeAhead()
+    {
+        _ = Utility.GetWaitForSeconds(DynamiteBox.PreExplodeSeconds);
+        _ = Utility.GetWaitForSeconds(DynamiteBox.WaveSeconds);
+        _ = Utility.GetWaitForSeconds(DynamiteBox.SettleSeconds);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
 
@@ -40,6 +41,15 @@ public sealed class LaserRegistration : IItemKindRegistration
             laser.laserParticle = Kept(ObstacleParticles.Make(o, null, "fx_soft_circle", Glow, (0.25f, 0.4f), (0.5f, 2f), (0.3f, 0.6f), warm: 0, keepsStore: true), rooms.Shot);
             return laser;
         });
+    }
+
+    // Its steps' waits, one per duration for the run.
+    public void MakeAhead()
+    {
+        _ = Utility.GetWaitForSeconds(Laser.ChargeSeconds);
+        _ = Utility.GetWaitForSeconds(Laser.BeamDelaySeconds);
+        _ = Utility.GetWaitForSeconds(Laser.HideDelaySeconds);
+        _ = Utility.GetWaitForSeconds(Laser.DespawnDelaySeconds);
     }
 
     private static ParticleSystem Kept(ParticleSystem system, int room)

@@ -27,6 +27,13 @@ public sealed class SquirrelHoleRegistration : IItemKindRegistration
         registry.AddTemplate("SquirrelHoleTargetless", static (parent, type) => Build(parent, type, addToTarget: false));
     }
 
+    // The birds' landings and the holes' master.
+    public void MakeAhead()
+    {
+        SquirrelHoleMaster.MakeAhead();
+        LevelMaster.MakeAhead<SquirrelHoleMaster>(SquirrelHoleMaster.MasterName);
+    }
+
     private static SquirrelHole Build(SceneObject parent, ItemType type, bool addToTarget)
     {
         var hole = BigItemTemplates.Build<SquirrelHole>(parent, type, Width, Height, static (o, t) => o.AddComponent(new Damagable { health = Math.Max(1, t.health) }));

@@ -1,3 +1,4 @@
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
 
@@ -20,5 +21,12 @@ public sealed class VendingMachineRegistration : IItemKindRegistration
         });
         registry.AddInstructions(new VendingMachineInstructions());
         registry.AddTemplate("VendingMachine", static (parent, type) => ObstacleParts.WithMatchDamage(ItemTemplates.Build<VendingMachine>(parent, type), type));
+    }
+
+    // Its can drops and the wait of its door.
+    public void MakeAhead()
+    {
+        VendingMachine.MakeAhead();
+        _ = Utility.GetWaitForSeconds(VendingMachine.ToggleWait);
     }
 }
