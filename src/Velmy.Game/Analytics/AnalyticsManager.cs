@@ -101,7 +101,8 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
 
     private static IGameAnalyticsService GameAnalytics => PlatformServices.Current.GameAnalytics;
 
-    internal static void Reset() => instance = null;
+    [StaticReset]
+    internal static void ResetStatics() => instance = null;
 
     public void Construct(Lazy<LiveEventsManager?> lazyLiveEventsManager) => this.lazyLiveEventsManager = lazyLiveEventsManager;
 

@@ -56,7 +56,8 @@ public sealed class FTUEAnalyticsController : Behaviour
         }
     }
 
-    internal static void Reset() => instance = null;
+    [StaticReset]
+    internal static void ResetStatics() => instance = null;
 
     protected override void Awake() => instance ??= this;
 

@@ -9,24 +9,26 @@ namespace Velmy.Game.App;
 
 /// <summary>
 /// The first level's one-off work that needs no scene, done on the thread pool while the loading screen
-/// shows: the item kinds are discovered (a walk over every type of the game), the scene objects' classes
-/// looked up (their callbacks and injected methods), the tutorials' files read into the entries each level
-/// takes its own from, and the first read of the power-up settings and the first save of the player record
-/// make their serializers' metadata and compile the generic code the composite image lacks. Without it the
-/// level's first two frames took 35-50 ms each and the first win's frame 12. Apart from the tutorials'
-/// entries, what is read and written here is dropped; the game reads and writes the same as before, and a
-/// broken file fails where the game reads it.
+/// shows: the item kinds and the statics' resets are discovered (walks over every type of the game), the
+/// scene objects' classes looked up (their callbacks and injected methods), the tutorials' files read into
+/// the entries each level takes its own from, and the first read of the power-up settings and the first
+/// save of the player record make their serializers' metadata and compile the generic code the composite
+/// image lacks. Without it the level's first two frames took 35-50 ms each and the first win's frame 12.
+/// Apart from the tutorials' entries, what is read and written here is dropped; the game reads and writes
+/// the same as before, and a broken file fails where the game reads it.
 /// </summary>
 public static class LevelStartWarmUp
 {
     /// <summary>The warm-up begun last, while it runs or after; null before any.</summary>
     public static Task? Running { get; private set; }
 
-    internal static void Reset() => Running = null;
+    [StaticReset]
+    internal static void ResetStatics() => Running = null;
 
     public static Task Begin(ITextResources? resources) => Running = Task.Run(() =>
     {
         _ = ItemKindRegistry.Current;
+        GameStatics.FindAhead();
         // What the level's scene objects otherwise look up by reflection as each class is first made and injected.
         foreach (var assembly in (ReadOnlySpan<System.Reflection.Assembly>)[typeof(Component).Assembly, typeof(LevelStartWarmUp).Assembly])
         {

@@ -12,7 +12,8 @@ public static class StartupProfiler
 
     public static IReadOnlyDictionary<string, long> Markers => markers;
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         markers.Clear();
         timeline.Clear();

@@ -216,11 +216,11 @@ public abstract record Booster : IConsumable
             _ = Utility.GetWaitForSeconds(seconds);
     }
 
-    internal static void ResetEvents()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         executed.Clear();
         completed.Clear();
         SweepRun.Forget();
-        ShuffleRun.Forget();
     }
 }

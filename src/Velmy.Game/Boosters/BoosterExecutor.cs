@@ -34,7 +34,8 @@ public sealed class BoosterExecutor : Behaviour, IInputConsumer
 
     public bool Executed => executed;
 
-    internal static void ResetPark() => Kept.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => Kept.Clear();
 
     // The level's executor: the last level's when one is parked, else a new one.
     public static BoosterExecutor Take(LevelManager levelManager)

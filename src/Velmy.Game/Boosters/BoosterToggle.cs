@@ -59,7 +59,8 @@ public sealed class BoosterToggle : Behaviour
 
     private static readonly Handlers boosterCancelled = new();
 
-    internal static void ResetEvents()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         boosterSelected.Clear();
         boosterCancelled.Clear();

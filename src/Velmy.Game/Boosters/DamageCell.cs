@@ -17,7 +17,9 @@ public sealed record DamageCell : Booster
     private static readonly Action<Strike> hit = static s => s.Hit();
     private static readonly Action<Strike> complete = static s => s.Complete();
 
-    internal static void ResetPool() => spares.Forget();
+    // Its own spares, beside the boosters' hubs.
+    [StaticReset]
+    internal static new void ResetStatics() => spares.Forget();
 
     internal static void ReserveStrike() => spares.TopUp();
 

@@ -38,7 +38,8 @@ public sealed class ShuffleRun : IEnumerator
         Spare.TopUp();
     }
 
-    internal static void Forget() => Spare.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => Spare.Forget();
 
     private Shuffle shuffle = null!;
     private LevelManager levelManager = null!;

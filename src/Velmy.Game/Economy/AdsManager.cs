@@ -41,7 +41,8 @@ public sealed class AdsManager
 
     public static bool NoAdsBought => SavingSystem.Load(SaveKeys.NoAdsBought, false);
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         instance?.Unsubscribe();
         instance = null;

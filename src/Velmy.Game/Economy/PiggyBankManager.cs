@@ -20,7 +20,8 @@ public sealed class PiggyBankManager
 
     public int CurrentRewardAmount { get; private set; }
 
-    internal static void Reset() => instance = null;
+    [StaticReset]
+    internal static void ResetStatics() => instance = null;
 
     // The bank's pay-out after its purchase: the coins go to the inventory silently (the counters
     // follow when the coin flight lands) and the bank starts again from its starting coins.

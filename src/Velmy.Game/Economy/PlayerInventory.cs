@@ -79,7 +79,8 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
         set => PlayerData.lastAddedCoins = value;
     }
 
-    internal static void Reset() => Instance = null;
+    [StaticReset]
+    internal static void ResetStatics() => Instance = null;
 
     // ---- counts ----
 

@@ -79,7 +79,8 @@ public sealed class BoosterHud : Window, IBoosterHud
 
     public float FadeAlpha => fade?.Alpha ?? 0f;
 
-    internal static void ResetPark() => Parked.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => Parked.Clear();
 
     // The last level's bar when one is parked, else a new one; either serves the executor of this level.
     public static BoosterHud Take(SceneObject canvas, BoosterExecutor executor)

@@ -41,7 +41,8 @@ public sealed class CameraAdjuster : Behaviour
 
     public Tween SlideIn { get; private set; }
 
-    internal static void ResetPark() => Kept.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => Kept.Clear();
 
     // The level's camera on its adjuster: the last level's pair when one is parked, else a new one.
     public static CameraAdjuster Take(Color background)

@@ -21,7 +21,8 @@ public sealed class ComboMessage : Behaviour
     private Action<int, string> ShowMessageHandler => showMessageHandler ??= ShowMessage;
     private UIMirrelCloudController? mirrelCloudController;
 
-    internal static void ResetPark() => Kept.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => Kept.Clear();
 
     // The level's praise: the last level's when one is parked, else a new one.
     public static ComboMessage Take() => Kept.Take() ?? Kept.Keep(new SceneObject("ComboMessage").AddComponent(new ComboMessage()));

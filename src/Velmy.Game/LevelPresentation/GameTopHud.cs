@@ -43,7 +43,8 @@ public sealed class GameTopHud : Behaviour
 
     public LevelTag Look { get; private set; }
 
-    internal static void ResetPark() => Parked.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => Parked.Clear();
 
     // The level's top bar: the last level's when one is parked, else a new one.
     public static GameTopHud Take(SceneObject canvas)

@@ -31,7 +31,8 @@ public sealed class GameUIMirrelController : Behaviour
 
     public static GameUIMirrelController? Instance { get; private set; }
 
-    internal static void Reset() => Instance = null;
+    [StaticReset]
+    internal static void ResetLevelStatics() => Instance = null;
 
     public static GameUIMirrelController Build(SceneObject parent, Vector2 offset)
     {

@@ -24,7 +24,8 @@ public sealed class SettingsButton : Behaviour
 
     public SettingsButton() => park = Park;
 
-    internal static void ResetPark() => Parked.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => Parked.Clear();
 
     public static SettingsButton Build(SceneObject canvas)
     {

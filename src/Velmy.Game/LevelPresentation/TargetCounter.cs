@@ -53,7 +53,8 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
 
     public static int ParkedCount => Parked.Count(ParkKey);
 
-    internal static void ResetPark() => Parked.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => Parked.Clear();
 
     // A counter under parent, parked or new, waiting for its goal.
     public static TargetCounter Take(SceneObject parent)

@@ -25,7 +25,8 @@ public sealed class LiveEventsManager : ILevelLiveEvents
 
     public static LiveEventsManager? Instance { get; private set; }
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         if (Instance != null)
             ServiceLocator.Unregister<ILevelLiveEvents>(Instance);

@@ -6,7 +6,8 @@ public sealed class LiveEventsUIManager : Behaviour
 {
     public static LiveEventsUIManager? Instance { get; private set; }
 
-    internal static void Reset() => Instance = null;
+    [StaticReset]
+    internal static void ResetStatics() => Instance = null;
 
     public bool RewardsAnimationsCompleted { get; set; } = true;
 

@@ -10,7 +10,8 @@ public static class RecoveryRewards
 {
     private static RewardTypeRegistry? rewardTypeRegistry;
 
-    internal static void Reset() => rewardTypeRegistry = null;
+    [StaticReset]
+    internal static void ResetStatics() => rewardTypeRegistry = null;
 
     extension(SavingSystem)
     {

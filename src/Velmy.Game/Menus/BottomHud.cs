@@ -10,7 +10,8 @@ public sealed class BottomHud : Behaviour, IBottomBar
 
     public bool hudBlocked { get; private set; } = true;
 
-    internal static void Reset() => Instance = null;
+    [StaticReset]
+    internal static void ResetLevelStatics() => Instance = null;
 
     public void BlockHud() => hudBlocked = true;
 

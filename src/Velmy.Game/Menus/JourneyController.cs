@@ -21,7 +21,8 @@ public sealed class JourneyController
 
     public JourneyController() => Instance ??= this;
 
-    internal static void Reset() => Instance = null;
+    [StaticReset]
+    internal static void ResetStatics() => Instance = null;
 
     public void RefreshFieldsFromSave()
     {

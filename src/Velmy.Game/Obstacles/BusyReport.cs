@@ -30,12 +30,16 @@ public sealed class BusyReport : IEnumerator
         owner.RunRoutine(report);
     }
 
-    // Made while the game loads, so the first reports in play make none; topped up as a level is left, for
-    // the reports of routines that level stopped before they ended.
+    // Made while the game loads, so the first reports in play make none.
     internal static void MakeAhead() => Spare.TopUp();
 
+    // Topped up as a level is left, for the reports of routines that level stopped before they ended.
+    [StaticReset]
+    internal static void ResetLevelStatics() => MakeAhead();
+
     // A new game: the reports of the last one go.
-    internal static void Forget() => Spare.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => Spare.Forget();
 
     public bool MoveNext()
     {

@@ -66,7 +66,8 @@ public sealed class HitCooldown : ItemComponent
 
     public override void OnReturnToPool() => Clear();
 
-    internal static void ForgetSpareTables() => SpareTables.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => SpareTables.Forget();
 
     // The tables made while the game loads rather than at the first hits in play.
     internal static void MakeAhead() => SpareTables.TopUp();

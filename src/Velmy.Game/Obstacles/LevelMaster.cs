@@ -48,7 +48,8 @@ public static class LevelMaster
     }
 
     // A new game: the masters went with the last host's persistent scene.
-    internal static void Forget() => Keepers.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => Keepers.Clear();
 
     private static Keeper KeeperOf(string name)
     {

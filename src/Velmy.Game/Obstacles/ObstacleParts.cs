@@ -47,7 +47,8 @@ public static class ObstacleParts
     }
 
     // A new game: its kinds are read anew.
-    internal static void ForgetRecentLayers()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         lock (RecentGate)
         {

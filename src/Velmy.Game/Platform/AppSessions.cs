@@ -12,7 +12,8 @@ public static class AppSessions
     // 0 until the game has started once.
     public static long SessionNumber { get; private set; }
 
-    internal static void Reset() => SessionNumber = 0;
+    [StaticReset]
+    internal static void ResetStatics() => SessionNumber = 0;
 
     public static void Begin()
     {

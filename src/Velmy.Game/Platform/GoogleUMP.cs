@@ -69,7 +69,8 @@ public static class GoogleUMP
         Log.Info($"UMP CanShowPersonalizedAds: {Flag(s.CanShowPersonalizedAds)}");
     }
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         if (answered != null)
             answered.StatusChanged -= OnStatusChanged;

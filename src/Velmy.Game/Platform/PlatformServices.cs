@@ -46,5 +46,6 @@ public sealed record PlatformServices
 
     public static PlatformServices Current { get; set; } = new();
 
-    internal static void Reset() => Current = new PlatformServices();
+    [StaticReset]
+    internal static void ResetStatics() => Current = new PlatformServices();
 }

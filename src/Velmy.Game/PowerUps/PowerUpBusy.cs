@@ -30,7 +30,8 @@ public static class PowerUpBusy
     public static void Release() => holders = Math.Max(0, holders - 1);
 
     // A level starts with nothing held; the last level's ticks died with its scene.
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         holders = 0;
         ticking = false;

@@ -9,7 +9,8 @@ public static class PowerUpEffectPark
 
     public static int Count(string template) => Parked.Count(template);
 
-    internal static void Reset() => Parked.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => Parked.Clear();
 
     internal static void Give(string template, PowerUpEffect effect) => Parked.Give(template, effect, effect.SceneObject);
 

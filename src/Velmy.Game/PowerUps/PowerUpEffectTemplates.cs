@@ -16,5 +16,6 @@ public static class PowerUpEffectTemplates
         return templates.TryGetValue(key, out build!);
     }
 
-    internal static void Reset() => templates.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => templates.Clear();
 }

@@ -70,7 +70,8 @@ public sealed class PowerUpFactory
     }
 
     // A new game: the parked factory went with the last host's persistent scene.
-    internal static void Reset() => Parked.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => Parked.Clear();
 
     // Made while the loading screen shows and parked, so the first level's factory fills its pools from the park
     // as every later one does instead of building them on the level's build frame (some 1.5-2.5 ms). One

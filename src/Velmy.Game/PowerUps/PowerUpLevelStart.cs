@@ -14,9 +14,9 @@ public static class PowerUpLevelStart
     public static void Prepare()
     {
         PowerUpAffectedCells.Initialize();
-        DiscoBallAnimationMaster.Reset();
+        DiscoBallAnimationMaster.ResetLevelStatics();
         DiscoBallWithDiscoBallAnimation.ResetCount();
-        PowerUpBusy.Reset();
+        PowerUpBusy.ResetStatics();
         PowerUpStatics.ReserveMerges();
         PowerUpStatics.TakeBackDestroyers();
         DiscoBallAnimation.TakeBack();

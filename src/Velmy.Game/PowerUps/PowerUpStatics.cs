@@ -1,32 +1,12 @@
 using Velmy.Game.PowerUps.DiscoBalls;
-using Velmy.Game.PowerUps.Items;
 using Velmy.Game.PowerUps.Merges;
 using Velmy.Game.PowerUps.Patterns;
-using Velmy.Game.PowerUps.Propellers;
 
 namespace Velmy.Game.PowerUps;
 
-// The power-ups' process-wide state: the hubs, the reservations and the pools of spent patterns.
+// The power-ups' spares: made ahead as the game loads, and made up again at each level start.
 public static class PowerUpStatics
 {
-    public static void Reset()
-    {
-        ResetLevel();
-        PowerUp.ResetEvents();
-        PowerUpAffectedCells.Reset();
-        BombDestroyer.ResetPool();
-        RocketDestroyer.ResetPool();
-        PropellerDestroyer.ResetPool();
-        DiscoBallAnimation.ResetPool();
-        DiscoBallWithDiscoBallAnimation.ResetPool();
-        BombMerge.ResetPool();
-        DiscoBallMerge.ResetPool();
-        PropellerMerge.ResetPool();
-        RocketMerge.ResetPool();
-        PowerUpBusy.Reset();
-        DiscoBallEvents.Reset();
-    }
-
     private const int RocketsAhead = 32;
     private const int BombsAhead = 24;
     private const int PropellersAhead = 16;
@@ -74,11 +54,4 @@ public static class PowerUpStatics
     // Spare runs of every merge (for tests).
     internal static int MergeSpareCount => BombMerge.SpareCount + DiscoBallMerge.SpareCount + PropellerMerge.SpareCount
         + RocketMerge.SpareCount + DiscoBallWithDiscoBallAnimation.SpareCount;
-
-    // What points into one level scene.
-    public static void ResetLevel()
-    {
-        PropellerSystem.Reset();
-        DiscoBallAnimationMaster.Reset();
-    }
 }

@@ -5,5 +5,6 @@ public static class ChatPanel
 {
     public static int maxChatCharacters = 80;
 
-    internal static void Reset() => maxChatCharacters = 80;
+    [StaticReset]
+    internal static void ResetStatics() => maxChatCharacters = 80;
 }

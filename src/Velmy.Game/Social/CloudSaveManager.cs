@@ -76,7 +76,8 @@ public sealed class CloudSaveManager : Behaviour
 
     public static CloudSaveManager Instance => instance ?? Create();
 
-    internal static void Reset() => instance = null;
+    [StaticReset]
+    internal static void ResetStatics() => instance = null;
 
     public BackgroundReference? BackgroundReference => backgroundReference;
 

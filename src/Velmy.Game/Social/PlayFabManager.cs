@@ -30,7 +30,8 @@ public sealed class PlayFabManager : Behaviour
 
     public static PlayFabManager Instance => instance ?? Create();
 
-    internal static void Reset() => instance = null;
+    [StaticReset]
+    internal static void ResetStatics() => instance = null;
 
     // True from the first successful login on; never false again in a run.
     public bool IsLoggedIn { get; private set; }

@@ -22,7 +22,8 @@ public sealed class BoosterButtonCopy : KeptLessonPiece
     public SceneObject arrow = null!;
     private Image icon = null!;
 
-    internal static void ResetPark() => Parked.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => Parked.Clear();
 
     // Under parent at the original's place, with its booster's picture; the copy breathes and the arrow bobs
     // to draw the eye.

@@ -54,7 +54,8 @@ public sealed class TutorialFade : Behaviour
 
     public bool IsShowing { get; private set; }
 
-    internal static void ResetPark() => Parked.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => Parked.Clear();
 
     // The last level's overlay when one is parked, else a new one.
     public static TutorialFade Take(SceneObject canvas)

@@ -27,7 +27,8 @@ public sealed class TutorialHand : KeptLessonPiece
 
     public bool IsTrailDrawing => trailOn;
 
-    internal static void ResetPark() => Parked.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => Parked.Clear();
 
     // Shows the hand at a world position; the tip of its finger rests on that point.
     public static TutorialHand Create(Vector3 position, Vector2 swipe)

@@ -28,7 +28,8 @@ public sealed record TutorialsConfig
 
     private static readonly string[] Paths = [ConfigLoader.PathOf(AssetName), ConfigLoader.PathOf(ObstacleAssetName)];
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         lock (EntriesLock)
             EntriesByFile.Clear();

@@ -150,6 +150,6 @@ public sealed class FunnelTests
     {
         SceneObject.Destroy(Funnel.SceneObject);
         game.Host.Step();
-        FTUEAnalyticsController.Reset();
+        FTUEAnalyticsController.ResetStatics();
     }
 }

@@ -5,9 +5,11 @@ using Velmy.Game.App;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Platform;
+using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.Tests.Darav;
 
 namespace Velmy.Game.Tests.App;
@@ -56,8 +58,56 @@ public class GameStaticsTests
 
         GameStatics.ResetStatics();
 
+        var faults = Dirty(typeof(GameStatics).Assembly.GetTypes());
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [Fact]
+    public void A_type_that_forgets_to_declare_its_reset_is_found_and_one_that_declares_it_is_not()
+    {
+        var resets = new StaticResets([.. Registrations.StaticMethods<StaticResetAttribute>(typeof(GameStaticsTests).Assembly, StaticResets.GameReset)
+            .Where(d => d.Method.DeclaringType is { } t && (t == typeof(Remembers) || t == typeof(Forgets)))]);
+        Remembers.Picked = 3;
+        Remembers.Seen.Add(1);
+        Forgets.Picked = 3;
+        Forgets.Seen.Add(1);
+        try
+        {
+            resets.Reset(StaticScope.Game);
+
+            Assert.Equal(
+                ["Forgets.<Picked>k__BackingField = 3 after the reset; declare its reset or list its start here",
+                 "Forgets.Seen = List`1 with 1 entries after the reset; declare its reset or list its start here"],
+                Dirty([typeof(Remembers), typeof(Forgets)]));
+        }
+        finally
+        {
+            Forgets.Picked = 0;
+            Forgets.Seen.Clear();
+        }
+    }
+
+    // A reset is found by its name; one marked under another name would never run.
+    [Fact]
+    public void Every_declared_reset_is_named_for_its_scope()
+    {
+        var misnamed = new List<string>();
+        foreach (var type in typeof(GameStatics).Assembly.GetTypes())
+        {
+            foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (method.IsDefined(typeof(StaticResetAttribute)) && method.Name is not (StaticResets.GameReset or StaticResets.LevelReset))
+                    misnamed.Add($"{type.Name}.{method.Name}");
+            }
+        }
+        Assert.Empty(misnamed);
+    }
+
+    // The statics of the types given that are not back at their start.
+    private static List<string> Dirty(IEnumerable<Type> types)
+    {
         var faults = new List<string>();
-        foreach (var (field, value) in MutableStatics(typeof(GameStatics).Assembly.GetTypes()))
+        foreach (var (field, value) in MutableStatics(types))
         {
             string name = $"{field.DeclaringType!.Name}.{field.Name}";
             if (Starts.TryGetValue(name, out var isStart))
@@ -67,9 +117,38 @@ public class GameStaticsTests
                 continue;
             }
             if (!IsEmpty(field, value) && !Tables.Contains(name))
-                faults.Add($"{name} = {Describe(value)} after the reset; reset it in GameStatics or list its start here");
+                faults.Add($"{name} = {Describe(value)} after the reset; declare its reset or list its start here");
         }
-        Assert.True(faults.Count == 0, string.Join('\n', faults));
+        faults.Sort(StringComparer.Ordinal);
+        return faults;
+    }
+
+    private static class Remembers
+    {
+        public static readonly List<int> Seen = [];
+
+        public static int Picked { get; set; }
+
+        [StaticReset]
+        internal static void ResetStatics()
+        {
+            Seen.Clear();
+            Picked = 0;
+        }
+    }
+
+    // Its reset was written but never declared, so nothing runs it.
+    private static class Forgets
+    {
+        public static readonly List<int> Seen = [];
+
+        public static int Picked { get; set; }
+
+        internal static void ResetStatics()
+        {
+            Seen.Clear();
+            Picked = 0;
+        }
     }
 
     [Fact]
@@ -187,7 +266,15 @@ public class GameStaticsTests
     }
 
     private static bool IsGrowable(object? value) =>
-        value is ICollection and not Array and not IList { IsReadOnly: true } and not IDictionary { IsReadOnly: true } || IsPark(value) || IsHandlers(value);
+        value is ICollection and not Array and not IList { IsReadOnly: true } and not IDictionary { IsReadOnly: true } || IsPark(value) || IsHandlers(value) || SparesOf(value) != null;
+
+    // Objects made ahead and kept for reuse: a fresh game has none. (Some level resets top them up; a fresh
+    // game's own resets run after those and empty them.)
+    private static int? SparesOf(object? value) => value?.GetType() is { IsGenericType: true } t
+        ? t.GetGenericTypeDefinition() == typeof(Spares<>) ? (int)t.GetProperty(nameof(Spares<object>.Count))!.GetValue(value)!
+        : t.GetGenericTypeDefinition() == typeof(DestroyerShelf<>) ? (int)t.GetProperty(nameof(DestroyerShelf<object>.SpareCount))!.GetValue(value)!
+        : null
+        : null;
 
     // An event's handlers kept in a list.
     private static bool IsHandlers(object? value) =>
@@ -206,6 +293,8 @@ public class GameStaticsTests
             return (int)value.GetType().GetProperty(nameof(ParkedObjects<Component>.CountAll))!.GetValue(value)! == 0;
         if (IsHandlers(value))
             return (int)value.GetType().GetProperty(nameof(Handlers.Count))!.GetValue(value)! == 0;
+        if (SparesOf(value) is { } spares)
+            return spares == 0;
         var type = field.FieldType;
         return type.IsValueType && value.Equals(Activator.CreateInstance(type));
     }
@@ -215,6 +304,7 @@ public class GameStaticsTests
         null => "null",
         ICollection c and not Array => $"{value.GetType().Name} with {c.Count} entries",
         _ when IsHandlers(value) => $"handlers with {value.GetType().GetProperty(nameof(Handlers.Count))!.GetValue(value)} subscribed",
+        _ when SparesOf(value) is { } spares => $"{value.GetType().Name} with {spares} spares",
         _ => value.ToString() ?? value.GetType().Name,
     };
 }

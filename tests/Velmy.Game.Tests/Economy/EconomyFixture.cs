@@ -58,8 +58,8 @@ public sealed class EconomyFixture : IDisposable
     public PlayerInventory Restart(TimeSpan closedFor)
     {
         Inventory.SaveData();
-        PlayerInventory.Reset();
-        SaveTrigger.Reset();
+        PlayerInventory.ResetStatics();
+        SaveTrigger.ResetStatics();
         Config = CreateConfig();
         Clock.Advance(closedFor);
         return Start();

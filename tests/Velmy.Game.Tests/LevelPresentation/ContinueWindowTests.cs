@@ -189,7 +189,7 @@ public class ContinueWindowTests
         var (app, level) = Play();
         using var _ = app;
         var pass = new SeasonPass { Active = true, data = new TieredSeasonPassData { SeasonPassUnlocked = false, DeluxeTrackStarted = true } };
-        LiveEventsManager.Reset();
+        LiveEventsManager.ResetStatics();
         var events = new LiveEventsManager([pass]);
         Assert.Same(events, LiveEventsManager.Instance);
         var offer = RunOutOfMoves(app, level);

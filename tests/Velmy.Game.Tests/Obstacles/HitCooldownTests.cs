@@ -36,7 +36,7 @@ public class HitCooldownTests
     public void The_first_busy_moment_of_an_item_makes_no_table_and_grows_none()
     {
         using var host = new HeadlessHost(1);
-        HitCooldown.ForgetSpareTables();
+        HitCooldown.ResetStatics();
         HitCooldown.MakeAhead();
         var sources = Enumerable.Range(0, 8).Select(_ => new Source()).ToArray();
         var warm = new SceneObject("Warm").AddComponent(new HitCooldown { seconds = 0.1f, perSource = true });

@@ -71,7 +71,7 @@ public class TutorialsConfigTests
         }
         finally
         {
-            TutorialsConfig.Reset();
+            TutorialsConfig.ResetStatics();
         }
     }
 
@@ -103,7 +103,7 @@ public class TutorialsConfigTests
         }
         finally
         {
-            TutorialsConfig.Reset();
+            TutorialsConfig.ResetStatics();
         }
     }
 

@@ -22,7 +22,8 @@ public sealed class SwappableBackground : Behaviour
 
     public Sprite? Shown { get; private set; }
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         blurredFrom = null;
         blurred = null;

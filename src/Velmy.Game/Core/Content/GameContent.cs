@@ -13,5 +13,6 @@ public static class GameContent
 
     public static bool IsSet => resources != null;
 
-    internal static void Reset() => resources = null;
+    [StaticReset]
+    internal static void ResetStatics() => resources = null;
 }

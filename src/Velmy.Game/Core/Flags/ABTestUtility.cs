@@ -15,7 +15,8 @@ public static class ABTestUtility
 
     public static bool TobrinActive = true;
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         DifficultyTestEnabled = true;
         difficultyTestGroup = DifficultyTestGoup.V1;

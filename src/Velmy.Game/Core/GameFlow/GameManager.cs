@@ -43,7 +43,8 @@ public sealed class GameManager
 
     public ILevelChoice Levels => levels;
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         Instance = null;
         willLoadNewScene.Clear();

@@ -9,7 +9,8 @@ public sealed class RoutineHost : Behaviour
 
     public event Action? OnUpdate;
 
-    internal static void Reset() => Instance = null;
+    [StaticReset]
+    internal static void ResetStatics() => Instance = null;
 
     // Started on the host, so they survive the scene change that ends their starter.
     public Routine Run(IEnumerator routine) => StartRoutine(routine);

@@ -30,7 +30,8 @@ public static class Haptics
     // Made once: bombs and propellers ask for the double impact on every trigger.
     private static readonly Action SecondLightImpact = PlayLightImpact;
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         HapticsEnabled = false;
         LastPlayed = HapticTypes.None;

@@ -39,10 +39,12 @@ public sealed class TargetVfxCanvas : Behaviour
     private static readonly ParkedObjects<TargetVfx> ParkedEffects = new("TargetVfxPark");
     private static readonly ParkedObjects<LiveEventItemCollectedVfx> ParkedLabels = new("TargetVfxLabelPark");
 
-    internal static void Reset() => Instance = null;
+    [StaticReset]
+    internal static void ResetLevelStatics() => Instance = null;
 
     // A new game: the parked effects went with the last host's persistent scene.
-    internal static void ResetPark()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         ParkedCanvas.Clear();
         ParkedEffects.Clear();

@@ -38,7 +38,8 @@ public static class TutorialGuide
 
     public static void ClearSwap() => HasShownSwap = false;
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         HasShownSwap = false;
         SwapFrom = default;

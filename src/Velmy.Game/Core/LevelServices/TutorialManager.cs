@@ -37,7 +37,8 @@ public sealed class TutorialManager : Behaviour
     // start after one without a lesson would make them.
     internal static void MakeEventsAhead() => _ = tutorialEnded;
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         tutorialBegan.Clear();
         tutorialEnded.Clear();

@@ -32,7 +32,8 @@ public sealed class RemoteTextureCache : Behaviour
 
     public int PendingSaveCount => _pendingSaves.Count;
 
-    internal static void Reset() => Instance = null;
+    [StaticReset]
+    internal static void ResetStatics() => Instance = null;
 
     protected override void Awake()
     {

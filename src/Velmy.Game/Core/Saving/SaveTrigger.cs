@@ -18,7 +18,8 @@ public sealed class SaveTrigger : Behaviour
 
     public static IReadOnlyList<IDataSaver?> DataSavers => dataSavers;
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         dataSavers.Clear();
         dataSaved.Clear();

@@ -33,7 +33,8 @@ public static class SavingSystem
         }
     }
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         deletingProcessActive = false;
         if (store != null)

@@ -23,7 +23,8 @@ public static class AnalyticsReports
         held.Clear();
     }
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         source = null;
         held.Clear();

@@ -23,7 +23,8 @@ public sealed class AudioManager : SceneService, IAudioManager
 
     public static AudioManager? Instance { get; private set; }
 
-    internal static void Reset() => Instance = null;
+    [StaticReset]
+    internal static void ResetStatics() => Instance = null;
 
     // Set before the object is created; the start-up reads content/Config/AudioSettings.json.
     public AudioSettings Settings

@@ -23,5 +23,6 @@ public static class ServiceLocator
         return null;
     }
 
-    internal static void Reset() => registeredObjects.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => registeredObjects.Clear();
 }

@@ -82,7 +82,8 @@ public static class UserSettings
         settingsChanged.Raise();
     }
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         settingsChanged.Clear();
         notificationsEnabledChanged.Clear();

@@ -44,7 +44,8 @@ public sealed class BackButtonHandler : Behaviour
 
     public static void Initialize() => _pressedActions = [];
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         Initialize();
         Actions = null;

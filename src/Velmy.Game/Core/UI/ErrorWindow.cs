@@ -11,7 +11,8 @@ public sealed class ErrorWindow : Window
     private static Action? popupClosed;
     private static ErrorWindow? popupWindow;
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         popupClosed = null;
         popupWindow = null;

@@ -21,7 +21,8 @@ public sealed class QuickInfoPanel : Behaviour
 
     public QuickInfoPanel() => park = Park;
 
-    internal static void ResetPark() => Parked.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => Parked.Clear();
 
     // The last scene's panel when one is parked, else a new one.
     public static QuickInfoPanel Take(SceneObject parent)

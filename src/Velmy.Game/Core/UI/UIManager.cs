@@ -56,7 +56,8 @@ public sealed class UIManager : Behaviour
 
     public UIManager() => parkKeptWindows = ParkKeptWindows;
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         Instance = null;
         TemplateEntries.Clear();

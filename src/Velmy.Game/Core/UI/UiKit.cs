@@ -17,7 +17,8 @@ public static class UiKit
     // The game font; the start-up sets it once the art is loaded.
     public static Font? Font { get; set; }
 
-    internal static void Reset() => Font = null;
+    [StaticReset]
+    internal static void ResetStatics() => Font = null;
 
     // A root canvas object scaled from the 1080 x 1920 reference, matching width.
     public static Canvas CreateCanvas(string name, int sortingOrder)

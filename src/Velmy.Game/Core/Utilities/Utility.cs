@@ -9,6 +9,9 @@ public static class Utility
     // Gates every diagnostic log line; errors that must always be seen skip the test.
     public static bool ZorvLogsEnabled;
 
+    [StaticReset]
+    internal static void ResetStatics() => ZorvLogsEnabled = false;
+
     private static readonly string[] namesTab1 =
     [
         "Tina", "Jay", "Tim", "Wes", "Ian", "Jan", "Mia", "Ty", "Leo", "Sid", "Zoe", "Lou", "Eva", "Zed", "Jim", "Jack", "Lex",

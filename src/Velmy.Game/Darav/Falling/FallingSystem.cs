@@ -83,7 +83,8 @@ public sealed class FallingSystem(Board board)
     }
 
     // A new game: the marks given back were the last game's.
-    internal static void ForgetSpareMarks() => spareMarks = null;
+    [StaticReset]
+    internal static void ResetStatics() => spareMarks = null;
 
     private static int[] TakeMarks(int count)
     {

@@ -81,7 +81,8 @@ public static class GameplayEvents
 
     public static void NotifyOnTutorialFinished() => tutorialFinished.Raise();
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         levelStarted.Clear();
         powerUpTriggered.Clear();

@@ -111,7 +111,8 @@ public sealed class LevelFlowController
     // Board input reaches the board; the hints show only while it is set.
     public static bool PlayerCanInteractWithBoard { get; private set; }
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetLevelStatics()
     {
         Instance = null;
         PlayerCanInteractWithBoard = false;

@@ -69,7 +69,8 @@ public sealed class LevelMonitor : Behaviour
         idleStatusChanged.Raise(true);
     }
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         lastBusyTime = 0;
         lastPowerupBusyTime = double.NegativeInfinity;

@@ -61,7 +61,8 @@ public sealed class Matchable : Item
 
     public override bool PassDamageDown => true;
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         landedInCell.Clear();
         swappedToCell.Clear();

@@ -72,6 +72,9 @@ public static class LevelTargetEvents
 
     public static void NotifyPlayerBOughtContinue() => playerBoughtContinue.Raise();
 
+    [StaticReset]
+    internal static void ResetStatics() => ClearAllEvents();
+
     public static void ClearAllEvents()
     {
         moveMade.Clear();

@@ -100,7 +100,8 @@ public sealed class LevelTargetSystem
 
     public int StartMoves => startMoves;
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         currentLevelTargetActionTriggered.Clear();
         levelTargetUpdate.Clear();

@@ -331,10 +331,13 @@ public sealed class HintsSystem
         return daravCheck.GetPattern(group, true);
     }
 
-    internal static void ForgetMarkingCopy() => MarkingCopies.Clear();
-
     // A new game: its hubs start empty, and no system is started.
-    internal static void ForgetStarted() => started = null;
+    [StaticReset]
+    internal static void ResetStatics()
+    {
+        MarkingCopies.Clear();
+        started = null;
+    }
 
     internal static void MakeAhead()
     {

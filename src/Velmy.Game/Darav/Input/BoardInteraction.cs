@@ -36,7 +36,8 @@ public sealed class BoardInteraction : IInputConsumer
 
     public static void NotifyInteractionEnded() => interactionEnded.Raise();
 
-    internal static void Reset() => interactionEnded.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => interactionEnded.Clear();
 
     public bool IsDragging => isDragging;
 

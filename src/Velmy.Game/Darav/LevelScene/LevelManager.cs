@@ -113,7 +113,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         }
     }
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetLevelStatics()
     {
         instance = null;
         debug = false;

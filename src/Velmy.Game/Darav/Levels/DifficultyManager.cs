@@ -121,5 +121,6 @@ public sealed record DifficultyManager
 
     private static void DeveloperRefresh() => developerRefreshRequested.Raise();
 
-    internal static void Reset() => developerRefreshRequested.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => developerRefreshRequested.Clear();
 }

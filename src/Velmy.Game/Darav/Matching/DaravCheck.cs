@@ -400,7 +400,8 @@ public sealed class DaravCheck : IShapeCells<Cell>
     bool IShapeCells<Cell>.IsHorizontalThreeWaiting(List<Cell> pattern) => IsHorizontalThreeWaiting(pattern);
 
     // A new game: the kinds given back were the last game's.
-    internal static void ForgetSpareMergeKinds() => spareMergeKinds.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => spareMergeKinds.Forget();
 
     // The hints' instance only reads shapes: it makes this on a first use that never comes.
     private Resolution Resolve => resolution ??= new Resolution(this);

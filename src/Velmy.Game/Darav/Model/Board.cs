@@ -60,7 +60,8 @@ public sealed class Board : IBoard
     }
 
     // A new game: the cells given back were the last game's.
-    internal static void ForgetSpareCells()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         spareCells = null;
         spareGrid = null;

@@ -22,4 +22,7 @@ public interface IPowerUp
 
     // Every power-up going off (PowerUp.PowerUpTriggered); in a list, as the level-play events are.
     static Handlers<IPowerUp> Triggered { get; } = new(1);
+
+    [StaticReset]
+    internal static void ResetStatics() => Triggered.Clear();
 }

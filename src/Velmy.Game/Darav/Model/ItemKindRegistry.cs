@@ -41,7 +41,8 @@ public sealed class ItemKindRegistry
     public static ItemKindRegistry Current => Volatile.Read(ref current) ?? DiscoverOnce();
 
     // The next lookup finds and runs the registrations again, dropping what was added by hand.
-    internal static void Reset() => Volatile.Write(ref current, null);
+    [StaticReset]
+    internal static void ResetStatics() => Volatile.Write(ref current, null);
 
     private static ItemKindRegistry DiscoverOnce()
     {

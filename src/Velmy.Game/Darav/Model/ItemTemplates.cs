@@ -13,8 +13,6 @@ public static class ItemTemplates
 
     public static bool Contains(string key) => ItemKindRegistry.Current.ContainsTemplate(key);
 
-    internal static void Reset() => ItemKindRegistry.Reset();
-
     // An item object with a sprite visual child; the given parts are added in order. A part is told the item's kind,
     // so templates pass static parts: a build makes no closure, and the parts' list is on the stack.
     public static T Build<T>(SceneObject parent, ItemType type, params ReadOnlySpan<Func<SceneObject, ItemType, Component>> parts) where T : Item, new() =>

@@ -26,7 +26,8 @@ public sealed class ItemPool : Behaviour
 
     public static ItemPool? Instance { get; private set; }
 
-    internal static void Reset() => Instance = null;
+    [StaticReset]
+    internal static void ResetStatics() => Instance = null;
 
     public int PoolCount => pools.Count;
 

@@ -169,7 +169,8 @@ public sealed class ItemsOnBoard
         }
     }
 
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         Items = new(KindCount, EnumComparer<ItemTypeID>.Instance);
         KeptLists.Clear();

@@ -57,8 +57,9 @@ public sealed class Swap
         cell.mainLayerItem?.OnSwapBlocked(dragDirection);
     }
 
-    /// <summary>Forgets the scratch boards (a fresh process has none).</summary>
-    public static void ResetScratch() => Scratches.Clear();
+    // A fresh process has no scratch boards.
+    [StaticReset]
+    internal static void ResetStatics() => Scratches.Clear();
 
     public bool CanSwap(Cell cell1, Cell cell2)
     {

@@ -190,7 +190,8 @@ public class BaseItemVisual : Behaviour
         KillTweens();
     }
 
-    internal static void ResetMoveListeners() => moveListeners.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => moveListeners.Clear();
 
     private void StartListeningToMoves()
     {

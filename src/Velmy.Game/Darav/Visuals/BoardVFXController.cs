@@ -29,7 +29,8 @@ public sealed class BoardVFXController
 
     public static void MakeAhead() => Spares.Reserve(FlashesAhead);
 
-    internal static void Reset() => Spares.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => Spares.Clear();
 
     public int ActiveCount => activeInstances.Count;
 

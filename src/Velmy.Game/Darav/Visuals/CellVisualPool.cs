@@ -28,7 +28,8 @@ public static class CellVisualPool
         return Names[x, y] ??= string.Create(CultureInfo.InvariantCulture, $"{x},{y}");
     }
 
-    internal static void Reset() => Parked.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => Parked.Clear();
 
     // A visual under parent at the local position, made or taken from the pool: one of its own kind first, else one
     // of the other (a masked one keeps its mask, off).

@@ -41,7 +41,8 @@ public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
     }
 
     // A new game: the parked grid went with the last host's persistent scene.
-    internal static void ResetPark() => Parked.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => Parked.Clear();
 
     protected override void Awake()
     {

@@ -23,7 +23,8 @@ public sealed class ParticlesManager : SceneService
     private static readonly ParkedObjects<SparklesParticles> ParkedSparkles = new("SparklesParticlesPark");
 
     // A new game: the parked effects went with the last host's persistent scene.
-    internal static void ResetPark()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         ParkedPowerUps.Clear();
         ParkedObstacles.Clear();

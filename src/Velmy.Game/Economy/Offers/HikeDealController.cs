@@ -29,7 +29,8 @@ public sealed class HikeDealController
 
     public int amountOfTimesBought => SavingSystem.Load(TimesBoughtKey, 0);
 
-    internal static void Reset() => instance = null;
+    [StaticReset]
+    internal static void ResetStatics() => instance = null;
 
     // The contents of the weekend deal at the current tier, or of the seasonal deal.
     public List<Reward> GetRewards(bool seasonal) => RewardLists.Resolve(seasonal ? seasonOfferRewards

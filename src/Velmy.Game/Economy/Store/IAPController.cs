@@ -73,7 +73,8 @@ public sealed class IAPController : Behaviour, IStoreListener
 
     private static IStoreService StoreService => PlatformServices.Current.Store;
 
-    internal static void Reset() => instance = null;
+    [StaticReset]
+    internal static void ResetStatics() => instance = null;
 
     // The controller of the run, made once at start-up and kept across scenes.
     public static IAPController Create(IAPConfig config, CustomOffersConfig offers)

@@ -31,7 +31,8 @@ public sealed class ConsumableCountersBar : Behaviour
 
     private Action<Scene>? park;
 
-    internal static void ResetPark() => Parked.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => Parked.Clear();
 
     // The level's bar, at the bottom of its canvas: the last level's when one is parked.
     public static ConsumableCountersBar InLevel(SceneObject canvas)

@@ -10,7 +10,8 @@ public static class ButlersGiftController
     // The streak stage, 0 to 3.
     public static int currentButlersStreak;
 
-    internal static void Reset() => currentButlersStreak = 0;
+    [StaticReset]
+    internal static void ResetStatics() => currentButlersStreak = 0;
 
     public static void LoadData() => currentButlersStreak = SavingSystem.Load(StreakKey, 0);
 

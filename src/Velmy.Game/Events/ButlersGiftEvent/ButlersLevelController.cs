@@ -17,7 +17,8 @@ public sealed class ButlersLevelController : Behaviour, ILevelBoardHandler
 
     public LevelData? LevelData { get; private set; }
 
-    internal static void ResetPark() => Kept.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => Kept.Clear();
 
     // The level's butler: the last level's when one is parked, else a new one.
     public static ButlersLevelController Take() => Kept.Take() ?? Kept.Keep(new SceneObject("Butler").AddComponent(new ButlersLevelController()));

@@ -6,5 +6,6 @@ public static class SuperDiscoBall
     // True while the streak reward is earned.
     public static bool IsSuperDiscoBallActive;
 
-    internal static void Reset() => IsSuperDiscoBallActive = false;
+    [StaticReset]
+    internal static void ResetStatics() => IsSuperDiscoBallActive = false;
 }

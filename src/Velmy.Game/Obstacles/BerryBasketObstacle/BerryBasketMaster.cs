@@ -61,10 +61,12 @@ public sealed class BerryBasketMaster : Behaviour
     internal static void MakeAhead() => spareLandings.TopUp();
 
     // A new game: the landings made in the last one go.
-    internal static void ForgetLandings() => spareLandings.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => spareLandings.Forget();
 
     // Forgets the master of a left level.
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetLevelStatics()
     {
         instance = null;
         spawningBaskets.Clear();

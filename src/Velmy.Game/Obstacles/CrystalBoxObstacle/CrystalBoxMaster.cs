@@ -28,7 +28,13 @@ public sealed class CrystalBoxMaster : Behaviour
 
     public bool IsRoutineRunning => isRoutineRunning;
 
-    internal static void Reset() => instance = null;
+    // The steps topped up as a level is left, for the ones that level cut off before they ended.
+    [StaticReset]
+    internal static void ResetLevelStatics()
+    {
+        instance = null;
+        MakeAhead();
+    }
 
     // Each level it serves starts here: a master kept from an earlier level is taken again.
     protected override void OnEnable()
@@ -45,7 +51,8 @@ public sealed class CrystalBoxMaster : Behaviour
         RayLanding.Spares.TopUp();
     }
 
-    internal static void Forget()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         ColourChanges.Spares.Forget();
         RayLanding.Spares.Forget();

@@ -17,6 +17,10 @@ public sealed class CrystalBoxRegistration : IItemKindRegistration
             BigItemTemplates.Build<CrystalBox, CrystalBoxVisual>(parent, type, Width, Height));
     }
 
-    // The boxes' master.
-    public void MakeAhead() => LevelMaster.MakeAhead<CrystalBoxMaster>(CrystalBoxMaster.MasterName);
+    // The boxes' master and its steps.
+    public void MakeAhead()
+    {
+        LevelMaster.MakeAhead<CrystalBoxMaster>(CrystalBoxMaster.MasterName);
+        CrystalBoxMaster.MakeAhead();
+    }
 }

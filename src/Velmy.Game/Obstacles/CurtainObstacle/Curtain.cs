@@ -319,7 +319,7 @@ public sealed class Curtain : Item, IPropellerTarget
     {
         if (flightRoot is not { IsDestroyed: false })
         {
-            ForgetFlights();
+            ResetStatics();
             flightRoot = new SceneObject("CurtainGemFlights");
             SceneObject.DontDestroyOnLoad(flightRoot);
         }
@@ -330,7 +330,8 @@ public sealed class Curtain : Item, IPropellerTarget
     internal static int FlightsMade => allFlights.Count;
 
     // A new game: the flights went with the last host's persistent objects.
-    internal static void ForgetFlights()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         spareFlights.Clear();
         allFlights.Clear();

@@ -159,6 +159,10 @@ public sealed class Dirt : Item, IKeepsLevelBusy, IHealthChangeResponse
         return result;
     }
 
+    // Topped up as a level is left, for the steps of routines that level stopped before they ended.
+    [StaticReset]
+    internal static void ResetLevelStatics() => MakeAhead();
+
     // Made while the game loads, so dirt going off in play makes no steps.
     internal static void MakeAhead()
     {
@@ -168,7 +172,8 @@ public sealed class Dirt : Item, IKeepsLevelBusy, IHealthChangeResponse
             _ = Utility.GetWaitForSeconds(StepSeconds * distance);
     }
 
-    internal static void ForgetClearings() => Clearing.Spares.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => Clearing.Spares.Forget();
 
     // One dirt going: its patch marked, the wait for its turn, the blast, the tile gone, the finish.
     private sealed class Clearing : KeptSteps

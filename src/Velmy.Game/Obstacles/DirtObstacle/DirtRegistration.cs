@@ -32,10 +32,11 @@ public sealed class DirtRegistration : IItemKindRegistration
         });
     }
 
-    // Its steps' waits, one per duration for the run.
+    // Its steps and their waits, one per duration for the run.
     public void MakeAhead()
     {
         _ = Utility.GetWaitForSeconds(Dirt.TileSeconds);
         _ = Utility.GetWaitForSeconds(Dirt.FinishSeconds);
+        Dirt.MakeAhead();
     }
 }

@@ -110,10 +110,15 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
         Explosion.Run(this);
     }
 
+    // Topped up as a level is left, for the steps of routines that level stopped before they ended.
+    [StaticReset]
+    internal static void ResetLevelStatics() => MakeAhead();
+
     // Made while the game loads, so a box blowing up in play makes no steps.
     internal static void MakeAhead() => Explosion.Spares.TopUp();
 
-    internal static void ForgetExplosions() => Explosion.Spares.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => Explosion.Spares.Forget();
 
     // The blast: the shake before it, the box gone, the waves of hits, input back once it settled.
     private sealed class Explosion : KeptSteps

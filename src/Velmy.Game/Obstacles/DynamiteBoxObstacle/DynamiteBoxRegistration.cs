@@ -29,11 +29,12 @@ public sealed class DynamiteBoxRegistration : IItemKindRegistration
         });
     }
 
-    // Its steps' waits, one per duration for the run.
+    // Its steps and their waits, one per duration for the run.
     public void MakeAhead()
     {
         _ = Utility.GetWaitForSeconds(DynamiteBox.PreExplodeSeconds);
         _ = Utility.GetWaitForSeconds(DynamiteBox.WaveSeconds);
         _ = Utility.GetWaitForSeconds(DynamiteBox.SettleSeconds);
+        DynamiteBox.MakeAhead();
     }
 }

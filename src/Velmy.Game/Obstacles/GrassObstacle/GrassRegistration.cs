@@ -19,4 +19,7 @@ public sealed class GrassRegistration : IItemKindRegistration
         registry.AddTemplate("PurpleGrass", static (parent, type) => ItemTemplates.Build<PurpleGrass>(parent, type,
             static (o, t) => o.AddComponent(ObstacleParts.Layers(t, defaultParticles: true)), static (o, _) => o.AddComponent<PurpleGrassPointerReaction>()));
     }
+
+    // The sowing steps of the grass that bushes and flowers plant.
+    public void MakeAhead() => GrassSowing.MakeAhead();
 }

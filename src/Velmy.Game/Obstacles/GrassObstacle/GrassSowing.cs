@@ -19,10 +19,15 @@ public sealed class GrassSowing : IEnumerator
 
     public object? Current => null;
 
+    // Topped up as a level is left, for the steps of routines that level stopped before they ended.
+    [StaticReset]
+    internal static void ResetLevelStatics() => MakeAhead();
+
     // Made while the game loads, so sowing in play makes no steps.
     internal static void MakeAhead() => Spares.TopUp();
 
-    internal static void Forget() => Spares.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => Spares.Forget();
 
     public static GrassSowing Take(LevelManager level, bool purple)
     {

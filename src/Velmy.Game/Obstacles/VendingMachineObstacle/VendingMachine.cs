@@ -91,7 +91,8 @@ public sealed class VendingMachine : Item, IPropellerTarget
     internal static void MakeAhead() => _ = CanDrop.Drop;
 
     // A new game: the drops of the last one go.
-    internal static void ForgetCanDrops() => CanDrop.Spare.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => CanDrop.Spare.Forget();
 
     public bool IsClosed => _isClosed;
 
@@ -105,7 +106,8 @@ public sealed class VendingMachine : Item, IPropellerTarget
     public bool IsAnimatingCans => _canLeftAnimating || _canRightAnimating;
 
     // Machines are counted per level; a level starts from none.
-    internal static void ResetCount() => _vendingMachineCount = 0;
+    [StaticReset]
+    internal static void ResetLevelStatics() => _vendingMachineCount = 0;
 
     private Vector3 Centre => new(SceneObject.Position.X + (Width - 1) / 2f, SceneObject.Position.Y + (Height - 1) / 2f, SceneObject.Position.Z);
 

@@ -195,6 +195,10 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
         Explosion.Run(this);
     }
 
+    // Topped up as a level is left, for the steps of routines that level stopped before they ended.
+    [StaticReset]
+    internal static void ResetLevelStatics() => MakeAhead();
+
     // Made while the game loads, so cuts and blasts in play make nothing.
     internal static void MakeAhead()
     {
@@ -202,7 +206,8 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
         Explosion.Spares.TopUp();
     }
 
-    internal static void Forget()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         CellRelease.Spares.Forget();
         Explosion.Spares.Forget();

@@ -20,4 +20,7 @@ public sealed class WoodSawRegistration : IItemKindRegistration
             static (o, _) => o.AddComponent(new HitCooldown { seconds = WoodSaw.damageCooldownFromOneAction, perSource = true }),
             static (o, _) => o.AddComponent<ShakeOnPointerDown>()));
     }
+
+    // Its sawing steps.
+    public void MakeAhead() => WoodSaw.MakeAhead();
 }

@@ -44,7 +44,8 @@ public sealed class DiscoBallAnimation
     private static readonly Action<DiscoBallAnimation> spawnPassStep = static a => a.SpawnPassStep();
 
 
-    internal static void ResetPool() => shelf.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => shelf.Clear();
 
     internal static int SpareCount => shelf.SpareCount;
 

@@ -18,7 +18,8 @@ public sealed class DiscoBallAnimationMaster
     public IReadOnlyList<DiscoBallAnimation> ActiveAnimations => activeAnimations;
 
     // Forgets the activations of a left level, which may have stopped in the middle.
-    internal static void Reset() => Instance.activeAnimations.Clear();
+    [StaticReset]
+    internal static void ResetLevelStatics() => Instance.activeAnimations.Clear();
 
     public void Register(DiscoBallAnimation animation) => activeAnimations.Add(animation);
 

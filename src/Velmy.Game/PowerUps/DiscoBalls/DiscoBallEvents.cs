@@ -13,5 +13,6 @@ public static class DiscoBallEvents
 
     public static bool IsSuperDiscoBallActive => Current?.IsSuperDiscoBallActive == true;
 
-    internal static void Reset() => Current = null;
+    [StaticReset]
+    internal static void ResetStatics() => Current = null;
 }

@@ -84,7 +84,8 @@ public sealed class DiscoBallWithDiscoBallAnimation
     // A level starts with none running, whatever the last one left.
     internal static void ResetCount() => activeAnimationsCount = 0;
 
-    internal static void ResetPool()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         spares.Forget();
         activeAnimationsCount = 0;

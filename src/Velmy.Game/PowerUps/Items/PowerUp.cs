@@ -44,7 +44,6 @@ public abstract class PowerUp : Item, IPowerUp, IPointerClickResponse, IDamageCo
     // Made while the game loads rather than at the first trigger of a run, in play.
     internal static void MakeEventsAhead() => _ = IPowerUp.Triggered;
 
-    internal static void ResetEvents() => IPowerUp.Triggered.Clear();
 
     public override void OnGetFromPool(Swap? swap, Board? mainBoard)
     {

@@ -43,7 +43,8 @@ public sealed class BombMerge(Board board)
         run.Start(this, dragged, other, otherCell);
     }
 
-    internal static void ResetPool() => spares.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => spares.Forget();
 
     internal static int SpareCount => spares.Count;
 

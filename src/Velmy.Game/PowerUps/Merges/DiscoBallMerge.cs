@@ -51,7 +51,8 @@ public sealed class DiscoBallMerge(SpawnSystem spawnSystem, Board mainBoard)
         swipedToCell.RemoveItemWithoutNotify(BoardLayer.main);
     }
 
-    internal static void ResetPool() => spares.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => spares.Forget();
 
     internal static int SpareCount => spares.Count;
 

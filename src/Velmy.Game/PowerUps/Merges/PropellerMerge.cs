@@ -30,7 +30,8 @@ public sealed class PropellerMerge(PropellerSystem propellerSystem, PowerUpFacto
             PropellerAndOtherPowerUpMerge(draggedCell, otherCell);
     }
 
-    internal static void ResetPool()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         pairSpares.Forget();
         carrySpares.Forget();

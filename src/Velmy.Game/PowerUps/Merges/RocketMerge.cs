@@ -53,7 +53,8 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
         }
     }
 
-    internal static void ResetPool() => spares.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => spares.Forget();
 
     internal static int SpareCount => spares.Count;
 

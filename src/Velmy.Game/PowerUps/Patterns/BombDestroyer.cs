@@ -25,7 +25,8 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
     private static readonly Action<BombDestroyer> release = static d => d.Release();
 
 
-    internal static void ResetPool() => shelf.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => shelf.Clear();
 
     internal static int SpareCount => shelf.SpareCount;
 

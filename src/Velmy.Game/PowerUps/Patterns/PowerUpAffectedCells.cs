@@ -80,7 +80,8 @@ public static class PowerUpAffectedCells
     }
 
     // Also lets go of the spare lists.
-    internal static void Reset()
+    [StaticReset]
+    internal static void ResetStatics()
     {
         Clear();
         spareLists.Clear();

@@ -20,7 +20,8 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
     private static readonly Action<PropellerDestroyer> release = static d => d.Release();
 
 
-    internal static void ResetPool() => shelf.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => shelf.Clear();
 
     internal static int SpareCount => shelf.SpareCount;
 

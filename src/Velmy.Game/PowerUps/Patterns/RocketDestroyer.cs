@@ -27,7 +27,8 @@ public sealed class RocketDestroyer : IDestroyPattern
     private static readonly Action<RocketDestroyer> finish = static d => d.Finish();
 
 
-    internal static void ResetPool() => shelf.Clear();
+    [StaticReset]
+    internal static void ResetStatics() => shelf.Clear();
 
     internal static int SpareCount => shelf.SpareCount;
 

@@ -56,7 +56,8 @@ public sealed class PropellerSystem
 
     public PropellerCellScoreCalculator Calculator => propellerCellScoreCalculator;
 
-    internal static void Reset() => Current = null;
+    [StaticReset]
+    internal static void ResetLevelStatics() => Current = null;
 
     public void Deinitialize()
     {

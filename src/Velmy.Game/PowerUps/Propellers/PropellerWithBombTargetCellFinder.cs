@@ -49,7 +49,8 @@ public sealed class PropellerWithBombTargetCellFinder(Board mainBoard, Propeller
     public void GiveBackGrid() => spareSquirrels.GiveBack(squirrels);
 
     // A new game: the grid given back was the last game's.
-    internal static void ForgetSpareGrid() => spareSquirrels.Forget();
+    [StaticReset]
+    internal static void ResetStatics() => spareSquirrels.Forget();
 
     private float SquareScore(int cx, int cy)
     {

@@ -158,7 +158,7 @@ public class ProductFamilyTests
         Assert.Equal(lives, PlayerInventory.Instance.GetConsumableCount(ConsumableID.lives));
 
         var seasonPass = new SeasonPass { Active = true, data = new TieredSeasonPassData { DeluxeTrackStarted = true } };
-        LiveEventsManager.Reset();
+        LiveEventsManager.ResetStatics();
         _ = new LiveEventsManager([seasonPass]);
         var activated = new List<string>();
         seasonPass.PremiumActivated += _ => activated.Add("premium");

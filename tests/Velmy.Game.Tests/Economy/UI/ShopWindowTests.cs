@@ -31,7 +31,7 @@ public class ShopWindowTests
     private static SeasonPass RegisterSeasonPass(bool premium = false, bool deluxeTrack = false)
     {
         var seasonPass = new SeasonPass { Active = true, data = new TieredSeasonPassData { SeasonPassUnlocked = premium, DeluxeTrackStarted = deluxeTrack } };
-        LiveEventsManager.Reset();
+        LiveEventsManager.ResetStatics();
         _ = new LiveEventsManager([seasonPass]);
         return seasonPass;
     }

@@ -111,7 +111,7 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(2, Haptics.PlayedCount);
 
         // A second show while it is up only plays the haptic.
-        Haptics.Reset();
+        Haptics.ResetStatics();
         Haptics.HapticsEnabled = true;
         bubble.Show();
         Assert.Equal(HapticTypes.LightImpact, Haptics.LastPlayed);
