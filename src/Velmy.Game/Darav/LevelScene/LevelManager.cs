@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Velmy.Game.Analytics;
 using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
@@ -91,9 +92,10 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     // One delegate each for subscribing and unsubscribing: each method-group use makes a new one.
     private readonly Action onLevelCompletedBeforeEndAnimation;
     private readonly Action<ItemTypeID, Vector3> onItemRemovedFromBoard;
-    // What the features keep for this level (the grass board, the curtains, the power-ups' systems), one of each type;
-    // room for all of them, so a level start grows nothing.
-    private readonly List<object> parts = new(8);
+    // What the features keep for this level (the grass board, the curtains, the power-ups' systems), one of each type,
+    // held in the manager itself, so a level start makes nothing for them.
+    private PartsRoom parts;
+    private int partCount;
 
     public static bool debug;
 
@@ -164,9 +166,9 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     // A feature's part of this level, by its type; each feature reaches its own through a member it declares here.
     public T? Part<T>() where T : class
     {
-        foreach (var part in parts)
+        for (int i = 0; i < partCount; i++)
         {
-            if (part is T found)
+            if (parts[i] is T found)
                 return found;
         }
         return null;
@@ -175,13 +177,20 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     // Keeps the feature's part of this level in place of the one of its type it had; null lets go of it.
     public void SetPart<T>(T? part) where T : class
     {
-        for (int i = parts.Count - 1; i >= 0; i--)
+        int kept = 0;
+        for (int i = 0; i < partCount; i++)
         {
-            if (parts[i] is T)
-                parts.RemoveAt(i);
+            if (parts[i] is not T)
+                parts[kept++] = parts[i];
         }
-        if (part != null)
-            parts.Add(part);
+        for (int i = kept; i < partCount; i++)
+            parts[i] = null;
+        partCount = kept;
+        if (part == null)
+            return;
+        if (partCount == PartsRoom.Room)
+            throw new InvalidOperationException($"A level keeps at most {PartsRoom.Room} parts; {part.GetType().Name} is one more.");
+        parts[partCount++] = part;
     }
 
     public void Construct(LevelCompleteData levelCompleteData, BackgroundReference backgroundReference)
@@ -524,4 +533,12 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
 
     // A win may reach a new story chapter: its background loads for the scenes that follow.
     private void OnLevelCompletedBeforeEndAnimation() => backgroundReference?.TryLoadNextBackground();
+
+    [InlineArray(Room)]
+    private struct PartsRoom
+    {
+        public const int Room = 8;
+
+        private object? first;
+    }
 }
