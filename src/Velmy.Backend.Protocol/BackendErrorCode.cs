@@ -30,4 +30,6 @@ public enum BackendErrorCode
     NotAuthorized = 2008,
     StatisticNotAllowed = 2009,
     NotFound = 2010,
+    TooManyRequests = 2011,
+    VersionConflict = 2012,
 }

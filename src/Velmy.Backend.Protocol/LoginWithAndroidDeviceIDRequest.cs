@@ -6,7 +6,16 @@ public sealed record LoginWithAndroidDeviceIDRequest
 
     public string? AndroidDeviceId { get; init; }
 
+    // The data folder's own random secret: the device id alone can be worked out by others. Sent only in this
+    // call; an account it bound refuses the id without it.
+    public string? DeviceSecret { get; init; }
+
     public bool CreateAccount { get; init; }
 
     public GetPlayerCombinedInfoRequestParams? InfoRequestParameters { get; init; }
+
+    // A request that reaches a log line shows that it has a secret, never the secret.
+    public override string ToString() =>
+        $"{nameof(LoginWithAndroidDeviceIDRequest)} {{ AndroidDevice = {AndroidDevice}, AndroidDeviceId = {AndroidDeviceId}, " +
+        $"DeviceSecret = {(DeviceSecret == null ? "none" : "(hidden)")}, CreateAccount = {CreateAccount}, InfoRequestParameters = {InfoRequestParameters} }}";
 }

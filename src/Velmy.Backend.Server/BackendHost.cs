@@ -22,11 +22,15 @@ public sealed class BackendHost : IAsyncDisposable
 
     public static async Task<BackendHost> StartAsync(BackendServerOptions options, CancellationToken cancellationToken = default)
     {
-        var store = new SqliteBackendStore(options.DatabasePath);
+        ILogger? logger = null;
+        Action<Exception> reportFailure = e => logger?.LogError(e, "The database's log could not be copied into its file");
+        var store = options.OpenStore?.Invoke(options.DatabasePath, reportFailure) ?? new SqliteBackendStore(options.DatabasePath, reportFailure);
         try
         {
             await store.MigrateAsync(cancellationToken);
-            var app = BackendServer.Build(options, store);
+            var key = ServerKey.LoadOrCreate(options.KeyPath ?? ServerKey.PathBeside(options.DatabasePath));
+            var app = BackendServer.Build(options, store, key);
+            logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Velmy.Backend");
             await app.StartAsync(cancellationToken);
             var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>();
             string bound = addresses?.Addresses.FirstOrDefault() ?? options.Url;

@@ -1,3 +1,4 @@
+using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Http.Features;
 using Velmy.Backend.Protocol;
 using Velmy.Backend.Storage;
@@ -7,7 +8,7 @@ namespace Velmy.Backend.Server;
 // The backend over HTTP and JSON: one POST route per call of the router.
 public static class BackendServer
 {
-    public static WebApplication Build(BackendServerOptions options, IBackendStore store)
+    public static WebApplication Build(BackendServerOptions options, IBackendStore store, ServerKey key)
     {
         // The empty builder reads no settings files and watches nothing: the options are all it needs.
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
@@ -24,7 +25,13 @@ public static class BackendServer
             builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
 
         var app = builder.Build();
-        var router = new BackendRouter(new GameBackend(store, options.Time, options.Backend, options.Functions));
+        var creations = AccountCreationLimit(options);
+        app.Lifetime.ApplicationStopped.Register(creations.Dispose);
+        var router = new BackendRouter(new GameBackend(store, options.Time, options.Backend, options.Functions, key, address =>
+        {
+            using var lease = creations.AttemptAcquire(address);
+            return lease.IsAcquired;
+        }));
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Velmy.Backend");
         foreach (string route in router.Routes)
             app.MapPost(route, context => HandleAsync(context, router, route, logger));
@@ -39,7 +46,8 @@ public static class BackendServer
         {
             answer = context.Request.ContentLength > router.Options.MaxRequestBodyBytes
                 ? BackendRouter.TooLarge()
-                : await router.CallAsync(route, context.Request.Headers[BackendRoutes.SessionTicketHeader].FirstOrDefault(), BodyOf(context), token);
+                : await router.CallAsync(route, context.Request.Headers[BackendRoutes.SessionTicketHeader].FirstOrDefault(), BodyOf(context), token,
+                    context.Connection.RemoteIpAddress?.ToString() ?? "");
         }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
@@ -54,6 +62,11 @@ public static class BackendServer
             // The caller went away; nobody is left to answer.
             return;
         }
+        catch (BackendStorageException e)
+        {
+            logger.LogError("Backend call {Route} met a storage fault on {File}: {Message}", route, e.FilePath, e.Message);
+            answer = BackendRouter.StorageFailed();
+        }
         catch (Exception e)
         {
             logger.LogError(e, "Backend call {Route} failed", route);
@@ -67,6 +80,17 @@ public static class BackendServer
             context.Response.Headers.Connection = "close";
         await context.Response.WriteAsJsonAsync(answer.Body, answer.Body.GetType(), BackendJson.Options, CancellationToken.None);
     }
+
+    // A bucket per address that refills over the period: a burst up to the limit, then one as each comes back.
+    private static PartitionedRateLimiter<string> AccountCreationLimit(BackendServerOptions options) =>
+        PartitionedRateLimiter.Create<string, string>(address => RateLimitPartition.GetTokenBucketLimiter(address, _ => new TokenBucketRateLimiterOptions
+        {
+            TokenLimit = options.AccountCreationsPerAddress,
+            TokensPerPeriod = 1,
+            ReplenishmentPeriod = options.AccountCreationPeriod / options.AccountCreationsPerAddress,
+            QueueLimit = 0,
+            AutoReplenishment = true,
+        }), StringComparer.Ordinal);
 
     // A call without a body (the entity token) reads as an empty object.
     private static Stream BodyOf(HttpContext context) =>

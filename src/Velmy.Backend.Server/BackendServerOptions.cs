@@ -1,4 +1,5 @@
 using Velmy.Backend.Functions;
+using Velmy.Backend.Storage;
 
 namespace Velmy.Backend.Server;
 
@@ -9,11 +10,23 @@ public sealed record BackendServerOptions
 
     public required string DatabasePath { get; init; }
 
+    // The server's key file (device secrets are stored hashed under it); by default beside the database, as
+    // NAME.key. Made at the first start, readable by the server's user only.
+    public string? KeyPath { get; init; }
+
     public BackendOptions Backend { get; init; } = new();
+
+    // The store over the database path and a reporter of its background failures; SQLite's by default.
+    public Func<string, Action<Exception>, IBackendStore>? OpenStore { get; init; }
 
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
     public ServerFunctions Functions { get; init; } = new();
+
+    // Accounts one network address may make per AccountCreationPeriod; logins of known devices do not count.
+    public int AccountCreationsPerAddress { get; init; } = 30;
+
+    public TimeSpan AccountCreationPeriod { get; init; } = TimeSpan.FromMinutes(10);
 
     // Request failures the server could not answer are written to the console.
     public bool ConsoleLogging { get; init; }

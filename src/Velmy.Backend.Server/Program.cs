@@ -1,13 +1,18 @@
 using Velmy.Backend;
 using Velmy.Backend.Server;
+using Velmy.Backend.Storage;
+using Velmy.Game.LiveEvents;
 
-// dotnet run --project src/Velmy.Backend.Server -- --urls http://127.0.0.1:PORT --db FILE
+// dotnet run --project src/Velmy.Backend.Server -- --urls http://127.0.0.1:PORT --db FILE [--key FILE]
+// Exit codes: 0 stopped, 2 bad command line, 3 the database (or key) is damaged, 4 it cannot be opened (a permission,
+// a lock, a folder in its place), 5 it was made by a newer server, 6 the server could not start otherwise.
 string url = "http://127.0.0.1:5180";
 string database = "velmy-backend.db";
+string? key = null;
 for (int i = 0; i < args.Length; i++)
 {
     string arg = args[i];
-    if (arg is "--urls" or "--db" && i + 1 >= args.Length)
+    if (arg is "--urls" or "--db" or "--key" && i + 1 >= args.Length)
     {
         Console.Error.WriteLine($"{arg} needs a value.");
         return 2;
@@ -20,20 +25,48 @@ for (int i = 0; i < args.Length; i++)
         case "--db":
             database = args[++i];
             break;
+        case "--key":
+            key = args[++i];
+            break;
         default:
-            Console.Error.WriteLine($"Unknown option '{arg}'. Usage: --urls http://127.0.0.1:PORT --db FILE");
+            Console.Error.WriteLine($"Unknown option '{arg}'. Usage: --urls http://127.0.0.1:PORT --db FILE [--key FILE]");
             return 2;
     }
 }
 
-await using var host = await BackendHost.StartAsync(new BackendServerOptions
+BackendHost host;
+try
 {
-    Url = url,
-    DatabasePath = database,
-    Backend = new BackendOptions(),
-    ConsoleLogging = true,
-    StopsOnProcessSignals = true,
-});
-Console.WriteLine($"Velmy backend listening on {host.Url} with database {Path.GetFullPath(database)}");
-await host.WaitForShutdownAsync();
+    host = await BackendHost.StartAsync(new BackendServerOptions
+    {
+        Url = url,
+        DatabasePath = database,
+        KeyPath = key,
+        // The game's live events declare the keys their records may use; the server refuses any other.
+        Backend = new BackendOptions { GameUserDataKeys = LiveEventRegistrations.UserDataKeys() },
+        ConsoleLogging = true,
+        StopsOnProcessSignals = true,
+    });
+}
+catch (BackendStorageException e)
+{
+    Console.Error.WriteLine($"Velmy backend cannot start on '{e.FilePath}': {e.Message}.");
+    return e.Fault switch
+    {
+        StorageFault.Damaged => 3,
+        StorageFault.Newer => 5,
+        _ => 4,
+    };
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+{
+    // The address is taken or malformed, or the database's folder cannot be made.
+    Console.Error.WriteLine($"Velmy backend cannot start on {url} with database '{Path.GetFullPath(database)}': {e.Message}");
+    return 6;
+}
+await using (host)
+{
+    Console.WriteLine($"Velmy backend listening on {host.Url} with database {Path.GetFullPath(database)}");
+    await host.WaitForShutdownAsync();
+}
 return 0;

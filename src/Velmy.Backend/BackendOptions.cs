@@ -15,6 +15,16 @@ public sealed record BackendOptions
     // Bytes of one request body.
     public long MaxRequestBodyBytes { get; init; } = 1024 * 1024;
 
-    // Characters of a device id or device model name.
+    // Characters of a device id, device secret or device model name.
     public int MaxDeviceIdLength { get; init; } = 128;
+
+    // Characters a device secret has at least: the client's are 256 random bits (43 characters).
+    public int MinDeviceSecretLength { get; init; } = 32;
+
+    // Sessions a login may hold in memory only, when the disk has no room to store them.
+    public int MaxUnstoredSessions { get; init; } = 4096;
+
+    // The user-data keys of the game's features a client may use besides the backend's own (UserDataKeys):
+    // the host fills them from the game's live-event registrations. None by default, so a key no event declares is refused.
+    public IReadOnlySet<string> GameUserDataKeys { get; init; } = new HashSet<string>();
 }

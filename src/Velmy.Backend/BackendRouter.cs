@@ -9,7 +9,7 @@ namespace Velmy.Backend;
 public sealed class BackendRouter
 {
     private readonly GameBackend backend;
-    private readonly Dictionary<string, Func<string?, Stream, CancellationToken, Task<object>>> routes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<Caller, Stream, CancellationToken, Task<object>>> routes = new(StringComparer.Ordinal);
 
     public BackendRouter(GameBackend backend)
     {
@@ -34,14 +34,16 @@ public sealed class BackendRouter
 
     public BackendOptions Options => backend.Options;
 
-    // An empty body reads as an empty object. Failures other than refusals and broken JSON go to the caller.
-    public async Task<BackendAnswer> CallAsync(string route, string? ticket, Stream body, CancellationToken cancellationToken = default)
+    // An empty body reads as an empty object. Failures other than refusals and broken JSON go to the caller (a
+    // storage fault as a BackendStorageException, answered with StorageFailed once logged). The caller's address
+    // (null in process) limits the accounts it may make.
+    public async Task<BackendAnswer> CallAsync(string route, string? ticket, Stream body, CancellationToken cancellationToken = default, string? callerAddress = null)
     {
         try
         {
             if (!routes.TryGetValue(route, out var call))
                 throw new BackendException(BackendErrorCode.NotFound, $"There is no call '{route}'.");
-            return new BackendAnswer(200, await call(ticket, body, cancellationToken));
+            return new BackendAnswer(200, await call(new Caller(ticket, callerAddress), body, cancellationToken));
         }
         catch (BackendException e)
         {
@@ -62,14 +64,17 @@ public sealed class BackendRouter
     /// <summary>The answer to a call that failed unexpectedly; what failed is logged, not told.</summary>
     public static BackendAnswer Failed() => Error(BackendErrorCode.Unknown, "The server could not complete the call.", 500);
 
-    private void Anonymous<TRequest, TResult>(string route, Func<TRequest, CancellationToken, Task<TResult>> call) where TResult : notnull =>
-        routes.Add(route, async (_, body, token) => await call(await ReadAsync<TRequest>(body, token), token));
+    /// <summary>The answer to a call the database could not serve (a full disk, a damaged file): worth a retry later.</summary>
+    public static BackendAnswer StorageFailed() => Error(BackendErrorCode.ServiceUnavailable, "The server's storage cannot take this call now; try again later.", 503);
+
+    private void Anonymous<TRequest, TResult>(string route, Func<TRequest, string?, CancellationToken, Task<TResult>> call) where TResult : notnull =>
+        routes.Add(route, async (caller, body, token) => await call(await ReadAsync<TRequest>(body, token), caller.Address, token));
 
     private void Checked<TRequest, TResult>(string route, Func<PlayerSession, TRequest, CancellationToken, Task<TResult>> call) where TResult : notnull =>
-        routes.Add(route, async (ticket, body, token) =>
+        routes.Add(route, async (caller, body, token) =>
         {
-            var caller = await backend.AuthenticateAsync(ticket, token);
-            return await call(caller, await ReadAsync<TRequest>(body, token), token);
+            var session = await backend.AuthenticateAsync(caller.Ticket, token);
+            return await call(session, await ReadAsync<TRequest>(body, token), token);
         });
 
     private static async Task<TRequest> ReadAsync<TRequest>(Stream body, CancellationToken token)
@@ -78,8 +83,10 @@ public sealed class BackendRouter
         await body.CopyToAsync(buffer, token);
         if (buffer.Length == 0)
             return JsonSerializer.Deserialize<TRequest>("{}", BackendJson.Options)!;
-        buffer.Position = 0;
-        var request = await JsonSerializer.DeserializeAsync<TRequest>(buffer, BackendJson.Options, token);
+        // The whole body is here: parsed where it lies, with no second buffer.
+        var request = JsonSerializer.Deserialize<TRequest>(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), BackendJson.Options);
         return request ?? throw new BackendException(BackendErrorCode.InvalidRequest, "The request body is empty.");
     }
+
+    private readonly record struct Caller(string? Ticket, string? Address);
 }

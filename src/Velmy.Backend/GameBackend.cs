@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Globalization;
 using Velmy.Backend.Functions;
 using Velmy.Backend.Protocol;
 using Velmy.Backend.Storage;
@@ -6,36 +8,64 @@ namespace Velmy.Backend;
 
 // The backend's rules: who may call what, with which keys and limits. Transport-free; the HTTP
 // server and the tests call it the same way. Every refusal is a BackendException with its code.
-public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendOptions options, ServerFunctions functions)
+// mayCreateAccount is asked, with the caller's network address, before a login makes an account (a login of a known
+// device never asks); false refuses it. Without it, and for calls without an address: no limit.
+public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendOptions options, ServerFunctions functions, ServerKey key,
+    Func<string, bool>? mayCreateAccount = null)
 {
     private const string DevicePurpose = "device";
     private const string TicketPurpose = "ticket";
     private const int MaxTicketLength = 128;
-    private const int MaxKnownSessions = 4096;
 
-    // Sessions already found in the store, by the ticket's hash as the store keeps them (no ticket is held):
-    // a stored session never changes and goes only once it has expired, so a player's calls after the first
-    // ask the database nothing to know the caller. One that has expired here is looked up again, and answered
-    // as before.
-    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, StoredSession> knownSessions = new(StringComparer.Ordinal);
+    // Sessions of logins the disk had no room to store, by the ticket's hash: the player plays on until the server
+    // stops, and nothing else is kept here (a stored session is read from the store at every call).
+    private readonly ConcurrentDictionary<string, StoredSession> unstoredSessions = new(StringComparer.Ordinal);
+
+    private readonly int allowedKeyCount = UserDataKeys.All(options).Count;
 
     public BackendOptions Options => options;
 
     public IBackendStore Store => store;
 
-    public async Task<LoginResult> LoginWithAndroidDeviceIdAsync(LoginWithAndroidDeviceIDRequest request, CancellationToken cancellationToken = default)
+    /// <summary>
+    /// Logs a device in by its id and secret, making its account when asked. <paramref name="callerAddress"/> is the
+    /// network address the call came from (null in process), by which account creations are limited.
+    /// </summary>
+    public async Task<LoginResult> LoginWithAndroidDeviceIdAsync(LoginWithAndroidDeviceIDRequest request, string? callerAddress, CancellationToken cancellationToken = default)
     {
         string deviceId = CheckedText(request.AndroidDeviceId, "AndroidDeviceId", required: true);
         string deviceModel = CheckedText(request.AndroidDevice, "AndroidDevice", required: false);
+        string? secret = request.DeviceSecret == null ? null : CheckedText(request.DeviceSecret, "DeviceSecret", required: true);
+        if (secret != null && secret.Length < options.MinDeviceSecretLength)
+            throw new BackendException(BackendErrorCode.InvalidRequest, $"DeviceSecret is shorter than {options.MinDeviceSecretLength} characters.");
         List<string>? keys = null;
         if (request.InfoRequestParameters is { GetUserData: true } info)
             keys = CheckedKeys(info.UserDataKeys);
 
         var now = time.GetUtcNow();
-        var login = await store.LoginWithDeviceAsync(Secrets.Hash(DevicePurpose, deviceId), deviceModel, request.CreateAccount, Secrets.NewAccountIds(), now, cancellationToken)
-            ?? throw new BackendException(BackendErrorCode.AccountNotFound, "No account belongs to this device.");
+        string deviceHash = Secrets.Hash(DevicePurpose, deviceId);
+        string? secretHash = secret == null ? null : key.HashDeviceSecret(deviceHash, secret);
         string ticket = Secrets.NewTicket();
-        await store.SaveSessionAsync(Secrets.Hash(TicketPurpose, ticket), login.Ids.PlayerId, now + options.SessionLifetime, now, cancellationToken);
+        var attempt = new DeviceLoginAttempt(deviceHash, deviceModel, secretHash, request.CreateAccount, () => MayCreateAccount(callerAddress),
+            Secrets.NewAccountIds(), Secrets.Hash(TicketPurpose, ticket), now + options.SessionLifetime, now);
+        DeviceLogin login;
+        try
+        {
+            login = await store.LoginWithDeviceAsync(attempt, cancellationToken);
+        }
+        catch (BackendStorageException e) when (e.Fault == StorageFault.Full)
+        {
+            login = await LoginUnstoredAsync(attempt, e);
+        }
+        switch (login.Status)
+        {
+            case DeviceLoginStatus.NotFound:
+                throw new BackendException(BackendErrorCode.AccountNotFound, "No account belongs to this device.");
+            case DeviceLoginStatus.CreationLimited:
+                throw new BackendException(BackendErrorCode.TooManyRequests, "Too many accounts were made from this address; try again later.");
+            case DeviceLoginStatus.SecretMismatch:
+                throw new BackendException(BackendErrorCode.NotAuthenticated, "This device's account is bound to its secret; the login did not send it.");
+        }
 
         PlayerCombinedInfoResultPayload? payload = null;
         if (keys != null)
@@ -50,23 +80,20 @@ public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendO
         };
     }
 
+    // The session's expiry is read at every call: one ended in the store (expired, or cut short there) is refused
+    // at once.
     public async Task<PlayerSession> AuthenticateAsync(string? ticket, CancellationToken cancellationToken = default)
     {
         if (string.IsNullOrEmpty(ticket) || ticket.Length > MaxTicketLength)
             throw new BackendException(BackendErrorCode.NotAuthenticated, "A session ticket is needed; log in first.");
         var ticketHash = Secrets.Hash(TicketPurpose, ticket);
-        if (knownSessions.TryGetValue(ticketHash, out var known) && known.ExpiresAt > time.GetUtcNow())
-            return new PlayerSession(known.Ids.PlayerId, known.Ids.TitlePlayerId);
-        var session = await store.FindSessionAsync(ticketHash, cancellationToken)
+        StoredSession? session = null;
+        if (!unstoredSessions.IsEmpty)
+            unstoredSessions.TryGetValue(ticketHash, out session);
+        session ??= await store.FindSessionAsync(ticketHash, cancellationToken)
             ?? throw new BackendException(BackendErrorCode.NotAuthenticated, "The session ticket is not known; log in again.");
         if (session.ExpiresAt <= time.GetUtcNow())
-        {
-            knownSessions.TryRemove(ticketHash, out _);
             throw new BackendException(BackendErrorCode.SessionExpired, "The session has expired; log in again.");
-        }
-        if (knownSessions.Count >= MaxKnownSessions)
-            knownSessions.Clear();
-        knownSessions[ticketHash] = session;
         return new PlayerSession(session.Ids.PlayerId, session.Ids.TitlePlayerId);
     }
 
@@ -98,7 +125,15 @@ public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendO
                 throw new BackendException(BackendErrorCode.InvalidRequest, $"The value of '{key}' is missing.");
             if (value.Length > options.MaxValueLength)
                 throw new BackendException(BackendErrorCode.RequestTooLarge, $"The value of '{key}' is longer than {options.MaxValueLength} characters.");
-            Func<string?, string, string>? merge = key == UserDataKeys.SupportChat ? SupportChatMerge.Merge : null;
+            Func<string?, string, string>? merge = null;
+            if (key == UserDataKeys.SupportChat)
+                merge = SupportChatMerge.Merge;
+            else if (key == UserDataKeys.Version)
+            {
+                if (!TryParseVersion(value, out _))
+                    throw new BackendException(BackendErrorCode.InvalidRequest, $"{UserDataKeys.Version} holds the version counter as a whole number.");
+                merge = NoOlderVersion;
+            }
             writes.Add(new UserDataWrite(key, value, permission, merge));
         }
         await store.UpdateUserDataAsync(caller.PlayerId, writes, time.GetUtcNow(), cancellationToken);
@@ -136,18 +171,59 @@ public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendO
             throw new BackendException(BackendErrorCode.NotAuthorized, "A session reads only its own player's data.");
     }
 
-    private static List<string> CheckedKeys(List<string>? keys)
+    // At most the allow-list's size: a longer list names some key twice, and each key is one SQL variable.
+    private List<string> CheckedKeys(List<string>? keys)
     {
         if (keys == null)
-            return [.. UserDataKeys.Allowed];
+            return UserDataKeys.All(options);
+        if (keys.Count > allowedKeyCount)
+            throw new BackendException(BackendErrorCode.TooManyKeys, $"At most {allowedKeyCount} keys go in one read.");
         foreach (string key in keys)
             CheckKey(key);
         return keys;
     }
 
-    private static void CheckKey(string? key)
+    // The cloud save counts its uploads: a write that carries an older count than the stored one is a replay or a
+    // stale device, and would put older progress over newer.
+    private static string NoOlderVersion(string? stored, string incoming)
     {
-        if (key == null || !UserDataKeys.Allowed.Contains(key))
+        TryParseVersion(incoming, out long version);
+        if (stored != null && TryParseVersion(stored, out long storedVersion) && version < storedVersion)
+            throw new BackendException(BackendErrorCode.VersionConflict, $"The cloud copy is at version {storedVersion}; this write carries version {version}.");
+        return incoming;
+    }
+
+    private static bool TryParseVersion(string text, out long version) =>
+        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out version);
+
+    private bool MayCreateAccount(string? callerAddress) => callerAddress == null || mayCreateAccount == null || mayCreateAccount(callerAddress);
+
+    // The disk has no room for the login's writes: a device whose account exists logs in all the same, with a
+    // session kept in memory, so the player still reads their cloud copy (writes answer the storage fault).
+    private async Task<DeviceLogin> LoginUnstoredAsync(DeviceLoginAttempt attempt, BackendStorageException full)
+    {
+        var device = await store.FindDeviceAsync(attempt.DeviceHash);
+        if (device == null)
+            throw full;
+        if (device.SecretHash != null && !Secrets.SameHash(device.SecretHash, attempt.SecretHash))
+            return new DeviceLogin(DeviceLoginStatus.SecretMismatch);
+        if (unstoredSessions.Count >= options.MaxUnstoredSessions)
+        {
+            foreach (var (ticketHash, session) in unstoredSessions)
+            {
+                if (session.ExpiresAt <= attempt.Now)
+                    unstoredSessions.TryRemove(ticketHash, out _);
+            }
+            if (unstoredSessions.Count >= options.MaxUnstoredSessions)
+                throw full;
+        }
+        unstoredSessions[attempt.TicketHash] = new StoredSession(device.Ids, attempt.ExpiresAt);
+        return new DeviceLogin(DeviceLoginStatus.LoggedIn, device.Ids);
+    }
+
+    private void CheckKey(string? key)
+    {
+        if (!UserDataKeys.IsAllowed(key, options))
             throw new BackendException(BackendErrorCode.KeyNotAllowed, $"The user-data key '{key}' is not one the game uses.");
     }
 

@@ -11,7 +11,9 @@ namespace Velmy.Backend;
 /// server, without sockets or a web server. Opened with <see cref="Open"/>, every call is answered within the call
 /// (the task it returns is complete), so a game on a virtual clock sees each answer on exactly the next frame.
 /// Started with <see cref="StartAsync"/> (the desktop game's), each call runs on the thread pool and comes back as
-/// the HTTP server answers it, also when it fails.
+/// the HTTP server answers it, also when it fails; a damaged database is moved aside there and a fresh one made
+/// (<see cref="DamagedDatabaseSetAside"/>), since the player's saves are the game's own and the next login and
+/// upload fill it again.
 /// </summary>
 public sealed class LocalBackend : IBackendTransport, IDisposable
 {
@@ -20,33 +22,57 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
     private readonly bool onThreadPool;
     private readonly Action<Exception, string>? reportFailure;
 
-    private LocalBackend(SqliteBackendStore store, BackendRouter router, bool onThreadPool, Action<Exception, string>? reportFailure)
+    private LocalBackend(SqliteBackendStore store, BackendRouter router, bool onThreadPool, Action<Exception, string>? reportFailure, string? setAside)
     {
         this.store = store;
         this.router = router;
         this.onThreadPool = onThreadPool;
         this.reportFailure = reportFailure;
+        DamagedDatabaseSetAside = setAside;
     }
 
     public IBackendStore Store => store;
 
     public string DatabasePath => store.DatabasePath;
 
+    /// <summary>
+    /// Where the damaged database found at start was moved (null when it was whole): this backend started with a
+    /// fresh one, which holds no account yet.
+    /// </summary>
+    public string? DamagedDatabaseSetAside { get; }
+
     public static LocalBackend Open(string databasePath, TimeProvider? time = null, BackendOptions? options = null, ServerFunctions? functions = null)
     {
-        var store = OpenStoreAsync(databasePath).GetAwaiter().GetResult();
-        return new LocalBackend(store, Router(store, time, options, functions), onThreadPool: false, reportFailure: null);
+        var (store, key) = OpenStoreAsync(databasePath).GetAwaiter().GetResult();
+        return new LocalBackend(store, Router(store, key, time, options, functions), onThreadPool: false, reportFailure: null, setAside: null);
     }
 
     /// <summary>
-    /// Opens (or makes) the database at <paramref name="databasePath"/> and brings its tables up to date. A call that
-    /// fails is told to <paramref name="reportFailure"/> (with the call's route), as the server logs it.
+    /// Opens (or makes) the database at <paramref name="databasePath"/> and brings its tables up to date; a damaged
+    /// one (or a damaged key, without which its secrets prove nothing) is kept beside it as <c>NAME.corrupt</c> and a
+    /// fresh one made. A call that fails is told to <paramref name="reportFailure"/> (with the call's route), as the
+    /// server logs it.
     /// </summary>
     public static async Task<LocalBackend> StartAsync(string databasePath, Action<Exception, string>? reportFailure = null, TimeProvider? time = null,
         BackendOptions? options = null)
     {
-        var store = await OpenStoreAsync(databasePath).ConfigureAwait(false);
-        return new LocalBackend(store, Router(store, time, options, null), onThreadPool: true, reportFailure);
+        string? setAside = null;
+        SqliteBackendStore store;
+        ServerKey key;
+        try
+        {
+            (store, key) = await OpenStoreAsync(databasePath).ConfigureAwait(false);
+        }
+        catch (BackendStorageException e) when (e.Fault == StorageFault.Damaged)
+        {
+            string path = Path.GetFullPath(databasePath);
+            setAside = DatabaseFiles.SetAside(path);
+            if (e.FilePath == ServerKey.PathBeside(path))
+                File.Move(e.FilePath, setAside + ".key", overwrite: true);
+            reportFailure?.Invoke(e, $"The backend's database could not be used ({e.FilePath}: {e.Message}); it was moved to '{setAside}' and a fresh one made");
+            (store, key) = await OpenStoreAsync(databasePath).ConfigureAwait(false);
+        }
+        return new LocalBackend(store, Router(store, key, time, options, null), onThreadPool: true, reportFailure, setAside);
     }
 
     /// <inheritdoc cref="StoreWarmUp.RunAsync"/>
@@ -62,13 +88,13 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
 
     public void Dispose() => store.Dispose();
 
-    private static async Task<SqliteBackendStore> OpenStoreAsync(string databasePath)
+    private static async Task<(SqliteBackendStore, ServerKey)> OpenStoreAsync(string databasePath)
     {
         var store = new SqliteBackendStore(databasePath);
         try
         {
             await store.MigrateAsync().ConfigureAwait(false);
-            return store;
+            return (store, ServerKey.LoadOrCreate(ServerKey.PathBeside(databasePath)));
         }
         catch
         {
@@ -77,8 +103,8 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
         }
     }
 
-    private static BackendRouter Router(SqliteBackendStore store, TimeProvider? time, BackendOptions? options, ServerFunctions? functions) =>
-        new(new GameBackend(store, time ?? TimeProvider.System, options ?? new BackendOptions(), functions ?? new ServerFunctions()));
+    private static BackendRouter Router(SqliteBackendStore store, ServerKey key, TimeProvider? time, BackendOptions? options, ServerFunctions? functions) =>
+        new(new GameBackend(store, time ?? TimeProvider.System, options ?? new BackendOptions(), functions ?? new ServerFunctions(), key));
 
     private Task<BackendAnswer> CallAsync(string route, string? ticket, string body, CancellationToken cancellationToken)
     {
@@ -99,6 +125,11 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
         catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
         {
             return BackendReply.Unreachable;
+        }
+        catch (BackendStorageException e)
+        {
+            reportFailure?.Invoke(e, $"Backend call {route}");
+            answer = BackendRouter.StorageFailed();
         }
         catch (Exception e)
         {

@@ -3,6 +3,7 @@ using System.Text;
 using Velmy.Backend;
 using Velmy.Backend.Protocol;
 using Velmy.Engine;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform.Backend;
 
 namespace Velmy.Desktop;
@@ -47,7 +48,9 @@ internal sealed class DesktopBackend : IDisposable
             return Task.FromResult(new DesktopBackend(new Uri(serverUrl)));
         return Task.Run(async () =>
         {
-            var embedded = await LocalBackend.StartAsync(DatabasePath(dataDirectory), Log.Exception).ConfigureAwait(false);
+            // The game's live events declare the keys their records may use; the backend refuses any other.
+            var options = new BackendOptions { GameUserDataKeys = LiveEventRegistrations.UserDataKeys() };
+            var embedded = await LocalBackend.StartAsync(DatabasePath(dataDirectory), Log.Exception, options: options).ConfigureAwait(false);
             var backend = new DesktopBackend(embedded);
             _ = backend.FirstCallAsync();
             _ = WarmUpAsync(embedded);
@@ -79,9 +82,9 @@ internal sealed class DesktopBackend : IDisposable
         {
             await embedded.WarmUpAsync().ConfigureAwait(false);
         }
-        catch (Exception e) when (e is ObjectDisposedException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
+        catch (Exception e) when (e is ObjectDisposedException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException or Velmy.Backend.Storage.BackendStorageException)
         {
-            // The game ended first.
+            // The game ended first, or the database failed: the login meets that as any call does.
         }
     }
 
@@ -95,7 +98,8 @@ internal sealed class DesktopBackend : IDisposable
             backend = start.GetAwaiter().GetResult();
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException
+            or Velmy.Backend.Storage.BackendStorageException)
         {
             error = $"The game's backend could not start on '{DatabasePath(dataDirectory)}': {e.Message}";
             return false;

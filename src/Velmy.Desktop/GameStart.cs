@@ -40,6 +40,7 @@ internal static class GameStart
                 // The analytics services write their events to a rotating file under the data folder.
                 GameAnalytics = DesktopGameAnalytics.FromFile(Path.Combine(dataDirectory, "remote-config.json")),
                 DeviceId = DesktopBackend.DeviceId(dataDirectory),
+                DeviceSecret = DeviceSecretFile.TryLoadOrCreate(dataDirectory),
                 DeviceModel = DesktopBackend.DeviceModel,
                 AnalyticsSink = new AnalyticsEventLog(dataDirectory),
                 ImageCodec = new SkiaImageCodec(),

@@ -79,4 +79,40 @@ public sealed class LocalBackendTests
             folder.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public async Task A_damaged_database_is_kept_aside_and_a_fresh_one_serves_the_device_as_a_new_account()
+    {
+        var folder = Directory.CreateTempSubdirectory("velmy-embedded-backend-");
+        try
+        {
+            string database = Path.Combine(folder.FullName, "backend.db");
+            string[] damaged = ["not a database, once", "not a database, twice"];
+            var reported = new List<string>();
+            for (int start = 0; start < damaged.Length; start++)
+            {
+                File.WriteAllText(database, damaged[start]);
+
+                using var embedded = await LocalBackend.StartAsync(database, (_, context) => reported.Add(context));
+                var login = await embedded.PostAsync(BackendRoutes.LoginWithAndroidDeviceID, null, """{"AndroidDeviceId":"device-1","CreateAccount":true}""", CancellationToken.None);
+
+                string aside = database + (start == 0 ? ".corrupt" : ".corrupt-2");
+                Assert.Equal(aside, embedded.DamagedDatabaseSetAside);
+                Assert.Equal(damaged[start], File.ReadAllText(aside));
+                Assert.Equal(200, login.Status);
+                Assert.Contains("\"NewlyCreated\":true", login.Body);
+                Assert.Contains(aside, reported[^1]);
+            }
+
+            // A whole one is opened as it is.
+            using var again = await LocalBackend.StartAsync(database);
+            Assert.Null(again.DamagedDatabaseSetAside);
+            var known = await again.PostAsync(BackendRoutes.LoginWithAndroidDeviceID, null, """{"AndroidDeviceId":"device-1","CreateAccount":true}""", CancellationToken.None);
+            Assert.Contains("\"NewlyCreated\":false", known.Body);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 }

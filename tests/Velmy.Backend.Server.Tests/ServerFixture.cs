@@ -11,13 +11,15 @@ public sealed class ServerFixture : IAsyncDisposable
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("velmy-server-tests-");
     private readonly ServerFunctions functions;
     private readonly BackendOptions options;
+    private readonly Func<BackendServerOptions, BackendServerOptions> adjust;
     private Uri? url;
 
-    private ServerFixture(ManualTime time, ServerFunctions functions, BackendOptions options)
+    private ServerFixture(ManualTime time, ServerFunctions functions, BackendOptions options, Func<BackendServerOptions, BackendServerOptions>? adjust)
     {
         Time = time;
         this.functions = functions;
         this.options = options;
+        this.adjust = adjust ?? (o => o);
         Host = null!;
     }
 
@@ -31,16 +33,22 @@ public sealed class ServerFixture : IAsyncDisposable
 
     public string DatabasePath => Path.Combine(folder.FullName, "backend.db");
 
-    public static async Task<ServerFixture> StartAsync(ServerFunctions? functions = null, BackendOptions? options = null)
+    // adjust changes the server's own options (its limits, its store) before each start.
+    public static async Task<ServerFixture> StartAsync(ServerFunctions? functions = null, BackendOptions? options = null,
+        Func<BackendServerOptions, BackendServerOptions>? adjust = null)
     {
         var time = new ManualTime(new DateTimeOffset(2025, 3, 1, 12, 0, 0, TimeSpan.Zero));
-        var fixture = new ServerFixture(time, functions ?? new ServerFunctions(), options ?? new BackendOptions());
+        var fixture = new ServerFixture(time, functions ?? new ServerFunctions(), options ?? new BackendOptions(), adjust);
         fixture.Host = await BackendHost.StartAsync(fixture.Options());
         return fixture;
     }
 
     // Speaks to a server started elsewhere.
-    public static ServerFixture ForUrl(Uri url) => new(new ManualTime(DateTimeOffset.UnixEpoch), new ServerFunctions(), new BackendOptions()) { url = url };
+    public static ServerFixture ForUrl(Uri url) => new(new ManualTime(DateTimeOffset.UnixEpoch), new ServerFunctions(), new BackendOptions(), null) { url = url };
+
+    // The secret a device's data folder keeps: the same at every login of that device.
+    public static string SecretOf(string deviceId) =>
+        Convert.ToBase64String(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes("test-secret:" + deviceId)));
 
     // Stops the server and starts a new one on the same database (a restart of the service).
     public async Task RestartAsync()
@@ -55,6 +63,7 @@ public sealed class ServerFixture : IAsyncDisposable
         {
             AndroidDevice = "Test Device",
             AndroidDeviceId = deviceId,
+            DeviceSecret = SecretOf(deviceId),
             CreateAccount = createAccount,
             InfoRequestParameters = keys.Length == 0 ? null : new GetPlayerCombinedInfoRequestParams { GetUserData = true, UserDataKeys = [.. keys] },
         });
@@ -107,11 +116,11 @@ public sealed class ServerFixture : IAsyncDisposable
         folder.Delete(recursive: true);
     }
 
-    private BackendServerOptions Options() => new()
+    private BackendServerOptions Options() => adjust(new()
     {
         DatabasePath = DatabasePath,
         Time = Time,
         Functions = functions,
         Backend = options,
-    };
+    });
 }

@@ -79,6 +79,79 @@ public sealed class ServerLoginTests
     }
 
     [Fact]
+    public async Task A_guessed_device_id_without_its_secret_is_refused_and_the_bound_account_keeps_working()
+    {
+        await using var server = await ServerFixture.StartAsync();
+        var owner = await server.LoginAsync("device-1");
+        await server.UpdateUserDataAsync(owner.SessionTicket, new() { ["playerData"] = "the owner's progress", ["versionKey"] = "7" });
+
+        // Whoever works out the id: with no secret, another one, or asking for a new account.
+        foreach (var guess in new[] { null, ServerFixture.SecretOf("device-2"), new string('A', 43) })
+        {
+            var refused = await ServerFixture.ReadErrorAsync(await server.PostAsync(BackendRoutes.LoginWithAndroidDeviceID, null,
+                new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "device-1", DeviceSecret = guess, CreateAccount = true }));
+            Assert.Equal((int)BackendErrorCode.NotAuthenticated, refused.Error);
+            Assert.Equal(401, refused.HttpCode);
+        }
+
+        var again = await server.LoginAsync("device-1", true, "versionKey");
+        Assert.Equal(owner.PlayFabId, again.PlayFabId);
+        Assert.Equal("7", again.InfoResultPayload!.UserData!["versionKey"].Value);
+        Assert.Equal("the owner's progress", (await server.GetUserDataAsync(again.SessionTicket, "playerData"))["playerData"].Value);
+    }
+
+    [Fact]
+    public async Task An_account_of_a_device_without_a_secret_is_bound_by_the_first_secret_it_is_sent()
+    {
+        await using var server = await ServerFixture.StartAsync();
+        var before = new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "old-device", CreateAccount = true };
+        var made = await ServerFixture.ReadAsync<LoginResult>(await server.PostAsync(BackendRoutes.LoginWithAndroidDeviceID, null, before));
+        var idAloneStill = await ServerFixture.ReadAsync<LoginResult>(await server.PostAsync(BackendRoutes.LoginWithAndroidDeviceID, null, before));
+
+        var binding = await server.LoginAsync("old-device");
+        var idAloneAfter = await ServerFixture.ReadErrorAsync(await server.PostAsync(BackendRoutes.LoginWithAndroidDeviceID, null, before));
+
+        Assert.True(made.NewlyCreated);
+        Assert.Equal(made.PlayFabId, idAloneStill.PlayFabId);
+        Assert.Equal(made.PlayFabId, binding.PlayFabId);
+        Assert.False(binding.NewlyCreated);
+        Assert.Equal((int)BackendErrorCode.NotAuthenticated, idAloneAfter.Error);
+        Assert.Equal(made.PlayFabId, (await server.LoginAsync("old-device")).PlayFabId);
+    }
+
+    [Fact]
+    public async Task A_secret_is_kept_only_as_a_hash_under_a_key_only_the_server_user_reads()
+    {
+        await using var server = await ServerFixture.StartAsync();
+        string secret = ServerFixture.SecretOf("device-1");
+        await server.LoginAsync("device-1");
+        await server.Host.StopAsync();
+
+        string keyPath = Path.ChangeExtension(server.DatabasePath, ".key");
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(keyPath));
+        foreach (string file in Directory.GetFiles(Path.GetDirectoryName(server.DatabasePath)!))
+            Assert.DoesNotContain(secret, System.Text.Encoding.ASCII.GetString(File.ReadAllBytes(file)), StringComparison.Ordinal);
+        await server.RestartAsync();
+        // The same key after a restart: the device still proves itself.
+        await server.LoginAsync("device-1");
+    }
+
+    [Theory]
+    [InlineData("short")]
+    [InlineData("a-secret-long-enough-to-count\u0000with-a-null")]
+    [InlineData("")]
+    public async Task A_short_or_broken_secret_is_an_invalid_request(string secret)
+    {
+        await using var server = await ServerFixture.StartAsync();
+
+        var response = await server.SendAsync(BackendRoutes.LoginWithAndroidDeviceID, null,
+            new StringContent($$"""{"AndroidDeviceId":"device-1","DeviceSecret":"{{secret}}","CreateAccount":true}""", System.Text.Encoding.UTF8, "application/json"));
+
+        Assert.Equal((int)BackendErrorCode.InvalidRequest, (await ServerFixture.ReadErrorAsync(response)).Error);
+    }
+
+    [Fact]
     public async Task Without_create_an_unknown_device_is_refused_as_account_not_found()
     {
         await using var server = await ServerFixture.StartAsync();

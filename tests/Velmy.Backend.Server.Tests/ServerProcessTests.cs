@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using Velmy.Backend.Protocol;
 
 namespace Velmy.Backend.Server.Tests;
@@ -34,51 +31,39 @@ public sealed class ServerProcessTests
         }
     }
 
-    private sealed class ServerProcess : IAsyncDisposable
+    [Theory]
+    [InlineData("not a database", 3, "damaged")]
+    [InlineData("newer", 5, "version")]
+    [InlineData("folder", 4, "folder")]
+    public async Task A_database_it_cannot_use_stops_the_server_with_a_code_and_a_message_naming_the_file(string damage, int exitCode, string reason)
     {
-        private readonly Process process;
-
-        private ServerProcess(Process process, Uri url)
+        var folder = Directory.CreateTempSubdirectory("velmy-server-process-");
+        string database = Path.Combine(folder.FullName, "players.db");
+        try
         {
-            this.process = process;
-            Fixture = ServerFixture.ForUrl(url);
-        }
-
-        public ServerFixture Fixture { get; }
-
-        public static async Task<ServerProcess> StartAsync(string database)
-        {
-            int port = FreePort();
-            string dll = Path.Combine(AppContext.BaseDirectory, "Velmy.Backend.Server.dll");
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (string arg in new[] { dll, "--urls", $"http://127.0.0.1:{port}", "--db", database })
-                start.ArgumentList.Add(arg);
-            var process = Process.Start(start)!;
-            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
-            while (true)
+            switch (damage)
             {
-                string? line = await process.StandardOutput.ReadLineAsync(timeout.Token);
-                if (line == null)
-                    throw new InvalidOperationException("The server ended before listening: " + await process.StandardError.ReadToEndAsync());
-                if (line.StartsWith("Velmy backend listening on ", StringComparison.Ordinal))
-                    return new ServerProcess(process, new Uri($"http://127.0.0.1:{port}/"));
+                case "not a database":
+                    File.WriteAllText(database, "players: 3\n");
+                    break;
+                case "newer":
+                    Velmy.Backend.Tests.TestDatabase.Execute(database, "PRAGMA user_version = 1000");
+                    break;
+                default:
+                    Directory.CreateDirectory(database);
+                    break;
             }
-        }
 
-        public async ValueTask DisposeAsync()
-        {
-            Fixture.Http.Dispose();
-            if (!process.HasExited)
-                process.Kill();
-            await process.WaitForExitAsync();
-            process.Dispose();
-        }
+            var (code, errors) = await ServerProcess.RunUntilExitAsync(database);
 
-        private static int FreePort()
+            Assert.Equal(exitCode, code);
+            Assert.Contains($"'{database}'", errors, StringComparison.Ordinal);
+            Assert.Contains(reason, errors, StringComparison.Ordinal);
+            Assert.DoesNotContain("Unhandled exception", errors, StringComparison.Ordinal);
+        }
+        finally
         {
-            using var listener = new TcpListener(IPAddress.Loopback, 0);
-            listener.Start();
-            return ((IPEndPoint)listener.LocalEndpoint).Port;
+            folder.Delete(recursive: true);
         }
     }
 }

@@ -119,10 +119,12 @@ public sealed class ServerSecurityTests
     [Fact]
     public async Task A_write_of_more_than_ten_keys_or_an_overlong_value_is_refused()
     {
-        await using var server = await ServerFixture.StartAsync(options: new BackendOptions { MaxValueLength = 100 });
+        // Eleven keys the server knows: its own and a game's feature keys.
+        string[] featureKeys = ["featureA", "featureB", "featureC", "featureD"];
+        await using var server = await ServerFixture.StartAsync(options: new BackendOptions { MaxValueLength = 100, GameUserDataKeys = new HashSet<string>(featureKeys) });
         var login = await server.LoginAsync("device-1");
         var eleven = new Dictionary<string, string>();
-        foreach (string key in UserDataKeys.Allowed.Take(11))
+        foreach (string key in UserDataKeys.Fixed.Concat(featureKeys))
             eleven[key] = "1";
 
         var tooMany = await ServerFixture.ReadErrorAsync(await server.PostAsync(BackendRoutes.UpdateUserData, login.SessionTicket, new UpdateUserDataRequest { Data = eleven }));
@@ -131,7 +133,7 @@ public sealed class ServerSecurityTests
 
         Assert.Equal((int)BackendErrorCode.TooManyKeys, tooMany.Error);
         Assert.Equal((int)BackendErrorCode.RequestTooLarge, tooLong.Error);
-        Assert.Empty(await server.GetUserDataAsync(login.SessionTicket, [.. UserDataKeys.Allowed]));
+        Assert.Empty(await server.GetUserDataAsync(login.SessionTicket, [.. eleven.Keys]));
     }
 
     private static StringContent Json(string body) => new(body, Encoding.UTF8, "application/json");

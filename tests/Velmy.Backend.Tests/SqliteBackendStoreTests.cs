@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Velmy.Backend.Storage;
 
 namespace Velmy.Backend.Tests;
@@ -15,55 +14,123 @@ public sealed class SqliteBackendStoreTests
         using (var store = new SqliteBackendStore(path))
         {
             await store.MigrateAsync();
-            await store.LoginWithDeviceAsync("hash", "model", true, new AccountIds("P1", "T1"), Now);
+            await store.LoginWithDeviceAsync(Attempt("hash", "P1"));
             await store.MigrateAsync();
         }
 
-        await using var connection = new SqliteConnection($"Data Source={path}");
-        await connection.OpenAsync();
-        Assert.Equal(SqliteMigrations.LatestVersion, await connection.ScalarAsync<long>("PRAGMA user_version;"));
-        Assert.Equal("wal", await connection.ScalarAsync<string>("PRAGMA journal_mode;"));
-        Assert.Equal(1, await connection.ScalarAsync<long>("SELECT COUNT(*) FROM accounts;"));
+        Assert.Equal(SqliteMigrations.LatestVersion, Scalar<long>(path, "PRAGMA user_version"));
+        Assert.Equal("wal", Scalar<string>(path, "PRAGMA journal_mode"));
+        Assert.Equal(1, Scalar<long>(path, "SELECT COUNT(*) FROM accounts"));
     }
 
     [Fact]
-    public async Task A_database_from_a_newer_server_is_refused_untouched()
+    public async Task A_file_of_the_first_version_keeps_its_accounts_and_each_binds_a_secret_at_its_next_login()
     {
         using var folder = new TempFolder();
         string path = folder.File("backend.db");
-        await using (var connection = new SqliteConnection($"Data Source={path}"))
-        {
-            await connection.OpenAsync();
-            await connection.ExecuteAsync($"CREATE TABLE future (x INTEGER); PRAGMA user_version = {SqliteMigrations.LatestVersion + 1};", null, CancellationToken.None);
-        }
+        Execute(path, SqliteMigrations.Steps[0] + """
+            PRAGMA user_version = 1;
+            INSERT INTO accounts VALUES ('P1', 'T1', 0, 0);
+            INSERT INTO device_logins VALUES ('old-device', 'P1', 'model');
+            """);
+        using var store = new SqliteBackendStore(path);
+
+        await store.MigrateAsync();
+        var old = await store.LoginWithDeviceAsync(Attempt("old-device", "P9", create: false));
+        var binding = await store.LoginWithDeviceAsync(Attempt("old-device", "P9", secretHash: "S1", create: false));
+        var idAlone = await store.LoginWithDeviceAsync(Attempt("old-device", "P9", create: false));
+
+        Assert.Equal(new DeviceLogin(DeviceLoginStatus.LoggedIn, new AccountIds("P1", "T1")), old);
+        Assert.Equal(new DeviceLogin(DeviceLoginStatus.LoggedIn, new AccountIds("P1", "T1")), binding);
+        Assert.Equal(DeviceLoginStatus.SecretMismatch, idAlone.Status);
+    }
+
+    public static TheoryData<string, StorageFault> DamagedFiles => new()
+    {
+        { "random bytes", StorageFault.Damaged },
+        { "a text file", StorageFault.Damaged },
+        { "a broken header", StorageFault.Damaged },
+        { "a broken page size", StorageFault.Damaged },
+        { "all zeros", StorageFault.Damaged },
+        { "cut in half", StorageFault.Damaged },
+        { "a broken page mid-file", StorageFault.Damaged },
+        { "a broken schema page", StorageFault.Damaged },
+        { "a table missing", StorageFault.Damaged },
+        { "a negative schema version", StorageFault.Damaged },
+        { "a newer schema version", StorageFault.Newer },
+        { "a folder", StorageFault.Unavailable },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public async Task A_file_the_store_cannot_use_is_refused_at_open_naming_the_file_and_why(string damage, StorageFault fault)
+    {
+        using var folder = new TempFolder();
+        string path = await FilledDatabaseAsync(folder.File("backend.db"));
+        Damage(path, damage);
 
         using var store = new SqliteBackendStore(path);
-        await Assert.ThrowsAsync<InvalidOperationException>(() => store.MigrateAsync());
+        var e = await Assert.ThrowsAsync<BackendStorageException>(() => store.MigrateAsync());
+
+        Assert.Equal(fault, e.Fault);
+        Assert.Equal(path, e.FilePath);
+        Assert.False(string.IsNullOrWhiteSpace(e.Message));
     }
 
     [Fact]
-    public async Task A_device_is_created_once_and_without_create_an_unknown_one_finds_nothing()
+    public async Task An_empty_file_is_a_new_database()
     {
         using var folder = new TempFolder();
-        using var store = new SqliteBackendStore(folder.File("backend.db"));
+        string path = folder.File("backend.db");
+        File.WriteAllBytes(path, []);
+        using var store = new SqliteBackendStore(path);
+
         await store.MigrateAsync();
 
-        var created = await store.LoginWithDeviceAsync("hash", "model", true, new AccountIds("P1", "T1"), Now);
-        var again = await store.LoginWithDeviceAsync("hash", "model 2", true, new AccountIds("P2", "T2"), Now);
-        var unknown = await store.LoginWithDeviceAsync("other", "model", false, new AccountIds("P3", "T3"), Now);
+        Assert.Equal(DeviceLoginStatus.LoggedIn, (await store.LoginWithDeviceAsync(Attempt("hash", "P1"))).Status);
+    }
 
-        Assert.Equal(new DeviceLogin(new AccountIds("P1", "T1"), true), created);
-        Assert.Equal(new DeviceLogin(new AccountIds("P1", "T1"), false), again);
-        Assert.Null(unknown);
+    [Fact]
+    public async Task A_device_is_created_once_and_without_create_or_leave_to_create_an_unknown_one_finds_nothing()
+    {
+        using var folder = new TempFolder();
+        using var store = await OpenAsync(folder);
+
+        var created = await store.LoginWithDeviceAsync(Attempt("hash", "P1"));
+        var again = await store.LoginWithDeviceAsync(Attempt("hash", "P2", mayCreate: () => throw new InvalidOperationException("a known device asks no leave")));
+        var unknown = await store.LoginWithDeviceAsync(Attempt("other", "P3", create: false));
+        var limited = await store.LoginWithDeviceAsync(Attempt("other", "P4", mayCreate: () => false));
+
+        Assert.Equal(new DeviceLogin(DeviceLoginStatus.LoggedIn, new AccountIds("P1", "TP1"), Created: true), created);
+        Assert.Equal(new DeviceLogin(DeviceLoginStatus.LoggedIn, new AccountIds("P1", "TP1")), again);
+        Assert.Equal(DeviceLoginStatus.NotFound, unknown.Status);
+        Assert.Equal(DeviceLoginStatus.CreationLimited, limited.Status);
+        Assert.Equal(1, store.Read(db => db.Scalar<long>("SELECT COUNT(*) FROM accounts")));
+    }
+
+    [Fact]
+    public async Task Once_bound_a_device_logs_in_only_with_its_own_secret_and_a_refused_login_stores_no_session()
+    {
+        using var folder = new TempFolder();
+        using var store = await OpenAsync(folder);
+        await store.LoginWithDeviceAsync(Attempt("hash", "P1", secretHash: "S1"));
+
+        (string? Secret, DeviceLoginStatus Status)[] logins = [(null, DeviceLoginStatus.SecretMismatch), ("S2", DeviceLoginStatus.SecretMismatch), ("S1", DeviceLoginStatus.LoggedIn)];
+        foreach (var (secret, status) in logins)
+        {
+            string ticket = "ticket-" + (secret ?? "none");
+            Assert.Equal(status, (await store.LoginWithDeviceAsync(Attempt("hash", "P2", secretHash: secret, ticket: ticket))).Status);
+            Assert.Equal(status == DeviceLoginStatus.LoggedIn, await store.FindSessionAsync(ticket) != null);
+        }
+        Assert.Equal(new StoredDevice(new AccountIds("P1", "TP1"), "S1"), await store.FindDeviceAsync("hash"));
     }
 
     [Fact]
     public async Task A_failed_merge_rolls_the_whole_write_back()
     {
         using var folder = new TempFolder();
-        using var store = new SqliteBackendStore(folder.File("backend.db"));
-        await store.MigrateAsync();
-        await store.LoginWithDeviceAsync("hash", "model", true, new AccountIds("P1", "T1"), Now);
+        using var store = await OpenAsync(folder);
+        await store.LoginWithDeviceAsync(Attempt("hash", "P1"));
 
         await Assert.ThrowsAsync<InvalidOperationException>(() => store.UpdateUserDataAsync("P1",
         [
@@ -75,13 +142,64 @@ public sealed class SqliteBackendStoreTests
     }
 
     [Fact]
+    public async Task Writes_committed_together_keep_their_own_outcomes()
+    {
+        using var folder = new TempFolder();
+        using var store = await OpenAsync(folder);
+        foreach (string player in new[] { "P1", "P2", "P3" })
+            await store.LoginWithDeviceAsync(Attempt("device-" + player, player));
+
+        // The first write holds the writer, so the next three queue up and go in one transaction.
+        var first = HoldTheWriter(store, "P1", out var release);
+        var kept = store.UpdateUserDataAsync("P1", [new("versionKey", "2", "Public")], Now);
+        var refused = store.UpdateUserDataAsync("P2", [new("versionKey", "2", "Public"), new("supportChatKey", "x", "Public", (_, _) => throw new BackendException(Protocol.BackendErrorCode.InvalidRequest, "no"))], Now);
+        var alsoKept = store.UpdateUserDataAsync("P3", [new("versionKey", "2", "Public")], Now);
+        release.Set();
+
+        await first;
+        await kept;
+        await Assert.ThrowsAsync<BackendException>(() => refused);
+        await alsoKept;
+        Assert.Equal(["levelKey", "versionKey"], (await store.GetUserDataAsync("P1", ["levelKey", "versionKey"])).Keys.Order());
+        Assert.Empty(await store.GetUserDataAsync("P2", ["versionKey", "supportChatKey"]));
+        Assert.Single(await store.GetUserDataAsync("P3", ["versionKey"]));
+    }
+
+    [Fact]
+    public async Task On_a_full_disk_the_writes_that_fit_commit_and_the_one_that_does_not_fails_as_full()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("backend.db");
+        using (var setup = await OpenAsync(path))
+        {
+            await setup.LoginWithDeviceAsync(Attempt("hash1", "P1"));
+            await setup.LoginWithDeviceAsync(Attempt("hash2", "P2"));
+        }
+        long pages = Scalar<long>(path, "PRAGMA page_count");
+        // A size limit a few pages past the file's is a disk with that little room left.
+        using var store = new SqliteBackendStore(path, null, $"PRAGMA max_page_count = {pages + 2};");
+        await store.MigrateAsync();
+
+        var holder = HoldTheWriter(store, "P1", out var release);
+        var tooLarge = store.UpdateUserDataAsync("P1", [new("playerData", new string('x', 64 * 1024), "Public")], Now);
+        var small = store.UpdateUserDataAsync("P2", [new("versionKey", "7", "Public")], Now);
+        release.Set();
+
+        await holder;
+        var full = await Assert.ThrowsAsync<BackendStorageException>(() => tooLarge);
+        await small;
+        Assert.Equal(StorageFault.Full, full.Fault);
+        Assert.Equal("7", (await store.GetUserDataAsync("P2", ["versionKey"]))["versionKey"].Value);
+        Assert.Empty(await store.GetUserDataAsync("P1", ["playerData"]));
+    }
+
+    [Fact]
     public async Task User_data_and_statistics_read_back_only_the_asked_keys_of_the_one_player_and_a_merge_sees_the_stored_value()
     {
         using var folder = new TempFolder();
-        using var store = new SqliteBackendStore(folder.File("backend.db"));
-        await store.MigrateAsync();
-        await store.LoginWithDeviceAsync("hash1", "model", true, new AccountIds("P1", "T1"), Now);
-        await store.LoginWithDeviceAsync("hash2", "model", true, new AccountIds("P2", "T2"), Now);
+        using var store = await OpenAsync(folder);
+        await store.LoginWithDeviceAsync(Attempt("hash1", "P1"));
+        await store.LoginWithDeviceAsync(Attempt("hash2", "P2"));
         await store.UpdateUserDataAsync("P1", [new("a", "1", "Public"), new("b", "2", "Private"), new("c", "3", "Public")], Now);
         await store.UpdateUserDataAsync("P2", [new("a", "other", "Public")], Now);
         await store.UpdateUserDataAsync("P1", [new("a", "x", "Public", (stored, sent) => stored + "+" + sent)], Now.AddMinutes(1));
@@ -101,33 +219,151 @@ public sealed class SqliteBackendStoreTests
     public async Task Logging_in_clears_expired_sessions()
     {
         using var folder = new TempFolder();
-        using var store = new SqliteBackendStore(folder.File("backend.db"));
-        await store.MigrateAsync();
-        await store.LoginWithDeviceAsync("hash", "model", true, new AccountIds("P1", "T1"), Now);
-        await store.SaveSessionAsync("old", "P1", Now.AddHours(1), Now);
+        using var store = await OpenAsync(folder);
+        await store.LoginWithDeviceAsync(Attempt("hash", "P1", ticket: "old", expiresAt: Now.AddHours(1)));
 
-        await store.SaveSessionAsync("new", "P1", Now.AddHours(26), Now.AddHours(2));
+        await store.LoginWithDeviceAsync(Attempt("hash", "P1", ticket: "new", now: Now.AddHours(2), expiresAt: Now.AddHours(26)));
 
         Assert.Null(await store.FindSessionAsync("old"));
-        Assert.Equal(new StoredSession(new AccountIds("P1", "T1"), Now.AddHours(26)), await store.FindSessionAsync("new"));
+        Assert.Equal(new StoredSession(new AccountIds("P1", "TP1"), Now.AddHours(26)), await store.FindSessionAsync("new"));
     }
 
     [Fact]
-    public async Task A_connection_has_the_store_settings_when_new_and_when_the_pool_hands_it_back()
+    public async Task Reads_reuse_their_connection_with_the_store_settings_and_the_writer_has_its_own()
     {
         using var folder = new TempFolder();
-        using var store = new SqliteBackendStore(folder.File("backend.db"));
-        await store.MigrateAsync();
+        using var store = await OpenAsync(folder);
 
         var handles = new List<object>();
         for (int i = 0; i < 3; i++)
         {
-            await using var connection = await store.OpenAsync(CancellationToken.None);
-            handles.Add(connection.Handle!);
-            Assert.Equal(1, await connection.ScalarAsync<long>("PRAGMA synchronous;"));
-            Assert.Equal(1, await connection.ScalarAsync<long>("PRAGMA foreign_keys;"));
+            handles.Add(store.Read(db =>
+            {
+                Assert.Equal(1, db.Scalar<long>("PRAGMA foreign_keys"));
+                // A read never writes, whatever its statement says.
+                Assert.Equal(1, db.Scalar<long>("PRAGMA query_only"));
+                return db.Connection.Handle!;
+            }));
         }
+        var writer = await store.WriteAsync(db => (Sync: db.Scalar<long>("PRAGMA synchronous"), Keys: db.Scalar<long>("PRAGMA foreign_keys"), Checkpoint: db.Scalar<long>("PRAGMA wal_autocheckpoint")), CancellationToken.None);
+
         // Reused, not reopened: the settings were kept, not made again.
         Assert.Single(handles.Distinct());
+        Assert.Equal((1L, 1L, 0L), writer);
     }
+
+    // A write of the player's level that keeps the writer until released: what is written meanwhile queues up and
+    // goes in the next transaction, together.
+    private static Task HoldTheWriter(SqliteBackendStore store, string player, out ManualResetEventSlim release)
+    {
+        var running = new ManualResetEventSlim();
+        var gate = release = new ManualResetEventSlim();
+        var held = store.UpdateUserDataAsync(player, [new("levelKey", "1", "Public", (_, sent) =>
+        {
+            running.Set();
+            gate.Wait(TimeSpan.FromSeconds(10));
+            return sent;
+        })], Now);
+        Assert.True(running.Wait(TimeSpan.FromSeconds(10)), "the writer took the holding write");
+        return held;
+    }
+
+    private static DeviceLoginAttempt Attempt(string device, string player, string? secretHash = null, bool create = true, Func<bool>? mayCreate = null,
+        string? ticket = null, DateTimeOffset? now = null, DateTimeOffset? expiresAt = null) =>
+        new(device, "model", secretHash, create, mayCreate ?? (() => true), new AccountIds(player, "T" + player), ticket ?? Guid.NewGuid().ToString("N"),
+            expiresAt ?? Now.AddDays(1), now ?? Now);
+
+    private static Task<SqliteBackendStore> OpenAsync(TempFolder folder) => OpenAsync(folder.File("backend.db"));
+
+    private static async Task<SqliteBackendStore> OpenAsync(string path)
+    {
+        var store = new SqliteBackendStore(path);
+        await store.MigrateAsync();
+        return store;
+    }
+
+    // A database of a few hundred pages, closed, so every page is in the file itself.
+    private static async Task<string> FilledDatabaseAsync(string path)
+    {
+        using var store = await OpenAsync(path);
+        for (int i = 0; i < 100; i++)
+        {
+            await store.LoginWithDeviceAsync(Attempt("device-" + i, "P" + i));
+            await store.UpdateUserDataAsync("P" + i, [new("playerData", new string('x', 3000), "Public")], Now);
+        }
+        return path;
+    }
+
+    private static void Damage(string path, string damage)
+    {
+        switch (damage)
+        {
+            case "random bytes":
+                File.WriteAllBytes(path, Noise(40_000, 1));
+                break;
+            case "a text file":
+                File.WriteAllText(path, "players: 3\n");
+                break;
+            case "a broken header":
+                Overwrite(path, 0, "NOT A DATABASE!\0"u8.ToArray());
+                break;
+            case "a broken page size":
+                Overwrite(path, 16, [0x12, 0x34]);
+                break;
+            case "all zeros":
+                File.WriteAllBytes(path, new byte[new FileInfo(path).Length]);
+                break;
+            case "cut in half":
+                using (var file = File.OpenWrite(path))
+                    file.SetLength(file.Length / 2);
+                break;
+            case "a broken page mid-file":
+                Overwrite(path, new FileInfo(path).Length / 2 / 4096 * 4096, Noise(4096, 2));
+                break;
+            case "a broken schema page":
+                Overwrite(path, 100, Noise(3996, 3));
+                break;
+            case "a table missing":
+                Execute(path, "DROP TABLE statistics");
+                break;
+            case "a negative schema version":
+                Execute(path, "PRAGMA user_version = -3");
+                break;
+            case "a newer schema version":
+                Execute(path, $"PRAGMA user_version = {SqliteMigrations.LatestVersion + 1}");
+                break;
+            case "a folder":
+                File.Delete(path);
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(damage), damage, null);
+        }
+    }
+
+    private static byte[] Noise(int length, int seed)
+    {
+        // Fixed bytes: a failure replays. No randomness is needed, only bytes that are not a database.
+        var bytes = new byte[length];
+        uint state = (uint)seed * 2654435761u;
+        for (int i = 0; i < length; i++)
+        {
+            state ^= state << 13;
+            state ^= state >> 17;
+            state ^= state << 5;
+            bytes[i] = (byte)state;
+        }
+        return bytes;
+    }
+
+    private static void Overwrite(string path, long at, byte[] bytes)
+    {
+        using var file = File.OpenWrite(path);
+        file.Position = at;
+        file.Write(bytes);
+    }
+
+    private static void Execute(string path, string sql) => TestDatabase.Execute(path, sql);
+
+    private static T Scalar<T>(string path, string sql) => TestDatabase.Scalar<T>(path, sql);
 }

@@ -76,4 +76,35 @@ public sealed class DesktopBackendTests
             folder.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public void A_damaged_backend_database_is_kept_aside_and_started_fresh_and_a_newer_one_is_a_message()
+    {
+        var folder = Directory.CreateTempSubdirectory("velmy-desktop-backend-");
+        try
+        {
+            string database = DesktopBackend.DatabasePath(folder.FullName);
+            Directory.CreateDirectory(Path.GetDirectoryName(database)!);
+            File.WriteAllText(database, "not a database");
+
+            Assert.True(DesktopBackend.TryStart(folder.FullName, null, out var fresh, out string error), error);
+            fresh!.Dispose();
+            Assert.Equal("not a database", File.ReadAllText(database + ".corrupt"));
+
+            using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Pooling=False"))
+            {
+                connection.Open();
+                using var command = connection.CreateCommand();
+                command.CommandText = "PRAGMA user_version = 1000";
+                command.ExecuteNonQuery();
+            }
+            Assert.False(DesktopBackend.TryStart(folder.FullName, null, out var newer, out error));
+            Assert.Null(newer);
+            Assert.StartsWith($"The game's backend could not start on '{database}': ", error);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 }

@@ -13,11 +13,16 @@ internal sealed class LoadClient(HttpClient http, Uri server)
         {
             AndroidDevice = "Load Driver",
             AndroidDeviceId = deviceId,
+            DeviceSecret = SecretOf(deviceId),
             CreateAccount = true,
             InfoRequestParameters = new GetPlayerCombinedInfoRequestParams { GetUserData = true, UserDataKeys = ["versionKey", "supportChatKey", "levelKey", "receivedCardsKey"] },
         };
         return await PostAsync<LoginResult>(BackendRoutes.LoginWithAndroidDeviceID, null, body);
     }
+
+    // A device's secret, as the game keeps one per data folder: 256 bits, the same for the device at every login.
+    public static string SecretOf(string deviceId) =>
+        Convert.ToBase64String(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes("bench-secret:" + deviceId)));
 
     public Task<EmptyResult> UploadAsync(string ticket, Dictionary<string, string> data) =>
         PostAsync<EmptyResult>(BackendRoutes.UpdateUserData, ticket, new UpdateUserDataRequest { Data = data, Permission = UserDataPermission.Public });

@@ -19,7 +19,12 @@ for (int i = 0; i + 1 < args.Length; i += 2)
 }
 
 var folder = Directory.CreateTempSubdirectory("velmy-backend-bench-");
-await using var host = await BackendHost.StartAsync(new BackendServerOptions { DatabasePath = Path.Combine(folder.FullName, "backend.db") });
+// Every account here comes from one address, thousands in seconds: far past what one address may make.
+await using var host = await BackendHost.StartAsync(new BackendServerOptions
+{
+    DatabasePath = Path.Combine(folder.FullName, "backend.db"),
+    AccountCreationsPerAddress = 1_000_000,
+});
 if (!IPAddress.IsLoopback(IPAddress.Parse(host.Url.Host)))
     throw new InvalidOperationException("The load driver only talks to loopback.");
 using var http = new HttpClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }) { Timeout = TimeSpan.FromSeconds(30) };
@@ -31,11 +36,22 @@ string SaveText(int client, int save) => new StringBuilder(6000)
     .Append("{\"PlayerData\":{\"client\":").Append(client).Append(",\"save\":").Append(save).Append(",\"pad\":\"")
     .Append('x', 5000).Append("\"}}").ToString();
 
-// Warm-up: JIT, connection pool, SQLite pages.
+// Warm-up: JIT, connection pool, SQLite pages; one at a time, then as many at once as the load below, so the
+// code of writes that meet in one commit is compiled and each client's connection is open (the game keeps its
+// own), as on a server that has been up a while.
 for (int i = 0; i < 200; i++)
 {
     var warm = await client.LoginAsync($"warm-{i}");
     await client.UploadAsync(warm.SessionTicket, new() { ["playerData"] = SaveText(-1, i), ["versionKey"] = i.ToString() });
+}
+for (int round = 0; round < 3; round++)
+{
+    await Task.WhenAll(Enumerable.Range(0, clients).Select(async c =>
+    {
+        var warm = await client.LoginAsync($"warm-load-{c}");
+        for (int s = 1; s <= 5; s++)
+            await client.UploadAsync(warm.SessionTicket, new() { ["playerData"] = SaveText(-1, s), ["versionKey"] = (round * 5 + s).ToString() });
+    }));
 }
 
 var newLogins = new Latencies("device login, new account");
@@ -57,6 +73,7 @@ var loadLogins = new Latencies($"login under load ({clients} clients)");
 var loadSaves = new Latencies($"upload under load ({clients} clients)");
 int errors = 0;
 var tickets = new string[clients];
+var cpuBefore = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
 long loadStart = TimeProvider.System.GetTimestamp();
 await Task.WhenAll(Enumerable.Range(0, clients).Select(async c =>
 {
@@ -77,6 +94,8 @@ await Task.WhenAll(Enumerable.Range(0, clients).Select(async c =>
     }
 }));
 var loadTime = TimeProvider.System.GetElapsedTime(loadStart);
+// Server and clients together: this process does both.
+var cpuUsed = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
 
 // Nothing lost: every client's final version and save on the server are its last ones.
 int lost = 0;
@@ -98,8 +117,11 @@ Console.WriteLine(uploads.Report());
 Console.WriteLine(loadLogins.Report());
 Console.WriteLine(loadSaves.Report());
 Console.WriteLine($"{clients} clients x {saves} saves in {loadTime.TotalSeconds:F2} s ({clients * (saves + 1) / loadTime.TotalSeconds:F0} requests/s); errors {errors}; clients with lost data {lost}");
+Console.WriteLine($"processor time under load, server and clients: {cpuUsed.TotalSeconds:F2} s, {cpuUsed.TotalMicroseconds / (clients * (saves + 1)):F0} us per request");
 
-bool ok = newLogins.Percentile(99) <= 5 && repeatLogins.Percentile(99) <= 5 && uploads.Percentile(99) <= 5 && errors == 0 && lost == 0;
+// One at a time and all clients at once: the second is what a busy evening looks like.
+bool ok = newLogins.Percentile(99) <= 5 && repeatLogins.Percentile(99) <= 5 && uploads.Percentile(99) <= 5
+    && loadLogins.Percentile(99) <= 20 && loadSaves.Percentile(99) <= 10 && errors == 0 && lost == 0;
 Console.WriteLine(ok ? "backend benchmark: PASS" : "backend benchmark: FAIL");
 await host.StopAsync();
 folder.Delete(recursive: true);

@@ -6,6 +6,7 @@ using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 using Velmy.Game.Platform.Backend;
 
@@ -52,7 +53,7 @@ public sealed class BotSession : IDisposable
         // ...who answered the privacy notice on an earlier start.
         SavingSystem.Save("GDPRSeen", true);
         // The backend in the bot's own process, so its game logs in as a player's does.
-        backend = LocalBackend.Open(Path.Combine(dataFolder, "backend", "backend.db"));
+        backend = LocalBackend.Open(Path.Combine(dataFolder, "backend", "backend.db"), options: new BackendOptions { GameUserDataKeys = LiveEventRegistrations.UserDataKeys() });
         // Analytics events go to a file, as the desktop game sends them, so counted allocations are the game's
         // own and not a test sink's kept copies.
         Application = new GameApplication(host, repository, platform: new PlatformServices

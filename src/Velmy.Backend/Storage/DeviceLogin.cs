@@ -1,3 +1,4 @@
 namespace Velmy.Backend.Storage;
 
-public sealed record DeviceLogin(AccountIds Ids, bool Created);
+// What a device login came to; the ids are those of the account logged in to (default otherwise).
+public sealed record DeviceLogin(DeviceLoginStatus Status, AccountIds Ids = default, bool Created = false);

@@ -1,16 +1,17 @@
 namespace Velmy.Backend.Storage;
 
 // What the service keeps. Small on purpose: a provider for another database implements these calls
-// with the same meaning (each call one transaction; values compared and returned as stored).
+// with the same meaning (each write one transaction, answered once it is durable; values compared and
+// returned as stored). A database fault is a BackendStorageException.
 public interface IBackendStore : IDisposable
 {
-    // Brings the schema up to date; runs once before the service takes calls.
+    // Checks the file and brings the schema up to date; runs once before the service takes calls.
     Task MigrateAsync(CancellationToken cancellationToken = default);
 
-    // The account a device hash logs in to; with create, a new account with the given ids when the device is new.
-    Task<DeviceLogin?> LoginWithDeviceAsync(string deviceHash, string deviceModel, bool create, AccountIds newIds, DateTimeOffset now, CancellationToken cancellationToken = default);
+    Task<DeviceLogin> LoginWithDeviceAsync(DeviceLoginAttempt attempt, CancellationToken cancellationToken = default);
 
-    Task SaveSessionAsync(string ticketHash, string playerId, DateTimeOffset expiresAt, DateTimeOffset now, CancellationToken cancellationToken = default);
+    // A read: the device's account without logging in (when a login cannot be written).
+    Task<StoredDevice?> FindDeviceAsync(string deviceHash, CancellationToken cancellationToken = default);
 
     Task<StoredSession?> FindSessionAsync(string ticketHash, CancellationToken cancellationToken = default);
 

@@ -1,21 +1,39 @@
-using System.Globalization;
-using System.Runtime.CompilerServices;
-using System.Text;
 using Microsoft.Data.Sqlite;
-using SQLitePCL;
 
 namespace Velmy.Backend.Storage;
 
-// SQLite in WAL mode: readers never wait for the writer, and writes from this process take turns
-// through one lock so they never spin on a busy database. Every write is one immediate transaction.
+// SQLite in WAL mode. Every write goes to one writer that commits whatever queued meanwhile in one transaction
+// and answers it once the batch is in the log file, so a killed process loses nothing acknowledged (synchronous
+// NORMAL: the log is synced to the disk at each checkpoint, not at each commit, so a power cut may lose the last
+// commits); reads run beside it on connections of their own. The log is copied into the file by a thread of its own.
 public sealed class SqliteBackendStore : IBackendStore
 {
-    private readonly string connectionString;
-    private readonly SemaphoreSlim writeLock = new(1, 1);
-    // Native connections whose settings are made; the pool hands the same one out again with them kept.
-    private readonly ConditionalWeakTable<sqlite3, object> configured = [];
+    private const string FindDeviceSql = """
+        SELECT a.player_id, a.title_player_id, d.secret_hash
+        FROM device_logins d JOIN accounts a ON a.player_id = d.player_id
+        WHERE d.device_hash = @deviceHash
+        """;
 
-    public SqliteBackendStore(string databasePath)
+    private const long SessionPurgeInterval = 60_000;
+
+    private readonly string writerSetup;
+    private readonly Action<Exception>? reportFailure;
+    private readonly SqliteReaders readers;
+    private readonly Lock gate = new();
+    private SqliteWriter? writer;
+    private SqliteCheckpointer? checkpointer;
+    private bool disposed;
+
+    // Only the writer's thread reads and sets it.
+    private long nextSessionPurge;
+
+    public SqliteBackendStore(string databasePath, Action<Exception>? reportFailure = null)
+        : this(databasePath, reportFailure, "")
+    {
+    }
+
+    // The writer's connection may be given more settings (a test's size limit stands in for a full disk).
+    internal SqliteBackendStore(string databasePath, Action<Exception>? reportFailure, string writerSetup)
     {
         if (string.IsNullOrWhiteSpace(databasePath))
             throw new ArgumentException("A database path is needed.", nameof(databasePath));
@@ -23,208 +41,226 @@ public sealed class SqliteBackendStore : IBackendStore
         string? folder = Path.GetDirectoryName(DatabasePath);
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
-        connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = DatabasePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
-            DefaultTimeout = 30,
-        }.ToString();
+        this.writerSetup = writerSetup;
+        this.reportFailure = reportFailure;
+        readers = new SqliteReaders(DatabasePath, () => Open(SqliteOpenMode.ReadWrite, "PRAGMA query_only = ON; PRAGMA foreign_keys = ON;"));
     }
 
     public string DatabasePath { get; }
 
-    public async Task MigrateAsync(CancellationToken cancellationToken = default)
+    public Task MigrateAsync(CancellationToken cancellationToken = default)
     {
-        await writeLock.WaitAsync(cancellationToken);
         try
         {
-            await using var connection = await OpenAsync(cancellationToken);
-            await SqliteMigrations.RunAsync(connection, cancellationToken);
+            if (Directory.Exists(DatabasePath))
+                throw new BackendStorageException(StorageFault.Unavailable, DatabasePath, "it is a folder, not a database file");
+            using var statements = Open(SqliteOpenMode.ReadWriteCreate, "PRAGMA foreign_keys = ON;", busySeconds: 5);
+            SqliteMigrations.Run(statements, DatabasePath);
+            return Task.CompletedTask;
         }
-        finally
+        catch (SqliteException e)
         {
-            writeLock.Release();
+            // Anything else SQLite says of a file at open (a table that should not be there, or is not) means it
+            // is not a database this server made, or no longer one.
+            var fault = StorageFaults.Of(e) ?? StorageFault.Damaged;
+            return Task.FromException(new BackendStorageException(fault, DatabasePath, StorageFaults.Describe(fault, e), e));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Task.FromException(new BackendStorageException(StorageFault.Unavailable, DatabasePath, "the file cannot be used: " + e.Message, e));
+        }
+        catch (BackendStorageException e)
+        {
+            return Task.FromException(e);
         }
     }
 
-    public Task<DeviceLogin?> LoginWithDeviceAsync(string deviceHash, string deviceModel, bool create, AccountIds newIds, DateTimeOffset now, CancellationToken cancellationToken = default) =>
-        WriteAsync<DeviceLogin?>(async (connection, transaction) =>
+    public Task<DeviceLogin> LoginWithDeviceAsync(DeviceLoginAttempt attempt, CancellationToken cancellationToken = default) =>
+        WriteAsync(db =>
         {
-            long at = now.ToUnixTimeMilliseconds();
-            var found = await connection.QuerySingleOrDefaultAsync(
-                """
-                SELECT a.player_id, a.title_player_id
-                FROM device_logins d JOIN accounts a ON a.player_id = d.player_id
-                WHERE d.device_hash = @deviceHash
-                """, transaction, row => (AccountIds?)new AccountIds(row.GetString(0), row.GetString(1)), cancellationToken, ("@deviceHash", deviceHash));
-            if (found is { } ids)
+            long at = attempt.Now.ToUnixTimeMilliseconds();
+            var found = db.Single(FindDeviceSql, ReadDevice, ("@deviceHash", attempt.DeviceHash));
+            AccountIds ids;
+            bool created = false;
+            if (found != null)
             {
-                await connection.ExecuteAsync(
+                if (found.SecretHash != null && !Secrets.SameHash(found.SecretHash, attempt.SecretHash))
+                    return new DeviceLogin(DeviceLoginStatus.SecretMismatch);
+                ids = found.Ids;
+                // An unbound device is bound by its first login with a secret; a bound one keeps its own.
+                db.Execute(
                     """
                     UPDATE accounts SET last_login_at = @at WHERE player_id = @playerId;
-                    UPDATE device_logins SET device_model = @deviceModel WHERE device_hash = @deviceHash;
-                    """, transaction, cancellationToken, ("@at", at), ("@playerId", ids.PlayerId), ("@deviceModel", deviceModel), ("@deviceHash", deviceHash));
-                return new DeviceLogin(ids, false);
+                    UPDATE device_logins SET device_model = @deviceModel, secret_hash = coalesce(secret_hash, @secretHash) WHERE device_hash = @deviceHash;
+                    """, ("@at", at), ("@playerId", ids.PlayerId), ("@deviceModel", attempt.DeviceModel), ("@secretHash", attempt.SecretHash), ("@deviceHash", attempt.DeviceHash));
             }
-            if (!create)
-                return null;
-            await connection.ExecuteAsync(
-                """
-                INSERT INTO accounts (player_id, title_player_id, created_at, last_login_at) VALUES (@playerId, @titlePlayerId, @at, @at);
-                INSERT INTO device_logins (device_hash, player_id, device_model) VALUES (@deviceHash, @playerId, @deviceModel);
-                """, transaction, cancellationToken,
-                ("@playerId", newIds.PlayerId), ("@titlePlayerId", newIds.TitlePlayerId), ("@at", at), ("@deviceHash", deviceHash), ("@deviceModel", deviceModel));
-            return new DeviceLogin(newIds, true);
+            else
+            {
+                if (!attempt.Create)
+                    return new DeviceLogin(DeviceLoginStatus.NotFound);
+                if (!attempt.MayCreate())
+                    return new DeviceLogin(DeviceLoginStatus.CreationLimited);
+                ids = attempt.NewIds;
+                created = true;
+                db.Execute(
+                    """
+                    INSERT INTO accounts (player_id, title_player_id, created_at, last_login_at) VALUES (@playerId, @titlePlayerId, @at, @at);
+                    INSERT INTO device_logins (device_hash, player_id, device_model, secret_hash) VALUES (@deviceHash, @playerId, @deviceModel, @secretHash);
+                    """, ("@playerId", ids.PlayerId), ("@titlePlayerId", ids.TitlePlayerId), ("@at", at), ("@deviceHash", attempt.DeviceHash),
+                    ("@deviceModel", attempt.DeviceModel), ("@secretHash", attempt.SecretHash));
+            }
+            // Expired tickets go as new ones come, at most once a minute: many logins meet in one commit.
+            if (at >= nextSessionPurge)
+            {
+                db.Execute("DELETE FROM sessions WHERE expires_at <= @now", ("@now", at));
+                nextSessionPurge = at + SessionPurgeInterval;
+            }
+            db.Execute("INSERT INTO sessions (ticket_hash, player_id, expires_at) VALUES (@ticketHash, @playerId, @expiresAt)",
+                ("@ticketHash", attempt.TicketHash), ("@playerId", ids.PlayerId), ("@expiresAt", attempt.ExpiresAt.ToUnixTimeMilliseconds()));
+            return new DeviceLogin(DeviceLoginStatus.LoggedIn, ids, created);
         }, cancellationToken);
 
-    public Task SaveSessionAsync(string ticketHash, string playerId, DateTimeOffset expiresAt, DateTimeOffset now, CancellationToken cancellationToken = default) =>
-        WriteAsync(async (connection, transaction) =>
-        {
-            // Expired tickets go as new ones come; the index keeps this cheap.
-            await connection.ExecuteAsync(
-                """
-                DELETE FROM sessions WHERE expires_at <= @now;
-                INSERT INTO sessions (ticket_hash, player_id, expires_at) VALUES (@ticketHash, @playerId, @expiresAt);
-                """, transaction, cancellationToken,
-                ("@now", now.ToUnixTimeMilliseconds()), ("@ticketHash", ticketHash), ("@playerId", playerId), ("@expiresAt", expiresAt.ToUnixTimeMilliseconds()));
-            return true;
-        }, cancellationToken);
+    public Task<StoredDevice?> FindDeviceAsync(string deviceHash, CancellationToken cancellationToken = default) =>
+        readers.ReadAsync(db => db.Single(FindDeviceSql, ReadDevice, ("@deviceHash", deviceHash)));
 
-    public async Task<StoredSession?> FindSessionAsync(string ticketHash, CancellationToken cancellationToken = default)
-    {
-        await using var connection = await OpenAsync(cancellationToken);
-        return await connection.QuerySingleOrDefaultAsync(
+    public Task<StoredSession?> FindSessionAsync(string ticketHash, CancellationToken cancellationToken = default) =>
+        readers.ReadAsync(db => db.Single(
             """
             SELECT s.player_id, a.title_player_id, s.expires_at
             FROM sessions s JOIN accounts a ON a.player_id = s.player_id
             WHERE s.ticket_hash = @ticketHash
-            """, null, row => new StoredSession(new AccountIds(row.GetString(0), row.GetString(1)), DateTimeOffset.FromUnixTimeMilliseconds(row.GetInt64(2))),
-            cancellationToken, ("@ticketHash", ticketHash));
-    }
+            """, row => new StoredSession(new AccountIds(row.GetString(0), row.GetString(1)), DateTimeOffset.FromUnixTimeMilliseconds(row.GetInt64(2))),
+            ("@ticketHash", ticketHash)));
 
-    public async Task<IReadOnlyDictionary<string, StoredUserData>> GetUserDataAsync(string playerId, IReadOnlyCollection<string> keys, CancellationToken cancellationToken = default)
-    {
-        var result = new Dictionary<string, StoredUserData>(StringComparer.Ordinal);
-        if (keys.Count == 0)
-            return result;
-        await using var connection = await OpenAsync(cancellationToken);
-        // One parameter per key.
-        var parameters = new (string, object?)[keys.Count + 1];
-        parameters[0] = ("@playerId", playerId);
-        var names = new StringBuilder();
-        int i = 0;
-        foreach (string key in keys)
+    public Task<IReadOnlyDictionary<string, StoredUserData>> GetUserDataAsync(string playerId, IReadOnlyCollection<string> keys, CancellationToken cancellationToken = default) =>
+        readers.ReadAsync<IReadOnlyDictionary<string, StoredUserData>>(db =>
         {
-            string name = "@key" + i.ToString(CultureInfo.InvariantCulture);
-            names.Append(i == 0 ? "" : ", ").Append(name);
-            parameters[++i] = (name, key);
-        }
-        var rows = await connection.QueryAsync(
-            $"SELECT key, value, permission, updated_at FROM user_data WHERE player_id = @playerId AND key IN ({names})",
-            null, row => (Key: row.GetString(0), Data: new StoredUserData(row.GetString(1), row.GetString(2), DateTimeOffset.FromUnixTimeMilliseconds(row.GetInt64(3)))),
-            cancellationToken, parameters);
-        foreach (var (key, data) in rows)
-            result[key] = data;
-        return result;
-    }
+            var result = new Dictionary<string, StoredUserData>(StringComparer.Ordinal);
+            if (keys.Count == 0)
+                return result;
+            // A player holds a few dozen keys at most: one statement for any set of them, and the values of the
+            // others are never read out of the file.
+            db.Each("SELECT key, value, permission, updated_at FROM user_data WHERE player_id = @playerId", row =>
+            {
+                string key = row.GetString(0);
+                if (keys.Contains(key, StringComparer.Ordinal))
+                    result[key] = new StoredUserData(row.GetString(1), row.GetString(2), DateTimeOffset.FromUnixTimeMilliseconds(row.GetInt64(3)));
+            }, ("@playerId", playerId));
+            return result;
+        });
 
     public Task UpdateUserDataAsync(string playerId, IReadOnlyList<UserDataWrite> writes, DateTimeOffset now, CancellationToken cancellationToken = default) =>
-        WriteAsync(async (connection, transaction) =>
+        WriteAsync(db =>
         {
-            long at = now.ToUnixTimeMilliseconds();
-            foreach (var write in writes)
+            // The merges read first; then every key goes in one statement, as the writer runs each alone.
+            var parameters = new (string, object?)[2 + 3 * writes.Count];
+            parameters[0] = ("@playerId", playerId);
+            parameters[1] = ("@at", now.ToUnixTimeMilliseconds());
+            for (int i = 0; i < writes.Count; i++)
             {
+                var write = writes[i];
                 string value = write.Value;
                 if (write.Merge != null)
                 {
-                    string? stored = await connection.QuerySingleOrDefaultAsync(
-                        "SELECT value FROM user_data WHERE player_id = @playerId AND key = @key",
-                        transaction, row => row.GetString(0), cancellationToken, ("@playerId", playerId), ("@key", write.Key));
+                    string? stored = db.Single("SELECT value FROM user_data WHERE player_id = @playerId AND key = @key",
+                        row => row.GetString(0), ("@playerId", playerId), ("@key", write.Key));
                     value = write.Merge(stored, write.Value);
                 }
-                await connection.ExecuteAsync(
-                    """
-                    INSERT INTO user_data (player_id, key, value, permission, updated_at) VALUES (@playerId, @key, @value, @permission, @at)
-                    ON CONFLICT (player_id, key) DO UPDATE SET value = excluded.value, permission = excluded.permission, updated_at = excluded.updated_at
-                    """, transaction, cancellationToken,
-                    ("@playerId", playerId), ("@key", write.Key), ("@value", value), ("@permission", write.Permission), ("@at", at));
+                var names = UserDataRowNames.Of(i);
+                parameters[2 + 3 * i] = (names.Key, write.Key);
+                parameters[3 + 3 * i] = (names.Value, value);
+                parameters[4 + 3 * i] = (names.Permission, write.Permission);
             }
+            if (writes.Count > 0)
+                db.Execute(UserDataRowNames.Upsert(writes.Count), parameters);
             return true;
         }, cancellationToken);
 
     public Task UpdateStatisticsAsync(string playerId, IReadOnlyList<KeyValuePair<string, int>> values, DateTimeOffset now, CancellationToken cancellationToken = default) =>
-        WriteAsync(async (connection, transaction) =>
+        WriteAsync(db =>
         {
             long at = now.ToUnixTimeMilliseconds();
             foreach (var (name, value) in values)
             {
-                await connection.ExecuteAsync(
+                db.Execute(
                     """
                     INSERT INTO statistics (player_id, name, value, updated_at) VALUES (@playerId, @name, @value, @at)
                     ON CONFLICT (player_id, name) DO UPDATE SET value = excluded.value, updated_at = excluded.updated_at
-                    """, transaction, cancellationToken, ("@playerId", playerId), ("@name", name), ("@value", value), ("@at", at));
+                    """, ("@playerId", playerId), ("@name", name), ("@value", value), ("@at", at));
             }
             return true;
         }, cancellationToken);
 
-    public async Task<IReadOnlyDictionary<string, int>> GetStatisticsAsync(string playerId, CancellationToken cancellationToken = default)
-    {
-        await using var connection = await OpenAsync(cancellationToken);
-        var rows = await connection.QueryAsync(
-            "SELECT name, value FROM statistics WHERE player_id = @playerId",
-            null, row => (Name: row.GetString(0), Value: row.GetInt64(1)), cancellationToken, ("@playerId", playerId));
-        var result = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var (name, value) in rows)
-            result[name] = (int)value;
-        return result;
-    }
+    public Task<IReadOnlyDictionary<string, int>> GetStatisticsAsync(string playerId, CancellationToken cancellationToken = default) =>
+        readers.ReadAsync<IReadOnlyDictionary<string, int>>(db =>
+        {
+            var result = new Dictionary<string, int>(StringComparer.Ordinal);
+            db.Each("SELECT name, value FROM statistics WHERE player_id = @playerId", row => result[row.GetString(0)] = (int)row.GetInt64(1), ("@playerId", playerId));
+            return result;
+        });
 
+    // Writes already queued are committed first; then every connection is closed, so the files can be moved.
     public void Dispose()
     {
-        writeLock.Dispose();
-        // Pooled connections hold the file open; release them so the file can be moved or deleted.
-        // Only this file's pool: clearing every pool pulls connections from under other stores mid-call.
-        using var connection = new SqliteConnection(connectionString);
-        SqliteConnection.ClearPool(connection);
+        lock (gate)
+        {
+            if (disposed)
+                return;
+            disposed = true;
+        }
+        writer?.Dispose();
+        readers.Dispose();
+        checkpointer?.Dispose();
     }
 
-    internal async Task<SqliteConnection> OpenAsync(CancellationToken cancellationToken)
+    internal SqliteStatements Open(SqliteOpenMode mode, string setup, int busySeconds = 30)
     {
-        var connection = new SqliteConnection(connectionString);
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = DatabasePath,
+            Mode = mode,
+            // The store keeps its own connections, each with its prepared commands.
+            Pooling = false,
+            DefaultTimeout = busySeconds,
+        }.ToString());
+        var statements = new SqliteStatements(connection);
         try
         {
-            await connection.OpenAsync(cancellationToken);
-            var handle = connection.Handle!;
-            if (!configured.TryGetValue(handle, out _))
-            {
-                await connection.ExecuteAsync("PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON;", null, cancellationToken);
-                configured.AddOrUpdate(handle, configured);
-            }
-            return connection;
+            connection.Open();
+            if (setup.Length > 0)
+                statements.Execute(setup);
+            return statements;
         }
         catch
         {
-            await connection.DisposeAsync();
+            statements.Dispose();
             throw;
         }
     }
 
-    private async Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, Task<T>> work, CancellationToken cancellationToken)
+    internal T Read<T>(Func<SqliteStatements, T> read) => readers.Read(read);
+
+    internal Task<T> WriteAsync<T>(Func<SqliteStatements, T> work, CancellationToken cancellationToken)
     {
-        await writeLock.WaitAsync(cancellationToken);
-        try
+        SqliteWriter running;
+        lock (gate)
         {
-            await using var connection = await OpenAsync(cancellationToken);
-            // Immediate: the write lock on the file is taken at the start, never upgraded midway.
-            await using var transaction = connection.BeginTransaction(deferred: false);
-            T result = await work(connection, transaction);
-            await transaction.CommitAsync(cancellationToken);
-            return result;
+            ObjectDisposedException.ThrowIf(disposed, this);
+            if (writer == null)
+            {
+                // It waits for nobody: what another connection holds now is copied at a later round.
+                checkpointer = new SqliteCheckpointer(() => Open(SqliteOpenMode.ReadWrite, "", busySeconds: 1), e => reportFailure?.Invoke(e));
+                var signal = checkpointer;
+                // The log is copied by the checkpointer, never inside a commit.
+                writer = new SqliteWriter(DatabasePath,
+                    () => Open(SqliteOpenMode.ReadWrite, "PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = 67108864; " + writerSetup),
+                    signal.Signal);
+            }
+            running = writer;
         }
-        finally
-        {
-            writeLock.Release();
-        }
+        return running.WriteAsync(work, cancellationToken);
     }
+
+    private static StoredDevice ReadDevice(SqliteDataReader row) =>
+        new(new AccountIds(row.GetString(0), row.GetString(1)), row.IsDBNull(2) ? null : row.GetString(2));
 }

@@ -2,8 +2,8 @@ namespace Velmy.Backend.Storage;
 
 /// <summary>
 /// Runs the login's database reads and the session lookup once, for a device, a player and a ticket no account
-/// has: the first look opens the database, and each query's first run makes its parameter and row readers,
-/// which the first real login and call then find made. Writes nothing.
+/// has: the first look opens the database, and each statement's first run prepares it on the connection that
+/// keeps it, where the first real login and call then find it. Writes nothing.
 /// </summary>
 public static class StoreWarmUp
 {
@@ -14,7 +14,8 @@ public static class StoreWarmUp
     {
         ArgumentNullException.ThrowIfNull(store);
         await store.FindSessionAsync(UnknownKey);
-        await store.LoginWithDeviceAsync(UnknownKey, "", create: false, new AccountIds(UnknownKey, UnknownKey), DateTimeOffset.UnixEpoch);
+        await store.LoginWithDeviceAsync(new DeviceLoginAttempt(UnknownKey, "", null, Create: false, () => false, new AccountIds(UnknownKey, UnknownKey),
+            UnknownKey, DateTimeOffset.UnixEpoch, DateTimeOffset.UnixEpoch));
         await store.GetUserDataAsync(UnknownKey, [UnknownKey]);
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Velmy.Game.Boosters;
-using Velmy.Game.Collection;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.Utilities;
@@ -40,7 +39,6 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     private readonly ShareHolders checkpointShares = new(2);
     // Every level start sends one, so its parameters go in a kept list too.
     private readonly EventData levelStartData = new(17);
-    private Lazy<LiveEventsManager?>? lazyLiveEventsManager;
     private Logger? subscribedLogger;
     private int exceptionsSent;
 
@@ -93,8 +91,6 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
         }
     }
 
-    public LiveEventsManager? liveEventsManager => lazyLiveEventsManager?.Value ?? LiveEventsManager.Instance;
-
     public int ExceptionsSent => exceptionsSent;
 
     private static IAttributionService Attribution => PlatformServices.Current.Attribution;
@@ -103,8 +99,6 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
 
     [StaticReset]
     internal static void ResetStatics() => instance = null;
-
-    public void Construct(Lazy<LiveEventsManager?> lazyLiveEventsManager) => this.lazyLiveEventsManager = lazyLiveEventsManager;
 
     protected override void Awake()
     {
@@ -186,10 +180,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
             Log.Warning("REWARD: " + resourceName + " - NO PLACEMENT");
             return;
         }
-        if (rewardType is CardPackRewardType cardPack)
-            resourceName = "cardPack" + cardPack.packType;
-        else if (rewardType is TimedInfiniteReward)
-            resourceName = "unlimited_" + resourceName;
+        resourceName = rewardType.ResourceName;
         string amount = ((long)multiplier * reward.multiplier).ToString(CultureInfo.InvariantCulture);
         SendResourceFlow("source", resourceName, amount, reward.placement, ItemTypeOf(reward.placement));
     }
@@ -355,9 +346,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
         data.Add("location", inventory?.LastLevelStartLocation ?? "");
         data.Add("powerupBought", inventory?.preLevelPowerupBought ?? "");
         data.Add("rewardedAdPowerupBought", inventory?.rewardedAdPowerupBought ?? "");
-        data.Add("fairyGiftStage", CommonParameters.FairyGiftStage);
-        data.Add("superDiscoballActive", CommonParameters.SuperDiscoballActive);
-        data.Add("journeyPoints", CommonParameters.JourneyPoints);
+        AddClosingCommons(data);
         data.Add("soundStatus", CommonParameters.SoundStatus);
         data.Add("musicStatus", CommonParameters.MusicStatus);
         data.Add("vibrationsStatus", CommonParameters.VibrationsStatus);
@@ -421,8 +410,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
         data.Add("movesLeft", CommonParameters.Int(movesLeft));
         data.Add("movesUsed", CommonParameters.Int(movesUsed));
         LevelEventBlocks.AddCompletion(data, targetsCompletion, withTotal: false, checkpointShares);
-        data.Add("fairyGiftStage", CommonParameters.FairyGiftStage);
-        data.Add("journeyPoints", CommonParameters.JourneyPoints);
+        AddClosingCommons(data, duringPlay: true);
         SendAppsflyerEvent(levelCompleteData.IsBonusLevel ? BonusCheckpointName : CheckpointName, data);
     }
 
@@ -441,15 +429,13 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
         LevelEventBlocks.AddCountersAtLevel(data, itemsUsedAtLevelData);
         LevelEventBlocks.AddCountersAtEndAnimation(data, itemsUsedAtEndAnimationData);
         LevelEventBlocks.AddCompletion(data, targetsCompletion, withTotal: true);
-        data.Add("fairyGiftStage", CommonParameters.FairyGiftStage);
-        data.Add("journeyPoints", CommonParameters.JourneyPoints);
+        AddClosingCommons(data, duringPlay: true);
         SendAppsflyerEvent(LevelName("background", levelCompleteData.IsBonusLevel), data);
     }
 
     public void LogLevelLose(LevelCompleteData levelCompleteData, Dictionary<ItemTypeID, float> targetsCompletion)
     {
         currentTargetsCompletion = targetsCompletion;
-        var events = liveEventsManager;
         var data = new EventData(40)
         {
             { "level", GetLevelDataInCorrectFormat(false) },
@@ -462,10 +448,10 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
             { "continues", CommonParameters.Continues },
             { "currentDifficulty", CommonParameters.CurrentDifficulty },
         };
-        AddLiveEventProgress(data, levelCompleteData, events, plusOne: false);
+        AddLiveEventProgress(data, levelCompleteData, plusOne: false);
         LevelEventBlocks.AddCombos(data, CombosReached);
         data.Add("AutoshuffleCount", CommonParameters.Int(levelCompleteData.AutoshuffleCount));
-        AddClosingCommons(data, withDiscoBall: true);
+        AddClosingCommons(data);
         AddSettingsStatuses(data);
         SendAppsflyerEvent(LevelName("lose", levelCompleteData.IsBonusLevel), data);
     }
@@ -488,13 +474,12 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
         LevelEventBlocks.AddCompletion(data, currentTargetsCompletion, withTotal: true);
         data.Add("type", type);
         data.Add("continuesCount", CommonParameters.Int(continuesCount));
-        AddClosingCommons(data, withDiscoBall: true);
+        AddClosingCommons(data);
         SendAppsflyerEvent(LevelName("continue", CurrentLevelIsBonus), data);
     }
 
     public void LogLevelFail(LevelCompleteData levelCompleteData)
     {
-        var events = liveEventsManager;
         var data = new EventData(56)
         {
             { "level", GetLevelDataInCorrectFormat(false) },
@@ -512,10 +497,10 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
         data.Add("currentDifficulty", CommonParameters.CurrentDifficulty);
         data.Add("energyBalance", CommonParameters.EnergyBalance);
         data.Add("timeElapsed", LevelEventBlocks.TimeElapsed(levelCompleteData, levelStartTime));
-        AddLiveEventProgress(data, levelCompleteData, events, plusOne: false);
+        AddLiveEventProgress(data, levelCompleteData, plusOne: false);
         data.Add("AutoshuffleCount", CommonParameters.Int(levelCompleteData.AutoshuffleCount));
         LevelEventBlocks.AddCompletion(data, currentTargetsCompletion, withTotal: true);
-        AddClosingCommons(data, withDiscoBall: true);
+        AddClosingCommons(data);
         AddSettingsStatuses(data);
         SendAppsflyerEvent(LevelName("fail", levelCompleteData.IsBonusLevel), data);
         if (VisibleLevel <= maximumLevelToSendProgressionEvents)
@@ -533,7 +518,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
             { "movesUsed", CommonParameters.Int(moves - movesLeft) },
             { "levelTag", CurrentLevelTag },
         };
-        AddClosingCommons(data, withDiscoBall: true);
+        AddClosingCommons(data);
         SendAppsflyerEvent(LevelName("exit", CurrentLevelIsBonus), data);
     }
 
@@ -541,7 +526,6 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     {
         var flow = Flow;
         var inventory = PlayerInventory.Instance;
-        var events = liveEventsManager;
         int tries = flow?.CurrentTries ?? 0;
         int continuesUsed = flow?.ContinuesUsed ?? 0;
         var data = new EventData(64)
@@ -567,28 +551,18 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
             { "gameplayBoosterBought", gameplayBoosterBought },
             { "timeElapsed", LevelEventBlocks.TimeElapsed(levelCompleteData, levelStartTime) },
             { "coinsReward", CommonParameters.Int(coinsReward) },
-            { "mushroomsCollected", LevelEventBlocks.MushroomsCollected(levelCompleteData) },
-            { "mushroomLadderStep", LevelEventBlocks.MushroomLadderStep(events) },
-            { "propellersCollected", LevelEventBlocks.PropellersCollected(levelCompleteData) },
-            { "propellerManiaLadderStep", LevelEventBlocks.PropellerManiaLadderStep(events) },
-            { "doublePointsActive", CommonParameters.Flag(inventory?.IsInfinite(ConsumableID.extraRewards) == true) },
-            { "riverRacePlace", LevelEventBlocks.RiverRacePlace(events) },
-            { "riverRaceStep", LevelEventBlocks.RiverRaceStep(events) },
-            { "riverRaceCount", LevelEventBlocks.RiverRaceCount },
-            { "forestTrailCurrentPlace", LevelEventBlocks.ForestTrailCurrentPlace(events) },
-            { "forestTrailPoints", LevelEventBlocks.ForestTrailPoints(events, plusOne: true) },
-            { "teamReserveCurrentPlace", LevelEventBlocks.TeamReserveCurrentPlace(events) },
-            { "teamReserveTotalPoints", LevelEventBlocks.TeamReserveTotalPoints(events, plusOne: true) },
-            { "teamReserveContributedPoints", LevelEventBlocks.TeamReserveContributedPoints(events, plusOne: true) },
-            { "AutoshuffleCount", CommonParameters.Int(levelCompleteData.AutoshuffleCount) },
-            { "discoRushPointsCollected", CommonParameters.Int(levelCompleteData.DiscoRushEmits) },
-            { "discoRushPointsCollectedWithBonuses", CommonParameters.Int(levelCompleteData.DiscoRushEmits
-                * Utility.GetLevelRewardModifier(levelCompleteData.LevelTag, inventory?.GetConsumableCount(ConsumableID.extraRewards) ?? 0)) },
         };
+        LevelEventBlocks.AddLiveEventCollectedItems(data, levelCompleteData);
+        data.Add("doublePointsActive", CommonParameters.Flag(inventory?.IsInfinite(ConsumableID.extraRewards) == true));
+        LevelEventBlocks.AddLiveEventProgress(data, plusOne: true);
+        data.Add("AutoshuffleCount", CommonParameters.Int(levelCompleteData.AutoshuffleCount));
+        data.Add("discoRushPointsCollected", CommonParameters.Int(levelCompleteData.DiscoRushEmits));
+        data.Add("discoRushPointsCollectedWithBonuses", CommonParameters.Int(levelCompleteData.DiscoRushEmits
+            * Utility.GetLevelRewardModifier(levelCompleteData.LevelTag, inventory?.GetConsumableCount(ConsumableID.extraRewards) ?? 0)));
         LevelEventBlocks.AddCountersAtLevel(data, itemsUsedAtLevelData);
         LevelEventBlocks.AddCountersAtEndAnimation(data, itemsUsedAtEndAnimationData);
         LevelEventBlocks.AddCombos(data, CombosReached);
-        AddClosingCommons(data, withDiscoBall: true);
+        AddClosingCommons(data);
         data.Add("matchesCount", CommonParameters.Int(levelCompleteData.MatchesCount));
         AddSettingsStatuses(data);
         SendAppsflyerEvent(LevelName("win", levelCompleteData.IsBonusLevel), data);
@@ -599,27 +573,15 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
 
     private static IReadOnlyList<int>? CombosReached => LevelFlowController.Instance?.ComboSystem?.CombosReached;
 
-    private static void AddLiveEventProgress(EventData data, LevelCompleteData levelCompleteData, LiveEventsManager? events, bool plusOne)
+    private static void AddLiveEventProgress(EventData data, LevelCompleteData levelCompleteData, bool plusOne)
     {
-        data.Add("mushroomsCollected", LevelEventBlocks.MushroomsCollected(levelCompleteData));
-        data.Add("mushroomLadderStep", LevelEventBlocks.MushroomLadderStep(events));
-        data.Add("propellersCollected", LevelEventBlocks.PropellersCollected(levelCompleteData));
-        data.Add("propellerManiaLadderStep", LevelEventBlocks.PropellerManiaLadderStep(events));
-        data.Add("riverRacePlace", LevelEventBlocks.RiverRacePlace(events));
-        data.Add("riverRaceStep", LevelEventBlocks.RiverRaceStep(events));
-        data.Add("riverRaceCount", LevelEventBlocks.RiverRaceCount);
-        data.Add("forestTrailCurrentPlace", LevelEventBlocks.ForestTrailCurrentPlace(events));
-        data.Add("forestTrailPoints", LevelEventBlocks.ForestTrailPoints(events, plusOne));
-        data.Add("teamReserveCurrentPlace", LevelEventBlocks.TeamReserveCurrentPlace(events));
-        data.Add("teamReserveTotalPoints", LevelEventBlocks.TeamReserveTotalPoints(events, plusOne));
-        data.Add("teamReserveContributedPoints", LevelEventBlocks.TeamReserveContributedPoints(events, plusOne));
+        LevelEventBlocks.AddLiveEventCollectedItems(data, levelCompleteData);
+        LevelEventBlocks.AddLiveEventProgress(data, plusOne);
     }
 
-    private static void AddClosingCommons(EventData data, bool withDiscoBall)
+    private static void AddClosingCommons(EventData data, bool duringPlay = false)
     {
-        data.Add("fairyGiftStage", CommonParameters.FairyGiftStage);
-        if (withDiscoBall)
-            data.Add("superDiscoballActive", CommonParameters.SuperDiscoballActive);
+        LevelEventBlocks.AddLiveEventCommons(data, duringPlay);
         data.Add("journeyPoints", CommonParameters.JourneyPoints);
     }
 

@@ -5,8 +5,6 @@ using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Settings;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
-using Velmy.Game.Events.ButlersGiftEvent;
-using Velmy.Game.Events.SuperDiscoBallEvent;
 using Velmy.Game.Menus;
 
 namespace Velmy.Game.Analytics;
@@ -61,10 +59,6 @@ public static class CommonParameters
     public static string MusicStatus => OnOff(UserSettings.MusicEnabled);
 
     public static string VibrationsStatus => OnOff(UserSettings.VibrationsEnabled);
-
-    public static string FairyGiftStage => Int(ButlersGiftController.currentButlersStreak);
-
-    public static string SuperDiscoballActive => Flag(SuperDiscoBall.IsSuperDiscoBallActive);
 
     public static string JourneyPoints => Int(JourneyController.Instance?.currentPoints ?? 0);
 

@@ -1,17 +1,15 @@
-using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Events;
-using Velmy.Game.Events.ForestTrailEvent;
-using Velmy.Game.Events.RiverRaceEvent;
-using Velmy.Game.Events.TeamReserveEvent;
-using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Analytics;
 
 // The blocks of keys the level-end events share, each appended in its table order.
 public static class LevelEventBlocks
 {
+    // What each live event reports, from its registration.
+    private static readonly ILiveEventAnalytics[] LiveEvents = OrderedRegistrations.Of<ILiveEventAnalytics>();
+
     public static void AddCountersAtLevel(EventData data, ItemsUsedData? used)
     {
         if (used == null)
@@ -72,53 +70,22 @@ public static class LevelEventBlocks
     public static string TimeElapsed(LevelCompleteData levelCompleteData, int levelStartTime) =>
         CommonParameters.Int((int)levelCompleteData.CompleteTimeFloat - levelStartTime);
 
-    public static string MushroomsCollected(LevelCompleteData levelCompleteData) =>
-        CommonParameters.Int(levelCompleteData.CollectedItems.GetValueOrDefault(ItemTypeID.RedGem));
-
-    public static string PropellersCollected(LevelCompleteData levelCompleteData) =>
-        CommonParameters.Int(levelCompleteData.CollectedItems.GetValueOrDefault(ItemTypeID.Propeller));
-
-    public static string MushroomLadderStep(LiveEventsManager? events) => LadderStep(events, mushroom: true);
-
-    public static string PropellerManiaLadderStep(LiveEventsManager? events) => LadderStep(events, mushroom: false);
-
-    private static string LadderStep(LiveEventsManager? events, bool mushroom)
+    // Every live event's keys among the commons, in the events' order.
+    public static void AddLiveEventCommons(EventData data, bool duringPlay)
     {
-        var main = events?.GetActiveMainLiveEvent();
-        if (main == null || events!.IsMushroomHuntActive() != mushroom)
-            return "0";
-        return CommonParameters.Int(main.GetCurrentRewardIndex() + 1);
+        foreach (var liveEvent in LiveEvents)
+            liveEvent.AddCommonParameters(data, duringPlay);
     }
 
-    public static string RiverRacePlace(LiveEventsManager? events) => Place(Active<RiverRace>(events)?.data);
-
-    public static string RiverRaceStep(LiveEventsManager? events) => Points(Active<RiverRace>(events)?.data.LocalPlayer, false);
-
-    public static string RiverRaceCount => CommonParameters.Int(SavingSystem.Load(SaveKeys.RiverRaceCount, 0));
-
-    public static string ForestTrailCurrentPlace(LiveEventsManager? events) => Place(Active<ForestTrail>(events)?.data);
-
-    // The win event sends the points plus one; the others the points themselves.
-    public static string ForestTrailPoints(LiveEventsManager? events, bool plusOne) => Points(Active<ForestTrail>(events)?.data.LocalPlayer, plusOne);
-
-    public static string TeamReserveCurrentPlace(LiveEventsManager? events) => Place(Active<TeamReserve>(events)?.members);
-
-    public static string TeamReserveTotalPoints(LiveEventsManager? events, bool plusOne)
+    public static void AddLiveEventCollectedItems(EventData data, LevelCompleteData levelCompleteData)
     {
-        var reserve = Active<TeamReserve>(events);
-        return reserve == null ? "0" : Points(reserve.TeamRecord ?? new RacePlayerRecord(), plusOne);
+        foreach (var liveEvent in LiveEvents)
+            liveEvent.AddCollectedItems(data, levelCompleteData);
     }
 
-    public static string TeamReserveContributedPoints(LiveEventsManager? events, bool plusOne) => Points(Active<TeamReserve>(events)?.GetLocalPlayer(), plusOne);
-
-    // The place counted from 1; 0 while the event does not run.
-    private static string Place(RaceData? race) => CommonParameters.Int(race == null ? 0 : race.GetLocalPlayerPlaceIndex() + 1);
-
-    private static string Points(RacePlayerRecord? player, bool plusOne) => player == null ? "0" : CommonParameters.Int(player.Score + (plusOne ? 1 : 0));
-
-    private static T? Active<T>(LiveEventsManager? events) where T : class, ILiveEvent
+    public static void AddLiveEventProgress(EventData data, bool plusOne)
     {
-        var e = events?.GetLiveEvent<T>();
-        return e != null && e.IsActive() ? e : null;
+        foreach (var liveEvent in LiveEvents)
+            liveEvent.AddLevelProgress(data, plusOne);
     }
 }

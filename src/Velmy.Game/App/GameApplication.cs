@@ -186,7 +186,7 @@ public sealed class GameApplication : IDisposable
                 var play = PlayWindow.Build(managerObject);
                 m.animationsToActive = [play.AppearAnimation()];
                 m.bottomHudTransform = bottomHud;
-                m.pendingEventScene = new DragonQuestMenuScene();
+                m.pendingEventScene = new LiveEventMenuScenes();
                 // Taps on the play button's spot while the popups hold the screen are counted apart.
                 var overPlay = UiKit.Centered("PlayButtonBlocker", m.inputBlocker!, PlayWindow.PlayButtonOffset, PlayWindow.PlayButtonSize);
                 UiKit.Image(overPlay, null, Color.Clear);

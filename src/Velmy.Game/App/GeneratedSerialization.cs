@@ -1,8 +1,10 @@
+using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
+using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.App;
 
@@ -12,10 +14,23 @@ namespace Velmy.Game.App;
 /// </summary>
 public static class GeneratedSerialization
 {
-    public static void Use()
+    /// <summary>The live events' registrations bring the serializers of their records: the game's, and any given.</summary>
+    public static void Use(IEnumerable<ILiveEventRegistration>? moreLiveEvents = null)
     {
-        SaveFileStore.GeneratedTypes = SaveRecordsJson.Default;
+        SaveFileStore.GeneratedTypes = SavedRecords([.. LiveEventRegistrations.All, .. moreLiveEvents ?? []]);
         ConfigLoader.GeneratedTypes = ContentRecordsJson.Default;
+    }
+
+    /// <summary>The saved records' serializers: the game's own, then those the live events' registrations bring.</summary>
+    public static IJsonTypeInfoResolver SavedRecords(IEnumerable<ILiveEventRegistration> liveEvents)
+    {
+        var resolvers = new List<IJsonTypeInfoResolver> { SaveRecordsJson.Default };
+        foreach (var registration in liveEvents)
+        {
+            if (registration.SavedRecordTypes is { } types)
+                resolvers.Add(types);
+        }
+        return JsonTypeInfoResolver.Combine([.. resolvers]);
     }
 
     /// <summary>

@@ -13,6 +13,7 @@ using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Settings;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Hints;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
@@ -21,7 +22,6 @@ using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
-using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Obstacles;
@@ -117,7 +117,6 @@ public sealed class Init : Behaviour, IStartupRetry
         }
         // The notification permission is asked on Android only.
         FTUEAnalyticsController.Instance.InitController();
-        ButlersGiftController.LoadData();
         if (!SavingSystem.Load(SaveKeys.GDPRSeen, false))
             FTUEAnalyticsController.Instance.LogFTUEStep(1, "");
         canChangeTip = true;
@@ -129,7 +128,7 @@ public sealed class Init : Behaviour, IStartupRetry
 
         var difficultyManager = GameManager.Instance?.DifficultyManager ?? PlayerInventory.Instance?.DifficultyManager ?? DifficultyManager.Load(levelResources);
         var playerInventory = PlayerInventory.Instance ?? new PlayerInventory(PlayerInventoryConfig.Load(levelResources), difficultyManager);
-        liveEventsManager ??= LiveEventsManager.Instance ?? new LiveEventsManager([]);
+        liveEventsManager ??= LiveEventsManager.Instance ?? LiveEventsManager.FromRegistrations(LiveEventRegistrations.All);
         if (!liveEventsManager.IsInitialized)
             liveEventsManager.Initialize();
         var repository = itemRepository ?? ItemRepository.Load(levelResources);
@@ -385,7 +384,6 @@ public sealed class Init : Behaviour, IStartupRetry
             return;
         liveEventsManager?.ReinitializeEvents();
         FTUEAnalyticsController.Instance.InitController();
-        ButlersGiftController.LoadData();
         PiggyBankManager.Instance.RefreshPiggyBank();
         JourneyController.Instance?.RefreshFieldsFromSave();
     }

@@ -8,10 +8,8 @@ using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
-using Velmy.Game.Events;
 using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.PowerUps;
-using Velmy.Game.PowerUps.DiscoBalls;
 
 namespace Velmy.Game.App;
 
@@ -43,7 +41,6 @@ public sealed class LevelWorld
         PowerUpEffectRepository? powerUpEffects = null, Camera? camera = null)
     {
         GameStatics.ResetLevelStatics();
-        DiscoBallEvents.Current ??= new LiveDiscoBallEvents();
         camera ??= new SceneObject("Main Camera").AddComponent(new Camera { BackgroundColor = background });
         var backdrop = new SceneObject("Background");
         backdrop.AddComponent(new LevelBackground());

@@ -1,6 +1,5 @@
 using System.Text.Json.Serialization;
 using Velmy.Game.Economy;
-using Velmy.Game.Events.SeasonPassEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 
@@ -14,7 +13,6 @@ namespace Velmy.Game.App;
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(PlayerData))]
-[JsonSerializable(typeof(TieredSeasonPassData))]
 [JsonSerializable(typeof(List<SavedRewardData>))]
 [JsonSerializable(typeof(List<DateTime>))]
 [JsonSerializable(typeof(List<StoreTransaction>))]

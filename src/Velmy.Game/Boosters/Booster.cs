@@ -123,7 +123,8 @@ public abstract record Booster : IConsumable
     // The sweep's steps as a routine's enumerator: first use, the first wait, then a wait before each cell.
     private sealed class SweepRun : KeptSteps
     {
-        private static readonly Spares<SweepRun> Spare = new(1);
+        private const int Ahead = 1;
+        private static readonly Pool<SweepRun> Spare = new(static () => new SweepRun(), defaultCapacity: Ahead);
 
         private Board board = null!;
         private bool isRow;
@@ -150,7 +151,7 @@ public abstract record Booster : IConsumable
             return run;
         }
 
-        public static void MakeAhead() => Spare.TopUp();
+        public static void MakeAhead() => Spare.WarmUp(Ahead);
 
         internal static void Forget() => Spare.Forget();
 

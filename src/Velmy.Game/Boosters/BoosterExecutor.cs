@@ -14,7 +14,7 @@ namespace Velmy.Game.Boosters;
 // unarmed and deaf as the level's scene goes, the next level takes it.
 public sealed class BoosterExecutor : Behaviour, IInputConsumer
 {
-    private static readonly KeptRoot<BoosterExecutor> Kept = new("BoosterExecutor", static executor => executor.Forget());
+    private static readonly Pool<BoosterExecutor> Kept = new(onGive: static executor => executor.Forget(), park: "BoosterExecutorPark", withScene: true);
 
     public LevelManager? levelManager;
 
@@ -35,13 +35,13 @@ public sealed class BoosterExecutor : Behaviour, IInputConsumer
     public bool Executed => executed;
 
     [StaticReset]
-    internal static void ResetStatics() => Kept.Clear();
+    internal static void ResetStatics() => Kept.Forget();
 
     // The level's executor: the last level's when one is parked, else a new one.
     public static BoosterExecutor Take(LevelManager levelManager)
     {
-        if (Kept.Take() is not { } executor)
-            return Kept.Keep(new SceneObject("BoosterExecutor").AddComponent(new BoosterExecutor { levelManager = levelManager }));
+        if (Kept.TakeWaiting() is not { } executor)
+            return Kept.Adopt(new SceneObject("BoosterExecutor").AddComponent(new BoosterExecutor { levelManager = levelManager }));
         executor.levelManager = levelManager;
         executor.Listen();
         return executor;
@@ -58,7 +58,7 @@ public sealed class BoosterExecutor : Behaviour, IInputConsumer
     protected override void OnDestroy()
     {
         StopListening();
-        Kept.Release(this);
+        Kept.LetGo(this);
     }
 
     private void Listen()

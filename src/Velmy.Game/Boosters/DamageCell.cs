@@ -1,5 +1,4 @@
 using Velmy.Game.Core.Services;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
@@ -13,7 +12,8 @@ public sealed record DamageCell : Booster
     public const float EndDelay = 0.9f;
 
     // Strikes are reused once done; the first is made while the game loads, with room for a few out at once.
-    private static readonly Spares<Strike> spares = new(1, 4);
+    private const int StrikesAhead = 1;
+    private static readonly Pool<Strike> spares = new(static () => new Strike(), defaultCapacity: 4);
     private static readonly Action<Strike> hit = static s => s.Hit();
     private static readonly Action<Strike> complete = static s => s.Complete();
 
@@ -21,7 +21,7 @@ public sealed record DamageCell : Booster
     [StaticReset]
     internal static new void ResetStatics() => spares.Forget();
 
-    internal static void ReserveStrike() => spares.TopUp();
+    internal static void ReserveStrike() => spares.WarmUp(StrikesAhead);
 
     public override void Execute(LevelManager levelManager, Cell? cell, Action? completedCallback)
     {

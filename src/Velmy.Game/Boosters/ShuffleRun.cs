@@ -30,12 +30,14 @@ public sealed class ShuffleRun : IEnumerator
     // Cells of the usual largest board: a run has room for them from the start.
     private const int CellsAhead = 81;
 
-    private static readonly Spares<ShuffleRun> Spare = new(1);
+    private const int Ahead = 1;
+
+    private static readonly Pool<ShuffleRun> Spare = new(static () => new ShuffleRun(), defaultCapacity: Ahead);
 
     internal static void MakeAhead()
     {
         _ = rearrange;
-        Spare.TopUp();
+        Spare.WarmUp(Ahead);
     }
 
     [StaticReset]

@@ -7,4 +7,6 @@ namespace Velmy.Game.Collection;
 public sealed class CardPackRewardType(string name, CardPack.PackType packType) : RewardType(name, ConsumableID.collectable)
 {
     public CardPack.PackType packType { get; } = packType;
+
+    public override string ResourceName => "cardPack" + packType;
 }

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
-using Velmy.Game.Events.SeasonPassEvent;
-using Velmy.Game.LiveEvents;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Economy.Store;
 
 namespace Velmy.Game.Economy;
 
@@ -51,9 +51,9 @@ public sealed class Refillable
         }
     }
 
-    public static bool IsSeasonPassActive() => LiveEventsManager.Instance?.GetLiveEvent<SeasonPass>()?.data?.SeasonPassUnlocked == true;
+    public static bool IsSeasonPassActive() => ServiceLocator.GetAndResolve<ISeasonPassPurchases>()?.IsPremiumPassActive == true;
 
-    public static bool IsDeluxePassActive() => LiveEventsManager.Instance?.GetLiveEvent<SeasonPass>()?.IsDeluxePassActive == true;
+    public static bool IsDeluxePassActive() => ServiceLocator.GetAndResolve<ISeasonPassPurchases>()?.IsDeluxePassActive == true;
 
     public void UpdateTimeToNextRefill(TimeSpan time)
     {

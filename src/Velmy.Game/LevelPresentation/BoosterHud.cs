@@ -15,7 +15,7 @@ namespace Velmy.Game.LevelPresentation;
 public sealed class BoosterHud : Window, IBoosterHud
 {
     private const string ParkKey = "BoosterHud";
-    private static readonly ParkedObjects<BoosterHud> Parked = new("BoosterHudPark");
+    private static readonly Pool<BoosterHud> Parked = new(park: "BoosterHudPark");
 
     public const float ShownY = 178f;
     public const float HiddenY = -260f;
@@ -80,12 +80,12 @@ public sealed class BoosterHud : Window, IBoosterHud
     public float FadeAlpha => fade?.Alpha ?? 0f;
 
     [StaticReset]
-    internal static void ResetStatics() => Parked.Clear();
+    internal static void ResetStatics() => Parked.Forget();
 
     // The last level's bar when one is parked, else a new one; either serves the executor of this level.
     public static BoosterHud Take(SceneObject canvas, BoosterExecutor executor)
     {
-        if (Parked.Take(ParkKey, canvas) is not { } kept)
+        if (Parked.TakeWaiting(ParkKey, canvas) is not { } kept)
             return Build(canvas, executor);
         kept.boosterExecutor = executor;
         executor.boosterToggles = kept.hudRect!.GetComponent<ToggleGroup>();
@@ -307,7 +307,7 @@ public sealed class BoosterHud : Window, IBoosterHud
             boosterName.Text = "";
         if (boosterDescription != null)
             boosterDescription.Text = "";
-        Parked.Give(ParkKey, this, SceneObject);
+        Parked.Keep(ParkKey, this);
     }
 
     private void OnLevelDataSet(LevelData levelData)

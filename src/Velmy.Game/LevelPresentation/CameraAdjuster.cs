@@ -11,7 +11,7 @@ namespace Velmy.Game.LevelPresentation;
 // level with its camera: parked where a new pair starts as the level's scene goes, the next level takes them.
 public sealed class CameraAdjuster : Behaviour
 {
-    private static readonly KeptRoot<CameraAdjuster> Kept = new("CameraAdjuster", static adjuster => adjuster.Forget());
+    private static readonly Pool<CameraAdjuster> Kept = new(onGive: static adjuster => adjuster.Forget(), park: "CameraAdjusterPark", withScene: true);
 
     public const float targetAspectRatio = 0.5625f;
     private const float SlideStartX = -10f;
@@ -42,14 +42,14 @@ public sealed class CameraAdjuster : Behaviour
     public Tween SlideIn { get; private set; }
 
     [StaticReset]
-    internal static void ResetStatics() => Kept.Clear();
+    internal static void ResetStatics() => Kept.Forget();
 
     // The level's camera on its adjuster: the last level's pair when one is parked, else a new one.
     public static CameraAdjuster Take(Color background)
     {
-        if (Kept.Take() is not { } adjuster)
+        if (Kept.TakeWaiting() is not { } adjuster)
         {
-            adjuster = Kept.Keep(new SceneObject("CameraAdjuster").AddComponent(new CameraAdjuster()));
+            adjuster = Kept.Adopt(new SceneObject("CameraAdjuster").AddComponent(new CameraAdjuster()));
             adjuster.cameras.Add(new SceneObject("Main Camera", adjuster.SceneObject).AddComponent(new Camera()));
         }
         foreach (var camera in adjuster.cameras)
@@ -115,7 +115,7 @@ public sealed class CameraAdjuster : Behaviour
 
     protected override void OnDestroy()
     {
-        Kept.Release(this);
+        Kept.LetGo(this);
         StopFollowing();
     }
 

@@ -9,7 +9,7 @@ namespace Velmy.Game.LevelPresentation;
 // listening to nothing, the next level takes it.
 public sealed class ComboMessage : Behaviour
 {
-    private static readonly KeptRoot<ComboMessage> Kept = new("ComboMessage", static message => message.Forget());
+    private static readonly Pool<ComboMessage> Kept = new(onGive: static message => message.Forget(), park: "ComboMessagePark", withScene: true);
 
     private LevelManager? levelManager;
     private ComboSystem? comboSystem;
@@ -22,10 +22,10 @@ public sealed class ComboMessage : Behaviour
     private UIMirrelCloudController? mirrelCloudController;
 
     [StaticReset]
-    internal static void ResetStatics() => Kept.Clear();
+    internal static void ResetStatics() => Kept.Forget();
 
     // The level's praise: the last level's when one is parked, else a new one.
-    public static ComboMessage Take() => Kept.Take() ?? Kept.Keep(new SceneObject("ComboMessage").AddComponent(new ComboMessage()));
+    public static ComboMessage Take() => Kept.TakeWaiting() ?? Kept.Adopt(new SceneObject("ComboMessage").AddComponent(new ComboMessage()));
 
     public void Construct(LevelManager manager)
     {
@@ -52,7 +52,7 @@ public sealed class ComboMessage : Behaviour
 
     protected override void OnDestroy()
     {
-        Kept.Release(this);
+        Kept.LetGo(this);
         StopListening();
     }
 

@@ -10,10 +10,9 @@ using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
+using Velmy.Game.Economy.Store;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.Economy.UI.Shop;
-using Velmy.Game.Events.SeasonPassEvent;
-using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 
 namespace Velmy.Game.LevelPresentation;
@@ -74,7 +73,7 @@ public sealed class ContinueWindow : Window, IContinueWindow
     public SeasonPassOffer? _seasonPassOffer;
     public DeluxePassOffer? _deluxePassOffer;
 
-    private SeasonPass? subscribedSeasonPass;
+    private ISeasonPassPurchases? subscribedSeasonPass;
     private Tween glowSpin;
 
     public LevelCompleteData? LevelCompleteData { get; private set; }
@@ -262,9 +261,9 @@ public sealed class ContinueWindow : Window, IContinueWindow
         LoseLevel();
     }
 
-    public void SeasonPassOnPremiumActivated(SeasonPass seasonPass) => Continue(price, "seasonPass");
+    public void SeasonPassOnPremiumActivated(ISeasonPassPurchases seasonPass) => Continue(price, "seasonPass");
 
-    public void SeasonPassOnDeluxeActivated(SeasonPass seasonPass)
+    public void SeasonPassOnDeluxeActivated(ISeasonPassPurchases seasonPass)
     {
         _deluxePassOffer?.SceneObject.SetActive(false);
         Continue(price, "deluxePass");
@@ -330,9 +329,9 @@ public sealed class ContinueWindow : Window, IContinueWindow
     private void ShowPassOffers()
     {
         UnsubscribeSeasonPass();
-        var seasonPass = LiveEventsManager.Instance?.GetLiveEvent<SeasonPass>();
+        var seasonPass = ServiceLocator.GetAndResolve<ISeasonPassPurchases>();
         bool active = seasonPass != null && seasonPass.IsActive();
-        _seasonPassOffer?.SetState(active && seasonPass!.data?.SeasonPassUnlocked != true);
+        _seasonPassOffer?.SetState(active && !seasonPass!.IsPremiumPassActive);
         _deluxePassOffer?.SetState(active && seasonPass!.IsDeluxeTrackActive && !seasonPass.IsDeluxePassActive);
         if (seasonPass == null)
             return;

@@ -13,7 +13,7 @@ namespace Velmy.Game.LevelPresentation;
 public sealed class GameTopHud : Behaviour
 {
     private const string ParkKey = "GameTopHud";
-    private static readonly ParkedObjects<GameTopHud> Parked = new("GameTopHudPark");
+    private static readonly Pool<GameTopHud> Parked = new(park: "GameTopHudPark");
     public const float Height = 300f;
     private const float HiddenY = 450f;
     private const float SlideDelay = 0.25f;
@@ -44,12 +44,12 @@ public sealed class GameTopHud : Behaviour
     public LevelTag Look { get; private set; }
 
     [StaticReset]
-    internal static void ResetStatics() => Parked.Clear();
+    internal static void ResetStatics() => Parked.Forget();
 
     // The level's top bar: the last level's when one is parked, else a new one.
     public static GameTopHud Take(SceneObject canvas)
     {
-        var hud = Parked.Take(ParkKey, canvas);
+        var hud = Parked.TakeWaiting(ParkKey, canvas);
         if (hud == null)
         {
             hud = Build(canvas);
@@ -154,7 +154,7 @@ public sealed class GameTopHud : Behaviour
         mirrel?.ResetForReuse();
         movesLeftPanel?.ResetForReuse();
         levelTargetPanel?.ResetForReuse();
-        Parked.Give(ParkKey, this, SceneObject);
+        Parked.Keep(ParkKey, this);
     }
 
     public void OnLevelDataSet(LevelData levelData)

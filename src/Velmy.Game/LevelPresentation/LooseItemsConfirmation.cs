@@ -5,7 +5,6 @@ using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy.UI;
-using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.LevelPresentation;
 
@@ -16,7 +15,8 @@ public sealed class LooseItemsConfirmation : Behaviour
     public Label? collectedAmount;
     public Image? collectedItemIcon;
 
-    private LiveEventsManager? liveEventsManager;
+    private ILevelLiveEvents? liveEventsManager;
+    private ItemRepository? itemRepository;
     private LevelCompleteData? levelCompleteData;
 
     public bool IsShown { get; set; }
@@ -36,7 +36,8 @@ public sealed class LooseItemsConfirmation : Behaviour
     public void Init()
     {
         var level = LevelManager.Instance;
-        liveEventsManager = LiveEventsManager.Instance;
+        liveEventsManager = level?.LiveEventsManager;
+        itemRepository = level?.ItemRepository;
         levelCompleteData = level?.LevelCompleteData;
         IsShown = false;
         Hide();
@@ -45,11 +46,9 @@ public sealed class LooseItemsConfirmation : Behaviour
     // Shown only for an event item the level's record has an entry for, even one of 0.
     public bool TryShowItemsToLoose()
     {
-        var main = liveEventsManager?.GetActiveMainLiveEvent();
-        if (main == null || levelCompleteData == null)
+        if (liveEventsManager?.ActiveMainEventItem is not { } id || levelCompleteData == null || !levelCompleteData.CollectedItems.ContainsKey(id))
             return false;
-        var item = main.config.eventCollectedItem;
-        if (!levelCompleteData.CollectedItems.ContainsKey(item.id))
+        if (itemRepository?.GetItemType(id) is not { } item)
             return false;
         Show(item);
         return true;

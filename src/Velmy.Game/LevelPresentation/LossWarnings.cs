@@ -1,26 +1,24 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Economy.UI;
-using Velmy.Game.Events.ButlersGiftEvent;
-using Velmy.Game.Events.DiscoRushEvent;
-using Velmy.Game.Events.DiscoTournamentEvent;
-using Velmy.Game.Events.SuperDiscoBallEvent;
-using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.LevelPresentation;
 
 // The warnings before a level is given up, shared by the continue window and the quit window: each
 // press shows the next stage that has event progress at stake, and says when none is left, so the
-// loss may follow in the same press.
+// loss may follow in the same press. What each live event puts at stake is its registration's rule.
 public sealed class LossWarnings : Behaviour
 {
     public const string Lead = "You will lose your";
     public const string Joiner = "\nand ";
     private const string Red = "<color=#F60005>";
     private const string EndColor = "</color>";
+
+    private static readonly ILossWarningRule[] Rules = OrderedRegistrations.Of<ILossWarningRule>();
 
     public Label? loseText;
     public SceneObject? loseParent;
@@ -39,6 +37,7 @@ public sealed class LossWarnings : Behaviour
 
     private readonly StringBuilder text = new();
     private int items;
+    private bool discoRaceAdded;
 
     public static LossWarnings Build(SceneObject parent, Vector2 offset, Vector2 size)
     {
@@ -74,13 +73,7 @@ public sealed class LossWarnings : Behaviour
         {
             Begin();
             firstWarningSeen = true;
-            if (SuperDiscoBall.IsSuperDiscoBallActive)
-            {
-                AddItem("Super DiscoBall");
-                superDiscoBallParent?.SetActive(true);
-                if (superDiscoBallLabel != null)
-                    superDiscoBallLabel.Text = "Streak on!";
-            }
+            AddRules(1);
             if (Finish())
                 return true;
         }
@@ -90,12 +83,8 @@ public sealed class LossWarnings : Behaviour
             Begin();
             secondWarningSeen = true;
             if (looseItemsConfirmation is { IsShown: false } panel && panel.TryShowItemsToLoose())
-                AddItem(LiveEventsManager.Instance?.IsMushroomHuntActive() == true ? "Mushrooms" : "Propellers");
-            if (ButlersGiftController.currentButlersStreak > 0)
-            {
-                AddItem("Fairy Gift!");
-                butlersStreakParent?.SetActive(true);
-            }
+                AddItem(LevelManager.Instance?.LiveEventsManager?.IsMushroomHuntActive() == true ? "Mushrooms" : "Propellers");
+            AddRules(2);
             if (Finish())
                 return true;
         }
@@ -105,33 +94,57 @@ public sealed class LossWarnings : Behaviour
         {
             Begin();
             thirdWarningSeen = true;
-            int emits = LevelManager.Instance?.LevelCompleteData.DiscoRushEmits ?? 0;
-            var events = LiveEventsManager.Instance;
-            if (emits > 0 && events?.GetLiveEvent<DiscoRush>() is { } rush && rush.IsActive())
-                AddDisco("Disco Rush Progress", emits);
-            else if (emits > 0 && events?.GetLiveEvent<DiscoTournament>() is { } tournament && tournament.IsActive())
-                AddDisco("Disco Tournament Progress", emits);
+            AddRules(3);
             if (Finish())
                 return true;
         }
         return false;
     }
 
-    private void AddDisco(string name, int emits)
+    // One disco race's points of this level, while it runs: the first race that asks shows them, the others not.
+    public void AddDiscoRace(string name)
     {
+        int emits = LevelManager.Instance?.LevelCompleteData.DiscoRushEmits ?? 0;
+        if (emits <= 0 || discoRaceAdded)
+            return;
+        discoRaceAdded = true;
         AddItem(name);
         discoRushParent?.SetActive(true);
         if (discoRushLabel != null)
             discoRushLabel.Text = emits.ToString(CultureInfo.InvariantCulture);
     }
 
+    // The super disco ball streak, on at stage 1.
+    public void AddSuperDiscoBall()
+    {
+        AddItem("Super DiscoBall");
+        superDiscoBallParent?.SetActive(true);
+        if (superDiscoBallLabel != null)
+            superDiscoBallLabel.Text = "Streak on!";
+    }
+
+    // The butler's gift streak, at stage 2.
+    public void AddButlersStreak()
+    {
+        AddItem("Fairy Gift!");
+        butlersStreakParent?.SetActive(true);
+    }
+
+    private void AddRules(int stage)
+    {
+        foreach (var rule in Rules)
+            rule.AddLossWarnings(this, stage);
+    }
+
     private void Begin()
     {
         text.Clear().Append(Lead);
         items = 0;
+        discoRaceAdded = false;
     }
 
-    private void AddItem(string name)
+    // One item of the stage's text, after those added before it.
+    public void AddItem(string name)
     {
         text.Append(items == 0 ? "\n" : Joiner).Append(Red).Append(name).Append(EndColor);
         items++;

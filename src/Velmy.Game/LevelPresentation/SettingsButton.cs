@@ -14,7 +14,7 @@ public sealed class SettingsButton : Behaviour
 
     private const string ParkKey = "SettingsButton";
 
-    private static readonly ParkedObjects<Button> Parked = new("SettingsButtonPark");
+    private static readonly Pool<Button> Parked = new(park: "SettingsButtonPark");
     private static readonly Action showSettings = ShowSettings;
 
     public Button? button;
@@ -25,12 +25,12 @@ public sealed class SettingsButton : Behaviour
     public SettingsButton() => park = Park;
 
     [StaticReset]
-    internal static void ResetStatics() => Parked.Clear();
+    internal static void ResetStatics() => Parked.Forget();
 
     public static SettingsButton Build(SceneObject canvas)
     {
         var view = canvas.AddComponent(new SettingsButton());
-        if (Parked.Take(ParkKey, canvas) is { } kept)
+        if (Parked.TakeWaiting(ParkKey, canvas) is { } kept)
         {
             view.button = kept;
             kept.SceneObject.SetActive(true);
@@ -52,7 +52,7 @@ public sealed class SettingsButton : Behaviour
         if (button == null || button.IsDestroyed)
             return;
         button.GetComponent<CustomButton>()?.ResetForReuse();
-        Parked.Give(ParkKey, button, button.SceneObject);
+        Parked.Keep(ParkKey, button);
     }
 
     protected override void OnDestroy() => GameHost.Current.Scenes.SceneUnloading -= park;

@@ -16,7 +16,7 @@ namespace Velmy.Game.LevelPresentation;
 public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterReading
 {
     private const string ParkKey = "TargetCounter";
-    private static readonly ParkedObjects<TargetCounter> Parked = new("TargetCounterPark");
+    private static readonly Pool<TargetCounter> Parked = new(park: "TargetCounterPark");
 
     private const float CheckMarkDelay = 0.4f;
     private const float CheckMarkPop = 0.3f;
@@ -51,15 +51,15 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
 
     public string ShownText => targetLeftText != null && targetLeftText.SceneObject.ActiveSelf ? targetLeftText.Text : "";
 
-    public static int ParkedCount => Parked.Count(ParkKey);
+    public static int ParkedCount => Parked.CountWaitingOf(ParkKey);
 
     [StaticReset]
-    internal static void ResetStatics() => Parked.Clear();
+    internal static void ResetStatics() => Parked.Forget();
 
     // A counter under parent, parked or new, waiting for its goal.
     public static TargetCounter Take(SceneObject parent)
     {
-        if (Parked.Take(ParkKey, parent) is not { } kept)
+        if (Parked.TakeWaiting(ParkKey, parent) is not { } kept)
             return Build(parent);
         kept.ResetForReuse();
         kept.SceneObject.SetActive(true);
@@ -70,7 +70,7 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
     public void Park()
     {
         Release();
-        Parked.Give(ParkKey, this, SceneObject);
+        Parked.Keep(ParkKey, this);
     }
 
     private void ResetForReuse()

@@ -1,19 +1,33 @@
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Flow;
-using Velmy.Game.Darav.Model;
-using Velmy.Game.Events.DiscoRushEvent;
-using Velmy.Game.Events.DiscoTournamentEvent;
+using Velmy.Game.Social;
 
 namespace Velmy.Game.LiveEvents;
 
-// The registry of live events as far as the board asks it.
-public sealed class LiveEventsManager : ILevelLiveEvents
+// The registry of live events: the event objects of the registrations it was built from, in their order. It
+// answers the board, the cloud save and the level's hooks through their faces, so none of them names an event.
+public sealed partial class LiveEventsManager : ILevelLiveEvents
 {
     private readonly List<ILiveEvent> liveEvents;
+    private readonly IReadOnlyList<ILiveEventRegistration> registrations;
+    private readonly List<IDiscoRace> discoRaces = [];
 
-    public LiveEventsManager(List<ILiveEvent> liveEvents)
+    // The events given, with the game's registrations for what they declare.
+    public LiveEventsManager(List<ILiveEvent> liveEvents) : this(liveEvents, LiveEventRegistrations.All)
+    {
+    }
+
+    private LiveEventsManager(List<ILiveEvent> liveEvents, IReadOnlyList<ILiveEventRegistration> registrations)
     {
         this.liveEvents = liveEvents;
+        this.registrations = registrations;
+        cloudSaved = CloudSavedInUploadOrder(registrations);
+        LiveEventsKeys = KeysOf(cloudSaved);
+        foreach (var liveEvent in liveEvents)
+        {
+            if (liveEvent is IDiscoRace race)
+                discoRaces.Add(race);
+        }
         if (Instance != null)
         {
             Log.Error("More than one LiveEventsManager in scene!");
@@ -21,6 +35,9 @@ public sealed class LiveEventsManager : ILevelLiveEvents
         }
         Instance = this;
         ServiceLocator.Register<ILevelLiveEvents>(this);
+        // The faces the events carry for the folders below them (the season pass the store reads) are found there.
+        foreach (var liveEvent in liveEvents)
+            ServiceLocator.Register(liveEvent);
     }
 
     public static LiveEventsManager? Instance { get; private set; }
@@ -29,23 +46,30 @@ public sealed class LiveEventsManager : ILevelLiveEvents
     internal static void ResetStatics()
     {
         if (Instance != null)
+        {
             ServiceLocator.Unregister<ILevelLiveEvents>(Instance);
+            foreach (var liveEvent in Instance.liveEvents)
+                ServiceLocator.Unregister(liveEvent);
+        }
         Instance = null;
     }
 
-    public MainLiveEvent? GetActiveMainLiveEvent()
+    // The registry of the events the registrations create, in their order: the game's, or a test's own.
+    public static LiveEventsManager FromRegistrations(IReadOnlyList<ILiveEventRegistration> registrations)
     {
-        foreach (var e in liveEvents)
-        {
-            if (e is MainLiveEvent main && main.IsActive())
-                return main;
-        }
-        return null;
+        var liveEvents = new List<ILiveEvent>();
+        foreach (var registration in registrations)
+            liveEvents.AddRange(registration.CreateEvents());
+        return new LiveEventsManager(liveEvents, registrations);
     }
+
+    public IReadOnlyList<ILiveEvent> LiveEvents => liveEvents;
+
+    public IReadOnlyList<ILiveEventRegistration> Registrations => registrations;
 
     public bool IsInitialized { get; private set; }
 
-    // Once per run; the events registered here keep no saved data of their own to load.
+    // Once per run.
     public void Initialize()
     {
         if (IsInitialized)
@@ -54,69 +78,52 @@ public sealed class LiveEventsManager : ILevelLiveEvents
             return;
         }
         IsInitialized = true;
+        LoadData();
     }
 
-    public void ReinitializeEvents()
-    {
-    }
+    // After the cloud replaced the local saves.
+    public void ReinitializeEvents() => LoadData();
 
     // Every event the cloud save keeps gets a fresh record, which is saved.
     public void CreateEmptyEvents()
     {
-        foreach (var e in liveEvents)
+        foreach (var liveEvent in liveEvents)
         {
-            if (e is ICloudSavedLiveEvent saved)
+            if (liveEvent is ICloudSavedRecord saved)
                 saved.CreateEmpty();
         }
     }
 
-    // The registered event of this class name (the cloud save keys its records by class).
-    public ILiveEvent? GetLiveEvent(string typeName)
-    {
-        foreach (var e in liveEvents)
-        {
-            if (e.GetType().Name == typeName)
-                return e;
-        }
-        return null;
-    }
-
+    // The first registered event of exactly this class.
     public T? GetLiveEvent<T>() where T : class, ILiveEvent
     {
-        foreach (var e in liveEvents)
+        foreach (var liveEvent in liveEvents)
         {
-            if (e.GetType() == typeof(T))
-                return (T)e;
+            if (liveEvent.GetType() == typeof(T))
+                return (T)liveEvent;
         }
         return null;
     }
 
-    public ItemTypeID? ActiveMainEventItem => GetActiveMainLiveEvent()?.GetEventItemTypeID();
-
-    // The race events score the moves left of a win whose end animation was skipped.
-    public void ScoreSkippedWin(LevelCompleteData levelCompleteData, int movesLeft)
+    public bool HasPendingMenuScene(bool levelJustCompleted)
     {
-        var discoRush = GetLiveEvent<DiscoRush>();
-        if (discoRush != null && discoRush.IsActive())
+        foreach (var registration in registrations)
         {
-            levelCompleteData.DiscoRushEmits += movesLeft * 5 + 20;
-            discoRush.UpdateLocalPlayerScore(levelCompleteData.DiscoRushEmits);
+            if (registration.HasPendingMenuScene(this, levelJustCompleted))
+                return true;
         }
-        var tournament = GetLiveEvent<DiscoTournament>();
-        if (tournament != null && tournament.IsActive())
-        {
-            levelCompleteData.DiscoRushEmits += movesLeft * 5 + 20;
-            tournament.UpdateLocalPlayerScore(levelCompleteData.DiscoRushEmits);
-        }
+        return false;
     }
 
-    public void UpdateRaceScores(int discoRushEmits)
+    public void QueueMenuPopups(MenuVisit visit)
     {
-        if (GetLiveEvent<DiscoRush>() is { } discoRush && discoRush.IsActive())
-            discoRush.UpdateLocalPlayerScore(discoRushEmits);
-        if (GetLiveEvent<DiscoTournament>() is { } tournament && tournament.IsActive())
-            tournament.UpdateLocalPlayerScore(discoRushEmits);
+        foreach (var registration in registrations)
+            registration.QueueMenuPopups(this, visit);
     }
 
-    public bool IsMushroomHuntActive() => GetActiveMainLiveEvent()?.GetEventItemTypeID() == ItemTypeID.RedGem;
+    private void LoadData()
+    {
+        foreach (var registration in registrations)
+            registration.LoadData(this);
+    }
 }

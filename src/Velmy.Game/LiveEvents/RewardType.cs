@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy;
 
 namespace Velmy.Game.LiveEvents;
@@ -16,6 +17,9 @@ public class RewardType(string name, ConsumableID consumableID = ConsumableID.co
 
     // Gives the amount to the player. A kind without a grant of its own gives nothing.
     public virtual void Grant(int amount) => Log.Warning($"The reward kind '{name}' cannot be granted here.");
+
+    // The resource name analytics reports a grant of this kind under: the consumable's.
+    public virtual string ResourceName => EnumTexts<ConsumableID>.Name(consumableID);
 
     // The amount as reward widgets write it: "x3".
     public virtual string GetFormattedAmount(int amount) => "x" + amount.ToString(CultureInfo.InvariantCulture);

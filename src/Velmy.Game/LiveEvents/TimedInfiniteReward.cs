@@ -8,6 +8,8 @@ public sealed class TimedInfiniteReward(string name, ConsumableID consumableID) 
 {
     public override void Grant(int amount) => PlayerInventory.Instance?.GrantInfiniteTimedItem(consumableID, amount);
 
+    public override string ResourceName => "unlimited_" + base.ResourceName;
+
     // 30 gives "30m", 60 "1h", 90 "1h 30m", 1440 "1d".
     public override string GetFormattedAmount(int amount)
     {

@@ -3,11 +3,12 @@ using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Economy;
+using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Menus;
 
 // Fills the menu's popup queue on each menu visit and starts it once the scene's objects have
-// started. The rules that exist so far are the warnings about levels left in the middle.
+// started: the warnings about levels left in the middle, then the live events' own rules.
 public sealed class PopupsTrigger : Behaviour
 {
     private CurrentSession? currentSession;
@@ -30,15 +31,16 @@ public sealed class PopupsTrigger : Behaviour
         // Back from a won level: the level-end interstitial, on its levels, before the menu's popups.
         if (won)
             AdsManager.Instance.TryShowLevelEndInterstitial();
-        SetupQueue(manager, firstVisit && !won);
+        SetupQueue(manager, firstVisit, won);
         manager.ShowWindowsQueue(!firstVisit || won);
     }
 
-    private void SetupQueue(UIManager manager, bool firstVisitOrder)
+    private void SetupQueue(UIManager manager, bool firstVisit, bool won)
     {
         manager.EventAnimationsQueued = false;
-        if (firstVisitOrder)
+        if (firstVisit && !won)
             TryQueueStreakResetWarning(manager);
+        LiveEventsManager.Instance?.QueueMenuPopups(new MenuVisit(manager, firstVisit, won));
     }
 
     // Both flags come from the start-up's count of levels quit in the middle; both may show.

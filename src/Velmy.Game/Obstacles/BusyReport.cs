@@ -1,5 +1,4 @@
 using System.Collections;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 
 namespace Velmy.Game.Obstacles;
@@ -17,7 +16,7 @@ public sealed class BusyReport : IEnumerator
     // A patch of dirt going off reports for each of its dirts at once.
     private const int Ahead = 32;
 
-    private static readonly Spares<BusyReport> Spare = new(Ahead);
+    private static readonly Pool<BusyReport> Spare = new(static () => new BusyReport(), defaultCapacity: Ahead);
 
     private IKeepsLevelBusy? item;
 
@@ -31,7 +30,7 @@ public sealed class BusyReport : IEnumerator
     }
 
     // Made while the game loads, so the first reports in play make none.
-    internal static void MakeAhead() => Spare.TopUp();
+    internal static void MakeAhead() => Spare.WarmUp(Ahead);
 
     // Topped up as a level is left, for the reports of routines that level stopped before they ended.
     [StaticReset]

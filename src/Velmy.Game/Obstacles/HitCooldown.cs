@@ -1,4 +1,3 @@
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Obstacles;
@@ -18,7 +17,8 @@ public sealed class HitCooldown : ItemComponent
     // Tables of sources lent for the run: an item's goes back when the item leaves its level (to its pool, or
     // destroyed with the level), so the items each level makes anew make none. Made with room for a moment's
     // sources, so a table's first busy moment does not grow it.
-    private static readonly Spares<SourceTable> SpareTables = new(8);
+    private const int TablesAhead = 8;
+    private static readonly Pool<SourceTable> SpareTables = new(static () => new SourceTable(), defaultCapacity: TablesAhead);
 
     private SourceTable? lastBySource;
     private float lastAccepted = float.NegativeInfinity;
@@ -70,7 +70,7 @@ public sealed class HitCooldown : ItemComponent
     internal static void ResetStatics() => SpareTables.Forget();
 
     // The tables made while the game loads rather than at the first hits in play.
-    internal static void MakeAhead() => SpareTables.TopUp();
+    internal static void MakeAhead() => SpareTables.WarmUp(TablesAhead);
 
     protected override void OnDestroy()
     {

@@ -11,8 +11,12 @@ public sealed record PlatformServices
 
     public BackendClient Backend { get; init; } = new(new OfflineBackendTransport());
 
-    // The platform's unique device identifier: the credential of the device login.
+    // The platform's unique device identifier: the name of the device login.
     public string DeviceId { get; init; } = "desktop-device";
+
+    // The data folder's own secret (DeviceSecretFile): the proof of the device login. Null sends none, as for a
+    // player kept only in memory.
+    public string? DeviceSecret { get; init; }
 
     // The device model name reported at login.
     public string DeviceModel { get; init; } = "Desktop";

@@ -6,14 +6,14 @@ namespace Velmy.Game.PowerUps;
 // is out of its pool the level stays busy, so hints, shuffles and the level's end wait for it.
 public class PowerUpEffect : Behaviour
 {
-    protected PowerUpEffectPool? pool;
+    protected Pool<PowerUpEffect>? pool;
 
     public virtual void Initialize() => SceneObject.SetActive(false);
 
     // Out of its pool: taken and not yet given back.
     public bool IsOut { get; private set; }
 
-    public virtual void OnGetFromPool(PowerUpEffectPool pool)
+    public virtual void OnGetFromPool(Pool<PowerUpEffect> pool)
     {
         this.pool = pool;
         IsOut = true;
@@ -23,8 +23,11 @@ public class PowerUpEffect : Behaviour
     public virtual void ReturnToPool()
     {
         SceneObject.SetActive(false);
+        // Back already: a second return would leave it waiting twice, for two power-ups to take at once.
+        if (!IsOut)
+            return;
         IsOut = false;
-        pool?.Release(this);
+        pool?.Give(this);
     }
 
     // Its scene goes while it is still out. An effect that can go back without telling the level does so

@@ -6,17 +6,20 @@ namespace Velmy.Game.PowerUps;
 // Pre-filled pools of power-up effects under "PowerUpsParent", a root of the level scene. When the scene
 // goes the factory parks whole, its parent and the effects waiting under it, and the next level's takes it
 // (ForLevel), so a level start makes no pools and moves no effects. The first level's pools fill from the
-// effects made ahead (PowerUpEffectPark).
+// effects made ahead, parked by template.
 public sealed class PowerUpFactory
 {
     private const int MaxSize = 10000;
 
     private const string ParkKey = "PowerUpFactory";
-    private static readonly ParkedObjects<PowerUpFactory> Parked = new("PowerUpFactoryPark");
+    private static readonly Pool<PowerUpFactory> Parked = new(park: "PowerUpFactoryPark", rootOf: static factory => factory.itemsParent);
+
+    // Effects made ahead, inactive in the persistent scene by template, for the first level's factory.
+    private static readonly Pool<PowerUpEffect> ParkedEffects = new(park: "PowerUpEffectPark");
 
     private readonly PowerUpEffectRepository repository;
 
-    private readonly Dictionary<ItemTypeID, PowerUpEffectPool> powerupEffectsPool = new(EnumComparer<ItemTypeID>.Instance);
+    private readonly Dictionary<ItemTypeID, Pool<PowerUpEffect>> powerupEffectsPool = new(EnumComparer<ItemTypeID>.Instance);
 
     // One delegate for subscribing and unsubscribing: each method-group use makes a new one.
     private readonly Action<Scene> parkEffects;
@@ -34,20 +37,20 @@ public sealed class PowerUpFactory
                 continue;
             }
             string template = entry.template;
-            var pool = new PowerUpEffectPool(() =>
+            // Effects prepare themselves, so the pool's only hook destroys what it lets go.
+            var pool = new Pool<PowerUpEffect>(() =>
             {
-                if (PowerUpEffectPark.Take(template, itemsParent) is { } kept)
+                if (ParkedEffects.TakeWaiting(template, itemsParent) is { } kept)
+                {
+                    ParkedEffects.LetGo(kept);
                     return kept;
+                }
                 var effect = build(itemsParent);
                 effect.Initialize();
                 return effect;
-            }, entry.initialPoolSize, MaxSize);
+            }, onDestroy: static effect => SceneObject.Destroy(effect.SceneObject), defaultCapacity: entry.initialPoolSize, maxSize: MaxSize);
             powerupEffectsPool[entry.id] = pool;
-            var made = new PowerUpEffect[entry.initialPoolSize];
-            for (int i = 0; i < made.Length; i++)
-                made[i] = pool.Get();
-            foreach (var effect in made)
-                pool.Release(effect);
+            pool.WarmUp(entry.initialPoolSize);
         }
         GameHost.Current.Scenes.SceneUnloading += parkEffects;
     }
@@ -56,14 +59,14 @@ public sealed class PowerUpFactory
     public static PowerUpFactory ForLevel(PowerUpEffectRepository powerUpEffectRepository)
     {
         // A factory of other effect types stays in the scene, inactive, and goes with it.
-        var factory = Parked.TakeAsRoot(ParkKey);
+        var factory = Parked.TakeWaiting(ParkKey);
         if (factory == null || factory.repository != powerUpEffectRepository)
             return new PowerUpFactory(powerUpEffectRepository);
         factory.itemsParent.SetActive(true);
         foreach (var entry in powerUpEffectRepository.powerUpEffectTypes)
         {
             if (factory.powerupEffectsPool.TryGetValue(entry.id, out var pool))
-                pool.FillTo(entry.initialPoolSize);
+                pool.WarmUp(entry.initialPoolSize);
         }
         GameHost.Current.Scenes.SceneUnloading += factory.parkEffects;
         return factory;
@@ -71,7 +74,14 @@ public sealed class PowerUpFactory
 
     // A new game: the parked factory went with the last host's persistent scene.
     [StaticReset]
-    internal static void ResetStatics() => Parked.Clear();
+    internal static void ResetStatics()
+    {
+        Parked.Forget();
+        ParkedEffects.Forget();
+    }
+
+    // Effects of the template made ahead and not yet taken by a level's factory.
+    public static int CountParked(string template) => ParkedEffects.CountWaitingOf(template);
 
     // Made while the loading screen shows and parked, so the first level's factory fills its pools from the park
     // as every later one does instead of building them on the level's build frame (some 1.5-2.5 ms). One
@@ -86,7 +96,7 @@ public sealed class PowerUpFactory
                 if (other.template == entry.template)
                     wanted += other.initialPoolSize;
             }
-            int missing = wanted - PowerUpEffectPark.Count(entry.template);
+            int missing = wanted - ParkedEffects.CountWaitingOf(entry.template);
             if (missing <= 0 || !PowerUpEffectTemplates.TryGet(entry.template, out var build))
                 continue;
             var holder = new SceneObject("PowerUpEffectsMadeAhead");
@@ -98,7 +108,7 @@ public sealed class PowerUpFactory
             }
             // The park hands out the last given first: the factory takes them in the order they were made.
             for (int i = made.Length - 1; i >= 0; i--)
-                PowerUpEffectPark.Give(entry.template, made[i]);
+                ParkedEffects.Keep(entry.template, made[i]);
             SceneObject.Destroy(holder);
             return true;
         }
@@ -122,12 +132,12 @@ public sealed class PowerUpFactory
                     away.SceneObject.SetParent(null, worldPositionStays: false);
             }
         }
-        Parked.Give(ParkKey, this, itemsParent);
+        Parked.Keep(ParkKey, this);
     }
 
     public SceneObject itemsParent { get; }
 
-    public int CountReady(ItemTypeID id) => powerupEffectsPool.TryGetValue(id, out var pool) ? pool.CountInactive : 0;
+    public int CountReady(ItemTypeID id) => powerupEffectsPool.TryGetValue(id, out var pool) ? pool.CountWaiting : 0;
 
     public PowerUpEffect? GetPowerUpEffectInstance(ItemTypeID itemID)
     {
@@ -136,7 +146,7 @@ public sealed class PowerUpFactory
             Logging.DiagnosticError($"missing PowerUpEffect for: {itemID}");
             return null;
         }
-        var effect = pool.Get();
+        var effect = pool.Take();
         effect.OnGetFromPool(pool);
         return effect;
     }

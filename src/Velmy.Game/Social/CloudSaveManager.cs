@@ -2,15 +2,13 @@ using System.Globalization;
 using System.Text.Json;
 using Velmy.Backend.Protocol;
 using Velmy.Game.Analytics;
-using Velmy.Game.Collection;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
-using Velmy.Game.Events.ButlersGiftEvent;
-using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.Platform.Backend;
@@ -40,41 +38,22 @@ public sealed class CloudSaveManager : Behaviour
     private const int MaxKeyRemovals = 11;
     private const double ReceivedCardsRecheckSeconds = 15.0;
 
-    public static readonly IReadOnlyList<string> LiveEventsKeys =
-    [
-        "ForestTrail", "RiverRace", "MainLiveEvent", "TeamReserve", "TeamBrawl", "SuperDiscoBall", "DragonQuest", "TreasureHunt",
-        "SeasonPassV3", "DiscoRush", "CollectionLiveEvent", "DailyAdventure", "PuzzleTrip", "DiscoTournament", "CrazyCups", "SeasonPassV2",
-    ];
-
-    // The live-event records after the main live event, in the order an upload collects them: event class, key, compressed.
-    private static readonly (string Type, string Key, bool Compressed)[] UploadedEvents =
-    [
-        ("ForestTrail", "ForestTrail", true), ("CollectionLiveEvent", "CollectionLiveEvent", false), ("SeasonPass", "SeasonPassV3", false),
-        ("RiverRace", "RiverRace", false), ("TeamReserve", "TeamReserve", false), ("TeamBrawl", "TeamBrawl", false),
-        ("SuperDiscoBall", "SuperDiscoBall", false), ("DragonQuest", "DragonQuest", false), ("TreasureHunt", "TreasureHunt", false),
-        ("PuzzleTrip", "PuzzleTrip", false), ("DiscoRush", "DiscoRush", false), ("DailyAdventure", "DailyAdventure", false),
-        ("DiscoTournament", "DiscoTournament", false), ("CrazyCups", "CrazyCups", false),
-    ];
-
-    // The order in which a download hands the records back.
-    private static readonly string[] DownloadedEventOrder =
-    [
-        "ForestTrail", "RiverRace", "TeamReserve", "TeamBrawl", "SuperDiscoBall", "DragonQuest", "TreasureHunt", "PuzzleTrip", "DiscoRush",
-        "SeasonPass", "CollectionLiveEvent", "DailyAdventure", "DiscoTournament", "CrazyCups",
-    ];
-
     private static CloudSaveManager? instance;
 
     private readonly Dictionary<string, string> lastDataSent = new(StringComparer.Ordinal);
+    // The visible level when each record last went into an upload, for the records sent only as it changes.
+    private readonly Dictionary<string, int> lastLevelSent = new(StringComparer.Ordinal);
     private bool isSaving;
     private bool checkingForNewerCloud;
     private DateTime lastReceviedCardsCheckTime = DateTime.MinValue;
     private DateTime lastSaveDateTime = DateTime.MinValue;
-    private int lastForestTrailLevelSent;
 
     public BackgroundReference? backgroundReference;
 
     public static CloudSaveManager Instance => instance ?? Create();
+
+    // Every key the live events' records are read from, as their registrations declare them.
+    public static IReadOnlyList<string> LiveEventsKeys => LiveEventRecords?.LiveEventsKeys ?? [];
 
     [StaticReset]
     internal static void ResetStatics() => instance = null;
@@ -111,6 +90,8 @@ public sealed class CloudSaveManager : Behaviour
     private static Preferences Prefs => GamePreferences.Current;
 
     private static AnalyticsManager Analytics => AnalyticsManager.Instance;
+
+    private static ILiveEventCloudRecords? LiveEventRecords => ServiceLocator.GetAndResolve<ILiveEventCloudRecords>();
 
     private static int VisibleLevel => PlayerInventory.Instance?.PlayerData.encryptedVisibleCurrentLevel ?? 1;
 
@@ -157,28 +138,18 @@ public sealed class CloudSaveManager : Behaviour
     public OrderedDictionary<string, string> SaveEvents()
     {
         var eventsData = new OrderedDictionary<string, string>(StringComparer.Ordinal);
-        var registry = LiveEventsManager.Instance;
-        if (registry == null)
-            return eventsData;
         int visibleLevel = VisibleLevel;
-        if (registry.GetActiveMainLiveEvent() is ICloudSavedLiveEvent main)
-            AddEventDataWithPredictedLastSeenScoreInMenu(main, eventsData, "MainLiveEvent", null, false, true);
-        foreach (var (type, key, compressed) in UploadedEvents)
+        foreach (var (key, compressed, record) in CollectRecords())
         {
-            if (registry.GetLiveEvent(type) is not ICloudSavedLiveEvent liveEvent)
+            if (!record.UploadRecordEveryTime && lastLevelSent.TryGetValue(key, out int sentLevel) && sentLevel == visibleLevel)
                 continue;
-            if (key == "ForestTrail")
-            {
-                if (!liveEvent.UploadRecordEveryTime && visibleLevel == lastForestTrailLevelSent)
-                    continue;
-                lastForestTrailLevelSent = visibleLevel;
-            }
-            AddEventDataWithPredictedLastSeenScoreInMenu(liveEvent, eventsData, key, liveEvent.GetPredictedLastSeenScoreInMenu(visibleLevel), compressed, liveEvent.IsActive());
+            lastLevelSent[key] = visibleLevel;
+            AddEventDataWithPredictedLastSeenScoreInMenu(record, eventsData, key, record.GetPredictedLastSeenScoreInMenu(visibleLevel), compressed, record.IsActive());
         }
         return eventsData;
     }
 
-    public static void AddEventDataWithPredictedLastSeenScoreInMenu(ICloudSavedLiveEvent liveEvent, OrderedDictionary<string, string> eventsData, string key,
+    public static void AddEventDataWithPredictedLastSeenScoreInMenu(ICloudSavedRecord liveEvent, OrderedDictionary<string, string> eventsData, string key,
         int? predictedLastSeenScoreInMenu, bool compressed, bool isEventActive)
     {
         string json = liveEvent.GetRecordJson(isEventActive ? predictedLastSeenScoreInMenu : null);
@@ -469,17 +440,8 @@ public sealed class CloudSaveManager : Behaviour
 
     public void LoadEvents(Dictionary<string, UserDataRecord> cloudData)
     {
-        var registry = LiveEventsManager.Instance;
-        if (registry == null)
-            return;
-        if (registry.GetActiveMainLiveEvent() is ICloudSavedLiveEvent main)
-            ApplyOrCreate(main, cloudData, "MainLiveEvent", false);
-        foreach (string type in DownloadedEventOrder)
-        {
-            if (registry.GetLiveEvent(type) is not ICloudSavedLiveEvent liveEvent)
-                continue;
-            ApplyOrCreate(liveEvent, cloudData, type == "SeasonPass" ? "SeasonPassV3" : type, type == "ForestTrail");
-        }
+        foreach (var (key, compressed, record) in CollectRecords())
+            ApplyOrCreate(record, cloudData, key, compressed);
     }
 
     public void CheckForNewerCloud()
@@ -584,7 +546,7 @@ public sealed class CloudSaveManager : Behaviour
         bool gdprSeen = SavingSystem.Load("GDPRSeen", false);
         DeleteLocalSave();
         PlayerInventory.Instance?.ClearPlayerData();
-        LiveEventsManager.Instance?.CreateEmptyEvents();
+        LiveEventRecords?.CreateEmptyEvents();
         Prefs.SetInt(LoggedToAlreadyUsedFacebookKey, 1);
         if (gdprSeen)
             SavingSystem.Save("GDPRSeen", true);
@@ -603,7 +565,8 @@ public sealed class CloudSaveManager : Behaviour
 
     private void FinishReinitialization()
     {
-        var registry = LiveEventsManager.Instance;
+        // The events' own saved state outside their records (the butler's streak) is read again with them.
+        var registry = LiveEventRecords;
         if (registry != null)
             registry.ReinitializeEvents();
         else
@@ -611,7 +574,6 @@ public sealed class CloudSaveManager : Behaviour
         PiggyBankManager.Instance.RefreshPiggyBank();
         JourneyController.Instance?.RefreshFieldsFromSave();
         FTUEAnalyticsController.Instance.InitController();
-        ButlersGiftController.LoadData();
         AccountWillBeSwitched?.Invoke();
         GameHost.Current.Scenes.LoadScene(GameManager.MenuScene);
         if (backgroundReference == null)
@@ -620,7 +582,15 @@ public sealed class CloudSaveManager : Behaviour
         IsChangingAccount = false;
     }
 
-    private static void ApplyOrCreate(ICloudSavedLiveEvent liveEvent, Dictionary<string, UserDataRecord> cloudData, string key, bool compressed)
+    // The registered events' records; a list of its own for each upload and download, which may overlap.
+    private static List<CloudSavedRecord> CollectRecords()
+    {
+        var records = new List<CloudSavedRecord>();
+        LiveEventRecords?.CollectRecords(records);
+        return records;
+    }
+
+    private static void ApplyOrCreate(ICloudSavedRecord liveEvent, Dictionary<string, UserDataRecord> cloudData, string key, bool compressed)
     {
         if (!cloudData.TryGetValue(key, out var record))
         {

@@ -94,6 +94,7 @@ public sealed class PlayFabManager : Behaviour
         {
             AndroidDevice = PlatformServices.Current.DeviceModel,
             AndroidDeviceId = PlatformServices.Current.DeviceId,
+            DeviceSecret = PlatformServices.Current.DeviceSecret,
             CreateAccount = true,
             InfoRequestParameters = new GetPlayerCombinedInfoRequestParams { GetUserData = true, UserDataKeys = [.. LoginUserDataKeys] },
         };

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Velmy.Game.Collection;
 
 namespace Velmy.Game.Social;
 

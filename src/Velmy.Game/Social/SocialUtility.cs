@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
-using Velmy.Game.Events.SeasonPassEvent;
-using Velmy.Game.LiveEvents;
+using Velmy.Game.Economy.Store;
 using Velmy.Game.Platform;
 
 namespace Velmy.Game.Social;
@@ -70,9 +70,9 @@ public static class SocialUtility
     public static string GetRandomTeamName() =>
         teamNames[Rng.Range(0, teamNames.Count)] + teamNames2[Rng.Range(0, teamNames2.Count)] + Rng.Range(10000, 99999).ToString(CultureInfo.InvariantCulture);
 
-    public static bool IsPremiumSeasonPassActive() => SeasonPassData()?.SeasonPassUnlocked == true;
+    public static bool IsPremiumSeasonPassActive() => Pass?.IsPremiumPassActive == true;
 
-    public static bool IsDeluxeSeasonPassActive() => SeasonPassData()?.DeluxePassUnlocked == true;
+    public static bool IsDeluxeSeasonPassActive() => Pass?.IsDeluxePassActive == true;
 
     // Grants lives without looking at the maximum; callers check it first.
     public static void AddLives(int lives)
@@ -107,5 +107,5 @@ public static class SocialUtility
         }
     }
 
-    private static TieredSeasonPassData? SeasonPassData() => LiveEventsManager.Instance?.GetLiveEvent<SeasonPass>()?.data;
+    private static ISeasonPassPurchases? Pass => ServiceLocator.GetAndResolve<ISeasonPassPurchases>();
 }

@@ -28,8 +28,15 @@ public sealed class BoardShade : Behaviour
     private CanvasGroup? group;
     private SceneObject world = null!;
     private SpriteRenderer worldShade = null!;
-    // Where the darkness over the board waits between a level's scene and the next.
-    private SceneObject? worldPark;
+    // Where the darkness over the board waits between a level's scene and the next, by the kind of shade: the
+    // overlay's and the lesson window's each take their own back.
+    private static readonly Pool<SceneObject> WorldPark = new(park: WorldName + "Park");
+
+    // A new game: the parked darkness went with the last host's persistent scene.
+    [StaticReset]
+    internal static void ResetStatics() => WorldPark.Forget();
+
+    private string ParkKey => panels.TakesEveryTap ? "EveryTap" : "Board";
 
     // The darkness over the board: a root of the level's scene, or parked between scenes.
     internal SceneObject World => world;
@@ -54,9 +61,10 @@ public sealed class BoardShade : Behaviour
     // from its park. It is placed and coloured again whenever it shows.
     internal void TakeWorld()
     {
-        if (worldPark != null && world is { IsDestroyed: false } && world.Parent == worldPark)
+        if (WorldPark.TakeWaiting(ParkKey) is { } parked)
         {
-            ObjectPark.UnparkAsRoot(world);
+            world = parked;
+            worldShade = parked.GetComponent<SpriteRenderer>()!;
             return;
         }
         world = new SceneObject(WorldName);
@@ -81,7 +89,7 @@ public sealed class BoardShade : Behaviour
         world.LocalPosition = Vector3.Zero;
         world.LocalScale = Vector3.One;
         worldShade.Color = new Color(0f, 0f, 0f, Darkness);
-        ObjectPark.Park(world, ref worldPark, WorldName + "Park");
+        WorldPark.Keep(ParkKey, world);
     }
 
     protected override void OnEnable()

@@ -16,20 +16,20 @@ public sealed class BoosterButtonCopy : KeptLessonPiece
     private static readonly Vector2 ArrowOffset = new(0, 170);
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
-    private static readonly ParkedObjects<BoosterButtonCopy> Parked = new("BoosterButtonCopyPark");
+    private static readonly Pool<BoosterButtonCopy> Parked = new(park: "BoosterButtonCopyPark");
 
     public Button button = null!;
     public SceneObject arrow = null!;
     private Image icon = null!;
 
     [StaticReset]
-    internal static void ResetStatics() => Parked.Clear();
+    internal static void ResetStatics() => Parked.Forget();
 
     // Under parent at the original's place, with its booster's picture; the copy breathes and the arrow bobs
     // to draw the eye.
     public static BoosterButtonCopy Show(BoosterToggle original, SceneObject parent)
     {
-        var copy = Parked.Take(ParkKey, parent) ?? Build(parent);
+        var copy = Parked.TakeWaiting(ParkKey, parent) ?? Build(parent);
         var source = original.GetComponent<RectTransform>()!;
         var rt = copy.GetComponent<RectTransform>()!;
         rt.Set(Half, Half, Half, Vector2.Zero, source.Rect.Size);
@@ -44,11 +44,11 @@ public sealed class BoosterButtonCopy : KeptLessonPiece
 
     internal static void MakeAhead(SceneObject parent)
     {
-        if (Parked.Count(ParkKey) > 0)
+        if (Parked.CountWaitingOf(ParkKey) > 0)
             return;
         var made = Build(parent);
         made.MarkParked();
-        Parked.Give(ParkKey, made, made.SceneObject);
+        Parked.Keep(ParkKey, made);
     }
 
     private static BoosterButtonCopy Build(SceneObject parent)
@@ -74,7 +74,7 @@ public sealed class BoosterButtonCopy : KeptLessonPiece
         SceneObject.LocalScale = Vector3.One;
         arrow.GetComponent<RectTransform>()!.Set(Half, Half, Half, ArrowOffset, ArrowSize);
         button.OnClick.RemoveAllListeners();
-        Parked.Give(ParkKey, this, SceneObject);
+        Parked.Keep(ParkKey, this);
     }
 
 }

@@ -19,7 +19,7 @@ public sealed class TutorialFade : Behaviour
     private const float FadeSeconds = 0.3f;
     private const string ParkKey = "TutorialFade";
 
-    private static readonly ParkedObjects<TutorialFade> Parked = new("TutorialFadePark");
+    private static readonly Pool<TutorialFade> Parked = new(park: "TutorialFadePark");
 
     // The overlay's own place on the tutorial layer: lifted renderers are ordered relative to it.
     private const int CanvasOrder = 0;
@@ -55,12 +55,12 @@ public sealed class TutorialFade : Behaviour
     public bool IsShowing { get; private set; }
 
     [StaticReset]
-    internal static void ResetStatics() => Parked.Clear();
+    internal static void ResetStatics() => Parked.Forget();
 
     // The last level's overlay when one is parked, else a new one.
     public static TutorialFade Take(SceneObject canvas)
     {
-        if (Parked.Take(ParkKey, canvas) is not { } kept)
+        if (Parked.TakeWaiting(ParkKey, canvas) is not { } kept)
             return Build(canvas);
         kept.shade.TakeWorld();
         GameHost.Current.Scenes.SceneUnloading += kept.park;
@@ -107,7 +107,7 @@ public sealed class TutorialFade : Behaviour
                 children[i].SetParent(null, worldPositionStays: false);
         }
         shade.ResetForReuse();
-        Parked.Give(ParkKey, this, SceneObject);
+        Parked.Keep(ParkKey, this);
     }
 
     // The object lifted interface pieces are moved under, above the darkness.

@@ -14,7 +14,7 @@ public sealed class TutorialHand : KeptLessonPiece
     private const string ParkKey = "TutorialHand";
     private static readonly Color TrailOff = new(1f, 1f, 1f, 0f);
 
-    private static readonly ParkedObjects<TutorialHand> Parked = new("TutorialHandPark");
+    private static readonly Pool<TutorialHand> Parked = new(park: "TutorialHandPark");
 
     public Vector2 swipe;
 
@@ -28,12 +28,12 @@ public sealed class TutorialHand : KeptLessonPiece
     public bool IsTrailDrawing => trailOn;
 
     [StaticReset]
-    internal static void ResetStatics() => Parked.Clear();
+    internal static void ResetStatics() => Parked.Forget();
 
     // Shows the hand at a world position; the tip of its finger rests on that point.
     public static TutorialHand Create(Vector3 position, Vector2 swipe)
     {
-        var component = Parked.TakeAsRoot(ParkKey) ?? Build();
+        var component = Parked.TakeWaiting(ParkKey) ?? Build();
         var o = component.SceneObject;
         o.Position = position;
         component.swipe = swipe;
@@ -45,11 +45,11 @@ public sealed class TutorialHand : KeptLessonPiece
 
     internal static void MakeAhead()
     {
-        if (Parked.Count(ParkKey) > 0)
+        if (Parked.CountWaitingOf(ParkKey) > 0)
             return;
         var made = Build();
         made.MarkParked();
-        Parked.Give(ParkKey, made, made.SceneObject);
+        Parked.Keep(ParkKey, made);
     }
 
     private static TutorialHand Build()
@@ -96,7 +96,7 @@ public sealed class TutorialHand : KeptLessonPiece
             dot.SceneObject.LocalPosition = Vector3.Zero;
             dot.SceneObject.LocalScale = Vector3.One;
         }
-        Parked.Give(ParkKey, this, SceneObject);
+        Parked.Keep(ParkKey, this);
     }
 
     public void EnableTrail()

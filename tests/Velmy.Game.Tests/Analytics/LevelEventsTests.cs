@@ -7,7 +7,6 @@ using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Events.RiverRaceEvent;
-using Velmy.Game.Events;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
@@ -250,10 +249,20 @@ public sealed class LevelEventsTests
         using var game = new GameFixture();
         var race = new RiverRace { Active = true };
         race.data.Players.AddRange([new RacePlayerRecord { Score = 40 }, new RacePlayerRecord { Score = 55 }, new RacePlayerRecord { Score = 20 }]);
-        var events = new LiveEventsManager([race]);
-        Assert.Equal(("2", "40"), (LevelEventBlocks.RiverRacePlace(events), LevelEventBlocks.RiverRaceStep(events)));
+        _ = new LiveEventsManager([race]);
+        var running = Progress();
+        Assert.Equal(("2", "40"), (running["riverRacePlace"], running["riverRaceStep"]));
         race.Active = false;
-        Assert.Equal(("0", "0"), (LevelEventBlocks.RiverRacePlace(events), LevelEventBlocks.RiverRaceStep(events)));
-        Assert.Equal("0", LevelEventBlocks.ForestTrailPoints(events, plusOne: true));
+        var ended = Progress();
+        Assert.Equal(("0", "0"), (ended["riverRacePlace"], ended["riverRaceStep"]));
+        Assert.Equal("0", ended["forestTrailPoints"]);
+    }
+
+    // The events' standings as a won level's event carries them.
+    private static Dictionary<string, string?> Progress()
+    {
+        var data = new EventData();
+        LevelEventBlocks.AddLiveEventProgress(data, plusOne: true);
+        return data.ToDictionary(p => p.Key, p => p.Value.Text);
     }
 }

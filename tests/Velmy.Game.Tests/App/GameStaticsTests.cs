@@ -5,11 +5,9 @@ using Velmy.Game.App;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Platform;
-using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.Tests.Darav;
 
 namespace Velmy.Game.Tests.App;
@@ -266,22 +264,14 @@ public class GameStaticsTests
     }
 
     private static bool IsGrowable(object? value) =>
-        value is ICollection and not Array and not IList { IsReadOnly: true } and not IDictionary { IsReadOnly: true } || IsPark(value) || IsHandlers(value) || SparesOf(value) != null;
-
-    // Objects made ahead and kept for reuse: a fresh game has none. (Some level resets top them up; a fresh
-    // game's own resets run after those and empty them.)
-    private static int? SparesOf(object? value) => value?.GetType() is { IsGenericType: true } t
-        ? t.GetGenericTypeDefinition() == typeof(Spares<>) ? (int)t.GetProperty(nameof(Spares<object>.Count))!.GetValue(value)!
-        : t.GetGenericTypeDefinition() == typeof(DestroyerShelf<>) ? (int)t.GetProperty(nameof(DestroyerShelf<object>.SpareCount))!.GetValue(value)!
-        : null
-        : null;
+        value is ICollection and not Array and not IList { IsReadOnly: true } and not IDictionary { IsReadOnly: true } || IsPool(value) || IsHandlers(value);
 
     // An event's handlers kept in a list.
     private static bool IsHandlers(object? value) =>
         value is Handlers || value?.GetType() is { IsGenericType: true } t && (t.GetGenericTypeDefinition() == typeof(Handlers<>) || t.GetGenericTypeDefinition() == typeof(Handlers<,>));
 
-    // Objects kept between scenes belong to one game's persistent scene.
-    private static bool IsPark(object? value) => value?.GetType() is { IsGenericType: true } t && t.GetGenericTypeDefinition() == typeof(ParkedObjects<>);
+    // Pooled objects belong to one game: those parked, to its persistent scene.
+    private static bool IsPool(object? value) => value?.GetType() is { IsGenericType: true } t && t.GetGenericTypeDefinition() == typeof(Pool<>);
 
     private static bool IsEmpty(FieldInfo field, object? value)
     {
@@ -289,12 +279,10 @@ public class GameStaticsTests
             return true;
         if (value is ICollection collection and not Array)
             return collection.Count == 0;
-        if (IsPark(value))
-            return (int)value.GetType().GetProperty(nameof(ParkedObjects<Component>.CountAll))!.GetValue(value)! == 0;
+        if (IsPool(value))
+            return (int)value.GetType().GetProperty(nameof(Pool<Component>.CountAll))!.GetValue(value)! == 0;
         if (IsHandlers(value))
             return (int)value.GetType().GetProperty(nameof(Handlers.Count))!.GetValue(value)! == 0;
-        if (SparesOf(value) is { } spares)
-            return spares == 0;
         var type = field.FieldType;
         return type.IsValueType && value.Equals(Activator.CreateInstance(type));
     }
@@ -304,7 +292,7 @@ public class GameStaticsTests
         null => "null",
         ICollection c and not Array => $"{value.GetType().Name} with {c.Count} entries",
         _ when IsHandlers(value) => $"handlers with {value.GetType().GetProperty(nameof(Handlers.Count))!.GetValue(value)} subscribed",
-        _ when SparesOf(value) is { } spares => $"{value.GetType().Name} with {spares} spares",
+        _ when IsPool(value) => $"{value.GetType().Name} with {value.GetType().GetProperty(nameof(Pool<Component>.CountAll))!.GetValue(value)} made",
         _ => value.ToString() ?? value.GetType().Name,
     };
 }

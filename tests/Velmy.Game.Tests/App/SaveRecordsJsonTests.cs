@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.App;
 using Velmy.Game.Economy;
@@ -13,7 +14,8 @@ namespace Velmy.Game.Tests.App;
 public sealed class SaveRecordsJsonTests
 {
     private static readonly JsonSerializerOptions ByReflection = new(SaveFileStore.JsonOptions) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
-    private static readonly JsonSerializerOptions Generated = new(SaveFileStore.JsonOptions) { TypeInfoResolver = SaveRecordsJson.Default };
+    // As the game's start hands them to the save store: its own, then the live events' records.
+    private static readonly JsonSerializerOptions Generated = new(SaveFileStore.JsonOptions) { TypeInfoResolver = GeneratedSerialization.SavedRecords(LiveEventRegistrations.All) };
 
     public static TheoryData<Type> Records =>
     [
@@ -26,7 +28,7 @@ public sealed class SaveRecordsJsonTests
     [MemberData(nameof(Records))]
     public void A_saved_record_is_written_as_reflection_writes_it_and_an_old_file_reads_back_the_same(Type type)
     {
-        Assert.Same(SaveRecordsJson.Default, Generated.GetTypeInfo(type).OriginatingResolver);
+        Assert.IsAssignableFrom<JsonSerializerContext>(Generated.GetTypeInfo(type).OriginatingResolver);
         int seed = 0;
         object value = Populate(type, ref seed, depth: 0);
 

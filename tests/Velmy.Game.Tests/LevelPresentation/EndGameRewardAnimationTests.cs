@@ -5,7 +5,10 @@ using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
+using Velmy.Game.Events.DiscoRushEvent;
+using Velmy.Game.Events.DiscoTournamentEvent;
 using Velmy.Game.LevelPresentation;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.PowerUps.Items;
 using Velmy.Game.Platform;
 using Velmy.Game.Menus;
@@ -86,6 +89,22 @@ public class EndGameRewardAnimationTests
         animation.SkipAnimation();
         Assert.Equal(paid, animation.coinsCollected);
         Assert.Equal([true], ended);
+    }
+
+    [Fact]
+    public void A_running_disco_race_takes_five_points_for_each_power_up_placed_and_the_skip_scores_them()
+    {
+        using var game = new GameFixture();
+        var rush = new DiscoRush { Active = true };
+        _ = new LiveEventsManager([rush, new DiscoTournament()]);
+        game.PlayLevel(FourGems, fallingOff: true);
+        var animation = LevelFlowController.Instance!.EndGameRewardAnimation;
+        animation.Play();
+        game.Host.RunUntil(() => animation.SpawnAnimationFinished, 3, "power-ups placed");
+
+        Assert.Equal(4 * 5, game.LevelCompleteData.DiscoRushEmits);
+        animation.SkipAnimation();
+        Assert.Equal(4 * 5, rush.LocalPlayerScore);
     }
 
     [Fact]

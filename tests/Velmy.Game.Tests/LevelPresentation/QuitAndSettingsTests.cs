@@ -8,6 +8,7 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.LevelPresentation;
+using Velmy.Game.Events.MainEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Tests.Economy.Store;

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
-using Velmy.Game.Collection;
 using Velmy.Game.Platform;
 using Velmy.Game.Social;
 

@@ -11,14 +11,17 @@ internal sealed class ParticleStores
 {
     private const int SmallestSize = 16;
 
-    private readonly Shelf[] shelves;
+    // A pool per store size; a pool's stores out and waiting together stay within its room.
+    private readonly Pool<Particle[]>[] shelves;
+    private readonly int room;
 
     public ParticleStores(int largest, int room)
     {
+        this.room = room;
         int count = ShelfIndex(Math.Max(largest, SmallestSize)) + 1;
-        shelves = new Shelf[count];
+        shelves = new Pool<Particle[]>[count];
         for (int i = 0; i < count; i++)
-            shelves[i] = new Shelf(SmallestSize << i, room);
+            shelves[i] = new Pool<Particle[]>(defaultCapacity: room, maxSize: room);
     }
 
     /// <summary>A store of at least <paramref name="particles"/>: a waiting one of the smallest size that holds them, or a new one of that size.</summary>
@@ -42,10 +45,20 @@ internal sealed class ParticleStores
         int index = ShelfIndex(store.Length);
         if (index >= shelves.Length)
             return;
-        if (shelves[index].Size == store.Length)
-            shelves[index].Give(store);
-        else
-            shelves[index].Give(null);
+        // A store made to measure may have been lent by the next size up.
+        for (int i = index; i < shelves.Length && i <= index + 1; i++)
+        {
+            if (!shelves[i].Owns(store))
+                continue;
+            if (store.Length == SizeOf(i))
+                shelves[i].Give(store);
+            else
+                shelves[i].Destroy(store);
+            return;
+        }
+        // Made while every store of its size was out: it waits in the place of one of them.
+        if (store.Length == SizeOf(index))
+            shelves[index].Give(shelves[index].Adopt(store));
     }
 
     private Particle[] TakeFor(int particles, bool exact)
@@ -58,41 +71,18 @@ internal sealed class ParticleStores
         // A shelf whose stores are all out lends from the next size up.
         for (int i = index; i < shelves.Length && i <= index + 1; i++)
         {
-            if (shelves[i].TryTake(exact ? particles : shelves[i].Size, out var store))
-                return store;
+            var shelf = shelves[i];
+            if (shelf.TakeWaiting() is { } waiting)
+                return waiting;
+            // A store is made when first asked for, not with the shelf.
+            if (shelf.CountAll < room)
+                return shelf.Adopt(new Particle[exact ? particles : SizeOf(i)]);
         }
-        return new Particle[exact ? particles : shelves[index].Size];
+        return new Particle[exact ? particles : SizeOf(index)];
     }
+
+    private static int SizeOf(int shelf) => SmallestSize << shelf;
 
     // The shelf of the smallest size that holds this many (16 -> 0, 17 to 32 -> 1, ...).
     private static int ShelfIndex(int particles) => System.Numerics.BitOperations.Log2((uint)(particles - 1) | (SmallestSize - 1)) - 3;
-
-    // Slots below next are out; from next up, the stores given back, then never-made ones.
-    private sealed class Shelf(int size, int room)
-    {
-        private readonly Particle[]?[] slots = new Particle[]?[room];
-        private int next;
-
-        public int Size { get; } = size;
-
-        // False only when every slot's store is out; a slot never filled makes a store of the given size now.
-        public bool TryTake(int made, out Particle[] store)
-        {
-            if (next == slots.Length)
-            {
-                store = null!;
-                return false;
-            }
-            store = slots[next] ?? new Particle[made];
-            slots[next++] = null;
-            return true;
-        }
-
-        // Null gives the slot back empty.
-        public void Give(Particle[]? store)
-        {
-            if (next > 0)
-                slots[--next] = store;
-        }
-    }
 }

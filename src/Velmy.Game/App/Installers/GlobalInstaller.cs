@@ -12,7 +12,6 @@ namespace Velmy.Game.App.Installers;
 // The application-wide bindings, made once before the first scene is injected.
 public sealed class GlobalInstaller : Installer
 {
-    public List<ILiveEvent> liveEventsEventBaseBases = [];
     public AddressablesConfig addressablesConfig = new();
     public AddressableAssets? addressables;
     public RewardTypeRegistry rewardTypeRegistry = StandardRewardTypes.AddTo(new RewardTypeRegistry());
@@ -24,11 +23,10 @@ public sealed class GlobalInstaller : Installer
 
     public override void InstallBindings(InjectionContainer container)
     {
-        var liveEvents = new List<ILiveEvent>(liveEventsEventBaseBases);
         levelCompleteData = new LevelCompleteData();
         container.BindInstance(levelCompleteData).As<ILevelResult>();
-        // The registry of events is built now; the events load their data during the start-up.
-        var manager = LiveEventsManager.Instance ?? new LiveEventsManager(liveEvents);
+        // The registry of the events the registrations bring is built now; they load their data during the start-up.
+        var manager = LiveEventsManager.Instance ?? LiveEventsManager.FromRegistrations(LiveEventRegistrations.All);
         liveEventsManager = manager;
         container.BindLazy(() => manager);
         currentSession = new CurrentSession();

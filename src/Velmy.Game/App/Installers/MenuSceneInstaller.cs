@@ -1,3 +1,4 @@
+using Velmy.Game.Events.MainEvent;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.App.Installers;

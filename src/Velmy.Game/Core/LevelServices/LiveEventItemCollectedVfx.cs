@@ -14,7 +14,7 @@ public sealed class LiveEventItemCollectedVfx : Behaviour
     public Label? collectedItemsText;
     public CanvasGroup? canvasGroup;
 
-    internal ObjectPool<LiveEventItemCollectedVfx>? pool;
+    internal Pool<LiveEventItemCollectedVfx>? pool;
     private Vector2 start;
     private float rise;
     private float remaining;
@@ -118,7 +118,7 @@ public sealed class LiveEventItemCollectedVfx : Behaviour
         {
             var owner = pool;
             pool = null;
-            owner.Release(this);
+            owner.Give(this);
         }
     }
 

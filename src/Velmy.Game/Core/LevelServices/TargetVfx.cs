@@ -29,7 +29,7 @@ public class TargetVfx : Behaviour
 
     public Image? graphic;
 
-    internal ObjectPool<TargetVfx>? pool;
+    internal Pool<TargetVfx>? pool;
     internal TargetVfxCanvas? canvas;
 
     public string Key { get; internal set; } = "";
@@ -184,7 +184,7 @@ public class TargetVfx : Behaviour
             var owner = pool;
             pool = null;
             canvas?.OnReturned(this);
-            owner.Release(this);
+            owner.Give(this);
         }
     }
 }

@@ -35,9 +35,9 @@ public sealed class TargetVfxCanvas : Behaviour
     public static TargetVfxCanvas? Instance { get; private set; }
 
     private const string CanvasKey = "TargetVfx";
-    private static readonly ParkedObjects<TargetVfxCanvas> ParkedCanvas = new("TargetVfxCanvasPark");
-    private static readonly ParkedObjects<TargetVfx> ParkedEffects = new("TargetVfxPark");
-    private static readonly ParkedObjects<LiveEventItemCollectedVfx> ParkedLabels = new("TargetVfxLabelPark");
+    private static readonly Pool<TargetVfxCanvas> ParkedCanvas = new(park: "TargetVfxCanvasPark");
+    private static readonly Pool<TargetVfx> ParkedEffects = new(park: "TargetVfxPark");
+    private static readonly Pool<LiveEventItemCollectedVfx> ParkedLabels = new(park: "TargetVfxLabelPark");
 
     [StaticReset]
     internal static void ResetLevelStatics() => Instance = null;
@@ -46,18 +46,18 @@ public sealed class TargetVfxCanvas : Behaviour
     [StaticReset]
     internal static void ResetStatics()
     {
-        ParkedCanvas.Clear();
-        ParkedEffects.Clear();
-        ParkedLabels.Clear();
+        ParkedCanvas.Forget();
+        ParkedEffects.Forget();
+        ParkedLabels.Forget();
         VfxPools.Clear();
         labelPool = null;
     }
 
-    public static int ParkedCount(string key) => key == LabelKey ? ParkedLabels.Count(key) : ParkedEffects.Count(key);
+    public static int ParkedCount(string key) => key == LabelKey ? ParkedLabels.CountWaitingOf(key) : ParkedEffects.CountWaitingOf(key);
 
     // Filled by the canvas that shows now (Instance); empty between scenes, their effects parked.
-    private static readonly Dictionary<string, ObjectPool<TargetVfx>> VfxPools = [];
-    private static ObjectPool<LiveEventItemCollectedVfx>? labelPool;
+    private static readonly Dictionary<string, Pool<TargetVfx>> VfxPools = [];
+    private static Pool<LiveEventItemCollectedVfx>? labelPool;
     private static readonly TargetVfx[] Warm = new TargetVfx[Math.Max(GemPoolSize, CoinPoolSize)];
     private static readonly LiveEventItemCollectedVfx[] WarmLabels = new LiveEventItemCollectedVfx[LabelPoolSize];
 
@@ -94,7 +94,7 @@ public sealed class TargetVfxCanvas : Behaviour
     // The scene's canvas: the last scene's when one is parked, else a new one.
     public static TargetVfxCanvas Take()
     {
-        if (ParkedCanvas.TakeAsRoot(CanvasKey) is not { } kept)
+        if (ParkedCanvas.TakeWaiting(CanvasKey) is not { } kept)
             return new SceneObject(CanvasKey).AddComponent(new TargetVfxCanvas());
         kept.SceneObject.SetActive(true);
         kept.Begin();
@@ -122,24 +122,24 @@ public sealed class TargetVfxCanvas : Behaviour
         foreach (var key in GemKeys)
         {
             FillPool(key, GemPoolSize, coin: false, reserve: GemReserve);
-            for (int i = GemPoolSize + ParkedEffects.Count(key); i < GemReserve; i++)
+            for (int i = GemPoolSize + ParkedEffects.CountWaitingOf(key); i < GemReserve; i++)
             {
                 var effect = NewEffect(key, coin: false);
-                ParkedEffects.Give(key, effect, effect.SceneObject);
+                ParkedEffects.Keep(key, effect);
             }
         }
         FillPool(MatchableKey, GemPoolSize, coin: false);
         FillPool(CoinKey, CoinPoolSize, coin: true);
         if (labelPool == null)
         {
-            ParkedLabels.Reserve(LabelKey, LabelPoolSize);
-            labelPool = new ObjectPool<LiveEventItemCollectedVfx>(static () => Instance!.CreateLabel(), defaultCapacity: LabelPoolSize, maxSize: 10000);
+            ParkedLabels.MakeRoom(LabelKey, LabelPoolSize);
+            labelPool = new Pool<LiveEventItemCollectedVfx>(static () => Instance!.CreateLabel(), defaultCapacity: LabelPoolSize, maxSize: 10000);
         }
         for (int i = 0; i < WarmLabels.Length; i++)
-            WarmLabels[i] = labelPool.Get();
+            WarmLabels[i] = labelPool.Take();
         for (int i = 0; i < WarmLabels.Length; i++)
         {
-            labelPool.Release(WarmLabels[i]);
+            labelPool.Give(WarmLabels[i]);
             WarmLabels[i] = null!;
         }
         Initialized = true;
@@ -161,22 +161,22 @@ public sealed class TargetVfxCanvas : Behaviour
         }
         foreach (var (key, pool) in VfxPools)
         {
-            while (pool.CountInactive > 0)
+            while (pool.TakeWaiting() is { } effect)
             {
-                var effect = pool.Get();
-                ParkedEffects.Give(key, effect, effect.SceneObject);
+                pool.LetGo(effect);
+                ParkedEffects.Keep(key, effect);
             }
         }
-        while (labelPool is { CountInactive: > 0 })
+        while (labelPool?.TakeWaiting() is { } label)
         {
-            var label = labelPool.Get();
-            ParkedLabels.Give(LabelKey, label, label.SceneObject);
+            labelPool.LetGo(label);
+            ParkedLabels.Keep(LabelKey, label);
         }
         // A label still showing goes with the scene, as it did with the scene's own canvas.
         for (int i = children.Count - 1; i >= 0; i--)
             SceneObject.Destroy(children[i]);
         ForgetLevel();
-        ParkedCanvas.Give(CanvasKey, this, SceneObject);
+        ParkedCanvas.Keep(CanvasKey, this);
     }
 
     // Parked as new: nothing of its level is counted or shown.
@@ -219,26 +219,28 @@ public sealed class TargetVfxCanvas : Behaviour
         if (!VfxPools.TryGetValue(key, out var pool))
         {
             // With room in the park for all of the key's effects, so the first scene change grows nothing.
-            ParkedEffects.Reserve(key, Math.Max(size, reserve));
+            ParkedEffects.MakeRoom(key, Math.Max(size, reserve));
             VfxPools[key] = pool = MakePool(key, Math.Max(size, reserve), coin);
         }
         for (int i = 0; i < size; i++)
-            Warm[i] = pool.Get();
+            Warm[i] = pool.Take();
         for (int i = 0; i < size; i++)
         {
-            pool.Release(Warm[i]);
+            pool.Give(Warm[i]);
             Warm[i] = null!;
         }
     }
 
     // Apart, so only a pool's first making pays for the closure over its key.
-    private static ObjectPool<TargetVfx> MakePool(string key, int size, bool coin) =>
+    private static Pool<TargetVfx> MakePool(string key, int size, bool coin) =>
         new(() => Instance!.CreateEffect(key, coin), defaultCapacity: size, maxSize: 10000);
 
     private TargetVfx CreateEffect(string key, bool coin)
     {
-        if (ParkedEffects.Take(key, SceneObject) is { } kept)
+        if (ParkedEffects.TakeWaiting(key, SceneObject) is { } kept)
         {
+            // Its pool from now on is the one that asked.
+            ParkedEffects.LetGo(kept);
             // As a new one starts: a gem or obstacle effect takes its picture from the goal it flies for.
             if (kept.graphic != null)
                 kept.graphic.Sprite = coin && GameHost.Current.Sprites.TryGet(CoinSprite, out var keptCoin) ? keptCoin : null;
@@ -267,8 +269,9 @@ public sealed class TargetVfxCanvas : Behaviour
 
     private LiveEventItemCollectedVfx CreateLabel()
     {
-        if (ParkedLabels.Take(LabelKey, SceneObject) is { } kept)
+        if (ParkedLabels.TakeWaiting(LabelKey, SceneObject) is { } kept)
         {
+            ParkedLabels.LetGo(kept);
             kept.ResetForReuse();
             return kept;
         }
@@ -300,7 +303,7 @@ public sealed class TargetVfxCanvas : Behaviour
             Flags.Logging.Diagnostic("missing CanvasVFXPoolObject for: " + key);
             return null;
         }
-        var effect = pool.Get();
+        var effect = pool.Take();
         effect.pool = pool;
         effect.canvas = this;
         effect.KeepsLevelBusy = key != CoinKey || CoinsKeepLevelBusy;
@@ -323,7 +326,7 @@ public sealed class TargetVfxCanvas : Behaviour
     {
         if (labelPool == null)
             return null;
-        var label = labelPool.Get();
+        var label = labelPool.Take();
         label.pool = labelPool;
         label.SceneObject.SetAsLastSibling();
         return label;

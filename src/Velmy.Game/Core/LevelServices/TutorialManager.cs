@@ -9,7 +9,7 @@ namespace Velmy.Game.Core.LevelServices;
 // with its tutorials abandoned and let go as the level's scene goes, the next level takes it.
 public sealed class TutorialManager : Behaviour
 {
-    private static readonly KeptRoot<TutorialManager> Kept = new("Tutorials", static manager => manager.Forget());
+    private static readonly Pool<TutorialManager> Kept = new(onGive: static manager => manager.Forget(), park: "TutorialsPark", withScene: true);
 
     public List<ILevelTutorial> tutorials = [];
 
@@ -42,11 +42,11 @@ public sealed class TutorialManager : Behaviour
     {
         tutorialBegan.Clear();
         tutorialEnded.Clear();
-        Kept.Clear();
+        Kept.Forget();
     }
 
     // The level's tutorial manager: the last level's when one is parked, else a new one.
-    public static TutorialManager Take() => Kept.Take() ?? Kept.Keep(new SceneObject("Tutorials").AddComponent(new TutorialManager()));
+    public static TutorialManager Take() => Kept.TakeWaiting() ?? Kept.Adopt(new SceneObject("Tutorials").AddComponent(new TutorialManager()));
 
     // Parked as its level's scene goes.
     private void Forget()
@@ -80,7 +80,7 @@ public sealed class TutorialManager : Behaviour
 
     protected override void OnDestroy()
     {
-        Kept.Release(this);
+        Kept.LetGo(this);
         AbandonTutorials();
     }
 

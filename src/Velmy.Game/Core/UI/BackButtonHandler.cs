@@ -13,7 +13,7 @@ public sealed class BackButtonHandler : Behaviour
     public const string MenuPlace = "menu";
     public const string GameplayPlace = "gameplay";
 
-    private static readonly KeptRoot<BackButtonHandler> Kept = new("BackButtonHandler", static handler => handler.Forget());
+    private static readonly Pool<BackButtonHandler> Kept = new(onGive: static handler => handler.Forget(), park: "BackButtonHandlerPark", withScene: true);
 
     private static List<Action?> _pressedActions = [];
 
@@ -49,11 +49,11 @@ public sealed class BackButtonHandler : Behaviour
     {
         Initialize();
         Actions = null;
-        Kept.Clear();
+        Kept.Forget();
     }
 
     // The scene's handler: the last scene's when one is parked, else a new one.
-    public static BackButtonHandler Take() => Kept.Take() ?? Kept.Keep(new SceneObject("BackButtonHandler").AddComponent(new BackButtonHandler()));
+    public static BackButtonHandler Take() => Kept.TakeWaiting() ?? Kept.Adopt(new SceneObject("BackButtonHandler").AddComponent(new BackButtonHandler()));
 
     // Parked as its scene goes.
     private void Forget()
@@ -64,7 +64,7 @@ public sealed class BackButtonHandler : Behaviour
         state = "";
     }
 
-    protected override void OnDestroy() => Kept.Release(this);
+    protected override void OnDestroy() => Kept.LetGo(this);
 
     public static void ShowQuitPopup()
     {

@@ -8,7 +8,7 @@ public sealed class QuickInfoPanel : Behaviour
 {
     private const string ParkKey = "QuickInfoPanel";
 
-    private static readonly ParkedObjects<QuickInfoPanel> Parked = new("QuickInfoPanelPark");
+    private static readonly Pool<QuickInfoPanel> Parked = new(park: "QuickInfoPanelPark");
 
     public RectTransform? panelRect;
     public Label? infoText;
@@ -22,12 +22,12 @@ public sealed class QuickInfoPanel : Behaviour
     public QuickInfoPanel() => park = Park;
 
     [StaticReset]
-    internal static void ResetStatics() => Parked.Clear();
+    internal static void ResetStatics() => Parked.Forget();
 
     // The last scene's panel when one is parked, else a new one.
     public static QuickInfoPanel Take(SceneObject parent)
     {
-        if (Parked.Take(ParkKey, parent) is not { } kept)
+        if (Parked.TakeWaiting(ParkKey, parent) is not { } kept)
             return Build(parent);
         GameHost.Current.Scenes.SceneUnloading += kept.park;
         return kept;
@@ -57,7 +57,7 @@ public sealed class QuickInfoPanel : Behaviour
             canvas.Alpha = 1f;
         if (panelRect != null)
             panelRect.AnchoredPosition = Vector2.Zero;
-        Parked.Give(ParkKey, this, SceneObject);
+        Parked.Keep(ParkKey, this);
     }
 
     protected override void OnDestroy() => GameHost.Current.Scenes.SceneUnloading -= park;

@@ -44,14 +44,14 @@ public sealed class UIManager : Behaviour
     private static readonly Dictionary<WindowTemplate, Entry> TemplateEntries = [];
 
     // The windows of templates kept across scenes, parked by window id between their scenes.
-    private static readonly ParkedObjects<Window> KeptWindows = new("KeptWindowPark");
+    private static readonly Pool<Window> KeptWindows = new(park: "KeptWindowPark");
     private readonly List<Window> keptWindows = [];
     // One delegate for subscribing and unsubscribing: each method-group use makes a new one.
     private readonly Action<Scene> parkKeptWindows;
 
     // A manager kept from level to level, with its input blocker, parked between its levels.
     private const string KeptKey = "UIManager";
-    private static readonly ParkedObjects<UIManager> KeptManagers = new("UIManagerPark");
+    private static readonly Pool<UIManager> KeptManagers = new(park: "UIManagerPark");
     private Action<Scene>? park;
 
     public UIManager() => parkKeptWindows = ParkKeptWindows;
@@ -61,8 +61,8 @@ public sealed class UIManager : Behaviour
     {
         Instance = null;
         TemplateEntries.Clear();
-        KeptWindows.Clear();
-        KeptManagers.Clear();
+        KeptWindows.Forget();
+        KeptManagers.Forget();
     }
 
     public bool IsPopupQueueFinished { get; private set; }
@@ -134,7 +134,7 @@ public sealed class UIManager : Behaviour
     // ---- kept from scene to scene ----
 
     /// <summary>The manager parked by the last scene that kept one, its object now under <paramref name="canvas"/> and inactive; null when none is parked.</summary>
-    public static UIManager? TakeKept(SceneObject canvas) => KeptManagers.Take(KeptKey, canvas);
+    public static UIManager? TakeKept(SceneObject canvas) => KeptManagers.TakeWaiting(KeptKey, canvas);
 
     /// <summary>Parks this manager when its scene goes, to be taken again with <see cref="TakeKept"/>.</summary>
     public void KeepAcrossScenes()
@@ -189,7 +189,7 @@ public sealed class UIManager : Behaviour
         sendLockedScreenLog = false;
         if (Instance == this)
             Instance = null;
-        KeptManagers.Give(KeptKey, this, own);
+        KeptManagers.Keep(KeptKey, this);
     }
 
     // ---- registry ----
@@ -482,7 +482,7 @@ public sealed class UIManager : Behaviour
     {
         if (!template.keptAcrossScenes)
             return Add(template.Build(SceneObject));
-        var kept = KeptWindows.Take(template.windowId, SceneObject);
+        var kept = KeptWindows.TakeWaiting(template.windowId, SceneObject);
         kept?.OnTaken();
         var window = kept ?? template.Build(SceneObject);
         if (keptWindows.Count == 0)
@@ -510,7 +510,7 @@ public sealed class UIManager : Behaviour
                 continue;
             instantiatedWindows.Remove(window);
             window.ResetForReuse();
-            KeptWindows.Give(window.windowId, window, window.SceneObject);
+            KeptWindows.Keep(window.windowId, window);
         }
         keptWindows.Clear();
     }

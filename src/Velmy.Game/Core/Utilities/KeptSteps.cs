@@ -44,7 +44,7 @@ public abstract class KeptSteps : IEnumerator
         return false;
     }
 
-    // A routine lent from a shelf goes back here, last, once its last step set off whatever it set off.
+    // A routine lent from a pool goes back here, last, once its last step set off whatever it set off.
     protected virtual void Ended()
     {
     }

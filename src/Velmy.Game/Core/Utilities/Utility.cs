@@ -117,9 +117,4 @@ public static class Utility
             n--;
         }
     }
-
-    // Every win streak of the events and offers would reset here; the game keeps none.
-    public static void ResetStreaksOnFail()
-    {
-    }
 }

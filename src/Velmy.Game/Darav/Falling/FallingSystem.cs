@@ -15,10 +15,10 @@ public sealed class FallingSystem(Board board)
     // the count (main layer set and removal, fall start and landing, locks...), so until it moves the cell is
     // passed over again without reading its item. Made with the level, not in its first falling frame, or the
     // last level's cleared when its board had as many cells.
-    private int[] passedAt = TakeMarks(board.CellList.Count);
+    private int[] passedAt = SpareMarks.TakeCleared(board.CellList.Count);
 
     // The last level's marks, given back as it went: only one level plays at a time.
-    private static int[]? spareMarks;
+    private static readonly Pool<int[]> SpareMarks = new(maxSize: 1);
 
     // Frames in which the step ran.
     public int FrameCount { get; private set; }
@@ -78,23 +78,13 @@ public sealed class FallingSystem(Board board)
     // The level is gone: its marks wait for the next level's step.
     public void GiveBackMarks()
     {
-        spareMarks = passedAt;
+        SpareMarks.Keep(passedAt);
         passedAt = [];
     }
 
     // A new game: the marks given back were the last game's.
     [StaticReset]
-    internal static void ResetStatics() => spareMarks = null;
-
-    private static int[] TakeMarks(int count)
-    {
-        var marks = spareMarks;
-        spareMarks = null;
-        if (marks == null || marks.Length != count)
-            return new int[count];
-        Array.Clear(marks);
-        return marks;
-    }
+    internal static void ResetStatics() => SpareMarks.Forget();
 
     // Nothing falls and every open cell holds an item: an item only ever falls into an open empty cell (below,
     // through holes or aside), so the step would move nothing. Most frames between moves are such frames.

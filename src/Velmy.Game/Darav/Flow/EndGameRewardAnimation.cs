@@ -13,7 +13,6 @@ using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
-using Velmy.Game.PowerUps.DiscoBalls;
 
 namespace Velmy.Game.Darav.Flow;
 
@@ -160,7 +159,6 @@ public sealed class EndGameRewardAnimation : IInputConsumer
 
     private IEnumerator SpawnPowerUps(List<IPowerUp?> spawned)
     {
-        bool discoRush = DiscoBallEvents.IsDiscoRushActive;
         candidates.Clear();
         foreach (var cell in mainBoard!.CellList)
         {
@@ -175,16 +173,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
             var position = new Vector3(cell.WorldPosition, 0f);
             particles?.sparklesParticles.Animate(position, particles);
             yield return StepWait;
-            if (discoRush)
-            {
-                targetVfxCanvas?.CreateDiscoRushSingleItemCollectedVfx(position + Vector3.UnitY, LiveEventItemsPerMove);
-                levelCompleteData.DiscoRushEmits += LiveEventItemsPerMove;
-            }
-            if (DiscoBallEvents.IsDiscoTournamentActive)
-            {
-                targetVfxCanvas?.CreateDiscoTournamentSingleItemCollectedVfx(position + Vector3.UnitY, DiscoBallEvents.DiscoTournamentStage);
-                levelCompleteData.DiscoRushEmits += LiveEventItemsPerMove;
-            }
+            liveEventsManager.ScorePowerUp(targetVfxCanvas, levelCompleteData, position + Vector3.UnitY, LiveEventItemsPerMove);
             candidates.Remove(cell);
             var gem = cell.GetMainLayerItem();
             gem?.DespawnSilently();

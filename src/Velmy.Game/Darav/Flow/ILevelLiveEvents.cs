@@ -11,9 +11,18 @@ public interface ILevelLiveEvents
 
     bool IsMushroomHuntActive();
 
+    // The registered races the disco balls score for, in the registry's order.
+    IReadOnlyList<IDiscoRace> DiscoRaces { get; }
+
     // A win whose end animation was skipped still scores the race events for its moves left.
     void ScoreSkippedWin(LevelCompleteData levelCompleteData, int movesLeft);
 
     // The disco races take the emits the level counted (the end animation's included).
     void UpdateRaceScores(int discoRushEmits);
+
+    // A won level moves every event that counts won levels, by the level's reward modifier.
+    void UpdateEventsAfterWin(LevelCompleteData levelCompleteData, int rewardModifier);
+
+    // A lost or quit level breaks the events' win streaks.
+    void ResetStreaksOnFail();
 }

@@ -9,7 +9,7 @@ public sealed class LevelMonitor : Behaviour
 {
     private const double IdleDelay = 0.3;
 
-    private static readonly KeptRoot<LevelMonitor> Kept = new("LevelMonitor");
+    private static readonly Pool<LevelMonitor> Kept = new(park: "LevelMonitorPark", withScene: true);
 
     private static double lastBusyTime;
     private static double lastPowerupBusyTime = double.NegativeInfinity;
@@ -54,9 +54,9 @@ public sealed class LevelMonitor : Behaviour
     public static bool IsLevelIdle() => Now - lastBusyTime > IdleDelay;
 
     // The level's monitor: the last level's when one is parked, else a new one.
-    public static LevelMonitor Take() => Kept.Take() ?? Kept.Keep(new SceneObject("LevelMonitor").AddComponent(new LevelMonitor()));
+    public static LevelMonitor Take() => Kept.TakeWaiting() ?? Kept.Adopt(new SceneObject("LevelMonitor").AddComponent(new LevelMonitor()));
 
-    protected override void OnDestroy() => Kept.Release(this);
+    protected override void OnDestroy() => Kept.LetGo(this);
 
     protected override void Update()
     {
@@ -76,6 +76,6 @@ public sealed class LevelMonitor : Behaviour
         lastPowerupBusyTime = double.NegativeInfinity;
         IsIdle = false;
         idleStatusChanged.Clear();
-        Kept.Clear();
+        Kept.Forget();
     }
 }

@@ -1,10 +1,11 @@
+using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 
 namespace Velmy.Game.Darav.Flow;
 
-// The after-level hooks of Utility that read a level's result. They speak in the board's level types,
-// which Core does not know, so they live here and join Utility as its members.
+// The after-level hooks of Utility. They speak in the board's level types and reach the live events through
+// the board's face of them, which Core does not know, so they live here and join Utility as its members.
 public static class LevelResultHooks
 {
     extension(Utility)
@@ -21,9 +22,11 @@ public static class LevelResultHooks
             };
         }
 
-        // A won level advances every feature that counts won levels; no feature of this game does.
-        public static void UpdateEventsAfterWin(LevelCompleteData levelCompleteData, int extraRewards)
-        {
-        }
+        // A won level advances every event that counts won levels, each by the level's reward modifier.
+        public static void UpdateEventsAfterWin(LevelCompleteData levelCompleteData, int extraRewards) =>
+            ServiceLocator.GetAndResolve<ILevelLiveEvents>()?.UpdateEventsAfterWin(levelCompleteData, Utility.GetLevelRewardModifier(levelCompleteData.LevelTag, extraRewards));
+
+        // A lost or quit level, or a start after the game was closed in one, breaks the events' win streaks.
+        public static void ResetStreaksOnFail() => ServiceLocator.GetAndResolve<ILevelLiveEvents>()?.ResetStreaksOnFail();
     }
 }

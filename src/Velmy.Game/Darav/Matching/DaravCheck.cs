@@ -47,7 +47,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
     private Resolution? resolution;
     // The last level's kinds, given back as its check went, for a next board of the same size: only one level
     // plays at a time, and its merges set a cell's kind before they read it.
-    private static SpareGrid<ItemTypeID> spareMergeKinds;
+    private static readonly Pool<ItemTypeID[,]> spareMergeKinds = new(maxSize: 1);
     private readonly Action<Cell>? onPlaced;
     private readonly Action<bool>? onIdle;
     private int checkCounter;
@@ -262,7 +262,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
         if (IsHintSystem)
             return;
         if (resolution != null)
-            spareMergeKinds.GiveBack(resolution.MergeKind);
+            spareMergeKinds.Keep(resolution.MergeKind);
         Matchable.LandedInCell -= onPlaced;
         Matchable.SwappedToCell -= onPlaced;
         LevelMonitor.IdleStatusChanged -= onIdle;
@@ -415,7 +415,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
             var board = check.board;
             if (check.GridVisualCreator != null)
                 Vfx = new BoardVFXController(0.5f, check.GridVisualCreator);
-            MergeKind = spareMergeKinds.Take(board.Width, board.Height);
+            MergeKind = spareMergeKinds.TakeCleared(board.Width, board.Height);
             var kinds = MergeKind;
             MergeArrived = cell => check.OnMergedGemArrived(cell, kinds[cell.Coord.x, cell.Coord.y]);
         }

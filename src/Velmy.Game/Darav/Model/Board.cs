@@ -19,8 +19,8 @@ public sealed class Board : IBoard
     private static Cell?[,]? spareCells;
     // The last level's grid and list of cells, given back with its cells: a next board of the same size lays its
     // cells out in them rather than in new ones. Only a level's board takes them, never a copy for trying moves.
-    private static Cell[,]? spareGrid;
-    private static List<Cell>? spareList;
+    private static readonly Pool<Cell[,]> SpareGrids = new(maxSize: 1);
+    private static readonly Pool<List<Cell>> SpareLists = new(maxSize: 1);
 
     // Builds the level's board; spawner records put Spawner cells in their positions.
     public Board(int[][] mainBoardData, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator)
@@ -55,8 +55,8 @@ public sealed class Board : IBoard
         foreach (var cell in CellList)
             spares[cell.Coord.x, cell.Coord.y] = cell;
         spareCells = spares;
-        spareGrid = cells;
-        spareList = CellList;
+        SpareGrids.Keep(cells);
+        SpareLists.Keep(CellList);
     }
 
     // A new game: the cells given back were the last game's.
@@ -64,8 +64,8 @@ public sealed class Board : IBoard
     internal static void ResetStatics()
     {
         spareCells = null;
-        spareGrid = null;
-        spareList = null;
+        SpareGrids.Forget();
+        SpareLists.Forget();
     }
 
     // Plain cells only.
@@ -148,15 +148,8 @@ public sealed class Board : IBoard
 
     private Board(int width, int height, Func<Vector2Int, Cell> makeCell, bool wire, bool takeSpares = false)
     {
-        // Every place and every entry is set below, so a kept grid and list hold nothing of their last board.
-        cells = takeSpares && spareGrid is { } grid && grid.GetLength(0) == width && grid.GetLength(1) == height ? grid : new Cell[width, height];
-        CellList = takeSpares && spareList is { } list && list.Capacity >= width * height ? list : new List<Cell>(width * height);
-        if (takeSpares)
-        {
-            spareGrid = null;
-            spareList = null;
-        }
-        CellList.Clear();
+        cells = takeSpares ? SpareGrids.TakeCleared(width, height) : new Cell[width, height];
+        CellList = takeSpares ? SpareLists.TakeCleared(width * height) : new List<Cell>(width * height);
         for (int x = 0; x < width; x++)
         {
             for (int y = height - 1; y >= 0; y--)

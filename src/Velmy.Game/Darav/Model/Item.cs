@@ -16,7 +16,7 @@ namespace Velmy.Game.Darav.Model;
 public class Item : Behaviour, ILevelTargetAction
 {
     public ItemType itemType = null!;
-    public IItemPoolHandle? myPool;
+    public Pool<Item>? myPool;
     protected bool isSetToDespawn;
     protected IAudioManager? audioManager;
     protected ParticlesManager? particlesManager;
@@ -80,7 +80,7 @@ public class Item : Behaviour, ILevelTargetAction
     [ThreadStatic]
     private static List<ItemComponent>? partsScratch;
 
-    public virtual void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public virtual void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         this.myPool = myPool;
         this.itemType = itemType;
@@ -202,7 +202,7 @@ public class Item : Behaviour, ILevelTargetAction
         foreach (var part in itemComponents)
             part.OnReturnToPool();
         SceneObject.SetActive(false);
-        myPool.Release(this);
+        myPool.Give(this);
     }
 
     public virtual ILevelTargetObject GetLevelTargetObject() => itemType;

@@ -15,7 +15,7 @@ public sealed class ItemPool : Behaviour
     private const int LeftBehindRoom = 8;
 
     public ItemRepository itemRepository = new();
-    private readonly Dictionary<ItemTypeID, Pool> pools = new(EnumComparer<ItemTypeID>.Instance);
+    private readonly Dictionary<ItemTypeID, Pool<Item>> pools = new(EnumComparer<ItemTypeID>.Instance);
     private LevelManager? levelManager;
     private bool inert;
     private bool poolsCreated;
@@ -40,7 +40,7 @@ public sealed class ItemPool : Behaviour
     public SceneObject? LeftBehind => leftBehind;
 
     // Items waiting in the pool of a kind.
-    public int CountInactive(ItemTypeID id) => pools.TryGetValue(id, out var pool) ? pool.CountInactive : 0;
+    public int CountInactive(ItemTypeID id) => pools.TryGetValue(id, out var pool) ? pool.CountWaiting : 0;
 
     protected override void Awake()
     {
@@ -84,7 +84,7 @@ public sealed class ItemPool : Behaviour
         foreach (var type in itemRepository.itemTypes)
         {
             if (type.useItemPool && !pools.ContainsKey(type.id))
-                pools.Add(type.id, new Pool(this, type));
+                pools.Add(type.id, MakePool(type));
         }
     }
 
@@ -114,9 +114,9 @@ public sealed class ItemPool : Behaviour
         while (nextReserve < types.Count)
         {
             var type = types[nextReserve++];
-            if (type.poolReserve > 0 && pools.TryGetValue(type.id, out var pool))
+            if (type.poolReserve > 0 && pools.TryGetValue(type.id, out var pool) && ItemTemplates.Contains(type.template))
             {
-                pool.Reserve(type.poolReserve);
+                pool.WarmUp(type.poolReserve);
                 return true;
             }
         }
@@ -132,7 +132,8 @@ public sealed class ItemPool : Behaviour
         var board = levelManager?.Board;
         if (pools.TryGetValue(poolId, out var pool))
         {
-            var pooled = pool.Get();
+            // Null when the kind's template cannot be built (already logged).
+            var pooled = pool.TakeWaiting() ?? (itemRepository.GetItemType(poolId) is { } kind && Make(kind, pool) is { } made ? pool.Adopt(made) : null);
             // A rocket asked for by orientation takes that orientation's kind; asked for as Rocket it keeps its last one.
             if (pooled != null && poolId != itemID && itemRepository.GetItemType(itemID) is { } oriented)
                 pooled.itemType = oriented;
@@ -167,7 +168,16 @@ public sealed class ItemPool : Behaviour
 
     public float? ClippedAbove => boardTopMask is { Enabled: true } mask ? mask.WorldRect.YMax : null;
 
-    internal Item? Make(ItemType type, Pool? pool)
+    // Items prepare themselves as they are taken and given back, so the pool's only hook destroys what it lets go.
+    private Pool<Item> MakePool(ItemType type)
+    {
+        Pool<Item>? pool = null;
+        pool = new Pool<Item>(() => Make(type, pool) ?? throw new InvalidOperationException($"item type {type.id} has no template"),
+            onDestroy: static item => SceneObject.Destroy(item.SceneObject), defaultCapacity: DefaultCapacity, maxSize: MaxSize);
+        return pool;
+    }
+
+    internal Item? Make(ItemType type, Pool<Item>? pool)
     {
         if (!ItemTemplates.TryGet(type.template, out var build))
         {
@@ -214,28 +224,11 @@ public sealed class ItemPool : Behaviour
                 continue;
             var item = child.GetComponent<Item>();
             if (item != null)
+            {
                 ItemsOnBoard.Unregister(item);
+                item.myPool?.LetGo(item);
+            }
             SceneObject.Destroy(child);
         }
-    }
-
-    // The pool of one kind. Items prepare themselves, so the hooks do nothing and there is no
-    // double-release check (the item's own on-board flag guards both ends).
-    internal sealed class Pool : IItemPoolHandle
-    {
-        private readonly ObjectPool<Item> pool;
-
-        public Pool(ItemPool owner, ItemType type) =>
-            pool = new ObjectPool<Item>(() => owner.Make(type, this)!, actionOnDestroy: static item => SceneObject.Destroy(item.SceneObject),
-                collectionCheck: false, defaultCapacity: DefaultCapacity, maxSize: MaxSize);
-
-        public int CountInactive => pool.CountInactive;
-
-        // Null when the kind's template cannot be built (already logged).
-        public Item? Get() => pool.Get();
-
-        public void Release(Item item) => pool.Release(item);
-
-        public void Reserve(int count) => pool.Reserve(count);
     }
 }

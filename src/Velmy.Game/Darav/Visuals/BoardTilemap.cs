@@ -36,13 +36,13 @@ public sealed class BoardTilemap(SceneObject root, TilemapType type)
         {
             tiles.Remove(key);
             if (objects.Remove(key, out var visual))
-                CellVisualPool.Give(visual);
+                visual.Park();
             return;
         }
         tiles[key] = tile;
         if (!tile.InstantiatesCellVisual || objects.ContainsKey(key))
             return;
-        var cellVisual = CellVisualPool.Take(Root, CellVisualPool.NameOf(x, y), new System.Numerics.Vector3(x, y, 0), withMask: Type == TilemapType.Main);
+        var cellVisual = CellVisual.Take(Root, CellVisual.NameOf(x, y), new System.Numerics.Vector3(x, y, 0), withMask: Type == TilemapType.Main);
         cellVisual.SetSprite(tile.SpriteKeyAt(x, y));
         cellVisual.SpriteRenderer.SortingOrder = tile.SortingOrder;
         objects[key] = cellVisual;
@@ -74,7 +74,7 @@ public sealed class BoardTilemap(SceneObject root, TilemapType type)
     internal void ParkVisuals()
     {
         foreach (var visual in objects.Values)
-            CellVisualPool.Give(visual);
+            visual.Park();
         objects.Clear();
         tiles.Clear();
         RefreshCount = 0;

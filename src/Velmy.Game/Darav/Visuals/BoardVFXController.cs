@@ -9,8 +9,8 @@ public sealed class BoardVFXController
     private const float PeakFlash = 0.6f;
 
     // Flashes outlive their controller: a board's flashes go back here, so the next level's board makes none.
-    private static readonly ObjectPool<FlashInstance> Spares = new(static () => new FlashInstance(),
-        actionOnRelease: static f => f.StopAndReset(), collectionCheck: true, defaultCapacity: 10, maxSize: 10000);
+    private static readonly Pool<FlashInstance> Spares = new(static () => new FlashInstance(),
+        onGive: static f => f.StopAndReset(), defaultCapacity: 10);
 
     private readonly float flashDuration;
     private readonly IGridVisualCreator board;
@@ -25,12 +25,12 @@ public sealed class BoardVFXController
         this.board = board;
     }
 
-    internal static int SpareCount => Spares.CountInactive;
+    internal static int SpareCount => Spares.CountWaiting;
 
-    public static void MakeAhead() => Spares.Reserve(FlashesAhead);
+    public static void MakeAhead() => Spares.WarmUp(FlashesAhead);
 
     [StaticReset]
-    internal static void ResetStatics() => Spares.Clear();
+    internal static void ResetStatics() => Spares.Forget();
 
     public int ActiveCount => activeInstances.Count;
 
@@ -38,7 +38,7 @@ public sealed class BoardVFXController
     {
         if (cells == null || cells.Count == 0)
             return;
-        var instance = Spares.Get();
+        var instance = Spares.Take();
         instance.owner = this;
         activeInstances.Add(instance);
         instance.Flash(board, cells, flashDuration);
@@ -47,13 +47,13 @@ public sealed class BoardVFXController
     private void Completed(FlashInstance instance)
     {
         activeInstances.Remove(instance);
-        Spares.Release(instance);
+        Spares.Give(instance);
     }
 
     public void CancelAll()
     {
         foreach (var instance in activeInstances)
-            Spares.Release(instance);
+            Spares.Give(instance);
         activeInstances.Clear();
     }
 

@@ -9,7 +9,7 @@ namespace Velmy.Game.Darav.Visuals;
 public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
 {
     private const string ParkKey = "Grid";
-    private static readonly ParkedObjects<GridVisualCreator> Parked = new("GridPark");
+    private static readonly Pool<GridVisualCreator> Parked = new(park: "GridPark");
 
     public BoardTile tileBase = new("Cell", "cell_dark", "cell_light", InstantiatesCellVisual: true);
     // The hints' frame: drawn over the cell tiles, under the items.
@@ -33,7 +33,7 @@ public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
     // The last level's grid when one is parked, a root of the scene being built again; else a new one.
     public static GridVisualCreator Take()
     {
-        if (Parked.TakeAsRoot(ParkKey) is not { } grid)
+        if (Parked.TakeWaiting(ParkKey) is not { } grid)
             return new SceneObject("Grid").AddComponent(new GridVisualCreator());
         grid.SceneObject.SetActive(true);
         GameHost.Current.Scenes.SceneUnloading += grid.parkVisuals;
@@ -42,7 +42,7 @@ public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
 
     // A new game: the parked grid went with the last host's persistent scene.
     [StaticReset]
-    internal static void ResetStatics() => Parked.Clear();
+    internal static void ResetStatics() => Parked.Forget();
 
     protected override void Awake()
     {
@@ -52,7 +52,7 @@ public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
         grassBoardTilemap = Tilemap("GrassTilemap", TilemapType.Grass);
         powerUpMergeTilemap = Tilemap("PowerUpMergeTilemap", TilemapType.PowerUpMerge);
         dirtBoardTileMap = Tilemap("DirtTilemap", TilemapType.Dirt);
-        CellVisualPool.Reserve(SceneObject, Board.LargestCellCount);
+        CellVisual.MakeAhead(SceneObject, Board.LargestCellCount);
         GameHost.Current.Scenes.SceneUnloading += parkVisuals;
     }
 
@@ -77,7 +77,7 @@ public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
             map?.ParkVisuals();
         if (SceneObject.Parent != null)
             return;
-        Parked.Give(ParkKey, this, SceneObject);
+        Parked.Keep(ParkKey, this);
     }
 
     public BoardTilemap? GetTilemap(TilemapType type) => type switch

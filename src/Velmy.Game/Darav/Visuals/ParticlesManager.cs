@@ -17,35 +17,35 @@ public sealed class ParticlesManager : SceneService
     private const string BoostersKey = "Boosters";
     private const string SparklesKey = "Sparkles";
 
-    private static readonly ParkedObjects<PowerUpParticles> ParkedPowerUps = new("PowerUpParticlesPark");
-    private static readonly ParkedObjects<ObstacleParticles> ParkedObstacles = new("ObstacleParticlesPark");
-    private static readonly ParkedObjects<BoosterAnimations> ParkedBoosters = new("BoosterAnimationsPark");
-    private static readonly ParkedObjects<SparklesParticles> ParkedSparkles = new("SparklesParticlesPark");
+    private static readonly Pool<PowerUpParticles> ParkedPowerUps = new(park: "PowerUpParticlesPark", rootOf: static p => p.Root);
+    private static readonly Pool<ObstacleParticles> ParkedObstacles = new(park: "ObstacleParticlesPark", rootOf: static o => o.Root);
+    private static readonly Pool<BoosterAnimations> ParkedBoosters = new(park: "BoosterAnimationsPark", rootOf: static b => b.Root);
+    private static readonly Pool<SparklesParticles> ParkedSparkles = new(park: "SparklesParticlesPark", rootOf: static s => s.Root);
 
     // A new game: the parked effects went with the last host's persistent scene.
     [StaticReset]
     internal static void ResetStatics()
     {
-        ParkedPowerUps.Clear();
-        ParkedObstacles.Clear();
-        ParkedBoosters.Clear();
-        ParkedSparkles.Clear();
+        ParkedPowerUps.Forget();
+        ParkedObstacles.Forget();
+        ParkedBoosters.Forget();
+        ParkedSparkles.Forget();
     }
 
     // Made while the loading screen shows and parked, so the first level takes them as every later one
     // does instead of making them on its first frame (their objects and warmed particle buffers, 3-5 ms).
     // One set a call, a frame apart; false once both wait in the park.
     public static bool MakeAhead() =>
-        MakeAhead(ParkedPowerUps, PowerUpsKey, static holder => new PowerUpParticles(holder), static p => p.Root)
-        || MakeAhead(ParkedObstacles, ObstaclesKey, static holder => new ObstacleParticles(holder), static o => o.Root);
+        MakeAhead(ParkedPowerUps, PowerUpsKey, static holder => new PowerUpParticles(holder))
+        || MakeAhead(ParkedObstacles, ObstaclesKey, static holder => new ObstacleParticles(holder));
 
-    private static bool MakeAhead<T>(ParkedObjects<T> park, string key, Func<SceneObject, T> make, Func<T, SceneObject> root) where T : class
+    private static bool MakeAhead<T>(Pool<T> park, string key, Func<SceneObject, T> make) where T : class
     {
-        if (park.Count(key) > 0)
+        if (park.CountWaitingOf(key) > 0)
             return false;
         var holder = new SceneObject("ParticlesMadeAhead");
         var made = make(holder);
-        park.Give(key, made, root(made));
+        park.Keep(key, made);
         SceneObject.Destroy(holder);
         return true;
     }
@@ -80,9 +80,9 @@ public sealed class ParticlesManager : SceneService
     public ObstacleParticles Obstacles => obstacles ??= TakeParked(ParkedObstacles, ObstaclesKey, static o => o.Root) ?? new ObstacleParticles(SceneObject);
 
     // The last level's effects, shown again under this manager.
-    private T? TakeParked<T>(ParkedObjects<T> park, string key, Func<T, SceneObject> root) where T : class
+    private T? TakeParked<T>(Pool<T> park, string key, Func<T, SceneObject> root) where T : class
     {
-        var kept = park.Take(key, SceneObject);
+        var kept = park.TakeWaiting(key, SceneObject);
         if (kept != null)
             root(kept).SetActive(true);
         return kept;
@@ -125,22 +125,22 @@ public sealed class ParticlesManager : SceneService
         if (powerUps != null)
         {
             powerUps.ResetForReuse();
-            ParkedPowerUps.Give(PowerUpsKey, powerUps, powerUps.Root);
+            ParkedPowerUps.Keep(PowerUpsKey, powerUps);
         }
         if (obstacles != null)
         {
             obstacles.ResetForReuse();
-            ParkedObstacles.Give(ObstaclesKey, obstacles, obstacles.Root);
+            ParkedObstacles.Keep(ObstaclesKey, obstacles);
         }
         if (boosters != null)
         {
             boosters.PutAway();
-            ParkedBoosters.Give(BoostersKey, boosters, boosters.Root);
+            ParkedBoosters.Keep(BoostersKey, boosters);
         }
         if (sparkles != null)
         {
             sparkles.ResetForReuse();
-            ParkedSparkles.Give(SparklesKey, sparkles, sparkles.Root);
+            ParkedSparkles.Keep(SparklesKey, sparkles);
         }
     }
 

@@ -8,7 +8,6 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.Economy.UI.Shop;
-using Velmy.Game.Events.SeasonPassEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 
@@ -362,7 +361,7 @@ public sealed class IAPController : Behaviour, IStoreListener
 
     public void HandleSeasonPass(string productId)
     {
-        var seasonPass = LiveEventsManager.Instance?.GetLiveEvent<SeasonPass>();
+        var seasonPass = ServiceLocator.GetAndResolve<ISeasonPassPurchases>();
         if (seasonPass == null)
         {
             Log.Warning($"'{productId}' was bought while no season pass runs.");

@@ -12,7 +12,7 @@ namespace Velmy.Game.Economy.UI;
 public sealed class ConsumableCountersBar : Behaviour
 {
     private const string ParkKey = "InLevel";
-    private static readonly ParkedObjects<ConsumableCountersBar> Parked = new("ConsumableCountersBarPark");
+    private static readonly Pool<ConsumableCountersBar> Parked = new(park: "ConsumableCountersBarPark");
 
     public const string HeartSprite = "icon_heart";
     public const string CoinSprite = "icon_coin";
@@ -32,12 +32,12 @@ public sealed class ConsumableCountersBar : Behaviour
     private Action<Scene>? park;
 
     [StaticReset]
-    internal static void ResetStatics() => Parked.Clear();
+    internal static void ResetStatics() => Parked.Forget();
 
     // The level's bar, at the bottom of its canvas: the last level's when one is parked.
     public static ConsumableCountersBar InLevel(SceneObject canvas)
     {
-        var bar = Parked.Take(ParkKey, canvas);
+        var bar = Parked.TakeWaiting(ParkKey, canvas);
         if (bar != null)
         {
             // Its place on the canvas again: the park's root had no rectangle to keep it against.
@@ -73,7 +73,7 @@ public sealed class ConsumableCountersBar : Behaviour
             Tweens.Kill(coinIcon.SceneObject);
             coinIcon.SceneObject.LocalScale = Vector3.One;
         }
-        Parked.Give(ParkKey, this, SceneObject);
+        Parked.Keep(ParkKey, this);
     }
 
     // Anchored to the top (menu) or the bottom (level) edge of the canvas, centred across.

@@ -9,7 +9,7 @@ namespace Velmy.Game.Events.ButlersGiftEvent;
 // level: parked holding nothing of it as the level's scene goes, the next level takes it.
 public sealed class ButlersLevelController : Behaviour, ILevelBoardHandler
 {
-    private static readonly KeptRoot<ButlersLevelController> Kept = new("Butler", static butler => butler.Forget());
+    private static readonly Pool<ButlersLevelController> Kept = new(onGive: static butler => butler.Forget(), park: "ButlerPark", withScene: true);
 
     public Board? Board { get; private set; }
 
@@ -18,10 +18,10 @@ public sealed class ButlersLevelController : Behaviour, ILevelBoardHandler
     public LevelData? LevelData { get; private set; }
 
     [StaticReset]
-    internal static void ResetStatics() => Kept.Clear();
+    internal static void ResetStatics() => Kept.Forget();
 
     // The level's butler: the last level's when one is parked, else a new one.
-    public static ButlersLevelController Take() => Kept.Take() ?? Kept.Keep(new SceneObject("Butler").AddComponent(new ButlersLevelController()));
+    public static ButlersLevelController Take() => Kept.TakeWaiting() ?? Kept.Adopt(new SceneObject("Butler").AddComponent(new ButlersLevelController()));
 
     public void Initialize(Board board, SpawnSystem spawnSystem, LevelData levelData)
     {
@@ -38,5 +38,5 @@ public sealed class ButlersLevelController : Behaviour, ILevelBoardHandler
         LevelData = null;
     }
 
-    protected override void OnDestroy() => Kept.Release(this);
+    protected override void OnDestroy() => Kept.LetGo(this);
 }

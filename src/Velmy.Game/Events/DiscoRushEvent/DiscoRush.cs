@@ -1,9 +1,12 @@
+using System.Numerics;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Darav.Flow;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Events.DiscoRushEvent;
 
 // The disco-rush race as the board sees it: whether it runs and the local player's score.
-public sealed class DiscoRush : ILiveEvent
+public sealed class DiscoRush : ILiveEvent, IDiscoRace
 {
     public bool Active { get; set; }
 
@@ -18,4 +21,10 @@ public sealed class DiscoRush : ILiveEvent
         if (Active && !Completed)
             LocalPlayerScore += points;
     }
+
+    public void ShowRaysCounter(TargetVfxCanvas canvas, Vector3 position, int rays) => canvas.CreateDiscoRushCollectedVfx(position, rays);
+
+    public void EndRaysCounter(TargetVfxCanvas canvas) => canvas.EndDiscoRushVfx();
+
+    public void ShowPowerUpPoints(TargetVfxCanvas canvas, Vector3 position, int points) => canvas.CreateDiscoRushSingleItemCollectedVfx(position, points);
 }

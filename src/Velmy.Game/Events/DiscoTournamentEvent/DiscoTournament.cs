@@ -1,9 +1,12 @@
+using System.Numerics;
+using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Darav.Flow;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Events.DiscoTournamentEvent;
 
 // The disco-tournament race as the board sees it: whether it runs, its stage and the local player's score.
-public sealed class DiscoTournament : ILiveEvent
+public sealed class DiscoTournament : ILiveEvent, IDiscoRace
 {
     public bool Active { get; set; }
 
@@ -21,4 +24,11 @@ public sealed class DiscoTournament : ILiveEvent
         if (Active && !Completed)
             LocalPlayerScore += points;
     }
+
+    // Its counter's look follows the stage.
+    public void ShowRaysCounter(TargetVfxCanvas canvas, Vector3 position, int rays) => canvas.CreateDiscoTournamentCollectedVfx(position, rays, stage);
+
+    public void EndRaysCounter(TargetVfxCanvas canvas) => canvas.EndDiscoTournamentVfx();
+
+    public void ShowPowerUpPoints(TargetVfxCanvas canvas, Vector3 position, int points) => canvas.CreateDiscoTournamentSingleItemCollectedVfx(position, stage);
 }

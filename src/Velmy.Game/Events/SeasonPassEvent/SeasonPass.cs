@@ -1,12 +1,13 @@
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Economy;
+using Velmy.Game.Economy.Store;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Events.SeasonPassEvent;
 
 // The season pass event as far as the economy reads it: whether it runs, which passes the player
 // owns, and the effect of buying a pass.
-public sealed class SeasonPass : ILiveEvent
+public sealed class SeasonPass : ILiveEvent, ISeasonPassPurchases
 {
     public const string DataKey = "SeasonPassData";
     public const int PremiumLives = 10;
@@ -17,8 +18,8 @@ public sealed class SeasonPass : ILiveEvent
     public bool Active { get; set; }
 
     // Raised after the premium or the deluxe pass was bought, with the event.
-    public event Action<SeasonPass>? PremiumActivated;
-    public event Action<SeasonPass>? DeluxeActivated;
+    public event Action<ISeasonPassPurchases>? PremiumActivated;
+    public event Action<ISeasonPassPurchases>? DeluxeActivated;
 
     // Coins the ancient bank stores per level.
     public int coinsForOneBatch;
@@ -27,6 +28,8 @@ public sealed class SeasonPass : ILiveEvent
 
     // Whole batches of stored coins; 0 without a batch size.
     public int GetCurrentAncientBankLevel() => coinsForOneBatch <= 0 || data == null ? 0 : data.CurrentlyStoredCoins / coinsForOneBatch;
+
+    public bool IsPremiumPassActive => data?.SeasonPassUnlocked == true;
 
     public bool IsDeluxeTrackActive => data?.DeluxeTrackStarted == true;
 
@@ -62,4 +65,6 @@ public sealed class SeasonPass : ILiveEvent
         SavingSystem.Save(DataKey, data);
         DeluxeActivated?.Invoke(this);
     }
+
+    public void ShowPurchasePopup(string placement, string iapId) => SeasonPassPopup.Show(new SeasonPassPopup.SeasonPassPopupData(placement, iapId));
 }

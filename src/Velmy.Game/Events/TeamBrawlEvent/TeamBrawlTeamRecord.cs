@@ -1,3 +1,5 @@
+using Velmy.Game.LiveEvents;
+
 namespace Velmy.Game.Events.TeamBrawlEvent;
 
 // One team of the brawl: its name, points and rank, and its players (the local player first).

@@ -5,7 +5,6 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 
 namespace Velmy.Game.Obstacles.AmberMineObstacle;
 
@@ -32,7 +31,7 @@ public sealed class AmberMine : ChargedItem, IIdentifiable, IHealthChangeRespons
 
     public AmberMine() => explosion = new Explosion(this);
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         if (sparks != null)

@@ -1,5 +1,4 @@
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 
 namespace Velmy.Game.Obstacles.BerryBasketObstacle;
 
@@ -25,7 +24,7 @@ public sealed class BerryBasket : Item
 
     public bool IsDepleted => isDepleted;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         lastAppliedDamage = GetItemComponent<HitCooldown>();

@@ -31,7 +31,8 @@ public sealed class BerryBasketMaster : Behaviour
     private static readonly List<Cell> viable = new(81);
     private static readonly Queue<Cell> targets = new(81);
     // Three a throw run, a few runs at once: more than the journey's most at once.
-    private static readonly Spares<Landing> spareLandings = new(12);
+    private const int LandingsAhead = 12;
+    private static readonly Pool<Landing> spareLandings = new(static () => new Landing(), defaultCapacity: LandingsAhead);
     private int berriesToSpawnInLevel;
     private bool allItemsSpawned;
     private PowerUpFactory? powerUpFactory;
@@ -58,7 +59,7 @@ public sealed class BerryBasketMaster : Behaviour
     public int WaitingBaskets => spawningBaskets.Count;
 
     // The queues and landings made while the game loads rather than at the first throw.
-    internal static void MakeAhead() => spareLandings.TopUp();
+    internal static void MakeAhead() => spareLandings.WarmUp(LandingsAhead);
 
     // A new game: the landings made in the last one go.
     [StaticReset]

@@ -17,7 +17,7 @@ public class BigItem : StaticObstacle, IHealthChangeResponse, IPropellerTarget
 
     private HitCooldown? damagers;
 
-    public override void Initialize(Darav.Pooling.IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         damagers = GetItemComponent<HitCooldown>();

@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmy.Game.Core.Rendering;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.Propellers;
 
@@ -40,7 +39,7 @@ public sealed class Bird : Item, IKeepsLevelBusy, IPropellerTarget
 
     public bool IsFlyingToTarget => flyingToTarget;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         fallableComponent = GetItemComponent<Fallable>();

@@ -1,6 +1,5 @@
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 
 namespace Velmy.Game.Obstacles.CoinObstacle;
 
@@ -10,7 +9,7 @@ public sealed class Coin : Item
 {
     private CallbackThen? emitParticles;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         emitParticles = new CallbackThen(EmitParticles);

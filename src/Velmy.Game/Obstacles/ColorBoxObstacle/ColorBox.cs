@@ -30,7 +30,7 @@ public sealed class ColorBox : Item, IDaravDamageConsumer, IHealthChangeResponse
     // The burst's three sub-emitters: splinters, dust and sparkles.
     private readonly ParticleSystem?[] subEmitters = new ParticleSystem?[3];
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         MakeBurst();

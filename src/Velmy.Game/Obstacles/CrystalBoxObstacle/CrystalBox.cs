@@ -1,6 +1,5 @@
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Obstacles.BigItemObstacle;
 
 namespace Velmy.Game.Obstacles.CrystalBoxObstacle;
@@ -26,7 +25,7 @@ public sealed class CrystalBox : BigItem, IDamageConsumer
     // Charges still needed after opening; the damage parts never remove the box.
     public int Health => health;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         crystalBoxVisual = BaseItemVisual as CrystalBoxVisual;

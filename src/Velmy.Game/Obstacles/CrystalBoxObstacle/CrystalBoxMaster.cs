@@ -47,8 +47,8 @@ public sealed class CrystalBoxMaster : Behaviour
     // Made while the game loads, so the swaps in play make no steps or ray landings.
     internal static void MakeAhead()
     {
-        ColourChanges.Spares.TopUp();
-        RayLanding.Spares.TopUp();
+        ColourChanges.Spares.WarmUp(ColourChanges.Ahead);
+        RayLanding.Spares.WarmUp(RayLanding.Ahead);
     }
 
     [StaticReset]
@@ -74,7 +74,8 @@ public sealed class CrystalBoxMaster : Behaviour
     private sealed class ColourChanges : KeptSteps
     {
         // One master a level; its lists stay with the steps.
-        public static readonly Spares<ColourChanges> Spares = new(1);
+        public const int Ahead = 1;
+        public static readonly Pool<ColourChanges> Spares = new(static () => new ColourChanges(), defaultCapacity: Ahead);
 
         // Room for every gem of one kind on a full board of few kinds, so a change does not grow them in play.
         private readonly List<Item> newItems = new(40);
@@ -206,7 +207,8 @@ public sealed class CrystalBoxMaster : Behaviour
     // One ray on its way to its gem; kept for the run and used again once it has landed.
     private sealed class RayLanding
     {
-        public static readonly Spares<RayLanding> Spares = new(40);
+        public const int Ahead = 40;
+        public static readonly Pool<RayLanding> Spares = new(static () => new RayLanding(), defaultCapacity: Ahead);
 
         public readonly Action Landed;
         private ColourChanges changes = null!;

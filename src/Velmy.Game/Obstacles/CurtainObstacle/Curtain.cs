@@ -7,7 +7,6 @@ using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.Propellers;
 
@@ -84,7 +83,7 @@ public sealed class Curtain : Item, IPropellerTarget
     private ParticleSystem[] particleSystems = [];
     // Gem flights are kept for the run under an object of their own, free for any curtain once they land (or
     // their curtain goes).
-    private static readonly Stack<GemFlight> spareFlights = new(32);
+    private static readonly Pool<GemFlight> spareFlights = new(MakeFlight, defaultCapacity: 32);
     private static readonly List<GemFlight> allFlights = new(32);
     private static SceneObject? flightRoot;
     private Action<MatchableDestroyData>? onMatchableDestroyed;
@@ -116,7 +115,7 @@ public sealed class Curtain : Item, IPropellerTarget
         opening = new OpeningRun(this);
     }
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         onMatchableDestroyed = MatchableOnDestroyed;
@@ -304,13 +303,15 @@ public sealed class Curtain : Item, IPropellerTarget
     // Flights made while the game loads, as many as a disco ball's claims send at once, so play makes none.
     internal static void MakeAhead()
     {
-        var root = FlightRoot();
-        while (allFlights.Count < FlightsAhead)
-        {
-            var flight = new GemFlight(root);
-            allFlights.Add(flight);
-            spareFlights.Push(flight);
-        }
+        FlightRoot();
+        spareFlights.WarmUp(FlightsAhead);
+    }
+
+    private static GemFlight MakeFlight()
+    {
+        var flight = new GemFlight(FlightRoot());
+        allFlights.Add(flight);
+        return flight;
     }
 
     private const int FlightsAhead = 16;
@@ -333,30 +334,21 @@ public sealed class Curtain : Item, IPropellerTarget
     [StaticReset]
     internal static void ResetStatics()
     {
-        spareFlights.Clear();
+        spareFlights.Forget();
         allFlights.Clear();
         flightRoot = null;
     }
 
     private void Fly(ItemType kind, Vector3 from, Vector3 to, bool lastOfBatch)
     {
-        var root = FlightRoot();
-        GemFlight flight;
-        if (spareFlights.Count > 0)
-        {
-            flight = spareFlights.Pop();
-        }
-        else
-        {
-            flight = new GemFlight(root);
-            allFlights.Add(flight);
-        }
-        flight.Start(this, kind, from, to, lastOfBatch);
+        // A root gone with its host lets go of its flights first.
+        FlightRoot();
+        spareFlights.Take().Start(this, kind, from, to, lastOfBatch);
     }
 
     private void OnFlightEnded(GemFlight flight)
     {
-        spareFlights.Push(flight);
+        spareFlights.Give(flight);
         if (flight.LastOfBatch && _displayedItemToCollect > 1)
             _animating = false;
         float now = Time.TimeSinceLevelLoad;
@@ -589,7 +581,7 @@ public sealed class Curtain : Item, IPropellerTarget
         foreach (var flight in allFlights)
         {
             if (flight.Owner == this && flight.Cancel())
-                spareFlights.Push(flight);
+                spareFlights.Give(flight);
         }
     }
 

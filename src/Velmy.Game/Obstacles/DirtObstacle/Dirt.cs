@@ -166,7 +166,7 @@ public sealed class Dirt : Item, IKeepsLevelBusy, IHealthChangeResponse
     // Made while the game loads, so dirt going off in play makes no steps.
     internal static void MakeAhead()
     {
-        Clearing.Spares.TopUp();
+        Clearing.Spares.WarmUp(Clearing.Ahead);
         // The waits of dirts up to 16 steps away from the first.
         for (int distance = 1; distance <= 16; distance++)
             _ = Utility.GetWaitForSeconds(StepSeconds * distance);
@@ -179,7 +179,8 @@ public sealed class Dirt : Item, IKeepsLevelBusy, IHealthChangeResponse
     private sealed class Clearing : KeptSteps
     {
         // A patch going off clears all its dirts at once.
-        public static readonly Spares<Clearing> Spares = new(32);
+        public const int Ahead = 32;
+        public static readonly Pool<Clearing> Spares = new(static () => new Clearing(), defaultCapacity: Ahead);
         // The patch of the dirt that set it off, filled and walked within that dirt's first step (it has no
         // wait before its blast), so one list with room for a board serves every patch.
         private static readonly List<Vector2Int> Patch = new(Board.LargestCellCount);

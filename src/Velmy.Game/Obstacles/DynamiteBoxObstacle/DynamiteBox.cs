@@ -4,7 +4,6 @@ using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Obstacles.BigItemObstacle;
 
@@ -39,7 +38,7 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
     private DynamiteRod? pushedRod;
     private bool pushedLast;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         if (BaseItemVisual is SpriteItemVisual visual && allRods.Count == 0)
@@ -115,7 +114,7 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
     internal static void ResetLevelStatics() => MakeAhead();
 
     // Made while the game loads, so a box blowing up in play makes no steps.
-    internal static void MakeAhead() => Explosion.Spares.TopUp();
+    internal static void MakeAhead() => Explosion.Spares.WarmUp(Explosion.Ahead);
 
     [StaticReset]
     internal static void ResetStatics() => Explosion.Spares.Forget();
@@ -123,7 +122,8 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
     // The blast: the shake before it, the box gone, the waves of hits, input back once it settled.
     private sealed class Explosion : KeptSteps
     {
-        public static readonly Spares<Explosion> Spares = new(4);
+        public const int Ahead = 4;
+        public static readonly Pool<Explosion> Spares = new(static () => new Explosion(), defaultCapacity: Ahead);
 
         // Room for a 9 x 9 board, so a blast does not grow them in play.
         private readonly List<Cell> order = new(81);

@@ -1,5 +1,4 @@
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 
 namespace Velmy.Game.Obstacles.EggObstacle;
 
@@ -8,7 +7,7 @@ public sealed class Egg : Item
 {
     private CallbackThen? emitParticles;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         emitParticles = new CallbackThen(EmitParticles);

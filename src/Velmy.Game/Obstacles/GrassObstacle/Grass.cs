@@ -23,7 +23,7 @@ public class Grass : Item
 
     public SpriteRenderer? GrassSprite => (BaseItemVisual as SpriteItemVisual)?.spriteRenderer;
 
-    public override void Initialize(Darav.Pooling.IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         shrinkAway = new ShrinkAway(this, base.Despawn);

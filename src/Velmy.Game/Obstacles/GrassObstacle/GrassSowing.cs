@@ -1,5 +1,4 @@
 using System.Collections;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 
@@ -11,7 +10,8 @@ namespace Velmy.Game.Obstacles.GrassObstacle;
 public sealed class GrassSowing : IEnumerator
 {
     // Several items may go in one blast.
-    private static readonly Spares<GrassSowing> Spares = new(8);
+    private const int Ahead = 8;
+    private static readonly Pool<GrassSowing> Spares = new(static () => new GrassSowing(), defaultCapacity: Ahead);
 
     private readonly List<(Vector2Int Coords, float Delay)> cells = new(16);
     private LevelManager level = null!;
@@ -24,7 +24,7 @@ public sealed class GrassSowing : IEnumerator
     internal static void ResetLevelStatics() => MakeAhead();
 
     // Made while the game loads, so sowing in play makes no steps.
-    internal static void MakeAhead() => Spares.TopUp();
+    internal static void MakeAhead() => Spares.WarmUp(Ahead);
 
     [StaticReset]
     internal static void ResetStatics() => Spares.Forget();

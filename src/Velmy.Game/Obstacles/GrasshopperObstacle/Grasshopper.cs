@@ -4,7 +4,6 @@ using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Obstacles.BerryBasketObstacle;
 using Velmy.Game.PowerUps.DiscoBalls;
@@ -74,7 +73,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy, IPropellerTarget
 
     public bool IsFlyingToTarget => flyingToTarget;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         fallableComponent = GetItemComponent<Fallable>();

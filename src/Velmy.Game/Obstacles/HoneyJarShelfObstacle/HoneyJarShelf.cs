@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Obstacles.BigItemObstacle;
@@ -25,7 +24,7 @@ public sealed class HoneyJarShelf : BigItem, IDamageConsumer
 
     public int Health => jars.Count;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         if (BaseItemVisual is SpriteItemVisual visual && allJars.Count == 0)

@@ -1,7 +1,6 @@
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 
@@ -15,7 +14,7 @@ public sealed class Honey : Item
 
     private ShrinkAway? shrinkAway;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         shrinkAway = new ShrinkAway(this, base.Despawn);

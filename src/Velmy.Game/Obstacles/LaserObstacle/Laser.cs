@@ -5,7 +5,6 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.PowerUps.Patterns;
 
 namespace Velmy.Game.Obstacles.LaserObstacle;
@@ -68,7 +67,7 @@ public sealed class Laser : ChargedItem, IHealthChangeResponse
         return (passesFirst ? FirstDamageBurst : 0, DamageBurst * (hits - (passesFirst ? 1 : 0)), LastDamageBurst, ShotBurst);
     }
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         itemSprite ??= (BaseItemVisual as Darav.Visuals.SpriteItemVisual)?.spriteRenderer;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.Effects;
@@ -35,7 +34,7 @@ public sealed class Mailbox : Item
 
     public bool isDuringCooldown => hitCooldown?.IsCooldown ?? false;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         hitCooldown = GetItemComponent<HitCooldown>();

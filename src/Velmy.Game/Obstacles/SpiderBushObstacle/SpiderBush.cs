@@ -1,7 +1,6 @@
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 
 namespace Velmy.Game.Obstacles.SpiderBushObstacle;
 
@@ -18,7 +17,7 @@ public sealed class SpiderBush : Item
 
     public bool IsCooldown => hitCooldown?.IsCooldown ?? false;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         hitCooldown = GetItemComponent<HitCooldown>();

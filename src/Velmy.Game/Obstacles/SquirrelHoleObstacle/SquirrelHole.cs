@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Obstacles.BigItemObstacle;
 using Velmy.Game.Obstacles.BirdObstacle;
@@ -31,7 +30,7 @@ public sealed class SquirrelHole : BigItem
     private readonly List<Vector3> pieceRest = [];
     private Action? pendingCallback;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         if (BaseItemVisual is SpriteItemVisual visual)

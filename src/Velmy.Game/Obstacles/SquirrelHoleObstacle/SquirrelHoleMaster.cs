@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
@@ -29,7 +28,8 @@ public sealed class SquirrelHoleMaster : Behaviour
     private static readonly List<Cell> viable = new(81);
     private static readonly Queue<Cell> targets = new(81);
     // Three a throw run, a few runs at once: more than the journey's most at once.
-    private static readonly Spares<Landing> spareLandings = new(12);
+    private const int LandingsAhead = 12;
+    private static readonly Pool<Landing> spareLandings = new(static () => new Landing(), defaultCapacity: LandingsAhead);
     private bool isRoutineRunning;
     private readonly Releases releases;
     private ItemType? itemType;
@@ -49,7 +49,7 @@ public sealed class SquirrelHoleMaster : Behaviour
     public int WaitingHoles => spawningSquirrelHoles.Count;
 
     // The queues and landings made while the game loads rather than at the first throw.
-    internal static void MakeAhead() => spareLandings.TopUp();
+    internal static void MakeAhead() => spareLandings.WarmUp(LandingsAhead);
 
     // A new game: the landings made in the last one go.
     [StaticReset]

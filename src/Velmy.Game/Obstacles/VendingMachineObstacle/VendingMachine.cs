@@ -4,7 +4,6 @@ using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.Propellers;
 
@@ -113,12 +112,12 @@ public sealed class VendingMachine : Item, IPropellerTarget
 
     private Vector3 ChutePosition => Centre + ChuteCentre;
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         // A machine's worth of drops with the first machine of the run (in its level's start): each can let
         // go in play takes one, and before they were made there, the first cans of a run made theirs.
-        CanDrop.Spare.TopUp();
+        CanDrop.Spare.WarmUp(Cans);
         _target = new VendingMachineTargetItem(itemType, ChutePosition);
         _canTweenId = "CanTargetSpawn_" + SceneObject.Name + "_" + SceneObject.GetHashCode().ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (BaseItemVisual is SpriteItemVisual visual)
@@ -314,7 +313,7 @@ public sealed class VendingMachine : Item, IPropellerTarget
     // One can's drop waiting for its delay: kept for the run and used again once the can has dropped.
     private sealed class CanDrop
     {
-        public static readonly Spares<CanDrop> Spare = new(Cans, 16);
+        public static readonly Pool<CanDrop> Spare = new(static () => new CanDrop(), defaultCapacity: 16);
 
         public static readonly Action<CanDrop> Drop = static d =>
         {

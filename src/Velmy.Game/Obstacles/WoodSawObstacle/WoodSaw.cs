@@ -4,7 +4,6 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.WoodSawObstacle;
@@ -50,7 +49,7 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
     // The log's length in cells, its own cell included, for a scroll amount.
     public static float S(int length) => (1f - (length - 1f) / maxLength) * (1f + offsetValue);
 
-    public override void Initialize(IItemPoolHandle? myPool, ItemType itemType)
+    public override void Initialize(Pool<Item>? myPool, ItemType itemType)
     {
         base.Initialize(myPool, itemType);
         damagers = GetItemComponent<HitCooldown>();
@@ -202,8 +201,8 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
     // Made while the game loads, so cuts and blasts in play make nothing.
     internal static void MakeAhead()
     {
-        CellRelease.Spares.TopUp();
-        Explosion.Spares.TopUp();
+        CellRelease.Spares.WarmUp(CellRelease.Ahead);
+        Explosion.Spares.WarmUp(Explosion.Ahead);
     }
 
     [StaticReset]
@@ -217,7 +216,8 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
     private sealed class CellRelease
     {
         // Quick hits queue several cuts.
-        public static readonly Spares<CellRelease> Spares = new(8);
+        public const int Ahead = 8;
+        public static readonly Pool<CellRelease> Spares = new(static () => new CellRelease(), defaultCapacity: Ahead);
 
         public static readonly Action<CellRelease> Run = static r =>
         {
@@ -236,7 +236,8 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
     // The saw blowing up: the blast, the saw and log hidden a moment later, then its removal.
     private sealed class Explosion : KeptSteps
     {
-        public static readonly Spares<Explosion> Spares = new(4);
+        public const int Ahead = 4;
+        public static readonly Pool<Explosion> Spares = new(static () => new Explosion(), defaultCapacity: Ahead);
 
         private readonly Action despawned;
         private WoodSaw saw = null!;

@@ -9,7 +9,6 @@ using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.Items;
-using Velmy.Game.PowerUps.Patterns;
 
 namespace Velmy.Game.PowerUps.DiscoBalls;
 
@@ -35,7 +34,7 @@ public sealed class DiscoBallAnimation
 
     // A level that ends mid-animation drops its steps (they end with the level scene), so the animation never
     // gives itself back: the next level's start takes the ones out back rather than play making new ones.
-    private static readonly DestroyerShelf<DiscoBallAnimation> shelf = new();
+    private static readonly Pool<DiscoBallAnimation> shelf = new(static () => new DiscoBallAnimation(), defaultCapacity: 64, listOut: true);
     // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
     private static readonly Action<DiscoBallAnimation> busyTick = static a => a.BusyTick();
     private static readonly Action<DiscoBallAnimation> step = static a => a.Step();
@@ -45,17 +44,17 @@ public sealed class DiscoBallAnimation
 
 
     [StaticReset]
-    internal static void ResetStatics() => shelf.Clear();
+    internal static void ResetStatics() => shelf.Forget();
 
-    internal static int SpareCount => shelf.SpareCount;
+    internal static int SpareCount => shelf.CountWaiting;
 
     // Made ahead with the level parts: a disco ball set off beside others (by a rocket line, or with a
     // power-up, which holds a second activation) would make its activation in play.
     public const int MadeAhead = 8;
 
-    internal static void Reserve() => shelf.Reserve(MadeAhead, static () => new DiscoBallAnimation());
+    internal static void Reserve() => shelf.WarmUp(MadeAhead);
 
-    internal static void TakeBack() => shelf.TakeBack(static animation => animation.CutOff());
+    internal static void TakeBack() => shelf.GiveBackAll(static animation => animation.CutOff());
 
     private static readonly Action nothing = static () => { };
 
@@ -100,7 +99,7 @@ public sealed class DiscoBallAnimation
         Item? notDiscoBallItem, Action? animationFinished)
         : this() => Setup(itemToCatch, discoBall, spawnSystem, itemIDToSpawn, swipedToCell, notDiscoBallItem, animationFinished);
 
-    // Made by its shelf only: Get takes one and sets it up.
+    // Made by its pool only: Get takes one and sets it up.
     public DiscoBallAnimation() => onDiscoBallDespawned = OnDiscoBallDespawned;
 
     private enum Stage
@@ -131,11 +130,11 @@ public sealed class DiscoBallAnimation
     public static DiscoBallAnimation Get(ItemTypeID itemToCatch, DiscoBall? discoBall, SpawnSystem? spawnSystem, ItemTypeID itemIDToSpawn,
         Cell? swipedToCell, Item? notDiscoBallItem, Action? animationFinished)
     {
-        var animation = shelf.TakeSpare();
+        var animation = shelf.TakeWaiting();
         if (animation == null)
         {
             animation = new DiscoBallAnimation();
-            shelf.Lend(animation);
+            shelf.Adopt(animation);
         }
         animation.Setup(itemToCatch, discoBall, spawnSystem, itemIDToSpawn, swipedToCell, notDiscoBallItem, animationFinished);
         return animation;
@@ -524,31 +523,15 @@ public sealed class DiscoBallAnimation
         var canvas = TargetVfxCanvas.Instance;
         if (canvas == null || DiscoBallGone())
             return;
-        var above = discoBall!.SceneObject.Position + Vector3.UnitY;
-        if (DiscoBallEvents.IsDiscoRushActive)
-            canvas.CreateDiscoRushCollectedVfx(above, emitCount);
-        if (DiscoBallEvents.IsDiscoTournamentActive)
-            canvas.CreateDiscoTournamentCollectedVfx(above, emitCount, DiscoBallEvents.DiscoTournamentStage);
+        LevelManager.Instance?.LiveEventsManager.ShowRaysCounters(canvas, discoBall!.SceneObject.Position + Vector3.UnitY, emitCount);
     }
 
     private void RaceEnd()
     {
         var canvas = TargetVfxCanvas.Instance;
-        var data = LevelManager.Instance?.LevelCompleteData;
-        if (canvas == null)
-            return;
-        if (DiscoBallEvents.IsDiscoRushActive)
-        {
-            canvas.EndDiscoRushVfx();
-            if (data != null)
-                data.DiscoRushEmits += emitCount;
-        }
-        if (DiscoBallEvents.IsDiscoTournamentActive)
-        {
-            canvas.EndDiscoTournamentVfx();
-            if (data != null)
-                data.DiscoRushEmits += emitCount;
-        }
+        var level = LevelManager.Instance;
+        if (canvas != null)
+            level?.LiveEventsManager.EndRaysCounters(canvas, level.LevelCompleteData, emitCount);
     }
 
     // Stable: cells with equal keys keep their catch order.

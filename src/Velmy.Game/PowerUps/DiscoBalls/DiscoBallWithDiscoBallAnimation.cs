@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
@@ -25,7 +24,7 @@ public sealed class DiscoBallWithDiscoBallAnimation
     private const int FirstBatch = 5;
     private const int BatchGrowth = 4;
 
-    private static readonly Spares<DiscoBallWithDiscoBallAnimation> spares = new(PowerUpStatics.MergesAhead, PowerUpStatics.MergeRoom);
+    private static readonly Pool<DiscoBallWithDiscoBallAnimation> spares = new(static () => new DiscoBallWithDiscoBallAnimation(), defaultCapacity: PowerUpStatics.MergeRoom);
     // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
     private static readonly Action<DiscoBallWithDiscoBallAnimation> busyTick = static a => a.BusyTick();
     private static readonly Action<DiscoBallWithDiscoBallAnimation> step = static a => a.Step();
@@ -92,9 +91,9 @@ public sealed class DiscoBallWithDiscoBallAnimation
     }
 
     // Made while loading, so a level's first pair of disco balls makes none in play.
-    internal static int SpareCount => spares.Count;
+    internal static int SpareCount => spares.CountWaiting;
 
-    internal static void Reserve() => spares.TopUp();
+    internal static void Reserve() => spares.WarmUp(PowerUpStatics.MergesAhead);
 
     public void StartAnimation()
     {
@@ -261,30 +260,14 @@ public sealed class DiscoBallWithDiscoBallAnimation
         var canvas = TargetVfxCanvas.Instance;
         if (canvas == null)
             return;
-        var above = discoPosition + 2f * Vector3.UnitY;
-        if (DiscoBallEvents.IsDiscoRushActive)
-            canvas.CreateDiscoRushCollectedVfx(above, emitCount);
-        if (DiscoBallEvents.IsDiscoTournamentActive)
-            canvas.CreateDiscoTournamentCollectedVfx(above, emitCount, DiscoBallEvents.DiscoTournamentStage);
+        LevelManager.Instance?.LiveEventsManager.ShowRaysCounters(canvas, discoPosition + 2f * Vector3.UnitY, emitCount);
     }
 
     private void RaceEnd()
     {
         var canvas = TargetVfxCanvas.Instance;
-        var data = LevelManager.Instance?.LevelCompleteData;
-        if (canvas == null)
-            return;
-        if (DiscoBallEvents.IsDiscoRushActive)
-        {
-            canvas.EndDiscoRushVfx();
-            if (data != null)
-                data.DiscoRushEmits += emitCount;
-        }
-        if (DiscoBallEvents.IsDiscoTournamentActive)
-        {
-            canvas.EndDiscoTournamentVfx();
-            if (data != null)
-                data.DiscoRushEmits += emitCount;
-        }
+        var level = LevelManager.Instance;
+        if (canvas != null)
+            level?.LiveEventsManager.EndRaysCounters(canvas, level.LevelCompleteData, emitCount);
     }
 }

@@ -89,7 +89,7 @@ public sealed class PropellerEffect : PowerUpEffect, IIdentifiable
         return effect;
     }
 
-    public override void OnGetFromPool(PowerUpEffectPool pool)
+    public override void OnGetFromPool(Pool<PowerUpEffect> pool)
     {
         CarryingItemTypeId = ItemTypeID.Empty;
         FinishedAction = null;

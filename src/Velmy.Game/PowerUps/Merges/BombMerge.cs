@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
@@ -22,7 +21,7 @@ public sealed class BombMerge(Board board)
     private const float BlastDelay = 1.35f;
     private const float SwellScale = 1.6f;
 
-    private static readonly Spares<Run> spares = new(PowerUpStatics.MergesAhead, PowerUpStatics.MergeRoom);
+    private static readonly Pool<Run> spares = new(static () => new Run(), defaultCapacity: PowerUpStatics.MergeRoom);
     // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
     private static readonly Action<Run> release = static r => r.Release();
     private static readonly Action<Run> fuse = static r => r.Fuse();
@@ -46,10 +45,10 @@ public sealed class BombMerge(Board board)
     [StaticReset]
     internal static void ResetStatics() => spares.Forget();
 
-    internal static int SpareCount => spares.Count;
+    internal static int SpareCount => spares.CountWaiting;
 
     // Made while loading, so a level's merges of this kind make none in play.
-    internal static void Reserve() => spares.TopUp();
+    internal static void Reserve() => spares.WarmUp(PowerUpStatics.MergesAhead);
 
     // Reused afterwards, by later levels' merges too.
     private sealed class Run

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Spawning;
@@ -16,7 +15,7 @@ public sealed class DiscoBallMerge(SpawnSystem spawnSystem, Board mainBoard)
 {
     private readonly SpawnSystem spawnSystem = spawnSystem;
 
-    private static readonly Spares<Run> spares = new(PowerUpStatics.MergesAhead, PowerUpStatics.MergeRoom);
+    private static readonly Pool<Run> spares = new(static () => new Run(), defaultCapacity: PowerUpStatics.MergeRoom);
 
     // The pair is the dragged cell's item, then the other cell's.
     public void TriggerDiscoBallMerge(Item?[] itemPair)
@@ -54,10 +53,10 @@ public sealed class DiscoBallMerge(SpawnSystem spawnSystem, Board mainBoard)
     [StaticReset]
     internal static void ResetStatics() => spares.Forget();
 
-    internal static int SpareCount => spares.Count;
+    internal static int SpareCount => spares.CountWaiting;
 
     // Made while loading, so a level's merges of this kind make none in play.
-    internal static void Reserve() => spares.TopUp();
+    internal static void Reserve() => spares.WarmUp(PowerUpStatics.MergesAhead);
 
     // One disco ball with a power-up, from the slide to the activation; reused afterwards, by later levels'
     // merges too.

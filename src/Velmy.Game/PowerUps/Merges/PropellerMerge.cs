@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
@@ -19,8 +18,8 @@ public sealed class PropellerMerge(PropellerSystem propellerSystem, PowerUpFacto
     private readonly PropellerSystem propellerSystem = propellerSystem;
     private readonly PowerUpFactory? powerUpFactory = powerUpFactory;
 
-    private static readonly Spares<PairRun> pairSpares = new(PowerUpStatics.MergesAhead, PowerUpStatics.MergeRoom);
-    private static readonly Spares<CarryRun> carrySpares = new(PowerUpStatics.MergesAhead, PowerUpStatics.MergeRoom);
+    private static readonly Pool<PairRun> pairSpares = new(static () => new PairRun(), defaultCapacity: PowerUpStatics.MergeRoom);
+    private static readonly Pool<CarryRun> carrySpares = new(static () => new CarryRun(), defaultCapacity: PowerUpStatics.MergeRoom);
 
     public void TriggerPropellerMerge(Cell draggedCell, Cell otherCell)
     {
@@ -37,13 +36,13 @@ public sealed class PropellerMerge(PropellerSystem propellerSystem, PowerUpFacto
         carrySpares.Forget();
     }
 
-    internal static int SpareCount => pairSpares.Count + carrySpares.Count;
+    internal static int SpareCount => pairSpares.CountWaiting + carrySpares.CountWaiting;
 
     // Made while loading, so a level's propeller merges make none in play.
     internal static void Reserve()
     {
-        pairSpares.TopUp();
-        carrySpares.TopUp();
+        pairSpares.WarmUp(PowerUpStatics.MergesAhead);
+        carrySpares.WarmUp(PowerUpStatics.MergesAhead);
     }
 
     private void PropellerAndPropellerMerge(Cell draggedCell, Cell otherCell)

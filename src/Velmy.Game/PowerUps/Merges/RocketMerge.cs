@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
@@ -31,7 +30,7 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
     private const float WideEffectAt = 0.65f;
     private const float WideBlastAt = 0.66f;
 
-    private static readonly Spares<Run> spares = new(PowerUpStatics.MergesAhead, PowerUpStatics.MergeRoom);
+    private static readonly Pool<Run> spares = new(static () => new Run(), defaultCapacity: PowerUpStatics.MergeRoom);
     // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
     private static readonly Action<Run> turn = static r => r.Turn();
     private static readonly Action<Run> wideEffect = static r => r.WideEffect();
@@ -56,10 +55,10 @@ public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
     [StaticReset]
     internal static void ResetStatics() => spares.Forget();
 
-    internal static int SpareCount => spares.Count;
+    internal static int SpareCount => spares.CountWaiting;
 
     // Made while loading, so a level's merges of this kind make none in play.
-    internal static void Reserve() => spares.TopUp();
+    internal static void Reserve() => spares.WarmUp(PowerUpStatics.MergesAhead);
 
     // Rows centre y - span / 2 to y + span / 2 across the board, then the columns likewise.
     private void FillCrossArea(List<Cell> area, Cell centerCell, int span)

@@ -17,7 +17,7 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
     private const float BusyRepeat = 0.3f;
     private const int MaxWaves = 4;
 
-    private static readonly DestroyerShelf<BombDestroyer> shelf = new();
+    private static readonly Pool<BombDestroyer> shelf = new(static () => new BombDestroyer(null!, DestroySize.Small), defaultCapacity: 64, listOut: true);
     // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
     private static readonly Action<BombDestroyer> keepBusy = static _ => LevelMonitor.NotifyIsLevelBusy();
     private static readonly Action<Wave> hitWave = static wave => wave.Hit();
@@ -26,12 +26,12 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
 
 
     [StaticReset]
-    internal static void ResetStatics() => shelf.Clear();
+    internal static void ResetStatics() => shelf.Forget();
 
-    internal static int SpareCount => shelf.SpareCount;
+    internal static int SpareCount => shelf.CountWaiting;
 
     // A level that ended mid-blast left these out.
-    internal static void TakeBack() => shelf.TakeBack(static destroyer =>
+    internal static void TakeBack() => shelf.GiveBackAll(static destroyer =>
     {
         destroyer.pendingSteps = 0;
     });
@@ -40,7 +40,7 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
     // and would make their destroyers in play.
     internal static void Reserve(int count)
     {
-        shelf.Reserve(count, static () => new BombDestroyer(null!, DestroySize.Small));
+        shelf.WarmUp(count);
     }
 
     private readonly Wave[] waves = new Wave[MaxWaves];
@@ -72,11 +72,11 @@ public sealed class BombDestroyer : IDestroyPattern, IIdentifiable
 
     public static BombDestroyer Get(Board board, DestroySize destroySize)
     {
-        var destroyer = shelf.TakeSpare();
+        var destroyer = shelf.TakeWaiting();
         if (destroyer == null)
         {
             destroyer = new BombDestroyer(board, destroySize);
-            shelf.Lend(destroyer);
+            shelf.Adopt(destroyer);
             return destroyer;
         }
         destroyer.board = board;

@@ -11,7 +11,7 @@ public static class PowerUpAffectedCells
     private static readonly Action clear = Clear;
     // Sized for a whole board and the busiest chains, so reserving grows nothing in play.
     private const int BoardCells = Board.LargestCellCount;
-    private static readonly Stack<List<Cell>> spareLists = new(64);
+    private static readonly Pool<List<Cell>> spareLists = new(static () => new List<Cell>(BoardCells), onGive: static owned => owned.Clear(), defaultCapacity: 64);
 
     public static Dictionary<Cell, int> CellCounts { get; } = new(BoardCells * 2);
 
@@ -38,7 +38,7 @@ public static class PowerUpAffectedCells
             var cell = cells[i];
             if (cell == null || (owned != null && owned.Contains(cell)))
                 continue;
-            owned ??= spareLists.Count > 0 ? spareLists.Pop() : new List<Cell>(BoardCells);
+            owned ??= spareLists.Take();
             owned.Add(cell);
             CellCounts[cell] = CellCounts.GetValueOrDefault(cell) + 1;
         }
@@ -75,8 +75,7 @@ public static class PowerUpAffectedCells
     // Made ahead with the destroyers, so the owners running at once take lists made while loading.
     internal static void Reserve(int count)
     {
-        while (spareLists.Count < count)
-            spareLists.Push(new List<Cell>(BoardCells));
+        spareLists.WarmUp(count);
     }
 
     // Also lets go of the spare lists.
@@ -84,14 +83,10 @@ public static class PowerUpAffectedCells
     internal static void ResetStatics()
     {
         Clear();
-        spareLists.Clear();
+        spareLists.Forget();
     }
 
     private static void OnLevelStarted(int levelIndex, int visibleLevelIndex) => Clear();
 
-    private static void Release(List<Cell> owned)
-    {
-        owned.Clear();
-        spareLists.Push(owned);
-    }
+    private static void Release(List<Cell> owned) => spareLists.Give(owned);
 }

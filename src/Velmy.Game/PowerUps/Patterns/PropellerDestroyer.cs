@@ -13,7 +13,7 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
     private const float UnlockDelay = 0.3f;
     private const float ReleaseDelay = 0.35f;
 
-    private static readonly DestroyerShelf<PropellerDestroyer> shelf = new();
+    private static readonly Pool<PropellerDestroyer> shelf = new(static () => new PropellerDestroyer(null), defaultCapacity: 64, listOut: true);
     // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
     private static readonly Action<PropellerDestroyer> blast = static d => d.Blast();
     private static readonly Action<PropellerDestroyer> unlock = static d => d.Unlock();
@@ -21,12 +21,12 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
 
 
     [StaticReset]
-    internal static void ResetStatics() => shelf.Clear();
+    internal static void ResetStatics() => shelf.Forget();
 
-    internal static int SpareCount => shelf.SpareCount;
+    internal static int SpareCount => shelf.CountWaiting;
 
     // A level that ended mid-blast left these out.
-    internal static void TakeBack() => shelf.TakeBack(static destroyer =>
+    internal static void TakeBack() => shelf.GiveBackAll(static destroyer =>
     {
         destroyer.pendingSteps = 0;
         destroyer.startCell = null;
@@ -35,7 +35,7 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
     // Spares made while the game loads, for the peaks of play; each takes its damage source when it is taken.
     internal static void Reserve(int count)
     {
-        shelf.Reserve(count, static () => new PropellerDestroyer(null));
+        shelf.WarmUp(count);
     }
 
     // Its cell and the four beside it.
@@ -55,11 +55,11 @@ public sealed class PropellerDestroyer : IDestroyPattern, IPropellerDestroyPatte
 
     public static PropellerDestroyer Get(PropellerSystem? propellerSystem)
     {
-        var destroyer = shelf.TakeSpare();
+        var destroyer = shelf.TakeWaiting();
         if (destroyer == null)
         {
             destroyer = new PropellerDestroyer(propellerSystem) { dummyPropellerIIdentifiable = DummyPropeller.Next() };
-            shelf.Lend(destroyer);
+            shelf.Adopt(destroyer);
             return destroyer;
         }
         destroyer.propellerSystem = propellerSystem;

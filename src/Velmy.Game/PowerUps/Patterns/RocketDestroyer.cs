@@ -20,7 +20,7 @@ public sealed class RocketDestroyer : IDestroyPattern
     // Seconds per cell at each distance from the rocket's cell; the hit at distance i comes after curve[i] x i.
     public static readonly float[] rocketDamageDelayCurve = [0.00001f, 0.0001f, 0.024f, 0.033f, 0.035f, 0.042f, 0.044f, 0.046f, 0.048f, 0.0505f, 0.0518f];
 
-    private static readonly DestroyerShelf<RocketDestroyer> shelf = new();
+    private static readonly Pool<RocketDestroyer> shelf = new(MakeSpare, defaultCapacity: 64, listOut: true);
     // The steps' callbacks, made with the spares while the game loads rather than at their first call in play.
     private static readonly Action<RocketDestroyer> sweep = static d => d.Sweep();
     private static readonly Action<Step> hitStep = static s => s.Hit();
@@ -28,12 +28,12 @@ public sealed class RocketDestroyer : IDestroyPattern
 
 
     [StaticReset]
-    internal static void ResetStatics() => shelf.Clear();
+    internal static void ResetStatics() => shelf.Forget();
 
-    internal static int SpareCount => shelf.SpareCount;
+    internal static int SpareCount => shelf.CountWaiting;
 
     // A level that ended mid-blast left these out.
-    internal static void TakeBack() => shelf.TakeBack(static destroyer =>
+    internal static void TakeBack() => shelf.GiveBackAll(static destroyer =>
     {
         destroyer.pendingSteps = 0;
         destroyer.startCell = null;
@@ -43,12 +43,14 @@ public sealed class RocketDestroyer : IDestroyPattern
     // ball go off as some thirty rockets at once, and would make their destroyers in play.
     internal static void Reserve(int count)
     {
-        shelf.Reserve(count, static () =>
-        {
-            var spare = new RocketDestroyer();
-            spare.StepAt(SpareSteps);
-            return spare;
-        });
+        shelf.WarmUp(count);
+    }
+
+    private static RocketDestroyer MakeSpare()
+    {
+        var spare = new RocketDestroyer();
+        spare.StepAt(SpareSteps);
+        return spare;
     }
 
     private const int SpareSteps = 10;
@@ -81,11 +83,11 @@ public sealed class RocketDestroyer : IDestroyPattern
 
     public static RocketDestroyer Get(Board board, DestroyDirection destroyDirection, float delay)
     {
-        var destroyer = shelf.TakeSpare();
+        var destroyer = shelf.TakeWaiting();
         if (destroyer == null)
         {
             destroyer = new RocketDestroyer(board, destroyDirection, delay);
-            shelf.Lend(destroyer);
+            shelf.Adopt(destroyer);
             return destroyer;
         }
         destroyer.board = board;

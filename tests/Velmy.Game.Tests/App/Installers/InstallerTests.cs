@@ -5,6 +5,7 @@ using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.LevelPresentation;
+using Velmy.Game.Events.MainEvent;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Tests.App.Installers;

@@ -12,6 +12,7 @@ using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
+using Velmy.Game.Events.MainEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Obstacles.BoxObstacle;
 using Velmy.Game.Obstacles.CurtainObstacle;
@@ -346,7 +347,7 @@ public class LevelManagerTests
         Assert.Same(game.Host.Scenes.ActiveScene, next.itemsParent.Scene);
         Assert.True(next.itemsParent.ActiveInHierarchy);
         Assert.Equal(ready, next.CountReady(ItemTypeID.Rocket));
-        Assert.Equal(0, PowerUpEffectPark.Count("RocketEffect"));
+        Assert.Equal(0, PowerUpFactory.CountParked("RocketEffect"));
         var taken = new List<PowerUpEffect>();
         for (int i = 0; i < ready; i++)
             taken.Add(next.GetPowerUpEffectInstance(ItemTypeID.Rocket)!);
@@ -393,7 +394,7 @@ public class LevelManagerTests
         // Nothing was built: the level's pools hold the effects made ahead, ordered as if built there.
         var inLevel = game.ItemPool!.PowerUpFactory!.itemsParent.Children.Select(c => c.GetComponent<PowerUpEffect>()).ToList();
         Assert.Equal(ahead.GroupBy(e => e.GetType()).SelectMany(g => g.Reverse()), inLevel);
-        Assert.All(repository.powerUpEffectTypes, t => Assert.Equal(0, PowerUpEffectPark.Count(t.template)));
+        Assert.All(repository.powerUpEffectTypes, t => Assert.Equal(0, PowerUpFactory.CountParked(t.template)));
     }
 
     [Fact]
@@ -434,7 +435,7 @@ public class LevelManagerTests
         // and no level heard a power-up finish.
         Assert.Equal(ready + 2, next.CountReady(ItemTypeID.Rocket));
         Assert.Equal(propellers, next.CountReady(ItemTypeID.Propeller));
-        Assert.Equal(0, PowerUpEffectPark.Count(RocketEffect.TemplateKey));
+        Assert.Equal(0, PowerUpFactory.CountParked(RocketEffect.TemplateKey));
         Assert.All(next.itemsParent.Children, c => Assert.False(c.IsDestroyed || c.ActiveSelf));
         Assert.Equal(0, finished);
         // The propellers are as newly built ones, aimed at nothing.

@@ -129,12 +129,12 @@ public class BoardVisualsTests
     {
         using var game = new GameFixture();
         game.PlayLevel("""{"mainBoardData": [[1, 2], [2, 1]], "numberOfGemColors": 3}""");
-        Assert.Equal(Board.LargestCellCount - 4, CellVisualPool.Count);
+        Assert.Equal(Board.LargestCellCount - 4, CellVisual.ParkedCount);
 
         var rows = string.Join(", ", Enumerable.Range(0, 9).Select(x => "[" + string.Join(", ", Enumerable.Range(0, 9).Select(y => 1 + (x + 2 * y) % 3)) + "]"));
         game.PlayLevel("{\"mainBoardData\": [" + rows + "], \"numberOfGemColors\": 3}", number: 2);
 
-        Assert.Equal(0, CellVisualPool.Count);
+        Assert.Equal(0, CellVisual.ParkedCount);
         Assert.NotNull(game.GridVisualCreator!.GetCellVisual(new Vector2Int(8, 8)));
     }
 
@@ -166,7 +166,7 @@ public class BoardVisualsTests
         // The grid itself is kept; its tiles' visuals went to the pool, with those made ahead for the largest
         // board, and three of its own came back.
         Assert.Same(first, grid);
-        Assert.Equal(Board.LargestCellCount - 3, CellVisualPool.Count);
+        Assert.Equal(Board.LargestCellCount - 3, CellVisual.ParkedCount);
         var keys = new List<string>();
         foreach (var coord in (Vector2Int[])[new(0, 0), new(0, 1), new(1, 0)])
         {
@@ -220,7 +220,7 @@ public class BoardVisualsTests
             for (int y = 0; y < 9; y++)
                 Assert.Contains(grid.GetCellVisual(new Vector2Int(x, y))!, main);
         }
-        Assert.Equal(4, CellVisualPool.Count);
+        Assert.Equal(4, CellVisual.ParkedCount);
 
         // Dirt takes its own back, and a main tile still masks.
         game.PlayLevel(FullBoard(dirt: 2), number: 3);

@@ -153,6 +153,9 @@ public class ProductFamilyTests
     public void The_season_passes_open_their_tracks_with_their_lives_and_grant_nothing_without_the_event()
     {
         using var app = Configured();
+        // A registry without the season pass: the game's own holds every registered event.
+        LiveEventsManager.ResetStatics();
+        _ = new LiveEventsManager([]);
         int lives = PlayerInventory.Instance!.GetConsumableCount(ConsumableID.lives);
         Controller.ProcessPurchase(Purchase("seasonPass"));
         Assert.Equal(lives, PlayerInventory.Instance.GetConsumableCount(ConsumableID.lives));

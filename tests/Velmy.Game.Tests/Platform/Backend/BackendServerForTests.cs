@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
+using Velmy.Backend;
 using Velmy.Backend.Server;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform.Backend;
 
 namespace Velmy.Game.Tests.Platform.Backend;
@@ -28,7 +30,12 @@ public sealed class BackendServerForTests : IAsyncDisposable
     public void StartAgain()
     {
         if (host == null)
-            host = BackendHost.StartAsync(new BackendServerOptions { Url = Url.ToString(), DatabasePath = Path.Combine(folder.FullName, "backend.db") }).GetAwaiter().GetResult();
+            host = BackendHost.StartAsync(new BackendServerOptions
+            {
+                Url = Url.ToString(),
+                DatabasePath = Path.Combine(folder.FullName, "backend.db"),
+                Backend = new BackendOptions { GameUserDataKeys = LiveEventRegistrations.UserDataKeys() },
+            }).GetAwaiter().GetResult();
     }
 
     public void Stop()

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Velmy.Backend;
 using Velmy.Backend.Protocol;
 using Velmy.Backend.Storage;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform.Backend;
 
 namespace Velmy.Game.Tests.Platform.Backend;
@@ -12,10 +13,13 @@ public sealed class InProcessBackend : IBackendTransport, IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("velmy-game-backend-");
     private readonly LocalBackend backend;
+    private readonly BackendOptions options;
 
-    public InProcessBackend()
+    // The keys the game's live events declare, as the game's hosts give them, unless a test gives its own.
+    public InProcessBackend(IReadOnlySet<string>? gameUserDataKeys = null)
     {
-        backend = LocalBackend.Open(Path.Combine(folder.FullName, "backend.db"));
+        options = new BackendOptions { GameUserDataKeys = gameUserDataKeys ?? LiveEventRegistrations.UserDataKeys() };
+        backend = LocalBackend.Open(Path.Combine(folder.FullName, "backend.db"), options: options);
         Client = new BackendClient(this);
     }
 
@@ -62,7 +66,7 @@ public sealed class InProcessBackend : IBackendTransport, IDisposable
     // What the server holds for the player of this device.
     public Dictionary<string, string> ServerData(string deviceId)
     {
-        var data = Store.GetUserDataAsync(PlayerId(deviceId), [.. UserDataKeys.Allowed]).GetAwaiter().GetResult();
+        var data = Store.GetUserDataAsync(PlayerId(deviceId), UserDataKeys.All(options)).GetAwaiter().GetResult();
         return data.ToDictionary(pair => pair.Key, pair => pair.Value.Value);
     }
 

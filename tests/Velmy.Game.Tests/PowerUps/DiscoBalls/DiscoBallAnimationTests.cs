@@ -1,6 +1,9 @@
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Events.DiscoRushEvent;
+using Velmy.Game.Events.DiscoTournamentEvent;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.PowerUps.DiscoBalls;
 using Velmy.Game.PowerUps.Items;
 using Velmy.Game.Tests.Darav;
@@ -148,29 +151,24 @@ public class DiscoBallAnimationTests
         Assert.Equal("GB.\nPG.", BoardPicture.Draw(level.Board));
     }
 
-    private sealed class Races : IDiscoBallEvents
-    {
-        public bool IsDiscoRushActive => true;
-
-        public bool IsDiscoTournamentActive => false;
-
-        public int DiscoTournamentStage => 0;
-
-        public bool IsSuperDiscoBallActive => false;
-    }
-
-    [Fact]
-    public void While_a_disco_rush_runs_each_ray_counts_and_the_level_keeps_the_total()
+    // Each running race shows its own counter of the rays, and each adds them to the level's one count.
+    [Theory]
+    [InlineData(true, false, 3, 0, 10)]
+    [InlineData(false, true, 0, 3, 10)]
+    [InlineData(true, true, 3, 3, 20)]
+    public void While_a_disco_race_runs_each_ray_counts_and_the_level_keeps_the_total(bool rushRuns, bool tournamentRuns, int rushCounter, int tournamentCounter, int emits)
     {
         using var game = new GameFixture();
-        DiscoBallEvents.Current = new Races();
+        _ = new LiveEventsManager([new DiscoRush { Active = rushRuns }, new DiscoTournament { Active = tournamentRuns, stage = 2 }]);
         game.PlayLevel(BoardPicture.Level(Checkers), fallingOff: true);
         game.TapCell(4, 3);
         game.Host.Step(0.24 + 3 * 0.1 + 2 * Frame);
-        Assert.Equal(3, TargetVfxCanvas.Instance!.DiscoRushCounter);
+        var canvas = TargetVfxCanvas.Instance!;
+        Assert.Equal((rushCounter, tournamentCounter), (canvas.DiscoRushCounter, canvas.DiscoTournamentCounter));
+        Assert.Equal(tournamentRuns ? 2 : 0, canvas.DiscoTournamentStage);
         game.Settle();
-        Assert.Equal(0, TargetVfxCanvas.Instance.DiscoRushCounter);
-        Assert.Equal(10, game.LevelCompleteData.DiscoRushEmits);
+        Assert.Equal((0, 0), (canvas.DiscoRushCounter, canvas.DiscoTournamentCounter));
+        Assert.Equal(emits, game.LevelCompleteData.DiscoRushEmits);
     }
 
     // The disco ball at (4, 3) set off: the level is busy every frame until its animation is done.

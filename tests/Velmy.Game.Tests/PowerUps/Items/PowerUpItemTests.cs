@@ -1,7 +1,8 @@
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.PowerUps.DiscoBalls;
+using Velmy.Game.Events.SuperDiscoBallEvent;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.PowerUps.Items;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.Tests.Darav;
@@ -171,29 +172,18 @@ public class PowerUpItemTests
         Assert.InRange(rows, 10, 30);
     }
 
-    private sealed class SuperBall : IDiscoBallEvents
-    {
-        public bool IsDiscoRushActive => false;
-
-        public bool IsDiscoTournamentActive => false;
-
-        public int DiscoTournamentStage => 0;
-
-        public bool IsSuperDiscoBallActive { get; set; } = true;
-    }
-
     [Fact]
     public void With_the_super_disco_ball_on_every_disco_ball_from_the_pool_shows_the_super_look()
     {
         using var game = new GameFixture();
-        var events = new SuperBall();
-        DiscoBallEvents.Current = events;
+        _ = new LiveEventsManager([new SuperDiscoBall()]);
+        SuperDiscoBall.IsSuperDiscoBallActive = true;
         var level = game.PlayLevel(BoardPicture.Level(Field), fallingOff: true);
         var ball = Place<DiscoBall>(level, ItemTypeID.DiscoBall, 1, 1);
         var look = (DiscoBallVisual)ball.BaseItemVisual!;
         Assert.Equal("powerup_discoball_super", look.SpriteKey);
         ball.DespawnSilently();
-        events.IsSuperDiscoBallActive = false;
+        SuperDiscoBall.IsSuperDiscoBallActive = false;
         var again = Place<DiscoBall>(level, ItemTypeID.DiscoBall, 1, 1);
         Assert.Same(ball, again);
         Assert.Equal("powerup_discoball", look.SpriteKey);

@@ -194,6 +194,7 @@ public class PropellerTargetingTests
 
         game.Host.Step(2);
         Assert.False(effect.SceneObject.ActiveSelf);
+        int ready = level.PowerUpFactory!.CountReady(ItemTypeID.Propeller);
         var spare = board.GetCell(2, 2)!;
         var item = spare.GetMainLayerItem()!;
         effect.UpdateTarget((spare, item));
@@ -203,6 +204,8 @@ public class PropellerTargetingTests
         Assert.False(effect.SceneObject.ActiveSelf);
         Assert.Equal(0, system.PropellerTargets.Count);
         Assert.Empty(PowerUpAffectedCells.CellCounts);
+        // Returned twice, it waits once: two propellers never fly one effect.
+        Assert.Equal(ready, level.PowerUpFactory!.CountReady(ItemTypeID.Propeller));
     }
 
     [Fact]

@@ -1,5 +1,5 @@
+using Velmy.Game.Core.Services;
 using Velmy.Game.Economy.Store;
-using Velmy.Game.Events.SeasonPassEvent;
 
 namespace Velmy.Game.Economy.UI.Shop;
 
@@ -11,5 +11,5 @@ public sealed class DeluxePassOffer : PassOfferPanel
     public static DeluxePassOffer Build(SceneObject parent) =>
         Build<DeluxePassOffer>(parent, "DeluxePassOffer", "Deluxe Pass", "Deluxe rewards and 15 lives", new Color(0.78f, 0.52f, 0.16f, 1f));
 
-    public override void Purchase() => SeasonPassPopup.Show(new SeasonPassPopup.SeasonPassPopupData(placement, IAPController.SeasonPassDeluxeId));
+    public override void Purchase() => ServiceLocator.GetAndResolve<ISeasonPassPurchases>()?.ShowPurchasePopup(placement, IAPController.SeasonPassDeluxeId);
 }

@@ -1,5 +1,5 @@
+using Velmy.Game.Core.Services;
 using Velmy.Game.Economy.Store;
-using Velmy.Game.Events.SeasonPassEvent;
 
 namespace Velmy.Game.Economy.UI.Shop;
 
@@ -11,5 +11,5 @@ public sealed class SeasonPassOffer : PassOfferPanel
     public static SeasonPassOffer Build(SceneObject parent) =>
         Build<SeasonPassOffer>(parent, "SeasonPassOffer", "Season Pass", "Premium rewards and 10 lives", new Color(0.45f, 0.3f, 0.75f, 1f));
 
-    public override void Purchase() => SeasonPassPopup.Show(placement);
+    public override void Purchase() => ServiceLocator.GetAndResolve<ISeasonPassPurchases>()?.ShowPurchasePopup(placement, IAPController.SeasonPassId);
 }

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
-using Velmy.Game.Events.SeasonPassEvent;
-using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 
 namespace Velmy.Game.Economy.UI.Shop;
@@ -34,7 +33,7 @@ public sealed class ShopWindow : Window
 
     private RectTransform? content;
     private Tween intro;
-    private SeasonPass? subscribedSeasonPass;
+    private ISeasonPassPurchases? subscribedSeasonPass;
 
     // The shop shown in the scene now, if any; a window never made is not made for the question.
     public static ShopWindow? Open
@@ -258,11 +257,11 @@ public sealed class ShopWindow : Window
         moreOffersButton?.SetActive(false);
     }
 
-    private void HandleSeasonPassOffer(SeasonPass? seasonPass) =>
-        seasonPassOffer?.SetState(seasonPass != null && seasonPass.IsActive() && seasonPass.data?.SeasonPassUnlocked != true);
+    private void HandleSeasonPassOffer(ISeasonPassPurchases? seasonPass) =>
+        seasonPassOffer?.SetState(seasonPass != null && seasonPass.IsActive() && !seasonPass.IsPremiumPassActive);
 
     // A pass was just bought: both pass offers go and the freed place is filled again.
-    private void OnPremiumActivated(SeasonPass seasonPass)
+    private void OnPremiumActivated(ISeasonPassPurchases seasonPass)
     {
         seasonPassOffer?.SceneObject.SetActive(false);
         deluxePassOffer?.SceneObject.SetActive(false);
@@ -272,7 +271,7 @@ public sealed class ShopWindow : Window
             ShowMoreOffers();
     }
 
-    private static SeasonPass? SeasonPassEvent() => LiveEventsManager.Instance?.GetLiveEvent<SeasonPass>();
+    private static ISeasonPassPurchases? SeasonPassEvent() => ServiceLocator.GetAndResolve<ISeasonPassPurchases>();
 
     private void Subscribe()
     {

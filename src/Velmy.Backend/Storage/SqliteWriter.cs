@@ -1,0 +1,191 @@
+using System.Collections.Concurrent;
+using Microsoft.Data.Sqlite;
+
+namespace Velmy.Backend.Storage;
+
+/// <summary>
+/// The store's one writer: a thread of its own drains a queue of writes and runs all it finds in one transaction
+/// (a group commit), each write inside its own savepoint, and answers each once that transaction is committed. A
+/// write that refuses (a rule or a merge throws) rolls back to its savepoint alone and the others commit; a full
+/// disk fails the batch, which then runs again write by write, so one write that does not fit does not take the
+/// others with it.
+/// </summary>
+internal sealed class SqliteWriter : IDisposable
+{
+    // A batch waits for nothing: it is whatever queued while the last one committed, up to this many.
+    private const int MaxBatch = 256;
+
+    private readonly BlockingCollection<WriteItem> queue = [];
+    private readonly string databasePath;
+    private readonly Func<SqliteStatements> open;
+    private readonly Action committed;
+    private readonly Thread thread;
+
+    public SqliteWriter(string databasePath, Func<SqliteStatements> open, Action committed)
+    {
+        this.databasePath = databasePath;
+        this.open = open;
+        this.committed = committed;
+        thread = new Thread(Run) { IsBackground = true, Name = "Velmy backend writer" };
+        thread.Start();
+    }
+
+    public Task<T> WriteAsync<T>(Func<SqliteStatements, T> work, CancellationToken cancellationToken)
+    {
+        var item = new WriteItem<T>(work, cancellationToken);
+        try
+        {
+            queue.Add(item, CancellationToken.None);
+        }
+        catch (InvalidOperationException)
+        {
+            throw new ObjectDisposedException(nameof(SqliteBackendStore), "The store is closed.");
+        }
+        return item.Task;
+    }
+
+    // Writes already queued are finished first.
+    public void Dispose()
+    {
+        queue.CompleteAdding();
+        thread.Join();
+        queue.Dispose();
+    }
+
+    private void Run()
+    {
+        SqliteStatements? statements = null;
+        var batch = new List<WriteItem>(MaxBatch);
+        foreach (var first in queue.GetConsumingEnumerable())
+        {
+            batch.Add(first);
+            while (batch.Count < MaxBatch && queue.TryTake(out var next))
+                batch.Add(next);
+            try
+            {
+                statements ??= open();
+                if (!TryCommit(statements, batch, out var fault))
+                {
+                    // A full disk or a write the database refuses may be one write's doing: each on its own, the
+                    // others commit. A lock held elsewhere, a damaged file or an I/O error fails them all alike.
+                    if (batch.Count == 1 || fault is BackendStorageException { Fault: not StorageFault.Full })
+                    {
+                        foreach (var item in batch)
+                            item.Fail(fault!);
+                    }
+                    else
+                    {
+                        foreach (var item in batch)
+                        {
+                            if (!TryCommit(statements, [item], out var alone))
+                                item.Fail(alone!);
+                        }
+                    }
+                }
+            }
+            catch (Exception e)
+            {
+                // The connection could not be opened: every write of the batch hears why.
+                foreach (var item in batch)
+                    item.Fail(StorageFaults.Translate(e, databasePath));
+                statements?.Dispose();
+                statements = null;
+            }
+            batch.Clear();
+        }
+        statements?.Dispose();
+    }
+
+    // Runs the writes in one transaction; answers them once it is committed. False, with every change rolled back
+    // and no write answered, when the database itself failed.
+    private bool TryCommit(SqliteStatements statements, List<WriteItem> batch, out Exception? fault)
+    {
+        fault = null;
+        try
+        {
+            statements.Execute("BEGIN IMMEDIATE");
+            foreach (var item in batch)
+            {
+                // The caller went away before its turn: nothing of it is written.
+                if (item.Skip())
+                    continue;
+                statements.Execute("SAVEPOINT item");
+                try
+                {
+                    item.Run(statements);
+                    statements.Execute("RELEASE item");
+                }
+                catch (Exception e) when (e is not SqliteException)
+                {
+                    statements.Execute("ROLLBACK TO item");
+                    statements.Execute("RELEASE item");
+                    item.Refuse(e);
+                }
+            }
+            statements.Execute("COMMIT");
+        }
+        catch (SqliteException e)
+        {
+            if (!statements.InAutocommit)
+                statements.Execute("ROLLBACK");
+            foreach (var item in batch)
+                item.Reset();
+            fault = StorageFaults.Translate(e, databasePath);
+            return false;
+        }
+        foreach (var item in batch)
+            item.Answer();
+        committed();
+        return true;
+    }
+
+    private abstract class WriteItem
+    {
+        public abstract bool Skip();
+
+        public abstract void Run(SqliteStatements statements);
+
+        public abstract void Refuse(Exception e);
+
+        public abstract void Reset();
+
+        public abstract void Answer();
+
+        public abstract void Fail(Exception e);
+    }
+
+    private sealed class WriteItem<T>(Func<SqliteStatements, T> work, CancellationToken cancellationToken) : WriteItem
+    {
+        private readonly TaskCompletionSource<T> answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private T? result;
+        private Exception? refusal;
+        private bool skipped;
+
+        public Task<T> Task => answer.Task;
+
+        public override bool Skip() => skipped = cancellationToken.IsCancellationRequested;
+
+        public override void Run(SqliteStatements statements) => result = work(statements);
+
+        public override void Refuse(Exception e) => refusal = e;
+
+        public override void Reset()
+        {
+            result = default;
+            refusal = null;
+            skipped = false;
+        }
+
+        public override void Answer()
+        {
+            if (refusal != null)
+                answer.TrySetException(refusal);
+            else if (skipped)
+                answer.TrySetCanceled(cancellationToken);
+            else
+                answer.TrySetResult(result!);
+        }
+
+        public override void Fail(Exception e) => answer.TrySetException(e);
+    }
+}

@@ -1,0 +1,27 @@
+namespace Velmy.Game.Economy.Store;
+
+// The season pass as the store, the shop, the lives and the continue offer read it. The pass event carries it,
+// found among the registered live events, so none of them names the event.
+public interface ISeasonPassPurchases
+{
+    bool IsActive();
+
+    // The premium pass was bought.
+    bool IsPremiumPassActive { get; }
+
+    bool IsDeluxeTrackActive { get; }
+
+    bool IsDeluxePassActive { get; }
+
+    // Raised after the premium or the deluxe pass was bought.
+    event Action<ISeasonPassPurchases>? PremiumActivated;
+    event Action<ISeasonPassPurchases>? DeluxeActivated;
+
+    // What buying each pass gives.
+    void EnablePremium();
+
+    void PurchaseDeluxe();
+
+    // The pass's purchase popup for one of its products, opened from a placement.
+    void ShowPurchasePopup(string placement, string iapId);
+}

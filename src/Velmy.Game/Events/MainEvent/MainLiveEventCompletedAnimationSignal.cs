@@ -1,0 +1,3 @@
+namespace Velmy.Game.Events.MainEvent;
+
+public readonly record struct MainLiveEventCompletedAnimationSignal;

@@ -1,0 +1,22 @@
+using Velmy.Game.LiveEvents;
+
+namespace Velmy.Game.Events.MainEvent;
+
+// The registry's questions about the main live event, which speak in its class, so they live here and join the
+// registry as its members.
+public static class MainLiveEventQueries
+{
+    extension(LiveEventsManager registry)
+    {
+        // The first running variant.
+        public MainLiveEvent? GetActiveMainLiveEvent()
+        {
+            foreach (var liveEvent in registry.LiveEvents)
+            {
+                if (liveEvent is MainLiveEvent main && main.IsActive())
+                    return main;
+            }
+            return null;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using Velmy.Game.Analytics;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.LiveEvents;
+
+namespace Velmy.Game.Events.MainEvent;
+
+public sealed class MainLiveEventRegistration : LiveEventRegistration<MainLiveEvent>
+{
+    public override int Order => 10;
+
+    public override CloudSavedKey? CloudSave { get; } = new("MainLiveEvent", UploadOrder: 1);
+
+    // Its two variants take turns: the mushroom hunt collects red gems, the propeller mania propellers.
+    protected override IEnumerable<MainLiveEvent> Create() => [Variant(ItemTypeID.RedGem), Variant(ItemTypeID.Propeller)];
+
+    // The running variant: the cloud keeps its record, analytics its ladder.
+    protected override MainLiveEvent? Find(LiveEventsManager? registry) => registry?.GetActiveMainLiveEvent();
+
+    public override void AddCollectedItems(EventData data, LevelCompleteData levelCompleteData)
+    {
+        data.Add("mushroomsCollected", CommonParameters.Int(levelCompleteData.CollectedItems.GetValueOrDefault(ItemTypeID.RedGem)));
+        data.Add("mushroomLadderStep", LadderStep(mushroom: true));
+        data.Add("propellersCollected", CommonParameters.Int(levelCompleteData.CollectedItems.GetValueOrDefault(ItemTypeID.Propeller)));
+        data.Add("propellerManiaLadderStep", LadderStep(mushroom: false));
+    }
+
+    // The step of the running variant's ladder counted from 1; 0 for the other variant's key.
+    private string LadderStep(bool mushroom)
+    {
+        var main = Registered;
+        if (main == null || LiveEventsManager.Instance!.IsMushroomHuntActive() != mushroom)
+            return "0";
+        return CommonParameters.Int(main.GetCurrentRewardIndex() + 1);
+    }
+
+    private static MainLiveEvent Variant(ItemTypeID collected) => new(new LiveEventConfig { eventCollectedItem = new ItemType { id = collected } });
+}

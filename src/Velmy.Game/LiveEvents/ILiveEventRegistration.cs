@@ -1,0 +1,44 @@
+using System.Text.Json.Serialization.Metadata;
+using Velmy.Game.Analytics;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.LevelPresentation;
+using Velmy.Game.Social;
+
+namespace Velmy.Game.LiveEvents;
+
+// What one live event brings to the game, declared by one class in the event's own folder. Every one in the game
+// assembly is found once, and the registry, the cloud save, analytics, the after-level hooks, the loss warnings,
+// the menu and the server's list of keys loop over them, so a new event touches its folder and its tests only.
+// The faces it carries for the folders below (analytics, the loss warnings) are found the same way.
+public interface ILiveEventRegistration : ILiveEventAnalytics, ILossWarningRule
+{
+    // The event objects it adds to the registry; none for a streak kept without one.
+    IEnumerable<ILiveEvent> CreateEvents();
+
+    // Where its record goes in the cloud; null while it keeps none there.
+    CloudSavedKey? CloudSave { get; }
+
+    // Every user-data key its records may be written or read under on the server.
+    IEnumerable<string> UserDataKeys { get; }
+
+    // The serializers made at build time for the records it saves: a saved type must be in a generated set.
+    IJsonTypeInfoResolver? SavedRecordTypes { get; }
+
+    // The record the cloud save moves under its key: the registry's event, when it keeps one.
+    ICloudSavedRecord? FindCloudRecord(LiveEventsManager registry);
+
+    // What it keeps outside the registry's records, read at start-up and again after the cloud replaced the saves.
+    void LoadData(LiveEventsManager registry);
+
+    // A won level, with the level's reward modifier for the points it counts.
+    void UpdateAfterWin(LiveEventsManager registry, LevelCompleteData levelCompleteData, int rewardModifier);
+
+    // A lost or quit level.
+    void ResetStreakOnFail(LiveEventsManager registry);
+
+    // True while it has a scene of its own to play as the menu opens (the menu then starts faded).
+    bool HasPendingMenuScene(LiveEventsManager registry, bool levelJustCompleted);
+
+    // The popups it queues as the menu opens.
+    void QueueMenuPopups(LiveEventsManager registry, MenuVisit visit);
+}

@@ -1,0 +1,60 @@
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Model;
+
+namespace Velmy.Game.LiveEvents;
+
+// The registry as the level reads it: the main event's item, the disco races and the after-level hooks.
+public sealed partial class LiveEventsManager
+{
+    // The item of the first running event whose collected items climb its ladder (the main live event).
+    public ItemTypeID? ActiveMainEventItem
+    {
+        get
+        {
+            foreach (var liveEvent in liveEvents)
+            {
+                if (liveEvent is IProgressionRewardsLiveEvent progression && progression.IsActive())
+                    return progression.GetEventItemTypeID();
+            }
+            return null;
+        }
+    }
+
+    // The main event's mushroom hunt collects red gems; its other variant, propellers.
+    public bool IsMushroomHuntActive() => ActiveMainEventItem == ItemTypeID.RedGem;
+
+    public IReadOnlyList<IDiscoRace> DiscoRaces => discoRaces;
+
+    // A skipped win's moves left each count as a placed power-up's points, plus the bonus, for every running race.
+    public void ScoreSkippedWin(LevelCompleteData levelCompleteData, int movesLeft)
+    {
+        foreach (var race in discoRaces)
+        {
+            if (!race.IsActive())
+                continue;
+            levelCompleteData.DiscoRushEmits += movesLeft * 5 + 20;
+            race.UpdateLocalPlayerScore(levelCompleteData.DiscoRushEmits);
+        }
+    }
+
+    public void UpdateRaceScores(int discoRushEmits)
+    {
+        foreach (var race in discoRaces)
+        {
+            if (race.IsActive())
+                race.UpdateLocalPlayerScore(discoRushEmits);
+        }
+    }
+
+    public void UpdateEventsAfterWin(LevelCompleteData levelCompleteData, int rewardModifier)
+    {
+        foreach (var registration in registrations)
+            registration.UpdateAfterWin(this, levelCompleteData, rewardModifier);
+    }
+
+    public void ResetStreaksOnFail()
+    {
+        foreach (var registration in registrations)
+            registration.ResetStreakOnFail(this);
+    }
+}

@@ -1,3 +1,0 @@
-namespace Velmy.Game.LiveEvents;
-
-public readonly record struct MainLiveEventCompletedAnimationSignal;

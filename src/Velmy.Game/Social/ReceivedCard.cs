@@ -1,0 +1,15 @@
+namespace Velmy.Game.Social;
+
+// A collection card another player sent and the player has not opened yet.
+public sealed class ReceivedCard
+{
+    public string? CardID { get; set; }
+
+    public string? DonorID { get; set; }
+
+    public string? DonorName { get; set; }
+
+    public string? DonorAvatarURL { get; set; }
+
+    public int DonorFrame { get; set; }
+}
