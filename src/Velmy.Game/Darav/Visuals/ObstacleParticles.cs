@@ -124,7 +124,7 @@ public sealed class ObstacleParticles
     {
         if (ItemKindRegistry.Current.Facet<ObstacleDebris>().TryGet(group, out var emit))
             emit(this, position, health);
-        else
+        else if (Logging.DiagnosticsOn)
             Logging.Diagnostic($"No particle system for group ID: {group.Name}");
         smoke.Emit(1, position);
     }
