@@ -1,8 +1,9 @@
 namespace Velmy.Art;
 
 /// <summary>
-/// Keys of every painted picture. Game code asks the sprite registry by these names; a later picture
-/// replaces a key's art without touching the code that shows it.
+/// Keys of the painted pictures the game shares; an obstacle's and the power-ups' own are constants of their art
+/// registrations. Game code asks the sprite registry by these names; a later picture replaces a key's art
+/// without touching the code that shows it.
 /// </summary>
 public static class ArtKeys
 {

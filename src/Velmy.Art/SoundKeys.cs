@@ -1,6 +1,7 @@
 namespace Velmy.Art;
 
-/// <summary>Keys of every synthesized sound and music loop, as the game plays them.</summary>
+/// <summary>Keys of the synthesized sounds and music loops the game shares, as it plays them; an obstacle's and the
+/// power-ups' own are constants of their art registrations.</summary>
 public static class SoundKeys
 {
     public const string UiButtonClick = "UI_BUTTON_CLICK";
@@ -70,8 +71,6 @@ public static class SoundKeys
 
     /// <summary>An obstacle or item taking a hit without breaking.</summary>
     public const string ItemDamage = "ITEM_DAMAGE";
-
-    public const string FairyGiftExit = "FairyGiftExit";
 
     public const string MusicMenu = "music_menu";
     public const string MusicLevel = "music_level";

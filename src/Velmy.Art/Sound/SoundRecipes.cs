@@ -355,15 +355,4 @@ internal static class SoundRecipes
         t.Fm(0.02, 0.16, Hz(91), 2.0, 0.8, 0.22f, 0.05, 0.03);
         return t;
     }
-
-    /// <summary>A magical tug: the rope pulled down before it snaps.</summary>
-    public static Track FairyGiftExit()
-    {
-        var t = new Track(0.6);
-        t.Tone(0, 0.4, 300, 900, Wave.Sine, 0.35f, 0.03, 0.15);
-        double[] notes = [84, 88, 91, 96];
-        for (int i = 0; i < notes.Length; i++)
-            t.Fm(0.05 + i * 0.07, 0.3, Hz(notes[i]), 3.5, 1.2, 0.22f, 0.08, 0.04);
-        return t;
-    }
 }

@@ -51,7 +51,6 @@ public static class SoundSynth
         new(SoundKeys.Swosh, SoundRecipes.Swosh, 0.7f),
         new(SoundKeys.GemLand, SoundRecipes.GemLand, 0.5f),
         new(SoundKeys.ItemDamage, SoundRecipes.ItemDamage, 0.75f),
-        new(SoundKeys.FairyGiftExit, SoundRecipes.FairyGiftExit, 0.75f),
         new(SoundKeys.MusicMenu, MusicRecipes.Menu, MusicPeak, Loops: true),
         new(SoundKeys.MusicLevel, MusicRecipes.Level, MusicPeak, Loops: true),
     ];

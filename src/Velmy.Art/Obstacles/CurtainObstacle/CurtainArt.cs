@@ -17,6 +17,9 @@ internal sealed class CurtainArt : IArtRegistration
     public const string CurtainBreak = "CURTAIN_BREAK";
     public const string CurtainDestroy = "CURTAIN_DESTROY";
 
+    /// <summary>A magical tug on the rope before it snaps.</summary>
+    public const string FairyGiftExit = "FairyGiftExit";
+
     public IEnumerable<SpriteRecipe> Pictures => CurtainPainter.Recipes();
 
     public IEnumerable<SoundRecipe> Sounds => CurtainSoundRecipes.Recipes;

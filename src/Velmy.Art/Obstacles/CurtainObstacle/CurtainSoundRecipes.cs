@@ -11,6 +11,7 @@ internal static class CurtainSoundRecipes
         new(CurtainArt.CurtainTap, CurtainTap, 0.75f),
         new(CurtainArt.CurtainBreak, CurtainBreak, 0.75f),
         new(CurtainArt.CurtainDestroy, CurtainDestroy, 0.75f),
+        new(CurtainArt.FairyGiftExit, FairyGiftExit, 0.75f),
     ];
 
     /// <summary>A tap on the curtain: a soft cloth swish.</summary>
@@ -39,6 +40,17 @@ internal static class CurtainSoundRecipes
         t.Noise(0, 0.55, 0.55f, FilterKind.BandPass, 600, 3800, 1, 0.03, 0.2, 304);
         t.Tone(0.3, 0.2, 160, 70, Wave.Triangle, 0.5f, 0.002, 0.08);
         t.Fm(0.35, 0.3, Hz(88), 3.5, 1.4, 0.25f, 0.1, 0.05);
+        return t;
+    }
+
+    /// <summary>A magical tug: the rope pulled down before it snaps.</summary>
+    public static Track FairyGiftExit()
+    {
+        var t = new Track(0.6);
+        t.Tone(0, 0.4, 300, 900, Wave.Sine, 0.35f, 0.03, 0.15);
+        double[] notes = [84, 88, 91, 96];
+        for (int i = 0; i < notes.Length; i++)
+            t.Fm(0.05 + i * 0.07, 0.3, Hz(notes[i]), 3.5, 1.2, 0.22f, 0.08, 0.04);
         return t;
     }
 }
