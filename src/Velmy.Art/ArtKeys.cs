@@ -103,6 +103,15 @@ public static class ArtKeys
     public const string BackgroundMeadow = "bg_meadow";
     public const string BackgroundSunset = "bg_sunset";
 
+    // Jigsaw puzzle pictures, square, cut by the puzzle settings.
+    public const string JigsawMeadow = "jigsaw_meadow";
+    public const string JigsawSeaside = "jigsaw_seaside";
+    public const string JigsawPeaks = "jigsaw_peaks";
+    public const string JigsawVillage = "jigsaw_village";
+    public const string JigsawForest = "jigsaw_forest";
+    public const string JigsawCake = "jigsaw_cake";
+    public const string JigsawCandy = "jigsaw_candy";
+
     /// <summary>The five gem colours in board order.</summary>
     public static readonly IReadOnlyList<string> Gems = [GemRed, GemGreen, GemBlue, GemYellow, GemPurple];
 }

@@ -30,6 +30,14 @@ internal sealed class DesktopBackend : IDisposable
         Client = new BackendClient(http);
     }
 
+    private DesktopBackend(BackendClient offline) => Client = offline;
+
+    /// <summary>
+    /// No backend, for a game whose embedded one could not start: the local saves are whole, so the game plays on
+    /// them, every backend call failing as an unreachable backend does.
+    /// </summary>
+    public static DesktopBackend Offline() => new(new BackendClient(new OfflineBackendTransport()));
+
     /// <summary>The separate server's address; null for the backend in this process.</summary>
     public Uri? Url { get; }
 
@@ -59,7 +67,7 @@ internal sealed class DesktopBackend : IDisposable
     }
 
     /// <summary>Where the game's backend is, for the log.</summary>
-    public string Describe() => Url?.ToString() ?? $"in this process, database {embedded!.DatabasePath}";
+    public string Describe() => Url?.ToString() ?? (embedded != null ? $"in this process, database {embedded.DatabasePath}" : "none, the game plays on its local saves");
 
     // The first call pays for the router's and the wire records' first use. A call that needs no login and
     // changes nothing (it is refused for want of a session) pays for it while the window opens.

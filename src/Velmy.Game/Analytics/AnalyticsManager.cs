@@ -157,7 +157,12 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
         Attribution.SendEvent(eventName, data);
     }
 
-    public void LogCustomEvent(string name, string value) => SendAppsflyerEvent("af_" + name, new EventData(1) { { "parameter", value } });
+    // Error and warning values quote what failed (a file's fault, a server's message): cut, so one huge value
+    // costs a line of the event log, not megabytes.
+    public const int MaxCustomValueLength = 1000;
+
+    public void LogCustomEvent(string name, string value) =>
+        SendAppsflyerEvent("af_" + name, new EventData(1) { { "parameter", LogText.Cut(value, MaxCustomValueLength) } });
 
     // ---- resource flow ----
 

@@ -11,7 +11,8 @@ namespace Velmy.Game.Social;
 
 // The backend session: logs the player in by device at start-up, keeps the two player ids every
 // backend feature sends, raises the events the cloud save starts from, repeats the login every 23
-// hours and logs in again when the game comes back without a session. Lives for the whole run.
+// hours and logs in again when the game comes back without a session. A login that fails its tries
+// is tried again later, ever less often, until the backend answers. Lives for the whole run.
 public sealed class PlayFabManager : Behaviour
 {
     public const string AccountDeletedMessage = "You have deleted your account lately. Try opening the game in few minutes.";
@@ -21,8 +22,17 @@ public sealed class PlayFabManager : Behaviour
 
     private static PlayFabManager? instance;
 
+    // The wait before the first later login, doubled after each that fails, up to the longest.
+    public const float FirstLaterLoginSeconds = 10f;
+    public const float LongestLaterLoginSeconds = 300f;
+
+    // The tries of one round: the first login and three more at once.
+    private const int RetriesAtOnce = 3;
+
     private readonly TimeSpan interval = TimeSpan.FromHours(23);
     private int loginTries;
+    private int laterLogins;
+    private Routine? laterLogin;
     private DateTime lastCheckTime;
     private bool deviceLoginPending;
     private Routine? continuation;
@@ -35,6 +45,9 @@ public sealed class PlayFabManager : Behaviour
 
     // True from the first successful login on; never false again in a run.
     public bool IsLoggedIn { get; private set; }
+
+    // The last round of login tries failed; a later login is waiting. The start-up goes on without the backend then.
+    public bool IsLoginFailing { get; private set; }
 
     // The last device login created the backend account.
     public bool WasNewlyCreated { get; private set; }
@@ -77,6 +90,8 @@ public sealed class PlayFabManager : Behaviour
     public void RestartAuthentication()
     {
         loginTries = 0;
+        IsLoginFailing = false;
+        StopLaterLogin();
         Initialize();
     }
 
@@ -148,12 +163,22 @@ public sealed class PlayFabManager : Behaviour
             DefaultAuthenticate();
             AnalyticsManager.Instance.LogCustomEvent("warning_neededToReauthenticatePlayFab", "onBackFromBackground");
         }
+        else if (laterLogin is { IsRunning: true })
+        {
+            // Back after a while without the backend: the waiting login goes now rather than at the end of its wait.
+            StopLaterLogin();
+            DefaultAuthenticate();
+        }
     }
 
     private void ResultCallback(LoginResult result)
     {
         deviceLoginPending = false;
         IsLoggedIn = true;
+        IsLoginFailing = false;
+        laterLogins = 0;
+        loginTries = 0;
+        StopLaterLogin();
         WasNewlyCreated = result.NewlyCreated;
         SavePlayFabId(result.PlayFabId, result.EntityToken.Entity.Id, true);
         initializationWarning?.Stop();
@@ -172,8 +197,35 @@ public sealed class PlayFabManager : Behaviour
             return;
         }
         loginTries++;
-        if (loginTries <= 3)
+        if (loginTries <= RetriesAtOnce)
+        {
             DefaultAuthenticate();
+            return;
+        }
+        // Not without end: a backend that is down stays down for a while, and the player plays on meanwhile.
+        IsLoginFailing = true;
+        if (laterLogin is not { IsRunning: true })
+            laterLogin = StartRoutine(LoginLater(LaterLoginSeconds(laterLogins++)));
+    }
+
+    // 10 s, 20 s, 40 s and so on, never more than five minutes apart.
+    public static float LaterLoginSeconds(int earlierLaterLogins) =>
+        MathF.Min(LongestLaterLoginSeconds, FirstLaterLoginSeconds * MathF.Pow(2f, Math.Min(earlierLaterLogins, 16)));
+
+    // One try, on real time (a paused game still logs in); its failure waits longer for the next.
+    private IEnumerator LoginLater(float seconds)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        laterLogin = null;
+        loginTries = RetriesAtOnce;
+        DefaultAuthenticate();
+    }
+
+    private void StopLaterLogin()
+    {
+        if (laterLogin is { IsRunning: true })
+            StopRoutine(laterLogin);
+        laterLogin = null;
     }
 
     private IEnumerator ContinueInitializationWhenPlayerDataReady(LoginResult result)

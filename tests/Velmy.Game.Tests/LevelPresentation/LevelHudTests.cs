@@ -1,8 +1,8 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Darav.Flow;
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Obstacles.GrassObstacle;

@@ -212,7 +212,7 @@ public sealed class LevelFlowController
         CurrentTries = (player?.currentTry ?? 0) + 1;
         IsFirstTimeWin = false;
         if (player != null)
-            player.currentTry++;
+            Counter.Increment(ref player.currentTry);
         FTUEAnalyticsController.Instance.LogLevelStart();
         AnalyticsManager.Instance.LogLevelStart();
         if (levelData.hasTutorial && CurrentLevelIndex == CurrentVisibleLevelIndex && tutorialManager != null)
@@ -304,7 +304,7 @@ public sealed class LevelFlowController
         {
             IsFirstTimeWin = true;
             if (player != null)
-                player.firstTryWinCount++;
+                Counter.Increment(ref player.firstTryWinCount);
         }
         Utility.UpdateEventsAfterWin(levelCompleteData, 0);
         piggyCoinsAdded = 0;
@@ -424,11 +424,11 @@ public sealed class LevelFlowController
         var player = PlayerInventory.Instance?.PlayerData;
         if (player != null)
         {
-            player.currentContinues++;
-            player.continues++;
+            Counter.Increment(ref player.currentContinues);
+            Counter.Increment(ref player.continues);
             if (ABTestUtility.DifficultyTestEnabled)
             {
-                player.continuesForDifficultyDecrementation++;
+                Counter.Increment(ref player.continuesForDifficultyDecrementation);
                 GameManager.Instance?.DifficultyManager.TryDecrementDifficultyByContinues();
             }
             ContinuesUsed = player.currentContinues;

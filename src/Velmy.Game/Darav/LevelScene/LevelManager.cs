@@ -9,6 +9,7 @@ using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Combos;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Flow;
@@ -408,7 +409,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     {
         if (PlayerInventory.Instance is { } inventory)
         {
-            inventory.PlayerData.encryptedVisibleCurrentLevel++;
+            Counter.Increment(ref inventory.PlayerData.encryptedVisibleCurrentLevel);
             inventory.PlayerData.currentBonusLevelCompleted = true;
         }
         GameManager.Instance?.StartGame();

@@ -3,9 +3,10 @@ using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
-using Velmy.Game.Economy;
+using Velmy.Game.Jigsaw.Tools;
 using Velmy.Game.Obstacles.BoxObstacle;
 using Velmy.Game.Obstacles.CurtainObstacle;
 using Velmy.Game.Obstacles.GrassObstacle;
@@ -34,6 +35,7 @@ public class ConfigFilesTests
         ["DesktopStoreCatalogue"] = (json, path) => ConfigLoader.Parse<DesktopStoreCatalogue>(json, path),
         ["Tutorials"] = (json, path) => ConfigLoader.Parse<TutorialsConfig>(json, path),
         [TutorialsConfig.ObstacleAssetName] = (json, path) => ConfigLoader.Parse<TutorialsConfig>(json, path),
+        ["JigsawPuzzles"] = (json, path) => System.Text.Json.JsonSerializer.Deserialize(json, JigsawJson.Default.JigsawCatalogueFile)!,
     };
 
     [Fact]

@@ -18,9 +18,9 @@ using Velmy.Game.Obstacles.BoxObstacle;
 using Velmy.Game.Obstacles.CurtainObstacle;
 using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Obstacles.HoneyObstacle;
+using Velmy.Game.PowerUps;
 using Velmy.Game.PowerUps.Effects;
 using Velmy.Game.PowerUps.Patterns;
-using Velmy.Game.PowerUps;
 using Velmy.Game.Tests.LevelPresentation;
 
 namespace Velmy.Game.Tests.Darav.LevelScene;

@@ -1,8 +1,8 @@
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Obstacles;
 using Velmy.Game.Obstacles.BirdObstacle;
 using Velmy.Game.Obstacles.SquirrelHoleObstacle;
-using Velmy.Game.Obstacles;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.Tests.Darav;
 using Velmy.Game.Tests.LevelPresentation;
