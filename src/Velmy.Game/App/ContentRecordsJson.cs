@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Levels;
@@ -23,6 +24,7 @@ namespace Velmy.Game.App;
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(AudioSettings))]
+[JsonSerializable(typeof(BoostersConfig))]
 [JsonSerializable(typeof(CustomOffersConfig))]
 [JsonSerializable(typeof(DesktopStoreCatalogue))]
 [JsonSerializable(typeof(DifficultyManager))]

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
-using Velmy.Game.Economy;
-using Velmy.Game.LiveEvents;
+using Velmy.Game.Core.Player;
+using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Platform;
 
 namespace Velmy.Game.App;

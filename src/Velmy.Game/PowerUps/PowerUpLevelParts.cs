@@ -27,6 +27,6 @@ public static class PowerUpLevelParts
     extension(ItemPool pool)
     {
         // The factory of the level the pool hands its items to.
-        public PowerUpFactory? PowerUpFactory => pool.Level?.PowerUpFactory;
+        public PowerUpFactory? PowerUpFactory => pool.Level?.Part<PowerUpFactory>();
     }
 }

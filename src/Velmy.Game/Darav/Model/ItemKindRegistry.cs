@@ -3,7 +3,6 @@ using System.Reflection;
 using System.Runtime.InteropServices;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Utilities;
-using Velmy.Game.Darav.Levels;
 
 namespace Velmy.Game.Darav.Model;
 

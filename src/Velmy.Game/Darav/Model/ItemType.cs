@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
 using Velmy.Game.Core.LevelServices;
-using Velmy.Game.Darav.Levels;
 
 namespace Velmy.Game.Darav.Model;
 

@@ -1,6 +1,6 @@
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Rendering;
-using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Pooling;
@@ -16,7 +16,7 @@ public sealed class ItemPool : Behaviour
 
     public ItemRepository itemRepository = new();
     private readonly Dictionary<ItemTypeID, Pool<Item>> pools = new(EnumComparer<ItemTypeID>.Instance);
-    private LevelManager? levelManager;
+    private IRunningLevel? level;
     private bool inert;
     private bool poolsCreated;
     private bool poolsReserved;
@@ -32,7 +32,7 @@ public sealed class ItemPool : Behaviour
     public int PoolCount => pools.Count;
 
     // The level the pool hands its items to: the last one that started.
-    public LevelManager? Level => levelManager;
+    public IRunningLevel? Level => level;
 
     // Where an effect that outlives its item plays on (a colour box's burst). It is kept with the pool, so the
     // item finds its effect again in its next life instead of making one; a scene change clears what still
@@ -88,9 +88,9 @@ public sealed class ItemPool : Behaviour
         }
     }
 
-    public void OnLevelWillLoad(LevelManager levelManager)
+    public void OnLevelWillLoad(IRunningLevel level)
     {
-        this.levelManager = levelManager;
+        this.level = level;
         ReservePools();
     }
 
@@ -128,8 +128,8 @@ public sealed class ItemPool : Behaviour
     {
         CreatePools();
         var poolId = itemID is ItemTypeID.RocketHorizontal or ItemTypeID.RocketVertical ? ItemTypeID.Rocket : itemID;
-        var swap = levelManager?.Swap;
-        var board = levelManager?.Board;
+        var swap = level?.Swap;
+        var board = level?.Board;
         if (pools.TryGetValue(poolId, out var pool))
         {
             // Null when the kind's template cannot be built (already logged).

@@ -1,5 +1,5 @@
 using Velmy.Game.Analytics;
-using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.LiveEvents;
 

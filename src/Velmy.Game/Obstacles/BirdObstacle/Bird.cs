@@ -49,7 +49,7 @@ public sealed class Bird : Item, IKeepsLevelBusy, IPropellerTarget
         targetParticles.Looping = true;
     }
 
-    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         damageSoundLocked = false;
@@ -122,7 +122,7 @@ public sealed class Bird : Item, IKeepsLevelBusy, IPropellerTarget
         lastCell = null;
         targetParticles.Play();
         // A puff of feathers where it takes off.
-        particlesManager?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
+        this.Particles?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
         Tweens.Kill(SceneObject);
         BaseItemVisual?.KillTweens();
         BaseItemVisual?.ResetAnimations();

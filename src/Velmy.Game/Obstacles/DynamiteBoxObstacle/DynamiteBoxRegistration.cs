@@ -1,6 +1,5 @@
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Damage;
-using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Obstacles.BigItemObstacle;

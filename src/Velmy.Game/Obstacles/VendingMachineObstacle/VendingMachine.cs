@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmy.Game.Core.Utilities;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
@@ -124,7 +123,7 @@ public sealed class VendingMachine : Item, IPropellerTarget
             BuildLook(visual);
     }
 
-    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         resting = false;
@@ -388,7 +387,7 @@ public sealed class VendingMachine : Item, IPropellerTarget
         var chute = ChutePosition;
         _target.StartPosition = new Vector3(chute.X + Rng.Range(-0.1f, 0.1f), chute.Y, chute.Z);
         LevelTargetEvents.NotifyOnLevelTargetProgressMade(_target);
-        particlesManager?.EmitStarParticles(chute, 10);
+        this.Particles?.EmitStarParticles(chute, 10);
         HideDroppedCans(left);
     }
 
@@ -439,7 +438,7 @@ public sealed class VendingMachine : Item, IPropellerTarget
     private void BreakApart()
     {
         var centre = Centre;
-        particlesManager?.Obstacles.EmitItemDestroyed(ItemTypeID.VendingMachine, centre, 0);
+        this.Particles?.Obstacles.EmitItemDestroyed(ItemTypeID.VendingMachine, centre, 0);
         audioManager?.Play(DestroySound);
         if (_fakeParticleHolder == null)
             return;

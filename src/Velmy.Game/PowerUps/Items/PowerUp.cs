@@ -1,7 +1,5 @@
-using Velmy.Game.Darav.Flow;
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Swapping;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.Patterns;
 
 namespace Velmy.Game.PowerUps.Items;
@@ -45,7 +43,7 @@ public abstract class PowerUp : Item, IPowerUp, IPointerClickResponse, IDamageCo
     internal static void MakeEventsAhead() => _ = IPowerUp.Triggered;
 
 
-    public override void OnGetFromPool(Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         isTriggered = false;
         SkipDefaultOnTriggerHaptic = false;
@@ -61,7 +59,7 @@ public abstract class PowerUp : Item, IPowerUp, IPointerClickResponse, IDamageCo
     public override void OnSpawned()
     {
         base.OnSpawned();
-        particlesManager?.EmitPowerUpSpawn(SceneObject.Position);
+        this.Particles?.EmitPowerUpSpawn(SceneObject.Position);
         GameplayEvents.NotifyOnPowerUpCreated(ID);
     }
 

@@ -1,3 +1,4 @@
+using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Services;
@@ -29,6 +30,7 @@ public class ConfigFilesTests
         ["JourneyConfig"] = (json, path) => ConfigLoader.Parse<JourneyConfig>(json, path),
         ["PlayerInventoryConfig"] = (json, path) => ConfigLoader.Parse<PlayerInventoryConfig>(json, path),
         ["PowerUpsConfig"] = (json, path) => ConfigLoader.Parse<PowerUpsConfig>(json, path),
+        ["BoostersConfig"] = (json, path) => ConfigLoader.Parse<BoostersConfig>(json, path),
         ["DifficultyManager"] = (json, path) => ConfigLoader.Parse<DifficultyManager>(json, path),
         ["IAPConfig"] = (json, path) => ConfigLoader.Parse<IAPConfig>(json, path),
         ["CustomOffersConfig"] = (json, path) => ConfigLoader.Parse<CustomOffersConfig>(json, path),
