@@ -183,6 +183,7 @@ public static class ArtPainter
             // Each feature's own pictures (an obstacle's, the power-ups'), from its registration. The main atlas is packed in
             // this order, and the power-ups, the only ones on it, keep their place after the gems.
             .. Registrations.Of<IArtRegistration>(typeof(ArtPainter).Assembly).SelectMany(r => r.Pictures),
+            .. AvatarPainter.Recipes(),
             .. JigsawPainter.Recipes(),
 
             new(ArtKeys.BoosterHammer, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Hammer, BoardPixelsPerUnit, Centre),

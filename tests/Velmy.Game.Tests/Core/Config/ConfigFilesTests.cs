@@ -8,6 +8,7 @@ using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Jigsaw.Tools;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.Obstacles.BoxObstacle;
 using Velmy.Game.Obstacles.CurtainObstacle;
 using Velmy.Game.Obstacles.GrassObstacle;
@@ -37,6 +38,9 @@ public class ConfigFilesTests
         ["DesktopStoreCatalogue"] = (json, path) => ConfigLoader.Parse<DesktopStoreCatalogue>(json, path),
         ["Tutorials"] = (json, path) => ConfigLoader.Parse<TutorialsConfig>(json, path),
         [TutorialsConfig.ObstacleAssetName] = (json, path) => ConfigLoader.Parse<TutorialsConfig>(json, path),
+        [LiveEventSchedule.AssetName] = (json, path) => ConfigLoader.Parse<LiveEventSchedule>(json, path),
+        [FakePlayerGenerator.AssetName] = (json, path) => ConfigLoader.Parse<FakePlayerGenerator>(json, path),
+        [GenericNames.AssetName] = (json, path) => ConfigLoader.Parse<GenericNamesList>(json, path),
         ["JigsawPuzzles"] = (json, path) => System.Text.Json.JsonSerializer.Deserialize(json, JigsawJson.Default.JigsawCatalogueFile)!,
     };
 

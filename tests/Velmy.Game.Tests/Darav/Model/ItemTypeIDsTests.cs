@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Obstacles.LaserObstacle;
 
@@ -78,5 +79,7 @@ public class ItemTypeIDsTests
         string written = System.Text.Json.JsonSerializer.Serialize(laser, ConfigLoader.Options);
         Assert.Contains("\"id\":\"Laser\"", written);
         Assert.Contains("\"groupId\":\"Grass\"", written);
+        // A live event may collect an obstacle, named the same way.
+        Assert.Equal(ItemTypeID.Laser, ConfigLoader.Parse<LiveEventConfig>("""{"collectedItem": "laser"}""", "Config/Test").collectedItem);
     }
 }
