@@ -62,6 +62,17 @@ public sealed class PowerUpsSpawnSystem
         finishedCallback?.Invoke();
     }
 
+    // Gems another goal of the level counts on (a berry basket's blue berries).
+    private static bool IsGoalGem(Dictionary<ItemTypeID, int> goals, ItemTypeID gem)
+    {
+        foreach (var (goal, goalGem) in ItemKindRegistry.Current.GoalGems)
+        {
+            if (goalGem == gem && goals.ContainsKey(goal))
+                return true;
+        }
+        return false;
+    }
+
     private void CollectEligibleCells() => CollectEligibleCells(board, levelData, eligible);
 
     // The cells a power-up may take: plain gems, unlocked and uncovered, that no goal of the level asks for.
@@ -69,15 +80,12 @@ public sealed class PowerUpsSpawnSystem
     {
         into.Clear();
         var goals = levelData.levelGoals;
-        bool berryGoal = goals != null && goals.ContainsKey(ItemTypeID.BerryBasket);
         foreach (var cell in board.CellList)
         {
             if (cell.IsLocked || cell.mainLayerItem is not Matchable gem || cell.IsBlockedByUpperLayer())
                 continue;
             var id = gem.GetItemType().id;
-            if (goals != null && goals.ContainsKey(id))
-                continue;
-            if (berryGoal && id == ItemTypeID.BlueGem)
+            if (goals != null && (goals.ContainsKey(id) || IsGoalGem(goals, id)))
                 continue;
             into.Add(cell);
         }

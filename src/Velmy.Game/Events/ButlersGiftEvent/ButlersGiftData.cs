@@ -7,6 +7,6 @@ public sealed class ButlersGiftData
 {
     public List<ItemTypeID> rewards = [];
     public string chestIcon = "icon_chest";
-    public string chestTopSprite = "butler_chest_top";
-    public string chestBottomSprite = "butler_chest_bottom";
+    public string chestTopSprite = "butler_chest_top_1";
+    public string chestBottomSprite = "butler_chest_bottom_1";
 }

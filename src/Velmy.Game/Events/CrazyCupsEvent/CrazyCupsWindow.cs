@@ -29,6 +29,10 @@ public sealed class CrazyCupsWindow : Window
     public readonly List<Reward> rewardList = [];
     public readonly List<Reward> recoveryRewardList = [];
     public int randomVOIndex = -1;
+
+    // Tobrin's five cheers and five groans, never the same one twice in a row.
+    private static readonly string[] Cheers = ["TCC_GREAT1", "TCC_GREAT2", "TCC_GREAT3", "TCC_GREAT4", "TCC_GREAT5"];
+    private static readonly string[] Groans = ["TCC_SAD1", "TCC_SAD2", "TCC_SAD3", "TCC_SAD4", "TCC_SAD5"];
     public int coinsContinuesUsed;
     public int rewardedContinuesUsed;
     public bool isShuffling;
@@ -316,17 +320,16 @@ public sealed class CrazyCupsWindow : Window
         AnalyticsManager.Instance.LogCrazyCupTap(reward, coinsContinuesUsed, rewardedContinuesUsed, rewardList);
         foreach (var cup in crazyCups)
             cup.BlockAfterPick();
-        string voice = v.ToString(CultureInfo.InvariantCulture);
         if (reward != null)
         {
             audioManager?.Play("SFX_UI_Success_Generic_3_Updated1");
-            audioManager?.Play("TCC_GREAT" + voice);
+            audioManager?.Play(Cheers[v - 1]);
             GoUp(reward);
         }
         else
         {
             audioManager?.Play("SPIDER_BUSH_COLLECT");
-            audioManager?.Play("TCC_SAD" + voice);
+            audioManager?.Play(Groans[v - 1]);
             AnalyticsManager.Instance.LogCrazyCupLose(coinsContinuesUsed, rewardedContinuesUsed, rewardList);
             Tweens.DelayedCall(1.5f, () =>
             {

@@ -101,7 +101,7 @@ public static class CrazyCupsWindowLayout
         if (GameHost.Current.Sprites.TryGet(CrazyCupsArt.Cup, out _))
             body.Color = Color.White;
         cup.starParticles = UiKit.Centered("Sparkles", holder.SceneObject, new Vector2(0, 40), new Vector2(200, 200)).SceneObject;
-        Picture(cup.starParticles.GetComponent<RectTransform>()!, "fx_sparkle", new Color(1f, 1f, 0.7f, 0.6f));
+        Picture(cup.starParticles.GetComponent<RectTransform>()!, "fx_spark", new Color(1f, 1f, 0.7f, 0.6f));
         cup.starParticles.SetActive(false);
         // The whole cup takes the tap: the body as it stands closed, and the room above it while it is lifted.
         var hit = UiKit.Image(UiKit.Stretch("Hit", holder.SceneObject), null, Color.Clear);
