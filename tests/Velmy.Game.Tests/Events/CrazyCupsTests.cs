@@ -110,6 +110,45 @@ public sealed class CrazyCupsTests
         Assert.All(points, p => Assert.True(Vector2.Distance(p.Got, p.Want) < 1e-3f, $"{p.Got} is not {p.Want}"));
     }
 
+    // Where a picture stands in the drawing order: its sibling places from the window down.
+    private static List<int> DrawPlace(SceneObject item, SceneObject window)
+    {
+        var places = new List<int>();
+        for (var at = item; at != null && at != window; at = at.Parent)
+            places.Insert(0, at.GetSiblingIndex());
+        return places;
+    }
+
+    private static bool DrawnAfter(SceneObject item, SceneObject other, SceneObject window)
+    {
+        List<int> a = DrawPlace(item, window), b = DrawPlace(other, window);
+        for (int i = 0; i < Math.Min(a.Count, b.Count); i++)
+        {
+            if (a[i] != b[i])
+                return a[i] > b[i];
+        }
+        return a.Count > b.Count;
+    }
+
+    [Fact]
+    public void Through_a_whole_shuffle_every_cup_is_drawn_over_the_jungle_and_the_plank()
+    {
+        using var app = Menu();
+        var window = StartRun(app);
+        Pick(app, window, prize: true);
+        app.Host.RunUntil(() => window.isShuffling, 10, "the next shuffle");
+        var root = window.SceneObject;
+        var plank = window.plankRect!.SceneObject;
+        int frames = 0;
+        while (window.isShuffling)
+        {
+            Assert.All(window.crazyCups, cup => Assert.True(DrawnAfter(cup.SceneObject, plank, root), $"{cup.SceneObject.Name} went behind the plank"));
+            app.Host.Step();
+            frames++;
+        }
+        Assert.True(frames > 10);
+    }
+
     [Theory]
     [InlineData(7, 59, 59, 0)]
     [InlineData(8, 0, 0, 1)]

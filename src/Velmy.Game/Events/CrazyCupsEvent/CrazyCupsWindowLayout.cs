@@ -33,8 +33,10 @@ public static class CrazyCupsWindowLayout
         Picture(window.plankRect, CrazyCupsArt.Plank, new Color(0.6f, 0.4f, 0.2f, 1f));
         window.racoonRect = UiKit.Centered("Tobrin", root, new Vector2(-360, 160), new Vector2(300, 360));
         Picture(window.racoonRect, CrazyCupsArt.Host, new Color(0.5f, 0.5f, 0.55f, 1f));
+        // The cups in a layer of their own over the plank, so the shuffle's front-and-back order moves only them.
+        var cupsLayer = UiKit.Stretch("Cups", root).SceneObject;
         for (int i = 0; i < CrazyCups.CupCount; i++)
-            BuildCup(window, root, i);
+            BuildCup(window, cupsLayer, i);
 
         window.hud = UiKit.Stretch("Hud", root).SceneObject;
         window.hud.GetComponent<RectTransform>()!.SceneObject.SetActive(true);
