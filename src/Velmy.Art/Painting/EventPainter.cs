@@ -235,11 +235,14 @@ internal static class EventPainter
 
     public static void CupsIcon(SKCanvas canvas, int w, int h)
     {
+        // The side cups first, the big middle one in front; all three inside the square.
+        float[] left = [0.02f, 0.52f, 0.22f];
         for (int i = 0; i < 3; i++)
         {
             canvas.Save();
-            float scale = i == 1 ? 0.55f : 0.45f;
-            canvas.Translate(w * (0.06f + i * 0.3f), h * (i == 1 ? 0.12f : 0.3f));
+            bool middle = i == 2;
+            float scale = middle ? 0.55f : 0.45f;
+            canvas.Translate(w * left[i], h * (middle ? 0.12f : 0.3f));
             canvas.Scale(scale);
             Cup(canvas, w, h);
             canvas.Restore();

@@ -178,8 +178,8 @@ public sealed class GameApplication : IDisposable
         var root = canvas.SceneObject;
         AddBackground(root);
         var menu = MenuScreen.Build(root);
-        // On the home page, under the windows, so the buttons move with the page and every popup covers them.
-        LiveEventMenu.Build(menu.Home.SceneObject);
+        // On the home page under its name and the windows, so the buttons move with the page and every popup covers them.
+        LiveEventMenu.Build(menu.Home.SceneObject, HomePage.TitleBottom);
         var manager = CreateManager(root, CanvasType.MENU, (managerObject, m) =>
             {
                 // The start button pops in once the menu's popups are done.

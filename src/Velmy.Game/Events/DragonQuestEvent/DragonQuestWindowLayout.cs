@@ -137,7 +137,8 @@ public static class DragonQuestWindowLayout
         {
             var bubble = UiKit.Centered("Bubble" + i, fade.SceneObject, new Vector2(0, 200 - i * 200), new Vector2(860, 220));
             UiKit.Image(bubble, "ui_speech_cloud", Cream).RaycastTarget = false;
-            UiKit.Label(UiKit.Stretch("Text", bubble.SceneObject), texts[i], 46f, Ink);
+            // Inside the cloud's rim, below its tail.
+            UiKit.Label(UiKit.Centered("Text", bubble.SceneObject, new Vector2(0, -14), new Vector2(740, 160)), texts[i], 46f, Ink);
             bubble.SceneObject.SetActive(false);
             window.tutorialBubbles.Add(bubble.SceneObject);
         }

@@ -103,7 +103,7 @@ public sealed class SuperDiscoBallEventButton : LiveEventButtonBase
         if (!showAddPointsAnim || superDiscoBall is not { } disco)
             return;
         SetCount(disco.GetProgressText(0));
-        countText?.SceneObject.TweenScale(1.05f, 0.1f).SetLoops(2, LoopMode.Yoyo);
+        timerText?.SceneObject.TweenScale(1.05f, 0.1f).SetLoops(2, LoopMode.Yoyo);
         int s = disco.data.winStreak;
         superDiscoVfx?.SetActive(s > SuperDiscoBall.winstreakToComplete - 1);
         if (s == SuperDiscoBall.winstreakToComplete)
@@ -116,7 +116,7 @@ public sealed class SuperDiscoBallEventButton : LiveEventButtonBase
         while (c > 0)
         {
             c--;
-            countText?.SceneObject.TweenScale(1.05f, 0.1f).SetLoops(2, LoopMode.Yoyo);
+            timerText?.SceneObject.TweenScale(1.05f, 0.1f).SetLoops(2, LoopMode.Yoyo);
             SetCount(Lost(c));
             yield return Utility.GetWaitForSeconds(0.2f);
         }
@@ -130,12 +130,8 @@ public sealed class SuperDiscoBallEventButton : LiveEventButtonBase
         UIManager.Instance?.GetWindow<SuperDiscoballWindow>()?.Show();
     }
 
-    private void SetCount(string text)
-    {
-        if (countText != null)
-            countText.Text = text;
-        SetTimerText(text);
-    }
+    // The count stands in the pill under the ball, where other events show their time.
+    private void SetCount(string text) => SetTimerText(text);
 
     private static string Lost(int count) => count.ToString(CultureInfo.InvariantCulture) + "/10";
 }

@@ -25,11 +25,11 @@ public sealed class LiveEventMenu : Behaviour
         }
     }
 
-    // The column runs down the menu's left edge, under the top bar.
-    public static LiveEventMenu Build(SceneObject canvas)
+    // The column runs down the page's left edge from <paramref name="top"/> (units under the page's top).
+    public static LiveEventMenu Build(SceneObject page, float top)
     {
-        var column = RectTransform.Create("LiveEventButtons", canvas);
-        column.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0.5f, 1), new Vector2(130, -300), new Vector2(220, ColumnHeight));
+        var column = RectTransform.Create("LiveEventButtons", page);
+        column.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0.5f, 1), new Vector2(130, -top), new Vector2(220, ColumnHeight));
         var menu = column.SceneObject.AddComponent(new LiveEventMenu());
         foreach (var registration in LiveEventRegistrations.All)
         {

@@ -73,8 +73,14 @@ public sealed class LiveEventWindow : Window
             SetStartButtonText("Play");
             if (eventTitle != null)
                 eventTitle.Text = currentConfig.DisplayName;
-            if (mainGraphic != null && GameHost.Current.Sprites.TryGet(currentConfig.PopupMainGraphics, out var sprite))
-                mainGraphic.Sprite = sprite;
+            // Settings naming no picture the game has show none, rather than a blank square.
+            if (mainGraphic != null)
+            {
+                bool found = GameHost.Current.Sprites.TryGet(currentConfig.PopupMainGraphics, out var sprite);
+                if (found)
+                    mainGraphic.Sprite = sprite;
+                mainGraphic.SceneObject.SetActive(found);
+            }
             if (timeBadgeText != null)
             {
                 timeBadgeText.Text = currentConfig.TimeBadge switch
