@@ -39,14 +39,16 @@ public sealed class StreakEventsTests
     // The butler is no weekly event: its tests run with none.
     private const string NoEvents = """{ "events": [] }""";
 
-    private static AppFixture Menu(int visibleLevel, string schedule = Schedule)
+    private static readonly string ShippedGifts = File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", ButlersGiftConfig.AssetName + ".json"));
+
+    private static AppFixture Menu(int visibleLevel, string schedule = Schedule, string? gifts = null)
     {
         var app = new AppFixture(visibleLevel: visibleLevel, beforeStart: a =>
         {
             for (int level = visibleLevel; level < visibleLevel + 5; level++)
                 a.Game.AddLevel(level, GemsLevel);
             a.Game.Resources.Files["Config/" + LiveEventSchedule.AssetName] = schedule;
-            a.Game.Resources.Files["Config/" + ButlersGiftConfig.AssetName] = File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", ButlersGiftConfig.AssetName + ".json"));
+            a.Game.Resources.Files["Config/" + ButlersGiftConfig.AssetName] = gifts ?? ShippedGifts;
             // No interstitials between the levels of a streak.
             SavingSystem.Save(SaveKeys.NoAdsBought, true);
         });
@@ -146,5 +148,27 @@ public sealed class StreakEventsTests
         Assert.Equal(1, ButlersGiftController.currentButlersStreak);
         Utility.ResetStreaksOnFail();
         Assert.Equal(0, ButlersGiftController.currentButlersStreak);
+    }
+
+    // The streak's entry says how many gifts come; their kinds are the last entry's, slot by slot, as designed.
+    [Fact]
+    public void A_one_win_streak_brings_one_gift_of_the_kind_in_the_last_entrys_first_slot()
+    {
+        const string gifts = """
+            { "ButlersGiftData": [
+                { "rewards": ["Bomb"] },
+                { "rewards": ["Propeller", "Propeller"] },
+                { "rewards": ["RocketHorizontal", "Bomb", "Propeller"] } ] }
+            """;
+        using var app = Menu(ButlersGiftController.unlockLevel, NoEvents, gifts);
+        WinAndReturn(app);
+        Assert.Equal(1, ButlersGiftController.currentButlersStreak);
+
+        var level = PlayFromMenu(app);
+        var butler = app.Host.Scenes.FindObjectOfType<ButlersLevelController>()!;
+        app.Host.RunUntil(() => butler.powerUpCells.Count == 1 && !butler.IsPlaying, 10, "the butler's gift");
+
+        Assert.Equal(ItemTypeID.RocketHorizontal, butler.powerUpCells[0].Cell.mainLayerItem!.GetItemType().id);
+        Assert.Equal(1, level.Board!.CellList.Count(c => c.mainLayerItem?.GetItemType().id is ItemTypeID.RocketHorizontal or ItemTypeID.Bomb or ItemTypeID.Propeller));
     }
 }
