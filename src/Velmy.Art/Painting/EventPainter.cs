@@ -292,46 +292,143 @@ internal static class EventPainter
         canvas.DrawPath(top, edge);
     }
 
+    // The quest's dragon, sitting on its hoard and looking down at the climbers: a curled tail, a bat wing with ribs,
+    // a belly of plates, a round head with horns, a smile and a wisp of smoke.
     public static void Dragon(SKCanvas canvas, int w, int h)
     {
-        var scales = PaintKit.Hex("#D8453A");
-        using var body = new SKPath();
-        body.AddOval(new SKRect(w * 0.2f, h * 0.45f, w * 0.85f, h * 0.95f));
+        var outline = PaintKit.Hex("#4A1018");
+        var scales = PaintKit.Hex("#C9362E");
+        using var edge = PaintKit.Stroke(outline, 4);
+        SKPoint P(float x, float y) => new(w * x, h * y);
+
+        using var tail = new SKPath();
+        tail.MoveTo(P(0.62f, 0.86f));
+        tail.CubicTo(P(0.86f, 0.98f), P(1.0f, 0.8f), P(0.9f, 0.66f));
+        tail.CubicTo(P(0.86f, 0.6f), P(0.8f, 0.66f), P(0.84f, 0.7f));
+        tail.CubicTo(P(0.9f, 0.8f), P(0.8f, 0.88f), P(0.64f, 0.78f));
+        tail.Close();
+        using (var fill = PaintKit.Vertical(tail.Bounds, PaintKit.Hex("#EE6148"), scales))
+            canvas.DrawPath(tail, fill);
+        canvas.DrawPath(tail, edge);
+        using (var tip = new SKPath())
+        {
+            tip.MoveTo(P(0.84f, 0.68f));
+            tip.LineTo(P(0.95f, 0.58f));
+            tip.LineTo(P(0.91f, 0.7f));
+            tip.Close();
+            using var spade = PaintKit.Fill(PaintKit.Hex("#8C2A4A"));
+            canvas.DrawPath(tip, spade);
+            canvas.DrawPath(tip, edge);
+        }
+
+        // The wing, behind the body: three ribs and scalloped skin between them.
         using var wing = new SKPath();
-        wing.MoveTo(w * 0.45f, h * 0.55f);
-        wing.LineTo(w * 0.95f, h * 0.1f);
-        wing.LineTo(w * 0.85f, h * 0.45f);
-        wing.LineTo(w * 0.98f, h * 0.5f);
+        wing.MoveTo(P(0.5f, 0.5f));
+        wing.LineTo(P(0.74f, 0.08f));
+        wing.LineTo(P(0.98f, 0.22f));
+        wing.QuadTo(P(0.9f, 0.3f), P(0.94f, 0.4f));
+        wing.QuadTo(P(0.84f, 0.42f), P(0.86f, 0.52f));
+        wing.QuadTo(P(0.74f, 0.5f), P(0.7f, 0.6f));
         wing.Close();
-        using (var membrane = PaintKit.Fill(PaintKit.Hex("#8C2A4A")))
+        using (var membrane = PaintKit.Vertical(wing.Bounds, PaintKit.Hex("#B0406A"), PaintKit.Hex("#6E1F3E")))
             canvas.DrawPath(wing, membrane);
-        using (var fill = PaintKit.Vertical(body.Bounds, PaintKit.Hex("#F06A4A"), scales))
+        using (var rib = PaintKit.Stroke(outline, 3))
+        {
+            canvas.DrawLine(P(0.74f, 0.08f), P(0.94f, 0.4f), rib);
+            canvas.DrawLine(P(0.74f, 0.08f), P(0.86f, 0.52f), rib);
+        }
+        canvas.DrawPath(wing, edge);
+
+        using var body = new SKPath();
+        body.AddOval(new SKRect(w * 0.3f, h * 0.42f, w * 0.78f, h * 0.96f));
+        PaintKit.DropShadow(canvas, body, 0, 6, 6, 0.4f);
+        using (var fill = PaintKit.Radial(P(0.46f, 0.55f), w * 0.4f, [PaintKit.Hex("#F58A62"), scales]))
             canvas.DrawPath(body, fill);
-        using var head = new SKPath();
-        head.AddOval(new SKRect(w * 0.02f, h * 0.22f, w * 0.42f, h * 0.55f));
-        using (var fill = PaintKit.Vertical(head.Bounds, PaintKit.Hex("#F47B55"), scales))
-            canvas.DrawPath(head, fill);
+        using (var belly = new SKPath())
+        {
+            belly.AddOval(new SKRect(w * 0.38f, h * 0.56f, w * 0.62f, h * 0.94f));
+            using (var plates = PaintKit.Vertical(belly.Bounds, PaintKit.Hex("#FFE6B0"), PaintKit.Hex("#F2B866")))
+                canvas.DrawPath(belly, plates);
+            using var seam = PaintKit.Stroke(PaintKit.WithAlpha(outline, 0.45f), 2.5f);
+            for (int i = 1; i < 4; i++)
+                canvas.DrawLine(w * 0.4f, h * (0.58f + i * 0.085f), w * 0.6f, h * (0.58f + i * 0.085f), seam);
+            canvas.DrawPath(belly, edge);
+        }
+        canvas.DrawPath(body, edge);
+
+        // A little arm holding a gold coin.
+        using (var coin = PaintKit.Fill(PaintKit.Hex("#FFC21A")))
+            canvas.DrawCircle(P(0.36f, 0.76f), w * 0.055f, coin);
+        using (var coinEdge = PaintKit.Stroke(PaintKit.Hex("#8A5A00"), 3))
+            canvas.DrawCircle(P(0.36f, 0.76f), w * 0.055f, coinEdge);
+        using (var arm = new SKPath())
+        {
+            arm.AddOval(new SKRect(w * 0.33f, h * 0.68f, w * 0.45f, h * 0.78f));
+            using var armFill = PaintKit.Fill(PaintKit.Hex("#E65A44"));
+            canvas.DrawPath(arm, armFill);
+            canvas.DrawPath(arm, edge);
+        }
+
+        // The neck joins the head to the body.
+        using var neck = new SKPath();
+        neck.MoveTo(P(0.36f, 0.5f));
+        neck.QuadTo(P(0.34f, 0.36f), P(0.26f, 0.34f));
+        neck.LineTo(P(0.42f, 0.3f));
+        neck.QuadTo(P(0.5f, 0.4f), P(0.52f, 0.48f));
+        neck.Close();
+        using (var fill = PaintKit.Fill(PaintKit.Hex("#EE6E4E")))
+            canvas.DrawPath(neck, fill);
+
         using (var horns = PaintKit.Fill(PaintKit.Hex("#FFE3A0")))
         {
             using var horn = new SKPath();
-            horn.MoveTo(w * 0.15f, h * 0.26f);
-            horn.LineTo(w * 0.1f, h * 0.08f);
-            horn.LineTo(w * 0.24f, h * 0.24f);
-            horn.MoveTo(w * 0.3f, h * 0.24f);
-            horn.LineTo(w * 0.34f, h * 0.06f);
-            horn.LineTo(w * 0.38f, h * 0.27f);
+            horn.MoveTo(P(0.16f, 0.16f));
+            horn.QuadTo(P(0.08f, 0.06f), P(0.12f, 0.0f));
+            horn.QuadTo(P(0.2f, 0.08f), P(0.24f, 0.14f));
+            horn.Close();
+            horn.MoveTo(P(0.32f, 0.14f));
+            horn.QuadTo(P(0.36f, 0.04f), P(0.44f, 0.01f));
+            horn.QuadTo(P(0.42f, 0.1f), P(0.4f, 0.17f));
+            horn.Close();
             canvas.DrawPath(horn, horns);
+            canvas.DrawPath(horn, edge);
         }
-        using (var belly = PaintKit.Fill(PaintKit.Hex("#FFD59A")))
-            canvas.DrawOval(w * 0.48f, h * 0.78f, w * 0.16f, h * 0.12f, belly);
-        using (var eye = PaintKit.Fill(PaintKit.Hex("#FFF6C8")))
-            canvas.DrawCircle(w * 0.2f, h * 0.35f, w * 0.04f, eye);
-        using (var pupil = PaintKit.Fill(PaintKit.Hex("#1A0C10")))
-            canvas.DrawCircle(w * 0.19f, h * 0.35f, w * 0.018f, pupil);
-        using var edge = PaintKit.Stroke(PaintKit.Hex("#4A1018"), 4);
-        canvas.DrawPath(body, edge);
+        using var head = new SKPath();
+        head.AddRoundRect(new SKRect(w * 0.06f, h * 0.12f, w * 0.48f, h * 0.42f), w * 0.14f, h * 0.14f);
+        using (var fill = PaintKit.Radial(P(0.22f, 0.2f), w * 0.32f, [PaintKit.Hex("#FF9A70"), PaintKit.Hex("#E04E3C")]))
+            canvas.DrawPath(head, fill);
         canvas.DrawPath(head, edge);
-        canvas.DrawPath(wing, edge);
+        using (var snout = PaintKit.Fill(PaintKit.Hex("#FFB48A")))
+            canvas.DrawOval(P(0.2f, 0.34f), new SKSize(w * 0.13f, h * 0.07f), snout);
+        using (var nostril = PaintKit.Fill(outline))
+        {
+            canvas.DrawCircle(P(0.15f, 0.33f), w * 0.012f, nostril);
+            canvas.DrawCircle(P(0.25f, 0.33f), w * 0.012f, nostril);
+        }
+        using (var smile = PaintKit.Stroke(outline, 3.5f))
+        {
+            using var mouth = new SKPath();
+            mouth.MoveTo(P(0.12f, 0.37f));
+            mouth.QuadTo(P(0.2f, 0.42f), P(0.29f, 0.37f));
+            canvas.DrawPath(mouth, smile);
+        }
+        foreach (float x in new[] { 0.17f, 0.35f })
+        {
+            using (var white = PaintKit.Fill(PaintKit.Hex("#FFF6E0")))
+                canvas.DrawOval(P(x, 0.24f), new SKSize(w * 0.05f, h * 0.06f), white);
+            using (var pupil = PaintKit.Fill(PaintKit.Hex("#1A0C10")))
+                canvas.DrawCircle(P(x + 0.005f, 0.26f), w * 0.025f, pupil);
+            using var shine = PaintKit.Fill(SKColors.White);
+            canvas.DrawCircle(P(x - 0.008f, 0.24f), w * 0.009f, shine);
+        }
+        using (var cheek = PaintKit.Fill(PaintKit.WithAlpha(PaintKit.Hex("#FF6F8A"), 0.45f)))
+        {
+            canvas.DrawOval(P(0.1f, 0.3f), new SKSize(w * 0.03f, h * 0.02f), cheek);
+            canvas.DrawOval(P(0.42f, 0.3f), new SKSize(w * 0.03f, h * 0.02f), cheek);
+        }
+        using var smoke = PaintKit.Fill(PaintKit.WithAlpha(SKColors.White, 0.55f));
+        canvas.DrawCircle(P(0.05f, 0.26f), w * 0.025f, smoke);
+        canvas.DrawCircle(P(0.02f, 0.2f), w * 0.018f, smoke);
     }
 
     public static void DragonIcon(SKCanvas canvas, int w, int h)

@@ -272,12 +272,12 @@ public static class CrazyCupsWindowLayout
     private static void BuildFailPopup(CrazyCupsWindow window, SceneObject root)
     {
         window.failPopup = Popup(root, "FailPopup", "Oh no, a spider!", "Continue to keep climbing,\nor leave without your prizes.", out var body);
-        var tray = UiKit.Centered("FailTray", body, new Vector2(0, -40), new Vector2(750, 173.2f));
+        var tray = UiKit.Centered("FailTray", body, new Vector2(0, -30), new Vector2(750, 173.2f));
         UiKit.Image(tray, UiKit.PanelSprite, new Color(0.25f, 0.15f, 0.1f, 0.85f)).RaycastTarget = false;
         Slots(tray.SceneObject, window.failRewards, Color.White);
-        var coins = UiKit.Button(body, "ContinueCoins", new Vector2(0, -230), new Vector2(560, 140), "Continue", UiKit.GreenButtonSprite, window.ContinueCoinsButton);
+        var coins = UiKit.Button(body, "ContinueCoins", new Vector2(0, -205), new Vector2(560, 130), "Continue", UiKit.GreenButtonSprite, window.ContinueCoinsButton);
         window.priceText = coins.SceneObject.GetComponentInChildren<Label>(includeInactive: true);
-        var ad = UiKit.Button(body, "ContinueVideo", new Vector2(0, -380), new Vector2(560, 120), "Watch a video", UiKit.BlueButtonSprite, window.ContinueAdButton);
+        var ad = UiKit.Button(body, "ContinueVideo", new Vector2(0, -335), new Vector2(560, 110), "Watch a video", UiKit.BlueButtonSprite, window.ContinueAdButton);
         window.continueAdParent = ad.SceneObject;
         var quit = UiKit.Centered("Quit", body, new Vector2(400, 400), new Vector2(110, 110));
         UiKit.Image(quit, "icon_close", new Color(0.85f, 0.3f, 0.3f, 1f));

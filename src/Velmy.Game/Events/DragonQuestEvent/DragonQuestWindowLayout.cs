@@ -17,7 +17,7 @@ public static class DragonQuestWindowLayout
         var window = UiKit.WindowRoot(parent, "DragonQuestWindow", new DragonQuestWindow { windowId = "DragonQuestWindow" });
         var root = window.SceneObject;
         Picture(UiKit.Stretch("Background", root), DragonQuestArt.Background, new Color(0.2f, 0.15f, 0.3f, 1f));
-        var dragon = UiKit.Centered("Dragon", root, new Vector2(180, 600), new Vector2(620, 520));
+        var dragon = UiKit.Centered("Dragon", root, new Vector2(170, 540), new Vector2(520, 440));
         Picture(dragon, DragonQuestArt.Dragon, new Color(0.6f, 0.2f, 0.2f, 1f));
         var contestants = UiKit.Stretch("Contestants", root).SceneObject;
         for (int i = 0; i < DragonQuestWindow.Rocks; i++)
