@@ -1,17 +1,14 @@
-using System.Numerics;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.Events.SuperDiscoBallEvent;
-using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.PowerUps.DiscoBalls;
 using Velmy.TestSupport;
@@ -63,18 +60,6 @@ public sealed class StreakEventsTests
         return app.RunUntilLevelPlays();
     }
 
-    private static void WinAndReturn(AppFixture app)
-    {
-        PlayFromMenu(app);
-        var red = app.Game.ItemRepository.GetItemType(ItemTypeID.RedGem)!;
-        for (int i = 0; i < 3; i++)
-            LevelTargetEvents.NotifyOnLevelTargetProgressMade(new TargetAction(red, Vector3.Zero, false));
-        var win = app.Window<WinWindow>()!;
-        app.Host.RunUntil(() => win.IsShown, 40, "the win window");
-        app.Host.TapUi(win.continueButton!);
-        app.RunUntilScene(GameManager.MenuScene, 10);
-    }
-
     private static SuperDiscoBall Disco => LiveEventsManager.Instance!.GetLiveEvent<SuperDiscoBall>()!;
 
     private static void HookedWin() => Utility.UpdateEventsAfterWin(new LevelCompleteData { LevelTag = LevelTag.NORMAL }, extraRewards: 0);
@@ -86,7 +71,7 @@ public sealed class StreakEventsTests
         Assert.False(Disco.data.IsStarted);
 
         // The win that brings the window is not one of the streak's.
-        WinAndReturn(app);
+        app.WinFromMenu();
         var window = app.Window<SuperDiscoballWindow>()!;
         app.Host.RunUntil(() => window.IsShown, 10, "the unlock window");
         Assert.True(Disco.data.IsStarted);
@@ -119,7 +104,7 @@ public sealed class StreakEventsTests
         using var app = Menu(ButlersGiftController.unlockLevel, NoEvents);
         for (int win = 1; win <= ButlersGiftController.MaxStreak + 1; win++)
         {
-            WinAndReturn(app);
+            app.WinFromMenu();
             Assert.Equal(Math.Min(win, ButlersGiftController.MaxStreak), ButlersGiftController.currentButlersStreak);
         }
 
@@ -140,11 +125,11 @@ public sealed class StreakEventsTests
     public void Below_the_gate_a_win_raises_no_butlers_streak_and_a_loss_ends_one()
     {
         using var app = Menu(ButlersGiftController.unlockLevel - 1, NoEvents);
-        WinAndReturn(app);
+        app.WinFromMenu();
         Assert.Equal(0, ButlersGiftController.currentButlersStreak);
 
         // At the gate now: a win raises it, a lost level ends it.
-        WinAndReturn(app);
+        app.WinFromMenu();
         Assert.Equal(1, ButlersGiftController.currentButlersStreak);
         Utility.ResetStreaksOnFail();
         Assert.Equal(0, ButlersGiftController.currentButlersStreak);
@@ -161,7 +146,7 @@ public sealed class StreakEventsTests
                 { "rewards": ["RocketHorizontal", "Bomb", "Propeller"] } ] }
             """;
         using var app = Menu(ButlersGiftController.unlockLevel, NoEvents, gifts);
-        WinAndReturn(app);
+        app.WinFromMenu();
         Assert.Equal(1, ButlersGiftController.currentButlersStreak);
 
         var level = PlayFromMenu(app);
