@@ -1,0 +1,108 @@
+using System.Numerics;
+using Velmy.Game.Economy;
+using Velmy.Game.Economy.UI;
+using Velmy.Game.LevelPresentation;
+using Velmy.TestSupport;
+
+namespace Velmy.Game.Tests.LevelPresentation;
+
+// The level's screen on windows of every shape from the smallest the desktop allows: nothing of it leaves
+// the screen, its bars leave each other room, and every row of the board shows between them.
+public class LevelLayoutTests
+{
+    // A board of the given size without a match on it.
+    public static string Board(int columns, int rows, string tag = "NORMAL")
+    {
+        var board = string.Join(", ", Enumerable.Range(0, columns).Select(x =>
+            "[" + string.Join(", ", Enumerable.Range(0, rows).Select(y => ((x + 2 * y) % 4) + 1)) + "]"));
+        return $$$"""
+            {"levelGoals": {"RedGem": 30, "BlueGem": 30}, "spawnerDatas": [{"coord": {"x": 0, "y": {{{rows - 1}}} }}],
+             "mainBoardData": [{{{board}}}], "moves": 10, "numberOfGemColors": 4, "levelTag": "{{{tag}}}"}
+            """;
+    }
+
+    // A returning player with every booster, on a level of that board, once it plays.
+    public static AppFixture PlayBoard(int columns, int rows, int width, int height, string tag = "NORMAL")
+    {
+        var app = new AppFixture(visibleLevel: 20, levelAtStart: 20, beforeStart: a =>
+        {
+            a.Game.AddLevel(20, Board(columns, rows, tag));
+            var player = AppFixture.Player(20);
+            foreach (var id in (ConsumableID[])[ConsumableID.damageCell, ConsumableID.damageRow, ConsumableID.damageCollumn, ConsumableID.shuffle])
+            {
+                player.boostersUnlocked[id] = true;
+                player.obscuredConsumables[id] = 3;
+            }
+            a.SavePlayer(player);
+        });
+        app.Host.SetScreenSize(width, height);
+        app.RunUntilLevelPlays();
+        // The bars and the view have slid in.
+        app.Host.Step(1.0);
+        return app;
+    }
+
+    [Theory]
+    // The smallest window, short and tall portraits, the reference and landscapes; the usual boards and larger ones.
+    [InlineData(400, 600, 9, 9)]
+    [InlineData(540, 700, 9, 9)]
+    [InlineData(540, 700, 8, 9)]
+    [InlineData(540, 960, 9, 9)]
+    [InlineData(540, 960, 7, 7)]
+    [InlineData(540, 960, 12, 10)]
+    [InlineData(1000, 700, 9, 9)]
+    [InlineData(1000, 700, 8, 8, "HARD")]
+    [InlineData(1600, 900, 9, 9)]
+    [InlineData(800, 600, 11, 13)]
+    [InlineData(400, 1000, 9, 9)]
+    [InlineData(1080, 2400, 9, 9)]
+    public void Nothing_leaves_the_screen_and_every_board_row_shows_between_the_bars(int width, int height, int columns, int rows, string tag = "NORMAL")
+    {
+        using var app = PlayBoard(columns, rows, width, height, tag);
+        AssertLaidOut(app, columns, rows);
+    }
+
+    [Fact]
+    public void A_window_resized_during_the_level_lays_the_level_out_again()
+    {
+        using var app = PlayBoard(9, 9, 540, 960);
+        foreach (var (width, height) in new[] { (1000, 700), (400, 600), (1920, 1080), (540, 960) })
+        {
+            app.Host.SetScreenSize(width, height);
+            app.Host.Step();
+            AssertLaidOut(app, 9, 9);
+        }
+    }
+
+    private static void AssertLaidOut(AppFixture app, int columns, int rows)
+    {
+        var hud = app.Host.Scenes.FindObjectOfType<GameTopHud>()!;
+        var canvas = hud.SceneObject.Parent!;
+        var screen = app.Host.ScreenSize;
+        string where = $"at {screen.X} x {screen.Y}";
+        Assert.True(ScreenPieces.OutsideScreen(canvas) is [], $"{where}: {string.Join("; ", ScreenPieces.OutsideScreen(canvas))}");
+
+        var pieces = new (string Name, List<(string Name, Rect Screen)> Shown)[]
+        {
+            ("top bar", ScreenPieces.Visible(hud.SceneObject)),
+            ("gear", ScreenPieces.Visible(app.Host.Scenes.FindObjectOfType<SettingsButton>()!.button!.SceneObject)),
+            ("booster bar", ScreenPieces.Visible(app.Host.Scenes.FindObjectOfType<BoosterHud>()!.hudRect!.SceneObject)),
+            ("lives and coins", ScreenPieces.Visible(app.Host.Scenes.FindObjectOfType<ConsumableCountersBar>()!.SceneObject)),
+        };
+        var camera = Camera.Main!;
+        for (int y = 0; y < rows; y++)
+        {
+            var a = camera.WorldToScreenPoint(new Vector3(-0.5f, y - 0.5f, 0f));
+            var b = camera.WorldToScreenPoint(new Vector3(columns - 0.5f, y + 0.5f, 0f));
+            var row = Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+            Assert.True(row.XMin >= -0.5f && row.XMax <= screen.X + 0.5f && row.YMin >= -0.5f && row.YMax <= screen.Y + 0.5f, $"{where}: row {y} at {row} leaves the screen");
+            foreach (var (name, shown) in pieces)
+                Assert.True(ScreenPieces.FirstOverlap([("row " + y, row)], shown) is null, $"{where}: row {y} is under the {name}: {ScreenPieces.FirstOverlap([("row " + y, row)], shown)}");
+        }
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            for (int k = i + 1; k < pieces.Length; k++)
+                Assert.True(ScreenPieces.FirstOverlap(pieces[i].Shown, pieces[k].Shown) is null, $"{where}: the {pieces[i].Name} overlaps the {pieces[k].Name}: {ScreenPieces.FirstOverlap(pieces[i].Shown, pieces[k].Shown)}");
+        }
+    }
+}
