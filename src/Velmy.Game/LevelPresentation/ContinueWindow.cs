@@ -245,7 +245,8 @@ public sealed class ContinueWindow : Window, IContinueWindow
             return;
         if (!success)
         {
-            UIManager.Instance?.ShowQuickInfo("Ad not available", 0f);
+            if (AdsManager.Instance.NotEarnedMessage is { } message)
+                UIManager.Instance?.ShowQuickInfo(message, 0f);
             standardParent?.SetActive(true);
             return;
         }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.LevelPresentation;
@@ -72,6 +74,38 @@ public class LevelLayoutTests
             app.Host.Step();
             AssertLaidOut(app, 9, 9);
         }
+    }
+
+    [Theory]
+    [InlineData(540, 960, 9, 9)]
+    [InlineData(400, 600, 9, 9)]
+    [InlineData(1000, 700, 9, 9)]
+    [InlineData(400, 1000, 9, 9)]
+    [InlineData(540, 960, 12, 10)]
+    public void The_win_window_covers_the_whole_board(int width, int height, int columns, int rows)
+    {
+        using var app = PlayBoard(columns, rows, width, height);
+        foreach (var goal in (ItemTypeID[])[ItemTypeID.RedGem, ItemTypeID.BlueGem])
+        {
+            var type = app.Game.ItemRepository.GetItemType(goal)!;
+            for (int i = 0; i < 30; i++)
+                LevelTargetEvents.NotifyOnLevelTargetProgressMade(new TargetAction(type, Vector3.Zero, true));
+        }
+        var completed = app.Window<LevelCompletedPanel>()!;
+        app.Host.RunUntil(() => completed.IsShown, 5, "the level completed");
+        app.Host.TapUi(completed.SceneObject.Find("Dimmer")!);
+        var win = app.Window<WinWindow>()!;
+        app.Host.RunUntil(() => win.IsShown, 10, "the win window");
+        app.Host.Step(1.0);
+
+        var panel = win.panel!.GetScreenRect();
+        var screen = app.Host.ScreenSize;
+        Assert.True(panel.XMin >= 0 && panel.YMin >= 0 && panel.XMax <= screen.X && panel.YMax <= screen.Y, $"the panel at {panel} leaves the screen");
+        var camera = Camera.Main!;
+        var a = camera.WorldToScreenPoint(new Vector3(-0.5f, -0.5f, 0f));
+        var b = camera.WorldToScreenPoint(new Vector3(columns - 0.5f, rows - 0.5f, 0f));
+        var board = Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        Assert.True(panel.XMin <= board.XMin && panel.XMax >= board.XMax && panel.YMin <= board.YMin && panel.YMax >= board.YMax, $"the panel at {panel} leaves some of the board at {board} in sight");
     }
 
     private static void AssertLaidOut(AppFixture app, int columns, int rows)
