@@ -14,6 +14,8 @@ namespace Velmy.Backend.Protocol;
 [JsonSerializable(typeof(EntityTokenResponse))]
 [JsonSerializable(typeof(GetUserDataRequest))]
 [JsonSerializable(typeof(GetUserDataResult))]
+[JsonSerializable(typeof(GetTitleDataRequest))]
+[JsonSerializable(typeof(GetTitleDataResult))]
 [JsonSerializable(typeof(UpdateUserDataRequest))]
 [JsonSerializable(typeof(UpdatePlayerStatisticsRequest))]
 [JsonSerializable(typeof(ExecuteFunctionRequest))]

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Velmy.Game.Core.Content;
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 

@@ -1,5 +1,3 @@
-using Velmy.Game.LiveEvents;
-
 namespace Velmy.Game.Analytics;
 
 // Menu navigation, prompts, the settings and legal screens, and the first-time-user funnel. Each
@@ -49,19 +47,6 @@ public sealed partial class AnalyticsManager
         });
 
     public void LogJourneyInfoOpen() => SendLevelIndexAndJourneyPoints("af_journeyInfo_open");
-
-    // One key per reward: the consumable's name in lower case and "Reward", with its amount.
-    public void LogJourneyReward(IReadOnlyList<Reward> rewards)
-    {
-        var data = new EventData(2 + rewards.Count)
-        {
-            { "level", GetVisibleLevelInCorrectFormat(false) },
-            { "journeyPoints", CommonParameters.JourneyPoints },
-        };
-        foreach (var reward in rewards)
-            data.Add(reward.rewardType.consumableID.ToString().ToLowerInvariant() + "Reward", CommonParameters.Int(reward.multiplier));
-        SendAppsflyerEvent("af_journeyReward", data);
-    }
 
     public void LogWhatsNewOpen() => SendLevelIndexAndJourneyPoints("af_whatsNew_open");
 

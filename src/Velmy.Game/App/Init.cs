@@ -9,6 +9,7 @@ using Velmy.Game.Core.Content;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Settings;
 using Velmy.Game.Core.UI;
@@ -197,6 +198,11 @@ public sealed class Init : Behaviour, IStartupRetry
 
         if (session.IsLoggedIn)
             AnalyticsManager.Instance.LogCustomEvent("initialization", "cloudCorrect");
+        // Once the cloud has settled which saves are the player's: the rewards promised before the game closed,
+        // and our server's newer event schedule, if it serves one.
+        RecoveryRewardsGrant.GrantSavedRewards();
+        if (session.IsLoggedIn)
+            LiveEventSchedule.RequestServed();
         float gameAnalyticsStartLoadingTime = Time.CurrentTime;
         var analytics = Services.GameAnalytics;
         while (!analytics.IsRemoteConfigsReady() && Time.CurrentTime - gameAnalyticsStartLoadingTime < RemoteConfigTimeout)

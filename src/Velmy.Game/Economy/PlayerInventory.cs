@@ -1,12 +1,12 @@
 using System.Globalization;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Flags;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Platform;
-using Velmy.Game.Social;
 
 namespace Velmy.Game.Economy;
 
@@ -45,6 +45,12 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
 
     public static PlayerInventory? Instance { get; private set; }
 
+    public const int DefaultMaxLives = 5;
+
+    // The lives maximum of the player's passes: 15 with the deluxe pass, 10 with the premium pass,
+    // else 5. The one rule lives on the lives refill settings, so the refill and every window agree.
+    public static int CurrentMaxLives => Instance?.PlayerInventoryConfig.Lives?.MaxAmount ?? DefaultMaxLives;
+
     // The record in use; replaced by a load or a clear.
     public PlayerData PlayerData { get; private set; }
 
@@ -67,9 +73,9 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
     // Not saved: what the play window chose and bought for the next level.
     public List<ItemType> PowerUpsToUseInLevel { get; }
 
-    public string preLevelPowerupBought = "";
+    public string preLevelPowerupBought { get; set; } = "";
 
-    public string rewardedAdPowerupBought = "";
+    public string rewardedAdPowerupBought { get; set; } = "";
 
     // "Menu" or "TryAgain".
     public string LastLevelStartLocation { get; set; } = "Menu";
@@ -289,7 +295,7 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
                 if (RaisesDifficulty(player.currentWinStreakNoContinues, ABTestUtility.difficultyTestGroup))
                     DifficultyManager.IncrementDifficulty();
             }
-            PlayFabManager.Instance.SetLevel(player.encryptedVisibleCurrentLevel, isFirstTimeWin);
+            BackendAccounts.SetLevel(player.encryptedVisibleCurrentLevel, isFirstTimeWin);
         }
         player.currentContinues = 0;
         TryUnlockBoosters(player.encryptedVisibleCurrentLevel);

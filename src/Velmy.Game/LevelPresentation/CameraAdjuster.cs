@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
 
 namespace Velmy.Game.LevelPresentation;

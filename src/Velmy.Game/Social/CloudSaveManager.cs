@@ -9,7 +9,6 @@ using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
-using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.Platform.Backend;
 
@@ -20,6 +19,8 @@ namespace Velmy.Game.Social;
 // only with keys whose text changed, 10 keys at most. Lives for the whole run.
 public sealed class CloudSaveManager : Behaviour
 {
+    private static readonly IReadOnlyList<ISavedFieldsReload> SavedFieldsReloads = Registrations.Of<ISavedFieldsReload>(typeof(ISavedFieldsReload).Assembly);
+
     public const string PLAYER_DATA_KEY = "playerData";
     public const string SAVE_FILE_KEY = "saveFile";
     public const string VERSION_KEY = "versionKey";
@@ -565,7 +566,7 @@ public sealed class CloudSaveManager : Behaviour
 
     public static void HideLoadingWindowIfShown()
     {
-        var window = UIManager.Instance?.GetWindow<LoadingWindow>();
+        var window = UIManager.Instance?.FindWindow<ILoadingWindow>();
         if (window != null && (window.IsShowing || window.IsShown))
             window.Hide();
     }
@@ -641,7 +642,8 @@ public sealed class CloudSaveManager : Behaviour
         else
             Log.Error("LiveEventsManager.Instance is null!");
         PiggyBankManager.Instance.RefreshPiggyBank();
-        JourneyController.Instance?.RefreshFieldsFromSave();
+        for (int i = 0; i < SavedFieldsReloads.Count; i++)
+            SavedFieldsReloads[i].RefreshFieldsFromSave();
         FTUEAnalyticsController.Instance.InitController();
         AccountWillBeSwitched?.Invoke();
         GameHost.Current.Scenes.LoadScene(GameManager.MenuScene);
@@ -674,7 +676,7 @@ public sealed class CloudSaveManager : Behaviour
 
     private static void ShowLoadingWindow(string text)
     {
-        var window = UIManager.Instance?.GetWindow<LoadingWindow>();
+        var window = UIManager.Instance?.FindWindow<ILoadingWindow>();
         if (window == null)
             return;
         window.SetCustomText(text);

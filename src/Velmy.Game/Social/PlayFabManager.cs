@@ -124,6 +124,13 @@ public sealed class PlayFabManager : Behaviour
             UserLoggedIn?.Invoke(masterPlayerId);
     }
 
+    // The settings our server serves every player; nothing while it serves none or cannot be reached.
+    public void GetTitleData(List<string> keys, Action<Dictionary<string, string>> onData) =>
+        Backend.GetTitleData(new GetTitleDataRequest { Keys = keys }, result => onData(result.Data), error =>
+        {
+            Logging.DiagnosticError("GetTitleData failed: " + error.ErrorMessage);
+        });
+
     public void GetEntityKey() => Backend.GetEntityToken(result =>
     {
         entityId = result.Entity.Id;

@@ -1,10 +1,11 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.Collection;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
-using Velmy.Game.LiveEvents;
+using Velmy.Game.Economy.Rewards;
 
 namespace Velmy.Game.Tests.Analytics;
 

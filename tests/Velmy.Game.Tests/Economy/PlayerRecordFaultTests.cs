@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy;

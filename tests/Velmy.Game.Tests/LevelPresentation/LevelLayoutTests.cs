@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Economy;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.LevelPresentation;
 using Velmy.TestSupport;

@@ -58,6 +58,9 @@ public sealed class BackendClient
     public void GetUserData(GetUserDataRequest request, Action<GetUserDataResult> resultCallback, Action<PlayFabError> errorCallback) =>
         Call(BackendRoutes.GetUserData, request, true, resultCallback, errorCallback);
 
+    public void GetTitleData(GetTitleDataRequest request, Action<GetTitleDataResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.GetTitleData, request, true, resultCallback, errorCallback);
+
     public void UpdateUserData(UpdateUserDataRequest request, Action<EmptyResult> resultCallback, Action<PlayFabError> errorCallback) =>
         Call(BackendRoutes.UpdateUserData, request, true, resultCallback, errorCallback);
 
