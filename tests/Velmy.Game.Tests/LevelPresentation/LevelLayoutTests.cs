@@ -101,11 +101,16 @@ public class LevelLayoutTests
         var panel = win.panel!.GetScreenRect();
         var screen = app.Host.ScreenSize;
         Assert.True(panel.XMin >= 0 && panel.YMin >= 0 && panel.XMax <= screen.X && panel.YMax <= screen.Y, $"the panel at {panel} leaves the screen");
-        var camera = Camera.Main!;
-        var a = camera.WorldToScreenPoint(new Vector3(-0.5f, -0.5f, 0f));
-        var b = camera.WorldToScreenPoint(new Vector3(columns - 0.5f, rows - 0.5f, 0f));
-        var board = Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        var board = CellsOnScreen(Camera.Main!, 0, 0, columns - 1, rows - 1);
         Assert.True(panel.XMin <= board.XMin && panel.XMax >= board.XMax && panel.YMin <= board.YMin && panel.YMax >= board.YMax, $"the panel at {panel} leaves some of the board at {board} in sight");
+    }
+
+    // The cells from (x0, y0) to (x1, y1), edges included, on the screen.
+    public static Rect CellsOnScreen(Camera camera, int x0, int y0, int x1, int y1)
+    {
+        var a = camera.WorldToScreenPoint(new Vector3(x0 - 0.5f, y0 - 0.5f, 0f));
+        var b = camera.WorldToScreenPoint(new Vector3(x1 + 0.5f, y1 + 0.5f, 0f));
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     private static void AssertLaidOut(AppFixture app, int columns, int rows)
@@ -126,9 +131,7 @@ public class LevelLayoutTests
         var camera = Camera.Main!;
         for (int y = 0; y < rows; y++)
         {
-            var a = camera.WorldToScreenPoint(new Vector3(-0.5f, y - 0.5f, 0f));
-            var b = camera.WorldToScreenPoint(new Vector3(columns - 0.5f, y + 0.5f, 0f));
-            var row = Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+            var row = CellsOnScreen(camera, 0, y, columns - 1, y);
             Assert.True(row.XMin >= -0.5f && row.XMax <= screen.X + 0.5f && row.YMin >= -0.5f && row.YMax <= screen.Y + 0.5f, $"{where}: row {y} at {row} leaves the screen");
             foreach (var (name, shown) in pieces)
                 Assert.True(ScreenPieces.FirstOverlap([("row " + y, row)], shown) is null, $"{where}: row {y} is under the {name}: {ScreenPieces.FirstOverlap([("row " + y, row)], shown)}");

@@ -1,8 +1,8 @@
-using System.Numerics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Menus;
+using Velmy.Game.Tests.LevelPresentation;
 using Velmy.Game.Tutorial;
 using Velmy.TestSupport;
 
@@ -54,11 +54,9 @@ public class LessonMessageLayoutTests
         Assert.True(ScreenPieces.FirstOverlap(message, ScreenPieces.Visible(hud.SceneObject)) is null, $"{where}: over the top bar: {ScreenPieces.FirstOverlap(message, ScreenPieces.Visible(hud.SceneObject))}");
         Assert.True(ScreenPieces.FirstOverlap(message, ScreenPieces.Visible(gear.SceneObject)) is null, $"{where}: over the gear: {ScreenPieces.FirstOverlap(message, ScreenPieces.Visible(gear.SceneObject))}");
         var board = LevelManager.Instance!.Board!;
-        var camera = Camera.Main!;
         // Rows only: the view may still be sliding in from the side.
-        float boardTop = camera.WorldToScreenPoint(new Vector3(0f, board.Height - 0.5f, 0f)).Y;
-        float boardBottom = camera.WorldToScreenPoint(new Vector3(0f, -0.5f, 0f)).Y;
-        Assert.True(frame.YMax <= boardTop + 1f || frame.YMin >= boardBottom - 1f, $"{where}: the frame at {frame} is over the board's rows, {boardTop} to {boardBottom}");
+        var rows = LevelLayoutTests.CellsOnScreen(Camera.Main!, 0, 0, board.Width - 1, board.Height - 1);
+        Assert.True(frame.YMax <= rows.YMin + 1f || frame.YMin >= rows.YMax - 1f, $"{where}: the frame at {frame} is over the board's rows at {rows}");
 
         if (window.tapToContinue.SceneObject.ActiveSelf)
         {
