@@ -7,8 +7,9 @@ namespace Velmy.Game.LevelPresentation;
 
 // Frames the board: the cameras sit on this object, which is put over the board when the level's data is
 // known and slides in from the left. On a screen narrower than 9:16 the view widens so the board's width
-// stays in view; the board always fits the band the bars leave it (LevelLayout), sitting in its middle, so a
-// board larger than the usual nine by nine, or a short window, widens the view too. It outlives its level
+// stays in view; the board always fits the band the bars leave it (LevelLayout), so a board larger than the
+// usual nine by nine, or a short window, widens the view too, and one that would pass the band half a cell
+// low, as it usually sits, sits in the band's middle instead. It outlives its level
 // with its camera: parked where a new pair starts as the level's scene goes, the next level takes them.
 public sealed class CameraAdjuster : Behaviour
 {

@@ -18,9 +18,9 @@ public static class LevelLayout
     public const float StripHeight = 204f;
     public const float StripBottomDepth = TopBarDepth + StripHeight;
 
-    // Inside the bars' own margin at either side.
-    public const float EdgeMargin = 20f;
-    public const float Gap = 15f;
+    // Inside the bars' own margin at either side, and between the gear and the message.
+    private const float EdgeMargin = 20f;
+    private const float Gap = 15f;
 
     public static readonly Vector2 GearSize = new(150, 150);
     public const float MessageHeight = 200f;
@@ -50,12 +50,5 @@ public static class LevelLayout
         float bottom = -canvas.Y / 2f + BottomDepth;
         float half = MathF.Min(canvas.X, ColumnWidth) / 2f;
         return Rect.FromMinMax(new Vector2(-half, bottom), new Vector2(half, MathF.Max(bottom, top)));
-    }
-
-    // The strip under the top bar, on a canvas of the given size.
-    public static Rect Strip(Vector2 canvas)
-    {
-        float top = canvas.Y / 2f - TopBarDepth;
-        return Rect.FromMinMax(new Vector2(-HalfColumn, top - StripHeight), new Vector2(HalfColumn, top));
     }
 }

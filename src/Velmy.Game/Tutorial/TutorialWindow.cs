@@ -54,13 +54,13 @@ public sealed class TutorialWindow : Window
         star.RaycastTarget = false;
         // The text over the upper part, the tap prompt under it, both inside the frame's border.
         var text = RectTransform.Create("Text", frame.SceneObject);
-        text.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(70, 22), new Vector2(-240, -92));
+        text.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(60, 22), new Vector2(-260, -92));
         window.mainText = UiKit.Label(text, "", 48f, new Color(0.33f, 0.2f, 0.12f, 1f));
         // A longer lesson text shrinks to stay inside the frame.
         window.mainText.FontSizeMin = 32f;
         window.mainText.AutoSize = true;
         var tap = RectTransform.Create("TapToContinue", frame.SceneObject);
-        tap.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(70, 26), new Vector2(600, 40));
+        tap.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(60, 26), new Vector2(600, 40));
         window.tapToContinue = UiKit.Label(tap, "Tap to continue", 34f, TapColor);
         window.tapToContinue.SceneObject.SetActive(false);
         window.tapToContinue.Color = TapColor;
