@@ -12,4 +12,5 @@ public static class BackendRoutes
     public const string GetTitleData = "/Client/GetTitleData";
     public const string UpdatePlayerStatistics = "/Client/UpdatePlayerStatistics";
     public const string ExecuteFunction = "/CloudScript/ExecuteFunction";
+    public const string ExecuteCloudScript = "/Client/ExecuteCloudScript";
 }

@@ -22,4 +22,6 @@ namespace Velmy.Backend.Protocol;
 [JsonSerializable(typeof(ExecuteFunctionResult))]
 [JsonSerializable(typeof(EmptyResult))]
 [JsonSerializable(typeof(PlayFabError))]
+[JsonSerializable(typeof(ExecuteCloudScriptRequest))]
+[JsonSerializable(typeof(ExecuteCloudScriptResult))]
 internal sealed partial class ProtocolRecordsJson : JsonSerializerContext;

@@ -75,4 +75,25 @@ public sealed class LiveEventCloudSaveTests
         foreach (var record in new[] { Recorded.data, onDisk })
             Assert.Equal((false, 0), (record.IsStarted, record.Progress));
     }
+
+    // The game's events (the season pass keeps its own names), the test event with its key, and without one.
+    [Theory]
+    [InlineData("game", "")]
+    [InlineData("keyed", "")]
+    [InlineData("unkeyed", "RecordedTestEvent")]
+    public void The_key_check_names_each_live_event_class_whose_record_has_no_key_of_its_name(string registrations, string missing)
+    {
+        using var game = new GameFixture();
+        LiveEventsManager.FromRegistrations(registrations switch
+        {
+            "game" => LiveEventRegistrations.All,
+            "keyed" => [Registration],
+            _ => [new UnsavedTestEventRegistration()],
+        });
+
+        CloudSaveManager.ValidateLiveEventsKeys();
+
+        string[] named = [.. game.Logs.Where(e => e.Level == LogLevel.Error).Select(e => e.Message)];
+        Assert.Equal(missing.Length == 0 ? [] : ["CloudSaveManager: Live Event " + missing + " must be handled in CloudSaveManager."], named);
+    }
 }
