@@ -6,7 +6,7 @@ namespace Velmy.TestSupport;
 // that a layout keeps to the screen and that its pieces leave each other room.
 public static class ScreenPieces
 {
-    // Every picture and text under root that shows now, by name, cut to the masks above it; what is
+    // Every picture and text under root that shows now, by name, cut to the masks and scroll views above it; what is
     // inactive, fully transparent (its own colour or a group above it) or squashed to nothing is left out.
     public static List<(string Name, Rect Screen)> Visible(SceneObject root)
     {
@@ -25,14 +25,16 @@ public static class ScreenPieces
         return bounds;
     }
 
-    // The pieces that reach outside the screen by more than a pixel, for an assertion message.
+    // The pieces the screen's edge cuts, reaching outside it by more than a pixel, for an assertion message. A piece
+    // wholly beside the screen is parked there out of sight (a tab's hidden caption) and is not one of them.
     public static List<string> OutsideScreen(SceneObject root)
     {
-        var screen = GameHost.Current.Rendering.ScreenSize;
+        var screen = new Rect(0f, 0f, GameHost.Current.Rendering.ScreenSize.X, GameHost.Current.Rendering.ScreenSize.Y);
         var outside = new List<string>();
         foreach (var (name, r) in Visible(root))
         {
-            if (r.XMin < -1f || r.YMin < -1f || r.XMax > screen.X + 1f || r.YMax > screen.Y + 1f)
+            bool cut = r.XMin < screen.XMin - 1f || r.YMin < screen.YMin - 1f || r.XMax > screen.XMax + 1f || r.YMax > screen.YMax + 1f;
+            if (cut && r.Overlaps(screen))
                 outside.Add($"{name} at {r}");
         }
         return outside;
@@ -72,9 +74,12 @@ public static class ScreenPieces
             if (r.Width > 0.5f && r.Height > 0.5f)
                 found.Add((o.Name, r));
         }
-        if (rt != null && o.GetComponent<RectMask>() is { Enabled: true })
+        // A mask shows what lies inside it; a scroll view, what lies in its viewport (a pager's other pages wait
+        // beside the screen).
+        var shownThrough = o.GetComponent<RectMask>() is { Enabled: true } ? rt : o.GetComponent<ScrollRect>() is { Enabled: true } scroll ? scroll.Viewport : null;
+        if (shownThrough != null)
         {
-            var r = rt.GetScreenRect();
+            var r = shownThrough.GetScreenRect();
             clip = clip is { } c ? (r.Overlaps(c) ? r.Intersect(c) : default) : r;
         }
         for (int i = 0; i < o.ChildCount; i++)

@@ -36,7 +36,9 @@ public static class UiKit
         return canvas;
     }
 
-    public static CanvasScaler NewScaler() => new() { ReferenceResolution = ReferenceSize, ScreenMatchMode = ScreenMatchMode.Expand };
+    // The blend's half-way match stays set for the screens that change it (a very tall one leans to the height), though
+    // expanding decides the scale.
+    public static CanvasScaler NewScaler() => new() { ReferenceResolution = ReferenceSize, ScreenMatchMode = ScreenMatchMode.Expand, MatchWidthOrHeight = 0.5f };
 
     // The size in canvas units of a root canvas on a screen of the given size in pixels.
     public static Vector2 CanvasSize(Vector2 screen) => screen / Measure.GetScaleFactor(screen);

@@ -86,7 +86,6 @@ public sealed class WidgetTests : IDisposable
     {
         game.Host.SetScreenSize(width, height);
         var scaler = canvas.SceneObject.GetComponent<CanvasScaler>()!;
-        scaler.MatchWidthOrHeight = 0.5f;
         new SceneObject("Fitter").AddComponent(new CanvasAspectFitter { scaler = scaler });
         Assert.Equal(match, scaler.MatchWidthOrHeight);
     }
