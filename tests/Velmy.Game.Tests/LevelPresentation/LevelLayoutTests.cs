@@ -128,6 +128,13 @@ public class LevelLayoutTests
             ("booster bar", ScreenPieces.Visible(app.Host.Scenes.FindObjectOfType<BoosterHud>()!.hudRect!.SceneObject)),
             ("lives and coins", ScreenPieces.Visible(app.Host.Scenes.FindObjectOfType<ConsumableCountersBar>()!.SceneObject)),
         };
+        // The bars themselves wholly on the screen, not parked beside it.
+        var whole = new Rect(-1f, -1f, screen.X + 2f, screen.Y + 2f);
+        foreach (var (name, shown) in pieces)
+        {
+            Assert.NotEmpty(shown);
+            Assert.All(shown, p => Assert.True(whole.Contains(p.Screen.Min) && whole.Contains(p.Screen.Max), $"{where}: the {name}'s {p.Name} at {p.Screen} is off the screen"));
+        }
         var camera = Camera.Main!;
         for (int y = 0; y < rows; y++)
         {
