@@ -239,6 +239,34 @@ public static class ArtKeys
     /// <summary>The five gem colours in board order.</summary>
     public static readonly IReadOnlyList<string> Gems = [GemRed, GemGreen, GemBlue, GemYellow, GemPurple];
 
+    /// <summary>The menu: its bars, the tab icons and the lit plate of the tab on show.</summary>
+    public const string MenuTopBar = "menu_top_bar";
+    public const string MenuBottomBar = "menu_bottom_bar";
+    public const string MenuTabPlate = "menu_tab_plate";
+    public const string MenuTabCollection = "menu_tab_collection";
+    public const string MenuTabLeaderboards = "menu_tab_leaderboards";
+    public const string MenuTabHome = "menu_tab_home";
+    public const string MenuTabTeams = "menu_tab_teams";
+    public const string MenuTabJourney = "menu_tab_journey";
+
+    /// <summary>The start button, its frames by level tag (normal, hard, super hard, bonus) and the white tag ribbon tinted to the tag.</summary>
+    public const string MenuStartButton = "menu_start_button";
+    public const string MenuStartFrameNormal = "menu_start_frame_normal";
+    public const string MenuStartFrameHard = "menu_start_frame_hard";
+    public const string MenuStartFrameSuperHard = "menu_start_frame_superhard";
+    public const string MenuStartFrameBonus = "menu_start_frame_bonus";
+    public const string MenuTagRibbon = "menu_tag_ribbon";
+
+    /// <summary>The play window: a power-up's slot (open and locked), the ring of a chosen one, a goal's slot, the grey count badge.</summary>
+    public const string MenuPowerUpSlot = "menu_powerup_slot";
+    public const string MenuPowerUpSlotLocked = "menu_powerup_slot_locked";
+    public const string MenuPowerUpSelected = "menu_powerup_selected";
+    public const string MenuGoalSlot = "menu_goal_slot";
+    public const string MenuBadgeDark = "menu_badge_dark";
+
+    /// <summary>The big padlock of a page not open yet.</summary>
+    public const string MenuPadlock = "menu_padlock";
+
     // The players' built-in avatars, the opponents' portraits (a first name and a blank first: the name shown
     // comes from it) and the regular avatar frames.
     public const string AvatarFox = "Fox avatar";

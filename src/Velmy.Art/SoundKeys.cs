@@ -156,4 +156,13 @@ public static class SoundKeys
 
     /// <summary>The clips meant to repeat seamlessly.</summary>
     public static readonly IReadOnlyList<string> Loops = [PropellerLoop, ComboPropellerLoop, MusicMenu, MusicLevel];
+
+    /// <summary>The play window's play: the level starts.</summary>
+    public const string UiLevelStart = "UI_LEVEL_START";
+
+    /// <summary>A lost level offered again.</summary>
+    public const string UiResultTryAgain = "UI_RESULT_TRYAGAIN";
+
+    /// <summary>The extra power-up a video won settling on the play window.</summary>
+    public const string UiAppearMagical1 = "SFX_UI_Appear_Magical_1";
 }

@@ -28,6 +28,7 @@ public sealed partial class ContentKeyCoverageTests
     private static readonly HashSet<string> NotPictures = new(StringComparer.Ordinal)
     {
         "booster_use",
+        "powerup_use",
     };
 
     private static readonly string GameSource = Path.Combine(TestContent.Root, "src", "Velmy.Game");

@@ -280,6 +280,7 @@ public static class ArtPainter
             .. LaserPainter.Recipes(),
             .. BerryBasketPainter.Recipes(),
             .. GrasshopperPainter.Recipes(),
+            .. MenuPainter.Recipes(),
             .. AvatarPainter.Recipes(),
             .. JigsawPainter.Recipes(),
 

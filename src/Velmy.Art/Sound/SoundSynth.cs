@@ -97,6 +97,7 @@ public static class SoundSynth
         .. LaserSoundRecipes.Recipes,
         .. BerryBasketSoundRecipes.Recipes,
         .. GrasshopperSoundRecipes.Recipes,
+        .. MenuSoundRecipes.Recipes,
         (SoundKeys.MusicMenu, MusicRecipes.Menu, MusicPeak),
         (SoundKeys.MusicLevel, MusicRecipes.Level, MusicPeak),
     ];

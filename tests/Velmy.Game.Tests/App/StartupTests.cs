@@ -91,10 +91,9 @@ public class StartupTests
     {
         using var app = new AppFixture(visibleLevel: 5);
         app.RunUntilScene(GameManager.MenuScene);
-        var play = app.Window<PlayWindow>()!;
-        Assert.Equal("Level 5", play.levelText!.Text);
+        Assert.Equal("LEVEL 5", app.StartButton.levelText!.Text);
 
-        app.Host.TapUi(play.playButton!);
+        app.PlayFromMenu();
         var level = app.RunUntilLevelPlays();
         Assert.Equal(5, level.CurrentLevel);
     }

@@ -12,7 +12,6 @@ using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.PowerUps.Items;
 using Velmy.Game.Platform;
-using Velmy.Game.Menus;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.LevelPresentation;
@@ -31,7 +30,7 @@ public class EndGameRewardAnimationTests
     // Plays the player's level from the menu, meets its goals and taps the completed banner away.
     private static WinWindow PlayFromMenuAndWinSkippingTheBanner(AppFixture app)
     {
-        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        app.PlayFromMenu();
         app.RunUntilLevelPlays();
         var red = app.Game.ItemRepository.GetItemType(ItemTypeID.RedGem)!;
         for (int i = 0; i < 3; i++)
