@@ -47,6 +47,13 @@ public sealed class AdsManager
 
     public static bool NoAdsBought => SavingSystem.Load(SaveKeys.NoAdsBought, false);
 
+    // The toast a screen shows when its video earned nothing.
+    public void TellNotEarned()
+    {
+        if (NotEarnedMessage is { } message)
+            UIManager.Instance?.ShowQuickInfo(message, 0f);
+    }
+
     [StaticReset]
     internal static void ResetStatics()
     {

@@ -244,8 +244,7 @@ public sealed class ContinueWindow : Window, IContinueWindow
             return;
         if (!success)
         {
-            if (AdsManager.Instance.NotEarnedMessage is { } message)
-                UIManager.Instance?.ShowQuickInfo(message, 0f);
+            AdsManager.Instance.TellNotEarned();
             standardParent?.SetActive(true);
             return;
         }

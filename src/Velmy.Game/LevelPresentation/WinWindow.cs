@@ -203,8 +203,7 @@ public sealed class WinWindow : Window, IWinWindow
         {
             if (standardButton != null)
                 standardButton.Interactable = true;
-            if (AdsManager.Instance.NotEarnedMessage is { } message)
-                UIManager.Instance?.ShowQuickInfo(message, 0f);
+            AdsManager.Instance.TellNotEarned();
             return;
         }
         DoubleRewardWatched = true;
