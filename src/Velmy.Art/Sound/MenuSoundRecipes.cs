@@ -3,11 +3,11 @@ namespace Velmy.Art.Sound;
 /// <summary>The menu's sounds: a level starting from the play window, a lost level offered again, and a won extra power-up.</summary>
 internal static class MenuSoundRecipes
 {
-    internal static readonly (string Key, Func<Track> Make, float Peak)[] Recipes =
+    internal static readonly SoundRecipe[] Recipes =
     [
-        (SoundKeys.UiLevelStart, LevelStart, 0.8f),
-        (SoundKeys.UiResultTryAgain, TryAgain, 0.7f),
-        (SoundKeys.UiAppearMagical1, AppearMagical, 0.7f),
+        new(SoundKeys.UiLevelStart, LevelStart, 0.8f),
+        new(SoundKeys.UiResultTryAgain, TryAgain, 0.7f),
+        new(SoundKeys.UiAppearMagical1, AppearMagical, 0.7f),
     ];
 
     private static double Hz(double midi) => SoundRecipes.Hz(midi);

@@ -8,6 +8,8 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Events.RiverRaceEvent;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.Obstacles.BoxObstacle;
+using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Platform;
 using Velmy.Game.Tests.LevelPresentation;
 

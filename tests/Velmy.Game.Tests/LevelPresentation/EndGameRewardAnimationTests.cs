@@ -115,7 +115,7 @@ public class EndGameRewardAnimationTests
         var animation = LevelFlowController.Instance!.EndGameRewardAnimation;
         var ended = new List<bool>();
         animation.EndedCallback += ended.Add;
-        var fired = new List<PowerUp>();
+        var fired = new List<IPowerUp>();
         PowerUp.PowerUpTriggered += fired.Add;
         animation.Play();
         game.Host.RunUntil(() => animation.animationFinished, 30, "the end animation's natural end");
