@@ -25,9 +25,9 @@ public sealed class AssetCache(string folder)
 
     /// <summary>
     /// The identity of a kind of asset: its recipes' code, the engine's formats, and <paramref name="extra"/>
-    /// inputs. The code is known by a hash of its sources, taken by the build: the build's own process that
-    /// bakes the shipped cache and the natively compiled game are built apart (other paths, other module
-    /// ids) from the same sources, and must agree.
+    /// inputs. The code is known by a hash of its sources, taken by the build, not by how it was compiled:
+    /// the cache the build bakes on its own runtime is read by the natively compiled game, and the two must
+    /// agree.
     /// </summary>
     public static byte[] KeyOf(string kind, ReadOnlySpan<byte> extra)
     {
