@@ -27,4 +27,32 @@ public sealed record BackendOptions
     // The user-data keys of the game's features a client may use besides the backend's own (UserDataKeys):
     // the host fills them from the game's live-event registrations. None by default, so a key no event declares is refused.
     public IReadOnlySet<string> GameUserDataKeys { get; init; } = new HashSet<string>();
+
+    // Made-up players a fresh database gets once, so no board is empty; 0 makes none.
+    public int SimulatedPlayers { get; init; } = 250;
+
+    // The same seed makes the same names, looks and paces.
+    public ulong SimulatedPlayersSeed { get; init; } = 20240101;
+
+    // How often the simulated players' scores move on (at the next board call after it).
+    public TimeSpan SimulationInterval { get; init; } = TimeSpan.FromMinutes(10);
+
+    // Rows one board call may ask for, and the furthest place a page may start from.
+    public int MaxBoardRows { get; init; } = 100;
+
+    public int MaxBoardStart { get; init; } = 1000;
+
+    // Players of a finished season kept in its month's legends.
+    public int LegendsPerSeason { get; init; } = 3;
+
+    // Levels one write of the level statistic may score.
+    public int MaxLevelRisePerWrite { get; init; } = 3;
+
+    // How long a deleted account's device is told so before a login makes it a new account.
+    public TimeSpan DeletedDeviceHold { get; init; } = TimeSpan.FromMinutes(5);
+
+    // Characters of one feedback or support message, and how many a player may send in a day.
+    public int MaxMessageLength { get; init; } = 2000;
+
+    public int MaxMessagesPerDay { get; init; } = 20;
 }
