@@ -13,6 +13,9 @@ public sealed class SeasonBoards(IBackendStore store, TimeProvider time, Backend
     private const string ScoreBoard = StatisticNames.Score;
     private const int DefaultRows = 10;
 
+    // What a board's rows show of each player's statistics: the look. A whole profile is one call away.
+    public static readonly IReadOnlySet<string> LookStatistics = new HashSet<string>(StringComparer.Ordinal) { "Frame", "SeasonFrame", "NicknameIndex", "SeasonNickname" };
+
     private int openSeason;
     // When the simulated players last moved on (unix milliseconds); they move at the first call.
     private long simulatedAt;
@@ -49,7 +52,7 @@ public sealed class SeasonBoards(IBackendStore store, TimeProvider time, Backend
         if (request.StartPosition < 0 || request.StartPosition > options.MaxBoardStart)
             throw new BackendException(BackendErrorCode.InvalidRequest, $"StartPosition runs from 0 to {options.MaxBoardStart}.");
         int season = await OpenSeasonAsync(cancellationToken);
-        var rows = await store.GetBoardAsync(new BoardQuery(season, country, request.StartPosition, count, null, request.ProfileConstraints?.ShowStatistics == true),
+        var rows = await store.GetBoardAsync(new BoardQuery(season, country, request.StartPosition, count, null, Look(request.ProfileConstraints)),
             cancellationToken);
         return Result(rows, request.ProfileConstraints, season);
     }
@@ -60,10 +63,11 @@ public sealed class SeasonBoards(IBackendStore store, TimeProvider time, Backend
         string? country = Board(request.StatisticName);
         int count = Rows(request.MaxResultsCount);
         string player = request.PlayFabId ?? caller.PlayerId;
-        if (player.Length > 64 || await store.GetAccountAsync(player, cancellationToken) == null)
+        // The session's own account exists; another id is checked.
+        if (player != caller.PlayerId && (player.Length > 64 || await store.GetAccountAsync(player, cancellationToken) == null))
             throw new BackendException(BackendErrorCode.AccountNotFound, "There is no such player.");
         int season = await OpenSeasonAsync(cancellationToken);
-        var rows = await store.GetBoardAsync(new BoardQuery(season, country, 0, count, player, request.ProfileConstraints?.ShowStatistics == true), cancellationToken);
+        var rows = await store.GetBoardAsync(new BoardQuery(season, country, 0, count, player, Look(request.ProfileConstraints)), cancellationToken);
         return Result(rows, request.ProfileConstraints, season);
     }
 
@@ -77,7 +81,7 @@ public sealed class SeasonBoards(IBackendStore store, TimeProvider time, Backend
         int count = Rows(request.MaxResultsCount);
         if (request.StartPosition < 0 || request.StartPosition > options.MaxBoardStart)
             throw new BackendException(BackendErrorCode.InvalidRequest, $"StartPosition runs from 0 to {options.MaxBoardStart}.");
-        var rows = await store.GetStatisticAmongAsync(name!, [caller.PlayerId], request.ProfileConstraints?.ShowStatistics == true, cancellationToken);
+        var rows = await store.GetStatisticAmongAsync(name!, [caller.PlayerId], Look(request.ProfileConstraints), cancellationToken);
         var page = rows.Skip(request.StartPosition).Take(count).ToList();
         return new GetLeaderboardResult { Leaderboard = page.ConvertAll(row => Entry(row, request.ProfileConstraints)) };
     }
@@ -162,6 +166,8 @@ public sealed class SeasonBoards(IBackendStore store, TimeProvider time, Backend
             entries.Add(Entry(row, constraints));
         return new GetLeaderboardResult { Leaderboard = entries, Version = season, NextReset = SeasonCalendar.EndOf(season) };
     }
+
+    private static IReadOnlySet<string>? Look(PlayerProfileViewConstraints? constraints) => constraints?.ShowStatistics == true ? LookStatistics : null;
 
     private int Rows(int? asked)
     {

@@ -30,7 +30,8 @@ public sealed class FullDiskStore(IBackendStore inner) : IBackendStore
 
     public Task<IReadOnlyList<BoardRow>> GetBoardAsync(BoardQuery query, CancellationToken cancellationToken = default) => inner.GetBoardAsync(query, cancellationToken);
 
-    public Task<IReadOnlyList<BoardRow>> GetStatisticAmongAsync(string statistic, IReadOnlyList<string> playerIds, bool withStatistics, CancellationToken cancellationToken = default) =>
+    public Task<IReadOnlyList<BoardRow>> GetStatisticAmongAsync(string statistic, IReadOnlyList<string> playerIds, IReadOnlySet<string>? withStatistics,
+        CancellationToken cancellationToken = default) =>
         inner.GetStatisticAmongAsync(statistic, playerIds, withStatistics, cancellationToken);
 
     public Task<StoredAccount?> GetAccountAsync(string playerId, CancellationToken cancellationToken = default) => inner.GetAccountAsync(playerId, cancellationToken);

@@ -25,6 +25,8 @@ public sealed class SeasonBoardTests
         var ben = await PlayerAsync(server, "ben-device", "FR", "Ben");
         await WinLevelsAsync(server, ann, from: 10, wins: 2);
         await WinLevelsAsync(server, ben, from: 40, wins: 3);
+        // Ben's look, as the profile editor sends it (the score it sends is the server's own to keep).
+        await SubmitAsync(server, ben, ("Frame", 2), ("Theme", 3), ("NicknameIndex", 0), ("SeasonNickname", 1), ("SeasonFrame", 0), ("Score", 0));
 
         var seenByAnn = await server.CallAsync<GetLeaderboardResult>(BackendRoutes.GetLeaderboard, ann.SessionTicket,
             new GetLeaderboardRequest { StatisticName = "Score", MaxResultsCount = 50, ProfileConstraints = Everything });
@@ -36,7 +38,9 @@ public sealed class SeasonBoardTests
         Assert.Equal(Rows(seenByAnn), Rows(seenByBen));
         var benRow = seenByAnn.Leaderboard[0].Profile!;
         Assert.Equal("FR", Assert.Single(benRow.Locations!).CountryCode);
-        Assert.Contains(benRow.Statistics!, s => s.Name == "Level" && s.Value == 43);
+        // A row shows the look; the level is in the whole profile.
+        Assert.Equal([("Frame", 2), ("NicknameIndex", 0), ("SeasonFrame", 0), ("SeasonNickname", 1)], benRow.Statistics!.Select(s => (s.Name, s.Value)));
+        Assert.Contains((await ProfileAsync(server, ann, ben.PlayFabId)).Statistics!, s => s.Name == "Level" && s.Value == 43);
         Assert.Equal(SeasonCalendar.SeasonOf(server.Time.GetUtcNow()), seenByAnn.Version);
         Assert.Equal(new DateTimeOffset(2025, 4, 1, 0, 0, 0, TimeSpan.Zero), seenByAnn.NextReset);
         // Each player's own place, for the pinned row.

@@ -29,8 +29,9 @@ public interface IBackendStore : IDisposable
     // A page of a season board, or the rows around one player; places counted by the database.
     Task<IReadOnlyList<BoardRow>> GetBoardAsync(BoardQuery query, CancellationToken cancellationToken = default);
 
-    // One statistic of a few given players, placed among them.
-    Task<IReadOnlyList<BoardRow>> GetStatisticAmongAsync(string statistic, IReadOnlyList<string> playerIds, bool withStatistics, CancellationToken cancellationToken = default);
+    // One statistic of a few given players, placed among them, each row with the named statistics.
+    Task<IReadOnlyList<BoardRow>> GetStatisticAmongAsync(string statistic, IReadOnlyList<string> playerIds, IReadOnlySet<string>? withStatistics,
+        CancellationToken cancellationToken = default);
 
     Task<StoredAccount?> GetAccountAsync(string playerId, CancellationToken cancellationToken = default);
 

@@ -235,7 +235,7 @@ public sealed class SqliteBackendStore : IBackendStore
     public Task<IReadOnlyList<BoardRow>> GetBoardAsync(BoardQuery query, CancellationToken cancellationToken = default) =>
         readers.ReadAsync<IReadOnlyList<BoardRow>>(db => query.AroundPlayerId is { } player ? SqliteBoards.Around(db, query, player) : SqliteBoards.Page(db, query));
 
-    public Task<IReadOnlyList<BoardRow>> GetStatisticAmongAsync(string statistic, IReadOnlyList<string> playerIds, bool withStatistics,
+    public Task<IReadOnlyList<BoardRow>> GetStatisticAmongAsync(string statistic, IReadOnlyList<string> playerIds, IReadOnlySet<string>? withStatistics,
         CancellationToken cancellationToken = default) =>
         readers.ReadAsync<IReadOnlyList<BoardRow>>(db => SqliteBoards.AmongPlayers(db, statistic, playerIds, withStatistics));
 

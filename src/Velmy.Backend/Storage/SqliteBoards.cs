@@ -21,8 +21,15 @@ internal static class SqliteBoards
     private const string CountryPage = "SELECT " + Columns + " FROM board_entries e JOIN accounts a ON a.player_id = e.player_id WHERE e.season = @season AND e.country = @bucket " +
         "ORDER BY e.score DESC, e.reached_at, e.player_id LIMIT @count OFFSET @start";
 
-    // The public statistics of a set of players, given as a JSON array of ids.
-    private const string StatisticsOf = "SELECT player_id, name, value FROM statistics WHERE player_id IN (SELECT value FROM json_each(@ids))";
+    // The public statistics of a set of players (a JSON array of ids): each row names its player by the place in the
+    // array and its statistic by number, so no text is read per value.
+    private static readonly string StatisticsOf = "SELECT j.key, CASE s.name" +
+        string.Concat(Velmy.Backend.StatisticNames.Ranges.Keys.Select((_, i) => " WHEN @n" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + " THEN " + i.ToString(System.Globalization.CultureInfo.InvariantCulture))) +
+        " ELSE -1 END, s.value FROM json_each(@ids) j JOIN statistics s ON s.player_id = j.value";
+
+    private static readonly string[] StatisticColumns = [.. Velmy.Backend.StatisticNames.Ranges.Keys];
+
+    private static readonly string[] StatisticParameters = [.. StatisticColumns.Select((_, i) => "@n" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))];
 
     private const string AccountsOf = "SELECT player_id, display_name, avatar_url, created_at, country_code FROM accounts WHERE player_id IN (SELECT value FROM json_each(@ids))";
 
@@ -32,7 +39,7 @@ internal static class SqliteBoards
         var rows = new List<BoardRow>(query.Count);
         db.Each(query.Country == null ? WorldPage : CountryPage, row => rows.Add(ReadRow(row)),
             ("@season", query.Season), ("@bucket", bucket), ("@count", query.Count), ("@start", query.Start));
-        return WithStatistics(db, rows, query.WithStatistics);
+        return WithStatistics(db, rows, query.Statistics);
     }
 
     // Count rows with the player among them, as near the middle as the board allows. A player without an entry
@@ -66,23 +73,20 @@ internal static class SqliteBoards
         for (int i = 0; i < below; i++)
             ids.Add(after[i]);
 
-        var places = new Dictionary<int, int>();
+        var places = Places(db, query.Season, bucket, ids[^1].Score, ids[0].Score);
         var rows = new List<BoardRow>(ids.Count);
         var accounts = Accounts(db, ids.ConvertAll(r => r.Id));
         foreach (var (id, score) in ids)
         {
-            if (!accounts.TryGetValue(id, out var account))
-                continue;
-            if (!places.TryGetValue(score, out int place))
-                places[score] = place = Place(db, query.Season, bucket, score);
-            rows.Add(new BoardRow(id, score, place, account.DisplayName, account.AvatarUrl, account.Created, account.Country, null));
+            if (accounts.TryGetValue(id, out var account))
+                rows.Add(new BoardRow(id, score, places[score], account.DisplayName, account.AvatarUrl, account.Created, account.Country, null));
         }
-        return WithStatistics(db, rows, query.WithStatistics);
+        return WithStatistics(db, rows, query.Statistics);
     }
 
     // The value of one statistic for each of the players, placed among them (highest first; equal values share a
     // place). For the friends' board: a handful of players, never a whole board.
-    public static List<BoardRow> AmongPlayers(SqliteStatements db, string statistic, IReadOnlyList<string> playerIds, bool withStatistics)
+    public static List<BoardRow> AmongPlayers(SqliteStatements db, string statistic, IReadOnlyList<string> playerIds, IReadOnlySet<string>? withStatistics)
     {
         var accounts = Accounts(db, playerIds);
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -104,6 +108,23 @@ internal static class SqliteBoards
             rows.Add(new BoardRow(id, value, place, account.DisplayName, account.AvatarUrl, account.Created, account.Country, null));
         }
         return WithStatistics(db, rows, withStatistics);
+    }
+
+    // The place of every score from lowest to highest: the players above the highest, then the counts between.
+    private static Dictionary<int, int> Places(SqliteStatements db, int season, string bucket, int lowest, int highest)
+    {
+        var places = new Dictionary<int, int>();
+        int above = Place(db, season, bucket, highest);
+        places[highest] = above;
+        db.Each("SELECT score, players FROM board_counts WHERE season = @season AND country = @bucket AND score >= @lowest AND score <= @highest ORDER BY score DESC",
+            row =>
+            {
+                places[(int)row.GetInt64(0)] = above;
+                above += (int)row.GetInt64(1);
+            }, ("@season", season), ("@bucket", bucket), ("@lowest", lowest), ("@highest", highest));
+        // A score no entry holds (a player without one) is placed below all that are higher.
+        places.TryAdd(lowest, above);
+        return places;
     }
 
     // The number of players with a higher score on the board.
@@ -221,28 +242,35 @@ internal static class SqliteBoards
         return accounts;
     }
 
-    public static Dictionary<string, Dictionary<string, int>> Statistics(SqliteStatements db, IReadOnlyList<string> ids)
+    public static Dictionary<string, Dictionary<string, int>> Statistics(SqliteStatements db, IReadOnlyList<string> ids, IReadOnlySet<string> wanted)
     {
         var statistics = new Dictionary<string, Dictionary<string, int>>(StringComparer.Ordinal);
         if (ids.Count == 0)
             return statistics;
+        var parameters = new (string, object?)[StatisticColumns.Length + 1];
+        for (int i = 0; i < StatisticColumns.Length; i++)
+            parameters[i] = (StatisticParameters[i], StatisticColumns[i]);
+        parameters[^1] = ("@ids", IdsJson(ids));
         db.Each(StatisticsOf, row =>
         {
-            string id = row.GetString(0);
+            int statistic = (int)row.GetInt64(1);
+            if (statistic < 0 || !wanted.Contains(StatisticColumns[statistic]))
+                return;
+            string id = ids[(int)row.GetInt64(0)];
             if (!statistics.TryGetValue(id, out var own))
-                statistics[id] = own = new Dictionary<string, int>(StringComparer.Ordinal);
-            own[row.GetString(1)] = (int)row.GetInt64(2);
-        }, ("@ids", IdsJson(ids)));
+                statistics[id] = own = new Dictionary<string, int>(StatisticColumns.Length, StringComparer.Ordinal);
+            own[StatisticColumns[statistic]] = (int)row.GetInt64(2);
+        }, parameters);
         return statistics;
     }
 
     public static string IdsJson(IReadOnlyList<string> ids) => System.Text.Json.JsonSerializer.Serialize(ids, StorageJson.Default.IReadOnlyListString);
 
-    private static List<BoardRow> WithStatistics(SqliteStatements db, List<BoardRow> rows, bool wanted)
+    private static List<BoardRow> WithStatistics(SqliteStatements db, List<BoardRow> rows, IReadOnlySet<string>? wanted)
     {
-        if (!wanted || rows.Count == 0)
+        if (wanted == null || rows.Count == 0)
             return rows;
-        var statistics = Statistics(db, rows.ConvertAll(r => r.PlayerId));
+        var statistics = Statistics(db, rows.ConvertAll(r => r.PlayerId), wanted);
         for (int i = 0; i < rows.Count; i++)
             rows[i] = rows[i] with { Statistics = statistics.TryGetValue(rows[i].PlayerId, out var own) ? own : new Dictionary<string, int>() };
         return rows;
