@@ -227,6 +227,20 @@ public static class ArtKeys
     public const string BackgroundMeadow = "bg_meadow";
     public const string BackgroundSunset = "bg_sunset";
 
+    /// <summary>The built-in avatars (avatar_0 the default), and the frames drawn over them.</summary>
+    public static string Avatar(int index) => "avatar_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string RegularFrame(int index) => "frame_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string SeasonFrame(int index) => "frame_season_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string DeluxeFrame(int index) => "frame_deluxe_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Medals of a board's first three places, and the token of a place no player holds.</summary>
+    public static string Medal(int place) => "rank_medal_" + place.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public const string RankUnknown = "rank_unknown";
+
     /// <summary>The five gem colours in board order.</summary>
     public static readonly IReadOnlyList<string> Gems = [GemRed, GemGreen, GemBlue, GemYellow, GemPurple];
 }

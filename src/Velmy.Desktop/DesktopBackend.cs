@@ -123,6 +123,28 @@ internal sealed class DesktopBackend : IDisposable
 
     public static string DeviceModel => Environment.OSVersion.VersionString;
 
+    /// <summary>
+    /// The country of the desktop's language setting ("de_DE.UTF-8" is DE), for the boards by country; null when
+    /// the setting names none.
+    /// </summary>
+    public static string? CountryCode() => CountryCode(Environment.GetEnvironmentVariable("LC_ALL"), Environment.GetEnvironmentVariable("LANG"));
+
+    public static string? CountryCode(params string?[] settings)
+    {
+        foreach (string? setting in settings)
+        {
+            if (string.IsNullOrEmpty(setting))
+                continue;
+            int underscore = setting.IndexOf('_', StringComparison.Ordinal);
+            if (underscore < 0 || underscore + 3 > setting.Length)
+                continue;
+            string code = setting.Substring(underscore + 1, 2);
+            if (Velmy.Backend.Protocol.CountryCodes.IsCode(code))
+                return code;
+        }
+        return null;
+    }
+
     public void Dispose()
     {
         // The save on quit uploads too: give its call a moment to reach the backend before it closes.

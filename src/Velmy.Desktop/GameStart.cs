@@ -42,6 +42,7 @@ internal static class GameStart
                 DeviceId = DesktopBackend.DeviceId(dataDirectory),
                 DeviceSecret = DeviceSecretFile.TryLoadOrCreate(dataDirectory),
                 DeviceModel = DesktopBackend.DeviceModel,
+                CountryCode = DesktopBackend.CountryCode(),
                 AnalyticsSink = new AnalyticsEventLog(dataDirectory),
                 ImageCodec = new SkiaImageCodec(),
                 Consent = new DesktopConsentService { RegionRequiresConsent = consentRequired },
@@ -78,7 +79,8 @@ internal static class GameStart
         SavingSystem.Store = store;
         GameContent.Resources = parts.Resources;
         UiKit.Font = fonts?.Main;
-        var application = new GameApplication(host, parts.Repository, parts.Audio, parts.Platform with { Backend = backend.Client });
+        UiKit.OutlineFont = fonts?.Outline;
+        var application = new GameApplication(host, parts.Repository, parts.Audio, parts.Platform with { Backend = backend.Client, BackendAddress = backend.Url });
         if (level != null)
             application.StartAtLevel(level.Number);
         else

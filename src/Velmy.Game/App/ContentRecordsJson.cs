@@ -8,6 +8,7 @@ using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
+using Velmy.Game.Social;
 using Velmy.Game.Tutorial;
 
 namespace Velmy.Game.App;
@@ -38,4 +39,5 @@ namespace Velmy.Game.App;
 [JsonSerializable(typeof(HikeDealController))]
 [JsonSerializable(typeof(PlayerInventoryConfig))]
 [JsonSerializable(typeof(PowerUpsConfig))]
+[JsonSerializable(typeof(AvatarsConfig))]
 public sealed partial class ContentRecordsJson : JsonSerializerContext;

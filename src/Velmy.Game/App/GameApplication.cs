@@ -19,6 +19,7 @@ using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
+using Velmy.Game.Social;
 using Velmy.Game.Tutorial;
 
 namespace Velmy.Game.App;
@@ -180,6 +181,7 @@ public sealed class GameApplication : IDisposable
         var bottomHud = UiKit.Centered("BottomHud", root, new Vector2(0, -900), new Vector2(1080, 120)).SceneObject;
         bottomHud.AddComponent(new BottomHud());
         ShopWindow.BuildShopTab(bottomHud);
+        LeaderboardsWindow.BuildTab(bottomHud, new Vector2(400, 100));
         var manager = CreateManager(root, CanvasType.MENU, (managerObject, m) =>
             {
                 // The play page is there from the start; its button pops in once the menu's popups are done.
@@ -198,6 +200,7 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
                 WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
                 WindowTemplate.Of("DialogWindow", DialogWindow.Build),
+                WindowTemplate.Of("LeaderboardsWindow", p => LeaderboardsWindow.Build(p, asPage: false)),
                 .. StoreWindows(),
             ]);
         manager.fade = FadeOverlay(root);

@@ -21,6 +21,13 @@ public sealed record PlatformServices
     // The device model name reported at login.
     public string DeviceModel { get; init; } = "Desktop";
 
+    // The device's country as two upper-case letters, told at login; null where the platform does not say.
+    public string? CountryCode { get; init; }
+
+    // The separate server's address; null for the backend in the game's own process. Players' pictures are
+    // fetched from there alone.
+    public Uri? BackendAddress { get; init; }
+
     public IConsentService Consent { get; init; } = new DesktopConsentService();
 
     public IPlatformBridge Bridge { get; init; } = new DesktopPlatformBridge();

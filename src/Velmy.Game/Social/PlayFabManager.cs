@@ -12,7 +12,7 @@ namespace Velmy.Game.Social;
 // The backend session: logs the player in by device at start-up, keeps the two player ids every
 // backend feature sends, raises the events the cloud save starts from, repeats the login every 23
 // hours and logs in again when the game comes back without a session. Lives for the whole run.
-public sealed class PlayFabManager : Behaviour
+public sealed partial class PlayFabManager : Behaviour
 {
     public const string AccountDeletedMessage = "You have deleted your account lately. Try opening the game in few minutes.";
 
@@ -20,6 +20,9 @@ public sealed class PlayFabManager : Behaviour
     public static readonly IReadOnlyList<string> LoginUserDataKeys = ["versionKey", "supportChatKey", "levelKey", "receivedCardsKey"];
 
     private static PlayFabManager? instance;
+
+    // The player's look on the backend, the social account, the friends' calls.
+    public readonly FacebookController facebookController = new();
 
     private readonly TimeSpan interval = TimeSpan.FromHours(23);
     private int loginTries;
@@ -49,8 +52,6 @@ public sealed class PlayFabManager : Behaviour
     public string? entityType { get; private set; }
 
     public EntityKey? entityKey { get; private set; }
-
-    public int SeasonVersion { get; private set; }
 
     // The device login is complete and the player data exist: the cloud save decides on these records.
     public event Action<Dictionary<string, UserDataRecord>?>? UserDefaultAuthenticated;
@@ -96,6 +97,7 @@ public sealed class PlayFabManager : Behaviour
             AndroidDeviceId = PlatformServices.Current.DeviceId,
             DeviceSecret = PlatformServices.Current.DeviceSecret,
             CreateAccount = true,
+            CountryCode = PlatformServices.Current.CountryCode,
             InfoRequestParameters = new GetPlayerCombinedInfoRequestParams { GetUserData = true, UserDataKeys = [.. LoginUserDataKeys] },
         };
         Backend.LoginWithAndroidDeviceID(request, ResultCallback, ErrorCallback);
@@ -118,25 +120,6 @@ public sealed class PlayFabManager : Behaviour
     {
         Logging.DiagnosticError("GetEntityToken failed: " + error.ErrorMessage);
     });
-
-    public void SetLevel(int level, bool withFirstTimeWin)
-    {
-        if (!IsLoggedIn)
-        {
-            Logging.DiagnosticError("SetLevel called before the backend login.");
-            return;
-        }
-        var statistics = new List<StatisticUpdate> { new() { StatisticName = "Level", Value = level } };
-        if (withFirstTimeWin)
-            statistics.Add(new StatisticUpdate { StatisticName = "FirstTryWinCount", Value = level });
-        Backend.UpdatePlayerStatistics(new UpdatePlayerStatisticsRequest { Statistics = statistics }, _ => { }, error =>
-        {
-            Logging.DiagnosticError("UpdatePlayerStatistics failed: " + error.ErrorMessage);
-        });
-    }
-
-    // The leaderboard seasons come with the leaderboards; until then there is one season.
-    public void GetCurrentSeasonVersion() => SeasonVersion = 1;
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -181,11 +164,23 @@ public sealed class PlayFabManager : Behaviour
         while (PlayerInventory.Instance?.PlayerData == null)
             yield return null;
         initializationWarning?.Stop();
+        GetPlayerProfile(result.PlayFabId);
         // A login answer without its records reads as a player without cloud data, so the decision still ends.
         UserDefaultAuthenticated?.Invoke(result.InfoResultPayload?.UserData ?? []);
         while (!CloudSaveManager.Instance.IsLoaded)
             yield return null;
+        // On the data the cloud decision kept: a name the backend does not have yet goes up now.
+        if (string.IsNullOrEmpty(SocialData.Nickname))
+            CreateAndSendNickname();
+        else if (!SocialData.NicknameUpdatedOnServer)
+        {
+            nicknameToSet = SocialData.Nickname;
+            SendNickname(true, true);
+        }
+        facebookController.Initialize();
         GetEntityKey();
+        if (facebookController.IsFacebookLoggedIn)
+            facebookController.FetchFacebookAvatarUrl(result.PlayFabId, false);
     }
 
     private static IEnumerator ReportWarningIfInitializationFailed()

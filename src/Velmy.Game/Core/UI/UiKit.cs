@@ -17,8 +17,15 @@ public static class UiKit
     // The game font; the start-up sets it once the art is loaded.
     public static Font? Font { get; set; }
 
+    // The same font with every glyph grown on all sides, drawn behind it for an outline; none headless.
+    public static Font? OutlineFont { get; set; }
+
     [StaticReset]
-    internal static void ResetStatics() => Font = null;
+    internal static void ResetStatics()
+    {
+        Font = null;
+        OutlineFont = null;
+    }
 
     // A root canvas object scaled from the 1080 x 1920 reference, matching width.
     public static Canvas CreateCanvas(string name, int sortingOrder)

@@ -15,11 +15,13 @@ public sealed class InProcessBackend : IBackendTransport, IDisposable
     private readonly LocalBackend backend;
     private readonly BackendOptions options;
 
-    // The keys the game's live events declare, as the game's hosts give them, unless a test gives its own.
-    public InProcessBackend(IReadOnlySet<string>? gameUserDataKeys = null)
+    // The keys the game's live events declare, as the game's hosts give them, unless a test gives its own. No
+    // simulated players unless a test asks for some: the boards hold the test's own players. The server's clock is
+    // the system's unless a test gives one (the game's, so both agree).
+    public InProcessBackend(IReadOnlySet<string>? gameUserDataKeys = null, int simulatedPlayers = 0, TimeProvider? time = null)
     {
-        options = new BackendOptions { GameUserDataKeys = gameUserDataKeys ?? LiveEventRegistrations.UserDataKeys() };
-        backend = LocalBackend.Open(Path.Combine(folder.FullName, "backend.db"), options: options);
+        options = new BackendOptions { GameUserDataKeys = gameUserDataKeys ?? LiveEventRegistrations.UserDataKeys(), SimulatedPlayers = simulatedPlayers };
+        backend = LocalBackend.Open(Path.Combine(folder.FullName, "backend.db"), time, options);
         Client = new BackendClient(this);
     }
 
