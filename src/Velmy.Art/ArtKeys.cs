@@ -227,20 +227,69 @@ public static class ArtKeys
     public const string BackgroundMeadow = "bg_meadow";
     public const string BackgroundSunset = "bg_sunset";
 
-    /// <summary>The built-in avatars (avatar_0 the default), and the frames drawn over them.</summary>
-    public static string Avatar(int index) => "avatar_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    // Jigsaw puzzle pictures, square, cut by the puzzle settings.
+    public const string JigsawMeadow = "jigsaw_meadow";
+    public const string JigsawSeaside = "jigsaw_seaside";
+    public const string JigsawPeaks = "jigsaw_peaks";
+    public const string JigsawVillage = "jigsaw_village";
+    public const string JigsawForest = "jigsaw_forest";
+    public const string JigsawCake = "jigsaw_cake";
+    public const string JigsawCandy = "jigsaw_candy";
 
-    public static string RegularFrame(int index) => "frame_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    public static string SeasonFrame(int index) => "frame_season_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    public static string DeluxeFrame(int index) => "frame_deluxe_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The season pass's and the deluxe pass's frames, drawn over the avatars like the regular ones.</summary>
+    public const string FrameSeason0 = "frame_season_0";
+    public const string FrameSeason1 = "frame_season_1";
+    public const string FrameSeason2 = "frame_season_2";
+    public const string FrameDeluxe0 = "frame_deluxe_0";
+    public const string FrameDeluxe1 = "frame_deluxe_1";
+    public const string FrameDeluxe2 = "frame_deluxe_2";
 
     /// <summary>Medals of a board's first three places, and the token of a place no player holds.</summary>
-    public static string Medal(int place) => "rank_medal_" + place.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
+    public const string RankMedal0 = "rank_medal_0";
+    public const string RankMedal1 = "rank_medal_1";
+    public const string RankMedal2 = "rank_medal_2";
     public const string RankUnknown = "rank_unknown";
+
+    public static readonly IReadOnlyList<string> SeasonFrames = [FrameSeason0, FrameSeason1, FrameSeason2];
+    public static readonly IReadOnlyList<string> DeluxeFrames = [FrameDeluxe0, FrameDeluxe1, FrameDeluxe2];
+    public static readonly IReadOnlyList<string> Medals = [RankMedal0, RankMedal1, RankMedal2];
 
     /// <summary>The five gem colours in board order.</summary>
     public static readonly IReadOnlyList<string> Gems = [GemRed, GemGreen, GemBlue, GemYellow, GemPurple];
+
+    // The players' built-in avatars, the opponents' portraits (a first name and a blank first: the name shown
+    // comes from it) and the regular avatar frames.
+    public const string AvatarFox = "Fox avatar";
+    public const string AvatarOwl = "Owl avatar";
+    public const string AvatarOtter = "Otter avatar";
+    public const string AvatarPanda = "Panda avatar";
+    public const string AvatarBadger = "Badger avatar";
+    public const string AvatarHedgehog = "Hedgehog avatar";
+    public const string AvatarRaven = "Raven avatar";
+    public const string AvatarTurtle = "Turtle avatar";
+    public const string AvatarLynx = "Lynx avatar";
+    public const string AvatarSquirrel = "Squirrel avatar";
+    public const string AvatarWalrus = "Walrus avatar";
+    public const string PortraitTomas = "Tomas portrait";
+    public const string PortraitOskar = "Oskar portrait";
+    public const string PortraitMilan = "Milan portrait";
+    public const string PortraitJonas = "Jonas portrait";
+    public const string PortraitEmil = "Emil portrait";
+    public const string PortraitLukas = "Lukas portrait";
+    public const string PortraitAdam = "Adam portrait";
+    public const string PortraitFilip = "Filip portrait";
+    public const string PortraitVera = "Vera portrait";
+    public const string PortraitNela = "Nela portrait";
+    public const string PortraitIda = "Ida portrait";
+    public const string PortraitMila = "Mila portrait";
+    public const string PortraitLena = "Lena portrait";
+    public const string PortraitSara = "Sara portrait";
+    public const string PortraitEva = "Eva portrait";
+    public const string PortraitAlma = "Alma portrait";
+    public const string AvatarFrame0 = "avatar_frame_0";
+    public const string AvatarFrame1 = "avatar_frame_1";
+    public const string AvatarFrame2 = "avatar_frame_2";
+    public const string AvatarFrame3 = "avatar_frame_3";
+    public const string AvatarFrame4 = "avatar_frame_4";
+    public const string AvatarFrame5 = "avatar_frame_5";
 }

@@ -14,6 +14,8 @@ namespace Velmy.Backend.Protocol;
 [JsonSerializable(typeof(EntityTokenResponse))]
 [JsonSerializable(typeof(GetUserDataRequest))]
 [JsonSerializable(typeof(GetUserDataResult))]
+[JsonSerializable(typeof(GetTitleDataRequest))]
+[JsonSerializable(typeof(GetTitleDataResult))]
 [JsonSerializable(typeof(UpdateUserDataRequest))]
 [JsonSerializable(typeof(UpdatePlayerStatisticsRequest))]
 [JsonSerializable(typeof(ExecuteFunctionRequest))]
@@ -33,4 +35,5 @@ namespace Velmy.Backend.Protocol;
 [JsonSerializable(typeof(UpdateUserTitleDisplayNameRequest))]
 [JsonSerializable(typeof(UpdateUserTitleDisplayNameResult))]
 [JsonSerializable(typeof(UpdateAvatarUrlRequest))]
+[JsonSerializable(typeof(SimulatedLooks))]
 internal sealed partial class ProtocolRecordsJson : JsonSerializerContext;

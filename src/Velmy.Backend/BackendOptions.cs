@@ -34,6 +34,9 @@ public sealed record BackendOptions
     // The same seed makes the same names, looks and paces.
     public ulong SimulatedPlayersSeed { get; init; } = 20240101;
 
+    // The names and looks they are made from, read only when they are made; the game's hosts give the game's own.
+    public Func<Protocol.SimulatedLooks> SimulatedLooks { get; init; } = static () => new();
+
     // How often the simulated players' scores move on (at the next board call after it).
     public TimeSpan SimulationInterval { get; init; } = TimeSpan.FromMinutes(10);
 
@@ -55,4 +58,7 @@ public sealed record BackendOptions
     public int MaxMessageLength { get; init; } = 2000;
 
     public int MaxMessagesPerDay { get; init; } = 20;
+    // The settings this deployment serves every player, by key (the live events' weekly schedule): set by the
+    // operator when the server starts, never by a call. None by default, and the games keep their shipped ones.
+    public IReadOnlyDictionary<string, string> TitleData { get; init; } = new Dictionary<string, string>();
 }

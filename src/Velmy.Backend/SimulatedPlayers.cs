@@ -9,26 +9,8 @@ namespace Velmy.Backend;
 // most a few a day, some many; their scores move on as the season's days pass. Real players rank among them.
 public static class SimulatedPlayers
 {
-    // The looks the game draws: built-in avatars, regular, season-pass and deluxe frames, nickname styles, themes.
-    public const int AvatarCount = 12;
-    public const int RegularFrameCount = 8;
-    public const int SeasonFrameCount = 3;
-    public const int DeluxeCount = 3;
-    public const int SeasonStyleCount = 3;
-    public const int ThemeCount = 6;
-
     // Seasons before the database's first that get scores (and so legends).
     public const int PastSeasons = 3;
-
-    private static readonly string[] FirstNames =
-    [
-        "Mila", "Jonas", "Sofia", "Liam", "Aiko", "Mateo", "Nora", "Felix", "Yuki", "Elena", "Oskar", "Lina", "Hugo", "Zara", "Emil", "Ines",
-        "Kaito", "Maya", "Leon", "Freya", "Tomas", "Clara", "Arjun", "Ida", "Rafael", "Hanna", "Milan", "Vera", "Noah", "Alma", "Diego", "Greta",
-        "Sami", "Lotte", "Marco", "Anya", "Lucas", "Elif", "Pablo", "Iris", "Theo", "Selin", "Bruno", "Mira", "Andrei", "Julia", "Kenji", "Amara",
-        "Viktor", "Leah", "Omar", "Ruby", "Pietro", "Nadia", "Erik", "Chloe", "Tariq", "Ella", "Jakub", "Lucia", "Ravi", "Sara", "Lars", "Olive",
-        "Matteo", "Aylin", "Finn", "Daria", "Gabriel", "Ava", "Henrik", "Noemi", "Karim", "Liv", "Samuel", "Mei", "Adrian", "Rosa", "Jan", "Esme",
-        "Dario", "Hana", "Max", "Lea", "Nikolai", "Bea", "Yusuf", "Wren", "Tobias", "Alba", "Ivan", "Luna", "Sven", "Pia", "Caio", "Jade",
-    ];
 
     private static readonly string[] Endings = ["", "", "", "_", ".", "x", "99", "7", "22", "Star", "Gem", "Joy", "Fox", "Bee", "Sky", "Pop"];
 
@@ -46,11 +28,12 @@ public static class SimulatedPlayers
             return;
         var now = time.GetUtcNow();
         int season = SeasonCalendar.SeasonOf(now);
-        await store.SeedSimulatedPlayersAsync(Make(options.SimulatedPlayers, season, options.SimulatedPlayersSeed), season, now, cancellationToken);
+        await store.SeedSimulatedPlayersAsync(Make(options.SimulatedPlayers, season, options.SimulatedPlayersSeed, options.SimulatedLooks()), season, now, cancellationToken);
     }
 
-    public static List<SimulatedPlayer> Make(int count, int currentSeason, ulong seed)
+    public static List<SimulatedPlayer> Make(int count, int currentSeason, ulong seed, SimulatedLooks looks)
     {
+        var firstNames = looks.Names.Count > 0 ? looks.Names : new SimulatedLooks().Names;
         var random = new SeededRandom(seed);
         var names = new HashSet<string>(StringComparer.Ordinal);
         var players = new List<SimulatedPlayer>(count);
@@ -59,10 +42,13 @@ public static class SimulatedPlayers
             totalWeight += weight;
         while (players.Count < count)
         {
-            string name = Name(ref random, players.Count);
+            int avatar = random.Next(0, Math.Max(1, looks.Avatars.Count));
+            // A player with a portrait goes by the portrait's name half the time, as the game's rivals do.
+            string? portrait = avatar < looks.Avatars.Count ? looks.Avatars[avatar] : null;
+            string name = portrait != null && random.NextDouble() < 0.5 ? portrait : Name(ref random, firstNames, players.Count);
             // Past the styled names, a number makes one free.
             for (int tries = 0; !DisplayNameRules.IsAllowed(name) || names.Contains(DisplayNameRules.UniqueKey(name)); tries++)
-                name = tries < 3 ? Name(ref random, players.Count) : random.Pick(FirstNames) + random.Next(100, 100_000).ToString(CultureInfo.InvariantCulture);
+                name = tries < 3 ? Name(ref random, firstNames, players.Count) : random.Pick(firstNames) + random.Next(100, 100_000).ToString(CultureInfo.InvariantCulture);
             names.Add(DisplayNameRules.UniqueKey(name));
             // Paces spread over two orders of magnitude: most players are casual.
             double pace = 0.15 * Math.Pow(100, Math.Pow(random.NextDouble(), 1.6));
@@ -74,18 +60,18 @@ public static class SimulatedPlayers
                 if (random.NextDouble() < 0.8)
                     past[s] = (int)(pace * DaysIn(s) * (0.6 + 0.5 * random.NextDouble()));
             }
-            players.Add(new SimulatedPlayer(Secrets.NewAccountIds(), name, "local-" + random.Next(0, AvatarCount).ToString(CultureInfo.InvariantCulture), Country(ref random, totalWeight),
-                pace, startLevel, Look(ref random, startLevel), past));
+            players.Add(new SimulatedPlayer(Secrets.NewAccountIds(), name, "local-" + avatar.ToString(CultureInfo.InvariantCulture), Country(ref random, totalWeight),
+                pace, startLevel, Look(ref random, startLevel, looks), past));
         }
         return players;
     }
 
-    private static string Name(ref SeededRandom random, int index)
+    private static string Name(ref SeededRandom random, IReadOnlyList<string> firstNames, int index)
     {
-        string first = random.Pick(FirstNames);
+        string first = random.Pick(firstNames);
         string ending = random.Pick(Endings);
         // The plain names run out first; later ones take an ending, and some a number.
-        if (index < FirstNames.Length / 2 && random.NextDouble() < 0.7)
+        if (index < firstNames.Count / 2 && random.NextDouble() < 0.7)
             return first;
         string name = ending switch
         {
@@ -109,20 +95,20 @@ public static class SimulatedPlayers
     }
 
     // Mostly regular frames and the plain style; some have a season-pass or a deluxe look.
-    private static Dictionary<string, int> Look(ref SeededRandom random, int level)
+    private static Dictionary<string, int> Look(ref SeededRandom random, int level, SimulatedLooks looks)
     {
         double roll = random.NextDouble();
-        int frame = random.Next(0, RegularFrameCount);
+        int frame = random.Next(0, Math.Max(1, looks.RegularFrames));
         int seasonFrame = 0, nickname = 0, seasonNickname = 0;
-        if (roll < 0.12)
+        if (roll < 0.12 && looks.SeasonFrames > 0)
         {
-            seasonFrame = random.Next(1, SeasonFrameCount + 1);
-            seasonNickname = random.Next(1, SeasonStyleCount + 1);
+            seasonFrame = random.Next(1, looks.SeasonFrames + 1);
+            seasonNickname = looks.SeasonStyles > 0 ? random.Next(1, looks.SeasonStyles + 1) : 0;
         }
-        else if (roll < 0.2)
+        else if (roll < 0.2 && looks.DeluxeFrames > 0)
         {
-            frame = 200 + random.Next(0, DeluxeCount);
-            nickname = 200 + random.Next(0, DeluxeCount);
+            frame = 200 + random.Next(0, looks.DeluxeFrames);
+            nickname = looks.DeluxeStyles > 0 ? 200 + random.Next(0, looks.DeluxeStyles) : 0;
         }
         return new Dictionary<string, int>(StringComparer.Ordinal)
         {
@@ -131,7 +117,7 @@ public static class SimulatedPlayers
             ["SeasonFrame"] = seasonFrame,
             ["NicknameIndex"] = nickname,
             ["SeasonNickname"] = seasonNickname,
-            ["Theme"] = random.Next(0, ThemeCount),
+            ["Theme"] = random.Next(0, Math.Max(1, looks.Themes)),
         };
     }
 

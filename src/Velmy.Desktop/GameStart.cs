@@ -43,6 +43,7 @@ internal static class GameStart
                 DeviceSecret = DeviceSecretFile.TryLoadOrCreate(dataDirectory),
                 DeviceModel = DesktopBackend.DeviceModel,
                 CountryCode = DesktopBackend.CountryCode(),
+                OSDescription = System.Runtime.InteropServices.RuntimeInformation.OSDescription,
                 AnalyticsSink = new AnalyticsEventLog(dataDirectory),
                 ImageCodec = new SkiaImageCodec(),
                 Consent = new DesktopConsentService { RegionRequiresConsent = consentRequired },
@@ -80,7 +81,7 @@ internal static class GameStart
         GameContent.Resources = parts.Resources;
         UiKit.Font = fonts?.Main;
         UiKit.OutlineFont = fonts?.Outline;
-        var application = new GameApplication(host, parts.Repository, parts.Audio, parts.Platform with { Backend = backend.Client, BackendAddress = backend.Url });
+        var application = new GameApplication(host, parts.Repository, parts.Audio, parts.Platform with { Backend = backend.Client, Network = backend.Network, BackendAddress = backend.Url });
         if (level != null)
             application.StartAtLevel(level.Number);
         else

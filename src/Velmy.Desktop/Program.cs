@@ -72,7 +72,7 @@ public static class Program
         }
 
         // The embedded backend server starts on the thread pool too; the game waits for it only as it starts.
-        var backendStart = options.Gallery ? null : DesktopBackend.Begin(dataDirectory, options.BackendUrl);
+        var backendStart = options.Gallery ? null : DesktopBackend.Begin(dataDirectory, options.BackendUrl, Paths.ContentRoot);
 
         // The art loads on the thread pool while the window opens.
         ArtLoad? art = null;
@@ -93,6 +93,8 @@ public static class Program
         var hostOptions = new DesktopHostOptions { FixedTimeStep = options.ScreenshotPath != null || options.AutoPlay };
         if (options.Seed is { } seed)
             hostOptions = hostOptions with { Seed = seed };
+        if (options.Clock is { } clock)
+            hostOptions = hostOptions with { Clock = new OffsetClock(clock) };
         using var host = new DesktopHost(hostOptions);
         Log.Info($"Data folder: {dataDirectory}");
         // One line per scene, so a run's log shows where the player went.
@@ -122,7 +124,7 @@ public static class Program
         }
         else if (options.UiGallery)
         {
-            WidgetGalleryScene.Register(host, 0, fonts?.Main ?? Font.CreateMonospace(pixelSize: 32f, advance: 18f));
+            WidgetGalleryScene.Register(host, 0, fonts?.Main ?? Font.CreateMonospace(pixelSize: 32f, advance: 18f), dataDirectory, Paths.ContentRoot, options.GalleryTab);
             host.Scenes.LoadScene(0);
         }
         if (options.ArtGallery || options.UiGallery)
@@ -138,8 +140,9 @@ public static class Program
         {
             if (!DesktopBackend.TryFinish(backendStart!, dataDirectory, out backend, out string backendError))
             {
-                Console.Error.WriteLine(backendError);
-                return 2;
+                // The player's saves do not live there: they are played on, and nothing goes to a cloud copy this run.
+                Log.Warning(backendError);
+                backend = DesktopBackend.Offline();
             }
             Log.Info($"Backend: {backend!.Describe()}");
             try

@@ -37,7 +37,7 @@ public sealed class DesktopHost : GameHost
     private int compactAtFrame = -1;
     private IReadOnlyList<Texture2D>? toPrepare;
 
-    public DesktopHost(DesktopHostOptions options) : base(new SystemClock(), options.Seed)
+    public DesktopHost(DesktopHostOptions options) : base(options.Clock ?? new SystemClock(), options.Seed)
     {
         RaylibInputReader.Prepare();
         NativeHeap.KeepFrameMemory();

@@ -19,6 +19,9 @@ public sealed record DesktopHostOptions
     /// </summary>
     public bool FixedTimeStep { get; init; }
 
+    /// <summary>The game's wall clock; the machine's when null.</summary>
+    public IWallClock? Clock { get; init; }
+
     /// <summary>Seed of the game's random.</summary>
     public int Seed { get; init; } = Environment.ProcessId;
 }

@@ -1,12 +1,12 @@
 using BenchmarkDotNet.Running;
-using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Benchmarks;
 
 public static class Program
 {
     // Run by hand: dotnet run -c Release --project tools/Velmy.Game.Benchmarks -- --filter '*'
-    // "check cascade", "check swap", "check chain" or "check discos" plays that scenario and prints its frames, moves and allocated bytes,
+    // "check cascade", "check swap", "check chain", "check discos" or "check jigsaw" plays that scenario and prints its frames, moves and allocated bytes,
     // to see that the benchmarks measure what they say; "profile" fills boards for a while, for a profiler.
     public static void Main(string[] args)
     {
@@ -52,6 +52,23 @@ public static class Program
             }
             Console.WriteLine($"{scenario}: then {quiet} of 200 rounds allocated nothing; {total} bytes in {frames} frames");
             chain.Cleanup();
+            return;
+        }
+        if (scenario == "jigsaw")
+        {
+            var jigsaw = new JigsawBenchmarks();
+            jigsaw.Setup();
+            for (int round = 0; round < 5; round++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                long started = TimeProvider.System.GetTimestamp();
+                for (int frame = 0; frame < 600; frame++)
+                    jigsaw.FrameWithOnePieceDragged();
+                double ms = TimeProvider.System.GetElapsedTime(started).TotalMilliseconds / 600;
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                Console.WriteLine($"jigsaw: 600 frames, {ms:F3} ms a frame, {bytes} bytes allocated; a frame draws {jigsaw.Drawn}");
+            }
+            jigsaw.Cleanup();
             return;
         }
         if (scenario == "cascade")

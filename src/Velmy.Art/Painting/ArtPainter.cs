@@ -162,18 +162,14 @@ public static class ArtPainter
         }
     }
 
-    // The built-in avatars and every frame: shown together in every list of players.
-    private static IEnumerable<SpriteRecipe> Avatars()
+    // The season pass's and the deluxe pass's frames, on the avatars' page: they show together in every list of players.
+    private static IEnumerable<SpriteRecipe> PassFrames()
     {
-        const int avatar = AvatarPainter.Size, frame = FramePainter.Size;
-        for (int i = 0; i < AvatarPainter.Count; i++)
-            yield return new(ArtKeys.Avatar(i), avatar, avatar, AvatarPainter.Avatar(i), UiPixelsPerUnit, Centre);
-        for (int i = 0; i < FramePainter.RegularCount; i++)
-            yield return new(ArtKeys.RegularFrame(i), frame, frame, FramePainter.RegularFrame(i), UiPixelsPerUnit, Centre);
-        for (int i = 0; i < FramePainter.SeasonCount; i++)
-            yield return new(ArtKeys.SeasonFrame(i), frame, frame, FramePainter.SeasonFrame(i), UiPixelsPerUnit, Centre);
-        for (int i = 0; i < FramePainter.DeluxeCount; i++)
-            yield return new(ArtKeys.DeluxeFrame(i), frame, frame, FramePainter.DeluxeFrame(i), UiPixelsPerUnit, Centre);
+        const int frame = FramePainter.Size;
+        for (int i = 0; i < ArtKeys.SeasonFrames.Count; i++)
+            yield return new(ArtKeys.SeasonFrames[i], frame, frame, FramePainter.SeasonFrame(i), UiPixelsPerUnit, Centre);
+        for (int i = 0; i < ArtKeys.DeluxeFrames.Count; i++)
+            yield return new(ArtKeys.DeluxeFrames[i], frame, frame, FramePainter.DeluxeFrame(i), UiPixelsPerUnit, Centre);
     }
 
     /// <summary>The recipes put on <paramref name="page"/>.</summary>
@@ -294,6 +290,8 @@ public static class ArtPainter
             .. LaserPainter.Recipes(),
             .. BerryBasketPainter.Recipes(),
             .. GrasshopperPainter.Recipes(),
+            .. AvatarPainter.Recipes(),
+            .. JigsawPainter.Recipes(),
 
             new(ArtKeys.BoosterHammer, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Hammer, BoardPixelsPerUnit, Centre),
             new(ArtKeys.BoosterArrow, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Arrow, BoardPixelsPerUnit, Centre),
@@ -360,9 +358,9 @@ public static class ArtPainter
             new(ArtKeys.FxNet, debris, debris, DebrisPainter.Net, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxLetter, debris, debris, DebrisPainter.Letter, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxFeather, debris, debris, DebrisPainter.Feather, BoardPixelsPerUnit, Centre),
-            .. On("avatars", Avatars()),
+            .. On("avatars", PassFrames()),
             new(ArtKeys.RankUnknown, RankPainter.Size, RankPainter.Size, RankPainter.Unknown, UiPixelsPerUnit, Centre),
-            .. Enumerable.Range(0, 3).Select(p => new SpriteRecipe(ArtKeys.Medal(p), RankPainter.Size, RankPainter.Size, RankPainter.Medal(p), UiPixelsPerUnit, Centre)),
+            .. Enumerable.Range(0, ArtKeys.Medals.Count).Select(p => new SpriteRecipe(ArtKeys.Medals[p], RankPainter.Size, RankPainter.Size, RankPainter.Medal(p), UiPixelsPerUnit, Centre)),
             new(ArtKeys.BackgroundGradient, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Background, FxPainter.BackgroundWidth / 10.8f, Centre, Readable: true),
             new(ArtKeys.BackgroundMeadow, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Meadow, FxPainter.BackgroundWidth / 10.8f, Centre, Readable: true),
             new(ArtKeys.BackgroundSunset, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Sunset, FxPainter.BackgroundWidth / 10.8f, Centre, Readable: true),

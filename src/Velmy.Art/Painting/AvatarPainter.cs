@@ -1,247 +1,213 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Velmy.Art.Painting;
 
 /// <summary>
-/// The built-in avatars: a round badge with an animal's face, each on its own colour, in the game's light and
-/// outline. Faces are put together from a few parts (ears, head, muzzle, eyes, nose or beak, marks).
+/// The players' built-in avatars (animal faces, keyed "Fox avatar" and so on), the portraits of the opponents shown
+/// with a picture (keyed by a first name and " portrait") and the regular avatar frames. A portrait's look follows
+/// from its name, so each one is the same on every start.
 /// </summary>
 internal static class AvatarPainter
 {
     public const int Size = 192;
 
-    private enum Ears { Round, Pointy, Long, Tufts, Mane, Bumps, None }
-
-    private enum Marks { None, Patches, Mask, Stripes, Freckles }
-
-    private sealed record Face(string Back, string BackDark, string Head, string HeadDark, string? Muzzle, Ears Ears, string EarInner, Marks Marks, bool Beak, string Nose);
-
-    // Fox, cat, owl, bear, frog, panda, bunny, penguin, lion, koala, chick, raccoon: avatar 0 to 11.
-    private static readonly Face[] Faces =
+    private static readonly string[] Animals =
     [
-        new("#FFD9A8", "#F08A3C", "#F57C2B", "#C4501A", "#FFF1E0", Ears.Pointy, "#3B1D10", Marks.None, false, "#2B1408"),
-        new("#D8E6FF", "#6C8FE0", "#8E8A9C", "#5D5970", "#F2EEF6", Ears.Pointy, "#F6A3B8", Marks.Stripes, false, "#E0607A"),
-        new("#E8DCFF", "#8E63D6", "#9B6B43", "#6B4426", "#F1DDBE", Ears.Tufts, "#6B4426", Marks.None, true, "#F5A623"),
-        new("#FFE7C2", "#D99A4E", "#A86A3D", "#744220", "#E9C497", Ears.Round, "#E9C497", Marks.None, false, "#3A2010"),
-        new("#DDF8CF", "#52B546", "#6ACB4E", "#3C8F2B", "#C9F0A8", Ears.Bumps, "#6ACB4E", Marks.Freckles, false, "#2E6B20"),
-        new("#E1F2F0", "#57A89E", "#F7F7F5", "#C9CCD0", null, Ears.Round, "#2A2A30", Marks.Patches, false, "#2A2A30"),
-        new("#FFE0EC", "#E86C9A", "#F4EEF0", "#CDBFC6", "#FFFFFF", Ears.Long, "#F8AFC6", Marks.None, false, "#E8608C"),
-        new("#D5F0FF", "#3D9BD6", "#2D3340", "#151922", "#F7F7F7", Ears.None, "#2D3340", Marks.None, true, "#F59A23"),
-        new("#FFF0B8", "#E8B22E", "#F2B23E", "#C77F1A", "#FFE6B0", Ears.Mane, "#9A4F12", Marks.None, false, "#5A2A0A"),
-        new("#E4E9F0", "#7F8FA8", "#A5ADB9", "#6E7686", "#D9DEE6", Ears.Round, "#F1D2DA", Marks.None, false, "#2A2E38"),
-        new("#FFF6C8", "#F2C94C", "#FFD84A", "#E0A91C", null, Ears.Tufts, "#FFD84A", Marks.None, true, "#F28A1C"),
-        new("#E7E2F3", "#7B6E9E", "#9C94A6", "#625A70", "#EDE9F2", Ears.Pointy, "#3A3446", Marks.Mask, false, "#2A2430"),
+        ArtKeys.AvatarFox, ArtKeys.AvatarOwl, ArtKeys.AvatarOtter, ArtKeys.AvatarPanda, ArtKeys.AvatarBadger, ArtKeys.AvatarHedgehog,
+        ArtKeys.AvatarRaven, ArtKeys.AvatarTurtle, ArtKeys.AvatarLynx, ArtKeys.AvatarSquirrel, ArtKeys.AvatarWalrus,
     ];
 
-    public static int Count => Faces.Length;
+    private static readonly string[] Men =
+    [
+        ArtKeys.PortraitTomas, ArtKeys.PortraitOskar, ArtKeys.PortraitMilan, ArtKeys.PortraitJonas,
+        ArtKeys.PortraitEmil, ArtKeys.PortraitLukas, ArtKeys.PortraitAdam, ArtKeys.PortraitFilip,
+    ];
 
-    public static Action<SKCanvas, int, int> Avatar(int index) => (canvas, w, h) => Paint(canvas, Faces[index]);
+    private static readonly string[] Women =
+    [
+        ArtKeys.PortraitVera, ArtKeys.PortraitNela, ArtKeys.PortraitIda, ArtKeys.PortraitMila,
+        ArtKeys.PortraitLena, ArtKeys.PortraitSara, ArtKeys.PortraitEva, ArtKeys.PortraitAlma,
+    ];
 
-    private static void Paint(SKCanvas canvas, Face f)
+    private static readonly string[] Frames =
+    [
+        ArtKeys.AvatarFrame0, ArtKeys.AvatarFrame1, ArtKeys.AvatarFrame2, ArtKeys.AvatarFrame3, ArtKeys.AvatarFrame4, ArtKeys.AvatarFrame5,
+    ];
+
+    private static readonly SKColor Outline = PaintKit.Hex("#3B2A1E");
+    private static readonly SKColor[] Backdrops = Hexes("#8FD3FF", "#FFC98F", "#B8F0A0", "#F5A8D0", "#C9B8FF", "#FFE680", "#9FE6D8", "#FFB3A7");
+    private static readonly SKColor[] Skins = Hexes("#FFD9B8", "#F1C09A", "#D9A077", "#B97A55", "#8D5A3C");
+    private static readonly SKColor[] Hair = Hexes("#2E1E14", "#6B3E1F", "#C98A3A", "#E8C36A", "#9A3B1E", "#4A4A52");
+    private static readonly SKColor[] FrameColours = Hexes("#C9A25A", "#9AA7B5", "#E0B23A", "#5AA36B", "#5A7FC9", "#B05AC9");
+
+    private static readonly (SKColor fur, SKColor face, SKColor ear)[] AnimalColours =
+    [
+        (PaintKit.Hex("#E8792B"), PaintKit.Hex("#FFE9C7"), PaintKit.Hex("#A9461A")),
+        (PaintKit.Hex("#9C7A54"), PaintKit.Hex("#E8D5B5"), PaintKit.Hex("#6B5236")),
+        (PaintKit.Hex("#8A5A3A"), PaintKit.Hex("#D9B89A"), PaintKit.Hex("#5E3B24")),
+        (PaintKit.Hex("#F4F4F4"), PaintKit.Hex("#FFFFFF"), PaintKit.Hex("#2B2B2B")),
+        (PaintKit.Hex("#6E6E6E"), PaintKit.Hex("#F2F2F2"), PaintKit.Hex("#2F2F2F")),
+        (PaintKit.Hex("#8B6A4A"), PaintKit.Hex("#F0D9B8"), PaintKit.Hex("#5A4128")),
+        (PaintKit.Hex("#3A3F4A"), PaintKit.Hex("#6A7080"), PaintKit.Hex("#22262E")),
+        (PaintKit.Hex("#5FA35A"), PaintKit.Hex("#C9E8A0"), PaintKit.Hex("#3C7038")),
+        (PaintKit.Hex("#D9A35A"), PaintKit.Hex("#F5E2C0"), PaintKit.Hex("#7A5226")),
+        (PaintKit.Hex("#C0602A"), PaintKit.Hex("#FFD8A8"), PaintKit.Hex("#7A3814")),
+        (PaintKit.Hex("#9A7B6A"), PaintKit.Hex("#D8C2B4"), PaintKit.Hex("#5E4A3E")),
+    ];
+
+    private static SKColor[] Hexes(params string[] hexes) => Array.ConvertAll(hexes, PaintKit.Hex);
+
+    internal static IEnumerable<SpriteRecipe> Recipes()
     {
-        const float c = Size / 2f;
-        // The badge.
-        using (var back = PaintKit.Radial(new SKPoint(c - 30, c - 40), 130, [PaintKit.Hex(f.Back), PaintKit.Hex(f.BackDark)]))
-            canvas.DrawCircle(c, c, c - 2, back);
-        using (var ring = PaintKit.Stroke(PaintKit.WithAlpha(SKColors.White, 0.35f), 4))
-            canvas.DrawCircle(c, c, c - 8, ring);
-        canvas.Save();
-        using (var clip = new SKPath())
+        var centre = new Vector2(0.5f, 0.5f);
+        const float ppu = ArtPainter.UiPixelsPerUnit;
+        for (int i = 0; i < Animals.Length; i++)
         {
-            clip.AddCircle(c, c, c - 2);
-            canvas.ClipPath(clip, SKClipOperation.Intersect, true);
+            int index = i;
+            yield return new(Animals[i], Size, Size, (c, w, h) => Animal(c, index), ppu, centre, Page: "avatars");
         }
-        var head = new SKRect(c - 58, c - 40, c + 58, c + 64);
-        var dark = PaintKit.Hex(f.HeadDark);
-        var outline = PaintKit.Mix(dark, SKColors.Black, 0.45f);
-        DrawEars(canvas, f, head, outline);
-
-        using var headPath = new SKPath();
-        headPath.AddOval(head);
-        PaintKit.DropShadow(canvas, headPath, 0, 6, 5, 0.35f);
-        using (var fill = PaintKit.Vertical(head, PaintKit.Mix(PaintKit.Hex(f.Head), SKColors.White, 0.18f), PaintKit.Hex(f.Head), dark))
-            canvas.DrawPath(headPath, fill);
-        DrawMarks(canvas, f, head);
-        if (f.Muzzle != null)
+        foreach (var (names, woman) in new[] { (Men, false), (Women, true) })
         {
-            var muzzle = new SKRect(c - 34, c + 14, c + 34, c + 60);
-            using var muzzleFill = PaintKit.Vertical(muzzle, PaintKit.Hex(f.Muzzle), PaintKit.Mix(PaintKit.Hex(f.Muzzle), dark, 0.25f));
-            canvas.DrawOval(muzzle, muzzleFill);
+            foreach (string key in names)
+                yield return new(key, Size, Size, (c, w, h) => Portrait(c, key, woman), ppu, centre, Page: "avatars");
         }
-        using (var edge = PaintKit.Stroke(outline, 3.5f))
-            canvas.DrawPath(headPath, edge);
-        PaintKit.Gloss(canvas, headPath, new SKRect(head.Left + 14, head.Top + 4, head.Right - 30, head.Top + 40), 0.35f);
-
-        float eyeY = c + 8;
-        DrawEye(canvas, c - 24, eyeY, f.Marks == Marks.Patches);
-        DrawEye(canvas, c + 24, eyeY, f.Marks == Marks.Patches);
-        using (var blush = PaintKit.Fill(PaintKit.WithAlpha(PaintKit.Hex("#FF7A9A"), 0.45f)))
+        for (int i = 0; i < Frames.Length; i++)
         {
-            canvas.DrawOval(new SKRect(c - 52, c + 22, c - 32, c + 34), blush);
-            canvas.DrawOval(new SKRect(c + 32, c + 22, c + 52, c + 34), blush);
-        }
-        if (f.Beak)
-            DrawBeak(canvas, c, c + 24, PaintKit.Hex(f.Nose));
-        else
-            DrawNose(canvas, c, c + 28, PaintKit.Hex(f.Nose));
-        canvas.Restore();
-        using var rim = PaintKit.Stroke(PaintKit.Mix(PaintKit.Hex(f.BackDark), SKColors.Black, 0.35f), 4);
-        canvas.DrawCircle(c, c, c - 3, rim);
-    }
-
-    private static void DrawEars(SKCanvas canvas, Face f, SKRect head, SKColor outline)
-    {
-        var fill = PaintKit.Hex(f.Head);
-        var inner = PaintKit.Hex(f.EarInner);
-        using var earFill = PaintKit.Vertical(new SKRect(0, head.Top - 50, 0, head.Top + 30), PaintKit.Mix(fill, SKColors.White, 0.15f), PaintKit.Hex(f.HeadDark));
-        using var innerFill = PaintKit.Fill(inner);
-        using var edge = PaintKit.Stroke(outline, 3.5f);
-        float cx = head.MidX;
-        switch (f.Ears)
-        {
-            case Ears.Round:
-                foreach (float side in new[] { -1f, 1f })
-                {
-                    float x = cx + side * 46, y = head.Top + 8;
-                    canvas.DrawCircle(x, y, 24, earFill);
-                    canvas.DrawCircle(x, y, 24, edge);
-                    canvas.DrawCircle(x, y + 2, 12, innerFill);
-                }
-                break;
-            case Ears.Pointy:
-            case Ears.Tufts:
-                float tall = f.Ears == Ears.Pointy ? 56 : 36;
-                foreach (float side in new[] { -1f, 1f })
-                {
-                    using var ear = new SKPath();
-                    ear.MoveTo(cx + side * 22, head.Top + 12);
-                    ear.LineTo(cx + side * 52, head.Top + 30);
-                    ear.LineTo(cx + side * 50, head.Top + 18 - tall);
-                    ear.Close();
-                    using var round = PaintKit.RoundedPolygon([new(cx + side * 20, head.Top + 14), new(cx + side * 56, head.Top + 34), new(cx + side * 50, head.Top + 18 - tall)], 8);
-                    canvas.DrawPath(round, earFill);
-                    canvas.DrawPath(round, edge);
-                    if (f.Ears == Ears.Pointy)
-                    {
-                        using var innerEar = PaintKit.RoundedPolygon([new(cx + side * 30, head.Top + 16), new(cx + side * 48, head.Top + 26), new(cx + side * 47, head.Top + 26 - tall * 0.7f)], 6);
-                        canvas.DrawPath(innerEar, innerFill);
-                    }
-                }
-                break;
-            case Ears.Long:
-                foreach (float side in new[] { -1f, 1f })
-                {
-                    var ear = new SKRect(cx + side * 30 - 16, head.Top - 70, cx + side * 30 + 16, head.Top + 30);
-                    canvas.Save();
-                    canvas.RotateDegrees(side * 12, cx + side * 30, head.Top + 20);
-                    canvas.DrawOval(ear, earFill);
-                    canvas.DrawOval(ear, edge);
-                    canvas.DrawOval(new SKRect(ear.Left + 7, ear.Top + 12, ear.Right - 7, ear.Bottom - 16), innerFill);
-                    canvas.Restore();
-                }
-                break;
-            case Ears.Mane:
-                using (var mane = PaintKit.Radial(new SKPoint(cx, head.MidY), 96, [PaintKit.Hex(f.EarInner), PaintKit.Mix(PaintKit.Hex(f.EarInner), SKColors.Black, 0.3f)]))
-                {
-                    for (int i = 0; i < 12; i++)
-                    {
-                        float a = i * MathF.PI * 2 / 12;
-                        float x = cx + MathF.Cos(a) * 62, y = head.MidY + MathF.Sin(a) * 58;
-                        canvas.DrawCircle(x, y, 26, mane);
-                        canvas.DrawCircle(x, y, 26, edge);
-                    }
-                }
-                break;
-            case Ears.Bumps:
-                foreach (float side in new[] { -1f, 1f })
-                {
-                    float x = cx + side * 30, y = head.Top + 20;
-                    canvas.DrawCircle(x, y, 26, earFill);
-                    canvas.DrawCircle(x, y, 26, edge);
-                }
-                break;
+            int index = i;
+            yield return new(Frames[i], Size, Size, (c, w, h) => Frame(c, index), ppu, centre, Page: "avatars");
         }
     }
 
-    private static void DrawMarks(SKCanvas canvas, Face f, SKRect head)
+    private static void Backdrop(SKCanvas canvas, SKColor colour)
     {
-        float cx = head.MidX;
-        switch (f.Marks)
+        using var paint = PaintKit.Radial(new SKPoint(80, 70), 130, [PaintKit.Mix(colour, SKColors.White, 0.45f), colour, PaintKit.Mix(colour, Outline, 0.25f)], [0f, 0.6f, 1f]);
+        canvas.DrawCircle(96, 96, 88, paint);
+    }
+
+    private static void Animal(SKCanvas canvas, int index)
+    {
+        var (fur, face, ear) = AnimalColours[index];
+        Backdrop(canvas, Backdrops[index % Backdrops.Length]);
+        using var stroke = PaintKit.Stroke(Outline, 4f);
+        // Ears: pointed for the foxes and cats, round for the rest.
+        bool pointed = index is 0 or 8 or 9;
+        foreach (float x in (float[])[52, 140])
         {
-            case Marks.Patches:
-                using (var patch = PaintKit.Fill(PaintKit.Hex("#2A2A30")))
-                {
-                    canvas.Save();
-                    canvas.RotateDegrees(-20, cx - 24, head.Top + 56);
-                    canvas.DrawOval(new SKRect(cx - 40, head.Top + 40, cx - 8, head.Top + 72), patch);
-                    canvas.Restore();
-                    canvas.Save();
-                    canvas.RotateDegrees(20, cx + 24, head.Top + 56);
-                    canvas.DrawOval(new SKRect(cx + 8, head.Top + 40, cx + 40, head.Top + 72), patch);
-                    canvas.Restore();
-                }
-                break;
-            case Marks.Mask:
-                using (var mask = PaintKit.Fill(PaintKit.Hex("#3A3446")))
-                {
-                    using var band = PaintKit.RoundRect(new SKRect(head.Left + 6, head.Top + 40, head.Right - 6, head.Top + 66), 13);
-                    canvas.DrawPath(band, mask);
-                }
-                break;
-            case Marks.Stripes:
-                using (var stripe = PaintKit.Stroke(PaintKit.WithAlpha(PaintKit.Hex(f.HeadDark), 0.8f), 6))
-                {
-                    canvas.DrawLine(cx, head.Top + 6, cx, head.Top + 24, stripe);
-                    canvas.DrawLine(cx - 16, head.Top + 9, cx - 13, head.Top + 24, stripe);
-                    canvas.DrawLine(cx + 16, head.Top + 9, cx + 13, head.Top + 24, stripe);
-                }
-                break;
-            case Marks.Freckles:
-                using (var dot = PaintKit.Fill(PaintKit.WithAlpha(PaintKit.Hex(f.HeadDark), 0.7f)))
-                {
-                    canvas.DrawCircle(cx - 40, head.Top + 76, 3, dot);
-                    canvas.DrawCircle(cx - 46, head.Top + 68, 2.5f, dot);
-                    canvas.DrawCircle(cx + 40, head.Top + 76, 3, dot);
-                    canvas.DrawCircle(cx + 46, head.Top + 68, 2.5f, dot);
-                }
-                break;
+            using var earPath = new SKPath();
+            if (pointed)
+            {
+                earPath.MoveTo(x - 24, 78);
+                earPath.LineTo(x, 24);
+                earPath.LineTo(x + 24, 78);
+                earPath.Close();
+            }
+            else
+                earPath.AddCircle(x, 56, 20);
+            using (var fill = PaintKit.Fill(ear))
+                canvas.DrawPath(earPath, fill);
+            canvas.DrawPath(earPath, stroke);
+        }
+        using var head = new SKPath();
+        head.AddOval(new SKRect(34, 44, 158, 164));
+        PaintKit.DropShadow(canvas, head, 0, 4, 3, 0.3f);
+        using (var fill = PaintKit.Radial(new SKPoint(78, 80), 110, [PaintKit.Mix(fur, SKColors.White, 0.3f), fur, PaintKit.Mix(fur, Outline, 0.3f)], [0f, 0.6f, 1f]))
+            canvas.DrawPath(head, fill);
+        using (var muzzle = PaintKit.Fill(face))
+            canvas.DrawOval(new SKRect(62, 104, 130, 156), muzzle);
+        canvas.DrawPath(head, stroke);
+        Eyes(canvas, 76, 116, 96);
+        using (var nose = PaintKit.Fill(Outline))
+            canvas.DrawOval(new SKRect(88, 116, 104, 128), nose);
+        Smile(canvas, 96, 134, 12);
+    }
+
+    private static void Portrait(SKCanvas canvas, string name, bool woman)
+    {
+        // The key picks the look, so a portrait is the same on every start.
+        uint hash = 2166136261;
+        foreach (char ch in name)
+            hash = (hash ^ ch) * 16777619;
+        var skin = Skins[hash % (uint)Skins.Length];
+        var hair = Hair[(hash / 7) % (uint)Hair.Length];
+        Backdrop(canvas, Backdrops[(hash / 31) % (uint)Backdrops.Length]);
+        using var stroke = PaintKit.Stroke(Outline, 4f);
+        if (woman)
+        {
+            // Long hair falls behind the shoulders.
+            using var back = new SKPath();
+            back.AddRoundRect(new SKRect(38, 52, 154, 176), 40, 40);
+            using (var fill = PaintKit.Fill(hair))
+                canvas.DrawPath(back, fill);
+        }
+        using var shoulders = new SKPath();
+        shoulders.AddOval(new SKRect(36, 150, 156, 230));
+        using (var shirt = PaintKit.Fill(PaintKit.Mix(Backdrops[(hash / 131) % (uint)Backdrops.Length], Outline, 0.35f)))
+            canvas.DrawPath(shoulders, shirt);
+        using var head = new SKPath();
+        head.AddOval(new SKRect(52, 44, 140, 150));
+        PaintKit.DropShadow(canvas, head, 0, 4, 3, 0.3f);
+        using (var fill = PaintKit.Radial(new SKPoint(80, 80), 90, [PaintKit.Mix(skin, SKColors.White, 0.25f), skin, PaintKit.Mix(skin, Outline, 0.2f)], [0f, 0.65f, 1f]))
+            canvas.DrawPath(head, fill);
+        canvas.DrawPath(head, stroke);
+        using var top = new SKPath();
+        top.MoveTo(50, 96);
+        top.CubicTo(44, 36, 148, 30, 142, 96);
+        top.CubicTo(126, 70, 80, 64, 50, 96);
+        top.Close();
+        using (var fill = PaintKit.Fill(hair))
+            canvas.DrawPath(top, fill);
+        Eyes(canvas, 80, 112, 100);
+        using (var cheek = PaintKit.Fill(PaintKit.WithAlpha(PaintKit.Hex("#FF8A8A"), 0.35f)))
+        {
+            canvas.DrawCircle(70, 118, 8, cheek);
+            canvas.DrawCircle(122, 118, 8, cheek);
+        }
+        Smile(canvas, 96, 126, 14);
+    }
+
+    private static void Frame(SKCanvas canvas, int index)
+    {
+        var colour = FrameColours[index % FrameColours.Length];
+        using var ring = new SKPath();
+        ring.AddCircle(96, 96, 90);
+        ring.AddCircle(96, 96, 78);
+        ring.FillType = SKPathFillType.EvenOdd;
+        PaintKit.DropShadow(canvas, ring, 0, 3, 2, 0.35f);
+        using (var fill = PaintKit.Linear(new SKPoint(20, 10), new SKPoint(170, 180), [PaintKit.Mix(colour, SKColors.White, 0.5f), colour, PaintKit.Mix(colour, Outline, 0.35f)]))
+            canvas.DrawPath(ring, fill);
+        using (var edge = PaintKit.Stroke(PaintKit.Mix(colour, Outline, 0.5f), 2.5f))
+        {
+            canvas.DrawCircle(96, 96, 90, edge);
+            canvas.DrawCircle(96, 96, 78, edge);
+        }
+        // The richer frames carry studs.
+        for (int s = 0; s < index; s++)
+        {
+            double a = -Math.PI / 2 + s * 2 * Math.PI / Math.Max(1, index);
+            using var stud = PaintKit.Fill(PaintKit.Mix(colour, SKColors.White, 0.7f));
+            canvas.DrawCircle(96 + (float)Math.Cos(a) * 84, 96 + (float)Math.Sin(a) * 84, 4.5f, stud);
         }
     }
 
-    private static void DrawEye(SKCanvas canvas, float x, float y, bool onPatch)
+    private static void Eyes(SKCanvas canvas, float left, float right, float y)
     {
-        using (var white = PaintKit.Fill(onPatch ? SKColors.White : PaintKit.Hex("#FFFFFF")))
-            canvas.DrawOval(new SKRect(x - 11, y - 13, x + 11, y + 13), white);
-        using (var pupil = PaintKit.Fill(PaintKit.Hex("#1B1420")))
-            canvas.DrawOval(new SKRect(x - 8, y - 9, x + 8, y + 11), pupil);
-        using (var shine = PaintKit.Fill(SKColors.White))
+        using var white = PaintKit.Fill(SKColors.White);
+        using var pupil = PaintKit.Fill(Outline);
+        foreach (float x in (float[])[left, right])
         {
-            canvas.DrawCircle(x - 3, y - 3, 3.5f, shine);
-            canvas.DrawCircle(x + 3, y + 4, 1.6f, shine);
+            canvas.DrawCircle(x, y, 9, white);
+            canvas.DrawCircle(x + 1.5f, y + 1, 5, pupil);
         }
     }
 
-    private static void DrawNose(SKCanvas canvas, float x, float y, SKColor color)
+    private static void Smile(SKCanvas canvas, float x, float y, float width)
     {
-        using var nose = PaintKit.RoundedPolygon([new(x - 9, y - 5), new(x + 9, y - 5), new(x, y + 6)], 4);
-        using (var fill = PaintKit.Fill(color))
-            canvas.DrawPath(nose, fill);
-        using (var mouth = PaintKit.Stroke(PaintKit.Mix(color, SKColors.Black, 0.3f), 2.5f))
-        {
-            using var smile = new SKPath();
-            smile.MoveTo(x - 10, y + 12);
-            smile.QuadTo(x - 5, y + 17, x, y + 10);
-            smile.QuadTo(x + 5, y + 17, x + 10, y + 12);
-            canvas.DrawPath(smile, mouth);
-        }
-    }
-
-    private static void DrawBeak(SKCanvas canvas, float x, float y, SKColor color)
-    {
-        using var beak = PaintKit.RoundedPolygon([new(x - 13, y - 4), new(x + 13, y - 4), new(x, y + 16)], 5);
-        using (var fill = PaintKit.Vertical(beak.Bounds, PaintKit.Mix(color, SKColors.White, 0.3f), color))
-            canvas.DrawPath(beak, fill);
-        using var edge = PaintKit.Stroke(PaintKit.Mix(color, SKColors.Black, 0.45f), 2.5f);
-        canvas.DrawPath(beak, edge);
+        using var mouth = new SKPath();
+        mouth.MoveTo(x - width, y);
+        mouth.QuadTo(x, y + width * 0.9f, x + width, y);
+        using var stroke = PaintKit.Stroke(Outline, 3.5f);
+        stroke.StrokeCap = SKStrokeCap.Round;
+        canvas.DrawPath(mouth, stroke);
     }
 }

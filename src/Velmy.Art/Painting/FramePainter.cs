@@ -3,30 +3,17 @@ using SkiaSharp;
 namespace Velmy.Art.Painting;
 
 /// <summary>
-/// The rings drawn over an avatar: regular frames (a coloured ring with its own trim), the season pass's gold
-/// frames with a gem and a ribbon, the deluxe frames with a crown and wings. The middle stays clear for the avatar.
+/// The pass frames drawn over an avatar: the season pass's gold rings with a gem and a ribbon, the deluxe rings with a
+/// crown and wings. The ring lies where the regular frames' does on an avatar of 192 pixels; the picture is larger by
+/// the room its ornaments take, and is drawn larger by as much.
 /// </summary>
 internal static class FramePainter
 {
     public const int Size = 240;
 
-    // The avatar sits in a circle of this radius; the ring lies just outside it.
-    public const float Inner = 84f;
-    public const float Outer = 98f;
-
-    private enum Trim { Plain, Beads, Leaves, Stars, Hearts, Stripes, Dots, Waves }
-
-    private static readonly (string Light, string Dark, Trim Trim)[] Regular =
-    [
-        ("#E8C7A0", "#9A6A3C", Trim.Plain),
-        ("#F2F4F8", "#9098A8", Trim.Beads),
-        ("#B8F0D8", "#2FA77A", Trim.Leaves),
-        ("#BFE3FF", "#2F7FD6", Trim.Stars),
-        ("#FFC8DC", "#E0507E", Trim.Hearts),
-        ("#E0CCFF", "#7A4FD0", Trim.Stripes),
-        ("#FFD8A8", "#E6801F", Trim.Dots),
-        ("#C8F09A", "#5AA62A", Trim.Waves),
-    ];
+    // The ring's radii, as the regular frames' on an avatar of 192 pixels.
+    public const float Inner = 78f;
+    public const float Outer = 90f;
 
     private static readonly string[] SeasonGems = ["#F0345A", "#2F8BFF", "#2ECC71"];
 
@@ -36,19 +23,6 @@ internal static class FramePainter
         ("#DFFBFF", "#3CC8F0", "#0E6A96"),
         ("#FFE9D6", "#FF7A3C", "#A2320E"),
     ];
-
-    public static int RegularCount => Regular.Length;
-
-    public static int SeasonCount => SeasonGems.Length;
-
-    public static int DeluxeCount => Deluxe.Length;
-
-    public static Action<SKCanvas, int, int> RegularFrame(int index) => (canvas, w, h) =>
-    {
-        var (light, dark, trim) = Regular[index];
-        Ring(canvas, PaintKit.Hex(light), PaintKit.Hex(dark));
-        DrawTrim(canvas, trim, PaintKit.Hex(dark));
-    };
 
     public static Action<SKCanvas, int, int> SeasonFrame(int index) => (canvas, w, h) =>
     {
@@ -85,98 +59,6 @@ internal static class FramePainter
         }
         using var shine = PaintKit.Stroke(PaintKit.WithAlpha(SKColors.White, 0.6f), 2.5f);
         canvas.DrawArc(new SKRect(c - Outer + 5, c - Outer + 5, c + Outer - 5, c + Outer - 5), 190, 80, false, shine);
-    }
-
-    private static void DrawTrim(SKCanvas canvas, Trim trim, SKColor dark)
-    {
-        const float c = Size / 2f;
-        const float r = (Inner + Outer) / 2f;
-        var deep = PaintKit.Mix(dark, SKColors.Black, 0.25f);
-        switch (trim)
-        {
-            case Trim.Beads:
-                Studs(canvas, 16, SKColors.White, dark);
-                break;
-            case Trim.Leaves:
-                using (var leaf = PaintKit.Fill(deep))
-                {
-                    for (int i = 0; i < 14; i++)
-                    {
-                        float a = i * 360f / 14;
-                        canvas.Save();
-                        canvas.RotateDegrees(a, c, c);
-                        canvas.DrawOval(new SKRect(c - 4, c - r - 7, c + 4, c - r + 7), leaf);
-                        canvas.Restore();
-                    }
-                }
-                break;
-            case Trim.Stars:
-                using (var star = PaintKit.Fill(PaintKit.Hex("#FFF4A0")))
-                {
-                    for (int i = 0; i < 8; i++)
-                    {
-                        float a = i * MathF.PI * 2 / 8;
-                        using var path = PaintKit.RoundedPolygon(PaintKit.StarPoints(c + MathF.Cos(a) * r, c + MathF.Sin(a) * r, 9, 4), 1);
-                        canvas.DrawPath(path, star);
-                    }
-                }
-                break;
-            case Trim.Hearts:
-                using (var heart = PaintKit.Fill(PaintKit.Hex("#FF4F7E")))
-                {
-                    for (int i = 0; i < 8; i++)
-                    {
-                        float a = i * MathF.PI * 2 / 8;
-                        float x = c + MathF.Cos(a) * r, y = c + MathF.Sin(a) * r;
-                        canvas.DrawCircle(x - 3, y - 1, 4, heart);
-                        canvas.DrawCircle(x + 3, y - 1, 4, heart);
-                        using var tip = new SKPath();
-                        tip.MoveTo(x - 7, y);
-                        tip.LineTo(x + 7, y);
-                        tip.LineTo(x, y + 8);
-                        tip.Close();
-                        canvas.DrawPath(tip, heart);
-                    }
-                }
-                break;
-            case Trim.Stripes:
-                using (var stripe = PaintKit.Stroke(PaintKit.WithAlpha(SKColors.White, 0.7f), 4))
-                {
-                    for (int i = 0; i < 24; i++)
-                    {
-                        float a = i * MathF.PI * 2 / 24;
-                        canvas.DrawLine(c + MathF.Cos(a) * (Inner + 3), c + MathF.Sin(a) * (Inner + 3), c + MathF.Cos(a + 0.12f) * (Outer - 3), c + MathF.Sin(a + 0.12f) * (Outer - 3), stripe);
-                    }
-                }
-                break;
-            case Trim.Dots:
-                using (var dot = PaintKit.Fill(deep))
-                {
-                    for (int i = 0; i < 20; i++)
-                    {
-                        float a = i * MathF.PI * 2 / 20;
-                        canvas.DrawCircle(c + MathF.Cos(a) * r, c + MathF.Sin(a) * r, 3, dot);
-                    }
-                }
-                break;
-            case Trim.Waves:
-                using (var wave = PaintKit.Stroke(deep, 3))
-                {
-                    using var path = new SKPath();
-                    for (int i = 0; i <= 96; i++)
-                    {
-                        float a = i * MathF.PI * 2 / 96;
-                        float rr = r + MathF.Sin(a * 12) * 4;
-                        var p = new SKPoint(c + MathF.Cos(a) * rr, c + MathF.Sin(a) * rr);
-                        if (i == 0)
-                            path.MoveTo(p);
-                        else
-                            path.LineTo(p);
-                    }
-                    canvas.DrawPath(path, wave);
-                }
-                break;
-        }
     }
 
     private static void Studs(SKCanvas canvas, int count, SKColor light, SKColor dark)

@@ -151,9 +151,17 @@ public sealed class DrawList
     {
         int v = Reserve(texture, triangleVertices.Length, triangleIndices.Length, 0);
         triangleVertices.CopyTo(vertices.AsSpan(v));
-        int i = indexCount - triangleIndices.Length;
-        for (int k = 0; k < triangleIndices.Length; k++)
-            indices[i + k] = v + triangleIndices[k];
+        var into = indices.AsSpan(indexCount - triangleIndices.Length, triangleIndices.Length);
+        int k = 0;
+        // Meshes of thousands of indices (a board of jigsaw pieces) are moved several at a time.
+        if (Vector.IsHardwareAccelerated)
+        {
+            var shift = new Vector<int>(v);
+            for (; k <= into.Length - Vector<int>.Count; k += Vector<int>.Count)
+                (new Vector<int>(triangleIndices[k..]) + shift).CopyTo(into[k..]);
+        }
+        for (; k < into.Length; k++)
+            into[k] = v + triangleIndices[k];
     }
 
     private int Reserve(Texture2D texture, int vertexNeed, int indexNeed, int squareNeed)

@@ -16,6 +16,12 @@ public abstract class Graphic : Behaviour, IHasColor
     private bool meshDirty = true;
     private int builtDimensions = -1;
     private Rect meshBounds;
+    private int meshVersion;
+    // Made for a graphic of many vertices only: a quad is transformed again as fast as it is copied.
+    private KeptScreenMesh? kept;
+
+    /// <summary>Meshes of at least this many vertices keep their screen geometry between frames.</summary>
+    internal const int KeptFromVertices = 64;
 
     /// <summary>The tint; its alpha fades the graphic.</summary>
     public Color Color
@@ -74,6 +80,7 @@ public abstract class Graphic : Behaviour, IHasColor
             builtDimensions = rt.DimensionsVersion;
             mesh.Clear();
             OnPopulateMesh(mesh);
+            meshVersion++;
             var b = rt.Rect;
             var vertices = mesh.Vertices;
             var min = b.Min;
@@ -101,7 +108,13 @@ public abstract class Graphic : Behaviour, IHasColor
         if (m.VertexCount == 0)
             return;
         var c = color * TransitionTint;
-        emitter.EmitMesh(MainTexture, m, SceneObject.LocalToWorld, c.WithAlpha(c.A * alpha));
+        c = c.WithAlpha(c.A * alpha);
+        if (m.VertexCount < KeptFromVertices)
+        {
+            emitter.EmitMesh(MainTexture, m, SceneObject.LocalToWorld, c);
+            return;
+        }
+        emitter.EmitMesh(MainTexture, m, meshVersion, SceneObject.LocalToWorld, c, kept ??= new KeptScreenMesh());
     }
 
     protected override void Awake() => _ = RectTransform;

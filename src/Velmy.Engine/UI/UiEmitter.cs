@@ -21,14 +21,31 @@ public sealed class UiEmitter
         var vertices = mesh.Vertices;
         if (scratch.Length < vertices.Length)
             Array.Resize(ref scratch, Math.Max(scratch.Length * 2, vertices.Length));
+        ToScreen(vertices, localToWorld, tint, ScreenHeight, scratch);
+        list.AddTriangles(texture, scratch.AsSpan(0, vertices.Length), mesh.Indices);
+    }
+
+    /// <summary>
+    /// As <see cref="EmitMesh(Texture2D, UiMesh, Matrix3x2, Color)"/>, through <paramref name="kept"/>: the screen vertices of the last frame are
+    /// copied when <paramref name="meshVersion"/>, the mapping, the tint and the screen are those they were made with.
+    /// </summary>
+    internal void EmitMesh(Texture2D texture, UiMesh mesh, int meshVersion, Matrix3x2 localToWorld, Color tint, KeptScreenMesh kept)
+    {
+        var list = List ?? throw new InvalidOperationException("The emitter is not drawing.");
         float h = ScreenHeight;
+        if (!kept.Matches(meshVersion, localToWorld, tint, h))
+            ToScreen(mesh.Vertices, localToWorld, tint, h, kept.Begin(mesh.VertexCount, meshVersion, localToWorld, tint, h));
+        list.AddTriangles(texture, kept.Vertices, mesh.Indices);
+    }
+
+    private static void ToScreen(ReadOnlySpan<UiVertex> vertices, in Matrix3x2 localToWorld, Color tint, float h, Span<DrawVertex> into)
+    {
         for (int i = 0; i < vertices.Length; i++)
         {
             ref readonly var v = ref vertices[i];
             var w = Vector2.Transform(v.Position, localToWorld);
-            scratch[i] = new DrawVertex(new Vector2(w.X, h - w.Y), v.Uv, (v.Color * tint).ToRgba32());
+            into[i] = new DrawVertex(new Vector2(w.X, h - w.Y), v.Uv, (v.Color * tint).ToRgba32());
         }
-        list.AddTriangles(texture, scratch.AsSpan(0, vertices.Length), mesh.Indices);
     }
 
     /// <summary>Appends one quad given by its four local corners (bottom-left, top-left, top-right, bottom-right).</summary>

@@ -1,7 +1,7 @@
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Economy;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Tutorial;
 

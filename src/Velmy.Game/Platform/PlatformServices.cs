@@ -27,6 +27,8 @@ public sealed record PlatformServices
     // The separate server's address; null for the backend in the game's own process. Players' pictures are
     // fetched from there alone.
     public Uri? BackendAddress { get; init; }
+    // The operating system's description, reported to analytics after each login.
+    public string OSDescription { get; init; } = "Desktop";
 
     public IConsentService Consent { get; init; } = new DesktopConsentService();
 
@@ -51,6 +53,9 @@ public sealed record PlatformServices
     public IImageCodec? ImageCodec { get; init; }
 
     public string ApplicationVersion { get; init; } = "1.0.0";
+
+    // The game's name as the player sees it; the support team's messages carry it as their topic.
+    public string ProductName { get; init; } = "Velmy Darav";
 
     // Megabytes reported at start-up.
     public int SystemMemorySize { get; init; } = 8192;

@@ -33,8 +33,9 @@ public sealed class AvatarController : Behaviour
 
     private AvatarsConfig Config => avatarsConfig ??= AvatarsConfig.Shared;
 
-    // The frame's picture is larger than the avatar by the ring's width on each side.
-    public const float FrameScale = 240f / 168f;
+    // The pictures of avatars and regular frames are this many pixels across; a frame's picture drawn larger (the
+    // pass frames, with ornaments around the ring) is shown larger by as much, so every ring sits alike.
+    public const float PictureSize = 192f;
 
     // An avatar of the given size with its frame, glint and loading mark, centred at the offset.
     public static AvatarController Build(SceneObject parent, Vector2 offset, float size)
@@ -43,14 +44,14 @@ public sealed class AvatarController : Behaviour
         var picture = UiKit.Image(UiKit.Stretch("Picture", root.SceneObject), null, Color.White);
         picture.Type = ImageType.Simple;
         picture.RaycastTarget = false;
-        var frameRect = UiKit.Centered("Frame", root.SceneObject, Vector2.Zero, new Vector2(size * FrameScale, size * FrameScale));
+        var frameRect = UiKit.Centered("Frame", root.SceneObject, Vector2.Zero, new Vector2(size, size));
         var frame = UiKit.Image(frameRect, null, Color.White);
         frame.Type = ImageType.Simple;
         frame.RaycastTarget = false;
         var glint = UiKit.Image(UiKit.Centered("Glint", frameRect.SceneObject, Vector2.Zero, new Vector2(size * 0.45f, size * 0.45f)), "fx_soft_circle", new Color(1f, 1f, 0.9f, 0f));
         glint.Type = ImageType.Simple;
         glint.RaycastTarget = false;
-        var shine = frameRect.SceneObject.AddComponent(new ShineEffect { glint = glint, radius = size * 0.57f, Enabled = false });
+        var shine = frameRect.SceneObject.AddComponent(new ShineEffect { glint = glint, radius = size * 0.44f, Enabled = false });
         var loading = UiKit.Centered("Loading", root.SceneObject, Vector2.Zero, new Vector2(size, size));
         UiKit.Image(loading, null, new Color(0f, 0f, 0f, 0.35f)).RaycastTarget = false;
         UiKit.Label(UiKit.Stretch("Dots", loading.SceneObject), "...", size * 0.35f, Color.White);
@@ -247,7 +248,7 @@ public sealed class AvatarController : Behaviour
         if (templates != null && index < templates.Count && GameHost.Current.Sprites.TryGet(templates[index], out var sprite))
         {
             var frame = RectTransform.Create("CollectionFrame", SceneObject);
-            frame.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, (playerFrameImage?.RectTransform.SizeDelta) ?? new Vector2(240, 240));
+            frame.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, SceneObject.GetComponent<RectTransform>()?.SizeDelta ?? new Vector2(PictureSize, PictureSize));
             frame.SceneObject.LocalScale = Vector3.One;
             frame.SceneObject.AddComponent(new Image { Sprite = sprite, RaycastTarget = false });
             instantiatedCollectionFrame = frame.SceneObject;
@@ -287,8 +288,11 @@ public sealed class AvatarController : Behaviour
     {
         if (playerFrameImage == null || frames is not { Count: > 0 })
             return;
-        if (GameHost.Current.Sprites.TryGet(frames[Math.Clamp(index, 0, frames.Count - 1)], out var sprite))
-            playerFrameImage.Sprite = sprite;
+        if (!GameHost.Current.Sprites.TryGet(frames[Math.Clamp(index, 0, frames.Count - 1)], out var sprite))
+            return;
+        playerFrameImage.Sprite = sprite;
+        float size = SceneObject.GetComponent<RectTransform>()?.SizeDelta.X ?? PictureSize;
+        playerFrameImage.RectTransform.SizeDelta = new Vector2(size, size) * (sprite.Rect.Width / PictureSize);
     }
 
     private void SetShine(bool on)

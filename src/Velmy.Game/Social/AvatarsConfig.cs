@@ -1,5 +1,6 @@
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
+using Velmy.Game.Core.Player;
 
 namespace Velmy.Game.Social;
 
@@ -58,7 +59,7 @@ public sealed record AvatarsConfig
     // Without its file the widgets still draw: one avatar and one frame, as the lists are never empty.
     private static AvatarsConfig LoadOrDefault()
     {
-        var fallback = new AvatarsConfig { avatars = ["avatar_0"], newFrames = ["frame_0"], themes = ["#6A4FB0"] };
+        var fallback = new AvatarsConfig { avatars = ["Fox avatar"], newFrames = ["avatar_frame_0"], themes = ["#6A4FB0"] };
         if (!GameContent.IsSet)
             return fallback;
         try

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Velmy.Backend.Protocol;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Flags;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Platform;

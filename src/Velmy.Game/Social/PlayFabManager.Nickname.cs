@@ -3,7 +3,6 @@ using System.Text.Json;
 using Velmy.Backend.Protocol;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Flags;
-using Velmy.Game.Economy;
 using Velmy.Game.Platform;
 
 namespace Velmy.Game.Social;
@@ -13,8 +12,6 @@ public sealed partial class PlayFabManager
 {
     public const string NotLoggedInNameMessage = "You are not logged in to change your name. Try restarting game.";
     public const string NotLoggedInFeedbackMessage = "You are not logged in to send feedback. Try restarting game.";
-    public const string NotLoggedInSupportMessage = "You are not logged in to send message to support. Try restarting game.";
-    public const string ProductName = "Velmy Darav";
 
     // A custom name of this many characters or more is refused before it is sent.
     public const int NameTooLongLength = 25;
@@ -105,9 +102,21 @@ public sealed partial class PlayFabManager
         });
     }
 
-    public void SendFeedback(string feedbackMessage) => SendMessage("sendFeedback", feedbackMessage, NotLoggedInFeedbackMessage);
-
-    public void SendSupportMessage(string supportMessage) => SendMessage("sendSupportMessage", supportMessage, NotLoggedInSupportMessage);
+    public void SendFeedback(string feedbackMessage)
+    {
+        if (!IsLoggedIn)
+        {
+            Logging.Diagnostic("Player is not logged in to send feedback!");
+            SocialUtility.ShowErrorPopup(NotLoggedInFeedbackMessage);
+            return;
+        }
+        var args = new SendFeedbackArgs { topic = PlatformServices.Current.ProductName, message = ComposeMessage(feedbackMessage) };
+        Backend.ExecuteCloudScript(new ExecuteCloudScriptRequest
+        {
+            FunctionName = "sendFeedback",
+            FunctionParameter = JsonSerializer.SerializeToElement(args, SocialRecordsJson.Default.SendFeedbackArgs),
+        }, _ => Logging.Diagnostic("Feedback sent."), error => Logging.Diagnostic("sendFeedback failed: " + error.ErrorMessage));
+    }
 
     public void DeleteAccount()
     {
@@ -120,30 +129,9 @@ public sealed partial class PlayFabManager
             error => Logging.Diagnostic("error deleting account " + error.HttpCode.ToString(CultureInfo.InvariantCulture)));
     }
 
-    // The player's text, then the version, the country, the platform and the difficulty test flag.
-    public static string ComposeMessage(string text) =>
-        text + "\n" + PlatformServices.Current.ApplicationVersion + ", " + PlayerInventory.Instance?.PlayerData.countryCode + ", Android, difficultyScalingEnabled: "
-        + (ABTestUtility.DifficultyTestEnabled ? "True" : "False");
-
     private void RetryNickname(bool isCustom)
     {
         if (!IsDestroyed)
             SendNickname(isCustom, false);
-    }
-
-    private void SendMessage(string script, string text, string notLoggedIn)
-    {
-        if (!IsLoggedIn)
-        {
-            Logging.Diagnostic("Player is not logged in to send feedback!");
-            SocialUtility.ShowErrorPopup(notLoggedIn);
-            return;
-        }
-        var args = new FeedbackArgs { topic = ProductName, message = ComposeMessage(text) };
-        Backend.ExecuteCloudScript(new ExecuteCloudScriptRequest
-        {
-            FunctionName = script,
-            FunctionParameter = JsonSerializer.SerializeToElement(args, SocialRecordsJson.Default.FeedbackArgs),
-        }, _ => Logging.Diagnostic(script + " sent"), error => Logging.Diagnostic(script + " failed: " + error.ErrorMessage));
     }
 }

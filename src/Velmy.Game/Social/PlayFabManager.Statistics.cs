@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text.Json;
 using Velmy.Backend.Protocol;
 using Velmy.Game.Analytics;
@@ -14,7 +13,6 @@ namespace Velmy.Game.Social;
 public sealed partial class PlayFabManager
 {
     public const string NotLoggedInLeaderboardMessage = "You are not logged in to show leaderboard. Try restarting game.";
-    private const string GeoEventPreference = "ZORV_GEO_EVENT";
     private const string SeasonBoard = "Score";
     private const int BoardRows = 50;
 
@@ -159,7 +157,8 @@ public sealed partial class PlayFabManager
             callback?.Invoke(null);
         });
 
-    // The player's own creation date and country.
+    // The player's own creation date and country. (The system report that goes with it is sent by the login's
+    // continuation, once per login.)
     public void GetPlayerProfile(string playFabId) =>
         Backend.GetPlayerProfile(new GetPlayerProfileRequest { PlayFabId = playFabId, ProfileConstraints = new() { ShowLocations = true, ShowCreated = true } }, result =>
         {
@@ -168,12 +167,9 @@ public sealed partial class PlayFabManager
             if (profile.Locations is not { Count: > 0 } locations)
             {
                 AnalyticsManager.Instance.LogCustomEvent("warningNoCountryInPlayfab", "1");
-                ReportOperatingSystem();
                 return;
             }
             SocialData.CountryCode = (locations[0].CountryCode ?? "").ToUpperInvariant();
-            if (GamePreferences.Current.GetInt(GeoEventPreference, 0) == 0)
-                ReportOperatingSystem();
         }, _ => { });
 
     // Another player's profile, or null when it could not be had: every caller must allow for null.
@@ -209,11 +205,5 @@ public sealed partial class PlayFabManager
                 return entry;
         }
         return null;
-    }
-
-    private static void ReportOperatingSystem()
-    {
-        AnalyticsManager.Instance.LogCustomEvent("versionOS", RuntimeInformation.OSDescription);
-        AnalyticsManager.Instance.TryLogPlayFabID();
     }
 }

@@ -13,11 +13,12 @@ namespace Velmy.Game.Social;
 [JsonSerializable(typeof(List<string>))]
 [JsonSerializable(typeof(SocialTag))]
 [JsonSerializable(typeof(List<LegendsRecord>))]
-[JsonSerializable(typeof(FeedbackArgs))]
+[JsonSerializable(typeof(SendFeedbackArgs))]
 [JsonSerializable(typeof(GetFriendsRequestsArgs))]
 [JsonSerializable(typeof(SendFriendsRequestArgs))]
 [JsonSerializable(typeof(FriendAnswerArgs))]
 [JsonSerializable(typeof(FriendsRequestsList))]
 [JsonSerializable(typeof(List<TeamLegendsRecord>))]
 [JsonSerializable(typeof(List<TeamLeaderboardEntry>))]
+[JsonSerializable(typeof(SendSupportMessageArgs))]
 internal sealed partial class SocialRecordsJson : JsonSerializerContext;

@@ -11,8 +11,9 @@ public sealed class WidgetGalleryTests
     public void The_gallery_shows_every_game_widget_and_its_tabs_switch_pages()
     {
         using var host = new HeadlessHost();
+        string data = Path.Combine(Path.GetTempPath(), "velmy-gallery-" + Guid.NewGuid().ToString("N"));
         host.Logger.WriteToConsole = false;
-        WidgetGalleryScene.Register(host, 0, Font.CreateMonospace(pixelSize: 32f, advance: 18f));
+        WidgetGalleryScene.Register(host, 0, Font.CreateMonospace(pixelSize: 32f, advance: 18f), data, Velmy.Engine.ContentLocator.FindContentFolder() is { } content ? Path.GetDirectoryName(content)! : ".");
         host.Scenes.LoadScene(0);
         host.Step();
         host.Step();
@@ -34,6 +35,12 @@ public sealed class WidgetGalleryTests
         buttons.Find(b => b.SceneObject.Name == "ToolkitTab")!.OnClick.Invoke();
         Assert.True(toolkit.SceneObject.ActiveInHierarchy);
         Assert.Null(scene.FindObjectOfType<TextOnCurve>());
+        buttons.Find(b => b.SceneObject.Name == "JigsawTab")!.OnClick.Invoke();
+        Assert.NotNull(scene.FindObjectOfType<Velmy.Game.Jigsaw.Gameplay.Puzzle>());
+        Assert.False(toolkit.SceneObject.ActiveInHierarchy);
         UiKit.Font = null;
+        Velmy.Game.App.GameStatics.ResetStatics();
+        if (Directory.Exists(data))
+            Directory.Delete(data, true);
     }
 }

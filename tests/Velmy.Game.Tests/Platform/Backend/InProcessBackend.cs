@@ -15,12 +15,19 @@ public sealed class InProcessBackend : IBackendTransport, IDisposable
     private readonly LocalBackend backend;
     private readonly BackendOptions options;
 
-    // The keys the game's live events declare, as the game's hosts give them, unless a test gives its own. No
-    // simulated players unless a test asks for some: the boards hold the test's own players. The server's clock is
-    // the system's unless a test gives one (the game's, so both agree).
-    public InProcessBackend(IReadOnlySet<string>? gameUserDataKeys = null, int simulatedPlayers = 0, TimeProvider? time = null)
+    // The keys the game's live events declare, as the game's hosts give them, unless a test gives its own.
+    // titleData: the settings the server serves every player. No simulated players unless a test asks for some:
+    // the boards hold the test's own players. The server's clock is the system's unless a test gives one (the
+    // game's, so both agree).
+    public InProcessBackend(IReadOnlySet<string>? gameUserDataKeys = null, IReadOnlyDictionary<string, string>? titleData = null, int simulatedPlayers = 0,
+        TimeProvider? time = null)
     {
-        options = new BackendOptions { GameUserDataKeys = gameUserDataKeys ?? LiveEventRegistrations.UserDataKeys(), SimulatedPlayers = simulatedPlayers };
+        options = new BackendOptions
+        {
+            GameUserDataKeys = gameUserDataKeys ?? LiveEventRegistrations.UserDataKeys(),
+            TitleData = titleData ?? new Dictionary<string, string>(),
+            SimulatedPlayers = simulatedPlayers,
+        };
         backend = LocalBackend.Open(Path.Combine(folder.FullName, "backend.db"), time, options);
         Client = new BackendClient(this);
     }
