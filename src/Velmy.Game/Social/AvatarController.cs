@@ -38,9 +38,9 @@ public sealed class AvatarController : Behaviour
     public const float PictureSize = 192f;
 
     // An avatar of the given size with its frame, glint and loading mark, centred at the offset.
-    public static AvatarController Build(SceneObject parent, Vector2 offset, float size)
+    public static AvatarController Build(SceneObject parent, Vector2 offset, float size, string name = "Avatar")
     {
-        var root = UiKit.Centered("Avatar", parent, offset, new Vector2(size, size));
+        var root = UiKit.Centered(name, parent, offset, new Vector2(size, size));
         var picture = UiKit.Image(UiKit.Stretch("Picture", root.SceneObject), null, Color.White);
         picture.Type = ImageType.Simple;
         picture.RaycastTarget = false;

@@ -17,18 +17,21 @@ public sealed partial class LeaderboardsWindow
     private static readonly Vector2 ListSize = new(1020, 860);
     private static readonly Color Ink = new(0.25f, 0.18f, 0.36f, 1f);
 
-    // As a page of the menu's pager, or on its own over the menu with a close button.
-    public static LeaderboardsWindow Build(SceneObject parent, bool asPage)
+    // A page of the menu's pager. The host may put its own handler on each list's object before the list's
+    // scroll view, so that handler sees a drag first.
+    public static LeaderboardsWindow Build(SceneObject parent, Action<SceneObject>? beforeListScroll = null)
     {
         var window = UiKit.WindowRoot(parent, "LeaderboardsWindow", new LeaderboardsWindow
         {
             windowId = "LeaderboardsWindow",
-            IsPage = asPage,
-            activeOnStart = asPage,
+            IsPage = true,
+            activeOnStart = true,
+            // As the pager's other pages: the menu answers the back key, and pages come and go without a sound.
+            serveBackButton = false,
+            playShowSound = false,
+            playHideSound = false,
         });
         var root = window.SceneObject;
-        if (!asPage)
-            UiKit.Image(UiKit.Stretch("Background", root), UiKit.BackgroundSprite, new Color(0.3f, 0.22f, 0.5f, 1f));
 
         var title = UiKit.Centered("Title", root, new Vector2(0, 720), new Vector2(760, 150));
         UiKit.Image(title, "ui_header_ribbon", Color.White).RaycastTarget = false;
@@ -44,12 +47,12 @@ public sealed partial class LeaderboardsWindow
         listHolder.OffsetMin = new Vector2(10, 14);
         listHolder.OffsetMax = new Vector2(-10, -14);
         window.listRect = listHolder;
-        window.recyclingList = NewList(listHolder, "Players", content => PlayerCell.Build(content, ListWidth, window).SceneObject.GetComponent<RectTransform>()!, window);
-        window.teamsRecyclingList = NewList(listHolder, "Teams", content => TeamCell.Build(content, ListWidth, window).SceneObject.GetComponent<RectTransform>()!, window);
+        window.recyclingList = NewList(listHolder, "Players", content => PlayerCell.Build(content, ListWidth, window).SceneObject.GetComponent<RectTransform>()!, window, beforeListScroll);
+        window.teamsRecyclingList = NewList(listHolder, "Teams", content => TeamCell.Build(content, ListWidth, window).SceneObject.GetComponent<RectTransform>()!, window, beforeListScroll);
 
         BuildFriends(window, root, listArea);
-        BuildPlayers(window, root, listArea);
-        BuildTeams(window, root, listArea);
+        BuildPlayers(window, root, listArea, beforeListScroll);
+        BuildTeams(window, root, listArea, beforeListScroll);
 
         var pinned = UiKit.Centered("Pinned", root, new Vector2(0, -598), new Vector2(ListWidth + 20, PlayerCell.Height));
         window.playerCell = PlayerCell.Build(pinned, ListWidth + 20, window);
@@ -67,30 +70,7 @@ public sealed partial class LeaderboardsWindow
         offline.SceneObject.SetActive(false);
 
         BuildBubble(window, root);
-        if (!asPage)
-        {
-            var close = UiKit.Centered("Close", root, new Vector2(440, 720), new Vector2(110, 110));
-            UiKit.Image(close, "icon_close", Color.White);
-            close.SceneObject.AddComponent(new Button()).OnClick.AddListener(window.Hide);
-        }
         return window;
-    }
-
-    // The bottom bar's button that opens the page on its own over the menu.
-    public static Button BuildTab(SceneObject bar, Vector2 offset)
-    {
-        var tab = UiKit.Centered("LeaderboardsTab", bar, offset, new Vector2(200, 200));
-        var icon = UiKit.Image(UiKit.Centered("Icon", tab.SceneObject, new Vector2(0, 10), new Vector2(150, 150)), "rank_medal_0", Color.White);
-        icon.Type = ImageType.Simple;
-        var button = tab.SceneObject.AddComponent(new Button { TargetGraphic = icon });
-        tab.SceneObject.AddComponent(new CustomButton());
-        button.OnClick.AddListener(static () =>
-        {
-            if (UIManager.Instance?.GetWindow<LeaderboardsWindow>() is { IsShown: false } window)
-                window.Show();
-        });
-        UiKit.Label(UiKit.Centered("Caption", tab.SceneObject, new Vector2(0, -100), new Vector2(260, 70)), "Boards", 52f, Color.White);
-        return button;
     }
 
     private static void BuildFriends(LeaderboardsWindow window, SceneObject root, RectTransform listArea)
@@ -142,7 +122,7 @@ public sealed partial class LeaderboardsWindow
         add.SceneObject.SetActive(false);
     }
 
-    private static void BuildPlayers(LeaderboardsWindow window, SceneObject root, RectTransform listArea)
+    private static void BuildPlayers(LeaderboardsWindow window, SceneObject root, RectTransform listArea, Action<SceneObject>? beforeScroll)
     {
         var players = UiKit.Stretch("Players", root).SceneObject;
         window.playersContent = players;
@@ -150,13 +130,13 @@ public sealed partial class LeaderboardsWindow
         window.localBkg = TabButton(players, "CountryTab", new Vector2(0, 480), new Vector2(300, 84), "Country", 42f, window.PlayersLocalTabButton, out window.playerLocalTabText);
         window.legendsBkg = TabButton(players, "LegendsTab", new Vector2(330, 480), new Vector2(300, 84), "Legends", 42f, window.PlayersLegendsTabButton, out _);
         window.playersBottomHud = Footer(players, "PlayersFooter", out window.seasonsTimerText);
-        window.legendsContent = LegendsList(listArea, "PlayersLegends", content => SeasonCell.Build(content, ListWidth).SceneObject.GetComponent<RectTransform>()!, out window.seasonLegendsView);
+        window.legendsContent = LegendsList(listArea, "PlayersLegends", content => SeasonCell.Build(content, ListWidth).SceneObject.GetComponent<RectTransform>()!, out window.seasonLegendsView, beforeScroll);
         var info = UiKit.Centered("LegendsInfo", window.legendsContent, new Vector2(0, -ListSize.Y / 2f - 80), new Vector2(560, 90));
         UiKit.Label(info, "The best of each season", 40f, Color.White);
         info.SceneObject.AddComponent(new Button()).OnClick.AddListener(window.ShowLegendsInfo);
     }
 
-    private static void BuildTeams(LeaderboardsWindow window, SceneObject root, RectTransform listArea)
+    private static void BuildTeams(LeaderboardsWindow window, SceneObject root, RectTransform listArea, Action<SceneObject>? beforeScroll)
     {
         var teams = UiKit.Stretch("Teams", root).SceneObject;
         window.teamsContent = teams;
@@ -165,7 +145,7 @@ public sealed partial class LeaderboardsWindow
         window.teamLegendsBkg = TabButton(teams, "TeamsLegendsTab", new Vector2(330, 480), new Vector2(300, 84), "Legends", 42f, window.TeamsLegendsButton, out _);
         window.teamsBottomHud = Footer(teams, "TeamsFooter", out var teamFooter);
         teamFooter.Text = "Team season";
-        window.teamLegendsContent = LegendsList(listArea, "TeamsLegends", content => TeamSeason.Build(content, ListWidth).SceneObject.GetComponent<RectTransform>()!, out window.teamsLegendsSeasonView);
+        window.teamLegendsContent = LegendsList(listArea, "TeamsLegends", content => TeamSeason.Build(content, ListWidth).SceneObject.GetComponent<RectTransform>()!, out window.teamsLegendsSeasonView, beforeScroll);
     }
 
     private static void BuildBubble(LeaderboardsWindow window, SceneObject root)
@@ -204,11 +184,12 @@ public sealed partial class LeaderboardsWindow
         return footer.SceneObject;
     }
 
-    private static RecyclableScrollRect NewList(RectTransform parent, string name, Func<RectTransform, RectTransform> cells, LeaderboardsWindow window)
+    private static RecyclableScrollRect NewList(RectTransform parent, string name, Func<RectTransform, RectTransform> cells, LeaderboardsWindow window, Action<SceneObject>? beforeScroll)
     {
         var view = UiKit.Stretch(name, parent.SceneObject);
         view.SceneObject.AddComponent(new Image { Color = Color.Clear });
         view.SceneObject.AddComponent(new RectMask());
+        beforeScroll?.Invoke(view.SceneObject);
         var content = RectTransform.Create("Content", view);
         content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
         var scroll = view.SceneObject.AddComponent(new ScrollRect { Content = content, Horizontal = false });
@@ -218,7 +199,7 @@ public sealed partial class LeaderboardsWindow
         return list;
     }
 
-    private static SceneObject LegendsList(RectTransform listArea, string name, Func<RectTransform, RectTransform> cells, out SeasonLegendsView view)
+    private static SceneObject LegendsList(RectTransform listArea, string name, Func<RectTransform, RectTransform> cells, out SeasonLegendsView view, Action<SceneObject>? beforeScroll)
     {
         var holder = UiKit.Stretch(name, listArea.SceneObject);
         holder.OffsetMin = new Vector2(10, 14);
@@ -226,6 +207,7 @@ public sealed partial class LeaderboardsWindow
         var list = UiKit.Stretch("List", holder.SceneObject);
         list.SceneObject.AddComponent(new Image { Color = Color.Clear });
         list.SceneObject.AddComponent(new RectMask());
+        beforeScroll?.Invoke(list.SceneObject);
         var content = RectTransform.Create("Content", list);
         content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
         list.SceneObject.AddComponent(new ScrollRect { Content = content, Horizontal = false });

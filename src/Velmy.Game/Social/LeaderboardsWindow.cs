@@ -21,6 +21,7 @@ public sealed partial class LeaderboardsWindow : Window, IRecyclableScrollRectDa
     public const string TeamsStartingMessage = "Teams are being initialized, try again in few seconds";
     public const string TeamsUnavailableMessage = "Teams are currently unavailable, try again later";
     private const int TeamRows = 50;
+    private const int SecondsPerDay = 24 * 60 * 60;
 
     public SceneObject? friendsContent;
     public SceneObject? friendsListContent;
@@ -109,9 +110,7 @@ public sealed partial class LeaderboardsWindow : Window, IRecyclableScrollRectDa
         CloudSaveManager.Instance.AccountWillBeSwitched += onAccountWillBeSwitched;
         Social.UserAuthenticationError += onAuthenticationError;
         Social.OnAvatarChanged += onAvatarChanged;
-        // A page shows itself as the menu starts; on its own it waits to be opened.
-        if (IsPage)
-            Show();
+        Show();
     }
 
     protected override void OnDisable() => Social.OnAvatarChanged -= onFacebookLogin;
@@ -135,20 +134,12 @@ public sealed partial class LeaderboardsWindow : Window, IRecyclableScrollRectDa
         SetupWindow(true);
     }
 
-    // A page stays where it is; shown on its own over the menu, it closes.
+    // The page stays where it is.
     public override void Hide()
     {
-        if (!IsPage)
-            base.Hide();
     }
 
-    protected override void OnBackButton()
-    {
-        if (IsPage)
-            BackButtonHandler.ShowQuitPopup();
-        else
-            base.Hide();
-    }
+    protected override void OnBackButton() => BackButtonHandler.ShowQuitPopup();
 
     // Entering the page refreshes it once per menu visit, but not on the first menu of the run (its own start did).
     public void OnPageSelected()
@@ -535,10 +526,14 @@ public sealed partial class LeaderboardsWindow : Window, IRecyclableScrollRectDa
 
     private IEnumerator SeasonCountdown()
     {
+        int shownKey = int.MinValue;
         while (secondsToSeasonEnd > 0)
         {
-            if (seasonsTimerText != null)
+            // With days left the text shows minutes, so it is made anew only when the minute turns.
+            int key = secondsToSeasonEnd >= SecondsPerDay ? secondsToSeasonEnd / 60 : -secondsToSeasonEnd;
+            if (seasonsTimerText != null && key != shownKey)
                 seasonsTimerText.Text = "Season ends in " + UIUtility.GetFormattedTimeStringForCustomOffer(secondsToSeasonEnd);
+            shownKey = key;
             yield return Utility.GetWaitForSeconds(1f);
             secondsToSeasonEnd--;
         }

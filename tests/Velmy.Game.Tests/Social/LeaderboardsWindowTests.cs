@@ -65,8 +65,10 @@ public sealed class LeaderboardsWindowTests
         app.Host.ClockFollowsFrames = false;
         app.Host.ManualClock.SetUtc(new DateTime(2025, 4, 30, 23, 58, 30, DateTimeKind.Utc));
 
+        // The page read its board as the menu came up; its world tab asks again.
         var window = OpenBoards(app);
-        app.Host.RunUntil(app.BackendClient, () => window.seasonsTimerText!.Text.Length > 0, 10, "the season's countdown");
+        app.Host.TapUi(window.worldBkg!);
+        app.Host.RunUntilAnswered(app.BackendClient);
 
         int season = Velmy.Backend.SeasonCalendar.SeasonOf(new DateTimeOffset(2025, 4, 30, 0, 0, 0, TimeSpan.Zero));
         Assert.Equal(season, SavingSystem.Load(SaveKeys.CurrentSeasonVersion, 0));
@@ -187,9 +189,10 @@ public sealed class LeaderboardsWindowTests
     private static LeaderboardsWindow OpenBoards(AppFixture app)
     {
         app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 5, "the menu's popups");
-        app.Host.TapUi(app.Host.Scenes.FindObjectOfType<BottomHud>()!.SceneObject.Find("LeaderboardsTab")!);
+        var bar = BottomHud.Instance!;
+        app.Host.TapUi(bar.leaderboardsButton!.button!.SceneObject);
         var window = app.Window<LeaderboardsWindow>()!;
-        app.Host.RunUntil(() => window.IsShown, 5, "the leaderboards page");
+        app.Host.RunUntil(() => window.IsShown && bar.CurrentPage == BottomHud.LeaderboardsPage && !TabPager.IsMoving, 5, "the leaderboards page");
         return window;
     }
 
@@ -203,11 +206,10 @@ public sealed class LeaderboardsWindowTests
     private static List<PlayerCell> ShownCells(LeaderboardsWindow window) =>
         [.. window.recyclingList!.ActiveCells.Select(c => c.GetComponent<PlayerCell>()!)];
 
-    // The menu's play button, the level's one winning swipe, and back to the menu.
+    // The menu's start and play buttons, the level's one winning swipe, and back to the menu.
     private static void WinOneLevel(AppFixture app)
     {
-        app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 5, "the menu's popups");
-        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        app.PlayFromMenu();
         app.RunUntilLevelPlays();
         app.Host.SwipeCell(Camera.Main!, 1, 1, Vector2Int.right);
         var win = app.Window<WinWindow>()!;
