@@ -11,6 +11,8 @@ namespace Velmy.Game.Social;
 // player record, another's from the numbers the caller has of them (statistics, plain indexes, or a picture).
 public sealed class AvatarController : Behaviour
 {
+    public const string LocalPrefix = "local-";
+
     public Image? playerImage;
     public Image? playerFrameImage;
     public AvatarsConfig? avatarsConfig;
@@ -168,8 +170,10 @@ public sealed class AvatarController : Behaviour
     }
 
     // "local-N" shows avatar N (clamped into the list); anything else after "local" shows the default.
+    // Read in place: a scrolled board sets a row's avatar every time the row comes into view.
     public static int LocalIndex(string avatarText, int count) =>
-        int.TryParse(avatarText.Replace("local-", "", StringComparison.Ordinal), NumberStyles.Integer, CultureInfo.InvariantCulture, out int index)
+        avatarText.StartsWith(LocalPrefix, StringComparison.Ordinal)
+        && int.TryParse(avatarText.AsSpan(LocalPrefix.Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out int index)
             ? Math.Clamp(index, 0, Math.Max(0, count - 1))
             : 0;
 
