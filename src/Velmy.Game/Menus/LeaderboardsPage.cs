@@ -12,7 +12,7 @@ public sealed class LeaderboardsPage : MenuPage
     {
         var rt = RectTransform.Create("LeaderboardsPage", parent);
         var page = rt.SceneObject.AddComponent(new LeaderboardsPage { windowId = "LeaderboardsPage" });
-        page.board = LeaderboardsWindow.Build(rt.SceneObject, list => list.AddComponent(new RouteHorizontalDragToParent()));
+        page.board = LeaderboardsWindow.Build(rt.SceneObject, TopHud.Height, BottomHud.Height, list => list.AddComponent(new RouteHorizontalDragToParent()));
         return page;
     }
 

@@ -4,7 +4,9 @@ using Velmy.Game.Core.UI;
 namespace Velmy.Game.Social;
 
 // How the leaderboards page is put together: title, the three tabs and their views' tabs, the list with the
-// pinned own row under it, the season's countdown, the friends' views, and the bubble a row opens.
+// pinned own row under it, the season's countdown, the friends' views, and the bubble a row opens. The title and
+// tabs hang from the top, the pinned row and the countdown stand on the bottom, and the list takes the height
+// between, so a window of any shape shows all of them clear of the menu's bars.
 public sealed partial class LeaderboardsWindow
 {
     public const string BubbleBackgroundName = "ProfileInfoBkg";
@@ -13,13 +15,16 @@ public sealed partial class LeaderboardsWindow
     private const float BubbleOffsetX = 170f;
     private const float BubbleOffsetY = 95f;
     private const float ListWidth = 1000f;
-    private static readonly Vector2 ListCentre = new(0, -70);
-    private static readonly Vector2 ListSize = new(1020, 860);
+    private const float HeaderHeight = 440f;
+    private const float FooterHeight = 270f;
+    private const float BandWidth = 1080f;
+    private const float SubTabsY = -157f;
     private static readonly Color Ink = new(0.25f, 0.18f, 0.36f, 1f);
 
-    // A page of the menu's pager. The host may put its own handler on each list's object before the list's
-    // scroll view, so that handler sees a drag first.
-    public static LeaderboardsWindow Build(SceneObject parent, Action<SceneObject>? beforeListScroll = null)
+    // A page of the menu's pager, clear of the bars over its top and bottom edges; the title stays clear of a
+    // corner button the top bar hangs below itself. The host may put its own handler on each list's object
+    // before the list's scroll view, so that handler sees a drag first.
+    public static LeaderboardsWindow Build(SceneObject parent, float topInset, float bottomInset, Action<SceneObject>? beforeListScroll = null)
     {
         var window = UiKit.WindowRoot(parent, "LeaderboardsWindow", new LeaderboardsWindow
         {
@@ -32,16 +37,21 @@ public sealed partial class LeaderboardsWindow
             playHideSound = false,
         });
         var root = window.SceneObject;
+        var insets = new Vector2(topInset, bottomInset);
 
-        var title = UiKit.Centered("Title", root, new Vector2(0, 720), new Vector2(760, 150));
+        var header = TopBand(root, "Header", insets);
+        var title = UiKit.Centered("Title", header, new Vector2(0, 150), new Vector2(620, 130));
         UiKit.Image(title, "ui_header_ribbon", Color.White).RaycastTarget = false;
-        UiKit.Label(UiKit.Centered("Text", title.SceneObject, new Vector2(0, 12), new Vector2(600, 100)), "Leaderboards", 68f, Color.White);
+        UiKit.Label(UiKit.Centered("Text", title.SceneObject, new Vector2(0, 10), new Vector2(500, 90)), "Leaderboards", 62f, Color.White);
 
-        window.friendsBkg = TabButton(root, "FriendsTab", new Vector2(-340, 590), new Vector2(320, 100), "Friends", 52f, window.FriendsTabButton, out _);
-        window.playersBkg = TabButton(root, "PlayersTab", new Vector2(0, 590), new Vector2(320, 100), "Players", 52f, window.PlayersTabButton, out _);
-        window.teamsBkg = TabButton(root, "TeamsTab", new Vector2(340, 590), new Vector2(320, 100), "Teams", 52f, window.TeamsTabButton, out _);
+        window.friendsBkg = TabButton(header, "FriendsTab", new Vector2(-340, -45), new Vector2(320, 100), "Friends", 52f, window.FriendsTabButton, out _);
+        window.playersBkg = TabButton(header, "PlayersTab", new Vector2(0, -45), new Vector2(320, 100), "Players", 52f, window.PlayersTabButton, out _);
+        window.teamsBkg = TabButton(header, "TeamsTab", new Vector2(340, -45), new Vector2(320, 100), "Teams", 52f, window.TeamsTabButton, out _);
 
-        var listArea = UiKit.Centered("ListArea", root, ListCentre, ListSize);
+        var listArea = RectTransform.Create("ListArea", root);
+        listArea.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        listArea.OffsetMin = new Vector2(-(ListWidth + 20) / 2f, bottomInset + FooterHeight + 5);
+        listArea.OffsetMax = new Vector2((ListWidth + 20) / 2f, -(topInset + HeaderHeight + 10));
         UiKit.Image(listArea, UiKit.PanelSprite, new Color(0.42f, 0.33f, 0.7f, 0.92f)).RaycastTarget = false;
         var listHolder = UiKit.Stretch("List", listArea.SceneObject);
         listHolder.OffsetMin = new Vector2(10, 14);
@@ -50,11 +60,11 @@ public sealed partial class LeaderboardsWindow
         window.recyclingList = NewList(listHolder, "Players", content => PlayerCell.Build(content, ListWidth, window).SceneObject.GetComponent<RectTransform>()!, window, beforeListScroll);
         window.teamsRecyclingList = NewList(listHolder, "Teams", content => TeamCell.Build(content, ListWidth, window).SceneObject.GetComponent<RectTransform>()!, window, beforeListScroll);
 
-        BuildFriends(window, root, listArea);
-        BuildPlayers(window, root, listArea, beforeListScroll);
-        BuildTeams(window, root, listArea, beforeListScroll);
+        BuildFriends(window, root, listArea, insets);
+        BuildPlayers(window, root, listArea, insets, beforeListScroll);
+        BuildTeams(window, root, listArea, insets, beforeListScroll);
 
-        var pinned = UiKit.Centered("Pinned", root, new Vector2(0, -598), new Vector2(ListWidth + 20, PlayerCell.Height));
+        var pinned = UiKit.Centered("Pinned", BottomBand(root, "PinnedBand", insets), new Vector2(0, 55), new Vector2(ListWidth + 20, PlayerCell.Height));
         window.playerCell = PlayerCell.Build(pinned, ListWidth + 20, window);
         window.playerCell.SceneObject.SetActive(false);
         window.teamCell = TeamCell.Build(pinned, ListWidth + 20, window);
@@ -73,17 +83,19 @@ public sealed partial class LeaderboardsWindow
         return window;
     }
 
-    private static void BuildFriends(LeaderboardsWindow window, SceneObject root, RectTransform listArea)
+    private static void BuildFriends(LeaderboardsWindow window, SceneObject root, RectTransform listArea, Vector2 insets)
     {
         var friends = UiKit.Stretch("Friends", root).SceneObject;
         window.friendsContent = friends;
-        window.friendsListBkg = TabButton(friends, "FriendsListTab", new Vector2(-170, 480), new Vector2(320, 84), "My friends", 42f, window.FriendsListTabButton, out _);
-        window.addFriendBkg = TabButton(friends, "AddFriendTab", new Vector2(170, 480), new Vector2(320, 84), "Add friend", 42f, window.AddFriendTabButton, out _);
+        var tabs = TopBand(friends, "Tabs", insets);
+        window.friendsListBkg = TabButton(tabs, "FriendsListTab", new Vector2(-170, SubTabsY), new Vector2(320, 84), "My friends", 42f, window.FriendsListTabButton, out _);
+        window.addFriendBkg = TabButton(tabs, "AddFriendTab", new Vector2(170, SubTabsY), new Vector2(320, 84), "Add friend", 42f, window.AddFriendTabButton, out _);
 
         // What only the friend list shows lies over the list, and goes with that view.
         var list = UiKit.Stretch("FriendsList", listArea.SceneObject).SceneObject;
         window.friendsListContent = list;
-        var header = UiKit.Centered("Requests", list, new Vector2(0, ListSize.Y / 2f - 50), new Vector2(ListWidth, 70));
+        var header = RectTransform.Create("Requests", list);
+        header.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -15), new Vector2(ListWidth, 70));
         UiKit.Label(header, "Friend requests", 44f, new Color(1f, 0.92f, 0.6f, 1f));
         window.requestParent = header.SceneObject;
         header.SceneObject.SetActive(false);
@@ -103,9 +115,9 @@ public sealed partial class LeaderboardsWindow
         login.SceneObject.SetActive(false);
 
         // Adding a friend by id: the own id to share, and a field for the friend's.
-        var add = UiKit.Centered("FriendsAdd", listArea.SceneObject, Vector2.Zero, ListSize);
+        var add = UiKit.Stretch("FriendsAdd", listArea.SceneObject);
         window.friendsAddContent = add.SceneObject;
-        var card = UiKit.Centered("IdCard", add.SceneObject, new Vector2(0, 250), new Vector2(920, 280));
+        var card = UiKit.Centered("IdCard", add.SceneObject, new Vector2(0, 180), new Vector2(920, 280));
         UiKit.Image(card, UiKit.PanelSprite, new Color(0.99f, 0.96f, 0.9f, 1f)).RaycastTarget = false;
         window.myIdText = UiKit.Label(UiKit.Centered("MyId", card.SceneObject, new Vector2(0, 60), new Vector2(860, 90)), "", 40f, Ink);
         window.myIdText.RichText = false;
@@ -114,7 +126,7 @@ public sealed partial class LeaderboardsWindow
         window.myIdText.FontSizeMax = 40f;
         UiKit.Button(card.SceneObject, "CopyId", new Vector2(0, -60), new Vector2(420, 120), "Copy my ID", UiKit.BlueButtonSprite, window.CopyInvite);
 
-        var search = UiKit.Centered("Search", add.SceneObject, new Vector2(0, -110), new Vector2(920, 330));
+        var search = UiKit.Centered("Search", add.SceneObject, new Vector2(0, -165), new Vector2(920, 330));
         UiKit.Image(search, UiKit.PanelSprite, new Color(0.99f, 0.96f, 0.9f, 1f)).RaycastTarget = false;
         UiKit.Label(UiKit.Centered("Prompt", search.SceneObject, new Vector2(0, 110), new Vector2(860, 70)), "Your friend's user ID", 40f, Ink);
         window.searchFriendInput = TextField(search.SceneObject, new Vector2(0, 20), new Vector2(820, 100));
@@ -122,28 +134,32 @@ public sealed partial class LeaderboardsWindow
         add.SceneObject.SetActive(false);
     }
 
-    private static void BuildPlayers(LeaderboardsWindow window, SceneObject root, RectTransform listArea, Action<SceneObject>? beforeScroll)
+    private static void BuildPlayers(LeaderboardsWindow window, SceneObject root, RectTransform listArea, Vector2 insets, Action<SceneObject>? beforeScroll)
     {
         var players = UiKit.Stretch("Players", root).SceneObject;
         window.playersContent = players;
-        window.worldBkg = TabButton(players, "WorldTab", new Vector2(-330, 480), new Vector2(300, 84), "World", 42f, window.PlayersWorldTabButton, out _);
-        window.localBkg = TabButton(players, "CountryTab", new Vector2(0, 480), new Vector2(300, 84), "Country", 42f, window.PlayersLocalTabButton, out window.playerLocalTabText);
-        window.legendsBkg = TabButton(players, "LegendsTab", new Vector2(330, 480), new Vector2(300, 84), "Legends", 42f, window.PlayersLegendsTabButton, out _);
-        window.playersBottomHud = Footer(players, "PlayersFooter", out window.seasonsTimerText);
+        var tabs = TopBand(players, "Tabs", insets);
+        window.worldBkg = TabButton(tabs, "WorldTab", new Vector2(-330, SubTabsY), new Vector2(300, 84), "World", 42f, window.PlayersWorldTabButton, out _);
+        window.localBkg = TabButton(tabs, "CountryTab", new Vector2(0, SubTabsY), new Vector2(300, 84), "Country", 42f, window.PlayersLocalTabButton, out window.playerLocalTabText);
+        window.legendsBkg = TabButton(tabs, "LegendsTab", new Vector2(330, SubTabsY), new Vector2(300, 84), "Legends", 42f, window.PlayersLegendsTabButton, out _);
+        window.playersBottomHud = Footer(players, "PlayersFooter", insets, out window.seasonsTimerText);
         window.legendsContent = LegendsList(listArea, "PlayersLegends", content => SeasonCell.Build(content, ListWidth).SceneObject.GetComponent<RectTransform>()!, out window.seasonLegendsView, beforeScroll);
-        var info = UiKit.Centered("LegendsInfo", window.legendsContent, new Vector2(0, -ListSize.Y / 2f - 80), new Vector2(560, 90));
+        // Under the list, where a season view pins the own row.
+        var info = RectTransform.Create("LegendsInfo", window.legendsContent);
+        info.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(560, 90));
         UiKit.Label(info, "The best of each season", 40f, Color.White);
         info.SceneObject.AddComponent(new Button()).OnClick.AddListener(window.ShowLegendsInfo);
     }
 
-    private static void BuildTeams(LeaderboardsWindow window, SceneObject root, RectTransform listArea, Action<SceneObject>? beforeScroll)
+    private static void BuildTeams(LeaderboardsWindow window, SceneObject root, RectTransform listArea, Vector2 insets, Action<SceneObject>? beforeScroll)
     {
         var teams = UiKit.Stretch("Teams", root).SceneObject;
         window.teamsContent = teams;
-        window.worldTeamBkg = TabButton(teams, "TeamsWorldTab", new Vector2(-330, 480), new Vector2(300, 84), "World", 42f, window.TeamsWorldButton, out _);
-        window.localTeamBkg = TabButton(teams, "TeamsCountryTab", new Vector2(0, 480), new Vector2(300, 84), "Country", 42f, window.TeamsLocalButton, out window.teamLocalTabText);
-        window.teamLegendsBkg = TabButton(teams, "TeamsLegendsTab", new Vector2(330, 480), new Vector2(300, 84), "Legends", 42f, window.TeamsLegendsButton, out _);
-        window.teamsBottomHud = Footer(teams, "TeamsFooter", out var teamFooter);
+        var tabs = TopBand(teams, "Tabs", insets);
+        window.worldTeamBkg = TabButton(tabs, "TeamsWorldTab", new Vector2(-330, SubTabsY), new Vector2(300, 84), "World", 42f, window.TeamsWorldButton, out _);
+        window.localTeamBkg = TabButton(tabs, "TeamsCountryTab", new Vector2(0, SubTabsY), new Vector2(300, 84), "Country", 42f, window.TeamsLocalButton, out window.teamLocalTabText);
+        window.teamLegendsBkg = TabButton(tabs, "TeamsLegendsTab", new Vector2(330, SubTabsY), new Vector2(300, 84), "Legends", 42f, window.TeamsLegendsButton, out _);
+        window.teamsBottomHud = Footer(teams, "TeamsFooter", insets, out var teamFooter);
         teamFooter.Text = "Team season";
         window.teamLegendsContent = LegendsList(listArea, "TeamsLegends", content => TeamSeason.Build(content, ListWidth).SceneObject.GetComponent<RectTransform>()!, out window.teamsLegendsSeasonView, beforeScroll);
     }
@@ -176,9 +192,25 @@ public sealed partial class LeaderboardsWindow
         return image;
     }
 
-    private static SceneObject Footer(SceneObject parent, string name, out Label text)
+    // The band under the top bar, as wide as the reference screen, its centre the origin of what it holds.
+    private static SceneObject TopBand(SceneObject parent, string name, Vector2 insets)
     {
-        var footer = UiKit.Centered(name, parent, new Vector2(0, -740), new Vector2(760, 90));
+        var band = RectTransform.Create(name, parent);
+        band.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -insets.X), new Vector2(BandWidth, HeaderHeight));
+        return band.SceneObject;
+    }
+
+    // The band over the bottom bar.
+    private static SceneObject BottomBand(SceneObject parent, string name, Vector2 insets)
+    {
+        var band = RectTransform.Create(name, parent);
+        band.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, insets.Y), new Vector2(BandWidth, FooterHeight));
+        return band.SceneObject;
+    }
+
+    private static SceneObject Footer(SceneObject parent, string name, Vector2 insets, out Label text)
+    {
+        var footer = UiKit.Centered(name, BottomBand(parent, name + "Band", insets), new Vector2(0, -75), new Vector2(760, 90));
         UiKit.Image(footer, UiKit.PanelSprite, new Color(0.25f, 0.18f, 0.4f, 0.9f)).RaycastTarget = false;
         text = UiKit.Label(UiKit.Stretch("Text", footer.SceneObject), "", 42f, new Color(1f, 0.92f, 0.6f, 1f));
         return footer.SceneObject;

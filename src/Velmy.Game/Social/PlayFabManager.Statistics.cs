@@ -64,11 +64,16 @@ public sealed partial class PlayFabManager
     // The first 50 rows of the world's or the country's season board.
     public void GetLeaderboards(Action<GetLeaderboardResult>? leaderboardsCallback, bool isLocal, bool returnCached)
     {
-        if (isLocal && string.IsNullOrEmpty(SocialData.CountryCode))
-            Logging.Diagnostic("SocialData.CountryCode is null or empty, can't fetch local leaderboards");
         if (!IsLoggedIn)
         {
             SocialUtility.ShowErrorPopup(NotLoggedInLeaderboardMessage);
+            return;
+        }
+        if (isLocal && !HasCountry)
+        {
+            // Without a country the country's board name is the world's: a player of no country has an empty one.
+            Logging.Diagnostic("SocialData.CountryCode is null or empty, can't fetch local leaderboards");
+            leaderboardsCallback?.Invoke(new GetLeaderboardResult());
             return;
         }
         var cached = isLocal ? cachedLocalLeaderboard : cachedLeaderboard;
@@ -96,6 +101,8 @@ public sealed partial class PlayFabManager
             SocialUtility.ShowErrorPopup(NotLoggedInLeaderboardMessage);
             return;
         }
+        if (isLocal && !HasCountry)
+            return;
         if (returnCached && !isLocal && cachedPlayerLeaderboardEntry != null)
         {
             leaderboardsCallback?.Invoke(cachedPlayerLeaderboardEntry);
@@ -194,6 +201,8 @@ public sealed partial class PlayFabManager
             return null;
         }
     }
+
+    private static bool HasCountry => !string.IsNullOrEmpty(SocialData.CountryCode);
 
     private static string BoardName(bool isLocal) => isLocal ? SeasonBoard + SocialData.CountryCode : SeasonBoard;
 

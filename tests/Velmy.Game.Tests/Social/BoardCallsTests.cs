@@ -37,6 +37,25 @@ public sealed class BoardCallsTests
     }
 
     [Fact]
+    public void A_player_of_no_country_has_an_empty_country_board_not_the_worlds()
+    {
+        using var app = Menu();
+        var manager = PlayFabManager.Instance;
+        int boards = app.Backend.CallCount(BackendRoutes.GetLeaderboard);
+        int around = app.Backend.CallCount(BackendRoutes.GetLeaderboardAroundPlayer);
+        var answers = new List<GetLeaderboardResult>();
+        var own = new List<PlayerLeaderboardEntry>();
+
+        manager.GetLeaderboards(answers.Add, isLocal: true, returnCached: false);
+        manager.GetPlayerLeaderboard(own.Add, isLocal: true, returnCached: false);
+        app.Host.RunUntilAnswered(app.BackendClient);
+
+        Assert.Empty(Assert.Single(answers).Leaderboard);
+        Assert.Empty(own);
+        Assert.Equal((boards, around), (app.Backend.CallCount(BackendRoutes.GetLeaderboard), app.Backend.CallCount(BackendRoutes.GetLeaderboardAroundPlayer)));
+    }
+
+    [Fact]
     public void The_own_place_is_asked_for_every_time_on_the_country_board_and_only_the_worlds_is_the_season_score()
     {
         using var backend = new InProcessBackend();
