@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Velmy.Backend.Protocol;
 using Velmy.Game.Core.GameFlow;
@@ -41,6 +42,28 @@ public sealed class LeaderboardsWindowTests
         Assert.Equal(cells[1].bkgSprites[0], cells[1].bkg!.Color);
         // The rival sees the player too, in the same order.
         Assert.Equal(["<b>Ann</b>", me], ann.Board("Score").Leaderboard.Select(r => r.DisplayName));
+    }
+
+    [Fact]
+    public void On_the_pager_an_upward_drag_scrolls_the_board_and_a_sideways_one_pages_the_menu()
+    {
+        using var backend = new InProcessBackend(simulatedPlayers: 60);
+        using var app = new AppFixture(visibleLevel: 5, backend: backend);
+        app.RunUntilScene(GameManager.MenuScene);
+        var window = OpenBoards(app);
+        app.Host.RunUntil(app.BackendClient, () => window.Rows.Count == 50, 10, "the world board");
+        var list = window.recyclingList!;
+        double top = list.ScrollOffset;
+
+        Drag(app, new(3, -14), new(8, -60), new(8, -60), new(8, -60));
+        Assert.True(list.ScrollOffset > top + 300, $"the board moved to {list.ScrollOffset}");
+        Assert.Equal(BottomHud.LeaderboardsPage, BottomHud.Instance!.CurrentPage);
+
+        double scrolled = list.ScrollOffset;
+        Drag(app, new(-14, 3), new(-40, 6), new(-40, 6), new(-40, 6), new(-40, 6));
+        app.Host.Step(0.6);
+        Assert.Equal(scrolled, list.ScrollOffset, 1);
+        Assert.Equal(BottomHud.HomePage, BottomHud.Instance.CurrentPage);
     }
 
     [Fact]
@@ -201,6 +224,22 @@ public sealed class LeaderboardsWindowTests
         var found = new List<T>();
         under.GetComponentsInChildren(found);
         return found.Single(c => c.SceneObject.Name == name);
+    }
+
+    // A press in the middle of the board's list, moved by the steps a frame apart, then let go.
+    private static void Drag(AppFixture app, params Vector2[] steps)
+    {
+        var at = new Vector2(270, 520);
+        app.Host.Input.PointerDown(at);
+        app.Host.Step();
+        foreach (var step in steps)
+        {
+            at += step;
+            app.Host.Input.SetPointerPosition(at);
+            app.Host.Step();
+        }
+        app.Host.Input.PointerUp(at);
+        app.Host.Step();
     }
 
     private static List<PlayerCell> ShownCells(LeaderboardsWindow window) =>
