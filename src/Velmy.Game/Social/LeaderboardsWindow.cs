@@ -662,31 +662,29 @@ public sealed partial class LeaderboardsWindow : Window, IRecyclableScrollRectDa
     // The bubble by a row's avatar, with the button to the player's profile; a second tap on the same row closes it.
     public void ShowProfilePopup(PlayerLeaderboardEntry entry, Vector3 pos)
     {
-        if (entry == currentEntry && playerInfoParent is { SceneObject.ActiveSelf: true })
-        {
-            audioManager?.Play(Sounds.UiPopupClose);
-            HideBubble();
-            return;
-        }
-        // Without a profile window to open there is nothing to offer.
-        if (UIManager.Instance?.FindWindow<IPlayerProfileWindow>() == null)
-            return;
-        OpenBubble(pos, "View\nProfile");
-        currentEntry = entry;
+        if (TryOpenBubble(entry == currentEntry, UIManager.Instance?.FindWindow<IPlayerProfileWindow>() != null, pos, "View\nProfile"))
+            currentEntry = entry;
     }
 
     public void ShowTeamPopup(TeamLeaderboardEntry entry, Vector3 pos)
     {
-        if (entry == currentTeamEntry && playerInfoParent is { SceneObject.ActiveSelf: true })
+        if (TryOpenBubble(entry == currentTeamEntry, UIManager.Instance?.FindWindow<ITeamInfoWindow>() != null, pos, "View\nTeam"))
+            currentTeamEntry = entry;
+    }
+
+    // Without a window for its button to open, the bubble has nothing to offer.
+    private bool TryOpenBubble(bool sameRow, bool canOpen, Vector3 pos, string caption)
+    {
+        if (sameRow && playerInfoParent is { SceneObject.ActiveSelf: true })
         {
             audioManager?.Play(Sounds.UiPopupClose);
             HideBubble();
-            return;
+            return false;
         }
-        if (UIManager.Instance?.FindWindow<ITeamInfoWindow>() == null)
-            return;
-        OpenBubble(pos, "View\nTeam");
-        currentTeamEntry = entry;
+        if (!canOpen)
+            return false;
+        OpenBubble(pos, caption);
+        return true;
     }
 
     public void ViewProfile()
