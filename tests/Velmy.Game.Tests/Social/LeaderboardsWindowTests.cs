@@ -66,6 +66,30 @@ public sealed class LeaderboardsWindowTests
         Assert.Equal(BottomHud.HomePage, BottomHud.Instance.CurrentPage);
     }
 
+    // From the smallest window the desktop allows to a tall phone's shape.
+    [Theory]
+    [InlineData(400, 600)]
+    [InlineData(540, 960)]
+    [InlineData(1600, 900)]
+    [InlineData(1080, 2400)]
+    public void The_page_stays_on_the_screen_and_clear_of_the_menus_bars_at_every_window_size(int width, int height)
+    {
+        using var backend = new InProcessBackend(simulatedPlayers: 20);
+        using var app = new AppFixture(visibleLevel: 5, backend: backend);
+        app.Host.SetScreenSize(width, height);
+        app.RunUntilScene(GameManager.MenuScene);
+        var window = OpenBoards(app);
+        app.Host.RunUntil(app.BackendClient, () => window.playerCell!.SceneObject.ActiveSelf && window.seasonsTimerText!.Text.Length > 0, 10, "the board, the own row and the countdown");
+
+        var page = ScreenPieces.Visible(window.SceneObject);
+        var bars = ScreenPieces.Visible(TopHud.Instance!.SceneObject).Concat(ScreenPieces.Visible(BottomHud.Instance!.SceneObject));
+        Assert.Null(ScreenPieces.FirstOverlap(page, bars));
+        var outside = ScreenPieces.OutsideScreen(window.SceneObject);
+        Assert.True(outside.Count == 0, string.Join("; ", outside));
+        // The list keeps room for rows between the tabs and the own row.
+        Assert.True(window.listRect!.GetScreenRect().Height >= 1.5f * ScreenPieces.Bounds(window.playerCell!.SceneObject)!.Value.Height, $"the list is {window.listRect.GetScreenRect()}");
+    }
+
     [Fact]
     public void A_new_season_on_the_board_is_noticed_once_and_the_countdown_runs_to_its_last_second()
     {
