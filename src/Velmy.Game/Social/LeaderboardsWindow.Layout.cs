@@ -78,6 +78,9 @@ public sealed partial class LeaderboardsWindow
         offlineText.WordWrap = true;
         window.networkErrorParent = offline.SceneObject;
         offline.SceneObject.SetActive(false);
+        window.emptyBoardText = UiKit.Label(UiKit.Centered("EmptyBoard", listArea.SceneObject, Vector2.Zero, new Vector2(880, 260)), "", 48f, Color.White);
+        window.emptyBoardText.WordWrap = true;
+        window.emptyBoardText.SceneObject.SetActive(false);
 
         BuildBubble(window, root);
         return window;

@@ -20,6 +20,8 @@ public sealed partial class LeaderboardsWindow : Window, IRecyclableScrollRectDa
     public const string NotYourselfMessage = "You can't request yourself as a friend";
     public const string TeamsStartingMessage = "Teams are being initialized, try again in few seconds";
     public const string TeamsUnavailableMessage = "Teams are currently unavailable, try again later";
+    public const string EmptyBoardMessage = "Nobody is on this board yet.\nWin a level to be the first!";
+    public const string NoCountryMessage = "Your country is not known, so there is no country board for you.";
     private const int TeamRows = 50;
     private const int SecondsPerDay = 24 * 60 * 60;
 
@@ -38,6 +40,9 @@ public sealed partial class LeaderboardsWindow : Window, IRecyclableScrollRectDa
     public InputField? searchFriendInput;
     public SceneObject? loadingParent;
     public SceneObject? networkErrorParent;
+
+    // Said over a players' board that came back with nobody on it.
+    public Label? emptyBoardText;
 
     // The players' list, and the teams' beside it: the view shows one or the other.
     public RecyclableScrollRect? recyclingList;
@@ -156,6 +161,7 @@ public sealed partial class LeaderboardsWindow : Window, IRecyclableScrollRectDa
     {
         requestParent?.SetActive(false);
         playerInfoParent?.SceneObject.SetActive(false);
+        emptyBoardText?.SceneObject.SetActive(false);
         string country = UIUtility.GetCountryName(SocialData.CountryCode);
         if (playerLocalTabText != null)
             playerLocalTabText.Text = country;
@@ -274,6 +280,7 @@ public sealed partial class LeaderboardsWindow : Window, IRecyclableScrollRectDa
                 CleanLeaderboard();
             SetPlayerRows(answer.Leaderboard);
             HideLoading();
+            ShowIfEmpty(answer.Leaderboard.Count == 0, local);
             PinOwnRow(answer.Leaderboard, () => Backend.GetPlayerLeaderboard(entry =>
             {
                 if (Answerable(asked))
@@ -421,6 +428,15 @@ public sealed partial class LeaderboardsWindow : Window, IRecyclableScrollRectDa
     }
 
     public void ShowLoading() => loadingParent?.SetActive(true);
+
+    private void ShowIfEmpty(bool empty, bool local)
+    {
+        if (emptyBoardText == null)
+            return;
+        emptyBoardText.SceneObject.SetActive(empty);
+        if (empty)
+            emptyBoardText.Text = local && string.IsNullOrEmpty(SocialData.CountryCode) ? NoCountryMessage : EmptyBoardMessage;
+    }
 
     public void HideLoading() => loadingParent?.SetActive(false);
 

@@ -66,6 +66,26 @@ public sealed class LeaderboardsWindowTests
         Assert.Equal(BottomHud.HomePage, BottomHud.Instance.CurrentPage);
     }
 
+    [Fact]
+    public void A_player_of_no_country_is_told_there_is_no_country_board_and_the_world_board_shows_again()
+    {
+        using var backend = new InProcessBackend(simulatedPlayers: 20);
+        using var app = new AppFixture(visibleLevel: 5, backend: backend);
+        app.RunUntilScene(GameManager.MenuScene);
+        var window = OpenBoards(app);
+
+        app.Host.TapUi(window.localBkg!);
+        app.Host.RunUntilAnswered(app.BackendClient);
+        Assert.Empty(window.Rows);
+        Assert.False(window.playerCell!.SceneObject.ActiveSelf);
+        Assert.True(window.emptyBoardText!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(LeaderboardsWindow.NoCountryMessage, window.emptyBoardText.Text);
+
+        app.Host.TapUi(window.worldBkg!);
+        app.Host.RunUntil(app.BackendClient, () => window.Rows.Count > 0, 10, "the world board");
+        Assert.False(window.emptyBoardText.SceneObject.ActiveSelf);
+    }
+
     // From the smallest window the desktop allows to a tall phone's shape.
     [Theory]
     [InlineData(400, 600)]
