@@ -9,9 +9,10 @@ using Velmy.Engine;
 namespace Velmy.Art;
 
 /// <summary>
-/// Painted art, baked fonts and synthesized sounds kept in files in the player's data folder, keyed by a
-/// hash of what made them (the sources of the painting and synthesis code and of the engine, the font file
-/// and sizes, the painting library's version): the first start makes them and writes the files, later starts read them back. A
+/// Painted art, baked fonts and synthesized sounds kept in files, keyed by a hash of what made them (the
+/// sources of the painting and synthesis code and of the engine, the font file and sizes, the painting
+/// library's version): the build bakes them into a folder shipped beside the executable, and a start that
+/// finds none there for its recipes makes them into the player's data folder, which later starts read. A
 /// file that is missing, cut short, damaged, or made by other recipes is never trusted: it is made again.
 /// </summary>
 public sealed class AssetCache(string folder)
