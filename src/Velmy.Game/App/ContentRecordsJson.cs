@@ -47,4 +47,5 @@ namespace Velmy.Game.App;
 [JsonSerializable(typeof(GenericNamesList))]
 [JsonSerializable(typeof(FakePlayerGenerator))]
 [JsonSerializable(typeof(SavedRewardData))]
+[JsonSerializable(typeof(SingleRewardSettings))]
 public sealed partial class ContentRecordsJson : JsonSerializerContext;

@@ -3,6 +3,7 @@ using Velmy.Game.Analytics;
 using Velmy.Game.App.Installers;
 using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
+using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
@@ -12,6 +13,7 @@ using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.Economy.UI.Shop;
 using Velmy.Game.LevelPresentation;
@@ -44,6 +46,7 @@ public sealed class GameApplication : IDisposable
     private WindowTemplate[]? menuWindows;
     private WindowTemplate[]? levelWindows;
     private WindowTemplate[]? storeWindows;
+    private SingleRewardSettings? singleRewardSettings;
 
     public GameApplication(GameHost host, ItemRepository itemRepository, AudioSettings? audioSettings = null, PlatformServices? platform = null)
     {
@@ -199,6 +202,7 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
                 WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
                 WindowTemplate.Of("DialogWindow", DialogWindow.Build),
+                WindowTemplate.Of("SingleRewardWindow", p => SingleRewardWindow.Build(p, LoadSingleRewardSettings())),
                 .. StoreWindows(),
             ]);
         manager.fade = FadeOverlay(root);
@@ -274,6 +278,17 @@ public sealed class GameApplication : IDisposable
         WindowTemplate.Of("RewardWindow", RewardWindow.Build),
         WindowTemplate.Of("BoosterShopWindow", BoosterShopWindow.Build),
     ];
+
+    // Read once, when the menu first builds its single reward window; the defaults stand where content has none.
+    private SingleRewardSettings LoadSingleRewardSettings()
+    {
+        if (singleRewardSettings != null)
+            return singleRewardSettings;
+        string path = ConfigLoader.PathOf(SingleRewardSettings.AssetName);
+        return singleRewardSettings = GameContent.IsSet && GameContent.Resources.TryLoad(path, out string json)
+            ? ConfigLoader.Parse<SingleRewardSettings>(json, path)
+            : new SingleRewardSettings();
+    }
 
     // The journey's background, swapped in when the scene starts.
     private static void AddBackground(SceneObject root)

@@ -10,28 +10,21 @@ using Velmy.Game.Economy.UI;
 
 namespace Velmy.Game.LevelPresentation;
 
-// In the menu after won levels: the coins they won (kept as the last added coins) fly from the start
-// button to the top bar's coin counter and go into the inventory, once, as they land.
+// In the menu after won levels, when the menu's queue comes to them: the coins they won (kept as the last
+// added coins) fly from the start button to the top bar's coin counter and go into the inventory, once, as
+// they land.
 public sealed class LevelWinCoins : Behaviour
 {
     public const string Placement = "levelWin_reward";
-    private const float FlyDelay = 0.6f;
 
     public int Paid { get; private set; }
 
-    protected override void Start()
+    public void AddCoinsAfterLevel()
     {
         int coins = PlayerInventory.Instance?.LastAddedCoins ?? 0;
-        if (coins <= 0)
+        if (coins <= 0 || IsDestroyed || Paid > 0)
             return;
         Paid = coins;
-        Tweens.DelayedCall(FlyDelay, this, static p => p.Fly()).SetUnscaled();
-    }
-
-    private void Fly()
-    {
-        if (IsDestroyed)
-            return;
         ShowGain();
         if (!CoinFlight.FlyToCoinCounter(CoinFlight.PlayButtonOrigin(), Landed))
             Landed();

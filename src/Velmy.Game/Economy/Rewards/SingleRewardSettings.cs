@@ -1,0 +1,23 @@
+using System.Text.Json.Serialization;
+
+namespace Velmy.Game.Economy.Rewards;
+
+// The single reward window's settings (asset "SingleRewardSettings").
+public sealed record SingleRewardSettings
+{
+    public const string AssetName = "SingleRewardSettings";
+
+    // The unlimited boosters a free-booster notification picks from by its index, by reward kind id.
+    public List<string> infinitePowerUpRewards { get; init; } = ["unlimitedRocket", "unlimitedBomb", "unlimitedDiscoBall"];
+
+    // The range, in minutes, a notification's unlimited booster is kept to.
+    public int minInfiniteRewardMinutes { get; init; } = 15;
+
+    public int maxInfiniteRewardMinutes { get; init; } = 1440;
+
+    [JsonConverter(typeof(RewardJsonConverter))]
+    public Reward? welcomeReward { get; init; }
+
+    [JsonConverter(typeof(RewardJsonConverter))]
+    public Reward? newSeasonReward { get; init; }
+}
