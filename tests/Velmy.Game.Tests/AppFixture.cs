@@ -4,8 +4,11 @@ using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
+using Velmy.Game.LevelPresentation;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.Platform.Backend;
@@ -137,6 +140,22 @@ public sealed class AppFixture : IDisposable
         if (play.powerUpsIntroduction!.ActiveSelf)
             Host.Tap(new System.Numerics.Vector2(20, 20));
         Host.TapUi(PlayButtonOf(play));
+    }
+
+    // Plays the level from the menu to a win, its three red gems counted as the board counts them, and comes
+    // back to the menu through the win window.
+    public void WinLevelAndReturnToTheMenu()
+    {
+        Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 10, "the menu's popups");
+        PlayFromMenu();
+        RunUntilLevelPlays();
+        var red = Game.ItemRepository.GetItemType(ItemTypeID.RedGem)!;
+        for (int i = 0; i < 3; i++)
+            LevelTargetEvents.NotifyOnLevelTargetProgressMade(new TargetAction(red, System.Numerics.Vector3.Zero, false));
+        var win = Window<WinWindow>()!;
+        Host.RunUntil(() => win.IsShown, 40);
+        Host.TapUi(win.continueButton!);
+        RunUntilScene(GameManager.MenuScene, 5);
     }
 
     public void RunUntilScene(string name, double timeout = 20) => Host.RunUntil(() => ActiveScene == name && !Host.Scenes.IsLoadPending, timeout, $"scene {name}");
