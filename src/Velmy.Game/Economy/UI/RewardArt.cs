@@ -7,7 +7,6 @@ public static class RewardArt
     public const string SlotFrame = "reward_slot";
     public const string Shine = "reward_shine";
     public const string Star = "reward_star";
-    public const string Ribbon = "reward_ribbon";
 
     public const string SuccessSound = "SFX_UI_Success_Generic_3_Updated1";
     public const string ChestSound = "BERRY_BASKET_FLIP";

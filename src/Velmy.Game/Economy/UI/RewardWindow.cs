@@ -106,7 +106,7 @@ public sealed class RewardWindow : Window
         UiKit.Image(coins, UiKit.PanelSprite, new Color(0.36f, 0.22f, 0.5f, 0.9f)).RaycastTarget = false;
         StoreUi.Icon(coins.SceneObject, "Coin", new Vector2(-170, 0), new Vector2(120, 120), StoreUi.CoinIcon);
         window.coinsText = UiKit.Label(UiKit.Centered("Amount", coins.SceneObject, new Vector2(50, 0), new Vector2(340, 110)), "", 76f, StoreUi.Gold);
-        window.tapToClaimText = StoreUi.Text(c, "TapToClaim", new Vector2(0, -420), new Vector2(700, 90), "", 60f, StoreUi.Ink);
+        window.tapToClaimText = StoreUi.Text(c, "TapToClaim", new Vector2(0, -385), new Vector2(700, 90), "", 60f, StoreUi.Ink);
 
         window.chestRewardParent = UiKit.Centered("Chests", c, new Vector2(0, -120), new Vector2(940, 640)).SceneObject;
         var chests = new List<SceneObject>();
@@ -141,7 +141,7 @@ public sealed class RewardWindow : Window
     private static RewardInfo Slot(SceneObject parent, string name)
     {
         var info = RewardInfo.Build(parent, name, Vector2.Zero, SlotSize, StoreUi.Brown);
-        var plate = StoreUi.Icon(UiKit.Centered("Plate", info.SceneObject, new Vector2(0, 0), new Vector2(SlotSize + 50, SlotSize + 50)), RewardArt.SlotFrame);
+        var plate = StoreUi.Icon(UiKit.Centered("Plate", info.SceneObject, new Vector2(0, 0), new Vector2(SlotSize + 30, SlotSize + 30)), RewardArt.SlotFrame);
         plate.SceneObject.SetAsFirstSibling();
         return info;
     }
@@ -368,7 +368,7 @@ public sealed class RewardWindow : Window
     private void LayOutSlots(int count, float spacing)
     {
         int rows = Math.Max(1, (count + SlotsPerRow - 1) / SlotsPerRow);
-        float step = SlotSize + spacing - 90f;
+        float step = SlotSize + spacing - 80f;
         float rowStep = SlotSize + 110f;
         float top = 60f + (rows - 1) * rowStep / 2f;
         for (int i = 0; i < rewards.Length; i++)

@@ -77,9 +77,10 @@ public sealed class SingleRewardWindow : Window
         window.shine = StoreUi.Icon(c, "Shine", new Vector2(0, 40), new Vector2(1000, 1000), RewardArt.Shine);
         window.shine.Color = new Color(1f, 0.92f, 0.6f, 0.7f);
         window.ribbonRect = UiKit.Centered("Ribbon", c, new Vector2(0, 520), new Vector2(940, 260));
-        UiKit.Image(window.ribbonRect, RewardArt.Ribbon, Color.White).RaycastTarget = false;
-        var title = UiKit.Label(UiKit.Centered("Title", window.ribbonRect.SceneObject, new Vector2(0, 20), new Vector2(700, 200)), "", 70f, Color.White);
-        title.WordWrap = false;
+        var title = StoreUi.Ribbon(window.ribbonRect.SceneObject, 0, 900, "");
+        // Two-line titles ("Free\nBooster") stand taller than the store's one-line ones.
+        title.WordWrap = true;
+        title.GetComponent<RectTransform>()!.SizeDelta = new Vector2(720, 150);
         title.SceneObject.AddComponent(new LetterBounce { label = title });
         window.topTexts = [title];
         window.bottomText = StoreUi.Text(c, "Bottom", new Vector2(0, -560), new Vector2(800, 90), "", 58f, Color.White);
