@@ -76,6 +76,17 @@ public sealed class AutoPlayer : IDisposable
             PressWhenDue(dialog, dialog.buttons[0]);
             return;
         }
+        // A reward window is tapped until it takes the claim.
+        if (UIManager.Instance?.GetMadeWindow<RewardWindow>() is { IsShown: true } reward)
+        {
+            PressWhenDue(reward, reward.tapButton);
+            return;
+        }
+        if (UIManager.Instance?.GetMadeWindow<SingleRewardWindow>() is { IsShown: true } single)
+        {
+            PressWhenDue(single, single.tapButton);
+            return;
+        }
         if (UIManager.Instance?.GetMadeWindow<ErrorWindow>() is { IsShown: true } error)
         {
             PressWhenDue(error, error.SceneObject.Find("Panel")?.Find("OkButton")?.GetComponent<Button>());

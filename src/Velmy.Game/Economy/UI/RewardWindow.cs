@@ -47,6 +47,9 @@ public sealed class RewardWindow : Window
     public SceneObject? mainChestReward;
     public Vector3 charBumpScale = new(1.7f);
 
+    // The whole window takes the tap that claims.
+    public Button? tapButton;
+
     private readonly List<Vector2> rewardsStartPositions = [];
     private readonly List<Reward> currentRewardList = [];
     private readonly List<RewardInfo> currentRewardInfoList = [];
@@ -85,7 +88,8 @@ public sealed class RewardWindow : Window
         // A tap anywhere claims.
         var tap = UiKit.Stretch("Tap", root);
         UiKit.Image(tap, null, Color.Clear);
-        tap.SceneObject.AddComponent(new Button()).OnClick.AddListener(window.OnTapped);
+        window.tapButton = tap.SceneObject.AddComponent(new Button());
+        window.tapButton.OnClick.AddListener(window.OnTapped);
 
         var content = UiKit.Stretch("Content", root);
         window.fadeCanvas = content.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });

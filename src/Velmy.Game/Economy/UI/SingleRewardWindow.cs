@@ -39,6 +39,9 @@ public sealed class SingleRewardWindow : Window
     public RectTransform? ribbonRect;
     public Image? shine;
 
+    // The whole window takes the tap that claims.
+    public Button? tapButton;
+
     public Reward? startReward;
     public Action? claimCallback;
     public string topTextValue = "";
@@ -69,7 +72,8 @@ public sealed class SingleRewardWindow : Window
         UiKit.Dimmer(root, 0.8f);
         var tap = UiKit.Stretch("Tap", root);
         UiKit.Image(tap, null, Color.Clear);
-        tap.SceneObject.AddComponent(new Button()).OnClick.AddListener(window.ClaimButton);
+        window.tapButton = tap.SceneObject.AddComponent(new Button());
+        window.tapButton.OnClick.AddListener(window.ClaimButton);
 
         var content = UiKit.Stretch("Content", root);
         window.fadeCanvas = content.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
@@ -83,9 +87,9 @@ public sealed class SingleRewardWindow : Window
         title.GetComponent<RectTransform>()!.SizeDelta = new Vector2(720, 150);
         title.SceneObject.AddComponent(new LetterBounce { label = title });
         window.topTexts = [title];
-        window.bottomText = StoreUi.Text(c, "Bottom", new Vector2(0, -560), new Vector2(800, 90), "", 58f, Color.White);
+        window.bottomText = StoreUi.Text(c, "Bottom", new Vector2(0, -640), new Vector2(800, 90), "", 58f, Color.White);
         window.sectionText = StoreUi.Text(c, "Section", new Vector2(0, -380), new Vector2(860, 160), "", 50f, Color.White);
-        window.newSeasonParent = UiKit.Centered("NewSeason", c, new Vector2(0, -420), new Vector2(700, 120)).SceneObject;
+        window.newSeasonParent = UiKit.Centered("NewSeason", c, new Vector2(0, -480), new Vector2(700, 120)).SceneObject;
         UiKit.Image(window.newSeasonParent.GetComponent<RectTransform>()!, UiKit.PanelSprite, new Color(0.3f, 0.2f, 0.5f, 0.9f)).RaycastTarget = false;
         window.seasonsTimerText = UiKit.Label(UiKit.Stretch("Timer", window.newSeasonParent), "", 56f, StoreUi.Gold);
         window.superDiscoBallParent = StoreUi.Icon(c, "SuperDiscoBall", new Vector2(0, 40), new Vector2(420, 420), "powerup_discoball").SceneObject;
@@ -178,7 +182,7 @@ public sealed class SingleRewardWindow : Window
         string when = now.Day < 6 ? "\nStarted" : now.Day < 26 ? "\nin Progress" : "\nEnds soon!";
         SetReward(newSeasonReward, "Season " + seasonString + when, "Tap to claim!", 1.7f);
         newSeasonParent?.SetActive(true);
-        endPosition = new Vector2(0, -250);
+        endPosition = new Vector2(0, -90);
         SavingSystem.Save(ShowNewSeasonInfoKey, false);
         StopRoutine(seasonEndRoutine);
         seasonEndRoutine = StartRoutine(SeasonEndRoutine());
