@@ -1,28 +1,13 @@
-using System.Collections;
 using System.Numerics;
 using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Core.Utilities;
-using Velmy.Game.Economy;
 using Velmy.Game.Economy.UI;
 
 namespace Velmy.Game.Menus;
 
 // While the double-rewards timer runs: its badge and the time left, counted down each second; hidden otherwise.
-public sealed class ExtraRewardsIndicator : Behaviour
+public sealed class ExtraRewardsIndicator : DoubleRewardsView
 {
-    public Label? counterText;
-    public List<SceneObject?> objectsToActivate = [];
-
-    private readonly WaitForSecondsRealtime second = new(1f);
-    private readonly Action<ConsumableID, int> balanceChanged;
-    private Routine? activeExtraRewardsCounter;
-    private PlayerInventory? subscribed;
-
-    public ExtraRewardsIndicator() => balanceChanged = OnBalanceChanged;
-
-    public static bool ExtraRewardsActive => PlayerInventory.Instance is { PlayerData: not null } inventory && inventory.GetConsumableCount(ConsumableID.extraRewards) > 0;
-
     public static ExtraRewardsIndicator Build(SceneObject parent, Vector2 offset)
     {
         var rt = UiKit.Centered("ExtraRewards", parent, offset, new Vector2(230, 230));
@@ -38,58 +23,7 @@ public sealed class ExtraRewardsIndicator : Behaviour
         return indicator;
     }
 
-    protected override void OnEnable()
-    {
-        subscribed = PlayerInventory.Instance;
-        if (subscribed != null)
-            subscribed.ConsumableBalanceChanged += balanceChanged;
-        OnBalanceChanged(ConsumableID.extraRewards, 0);
-    }
+    public override void Refresh() => SetObjects(ExtraRewardsActive);
 
-    protected override void OnDisable()
-    {
-        if (subscribed != null)
-            subscribed.ConsumableBalanceChanged -= balanceChanged;
-        subscribed = null;
-    }
-
-    private void OnBalanceChanged(ConsumableID id, int amount)
-    {
-        if (id != ConsumableID.extraRewards)
-            return;
-        SetObjects(ExtraRewardsActive);
-        StopRoutine(activeExtraRewardsCounter);
-        activeExtraRewardsCounter = StartRoutine(Counter());
-    }
-
-    private IEnumerator Counter()
-    {
-        while (true)
-        {
-            if (!ExtraRewardsActive)
-            {
-                SetObjects(false);
-                activeExtraRewardsCounter = null;
-                yield break;
-            }
-            WriteTimeLeft(counterText);
-            yield return second;
-        }
-    }
-
-    // The whole seconds from now to the timer's end, in the events' time format.
-    public static void WriteTimeLeft(Label? text)
-    {
-        if (text != null && PlayerInventory.Instance is { PlayerData: not null } inventory)
-            text.Text = UIUtility.GetFormattedTimeStringForEvents((int)inventory.GetInfiniteSecondsLeft(ConsumableID.extraRewards));
-    }
-
-    private void SetObjects(bool visible)
-    {
-        foreach (var o in objectsToActivate)
-        {
-            if (o is { IsDestroyed: false })
-                o.SetActive(visible);
-        }
-    }
+    protected override void OnCounterEnded() => SetObjects(false);
 }

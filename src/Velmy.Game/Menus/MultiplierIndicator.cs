@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Core.GameFlow;
@@ -14,19 +13,10 @@ namespace Velmy.Game.Menus;
 
 // What the level about to be played pays: its reward multiplier, the bonus coins of a hard or super-hard level,
 // and the double-rewards time left while that timer runs.
-public sealed class MultiplierIndicator : Behaviour
+public sealed class MultiplierIndicator : DoubleRewardsView
 {
-    public Label? counterText;
     public Label? multiplierText;
     public Label? coinCount;
-    public List<SceneObject?> objectsToActivate = [];
-
-    private readonly WaitForSecondsRealtime second = new(1f);
-    private readonly Action<ConsumableID, int> balanceChanged;
-    private Routine? counter;
-    private PlayerInventory? subscribed;
-
-    public MultiplierIndicator() => balanceChanged = OnBalanceChanged;
 
     public static MultiplierIndicator Build(SceneObject parent, Vector2 offset)
     {
@@ -41,37 +31,12 @@ public sealed class MultiplierIndicator : Behaviour
         return indicator;
     }
 
-    protected override void OnEnable()
-    {
-        subscribed = PlayerInventory.Instance;
-        if (subscribed != null)
-            subscribed.ConsumableBalanceChanged += balanceChanged;
-        OnBalanceChanged(ConsumableID.extraRewards, 0);
-    }
-
-    protected override void OnDisable()
-    {
-        if (subscribed != null)
-            subscribed.ConsumableBalanceChanged -= balanceChanged;
-        subscribed = null;
-    }
-
-    private void OnBalanceChanged(ConsumableID id, int amount)
-    {
-        if (id != ConsumableID.extraRewards)
-            return;
-        Refresh();
-        // One counter at a time: a second one would only write the same text twice a second.
-        StopRoutine(counter);
-        counter = StartRoutine(Counter());
-    }
-
-    public void Refresh() => Refresh(GameManager.Instance?.GetCurrentLevelData()?.levelTag ?? LevelTag.NORMAL);
+    public override void Refresh() => Refresh(GameManager.Instance?.GetCurrentLevelData()?.levelTag ?? LevelTag.NORMAL);
 
     public void Refresh(LevelTag levelTag)
     {
         bool tagged = levelTag is LevelTag.HARD or LevelTag.SUPERHARD;
-        bool extra = ExtraRewardsIndicator.ExtraRewardsActive;
+        bool extra = ExtraRewardsActive;
         if (coinCount != null)
         {
             coinCount.Text = "<sprite name=\"" + StoreUi.CoinIcon + "\">+" + EndGameRewardAnimation.GetStartCoins(levelTag).ToString(CultureInfo.InvariantCulture);
@@ -81,25 +46,8 @@ public sealed class MultiplierIndicator : Behaviour
         if (multiplierText != null)
             multiplierText.Text = "x" + Utility.GetLevelRewardModifier(levelTag, extraCount).ToString(CultureInfo.InvariantCulture);
         counterText?.SceneObject.SetActive(extra);
-        foreach (var o in objectsToActivate)
-        {
-            if (o is { IsDestroyed: false })
-                o.SetActive(tagged || extra);
-        }
+        SetObjects(tagged || extra);
     }
 
-    private IEnumerator Counter()
-    {
-        while (true)
-        {
-            if (!ExtraRewardsIndicator.ExtraRewardsActive)
-            {
-                counterText?.SceneObject.SetActive(false);
-                counter = null;
-                yield break;
-            }
-            ExtraRewardsIndicator.WriteTimeLeft(counterText);
-            yield return second;
-        }
-    }
+    protected override void OnCounterEnded() => counterText?.SceneObject.SetActive(false);
 }

@@ -84,16 +84,8 @@ public sealed class RewardWindow : Window
     {
         var window = UiKit.WindowRoot(parent, "RewardWindow", new RewardWindow { windowId = "RewardWindow", animateOnShow = true });
         var root = window.SceneObject;
-        UiKit.Dimmer(root, 0.75f);
-        // A tap anywhere claims.
-        var tap = UiKit.Stretch("Tap", root);
-        UiKit.Image(tap, null, Color.Clear);
-        window.tapButton = tap.SceneObject.AddComponent(new Button());
-        window.tapButton.OnClick.AddListener(window.OnTapped);
-
-        var content = UiKit.Stretch("Content", root);
-        window.fadeCanvas = content.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
-        var c = content.SceneObject;
+        window.fadeCanvas = RewardArt.Layers(root, 0.75f, window.OnTapped, out window.tapButton);
+        var c = window.fadeCanvas.SceneObject;
         window.panelRect = StoreUi.Panel(c, "Panel", new Vector2(0, -20), new Vector2(980, 900), StoreUi.Cream);
         window.panelRect.GetComponent<Image>()!.RaycastTarget = false;
         var sun = StoreUi.Icon(c, "Shine", new Vector2(0, 120), new Vector2(900, 900), RewardArt.Shine);
@@ -318,17 +310,8 @@ public sealed class RewardWindow : Window
         }
         LayOutSlots(currentRewardList.Count, given.Count < 10 ? 150f : 120f);
         float d = 0.5f;
-        for (int i = 0; i < rewards.Length; i++)
+        foreach (var slot in FillSlots())
         {
-            var slot = rewards[i];
-            if (i >= currentRewardList.Count)
-            {
-                slot.SceneObject.SetActive(false);
-                continue;
-            }
-            slot.Set(currentRewardList[i].rewardType, currentRewardList[i].multiplier);
-            slot.SceneObject.SetActive(true);
-            currentRewardInfoList.Add(slot);
             Bounce(slot.SceneObject, 1.5f, d, 1.3f);
             d += 0.15f;
         }
@@ -366,6 +349,21 @@ public sealed class RewardWindow : Window
         if (congratsRect != null)
             congratsRect.AnchoredPosition = new Vector2(0, placed ? 470 : 450);
         ReadyAfter(d, tapToClaimText);
+    }
+
+    // The slots of the rewards shown, filled and in the claim's list, in order; the others hidden.
+    private List<RewardInfo> FillSlots()
+    {
+        for (int i = 0; i < rewards.Length; i++)
+        {
+            var slot = rewards[i];
+            slot.SceneObject.SetActive(i < currentRewardList.Count);
+            if (i >= currentRewardList.Count)
+                continue;
+            slot.Set(currentRewardList[i].rewardType, currentRewardList[i].multiplier);
+            currentRewardInfoList.Add(slot);
+        }
+        return currentRewardInfoList;
     }
 
     // Rows of four, centred; a short list sits higher, over the coins.
@@ -501,18 +499,9 @@ public sealed class RewardWindow : Window
         currentRewardList.AddRange(chest.Rewards);
         coinsParent?.SetActive(false);
         LayOutSlots(currentRewardList.Count, 150f);
-        for (int i = 0; i < rewards.Length; i++)
+        foreach (var slot in FillSlots())
         {
-            var slot = rewards[i];
             slot.SceneObject.LocalScale = Vector3.Zero;
-            if (i >= currentRewardList.Count)
-            {
-                slot.SceneObject.SetActive(false);
-                continue;
-            }
-            slot.Set(currentRewardList[i].rewardType, currentRewardList[i].multiplier);
-            slot.SceneObject.SetActive(true);
-            currentRewardInfoList.Add(slot);
             slot.SceneObject.TweenScale(new Vector3(1.3f), 0.35f).SetDelay(0.7f).SetEase(Easing.OutBack).SetUnscaled();
         }
         if (mainChestReward != null)

@@ -69,15 +69,8 @@ public sealed class SingleRewardWindow : Window
                 window.infinitePowerUpRewards.Add(kind);
         }
         var root = window.SceneObject;
-        UiKit.Dimmer(root, 0.8f);
-        var tap = UiKit.Stretch("Tap", root);
-        UiKit.Image(tap, null, Color.Clear);
-        window.tapButton = tap.SceneObject.AddComponent(new Button());
-        window.tapButton.OnClick.AddListener(window.ClaimButton);
-
-        var content = UiKit.Stretch("Content", root);
-        window.fadeCanvas = content.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
-        var c = content.SceneObject;
+        window.fadeCanvas = RewardArt.Layers(root, 0.8f, window.ClaimButton, out window.tapButton);
+        var c = window.fadeCanvas.SceneObject;
         window.shine = StoreUi.Icon(c, "Shine", new Vector2(0, 40), new Vector2(1000, 1000), RewardArt.Shine);
         window.shine.Color = new Color(1f, 0.92f, 0.6f, 0.7f);
         window.ribbonRect = UiKit.Centered("Ribbon", c, new Vector2(0, 520), new Vector2(940, 260));
