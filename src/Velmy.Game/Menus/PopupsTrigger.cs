@@ -19,7 +19,7 @@ namespace Velmy.Game.Menus;
 // registrations: the live events through theirs, the others through a menu popup rule.
 public sealed class PopupsTrigger : Behaviour
 {
-    public const string ShowNewSeasonInfoKey = "ShowNewSeasonInfo";
+    public const string ShowNewSeasonInfoKey = SingleRewardWindow.ShowNewSeasonInfoKey;
     public const string CurrentSeasonVersionKey = "CurrentSeasonVersion";
 
     private static IReadOnlyList<IMenuPopupRule>? rules;

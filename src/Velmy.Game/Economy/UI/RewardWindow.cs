@@ -285,7 +285,12 @@ public sealed class RewardWindow : Window
         }
         coinsParent?.SetActive(true);
         chestTapToClaim?.SceneObject.SetActive(false);
-        panelRect?.SceneObject.SetActive(true);
+        if (panelRect != null)
+        {
+            panelRect.SceneObject.SetActive(true);
+            panelRect.SizeDelta = new Vector2(panelRect.SizeDelta.X, 900);
+            panelRect.AnchoredPosition = new Vector2(0, -20);
+        }
     }
 
     // ---- list ----
@@ -366,19 +371,33 @@ public sealed class RewardWindow : Window
         return currentRewardInfoList;
     }
 
-    // Rows of four, centred; a short list sits higher, over the coins.
+    // Rows of four from under the title down; the coins, the tap label and the panel's foot follow the last row.
     private void LayOutSlots(int count, float spacing)
     {
         int rows = Math.Max(1, (count + SlotsPerRow - 1) / SlotsPerRow);
         float step = SlotSize + spacing - 80f;
         float rowStep = SlotSize + 110f;
-        float top = 60f + (rows - 1) * rowStep / 2f;
+        const float top = 200f;
         for (int i = 0; i < rewards.Length; i++)
         {
             int row = i / SlotsPerRow;
             int inRow = row < rows - 1 ? SlotsPerRow : count - row * SlotsPerRow;
             float x = (i % SlotsPerRow - (Math.Max(inRow, 1) - 1) / 2f) * step;
             rewards[i].GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(x, top - row * rowStep);
+        }
+        float y = top - (rows - 1) * rowStep - 240f;
+        if (coinsParent?.GetComponent<RectTransform>() is { } coins)
+            coins.AnchoredPosition = new Vector2(0, y);
+        y -= 140f;
+        if (tapToClaimText?.GetComponent<RectTransform>() is { } tap)
+            tap.AnchoredPosition = new Vector2(0, y);
+        // From the ribbon to under the tap label.
+        if (panelRect != null)
+        {
+            const float panelTop = 430f;
+            float bottom = y - 80f;
+            panelRect.SizeDelta = new Vector2(panelRect.SizeDelta.X, panelTop - bottom);
+            panelRect.AnchoredPosition = new Vector2(0, (panelTop + bottom) / 2f);
         }
     }
 
