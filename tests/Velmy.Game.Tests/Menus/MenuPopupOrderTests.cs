@@ -6,6 +6,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.UI;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Tests.Economy.Store;
 using Velmy.TestSupport;
@@ -124,5 +125,51 @@ public class MenuPopupOrderTests
     {
         var journey = new JourneyController { currentPoints = points, currentSeenPoints = seen, journeyData = [new JourneyCellData { cellType = cell, requiredPoints = 25 }] };
         Assert.Equal(ready, journey.IsRewardReadyToShow());
+    }
+
+    // The live events serve their steps of both orders through their registrations, asked in the order's place;
+    // the point animations they hand over play in one turn of the queue.
+    [Fact]
+    public void The_live_events_are_asked_at_their_steps_of_each_order()
+    {
+        var recorder = new StepRecorder();
+        using var app = new AppFixture(visibleLevel: 5, beforeStart: _ => LiveEventsManager.FromRegistrations([recorder]));
+        app.RunUntilScene(GameManager.MenuScene);
+        app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 5, "the first visit's popups");
+        app.Host.Step();
+        Assert.Equal([MenuPopupStep.EventPointsAnimation, MenuPopupStep.SeasonEndInfo, MenuPopupStep.CollectionInfo, MenuPopupStep.ReceivedCards, MenuPopupStep.UnclaimedRewards], recorder.Steps);
+        Assert.All(recorder.Visits, v => Assert.True(v.FirstVisit));
+        Assert.Equal(1, recorder.AnimationsPlayed);
+
+        recorder.Steps.Clear();
+        recorder.Visits.Clear();
+        app.WinLevelAndReturnToTheMenu();
+        app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 5, "the popups after the win");
+        Assert.Equal(
+            [
+                MenuPopupStep.EventWindow, MenuPopupStep.MainEventProgress, MenuPopupStep.EventPointsAnimation, MenuPopupStep.EventUnlocked,
+                MenuPopupStep.LastChanceEventPopups, MenuPopupStep.LiveEventDescription, MenuPopupStep.EventInfo, MenuPopupStep.SeasonInfo,
+                MenuPopupStep.CollectionInfo, MenuPopupStep.ReceivedCards,
+            ], recorder.Steps);
+        Assert.All(recorder.Visits, v => Assert.True(v.LevelWon && !v.FirstVisit));
+        Assert.Equal(2, recorder.AnimationsPlayed);
+    }
+
+    private sealed class StepRecorder : LiveEventRegistration
+    {
+        public List<MenuPopupStep> Steps { get; } = [];
+
+        public List<MenuVisit> Visits { get; } = [];
+
+        public int AnimationsPlayed { get; private set; }
+
+        public override int Order => 0;
+
+        public override void QueueMenuPopups(LiveEventsManager registry, MenuVisit visit)
+        {
+            Steps.Add(visit.Step);
+            Visits.Add(visit);
+            visit.PointsAnimations?.Animations.Add(() => AnimationsPlayed++);
+        }
     }
 }
