@@ -147,7 +147,7 @@ public static class ArtKeys
     public const string MenuDoubleRewards = "menu_double_rewards";
 
     /// <summary>The reward windows: the glowing plate under a reward, the rays behind a reward shown alone, the card stars' big star.</summary>
-    public const string RewardSlot = "reward_slot";
+    public const string RewardPlate = "reward_slot";
     public const string RewardShine = "reward_shine";
     public const string RewardStar = "reward_star";
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmy.Game.App;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Player;
@@ -142,20 +143,20 @@ public sealed class AppFixture : IDisposable
         Host.TapUi(PlayButtonOf(play));
     }
 
-    // Plays the level from the menu to a win, its three red gems counted as the board counts them, and comes
-    // back to the menu through the win window.
-    public void WinLevelAndReturnToTheMenu()
+    // Plays the player's level from the menu, meets a goal of three red gems (the simple level's) and goes back
+    // through the win window.
+    public void WinFromMenu()
     {
         Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 10, "the menu's popups");
         PlayFromMenu();
         RunUntilLevelPlays();
         var red = Game.ItemRepository.GetItemType(ItemTypeID.RedGem)!;
         for (int i = 0; i < 3; i++)
-            LevelTargetEvents.NotifyOnLevelTargetProgressMade(new TargetAction(red, System.Numerics.Vector3.Zero, false));
+            LevelTargetEvents.NotifyOnLevelTargetProgressMade(new TargetAction(red, Vector3.Zero, false));
         var win = Window<WinWindow>()!;
-        Host.RunUntil(() => win.IsShown, 40);
+        Host.RunUntil(() => win.IsShown, 40, "the win window");
         Host.TapUi(win.continueButton!);
-        RunUntilScene(GameManager.MenuScene, 5);
+        RunUntilScene(GameManager.MenuScene, 10);
     }
 
     public void RunUntilScene(string name, double timeout = 20) => Host.RunUntil(() => ActiveScene == name && !Host.Scenes.IsLoadPending, timeout, $"scene {name}");

@@ -18,7 +18,7 @@ internal static class RewardPainter
     internal static IEnumerable<SpriteRecipe> Recipes()
     {
         const float ui = ArtPainter.UiPixelsPerUnit;
-        yield return new(ArtKeys.RewardSlot, PlateSize, PlateSize, Plate, ui, Centre, Page: MenuPainter.Page);
+        yield return new(ArtKeys.RewardPlate, PlateSize, PlateSize, Plate, ui, Centre, Page: MenuPainter.Page);
         yield return new(ArtKeys.RewardShine, ShineSize, ShineSize, Shine, ui, Centre, Page: MenuPainter.Page);
         yield return new(ArtKeys.RewardStar, StarSize, StarSize, Star, ui, Centre, Page: MenuPainter.Page);
     }

@@ -1,7 +1,7 @@
 namespace Velmy.Art.Sound;
 
 /// <summary>The menu's sounds: a level starting from the play window, a lost level offered again, a won extra power-up,
-/// and the reward windows' own: rewards landing in their slots, a reward flying home, the title popping in.</summary>
+/// and the reward windows' own: a reward flying home, the title popping in.</summary>
 internal static class MenuSoundRecipes
 {
     internal static readonly SoundRecipe[] Recipes =
@@ -9,7 +9,6 @@ internal static class MenuSoundRecipes
         new(SoundKeys.UiLevelStart, LevelStart, 0.8f),
         new(SoundKeys.UiResultTryAgain, TryAgain, 0.7f),
         new(SoundKeys.UiAppearMagical1, AppearMagical, 0.7f),
-        new(SoundKeys.UiSuccessGeneric3, RewardsLanded, 0.7f),
         new(SoundKeys.UiSuccessAchievement1, RewardFlies, 0.6f),
         new(SoundKeys.RewardOpen, RewardOpen, 0.7f),
     ];
@@ -50,17 +49,6 @@ internal static class MenuSoundRecipes
             t.Fm(0.04 * i, 0.3, Hz(note), 2.0, 1.2, 0.25f, 0.12, 0.02);
         }
         t.Noise(0, 0.5, 0.15f, FilterKind.HighPass, 6000, 9000, 0.8, 0.2, 0.1, 312);
-        return t;
-    }
-
-    // Three bright plucks up a major triad over a soft bell: the rewards are in.
-    public static Track RewardsLanded()
-    {
-        var t = new Track(1.0);
-        double[] notes = [76, 79, 84];
-        for (int i = 0; i < notes.Length; i++)
-            t.Fm(i * 0.08, 0.4, Hz(notes[i]), 3.0, 1.5, 0.34f, 0.2, 0.01);
-        t.Fm(0.24, 0.6, Hz(88), 3.5, 0.8, 0.2f, 0.4, 0.02);
         return t;
     }
 

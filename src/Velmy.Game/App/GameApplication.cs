@@ -3,7 +3,6 @@ using Velmy.Game.Analytics;
 using Velmy.Game.App.Installers;
 using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
-using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
@@ -13,11 +12,11 @@ using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
-using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.Economy.UI.Shop;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
@@ -46,7 +45,6 @@ public sealed class GameApplication : IDisposable
     private WindowTemplate[]? menuWindows;
     private WindowTemplate[]? levelWindows;
     private WindowTemplate[]? storeWindows;
-    private SingleRewardSettings? singleRewardSettings;
 
     public GameApplication(GameHost host, ItemRepository itemRepository, AudioSettings? audioSettings = null, PlatformServices? platform = null)
     {
@@ -180,6 +178,8 @@ public sealed class GameApplication : IDisposable
         var root = canvas.SceneObject;
         AddBackground(root);
         var menu = MenuScreen.Build(root);
+        // On the home page under its name and the windows, so the buttons move with the page and every popup covers them.
+        LiveEventMenu.Build(menu.Home.SceneObject, HomePage.TitleBottom);
         var manager = CreateManager(root, CanvasType.MENU, (managerObject, m) =>
             {
                 // The start button pops in once the menu's popups are done.
@@ -202,8 +202,8 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
                 WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
                 WindowTemplate.Of("DialogWindow", DialogWindow.Build),
-                WindowTemplate.Of("SingleRewardWindow", p => SingleRewardWindow.Build(p, LoadSingleRewardSettings())),
                 .. StoreWindows(),
+                .. LiveEventMenu.Windows(),
             ]);
         manager.fade = FadeOverlay(root);
         new SceneObject("LiveEventsUIManager").AddComponent(new LiveEventsUIManager());
@@ -278,17 +278,6 @@ public sealed class GameApplication : IDisposable
         WindowTemplate.Of("RewardWindow", RewardWindow.Build),
         WindowTemplate.Of("BoosterShopWindow", BoosterShopWindow.Build),
     ];
-
-    // Read once, when the menu first builds its single reward window; the defaults stand where content has none.
-    private SingleRewardSettings LoadSingleRewardSettings()
-    {
-        if (singleRewardSettings != null)
-            return singleRewardSettings;
-        string path = ConfigLoader.PathOf(SingleRewardSettings.AssetName);
-        return singleRewardSettings = GameContent.IsSet && GameContent.Resources.TryLoad(path, out string json)
-            ? ConfigLoader.Parse<SingleRewardSettings>(json, path)
-            : new SingleRewardSettings();
-    }
 
     // The journey's background, swapped in when the scene starts.
     private static void AddBackground(SceneObject root)

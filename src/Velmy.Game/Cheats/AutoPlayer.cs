@@ -7,6 +7,7 @@ using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.LevelPresentation;
+using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 

@@ -9,6 +9,7 @@ using Velmy.Game.Economy;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.LevelPresentation;
+using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Menus;
@@ -72,12 +73,16 @@ public sealed class PopupsTrigger : Behaviour
             RunAfterLevelOrder();
     }
 
+    // The events' own windows and infos come on the first visit too: a quest's lost run or a start popup the
+    // player has not seen waits for no level.
     private void RunFirstVisitOrder()
     {
         TryAddCoins();
         TryQueueStreakResetWarning();
+        QueueEventStep(MenuPopupStep.EventWindow);
         TryAddEventPointsAnimationToQueue();
         QueueEventStep(MenuPopupStep.SeasonEndInfo);
+        QueueEventStep(MenuPopupStep.EventInfo);
         QueueEventStep(MenuPopupStep.CollectionInfo);
         QueueEventStep(MenuPopupStep.ReceivedCards);
         TryQueueUnclaimedRewards();

@@ -56,10 +56,10 @@ public sealed class LiveEventLifecycleTests
         Assert.Equal(nextMonday.AddHours(56), liveEvent.data.FinishDateTime);
         Assert.Contains(app.Game.Events, e => e.Name == "winsTest-start" && e["winsTestCount"] == "2");
 
-        app.WinLevelAndReturnToTheMenu();
+        app.WinFromMenu();
         Assert.Equal((1, true), (liveEvent.data.wins, liveEvent.IsActive()));
         // The second win completes it; the menu's entry ends it and a fresh record waits, saved.
-        app.WinLevelAndReturnToTheMenu();
+        app.WinFromMenu();
         Assert.Equal([2], finished);
         var saved = SavingSystem.Load("WINS_TEST_Data", nameof(WinsTest), new WinsTestData());
         Assert.Equal((false, 0, 3), (saved.IsStarted, saved.wins, saved.LiveEventCount));

@@ -6,6 +6,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.UI;
+using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Tests.Economy.Store;
@@ -42,7 +43,7 @@ public class MenuPopupOrderTests
 
         SavingSystem.AddRewardToRecoveryList(new Reward(StandardRewardTypes.Bomb, 2, "cups_reward"));
         int bombs = PlayerInventory.Instance!.StoredCount(ConsumableID.bomb);
-        app.WinLevelAndReturnToTheMenu();
+        app.WinFromMenu();
         var rewards = app.Window<RewardWindow>()!;
         var season = app.Window<SingleRewardWindow>()!;
         app.Host.RunUntil(() => rewards.IsShown, 2, "the recovered rewards");
@@ -137,13 +138,17 @@ public class MenuPopupOrderTests
         app.RunUntilScene(GameManager.MenuScene);
         app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 5, "the first visit's popups");
         app.Host.Step();
-        Assert.Equal([MenuPopupStep.EventPointsAnimation, MenuPopupStep.SeasonEndInfo, MenuPopupStep.CollectionInfo, MenuPopupStep.ReceivedCards, MenuPopupStep.UnclaimedRewards], recorder.Steps);
+        Assert.Equal(
+            [
+                MenuPopupStep.EventWindow, MenuPopupStep.EventPointsAnimation, MenuPopupStep.SeasonEndInfo, MenuPopupStep.EventInfo,
+                MenuPopupStep.CollectionInfo, MenuPopupStep.ReceivedCards, MenuPopupStep.UnclaimedRewards,
+            ], recorder.Steps);
         Assert.All(recorder.Visits, v => Assert.True(v.FirstVisit));
         Assert.Equal(1, recorder.AnimationsPlayed);
 
         recorder.Steps.Clear();
         recorder.Visits.Clear();
-        app.WinLevelAndReturnToTheMenu();
+        app.WinFromMenu();
         app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 5, "the popups after the win");
         Assert.Equal(
             [

@@ -1,4 +1,6 @@
 using System.Text.Json.Serialization;
+using Velmy.Game.Core.Config;
+using Velmy.Game.Core.Content;
 
 namespace Velmy.Game.Economy.Rewards;
 
@@ -20,4 +22,11 @@ public sealed record SingleRewardSettings
 
     [JsonConverter(typeof(RewardJsonConverter))]
     public Reward? newSeasonReward { get; init; }
+
+    // As the game ships them; the defaults where the content has none.
+    public static SingleRewardSettings Shipped()
+    {
+        string path = ConfigLoader.PathOf(AssetName);
+        return GameContent.IsSet && GameContent.Resources.TryLoad(path, out string json) ? ConfigLoader.Parse<SingleRewardSettings>(json, path) : new SingleRewardSettings();
+    }
 }

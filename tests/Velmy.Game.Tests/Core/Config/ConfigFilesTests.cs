@@ -43,6 +43,7 @@ public class ConfigFilesTests
         [FakePlayerGenerator.AssetName] = (json, path) => ConfigLoader.Parse<FakePlayerGenerator>(json, path),
         [GenericNames.AssetName] = (json, path) => ConfigLoader.Parse<GenericNamesList>(json, path),
         [SingleRewardSettings.AssetName] = (json, path) => ConfigLoader.Parse<SingleRewardSettings>(json, path),
+        [Velmy.Game.Events.ButlersGiftEvent.ButlersGiftConfig.AssetName] = (json, path) => ConfigLoader.Parse<Velmy.Game.Events.ButlersGiftEvent.ButlersGiftConfig>(json, path),
         ["JigsawPuzzles"] = (json, path) => System.Text.Json.JsonSerializer.Deserialize(json, JigsawJson.Default.JigsawCatalogueFile)!,
     };
 

@@ -6,14 +6,16 @@ using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.UI.Widgets;
 using Velmy.Game.Core.Utilities;
+using Velmy.Game.Economy;
 using Velmy.Game.Economy.Rewards;
+using Velmy.Game.Economy.UI;
 
-namespace Velmy.Game.Economy.UI;
+namespace Velmy.Game.LiveEvents.UI;
 
 // One reward with a short celebration: the ribbon's letters pop in, the reward jumps to its place and pulses,
 // and a tap flies it to where it belongs. The reward is granted as the window opens, not on the tap. The first
 // parameter picks what it shows: a reward (with an optional title), the new season's number, a free-booster
-// notification, an event's own mode, or nothing for the welcome reward.
+// notification, an event's prize or announcement (through its source), or nothing for the welcome reward.
 public sealed class SingleRewardWindow : Window
 {
     public const string ShowNewSeasonInfoKey = "ShowNewSeasonInfo";
@@ -38,6 +40,7 @@ public sealed class SingleRewardWindow : Window
     public CanvasGroup? fadeCanvas;
     public RectTransform? ribbonRect;
     public Image? shine;
+    public Image? pictureImage;
 
     // The whole window takes the tap that claims.
     public Button? tapButton;
@@ -52,9 +55,15 @@ public sealed class SingleRewardWindow : Window
     public bool blockClaim = true;
     public int secondsToSeasonEnd;
 
+    // What an event's source handed over, for its texts and its winners.
+    public SingleRewardContent? Showing { get; private set; }
+
     private Routine? showRewardsRoutine;
+    private ISingleRewardSource? source;
     private Routine? seasonEndRoutine;
     private Tween fadeTween;
+
+    public static SingleRewardWindow Build(SceneObject parent) => Build(parent, SingleRewardSettings.Shipped());
 
     public static SingleRewardWindow Build(SceneObject parent, SingleRewardSettings settings)
     {
@@ -85,8 +94,9 @@ public sealed class SingleRewardWindow : Window
         window.newSeasonParent = UiKit.Centered("NewSeason", c, new Vector2(0, -480), new Vector2(700, 120)).SceneObject;
         UiKit.Image(window.newSeasonParent.GetComponent<RectTransform>()!, UiKit.PanelSprite, new Color(0.3f, 0.2f, 0.5f, 0.9f)).RaycastTarget = false;
         window.seasonsTimerText = UiKit.Label(UiKit.Stretch("Timer", window.newSeasonParent), "", 56f, StoreUi.Gold);
-        window.superDiscoBallParent = StoreUi.Icon(c, "SuperDiscoBall", new Vector2(0, 40), new Vector2(420, 420), "powerup_discoball").SceneObject;
-        window.dragonQuestParent = UiKit.Centered("DragonQuest", c, new Vector2(0, -300), new Vector2(900, 300)).SceneObject;
+        window.pictureImage = StoreUi.Icon(c, "Picture", new Vector2(0, 40), new Vector2(420, 420), "powerup_discoball");
+        window.superDiscoBallParent = window.pictureImage.SceneObject;
+        window.dragonQuestParent = UiKit.Centered("Winners", c, new Vector2(0, -260), new Vector2(1000, 150)).SceneObject;
 
         // The reward flies out as the content fades, so it sits outside what fades.
         window.rewardRect = UiKit.Centered("Reward", root, Vector2.Zero, new Vector2(130, 130));
@@ -124,22 +134,57 @@ public sealed class SingleRewardWindow : Window
         rewardRect?.SceneObject.SetActive(true);
         endPosition = Vector2.Zero;
         SceneObject.SetAsLastSibling();
+        Showing = null;
+        source = null;
         if (list == null)
             SetupWelcomeReward();
         else if (list.Length > 0)
         {
             switch (list[0])
             {
-                case ISingleRewardMode mode: mode.Setup(this); break;
+                case ISingleRewardSource from: SetupSource(from); break;
                 case Reward reward: SetupSingleReward(reward, list.Length > 1 ? list[1] as string : null); break;
                 case string season: SetupNewSeason(season); break;
                 case VelmyIntentData intent: SetupBoosterReward(intent); break;
             }
         }
-        if (startReward == null && list is { Length: > 0 } && list[0] is not ISingleRewardMode)
+        if (startReward == null)
             rewardRect?.SceneObject.SetActive(false);
         StopRoutine(showRewardsRoutine);
         showRewardsRoutine = StartRoutine(ShowRewardsRoutine());
+    }
+
+    // An event's prize (shared with its other winners) or its announcement, which grants nothing.
+    private void SetupSource(ISingleRewardSource from)
+    {
+        source = from;
+        var content = Showing = from.GetSingleReward();
+        SetReward(content.Reward, content.Title, content.BottomText, 1.1f);
+        SetSectionText(content.Sentence ?? "");
+        if (content.Reward == null && content.PictureKey is { } key && pictureImage != null && GameHost.Current.Sprites.TryGet(key, out var sprite))
+        {
+            pictureImage.Sprite = sprite;
+            superDiscoBallParent?.SetActive(true);
+        }
+        if (content.Sentence != null)
+            FillWinners(content.OtherWinners);
+    }
+
+    // The player first, the other winners beside, closer together the more there are.
+    private void FillWinners(IReadOnlyList<FakePlayer> others)
+    {
+        if (dragonQuestParent == null)
+            return;
+        dragonQuestParent.SetActive(true);
+        foreach (var child in dragonQuestParent.Children.ToArray())
+            SceneObject.Destroy(child);
+        float spacing = others.Count < 8 ? -15 : others.Count < 11 ? -50 : -60;
+        const float size = 130;
+        float step = size + spacing;
+        float x = -others.Count * step / 2f;
+        LiveEventAvatars.Portrait(dragonQuestParent, "Player", new Vector2(x, 0), size, LiveEventAvatars.LocalPlayerAvatar, LiveEventAvatars.LocalPlayerFrame);
+        for (int i = 0; i < others.Count; i++)
+            LiveEventAvatars.Portrait(dragonQuestParent, "Winner" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(x + (i + 1) * step, 0), size, others[i].avatar, others[i].frameSprite);
     }
 
     // ---- modes ----
@@ -237,6 +282,13 @@ public sealed class SingleRewardWindow : Window
     // Lives, coins (told to the counter only as they land) and every other kind through the kind; then the
     // player record is saved, so closing the game now keeps the reward.
     private void Grant()
+    {
+        GrantReward();
+        if (source != null && Showing != null)
+            source.OnSingleRewardGranted(Showing);
+    }
+
+    private void GrantReward()
     {
         if (startReward == null)
             return;

@@ -2,11 +2,11 @@ using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Rewards;
-using Velmy.Game.Economy.UI;
+using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.Tests.Economy.Store;
 using Velmy.TestSupport;
 
-namespace Velmy.Game.Tests.Economy.UI;
+namespace Velmy.Game.Tests.LiveEvents.UI;
 
 public class SingleRewardWindowTests
 {
