@@ -1,12 +1,12 @@
 using System.Text.Json.Serialization;
 using Velmy.Game.Core.Rendering;
+using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Tutorial;
 
 // The dirt obstacle's introduction: as any obstacle's, with the dirt layer drawn above the darkness.
 public sealed class ToturialDirt : TutorialNewObstacles
 {
-    public const string DirtTileMapName = "DirtTileMap";
     private const int OrderShift = 203;
 
     [JsonIgnore]
@@ -59,7 +59,7 @@ public sealed class ToturialDirt : TutorialNewObstacles
 
     private static SceneObject? Find(SceneObject o)
     {
-        if (o.Name == DirtTileMapName)
+        if (o.Name == GridVisualCreator.DirtTilemapName)
             return o;
         foreach (var child in o.Children)
         {
