@@ -45,6 +45,11 @@ public class LevelWinCoinsTests
         Assert.Equal(start + won, Coins);
         Assert.Equal(0, PlayerInventory.Instance!.LastAddedCoins);
         Assert.Equal(0, app.SavedPlayer().lastAddedCoins);
+        // Each landing throws the collect burst at the counter.
+        var bursts = new List<UiBurst>();
+        app.Host.Scenes.FindObjectsOfType(bursts, includeInactive: true);
+        var burst = Assert.Single(bursts, b => b.PlayCount == 5);
+        Assert.Equal(30, burst.SceneObject.Children.Count(c => c.Name == "Spark"));
     }
 
     [Fact]
