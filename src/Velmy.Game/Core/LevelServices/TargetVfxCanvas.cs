@@ -25,6 +25,11 @@ public sealed class TargetVfxCanvas : Behaviour
     private const float EffectSize = 110f;
     private const float CoinSize = 96f;
     private const float LabelRise = 90f;
+    // A goal item's flight: seconds per reference pixel of its straight distance, within these bounds. The levels
+    // are tuned to these times: the flight keeps the level busy, and the goal counts as it lands.
+    private const float TunedSecondsPerPixel = 0.0009f;
+    private const float TunedShortestFlight = 0.45f;
+    private const float TunedLongestFlight = 1.1f;
     private const string LabelKey = "LiveEventLabel";
 
     // The five gem kinds fly as their own picture; any other goal kind with an effect flies as "Matchable".
@@ -330,6 +335,9 @@ public sealed class TargetVfxCanvas : Behaviour
         return label;
     }
 
+    private float TunedFlightSeconds(Vector2 start, Vector2 target) =>
+        Math.Clamp(Vector2.Distance(start, target) / MathF.Max(ReferenceScale, 0.0001f) * TunedSecondsPerPixel, TunedShortestFlight, TunedLongestFlight);
+
     // A board (world) position on this canvas.
     public Vector2 BoardToCanvas(Vector3 worldPosition)
     {
@@ -366,8 +374,8 @@ public sealed class TargetVfxCanvas : Behaviour
 
     // ---- flights ----
 
-    // A collected goal item flies from its cell to the counter's icon (a point of the interface), timed by its distance
-    // on the board. False when no effect serves the key: the caller counts the item at once.
+    // A collected goal item flies from its cell to the counter's icon (a point of the interface). False when no effect
+    // serves the key: the caller counts the item at once.
     public bool CreateTargetVfx(Vector2 targetPosition, Vector3 cellPosition, string key, Sprite? icon, ITargetVfxLanding landing, int payload) =>
         CreateTargetVfx(targetPosition, cellPosition, key, icon, landing, payload, default);
 
@@ -380,8 +388,8 @@ public sealed class TargetVfxCanvas : Behaviour
         if (icon != null && effect.graphic != null && !ReferenceEquals(effect.graphic.Sprite, icon) && key != CoinKey)
             effect.graphic.Sprite = icon;
         var start = BoardToCanvas(cellPosition);
-        // Coins fly in a second, whatever the distance; the others by it.
-        effect.Fly(start, targetPosition, key == CoinKey ? 1f : 0f, 0f, OnCanvas(leadIn), landing, payload);
+        // Coins fly in a second, whatever the distance.
+        effect.Fly(start, targetPosition, key == CoinKey ? 1f : TunedFlightSeconds(start, targetPosition), 0f, OnCanvas(leadIn), landing, payload);
         return true;
     }
 

@@ -18,6 +18,7 @@ public readonly record struct TargetVfxLeadIn(
 {
     public float Seconds => MathF.Max(GrowSeconds, MoveDelay + MoveSeconds);
 
-    // An obstacle's goal item popping up out of its cell: up a little, small, growing as it rises over the cell.
-    public static readonly TargetVfxLeadIn PopUp = new(25f, 0.3f, 0.15f, 0.1f, 0.2f, 125f, Easing.OutSine);
+    // An obstacle's goal item popping up out of its cell: small, growing as it springs up over the cell, in the
+    // quarter second the levels are tuned to.
+    public static readonly TargetVfxLeadIn PopUp = new(0f, 0.3f, 0.25f, 0f, 0.25f, 125f, Easing.OutBack);
 }
