@@ -460,18 +460,18 @@ public class LevelTutorialTests
         });
         using var counts = new TutorialCounts();
         RunUntilTextShown(app);
-        var dirtLayer = app.Host.Scenes.FindObjectOfType<GridVisualCreator>()!.GetTilemap(TilemapType.Dirt)!.Root;
+        var grid = app.Host.Scenes.FindObjectOfType<GridVisualCreator>()!;
+        var dirtLayer = grid.GetTilemap(TilemapType.Dirt)!.Root;
         var tiles = new List<SpriteRenderer>();
         dirtLayer.GetComponentsInChildren(tiles, true);
         Assert.NotEmpty(tiles);
-        Assert.All(tiles, t => Assert.Equal(GameSortingLayers.Tutorial, t.SortingLayerName));
-        var lifted = tiles.ConvertAll(t => t.SortingOrder);
+        // Over the lit cell tiles, under the lit items.
+        Assert.All(tiles, t => Assert.Equal((GameSortingLayers.Tutorial, TutorialFade.LitFloorOrder), (t.SortingLayerName, t.SortingOrder)));
 
         app.Host.Step(2.5);
         app.Host.TapUi(Window().fadePanel.GetComponentInChildren<Button>()!);
         app.Host.RunUntil(() => counts.Ended == 1, 2, "the lesson's end");
-        Assert.All(tiles, t => Assert.NotEqual(GameSortingLayers.Tutorial, t.SortingLayerName));
-        Assert.Equal(lifted.ConvertAll(o => o + 203), tiles.ConvertAll(t => t.SortingOrder));
+        Assert.All(tiles, t => Assert.Equal((GameSortingLayers.Board, grid.dirtTileBase.SortingOrder), (t.SortingLayerName, t.SortingOrder)));
     }
 
     [Theory]
