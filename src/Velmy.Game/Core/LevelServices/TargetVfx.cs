@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Velmy.Game.Core.LevelServices;
 
 // One pooled picture that flies along a curve to a point of the interface, hides as it lands, and goes back to its
-// pool a while later. A flight takes speedFactor seconds per world unit of its straight distance, measured on the
-// board through the camera. It moves itself every frame, so a flight builds no tween.
+// pool a while later. A flight takes the seconds it is given or, given none, speedFactor seconds per world unit of its
+// straight distance, measured on the board through the camera. It moves itself every frame, so a flight builds no tween.
 public class TargetVfx : Behaviour
 {
     // Flight seconds per world unit of straight distance.
