@@ -76,12 +76,15 @@ public sealed class AppFixture : IDisposable
 
     public string DeviceId { get; set; } = "test-device";
 
+    // The country the device tells at login; none by default.
+    public string? CountryCode { get; set; }
+
     // None by default: the in-process backend's helpers log in by the id alone.
     public string? DeviceSecret { get; set; }
 
     public DesktopConsentService Consent { get; }
 
-    public PlatformServices Platform => platform ??= new PlatformServices { Network = network ?? Network, GameAnalytics = Analytics, Backend = BackendClient, DeviceId = DeviceId, DeviceSecret = DeviceSecret, Consent = Consent, Store = Store, Ads = Ads, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
+    public PlatformServices Platform => platform ??= new PlatformServices { Network = network ?? Network, GameAnalytics = Analytics, Backend = BackendClient, DeviceId = DeviceId, DeviceSecret = DeviceSecret, CountryCode = CountryCode, Consent = Consent, Store = Store, Ads = Ads, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
 
     // Over the test's data folder, made when the game starts (so a test can put a kept purchase there first).
     public DesktopStore Store => store ??= new DesktopStore(Game.DataFolder);

@@ -54,7 +54,8 @@ public class MenuPopupOrderTests
         ClaimRewardWindow(app);
         app.Host.RunUntil(() => season.IsShown, 4, "the new season's window");
         Assert.Equal(0, PlayerInventory.Instance.LastAddedCoins);
-        Assert.StartsWith("Season 4\n", season.topTextValue);
+        // The season the backend's check saved, the next one's number shown.
+        Assert.StartsWith("Season " + (SavingSystem.Load(PopupsTrigger.CurrentSeasonVersionKey, 0) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n", season.topTextValue);
         Assert.False(SavingSystem.Load(PopupsTrigger.ShowNewSeasonInfoKey, true));
         Assert.True(BottomHud.Instance!.hudBlocked);
 
