@@ -250,7 +250,7 @@ public sealed class GameApplication : IDisposable
 
         world.Manager.tutorialManager = tutorials;
         cameraAdjuster.Construct(world.Manager);
-        world.Add(static (_, _) => { });
+        world.Add();
         LevelSceneBuilt?.Invoke(scene);
     }
 
