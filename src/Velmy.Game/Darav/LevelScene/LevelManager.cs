@@ -365,7 +365,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         ComboSystem = ComboSystem.ForLevel(this);
         DaravCheck = DaravCheck.ForLevel(this, spawnSystem, ComboSystem, gridVisualCreator, isHintSystem: false);
         HintsSystem = HintsSystem.ForLevel(board, this, shuffleBooster, gridVisualCreator, spawnSystem, Swap);
-        PropellerSystem = new PropellerSystem(board, powerUpFactory, levelTargetSystem);
+        PropellerSystem = PropellerSystem.ForLevel(board, powerUpFactory, levelTargetSystem);
         PowerUpMergeSystem = new PowerUpMergeSystem(board, Swap, spawnSystem, PropellerSystem, powerUpFactory);
         FillBoardWithItems(levelData.mainBoardData);
         butlersLevelController?.Initialize(board, spawnSystem, levelData);

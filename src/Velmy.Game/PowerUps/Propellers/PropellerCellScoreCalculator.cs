@@ -26,6 +26,9 @@ public sealed class PropellerCellScoreCalculator(LevelTargetSystem? levelTargetS
     private const float OpenVendingMachineScore = 1000f;
     private const float PowerUpBase = -4f;
 
+    // The calculator is kept with its propeller system: each level begins it with its own goals.
+    public void Begin(LevelTargetSystem? goals) => levelTargetSystem = goals;
+
     public (float score, Item? item) GetScoreForCell(Cell? cell, bool isSquirrelAbove)
     {
         if (cell == null || !cell.IsActive)
