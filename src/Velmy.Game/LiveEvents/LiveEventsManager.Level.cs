@@ -46,15 +46,16 @@ public sealed partial class LiveEventsManager
         }
     }
 
+    // By index: a foreach over the read-only list made an enumerator at each level end.
     public void UpdateEventsAfterWin(LevelCompleteData levelCompleteData, int rewardModifier)
     {
-        foreach (var registration in registrations)
-            registration.UpdateAfterWin(this, levelCompleteData, rewardModifier);
+        for (int i = 0; i < registrations.Count; i++)
+            registrations[i].UpdateAfterWin(this, levelCompleteData, rewardModifier);
     }
 
     public void ResetStreaksOnFail()
     {
-        foreach (var registration in registrations)
-            registration.ResetStreakOnFail(this);
+        for (int i = 0; i < registrations.Count; i++)
+            registrations[i].ResetStreakOnFail(this);
     }
 }
