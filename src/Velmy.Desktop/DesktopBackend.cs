@@ -4,6 +4,7 @@ using Velmy.Backend;
 using Velmy.Backend.Protocol;
 using Velmy.Engine;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.Platform;
 using Velmy.Game.Platform.Backend;
 
 namespace Velmy.Desktop;
@@ -16,6 +17,7 @@ internal sealed class DesktopBackend : IDisposable
 {
     private readonly LocalBackend? embedded;
     private readonly HttpBackendTransport? http;
+    private readonly ServerReachability? reachability;
 
     private DesktopBackend(LocalBackend embedded)
     {
@@ -28,6 +30,8 @@ internal sealed class DesktopBackend : IDisposable
         Url = url;
         http = new HttpBackendTransport(url);
         Client = new BackendClient(http);
+        reachability = new ServerReachability(url);
+        Network = reachability;
     }
 
     private DesktopBackend(BackendClient offline) => Client = offline;
@@ -42,6 +46,12 @@ internal sealed class DesktopBackend : IDisposable
     public Uri? Url { get; }
 
     public BackendClient Client { get; }
+
+    /// <summary>
+    /// What the start-up's network check asks: whether the server answers at its address. A backend in this
+    /// process (or none) is always at hand.
+    /// </summary>
+    public INetworkReachability Network { get; } = new DesktopNetworkReachability();
 
     public static string DatabasePath(string dataDirectory) => Path.Combine(dataDirectory, "backend", "backend.db");
 
@@ -136,6 +146,7 @@ internal sealed class DesktopBackend : IDisposable
         // The save on quit uploads too: give its call a moment to reach the backend before it closes.
         Client.WhenIdleAsync().Wait(TimeSpan.FromSeconds(3));
         http?.Dispose();
+        reachability?.Dispose();
         embedded?.Dispose();
     }
 

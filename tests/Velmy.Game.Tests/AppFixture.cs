@@ -27,13 +27,16 @@ public sealed class AppFixture : IDisposable
         """;
 
     private readonly bool ownsBackend;
+    private readonly INetworkReachability? network;
 
     // privacyAccepted: the player answered the privacy dialogs on an earlier start, as most tests want.
     // With levelAtStart, the start-up ends in that level, as the desktop's --level asks. A shared backend serves
-    // several runs of the game (a reinstall); a client of its own (over HTTP) replaces the in-process one.
+    // several runs of the game (a reinstall); a client of its own (over HTTP) replaces the in-process one, and a
+    // network check of its own (the server's) the switch tests turn.
     public AppFixture(int visibleLevel = 1, Action<AppFixture>? beforeStart = null, int? levelAtStart = null, bool privacyAccepted = true, DesktopConsentService? consent = null,
-        InProcessBackend? backend = null, BackendClient? client = null)
+        InProcessBackend? backend = null, BackendClient? client = null, INetworkReachability? network = null)
     {
+        this.network = network;
         Consent = consent ?? new DesktopConsentService();
         ownsBackend = backend == null;
         Backend = backend ?? new InProcessBackend();
@@ -74,7 +77,7 @@ public sealed class AppFixture : IDisposable
 
     public DesktopConsentService Consent { get; }
 
-    public PlatformServices Platform => platform ??= new PlatformServices { Network = Network, GameAnalytics = Analytics, Backend = BackendClient, DeviceId = DeviceId, DeviceSecret = DeviceSecret, Consent = Consent, Store = Store, Ads = Ads, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
+    public PlatformServices Platform => platform ??= new PlatformServices { Network = network ?? Network, GameAnalytics = Analytics, Backend = BackendClient, DeviceId = DeviceId, DeviceSecret = DeviceSecret, Consent = Consent, Store = Store, Ads = Ads, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
 
     // Over the test's data folder, made when the game starts (so a test can put a kept purchase there first).
     public DesktopStore Store => store ??= new DesktopStore(Game.DataFolder);
@@ -109,6 +112,32 @@ public sealed class AppFixture : IDisposable
     public void SavePlayer(PlayerData data) => SavingSystem.Save(PlayerInventory.PlayerDataKey, data, PlayerInventory.PlayerDataFile);
 
     public PlayerData SavedPlayer() => SavingSystem.Load(PlayerInventory.PlayerDataKey, PlayerInventory.PlayerDataFile, new PlayerData())!;
+
+    // The menu's start button (the home page's big play button).
+    public StartButton StartButton => Host.Scenes.FindObjectOfType<StartButton>() ?? throw new InvalidOperationException("No start button: the menu is not up.");
+
+    // Presses the start button once the menu's popups let go, and waits for the play window.
+    public PlayWindow OpenPlayWindow()
+    {
+        Host.RunUntil(() => UIManager.Instance is { IsPopupQueueFinished: true }, 5, "the menu's popups done");
+        Host.TapUi(StartButton.button!);
+        var play = Window<PlayWindow>()!;
+        Host.RunUntil(() => play.IsShown, 2, "the play window");
+        return play;
+    }
+
+    // The play window's play button on show: the only one, or the one beside the video offer.
+    public static Button PlayButtonOf(PlayWindow play) => play.playButton!.SceneObject.ActiveInHierarchy ? play.playButton : play.secondPlayButton!;
+
+    // From the menu into its level, as a player: the start button, then play (after a tap that ends the
+    // power-ups' introduction when it shows).
+    public void PlayFromMenu()
+    {
+        var play = OpenPlayWindow();
+        if (play.powerUpsIntroduction!.ActiveSelf)
+            Host.Tap(new System.Numerics.Vector2(20, 20));
+        Host.TapUi(PlayButtonOf(play));
+    }
 
     public void RunUntilScene(string name, double timeout = 20) => Host.RunUntil(() => ActiveScene == name && !Host.Scenes.IsLoadPending, timeout, $"scene {name}");
 

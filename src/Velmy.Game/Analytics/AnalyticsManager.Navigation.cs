@@ -102,6 +102,10 @@ public sealed partial class AnalyticsManager
 
     public void LogPrivacySettingsOpen() => SendAppsflyerEvent("af_settings_privacy_open", GetLevelAndCoinBalanceData());
 
+    // A message the player sent to the support team.
+    public void LogSupportMessage(string message) =>
+        SendAppsflyerEvent("af_supportMessage", new EventData(2) { { "level", GetLevelDataInCorrectFormat(false) }, { "message", message } });
+
     public void LogSupportOpen() => SendAppsflyerEvent("af_settings_support_open", GetLevelAndCoinBalanceData());
 
     public void LogPrivacyPolicyOpen() => SendAppsflyerEvent("af_settings_privacyPolicy_open", GetLevelAndCoinBalanceData());

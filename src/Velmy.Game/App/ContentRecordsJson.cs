@@ -6,7 +6,9 @@ using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
+using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.Store;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Tutorial;
@@ -40,4 +42,9 @@ namespace Velmy.Game.App;
 [JsonSerializable(typeof(HikeDealController))]
 [JsonSerializable(typeof(PlayerInventoryConfig))]
 [JsonSerializable(typeof(PowerUpsConfig))]
+[JsonSerializable(typeof(LiveEventConfig))]
+[JsonSerializable(typeof(LiveEventSchedule))]
+[JsonSerializable(typeof(GenericNamesList))]
+[JsonSerializable(typeof(FakePlayerGenerator))]
+[JsonSerializable(typeof(SavedRewardData))]
 public sealed partial class ContentRecordsJson : JsonSerializerContext;

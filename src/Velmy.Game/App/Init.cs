@@ -198,6 +198,11 @@ public sealed class Init : Behaviour, IStartupRetry
 
         if (session.IsLoggedIn)
             AnalyticsManager.Instance.LogCustomEvent("initialization", "cloudCorrect");
+        // Once the cloud has settled which saves are the player's: the rewards promised before the game closed,
+        // and our server's newer event schedule, if it serves one.
+        RecoveryRewardsGrant.GrantSavedRewards();
+        if (session.IsLoggedIn)
+            LiveEventSchedule.RequestServed();
         float gameAnalyticsStartLoadingTime = Time.CurrentTime;
         var analytics = Services.GameAnalytics;
         while (!analytics.IsRemoteConfigsReady() && Time.CurrentTime - gameAnalyticsStartLoadingTime < RemoteConfigTimeout)

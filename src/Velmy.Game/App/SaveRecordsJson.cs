@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Velmy.Game.Core.Player;
 using Velmy.Game.Economy.Rewards;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 
 namespace Velmy.Game.App;
@@ -14,6 +15,8 @@ namespace Velmy.Game.App;
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(PlayerData))]
 [JsonSerializable(typeof(List<SavedRewardData>))]
+[JsonSerializable(typeof(RaceData))]
+[JsonSerializable(typeof(LiveEventData))]
 [JsonSerializable(typeof(List<DateTime>))]
 [JsonSerializable(typeof(List<StoreTransaction>))]
 [JsonSerializable(typeof(bool))]

@@ -13,6 +13,10 @@ public abstract class LiveEventRegistration : ILiveEventRegistration
     // keys, the loss warnings and the after-level hooks follow it.
     public abstract int Order { get; }
 
+    // Its place among the after-level hooks, which keep an order of their own (the butler's streak first, then the
+    // forest trail, the streaks, the point events, the season pass and the daily quests): its Order unless it says.
+    public virtual int AfterLevelOrder => Order;
+
     public virtual IEnumerable<ILiveEvent> CreateEvents() => [];
 
     public virtual CloudSavedKey? CloudSave => null;

@@ -46,16 +46,20 @@ public sealed partial class LiveEventsManager
         }
     }
 
-    // By index: a foreach over the read-only list made an enumerator at each level end.
+    // In the hooks' own order, which is not the registry's.
     public void UpdateEventsAfterWin(LevelCompleteData levelCompleteData, int rewardModifier)
     {
-        for (int i = 0; i < registrations.Count; i++)
-            registrations[i].UpdateAfterWin(this, levelCompleteData, rewardModifier);
+        foreach (var registration in afterLevelOrder)
+            registration.UpdateAfterWin(this, levelCompleteData, rewardModifier);
     }
 
     public void ResetStreaksOnFail()
     {
-        for (int i = 0; i < registrations.Count; i++)
-            registrations[i].ResetStreakOnFail(this);
+        foreach (var registration in afterLevelOrder)
+            registration.ResetStreakOnFail(this);
     }
+
+    // Stable: two of one place keep the registrations' order.
+    private static ILiveEventRegistration[] InAfterLevelOrder(IReadOnlyList<ILiveEventRegistration> registrations) =>
+        [.. registrations.OrderBy(static registration => registration.AfterLevelOrder)];
 }

@@ -262,6 +262,20 @@ public sealed class CloudSaveManager : Behaviour
     // Marks the current live-event records as sent without sending them.
     public void InitializeEventsData() => UpdateSentValues(SaveEvents());
 
+    // The rule every live event keeps: its record goes to the cloud under a key named after its class (the season
+    // pass keeps its own names). The game never calls it; a test holds the game's events to it.
+    public static void ValidateLiveEventsKeys()
+    {
+        if (LiveEventRecords is not { } registry)
+            return;
+        var keys = LiveEventsKeys;
+        foreach (string name in registry.GetLiveEventTypeNames())
+        {
+            if (name != "SeasonPass" && !keys.Contains(name))
+                Log.Error("CloudSaveManager: Live Event " + name + " must be handled in CloudSaveManager.");
+        }
+    }
+
     // ---- Support conversation ----
 
     public void AddUserToSupportMessage(string message, bool sendToDiscordAlso)
@@ -269,8 +283,11 @@ public sealed class CloudSaveManager : Behaviour
         var chat = CreateSupportChatIfNull();
         chat.Messages.Add(new SupportMessage { IsUserMessage = true, Text = message, TimeSent = Clock.Now, CoinsIncluded = 0 });
         SendSupportChatToCloud();
-        // The forwarding to the support team's channel comes with the support calls.
-        _ = sendToDiscordAlso;
+        // The support window forwards to the support team; the feedback window keeps its text in the conversation only.
+        if (!sendToDiscordAlso)
+            return;
+        PlayFabManager.Instance.SendSupportMessage(message);
+        Analytics.LogSupportMessage(message);
     }
 
     public void SendClaimedRewardInSupportChat()
@@ -484,6 +501,8 @@ public sealed class CloudSaveManager : Behaviour
                 Analytics.LogCustomEvent("warningCloudSaveFileLoad", SaveFileList());
             LoadEvents(cloudData);
         }
+        // Another account's data may have come: its player id is reported as any new one is.
+        Analytics.TryLogPlayFabID();
         CloudDataLoaded?.Invoke(cloudData);
         IsLoaded = true;
         if (IsReinitializingAccount)

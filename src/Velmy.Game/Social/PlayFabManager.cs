@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text.Json;
 using Velmy.Backend.Protocol;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Flags;
@@ -16,6 +17,7 @@ namespace Velmy.Game.Social;
 public sealed class PlayFabManager : Behaviour
 {
     public const string AccountDeletedMessage = "You have deleted your account lately. Try opening the game in few minutes.";
+    public const string SupportNotLoggedInMessage = "You are not logged in to send message to support. Try restarting game.";
 
     // The user-data keys every login asks for, in this order.
     public static readonly IReadOnlyList<string> LoginUserDataKeys = ["versionKey", "supportChatKey", "levelKey", "receivedCardsKey"];
@@ -124,6 +126,13 @@ public sealed class PlayFabManager : Behaviour
             UserLoggedIn?.Invoke(masterPlayerId);
     }
 
+    // The settings our server serves every player; nothing while it serves none or cannot be reached.
+    public void GetTitleData(List<string> keys, Action<Dictionary<string, string>> onData) =>
+        Backend.GetTitleData(new GetTitleDataRequest { Keys = keys }, result => onData(result.Data), error =>
+        {
+            Logging.DiagnosticError("GetTitleData failed: " + error.ErrorMessage);
+        });
+
     public void GetEntityKey() => Backend.GetEntityToken(result =>
     {
         entityId = result.Entity.Id;
@@ -142,12 +151,47 @@ public sealed class PlayFabManager : Behaviour
             return;
         }
         var statistics = new List<StatisticUpdate> { new() { StatisticName = "Level", Value = level } };
-        if (withFirstTimeWin)
-            statistics.Add(new StatisticUpdate { StatisticName = "FirstTryWinCount", Value = level });
+        if (withFirstTimeWin && PlayerInventory.Instance is { } inventory)
+            statistics.Add(new StatisticUpdate { StatisticName = "FirstTryWinCount", Value = inventory.PlayerData.firstTryWinCount });
         Backend.UpdatePlayerStatistics(new UpdatePlayerStatisticsRequest { Statistics = statistics }, _ => { }, error =>
         {
             Logging.DiagnosticError("UpdatePlayerStatistics failed: " + error.ErrorMessage);
         });
+    }
+
+    // To the support team's channel on the server, with what they need to place it: the version, country,
+    // system and the difficulty test.
+    public void SendSupportMessage(string supportMessage)
+    {
+        if (!IsLoggedIn)
+        {
+            Logging.DiagnosticError("Player is not logged in to send feedback!");
+            SocialUtility.ShowErrorPopup(SupportNotLoggedInMessage);
+            return;
+        }
+        var args = new SendSupportMessageArgs { topic = PlatformServices.Current.ProductName, message = ComposeMessage(supportMessage) };
+        var request = new ExecuteCloudScriptRequest
+        {
+            FunctionName = "sendSupportMessage",
+            FunctionParameter = JsonSerializer.SerializeToElement(args, SocialRecordsJson.Default.SendSupportMessageArgs),
+        };
+        Backend.ExecuteCloudScript(request, _ => Logging.Diagnostic("Support message sent."),
+            error => Logging.DiagnosticError("sendSupportMessage failed: " + error.ErrorMessage));
+    }
+
+    private static string ComposeMessage(string text)
+    {
+        var services = PlatformServices.Current;
+        string country = PlayerInventory.Instance?.PlayerData.countryCode ?? "";
+        return text + "\n" + services.ApplicationVersion + ", " + country + ", " + services.OSDescription
+            + ", difficultyScalingEnabled: " + (ABTestUtility.DifficultyTestEnabled ? "True" : "False");
+    }
+
+    // After each login: the system the game runs on, and the player id when it is one analytics has not had yet.
+    public void SendOSVersionAndPlayfabID()
+    {
+        AnalyticsManager.Instance.LogCustomEvent("versionOS", PlatformServices.Current.OSDescription);
+        AnalyticsManager.Instance.TryLogPlayFabID();
     }
 
     // The leaderboard seasons come with the leaderboards; until then there is one season.
@@ -233,6 +277,7 @@ public sealed class PlayFabManager : Behaviour
         while (PlayerInventory.Instance?.PlayerData == null)
             yield return null;
         initializationWarning?.Stop();
+        SendOSVersionAndPlayfabID();
         // A login answer without its records reads as a player without cloud data, so the decision still ends.
         UserDefaultAuthenticated?.Invoke(result.InfoResultPayload?.UserData ?? []);
         while (!CloudSaveManager.Instance.IsLoaded)

@@ -7,7 +7,6 @@ using Velmy.Game.Economy;
 using Velmy.Game.Menus;
 using Velmy.Game.Social;
 using Velmy.Game.Tests.Platform.Backend;
-using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.Social;
 
@@ -30,8 +29,7 @@ public sealed class CloudSaveFaultTests
         app.Host.RunUntilAnswered(client);
         Assert.Equal(7, app.SavedPlayer().firstTryWinCount);
 
-        var play = app.Window<PlayWindow>()!;
-        app.Host.TapUi(play.playButton!);
+        app.PlayFromMenu();
         app.RunUntilLevelPlays();
 
         server.StartAgain();
@@ -207,16 +205,5 @@ public sealed class CloudSaveFaultTests
     }
 
     // Logs the game's client in to another account and hands back the records the login returned.
-    private static Dictionary<string, UserDataRecord> LogIn(AppFixture app, string deviceId)
-    {
-        Dictionary<string, UserDataRecord>? records = null;
-        app.BackendClient.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest
-        {
-            AndroidDeviceId = deviceId,
-            CreateAccount = true,
-            InfoRequestParameters = new GetPlayerCombinedInfoRequestParams { GetUserData = true, UserDataKeys = [.. PlayFabManager.LoginUserDataKeys] },
-        }, result => records = result.InfoResultPayload!.UserData!, error => Assert.Fail(error.ErrorMessage));
-        app.Host.RunUntil(() => records != null, 1, "other login");
-        return records!;
-    }
+    private static Dictionary<string, UserDataRecord> LogIn(AppFixture app, string deviceId) => CloudSaveFixtures.LogInAs(app, deviceId).InfoResultPayload!.UserData!;
 }

@@ -118,4 +118,9 @@ public sealed class PlayerData
     // twice. It travels with the balances it added to, in the same write. Absent until the first purchase.
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public List<string>? grantedTransactions;
+
+    // The saved rewards of the recovery list this record's balances already hold, written with them: until the
+    // list without them is saved too, a restart takes them off the list instead of granting them again.
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public List<string>? grantedRecoveryRewards;
 }

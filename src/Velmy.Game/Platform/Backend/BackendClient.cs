@@ -62,6 +62,9 @@ public sealed class BackendClient
     public void GetUserData(GetUserDataRequest request, Action<GetUserDataResult> resultCallback, Action<PlayFabError> errorCallback) =>
         Call(BackendRoutes.GetUserData, request, true, resultCallback, errorCallback);
 
+    public void GetTitleData(GetTitleDataRequest request, Action<GetTitleDataResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.GetTitleData, request, true, resultCallback, errorCallback);
+
     public void UpdateUserData(UpdateUserDataRequest request, Action<EmptyResult> resultCallback, Action<PlayFabError> errorCallback) =>
         Call(BackendRoutes.UpdateUserData, request, true, resultCallback, errorCallback);
 
@@ -70,6 +73,9 @@ public sealed class BackendClient
 
     public void ExecuteFunction(ExecuteFunctionRequest request, Action<ExecuteFunctionResult> resultCallback, Action<PlayFabError> errorCallback) =>
         Call(BackendRoutes.ExecuteFunction, request, true, resultCallback, errorCallback);
+
+    public void ExecuteCloudScript(ExecuteCloudScriptRequest request, Action<ExecuteCloudScriptResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.ExecuteCloudScript, request, true, resultCallback, errorCallback);
 
     // Completes when every call sent so far has its answer (the answers still reach the game only on
     // its next frames). Tests wait on it in real time, then step frames.

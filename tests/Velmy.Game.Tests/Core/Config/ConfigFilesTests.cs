@@ -8,6 +8,11 @@ using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Jigsaw.Tools;
+using Velmy.Game.LiveEvents;
+using Velmy.Game.Obstacles.BoxObstacle;
+using Velmy.Game.Obstacles.CurtainObstacle;
+using Velmy.Game.Obstacles.GrassObstacle;
+using Velmy.Game.Obstacles.HoneyObstacle;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Tutorial;
@@ -33,6 +38,9 @@ public class ConfigFilesTests
         ["DesktopStoreCatalogue"] = (json, path) => ConfigLoader.Parse<DesktopStoreCatalogue>(json, path),
         ["Tutorials"] = (json, path) => ConfigLoader.Parse<TutorialsConfig>(json, path),
         [TutorialsConfig.ObstacleAssetName] = (json, path) => ConfigLoader.Parse<TutorialsConfig>(json, path),
+        [LiveEventSchedule.AssetName] = (json, path) => ConfigLoader.Parse<LiveEventSchedule>(json, path),
+        [FakePlayerGenerator.AssetName] = (json, path) => ConfigLoader.Parse<FakePlayerGenerator>(json, path),
+        [GenericNames.AssetName] = (json, path) => ConfigLoader.Parse<GenericNamesList>(json, path),
         ["JigsawPuzzles"] = (json, path) => System.Text.Json.JsonSerializer.Deserialize(json, JigsawJson.Default.JigsawCatalogueFile)!,
     };
 
@@ -52,14 +60,17 @@ public class ConfigFilesTests
     [Fact]
     public void Item_settings_cover_every_item_id_once_with_a_known_template()
     {
-        var repository = ConfigLoader.Parse<ItemRepository>(File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "ItemRepository.json")), "Config/ItemRepository");
-        foreach (var id in Enum.GetValues<ItemTypeID>())
+        // The gems' shared file with every registration's own, lowest id first.
+        var repository = ItemRepository.Parse(File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "ItemRepository.json")), "Config/ItemRepository");
+        Assert.Equal(repository.itemTypes.Select(t => (int)t.id).Order(), repository.itemTypes.Select(t => (int)t.id));
+        Assert.Equal(ItemTypeID.All.Where(id => id != ItemTypeID.Empty), repository.itemTypes.Select(t => t.id));
+        foreach (var id in ItemTypeID.All)
         {
             if (id == ItemTypeID.Empty)
                 continue;
             var type = repository.GetItemType(id);
-            Assert.True(type != null, $"{id} has no item settings");
-            Assert.True(ItemTemplates.Contains(type.template), $"{id} names the unknown template \"{type.template}\"");
+            Assert.True(type != null, $"{id.Name} has no item settings");
+            Assert.True(ItemTemplates.Contains(type.template), $"{id.Name} names the unknown template \"{type.template}\"");
             Assert.Single(repository.itemTypes, t => t.id == id);
             if (type.customInstructions != null)
                 Assert.NotNull(type.CustomInstructions);
