@@ -85,10 +85,14 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
     public Task<BackendReply> PostAsync(string route, string? ticket, ReadOnlyMemory<byte> utf8Body, CancellationToken cancellationToken)
     {
         if (onThreadPool)
-            return Task.Run(() => CallCaughtAsync(route, ticket, utf8Body, cancellationToken), CancellationToken.None);
+            return OnThreadPool(route, ticket, utf8Body, cancellationToken);
         // The store's calls complete at once; waiting here keeps the answer inside the call.
         return Task.FromResult(Reply(CallAsync(route, ticket, utf8Body, cancellationToken).GetAwaiter().GetResult()));
     }
+
+    // Apart, so that only a call sent to the pool makes the closure: a method that has one makes it on entry.
+    private Task<BackendReply> OnThreadPool(string route, string? ticket, ReadOnlyMemory<byte> utf8Body, CancellationToken cancellationToken) =>
+        Task.Run(() => CallCaughtAsync(route, ticket, utf8Body, cancellationToken), CancellationToken.None);
 
     public void Dispose() => store.Dispose();
 
