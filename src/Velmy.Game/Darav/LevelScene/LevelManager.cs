@@ -80,6 +80,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private static readonly Dictionary<ILevelTargetObject, int> KeptCurrentGoals = [];
     private static readonly Dictionary<ILevelTargetObject, int> KeptStartGoals = [];
     private static readonly Dictionary<ItemTypeID, float> KeptTargetsCompletion = new(EnumComparer<ItemTypeID>.Instance);
+    private static readonly List<ItemTypeID> DefaultItems = [];
     private Dictionary<ILevelTargetObject, int> currentGoals = KeptCurrentGoals;
     private Dictionary<ILevelTargetObject, int>? startGoals;
     private readonly Dictionary<ItemTypeID, float> targetsCompletion = KeptTargetsCompletion;
@@ -122,6 +123,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         KeptCurrentGoals.Clear();
         KeptStartGoals.Clear();
         KeptTargetsCompletion.Clear();
+        DefaultItems.Clear();
         levelTargetSet.Clear();
         initializingLevel.Clear();
         levelDataSet.Clear();
@@ -393,9 +395,11 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
             HintsSystem, ComboSystem, tutorialManager, LevelCompleteData, liveEventsManager, this, powerUpsSpawnSystem);
     }
 
+    // Filled again at each level start: the board's spawners copy what they spawn, so one list serves every level.
     public static List<ItemTypeID> GetDefaultItemsOnLevel(int numberOfGemColors)
     {
-        var items = new List<ItemTypeID>(numberOfGemColors);
+        var items = DefaultItems;
+        items.Clear();
         for (int id = 1; id <= numberOfGemColors; id++)
             items.Add((ItemTypeID)id);
         return items;
