@@ -270,7 +270,7 @@ public sealed class ContinueWindow : Window, IContinueWindow
         awaitingAd = false;
         if (!success)
         {
-            UIManager.Instance?.ShowQuickInfo("Ad not available", 0f);
+            AdsManager.Instance.TellNotEarned();
             standardParent?.SetActive(true);
             return;
         }
