@@ -1,6 +1,8 @@
 using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Levels;
+using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Social;
 
@@ -24,6 +26,15 @@ public interface ILiveEventRegistration : ILiveEventAnalytics, ILossWarningRule
     // The serializers made at build time for the records it saves: a saved type must be in a generated set.
     IJsonTypeInfoResolver? SavedRecordTypes { get; }
 
+    // The readers made at build time for its own settings records.
+    IJsonTypeInfoResolver? SettingsTypes { get; }
+
+    // The windows of its own the menu scene holds.
+    IEnumerable<WindowTemplate> MenuWindows { get; }
+
+    // Its button among the menu's event buttons; none for an event without one.
+    LiveEventButtonBase? BuildMenuButton(SceneObject parent);
+
     // The record the cloud save moves under its key: the registry's event, when it keeps one.
     ICloudSavedRecord? FindCloudRecord(LiveEventsManager registry);
 
@@ -42,6 +53,6 @@ public interface ILiveEventRegistration : ILiveEventAnalytics, ILossWarningRule
     // True while it has a scene of its own to play as the menu opens (the menu then starts faded).
     bool HasPendingMenuScene(LiveEventsManager registry, bool levelJustCompleted);
 
-    // The popups it queues as the menu opens.
+    // The popups it queues as the menu opens, asked at every event step of the menu's orders (visit.Step).
     void QueueMenuPopups(LiveEventsManager registry, MenuVisit visit);
 }

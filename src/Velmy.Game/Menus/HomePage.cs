@@ -9,8 +9,12 @@ public sealed class HomePage : MenuPage
 {
     private const float TitleTop = TopHud.Height + 190;
 
+    // Where the room under the name begins, for what stands beside the mascot.
+    public const float TitleBottom = TitleTop + 180;
+
     public StartButton? startButton;
     public RectTransform? mascot;
+    public ExtraRewardsIndicator? extraRewardsIndicator;
 
     private int mascotDimensions = -1;
 
@@ -29,9 +33,13 @@ public sealed class HomePage : MenuPage
         var mascot = page.mascot = RectTransform.Create("Mascot", rt.SceneObject);
         mascot.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 0));
         mascot.OffsetMin = new Vector2(mascot.OffsetMin.X, StartButton.Bottom + StartButton.Size.Y + 30);
-        mascot.OffsetMax = new Vector2(mascot.OffsetMax.X, -(TitleTop + 180));
+        mascot.OffsetMax = new Vector2(mascot.OffsetMax.X, -TitleBottom);
         StoreUi.Icon(mascot, "mascot_mirrel");
         page.startButton = StartButton.Build(rt.SceneObject);
+        // The double-rewards badge under the top bar's left end, only while its timer runs.
+        var extra = ExtraRewardsIndicator.Build(rt.SceneObject, Vector2.Zero).GetComponent<RectTransform>()!;
+        extra.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), new Vector2(150, -(TopHud.Height + 150)), extra.SizeDelta);
+        page.extraRewardsIndicator = extra.GetComponent<ExtraRewardsIndicator>();
         return page;
     }
 

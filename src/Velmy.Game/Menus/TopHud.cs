@@ -53,7 +53,7 @@ public sealed class TopHud : Behaviour
         bar.RaycastTarget = true;
         var row = UiKit.Centered("Row", rt.SceneObject, new Vector2(0, 10), new Vector2(1080, 180)).SceneObject;
 
-        hud.avatarController = AvatarController.Build(row, "Profile", new Vector2(-455, 0), 150);
+        hud.avatarController = AvatarController.Build(row, new Vector2(-455, 0), 150, "Profile");
         hud.playerProfileTransform = hud.avatarController.GetComponent<RectTransform>();
         hud.unreadMessageIndicator = StoreUi.Icon(hud.avatarController.SceneObject, "Unread", new Vector2(58, 58), new Vector2(54, 54), MenuArt.Badge).SceneObject;
         hud.unreadMessageIndicator.SetActive(false);
@@ -82,9 +82,9 @@ public sealed class TopHud : Behaviour
         hud.bottomHudShopCounter.counterParticles = UiBurst.Build(badge.SceneObject, 8, 110f, new Color(1f, 0.85f, 0.4f, 1f));
         badge.SceneObject.SetActive(false);
 
-        hud.coinParticles = UiBurst.Build(hud.coinTransform!.SceneObject, 12, 150f, new Color(1f, 0.9f, 0.4f, 1f));
-        hud.livesParticles = UiBurst.Build(hud.liveTransform!.SceneObject, 12, 150f, new Color(1f, 0.45f, 0.55f, 1f));
-        hud.profileParticles = UiBurst.Build(hud.avatarController.SceneObject, 12, 170f, new Color(1f, 0.95f, 0.6f, 1f));
+        hud.coinParticles = UiBurst.Build(hud.coinTransform!.SceneObject, UiBurst.CollectParticles, 150f, new Color(1f, 0.9f, 0.4f, 1f));
+        hud.livesParticles = UiBurst.Build(hud.liveTransform!.SceneObject, UiBurst.CollectParticles, 150f, new Color(1f, 0.45f, 0.55f, 1f));
+        hud.profileParticles = UiBurst.Build(hud.avatarController.SceneObject, UiBurst.CollectParticles, 170f, new Color(1f, 0.95f, 0.6f, 1f));
         return hud;
     }
 

@@ -45,6 +45,9 @@ public sealed class LevelFlowController
     private IOutOfMovesPanel? outOfMovesPanel;
     private IContinueWindow? continueWindow;
     private PowerUpsSpawnSystem? powerUpsSpawnSystem;
+    private ILevelBoardHandler? levelStartGift;
+    private readonly Action startGameplay;
+    private readonly Action giftAfterPowerUps;
     private readonly object delayId = new();
     private Routine? levelEndingWait;
     // The goals' completion as the moves ran out, for the loss report and the continue window.
@@ -66,6 +69,8 @@ public sealed class LevelFlowController
 
     private LevelFlowController()
     {
+        startGameplay = StartGameplay;
+        giftAfterPowerUps = () => PlayLevelStartGift(true);
         levelInitializingComplete = OnLevelInitializingComplete;
         noMovesLeft = OnNoMovesLeft;
         allGoalsCompleted = OnAllGoalsCompleted;
@@ -80,11 +85,12 @@ public sealed class LevelFlowController
     public static LevelFlowController ForLevel(ILevelInitializator level, LevelData levelData, IInputConsumer? defaultInputConsumer, InputTransmitter? inputTransmitter,
         EndGameRewardAnimation endGameRewardAnimation, LevelTargetSystem levelTargetSystem, HintsSystem? hintsSystem, ComboSystem? comboSystem,
         TutorialManager? tutorialManager, LevelCompleteData levelCompleteData, ILevelLiveEvents? liveEventsManager, IRunningLevel? runningLevel,
-        PowerUpsSpawnSystem? powerUpsSpawnSystem = null)
+        PowerUpsSpawnSystem? powerUpsSpawnSystem = null, ILevelBoardHandler? levelStartGift = null)
     {
         var flow = Kept.Take();
         flow.begun = true;
         flow.powerUpsSpawnSystem = powerUpsSpawnSystem;
+        flow.levelStartGift = levelStartGift;
         Instance = flow;
         flow.level = level;
         flow.levelData = levelData;
@@ -248,6 +254,7 @@ public sealed class LevelFlowController
         outOfMovesPanel = null;
         continueWindow = null;
         powerUpsSpawnSystem = null;
+        levelStartGift = null;
         levelEndingWait = null;
         lossCompletion = null;
         EndGameRewardAnimation = null!;
@@ -310,20 +317,28 @@ public sealed class LevelFlowController
     }
 
     // The chosen list is emptied when read, so a restart does not place it again unless chosen again.
-    // The butler's gift places nothing of its own here: play begins once the chosen ones are down.
+    // The butler's gift lands after the chosen ones: play begins once both are down.
     private void PlacePreLevelPowerUps()
     {
         var chosen = PlayerInventories.Current?.PowerUpsToUseInLevel;
         if (chosen == null || chosen.Count == 0 || powerUpsSpawnSystem == null)
         {
             chosen?.Clear();
-            StartGameplay();
+            PlayLevelStartGift(false);
             return;
         }
         var copy = new List<ItemType>(chosen);
         chosen.Clear();
         DisableBoardInteraction();
-        powerUpsSpawnSystem.StartSpawning(copy, StartGameplay);
+        powerUpsSpawnSystem.StartSpawning(copy, giftAfterPowerUps);
+    }
+
+    private void PlayLevelStartGift(bool werePreLevelPowerUpsSpawned)
+    {
+        if (levelStartGift == null || !levelStartGift.PlayGift(startGameplay, werePreLevelPowerUpsSpawned))
+            StartGameplay();
+        else
+            DisableBoardInteraction();
     }
 
     // The power-ups a bought continue brings; the board and the HUD wait until they are placed.

@@ -392,7 +392,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         var powerUpsSpawnSystem = new PowerUpsSpawnSystem(board, spawnSystem, levelData, this);
         var endAnimation = new EndGameRewardAnimation(board, spawnSystem, levelTargetSystem, itemRepository, levelData, LevelCompleteData, this, targetVfxCanvas, liveEventsManager);
         levelFlowController = LevelFlowController.ForLevel(this, levelData, BoardInteraction, inputTransmitter, endAnimation, levelTargetSystem,
-            HintsSystem, ComboSystem, tutorialManager, LevelCompleteData, liveEventsManager, this, powerUpsSpawnSystem);
+            HintsSystem, ComboSystem, tutorialManager, LevelCompleteData, liveEventsManager, this, powerUpsSpawnSystem, butlersLevelController);
     }
 
     // Filled again at each level start: the board's spawners copy what they spawn, so one list serves every level.

@@ -6,6 +6,7 @@ using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
+using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Jigsaw.Tools;
 using Velmy.Game.LiveEvents;
@@ -15,6 +16,7 @@ using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Obstacles.HoneyObstacle;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
+using Velmy.Game.Social;
 using Velmy.Game.Tutorial;
 
 namespace Velmy.Game.Tests.Core.Config;
@@ -38,9 +40,12 @@ public class ConfigFilesTests
         ["DesktopStoreCatalogue"] = (json, path) => ConfigLoader.Parse<DesktopStoreCatalogue>(json, path),
         ["Tutorials"] = (json, path) => ConfigLoader.Parse<TutorialsConfig>(json, path),
         [TutorialsConfig.ObstacleAssetName] = (json, path) => ConfigLoader.Parse<TutorialsConfig>(json, path),
+        [AvatarsConfig.AssetName] = (json, path) => ConfigLoader.Parse<AvatarsConfig>(json, path),
         [LiveEventSchedule.AssetName] = (json, path) => ConfigLoader.Parse<LiveEventSchedule>(json, path),
         [FakePlayerGenerator.AssetName] = (json, path) => ConfigLoader.Parse<FakePlayerGenerator>(json, path),
         [GenericNames.AssetName] = (json, path) => ConfigLoader.Parse<GenericNamesList>(json, path),
+        [SingleRewardSettings.AssetName] = (json, path) => ConfigLoader.Parse<SingleRewardSettings>(json, path),
+        [Velmy.Game.Events.ButlersGiftEvent.ButlersGiftConfig.AssetName] = (json, path) => ConfigLoader.Parse<Velmy.Game.Events.ButlersGiftEvent.ButlersGiftConfig>(json, path),
         ["JigsawPuzzles"] = (json, path) => System.Text.Json.JsonSerializer.Deserialize(json, JigsawJson.Default.JigsawCatalogueFile)!,
     };
 

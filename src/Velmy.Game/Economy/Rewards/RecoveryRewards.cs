@@ -1,8 +1,7 @@
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
-using Velmy.Game.Economy.Rewards;
 
-namespace Velmy.Game.LiveEvents;
+namespace Velmy.Game.Economy.Rewards;
 
 // The save system's list of promised rewards ("SessionRecoveryRewards"): a reward is written when it is
 // promised and taken off when it is handed out, so a game closed in between still gives it on the
@@ -51,6 +50,9 @@ public static class RecoveryRewards
             return true;
         }
 
+        // The saved form a reward takes in the list; false for a kind the list cannot write.
+        public static bool TryGetSavedReward(Reward reward, out SavedRewardData saved) => TrySerializeReward(reward, out saved);
+
         public static void ClearRecoveryRewardsList() => SavingSystem.Save(SavingSystem.sessionRecoveryRewardsKey, new List<SavedRewardData>());
 
         public static List<Reward> LoadRecoveryRewardsList()
@@ -77,7 +79,15 @@ public static class RecoveryRewards
         }
     }
 
-    private static List<SavedRewardData> LoadSavedRewards() => SavingSystem.Load(SavingSystem.sessionRecoveryRewardsKey, new List<SavedRewardData>()) ?? [];
+    // The saved entry's reward, when its kind is one this game knows.
+    internal static Reward? Resolve(SavedRewardData? entry)
+    {
+        if (entry == null || string.IsNullOrEmpty(entry.rewardTypeId) || rewardTypeRegistry == null)
+            return null;
+        return rewardTypeRegistry.TryGetRewardType(entry.rewardTypeId, out var rewardType) ? new Reward(rewardType, entry.multiplier, entry.placement) : null;
+    }
+
+    internal static List<SavedRewardData> LoadSavedRewards() => SavingSystem.Load(SavingSystem.sessionRecoveryRewardsKey, new List<SavedRewardData>()) ?? [];
 
     private static bool TrySerializeReward(Reward? reward, out SavedRewardData saved)
     {
