@@ -45,8 +45,8 @@ public sealed partial class BakedAssetsBuildTests
         Assert.NotEqual(here, RecipesHash(copy.Path));
     }
 
-    // The game's build as it is, but for its bake target only, into another folder; what it refers to is
-    // built already.
+    // The game's build as it is, but for its bake target only, into another folder (nothing is copied
+    // beside the built game); what it refers to is built already.
     private static string Bake(string into) =>
         MSBuild(Path.Combine("src", "Velmy.Desktop", "Velmy.Desktop.csproj"), "BakeAssets", "-p:BuildProjectReferences=false", $"-p:BakedAssetsFolder={into}");
 
