@@ -11,11 +11,7 @@ public sealed class ShippedAssetCacheTests(BakedAssetsFixture baked) : IClassFix
     public async Task A_shipped_cache_for_these_recipes_is_read_and_nothing_is_made_or_written()
     {
         using var data = new TempFolder();
-        var load = ArtLoad.Start(TestContent.Folder, baked.Folder, data.Path);
-        Assert.Equal(ArtPainter.Keys, (await load.Art).Sprites.Select(s => s.Key));
-        await load.Fonts;
-        Assert.NotNull(load.CachedSounds());
-        Assert.Equal((3, 0), (load.ShippedHits, load.CacheMisses));
+        Assert.Equal((3, 0), await ShippedAndMade(ArtLoad.Start(TestContent.Folder, baked.Folder, data.Path)));
         Assert.Empty(Directory.GetFileSystemEntries(data.Path));
     }
 
@@ -50,21 +46,22 @@ public sealed class ShippedAssetCacheTests(BakedAssetsFixture baked) : IClassFix
         File.WriteAllBytes(path, bytes);
         using var data = new TempFolder();
 
-        var load = ArtLoad.Start(TestContent.Folder, shipped.Path, data.Path);
-        Assert.Equal(ArtPainter.Keys, (await load.Art).Sprites.Select(s => s.Key));
-        await load.Fonts;
-        Assert.NotNull(load.CachedSounds());
-        Assert.Equal((2, 1), (load.ShippedHits, load.CacheMisses));
+        Assert.Equal((2, 1), await ShippedAndMade(ArtLoad.Start(TestContent.Folder, shipped.Path, data.Path)));
         Assert.Equal(bytes, File.ReadAllBytes(path));
         Assert.Equal(File.ReadAllBytes(Path.Combine(baked.Folder, "art.cache")), File.ReadAllBytes(data.File("art.cache")));
         Assert.Equal(["art.cache"], Directory.GetFiles(data.Path).Select(Path.GetFileName));
 
         // The next start takes the art from the data folder and the rest from the shipped cache.
-        var again = ArtLoad.Start(TestContent.Folder, shipped.Path, data.Path);
-        await again.Art;
-        await again.Fonts;
-        Assert.NotNull(again.CachedSounds());
-        Assert.Equal((2, 0), (again.ShippedHits, again.CacheMisses));
+        Assert.Equal((2, 0), await ShippedAndMade(ArtLoad.Start(TestContent.Folder, shipped.Path, data.Path)));
+    }
+
+    /// <summary>Waits for every kind (the sounds read from a cache) and counts those read from the shipped cache and those made.</summary>
+    private static async Task<(int Shipped, int Made)> ShippedAndMade(ArtLoad load)
+    {
+        Assert.Equal(ArtPainter.Keys, (await load.Art).Sprites.Select(s => s.Key));
+        await load.Fonts;
+        Assert.NotNull(load.CachedSounds());
+        return (load.ShippedHits, load.CacheMisses);
     }
 
     [Fact]
