@@ -4,13 +4,14 @@ using Velmy.Game.Economy.UI;
 
 namespace Velmy.Game.Menus;
 
-// The menu's middle page: the game's name, its mascot and the start button.
+// The menu's middle page: the game's name, its mascot, the start button and the live events' buttons.
 public sealed class HomePage : MenuPage
 {
     private const float TitleTop = TopHud.Height + 190;
 
     public StartButton? startButton;
     public RectTransform? mascot;
+    public EventButtons? eventButtons;
 
     private int mascotDimensions = -1;
 
@@ -32,6 +33,7 @@ public sealed class HomePage : MenuPage
         mascot.OffsetMax = new Vector2(mascot.OffsetMax.X, -(TitleTop + 180));
         StoreUi.Icon(mascot, "mascot_mirrel");
         page.startButton = StartButton.Build(rt.SceneObject);
+        page.eventButtons = EventButtons.Build(rt.SceneObject);
         return page;
     }
 

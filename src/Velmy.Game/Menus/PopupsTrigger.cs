@@ -38,9 +38,37 @@ public sealed class PopupsTrigger : Behaviour
     private void SetupQueue(UIManager manager, bool firstVisit, bool won)
     {
         manager.EventAnimationsQueued = false;
+        InitializeEventButtons();
         if (firstVisit && !won)
             TryQueueStreakResetWarning(manager);
+        TryAddEventPointsAnimationToQueue(manager, won);
         LiveEventsManager.Instance?.QueueMenuPopups(new MenuVisit(manager, firstVisit, won));
+    }
+
+    // The buttons follow their events from here on, so the rules below see what each has to show.
+    private static void InitializeEventButtons() => GameHost.Current.Scenes.FindObjectOfType<EventButtons>()?.InitializeEventButtons();
+
+    // The buttons that have points to show play them together, in one turn of the queue.
+    private static void TryAddEventPointsAnimationToQueue(UIManager manager, bool won)
+    {
+        if (GameHost.Current.Scenes.FindObjectOfType<EventButtons>() is not { } events)
+            return;
+        List<Action>? animations = null;
+        foreach (var button in events.buttons)
+        {
+            if (button.IsAnimationToShow())
+                (animations ??= []).Add(button.ShowAddPointsAnimation);
+        }
+        if (animations == null)
+            return;
+        manager.EventAnimationsQueued = true;
+        manager.AddQueueTaskToQueue(new ActionQueueTask(() =>
+        {
+            foreach (var animation in animations)
+                animation();
+            if (manager.IsLastTask())
+                manager.UnblockInput();
+        }, null, won ? 2f : 1f));
     }
 
     // Both flags come from the start-up's count of levels quit in the middle; both may show.

@@ -1,5 +1,6 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.UI;
 
 namespace Velmy.Game.Events.ForestTrailEvent;
 
@@ -12,6 +13,9 @@ public sealed class ForestTrailRegistration : LiveEventRegistration<ForestTrail>
     public override CloudSavedKey? CloudSave { get; } = new("ForestTrail", UploadOrder: 2) { Compressed = true };
 
     protected override IEnumerable<ForestTrail> Create() => [new()];
+
+    public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) =>
+        Registered is { } liveEvent ? LiveEventPopupButton.Build(parent, liveEvent, LiveEventArt.ForestTrailPicture, "forestTrail") : null;
 
     // A win sends the points with this win's one.
     public override void AddLevelProgress(EventData data, bool plusOne)

@@ -1,5 +1,6 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.UI;
 
 namespace Velmy.Game.Events.RiverRaceEvent;
 
@@ -10,6 +11,9 @@ public sealed class RiverRaceRegistration : LiveEventRegistration<RiverRace>
     public override CloudSavedKey? CloudSave { get; } = new("RiverRace", UploadOrder: 5);
 
     protected override IEnumerable<RiverRace> Create() => [new()];
+
+    public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) =>
+        Registered is { } liveEvent ? LiveEventPopupButton.Build(parent, liveEvent, LiveEventArt.RiverRacePicture, "riverRace") : null;
 
     public override void AddLevelProgress(EventData data, bool plusOne)
     {
