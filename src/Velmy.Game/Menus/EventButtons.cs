@@ -9,8 +9,8 @@ namespace Velmy.Game.Menus;
 // built and they are let go with the menu.
 public sealed class EventButtons : Behaviour
 {
-    public const float Top = TopHud.Height + 260;
-    public const float RightTop = TopHud.Height + 300;
+    // Under the game's name, clear of the store on the right.
+    public const float Top = TopHud.Height + 440;
     public const float Spacing = 235f;
 
     public readonly List<LiveEventButtonBase> buttons = [];
@@ -26,7 +26,7 @@ public sealed class EventButtons : Behaviour
         rt.Stretch();
         var events = rt.SceneObject.AddComponent(new EventButtons());
         events.left = Column(rt.SceneObject, "Left", 0f, Top);
-        events.right = Column(rt.SceneObject, "Right", 1f, RightTop);
+        events.right = Column(rt.SceneObject, "Right", 1f, Top);
         foreach (var registration in LiveEventRegistrations.All)
         {
             var side = events.left;
