@@ -27,7 +27,7 @@ public sealed class EventButtons : Behaviour
         var events = rt.SceneObject.AddComponent(new EventButtons());
         events.left = Column(rt.SceneObject, "Left", 0f, Top);
         events.right = Column(rt.SceneObject, "Right", 1f, Top);
-        foreach (var registration in LiveEventRegistrations.All)
+        foreach (var registration in LiveEventsManager.Instance?.Registrations ?? LiveEventRegistrations.All)
         {
             var side = events.left;
             if (registration.BuildMenuButton(side.SceneObject) is not { } button)

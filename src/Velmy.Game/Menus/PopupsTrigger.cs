@@ -46,12 +46,12 @@ public sealed class PopupsTrigger : Behaviour
     }
 
     // The buttons follow their events from here on, so the rules below see what each has to show.
-    private static void InitializeEventButtons() => GameHost.Current.Scenes.FindObjectOfType<EventButtons>()?.InitializeEventButtons();
+    private static void InitializeEventButtons() => GameHost.Current.Scenes.FindObjectOfType<EventButtons>(includeInactive: true)?.InitializeEventButtons();
 
     // The buttons that have points to show play them together, in one turn of the queue.
     private static void TryAddEventPointsAnimationToQueue(UIManager manager, bool won)
     {
-        if (GameHost.Current.Scenes.FindObjectOfType<EventButtons>() is not { } events)
+        if (GameHost.Current.Scenes.FindObjectOfType<EventButtons>(includeInactive: true) is not { } events)
             return;
         List<Action>? animations = null;
         foreach (var button in events.buttons)

@@ -31,6 +31,7 @@ public abstract class LiveEventButtonBase : Behaviour
     private Routine? timerRoutine;
     private Tween delayedSetButton;
     private Sequence addPointsTween;
+    private bool initialized;
 
     public bool IsTimerRunning => timerRoutine is { IsRunning: true };
 
@@ -41,8 +42,17 @@ public abstract class LiveEventButtonBase : Behaviour
 
     public virtual void Initialize()
     {
+        initialized = true;
         ConnectEvents();
         SetButton(null);
+    }
+
+    // A button set up while its page was away starts its timer when the page comes back: routines end with
+    // their object's deactivation.
+    protected override void OnEnable()
+    {
+        if (initialized && startRoutine && !IsTimerRunning)
+            timerRoutine = StartRoutine(TimerRoutine());
     }
 
     public virtual bool IsAnimationToShow() => showAddPointsAnim;
@@ -118,16 +128,19 @@ public abstract class LiveEventButtonBase : Behaviour
     // The base only tells the player when the game cannot reach its server; each button opens its event whatever.
     public virtual void ShowEvent()
     {
-        if (PlatformServices.Current.Network.IsReachable && PlayFabManager.Instance.IsLoggedIn)
-            return;
-        UIManager.Instance?.GetWindow<DialogWindow>()?.Show(["Error", "No internet connection.", "Ok"]);
+        if (!IsConnected)
+            UIManager.Instance?.GetWindow<DialogWindow>()?.Show(["Error", "No internet connection.", "Ok"]);
     }
+
+    // Online and logged in to our server: the events' standings and rewards need both.
+    protected static bool IsConnected => PlatformServices.Current.Network.IsReachable && PlayFabManager.Instance.IsLoggedIn;
 
     // Refreshes the time shown; false stops the timer.
     protected abstract bool UpdateTimer();
 
     public virtual void DeInitialize()
     {
+        initialized = false;
         delayedSetButton.Kill();
         DisconnectEvents();
     }

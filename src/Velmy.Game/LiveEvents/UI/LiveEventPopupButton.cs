@@ -58,7 +58,8 @@ public sealed class LiveEventPopupButton : LiveEventButtonBase
     public override void ShowEvent()
     {
         base.ShowEvent();
-        if (liveEvent == null)
+        // Offline the message stays on top: the event's popup would cover it.
+        if (liveEvent == null || !IsConnected)
             return;
         AnalyticsManager.Instance.LogLiveEventOpen(analyticsName, "icon");
         UIManager.Instance?.GetWindow<LiveEventWindow>()?.Show([liveEvent]);
