@@ -45,8 +45,8 @@ internal sealed class LiveEventWidgetArt : IArtRegistration
             yield return R(ButtonPlate, 256, 256, LiveEventWidgetPainter.ButtonPlate);
             yield return R(Exclamation, 96, 96, LiveEventWidgetPainter.Exclamation);
             yield return R(HighlightArrow, 192, 128, LiveEventWidgetPainter.HighlightArrow);
-            yield return R(RiverRacePicture, 384, 384, LiveEventWidgetPainter.RiverRace);
-            yield return R(ForestTrailPicture, 384, 384, LiveEventWidgetPainter.ForestTrail);
+            yield return R(RiverRacePicture, 384, 384, LiveEventWidgetPainter.Boat);
+            yield return R(ForestTrailPicture, 384, 384, LiveEventWidgetPainter.Footprints);
         }
     }
 }

@@ -147,8 +147,8 @@ internal static class LiveEventWidgetPainter
         canvas.DrawPath(arrow, edge);
     }
 
-    // The river race: a little boat with a flag on blue water.
-    public static void RiverRace(SKCanvas canvas, int w, int h)
+    // A little boat with a flag on blue water: the river race's picture.
+    public static void Boat(SKCanvas canvas, int w, int h)
     {
         using (var water = PaintKit.Vertical(new SKRect(0, h * 0.55f, w, h), PaintKit.Hex("#7FD8FF"), PaintKit.Hex("#2E8FE0")))
             canvas.DrawOval(new SKRect(w * 0.04f, h * 0.58f, w * 0.96f, h * 0.92f), water);
@@ -183,8 +183,8 @@ internal static class LiveEventWidgetPainter
         PaintKit.Twinkle(canvas, w * 0.3f, h * 0.6f, 14);
     }
 
-    // The forest trail: a footprint trail between two fir trees.
-    public static void ForestTrail(SKCanvas canvas, int w, int h)
+    // A footprint trail between two fir trees: the forest trail's picture.
+    public static void Footprints(SKCanvas canvas, int w, int h)
     {
         using (var ground = PaintKit.Vertical(new SKRect(0, h * 0.6f, w, h), PaintKit.Hex("#9BE06A"), PaintKit.Hex("#4E9E33")))
             canvas.DrawOval(new SKRect(w * 0.04f, h * 0.6f, w * 0.96f, h * 0.94f), ground);
