@@ -182,7 +182,7 @@ public sealed class GameApplication : IDisposable
                 // The start button pops in once the menu's popups are done.
                 m.animationsToActive = [menu.StartButton.AppearAnimation()];
                 m.bottomHudTransform = menu.Bottom.SceneObject;
-                m.windowsOnOtherCanvas = menu.Pages;
+                m.windowsOnOtherCanvas = menu.Windows;
                 m.coinsPanel = menu.Top.coinsPanel;
                 m.pendingEventScene = new LiveEventMenuScenes();
                 // Taps on the start button's spot while the popups hold the screen are counted apart.

@@ -26,6 +26,9 @@ public interface ILiveEventRegistration : ILiveEventAnalytics, ILossWarningRule
     // The serializers made at build time for the records it saves: a saved type must be in a generated set.
     IJsonTypeInfoResolver? SavedRecordTypes { get; }
 
+    // The readers made at build time for its own settings records.
+    IJsonTypeInfoResolver? SettingsTypes { get; }
+
     // The windows of its own the menu scene holds.
     IEnumerable<WindowTemplate> MenuWindows { get; }
 

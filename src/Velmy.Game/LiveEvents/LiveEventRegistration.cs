@@ -27,6 +27,8 @@ public abstract class LiveEventRegistration : ILiveEventRegistration
 
     public virtual IJsonTypeInfoResolver? SavedRecordTypes => null;
 
+    public virtual IJsonTypeInfoResolver? SettingsTypes => null;
+
     public virtual IEnumerable<WindowTemplate> MenuWindows => [];
 
     public virtual LiveEventButtonBase? BuildMenuButton(SceneObject parent) => null;

@@ -15,6 +15,7 @@ public static class LiveEventRegistrations
         yield return WindowTemplate.Of("LiveEventWindow", LiveEventWindow.Build);
         yield return WindowTemplate.Of("UnavailableEventWindow", UnavailableEventWindow.Build);
         yield return WindowTemplate.Of("EventIconHighlighter", EventIconHighlighter.Build);
+        yield return WindowTemplate.Of("SingleRewardWindow", SingleRewardWindow.Build);
         foreach (var registration in All)
         {
             foreach (var template in registration.MenuWindows)

@@ -9,8 +9,9 @@ namespace Velmy.Game.Menus;
 // built and they are let go with the menu.
 public sealed class EventButtons : Behaviour
 {
-    // Under the game's name, clear of the store on the right.
-    public const float Top = TopHud.Height + 440;
+    // Under the game's name, clear of the store on the right; on the home page under the windows, so the buttons
+    // move with the page and every popup covers them.
+    public const float Top = HomePage.TitleBottom + 70;
     public const float Spacing = 235f;
 
     public readonly List<LiveEventButtonBase> buttons = [];

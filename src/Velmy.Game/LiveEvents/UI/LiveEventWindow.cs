@@ -119,10 +119,9 @@ public sealed class LiveEventWindow : Window
         window.underPlayButtonImage = Picture(under, UiKit.PanelSprite, sliced: true);
         window.underPlayButtonImage.Color = new Color(0.95f, 0.85f, 0.7f, 1f);
         window.underPlayButtonFrame = under.SceneObject;
-        var holder = RectTransform.Create("PlayButtonParent", p);
-        holder.Stretch();
+        var holder = UiKit.Centered("PlayButtonParent", p, new Vector2(0, -540), new Vector2(520, 170));
         window.playButtonParent = holder.SceneObject;
-        var start = UiKit.Button(holder.SceneObject, "StartButton", new Vector2(0, -540), new Vector2(520, 170), "Play", UiKit.GreenButtonSprite, window.StartButton);
+        var start = UiKit.Button(holder.SceneObject, "StartButton", Vector2.Zero, new Vector2(520, 170), "Play", UiKit.GreenButtonSprite, window.StartButton);
         window.startButtonText = start.GetComponentInChildren<Label>(includeInactive: true);
 
         var close = StoreUi.CloseButton(p, new Vector2(400, 640), window.CloseButton);
@@ -169,6 +168,9 @@ public sealed class LiveEventWindow : Window
         SetStartButtonText("Play");
         addPlayWindowToQueue = false;
         showPlay = true;
+        // Settings naming no picture the game has show none, rather than a blank square.
+        bool pictured = !string.IsNullOrEmpty(config.PopupMainGraphics) && GameHost.Current.Sprites.Contains(config.PopupMainGraphics);
+        mainGraphic?.SceneObject.SetActive(pictured);
         SetSprite(mainGraphic, config.PopupMainGraphics, null);
         SetSprite(backgroundGraphics, config.PopupBackgroundGraphics, defaultBackgroundSprite);
         foreach (var ribbon in ribbonGraphics)
