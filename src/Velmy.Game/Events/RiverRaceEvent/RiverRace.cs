@@ -18,6 +18,8 @@ public sealed class RiverRace(LiveEventConfig config) : LiveEventBase<RaceData>(
 
     public int GetLocalPlayerPlaceIndex() => data.GetLocalPlayerPlaceIndex();
 
+    public bool RiverRaceInfoCanBeSeen() => EventInfoPopups.InfoCanBeSeen(PopupSeenLevelKey);
+
     public override void TryStartNewEvent(bool ignoreStartingConditions)
     {
         RenewRecordForStart(ignoreStartingConditions);

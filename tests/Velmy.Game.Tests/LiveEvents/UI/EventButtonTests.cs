@@ -1,12 +1,8 @@
-using System.Numerics;
 using Velmy.Game.App;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
-using Velmy.Game.Darav.Goals;
-using Velmy.Game.Darav.Model;
 using Velmy.Game.Events.RiverRaceEvent;
-using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.Menus;
@@ -142,7 +138,7 @@ public sealed class EventButtonTests
         Assert.True(button.SceneObject.ActiveSelf);
         Assert.False(button.IsAnimationToShow());
 
-        WinLevelAndReturnToTheMenu(app);
+        app.WinFromMenu();
         button = WinsButton(app);
         app.Host.RunUntil(() => button.IsAddPointsAnimationPlaying, 5, "the points jump");
         Assert.Equal("+1", button.addPointsText!.Text);
@@ -203,19 +199,6 @@ public sealed class EventButtonTests
 
     private static WinsTestButton WinsButton(AppFixture app) =>
         (WinsTestButton)app.Host.Scenes.FindObjectOfType<EventButtons>()!.buttons.Single(b => b is WinsTestButton);
-
-    private static void WinLevelAndReturnToTheMenu(AppFixture app)
-    {
-        app.PlayFromMenu();
-        app.RunUntilLevelPlays();
-        var red = app.Game.ItemRepository.GetItemType(ItemTypeID.RedGem)!;
-        for (int i = 0; i < 3; i++)
-            LevelTargetEvents.NotifyOnLevelTargetProgressMade(new TargetAction(red, Vector3.Zero, false));
-        var win = app.Window<WinWindow>()!;
-        app.Host.RunUntil(() => win.IsShown, 40);
-        app.Host.TapUi(win.continueButton!);
-        app.RunUntilScene(GameManager.MenuScene, 5);
-    }
 
     // The test event's wins as a button shows them: the count, and the wins since the player last looked.
     private sealed class WinsTestButton : LiveEventButtonBase
