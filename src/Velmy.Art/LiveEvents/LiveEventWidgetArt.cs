@@ -10,7 +10,7 @@ namespace Velmy.Art.LiveEvents;
 /// </summary>
 internal sealed class LiveEventWidgetArt : IArtRegistration
 {
-    public const string Page = "liveevents";
+    private const string Page = "liveevents";
 
     public const string TimerPlate = "event_timer_plate";
     public const string Clock = "event_clock";

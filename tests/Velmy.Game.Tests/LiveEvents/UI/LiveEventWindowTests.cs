@@ -1,6 +1,9 @@
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Flow;
+using Velmy.Game.Events.DragonQuestEvent;
 using Velmy.Game.Events.ForestTrailEvent;
 using Velmy.Game.Events.RiverRaceEvent;
 using Velmy.Game.LiveEvents;
@@ -22,13 +25,15 @@ public sealed class LiveEventWindowTests
         var app = new AppFixture(visibleLevel: level, client: client, beforeStart: a =>
         {
             a.Host.ManualClock.Set(now);
-            foreach (string asset in new[] { LiveEventSchedule.AssetName, LiveEventSettings.Folder + nameof(RiverRace), LiveEventSettings.Folder + nameof(ForestTrail) })
+            foreach (string asset in new[] { LiveEventSchedule.AssetName, LiveEventSettings.Folder + nameof(RiverRace), LiveEventSettings.Folder + nameof(ForestTrail),
+                LiveEventSettings.Folder + nameof(DragonQuest), FakePlayerGenerator.AssetName, GenericNames.AssetName })
                 a.Game.Resources.Files["Config/" + asset] = File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", asset + ".json"));
             a.Game.AddLevel(level, AppFixture.SimpleLevel);
             beforeStart?.Invoke(a);
         });
         app.RunUntilScene(GameManager.MenuScene, menuTimeout);
-        app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 5, "the menu's popups");
+        // An event's own start popup may be what the queue ends on.
+        app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished || app.Window<LiveEventWindow>()!.IsShown, 5, "the menu's popups");
         return app;
     }
 
@@ -121,25 +126,32 @@ public sealed class LiveEventWindowTests
     }
 
     [Fact]
-    public void A_cool_down_shows_its_countdown_without_the_button_and_ends_in_the_events_own_action()
+    public void A_lost_dragon_quest_shows_its_cool_down_without_the_button_and_its_start_once_the_ban_is_over()
     {
-        using var app = MenuAt(30, Monday(12));
+        using var app = MenuAt(45, Monday(24 + 10));
+        app.Host.ClockFollowsFrames = false;
+        var quest = LiveEventsManager.Instance!.GetLiveEvent<DragonQuest>()!;
+        // The quest's start popup came by itself; its start begins a run, which a lost level then ends.
         var window = app.Window<LiveEventWindow>()!;
-        var cooling = new CoolingDownEvent(3);
+        Assert.True(window.IsShown);
+        app.Host.TapUi(window.playButtonParent!);
+        Assert.True(quest.data.IsStarted);
+        Utility.ResetStreaksOnFail();
 
-        window.Show([cooling]);
+        window.Show([quest]);
         Assert.False(window.playButtonParent!.ActiveSelf);
         Assert.Equal(LiveEventWindow.panelDragonQuestSize, window.bkg!.SizeDelta);
         Assert.Equal("That was a tough one!\nYour next Dragon Quest begins in:", window.descriptionText!.Text);
-        Assert.Equal("00m 03s", window.timerText!.Text);
-        app.Host.Step(3.1);
-        Assert.Equal(1, cooling.Ended);
+        Assert.Equal("30m 00s", window.currentTimer!.Text);
 
-        // Shown again it starts over in the normal layout.
-        cooling.SecondsLeft = -1;
-        window.Show([cooling]);
+        // The window counts its own seconds; when they run out the quest may start again and the window says so.
+        app.Host.ManualClock.Set(Monday(24 + 10.6));
+        app.Host.FrameSeconds = 0.25;
+        app.Host.Step(30 * 60 + 1);
+        Assert.True(window.IsShown);
         Assert.True(window.playButtonParent.ActiveSelf);
         Assert.Equal(LiveEventWindow.panelNormalSize, window.bkg.SizeDelta);
+        Assert.Equal("Start", window.startButtonText!.Text);
     }
 
     [Fact]
@@ -147,7 +159,7 @@ public sealed class LiveEventWindowTests
     {
         using var app = MenuAt(30, Monday(12));
         var window = app.Window<LiveEventWindow>()!;
-        var quiet = new CoolingDownEvent(2) { EndAction = false };
+        var quiet = new CoolingDownEvent(2);
 
         window.Show([quiet]);
         app.Host.Step(5);
@@ -178,14 +190,10 @@ public sealed class LiveEventWindowTests
         app.Host.RunUntil(() => window.IsHidden, 2, "the window closed");
     }
 
-    // An event on a cool-down, as a lost quest or a played cup game is: only the countdown to its next start.
+    // An event on a cool-down with nothing to do at its end.
     private sealed class CoolingDownEvent(int seconds) : ILiveEventPopup
     {
         public int SecondsLeft { get; set; } = seconds;
-
-        public bool EndAction { get; init; } = true;
-
-        public int Ended { get; private set; }
 
         public LiveEventConfig Config { get; } = new() { liveEventId = "CoolingDown", displayName = "coolingDown" };
 
@@ -194,10 +202,7 @@ public sealed class LiveEventWindowTests
             if (SecondsLeft < 0)
                 return;
             window.HideStartButton();
-            window.SetDescription("That was a tough one!\nYour next Dragon Quest begins in:");
             window.secondsLeft = SecondsLeft;
-            if (EndAction)
-                window.timeEndCallback = () => Ended++;
         }
     }
 }
