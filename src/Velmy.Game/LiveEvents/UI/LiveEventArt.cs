@@ -8,7 +8,6 @@ public static class LiveEventArt
     public const string WeekdayBadge = "event_weekday_badge";
     public const string PictureFrame = "event_picture_frame";
     public const string PopupBackground = "event_popup_background";
-    public const string RewardBubble = "event_reward_bubble";
     public const string ButtonPlate = "event_button_plate";
     public const string Exclamation = "event_exclamation";
     public const string HighlightArrow = "event_highlight_arrow";

@@ -5,7 +5,6 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.UI;
-using Velmy.Game.LiveEvents;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.LiveEvents.UI;

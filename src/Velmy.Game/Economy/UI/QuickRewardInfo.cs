@@ -1,18 +1,16 @@
 using System.Numerics;
 using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Economy;
 using Velmy.Game.Economy.Rewards;
-using Velmy.Game.Economy.UI;
-using Velmy.Game.LiveEvents.UI;
 
-namespace Velmy.Game.LiveEvents;
+namespace Velmy.Game.Economy.UI;
 
 // A small bubble with one reward of a claim: it pops, pulses and flies up while it fades. Reused: every Set
 // starts it again from its place, fully visible. A row leaves one after another with Fly(index * 0.1).
 public sealed class QuickRewardInfo : Behaviour
 {
     public const float MinBackgroundWidth = 70f;
+    public const string BubbleSprite = "event_reward_bubble";
     // About one world unit of the screens the timing was made for.
     public const float RiseDistance = 280f;
 
@@ -36,7 +34,7 @@ public sealed class QuickRewardInfo : Behaviour
         info.canvasGroup = rt.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false, Interactable = false });
         info.rewardIcon = StoreUi.Icon(UiKit.Centered("Icon", rt.SceneObject, new Vector2(0, 30), new Vector2(130, 130)), StoreUi.CoinIcon);
         info.rewardBackgroundRect = UiKit.Centered("Background", rt.SceneObject, new Vector2(0, -60), new Vector2(110, 64));
-        UiKit.Image(info.rewardBackgroundRect, LiveEventArt.RewardBubble, Color.White).RaycastTarget = false;
+        UiKit.Image(info.rewardBackgroundRect, BubbleSprite, Color.White).RaycastTarget = false;
         info.rewardAmountRect = UiKit.Stretch("Amount", info.rewardBackgroundRect.SceneObject);
         info.rewardAmount = UiKit.Label(info.rewardAmountRect, "", 40f, StoreUi.Brown);
         return info;
