@@ -20,7 +20,7 @@ public sealed class ForestTrailRegistration : LiveEventRegistration<ForestTrail>
     // After a level: the trail's info while it may start and the player has no footprints on it yet.
     public override void QueueMenuPopups(LiveEventsManager registry, MenuVisit visit)
     {
-        if (!EventInfoPopups.IsAfterLevel(visit) || Find(registry) is not { } trail || EventInfoPopups.TryQueueUnavailable(trail, visit))
+        if (!EventInfoPopups.IsInfoStep(visit) || Find(registry) is not { } trail || EventInfoPopups.TryQueueUnavailable(trail, visit))
             return;
         if (!trail.IsActive() && trail.AreStartingConditionsMet() && !trail.IsCompleted() && trail.data.LocalPlayer.Score == 0)
             EventInfoPopups.QueueInfo(trail, visit, "forestTrail");

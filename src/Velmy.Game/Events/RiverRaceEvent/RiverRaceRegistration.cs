@@ -18,7 +18,7 @@ public sealed class RiverRaceRegistration : LiveEventRegistration<RiverRace>
     // After a level: the race's info while it may start and its popup was not seen in the last few levels.
     public override void QueueMenuPopups(LiveEventsManager registry, MenuVisit visit)
     {
-        if (!EventInfoPopups.IsAfterLevel(visit) || Find(registry) is not { } race || EventInfoPopups.TryQueueUnavailable(race, visit))
+        if (!EventInfoPopups.IsInfoStep(visit) || Find(registry) is not { } race || EventInfoPopups.TryQueueUnavailable(race, visit))
             return;
         if (race.AreStartingConditionsMet() && !race.IsActive() && !race.IsCompleted() && race.RiverRaceInfoCanBeSeen())
             EventInfoPopups.QueueInfo(race, visit, "riverRace");

@@ -1,5 +1,6 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
 
 namespace Velmy.Game.LiveEvents.UI;
@@ -10,8 +11,8 @@ public static class EventInfoPopups
 {
     public const int LevelsBetweenInfos = 5;
 
-    // The info rules run in the after-level order only.
-    public static bool IsAfterLevel(MenuVisit visit) => !visit.FirstVisit || visit.LevelWon;
+    // These info rules run at the info step of the after-level order only.
+    public static bool IsInfoStep(MenuVisit visit) => visit.Step == MenuPopupStep.EventInfo && (!visit.FirstVisit || visit.LevelWon);
 
     // A won level that lands on the event's gate while its window is shut tells the player its days instead.
     public static bool TryQueueUnavailable<T>(T liveEvent, MenuVisit visit) where T : ILiveEvent, ILiveEventPopup
