@@ -2,8 +2,8 @@ using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Levels;
-using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents.UI;
+using Velmy.Game.LevelPresentation;
 using Velmy.Game.Social;
 
 namespace Velmy.Game.LiveEvents;
