@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Social;
@@ -24,6 +25,9 @@ public interface ILiveEventRegistration : ILiveEventAnalytics, ILossWarningRule
     // The serializers made at build time for the records it saves: a saved type must be in a generated set.
     IJsonTypeInfoResolver? SavedRecordTypes { get; }
 
+    // The serializers made at build time for its settings, when it reads them into records of its own.
+    IJsonTypeInfoResolver? SettingsTypes { get; }
+
     // The record the cloud save moves under its key: the registry's event, when it keeps one.
     ICloudSavedRecord? FindCloudRecord(LiveEventsManager registry);
 
@@ -44,4 +48,10 @@ public interface ILiveEventRegistration : ILiveEventAnalytics, ILossWarningRule
 
     // The popups it queues as the menu opens.
     void QueueMenuPopups(LiveEventsManager registry, MenuVisit visit);
+
+    // Its windows in the menu scene.
+    IEnumerable<WindowTemplate> MenuWindows { get; }
+
+    // Its button on the menu's home page, made under parent; null for an event without one.
+    LiveEventButtonBase? CreateMenuButton(SceneObject parent);
 }

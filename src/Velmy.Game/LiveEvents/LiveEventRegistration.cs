@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Social;
@@ -25,6 +26,8 @@ public abstract class LiveEventRegistration : ILiveEventRegistration
 
     public virtual IJsonTypeInfoResolver? SavedRecordTypes => null;
 
+    public virtual IJsonTypeInfoResolver? SettingsTypes => null;
+
     public virtual ICloudSavedRecord? FindCloudRecord(LiveEventsManager registry) => null;
 
     public virtual void LoadData(LiveEventsManager registry)
@@ -44,6 +47,10 @@ public abstract class LiveEventRegistration : ILiveEventRegistration
     public virtual void QueueMenuPopups(LiveEventsManager registry, MenuVisit visit)
     {
     }
+
+    public virtual IEnumerable<WindowTemplate> MenuWindows => [];
+
+    public virtual LiveEventButtonBase? CreateMenuButton(SceneObject parent) => null;
 
     public virtual void AddCommonParameters(EventData data, bool duringPlay)
     {
