@@ -10,6 +10,9 @@ public interface IPuzzleStage
     // A piece is being carried or flies back to the tray.
     bool IsDraggingPiece { get; }
 
+    // The board's own rectangle: the whole picture is laid over it.
+    RectTransform BoardRect { get; }
+
     // The part of the picture the board shows, in picture fractions (y up).
     Rect PuzzleTextureRect { get; }
 
