@@ -31,6 +31,7 @@ public interface IPuzzleStage
     // Draws the outlines of the empty cells, or stops drawing them.
     void SetOutlinesEnabled(bool enabled);
 
-    // The outline of the first piece waiting in the tray, tinted and scaled, under parent: the tutorial points at it.
-    SceneObject? CopyFirstTrayPieceShape(SceneObject parent, Color tint, float scale);
+    // The outline of the first piece waiting in the tray, tinted, under parent and over that piece's cell: the
+    // tutorial points there.
+    SceneObject? CopyFirstTrayPieceShape(SceneObject parent, Color tint);
 }

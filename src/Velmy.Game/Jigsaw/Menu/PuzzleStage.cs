@@ -102,24 +102,34 @@ public sealed class PuzzleStage : Behaviour, IPuzzleStage, IPuzzleBoardHost
 
     public void SetOutlinesEnabled(bool enabled) => Board.PuzzleMeshDrawer.Enable(enabled);
 
-    public SceneObject? CopyFirstTrayPieceShape(SceneObject parent, Color tint, float scale)
+    // Laid over the piece's own cell at the board's zoom, so the outline shows where the piece goes.
+    public SceneObject? CopyFirstTrayPieceShape(SceneObject parent, Color tint)
     {
         foreach (var child in Tray.piecesParent!.SceneObject.Children)
         {
-            if (child.GetComponent<PuzzlePiece>() is not { RenderTarget: { } source })
+            if (child.GetComponent<PuzzlePiece>() is not { RenderTarget: { } source, Polygon: { } polygon })
                 continue;
             var rect = RectTransform.Create("TrayPieceShape", parent);
-            rect.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, source.RectTransform.Rect.Size);
+            var size = new Vector2(Board.PuzzlePieceRectSize);
+            rect.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, size);
             var graphic = rect.SceneObject.AddComponent(new PuzzlePieceGraphic { Color = tint, RaycastTarget = false });
             var effect = rect.SceneObject.AddComponent(new PuzzlePieceMeshEffect());
             var cut = source.GetComponent<PuzzlePieceMeshEffect>()!;
             effect.SetMask(cut.MaskPoints, cut.MaskTriangles);
             graphic.BevelWidth = 0f;
-            rect.SceneObject.LocalScale = new Vector3(scale, scale, 1f);
+            float zoom = Board.SceneObject.LossyScale.X / NonZero(parent.LossyScale.X);
+            rect.SceneObject.LocalScale = new Vector3(zoom, zoom, 1f);
+            var corner = Board.PuzzleBoardWorldRect.Min;
+            rect.SceneObject.Position = new Vector3(
+                corner.X + Board.HalfPuzzlePieceWorldSize.X + polygon.location.x * Board.PuzzlePieceWorldSize,
+                corner.Y + Board.HalfPuzzlePieceWorldSize.Y + polygon.location.y * Board.PuzzlePieceWorldSize,
+                parent.Position.Z);
             return rect.SceneObject;
         }
         return null;
     }
+
+    private static float NonZero(float value) => value == 0f ? 1f : value;
 
     private void OnBoardInitialized(bool reinitialized)
     {

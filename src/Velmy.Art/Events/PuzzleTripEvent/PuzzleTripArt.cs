@@ -1,0 +1,47 @@
+using Velmy.Art.Painting;
+using Velmy.Art.Sound;
+
+namespace Velmy.Art.Events.PuzzleTripEvent;
+
+/// <summary>The puzzle trip's window, chests and button, and the tray's sounds.</summary>
+internal sealed class PuzzleTripArt : IArtRegistration
+{
+    /// <summary>A meadow under a morning sky with a winding road: the trip's backdrop.</summary>
+    public const string Background = "trip_background";
+
+    /// <summary>The wooden frame around the board, and the shelf the tray rests on.</summary>
+    public const string BoardFrame = "trip_board_frame";
+    public const string Tray = "trip_tray";
+
+    /// <summary>A gold coin stamped with a puzzle piece: one placement.</summary>
+    public const string Token = "trip_token";
+
+    /// <summary>The glow behind the chest of the stage in play.</summary>
+    public const string Marker = "trip_marker";
+    public const string Trophy = "trip_trophy";
+
+    /// <summary>The menu button while the trip runs, and once it is over.</summary>
+    public const string Icon = "trip_icon";
+    public const string IconDone = "trip_icon_done";
+    public const string Exclamation = "trip_exclamation";
+    public const string Clock = "trip_clock";
+
+    /// <summary>The dotted road the chests stand on, and the chest bubble.</summary>
+    public const string Path = "trip_path";
+    public const string Bubble = "trip_bubble";
+
+    /// <summary>A piece pulled from the tray, placed, dropped on a wrong cell; the next picture sliding in; a chest opening.</summary>
+    public const string PieceLift = "FQ_SHOW";
+    public const string PiecePlaced = "FQ_FINISH";
+    public const string PieceWrong = "BOX_CLICK_N";
+    public const string StageEnter = "FairyGiftEnter";
+    public const string ChestOpen = "RewardOpen";
+
+    public static string Chest(int stage) => "trip_chest_" + (stage + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string OpenChest(int stage) => Chest(stage) + "_open";
+
+    public IEnumerable<SpriteRecipe> Pictures => PuzzleTripPainter.Recipes();
+
+    public IEnumerable<SoundRecipe> Sounds => PuzzleTripSoundRecipes.Recipes;
+}
