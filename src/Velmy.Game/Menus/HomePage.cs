@@ -11,6 +11,7 @@ public sealed class HomePage : MenuPage
 
     public StartButton? startButton;
     public RectTransform? mascot;
+    public EventButtons? eventButtons;
 
     private int mascotDimensions = -1;
 
@@ -32,6 +33,7 @@ public sealed class HomePage : MenuPage
         mascot.OffsetMax = new Vector2(mascot.OffsetMax.X, -(TitleTop + 180));
         StoreUi.Icon(mascot, "mascot_mirrel");
         page.startButton = StartButton.Build(rt.SceneObject);
+        page.eventButtons = EventButtons.Build(rt.SceneObject);
         return page;
     }
 
