@@ -26,6 +26,7 @@ public sealed class PuzzleTripButton : LiveEventButtonBase
         var rt = UiKit.Centered("PuzzleTripButton", parent, Vector2.Zero, Size);
         var trip = rt.SceneObject.AddComponent(new PuzzleTripButton { bkgSprites = [PuzzleTripArt.Icon, PuzzleTripArt.IconDone] });
         trip.mainBkg = StoreUi.Icon(UiKit.Stretch("Background", rt.SceneObject), PuzzleTripArt.Icon);
+        trip.mainBkg.RaycastTarget = true;
         trip.button = rt.SceneObject.AddComponent(new Button { TargetGraphic = trip.mainBkg });
         rt.SceneObject.AddComponent(new CustomButton());
         trip.button.OnClick.AddListener(trip.ShowEvent);
