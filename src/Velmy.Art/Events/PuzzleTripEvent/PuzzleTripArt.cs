@@ -37,9 +37,20 @@ internal sealed class PuzzleTripArt : IArtRegistration
     public const string StageEnter = "FairyGiftEnter";
     public const string ChestOpen = "RewardOpen";
 
-    public static string Chest(int stage) => "trip_chest_" + (stage + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The five stages' chests, pine to crystal, closed and open.</summary>
+    public const string Chest1 = "trip_chest_1";
+    public const string Chest2 = "trip_chest_2";
+    public const string Chest3 = "trip_chest_3";
+    public const string Chest4 = "trip_chest_4";
+    public const string Chest5 = "trip_chest_5";
+    public const string OpenChest1 = "trip_chest_1_open";
+    public const string OpenChest2 = "trip_chest_2_open";
+    public const string OpenChest3 = "trip_chest_3_open";
+    public const string OpenChest4 = "trip_chest_4_open";
+    public const string OpenChest5 = "trip_chest_5_open";
 
-    public static string OpenChest(int stage) => Chest(stage) + "_open";
+    public static readonly string[] Chests = [Chest1, Chest2, Chest3, Chest4, Chest5];
+    public static readonly string[] OpenChests = [OpenChest1, OpenChest2, OpenChest3, OpenChest4, OpenChest5];
 
     public IEnumerable<SpriteRecipe> Pictures => PuzzleTripPainter.Recipes();
 

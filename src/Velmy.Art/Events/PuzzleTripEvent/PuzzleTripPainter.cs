@@ -40,8 +40,8 @@ internal static class PuzzleTripPainter
         for (int stage = 0; stage < Chests.Length; stage++)
         {
             int s = stage;
-            yield return new(PuzzleTripArt.Chest(s), Size, Size, (c, w, h) => Chest(c, s, open: false), ppu, Centre, Page: "trip");
-            yield return new(PuzzleTripArt.OpenChest(s), Size, Size, (c, w, h) => Chest(c, s, open: true), ppu, Centre, Page: "trip");
+            yield return new(PuzzleTripArt.Chests[s], Size, Size, (c, w, h) => Chest(c, s, open: false), ppu, Centre, Page: "trip");
+            yield return new(PuzzleTripArt.OpenChests[s], Size, Size, (c, w, h) => Chest(c, s, open: true), ppu, Centre, Page: "trip");
         }
         // The button is on the menu's home page, so not on the window's page.
         yield return new(PuzzleTripArt.Icon, Size, Size, (c, w, h) => Icon(c, done: false), ppu, Centre);
@@ -77,8 +77,8 @@ internal static class PuzzleTripPainter
             dash.PathEffect = SKPathEffect.CreateDash([8, 8], 0);
             canvas.DrawPath(road, dash);
         }
-        // Flowers in the grass near the bottom.
-        (float X, float Y, string C)[] flowers = [(0.1f, 0.9f, "#FF7FA8"), (0.85f, 0.86f, "#FFE066"), (0.7f, 0.95f, "#FFFFFF"), (0.2f, 0.7f, "#FFE066"), (0.9f, 0.62f, "#FF7FA8")];
+        // Flowers in the grass, clear of the hint line along the bottom.
+        (float X, float Y, string C)[] flowers = [(0.08f, 0.86f, "#FF7FA8"), (0.9f, 0.84f, "#FFE066"), (0.8f, 0.72f, "#FFFFFF"), (0.2f, 0.7f, "#FFE066"), (0.9f, 0.62f, "#FF7FA8")];
         foreach (var f in flowers)
         {
             using var petal = PaintKit.Fill(PaintKit.Hex(f.C));

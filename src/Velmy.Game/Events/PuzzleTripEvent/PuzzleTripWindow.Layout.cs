@@ -69,6 +69,7 @@ public sealed partial class PuzzleTripWindow
         var trayArea = UiKit.Centered("TrayArea", trayHolder.SceneObject, new Vector2(0, 14), new Vector2(1000, 230));
         var hint = StoreUi.Text(root, "Hint", new Vector2(0, -860), new Vector2(960, 90), HintText, 46f, Color.White);
         hint.RaycastTarget = false;
+        window.playElements = [trayHolder.SceneObject, hint.SceneObject];
 
         window.endParent = BuildEndScreen(root, window);
         var moving = UiKit.Stretch("MovingPieces", root);
@@ -123,6 +124,8 @@ public sealed partial class PuzzleTripWindow
     {
         var end = UiKit.Stretch("End", root).SceneObject;
         StoreUi.Icon(end, "Trophy", new Vector2(0, 40), new Vector2(520, 520), PuzzleTripArt.Trophy);
+        // A dark plate under the gold title, so it reads over the sky.
+        UiKit.Image(UiKit.Centered("TitlePlate", end, new Vector2(0, 360), new Vector2(960, 190)), UiKit.PanelSprite, PillColor).RaycastTarget = false;
         var title = UiKit.Label(UiKit.Centered("Title", end, new Vector2(0, 360), new Vector2(1000, 170)), EndTitle, 120f, new Color(1f, 0.9f, 0.45f, 1f));
         title.SceneObject.AddComponent(new LetterPop { label = title });
         window.topTexts.Add(title);

@@ -33,6 +33,8 @@ public sealed partial class PuzzleTripWindow
             foreach (var text in topTexts)
                 text.Text = "";
             puzzleParent?.SceneObject.SetActive(false);
+            foreach (var element in playElements)
+                element.SetActive(false);
             endParent?.SetActive(true);
             foreach (var element in leftSideAnimationElements)
                 element.AnchoredPosition = new Vector2(0f, element.AnchoredPosition.Y);

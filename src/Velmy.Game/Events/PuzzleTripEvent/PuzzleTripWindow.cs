@@ -53,6 +53,8 @@ public sealed partial class PuzzleTripWindow : Window, IPuzzleStageHost, IStageC
     public List<SceneObject> elementsToDisableOnFirstTutorialStep = [];
     public RectTransform? tutorialPuzzleParent;
     public SceneObject? connectionProblemParent;
+    // The tray and its hint: shown while a stage is played, not on the end screen.
+    public List<SceneObject> playElements = [];
 
     private int? lastLoadedPuzzle;
     // The stage whose puzzle was handed to the board.
@@ -129,6 +131,8 @@ public sealed partial class PuzzleTripWindow : Window, IPuzzleStageHost, IStageC
             puzzleParent.AnchoredPosition = new Vector2(0, BoardHolderY);
         RefreshPuzzleCount(data.puzzleCount);
         puzzleParent?.SceneObject.SetActive(data.currentStage < PuzzleTrip.StageCount);
+        foreach (var element in playElements)
+            element.SetActive(data.currentStage < PuzzleTrip.StageCount);
         endParent?.SetActive(data.currentStage > PuzzleTrip.StageCount - 1);
         connectionProblemParent?.SetActive(false);
         SetupChests(true, true);
