@@ -28,25 +28,25 @@ internal static class PuzzleTripPainter
     internal static IEnumerable<SpriteRecipe> Recipes()
     {
         const float ppu = ArtPainter.UiPixelsPerUnit;
-        yield return new(PuzzleTripArt.Background, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, Background, FxPainter.BackgroundWidth / 10.8f, Centre, Page: "trip");
-        yield return new(PuzzleTripArt.BoardFrame, Size * 2, Size * 2, BoardFrame, ppu, Centre, Page: "trip");
-        yield return new(PuzzleTripArt.Tray, 520, 140, Tray, ppu, Centre, Page: "trip");
-        yield return new(PuzzleTripArt.Token, Size, Size, Token, ppu, Centre, Page: "trip");
-        yield return new(PuzzleTripArt.Marker, Size, Size, Marker, ppu, Centre, Page: "trip");
-        yield return new(PuzzleTripArt.Trophy, Size, Size, Trophy, ppu, Centre, Page: "trip");
-        yield return new(PuzzleTripArt.Path, 600, 80, Path, ppu, Centre, Page: "trip");
-        yield return new(PuzzleTripArt.Bubble, 480, 270, Bubble, ppu, Centre, Page: "trip");
-        yield return new(PuzzleTripArt.Clock, Small, Small, Clock, ppu, Centre, Page: "trip");
+        yield return new(TripArt.Background, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, Background, FxPainter.BackgroundWidth / 10.8f, Centre, Page: "trip");
+        yield return new(TripArt.BoardFrame, Size * 2, Size * 2, BoardFrame, ppu, Centre, Page: "trip");
+        yield return new(TripArt.Tray, 520, 140, Tray, ppu, Centre, Page: "trip");
+        yield return new(TripArt.Token, Size, Size, Token, ppu, Centre, Page: "trip");
+        yield return new(TripArt.Marker, Size, Size, Marker, ppu, Centre, Page: "trip");
+        yield return new(TripArt.Trophy, Size, Size, Trophy, ppu, Centre, Page: "trip");
+        yield return new(TripArt.Path, 600, 80, Path, ppu, Centre, Page: "trip");
+        yield return new(TripArt.Bubble, 480, 270, Bubble, ppu, Centre, Page: "trip");
+        yield return new(TripArt.Clock, Small, Small, Clock, ppu, Centre, Page: "trip");
         for (int stage = 0; stage < Chests.Length; stage++)
         {
             int s = stage;
-            yield return new(PuzzleTripArt.Chests[s], Size, Size, (c, w, h) => Chest(c, s, open: false), ppu, Centre, Page: "trip");
-            yield return new(PuzzleTripArt.OpenChests[s], Size, Size, (c, w, h) => Chest(c, s, open: true), ppu, Centre, Page: "trip");
+            yield return new(TripArt.Chests[s], Size, Size, (c, w, h) => Chest(c, s, open: false), ppu, Centre, Page: "trip");
+            yield return new(TripArt.OpenChests[s], Size, Size, (c, w, h) => Chest(c, s, open: true), ppu, Centre, Page: "trip");
         }
         // The button is on the menu's home page, so not on the window's page.
-        yield return new(PuzzleTripArt.Icon, Size, Size, (c, w, h) => Icon(c, done: false), ppu, Centre);
-        yield return new(PuzzleTripArt.IconDone, Size, Size, (c, w, h) => Icon(c, done: true), ppu, Centre);
-        yield return new(PuzzleTripArt.Exclamation, Small, Small, Exclamation, ppu, Centre);
+        yield return new(TripArt.Icon, Size, Size, (c, w, h) => Icon(c, done: false), ppu, Centre);
+        yield return new(TripArt.IconDone, Size, Size, (c, w, h) => Icon(c, done: true), ppu, Centre);
+        yield return new(TripArt.Exclamation, Small, Small, Exclamation, ppu, Centre);
     }
 
     /// <summary>Morning sky over rolling hills, a road winding up from the bottom, a few clouds.</summary>

@@ -7,11 +7,11 @@ internal static class PuzzleTripSoundRecipes
 {
     internal static readonly SoundRecipe[] Recipes =
     [
-        new(PuzzleTripArt.PieceLift, PieceLift, 0.7f),
-        new(PuzzleTripArt.PiecePlaced, PiecePlaced, 0.75f),
-        new(PuzzleTripArt.PieceWrong, PieceWrong, 0.7f),
-        new(PuzzleTripArt.StageEnter, StageEnter, 0.7f),
-        new(PuzzleTripArt.ChestOpen, ChestOpen, 0.8f),
+        new(TripArt.PieceLift, PieceLift, 0.7f),
+        new(TripArt.PiecePlaced, PiecePlaced, 0.75f),
+        new(TripArt.PieceWrong, PieceWrong, 0.7f),
+        new(TripArt.StageEnter, StageEnter, 0.7f),
+        new(TripArt.ChestOpen, ChestOpen, 0.8f),
     ];
 
     private static double Hz(double midi) => SoundRecipes.Hz(midi);

@@ -41,17 +41,27 @@ public sealed class PuzzleStage : Behaviour, IPuzzleStage, IPuzzleBoardHost
 
     public static PuzzleStage Build(RectTransform boardArea, RectTransform trayArea, RectTransform movingLayer, IPuzzleStageHost host)
     {
+        // The zoom stays at its fit, so the board does not scroll.
+        var (board, panel, tray) = BuildParts(boardArea, trayArea, movingLayer, scrolls: false);
+        var stage = boardArea.SceneObject.AddComponent(new PuzzleStage { host = host, Board = board, Panel = panel, Tray = tray });
+        board.Host = stage;
+        board.OnPuzzleInitialized += stage.OnBoardInitialized;
+        return stage;
+    }
+
+    /// <summary>A board in its zoom panel inside boardArea, its tray inside trayArea, carried pieces over movingLayer.</summary>
+    public static (Puzzle Board, PuzzlePanel Panel, PuzzlePiecesPanel Tray) BuildParts(RectTransform boardArea, RectTransform trayArea, RectTransform movingLayer, bool scrolls)
+    {
         var view = UiKit.Stretch("BoardView", boardArea.SceneObject);
         view.SceneObject.AddComponent(new RectMask());
-        // The zoom stays at its fit, so the board does not scroll; the panel measures the view through it.
-        view.SceneObject.AddComponent(new ScrollRect { Horizontal = false, Vertical = false, MovementType = MovementType.Clamped });
+        // The panel measures the view through its scroll view.
+        view.SceneObject.AddComponent(new ScrollRect { Horizontal = scrolls, Vertical = scrolls, MovementType = MovementType.Clamped });
         var panelRect = UiKit.Centered("Panel", view.SceneObject, Vector2.Zero, boardArea.Rect.Size);
         view.SceneObject.GetComponent<ScrollRect>()!.Content = panelRect;
         var boardRect = UiKit.Centered("Board", panelRect.SceneObject, Vector2.Zero, new Vector2(600, 600));
         var board = boardRect.SceneObject.AddComponent(new Puzzle());
         panelRect.SceneObject.AddComponent(new PuzzlePanelInteraction());
         var panel = panelRect.SceneObject.AddComponent(new PuzzlePanel { puzzle = board });
-
         var trayRect = UiKit.Stretch("Tray", trayArea.SceneObject);
         // The tray takes presses anywhere over it, for the pieces resting there.
         UiKit.Image(trayRect, null, Color.Clear);
@@ -76,10 +86,7 @@ public sealed class PuzzleStage : Behaviour, IPuzzleStage, IPuzzleBoardHost
             horizontalLayoutGroup = row,
         });
 
-        var stage = boardArea.SceneObject.AddComponent(new PuzzleStage { host = host, Board = board, Panel = panel, Tray = tray });
-        board.Host = stage;
-        board.OnPuzzleInitialized += stage.OnBoardInitialized;
-        return stage;
+        return (board, panel, tray);
     }
 
     public void StartPuzzle(PuzzlePicture picture, Sprite texture, int rows, int columns, bool shuffleTray, bool initialShow)

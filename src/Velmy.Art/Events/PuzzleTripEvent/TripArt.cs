@@ -4,7 +4,7 @@ using Velmy.Art.Sound;
 namespace Velmy.Art.Events.PuzzleTripEvent;
 
 /// <summary>The puzzle trip's window, chests and button, and the tray's sounds.</summary>
-internal sealed class PuzzleTripArt : IArtRegistration
+internal sealed class TripArt : IArtRegistration
 {
     /// <summary>A meadow under a morning sky with a winding road: the trip's backdrop.</summary>
     public const string Background = "trip_background";
