@@ -52,6 +52,7 @@ public sealed class DesktopHost : GameHost
                 Raylib.CloseAudioDevice();
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
+        Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         inputReader.Attach();

@@ -152,7 +152,8 @@ public class ContinueWindowTests
         Assert.True(offer.IsShown);
         Assert.True(offer.standardParent!.ActiveSelf);
         Assert.False(offer.extraRewardParent!.ActiveSelf);
-        Assert.Equal("Ad not available", UIManager.Instance!.quickInfoPanel!.infoText!.Text);
+        // Closed before its end: the player is told why nothing came, not that there was no video.
+        Assert.Equal(AdsManager.WholeVideoMessage, UIManager.Instance!.quickInfoPanel!.infoText!.Text);
         Assert.Equal(1f, app.Host.Audio.MasterVolume);
         app.Host.TapUi(offer.playOnButton!);
         app.Host.Step(0.5);
@@ -175,6 +176,8 @@ public class ContinueWindowTests
         app.Host.Step(0.5);
         Assert.True(offer.IsShown && offer.standardParent!.ActiveSelf && offer.closeButton!.Interactable);
         Assert.Equal(1f, app.Host.Audio.MasterVolume);
+        // The limit's own message said it all: no toast after it.
+        Assert.False(UIManager.Instance!.quickInfoPanel!.SceneObject.ActiveSelf);
 
         int lives = Count(ConsumableID.lives);
         app.GiveUp();
