@@ -95,7 +95,7 @@ public sealed class JigsawScreensTests : IDisposable
         var size = puzzle.Options[0].PuzzleSettings;
         StartAndPlace(puzzle, size, pieces: 1);
         var overlay = gameplay.GetOverlay<PuzzleOverlay>()!;
-        overlay.SaveAndQuit();
+        game.Host.TapUi(overlay.backButton!);
         game.Host.Step(1);
         string id = PuzzleTools.CombineSettingsWithId(size.id, puzzle.Id);
         Assert.True(SaveGameService.HaveSaveFile(id));
@@ -104,21 +104,18 @@ public sealed class JigsawScreensTests : IDisposable
         {
             if (MenuController.ActiveMenuController != main)
             {
-                overlay.SaveAndQuit();
+                game.Host.TapUi(overlay.backButton!);
                 game.Host.Step(1);
             }
-            var entry = new PuzzleItemWidget();
-            var sizeButton = new SceneObject("Size").AddComponent(new PuzzleSettingWidget { puzzleItemWidget = entry, menuController = main });
-            new SceneObject("Entry").AddComponent(entry).SetPuzzleInfo(puzzle);
-            sizeButton.SetPuzzleSettings(puzzle.Options[0]);
-            sizeButton.OpenPuzzle();
+            Assert.Same(main, MenuController.ActiveMenuController);
+            OpenCategoryPage();
+            var sizeButton = main.GetOverlay<CategoryOverlay>()!.puzzleWidgets[0].puzzleSettingsWidgets[0];
+            game.Host.TapUi(sizeButton);
+            game.Host.Step(0.5);
             var prompt = main.GetOverlay<PromptOverlay>()!;
             Assert.Same(prompt, main.currentOverlay);
             Assert.Equal("Load Game?", prompt.title!.Text);
-            if (answer)
-                prompt.Accept();
-            else
-                prompt.Reject();
+            game.Host.TapUi(answer ? prompt.acceptButton! : prompt.rejectButton!);
             WaitForBoard();
             Assert.Equal(placed, overlay.PiecesInSpot);
             Assert.True(SaveGameService.HaveSaveFile(id));
@@ -150,6 +147,18 @@ public sealed class JigsawScreensTests : IDisposable
         Assert.True(gameplay.IsNextButtonShown);
         overlay.SaveGame();
         Assert.False(SaveGameService.HaveSaveFile(id));
+    }
+
+    // The first category's page, from the categories tab.
+    private void OpenCategoryPage()
+    {
+        var tabs = main.GetOverlays<TabOverlay>();
+        if (main.currentOverlay is CategoryOverlay)
+            return;
+        if (main.currentOverlay != tabs[1])
+            TapTab(1);
+        game.Host.TapUi(tabs[1].widgets.OfType<CategoryWidget>().First());
+        game.Host.Step(0.5);
     }
 
     private void TapTab(int index)

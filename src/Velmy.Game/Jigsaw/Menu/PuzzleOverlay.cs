@@ -45,7 +45,6 @@ public sealed class PuzzleOverlay : MenuOverlay
     protected override void Awake()
     {
         base.Awake();
-        gameplayMenuController = MenuController as GameplayMenuController;
         if (puzzle != null)
         {
             puzzle.OnPuzzleInitialized += OnPuzzleInitialized;
@@ -140,7 +139,8 @@ public sealed class PuzzleOverlay : MenuOverlay
     public void SaveAndQuit()
     {
         SaveGame();
-        gameplayMenuController?.OpenMainMenu();
+        // Found when first needed: the screen may be made after its overlays.
+        (gameplayMenuController ??= MenuController as GameplayMenuController)?.OpenMainMenu();
         AudioService.Instance?.PlaySfx("menu-back", 1f, -1);
     }
 
