@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Jigsaw.Gameplay;
 using Velmy.Game.Jigsaw.Menu;
@@ -24,7 +23,7 @@ public sealed class JigsawScreensTests : IDisposable
         SaveGameService.PersistentDataPath = game.DataFolder;
         var canvas = UiKit.CreateCanvas("Jigsaw", 0);
         var holder = canvas.SceneObject.AddComponent(new DataHandler());
-        holder.categoriesRepository = CategoriesLoader.Parse(Catalogue(game), game.Host.Sprites);
+        holder.categoriesRepository = CategoriesLoader.Parse(JigsawFixture.ShippedCatalogue(game.Host.Sprites), game.Host.Sprites);
         (main, gameplay) = JigsawScreens.Build(canvas.SceneObject);
         game.Host.Step(0.5);
     }
@@ -204,20 +203,5 @@ public sealed class JigsawScreensTests : IDisposable
             game.Host.Step(0.3);
             Assert.Equal(PuzzlePieceState.Board, piece.State);
         }
-    }
-
-    // The shipped catalogue, each picture painted plain.
-    private static string Catalogue(GameFixture game)
-    {
-        string json = File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "JigsawPuzzles.json"));
-        foreach (var category in JsonNode.Parse(json, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!["categories"]!.AsArray())
-        {
-            foreach (var puzzle in category!["puzzles"]!.AsArray())
-            {
-                string key = (string)puzzle!["picture"]!;
-                game.Host.Sprites.Register(new Sprite(key, new Texture2D(key, 64, 64), new Rect(0, 0, 64, 64), new Vector2(0.5f)));
-            }
-        }
-        return json;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
@@ -157,7 +156,7 @@ public sealed class PuzzleTripWindowTests
         {
             a.Host.ManualClock.Set(Now);
             PuzzleTripFixture.AddShippedSettings(a.Game);
-            AddPictures(a.Game);
+            a.Game.Resources.Files[CategoriesLoader.Path] = Jigsaw.JigsawFixture.ShippedCatalogue(a.Game.Host.Sprites);
             if (tutorialSeen)
                 SavingSystem.Save(PuzzleTrip.TutorialSeenKey, true);
             if (record == null)
@@ -176,21 +175,6 @@ public sealed class PuzzleTripWindowTests
             data.LastSeenScoreInMenu = data.puzzleCount;
             SavingSystem.Save("PuzzleTrip_Data", data, nameof(PuzzleTrip));
         });
-
-    // The shipped catalogue with a plain picture under each of its keys.
-    private static void AddPictures(GameFixture game)
-    {
-        string json = File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "JigsawPuzzles.json"));
-        game.Resources.Files[CategoriesLoader.Path] = json;
-        foreach (var node in JsonNode.Parse(json, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject()["categories"]!.AsArray())
-        {
-            foreach (var puzzle in node!["puzzles"]!.AsArray())
-            {
-                string key = (string)puzzle!["picture"]!;
-                game.Host.Sprites.Register(new Sprite(key, new Texture2D(key, 64, 64), new Rect(0, 0, 64, 64), new Vector2(0.5f)));
-            }
-        }
-    }
 
     private static (PuzzleTripWindow, PuzzleStage) OpenFromButton(AppFixture app)
     {
