@@ -210,6 +210,8 @@ public sealed class DesktopHost : GameHost
         }
     }
 
+    protected override void WriteClipboard(string text) => Raylib.SetClipboardText(text);
+
     private void UpdateScreenSize()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();

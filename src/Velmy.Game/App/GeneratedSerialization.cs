@@ -17,13 +17,13 @@ public static class GeneratedSerialization
     /// <summary>The live events' registrations bring the serializers of their records: the game's, and any given.</summary>
     public static void Use(IEnumerable<ILiveEventRegistration>? moreLiveEvents = null)
     {
-        ILiveEventRegistration[] liveEvents = [.. LiveEventRegistrations.All, .. moreLiveEvents ?? []];
-        SaveFileStore.GeneratedTypes = SavedRecords(liveEvents);
-        ConfigLoader.GeneratedTypes = Settings(liveEvents);
+        ILiveEventRegistration[] registrations = [.. LiveEventRegistrations.All, .. moreLiveEvents ?? []];
+        SaveFileStore.GeneratedTypes = SavedRecords(registrations);
+        ConfigLoader.GeneratedTypes = SettingsRecords(registrations);
     }
 
-    /// <summary>The settings' readers: the game's own, then those the live events' registrations bring.</summary>
-    public static IJsonTypeInfoResolver Settings(IEnumerable<ILiveEventRegistration> liveEvents)
+    /// <summary>The settings' readers: the game's own, then those of the live events' own settings.</summary>
+    public static IJsonTypeInfoResolver SettingsRecords(IEnumerable<ILiveEventRegistration> liveEvents)
     {
         var resolvers = new List<IJsonTypeInfoResolver> { ContentRecordsJson.Default };
         foreach (var registration in liveEvents)

@@ -2,6 +2,7 @@ using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Levels;
+using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Social;
 
@@ -25,8 +26,14 @@ public interface ILiveEventRegistration : ILiveEventAnalytics, ILossWarningRule
     // The serializers made at build time for the records it saves: a saved type must be in a generated set.
     IJsonTypeInfoResolver? SavedRecordTypes { get; }
 
-    // The serializers made at build time for its settings, when it reads them into records of its own.
+    // The readers made at build time for its own settings records.
     IJsonTypeInfoResolver? SettingsTypes { get; }
+
+    // The windows of its own the menu scene holds.
+    IEnumerable<WindowTemplate> MenuWindows { get; }
+
+    // Its button among the menu's event buttons; none for an event without one.
+    LiveEventButtonBase? BuildMenuButton(SceneObject parent);
 
     // The record the cloud save moves under its key: the registry's event, when it keeps one.
     ICloudSavedRecord? FindCloudRecord(LiveEventsManager registry);
@@ -48,10 +55,4 @@ public interface ILiveEventRegistration : ILiveEventAnalytics, ILossWarningRule
 
     // The popups it queues as the menu opens.
     void QueueMenuPopups(LiveEventsManager registry, MenuVisit visit);
-
-    // Its windows in the menu scene.
-    IEnumerable<WindowTemplate> MenuWindows { get; }
-
-    // Its button on the menu's home page, made under parent; null for an event without one.
-    LiveEventButtonBase? CreateMenuButton(SceneObject parent);
 }

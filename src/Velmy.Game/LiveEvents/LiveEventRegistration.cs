@@ -2,6 +2,7 @@ using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Levels;
+using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Social;
 
@@ -28,6 +29,10 @@ public abstract class LiveEventRegistration : ILiveEventRegistration
 
     public virtual IJsonTypeInfoResolver? SettingsTypes => null;
 
+    public virtual IEnumerable<WindowTemplate> MenuWindows => [];
+
+    public virtual LiveEventButtonBase? BuildMenuButton(SceneObject parent) => null;
+
     public virtual ICloudSavedRecord? FindCloudRecord(LiveEventsManager registry) => null;
 
     public virtual void LoadData(LiveEventsManager registry)
@@ -47,10 +52,6 @@ public abstract class LiveEventRegistration : ILiveEventRegistration
     public virtual void QueueMenuPopups(LiveEventsManager registry, MenuVisit visit)
     {
     }
-
-    public virtual IEnumerable<WindowTemplate> MenuWindows => [];
-
-    public virtual LiveEventButtonBase? CreateMenuButton(SceneObject parent) => null;
 
     public virtual void AddCommonParameters(EventData data, bool duringPlay)
     {

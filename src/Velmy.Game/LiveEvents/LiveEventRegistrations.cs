@@ -1,5 +1,4 @@
 using Velmy.Game.Core.Services;
-using Velmy.Game.Core.UI;
 
 namespace Velmy.Game.LiveEvents;
 
@@ -7,16 +6,6 @@ namespace Velmy.Game.LiveEvents;
 public static class LiveEventRegistrations
 {
     public static readonly IReadOnlyList<ILiveEventRegistration> All = OrderedRegistrations.Of<ILiveEventRegistration>();
-
-    // Every window the events bring to the menu scene.
-    public static IEnumerable<WindowTemplate> MenuWindows()
-    {
-        foreach (var registration in All)
-        {
-            foreach (var template in registration.MenuWindows)
-                yield return template;
-        }
-    }
 
     // Every user-data key the game's live events may write or read on the server, for the server's list of keys.
     public static IReadOnlySet<string> UserDataKeys()

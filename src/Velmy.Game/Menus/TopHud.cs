@@ -53,7 +53,7 @@ public sealed class TopHud : Behaviour
         bar.RaycastTarget = true;
         var row = UiKit.Centered("Row", rt.SceneObject, new Vector2(0, 10), new Vector2(1080, 180)).SceneObject;
 
-        hud.avatarController = AvatarController.Build(row, "Profile", new Vector2(-455, 0), 150);
+        hud.avatarController = AvatarController.Build(row, new Vector2(-455, 0), 150, "Profile");
         hud.playerProfileTransform = hud.avatarController.GetComponent<RectTransform>();
         hud.unreadMessageIndicator = StoreUi.Icon(hud.avatarController.SceneObject, "Unread", new Vector2(58, 58), new Vector2(54, 54), MenuArt.Badge).SceneObject;
         hud.unreadMessageIndicator.SetActive(false);

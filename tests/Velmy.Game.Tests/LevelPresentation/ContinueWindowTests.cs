@@ -245,7 +245,10 @@ public class ContinueWindowTests
     {
         var (app, level) = Play();
         using var _ = app;
-        SuperDiscoBall.IsSuperDiscoBallActive = true;
+        // A streak of the super disco ball that is running is at stake, whether or not it reached ten yet.
+        var disco = Velmy.Game.LiveEvents.LiveEventsManager.Instance!.GetLiveEvent<SuperDiscoBall>()!;
+        disco.data.IsStarted = true;
+        disco.data.winStreak = 7;
         ButlersGiftController.currentButlersStreak = 2;
         var offer = RunOutOfMoves(app, level);
         var warnings = offer.warnings!;
@@ -253,6 +256,7 @@ public class ContinueWindowTests
         app.Host.TapUi(offer.closeButton!);
         Assert.Equal("You will lose your\n<color=#F60005>Super DiscoBall</color>", warnings.loseText!.Text);
         Assert.True(warnings.loseParent!.ActiveSelf && warnings.superDiscoBallParent!.ActiveSelf);
+        Assert.Equal("7/10", warnings.superDiscoBallLabel!.Text);
         Assert.False(offer.addMovesInfo!.ActiveSelf);
 
         app.Host.TapUi(offer.closeButton!);

@@ -93,9 +93,12 @@ public sealed class LiveEventScheduleTests
             string asset = LiveEventSettings.Folder + Path.GetFileNameWithoutExtension(file);
             game.Resources.Files["Config/" + asset] = File.ReadAllText(file);
             // An event with settings of its own reads them into its own record.
-            LiveEventConfig config = Path.GetFileNameWithoutExtension(file) == nameof(PuzzleTrip)
+            string name = Path.GetFileNameWithoutExtension(file);
+            LiveEventConfig config = name == nameof(PuzzleTrip)
                 ? Velmy.Game.Core.Config.ConfigLoader.Load<PuzzleTripConfig>(asset)
-                : Velmy.Game.Core.Config.ConfigLoader.Load<LiveEventConfig>(asset);
+                : name == nameof(Velmy.Game.Events.CrazyCupsEvent.CrazyCups)
+                    ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.CrazyCupsEvent.CrazyCupsConfig>(asset)
+                    : Velmy.Game.Core.Config.ConfigLoader.Load<LiveEventConfig>(asset);
             if (config is PuzzleTripConfig trip)
                 Assert.Null(trip.Fault());
             ids.Add(config.liveEventId);

@@ -17,8 +17,15 @@ public static class UiKit
     // The game font; the start-up sets it once the art is loaded.
     public static Font? Font { get; set; }
 
+    // The same font with every glyph grown on all sides, drawn behind it for an outline; none headless.
+    public static Font? OutlineFont { get; set; }
+
     [StaticReset]
-    internal static void ResetStatics() => Font = null;
+    internal static void ResetStatics()
+    {
+        Font = null;
+        OutlineFont = null;
+    }
 
     // The reference every screen is laid out for: a window of any shape shows at least all of it.
     public static readonly Vector2 ReferenceSize = new(1080f, 1920f);

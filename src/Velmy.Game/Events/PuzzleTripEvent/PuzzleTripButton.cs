@@ -6,6 +6,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.UI;
 
 namespace Velmy.Game.Events.PuzzleTripEvent;
 
@@ -37,13 +38,11 @@ public sealed class PuzzleTripButton : LiveEventButtonBase
         trip.timerText.FontSizeMin = 22f;
 
         var mark = StoreUi.Icon(rt.SceneObject, "Exclamation", new Vector2(Size.X / 2f - 22, Size.Y / 2f - 22), new Vector2(64, 64), PuzzleTripArt.Exclamation);
-        mark.RaycastTarget = false;
         trip.exclamationMark = mark.SceneObject;
 
         var add = UiKit.Centered("AddPoints", rt.SceneObject, new Vector2(0, Size.Y / 2f + 20), new Vector2(200, 70));
         trip.addPointsText = UiKit.Label(add, "", 54f, new Color(1f, 0.9f, 0.45f, 1f));
         trip.addPointsText.RaycastTarget = false;
-        trip.addPointAnimation = add.SceneObject.AddComponent(new Animation());
         add.SceneObject.SetActive(false);
         return trip;
     }
@@ -54,14 +53,16 @@ public sealed class PuzzleTripButton : LiveEventButtonBase
         base.Initialize();
     }
 
+    // The tokens won since the last look rise over the button as it jumps.
     public override void ShowAddPointsAnimation()
     {
-        if (puzzleTrip != null && puzzleTrip.data.puzzleCount - puzzleTrip.data.LastSeenScoreInMenu > 0)
-        {
-            addPointsText?.SceneObject.Parent?.SetActive(true);
-            base.ShowAddPointsAnimation();
-        }
+        if (puzzleTrip == null || puzzleTrip.data.puzzleCount - puzzleTrip.data.LastSeenScoreInMenu <= 0)
+            return;
+        addPointsText?.SceneObject.Parent?.SetActive(true);
+        base.ShowAddPointsAnimation();
     }
+
+    protected override void OnAddPointsAnimationEnd() => addPointsText?.SceneObject.Parent?.SetActive(false);
 
     protected override void ConnectEvents()
     {
@@ -87,10 +88,8 @@ public sealed class PuzzleTripButton : LiveEventButtonBase
 
     protected override void UpdateMenuScores()
     {
-        if (puzzleTrip == null)
-            return;
-        puzzleTrip.data.LastSeenScoreInMenu = puzzleTrip.data.puzzleCount;
-        addPointsText?.SceneObject.Parent?.SetActive(false);
+        if (puzzleTrip != null)
+            puzzleTrip.data.LastSeenScoreInMenu = puzzleTrip.data.puzzleCount;
     }
 
     private void UpdatePuzzleCountAndSetButton(object? obj)
@@ -99,13 +98,13 @@ public sealed class PuzzleTripButton : LiveEventButtonBase
         SetButton(obj);
     }
 
-    private void HideButton(object? obj) => SceneObject.SetActive(false);
+    private void HideButton(object? obj) => ShowButton(false);
 
     protected override void SetButton(object? obj)
     {
         var trip = puzzleTrip;
         bool shown = trip != null && trip.data.IsStarted;
-        SceneObject.SetActive(shown);
+        ShowButton(shown);
         if (!shown)
             return;
         var data = trip!.data;
@@ -115,7 +114,7 @@ public sealed class PuzzleTripButton : LiveEventButtonBase
             addPointsText.Text = "+" + gained.ToString(CultureInfo.InvariantCulture);
         if (mainBkg != null && GameHost.Current.Sprites.TryGet(bkgSprites[trip.IsCompleted() ? 1 : 0], out var face))
             mainBkg.Sprite = face;
-        SetText(trip.AreRewardsClaimed() ? OpenText : ClaimText);
+        SetTimerText(trip.AreRewardsClaimed() ? OpenText : ClaimText);
         startRoutine = trip.GetSecondsLeft() > 0;
         showAddPointsAnim = gained > 0 && !trip.IsCompleted();
         base.SetButton(obj);
@@ -128,10 +127,10 @@ public sealed class PuzzleTripButton : LiveEventButtonBase
             return false;
         if (trip.IsActive() && trip.GetSecondsLeft() > 0)
         {
-            SetText(UIUtility.GetFormattedTimeStringForEvents(trip.GetSecondsLeft()));
+            SetTimerText(UIUtility.GetFormattedTimeStringForEvents(trip.GetSecondsLeft()));
             return true;
         }
-        SetText(trip.AreRewardsClaimed() ? OpenText : ClaimText);
+        SetTimerText(trip.AreRewardsClaimed() ? OpenText : ClaimText);
         return false;
     }
 
@@ -140,11 +139,5 @@ public sealed class PuzzleTripButton : LiveEventButtonBase
         base.ShowEvent();
         AnalyticsManager.Instance.LogPuzzleTripOpen("icon");
         UIManager.Instance?.GetWindow<PuzzleTripWindow>()?.Show();
-    }
-
-    private void SetText(string text)
-    {
-        if (timerText != null && timerText.Text != text)
-            timerText.Text = text;
     }
 }

@@ -4,6 +4,7 @@ using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.UI;
 
 namespace Velmy.Game.Events.PuzzleTripEvent;
 
@@ -46,5 +47,5 @@ public sealed class PuzzleTripRegistration : LiveEventRegistration<PuzzleTrip>
 
     public override IEnumerable<WindowTemplate> MenuWindows { get; } = [WindowTemplate.Of("PuzzleTripWindow", PuzzleTripWindow.Build)];
 
-    public override LiveEventButtonBase? CreateMenuButton(SceneObject parent) => PuzzleTripButton.Build(parent);
+    public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) => PuzzleTripButton.Build(parent);
 }
