@@ -2,15 +2,13 @@ using Velmy.Art.Sound;
 
 namespace Velmy.Art.Events.PuzzleTripEvent;
 
-/// <summary>The trip's sounds: light wooden clicks for the pieces, a chime for a placed one, a bright fanfare for a chest.</summary>
+/// <summary>The trip's sounds: a light pluck for a lifted piece, dull knocks for a wrong cell, a bright fanfare for a chest.</summary>
 internal static class PuzzleTripSoundRecipes
 {
     internal static readonly SoundRecipe[] Recipes =
     [
         new(TripArt.PieceLift, PieceLift, 0.7f),
-        new(TripArt.PiecePlaced, PiecePlaced, 0.75f),
         new(TripArt.PieceWrong, PieceWrong, 0.7f),
-        new(TripArt.StageEnter, StageEnter, 0.7f),
         new(TripArt.ChestOpen, ChestOpen, 0.8f),
     ];
 
@@ -25,17 +23,6 @@ internal static class PuzzleTripSoundRecipes
         return t;
     }
 
-    // The piece clicks into its cell and a little bell answers.
-    public static Track PiecePlaced()
-    {
-        var t = new Track(0.7);
-        t.Noise(0, 0.04, 0.5f, FilterKind.BandPass, 2400, 1600, 1.6, 0.001, 0.02, 913);
-        t.Tone(0, 0.06, 300, 200, Wave.Sine, 0.4f, 0.001, 0.03);
-        t.Fm(0.05, 0.5, Hz(84), 3.5, 1.2, 0.3f, 0.18, 0.05);
-        t.Fm(0.12, 0.5, Hz(91), 3.5, 1.0, 0.22f, 0.2, 0.05);
-        return t;
-    }
-
     // Not that cell: two dull low knocks.
     public static Track PieceWrong()
     {
@@ -43,15 +30,6 @@ internal static class PuzzleTripSoundRecipes
         t.Tone(0, 0.12, 190, 120, Wave.Triangle, 0.5f, 0.002, 0.05);
         t.Tone(0.12, 0.14, 160, 100, Wave.Triangle, 0.45f, 0.002, 0.06);
         t.Noise(0, 0.05, 0.25f, FilterKind.LowPass, 900, 500, 0.8, 0.001, 0.03, 917);
-        return t;
-    }
-
-    // The next picture slides in: an airy swoosh with a sparkle at its end.
-    public static Track StageEnter()
-    {
-        var t = new Track(0.8);
-        t.Noise(0, 0.45, 0.45f, FilterKind.BandPass, 600, 3800, 1.1, 0.15, 0.1, 919);
-        t.Fm(0.35, 0.4, Hz(88), 4.0, 1.4, 0.18f, 0.15, 0.04);
         return t;
     }
 

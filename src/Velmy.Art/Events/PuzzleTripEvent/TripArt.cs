@@ -30,11 +30,10 @@ internal sealed class TripArt : IArtRegistration
     public const string Path = "trip_path";
     public const string Bubble = "trip_bubble";
 
-    /// <summary>A piece pulled from the tray, placed, dropped on a wrong cell; the next picture sliding in; a chest opening.</summary>
+    /// <summary>A piece pulled from the tray, one dropped on a wrong cell, a chest opening. A placed piece and the
+    /// next picture sliding in play sounds other events' art already makes ("FQ_FINISH", "FairyGiftEnter").</summary>
     public const string PieceLift = "FQ_SHOW";
-    public const string PiecePlaced = "FQ_FINISH";
     public const string PieceWrong = "BOX_CLICK_N";
-    public const string StageEnter = "FairyGiftEnter";
     public const string ChestOpen = "RewardOpen";
 
     /// <summary>The five stages' chests, pine to crystal, closed and open.</summary>
