@@ -153,7 +153,6 @@ public sealed partial class PuzzleTripWindow
         for (int i = 0; i < 8; i++)
         {
             var row = RewardInfo.Build(bubble.SceneObject, "Reward" + i.ToString(CultureInfo.InvariantCulture), Vector2.Zero, 84f, Ink);
-            row.flexibleFontSize = true;
             window.chestTooltipRewardInfos.Add(row);
         }
         tip.SceneObject.SetActive(false);

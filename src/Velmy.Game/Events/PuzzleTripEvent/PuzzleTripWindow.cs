@@ -6,6 +6,7 @@ using Velmy.Game.Core.RemoteImages;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
+using Velmy.Game.Economy.UI;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Events.PuzzleTripEvent;
