@@ -53,6 +53,8 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>
             config.rewards = ChestTiers(config.stageChests);
     }
 
+    private EngineRandom? shuffleRandom;
+
     public event Action<ILiveEvent>? OnChestClaimed;
 
     // A token spent or given back; earning them after a win raises nothing.
@@ -442,17 +444,18 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>
         return order;
     }
 
-    private static int[] Shuffled(int length)
+    private int[] Shuffled(int length)
     {
         var order = Ordered(length);
         Shuffle(order);
         return order;
     }
 
-    // Fisher-Yates on the engine random.
-    private static void Shuffle(int[] order)
+    // Fisher-Yates on the trip's own random, seeded from the game's clock: the trip's orders are drawn as the menu
+    // opens and records load, and must not move the shared random the boards of the levels are drawn from.
+    private void Shuffle(int[] order)
     {
-        var random = Rng.Current;
+        var random = shuffleRandom ??= new EngineRandom(unchecked((int)Now.Ticks ^ (int)(Now.Ticks >> 32)));
         for (int i = order.Length - 1; i > 0; i--)
         {
             int j = random.Range(0, i + 1);
