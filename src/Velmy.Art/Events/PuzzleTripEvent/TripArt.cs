@@ -30,11 +30,11 @@ internal sealed class TripArt : IArtRegistration
     public const string Path = "trip_path";
     public const string Bubble = "trip_bubble";
 
-    /// <summary>A piece pulled from the tray, one dropped on a wrong cell, a chest opening. A placed piece and the
-    /// next picture sliding in play sounds other events' art already makes ("FQ_FINISH", "FairyGiftEnter").</summary>
+    /// <summary>A piece pulled from the tray, and one dropped on a wrong cell. A placed piece, the next picture
+    /// sliding in and a chest opening play sounds other art already makes ("FQ_FINISH", "FairyGiftEnter",
+    /// "RewardOpen").</summary>
     public const string PieceLift = "FQ_SHOW";
     public const string PieceWrong = "BOX_CLICK_N";
-    public const string ChestOpen = "RewardOpen";
 
     /// <summary>The five stages' chests, pine to crystal, closed and open.</summary>
     public const string Chest1 = "trip_chest_1";
