@@ -17,7 +17,6 @@ public sealed class PuzzleTripButton : LiveEventButtonBase
 {
     public const string OpenText = "OPEN";
     public const string ClaimText = "CLAIM";
-    public static readonly Vector2 Size = new(190, 190);
 
     public PuzzleTrip? puzzleTrip;
     public Button? button;
