@@ -19,6 +19,9 @@ public sealed record DesktopHostOptions
     /// </summary>
     public bool FixedTimeStep { get; init; }
 
+    /// <summary>Whether every frame is drawn, also one whose picture is the same as the last (benchmarks of drawing).</summary>
+    public bool RedrawsEveryFrame { get; init; }
+
     /// <summary>Seed of the game's random.</summary>
     public int Seed { get; init; } = Environment.ProcessId;
 }
