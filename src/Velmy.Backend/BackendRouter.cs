@@ -77,14 +77,17 @@ public sealed class BackendRouter
             return await call(session, await ReadAsync<TRequest>(body, token), token);
         });
 
+    // The wire records' contract, as the calls that take the options would find it, without the serializer's reflection path.
+    private static System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> Contract<T>() => (System.Text.Json.Serialization.Metadata.JsonTypeInfo<T>)BackendJson.Options.GetTypeInfo(typeof(T));
+
     private static async Task<TRequest> ReadAsync<TRequest>(Stream body, CancellationToken token)
     {
         using var buffer = new MemoryStream();
         await body.CopyToAsync(buffer, token);
         if (buffer.Length == 0)
-            return JsonSerializer.Deserialize<TRequest>("{}", BackendJson.Options)!;
+            return JsonSerializer.Deserialize("{}", Contract<TRequest>())!;
         // The whole body is here: parsed where it lies, with no second buffer.
-        var request = JsonSerializer.Deserialize<TRequest>(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), BackendJson.Options);
+        var request = JsonSerializer.Deserialize(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), Contract<TRequest>());
         return request ?? throw new BackendException(BackendErrorCode.InvalidRequest, "The request body is empty.");
     }
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Velmy.Game.Platform;
 
@@ -8,12 +7,12 @@ namespace Velmy.Game.Platform;
 // reported and gives the defaults too.
 public static class DataFolderSettings
 {
+    // Enums by name: the generated readers read them so.
     private static readonly JsonSerializerOptions Options = new()
     {
         AllowTrailingCommas = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         PropertyNameCaseInsensitive = true,
-        Converters = { new JsonStringEnumConverter() },
         TypeInfoResolver = DataFolderSettingsJson.Default,
     };
 
@@ -22,7 +21,7 @@ public static class DataFolderSettings
         try
         {
             if (File.Exists(path))
-                return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options) ?? new T();
+                return JsonSerializer.Deserialize(File.ReadAllText(path), JsonContracts.For<T>(Options)) ?? new T();
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
         {

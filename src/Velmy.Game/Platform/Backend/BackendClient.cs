@@ -82,7 +82,7 @@ public sealed class BackendClient
 
     private async Task<Outcome<TResult>> SendAsync<TRequest, TResult>(string route, string? ticket, TRequest request) where TResult : class
     {
-        string body = JsonSerializer.Serialize(request, BackendJson.Options);
+        string body = JsonSerializer.Serialize(request, JsonContracts.For<TRequest>(BackendJson.Options));
         BackendReply reply;
         try
         {
@@ -127,10 +127,10 @@ public sealed class BackendClient
         {
             if (reply.Status is >= 200 and < 300)
             {
-                var result = JsonSerializer.Deserialize<TResult>(reply.Body, ReplyJson);
+                var result = JsonSerializer.Deserialize(reply.Body, JsonContracts.For<TResult>(ReplyJson));
                 return result != null ? Outcome<TResult>.Succeeded(result) : Outcome<TResult>.Failed(Malformed(reply.Status));
             }
-            var error = JsonSerializer.Deserialize<PlayFabError>(reply.Body, ReplyJson);
+            var error = JsonSerializer.Deserialize(reply.Body, JsonContracts.For<PlayFabError>(ReplyJson));
             if (error is { Error: > 0 })
                 return Outcome<TResult>.Failed(error with { HttpCode = reply.Status });
         }
