@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Velmy.LevelBot;
 
 /// <summary>
-/// Plays levels first to last (one seed each) again and again in this one process and watches its memory: after
+/// Plays levels first to last again and again (pass N with seed N) in this one process and watches its memory: after
 /// every stretch of levels, the resident memory, the managed heap after a full collection, what the collector keeps
 /// committed, and the native heap's bytes in use and free (glibc's malloc, on Linux). A process that holds its
 /// memory ends each pass where the one before it ended.
@@ -24,7 +24,7 @@ internal static class MemoryRuns
         {
             for (int level = first; level <= last; level++)
             {
-                session.Player.Play(level, 1);
+                session.Player.Play(level, pass);
                 if ((level - first + 1) % LevelsPerLine == 0 || level == last)
                 {
                     var line = Measure();
