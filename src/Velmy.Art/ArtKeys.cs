@@ -238,4 +238,40 @@ public static class ArtKeys
 
     /// <summary>The five gem colours in board order.</summary>
     public static readonly IReadOnlyList<string> Gems = [GemRed, GemGreen, GemBlue, GemYellow, GemPurple];
+
+    // The players' built-in avatars, the opponents' portraits (a first name and a blank first: the name shown
+    // comes from it) and the regular avatar frames.
+    public const string AvatarFox = "Fox avatar";
+    public const string AvatarOwl = "Owl avatar";
+    public const string AvatarOtter = "Otter avatar";
+    public const string AvatarPanda = "Panda avatar";
+    public const string AvatarBadger = "Badger avatar";
+    public const string AvatarHedgehog = "Hedgehog avatar";
+    public const string AvatarRaven = "Raven avatar";
+    public const string AvatarTurtle = "Turtle avatar";
+    public const string AvatarLynx = "Lynx avatar";
+    public const string AvatarSquirrel = "Squirrel avatar";
+    public const string AvatarWalrus = "Walrus avatar";
+    public const string PortraitTomas = "Tomas portrait";
+    public const string PortraitOskar = "Oskar portrait";
+    public const string PortraitMilan = "Milan portrait";
+    public const string PortraitJonas = "Jonas portrait";
+    public const string PortraitEmil = "Emil portrait";
+    public const string PortraitLukas = "Lukas portrait";
+    public const string PortraitAdam = "Adam portrait";
+    public const string PortraitFilip = "Filip portrait";
+    public const string PortraitVera = "Vera portrait";
+    public const string PortraitNela = "Nela portrait";
+    public const string PortraitIda = "Ida portrait";
+    public const string PortraitMila = "Mila portrait";
+    public const string PortraitLena = "Lena portrait";
+    public const string PortraitSara = "Sara portrait";
+    public const string PortraitEva = "Eva portrait";
+    public const string PortraitAlma = "Alma portrait";
+    public const string AvatarFrame0 = "avatar_frame_0";
+    public const string AvatarFrame1 = "avatar_frame_1";
+    public const string AvatarFrame2 = "avatar_frame_2";
+    public const string AvatarFrame3 = "avatar_frame_3";
+    public const string AvatarFrame4 = "avatar_frame_4";
+    public const string AvatarFrame5 = "avatar_frame_5";
 }

@@ -47,7 +47,8 @@ public sealed class AssetCache(string folder)
         string path = PathOf(name);
         try
         {
-            if (!File.Exists(path))
+            // A pipe in the cache's place would hold the start; anything but a regular file is made again.
+            if (PathKinds.Of(path) != PathKind.RegularFile)
                 return false;
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
             if (!Verify(file, key))

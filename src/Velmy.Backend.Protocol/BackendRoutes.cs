@@ -9,6 +9,8 @@ public static class BackendRoutes
     public const string GetEntityToken = "/Authentication/GetEntityToken";
     public const string GetUserData = "/Client/GetUserData";
     public const string UpdateUserData = "/Client/UpdateUserData";
+    public const string GetTitleData = "/Client/GetTitleData";
     public const string UpdatePlayerStatistics = "/Client/UpdatePlayerStatistics";
     public const string ExecuteFunction = "/CloudScript/ExecuteFunction";
+    public const string ExecuteCloudScript = "/Client/ExecuteCloudScript";
 }

@@ -3,16 +3,17 @@ using Velmy.Backend.Server;
 using Velmy.Backend.Storage;
 using Velmy.Game.LiveEvents;
 
-// dotnet run --project src/Velmy.Backend.Server -- --urls http://127.0.0.1:PORT --db FILE [--key FILE]
+// dotnet run --project src/Velmy.Backend.Server -- --urls http://127.0.0.1:PORT --db FILE [--key FILE] [--title-data DIR]
 // Exit codes: 0 stopped, 2 bad command line, 3 the database (or key) is damaged, 4 it cannot be opened (a permission,
 // a lock, a folder in its place), 5 it was made by a newer server, 6 the server could not start otherwise.
 string url = "http://127.0.0.1:5180";
 string database = "velmy-backend.db";
 string? key = null;
+string? titleData = null;
 for (int i = 0; i < args.Length; i++)
 {
     string arg = args[i];
-    if (arg is "--urls" or "--db" or "--key" && i + 1 >= args.Length)
+    if (arg is "--urls" or "--db" or "--key" or "--title-data" && i + 1 >= args.Length)
     {
         Console.Error.WriteLine($"{arg} needs a value.");
         return 2;
@@ -28,8 +29,11 @@ for (int i = 0; i < args.Length; i++)
         case "--key":
             key = args[++i];
             break;
+        case "--title-data":
+            titleData = args[++i];
+            break;
         default:
-            Console.Error.WriteLine($"Unknown option '{arg}'. Usage: --urls http://127.0.0.1:PORT --db FILE [--key FILE]");
+            Console.Error.WriteLine($"Unknown option '{arg}'. Usage: --urls http://127.0.0.1:PORT --db FILE [--key FILE] [--title-data DIR]");
             return 2;
     }
 }
@@ -43,7 +47,7 @@ try
         DatabasePath = database,
         KeyPath = key,
         // The game's live events declare the keys their records may use; the server refuses any other.
-        Backend = new BackendOptions { GameUserDataKeys = LiveEventRegistrations.UserDataKeys() },
+        Backend = new BackendOptions { GameUserDataKeys = LiveEventRegistrations.UserDataKeys(), TitleData = TitleDataFolder.Read(titleData) },
         ConsoleLogging = true,
         StopsOnProcessSignals = true,
     });

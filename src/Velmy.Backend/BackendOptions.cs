@@ -27,4 +27,8 @@ public sealed record BackendOptions
     // The user-data keys of the game's features a client may use besides the backend's own (UserDataKeys):
     // the host fills them from the game's live-event registrations. None by default, so a key no event declares is refused.
     public IReadOnlySet<string> GameUserDataKeys { get; init; } = new HashSet<string>();
+
+    // The settings this deployment serves every player, by key (the live events' weekly schedule): set by the
+    // operator when the server starts, never by a call. None by default, and the games keep their shipped ones.
+    public IReadOnlyDictionary<string, string> TitleData { get; init; } = new Dictionary<string, string>();
 }

@@ -22,6 +22,7 @@ public sealed class BackendRouter
             await backend.UpdateUserDataAsync(caller, request, token);
             return EmptyResult.Instance;
         });
+        Checked<GetTitleDataRequest, GetTitleDataResult>(BackendRoutes.GetTitleData, (caller, request, token) => Task.FromResult(backend.GetTitleData(request)));
         Checked<UpdatePlayerStatisticsRequest, EmptyResult>(BackendRoutes.UpdatePlayerStatistics, async (caller, request, token) =>
         {
             await backend.UpdatePlayerStatisticsAsync(caller, request, token);

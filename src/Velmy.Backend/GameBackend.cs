@@ -16,6 +16,7 @@ public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendO
     private const string DevicePurpose = "device";
     private const string TicketPurpose = "ticket";
     private const int MaxTicketLength = 128;
+    private const int MaxTitleDataKeys = 32;
 
     // Sessions of logins the disk had no room to store, by the ticket's hash: the player plays on until the server
     // stops, and nothing else is kept here (a stored session is read from the store at every call).
@@ -78,6 +79,28 @@ public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendO
             EntityToken = new EntityTokenResponse { Entity = TitlePlayer(login.Ids.TitlePlayerId) },
             InfoResultPayload = payload,
         };
+    }
+
+    // The same for every player; a key asked for that is not served is left out.
+    public GetTitleDataResult GetTitleData(GetTitleDataRequest request)
+    {
+        var data = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (request.Keys == null)
+        {
+            foreach (var (key, value) in options.TitleData)
+                data[key] = value;
+            return new GetTitleDataResult { Data = data };
+        }
+        if (request.Keys.Count > MaxTitleDataKeys)
+            throw new BackendException(BackendErrorCode.InvalidRequest, $"At most {MaxTitleDataKeys} title-data keys a call.");
+        foreach (var key in request.Keys)
+        {
+            if (key == null)
+                continue;
+            if (options.TitleData.TryGetValue(key, out var value))
+                data[key] = value;
+        }
+        return new GetTitleDataResult { Data = data };
     }
 
     // The session's expiry is read at every call: one ended in the store (expired, or cut short there) is refused

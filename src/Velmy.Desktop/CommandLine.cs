@@ -8,14 +8,15 @@ namespace Velmy.Desktop;
 /// plays itself through the input system; with a screenshot, the picture is taken once the first win window is up
 /// and <c>--frames</c> is the limit), <c>--seed N</c> (the game's random, for repeatable runs), <c>--frame-times FILE</c>,
 /// <c>--consent-required</c> (the consent service answers as in a region that needs consent, so its form asks),
-/// <c>--backend URL</c> (a backend server started on its own) and <c>--help</c>.
+/// <c>--backend URL</c> (a backend server started on its own), <c>--clock TIME</c> (the game's wall clock starts at that local
+/// time) and <c>--help</c>.
 /// </summary>
-internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, bool UiGallery = false, bool ArtGallery = false, bool AutoPlay = false, int? Seed = null, string? Level = null, bool Help = false, string? FrameTimesPath = null, bool ConsentRequired = false, string? BackendUrl = null, string? GalleryTab = null)
+internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath, int Frames, bool UiGallery = false, bool ArtGallery = false, bool AutoPlay = false, int? Seed = null, string? Level = null, bool Help = false, string? FrameTimesPath = null, bool ConsentRequired = false, string? BackendUrl = null, string? GalleryTab = null, DateTime? Clock = null)
 {
     /// <summary>One of the galleries instead of the game: no backend, no game start.</summary>
     public bool Gallery => UiGallery || ArtGallery;
 
-    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--level N|FILE | --gallery [--gallery-tab TAB] | --art-gallery | --autoplay] [--seed N] [--screenshot FILE [--frames N]] [--frame-times FILE] [--consent-required] [--backend URL] [--help]";
+    public const string Usage = "usage: Velmy.Desktop [--data-dir DIR] [--level N|FILE | --gallery [--gallery-tab TAB] | --art-gallery | --autoplay] [--seed N] [--screenshot FILE [--frames N]] [--frame-times FILE] [--consent-required] [--backend URL] [--clock TIME] [--help]";
 
     public const string HelpText = Usage + """
 
@@ -43,6 +44,8 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
                               the first start and the answer is kept with the player's settings.
           --backend URL       use the game backend server at URL (started on its own, see README)
                               instead of the one the game runs inside itself.
+          --clock TIME        start the game's clock at TIME, local (2026-03-02T07:55), and run on from
+                              there: timed events, offers and refills come without waiting for them.
           --gallery           the UI widget gallery instead of the game.
           --gallery-tab TAB   the gallery's first page: toolkit, game (the default) or jigsaw.
           --art-gallery       the painted art instead of the game.
@@ -61,6 +64,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
     public static bool TryParse(string[] args, out CommandLine result, out string error)
     {
         string? dataDir = null, screenshot = null, level = null, frameTimes = null, backendUrl = null, galleryTab = null;
+        DateTime? clock = null;
         int? frames = null;
         bool uiGallery = false, artGallery = false, autoPlay = false, help = false, consentRequired = false;
         int? seed = null;
@@ -69,7 +73,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
-            if (i + 1 >= args.Length && arg is "--data-dir" or "--screenshot" or "--frames" or "--seed" or "--level" or "--frame-times" or "--backend" or "--gallery-tab")
+            if (i + 1 >= args.Length && arg is "--data-dir" or "--screenshot" or "--frames" or "--seed" or "--level" or "--frame-times" or "--backend" or "--gallery-tab" or "--clock")
             {
                 error = $"{arg} needs a value.";
                 return false;
@@ -133,6 +137,14 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
                         return false;
                     }
                     break;
+                case "--clock":
+                    if (!DateTime.TryParse(args[++i], CultureInfo.InvariantCulture, DateTimeStyles.None, out var start))
+                    {
+                        error = $"--clock needs a local date and time such as 2026-03-02T07:55, not '{args[i]}'.";
+                        return false;
+                    }
+                    clock = start;
+                    break;
                 case "--frames":
                     if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
                     {
@@ -162,7 +174,7 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
             return false;
         }
         int defaultFrames = screenshot == null ? 0 : autoPlay ? DefaultAutoPlayFrames : DefaultScreenshotFrames;
-        result = new CommandLine(dataDir, screenshot, frames ?? defaultFrames, uiGallery, artGallery, autoPlay, seed, level, help, frameTimes, consentRequired, backendUrl, galleryTab);
+        result = new CommandLine(dataDir, screenshot, frames ?? defaultFrames, uiGallery, artGallery, autoPlay, seed, level, help, frameTimes, consentRequired, backendUrl, galleryTab, clock);
         return true;
     }
 }

@@ -4,6 +4,7 @@ using Velmy.Backend;
 using Velmy.Backend.Protocol;
 using Velmy.Engine;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.Platform;
 using Velmy.Game.Platform.Backend;
 
 namespace Velmy.Desktop;
@@ -16,6 +17,7 @@ internal sealed class DesktopBackend : IDisposable
 {
     private readonly LocalBackend? embedded;
     private readonly HttpBackendTransport? http;
+    private readonly ServerReachability? reachability;
 
     private DesktopBackend(LocalBackend embedded)
     {
@@ -28,12 +30,28 @@ internal sealed class DesktopBackend : IDisposable
         Url = url;
         http = new HttpBackendTransport(url);
         Client = new BackendClient(http);
+        reachability = new ServerReachability(url);
+        Network = reachability;
     }
+
+    private DesktopBackend(BackendClient offline) => Client = offline;
+
+    /// <summary>
+    /// No backend, for a game whose embedded one could not start: the local saves are whole, so the game plays on
+    /// them, every backend call failing as an unreachable backend does.
+    /// </summary>
+    public static DesktopBackend Offline() => new(new BackendClient(new OfflineBackendTransport()));
 
     /// <summary>The separate server's address; null for the backend in this process.</summary>
     public Uri? Url { get; }
 
     public BackendClient Client { get; }
+
+    /// <summary>
+    /// What the start-up's network check asks: whether the server answers at its address. A backend in this
+    /// process (or none) is always at hand.
+    /// </summary>
+    public INetworkReachability Network { get; } = new DesktopNetworkReachability();
 
     public static string DatabasePath(string dataDirectory) => Path.Combine(dataDirectory, "backend", "backend.db");
 
@@ -59,7 +77,7 @@ internal sealed class DesktopBackend : IDisposable
     }
 
     /// <summary>Where the game's backend is, for the log.</summary>
-    public string Describe() => Url?.ToString() ?? $"in this process, database {embedded!.DatabasePath}";
+    public string Describe() => Url?.ToString() ?? (embedded != null ? $"in this process, database {embedded.DatabasePath}" : "none, the game plays on its local saves");
 
     // The first call pays for the router's and the wire records' first use. A call that needs no login and
     // changes nothing (it is refused for want of a session) pays for it while the window opens.
@@ -128,6 +146,7 @@ internal sealed class DesktopBackend : IDisposable
         // The save on quit uploads too: give its call a moment to reach the backend before it closes.
         Client.WhenIdleAsync().Wait(TimeSpan.FromSeconds(3));
         http?.Dispose();
+        reachability?.Dispose();
         embedded?.Dispose();
     }
 

@@ -93,6 +93,8 @@ public static class Program
         var hostOptions = new DesktopHostOptions { FixedTimeStep = options.ScreenshotPath != null || options.AutoPlay };
         if (options.Seed is { } seed)
             hostOptions = hostOptions with { Seed = seed };
+        if (options.Clock is { } clock)
+            hostOptions = hostOptions with { Clock = new OffsetClock(clock) };
         using var host = new DesktopHost(hostOptions);
         Log.Info($"Data folder: {dataDirectory}");
         // One line per scene, so a run's log shows where the player went.
@@ -138,8 +140,9 @@ public static class Program
         {
             if (!DesktopBackend.TryFinish(backendStart!, dataDirectory, out backend, out string backendError))
             {
-                Console.Error.WriteLine(backendError);
-                return 2;
+                // The player's saves do not live there: they are played on, and nothing goes to a cloud copy this run.
+                Log.Warning(backendError);
+                backend = DesktopBackend.Offline();
             }
             Log.Info($"Backend: {backend!.Describe()}");
             try

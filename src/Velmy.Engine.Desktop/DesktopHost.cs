@@ -63,7 +63,7 @@ public sealed class DesktopHost : GameHost
     private readonly bool redrawsEveryFrame;
     private int sameFrames;
 
-    public DesktopHost(DesktopHostOptions options) : base(new SystemClock(), options.Seed)
+    public DesktopHost(DesktopHostOptions options) : base(options.Clock ?? new SystemClock(), options.Seed)
     {
         RaylibInputReader.Prepare();
         NativeHeap.KeepFrameMemory();

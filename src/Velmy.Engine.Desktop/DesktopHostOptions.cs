@@ -22,6 +22,9 @@ public sealed record DesktopHostOptions
     /// <summary>Whether every frame is drawn, also one whose picture is the same as the last (benchmarks of drawing).</summary>
     public bool RedrawsEveryFrame { get; init; }
 
+    /// <summary>The game's wall clock; the machine's when null.</summary>
+    public IWallClock? Clock { get; init; }
+
     /// <summary>Seed of the game's random.</summary>
     public int Seed { get; init; } = Environment.ProcessId;
 }

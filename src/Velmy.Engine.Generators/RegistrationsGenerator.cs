@@ -7,9 +7,11 @@ namespace Velmy.Engine.Generators;
 /// <summary>
 /// Writes each assembly's registrations into its own code at build time, so the engine's helper finds them without
 /// reading types at run time: for every registration point the assembly can see (a type marked
-/// [RegistrationPoint], or an interface that extends one), the assembly's concrete classes of it, made with their
+/// [RegistrationPoint], an interface that extends one, or a type the assembly asks Registrations.Of for by name),
+/// the assembly's concrete classes of it, made with their
 /// parameterless constructors, in the order of their full names; for every marked attribute, the static methods
-/// carrying it. A class or method that the written code could not reach or call is an error here.
+/// carrying it. A registration or method that the written code could not reach or call is an error here; a class
+/// without a public parameterless constructor is no registration.
 /// </summary>
 [Generator(LanguageNames.CSharp)]
 public sealed class RegistrationsGenerator : IIncrementalGenerator
@@ -20,7 +22,7 @@ public sealed class RegistrationsGenerator : IIncrementalGenerator
 
     internal static readonly DiagnosticDescriptor UnreachableRegistration = new(
         "VELMY001", "A registration the engine cannot make",
-        "{0} implements the registration point {1} but cannot be made by the code the build writes: it must be a non-generic class that the whole assembly can reach, with a public parameterless constructor",
+        "{0} implements the registration point {1} and has a public parameterless constructor, but the code the build writes cannot reach it: make it and the types it is nested in at least internal",
         "Registrations", DiagnosticSeverity.Error, isEnabledByDefault: true);
 
     internal static readonly DiagnosticDescriptor UnreachableMethod = new(
@@ -49,6 +51,11 @@ public sealed class RegistrationsGenerator : IIncrementalGenerator
                     points.Add(type);
             }
         }
+        foreach (var asked in AskedFor(compilation, helper))
+        {
+            if (!points.Contains(asked, SymbolEqualityComparer.Default) && compilation.IsSymbolAccessibleWithin(asked, own))
+                points.Add(asked);
+        }
         points.Sort(static (a, b) => string.CompareOrdinal(FullName(a), FullName(b)));
 
         var ownTypes = TypesOf(own.GlobalNamespace).ToList();
@@ -73,9 +80,10 @@ public sealed class RegistrationsGenerator : IIncrementalGenerator
             {
                 if (type.TypeKind != TypeKind.Class || type.IsAbstract || type.IsStatic || !Implements(type, point))
                     continue;
-                if (IsGenericAnywhere(type))
+                // Only a class that can be made without arguments is a registration (a test's stand-in taking some is not).
+                if (IsGenericAnywhere(type) || !type.InstanceConstructors.Any(static c => c.Parameters.Length == 0 && c.DeclaredAccessibility == Accessibility.Public))
                     continue;
-                if (!compilation.IsSymbolAccessibleWithin(type, own) || !type.InstanceConstructors.Any(static c => c.Parameters.Length == 0 && c.DeclaredAccessibility == Accessibility.Public))
+                if (!compilation.IsSymbolAccessibleWithin(type, own))
                 {
                     output.ReportDiagnostic(Diagnostic.Create(UnreachableRegistration, type.Locations.FirstOrDefault(), FullName(type), FullName(point)));
                     continue;
@@ -137,6 +145,24 @@ public sealed class RegistrationsGenerator : IIncrementalGenerator
         code.AppendLine("    }");
         code.AppendLine("}");
         output.AddSource("Registrations.g.cs", code.ToString());
+    }
+
+    // The types this assembly's code names in Registrations.Of<T> calls: points without a mark of their own.
+    private static IEnumerable<INamedTypeSymbol> AskedFor(Compilation compilation, INamedTypeSymbol helper)
+    {
+        foreach (var tree in compilation.SyntaxTrees)
+        {
+            SemanticModel? model = null;
+            foreach (var name in tree.GetRoot().DescendantNodes().OfType<Microsoft.CodeAnalysis.CSharp.Syntax.GenericNameSyntax>())
+            {
+                if (name.Identifier.ValueText != "Of" || name.TypeArgumentList.Arguments.Count != 1)
+                    continue;
+                model ??= compilation.GetSemanticModel(tree);
+                if (model.GetSymbolInfo(name).Symbol is IMethodSymbol method && SymbolEqualityComparer.Default.Equals(method.ContainingType, helper)
+                    && method.TypeArguments[0] is INamedTypeSymbol asked)
+                    yield return asked;
+            }
+        }
     }
 
     // The assemblies whose types can be points here: this one, the engine's, and those built on the engine.

@@ -58,7 +58,7 @@ public sealed class DesktopBackendTests
     }
 
     [Fact]
-    public void A_backend_that_cannot_start_is_a_message_naming_its_database_when_the_game_waits_for_it()
+    public async Task A_backend_that_cannot_start_is_a_message_naming_its_database_when_the_game_waits_for_it()
     {
         var folder = Directory.CreateTempSubdirectory("velmy-desktop-backend-");
         try
@@ -70,6 +70,12 @@ public sealed class DesktopBackendTests
             Assert.False(DesktopBackend.TryFinish(start, folder.FullName, out var backend, out string error));
             Assert.Null(backend);
             Assert.StartsWith($"The game's backend could not start on '{DesktopBackend.DatabasePath(folder.FullName)}': ", error);
+
+            // The game then plays on its saves with no backend: every call fails as an unreachable one does.
+            using var offline = DesktopBackend.Offline();
+            var reply = await offline.Client.Transport.PostAsync(Velmy.Backend.Protocol.BackendRoutes.LoginWithAndroidDeviceID, null, "{}", CancellationToken.None);
+            Assert.Equal(0, reply.Status);
+            Assert.Equal("none, the game plays on its local saves", offline.Describe());
         }
         finally
         {

@@ -64,6 +64,19 @@ public sealed class StartOptionsTests : IDisposable
         Assert.Empty(Directory.EnumerateFileSystemEntries(path));
     }
 
+    [Fact]
+    public void The_clock_starts_at_the_time_given_and_runs_on_from_there()
+    {
+        Assert.True(CommandLine.TryParse(["--clock", "2026-03-02T07:55"], out var options, out _));
+        Assert.Equal(new DateTime(2026, 3, 2, 7, 55, 0), options.Clock);
+        var clock = new Velmy.Engine.OffsetClock(options.Clock!.Value);
+        Assert.InRange(clock.Now - new DateTime(2026, 3, 2, 7, 55, 0), TimeSpan.Zero, TimeSpan.FromMinutes(1));
+        Assert.InRange(clock.Now - clock.UtcNow.ToLocalTime(), TimeSpan.FromSeconds(-1), TimeSpan.FromSeconds(1));
+
+        Assert.False(CommandLine.TryParse(["--clock", "soon"], out _, out string error));
+        Assert.Equal("--clock needs a local date and time such as 2026-03-02T07:55, not 'soon'.", error);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("   ")]
@@ -93,7 +106,11 @@ public sealed class StartOptionsTests : IDisposable
     [Theory]
     [InlineData("999", "There is no level 999")]
     [InlineData("0", "There is no level 0")]
-    [InlineData("/dev/zero", "is larger than 16 MB")]
+    [InlineData("/dev/zero", "'/dev/zero' is a device, not a regular file, and was not read.")]
+    [InlineData("pipe.json", "pipe.json' is a named pipe, not a regular file, and was not read.")]
+    [InlineData("dangling.json", "dangling.json' is a link to nothing, not a regular file, and was not read.")]
+    [InlineData("huge.json", "huge.json: mainBoardData has 1000 columns; a board has at most 16 x 16 cells")]
+    [InlineData("zero.json", "zero.json: the goal of 0 RedGem can never be met")]
     [InlineData("missing.json", "Cannot read the level file")]
     [InlineData("broken.json", "broken.json: ")]
     [InlineData("endless.json", "endless.json: the level has no goals, so it can never be won")]
@@ -101,6 +118,12 @@ public sealed class StartOptionsTests : IDisposable
     {
         File.WriteAllText(Path.Combine(temp, "broken.json"), "{\"mainBoardData\": [[1, 2], [2, 1]], \"moves\": ");
         File.WriteAllText(Path.Combine(temp, "endless.json"), "{\"mainBoardData\": [[1, 2], [2, 1]], \"moves\": 5, \"numberOfGemColors\": 2}");
+        File.WriteAllText(Path.Combine(temp, "zero.json"), "{\"mainBoardData\": [[1, 2], [2, 1]], \"moves\": 5, \"numberOfGemColors\": 2, \"levelGoals\": {\"RedGem\": 0}}");
+        File.WriteAllText(Path.Combine(temp, "huge.json"), "{\"mainBoardData\": [" + string.Join(", ", Enumerable.Repeat("[" + string.Join(", ", Enumerable.Repeat("1", 2000)) + "]", 1000)) + "]}");
+        // A pipe would hold the start for good: the check must not open it.
+        if (OperatingSystem.IsLinux())
+            Velmy.TestSupport.SpecialFiles.Make(Path.Combine(temp, "pipe.json"), "pipe");
+        Velmy.TestSupport.SpecialFiles.Make(Path.Combine(temp, "dangling.json"), "dangling");
         string arg = level.EndsWith(".json", StringComparison.Ordinal) ? Path.Combine(temp, level) : level;
 
         var (code, _, errors) = RunMain("--level", arg, "--data-dir", Path.Combine(temp, "saves"));

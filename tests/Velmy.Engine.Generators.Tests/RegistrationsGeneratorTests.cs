@@ -14,6 +14,13 @@ public sealed class RegistrationsGeneratorTests
         public sealed class Wheel : IRoundPart { }
         public sealed class Axle : IPart { }
         public abstract class Half : IPart { }
+        public sealed class Bolt(int size) : IPart { public int Size => size; }
+        public interface ITool { }
+        public sealed class Wrench : ITool { }
+        public static class Toolbox
+        {
+            public static System.Collections.Generic.IReadOnlyList<ITool> Tools => Registrations.Of<ITool>(typeof(ITool).Assembly);
+        }
         public static class Lights
         {
             [StaticReset(After = typeof(Horn))] public static void ResetStatics() { }
@@ -39,15 +46,17 @@ public sealed class RegistrationsGeneratorTests
     }
 
     [Fact]
-    public void An_assembly_declares_its_concrete_registrations_of_every_point_and_its_marked_methods_and_compiles()
+    public void An_assembly_declares_its_concrete_registrations_of_every_point_it_marks_or_asks_for_and_its_marked_methods_and_compiles()
     {
         var (generated, generator, compiled) = Run(Declarations);
 
         Assert.Empty(generator);
         Assert.Empty(compiled);
-        // By full name, the abstract half left out; the interface that extends a point is one too.
+        // By full name, the abstract half and the bolt that needs a size left out; the interface that extends a point is one too.
         Assert.Contains("return new global::Game.Parts.IPart[] { new global::Game.Parts.Axle(), new global::Game.Parts.Wheel() };", generated, StringComparison.Ordinal);
         Assert.Contains("return new global::Game.Parts.IRoundPart[] { new global::Game.Parts.Wheel() };", generated, StringComparison.Ordinal);
+        // Unmarked, but asked for by name.
+        Assert.Contains("return new global::Game.Parts.ITool[] { new global::Game.Parts.Wrench() };", generated, StringComparison.Ordinal);
         Assert.Contains("global::Game.Parts.Horn.ResetStatics, new global::Velmy.Engine.StaticResetAttribute())", generated, StringComparison.Ordinal);
         Assert.Contains("new global::Velmy.Engine.StaticResetAttribute() { After = typeof(global::Game.Parts.Horn) }", generated, StringComparison.Ordinal);
     }
@@ -56,7 +65,6 @@ public sealed class RegistrationsGeneratorTests
     public static TheoryData<string, string, string> Unreachable => new()
     {
         { "a registration hidden in a class", "public static class Box { private sealed class Hidden : IPart { } }", "VELMY001: Game.Parts.Box+Hidden implements the registration point Game.Parts.IPart" },
-        { "a registration without a public parameterless constructor", "public sealed class Bolt(int size) : IPart { public int Size => size; }", "VELMY001: Game.Parts.Bolt" },
         { "a reset that takes an argument", "public static class Odd { [StaticReset] public static void ResetStatics(int _) { } }", "VELMY002: Game.Parts.Odd.ResetStatics carries [StaticReset]" },
         { "a reset of an instance", "public sealed class Lamp { [StaticReset] public void ResetStatics() { } }", "VELMY002: Game.Parts.Lamp.ResetStatics" },
         { "a reset of a generic type", "public static class Cache<T> { [StaticReset] public static void ResetStatics() { } }", "VELMY002: Game.Parts.Cache`1.ResetStatics" },

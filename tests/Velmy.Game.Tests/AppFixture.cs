@@ -1,5 +1,6 @@
 using Velmy.Game.App;
 using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
@@ -26,13 +27,16 @@ public sealed class AppFixture : IDisposable
         """;
 
     private readonly bool ownsBackend;
+    private readonly INetworkReachability? network;
 
     // privacyAccepted: the player answered the privacy dialogs on an earlier start, as most tests want.
     // With levelAtStart, the start-up ends in that level, as the desktop's --level asks. A shared backend serves
-    // several runs of the game (a reinstall); a client of its own (over HTTP) replaces the in-process one.
+    // several runs of the game (a reinstall); a client of its own (over HTTP) replaces the in-process one, and a
+    // network check of its own (the server's) the switch tests turn.
     public AppFixture(int visibleLevel = 1, Action<AppFixture>? beforeStart = null, int? levelAtStart = null, bool privacyAccepted = true, DesktopConsentService? consent = null,
-        InProcessBackend? backend = null, BackendClient? client = null)
+        InProcessBackend? backend = null, BackendClient? client = null, INetworkReachability? network = null)
     {
+        this.network = network;
         Consent = consent ?? new DesktopConsentService();
         ownsBackend = backend == null;
         Backend = backend ?? new InProcessBackend();
@@ -73,7 +77,7 @@ public sealed class AppFixture : IDisposable
 
     public DesktopConsentService Consent { get; }
 
-    public PlatformServices Platform => platform ??= new PlatformServices { Network = Network, GameAnalytics = Analytics, Backend = BackendClient, DeviceId = DeviceId, DeviceSecret = DeviceSecret, Consent = Consent, Store = Store, Ads = Ads, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
+    public PlatformServices Platform => platform ??= new PlatformServices { Network = network ?? Network, GameAnalytics = Analytics, Backend = BackendClient, DeviceId = DeviceId, DeviceSecret = DeviceSecret, Consent = Consent, Store = Store, Ads = Ads, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
 
     // Over the test's data folder, made when the game starts (so a test can put a kept purchase there first).
     public DesktopStore Store => store ??= new DesktopStore(Game.DataFolder);

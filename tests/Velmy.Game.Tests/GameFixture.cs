@@ -1,12 +1,12 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.App;
+using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
@@ -47,7 +47,7 @@ public sealed class GameFixture : IDisposable
 
     // The settings the start-up reads besides the level files, as the game ships them.
     private static readonly string[] ShippedSettings =
-        [PlayerInventoryConfig.AssetName, PowerUpsConfig.AssetName, DifficultyManager.AssetName, "IAPConfig", "CustomOffersConfig", "DesktopStoreCatalogue"];
+        [PlayerInventoryConfig.AssetName, PowerUpsConfig.AssetName, BoostersConfig.AssetName, DifficultyManager.AssetName, "IAPConfig", "CustomOffersConfig", "DesktopStoreCatalogue"];
 
     public HeadlessHost Host { get; }
 

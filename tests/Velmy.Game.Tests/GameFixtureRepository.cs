@@ -1,5 +1,4 @@
 using Velmy.Game.Core.Config;
-using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Tests;

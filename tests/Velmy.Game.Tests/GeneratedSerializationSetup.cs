@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using Velmy.Game.App;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.Tests.LiveEvents;
+using Velmy.Game.Tests.LiveEvents.WinsTestEvent;
 
 namespace Velmy.Game.Tests;
 
@@ -9,5 +11,8 @@ namespace Velmy.Game.Tests;
 internal static class GeneratedSerializationSetup
 {
     [ModuleInitializer]
-    internal static void Use() => GeneratedSerialization.Use([new RecordedTestEventRegistration()]);
+    internal static void Use() => GeneratedSerialization.Use(TestEvents);
+
+    // The tests' own events, which a test that hands the serializers in again keeps.
+    internal static readonly ILiveEventRegistration[] TestEvents = [new RecordedTestEventRegistration(), new WinsTestRegistration()];
 }

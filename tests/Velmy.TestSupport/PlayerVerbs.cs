@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 

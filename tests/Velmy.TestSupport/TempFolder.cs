@@ -13,6 +13,9 @@ public sealed class TempFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
+    /// <inheritdoc cref="SpecialFiles.Make"/>
+    public string Special(string name, string kind) => SpecialFiles.Make(File(name), kind);
+
     public void Dispose()
     {
         try

@@ -5,7 +5,6 @@ using Velmy.Game.App;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Running;
-using Velmy.Game.Darav.Goals;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Benchmarks;
 

@@ -5,7 +5,9 @@ namespace Velmy.KillTest;
 /// <summary>
 /// Kills the real game with SIGKILL at random moments while it plays itself over one data folder, and checks
 /// after every kill that each save file still parses and the player's progress never went back. The first kill
-/// comes as a new player's first win window appears: the won level must already be saved.
+/// comes as a new player's first win window appears: the won level must already be saved. Each run starts the game's
+/// clock three hours after the last one's: a kill in a level costs a life at the next start, as quitting does, and
+/// the game's own refill gives the lives back in between, so the player plays on for any number of kills.
 /// Run under a display: tools/killtest/run.sh [--kills N] [--seed N].
 /// </summary>
 public static class Program
@@ -13,6 +15,7 @@ public static class Program
     /// <summary>The line the game logs when the automatic player sees a win window.</summary>
     private const string WinWindowLine = "Autoplay: the win window is up";
     private const string SceneLine = "Scene: ";
+    private const string BoardReadyLine = "Board: ready for input";
 
     // Every third kill waits for a win window; the others come at a random moment of play.
     private const int WinKillEvery = 3;
@@ -20,6 +23,10 @@ public static class Program
     private const int MaxKillMilliseconds = 10_000;
     private const int StartTimeoutMilliseconds = 60_000;
     private const int WinTimeoutMilliseconds = 120_000;
+
+    // Five lives refill in two and a half hours; the runs' clocks start this far apart, from a Monday noon.
+    private static readonly TimeSpan ClockStep = TimeSpan.FromHours(3);
+    private static readonly DateTime FirstClock = new(2026, 1, 5, 12, 0, 0, DateTimeKind.Local);
 
     public static int Main(string[] args)
     {
@@ -51,20 +58,35 @@ public static class Program
         var random = new EngineRandom(seed);
         var problems = new List<string>();
         int reached = 1;
+        int winKills = 0;
         for (int kill = 0; kill < kills && problems.Count == 0; kill++)
         {
             bool atWin = kill % WinKillEvery == 0;
-            using var process = GameProcess.Start(game, "--autoplay", "--seed", (seed + kill).ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir);
+            string clock = (FirstClock + kill * ClockStep).ToString("yyyy-MM-ddTHH:mm", CultureInfo.InvariantCulture);
+            using var process = GameProcess.Start(game, "--autoplay", "--seed", (seed + kill).ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir,
+                "--clock", clock);
             string moment;
             if (atWin)
             {
-                if (!process.WaitFor(WinWindowLine, WinTimeoutMilliseconds))
+                if (process.WaitFor(WinWindowLine, WinTimeoutMilliseconds))
                 {
-                    problems.Add($"kill {kill + 1}: no win window within {WinTimeoutMilliseconds / 1000} s");
-                    Report(process, problems);
-                    break;
+                    moment = "on the win window";
+                    winKills++;
                 }
-                moment = "on the win window";
+                else
+                {
+                    // A hard level can take the automatic player more tries than the wait allows: that is play, and the
+                    // kill comes in it. A run that began no level is a fault: the player could not play (no lives, a
+                    // screen that does not let go), and so is a new player who did not win the first level.
+                    int begun = process.Lines().Count(line => line.Contains(BoardReadyLine, StringComparison.Ordinal));
+                    if (kill == 0 || begun == 0 || process.HasExited)
+                    {
+                        problems.Add($"kill {kill + 1}: no win window within {WinTimeoutMilliseconds / 1000} s, {begun} levels begun");
+                        Report(process, problems);
+                        break;
+                    }
+                    moment = $"in play, no win within {WinTimeoutMilliseconds / 1000} s ({begun} levels begun)";
+                }
             }
             else
             {
@@ -101,7 +123,7 @@ public static class Program
             return 1;
         }
         Directory.Delete(dataDir, recursive: true);
-        Console.WriteLine($"kill test: PASS {kills} kills, every save parsed, progress went from level 1 to {reached} and never back");
+        Console.WriteLine($"kill test: PASS {kills} kills ({winKills} on a win window), every save parsed, progress went from level 1 to {reached} and never back");
         return 0;
     }
 

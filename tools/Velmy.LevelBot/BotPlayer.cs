@@ -37,8 +37,11 @@ public sealed class BotPlayer
 
     public int FramesStepped { get; private set; }
 
-    /// <summary>Plays level <paramref name="level"/> once, the board's random drawn from <paramref name="seed"/>.</summary>
-    public BotResult Play(int level, int seed)
+    /// <summary>
+    /// Plays level <paramref name="level"/> once, the board's random drawn from <paramref name="seed"/>; the
+    /// careful player by default, else the careless one (see <see cref="CarelessMoves"/>).
+    /// </summary>
+    public BotResult Play(int level, int seed, bool careless = false)
     {
         int startFrame = host.Time.FrameCount;
         var player = PlayerInventory.Instance?.PlayerData ?? throw new InvalidOperationException("The game has not started.");
@@ -50,7 +53,8 @@ public sealed class BotPlayer
         SavingSystem.Save(DifficultyManager.CurrentDifficultySavingKey, 0);
         host.Random.InitState(seed);
         // The bot's own choices start over too, so a level and seed replay the same playout.
-        var finder = new MatchingSwapFinder(new EngineRandom(finderSeed * 7919 + seed));
+        var random = new EngineRandom(finderSeed * 7919 + seed);
+        IMoveChoice finder = careless ? new CarelessMoves(random) : new CarefulMoves(random);
         GameManager.Instance!.StartGame();
         host.RunUntil(() => LevelManager.Instance is { IsDestroyed: false, LevelFlowController: not null } m
             && m.LevelData != null && (LevelFlowController.PlayerCanInteractWithBoard || TutorialGuide.HasShownSwap || TutorialGuide.WaitsForTap),
@@ -131,7 +135,7 @@ public sealed class BotPlayer
 
     // A board without a move shuffles itself once it has been quiet for the hints' wait; the bot waits
     // for that as a player would, and for the board to take input again.
-    private bool WaitForShuffle(LevelManager manager, MatchingSwapFinder finder, out Cell from, out Cell to)
+    private bool WaitForShuffle(LevelManager manager, IMoveChoice finder, out Cell from, out Cell to)
     {
         from = to = null!;
         int frames = (int)(ShuffleTimeout * 60);

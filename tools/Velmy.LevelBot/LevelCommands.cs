@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Velmy.Game.Core.Content;
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 
@@ -9,7 +8,8 @@ namespace Velmy.LevelBot;
 
 /// <summary>
 /// The commands that play a range of levels with every core: prove (each level won within its seeds),
-/// measure (one machine-readable line per playout) and report (the win rate per level as a TSV file).
+/// measure (one machine-readable line per playout) and report (the win rate and moves left per level as a TSV
+/// file, for the careful player and with --careless for the careless one too).
 /// </summary>
 public static class LevelCommands
 {
@@ -94,34 +94,78 @@ public static class LevelCommands
         return failed ? 1 : 0;
     }
 
+    // The careful player's win rate and moves left per level; with --careless, the careless player's beside them.
     private static int Report(RunOptions options, LevelSet set, string content)
     {
         var resources = new ContentTextResources(new TextResources(content));
         var goals = new LevelGoalExtractor(ItemRepository.Load(resources));
-        var report = new StringBuilder("level\ttag\tmoves\tgoals\twins\tplayouts\twin rate\n");
         bool failed = false;
-        var run = new LevelRun(options, set, untilWin: false, (level, outcome) =>
+        var careful = Outcomes(options with { Careless = false }, set, ref failed, out var levels, out string speed);
+        if (careful == null)
+            return 1;
+        Dictionary<int, LevelOutcome>? careless = null;
+        string carelessSpeed = "";
+        if (options.Careless)
+        {
+            careless = Outcomes(options, set, ref failed, out _, out carelessSpeed);
+            if (careless == null)
+                return 1;
+        }
+        var report = new StringBuilder("level\ttag\tmoves\tgoals\twins\tplayouts\twin rate\tmoves left");
+        report.Append(careless == null ? "\n" : "\tcareless wins\tcareless playouts\tcareless win rate\tcareless moves left\n");
+        foreach (int level in levels)
         {
             string path = set.FilePath(level);
             var data = LevelDataParser.Parse(File.ReadAllText(path), path);
             var parts = new List<string>();
             foreach (var (kind, count) in goals.GetLevelGoals(data))
                 parts.Add(string.Create(CultureInfo.InvariantCulture, $"{kind}:{count}"));
-            int playouts = outcome.Playouts.Count;
-            double rate = playouts == 0 ? 0 : (double)outcome.Wins / playouts;
-            report.Append(CultureInfo.InvariantCulture, $"{set.Name(level)}\t{data.levelTag}\t{data.moves}\t{string.Join(' ', parts)}\t{outcome.Wins}\t{playouts}\t{rate:0.000}\n");
-            foreach (string error in outcome.Errors)
-            {
-                Console.Error.WriteLine($"level {set.Name(level)}: {error}");
-                failed = true;
-            }
-        });
-        if (!Timed(run, out string speed))
-            return 1;
+            report.Append(CultureInfo.InvariantCulture, $"{set.Name(level)}\t{data.levelTag}\t{data.moves}\t{string.Join(' ', parts)}\t{Figures(careful[level])}");
+            if (careless != null)
+                report.Append('\t').Append(Figures(careless[level]));
+            report.Append('\n');
+        }
         string file = options.OutFile ?? Path.Combine(content, DefaultReport);
         File.WriteAllText(file, report.ToString());
-        Console.WriteLine($"{run.Levels.Count} levels written to {file}; {speed}");
+        Console.WriteLine($"{levels.Count} levels written to {file}; {speed}{(careless == null ? "" : "; careless: " + carelessSpeed)}");
         return failed ? 1 : 0;
+    }
+
+    // Every level's outcome of one run, null when there was nothing to play.
+    private static Dictionary<int, LevelOutcome>? Outcomes(RunOptions options, LevelSet set, ref bool failed, out IReadOnlyList<int> levels, out string speed)
+    {
+        var outcomes = new Dictionary<int, LevelOutcome>();
+        bool errors = false;
+        var run = new LevelRun(options, set, untilWin: false, (level, outcome) =>
+        {
+            outcomes[level] = outcome;
+            foreach (string error in outcome.Errors)
+            {
+                Console.Error.WriteLine($"level {set.Name(level)}{(options.Careless ? " (careless)" : "")}: {error}");
+                errors = true;
+            }
+        });
+        levels = run.Levels;
+        if (!Timed(run, out speed))
+            return null;
+        failed |= errors;
+        return outcomes;
+    }
+
+    // "wins, playouts, win rate, moves left": the moves left are the mean over the won playouts, "-" with none won.
+    private static string Figures(LevelOutcome outcome)
+    {
+        int playouts = outcome.Playouts.Count;
+        int wins = outcome.Wins;
+        double rate = playouts == 0 ? 0 : (double)wins / playouts;
+        int left = 0;
+        foreach (var playout in outcome.Playouts)
+        {
+            if (playout.Won)
+                left += playout.MovesLeft;
+        }
+        string movesLeft = wins == 0 ? "-" : string.Create(CultureInfo.InvariantCulture, $"{(double)left / wins:0.0}");
+        return string.Create(CultureInfo.InvariantCulture, $"{wins}\t{playouts}\t{rate:0.000}\t{movesLeft}");
     }
 
     // Runs the playouts; the speed line says how fast the bot played on each core.

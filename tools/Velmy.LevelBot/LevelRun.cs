@@ -120,7 +120,7 @@ public sealed class LevelRun
                     var before = self.TotalProcessorTime;
                     try
                     {
-                        result = set.Play(session, level, seed);
+                        result = set.Play(session, level, seed, options.Careless);
                     }
                     catch (Exception e)
                     {

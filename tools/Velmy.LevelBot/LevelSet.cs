@@ -72,14 +72,14 @@ public sealed class LevelSet
     }
 
     /// <summary>One seeded playout of the level, its result under the level's number in this set.</summary>
-    public BotResult Play(BotSession session, int number, int seed)
+    public BotResult Play(BotSession session, int number, int seed, bool careless = false)
     {
         if (shipped)
         {
             session.Levels.Text = null;
-            return session.Player.Play(number, seed);
+            return session.Player.Play(number, seed, careless);
         }
         session.Levels.Text = File.ReadAllText(files[number]);
-        return session.Player.Play(FileLevelVisible, seed) with { Level = number };
+        return session.Player.Play(FileLevelVisible, seed, careless) with { Level = number };
     }
 }

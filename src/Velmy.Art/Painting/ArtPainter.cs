@@ -280,6 +280,7 @@ public static class ArtPainter
             .. LaserPainter.Recipes(),
             .. BerryBasketPainter.Recipes(),
             .. GrasshopperPainter.Recipes(),
+            .. AvatarPainter.Recipes(),
             .. JigsawPainter.Recipes(),
 
             new(ArtKeys.BoosterHammer, BoosterPainter.Size, BoosterPainter.Size, BoosterPainter.Hammer, BoardPixelsPerUnit, Centre),

@@ -1,6 +1,9 @@
 namespace Velmy.Engine;
 
-/// <summary>A host's log: lines at or above <see cref="MinimumLevel"/> go to every listener and, by default, the console.</summary>
+/// <summary>
+/// A host's log: lines at or above <see cref="MinimumLevel"/> go to every listener and, by default, the console. A line
+/// longer than <see cref="LogText.MaxLineLength"/> (a message quoting a huge value) is cut.
+/// </summary>
 public sealed class Logger
 {
     /// <summary>Lowest level that is written.</summary>
@@ -16,9 +19,10 @@ public sealed class Logger
     {
         if (level < MinimumLevel)
             return;
+        message = LogText.Cut(message, LogText.MaxLineLength);
         var entry = new LogEntry(level, message, exception);
         if (WriteToConsole)
-            Console.Error.WriteLine(exception == null ? $"[{level}] {message}" : $"[{level}] {message}: {exception}");
+            Console.Error.WriteLine(exception == null ? $"[{level}] {message}" : $"[{level}] {message}: {LogText.Cut(exception.ToString(), LogText.MaxLineLength)}");
         Written?.Invoke(entry);
     }
 }

@@ -5,8 +5,9 @@ namespace Velmy.Engine;
 
 /// <summary>
 /// The registrations features declare by implementing an interface or marking a static method, found without a
-/// central list. The build writes each assembly's lists into its code (the kinds asked for carry
-/// <see cref="RegistrationPointAttribute"/>), and the assembly declares them as it loads: nothing here reads types.
+/// central list. The build writes each assembly's lists into its code (for the kinds its code asks for by name, and
+/// those that carry <see cref="RegistrationPointAttribute"/>), and the assembly declares them as it loads: nothing
+/// here reads types.
 /// </summary>
 public static class Registrations
 {
@@ -56,5 +57,5 @@ public static class Registrations
             : throw new InvalidOperationException($"{assembly.GetName().Name} declares no registrations: it was built without the engine's registrations generator, or none of its code has run yet.");
 
     private static InvalidOperationException NotAPoint(Type type, Assembly assembly) =>
-        new($"{type.FullName} is not a registration point {assembly.GetName().Name} can see: mark it [RegistrationPoint].");
+        new($"{type.FullName} is not a registration point {assembly.GetName().Name} can see: mark it [RegistrationPoint] (a type {assembly.GetName().Name}'s own code asks for by name needs no mark).");
 }

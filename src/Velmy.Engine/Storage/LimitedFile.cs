@@ -5,21 +5,23 @@ namespace Velmy.Engine;
 
 /// <summary>
 /// Reads save files, levels and other text files with a size limit checked before the text is built, so a huge
-/// file or an endless device (/dev/zero) is refused instead of filling the memory.
+/// file is refused instead of filling the memory; anything but a regular file (a pipe, whose open would wait for a
+/// writer, or an endless device such as /dev/zero) is refused before it is opened.
 /// </summary>
 public static class LimitedFile
 {
     /// <summary>The largest file read: far above any save or level, far below what would hurt.</summary>
     public const long MaxBytes = 16L * 1024 * 1024;
 
-    // Devices and pipes have no length: their bytes are read in pieces of this size to begin with.
+    // A stream that tells no length is read in pieces of this size to begin with.
     private const int UnknownLengthChunk = 4096;
 
     private static readonly UTF32Encoding Utf32BigEndian = new(bigEndian: true, byteOrderMark: false);
 
     /// <summary>
     /// The whole text of <paramref name="path"/> (UTF-8 unless a byte order mark says otherwise). Throws
-    /// <see cref="FileTooLargeException"/> above <paramref name="maxBytes"/>, and what the file system throws.
+    /// <see cref="FileTooLargeException"/> above <paramref name="maxBytes"/>, <see cref="NotRegularFileException"/> for
+    /// anything but a regular file, and what the file system throws.
     /// </summary>
     public static string ReadAllText(string path, long maxBytes = MaxBytes)
     {
@@ -67,6 +69,7 @@ public static class LimitedFile
     private static ArraySegment<byte> ReadAllBytesPooled(string path, long maxBytes)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
+        ThrowUnlessRegular(path);
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
         if (stream.CanSeek && stream.Length > maxBytes)
             throw new FileTooLargeException(path, maxBytes);
@@ -100,6 +103,14 @@ public static class LimitedFile
             pool.Return(buffer);
             throw;
         }
+    }
+
+    /// <summary>Refuses a path that names something other than a regular file; a missing one is left to the open to report.</summary>
+    public static void ThrowUnlessRegular(string path)
+    {
+        var kind = PathKinds.Of(path);
+        if (kind is not (PathKind.RegularFile or PathKind.Missing))
+            throw new NotRegularFileException(path, kind);
     }
 
     private static bool StartsWithMark(ReadOnlySpan<byte> bytes) =>

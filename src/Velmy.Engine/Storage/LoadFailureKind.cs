@@ -20,4 +20,10 @@ public enum LoadFailureKind
 
     /// <summary>The file name could leave the data folder and was refused.</summary>
     UnsafeName,
+
+    /// <summary>
+    /// The path is not a regular file (a pipe, a device, a folder, a link to nothing); it was moved aside unopened
+    /// and reads give defaults.
+    /// </summary>
+    NotRegularFile,
 }

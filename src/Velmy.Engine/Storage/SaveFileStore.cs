@@ -15,9 +15,11 @@ namespace Velmy.Engine;
 /// and moving it over the old one.
 /// Loads never throw: a missing key, file or unreadable value gives the caller's default, and every failure is
 /// logged and raised on <see cref="LoadFailed"/>. A file that is not a JSON object, or larger than
-/// <see cref="LimitedFile.MaxBytes"/>, is moved aside (never overwritten) and the file starts empty. A file holding
-/// a value that does not read into the asked type is copied aside before anything can overwrite it; a record with
-/// some unreadable members loads with those members at their defaults and the rest kept. Writes never throw
+/// <see cref="LimitedFile.MaxBytes"/>, is moved aside (never overwritten) and the file starts empty; so is, unopened,
+/// anything in a file's place that is not a regular file (a pipe, a device, a folder, a link to nothing). A file
+/// holding a value that does not read into the asked type is copied aside before anything can overwrite it; a record
+/// with some unreadable members loads with those members at their defaults and the rest kept, and an entry that is
+/// not a type name and a value alone has its value read, the file copied first. Writes never throw
 /// either; they return a <see cref="SaveResult"/>. Main thread only. After <see cref="StartWritingBehind"/> the
 /// files are written by a background thread instead: a save changes the copy in memory and returns, repeated
 /// saves of one file are coalesced, and <see cref="WaitForWrites"/> waits until the latest state is on disk.
@@ -43,6 +45,8 @@ public sealed class SaveFileStore
     private readonly Dictionary<string, OrderedDictionary<string, SaveEntry>> files = new(StringComparer.Ordinal);
     // Files already copied aside in this session, with the copy: one copy holds every bad value they had.
     private readonly Dictionary<string, string> copiedAside = new(StringComparer.Ordinal);
+    // Files moved or copied aside in this session, until their whole text is replaced or they are deleted.
+    private readonly Dictionary<string, string> keptAside = new(StringComparer.Ordinal);
     private bool reporting;
 
     // Guards the files and their copies in memory against the background writer reading them; the game's thread
@@ -178,7 +182,7 @@ public sealed class SaveFileStore
             // Saved in this session: its shape is known, so the value is read from the text as it lies.
             if (text.TypeName != SaveTypeName<T>.Value)
             {
-                ReportWrongShape(file, key, $"holds a {text.TypeName}, asked for a {SaveTypeName<T>.Value}");
+                ReportWrongShape(file, key, $"holds a {LogText.Cut(text.TypeName)}, asked for a {SaveTypeName<T>.Value}");
                 return defaultValue;
             }
             try
@@ -193,17 +197,29 @@ public sealed class SaveFileStore
         }
         if (!saved.Parsed)
         {
-            saved.Node = JsonNode.Parse(text.Bytes.WrittenSpan);
+            saved.Node = JsonNode.Parse(text.Bytes.WrittenSpan, documentOptions: NoDuplicates);
             saved.Parsed = true;
         }
         var entry = saved.Node;
         if (entry == null)
             return defaultValue;
-        var valueNode = entry;
-        if (TryUnwrap(entry, out string? storedType, out valueNode) && storedType != SaveTypeName<T>.Value)
+        switch (Unwrap(entry, out string? storedType, out var valueNode))
         {
-            ReportWrongShape(file, key, $"holds a {storedType}, asked for a {SaveTypeName<T>.Value}");
-            return defaultValue;
+            // Another type's name refuses the value, whatever else is wrong with the entry.
+            case EntryShape.Wrapped or EntryShape.BrokenWrapper when storedType != null && storedType != SaveTypeName<T>.Value:
+                ReportWrongShape(file, key, $"holds a {LogText.Cut(storedType)}, asked for a {SaveTypeName<T>.Value}");
+                return defaultValue;
+            case EntryShape.BrokenWrapper when valueNode == null:
+                ReportWrongShape(file, key, "its entry has no value");
+                return defaultValue;
+            case EntryShape.BrokenWrapper:
+                // The type cannot be checked but the shape can: what reads is kept, and the file is copied first.
+                ReportWrongShape(file, key, $"its entry is not a type name and a value alone; its value was read as a {SaveTypeName<T>.Value}");
+                break;
+            case EntryShape.Bare when !HasMemberOf<T>(valueNode!):
+                // Not a record of this type at all: read as it is, it would silently be every default.
+                ReportWrongShape(file, key, $"none of its members belongs to a {SaveTypeName<T>.Value}");
+                return defaultValue;
         }
         if (valueNode == null)
             return defaultValue;
@@ -218,10 +234,11 @@ public sealed class SaveFileStore
             var unreadable = new List<string>();
             if (SaveValueReader.ReadMemberByMember(valueNode, typeof(T), unreadable) is T partial)
             {
-                ReportWrongShape(file, key, $"{string.Join(", ", unreadable)} could not be read and took the default; the rest was kept ({e.Message})");
+                ReportWrongShape(file, key, $"{LogText.Cut(string.Join(", ", unreadable))} could not be read and took the default; the rest was kept ({LogText.Cut(e.Message)})",
+                    unreadable);
                 return partial;
             }
-            ReportWrongShape(file, key, e.Message);
+            ReportWrongShape(file, key, LogText.Cut(e.Message));
             return defaultValue;
         }
     }
@@ -316,6 +333,7 @@ public sealed class SaveFileStore
         using (SpunLock.Enter(gate))
             files.Remove(file);
         copiedAside.Remove(file);
+        keptAside.Remove(file);
         string path = GetFilePath(file);
         try
         {
@@ -388,6 +406,11 @@ public sealed class SaveFileStore
             Report(new LoadFailure(file, null, LoadFailureKind.TooLarge, e.Message));
             return null;
         }
+        catch (NotRegularFileException e)
+        {
+            Report(new LoadFailure(file, null, LoadFailureKind.NotRegularFile, e.Message));
+            return null;
+        }
         catch (Exception e)
         {
             Report(new LoadFailure(file, null, LoadFailureKind.UnreadableFile, e.Message));
@@ -415,6 +438,7 @@ public sealed class SaveFileStore
         using (SpunLock.Enter(gate))
             files[file] = parsed;
         copiedAside.Remove(file);
+        keptAside.Remove(file);
         return result;
     }
 
@@ -433,9 +457,15 @@ public sealed class SaveFileStore
             return null;
         var aside = KeepAside(path, copy: true);
         if (aside != null)
-            copiedAside[file] = aside;
+            copiedAside[file] = keptAside[file] = aside;
         return aside;
     }
+
+    /// <summary>
+    /// Where the file was moved or copied aside in this session because its content could not be used as it was;
+    /// null when it was not, or once its whole text has been replaced (<see cref="SaveRawText"/>) or it was deleted.
+    /// </summary>
+    public string? KeptAsidePath(string file) => keptAside.GetValueOrDefault(file);
 
     /// <summary>Writes the file again from the copy in memory.</summary>
     internal SaveResult Flush(string file)
@@ -544,7 +574,8 @@ public sealed class SaveFileStore
         string text;
         try
         {
-            if (!File.Exists(path))
+            // Not File.Exists: a folder in the file's place is no missing file, and the next write would fail on it.
+            if (PathKinds.Of(path) == PathKind.Missing)
             {
                 var empty = NewFile();
                 using (SpunLock.Enter(gate))
@@ -557,6 +588,11 @@ public sealed class SaveFileStore
         {
             // Refused unread; moved aside like a broken file, so the player's next save cannot replace it.
             return SetAside(file, path, LoadFailureKind.TooLarge, e.Message, out failure);
+        }
+        catch (NotRegularFileException e)
+        {
+            // A pipe or a link to nothing holds no save; renamed, never opened, it makes way for the player's file.
+            return SetAside(file, path, LoadFailureKind.NotRegularFile, e.Message, out failure);
         }
         catch (Exception e)
         {
@@ -572,7 +608,7 @@ public sealed class SaveFileStore
                 files[file] = root;
             return root;
         }
-        return SetAside(file, path, LoadFailureKind.CorruptFile, error!, out failure);
+        return SetAside(file, path, LoadFailureKind.CorruptFile, LogText.Cut(error), out failure);
     }
 
     /// <summary>Moves an unusable file aside and starts it empty; when it cannot be moved, writes stay refused.</summary>
@@ -589,6 +625,7 @@ public sealed class SaveFileStore
         var fresh = NewFile();
         using (SpunLock.Enter(gate))
             files[file] = fresh;
+        keptAside[file] = aside;
         Report(new LoadFailure(file, null, kind, error, aside));
         return fresh;
     }
@@ -597,26 +634,30 @@ public sealed class SaveFileStore
     /// Reports a value that did not read into its type, after copying the file aside: the caller now holds a
     /// default it will save over the old value.
     /// </summary>
-    private void ReportWrongShape(string file, string key, string message)
+    private void ReportWrongShape(string file, string key, string message, IReadOnlyList<string>? unreadable = null)
     {
         if (!copiedAside.TryGetValue(file, out var aside))
         {
             aside = KeepAside(GetFilePath(file), copy: true);
             if (aside != null)
-                copiedAside[file] = aside;
+                copiedAside[file] = keptAside[file] = aside;
         }
-        Report(new LoadFailure(file, key, LoadFailureKind.WrongShape, message, aside));
+        Report(new LoadFailure(file, key, LoadFailureKind.WrongShape, message, aside, unreadable));
     }
 
     private static OrderedDictionary<string, SaveEntry> NewFile() => new(StringComparer.Ordinal);
+
+    // A key twice at any depth makes the file unreadable as it is read, not a load that throws when it meets the
+    // second one inside an entry.
+    private static readonly JsonDocumentOptions NoDuplicates = new() { AllowDuplicateProperties = false };
 
     private OrderedDictionary<string, SaveEntry>? TryParseObject(string text, out string? error)
     {
         try
         {
-            if (JsonNode.Parse(text) is JsonObject root)
+            if (JsonNode.Parse(text, documentOptions: NoDuplicates) is JsonObject root)
             {
-                // Walking the properties also makes a duplicate key fail here and not in a later load.
+                // Duplicates failed in the parse; walking the properties makes each entry's text.
                 var entries = NewFile();
                 foreach (var (key, node) in root)
                 {
@@ -649,6 +690,9 @@ public sealed class SaveFileStore
     /// </summary>
     private string? KeepAside(string path, bool copy)
     {
+        // Copying opens the file, and a pipe's open waits; what is not a regular file is only ever renamed.
+        if (copy && PathKinds.Of(path) != PathKind.RegularFile)
+            return null;
         for (int n = 1; n < 1000; n++)
         {
             string aside = n == 1 ? path + CorruptSuffix : $"{path}{CorruptSuffix}-{n}";
@@ -662,6 +706,8 @@ public sealed class SaveFileStore
                 }
                 if (copy)
                     File.Copy(path, aside);
+                else if (Directory.Exists(path) && !File.Exists(path))
+                    Directory.Move(path, aside);
                 else
                     File.Move(path, aside);
                 return aside;
@@ -677,6 +723,8 @@ public sealed class SaveFileStore
 
     private bool SameContent(string a, string b)
     {
+        if (PathKinds.Of(a) != PathKind.RegularFile || PathKinds.Of(b) != PathKind.RegularFile)
+            return false;
         var infoA = new FileInfo(a);
         var infoB = new FileInfo(b);
         if (infoA.Length != infoB.Length || infoA.Length > MaxFileBytes)
@@ -751,16 +799,54 @@ public sealed class SaveFileStore
         }
     }
 
-    private static bool TryUnwrap(JsonNode entry, out string? storedType, out JsonNode? value)
+    private enum EntryShape
     {
-        // Values written by hand or by older builds have no type name; they are read as they are.
-        if (entry is JsonObject obj && obj.Count == 2
-            && obj.TryGetPropertyValue(SaveJson.TypeProperty, out var typeNode)
-            && typeNode is JsonValue typeValue && typeValue.TryGetValue(out storedType)
-            && obj.TryGetPropertyValue(SaveJson.ValueProperty, out value))
-            return true;
+        // A type name and a value, as every save writes them.
+        Wrapped,
+        // Written by hand or by older builds, without a type name: read as it is.
+        Bare,
+        // Meant as a wrapper (it holds one of the two) but not one: the type name or the value missing, the type name
+        // not a text, or more members.
+        BrokenWrapper,
+    }
+
+    private static EntryShape Unwrap(JsonNode entry, out string? storedType, out JsonNode? value)
+    {
         storedType = null;
         value = entry;
+        if (entry is not JsonObject obj)
+            return EntryShape.Bare;
+        bool hasType = obj.TryGetPropertyValue(SaveJson.TypeProperty, out var typeNode);
+        bool hasValue = obj.TryGetPropertyValue(SaveJson.ValueProperty, out var valueNode);
+        if (!hasType && !hasValue)
+            return EntryShape.Bare;
+        if (typeNode is JsonValue typeValue && typeValue.GetValueKind() == JsonValueKind.String)
+            storedType = typeValue.GetValue<string>();
+        value = valueNode;
+        return storedType != null && hasValue && obj.Count == 2 ? EntryShape.Wrapped : EntryShape.BrokenWrapper;
+    }
+
+    // A bare object that names none of a record type's members is not that record; other shapes are left to the reader.
+    private static bool HasMemberOf<T>(JsonNode value)
+    {
+        if (value is not JsonObject obj)
+            return true;
+        JsonTypeInfo info;
+        try
+        {
+            info = SaveJson.Options.GetTypeInfo(typeof(T));
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            return true;
+        }
+        if (info.Kind != JsonTypeInfoKind.Object || info.Properties.Count == 0)
+            return true;
+        foreach (var member in info.Properties)
+        {
+            if (obj.ContainsKey(member.Name))
+                return true;
+        }
         return false;
     }
 }

@@ -1,5 +1,3 @@
-using Velmy.Game.LiveEvents;
-
 namespace Velmy.Game.Analytics;
 
 // Menu navigation, prompts, the settings and legal screens, and the first-time-user funnel. Each
@@ -49,19 +47,6 @@ public sealed partial class AnalyticsManager
         });
 
     public void LogJourneyInfoOpen() => SendLevelIndexAndJourneyPoints("af_journeyInfo_open");
-
-    // One key per reward: the consumable's name in lower case and "Reward", with its amount.
-    public void LogJourneyReward(IReadOnlyList<Reward> rewards)
-    {
-        var data = new EventData(2 + rewards.Count)
-        {
-            { "level", GetVisibleLevelInCorrectFormat(false) },
-            { "journeyPoints", CommonParameters.JourneyPoints },
-        };
-        foreach (var reward in rewards)
-            data.Add(reward.rewardType.consumableID.ToString().ToLowerInvariant() + "Reward", CommonParameters.Int(reward.multiplier));
-        SendAppsflyerEvent("af_journeyReward", data);
-    }
 
     public void LogWhatsNewOpen() => SendLevelIndexAndJourneyPoints("af_whatsNew_open");
 
@@ -116,6 +101,10 @@ public sealed partial class AnalyticsManager
         SendAppsflyerEvent(isGameplay ? "af_gameplaySettings_vibrations" : "af_settings_vibrations", GetSettingsData());
 
     public void LogPrivacySettingsOpen() => SendAppsflyerEvent("af_settings_privacy_open", GetLevelAndCoinBalanceData());
+
+    // A message the player sent to the support team.
+    public void LogSupportMessage(string message) =>
+        SendAppsflyerEvent("af_supportMessage", new EventData(2) { { "level", GetLevelDataInCorrectFormat(false) }, { "message", message } });
 
     public void LogSupportOpen() => SendAppsflyerEvent("af_settings_support_open", GetLevelAndCoinBalanceData());
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Velmy.Game.Boosters;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.Utilities;
@@ -8,9 +8,6 @@ using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Economy;
-using Velmy.Game.Economy.Offers;
-using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 
 namespace Velmy.Game.Analytics;
@@ -70,7 +67,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     public string SeasonPassTutorialStartingStep = "newSession";
 
     // The timed offers; the purchase events report the time left of the offer bought.
-    public CustomOffersConfig? customOffersConfig;
+    public IOfferTimes? customOffersConfig;
 
     // The single instance: the stored one, else the one found in the loaded scenes, else a new one
     // that lives for the whole run, so every feature can report from its first moment.
@@ -157,7 +154,12 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
         Attribution.SendEvent(eventName, data);
     }
 
-    public void LogCustomEvent(string name, string value) => SendAppsflyerEvent("af_" + name, new EventData(1) { { "parameter", value } });
+    // Error and warning values quote what failed (a file's fault, a server's message): cut, so one huge value
+    // costs a line of the event log, not megabytes.
+    public const int MaxCustomValueLength = 1000;
+
+    public void LogCustomEvent(string name, string value) =>
+        SendAppsflyerEvent("af_" + name, new EventData(1) { { "parameter", LogText.Cut(value, MaxCustomValueLength) } });
 
     // ---- resource flow ----
 
@@ -169,20 +171,6 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
             return;
         }
         SendResourceFlow("sink", resourceName, amount, placement, "purchase");
-    }
-
-    public void LogSourceEvent(Reward reward, int multiplier)
-    {
-        var rewardType = reward.rewardType;
-        string resourceName = EnumTexts<ConsumableID>.Name(rewardType.consumableID);
-        if (string.IsNullOrEmpty(reward.placement))
-        {
-            Log.Warning("REWARD: " + resourceName + " - NO PLACEMENT");
-            return;
-        }
-        resourceName = rewardType.ResourceName;
-        string amount = ((long)multiplier * reward.multiplier).ToString(CultureInfo.InvariantCulture);
-        SendResourceFlow("source", resourceName, amount, reward.placement, ItemTypeOf(reward.placement));
     }
 
     public void LogSourceEvent(string placement, string resourceName, string amount) =>
@@ -284,7 +272,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     // The visible level; empty without a player record.
     public static string GetLevelDataInCorrectFormat(bool decrementBeforeConversion)
     {
-        var player = PlayerInventory.Instance?.PlayerData;
+        var player = PlayerInventories.Current?.PlayerData;
         if (player == null)
             return "";
         return ConvertLevelToAnalyticsFormat(player.encryptedVisibleCurrentLevel - (decrementBeforeConversion ? 1 : 0));
@@ -293,7 +281,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     // The index of the level file being played; empty without a player record.
     public static string GetVisibleLevelInCorrectFormat(bool decrementBeforeConversion)
     {
-        var player = PlayerInventory.Instance?.PlayerData;
+        var player = PlayerInventories.Current?.PlayerData;
         if (player == null)
             return "";
         return ConvertLevelToAnalyticsFormat(player.currentLevel - (decrementBeforeConversion ? 1 : 0));
@@ -327,12 +315,12 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
 
     private static string CurrentLevelTag => EnumTexts<LevelTag>.Name(CurrentLevelData?.levelTag ?? LevelTag.NORMAL);
 
-    private static int VisibleLevel => PlayerInventory.Instance?.PlayerData.encryptedVisibleCurrentLevel ?? 0;
+    private static int VisibleLevel => PlayerInventories.Current?.PlayerData.encryptedVisibleCurrentLevel ?? 0;
 
     public void LogLevelStart()
     {
         InitializaLevelData();
-        var inventory = PlayerInventory.Instance;
+        var inventory = PlayerInventories.Current;
         var data = levelStartData;
         data.Clear();
         data.Add("level", GetLevelDataInCorrectFormat(false));
@@ -382,23 +370,9 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
         }
     }
 
-    public void BoosterUsed(Booster booster)
-    {
-        var used = itemsUsedAtLevelData;
-        if (used == null)
-            return;
-        switch (booster.consumableID)
-        {
-            case ConsumableID.damageCell: used.hammersUsed++; break;
-            case ConsumableID.damageRow: used.arrowsUsed++; break;
-            case ConsumableID.damageCollumn: used.cannonsUsed++; break;
-            case ConsumableID.shuffle: used.shufflesUsed++; break;
-        }
-    }
-
     public void LogLevelCheckpoint(float completionRate, LevelCompleteData levelCompleteData, Dictionary<ItemTypeID, float> targetsCompletion, int movesLeft, int movesUsed)
     {
-        if ((PlayerInventory.Instance?.PlayerData.currentLevel ?? 0) < 6)
+        if ((PlayerInventories.Current?.PlayerData.currentLevel ?? 0) < 6)
             return;
         var data = checkpointData;
         data.Clear();
@@ -525,7 +499,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     public void LogLevelWin(int movesLeft, int movesUsed, int coinsReward, LevelCompleteData levelCompleteData)
     {
         var flow = Flow;
-        var inventory = PlayerInventory.Instance;
+        var inventory = PlayerInventories.Current;
         int tries = flow?.CurrentTries ?? 0;
         int continuesUsed = flow?.ContinuesUsed ?? 0;
         var data = new EventData(64)
@@ -709,8 +683,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     // The seconds left of the custom offer sold as the product; present without a value for any other product.
     private string? OfferTime(string productId)
     {
-        var offer = customOffersConfig?.customOffers.Find(o => o.offerId == productId);
-        return offer == null ? null : CommonParameters.Int(offer.GetTimeLeft());
+        return customOffersConfig?.SecondsLeft(productId) is { } seconds ? CommonParameters.Int(seconds) : null;
     }
 
     private sealed record LevelText(int Level, string Text);

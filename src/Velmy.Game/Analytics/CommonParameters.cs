@@ -1,11 +1,10 @@
 using System.Globalization;
 using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Settings;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Economy;
-using Velmy.Game.Menus;
 
 namespace Velmy.Game.Analytics;
 
@@ -23,6 +22,8 @@ public static class CommonParameters
     // Every item kind's name as ToString gives it: ahead-of-time compiled code boxes the value on every
     // ToString, and every call makes a new string.
     private static readonly Dictionary<ItemTypeID, string> KindNames = new(EnumComparer<ItemTypeID>.Instance);
+
+    private static readonly IReadOnlyList<IJourneyPoints> Journeys = Registrations.Of<IJourneyPoints>(typeof(IJourneyPoints).Assembly);
 
     // Made in a constructor, not by the fields' initializers, so they are made on the first use of any
     // parameter (as the game starts) rather than on the first share, which a checkpoint sends during play.
@@ -43,7 +44,7 @@ public static class CommonParameters
             KindNames[kind] = kind.ToString();
     }
 
-    private static PlayerData? Player => PlayerInventory.Instance?.PlayerData;
+    private static PlayerData? Player => PlayerInventories.Current?.PlayerData;
 
     public static string CoinsBalance => Int(Count(ConsumableID.coins));
 
@@ -66,7 +67,7 @@ public static class CommonParameters
 
     public static string VibrationsStatus => OnOff(UserSettings.VibrationsEnabled);
 
-    public static string JourneyPoints => Int(JourneyController.Instance?.currentPoints ?? 0);
+    public static string JourneyPoints => Int(Journey() ?? 0);
 
     public static string SeasonNumber => Int(SavingSystem.Load(SaveKeys.CurrentSeasonVersion, 0) + 1);
 
@@ -118,5 +119,15 @@ public static class CommonParameters
         return texts;
     }
 
-    private static int Count(ConsumableID id) => PlayerInventory.Instance?.GetConsumableCount(id) ?? 0;
+    private static int? Journey()
+    {
+        for (int i = 0; i < Journeys.Count; i++)
+        {
+            if (Journeys[i].Points is { } points)
+                return points;
+        }
+        return null;
+    }
+
+    private static int Count(ConsumableID id) => PlayerInventories.Current?.GetConsumableCount(id) ?? 0;
 }

@@ -1,5 +1,5 @@
 using Velmy.Game.Core.Saving;
-using Velmy.Game.Economy;
+using Velmy.Game.Darav.Levels;
 
 namespace Velmy.Game.Analytics;
 
@@ -80,7 +80,7 @@ public sealed class FTUEAnalyticsController : Behaviour
     {
         if (controllerDisabled)
             return;
-        if (PlayerInventory.Instance is { } inventory && inventory.PlayerData.currentLevel > LastFunnelLevel)
+        if (PlayerInventories.Current is { } inventory && inventory.PlayerData.currentLevel > LastFunnelLevel)
         {
             controllerDisabled = true;
             return;

@@ -1,5 +1,5 @@
 using Velmy.Game.Core.Services;
-using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Levels;
 
 namespace Velmy.Game.Analytics;
 

@@ -1,11 +1,14 @@
 using System.Text.Json.Serialization;
+using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
+using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.Store;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Tutorial;
@@ -23,6 +26,7 @@ namespace Velmy.Game.App;
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]
 [JsonSerializable(typeof(AudioSettings))]
+[JsonSerializable(typeof(BoostersConfig))]
 [JsonSerializable(typeof(CustomOffersConfig))]
 [JsonSerializable(typeof(DesktopStoreCatalogue))]
 [JsonSerializable(typeof(DifficultyManager))]
@@ -38,4 +42,9 @@ namespace Velmy.Game.App;
 [JsonSerializable(typeof(HikeDealController))]
 [JsonSerializable(typeof(PlayerInventoryConfig))]
 [JsonSerializable(typeof(PowerUpsConfig))]
+[JsonSerializable(typeof(LiveEventConfig))]
+[JsonSerializable(typeof(LiveEventSchedule))]
+[JsonSerializable(typeof(GenericNamesList))]
+[JsonSerializable(typeof(FakePlayerGenerator))]
+[JsonSerializable(typeof(SavedRewardData))]
 public sealed partial class ContentRecordsJson : JsonSerializerContext;

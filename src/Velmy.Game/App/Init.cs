@@ -9,6 +9,7 @@ using Velmy.Game.Core.Content;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Settings;
 using Velmy.Game.Core.UI;
@@ -40,6 +41,9 @@ public sealed class Init : Behaviour, IStartupRetry
     private const float NetworkTimeout = 2.5f;
     private const float RemoteConfigTimeout = 5.0f;
     private const float BackgroundTimeout = 8.0f;
+    // A backend that is down or out of reach must not hold the loading screen: the game plays on the local saves
+    // and the login goes on trying.
+    private const float LoginTimeout = 10.0f;
     private const float TipRotation = 2.0f;
 
     // Set by the scene's builder.
@@ -154,15 +158,24 @@ public sealed class Init : Behaviour, IStartupRetry
         // The cloud save listens for the login's records before the login starts.
         var cloud = CloudSaveManager.Instance;
         cloud.backgroundReference = backgroundReference;
-        PlayFabManager.Instance.Initialize();
+        var session = PlayFabManager.Instance;
+        session.Initialize();
+        float loginStartTime = Time.CurrentTime;
         // Checked at the end of each frame: the answer is handed over in the frame's routine step after this
         // routine's turn, so a check in that step saw it a frame late.
-        while (!PlayFabManager.Instance.IsLoggedIn)
+        while (!session.IsLoggedIn && !session.IsLoginFailing && Time.CurrentTime - loginStartTime < LoginTimeout)
             yield return WaitForEndOfFrame.Instance;
 
-        if (PlayFabManager.Instance.WasNewlyCreated)
+        if (!session.IsLoggedIn)
+        {
+            AnalyticsManager.Instance.LogCustomEvent("initializationProblem", "backendLoginSkipped");
+            Log.Warning("The backend did not answer the login: the game goes on with the local saves and logs in when it answers.");
+            cloud.KeepLocalUntilLogin();
+        }
+        else if (session.WasNewlyCreated)
         {
             cloud.SkipCloudCheck();
+            cloud.UploadLocalSaves();
         }
         else
         {
@@ -183,7 +196,13 @@ public sealed class Init : Behaviour, IStartupRetry
                 yield return null;
         }
 
-        AnalyticsManager.Instance.LogCustomEvent("initialization", "cloudCorrect");
+        if (session.IsLoggedIn)
+            AnalyticsManager.Instance.LogCustomEvent("initialization", "cloudCorrect");
+        // Once the cloud has settled which saves are the player's: the rewards promised before the game closed,
+        // and our server's newer event schedule, if it serves one.
+        RecoveryRewardsGrant.GrantSavedRewards();
+        if (session.IsLoggedIn)
+            LiveEventSchedule.RequestServed();
         float gameAnalyticsStartLoadingTime = Time.CurrentTime;
         var analytics = Services.GameAnalytics;
         while (!analytics.IsRemoteConfigsReady() && Time.CurrentTime - gameAnalyticsStartLoadingTime < RemoteConfigTimeout)
@@ -246,6 +265,7 @@ public sealed class Init : Behaviour, IStartupRetry
             yield return Utility.GetWaitForSeconds(0.15f);
         }
         canChangeTip = false;
+        cloud.StartUpEnded();
         if (levelAtStart is { } level)
             gameManager.PlayLevel(level);
         else

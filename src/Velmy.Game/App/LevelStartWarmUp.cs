@@ -1,8 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Economy;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Tutorial;
 

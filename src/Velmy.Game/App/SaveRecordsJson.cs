@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
-using Velmy.Game.Economy;
+using Velmy.Game.Core.Player;
+using Velmy.Game.Economy.Rewards;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 
@@ -14,6 +15,8 @@ namespace Velmy.Game.App;
 [JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]
 [JsonSerializable(typeof(PlayerData))]
 [JsonSerializable(typeof(List<SavedRewardData>))]
+[JsonSerializable(typeof(RaceData))]
+[JsonSerializable(typeof(LiveEventData))]
 [JsonSerializable(typeof(List<DateTime>))]
 [JsonSerializable(typeof(List<StoreTransaction>))]
 [JsonSerializable(typeof(bool))]

@@ -1,23 +1,25 @@
 using System.Collections;
 using System.Text.Json.Serialization;
 using Velmy.Game.Core.Flags;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
 
 namespace Velmy.Game.Boosters;
 
 // An in-level booster as a settings asset: its inventory id, what the bar and the shop show of it, and
-// the one thing it does to the board of the running level. The assets live in the inventory's settings
-// (content/Config/PlayerInventoryConfig.json, "boosters"), one entry per booster with its kind as "type".
+// the one thing it does to the board of the running level. The assets live in the boosters' settings
+// (content/Config/BoostersConfig.json), one entry per booster with its kind as "type".
 [JsonPolymorphic(TypeDiscriminatorPropertyName = "type")]
 [JsonDerivedType(typeof(DamageCell), nameof(DamageCell))]
 [JsonDerivedType(typeof(DamageRow), nameof(DamageRow))]
 [JsonDerivedType(typeof(DamageColumn), nameof(DamageColumn))]
 [JsonDerivedType(typeof(Shuffle), nameof(Shuffle))]
-public abstract record Booster : IConsumable
+public abstract record Booster : IConsumable, IInventoryBooster
 {
     // Members with a computed twin of the same name, or with a default, are settable rather than init, for the
     // settings' generated reader (see ContentRecordsJson).
@@ -94,9 +96,17 @@ public abstract record Booster : IConsumable
     // when given, runs after Completed.
     public abstract void Execute(LevelManager levelManager, Cell? cell, Action? completedCallback);
 
-    public static void InvokeExecuteEvent() => executed.Raise();
+    public static void InvokeExecuteEvent()
+    {
+        executed.Raise();
+        GameplayEvents.NotifyOnBoosterExecuted();
+    }
 
-    public static void InvokeCompletedEvent() => completed.Raise();
+    public static void InvokeCompletedEvent()
+    {
+        completed.Raise();
+        GameplayEvents.NotifyOnBoosterCompleted();
+    }
 
     // Completed, then the caller's callback.
     protected static void Complete(Action? completedCallback)
@@ -117,7 +127,7 @@ public abstract record Booster : IConsumable
     // A row or column sweep: the animation, a first wait, then one cell per step from the low end, each
     // locked as it is hit with the sweep's one damage source; every cell of the line is unlocked at the end.
     // Run as a routine without a handle; its steps are kept for the next sweep once it ends.
-    protected static IEnumerator Sweep(Board board, bool isRow, int line, float firstWait, float step, Action<int> startAnimation, Action? completedCallback) =>
+    protected static IEnumerator Sweep(Board board, bool isRow, int line, float firstWait, float step, Action<Board, int> startAnimation, Action? completedCallback) =>
         SweepRun.Take(board, isRow, line, firstWait, step, startAnimation, completedCallback);
 
     // The sweep's steps as a routine's enumerator: first use, the first wait, then a wait before each cell.
@@ -131,12 +141,12 @@ public abstract record Booster : IConsumable
         private int line;
         private float firstWait;
         private float stepSeconds;
-        private Action<int> startAnimation = null!;
+        private Action<Board, int> startAnimation = null!;
         private Action? completedCallback;
         private BoosterInstance source = null!;
         private int next;
 
-        public static SweepRun Take(Board board, bool isRow, int line, float firstWait, float step, Action<int> startAnimation, Action? completedCallback)
+        public static SweepRun Take(Board board, bool isRow, int line, float firstWait, float step, Action<Board, int> startAnimation, Action? completedCallback)
         {
             var run = Spare.Take();
             run.board = board;
@@ -166,7 +176,7 @@ public abstract record Booster : IConsumable
                 case 0:
                     source = BoosterInstance.Next();
                     HideBoosterInfo();
-                    startAnimation(line);
+                    startAnimation(board, line);
                     return Wait(1, firstWait);
                 case 1:
                     // The first wait is over; each cell waits one step before its hit.

@@ -5,6 +5,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 
 namespace Velmy.Game.Boosters;
@@ -64,6 +65,18 @@ public sealed class BoosterToggle : Behaviour
     {
         boosterSelected.Clear();
         boosterCancelled.Clear();
+    }
+
+    private static void RaiseSelected(Booster booster)
+    {
+        boosterSelected.Raise(booster);
+        GameplayEvents.NotifyOnBoosterSelected();
+    }
+
+    private static void RaiseCancelled()
+    {
+        boosterCancelled.Raise();
+        GameplayEvents.NotifyOnBoosterCancelled();
     }
 
     public bool IsOn => toggle?.IsOn ?? false;
@@ -127,10 +140,10 @@ public sealed class BoosterToggle : Behaviour
     {
         if (purchaseResult == PurchaseResult.success && booster != null)
         {
-            boosterSelected.Raise(booster);
+            RaiseSelected(booster);
             return;
         }
-        boosterCancelled.Raise();
+        RaiseCancelled();
         ShowOnEffects(false);
     }
 
@@ -182,7 +195,7 @@ public sealed class BoosterToggle : Behaviour
                 if (booster.GetCount() != 0)
                 {
                     PlayEnabledAnimation();
-                    boosterSelected.Raise(booster);
+                    RaiseSelected(booster);
                     audioManager?.Play(Sounds.UiButtonClick);
                     return;
                 }
@@ -204,7 +217,7 @@ public sealed class BoosterToggle : Behaviour
         boosterEnabledAnim.Kill();
         if (iconImage != null)
             iconImage.SceneObject.LocalScale = Vector3.One;
-        boosterCancelled.Raise();
+        RaiseCancelled();
     }
 
     private void ShowOnEffects(bool on)

@@ -13,7 +13,7 @@ public sealed record DamageColumn : Booster
     public const float Step = 0.0165f;
 
     // Made while the game loads rather than at the first cannon in play.
-    private static readonly Action<int> playAnimation = static x => ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayCanonAnimation(x);
+    private static readonly Action<Board, int> playAnimation = static (board, x) => ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayCanonAnimation(x, board.Height);
 
     internal static void MakeCallbackAhead() => _ = playAnimation;
 

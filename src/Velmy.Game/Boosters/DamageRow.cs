@@ -12,7 +12,7 @@ public sealed record DamageRow : Booster
     public const float Step = 0.0168f;
 
     // Made while the game loads rather than at the first arrow in play.
-    private static readonly Action<int> playAnimation = static y => ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayArrowAnimation(y);
+    private static readonly Action<Board, int> playAnimation = static (_, y) => ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayArrowAnimation(y);
 
     internal static void MakeCallbackAhead() => _ = playAnimation;
 

@@ -1,4 +1,4 @@
-using Velmy.Game.Economy;
+using Velmy.Game.Core.Player;
 
 namespace Velmy.Game.Boosters;
 

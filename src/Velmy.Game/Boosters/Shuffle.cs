@@ -6,7 +6,7 @@ namespace Velmy.Game.Boosters;
 
 // Rearranges the gems of the board until it has a possible swap. The booster bar runs it for the
 // player; the hints run the same asset for free when the board has no move left.
-public sealed record Shuffle : Booster
+public sealed record Shuffle : Booster, IBoardShuffle
 {
     // Members with a default are settable rather than init, for the settings' generated reader (see Booster).
     // The item kinds that change places; the others stay where they are.
@@ -33,6 +33,10 @@ public sealed record Shuffle : Booster
 
     public ShuffleRun ShuffleItems(LevelManager levelManager, HintsSystem hintsSystem, Action? completedCallback) =>
         ShuffleRun.Take(this, levelManager, hintsSystem, completedCallback).Start();
+
+    // The hints' free shuffle: the running level is the one whose hints ask.
+    IShuffleRun IBoardShuffle.ShuffleItems(HintsSystem hintsSystem, Action? completedCallback) =>
+        ShuffleItems(LevelManager.Instance ?? throw new InvalidOperationException("No level runs to shuffle."), hintsSystem, completedCallback);
 
     public bool IsShufflable(ItemTypeID id)
     {

@@ -2,11 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Utilities;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Hints;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Boosters;
@@ -15,7 +13,7 @@ namespace Velmy.Game.Boosters;
 // pictures follow, and 0.7 s after that the board is checked for matches and falls again. Runs are kept for
 // the run of the game: once one has finished and stopped keeping the level busy, a later shuffle uses it
 // again, so a finished run's figures hold until the next shuffle.
-public sealed class ShuffleRun : IEnumerator
+public sealed class ShuffleRun : IEnumerator, IShuffleRun
 {
     // Arrangements after the first that may be tried for one with a swap.
     public const int MaxRetries = 100;
@@ -88,7 +86,7 @@ public sealed class ShuffleRun : IEnumerator
         Booster.HideBoosterInfo();
         board.EnableFalling(false);
         Collect();
-        ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayShuffleAnimation();
+        ServiceLocator.GetAndResolve<ParticlesManager>()?.PlayShuffleAnimation(board);
         // Nothing on the board moves or turns idle while the gems are up in the air.
         levelManager.RoutineRunner.RunRoutine(this);
         Tweens.DelayedCall(RearrangeDelay, this, rearrange);

@@ -1,4 +1,3 @@
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Hints;
 using Velmy.Game.Darav.LevelScene;

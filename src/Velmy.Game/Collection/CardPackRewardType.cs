@@ -1,5 +1,5 @@
-using Velmy.Game.Economy;
-using Velmy.Game.LiveEvents;
+using Velmy.Game.Core.Player;
+using Velmy.Game.Economy.Rewards;
 
 namespace Velmy.Game.Collection;
 

@@ -2,8 +2,8 @@ using Velmy.Game.Analytics;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Platform;
-using Velmy.Game.Social;
 
 namespace Velmy.Game.Economy;
 
@@ -59,7 +59,7 @@ public sealed class AdsManager
             Unsubscribe();
             Subscribe(ads);
         }
-        ads.Start(AppKey, PlayFabManager.Instance.playFabId ?? "");
+        ads.Start(AppKey, BackendAccounts.PlayerId);
     }
 
     public void ShowRewardedAd(Action<bool, AdInfo?> adWatched, string placement, string adType)
@@ -226,7 +226,7 @@ public sealed class AdsManager
         ClearStamp();
         if (error.code == AdError.HourlyLimitCode)
         {
-            SocialUtility.ShowErrorPopup(HourlyLimitMessage, () => adWatched?.Invoke(false, info));
+            ErrorWindow.ShowPopup(HourlyLimitMessage, () => adWatched?.Invoke(false, info));
             return;
         }
         adWatched?.Invoke(false, info);

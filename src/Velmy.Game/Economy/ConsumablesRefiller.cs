@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Player;
 
 namespace Velmy.Game.Economy;
 

@@ -1,11 +1,12 @@
 using System.Globalization;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Flags;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Platform;
-using Velmy.Game.Social;
 
 namespace Velmy.Game.Economy;
 
@@ -44,6 +45,12 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
 
     public static PlayerInventory? Instance { get; private set; }
 
+    public const int DefaultMaxLives = 5;
+
+    // The lives maximum of the player's passes: 15 with the deluxe pass, 10 with the premium pass,
+    // else 5. The one rule lives on the lives refill settings, so the refill and every window agree.
+    public static int CurrentMaxLives => Instance?.PlayerInventoryConfig.Lives?.MaxAmount ?? DefaultMaxLives;
+
     // The record in use; replaced by a load or a clear.
     public PlayerData PlayerData { get; private set; }
 
@@ -66,9 +73,9 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
     // Not saved: what the play window chose and bought for the next level.
     public List<ItemType> PowerUpsToUseInLevel { get; }
 
-    public string preLevelPowerupBought = "";
+    public string preLevelPowerupBought { get; set; } = "";
 
-    public string rewardedAdPowerupBought = "";
+    public string rewardedAdPowerupBought { get; set; } = "";
 
     // "Menu" or "TryAgain".
     public string LastLevelStartLocation { get; set; } = "Menu";
@@ -92,7 +99,7 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
     public void AddConsumable(ConsumableID id, int amount, bool invokeEvent)
     {
         var counts = PlayerData.obscuredConsumables;
-        counts[id] = counts.GetValueOrDefault(id) + amount;
+        counts[id] = Counter.Add(counts.GetValueOrDefault(id), amount);
         TryUnlockBoosterOrPowerUp(id);
         if (invokeEvent)
             balanceChanged.Raise(id, StoredCount(id));
@@ -278,17 +285,17 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
         }
         else
         {
-            player.currentLevel++;
-            player.encryptedVisibleCurrentLevel++;
+            Counter.Increment(ref player.currentLevel);
+            Counter.Increment(ref player.encryptedVisibleCurrentLevel);
             player.currentBonusLevelCompleted = false;
-            player.currentWinStreak++;
+            Counter.Increment(ref player.currentWinStreak);
             if (player.currentContinues == 0)
             {
-                player.currentWinStreakNoContinues++;
+                Counter.Increment(ref player.currentWinStreakNoContinues);
                 if (RaisesDifficulty(player.currentWinStreakNoContinues, ABTestUtility.difficultyTestGroup))
                     DifficultyManager.IncrementDifficulty();
             }
-            PlayFabManager.Instance.SetLevel(player.encryptedVisibleCurrentLevel, isFirstTimeWin);
+            BackendAccounts.SetLevel(player.encryptedVisibleCurrentLevel, isFirstTimeWin);
         }
         player.currentContinues = 0;
         TryUnlockBoosters(player.encryptedVisibleCurrentLevel);
@@ -361,30 +368,110 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
 
     // A record the store cannot read at all comes back as the default, the file kept aside and
     // reported by the store; one the migration fails on is kept aside here, and the player starts
-    // from a new record rather than a half-migrated one.
+    // from a new record rather than a half-migrated one. Either way, and whenever the file had to be
+    // kept aside, the local record counts as absent at the next login, so the cloud copy restores it.
     private PlayerData LoadPlayerData()
     {
-        var loaded = SavingSystem.Load(PlayerDataKey, PlayerDataFile, CreateNewPlayerData());
+        var store = SavingSystem.Store;
+        List<string>? unreadable = null;
+        void OnLoadFailed(LoadFailure failure)
+        {
+            if (failure.File == PlayerDataFile && failure.UnreadableMembers is { } members)
+                (unreadable ??= []).AddRange(members);
+        }
+        store.LoadFailed += OnLoadFailed;
+        PlayerData loaded;
+        try
+        {
+            loaded = SavingSystem.Load(PlayerDataKey, PlayerDataFile, CreateNewPlayerData());
+        }
+        finally
+        {
+            store.LoadFailed -= OnLoadFailed;
+        }
         // In use at once, so the reports below carry its level.
         PlayerData = loaded;
         LogInitialSources(loaded);
         try
         {
             PlayerInventoryDataUpdate.UpdateIfNeeded(loaded);
-            // A level below the first (a hand-edited or foreign record) starts again at the first; levels
-            // above the last file repeat through the game manager.
-            if (loaded.encryptedVisibleCurrentLevel < 1)
-                loaded.encryptedVisibleCurrentLevel = 1;
+            // Counts that did not read would leave the player without lives until the refill: the starting stock, as a new record has.
+            if (unreadable != null && (unreadable.Contains(nameof(PlayerData.obscuredConsumables)) || unreadable.Contains(nameof(PlayerData.consumables))))
+            {
+                loaded.obscuredConsumables = CreateStartingStock();
+                Log.Warning("The player's consumable counts could not be read; the record goes on with the starting stock.");
+            }
+            if (BoundCounters(loaded))
+            {
+                string? aside = store.CopyAside(PlayerDataFile);
+                Log.Warning($"The player record held counters out of bounds; they were brought within 1 to {Counter.Max} and the file was kept as {aside ?? "nothing"}.");
+            }
+            if (store.KeptAsidePath(PlayerDataFile) != null)
+                MarkRecordSetAside();
             return loaded;
         }
         catch (Exception e)
         {
-            string? aside = SavingSystem.Store.CopyAside(PlayerDataFile);
-            string message = $"The player record could not be brought up to date ({e.Message}); it was kept as {aside ?? "nothing"} and a new record started.";
+            string? aside = store.CopyAside(PlayerDataFile);
+            string message = $"The player record could not be brought up to date ({LogText.Cut(e.Message)}); it was kept as {aside ?? "nothing"} and a new record started.";
             Log.Error(message);
             AnalyticsManager.Instance.LogCustomEvent("error_PlayerInventory.Instance.PlayerData_initialization_failed", message);
+            MarkRecordSetAside();
             return CreateNewPlayerData();
         }
+    }
+
+    // The levels from the first, every other counter from 0, all below the bound: a level of the largest integer
+    // would wrap to a negative at the next win and start the player again. True when one had to move.
+    private static bool BoundCounters(PlayerData data)
+    {
+        // Not an || chain: every counter is bounded, not only those before the first that moved.
+        bool moved = Counter.Bound(ref data.encryptedVisibleCurrentLevel, 1);
+        moved |= Counter.Bound(ref data.currentLevel, 1);
+        moved |= Counter.Bound(ref data.currentTry, 0);
+        moved |= Counter.Bound(ref data.currentContinues, 0);
+        moved |= Counter.Bound(ref data.firstTryWinCount, 0);
+        moved |= Counter.Bound(ref data.helpsMade, 0);
+        moved |= Counter.Bound(ref data.currentWinStreakNoContinues, 0);
+        moved |= Counter.Bound(ref data.currentWinStreak, 0);
+        moved |= Counter.Bound(ref data.fails, 0);
+        moved |= Counter.Bound(ref data.continues, 0);
+        moved |= Counter.Bound(ref data.failsForDifficultyDecrementation, 0);
+        moved |= Counter.Bound(ref data.continuesForDifficultyDecrementation, 0);
+        moved |= Counter.Bound(ref data.lastAddedCoins, 0);
+        foreach (var id in (ConsumableID[])[.. data.obscuredConsumables.Keys])
+        {
+            int count = data.obscuredConsumables[id];
+            if (Counter.Bound(ref count, 0))
+            {
+                data.obscuredConsumables[id] = count;
+                moved = true;
+            }
+        }
+        return moved;
+    }
+
+    // ---- a local record that could not be used ----
+
+    // Kept in the preferences, beside the cloud save's version counter, until a login has let the cloud decide: a
+    // start that ends before any login must not forget that the record in use is not the player's own.
+    public const string RecordSetAsideKey = "playerRecordSetAside";
+
+    // The local record was set aside (unreadable, too large, not a file) or only partly read: at login it counts as
+    // absent, so a cloud copy restores the player.
+    public static bool RecordSetAside => GamePreferences.Current.GetInt(RecordSetAsideKey, 0) != 0;
+
+    // The cloud has had its say on the record (restored it, or held none to restore).
+    public static void ForgetRecordSetAside()
+    {
+        if (RecordSetAside)
+            GamePreferences.Current.DeleteKey(RecordSetAsideKey);
+    }
+
+    private static void MarkRecordSetAside()
+    {
+        if (!RecordSetAside)
+            GamePreferences.Current.SetInt(RecordSetAsideKey, 1);
     }
 
     // The starting stock, reported on every load until the player starts a first level.

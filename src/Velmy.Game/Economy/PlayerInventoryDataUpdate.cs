@@ -1,4 +1,4 @@
-using Velmy.Game.Social;
+using Velmy.Game.Core.Player;
 
 namespace Velmy.Game.Economy;
 

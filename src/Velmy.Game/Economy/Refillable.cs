@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Economy.Store;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Velmy.Game.Boosters;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.UI;
 
@@ -113,7 +114,8 @@ public sealed class BoosterHud : Window, IBoosterHud
         float x = -step * (boosters.Count - 1) / 2f;
         foreach (var booster in boosters)
         {
-            hud.boosterToggles.Add(BuildButton(bar.SceneObject, group, booster, new Vector2(x, 0)));
+            if (booster is Booster shown)
+                hud.boosterToggles.Add(BuildButton(bar.SceneObject, group, shown, new Vector2(x, 0)));
             x += step;
         }
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
 
 namespace Velmy.Game.LevelPresentation;

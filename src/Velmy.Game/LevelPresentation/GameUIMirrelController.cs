@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
 
 namespace Velmy.Game.LevelPresentation;

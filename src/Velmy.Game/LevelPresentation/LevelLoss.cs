@@ -1,5 +1,7 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Player;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy;
 
 namespace Velmy.Game.LevelPresentation;
@@ -24,8 +26,8 @@ public static class LevelLoss
         if (resetNoContinueStreak)
             player.currentWinStreakNoContinues = 0;
         player.currentWinStreak = 0;
-        player.fails++;
-        player.failsForDifficultyDecrementation++;
+        Counter.Increment(ref player.fails);
+        Counter.Increment(ref player.failsForDifficultyDecrementation);
         inventory.DifficultyManager.TryDecrementDifficultyByFails();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.LevelPresentation;

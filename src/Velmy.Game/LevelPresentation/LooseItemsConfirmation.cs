@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy.UI;
 

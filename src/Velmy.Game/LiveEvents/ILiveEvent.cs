@@ -1,6 +1,51 @@
+using Velmy.Game.Darav.Model;
+
 namespace Velmy.Game.LiveEvents;
 
+// A live event as the registry, the menu's popup rules and the screens see it.
 public interface ILiveEvent
 {
+    event Action<ILiveEvent>? Started;
+
+    event Action<ILiveEvent>? Finished;
+
+    event Action<LiveEventReward, LiveEventReward?>? RewardGranted;
+
+    void Refresh();
+
+    bool IsTimeUp();
+
+    void EndEvent();
+
     bool IsActive();
+
+    bool IsCompleted();
+
+    string GetID();
+
+    RollingEventVariant GetVariant();
+
+    string GetTypeName();
+
+    LiveEventData GetLiveEventData();
+
+    Sprite GetLiveEventItemSprite();
+
+    ItemType GetCollectedItem();
+
+    ItemTypeID GetEventItemTypeID();
+
+    int GetSecondsLeft();
+
+    void Initialize();
+
+    void CreateEmpty();
+
+    void Reinitialize();
+
+    void TryStartNewEvent(bool ignoreStartingConditions);
+
+    bool AreStartingConditionsMet();
+
+    bool IsEventJustUnlockedAndUnavailable();
 }

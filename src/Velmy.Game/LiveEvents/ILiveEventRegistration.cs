@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
-using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Social;
 
@@ -29,6 +29,9 @@ public interface ILiveEventRegistration : ILiveEventAnalytics, ILossWarningRule
 
     // What it keeps outside the registry's records, read at start-up and again after the cloud replaced the saves.
     void LoadData(LiveEventsManager registry);
+
+    // Where its after-level hooks run among the others'.
+    int AfterLevelOrder { get; }
 
     // A won level, with the level's reward modifier for the points it counts.
     void UpdateAfterWin(LiveEventsManager registry, LevelCompleteData levelCompleteData, int rewardModifier);

@@ -35,6 +35,14 @@ public static class LiveEventAnalytics
                 { "botDifficulty", CommonParameters.Int(botDifficulty) },
             });
 
+        // An event's start: its name and "-start", with the player's level and how many runs it has had.
+        public void LogLiveEventStarted(string displayName, int liveEventCount) =>
+            analytics.SendAppsflyerEvent(displayName + "-start", new EventData(2)
+            {
+                { "level", AnalyticsManager.GetVisibleLevelInCorrectFormat(false) },
+                { displayName + "Count", CommonParameters.Int(liveEventCount) },
+            });
+
         public void SendLevelIndexOnly(string name) =>
             analytics.SendAppsflyerEvent(name, new EventData(1) { { "level", AnalyticsManager.GetVisibleLevelInCorrectFormat(false) } });
     }

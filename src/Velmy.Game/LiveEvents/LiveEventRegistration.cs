@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
-using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Social;
 
@@ -12,6 +12,10 @@ public abstract class LiveEventRegistration : ILiveEventRegistration
     // Its place in the game's list of events: the registry holds the events in this order, and the level events'
     // keys, the loss warnings and the after-level hooks follow it.
     public abstract int Order { get; }
+
+    // Its place among the after-level hooks, which keep an order of their own (the butler's streak first, then the
+    // forest trail, the streaks, the point events, the season pass and the daily quests): its Order unless it says.
+    public virtual int AfterLevelOrder => Order;
 
     public virtual IEnumerable<ILiveEvent> CreateEvents() => [];
 

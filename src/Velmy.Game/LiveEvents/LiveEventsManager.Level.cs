@@ -1,4 +1,4 @@
-using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.LiveEvents;
@@ -46,15 +46,20 @@ public sealed partial class LiveEventsManager
         }
     }
 
+    // In the hooks' own order, which is not the registry's.
     public void UpdateEventsAfterWin(LevelCompleteData levelCompleteData, int rewardModifier)
     {
-        foreach (var registration in registrations)
+        foreach (var registration in afterLevelOrder)
             registration.UpdateAfterWin(this, levelCompleteData, rewardModifier);
     }
 
     public void ResetStreaksOnFail()
     {
-        foreach (var registration in registrations)
+        foreach (var registration in afterLevelOrder)
             registration.ResetStreakOnFail(this);
     }
+
+    // Stable: two of one place keep the registrations' order.
+    private static ILiveEventRegistration[] InAfterLevelOrder(IReadOnlyList<ILiveEventRegistration> registrations) =>
+        [.. registrations.OrderBy(static registration => registration.AfterLevelOrder)];
 }

@@ -1,6 +1,6 @@
 using Velmy.Game.Core.Services;
-using Velmy.Game.Darav.Flow;
-using Velmy.Game.Social;
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.LiveEvents;
 
@@ -11,6 +11,7 @@ public sealed partial class LiveEventsManager : ILevelLiveEvents
     private readonly List<ILiveEvent> liveEvents;
     private readonly IReadOnlyList<ILiveEventRegistration> registrations;
     private readonly List<IDiscoRace> discoRaces = [];
+    private readonly ILiveEventRegistration[] afterLevelOrder;
 
     // The events given, with the game's registrations for what they declare.
     public LiveEventsManager(List<ILiveEvent> liveEvents) : this(liveEvents, LiveEventRegistrations.All)
@@ -22,6 +23,7 @@ public sealed partial class LiveEventsManager : ILevelLiveEvents
         this.liveEvents = liveEvents;
         this.registrations = registrations;
         cloudSaved = CloudSavedInUploadOrder(registrations);
+        afterLevelOrder = InAfterLevelOrder(registrations);
         LiveEventsKeys = KeysOf(cloudSaved);
         foreach (var liveEvent in liveEvents)
         {
@@ -69,29 +71,51 @@ public sealed partial class LiveEventsManager : ILevelLiveEvents
 
     public bool IsInitialized { get; private set; }
 
-    // Once per run.
+    // Once per run: every event registers its saves and loads its record, then the rolling slots and the week's
+    // disco race are chosen.
     public void Initialize()
     {
         if (IsInitialized)
         {
-            Log.Error("LiveEventsManager is already initialized.");
+            Log.Error("LiveEventsManager already initialized!");
             return;
         }
+        foreach (var liveEvent in liveEvents)
+            liveEvent.Initialize();
         IsInitialized = true;
+        LoadActiveVariants();
         LoadData();
     }
 
     // After the cloud replaced the local saves.
-    public void ReinitializeEvents() => LoadData();
+    public void ReinitializeEvents()
+    {
+        foreach (var liveEvent in liveEvents)
+            liveEvent.Reinitialize();
+        LoadActiveVariants();
+        LoadData();
+    }
 
-    // Every event the cloud save keeps gets a fresh record, which is saved.
+    // Ends every event whose time is up or that is completed; as the menu opens and after an account switch.
+    public void RefreshEvents()
+    {
+        foreach (var liveEvent in liveEvents)
+            liveEvent.Refresh();
+    }
+
+    // Every event gets a fresh record, which is saved.
     public void CreateEmptyEvents()
     {
         foreach (var liveEvent in liveEvents)
-        {
-            if (liveEvent is ICloudSavedRecord saved)
-                saved.CreateEmpty();
-        }
+            liveEvent.CreateEmpty();
+    }
+
+    public List<string> GetLiveEventTypeNames()
+    {
+        var names = new List<string>(liveEvents.Count);
+        foreach (var liveEvent in liveEvents)
+            names.Add(liveEvent.GetTypeName());
+        return names;
     }
 
     // The first registered event of exactly this class.
@@ -103,6 +127,16 @@ public sealed partial class LiveEventsManager : ILevelLiveEvents
                 return (T)liveEvent;
         }
         return null;
+    }
+
+    // The items a level collected reach every ladder event of that item, running or not: it decides itself.
+    public void ReportLevelProgress(int itemsCollected, ItemTypeID itemTypeID)
+    {
+        foreach (var liveEvent in liveEvents)
+        {
+            if (liveEvent is IProgressionRewardsLiveEvent progression && progression.GetEventItemTypeID() == itemTypeID)
+                progression.ReportProgress(itemsCollected);
+        }
     }
 
     public bool HasPendingMenuScene(bool levelJustCompleted)
@@ -121,6 +155,7 @@ public sealed partial class LiveEventsManager : ILevelLiveEvents
             registration.QueueMenuPopups(this, visit);
     }
 
+    // What the registrations keep outside the events' records.
     private void LoadData()
     {
         foreach (var registration in registrations)

@@ -1,7 +1,8 @@
 namespace Velmy.Game.LiveEvents;
 
-// The menu's live-event component: none outside the menu. Until the events' menu panels exist no
-// reward animation plays, so the animations count as completed.
+// The menu's live-event component: none outside the menu. Made as the menu opens, it ends every event whose time
+// is up or that is completed, before the popup rules look at them. Until the events' menu panels exist no reward
+// animation plays, so the animations count as completed.
 public sealed class LiveEventsUIManager : Behaviour
 {
     public static LiveEventsUIManager? Instance { get; private set; }
@@ -11,7 +12,11 @@ public sealed class LiveEventsUIManager : Behaviour
 
     public bool RewardsAnimationsCompleted { get; set; } = true;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        LiveEventsManager.Instance?.RefreshEvents();
+    }
 
     protected override void OnDestroy()
     {

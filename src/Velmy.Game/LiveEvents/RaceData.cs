@@ -1,7 +1,8 @@
 namespace Velmy.Game.LiveEvents;
 
-// The players of a race or a team; the local player is the first.
-public sealed class RaceData
+// The players of a race or a team; the local player is the first. The races keep it as their record until
+// each has its own.
+public sealed class RaceData : LiveEventData
 {
     public List<RacePlayerRecord> Players = [];
 

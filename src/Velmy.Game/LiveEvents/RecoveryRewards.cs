@@ -1,5 +1,6 @@
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
+using Velmy.Game.Economy.Rewards;
 
 namespace Velmy.Game.LiveEvents;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.UI;

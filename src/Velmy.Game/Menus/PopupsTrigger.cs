@@ -1,7 +1,7 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Economy;
 using Velmy.Game.LiveEvents;
 

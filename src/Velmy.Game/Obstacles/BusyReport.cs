@@ -1,5 +1,5 @@
 using System.Collections;
-using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Obstacles;
 

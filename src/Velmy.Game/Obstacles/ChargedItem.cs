@@ -17,7 +17,7 @@ public abstract class ChargedItem : Item, IKeepsLevelBusy
 
     public bool Animating => animating;
 
-    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         triggered = false;
         animating = false;

@@ -4,7 +4,7 @@ namespace Velmy.Game.Platform;
 
 // The settings files a stand-in service reads from the data folder: comments and trailing commas
 // allowed, names in any case, enums by name. A missing file gives the defaults; a broken one is
-// reported and gives the defaults too.
+// reported and gives the defaults too, as does anything there that is not a regular file (a pipe would wait).
 public static class DataFolderSettings
 {
     // Enums by name: the generated readers read them so.
@@ -21,11 +21,11 @@ public static class DataFolderSettings
         try
         {
             if (File.Exists(path))
-                return JsonSerializer.Deserialize(File.ReadAllText(path), JsonContracts.For<T>(Options)) ?? new T();
+                return JsonSerializer.Deserialize(LimitedFile.ReadAllText(path), JsonContracts.For<T>(Options)) ?? new T();
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error($"{what} '{path}' could not be read: {e.Message}");
+            Log.Error($"{what} '{path}' could not be read: {LogText.Cut(e.Message)}");
         }
         return new T();
     }

@@ -27,7 +27,7 @@ public sealed class DesktopGameAnalytics : IGameAnalyticsService
         {
             if (File.Exists(path))
             {
-                var read = JsonSerializer.Deserialize(File.ReadAllText(path), DataFolderSettingsJson.Default.DictionaryStringString);
+                var read = JsonSerializer.Deserialize(LimitedFile.ReadAllText(path), DataFolderSettingsJson.Default.DictionaryStringString);
                 if (read != null)
                 {
                     foreach (var (key, value) in read)
@@ -38,7 +38,7 @@ public sealed class DesktopGameAnalytics : IGameAnalyticsService
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
             // A broken file is reported and treated as no configuration.
-            Log.Error($"Remote configuration '{path}' could not be read: {e.Message}");
+            Log.Error($"Remote configuration '{path}' could not be read: {LogText.Cut(e.Message)}");
         }
         return analytics;
     }

@@ -1,6 +1,6 @@
 namespace Velmy.Game.Platform;
 
-// The desktop is taken as online; tests switch the network off, or bring it back after a while.
+// For a backend in the game's own process, always at hand; tests switch the network off, or bring it back after a while.
 public sealed class DesktopNetworkReachability : INetworkReachability
 {
     private double reachableAt;

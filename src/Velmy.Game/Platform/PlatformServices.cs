@@ -21,6 +21,9 @@ public sealed record PlatformServices
     // The device model name reported at login.
     public string DeviceModel { get; init; } = "Desktop";
 
+    // The operating system's description, reported to analytics after each login.
+    public string OSDescription { get; init; } = "Desktop";
+
     public IConsentService Consent { get; init; } = new DesktopConsentService();
 
     public IPlatformBridge Bridge { get; init; } = new DesktopPlatformBridge();
@@ -44,6 +47,9 @@ public sealed record PlatformServices
     public IImageCodec? ImageCodec { get; init; }
 
     public string ApplicationVersion { get; init; } = "1.0.0";
+
+    // The game's name as the player sees it; the support team's messages carry it as their topic.
+    public string ProductName { get; init; } = "Velmy Darav";
 
     // Megabytes reported at start-up.
     public int SystemMemorySize { get; init; } = 8192;

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Economy;
 
 namespace Velmy.Game.PowerUps;
 

@@ -1,5 +1,4 @@
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.PowerUps.DiscoBalls;
 using Velmy.Game.PowerUps.Patterns;
 

@@ -1,3 +1,5 @@
+using Velmy.Game.Core.Player;
+
 namespace Velmy.Game.Social;
 
 // The look of a player in every social place: each choice is a small number the backend mirrors, and

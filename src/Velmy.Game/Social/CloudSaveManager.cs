@@ -9,7 +9,6 @@ using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
-using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.Platform.Backend;
 
@@ -20,6 +19,8 @@ namespace Velmy.Game.Social;
 // only with keys whose text changed, 10 keys at most. Lives for the whole run.
 public sealed class CloudSaveManager : Behaviour
 {
+    private static readonly IReadOnlyList<ISavedFieldsReload> SavedFieldsReloads = Registrations.Of<ISavedFieldsReload>(typeof(ISavedFieldsReload).Assembly);
+
     public const string PLAYER_DATA_KEY = "playerData";
     public const string SAVE_FILE_KEY = "saveFile";
     public const string VERSION_KEY = "versionKey";
@@ -47,6 +48,12 @@ public sealed class CloudSaveManager : Behaviour
     private bool checkingForNewerCloud;
     private DateTime lastReceviedCardsCheckTime = DateTime.MinValue;
     private DateTime lastSaveDateTime = DateTime.MinValue;
+    // The start-up went on with the local saves, the backend out of reach; the login that comes later decides.
+    private bool waitingForLogin;
+    // That login's records while the start-up still runs: decided once it has handed over, so a reload of newer
+    // cloud data never takes the loading screen (and the privacy question on it) away.
+    private bool holdingLateLogin;
+    private Dictionary<string, UserDataRecord>? lateLogin;
 
     public BackgroundReference? backgroundReference;
 
@@ -119,10 +126,15 @@ public sealed class CloudSaveManager : Behaviour
                 CheckForNewerCloud();
             return;
         }
+        Upload(saveAllToCloud: true);
+    }
+
+    private void Upload(bool saveAllToCloud)
+    {
         isSaving = true;
         try
         {
-            SavePlayerProfile(SaveEvents(), true);
+            SavePlayerProfile(SaveEvents(), saveAllToCloud);
         }
         catch (Exception e)
         {
@@ -192,7 +204,8 @@ public sealed class CloudSaveManager : Behaviour
         // A skipped upload is not repeated: the next save notice carries the changes.
         if ((now - lastSaveDateTime).TotalSeconds < UploadSpacingSeconds)
             return;
-        int version = Prefs.GetInt(VERSION_KEY, 0) + 1;
+        // Stops at the largest integer rather than wrapping below the cloud's counter for good.
+        int version = (int)Math.Min(Prefs.GetInt(VERSION_KEY, 0) + 1L, int.MaxValue);
         var data = new OrderedDictionary<string, string>(StringComparer.Ordinal)
         {
             [PLAYER_DATA_KEY] = playerDataString,
@@ -249,6 +262,20 @@ public sealed class CloudSaveManager : Behaviour
     // Marks the current live-event records as sent without sending them.
     public void InitializeEventsData() => UpdateSentValues(SaveEvents());
 
+    // The rule every live event keeps: its record goes to the cloud under a key named after its class (the season
+    // pass keeps its own names). The game never calls it; a test holds the game's events to it.
+    public static void ValidateLiveEventsKeys()
+    {
+        if (LiveEventRecords is not { } registry)
+            return;
+        var keys = LiveEventsKeys;
+        foreach (string name in registry.GetLiveEventTypeNames())
+        {
+            if (name != "SeasonPass" && !keys.Contains(name))
+                Log.Error("CloudSaveManager: Live Event " + name + " must be handled in CloudSaveManager.");
+        }
+    }
+
     // ---- Support conversation ----
 
     public void AddUserToSupportMessage(string message, bool sendToDiscordAlso)
@@ -256,8 +283,11 @@ public sealed class CloudSaveManager : Behaviour
         var chat = CreateSupportChatIfNull();
         chat.Messages.Add(new SupportMessage { IsUserMessage = true, Text = message, TimeSent = Clock.Now, CoinsIncluded = 0 });
         SendSupportChatToCloud();
-        // The forwarding to the support team's channel comes with the support calls.
-        _ = sendToDiscordAlso;
+        // The support window forwards to the support team; the feedback window keeps its text in the conversation only.
+        if (!sendToDiscordAlso)
+            return;
+        PlayFabManager.Instance.SendSupportMessage(message);
+        Analytics.LogSupportMessage(message);
     }
 
     public void SendClaimedRewardInSupportChat()
@@ -329,7 +359,46 @@ public sealed class CloudSaveManager : Behaviour
         if (userData == null)
             return;
         TryGetReceivedCards(userData, false);
+        if (waitingForLogin)
+        {
+            waitingForLogin = false;
+            if (holdingLateLogin)
+                lateLogin = userData;
+            else
+                DecideOnNewerCloud(userData, uploadWhenLocalStays: true);
+            return;
+        }
         CheckCloudDataStatus(userData);
+    }
+
+    // The start-up found no backend: the player plays on the local saves, which are not uploaded until a login has
+    // shown that the cloud holds nothing newer.
+    public void KeepLocalUntilLogin()
+    {
+        waitingForLogin = true;
+        holdingLateLogin = true;
+        IsLoaded = true;
+        WasCloudDataDownloaded = false;
+        IsSynchronizedWithCloud = false;
+    }
+
+    // The start-up has handed over to the game: a login that came during it is decided now, as a resume decides.
+    public void StartUpEnded()
+    {
+        holdingLateLogin = false;
+        if (lateLogin is not { } records)
+            return;
+        lateLogin = null;
+        DecideOnNewerCloud(records, uploadWhenLocalStays: true);
+    }
+
+    // A new account holds nothing: the local saves go up at once (a backend that had to start a fresh database
+    // gets the player's progress back); a new player has no saves yet and sends nothing. Outside the spacing of
+    // uploads, so the player's next save goes up as it would have.
+    public void UploadLocalSaves()
+    {
+        if (IsSynchronizedWithCloud && !isSaving && SavingSystem.Store.FileExists(PlayerInventory.PlayerDataFile))
+            Upload(saveAllToCloud: false);
     }
 
     public void CheckCloudDataStatus(Dictionary<string, UserDataRecord> userData)
@@ -352,7 +421,7 @@ public sealed class CloudSaveManager : Behaviour
             CurrentSupportChat = chat;
         if (TryReadInt(userData, VERSION_KEY, out int cloudVersion))
         {
-            int localVersion = Prefs.GetInt(VERSION_KEY, 0);
+            int localVersion = LocalVersion();
             if (localVersion < cloudVersion || IsReinitializingAccount)
             {
                 // An older cloud copy never replaces further local progress; the next upload replaces it.
@@ -361,7 +430,7 @@ public sealed class CloudSaveManager : Behaviour
                     Prefs.SetInt(VERSION_KEY, cloudVersion);
                     IsLoaded = true;
                     WasCloudDataDownloaded = false;
-                    IsSynchronizedWithCloud = true;
+                    SynchronizedWithServer();
                     InitializeEventsData();
                     return;
                 }
@@ -372,7 +441,7 @@ public sealed class CloudSaveManager : Behaviour
             }
         }
         OnCloudDataLoaded(null);
-        IsSynchronizedWithCloud = true;
+        SynchronizedWithServer();
         HideLoadingWindowIfShown();
         InitializeEventsData();
     }
@@ -390,7 +459,7 @@ public sealed class CloudSaveManager : Behaviour
         Backend.GetUserData(new GetUserDataRequest { Keys = keys }, result =>
         {
             var data = result.Data;
-            IsSynchronizedWithCloud = true;
+            SynchronizedWithServer();
             if (TryReadInt(data, VERSION_KEY, out int cloudVersion))
                 Prefs.SetInt(VERSION_KEY, cloudVersion);
             if (data.ContainsKey(PLAYER_DATA_KEY))
@@ -432,6 +501,8 @@ public sealed class CloudSaveManager : Behaviour
                 Analytics.LogCustomEvent("warningCloudSaveFileLoad", SaveFileList());
             LoadEvents(cloudData);
         }
+        // Another account's data may have come: its player id is reported as any new one is.
+        Analytics.TryLogPlayFabID();
         CloudDataLoaded?.Invoke(cloudData);
         IsLoaded = true;
         if (IsReinitializingAccount)
@@ -456,23 +527,30 @@ public sealed class CloudSaveManager : Behaviour
             var data = result.Data;
             if ((Clock.UtcNow - lastReceviedCardsCheckTime).TotalSeconds > ReceivedCardsRecheckSeconds)
                 TryGetReceivedCards(data, true);
-            if (TryReadInt(data, VERSION_KEY, out int cloudVersion) && Prefs.GetInt(VERSION_KEY, 0) < cloudVersion)
+            DecideOnNewerCloud(data, uploadWhenLocalStays: false);
+        }, _ => checkingForNewerCloud = false);
+    }
+
+    // Newer cloud data (by the version counter, unless it is at a lower level) reloads the game on it; otherwise
+    // the local data stay and uploads go from now on, the first at once when asked.
+    private void DecideOnNewerCloud(Dictionary<string, UserDataRecord> data, bool uploadWhenLocalStays)
+    {
+        if (TryReadInt(data, VERSION_KEY, out int cloudVersion) && LocalVersion() < cloudVersion)
+        {
+            if (!(TryReadInt(data, LEVEL_KEY, out int cloudLevel) && cloudLevel < VisibleLevel))
             {
-                if (TryReadInt(data, LEVEL_KEY, out int cloudLevel) && cloudLevel < VisibleLevel)
-                {
-                    Prefs.SetInt(VERSION_KEY, cloudVersion);
-                    IsLoaded = true;
-                    WasCloudDataDownloaded = false;
-                    IsSynchronizedWithCloud = true;
-                    return;
-                }
                 ReinitializeAccount(false);
                 ShowLoadingWindow(SynchronizingText);
                 LoadCloudData();
                 return;
             }
-            IsSynchronizedWithCloud = true;
-        }, _ => checkingForNewerCloud = false);
+            Prefs.SetInt(VERSION_KEY, cloudVersion);
+            IsLoaded = true;
+            WasCloudDataDownloaded = false;
+        }
+        SynchronizedWithServer();
+        if (uploadWhenLocalStays)
+            UploadLocalSaves();
     }
 
     public void ReinitializeAccount(bool withAccountChange)
@@ -487,16 +565,27 @@ public sealed class CloudSaveManager : Behaviour
         UIManager.Instance?.LevelCompleteData?.Clear();
     }
 
+    // The local save's version counter; none while the local record was set aside, so any cloud copy is newer.
+    private static int LocalVersion() => PlayerInventory.RecordSetAside ? 0 : Prefs.GetInt(VERSION_KEY, 0);
+
+    // The server answered the check: uploads go from now on, and a local record that was set aside has had its
+    // chance to be restored.
+    private void SynchronizedWithServer()
+    {
+        IsSynchronizedWithCloud = true;
+        PlayerInventory.ForgetRecordSetAside();
+    }
+
     public void SkipCloudCheck()
     {
         IsLoaded = true;
         WasCloudDataDownloaded = false;
-        IsSynchronizedWithCloud = true;
+        SynchronizedWithServer();
     }
 
     public static void HideLoadingWindowIfShown()
     {
-        var window = UIManager.Instance?.GetWindow<LoadingWindow>();
+        var window = UIManager.Instance?.FindWindow<ILoadingWindow>();
         if (window != null && (window.IsShowing || window.IsShown))
             window.Hide();
     }
@@ -572,7 +661,8 @@ public sealed class CloudSaveManager : Behaviour
         else
             Log.Error("LiveEventsManager.Instance is null!");
         PiggyBankManager.Instance.RefreshPiggyBank();
-        JourneyController.Instance?.RefreshFieldsFromSave();
+        for (int i = 0; i < SavedFieldsReloads.Count; i++)
+            SavedFieldsReloads[i].RefreshFieldsFromSave();
         FTUEAnalyticsController.Instance.InitController();
         AccountWillBeSwitched?.Invoke();
         GameHost.Current.Scenes.LoadScene(GameManager.MenuScene);
@@ -605,7 +695,7 @@ public sealed class CloudSaveManager : Behaviour
 
     private static void ShowLoadingWindow(string text)
     {
-        var window = UIManager.Instance?.GetWindow<LoadingWindow>();
+        var window = UIManager.Instance?.FindWindow<ILoadingWindow>();
         if (window == null)
             return;
         window.SetCustomText(text);

@@ -7,6 +7,9 @@ public interface ILiveEventCloudRecords
     // Every user-data key the records are read from, older forms of a record included.
     IReadOnlyList<string> LiveEventsKeys { get; }
 
+    // The class name of every registered event, in the registry's order.
+    List<string> GetLiveEventTypeNames();
+
     // The records of the registered events that keep one, in the order an upload collects them.
     void CollectRecords(List<CloudSavedRecord> records);
 

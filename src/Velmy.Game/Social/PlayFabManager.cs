@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text.Json;
 using Velmy.Backend.Protocol;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Flags;
@@ -11,18 +12,29 @@ namespace Velmy.Game.Social;
 
 // The backend session: logs the player in by device at start-up, keeps the two player ids every
 // backend feature sends, raises the events the cloud save starts from, repeats the login every 23
-// hours and logs in again when the game comes back without a session. Lives for the whole run.
+// hours and logs in again when the game comes back without a session. A login that fails its tries
+// is tried again later, ever less often, until the backend answers. Lives for the whole run.
 public sealed class PlayFabManager : Behaviour
 {
     public const string AccountDeletedMessage = "You have deleted your account lately. Try opening the game in few minutes.";
+    public const string SupportNotLoggedInMessage = "You are not logged in to send message to support. Try restarting game.";
 
     // The user-data keys every login asks for, in this order.
     public static readonly IReadOnlyList<string> LoginUserDataKeys = ["versionKey", "supportChatKey", "levelKey", "receivedCardsKey"];
 
     private static PlayFabManager? instance;
 
+    // The wait before the first later login, doubled after each that fails, up to the longest.
+    public const float FirstLaterLoginSeconds = 10f;
+    public const float LongestLaterLoginSeconds = 300f;
+
+    // The tries of one round: the first login and three more at once.
+    private const int RetriesAtOnce = 3;
+
     private readonly TimeSpan interval = TimeSpan.FromHours(23);
     private int loginTries;
+    private int laterLogins;
+    private Routine? laterLogin;
     private DateTime lastCheckTime;
     private bool deviceLoginPending;
     private Routine? continuation;
@@ -35,6 +47,9 @@ public sealed class PlayFabManager : Behaviour
 
     // True from the first successful login on; never false again in a run.
     public bool IsLoggedIn { get; private set; }
+
+    // The last round of login tries failed; a later login is waiting. The start-up goes on without the backend then.
+    public bool IsLoginFailing { get; private set; }
 
     // The last device login created the backend account.
     public bool WasNewlyCreated { get; private set; }
@@ -77,6 +92,8 @@ public sealed class PlayFabManager : Behaviour
     public void RestartAuthentication()
     {
         loginTries = 0;
+        IsLoginFailing = false;
+        StopLaterLogin();
         Initialize();
     }
 
@@ -109,6 +126,13 @@ public sealed class PlayFabManager : Behaviour
             UserLoggedIn?.Invoke(masterPlayerId);
     }
 
+    // The settings our server serves every player; nothing while it serves none or cannot be reached.
+    public void GetTitleData(List<string> keys, Action<Dictionary<string, string>> onData) =>
+        Backend.GetTitleData(new GetTitleDataRequest { Keys = keys }, result => onData(result.Data), error =>
+        {
+            Logging.DiagnosticError("GetTitleData failed: " + error.ErrorMessage);
+        });
+
     public void GetEntityKey() => Backend.GetEntityToken(result =>
     {
         entityId = result.Entity.Id;
@@ -127,12 +151,47 @@ public sealed class PlayFabManager : Behaviour
             return;
         }
         var statistics = new List<StatisticUpdate> { new() { StatisticName = "Level", Value = level } };
-        if (withFirstTimeWin)
-            statistics.Add(new StatisticUpdate { StatisticName = "FirstTryWinCount", Value = level });
+        if (withFirstTimeWin && PlayerInventory.Instance is { } inventory)
+            statistics.Add(new StatisticUpdate { StatisticName = "FirstTryWinCount", Value = inventory.PlayerData.firstTryWinCount });
         Backend.UpdatePlayerStatistics(new UpdatePlayerStatisticsRequest { Statistics = statistics }, _ => { }, error =>
         {
             Logging.DiagnosticError("UpdatePlayerStatistics failed: " + error.ErrorMessage);
         });
+    }
+
+    // To the support team's channel on the server, with what they need to place it: the version, country,
+    // system and the difficulty test.
+    public void SendSupportMessage(string supportMessage)
+    {
+        if (!IsLoggedIn)
+        {
+            Logging.DiagnosticError("Player is not logged in to send feedback!");
+            SocialUtility.ShowErrorPopup(SupportNotLoggedInMessage);
+            return;
+        }
+        var args = new SendSupportMessageArgs { topic = PlatformServices.Current.ProductName, message = ComposeMessage(supportMessage) };
+        var request = new ExecuteCloudScriptRequest
+        {
+            FunctionName = "sendSupportMessage",
+            FunctionParameter = JsonSerializer.SerializeToElement(args, SocialRecordsJson.Default.SendSupportMessageArgs),
+        };
+        Backend.ExecuteCloudScript(request, _ => Logging.Diagnostic("Support message sent."),
+            error => Logging.DiagnosticError("sendSupportMessage failed: " + error.ErrorMessage));
+    }
+
+    private static string ComposeMessage(string text)
+    {
+        var services = PlatformServices.Current;
+        string country = PlayerInventory.Instance?.PlayerData.countryCode ?? "";
+        return text + "\n" + services.ApplicationVersion + ", " + country + ", " + services.OSDescription
+            + ", difficultyScalingEnabled: " + (ABTestUtility.DifficultyTestEnabled ? "True" : "False");
+    }
+
+    // After each login: the system the game runs on, and the player id when it is one analytics has not had yet.
+    public void SendOSVersionAndPlayfabID()
+    {
+        AnalyticsManager.Instance.LogCustomEvent("versionOS", PlatformServices.Current.OSDescription);
+        AnalyticsManager.Instance.TryLogPlayFabID();
     }
 
     // The leaderboard seasons come with the leaderboards; until then there is one season.
@@ -148,12 +207,22 @@ public sealed class PlayFabManager : Behaviour
             DefaultAuthenticate();
             AnalyticsManager.Instance.LogCustomEvent("warning_neededToReauthenticatePlayFab", "onBackFromBackground");
         }
+        else if (laterLogin is { IsRunning: true })
+        {
+            // Back after a while without the backend: the waiting login goes now rather than at the end of its wait.
+            StopLaterLogin();
+            DefaultAuthenticate();
+        }
     }
 
     private void ResultCallback(LoginResult result)
     {
         deviceLoginPending = false;
         IsLoggedIn = true;
+        IsLoginFailing = false;
+        laterLogins = 0;
+        loginTries = 0;
+        StopLaterLogin();
         WasNewlyCreated = result.NewlyCreated;
         SavePlayFabId(result.PlayFabId, result.EntityToken.Entity.Id, true);
         initializationWarning?.Stop();
@@ -172,8 +241,35 @@ public sealed class PlayFabManager : Behaviour
             return;
         }
         loginTries++;
-        if (loginTries <= 3)
+        if (loginTries <= RetriesAtOnce)
+        {
             DefaultAuthenticate();
+            return;
+        }
+        // Not without end: a backend that is down stays down for a while, and the player plays on meanwhile.
+        IsLoginFailing = true;
+        if (laterLogin is not { IsRunning: true })
+            laterLogin = StartRoutine(LoginLater(LaterLoginSeconds(laterLogins++)));
+    }
+
+    // 10 s, 20 s, 40 s and so on, never more than five minutes apart.
+    public static float LaterLoginSeconds(int earlierLaterLogins) =>
+        MathF.Min(LongestLaterLoginSeconds, FirstLaterLoginSeconds * MathF.Pow(2f, Math.Min(earlierLaterLogins, 16)));
+
+    // One try, on real time (a paused game still logs in); its failure waits longer for the next.
+    private IEnumerator LoginLater(float seconds)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        laterLogin = null;
+        loginTries = RetriesAtOnce;
+        DefaultAuthenticate();
+    }
+
+    private void StopLaterLogin()
+    {
+        if (laterLogin is { IsRunning: true })
+            StopRoutine(laterLogin);
+        laterLogin = null;
     }
 
     private IEnumerator ContinueInitializationWhenPlayerDataReady(LoginResult result)
@@ -181,6 +277,7 @@ public sealed class PlayFabManager : Behaviour
         while (PlayerInventory.Instance?.PlayerData == null)
             yield return null;
         initializationWarning?.Stop();
+        SendOSVersionAndPlayfabID();
         // A login answer without its records reads as a player without cloud data, so the decision still ends.
         UserDefaultAuthenticated?.Invoke(result.InfoResultPayload?.UserData ?? []);
         while (!CloudSaveManager.Instance.IsLoaded)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Economy;
 

@@ -12,4 +12,5 @@ namespace Velmy.Game.Social;
 [JsonSerializable(typeof(List<ReceivedCard>))]
 [JsonSerializable(typeof(List<string>))]
 [JsonSerializable(typeof(SocialTag))]
+[JsonSerializable(typeof(SendSupportMessageArgs))]
 internal sealed partial class SocialRecordsJson : JsonSerializerContext;

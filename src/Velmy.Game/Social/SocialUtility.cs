@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
@@ -12,7 +13,7 @@ namespace Velmy.Game.Social;
 // Small rules the social features share.
 public static class SocialUtility
 {
-    public const int DefaultMaxLives = 5;
+    public const int DefaultMaxLives = PlayerInventory.DefaultMaxLives;
 
     // The backend writes this many characters before a profile tag's value.
     private const int TagValuePrefixLength = 12;
@@ -44,9 +45,7 @@ public static class SocialUtility
         "Poppies", "Cactus", "Mangos",
     ];
 
-    // The lives maximum of the player's passes: 15 with the deluxe pass, 10 with the premium pass,
-    // else 5. The one rule lives on the lives refill settings, so the refill and every window agree.
-    public static int GetCurrentMaxLifes() => PlayerInventory.Instance?.PlayerInventoryConfig.Lives?.MaxAmount ?? DefaultMaxLives;
+    public static int GetCurrentMaxLifes() => PlayerInventory.CurrentMaxLives;
 
     // Shows the error window with the message; the callback, when given, runs once when it next hides.
     public static void ShowErrorPopup(string message, Action? popupClosed = null) => ErrorWindow.ShowPopup(message, popupClosed);

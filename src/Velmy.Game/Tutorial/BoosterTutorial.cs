@@ -3,10 +3,12 @@ using System.Text.Json.Serialization;
 using Velmy.Game.Analytics;
 using Velmy.Game.Boosters;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
 using Velmy.Game.LevelPresentation;
 

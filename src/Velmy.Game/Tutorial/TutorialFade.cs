@@ -3,7 +3,6 @@ using Velmy.Game.Core.Rendering;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.LevelPresentation;
 

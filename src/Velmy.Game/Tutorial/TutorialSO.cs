@@ -1,9 +1,10 @@
 using System.Text.Json.Serialization;
 using Velmy.Game.Analytics;
-using Velmy.Game.Boosters;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.LevelPresentation;
 
 namespace Velmy.Game.Tutorial;

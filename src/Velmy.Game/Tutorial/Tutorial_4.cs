@@ -1,4 +1,3 @@
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Tutorial;

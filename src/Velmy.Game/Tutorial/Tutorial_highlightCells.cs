@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;

@@ -24,13 +24,34 @@ public sealed class LimitedFileTests : IDisposable
             Assert.Contains("larger than 100 bytes", Assert.Throws<FileTooLargeException>(() => LimitedFile.ReadAllText(path, maxBytes: 100)).Message);
     }
 
-    [Fact]
-    public void An_endless_device_is_refused_at_the_limit()
+    // A pipe's open waits for a writer and a device never ends: each is refused before it is opened, by name.
+    [Theory]
+    [InlineData("pipe", "a named pipe")]
+    [InlineData("device", "a device")]
+    [InlineData("dangling", "a link to nothing")]
+    [InlineData("folder", "a folder")]
+    public async Task Anything_but_a_regular_file_is_refused_unopened_with_a_message_naming_it(string kind, string described)
     {
         if (!OperatingSystem.IsLinux())
             return;
-        var e = Assert.Throws<FileTooLargeException>(() => LimitedFile.ReadAllText("/dev/zero", maxBytes: 1024 * 1024));
-        Assert.Equal("/dev/zero", e.Path);
+        string path = folder.Special("level.json", kind);
+
+        var read = Task.Run(() => LimitedFile.ReadAllText(path));
+        Assert.Same(read, await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(10))));
+        var e = await Assert.ThrowsAsync<NotRegularFileException>(() => read);
+        Assert.Equal(path, e.Path);
+        Assert.Equal($"'{path}' is {described}, not a regular file, and was not read.", e.Message);
+        Assert.Throws<NotRegularFileException>(() => LimitedFile.ReadAllText("/dev/zero", maxBytes: 1024 * 1024));
+    }
+
+    [Fact]
+    public void A_link_to_a_regular_file_reads_as_the_file()
+    {
+        File.WriteAllText(folder.File("target.json"), "{}");
+        File.CreateSymbolicLink(folder.File("link.json"), folder.File("target.json"));
+        Assert.Equal("{}", LimitedFile.ReadAllText(folder.File("link.json")));
+        Assert.Equal(PathKind.RegularFile, PathKinds.Of(folder.File("link.json")));
+        Assert.Equal(PathKind.Missing, PathKinds.Of(folder.File("none.json")));
     }
 
     [Fact]

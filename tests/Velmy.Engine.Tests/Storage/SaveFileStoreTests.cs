@@ -226,6 +226,8 @@ public sealed class SaveFileStoreTests : IDisposable
     [InlineData("[1, 2, 3]")]
     [InlineData("\"just text\"")]
     [InlineData("{\"a\": 1, \"a\": 2}")]
+    // A key twice inside an entry: the load that reached it threw.
+    [InlineData("{\"a\": {\"$value\": \"x\", \"$value\": 1}}")]
     public void A_corrupt_file_is_kept_aside_reads_defaults_and_the_next_save_starts_fresh(string content)
     {
         File.WriteAllText(folder.File("playerData.json"), content);
@@ -474,6 +476,15 @@ public sealed class SaveFileStoreTests : IDisposable
     [InlineData("{\"PlayerData\": 5}", 1)]
     [InlineData("{\"PlayerData\": [14]}", 1)]
     [InlineData("{\"PlayerData\": {\"$type\": \"ForeignRecord\", \"$value\": {\"visibleLevel\": 14}}}", 1)]
+    // An entry that is not a type name and a value alone: what its value holds is read, never silently nothing.
+    [InlineData("{\"PlayerData\": {\"$value\": {\"visibleLevel\": 14}}}", 14)]
+    [InlineData("{\"PlayerData\": {\"$type\": 7, \"$value\": {\"visibleLevel\": 14}}}", 14)]
+    [InlineData("{\"PlayerData\": {\"$type\": null, \"$value\": {\"visibleLevel\": 14}}}", 14)]
+    [InlineData("{\"PlayerData\": {\"$type\": \"Progress\", \"$value\": {\"visibleLevel\": 14}, \"note\": 1}}", 14)]
+    [InlineData("{\"PlayerData\": {\"$type\": \"Progress\"}}", 1)]
+    // A bare object with none of the record's members is not that record.
+    [InlineData("{\"PlayerData\": {\"level\": 14}}", 1)]
+    [InlineData("{\"PlayerData\": {}}", 1)]
     public void A_value_that_does_not_read_into_its_record_is_reported_and_the_file_is_copied_aside_before_a_save(string content, int level)
     {
         File.WriteAllText(folder.File("playerData.json"), content);
@@ -574,6 +585,53 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.Equal(folder.File("playerData.json.corrupt"), failures[1].KeptAsidePath);
         Assert.Equal(LimitedFile.MaxBytes + 1, new FileInfo(folder.File("playerData.json.corrupt")).Length);
         Assert.Equal(3, NewStore().Load("level", "playerData", 0));
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("dangling")]
+    [InlineData("folder")]
+    [InlineData("device")]
+    public async Task A_save_file_that_is_not_a_regular_file_is_set_aside_unopened_and_the_next_save_writes_a_real_one(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        folder.Special("playerData.json", kind);
+        var store = NewStore();
+
+        var load = Task.Run(() => store.Load("level", "playerData", -1));
+        Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
+        Assert.Equal(-1, await load);
+        Assert.True(store.Save("level", 3, "playerData").Succeeded);
+
+        var failure = Assert.Single(failures);
+        Assert.Equal(LoadFailureKind.NotRegularFile, failure.Kind);
+        Assert.Contains($"'{folder.File("playerData.json")}' is ", failure.Message);
+        Assert.Equal(folder.File("playerData.json.corrupt"), failure.KeptAsidePath);
+        Assert.Equal(failure.KeptAsidePath, store.KeptAsidePath("playerData"));
+        Assert.Equal(PathKind.RegularFile, PathKinds.Of(folder.File("playerData.json")));
+        Assert.Equal(3, NewStore().Load("level", "playerData", 0));
+    }
+
+    [Fact]
+    public void A_huge_value_is_quoted_cut_in_the_warning()
+    {
+        using var host = new HeadlessHost();
+        host.Logger.WriteToConsole = false;
+        var lines = new List<string>();
+        host.Logger.Written += entry => lines.Add(entry.Message);
+        string name = new('x', 15 * 1024 * 1024);
+        File.WriteAllText(folder.File("playerData.json"), "{\"PlayerData\": {\"$type\": \"" + name + "\", \"$value\": {}}}");
+
+        Assert.Equal(-1, NewStore().Load("PlayerData", "playerData", -1));
+
+        string warning = Assert.Single(lines);
+        Assert.InRange(warning.Length, 100, 1000);
+        Assert.Contains("xxxx... (" + (name.Length - LogText.MaxValueLength) + " more characters), asked for a Int32", warning);
+
+        // Whatever quotes a value, the log cuts the line.
+        Log.Warning("value: " + name);
+        Assert.Equal("value: " + new string('x', LogText.MaxLineLength - 7) + "... (" + (name.Length - LogText.MaxLineLength + 7) + " more characters)", lines[^1]);
     }
 
     [Theory]

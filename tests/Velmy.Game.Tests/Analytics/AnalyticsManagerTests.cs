@@ -1,10 +1,11 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.Collection;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
-using Velmy.Game.LiveEvents;
+using Velmy.Game.Economy.Rewards;
 
 namespace Velmy.Game.Tests.Analytics;
 
@@ -49,6 +50,11 @@ public sealed class AnalyticsManagerTests : IDisposable
         Analytics.LogCustomEvent("initialization", "cloudCorrect");
         Assert.Equal("af_initialization", Last.Name);
         Assert.Equal([new KeyValuePair<string, string?>("parameter", "cloudCorrect")], Last.Parameters);
+
+        // A value quoting something huge (a file's fault, a server's message) is cut, and says by how much.
+        string huge = new('v', 15 * 1024 * 1024);
+        Analytics.LogCustomEvent("error_loadFileException", huge);
+        Assert.Equal(new string('v', AnalyticsManager.MaxCustomValueLength) + $"... ({huge.Length - AnalyticsManager.MaxCustomValueLength} more characters)", Last["parameter"]);
     }
 
     [Fact]

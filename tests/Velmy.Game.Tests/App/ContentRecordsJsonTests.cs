@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.App;
+using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Services;
@@ -25,6 +26,7 @@ public sealed class ContentRecordsJsonTests
     public static TheoryData<string, Type> ShippedFiles => new()
     {
         { "AudioSettings", typeof(AudioSettings) },
+        { "BoostersConfig", typeof(BoostersConfig) },
         { "CustomOffersConfig", typeof(CustomOffersConfig) },
         { "DesktopStoreCatalogue", typeof(DesktopStoreCatalogue) },
         { "DifficultyManager", typeof(DifficultyManager) },
@@ -51,11 +53,12 @@ public sealed class ContentRecordsJsonTests
         Assert.Equal(JsonSerializer.Serialize(byReflection, type, ByReflection), JsonSerializer.Serialize(generated, type, ByReflection));
     }
 
-    // A member a file leaves out keeps its default, as by reflection (the inventory's and the power-ups' records,
+    // A member a file leaves out keeps its default, as by reflection (the inventory's, the boosters' and the power-ups' records,
     // down to their entries).
     [Theory]
     [InlineData(typeof(PlayerInventoryConfig), "{}")]
-    [InlineData(typeof(PlayerInventoryConfig), """{ "refillables": [{}], "boosters": [{ "type": "Shuffle" }, { "type": "DamageCell" }] }""")]
+    [InlineData(typeof(PlayerInventoryConfig), """{ "refillables": [{}] }""")]
+    [InlineData(typeof(BoostersConfig), """{ "boosters": [{ "type": "Shuffle" }, { "type": "DamageCell" }] }""")]
     [InlineData(typeof(PowerUpsConfig), "{}")]
     [InlineData(typeof(PowerUpsConfig), """{ "powerUpDataList": [{}] }""")]
     public void A_member_left_out_of_a_settings_file_keeps_its_default(Type type, string json)

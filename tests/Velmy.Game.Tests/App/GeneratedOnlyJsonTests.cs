@@ -1,5 +1,5 @@
 using Velmy.Game.Core.Config;
-using Velmy.Game.Economy;
+using Velmy.Game.Core.Player;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.App;

@@ -1,8 +1,10 @@
 using Velmy.Game.Boosters;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.LevelPresentation;

@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Velmy.LevelBot;
 using Velmy.TestSupport;
 
@@ -22,14 +25,20 @@ public class LevelBotCommandsTests
         return (bot.ExitCode, output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
-    // Three copies of the first level; the second with one move and a goal no one move meets.
+    // The first level's board with ample moves, three times; the second with one move and a goal no one move meets.
     private static TempFolder Levels()
     {
         var folder = new TempFolder();
-        string level = File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Levels", "Level-1.json"));
-        File.WriteAllText(folder.File("a.json"), level);
-        File.WriteAllText(folder.File("b.json"), level.Replace("\"BlueGem\": 16", "\"BlueGem\": 200", StringComparison.Ordinal).Replace("\"moves\": 20", "\"moves\": 1", StringComparison.Ordinal));
-        File.WriteAllText(folder.File("c.json"), level);
+        string Level(int blue, int moves)
+        {
+            var level = JsonNode.Parse(File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Levels", "Level-1.json")), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
+            level["levelGoals"] = new JsonObject { ["BlueGem"] = blue };
+            level["moves"] = moves;
+            return level.ToJsonString();
+        }
+        File.WriteAllText(folder.File("a.json"), Level(30, 30));
+        File.WriteAllText(folder.File("b.json"), Level(200, 1));
+        File.WriteAllText(folder.File("c.json"), Level(30, 30));
         return folder;
     }
 
@@ -49,14 +58,16 @@ public class LevelBotCommandsTests
         Assert.Matches(@"^\d+ moves in [\d.]+ s with 2 processes: \d+ moves per second per core", lines[4]);
     }
 
+    // With --careless the report plays each level with both players, the careless one in the child processes too:
+    // it needs more moves for the same goal, so it has fewer left.
     [Fact]
-    public void Measure_writes_only_one_line_per_playout_and_report_the_win_rate_per_level()
+    public void Measure_writes_only_one_line_per_playout_and_report_the_win_rate_and_moves_left_per_level_for_both_players()
     {
         using var levels = Levels();
 
         var (code, lines) = Bot("measure", "1", "3", "2", "--levels", levels.Path, "--jobs", "2");
         string report = levels.File("report.tsv");
-        var (reportCode, _) = Bot("report", "1", "2", "2", "--levels", levels.Path, "--jobs", "2", "--out", report);
+        var (reportCode, _) = Bot("report", "1", "2", "2", "--levels", levels.Path, "--jobs", "2", "--out", report, "--careless");
 
         Assert.Equal(0, code);
         Assert.Equal(6, lines.Length);
@@ -65,9 +76,12 @@ public class LevelBotCommandsTests
         Assert.Equal("2\t1\tlost\t1\t0", lines[2]);
         Assert.Equal(0, reportCode);
         var rows = File.ReadAllLines(report);
-        Assert.Equal("level\ttag\tmoves\tgoals\twins\tplayouts\twin rate", rows[0]);
-        Assert.Equal("a.json\tNORMAL\t20\tBlueGem:16\t2\t2\t1.000", rows[1]);
-        Assert.Equal("b.json\tNORMAL\t1\tBlueGem:200\t0\t2\t0.000", rows[2]);
+        Assert.Equal("level\ttag\tmoves\tgoals\twins\tplayouts\twin rate\tmoves left\tcareless wins\tcareless playouts\tcareless win rate\tcareless moves left", rows[0]);
+        var a = rows[1].Split('\t');
+        Assert.Equal(["a.json", "NORMAL", "30", "BlueGem:30", "2", "2", "1.000"], a[..7]);
+        Assert.Equal("2", a[9]);
+        Assert.True(double.Parse(a[11], CultureInfo.InvariantCulture) < double.Parse(a[7], CultureInfo.InvariantCulture), rows[1]);
+        Assert.Equal("b.json\tNORMAL\t1\tBlueGem:200\t0\t2\t0.000\t-\t0\t2\t0.000\t-", rows[2]);
         Assert.Equal(3, rows.Length);
     }
 }

@@ -1,4 +1,5 @@
 using Velmy.Game.Boosters;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Economy;

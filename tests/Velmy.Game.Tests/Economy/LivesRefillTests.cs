@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Economy;
 using Velmy.Game.Events.SeasonPassEvent;
 using Velmy.Game.LiveEvents;

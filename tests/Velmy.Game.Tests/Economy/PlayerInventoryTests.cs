@@ -1,3 +1,4 @@
+using Velmy.Game.Core.Player;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Economy;
 

@@ -1,3 +1,4 @@
+using Velmy.Game.Core.Player;
 using Velmy.Game.Economy;
 
 namespace Velmy.Game.Tests.Economy;

@@ -1,5 +1,6 @@
 using Velmy.Game.Boosters;
 using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Combos;
 using Velmy.Game.Darav.Flow;

@@ -1,5 +1,5 @@
 using Velmy.Game.Core.Services;
-using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Events.DiscoRushEvent;
 using Velmy.Game.Events.DiscoTournamentEvent;

@@ -1,10 +1,8 @@
+using Velmy.Game.LiveEvents;
+
 namespace Velmy.Game.Tests.LiveEvents;
 
-public sealed record RecordedTestEventData
+public sealed class RecordedTestEventData : LiveEventData
 {
-    public bool IsStarted { get; set; }
-
-    public int Progress { get; set; }
-
-    public int LastSeenScoreInMenu { get; set; }
+    public int Progress;
 }

@@ -12,5 +12,5 @@ public sealed class RecordedTestEventRegistration : LiveEventRegistration<Record
 
     public override IJsonTypeInfoResolver? SavedRecordTypes => RecordedTestEventJson.Default;
 
-    protected override IEnumerable<RecordedTestEvent> Create() => [new(RecordFile, RecordKey)];
+    protected override IEnumerable<RecordedTestEvent> Create() => [new()];
 }

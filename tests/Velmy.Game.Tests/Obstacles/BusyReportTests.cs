@@ -1,5 +1,5 @@
 using Velmy.Game.App;
-using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Obstacles;
 
 namespace Velmy.Game.Tests.Obstacles;

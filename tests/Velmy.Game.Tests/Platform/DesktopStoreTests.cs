@@ -177,5 +177,13 @@ public class DesktopStoreTests
         File.WriteAllText(folder.File(DesktopStoreSettings.FileName), "{ broken");
         Assert.Equal(new DesktopStoreSettings(), DesktopStoreSettings.FromFile(folder.File(DesktopStoreSettings.FileName)));
         Assert.True(game.HasError("Store settings"));
+
+        // A pipe in its place is refused unopened, named, rather than waited on.
+        if (!OperatingSystem.IsLinux())
+            return;
+        File.Delete(folder.File(DesktopStoreSettings.FileName));
+        SpecialFiles.Make(folder.File(DesktopStoreSettings.FileName), "pipe");
+        Assert.Equal(new DesktopStoreSettings(), DesktopStoreSettings.FromFile(folder.File(DesktopStoreSettings.FileName)));
+        Assert.True(game.HasError($"'{folder.File(DesktopStoreSettings.FileName)}' is a named pipe"));
     }
 }

@@ -207,16 +207,5 @@ public sealed class CloudSaveFaultTests
     }
 
     // Logs the game's client in to another account and hands back the records the login returned.
-    private static Dictionary<string, UserDataRecord> LogIn(AppFixture app, string deviceId)
-    {
-        Dictionary<string, UserDataRecord>? records = null;
-        app.BackendClient.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest
-        {
-            AndroidDeviceId = deviceId,
-            CreateAccount = true,
-            InfoRequestParameters = new GetPlayerCombinedInfoRequestParams { GetUserData = true, UserDataKeys = [.. PlayFabManager.LoginUserDataKeys] },
-        }, result => records = result.InfoResultPayload!.UserData!, error => Assert.Fail(error.ErrorMessage));
-        app.Host.RunUntil(() => records != null, 1, "other login");
-        return records!;
-    }
+    private static Dictionary<string, UserDataRecord> LogIn(AppFixture app, string deviceId) => CloudSaveFixtures.LogInAs(app, deviceId).InfoResultPayload!.UserData!;
 }

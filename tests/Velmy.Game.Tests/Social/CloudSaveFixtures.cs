@@ -1,4 +1,6 @@
+using Velmy.Backend.Protocol;
 using Velmy.Game.Economy;
+using Velmy.Game.Social;
 
 namespace Velmy.Game.Tests.Social;
 
@@ -37,5 +39,20 @@ public static class CloudSaveFixtures
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    // Another device's login through the game's client, as the social login switches accounts: the client then
+    // holds that account's session.
+    public static LoginResult LogInAs(AppFixture app, string deviceId)
+    {
+        LoginResult? login = null;
+        app.BackendClient.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest
+        {
+            AndroidDeviceId = deviceId,
+            CreateAccount = true,
+            InfoRequestParameters = new GetPlayerCombinedInfoRequestParams { GetUserData = true, UserDataKeys = [.. PlayFabManager.LoginUserDataKeys] },
+        }, result => login = result, error => Assert.Fail(error.ErrorMessage));
+        app.Host.RunUntil(() => login != null, 1, "the other login");
+        return login!;
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Velmy.Game.App;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
@@ -22,7 +23,7 @@ public sealed class LiveEventCloudSaveTests
     private static AppFixture App(InProcessBackend backend, int visibleLevel = 1, Action? beforeStart = null) =>
         new(visibleLevel, backend: backend, beforeStart: _ =>
         {
-            GeneratedSerialization.Use([Registration]);
+            GeneratedSerialization.Use(GeneratedSerializationSetup.TestEvents);
             LiveEventsManager.FromRegistrations([Registration]);
             beforeStart?.Invoke();
         });
@@ -36,11 +37,13 @@ public sealed class LiveEventCloudSaveTests
             first.RunUntilScene(GameManager.MenuScene);
             Recorded.data.IsStarted = true;
             Recorded.data.Progress = 9;
+            Recorded.data.LastSeenScoreInMenu = 2;
             SaveTrigger.SaveData(true);
             first.Host.Step();
             // While it runs, the cloud copy carries the level as the last score seen; the record keeps its own.
-            Assert.Equal("""{"IsStarted":true,"Progress":9,"LastSeenScoreInMenu":5}""", backend.ServerData(first.DeviceId)[Key]);
-            Assert.Equal(0, Recorded.data.LastSeenScoreInMenu);
+            var uploaded = JsonDocument.Parse(backend.ServerData(first.DeviceId)[Key]).RootElement;
+            Assert.Equal((true, 9, 5), (uploaded.GetProperty("IsStarted").GetBoolean(), uploaded.GetProperty("Progress").GetInt32(), uploaded.GetProperty("LastSeenScoreInMenu").GetInt32()));
+            Assert.Equal(2, Recorded.data.LastSeenScoreInMenu);
         }
 
         // The save files are gone, the device is the same.
@@ -50,7 +53,7 @@ public sealed class LiveEventCloudSaveTests
         Assert.True(CloudSaveManager.Instance.WasCloudDataDownloaded);
         Assert.Equal(9, Recorded.data.Progress);
         var onDisk = new SaveFileStore(second.Game.DataFolder).Load(Registration.RecordKey, Registration.RecordFile, new RecordedTestEventData());
-        Assert.Equal(new RecordedTestEventData { IsStarted = true, Progress = 9, LastSeenScoreInMenu = 5 }, onDisk);
+        Assert.Equal((true, 9, 5), (onDisk.IsStarted, onDisk.Progress, onDisk.LastSeenScoreInMenu));
     }
 
     [Fact]
@@ -68,7 +71,29 @@ public sealed class LiveEventCloudSaveTests
         app.RunUntilScene(GameManager.MenuScene);
 
         Assert.True(CloudSaveManager.Instance.WasCloudDataDownloaded);
-        Assert.Equal(new RecordedTestEventData(), Recorded.data);
-        Assert.Equal(new RecordedTestEventData(), new SaveFileStore(app.Game.DataFolder).Load(Registration.RecordKey, Registration.RecordFile, new RecordedTestEventData { Progress = -1 }));
+        var onDisk = new SaveFileStore(app.Game.DataFolder).Load(Registration.RecordKey, Registration.RecordFile, new RecordedTestEventData { Progress = -1 });
+        foreach (var record in new[] { Recorded.data, onDisk })
+            Assert.Equal((false, 0), (record.IsStarted, record.Progress));
+    }
+
+    // The game's events (the season pass keeps its own names), the test event with its key, and without one.
+    [Theory]
+    [InlineData("game", "")]
+    [InlineData("keyed", "")]
+    [InlineData("unkeyed", "RecordedTestEvent")]
+    public void The_key_check_names_each_live_event_class_whose_record_has_no_key_of_its_name(string registrations, string missing)
+    {
+        using var game = new GameFixture();
+        LiveEventsManager.FromRegistrations(registrations switch
+        {
+            "game" => LiveEventRegistrations.All,
+            "keyed" => [Registration],
+            _ => [new UnsavedTestEventRegistration()],
+        });
+
+        CloudSaveManager.ValidateLiveEventsKeys();
+
+        string[] named = [.. game.Logs.Where(e => e.Level == LogLevel.Error).Select(e => e.Message)];
+        Assert.Equal(missing.Length == 0 ? [] : ["CloudSaveManager: Live Event " + missing + " must be handled in CloudSaveManager."], named);
     }
 }

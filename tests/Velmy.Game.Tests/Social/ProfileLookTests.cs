@@ -1,3 +1,4 @@
+using Velmy.Game.Core.Player;
 using Velmy.Game.Social;
 
 namespace Velmy.Game.Tests.Social;

@@ -4,7 +4,8 @@ using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Economy.Rewards;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.App.Installers;

@@ -1,5 +1,6 @@
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.App.Installers;

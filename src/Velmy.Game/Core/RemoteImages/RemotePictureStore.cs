@@ -22,6 +22,7 @@ public sealed class RemotePictureStore(string dataFolder)
             return null;
         try
         {
+            LimitedFile.ThrowUnlessRegular(path);
             return File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

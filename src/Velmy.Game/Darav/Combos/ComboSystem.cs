@@ -2,8 +2,7 @@ using System.Collections;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Utilities;
-using Velmy.Game.Darav.Flow;
-using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Combos;
@@ -44,7 +43,7 @@ public sealed class ComboSystem
         "Incredible!", "So gooooood!",
     ];
 
-    private readonly LevelManager levelManager;
+    private readonly IRunningLevel level;
     private readonly int[] combosReached = new int[3];
     private readonly Action<ItemTypeID> onPowerUpTriggered;
     private IAudioManager? audioManager;
@@ -56,9 +55,9 @@ public sealed class ComboSystem
     private bool chainRunning;
     private int currentCombo;
 
-    public ComboSystem(LevelManager levelManager)
+    public ComboSystem(IRunningLevel level)
     {
-        this.levelManager = levelManager;
+        this.level = level;
         onPowerUpTriggered = OnPowerUpTriggered;
     }
 
@@ -90,9 +89,9 @@ public sealed class ComboSystem
 
     public void IncrementCombo()
     {
-        if (LevelFlowController.Instance is { IsWin: true })
+        if (level.Board is { LevelWon: true })
             return;
-        levelManager.LevelCompleteData.MatchesCount++;
+        level.LevelCompleteData.MatchesCount++;
         StartComboRoutine();
         currentCombo++;
         int trigger = Array.IndexOf(mirrelMessageComboTriggers, currentCombo);
@@ -118,7 +117,7 @@ public sealed class ComboSystem
 
     private void StartComboRoutine()
     {
-        if (levelManager.IsDestroyed)
+        if (level.RoutineRunner.IsDestroyed)
             return;
         nextBreakLook = Now + comboBreakTime;
         chainRunning = true;
@@ -127,8 +126,8 @@ public sealed class ComboSystem
 
     private void EnsureComboRoutine()
     {
-        if (!levelManager.IsDestroyed && comboCO is not { IsRunning: true })
-            comboCO = levelManager.RoutineRunner.StartRoutine(ComboCO());
+        if (!level.RoutineRunner.IsDestroyed && comboCO is not { IsRunning: true })
+            comboCO = level.RoutineRunner.StartRoutine(ComboCO());
     }
 
     private void StopComboRoutine()
@@ -136,13 +135,13 @@ public sealed class ComboSystem
         chainRunning = false;
         if (comboCO == null)
             return;
-        if (levelManager.IsDestroyed)
+        if (level.RoutineRunner.IsDestroyed)
         {
             Logging.DiagnosticError("ComboSystem: the level manager is missing.");
             comboCO = null;
             return;
         }
-        levelManager.RoutineRunner.StopRoutine(comboCO);
+        level.RoutineRunner.StopRoutine(comboCO);
         comboCO = null;
     }
 

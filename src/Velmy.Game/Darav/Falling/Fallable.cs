@@ -1,7 +1,5 @@
 using System.Numerics;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Spawning;
 
 namespace Velmy.Game.Darav.Falling;
 

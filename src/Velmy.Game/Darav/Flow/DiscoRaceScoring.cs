@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Darav.Levels;
 
 namespace Velmy.Game.Darav.Flow;
 

@@ -1,18 +1,16 @@
 using System.Collections;
 using System.Numerics;
-using Velmy.Game.Analytics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Input;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Visuals;
-using Velmy.Game.Economy;
 using Velmy.Game.PowerUps.Items;
 
 namespace Velmy.Game.Darav.Flow;
@@ -61,7 +59,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
     private bool subscribed;
     private bool endedRaised;
 
-    // A bare sequence for a level scene without a board (tools); it only ends.
+    // A bare sequence for a level scene without a board (tools); it only ends, and pays no coins.
     public EndGameRewardAnimation()
         : this(null, null, null, null, null, new LevelCompleteData(), null, null, null)
     {
@@ -144,7 +142,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
         {
             var shown = GameHost.Current.Scenes.FindObjectOfType<ICoinCounterReading>(includeInactive: true);
             levelCompleteData.CollectedItems[ItemTypeID.Coin] = shown?.LocalCount ?? BonusFallbackCoins;
-            AnalyticsManager.Instance.LogCustomEvent("error_CollectItemsEmptyDictionary", shown != null ? "taken_from_target_counter" : "given_500");
+            AnalyticsReports.LogCustomEvent("error_CollectItemsEmptyDictionary", shown != null ? "taken_from_target_counter" : "given_500");
         }
         SetCoinPanel(StartCoins);
         spawnedPowerUps = [];
@@ -252,7 +250,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
         var panel = GameHost.Current.Scenes.FindObjectOfType<ILevelTargetPanel>(includeInactive: true);
         coinsCollected = initialCoins;
         panel?.OverrideTitle("Reward");
-        coinItemType = (itemRepository ?? LevelScene.LevelManager.Instance?.ItemRepository)?.GetItemType(ItemTypeID.Coin);
+        coinItemType = itemRepository?.GetItemType(ItemTypeID.Coin);
         if (coinItemType == null)
             return;
         coinTargetAction = new TargetAction(coinItemType, Vector3.Zero, true);
@@ -274,7 +272,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
     private void AddCoins(int coins, Vector3 position)
     {
         coinsCollected += coins;
-        coinItemType ??= (itemRepository ?? LevelScene.LevelManager.Instance?.ItemRepository)?.GetItemType(ItemTypeID.Coin);
+        coinItemType ??= itemRepository?.GetItemType(ItemTypeID.Coin);
         if (coinItemType == null)
             return;
         // The counters read the action while it is raised and keep nothing of it: one serves every coin.
@@ -346,7 +344,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
             count += n;
         }
         if (IsBonus && !levelCompleteData.CollectedItems.ContainsKey(ItemTypeID.Coin))
-            AnalyticsManager.Instance.LogCustomEvent("warning_BonusLevelFinishedWithNoCoins", Core.Utilities.NumberTexts.Of(levelCompleteData.CurrentVisibleLevel));
+            AnalyticsReports.LogCustomEvent("warning_BonusLevelFinishedWithNoCoins", NumberTexts.Of(levelCompleteData.CurrentVisibleLevel));
         float r1 = Rng.Range(2f, 3f);
         float r2 = Rng.Range(1f, 1.5f);
         int m = MovesLeft;
@@ -399,11 +397,11 @@ public sealed class EndGameRewardAnimation : IInputConsumer
     // unpaid coins of the one before.
     private void Report()
     {
-        if (PlayerInventory.Instance != null)
-            PlayerInventory.Instance.LastAddedCoins += coinsCollected;
+        if (PlayerInventories.Current is { } inventory)
+            inventory.LastAddedCoins += coinsCollected;
         int movesLeft = levelCompleteData.MovesLeft;
         int moves = levelData?.moves ?? movesLeft;
-        AnalyticsManager.Instance.LogLevelWin(movesLeft, moves - movesLeft, coinsCollected, levelCompleteData);
+        LevelReports.LevelWon(movesLeft, moves - movesLeft, coinsCollected, levelCompleteData);
     }
 
     private void RaiseEnded(bool skipped)

@@ -1,3 +1,4 @@
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Flow;

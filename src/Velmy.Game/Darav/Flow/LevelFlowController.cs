@@ -1,5 +1,4 @@
 using System.Collections;
-using Velmy.Game.Analytics;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
@@ -10,11 +9,9 @@ using Velmy.Game.Darav.Combos;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Hints;
 using Velmy.Game.Darav.Input;
-using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Economy;
 
 namespace Velmy.Game.Darav.Flow;
 
@@ -36,7 +33,7 @@ public sealed class LevelFlowController
     private readonly TutorialManager? tutorialManager;
     private readonly LevelCompleteData levelCompleteData;
     private readonly ILevelLiveEvents? liveEventsManager;
-    private readonly LevelManager? levelManager;
+    private readonly IRunningLevel? runningLevel;
     // The level's end windows, made when first needed: most levels show only some of them.
     private readonly UIManager? ui;
     private IWinWindow? winWindow;
@@ -64,7 +61,7 @@ public sealed class LevelFlowController
 
     public LevelFlowController(ILevelInitializator level, LevelData levelData, IInputConsumer? defaultInputConsumer, InputTransmitter? inputTransmitter,
         EndGameRewardAnimation endGameRewardAnimation, LevelTargetSystem levelTargetSystem, HintsSystem? hintsSystem, ComboSystem? comboSystem,
-        TutorialManager? tutorialManager, LevelCompleteData levelCompleteData, ILevelLiveEvents? liveEventsManager, LevelManager? levelManager,
+        TutorialManager? tutorialManager, LevelCompleteData levelCompleteData, ILevelLiveEvents? liveEventsManager, IRunningLevel? runningLevel,
         PowerUpsSpawnSystem? powerUpsSpawnSystem = null)
     {
         this.powerUpsSpawnSystem = powerUpsSpawnSystem;
@@ -88,7 +85,7 @@ public sealed class LevelFlowController
         this.tutorialManager = tutorialManager;
         this.levelCompleteData = levelCompleteData;
         this.liveEventsManager = liveEventsManager;
-        this.levelManager = levelManager;
+        this.runningLevel = runningLevel;
         ui = UIManager.Instance;
         inputTransmitter?.SetConsumer(emptyInputConsumer);
         level.LevelInitializingComplete += levelInitializingComplete;
@@ -205,16 +202,15 @@ public sealed class LevelFlowController
     {
         HintsSystem?.StartSystem();
         ComboSystem?.StartSystem();
-        var player = PlayerInventory.Instance?.PlayerData;
+        var player = PlayerInventories.Current?.PlayerData;
         CurrentLevelIndex = player?.currentLevel ?? 1;
         CurrentVisibleLevelIndex = player?.encryptedVisibleCurrentLevel ?? 1;
         ContinuesUsed = player?.currentContinues ?? 0;
         CurrentTries = (player?.currentTry ?? 0) + 1;
         IsFirstTimeWin = false;
         if (player != null)
-            player.currentTry++;
-        FTUEAnalyticsController.Instance.LogLevelStart();
-        AnalyticsManager.Instance.LogLevelStart();
+            Counter.Increment(ref player.currentTry);
+        LevelReports.LevelStarted();
         if (levelData.hasTutorial && CurrentLevelIndex == CurrentVisibleLevelIndex && tutorialManager != null)
         {
             TutorialManager.TutorialEnded += tutorialEnded;
@@ -257,7 +253,7 @@ public sealed class LevelFlowController
     // The butler's gift places nothing of its own here: play begins once the chosen ones are down.
     private void PlacePreLevelPowerUps()
     {
-        var chosen = PlayerInventory.Instance?.PowerUpsToUseInLevel;
+        var chosen = PlayerInventories.Current?.PowerUpsToUseInLevel;
         if (chosen == null || chosen.Count == 0 || powerUpsSpawnSystem == null)
         {
             chosen?.Clear();
@@ -295,26 +291,28 @@ public sealed class LevelFlowController
         ended = true;
         DisableBoardInteraction();
         isWin = true;
+        if (runningLevel?.Board is { } board)
+            board.LevelWon = true;
         levelCompleteData.CompleteTimeFloat = Time.CurrentTime;
         levelCompleteData.HasCompletedLevel = true;
         levelCompleteData.MovesLeft = levelTargetSystem.MovesLeft;
         levelCompleteData.AutoshuffleCount = HintsSystem?.AutoShuffleCount ?? 0;
-        var player = PlayerInventory.Instance?.PlayerData;
+        var player = PlayerInventories.Current?.PlayerData;
         if (levelData.levelTag != LevelTag.BONUS && CurrentTries == 1)
         {
             IsFirstTimeWin = true;
             if (player != null)
-                player.firstTryWinCount++;
+                Counter.Increment(ref player.firstTryWinCount);
         }
         Utility.UpdateEventsAfterWin(levelCompleteData, 0);
         piggyCoinsAdded = 0;
         SavingSystem.Save(SaveKeys.LevelStarted, false);
-        PlayerInventory.Instance?.OnLevelCompleted(levelData, IsFirstTimeWin);
+        PlayerInventories.Current?.OnLevelCompleted(levelData, IsFirstTimeWin);
         GameplayEvents.NotifyOnLevelCompletedBeforeEndAnimation();
         // The won level reaches the save files now, before any panel or window: a game closed or killed
         // on the win window must not replay the level. The menu's save after the window still uploads.
         SaveTrigger.SaveData(false);
-        FTUEAnalyticsController.Instance.LogLevelComplete();
+        LevelReports.LevelCompleted();
         StartLevelEndingWait(ShowCompletedPanel);
     }
 
@@ -348,7 +346,7 @@ public sealed class LevelFlowController
         EndGameRewardAnimation.EndedCallback -= endAnimationEnded;
         if (skipped)
         {
-            AnalyticsManager.Instance.LogEndAnimationSkip();
+            LevelReports.EndAnimationSkipped();
             ShowWinWindow(EndGameRewardAnimation.coinsCollected);
             return;
         }
@@ -357,7 +355,7 @@ public sealed class LevelFlowController
 
     private void OnCompletedPanelSkipped()
     {
-        AnalyticsManager.Instance.LogEndAnimationSkip();
+        LevelReports.EndAnimationSkipped();
         if (levelCompletedPanel != null)
             levelCompletedPanel.Hidden -= completedPanelHidden;
         var animation = EndGameRewardAnimation;
@@ -365,9 +363,9 @@ public sealed class LevelFlowController
         if (liveEventsManager?.ActiveMainEventItem is { } eventItem)
             levelCompleteData.TryAddCollectedItems(eventItem, animation.GetSimulatedMushroomsAfterSpawn());
         liveEventsManager?.ScoreSkippedWin(levelCompleteData, levelTargetSystem.MovesLeft);
-        if (PlayerInventory.Instance != null)
-            PlayerInventory.Instance.LastAddedCoins += coins;
-        AnalyticsManager.Instance.LogLevelWin(levelTargetSystem.MovesLeft, levelData.moves - levelTargetSystem.MovesLeft, coins, levelCompleteData);
+        if (PlayerInventories.Current is { } inventory)
+            inventory.LastAddedCoins += coins;
+        LevelReports.LevelWon(levelTargetSystem.MovesLeft, levelData.moves - levelTargetSystem.MovesLeft, coins, levelCompleteData);
         animation.SetCoinPanel(coins);
         ShowWinWindow(coins);
     }
@@ -388,7 +386,7 @@ public sealed class LevelFlowController
         ended = true;
         levelCompleteData.CompleteTimeFloat = Time.CurrentTime;
         levelCompleteData.AutoshuffleCount = HintsSystem?.AutoShuffleCount ?? 0;
-        lossCompletion = levelManager == null ? [] : new Dictionary<ItemTypeID, float>(levelManager.GetTargetsCompletion());
+        lossCompletion = runningLevel == null ? [] : new Dictionary<ItemTypeID, float>(runningLevel.GetTargetsCompletion());
         Tweens.DelayedCall(OutOfMovesCheckSeconds, this, static f => f.OnOutOfMovesChecked()).SetId(delayId);
     }
 
@@ -396,13 +394,13 @@ public sealed class LevelFlowController
     {
         if (isWin)
             return;
-        var player = PlayerInventory.Instance?.PlayerData;
+        var player = PlayerInventories.Current?.PlayerData;
         if (player != null)
             player.currentWinStreakNoContinues = 0;
         DisableBoardInteraction();
         isWin = false;
         StartLevelEndingWait(ShowOutOfMoves);
-        AnalyticsManager.Instance.LogLevelLose(levelCompleteData, lossCompletion ??= []);
+        LevelReports.LevelLost(levelCompleteData, lossCompletion ??= []);
     }
 
     private void ShowOutOfMoves()
@@ -421,14 +419,14 @@ public sealed class LevelFlowController
         ended = false;
         LevelTargetEvents.PlayerBoughtContinue -= playerBoughtContinue;
         subscribedToContinue = false;
-        var player = PlayerInventory.Instance?.PlayerData;
+        var player = PlayerInventories.Current?.PlayerData;
         if (player != null)
         {
-            player.currentContinues++;
-            player.continues++;
+            Counter.Increment(ref player.currentContinues);
+            Counter.Increment(ref player.continues);
             if (ABTestUtility.DifficultyTestEnabled)
             {
-                player.continuesForDifficultyDecrementation++;
+                Counter.Increment(ref player.continuesForDifficultyDecrementation);
                 GameManager.Instance?.DifficultyManager.TryDecrementDifficultyByContinues();
             }
             ContinuesUsed = player.currentContinues;

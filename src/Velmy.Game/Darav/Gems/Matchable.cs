@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Swapping;
-using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Darav.Gems;
 
@@ -59,6 +58,8 @@ public sealed class Matchable : Item
     public Color Color => color;
 
     public override bool PassDamageDown => true;
+
+    public override bool IsGem => true;
 
     [StaticReset]
     internal static void ResetStatics()
@@ -165,7 +166,7 @@ public sealed class Matchable : Item
         destroyed.Raise(data);
     }
 
-    public override void OnGetFromPool(Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         SetPendingCallback(null, null, null);
         base.OnGetFromPool(swap, mainBoard);

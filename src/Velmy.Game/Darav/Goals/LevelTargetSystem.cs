@@ -1,8 +1,7 @@
 using System.Numerics;
-using Velmy.Game.Analytics;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Goals;
@@ -21,7 +20,7 @@ public sealed class LevelTargetSystem
 
     private readonly Dictionary<ILevelTargetObject, int> levelGoals;
     private readonly ItemRepository itemRepository;
-    private readonly LevelManager? levelManager;
+    private readonly IRunningLevel? level;
     private readonly ILevelInitializator levelInitializator;
     private readonly bool[] checkpointSent = new bool[4];
     private readonly float[] checkpointThresholds = [0.25f, 0.5f, 0.75f, 1f];
@@ -85,11 +84,11 @@ public sealed class LevelTargetSystem
         remove => allGoalsCompleted.Remove(value);
     }
 
-    public LevelTargetSystem(ILevelInitializator levelInitializator, Dictionary<ILevelTargetObject, int> convertedTargets, int moves, ItemRepository itemRepository, LevelManager? levelManager)
+    public LevelTargetSystem(ILevelInitializator levelInitializator, Dictionary<ILevelTargetObject, int> convertedTargets, int moves, ItemRepository itemRepository, IRunningLevel? level)
     {
         this.levelInitializator = levelInitializator;
         this.itemRepository = itemRepository;
-        this.levelManager = levelManager;
+        this.level = level;
         movesLeft = moves;
         startMoves = moves;
         levelGoals = new LevelGoalExtractor(itemRepository).ConvertLevelGoalsToGroup(convertedTargets, KeptGoals);
@@ -205,7 +204,7 @@ public sealed class LevelTargetSystem
         count += key.GetGroupId() == ItemTypeID.Coin ? 1 : -1;
         levelGoals[key] = count;
         currentLevelTargetActionTriggered.Raise(action, count);
-        FTUEAnalyticsController.Instance.LogFirstDarav();
+        LevelReports.TargetProgressMade();
         CheckLevelCheckpointProgress();
         if (count > 0)
             return;
@@ -273,14 +272,13 @@ public sealed class LevelTargetSystem
             if (!(x >= checkpointThresholds[i]) || checkpointSent[i])
                 continue;
             checkpointSent[i] = true;
-            if (levelManager == null)
+            if (level == null)
                 continue;
-            var completion = levelManager.GetTargetsCompletion();
-            var data = levelManager.LevelCompleteData;
+            var completion = level.GetTargetsCompletion();
+            var data = level.LevelCompleteData;
             data.CompleteTimeFloat = Time.CurrentTime;
             data.MovesLeft = movesLeft;
-            FTUEAnalyticsController.Instance.LogLevelProgress(i);
-            AnalyticsManager.Instance.LogLevelCheckpoint(checkpointThresholds[i], data, completion, movesLeft, (levelManager.LevelData?.moves ?? startMoves) - movesLeft);
+            LevelReports.CheckpointReached(i, checkpointThresholds[i], data, completion, movesLeft, (level.LevelData?.moves ?? startMoves) - movesLeft);
         }
     }
 }

@@ -1,14 +1,11 @@
 using System.Collections;
-using Velmy.Game.Boosters;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Utilities;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
-using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Matching;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
@@ -30,8 +27,8 @@ public sealed class HintsSystem
     private const int PlainGemIdLimit = 5;
 
     private readonly Board board;
-    private readonly LevelManager levelManager;
-    private readonly Shuffle? shuffleBooster;
+    private readonly IRunningLevel level;
+    private readonly IBoardShuffle? shuffleBooster;
     private readonly IGridVisualCreator? gridVisualCreator;
     private readonly Swap swap;
     private readonly DaravCheck daravCheck;
@@ -53,7 +50,7 @@ public sealed class HintsSystem
     private static readonly Action<Cell> onMatchablePlaced = static cell => started?.OnMatchablePlaced(cell);
     private static readonly Action onBlockingStarted = static () => started?.Block(stopPunching: false);
     private static readonly Action<ItemTypeID> onPowerUpTriggered = static _ => started?.Block(stopPunching: false);
-    private static readonly Action<Booster> onBoosterSelected = static _ => started?.Block(stopPunching: true);
+    private static readonly Action onBoosterSelected = static () => started?.Block(stopPunching: true);
     private static readonly Action onUnblock = static () => started?.Unblock();
     private ParticlesManager? particlesManager;
     // The board copies a hint marks on, kept for the run, one per board size (a journey has a few, and goes
@@ -70,14 +67,14 @@ public sealed class HintsSystem
     private bool hintPending;
     private double hintDueTime;
 
-    public HintsSystem(Board board, LevelManager levelManager, Shuffle? shuffleBooster, IGridVisualCreator? gridVisualCreator, SpawnSystem spawnSystem, Swap swap)
+    public HintsSystem(Board board, IRunningLevel level, IBoardShuffle? shuffleBooster, IGridVisualCreator? gridVisualCreator, SpawnSystem spawnSystem, Swap swap)
     {
         this.board = board;
-        this.levelManager = levelManager;
+        this.level = level;
         this.shuffleBooster = shuffleBooster;
         this.gridVisualCreator = gridVisualCreator;
         this.swap = swap;
-        daravCheck = new DaravCheck(levelManager, spawnSystem, null, gridVisualCreator, isHintSystem: true);
+        daravCheck = new DaravCheck(level, spawnSystem, null, gridVisualCreator, isHintSystem: true);
         onSwapStart = OnSwapStart;
         onShuffled = OnAutomaticShuffleDone;
     }
@@ -86,7 +83,7 @@ public sealed class HintsSystem
     public int AutoShuffleCount { get; private set; }
 
     // The last automatic shuffle, running or done.
-    public ShuffleRun? LastShuffle { get; private set; }
+    public IShuffleRun? LastShuffle { get; private set; }
 
     // Running actions that hold the hints back.
     public int BlockingActions => blockingActions;
@@ -115,10 +112,10 @@ public sealed class HintsSystem
         started = this;
         Matchable.LandedInCell += onMatchablePlaced;
         Matchable.SwappedToCell += onMatchablePlaced;
-        BoosterToggle.BoosterSelected += onBoosterSelected;
-        BoosterToggle.BoosterCancelled += onUnblock;
-        Booster.Executed += onBlockingStarted;
-        Booster.Completed += onUnblock;
+        GameplayEvents.BoosterSelected += onBoosterSelected;
+        GameplayEvents.BoosterCancelled += onUnblock;
+        GameplayEvents.BoosterExecuted += onBlockingStarted;
+        GameplayEvents.BoosterCompleted += onUnblock;
         GameplayEvents.PowerUpTriggered += onPowerUpTriggered;
         GameplayEvents.PowerUpFinished += onUnblock;
         GameplayEvents.TutorialStarted += onBlockingStarted;
@@ -157,10 +154,10 @@ public sealed class HintsSystem
     {
         Matchable.LandedInCell -= onMatchablePlaced;
         Matchable.SwappedToCell -= onMatchablePlaced;
-        BoosterToggle.BoosterSelected -= onBoosterSelected;
-        BoosterToggle.BoosterCancelled -= onUnblock;
-        Booster.Executed -= onBlockingStarted;
-        Booster.Completed -= onUnblock;
+        GameplayEvents.BoosterSelected -= onBoosterSelected;
+        GameplayEvents.BoosterCancelled -= onUnblock;
+        GameplayEvents.BoosterExecuted -= onBlockingStarted;
+        GameplayEvents.BoosterCompleted -= onUnblock;
         GameplayEvents.PowerUpTriggered -= onPowerUpTriggered;
         GameplayEvents.PowerUpFinished -= onUnblock;
         GameplayEvents.TutorialStarted -= onBlockingStarted;
@@ -175,19 +172,19 @@ public sealed class HintsSystem
 
     public void StartHintRoutine(float startDelay)
     {
-        if (levelManager.IsDestroyed)
+        if (level.RoutineRunner.IsDestroyed)
             return;
         StopCurrentHintRoutine();
         hintPending = true;
         hintDueTime = Time.CurrentTimeAsDouble + startDelay;
         if (hintCO is not { IsRunning: true })
-            hintCO = levelManager.RoutineRunner.StartRoutine(HintCO());
+            hintCO = level.RoutineRunner.StartRoutine(HintCO());
     }
 
     public void StopCurrentHintRoutine()
     {
         RemoveFrame();
-        if (levelManager.IsDestroyed)
+        if (level.RoutineRunner.IsDestroyed)
         {
             Logging.DiagnosticError("HintsSystem: the level manager is missing.");
             hintPending = false;
@@ -221,7 +218,7 @@ public sealed class HintsSystem
                 else
                 {
                     hintPending = false;
-                    if (LevelFlowController.PlayerCanInteractWithBoard)
+                    if (level.PlayerCanInteractWithBoard)
                     {
                         highlightedCells.Clear();
                         RemoveFrame();
@@ -388,13 +385,13 @@ public sealed class HintsSystem
             return;
         AutoShuffleCount++;
         // The player keeps off the board while its items change places.
-        bool gaveInputBack = LevelFlowController.PlayerCanInteractWithBoard;
+        bool gaveInputBack = level.PlayerCanInteractWithBoard;
         if (gaveInputBack)
-            LevelFlowController.Instance?.DisableBoardInteraction();
-        LastShuffle = shuffleBooster.ShuffleItems(levelManager, this, gaveInputBack ? onShuffled : null);
+            level.DisableBoardInteraction();
+        LastShuffle = shuffleBooster.ShuffleItems(this, gaveInputBack ? onShuffled : null);
     }
 
-    private void OnAutomaticShuffleDone() => LevelFlowController.Instance?.EnableBoardInteraction();
+    private void OnAutomaticShuffleDone() => level.EnableBoardInteraction();
 
     private void OnSwapStart()
     {

@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Velmy.Game.Analytics;
-using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
@@ -22,7 +20,6 @@ using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
-using Velmy.Game.Economy;
 using Velmy.Game.Obstacles.CurtainObstacle;
 using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Obstacles.HoneyObstacle;
@@ -54,7 +51,7 @@ namespace Velmy.Game.Darav.LevelScene;
 //     the next level.
 //  7. SavingSystem.Save writes through the engine's SaveFileStore: a temporary file beside the old
 //     one, then a replace, in the player's data folder.
-public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetTracker
+public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetTracker, IRunningLevel
 {
     private static LevelManager? instance;
 
@@ -64,7 +61,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public PowerUpEffectRepository powerUpEffectRepository = new();
     public ITextResources? levelResources;
     // The shuffle booster the hints use when the board has no move left.
-    public Shuffle? shuffleBooster;
+    public IBoardShuffle? shuffleBooster;
     public TutorialManager? tutorialManager;
     public ILevelBoardHandler? butlersLevelController;
     public TargetVfxCanvas? targetVfxCanvas;
@@ -163,13 +160,21 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public bool HasUpperLayer => levelData?.honeyBoardData != null || levelData?.curtainBoardData != null;
     public Behaviour RoutineRunner => this;
 
+    ISwap? IRunningLevel.Swap => Swap;
+
+    bool IRunningLevel.PlayerCanInteractWithBoard => LevelFlowController.PlayerCanInteractWithBoard;
+
+    void IRunningLevel.DisableBoardInteraction() => LevelFlowController.Instance?.DisableBoardInteraction();
+
+    void IRunningLevel.EnableBoardInteraction() => LevelFlowController.Instance?.EnableBoardInteraction();
+
     public int CurrentLevel
     {
-        get => PlayerInventory.Instance?.PlayerData.currentLevel ?? 1;
+        get => PlayerInventories.Current?.PlayerData.currentLevel ?? 1;
         set
         {
-            if (PlayerInventory.Instance != null)
-                PlayerInventory.Instance.PlayerData.currentLevel = value;
+            if (PlayerInventories.Current is { } inventory)
+                inventory.PlayerData.currentLevel = value;
         }
     }
 
@@ -189,7 +194,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         levelGoalExtractor = new LevelGoalExtractor(itemRepository);
         debug = enableDebug;
         liveEventsManager ??= ServiceLocator.GetAndResolve<ILevelLiveEvents>();
-        FTUEAnalyticsController.Instance.LogFinishLoading();
+        LevelReports.LevelLoaded();
         GameplayEvents.LevelCompletedBeforeEndAnimation += onLevelCompletedBeforeEndAnimation;
     }
 
@@ -298,7 +303,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
             gridVisualCreator.RefreshAllTiles(TilemapType.Main);
         }
         fallingSystem = new FallingSystem(board);
-        spawnSystem = new SpawnSystem(itemPool, board);
+        spawnSystem = new SpawnSystem(itemPool, board, this);
         this.levelData = levelData;
 
         // Positions without a cell are switched off before the overlays, so no grass or honey lands
@@ -391,9 +396,9 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     // Moves the player one level on and starts it.
     public void LoadNextLevel()
     {
-        if (PlayerInventory.Instance is { } inventory)
+        if (PlayerInventories.Current is { } inventory)
         {
-            inventory.PlayerData.encryptedVisibleCurrentLevel++;
+            Counter.Increment(ref inventory.PlayerData.encryptedVisibleCurrentLevel);
             inventory.PlayerData.currentBonusLevelCompleted = true;
         }
         GameManager.Instance?.StartGame();
@@ -423,7 +428,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         LevelCompleteData.CompleteTimeFloat = Time.CurrentTime;
         int movesLeft = levelTargetSystem?.MovesLeft ?? levelData.moves;
         LevelCompleteData.MovesLeft = movesLeft;
-        AnalyticsManager.Instance.LogLevelBackground(LevelCompleteData, completion, movesLeft, levelData.moves - movesLeft);
+        LevelReports.LevelPaused(LevelCompleteData, completion, movesLeft, levelData.moves - movesLeft);
     }
 
     protected override void OnDestroy()

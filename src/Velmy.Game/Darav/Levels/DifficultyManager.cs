@@ -2,7 +2,6 @@ using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.Saving;
-using Velmy.Game.Economy;
 
 namespace Velmy.Game.Darav.Levels;
 
@@ -73,7 +72,7 @@ public sealed record DifficultyManager
 
     public void IncrementDifficulty()
     {
-        var player = PlayerInventory.Instance?.PlayerData;
+        var player = PlayerInventories.Current?.PlayerData;
         if (player == null || player.encryptedVisibleCurrentLevel < minimumLevelToApplyDifficulty)
             return;
         int step = GetCurrentDifficulty();
@@ -86,7 +85,7 @@ public sealed record DifficultyManager
 
     public void DecrementDifficulty()
     {
-        var player = PlayerInventory.Instance?.PlayerData;
+        var player = PlayerInventories.Current?.PlayerData;
         if (player == null || player.encryptedVisibleCurrentLevel < minimumLevelToApplyDifficulty)
             return;
         player.failsForDifficultyDecrementation = 0;
@@ -105,9 +104,9 @@ public sealed record DifficultyManager
         }
     }
 
-    public void TryDecrementDifficultyByContinues() => TryDecrementEvery(PlayerInventory.Instance?.PlayerData.continuesForDifficultyDecrementation);
+    public void TryDecrementDifficultyByContinues() => TryDecrementEvery(PlayerInventories.Current?.PlayerData.continuesForDifficultyDecrementation);
 
-    public void TryDecrementDifficultyByFails() => TryDecrementEvery(PlayerInventory.Instance?.PlayerData.failsForDifficultyDecrementation);
+    public void TryDecrementDifficultyByFails() => TryDecrementEvery(PlayerInventories.Current?.PlayerData.failsForDifficultyDecrementation);
 
     private void TryDecrementEvery(int? counted)
     {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Velmy.Game.Core.GameFlow;
-using Velmy.Game.Economy;
 
 namespace Velmy.Game.Darav.Levels;
 

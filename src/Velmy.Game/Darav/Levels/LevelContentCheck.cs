@@ -1,4 +1,3 @@
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Levels;
@@ -35,8 +34,12 @@ public static class LevelContentCheck
                 faults.Add($"the goal of {count} {id} can never be met: {id} takes no damage on the board");
                 continue;
             }
+            // The counter counts down and the goal is met as it reaches 0: one that starts there is never met.
             if (count <= 0)
+            {
+                faults.Add($"the goal of {count} {id} can never be met: a goal needs at least 1 to collect");
                 continue;
+            }
             // The coin counter counts what was collected, up from 0 (a reward level's own tally), so a
             // coin goal never reaches its end.
             if (id == ItemTypeID.Coin)

@@ -1,6 +1,6 @@
 using System.Buffers;
-using Velmy.Game.Analytics;
 using Velmy.Game.Core.Content;
+using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Levels;
@@ -19,7 +19,7 @@ public class LevelDataLoader(ITextResources? resources = null, ItemRepository? i
         if (!source.TryLoadUtf8(path, out var utf8))
         {
             if (ReportsFailures)
-                AnalyticsManager.Instance.LogCustomEvent("error_nullData_B", index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                AnalyticsReports.LogCustomEvent("error_nullData_B", index.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return null;
         }
         LevelData? data;
@@ -37,7 +37,7 @@ public class LevelDataLoader(ITextResources? resources = null, ItemRepository? i
             // A broken file is a build fault: always logged, whatever the log switch says.
             Log.Error(error!);
             if (ReportsFailures)
-                AnalyticsManager.Instance.LogCustomEvent("error_nullData_A", index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                AnalyticsReports.LogCustomEvent("error_nullData_A", index.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return null;
         }
         return data;

@@ -12,6 +12,12 @@ namespace Velmy.Game.Darav.Levels;
 // reaches the board.
 public static class LevelDataParser
 {
+    // The largest board: on the smallest window it still shows cells a finger can tell apart, and the bot plays it
+    // as it plays a shipped level. The shipped levels are at most 9 x 9. A board's memory grows with its cells, so
+    // a larger one is refused as it is read, before anything is made for it.
+    public const int MaxColumns = 16;
+    public const int MaxRows = 16;
+
     private static readonly JsonDocumentOptions DocumentOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     // A text is read as the file's UTF-8 bytes are.
@@ -560,12 +566,16 @@ public static class LevelDataParser
         {
             if (value.ValueKind != JsonValueKind.Array)
                 Fail($"{where} is {Show(value)}, expected an array of columns");
+            if (value.GetArrayLength() > MaxColumns)
+                Fail($"{where} has {value.GetArrayLength()} columns; a board has at most {MaxColumns} x {MaxRows} cells");
             var grid = Reused(reuse, value.GetArrayLength());
             int x = 0;
             foreach (var column in value.EnumerateArray())
             {
                 if (column.ValueKind != JsonValueKind.Array)
                     Fail($"{where} column {x} is {Show(column)}, expected an array{cellsAre}");
+                if (column.GetArrayLength() > MaxRows)
+                    Fail($"{where} column {x} has {column.GetArrayLength()} rows; a board has at most {MaxColumns} x {MaxRows} cells");
                 var cells = Reused(grid[x], column.GetArrayLength());
                 int row = 0;
                 foreach (var cell in column.EnumerateArray())

@@ -3,9 +3,8 @@ using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Combos;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
-using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Visuals;
@@ -25,7 +24,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
     private static readonly DaravDamage[] Damages = MakeDamages();
     private static readonly Action<Cell> UnlockCell = static cell => cell.Unlock(false);
 
-    private readonly LevelManager levelManager;
+    private readonly IRunningLevel level;
     private readonly SpawnSystem spawnSystem;
     private readonly ComboSystem? comboSystem;
     private readonly Board board;
@@ -55,9 +54,9 @@ public sealed class DaravCheck : IShapeCells<Cell>
     private int nextDamage;
 
     // The hints' instance has no combo system and subscribes to nothing.
-    public DaravCheck(LevelManager levelManager, SpawnSystem spawnSystem, ComboSystem? comboSystem, IGridVisualCreator? gridVisualCreator, bool isHintSystem)
+    public DaravCheck(IRunningLevel level, SpawnSystem spawnSystem, ComboSystem? comboSystem, IGridVisualCreator? gridVisualCreator, bool isHintSystem)
     {
-        this.levelManager = levelManager;
+        this.level = level;
         this.spawnSystem = spawnSystem;
         this.comboSystem = comboSystem;
         board = spawnSystem.Board;
@@ -83,8 +82,6 @@ public sealed class DaravCheck : IShapeCells<Cell>
         Matchable.SwappedToCell += onPlaced;
         LevelMonitor.IdleStatusChanged += onIdle;
     }
-
-    public LevelManager LevelManager => levelManager;
 
     public SpawnSystem SpawnSystem => spawnSystem;
 
@@ -307,7 +304,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
     {
         if (ServiceLocator.GetAndResolve<ILevelLiveEvents>()?.ActiveMainEventItem != specialItemID)
             return;
-        levelManager.LevelCompleteData.TryAddCollectedItems(specialItemID, 1);
+        level.LevelCompleteData.TryAddCollectedItems(specialItemID, 1);
         TargetVfxCanvas.Instance?.CreateLiveEventItemCollectedVfx(new Vector3(target.WorldPosition, 0f), EnumTexts<ItemTypeID>.Name(specialItemID), 1);
     }
 

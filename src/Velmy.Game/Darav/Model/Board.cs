@@ -1,7 +1,3 @@
-using Velmy.Game.Darav.Levels;
-using Velmy.Game.Darav.Spawning;
-using Velmy.Game.Darav.Visuals;
-
 namespace Velmy.Game.Darav.Model;
 
 // The level's grid of cells; cell (x, y) stands at world (x, y).
@@ -23,20 +19,20 @@ public sealed class Board : IBoard
     private static readonly Pool<List<Cell>> SpareLists = new(maxSize: 1);
 
     // Builds the level's board; spawner records put Spawner cells in their positions.
-    public Board(int[][] mainBoardData, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator)
-        : this(mainBoardData, spawnerDatas, defaultItemsToSpawn, gridVisualCreator, takeSpares: false)
+    public Board(int[][] mainBoardData, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, ITileMask? tileMask)
+        : this(mainBoardData, spawnerDatas, defaultItemsToSpawn, tileMask, takeSpares: false)
     {
     }
 
-    private Board(int[][] mainBoardData, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator, bool takeSpares)
+    private Board(int[][] mainBoardData, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, ITileMask? tileMask, bool takeSpares)
         : this(mainBoardData.Length, mainBoardData.Length == 0 ? 0 : mainBoardData[0].Length,
-            coord => MakeCell(coord, spawnerDatas, defaultItemsToSpawn, gridVisualCreator, takeSpares), wire: true, takeSpares)
+            coord => MakeCell(coord, spawnerDatas, defaultItemsToSpawn, tileMask, takeSpares), wire: true, takeSpares)
     {
     }
 
     // The level's board, of the last level's cells where they fit.
-    public static Board ForLevel(int[][] mainBoardData, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator) =>
-        new(mainBoardData, spawnerDatas, defaultItemsToSpawn, gridVisualCreator, takeSpares: true);
+    public static Board ForLevel(int[][] mainBoardData, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, ITileMask? tileMask) =>
+        new(mainBoardData, spawnerDatas, defaultItemsToSpawn, tileMask, takeSpares: true);
 
     // The level is gone: its cells wait for the next level's board, which resets them as it takes them.
     public void GiveBackCells()
@@ -74,6 +70,10 @@ public sealed class Board : IBoard
     }
 
     public int Width => cells.GetLength(0);
+
+    // Set by the level's flow on a win: through the end of the level the spawners keep their masks and the
+    // combos count no more.
+    public bool LevelWon { get; set; }
 
     public int Height => cells.GetLength(1);
 
@@ -178,7 +178,7 @@ public sealed class Board : IBoard
         }
     }
 
-    private static Cell MakeCell(Vector2Int coord, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, IGridVisualCreator? gridVisualCreator, bool takeSpares)
+    private static Cell MakeCell(Vector2Int coord, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, ITileMask? tileMask, bool takeSpares)
     {
         var spare = takeSpares ? TakeSpare(coord) : null;
         if (spawnerDatas != null)
@@ -190,10 +190,10 @@ public sealed class Board : IBoard
                 var items = record.itemsToSpawn is { Count: > 0 } ? record.itemsToSpawn : defaultItemsToSpawn;
                 if (spare is Spawner kept)
                 {
-                    kept.ResetAsNew(items, record.initialSpawnOrder, gridVisualCreator);
+                    kept.ResetAsNew(items, record.initialSpawnOrder, tileMask);
                     return kept;
                 }
-                return new Spawner(coord, items, record.initialSpawnOrder, gridVisualCreator);
+                return new Spawner(coord, items, record.initialSpawnOrder, tileMask);
             }
         }
         if (spare != null && spare.GetType() == typeof(Cell))

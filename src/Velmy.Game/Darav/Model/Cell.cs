@@ -39,6 +39,9 @@ public class Cell
 
     public Vector2Int Coord { get; }
 
+    // The board this is a cell of, once it joined one.
+    protected Board? Board => board;
+
     public Vector2 WorldPosition { get; }
 
     public bool IsActive { get; private set; }

@@ -1,5 +1,3 @@
-using Velmy.Game.Darav.Gems;
-
 namespace Velmy.Game.Darav.Model;
 
 // The damage of one match, handed to the cells next to it.

@@ -14,4 +14,7 @@ public interface IFallable
     void DontFallFurther();
 
     void EnableFall(bool fallingEnabled);
+
+    // The spawner that made the item and waits for it to arrive.
+    Spawner? SpawnedBy { get; set; }
 }

@@ -2,12 +2,6 @@ using System.Numerics;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
-using Velmy.Game.Darav.Falling;
-using Velmy.Game.Darav.Flow;
-using Velmy.Game.Darav.Goals;
-using Velmy.Game.Darav.Pooling;
-using Velmy.Game.Darav.Swapping;
-using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Darav.Model;
 
@@ -19,7 +13,6 @@ public class Item : Behaviour, ILevelTargetAction
     public Pool<Item>? myPool;
     protected bool isSetToDespawn;
     protected IAudioManager? audioManager;
-    protected ParticlesManager? particlesManager;
     // The parts, made to their number when the item is set up.
     private ItemComponent[] itemComponents = [];
     // The parts but the fall, in the same order: what IsLocked asks when the fall is left out. Only an item with a
@@ -30,7 +23,7 @@ public class Item : Behaviour, ILevelTargetAction
 
     public Board? MainBoard { get; private set; }
 
-    public Swap? Swap { get; private set; }
+    public ISwap? Swap { get; private set; }
 
     public bool IsOnBoard { get; private set; }
 
@@ -52,9 +45,6 @@ public class Item : Behaviour, ILevelTargetAction
 
     public IFallable? FallableComponent { get; private set; }
 
-    // The fallable part as its class, when it is one: the falling step asks it every frame, without a cast.
-    public Fallable? Fall { get; private set; }
-
     public IReadOnlyList<ItemComponent> ItemComponents => itemComponents;
 
     public event Action? SpawnedOnBoard;
@@ -72,6 +62,9 @@ public class Item : Behaviour, ILevelTargetAction
     public BoardLayer BoardLayer => itemType.boardLayer;
 
     public virtual bool PassDamageDown => isSetToDespawn;
+
+    // A gem (Matchable): what swaps with a disco ball and makes a match by colour.
+    public virtual bool IsGem => false;
 
     public ItemType GetItemType() => itemType;
 
@@ -92,7 +85,6 @@ public class Item : Behaviour, ILevelTargetAction
         DamageConsumer = SceneObject.GetComponent<IDamageConsumer>();
         DaravDamageConsumer = SceneObject.GetComponent<IDaravDamageConsumer>();
         FallableComponent = SceneObject.GetComponent<IFallable>();
-        Fall = FallableComponent as Fallable;
         var parts = partsScratch ??= [];
         SceneObject.GetComponents(parts);
         int falling = 0;
@@ -115,14 +107,13 @@ public class Item : Behaviour, ILevelTargetAction
         SceneObject.SetActive(false);
     }
 
-    public virtual void OnGetFromPool(Swap? swap, Board? mainBoard)
+    public virtual void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         if (IsOnBoard)
         {
             Logging.DiagnosticError("Trying to spawn already spawned item! " + SceneObject.Name);
             return;
         }
-        particlesManager = ServiceLocator.GetAndResolve<ParticlesManager>();
         audioManager ??= ServiceLocator.GetAndResolve<IAudioManager>();
         isSetToDespawn = false;
         IsOnBoard = true;
@@ -252,7 +243,7 @@ public class Item : Behaviour, ILevelTargetAction
         SwapResponse?.OnSwap(cell, dragDirection);
     }
 
-    public void OnSwapBlocked(Vector2Int direction) => GetItemComponent<OnSwapBlockedAction>()?.TakeAction(direction);
+    public void OnSwapBlocked(Vector2Int direction) => GetItemComponent<ISwapBlockedResponse>()?.TakeAction(direction);
 
     public void PlayDamageSound() => PlaySound(itemType.damageSound);
 

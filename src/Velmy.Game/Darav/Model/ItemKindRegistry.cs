@@ -1,5 +1,3 @@
-using Velmy.Game.Darav.Levels;
-
 namespace Velmy.Game.Darav.Model;
 
 // The item templates and level-data readers by key, filled by every IItemKindRegistration of the

@@ -1,6 +1,5 @@
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
-using Velmy.Game.Darav.Levels;
 
 namespace Velmy.Game.Darav.Model;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
-using Velmy.Game.Darav.Levels;
 
 namespace Velmy.Game.Darav.Model;
 

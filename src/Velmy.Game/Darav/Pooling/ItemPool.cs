@@ -1,6 +1,6 @@
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Rendering;
-using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.PowerUps;
 
@@ -17,7 +17,7 @@ public sealed class ItemPool : Behaviour
 
     public ItemRepository itemRepository = new();
     private readonly Dictionary<ItemTypeID, Pool<Item>> pools = new(EnumComparer<ItemTypeID>.Instance);
-    private LevelManager? levelManager;
+    private IRunningLevel? level;
     private PowerUpFactory? powerUpFactory;
     private bool inert;
     private bool poolsCreated;
@@ -89,9 +89,9 @@ public sealed class ItemPool : Behaviour
         }
     }
 
-    public void OnLevelWillLoad(LevelManager levelManager, PowerUpFactory powerUpFactory)
+    public void OnLevelWillLoad(IRunningLevel level, PowerUpFactory powerUpFactory)
     {
-        this.levelManager = levelManager;
+        this.level = level;
         this.powerUpFactory = powerUpFactory;
         ReservePools();
     }
@@ -130,8 +130,8 @@ public sealed class ItemPool : Behaviour
     {
         CreatePools();
         var poolId = itemID is ItemTypeID.RocketHorizontal or ItemTypeID.RocketVertical ? ItemTypeID.Rocket : itemID;
-        var swap = levelManager?.Swap;
-        var board = levelManager?.Board;
+        var swap = level?.Swap;
+        var board = level?.Board;
         if (pools.TryGetValue(poolId, out var pool))
         {
             // Null when the kind's template cannot be built (already logged).

@@ -1,11 +1,9 @@
 using System.Collections;
-using Velmy.Game.Analytics;
+using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Utilities;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Economy;
 
 namespace Velmy.Game.Darav.Spawning;
 
@@ -53,8 +51,8 @@ public sealed class PowerUpsSpawnSystem
             CollectEligibleCells();
             if (eligible.Count == 0)
             {
-                AnalyticsManager.Instance.LogCustomEvent("error_noCellToSpawnPowerUp",
-                    (PlayerInventory.Instance?.PlayerData.currentLevel ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                AnalyticsReports.LogCustomEvent("error_noCellToSpawnPowerUp",
+                    (PlayerInventories.Current?.PlayerData.currentLevel ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
                 yield return null;
                 continue;
             }

@@ -3,8 +3,7 @@ using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Falling;
-using Velmy.Game.Darav.Flow;
-using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 
@@ -15,13 +14,15 @@ namespace Velmy.Game.Darav.Spawning;
 public sealed class SpawnSystem
 {
     private readonly ItemPool itemPool;
+    private readonly IRunningLevel? level;
     private readonly List<Spawner> spawners = [];
     // Made with the level's spawn system, not at the first replacement in play.
     private readonly Action nothing = static () => { };
 
-    public SpawnSystem(ItemPool itemPool, Board board)
+    public SpawnSystem(ItemPool itemPool, Board board, IRunningLevel? level)
     {
         this.itemPool = itemPool;
+        this.level = level;
         Board = board;
         foreach (var cell in board.CellList)
         {
@@ -131,14 +132,14 @@ public sealed class SpawnSystem
         ItemsOnBoard.Register(item);
     }
 
-    private static void CountMainEventItem(ItemTypeID itemTypeID, Vector2 position)
+    private void CountMainEventItem(ItemTypeID itemTypeID, Vector2 position)
     {
         var canvas = TargetVfxCanvas.Instance;
         if (canvas == null || !canvas.Initialized)
             return;
         if (ServiceLocator.GetAndResolve<ILevelLiveEvents>()?.ActiveMainEventItem != itemTypeID)
             return;
-        LevelManager.Instance?.LevelCompleteData.TryAddCollectedItems(itemTypeID, 1);
+        level?.LevelCompleteData.TryAddCollectedItems(itemTypeID, 1);
         canvas.CreateLiveEventItemCollectedVfx(new Vector3(position, 0f), EnumTexts<ItemTypeID>.Name(itemTypeID), 1);
     }
 }

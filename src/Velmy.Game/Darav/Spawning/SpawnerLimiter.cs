@@ -1,5 +1,4 @@
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
 
 namespace Velmy.Game.Darav.Spawning;
 

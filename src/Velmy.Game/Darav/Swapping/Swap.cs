@@ -1,8 +1,5 @@
 using System.Numerics;
 using Velmy.Game.Core.Services;
-using Velmy.Game.Darav.Flow;
-using Velmy.Game.Darav.Gems;
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.PowerUps.Items;
 
@@ -11,7 +8,7 @@ namespace Velmy.Game.Darav.Swapping;
 // Decides what a drag on the board means: a blocked swap, a swap taken back for want of a match,
 // a swap, a move into an empty cell, a power-up set off, or a pair handed to the merges.
 // Every accepted swap counts one move.
-public sealed class Swap
+public sealed class Swap : ISwap
 {
     // A validator per board size, kept from level to level and shared with the swap scans: a level makes
     // none for a size played before. They hold no board between calls.
@@ -145,7 +142,7 @@ public sealed class Swap
             ValidPowerUpSwap?.Invoke(cell1, cell2);
             return;
         }
-        if ((IsDiscoBall(item1) && item2 is Matchable) || (IsDiscoBall(item2) && item1 is Matchable))
+        if ((IsDiscoBall(item1) && item2 is { IsGem: true }) || (IsDiscoBall(item2) && item1 is { IsGem: true }))
         {
             ValidDiscoBallAndMatchableSwap?.Invoke(cell1, cell2);
             Exchange(cell1, cell2, item1, item2);

@@ -1,4 +1,3 @@
-using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Swapping;
@@ -22,7 +21,7 @@ public sealed class SwapValidator(int width, int height)
             for (int y = 0; y < height; y++)
             {
                 var cell = source.cells[x, y];
-                kinds[x * height + y] = cell.upperLayerItem == null && cell.mainLayerItem is Matchable m && !m.IsLocked(false) ? (int)m.ID : NoKind;
+                kinds[x * height + y] = cell.upperLayerItem == null && cell.mainLayerItem is { IsGem: true } m && !m.IsLocked(false) ? (int)m.ID : NoKind;
             }
         }
     }

@@ -1,14 +1,14 @@
 using System.Numerics;
-using Velmy.Game.Darav.LevelScene;
 
 namespace Velmy.Game.Darav.Visuals;
 
-// Builds one cell visual per grid position under "BoardParent"; the level draws with GridVisualCreator instead.
+// Builds one cell visual per grid position under "BoardParent", each named by its position (and showing it
+// when named is set); the level draws with GridVisualCreator instead.
 public sealed class BoardVisual
 {
     private readonly SceneObject parent;
 
-    public BoardVisual(int[][] grid, Func<SceneObject, CellVisual> cellVisualTemplate)
+    public BoardVisual(int[][] grid, Func<SceneObject, CellVisual> cellVisualTemplate, bool named = false)
     {
         parent = new SceneObject("BoardParent");
         int width = grid.Length;
@@ -20,7 +20,7 @@ public sealed class BoardVisual
             {
                 var o = new SceneObject($"{x},{y}", parent) { Position = new Vector3(x, y, 0) };
                 cellVisuals[x, y] = cellVisualTemplate(o);
-                if (LevelManager.debug)
+                if (named)
                     o.AddComponent<TextRenderer>().Text = o.Name;
             }
         }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.Services;
-using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Visuals;
 
@@ -29,6 +29,8 @@ public sealed class BoosterAnimations
     private Vector3 hammerCell;
     private int cannonColumn;
     private Vector3 hatPosition;
+    private int cannonHeight;
+    private Board? hatBoard;
     // The animations' steps, made with the animations, which the level's parts make ahead, not at their first use in play.
     private readonly Action<BoosterAnimations> strike = static a => a.Strike();
     private readonly Action<BoosterAnimations> fire = static a => a.Fire();
@@ -144,11 +146,12 @@ public sealed class BoosterAnimations
     }
 
     // The cannon rolls in under the column and fires at 1.3 s, when the column's cells start taking
-    // their hits from the bottom up.
-    public void PlayCanonAnimation(int x)
+    // their hits from the bottom up; the ball flies to the top of a board boardHeight cells high.
+    public void PlayCanonAnimation(int x, int boardHeight)
     {
         Play(Sounds.SkillCannon);
         cannonColumn = x;
+        cannonHeight = boardHeight;
         var o = cannon.SceneObject;
         Tweens.Kill(o);
         o.SetActive(true);
@@ -165,12 +168,12 @@ public sealed class BoosterAnimations
     }
 
     // The hat pops up over the board, wiggles, and throws glitter as the gems change places at 1.2 s.
-    public void PlayShuffleAnimation()
+    public void PlayShuffleAnimation(Board? board)
     {
         Play(Sounds.SkillShuffle);
         var o = hat.SceneObject;
         Tweens.Kill(o);
-        var board = LevelManager.Instance?.Board;
+        hatBoard = board;
         hatPosition = board == null ? Vector3.Zero : new Vector3((board.Width - 1) / 2f, (board.Height - 1) / 2f, 0f);
         o.SetActive(true);
         o.Position = hatPosition;
@@ -219,7 +222,7 @@ public sealed class BoosterAnimations
     {
         var mouth = cannon.SceneObject.Position + new Vector3(0f, 0.5f, 0f);
         particles.Explosion(mouth, 0.5f);
-        int height = LevelManager.Instance?.Board?.Height ?? 9;
+        int height = cannonHeight;
         var ball = cannonBall.SceneObject;
         ball.SetActive(true);
         ball.Position = mouth;
@@ -233,7 +236,7 @@ public sealed class BoosterAnimations
     private void ScatterGlitter()
     {
         particles.Glitter(hatPosition, 40);
-        var board = LevelManager.Instance?.Board;
+        var board = hatBoard;
         if (board == null)
             return;
         for (int x = 0; x < board.Width; x += 2)

@@ -2,11 +2,9 @@ using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Visuals;
 
-public interface IGridVisualCreator
+public interface IGridVisualCreator : ITileMask
 {
     void UpdateTileForCellCoords(TilemapType tilemapType, Vector2Int position, bool isTileFilled, int zOverride);
-
-    void EnableTileMask(Vector2Int position, bool isEnabled);
 
     // Room in the layer for this many tiles before they are set one by one.
     void ReserveTiles(TilemapType tilemapType, int count);

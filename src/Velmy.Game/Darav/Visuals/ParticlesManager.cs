@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmy.Game.Boosters;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Model;
@@ -221,16 +220,16 @@ public sealed class ParticlesManager : SceneService
         Boosters.PlayArrowAnimation(y);
     }
 
-    public void PlayCanonAnimation(int x)
+    public void PlayCanonAnimation(int x, int boardHeight)
     {
         SlideBoosterBarAway(CannonBarAway);
-        Boosters.PlayCanonAnimation(x);
+        Boosters.PlayCanonAnimation(x, boardHeight);
     }
 
-    public void PlayShuffleAnimation()
+    public void PlayShuffleAnimation(Board? board)
     {
         SlideBoosterBarAway(ShuffleBarAway);
-        Boosters.PlayShuffleAnimation();
+        Boosters.PlayShuffleAnimation(board);
     }
 
     private static void SlideBoosterBarAway(float seconds)

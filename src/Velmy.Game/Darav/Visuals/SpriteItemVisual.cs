@@ -1,7 +1,7 @@
 namespace Velmy.Game.Darav.Visuals;
 
 // An item drawn with one sprite renderer, plus a highlighted copy for hint blinks.
-public class SpriteItemVisual : BaseItemVisual
+public class SpriteItemVisual : ItemVisual
 {
     public const string ItemsSortingLayer = "Items";
     public const int OutlineSortingOrder = 10001;

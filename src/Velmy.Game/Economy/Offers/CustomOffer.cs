@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 using Velmy.Game.Core.Saving;
+using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.Store;
-using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Economy.Offers;
 

@@ -1,3 +1,4 @@
+using Velmy.Game.Analytics;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
 
@@ -5,7 +6,7 @@ namespace Velmy.Game.Economy.Offers;
 
 // The timed offers (content/Config/CustomOffersConfig.json): the custom offers unlocked by progress
 // and the personalized spender packs, one of each kind per list.
-public sealed class CustomOffersConfig
+public sealed class CustomOffersConfig : IOfferTimes
 {
     public const string AssetName = "CustomOffersConfig";
 
@@ -21,4 +22,6 @@ public sealed class CustomOffersConfig
     // The first offer sold as the product, custom offers first.
     public CustomOffer? FindByProduct(string productId) =>
         customOffers.Find(o => o.offerId == productId) ?? personalizedOffers.Find(o => o.offerId == productId);
+
+    public int? SecondsLeft(string productId) => customOffers.Find(o => o.offerId == productId)?.GetTimeLeft();
 }

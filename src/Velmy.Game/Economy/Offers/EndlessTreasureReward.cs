@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using Velmy.Game.LiveEvents;
+using Velmy.Game.Economy.Rewards;
 
 namespace Velmy.Game.Economy.Offers;
 

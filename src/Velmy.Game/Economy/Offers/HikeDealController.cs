@@ -1,5 +1,5 @@
 using Velmy.Game.Core.Saving;
-using Velmy.Game.LiveEvents;
+using Velmy.Game.Economy.Rewards;
 
 namespace Velmy.Game.Economy.Offers;
 

@@ -1,4 +1,5 @@
-using Velmy.Game.LiveEvents;
+using Velmy.Game.Core.Player;
+using Velmy.Game.Economy.Rewards;
 
 namespace Velmy.Game.Economy.Offers;
 

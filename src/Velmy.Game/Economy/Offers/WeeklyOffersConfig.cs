@@ -1,4 +1,4 @@
-using Velmy.Game.LiveEvents;
+using Velmy.Game.Economy.Rewards;
 
 namespace Velmy.Game.Economy.Offers;
 

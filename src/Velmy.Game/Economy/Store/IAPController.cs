@@ -1,14 +1,15 @@
 using System.Collections;
 using System.Globalization;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy.Offers;
+using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.Economy.UI.Shop;
-using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 
 namespace Velmy.Game.Economy.Store;

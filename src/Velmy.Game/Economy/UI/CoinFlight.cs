@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Menus;
 
 namespace Velmy.Game.Economy.UI;
 
@@ -14,8 +13,7 @@ public static class CoinFlight
     private static readonly Vector2 CoinSize = new(110, 110);
 
     // The menu's play button, where coins granted on the way into the menu come from.
-    public static RectTransform? PlayButtonOrigin() =>
-        GameHost.Current.Scenes.FindObjectOfType<PlayWindow>()?.playButton?.GetComponent<RectTransform>();
+    public static RectTransform? PlayButtonOrigin() => MenuHuds.PlayButton;
 
     // To the scene's coin counter; false (and nothing flies) when the scene has none or there is no origin.
     public static bool FlyToCoinCounter(RectTransform? origin, Action onArrive)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Velmy.Game.Core.Player;
 
 namespace Velmy.Game.Economy.UI;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI.Shop;
 

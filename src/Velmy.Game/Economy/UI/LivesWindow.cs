@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
-using Velmy.Game.Menus;
-using Velmy.Game.Social;
 
 namespace Velmy.Game.Economy.UI;
 
@@ -64,7 +63,7 @@ public sealed class LivesWindow : Window
             return;
         var inventory = PlayerInventory.Instance;
         int count = inventory?.GetConsumableCount(ConsumableID.lives) ?? 0;
-        bool canRefill = count < SocialUtility.GetCurrentMaxLifes();
+        bool canRefill = count < PlayerInventory.CurrentMaxLives;
         buttonParent?.SetActive(canRefill);
         timeToNextLifeParent?.SetActive(canRefill);
         Layout(canRefill ? TallBackground : ShortBackground, canRefill);
@@ -103,7 +102,7 @@ public sealed class LivesWindow : Window
         coinsPanel?.Hide(0f);
         base.Hide();
         if (Utility.IsMenuSceneActive())
-            BottomHud.Instance?.ShowHome();
+            MenuHuds.ShowHome();
     }
 
     // The panel keeps its title at the top and its button at the bottom at either height.

@@ -1,4 +1,5 @@
 using System.Collections;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Utilities;
 
 namespace Velmy.Game.Economy.UI;

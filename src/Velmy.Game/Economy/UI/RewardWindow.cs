@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.Offers;
-using Velmy.Game.LiveEvents;
+using Velmy.Game.Economy.Rewards;
 
 namespace Velmy.Game.Economy.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.UI;
-using Velmy.Game.LiveEvents;
+using Velmy.Game.Economy.Rewards;
 
 namespace Velmy.Game.Economy.UI;
 

@@ -1,20 +1,22 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
-using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Events.DiscoRushEvent;
 
 // The disco-rush race as the board sees it: whether it runs and the local player's score.
-public sealed class DiscoRush : ILiveEvent, IDiscoRace
+public sealed class DiscoRush(LiveEventConfig config) : LiveEventBase<DiscoRushData>(config), IDiscoRace
 {
-    public bool Active { get; set; }
+    public DiscoRush() : this(LiveEventSettings.Load(nameof(DiscoRush)))
+    {
+    }
 
     public bool Completed { get; set; }
 
     public int LocalPlayerScore { get; private set; }
 
-    public bool IsActive() => Active;
+    public override bool IsCompleted() => Completed;
 
     public void UpdateLocalPlayerScore(int points)
     {

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 
@@ -8,6 +9,8 @@ public sealed class DiscoRushRegistration : LiveEventRegistration<DiscoRush>
     public override int Order => 100;
 
     public override CloudSavedKey? CloudSave { get; } = new("DiscoRush", UploadOrder: 12);
+
+    public override IJsonTypeInfoResolver? SavedRecordTypes => DiscoRushRecordsJson.Default;
 
     protected override IEnumerable<DiscoRush> Create() => [new()];
 

@@ -1,14 +1,16 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
-using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Events.DiscoTournamentEvent;
 
 // The disco-tournament race as the board sees it: whether it runs, its stage and the local player's score.
-public sealed class DiscoTournament : ILiveEvent, IDiscoRace
+public sealed class DiscoTournament(LiveEventConfig config) : LiveEventBase<DiscoTournamentData>(config), IDiscoRace
 {
-    public bool Active { get; set; }
+    public DiscoTournament() : this(LiveEventSettings.Load(nameof(DiscoTournament)))
+    {
+    }
 
     public bool Completed { get; set; }
 
@@ -17,7 +19,7 @@ public sealed class DiscoTournament : ILiveEvent, IDiscoRace
 
     public int LocalPlayerScore { get; private set; }
 
-    public bool IsActive() => Active;
+    public override bool IsCompleted() => Completed;
 
     public void UpdateLocalPlayerScore(int points)
     {

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 
@@ -8,6 +9,8 @@ public sealed class DiscoTournamentRegistration : LiveEventRegistration<DiscoTou
     public override int Order => 110;
 
     public override CloudSavedKey? CloudSave { get; } = new("DiscoTournament", UploadOrder: 14);
+
+    public override IJsonTypeInfoResolver? SavedRecordTypes => DiscoTournamentRecordsJson.Default;
 
     protected override IEnumerable<DiscoTournament> Create() => [new()];
 

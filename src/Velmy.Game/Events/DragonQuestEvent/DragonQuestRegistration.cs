@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Events.DragonQuestEvent;
@@ -6,7 +7,11 @@ public sealed class DragonQuestRegistration : LiveEventRegistration<DragonQuest>
 {
     public override int Order => 90;
 
+    public override int AfterLevelOrder => 60;
+
     public override CloudSavedKey? CloudSave { get; } = new("DragonQuest", UploadOrder: 9);
+
+    public override IJsonTypeInfoResolver? SavedRecordTypes => DragonQuestRecordsJson.Default;
 
     protected override IEnumerable<DragonQuest> Create() => [new()];
 

@@ -3,13 +3,13 @@ using Velmy.Game.LiveEvents;
 namespace Velmy.Game.Events.ForestTrailEvent;
 
 // The race as the level events read it: whether it runs, the local player's place and score.
-public sealed class ForestTrail : ILiveEvent
+public sealed class ForestTrail(LiveEventConfig config) : LiveEventBase<RaceData>(config)
 {
-    public RaceData data = new();
+    public ForestTrail() : this(LiveEventSettings.Load(nameof(ForestTrail)))
+    {
+    }
 
-    public bool Active { get; set; }
-
-    public bool IsActive() => Active;
+    public override bool IsCompleted() => false;
 
     public int GetLocalPlayerPlaceIndex() => data.GetLocalPlayerPlaceIndex();
 }

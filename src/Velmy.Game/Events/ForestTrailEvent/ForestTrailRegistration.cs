@@ -7,6 +7,8 @@ public sealed class ForestTrailRegistration : LiveEventRegistration<ForestTrail>
 {
     public override int Order => 50;
 
+    public override int AfterLevelOrder => 40;
+
     public override CloudSavedKey? CloudSave { get; } = new("ForestTrail", UploadOrder: 2) { Compressed = true };
 
     protected override IEnumerable<ForestTrail> Create() => [new()];

@@ -1,21 +1,62 @@
-using Velmy.Game.Darav.Model;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Events.MainEvent;
 
-// The main live event as far as the board reads it.
-public class MainLiveEvent(LiveEventConfig config) : IProgressionRewardsLiveEvent
+// The main live event: a ladder of reward tiers climbed by the items its variant collects on the board.
+public class MainLiveEvent(LiveEventConfig config) : LiveEventBase<MainLiveEventData>(config), IProgressionRewardsLiveEvent
 {
-    public LiveEventConfig config = config;
+    // The record's current reward index.
+    public int CurrentRewardIndex
+    {
+        get => data.CurrentRewardIndex;
+        set => data.CurrentRewardIndex = value;
+    }
 
-    public bool Active { get; set; }
+    public int GetCurrentRewardIndex() => data.CurrentRewardIndex;
 
-    public virtual bool IsActive() => Active;
+    // Every tier reached; a ladder without tiers is never completed by it.
+    public override bool IsCompleted() => config.rewards.Count > 0 && data.CurrentRewardIndex >= config.rewards.Count;
 
-    public ItemTypeID GetEventItemTypeID() => config.eventCollectedItem.id;
+    // The tier being climbed; none past the last, or on a ladder without tiers.
+    public LiveEventReward? GetCurrentReward() => config.GetReward(data.CurrentRewardIndex);
 
-    // The event record's current reward index.
-    public int CurrentRewardIndex { get; set; }
+    public void ReportProgress(int itemsCollected) => data.Progress += Math.Max(0, itemsCollected);
 
-    public int GetCurrentRewardIndex() => CurrentRewardIndex;
+    public override void Initialize()
+    {
+        base.Initialize();
+        CheckEndTime();
+    }
+
+    public override void Reinitialize()
+    {
+        base.Reinitialize();
+        CheckEndTime();
+    }
+
+    // A started record follows its window's end when the settings moved it within the week it started in. One
+    // started in an earlier week is over: it must not take this week's end and carry last week's ladder on.
+    private void CheckEndTime()
+    {
+        if (!data.IsStarted)
+            return;
+        var end = config.GetEndTime(dateTimeProvider);
+        if (data.FinishDateTime == end)
+            return;
+        if (IsTimeBetweenStartAndEndDate(data.StartDateTime))
+            data.FinishDateTime = end;
+        else
+        {
+            data = CreateNewData();
+            SaveData();
+        }
+    }
+
+    // A tier index past the ladder is clamped to its end; negative counts to 0.
+    protected override MainLiveEventData? Validate(MainLiveEventData record)
+    {
+        record.CurrentRewardIndex = Math.Clamp(record.CurrentRewardIndex, 0, config.rewards.Count);
+        record.Progress = Math.Max(0, record.Progress);
+        return base.Validate(record);
+    }
 }

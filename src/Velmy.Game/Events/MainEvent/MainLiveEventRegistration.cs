@@ -1,5 +1,6 @@
+using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
-using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.LiveEvents;
 
@@ -11,8 +12,10 @@ public sealed class MainLiveEventRegistration : LiveEventRegistration<MainLiveEv
 
     public override CloudSavedKey? CloudSave { get; } = new("MainLiveEvent", UploadOrder: 1);
 
+    public override IJsonTypeInfoResolver? SavedRecordTypes => MainLiveEventRecordsJson.Default;
+
     // Its two variants take turns: the mushroom hunt collects red gems, the propeller mania propellers.
-    protected override IEnumerable<MainLiveEvent> Create() => [Variant(ItemTypeID.RedGem), Variant(ItemTypeID.Propeller)];
+    protected override IEnumerable<MainLiveEvent> Create() => [Variant("MushroomHunt", ItemTypeID.RedGem), Variant("PropellerMania", ItemTypeID.Propeller)];
 
     // The running variant: the cloud keeps its record, analytics its ladder.
     protected override MainLiveEvent? Find(LiveEventsManager? registry) => registry?.GetActiveMainLiveEvent();
@@ -34,5 +37,7 @@ public sealed class MainLiveEventRegistration : LiveEventRegistration<MainLiveEv
         return CommonParameters.Int(main.GetCurrentRewardIndex() + 1);
     }
 
-    private static MainLiveEvent Variant(ItemTypeID collected) => new(new LiveEventConfig { eventCollectedItem = new ItemType { id = collected } });
+    // Content without its settings (a test's own) still knows which item each variant collects.
+    private static MainLiveEvent Variant(string asset, ItemTypeID collected) =>
+        new(LiveEventSettings.Load(asset, () => new LiveEventConfig { liveEventId = asset, displayName = asset, collectedItem = collected }));
 }

@@ -1,3 +1,4 @@
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Store;
@@ -7,15 +8,16 @@ namespace Velmy.Game.Events.SeasonPassEvent;
 
 // The season pass event as far as the economy reads it: whether it runs, which passes the player
 // owns, and the effect of buying a pass.
-public sealed class SeasonPass : ILiveEvent, ISeasonPassPurchases
+public sealed class SeasonPass(LiveEventConfig config) : LiveEventBase<TieredSeasonPassData>(config), ISeasonPassPurchases
 {
+    // Where the bought passes were kept before the record had its own file.
     public const string DataKey = "SeasonPassData";
     public const int PremiumLives = 10;
     public const int DeluxeLives = 15;
 
-    public TieredSeasonPassData? data;
-
-    public bool Active { get; set; }
+    public SeasonPass() : this(LiveEventSettings.Load(nameof(SeasonPass)))
+    {
+    }
 
     // Raised after the premium or the deluxe pass was bought, with the event.
     public event Action<ISeasonPassPurchases>? PremiumActivated;
@@ -24,24 +26,42 @@ public sealed class SeasonPass : ILiveEvent, ISeasonPassPurchases
     // Coins the ancient bank stores per level.
     public int coinsForOneBatch;
 
-    public bool IsActive() => Active;
+    public override bool IsCompleted() => false;
+
+    // The season is a calendar month of UTC, the same for every player.
+    protected override void AddDateTimeProvider() => dateTimeProvider = new UTCTimeProvider();
+
+    // Counts below zero from a damaged copy read as none.
+    protected override TieredSeasonPassData? Validate(TieredSeasonPassData record)
+    {
+        record.CurrentRewardIndex = Math.Max(0, record.CurrentRewardIndex);
+        record.CurrentlyStoredCoins = Math.Max(0, record.CurrentlyStoredCoins);
+        return base.Validate(record);
+    }
+
+    // A pass bought before the record had its own file is read from where it was kept.
+    public override void Initialize()
+    {
+        base.Initialize();
+        if (!SavingSystem.Store.KeyExists(ID + "_Data", GetTypeName()) && SavingSystem.KeyExists(DataKey))
+            data = SavingSystem.Load(DataKey, data);
+    }
 
     // Whole batches of stored coins; 0 without a batch size.
-    public int GetCurrentAncientBankLevel() => coinsForOneBatch <= 0 || data == null ? 0 : data.CurrentlyStoredCoins / coinsForOneBatch;
+    public int GetCurrentAncientBankLevel() => coinsForOneBatch <= 0 ? 0 : data.CurrentlyStoredCoins / coinsForOneBatch;
 
-    public bool IsPremiumPassActive => data?.SeasonPassUnlocked == true;
+    public bool IsPremiumPassActive => data.SeasonPassUnlocked;
 
-    public bool IsDeluxeTrackActive => data?.DeluxeTrackStarted == true;
+    public bool IsDeluxeTrackActive => data.DeluxeTrackStarted;
 
-    public bool IsDeluxePassActive => data?.DeluxePassUnlocked == true;
+    public bool IsDeluxePassActive => data.DeluxePassUnlocked;
 
     // After the premium pass was bought: the premium track opens and the lives are set to its maximum.
     public void EnablePremium()
     {
-        data ??= new TieredSeasonPassData();
         data.SeasonPassUnlocked = true;
         PlayerInventory.Instance?.SetConsumable(ConsumableID.lives, PremiumLives);
-        SavingSystem.Save(DataKey, data);
+        SaveData();
         PremiumActivated?.Invoke(this);
     }
 
@@ -62,7 +82,7 @@ public sealed class SeasonPass : ILiveEvent, ISeasonPassPurchases
             inventory.UnlockDeluxeFrame(seasonKey);
             inventory.UnlockDeluxeNicknameStyle(seasonKey);
         }
-        SavingSystem.Save(DataKey, data);
+        SaveData();
         DeluxeActivated?.Invoke(this);
     }
 

@@ -1,7 +1,9 @@
+using Velmy.Game.LiveEvents;
+
 namespace Velmy.Game.Events.SeasonPassEvent;
 
 // The season pass record as far as the economy reads it.
-public sealed class TieredSeasonPassData
+public sealed class TieredSeasonPassData : LiveEventData
 {
     // The premium pass was bought.
     public bool SeasonPassUnlocked;

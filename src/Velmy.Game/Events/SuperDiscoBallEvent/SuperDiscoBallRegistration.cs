@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
@@ -8,7 +9,11 @@ public sealed class SuperDiscoBallRegistration : LiveEventRegistration<SuperDisc
 {
     public override int Order => 30;
 
+    public override int AfterLevelOrder => 50;
+
     public override CloudSavedKey? CloudSave { get; } = new("SuperDiscoBall", UploadOrder: 8);
+
+    public override IJsonTypeInfoResolver? SavedRecordTypes => SuperDiscoBallRecordsJson.Default;
 
     protected override IEnumerable<SuperDiscoBall> Create() => [new()];
 

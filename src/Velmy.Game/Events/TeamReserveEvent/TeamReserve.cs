@@ -3,9 +3,11 @@ using Velmy.Game.LiveEvents;
 namespace Velmy.Game.Events.TeamReserveEvent;
 
 // The team event as the level events read it: the team's points, the local player's own and place.
-public sealed class TeamReserve : ILiveEvent
+public sealed class TeamReserve(LiveEventConfig config) : LiveEventBase<TeamReserveData>(config)
 {
-    public bool Active { get; set; }
+    public TeamReserve() : this(LiveEventSettings.Load(nameof(TeamReserve)))
+    {
+    }
 
     // The player's team; missing while the player has none.
     public RacePlayerRecord? TeamRecord { get; set; }
@@ -13,7 +15,10 @@ public sealed class TeamReserve : ILiveEvent
     // The team's members; the local player is the first.
     public RaceData members = new();
 
-    public bool IsActive() => Active;
+    public override bool IsCompleted() => false;
+
+    // Its week is the same moment for every team.
+    protected override void AddDateTimeProvider() => dateTimeProvider = new UTCTimeProvider();
 
     public RacePlayerRecord GetLocalPlayer() => members.LocalPlayer;
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
 using Velmy.Game.LiveEvents;
 
@@ -8,6 +9,8 @@ public sealed class TeamReserveRegistration : LiveEventRegistration<TeamReserve>
     public override int Order => 60;
 
     public override CloudSavedKey? CloudSave { get; } = new("TeamReserve", UploadOrder: 6);
+
+    public override IJsonTypeInfoResolver? SavedRecordTypes => TeamReserveRecordsJson.Default;
 
     protected override IEnumerable<TeamReserve> Create() => [new()];
 

@@ -5,6 +5,7 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.AmberMineObstacle;
 
@@ -42,7 +43,7 @@ public sealed class AmberMine : ChargedItem, IIdentifiable, IHealthChangeRespons
         }
     }
 
-    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         cellsToDealDamage.Clear();
         BaseItemVisual?.SceneObject.SetActive(true);
@@ -55,13 +56,13 @@ public sealed class AmberMine : ChargedItem, IIdentifiable, IHealthChangeRespons
     public void OnHealthChanged(int health)
     {
         if (health > 0)
-            particlesManager?.EmitItemDestroyedParticles(ItemTypeID.AmberMine, SceneObject.Position, health);
+            this.Particles?.EmitItemDestroyedParticles(ItemTypeID.AmberMine, SceneObject.Position, health);
     }
 
     public void PlayExplodeVFX()
     {
-        particlesManager?.EmitTntVFX(SceneObject.Position);
-        particlesManager?.levelShaker.Shake(0.15f, 0.2f, 60, Easing.OutQuad, fadeOut: true);
+        this.Particles?.EmitTntVFX(SceneObject.Position);
+        this.Particles?.levelShaker.Shake(0.15f, 0.2f, 60, Easing.OutQuad, fadeOut: true);
         audioManager?.Play(ExplosionSound, 1f);
         Haptics.Play(HapticTypes.MediumImpact);
     }

@@ -31,7 +31,7 @@ public sealed class BerryBasket : Item
         onPawnedLastBerry = OnPawnedLastBerry;
     }
 
-    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         hitsCount = 0;
         isDepleted = false;

@@ -1,5 +1,6 @@
 using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.BigItemObstacle;
 
@@ -63,7 +64,7 @@ public class BigItem : StaticObstacle, IHealthChangeResponse
     void IHealthChangeResponse.OnHealthChanged(int health) => OnHealthChanged(health);
 
     protected virtual void OnHealthChanged(int health) =>
-        particlesManager?.EmitItemDestroyedParticles(itemType.GetGroupId(), CentrePosition, health);
+        this.Particles?.EmitItemDestroyedParticles(itemType.GetGroupId(), CentrePosition, health);
 
     // Frees every covered cell the item still stands in and lifts their plain locks.
     protected void ReleaseCells() => CellFootprint.Uncover(this, occupiedCells, unlock: true);

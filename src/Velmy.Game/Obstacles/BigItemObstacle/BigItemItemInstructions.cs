@@ -1,4 +1,3 @@
-using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Obstacles.BigItemObstacle;

@@ -48,7 +48,7 @@ public sealed class Bird : Item, IKeepsLevelBusy
         targetParticles.Looping = true;
     }
 
-    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         damageSoundLocked = false;
@@ -121,7 +121,7 @@ public sealed class Bird : Item, IKeepsLevelBusy
         lastCell = null;
         targetParticles.Play();
         // A puff of feathers where it takes off.
-        particlesManager?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
+        this.Particles?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
         Tweens.Kill(SceneObject);
         BaseItemVisual?.KillTweens();
         BaseItemVisual?.ResetAnimations();

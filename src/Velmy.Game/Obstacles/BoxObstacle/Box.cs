@@ -1,5 +1,6 @@
 using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.BoxObstacle;
 
@@ -12,5 +13,5 @@ public sealed class Box : Item, IDaravDamageConsumer, IHealthChangeResponse
 
     // One plank flies off while layers remain; the last layer bursts the box.
     public void OnHealthChanged(int health) =>
-        particlesManager?.EmitItemDestroyedParticles(ItemTypeID.Box, SceneObject.Position, health >= 1 ? 1 : 0);
+        this.Particles?.EmitItemDestroyedParticles(ItemTypeID.Box, SceneObject.Position, health >= 1 ? 1 : 0);
 }

@@ -1,5 +1,6 @@
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.CoinObstacle;
 
@@ -30,5 +31,5 @@ public sealed class Coin : Item
             endAnimation.AddCoinItemsCollectedAfterLevelFinished(1, SceneObject.Position);
     }
 
-    private void EmitParticles() => particlesManager?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
+    private void EmitParticles() => this.Particles?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
 }

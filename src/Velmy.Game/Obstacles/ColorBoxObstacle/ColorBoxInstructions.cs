@@ -1,7 +1,5 @@
 using System.Globalization;
 using Velmy.Game.Darav.Damage;
-using Velmy.Game.Darav.Gems;
-using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Obstacles.ColorBoxObstacle;

@@ -1,5 +1,5 @@
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Obstacles.BigItemObstacle;
 
 namespace Velmy.Game.Obstacles.CrystalBoxObstacle;
@@ -33,7 +33,7 @@ public sealed class CrystalBox : BigItem, IDamageConsumer
             crystalBoxVisual.box = this;
     }
 
-    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         isOpen = false;
@@ -74,7 +74,7 @@ public sealed class CrystalBox : BigItem, IDamageConsumer
 
     public override void Despawn(Action? destroyedCallback)
     {
-        particlesManager?.EmitCrystalBoxParticles(CentrePosition, ShatterParticles);
+        this.Particles?.EmitCrystalBoxParticles(CentrePosition, ShatterParticles);
         audioManager?.Play(DestroySound);
         base.Despawn(destroyedCallback);
     }

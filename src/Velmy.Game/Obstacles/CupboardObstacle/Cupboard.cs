@@ -1,4 +1,3 @@
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Obstacles.BigItemObstacle;
 

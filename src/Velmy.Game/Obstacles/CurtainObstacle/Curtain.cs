@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Core.Rendering;
 using Velmy.Game.Core.Services;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
@@ -122,7 +121,7 @@ public sealed class Curtain : Item
         BuildParts();
     }
 
-    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         ResetParts();

@@ -1,4 +1,5 @@
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.CurtainObstacle;
 

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Velmy.Game.Darav.Gems;
-using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Obstacles.CurtainObstacle;

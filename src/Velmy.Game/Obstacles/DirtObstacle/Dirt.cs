@@ -1,11 +1,9 @@
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Damage;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.DirtObstacle;
@@ -34,7 +32,7 @@ public sealed class Dirt : Item, IKeepsLevelBusy, IHealthChangeResponse
 
     public bool Animating => animating;
 
-    public override void OnGetFromPool(Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         triggered = false;
         animating = false;
@@ -77,7 +75,7 @@ public sealed class Dirt : Item, IKeepsLevelBusy, IHealthChangeResponse
     public override void OnPointerDown()
     {
         base.OnPointerDown();
-        particlesManager?.EmitItemDestroyedParticles(ItemTypeID.Dirt, SceneObject.Position, -1);
+        this.Particles?.EmitItemDestroyedParticles(ItemTypeID.Dirt, SceneObject.Position, -1);
     }
 
     public override void ReceiveDamage(IIdentifiable identifiable)
@@ -91,7 +89,7 @@ public sealed class Dirt : Item, IKeepsLevelBusy, IHealthChangeResponse
     public void OnHealthChanged(int health)
     {
         BaseItemVisual?.SceneObject.SetActive(true);
-        particlesManager?.EmitItemDestroyedParticles(ItemTypeID.Dirt, SceneObject.Position, health);
+        this.Particles?.EmitItemDestroyedParticles(ItemTypeID.Dirt, SceneObject.Position, health);
     }
 
     public override void Despawn(Action? destroyedCallback)
@@ -105,8 +103,8 @@ public sealed class Dirt : Item, IKeepsLevelBusy, IHealthChangeResponse
 
     public void PlayExplodeVFX()
     {
-        particlesManager?.EmitItemDestroyedParticles(ItemTypeID.Dirt, SceneObject.Position, 0);
-        particlesManager?.levelShaker.Shake(0.15f, 0.2f, 60, Easing.OutQuad, fadeOut: true);
+        this.Particles?.EmitItemDestroyedParticles(ItemTypeID.Dirt, SceneObject.Position, 0);
+        this.Particles?.levelShaker.Shake(0.15f, 0.2f, 60, Easing.OutQuad, fadeOut: true);
         audioManager?.Play(ExplosionSound, 1f);
         Haptics.Play(HapticTypes.MediumImpact);
     }
@@ -245,7 +243,7 @@ public sealed class Dirt : Item, IKeepsLevelBusy, IHealthChangeResponse
                 case 2:
                     var coords = dirt.CurrentCell?.Coord ?? origin;
                     level!.IGridVisualCreator?.UpdateTileForCellCoords(TilemapType.Dirt, coords, false, dirt.layer);
-                    dirt.particlesManager?.EmitItemDestroyedParticles(ItemTypeID.Dirt, dirt.SceneObject.Position, -1);
+                    dirt.Particles?.EmitItemDestroyedParticles(ItemTypeID.Dirt, dirt.SceneObject.Position, -1);
                     dirt.decorRenderer?.SceneObject.SetActive(false);
                     dirt.NotifyOnLevelTargetProgressMadeOnDestroy();
                     if (dirt.CurrentCell != null && dirt.CurrentCell.GetItem(dirt.BoardLayer) == dirt)

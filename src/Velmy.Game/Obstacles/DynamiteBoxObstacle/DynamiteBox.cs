@@ -46,7 +46,7 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
         ResetRods();
     }
 
-    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         ResetRods();
@@ -170,7 +170,7 @@ public sealed class DynamiteBox : BigItem, IDaravDamageConsumer, IIdentifiable
                         box.animating = false;
                         return End();
                     }
-                    var particles = box.particlesManager;
+                    var particles = box.Particles;
                     var at = box.CentrePosition;
                     particles?.EmitLargeTntVFX(at);
                     box.animating = false;

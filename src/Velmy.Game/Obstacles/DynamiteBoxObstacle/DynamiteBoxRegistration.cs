@@ -1,5 +1,4 @@
 using Velmy.Game.Darav.Damage;
-using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Obstacles.BigItemObstacle;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velmy.Game.Darav.Gems;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.DynamiteBoxObstacle;

@@ -1,4 +1,5 @@
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.EggObstacle;
 
@@ -15,5 +16,5 @@ public sealed class Egg : Item
 
     public override void Despawn(Action? destroyedCallback) => base.Despawn(emitParticles!.Wrap(destroyedCallback));
 
-    private void EmitParticles() => particlesManager?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
+    private void EmitParticles() => this.Particles?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
 }

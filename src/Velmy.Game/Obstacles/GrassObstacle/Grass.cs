@@ -43,7 +43,7 @@ public class Grass : Item
 
     public override void Despawn(Action? destroyedCallback)
     {
-        particlesManager?.EmitItemDestroyedParticles(ParticlesGroup, SceneObject.Position, -1);
+        this.Particles?.EmitItemDestroyedParticles(ParticlesGroup, SceneObject.Position, -1);
         if (!AnimateDespawn || BaseItemVisual == null)
         {
             base.Despawn(destroyedCallback);
@@ -52,7 +52,7 @@ public class Grass : Item
         shrinkAway!.Start(destroyedCallback, ShrinkSeconds);
     }
 
-    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         shrinkAway?.Forget();
         base.OnGetFromPool(swap, mainBoard);

@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Velmy.Game.Darav.Falling;
-using Velmy.Game.Darav.Flow;
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Obstacles.BerryBasketObstacle;
@@ -80,7 +78,7 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         onUpperJumpCycleFinished = OnUpperGrasshopperJumpCycleFinished;
     }
 
-    public override void OnGetFromPool(Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         animationHandler ??= SceneObject.GetComponent<GrasshopperAnimationHandler>();

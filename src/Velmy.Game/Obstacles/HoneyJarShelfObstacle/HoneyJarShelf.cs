@@ -1,7 +1,5 @@
 using System.Numerics;
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Obstacles.BigItemObstacle;
 
@@ -32,7 +30,7 @@ public sealed class HoneyJarShelf : BigItem, IDamageConsumer
         RefillJars();
     }
 
-    public override void OnGetFromPool(Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         RefillJars();
@@ -42,7 +40,7 @@ public sealed class HoneyJarShelf : BigItem, IDamageConsumer
     {
         if (Time.TimeSinceLevelLoad - TakenFromPoolTime < SettleSeconds || jars.Count == 0)
             return;
-        jars[0].TriggerParticlesAndDestroy(particlesManager);
+        jars[0].TriggerParticlesAndDestroy(this.Particles);
         jars.RemoveAt(0);
         LevelTargetEvents.NotifyOnLevelTargetProgressMade(this);
         if (jars.Count > 0)
@@ -60,7 +58,7 @@ public sealed class HoneyJarShelf : BigItem, IDamageConsumer
     private static void EmitBurst()
     {
         var shelf = going!;
-        shelf.particlesManager?.EmitItemDestroyedParticles(shelf.itemType.GetGroupId(), shelf.goneAt, -1);
+        shelf.Particles?.EmitItemDestroyedParticles(shelf.itemType.GetGroupId(), shelf.goneAt, -1);
     }
 
     // The jars were the goal; the empty shelf is not.

@@ -1,7 +1,6 @@
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.HoneyObstacle;
@@ -27,17 +26,17 @@ public sealed class Honey : Item
         SetToDespawn();
         if (CurrentCell != null)
             LevelManager.Instance?.IGridVisualCreator?.UpdateTileForCellCoords(TilemapType.Honey, CurrentCell.Coord, false, 0);
-        particlesManager?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
+        this.Particles?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
         shrinkAway!.Start(destroyedCallback, ShrinkSeconds);
     }
 
     public override void OnPointerDown()
     {
-        particlesManager?.EmitHoneyTapParticles(SceneObject.Position);
+        this.Particles?.EmitHoneyTapParticles(SceneObject.Position);
         audioManager?.Play(Sounds.HoneycombTap);
     }
 
-    public override void OnGetFromPool(Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         shrinkAway?.Forget();
         base.OnGetFromPool(swap, mainBoard);

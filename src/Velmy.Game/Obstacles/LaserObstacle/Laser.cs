@@ -5,6 +5,7 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.Patterns;
 
 namespace Velmy.Game.Obstacles.LaserObstacle;
@@ -74,7 +75,7 @@ public sealed class Laser : ChargedItem, IHealthChangeResponse
         itemSprite?.GetPropertyBlock(mpb);
     }
 
-    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         ResetLook();
         base.OnGetFromPool(swap, mainBoard);
@@ -113,7 +114,7 @@ public sealed class Laser : ChargedItem, IHealthChangeResponse
     {
         centerRing?.SetActive(false);
         lastDamage?.Emit(LastDamageBurst, SceneObject.Position);
-        particlesManager?.levelShaker.Shake(0.15f, 0.2f, 60, Easing.OutQuad, fadeOut: true);
+        this.Particles?.levelShaker.Shake(0.15f, 0.2f, 60, Easing.OutQuad, fadeOut: true);
         audioManager?.Play(DestroySound, 1f);
         Haptics.Play(HapticTypes.MediumImpact);
     }
@@ -172,7 +173,7 @@ public sealed class Laser : ChargedItem, IHealthChangeResponse
     // A beam from the laser to each end of its row and column that the board has.
     private void ShowBeams(Board board, Cell cell)
     {
-        if (particlesManager == null)
+        if (this.Particles == null)
             return;
         var from = new Vector3(cell.WorldPosition, -1f);
         Beam(from, board.GetCell(0, cell.Coord.y), cell);
@@ -188,7 +189,7 @@ public sealed class Laser : ChargedItem, IHealthChangeResponse
         // Half a cell past the last cell, so the beam leaves the board.
         var d = end.WorldPosition - cell.WorldPosition;
         var to = new Vector3(end.WorldPosition + Vector2.Normalize(d) * 0.5f, -1f);
-        particlesManager!.PowerUps.Ray(from, to, BeamColor);
+        this.Particles!.PowerUps.Ray(from, to, BeamColor);
     }
 
     private void SetFlash(float value)

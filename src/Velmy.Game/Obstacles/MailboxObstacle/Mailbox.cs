@@ -1,7 +1,5 @@
 using System.Numerics;
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.Effects;
 
@@ -45,7 +43,7 @@ public sealed class Mailbox : Item
             BuildLook(visual);
     }
 
-    public override void OnGetFromPool(Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         disable = false;
         if (scarf != null)
@@ -88,7 +86,7 @@ public sealed class Mailbox : Item
         if (!disable)
             PlayOpenAnimation();
         PlayDamageSound();
-        particlesManager?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
+        this.Particles?.EmitItemDestroyedParticles(itemType.GetGroupId(), SceneObject.Position, -1);
         LevelTargetEvents.NotifyOnLevelTargetProgressMade(this);
     }
 

@@ -1,6 +1,7 @@
 using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Obstacles.GrassObstacle;
 
 namespace Velmy.Game.Obstacles.PurpleFlowerObstacle;
@@ -20,8 +21,8 @@ public sealed class PurpleFlower : Item, IDaravDamageConsumer, IHealthChangeResp
     public void OnHealthChanged(int health)
     {
         if (health > 0)
-            particlesManager?.EmitItemDestroyedParticles(ItemTypeID.PurpleFlower, SceneObject.Position, 1);
-        particlesManager?.EmitItemDestroyedParticles(ItemTypeID.PurpleFlower, SceneObject.Position, 0);
+            this.Particles?.EmitItemDestroyedParticles(ItemTypeID.PurpleFlower, SceneObject.Position, 1);
+        this.Particles?.EmitItemDestroyedParticles(ItemTypeID.PurpleFlower, SceneObject.Position, 0);
     }
 
     public override void Despawn(Action? destroyedCallback)

@@ -1,4 +1,5 @@
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.SnailObstacle;
 
@@ -9,6 +10,6 @@ public sealed class Snail : Item
     {
         var position = SceneObject.Position;
         base.Despawn(destroyedCallback);
-        particlesManager?.EmitSnailDestroyedParticles(position);
+        this.Particles?.EmitSnailDestroyedParticles(position);
     }
 }

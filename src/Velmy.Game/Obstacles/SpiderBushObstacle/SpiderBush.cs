@@ -1,6 +1,6 @@
 using Velmy.Game.Core.Services;
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Obstacles.SpiderBushObstacle;
 
@@ -41,14 +41,14 @@ public sealed class SpiderBush : Item
         audioManager?.Play(Sounds.SpiderBushCollect);
         LevelTargetEvents.NotifyOnLevelTargetProgressMade(this);
         var position = SceneObject.Position;
-        particlesManager?.EmitSpiderBushNetParticles(position, 2);
-        particlesManager?.EmitSpiderBushParticles(position, 10);
+        this.Particles?.EmitSpiderBushNetParticles(position, 2);
+        this.Particles?.EmitSpiderBushParticles(position, 10);
     }
 
     public override void OnPointerDown()
     {
         base.OnPointerDown();
-        particlesManager?.EmitSpiderBushParticles(SceneObject.Position, 5);
+        this.Particles?.EmitSpiderBushParticles(SceneObject.Position, 5);
     }
 
     // The bush bursts as it leaves the board (a pooled bush is never destroyed).
@@ -56,8 +56,8 @@ public sealed class SpiderBush : Item
     {
         var position = SceneObject.Position;
         base.Despawn(destroyedCallback);
-        particlesManager?.EmitSpiderBushNetParticles(position, 5);
-        particlesManager?.EmitSpiderBushParticles(position, 15);
+        this.Particles?.EmitSpiderBushNetParticles(position, 5);
+        this.Particles?.EmitSpiderBushParticles(position, 15);
     }
 
     // The bush's own removal is no spider: its hits were.

@@ -36,7 +36,7 @@ public sealed class SquirrelHole : BigItem
             BuildLook(visual);
     }
 
-    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         ResetLook();

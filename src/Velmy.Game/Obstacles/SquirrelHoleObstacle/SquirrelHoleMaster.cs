@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Velmy.Game.Darav.Gems;
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.PowerUps;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmy.Game.Core.Utilities;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
@@ -123,7 +122,7 @@ public sealed class VendingMachine : Item
             BuildLook(visual);
     }
 
-    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         resting = false;
@@ -387,7 +386,7 @@ public sealed class VendingMachine : Item
         var chute = ChutePosition;
         _target.StartPosition = new Vector3(chute.X + Rng.Range(-0.1f, 0.1f), chute.Y, chute.Z);
         LevelTargetEvents.NotifyOnLevelTargetProgressMade(_target);
-        particlesManager?.EmitStarParticles(chute, 10);
+        this.Particles?.EmitStarParticles(chute, 10);
         HideDroppedCans(left);
     }
 
@@ -438,7 +437,7 @@ public sealed class VendingMachine : Item
     private void BreakApart()
     {
         var centre = Centre;
-        particlesManager?.EmitVendingMachineParticles(centre);
+        this.Particles?.EmitVendingMachineParticles(centre);
         audioManager?.Play(DestroySound);
         if (_fakeParticleHolder == null)
             return;

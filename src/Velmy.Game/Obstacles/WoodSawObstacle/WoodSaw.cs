@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Utilities;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
@@ -177,7 +176,7 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
 
     private void OnCutStarted()
     {
-        particlesManager?.EmitWoodChipParticles(LogEnd());
+        this.Particles?.EmitWoodChipParticles(LogEnd());
         audioManager?.Play(WoodSawHitSound, 0.7f);
         shakeSequence.Kill(complete: true);
         if (saw != null)
@@ -259,8 +258,8 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
                 case 0:
                     saw.animating = true;
                     var position = saw.SceneObject.Position;
-                    saw.particlesManager?.EmitItemDestroyedParticles(ItemTypeID.WoodSaw, position, 0);
-                    saw.particlesManager?.EmitSmokeParticles(position);
+                    saw.Particles?.EmitItemDestroyedParticles(ItemTypeID.WoodSaw, position, 0);
+                    saw.Particles?.EmitSmokeParticles(position);
                     saw.audioManager?.Play(WoodSawExplosionSound, 1f);
                     Haptics.Play(HapticTypes.MediumImpact);
                     if (LevelManager.Instance?.Board == null)
@@ -341,7 +340,7 @@ public sealed class WoodSaw : Item, IDaravDamageConsumer
         SetScroll(S(length));
     }
 
-    public override void OnGetFromPool(Darav.Swapping.Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         BaseItemVisual?.EnableRenderer(true);

@@ -9,11 +9,21 @@ namespace Velmy.Game.Platform.Backend;
 // The transport runs off the main thread; its answers are read there and handed over frame by frame.
 public sealed class BackendClient
 {
+    // Longer than the HTTP transport's own limit with all its retries: only a transport that never answers meets it.
+    public static readonly TimeSpan DefaultCallTimeout = TimeSpan.FromSeconds(30);
+
     private readonly IBackendTransport transport;
+    private readonly TimeSpan callTimeout;
     private readonly List<Task> inFlight = [];
     private readonly Lock inFlightGate = new();
 
-    public BackendClient(IBackendTransport transport) => this.transport = transport;
+    // A call the transport has not answered within callTimeout fails as an unreachable backend does, so nothing
+    // that waits for an answer (the login, an upload) waits for good.
+    public BackendClient(IBackendTransport transport, TimeSpan? callTimeout = null)
+    {
+        this.transport = transport;
+        this.callTimeout = callTimeout ?? DefaultCallTimeout;
+    }
 
     // The session of the last login; dropped when the backend no longer knows it.
     public string? SessionTicket { get; private set; }
@@ -48,6 +58,9 @@ public sealed class BackendClient
     public void GetUserData(GetUserDataRequest request, Action<GetUserDataResult> resultCallback, Action<PlayFabError> errorCallback) =>
         Call(BackendRoutes.GetUserData, request, true, resultCallback, errorCallback);
 
+    public void GetTitleData(GetTitleDataRequest request, Action<GetTitleDataResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.GetTitleData, request, true, resultCallback, errorCallback);
+
     public void UpdateUserData(UpdateUserDataRequest request, Action<EmptyResult> resultCallback, Action<PlayFabError> errorCallback) =>
         Call(BackendRoutes.UpdateUserData, request, true, resultCallback, errorCallback);
 
@@ -56,6 +69,9 @@ public sealed class BackendClient
 
     public void ExecuteFunction(ExecuteFunctionRequest request, Action<ExecuteFunctionResult> resultCallback, Action<PlayFabError> errorCallback) =>
         Call(BackendRoutes.ExecuteFunction, request, true, resultCallback, errorCallback);
+
+    public void ExecuteCloudScript(ExecuteCloudScriptRequest request, Action<ExecuteCloudScriptResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.ExecuteCloudScript, request, true, resultCallback, errorCallback);
 
     // Completes when every call sent so far has its answer (the answers still reach the game only on
     // its next frames). Tests wait on it in real time, then step frames.
@@ -86,7 +102,11 @@ public sealed class BackendClient
         BackendReply reply;
         try
         {
-            reply = await transport.PostAsync(route, ticket, body, CancellationToken.None).ConfigureAwait(false);
+            reply = await transport.PostAsync(route, ticket, body, CancellationToken.None).WaitAsync(callTimeout).ConfigureAwait(false);
+        }
+        catch (TimeoutException)
+        {
+            return Outcome<TResult>.Failed(Error(BackendErrorCode.ServiceUnavailable, $"The backend did not answer within {callTimeout.TotalSeconds:0.#} s.", 0));
         }
         catch (Exception e)
         {

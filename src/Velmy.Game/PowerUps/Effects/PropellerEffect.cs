@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.Patterns;

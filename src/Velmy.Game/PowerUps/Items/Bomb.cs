@@ -1,8 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.Patterns;
 
@@ -24,7 +22,7 @@ public sealed class Bomb : PowerUp
         finishedNotice = static _ => GameplayEvents.NotifyOnPowerUpFinished();
     }
 
-    public override void OnGetFromPool(Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         SceneObject.LocalScale = Vector3.One;
         if (BaseItemVisual != null)
@@ -49,8 +47,8 @@ public sealed class Bomb : PowerUp
             return;
         GetTriggeredSfxAndHapticsFeedback()();
         var position = new Vector3(CurrentCell.WorldPosition, 0f);
-        particlesManager?.EmitTntVFX(position);
-        particlesManager?.levelShaker.Shake(0.15f, 0.3f, 60, Easing.OutQuad, fadeOut: true);
+        this.Particles?.EmitTntVFX(position);
+        this.Particles?.levelShaker.Shake(0.15f, 0.3f, 60, Easing.OutQuad, fadeOut: true);
         GetDestroyPattern().Trigger(CurrentCell);
         PowerUpDelays.After(FinishedNoticeDelay, this, finishedNotice);
         DespawnSilently();

@@ -1,8 +1,6 @@
 using Velmy.Game.Core.LevelServices;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Swapping;
 using Velmy.Game.PowerUps.DiscoBalls;
 using Velmy.Game.PowerUps.Patterns;
 
@@ -20,7 +18,7 @@ public sealed class DiscoBall : PowerUp
 
     public DiscoBall() => feedback = PlayTriggeredFeedback;
 
-    public override void OnGetFromPool(Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         if (rotatingBall != null)

@@ -1,7 +1,5 @@
-using Velmy.Game.Darav.Flow;
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Swapping;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.Patterns;
 
 namespace Velmy.Game.PowerUps.Items;
@@ -49,7 +47,7 @@ public abstract class PowerUp : Item, IPointerClickResponse, IDamageConsumer, II
     [StaticReset]
     internal static void ResetStatics() => powerUpTriggered.Clear();
 
-    public override void OnGetFromPool(Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         isTriggered = false;
         SkipDefaultOnTriggerHaptic = false;
@@ -65,7 +63,7 @@ public abstract class PowerUp : Item, IPointerClickResponse, IDamageConsumer, II
     public override void OnSpawned()
     {
         base.OnSpawned();
-        particlesManager?.EmitPowerUpSpawn(SceneObject.Position);
+        this.Particles?.EmitPowerUpSpawn(SceneObject.Position);
         GameplayEvents.NotifyOnPowerUpCreated(ID);
     }
 

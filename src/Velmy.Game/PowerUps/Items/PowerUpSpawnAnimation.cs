@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velmy.Game.Darav.Visuals;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.PowerUps.Items;
 

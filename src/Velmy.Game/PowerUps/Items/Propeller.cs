@@ -1,8 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Swapping;
-using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.PowerUps.Propellers;
 
@@ -27,7 +25,7 @@ public sealed class Propeller : PowerUp
 
     public bool DestroyPatternEnabled => destroyPatternEnabled;
 
-    public override void OnGetFromPool(Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         if (BaseItemVisual != null)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
-using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.PowerUps.Effects;
 using Velmy.Game.PowerUps.Patterns;
@@ -24,7 +23,7 @@ public sealed class Rocket : PowerUp
 
     public Rocket() => feedback = PlayTriggeredFeedback;
 
-    public override void OnGetFromPool(Swap? swap, Board? mainBoard)
+    public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
         base.OnGetFromPool(swap, mainBoard);
         OnGetFromPool(ItemPool.Instance?.PowerUpFactory);

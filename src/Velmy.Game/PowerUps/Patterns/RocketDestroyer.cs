@@ -1,4 +1,3 @@
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.PowerUps.Patterns;

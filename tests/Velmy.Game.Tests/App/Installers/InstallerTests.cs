@@ -1,9 +1,9 @@
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Events.MainEvent;
 using Velmy.Game.LiveEvents;

@@ -1,3 +1,4 @@
+using Velmy.Game.Boosters;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Services;
@@ -7,6 +8,7 @@ using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Jigsaw.Tools;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Tutorial;
@@ -25,12 +27,16 @@ public class ConfigFilesTests
         ["JourneyConfig"] = (json, path) => ConfigLoader.Parse<JourneyConfig>(json, path),
         ["PlayerInventoryConfig"] = (json, path) => ConfigLoader.Parse<PlayerInventoryConfig>(json, path),
         ["PowerUpsConfig"] = (json, path) => ConfigLoader.Parse<PowerUpsConfig>(json, path),
+        ["BoostersConfig"] = (json, path) => ConfigLoader.Parse<BoostersConfig>(json, path),
         ["DifficultyManager"] = (json, path) => ConfigLoader.Parse<DifficultyManager>(json, path),
         ["IAPConfig"] = (json, path) => ConfigLoader.Parse<IAPConfig>(json, path),
         ["CustomOffersConfig"] = (json, path) => ConfigLoader.Parse<CustomOffersConfig>(json, path),
         ["DesktopStoreCatalogue"] = (json, path) => ConfigLoader.Parse<DesktopStoreCatalogue>(json, path),
         ["Tutorials"] = (json, path) => ConfigLoader.Parse<TutorialsConfig>(json, path),
         [TutorialsConfig.ObstacleAssetName] = (json, path) => ConfigLoader.Parse<TutorialsConfig>(json, path),
+        [LiveEventSchedule.AssetName] = (json, path) => ConfigLoader.Parse<LiveEventSchedule>(json, path),
+        [FakePlayerGenerator.AssetName] = (json, path) => ConfigLoader.Parse<FakePlayerGenerator>(json, path),
+        [GenericNames.AssetName] = (json, path) => ConfigLoader.Parse<GenericNamesList>(json, path),
         ["JigsawPuzzles"] = (json, path) => System.Text.Json.JsonSerializer.Deserialize(json, JigsawJson.Default.JigsawCatalogueFile)!,
     };
 

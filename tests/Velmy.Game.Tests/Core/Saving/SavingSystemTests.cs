@@ -1,6 +1,7 @@
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Economy.Rewards;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Tests.Core.Saving;
@@ -91,10 +92,9 @@ public class SavingSystemTests
     {
         using var app = new AppFixture(visibleLevel: 5);
         app.RunUntilScene(GameManager.MenuScene);
-        // A folder where the file should be: the write fails.
+        // A folder where the write's temporary file should be: the write fails.
         string path = app.Game.Store.GetFilePath(file ?? app.Game.Store.DefaultFile);
-        File.Delete(path);
-        Directory.CreateDirectory(path);
+        Directory.CreateDirectory(path + ".tmp");
         if (file == null)
             SavingSystem.Save("k", 1);
         else
@@ -113,7 +113,8 @@ public class SavingSystemTests
     public void A_failed_save_without_a_window_manager_is_only_reported()
     {
         using var game = new GameFixture();
-        Directory.CreateDirectory(game.Store.GetFilePath("broken"));
+        // The write goes through a temporary file beside it; a folder in its place fails the write, not the read.
+        Directory.CreateDirectory(game.Store.GetFilePath("broken") + ".tmp");
         SavingSystem.Save("k", 1, "broken");
 
         var report = Assert.Single(game.Events, e => e.Name == "af_error_saveException");

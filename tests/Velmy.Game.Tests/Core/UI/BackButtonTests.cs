@@ -1,8 +1,8 @@
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Platform;
 using Velmy.TestSupport;

@@ -1,5 +1,4 @@
 using Velmy.Game.Darav.Combos;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Tests.Darav.Combos;

@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;

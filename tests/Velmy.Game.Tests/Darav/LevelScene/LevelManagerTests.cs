@@ -4,12 +4,9 @@ using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Darav.Falling;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
-using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
 using Velmy.Game.Events.MainEvent;
@@ -585,6 +582,8 @@ public class LevelManagerTests
         public float FallYSpeed => 0f;
 
         public bool DontFallFurtherProperty => false;
+
+        public Spawner? SpawnedBy { get; set; }
 
         public void FallUpdate(float deltaTime)
         {

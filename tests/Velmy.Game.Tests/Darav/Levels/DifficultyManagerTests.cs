@@ -1,7 +1,7 @@
 using Velmy.Game.Core.Flags;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Darav.Levels;
-using Velmy.Game.Economy;
 using Velmy.Game.Tests.Economy;
 
 namespace Velmy.Game.Tests.Darav.Levels;

@@ -29,6 +29,9 @@ public class LevelContentCheckTests
     [InlineData($"{Spawner}, \"moves\": 10, \"grassBoardData\": [[0, 200, 0], [201, 0, 0], [0, 0, 0]], \"levelGoals\": {{\"RedGem\": 2}}", null)]
     [InlineData($"{Spawner}, \"moves\": 10, \"levelGoals\": {{\"Grass\": 1}}", "the goal of 1 Grass can never be met: no Grass is on the board and none can appear")]
     [InlineData("\"mainBoardData\": [[1, 2, 404], [2, 4, 2], [4, 1, 2]], \"moves\": 10, \"levelGoals\": {\"Grass\": 4}", null)]
+    // A goal's counter counts down to 0: one written at 0 or below is met never, not at once.
+    [InlineData($"{Spawner}, \"moves\": 10, \"levelGoals\": {{\"RedGem\": 0}}", "the goal of 0 RedGem can never be met: a goal needs at least 1 to collect")]
+    [InlineData($"{Spawner}, \"moves\": 10, \"levelGoals\": {{\"RedGem\": 2, \"BlueGem\": -3}}", "the goal of -3 BlueGem can never be met: a goal needs at least 1 to collect")]
     public void A_level_that_can_never_end_is_refused_with_its_fault(string rest, string? fault)
     {
         string json = rest.StartsWith("\"mainBoardData\"", StringComparison.Ordinal) ? "{" + rest + "}" : Level(rest);

@@ -89,12 +89,12 @@ public class LevelDataParserTests
     [InlineData("(2, 3)", "", "")]
     [InlineData("(2, 3)", "1a", "1a")]
     [InlineData("(2, 3)", "\\u0031", "1")]
-    [InlineData("(20, 31)", "5", "5")]
+    [InlineData("(15, 15)", "5", "5")]
     [InlineData("(02, 3)", "5", "5")]
     public void Extra_data_reads_as_written(string key, string written, string read)
     {
-        // A board past the cells whose keys are shared.
-        string board = "[" + string.Join(", ", Enumerable.Repeat("[" + string.Join(", ", Enumerable.Repeat("0", 32)) + "]", 21)) + "]";
+        // The largest board, to its last cell.
+        string board = "[" + string.Join(", ", Enumerable.Repeat("[" + string.Join(", ", Enumerable.Repeat("0", LevelDataParser.MaxRows)) + "]", LevelDataParser.MaxColumns)) + "]";
         var data = ParseBothWays($$$"""{"mainBoardData": {{{board}}}, "additionalItemsData": {"{{{key}}}": ["{{{written}}}", "{{{written}}}"]}}""");
         var pair = Assert.Single(data.additionalItemsData!);
         Assert.Equal(key, pair.Key);
@@ -194,6 +194,27 @@ public class LevelDataParserTests
         // A level start reads the file's bytes: the same fault, told the same way.
         var fromBytes = Assert.Throws<LevelFileException>(() => LevelDataParser.Parse(System.Text.Encoding.UTF8.GetBytes(json), File, new GameFixtureRepository().Get));
         Assert.Equal(e.Message, fromBytes.Message);
+    }
+
+    // The board is bounded as it is read: a 1000 x 2000 file is refused before anything is made for it.
+    [Theory]
+    [InlineData(16, 16, null)]
+    [InlineData(17, 9, "mainBoardData has 17 columns; a board has at most 16 x 16 cells")]
+    [InlineData(9, 17, "mainBoardData column 0 has 17 rows; a board has at most 16 x 16 cells")]
+    [InlineData(1000, 2000, "mainBoardData has 1000 columns; a board has at most 16 x 16 cells")]
+    public void A_board_beyond_16_x_16_is_refused_naming_its_size(int columns, int rows, string? fault)
+    {
+        string column = "[" + string.Join(", ", Enumerable.Repeat("0", rows)) + "]";
+        string json = "{\"mainBoardData\": [" + string.Join(", ", Enumerable.Repeat(column, columns)) + "]}";
+
+        bool parsed = LevelDataParser.TryParse(json, File, out var data, out string? error);
+
+        Assert.Equal(fault == null, parsed);
+        if (fault == null)
+            Assert.Equal((columns, rows), (data!.Width, data.Height));
+        else
+            Assert.Equal(File + ": " + fault, error);
+        Assert.Equal((LevelDataParser.MaxColumns, LevelDataParser.MaxRows), (16, 16));
     }
 
     [Theory]

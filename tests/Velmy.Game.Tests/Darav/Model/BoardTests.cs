@@ -1,6 +1,4 @@
-using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Spawning;
 
 namespace Velmy.Game.Tests.Darav.Model;
 

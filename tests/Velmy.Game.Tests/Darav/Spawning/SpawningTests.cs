@@ -1,7 +1,5 @@
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Pooling;
-using Velmy.Game.Darav.Spawning;
 
 namespace Velmy.Game.Tests.Darav.Spawning;
 

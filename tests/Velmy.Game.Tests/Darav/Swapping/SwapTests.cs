@@ -1,6 +1,4 @@
 using Velmy.Game.Core.LevelServices;
-using Velmy.Game.Darav.Flow;
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Tests.Darav.Swapping;

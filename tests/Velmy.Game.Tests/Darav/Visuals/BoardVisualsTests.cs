@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmy.Game.Core.Rendering;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Tests.LevelPresentation;
 

@@ -87,8 +87,8 @@ public class BoosterAnimationTests
         var sparkles = game.Particles!.sparklesParticles;
         animations.PlayHammerAnimation(4, 6);
         animations.PlayArrowAnimation(2);
-        animations.PlayCanonAnimation(3);
-        animations.PlayShuffleAnimation();
+        animations.PlayCanonAnimation(3, game.LevelManager!.Board!.Height);
+        animations.PlayShuffleAnimation(game.LevelManager!.Board);
         sparkles.Animate(new Vector3(2, 2, 0), game.Particles);
         sparkles.Animate(new Vector3(3, 3, 0), game.Particles);
         game.Host.Step(0.7);

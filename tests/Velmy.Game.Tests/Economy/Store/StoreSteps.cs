@@ -1,5 +1,6 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Economy;

@@ -1,5 +1,5 @@
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Economy;
 using Velmy.Game.Economy.UI;
 
 namespace Velmy.Game.Tests.Economy.UI;

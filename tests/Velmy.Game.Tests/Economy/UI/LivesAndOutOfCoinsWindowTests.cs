@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.Menus;

@@ -1,4 +1,3 @@
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Obstacles.AmberMineObstacle;
 using Velmy.Game.Tests.Darav;

@@ -1,5 +1,4 @@
 using Velmy.Game.Darav.Falling;
-using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Obstacles.BerryBasketObstacle;
 using Velmy.Game.Obstacles.GrasshopperObstacle;

@@ -21,9 +21,10 @@ public static class BackendAnswers
         while (client.CallsInFlight > 0);
     }
 
-    // Steps frames until the condition holds; whenever backend calls are out, waits for them in real time
-    // first, so answers from a real server arrive within the frames a test allows.
-    public static void RunUntil(this HeadlessHost host, BackendClient client, Func<bool> condition, double timeoutSeconds, string description)
+    // Steps frames until the condition holds; whenever backend calls (or a check of the server's address) are
+    // out, waits for them in real time first, so answers from a real server arrive within the frames a test allows.
+    public static void RunUntil(this HeadlessHost host, BackendClient client, Func<bool> condition, double timeoutSeconds, string description,
+        ServerReachability? network = null)
     {
         int frames = (int)Math.Ceiling(timeoutSeconds / host.FrameSeconds);
         for (int frame = 0; frame <= frames; frame++)
@@ -32,6 +33,8 @@ public static class BackendAnswers
                 return;
             if (client.CallsInFlight > 0 && !client.WhenIdleAsync().Wait(TimeSpan.FromSeconds(15)))
                 throw new TimeoutException("The backend calls did not finish.");
+            if (network != null && !network.WhenProbedAsync().Wait(TimeSpan.FromSeconds(5)))
+                throw new TimeoutException("The check of the server's address did not finish.");
             host.Step();
         }
         throw new TimeoutException($"'{description}' did not hold within {timeoutSeconds} s.");

@@ -16,9 +16,10 @@ public sealed class InProcessBackend : IBackendTransport, IDisposable
     private readonly BackendOptions options;
 
     // The keys the game's live events declare, as the game's hosts give them, unless a test gives its own.
-    public InProcessBackend(IReadOnlySet<string>? gameUserDataKeys = null)
+    // titleData: the settings the server serves every player.
+    public InProcessBackend(IReadOnlySet<string>? gameUserDataKeys = null, IReadOnlyDictionary<string, string>? titleData = null)
     {
-        options = new BackendOptions { GameUserDataKeys = gameUserDataKeys ?? LiveEventRegistrations.UserDataKeys() };
+        options = new BackendOptions { GameUserDataKeys = gameUserDataKeys ?? LiveEventRegistrations.UserDataKeys(), TitleData = titleData ?? new Dictionary<string, string>() };
         backend = LocalBackend.Open(Path.Combine(folder.FullName, "backend.db"), options: options);
         Client = new BackendClient(this);
     }

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
-using Velmy.Game.Menus;
 
 namespace Velmy.Game.Economy.UI.Shop;
 
@@ -179,7 +179,7 @@ public sealed class ShopWindow : Window
     protected override void OnBackButton()
     {
         base.OnBackButton();
-        BottomHud.Instance?.ForceHomeTab();
+        MenuHuds.ForceHomeTab();
     }
 
     protected override void OnDestroy()

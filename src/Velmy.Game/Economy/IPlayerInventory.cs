@@ -1,8 +1,0 @@
-namespace Velmy.Game.Economy;
-
-public interface IPlayerInventory
-{
-    PlayerData PlayerData { get; }
-
-    void UnlockBoostersOfCurrentLevel();
-}

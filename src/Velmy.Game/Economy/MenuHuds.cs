@@ -1,0 +1,32 @@
+namespace Velmy.Game.Economy;
+
+// The menu's bar and play button as the menu's registration hands them over.
+public static class MenuHuds
+{
+    private static readonly IReadOnlyList<IMenuHud> Found = Registrations.Of<IMenuHud>(typeof(IMenuHud).Assembly);
+
+    public static void ShowHome()
+    {
+        for (int i = 0; i < Found.Count; i++)
+            Found[i].ShowHome();
+    }
+
+    public static void ForceHomeTab()
+    {
+        for (int i = 0; i < Found.Count; i++)
+            Found[i].ForceHomeTab();
+    }
+
+    public static RectTransform? PlayButton
+    {
+        get
+        {
+            for (int i = 0; i < Found.Count; i++)
+            {
+                if (Found[i].PlayButton is { } button)
+                    return button;
+            }
+            return null;
+        }
+    }
+}
