@@ -75,22 +75,7 @@ public sealed class RegistrationsGenerator : IIncrementalGenerator
         code.AppendLine("        {");
         foreach (var point in points.Where(static p => !IsAttribute(p)))
         {
-            var made = new List<INamedTypeSymbol>();
-            foreach (var type in ownTypes)
-            {
-                if (type.TypeKind != TypeKind.Class || type.IsAbstract || type.IsStatic || !Implements(type, point))
-                    continue;
-                // Only a class that can be made without arguments is a registration (a test's stand-in taking some is not).
-                if (IsGenericAnywhere(type) || !type.InstanceConstructors.Any(static c => c.Parameters.Length == 0 && c.DeclaredAccessibility == Accessibility.Public))
-                    continue;
-                if (!compilation.IsSymbolAccessibleWithin(type, own))
-                {
-                    output.ReportDiagnostic(Diagnostic.Create(UnreachableRegistration, type.Locations.FirstOrDefault(), FullName(type), FullName(point)));
-                    continue;
-                }
-                made.Add(type);
-            }
-            made.Sort(static (a, b) => string.CompareOrdinal(FullName(a), FullName(b)));
+            var made = Made(point, ownTypes, compilation, output);
             string p = point.ToDisplayString(Qualified);
             code.AppendLine($"            if (point == typeof({p}))");
             code.Append($"                return new {p}[] {{");
@@ -104,24 +89,7 @@ public sealed class RegistrationsGenerator : IIncrementalGenerator
         code.AppendLine("        {");
         foreach (var point in points.Where(IsAttribute))
         {
-            var declared = new List<(IMethodSymbol Method, AttributeData Data)>();
-            foreach (var type in ownTypes)
-            {
-                foreach (var method in type.GetMembers().OfType<IMethodSymbol>())
-                {
-                    var data = method.GetAttributes().FirstOrDefault(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, point));
-                    if (data == null)
-                        continue;
-                    if (!method.IsStatic || method.Parameters.Length > 0 || !method.ReturnsVoid || method.IsGenericMethod || IsGenericAnywhere(type)
-                        || !compilation.IsSymbolAccessibleWithin(method, own) || method.MethodKind != MethodKind.Ordinary)
-                    {
-                        output.ReportDiagnostic(Diagnostic.Create(UnreachableMethod, method.Locations.FirstOrDefault(), FullName(type) + "." + method.Name, point.Name.EndsWith("Attribute") ? point.Name.Substring(0, point.Name.Length - "Attribute".Length) : point.Name));
-                        continue;
-                    }
-                    declared.Add((method, data));
-                }
-            }
-            declared.Sort(static (a, b) => string.CompareOrdinal(FullName(a.Method.ContainingType), FullName(b.Method.ContainingType)));
+            var declared = Declared(point, ownTypes, compilation, output);
             string a = point.ToDisplayString(Qualified);
             string entry = $"global::{EngineNamespace}.DeclaredMethod<{a}>";
             code.AppendLine($"            if (attribute == typeof({a}))");
@@ -145,6 +113,54 @@ public sealed class RegistrationsGenerator : IIncrementalGenerator
         code.AppendLine("    }");
         code.AppendLine("}");
         output.AddSource("Registrations.g.cs", code.ToString());
+    }
+
+    // The assembly's classes of the point that are registrations, by full name; one the written code cannot reach is an error.
+    private static List<INamedTypeSymbol> Made(INamedTypeSymbol point, List<INamedTypeSymbol> ownTypes, Compilation compilation, SourceProductionContext output)
+    {
+        var own = compilation.Assembly;
+        var made = new List<INamedTypeSymbol>();
+        foreach (var type in ownTypes)
+        {
+            if (type.TypeKind != TypeKind.Class || type.IsAbstract || type.IsStatic || !Implements(type, point))
+                continue;
+            // Only a class that can be made without arguments is a registration (a test's stand-in taking some is not).
+            if (IsGenericAnywhere(type) || !type.InstanceConstructors.Any(static c => c.Parameters.Length == 0 && c.DeclaredAccessibility == Accessibility.Public))
+                continue;
+            if (!compilation.IsSymbolAccessibleWithin(type, own))
+            {
+                output.ReportDiagnostic(Diagnostic.Create(UnreachableRegistration, type.Locations.FirstOrDefault(), FullName(type), FullName(point)));
+                continue;
+            }
+            made.Add(type);
+        }
+        made.Sort(static (a, b) => string.CompareOrdinal(FullName(a), FullName(b)));
+        return made;
+    }
+
+    // The assembly's static methods carrying the attribute, by their types' full names; one the written code cannot call is an error.
+    private static List<(IMethodSymbol Method, AttributeData Data)> Declared(INamedTypeSymbol point, List<INamedTypeSymbol> ownTypes, Compilation compilation, SourceProductionContext output)
+    {
+        var own = compilation.Assembly;
+        var declared = new List<(IMethodSymbol Method, AttributeData Data)>();
+        foreach (var type in ownTypes)
+        {
+            foreach (var method in type.GetMembers().OfType<IMethodSymbol>())
+            {
+                var data = method.GetAttributes().FirstOrDefault(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, point));
+                if (data == null)
+                    continue;
+                if (!method.IsStatic || method.Parameters.Length > 0 || !method.ReturnsVoid || method.IsGenericMethod || IsGenericAnywhere(type)
+                    || !compilation.IsSymbolAccessibleWithin(method, own) || method.MethodKind != MethodKind.Ordinary)
+                {
+                    output.ReportDiagnostic(Diagnostic.Create(UnreachableMethod, method.Locations.FirstOrDefault(), FullName(type) + "." + method.Name, point.Name.EndsWith("Attribute") ? point.Name.Substring(0, point.Name.Length - "Attribute".Length) : point.Name));
+                    continue;
+                }
+                declared.Add((method, data));
+            }
+        }
+        declared.Sort(static (a, b) => string.CompareOrdinal(FullName(a.Method.ContainingType), FullName(b.Method.ContainingType)));
+        return declared;
     }
 
     // The types this assembly's code names in Registrations.Of<T> calls: points without a mark of their own.
