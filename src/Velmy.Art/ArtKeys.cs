@@ -1,8 +1,9 @@
 namespace Velmy.Art;
 
 /// <summary>
-/// Keys of every painted picture. Game code asks the sprite registry by these names; a later picture
-/// replaces a key's art without touching the code that shows it.
+/// Keys of the painted pictures the game shares; an obstacle's and the power-ups' own are constants of their art
+/// registrations. Game code asks the sprite registry by these names; a later picture replaces a key's art
+/// without touching the code that shows it.
 /// </summary>
 public static class ArtKeys
 {
@@ -11,18 +12,6 @@ public static class ArtKeys
     public const string GemBlue = "gem_blue";
     public const string GemYellow = "gem_yellow";
     public const string GemPurple = "gem_purple";
-
-    public const string PowerUpRocketRow = "powerup_rocket_row";
-    public const string PowerUpRocketColumn = "powerup_rocket_column";
-    public const string PowerUpBomb = "powerup_bomb";
-    public const string PowerUpPropeller = "powerup_propeller";
-    public const string PowerUpDiscoBall = "powerup_discoball";
-
-    /// <summary>The disco ball while the win-streak reward makes it catch two colours.</summary>
-    public const string PowerUpDiscoBallSuper = "powerup_discoball_super";
-
-    /// <summary>A wooden crate that takes the place of a gem until it is hit; the one-layer box.</summary>
-    public const string ObstacleBox = "obstacle_box";
 
     /// <summary>The boosters: the bar's icons and the figures their animations move over the board.</summary>
     public const string BoosterHammer = "booster_hammer";
@@ -36,119 +25,6 @@ public static class ArtKeys
 
     /// <summary>The frame over the cells of a hinted power-up shape.</summary>
     public const string HintFrame = "hint_frame";
-
-    /// <summary>Boxes of two, three and four layers: more iron and darker wood with every layer.</summary>
-    public const string ObstacleBox2 = "obstacle_box_2";
-    public const string ObstacleBox3 = "obstacle_box_3";
-    public const string ObstacleBox4 = "obstacle_box_4";
-
-    /// <summary>A colour box before its level data colours it.</summary>
-    public const string ObstacleColorBox = "obstacle_colorbox";
-
-    /// <summary>Colour boxes by gem colour and layers left (1 to 4).</summary>
-    public const string ObstacleColorBoxRed1 = "obstacle_colorbox_red_1";
-    public const string ObstacleColorBoxRed2 = "obstacle_colorbox_red_2";
-    public const string ObstacleColorBoxRed3 = "obstacle_colorbox_red_3";
-    public const string ObstacleColorBoxRed4 = "obstacle_colorbox_red_4";
-    public const string ObstacleColorBoxGreen1 = "obstacle_colorbox_green_1";
-    public const string ObstacleColorBoxGreen2 = "obstacle_colorbox_green_2";
-    public const string ObstacleColorBoxGreen3 = "obstacle_colorbox_green_3";
-    public const string ObstacleColorBoxGreen4 = "obstacle_colorbox_green_4";
-    public const string ObstacleColorBoxBlue1 = "obstacle_colorbox_blue_1";
-    public const string ObstacleColorBoxBlue2 = "obstacle_colorbox_blue_2";
-    public const string ObstacleColorBoxBlue3 = "obstacle_colorbox_blue_3";
-    public const string ObstacleColorBoxBlue4 = "obstacle_colorbox_blue_4";
-    public const string ObstacleColorBoxYellow1 = "obstacle_colorbox_yellow_1";
-    public const string ObstacleColorBoxYellow2 = "obstacle_colorbox_yellow_2";
-    public const string ObstacleColorBoxYellow3 = "obstacle_colorbox_yellow_3";
-    public const string ObstacleColorBoxYellow4 = "obstacle_colorbox_yellow_4";
-    public const string ObstacleColorBoxPink1 = "obstacle_colorbox_pink_1";
-    public const string ObstacleColorBoxPink2 = "obstacle_colorbox_pink_2";
-    public const string ObstacleColorBoxPink3 = "obstacle_colorbox_pink_3";
-    public const string ObstacleColorBoxPink4 = "obstacle_colorbox_pink_4";
-
-    public const string CollectableCoin = "collectable_coin";
-    public const string CollectableBird = "collectable_bird";
-    public const string CollectableGrasshopper = "collectable_grasshopper";
-
-    public const string ObstacleAmberMine = "obstacle_ambermine";
-    public const string ObstacleAmberMineCracked = "obstacle_ambermine_cracked";
-    public const string FloorDirt = "floor_dirt";
-    public const string ObstacleDirt = "obstacle_dirt";
-    public const string ObstacleDirtPebbles = "obstacle_dirt_pebbles";
-    public const string ObstacleDirtSprout = "obstacle_dirt_sprout";
-
-    /// <summary>The laser, by charge lights lit (one per hit taken), and the ring over its lens.</summary>
-    public const string ObstacleLaser = "obstacle_laser";
-    public const string ObstacleLaser1 = "obstacle_laser_1";
-    public const string ObstacleLaser2 = "obstacle_laser_2";
-    public const string ObstacleLaser3 = "obstacle_laser_3";
-    public const string ObstacleLaser4 = "obstacle_laser_4";
-    public const string ObstacleLaserRing = "obstacle_laser_ring";
-
-    /// <summary>The berry basket, full and emptied, and its marks for none, one and two hits.</summary>
-    public const string ObstacleBerryBasket = "obstacle_berrybasket";
-    public const string ObstacleBerryBasketEmpty = "obstacle_berrybasket_empty";
-    public const string ObstacleBerryBasketHits0 = "obstacle_berrybasket_hits_0";
-    public const string ObstacleBerryBasketHits1 = "obstacle_berrybasket_hits_1";
-    public const string ObstacleBerryBasketHits2 = "obstacle_berrybasket_hits_2";
-    public const string ObstacleEgg = "obstacle_egg";
-    public const string ObstacleEggCracked = "obstacle_egg_cracked";
-    public const string ObstacleSnail = "obstacle_snail";
-
-    /// <summary>Honey drawn over the gem it covers.</summary>
-    public const string CoverHoney = "cover_honey";
-
-    public const string ObstacleMailbox = "obstacle_mailbox";
-
-    /// <summary>The letterbox with its door down, shown while a mail goes out.</summary>
-    public const string ObstacleMailboxOpen = "obstacle_mailbox_open";
-
-    /// <summary>The scarf round the letterbox, flattened once the mail goal is met.</summary>
-    public const string ObstacleMailboxScarf = "obstacle_mailbox_scarf";
-    public const string ObstacleSpiderBush = "obstacle_spiderbush";
-
-    /// <summary>Obstacles over several cells and their moving parts.</summary>
-    public const string ObstacleSafe = "obstacle_safe";
-    public const string ObstacleSafe2 = "obstacle_safe_2";
-    public const string ObstacleSafe3 = "obstacle_safe_3";
-    public const string ObstacleCupboard = "obstacle_cupboard";
-    public const string ObstacleCupboard2 = "obstacle_cupboard_2";
-    public const string ObstacleCupboard3 = "obstacle_cupboard_3";
-    public const string ObstacleBush = "obstacle_bush";
-    public const string ObstacleBush2 = "obstacle_bush_2";
-    public const string ObstacleHoneyJarShelf = "obstacle_honeyjarshelf";
-    public const string ObstacleHoneyJar = "obstacle_honeyjar";
-    public const string ObstacleSquirrelHole = "obstacle_squirrelhole";
-    public const string ObstacleSquirrelHoleBoard = "obstacle_squirrelhole_board";
-    public const string ObstacleDynamiteBox = "obstacle_dynamitebox";
-    public const string ObstacleDynamiteRod = "obstacle_dynamite_rod";
-    public const string ObstacleCrystalBox = "obstacle_crystalbox";
-    public const string ObstacleCrystalBoxOpen = "obstacle_crystalbox_open";
-    public const string ObstacleCrystalBoxLid = "obstacle_crystalbox_lid";
-    public const string ObstacleCrystal = "obstacle_crystal";
-    public const string ObstacleCrystalShard = "obstacle_crystal_shard";
-    public const string ObstacleVendingMachine = "obstacle_vendingmachine";
-    public const string ObstacleVendingMachineDoor = "obstacle_vendingmachine_door";
-    public const string ObstacleVendingMachineCan = "obstacle_vendingmachine_can";
-    public const string ObstacleWoodSaw = "obstacle_woodsaw";
-    public const string ObstacleWoodSawLog = "obstacle_woodsaw_log";
-
-    /// <summary>Grass under the gems: one level left, two levels, and purple grass.</summary>
-    public const string FloorGrass = "floor_grass";
-    public const string FloorGrass2 = "floor_grass_2";
-    public const string FloorPurpleGrass = "floor_purplegrass";
-
-    /// <summary>The purple flower with one hit left, with two, and the flash between.</summary>
-    public const string ObstaclePurpleFlower = "obstacle_purpleflower";
-    public const string ObstaclePurpleFlower2 = "obstacle_purpleflower_2";
-    public const string ObstaclePurpleFlowerHit = "obstacle_purpleflower_hit";
-
-    /// <summary>The curtain's cloth (nine-slice, hanging from its top), bar (nine-slice), rope (hanging) and ring.</summary>
-    public const string CurtainCloth = "curtain_cloth";
-    public const string CurtainBar = "curtain_bar";
-    public const string CurtainRope = "curtain_rope";
-    public const string CurtainRing = "curtain_ring";
 
     public const string CellLight = "cell_light";
     public const string CellDark = "cell_dark";
@@ -238,6 +114,34 @@ public static class ArtKeys
 
     /// <summary>The five gem colours in board order.</summary>
     public static readonly IReadOnlyList<string> Gems = [GemRed, GemGreen, GemBlue, GemYellow, GemPurple];
+
+    /// <summary>The menu: its bars, the tab icons and the lit plate of the tab on show.</summary>
+    public const string MenuTopBar = "menu_top_bar";
+    public const string MenuBottomBar = "menu_bottom_bar";
+    public const string MenuTabPlate = "menu_tab_plate";
+    public const string MenuTabCollection = "menu_tab_collection";
+    public const string MenuTabLeaderboards = "menu_tab_leaderboards";
+    public const string MenuTabHome = "menu_tab_home";
+    public const string MenuTabTeams = "menu_tab_teams";
+    public const string MenuTabJourney = "menu_tab_journey";
+
+    /// <summary>The start button, its frames by level tag (normal, hard, super hard, bonus) and the white tag ribbon tinted to the tag.</summary>
+    public const string MenuStartButton = "menu_start_button";
+    public const string MenuStartFrameNormal = "menu_start_frame_normal";
+    public const string MenuStartFrameHard = "menu_start_frame_hard";
+    public const string MenuStartFrameSuperHard = "menu_start_frame_superhard";
+    public const string MenuStartFrameBonus = "menu_start_frame_bonus";
+    public const string MenuTagRibbon = "menu_tag_ribbon";
+
+    /// <summary>The play window: a power-up's slot (open and locked), the ring of a chosen one, a goal's slot, the grey count badge.</summary>
+    public const string MenuPowerUpSlot = "menu_powerup_slot";
+    public const string MenuPowerUpSlotLocked = "menu_powerup_slot_locked";
+    public const string MenuPowerUpSelected = "menu_powerup_selected";
+    public const string MenuGoalSlot = "menu_goal_slot";
+    public const string MenuBadgeDark = "menu_badge_dark";
+
+    /// <summary>The big padlock of a page not open yet.</summary>
+    public const string MenuPadlock = "menu_padlock";
 
     // The players' built-in avatars, the opponents' portraits (a first name and a blank first: the name shown
     // comes from it) and the regular avatar frames.

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Velmy.Art.Painting;
+using Velmy.Art.PowerUps;
 using Velmy.Engine;
 
 namespace Velmy.Art.Tests;
@@ -124,7 +125,7 @@ internal static class ArtPreview
         const float cell = 60, left = 30, top = 250;
         var board = new SKRect(left, top, left + n * cell, top + n * cell);
         Draw(ArtKeys.BoardBackdrop, new SKRect(board.Left - 12, board.Top - 12, board.Right + 12, board.Bottom + 12));
-        string[] pieces = [.. ArtKeys.Gems, ArtKeys.PowerUpBomb, ArtKeys.PowerUpRocketRow, ArtKeys.PowerUpRocketColumn, ArtKeys.PowerUpPropeller, ArtKeys.PowerUpDiscoBall];
+        string[] pieces = [.. ArtKeys.Gems, PowerUpArt.PowerUpBomb, PowerUpArt.PowerUpRocketRow, PowerUpArt.PowerUpRocketColumn, PowerUpArt.PowerUpPropeller, PowerUpArt.PowerUpDiscoBall];
         for (int y = 0; y < n; y++)
         {
             for (int x = 0; x < n; x++)

@@ -28,6 +28,7 @@ public sealed partial class ContentKeyCoverageTests
     private static readonly HashSet<string> NotPictures = new(StringComparer.Ordinal)
     {
         "booster_use",
+        "powerup_use",
     };
 
     private static readonly string GameSource = Path.Combine(TestContent.Root, "src", "Velmy.Game");
@@ -128,10 +129,13 @@ public sealed partial class ContentKeyCoverageTests
     // Settings files carry comment lines, as the game's settings reader allows.
     private static readonly System.Text.Json.JsonDocumentOptions SettingsJson = new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
+    // The settings under content/Config and the item settings the game's registrations bring from their own folders.
     private static IEnumerable<(string file, JsonNode? node)> Settings()
     {
-        foreach (string file in Directory.EnumerateFiles(Path.Combine(TestContent.Folder, "Config"), "*.json"))
-            yield return ("content/Config/" + Path.GetFileName(file), JsonNode.Parse(File.ReadAllText(file), documentOptions: SettingsJson));
+        var files = Directory.EnumerateFiles(Path.Combine(TestContent.Folder, "Config"), "*.json")
+            .Concat(Directory.EnumerateFiles(GameSource, "ItemTypes.json", SearchOption.AllDirectories));
+        foreach (string file in files)
+            yield return (Path.GetRelativePath(TestContent.Root, file).Replace('\\', '/'), JsonNode.Parse(File.ReadAllText(file), documentOptions: SettingsJson));
     }
 
     private static void CollectFields(JsonNode? node, string where, Func<string, bool> isKeyField, HashSet<string> known, List<string> missing, ref int found)

@@ -1,23 +1,15 @@
-using System.Reflection;
 using Velmy.Art.Sound;
 
 namespace Velmy.Art.Tests;
 
 public sealed class SoundSynthTests(SynthesizedClipsFixture fixture) : IClassFixture<SynthesizedClipsFixture>
 {
-    private static string[] ListedKeys() =>
-        [.. typeof(SoundKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(f => f.IsLiteral)
-            .Select(f => (string)f.GetRawConstantValue()!)];
+    private static string[] ListedKeys() => [.. SoundSynth.Keys];
 
     public static TheoryData<string> AllKeys() => new(ListedKeys());
 
     [Fact]
-    public void The_synthesizer_makes_exactly_the_listed_keys()
-    {
-        Assert.Equal(ListedKeys().Order().ToArray(), SoundSynth.Keys.Order().ToArray());
-        Assert.Equal(ListedKeys().Length, fixture.Registry.Count);
-    }
+    public void Every_sound_has_a_key_of_its_own() => Assert.Equal(ListedKeys().Length, fixture.Registry.Count);
 
     [Theory]
     [MemberData(nameof(AllKeys))]
@@ -50,7 +42,7 @@ public sealed class SoundSynthTests(SynthesizedClipsFixture fixture) : IClassFix
     [Fact]
     public void Loops_join_without_a_click()
     {
-        foreach (string key in SoundKeys.Loops)
+        foreach (string key in SoundSynth.Loops)
         {
             var s = fixture.Registry.TryGet(key, out var clip) ? clip.ReadSamples().ToArray() : throw new KeyNotFoundException(key);
             var steps = new int[s.Length - 1];
@@ -65,7 +57,7 @@ public sealed class SoundSynthTests(SynthesizedClipsFixture fixture) : IClassFix
     [Fact]
     public void One_shots_end_in_silence()
     {
-        foreach (string key in ListedKeys().Except(SoundKeys.Loops))
+        foreach (string key in ListedKeys().Except(SoundSynth.Loops))
         {
             fixture.Registry.TryGet(key, out var clip);
             var tail = clip.ReadSamples()[^20..];

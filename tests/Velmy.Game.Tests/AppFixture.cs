@@ -113,6 +113,32 @@ public sealed class AppFixture : IDisposable
 
     public PlayerData SavedPlayer() => SavingSystem.Load(PlayerInventory.PlayerDataKey, PlayerInventory.PlayerDataFile, new PlayerData())!;
 
+    // The menu's start button (the home page's big play button).
+    public StartButton StartButton => Host.Scenes.FindObjectOfType<StartButton>() ?? throw new InvalidOperationException("No start button: the menu is not up.");
+
+    // Presses the start button once the menu's popups let go, and waits for the play window.
+    public PlayWindow OpenPlayWindow()
+    {
+        Host.RunUntil(() => UIManager.Instance is { IsPopupQueueFinished: true }, 5, "the menu's popups done");
+        Host.TapUi(StartButton.button!);
+        var play = Window<PlayWindow>()!;
+        Host.RunUntil(() => play.IsShown, 2, "the play window");
+        return play;
+    }
+
+    // The play window's play button on show: the only one, or the one beside the video offer.
+    public static Button PlayButtonOf(PlayWindow play) => play.playButton!.SceneObject.ActiveInHierarchy ? play.playButton : play.secondPlayButton!;
+
+    // From the menu into its level, as a player: the start button, then play (after a tap that ends the
+    // power-ups' introduction when it shows).
+    public void PlayFromMenu()
+    {
+        var play = OpenPlayWindow();
+        if (play.powerUpsIntroduction!.ActiveSelf)
+            Host.Tap(new System.Numerics.Vector2(20, 20));
+        Host.TapUi(PlayButtonOf(play));
+    }
+
     public void RunUntilScene(string name, double timeout = 20) => Host.RunUntil(() => ActiveScene == name && !Host.Scenes.IsLoadPending, timeout, $"scene {name}");
 
     // Steps until the level's board has been built and play may begin; a new player goes on from

@@ -26,7 +26,7 @@ public sealed class GameFixture : IDisposable
     public static readonly string ContentFolder = TestContent.Folder;
 
     private static readonly Lazy<ItemRepository> Repository = new(() =>
-        ConfigLoader.Load<ItemRepository>(ItemRepository.AssetName, new ContentTextResources(new TextResources(ContentFolder))));
+        ItemRepository.Load(new ContentTextResources(new TextResources(ContentFolder))));
 
     private static readonly Lazy<PowerUpEffectRepository> Effects = new(() =>
         PowerUpEffectRepository.Load(new ContentTextResources(new TextResources(ContentFolder))));

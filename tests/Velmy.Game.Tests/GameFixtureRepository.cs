@@ -1,4 +1,3 @@
-using Velmy.Game.Core.Config;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Tests;
@@ -7,7 +6,7 @@ namespace Velmy.Game.Tests;
 public sealed class GameFixtureRepository
 {
     private static readonly Lazy<ItemRepository> Repository = new(() =>
-        ConfigLoader.Parse<ItemRepository>(File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "ItemRepository.json")), "Config/ItemRepository"));
+        ItemRepository.Parse(File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "ItemRepository.json")), "Config/ItemRepository"));
 
     public static ItemRepository Items => Repository.Value;
 

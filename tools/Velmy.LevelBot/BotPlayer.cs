@@ -101,7 +101,7 @@ public sealed class BotPlayer
         foreach (var (goal, count) in targets.GetCurrentLevelGoals())
         {
             if (count > 0)
-                left.Add($"{goal.GetId()}:{count}");
+                left.Add($"{goal.GetId().Name}:{count}");
         }
         return string.Join(' ', left);
     }

@@ -119,7 +119,7 @@ public static class LevelCommands
             var data = LevelDataParser.Parse(File.ReadAllText(path), path);
             var parts = new List<string>();
             foreach (var (kind, count) in goals.GetLevelGoals(data))
-                parts.Add(string.Create(CultureInfo.InvariantCulture, $"{kind}:{count}"));
+                parts.Add(string.Create(CultureInfo.InvariantCulture, $"{kind.Name}:{count}"));
             report.Append(CultureInfo.InvariantCulture, $"{set.Name(level)}\t{data.levelTag}\t{data.moves}\t{string.Join(' ', parts)}\t{Figures(careful[level])}");
             if (careless != null)
                 report.Append('\t').Append(Figures(careless[level]));

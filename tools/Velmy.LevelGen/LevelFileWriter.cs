@@ -1,4 +1,5 @@
 using System.Text;
+using Velmy.Game.Darav.Model;
 
 namespace Velmy.LevelGen;
 
@@ -9,7 +10,7 @@ public static class LevelFileWriter
     {
         var text = new StringBuilder();
         text.Append("{\n");
-        text.Append("  \"levelGoals\": {").AppendJoin(", ", level.Goals.OrderBy(static g => (int)g.Key).Select(static g => $"\"{g.Key}\": {Invariant.Num(g.Value)}")).Append("},\n");
+        text.Append("  \"levelGoals\": {").AppendJoin(", ", level.Goals.OrderBy(static g => (int)g.Key).Select(static g => $"\"{g.Key.Name}\": {Invariant.Num(g.Value)}")).Append("},\n");
         string spawned = level.SpawnedGems == null ? "" : $", \"itemsToSpawn\": [{string.Join(", ", level.SpawnedGems.Select(Invariant.Num))}]";
         text.Append("  \"spawnerDatas\": [").AppendJoin(", ", level.Spawners.Select(s => $"{{\"coord\": {{\"x\": {Invariant.Num(s.x)}, \"y\": {Invariant.Num(s.y)}}}{spawned}}}")).Append("],\n");
         Grid(text, "mainBoardData", level.Main, level.Height);

@@ -90,13 +90,6 @@ click() {
   window="$(DISPLAY="$display" xdotool search --name "Velmy Darav" 2>/dev/null | head -1)"
   [ -n "$window" ] && DISPLAY="$display" xdotool mousemove --window "$window" "$1" "$2" click 1 2>>"$game_log"
 }
-# click_until X Y TEXT [N]: clicks until TEXT has appeared N times; a busy machine may still be animating the screen.
-click_until() {
-  for _ in 1 2 3; do
-    click "$1" "$2" && wait_for_log "$3" 50 "${4:-1}" && return 0
-  done
-  return 1
-}
 # stop_game asks the game to end as a log-out does (SIGTERM); it must quit within ten seconds (its exit
 # code says whether it got to the screenshot it was asked for, so it is not checked here).
 stop_game() {
@@ -117,26 +110,34 @@ returning_player() {
   echo "{\"GDPRSeen\": {\"\$type\": \"Boolean\", \"\$value\": true}}" >"$1/SaveFile.json"
 }
 
-# On the 540 x 960 window the menu's Play sits at (270, 640) and a one-button dialog's button at (270, 595);
-# each waits a second for the screen's entry animation.
-# A returning player clicks Play quickly: the level opens.
+# On the 540 x 960 window the menu's start button sits at (270, 715) and opens the play window, whose Play sits at
+# (270, 700), or at (168, 700) beside the video offer from level 10; a one-button dialog's button at (270, 595).
+# Each waits a second for the screen's entry animation.
+# start_and_play PLAY_X: the start button, then the play window's Play, until the level scene opens.
+start_and_play() {
+  for _ in 1 2 3; do
+    click 270 715 && sleep 1 && click "$1" 700 && wait_for_log "Scene: LevelScene" 50 && return 0
+  done
+  return 1
+}
+# A returning player clicks the start button and Play quickly: the level opens.
 data_dir="$(mktemp -d)"
 returning_player "$data_dir" 3
 start_game "$out_dir/quick-click.log" "$data_dir"
 clicked=""
-wait_for_log "Scene: MenuScene" 1200 && sleep 1 && click_until 270 640 "Scene: LevelScene" && clicked=yes
+wait_for_log "Scene: MenuScene" 1200 && sleep 1 && start_and_play 270 && clicked=yes
 stop_game
 rm -rf "$data_dir"
-[ -n "$clicked" ] || fail "a quick click on Play did not open the level (see $game_log)"
+[ -n "$clicked" ] || fail "quick clicks on the start button and Play did not open the level (see $game_log)"
 
 # Past the last level file the journey goes round again from level 71: Play opens a level.
 data_dir="$(mktemp -d)"
 returning_player "$data_dir" "$(( $(ls content/Levels | grep -c '^Level-[0-9]*\.json$') + 1 ))"
 start_game "$out_dir/past-the-end.log" "$data_dir"
 repeated=""
-wait_for_log "Scene: MenuScene" 1200 && sleep 1 && click_until 270 640 "Scene: LevelScene" && repeated=yes
+wait_for_log "Scene: MenuScene" 1200 && sleep 1 && start_and_play 168 && repeated=yes
 stop_game
 rm -rf "$data_dir"
 [ -n "$repeated" ] || fail "past the last level file, Play did not open a level (see $game_log)"
 
-echo "smoke: PASS ${result#PASS: } ($shot); level 1 won: ${win_result#PASS: } ($win_shot); a quick click opened the level; past the last level file a level opened; SIGTERM quits"
+echo "smoke: PASS ${result#PASS: } ($shot); level 1 won: ${win_result#PASS: } ($win_shot); quick clicks on the start button and Play opened the level; past the last level file a level opened; SIGTERM quits"

@@ -167,11 +167,11 @@ public static class ArtPainter
 
     private static List<SpriteRecipe> BuildCatalogue()
     {
-        const int gem = GemPainter.Size, power = PowerUpPainter.Size, cell = BoardPainter.CellSize, icon = IconPainter.Size, store = StorePainter.Size;
+        const int gem = GemPainter.Size, cell = BoardPainter.CellSize, icon = IconPainter.Size, store = StorePainter.Size;
         const float slice = BoardPainter.SliceBorder, panel = UiPainter.PanelBorder, end = UiPainter.RibbonEnd;
         const float side = UiPainter.ButtonSide, bar = UiPainter.BarHeight / 2f, fill = UiPainter.FillHeight / 2f;
         const float badge = UiPainter.BadgeSize / 2f - 1;
-        const int obstacle = ObstaclePainter.Size, floor = FloorPainter.Size, debris = DebrisPainter.Size;
+        const int debris = DebrisPainter.Size;
         return
         [
             new(ArtKeys.GemRed, gem, gem, GemPainter.Red, BoardPixelsPerUnit, Centre),
@@ -180,106 +180,10 @@ public static class ArtPainter
             new(ArtKeys.GemYellow, gem, gem, GemPainter.Yellow, BoardPixelsPerUnit, Centre),
             new(ArtKeys.GemPurple, gem, gem, GemPainter.Purple, BoardPixelsPerUnit, Centre),
 
-            new(ArtKeys.PowerUpRocketRow, power, power, PowerUpPainter.RocketRow, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.PowerUpRocketColumn, power, power, PowerUpPainter.RocketColumn, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.PowerUpBomb, power, power, PowerUpPainter.Bomb, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.PowerUpPropeller, power, power, PowerUpPainter.Propeller, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.PowerUpDiscoBall, power, power, PowerUpPainter.DiscoBall, BoardPixelsPerUnit, Centre),
-            new(ArtKeys.PowerUpDiscoBallSuper, power, power, PowerUpPainter.DiscoBallSuper, BoardPixelsPerUnit, Centre),
-
-            .. On("box",
-            [
-                new(ArtKeys.ObstacleBox, obstacle, obstacle, ObstaclePainter.Box, BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleBox2, obstacle, obstacle, ObstaclePainter.Box2, BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleBox3, obstacle, obstacle, ObstaclePainter.Box3, BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleBox4, obstacle, obstacle, ObstaclePainter.Box4, BoardPixelsPerUnit, Centre),
-            ]),
-            .. On("colorbox",
-            [
-                new(ArtKeys.ObstacleColorBox, obstacle, obstacle, ObstaclePainter.ColorBoxPlain, BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleColorBoxRed1, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Red, GemPainter.Red, 1), BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleColorBoxRed2, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Red, GemPainter.Red, 2), BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleColorBoxRed3, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Red, GemPainter.Red, 3), BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleColorBoxRed4, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Red, GemPainter.Red, 4), BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleColorBoxGreen1, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Green, GemPainter.Green, 1), BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleColorBoxGreen2, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Green, GemPainter.Green, 2), BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleColorBoxGreen3, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Green, GemPainter.Green, 3), BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleColorBoxGreen4, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Green, GemPainter.Green, 4), BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleColorBoxBlue1, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Blue, GemPainter.Blue, 1), BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleColorBoxBlue2, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Blue, GemPainter.Blue, 2), BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleColorBoxBlue3, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Blue, GemPainter.Blue, 3), BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleColorBoxBlue4, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Blue, GemPainter.Blue, 4), BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleColorBoxYellow1, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Yellow, GemPainter.Yellow, 1), BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleColorBoxYellow2, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Yellow, GemPainter.Yellow, 2), BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleColorBoxYellow3, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Yellow, GemPainter.Yellow, 3), BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleColorBoxYellow4, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Yellow, GemPainter.Yellow, 4), BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleColorBoxPink1, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Purple, GemPainter.Purple, 1), BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleColorBoxPink2, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Purple, GemPainter.Purple, 2), BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleColorBoxPink3, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Purple, GemPainter.Purple, 3), BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleColorBoxPink4, obstacle, obstacle, ObstaclePainter.ColorBox(GemPalette.Purple, GemPainter.Purple, 4), BoardPixelsPerUnit, Centre),
-            ]),
-            .. On("coin",
-            [
-                new(ArtKeys.CollectableCoin, obstacle, obstacle, CollectablePainter.Coin, BoardPixelsPerUnit, Centre),
-            ]),
-            .. On("bird",
-            [
-                new(ArtKeys.CollectableBird, obstacle, obstacle, CollectablePainter.Bird, BoardPixelsPerUnit, Centre),
-            ]),
-            .. On("egg",
-            [
-                new(ArtKeys.ObstacleEgg, obstacle, obstacle, ObstaclePainter.Egg, BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleEggCracked, obstacle, obstacle, ObstaclePainter.EggCracked, BoardPixelsPerUnit, Centre),
-            ]),
-            .. On("snail",
-            [
-                new(ArtKeys.ObstacleSnail, obstacle, obstacle, ObstaclePainter.Snail, BoardPixelsPerUnit, Centre),
-            ]),
-            .. On("honey",
-            [
-                new(ArtKeys.CoverHoney, floor, floor, FloorPainter.Honey, BoardPixelsPerUnit, Centre),
-            ]),
-            .. On("mailbox",
-            [
-                new(ArtKeys.ObstacleMailbox, obstacle, obstacle, ObstaclePainter.Mailbox, BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleMailboxOpen, obstacle, obstacle, ObstaclePainter.MailboxOpen, BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstacleMailboxScarf, obstacle / 2, obstacle / 2, ObstaclePainter.MailboxScarf, BoardPixelsPerUnit, Centre),
-            ]),
-            .. On("spiderbush",
-            [
-                new(ArtKeys.ObstacleSpiderBush, obstacle, obstacle, ObstaclePainter.SpiderBush, BoardPixelsPerUnit, Centre),
-            ]),
-            .. On("grass",
-            [
-                new(ArtKeys.FloorGrass, floor, floor, FloorPainter.Grass, BoardPixelsPerUnit, Centre),
-                new(ArtKeys.FloorGrass2, floor, floor, FloorPainter.GrassThick, BoardPixelsPerUnit, Centre),
-            ]),
-            .. On("purplegrass",
-            [
-                new(ArtKeys.FloorPurpleGrass, floor, floor, FloorPainter.PurpleGrass, BoardPixelsPerUnit, Centre),
-            ]),
-            .. On("purpleflower",
-            [
-                new(ArtKeys.ObstaclePurpleFlower, obstacle, obstacle, ObstaclePainter.PurpleFlower, BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstaclePurpleFlower2, obstacle, obstacle, ObstaclePainter.PurpleFlowerBloom, BoardPixelsPerUnit, Centre),
-                new(ArtKeys.ObstaclePurpleFlowerHit, obstacle, obstacle, ObstaclePainter.PurpleFlowerHit, BoardPixelsPerUnit, Centre),
-            ]),
-            .. On("curtain",
-            [
-                new(ArtKeys.CurtainCloth, CurtainPainter.ClothSize, CurtainPainter.ClothSize, CurtainPainter.Cloth, BoardPixelsPerUnit, new Vector2(0.5f, 1f),
-                    new Vector4(CurtainPainter.ClothBorder)),
-                new(ArtKeys.CurtainBar, CurtainPainter.BarWidth, CurtainPainter.BarHeight, CurtainPainter.Bar, BoardPixelsPerUnit, Centre,
-                    new Vector4(CurtainPainter.BarEnd, 0, CurtainPainter.BarEnd, 0)),
-                new(ArtKeys.CurtainRope, CurtainPainter.RopeWidth, CurtainPainter.RopeHeight, CurtainPainter.Rope, BoardPixelsPerUnit, new Vector2(0.5f, 1f),
-                    new Vector4(0, 8, 0, 8)),
-                new(ArtKeys.CurtainRing, CurtainPainter.RingSize, CurtainPainter.RingSize, CurtainPainter.Ring, BoardPixelsPerUnit, Centre),
-            ]),
-
-            .. BigObstaclePainter.Recipes(),
-            .. BlastObstaclePainter.Recipes(),
-            .. LaserPainter.Recipes(),
-            .. BerryBasketPainter.Recipes(),
-            .. GrasshopperPainter.Recipes(),
+            // Each feature's own pictures (an obstacle's, the power-ups'), from its registration. The main atlas is packed in
+            // this order, and the power-ups, the only ones on it, keep their place after the gems.
+            .. Registrations.Of<IArtRegistration>(typeof(ArtPainter).Assembly).SelectMany(r => r.Pictures),
+            .. MenuPainter.Recipes(),
             .. AvatarPainter.Recipes(),
             .. JigsawPainter.Recipes(),
 

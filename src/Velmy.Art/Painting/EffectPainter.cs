@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Velmy.Art.PowerUps;
 
 namespace Velmy.Art.Painting;
 

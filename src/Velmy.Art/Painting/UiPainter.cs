@@ -157,7 +157,11 @@ internal static class UiPainter
     }
 
     /// <summary>A round red count badge; sliced so a long count widens it into a pill.</summary>
-    public static void Badge(SKCanvas canvas, int w, int h)
+    public static void Badge(SKCanvas canvas, int w, int h) =>
+        Badge(canvas, w, h, PaintKit.Hex("#FF8C7A"), PaintKit.Hex("#F0283C"), PaintKit.Hex("#A80E24"), PaintKit.Hex("#6E0A18"), 0.5f);
+
+    /// <summary>The count badge in other colours: a white ring round a glossy face.</summary>
+    public static void Badge(SKCanvas canvas, int w, int h, SKColor light, SKColor body, SKColor dark, SKColor outline, float gloss)
     {
         var r = new SKRect(3, 3, w - 3, h - 5);
         using var path = PaintKit.RoundRect(r, r.Height / 2);
@@ -166,10 +170,10 @@ internal static class UiPainter
             canvas.DrawPath(path, ring);
         var face = new SKRect(r.Left + 4, r.Top + 4, r.Right - 4, r.Bottom - 4);
         using var facePath = PaintKit.RoundRect(face, face.Height / 2);
-        using (var fill = PaintKit.Vertical(face, PaintKit.Hex("#FF8C7A"), PaintKit.Hex("#F0283C"), PaintKit.Hex("#A80E24")))
+        using (var fill = PaintKit.Vertical(face, light, body, dark))
             canvas.DrawPath(facePath, fill);
-        PaintKit.Gloss(canvas, facePath, new SKRect(face.Left + 6, face.Top - 2, face.Right - 6, face.MidY), 0.5f);
-        using var edge = PaintKit.Stroke(PaintKit.Hex("#6E0A18"), 1.5f);
+        PaintKit.Gloss(canvas, facePath, new SKRect(face.Left + 6, face.Top - 2, face.Right - 6, face.MidY), gloss);
+        using var edge = PaintKit.Stroke(outline, 1.5f);
         canvas.DrawPath(path, edge);
     }
 }

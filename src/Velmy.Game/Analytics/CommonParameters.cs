@@ -19,10 +19,6 @@ public static class CommonParameters
     // "done/total" for up to eight, indexed [total][done].
     private static readonly string[][] OutOfTexts;
 
-    // Every item kind's name as ToString gives it: ahead-of-time compiled code boxes the value on every
-    // ToString, and every call makes a new string.
-    private static readonly Dictionary<ItemTypeID, string> KindNames = new(EnumComparer<ItemTypeID>.Instance);
-
     private static readonly IReadOnlyList<IJourneyPoints> Journeys = Registrations.Of<IJourneyPoints>(typeof(IJourneyPoints).Assembly);
 
     // Made in a constructor, not by the fields' initializers, so they are made on the first use of any
@@ -40,8 +36,6 @@ public static class CommonParameters
                 texts[done] = MakeOutOf(done, total);
             OutOfTexts[total] = texts;
         }
-        foreach (var kind in Enum.GetValues<ItemTypeID>())
-            KindNames[kind] = kind.ToString();
     }
 
     private static PlayerData? Player => PlayerInventories.Current?.PlayerData;
@@ -103,7 +97,8 @@ public static class CommonParameters
     }
 
     // An item kind's name, as a goal's share in the level events carries it.
-    public static string KindName(ItemTypeID kind) => KindNames.TryGetValue(kind, out var name) ? name : kind.ToString();
+    // The kind's declared name, made once (a ToString would box the value and make a new string each time).
+    public static string KindName(ItemTypeID kind) => kind.Name;
 
     // "done/total"; the ones of up to eight goal kinds come from a table made once, as the checkpoints sent during play carry them.
     public static string OutOf(int done, int total) =>

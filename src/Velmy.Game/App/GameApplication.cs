@@ -176,24 +176,25 @@ public sealed class GameApplication : IDisposable
         var canvas = UiKit.CreateCanvas("MenuCanvas", 0);
         var root = canvas.SceneObject;
         AddBackground(root);
-        ConsumableCountersBar.Build(root, atTop: true);
-        var bottomHud = UiKit.Centered("BottomHud", root, new Vector2(0, -900), new Vector2(1080, 120)).SceneObject;
-        bottomHud.AddComponent(new BottomHud());
-        ShopWindow.BuildShopTab(bottomHud);
+        var menu = MenuScreen.Build(root);
         var manager = CreateManager(root, CanvasType.MENU, (managerObject, m) =>
             {
-                // The play page is there from the start; its button pops in once the menu's popups are done.
-                var play = PlayWindow.Build(managerObject);
-                m.animationsToActive = [play.AppearAnimation()];
-                m.bottomHudTransform = bottomHud;
+                // The start button pops in once the menu's popups are done.
+                m.animationsToActive = [menu.StartButton.AppearAnimation()];
+                m.bottomHudTransform = menu.Bottom.SceneObject;
+                m.windowsOnOtherCanvas = menu.Pages;
+                m.coinsPanel = menu.Top.coinsPanel;
                 m.pendingEventScene = new LiveEventMenuScenes();
-                // Taps on the play button's spot while the popups hold the screen are counted apart.
-                var overPlay = UiKit.Centered("PlayButtonBlocker", m.inputBlocker!, PlayWindow.PlayButtonOffset, PlayWindow.PlayButtonSize);
+                // Taps on the start button's spot while the popups hold the screen are counted apart.
+                var overPlay = RectTransform.Create("PlayButtonBlocker", m.inputBlocker!);
+                StartButton.Place(overPlay);
                 UiKit.Image(overPlay, null, Color.Clear);
                 overPlay.SceneObject.AddComponent(new Button()).OnClick.AddListener(m.ButtonBlockerButton);
             },
             menuWindows ??=
             [
+                WindowTemplate.Of("PlayWindow", p => PlayWindow.Build(p, itemRepository)),
+                WindowTemplate.Of("SettingsWindow", SettingsWindow.Build),
                 WindowTemplate.Of("ConsentFormWindow", ConsentFormWindow.Build),
                 WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
                 WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
@@ -220,18 +221,19 @@ public sealed class GameApplication : IDisposable
         var root = canvas.SceneObject;
         GameTopHud.Take(root);
         ComboMessage.Take();
-        ConsumableCountersBar.InLevel(root);
+        var counters = ConsumableCountersBar.InLevel(root);
         SettingsButton.Build(root);
         var executor = BoosterExecutor.Take(world.Manager);
         var boosterHud = BoosterHud.Take(root, executor);
         TutorialFade.Take(root);
-        LevelWindowManager(root, boosterHud, levelWindows ??=
+        var levelManager = LevelWindowManager(root, boosterHud, levelWindows ??=
             [
                 WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
                 WindowTemplate.Of("WinWindow", WinWindow.Build),
                 WindowTemplate.Of("TapToSkipWindow", TapToSkipWindow.Build),
                 WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
                 WindowTemplate.Of("ContinueWindow", ContinueWindow.Build),
+                WindowTemplate.Of("PlayWindow", p => PlayWindow.Build(p, itemRepository)),
                 new WindowTemplate("UIMirrelCloudController", typeof(UIMirrelCloudController), UIMirrelCloudController.Build)
                 {
                     instantiateOnLoad = true,
@@ -246,6 +248,7 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("DialogWindow", DialogWindow.Build),
                 .. StoreWindows(),
             ]);
+        levelManager.coinsPanel = counters.coinsPanel;
         AddBackButtonHandler();
 
         world.Manager.tutorialManager = tutorials;

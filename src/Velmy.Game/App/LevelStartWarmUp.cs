@@ -2,6 +2,8 @@ using System.Diagnostics.CodeAnalysis;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.Player;
+using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Tutorial;
@@ -10,13 +12,13 @@ namespace Velmy.Game.App;
 
 /// <summary>
 /// The first level's one-off work that needs no scene, done on the thread pool while the loading screen
-/// shows: the item kinds and the statics' resets are discovered (walks over every type of the game), the
-/// scene objects' classes looked up (their callbacks and injected methods), the tutorials' files read into
-/// the entries each level takes its own from, and the first read of the power-up settings and the first
-/// save of the player record make their serializers' metadata and compile the generic code the composite
-/// image lacks. Without it the level's first two frames took 35-50 ms each and the first win's frame 12.
-/// Apart from the tutorials' entries, what is read and written here is dropped; the game reads and writes
-/// the same as before, and a broken file fails where the game reads it.
+/// shows: the item kinds, the board layers, the level systems and the statics' resets are discovered (walks
+/// over every type of the game), the scene objects' classes looked up (their callbacks and injected methods),
+/// the tutorials' files read into the entries each level takes its own from, and the first read of the
+/// power-up settings and the first save of the player record make their serializers' metadata and compile
+/// the generic code the composite image lacks. Without it the level's first two frames took 35-50 ms each and
+/// the first win's frame 12. Apart from the tutorials' entries, what is read and written here is dropped; the
+/// game reads and writes the same as before, and a broken file fails where the game reads it.
 /// </summary>
 public static class LevelStartWarmUp
 {
@@ -30,6 +32,8 @@ public static class LevelStartWarmUp
     public static Task Begin(ITextResources? resources) => Running = Task.Run(() =>
     {
         _ = ItemKindRegistry.Current;
+        // The level's extra boards and the features' level systems, found now rather than on the level's build frame.
+        _ = BoardLayerGrids.All.Length + BoardLayerBuilders.All.Length + LevelSystemsRegistrations.All.Length;
         GameStatics.FindAhead();
         // What the level's scene objects otherwise look up by reflection as each class is first made and injected.
         foreach (var assembly in (ReadOnlySpan<System.Reflection.Assembly>)[typeof(Component).Assembly, typeof(LevelStartWarmUp).Assembly])

@@ -52,7 +52,7 @@ public sealed class LevelWorld
         var manager = new LevelManager
         {
             itemRepository = itemRepository,
-            powerUpEffectRepository = powerUpEffects ?? PowerUpEffectRepository.LoadOrEmpty(levelResources),
+            PowerUpEffects = powerUpEffects ?? PowerUpEffectRepository.LoadOrEmpty(levelResources),
             levelResources = levelResources,
             shuffleBooster = ShuffleBooster(),
             gridVisualCreator = grid,

@@ -26,7 +26,6 @@ public sealed class BoosterShopWindow : Window, IBoosterShop
     public Image? boosterImage;
     public Image? boosterShadowImage;
     public PowerUpsConfig? powerUpsConfig;
-    public CoinsPanel? coinsPanel;
     public Button? buyButton;
     public Button? closeButton;
 
@@ -55,7 +54,6 @@ public sealed class BoosterShopWindow : Window, IBoosterShop
         window.descriptionText = StoreUi.Text(p, "Description", new Vector2(0, -110), new Vector2(700, 160), "", 48f, StoreUi.Ink);
         window.buyButton = StoreUi.PriceButton(p, "BuyButton", new Vector2(0, -340), new Vector2(540, 170), window.BuyConsumable, out var caption);
         window.priceText = caption;
-        window.coinsPanel = CoinsPanel.Build(root);
         window.powerUpsConfig = PlayerInventory.Instance?.PlayerInventoryConfig.powerUpsConfig;
         return window;
     }
@@ -105,7 +103,7 @@ public sealed class BoosterShopWindow : Window, IBoosterShop
     {
         base.OnShown();
         blockButton = false;
-        coinsPanel?.Show();
+        UIManager.Instance?.ShowCoinsPanel(this);
     }
 
     public void BuyConsumable()
@@ -132,7 +130,7 @@ public sealed class BoosterShopWindow : Window, IBoosterShop
         purchaseResult = PurchaseResult.success;
         analytics.ConsumableBought(item.ConsumableID, item.Price);
         blockButton = true;
-        coinsPanel?.Shake();
+        UIManager.Instance?.coinsPanel?.Shake();
         hideCall.Kill();
         hideCall = Tweens.DelayedCall(HideDelay, this, static w => w.Hide());
     }
@@ -151,7 +149,7 @@ public sealed class BoosterShopWindow : Window, IBoosterShop
 
     public override void Hide()
     {
-        coinsPanel?.Hide(0f);
+        UIManager.Instance?.HideCoinsPanel(this, 0f);
         base.Hide();
     }
 

@@ -13,7 +13,7 @@ using Velmy.Game.Platform;
 namespace Velmy.Game.Cheats;
 
 // Plays the game by itself through the input system, as a player would: goes on from the first
-// story, presses play in the menu, taps power-ups and drags matching swaps on the board, and answers
+// story, presses the start button and play in the menu, taps power-ups and drags matching swaps on the board, and answers
 // the level's end windows. It feeds the pointer after the host has read the real one each frame, so
 // the whole input path runs. A move counts once the level took it (its moves went down); a swap the
 // board turned back is not a move.
@@ -76,6 +76,11 @@ public sealed class AutoPlayer : IDisposable
             PressWhenDue(dialog, dialog.buttons[0]);
             return;
         }
+        if (UIManager.Instance?.GetMadeWindow<ErrorWindow>() is { IsShown: true } error)
+        {
+            PressWhenDue(error, error.SceneObject.Find("Panel")?.Find("OkButton")?.GetComponent<Button>());
+            return;
+        }
         if (win != null)
         {
             if (AnswerWindows)
@@ -115,11 +120,17 @@ public sealed class AutoPlayer : IDisposable
             PressWhenDue(story, story.continueButton);
             return;
         }
-        // The menu's play window is a page: it is up from the start without being shown.
-        if (UIManager.Instance?.GetMadeWindow<PlayWindow>() is { playButton.Interactable: true } play && IsUp(play)
-            && Utility.IsMenuSceneActive())
+        // The play window, in the menu or after a lost level: play (again).
+        if (UIManager.Instance?.GetMadeWindow<PlayWindow>() is { IsShown: true, playButton: { } playButton } play)
         {
-            PressWhenDue(play, play.playButton);
+            PressWhenDue(play, playButton.SceneObject.ActiveInHierarchy ? playButton : play.secondPlayButton);
+            return;
+        }
+        // The menu: its start button, once the menu's popups let go of the screen.
+        if (Utility.IsMenuSceneActive() && UIManager.Instance is { IsPopupQueueFinished: true }
+            && host.Scenes.FindObjectOfType<StartButton>() is { button: { } start })
+        {
+            PressWhenDue(null, start);
             return;
         }
         var manager = LevelManager.Instance;
@@ -176,9 +187,6 @@ public sealed class AutoPlayer : IDisposable
         script.Enqueue((point, true));
         script.Enqueue((point, false));
     }
-
-    private static bool IsUp(Window window) =>
-        window.IsShown || (window.IsPage && !window.IsHidden && window.SceneObject.ActiveInHierarchy);
 
     private void PressWhenDue(Window? window, Button? button)
     {

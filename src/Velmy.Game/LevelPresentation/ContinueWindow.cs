@@ -56,7 +56,6 @@ public sealed class ContinueWindow : Window, IContinueWindow
     public bool freeContinueAvailable;
     public Label? priceLabel;
     public Label? secondPriceLabel;
-    public CoinsPanel? coinsPanel;
     public SceneObject? addMovesInfo;
     public SceneObject? freeContinueParent;
     public SceneObject? startParticles;
@@ -133,7 +132,6 @@ public sealed class ContinueWindow : Window, IContinueWindow
         window._seasonPassOffer.placement = "continue";
         window._deluxePassOffer = DeluxePassOffer.Build(passes);
         window._deluxePassOffer.placement = "continue";
-        window.coinsPanel = CoinsPanel.Build(root);
         return window;
     }
 
@@ -175,7 +173,7 @@ public sealed class ContinueWindow : Window, IContinueWindow
     public override void OnShown()
     {
         base.OnShown();
-        coinsPanel?.Show();
+        UIManager.Instance?.ShowCoinsPanel(this);
         addMovesInfo?.SetActive(true);
         glowSpin.Kill();
         if (startParticles != null)
@@ -192,7 +190,7 @@ public sealed class ContinueWindow : Window, IContinueWindow
 
     public override void Hide()
     {
-        coinsPanel?.Hide(0f);
+        UIManager.Instance?.HideCoinsPanel(this, 0f);
         base.Hide();
     }
 
@@ -302,7 +300,11 @@ public sealed class ContinueWindow : Window, IContinueWindow
         warnings?.looseItemsConfirmation?.ClearCollectedData();
         Utility.ResetStreaksOnFail();
         Hide();
-        LevelLoss.BackToMenu();
+        // The life is spent: the level is offered again here, its goals ticked or crossed; closing it goes to the menu.
+        if (UIManager.Instance?.FindWindow<ITryAgainWindow>() is { } tryAgain)
+            tryAgain.Show([true, TargetsCompletion]);
+        else
+            LevelLoss.BackToMenu();
     }
 
     // The free continue brings no power-ups, so it shows none.

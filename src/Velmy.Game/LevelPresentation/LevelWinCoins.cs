@@ -10,8 +10,8 @@ using Velmy.Game.Economy.UI;
 
 namespace Velmy.Game.LevelPresentation;
 
-// In the menu after won levels: the coins they won (kept as the last added coins) fly from the play
-// button to the coin counter and go into the inventory, once, as they land.
+// In the menu after won levels: the coins they won (kept as the last added coins) fly from the start
+// button to the top bar's coin counter and go into the inventory, once, as they land.
 public sealed class LevelWinCoins : Behaviour
 {
     public const string Placement = "levelWin_reward";
@@ -40,12 +40,12 @@ public sealed class LevelWinCoins : Behaviour
     // "+N" rises by the coin counter.
     private void ShowGain()
     {
-        var counter = GameHost.Current.Scenes.FindObjectOfType<ConsumableCountersBar>()?.coinIcon;
-        var canvas = counter?.GetComponentInParent<Canvas>();
+        var counter = CoinFlight.Target;
+        var canvas = counter?.GetComponentInParent<Canvas>()?.RootCanvas;
         if (counter == null || canvas == null)
             return;
         var rt = UiKit.Centered("CoinsGain", canvas.SceneObject, Vector2.Zero, new Vector2(300, 100));
-        rt.SceneObject.Position = counter.SceneObject.Position + new Vector3(140f * canvas.ScaleFactor, -90f * canvas.ScaleFactor, 0f);
+        rt.SceneObject.Position = counter.CoinPosition + new Vector3(140f * canvas.ScaleFactor, -90f * canvas.ScaleFactor, 0f);
         UiKit.Label(rt, "+" + NumberTexts.Of(Paid), 64f, new Color(1f, 0.9f, 0.4f, 1f));
         var group = rt.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
         rt.SceneObject.TweenPositionY(rt.SceneObject.Position.Y + 60f * canvas.ScaleFactor, 1.2f).SetUnscaled();
@@ -65,8 +65,7 @@ public sealed class LevelWinCoins : Behaviour
         AnalyticsManager.Instance.LogSourceEvent(Placement, "coins", NumberTexts.Of(Paid));
         ServiceLocator.GetAndResolve<IAudioManager>()?.Play(Sounds.Coins);
         // The collect burst where the coins land.
-        var counter = GameHost.Current.Scenes.FindObjectOfType<ConsumableCountersBar>()?.coinIcon;
-        if (counter != null && !counter.IsDestroyed)
+        if (CoinFlight.Target?.coinTransform is { IsDestroyed: false } counter)
         {
             collectBurst ??= UiBurst.Build(counter.SceneObject, 12, 150f, new Color(1f, 0.9f, 0.4f, 1f));
             collectBurst.Play();

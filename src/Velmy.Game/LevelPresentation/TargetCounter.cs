@@ -166,7 +166,7 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
             return TargetVfxCanvas.CoinKey;
         if (string.IsNullOrEmpty(target.GetTargetVfxTemplate()))
             return "";
-        return group is >= ItemTypeID.BlueGem and <= ItemTypeID.YellowGem ? EnumTexts<ItemTypeID>.Name(group) : TargetVfxCanvas.MatchableKey;
+        return group is >= ItemTypeID.BlueGem and <= ItemTypeID.YellowGem ? group.Name : TargetVfxCanvas.MatchableKey;
     }
 
     // Taken off the panel: nothing reaches it any more.
@@ -227,7 +227,7 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
         if (count > 0 || group == ItemTypeID.Coin)
         {
             SetText(count);
-            if (HasTargetVFX(group))
+            if (HasTargetVFX(levelTargetObject))
             {
                 targetCompletedParticle?.Play();
                 if (!targetGainedTween.IsPlaying)
@@ -283,6 +283,6 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
             targetLeftText.Text = NumberTexts.Of(count);
     }
 
-    public static bool HasTargetVFX(ItemTypeID id) => id is >= ItemTypeID.BlueGem and <= ItemTypeID.YellowGem
-        or ItemTypeID.Mailbox or ItemTypeID.SpiderBush or ItemTypeID.Bird or ItemTypeID.VendingMachine or ItemTypeID.Coin;
+    // A counter whose items fly to it (by their settings' fly-to effect, or the coins') flashes as each lands.
+    public static bool HasTargetVFX(ILevelTargetObject target) => target.GetGroupId() == ItemTypeID.Coin || target.GetTargetVfxTemplate().Length > 0;
 }

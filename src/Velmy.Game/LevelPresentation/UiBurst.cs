@@ -52,6 +52,13 @@ public sealed class UiBurst : Behaviour
         }
     }
 
+    // The sparks' colour from the next Play on.
+    public void SetColor(Color color)
+    {
+        foreach (var spark in sparks)
+            spark.Color = color with { A = spark.Color.A };
+    }
+
     public void Play()
     {
         PlayCount++;

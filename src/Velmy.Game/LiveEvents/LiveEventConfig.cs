@@ -39,6 +39,8 @@ public class LiveEventConfig
     [JsonIgnore]
     public ItemType eventCollectedItem = new();
 
+    // By name, as an obstacle's is no member of the enum.
+    [JsonConverter(typeof(ItemTypeIDJsonConverter))]
     public ItemTypeID collectedItem
     {
         get => eventCollectedItem.id;

@@ -33,7 +33,7 @@ public static class CellFootprint
         var other = cell.GetItem(item.BoardLayer);
         if (other == null || other == item)
             return true;
-        Log.Error($"{cell.Coord} lies under the {item.ID} at {anchor.Coord} but holds a {other.ID}; the {item.ID} leaves that cell out");
+        Log.Error($"{cell.Coord} lies under the {item.ID.Name} at {anchor.Coord} but holds a {other.ID.Name}; the {item.ID.Name} leaves that cell out");
         return false;
     }
 

@@ -11,6 +11,11 @@ public sealed class ObstacleTemplatesRegistration : IItemKindRegistration
 {
     public void Register(ItemKindRegistry registry)
     {
+        registry.AddId(ItemTypeID.Stone, "Stone");
+        registry.AddId(ItemTypeID.Oyster, "Oyster");
+        registry.AddId(ItemTypeID.Vase, "Vase");
+        registry.AddId(ItemTypeID.Stone1, "Stone1");
+        registry.AddItemTypes(this);
         registry.AddTemplate("Obstacle", static (parent, type) => Blocker<Item>(parent, type));
         registry.AddTemplate("Collectable", static (parent, type) => Collectable<Item>(parent, type));
         registry.AddTemplate("Cover", static (parent, type) => ObstacleParts.WithMatchDamage(ItemTemplates.Build<Item>(parent, type,

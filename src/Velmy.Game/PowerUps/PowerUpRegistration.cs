@@ -13,6 +13,7 @@ public sealed class PowerUpRegistration : IItemKindRegistration
 {
     public void Register(ItemKindRegistry registry)
     {
+        registry.AddItemTypes(this);
         registry.AddTemplate("Rocket", static (parent, type) =>
         {
             var rocket = Build<Rocket>(parent, type);

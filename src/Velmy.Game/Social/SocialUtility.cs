@@ -19,7 +19,7 @@ public static class SocialUtility
     private const int TagValuePrefixLength = 12;
 
     // From this level on teams are open, unless the record comes from a build before teams.
-    private const int TeamsUnlockLevel = 21;
+    public const int TeamsUnlockLevel = 21;
     private const int TeamsBuild = 79;
 
     public static readonly IReadOnlyList<string> teamNames =

@@ -5,6 +5,7 @@ using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.LevelPresentation;
+using Velmy.Game.Obstacles.HoneyObstacle;
 
 namespace Velmy.Game.Tutorial;
 
@@ -269,10 +270,10 @@ public sealed class TutorialFade : Behaviour
         }
     }
 
-    private static bool IsGrass(Item item) => item.itemType.groupId is ItemTypeID.Grass or ItemTypeID.Grass1 or ItemTypeID.PurpleGrass
-        || item.itemType.id is ItemTypeID.Grass or ItemTypeID.Grass1 or ItemTypeID.PurpleGrass;
+    // Floors (the grass) draw just over the fade, under the gems it lights.
+    private static bool IsGrass(Item item) => item.BoardLayer == BoardLayer.bottom;
 
-    private static bool IsHoney(Item item) => item.itemType.groupId == ItemTypeID.Honey || item.itemType.id == ItemTypeID.Honey;
+    private static bool IsHoney(Item item) => item.itemType.GetGroupId() == ItemTypeID.Honey;
 
     private static bool Contains(IReadOnlyList<Vector2Int> cells, Vector2Int coord)
     {

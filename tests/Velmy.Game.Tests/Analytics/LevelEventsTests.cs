@@ -8,10 +8,10 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Events.RiverRaceEvent;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
-using Velmy.Game.Menus;
+using Velmy.Game.Obstacles.BoxObstacle;
+using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Platform;
 using Velmy.Game.Tests.LevelPresentation;
-using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.Analytics;
 
@@ -102,7 +102,7 @@ public sealed class LevelEventsTests
     {
         var app = new AppFixture(visibleLevel, a => a.Game.AddLevel(visibleLevel, AppFixture.SimpleLevel));
         app.RunUntilScene(GameManager.MenuScene);
-        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        app.PlayFromMenu();
         app.RunUntilLevelPlays();
         return app;
     }

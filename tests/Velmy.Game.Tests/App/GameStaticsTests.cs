@@ -36,8 +36,6 @@ public class GameStaticsTests
         // One immutable wait per duration.
         "Utility.waitForSecondsDictionary",
         "UIUtility.countryCodesDictionary",
-        // Every item kind's name, made once.
-        "CommonParameters.KindNames",
     };
 
     [Fact]

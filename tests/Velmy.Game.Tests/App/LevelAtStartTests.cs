@@ -41,9 +41,10 @@ public class LevelAtStartTests
         app.Host.RunUntil(() => lost.IsShown, 10, "out of moves");
         Assert.False(LevelFlowController.PlayerCanInteractWithBoard);
         app.GiveUp();
+        app.CloseTryAgain();
 
         app.RunUntilScene(GameManager.MenuScene, 5);
-        Assert.Equal("Level 5", app.Window<PlayWindow>()!.levelText!.Text);
+        Assert.Equal("LEVEL 5", app.StartButton.levelText!.Text);
     }
 
     [Theory]

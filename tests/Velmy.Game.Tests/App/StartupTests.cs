@@ -1,6 +1,5 @@
 using Velmy.Game.App;
 using Velmy.Game.Core.Backgrounds;
-using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Player;
@@ -71,7 +70,7 @@ public class StartupTests
             SavingSystem.Store = new SaveFileStore(data.Path);
             File.WriteAllText(SavingSystem.Store.GetFilePath("playerData"), "{\"PlayerData\": ");
             Assert.Equal(4, SavingSystem.Load("PlayerData", "playerData", 4));
-            var repository = ConfigLoader.Load<ItemRepository>(ItemRepository.AssetName, new ContentTextResources(new TextResources(TestContent.Folder)));
+            var repository = ItemRepository.Load(new ContentTextResources(new TextResources(TestContent.Folder)));
             var platform = new PlatformServices();
 
             using var application = new GameApplication(host, repository, platform: platform);
@@ -91,10 +90,9 @@ public class StartupTests
     {
         using var app = new AppFixture(visibleLevel: 5);
         app.RunUntilScene(GameManager.MenuScene);
-        var play = app.Window<PlayWindow>()!;
-        Assert.Equal("Level 5", play.levelText!.Text);
+        Assert.Equal("LEVEL 5", app.StartButton.levelText!.Text);
 
-        app.Host.TapUi(play.playButton!);
+        app.PlayFromMenu();
         var level = app.RunUntilLevelPlays();
         Assert.Equal(5, level.CurrentLevel);
     }

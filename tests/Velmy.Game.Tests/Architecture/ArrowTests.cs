@@ -41,21 +41,13 @@ public partial class ArrowTests
                     continue;
                 foreach (string imported in Imports(lines[i], own, namespaces))
                 {
-                    if (ForbiddenBy(from, imported) is { } arrow && !MovingToRegistrations.Contains(file))
+                    if (ForbiddenBy(from, imported) is { } arrow)
                         faults.Add($"{file}:{i + 1}: {arrow} ({GameNamespace}.{imported})");
                 }
             }
         }
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
-
-    // The board's last names of obstacles and power-ups, which their registrations replace next.
-    private static readonly HashSet<string> MovingToRegistrations =
-    [
-        "src/Velmy.Game/Darav/LevelScene/LevelManager.cs", "src/Velmy.Game/Darav/Swapping/Swap.cs",
-        "src/Velmy.Game/Darav/Flow/EndGameRewardAnimation.cs", "src/Velmy.Game/Darav/Pooling/ItemPool.cs",
-        "src/Velmy.Game/PowerUps/Propellers/PropellerTargetKinds.cs",
-    ];
 
     // A folder outside the order would stand nowhere; a folder of the order may not exist yet.
     [Fact]

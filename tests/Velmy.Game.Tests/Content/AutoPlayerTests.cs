@@ -3,7 +3,6 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.LevelPresentation;
-using Velmy.Game.Menus;
 
 namespace Velmy.Game.Tests.Content;
 
@@ -46,17 +45,19 @@ public class AutoPlayerTests
         // The end animation spends the moves left after the win; the player's are those before it.
         Assert.Equal(startMoves - level.LevelCompleteData.MovesLeft, player.MovesPlayed);
         app.RunUntilScene("MenuScene", 20);
-        Assert.Equal("Level 5", app.Window<PlayWindow>()!.levelText!.Text);
+        Assert.Equal("LEVEL 5", app.StartButton.levelText!.Text);
     }
 
     [Fact]
-    public void Past_the_last_level_it_answers_the_dialog_and_returns_to_the_menu()
+    public void Past_the_last_level_it_answers_the_error_and_stays_in_the_menu()
     {
         using var app = new AppFixture(visibleLevel: 21);
         using var player = new AutoPlayer(app.Host);
 
-        app.RunUntilScene("LevelScene");
-        app.Host.RunUntil(() => app.Window<DialogWindow>() is { IsShown: true }, 5, "dialog");
-        app.RunUntilScene("MenuScene", 10);
+        app.RunUntilScene("MenuScene");
+        var error = app.Window<ErrorWindow>()!;
+        app.Host.RunUntil(() => error.IsShown, 5, "the error");
+        app.Host.RunUntil(() => !error.IsShown, 5, "the error answered");
+        Assert.Equal("MenuScene", app.ActiveScene);
     }
 }

@@ -1,5 +1,10 @@
 using System.Text;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Obstacles.AmberMineObstacle;
+using Velmy.Game.Obstacles.BerryBasketObstacle;
+using Velmy.Game.Obstacles.BoxObstacle;
+using Velmy.Game.Obstacles.GrasshopperObstacle;
+using Velmy.Game.Obstacles.LaserObstacle;
 
 namespace Velmy.Game.Tests.Darav;
 
@@ -39,27 +44,43 @@ public static class BoardPicture
         var item = cell.GetMainLayerItem();
         if (item == null)
             return '.';
-        return item.GetItemType().id switch
-        {
-            ItemTypeID.BlueGem => 'B',
-            ItemTypeID.GreenGem => 'G',
-            ItemTypeID.PinkGem => 'P',
-            ItemTypeID.RedGem => 'R',
-            ItemTypeID.YellowGem => 'Y',
-            ItemTypeID.Box => 'X',
-            ItemTypeID.Box3 => 'W',
-            ItemTypeID.Coin => 'C',
-            ItemTypeID.RocketHorizontal => 'r',
-            ItemTypeID.RocketVertical => 'c',
-            ItemTypeID.Bomb => 'b',
-            ItemTypeID.DiscoBall => 'd',
-            ItemTypeID.Propeller => 'p',
-            ItemTypeID.AmberMine => 'M',
-            ItemTypeID.Laser => 'L',
-            ItemTypeID.BerryBasket => 'K',
-            ItemTypeID.Grasshopper => 'H',
-            _ => '?',
-        };
+        var id = item.GetItemType().id;
+        // The obstacles' ids are no constants: a chain in place of a switch.
+        if (id == ItemTypeID.BlueGem)
+            return 'B';
+        if (id == ItemTypeID.GreenGem)
+            return 'G';
+        if (id == ItemTypeID.PinkGem)
+            return 'P';
+        if (id == ItemTypeID.RedGem)
+            return 'R';
+        if (id == ItemTypeID.YellowGem)
+            return 'Y';
+        if (id == ItemTypeID.Box)
+            return 'X';
+        if (id == ItemTypeID.Box3)
+            return 'W';
+        if (id == ItemTypeID.Coin)
+            return 'C';
+        if (id == ItemTypeID.RocketHorizontal)
+            return 'r';
+        if (id == ItemTypeID.RocketVertical)
+            return 'c';
+        if (id == ItemTypeID.Bomb)
+            return 'b';
+        if (id == ItemTypeID.DiscoBall)
+            return 'd';
+        if (id == ItemTypeID.Propeller)
+            return 'p';
+        if (id == ItemTypeID.AmberMine)
+            return 'M';
+        if (id == ItemTypeID.Laser)
+            return 'L';
+        if (id == ItemTypeID.BerryBasket)
+            return 'K';
+        if (id == ItemTypeID.Grasshopper)
+            return 'H';
+        return '?';
     }
 
     // The main grid of a level file: columns left to right, each from the top row down.

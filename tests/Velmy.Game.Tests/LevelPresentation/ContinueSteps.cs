@@ -1,4 +1,5 @@
 using Velmy.Game.LevelPresentation;
+using Velmy.Game.Menus;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.LevelPresentation;
@@ -23,5 +24,14 @@ public static class ContinueSteps
             app.Host.TapUi(offer.closeButton!);
             app.Host.Step();
         }
+    }
+
+    // The lost level is offered again in the level; its close button goes to the menu.
+    public static PlayWindow CloseTryAgain(this AppFixture app)
+    {
+        var again = app.Window<PlayWindow>()!;
+        app.Host.RunUntil(() => again.IsShown, 3, "the lost level offered again");
+        app.Host.TapUi(again.closeButton!);
+        return again;
     }
 }

@@ -12,7 +12,6 @@ using Velmy.Game.Events.SeasonPassEvent;
 using Velmy.Game.Events.SuperDiscoBallEvent;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
-using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.Tests.Economy.Ads;
 using Velmy.Game.Tests.Economy.Store;
@@ -35,7 +34,7 @@ public class ContinueWindowTests
                 SavingSystem.Save(ContinueWindow.FreeContinueAvailableKey, false);
         });
         app.RunUntilScene(GameManager.MenuScene);
-        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        app.PlayFromMenu();
         var level = app.RunUntilLevelPlays();
         Inventory.SetConsumable(ConsumableID.coins, coins);
         return (app, level);
@@ -179,6 +178,7 @@ public class ContinueWindowTests
 
         int lives = Count(ConsumableID.lives);
         app.GiveUp();
+        app.CloseTryAgain();
         app.RunUntilScene(GameManager.MenuScene, 3);
         Assert.Equal(lives - 1, Count(ConsumableID.lives));
     }
@@ -226,6 +226,7 @@ public class ContinueWindowTests
         player.currentWinStreak = 3;
         var offer = RunOutOfMoves(app, level);
         app.Host.TapUi(offer.closeButton!);
+        app.CloseTryAgain();
         app.RunUntilScene(GameManager.MenuScene, 3);
 
         Assert.Equal(unlimited ? stored : stored - 1, Inventory.StoredCount(ConsumableID.lives));
@@ -264,6 +265,7 @@ public class ContinueWindowTests
         Assert.True(offer.IsShown);
 
         app.Host.TapUi(offer.closeButton!);
+        app.CloseTryAgain();
         app.RunUntilScene(GameManager.MenuScene, 3);
         Assert.Single(app.Named("af_level_fail"));
     }

@@ -12,7 +12,6 @@ using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.PowerUps.Items;
 using Velmy.Game.Platform;
-using Velmy.Game.Menus;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.LevelPresentation;
@@ -31,7 +30,7 @@ public class EndGameRewardAnimationTests
     // Plays the player's level from the menu, meets its goals and taps the completed banner away.
     private static WinWindow PlayFromMenuAndWinSkippingTheBanner(AppFixture app)
     {
-        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        app.PlayFromMenu();
         app.RunUntilLevelPlays();
         var red = app.Game.ItemRepository.GetItemType(ItemTypeID.RedGem)!;
         for (int i = 0; i < 3; i++)
@@ -116,7 +115,7 @@ public class EndGameRewardAnimationTests
         var animation = LevelFlowController.Instance!.EndGameRewardAnimation;
         var ended = new List<bool>();
         animation.EndedCallback += ended.Add;
-        var fired = new List<PowerUp>();
+        var fired = new List<IPowerUp>();
         PowerUp.PowerUpTriggered += fired.Add;
         animation.Play();
         game.Host.RunUntil(() => animation.animationFinished, 30, "the end animation's natural end");

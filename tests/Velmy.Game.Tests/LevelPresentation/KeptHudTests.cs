@@ -159,9 +159,9 @@ public class KeptHudTests
         kept.Host.RunUntil(() => Hud(kept).IsReady && LevelMonitor.IsIdle, 3, "the level idle");
         // The lives pill pulsing from its press, the coin punched by a landing coin.
         kept.Host.TapUi(bar.livesButton!);
-        bar.coinIcon!.SceneObject.TweenPunchScale(new System.Numerics.Vector3(0.18f), 0.2f, 4).SetUnscaled();
+        bar.coinsPanel!.Bump();
         kept.Host.Step();
-        Assert.NotEqual(System.Numerics.Vector3.One, bar.coinIcon.SceneObject.LocalScale);
+        Assert.NotEqual(System.Numerics.Vector3.One, bar.coinsPanel.coinTransform!.SceneObject.LocalScale);
         PlayerInventory.Instance!.SetConsumable(ConsumableID.coins, 777);
 
         var next = WatchNextLevel(kept, Counters);
@@ -174,7 +174,7 @@ public class KeptHudTests
         Assert.Same(bar, kept.Host.Scenes.FindObjectOfType<ConsumableCountersBar>());
         // It follows the inventory as a new one does.
         PlayerInventory.Instance.SetConsumable(ConsumableID.coins, 12);
-        Assert.Equal("12", bar.coins!.counter!.Text);
+        Assert.Equal("12", bar.coinsPanel.counter!.counter!.Text);
     }
 
     private static UIMirrelCloudController Cloud() => UIManager.Instance!.GetWindow<UIMirrelCloudController>()!;

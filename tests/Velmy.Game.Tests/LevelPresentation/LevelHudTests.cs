@@ -5,6 +5,7 @@ using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.LevelPresentation;
+using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.LevelPresentation;

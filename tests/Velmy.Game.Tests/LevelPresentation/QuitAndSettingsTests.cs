@@ -10,7 +10,6 @@ using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Events.MainEvent;
 using Velmy.Game.LiveEvents;
-using Velmy.Game.Menus;
 using Velmy.Game.Tests.Economy.Store;
 using Velmy.TestSupport;
 
@@ -24,7 +23,7 @@ public class QuitAndSettingsTests
     {
         var app = new AppFixture(visibleLevel: 4);
         app.RunUntilScene(GameManager.MenuScene);
-        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        app.PlayFromMenu();
         app.RunUntilLevelPlays();
         return app;
     }
@@ -112,7 +111,7 @@ public class QuitAndSettingsTests
             SavingSystem.Save(DifficultyManager.CurrentDifficultySavingKey, 2);
         });
         app.RunUntilScene(GameManager.MenuScene);
-        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        app.PlayFromMenu();
         app.RunUntilLevelPlays();
         Inventory.PlayerData.failsForDifficultyDecrementation = 2;
         app.Host.TapUi(OpenQuit(app).quitButton!);

@@ -7,7 +7,6 @@ using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
-using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.Tests.LiveEvents.WinsTestEvent;
 using Velmy.TestSupport;
@@ -85,7 +84,7 @@ public sealed class LiveEventLifecycleTests
     private static void WinLevelAndReturnToTheMenu(AppFixture app)
     {
         app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 5, "the menu's popups");
-        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        app.PlayFromMenu();
         app.RunUntilLevelPlays();
         var red = app.Game.ItemRepository.GetItemType(ItemTypeID.RedGem)!;
         for (int i = 0; i < 3; i++)

@@ -32,20 +32,21 @@ public class MenuPopupQueueTests
         Assert.Equal(title, dialog.titleText!.m_TextComponent!.Text);
         Assert.True(app.HasEvent(eventName, "1"));
         var manager = UIManager.Instance!;
-        var play = app.Window<PlayWindow>()!;
+        var start = app.StartButton;
         Assert.True(manager.inputBlocker!.ActiveSelf);
-        Assert.Equal(0.8f, play.playButton!.SceneObject.LocalScale.X, 3);
+        Assert.True(BottomHud.Instance!.hudBlocked);
+        Assert.Equal(0.8f, start.SceneObject.LocalScale.X, 3);
 
         app.Host.TapUi(dialog.buttons[0]!);
         app.Host.Step(0.6);
         Assert.True(manager.IsPopupQueueFinished);
         Assert.False(manager.inputBlocker.ActiveSelf);
         Assert.False(BottomHud.Instance!.hudBlocked);
-        Assert.Equal(1f, play.playButton.SceneObject.LocalScale.X, 3);
+        Assert.Equal(1f, start.SceneObject.LocalScale.X, 3);
         Assert.False(app.Application.GlobalInstaller.currentSession!.ShouldLevelQuitWarningBeShown);
         Assert.False(app.Application.GlobalInstaller.currentSession.ShouldStreakResetWarningBeShown);
 
-        app.Host.TapUi(play.playButton);
+        app.PlayFromMenu();
         app.RunUntilLevelPlays();
     }
 
@@ -62,8 +63,7 @@ public class MenuPopupQueueTests
         manager.AddQueueTaskToQueue(task);
         manager.ShowWindowsQueue(true);
 
-        var play = app.Window<PlayWindow>()!;
-        app.Host.TapUi(play.playButton!);
+        app.Host.TapUi(app.StartButton.button!);
         app.Host.Tap(new Vector2(30, 30));
         app.Host.Step(0.5);
         Assert.Equal(GameManager.MenuScene, app.ActiveScene);
@@ -121,7 +121,7 @@ public class MenuPopupQueueTests
         app.RunUntilScene(GameManager.MenuScene);
         Assert.False(UIManager.Instance!.IsFaded);
 
-        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        app.PlayFromMenu();
         app.RunUntilLevelPlays();
         GameManager.Instance!.GoToMenu(true, false);
         app.RunUntilScene(GameManager.MenuScene);

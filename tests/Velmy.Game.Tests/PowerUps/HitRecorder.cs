@@ -10,7 +10,7 @@ public sealed class HitRecorder
 {
     private readonly GameFixture game;
     private readonly Dictionary<Item, (Vector2Int coord, int health)> watched = [];
-    private readonly Action<PowerUp> onTriggered;
+    private readonly Action<IPowerUp> onTriggered;
 
     public HitRecorder(GameFixture game)
     {

@@ -2,6 +2,7 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.PowerUps.DiscoBalls;
 using Velmy.Game.PowerUps.Effects;
 using Velmy.Game.PowerUps.Patterns;
+using Velmy.Game.PowerUps;
 using Velmy.Game.Tests.Darav;
 
 namespace Velmy.Game.Tests.PowerUps;
@@ -27,7 +28,7 @@ public class PowerUpPlayTests
             game.Host.Step();
         }
         game.Settle();
-        Assert.Equal(ready, level.PowerUpFactory.CountReady(ItemTypeID.Rocket));
+        Assert.Equal(ready, level.PowerUpFactory!.CountReady(ItemTypeID.Rocket));
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public class PowerUpsConfigTests
     public void The_store_sells_each_power_up_in_packs_with_its_kinds_icon(ItemTypeID asked, ItemTypeID sold)
     {
         var config = Load<PowerUpsConfig>(PowerUpsConfig.AssetName);
-        var items = Load<ItemRepository>(ItemRepository.AssetName);
+        var items = GameFixtureRepository.Items;
         var data = config.GetPowerUpData(items.GetItemType(asked)!)!;
         Assert.Equal(sold, data.powerUp);
         Assert.Equal(items.GetItemType(sold)!.uiSprite, data.icon);

@@ -7,7 +7,6 @@ using Velmy.Game.Economy;
 using Velmy.Game.Menus;
 using Velmy.Game.Social;
 using Velmy.Game.Tests.Platform.Backend;
-using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.Social;
 
@@ -30,8 +29,7 @@ public sealed class CloudSaveFaultTests
         app.Host.RunUntilAnswered(client);
         Assert.Equal(7, app.SavedPlayer().firstTryWinCount);
 
-        var play = app.Window<PlayWindow>()!;
-        app.Host.TapUi(play.playButton!);
+        app.PlayFromMenu();
         app.RunUntilLevelPlays();
 
         server.StartAgain();

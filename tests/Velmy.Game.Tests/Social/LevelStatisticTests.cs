@@ -3,7 +3,6 @@ using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.LevelPresentation;
-using Velmy.Game.Menus;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.Social;
@@ -24,7 +23,7 @@ public sealed class LevelStatisticTests
         app.Host.Step(0.2);
         Assert.Equal(["Level"], StatisticsSent(app).Single());
 
-        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        app.PlayFromMenu();
         app.RunUntilLevelPlays();
         // The middle red goes right, between the two reds of the last column: the level's three reds in one move.
         app.Host.SwipeCell(Camera.Main!, 1, 1, Vector2Int.right);

@@ -45,4 +45,7 @@ public static class Sounds
     public const string DaravChain2 = "SFX_Darav_Chain_2";
     public const string FairyGiftExit = "FairyGiftExit";
     public const string Swosh = "swosh";
+    public const string UiLevelStart = "UI_LEVEL_START";
+    public const string UiResultTryAgain = "UI_RESULT_TRYAGAIN";
+    public const string UiAppearMagical1 = "SFX_UI_Appear_Magical_1";
 }

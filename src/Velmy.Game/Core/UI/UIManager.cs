@@ -15,6 +15,8 @@ public sealed class UIManager : Behaviour
     public List<WindowTemplate> allWindows = [];
     public Window[] windowsOnOtherCanvas = [];
     public QuickInfoPanel? quickInfoPanel;
+    // The scene's coin counter, which the windows that sell lift above their dimmer.
+    public ICoinsPanel? coinsPanel;
     public SceneObject? bottomHudTransform;
     public SceneObject? inputBlocker;
     public Image? fade;
@@ -180,6 +182,7 @@ public sealed class UIManager : Behaviour
         windowsThatWillNotCome.Clear();
         windowsQueue.Clear();
         quickInfoPanel = null;
+        coinsPanel = null;
         levelCompleteData = null;
         currentSession = null;
         IsPopupQueueFinished = false;
@@ -408,6 +411,10 @@ public sealed class UIManager : Behaviour
     }
 
     public void ShowQuickInfo(string text, float startY) => quickInfoPanel?.ShowPanel(text, startY, true);
+
+    public void ShowCoinsPanel(Window holder) => coinsPanel?.Show(holder);
+
+    public void HideCoinsPanel(Window holder, float delay) => coinsPanel?.Hide(holder, delay);
 
     private IEnumerator QueueRoutine()
     {

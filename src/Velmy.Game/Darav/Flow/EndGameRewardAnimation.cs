@@ -11,7 +11,6 @@ using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Visuals;
-using Velmy.Game.PowerUps.Items;
 
 namespace Velmy.Game.Darav.Flow;
 
@@ -48,8 +47,8 @@ public sealed class EndGameRewardAnimation : IInputConsumer
     private readonly List<Item> randomPick = [];
     // The refill after the placing brings only plain gems.
     private readonly List<ItemTypeID> plainGems = [ItemTypeID.BlueGem, ItemTypeID.RedGem, ItemTypeID.GreenGem, ItemTypeID.YellowGem];
-    private readonly Action<PowerUp> onPowerUpTriggered;
-    private List<PowerUp?>? spawnedPowerUps;
+    private readonly Action<IPowerUp> onPowerUpTriggered;
+    private List<IPowerUp?>? spawnedPowerUps;
     private TargetAction? coinTargetAction;
     private CoinFlight? flyingCoin;
     private ItemType? coinItemType;
@@ -90,7 +89,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
 
     public int coinsCollected { get; private set; }
 
-    public IReadOnlyList<PowerUp?> SpawnedPowerUps => spawnedPowerUps ?? [];
+    public IReadOnlyList<IPowerUp?> SpawnedPowerUps => spawnedPowerUps ?? [];
 
     public event Action<bool>? EndedCallback;
 
@@ -115,7 +114,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
         _ => 2,
     };
 
-    public static int GetCoinsForPowerUp(PowerUp? powerUp) => powerUp == null ? 2 : GetCoinsForPowerUp(powerUp.ID);
+    public static int GetCoinsForPowerUp(IPowerUp? powerUp) => powerUp == null ? 2 : GetCoinsForPowerUp(powerUp.ID);
 
     // The start of the reward: a bonus level's own coins, else the coins of its tag.
     private int StartCoins => IsBonus && levelCompleteData.CollectedItems.TryGetValue(ItemTypeID.Coin, out int coins)
@@ -156,7 +155,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
         Finish();
     }
 
-    private IEnumerator SpawnPowerUps(List<PowerUp?> spawned)
+    private IEnumerator SpawnPowerUps(List<IPowerUp?> spawned)
     {
         candidates.Clear();
         foreach (var cell in mainBoard!.CellList)
@@ -178,7 +177,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
             gem?.DespawnSilently();
             LevelTargetEvents.NotifyOnMoveMade();
             var id = Rng.Range(0f, 1f) < 0.5f ? RocketFor(cell) : ItemTypeID.Bomb;
-            spawned.Add(spawnSystem?.SpawnItemInCell(id, cell, notifyOnSpawned: true) as PowerUp);
+            spawned.Add(spawnSystem?.SpawnItemInCell(id, cell, notifyOnSpawned: true) as IPowerUp);
             if (liveEventsManager?.ActiveMainEventItem is { } eventItem)
             {
                 levelCompleteData.TryAddCollectedItems(eventItem, LiveEventItemsPerMove);
@@ -199,7 +198,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
         }
     }
 
-    private IEnumerator TriggerPowerUps(List<PowerUp?> spawned)
+    private IEnumerator TriggerPowerUps(List<IPowerUp?> spawned)
     {
         yield return StepWait;
         foreach (var powerUp in spawned)
@@ -225,7 +224,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
     }
 
     // One power-up still to go off, from the first kind (in the fixed order) that has any.
-    private PowerUp? GetRandomPowerUp()
+    private IPowerUp? GetRandomPowerUp()
     {
         foreach (var kind in PowerUpKinds)
         {
@@ -235,11 +234,11 @@ public sealed class EndGameRewardAnimation : IInputConsumer
             randomPick.Clear();
             foreach (var item in items)
             {
-                if (!item.IsSetToDespawn && item is PowerUp)
+                if (!item.IsSetToDespawn && item is IPowerUp)
                     randomPick.Add(item);
             }
             if (randomPick.Count > 0)
-                return randomPick[Rng.Range(0, randomPick.Count)] as PowerUp;
+                return randomPick[Rng.Range(0, randomPick.Count)] as IPowerUp;
         }
         return null;
     }
@@ -259,7 +258,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
         panel?.SetTargetsVisuals(new Dictionary<ILevelTargetObject, int> { [coinItemType] = coinsCollected });
     }
 
-    private void OnPowerUpTriggered(PowerUp powerUp) => AddCoins(GetCoinsForPowerUp(powerUp), powerUp.SceneObject.Position);
+    private void OnPowerUpTriggered(IPowerUp powerUp) => AddCoins(GetCoinsForPowerUp(powerUp), powerUp.SceneObject.Position);
 
     // A coin item of the board destroyed while the animation runs pays its coin with its flight.
     public void AddCoinItemsCollectedAfterLevelFinished(int coins, Vector3 position)
@@ -353,7 +352,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
 
     public int GetSimulatedCoinsAfterSpawn() => CalculateCoins(spawnedPowerUps ?? []);
 
-    public int CalculateCoins(IReadOnlyList<PowerUp?> spawned)
+    public int CalculateCoins(IReadOnlyList<IPowerUp?> spawned)
     {
         int coins = StartCoins;
         foreach (var powerUp in spawned)
@@ -417,7 +416,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
         if (subscribed)
             return;
         subscribed = true;
-        PowerUp.PowerUpTriggered += onPowerUpTriggered;
+        IPowerUp.Triggered.Add(onPowerUpTriggered);
     }
 
     private void Unsubscribe()
@@ -425,7 +424,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
         if (!subscribed)
             return;
         subscribed = false;
-        PowerUp.PowerUpTriggered -= onPowerUpTriggered;
+        IPowerUp.Triggered.Remove(onPowerUpTriggered);
     }
 
     // Dropped with the level.

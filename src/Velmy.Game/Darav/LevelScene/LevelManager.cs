@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
@@ -20,12 +21,6 @@ using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Darav.Swapping;
 using Velmy.Game.Darav.Visuals;
-using Velmy.Game.Obstacles.CurtainObstacle;
-using Velmy.Game.Obstacles.GrassObstacle;
-using Velmy.Game.Obstacles.HoneyObstacle;
-using Velmy.Game.PowerUps;
-using Velmy.Game.PowerUps.Merges;
-using Velmy.Game.PowerUps.Propellers;
 
 namespace Velmy.Game.Darav.LevelScene;
 
@@ -58,7 +53,6 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     // Set by the scene's builder before the object is added.
     public InputReceiver? inputReceiver;
     public ItemRepository itemRepository = new();
-    public PowerUpEffectRepository powerUpEffectRepository = new();
     public ITextResources? levelResources;
     // The shuffle booster the hints use when the board has no move left.
     public IBoardShuffle? shuffleBooster;
@@ -72,7 +66,6 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     // The application hands its one result in Construct; made here only where nobody did (a bare test scene).
     private LevelCompleteData? levelCompleteData;
     private BackgroundReference? backgroundReference;
-    private PowerUpFactory? powerUpFactory;
     private ItemPool? itemPool;
     private LevelDataLoader? levelDataLoader;
     private LevelData? levelData;
@@ -97,6 +90,10 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     // One delegate each for subscribing and unsubscribing: each method-group use makes a new one.
     private readonly Action onLevelCompletedBeforeEndAnimation;
     private readonly Action<ItemTypeID, Vector3> onItemRemovedFromBoard;
+    // What the features keep for this level (the grass board, the curtains, the power-ups' systems), one of each type,
+    // held in the manager itself, so a level start makes nothing for them.
+    private PartsRoom parts;
+    private int partCount;
 
     public static bool debug;
 
@@ -137,13 +134,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public DaravCheck? DaravCheck { get; private set; }
     public ComboSystem? ComboSystem { get; private set; }
     public HintsSystem? HintsSystem { get; private set; }
-    public PropellerSystem? PropellerSystem { get; private set; }
-    public PowerUpMergeSystem? PowerUpMergeSystem { get; private set; }
     public IInputConsumer? BoardInteraction { get; private set; }
     public InputTransmitter? InputTransmitter => inputTransmitter;
-    public IGrassBoard? GrassBoard { get; private set; }
-    public CurtainBoard? CurtainBoard { get; private set; }
-    public bool HasCurtains { get; private set; }
     public LevelTargetSystem? LevelTargetSystem => levelTargetSystem;
     public LevelFlowController? LevelFlowController => levelFlowController;
 
@@ -154,7 +146,6 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     public ItemRepository ItemRepository => itemRepository;
     public ILevelLiveEvents? LiveEventsManager => liveEventsManager;
     public IGridVisualCreator? IGridVisualCreator => gridVisualCreator;
-    public PowerUpFactory? PowerUpFactory => powerUpFactory;
     public bool IsMainEventActive { get; private set; }
     public bool HasBottomLayer => levelData?.grassBoardData != null;
     public bool HasUpperLayer => levelData?.honeyBoardData != null || levelData?.curtainBoardData != null;
@@ -178,6 +169,36 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         }
     }
 
+    // A feature's part of this level, by its type; each feature reaches its own through a member it declares here.
+    public T? Part<T>() where T : class
+    {
+        for (int i = 0; i < partCount; i++)
+        {
+            if (parts[i] is T found)
+                return found;
+        }
+        return null;
+    }
+
+    // Keeps the feature's part of this level in place of the one of its type it had; null lets go of it.
+    public void SetPart<T>(T? part) where T : class
+    {
+        int kept = 0;
+        for (int i = 0; i < partCount; i++)
+        {
+            if (parts[i] is not T)
+                parts[kept++] = parts[i];
+        }
+        for (int i = kept; i < partCount; i++)
+            parts[i] = null;
+        partCount = kept;
+        if (part == null)
+            return;
+        if (partCount == PartsRoom.Room)
+            throw new InvalidOperationException($"A level keeps at most {PartsRoom.Room} parts; {part.GetType().Name} is one more.");
+        parts[partCount++] = part;
+    }
+
     public void Construct(LevelCompleteData levelCompleteData, BackgroundReference backgroundReference)
     {
         this.levelCompleteData = levelCompleteData;
@@ -187,9 +208,10 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     protected override void Awake()
     {
         instance = this;
-        powerUpFactory = PowerUpFactory.ForLevel(powerUpEffectRepository);
+        foreach (var systems in LevelSystemsRegistrations.All)
+            systems.OnLevelManagerAwake(this);
         itemPool = ItemPool.Instance;
-        itemPool?.OnLevelWillLoad(this, powerUpFactory);
+        itemPool?.OnLevelWillLoad(this);
         levelDataLoader = new LevelDataLoader(levelResources, itemRepository);
         levelGoalExtractor = new LevelGoalExtractor(itemRepository);
         debug = enableDebug;
@@ -256,7 +278,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         LevelCompleteData.CurrentVisibleLevel = GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? CurrentLevel;
         // Making the registry empties the one the last level filled.
         _ = new ItemsOnBoard();
-        PowerUpLevelStart.Prepare();
+        foreach (var systems in LevelSystemsRegistrations.All)
+            systems.OnLevelStarting(this);
         GameplayEvents.NotifyOnLevelStarted(LevelCompleteData.CurrentLevel, LevelCompleteData.CurrentVisibleLevel);
         mainEventItem = liveEventsManager?.ActiveMainEventItem;
         IsMainEventActive = mainEventItem != null;
@@ -310,15 +333,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         // where no cell is (and the goals never count it).
         MarkInactiveCells(board, levelData.mainBoardData);
 
-        var grass = new GrassBoard(board, spawnSystem, levelData.grassBoardData);
-        GrassBoard = grass;
-        grass.Initialize();
-        if (levelData.honeyBoardData != null || levelData.curtainBoardData != null)
-        {
-            _ = new HoneyBoard(board, gridVisualCreator, spawnSystem, levelData.honeyBoardData);
-            CurtainBoard = new CurtainBoard(board, spawnSystem, levelData.curtainBoardData);
-            HasCurtains = levelData.curtainBoardData != null;
-        }
+        foreach (var layer in BoardLayerBuilders.All)
+            layer.Build(this, board, spawnSystem, levelData);
 
         currentGoals = levelGoalExtractor!.GetConvertedLevelTargets(levelGoalExtractor.GetLevelGoals(levelData, FileGoals), KeptCurrentGoals);
         // The goals as the level began, for the completion the checkpoints report during play.
@@ -334,8 +350,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         ComboSystem = new ComboSystem(this);
         DaravCheck = new DaravCheck(this, spawnSystem, ComboSystem, gridVisualCreator, isHintSystem: false);
         HintsSystem = new HintsSystem(board, this, shuffleBooster, gridVisualCreator, spawnSystem, Swap);
-        PropellerSystem = new PropellerSystem(board, powerUpFactory, levelTargetSystem);
-        PowerUpMergeSystem = new PowerUpMergeSystem(board, Swap, spawnSystem, PropellerSystem, powerUpFactory);
+        foreach (var systems in LevelSystemsRegistrations.All)
+            systems.Build(this);
         FillBoardWithItems(levelData.mainBoardData);
         butlersLevelController?.Initialize(board, spawnSystem, levelData);
         ConnectBoardInput(board);
@@ -443,8 +459,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         DaravCheck?.Deinitialize();
         levelTargetSystem?.UnregisterEvents();
         levelFlowController?.Deinitialize();
-        PropellerSystem?.Deinitialize();
-        PowerUpMergeSystem?.Deinitialize();
+        foreach (var systems in LevelSystemsRegistrations.All)
+            systems.OnLevelManagerDestroyed(this);
         spawnerLimiter?.Deinitialize();
         inputTransmitter?.Deinitialize();
         fallingSystem?.GiveBackMarks();
@@ -468,7 +484,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
                 if (value > 0 && itemRepository.GetItemType((ItemTypeID)value) is { } type && cell.GetItem(type.boardLayer) is { } under)
                 {
                     // A level file that put an item where an obstacle over several cells already stands.
-                    Log.Error($"{new Vector2Int(x, y)} is covered by the {EnumTexts<ItemTypeID>.Name(under.ID)} in {under.CurrentCell?.Coord}; its {EnumTexts<ItemTypeID>.Name(type.id)} is left out");
+                    Log.Error($"{new Vector2Int(x, y)} is covered by the {under.ID.Name} in {under.CurrentCell?.Coord}; its {type.id.Name} is left out");
                     cell.SetActivity(true);
                 }
                 else if (value > 0)
@@ -518,9 +534,17 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     {
         LevelCompleteData.TryAddCollectedItems(itemTypeID, 1);
         if (IsMainEventActive && itemTypeID == mainEventItem && ServiceLocator.GetAndResolve<ILevelLiveEvents>()?.IsMushroomHuntActive() == true)
-            targetVfxCanvas?.CreateLiveEventItemCollectedVfx(position, EnumTexts<ItemTypeID>.Name(itemTypeID), 1);
+            targetVfxCanvas?.CreateLiveEventItemCollectedVfx(position, itemTypeID.Name, 1);
     }
 
     // A win may reach a new story chapter: its background loads for the scenes that follow.
     private void OnLevelCompletedBeforeEndAnimation() => backgroundReference?.TryLoadNextBackground();
+
+    [InlineArray(Room)]
+    private struct PartsRoom
+    {
+        public const int Room = 8;
+
+        private object? first;
+    }
 }

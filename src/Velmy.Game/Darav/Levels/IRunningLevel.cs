@@ -26,4 +26,8 @@ public interface IRunningLevel
     void DisableBoardInteraction();
 
     void EnableBoardInteraction();
+
+    // A feature's part of the level (a power-up's factory, the grass board), by its type; each feature reaches its own
+    // through members it declares.
+    T? Part<T>() where T : class;
 }

@@ -19,7 +19,7 @@ public sealed class LevelCompleteData : ILevelResult
     public LevelTag LevelTag { get; set; }
     // Emptied for each level, not renewed, and with room for every kind from the start: a level that
     // collects more kinds than any before must not grow it during play.
-    public Dictionary<ItemTypeID, int> CollectedItems { get; } = new(Enum.GetValues<ItemTypeID>().Length, EnumComparer<ItemTypeID>.Instance);
+    public Dictionary<ItemTypeID, int> CollectedItems { get; } = new(ItemTypeID.All.Count, EnumComparer<ItemTypeID>.Instance);
 
     public bool IsBonusLevel => LevelTag == LevelTag.BONUS;
 

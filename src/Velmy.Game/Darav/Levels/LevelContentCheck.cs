@@ -20,7 +20,7 @@ public static class LevelContentCheck
         // A bonus level without goals is a reward level: it counts coins and is won when its moves run out.
         if (goals.Count == 0 && levelData.levelTag != LevelTag.BONUS)
             faults.Add("the level has no goals, so it can never be won");
-        var onBoard = CountOnBoard(levelData);
+        var onBoard = BoardLayerGrids.CountItems(levelData);
         var spawned = Spawned(levelData);
         bool hasGems = false;
         foreach (var id in onBoard.Keys)
@@ -31,7 +31,7 @@ public static class LevelContentCheck
         {
             if (itemRepository.GetItemType(id) is { template: InertFloorTemplate })
             {
-                faults.Add($"the goal of {count} {id} can never be met: {id} takes no damage on the board");
+                faults.Add($"the goal of {count} {id.Name} can never be met: {id.Name} takes no damage on the board");
                 continue;
             }
             // The counter counts down and the goal is met as it reaches 0: one that starts there is never met.
@@ -47,8 +47,7 @@ public static class LevelContentCheck
                 faults.Add($"the goal of {count} Coin can never be met: collected coins count up, not down");
                 continue;
             }
-            bool canSpawn = CountsFor(itemRepository, spawned, id) || (hasGems && IsPowerUpGoal(itemRepository, id)) || (id == ItemTypeID.Bird && HasSquirrelHole(onBoard))
-                || (id == ItemTypeID.Grass && HasGrassSpreader(onBoard)) || (id == ItemTypeID.BlueGem && onBoard.ContainsKey(ItemTypeID.BerryBasket));
+            bool canSpawn = CountsFor(itemRepository, spawned, id) || (hasGems && IsPowerUpGoal(itemRepository, id)) || IsBroughtInPlay(itemRepository, onBoard, id);
             int present = 0;
             foreach (var (kind, n) in onBoard)
             {
@@ -56,9 +55,9 @@ public static class LevelContentCheck
                     present += n;
             }
             if (present == 0 && !canSpawn)
-                faults.Add($"the goal of {count} {id} can never be met: no {id} is on the board and none can appear");
+                faults.Add($"the goal of {count} {id.Name} can never be met: no {id.Name} is on the board and none can appear");
             else if (!canSpawn && IsGem(itemRepository, id) && present < count)
-                faults.Add($"the goal of {count} {id} can never be met: the board holds {present} {id} and no spawner makes more");
+                faults.Add($"the goal of {count} {id.Name} can never be met: the board holds {present} {id.Name} and no spawner makes more");
         }
         return faults;
     }
@@ -89,7 +88,7 @@ public static class LevelContentCheck
         return faults;
     }
 
-    // The gem colour at the cell when a match can take it there, else 0 (off the board, no gem, or under honey or a curtain).
+    // The gem colour at the cell when a match can take it there, else 0 (off the board, no gem, or under a cover such as honey).
     private static int FreeGem(LevelData levelData, ItemRepository itemRepository, int x, int y)
     {
         if (x >= levelData.Width || y >= levelData.Height)
@@ -97,11 +96,7 @@ public static class LevelContentCheck
         int value = LevelData.ValueAt(levelData.mainBoardData, x, y);
         if (value <= 0 || !IsGem(itemRepository, (ItemTypeID)value))
             return 0;
-        if (levelData.honeyBoardData != null && LevelData.ValueAt(levelData.honeyBoardData, x, y) > 0)
-            return 0;
-        if (levelData.curtainBoardData != null && LevelData.ValueAt(levelData.curtainBoardData, x, y) != null)
-            return 0;
-        return value;
+        return BoardLayerGrids.CoverGem(levelData, x, y) ? 0 : value;
     }
 
     // Whether an item of the kind counts toward the goal: the goal's own kind or one of its group.
@@ -124,47 +119,16 @@ public static class LevelContentCheck
     private static bool IsPowerUpGoal(ItemRepository itemRepository, ItemTypeID goal) =>
         itemRepository.GetItemType(goal)?.GetGroupId() is ItemTypeID.Rocket or ItemTypeID.Bomb or ItemTypeID.DiscoBall or ItemTypeID.Propeller;
 
-    // Squirrel holes send out birds.
-    private static bool HasSquirrelHole(Dictionary<ItemTypeID, int> onBoard) =>
-        onBoard.ContainsKey(ItemTypeID.SquirrelHole) || onBoard.ContainsKey(ItemTypeID.SquirrelHoleTargetless);
-
-    // Bushes and purple flowers plant grass when they go; berry baskets throw blue gems (berries).
-    private static bool HasGrassSpreader(Dictionary<ItemTypeID, int> onBoard) =>
-        onBoard.ContainsKey(ItemTypeID.Bush) || onBoard.ContainsKey(ItemTypeID.PurpleFlower);
-
-    // Every item the level places at its start, on any layer, by kind.
-    private static Dictionary<ItemTypeID, int> CountOnBoard(LevelData levelData)
+    // An item on the board brings the goal's kind (or one of its group) into play: a squirrel hole its birds, a bush
+    // or a purple flower its grass, a berry basket its berries.
+    private static bool IsBroughtInPlay(ItemRepository itemRepository, Dictionary<ItemTypeID, int> onBoard, ItemTypeID goal)
     {
-        var counts = new Dictionary<ItemTypeID, int>();
-        Count(levelData.mainBoardData, counts);
-        Count(levelData.grassBoardData, counts);
-        Count(levelData.honeyBoardData, counts);
-        if (levelData.curtainBoardData != null)
+        foreach (var (kind, brought) in ItemKindRegistry.Current.BroughtInPlay)
         {
-            foreach (var column in levelData.curtainBoardData)
-            {
-                foreach (var cell in column)
-                {
-                    if (cell != null)
-                        counts[ItemTypeID.Curtain] = counts.GetValueOrDefault(ItemTypeID.Curtain) + 1;
-                }
-            }
+            if (onBoard.ContainsKey(kind) && Counts(itemRepository, brought, goal))
+                return true;
         }
-        return counts;
-    }
-
-    private static void Count(int[][]? grid, Dictionary<ItemTypeID, int> counts)
-    {
-        if (grid == null)
-            return;
-        foreach (var column in grid)
-        {
-            foreach (int value in column)
-            {
-                if (value > 0)
-                    counts[(ItemTypeID)value] = counts.GetValueOrDefault((ItemTypeID)value) + 1;
-            }
-        }
+        return false;
     }
 
     // Every kind a spawner can make: its own list, else the level's gem colours, and its first items.

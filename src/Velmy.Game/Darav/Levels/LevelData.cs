@@ -45,6 +45,40 @@ public sealed class LevelData
     // The value of a grid for cell (x, y) counted from the bottom.
     public static T ValueAt<T>(T[][] grid, int x, int y) => grid[x][grid[x].Length - 1 - y];
 
+    // Adds the items a grid places, by kind (its positive values).
+    public static void Count(int[][]? grid, Dictionary<ItemTypeID, int> counts)
+    {
+        if (grid == null)
+            return;
+        foreach (var column in grid)
+        {
+            foreach (int value in column)
+            {
+                if (value > 0)
+                    counts[(ItemTypeID)value] = counts.GetValueOrDefault((ItemTypeID)value) + 1;
+            }
+        }
+    }
+
+    // The cells of a grid holding either kind where the main board has a cell.
+    public int CountCellsHolding(int[][]? grid, ItemTypeID first, ItemTypeID second)
+    {
+        if (grid == null)
+            return 0;
+        var main = mainBoardData;
+        int count = 0;
+        for (int x = 0; x < grid.Length && x < main.Length; x++)
+        {
+            for (int row = 0; row < grid[x].Length && row < main[x].Length; row++)
+            {
+                int value = grid[x][row];
+                if ((value == (int)first || value == (int)second) && main[x][row] >= 0)
+                    count++;
+            }
+        }
+        return count;
+    }
+
     // The extra data's cell keys, "(3, 7)", made once per cell of the boards' size: every level start looks its
     // obstacles' lists up by them, and the reader keys them the same. A race makes two equal texts, either of which serves.
     private const int KeyedSide = 16;

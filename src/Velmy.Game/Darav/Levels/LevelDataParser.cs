@@ -182,22 +182,13 @@ public static class LevelDataParser
                 data.additionalItemsData?.TryGetValue(LevelData.CellKey(cell), out extra);
                 string? fault = instructions.Check(extra);
                 if (fault != null)
-                    reader.Fail($"extra data of {(ItemTypeID)value} at {cell}: {fault}");
+                    reader.Fail($"extra data of {((ItemTypeID)value).Name} at {cell}: {fault}");
             }
         }
-        if (data.curtainBoardData != null)
+        foreach (var grid in BoardLayerGrids.All)
         {
-            var curtain = instructionsFor(ItemTypeID.Curtain);
-            for (int x = 0; x < width; x++)
-            {
-                for (int y = 0; y < height; y++)
-                {
-                    var extra = LevelData.ValueAt(data.curtainBoardData, x, y);
-                    string? fault = extra == null ? null : curtain?.Check(extra);
-                    if (fault != null)
-                        reader.Fail($"curtainBoardData at {new Vector2Int(x, y)}: {fault}");
-                }
-            }
+            if (grid.Check(data, instructionsFor) is { } fault)
+                reader.Fail(fault);
         }
     }
 
@@ -239,7 +230,7 @@ public static class LevelDataParser
                 int value = grid[x][row];
                 if (value == 0 || value == -1 || (value < 0 && emptyBelowZero))
                     continue;
-                if (!EnumTexts<ItemTypeID>.IsDefined(value))
+                if (!ItemTypeID.IsDefined(value))
                     reader.Fail($"{name} column {x} row {row} from the top holds {value}, which is no item id");
             }
         }
@@ -400,6 +391,33 @@ public static class LevelDataParser
             return default;
         }
 
+        // Item ids are read as the enumerations are, by the names and numbers the kinds' registrations declare.
+        private ItemTypeID ReadId(JsonElement value, Where where)
+        {
+            if (value.ValueKind == JsonValueKind.Number)
+            {
+                if (value.TryGetInt32(out int number) && ItemTypeID.IsDefined(number))
+                    return (ItemTypeID)number;
+                Fail($"{where} is {Show(value)}, which is no ItemTypeID");
+            }
+            if (value.ValueKind == JsonValueKind.String)
+            {
+                Span<char> room = stackalloc char[NameRoom];
+                var raw = JsonMarshal.GetRawUtf8Value(value);
+                return Unquoted(raw[1..^1], room, out int length) ? ParseId(room[..length], where) : ParseId(value.GetString()!, where);
+            }
+            Fail($"{where} is {Show(value)}, expected a ItemTypeID name or number");
+            return default;
+        }
+
+        private ItemTypeID ParseId(ReadOnlySpan<char> text, Where where)
+        {
+            if (ItemTypeID.TryParse(text.Trim(), out var parsed))
+                return parsed;
+            Fail($"{where} \"{text}\" is no ItemTypeID");
+            return default;
+        }
+
         private Dictionary<ItemTypeID, int> ReadIdCounts(JsonElement value, Where where, Dictionary<ItemTypeID, int>? reuse)
         {
             if (value.ValueKind != JsonValueKind.Object)
@@ -409,7 +427,7 @@ public static class LevelDataParser
             Span<char> room = stackalloc char[NameRoom];
             foreach (var entry in value.EnumerateObject())
             {
-                var id = ParseEnum<ItemTypeID>(NameOf(entry, room), where.Member(" key"));
+                var id = ParseId(NameOf(entry, room), where.Member(" key"));
                 if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out int count))
                     count = ReadInt(entry.Value, where.Key(entry.Name));
                 // "RedGem" and "4" name the same goal; a file holding both adds them up.
@@ -426,7 +444,7 @@ public static class LevelDataParser
             result.Clear();
             int i = 0;
             foreach (var element in value.EnumerateArray())
-                result.Add(ReadEnum<ItemTypeID>(element, where.Item(i++)));
+                result.Add(ReadId(element, where.Item(i++)));
             return result;
         }
 

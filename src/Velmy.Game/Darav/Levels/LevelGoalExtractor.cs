@@ -2,7 +2,7 @@ using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Levels;
 
-// Reads a level's goals: the file's own, plus those implied by the honey and grass grids and by
+// Reads a level's goals: the file's own, plus those implied by the extra grids (honey, grass) and by
 // items that are always goals.
 public sealed class LevelGoalExtractor(ItemRepository itemRepository)
 {
@@ -17,26 +17,17 @@ public sealed class LevelGoalExtractor(ItemRepository itemRepository)
             foreach (var (id, count) in levelData.levelGoals)
                 goals[id] = count;
         }
-        var main = levelData.mainBoardData;
-        int honey = CountWhereCell(levelData.honeyBoardData, main, ItemTypeID.Honey, ItemTypeID.Honey);
-        if (honey > 0)
-            goals[ItemTypeID.Honey] = honey;
-        int grass = CountWhereCell(levelData.grassBoardData, main, ItemTypeID.Grass, ItemTypeID.Grass1);
-        if (grass > 0)
-            goals[ItemTypeID.Grass] = grass;
-        foreach (var column in main)
+        foreach (var grid in BoardLayerGrids.All)
+            grid.AddGoals(levelData, goals);
+        var kinds = ItemKindRegistry.Current;
+        foreach (var column in levelData.mainBoardData)
         {
             foreach (int value in column)
             {
                 var type = value > 0 ? itemRepository.GetItemType((ItemTypeID)value) : null;
                 if (type == null || !type.isTargetAlways)
                     continue;
-                var (key, amount) = type.id switch
-                {
-                    ItemTypeID.SquirrelHoleTargetless => (ItemTypeID.Bird, 3),
-                    ItemTypeID.VendingMachine => (ItemTypeID.VendingMachine, 8),
-                    _ => (type.id, 1),
-                };
+                var (key, amount) = kinds.GoalOf(type.id);
                 goals[key] = goals.GetValueOrDefault(key) + amount;
             }
         }
@@ -68,7 +59,7 @@ public sealed class LevelGoalExtractor(ItemRepository itemRepository)
             if (type != null)
                 result[type] = count;
             else
-                Log.Error($"level goal {id} has no item type");
+                Log.Error($"level goal {id.Name} has no item type");
         }
         return result;
     }
@@ -83,22 +74,5 @@ public sealed class LevelGoalExtractor(ItemRepository itemRepository)
             result[key] = result.GetValueOrDefault(key) + count;
         }
         return result;
-    }
-
-    private static int CountWhereCell(int[][]? grid, int[][] main, ItemTypeID first, ItemTypeID second)
-    {
-        if (grid == null)
-            return 0;
-        int count = 0;
-        for (int x = 0; x < grid.Length && x < main.Length; x++)
-        {
-            for (int row = 0; row < grid[x].Length && row < main[x].Length; row++)
-            {
-                int value = grid[x][row];
-                if ((value == (int)first || value == (int)second) && main[x][row] >= 0)
-                    count++;
-            }
-        }
-        return count;
     }
 }

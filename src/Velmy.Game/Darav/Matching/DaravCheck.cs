@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Combos;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Levels;
@@ -305,7 +304,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
         if (ServiceLocator.GetAndResolve<ILevelLiveEvents>()?.ActiveMainEventItem != specialItemID)
             return;
         level.LevelCompleteData.TryAddCollectedItems(specialItemID, 1);
-        TargetVfxCanvas.Instance?.CreateLiveEventItemCollectedVfx(new Vector3(target.WorldPosition, 0f), EnumTexts<ItemTypeID>.Name(specialItemID), 1);
+        TargetVfxCanvas.Instance?.CreateLiveEventItemCollectedVfx(new Vector3(target.WorldPosition, 0f), specialItemID.Name, 1);
     }
 
     private DaravDamage NextDamage(ItemColor color)

@@ -1,4 +1,3 @@
-using Velmy.Game.Core.Utilities;
 
 namespace Velmy.Game.Darav.Model;
 
@@ -17,7 +16,7 @@ public static class ItemTemplates
     public static T BuildWithoutVisual<T>(SceneObject parent, ItemType type, params ReadOnlySpan<Func<SceneObject, ItemType, Component>> parts) where T : Item, new()
     {
         // The kind's name as declared, shared by its items (a name from ToString would be a new string each).
-        var o = new SceneObject(EnumTexts<ItemTypeID>.Name(type.id), parent);
+        var o = new SceneObject(type.id.Name, parent);
         var item = o.AddComponent<T>();
         foreach (var part in parts)
             part(o, type);

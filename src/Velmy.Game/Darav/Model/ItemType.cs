@@ -1,19 +1,22 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Velmy.Game.Core.LevelServices;
 
 namespace Velmy.Game.Darav.Model;
 
-// The settings of one item kind, an entry of content/Config/ItemRepository.json. The template
-// fields at the end stand for what the kind's template object carries.
+// The settings of one item kind: an entry of content/Config/ItemRepository.json (the gems) or of the ItemTypes.json
+// its registration brings. The template fields at the end stand for what the kind's template object carries.
 public sealed record ItemType : ILevelTargetObject, IEqualityComparer<ItemType>
 {
     // Asset name, shown in goal names as "{id}/{name}".
     public string name { get; init; } = "";
 
     // The kind's id in level files.
+    [JsonConverter(typeof(ItemTypeIDJsonConverter))]
     public ItemTypeID id { get; init; }
 
     // Goals, the spawn limiter, removal events and collected items key on it; Empty means the id itself.
+    [JsonConverter(typeof(ItemTypeIDJsonConverter))]
     public ItemTypeID groupId { get; init; }
 
     // The cell layer items of this kind go to.
@@ -60,6 +63,7 @@ public sealed record ItemType : ILevelTargetObject, IEqualityComparer<ItemType>
     public string? customInstructions { get; init; }
 
     // The id reported by GetItemSpawningID.
+    [JsonConverter(typeof(ItemTypeIDJsonConverter))]
     public ItemTypeID itemSpawningID { get; init; }
 
     // Template data: starting health of the item's damage component (0 when it has none).
@@ -87,7 +91,7 @@ public sealed record ItemType : ILevelTargetObject, IEqualityComparer<ItemType>
 
     public Vector3 GetIconScale() => spriteScale;
 
-    public string GetName() => $"{id}/{name}";
+    public string GetName() => $"{id.Name}/{name}";
 
     public string GetTargetVfxTemplate() => targetVfx;
 

@@ -1,6 +1,8 @@
 namespace Velmy.Game.Darav.Model;
 
-// The item ids of the level files and of the whole game; the numbers are part of the file format.
+// The item ids of the level files; the numbers are part of the file format. These are the kinds the board core
+// itself names: the gems, the power-ups its matches make, and the coin a level's reward counts. Every obstacle
+// declares its own id in its folder, as a member it adds here (ItemTypeID.Laser), and its name with its registration.
 public enum ItemTypeID
 {
     Empty = 0,
@@ -15,40 +17,5 @@ public enum ItemTypeID
     Propeller = 13,
     RocketHorizontal = 14,
     RocketVertical = 15,
-    ColorBox = 90,
-    Box3 = 97,
-    Box2 = 98,
-    Box1 = 99,
-    Box = 100,
-    Stone = 101,
-    Safe = 102,
-    Cupboard = 103,
-    Bush = 104,
-    HoneyJarShelf = 105,
-    CrystalBox = 106,
-    SquirrelHole = 107,
-    DynamiteBox = 108,
-    Egg = 120,
-    Oyster = 121,
-    Vase = 122,
-    AmberMine = 123,
-    Stone1 = 130,
-    Snail = 140,
-    Grass = 200,
-    Grass1 = 201,
-    Honey = 210,
-    Mailbox = 300,
-    SpiderBush = 301,
-    BerryBasket = 302,
-    Bird = 400,
-    WoodSaw = 401,
-    Curtain = 402,
-    VendingMachine = 403,
-    PurpleFlower = 404,
-    PurpleGrass = 405,
-    Dirt = 406,
-    Laser = 407,
-    Grasshopper = 408,
-    SquirrelHoleTargetless = 409,
     Coin = 1000,
 }

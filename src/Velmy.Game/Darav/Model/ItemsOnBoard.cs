@@ -7,10 +7,7 @@ public sealed class ItemsOnBoard
     private static readonly ItemTypeID[] PowerUpKinds =
         [ItemTypeID.Bomb, ItemTypeID.DiscoBall, ItemTypeID.Propeller, ItemTypeID.Rocket, ItemTypeID.RocketHorizontal, ItemTypeID.RocketVertical];
 
-    // Other kinds that first appear on a board in play: grass that bushes and flowers plant, birds let out.
-    private static readonly ItemTypeID[] PlantedKinds = [ItemTypeID.Grass, ItemTypeID.PurpleGrass, ItemTypeID.Bird];
-
-    private static readonly int KindCount = Enum.GetValues<ItemTypeID>().Length;
+    private static readonly int KindCount = ItemTypeID.All.Count;
 
     // Each kind's list outlives its level and serves the next one emptied; each holds a whole board, so it
     // never grows in play. The lists of the kinds that first appear in play are made at once.
@@ -40,8 +37,9 @@ public sealed class ItemsOnBoard
         var lists = new Dictionary<ItemTypeID, List<Item>>(KindCount, EnumComparer<ItemTypeID>.Instance);
         foreach (var kind in PowerUpKinds)
             lists.TryAdd(KeyOf(kind), new List<Item>(Board.LargestCellCount));
-        foreach (var kind in PlantedKinds)
-            lists.TryAdd(kind, new List<Item>(Board.LargestCellCount));
+        // Other kinds that first appear on a board in play: grass that bushes and flowers plant, birds let out.
+        foreach (var (_, brought) in ItemKindRegistry.Current.BroughtInPlay)
+            lists.TryAdd(KeyOf(brought), new List<Item>(Board.LargestCellCount));
         return lists;
     }
 

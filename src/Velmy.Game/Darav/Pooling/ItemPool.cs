@@ -2,7 +2,6 @@ using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Rendering;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.PowerUps;
 
 namespace Velmy.Game.Darav.Pooling;
 
@@ -18,7 +17,6 @@ public sealed class ItemPool : Behaviour
     public ItemRepository itemRepository = new();
     private readonly Dictionary<ItemTypeID, Pool<Item>> pools = new(EnumComparer<ItemTypeID>.Instance);
     private IRunningLevel? level;
-    private PowerUpFactory? powerUpFactory;
     private bool inert;
     private bool poolsCreated;
     private bool poolsReserved;
@@ -33,7 +31,8 @@ public sealed class ItemPool : Behaviour
 
     public int PoolCount => pools.Count;
 
-    public PowerUpFactory? PowerUpFactory => powerUpFactory;
+    // The level the pool hands its items to: the last one that started.
+    public IRunningLevel? Level => level;
 
     // Where an effect that outlives its item plays on (a colour box's burst). It is kept with the pool, so the
     // item finds its effect again in its next life instead of making one; a scene change clears what still
@@ -89,10 +88,9 @@ public sealed class ItemPool : Behaviour
         }
     }
 
-    public void OnLevelWillLoad(IRunningLevel level, PowerUpFactory powerUpFactory)
+    public void OnLevelWillLoad(IRunningLevel level)
     {
         this.level = level;
-        this.powerUpFactory = powerUpFactory;
         ReservePools();
     }
 
@@ -146,7 +144,7 @@ public sealed class ItemPool : Behaviour
         var type = itemRepository.GetItemType(itemID);
         if (type == null)
         {
-            Log.Error($"missing item type for {itemID}");
+            Log.Error($"missing item type for {itemID.Name}");
             return null;
         }
         var item = Make(type, null);
@@ -183,7 +181,7 @@ public sealed class ItemPool : Behaviour
     {
         if (!ItemTemplates.TryGet(type.template, out var build))
         {
-            Log.Error($"item type {type.id} has no template (\"{type.template}\")");
+            Log.Error($"item type {type.id.Name} has no template (\"{type.template}\")");
             return null;
         }
         var item = build(SceneObject, type);

@@ -66,19 +66,27 @@ public sealed class PowerUpsSpawnSystem
         finishedCallback?.Invoke();
     }
 
+    // Gems another goal of the level counts on (a berry basket's blue berries).
+    private static bool IsGoalGem(Dictionary<ItemTypeID, int> goals, ItemTypeID gem)
+    {
+        foreach (var (goal, goalGem) in ItemKindRegistry.Current.GoalGems)
+        {
+            if (goalGem == gem && goals.ContainsKey(goal))
+                return true;
+        }
+        return false;
+    }
+
     private void CollectEligibleCells()
     {
         eligible.Clear();
         var goals = levelData.levelGoals;
-        bool berryGoal = goals != null && goals.ContainsKey(ItemTypeID.BerryBasket);
         foreach (var cell in board.CellList)
         {
             if (cell.IsLocked || cell.mainLayerItem is not Matchable gem || cell.IsBlockedByUpperLayer())
                 continue;
             var id = gem.GetItemType().id;
-            if (goals != null && goals.ContainsKey(id))
-                continue;
-            if (berryGoal && id == ItemTypeID.BlueGem)
+            if (goals != null && (goals.ContainsKey(id) || IsGoalGem(goals, id)))
                 continue;
             eligible.Add(cell);
         }

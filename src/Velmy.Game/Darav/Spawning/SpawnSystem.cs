@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
@@ -140,6 +139,6 @@ public sealed class SpawnSystem
         if (ServiceLocator.GetAndResolve<ILevelLiveEvents>()?.ActiveMainEventItem != itemTypeID)
             return;
         level?.LevelCompleteData.TryAddCollectedItems(itemTypeID, 1);
-        canvas.CreateLiveEventItemCollectedVfx(new Vector3(position, 0f), EnumTexts<ItemTypeID>.Name(itemTypeID), 1);
+        canvas.CreateLiveEventItemCollectedVfx(new Vector3(position, 0f), itemTypeID.Name, 1);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Model;
-using Velmy.Game.PowerUps.Items;
 
 namespace Velmy.Game.Darav.Swapping;
 
@@ -33,9 +32,12 @@ public sealed class Swap : ISwap
 
     public event Action<Cell, Cell>? ValidDiscoBallAndMatchableSwap;
 
-    public static bool IsPowerUp(Item? item) => item is PowerUp;
+    public static bool IsPowerUp(Item? item) => item is IPowerUp;
 
-    private static bool IsDiscoBall(Item item) => item is DiscoBall;
+    private static bool IsDiscoBall(Item item) => item is IPowerUp && item.ID == ItemTypeID.DiscoBall;
+
+    // A power-up swapped goes off as it arrives; anything else just lands.
+    private static Action? SwapArrivedOf(Item? item) => (item as IPowerUp)?.SwapArrived;
 
     public void TrySwap(Cell cell, Vector2Int dragDirection, Action? swapFinishedCallback)
     {
@@ -122,7 +124,7 @@ public sealed class Swap : ISwap
                 cell1.RemoveItem(BoardLayer.main);
                 cell2.SetItem(item1, BoardLayer.main);
                 // A power-up moved into an empty cell goes off there.
-                swappable1.PlaySwapAnimation(target1, false, (item1 as PowerUp)?.SwapArrived, true, Swappable.SwapDuration);
+                swappable1.PlaySwapAnimation(target1, false, SwapArrivedOf(item1), true, Swappable.SwapDuration);
                 OnValidSwap();
             }
             else
@@ -134,8 +136,8 @@ public sealed class Swap : ISwap
         }
         if (item2.FallableComponent?.IsFalling == true || item1.IsLocked(false) || item2.IsLocked(false))
             return;
-        var powerUp1 = item1 as PowerUp;
-        var powerUp2 = item2 as PowerUp;
+        var powerUp1 = item1 is IPowerUp ? item1 : null;
+        var powerUp2 = item2 is IPowerUp ? item2 : null;
         if (powerUp1 != null && powerUp2 != null)
         {
             OnValidSwap();
@@ -155,9 +157,9 @@ public sealed class Swap : ISwap
             PlaySwapSound();
         powerUp1?.FallableComponent?.EnableFall(false);
         // A power-up swapped with anything but a power-up goes off when it arrives.
-        swappable1.PlaySwapAnimation(target1, !canSwap, canSwap ? powerUp1?.SwapArrived : null, true, Swappable.SwapDuration);
+        swappable1.PlaySwapAnimation(target1, !canSwap, canSwap ? SwapArrivedOf(powerUp1) : null, true, Swappable.SwapDuration);
         powerUp2?.FallableComponent?.EnableFall(false);
-        swappable2!.PlaySwapAnimation(target2, !canSwap, canSwap ? powerUp2?.SwapArrived : null, false, Swappable.SwapDuration);
+        swappable2!.PlaySwapAnimation(target2, !canSwap, canSwap ? SwapArrivedOf(powerUp2) : null, false, Swappable.SwapDuration);
         if (canSwap)
         {
             Exchange(cell1, cell2, item1, item2);

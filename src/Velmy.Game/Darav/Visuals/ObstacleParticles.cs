@@ -5,7 +5,7 @@ using Velmy.Game.Darav.Model;
 namespace Velmy.Game.Darav.Visuals;
 
 // What the player sees of obstacles breaking: planks, shells, blades, drops, petals, coins, leaves and
-// nets by item group, each with its puff of smoke. Every system is made when the first level scene starts
+// nets, each obstacle group's as it declares them, with a puff of smoke. Every system is made when the first level scene starts
 // and kept, for the level and the next levels (parked between them), so a chain of hits allocates nothing; kept
 // for good, their stores are made to their cap.
 public sealed class ObstacleParticles
@@ -28,7 +28,7 @@ public sealed class ObstacleParticles
     private static readonly Color Paper = new(1f, 0.97f, 0.9f);
     private static readonly Color Feather = new(0.98f, 0.9f, 0.75f);
     private static readonly Color Steel = new(0.72f, 0.76f, 0.84f);
-    private static readonly Color Glass = new(0.85f, 0.95f, 1f, 0.9f);
+    private static readonly Color GlassTint = new(0.85f, 0.95f, 1f, 0.9f);
 
     private readonly ParticleSystem planks;
     private readonly ParticleSystem chips;
@@ -73,12 +73,29 @@ public sealed class ObstacleParticles
         letters.ShapeArc = 90f;
         feathers = Make(root, "Feathers", "fx_feather", Feather, (0.7f, 1.1f), (0.8f, 2.2f), (0.2f, 0.3f), gravity: 0.25f, spin: 240f, keepsStore: true);
         bolts = Make(root, "Bolts", "fx_shard", Steel, (0.45f, 0.8f), (2.5f, 5f), (0.14f, 0.24f), gravity: 1.5f, spin: 540f, keepsStore: true);
-        glass = Make(root, "Glass", "fx_shard", Glass, (0.4f, 0.7f), (2f, 4.5f), (0.12f, 0.22f), gravity: 1.2f, spin: 600f, keepsStore: true);
+        glass = Make(root, "Glass", "fx_shard", GlassTint, (0.4f, 0.7f), (2f, 4.5f), (0.12f, 0.22f), gravity: 1.2f, spin: 600f, keepsStore: true);
         all = [planks, chips, smoke, shells, blades, tufts, honey, honeyTap, petals, coins, coinShine, leaves, nets, slime, letters, feathers, bolts, glass];
     }
 
     // Holds every system.
     public SceneObject Root => root;
+
+    // The shared systems the obstacles' debris is made of.
+    public ParticleSystem Planks => planks;
+    public ParticleSystem Chips => chips;
+    public ParticleSystem Smoke => smoke;
+    public ParticleSystem Shells => shells;
+    public ParticleSystem Blades => blades;
+    public ParticleSystem Tufts => tufts;
+    public ParticleSystem Honey => honey;
+    public ParticleSystem Petals => petals;
+    public ParticleSystem Coins => coins;
+    public ParticleSystem CoinShine => coinShine;
+    public ParticleSystem Leaves => leaves;
+    public ParticleSystem Letters => letters;
+    public ParticleSystem Feathers => feathers;
+    public ParticleSystem Bolts => bolts;
+    public ParticleSystem Glass => glass;
 
     // Back to how a new one starts: no particle alive, the colours an emission changes back at their start.
     public void ResetForReuse()
@@ -86,7 +103,7 @@ public sealed class ObstacleParticles
         foreach (var system in all)
             system.Stop(clear: true);
         slime.StartColor = Color.White;
-        glass.StartColor = Glass;
+        glass.StartColor = GlassTint;
     }
 
     // Particles alive now, of every obstacle system.
@@ -101,91 +118,22 @@ public sealed class ObstacleParticles
         }
     }
 
-    // The destruction and damage particles of an item group; health is the item's health after the hit
-    // (-1 when the caller has none). Every call also leaves one puff of smoke.
+    // The destruction and damage particles of an item group, as its registration declares them (see ObstacleDebris);
+    // health is the item's health after the hit (-1 when the caller has none). Every call also leaves one puff of smoke.
     public void EmitItemDestroyed(ItemTypeID group, Vector3 position, int health)
     {
-        switch (group)
-        {
-            case ItemTypeID.Box or ItemTypeID.SquirrelHole or ItemTypeID.SquirrelHoleTargetless when health > 0:
-                planks.Emit(1, position);
-                chips.Emit(4, position);
-                break;
-            case ItemTypeID.Box or ItemTypeID.SquirrelHole or ItemTypeID.SquirrelHoleTargetless:
-                planks.Emit(6, position);
-                chips.Emit(12, position);
-                break;
-            case ItemTypeID.Safe when health > 0:
-                bolts.Emit(6, position);
-                break;
-            case ItemTypeID.Safe:
-                bolts.Emit(18, position);
-                smoke.Emit(4, position);
-                break;
-            case ItemTypeID.Cupboard or ItemTypeID.DynamiteBox when health > 0:
-                planks.Emit(2, position);
-                chips.Emit(6, position);
-                break;
-            case ItemTypeID.Cupboard or ItemTypeID.DynamiteBox:
-                planks.Emit(10, position);
-                chips.Emit(18, position);
-                break;
-            case ItemTypeID.VendingMachine:
-                glass.Emit(20, position);
-                bolts.Emit(14, position);
-                smoke.Emit(8, position);
-                break;
-            case ItemTypeID.WoodSaw:
-                planks.Emit(8, position);
-                chips.Emit(16, position);
-                smoke.Emit(6, position);
-                break;
-            case ItemTypeID.Bush:
-                leaves.Emit(health > 0 ? 8 : 24, position);
-                break;
-            case ItemTypeID.HoneyJarShelf:
-                planks.Emit(4, position);
-                honey.Emit(10, position);
-                break;
-            case ItemTypeID.Dirt:
-                chips.Emit(health == 0 ? 14 : 5, position);
-                break;
-            case ItemTypeID.AmberMine:
-                honey.Emit(5, position);
-                break;
-            case ItemTypeID.Egg:
-                shells.Emit(7, position);
-                break;
-            case ItemTypeID.Grass when health > 0:
-                tufts.Emit(10, position);
-                break;
-            case ItemTypeID.Grass:
-                blades.Emit(10, position);
-                break;
-            case ItemTypeID.Honey:
-                honey.Emit(7, position);
-                break;
-            case ItemTypeID.PurpleFlower:
-                petals.Emit(10, position);
-                break;
-            case ItemTypeID.PurpleGrass:
-                petals.Emit(20, position);
-                break;
-            case ItemTypeID.Coin:
-                coins.Emit(10, position);
-                coinShine.Emit(1, position);
-                break;
-            case ItemTypeID.Mailbox:
-                letters.Emit(2, position);
-                break;
-            case ItemTypeID.Bird:
-                feathers.Emit(8, position);
-                break;
-            default:
-                Logging.Diagnostic($"No particle system for group ID: {group}");
-                break;
-        }
+        if (ItemKindRegistry.Current.Facet<ObstacleDebris>().TryGet(group, out var emit))
+            emit(this, position, health);
+        else if (Logging.DiagnosticsOn)
+            Logging.Diagnostic($"No particle system for group ID: {group.Name}");
         smoke.Emit(1, position);
+    }
+
+    // Planks flying off and wood chips, of a box breaking or hit.
+    public void EmitPlanks(Vector3 position, int planks, int chips)
+    {
+        this.planks.Emit(planks, position);
+        this.chips.Emit(chips, position);
     }
 
     public void EmitHoneyTap(Vector3 position) => honeyTap.Emit(15, position);
@@ -219,7 +167,7 @@ public sealed class ObstacleParticles
     {
         glass.StartColor = color;
         glass.Emit(count, position);
-        glass.StartColor = Glass;
+        glass.StartColor = GlassTint;
     }
 
     // One tumbling debris system under the parent, warmed to hold the given number of particles. A system kept with

@@ -160,8 +160,6 @@ public sealed class ParticlesManager : SceneService
 
     public void EmitStarParticles(Vector3 position, int count) => PowerUps.Glitter(position, count);
 
-    public void EmitVendingMachineParticles(Vector3 position) => Obstacles.EmitItemDestroyed(ItemTypeID.VendingMachine, position, 0);
-
     public void EmitHoneyJarDestroyedParticles(Vector3 position) => Obstacles.EmitHoneyJar(position);
 
     // A coloured ray from a crystal to a gem; the callback runs as it arrives.

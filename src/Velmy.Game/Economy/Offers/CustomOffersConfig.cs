@@ -15,9 +15,20 @@ public sealed class CustomOffersConfig : IOfferTimes
 
     public static CustomOffersConfig Load(ITextResources? resources = null) => ConfigLoader.Load<CustomOffersConfig>(AssetName, resources);
 
-    public CustomOffer? FindCustom(CustomOfferType type) => customOffers.Find(o => o.offerType == type);
+    // A loop, not a predicate: the menu's store badge asks every two seconds, and the menu at rest allocates nothing.
+    public CustomOffer? FindCustom(CustomOfferType type) => Find(customOffers, type);
 
-    public CustomOffer? FindPersonalized(CustomOfferType type) => personalizedOffers.Find(o => o.offerType == type);
+    public CustomOffer? FindPersonalized(CustomOfferType type) => Find(personalizedOffers, type);
+
+    private static CustomOffer? Find(List<CustomOffer> offers, CustomOfferType type)
+    {
+        foreach (var offer in offers)
+        {
+            if (offer.offerType == type)
+                return offer;
+        }
+        return null;
+    }
 
     // The first offer sold as the product, custom offers first.
     public CustomOffer? FindByProduct(string productId) =>

@@ -3,8 +3,8 @@ using Velmy.Game.Core.UI;
 
 namespace Velmy.Game.Economy.UI;
 
-// A few coins fly from one place of the screen to a coin counter on unscaled time; the counter
-// bounces as each lands and the callback runs when the last one is in.
+// A few coins fly from one place of the screen to the scene's coin counter on unscaled time; the
+// counter bumps as each lands and the callback runs when the last one is in.
 public static class CoinFlight
 {
     public const int CoinCount = 5;
@@ -12,25 +12,24 @@ public static class CoinFlight
     private const float Stagger = 0.07f;
     private static readonly Vector2 CoinSize = new(110, 110);
 
-    // The menu's play button, where coins granted on the way into the menu come from.
+    // The menu's start button, where coins granted on the way into the menu come from.
     public static RectTransform? PlayButtonOrigin() => MenuHuds.PlayButton;
 
-    // To the scene's coin counter; false (and nothing flies) when the scene has none or there is no origin.
-    public static bool FlyToCoinCounter(RectTransform? origin, Action onArrive)
-    {
-        var target = GameHost.Current.Scenes.FindObjectOfType<ConsumableCountersBar>()?.coinIcon;
-        return origin != null && target != null && Fly(origin, target, onArrive);
-    }
+    // The scene's coin counter: the top bar's in the menu, the bottom bar's in a level.
+    public static CoinsPanel? Target => UIManager.Instance?.coinsPanel as CoinsPanel;
 
-    public static bool Fly(RectTransform origin, RectTransform target, Action onArrive)
+    // To the scene's coin counter; false (and nothing flies) when the scene has none or there is no origin.
+    public static bool FlyToCoinCounter(RectTransform? origin, Action onArrive) => origin != null && Target is { } target && Fly(origin, target, onArrive);
+
+    public static bool Fly(RectTransform origin, CoinsPanel target, Action onArrive)
     {
-        var canvas = target.GetComponentInParent<Canvas>();
+        var canvas = target.GetComponentInParent<Canvas>()?.RootCanvas;
         if (canvas == null || origin.IsDestroyed || target.IsDestroyed)
             return false;
         var layer = UiKit.Stretch("CoinFlight", canvas.SceneObject);
         layer.SceneObject.SetAsLastSibling();
         var start = origin.SceneObject.Position;
-        var end = target.SceneObject.Position;
+        var end = target.CoinPosition;
         int landed = 0;
         for (int i = 0; i < CoinCount; i++)
         {
@@ -49,7 +48,7 @@ public static class CoinFlight
                 {
                     SceneObject.Destroy(coin.SceneObject);
                     if (!target.IsDestroyed)
-                        target.SceneObject.TweenPunchScale(new Vector3(0.18f), 0.2f, 4).SetUnscaled();
+                        target.Bump();
                     if (++landed < CoinCount)
                         return;
                     SceneObject.Destroy(layer.SceneObject);

@@ -1,60 +1,116 @@
 using System.Numerics;
-using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
 
 namespace Velmy.Game.Economy.UI;
 
-// The coin balance that slides in above a window that sells for coins, and back out.
-public sealed class CoinsPanel : Behaviour
+// The scene's one coin counter, the coin pill of its bar (the menu's top bar, the level's bottom bar).
+// A window that sells for coins lifts it above its dimmer while it is open, rather than drawing a
+// balance of its own, so the count shows once; coins that fly in land on its coin and bump it.
+public sealed class CoinsPanel : Behaviour, ICoinsPanel
 {
-    private const float SlideSeconds = 0.3f;
-    private static readonly Vector2 Shown = new(0, -40);
-    private static readonly Vector2 Hidden = new(0, 200);
+    // Above every window of the scene's canvas; the scene's fade is only up between scenes, when no
+    // window holds the counter.
+    public const int LiftedSortingOrder = 10;
+    private const float BumpScale = 1.2f;
+    private const float BumpSeconds = 0.1f;
+    private const float LiftScale = 1.08f;
 
-    public RectTransform? rect;
+    public RectTransform? panelTransform;
+    public RectTransform? coinTransform;
     public ConsumableCounter? counter;
 
-    private Tween slide;
-    private Tween shake;
+    private Canvas? lift;
+    private readonly List<Window> holders = [];
+    private Tween panelTween;
+    private Tween bumpTween;
+    private Tween shakeTween;
+    private Tween hideCall;
 
-    // A pill with the coin and the balance, anchored to the top edge of the parent, out of view.
-    public static CoinsPanel Build(SceneObject parent)
+    // The panel on a coin pill: the pill lifts, its coin is where the coins land.
+    public static CoinsPanel On(RectTransform pill, RectTransform coin, ConsumableCounter counter)
     {
-        var rt = RectTransform.Create("CoinsPanel", parent);
-        rt.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Hidden, new Vector2(460, 110));
-        UiKit.Image(rt, UiKit.PanelSprite, new Color(0.16f, 0.11f, 0.3f, 0.95f)).RaycastTarget = false;
-        StoreUi.Icon(rt.SceneObject, "Coin", new Vector2(-180, 2), new Vector2(130, 130), StoreUi.CoinIcon);
-        var count = UiKit.Label(UiKit.Centered("Count", rt.SceneObject, new Vector2(45, 0), new Vector2(320, 90)), "", 62f, StoreUi.Gold);
-        var panel = rt.SceneObject.AddComponent(new CoinsPanel { rect = rt });
-        panel.counter = rt.SceneObject.AddComponent(new ConsumableCounter { consumableID = ConsumableID.coins, counter = count });
+        var panel = pill.SceneObject.AddComponent(new CoinsPanel { panelTransform = pill, coinTransform = coin, counter = counter });
+        panel.lift = pill.SceneObject.AddComponent(new Canvas { SortingOrder = LiftedSortingOrder });
         return panel;
     }
 
-    public bool IsIn => rect != null && rect.AnchoredPosition == Shown;
+    public bool IsLifted => lift?.OverrideSorting == true;
 
-    public void Show() => Slide(Shown, 0f, Easing.OutBack);
+    // Where flying coins aim.
+    public Vector3 CoinPosition => (coinTransform ?? panelTransform)?.SceneObject.Position ?? Vector3.Zero;
 
-    public void Hide(float delay) => Slide(Hidden, delay, Easing.InBack);
+    public void Show(Window holder)
+    {
+        hideCall.Kill();
+        if (!holders.Contains(holder))
+            holders.Add(holder);
+        if (lift == null || lift.OverrideSorting)
+            return;
+        lift.OverrideSorting = true;
+        panelTween.Kill(complete: true);
+        if (panelTransform != null)
+            panelTween = panelTransform.SceneObject.TweenScale(new Vector3(LiftScale), 0.15f).SetLoops(2, LoopMode.Yoyo).SetUnscaled();
+    }
 
-    // A short jolt when coins are spent.
+    public void Hide(Window holder, float delay)
+    {
+        holders.Remove(holder);
+        if (holders.Count > 0)
+            return;
+        hideCall.Kill();
+        if (delay > 0f)
+            hideCall = Tweens.DelayedCall(delay, this, static p => p.Lower()).SetUnscaled();
+        else
+            Lower();
+    }
+
     public void Shake()
     {
-        shake.Kill(complete: true);
-        if (rect != null)
-            shake = rect.SceneObject.TweenPunchScale(new Vector3(0.15f), 0.35f).SetUnscaled();
+        shakeTween.Kill(complete: true);
+        if (panelTransform != null)
+            shakeTween = panelTransform.SceneObject.TweenShakeRotation(0.3f, 10f, 10).SetUnscaled();
+    }
+
+    // One coin landed: the coin swells and settles back to its own size, however many land at once.
+    public void Bump()
+    {
+        if (coinTransform == null || coinTransform.IsDestroyed)
+            return;
+        bumpTween.Kill();
+        var coin = coinTransform.SceneObject;
+        coin.LocalScale = Vector3.One;
+        bumpTween = coin.TweenScale(new Vector3(BumpScale), BumpSeconds).SetLoops(2, LoopMode.Yoyo).SetUnscaled();
+    }
+
+    // Back in the bar, at rest and held by nobody, for a bar kept for the next level.
+    public void ResetForReuse()
+    {
+        holders.Clear();
+        Lower();
+        panelTween.Kill();
+        bumpTween.Kill();
+        shakeTween.Kill();
+        if (coinTransform != null)
+            coinTransform.SceneObject.LocalScale = Vector3.One;
+        if (panelTransform != null)
+        {
+            panelTransform.SceneObject.LocalScale = Vector3.One;
+            panelTransform.SceneObject.LocalRotation = 0f;
+        }
     }
 
     protected override void OnDestroy()
     {
-        slide.Kill();
-        shake.Kill();
+        panelTween.Kill();
+        bumpTween.Kill();
+        shakeTween.Kill();
+        hideCall.Kill();
     }
 
-    private void Slide(Vector2 to, float delay, Easing ease)
+    private void Lower()
     {
-        slide.Kill();
-        if (rect == null)
-            return;
-        slide = rect.TweenAnchoredPosition(to, SlideSeconds).SetEase(ease).SetDelay(delay).SetUnscaled();
+        hideCall.Kill();
+        if (lift != null)
+            lift.OverrideSorting = false;
     }
 }

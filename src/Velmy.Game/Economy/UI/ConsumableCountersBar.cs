@@ -5,11 +5,10 @@ using Velmy.Game.Economy.UI.Shop;
 
 namespace Velmy.Game.Economy.UI;
 
-// The lives and coins counters side by side: a heart with the count of lives and the refill timer
-// beside it, and a coin with the balance. The menu shows it at the top, the level at the bottom.
-// Each pill has a plus: more lives (the lives window) and more coins (the shop). The level's bar outlives
-// its level: it parks at rest when the level's scene goes and the next level takes it back. The menu's is
-// built every time: the coins that fly in on the way into the menu leave their burst on its coin.
+// The lives and coins counters side by side at the bottom of the level: a heart with the count of lives
+// and the refill timer beside it, and a coin with the balance; the menu's top bar is made of the same
+// pills. Each pill has a plus: more lives (the lives window) and more coins (the shop). The bar outlives
+// its level: it parks at rest when the level's scene goes and the next level takes it back.
 public sealed class ConsumableCountersBar : Behaviour
 {
     private const string ParkKey = "InLevel";
@@ -23,10 +22,8 @@ public sealed class ConsumableCountersBar : Behaviour
 
     public ConsumableCounter? lives;
     public RefillableUICounter? livesTimer;
-    public ConsumableCounter? coins;
-
-    // Where flying coins land.
-    public RectTransform? coinIcon;
+    // The coins pill: where flying coins land, and what the level's selling windows lift above their dimmer.
+    public CoinsPanel? coinsPanel;
     public Button? livesButton;
     public Button? coinsButton;
 
@@ -69,11 +66,7 @@ public sealed class ConsumableCountersBar : Behaviour
         GameHost.Current.Scenes.SceneUnloading -= park;
         livesButton?.GetComponent<CustomButton>()?.ResetForReuse();
         coinsButton?.GetComponent<CustomButton>()?.ResetForReuse();
-        if (coinIcon != null)
-        {
-            Tweens.Kill(coinIcon.SceneObject);
-            coinIcon.SceneObject.LocalScale = Vector3.One;
-        }
+        coinsPanel?.ResetForReuse();
         Parked.Keep(ParkKey, this);
     }
 
@@ -84,28 +77,54 @@ public sealed class ConsumableCountersBar : Behaviour
         Place(rt, atTop);
         var bar = rt.SceneObject.AddComponent(new ConsumableCountersBar());
         var root = rt.SceneObject;
-
-        var livesPill = UiKit.Centered("Lives", root, new Vector2(-240, 0), new Vector2(440, 104));
-        UiKit.Image(livesPill, UiKit.PanelSprite, PillColor).RaycastTarget = false;
-        bar.livesButton = PlusButton(livesPill, static () => UIManager.Instance?.GetWindow<LivesWindow>()?.Show());
-        var heart = UiKit.Centered("Heart", livesPill.SceneObject, new Vector2(-200, 4), new Vector2(150, 150));
-        Icon(heart, HeartSprite);
-        var livesCount = UiKit.Label(UiKit.Stretch("Count", heart.SceneObject), "", 62f, Color.White);
-        var timer = UiKit.Label(UiKit.Centered("Timer", livesPill.SceneObject, new Vector2(60, 0), new Vector2(280, 90)), "", 54f, TimerColor);
-        bar.lives = livesPill.SceneObject.AddComponent(new ConsumableCounter { consumableID = ConsumableID.lives, counter = livesCount });
-        var refillable = PlayerInventory.Instance?.PlayerInventoryConfig.Lives;
-        if (refillable != null)
-            bar.livesTimer = livesPill.SceneObject.AddComponent(new RefillableUICounter { refillable = refillable, timeLabel = timer });
-
-        var coinsPill = UiKit.Centered("Coins", root, new Vector2(240, 0), new Vector2(440, 104));
-        UiKit.Image(coinsPill, UiKit.PanelSprite, PillColor).RaycastTarget = false;
-        bar.coinsButton = PlusButton(coinsPill, static () => ShopWindow.OpenFrom("topHud"));
-        bar.coinIcon = UiKit.Centered("Coin", coinsPill.SceneObject, new Vector2(-195, 2), new Vector2(130, 130));
-        Icon(bar.coinIcon, CoinSprite);
-        var coinsCount = UiKit.Label(UiKit.Centered("Count", coinsPill.SceneObject, new Vector2(40, 0), new Vector2(320, 90)), "", 62f, new Color(1f, 0.9f, 0.45f, 1f));
-        bar.coins = coinsPill.SceneObject.AddComponent(new ConsumableCounter { consumableID = ConsumableID.coins, counter = coinsCount });
+        var livesPill = LivesPill(root, new Vector2(-240, 0), 440f, out bar.lives, out bar.livesTimer);
+        bar.livesButton = livesPill.GetComponent<Button>();
+        bar.coinsPanel = CoinsPill(root, new Vector2(240, 0), 440f);
+        bar.coinsButton = bar.coinsPanel.GetComponent<Button>();
         return bar;
     }
+
+    // A pill with the heart and the count of lives on it and the refill timer beside; the whole pill
+    // opens the lives window.
+    public static RectTransform LivesPill(SceneObject parent, Vector2 offset, float width, out ConsumableCounter lives, out RefillableUICounter? timer, float heartSize = 150f, Action? onClick = null)
+    {
+        var pill = UiKit.Centered("Lives", parent, offset, new Vector2(width, 104));
+        UiKit.Image(pill, UiKit.PanelSprite, PillColor).RaycastTarget = false;
+        PlusButton(pill, onClick ?? OpenLivesWindow);
+        var heart = UiKit.Centered("Heart", pill.SceneObject, new Vector2(-width / 2f + 20, 4), new Vector2(heartSize, heartSize));
+        Icon(heart, HeartSprite);
+        var livesCount = UiKit.Label(UiKit.Stretch("Count", heart.SceneObject), "", 62f, Color.White);
+        var timeLabel = UiKit.Label(UiKit.Centered("Timer", pill.SceneObject, new Vector2(6, 0), new Vector2(width - 168, 90)), "", 54f, TimerColor);
+        timeLabel.WordWrap = false;
+        timeLabel.AutoSize = true;
+        timeLabel.FontSizeMin = 36f;
+        timeLabel.FontSizeMax = 54f;
+        lives = pill.SceneObject.AddComponent(new ConsumableCounter { consumableID = ConsumableID.lives, counter = livesCount });
+        var refillable = PlayerInventory.Instance?.PlayerInventoryConfig.Lives;
+        timer = refillable != null ? pill.SceneObject.AddComponent(new RefillableUICounter { refillable = refillable, timeLabel = timeLabel }) : null;
+        return pill;
+    }
+
+    // A pill with the coin and the balance; the whole pill opens the shop. It is the scene's coins panel.
+    public static CoinsPanel CoinsPill(SceneObject parent, Vector2 offset, float width, float coinSize = 130f, Action? onClick = null)
+    {
+        var pill = UiKit.Centered("Coins", parent, offset, new Vector2(width, 104));
+        UiKit.Image(pill, UiKit.PanelSprite, PillColor).RaycastTarget = false;
+        PlusButton(pill, onClick ?? OpenShop);
+        var coin = UiKit.Centered("Coin", pill.SceneObject, new Vector2(-width / 2f + 25, 2), new Vector2(coinSize, coinSize));
+        Icon(coin, CoinSprite);
+        var coinsCount = UiKit.Label(UiKit.Centered("Count", pill.SceneObject, new Vector2(8, 0), new Vector2(width - 173, 90)), "", 62f, new Color(1f, 0.9f, 0.45f, 1f));
+        coinsCount.WordWrap = false;
+        coinsCount.AutoSize = true;
+        coinsCount.FontSizeMin = 36f;
+        coinsCount.FontSizeMax = 62f;
+        var counter = pill.SceneObject.AddComponent(new ConsumableCounter { consumableID = ConsumableID.coins, counter = coinsCount });
+        return CoinsPanel.On(pill, coin, counter);
+    }
+
+    private static void OpenLivesWindow() => UIManager.Instance?.GetWindow<LivesWindow>()?.Show();
+
+    private static void OpenShop() => ShopWindow.OpenFrom("topHud");
 
     private static void Place(RectTransform rt, bool atTop)
     {

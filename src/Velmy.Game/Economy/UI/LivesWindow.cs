@@ -24,9 +24,20 @@ public sealed class LivesWindow : Window
     public SceneObject? buttonParent;
     public RectTransform? bkgRect;
     public SceneObject? timeToNextLifeParent;
-    public CoinsPanel? coinsPanel;
     public Button? refillButton;
     public Button? closeButton;
+
+    // One delegate each, to subscribe and unsubscribe the same.
+    private readonly Action<TimeSpan> timeUpdated;
+    private readonly Action<ConsumableID, int> balanceChanged;
+    private Refillable? listenedLives;
+    private PlayerInventory? listenedInventory;
+
+    public LivesWindow()
+    {
+        timeUpdated = OnTimeUpdated;
+        balanceChanged = OnBalanceChanged;
+    }
 
     public static LivesWindow Build(SceneObject parent)
     {
@@ -47,7 +58,6 @@ public sealed class LivesWindow : Window
         window.refillButton = StoreUi.PriceButton(window.buttonParent, "RefillButton", Vector2.Zero, new Vector2(560, 170), window.RefillButton, out var caption);
         window.refillPriceLabel = caption;
         window.refillPriceLabel.Text = string.Format(CultureInfo.InvariantCulture, "Refill <sprite name=\"icon_coin\"> {0}", window.refillPrice);
-        window.coinsPanel = CoinsPanel.Build(root);
         return window;
     }
 
@@ -61,6 +71,15 @@ public sealed class LivesWindow : Window
     {
         if (IsShown)
             return;
+        Refresh();
+        base.Show(list);
+        Listen();
+        UIManager.Instance?.ShowCoinsPanel(this);
+    }
+
+    // The count, and the refill with the time to the next life while lives are missing.
+    private void Refresh()
+    {
         var inventory = PlayerInventory.Instance;
         int count = inventory?.GetConsumableCount(ConsumableID.lives) ?? 0;
         bool canRefill = count < PlayerInventory.CurrentMaxLives;
@@ -71,10 +90,54 @@ public sealed class LivesWindow : Window
             livesCountText.Text = count == PlayerInventory.Unlimited ? "∞" : count.ToString(CultureInfo.InvariantCulture);
         if (statusText != null)
             statusText.Text = count == PlayerInventory.Unlimited ? "Unlimited lives!" : canRefill ? "" : "Your lives are full!";
-        if (livesTimerText != null && lives != null)
-            livesTimerText.Text = lives.TimeToNextRefill.ToString(@"mm\:ss", CultureInfo.InvariantCulture);
-        base.Show(list);
-        coinsPanel?.Show();
+        if (lives != null)
+            OnTimeUpdated(lives.TimeToNextRefill);
+    }
+
+    // The refiller publishes the time once a second: the window counts down with the bars behind it.
+    private void OnTimeUpdated(TimeSpan time)
+    {
+        if (livesTimerText != null)
+            livesTimerText.Text = RefillableUICounter.FormatTime(time);
+    }
+
+    private void OnBalanceChanged(ConsumableID id, int balance)
+    {
+        if (id == ConsumableID.lives && IsShown)
+            Refresh();
+    }
+
+    private void Listen()
+    {
+        StopListening();
+        listenedLives = lives;
+        listenedInventory = PlayerInventory.Instance;
+        if (listenedLives != null)
+            listenedLives.TimeUpdated += timeUpdated;
+        if (listenedInventory != null)
+            listenedInventory.ConsumableBalanceChanged += balanceChanged;
+    }
+
+    private void StopListening()
+    {
+        if (listenedLives != null)
+            listenedLives.TimeUpdated -= timeUpdated;
+        if (listenedInventory != null)
+            listenedInventory.ConsumableBalanceChanged -= balanceChanged;
+        listenedLives = null;
+        listenedInventory = null;
+    }
+
+    public override void OnHidden()
+    {
+        StopListening();
+        base.OnHidden();
+    }
+
+    protected override void OnDestroy()
+    {
+        StopListening();
+        base.OnDestroy();
     }
 
     public void RefillButton()
@@ -99,7 +162,7 @@ public sealed class LivesWindow : Window
 
     public override void Hide()
     {
-        coinsPanel?.Hide(0f);
+        UIManager.Instance?.HideCoinsPanel(this, 0f);
         base.Hide();
         if (Utility.IsMenuSceneActive())
             MenuHuds.ShowHome();

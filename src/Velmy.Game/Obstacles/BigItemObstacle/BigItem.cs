@@ -1,13 +1,14 @@
 using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
+using Velmy.Game.PowerUps.Propellers;
 
 namespace Velmy.Game.Obstacles.BigItemObstacle;
 
 // One item over a rectangle of cells: it stands in every cell from its anchor (the lowest, leftmost
 // cell) up and to the right. One damage source hits it once per 0.22 s however many of its cells
 // the source touches; different sources each count.
-public class BigItem : StaticObstacle, IHealthChangeResponse
+public class BigItem : StaticObstacle, IHealthChangeResponse, IPropellerTarget
 {
     public const float damageCooldownFromOneAction = 0.22f;
 
@@ -68,4 +69,6 @@ public class BigItem : StaticObstacle, IHealthChangeResponse
 
     // Frees every covered cell the item still stands in and lifts their plain locks.
     protected void ReleaseCells() => CellFootprint.Uncover(this, occupiedCells, unlock: true);
+
+    bool IPropellerTarget.CountsTargetsPerItem => true;
 }

@@ -3,12 +3,13 @@ using Velmy.Game.Core.Rendering;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
+using Velmy.Game.PowerUps.Propellers;
 
 namespace Velmy.Game.Obstacles.BirdObstacle;
 
 // A bird falls with the gems; on reaching the bottom of its column it flies up to the goal panel and
 // counts for its goal. It flutters and chirps as it leaves a cell, at most once in 1.5 s.
-public sealed class Bird : Item, IKeepsLevelBusy
+public sealed class Bird : Item, IKeepsLevelBusy, IPropellerTarget
 {
     public const float SoundLockSeconds = 1.5f;
     public const float SettleTimeout = 1.5f;
@@ -180,4 +181,9 @@ public sealed class Bird : Item, IKeepsLevelBusy
         if (!string.IsNullOrEmpty(key))
             audioManager?.Play(key);
     }
+
+    // Nothing hits a bird, so it is worth nothing in itself; propellers favour the cells below it to clear its way down.
+    float? IPropellerTarget.PropellerScore => 0f;
+
+    bool IPropellerTarget.IsSquirrel => true;
 }

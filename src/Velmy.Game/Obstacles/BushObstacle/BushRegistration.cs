@@ -1,5 +1,7 @@
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Obstacles.BigItemObstacle;
+using Velmy.Game.Obstacles.GrassObstacle;
 
 namespace Velmy.Game.Obstacles.BushObstacle;
 
@@ -9,10 +11,18 @@ public sealed class BushRegistration : IItemKindRegistration
     public const int Height = 2;
     public const int GrassSpreadSize = 1;
 
-    public void Register(ItemKindRegistry registry) => registry.AddTemplate("Bush", static (parent, type) =>
+    public void Register(ItemKindRegistry registry)
     {
-        var bush = BigItemTemplates.Build<Bush>(parent, type, Width, Height, static (o, t) => o.AddComponent(ObstacleParts.Layers(t, defaultParticles: false)));
-        bush.grassSpreadSize = GrassSpreadSize;
-        return bush;
-    });
+        registry.AddId(ItemTypeID.Bush, "Bush");
+        registry.AddItemTypes(this);
+        // A bush leaves grass behind as it goes.
+        registry.AddBroughtInPlay(ItemTypeID.Bush, ItemTypeID.Grass);
+        registry.AddDebris(ItemTypeID.Bush, static (debris, at, health) => debris.Leaves.Emit(health > 0 ? 8 : 24, at));
+        registry.AddTemplate("Bush", static (parent, type) =>
+        {
+            var bush = BigItemTemplates.Build<Bush>(parent, type, Width, Height, static (o, t) => o.AddComponent(ObstacleParts.Layers(t, defaultParticles: false)));
+            bush.grassSpreadSize = GrassSpreadSize;
+            return bush;
+        });
+    }
 }

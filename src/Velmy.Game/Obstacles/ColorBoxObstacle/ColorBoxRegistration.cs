@@ -7,6 +7,8 @@ public sealed class ColorBoxRegistration : IItemKindRegistration
 {
     public void Register(ItemKindRegistry registry)
     {
+        registry.AddId(ItemTypeID.ColorBox, "ColorBox");
+        registry.AddItemTypes(this);
         registry.AddInstructions(new ColorBoxInstructions());
         // Health and layer pictures come from the level file's extra data; the box makes its own particles.
         registry.AddTemplate("ColorBox", static (parent, type) => ItemTemplates.Build<ColorBox>(parent, type,

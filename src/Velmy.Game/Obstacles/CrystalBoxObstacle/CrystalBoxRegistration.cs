@@ -9,6 +9,18 @@ public sealed class CrystalBoxRegistration : IItemKindRegistration
     public const int Height = 2;
 
     // The box is its own damage part; matches next to it reach it through its match-damage part.
-    public void Register(ItemKindRegistry registry) => registry.AddTemplate("CrystalBox", static (parent, type) =>
-        BigItemTemplates.Build<CrystalBox, CrystalBoxVisual>(parent, type, Width, Height));
+    public void Register(ItemKindRegistry registry)
+    {
+        registry.AddId(ItemTypeID.CrystalBox, "CrystalBox");
+        registry.AddItemTypes(this);
+        registry.AddTemplate("CrystalBox", static (parent, type) =>
+            BigItemTemplates.Build<CrystalBox, CrystalBoxVisual>(parent, type, Width, Height));
+    }
+
+    // The boxes' master and its steps.
+    public void MakeAhead()
+    {
+        LevelMaster.MakeAhead<CrystalBoxMaster>(CrystalBoxMaster.MasterName);
+        CrystalBoxMaster.MakeAhead();
+    }
 }

@@ -7,13 +7,14 @@ using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
+using Velmy.Game.PowerUps.Propellers;
 
 namespace Velmy.Game.Obstacles.CurtainObstacle;
 
 // A curtain over a rectangle of cells: it hides and holds the items behind it and takes no damage.
 // Every gem of its colour destroyed anywhere flies to it and lowers its counter; at zero its rope
 // snaps, it rolls up, frees its cells at 70 % of the roll-up and leaves the board 3 s later.
-public sealed class Curtain : Item
+public sealed class Curtain : Item, IPropellerTarget
 {
     public const float SwingForceDelay = 0.5f;
     // How long a claimed gem flies to the curtain; the opening waits for the last one to land.
@@ -690,4 +691,9 @@ public sealed class Curtain : Item
             owner.OnFlightEnded(this);
         }
     }
+
+    // Propellers keep off a curtain, and a rocket they carry lands on no cell it covers.
+    float? IPropellerTarget.PropellerScore => PropellerCellScoreCalculator.CurtainFactor;
+
+    bool IPropellerTarget.BlocksRocketLanding => true;
 }

@@ -1,11 +1,12 @@
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Spawning;
+using Velmy.Game.PowerUps.Propellers;
 
 namespace Velmy.Game.Obstacles.CurtainObstacle;
 
 // The level's curtains: places them from the curtain grid and keeps, by colour, those still closed.
-public sealed class CurtainBoard
+public sealed class CurtainBoard : IGemColourDemand
 {
     // A place per gem colour and one for any other (a curtain whose data was refused keeps no colour): a table by
     // colour rather than a dictionary, made with each level's board.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
 
@@ -11,6 +12,9 @@ public sealed class DirtRegistration : IItemKindRegistration
 
     public void Register(ItemKindRegistry registry)
     {
+        registry.AddId(ItemTypeID.Dirt, "Dirt");
+        registry.AddItemTypes(this);
+        registry.AddDebris(ItemTypeID.Dirt, static (debris, at, health) => debris.Chips.Emit(health == 0 ? 14 : 5, at));
         registry.AddInstructions(new DirtCustomInstructions());
         registry.AddTemplate("Dirt", static (parent, type) =>
         {
@@ -26,5 +30,13 @@ public sealed class DirtRegistration : IItemKindRegistration
             dirt.decors = Decors;
             return dirt;
         });
+    }
+
+    // Its steps and their waits, one per duration for the run.
+    public void MakeAhead()
+    {
+        _ = Utility.GetWaitForSeconds(Dirt.TileSeconds);
+        _ = Utility.GetWaitForSeconds(Dirt.FinishSeconds);
+        Dirt.MakeAhead();
     }
 }

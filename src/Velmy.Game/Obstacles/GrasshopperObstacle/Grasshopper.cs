@@ -7,6 +7,7 @@ using Velmy.Game.Obstacles.BerryBasketObstacle;
 using Velmy.Game.PowerUps.DiscoBalls;
 using Velmy.Game.PowerUps.Items;
 using Velmy.Game.PowerUps.Patterns;
+using Velmy.Game.PowerUps.Propellers;
 
 namespace Velmy.Game.Obstacles.GrasshopperObstacle;
 
@@ -14,7 +15,7 @@ namespace Velmy.Game.Obstacles.GrasshopperObstacle;
 // above, so the cells under it must be cleared faster than it climbs. At the bottom of its column it
 // flies to the goal panel and counts for its goal. Every hop cycle ends: a wait for the grasshopper above
 // or for disco balls is watched by the 0.8 s safety too, so it never waits without end.
-public sealed class Grasshopper : Item, IKeepsLevelBusy
+public sealed class Grasshopper : Item, IKeepsLevelBusy, IPropellerTarget
 {
     public static readonly Vector2Int SwapDirection = new(0, 1);
     public const string TargetJumpSound = "GH_TargetJump";
@@ -553,4 +554,9 @@ public sealed class Grasshopper : Item, IKeepsLevelBusy
         lastCell = null;
         Despawn(null);
     }
+
+    // Propellers keep off it, and favour the cells below it to clear its way down.
+    float? IPropellerTarget.PropellerScore => PropellerCellScoreCalculator.GrasshopperFactor;
+
+    bool IPropellerTarget.IsSquirrel => true;
 }

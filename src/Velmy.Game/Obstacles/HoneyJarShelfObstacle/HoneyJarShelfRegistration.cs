@@ -1,4 +1,5 @@
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Obstacles.BigItemObstacle;
 
 namespace Velmy.Game.Obstacles.HoneyJarShelfObstacle;
@@ -9,6 +10,16 @@ public sealed class HoneyJarShelfRegistration : IItemKindRegistration
     public const int Height = 1;
 
     // The shelf is its own damage part: its health is its jars.
-    public void Register(ItemKindRegistry registry) => registry.AddTemplate("HoneyJarShelf", static (parent, type) =>
-        BigItemTemplates.Build<HoneyJarShelf>(parent, type, Width, Height));
+    public void Register(ItemKindRegistry registry)
+    {
+        registry.AddId(ItemTypeID.HoneyJarShelf, "HoneyJarShelf");
+        registry.AddItemTypes(this);
+        registry.AddDebris(ItemTypeID.HoneyJarShelf, static (debris, at, _) =>
+        {
+            debris.Planks.Emit(4, at);
+            debris.Honey.Emit(10, at);
+        });
+        registry.AddTemplate("HoneyJarShelf", static (parent, type) =>
+            BigItemTemplates.Build<HoneyJarShelf>(parent, type, Width, Height));
+    }
 }

@@ -1,4 +1,5 @@
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Obstacles.BigItemObstacle;
 
 namespace Velmy.Game.Obstacles.SafeObstacle;
@@ -8,6 +9,17 @@ public sealed class SafeRegistration : IItemKindRegistration
     public const int Width = 2;
     public const int Height = 2;
 
-    public void Register(ItemKindRegistry registry) => registry.AddTemplate("Safe", static (parent, type) =>
-        BigItemTemplates.Build<Safe>(parent, type, Width, Height, static (o, t) => o.AddComponent(ObstacleParts.Layers(t, defaultParticles: false))));
+    public void Register(ItemKindRegistry registry)
+    {
+        registry.AddId(ItemTypeID.Safe, "Safe");
+        registry.AddItemTypes(this);
+        registry.AddDebris(ItemTypeID.Safe, static (debris, at, health) =>
+        {
+            debris.Bolts.Emit(health > 0 ? 6 : 18, at);
+            if (health <= 0)
+                debris.Smoke.Emit(4, at);
+        });
+        registry.AddTemplate("Safe", static (parent, type) =>
+            BigItemTemplates.Build<Safe>(parent, type, Width, Height, static (o, t) => o.AddComponent(ObstacleParts.Layers(t, defaultParticles: false))));
+    }
 }

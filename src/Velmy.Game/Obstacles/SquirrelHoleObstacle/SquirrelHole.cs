@@ -3,6 +3,7 @@ using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Obstacles.BigItemObstacle;
+using Velmy.Game.Obstacles.BirdObstacle;
 
 namespace Velmy.Game.Obstacles.SquirrelHoleObstacle;
 

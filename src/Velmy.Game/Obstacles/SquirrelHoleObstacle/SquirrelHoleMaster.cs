@@ -3,6 +3,7 @@ using System.Numerics;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Obstacles.BirdObstacle;
 using Velmy.Game.PowerUps;
 
 namespace Velmy.Game.Obstacles.SquirrelHoleObstacle;

@@ -4,13 +4,14 @@ using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
+using Velmy.Game.PowerUps.Propellers;
 
 namespace Velmy.Game.Obstacles.VendingMachineObstacle;
 
 // A drinks machine over 2 x 3 cells with a sliding door that toggles after every move. While the door
 // is open every hit drops a can, which counts for the machine's goal as it lands in the chute; after
 // the eighth can the machine breaks apart. While the door is shut hits do nothing.
-public sealed class VendingMachine : Item
+public sealed class VendingMachine : Item, IPropellerTarget
 {
     public const float CAN_ROW_OFFSET = 0.89f;
     public const float RowSpeed = 3.56f;
@@ -437,7 +438,7 @@ public sealed class VendingMachine : Item
     private void BreakApart()
     {
         var centre = Centre;
-        this.Particles?.EmitVendingMachineParticles(centre);
+        this.Particles?.Obstacles.EmitItemDestroyed(ItemTypeID.VendingMachine, centre, 0);
         audioManager?.Play(DestroySound);
         if (_fakeParticleHolder == null)
             return;
@@ -508,4 +509,12 @@ public sealed class VendingMachine : Item
         _canLeftAnimating = false;
         _canRightAnimating = false;
     }
+
+    // Propellers go for an open machine and keep off a closed one; one that arrives as it shuts looks elsewhere.
+    private const float OpenPropellerScore = 1000f;
+    private const float ClosedPropellerScore = -5f;
+
+    float? IPropellerTarget.PropellerScore => IsClosed ? ClosedPropellerScore : OpenPropellerScore;
+
+    bool IPropellerTarget.TurnsPropellersAway => IsClosed;
 }

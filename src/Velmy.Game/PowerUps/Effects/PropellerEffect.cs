@@ -265,7 +265,7 @@ public sealed class PropellerEffect : PowerUpEffect, IIdentifiable
             propellerSystem?.FindNewTarget(this, CarryingItemTypeId);
             return;
         }
-        if (target.item != null && PropellerTargetKinds.IsClosedVendingMachine(target.item))
+        if (target.item != null && PropellerTargetKinds.TurnsPropellersAway(target.item))
         {
             propellerSystem?.FindNewTarget(this, CarryingItemTypeId);
             return;

@@ -6,7 +6,7 @@ namespace Velmy.Game.PowerUps.Items;
 
 // A rocket, bomb, propeller or disco ball: an item that goes off when tapped, swapped or hit, and hands
 // what it does to the board to its destroy pattern.
-public abstract class PowerUp : Item, IPointerClickResponse, IDamageConsumer, IIdentifiable
+public abstract class PowerUp : Item, IPowerUp, IPointerClickResponse, IDamageConsumer, IIdentifiable
 {
     // Hits in the first moments after the item left its pool are dropped (the match that made it).
     public const float CooldownSeconds = 0.1f;
@@ -16,13 +16,11 @@ public abstract class PowerUp : Item, IPointerClickResponse, IDamageConsumer, II
 
     // Raised on every trigger; the end-of-level animation listens, in a list as the level-play events are, from
     // each level's end.
-    public static event Action<PowerUp>? PowerUpTriggered
+    public static event Action<IPowerUp>? PowerUpTriggered
     {
-        add => powerUpTriggered.Add(value);
-        remove => powerUpTriggered.Remove(value);
+        add => IPowerUp.Triggered.Add(value);
+        remove => IPowerUp.Triggered.Remove(value);
     }
-
-    private static readonly Handlers<PowerUp> powerUpTriggered = new(1);
 
     // A merge plays its own haptic instead of the bomb's and the propeller's.
     public bool SkipDefaultOnTriggerHaptic { get; set; }
@@ -42,10 +40,8 @@ public abstract class PowerUp : Item, IPointerClickResponse, IDamageConsumer, II
     public Action SwapArrived { get; }
 
     // Made while the game loads rather than at the first trigger of a run, in play.
-    internal static void MakeEventsAhead() => _ = powerUpTriggered;
+    internal static void MakeEventsAhead() => _ = IPowerUp.Triggered;
 
-    [StaticReset]
-    internal static void ResetStatics() => powerUpTriggered.Clear();
 
     public override void OnGetFromPool(ISwap? swap, Board? mainBoard)
     {
@@ -104,7 +100,7 @@ public abstract class PowerUp : Item, IPointerClickResponse, IDamageConsumer, II
         isTriggered = true;
         SetToDespawn();
         OnTriggered();
-        powerUpTriggered.Raise(this);
+        IPowerUp.Triggered.Raise(this);
         GameplayEvents.NotifyOnPowerUpTriggered(ID);
     }
 

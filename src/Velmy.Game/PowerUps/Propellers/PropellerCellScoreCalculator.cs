@@ -1,6 +1,5 @@
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Goals;
-using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.PowerUps.Items;
 
@@ -22,8 +21,6 @@ public sealed class PropellerCellScoreCalculator(LevelTargetSystem? levelTargetS
     public const float HardObstacleFactor = 1f;
     public const float RequiredByCurtainFactor = 2f;
     public const float squirrelAboveFactor = 800f;
-    private const float ClosedVendingMachineScore = -5f;
-    private const float OpenVendingMachineScore = 1000f;
     private const float PowerUpBase = -4f;
 
     public (float score, Item? item) GetScoreForCell(Cell? cell, bool isSquirrelAbove)
@@ -33,7 +30,7 @@ public sealed class PropellerCellScoreCalculator(LevelTargetSystem? levelTargetS
         int n = propellerTargets.CountTargeting(cell);
         var upper = cell.upperLayerItem;
         if (n == 0 && upper != null && !upper.IsSetToDespawn)
-            return (PropellerTargetKinds.IsCurtain(upper) ? CurtainFactor : HoneyFactor, upper);
+            return (PropellerTargetKinds.TryGetFixedScore(upper, out float coverScore) ? coverScore : HoneyFactor, upper);
         Item? provisional = null;
         float baseScore = 0f;
         var bottom = cell.bottomLayerItem;
@@ -54,14 +51,9 @@ public sealed class PropellerCellScoreCalculator(LevelTargetSystem? levelTargetS
     {
         if (item.IsSetToDespawn)
             return invalidCellSore;
-        if (PropellerTargetKinds.IsCurtain(item))
-            return CurtainFactor;
-        if (PropellerTargetKinds.IsGrasshopper(item))
-            return GrasshopperFactor;
-        if (PropellerTargetKinds.IsVendingMachine(item, out bool isOpen))
-            return isOpen ? OpenVendingMachineScore : ClosedVendingMachineScore;
-        if (PropellerTargetKinds.IsBird(item))
-            return 0f;
+        // An obstacle that asks for a score of its own gets it.
+        if (PropellerTargetKinds.TryGetFixedScore(item, out float fixedScore))
+            return fixedScore;
         float s = item is PowerUp ? PowerUpBase : 1f;
         int needed = GoalCountLeft(item.GetLevelTargetObject().GetGroupId());
         int? health = item.DamageConsumer?.Health;
@@ -71,7 +63,7 @@ public sealed class PropellerCellScoreCalculator(LevelTargetSystem? levelTargetS
             s += LowHealthFactor;
         if (health == 1)
             s += LowHealthFactor;
-        int n = PropellerTargetKinds.IsBigItem(item) ? propellerTargets.CountTargeting(item) : propellersTargetingThisCell;
+        int n = PropellerTargetKinds.CountsTargetsPerItem(item) ? propellerTargets.CountTargeting(item) : propellersTargetingThisCell;
         if (item.DaravDamageConsumer == null)
             s += HardObstacleFactor;
         if (item.GetItemType().indestructible)
@@ -87,7 +79,7 @@ public sealed class PropellerCellScoreCalculator(LevelTargetSystem? levelTargetS
             s = AlreadyTargetedFactor;
         else
             s += 1f;
-        if (LevelManager.Instance is { HasCurtains: true } && item is Matchable gem && PropellerTargetKinds.IsColorRequiredByCurtain(gem.ItemColor))
+        if (item is Matchable gem && PropellerTargetKinds.IsColorRequired(gem.ItemColor))
             s += RequiredByCurtainFactor;
         return s;
     }

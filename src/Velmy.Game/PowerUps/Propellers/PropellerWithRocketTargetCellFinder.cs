@@ -55,5 +55,5 @@ public sealed class PropellerWithRocketTargetCellFinder(Board mainBoard, Propell
         return answer;
     }
 
-    private static bool IsLanding(Cell cell) => cell.IsActive && !(cell.upperLayerItem is { } cover && PropellerTargetKinds.IsCurtain(cover));
+    private static bool IsLanding(Cell cell) => cell.IsActive && !(cell.upperLayerItem is { } cover && PropellerTargetKinds.BlocksRocketLanding(cover));
 }

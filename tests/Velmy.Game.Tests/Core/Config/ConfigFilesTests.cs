@@ -9,6 +9,10 @@ using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Jigsaw.Tools;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.Obstacles.BoxObstacle;
+using Velmy.Game.Obstacles.CurtainObstacle;
+using Velmy.Game.Obstacles.GrassObstacle;
+using Velmy.Game.Obstacles.HoneyObstacle;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Tutorial;
@@ -56,14 +60,17 @@ public class ConfigFilesTests
     [Fact]
     public void Item_settings_cover_every_item_id_once_with_a_known_template()
     {
-        var repository = ConfigLoader.Parse<ItemRepository>(File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "ItemRepository.json")), "Config/ItemRepository");
-        foreach (var id in Enum.GetValues<ItemTypeID>())
+        // The gems' shared file with every registration's own, lowest id first.
+        var repository = ItemRepository.Parse(File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "ItemRepository.json")), "Config/ItemRepository");
+        Assert.Equal(repository.itemTypes.Select(t => (int)t.id).Order(), repository.itemTypes.Select(t => (int)t.id));
+        Assert.Equal(ItemTypeID.All.Where(id => id != ItemTypeID.Empty), repository.itemTypes.Select(t => t.id));
+        foreach (var id in ItemTypeID.All)
         {
             if (id == ItemTypeID.Empty)
                 continue;
             var type = repository.GetItemType(id);
-            Assert.True(type != null, $"{id} has no item settings");
-            Assert.True(ItemTemplates.Contains(type.template), $"{id} names the unknown template \"{type.template}\"");
+            Assert.True(type != null, $"{id.Name} has no item settings");
+            Assert.True(ItemTemplates.Contains(type.template), $"{id.Name} names the unknown template \"{type.template}\"");
             Assert.Single(repository.itemTypes, t => t.id == id);
             if (type.customInstructions != null)
                 Assert.NotNull(type.CustomInstructions);

@@ -69,7 +69,7 @@ public class PopupQueueTests
     public void The_play_window_is_queued_once_unless_it_carries_parameters()
     {
         using var game = new GameFixture().StartApplication();
-        var ui = UiScene.Create(game, CanvasType.MENU, WindowTemplate.Of("PlayWindow", PlayWindow.Build));
+        var ui = UiScene.Create(game, CanvasType.MENU, WindowTemplate.Of("PlayWindow", p => PlayWindow.Build(p, game.ItemRepository)));
         var play = ui.GetWindow<PlayWindow>()!;
 
         ui.AddWindowToQueue(play);

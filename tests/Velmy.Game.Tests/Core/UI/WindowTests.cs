@@ -1,7 +1,6 @@
 using System.Numerics;
 
 using Velmy.Game.Core.UI;
-using Velmy.Game.Menus;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.Core.UI;
@@ -156,9 +155,8 @@ public class WindowTests
     public void A_button_pressed_rapidly_never_grows_past_its_pulse_scale()
     {
         using var game = new GameFixture().StartApplication();
-        var ui = UiScene.Create(game, CanvasType.MENU, WindowTemplate.Of("PlayWindow", PlayWindow.Build));
-        var play = ui.GetWindow<PlayWindow>()!;
-        var target = play.playButton!.SceneObject;
+        var canvas = UiKit.CreateCanvas("Canvas", 0);
+        var target = UiKit.Button(canvas.SceneObject, "Play", Vector2.Zero, new Vector2(560, 200), "Play", UiKit.GreenButtonSprite, static () => { }).SceneObject;
         var centre = target.GetComponent<RectTransform>()!.GetScreenRect().Center;
         float largest = 0f;
         for (int i = 0; i < 6; i++)

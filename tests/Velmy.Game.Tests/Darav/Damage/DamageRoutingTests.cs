@@ -1,4 +1,5 @@
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Obstacles.BoxObstacle;
 
 namespace Velmy.Game.Tests.Darav.Damage;
 

@@ -10,7 +10,6 @@ using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.LevelPresentation;
-using Velmy.Game.Menus;
 using Velmy.Game.Tests.LevelPresentation;
 using Velmy.TestSupport;
 
@@ -58,7 +57,7 @@ public class LevelFlowTests
     {
         using var app = new AppFixture(visibleLevel: 4);
         app.RunUntilScene(GameManager.MenuScene);
-        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        app.PlayFromMenu();
         app.RunUntilLevelPlays();
 
         CollectRed(app, 3);
@@ -67,7 +66,7 @@ public class LevelFlowTests
         app.Host.TapUi(win.continueButton!);
         app.RunUntilScene(GameManager.MenuScene, 2);
         Assert.Equal(5, app.SavedPlayer().encryptedVisibleCurrentLevel);
-        Assert.Equal("Level 5", app.Window<PlayWindow>()!.levelText!.Text);
+        Assert.Equal("LEVEL 5", app.StartButton.levelText!.Text);
         Assert.False(SavingSystem.Load("LevelStarted", true));
     }
 
@@ -80,7 +79,7 @@ public class LevelFlowTests
         if (level > 1)
         {
             app.RunUntilScene(GameManager.MenuScene);
-            app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+            app.PlayFromMenu();
         }
         app.RunUntilLevelPlays();
 
@@ -136,7 +135,7 @@ public class LevelFlowTests
     {
         using var app = new AppFixture(visibleLevel: 4);
         app.RunUntilScene(GameManager.MenuScene);
-        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        app.PlayFromMenu();
         var level = app.RunUntilLevelPlays();
         for (int i = 0; i < 10; i++)
             LevelTargetEvents.NotifyOnMoveMade();
@@ -151,6 +150,7 @@ public class LevelFlowTests
         Assert.Same(level.LevelCompleteData, app.Window<ContinueWindow>()!.LevelCompleteData);
 
         app.GiveUp();
+        app.CloseTryAgain();
         app.RunUntilScene(GameManager.MenuScene, 2);
         Assert.False(SavingSystem.Load("LevelStarted", true));
         Assert.Equal(4, Velmy.Game.Economy.PlayerInventory.Instance!.PlayerData.encryptedVisibleCurrentLevel);
@@ -161,7 +161,7 @@ public class LevelFlowTests
     {
         using var app = new AppFixture(visibleLevel: 4);
         app.RunUntilScene(GameManager.MenuScene);
-        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        app.PlayFromMenu();
         var level = app.RunUntilLevelPlays();
         var player = Velmy.Game.Economy.PlayerInventory.Instance!.PlayerData;
         player.encryptedVisibleCurrentLevel = 30;
@@ -227,7 +227,7 @@ public class LevelFlowTests
         {
             folder = app.Game.DataFolder;
             app.RunUntilScene(GameManager.MenuScene);
-            app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+            app.PlayFromMenu();
             app.RunUntilLevelPlays();
             for (int i = 0; i < 5; i++)
                 LevelTargetEvents.NotifyOnMoveMade();

@@ -2,6 +2,7 @@ using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.Gems;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
+using Velmy.Game.Obstacles.BoxObstacle;
 
 namespace Velmy.Game.Tests.Darav.Gems;
 

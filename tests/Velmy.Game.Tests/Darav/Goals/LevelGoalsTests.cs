@@ -5,6 +5,14 @@ using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
+using Velmy.Game.Obstacles.BirdObstacle;
+using Velmy.Game.Obstacles.BoxObstacle;
+using Velmy.Game.Obstacles.GrassObstacle;
+using Velmy.Game.Obstacles.GrasshopperObstacle;
+using Velmy.Game.Obstacles.HoneyObstacle;
+using Velmy.Game.Obstacles.SquirrelHoleObstacle;
+using Velmy.Game.Obstacles.VendingMachineObstacle;
+using Velmy.Game.Obstacles.WoodSawObstacle;
 
 namespace Velmy.Game.Tests.Darav.Goals;
 
@@ -157,9 +165,14 @@ public class LevelGoalsTests
 
     // The counting hole is a goal itself and adds its birds as they come out; the targetless one is
     // not, and its three birds are counted in advance.
+    public static TheoryData<ItemTypeID, ItemTypeID, int> Holes => new()
+    {
+        { ItemTypeID.SquirrelHole, ItemTypeID.SquirrelHole, 2 },
+        { ItemTypeID.SquirrelHoleTargetless, ItemTypeID.Bird, 6 },
+    };
+
     [Theory]
-    [InlineData(ItemTypeID.SquirrelHole, ItemTypeID.SquirrelHole, 2)]
-    [InlineData(ItemTypeID.SquirrelHoleTargetless, ItemTypeID.Bird, 6)]
+    [MemberData(nameof(Holes))]
     public void A_level_with_squirrel_holes_carries_the_goals_of_its_kind_of_hole(ItemTypeID hole, ItemTypeID goal, int count)
     {
         using var game = new GameFixture();

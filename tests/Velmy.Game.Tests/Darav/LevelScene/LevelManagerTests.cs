@@ -11,6 +11,10 @@ using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
 using Velmy.Game.Events.MainEvent;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.Obstacles.BoxObstacle;
+using Velmy.Game.Obstacles.CurtainObstacle;
+using Velmy.Game.Obstacles.GrassObstacle;
+using Velmy.Game.Obstacles.HoneyObstacle;
 using Velmy.Game.PowerUps;
 using Velmy.Game.PowerUps.Effects;
 using Velmy.Game.PowerUps.Patterns;
@@ -413,7 +417,7 @@ public class LevelManagerTests
         // Two propellers mid-flight, aimed, one carrying a rocket: tilted, pulsing, spinning, sucking.
         var start = game.LevelManager!.Board!.GetCell(0, 0)!;
         var plain = game.LevelManager.PropellerSystem!.CreatePropellerEffect(start, null, ItemTypeID.Empty)!;
-        var carrying = game.LevelManager.PropellerSystem.CreatePropellerEffect(start, _ => { }, ItemTypeID.RocketHorizontal)!;
+        var carrying = game.LevelManager.PropellerSystem!.CreatePropellerEffect(start, _ => { }, ItemTypeID.RocketHorizontal)!;
         game.Host.Step(0.2f);
         Assert.All(flying, r => Assert.True(r.IsOut && r.upParticles.ParticleCount > 0 && r.upTransform.LocalPosition.Y > 0));
         Assert.All([plain, carrying], p => Assert.True(p.IsFlying && p.TargetCell != null && PowerUpAffectedCells.OwnerCells.ContainsKey(p)));

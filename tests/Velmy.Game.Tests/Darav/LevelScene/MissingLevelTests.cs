@@ -1,6 +1,5 @@
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Menus;
 using Velmy.TestSupport;
 
@@ -12,22 +11,23 @@ public class MissingLevelTests
     // Past the last level there is (the fixture has 1 to 6), and far past it through the repeat rule.
     [InlineData(21)]
     [InlineData(999999)]
-    public void A_level_that_does_not_load_shows_a_dialog_whose_button_returns_to_the_menu(int visibleLevel)
+    public void A_level_that_does_not_load_is_not_offered_the_start_button_says_something_went_wrong(int visibleLevel)
     {
         using var app = new AppFixture(visibleLevel);
         app.RunUntilScene(GameManager.MenuScene);
-        Assert.Equal($"Level {visibleLevel}", app.Window<PlayWindow>()!.levelText!.Text);
-        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
-        app.RunUntilScene(GameManager.LevelScene);
+        Assert.Equal($"LEVEL {visibleLevel}", app.StartButton.levelText!.Text);
+        app.Host.RunUntil(() => UIManager.Instance is { IsPopupQueueFinished: true }, 5, "the menu free");
+        app.Host.TapUi(app.StartButton.button!);
+        app.Host.Step(0.3);
 
-        var dialog = app.Window<DialogWindow>()!;
-        app.Host.RunUntil(() => dialog.IsShown, 2, "dialog");
-        Assert.Equal($"Level {visibleLevel}", dialog.titleText!.m_TextComponent!.Text);
-        Assert.Null(LevelManager.Instance!.Board);
-        app.Host.TapUi(dialog.buttons[0]!);
-
-        app.RunUntilScene(GameManager.MenuScene, 5);
-        Assert.True(app.Window<PlayWindow>()!.playButton!.Interactable);
+        var error = app.Window<ErrorWindow>()!;
+        Assert.True(error.IsShown);
+        Assert.Equal("Something went wrong", error.errorMessageText!.Text);
+        Assert.False(app.Window<PlayWindow>()!.IsShown);
+        app.Host.TapUi(error.SceneObject.Find("Panel")!.Find("OkButton")!);
+        app.Host.Step(0.5);
+        Assert.Equal(GameManager.MenuScene, app.ActiveScene);
+        Assert.True(app.StartButton.button!.Interactable);
     }
 
     [Theory]
@@ -44,8 +44,8 @@ public class MissingLevelTests
         });
         app.RunUntilScene(GameManager.MenuScene);
 
-        Assert.Equal("Level 1", app.Window<PlayWindow>()!.levelText!.Text);
-        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        Assert.Equal("LEVEL 1", app.StartButton.levelText!.Text);
+        app.PlayFromMenu();
         Assert.Equal(1, app.RunUntilLevelPlays().CurrentLevel);
     }
 }

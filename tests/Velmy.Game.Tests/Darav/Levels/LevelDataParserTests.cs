@@ -1,5 +1,6 @@
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Obstacles.BoxObstacle;
 using Velmy.Game.Obstacles.VendingMachineObstacle;
 
 namespace Velmy.Game.Tests.Darav.Levels;

@@ -3,6 +3,9 @@ using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
+using Velmy.Game.Obstacles.BoxObstacle;
+using Velmy.Game.Obstacles.BushObstacle;
+using Velmy.Game.Obstacles.CrystalBoxObstacle;
 
 namespace Velmy.Game.Tests.Darav.Model;
 
@@ -182,9 +185,9 @@ public class ItemTests
         crystal.OnGetFromPool(null, level.Board);
         level.Board!.GetCell(0, 0)!.SetItem(crystal, BoardLayer.main);
         var order = new List<string>();
-        GameplayEvents.ItemRemovedFromBoard += (id, position) => order.Add($"removed {id} {position.X},{position.Y}");
+        GameplayEvents.ItemRemovedFromBoard += (id, position) => order.Add($"removed {id.Name} {position.X},{position.Y}");
         crystal.WasSetToDespawn += _ => order.Add("set to despawn");
-        LevelTargetEvents.LevelTargetProgressMade += action => order.Add("goal " + action.GetLevelTargetObject().GetId());
+        LevelTargetEvents.LevelTargetProgressMade += action => order.Add("goal " + action.GetLevelTargetObject().GetId().Name);
         crystal.Despawn(() => order.Add("callback"));
 
         Assert.Equal(["set to despawn", "callback", "goal CrystalBox", "removed CrystalBox 0,0"], order);

@@ -1,4 +1,6 @@
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Obstacles.BoxObstacle;
+using Velmy.Game.Obstacles.HoneyObstacle;
 
 namespace Velmy.Game.Tests.Darav.Model;
 

@@ -3,6 +3,7 @@ using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Spawning;
 using Velmy.Game.Economy;
+using Velmy.Game.Obstacles.BerryBasketObstacle;
 
 namespace Velmy.Game.Tests.Darav.Spawning;
 
@@ -38,10 +39,15 @@ public class PowerUpsSpawnSystemTests
         Assert.Equal(6, board.CellList.Count(c => c.GetMainLayerItem()?.ID == ItemTypeID.RedGem));
     }
 
+    public static TheoryData<ItemTypeID[], ItemTypeID[]> GoalsAndReplaced => new()
+    {
+        { [ItemTypeID.RedGem], [ItemTypeID.BlueGem, ItemTypeID.GreenGem, ItemTypeID.YellowGem, ItemTypeID.PinkGem] },
+        { [ItemTypeID.BerryBasket], [ItemTypeID.RedGem, ItemTypeID.GreenGem, ItemTypeID.YellowGem, ItemTypeID.PinkGem] },
+        { [ItemTypeID.RedGem, ItemTypeID.BerryBasket], [ItemTypeID.GreenGem, ItemTypeID.YellowGem, ItemTypeID.PinkGem] },
+    };
+
     [Theory]
-    [InlineData(new[] { ItemTypeID.RedGem }, new[] { ItemTypeID.BlueGem, ItemTypeID.GreenGem, ItemTypeID.YellowGem, ItemTypeID.PinkGem })]
-    [InlineData(new[] { ItemTypeID.BerryBasket }, new[] { ItemTypeID.RedGem, ItemTypeID.GreenGem, ItemTypeID.YellowGem, ItemTypeID.PinkGem })]
-    [InlineData(new[] { ItemTypeID.RedGem, ItemTypeID.BerryBasket }, new[] { ItemTypeID.GreenGem, ItemTypeID.YellowGem, ItemTypeID.PinkGem })]
+    [MemberData(nameof(GoalsAndReplaced))]
     public void Only_gems_the_goals_do_not_ask_for_are_replaced(ItemTypeID[] goals, ItemTypeID[] allowed)
     {
         using var game = new GameFixture();

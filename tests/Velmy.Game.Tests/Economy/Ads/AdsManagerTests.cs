@@ -7,7 +7,6 @@ using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.LevelPresentation;
-using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.Tests.Economy.Store;
 using Velmy.TestSupport;
@@ -177,7 +176,7 @@ public class AdsManagerTests
     {
         using var app = new AppFixture(visibleLevel);
         app.RunUntilScene(GameManager.MenuScene);
-        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        app.PlayFromMenu();
         app.RunUntilLevelPlays();
         var red = app.Game.ItemRepository.GetItemType(ItemTypeID.RedGem)!;
         for (int i = 0; i < 3; i++)

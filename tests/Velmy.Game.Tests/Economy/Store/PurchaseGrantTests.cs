@@ -23,7 +23,7 @@ public class PurchaseGrantTests
         ShopWindow.OpenFrom("tab");
         app.Host.Step(0.6);
         var shop = app.Window<ShopWindow>()!;
-        var counter = UIManager.Instance!.SceneObject.Find("ShopWindow")!.GetComponentInChildren<ConsumableCounter>()!;
+        var counter = Velmy.Game.Menus.TopHud.Instance!.coinsPanel!.counter!;
         int before = Coins;
         app.Host.TapUi(shop.coinsPanels[1].buyButton!);
         Assert.Equal(1, shop.selectedCoinOffer);
@@ -55,7 +55,7 @@ public class PurchaseGrantTests
     public void A_coin_pack_bought_in_a_level_adds_its_coins_at_once_with_the_coins_sound()
     {
         using var app = StoreSteps.StartInMenu();
-        app.Host.TapUi(app.Window<Velmy.Game.Menus.PlayWindow>()!.playButton!);
+        app.PlayFromMenu();
         app.RunUntilLevelPlays();
         int before = Coins;
         var window = app.Window<NotEnoughCoinsWindow>()!;

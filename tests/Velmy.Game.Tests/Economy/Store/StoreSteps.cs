@@ -1,9 +1,11 @@
+using System.Globalization;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Economy;
+using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Platform;
 using Velmy.TestSupport;
@@ -78,4 +80,16 @@ public static class StoreSteps
             .Select(e => e["resourceName"] + "=" + e["amount"]).ToList();
 
     public static int PurchaseCount => SavingSystem.Load(PurchaseHistory.PurchaseCountKey, 0);
+
+    // The offer of the kind runs for the next hour; the welcome pack once its popup was seen.
+    public static void StartOffer(this AppFixture app, CustomOfferType type)
+    {
+        if (type == CustomOfferType.WELCOME_PACK)
+        {
+            SavingSystem.Save("WelcomePackSeen", true);
+            return;
+        }
+        var end = app.Host.ManualClock.Now.AddHours(1);
+        SavingSystem.Save(CustomOffer.DisableDateKey(type)!, new DateTime(end.Ticks, DateTimeKind.Unspecified).ToBinary().ToString(CultureInfo.InvariantCulture));
+    }
 }

@@ -23,7 +23,7 @@ public sealed class ConsumableCountersTests : IDisposable
 
     private string Timer => bar.livesTimer!.timeLabel!.Text;
 
-    private string Coins => bar.coins!.counter!.Text;
+    private string Coins => bar.coinsPanel!.counter!.counter!.Text;
 
     [Fact]
     public void Full_lives_read_full_and_a_spent_one_counts_down_to_the_next_life()
@@ -62,7 +62,7 @@ public sealed class ConsumableCountersTests : IDisposable
     public void The_coin_counter_follows_every_change_and_tells_when_it_is_empty()
     {
         var empty = new List<bool>();
-        bar.coins!.onCountIsZero = empty.Add;
+        bar.coinsPanel!.counter!.onCountIsZero = empty.Add;
         economy.Inventory.AddConsumable(ConsumableID.coins, 400, invokeEvent: true);
         Assert.Equal("500", Coins);
         economy.Inventory.TryUseConsumable(ConsumableID.coins, 500);

@@ -21,8 +21,7 @@ public class LivesAndOutOfCoinsWindowTests
         using var app = StoreSteps.StartInMenu();
         Set(ConsumableID.lives, 4);
         Set(ConsumableID.coins, 800);
-        var bar = app.Host.Scenes.FindObjectOfType<ConsumableCountersBar>()!;
-        app.Host.TapUi(bar.livesButton!);
+        app.Host.TapUi(TopHud.Instance!.livesButton!);
         var window = app.Window<LivesWindow>()!;
         app.Host.Step(0.5);
         Assert.True(window.IsShown);
@@ -30,7 +29,7 @@ public class LivesAndOutOfCoinsWindowTests
         Assert.Equal(new Vector2(800, 940), window.bkgRect!.SizeDelta);
         Assert.Matches(@"^\d\d:\d\d$", window.livesTimerText!.Text);
         Assert.Contains("500", window.refillPriceLabel!.Text, StringComparison.Ordinal);
-        Assert.True(window.coinsPanel!.IsIn);
+        Assert.True(TopHud.Instance.coinsPanel!.IsLifted);
 
         app.Host.TapUi(window.refillButton!);
         app.Host.Step(0.5);
@@ -63,7 +62,7 @@ public class LivesAndOutOfCoinsWindowTests
         using var app = StoreSteps.StartInMenu();
         Set(ConsumableID.lives, 0);
         Set(ConsumableID.coins, 499);
-        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        app.PlayFromMenu();
         app.Host.Step(0.5);
         Assert.Equal(GameManager.MenuScene, app.ActiveScene);
         var lives = app.Window<LivesWindow>()!;
@@ -84,7 +83,7 @@ public class LivesAndOutOfCoinsWindowTests
     public void In_a_level_the_refill_without_coins_names_the_level_placement()
     {
         using var app = StoreSteps.StartInMenu();
-        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        app.PlayFromMenu();
         app.RunUntilLevelPlays();
         Set(ConsumableID.lives, 2);
         Set(ConsumableID.coins, 10);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Velmy.Game.Core.Player;
-using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
@@ -18,17 +17,6 @@ namespace Velmy.Game.Tests.Economy.UI;
 public class ShopWindowTests
 {
     // An offer of the type runs for an hour from now (its end date kept as the save keeps it).
-    private static void Running(CustomOfferType type, AppFixture app)
-    {
-        if (type == CustomOfferType.WELCOME_PACK)
-        {
-            SavingSystem.Save("WelcomePackSeen", true);
-            return;
-        }
-        var end = app.Host.ManualClock.Now.AddHours(1);
-        SavingSystem.Save(CustomOffer.DisableDateKey(type)!, new DateTime(end.Ticks, DateTimeKind.Unspecified).ToBinary().ToString(CultureInfo.InvariantCulture));
-    }
-
     private static SeasonPass RegisterSeasonPass(bool premium = false, bool deluxeTrack = false)
     {
         var seasonPass = new SeasonPass { Active = true, data = new TieredSeasonPassData { SeasonPassUnlocked = premium, DeluxeTrackStarted = deluxeTrack } };
@@ -51,14 +39,14 @@ public class ShopWindowTests
         shop.customOffers.Any(p => p.SceneObject.ActiveSelf && p.Offer?.offerType == type);
 
     [Fact]
-    public void The_coin_panels_fill_from_the_first_products_with_their_amounts_and_store_prices_and_the_tab_opening_is_reported()
+    public void The_coin_panels_fill_from_the_first_products_with_their_amounts_and_store_prices_and_the_store_button_opening_is_reported()
     {
         using var app = StoreSteps.StartInMenu();
-        app.Host.TapUi(app.Host.Scenes.FindObjectOfType<BottomHud>()!.SceneObject.Find("ShopTab")!);
+        app.Host.TapUi(TopHud.Instance!.shopButton!);
         app.Host.Step(0.6);
         var shop = app.Window<ShopWindow>()!;
         Assert.True(shop.IsShown);
-        Assert.Equal("tab", Assert.Single(app.Named("af_store-visited"))["placement"]);
+        Assert.Equal("topHud", Assert.Single(app.Named("af_store-visited"))["placement"]);
         Assert.Equal(["coinsPack1", "coinsPack2", "coinsPack3"], shop.coinsPanels.Take(3).Select(p => p.currentID));
         Assert.Equal(["1000\nCOINS", "5500\nCOINS", "12000\nCOINS"], shop.coinsPanels.Take(3).Select(p => p.coinsValueText!.Text));
         Assert.Equal(["$1.99", "$9.99", "$19.99"], shop.coinsPanels.Take(3).Select(p => p.priceText!.Text));
@@ -77,10 +65,10 @@ public class ShopWindowTests
         // A low spender whose pack runs.
         PurchaseHistory.AddNewPurchaseData(199);
         app.Host.ManualClock.Advance(TimeSpan.FromDays(1));
-        Running(CustomOfferType.LOW_SPENDER_PACK, app);
-        Running(CustomOfferType.MILESTONE_PACK, app);
-        Running(CustomOfferType.WELCOME_PACK, app);
-        Running(CustomOfferType.SUPPLY_PACK, app);
+        app.StartOffer(CustomOfferType.LOW_SPENDER_PACK);
+        app.StartOffer(CustomOfferType.MILESTONE_PACK);
+        app.StartOffer(CustomOfferType.WELCOME_PACK);
+        app.StartOffer(CustomOfferType.SUPPLY_PACK);
         var shop = OpenShop(app);
         Assert.True(shop.seasonPassOffer!.SceneObject.ActiveSelf);
         Assert.Equal("$4.99", shop.seasonPassOffer.priceLabel!.Text);
@@ -91,10 +79,15 @@ public class ShopWindowTests
         Assert.False(shop.moreOffers[0].ActiveSelf);
         Assert.True(Shows(shop, CustomOfferType.REGULAR_OFFER));
 
+        var list = shop.shopScrollRect!.Content!;
+        float top = list.AnchoredPosition.Y;
         app.Host.TapUi(shop.moreOffersButton!.GetComponentInChildren<Button>()!);
         Assert.True(Shows(shop, CustomOfferType.MILESTONE_PACK) && Shows(shop, CustomOfferType.WELCOME_PACK) && Shows(shop, CustomOfferType.SUPPLY_PACK));
         Assert.False(shop.moreOffersButton.ActiveSelf);
         Assert.True(shop.moreOffers[0].ActiveSelf);
+        // The list glides down to the offers it brought out.
+        app.Host.Step(0.5);
+        Assert.True(list.AnchoredPosition.Y > top + 100, $"the list at {list.AnchoredPosition.Y}");
     }
 
     [Theory]
@@ -107,12 +100,14 @@ public class ShopWindowTests
     {
         using var app = StoreSteps.StartInMenu();
         foreach (var type in running)
-            Running(type, app);
+            app.StartOffer(type);
         var shop = OpenShop(app);
         foreach (var type in new[] { CustomOfferType.WELCOME_PACK, CustomOfferType.SUPPLY_PACK, CustomOfferType.MILESTONE_PACK })
             Assert.True(Shows(shop, type) == shown.Contains(type), $"{type} shown: {Shows(shop, type)}");
         Assert.Equal(extraEntry, shop.moreOffers[0].ActiveSelf);
         Assert.False(shop.seasonPassOffer!.SceneObject.ActiveSelf);
+        // The button for more offers promises only what it holds back.
+        Assert.Equal(running.Length > shown.Length, shop.moreOffersButton!.ActiveSelf);
     }
 
     [Fact]
@@ -120,8 +115,8 @@ public class ShopWindowTests
     {
         using var app = StoreSteps.StartInMenu();
         RegisterSeasonPass();
-        Running(CustomOfferType.MILESTONE_PACK, app);
-        Running(CustomOfferType.WELCOME_PACK, app);
+        app.StartOffer(CustomOfferType.MILESTONE_PACK);
+        app.StartOffer(CustomOfferType.WELCOME_PACK);
         var shop = OpenShop(app);
         Assert.True(shop.seasonPassOffer!.SceneObject.ActiveSelf);
         Assert.True(Shows(shop, CustomOfferType.MILESTONE_PACK));
@@ -140,7 +135,7 @@ public class ShopWindowTests
     public void In_a_level_the_coins_counter_opens_the_shop_and_a_pack_bought_there_is_in_the_balance_at_once()
     {
         using var app = StoreSteps.StartInMenu();
-        app.Host.TapUi(app.Window<PlayWindow>()!.playButton!);
+        app.PlayFromMenu();
         app.RunUntilLevelPlays();
         app.Host.TapUi(app.Host.Scenes.FindObjectOfType<ConsumableCountersBar>()!.coinsButton!);
         app.Host.Step(0.6);
@@ -151,6 +146,6 @@ public class ShopWindowTests
         app.Host.TapUi(shop.coinsPanels[0].buyButton!);
         app.AnswerStore();
         Assert.Equal(before + 1000, StoreSteps.Coins);
-        Assert.Equal((before + 1000).ToString(CultureInfo.InvariantCulture), app.Host.Scenes.FindObjectOfType<ConsumableCountersBar>()!.coins!.counter!.Text);
+        Assert.Equal((before + 1000).ToString(CultureInfo.InvariantCulture), app.Host.Scenes.FindObjectOfType<ConsumableCountersBar>()!.coinsPanel!.counter!.counter!.Text);
     }
 }

@@ -11,11 +11,16 @@ public class BoxTests
 {
     private static string Sprite(Item item) => ((SpriteItemVisual)item.BaseItemVisual!).SpriteKey;
 
+    public static TheoryData<ItemTypeID, int, string> BoxKinds => new()
+    {
+        { ItemTypeID.Box, 1, "obstacle_box" },
+        { ItemTypeID.Box1, 2, "obstacle_box_2" },
+        { ItemTypeID.Box2, 3, "obstacle_box_3" },
+        { ItemTypeID.Box3, 4, "obstacle_box_4" },
+    };
+
     [Theory]
-    [InlineData(ItemTypeID.Box, 1, "obstacle_box")]
-    [InlineData(ItemTypeID.Box1, 2, "obstacle_box_2")]
-    [InlineData(ItemTypeID.Box2, 3, "obstacle_box_3")]
-    [InlineData(ItemTypeID.Box3, 4, "obstacle_box_4")]
+    [MemberData(nameof(BoxKinds))]
     public void Each_box_kind_starts_with_its_layers_and_shows_its_top_layer(ItemTypeID id, int layers, string sprite)
     {
         using var game = new GameFixture();

@@ -1,5 +1,6 @@
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Obstacles.BushObstacle;
+using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.PowerUps.Patterns;
 
 namespace Velmy.Game.Tests.Obstacles.BushObstacle;

@@ -3,6 +3,7 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Obstacles.CurtainObstacle;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.PowerUps.Propellers;
+using Velmy.Game.PowerUps;
 using Velmy.Game.Tests.Darav;
 using Velmy.Game.Tests.LevelPresentation;
 
@@ -30,7 +31,7 @@ public class CurtainTests
         game.Swipe(2, 1, Vector2Int.down);
         game.Host.RunUntil(() => curtain.ItemsToCollect == 0, 1, "gems claimed");
         Assert.Same(curtain, opened);
-        Assert.False(level.CurtainBoard.IsColorRequired(ItemColor.Red));
+        Assert.False(level.CurtainBoard!.IsColorRequired(ItemColor.Red));
         // The counter follows the flights, which land together.
         Assert.Equal(2, curtain.DisplayedItemsToCollect);
         game.Host.RunUntil(() => curtain.DisplayedItemsToCollect == 0, 1, "flights landed");
@@ -217,8 +218,8 @@ public class CurtainTests
         game.Host.RunUntil(() => left.ItemsToCollect == 0, 1, "left claimed");
         Assert.Equal(1, right.ItemsToCollect);
         Assert.True(level.CurtainBoard!.IsColorRequired(ItemColor.Red));
-        Assert.True(PropellerTargetKinds.IsColorRequiredByCurtain(ItemColor.Red));
-        Assert.False(PropellerTargetKinds.IsColorRequiredByCurtain(ItemColor.Blue));
+        Assert.True(PropellerTargetKinds.IsColorRequired(ItemColor.Red));
+        Assert.False(PropellerTargetKinds.IsColorRequired(ItemColor.Blue));
     }
 
     // A row rocket at (3, 2) sweeps the curtain's lower row.

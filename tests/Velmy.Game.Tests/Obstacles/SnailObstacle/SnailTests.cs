@@ -1,4 +1,5 @@
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Obstacles.SnailObstacle;
 using Velmy.Game.Tests.Darav;
 
 namespace Velmy.Game.Tests.Obstacles.SnailObstacle;

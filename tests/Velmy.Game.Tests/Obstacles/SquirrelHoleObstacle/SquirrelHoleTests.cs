@@ -1,5 +1,6 @@
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Obstacles;
+using Velmy.Game.Obstacles.BirdObstacle;
 using Velmy.Game.Obstacles.SquirrelHoleObstacle;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.Tests.Darav;

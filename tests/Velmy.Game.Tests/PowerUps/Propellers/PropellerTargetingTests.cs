@@ -2,10 +2,12 @@ using Velmy.Game.Darav.Damage;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
+using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Obstacles.HoneyObstacle;
 using Velmy.Game.PowerUps.Effects;
 using Velmy.Game.PowerUps.Patterns;
 using Velmy.Game.PowerUps.Propellers;
+using Velmy.Game.PowerUps;
 using Velmy.Game.Tests.Darav;
 
 namespace Velmy.Game.Tests.PowerUps.Propellers;
@@ -204,7 +206,7 @@ public class PropellerTargetingTests
         Assert.Equal(0, system.PropellerTargets.Count);
         Assert.Empty(PowerUpAffectedCells.CellCounts);
         // Returned twice, it waits once: two propellers never fly one effect.
-        Assert.Equal(ready, level.PowerUpFactory.CountReady(ItemTypeID.Propeller));
+        Assert.Equal(ready, level.PowerUpFactory!.CountReady(ItemTypeID.Propeller));
     }
 
     [Fact]

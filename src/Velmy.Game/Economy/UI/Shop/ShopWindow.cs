@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmy.Game.Analytics;
-using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.Offers;
@@ -16,6 +15,8 @@ public sealed class ShopWindow : Window
     public const int CoinPackCount = 6;
     private const float ContentWidth = 920;
     private const float IntroHeight = 2000;
+    private const float PanelY = -50;
+    private const float PanelHeight = 1450;
 
     public List<StorePanel> coinsPanels = [];
     public IAPConfig IAPConfig = new();
@@ -27,7 +28,6 @@ public sealed class ShopWindow : Window
     public List<SceneObject> moreOffers = [];
     public SceneObject? moreOffersButton;
     public RectTransform? scrollRect;
-    public RectTransform? coinTransform;
     public ScrollRect? shopScrollRect;
     public int selectedCoinOffer;
 
@@ -56,18 +56,16 @@ public sealed class ShopWindow : Window
         var window = UiKit.WindowRoot(parent, "ShopWindow", new ShopWindow { windowId = "ShopWindow" });
         var root = window.SceneObject;
         UiKit.Dimmer(root, 0.75f);
-        var panel = StoreUi.Panel(root, "Panel", new Vector2(0, -40), new Vector2(1020, 1720), StoreUi.Cream);
+        // Clear of the bars at the top and the bottom of the screen, whose coin counter it lifts above its dimmer.
+        var panel = StoreUi.Panel(root, "Panel", new Vector2(0, PanelY), new Vector2(1020, PanelHeight), StoreUi.Cream);
         var p = panel.SceneObject;
-        StoreUi.Ribbon(p, 830, 700, "Shop");
-        StoreUi.CloseButton(p, new Vector2(440, 820), window.Hide);
-        var balance = UiKit.Centered("Balance", p, new Vector2(0, 690), new Vector2(420, 100));
-        UiKit.Image(balance, UiKit.PanelSprite, new Color(0.16f, 0.11f, 0.3f, 0.95f)).RaycastTarget = false;
-        window.coinTransform = UiKit.Centered("Coin", balance.SceneObject, new Vector2(-165, 2), new Vector2(120, 120));
-        StoreUi.Icon(window.coinTransform, StoreUi.CoinIcon);
-        var count = UiKit.Label(UiKit.Centered("Count", balance.SceneObject, new Vector2(40, 0), new Vector2(300, 90)), "", 58f, StoreUi.Gold);
-        balance.SceneObject.AddComponent(new ConsumableCounter { consumableID = ConsumableID.coins, counter = count });
+        float panelTop = PanelHeight / 2f;
+        StoreUi.Ribbon(p, panelTop + 10, 700, "Shop");
+        StoreUi.CloseButton(p, new Vector2(440, panelTop), window.Hide);
 
-        var view = UiKit.Centered("Scroll", p, new Vector2(0, -90), new Vector2(960, 1440));
+        // The list starts below the ribbon, inside the panel's rim, so what scrolls under the ribbon is cut
+        // where nothing is drawn over it.
+        var view = UiKit.Centered("Scroll", p, new Vector2(0, -30), new Vector2(960, PanelHeight - 200));
         UiKit.Image(view, null, Color.Clear);
         view.SceneObject.AddComponent(new RectMask());
         window.scrollRect = view;
@@ -116,19 +114,6 @@ public sealed class ShopWindow : Window
         return window;
     }
 
-    // The shop tab of the menu's bottom bar: the stall with its name under it.
-    public static Button BuildShopTab(SceneObject bar)
-    {
-        var tab = UiKit.Centered("ShopTab", bar, new Vector2(-400, 100), new Vector2(200, 200));
-        var icon = StoreUi.Icon(tab, StoreUi.ShopIcon);
-        icon.RaycastTarget = true;
-        var button = tab.SceneObject.AddComponent(new Button { TargetGraphic = icon });
-        tab.SceneObject.AddComponent(new CustomButton());
-        button.OnClick.AddListener(static () => OpenFrom("tab"));
-        UiKit.Label(UiKit.Centered("Caption", tab.SceneObject, new Vector2(0, -100), new Vector2(240, 70)), "Shop", 52f, Color.White);
-        return button;
-    }
-
     // Opens the shop from the given place ("topHud", "icon", "tab").
     public static void OpenFrom(string placement)
     {
@@ -162,6 +147,7 @@ public sealed class ShopWindow : Window
                 coinsPanels[i].SetPanel(id, IAPConfig.iapDatas[i].amount, controller?.GetProductPrice(id) ?? "");
         }
         base.Show(list);
+        UIManager.Instance?.ShowCoinsPanel(this);
         SetupCustomOffers();
         if (content != null)
         {
@@ -173,6 +159,7 @@ public sealed class ShopWindow : Window
     public override void Hide()
     {
         Unsubscribe();
+        UIManager.Instance?.HideCoinsPanel(this, 0f);
         base.Hide();
     }
 
@@ -191,11 +178,11 @@ public sealed class ShopWindow : Window
 
     public void SelectOffer(int index) => selectedCoinOffer = index;
 
-    // The coins of a pack bought here fly from its panel to the shop's coin; onComplete runs as they land.
+    // The coins of a pack bought here fly from its panel to the scene's coin counter; onComplete runs as they land.
     public void AnimateCoin(Action onComplete)
     {
         var from = selectedCoinOffer >= 0 && selectedCoinOffer < coinsPanels.Count ? coinsPanels[selectedCoinOffer].GetComponent<RectTransform>() : null;
-        if (from == null || coinTransform == null || !CoinFlight.Fly(from, coinTransform, onComplete))
+        if (!CoinFlight.FlyToCoinCounter(from, onComplete))
             onComplete();
     }
 
@@ -204,7 +191,6 @@ public sealed class ShopWindow : Window
         var seasonPass = SeasonPassEvent();
         HandleSeasonPassOffer(seasonPass);
         deluxePassOffer?.SetState(seasonPass != null && seasonPass.IsActive() && seasonPass.IsDeluxeTrackActive && !seasonPass.IsDeluxePassActive);
-        moreOffersButton?.SetActive(true);
         var controller = IAPController.Instance;
         float width = scrollRect?.SizeDelta.X ?? ContentWidth;
         var spenderType = controller?.GetSpenderOfferType();
@@ -223,7 +209,7 @@ public sealed class ShopWindow : Window
         }
         foreach (var entry in moreOffers)
             entry.SetActive(false);
-        int shown = 0;
+        int shown = 0, heldBack = 0;
         if (seasonPassOffer?.SceneObject.ActiveSelf == true)
             shown++;
         if (deluxePassOffer?.SceneObject.ActiveSelf == true)
@@ -238,7 +224,11 @@ public sealed class ShopWindow : Window
             panel.SceneObject.SetActive(show);
             if (show)
                 shown++;
+            else
+                heldBack++;
         }
+        // The button is a promise of more: only while a running offer waits behind it.
+        moreOffersButton?.SetActive(heldBack > 0);
         if (shown <= 1 && moreOffers.Count > 0)
             moreOffers[0].SetActive(true);
     }
@@ -249,12 +239,37 @@ public sealed class ShopWindow : Window
         foreach (var entry in moreOffers)
             entry.SetActive(true);
         float width = scrollRect?.SizeDelta.X ?? ContentWidth;
+        CustomOfferStorePanel? firstRevealed = null;
         for (int i = 0; i < customOffers.Count; i++)
         {
+            bool before = customOffers[i].SceneObject.ActiveSelf;
             customOffers[i].SceneObject.SetActive(true);
             customOffers[i].SetOffer(i < customOffersConfig.customOffers.Count ? customOffersConfig.customOffers[i] : null, width);
+            if (!before && customOffers[i].SceneObject.ActiveSelf)
+                firstRevealed ??= customOffers[i];
         }
         moreOffersButton?.SetActive(false);
+        if (firstRevealed != null)
+            ScrollTo(firstRevealed.GetComponent<RectTransform>()!);
+    }
+
+    // The offers the button held back take its place; the list glides until the first of them is in view.
+    private void ScrollTo(RectTransform entry)
+    {
+        if (content == null || shopScrollRect == null)
+            return;
+        GameHost.Current.Canvases.UpdateLayout();
+        float scale = content.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Span<Vector2> own = stackalloc Vector2[4];
+        entry.GetWorldCorners(corners);
+        content.GetWorldCorners(own);
+        // Corner 1 is the top left; the screen's y runs up.
+        float below = (own[1].Y - corners[1].Y) / scale;
+        float hidden = MathF.Max(0f, content.Rect.Height - shopScrollRect.Viewport.Rect.Height);
+        intro.Kill();
+        shopScrollRect.StopMovement();
+        intro = content.TweenAnchoredPosition(new Vector2(content.AnchoredPosition.X, Math.Clamp(below - 30f, 0f, hidden)), 0.35f).SetUnscaled();
     }
 
     private void HandleSeasonPassOffer(ISeasonPassPurchases? seasonPass) =>

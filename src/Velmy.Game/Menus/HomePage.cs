@@ -1,0 +1,48 @@
+using System.Numerics;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Economy.UI;
+
+namespace Velmy.Game.Menus;
+
+// The menu's middle page: the game's name, its mascot and the start button.
+public sealed class HomePage : MenuPage
+{
+    private const float TitleTop = TopHud.Height + 190;
+
+    public StartButton? startButton;
+    public RectTransform? mascot;
+
+    private int mascotDimensions = -1;
+
+    public static HomePage Build(SceneObject parent)
+    {
+        var rt = RectTransform.Create("HomePage", parent);
+        var page = rt.SceneObject.AddComponent(new HomePage { windowId = "HomePage" });
+        // The name under the top bar, the start button over the bottom bar, the mascot in the room between:
+        // a window of any shape keeps all three in sight.
+        var titleRect = RectTransform.Create("Title", rt.SceneObject);
+        titleRect.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -TitleTop), new Vector2(900, 180));
+        var title = UiKit.Label(titleRect, "Velmy Darav", 140f, new Color(1f, 0.95f, 0.8f, 1f));
+        title.AutoSize = true;
+        title.FontSizeMin = 70f;
+        title.FontSizeMax = 140f;
+        var mascot = page.mascot = RectTransform.Create("Mascot", rt.SceneObject);
+        mascot.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 0));
+        mascot.OffsetMin = new Vector2(mascot.OffsetMin.X, StartButton.Bottom + StartButton.Size.Y + 30);
+        mascot.OffsetMax = new Vector2(mascot.OffsetMax.X, -(TitleTop + 180));
+        StoreUi.Icon(mascot, "mascot_mirrel");
+        page.startButton = StartButton.Build(rt.SceneObject);
+        return page;
+    }
+
+    // In a low window the room between the name and the button is too small for the mascot: it steps aside.
+    protected override void LateUpdate()
+    {
+        if (mascot == null || mascot.DimensionsVersion == mascotDimensions)
+            return;
+        mascotDimensions = mascot.DimensionsVersion;
+        var picture = mascot.GetComponent<Image>();
+        if (picture != null)
+            picture.Enabled = mascot.Rect.Height >= 160f;
+    }
+}

@@ -1,0 +1,57 @@
+using Velmy.Game.Core.UI;
+using Velmy.Game.Social;
+
+namespace Velmy.Game.Menus;
+
+// The menu as the player sees it: the pager of the five pages under the top and bottom bars. Only the
+// home page has its content yet; the others show what opens there and when.
+public sealed class MenuScreen
+{
+    // The levels the features of the pages open at, until each brings its own rule.
+    public const int CollectionLevel = 30;
+    public const int LeaderboardsLevel = 12;
+    public const int JourneyLevel = 5;
+
+    public required TopHud Top { get; init; }
+
+    public required BottomHud Bottom { get; init; }
+
+    public required TabPager Pager { get; init; }
+
+    public required HomePage Home { get; init; }
+
+    public required MenuPage[] Pages { get; init; }
+
+    public StartButton StartButton => Home.startButton!;
+
+    public static MenuScreen Build(SceneObject canvas)
+    {
+        var view = UiKit.Stretch("Pager", canvas);
+        // Drags anywhere between the bars move the pages.
+        UiKit.Image(view, null, Color.Clear);
+        var content = RectTransform.Create("Content", view.SceneObject);
+        var home = HomePage.Build(content.SceneObject);
+        MenuPage[] pages =
+        [
+            ComingPage.Build(content.SceneObject, "Collection", MenuArt.TabCollection, CollectionLevel),
+            ComingPage.Build(content.SceneObject, "Leaderboards", MenuArt.TabLeaderboards, LeaderboardsLevel),
+            home,
+            ComingPage.Build(content.SceneObject, "Teams", MenuArt.TabTeams, SocialUtility.TeamsUnlockLevel),
+            ComingPage.Build(content.SceneObject, "Journey", MenuArt.TabJourney, JourneyLevel),
+        ];
+        // The home page was made first, for the start button; the pager orders pages by their place.
+        home.SceneObject.SetSiblingIndex(BottomHud.HomePage);
+        var scroll = view.SceneObject.AddComponent(new ScrollRect { Content = content, Viewport = view });
+        var pager = view.SceneObject.AddComponent(new TabPager { sr = scroll, canvasScaler = canvas.GetComponent<CanvasScaler>() });
+        var top = TopHud.Build(canvas);
+        var bottom = BottomHud.Build(canvas, pager);
+        bottom.pages = pages;
+        for (int page = 0; page < pages.Length; page++)
+        {
+            if (pages[page] is ComingPage)
+                bottom.MarkComing(page);
+        }
+        home.startButton!.tutorialFade = StartButton.BuildTutorialFade(bottom.SceneObject);
+        return new MenuScreen { Top = top, Bottom = bottom, Pager = pager, Home = home, Pages = pages };
+    }
+}
