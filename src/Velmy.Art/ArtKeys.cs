@@ -112,6 +112,24 @@ public static class ArtKeys
     public const string JigsawCake = "jigsaw_cake";
     public const string JigsawCandy = "jigsaw_candy";
 
+    /// <summary>The season pass's and the deluxe pass's frames, drawn over the avatars like the regular ones.</summary>
+    public const string FrameSeason0 = "frame_season_0";
+    public const string FrameSeason1 = "frame_season_1";
+    public const string FrameSeason2 = "frame_season_2";
+    public const string FrameDeluxe0 = "frame_deluxe_0";
+    public const string FrameDeluxe1 = "frame_deluxe_1";
+    public const string FrameDeluxe2 = "frame_deluxe_2";
+
+    /// <summary>Medals of a board's first three places, and the token of a place no player holds.</summary>
+    public const string RankMedal0 = "rank_medal_0";
+    public const string RankMedal1 = "rank_medal_1";
+    public const string RankMedal2 = "rank_medal_2";
+    public const string RankUnknown = "rank_unknown";
+
+    public static readonly IReadOnlyList<string> SeasonFrames = [FrameSeason0, FrameSeason1, FrameSeason2];
+    public static readonly IReadOnlyList<string> DeluxeFrames = [FrameDeluxe0, FrameDeluxe1, FrameDeluxe2];
+    public static readonly IReadOnlyList<string> Medals = [RankMedal0, RankMedal1, RankMedal2];
+
     /// <summary>The five gem colours in board order.</summary>
     public static readonly IReadOnlyList<string> Gems = [GemRed, GemGreen, GemBlue, GemYellow, GemPurple];
 

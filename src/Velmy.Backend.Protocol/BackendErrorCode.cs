@@ -32,4 +32,6 @@ public enum BackendErrorCode
     NotFound = 2010,
     TooManyRequests = 2011,
     VersionConflict = 2012,
+    StatisticOutOfRange = 2013,
+    MessageLimitReached = 2014,
 }

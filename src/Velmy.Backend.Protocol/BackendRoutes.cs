@@ -13,4 +13,11 @@ public static class BackendRoutes
     public const string UpdatePlayerStatistics = "/Client/UpdatePlayerStatistics";
     public const string ExecuteFunction = "/CloudScript/ExecuteFunction";
     public const string ExecuteCloudScript = "/Client/ExecuteCloudScript";
+    public const string GetLeaderboard = "/Client/GetLeaderboard";
+    public const string GetLeaderboardAroundPlayer = "/Client/GetLeaderboardAroundPlayer";
+    public const string GetFriendLeaderboard = "/Client/GetFriendLeaderboard";
+    public const string GetPlayerProfile = "/Client/GetPlayerProfile";
+    public const string GetAccountInfo = "/Client/GetAccountInfo";
+    public const string UpdateUserTitleDisplayName = "/Client/UpdateUserTitleDisplayName";
+    public const string UpdateAvatarUrl = "/Client/UpdateAvatarUrl";
 }

@@ -12,10 +12,14 @@ public sealed record LoginWithAndroidDeviceIDRequest
 
     public bool CreateAccount { get; init; }
 
+    // The device's country as two upper-case letters, where the platform knows it: the player's place on the
+    // boards by country. Empty or missing keeps the account's country as it was.
+    public string? CountryCode { get; init; }
+
     public GetPlayerCombinedInfoRequestParams? InfoRequestParameters { get; init; }
 
     // A request that reaches a log line shows that it has a secret, never the secret.
     public override string ToString() =>
         $"{nameof(LoginWithAndroidDeviceIDRequest)} {{ AndroidDevice = {AndroidDevice}, AndroidDeviceId = {AndroidDeviceId}, " +
-        $"DeviceSecret = {(DeviceSecret == null ? "none" : "(hidden)")}, CreateAccount = {CreateAccount}, InfoRequestParameters = {InfoRequestParameters} }}";
+        $"DeviceSecret = {(DeviceSecret == null ? "none" : "(hidden)")}, CreateAccount = {CreateAccount}, CountryCode = {CountryCode}, InfoRequestParameters = {InfoRequestParameters} }}";
 }

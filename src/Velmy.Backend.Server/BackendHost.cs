@@ -28,6 +28,7 @@ public sealed class BackendHost : IAsyncDisposable
         try
         {
             await store.MigrateAsync(cancellationToken);
+            await SimulatedPlayers.SeedAsync(store, options.Backend, options.Time, cancellationToken);
             var key = ServerKey.LoadOrCreate(options.KeyPath ?? ServerKey.PathBeside(options.DatabasePath));
             var app = BackendServer.Build(options, store, key);
             logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Velmy.Backend");

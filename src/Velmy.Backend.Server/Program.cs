@@ -1,6 +1,8 @@
 using Velmy.Backend;
 using Velmy.Backend.Server;
 using Velmy.Backend.Storage;
+using Velmy.Engine;
+using Velmy.Game.App;
 using Velmy.Game.LiveEvents;
 
 // dotnet run --project src/Velmy.Backend.Server -- --urls http://127.0.0.1:PORT --db FILE [--key FILE] [--title-data DIR]
@@ -47,7 +49,13 @@ try
         DatabasePath = database,
         KeyPath = key,
         // The game's live events declare the keys their records may use; the server refuses any other.
-        Backend = new BackendOptions { GameUserDataKeys = LiveEventRegistrations.UserDataKeys(), TitleData = TitleDataFolder.Read(titleData) },
+        // Its made-up players take the game's rivals' names and looks, from the game's content where it is found.
+        Backend = new BackendOptions
+        {
+            GameUserDataKeys = LiveEventRegistrations.UserDataKeys(),
+            TitleData = TitleDataFolder.Read(titleData),
+            SimulatedLooks = () => SimulatedRivals.LooksIn(ContentLocator.FindContentFolder()),
+        },
         ConsoleLogging = true,
         StopsOnProcessSignals = true,
     });

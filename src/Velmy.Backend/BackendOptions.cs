@@ -28,6 +28,36 @@ public sealed record BackendOptions
     // the host fills them from the game's live-event registrations. None by default, so a key no event declares is refused.
     public IReadOnlySet<string> GameUserDataKeys { get; init; } = new HashSet<string>();
 
+    // Made-up players a fresh database gets once, so no board is empty; 0 makes none.
+    public int SimulatedPlayers { get; init; } = 250;
+
+    // The same seed makes the same names, looks and paces.
+    public ulong SimulatedPlayersSeed { get; init; } = 20240101;
+
+    // The names and looks they are made from, read only when they are made; the game's hosts give the game's own.
+    public Func<Protocol.SimulatedLooks> SimulatedLooks { get; init; } = static () => new();
+
+    // How often the simulated players' scores move on (at the next board call after it).
+    public TimeSpan SimulationInterval { get; init; } = TimeSpan.FromMinutes(10);
+
+    // Rows one board call may ask for, and the furthest place a page may start from.
+    public int MaxBoardRows { get; init; } = 100;
+
+    public int MaxBoardStart { get; init; } = 1000;
+
+    // Players of a finished season kept in its month's legends.
+    public int LegendsPerSeason { get; init; } = 3;
+
+    // Levels one write of the level statistic may score.
+    public int MaxLevelRisePerWrite { get; init; } = 3;
+
+    // How long a deleted account's device is told so before a login makes it a new account.
+    public TimeSpan DeletedDeviceHold { get; init; } = TimeSpan.FromMinutes(5);
+
+    // Characters of one feedback or support message, and how many a player may send in a day.
+    public int MaxMessageLength { get; init; } = 2000;
+
+    public int MaxMessagesPerDay { get; init; } = 20;
     // The settings this deployment serves every player, by key (the live events' weekly schedule): set by the
     // operator when the server starts, never by a call. None by default, and the games keep their shipped ones.
     public IReadOnlyDictionary<string, string> TitleData { get; init; } = new Dictionary<string, string>();

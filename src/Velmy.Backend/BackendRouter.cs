@@ -25,10 +25,22 @@ public sealed class BackendRouter
         Checked<GetTitleDataRequest, GetTitleDataResult>(BackendRoutes.GetTitleData, (caller, request, token) => Task.FromResult(backend.GetTitleData(request)));
         Checked<UpdatePlayerStatisticsRequest, EmptyResult>(BackendRoutes.UpdatePlayerStatistics, async (caller, request, token) =>
         {
-            await backend.UpdatePlayerStatisticsAsync(caller, request, token);
+            await backend.Boards.UpdatePlayerStatisticsAsync(caller, request, token);
             return EmptyResult.Instance;
         });
         Checked<ExecuteFunctionRequest, ExecuteFunctionResult>(BackendRoutes.ExecuteFunction, backend.ExecuteFunctionAsync);
+        Checked<ExecuteCloudScriptRequest, ExecuteCloudScriptResult>(BackendRoutes.ExecuteCloudScript, backend.ExecuteCloudScriptAsync);
+        Checked<GetLeaderboardRequest, GetLeaderboardResult>(BackendRoutes.GetLeaderboard, backend.Boards.GetLeaderboardAsync);
+        Checked<GetLeaderboardAroundPlayerRequest, GetLeaderboardResult>(BackendRoutes.GetLeaderboardAroundPlayer, backend.Boards.GetLeaderboardAroundPlayerAsync);
+        Checked<GetFriendLeaderboardRequest, GetLeaderboardResult>(BackendRoutes.GetFriendLeaderboard, backend.Boards.GetFriendLeaderboardAsync);
+        Checked<GetPlayerProfileRequest, GetPlayerProfileResult>(BackendRoutes.GetPlayerProfile, backend.Accounts.GetPlayerProfileAsync);
+        Checked<GetAccountInfoRequest, GetAccountInfoResult>(BackendRoutes.GetAccountInfo, backend.Accounts.GetAccountInfoAsync);
+        Checked<UpdateUserTitleDisplayNameRequest, UpdateUserTitleDisplayNameResult>(BackendRoutes.UpdateUserTitleDisplayName, backend.Accounts.UpdateUserTitleDisplayNameAsync);
+        Checked<UpdateAvatarUrlRequest, EmptyResult>(BackendRoutes.UpdateAvatarUrl, async (caller, request, token) =>
+        {
+            await backend.Accounts.UpdateAvatarUrlAsync(caller, request, token);
+            return EmptyResult.Instance;
+        });
     }
 
     public IReadOnlyCollection<string> Routes => routes.Keys;

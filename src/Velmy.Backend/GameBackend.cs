@@ -10,8 +10,7 @@ namespace Velmy.Backend;
 // server and the tests call it the same way. Every refusal is a BackendException with its code.
 // mayCreateAccount is asked, with the caller's network address, before a login makes an account (a login of a known
 // device never asks); false refuses it. Without it, and for calls without an address: no limit.
-public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendOptions options, ServerFunctions functions, ServerKey key,
-    Func<string, bool>? mayCreateAccount = null)
+public sealed class GameBackend
 {
     private const string DevicePurpose = "device";
     private const string TicketPurpose = "ticket";
@@ -22,9 +21,46 @@ public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendO
     // stops, and nothing else is kept here (a stored session is read from the store at every call).
     private readonly ConcurrentDictionary<string, StoredSession> unstoredSessions = new(StringComparer.Ordinal);
 
-    private readonly int allowedKeyCount = UserDataKeys.All(options).Count;
+    private readonly IBackendStore store;
+    private readonly TimeProvider time;
+    private readonly BackendOptions options;
+    private readonly ServerFunctions functions;
+    private readonly ServerKey key;
+    private readonly Func<string, bool>? mayCreateAccount;
+    private readonly int allowedKeyCount;
+    private readonly ServerFunctions ownFunctions;
+    private readonly ServerFunctions cloudScripts;
+
+    public GameBackend(IBackendStore store, TimeProvider time, BackendOptions options, ServerFunctions functions, ServerKey key, Func<string, bool>? mayCreateAccount = null)
+    {
+        this.store = store;
+        this.time = time;
+        this.options = options;
+        this.functions = functions;
+        this.key = key;
+        this.mayCreateAccount = mayCreateAccount;
+        allowedKeyCount = UserDataKeys.All(options).Count;
+        Boards = new SeasonBoards(store, time, options);
+        Accounts = new PlayerAccounts(store, time, options);
+        ownFunctions = new ServerFunctions()
+            .Register("GetPlayerLegends", Boards.GetPlayerLegendsAsync)
+            .Register("DeleteAccount", Accounts.DeleteAccountAsync);
+        cloudScripts = new ServerFunctions()
+            .Register("sendFeedback", Accounts.SendFeedbackAsync)
+            .Register("sendSupportMessage", Accounts.SendSupportMessageAsync);
+        // The backend's own come first: a host's function of the same name would never run.
+        foreach (string name in functions.Names)
+        {
+            if (ownFunctions.TryGet(name, out _))
+                throw new InvalidOperationException($"The server function '{name}' is the backend's own.");
+        }
+    }
 
     public BackendOptions Options => options;
+
+    public SeasonBoards Boards { get; }
+
+    public PlayerAccounts Accounts { get; }
 
     public IBackendStore Store => store;
 
@@ -47,8 +83,11 @@ public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendO
         string deviceHash = Secrets.Hash(DevicePurpose, deviceId);
         string? secretHash = secret == null ? null : key.HashDeviceSecret(deviceHash, secret);
         string ticket = Secrets.NewTicket();
+        string? country = request.CountryCode;
+        if (!string.IsNullOrEmpty(country) && !CountryCodes.IsCode(country))
+            throw new BackendException(BackendErrorCode.InvalidRequest, "CountryCode is two upper-case letters.");
         var attempt = new DeviceLoginAttempt(deviceHash, deviceModel, secretHash, request.CreateAccount, () => MayCreateAccount(callerAddress),
-            Secrets.NewAccountIds(), Secrets.Hash(TicketPurpose, ticket), now + options.SessionLifetime, now);
+            Secrets.NewAccountIds(), Secrets.Hash(TicketPurpose, ticket), now + options.SessionLifetime, now, country, now - options.DeletedDeviceHold);
         DeviceLogin login;
         try
         {
@@ -66,6 +105,8 @@ public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendO
                 throw new BackendException(BackendErrorCode.TooManyRequests, "Too many accounts were made from this address; try again later.");
             case DeviceLoginStatus.SecretMismatch:
                 throw new BackendException(BackendErrorCode.NotAuthenticated, "This device's account is bound to its secret; the login did not send it.");
+            case DeviceLoginStatus.Deleted:
+                throw new BackendException(BackendErrorCode.AccountDeleted, "This device's account was deleted a moment ago.");
         }
 
         PlayerCombinedInfoResultPayload? payload = null;
@@ -162,30 +203,23 @@ public sealed class GameBackend(IBackendStore store, TimeProvider time, BackendO
         await store.UpdateUserDataAsync(caller.PlayerId, writes, time.GetUtcNow(), cancellationToken);
     }
 
-    public async Task UpdatePlayerStatisticsAsync(PlayerSession caller, UpdatePlayerStatisticsRequest request, CancellationToken cancellationToken = default)
-    {
-        if (request.Statistics == null || request.Statistics.Count == 0)
-            throw new BackendException(BackendErrorCode.InvalidRequest, "Statistics holds no value.");
-        var values = new List<KeyValuePair<string, int>>(request.Statistics.Count);
-        foreach (var statistic in request.Statistics)
-        {
-            string? name = statistic?.StatisticName;
-            if (name == null || !StatisticNames.Allowed.Contains(name))
-                throw new BackendException(BackendErrorCode.StatisticNotAllowed, $"The statistic '{name}' is not one a client may send.");
-            if (name != StatisticNames.Score)
-                values.Add(new KeyValuePair<string, int>(name, statistic!.Value));
-        }
-        if (values.Count > 0)
-            await store.UpdateStatisticsAsync(caller.PlayerId, values, time.GetUtcNow(), cancellationToken);
-    }
-
     public async Task<ExecuteFunctionResult> ExecuteFunctionAsync(PlayerSession caller, ExecuteFunctionRequest request, CancellationToken cancellationToken = default)
     {
         string? name = request.FunctionName;
-        if (string.IsNullOrEmpty(name) || !functions.TryGet(name, out var function))
+        if (string.IsNullOrEmpty(name) || !(ownFunctions.TryGet(name, out var function) || functions.TryGet(name, out function)))
             throw new BackendException(BackendErrorCode.FunctionNotFound, $"There is no server function '{name}'.");
         var result = await function(new ServerFunctionCall(caller, request.FunctionParameter, store, time.GetUtcNow()), cancellationToken);
         return new ExecuteFunctionResult { FunctionName = name, FunctionResult = result };
+    }
+
+    // The older server scripts: only the backend's own.
+    public async Task<ExecuteCloudScriptResult> ExecuteCloudScriptAsync(PlayerSession caller, ExecuteCloudScriptRequest request, CancellationToken cancellationToken = default)
+    {
+        string? name = request.FunctionName;
+        if (string.IsNullOrEmpty(name) || !cloudScripts.TryGet(name, out var script))
+            throw new BackendException(BackendErrorCode.FunctionNotFound, $"There is no server script '{name}'.");
+        var result = await script(new ServerFunctionCall(caller, request.FunctionParameter, store, time.GetUtcNow()), cancellationToken);
+        return new ExecuteCloudScriptResult { FunctionName = name, FunctionResult = result };
     }
 
     private static void CheckOwnPlayer(PlayerSession caller, string? playerId)

@@ -43,7 +43,7 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
 
     public static LocalBackend Open(string databasePath, TimeProvider? time = null, BackendOptions? options = null, ServerFunctions? functions = null)
     {
-        var (store, key) = OpenStoreAsync(databasePath).GetAwaiter().GetResult();
+        var (store, key) = OpenStoreAsync(databasePath, options, time).GetAwaiter().GetResult();
         return new LocalBackend(store, Router(store, key, time, options, functions), onThreadPool: false, reportFailure: null, setAside: null);
     }
 
@@ -61,7 +61,7 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
         ServerKey key;
         try
         {
-            (store, key) = await OpenStoreAsync(databasePath).ConfigureAwait(false);
+            (store, key) = await OpenStoreAsync(databasePath, options, time).ConfigureAwait(false);
         }
         catch (BackendStorageException e) when (e.Fault == StorageFault.Damaged)
         {
@@ -70,7 +70,7 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
             if (e.FilePath == ServerKey.PathBeside(path))
                 File.Move(e.FilePath, setAside + ".key", overwrite: true);
             reportFailure?.Invoke(e, $"The backend's database could not be used ({e.FilePath}: {e.Message}); it was moved to '{setAside}' and a fresh one made");
-            (store, key) = await OpenStoreAsync(databasePath).ConfigureAwait(false);
+            (store, key) = await OpenStoreAsync(databasePath, options, time).ConfigureAwait(false);
         }
         return new LocalBackend(store, Router(store, key, time, options, null), onThreadPool: true, reportFailure, setAside);
     }
@@ -88,12 +88,14 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
 
     public void Dispose() => store.Dispose();
 
-    private static async Task<(SqliteBackendStore, ServerKey)> OpenStoreAsync(string databasePath)
+    // A fresh database gets its simulated players here, before the first call.
+    private static async Task<(SqliteBackendStore, ServerKey)> OpenStoreAsync(string databasePath, BackendOptions? options, TimeProvider? time)
     {
         var store = new SqliteBackendStore(databasePath);
         try
         {
             await store.MigrateAsync().ConfigureAwait(false);
+            await SimulatedPlayers.SeedAsync(store, options ?? new BackendOptions(), time ?? TimeProvider.System).ConfigureAwait(false);
             return (store, ServerKey.LoadOrCreate(ServerKey.PathBeside(databasePath)));
         }
         catch

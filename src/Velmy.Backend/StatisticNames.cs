@@ -1,12 +1,29 @@
 namespace Velmy.Backend;
 
-// The statistics a client may send. "Score" is the server's own: a client value is taken and ignored.
+// The statistics a client may send, each with the values it may take. "Score" is the server's own (levels won in
+// the season's boards): a client sends 0 with the look statistics; a value in range is taken and ignored.
 public static class StatisticNames
 {
     public const string Score = "Score";
+    public const string Level = "Level";
 
-    public static readonly IReadOnlySet<string> Allowed = new HashSet<string>(StringComparer.Ordinal)
+    // Levels repeat past the journey's end, so the level counter has no journey-sized bound; this one no player
+    // reaches.
+    public const int MaxLevel = 100_000;
+
+    public static readonly IReadOnlyDictionary<string, (int Min, int Max)> Ranges = new Dictionary<string, (int, int)>(StringComparer.Ordinal)
     {
-        "Level", "FirstTryWinCount", "Frame", "SeasonFrame", "Theme", "NicknameIndex", "SeasonNickname", "HelpsMade", Score,
+        [Level] = (1, MaxLevel),
+        ["FirstTryWinCount"] = (0, MaxLevel),
+        // Regular frames below 100, collection frames to 199, deluxe ones from 200.
+        ["Frame"] = (0, 299),
+        ["SeasonFrame"] = (0, 199),
+        ["Theme"] = (0, 99),
+        ["NicknameIndex"] = (0, 299),
+        ["SeasonNickname"] = (0, 199),
+        ["HelpsMade"] = (0, 10_000_000),
+        [Score] = (0, int.MaxValue),
     };
+
+    public static bool IsAllowed(string? name) => name != null && Ranges.ContainsKey(name);
 }

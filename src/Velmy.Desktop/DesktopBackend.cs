@@ -3,6 +3,7 @@ using System.Text;
 using Velmy.Backend;
 using Velmy.Backend.Protocol;
 using Velmy.Engine;
+using Velmy.Game.App;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 using Velmy.Game.Platform.Backend;
@@ -59,15 +60,20 @@ internal sealed class DesktopBackend : IDisposable
     /// Starts the backend on the thread pool, so the embedded one opens its database while the window opens;
     /// <see cref="TryFinish"/> waits for it.
     /// </summary>
-    public static Task<DesktopBackend> Begin(string dataDirectory, string? serverUrl)
+    public static Task<DesktopBackend> Begin(string dataDirectory, string? serverUrl, string? contentFolder = null)
     {
         // The command line checked the address.
         if (serverUrl != null)
             return Task.FromResult(new DesktopBackend(new Uri(serverUrl)));
         return Task.Run(async () =>
         {
-            // The game's live events declare the keys their records may use; the backend refuses any other.
-            var options = new BackendOptions { GameUserDataKeys = LiveEventRegistrations.UserDataKeys() };
+            // The game's live events declare the keys their records may use; the backend refuses any other. A fresh
+            // database's made-up players take the game's rivals' names and looks.
+            var options = new BackendOptions
+            {
+                GameUserDataKeys = LiveEventRegistrations.UserDataKeys(),
+                SimulatedLooks = () => SimulatedRivals.LooksIn(contentFolder),
+            };
             var embedded = await LocalBackend.StartAsync(DatabasePath(dataDirectory), Log.Exception, options: options).ConfigureAwait(false);
             var backend = new DesktopBackend(embedded);
             _ = backend.FirstCallAsync();
@@ -140,6 +146,28 @@ internal sealed class DesktopBackend : IDisposable
     }
 
     public static string DeviceModel => Environment.OSVersion.VersionString;
+
+    /// <summary>
+    /// The country of the desktop's language setting ("de_DE.UTF-8" is DE), for the boards by country; null when
+    /// the setting names none.
+    /// </summary>
+    public static string? CountryCode() => CountryCode(Environment.GetEnvironmentVariable("LC_ALL"), Environment.GetEnvironmentVariable("LANG"));
+
+    public static string? CountryCode(params string?[] settings)
+    {
+        foreach (string? setting in settings)
+        {
+            if (string.IsNullOrEmpty(setting))
+                continue;
+            int underscore = setting.IndexOf('_', StringComparison.Ordinal);
+            if (underscore < 0 || underscore + 3 > setting.Length)
+                continue;
+            string code = setting.Substring(underscore + 1, 2);
+            if (Velmy.Backend.Protocol.CountryCodes.IsCode(code))
+                return code;
+        }
+        return null;
+    }
 
     public void Dispose()
     {

@@ -42,6 +42,7 @@ internal static class GameStart
                 DeviceId = DesktopBackend.DeviceId(dataDirectory),
                 DeviceSecret = DeviceSecretFile.TryLoadOrCreate(dataDirectory),
                 DeviceModel = DesktopBackend.DeviceModel,
+                CountryCode = DesktopBackend.CountryCode(),
                 OSDescription = System.Runtime.InteropServices.RuntimeInformation.OSDescription,
                 AnalyticsSink = new AnalyticsEventLog(dataDirectory),
                 ImageCodec = new SkiaImageCodec(),
@@ -79,7 +80,8 @@ internal static class GameStart
         SavingSystem.Store = store;
         GameContent.Resources = parts.Resources;
         UiKit.Font = fonts?.Main;
-        var application = new GameApplication(host, parts.Repository, parts.Audio, parts.Platform with { Backend = backend.Client, Network = backend.Network });
+        UiKit.OutlineFont = fonts?.Outline;
+        var application = new GameApplication(host, parts.Repository, parts.Audio, parts.Platform with { Backend = backend.Client, Network = backend.Network, BackendAddress = backend.Url });
         if (level != null)
             application.StartAtLevel(level.Number);
         else

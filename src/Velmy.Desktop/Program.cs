@@ -72,7 +72,7 @@ public static class Program
         }
 
         // The embedded backend server starts on the thread pool too; the game waits for it only as it starts.
-        var backendStart = options.Gallery ? null : DesktopBackend.Begin(dataDirectory, options.BackendUrl);
+        var backendStart = options.Gallery ? null : DesktopBackend.Begin(dataDirectory, options.BackendUrl, Paths.ContentRoot);
 
         // The art loads on the thread pool while the window opens.
         ArtLoad? art = null;

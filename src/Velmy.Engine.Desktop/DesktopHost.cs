@@ -78,6 +78,7 @@ public sealed class DesktopHost : GameHost
                 Raylib.CloseAudioDevice();
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
+        Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         inputReader.Attach();
@@ -258,6 +259,8 @@ public sealed class DesktopHost : GameHost
             Log.Warning($"The browser could not be started for {url}: {e.Message}");
         }
     }
+
+    protected override void WriteClipboard(string text) => Raylib.SetClipboardText(text);
 
     private void UpdateScreenSize()
     {

@@ -10,6 +10,11 @@ public sealed record DesktopHostOptions
 
     public int Height { get; init; } = 960;
 
+    /// <summary>The smallest drawing area the window can be resized to: the game lays out from there up.</summary>
+    public int MinWidth { get; init; } = 400;
+
+    public int MinHeight { get; init; } = 600;
+
     /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
 

@@ -22,10 +22,46 @@ public sealed class FullDiskStore(IBackendStore inner) : IBackendStore
     public Task UpdateUserDataAsync(string playerId, IReadOnlyList<UserDataWrite> writes, DateTimeOffset now, CancellationToken cancellationToken = default) =>
         Full ? Task.FromException(Fault()) : inner.UpdateUserDataAsync(playerId, writes, now, cancellationToken);
 
-    public Task UpdateStatisticsAsync(string playerId, IReadOnlyList<KeyValuePair<string, int>> values, DateTimeOffset now, CancellationToken cancellationToken = default) =>
-        Full ? Task.FromException(Fault()) : inner.UpdateStatisticsAsync(playerId, values, now, cancellationToken);
+    public Task UpdateStatisticsAsync(string playerId, IReadOnlyList<KeyValuePair<string, int>> values, DateTimeOffset now, SeasonCredit? credit = null,
+        CancellationToken cancellationToken = default) =>
+        Full ? Task.FromException(Fault()) : inner.UpdateStatisticsAsync(playerId, values, now, credit, cancellationToken);
 
     public Task<IReadOnlyDictionary<string, int>> GetStatisticsAsync(string playerId, CancellationToken cancellationToken = default) => inner.GetStatisticsAsync(playerId, cancellationToken);
+
+    public Task<IReadOnlyList<BoardRow>> GetBoardAsync(BoardQuery query, CancellationToken cancellationToken = default) => inner.GetBoardAsync(query, cancellationToken);
+
+    public Task<IReadOnlyList<BoardRow>> GetStatisticAmongAsync(string statistic, IReadOnlyList<string> playerIds, IReadOnlySet<string>? withStatistics,
+        CancellationToken cancellationToken = default) =>
+        inner.GetStatisticAmongAsync(statistic, playerIds, withStatistics, cancellationToken);
+
+    public Task<StoredAccount?> GetAccountAsync(string playerId, CancellationToken cancellationToken = default) => inner.GetAccountAsync(playerId, cancellationToken);
+
+    public Task<IReadOnlyList<StoredLegend>> GetLegendsAsync(CancellationToken cancellationToken = default) => inner.GetLegendsAsync(cancellationToken);
+
+    public Task<long?> GetStateAsync(string key, CancellationToken cancellationToken = default) => inner.GetStateAsync(key, cancellationToken);
+
+    public Task CloseSeasonsAsync(int currentSeason, int legendsPerSeason, CancellationToken cancellationToken = default) =>
+        Full ? Task.FromException(Fault()) : inner.CloseSeasonsAsync(currentSeason, legendsPerSeason, cancellationToken);
+
+    public Task<bool> SetDisplayNameAsync(string playerId, string name, string uniqueKey, CancellationToken cancellationToken = default) =>
+        Full ? Task.FromException<bool>(Fault()) : inner.SetDisplayNameAsync(playerId, name, uniqueKey, cancellationToken);
+
+    public Task SetAvatarUrlAsync(string playerId, string avatarUrl, CancellationToken cancellationToken = default) =>
+        Full ? Task.FromException(Fault()) : inner.SetAvatarUrlAsync(playerId, avatarUrl, cancellationToken);
+
+    public Task<bool> AddPlayerMessageAsync(PlayerMessage message, int maxPerDay, CancellationToken cancellationToken = default) =>
+        Full ? Task.FromException<bool>(Fault()) : inner.AddPlayerMessageAsync(message, maxPerDay, cancellationToken);
+
+    public Task<IReadOnlyList<PlayerMessage>> GetPlayerMessagesAsync(string playerId, CancellationToken cancellationToken = default) => inner.GetPlayerMessagesAsync(playerId, cancellationToken);
+
+    public Task<bool> DeleteAccountAsync(string playerId, DateTimeOffset now, CancellationToken cancellationToken = default) =>
+        Full ? Task.FromException<bool>(Fault()) : inner.DeleteAccountAsync(playerId, now, cancellationToken);
+
+    public Task<bool> SeedSimulatedPlayersAsync(IReadOnlyList<SimulatedPlayer> players, int currentSeason, DateTimeOffset now, CancellationToken cancellationToken = default) =>
+        Full ? Task.FromException<bool>(Fault()) : inner.SeedSimulatedPlayersAsync(players, currentSeason, now, cancellationToken);
+
+    public Task<bool> AdvanceSimulatedPlayersAsync(int season, DateTimeOffset seasonStart, DateTimeOffset now, string levelStatistic, CancellationToken cancellationToken = default) =>
+        Full ? Task.FromException<bool>(Fault()) : inner.AdvanceSimulatedPlayersAsync(season, seasonStart, now, levelStatistic, cancellationToken);
 
     public void Dispose() => inner.Dispose();
 

@@ -57,7 +57,10 @@ public sealed class ServerFixture : IAsyncDisposable
         Host = await BackendHost.StartAsync(Options());
     }
 
-    public async Task<LoginResult> LoginAsync(string deviceId, bool createAccount = true, params string[] keys)
+    public Task<LoginResult> LoginAsync(string deviceId, bool createAccount = true, params string[] keys) => LoginFromAsync(deviceId, null, createAccount, keys);
+
+    // A login from a device that tells its country.
+    public async Task<LoginResult> LoginFromAsync(string deviceId, string? country, bool createAccount = true, params string[] keys)
     {
         var response = await PostAsync(BackendRoutes.LoginWithAndroidDeviceID, null, new LoginWithAndroidDeviceIDRequest
         {
@@ -65,10 +68,17 @@ public sealed class ServerFixture : IAsyncDisposable
             AndroidDeviceId = deviceId,
             DeviceSecret = SecretOf(deviceId),
             CreateAccount = createAccount,
+            CountryCode = country,
             InfoRequestParameters = keys.Length == 0 ? null : new GetPlayerCombinedInfoRequestParams { GetUserData = true, UserDataKeys = [.. keys] },
         });
         return await ReadAsync<LoginResult>(response);
     }
+
+    // A call that must succeed, and its answer.
+    public async Task<T> CallAsync<T>(string route, string? ticket, object body) => await ReadAsync<T>(await PostAsync(route, ticket, body));
+
+    // A call that must be refused, and its error.
+    public async Task<PlayFabError> RefusedAsync(string route, string? ticket, object body) => await ReadErrorAsync(await PostAsync(route, ticket, body));
 
     public Task<HttpResponseMessage> PostAsync(string route, string? ticket, object body) =>
         SendAsync(route, ticket, JsonContent.Create(body, body.GetType(), options: BackendJson.Options));

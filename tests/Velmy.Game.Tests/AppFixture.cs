@@ -1,11 +1,15 @@
+using System.Numerics;
 using Velmy.Game.App;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
+using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.LevelScene;
+using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
+using Velmy.Game.LevelPresentation;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.Platform.Backend;
@@ -72,12 +76,15 @@ public sealed class AppFixture : IDisposable
 
     public string DeviceId { get; set; } = "test-device";
 
+    // The country the device tells at login; none by default.
+    public string? CountryCode { get; set; }
+
     // None by default: the in-process backend's helpers log in by the id alone.
     public string? DeviceSecret { get; set; }
 
     public DesktopConsentService Consent { get; }
 
-    public PlatformServices Platform => platform ??= new PlatformServices { Network = network ?? Network, GameAnalytics = Analytics, Backend = BackendClient, DeviceId = DeviceId, DeviceSecret = DeviceSecret, Consent = Consent, Store = Store, Ads = Ads, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
+    public PlatformServices Platform => platform ??= new PlatformServices { Network = network ?? Network, GameAnalytics = Analytics, Backend = BackendClient, DeviceId = DeviceId, DeviceSecret = DeviceSecret, CountryCode = CountryCode, Consent = Consent, Store = Store, Ads = Ads, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
 
     // Over the test's data folder, made when the game starts (so a test can put a kept purchase there first).
     public DesktopStore Store => store ??= new DesktopStore(Game.DataFolder);
@@ -137,6 +144,22 @@ public sealed class AppFixture : IDisposable
         if (play.powerUpsIntroduction!.ActiveSelf)
             Host.Tap(new System.Numerics.Vector2(20, 20));
         Host.TapUi(PlayButtonOf(play));
+    }
+
+    // Plays the player's level from the menu, meets a goal of three red gems (the simple level's) and goes back
+    // through the win window.
+    public void WinFromMenu()
+    {
+        Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 10, "the menu's popups");
+        PlayFromMenu();
+        RunUntilLevelPlays();
+        var red = Game.ItemRepository.GetItemType(ItemTypeID.RedGem)!;
+        for (int i = 0; i < 3; i++)
+            LevelTargetEvents.NotifyOnLevelTargetProgressMade(new TargetAction(red, Vector3.Zero, false));
+        var win = Window<WinWindow>()!;
+        Host.RunUntil(() => win.IsShown, 40, "the win window");
+        Host.TapUi(win.continueButton!);
+        RunUntilScene(GameManager.MenuScene, 10);
     }
 
     public void RunUntilScene(string name, double timeout = 20) => Host.RunUntil(() => ActiveScene == name && !Host.Scenes.IsLoadPending, timeout, $"scene {name}");

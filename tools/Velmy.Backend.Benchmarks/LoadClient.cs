@@ -7,7 +7,7 @@ namespace Velmy.Backend.Benchmarks;
 // The calls a game client makes, over one shared HTTP client.
 internal sealed class LoadClient(HttpClient http, Uri server)
 {
-    public async Task<LoginResult> LoginAsync(string deviceId)
+    public async Task<LoginResult> LoginAsync(string deviceId, string? country = null)
     {
         var body = new LoginWithAndroidDeviceIDRequest
         {
@@ -15,6 +15,7 @@ internal sealed class LoadClient(HttpClient http, Uri server)
             AndroidDeviceId = deviceId,
             DeviceSecret = SecretOf(deviceId),
             CreateAccount = true,
+            CountryCode = country,
             InfoRequestParameters = new GetPlayerCombinedInfoRequestParams { GetUserData = true, UserDataKeys = ["versionKey", "supportChatKey", "levelKey", "receivedCardsKey"] },
         };
         return await PostAsync<LoginResult>(BackendRoutes.LoginWithAndroidDeviceID, null, body);
@@ -29,6 +30,16 @@ internal sealed class LoadClient(HttpClient http, Uri server)
 
     public async Task<Dictionary<string, UserDataRecord>> GetAsync(string ticket, params string[] keys) =>
         (await PostAsync<GetUserDataResult>(BackendRoutes.GetUserData, ticket, new GetUserDataRequest { Keys = [.. keys] })).Data;
+
+    public Task<EmptyResult> SubmitAsync(string ticket, string statistic, int value) =>
+        PostAsync<EmptyResult>(BackendRoutes.UpdatePlayerStatistics, ticket, new UpdatePlayerStatisticsRequest { Statistics = [new() { StatisticName = statistic, Value = value }] });
+
+    public Task<GetLeaderboardResult> AroundAsync(string ticket, string board, int rows, PlayerProfileViewConstraints? constraints) =>
+        PostAsync<GetLeaderboardResult>(BackendRoutes.GetLeaderboardAroundPlayer, ticket,
+            new GetLeaderboardAroundPlayerRequest { StatisticName = board, MaxResultsCount = rows, ProfileConstraints = constraints });
+
+    public Task<GetLeaderboardResult> TopAsync(string ticket, string board, int rows, PlayerProfileViewConstraints? constraints) =>
+        PostAsync<GetLeaderboardResult>(BackendRoutes.GetLeaderboard, ticket, new GetLeaderboardRequest { StatisticName = board, MaxResultsCount = rows, ProfileConstraints = constraints });
 
     private async Task<T> PostAsync<T>(string route, string? ticket, object body)
     {

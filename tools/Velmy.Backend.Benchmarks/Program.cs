@@ -3,10 +3,13 @@ using System.Text;
 using Velmy.Backend.Benchmarks;
 using Velmy.Backend.Server;
 
-// Load driver for the backend on loopback: login and upload latency, then many clients at once.
+// Load driver for the backend on loopback: login and upload latency, then many clients at once; or, with "boards",
+// the season boards over a database of many players.
 // dotnet run -c Release --project tools/Velmy.Backend.Benchmarks [-- --clients 200 --saves 50 --samples 2000]
-int clients = 200, saves = 50, samples = 2000;
-for (int i = 0; i + 1 < args.Length; i += 2)
+// dotnet run -c Release --project tools/Velmy.Backend.Benchmarks -- boards [--players 100000 --samples 2000]
+bool boards = args.Length > 0 && args[0] == "boards";
+int clients = 200, saves = 50, samples = 2000, players = 100_000;
+for (int i = boards ? 1 : 0; i + 1 < args.Length; i += 2)
 {
     int value = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
     switch (args[i])
@@ -14,9 +17,12 @@ for (int i = 0; i + 1 < args.Length; i += 2)
         case "--clients": clients = Math.Clamp(value, 1, 1000); break;
         case "--saves": saves = Math.Clamp(value, 1, 1000); break;
         case "--samples": samples = Math.Clamp(value, 10, 100_000); break;
+        case "--players" when boards: players = Math.Clamp(value, 100, 1_000_000); break;
         default: Console.Error.WriteLine($"Unknown option {args[i]}"); return 2;
     }
 }
+if (boards)
+    return await BoardsBenchmark.RunAsync(players, samples) ? 0 : 1;
 
 var folder = Directory.CreateTempSubdirectory("velmy-backend-bench-");
 // Every account here comes from one address, thousands in seconds: far past what one address may make.

@@ -4,6 +4,7 @@ using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Levels;
@@ -51,6 +52,8 @@ public sealed class BotPlayer
         // Every playout at the level file's own moves: the difficulty step a run of wins raises would
         // otherwise shorten the later ones.
         SavingSystem.Save(DifficultyManager.CurrentDifficultySavingKey, 0);
+        // ...and with no win streak running: the gifts a run of wins brings to the board would help the later ones.
+        Utility.ResetStreaksOnFail();
         host.Random.InitState(seed);
         // The bot's own choices start over too, so a level and seed replay the same playout.
         var random = new EngineRandom(finderSeed * 7919 + seed);

@@ -162,6 +162,16 @@ public static class ArtPainter
         }
     }
 
+    // The season pass's and the deluxe pass's frames, on the avatars' page: they show together in every list of players.
+    private static IEnumerable<SpriteRecipe> PassFrames()
+    {
+        const int frame = FramePainter.Size;
+        for (int i = 0; i < ArtKeys.SeasonFrames.Count; i++)
+            yield return new(ArtKeys.SeasonFrames[i], frame, frame, FramePainter.SeasonFrame(i), UiPixelsPerUnit, Centre);
+        for (int i = 0; i < ArtKeys.DeluxeFrames.Count; i++)
+            yield return new(ArtKeys.DeluxeFrames[i], frame, frame, FramePainter.DeluxeFrame(i), UiPixelsPerUnit, Centre);
+    }
+
     /// <summary>The recipes put on <paramref name="page"/>.</summary>
     private static IEnumerable<SpriteRecipe> On(string page, IEnumerable<SpriteRecipe> recipes) => recipes.Select(r => r with { Page = page });
 
@@ -252,6 +262,9 @@ public static class ArtPainter
             new(ArtKeys.FxNet, debris, debris, DebrisPainter.Net, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxLetter, debris, debris, DebrisPainter.Letter, BoardPixelsPerUnit, Centre),
             new(ArtKeys.FxFeather, debris, debris, DebrisPainter.Feather, BoardPixelsPerUnit, Centre),
+            .. On("avatars", PassFrames()),
+            new(ArtKeys.RankUnknown, RankPainter.Size, RankPainter.Size, RankPainter.Unknown, UiPixelsPerUnit, Centre),
+            .. Enumerable.Range(0, ArtKeys.Medals.Count).Select(p => new SpriteRecipe(ArtKeys.Medals[p], RankPainter.Size, RankPainter.Size, RankPainter.Medal(p), UiPixelsPerUnit, Centre)),
             new(ArtKeys.BackgroundGradient, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Background, FxPainter.BackgroundWidth / 10.8f, Centre, Readable: true),
             new(ArtKeys.BackgroundMeadow, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Meadow, FxPainter.BackgroundWidth / 10.8f, Centre, Readable: true),
             new(ArtKeys.BackgroundSunset, FxPainter.BackgroundWidth, FxPainter.BackgroundHeight, FxPainter.Sunset, FxPainter.BackgroundWidth / 10.8f, Centre, Readable: true),

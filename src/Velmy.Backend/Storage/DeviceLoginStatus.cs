@@ -13,4 +13,7 @@ public enum DeviceLoginStatus
 
     // The device's account is bound to another secret, or to one and none was sent.
     SecretMismatch,
+
+    // The device's account was deleted a short while ago.
+    Deleted,
 }

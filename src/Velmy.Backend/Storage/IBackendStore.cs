@@ -20,7 +20,45 @@ public interface IBackendStore : IDisposable
 
     Task UpdateUserDataAsync(string playerId, IReadOnlyList<UserDataWrite> writes, DateTimeOffset now, CancellationToken cancellationToken = default);
 
-    Task UpdateStatisticsAsync(string playerId, IReadOnlyList<KeyValuePair<string, int>> values, DateTimeOffset now, CancellationToken cancellationToken = default);
+    // With a credit, a level among the values also scores on that season's boards, in the same transaction.
+    Task UpdateStatisticsAsync(string playerId, IReadOnlyList<KeyValuePair<string, int>> values, DateTimeOffset now, SeasonCredit? credit = null,
+        CancellationToken cancellationToken = default);
 
     Task<IReadOnlyDictionary<string, int>> GetStatisticsAsync(string playerId, CancellationToken cancellationToken = default);
+
+    // A page of a season board, or the rows around one player; places counted by the database.
+    Task<IReadOnlyList<BoardRow>> GetBoardAsync(BoardQuery query, CancellationToken cancellationToken = default);
+
+    // One statistic of a few given players, placed among them, each row with the named statistics.
+    Task<IReadOnlyList<BoardRow>> GetStatisticAmongAsync(string statistic, IReadOnlyList<string> playerIds, IReadOnlySet<string>? withStatistics,
+        CancellationToken cancellationToken = default);
+
+    Task<StoredAccount?> GetAccountAsync(string playerId, CancellationToken cancellationToken = default);
+
+    // Every finished season's best players, oldest month first.
+    Task<IReadOnlyList<StoredLegend>> GetLegendsAsync(CancellationToken cancellationToken = default);
+
+    Task<long?> GetStateAsync(string key, CancellationToken cancellationToken = default);
+
+    // Seasons before the current one go to the legends and their boards are dropped; nothing when they already have.
+    Task CloseSeasonsAsync(int currentSeason, int legendsPerSeason, CancellationToken cancellationToken = default);
+
+    // False when another account holds the name (compared by its unique key).
+    Task<bool> SetDisplayNameAsync(string playerId, string name, string uniqueKey, CancellationToken cancellationToken = default);
+
+    Task SetAvatarUrlAsync(string playerId, string avatarUrl, CancellationToken cancellationToken = default);
+
+    // False, and nothing kept, when the player sent maxPerDay messages in the last day.
+    Task<bool> AddPlayerMessageAsync(PlayerMessage message, int maxPerDay, CancellationToken cancellationToken = default);
+
+    Task<IReadOnlyList<PlayerMessage>> GetPlayerMessagesAsync(string playerId, CancellationToken cancellationToken = default);
+
+    // The account and everything of it, in one transaction; false when there was none.
+    Task<bool> DeleteAccountAsync(string playerId, DateTimeOffset now, CancellationToken cancellationToken = default);
+
+    // False when this database has had its simulated players already.
+    Task<bool> SeedSimulatedPlayersAsync(IReadOnlyList<SimulatedPlayer> players, int currentSeason, DateTimeOffset now, CancellationToken cancellationToken = default);
+
+    // False when no simulated player's score changed.
+    Task<bool> AdvanceSimulatedPlayersAsync(int season, DateTimeOffset seasonStart, DateTimeOffset now, string levelStatistic, CancellationToken cancellationToken = default);
 }

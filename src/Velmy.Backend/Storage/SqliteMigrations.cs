@@ -45,6 +45,65 @@ internal static class SqliteMigrations
         """
         ALTER TABLE device_logins ADD COLUMN secret_hash TEXT;
         """,
+        // The public profile, the season boards and their legends, player messages, deleted devices, simulated
+        // players. A board's places are counted from board_counts (players per score), never by scanning the board.
+        """
+        ALTER TABLE accounts ADD COLUMN display_name TEXT;
+        ALTER TABLE accounts ADD COLUMN display_name_key TEXT;
+        ALTER TABLE accounts ADD COLUMN avatar_url TEXT;
+        ALTER TABLE accounts ADD COLUMN country_code TEXT NOT NULL DEFAULT '';
+        ALTER TABLE accounts ADD COLUMN simulated INTEGER NOT NULL DEFAULT 0;
+        CREATE UNIQUE INDEX accounts_by_display_name ON accounts(display_name_key) WHERE display_name_key IS NOT NULL;
+        CREATE TABLE board_entries (
+            season INTEGER NOT NULL,
+            player_id TEXT NOT NULL REFERENCES accounts(player_id),
+            country TEXT NOT NULL,
+            score INTEGER NOT NULL,
+            reached_at INTEGER NOT NULL,
+            PRIMARY KEY (season, player_id)
+        ) WITHOUT ROWID;
+        CREATE INDEX board_world ON board_entries(season, score DESC, reached_at, player_id);
+        CREATE INDEX board_country ON board_entries(season, country, score DESC, reached_at, player_id);
+        CREATE TABLE board_counts (
+            season INTEGER NOT NULL,
+            country TEXT NOT NULL,
+            score INTEGER NOT NULL,
+            players INTEGER NOT NULL,
+            PRIMARY KEY (season, country, score)
+        ) WITHOUT ROWID;
+        CREATE TABLE legends (
+            month TEXT NOT NULL,
+            position INTEGER NOT NULL,
+            player_id TEXT NOT NULL,
+            name TEXT NOT NULL,
+            team TEXT NOT NULL,
+            score INTEGER NOT NULL,
+            PRIMARY KEY (month, position, player_id)
+        ) WITHOUT ROWID;
+        CREATE INDEX legends_by_player ON legends(player_id);
+        CREATE TABLE backend_state (
+            key TEXT NOT NULL PRIMARY KEY,
+            value INTEGER NOT NULL
+        ) WITHOUT ROWID;
+        CREATE TABLE player_messages (
+            id INTEGER PRIMARY KEY,
+            player_id TEXT NOT NULL REFERENCES accounts(player_id),
+            kind TEXT NOT NULL,
+            topic TEXT NOT NULL,
+            message TEXT NOT NULL,
+            sent_at INTEGER NOT NULL
+        );
+        CREATE INDEX player_messages_by_player ON player_messages(player_id, sent_at);
+        CREATE TABLE deleted_devices (
+            device_hash TEXT NOT NULL PRIMARY KEY,
+            deleted_at INTEGER NOT NULL
+        ) WITHOUT ROWID;
+        CREATE TABLE simulated_players (
+            player_id TEXT NOT NULL PRIMARY KEY REFERENCES accounts(player_id),
+            levels_per_day REAL NOT NULL,
+            start_level INTEGER NOT NULL
+        ) WITHOUT ROWID;
+        """,
     ];
 
     // What the store reads and writes of each table: a file whose tables lack one is not ours, or is damaged.
@@ -55,6 +114,14 @@ internal static class SqliteMigrations
         "SELECT ticket_hash, player_id, expires_at FROM sessions LIMIT 0",
         "SELECT player_id, key, value, permission, updated_at FROM user_data LIMIT 0",
         "SELECT player_id, name, value, updated_at FROM statistics LIMIT 0",
+        "SELECT display_name, display_name_key, avatar_url, country_code, simulated FROM accounts LIMIT 0",
+        "SELECT season, player_id, country, score, reached_at FROM board_entries LIMIT 0",
+        "SELECT season, country, score, players FROM board_counts LIMIT 0",
+        "SELECT month, position, player_id, name, team, score FROM legends LIMIT 0",
+        "SELECT key, value FROM backend_state LIMIT 0",
+        "SELECT id, player_id, kind, topic, message, sent_at FROM player_messages LIMIT 0",
+        "SELECT device_hash, deleted_at FROM deleted_devices LIMIT 0",
+        "SELECT player_id, levels_per_day, start_level FROM simulated_players LIMIT 0",
     ];
 
     public static int LatestVersion => Steps.Length;

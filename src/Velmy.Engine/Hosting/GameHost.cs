@@ -114,6 +114,16 @@ public abstract class GameHost : IDisposable
         LaunchUrl(url);
     }
 
+    /// <summary>The text last put on the system clipboard by <see cref="SetClipboardText"/> this run (null before).</summary>
+    public string? ClipboardText { get; private set; }
+
+    /// <summary>Puts plain text on the system clipboard; headless hosts only record it.</summary>
+    public void SetClipboardText(string text)
+    {
+        ClipboardText = text;
+        WriteClipboard(text);
+    }
+
     /// <summary>Whether <paramref name="url"/> is an absolute http or https address with a host.</summary>
     public static bool IsWebAddress(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp) && uri.Host.Length > 0;
@@ -214,6 +224,11 @@ public abstract class GameHost : IDisposable
 
     /// <summary>Hands a checked web address to the system; headless hosts only record it.</summary>
     protected virtual void LaunchUrl(string url)
+    {
+    }
+
+    /// <summary>Hands text to the system clipboard; headless hosts keep it only in <see cref="ClipboardText"/>.</summary>
+    protected virtual void WriteClipboard(string text)
     {
     }
 

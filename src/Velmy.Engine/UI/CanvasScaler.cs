@@ -3,13 +3,15 @@ using System.Numerics;
 namespace Velmy.Engine;
 
 /// <summary>
-/// Scales a root canvas from a reference resolution: the scale is a blend, in log space, of the
-/// width ratio and the height ratio, weighted by <see cref="MatchWidthOrHeight"/> (0 width, 1 height).
+/// Scales a root canvas from a reference resolution: by default the scale is a blend, in log space, of the
+/// width ratio and the height ratio, weighted by <see cref="MatchWidthOrHeight"/> (0 width, 1 height);
+/// <see cref="ScreenMatchMode.Expand"/> takes the smaller ratio, matching width or height as the screen's shape asks.
 /// </summary>
 public sealed class CanvasScaler : Component
 {
     private Vector2 referenceResolution = new(1080f, 1920f);
     private float matchWidthOrHeight;
+    private ScreenMatchMode screenMatchMode;
 
     public Vector2 ReferenceResolution
     {
@@ -21,7 +23,17 @@ public sealed class CanvasScaler : Component
         }
     }
 
-    /// <summary>0 matches the width, 1 the height; values in between blend the two.</summary>
+    public ScreenMatchMode ScreenMatchMode
+    {
+        get => screenMatchMode;
+        set
+        {
+            screenMatchMode = value;
+            Changed();
+        }
+    }
+
+    /// <summary>0 matches the width, 1 the height; values in between blend the two (in <see cref="ScreenMatchMode.MatchWidthOrHeight"/>).</summary>
     public float MatchWidthOrHeight
     {
         get => matchWidthOrHeight;
@@ -37,6 +49,8 @@ public sealed class CanvasScaler : Component
     {
         if (screenSize.X <= 0 || screenSize.Y <= 0)
             return 1f;
+        if (screenMatchMode == ScreenMatchMode.Expand)
+            return MathF.Min(screenSize.X / referenceResolution.X, screenSize.Y / referenceResolution.Y);
         float logWidth = MathF.Log2(screenSize.X / referenceResolution.X);
         float logHeight = MathF.Log2(screenSize.Y / referenceResolution.Y);
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * matchWidthOrHeight);

@@ -99,6 +99,13 @@ public sealed class Label : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>
+    /// Colours multiplied into the top and the bottom corners of every glyph (with <see cref="Graphic.Color"/>),
+    /// so letters shade from one to the other; null draws them flat. Kept across layouts, unlike changes to
+    /// <see cref="Characters"/>.
+    /// </summary>
+    public (Color Top, Color Bottom)? VerticalGradient { get; set; }
+
     public bool WordWrap
     {
         get => wordWrap;
@@ -309,6 +316,13 @@ public sealed class Label : Graphic, ILayoutElement
             return;
         var tint = Color * TransitionTint;
         tint = tint.WithAlpha(tint.A * alpha);
+        var topTint = tint;
+        var bottomTint = tint;
+        if (VerticalGradient is { } gradient)
+        {
+            topTint = tint * gradient.Top;
+            bottomTint = tint * gradient.Bottom;
+        }
         var m = SceneObject.LocalToWorld;
         var atlas = font.Atlas;
         for (int i = 0; i < characterCount; i++)
@@ -324,7 +338,7 @@ public sealed class Label : Graphic, ILayoutElement
                     c.ColorBottomLeft * fade, c.ColorTopLeft * fade, c.ColorTopRight * fade, c.ColorBottomRight * fade);
                 continue;
             }
-            Color bl = c.ColorBottomLeft * tint, tl = c.ColorTopLeft * tint, tr = c.ColorTopRight * tint, br = c.ColorBottomRight * tint;
+            Color bl = c.ColorBottomLeft * bottomTint, tl = c.ColorTopLeft * topTint, tr = c.ColorTopRight * topTint, br = c.ColorBottomRight * bottomTint;
             emitter.EmitQuad(atlas, m, c.BottomLeft, c.TopLeft, c.TopRight, c.BottomRight, c.Uv, bl, tl, tr, br);
             if (c.IsBold)
             {

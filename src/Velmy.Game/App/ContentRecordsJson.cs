@@ -11,6 +11,7 @@ using Velmy.Game.Economy.Store;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
+using Velmy.Game.Social;
 using Velmy.Game.Tutorial;
 
 namespace Velmy.Game.App;
@@ -42,6 +43,7 @@ namespace Velmy.Game.App;
 [JsonSerializable(typeof(HikeDealController))]
 [JsonSerializable(typeof(PlayerInventoryConfig))]
 [JsonSerializable(typeof(PowerUpsConfig))]
+[JsonSerializable(typeof(AvatarsConfig))]
 [JsonSerializable(typeof(LiveEventConfig))]
 [JsonSerializable(typeof(LiveEventSchedule))]
 [JsonSerializable(typeof(GenericNamesList))]

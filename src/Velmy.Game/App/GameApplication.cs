@@ -16,6 +16,7 @@ using Velmy.Game.Economy.UI;
 using Velmy.Game.Economy.UI.Shop;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
@@ -177,12 +178,14 @@ public sealed class GameApplication : IDisposable
         var root = canvas.SceneObject;
         AddBackground(root);
         var menu = MenuScreen.Build(root);
+        // On the home page under its name and the windows, so the buttons move with the page and every popup covers them.
+        LiveEventMenu.Build(menu.Home.SceneObject, HomePage.TitleBottom);
         var manager = CreateManager(root, CanvasType.MENU, (managerObject, m) =>
             {
                 // The start button pops in once the menu's popups are done.
                 m.animationsToActive = [menu.StartButton.AppearAnimation()];
                 m.bottomHudTransform = menu.Bottom.SceneObject;
-                m.windowsOnOtherCanvas = menu.Pages;
+                m.windowsOnOtherCanvas = menu.Windows;
                 m.coinsPanel = menu.Top.coinsPanel;
                 m.pendingEventScene = new LiveEventMenuScenes();
                 // Taps on the start button's spot while the popups hold the screen are counted apart.
@@ -200,6 +203,7 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
                 WindowTemplate.Of("DialogWindow", DialogWindow.Build),
                 .. StoreWindows(),
+                .. LiveEventMenu.Windows(),
             ]);
         manager.fade = FadeOverlay(root);
         new SceneObject("LiveEventsUIManager").AddComponent(new LiveEventsUIManager());

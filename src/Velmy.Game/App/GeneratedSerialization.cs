@@ -17,8 +17,21 @@ public static class GeneratedSerialization
     /// <summary>The live events' registrations bring the serializers of their records: the game's, and any given.</summary>
     public static void Use(IEnumerable<ILiveEventRegistration>? moreLiveEvents = null)
     {
-        SaveFileStore.GeneratedTypes = SavedRecords([.. LiveEventRegistrations.All, .. moreLiveEvents ?? []]);
-        ConfigLoader.GeneratedTypes = ContentRecordsJson.Default;
+        ILiveEventRegistration[] registrations = [.. LiveEventRegistrations.All, .. moreLiveEvents ?? []];
+        SaveFileStore.GeneratedTypes = SavedRecords(registrations);
+        ConfigLoader.GeneratedTypes = SettingsRecords(registrations);
+    }
+
+    /// <summary>The settings' readers: the game's own, then those of the live events' own settings.</summary>
+    public static IJsonTypeInfoResolver SettingsRecords(IEnumerable<ILiveEventRegistration> liveEvents)
+    {
+        var resolvers = new List<IJsonTypeInfoResolver> { ContentRecordsJson.Default };
+        foreach (var registration in liveEvents)
+        {
+            if (registration.SettingsTypes is { } types)
+                resolvers.Add(types);
+        }
+        return JsonTypeInfoResolver.Combine([.. resolvers]);
     }
 
     /// <summary>The saved records' serializers: the game's own, then those the live events' registrations bring.</summary>

@@ -106,8 +106,19 @@ public sealed class BoosterToggle : Behaviour
             toggleImage.Color = backgroundColors[!IsUnlocked ? 0 : levelTag == LevelTag.SUPERHARD ? 3 : levelTag == LevelTag.HARD ? 2 : 1];
     }
 
-    // The free badge, for the booster tutorial's first use.
-    public void SetFree() => freeParent?.SetActive(true);
+    // The free badge in place of the count and its plus, for the booster tutorial's first use.
+    public void SetFree()
+    {
+        freeParent?.SetActive(true);
+        boosterCounter?.SetActive(false);
+    }
+
+    // The lesson is over: the count again, where the booster is unlocked.
+    public void ClearFree()
+    {
+        freeParent?.SetActive(false);
+        boosterCounter?.SetActive(IsUnlocked);
+    }
 
     public void LockedButton()
     {

@@ -20,6 +20,8 @@ public sealed class AdsManager
     public const string HourlyLimitMessage = "Maximum number of ads per hour reached. Please try again later.";
     public const string AdInfoMissingWarning = "warning_AdsManager_AdInfoIsNull";
     public const string LevelEndPlacement = "Level_Complete";
+    public const string NotAvailableMessage = "Ad not available";
+    public const string WholeVideoMessage = "Watch the whole video to get the reward";
     private const int LastLevelWithoutInterstitials = 3;
 
     private static AdsManager? instance;
@@ -39,7 +41,18 @@ public sealed class AdsManager
 
     public bool IsInitialized { get; private set; }
 
+    // What to tell a player whose last video earned nothing: a video closed early is no missing ad, and the
+    // hourly limit has had its own message already (null then).
+    public string? NotEarnedMessage { get; private set; } = NotAvailableMessage;
+
     public static bool NoAdsBought => SavingSystem.Load(SaveKeys.NoAdsBought, false);
+
+    // The toast a screen shows when its video earned nothing.
+    public void TellNotEarned()
+    {
+        if (NotEarnedMessage is { } message)
+            UIManager.Instance?.ShowQuickInfo(message, 0f);
+    }
 
     [StaticReset]
     internal static void ResetStatics()
@@ -198,6 +211,7 @@ public sealed class AdsManager
         }
         else
         {
+            NotEarnedMessage = WholeVideoMessage;
             adWatched?.Invoke(false, info);
             ClearStamp();
         }
@@ -226,9 +240,11 @@ public sealed class AdsManager
         ClearStamp();
         if (error.code == AdError.HourlyLimitCode)
         {
+            NotEarnedMessage = null;
             ErrorWindow.ShowPopup(HourlyLimitMessage, () => adWatched?.Invoke(false, info));
             return;
         }
+        NotEarnedMessage = NotAvailableMessage;
         adWatched?.Invoke(false, info);
     }
 

@@ -18,7 +18,8 @@ public sealed class BoosterHud : Window, IBoosterHud
     private const string ParkKey = "BoosterHud";
     private static readonly Pool<BoosterHud> Parked = new(park: "BoosterHudPark");
 
-    public const float ShownY = 178f;
+    // Its buttons' count badges clear of the hearts of the lives and coins below.
+    public const float ShownY = 196f;
     public const float HiddenY = -260f;
     public const float BarHeight = 190f;
     public const float FadeSeconds = 0.3f;

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Velmy.Game.Core.Services;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Levels;
 
 namespace Velmy.Game.LevelPresentation;
 
-// Frames the board: the cameras sit on this object, which is centred on the board when the level's
-// data is known and slides in from the left. On a screen narrower than 9:16 the view widens so the
-// board's width stays in view; a board larger than the usual nine columns widens it too. It outlives its
-// level with its camera: parked where a new pair starts as the level's scene goes, the next level takes them.
+// Frames the board: the cameras sit on this object, which is put over the board when the level's data is
+// known and slides in from the left. On a screen narrower than 9:16 the view widens so the board's width
+// stays in view; the board always fits the band the bars leave it (LevelLayout), so a board larger than the
+// usual nine by nine, or a short window, widens the view too, and one that would pass the band half a cell
+// low, as it usually sits, sits in the band's middle instead. It outlives its level
+// with its camera: parked where a new pair starts as the level's scene goes, the next level takes them.
 public sealed class CameraAdjuster : Behaviour
 {
     private static readonly Pool<CameraAdjuster> Kept = new(onGive: static adjuster => adjuster.Forget(), park: "CameraAdjusterPark", withScene: true);
@@ -18,12 +21,13 @@ public sealed class CameraAdjuster : Behaviour
     private const float SlideDelaySeconds = 0.5f;
     private const float SlideVolume = 0.3f;
 
-    // Room kept beside the board's outer columns, in cells, when the board itself sets the width.
+    // Room kept beside the board's outer columns and above and below its rows, in cells, when the board
+    // itself sets the size: nine columns with their margins fill the column of the bars.
     private const float SideMargin = 0.45f;
+    private const float EndMargin = 0.05f;
 
-    // Room kept above and below the board, in cells, for the goals panel and the bottom bar.
-    private const float TopRoom = 3.8f;
-    private const float BottomRoom = 2.8f;
+    // Canvas units a board's edge may pass the band's by: rounding, not layout.
+    private const float Tolerance = 0.01f;
 
     // The orthographic size on a 9:16 screen or a wider one: nine columns with their margins fill a 9:16 width.
     public float targetBoardSize = 8.8f;
@@ -62,15 +66,24 @@ public sealed class CameraAdjuster : Behaviour
         levelInitializator.LevelDataSet += LevelDataSetHandler;
     }
 
-    // The orthographic size that frames a board of the given size on a screen of the given aspect.
-    public static float OrthographicSizeFor(float targetBoardSize, float aspect, int columns, int rows)
+    // How a board of the given size is framed on a screen of the given size (pixels): the orthographic size,
+    // and the view's height. The view sits half a cell above the board's middle row line where that keeps the
+    // board in the band the bars leave it; else the board sits in the middle of the band.
+    public static (float Size, float Y) FrameFor(float targetBoardSize, Vector2 screen, int columns, int rows)
     {
+        float aspect = screen.X / screen.Y;
         float size = aspect >= targetAspectRatio ? targetBoardSize : targetBoardSize * targetAspectRatio / aspect;
-        // The view is centred half a cell above the board's middle, so the board's top edge is
-        // rows / 2 - 0.5 above it and its bottom edge rows / 2 + 0.5 below.
-        float forWidth = (columns + 2 * SideMargin) / (2f * aspect);
-        float forHeight = MathF.Max(rows / 2f - 0.5f + TopRoom, rows / 2f + 0.5f + BottomRoom);
-        return MathF.Max(size, MathF.Max(forWidth, forHeight));
+        var canvas = UiKit.CanvasSize(screen);
+        var band = LevelLayout.BoardBand(canvas);
+        // Canvas units per world unit, from each limit: the view's height is 2 x size world units.
+        float cell = MathF.Min(canvas.Y / (2f * size), MathF.Min(band.Width / (columns + 2f * SideMargin), band.Height / (rows + 2f * EndMargin)));
+        float y = rows * 0.5f;
+        // The board's top and bottom edges on the canvas with the view there.
+        float top = (rows - 0.5f - y) * cell;
+        float bottom = (-0.5f - y) * cell;
+        if (top > band.YMax + Tolerance || bottom < band.YMin - Tolerance)
+            y = (rows - 1) * 0.5f - band.Center.Y / cell;
+        return (canvas.Y / (2f * cell), y);
     }
 
     public void OnLevelDataSet(LevelData levelData)
@@ -78,18 +91,19 @@ public sealed class CameraAdjuster : Behaviour
         columns = levelData.mainBoardData.Length;
         rows = columns > 0 ? levelData.mainBoardData[0].Length : 0;
         var o = SceneObject;
-        float x = (columns - 1) * 0.5f;
-        o.Position = new Vector3(x, rows * 0.5f, o.Position.Z);
+        o.Position = new Vector3((columns - 1) * 0.5f, o.Position.Y, o.Position.Z);
         SetOrthographicSize();
         AnimateSlideIn();
     }
 
+    // Sizes every camera and puts the view at the board's height for the screen as it is now.
     public void SetOrthographicSize()
     {
         var screen = GameHost.Current.Rendering.ScreenSize;
         sizedFor = screen;
-        float aspect = screen.X / screen.Y;
-        float size = OrthographicSizeFor(targetBoardSize, aspect, columns, rows);
+        var (size, y) = FrameFor(targetBoardSize, screen, columns, rows);
+        var o = SceneObject;
+        o.Position = new Vector3(o.Position.X, y, o.Position.Z);
         foreach (var camera in cameras)
             camera.OrthographicSize = size;
     }

@@ -244,7 +244,7 @@ public sealed class ContinueWindow : Window, IContinueWindow
             return;
         if (!success)
         {
-            UIManager.Instance?.ShowQuickInfo("Ad not available", 0f);
+            AdsManager.Instance.TellNotEarned();
             standardParent?.SetActive(true);
             return;
         }

@@ -66,8 +66,12 @@ public sealed class GameTopHud : Behaviour
         return hud;
     }
 
-    private static void Place(RectTransform rt) =>
-        rt.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, HiddenY), new Vector2(0, Height + 40f));
+    // As wide as the level's column: on a wide window the bar stays over the board.
+    private static void Place(RectTransform rt)
+    {
+        var top = new Vector2(0.5f, 1);
+        rt.Set(top, top, top, new Vector2(0, HiddenY), new Vector2(LevelLayout.ColumnWidth, Height + 40f));
+    }
 
     private static GameTopHud Build(SceneObject canvas)
     {

@@ -114,13 +114,13 @@ public sealed class LossWarnings : Behaviour
             discoRushLabel.Text = emits.ToString(CultureInfo.InvariantCulture);
     }
 
-    // The super disco ball streak, on at stage 1.
-    public void AddSuperDiscoBall()
+    // The super disco ball streak, on at stage 1, with the wins of it at stake.
+    public void AddSuperDiscoBall(string progress)
     {
         AddItem("Super DiscoBall");
         superDiscoBallParent?.SetActive(true);
         if (superDiscoBallLabel != null)
-            superDiscoBallLabel.Text = "Streak on!";
+            superDiscoBallLabel.Text = progress;
     }
 
     // The butler's gift streak, at stage 2.

@@ -4,14 +4,11 @@ using Velmy.Game.Darav.Flow;
 
 namespace Velmy.Game.LevelPresentation;
 
-// The level's gear button at the upper left, under the goals: opens the settings drop-down while the level lets
+// The level's gear button at the left of the strip under the top bar: opens the settings drop-down while the level lets
 // the player reach its interface. The gear outlives its level: parked at rest when the level's scene goes, the
 // next level's takes it.
 public sealed class SettingsButton : Behaviour
 {
-    public static readonly Vector2 Offset = new(-440, 590);
-    public static readonly Vector2 Size = new(150, 150);
-
     private const string ParkKey = "SettingsButton";
 
     private static readonly Pool<Button> Parked = new(park: "SettingsButtonPark");
@@ -33,6 +30,8 @@ public sealed class SettingsButton : Behaviour
         if (Parked.TakeWaiting(ParkKey, canvas) is { } kept)
         {
             view.button = kept;
+            // Its place on the canvas again: the park's root had no rectangle to keep it against.
+            Place(kept.GetComponent<RectTransform>()!);
             kept.SceneObject.SetActive(true);
         }
         else
@@ -60,9 +59,10 @@ public sealed class SettingsButton : Behaviour
     // The gear in its round dark badge, at the button's place in the canvas.
     public static Button Gear(SceneObject parent, string name, Action onClick)
     {
-        var rt = UiKit.Centered(name, parent, Offset, Size);
+        var rt = RectTransform.Create(name, parent);
+        Place(rt);
         var badge = UiKit.Image(rt, "ui_badge", new Color(0.2f, 0.16f, 0.36f, 0.92f));
-        var gear = UiKit.Image(UiKit.Centered("Gear", rt.SceneObject, Vector2.Zero, Size * 0.72f), "icon_settings", Color.White);
+        var gear = UiKit.Image(UiKit.Centered("Gear", rt.SceneObject, Vector2.Zero, LevelLayout.GearSize * 0.72f), "icon_settings", Color.White);
         gear.Type = ImageType.Simple;
         gear.PreserveAspect = true;
         gear.RaycastTarget = false;
@@ -70,6 +70,12 @@ public sealed class SettingsButton : Behaviour
         rt.SceneObject.AddComponent(new CustomButton());
         button.OnClick.AddListener(onClick);
         return button;
+    }
+
+    private static void Place(RectTransform rt)
+    {
+        var top = new Vector2(0.5f, 1f);
+        rt.Set(top, top, new Vector2(0.5f, 0.5f), LevelLayout.GearOffset, LevelLayout.GearSize);
     }
 
     public static void ShowSettings()

@@ -42,8 +42,9 @@ public sealed class UIMirrelCloudController : Window, IProgressMessages
     {
         var window = UiKit.WindowRoot(parent, "UIMirrelCloudController", new UIMirrelCloudController { activeOnStart = true, serveBackButton = false });
         var cloud = RectTransform.Create("Cloud", window.SceneObject);
-        // Under the mascot at the top bar's left end, its tail pointing up at the mascot.
-        cloud.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-60f, -GameTopHud.Height - 95f), new Vector2(640, 190));
+        // Under the mascot at the top bar's left end, its tail pointing up at the mascot, clear of the gear.
+        var size = new Vector2(640, 190);
+        cloud.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(LevelLayout.MessageLeft + size.X / 2f, -GameTopHud.Height - 95f), size);
         var image = UiKit.Image(cloud, CloudSprite, Color.White);
         image.Type = ImageType.Simple;
         image.RaycastTarget = false;

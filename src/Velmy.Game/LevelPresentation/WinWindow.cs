@@ -20,9 +20,14 @@ public sealed class WinWindow : Window, IWinWindow
 {
     public const string DoublePlacement = "LevelCompleteDoubleReward";
     public const string DoubleAdType = "doubleCoins";
-    public const string AdNotAvailable = "Ad not available";
     private const int LastLevelWithoutMenu = 3;
     private const float CountUpSeconds = 0.7f;
+    private static readonly Vector2 PanelOffset = new(0, -20);
+    private static readonly Vector2 PanelSize = new(900, 1040);
+
+    // The panel reaches this far past the board's edges, and stays this far inside the screen's.
+    private const float BoardMargin = 30f;
+    private const float ScreenMargin = 10f;
 
     public Label? titleText;
     public Label? coinsText;
@@ -33,8 +38,10 @@ public sealed class WinWindow : Window, IWinWindow
     public Button? doubleContinueButton;
     public RectTransform? coinRow;
     public Image[] stars = [];
+    public RectTransform? panel;
 
     private int collectedCoins;
+    private Vector2 coveredFor;
     private Routine? countUp;
     private Sequence appear;
 
@@ -47,10 +54,14 @@ public sealed class WinWindow : Window, IWinWindow
         var window = UiKit.WindowRoot(parent, "WinWindow", new WinWindow { animateOnShow = true });
         var root = window.SceneObject;
         UiKit.Dimmer(root);
-        var panel = UiKit.Centered("Panel", root, new Vector2(0, -20), new Vector2(900, 1040));
+        var panel = UiKit.Centered("Panel", root, PanelOffset, PanelSize);
+        window.panel = panel;
         UiKit.Image(panel, UiKit.PanelSprite, new Color(0.99f, 0.95f, 0.87f, 1f));
         var p = panel.SceneObject;
-        var ribbon = UiKit.Centered("Ribbon", p, new Vector2(0, 500), new Vector2(760, 180));
+        // On the panel's top edge, however tall the board makes the panel.
+        var ribbon = RectTransform.Create("Ribbon", p);
+        var top = new Vector2(0.5f, 1f);
+        ribbon.Set(top, top, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(760, 180));
         UiKit.Image(ribbon, "ui_header_ribbon", new Color(0.55f, 0.35f, 0.85f, 1f)).RaycastTarget = false;
         window.titleText = UiKit.Label(UiKit.Centered("Title", ribbon.SceneObject, new Vector2(0, 8), new Vector2(600, 130)), "", 82f, Color.White);
 
@@ -102,10 +113,37 @@ public sealed class WinWindow : Window, IWinWindow
             titleText.Text = levelData.levelTag == LevelTag.BONUS ? "Bonus level" : string.Format(CultureInfo.InvariantCulture, "Level {0}", v - 1);
         collectedCoins = coinsCollected;
         SetCoins(coinsCollected);
+        CoverBoard();
         Show();
         FTUEAnalyticsController.Instance.LogShowWinWindow();
         audioManager?.Play(Sounds.UiResultWinPopup, 0.7f);
         PlayAppear();
+    }
+
+    // The panel over the whole board, whatever its size and the window's: no gem shows beside it. The
+    // contents keep to the panel's middle.
+    public void CoverBoard()
+    {
+        coveredFor = GameHost.Current.Rendering.ScreenSize;
+        if (panel?.ParentRect is not { } root)
+            return;
+        var rect = new Rect(PanelOffset.X - PanelSize.X / 2f, PanelOffset.Y - PanelSize.Y / 2f, PanelSize.X, PanelSize.Y);
+        if (BoardOnScreen.RectIn(root) is { } board)
+        {
+            var margin = new Vector2(BoardMargin);
+            rect = Rect.FromMinMax(Vector2.Min(rect.Min, board.Min - margin), Vector2.Max(rect.Max, board.Max + margin));
+        }
+        var inside = root.Rect;
+        var min = Vector2.Max(rect.Min, inside.Min + new Vector2(ScreenMargin));
+        var max = Vector2.Min(rect.Max, inside.Max - new Vector2(ScreenMargin));
+        panel.AnchoredPosition = (min + max) / 2f;
+        panel.SizeDelta = Vector2.Max(max - min, Vector2.Zero);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (IsShown && GameHost.Current.Rendering.ScreenSize != coveredFor)
+            CoverBoard();
     }
 
     // The stars pop in turn and the coins swell with their sound.
@@ -165,7 +203,7 @@ public sealed class WinWindow : Window, IWinWindow
         {
             if (standardButton != null)
                 standardButton.Interactable = true;
-            UIManager.Instance?.ShowQuickInfo(AdNotAvailable, 0f);
+            AdsManager.Instance.TellNotEarned();
             return;
         }
         DoubleRewardWatched = true;

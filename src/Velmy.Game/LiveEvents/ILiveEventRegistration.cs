@@ -1,6 +1,8 @@
 using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Levels;
+using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Social;
 
@@ -23,6 +25,15 @@ public interface ILiveEventRegistration : ILiveEventAnalytics, ILossWarningRule
 
     // The serializers made at build time for the records it saves: a saved type must be in a generated set.
     IJsonTypeInfoResolver? SavedRecordTypes { get; }
+
+    // The readers made at build time for its own settings records.
+    IJsonTypeInfoResolver? SettingsTypes { get; }
+
+    // The windows of its own the menu scene holds.
+    IEnumerable<WindowTemplate> MenuWindows { get; }
+
+    // Its button among the menu's event buttons; none for an event without one.
+    LiveEventButtonBase? BuildMenuButton(SceneObject parent);
 
     // The record the cloud save moves under its key: the registry's event, when it keeps one.
     ICloudSavedRecord? FindCloudRecord(LiveEventsManager registry);

@@ -104,6 +104,9 @@ public abstract class LiveEventBase<T> : LiveEventBaseBase, ILiveEvent, ILiveEve
         return IsBetweenStartAndEndDate() && VisibleLevel >= config.userLevelAvailability;
     }
 
+    // Whether the weekly schedule in force lists it: an event it leaves out is not offered.
+    public bool IsScheduled => LiveEventSchedule.Current.Find(config.liveEventId) != null;
+
     public virtual bool IsLevelAvailabilityMet() =>
         PlayerInventory.Instance?.PlayerData is { } player && player.encryptedVisibleCurrentLevel >= config.userLevelAvailability;
 

@@ -1,6 +1,8 @@
 using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Levels;
+using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Social;
 
@@ -24,6 +26,12 @@ public abstract class LiveEventRegistration : ILiveEventRegistration
     public virtual IEnumerable<string> UserDataKeys => CloudSave is { } cloud ? [cloud.Key, .. cloud.OlderKeys] : [];
 
     public virtual IJsonTypeInfoResolver? SavedRecordTypes => null;
+
+    public virtual IJsonTypeInfoResolver? SettingsTypes => null;
+
+    public virtual IEnumerable<WindowTemplate> MenuWindows => [];
+
+    public virtual LiveEventButtonBase? BuildMenuButton(SceneObject parent) => null;
 
     public virtual ICloudSavedRecord? FindCloudRecord(LiveEventsManager registry) => null;
 

@@ -51,6 +51,9 @@ public static class RecoveryRewards
             return true;
         }
 
+        // The saved form a reward takes in the list; false for a kind the list cannot write.
+        public static bool TryGetSavedReward(Reward reward, out SavedRewardData saved) => TrySerializeReward(reward, out saved);
+
         public static void ClearRecoveryRewardsList() => SavingSystem.Save(SavingSystem.sessionRecoveryRewardsKey, new List<SavedRewardData>());
 
         public static List<Reward> LoadRecoveryRewardsList()

@@ -50,6 +50,32 @@ public static class RecoveryRewardsGrant
         return marks.Count;
     }
 
+    // Grants rewards whose promises wait in the recovery list, then takes those promises off it. The balances and
+    // the mark of the promises go in one write, so a start that finds the mark only takes the entries off.
+    public static void GrantAndForget(IReadOnlyList<Reward> grants, IReadOnlyList<Reward> promised)
+    {
+        var inventory = PlayerInventory.Instance;
+        var player = inventory?.PlayerData;
+        var marks = new List<string>(promised.Count);
+        foreach (var reward in promised)
+        {
+            if (SavingSystem.TryGetSavedReward(reward, out var saved))
+                marks.Add(Mark(saved));
+        }
+        foreach (var reward in grants)
+            reward.GrantReward(1);
+        if (player == null)
+            return;
+        player.grantedRecoveryRewards = marks.Count > 0 ? marks : null;
+        inventory!.SaveData();
+        foreach (var reward in promised)
+            SavingSystem.RemoveRewardFromRecoveryList(reward);
+        if (marks.Count == 0)
+            return;
+        player.grantedRecoveryRewards = null;
+        inventory.SaveData();
+    }
+
     // Each granted mark takes off the first entry that matches it, in order.
     private static void RemoveGranted(List<SavedRewardData> saved, List<string> granted)
     {

@@ -9,6 +9,9 @@ public sealed class HomePage : MenuPage
 {
     private const float TitleTop = TopHud.Height + 190;
 
+    // Where the room under the name begins, for what stands beside the mascot.
+    public const float TitleBottom = TitleTop + 180;
+
     public StartButton? startButton;
     public RectTransform? mascot;
 
@@ -29,7 +32,7 @@ public sealed class HomePage : MenuPage
         var mascot = page.mascot = RectTransform.Create("Mascot", rt.SceneObject);
         mascot.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 0));
         mascot.OffsetMin = new Vector2(mascot.OffsetMin.X, StartButton.Bottom + StartButton.Size.Y + 30);
-        mascot.OffsetMax = new Vector2(mascot.OffsetMax.X, -(TitleTop + 180));
+        mascot.OffsetMax = new Vector2(mascot.OffsetMax.X, -TitleBottom);
         StoreUi.Icon(mascot, "mascot_mirrel");
         page.startButton = StartButton.Build(rt.SceneObject);
         return page;

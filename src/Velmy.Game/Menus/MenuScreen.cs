@@ -3,13 +3,12 @@ using Velmy.Game.Social;
 
 namespace Velmy.Game.Menus;
 
-// The menu as the player sees it: the pager of the five pages under the top and bottom bars. Only the
-// home page has its content yet; the others show what opens there and when.
+// The menu as the player sees it: the pager of the five pages under the top and bottom bars. The home and
+// leaderboards pages have their content; the others show what opens there and when.
 public sealed class MenuScreen
 {
     // The levels the features of the pages open at, until each brings its own rule.
     public const int CollectionLevel = 30;
-    public const int LeaderboardsLevel = 12;
     public const int JourneyLevel = 5;
 
     public required TopHud Top { get; init; }
@@ -22,6 +21,9 @@ public sealed class MenuScreen
 
     public required MenuPage[] Pages { get; init; }
 
+    // The pages and the windows a page holds, which the scene's window manager knows by name.
+    public required Window[] Windows { get; init; }
+
     public StartButton StartButton => Home.startButton!;
 
     public static MenuScreen Build(SceneObject canvas)
@@ -31,16 +33,18 @@ public sealed class MenuScreen
         UiKit.Image(view, null, Color.Clear);
         var content = RectTransform.Create("Content", view.SceneObject);
         var home = HomePage.Build(content.SceneObject);
+        var leaderboards = LeaderboardsPage.Build(content.SceneObject);
         MenuPage[] pages =
         [
             ComingPage.Build(content.SceneObject, "Collection", MenuArt.TabCollection, CollectionLevel),
-            ComingPage.Build(content.SceneObject, "Leaderboards", MenuArt.TabLeaderboards, LeaderboardsLevel),
+            leaderboards,
             home,
             ComingPage.Build(content.SceneObject, "Teams", MenuArt.TabTeams, SocialUtility.TeamsUnlockLevel),
             ComingPage.Build(content.SceneObject, "Journey", MenuArt.TabJourney, JourneyLevel),
         ];
-        // The home page was made first, for the start button; the pager orders pages by their place.
+        // The home and leaderboards pages were made first; the pager orders pages by their place.
         home.SceneObject.SetSiblingIndex(BottomHud.HomePage);
+        leaderboards.SceneObject.SetSiblingIndex(BottomHud.LeaderboardsPage);
         var scroll = view.SceneObject.AddComponent(new ScrollRect { Content = content, Viewport = view });
         var pager = view.SceneObject.AddComponent(new TabPager { sr = scroll, canvasScaler = canvas.GetComponent<CanvasScaler>() });
         var top = TopHud.Build(canvas);
@@ -52,6 +56,6 @@ public sealed class MenuScreen
                 bottom.MarkComing(page);
         }
         home.startButton!.tutorialFade = StartButton.BuildTutorialFade(bottom.SceneObject);
-        return new MenuScreen { Top = top, Bottom = bottom, Pager = pager, Home = home, Pages = pages };
+        return new MenuScreen { Top = top, Bottom = bottom, Pager = pager, Home = home, Pages = pages, Windows = [.. pages, leaderboards.board!] };
     }
 }

@@ -462,7 +462,7 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
         if (destroyed || mainParent == null || mainParent.IsDestroyed)
             return;
         mainParent.SetActive(true);
-        UIManager.Instance?.ShowQuickInfo("Ad not available", 0f);
+        AdsManager.Instance.TellNotEarned();
         standardButtonParent?.SetActive(true);
     }
 

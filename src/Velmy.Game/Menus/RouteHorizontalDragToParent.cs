@@ -31,6 +31,8 @@ public sealed class RouteHorizontalDragToParent : Behaviour, IInitializePotentia
 
     protected override void Start()
     {
+        // Put on before its list's scroll view was, it finds it now.
+        selfScroll ??= GetComponent<ScrollRect>();
         if (BottomHud.Instance is { } bar)
         {
             parentScrollRect ??= bar.pageScrollRect;

@@ -53,7 +53,7 @@ public sealed class TopHud : Behaviour
         bar.RaycastTarget = true;
         var row = UiKit.Centered("Row", rt.SceneObject, new Vector2(0, 10), new Vector2(1080, 180)).SceneObject;
 
-        hud.avatarController = AvatarController.Build(row, "Profile", new Vector2(-455, 0), 150);
+        hud.avatarController = AvatarController.Build(row, new Vector2(-455, 0), 150, "Profile");
         hud.playerProfileTransform = hud.avatarController.GetComponent<RectTransform>();
         hud.unreadMessageIndicator = StoreUi.Icon(hud.avatarController.SceneObject, "Unread", new Vector2(58, 58), new Vector2(54, 54), MenuArt.Badge).SceneObject;
         hud.unreadMessageIndicator.SetActive(false);
@@ -73,7 +73,8 @@ public sealed class TopHud : Behaviour
         hud.settingsButton = RoundButton(row, "Settings", new Vector2(445, 0), 120f, "icon_settings", hud.ShowSettingsPopup);
         var shop = RoundButton(rt.SceneObject, "Store", new Vector2(445, -Height / 2f - 95), 150f, StoreUi.ShopIcon, hud.ShowShopPopup);
         hud.shopButton = shop;
-        UiKit.Label(UiKit.Centered("Caption", shop.SceneObject, new Vector2(0, -78), new Vector2(200, 56)), "Store", 42f, Color.White);
+        // As wide as the button: at the screen's right edge a wider caption would leave it.
+        UiKit.Label(UiKit.Centered("Caption", shop.SceneObject, new Vector2(0, -78), new Vector2(150, 56)), "Store", 42f, Color.White);
         var badge = UiKit.Centered("OfferBadge", shop.SceneObject, new Vector2(52, 52), new Vector2(70, 70));
         UiKit.Image(badge, MenuArt.Badge, Color.White).RaycastTarget = false;
         var badgeText = UiKit.Label(UiKit.Stretch("Count", badge.SceneObject), "", 40f, Color.White);

@@ -21,6 +21,12 @@ public sealed record PlatformServices
     // The device model name reported at login.
     public string DeviceModel { get; init; } = "Desktop";
 
+    // The device's country as two upper-case letters, told at login; null where the platform does not say.
+    public string? CountryCode { get; init; }
+
+    // The separate server's address; null for the backend in the game's own process. Players' pictures are
+    // fetched from there alone.
+    public Uri? BackendAddress { get; init; }
     // The operating system's description, reported to analytics after each login.
     public string OSDescription { get; init; } = "Desktop";
 

@@ -1,3 +1,5 @@
+using Velmy.Game.Core.Config;
+using Velmy.Game.Core.Content;
 using Velmy.Game.Core.Player;
 
 namespace Velmy.Game.Social;
@@ -7,6 +9,18 @@ namespace Velmy.Game.Social;
 // templates and nickname styles are art keys; themes are colours as "#RRGGBB".
 public sealed record AvatarsConfig
 {
+    public const string AssetName = "AvatarsConfig";
+
+    private static AvatarsConfig? shared;
+
+    // The game's own asset, read once; the widgets, the profile editor and the deluxe grant share it.
+    public static AvatarsConfig Shared => shared ??= LoadOrDefault();
+
+    [StaticReset]
+    internal static void ResetStatics() => shared = null;
+
+    public static AvatarsConfig Load(ITextResources? resources = null) => ConfigLoader.Load<AvatarsConfig>(AssetName, resources);
+
     // Built-in avatars: avatar text "local-N" shows entry N; entry 0 is the default avatar.
     public List<string>? avatars { get; init; }
 
@@ -37,7 +51,27 @@ public sealed record AvatarsConfig
     // Card-collection frame templates drawn over the avatar; frame index 100 + N is entry N.
     public List<string>? collectionFrames { get; init; }
 
+    // What each nickname style key of fonts and deluxeFonts paints: its colours.
+    public Dictionary<string, NicknameStyle>? nicknameStyles { get; init; }
+
     public static int GetSeasonKey(int year, int month) => year * 100 + month;
+
+    // Without its file the widgets still draw: one avatar and one frame, as the lists are never empty.
+    private static AvatarsConfig LoadOrDefault()
+    {
+        var fallback = new AvatarsConfig { avatars = ["Fox avatar"], newFrames = ["avatar_frame_0"], themes = ["#6A4FB0"] };
+        if (!GameContent.IsSet)
+            return fallback;
+        try
+        {
+            return Load();
+        }
+        catch (ConfigException e)
+        {
+            Log.Error(e.Message);
+            return fallback;
+        }
+    }
 
     public bool IsValidDeluxeFrameIndex(int frameIndex) => frameIndex >= 0 && deluxeFrames != null && frameIndex < deluxeFrames.Count;
 

@@ -14,7 +14,7 @@ namespace Velmy.Game.Social;
 // backend feature sends, raises the events the cloud save starts from, repeats the login every 23
 // hours and logs in again when the game comes back without a session. A login that fails its tries
 // is tried again later, ever less often, until the backend answers. Lives for the whole run.
-public sealed class PlayFabManager : Behaviour
+public sealed partial class PlayFabManager : Behaviour
 {
     public const string AccountDeletedMessage = "You have deleted your account lately. Try opening the game in few minutes.";
     public const string SupportNotLoggedInMessage = "You are not logged in to send message to support. Try restarting game.";
@@ -23,6 +23,9 @@ public sealed class PlayFabManager : Behaviour
     public static readonly IReadOnlyList<string> LoginUserDataKeys = ["versionKey", "supportChatKey", "levelKey", "receivedCardsKey"];
 
     private static PlayFabManager? instance;
+
+    // The player's look on the backend, the social account, the friends' calls.
+    public readonly FacebookController facebookController = new();
 
     // The wait before the first later login, doubled after each that fails, up to the longest.
     public const float FirstLaterLoginSeconds = 10f;
@@ -64,8 +67,6 @@ public sealed class PlayFabManager : Behaviour
     public string? entityType { get; private set; }
 
     public EntityKey? entityKey { get; private set; }
-
-    public int SeasonVersion { get; private set; }
 
     // The device login is complete and the player data exist: the cloud save decides on these records.
     public event Action<Dictionary<string, UserDataRecord>?>? UserDefaultAuthenticated;
@@ -113,6 +114,7 @@ public sealed class PlayFabManager : Behaviour
             AndroidDeviceId = PlatformServices.Current.DeviceId,
             DeviceSecret = PlatformServices.Current.DeviceSecret,
             CreateAccount = true,
+            CountryCode = PlatformServices.Current.CountryCode,
             InfoRequestParameters = new GetPlayerCombinedInfoRequestParams { GetUserData = true, UserDataKeys = [.. LoginUserDataKeys] },
         };
         Backend.LoginWithAndroidDeviceID(request, ResultCallback, ErrorCallback);
@@ -143,22 +145,6 @@ public sealed class PlayFabManager : Behaviour
         Logging.DiagnosticError("GetEntityToken failed: " + error.ErrorMessage);
     });
 
-    public void SetLevel(int level, bool withFirstTimeWin)
-    {
-        if (!IsLoggedIn)
-        {
-            Logging.DiagnosticError("SetLevel called before the backend login.");
-            return;
-        }
-        var statistics = new List<StatisticUpdate> { new() { StatisticName = "Level", Value = level } };
-        if (withFirstTimeWin && PlayerInventory.Instance is { } inventory)
-            statistics.Add(new StatisticUpdate { StatisticName = "FirstTryWinCount", Value = inventory.PlayerData.firstTryWinCount });
-        Backend.UpdatePlayerStatistics(new UpdatePlayerStatisticsRequest { Statistics = statistics }, _ => { }, error =>
-        {
-            Logging.DiagnosticError("UpdatePlayerStatistics failed: " + error.ErrorMessage);
-        });
-    }
-
     // To the support team's channel on the server, with what they need to place it: the version, country,
     // system and the difficulty test.
     public void SendSupportMessage(string supportMessage)
@@ -179,7 +165,8 @@ public sealed class PlayFabManager : Behaviour
             error => Logging.DiagnosticError("sendSupportMessage failed: " + error.ErrorMessage));
     }
 
-    private static string ComposeMessage(string text)
+    // The player's text, then the version, the country, the system and the difficulty test flag.
+    public static string ComposeMessage(string text)
     {
         var services = PlatformServices.Current;
         string country = PlayerInventory.Instance?.PlayerData.countryCode ?? "";
@@ -193,9 +180,6 @@ public sealed class PlayFabManager : Behaviour
         AnalyticsManager.Instance.LogCustomEvent("versionOS", PlatformServices.Current.OSDescription);
         AnalyticsManager.Instance.TryLogPlayFabID();
     }
-
-    // The leaderboard seasons come with the leaderboards; until then there is one season.
-    public void GetCurrentSeasonVersion() => SeasonVersion = 1;
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -278,11 +262,23 @@ public sealed class PlayFabManager : Behaviour
             yield return null;
         initializationWarning?.Stop();
         SendOSVersionAndPlayfabID();
+        GetPlayerProfile(result.PlayFabId);
         // A login answer without its records reads as a player without cloud data, so the decision still ends.
         UserDefaultAuthenticated?.Invoke(result.InfoResultPayload?.UserData ?? []);
         while (!CloudSaveManager.Instance.IsLoaded)
             yield return null;
+        // On the data the cloud decision kept: a name the backend does not have yet goes up now.
+        if (string.IsNullOrEmpty(SocialData.Nickname))
+            CreateAndSendNickname();
+        else if (!SocialData.NicknameUpdatedOnServer)
+        {
+            nicknameToSet = SocialData.Nickname;
+            SendNickname(true, true);
+        }
+        facebookController.Initialize();
         GetEntityKey();
+        if (facebookController.IsFacebookLoggedIn)
+            facebookController.FetchFacebookAvatarUrl(result.PlayFabId, false);
     }
 
     private static IEnumerator ReportWarningIfInitializationFailed()

@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Text.Json;
+using Velmy.Backend.Protocol;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Store;
-using Velmy.Game.Platform;
 
 namespace Velmy.Game.Social;
 

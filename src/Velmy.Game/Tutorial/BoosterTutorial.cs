@@ -182,7 +182,10 @@ public sealed class BoosterTutorial : TutorialSO, IInputConsumer
         IsAiming = false;
         TutorialGuide.TapTaken();
         if (boosterButton?.toggle != null && !boosterButton.IsDestroyed)
+        {
             boosterButton.toggle.Interactable = true;
+            boosterButton.ClearFree();
+        }
         if (LevelFlowController != null)
             LevelFlowController.IsHudInteractionEnabled = false;
         Booster.Executed -= ExecutedHandler;

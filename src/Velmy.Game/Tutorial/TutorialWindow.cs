@@ -8,10 +8,12 @@ namespace Velmy.Game.Tutorial;
 // the taps a reading tutorial waits for; the back key counts as such a tap and does not close it.
 public sealed class TutorialWindow : Window
 {
-    public const float FrameHeight = 200f;
+    public const float FrameHeight = LevelLayout.MessageHeight;
 
-    // Where the frame sits when a tutorial names no place: under the goals panel, above the board.
-    public const float DefaultTopInset = 330f;
+    // Where the frame sits when a tutorial names no place: in the strip under the top bar, beside the gear and
+    // above the board's band. A named place is kept where the frame there covers neither the top bar nor the
+    // board (a tall window has room between them); else the frame sits here.
+    public const float DefaultTopInset = LevelLayout.TopBarDepth + (LevelLayout.StripHeight - FrameHeight) / 2f;
     private const float TapToContinueFadeSeconds = 0.3f;
 
     private static readonly Color TapColor = new(0.55f, 0.38f, 0.25f, 1f);
@@ -50,15 +52,16 @@ public sealed class TutorialWindow : Window
         var star = UiKit.Image(icon, "icon_star", new Color(1f, 0.82f, 0.3f, 1f));
         star.Type = ImageType.Simple;
         star.RaycastTarget = false;
+        // The text over the upper part, the tap prompt under it, both inside the frame's border.
         var text = RectTransform.Create("Text", frame.SceneObject);
-        text.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(60, 18), new Vector2(-220, -60));
+        text.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(60, 22), new Vector2(-260, -92));
         window.mainText = UiKit.Label(text, "", 48f, new Color(0.33f, 0.2f, 0.12f, 1f));
         // A longer lesson text shrinks to stay inside the frame.
         window.mainText.FontSizeMin = 32f;
         window.mainText.AutoSize = true;
         var tap = RectTransform.Create("TapToContinue", frame.SceneObject);
-        tap.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(60, 10), new Vector2(700, 44));
-        window.tapToContinue = UiKit.Label(tap, "Tap to continue", 32f, TapColor);
+        tap.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(60, 26), new Vector2(600, 40));
+        window.tapToContinue = UiKit.Label(tap, "Tap to continue", 34f, TapColor);
         window.tapToContinue.SceneObject.SetActive(false);
         window.tapToContinue.Color = TapColor;
         return window;
@@ -107,8 +110,23 @@ public sealed class TutorialWindow : Window
         base.OnShown();
     }
 
-    private void SetFrameTopInset(float inset) =>
-        frame.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -inset), new Vector2(-100, FrameHeight));
+    private void SetFrameTopInset(float inset)
+    {
+        if (inset < DefaultTopInset || CoversBoard(inset))
+            inset = DefaultTopInset;
+        var top = new Vector2(0.5f, 1);
+        frame.Set(top, top, top, new Vector2(LevelLayout.MessageOffset.X, -inset), LevelLayout.MessageSize);
+    }
+
+    // Whether the frame that far below the top would lie over a row of the board (its height only: the view
+    // may still be sliding in from the side).
+    private bool CoversBoard(float inset)
+    {
+        if (SceneObject.GetComponent<RectTransform>() is not { } root || BoardOnScreen.RectIn(root) is not { } board)
+            return false;
+        float frameTop = root.Rect.YMax - inset;
+        return board.YMax > frameTop - FrameHeight && board.YMin < frameTop;
+    }
 
     // The frame grows out of nothing; the darkness fades in under it.
     private void PopIn()

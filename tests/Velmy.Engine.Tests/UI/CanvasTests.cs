@@ -19,6 +19,26 @@ public class CanvasTests
         Assert.Equal(expected, scaler.GetScaleFactor(new Vector2(w, h)), 4);
     }
 
+    [Theory]
+    // Narrower than 9:16 matches the width, wider the height: the canvas holds the reference either way.
+    [InlineData(540, 960, 1080, 1920)]
+    [InlineData(400, 600, 1280, 1920)]
+    [InlineData(540, 700, 1481.14, 1920)]
+    [InlineData(1000, 700, 2742.86, 1920)]
+    [InlineData(400, 1000, 1080, 2700)]
+    [InlineData(2160, 3840, 1080, 1920)]
+    public void Expanding_scaler_keeps_the_whole_reference_on_any_screen(float w, float h, float canvasWidth, float canvasHeight)
+    {
+        using var ui = new UiFixture();
+        ui.Canvas.GetComponent<CanvasScaler>()!.ScreenMatchMode = ScreenMatchMode.Expand;
+        ui.Host.SetScreenSize(w, h);
+        ui.Host.Step();
+        Assert.Equal(canvasWidth, ui.Root.Size.X, 1);
+        Assert.Equal(canvasHeight, ui.Root.Size.Y, 1);
+        var onScreen = ui.Root.GetScreenRect();
+        Assert.Equal((0f, 0f, w, h), (MathF.Round(onScreen.X, 2), MathF.Round(onScreen.Y, 2), MathF.Round(onScreen.Width, 2), MathF.Round(onScreen.Height, 2)));
+    }
+
     [Fact]
     public void Root_canvas_covers_the_screen_and_follows_resize()
     {

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Velmy.Game.Core.Services;
+using Velmy.Game.Core.UI;
 using Velmy.Game.LevelPresentation;
 using Velmy.TestSupport;
 
@@ -6,17 +8,6 @@ namespace Velmy.Game.Tests.LevelPresentation;
 
 public class CameraAdjusterTests
 {
-    // A board of the given size without a match on it.
-    private static string Board(int columns, int rows)
-    {
-        var board = string.Join(", ", Enumerable.Range(0, columns).Select(x =>
-            "[" + string.Join(", ", Enumerable.Range(0, rows).Select(y => ((x + 2 * y) % 4) + 1)) + "]"));
-        return $$$"""
-            {"levelGoals": {"RedGem": 30}, "spawnerDatas": [{"coord": {"x": 0, "y": {{{rows - 1}}} }}],
-             "mainBoardData": [{{{board}}}], "moves": 10, "numberOfGemColors": 4}
-            """;
-    }
-
     [Theory]
     // 9:16 and any wider screen use the target size; narrower ones keep the 9:16 width.
     [InlineData(1080, 1920, 1f)]
@@ -26,34 +17,41 @@ public class CameraAdjusterTests
     [InlineData(1080, 2400, 1.25f)]
     public void The_view_is_sized_by_the_screen_aspect_for_a_usual_board(int width, int height, float factor)
     {
-        float size = CameraAdjuster.OrthographicSizeFor(8.8f, width / (float)height, 9, 9);
+        var (size, _) = CameraAdjuster.FrameFor(8.8f, new Vector2(width, height), 9, 9);
         Assert.Equal(8.8f * factor, size, 4);
     }
 
     [Theory]
-    [InlineData(540, 960, 9, 9)]
-    [InlineData(540, 960, 7, 7)]
-    [InlineData(540, 960, 9, 11)]
-    [InlineData(1280, 720, 8, 8)]
-    [InlineData(1920, 600, 9, 11)]
-    [InlineData(320, 480, 9, 9)]
-    [InlineData(400, 1000, 9, 9)]
-    [InlineData(540, 960, 12, 10)]
-    [InlineData(800, 600, 11, 13)]
-    public void The_whole_board_is_in_view_with_room_for_the_bars_after_the_slide(int width, int height, int columns, int rows)
+    // Half a cell above the board's middle where the board then stays clear of the bars, else in the middle of their room.
+    [InlineData(540, 960, 9, 9, true)]
+    [InlineData(540, 960, 7, 7, true)]
+    [InlineData(540, 960, 8, 9, true)]
+    [InlineData(540, 960, 9, 10, false)]
+    [InlineData(540, 960, 9, 11, false)]
+    [InlineData(1280, 720, 8, 8, true)]
+    [InlineData(1920, 600, 9, 11, false)]
+    [InlineData(400, 1000, 9, 9, true)]
+    [InlineData(540, 960, 12, 10, true)]
+    [InlineData(800, 600, 11, 13, false)]
+    public void After_the_slide_the_board_is_framed_in_the_room_the_bars_leave_it(int width, int height, int columns, int rows, bool halfACellLow)
     {
-        using var app = new AppFixture(beforeStart: a => a.Game.AddLevel(1, Board(columns, rows)));
-        app.Host.SetScreenSize(width, height);
-        app.RunUntilLevelPlays();
-        app.Host.Step(1.0);
-
+        using var app = LevelLayoutTests.PlayBoard(columns, rows, width, height);
         var camera = Camera.Main!;
         var view = camera.View.WorldRect;
         Assert.Equal((columns - 1) * 0.5f, camera.SceneObject.Position.X, 3);
-        Assert.Equal(rows * 0.5f, camera.SceneObject.Position.Y, 3);
-        // The board's outer edges, with half a cell beside it and the bars' room above and below.
+        // The board's outer edges, with room beside and above and below it.
         Assert.True(view.XMin <= -0.5f - 0.4f && view.XMax >= columns - 0.5f + 0.4f, $"width {view.XMin}..{view.XMax}");
-        Assert.True(view.YMax >= rows - 0.5f + 3.7f && view.YMin <= -0.5f - 2.7f, $"height {view.YMin}..{view.YMax}");
+        Assert.True(view.YMax >= rows - 0.5f + 0.04f && view.YMin <= -0.5f - 0.04f, $"height {view.YMin}..{view.YMax}");
+        var canvas = UiKit.CanvasSize(app.Host.ScreenSize);
+        var band = LevelLayout.BoardBand(canvas);
+        float cell = canvas.Y / (2f * camera.OrthographicSize);
+        float y = camera.SceneObject.Position.Y;
+        Assert.InRange((rows - 0.5f - y) * cell, 0f, band.YMax + 0.05f);
+        Assert.InRange((-0.5f - y) * cell, band.YMin - 0.05f, 0f);
+        if (halfACellLow)
+            Assert.Equal(rows * 0.5f, y, 3);
+        else
+            Assert.Equal(band.Center.Y, ((rows - 1) * 0.5f - y) * cell, 1);
     }
 
     [Fact]

@@ -152,7 +152,8 @@ public class ContinueWindowTests
         Assert.True(offer.IsShown);
         Assert.True(offer.standardParent!.ActiveSelf);
         Assert.False(offer.extraRewardParent!.ActiveSelf);
-        Assert.Equal("Ad not available", UIManager.Instance!.quickInfoPanel!.infoText!.Text);
+        // Closed before its end: the player is told why nothing came, not that there was no video.
+        Assert.Equal(AdsManager.WholeVideoMessage, UIManager.Instance!.quickInfoPanel!.infoText!.Text);
         Assert.Equal(1f, app.Host.Audio.MasterVolume);
         app.Host.TapUi(offer.playOnButton!);
         app.Host.Step(0.5);
@@ -175,6 +176,8 @@ public class ContinueWindowTests
         app.Host.Step(0.5);
         Assert.True(offer.IsShown && offer.standardParent!.ActiveSelf && offer.closeButton!.Interactable);
         Assert.Equal(1f, app.Host.Audio.MasterVolume);
+        // The limit's own message said it all: no toast after it.
+        Assert.False(UIManager.Instance!.quickInfoPanel!.SceneObject.ActiveSelf);
 
         int lives = Count(ConsumableID.lives);
         app.GiveUp();
@@ -242,7 +245,10 @@ public class ContinueWindowTests
     {
         var (app, level) = Play();
         using var _ = app;
-        SuperDiscoBall.IsSuperDiscoBallActive = true;
+        // A streak of the super disco ball that is running is at stake, whether or not it reached ten yet.
+        var disco = Velmy.Game.LiveEvents.LiveEventsManager.Instance!.GetLiveEvent<SuperDiscoBall>()!;
+        disco.data.IsStarted = true;
+        disco.data.winStreak = 7;
         ButlersGiftController.currentButlersStreak = 2;
         var offer = RunOutOfMoves(app, level);
         var warnings = offer.warnings!;
@@ -250,6 +256,7 @@ public class ContinueWindowTests
         app.Host.TapUi(offer.closeButton!);
         Assert.Equal("You will lose your\n<color=#F60005>Super DiscoBall</color>", warnings.loseText!.Text);
         Assert.True(warnings.loseParent!.ActiveSelf && warnings.superDiscoBallParent!.ActiveSelf);
+        Assert.Equal("7/10", warnings.superDiscoBallLabel!.Text);
         Assert.False(offer.addMovesInfo!.ActiveSelf);
 
         app.Host.TapUi(offer.closeButton!);

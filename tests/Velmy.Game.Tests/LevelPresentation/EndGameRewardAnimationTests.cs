@@ -192,7 +192,12 @@ public class EndGameRewardAnimationTests
         app.Host.Step(0.5);
         Assert.True(win.standardButton.SceneObject.ActiveSelf);
         Assert.True(win.standardButton.Interactable);
-        Assert.Equal(WinWindow.AdNotAvailable, app.Host.Scenes.FindObjectOfType<QuickInfoPanel>()!.infoText!.Text);
+        var toast = app.Host.Scenes.FindObjectOfType<QuickInfoPanel>()!;
+        Assert.Equal(AdsManager.NotAvailableMessage, toast.infoText!.Text);
+        // Clear of the stars, the coins and the buttons it speaks of.
+        var shown = ScreenPieces.Visible(toast.SceneObject);
+        Assert.NotEmpty(shown);
+        Assert.Null(ScreenPieces.FirstOverlap(shown, ScreenPieces.Visible(win.panel!.SceneObject)));
         Assert.Equal(kept, PlayerInventory.Instance.LastAddedCoins);
 
         // The back key leaves the result where it is.

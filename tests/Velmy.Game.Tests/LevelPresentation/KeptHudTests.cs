@@ -270,7 +270,7 @@ public class KeptHudTests
         kept.Host.RunUntil(() => Hud(kept).IsReady && LevelMonitor.IsIdle, 3, "the level idle");
         // Half way up and faded.
         UIManager.Instance.ShowQuickInfo("Not now", 300f);
-        kept.Host.Step(0.9);
+        kept.Host.Step(QuickInfoPanel.ReadingSeconds("Not now") + QuickInfoPanel.FadeSeconds / 2f);
         Assert.True(toast.canvas!.Alpha < 1f && toast.panelRect!.AnchoredPosition.Y > 300f);
 
         var next = WatchNextLevel(kept, Toast);

@@ -1,11 +1,6 @@
-using System.Numerics;
 using Velmy.Game.App;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
-using Velmy.Game.Core.UI;
-using Velmy.Game.Darav.Goals;
-using Velmy.Game.Darav.Model;
-using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 using Velmy.Game.Tests.LiveEvents.WinsTestEvent;
@@ -61,10 +56,10 @@ public sealed class LiveEventLifecycleTests
         Assert.Equal(nextMonday.AddHours(56), liveEvent.data.FinishDateTime);
         Assert.Contains(app.Game.Events, e => e.Name == "winsTest-start" && e["winsTestCount"] == "2");
 
-        WinLevelAndReturnToTheMenu(app);
+        app.WinFromMenu();
         Assert.Equal((1, true), (liveEvent.data.wins, liveEvent.IsActive()));
         // The second win completes it; the menu's entry ends it and a fresh record waits, saved.
-        WinLevelAndReturnToTheMenu(app);
+        app.WinFromMenu();
         Assert.Equal([2], finished);
         var saved = SavingSystem.Load("WINS_TEST_Data", nameof(WinsTest), new WinsTestData());
         Assert.Equal((false, 0, 3), (saved.IsStarted, saved.wins, saved.LiveEventCount));
@@ -79,20 +74,6 @@ public sealed class LiveEventLifecycleTests
         LiveEventsManager.Instance.RefreshEvents();
         Assert.Equal([2, 4], finished);
         Assert.Equal(5, liveEvent.data.LiveEventCount);
-    }
-
-    private static void WinLevelAndReturnToTheMenu(AppFixture app)
-    {
-        app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 5, "the menu's popups");
-        app.PlayFromMenu();
-        app.RunUntilLevelPlays();
-        var red = app.Game.ItemRepository.GetItemType(ItemTypeID.RedGem)!;
-        for (int i = 0; i < 3; i++)
-            LevelTargetEvents.NotifyOnLevelTargetProgressMade(new TargetAction(red, Vector3.Zero, false));
-        var win = app.Window<WinWindow>()!;
-        app.Host.RunUntil(() => win.IsShown, 40);
-        app.Host.TapUi(win.continueButton!);
-        app.RunUntilScene(GameManager.MenuScene, 5);
     }
 
     // The window opens Monday 08:00 and closes Wednesday 08:00; the gate is level 5.

@@ -91,7 +91,10 @@ public sealed class LiveEventScheduleTests
         {
             string asset = LiveEventSettings.Folder + Path.GetFileNameWithoutExtension(file);
             game.Resources.Files["Config/" + asset] = File.ReadAllText(file);
-            var config = Velmy.Game.Core.Config.ConfigLoader.Load<LiveEventConfig>(asset);
+            // An event with settings of its own reads into its own record.
+            LiveEventConfig config = Path.GetFileNameWithoutExtension(file) == nameof(Velmy.Game.Events.CrazyCupsEvent.CrazyCups)
+                ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.CrazyCupsEvent.CrazyCupsConfig>(asset)
+                : Velmy.Game.Core.Config.ConfigLoader.Load<LiveEventConfig>(asset);
             ids.Add(config.liveEventId);
             // A band table covers every difficulty the races reach.
             if (config.botsData.pointsRanges.Count > 0)

@@ -120,14 +120,23 @@ public class MenuPopupQueueTests
         using var app = new AppFixture(visibleLevel: 5, beforeStart: _ => new LiveEventsManager([quest]));
         app.RunUntilScene(GameManager.MenuScene);
         Assert.False(UIManager.Instance!.IsFaded);
+        // The first visit shows the lost run's screen, once; the player closes it.
+        var window = app.Window<DragonQuestWindow>()!;
+        app.Host.RunUntil(() => window.IsShown, 5, "the quest's window");
+        Assert.True(window.failParent!.ActiveSelf);
+        Assert.False(quest.showFailScreen);
+        window.CloseButton();
 
+        app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 5, "the menu's popups");
         app.PlayFromMenu();
         app.RunUntilLevelPlays();
+        quest.showFailScreen = true;
         GameManager.Instance!.GoToMenu(true, false);
         app.RunUntilScene(GameManager.MenuScene);
         Assert.True(UIManager.Instance!.IsFaded);
-        // The emptied queue takes the fade away.
-        app.Host.Step(0.5);
+        // The quest's window, first in the queue, lifts the fade over 0.7 s.
+        app.Host.Step(1.0);
+        Assert.True(app.Window<DragonQuestWindow>()!.IsShown);
         Assert.False(UIManager.Instance.IsFaded);
     }
 

@@ -227,7 +227,7 @@ public class PlayWindowTests
         Assert.True(play.mainParent!.ActiveSelf && play.standardButtonParent!.ActiveSelf);
         Assert.False(play.extraRewardParent!.ActiveSelf);
         Assert.False(play.addAdPowerUp);
-        Assert.Equal("Ad not available", app.Host.Scenes.FindObjectOfType<QuickInfoPanel>()!.infoText!.Text);
+        Assert.Equal(AdsManager.NotAvailableMessage, app.Host.Scenes.FindObjectOfType<QuickInfoPanel>()!.infoText!.Text);
     }
 
     [Fact]

@@ -35,6 +35,8 @@ public sealed class CloudSaveTests
     {
         using var app = new AppFixture(visibleLevel: 5);
         app.RunUntilScene(GameManager.MenuScene);
+        // The start-up's season check saves what it learnt; its answer is in before the file is compared.
+        app.Host.RunUntilAnswered(app.BackendClient);
         int uploads = app.Backend.CallCount(BackendRoutes.UpdateUserData);
 
         SaveTrigger.SaveData(true);

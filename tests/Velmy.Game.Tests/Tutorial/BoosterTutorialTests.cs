@@ -62,7 +62,9 @@ public class BoosterTutorialTests
         var window = UIManager.Instance!.GetWindow<TutorialWindow>()!;
         app.Host.RunUntil(() => window.IsShown, 1, "the lesson's text");
         Assert.Equal("Here is a free hammer! Tap it to pick it up.", window.mainText.Text);
+        // Free, and no count beside it.
         Assert.True(lesson.boosterButton!.freeParent!.ActiveSelf);
+        Assert.False(lesson.boosterButton.boosterCounter!.ActiveSelf);
 
         TapCopy(app, lesson);
         Assert.Equal(held == 0 ? 1 : held, Hammers);
@@ -86,6 +88,8 @@ public class BoosterTutorialTests
         Assert.False(lesson.IsAiming);
         Assert.Equal(after, Hammers);
         Assert.True(lesson.boosterButton.toggle.Interactable);
+        // The lesson is over: the count is back and nothing is free any more.
+        Assert.Equal((false, true), (lesson.boosterButton.freeParent.ActiveSelf, lesson.boosterButton.boosterCounter.ActiveSelf));
         Assert.NotSame(app.Host.Scenes.FindObjectOfType<TutorialFade>()!.SceneObject, lesson.boosterHud.liftHolder.SceneObject.Parent);
         app.Host.RunUntil(() => LevelFlowController.PlayerCanInteractWithBoard && !LevelMonitor.IsBusy, 5, "play after the lesson");
         Assert.Equal(held == 0 ? 2 : 1, Rewards(app));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.Core.UI;
 
 namespace Velmy.Game.Core.LevelServices;
 
@@ -106,7 +107,7 @@ public sealed class TargetVfxCanvas : Behaviour
         if (GetComponent<RectTransform>() == null)
             SceneObject.AddComponent(new RectTransform());
         if (GetComponent<CanvasScaler>() == null)
-            SceneObject.AddComponent(new CanvasScaler { MatchWidthOrHeight = 0.5f });
+            SceneObject.AddComponent(UiKit.NewScaler());
         canvas = GetComponent<Canvas>() ?? SceneObject.AddComponent(new Canvas());
         canvas.SortingOrder = SortingOrder;
         // Each level takes every pooled effect back from the park at once, and the gems' reserve in a peak of

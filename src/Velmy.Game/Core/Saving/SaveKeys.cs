@@ -14,7 +14,14 @@ public static class SaveKeys
 
     public const string RiverRaceCount = "RiverRaceCount";
 
+    // The last version of the season boards seen; a higher one is a new season.
     public const string CurrentSeasonVersion = "CurrentSeasonVersion";
+
+    // A new season was seen and not yet told to the player.
+    public const string ShowNewSeasonInfo = "ShowNewSeasonInfo";
+
+    // When the season boards are reset next, by the server's clock.
+    public const string NextSeasonResetDate = "NextSeasonResetDate";
 
     // The player's settings, in the userData file.
     public const string Music = "Music";

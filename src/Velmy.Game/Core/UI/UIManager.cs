@@ -410,7 +410,41 @@ public sealed class UIManager : Behaviour
             fadeTween.OnComplete(callback);
     }
 
-    public void ShowQuickInfo(string text, float startY) => quickInfoPanel?.ShowPanel(text, startY, true);
+    public void ShowQuickInfo(string text, float startY) => quickInfoPanel?.ShowPanel(text, ClearOfFrontWindow(startY), true);
+
+    // A toast over a window's content hides what it speaks of (the stars of a win, a price): it goes just
+    // under that content, else just over it, and where asked when the screen has room for neither.
+    private float ClearOfFrontWindow(float startY)
+    {
+        const float margin = 24f;
+        if (quickInfoPanel?.panelRect?.ParentRect is not { } area || FrontWindow() is not { } front || WindowContent.Bounds(front.SceneObject, area) is not { } content)
+            return startY;
+        var room = area.Rect;
+        float half = QuickInfoPanel.Size.Y / 2f;
+        // Its whole course: from where it shows to where it has risen as it fades.
+        bool Clear(float y) => y - half >= content.YMax || y + half + QuickInfoPanel.Rise <= content.YMin;
+        if (Clear(startY))
+            return startY;
+        float under = content.YMin - margin - half - QuickInfoPanel.Rise;
+        if (under - half >= room.YMin + margin)
+            return under;
+        float over = content.YMax + margin + half;
+        return over + half + QuickInfoPanel.Rise <= room.YMax - margin ? over : startY;
+    }
+
+    // The shown window drawn over the others, if any.
+    private Window? FrontWindow()
+    {
+        Window? front = null;
+        foreach (var window in instantiatedWindows)
+        {
+            if (window.IsDestroyed || !(window.IsShown || window.IsShowing) || window.IsPage || window.SceneObject.Parent != SceneObject || !window.SceneObject.ActiveSelf)
+                continue;
+            if (front == null || window.SceneObject.GetSiblingIndex() > front.SceneObject.GetSiblingIndex())
+                front = window;
+        }
+        return front;
+    }
 
     public void ShowCoinsPanel(Window holder) => coinsPanel?.Show(holder);
 

@@ -17,19 +17,38 @@ public static class UiKit
     // The game font; the start-up sets it once the art is loaded.
     public static Font? Font { get; set; }
 
-    [StaticReset]
-    internal static void ResetStatics() => Font = null;
+    // The same font with every glyph grown on all sides, drawn behind it for an outline; none headless.
+    public static Font? OutlineFont { get; set; }
 
-    // A root canvas object scaled from the 1080 x 1920 reference, matching width.
+    [StaticReset]
+    internal static void ResetStatics()
+    {
+        Font = null;
+        OutlineFont = null;
+    }
+
+    // The reference every screen is laid out for: a window of any shape shows at least all of it.
+    public static readonly Vector2 ReferenceSize = new(1080f, 1920f);
+
+    private static readonly CanvasScaler Measure = NewScaler();
+
+    // A root canvas object scaled from the reference, matching width or height as the window's shape asks.
     public static Canvas CreateCanvas(string name, int sortingOrder)
     {
         var o = new SceneObject(name);
         o.AddComponent(new RectTransform());
-        o.AddComponent(new CanvasScaler { MatchWidthOrHeight = 0.5f });
+        o.AddComponent(NewScaler());
         var canvas = o.AddComponent(new Canvas());
         canvas.SortingOrder = sortingOrder;
         return canvas;
     }
+
+    // The blend's half-way match stays set for the screens that change it (a very tall one leans to the height), though
+    // expanding decides the scale.
+    public static CanvasScaler NewScaler() => new() { ReferenceResolution = ReferenceSize, ScreenMatchMode = ScreenMatchMode.Expand, MatchWidthOrHeight = 0.5f };
+
+    // The size in canvas units of a root canvas on a screen of the given size in pixels.
+    public static Vector2 CanvasSize(Vector2 screen) => screen / Measure.GetScaleFactor(screen);
 
     // A rectangle that fills its parent.
     public static RectTransform Stretch(string name, SceneObject parent)

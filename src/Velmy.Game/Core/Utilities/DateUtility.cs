@@ -9,4 +9,7 @@ public static class DateUtility
     public static int GetDayOfWeekOrder(DayOfWeek dayOfWeek, DayOfWeek startDay) => ((int)dayOfWeek - (int)startDay + 7) % 7 + 1;
 
     public static DateTime GetNextWeekday(DateTime start, DayOfWeek day) => start.AddDays(((int)day - (int)start.DayOfWeek + 7) % 7);
+
+    // A moment from the backend in the game clock's local time: the clock's own offset, not the machine's.
+    public static DateTime ToLocal(DateTimeOffset moment) => DateTime.SpecifyKind(moment.UtcDateTime + (Clock.Now - Clock.UtcNow), DateTimeKind.Local);
 }

@@ -41,6 +41,9 @@ public sealed class LevelFlowController
     private IOutOfMovesPanel? outOfMovesPanel;
     private IContinueWindow? continueWindow;
     private readonly PowerUpsSpawnSystem? powerUpsSpawnSystem;
+    private readonly ILevelBoardHandler? levelStartGift;
+    private readonly Action startGameplay;
+    private readonly Action giftAfterPowerUps;
     private readonly object delayId = new();
     private Routine? levelEndingWait;
     // The goals' completion as the moves ran out, for the loss report and the continue window.
@@ -62,9 +65,12 @@ public sealed class LevelFlowController
     public LevelFlowController(ILevelInitializator level, LevelData levelData, IInputConsumer? defaultInputConsumer, InputTransmitter? inputTransmitter,
         EndGameRewardAnimation endGameRewardAnimation, LevelTargetSystem levelTargetSystem, HintsSystem? hintsSystem, ComboSystem? comboSystem,
         TutorialManager? tutorialManager, LevelCompleteData levelCompleteData, ILevelLiveEvents? liveEventsManager, IRunningLevel? runningLevel,
-        PowerUpsSpawnSystem? powerUpsSpawnSystem = null)
+        PowerUpsSpawnSystem? powerUpsSpawnSystem = null, ILevelBoardHandler? levelStartGift = null)
     {
         this.powerUpsSpawnSystem = powerUpsSpawnSystem;
+        this.levelStartGift = levelStartGift;
+        startGameplay = StartGameplay;
+        giftAfterPowerUps = () => PlayLevelStartGift(true);
         levelInitializingComplete = OnLevelInitializingComplete;
         noMovesLeft = OnNoMovesLeft;
         allGoalsCompleted = OnAllGoalsCompleted;
@@ -250,20 +256,28 @@ public sealed class LevelFlowController
     }
 
     // The chosen list is emptied when read, so a restart does not place it again unless chosen again.
-    // The butler's gift places nothing of its own here: play begins once the chosen ones are down.
+    // The butler's gift lands after the chosen ones: play begins once both are down.
     private void PlacePreLevelPowerUps()
     {
         var chosen = PlayerInventories.Current?.PowerUpsToUseInLevel;
         if (chosen == null || chosen.Count == 0 || powerUpsSpawnSystem == null)
         {
             chosen?.Clear();
-            StartGameplay();
+            PlayLevelStartGift(false);
             return;
         }
         var copy = new List<ItemType>(chosen);
         chosen.Clear();
         DisableBoardInteraction();
-        powerUpsSpawnSystem.StartSpawning(copy, StartGameplay);
+        powerUpsSpawnSystem.StartSpawning(copy, giftAfterPowerUps);
+    }
+
+    private void PlayLevelStartGift(bool werePreLevelPowerUpsSpawned)
+    {
+        if (levelStartGift == null || !levelStartGift.PlayGift(startGameplay, werePreLevelPowerUpsSpawned))
+            StartGameplay();
+        else
+            DisableBoardInteraction();
     }
 
     // The power-ups a bought continue brings; the board and the HUD wait until they are placed.

@@ -359,7 +359,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         var powerUpsSpawnSystem = new PowerUpsSpawnSystem(board, spawnSystem, levelData, this);
         var endAnimation = new EndGameRewardAnimation(board, spawnSystem, levelTargetSystem, itemRepository, levelData, LevelCompleteData, this, targetVfxCanvas, liveEventsManager);
         levelFlowController = new LevelFlowController(this, levelData, BoardInteraction, inputTransmitter, endAnimation, levelTargetSystem,
-            HintsSystem, ComboSystem, tutorialManager, LevelCompleteData, liveEventsManager, this, powerUpsSpawnSystem);
+            HintsSystem, ComboSystem, tutorialManager, LevelCompleteData, liveEventsManager, this, powerUpsSpawnSystem, butlersLevelController);
     }
 
     public static List<ItemTypeID> GetDefaultItemsOnLevel(int numberOfGemColors)

@@ -56,11 +56,7 @@ public sealed class PowerUpsSpawnSystem
                 yield return null;
                 continue;
             }
-            var cell = eligible.GetRandom();
-            var gem = cell.mainLayerItem!;
-            cell.RemoveItemWithoutNotify(BoardLayer.main);
-            gem.DespawnSilently();
-            spawnSystem.SpawnItemInCell(entry.id, cell, notifyOnSpawned: true);
+            ReplaceGem(spawnSystem, eligible.GetRandom(), entry.id);
             yield return Utility.GetWaitForSeconds(BetweenSeconds);
         }
         finishedCallback?.Invoke();
@@ -77,9 +73,12 @@ public sealed class PowerUpsSpawnSystem
         return false;
     }
 
-    private void CollectEligibleCells()
+    private void CollectEligibleCells() => CollectEligibleCells(board, levelData, eligible);
+
+    // The cells a power-up may take: plain gems, unlocked and uncovered, that no goal of the level asks for.
+    public static void CollectEligibleCells(Board board, LevelData levelData, List<Cell> into)
     {
-        eligible.Clear();
+        into.Clear();
         var goals = levelData.levelGoals;
         foreach (var cell in board.CellList)
         {
@@ -88,7 +87,18 @@ public sealed class PowerUpsSpawnSystem
             var id = gem.GetItemType().id;
             if (goals != null && (goals.ContainsKey(id) || IsGoalGem(goals, id)))
                 continue;
-            eligible.Add(cell);
+            into.Add(cell);
         }
+    }
+
+    // A chosen cell's gem goes without a trace and the power-up takes its place.
+    public static Item? ReplaceGem(SpawnSystem spawnSystem, Cell cell, ItemTypeID powerUp)
+    {
+        if (cell.mainLayerItem is { } gem)
+        {
+            cell.RemoveItemWithoutNotify(BoardLayer.main);
+            gem.DespawnSilently();
+        }
+        return spawnSystem.SpawnItemInCell(powerUp, cell, notifyOnSpawned: true);
     }
 }

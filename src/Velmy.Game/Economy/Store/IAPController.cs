@@ -181,9 +181,20 @@ public sealed class IAPController : Behaviour, IStoreListener
         if (reason == PurchaseFailureReason.DuplicateTransaction)
             return;
         if (reason != PurchaseFailureReason.UserCancelled)
-            UIManager.Instance?.ShowQuickInfo("Purchase failed", 0f);
+            UIManager.Instance?.ShowQuickInfo(FailureText(reason), 0f);
         onPurchaseEnded?.Invoke(false);
     }
+
+    // What the player reads when a purchase fails: that it failed, and why.
+    public static string FailureText(PurchaseFailureReason reason) => "Purchase failed: " + reason switch
+    {
+        PurchaseFailureReason.PaymentDeclined => "the payment was declined.",
+        PurchaseFailureReason.PurchasingUnavailable => "the store cannot be reached.",
+        PurchaseFailureReason.ProductUnavailable => "this item is not on sale now.",
+        PurchaseFailureReason.ExistingPurchasePending => "another purchase is still waiting.",
+        PurchaseFailureReason.SignatureInvalid => "the store's receipt did not check out.",
+        _ => "the store did not say why.",
+    };
 
     public void OnPurchaseDeferred(string productId) => UIManager.Instance?.ShowQuickInfo("Waiting for approval: it comes once paid", 0f);
 

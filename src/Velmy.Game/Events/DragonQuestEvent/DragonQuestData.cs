@@ -2,9 +2,14 @@ using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Events.DragonQuestEvent;
 
-// The dragon quest's saved state as the menu reads it.
+// One dragon quest run: the wins in a row, what its window last showed, and the seed its contestants follow.
 public sealed class DragonQuestData : LiveEventData
 {
-    // The player has seen the search for fellow players.
+    public int winStreak;
+    public int lastSeenWinStreak;
+    public int seed;
     public bool playersSearchSeen;
+
+    // Made on first use: the rival pictures that drop out at each of the seven levels.
+    public List<int>? avatarLostPerLevel;
 }

@@ -1,7 +1,10 @@
 using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.UI;
 
 namespace Velmy.Game.Events.SuperDiscoBallEvent;
 
@@ -17,6 +20,25 @@ public sealed class SuperDiscoBallRegistration : LiveEventRegistration<SuperDisc
 
     protected override IEnumerable<SuperDiscoBall> Create() => [new()];
 
+    public override IEnumerable<WindowTemplate> MenuWindows => [WindowTemplate.Of("SuperDiscoballWindow", SuperDiscoballWindow.Build)];
+
+    public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) => SuperDiscoBallEventButton.Build(parent);
+
+    public override void UpdateAfterWin(LiveEventsManager registry, LevelCompleteData levelCompleteData, int rewardModifier) => Find(registry)?.IncreaseWinStreak();
+
+    public override void ResetStreakOnFail(LiveEventsManager registry) => Find(registry)?.ResetWinStreak();
+
+    // Back from a won level with the gate reached, the unlock window starts the streak.
+    public override void QueueMenuPopups(LiveEventsManager registry, MenuVisit visit)
+    {
+        if (!visit.LevelWon || Find(registry) is not { } disco || disco.data.IsStarted || !disco.AreStartingConditionsMet())
+            return;
+        if (visit.Manager.GetWindow<SuperDiscoballWindow>() is not { } window)
+            return;
+        AnalyticsManager.Instance.LogLiveEventOpen("superDiscoBall", "popup");
+        visit.Manager.AddWindowToQueue(window);
+    }
+
     // The events sent during play leave it out.
     public override void AddCommonParameters(EventData data, bool duringPlay)
     {
@@ -26,7 +48,7 @@ public sealed class SuperDiscoBallRegistration : LiveEventRegistration<SuperDisc
 
     public override void AddLossWarnings(LossWarnings warnings, int stage)
     {
-        if (stage == 1 && SuperDiscoBall.IsSuperDiscoBallActive)
-            warnings.AddSuperDiscoBall();
+        if (stage == 1 && Running is { data.winStreak: > 0 } disco)
+            warnings.AddSuperDiscoBall(disco.GetProgressText(0));
     }
 }

@@ -73,6 +73,28 @@ public sealed class BackendClient
     public void ExecuteCloudScript(ExecuteCloudScriptRequest request, Action<ExecuteCloudScriptResult> resultCallback, Action<PlayFabError> errorCallback) =>
         Call(BackendRoutes.ExecuteCloudScript, request, true, resultCallback, errorCallback);
 
+    public void GetLeaderboard(GetLeaderboardRequest request, Action<GetLeaderboardResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.GetLeaderboard, request, true, resultCallback, errorCallback);
+
+    public void GetLeaderboardAroundPlayer(GetLeaderboardAroundPlayerRequest request, Action<GetLeaderboardResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.GetLeaderboardAroundPlayer, request, true, resultCallback, errorCallback);
+
+    public void GetFriendLeaderboard(GetFriendLeaderboardRequest request, Action<GetLeaderboardResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.GetFriendLeaderboard, request, true, resultCallback, errorCallback);
+
+    public void GetPlayerProfile(GetPlayerProfileRequest request, Action<GetPlayerProfileResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.GetPlayerProfile, request, true, resultCallback, errorCallback);
+
+    public void GetAccountInfo(GetAccountInfoRequest request, Action<GetAccountInfoResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.GetAccountInfo, request, true, resultCallback, errorCallback);
+
+    public void UpdateUserTitleDisplayName(UpdateUserTitleDisplayNameRequest request, Action<UpdateUserTitleDisplayNameResult> resultCallback,
+        Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.UpdateUserTitleDisplayName, request, true, resultCallback, errorCallback);
+
+    public void UpdateAvatarUrl(UpdateAvatarUrlRequest request, Action<EmptyResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.UpdateAvatarUrl, request, true, resultCallback, errorCallback);
+
     // Completes when every call sent so far has its answer (the answers still reach the game only on
     // its next frames). Tests wait on it in real time, then step frames.
     public Task WhenIdleAsync()

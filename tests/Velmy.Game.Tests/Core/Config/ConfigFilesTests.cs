@@ -15,6 +15,7 @@ using Velmy.Game.Obstacles.GrassObstacle;
 using Velmy.Game.Obstacles.HoneyObstacle;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
+using Velmy.Game.Social;
 using Velmy.Game.Tutorial;
 
 namespace Velmy.Game.Tests.Core.Config;
@@ -38,9 +39,11 @@ public class ConfigFilesTests
         ["DesktopStoreCatalogue"] = (json, path) => ConfigLoader.Parse<DesktopStoreCatalogue>(json, path),
         ["Tutorials"] = (json, path) => ConfigLoader.Parse<TutorialsConfig>(json, path),
         [TutorialsConfig.ObstacleAssetName] = (json, path) => ConfigLoader.Parse<TutorialsConfig>(json, path),
+        [AvatarsConfig.AssetName] = (json, path) => ConfigLoader.Parse<AvatarsConfig>(json, path),
         [LiveEventSchedule.AssetName] = (json, path) => ConfigLoader.Parse<LiveEventSchedule>(json, path),
         [FakePlayerGenerator.AssetName] = (json, path) => ConfigLoader.Parse<FakePlayerGenerator>(json, path),
         [GenericNames.AssetName] = (json, path) => ConfigLoader.Parse<GenericNamesList>(json, path),
+        [Velmy.Game.Events.ButlersGiftEvent.ButlersGiftConfig.AssetName] = (json, path) => ConfigLoader.Parse<Velmy.Game.Events.ButlersGiftEvent.ButlersGiftConfig>(json, path),
         ["JigsawPuzzles"] = (json, path) => System.Text.Json.JsonSerializer.Deserialize(json, JigsawJson.Default.JigsawCatalogueFile)!,
     };
 

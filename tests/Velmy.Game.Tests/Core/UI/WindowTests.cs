@@ -173,19 +173,24 @@ public class WindowTests
     }
 
     [Fact]
-    public void A_toast_shown_while_another_fades_restarts_from_full_alpha_at_its_own_height()
+    public void A_toast_stays_whole_while_it_is_read_and_one_shown_while_another_fades_restarts_at_its_own_height()
     {
         using var game = new GameFixture().StartApplication();
         var canvas = UiKit.CreateCanvas("Canvas", 0);
         var toast = QuickInfoPanel.Build(canvas.SceneObject);
         toast.ShowPanel("first", 0, true);
-        game.Host.Step(0.9);
-        Assert.InRange(toast.canvas!.Alpha, 0.01f, 0.999f);
+        game.Host.Step(2.4);
+        Assert.Equal(1f, toast.canvas!.Alpha);
+        game.Host.Step(0.3);
+        Assert.InRange(toast.canvas.Alpha, 0.01f, 0.999f);
 
-        toast.ShowPanel("second", 180, true);
+        // A longer text stays longer.
+        toast.ShowPanel("Purchase failed: the payment was declined.", 180, true);
         Assert.Equal(1f, toast.canvas.Alpha);
         Assert.Equal(180f, toast.panelRect!.AnchoredPosition.Y);
-        game.Host.Step(1.3);
+        game.Host.Step(3.4);
+        Assert.Equal((1f, 180f), (toast.canvas.Alpha, toast.panelRect.AnchoredPosition.Y));
+        game.Host.Step(0.8);
         Assert.False(toast.SceneObject.ActiveSelf);
     }
 }

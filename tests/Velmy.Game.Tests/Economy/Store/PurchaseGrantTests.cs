@@ -160,9 +160,10 @@ public class PurchaseGrantTests
     }
 
     [Theory]
-    [InlineData(false, DesktopStoreOutcome.Complete, "UserCancelled")]
-    [InlineData(true, DesktopStoreOutcome.Fail, "PaymentDeclined")]
-    public void A_cancelled_or_failed_purchase_grants_nothing_and_reports_its_reason(bool buy, DesktopStoreOutcome outcome, string reason)
+    // The player who cancelled needs no word; a failure says why, long enough to be read.
+    [InlineData(false, DesktopStoreOutcome.Complete, "UserCancelled", null)]
+    [InlineData(true, DesktopStoreOutcome.Fail, "PaymentDeclined", "Purchase failed: the payment was declined.")]
+    public void A_cancelled_or_failed_purchase_grants_nothing_and_reports_its_reason(bool buy, DesktopStoreOutcome outcome, string reason, string? told)
     {
         using var app = StoreSteps.StartInMenu(a => a.Store.Settings = new DesktopStoreSettings { outcome = outcome });
         var ended = new List<bool>();
@@ -175,6 +176,9 @@ public class PurchaseGrantTests
         Assert.Equal((reason, "coinsPack3", "Shop"), (failure["reason"], failure["productId"], failure["placement"]));
         Assert.Equal(0, PurchaseCount);
         Assert.Empty(app.Store.Transactions);
+        var toast = UIManager.Instance!.quickInfoPanel!;
+        app.Host.Step(2.5);
+        Assert.Equal(told, toast.SceneObject.ActiveSelf && toast.canvas!.Alpha == 1f ? toast.infoText!.Text : null);
     }
 
     [Fact]

@@ -16,11 +16,19 @@ public sealed class InProcessBackend : IBackendTransport, IDisposable
     private readonly BackendOptions options;
 
     // The keys the game's live events declare, as the game's hosts give them, unless a test gives its own.
-    // titleData: the settings the server serves every player.
-    public InProcessBackend(IReadOnlySet<string>? gameUserDataKeys = null, IReadOnlyDictionary<string, string>? titleData = null)
+    // titleData: the settings the server serves every player. No simulated players unless a test asks for some:
+    // the boards hold the test's own players. The server's clock is the system's unless a test gives one (the
+    // game's, so both agree).
+    public InProcessBackend(IReadOnlySet<string>? gameUserDataKeys = null, IReadOnlyDictionary<string, string>? titleData = null, int simulatedPlayers = 0,
+        TimeProvider? time = null)
     {
-        options = new BackendOptions { GameUserDataKeys = gameUserDataKeys ?? LiveEventRegistrations.UserDataKeys(), TitleData = titleData ?? new Dictionary<string, string>() };
-        backend = LocalBackend.Open(Path.Combine(folder.FullName, "backend.db"), options: options);
+        options = new BackendOptions
+        {
+            GameUserDataKeys = gameUserDataKeys ?? LiveEventRegistrations.UserDataKeys(),
+            TitleData = titleData ?? new Dictionary<string, string>(),
+            SimulatedPlayers = simulatedPlayers,
+        };
+        backend = LocalBackend.Open(Path.Combine(folder.FullName, "backend.db"), time, options);
         Client = new BackendClient(this);
     }
 
@@ -28,11 +36,19 @@ public sealed class InProcessBackend : IBackendTransport, IDisposable
 
     public IBackendStore Store => backend.Store;
 
+    // The server itself, for other players' calls: not recorded, and never unreachable or answered in its place.
+    public IBackendTransport Direct => backend;
+
     // Off: every call fails as an unreachable backend does (the server stopped, the network gone).
     public bool Reachable { get; set; } = true;
 
     // Answers a call in the server's place (a refusal, a broken reply); null lets the call through.
     public Func<string, string, BackendReply?>? Answer { get; set; }
+
+    // Calls this says yes to wait, as over a slow network, until ReleaseHeld lets them through.
+    public Func<string, bool>? Hold { get; set; }
+
+    private readonly List<(string Route, string? Ticket, string Body, TaskCompletionSource<BackendReply> Answer)> held = [];
 
     // Every call the game made, reached or not, in order.
     public List<(string Route, string Body)> Calls { get; } = [];
@@ -44,7 +60,21 @@ public sealed class InProcessBackend : IBackendTransport, IDisposable
             return Task.FromResult(BackendReply.Unreachable);
         if (Answer?.Invoke(route, body) is { } answer)
             return Task.FromResult(answer);
+        if (Hold?.Invoke(route) == true)
+        {
+            var waiting = new TaskCompletionSource<BackendReply>(TaskCreationOptions.RunContinuationsAsynchronously);
+            held.Add((route, ticket, body, waiting));
+            return waiting.Task;
+        }
         return backend.PostAsync(route, ticket, body, cancellationToken);
+    }
+
+    // The held calls reach the server now, in the order they were made.
+    public void ReleaseHeld()
+    {
+        foreach (var (route, ticket, body, answer) in held)
+            answer.SetResult(backend.PostAsync(route, ticket, body, CancellationToken.None).GetAwaiter().GetResult());
+        held.Clear();
     }
 
     public int CallCount(string route) => Calls.Count(c => c.Route == route);

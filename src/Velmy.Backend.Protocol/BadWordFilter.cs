@@ -1,10 +1,11 @@
 using System.Text;
 using System.Text.RegularExpressions;
 
-namespace Velmy.Game.Platform;
+namespace Velmy.Backend.Protocol;
 
-// The text filter for names, team texts and chat: offensive words (also spelled with digits or
-// symbols, or broken up by punctuation), web addresses, shouting in capitals and runs of punctuation.
+// The text filter for names, team texts and chat: offensive words (also spelled with digits or symbols, or
+// broken up by punctuation), web addresses, shouting in capitals and runs of punctuation. The server runs the
+// same filter as the client, so a client that skips it gains nothing.
 public static partial class BadWordFilter
 {
     // Texts with fewer letters than this are never judged on their capitals.

@@ -1,0 +1,6 @@
+namespace Velmy.Backend.Protocol;
+
+public sealed record GetPlayerProfileResult
+{
+    public required PlayerProfileModel PlayerProfile { get; init; }
+}

@@ -1,0 +1,6 @@
+namespace Velmy.Backend.Protocol;
+
+public sealed record UpdateUserTitleDisplayNameRequest
+{
+    public string? DisplayName { get; init; }
+}

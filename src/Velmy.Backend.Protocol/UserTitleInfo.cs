@@ -1,0 +1,8 @@
+namespace Velmy.Backend.Protocol;
+
+public sealed record UserTitleInfo
+{
+    public string? DisplayName { get; init; }
+
+    public string? AvatarUrl { get; init; }
+}

@@ -1,0 +1,14 @@
+namespace Velmy.Backend.Storage;
+
+// The server's own values kept in the database.
+public static class BackendStateKeys
+{
+    // The season whose boards are open; older seasons have gone to the legends.
+    public const string OpenSeason = "open_season";
+
+    // When the simulated players were made (once per database).
+    public const string Seeded = "seeded";
+
+    // When the simulated players' scores last moved on.
+    public const string SimulatedAt = "simulated_at";
+}

@@ -1,0 +1,9 @@
+namespace Velmy.Game.Social;
+
+// The arguments of accepting and of rejecting a friend request (the two have the same fields).
+public sealed class FriendAnswerArgs
+{
+    public string? playerMasterID { get; set; }
+
+    public string? friendID { get; set; }
+}

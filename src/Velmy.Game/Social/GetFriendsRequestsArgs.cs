@@ -1,0 +1,6 @@
+namespace Velmy.Game.Social;
+
+public sealed class GetFriendsRequestsArgs
+{
+    public string? playerMasterID { get; set; }
+}

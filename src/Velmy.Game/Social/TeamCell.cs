@@ -1,0 +1,64 @@
+using System.Numerics;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Core.Utilities;
+
+namespace Velmy.Game.Social;
+
+// One team's row of a team board: place, logo, name, members and season score. A tap opens the bubble that
+// leads to the team's info.
+public sealed class TeamCell : Behaviour
+{
+    public Label? placeText;
+    public Label? teamName;
+    public Label? countText;
+    public Label? scoreText;
+    public Image? logo;
+    public Image? bkg;
+    public LeaderboardsWindow? window;
+    public TeamLeaderboardEntry? currentEntry;
+
+    public static TeamCell Build(RectTransform parent, float width, LeaderboardsWindow? window)
+    {
+        var row = RectTransform.Create("TeamRow", parent);
+        row.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, PlayerCell.Height));
+        var cell = new TeamCell { window = window };
+        var root = row.SceneObject;
+        var back = UiKit.Centered("Bkg", root, Vector2.Zero, new Vector2(width - 24, PlayerCell.Height - 14));
+        cell.bkg = UiKit.Image(back, UiKit.PanelSprite, new Color(0.99f, 0.96f, 0.9f, 1f));
+        back.SceneObject.AddComponent(new Button { TargetGraphic = cell.bkg }).OnClick.AddListener(cell.OnCellClick);
+        float left = -width / 2f;
+        cell.placeText = UiKit.Label(UiKit.Centered("Place", root, new Vector2(left + 85, 0), new Vector2(140, 90)), "", 50f, new Color(0.35f, 0.25f, 0.45f, 1f));
+        cell.logo = UiKit.Image(UiKit.Centered("Logo", root, new Vector2(left + 220, 0), new Vector2(100, 100)), UiKit.PanelSprite, Color.White);
+        cell.logo.RaycastTarget = false;
+        cell.teamName = UiKit.Label(UiKit.Centered("Name", root, new Vector2(20, 16), new Vector2(440, 64)), "", 48f, new Color(0.22f, 0.16f, 0.3f, 1f));
+        cell.teamName.HorizontalAlignment = HorizontalAlignment.Left;
+        cell.teamName.RichText = false;
+        cell.countText = UiKit.Label(UiKit.Centered("Count", root, new Vector2(20, -34), new Vector2(440, 44)), "", 32f, new Color(0.45f, 0.38f, 0.55f, 1f));
+        cell.countText.HorizontalAlignment = HorizontalAlignment.Left;
+        cell.scoreText = UiKit.Label(UiKit.Centered("Score", root, new Vector2(width / 2f - 110, 0), new Vector2(170, 80)), "", 50f, new Color(0.3f, 0.2f, 0.4f, 1f));
+        return root.AddComponent(cell);
+    }
+
+    public void ConfigureCell(TeamLeaderboardEntry entry, bool isPinned)
+    {
+        currentEntry = entry;
+        if (placeText != null)
+            placeText.Text = NumberTexts.Of(entry.Position);
+        if (teamName != null)
+            teamName.Text = entry.Name ?? "";
+        if (countText != null)
+            countText.Text = NumberTexts.Of(entry.Count) + "/50";
+        if (scoreText != null)
+            scoreText.Text = NumberTexts.Of(entry.Score);
+        if (logo != null)
+            logo.Color = TeamLogos.ColorOf(entry.LogoIndex);
+        if (bkg != null)
+            bkg.Color = isPinned ? new Color(0.78f, 0.72f, 1f, 1f) : new Color(0.99f, 0.96f, 0.9f, 1f);
+    }
+
+    public void OnCellClick()
+    {
+        if (currentEntry != null && window != null)
+            window.ShowTeamPopup(currentEntry, (logo?.SceneObject ?? SceneObject).Position);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Velmy.Game.Tests.Platform.Backend;
+
+// The server's clock following the game's: a test that moves the game's clock moves the server's with it. Until a
+// host is given, the moment it starts at.
+public sealed class GameClockTime(DateTimeOffset start) : TimeProvider
+{
+    public HeadlessHost? Host { get; set; }
+
+    public override DateTimeOffset GetUtcNow() => Host == null ? start : new DateTimeOffset(DateTime.SpecifyKind(Host.ManualClock.UtcNow, DateTimeKind.Utc));
+}
