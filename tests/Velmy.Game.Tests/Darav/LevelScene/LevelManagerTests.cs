@@ -627,18 +627,20 @@ public class LevelManagerTests
         var first = TargetVfxCanvas.Instance!;
         var landing = new CountingLanding();
         var icon = game.Host.Sprites.Get("icon_goal");
+        // Forty board units up: a flight of 0.48 s.
+        var far = first.BoardToCanvas(new Vector3(0f, 40f, 0f));
         // Two obstacle effects land and go back with the goal's picture on them; as the level ends, one has
         // landed and waits to go back, and more are still flying than the pool holds.
-        Assert.True(first.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
-        Assert.True(first.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
+        Assert.True(first.CreateTargetVfx(far, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
+        Assert.True(first.CreateTargetVfx(far, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
         game.Host.Step(3f);
         Assert.Equal(2, landing.Landed);
         Assert.Equal(0, first.ActiveEffects);
-        Assert.True(first.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
+        Assert.True(first.CreateTargetVfx(far, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
         game.Host.Step(1.5f);
         const int Flying = 9;
         for (int i = 0; i < Flying; i++)
-            Assert.True(first.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
+            Assert.True(first.CreateTargetVfx(far, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
         first.CreateLiveEventItemCollectedVfx(Vector3.Zero, "RedGem", 3);
         // A disco rush's counter shows as the level goes.
         first.CreateDiscoRushCollectedVfx(Vector3.Zero, 4);
@@ -676,7 +678,7 @@ public class LevelManagerTests
         Assert.Single(labels, l => l.SceneObject.ActiveSelf);
 
         // And they fly as new ones do; the ones that were in the air as their level went never landed.
-        Assert.True(next.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
+        Assert.True(next.CreateTargetVfx(far, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
         game.Host.Step(3f);
         Assert.Equal(4, landing.Landed);
         Assert.Equal(0, next.ActiveEffects);
