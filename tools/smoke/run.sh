@@ -152,14 +152,9 @@ stop_game
 rm -rf "$data_dir"
 [ -n "$clicked" ] || fail "quick clicks on the start button and Play did not open the level (see $game_log)"
 
-# Past the last level file the journey goes round again from level 71: Play opens a level. That far on, the
-# dragon quest's and the crazy cups' offers open over the menu for a player who has not seen them, so this one has.
+# Past the last level file the journey goes round again from level 71: Play opens a level.
 data_dir="$(mktemp -d)"
-past_end=$(( $(ls content/Levels | grep -c '^Level-[0-9]*\.json$') + 1 ))
-returning_player "$data_dir" "$past_end"
-seen='{"$type": "Boolean", "$value": true}'
-echo "{\"GDPRSeen\": $seen, \"DragonQuestPopupSeen\": $seen, \"CrazyCupsPopupSeen\": $seen,
-  \"DragonQuestPopupSeenLevel\": {\"\$type\": \"Int32\", \"\$value\": $past_end}}" >"$data_dir/SaveFile.json"
+returning_player "$data_dir" "$(( $(ls content/Levels | grep -c '^Level-[0-9]*\.json$') + 1 ))"
 start_game "$out_dir/past-the-end.log" "$data_dir"
 repeated=""
 wait_for_log "Scene: MenuScene" 1200 && dismiss_popups && sleep 1 && start_and_play 168 && repeated=yes
