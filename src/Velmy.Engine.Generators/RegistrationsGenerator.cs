@@ -51,7 +51,8 @@ public sealed class RegistrationsGenerator : IIncrementalGenerator
                     points.Add(type);
             }
         }
-        foreach (var asked in AskedFor(compilation, helper))
+        var askedFor = AskedFor(compilation, helper).ToList();
+        foreach (var asked in askedFor)
         {
             if (!points.Contains(asked, SymbolEqualityComparer.Default) && compilation.IsSymbolAccessibleWithin(asked, own))
                 points.Add(asked);
@@ -75,7 +76,10 @@ public sealed class RegistrationsGenerator : IIncrementalGenerator
         code.AppendLine("        {");
         foreach (var point in points.Where(static p => !IsAttribute(p)))
         {
-            var made = Made(point, ownTypes, compilation, output);
+            // Another assembly's point that this one never asks for is not looked for here: a hidden class of it (a
+            // test's stand-in) is no mistake.
+            bool lookedFor = SymbolEqualityComparer.Default.Equals(point.ContainingAssembly, own) || askedFor.Contains(point, SymbolEqualityComparer.Default);
+            var made = Made(point, ownTypes, compilation, lookedFor ? output : null);
             string p = point.ToDisplayString(Qualified);
             code.AppendLine($"            if (point == typeof({p}))");
             code.Append($"                return new {p}[] {{");
@@ -115,8 +119,9 @@ public sealed class RegistrationsGenerator : IIncrementalGenerator
         output.AddSource("Registrations.g.cs", code.ToString());
     }
 
-    // The assembly's classes of the point that are registrations, by full name; one the written code cannot reach is an error.
-    private static List<INamedTypeSymbol> Made(INamedTypeSymbol point, List<INamedTypeSymbol> ownTypes, Compilation compilation, SourceProductionContext output)
+    // The assembly's classes of the point that are registrations, by full name; one the written code cannot reach is an
+    // error where an output is given, else left out.
+    private static List<INamedTypeSymbol> Made(INamedTypeSymbol point, List<INamedTypeSymbol> ownTypes, Compilation compilation, SourceProductionContext? output)
     {
         var own = compilation.Assembly;
         var made = new List<INamedTypeSymbol>();
@@ -129,7 +134,7 @@ public sealed class RegistrationsGenerator : IIncrementalGenerator
                 continue;
             if (!compilation.IsSymbolAccessibleWithin(type, own))
             {
-                output.ReportDiagnostic(Diagnostic.Create(UnreachableRegistration, type.Locations.FirstOrDefault(), FullName(type), FullName(point)));
+                output?.ReportDiagnostic(Diagnostic.Create(UnreachableRegistration, type.Locations.FirstOrDefault(), FullName(type), FullName(point)));
                 continue;
             }
             made.Add(type);
