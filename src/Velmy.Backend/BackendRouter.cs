@@ -95,12 +95,20 @@ public sealed class BackendRouter
 
     private static async Task<TRequest> ReadAsync<TRequest>(Stream body, CancellationToken token)
     {
+        // A body already in one array (an in-process caller's) is parsed there.
+        if (body is MemoryStream held && held.TryGetBuffer(out var whole))
+            return Parse<TRequest>(whole.AsSpan((int)held.Position));
         using var buffer = new MemoryStream();
         await body.CopyToAsync(buffer, token);
-        if (buffer.Length == 0)
-            return JsonSerializer.Deserialize("{}", Contract<TRequest>())!;
         // The whole body is here: parsed where it lies, with no second buffer.
-        var request = JsonSerializer.Deserialize(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), Contract<TRequest>());
+        return Parse<TRequest>(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+    }
+
+    private static TRequest Parse<TRequest>(ReadOnlySpan<byte> body)
+    {
+        if (body.IsEmpty)
+            return JsonSerializer.Deserialize("{}", Contract<TRequest>())!;
+        var request = JsonSerializer.Deserialize(body, Contract<TRequest>());
         return request ?? throw new BackendException(BackendErrorCode.InvalidRequest, "The request body is empty.");
     }
 
