@@ -90,6 +90,9 @@ public sealed class BackendRouter
             return await call(session, await ReadAsync<TRequest>(body, token), token);
         });
 
+    // The wire records' contract, as the calls that take the options would find it, without the serializer's reflection path.
+    private static System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> Contract<T>() => (System.Text.Json.Serialization.Metadata.JsonTypeInfo<T>)BackendJson.Options.GetTypeInfo(typeof(T));
+
     private static async Task<TRequest> ReadAsync<TRequest>(Stream body, CancellationToken token)
     {
         // A body already in one array (an in-process caller's) is parsed there.
@@ -104,8 +107,8 @@ public sealed class BackendRouter
     private static TRequest Parse<TRequest>(ReadOnlySpan<byte> body)
     {
         if (body.IsEmpty)
-            return JsonSerializer.Deserialize<TRequest>("{}", BackendJson.Options)!;
-        var request = JsonSerializer.Deserialize<TRequest>(body, BackendJson.Options);
+            return JsonSerializer.Deserialize("{}", Contract<TRequest>())!;
+        var request = JsonSerializer.Deserialize(body, Contract<TRequest>());
         return request ?? throw new BackendException(BackendErrorCode.InvalidRequest, "The request body is empty.");
     }
 

@@ -50,7 +50,7 @@ internal sealed class RaylibInputReader
     private Vector2 realPosition;
 
     /// <summary>Starts what <see cref="Attach"/> needs that does not need the window; call before it opens.</summary>
-    public static void Prepare() => GlfwButtonEvents.BeginLookup();
+    public static void Prepare() => GlfwFunctions.BeginLookup();
 
     /// <summary>Starts taking every button transition from the window; call once the window is open.</summary>
     public void Attach()

@@ -717,7 +717,7 @@ public sealed class CloudSaveManager : Behaviour
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(text, SocialRecordsJson.Default.Options);
+            return JsonSerializer.Deserialize(text, JsonContracts.For<T>(SocialRecordsJson.Default.Options));
         }
         catch (JsonException)
         {

@@ -186,10 +186,10 @@ public sealed class BackendClient
                 // An empty success is the one empty result.
                 if (typeof(TResult) == typeof(EmptyResult) && reply.Body == "{}")
                     return Outcome<TResult>.Succeeded((TResult)(object)EmptyResult.Instance);
-                var result = JsonSerializer.Deserialize<TResult>(reply.Body, ReplyJson);
+                var result = JsonSerializer.Deserialize(reply.Body, JsonContracts.For<TResult>(ReplyJson));
                 return result != null ? Outcome<TResult>.Succeeded(result) : Outcome<TResult>.Failed(Malformed(reply.Status));
             }
-            var error = JsonSerializer.Deserialize<PlayFabError>(reply.Body, ReplyJson);
+            var error = JsonSerializer.Deserialize(reply.Body, JsonContracts.For<PlayFabError>(ReplyJson));
             if (error is { Error: > 0 })
                 return Outcome<TResult>.Failed(error with { HttpCode = reply.Status });
         }
