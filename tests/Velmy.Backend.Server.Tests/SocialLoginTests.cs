@@ -129,4 +129,22 @@ public sealed class SocialLoginTests
         Assert.StartsWith("pbkdf2-sha256$1000$", stored, StringComparison.Ordinal);
         Assert.DoesNotContain(Password, stored, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public async Task A_social_account_picture_is_served_by_our_server_only_for_an_account_that_exists()
+    {
+        await using var server = await StartAsync();
+        var mila = await SignInAsync(server, "Mila");
+
+        using var picture = await server.Http.GetAsync(new Uri(server.Url, BackendRoutes.SocialPicturePrefix + mila.UserId + "?size=158"));
+        using var huge = await server.Http.GetAsync(new Uri(server.Url, BackendRoutes.SocialPicturePrefix + mila.UserId + "?size=100000"));
+        using var unknown = await server.Http.GetAsync(new Uri(server.Url, BackendRoutes.SocialPicturePrefix + "0000000000000000"));
+
+        byte[] png = await picture.Content.ReadAsByteArrayAsync();
+        byte[] clamped = await huge.Content.ReadAsByteArrayAsync();
+        Assert.Equal("image/png", picture.Content.Headers.ContentType?.MediaType);
+        Assert.Equal(158, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
+        Assert.Equal(SocialPictures.MaxSize, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(clamped.AsSpan(16)));
+        Assert.Equal(System.Net.HttpStatusCode.NotFound, unknown.StatusCode);
+    }
 }
