@@ -52,6 +52,23 @@ public sealed class BackendClient
             resultCallback(result);
         }, errorCallback);
 
+    // The game's own sign-in service; its token is kept by the caller, never here.
+    public void SocialSignIn(SocialSignInRequest request, Action<SocialSignInResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.SocialSignIn, request, false, resultCallback, errorCallback);
+
+    public void LoginWithFacebook(LoginWithFacebookRequest request, Action<LoginResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call<LoginWithFacebookRequest, LoginResult>(BackendRoutes.LoginWithFacebook, request, false, result =>
+        {
+            SessionTicket = result.SessionTicket;
+            resultCallback(result);
+        }, errorCallback);
+
+    public void LinkFacebookAccount(LinkFacebookAccountRequest request, Action<EmptyResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.LinkFacebookAccount, request, true, resultCallback, errorCallback);
+
+    public void GetFriendsList(GetFriendsListRequest request, Action<GetFriendsListResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.GetFriendsList, request, true, resultCallback, errorCallback);
+
     public void GetEntityToken(Action<EntityTokenResponse> resultCallback, Action<PlayFabError> errorCallback) =>
         Call(BackendRoutes.GetEntityToken, new GetEntityTokenRequest(), true, resultCallback, errorCallback);
 
