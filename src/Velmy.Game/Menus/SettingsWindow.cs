@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Backend.Protocol;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Settings;
 using Velmy.Game.Core.UI;
@@ -22,6 +23,7 @@ public sealed class SettingsWindow : Window
     public Label? connectText;
 
     private Action? socialChanged;
+    private Action<Dictionary<string, UserDataRecord>?>? socialLinked;
 
     private static FacebookController Social => PlayFabManager.Instance.facebookController;
 
@@ -66,6 +68,9 @@ public sealed class SettingsWindow : Window
         Social.OnAvatarChanged += socialChanged;
         Social.UserAuthenticationError -= socialChanged;
         Social.UserAuthenticationError += socialChanged;
+        socialLinked ??= _ => RefreshSocial();
+        Social.UserFacebookAuthenticated -= socialLinked;
+        Social.UserFacebookAuthenticated += socialLinked;
         base.Show(list);
         AnalyticsManager.Instance.LogMenuSettingsOpen(false);
     }
@@ -74,6 +79,7 @@ public sealed class SettingsWindow : Window
     {
         Social.OnAvatarChanged -= socialChanged;
         Social.UserAuthenticationError -= socialChanged;
+        Social.UserFacebookAuthenticated -= socialLinked;
         base.OnHidden();
     }
 

@@ -132,7 +132,8 @@ public sealed class BackendClient
             answer = SendAsync<TRequest, TResult>(route, ticket, request);
         lock (inFlightGate)
             inFlight.Add(answer);
-        host.StartRoutine(Deliver(answer, ticket, resultCallback, errorCallback));
+        // A refusal of a call that carries no ticket (a login, a sign-in) says nothing of the session.
+        host.StartRoutine(Deliver(answer, checkedCall ? ticket : null, resultCallback, errorCallback));
     }
 
     private async Task<Outcome<TResult>> SendAsync<TRequest, TResult>(string route, string? ticket, TRequest request) where TResult : class
@@ -168,7 +169,7 @@ public sealed class BackendClient
         if (outcome.Error is { } error)
         {
             // The backend no longer knows this session: the client is logged out until a new login.
-            if (error.Error is (int)BackendErrorCode.NotAuthenticated or (int)BackendErrorCode.SessionExpired && SessionTicket == ticket)
+            if (error.Error is (int)BackendErrorCode.NotAuthenticated or (int)BackendErrorCode.SessionExpired && ticket != null && SessionTicket == ticket)
                 SessionTicket = null;
             errorCallback(error);
         }
