@@ -10,13 +10,12 @@ using Velmy.Game.Economy.UI;
 
 namespace Velmy.Game.LevelPresentation;
 
-// In the menu after won levels: the coins they won (kept as the last added coins) fly from the start
-// button to the top bar's coin counter as five coins, each paying its share into the inventory as it lands:
+// In the menu after won levels, when the menu's queue comes to them: the coins they won (kept as the last
+// added coins) fly from the start button to the top bar's coin counter as five coins, each paying its share into the inventory as it lands:
 // a fifth each, the fifth coin with the remainder too.
 public sealed class LevelWinCoins : Behaviour
 {
     public const string Placement = "levelWin_reward";
-    private const float FlyDelay = 0.6f;
 
     private readonly Action<int> coinLanded;
     private readonly Action allLanded;
@@ -38,13 +37,13 @@ public sealed class LevelWinCoins : Behaviour
     public static int ShareOf(int coins, int landing) =>
         landing == CoinFlight.CoinCount - 1 ? coins / CoinFlight.CoinCount + coins % CoinFlight.CoinCount : coins / CoinFlight.CoinCount;
 
-    protected override void Start()
+    public void AddCoinsAfterLevel()
     {
         int coins = PlayerInventory.Instance?.LastAddedCoins ?? 0;
-        if (coins <= 0)
+        if (coins <= 0 || Paid > 0)
             return;
         Paid = coins;
-        Tweens.DelayedCall(FlyDelay, this, static p => p.Fly()).SetUnscaled();
+        Fly();
     }
 
     // A flight cut short (the menu left) pays what has not landed at once, so no coin is lost or paid twice.

@@ -14,6 +14,7 @@ public sealed class HomePage : MenuPage
 
     public StartButton? startButton;
     public RectTransform? mascot;
+    public ExtraRewardsIndicator? extraRewardsIndicator;
 
     private int mascotDimensions = -1;
 
@@ -35,6 +36,10 @@ public sealed class HomePage : MenuPage
         mascot.OffsetMax = new Vector2(mascot.OffsetMax.X, -TitleBottom);
         StoreUi.Icon(mascot, "mascot_mirrel");
         page.startButton = StartButton.Build(rt.SceneObject);
+        // The double-rewards badge under the top bar's left end, only while its timer runs.
+        var extra = ExtraRewardsIndicator.Build(rt.SceneObject, Vector2.Zero).GetComponent<RectTransform>()!;
+        extra.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), new Vector2(150, -(TopHud.Height + 150)), extra.SizeDelta);
+        page.extraRewardsIndicator = extra.GetComponent<ExtraRewardsIndicator>();
         return page;
     }
 
