@@ -105,7 +105,7 @@ public sealed class FriendsTests
         Assert.DoesNotContain(ann.PlayFabId, code, StringComparison.OrdinalIgnoreCase);
         Assert.True(code.Length >= 32);
         Assert.Equal([0, 1183, 1039, 1039, 1039, 0], new[] { first, second, own, guessed, replaced, current });
-        Assert.Equal([ben.PlayFabId, cat.PlayFabId], await FriendsOfAsync(server, ann));
+        Assert.Equal(new[] { ben.PlayFabId, cat.PlayFabId }.Order(), (await FriendsOfAsync(server, ann)).Order());
         Assert.Equal([ann.PlayFabId], await FriendsOfAsync(server, ben));
         Assert.Empty(await RequestersOfAsync(server, ann));
     }

@@ -104,7 +104,7 @@ public sealed partial class LeaderboardsWindow
         header.SceneObject.SetActive(false);
         var findFriends = UiKit.Centered("FindFriends", list, new Vector2(0, 40), new Vector2(860, 420));
         var hint = UiKit.Label(UiKit.Centered("Hint", findFriends.SceneObject, new Vector2(0, 90), new Vector2(860, 200)),
-            "Play with friends!\nSend your friends your user ID, or add theirs.", 46f, Color.White);
+            "Play with friends!\nSend your friends an invite, or add their user ID.", 46f, Color.White);
         hint.WordWrap = true;
         UiKit.Button(findFriends.SceneObject, "AddFriendButton", new Vector2(0, -100), new Vector2(440, 130), "Add friend", UiKit.GreenButtonSprite, window.AddFriendTabButton);
         window.findFriendsParent = findFriends.SceneObject;
