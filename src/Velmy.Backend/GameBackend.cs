@@ -122,17 +122,7 @@ public sealed class GameBackend
                 throw new BackendException(BackendErrorCode.AccountDeleted, "This device's account was deleted a moment ago.");
         }
 
-        PlayerCombinedInfoResultPayload? payload = null;
-        if (keys != null)
-            payload = new PlayerCombinedInfoResultPayload { UserData = ToRecords(await store.GetUserDataAsync(login.Ids.PlayerId, keys, cancellationToken)) };
-        return new LoginResult
-        {
-            PlayFabId = login.Ids.PlayerId,
-            NewlyCreated = login.Created,
-            SessionTicket = ticket,
-            EntityToken = new EntityTokenResponse { Entity = TitlePlayer(login.Ids.TitlePlayerId) },
-            InfoResultPayload = payload,
-        };
+        return await LoginAnswerAsync(login, ticket, keys, cancellationToken);
     }
 
     // A login by a token of the game's sign-in service, checked here: the account linked to its social account,
@@ -154,17 +144,7 @@ public sealed class GameBackend
                 throw new BackendException(BackendErrorCode.TooManyRequests, "Too many accounts were made from this address; try again later.");
             throw new BackendException(BackendErrorCode.AccountNotFound, "No account is linked to this social account.");
         }
-        PlayerCombinedInfoResultPayload? payload = null;
-        if (keys != null)
-            payload = new PlayerCombinedInfoResultPayload { UserData = ToRecords(await store.GetUserDataAsync(login.Ids.PlayerId, keys, cancellationToken)) };
-        return new LoginResult
-        {
-            PlayFabId = login.Ids.PlayerId,
-            NewlyCreated = login.Created,
-            SessionTicket = ticket,
-            EntityToken = new EntityTokenResponse { Entity = TitlePlayer(login.Ids.TitlePlayerId) },
-            InfoResultPayload = payload,
-        };
+        return await LoginAnswerAsync(login, ticket, keys, cancellationToken);
     }
 
     // Links the token's social account to the session's own account, never to one the request names. A link
@@ -281,6 +261,22 @@ public sealed class GameBackend
             throw new BackendException(BackendErrorCode.FunctionNotFound, $"There is no server script '{name}'.");
         var result = await script(new ServerFunctionCall(caller, request.FunctionParameter, store, time.GetUtcNow()), cancellationToken);
         return new ExecuteCloudScriptResult { FunctionName = name, FunctionResult = result };
+    }
+
+    // The answer of a login, with the records of the keys asked for.
+    private async Task<LoginResult> LoginAnswerAsync(DeviceLogin login, string ticket, List<string>? keys, CancellationToken cancellationToken)
+    {
+        PlayerCombinedInfoResultPayload? payload = null;
+        if (keys != null)
+            payload = new PlayerCombinedInfoResultPayload { UserData = ToRecords(await store.GetUserDataAsync(login.Ids.PlayerId, keys, cancellationToken)) };
+        return new LoginResult
+        {
+            PlayFabId = login.Ids.PlayerId,
+            NewlyCreated = login.Created,
+            SessionTicket = ticket,
+            EntityToken = new EntityTokenResponse { Entity = TitlePlayer(login.Ids.TitlePlayerId) },
+            InfoResultPayload = payload,
+        };
     }
 
     private static void CheckOwnPlayer(PlayerSession caller, string? playerId)

@@ -6,13 +6,9 @@ namespace Velmy.Game.Platform;
 // The desktop sign-in service's own screen: a sheet over the game like the store's, with a name and a password.
 // Sign in or Create account sends them; Cancel or the back key answers no. The password is shown masked and
 // dropped from the field once sent.
-public sealed class SocialSignInSheet : Behaviour
+public sealed class SocialSignInSheet : DesktopSheet
 {
-    private const int SortingOrder = 900;
-    private const float SlideSeconds = 0.25f;
     private static readonly Vector2 SheetSize = new(1080, 1120);
-    private static readonly Color Ink = new(0.12f, 0.13f, 0.17f, 1f);
-    private static readonly Color Muted = new(0.42f, 0.44f, 0.5f, 1f);
     private static readonly Color Warning = new(0.78f, 0.2f, 0.2f, 1f);
 
     public InputField? nameInput;
@@ -22,29 +18,15 @@ public sealed class SocialSignInSheet : Behaviour
     public Button? createButton;
     public Button? cancelButton;
 
-    private RectTransform? sheetRect;
-    private Tween slide;
     private Action<string, string, bool>? send;
     private Action? cancelled;
-    private Action? backKey;
 
     public bool IsUp => SceneObject.ActiveSelf && send != null;
 
     public static SocialSignInSheet Build()
     {
-        var canvas = UiKit.CreateCanvas("SocialSignInSheet", SortingOrder);
-        var root = canvas.SceneObject;
-        SceneObject.DontDestroyOnLoad(root);
-        var view = root.AddComponent(new SocialSignInSheet());
-        UiKit.Dimmer(root, 0.55f);
-
-        var sheet = RectTransform.Create("Sheet", root);
-        sheet.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, SheetSize);
-        UiKit.Image(sheet, UiKit.PanelSprite, new Color(0.97f, 0.97f, 0.99f, 1f));
-        view.sheetRect = sheet;
-        var s = sheet.SceneObject;
-        var handle = UiKit.Centered("Handle", s, new Vector2(0, 520), new Vector2(140, 14));
-        UiKit.Image(handle, null, new Color(0.78f, 0.8f, 0.85f, 1f)).RaycastTarget = false;
+        var view = new SocialSignInSheet();
+        var s = BuildSheet("SocialSignInSheet", view, SheetSize);
         Text(s, "Service", new Vector2(-300, 450), new Vector2(400, 70), "Velmy Account", 40f, Muted, HorizontalAlignment.Left);
         Text(s, "Title", new Vector2(0, 350), new Vector2(960, 100), "Sign in to play with friends", 56f, Ink, HorizontalAlignment.Center);
         Text(s, "NameCaption", new Vector2(-20, 250), new Vector2(800, 60), "Name", 38f, Muted, HorizontalAlignment.Left);
@@ -54,8 +36,7 @@ public sealed class SocialSignInSheet : Behaviour
         view.messageText = Text(s, "Message", new Vector2(0, -110), new Vector2(960, 70), "", 36f, Warning, HorizontalAlignment.Center);
         view.signInButton = UiKit.Button(s, "SignIn", new Vector2(0, -230), new Vector2(760, 140), "Sign in", UiKit.GreenButtonSprite, () => view.Send(false));
         view.createButton = UiKit.Button(s, "Create", new Vector2(0, -370), new Vector2(760, 110), "Create account", UiKit.BlueButtonSprite, () => view.Send(true));
-        view.cancelButton = UiKit.Button(s, "Cancel", new Vector2(0, -490), new Vector2(760, 100), "Cancel", UiKit.RedButtonSprite, view.Cancel);
-        root.SetActive(false);
+        view.cancelButton = UiKit.Button(s, "Cancel", new Vector2(0, -480), new Vector2(760, 100), "Cancel", UiKit.RedButtonSprite, view.Cancel);
         return view;
     }
 
@@ -65,16 +46,7 @@ public sealed class SocialSignInSheet : Behaviour
         send = onSend;
         cancelled = onCancel;
         ShowMessage("");
-        SetBusy(false);
-        SceneObject.SetActive(true);
-        backKey ??= Cancel;
-        BackButtonHandler.SignForBackButtonEvent(backKey);
-        slide.Kill();
-        if (sheetRect != null)
-        {
-            sheetRect.AnchoredPosition = new Vector2(0, -SheetSize.Y);
-            slide = sheetRect.TweenAnchoredPosition(Vector2.Zero, SlideSeconds).SetEase(Easing.OutCubic).SetUnscaled();
-        }
+        SlideIn(Cancel);
     }
 
     // A refusal keeps the sheet up with its reason; the name stays for another try.
@@ -108,15 +80,7 @@ public sealed class SocialSignInSheet : Behaviour
         send = null;
         cancelled = null;
         passwordInput?.SetTextWithoutNotify("");
-        BackButtonHandler.UnsignForBackButtonEvent(backKey);
-        slide.Kill();
-        SceneObject.SetActive(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        slide.Kill();
-        BackButtonHandler.UnsignForBackButtonEvent(backKey);
+        Hide();
     }
 
     private void SetBusy(bool busy)
@@ -138,12 +102,5 @@ public sealed class SocialSignInSheet : Behaviour
         placeholder.HorizontalAlignment = HorizontalAlignment.Left;
         placeholder.RectTransform.OffsetMin = new Vector2(30, 0);
         return rt.SceneObject.AddComponent(new InputField { TextComponent = text, Placeholder = placeholder, CharacterLimit = 128, Masked = masked });
-    }
-
-    private static Label Text(SceneObject parent, string name, Vector2 offset, Vector2 size, string text, float fontSize, Color color, HorizontalAlignment alignment)
-    {
-        var label = UiKit.Label(UiKit.Centered(name, parent, offset, size), text, fontSize, color);
-        label.HorizontalAlignment = alignment;
-        return label;
     }
 }
