@@ -236,7 +236,8 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("WinWindow", WinWindow.Build),
                 WindowTemplate.Of("TapToSkipWindow", TapToSkipWindow.Build),
                 WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
-                WindowTemplate.Of("ContinueWindow", ContinueWindow.Build),
+                // Built at the first loss and kept: a new one at every loss was most of a lost level's end.
+                new WindowTemplate("ContinueWindow", typeof(ContinueWindow), ContinueWindow.Build) { keptAcrossScenes = true },
                 WindowTemplate.Of("PlayWindow", p => PlayWindow.Build(p, itemRepository)),
                 new WindowTemplate("UIMirrelCloudController", typeof(UIMirrelCloudController), UIMirrelCloudController.Build)
                 {
@@ -257,7 +258,7 @@ public sealed class GameApplication : IDisposable
 
         world.Manager.tutorialManager = tutorials;
         cameraAdjuster.Construct(world.Manager);
-        world.Add(static (_, _) => { });
+        world.Add();
         LevelSceneBuilt?.Invoke(scene);
     }
 

@@ -17,6 +17,8 @@ public abstract class LiveEventBase<T> : LiveEventBaseBase, ILiveEvent, ILiveEve
     // A fresh waiting record until Initialize loads the saved one.
     public T data = new();
     private bool savesRegistered;
+    private string? recordKey;
+    private string? recordKeyOf;
 
     protected LiveEventBase(LiveEventConfig config) => this.config = config;
 
@@ -181,7 +183,17 @@ public abstract class LiveEventBase<T> : LiveEventBaseBase, ILiveEvent, ILiveEve
         return record;
     }
 
-    private string RecordKey => config.liveEventId + "_Data";
+    // Made once for the id it was made from: every level end saves each event's record under it.
+    private string RecordKey
+    {
+        get
+        {
+            var id = config.liveEventId;
+            if (!ReferenceEquals(recordKeyOf, id))
+                (recordKey, recordKeyOf) = (id + "_Data", id);
+            return recordKey!;
+        }
+    }
 
     private static int VisibleLevel => PlayerInventory.Instance?.PlayerData?.encryptedVisibleCurrentLevel ?? 0;
 
