@@ -16,7 +16,7 @@ public sealed class BackendRouter
         this.backend = backend;
         Anonymous<LoginWithAndroidDeviceIDRequest, LoginResult>(BackendRoutes.LoginWithAndroidDeviceID, backend.LoginWithAndroidDeviceIdAsync);
         Anonymous<LoginWithFacebookRequest, LoginResult>(BackendRoutes.LoginWithFacebook, backend.LoginWithFacebookAsync);
-        Anonymous<SocialSignInRequest, SocialSignInResult>(BackendRoutes.SocialSignIn, (request, address, token) => backend.Identity.SignInAsync(request, token));
+        Anonymous<SocialSignInRequest, SocialSignInResult>(BackendRoutes.SocialSignIn, backend.SocialSignInAsync);
         Checked<LinkFacebookAccountRequest, EmptyResult>(BackendRoutes.LinkFacebookAccount, async (caller, request, token) =>
         {
             await backend.LinkFacebookAccountAsync(caller, request, token);

@@ -137,15 +137,12 @@ public sealed class GameBackend
             keys = CheckedKeys(info.UserDataKeys);
         var now = time.GetUtcNow();
         string ticket = Secrets.NewTicket();
-        bool create = request.CreateAccount && MayCreateAccount(callerAddress);
-        var login = await store.LoginWithSocialAsync(new SocialLoginAttempt(socialId, create, Secrets.NewAccountIds(), Secrets.Hash(TicketPurpose, ticket),
-            now + options.SessionLifetime, now), cancellationToken);
+        var login = await store.LoginWithSocialAsync(new SocialLoginAttempt(socialId, request.CreateAccount, () => MayCreateAccount(callerAddress), Secrets.NewAccountIds(),
+            Secrets.Hash(TicketPurpose, ticket), now + options.SessionLifetime, now), cancellationToken);
+        if (login.Status == DeviceLoginStatus.CreationLimited)
+            throw new BackendException(BackendErrorCode.TooManyRequests, "Too many accounts were made from this address; try again later.");
         if (login.Status != DeviceLoginStatus.LoggedIn)
-        {
-            if (request.CreateAccount)
-                throw new BackendException(BackendErrorCode.TooManyRequests, "Too many accounts were made from this address; try again later.");
             throw new BackendException(BackendErrorCode.AccountNotFound, "No account is linked to this social account.");
-        }
         return await LoginAnswerAsync(login, ticket, keys, cancellationToken);
     }
 
@@ -164,6 +161,11 @@ public sealed class GameBackend
                 throw new BackendException(BackendErrorCode.AccountAlreadyLinked, "This account is linked to another social account.");
         }
     }
+
+    // A sign-in to the game's sign-in service; the accounts it makes count against the caller's address as game
+    // accounts do.
+    public Task<SocialSignInResult> SocialSignInAsync(SocialSignInRequest request, string? callerAddress, CancellationToken cancellationToken = default) =>
+        Identity.SignInAsync(request, () => MayCreateAccount(callerAddress), cancellationToken);
 
     // The same for every player; a key asked for that is not served is left out.
     public GetTitleDataResult GetTitleData(GetTitleDataRequest request)

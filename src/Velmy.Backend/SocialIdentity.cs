@@ -20,7 +20,8 @@ public sealed class SocialIdentity(ISocialStore store, TimeProvider time, Backen
     private const int HashBytes = 32;
     private const string HashScheme = "pbkdf2-sha256";
 
-    public async Task<SocialSignInResult> SignInAsync(SocialSignInRequest request, CancellationToken cancellationToken = default)
+    // mayCreate is asked only before an account is made; false refuses the sign-in as too many.
+    public async Task<SocialSignInResult> SignInAsync(SocialSignInRequest request, Func<bool> mayCreate, CancellationToken cancellationToken = default)
     {
         string? name = request.Name;
         string? password = request.Password;
@@ -33,6 +34,8 @@ public sealed class SocialIdentity(ISocialStore store, TimeProvider time, Backen
         var account = await store.FindSocialAccountAsync(nameKey, cancellationToken);
         if (account == null && request.CreateAccount)
         {
+            if (!mayCreate())
+                throw new BackendException(BackendErrorCode.TooManyRequests, "Too many accounts were made from this address; try again later.");
             var made = new StoredSocialAccount(Convert.ToHexString(RandomNumberGenerator.GetBytes(8)), name!, nameKey, HashPassword(password));
             if (await store.CreateSocialAccountAsync(made, time.GetUtcNow(), cancellationToken))
                 account = made;

@@ -147,4 +147,20 @@ public sealed class SocialLoginTests
         Assert.Equal(SocialPictures.MaxSize, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(clamped.AsSpan(16)));
         Assert.Equal(System.Net.HttpStatusCode.NotFound, unknown.StatusCode);
     }
+
+    [Fact]
+    public async Task Sign_in_accounts_and_the_game_accounts_they_make_count_against_the_address_limit_but_later_logins_do_not()
+    {
+        await using var server = await ServerFixture.StartAsync(options: new BackendOptions { SimulatedPlayers = 0, PasswordHashIterations = 1000 },
+            adjust: o => o with { AccountCreationsPerAddress = 2 });
+        var mila = await SignInAsync(server, "Mila");
+        await LoginWithTokenAsync(server, mila.AccessToken, create: true);
+
+        var third = await server.RefusedAsync(BackendRoutes.SocialSignIn, null, new SocialSignInRequest { Name = "Ben", Password = Password, CreateAccount = true });
+        var again = await SignInAsync(server, "Mila", create: true);
+        var login = await LoginWithTokenAsync(server, again.AccessToken, create: true);
+
+        Assert.Equal((int)BackendErrorCode.TooManyRequests, third.Error);
+        Assert.False(login.NewlyCreated);
+    }
 }

@@ -58,6 +58,8 @@ public sealed partial class SqliteBackendStore
             {
                 if (!attempt.Create)
                     return new DeviceLogin(DeviceLoginStatus.NotFound);
+                if (!attempt.MayCreate())
+                    return new DeviceLogin(DeviceLoginStatus.CreationLimited);
                 ids = attempt.NewIds;
                 created = true;
                 db.Execute(
