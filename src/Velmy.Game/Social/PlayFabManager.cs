@@ -208,16 +208,18 @@ public sealed partial class PlayFabManager : Behaviour
         if (paused)
             return;
         CheckIfShouldRefreshToken();
+        // By the login decision, not the device: a folder switched to a social account's progress must not log in
+        // to the device's own account and upload that progress there.
         if (IsLoggedIn && !Backend.IsClientLoggedIn)
         {
-            DefaultAuthenticate();
+            OnFacebookInitialized();
             AnalyticsManager.Instance.LogCustomEvent("warning_neededToReauthenticatePlayFab", "onBackFromBackground");
         }
         else if (laterLogin is { IsRunning: true })
         {
             // Back after a while without the backend: the waiting login goes now rather than at the end of its wait.
             StopLaterLogin();
-            DefaultAuthenticate();
+            OnFacebookInitialized();
         }
     }
 
