@@ -16,7 +16,6 @@ using Velmy.Game.Economy.UI;
 using Velmy.Game.Economy.UI.Shop;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
-using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
@@ -178,8 +177,6 @@ public sealed class GameApplication : IDisposable
         var root = canvas.SceneObject;
         AddBackground(root);
         var menu = MenuScreen.Build(root);
-        // On the home page under its name and the windows, so the buttons move with the page and every popup covers them.
-        LiveEventMenu.Build(menu.Home.SceneObject, HomePage.TitleBottom);
         var manager = CreateManager(root, CanvasType.MENU, (managerObject, m) =>
             {
                 // The start button pops in once the menu's popups are done.
@@ -203,7 +200,7 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
                 WindowTemplate.Of("DialogWindow", DialogWindow.Build),
                 .. StoreWindows(),
-                .. LiveEventMenu.Windows(),
+                .. LiveEventRegistrations.MenuWindows(),
             ]);
         manager.fade = FadeOverlay(root);
         new SceneObject("LiveEventsUIManager").AddComponent(new LiveEventsUIManager());
