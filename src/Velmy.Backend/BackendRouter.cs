@@ -15,6 +15,14 @@ public sealed class BackendRouter
     {
         this.backend = backend;
         Anonymous<LoginWithAndroidDeviceIDRequest, LoginResult>(BackendRoutes.LoginWithAndroidDeviceID, backend.LoginWithAndroidDeviceIdAsync);
+        Anonymous<LoginWithFacebookRequest, LoginResult>(BackendRoutes.LoginWithFacebook, backend.LoginWithFacebookAsync);
+        Anonymous<SocialSignInRequest, SocialSignInResult>(BackendRoutes.SocialSignIn, backend.SocialSignInAsync);
+        Checked<LinkFacebookAccountRequest, EmptyResult>(BackendRoutes.LinkFacebookAccount, async (caller, request, token) =>
+        {
+            await backend.LinkFacebookAccountAsync(caller, request, token);
+            return EmptyResult.Instance;
+        });
+        Checked<GetFriendsListRequest, GetFriendsListResult>(BackendRoutes.GetFriendsList, backend.Friends.GetFriendsListAsync);
         Checked<GetEntityTokenRequest, EntityTokenResponse>(BackendRoutes.GetEntityToken, backend.GetEntityTokenAsync);
         Checked<GetUserDataRequest, GetUserDataResult>(BackendRoutes.GetUserData, backend.GetUserDataAsync);
         Checked<UpdateUserDataRequest, EmptyResult>(BackendRoutes.UpdateUserData, async (caller, request, token) =>

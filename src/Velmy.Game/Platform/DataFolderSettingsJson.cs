@@ -11,4 +11,5 @@ namespace Velmy.Game.Platform;
 [JsonSerializable(typeof(DesktopAdSettings))]
 [JsonSerializable(typeof(DesktopStoreSettings))]
 [JsonSerializable(typeof(Dictionary<string, string>))]
+[JsonSerializable(typeof(SocialAccessToken))]
 internal sealed partial class DataFolderSettingsJson : JsonSerializerContext;
