@@ -42,9 +42,10 @@ public sealed class GameBackend
         allowedKeyCount = UserDataKeys.All(options).Count;
         Boards = new SeasonBoards(store, time, options);
         Accounts = new PlayerAccounts(store, time, options);
-        ownFunctions = new ServerFunctions()
+        Teams = new TeamFunctions(store, options, Boards);
+        ownFunctions = Teams.Register(new ServerFunctions()
             .Register("GetPlayerLegends", Boards.GetPlayerLegendsAsync)
-            .Register("DeleteAccount", Accounts.DeleteAccountAsync);
+            .Register("DeleteAccount", Accounts.DeleteAccountAsync));
         cloudScripts = new ServerFunctions()
             .Register("sendFeedback", Accounts.SendFeedbackAsync)
             .Register("sendSupportMessage", Accounts.SendSupportMessageAsync);
@@ -61,6 +62,8 @@ public sealed class GameBackend
     public SeasonBoards Boards { get; }
 
     public PlayerAccounts Accounts { get; }
+
+    public TeamFunctions Teams { get; }
 
     public IBackendStore Store => store;
 

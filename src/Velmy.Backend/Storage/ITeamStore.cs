@@ -44,8 +44,12 @@ public interface ITeamStore
     Task<IReadOnlyList<TeamBoardRow>> BoardAsync(int season, bool seasonScore, string? country, int count, string? withTeamId,
         CancellationToken cancellationToken = default);
 
+    // Every finished season's best teams, oldest month first.
+    Task<IReadOnlyList<StoredTeamLegend>> LegendsAsync(CancellationToken cancellationToken = default);
+
     // False when this database has had its simulated teams already.
     Task<bool> SeedSimulatedAsync(IReadOnlyList<SimulatedTeam> teams, DateTimeOffset now, CancellationToken cancellationToken = default);
 
-    Task<IReadOnlyList<string>> SimulatedPlayerIdsAsync(CancellationToken cancellationToken = default);
+    // Simulated players in no team, with their countries.
+    Task<IReadOnlyList<(string PlayerId, string Country)>> SimulatedPlayerIdsAsync(CancellationToken cancellationToken = default);
 }

@@ -140,6 +140,16 @@ internal static class SqliteMigrations
             player_id TEXT NOT NULL REFERENCES accounts(player_id),
             PRIMARY KEY (team_id, player_id)
         ) WITHOUT ROWID;
+        CREATE TABLE team_legends (
+            month TEXT NOT NULL,
+            position INTEGER NOT NULL,
+            team_id TEXT NOT NULL,
+            name TEXT NOT NULL,
+            score INTEGER NOT NULL,
+            members INTEGER NOT NULL,
+            logo_index INTEGER NOT NULL,
+            PRIMARY KEY (month, position)
+        ) WITHOUT ROWID;
         """,
     ];
 
@@ -163,6 +173,7 @@ internal static class SqliteMigrations
         "SELECT player_id, team_id, role, joined_at FROM team_members LIMIT 0",
         "SELECT team_id, player_id, sent_at FROM team_applications LIMIT 0",
         "SELECT team_id, player_id FROM team_blocks LIMIT 0",
+        "SELECT month, position, team_id, name, score, members, logo_index FROM team_legends LIMIT 0",
     ];
 
     public static int LatestVersion => Steps.Length;

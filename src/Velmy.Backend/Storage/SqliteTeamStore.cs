@@ -244,6 +244,15 @@ internal sealed class SqliteTeamStore(SqliteBackendStore store) : ITeamStore
             return rows;
         });
 
+    public Task<IReadOnlyList<StoredTeamLegend>> LegendsAsync(CancellationToken cancellationToken = default) =>
+        store.ReadAsync<IReadOnlyList<StoredTeamLegend>>(db =>
+        {
+            var legends = new List<StoredTeamLegend>();
+            db.Each("SELECT month, position, team_id, name, score, members, logo_index FROM team_legends ORDER BY month, position",
+                row => legends.Add(new StoredTeamLegend(row.GetString(0), row.GetInt32(1), row.GetString(2), row.GetString(3), row.GetInt64(4), row.GetInt32(5), row.GetInt32(6))));
+            return legends;
+        });
+
     public Task<bool> SeedSimulatedAsync(IReadOnlyList<SimulatedTeam> teams, DateTimeOffset now, CancellationToken cancellationToken = default) =>
         store.WriteAsync(db =>
         {
@@ -268,12 +277,15 @@ internal sealed class SqliteTeamStore(SqliteBackendStore store) : ITeamStore
             return true;
         }, cancellationToken);
 
-    public Task<IReadOnlyList<string>> SimulatedPlayerIdsAsync(CancellationToken cancellationToken = default) =>
-        store.ReadAsync<IReadOnlyList<string>>(db =>
+    public Task<IReadOnlyList<(string PlayerId, string Country)>> SimulatedPlayerIdsAsync(CancellationToken cancellationToken = default) =>
+        store.ReadAsync<IReadOnlyList<(string PlayerId, string Country)>>(db =>
         {
-            var ids = new List<string>();
-            db.Each("SELECT s.player_id FROM simulated_players s WHERE NOT EXISTS (SELECT 1 FROM team_members m WHERE m.player_id = s.player_id) ORDER BY s.player_id",
-                row => ids.Add(row.GetString(0)));
+            var ids = new List<(string, string)>();
+            db.Each(
+                """
+                SELECT s.player_id, a.country_code FROM simulated_players s JOIN accounts a ON a.player_id = s.player_id
+                WHERE NOT EXISTS (SELECT 1 FROM team_members m WHERE m.player_id = s.player_id) ORDER BY s.player_id
+                """, row => ids.Add((row.GetString(0), row.GetString(1))));
             return ids;
         });
 
