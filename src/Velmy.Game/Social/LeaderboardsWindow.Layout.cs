@@ -182,7 +182,7 @@ public sealed partial class LeaderboardsWindow
         bubble.SceneObject.SetActive(false);
     }
 
-    private static Image TabButton(SceneObject parent, string name, Vector2 offset, Vector2 size, string caption, float fontSize, Action onClick, out Label label)
+    internal static Image TabButton(SceneObject parent, string name, Vector2 offset, Vector2 size, string caption, float fontSize, Action onClick, out Label label)
     {
         var rt = UiKit.Centered(name, parent, offset, size);
         var image = UiKit.Image(rt, UiKit.PanelSprite, new Color(0.62f, 0.55f, 0.85f, 1f));
@@ -196,7 +196,7 @@ public sealed partial class LeaderboardsWindow
     }
 
     // The band under the top bar, as wide as the reference screen, its centre the origin of what it holds.
-    private static SceneObject TopBand(SceneObject parent, string name, Vector2 insets)
+    internal static SceneObject TopBand(SceneObject parent, string name, Vector2 insets)
     {
         var band = RectTransform.Create(name, parent);
         band.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -insets.X), new Vector2(BandWidth, HeaderHeight));
@@ -204,7 +204,7 @@ public sealed partial class LeaderboardsWindow
     }
 
     // The band over the bottom bar.
-    private static SceneObject BottomBand(SceneObject parent, string name, Vector2 insets)
+    internal static SceneObject BottomBand(SceneObject parent, string name, Vector2 insets)
     {
         var band = RectTransform.Create(name, parent);
         band.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, insets.Y), new Vector2(BandWidth, FooterHeight));
@@ -252,14 +252,14 @@ public sealed partial class LeaderboardsWindow
         return holder.SceneObject;
     }
 
-    private static InputField TextField(SceneObject parent, Vector2 offset, Vector2 size)
+    internal static InputField TextField(SceneObject parent, Vector2 offset, Vector2 size, string placeholderText = "Type the ID here")
     {
         var rt = UiKit.Centered("Input", parent, offset, size);
         UiKit.Image(rt, UiKit.PanelSprite, Color.White);
         var text = UiKit.Label(UiKit.Stretch("Text", rt.SceneObject), "", 44f, Ink);
         text.HorizontalAlignment = HorizontalAlignment.Left;
         text.RectTransform.OffsetMin = new Vector2(28, 0);
-        var placeholder = UiKit.Label(UiKit.Stretch("Placeholder", rt.SceneObject), "Type the ID here", 44f, new Color(0.55f, 0.5f, 0.6f, 1f));
+        var placeholder = UiKit.Label(UiKit.Stretch("Placeholder", rt.SceneObject), placeholderText, 44f, new Color(0.55f, 0.5f, 0.6f, 1f));
         placeholder.HorizontalAlignment = HorizontalAlignment.Left;
         placeholder.RectTransform.OffsetMin = new Vector2(28, 0);
         return rt.SceneObject.AddComponent(new InputField { TextComponent = text, Placeholder = placeholder, CharacterLimit = 32 });
