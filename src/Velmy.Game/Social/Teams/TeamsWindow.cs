@@ -354,6 +354,8 @@ public sealed partial class TeamsWindow : Window, IRecyclableScrollRectDataSourc
             ShowShortNotice();
             return;
         }
+        if (!ChooseNameWindow.EnsureCustomName())
+            return;
         var inventory = PlayerInventory.Instance;
         if (inventory == null || inventory.GetConsumableCount(ConsumableID.coins) < CreatePrice)
         {
