@@ -33,10 +33,10 @@ public sealed class TeamCell : Behaviour
         cell.placeText = UiKit.Label(UiKit.Centered("Place", root, new Vector2(left + 85, 0), new Vector2(140, 90)), "", 50f, new Color(0.35f, 0.25f, 0.45f, 1f));
         cell.logo = UiKit.Image(UiKit.Centered("Logo", root, new Vector2(left + 220, 0), new Vector2(100, 100)), UiKit.PanelSprite, Color.White);
         cell.logo.RaycastTarget = false;
-        cell.teamName = UiKit.Label(UiKit.Centered("Name", root, new Vector2(20, 16), new Vector2(440, 64)), "", 48f, new Color(0.22f, 0.16f, 0.3f, 1f));
+        cell.teamName = UiKit.Label(UiKit.Centered("Name", root, new Vector2(20, 22), new Vector2(440, 64)), "", 48f, new Color(0.22f, 0.16f, 0.3f, 1f));
         cell.teamName.HorizontalAlignment = HorizontalAlignment.Left;
         cell.teamName.RichText = false;
-        cell.countText = UiKit.Label(UiKit.Centered("Count", root, new Vector2(20, -34), new Vector2(440, 44)), "", 32f, new Color(0.45f, 0.38f, 0.55f, 1f));
+        cell.countText = UiKit.Label(UiKit.Centered("Count", root, new Vector2(20, -28), new Vector2(440, 44)), "", 32f, new Color(0.45f, 0.38f, 0.55f, 1f));
         cell.countText.HorizontalAlignment = HorizontalAlignment.Left;
         cell.scoreText = UiKit.Label(UiKit.Centered("Score", root, new Vector2(width / 2f - 110, 0), new Vector2(170, 80)), "", 50f, new Color(0.3f, 0.2f, 0.4f, 1f));
         var view = UiKit.Button(root, "ViewButton", new Vector2(width / 2f - 120, 0), new Vector2(190, 100), "View", UiKit.BlueButtonSprite, cell.ViewButton);

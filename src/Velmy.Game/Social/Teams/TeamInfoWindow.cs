@@ -47,13 +47,14 @@ public sealed class TeamInfoWindow : Window, ITeamInfoWindow, IRecyclableScrollR
         header.teamDescriptionText.WordWrap = true;
         header.teamDescriptionText.AutoSize = false;
         float y = 400;
-        header.teamScoreText = Fact(p, "Score", new Vector2(-250, y), "Score");
-        header.teamCountText = Fact(p, "Members", new Vector2(250, y), "Members");
-        header.teamRequiredLevelText = Fact(p, "RequiredLevel", new Vector2(-250, y - 90), "Required level");
-        header.teamPrivacyText = Fact(p, "Privacy", new Vector2(250, y - 90), "Team type");
-        header.teamActivityText = Fact(p, "Activity", new Vector2(-250, y - 180), "Activity");
+        header.teamScoreText = Fact(p, "Score", new Vector2(-225, y), "Score");
+        header.teamCountText = Fact(p, "Members", new Vector2(235, y), "Members");
+        header.teamRequiredLevelText = Fact(p, "RequiredLevel", new Vector2(-225, y - 90), "Required level");
+        header.teamPrivacyText = Fact(p, "Privacy", new Vector2(235, y - 90), "Team type");
+        header.teamActivityText = Fact(p, "Activity", new Vector2(-225, y - 180), "Activity");
         header.teamActivityText.RichText = true;
-        header.activityImage = UiKit.Image(UiKit.Centered("ActivityIcon", p, new Vector2(-470, y - 180), new Vector2(40, 40)), UiKit.PanelSprite, Color.White);
+        header.activityImage = UiKit.Image(UiKit.Centered("ActivityIcon", p, new Vector2(-20, y - 180), new Vector2(36, 36)), UiKit.PanelSprite, Color.White);
+        header.activityImage.RaycastTarget = false;
 
         header.joinButton = UiKit.Button(p, "JoinButton", new Vector2(250, y - 180), new Vector2(300, 100), "Join", UiKit.GreenButtonSprite, header.JoinButton).SceneObject;
         header.leaveButton = UiKit.Button(p, "LeaveButton", new Vector2(330, y - 180), new Vector2(220, 100), "Leave", UiKit.RedButtonSprite, window.LeaveTeamButton).SceneObject;
@@ -276,10 +277,10 @@ public sealed class TeamInfoWindow : Window, ITeamInfoWindow, IRecyclableScrollR
     // A caption and its value on one line of the header.
     private static Label Fact(SceneObject parent, string name, Vector2 offset, string caption)
     {
-        var row = UiKit.Centered(name, parent, offset, new Vector2(460, 80));
-        var label = StoreUi.Text(row.SceneObject, "Caption", new Vector2(-110, 0), new Vector2(240, 70), caption, 34f, StoreUi.Ink);
+        var row = UiKit.Centered(name, parent, offset, new Vector2(420, 80));
+        var label = StoreUi.Text(row.SceneObject, "Caption", new Vector2(-100, 0), new Vector2(220, 70), caption, 34f, StoreUi.Ink);
         label.HorizontalAlignment = HorizontalAlignment.Left;
-        var value = StoreUi.Text(row.SceneObject, "Value", new Vector2(120, 0), new Vector2(220, 70), "", 40f, StoreUi.Brown);
+        var value = StoreUi.Text(row.SceneObject, "Value", new Vector2(110, 0), new Vector2(200, 70), "", 40f, StoreUi.Brown);
         value.RichText = false;
         return value;
     }

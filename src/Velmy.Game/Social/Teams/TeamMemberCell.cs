@@ -29,9 +29,9 @@ public sealed class TeamMemberCell : Behaviour
         back.SceneObject.AddComponent(new Button { TargetGraphic = cell.bkg }).OnClick.AddListener(cell.OnCellClick);
         float left = -width / 2f;
         cell.avatarController = AvatarController.Build(root, new Vector2(left + 90, 0), 104);
-        var name = UiKit.Centered("Name", root, new Vector2(left + 180 + 220, 12), new Vector2(440, 64));
+        var name = UiKit.Centered("Name", root, new Vector2(left + 180 + 220, 0), new Vector2(440, 64));
         cell.playerNameController = PlayerNameController.Build(name, 44f, new Color(0.22f, 0.16f, 0.3f, 1f), HorizontalAlignment.Left);
-        var admin = UiKit.Centered("Admin", root, new Vector2(left + 180 + 80, -36), new Vector2(160, 44));
+        var admin = UiKit.Centered("Admin", root, new Vector2(width / 2f - 300, 0), new Vector2(150, 50));
         UiKit.Image(admin, UiKit.PanelSprite, new Color(0.98f, 0.75f, 0.25f, 1f)).RaycastTarget = false;
         UiKit.Label(UiKit.Stretch("Text", admin.SceneObject), "Admin", 30f, Color.White);
         cell.adminParent = admin.SceneObject;
