@@ -8,7 +8,7 @@ namespace Velmy.Game.Social.Teams;
 // days of inactivity, each with its caption, value and buttons.
 public static class TeamFormRows
 {
-    public const float RowHeight = 120f;
+    public const float RowHeight = 110f;
 
     public static void Build(SceneObject parent, float top, float width, TeamForm form)
     {

@@ -26,6 +26,7 @@ public sealed class TeamInfoWindow : Window, ITeamInfoWindow, IRecyclableScrollR
     public Group? currentTeam;
     public string? currentViewTeamId;
     private List<Member> members = [];
+    private double popupScrollOffset;
 
     private static TeamsController Teams => PlayFabManager.Instance.teamsController;
 
@@ -70,7 +71,7 @@ public sealed class TeamInfoWindow : Window, ITeamInfoWindow, IRecyclableScrollR
         var content = RectTransform.Create("Content", view);
         content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
         var scroll = view.SceneObject.AddComponent(new ScrollRect { Content = content, Horizontal = false });
-        scroll.OnValueChanged.AddListener(_ => window.OnScrollMove());
+        scroll.OnValueChanged.AddListener(_ => window.OnListScrolled());
         window.playersScrollView = view.SceneObject.AddComponent(new RecyclableScrollRect
         {
             RowHeight = TeamMemberCell.Height,
@@ -205,7 +206,15 @@ public sealed class TeamInfoWindow : Window, ITeamInfoWindow, IRecyclableScrollR
         var local = parent.InverseTransformPoint(new Vector2(avatar.SceneObject.Position.X, avatar.SceneObject.Position.Y));
         playerInfoParent.AnchoredPosition = new Vector2(kick ? 0 : -150, local.Y - 110);
         currentMember = member;
+        popupScrollOffset = playersScrollView?.ScrollOffset ?? 0;
         playerInfoParent.SceneObject.SetActive(true);
+    }
+
+    // The list reports a change at a tap as well: only a real move of the list closes the popup.
+    public void OnListScrolled()
+    {
+        if (Math.Abs((playersScrollView?.ScrollOffset ?? 0) - popupScrollOffset) > 4)
+            OnScrollMove();
     }
 
     public void OnScrollMove()
