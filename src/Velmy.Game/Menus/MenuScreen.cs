@@ -42,10 +42,9 @@ public sealed class MenuScreen
             teams,
             ComingPage.Build(content.SceneObject, "Journey", MenuArt.TabJourney, JourneyLevel),
         ];
-        // The home, leaderboards and teams pages were made first; the pager orders pages by their place.
-        home.SceneObject.SetSiblingIndex(BottomHud.HomePage);
-        leaderboards.SceneObject.SetSiblingIndex(BottomHud.LeaderboardsPage);
-        teams.SceneObject.SetSiblingIndex(BottomHud.TeamsPage);
+        // Some pages were made first; the pager orders pages by their place, set lowest first so none moves another.
+        for (int page = 0; page < pages.Length; page++)
+            pages[page].SceneObject.SetSiblingIndex(page);
         var scroll = view.SceneObject.AddComponent(new ScrollRect { Content = content, Viewport = view });
         var pager = view.SceneObject.AddComponent(new TabPager { sr = scroll, canvasScaler = canvas.GetComponent<CanvasScaler>() });
         var top = TopHud.Build(canvas);

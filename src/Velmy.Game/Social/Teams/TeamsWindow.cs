@@ -88,7 +88,7 @@ public sealed partial class TeamsWindow : Window, IRecyclableScrollRectDataSourc
             base.Show(list);
             return;
         }
-        var dialog = UIManager.Instance?.GetWindow<DialogWindow>();
+        var dialog = UIManager.Instance?.GetMadeWindow<DialogWindow>();
         if (dialog is { IsShown: true })
             dialog.Hide();
         teamsState = Teams.IsInTeam ? TeamsState.MyTeam : TeamsState.Join;
