@@ -161,6 +161,14 @@ public static class ArtKeys
     /// <summary>The big padlock of a page not open yet.</summary>
     public const string MenuPadlock = "menu_padlock";
 
+    /// <summary>The double rewards' gold seal, with the multiplier written on it.</summary>
+    public const string MenuDoubleRewards = "menu_double_rewards";
+
+    /// <summary>The reward windows: the glowing plate under a reward, the rays behind a reward shown alone, the card stars' big star.</summary>
+    public const string RewardPlate = "reward_slot";
+    public const string RewardShine = "reward_shine";
+    public const string RewardStar = "reward_star";
+
     // The players' built-in avatars, the opponents' portraits (a first name and a blank first: the name shown
     // comes from it) and the regular avatar frames.
     public const string AvatarFox = "Fox avatar";

@@ -13,6 +13,7 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
+using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.TestSupport;
@@ -47,7 +48,7 @@ public sealed class GameFixture : IDisposable
 
     // The settings the start-up reads besides the level files, as the game ships them.
     private static readonly string[] ShippedSettings =
-        [PlayerInventoryConfig.AssetName, PowerUpsConfig.AssetName, BoostersConfig.AssetName, DifficultyManager.AssetName, "IAPConfig", "CustomOffersConfig", "DesktopStoreCatalogue", "AvatarsConfig"];
+        [PlayerInventoryConfig.AssetName, PowerUpsConfig.AssetName, BoostersConfig.AssetName, DifficultyManager.AssetName, "IAPConfig", "CustomOffersConfig", "DesktopStoreCatalogue", "AvatarsConfig", SingleRewardSettings.AssetName];
 
     public HeadlessHost Host { get; }
 

@@ -7,7 +7,9 @@ namespace Velmy.KillTest;
 /// after every kill that each save file still parses and the player's progress never went back. The first kill
 /// comes as a new player's first win window appears: the won level must already be saved. Each run starts the game's
 /// clock three hours after the last one's: a kill in a level costs a life at the next start, as quitting does, and
-/// the game's own refill gives the lives back in between, so the player plays on for any number of kills.
+/// the game's own refill gives the lives back in between, so the player plays on for any number of kills. After the
+/// first kill a reward is promised on the save's recovery list: the reward window of the next menu hands it out, and
+/// no kill may lose it or give it twice.
 /// Run under a display: tools/killtest/run.sh [--kills N] [--seed N].
 /// </summary>
 public static class Program
@@ -59,6 +61,8 @@ public static class Program
         var problems = new List<string>();
         int reached = 1;
         int winKills = 0;
+        var promised = new RecoveryRewardCheck();
+        string promise = "";
         for (int kill = 0; kill < kills && problems.Count == 0; kill++)
         {
             bool atWin = kill % WinKillEvery == 0;
@@ -112,7 +116,11 @@ public static class Program
                 problems.Add($"kill {kill + 1}: progress went back from level {reached} to {level}");
             if (kill == 0 && level < 2)
                 problems.Add("kill 1: killed on the first win window, the new player's won level 1 was not saved");
-            Console.WriteLine($"kill {kill + 1} {moment}: level {level}");
+            if (promised.Placed)
+                promise = "; promised reward " + promised.Check(dataDir, problems);
+            else if (problems.Count == 0 && promised.Place(dataDir))
+                promise = "; reward promised";
+            Console.WriteLine($"kill {kill + 1} {moment}: level {level}{promise}");
             reached = Math.Max(reached, level);
         }
         if (problems.Count > 0)

@@ -65,7 +65,9 @@ public static class ObstacleIntroductions
             var names = kinds.Split(',');
             var cells = names.SelectMany(k => level.Placed.GetValueOrDefault(k) ?? []).Distinct();
             string message = string.Join(" ", names.Select(static k => Texts.TryGetValue(k, out var t) ? t : throw new FormatException($"no introduction text for \"{k}\"")));
-            entries.Add($"    {{\"type\": \"TutorialNewObstacles\", \"levelIndex\": {Invariant.Num(number)}, \"highlightTarget\": true, \"popupTexts\": [\"{message}\"],\n"
+            // Dirt's introduction also lifts the dirt layer over the darkness.
+            string type = names.Contains("Dirt") ? "ToturialDirt" : "TutorialNewObstacles";
+            entries.Add($"    {{\"type\": \"{type}\", \"levelIndex\": {Invariant.Num(number)}, \"highlightTarget\": true, \"popupTexts\": [\"{message}\"],\n"
                 + $"     \"cellCoordsToHighlight\": [{string.Join(", ", cells.Select(static c => $"{{\"x\": {Invariant.Num(c.x)}, \"y\": {Invariant.Num(c.y)}}}"))}]}}");
         }
         text.AppendJoin(",\n", entries).Append("\n  ]\n}\n");

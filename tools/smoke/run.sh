@@ -83,6 +83,28 @@ click() {
   window="$(DISPLAY="$display" xdotool search --name "Velmy Darav" 2>/dev/null | head -1)"
   [ -n "$window" ] && DISPLAY="$display" xdotool mousemove --window "$window" "$1" "$2" click 1 2>>"$game_log"
 }
+# key NAME presses a key in the window (xdotool).
+key() {
+  local window
+  window="$(DISPLAY="$display" xdotool search --name "Velmy Darav" 2>/dev/null | head -1)"
+  [ -n "$window" ] && DISPLAY="$display" xdotool key --window "$window" "$1" 2>>"$game_log"
+}
+# dismiss_popups closes each popup the menu's queue shows with the back key, as a player may, until the queue is
+# done: which popups a returning player meets depends on the day's live events.
+dismiss_popups() {
+  local closed=0
+  for _ in $(seq 600); do
+    grep -q "Popups done" "$game_log" && return 0
+    if [ "$(grep -c "Popup shown" "$game_log")" -gt "$closed" ]; then
+      sleep 1
+      key Escape
+      closed=$((closed + 1))
+    fi
+    kill -0 "$game_pid" 2>/dev/null || return 1
+    sleep 0.1
+  done
+  return 1
+}
 # stop_game asks the game to end as a log-out does (SIGTERM); it must quit within ten seconds (its exit
 # code says whether it got to the screenshot it was asked for, so it is not checked here).
 stop_game() {
@@ -118,7 +140,7 @@ data_dir="$(mktemp -d)"
 returning_player "$data_dir" 3
 start_game "$out_dir/quick-click.log" "$data_dir"
 clicked=""
-wait_for_log "Scene: MenuScene" 1200 && sleep 1 && start_and_play 270 && clicked=yes
+wait_for_log "Scene: MenuScene" 1200 && dismiss_popups && sleep 1 && start_and_play 270 && clicked=yes
 stop_game
 rm -rf "$data_dir"
 [ -n "$clicked" ] || fail "quick clicks on the start button and Play did not open the level (see $game_log)"
@@ -128,7 +150,7 @@ data_dir="$(mktemp -d)"
 returning_player "$data_dir" "$(( $(ls content/Levels | grep -c '^Level-[0-9]*\.json$') + 1 ))"
 start_game "$out_dir/past-the-end.log" "$data_dir"
 repeated=""
-wait_for_log "Scene: MenuScene" 1200 && sleep 1 && start_and_play 168 && repeated=yes
+wait_for_log "Scene: MenuScene" 1200 && dismiss_popups && sleep 1 && start_and_play 168 && repeated=yes
 stop_game
 rm -rf "$data_dir"
 [ -n "$repeated" ] || fail "past the last level file, Play did not open a level (see $game_log)"

@@ -194,6 +194,7 @@ public static class ArtPainter
             // this order, and the power-ups, the only ones on it, keep their place after the gems.
             .. Registrations.Of<IArtRegistration>(typeof(ArtPainter).Assembly).SelectMany(r => r.Pictures),
             .. MenuPainter.Recipes(),
+            .. RewardPainter.Recipes(),
             .. AvatarPainter.Recipes(),
             .. JigsawPainter.Recipes(),
 

@@ -50,6 +50,7 @@ internal static class MenuPainter
         yield return R(ArtKeys.MenuGoalSlot, SlotSize, SlotSize, GoalSlot, new Vector4(80));
         yield return R(ArtKeys.MenuBadgeDark, UiPainter.BadgeSize, UiPainter.BadgeSize, BadgeDark, new Vector4(UiPainter.BadgeSize / 2f - 1));
         yield return R(ArtKeys.MenuPadlock, 384, 384, Padlock);
+        yield return R(ArtKeys.MenuDoubleRewards, IconSize, IconSize, DoubleRewards);
     }
 
     // Rim colours: light, body, dark, outline.
@@ -441,6 +442,34 @@ internal static class MenuPainter
         IconPainter.Lock(canvas, IconPainter.Size, IconPainter.Size);
         canvas.Restore();
         PaintKit.Twinkle(canvas, w * 0.29f, h * 0.5f, w * 0.07f);
+    }
+
+    // The double rewards' seal: a scalloped gold rosette round a violet face, for the multiplier written on it.
+    public static void DoubleRewards(SKCanvas canvas, int w, int h)
+    {
+        float cx = w / 2f, cy = h / 2f, r = w * 0.46f;
+        const int scallops = 14;
+        using var seal = new SKPath();
+        for (int i = 0; i < scallops; i++)
+        {
+            float a = i * MathF.Tau / scallops;
+            seal.AddCircle(cx + MathF.Cos(a) * r * 0.84f, cy + MathF.Sin(a) * r * 0.84f, r * 0.22f);
+        }
+        seal.AddCircle(cx, cy, r * 0.86f);
+        using var outline = seal.Simplify() ?? new SKPath(seal);
+        PaintKit.DropShadow(canvas, outline, 0, 5, 4, 0.4f);
+        using (var fill = PaintKit.Vertical(outline.Bounds, Gold[0], Gold[1], Gold[2]))
+            canvas.DrawPath(outline, fill);
+        using (var edge = PaintKit.Stroke(Gold[3], 4))
+            canvas.DrawPath(outline, edge);
+        using var face = new SKPath();
+        face.AddCircle(cx, cy, r * 0.66f);
+        using (var fill = PaintKit.Radial(new SKPoint(cx, cy - r * 0.25f), r * 0.9f, [PaintKit.Hex("#9F86FF"), PaintKit.Hex("#6A4BD8"), PaintKit.Hex("#3E2596")], [0f, 0.6f, 1f]))
+            canvas.DrawPath(face, fill);
+        PaintKit.Gloss(canvas, face, new SKRect(cx - r * 0.55f, cy - r * 0.66f, cx + r * 0.55f, cy - r * 0.05f), 0.35f);
+        using (var ring = PaintKit.Stroke(Gold[3], 3))
+            canvas.DrawPath(face, ring);
+        PaintKit.Twinkle(canvas, cx + r * 0.62f, cy - r * 0.6f, w * 0.07f);
     }
 
     private static void Star(SKCanvas canvas, float x, float y, float r)

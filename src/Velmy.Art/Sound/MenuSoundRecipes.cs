@@ -1,6 +1,7 @@
 namespace Velmy.Art.Sound;
 
-/// <summary>The menu's sounds: a level starting from the play window, a lost level offered again, and a won extra power-up.</summary>
+/// <summary>The menu's sounds: a level starting from the play window, a lost level offered again, a won extra power-up,
+/// and the reward windows' own: a reward flying home, the title popping in.</summary>
 internal static class MenuSoundRecipes
 {
     internal static readonly SoundRecipe[] Recipes =
@@ -8,6 +9,8 @@ internal static class MenuSoundRecipes
         new(SoundKeys.UiLevelStart, LevelStart, 0.8f),
         new(SoundKeys.UiResultTryAgain, TryAgain, 0.7f),
         new(SoundKeys.UiAppearMagical1, AppearMagical, 0.7f),
+        new(SoundKeys.UiSuccessAchievement1, RewardFlies, 0.6f),
+        new(SoundKeys.RewardOpen, RewardOpen, 0.7f),
     ];
 
     private static double Hz(double midi) => SoundRecipes.Hz(midi);
@@ -46,6 +49,29 @@ internal static class MenuSoundRecipes
             t.Fm(0.04 * i, 0.3, Hz(note), 2.0, 1.2, 0.25f, 0.12, 0.02);
         }
         t.Noise(0, 0.5, 0.15f, FilterKind.HighPass, 6000, 9000, 0.8, 0.2, 0.1, 312);
+        return t;
+    }
+
+    // A quick airy whoosh that lifts into a chime: a reward on its way to its counter.
+    public static Track RewardFlies()
+    {
+        var t = new Track(0.7);
+        t.Noise(0, 0.25, 0.35f, FilterKind.BandPass, 900, 5200, 1.2, 0.08, 0.12, 321);
+        t.Fm(0.12, 0.35, Hz(91), 2.0, 1.0, 0.22f, 0.2, 0.01);
+        return t;
+    }
+
+    // A drum-roll of sparkles and an opening fanfare: a reward is unveiled.
+    public static Track RewardOpen()
+    {
+        var t = new Track(1.2);
+        var noise = new NoiseSource(331);
+        for (int i = 0; i < 6; i++)
+            t.Fm(0.03 * i, 0.2, Hz(86 + Math.Round(3 * noise.Next())), 2.0, 1.0, 0.15f, 0.1, 0.01);
+        double[] chord = [67, 72, 76, 79];
+        for (int i = 0; i < chord.Length; i++)
+            t.Fm(0.22, 0.7, Hz(chord[i]), 2.0, 1.3, 0.26f, 0.35, 0.03);
+        t.Tone(0.22, 0.6, Hz(43), Hz(43), Wave.Triangle, 0.3f, 0.01, 0.35);
         return t;
     }
 }

@@ -49,4 +49,5 @@ namespace Velmy.Game.App;
 [JsonSerializable(typeof(GenericNamesList))]
 [JsonSerializable(typeof(FakePlayerGenerator))]
 [JsonSerializable(typeof(SavedRewardData))]
+[JsonSerializable(typeof(SingleRewardSettings))]
 public sealed partial class ContentRecordsJson : JsonSerializerContext;

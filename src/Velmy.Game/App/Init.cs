@@ -22,6 +22,7 @@ using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Darav.Visuals;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
+using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
@@ -198,9 +199,10 @@ public sealed class Init : Behaviour, IStartupRetry
 
         if (session.IsLoggedIn)
             AnalyticsManager.Instance.LogCustomEvent("initialization", "cloudCorrect");
-        // Once the cloud has settled which saves are the player's: the rewards promised before the game closed,
-        // and our server's newer event schedule, if it serves one.
-        RecoveryRewardsGrant.GrantSavedRewards();
+        // Once the cloud has settled which saves are the player's: a grant of promised rewards that a close cut
+        // short is finished (the menu's reward window hands out the rest), and our server's newer event schedule,
+        // if it serves one.
+        RecoveryRewardsGrant.SettleInterruptedGrant();
         if (session.IsLoggedIn)
             LiveEventSchedule.RequestServed();
         float gameAnalyticsStartLoadingTime = Time.CurrentTime;

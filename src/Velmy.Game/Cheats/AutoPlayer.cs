@@ -7,6 +7,7 @@ using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.LevelPresentation;
+using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 
@@ -74,6 +75,17 @@ public sealed class AutoPlayer : IDisposable
         if (UIManager.Instance?.GetMadeWindow<DialogWindow>() is { IsShown: true } dialog)
         {
             PressWhenDue(dialog, dialog.buttons[0]);
+            return;
+        }
+        // A reward window is tapped until it takes the claim.
+        if (UIManager.Instance?.GetMadeWindow<RewardWindow>() is { IsShown: true } reward)
+        {
+            PressWhenDue(reward, reward.tapButton);
+            return;
+        }
+        if (UIManager.Instance?.GetMadeWindow<SingleRewardWindow>() is { IsShown: true } single)
+        {
+            PressWhenDue(single, single.tapButton);
             return;
         }
         if (UIManager.Instance?.GetMadeWindow<ErrorWindow>() is { IsShown: true } error)

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Velmy.Game.Economy;
 
 // The menu's bar and play button as the menu's registration hands them over.
@@ -28,5 +30,21 @@ public static class MenuHuds
             }
             return null;
         }
+    }
+
+    public static Vector3? TargetOf(MenuHudTarget target)
+    {
+        for (int i = 0; i < Found.Count; i++)
+        {
+            if (Found[i].TargetOf(target) is { } position)
+                return position;
+        }
+        return null;
+    }
+
+    public static void Bump(MenuHudTarget target)
+    {
+        for (int i = 0; i < Found.Count; i++)
+            Found[i].Bump(target);
     }
 }

@@ -10,31 +10,54 @@ using Velmy.Game.Economy.UI;
 
 namespace Velmy.Game.LevelPresentation;
 
-// In the menu after won levels: the coins they won (kept as the last added coins) fly from the start
-// button to the top bar's coin counter and go into the inventory, once, as they land.
+// In the menu after won levels, when the menu's queue comes to them: the coins they won (kept as the last
+// added coins) fly from the start button to the top bar's coin counter as five coins, each paying its share into the inventory as it lands:
+// a fifth each, the fifth coin with the remainder too.
 public sealed class LevelWinCoins : Behaviour
 {
     public const string Placement = "levelWin_reward";
-    private const float FlyDelay = 0.6f;
+
+    private readonly Action<int> coinLanded;
+    private readonly Action allLanded;
+    private UiBurst? collectBurst;
+    private bool flying;
+
+    public LevelWinCoins()
+    {
+        coinLanded = CoinLanded;
+        allLanded = PayRest;
+    }
 
     public int Paid { get; private set; }
 
-    protected override void Start()
+    // Paid into the inventory so far of this shower.
+    public int Landed { get; private set; }
+
+    // The share of coins that the given landing (0 first) pays of the five.
+    public static int ShareOf(int coins, int landing) =>
+        landing == CoinFlight.CoinCount - 1 ? coins / CoinFlight.CoinCount + coins % CoinFlight.CoinCount : coins / CoinFlight.CoinCount;
+
+    public void AddCoinsAfterLevel()
     {
         int coins = PlayerInventory.Instance?.LastAddedCoins ?? 0;
-        if (coins <= 0)
+        if (coins <= 0 || Paid > 0)
             return;
         Paid = coins;
-        Tweens.DelayedCall(FlyDelay, this, static p => p.Fly()).SetUnscaled();
+        Fly();
     }
+
+    // A flight cut short (the menu left) pays what has not landed at once, so no coin is lost or paid twice.
+    protected override void OnDestroy() => PayRest();
 
     private void Fly()
     {
         if (IsDestroyed)
             return;
         ShowGain();
-        if (!CoinFlight.FlyToCoinCounter(CoinFlight.PlayButtonOrigin(), Landed))
-            Landed();
+        flying = true;
+        AnalyticsManager.Instance.LogSourceEvent(Placement, "coins", NumberTexts.Of(Paid));
+        if (!CoinFlight.FlyToCoinCounter(CoinFlight.PlayButtonOrigin(), coinLanded, allLanded))
+            PayRest();
     }
 
     // "+N" rises by the coin counter.
@@ -52,25 +75,41 @@ public sealed class LevelWinCoins : Behaviour
         group.TweenAlpha(0f, 0.4f).SetDelay(0.9f).SetUnscaled().OnComplete(rt.SceneObject, static o => SceneObject.Destroy(o));
     }
 
-    // Into the inventory and off the record in one step, on disk at once: coins whose flight never
-    // landed (the game closed, or the menu left) stay on the record and come with the next menu.
-    private void Landed()
+    private void CoinLanded(int index)
     {
-        var inventory = PlayerInventory.Instance;
-        if (inventory == null || inventory.LastAddedCoins != Paid)
+        if (!flying)
             return;
-        inventory.AddConsumable(ConsumableID.coins, Paid, invokeEvent: true);
-        inventory.LastAddedCoins = 0;
-        SaveTrigger.SaveData(false);
-        AnalyticsManager.Instance.LogSourceEvent(Placement, "coins", NumberTexts.Of(Paid));
+        Pay(ShareOf(Paid, index));
         ServiceLocator.GetAndResolve<IAudioManager>()?.Play(Sounds.Coins);
-        // The collect burst where the coins land.
         if (CoinFlight.Target?.coinTransform is { IsDestroyed: false } counter)
         {
-            collectBurst ??= UiBurst.Build(counter.SceneObject, 12, 150f, new Color(1f, 0.9f, 0.4f, 1f));
+            collectBurst ??= UiBurst.Build(counter.SceneObject, UiBurst.CollectParticles, 150f, new Color(1f, 0.9f, 0.4f, 1f));
             collectBurst.Play();
         }
     }
 
-    private UiBurst? collectBurst;
+    private void PayRest()
+    {
+        if (!flying)
+            return;
+        Pay(Paid - Landed);
+        flying = false;
+    }
+
+    // Into the inventory and off the record in one step, on disk at once: coins whose flight never
+    // started (the game closed) stay on the record and come with the next menu.
+    private void Pay(int amount)
+    {
+        var inventory = PlayerInventory.Instance;
+        if (inventory == null)
+            return;
+        // Never more than the record still holds: what is off it was paid.
+        amount = Math.Min(amount, inventory.LastAddedCoins);
+        if (amount <= 0)
+            return;
+        inventory.AddConsumable(ConsumableID.coins, amount, invokeEvent: true);
+        inventory.LastAddedCoins -= amount;
+        Landed += amount;
+        SaveTrigger.SaveData(false);
+    }
 }

@@ -158,6 +158,9 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
     private static string SpriteKey(ILevelTargetObject target) =>
         target.GetGroupId() == ItemTypeID.Coin ? TargetVfxCanvas.CoinSprite : (target as ItemType)?.uiSprite ?? "";
 
+    // An obstacle's goal item pops up out of its cell; gems and coins fly straight away.
+    private TargetVfxLeadIn LeadIn => vfxKey == TargetVfxCanvas.MatchableKey ? TargetVfxLeadIn.PopUp : default;
+
     // Gems fly as themselves, coins as coins; any other kind with an effect flies as its picture.
     private static string VfxKey(ILevelTargetObject target)
     {
@@ -186,7 +189,7 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
         var canvas = TargetVfxCanvas.Instance;
         if (vfxKey.Length == 0 || action.DontAnimate || canvas == null || targetIcon == null ||
             !canvas.CreateTargetVfx(new Vector2(targetIcon.SceneObject.Position.X, targetIcon.SceneObject.Position.Y), action.StartPosition, vfxKey,
-                targetIcon.Sprite, this, actionCount))
+                targetIcon.Sprite, this, actionCount, LeadIn))
         {
             Count(actionCount);
         }

@@ -8,6 +8,9 @@ public sealed class UiBurst : Behaviour
 {
     private const float Seconds = 0.45f;
 
+    // The collect burst where coins, lives and rewards land in the menu.
+    public const int CollectParticles = 30;
+
     private Image[] sparks = [];
     private Vector2[] directions = [];
     private float elapsed = float.MaxValue;

@@ -53,6 +53,6 @@ public interface ILiveEventRegistration : ILiveEventAnalytics, ILossWarningRule
     // True while it has a scene of its own to play as the menu opens (the menu then starts faded).
     bool HasPendingMenuScene(LiveEventsManager registry, bool levelJustCompleted);
 
-    // The popups it queues as the menu opens.
+    // The popups it queues as the menu opens, asked at every event step of the menu's orders (visit.Step).
     void QueueMenuPopups(LiveEventsManager registry, MenuVisit visit);
 }

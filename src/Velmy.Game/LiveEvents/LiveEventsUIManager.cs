@@ -12,6 +12,11 @@ public sealed class LiveEventsUIManager : Behaviour
 
     public bool RewardsAnimationsCompleted { get; set; } = true;
 
+    // The main event's progress of the level just won; nothing plays until its panel exists.
+    public void StartLiveEventsAnimation()
+    {
+    }
+
     protected override void Awake()
     {
         Instance = this;

@@ -5,13 +5,16 @@ using Velmy.Game.Darav.Levels;
 namespace Velmy.Game.Menus;
 
 // The level-tag dress of a window: for a hard or super-hard level a ribbon saying so under the title and
-// a rim of the tag's colour around the panel; nothing for other levels.
+// a rim of the tag's colour around the panel; nothing for other levels. A bonus level swaps the window's
+// level-only parts for its bonus ones.
 public sealed class DifficultyMenuVisual : Behaviour
 {
     public Image? overlay;
     public SceneObject? ribbon;
     public Image? ribbonImage;
     public Label? ribbonText;
+    public List<SceneObject> bonusLevelObjectsToDisable = [];
+    public List<SceneObject> bonusLevelObjectsToEnable = [];
 
     public static DifficultyMenuVisual Build(RectTransform panel, Vector2 ribbonOffset)
     {
@@ -30,6 +33,10 @@ public sealed class DifficultyMenuVisual : Behaviour
     {
         bool tagged = tag is LevelTag.HARD or LevelTag.SUPERHARD;
         ribbon?.SetActive(tagged);
+        foreach (var o in bonusLevelObjectsToDisable)
+            o.SetActive(tag != LevelTag.BONUS);
+        foreach (var o in bonusLevelObjectsToEnable)
+            o.SetActive(tag == LevelTag.BONUS);
         overlay?.SceneObject.SetActive(tagged);
         if (!tagged)
             return;

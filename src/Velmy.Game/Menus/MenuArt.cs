@@ -25,4 +25,5 @@ public static class MenuArt
     public const string GoalSlot = "menu_goal_slot";
     public const string Badge = "ui_badge";
     public const string BadgeDark = "menu_badge_dark";
+    public const string DoubleRewards = "menu_double_rewards";
 }

@@ -55,6 +55,7 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
     public SceneObject? mainParent;
     public SceneObject? tutorialHandParent;
     public DifficultyMenuVisual? difficultyMenuVisual;
+    public MultiplierIndicator? multiplierIndicator;
     public Button? playButton;
     public Button? secondPlayButton;
     public Button? adButton;
@@ -99,6 +100,7 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
         var p = main.SceneObject;
         float top = PanelHeight / 2f;
         window.difficultyMenuVisual = DifficultyMenuVisual.Build(main, new Vector2(0, top - 135));
+        window.multiplierIndicator = MultiplierIndicator.Build(p, new Vector2(345, top - 250));
         var title = StoreUi.Ribbon(p, top + 10, 720, "");
         window.levelText = title.SceneObject.AddComponent(new TextOnCurve { m_TextComponent = title, CurveScale = 18f });
         window.levelText.VertexCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
@@ -316,6 +318,7 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
         }
 
         difficultyMenuVisual?.SetupWindowByTag(levelTag);
+        multiplierIndicator?.Refresh(levelTag);
         return true;
     }
 

@@ -82,9 +82,9 @@ public sealed class TopHud : Behaviour
         hud.bottomHudShopCounter.counterParticles = UiBurst.Build(badge.SceneObject, 8, 110f, new Color(1f, 0.85f, 0.4f, 1f));
         badge.SceneObject.SetActive(false);
 
-        hud.coinParticles = UiBurst.Build(hud.coinTransform!.SceneObject, 12, 150f, new Color(1f, 0.9f, 0.4f, 1f));
-        hud.livesParticles = UiBurst.Build(hud.liveTransform!.SceneObject, 12, 150f, new Color(1f, 0.45f, 0.55f, 1f));
-        hud.profileParticles = UiBurst.Build(hud.avatarController.SceneObject, 12, 170f, new Color(1f, 0.95f, 0.6f, 1f));
+        hud.coinParticles = UiBurst.Build(hud.coinTransform!.SceneObject, UiBurst.CollectParticles, 150f, new Color(1f, 0.9f, 0.4f, 1f));
+        hud.livesParticles = UiBurst.Build(hud.liveTransform!.SceneObject, UiBurst.CollectParticles, 150f, new Color(1f, 0.45f, 0.55f, 1f));
+        hud.profileParticles = UiBurst.Build(hud.avatarController.SceneObject, UiBurst.CollectParticles, 170f, new Color(1f, 0.95f, 0.6f, 1f));
         return hud;
     }
 

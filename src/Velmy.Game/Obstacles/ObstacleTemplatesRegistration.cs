@@ -29,6 +29,10 @@ public sealed class ObstacleTemplatesRegistration : IItemKindRegistration
         static (o, t) => o.AddComponent(ObstacleParts.Health(t)), static (o, _) => o.AddComponent<ShakeOnPointerDown>()), type);
 
     // An item that falls and swaps like a gem but never matches or takes damage.
-    public static T Collectable<T>(SceneObject parent, ItemType type) where T : Item, new() => ItemTemplates.Build<T>(parent, type,
-        static (o, _) => o.AddComponent<Fallable>(), static (o, _) => o.AddComponent<Swappable>(), static (o, _) => o.AddComponent<WobbleOnSwapBlockedAction>());
+    public static T Collectable<T>(SceneObject parent, ItemType type) where T : Item, new() => Collectable<T, SpriteItemVisual>(parent, type);
+
+    // The same with a visual of its own kind.
+    public static T Collectable<T, TVisual>(SceneObject parent, ItemType type) where T : Item, new() where TVisual : SpriteItemVisual, new() =>
+        ItemTemplates.Build<T, TVisual>(parent, type,
+            static (o, _) => o.AddComponent<Fallable>(), static (o, _) => o.AddComponent<Swappable>(), static (o, _) => o.AddComponent<WobbleOnSwapBlockedAction>());
 }

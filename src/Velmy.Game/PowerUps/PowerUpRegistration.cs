@@ -16,13 +16,16 @@ public sealed class PowerUpRegistration : IItemKindRegistration
         registry.AddItemTypes(this);
         registry.AddTemplate("Rocket", static (parent, type) =>
         {
-            var rocket = Build<Rocket>(parent, type);
+            var rocket = ItemTemplates.Build<Rocket, RocketItemVisual>(parent, type, Parts);
             rocket.rocketSpawnVertical = SpawnPuff(rocket, "SpawnVertical", 90f);
             rocket.rocketSpawnHorizontal = SpawnPuff(rocket, "SpawnHorizontal", 0f);
+            var visual = rocket.SceneObject.GetComponentInChildren<RocketItemVisual>(includeInactive: true)!;
+            visual.transformsToReset.Add(rocket.rocketSpawnVertical.SceneObject);
+            visual.transformsToReset.Add(rocket.rocketSpawnHorizontal.SceneObject);
             return rocket;
         });
         registry.AddTemplate("Bomb", static (parent, type) => Build<Bomb>(parent, type));
-        registry.AddTemplate("Propeller", static (parent, type) => Build<Propeller>(parent, type));
+        registry.AddTemplate("Propeller", static (parent, type) => ItemTemplates.Build<Propeller, PropellerItemVisual>(parent, type, Parts));
         registry.AddTemplate("DiscoBall", static (parent, type) =>
         {
             var ball = ItemTemplates.Build<DiscoBall, DiscoBallVisual>(parent, type, Parts);

@@ -1,17 +1,16 @@
 using System.Text.Json.Serialization;
 using Velmy.Game.Core.Rendering;
+using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Tutorial;
 
-// The dirt obstacle's introduction: as any obstacle's, with the dirt layer drawn above the darkness.
+// The dirt obstacle's introduction: as any obstacle's, with the dirt layer drawn above the darkness, as a lit floor:
+// over the lit cell tiles and under the lit items.
 public sealed class ToturialDirt : TutorialNewObstacles
 {
-    public const string DirtTileMapName = "DirtTileMap";
-    private const int OrderShift = 203;
-
     [JsonIgnore]
     public SpriteRenderer[] dirtSpriteRenderers = [];
-    private string[] formerLayers = [];
+    private SortingInfo[] formerSorting = [];
 
     protected override void Step0()
     {
@@ -22,13 +21,13 @@ public sealed class ToturialDirt : TutorialNewObstacles
         var renderers = new List<SpriteRenderer>();
         map.GetComponentsInChildren(renderers, true);
         dirtSpriteRenderers = [.. renderers];
-        formerLayers = new string[dirtSpriteRenderers.Length];
+        formerSorting = new SortingInfo[dirtSpriteRenderers.Length];
         for (int i = 0; i < dirtSpriteRenderers.Length; i++)
         {
             var r = dirtSpriteRenderers[i];
-            formerLayers[i] = r.SortingLayerName;
+            formerSorting[i] = new SortingInfo(r.SortingLayerName, r.SortingOrder);
             r.SortingLayerName = GameSortingLayers.Tutorial;
-            r.SortingOrder -= OrderShift;
+            r.SortingOrder = TutorialFade.LitFloorOrder;
         }
     }
 
@@ -41,8 +40,8 @@ public sealed class ToturialDirt : TutorialNewObstacles
             var r = dirtSpriteRenderers[i];
             if (r.IsDestroyed)
                 continue;
-            r.SortingLayerName = formerLayers[i];
-            r.SortingOrder += OrderShift;
+            r.SortingLayerName = formerSorting[i].sortingLayer;
+            r.SortingOrder = formerSorting[i].sortingOrder;
         }
     }
 
@@ -59,7 +58,7 @@ public sealed class ToturialDirt : TutorialNewObstacles
 
     private static SceneObject? Find(SceneObject o)
     {
-        if (o.Name == DirtTileMapName)
+        if (o.Name == GridVisualCreator.DirtTilemapName)
             return o;
         foreach (var child in o.Children)
         {

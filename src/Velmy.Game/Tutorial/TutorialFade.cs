@@ -23,6 +23,9 @@ public sealed class TutorialFade : Behaviour
     // The overlay's own place on the tutorial layer: lifted renderers are ordered relative to it.
     private const int CanvasOrder = 0;
 
+    // Where a lit floor (grass, the dirt layer) draws: over the lit cell tiles, under the lit items.
+    public const int LitFloorOrder = CanvasOrder + 2;
+
     // Room for the renderers a lesson lifts (the shipped lessons lift at most 36), made with the overlay, which is
     // kept for good: grown instead in the first lesson that lifts many, it would cost that level's start twice as much.
     private const int LiftedRoom = 36;
@@ -251,7 +254,7 @@ public sealed class TutorialFade : Behaviour
             changedRenderers.TryAdd(renderer, new SortingInfo(renderer.SortingLayerName, renderer.SortingOrder));
             int own = changedRenderers[renderer].sortingOrder;
             renderer.SortingLayerName = GameSortingLayers.Tutorial;
-            renderer.SortingOrder = IsGrass(item) ? CanvasOrder + 2 : IsHoney(item) ? CanvasOrder + 1000 : own + CanvasOrder + 3;
+            renderer.SortingOrder = IsGrass(item) ? LitFloorOrder : IsHoney(item) ? CanvasOrder + 1000 : own + CanvasOrder + 3;
         }
         if (cellVisual != null)
         {

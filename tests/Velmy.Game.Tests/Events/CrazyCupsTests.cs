@@ -4,6 +4,7 @@ using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
+using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.Events.CrazyCupsEvent;
 using Velmy.Game.LiveEvents;

@@ -42,7 +42,8 @@ public sealed class UnseenEffectsTests
             var vfx = new SceneObject("vfx").AddComponent(new TargetVfx());
             game.Host.Step();
             int landed = -1;
-            vfx.Fly(new Vector2(100f, 100f), new Vector2(500f, 900f), 0.5f, 0.1f, 0.2f, 40f, null, 0, () => landed = game.Host.Time.FrameCount);
+            vfx.Fly(new Vector2(100f, 100f), new Vector2(500f, 900f), 0.5f, 0.1f, new TargetVfxLeadIn(0f, 0.3f, 0.2f, 0f, 0.2f, 40f, Easing.OutBack), null, 0,
+                () => landed = game.Host.Time.FrameCount);
             game.Host.Step(0.4);
             midFlight = vfx.SceneObject.Position;
             game.Host.Step(1.0);

@@ -4,6 +4,7 @@ using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Player;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Rewards;
+using Velmy.Game.Economy.UI;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
 
@@ -101,13 +102,14 @@ public sealed class RewardGrantTests
     }
 
     [Fact]
-    public void A_reward_kept_for_after_a_restart_is_granted_at_the_next_start_once()
+    public void A_reward_kept_for_after_a_restart_is_granted_in_the_next_menu_once()
     {
         var promised = new SavedRewardData { rewardTypeId = "coins", multiplier = 250, placement = "crazyCups_reward" };
         var unknown = new SavedRewardData { rewardTypeId = "kindOfALaterVersion", multiplier = 1, placement = "later_reward" };
         using var app = new AppFixture(visibleLevel: 5, beforeStart: _ => SavingSystem.Save(SavingSystem.sessionRecoveryRewardsKey, new List<SavedRewardData> { promised, unknown }));
         int coinsBefore = AppFixture.Player(5).obscuredConsumables.GetValueOrDefault(ConsumableID.coins);
         app.RunUntilScene(GameManager.MenuScene);
+        app.Host.RunUntil(() => app.Window<RewardWindow>() is { IsShown: true }, 2, "the reward window");
 
         Assert.Equal(coinsBefore + 250, PlayerInventory.Instance!.StoredCount(ConsumableID.coins));
         Assert.Single(Flows(app.Game, "crazyCups_reward"));

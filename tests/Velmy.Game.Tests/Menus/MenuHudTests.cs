@@ -135,7 +135,8 @@ public class MenuHudTests
             balanceMovedInFlight |= canvas.Find("CoinFlight") != null && counter.Text != before;
         }
         app.Host.Step(0.5);
-        Assert.False(balanceMovedInFlight);
+        // Each coin pays its share as it lands, so the balance counts up while the last coins still fly.
+        Assert.True(balanceMovedInFlight);
         Assert.InRange(largest, 1.1f, 1.2f + 1e-3f);
         Assert.Equal(Vector3.One, coin.LocalScale);
         Assert.Equal(start + 40, PlayerInventory.Instance.GetConsumableCount(ConsumableID.coins));

@@ -6,6 +6,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Menus;
 using Velmy.Game.Tutorial;
@@ -446,6 +447,31 @@ public class LevelTutorialTests
         Assert.False(window.IsShown);
         Assert.False(IsLifted(cell));
         Assert.Null(window.SceneObject.GetComponentInChildren<Velmy.Game.LevelPresentation.LevelTargetPanel>());
+    }
+
+    [Fact]
+    public void The_dirt_introduction_lifts_the_dirt_layer_over_the_darkness_and_puts_it_back_after()
+    {
+        using var app = new AppFixture(levelAtStart: 106, beforeStart: a =>
+        {
+            a.Game.AddLevel(106, ShippedLevel(106));
+            a.Game.Resources.Files["Config/Tutorials"] = File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "Tutorials.json"));
+            a.Game.Resources.Files["Config/ObstacleTutorials"] = File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "ObstacleTutorials.json"));
+        });
+        using var counts = new TutorialCounts();
+        RunUntilTextShown(app);
+        var grid = app.Host.Scenes.FindObjectOfType<GridVisualCreator>()!;
+        var dirtLayer = grid.GetTilemap(TilemapType.Dirt)!.Root;
+        var tiles = new List<SpriteRenderer>();
+        dirtLayer.GetComponentsInChildren(tiles, true);
+        Assert.NotEmpty(tiles);
+        // Over the lit cell tiles, under the lit items.
+        Assert.All(tiles, t => Assert.Equal((GameSortingLayers.Tutorial, TutorialFade.LitFloorOrder), (t.SortingLayerName, t.SortingOrder)));
+
+        app.Host.Step(2.5);
+        app.Host.TapUi(Window().fadePanel.GetComponentInChildren<Button>()!);
+        app.Host.RunUntil(() => counts.Ended == 1, 2, "the lesson's end");
+        Assert.All(tiles, t => Assert.Equal((GameSortingLayers.Board, grid.dirtTileBase.SortingOrder), (t.SortingLayerName, t.SortingOrder)));
     }
 
     [Theory]

@@ -2,27 +2,32 @@ using System.Numerics;
 
 namespace Velmy.Game.Core.LevelServices;
 
-// One pooled picture that flies along a curve to a point of the interface, pops as it lands, and goes
-// back to its pool a while later. It moves itself every frame, so a flight builds no tween.
+// One pooled picture that flies along a curve to a point of the interface, hides as it lands, and goes back to its
+// pool a while later. A flight takes the seconds it is given or, given none, speedFactor seconds per world unit of its
+// straight distance, measured on the board through the camera. It moves itself every frame, so a flight builds no tween.
 public class TargetVfx : Behaviour
 {
-    // Flight seconds per reference pixel of straight distance.
-    public const float SpeedFactor = 0.0009f;
-    private const float MinFlightSeconds = 0.45f;
-    private const float MaxFlightSeconds = 1.1f;
+    // Flight seconds per world unit of straight distance.
+    public const float DefaultSpeedFactor = 0.012f;
     // The landed effect stays out this long (unscaled), keeping the level busy.
     public const float ReturnDelaySeconds = 1.5f;
 
+    public float speedFactor = DefaultSpeedFactor;
+
+    private Vector2 leadInFrom;
+    private Vector2 leadInTo;
     private Vector2 from;
     private Vector2 control;
     private Vector2 to;
     private float elapsed;
     private float duration;
+    private float fixedSeconds;
     private float delay;
     private float returnIn;
-    private float leadIn;
+    private TargetVfxLeadIn leadIn;
     private float leadInElapsed;
-    private Vector2 leadInFrom;
+    private bool leadingIn;
+    private float turnSeconds;
     private ITargetVfxLanding? landing;
     private int payload;
     private Action? onLanded;
@@ -36,38 +41,39 @@ public class TargetVfx : Behaviour
 
     public bool IsFlying { get; private set; }
 
+    public bool IsLeadingIn => IsFlying && leadingIn;
+
     public bool HasLanded { get; private set; }
 
     // False for coins on a plain level: the end of the level does not wait for them.
     public bool KeepsLevelBusy { get; set; } = true;
 
+    // The flight's own time, after any lead-in.
     public float FlightSeconds => duration;
 
-    public static float FlightTime(Vector2 from, Vector2 to, float referenceScale)
-    {
-        float distance = Vector2.Distance(from, to) / MathF.Max(referenceScale, 0.0001f);
-        return Math.Clamp(distance * SpeedFactor, MinFlightSeconds, MaxFlightSeconds);
-    }
+    // Seconds for a flight between two canvas points: their distance in world units times the factor. Without a
+    // camera the canvas's pixels count as units.
+    public float FlightTime(Vector2 start, Vector2 target) =>
+        Vector2.Distance(canvas?.CanvasToWorld(start) ?? start, canvas?.CanvasToWorld(target) ?? target) * speedFactor;
 
-    // Screen-space points (the canvas's world space); the curve bows outwards to the side of the target.
+    // Screen-space points (the canvas's world space); seconds of 0 time the flight by its distance.
     public void Fly(Vector2 start, Vector2 target, float seconds, float startDelay, ITargetVfxLanding? landingTarget, int landingPayload, Action? landed = null) =>
-        Fly(start, target, seconds, startDelay, 0f, 0f, landingTarget, landingPayload, landed);
+        Fly(start, target, seconds, startDelay, default, landingTarget, landingPayload, landed);
 
-    // With a lead-in the picture first pops up by rise (screen pixels) over leadInSeconds, then flies
-    // from there: an obstacle's goal item leaving its cell.
-    public void Fly(Vector2 start, Vector2 target, float seconds, float startDelay, float leadInSeconds, float rise, ITargetVfxLanding? landingTarget,
+    // With a lead-in the picture first leaves its cell as the lead-in says, then flies from where it ends (timed from
+    // there when by distance); the lead-in's own flight time, when set, wins over the given one.
+    public void Fly(Vector2 start, Vector2 target, float seconds, float startDelay, TargetVfxLeadIn lead, ITargetVfxLanding? landingTarget,
         int landingPayload, Action? landed = null)
     {
-        leadIn = MathF.Max(0f, leadInSeconds);
+        leadIn = lead;
         leadInElapsed = 0f;
-        leadInFrom = start;
-        start += new Vector2(0f, rise);
-        from = start;
+        leadingIn = lead.Seconds > 0f;
+        leadInFrom = start + new Vector2(0f, lead.StartRise);
+        leadInTo = leadingIn && lead.MoveSeconds > 0f ? start + new Vector2(0f, lead.MoveRise) : leadInFrom;
         to = target;
-        float side = target.X >= start.X ? 1f : -1f;
-        var middle = (start + target) * 0.5f;
-        control = new Vector2(middle.X + side * MathF.Abs(target.Y - start.Y) * 0.35f, middle.Y - MathF.Abs(target.X - start.X) * 0.15f);
-        duration = MathF.Max(0f, seconds);
+        // The turn takes the second half of the time the flight would take from where the lead-in starts.
+        turnSeconds = lead.TurnDegrees != 0f ? (lead.FlightSeconds > 0f ? lead.FlightSeconds : FlightTime(leadInFrom, target)) / 2f : 0f;
+        fixedSeconds = lead.FlightSeconds > 0f ? lead.FlightSeconds : seconds;
         delay = MathF.Max(0f, startDelay);
         elapsed = 0f;
         landing = landingTarget;
@@ -75,14 +81,36 @@ public class TargetVfx : Behaviour
         onLanded = landed;
         IsFlying = true;
         HasLanded = false;
-        SceneObject.Position = new Vector3(leadIn > 0f ? leadInFrom : start, 0f);
-        SceneObject.LocalScale = leadIn > 0f ? new Vector3(0.3f, 0.3f, 1f) : Vector3.One;
+        SceneObject.LocalRotation = 0f;
+        float scale = leadingIn ? lead.StartScale : 1f;
+        SceneObject.LocalScale = new Vector3(scale, scale, 1f);
         SceneObject.SetActive(true);
         if (graphic != null)
             graphic.SceneObject.SetActive(true);
+        if (leadingIn)
+            SceneObject.Position = new Vector3(leadInFrom, 0f);
+        else
+            BeginFlight(start, place: true);
         OnFlightStarted();
-        if (duration <= 0f && delay <= 0f && leadIn <= 0f)
+        if (!leadingIn && duration <= 0f && delay <= 0f)
             Land();
+    }
+
+    // The curve leaves towards a point halfway from the middle of the board to the target, half a unit to the
+    // target's side, and comes straight into the target.
+    private void BeginFlight(Vector2 start, bool place)
+    {
+        leadingIn = false;
+        from = start;
+        duration = fixedSeconds > 0f ? fixedSeconds : FlightTime(start, to);
+        var world = canvas?.CanvasToWorld(to) ?? to;
+        var startWorld = canvas?.CanvasToWorld(from) ?? from;
+        var middle = canvas?.CanvasToWorld(canvas.ScreenMiddle) ?? Vector2.Zero;
+        float side = world.X > startWorld.X ? 0.5f : -0.5f;
+        var controlWorld = middle + (world - middle) * 0.5f + new Vector2(side, 0f);
+        control = canvas?.WorldToCanvas(controlWorld) ?? controlWorld;
+        if (place)
+            SceneObject.Position = new Vector3(from, 0f);
     }
 
     protected virtual void OnFlightStarted()
@@ -115,16 +143,9 @@ public class TargetVfx : Behaviour
                 delay -= dt;
                 return;
             }
-            if (leadInElapsed < leadIn)
+            if (leadingIn)
             {
-                leadInElapsed += dt;
-                if (seen)
-                {
-                    float k = Eases.Evaluate(Easing.OutBack, Math.Clamp(leadInElapsed / leadIn, 0f, 1f));
-                    SceneObject.Position = new Vector3(Vector2.Lerp(leadInFrom, from, k), 0f);
-                    float g = 0.3f + 0.7f * Math.Clamp(k, 0f, 1.2f);
-                    SceneObject.LocalScale = new Vector3(g, g, 1f);
-                }
+                StepLeadIn(dt, seen);
                 return;
             }
             elapsed += dt;
@@ -133,11 +154,14 @@ public class TargetVfx : Behaviour
             {
                 float e = Eases.Evaluate(Easing.InOutSine, t);
                 float u = 1f - e;
-                var p = u * u * from + 2f * u * e * control + e * e * to;
+                // One cubic segment: leaving through the control point, entering along the target itself.
+                var p = u * u * u * from + 3f * u * u * e * control + (3f * u * e * e + e * e * e) * to;
                 SceneObject.Position = new Vector3(p, 0f);
-                // Swells a little in the middle of the flight, smaller on arrival.
-                float s = 1f + 0.35f * MathF.Sin(t * MathF.PI) - 0.25f * t;
-                SceneObject.LocalScale = new Vector3(s, s, 1f);
+                if (turnSeconds > 0f)
+                {
+                    float k = Math.Clamp((elapsed - turnSeconds) / turnSeconds, 0f, 1f);
+                    SceneObject.LocalRotation = leadIn.TurnDegrees * Eases.Evaluate(Easing.OutSine, k);
+                }
             }
             OnFlightStep(t);
             if (t >= 1f)
@@ -150,6 +174,26 @@ public class TargetVfx : Behaviour
             if (returnIn <= 0f)
                 ReturnToPool();
         }
+    }
+
+    private void StepLeadIn(float dt, bool seen)
+    {
+        leadInElapsed += dt;
+        var lead = leadIn;
+        if (seen)
+        {
+            float g = lead.GrowSeconds <= 0f ? 1f : Eases.Evaluate(Easing.OutQuad, Math.Clamp(leadInElapsed / lead.GrowSeconds, 0f, 1f));
+            float s = lead.StartScale + (1f - lead.StartScale) * g;
+            SceneObject.LocalScale = new Vector3(s, s, 1f);
+            float m = lead.MoveSeconds <= 0f ? 0f : Eases.Evaluate(lead.MoveEase, Math.Clamp((leadInElapsed - lead.MoveDelay) / lead.MoveSeconds, 0f, 1f));
+            SceneObject.Position = new Vector3(Vector2.Lerp(leadInFrom, leadInTo, m), 0f);
+        }
+        if (leadInElapsed < lead.Seconds)
+            return;
+        SceneObject.LocalScale = Vector3.One;
+        BeginFlight(leadInTo, place: seen);
+        if (duration <= 0f)
+            Land();
     }
 
     private void Land()
@@ -173,10 +217,12 @@ public class TargetVfx : Behaviour
     {
         IsFlying = false;
         HasLanded = false;
+        leadingIn = false;
         landing = null;
         onLanded = null;
         SceneObject.SetActive(false);
         SceneObject.LocalScale = Vector3.One;
+        SceneObject.LocalRotation = 0f;
         if (graphic != null)
             graphic.SceneObject.SetActive(true);
         if (pool != null)

@@ -26,8 +26,11 @@ public sealed class TargetVfxCanvas : Behaviour
     private const float EffectSize = 110f;
     private const float CoinSize = 96f;
     private const float LabelRise = 90f;
-    private const float LeadInSeconds = 0.25f;
-    private const float LeadInRise = 125f;
+    // A goal item's flight: seconds per reference pixel of its straight distance, within these bounds. The levels
+    // are tuned to these times: the flight keeps the level busy, and the goal counts as it lands.
+    private const float TunedSecondsPerPixel = 0.0009f;
+    private const float TunedShortestFlight = 0.45f;
+    private const float TunedLongestFlight = 1.1f;
     private const string LabelKey = "LiveEventLabel";
 
     // The five gem kinds fly as their own picture; any other goal kind with an effect flies as "Matchable".
@@ -333,6 +336,9 @@ public sealed class TargetVfxCanvas : Behaviour
         return label;
     }
 
+    private float TunedFlightSeconds(Vector2 start, Vector2 target) =>
+        Math.Clamp(Vector2.Distance(start, target) / MathF.Max(ReferenceScale, 0.0001f) * TunedSecondsPerPixel, TunedShortestFlight, TunedLongestFlight);
+
     // A board (world) position on this canvas.
     public Vector2 BoardToCanvas(Vector3 worldPosition)
     {
@@ -342,11 +348,40 @@ public sealed class TargetVfxCanvas : Behaviour
         return RectTransform.ScreenToWorld(camera.WorldToScreenPoint(worldPosition));
     }
 
+    public Vector2 WorldToCanvas(Vector2 worldPosition) => BoardToCanvas(new Vector3(worldPosition, 0f));
+
+    // A point of this canvas on the board, through the camera; without one the canvas's pixels count as units.
+    public Vector2 CanvasToWorld(Vector2 canvasPoint)
+    {
+        var camera = Camera.Main;
+        if (camera == null)
+            return canvasPoint;
+        var world = camera.ScreenToWorldPoint(RectTransform.WorldToScreen(canvasPoint));
+        return new Vector2(world.X, world.Y);
+    }
+
+    // The middle of the screen, on this canvas.
+    public Vector2 ScreenMiddle => GameHost.Current.Canvases.ScreenSize * 0.5f;
+
+    // Canvas pixels per world unit of the board, through the camera.
+    private float CanvasPixelsPerUnit => Camera.Main == null ? 1f : Vector2.Distance(WorldToCanvas(Vector2.Zero), WorldToCanvas(Vector2.UnitY));
+
+    // A lead-in's rises in this canvas's pixels: given in reference pixels, or in world units.
+    private TargetVfxLeadIn OnCanvas(TargetVfxLeadIn lead)
+    {
+        float scale = lead.WorldUnits ? CanvasPixelsPerUnit : ReferenceScale;
+        return lead with { StartRise = lead.StartRise * scale, MoveRise = lead.MoveRise * scale, WorldUnits = false };
+    }
+
     // ---- flights ----
 
-    // A collected goal item flies from its cell to the counter's icon (a point of the interface). False
-    // when no effect serves the key: the caller counts the item at once.
-    public bool CreateTargetVfx(Vector2 targetPosition, Vector3 cellPosition, string key, Sprite? icon, ITargetVfxLanding landing, int payload)
+    // A collected goal item flies from its cell to the counter's icon (a point of the interface). False when no effect
+    // serves the key: the caller counts the item at once.
+    public bool CreateTargetVfx(Vector2 targetPosition, Vector3 cellPosition, string key, Sprite? icon, ITargetVfxLanding landing, int payload) =>
+        CreateTargetVfx(targetPosition, cellPosition, key, icon, landing, payload, default);
+
+    // The same, the item leaving its cell with the given lead-in first.
+    public bool CreateTargetVfx(Vector2 targetPosition, Vector3 cellPosition, string key, Sprite? icon, ITargetVfxLanding landing, int payload, TargetVfxLeadIn leadIn)
     {
         var effect = GetVFX(key);
         if (effect == null)
@@ -354,10 +389,8 @@ public sealed class TargetVfxCanvas : Behaviour
         if (icon != null && effect.graphic != null && !ReferenceEquals(effect.graphic.Sprite, icon) && key != CoinKey)
             effect.graphic.Sprite = icon;
         var start = BoardToCanvas(cellPosition);
-        float seconds = key == CoinKey ? 1f : TargetVfx.FlightTime(start, targetPosition, ReferenceScale);
-        // An obstacle's goal item pops up out of its cell before it flies; gems and coins go straight.
-        bool popsUp = key == MatchableKey;
-        effect.Fly(start, targetPosition, seconds, 0f, popsUp ? LeadInSeconds : 0f, popsUp ? LeadInRise * ReferenceScale : 0f, landing, payload);
+        // Coins fly in a second, whatever the distance.
+        effect.Fly(start, targetPosition, key == CoinKey ? 1f : TunedFlightSeconds(start, targetPosition), 0f, OnCanvas(leadIn), landing, payload);
         return true;
     }
 

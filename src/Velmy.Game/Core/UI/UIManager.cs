@@ -459,6 +459,9 @@ public sealed class UIManager : Behaviour
         {
             var task = windowsQueue.Dequeue();
             task.Execute();
+            // Support logs and the desktop smoke test follow the popups by these lines.
+            if (task is WindowQueueTask shown)
+                Log.Info($"Popup shown: {shown.window.GetType().Name}");
             while (!task.IsTaskComplete())
                 yield return null;
             // A store purchase would hold the queue here; the desktop store has none in flight.
@@ -470,6 +473,7 @@ public sealed class UIManager : Behaviour
         UnblockInput();
         windowQueueRoutine = null;
         IsPopupQueueFinished = true;
+        Log.Info("Popups done");
         yield return null;
         if (IsFaded)
             FadeOut(0.15f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmy.Game.Darav.Falling;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Swapping;
+using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Darav.Gems;
 
@@ -176,6 +177,8 @@ public sealed class Matchable : Item
 
     private void OnShrunk()
     {
+        if (!IsDestroyed)
+            this.Particles?.EmitItemDestroyedParticles(color, SceneObject.Position);
         Despawned();
         FinishDespawn();
     }

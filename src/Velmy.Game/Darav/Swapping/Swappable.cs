@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Darav.Swapping;
 
@@ -63,6 +64,8 @@ public sealed class Swappable : ItemComponent, ISwapResponse
         this.automaticallyRevert = automaticallyRevert;
         this.playDefaultHaptic = playDefaultHaptic;
         this.callback = callback;
+        var middle = (origin + targetPosition) * 0.5f;
+        item.Particles?.EmitSwapParticle(middle with { Z = middle.Z * 0.5f }, MathF.Abs(targetPosition.Y - origin.Y) < 0.0001f);
         moveTween.Kill();
         moveTween = item.SceneObject.TweenPosition(targetPosition, swapDuration).OnComplete(this, static s => s.OnMoveEnded());
     }

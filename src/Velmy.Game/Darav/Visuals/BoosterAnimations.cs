@@ -105,6 +105,9 @@ public sealed class BoosterAnimations
 
     public bool IsHatShown => hat.SceneObject.ActiveSelf;
 
+    // The flash between two swapping items.
+    public SceneObject SwapFlash => swapFlash.SceneObject;
+
     // The hammer flies in from where it stands growing to full size in 0.5 s, winds up and strikes at
     // 0.9 s with its sound, a burst and a short shake, and goes back to its start from 1.4 s to 1.9 s.
     public void PlayHammerAnimation(int x, int y)

@@ -9,6 +9,8 @@ namespace Velmy.Game.Darav.Visuals;
 public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
 {
     private const string ParkKey = "Grid";
+    // The dirt tutorial finds the dirt layer by this name.
+    public const string DirtTilemapName = "DirtTilemap";
     private static readonly Pool<GridVisualCreator> Parked = new(park: "GridPark");
 
     public BoardTile tileBase = new("Cell", "cell_dark", "cell_light", InstantiatesCellVisual: true);
@@ -51,7 +53,7 @@ public sealed class GridVisualCreator : Behaviour, IGridVisualCreator
         honeyBoardTilemap = Tilemap("HoneyTilemap", TilemapType.Honey);
         grassBoardTilemap = Tilemap("GrassTilemap", TilemapType.Grass);
         powerUpMergeTilemap = Tilemap("PowerUpMergeTilemap", TilemapType.PowerUpMerge);
-        dirtBoardTileMap = Tilemap("DirtTilemap", TilemapType.Dirt);
+        dirtBoardTileMap = Tilemap(DirtTilemapName, TilemapType.Dirt);
         CellVisual.MakeAhead(SceneObject, Board.LargestCellCount);
         GameHost.Current.Scenes.SceneUnloading += parkVisuals;
     }

@@ -4,7 +4,7 @@ using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Visuals;
 
-// What the player sees of obstacles breaking: planks, shells, blades, drops, petals, coins, leaves and
+// What the player sees of gems and obstacles breaking: a gem's shards of its colour, planks, shells, blades, drops, petals, coins, leaves and
 // nets, each obstacle group's as it declares them, with a puff of smoke. Every system is made when the first level scene starts
 // and kept, for the level and the next levels (parked between them), so a chain of hits allocates nothing; kept
 // for good, their stores are made to their cap.
@@ -48,6 +48,9 @@ public sealed class ObstacleParticles
     private readonly ParticleSystem feathers;
     private readonly ParticleSystem bolts;
     private readonly ParticleSystem glass;
+    private readonly ParticleSystem gemShards;
+    private readonly ParticleSystem gemFlash;
+    private readonly ParticleSystem gemSparks;
     private readonly ParticleSystem[] all;
     private readonly SceneObject root;
 
@@ -74,7 +77,11 @@ public sealed class ObstacleParticles
         feathers = Make(root, "Feathers", "fx_feather", Feather, (0.7f, 1.1f), (0.8f, 2.2f), (0.2f, 0.3f), gravity: 0.25f, spin: 240f, keepsStore: true);
         bolts = Make(root, "Bolts", "fx_shard", Steel, (0.45f, 0.8f), (2.5f, 5f), (0.14f, 0.24f), gravity: 1.5f, spin: 540f, keepsStore: true);
         glass = Make(root, "Glass", "fx_shard", GlassTint, (0.4f, 0.7f), (2f, 4.5f), (0.12f, 0.22f), gravity: 1.2f, spin: 600f, keepsStore: true);
-        all = [planks, chips, smoke, shells, blades, tufts, honey, honeyTap, petals, coins, coinShine, leaves, nets, slime, letters, feathers, bolts, glass];
+        gemShards = Make(root, "GemShards", "fx_shard", Color.White, (0.35f, 0.6f), (2f, 4.5f), (0.14f, 0.26f), gravity: 1.2f, spin: 540f, keepsStore: true);
+        gemFlash = Make(root, "GemFlash", "fx_soft_circle", new Color(1f, 1f, 1f, 0.8f), (0.18f, 0.22f), (0f, 0f), (0.9f, 1.1f), keepsStore: true);
+        gemSparks = Make(root, "GemSparks", "fx_spark", new Color(1f, 0.97f, 0.85f), (0.25f, 0.5f), (1f, 3f), (0.1f, 0.2f), spin: 180f, keepsStore: true);
+        all = [planks, chips, smoke, shells, blades, tufts, honey, honeyTap, petals, coins, coinShine, leaves, nets, slime, letters, feathers, bolts, glass,
+            gemShards, gemFlash, gemSparks];
     }
 
     // Holds every system.
@@ -96,6 +103,9 @@ public sealed class ObstacleParticles
     public ParticleSystem Feathers => feathers;
     public ParticleSystem Bolts => bolts;
     public ParticleSystem Glass => glass;
+    public ParticleSystem GemShards => gemShards;
+    public ParticleSystem GemFlash => gemFlash;
+    public ParticleSystem GemSparks => gemSparks;
 
     // Back to how a new one starts: no particle alive, the colours an emission changes back at their start.
     public void ResetForReuse()
@@ -104,6 +114,7 @@ public sealed class ObstacleParticles
             system.Stop(clear: true);
         slime.StartColor = Color.White;
         glass.StartColor = GlassTint;
+        gemShards.StartColor = Color.White;
     }
 
     // Particles alive now, of every obstacle system.
@@ -127,6 +138,16 @@ public sealed class ObstacleParticles
         else if (Logging.DiagnosticsOn)
             Logging.Diagnostic($"No particle system for group ID: {group.Name}");
         smoke.Emit(1, position);
+    }
+
+    // A matched gem breaking, a little in front of the board: shards of its colour, a flash and sparks.
+    public void EmitGemDestroyed(Color color, Vector3 position)
+    {
+        var at = new Vector3(position.X, position.Y, -1f);
+        gemShards.StartColor = color;
+        gemShards.Emit(10, at);
+        gemFlash.Emit(1, at);
+        gemSparks.Emit(15, at);
     }
 
     // Planks flying off and wood chips, of a box breaking or hit.

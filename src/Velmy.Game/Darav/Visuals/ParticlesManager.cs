@@ -99,6 +99,15 @@ public sealed class ParticlesManager : SceneService
         Obstacles.EmitItemDestroyed(groupItemTypeId, position, health);
     }
 
+    public int GemBurstCount { get; private set; }
+
+    // A matched gem's burst, in its colour.
+    public void EmitItemDestroyedParticles(Color particlesColor, Vector3 position)
+    {
+        GemBurstCount++;
+        Obstacles.EmitGemDestroyed(particlesColor, position);
+    }
+
     protected override void Awake()
     {
         base.Awake();

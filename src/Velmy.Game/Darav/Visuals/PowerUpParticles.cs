@@ -7,8 +7,17 @@ namespace Velmy.Game.Darav.Visuals;
 // reused, in the level and by the next levels (parked between them), so a chain of blasts allocates nothing.
 public sealed class PowerUpParticles
 {
-    private const float RayGrowSeconds = 0.12f;
-    private const float RayFadeSeconds = 0.35f;
+    // A ray's head runs from the ball to the item, its tail follows after a pause, and what is left fades.
+    public const float RayHeadSeconds = 0.24f;
+    public const float RayTailStart = 0.49f;
+    public const float RayTailSeconds = 0.5f;
+    public const float RayFadeStart = 1.19f;
+    public const float RaySeconds = 1.49f;
+    // The drawn width swells and narrows around its base as the ray runs.
+    private const float RayBaseWidth = 0.9f;
+    private const float RayWidthSwing = 0.3f;
+    private const float RayWidthSpeed = 2f;
+    private const float RayHeight = 1.4f;
     private const float DimmerAlpha = 0.47f;
     private const int DimmerOrder = 5000;
     private const float DiscoPairRadius = 0.6f;
@@ -35,6 +44,8 @@ public sealed class PowerUpParticles
     private readonly SpriteRenderer dimmer;
     private readonly Stack<FxSprite> rings = new();
     private readonly Stack<FxSprite> rays = new();
+    // The rays running now, stepped each frame; room for the most a level's rays come to.
+    private readonly List<FxSprite> runningRays = new(64);
     // Every ring and ray made, waiting or at work, in the order made.
     private readonly List<FxSprite> made = [];
     // The effects' later steps, made with the particles, which the level's parts make ahead, not at their first use in play.
@@ -47,6 +58,7 @@ public sealed class PowerUpParticles
     public PowerUpParticles(SceneObject parent)
     {
         root = new SceneObject("PowerUpParticles", parent);
+        root.AddComponent(new RayClock { owner = this });
         sparks = ParticleBuilder.Make(root, "Sparks", "fx_spark", Fire, new ParticleRange(0.3f, 0.65f), new ParticleRange(2.5f, 7f), new ParticleRange(0.2f, 0.45f), 60);
         sparks.GravityModifier = 0.6f;
         smoke = ParticleBuilder.Make(root, "Smoke", "fx_smoke", SmokeGrey, new ParticleRange(0.5f, 0.9f), new ParticleRange(0.3f, 1.4f), new ParticleRange(0.6f, 1.2f), 40);
@@ -115,6 +127,7 @@ public sealed class PowerUpParticles
         dimmer.SceneObject.SetActive(false);
         rings.Clear();
         rays.Clear();
+        runningRays.Clear();
         foreach (var sprite in made)
         {
             Tweens.Kill(sprite.Renderer);
@@ -229,14 +242,53 @@ public sealed class PowerUpParticles
         var o = ray.Renderer.SceneObject;
         var d = new Vector2(destination.X - origin.X, destination.Y - origin.Y);
         o.SetActive(true);
-        o.Position = new Vector3(origin.X, origin.Y, origin.Z - 1f);
+        ray.From = new Vector3(origin.X, origin.Y, origin.Z - 1f);
+        ray.To = new Vector3(destination.X, destination.Y, destination.Z - 1f);
+        ray.Elapsed = 0f;
+        ray.Phase = GameHost.Current.Rendering.EffectsRandom.Range(0f, 4f);
+        ray.Tint = Color.Lerp(color, Color.White, 0.35f);
         o.LocalRotation = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
-        o.LocalScale = new Vector3(0.01f, 1.4f, 1f);
-        ray.Renderer.Color = Color.Lerp(color, Color.White, 0.35f);
-        // Plain tweens, the fade waiting for the growth: sequences take a list on first use.
-        o.TweenScale(new Vector3(d.Length(), 1f, 1f), RayGrowSeconds).SetEase(Easing.OutQuad);
-        ray.Renderer.TweenAlpha(0f, RayFadeSeconds).SetDelay(RayGrowSeconds).OnComplete(ray, spriteDone);
+        runningRays.Add(ray);
+        StepRay(ray, 0f);
         glitter.Emit(3, destination);
+    }
+
+    // Where the ray's tail and head are, t seconds in (ease of the moves: out-quad).
+    public static (float tail, float head, float alpha) RayAt(float t)
+    {
+        float head = Eases.Evaluate(Easing.OutQuad, Math.Clamp(t / RayHeadSeconds, 0f, 1f));
+        float tail = Eases.Evaluate(Easing.OutQuad, Math.Clamp((t - RayTailStart) / RayTailSeconds, 0f, 1f));
+        float alpha = 1f - Eases.Evaluate(Easing.OutQuad, Math.Clamp((t - RayFadeStart) / (RaySeconds - RayFadeStart), 0f, 1f));
+        return (tail, head, alpha);
+    }
+
+    private void StepRays(float deltaTime)
+    {
+        for (int i = runningRays.Count - 1; i >= 0; i--)
+        {
+            var ray = runningRays[i];
+            if (StepRay(ray, deltaTime))
+                continue;
+            runningRays.RemoveAt(i);
+            Release(ray);
+        }
+    }
+
+    // False once the ray has run its course.
+    private static bool StepRay(FxSprite ray, float deltaTime)
+    {
+        ray.Elapsed += deltaTime;
+        if (ray.Elapsed >= RaySeconds)
+            return false;
+        var (tail, head, alpha) = RayAt(ray.Elapsed);
+        var o = ray.Renderer.SceneObject;
+        var d = ray.To - ray.From;
+        o.Position = ray.From + d * tail;
+        float length = new Vector2(d.X, d.Y).Length() * (head - tail);
+        float width = RayBaseWidth + RayWidthSwing * MathF.Sin((o.Host.Time.CurrentTime + ray.Phase) * RayWidthSpeed);
+        o.LocalScale = new Vector3(MathF.Max(length, 0.01f), RayHeight * width / RayBaseWidth, 1f);
+        ray.Renderer.Color = ray.Tint with { A = ray.Tint.A * alpha };
+        return true;
     }
 
     public void SwitchDimmer(float seconds, bool enable)
@@ -294,10 +346,25 @@ public sealed class PowerUpParticles
 
         public void Done() => owner.Release(this);
 
+        // A ray's run: its two ends, how long it has run, its colour and its own phase of the width's swing.
+        public Vector3 From;
+        public Vector3 To;
+        public float Elapsed;
+        public float Phase;
+        public Color Tint;
+
         private static SpriteRenderer InitHidden(SpriteRenderer r)
         {
             r.SceneObject.SetActive(false);
             return r;
         }
+    }
+
+    // Steps the running rays on the level's clock.
+    private sealed class RayClock : Behaviour
+    {
+        public PowerUpParticles? owner;
+
+        protected override void Update() => owner?.StepRays(SceneObject.Host.Time.DeltaTime);
     }
 }

@@ -17,11 +17,15 @@ public static class StandardRewardTypes
     public static readonly RewardType Cannon = new ConsumableRewardType("Cannon", ConsumableID.damageCollumn);
     public static readonly RewardType Shuffle = new ConsumableRewardType("Shuffle", ConsumableID.shuffle);
     public static readonly RewardType UnlimitedLives = new TimedInfiniteReward("Unlimited lives", ConsumableID.lives) { rewardSprite = "icon_heart" };
+    public static readonly RewardType UnlimitedRocket = new TimedInfiniteReward("Unlimited rocket", ConsumableID.rocket) { rewardSprite = "powerup_rocket_row" };
+    public static readonly RewardType UnlimitedBomb = new TimedInfiniteReward("Unlimited bomb", ConsumableID.bomb) { rewardSprite = "powerup_bomb" };
+    public static readonly RewardType UnlimitedDiscoBall = new TimedInfiniteReward("Unlimited disco ball", ConsumableID.discoBall) { rewardSprite = "powerup_discoball" };
 
     private static readonly (string id, RewardType type)[] All =
     [
         ("coins", Coins), ("lives", Lives), ("rocket", Rocket), ("bomb", Bomb), ("propeller", Propeller), ("discoBall", DiscoBall),
         ("damageCell", Hammer), ("damageRow", Arrow), ("damageCollumn", Cannon), ("shuffle", Shuffle), ("unlimitedLives", UnlimitedLives),
+        ("unlimitedRocket", UnlimitedRocket), ("unlimitedBomb", UnlimitedBomb), ("unlimitedDiscoBall", UnlimitedDiscoBall),
     ];
 
     // Adds every standard kind under its id.

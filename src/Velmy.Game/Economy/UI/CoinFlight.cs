@@ -19,9 +19,13 @@ public static class CoinFlight
     public static CoinsPanel? Target => UIManager.Instance?.coinsPanel as CoinsPanel;
 
     // To the scene's coin counter; false (and nothing flies) when the scene has none or there is no origin.
-    public static bool FlyToCoinCounter(RectTransform? origin, Action onArrive) => origin != null && Target is { } target && Fly(origin, target, onArrive);
+    public static bool FlyToCoinCounter(RectTransform? origin, Action onArrive) => origin != null && Target is { } target && Fly(origin, target, null, onArrive);
 
-    public static bool Fly(RectTransform origin, CoinsPanel target, Action onArrive)
+    // The same, telling each coin's landing by its index (0 first) before the counter's bump.
+    public static bool FlyToCoinCounter(RectTransform? origin, Action<int> onCoinLanded, Action onArrive) =>
+        origin != null && Target is { } target && Fly(origin, target, onCoinLanded, onArrive);
+
+    public static bool Fly(RectTransform origin, CoinsPanel target, Action<int>? onCoinLanded, Action onArrive)
     {
         var canvas = target.GetComponentInParent<Canvas>()?.RootCanvas;
         if (canvas == null || origin.IsDestroyed || target.IsDestroyed)
@@ -33,6 +37,7 @@ public static class CoinFlight
         int landed = 0;
         for (int i = 0; i < CoinCount; i++)
         {
+            int index = i;
             var coin = UiKit.Centered("Coin", layer.SceneObject, Vector2.Zero, CoinSize);
             StoreIcon(coin);
             // Spread by index, so the flight looks the same every time.
@@ -47,6 +52,7 @@ public static class CoinFlight
                 .OnComplete(() =>
                 {
                     SceneObject.Destroy(coin.SceneObject);
+                    onCoinLanded?.Invoke(index);
                     if (!target.IsDestroyed)
                         target.Bump();
                     if (++landed < CoinCount)

@@ -102,18 +102,6 @@ public static class StoreUi
             RewardWidget(row.SceneObject, "Reward" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(x, 20), iconSize, rewards[i], amountColor ?? Brown);
     }
 
-    public static void RewardWidget(SceneObject parent, string name, Vector2 offset, float iconSize, Reward reward, Color amountColor)
-    {
-        var slot = UiKit.Centered(name, parent, offset, new Vector2(iconSize, iconSize));
-        var type = reward.rewardType;
-        if (type.rewardSprite != null)
-            Icon(slot, type.rewardSprite);
-        else
-            UiKit.Label(UiKit.Stretch("Name", slot.SceneObject), type.name, iconSize * 0.26f, Ink).WordWrap = true;
-        if (type is TimedInfiniteReward)
-            UiKit.Label(UiKit.Centered("Unlimited", slot.SceneObject, new Vector2(0, 4), new Vector2(iconSize, iconSize * 0.6f)), "∞", iconSize * 0.42f, Color.White);
-        var amount = UiKit.Label(UiKit.Centered("Amount", slot.SceneObject, new Vector2(0, -iconSize / 2f - 22), new Vector2(iconSize + 60, 56)),
-            type.GetFormattedAmount(reward.multiplier), 44f, amountColor);
-        amount.FontSizeMin = 24f;
-    }
+    public static void RewardWidget(SceneObject parent, string name, Vector2 offset, float iconSize, Reward reward, Color amountColor) =>
+        RewardInfo.Build(parent, name, offset, iconSize, amountColor).Set(reward.rewardType, reward.multiplier);
 }

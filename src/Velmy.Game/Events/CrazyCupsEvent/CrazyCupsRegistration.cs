@@ -24,9 +24,10 @@ public sealed class CrazyCupsRegistration : LiveEventRegistration<CrazyCups>
     public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) => CrazyCupsEventButton.Build(parent);
 
     // The start popup comes through the menu's queue once per event, while the game is free to play.
+    // Its start popup is one of the events' infos.
     public override void QueueMenuPopups(LiveEventsManager registry, MenuVisit visit)
     {
-        if (Find(registry) is not { } cups || !cups.IsStartPopupDue())
+        if (visit.Step != MenuPopupStep.EventInfo || Find(registry) is not { } cups || !cups.IsStartPopupDue())
             return;
         if (visit.Manager.GetWindow<LiveEventWindow>() is not { } window)
             return;

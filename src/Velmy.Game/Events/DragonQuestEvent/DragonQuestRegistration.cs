@@ -40,7 +40,8 @@ public sealed class DragonQuestRegistration : LiveEventRegistration<DragonQuest>
     {
         if (Find(registry) is not { } quest)
             return;
-        if (quest.HasPendingScene(visit.LevelWon))
+        // Its scene opens the after-level order; its start popup is one of the events' infos.
+        if (visit.Step == MenuPopupStep.EventWindow && quest.HasPendingScene(visit.LevelWon))
         {
             if (visit.Manager.GetWindow<DragonQuestWindow>() is { } window)
             {
@@ -49,7 +50,7 @@ public sealed class DragonQuestRegistration : LiveEventRegistration<DragonQuest>
             }
             return;
         }
-        if (!quest.IsStartPopupDue() || visit.Manager.GetWindow<LiveEventWindow>() is not { } popup)
+        if (visit.Step != MenuPopupStep.EventInfo || quest.HasPendingScene(visit.LevelWon) || !quest.IsStartPopupDue() || visit.Manager.GetWindow<LiveEventWindow>() is not { } popup)
             return;
         SavingSystem.Save(DragonQuest.PopupSeenLevelKey, Economy.PlayerInventory.Instance?.PlayerData?.encryptedVisibleCurrentLevel ?? 0);
         visit.Manager.AddWindowToQueue(popup, [quest]);

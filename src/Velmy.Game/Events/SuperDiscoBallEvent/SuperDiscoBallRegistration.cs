@@ -29,9 +29,10 @@ public sealed class SuperDiscoBallRegistration : LiveEventRegistration<SuperDisc
     public override void ResetStreakOnFail(LiveEventsManager registry) => Find(registry)?.ResetWinStreak();
 
     // Back from a won level with the gate reached, the unlock window starts the streak.
+    // Its unlock comes with the events' unlocks, after a won level.
     public override void QueueMenuPopups(LiveEventsManager registry, MenuVisit visit)
     {
-        if (!visit.LevelWon || Find(registry) is not { } disco || disco.data.IsStarted || !disco.AreStartingConditionsMet())
+        if (visit.Step != MenuPopupStep.EventUnlocked || !visit.LevelWon || Find(registry) is not { } disco || disco.data.IsStarted || !disco.AreStartingConditionsMet())
             return;
         if (visit.Manager.GetWindow<SuperDiscoballWindow>() is not { } window)
             return;

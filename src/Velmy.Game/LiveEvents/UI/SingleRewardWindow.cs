@@ -1,39 +1,107 @@
+using System.Collections;
 using System.Numerics;
+using Velmy.Game.Analytics;
+using Velmy.Game.Core.Player;
+using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Core.UI.Widgets;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Economy;
 using Velmy.Game.Economy.Rewards;
+using Velmy.Game.Economy.UI;
 
 namespace Velmy.Game.LiveEvents.UI;
 
-// One reward with a short celebration. The reward is granted as the window opens, so a window closed by the back
-// key, or never tapped, loses nothing; the tap only closes it.
+// One reward with a short celebration: the ribbon's letters pop in, the reward jumps to its place and pulses,
+// and a tap flies it to where it belongs. The reward is granted as the window opens, not on the tap. The first
+// parameter picks what it shows: a reward (with an optional title), the new season's number, a free-booster
+// notification, an event's prize or announcement (through its source), or nothing for the welcome reward.
 public sealed class SingleRewardWindow : Window
 {
-    public Label? titleText;
-    public Label? bottomText;
-    public Label? sentenceText;
-    public Label? amountText;
-    public Image? rewardImage;
-    public SceneObject? winnersRow;
+    public const string ShowNewSeasonInfoKey = "ShowNewSeasonInfo";
+    public const string NextSeasonResetDateKey = "NextSeasonResetDate";
+    public const string WelcomeRewardClaimedKey = "WelcomeRewardClaimed";
+    public const string NotificationPlacement = "localNotification_reward";
 
+    public RewardInfo? startBonusRewardInfo;
+    public Reward? welcomeReward;
+    public Reward? newSeasonReward;
+    public List<RewardType> infinitePowerUpRewards = [];
+    public int minInfiniteRewardMinutes = 1;
+    public int maxInfiniteRewardMinutes = 1440;
+    public Label? seasonsTimerText;
+    public Label? bottomText;
+    public SceneObject? newSeasonParent;
+    public RectTransform? rewardRect;
+    public SceneObject? superDiscoBallParent;
+    public SceneObject? dragonQuestParent;
+    public Label? sectionText;
+    public Label[] topTexts = [];
+    public CanvasGroup? fadeCanvas;
+    public RectTransform? ribbonRect;
+    public Image? shine;
+    public Image? pictureImage;
+
+    // The whole window takes the tap that claims.
+    public Button? tapButton;
+
+    public Reward? startReward;
+    public Action? claimCallback;
+    public string topTextValue = "";
+    public Vector3 charBumpScale = new(1.7f);
+    public Vector2 rewardStartPos = new(-1072, 39);
+    public Vector2 endPosition;
+    public Vector3 fontScale = new(1.7f);
+    public bool blockClaim = true;
+    public int secondsToSeasonEnd;
+
+    // What an event's source handed over, for its texts and its winners.
     public SingleRewardContent? Showing { get; private set; }
 
-    public static SingleRewardWindow Build(SceneObject parent)
+    private Routine? showRewardsRoutine;
+    private ISingleRewardSource? source;
+    private Routine? seasonEndRoutine;
+    private Tween fadeTween;
+
+    public static SingleRewardWindow Build(SceneObject parent) => Build(parent, SingleRewardSettings.Shipped());
+
+    public static SingleRewardWindow Build(SceneObject parent, SingleRewardSettings settings)
     {
-        var window = UiKit.WindowRoot(parent, "SingleRewardWindow", new SingleRewardWindow { windowId = "SingleRewardWindow", animateOnShow = true });
+        var window = UiKit.WindowRoot(parent, "SingleRewardWindow", new SingleRewardWindow { windowId = "SingleRewardWindow" });
+        window.welcomeReward = settings.welcomeReward;
+        window.newSeasonReward = settings.newSeasonReward;
+        window.minInfiniteRewardMinutes = Math.Max(1, settings.minInfiniteRewardMinutes);
+        window.maxInfiniteRewardMinutes = Math.Max(window.minInfiniteRewardMinutes, settings.maxInfiniteRewardMinutes);
+        foreach (string id in settings.infinitePowerUpRewards)
+        {
+            if (StandardRewardTypes.Find(id) is { } kind)
+                window.infinitePowerUpRewards.Add(kind);
+        }
         var root = window.SceneObject;
-        var dimmer = UiKit.Dimmer(root, 0.8f);
-        dimmer.SceneObject.AddComponent(new Button()).OnClick.AddListener(window.ClaimButton);
-        var ribbon = UiKit.Centered("Ribbon", root, new Vector2(0, 560), new Vector2(900, 260));
-        UiKit.Image(ribbon, "ui_header_ribbon", new Color(0.9f, 0.4f, 0.55f, 1f)).RaycastTarget = false;
-        window.titleText = UiKit.Label(UiKit.Centered("Title", ribbon.SceneObject, new Vector2(0, 16), new Vector2(760, 220)), "", 68f, Color.White);
-        var picture = UiKit.Centered("Reward", root, new Vector2(0, 120), new Vector2(440, 440));
-        window.rewardImage = UiKit.Image(picture, null, Color.White);
-        window.rewardImage.Type = ImageType.Simple;
-        window.rewardImage.RaycastTarget = false;
-        window.amountText = UiKit.Label(UiKit.Centered("Amount", root, new Vector2(0, -150), new Vector2(600, 110)), "", 80f, new Color(1f, 0.92f, 0.5f, 1f));
-        window.winnersRow = UiKit.Centered("Winners", root, new Vector2(0, -330), new Vector2(1000, 150)).SceneObject;
-        window.sentenceText = UiKit.Label(UiKit.Centered("Sentence", root, new Vector2(0, -480), new Vector2(940, 120)), "", 46f, Color.White);
-        window.bottomText = UiKit.Label(UiKit.Centered("Bottom", root, new Vector2(0, -700), new Vector2(700, 90)), "", 52f, new Color(0.9f, 0.9f, 1f, 1f));
+        window.fadeCanvas = RewardArt.Layers(root, 0.8f, window.ClaimButton, out window.tapButton);
+        var c = window.fadeCanvas.SceneObject;
+        window.shine = StoreUi.Icon(c, "Shine", new Vector2(0, 40), new Vector2(1000, 1000), RewardArt.Shine);
+        window.shine.Color = new Color(1f, 0.92f, 0.6f, 0.7f);
+        window.ribbonRect = UiKit.Centered("Ribbon", c, new Vector2(0, 520), new Vector2(940, 260));
+        var title = StoreUi.Ribbon(window.ribbonRect.SceneObject, 0, 900, "");
+        // Two-line titles ("Free\nBooster") stand taller than the store's one-line ones.
+        title.WordWrap = true;
+        title.GetComponent<RectTransform>()!.SizeDelta = new Vector2(720, 150);
+        title.SceneObject.AddComponent(new LetterBounce { label = title });
+        window.topTexts = [title];
+        window.bottomText = StoreUi.Text(c, "Bottom", new Vector2(0, -640), new Vector2(800, 90), "", 58f, Color.White);
+        window.sectionText = StoreUi.Text(c, "Section", new Vector2(0, -380), new Vector2(860, 160), "", 50f, Color.White);
+        window.newSeasonParent = UiKit.Centered("NewSeason", c, new Vector2(0, -480), new Vector2(700, 120)).SceneObject;
+        UiKit.Image(window.newSeasonParent.GetComponent<RectTransform>()!, UiKit.PanelSprite, new Color(0.3f, 0.2f, 0.5f, 0.9f)).RaycastTarget = false;
+        window.seasonsTimerText = UiKit.Label(UiKit.Stretch("Timer", window.newSeasonParent), "", 56f, StoreUi.Gold);
+        window.pictureImage = StoreUi.Icon(c, "Picture", new Vector2(0, 40), new Vector2(420, 420), "powerup_discoball");
+        window.superDiscoBallParent = window.pictureImage.SceneObject;
+        window.dragonQuestParent = UiKit.Centered("Winners", c, new Vector2(0, -260), new Vector2(1000, 150)).SceneObject;
+
+        // The reward flies out as the content fades, so it sits outside what fades.
+        window.rewardRect = UiKit.Centered("Reward", root, Vector2.Zero, new Vector2(130, 130));
+        StoreUi.Icon(UiKit.Centered("Plate", window.rewardRect.SceneObject, Vector2.Zero, new Vector2(170, 170)), RewardArt.SlotFrame);
+        window.startBonusRewardInfo = RewardInfo.Build(window.rewardRect.SceneObject, "Info", Vector2.Zero, 110, Color.White);
         return window;
     }
 
@@ -41,62 +109,296 @@ public sealed class SingleRewardWindow : Window
     {
         if (IsShown)
             return;
-        var content = list switch
+        bottomText?.SceneObject.SetActive(false);
+        blockClaim = true;
+        fadeTween.Kill();
+        if (fadeCanvas != null)
+            fadeCanvas.Alpha = 0f;
+        if (rewardRect != null)
         {
-            [ISingleRewardSource source, ..] => source.GetSingleReward(),
-            [Reward reward, string title, ..] => new SingleRewardContent(reward, title, "Tap to Claim"),
-            [Reward reward, ..] => new SingleRewardContent(reward, "Congratulations!", "Tap to Claim"),
-            _ => null,
-        };
-        Showing = content;
-        Fill(content);
+            rewardRect.AnchoredPosition = rewardStartPos;
+            rewardRect.SceneObject.LocalScale = Vector3.Zero;
+        }
+        if (ribbonRect != null)
+            ribbonRect.SceneObject.LocalScale = Vector3.Zero;
+        fontScale = new Vector3(1.7f);
+        startReward = null;
+        // Only the welcome reward runs a callback after its claim: a later opening must not run it again.
+        claimCallback = null;
+        if (sectionText != null)
+            sectionText.Text = "";
         base.Show(list);
-        if (content == null)
-            return;
-        content.Reward?.GrantReward(1);
-        if (list is [ISingleRewardSource granted, ..])
-            granted.OnSingleRewardGranted(content);
+        dragonQuestParent?.SetActive(false);
+        superDiscoBallParent?.SetActive(false);
+        newSeasonParent?.SetActive(false);
+        rewardRect?.SceneObject.SetActive(true);
+        endPosition = Vector2.Zero;
+        SceneObject.SetAsLastSibling();
+        Showing = null;
+        source = null;
+        if (list == null)
+            SetupWelcomeReward();
+        else if (list.Length > 0)
+        {
+            switch (list[0])
+            {
+                case ISingleRewardSource from: SetupSource(from); break;
+                case Reward reward: SetupSingleReward(reward, list.Length > 1 ? list[1] as string : null); break;
+                case string season: SetupNewSeason(season); break;
+                case VelmyIntentData intent: SetupBoosterReward(intent); break;
+            }
+        }
+        if (startReward == null)
+            rewardRect?.SceneObject.SetActive(false);
+        StopRoutine(showRewardsRoutine);
+        showRewardsRoutine = StartRoutine(ShowRewardsRoutine());
     }
 
-    public void ClaimButton() => Hide();
-
-    private void Fill(SingleRewardContent? content)
+    // An event's prize (shared with its other winners) or its announcement, which grants nothing.
+    private void SetupSource(ISingleRewardSource from)
     {
-        if (titleText != null)
-            titleText.Text = content?.Title ?? "";
-        if (bottomText != null)
-            bottomText.Text = content?.BottomText ?? "";
-        if (sentenceText != null)
-            sentenceText.Text = content?.Sentence ?? "";
-        if (amountText != null)
-            amountText.Text = content?.Reward is { } reward ? reward.rewardType.GetFormattedAmount(reward.multiplier) : "";
-        string? key = content?.PictureKey ?? content?.Reward?.rewardType.rewardSprite;
-        if (rewardImage != null)
+        source = from;
+        var content = Showing = from.GetSingleReward();
+        SetReward(content.Reward, content.Title, content.BottomText, 1.1f);
+        SetSectionText(content.Sentence ?? "");
+        if (content.Reward == null && content.PictureKey is { } key && pictureImage != null && GameHost.Current.Sprites.TryGet(key, out var sprite))
         {
-            bool found = key != null && GameHost.Current.Sprites.TryGet(key, out _);
-            rewardImage.SceneObject.SetActive(found);
-            if (found && GameHost.Current.Sprites.TryGet(key!, out var sprite))
-                rewardImage.Sprite = sprite;
+            pictureImage.Sprite = sprite;
+            superDiscoBallParent?.SetActive(true);
         }
-        FillWinners(content?.OtherWinners ?? []);
+        if (content.Sentence != null)
+            FillWinners(content.OtherWinners);
     }
 
     // The player first, the other winners beside, closer together the more there are.
     private void FillWinners(IReadOnlyList<FakePlayer> others)
     {
-        if (winnersRow == null)
+        if (dragonQuestParent == null)
             return;
-        foreach (var child in winnersRow.Children.ToArray())
+        dragonQuestParent.SetActive(true);
+        foreach (var child in dragonQuestParent.Children.ToArray())
             SceneObject.Destroy(child);
-        if (Showing?.Sentence == null)
-            return;
         float spacing = others.Count < 8 ? -15 : others.Count < 11 ? -50 : -60;
-        float size = 130;
-        int count = others.Count + 1;
+        const float size = 130;
         float step = size + spacing;
-        float x = -(count - 1) * step / 2f;
-        LiveEventAvatars.Portrait(winnersRow, "Player", new Vector2(x, 0), size, LiveEventAvatars.LocalPlayerAvatar, LiveEventAvatars.LocalPlayerFrame);
+        float x = -others.Count * step / 2f;
+        LiveEventAvatars.Portrait(dragonQuestParent, "Player", new Vector2(x, 0), size, LiveEventAvatars.LocalPlayerAvatar, LiveEventAvatars.LocalPlayerFrame);
         for (int i = 0; i < others.Count; i++)
-            LiveEventAvatars.Portrait(winnersRow, "Winner" + i, new Vector2(x + (i + 1) * step, 0), size, others[i].avatar, others[i].frameSprite);
+            LiveEventAvatars.Portrait(dragonQuestParent, "Winner" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(x + (i + 1) * step, 0), size, others[i].avatar, others[i].frameSprite);
+    }
+
+    // ---- modes ----
+
+    // The reward, its title and tap hint, and its size of title, as every mode sets them.
+    public void SetReward(Reward? reward, string title, string bottom, float titleScale)
+    {
+        startReward = reward;
+        topTextValue = title;
+        if (bottomText != null)
+            bottomText.Text = bottom;
+        fontScale = new Vector3(titleScale);
+        if (reward != null)
+            startBonusRewardInfo?.Set(reward.rewardType, reward.multiplier);
+        rewardRect?.SceneObject.SetActive(reward != null);
+    }
+
+    public void SetSectionText(string text)
+    {
+        if (sectionText != null)
+            sectionText.Text = text;
+    }
+
+    public void SetupSingleReward(Reward reward, string? title) => SetReward(reward, title ?? "Congratulations!", "Tap to Claim", 1.1f);
+
+    public void SetupNewSeason(string seasonString)
+    {
+        var now = Clock.UtcNow;
+        var end = SavingSystem.Load(NextSeasonResetDateKey, now.AddMonths(1));
+        secondsToSeasonEnd = (int)Math.Floor((end - now).TotalSeconds);
+        if (secondsToSeasonEnd <= 0 && seasonsTimerText != null)
+            seasonsTimerText.Text = " " + UIUtility.GetFormattedTimeStringForCustomOffer((int)(now.AddMonths(1) - now).TotalSeconds);
+        string when = now.Day < 6 ? "\nStarted" : now.Day < 26 ? "\nin Progress" : "\nEnds soon!";
+        SetReward(newSeasonReward, "Season " + seasonString + when, "Tap to claim!", 1.7f);
+        newSeasonParent?.SetActive(true);
+        endPosition = new Vector2(0, -90);
+        SavingSystem.Save(ShowNewSeasonInfoKey, false);
+        StopRoutine(seasonEndRoutine);
+        seasonEndRoutine = StartRoutine(SeasonEndRoutine());
+    }
+
+    // The payload comes from outside the game: its index picks one of the settings' unlimited boosters and its
+    // minutes are kept to the settings' range, so no notification grants a booster for ever.
+    public void SetupBoosterReward(VelmyIntentData velmyIntentData)
+    {
+        if (infinitePowerUpRewards.Count == 0)
+            return;
+        int index = Math.Clamp(velmyIntentData.infiniteRewardIndex, 0, infinitePowerUpRewards.Count - 1);
+        int minutes = Math.Clamp(velmyIntentData.infiniteRewardMinutes, minInfiniteRewardMinutes, maxInfiniteRewardMinutes);
+        var kind = infinitePowerUpRewards[index];
+        SetReward(new Reward(kind, minutes, NotificationPlacement), "Free\nBooster", "Tap to Claim", 1.7f);
+        AnalyticsManager.Instance.LogCustomEvent("localNotificationReward", kind.ResourceName);
+    }
+
+    public void SetupWelcomeReward()
+    {
+        FTUEAnalyticsController.Instance.LogFTUEStep(45, "");
+        SetReward(welcomeReward, "Welcome\nReward", "Tap to Claim", 1.7f);
+        claimCallback = () =>
+        {
+            SavingSystem.Save(WelcomeRewardClaimedKey, true);
+            FTUEAnalyticsController.Instance.LogFTUEStep(46, "");
+        };
+    }
+
+    // ---- routines ----
+
+    private IEnumerator ShowRewardsRoutine()
+    {
+        Grant();
+        if (fadeCanvas != null)
+            fadeTween = fadeCanvas.TweenAlpha(1f, 0.45f).SetUnscaled();
+        yield return new WaitForSecondsRealtime(0.5f);
+        AnimateTopText();
+        if (startReward == null)
+            yield break;
+        yield return new WaitForSecondsRealtime(0.75f);
+        var picture = rewardRect!.SceneObject;
+        var parentRect = rewardRect.SceneObject.Parent!.GetComponent<RectTransform>()!;
+        var end = parentRect.SceneObject.Position + new Vector3(endPosition * (parentRect.GetComponentInParent<Canvas>()?.RootCanvas?.ScaleFactor ?? 1f), 0f);
+        picture.TweenJump(end, 500f * (parentRect.GetComponentInParent<Canvas>()?.RootCanvas?.ScaleFactor ?? 1f), 1, 0.5f).SetEase(Easing.Linear).SetUnscaled();
+        picture.TweenScale(new Vector3(3.5f), 0.5f).SetEase(Easing.Linear).SetUnscaled();
+        yield return new WaitForSecondsRealtime(0.55f);
+        Pulse();
+        picture.TweenScale(new Vector3(2.9f), 0.2f).SetEase(Easing.OutSine).SetUnscaled();
+        yield return new WaitForSecondsRealtime(0.2f);
+        Pulse();
+        yield return new WaitForSecondsRealtime(0.25f);
+        ribbonRect?.SceneObject.TweenScale(Vector3.One, 0.35f).SetEase(Easing.OutBack).SetUnscaled();
+    }
+
+    // The shine behind the reward swells as it lands.
+    private void Pulse() => shine?.SceneObject.TweenPunchScale(new Vector3(0.12f), 0.25f, 4).SetUnscaled();
+
+    // Lives, coins (told to the counter only as they land) and every other kind through the kind; then the
+    // player record is saved, so closing the game now keeps the reward.
+    private void Grant()
+    {
+        GrantReward();
+        if (source != null && Showing != null)
+            source.OnSingleRewardGranted(Showing);
+    }
+
+    private void GrantReward()
+    {
+        if (startReward == null)
+            return;
+        if (startReward.rewardType.consumableID == ConsumableID.coins && startReward.rewardType is ConsumableRewardType)
+        {
+            PlayerInventory.Instance?.AddConsumable(ConsumableID.coins, startReward.multiplier, invokeEvent: false);
+            AnalyticsManager.Instance.LogSourceEvent(startReward, 1);
+        }
+        else
+        {
+            startReward.GrantReward(1);
+        }
+        PlayerInventory.Instance?.SaveData();
+    }
+
+    public void AnimateTopText()
+    {
+        audioManager?.Play(RewardArt.TitleSound);
+        foreach (var text in topTexts)
+        {
+            text.SceneObject.LocalScale = fontScale / 1.7f;
+            text.Text = topTextValue;
+            if (text.GetComponent<LetterBounce>() is { } bounce)
+            {
+                bounce.BumpScale = charBumpScale.X;
+                bounce.Play();
+            }
+        }
+        if (ribbonRect != null && startReward == null)
+            ribbonRect.SceneObject.TweenScale(Vector3.One, 0.35f).SetEase(Easing.OutBack).SetUnscaled();
+        Tweens.DelayedCall(1f, this, static w =>
+        {
+            w.blockClaim = false;
+            w.bottomText?.SceneObject.SetActive(true);
+        }).SetUnscaled();
+    }
+
+    public void ClaimButton()
+    {
+        if (blockClaim)
+            return;
+        blockClaim = true;
+        StopRoutine(showRewardsRoutine);
+        if (startReward != null)
+            StartRoutine(ClaimRewardsRoutine());
+        else
+            Hide();
+    }
+
+    protected override void OnBackButton() => ClaimButton();
+
+    private IEnumerator ClaimRewardsRoutine()
+    {
+        audioManager?.Play(Core.Services.Sounds.UiAppearMagical1);
+        if (fadeCanvas != null)
+            fadeTween = fadeCanvas.TweenAlpha(0f, 0.3f).SetUnscaled();
+        yield return new WaitForSecondsRealtime(0.3f);
+        ribbonRect?.SceneObject.TweenScale(Vector3.Zero, 0.3f).SetEase(Easing.InBack).SetUnscaled();
+        yield return new WaitForSecondsRealtime(0.4f);
+        var picture = rewardRect!.SceneObject;
+        var reward = startReward!;
+        var kind = reward.rewardType.consumableID;
+        if (kind == ConsumableID.coins && reward.rewardType is ConsumableRewardType)
+        {
+            picture.TweenScale(Vector3.Zero, 0.15f).SetUnscaled();
+            yield return new WaitForSecondsRealtime(0.15f);
+            void Arrived()
+            {
+                audioManager?.Play(Core.Services.Sounds.Coins);
+                PlayerInventory.Instance?.InvokeConsumableEvent(ConsumableID.coins);
+            }
+            if (!CoinFlight.FlyToCoinCounter(rewardRect, Arrived))
+                Arrived();
+        }
+        else
+        {
+            var target = kind == ConsumableID.lives ? MenuHudTarget.Lives : MenuHudTarget.PlayButton;
+            float seconds = target == MenuHudTarget.Lives ? 0.7f : 0.5f;
+            if (MenuHuds.TargetOf(target) is { } end)
+            {
+                audioManager?.Play(RewardArt.FlySound);
+                picture.TweenScale(Vector3.Zero, seconds).SetEase(Easing.InBack).SetUnscaled();
+                picture.TweenPosition(end, seconds).SetEase(Easing.InBack).SetUnscaled().OnComplete(() => MenuHuds.Bump(target));
+            }
+        }
+        yield return new WaitForSecondsRealtime(0.75f);
+        var callback = claimCallback;
+        Hide();
+        callback?.Invoke();
+    }
+
+    private IEnumerator SeasonEndRoutine()
+    {
+        if (secondsToSeasonEnd <= 0)
+            yield break;
+        var second = new WaitForSecondsRealtime(1f);
+        while (secondsToSeasonEnd > 0)
+        {
+            if (seasonsTimerText != null)
+                seasonsTimerText.Text = " " + UIUtility.GetFormattedTimeStringForCustomOffer(secondsToSeasonEnd);
+            yield return second;
+            secondsToSeasonEnd--;
+        }
+    }
+
+    public override void Hide()
+    {
+        StopRoutine(seasonEndRoutine);
+        base.Hide();
+        foreach (var text in topTexts)
+            text.Text = "";
     }
 }

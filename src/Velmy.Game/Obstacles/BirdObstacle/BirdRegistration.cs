@@ -12,6 +12,6 @@ public sealed class BirdRegistration : IItemKindRegistration
         registry.AddItemTypes(this);
         registry.AddDebris(ItemTypeID.Bird, static (debris, at, _) => debris.Feathers.Emit(8, at));
         registry.AddTemplate("Bird", static (parent, type) =>
-            ObstacleTemplatesRegistration.Collectable<Bird>(parent, type));
+            ObstacleTemplatesRegistration.Collectable<Bird, BirdItemVisual>(parent, type));
     }
 }

@@ -17,7 +17,7 @@ public sealed class BushRegistration : IItemKindRegistration
         registry.AddItemTypes(this);
         // A bush leaves grass behind as it goes.
         registry.AddBroughtInPlay(ItemTypeID.Bush, ItemTypeID.Grass);
-        registry.AddDebris(ItemTypeID.Bush, static (debris, at, health) => debris.Leaves.Emit(health > 0 ? 8 : 24, at));
+        registry.AddDebris(ItemTypeID.Bush, static (debris, at, _) => debris.Leaves.Emit(20, at));
         registry.AddTemplate("Bush", static (parent, type) =>
         {
             var bush = BigItemTemplates.Build<Bush>(parent, type, Width, Height, static (o, t) => o.AddComponent(ObstacleParts.Layers(t, defaultParticles: false)));

@@ -640,10 +640,17 @@ public sealed class Curtain : Item, IPropellerTarget
             system.Reserve(system.MaxParticles);
     }
 
-    // A copy of a claimed gem flying to a curtain's gem icon.
+    // A copy of a claimed gem flying to a curtain's gem icon: it dips below the icon and comes up into it, shrinking
+    // away just before it gets there.
     private sealed class GemFlight
     {
+        private const float DipBelow = 2.5f;
+        private const float ShrunkScale = 0.4f;
+        private const float ShrinkSeconds = 0.2f;
+        private const float ShrinkBeforeEnd = 0.25f;
+
         private static readonly Action<GemFlight> end = static f => f.End();
+        private static readonly Action<GemFlight> hide = static f => f.sprite.SceneObject.SetActive(false);
 
         private readonly SpriteRenderer sprite;
 
@@ -668,8 +675,9 @@ public sealed class Curtain : Item, IPropellerTarget
             o.SetActive(true);
             o.Position = new Vector3(from.X, from.Y, -2f);
             o.LocalScale = Vector3.One;
-            o.TweenPosition(new Vector3(to.X, to.Y, -2f), FlightSeconds).SetEase(Easing.InOutSine).OnComplete(this, end);
-            o.TweenScale(0.7f, FlightSeconds);
+            var target = new Vector3(to.X, to.Y, -2f);
+            o.TweenPath([new Vector3((to.X + from.X) / 2f, to.Y - DipBelow, -2f), target], FlightSeconds).SetEase(Easing.OutSine).OnComplete(this, end);
+            o.TweenScale(ShrunkScale, ShrinkSeconds).SetEase(Easing.InExpo).SetDelay(FlightSeconds - ShrinkBeforeEnd).OnComplete(this, hide);
         }
 
         // Stops a flight in the air without landing it; false when it was not flying.

@@ -16,8 +16,8 @@ public sealed class HoneyJarShelfRegistration : IItemKindRegistration
         registry.AddItemTypes(this);
         registry.AddDebris(ItemTypeID.HoneyJarShelf, static (debris, at, _) =>
         {
-            debris.Planks.Emit(4, at);
-            debris.Honey.Emit(10, at);
+            debris.Planks.Emit(10, at);
+            debris.Honey.Emit(40, at);
         });
         registry.AddTemplate("HoneyJarShelf", static (parent, type) =>
             BigItemTemplates.Build<HoneyJarShelf>(parent, type, Width, Height));

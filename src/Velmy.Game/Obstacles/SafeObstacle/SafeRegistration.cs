@@ -13,12 +13,7 @@ public sealed class SafeRegistration : IItemKindRegistration
     {
         registry.AddId(ItemTypeID.Safe, "Safe");
         registry.AddItemTypes(this);
-        registry.AddDebris(ItemTypeID.Safe, static (debris, at, health) =>
-        {
-            debris.Bolts.Emit(health > 0 ? 6 : 18, at);
-            if (health <= 0)
-                debris.Smoke.Emit(4, at);
-        });
+        registry.AddDebris(ItemTypeID.Safe, static (debris, at, _) => debris.Bolts.Emit(15, at));
         registry.AddTemplate("Safe", static (parent, type) =>
             BigItemTemplates.Build<Safe>(parent, type, Width, Height, static (o, t) => o.AddComponent(ObstacleParts.Layers(t, defaultParticles: false))));
     }

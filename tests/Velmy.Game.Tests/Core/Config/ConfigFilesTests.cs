@@ -6,6 +6,7 @@ using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
+using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Jigsaw.Tools;
 using Velmy.Game.LiveEvents;
@@ -43,6 +44,7 @@ public class ConfigFilesTests
         [LiveEventSchedule.AssetName] = (json, path) => ConfigLoader.Parse<LiveEventSchedule>(json, path),
         [FakePlayerGenerator.AssetName] = (json, path) => ConfigLoader.Parse<FakePlayerGenerator>(json, path),
         [GenericNames.AssetName] = (json, path) => ConfigLoader.Parse<GenericNamesList>(json, path),
+        [SingleRewardSettings.AssetName] = (json, path) => ConfigLoader.Parse<SingleRewardSettings>(json, path),
         [Velmy.Game.Events.ButlersGiftEvent.ButlersGiftConfig.AssetName] = (json, path) => ConfigLoader.Parse<Velmy.Game.Events.ButlersGiftEvent.ButlersGiftConfig>(json, path),
         ["JigsawPuzzles"] = (json, path) => System.Text.Json.JsonSerializer.Deserialize(json, JigsawJson.Default.JigsawCatalogueFile)!,
     };

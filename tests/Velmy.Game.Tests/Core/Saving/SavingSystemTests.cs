@@ -2,7 +2,6 @@ using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.Rewards;
-using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Tests.Core.Saving;
 

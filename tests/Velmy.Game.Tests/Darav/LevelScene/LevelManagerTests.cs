@@ -270,7 +270,40 @@ public class LevelManagerTests
         GameplayEvents.NotifyOnTutorialStarted();
 
         Assert.Equal((8, 1), (next.LevelTargetSystem!.MovesLeft, next.HintsSystem!.BlockingActions));
-        Assert.Equal((9, 0), (firstTargets.MovesLeft, firstHints.BlockingActions));
+        Assert.Equal(9, firstTargets.MovesLeft);
+        // The hints are kept from level to level: the last level's system is this one's, begun again, and the
+        // count of one above shows it heard the event once.
+        Assert.Same(firstHints, next.HintsSystem);
+    }
+
+    // The level's flow, hints, combos and match check are kept from level to level: the next level's begin
+    // as new ones, with nothing of the last level's counts, win or cells.
+    [Fact]
+    public void Systems_kept_from_the_last_level_begin_the_next_one_as_new()
+    {
+        const string Level = """{"mainBoardData": [[1, 2, 1], [2, 1, 2], [1, 2, 1]], "numberOfGemColors": 2, "moves": 9}""";
+        using var game = new GameFixture();
+        var first = game.PlayLevel(Level);
+        var filled = first.Board!.CellList.Where(c => c.GetMainLayerItem() != null).ToList();
+        first.HintsSystem!.ShowSwap(filled[0], filled[1]);
+        for (int i = 0; i < 10; i++)
+            first.ComboSystem!.IncrementCombo();
+        first.DaravCheck!.OnMatchablePlacedInNewCell(filled[0]);
+        LevelTargetSystem.InvokeGoalsCompletionForTesting();
+        Assert.True(first.LevelFlowController!.IsWin);
+        var (flow, hints, combos, check) = (first.LevelFlowController, first.HintsSystem, first.ComboSystem!, first.DaravCheck);
+
+        var next = game.PlayLevel(Level, number: 2);
+
+        Assert.Same(flow, next.LevelFlowController);
+        Assert.Same(hints, next.HintsSystem);
+        Assert.Same(combos, next.ComboSystem);
+        Assert.Same(check, next.DaravCheck);
+        Assert.Equal((false, false), (next.LevelFlowController!.IsWin, next.LevelFlowController.Ended));
+        Assert.Equal((0, 0), (next.HintsSystem!.HintsShown, next.HintsSystem.AutoShuffleCount));
+        Assert.Equal((0, 0), (next.ComboSystem!.CurrentCombo, next.ComboSystem.CombosReached.Sum()));
+        Assert.Equal(0, next.DaravCheck!.QueuedCells);
+        Assert.Same(next.Board, next.DaravCheck.SpawnSystem.Board);
     }
 
     [Fact]
@@ -627,18 +660,20 @@ public class LevelManagerTests
         var first = TargetVfxCanvas.Instance!;
         var landing = new CountingLanding();
         var icon = game.Host.Sprites.Get("icon_goal");
+        // Forty board units up: a flight of 0.48 s.
+        var far = first.BoardToCanvas(new Vector3(0f, 40f, 0f));
         // Two obstacle effects land and go back with the goal's picture on them; as the level ends, one has
         // landed and waits to go back, and more are still flying than the pool holds.
-        Assert.True(first.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
-        Assert.True(first.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
+        Assert.True(first.CreateTargetVfx(far, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
+        Assert.True(first.CreateTargetVfx(far, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
         game.Host.Step(3f);
         Assert.Equal(2, landing.Landed);
         Assert.Equal(0, first.ActiveEffects);
-        Assert.True(first.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
+        Assert.True(first.CreateTargetVfx(far, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
         game.Host.Step(1.5f);
         const int Flying = 9;
         for (int i = 0; i < Flying; i++)
-            Assert.True(first.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
+            Assert.True(first.CreateTargetVfx(far, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
         first.CreateLiveEventItemCollectedVfx(Vector3.Zero, "RedGem", 3);
         // A disco rush's counter shows as the level goes.
         first.CreateDiscoRushCollectedVfx(Vector3.Zero, 4);
@@ -676,7 +711,7 @@ public class LevelManagerTests
         Assert.Single(labels, l => l.SceneObject.ActiveSelf);
 
         // And they fly as new ones do; the ones that were in the air as their level went never landed.
-        Assert.True(next.CreateTargetVfx(Vector2.Zero, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
+        Assert.True(next.CreateTargetVfx(far, Vector3.Zero, TargetVfxCanvas.MatchableKey, icon, landing, 1));
         game.Host.Step(3f);
         Assert.Equal(4, landing.Landed);
         Assert.Equal(0, next.ActiveEffects);

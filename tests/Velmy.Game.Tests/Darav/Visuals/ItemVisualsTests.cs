@@ -42,6 +42,24 @@ public class ItemVisualsTests
     }
 
     [Fact]
+    public void A_rocket_returned_swollen_comes_back_at_its_size_with_its_puffs_as_made()
+    {
+        using var game = new GameFixture();
+        var level = game.PlayLevel("""{"mainBoardData": [[14, 2], [3, 1]], "numberOfGemColors": 3}""");
+        var rocket = Assert.IsType<Velmy.Game.PowerUps.Items.Rocket>(level.Board!.GetCell(0, 1)!.GetMainLayerItem());
+        var puff = rocket.rocketSpawnVertical!.SceneObject;
+        float madeTurn = puff.LocalRotation;
+        rocket.SceneObject.LocalScale = new Vector3(1.4f, 1.4f, 1f);
+        puff.LocalRotation = madeTurn + 45f;
+        puff.LocalPosition = new Vector3(0.3f, 0.2f, 0f);
+
+        rocket.TryReturnToPool();
+        Assert.Equal(Vector3.One, rocket.SceneObject.LocalScale);
+        Assert.Equal(madeTurn, puff.LocalRotation);
+        Assert.Equal(Vector3.Zero, puff.LocalPosition);
+    }
+
+    [Fact]
     public void The_landing_bounce_settles_and_runs_its_callback()
     {
         var (game, level) = Play();

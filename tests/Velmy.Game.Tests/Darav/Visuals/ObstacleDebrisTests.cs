@@ -38,4 +38,24 @@ public class ObstacleDebrisTests
         Assert.Equal(expected, (debris.Planks.ParticleCount, debris.Chips.ParticleCount, debris.Tufts.ParticleCount, debris.Blades.ParticleCount, debris.Smoke.ParticleCount));
         Assert.Equal(expected.Planks + expected.Chips + expected.Tufts + expected.Blades + expected.Smoke, debris.LiveParticles);
     }
+
+    // Safes, bushes and honey-jar shelves throw the same burst at every hit, their last too.
+    [Theory]
+    [InlineData(102, 2, 15)]
+    [InlineData(102, 0, 15)]
+    [InlineData(104, 1, 20)]
+    [InlineData(104, 0, 20)]
+    [InlineData(105, -1, 50)]
+    public void Big_obstacles_throw_their_full_burst_and_a_puff(int group, int health, int burst)
+    {
+        using var game = new GameFixture();
+        game.PlayLevel("""{"mainBoardData": [[1, 2, 1], [2, 1, 2], [1, 2, 1]], "numberOfGemColors": 3, "moves": 5}""");
+        var debris = game.Particles!.Obstacles;
+        debris.ResetForReuse();
+
+        debris.EmitItemDestroyed((ItemTypeID)group, Vector3.Zero, health);
+
+        Assert.Equal(1, debris.Smoke.ParticleCount);
+        Assert.Equal(burst + 1, debris.LiveParticles);
+    }
 }

@@ -1,8 +1,7 @@
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
-using Velmy.Game.Economy.Rewards;
 
-namespace Velmy.Game.LiveEvents;
+namespace Velmy.Game.Economy.Rewards;
 
 // The save system's list of promised rewards ("SessionRecoveryRewards"): a reward is written when it is
 // promised and taken off when it is handed out, so a game closed in between still gives it on the
@@ -80,7 +79,15 @@ public static class RecoveryRewards
         }
     }
 
-    private static List<SavedRewardData> LoadSavedRewards() => SavingSystem.Load(SavingSystem.sessionRecoveryRewardsKey, new List<SavedRewardData>()) ?? [];
+    // The saved entry's reward, when its kind is one this game knows.
+    internal static Reward? Resolve(SavedRewardData? entry)
+    {
+        if (entry == null || string.IsNullOrEmpty(entry.rewardTypeId) || rewardTypeRegistry == null)
+            return null;
+        return rewardTypeRegistry.TryGetRewardType(entry.rewardTypeId, out var rewardType) ? new Reward(rewardType, entry.multiplier, entry.placement) : null;
+    }
+
+    internal static List<SavedRewardData> LoadSavedRewards() => SavingSystem.Load(SavingSystem.sessionRecoveryRewardsKey, new List<SavedRewardData>()) ?? [];
 
     private static bool TrySerializeReward(Reward? reward, out SavedRewardData saved)
     {

@@ -1,0 +1,11 @@
+namespace Velmy.Game.Economy;
+
+// The places of the menu's bars a flying reward lands on.
+public enum MenuHudTarget
+{
+    PlayButton,
+    Lives,
+    Coins,
+    PlayerProfile,
+    Collection,
+}
