@@ -162,16 +162,16 @@ public sealed partial class TeamsWindow
         var mine = UiKit.Stretch("MyTeam", root).SceneObject;
         window.myTeamContent = mine;
         var band = LeaderboardsWindow.TopBand(mine, "Card", insets);
-        var card = UiKit.Centered("Team", band, new Vector2(0, -110), new Vector2(ListWidth, 330));
+        var card = UiKit.Centered("Team", band, new Vector2(0, -150), new Vector2(ListWidth, 300));
         UiKit.Image(card, UiKit.PanelSprite, CardColor).RaycastTarget = false;
         var c = card.SceneObject;
-        window.teamLogoImage = UiKit.Image(UiKit.Centered("Logo", c, new Vector2(-380, 40), new Vector2(170, 170)), UiKit.PanelSprite, Color.White);
+        window.teamLogoImage = UiKit.Image(UiKit.Centered("Logo", c, new Vector2(-380, 40), new Vector2(150, 150)), UiKit.PanelSprite, Color.White);
         window.teamLogoImage.RaycastTarget = false;
-        window.teamNameText = PlainText(c, "Name", new Vector2(60, 100), new Vector2(680, 80), 56f, Ink);
-        window.teamDescriptionText = PlainText(c, "Description", new Vector2(60, 25), new Vector2(680, 70), 36f, StoreUi.Ink);
-        window.teamCountText = PlainText(c, "Count", new Vector2(60, -40), new Vector2(680, 56), 36f, StoreUi.Ink);
-        window.teamScoreText = PlainText(c, "Score", new Vector2(60, -95), new Vector2(680, 56), 36f, StoreUi.Ink);
-        UiKit.Button(c, "TeamInfoButton", new Vector2(-380, -110), new Vector2(230, 90), "Info", UiKit.BlueButtonSprite, window.TeamInfoButton);
+        window.teamNameText = PlainText(c, "Name", new Vector2(80, 90), new Vector2(700, 80), 56f, Ink);
+        window.teamDescriptionText = PlainText(c, "Description", new Vector2(80, 30), new Vector2(700, 60), 36f, StoreUi.Ink);
+        window.teamCountText = PlainText(c, "Count", new Vector2(80, -30), new Vector2(700, 50), 36f, StoreUi.Ink);
+        window.teamScoreText = PlainText(c, "Score", new Vector2(80, -85), new Vector2(700, 50), 36f, StoreUi.Ink);
+        UiKit.Button(c, "TeamInfoButton", new Vector2(-380, -95), new Vector2(200, 80), "Info", UiKit.BlueButtonSprite, window.TeamInfoButton);
 
         // The team's chat goes here.
         var chat = Body(mine, insets, "Chat");
