@@ -33,20 +33,12 @@ public sealed class ChooseNameWindow : Window
     {
         var window = UiKit.WindowRoot(parent, "ChooseNameWindow", new ChooseNameWindow { windowId = "ChooseNameWindow", animateOnShow = true });
         var root = window.SceneObject;
-        UiKit.Dimmer(root, 0.7f);
-        var panel = StoreUi.Panel(root, "Panel", Vector2.Zero, new Vector2(860, 700), StoreUi.Cream);
-        var p = panel.SceneObject;
-        StoreUi.Ribbon(p, 360, 640, "Choose your name");
-        StoreUi.CloseButton(p, new Vector2(370, 310), window.Hide);
+        var p = TeamsUi.Popup(root, new Vector2(860, 700), "Choose your name", 640, window.Hide);
         StoreUi.Text(p, "Hint", new Vector2(0, 170), new Vector2(760, 140), "Your team mates will see you by this name.", 46f, StoreUi.Ink).WordWrap = true;
         window.newNameInput = LeaderboardsWindow.TextField(p, new Vector2(0, 10), new Vector2(700, 110), "Your name");
         window.newNameInput.CharacterLimit = 24;
         UiKit.Button(p, "ConfirmButton", new Vector2(0, -200), new Vector2(400, 140), "Ok", UiKit.GreenButtonSprite, window.SetNewName);
-        var loading = UiKit.Centered("Loading", p, Vector2.Zero, new Vector2(600, 140));
-        UiKit.Image(loading, UiKit.PanelSprite, new Color(0.25f, 0.18f, 0.4f, 0.9f)).RaycastTarget = false;
-        UiKit.Label(UiKit.Stretch("Text", loading.SceneObject), "Loading...", 56f, Color.White);
-        window.loadingParent = loading.SceneObject;
-        loading.SceneObject.SetActive(false);
+        window.loadingParent = TeamsUi.Loading(p, Vector2.Zero);
         return window;
     }
 

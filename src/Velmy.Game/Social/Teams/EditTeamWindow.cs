@@ -21,11 +21,7 @@ public sealed class EditTeamWindow : Window
     {
         var window = UiKit.WindowRoot(parent, "EditTeamWindow", new EditTeamWindow { windowId = "EditTeamWindow", animateOnShow = true });
         var root = window.SceneObject;
-        UiKit.Dimmer(root, 0.7f);
-        var panel = StoreUi.Panel(root, "Panel", Vector2.Zero, new Vector2(960, 1120), StoreUi.Cream);
-        var p = panel.SceneObject;
-        StoreUi.Ribbon(p, 560, 600, "Edit team");
-        StoreUi.CloseButton(p, new Vector2(420, 510), window.Hide);
+        var p = TeamsUi.Popup(root, new Vector2(960, 1120), "Edit team", 600, window.Hide);
         window.teamLogo = UiKit.Image(UiKit.Centered("Logo", p, new Vector2(-330, 370), new Vector2(150, 150)), UiKit.PanelSprite, Color.White);
         window.teamLogo.RaycastTarget = false;
         window.teamName = StoreUi.Text(p, "Name", new Vector2(90, 370), new Vector2(620, 90), "", 56f, StoreUi.Brown);
@@ -35,11 +31,7 @@ public sealed class EditTeamWindow : Window
         window.descriptionInput.CharacterLimit = 150;
         TeamFormRows.Build(p, 0, 860, window.form);
         UiKit.Button(p, "SaveButton", new Vector2(0, -420), new Vector2(420, 140), "Save", UiKit.GreenButtonSprite, window.SaveButton);
-        var loading = UiKit.Centered("Loading", p, Vector2.Zero, new Vector2(600, 140));
-        UiKit.Image(loading, UiKit.PanelSprite, new Color(0.25f, 0.18f, 0.4f, 0.9f)).RaycastTarget = false;
-        UiKit.Label(UiKit.Stretch("Text", loading.SceneObject), "Loading...", 56f, Color.White);
-        window.loadingParent = loading.SceneObject;
-        loading.SceneObject.SetActive(false);
+        window.loadingParent = TeamsUi.Loading(p, Vector2.Zero);
         return window;
     }
 

@@ -16,19 +16,11 @@ public sealed class LeaveTeamWindow : Window
     {
         var window = UiKit.WindowRoot(parent, "LeaveTeamWindow", new LeaveTeamWindow { windowId = "LeaveTeamWindow", animateOnShow = true });
         var root = window.SceneObject;
-        UiKit.Dimmer(root, 0.7f);
-        var panel = StoreUi.Panel(root, "Panel", Vector2.Zero, new Vector2(820, 620), StoreUi.Cream);
-        var p = panel.SceneObject;
-        StoreUi.Ribbon(p, 310, 600, "Leave team");
-        StoreUi.CloseButton(p, new Vector2(350, 270), window.Hide);
+        var p = TeamsUi.Popup(root, new Vector2(820, 620), "Leave team", 600, window.Hide);
         StoreUi.Text(p, "Question", new Vector2(0, 60), new Vector2(720, 200), "Do you really want to leave your team?", 50f, StoreUi.Ink).WordWrap = true;
         UiKit.Button(p, "LeaveButton", new Vector2(-180, -190), new Vector2(320, 140), "Leave", UiKit.RedButtonSprite, window.LeaveButton);
         UiKit.Button(p, "StayButton", new Vector2(180, -190), new Vector2(320, 140), "Stay", UiKit.GreenButtonSprite, window.Hide);
-        var loading = UiKit.Centered("Loading", p, Vector2.Zero, new Vector2(600, 140));
-        UiKit.Image(loading, UiKit.PanelSprite, new Color(0.25f, 0.18f, 0.4f, 0.9f)).RaycastTarget = false;
-        UiKit.Label(UiKit.Stretch("Text", loading.SceneObject), "Loading...", 56f, Color.White);
-        window.loadingParent = loading.SceneObject;
-        loading.SceneObject.SetActive(false);
+        window.loadingParent = TeamsUi.Loading(p, Vector2.Zero);
         return window;
     }
 

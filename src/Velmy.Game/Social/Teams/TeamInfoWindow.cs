@@ -86,11 +86,7 @@ public sealed class TeamInfoWindow : Window, ITeamInfoWindow, IRecyclableScrollR
         window.playerInfoParent = popup;
         popup.SceneObject.SetActive(false);
 
-        var loading = UiKit.Centered("Loading", p, new Vector2(0, -330), new Vector2(600, 140));
-        UiKit.Image(loading, UiKit.PanelSprite, new Color(0.25f, 0.18f, 0.4f, 0.9f)).RaycastTarget = false;
-        UiKit.Label(UiKit.Stretch("Text", loading.SceneObject), "Loading...", 56f, Color.White);
-        window.loadingParent = loading.SceneObject;
-        loading.SceneObject.SetActive(false);
+        window.loadingParent = TeamsUi.Loading(p, new Vector2(0, -330));
         return window;
     }
 

@@ -70,11 +70,7 @@ public sealed partial class TeamsWindow
         BuildLocked(window, root, insets);
 
         // Over the form as well as the list: the create form's wait shows too.
-        var loading = UiKit.Centered("Loading", root, Vector2.Zero, new Vector2(600, 140));
-        UiKit.Image(loading, UiKit.PanelSprite, new Color(0.25f, 0.18f, 0.4f, 0.9f)).RaycastTarget = false;
-        UiKit.Label(UiKit.Stretch("Text", loading.SceneObject), "Loading...", 56f, Color.White);
-        window.loadingParent = loading.SceneObject;
-        loading.SceneObject.SetActive(false);
+        window.loadingParent = TeamsUi.Loading(root, Vector2.Zero);
         return window;
     }
 
@@ -171,7 +167,7 @@ public sealed partial class TeamsWindow
         window.teamDescriptionText = PlainText(c, "Description", new Vector2(80, 30), new Vector2(700, 60), 36f, StoreUi.Ink);
         window.teamCountText = PlainText(c, "Count", new Vector2(80, -30), new Vector2(700, 50), 36f, StoreUi.Ink);
         window.teamScoreText = PlainText(c, "Score", new Vector2(80, -85), new Vector2(700, 50), 36f, StoreUi.Ink);
-        UiKit.Button(c, "TeamInfoButton", new Vector2(-380, -95), new Vector2(200, 80), "Info", UiKit.BlueButtonSprite, window.TeamInfoButton);
+        UiKit.Button(c, "TeamInfoButton", new Vector2(-380, -80), new Vector2(190, 76), "Info", UiKit.BlueButtonSprite, window.TeamInfoButton);
 
         // The team's chat goes here.
         var chat = Body(mine, insets, "Chat");
