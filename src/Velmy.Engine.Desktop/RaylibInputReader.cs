@@ -35,6 +35,7 @@ internal sealed class RaylibInputReader
         (KeyCode.C, KeyboardKey.C, KeyboardKey.Null),
         (KeyCode.V, KeyboardKey.V, KeyboardKey.Null),
         (KeyCode.X, KeyboardKey.X, KeyboardKey.Null),
+        (KeyCode.Y, KeyboardKey.Y, KeyboardKey.Null),
         (KeyCode.F1, KeyboardKey.F1, KeyboardKey.Null),
         (KeyCode.F2, KeyboardKey.F2, KeyboardKey.Null),
         (KeyCode.F3, KeyboardKey.F3, KeyboardKey.Null),

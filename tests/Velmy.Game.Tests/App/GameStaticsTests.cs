@@ -28,6 +28,8 @@ public class GameStaticsTests
         ["ItemsOnBoard.<IsMatchable>k__BackingField"] = v => v is Func<Item, bool>,
         ["ItemsOnBoard.<IsItemAlreadyUsed>k__BackingField"] = v => v is Func<ItemTypeID, bool> f && !f(ItemTypeID.Bomb),
         ["PlatformServices.<Current>k__BackingField"] = v => v is PlatformServices,
+        ["InternalAppSettings.<MainMenuControllerName>k__BackingField"] = v => v is "MainMenuCanvas",
+        ["InternalAppSettings.<GameplayMenuControllerName>k__BackingField"] = v => v is "GameplayCanvas",
     };
 
     // Readonly tables: fixed data, or caches that only gain entries a later run would make the same way.
