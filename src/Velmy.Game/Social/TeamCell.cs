@@ -36,6 +36,11 @@ public sealed class TeamCell : Behaviour
         cell.teamName = UiKit.Label(UiKit.Centered("Name", root, new Vector2(20, 22), new Vector2(440, 64)), "", 48f, new Color(0.22f, 0.16f, 0.3f, 1f));
         cell.teamName.HorizontalAlignment = HorizontalAlignment.Left;
         cell.teamName.RichText = false;
+        // A long name shrinks on its one line rather than breaking into the member count.
+        cell.teamName.WordWrap = false;
+        cell.teamName.AutoSize = true;
+        cell.teamName.FontSizeMin = 28f;
+        cell.teamName.FontSizeMax = 48f;
         cell.countText = UiKit.Label(UiKit.Centered("Count", root, new Vector2(20, -28), new Vector2(440, 44)), "", 32f, new Color(0.45f, 0.38f, 0.55f, 1f));
         cell.countText.HorizontalAlignment = HorizontalAlignment.Left;
         cell.scoreText = UiKit.Label(UiKit.Centered("Score", root, new Vector2(width / 2f - 110, 0), new Vector2(170, 80)), "", 50f, new Color(0.3f, 0.2f, 0.4f, 1f));
