@@ -28,6 +28,21 @@ public sealed record BackendOptions
     // the host fills them from the game's live-event registrations. None by default, so a key no event declares is refused.
     public IReadOnlySet<string> GameUserDataKeys { get; init; } = new HashSet<string>();
 
+    // Members a team holds at most, rows of one team list or board, characters of a description, the highest logo.
+    public int TeamCapacity { get; init; } = 50;
+
+    public int MaxTeamRows { get; init; } = 100;
+
+    public int MaxTeamDescriptionLength { get; init; } = 150;
+
+    public int MaxTeamLogoIndex { get; init; } = 63;
+
+    // Seconds between the team chat's fetches while it is open.
+    public int ChatRefreshSeconds { get; init; } = 5;
+
+    // Made-up teams of simulated players a fresh database gets once; 0 makes none.
+    public int SimulatedTeams { get; init; } = 30;
+
     // Made-up players a fresh database gets once, so no board is empty; 0 makes none.
     public int SimulatedPlayers { get; init; } = 250;
 
