@@ -82,4 +82,10 @@ public sealed record BackendOptions
 
     // Rounds of the slow hash a sign-in password is stored under; tests may take fewer.
     public int PasswordHashIterations { get; init; } = 210_000;
+
+    // Wrong passwords one sign-in name may take within SignInLockout before the name is refused until it has passed,
+    // so a password cannot be guessed at the rate the server hashes.
+    public int WrongPasswordsBeforeLockout { get; init; } = 10;
+
+    public TimeSpan SignInLockout { get; init; } = TimeSpan.FromMinutes(15);
 }
