@@ -10,6 +10,7 @@ public sealed class VendingMachineRegistration : IItemKindRegistration
     public void Register(ItemKindRegistry registry)
     {
         registry.AddId(ItemTypeID.VendingMachine, "VendingMachine");
+        registry.AddFootprint(ItemTypeID.VendingMachine, VendingMachine.Width, VendingMachine.Height);
         registry.AddItemTypes(this);
         // A machine on the board is a goal of its eight cans.
         registry.AddGoal(ItemTypeID.VendingMachine, ItemTypeID.VendingMachine, 8);
