@@ -104,6 +104,14 @@ public sealed class GameApplication : IDisposable
             AppSessions.Begin();
         if (AudioManager.Instance == null)
             new SceneObject("AudioManager").AddComponent(new AudioManager { Settings = audioSettings });
+        // One journey for the run: it counts the wins of every level and saves its points with them.
+        if (JourneyController.Instance == null && GlobalInstaller.levelCompleteData is { } levelResult)
+        {
+            new JourneyController
+            {
+                journeyConfig = GlobalInstaller.backgroundReference?.addressablesConfig.journeyConfig ?? new JourneyConfig(),
+            }.Start(levelResult);
+        }
         if (ItemPool.Instance == null)
             new SceneObject("ItemPool").AddComponent(new ItemPool { itemRepository = itemRepository });
         if (RemoteTextureCache.Instance == null && SavingSystem.IsSet)
@@ -177,7 +185,7 @@ public sealed class GameApplication : IDisposable
         var canvas = UiKit.CreateCanvas("MenuCanvas", 0);
         var root = canvas.SceneObject;
         AddBackground(root);
-        var menu = MenuScreen.Build(root);
+        var menu = MenuScreen.Build(root, Addressables);
         // On the home page under its name and the windows, so the buttons move with the page and every popup covers them.
         LiveEventMenu.Build(menu.Home.SceneObject, HomePage.TitleBottom);
         var manager = CreateManager(root, CanvasType.MENU, (managerObject, m) =>

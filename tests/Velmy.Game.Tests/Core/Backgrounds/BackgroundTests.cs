@@ -20,7 +20,7 @@ public sealed class BackgroundTests
     private static readonly JourneyCellData[] Cells =
     [
         new() { cellType = JourneyCellType.Story, requiredPoints = 5 },
-        new() { cellType = JourneyCellType.Level, requiredPoints = 8 },
+        new() { cellType = JourneyCellType.Progress, requiredPoints = 8 },
         new() { cellType = JourneyCellType.Story, requiredPoints = 10 },
         new() { cellType = JourneyCellType.Story, requiredPoints = 20 },
     ];
