@@ -205,6 +205,7 @@ public sealed class GameApplication : IDisposable
             menuWindows ??=
             [
                 WindowTemplate.Of("PlayWindow", p => PlayWindow.Build(p, itemRepository)),
+                WindowTemplate.Of("StoryWindow", p => StoryWindow.Build(p, GlobalInstaller.backgroundReference?.addressablesConfig.storyConfig ?? new StoryConfig())),
                 WindowTemplate.Of("SettingsWindow", SettingsWindow.Build),
                 WindowTemplate.Of("ConsentFormWindow", ConsentFormWindow.Build),
                 WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
@@ -246,6 +247,7 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
                 WindowTemplate.Of("ContinueWindow", ContinueWindow.Build),
                 WindowTemplate.Of("PlayWindow", p => PlayWindow.Build(p, itemRepository)),
+                WindowTemplate.Of("StoryWindow", p => StoryWindow.Build(p, GlobalInstaller.backgroundReference?.addressablesConfig.storyConfig ?? new StoryConfig())),
                 new WindowTemplate("UIMirrelCloudController", typeof(UIMirrelCloudController), UIMirrelCloudController.Build)
                 {
                     instantiateOnLoad = true,

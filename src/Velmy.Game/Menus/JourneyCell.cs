@@ -181,7 +181,10 @@ public sealed class JourneyCell : Behaviour
 
     public bool IsCurrentCell() => isCurrentCell;
 
-    public Reward? Reward => data?.rewardTypeId is { } id && StandardRewardTypes.Find(id) is { } kind ? new Reward(kind, data.rewardAmount, "journey") : null;
+    public Reward? Reward => RewardOf(data);
+
+    public static Reward? RewardOf(JourneyCellData? cell) =>
+        cell?.rewardTypeId is { } id && StandardRewardTypes.Find(id) is { } kind ? new Reward(kind, cell.rewardAmount, "journey") : null;
 
     public void SetReward(bool isUnlocked)
     {
@@ -208,9 +211,9 @@ public sealed class JourneyCell : Behaviour
         if (playButtonParent != null)
             playButtonParent.SceneObject.LocalScale = Vector3.One;
         if (storyText != null)
-            storyText.Text = data.storyText;
+            storyText.Text = data.storyText ?? "";
         if (storyDescription != null)
-            storyDescription.Text = data.storyDescription;
+            storyDescription.Text = data.storyDescription ?? "";
         storyIndex = data.storyIndex;
         if (storyImage != null)
         {
@@ -233,8 +236,8 @@ public sealed class JourneyCell : Behaviour
             return;
         }
         counterParent.AnchoredPosition = new Vector2(CounterStartX, y);
-        counterCanvas.TweenAlpha(1f, 0.3f);
-        counterParent.TweenAnchoredPositionX(CounterEndX, 0.3f);
+        counterCanvas.TweenAlpha(1f, 0.3f).SetUnscaled();
+        counterParent.TweenAnchoredPositionX(CounterEndX, 0.3f).SetUnscaled();
     }
 
     private const float CounterStartX = 260f;
@@ -257,11 +260,17 @@ public sealed class JourneyCell : Behaviour
             ShowCounter(true);
             return;
         }
+        // One run at a time for the page: a row reused for another cell must not go on playing the last one.
         var host = RoutineHost.Instance;
+        if (host == null)
+            return;
+        if (window?.progressRoutine is { } running)
+            host.StopRoutine(running);
         if (animateProgressRoutine != null)
-            host?.StopRoutine(animateProgressRoutine);
-        if (host != null)
-            animateProgressRoutine = host.Run(ProgressRoutine(journey));
+            host.StopRoutine(animateProgressRoutine);
+        animateProgressRoutine = host.Run(ProgressRoutine(journey));
+        if (window != null)
+            window.progressRoutine = animateProgressRoutine;
     }
 
     public void PlayButton() => PlayButton(false);
@@ -300,7 +309,7 @@ public sealed class JourneyCell : Behaviour
             progressTransform.SizeDelta = new Vector2(BarWidth - 12, share * cellHeight);
     }
 
-    private void GrowBar(float share, float seconds) => progressTransform?.TweenSizeDelta(new Vector2(BarWidth - 12, share * cellHeight), seconds);
+    private void GrowBar(float share, float seconds) => progressTransform?.TweenSizeDelta(new Vector2(BarWidth - 12, share * cellHeight), seconds).SetUnscaled();
 
     private IEnumerator RefreshAfterStoryLater(float seconds)
     {
@@ -312,13 +321,13 @@ public sealed class JourneyCell : Behaviour
     {
         int cur = journey.currentPoints;
         var cellData = data;
-        yield return new WaitForSeconds(0.5f);
+        yield return new WaitForSecondsRealtime(0.5f);
         if (cellData == null || IsDestroyed || cellData.requiredPoints != cur)
         {
             if (counterText != null)
                 counterText.Text = cur.ToString(CultureInfo.InvariantCulture);
             GrowBar(targetProgressValue, 0.5f);
-            yield return new WaitForSeconds(0.75f);
+            yield return new WaitForSecondsRealtime(0.75f);
             ShowCounter(false);
             journey.currentSeenPoints = cur;
             yield break;
@@ -333,26 +342,27 @@ public sealed class JourneyCell : Behaviour
             audioManager?.Play(Sounds.UiAppearCoin1);
             GrowBar(JourneyMap.MinCompleteRewardShare, 0.4f);
             var plate = rewardInfo?.SceneObject.Parent;
-            plate?.TweenScale(1.1f, 0.4f);
-            yield return new WaitForSeconds(0.4f);
-            plate?.TweenScale(0.95f, 0.15f);
-            yield return new WaitForSeconds(0.15f);
-            plate?.TweenScale(1f, 0.05f);
-            rewardTick?.SceneObject.TweenScale(1.15f, 0.3f);
+            plate?.TweenScale(1.1f, 0.4f).SetUnscaled();
+            yield return new WaitForSecondsRealtime(0.4f);
+            plate?.TweenScale(0.95f, 0.15f).SetUnscaled();
+            yield return new WaitForSecondsRealtime(0.15f);
+            plate?.TweenScale(1f, 0.05f).SetUnscaled();
+            rewardTick?.SceneObject.TweenScale(1.15f, 0.3f).SetUnscaled();
             if (rewardInfo?.amountText != null)
                 rewardInfo.amountText.Text = "";
-            yield return new WaitForSeconds(0.3f);
-            rewardTick?.SceneObject.TweenScale(1f, 0.1f);
-            yield return new WaitForSeconds(0.15f);
+            yield return new WaitForSecondsRealtime(0.3f);
+            rewardTick?.SceneObject.TweenScale(1f, 0.1f).SetUnscaled();
+            yield return new WaitForSecondsRealtime(0.15f);
             if (counterText != null)
                 counterText.Text = cur.ToString(CultureInfo.InvariantCulture);
             ShowCounter(false);
-            yield return new WaitForSeconds(0.9f);
+            yield return new WaitForSecondsRealtime(0.9f);
             // The points are seen before the window pays, so a second visit cannot pay the same cell again.
             journey.currentSeenPoints = cur;
             BottomHud.Instance?.ShowHomeInstant();
             window?.Hide();
-            if (Reward is { } reward)
+            // The row may show another cell by now (going home reloads the list): the reward is the one reached.
+            if (RewardOf(cellData) is { } reward)
             {
                 UIManager.Instance?.GetWindow<SingleRewardWindow>()?.Show([reward]);
                 AnalyticsManager.Instance.LogJourneyReward([reward]);
@@ -364,38 +374,38 @@ public sealed class JourneyCell : Behaviour
         }
         if (cellData.cellType == JourneyCellType.Story)
         {
-            storyPadlock?.SceneObject.TweenScale(1.3f, 0.3f);
-            yield return new WaitForSeconds(0.3f);
-            storyPadlock?.SceneObject.TweenScale(1.1f, 0.1f);
-            yield return new WaitForSeconds(0.2f);
+            storyPadlock?.SceneObject.TweenScale(1.3f, 0.3f).SetUnscaled();
+            yield return new WaitForSecondsRealtime(0.3f);
+            storyPadlock?.SceneObject.TweenScale(1.1f, 0.1f).SetUnscaled();
+            yield return new WaitForSecondsRealtime(0.2f);
             audioManager?.Play(Sounds.UiAppearCoin1);
-            storyImage?.TweenColor(Color.White, 0.5f);
-            yield return new WaitForSeconds(0.3f);
+            storyImage?.TweenColor(Color.White, 0.5f).SetUnscaled();
+            yield return new WaitForSecondsRealtime(0.3f);
             if (storyPadlock != null)
             {
-                storyPadlock.SceneObject.TweenLocalJump(storyPadlock.SceneObject.LocalPosition + new Vector3(350, -600, 0), 500, 1, 0.7f);
-                storyPadlock.SceneObject.TweenScale(0f, 0.7f);
+                storyPadlock.SceneObject.TweenLocalJump(storyPadlock.SceneObject.LocalPosition + new Vector3(350, -600, 0), 500, 1, 0.7f).SetUnscaled();
+                storyPadlock.SceneObject.TweenScale(0f, 0.7f).SetUnscaled();
             }
-            yield return new WaitForSeconds(0.5f);
+            yield return new WaitForSecondsRealtime(0.5f);
             playButtonActive = false;
             if (playButtonParent != null)
             {
                 playButtonParent.SceneObject.SetActive(true);
                 playButtonParent.SceneObject.LocalScale = Vector3.Zero;
-                playButtonParent.SceneObject.TweenScale(1f, 0.35f).SetEase(Easing.OutBack);
+                playButtonParent.SceneObject.TweenScale(1f, 0.35f).SetEase(Easing.OutBack).SetUnscaled();
             }
             if (cellData.requiredPoints % 300 == 0)
             {
                 window?.AnimateClouds();
-                yield return new WaitForSeconds(2f);
+                yield return new WaitForSecondsRealtime(2f);
             }
             else
             {
-                yield return new WaitForSeconds(0.5f);
+                yield return new WaitForSecondsRealtime(0.5f);
             }
             journey.currentSeenPoints = cur;
             PlayButton(true);
-            yield return new WaitForSeconds(0.3f);
+            yield return new WaitForSecondsRealtime(0.3f);
             BottomHud.Instance?.ShowHomeInstant();
             yield break;
         }

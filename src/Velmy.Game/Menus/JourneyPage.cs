@@ -30,11 +30,13 @@ public sealed class JourneyPage : MenuPage, IRecyclableScrollRectDataSource
     public bool animationCompleted;
     public bool loadingBackgroundsCompleted;
     public bool IsPageSelected;
+    public Routine? progressRoutine;
 
     private readonly Dictionary<string, Sprite> loadedPictures = new(StringComparer.Ordinal);
     private bool ownsPictures;
     private bool shownOnce;
     private bool listReady;
+    private bool progressPending;
     private Routine? refreshRoutine;
     private Routine? scrollRoutine;
     private float scrollStartTime = -1f;
@@ -93,7 +95,7 @@ public sealed class JourneyPage : MenuPage, IRecyclableScrollRectDataSource
     {
         base.Initialize();
         var hide = Tweens.To(this, static p => p.scrollButtonCanvasGroup?.Alpha ?? 0f, static (p, v) => { if (p.scrollButtonCanvasGroup != null) p.scrollButtonCanvasGroup.Alpha = v; }, 0f, 1f)
-            .SetEase(Easing.OutBack).SetAutoKill(false);
+            .SetEase(Easing.OutBack).SetAutoKill(false).SetUnscaled();
         hide.Pause();
         hideButtonsTween = hide;
         if (pictures == null)
@@ -159,12 +161,11 @@ public sealed class JourneyPage : MenuPage, IRecyclableScrollRectDataSource
         animationCompleted = false;
         SetupList();
         shownOnce = true;
+        // Before the list is made (its pictures may take a moment) the animation waits for it.
         if (listReady)
-        {
-            this.list?.ReloadData();
-            this.list?.ScrollToRow(currentCellIndex);
-            AnimateCurrentRow();
-        }
+            PlayProgress();
+        else
+            progressPending = true;
         animationCompleted = true;
         if (!journey.IsTutorialCompleted() && !journey.IsRewardReadyToShow())
         {
@@ -173,6 +174,17 @@ public sealed class JourneyPage : MenuPage, IRecyclableScrollRectDataSource
         }
         AnalyticsManager.Instance.LogJourneyWindowOpen(journey.IsRewardReadyToShow());
         base.Show(list);
+    }
+
+    private void PlayProgress()
+    {
+        progressPending = false;
+        bool completed = animationCompleted;
+        animationCompleted = false;
+        list?.ReloadData();
+        list?.ScrollToRow(currentCellIndex);
+        animationCompleted = completed;
+        AnimateCurrentRow();
     }
 
     private void AnimateCurrentRow()
@@ -232,15 +244,17 @@ public sealed class JourneyPage : MenuPage, IRecyclableScrollRectDataSource
     {
         if (cloudsRect == null || list == null || cell.root == null)
             return;
-        cloudsRect.AnchoredPosition = new Vector2(0, cell.root.AnchoredPosition.Y - 12f);
+        // Over the row's upper half and everything above it, drawn over the rows.
+        cloudsRect.AnchoredPosition = new Vector2(0, cell.root.AnchoredPosition.Y + 12f - cell.cellHeight * 0.5f);
+        cloudsRect.SceneObject.SetAsLastSibling();
     }
 
     public void AnimateClouds()
     {
         if (cloudsCanvasGroup == null || cloudsRect == null)
             return;
-        cloudsCanvasGroup.TweenAlpha(0f, 1f);
-        cloudsRect.TweenAnchoredPositionY(cloudsRect.AnchoredPosition.Y + 200f, 1f);
+        cloudsCanvasGroup.TweenAlpha(0f, 1f).SetUnscaled();
+        cloudsRect.TweenAnchoredPositionY(cloudsRect.AnchoredPosition.Y + 200f, 1f).SetUnscaled();
     }
 
     protected override void Update()
@@ -262,7 +276,10 @@ public sealed class JourneyPage : MenuPage, IRecyclableScrollRectDataSource
             yield return null;
         list?.Initialize(this, 10);
         listReady = true;
-        OnPageDeselected();
+        if (progressPending)
+            PlayProgress();
+        else if (!IsPageSelected)
+            OnPageDeselected();
     }
 
     // Each story picture loads once for the run; one that fails keeps the stand-in.

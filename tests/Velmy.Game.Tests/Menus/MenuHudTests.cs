@@ -54,9 +54,8 @@ public class MenuHudTests
     {
         using var app = StoreSteps.StartInMenu();
         var teams = Assert.IsType<ComingPage>(Bar.pages[BottomHud.TeamsPage]);
-        var journey = Assert.IsType<ComingPage>(Bar.pages[BottomHud.JourneyPage]);
+        Assert.IsType<JourneyPage>(Bar.pages[BottomHud.JourneyPage]);
         Assert.Equal("Opens at level 21", teams.stateText!.Text);
-        Assert.Equal("Coming soon", journey.stateText!.Text);
         Assert.True(teams.padlock!.SceneObject.ActiveInHierarchy);
     }
 

@@ -15,11 +15,9 @@ public sealed record JourneyCellData
     // A story cell's picture key, loaded when the map opens; the config's default stands in until then.
     public string? backgroundSprite { get; init; }
 
-    public string storyText { get; init; } = "";
+    public string? storyText { get; init; }
 
-    public string storyDescription { get; init; } = "";
+    public string? storyDescription { get; init; }
 
     public int storyIndex { get; init; }
-
-    public bool CanHaveIcon => cellType is not (JourneyCellType.Empty or JourneyCellType.Clouds);
 }

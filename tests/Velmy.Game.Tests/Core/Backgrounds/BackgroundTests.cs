@@ -13,7 +13,7 @@ public sealed class BackgroundTests
 
     private const string Journey = """
         { "journeyData": [
-          { "cellType": "Story", "requiredPoints": 5 }, { "cellType": "Level", "requiredPoints": 8 },
+          { "cellType": "Story", "requiredPoints": 5 }, { "cellType": "Progress", "requiredPoints": 8 },
           { "cellType": "Story", "requiredPoints": 10 }, { "cellType": "Story", "requiredPoints": 20 } ] }
         """;
 
