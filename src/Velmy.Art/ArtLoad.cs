@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
 using Velmy.Art.Painting;
@@ -8,9 +9,10 @@ namespace Velmy.Art;
 
 /// <summary>
 /// Start-up art under way on the thread pool, side by side with opening the window: the pictures and the
-/// fonts (the first screen needs them) and the sounds, each read from the asset cache when it holds them
-/// for the same recipes, else made and written back to it. Sounds the cache lacks are made when the
-/// caller asks (once the first screen shows).
+/// fonts (the first screen needs them) and the sounds. Each kind is read from the cache shipped beside the
+/// executable, else from the player's data folder, when either holds it for the same recipes; else it is
+/// made and written to the data folder. Sounds neither holds are made when the caller asks (once the first
+/// screen shows).
 /// </summary>
 public sealed class ArtLoad
 {
@@ -18,14 +20,18 @@ public sealed class ArtLoad
     private const string FontsName = "fonts";
     private const string SoundsName = "sounds";
 
+    private readonly AssetCache? shipped;
     private readonly AssetCache? cache;
     private readonly Task<IReadOnlyList<AudioClip>?> cachedSounds;
     private readonly object gate = new();
     private Task<IReadOnlyList<AudioClip>>? madeSounds;
     private int misses;
+    private int shippedHits;
+    private int failedWrites;
 
-    private ArtLoad(AssetCache? cache, string fontFile)
+    private ArtLoad(AssetCache? shipped, AssetCache? cache, string fontFile)
     {
+        this.shipped = shipped;
         this.cache = cache;
         Art = Task.Run(LoadArt);
         Fonts = Task.Run(() => LoadFonts(fontFile));
@@ -37,38 +43,65 @@ public sealed class ArtLoad
 
     public Task<GameFonts> Fonts { get; }
 
-    /// <summary>How many kinds (pictures, fonts, sounds) had to be made because the cache did not hold them for these recipes.</summary>
+    /// <summary>How many kinds (pictures, fonts, sounds) had to be made because no cache held them for these recipes.</summary>
     public int CacheMisses => Volatile.Read(ref misses);
+
+    /// <summary>How many kinds were read from the shipped cache.</summary>
+    public int ShippedHits => Volatile.Read(ref shippedHits);
 
     private static byte[] SoundsKey => AssetCache.KeyOf(SoundsName, default);
 
     /// <summary>Starts loading from <paramref name="contentRoot"/>, with the cache in <paramref name="cacheFolder"/> (none when null).</summary>
-    public static ArtLoad Start(string contentRoot, string? cacheFolder)
+    public static ArtLoad Start(string contentRoot, string? cacheFolder) => Start(contentRoot, null, cacheFolder);
+
+    /// <summary>
+    /// Starts loading from <paramref name="contentRoot"/>, reading first the read-only cache in
+    /// <paramref name="shippedFolder"/>, then the one in <paramref name="cacheFolder"/>, which takes what is made
+    /// (either may be null).
+    /// </summary>
+    public static ArtLoad Start(string contentRoot, string? shippedFolder, string? cacheFolder) =>
+        new(shippedFolder == null ? null : new AssetCache(shippedFolder), cacheFolder == null ? null : new AssetCache(cacheFolder), FontFile(contentRoot));
+
+    /// <summary>
+    /// Makes every kind into <paramref name="folder"/> as a start would, so a game shipped with that folder
+    /// makes nothing. What the folder already holds for the same recipes is kept as it is; false when a file
+    /// could not be written.
+    /// </summary>
+    public static bool Bake(string contentRoot, string folder)
     {
-        string fontFile = Path.Combine(contentRoot, ArtLibrary.FontPath);
-        if (!File.Exists(fontFile))
-            throw new FileNotFoundException($"The game font '{fontFile}' is missing; is '{contentRoot}' the content folder?", fontFile);
-        return new ArtLoad(cacheFolder == null ? null : new AssetCache(cacheFolder), fontFile);
+        var load = Start(contentRoot, folder);
+        Task.WaitAll(load.Art, load.Fonts);
+        if (load.CachedSounds() == null)
+            load.MakeSounds().GetAwaiter().GetResult();
+        return Volatile.Read(ref load.failedWrites) == 0;
     }
 
-    /// <summary>The sounds as the cache holds them (a quick read), or null when they have to be made.</summary>
+    /// <summary>The sounds as a cache holds them (a quick read), or null when they have to be made.</summary>
     public IReadOnlyList<AudioClip>? CachedSounds() => cachedSounds.GetAwaiter().GetResult();
 
-    /// <summary>Makes the sounds on the thread pool (once) and writes them to the cache.</summary>
+    /// <summary>Makes the sounds on the thread pool (once) and writes them to the data folder's cache.</summary>
     public Task<IReadOnlyList<AudioClip>> MakeSounds()
     {
         lock (gate)
             return madeSounds ??= Task.Run(SynthesizeSounds);
     }
 
+    private static string FontFile(string contentRoot)
+    {
+        string fontFile = Path.Combine(contentRoot, ArtLibrary.FontPath);
+        if (!File.Exists(fontFile))
+            throw new FileNotFoundException($"The game font '{fontFile}' is missing; is '{contentRoot}' the content folder?", fontFile);
+        return fontFile;
+    }
+
     private PaintedArt LoadArt()
     {
         var key = AssetCache.KeyOf(ArtName, default);
-        if (cache != null && cache.TryRead(ArtName, key, AssetCodec.DecodeArt, out var cached))
+        if (TryRead(ArtName, key, AssetCodec.DecodeArt, out var cached))
             return cached;
         Interlocked.Increment(ref misses);
         var art = ArtPainter.Paint();
-        cache?.Write(ArtName, key, w => AssetCodec.Encode(w, art));
+        Write(ArtName, key, w => AssetCodec.Encode(w, art));
         return art;
     }
 
@@ -77,22 +110,39 @@ public sealed class ArtLoad
         byte[] file = File.ReadAllBytes(fontFile);
         var key = AssetCache.KeyOf(FontsName, SHA256.HashData(Encoding.UTF8.GetBytes(
             $"{ArtLibrary.FontPixelSize}/{ArtLibrary.FontOutlineWidth}/{Convert.ToHexString(SHA256.HashData(file))}")));
-        if (cache != null && cache.TryRead(FontsName, key, AssetCodec.DecodeFonts, out var cached))
+        if (TryRead(FontsName, key, AssetCodec.DecodeFonts, out var cached))
             return cached;
         Interlocked.Increment(ref misses);
         var fonts = ArtLibrary.BakeFonts(fontFile);
-        cache?.Write(FontsName, key, w => AssetCodec.Encode(w, fonts));
+        Write(FontsName, key, w => AssetCodec.Encode(w, fonts));
         return fonts;
     }
 
     private IReadOnlyList<AudioClip>? ReadCachedSounds() =>
-        cache != null && cache.TryRead(SoundsName, SoundsKey, AssetCodec.DecodeClips, out var clips) ? clips : null;
+        TryRead(SoundsName, SoundsKey, AssetCodec.DecodeClips, out var clips) ? clips : null;
 
     private IReadOnlyList<AudioClip> SynthesizeSounds()
     {
         Interlocked.Increment(ref misses);
         var clips = SoundSynth.Synthesize();
-        cache?.Write(SoundsName, SoundsKey, w => AssetCodec.Encode(w, clips));
+        Write(SoundsName, SoundsKey, w => AssetCodec.Encode(w, clips));
         return clips;
+    }
+
+    private bool TryRead<T>(string name, byte[] key, Func<BinaryReader, T> decode, [MaybeNullWhen(false)] out T value)
+    {
+        if (shipped != null && shipped.TryRead(name, key, decode, out value))
+        {
+            Interlocked.Increment(ref shippedHits);
+            return true;
+        }
+        value = default;
+        return cache != null && cache.TryRead(name, key, decode, out value);
+    }
+
+    private void Write(string name, byte[] key, Action<BinaryWriter> encode)
+    {
+        if (cache != null && !cache.Write(name, key, encode))
+            Interlocked.Increment(ref failedWrites);
     }
 }

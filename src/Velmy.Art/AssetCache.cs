@@ -9,9 +9,10 @@ using Velmy.Engine;
 namespace Velmy.Art;
 
 /// <summary>
-/// Painted art, baked fonts and synthesized sounds kept in files in the player's data folder, keyed by a
-/// hash of what made them (the painting and synthesis code, the font file and sizes, the painting
-/// library's version): the first start makes them and writes the files, later starts read them back. A
+/// Painted art, baked fonts and synthesized sounds kept in files, keyed by a hash of what made them (the
+/// sources of the painting and synthesis code and of the engine, the font file and sizes, the painting
+/// library's version): the build bakes them into a folder shipped beside the executable, and a start that
+/// finds none there for its recipes makes them into the player's data folder, which later starts read. A
 /// file that is missing, cut short, damaged, or made by other recipes is never trusted: it is made again.
 /// </summary>
 public sealed class AssetCache(string folder)
@@ -23,13 +24,16 @@ public sealed class AssetCache(string folder)
 
     public string Folder { get; } = folder;
 
-    /// <summary>The identity of a kind of asset: its recipes' code, the engine's formats, and <paramref name="extra"/> inputs.</summary>
+    /// <summary>
+    /// The identity of a kind of asset: its recipes' code, the engine's formats, and <paramref name="extra"/>
+    /// inputs. The code is known by a hash of its sources, taken by the build, not by how it was compiled:
+    /// the cache the build bakes on its own runtime is read by the natively compiled game, and the two must
+    /// agree.
+    /// </summary>
     public static byte[] KeyOf(string kind, ReadOnlySpan<byte> extra)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(Encoding.UTF8.GetBytes($"{kind}/{FormatVersion}"));
-        hash.AppendData(typeof(AssetCache).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
-        hash.AppendData(typeof(Texture2D).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        hash.AppendData(Encoding.UTF8.GetBytes($"{kind}/{FormatVersion}/{RecipesVersion.Hash}"));
         hash.AppendData(Encoding.UTF8.GetBytes(typeof(SkiaSharp.SKCanvas).Assembly.GetName().Version?.ToString() ?? ""));
         hash.AppendData(extra);
         return hash.GetHashAndReset();

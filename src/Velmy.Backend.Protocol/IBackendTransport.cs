@@ -5,4 +5,11 @@ namespace Velmy.Backend.Protocol;
 public interface IBackendTransport
 {
     Task<BackendReply> PostAsync(string route, string? ticket, string body, CancellationToken cancellationToken);
+
+    /// <summary>
+    /// The same with the body as UTF-8 JSON, which stays as it is until the task completes: the game writes its
+    /// requests into buffers it keeps. A transport that reads only text is given the text.
+    /// </summary>
+    Task<BackendReply> PostAsync(string route, string? ticket, ReadOnlyMemory<byte> utf8Body, CancellationToken cancellationToken) =>
+        PostAsync(route, ticket, System.Text.Encoding.UTF8.GetString(utf8Body.Span), cancellationToken);
 }

@@ -4,10 +4,12 @@ namespace Velmy.Backend.Protocol;
 
 /// <summary>
 /// Readers and writers for the wire records, made at build time: with reflection, each record's first call
-/// compiled its accessors on the spot (the login's request and answer alone some 15 ms on each side). Metadata
-/// only, so every call still goes through <see cref="BackendJson.Options"/>: the same names, the same refusals.
+/// compiled its accessors on the spot (the login's request and answer alone some 15 ms on each side). Every call
+/// still goes through <see cref="BackendJson.Options"/>: the same names, the same refusals. Writing takes the
+/// generated writers, which need no state of their own (a record in a record took a stack of frames per call), so
+/// the options they were made with are those of <see cref="BackendJson.Options"/> that shape what is written.
 /// </summary>
-[JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata)]
+[JsonSourceGenerationOptions(DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull)]
 [JsonSerializable(typeof(LoginWithAndroidDeviceIDRequest))]
 [JsonSerializable(typeof(LoginResult))]
 [JsonSerializable(typeof(GetEntityTokenRequest))]

@@ -92,12 +92,20 @@ public sealed class BackendRouter
 
     private static async Task<TRequest> ReadAsync<TRequest>(Stream body, CancellationToken token)
     {
+        // A body already in one array (an in-process caller's) is parsed there.
+        if (body is MemoryStream held && held.TryGetBuffer(out var whole))
+            return Parse<TRequest>(whole.AsSpan((int)held.Position));
         using var buffer = new MemoryStream();
         await body.CopyToAsync(buffer, token);
-        if (buffer.Length == 0)
-            return JsonSerializer.Deserialize<TRequest>("{}", BackendJson.Options)!;
         // The whole body is here: parsed where it lies, with no second buffer.
-        var request = JsonSerializer.Deserialize<TRequest>(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), BackendJson.Options);
+        return Parse<TRequest>(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+    }
+
+    private static TRequest Parse<TRequest>(ReadOnlySpan<byte> body)
+    {
+        if (body.IsEmpty)
+            return JsonSerializer.Deserialize<TRequest>("{}", BackendJson.Options)!;
+        var request = JsonSerializer.Deserialize<TRequest>(body, BackendJson.Options);
         return request ?? throw new BackendException(BackendErrorCode.InvalidRequest, "The request body is empty.");
     }
 

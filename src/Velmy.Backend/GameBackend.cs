@@ -20,6 +20,8 @@ public sealed class GameBackend
     // Sessions of logins the disk had no room to store, by the ticket's hash: the player plays on until the server
     // stops, and nothing else is kept here (a stored session is read from the store at every call).
     private readonly ConcurrentDictionary<string, StoredSession> unstoredSessions = new(StringComparer.Ordinal);
+    // The last ticket string seen and its hash, swapped whole (see AuthenticateAsync).
+    private volatile Tuple<string, string>? lastTicket;
 
     private readonly IBackendStore store;
     private readonly TimeProvider time;
@@ -150,7 +152,19 @@ public sealed class GameBackend
     {
         if (string.IsNullOrEmpty(ticket) || ticket.Length > MaxTicketLength)
             throw new BackendException(BackendErrorCode.NotAuthenticated, "A session ticket is needed; log in first.");
-        var ticketHash = Secrets.Hash(TicketPurpose, ticket);
+        // The game in this process sends the one ticket string of its login with every call: its hash is kept for
+        // that string. Only the same object is taken for it, so no comparison tells anything of another ticket.
+        var known = lastTicket;
+        string ticketHash;
+        if (known != null && ReferenceEquals(known.Item1, ticket))
+        {
+            ticketHash = known.Item2;
+        }
+        else
+        {
+            ticketHash = Secrets.Hash(TicketPurpose, ticket);
+            lastTicket = Tuple.Create(ticket, ticketHash);
+        }
         StoredSession? session = null;
         if (!unstoredSessions.IsEmpty)
             unstoredSessions.TryGetValue(ticketHash, out session);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 using Velmy.Backend.Functions;
@@ -78,13 +79,20 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
     /// <inheritdoc cref="StoreWarmUp.RunAsync"/>
     public Task WarmUpAsync() => StoreWarmUp.RunAsync(store);
 
-    public Task<BackendReply> PostAsync(string route, string? ticket, string body, CancellationToken cancellationToken)
+    public Task<BackendReply> PostAsync(string route, string? ticket, string body, CancellationToken cancellationToken) =>
+        PostAsync(route, ticket, Encoding.UTF8.GetBytes(body), cancellationToken);
+
+    public Task<BackendReply> PostAsync(string route, string? ticket, ReadOnlyMemory<byte> utf8Body, CancellationToken cancellationToken)
     {
         if (onThreadPool)
-            return Task.Run(() => CallCaughtAsync(route, ticket, body, cancellationToken), CancellationToken.None);
+            return OnThreadPool(route, ticket, utf8Body, cancellationToken);
         // The store's calls complete at once; waiting here keeps the answer inside the call.
-        return Task.FromResult(Reply(CallAsync(route, ticket, body, cancellationToken).GetAwaiter().GetResult()));
+        return Task.FromResult(Reply(CallAsync(route, ticket, utf8Body, cancellationToken).GetAwaiter().GetResult()));
     }
+
+    // Apart, so that only a call sent to the pool makes the closure: a method that has one makes it on entry.
+    private Task<BackendReply> OnThreadPool(string route, string? ticket, ReadOnlyMemory<byte> utf8Body, CancellationToken cancellationToken) =>
+        Task.Run(() => CallCaughtAsync(route, ticket, utf8Body, cancellationToken), CancellationToken.None);
 
     public void Dispose() => store.Dispose();
 
@@ -108,16 +116,17 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
     private static BackendRouter Router(SqliteBackendStore store, ServerKey key, TimeProvider? time, BackendOptions? options, ServerFunctions? functions) =>
         new(new GameBackend(store, time ?? TimeProvider.System, options ?? new BackendOptions(), functions ?? new ServerFunctions(), key));
 
-    private Task<BackendAnswer> CallAsync(string route, string? ticket, string body, CancellationToken cancellationToken)
+    // The body is read where it lies, as the router reads a stream over one array.
+    private Task<BackendAnswer> CallAsync(string route, string? ticket, ReadOnlyMemory<byte> body, CancellationToken cancellationToken)
     {
-        byte[] bytes = Encoding.UTF8.GetBytes(body);
-        if (bytes.Length > router.Options.MaxRequestBodyBytes)
+        if (body.Length > router.Options.MaxRequestBodyBytes)
             return Task.FromResult(BackendRouter.TooLarge());
-        return router.CallAsync(route, ticket, new MemoryStream(bytes, writable: false), cancellationToken);
+        var bytes = MemoryMarshal.TryGetArray(body, out var segment) ? segment : new ArraySegment<byte>(body.ToArray());
+        return router.CallAsync(route, ticket, new MemoryStream(bytes.Array!, bytes.Offset, bytes.Count, writable: false, publiclyVisible: true), cancellationToken);
     }
 
     // As the HTTP server answers: a call the caller gave up on is unreachable, one that fails is a 500.
-    private async Task<BackendReply> CallCaughtAsync(string route, string? ticket, string body, CancellationToken cancellationToken)
+    private async Task<BackendReply> CallCaughtAsync(string route, string? ticket, ReadOnlyMemory<byte> body, CancellationToken cancellationToken)
     {
         BackendAnswer answer;
         try
@@ -141,6 +150,10 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
         return Reply(answer);
     }
 
+    // An empty success is the same text every time.
     private static BackendReply Reply(BackendAnswer answer) =>
-        new(answer.Status, JsonSerializer.Serialize(answer.Body, BackendJson.Options.GetTypeInfo(answer.Body.GetType())));
+        answer is { Status: 200, Body: EmptyResult } ? EmptyReply
+            : new(answer.Status, JsonSerializer.Serialize(answer.Body, BackendJson.Options.GetTypeInfo(answer.Body.GetType())));
+
+    private static readonly BackendReply EmptyReply = new(200, "{}");
 }

@@ -5,12 +5,13 @@ namespace Velmy.Desktop;
 
 /// <summary>
 /// Fills the host's pictures, sounds and default font before the first scene. The work starts before the
-/// window opens (<see cref="Begin"/>) and reads the asset cache in the data folder; sounds the cache lacks
-/// are made once the first frame is on the screen, and registered on the main thread when ready.
+/// window opens (<see cref="Begin"/>) and reads the asset cache the build shipped beside the executable, then
+/// the one in the data folder; sounds neither holds are made once the first frame is on the screen, and
+/// registered on the main thread when ready.
 /// </summary>
 internal sealed class StartupAssets
 {
-    /// <summary>The asset cache's folder inside the player's data folder.</summary>
+    /// <summary>The asset cache's folder inside the player's data folder, and beside the executable.</summary>
     public const string CacheFolderName = "cache";
 
     private readonly GameHost host;
@@ -26,7 +27,7 @@ internal sealed class StartupAssets
 
     /// <summary>Starts reading (or making) the art on the thread pool, so it overlaps opening the window.</summary>
     public static ArtLoad Begin(string contentRoot, string dataDirectory) =>
-        ArtLoad.Start(contentRoot, Path.Combine(dataDirectory, CacheFolderName));
+        ArtLoad.Start(contentRoot, Path.Combine(AppContext.BaseDirectory, CacheFolderName), Path.Combine(dataDirectory, CacheFolderName));
 
     /// <summary>The painted art and baked fonts, by key (world text uses the main font), and the sounds now or soon.</summary>
     public static GameFonts Load(GameHost host, ArtLoad load)
@@ -35,7 +36,10 @@ internal sealed class StartupAssets
             host.Sprites.Register(sprite);
         var fonts = load.Fonts.GetAwaiter().GetResult();
         host.Rendering.DefaultFont = fonts.Main;
-        if (load.CachedSounds() is { } clips)
+        var clips = load.CachedSounds();
+        // The smoke test reads this line: a build whose shipped cache does not serve its own keys shows here.
+        Log.Info($"Assets: {load.ShippedHits} of 3 kinds from the shipped cache, {load.CacheMisses + (clips == null ? 1 : 0)} to make");
+        if (clips != null)
         {
             Register(host, clips);
         }

@@ -56,12 +56,15 @@ internal static class DrawBreakdown
         }
         Console.WriteLine($"{"driver threads CPU",-16} {driver,8:0.000} (mean per frame)");
         var screen = new Rect(0, 0, host.Rendering.ScreenSize.X, host.Rendering.ScreenSize.Y);
-        Console.WriteLine($"pixels filled     {FilledPixels(host.DrawList, screen) / (screen.Width * screen.Height),8:0.00} screens (the triangles' area on screen)");
+        Console.WriteLine($"pixels filled     {FilledPixels(host.DrawList, screen, asPoints: false) / (screen.Width * screen.Height),8:0.00} screens (the triangles' area on screen)");
+        Console.WriteLine($"pixels shaded     {FilledPixels(host.DrawList, screen, asPoints: true) / (screen.Width * screen.Height),8:0.00} screens (a turned square as the box its point fills)");
         return 0;
     }
 
-    // What the rasteriser shades, load or not: the area of every triangle inside the screen.
-    private static double FilledPixels(DrawList list, Rect screen)
+    // What the rasteriser shades, load or not: the area of every triangle inside the screen. With asPoints, a turned
+    // square counts as its bounding box, which the desktop renderer's point for it fills (its shader drops the
+    // pixels outside the square only after they are shaded).
+    private static double FilledPixels(DrawList list, Rect screen, bool asPoints)
     {
         var v = list.Vertices;
         var idx = list.Indices;
@@ -77,6 +80,15 @@ internal static class DrawBreakdown
                 var square = list.Squares[~idx[k++]];
                 for (int c = 0; c < 4; c++)
                     a[c] = square.Corner(c).Position;
+                n = 4;
+            }
+            else if (asPoints && TurnedSquare(v, idx, k) is { } box)
+            {
+                a[0] = box.Min;
+                a[1] = new Vector2(box.XMax, box.Y);
+                a[2] = box.Max;
+                a[3] = new Vector2(box.X, box.YMax);
+                k += 6;
                 n = 4;
             }
             else
@@ -110,6 +122,24 @@ internal static class DrawBreakdown
             area += Math.Abs(twice) / 2;
         }
         return area;
+    }
+
+    // The bounding box of the quad whose six indices start at k, when it is a turned square as the list writes one
+    // (corners top-left, top-right, bottom-right, bottom-left from its first vertex).
+    private static Rect? TurnedSquare(ReadOnlySpan<DrawVertex> v, ReadOnlySpan<int> idx, int k)
+    {
+        if (k + 6 > idx.Length)
+            return null;
+        int i = idx[k];
+        if (idx[k + 1] != i + 2 || idx[k + 2] != i + 1 || idx[k + 3] != i || idx[k + 4] != i + 3 || idx[k + 5] != i + 2)
+            return null;
+        Vector2 a = v[i].Position, b = v[i + 1].Position, c = v[i + 2].Position, d = v[i + 3].Position;
+        var across = b - a;
+        var down = d - a;
+        const float Tolerance = 1f / 1024f;
+        if (a.Y == b.Y || MathF.Abs(down.X + across.Y) > Tolerance || MathF.Abs(down.Y - across.X) > Tolerance)
+            return null;
+        return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
     private static float Inside(Vector2 p, int edge, Rect screen) => edge switch

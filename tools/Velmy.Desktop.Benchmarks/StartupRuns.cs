@@ -8,8 +8,9 @@ namespace Velmy.Desktop.Benchmarks;
 /// from just before the process starts to the lines it logs: the first frame, the loading screen's first
 /// frame, and (with --level 2, the executable's straight way onto a board) the board taking input.
 /// Every run gets a fresh copy of a data folder that a first, unreported run made (it played itself up to
-/// the first board, so the consent and story windows are behind it): "cold" copies leave out the asset
-/// cache (everything is painted, baked and synthesized), "warm" ones keep it. Needs a display.
+/// the first board, so the consent and story windows are behind it): "cold" copies leave out the data
+/// folder's asset cache (a build that ships one reads it; one that does not paints, bakes and synthesizes
+/// everything), "warm" ones keep it. Needs a display.
 /// </summary>
 internal static class StartupRuns
 {

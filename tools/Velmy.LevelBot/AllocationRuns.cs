@@ -37,6 +37,7 @@ internal sealed class AllocationRuns
         var play = new Tally();
         var end = new Tally();
         int playouts = 0;
+        long allFrames = 0;
         // The playouts behind the figures: starts over the budget and every frame of play that allocated.
         var overStarts = new List<string>();
         var playFrames = new List<string>();
@@ -48,6 +49,7 @@ internal sealed class AllocationRuns
                 meter.playable = false;
                 var r = session.Player.Play(level, seed);
                 long startBytes = 0, endBytes = 0;
+                allFrames += meter.frames.Count;
                 foreach (var (frame, (bytes, ending)) in meter.frames)
                 {
                     if (frame <= r.PlayableFrame)
@@ -79,6 +81,8 @@ internal sealed class AllocationRuns
         long all = start.Bytes + play.Bytes + end.Bytes;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"whole playouts after their start: {(play.Bytes + end.Bytes) / (double)Math.Max(1, play.Count):0.##} bytes per frame of play; {all / 1024} KB in all"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"whole playouts, starts and ends included: {all / (double)Math.Max(1, allFrames):0.##} bytes per frame over {allFrames} frames"));
         return 0;
     }
 

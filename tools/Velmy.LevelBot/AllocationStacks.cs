@@ -73,7 +73,9 @@ internal static class AllocationStacks
                 };
                 foreach (var (owner, bytesOwned) in pending)
                 {
-                    Add(bytes, part + " | " + owner, bytesOwned);
+                    // The warm-up is not counted by the runs, so its one-time work would only crowd the list.
+                    if (part != "warm-up")
+                        Add(bytes, part + " | " + owner, bytesOwned);
                     Add(byPart, part, bytesOwned);
                 }
                 pending.Clear();
@@ -105,7 +107,8 @@ internal static class AllocationStacks
         }
         foreach (var (part, amount) in byPart.OrderBy(p => p.Key, StringComparer.Ordinal))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"traced in {part}: {amount / 1024} KB"));
-        foreach (var (key, amount) in bytes.OrderByDescending(p => p.Value).Take(top))
+        // Play should allocate nothing, so each of its few allocations is named, however small.
+        foreach (var (key, amount) in bytes.OrderByDescending(p => p.Value).Where((p, i) => i < top || p.Key.StartsWith("play | ", StringComparison.Ordinal)))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{amount / 1024.0,9:0.0} KB  {key}"));
     }
 

@@ -36,6 +36,9 @@ rm -rf "$data_dir"
 [ -s "$shot" ] || fail "no screenshot at $shot"
 
 result="$(python3 tools/smoke/check_png.py "$shot" 540 960 1000 0.9)" || fail "${result#FAIL: }"
+# The build ships the art, fonts and sounds it made: a new player's first start makes none of them.
+grep -q "Assets: 3 of 3 kinds from the shipped cache" "$log" ||
+  fail "the first start did not read the asset cache shipped with the build: $(grep -m1 'Assets:' "$log")"
 # Without a sound device the game says so once; the sound library's own chatter stays off the console.
 ! grep -q "ALSA lib" "$log" || fail "the sound library printed to the console (see $log)"
 

@@ -18,17 +18,28 @@ internal sealed class SaveDateTimeConverter : JsonConverter<DateTime>
         return Parse(reader.GetString()!);
     }
 
+    // Formatted on the stack: a save at every level end writes its dates, and a string for each was garbage.
     public override void Write(Utf8JsonWriter writer, DateTime value, JsonSerializerOptions options)
-        => writer.WriteStringValue(Format(value));
+    {
+        Span<byte> text = stackalloc byte[MaxLength];
+        writer.WriteStringValue(text[..Format(value, text)]);
+    }
 
     // Dictionaries keyed by date-time use the same text.
     public override DateTime ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         => Parse(reader.GetString()!);
 
     public override void WriteAsPropertyName(Utf8JsonWriter writer, DateTime value, JsonSerializerOptions options)
-        => writer.WritePropertyName(Format(value));
+    {
+        Span<byte> text = stackalloc byte[MaxLength];
+        writer.WritePropertyName(text[..Format(value, text)]);
+    }
 
-    private static string Format(DateTime value) => value.ToString("O", CultureInfo.InvariantCulture);
+    // The round-trip form is at most 33 characters (ticks and an offset); the rest is room.
+    private const int MaxLength = 64;
+
+    private static int Format(DateTime value, Span<byte> text) =>
+        value.TryFormat(text, out int written, "O", CultureInfo.InvariantCulture) ? written : throw new FormatException("A date-time did not fit.");
 
     private static DateTime Parse(string text)
     {

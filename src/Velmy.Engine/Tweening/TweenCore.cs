@@ -776,6 +776,13 @@ internal sealed class TweenCore(TweenSystem system)
 
     private static float Smooth(float u) => (1f - MathF.Cos(u * MathF.PI)) * 0.5f;
 
+    // Room for a path through this many waypoints after its start.
+    internal void ReservePath(int waypoints)
+    {
+        Points = new Vector3[waypoints + 1];
+        Lengths = new float[waypoints * PathSamplesPerSegment];
+    }
+
     internal void SetPathPoints(ReadOnlySpan<Vector3> waypoints)
     {
         PointCount = waypoints.Length + 1;

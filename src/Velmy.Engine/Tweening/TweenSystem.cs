@@ -518,11 +518,20 @@ public sealed class TweenSystem
         if (active.Length < count)
             Array.Resize(ref active, count);
         while (pooled < count)
-            pool[pooled++] = new TweenCore(this) { Children = new TweenCore?[ReservedSequenceSteps] };
+            pool[pooled++] = NewCore();
     }
 
     // The game's longest sequences (an orbit, a popping text) have eight steps.
     private const int ReservedSequenceSteps = 8;
+
+    // Room for a sequence's steps and for a path of up to three points (a flight's dip and its end), so a tween taken
+    // for either allocates nothing however the pool hands its tweens out.
+    private TweenCore NewCore()
+    {
+        var core = new TweenCore(this) { Children = new TweenCore?[ReservedSequenceSteps] };
+        core.ReservePath(3);
+        return core;
+    }
 
     private TweenCore Acquire()
     {
@@ -530,7 +539,7 @@ public sealed class TweenSystem
         if (pooled == 0 && holes && busy == 0)
             Compact();
         // A tween made past the reserve has the reserved ones' room too: it may come back as a sequence.
-        var c = pooled > 0 ? pool[--pooled] : new TweenCore(this) { Children = new TweenCore?[ReservedSequenceSteps] };
+        var c = pooled > 0 ? pool[--pooled] : NewCore();
         c.Life = TweenLife.Alive;
         if (activeSlots == active.Length)
             Array.Resize(ref active, active.Length * 2);

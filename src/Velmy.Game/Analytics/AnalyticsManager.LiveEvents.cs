@@ -21,6 +21,13 @@ public sealed partial class AnalyticsManager
             { "type", type },
         });
 
+    // The card-collection tile's "i", and its "Read more".
+    public void LogCollectionInfoOpen() =>
+        SendAppsflyerEvent("af_collectionPackInfoOpen", new EventData(1) { { "level", GetVisibleLevelInCorrectFormat(false) } });
+
+    public void LogCollectionInfoMoreInfoOpen() =>
+        SendAppsflyerEvent("af_readMorePopupOpen", new EventData(1) { { "level", GetVisibleLevelInCorrectFormat(false) } });
+
     // ---- weekly offers, after a purchase; rewardCount includes this one ----
 
     public void LogChooseOneOfferPurchase(int packNumber, int rewardCount) => SendPackOfferPurchase("chooseOneDoubleOffer-purchase", packNumber, rewardCount);

@@ -4,6 +4,7 @@ using Velmy.Game.Core.Player;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Settings;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Analytics;
@@ -65,7 +66,8 @@ public static class CommonParameters
 
     public static string SeasonNumber => Int(SavingSystem.Load(SaveKeys.CurrentSeasonVersion, 0) + 1);
 
-    public static string Int(int value) => value.ToString(CultureInfo.InvariantCulture);
+    // Every level start and end reports a dozen counters: the small ones' texts are made once.
+    public static string Int(int value) => NumberTexts.Of(value);
 
     public static string Long(long value) => value.ToString(CultureInfo.InvariantCulture);
 

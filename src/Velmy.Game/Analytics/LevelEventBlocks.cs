@@ -40,8 +40,11 @@ public static class LevelEventBlocks
         if (combosReached == null)
             return;
         for (int i = 0; i < combosReached.Count; i++)
-            data.Add("combo" + CommonParameters.Int(i + 1), CommonParameters.Int(combosReached[i]));
+            data.Add(i < ComboKeys.Length ? ComboKeys[i] : "combo" + CommonParameters.Int(i + 1), CommonParameters.Int(combosReached[i]));
     }
+
+    // The keys of the combo counts a level reports at its end, made once.
+    private static readonly string[] ComboKeys = ["combo1", "combo2", "combo3"];
 
     // One key per goal kind, the whole level under "completionPercent" when asked for, then
     // "completedObjectives" as done/total over the goal kinds.

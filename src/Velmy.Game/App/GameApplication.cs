@@ -16,7 +16,6 @@ using Velmy.Game.Economy.UI;
 using Velmy.Game.Economy.UI.Shop;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
-using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
@@ -186,8 +185,6 @@ public sealed class GameApplication : IDisposable
         var root = canvas.SceneObject;
         AddBackground(root);
         var menu = MenuScreen.Build(root, Addressables);
-        // On the home page under its name and the windows, so the buttons move with the page and every popup covers them.
-        LiveEventMenu.Build(menu.Home.SceneObject, HomePage.TitleBottom);
         var manager = CreateManager(root, CanvasType.MENU, (managerObject, m) =>
             {
                 // The start button pops in once the menu's popups are done.
@@ -212,7 +209,7 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
                 WindowTemplate.Of("DialogWindow", DialogWindow.Build),
                 .. StoreWindows(),
-                .. LiveEventMenu.Windows(),
+                .. LiveEventRegistrations.MenuWindows(),
             ]);
         manager.fade = FadeOverlay(root);
         new SceneObject("LiveEventsUIManager").AddComponent(new LiveEventsUIManager());
@@ -245,7 +242,8 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("WinWindow", WinWindow.Build),
                 WindowTemplate.Of("TapToSkipWindow", TapToSkipWindow.Build),
                 WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
-                WindowTemplate.Of("ContinueWindow", ContinueWindow.Build),
+                // Built at the first loss and kept: a new one at every loss was most of a lost level's end.
+                new WindowTemplate("ContinueWindow", typeof(ContinueWindow), ContinueWindow.Build) { keptAcrossScenes = true },
                 WindowTemplate.Of("PlayWindow", p => PlayWindow.Build(p, itemRepository)),
                 WindowTemplate.Of("StoryWindow", p => StoryWindow.Build(p, GlobalInstaller.backgroundReference?.addressablesConfig.storyConfig ?? new StoryConfig())),
                 new WindowTemplate("UIMirrelCloudController", typeof(UIMirrelCloudController), UIMirrelCloudController.Build)
@@ -267,7 +265,7 @@ public sealed class GameApplication : IDisposable
 
         world.Manager.tutorialManager = tutorials;
         cameraAdjuster.Construct(world.Manager);
-        world.Add(static (_, _) => { });
+        world.Add();
         LevelSceneBuilt?.Invoke(scene);
     }
 

@@ -47,8 +47,6 @@ public sealed class LevelWorld
         LevelMonitor.Take();
         var particles = new SceneObject("Particles").AddComponent(new ParticlesManager());
         var grid = GridVisualCreator.Take();
-        var input = new SceneObject("BoardInput");
-        input.AddComponent(new PointerArea());
         var manager = new LevelManager
         {
             itemRepository = itemRepository,
@@ -56,7 +54,7 @@ public sealed class LevelWorld
             levelResources = levelResources,
             shuffleBooster = ShuffleBooster(),
             gridVisualCreator = grid,
-            inputReceiver = input.AddComponent(new InputReceiver()),
+            inputReceiver = InputReceiver.Take(),
             butlersLevelController = ButlersLevelController.Take(),
             targetVfxCanvas = TargetVfxCanvas.Take(),
         };
@@ -74,12 +72,14 @@ public sealed class LevelWorld
         return null;
     }
 
-    // Starts the level manager; the camera is framed on the board once the level is set up.
-    public LevelManager Add(Action<Camera, Board?> frameCamera)
+    // Starts the level manager; the camera is framed on the board once the level is set up, by the scene's own
+    // framing when it has one (the game's camera adjuster follows the board itself).
+    public LevelManager Add(Action<Camera, Board?>? frameCamera = null)
     {
         var camera = Camera;
         var manager = Manager;
-        manager.LevelInitializingComplete += () => frameCamera(camera, manager.Board);
+        if (frameCamera != null)
+            manager.LevelInitializingComplete += () => frameCamera(camera, manager.Board);
         return new SceneObject("LevelManager").AddComponent(manager);
     }
 }

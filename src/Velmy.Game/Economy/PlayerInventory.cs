@@ -206,12 +206,14 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
     // A player put straight at a level (the desktop's --level) has the boosters its level has reached.
     public void UnlockBoostersOfCurrentLevel() => TryUnlockBoosters(PlayerData.encryptedVisibleCurrentLevel);
 
+    // By index: a foreach over the read-only list made an enumerator at each win.
     private void TryUnlockBoosters(int level)
     {
-        foreach (var booster in PlayerInventoryConfig.boosters)
+        var boosters = PlayerInventoryConfig.boosters;
+        for (int i = 0; i < boosters.Count; i++)
         {
-            if (booster.requiredLevel <= level)
-                TryUnlockBooster(booster.consumableID);
+            if (boosters[i].requiredLevel <= level)
+                TryUnlockBooster(boosters[i].consumableID);
         }
     }
 

@@ -75,6 +75,9 @@ public sealed class ContinueWindow : Window, IContinueWindow
 
     private ISeasonPassPurchases? subscribedSeasonPass;
     private Tween glowSpin;
+    // A video asked for from this level's offer: the window outlives the level, so an answer that comes later
+    // finds none asked for and is dropped.
+    private bool awaitingAd;
 
     public LevelCompleteData? LevelCompleteData { get; private set; }
 
@@ -206,6 +209,27 @@ public sealed class ContinueWindow : Window, IContinueWindow
         base.OnDestroy();
     }
 
+    // Kept from level to level: the next level's offer starts as a new window's, at the first stage's price.
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        glowSpin.Kill();
+        glowSpin = default;
+        UnsubscribeSeasonPass();
+        awaitingAd = false;
+        usesCount = 0;
+        price = 0;
+        LevelCompleteData = null;
+        TargetsCompletion = null;
+        if (closeButton != null)
+            closeButton.Interactable = true;
+        if (playOnButton != null)
+            playOnButton.Interactable = true;
+        if (startParticles != null)
+            startParticles.LocalRotation = 0f;
+        SceneObject.LocalScale = Vector3.One;
+    }
+
     public void PlayOn()
     {
         if (freeContinueAvailable)
@@ -234,14 +258,16 @@ public sealed class ContinueWindow : Window, IContinueWindow
     {
         standardParent?.SetActive(false);
         extraRewardParent?.SetActive(false);
+        awaitingAd = true;
         AdsManager.Instance.ShowRewardedAd(AdResult, AdPlacement, AdType);
     }
 
     // An answer that comes after the level was left, or after the window went, is dropped.
     public void AdResult(bool success, AdInfo? adInfo)
     {
-        if (!Utility.IsGameSceneActive() || IsDestroyed || SceneObject.IsDestroyed)
+        if (!Utility.IsGameSceneActive() || IsDestroyed || SceneObject.IsDestroyed || !awaitingAd)
             return;
+        awaitingAd = false;
         if (!success)
         {
             AdsManager.Instance.TellNotEarned();

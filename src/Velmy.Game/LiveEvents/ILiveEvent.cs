@@ -9,6 +9,8 @@ public interface ILiveEvent
 
     event Action<ILiveEvent>? Finished;
 
+    event Action<ILiveEvent>? Refreshed;
+
     event Action<LiveEventReward, LiveEventReward?>? RewardGranted;
 
     void Refresh();
@@ -36,6 +38,9 @@ public interface ILiveEvent
     ItemTypeID GetEventItemTypeID();
 
     int GetSecondsLeft();
+
+    // Until the weekly window in force closes, whatever the record: what a waiting event's button and popup count.
+    int GetSecondsToWindowEnd();
 
     void Initialize();
 

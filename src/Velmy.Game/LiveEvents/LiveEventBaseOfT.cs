@@ -17,6 +17,8 @@ public abstract class LiveEventBase<T> : LiveEventBaseBase, ILiveEvent, ILiveEve
     // A fresh waiting record until Initialize loads the saved one.
     public T data = new();
     private bool savesRegistered;
+    private string? recordKey;
+    private string? recordKeyOf;
 
     protected LiveEventBase(LiveEventConfig config) => this.config = config;
 
@@ -96,6 +98,14 @@ public abstract class LiveEventBase<T> : LiveEventBaseBase, ILiveEvent, ILiveEve
         Started?.Invoke(this);
     }
 
+    // For the events whose run starts with a record of its own: one made before the window opened still carries
+    // that window's end, which has passed.
+    protected void RenewRecordForStart(bool ignoreStartingConditions)
+    {
+        if (!data.IsStarted && (ignoreStartingConditions || AreStartingConditionsMet()))
+            data = CreateNewData();
+    }
+
     public virtual bool AreStartingConditionsMet()
     {
         if (config.rollingEventVariant != RollingEventVariant.DISABLED
@@ -127,6 +137,12 @@ public abstract class LiveEventBase<T> : LiveEventBaseBase, ILiveEvent, ILiveEve
             return 0;
         double seconds = (data.FinishDateTime - Now).TotalSeconds;
         return (int)Math.Clamp(Math.Truncate(seconds), int.MinValue, int.MaxValue);
+    }
+
+    public int GetSecondsToWindowEnd()
+    {
+        double seconds = (config.GetEndTime(dateTimeProvider) - Now).TotalSeconds;
+        return (int)Math.Clamp(Math.Truncate(seconds), 0, int.MaxValue);
     }
 
     // Only builds the record; the caller keeps it. The record before Initialize counts 0, so the first made counts 1.
@@ -181,7 +197,17 @@ public abstract class LiveEventBase<T> : LiveEventBaseBase, ILiveEvent, ILiveEve
         return record;
     }
 
-    private string RecordKey => config.liveEventId + "_Data";
+    // Made once for the id it was made from: every level end saves each event's record under it.
+    private string RecordKey
+    {
+        get
+        {
+            var id = config.liveEventId;
+            if (!ReferenceEquals(recordKeyOf, id))
+                (recordKey, recordKeyOf) = (id + "_Data", id);
+            return recordKey!;
+        }
+    }
 
     private static int VisibleLevel => PlayerInventory.Instance?.PlayerData?.encryptedVisibleCurrentLevel ?? 0;
 

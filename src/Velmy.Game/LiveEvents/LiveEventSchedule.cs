@@ -19,7 +19,7 @@ public sealed record LiveEventSchedule
 
     private static LiveEventSchedule? current;
 
-    public List<LiveEventWindow> events { get; init; } = [];
+    public List<LiveEventScheduleEntry> events { get; init; } = [];
 
     // The served copy kept from an earlier start when it still reads, else the shipped one, else none.
     public static LiveEventSchedule Current => current ??= LoadKept() ?? LoadShipped() ?? new LiveEventSchedule();
@@ -27,7 +27,7 @@ public sealed record LiveEventSchedule
     [StaticReset]
     internal static void ResetStatics() => current = null;
 
-    public LiveEventWindow? Find(string liveEventId) => events.Find(window => window.liveEventId == liveEventId);
+    public LiveEventScheduleEntry? Find(string liveEventId) => events.Find(window => window.liveEventId == liveEventId);
 
     // Asks our server for its schedule once the player is logged in.
     public static void RequestServed() => PlayFabManager.Instance.GetTitleData([AssetName], data =>

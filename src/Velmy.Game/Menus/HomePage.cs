@@ -4,7 +4,7 @@ using Velmy.Game.Economy.UI;
 
 namespace Velmy.Game.Menus;
 
-// The menu's middle page: the game's name, its mascot and the start button.
+// The menu's middle page: the game's name, its mascot, the start button and the live events' buttons.
 public sealed class HomePage : MenuPage
 {
     private const float TitleTop = TopHud.Height + 190;
@@ -14,6 +14,7 @@ public sealed class HomePage : MenuPage
 
     public StartButton? startButton;
     public RectTransform? mascot;
+    public EventButtons? eventButtons;
     public ExtraRewardsIndicator? extraRewardsIndicator;
 
     private int mascotDimensions = -1;
@@ -36,6 +37,7 @@ public sealed class HomePage : MenuPage
         mascot.OffsetMax = new Vector2(mascot.OffsetMax.X, -TitleBottom);
         StoreUi.Icon(mascot, "mascot_mirrel");
         page.startButton = StartButton.Build(rt.SceneObject);
+        page.eventButtons = EventButtons.Build(rt.SceneObject);
         // The double-rewards badge under the top bar's left end, only while its timer runs.
         var extra = ExtraRewardsIndicator.Build(rt.SceneObject, Vector2.Zero).GetComponent<RectTransform>()!;
         extra.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), new Vector2(150, -(TopHud.Height + 150)), extra.SizeDelta);

@@ -191,8 +191,8 @@ public sealed class JourneyCell : Behaviour
         if (Reward is { } reward)
             rewardInfo?.Set(reward.rewardType, reward.multiplier);
         rewardTick?.SceneObject.SetActive(isUnlocked);
-        if (isUnlocked && rewardInfo?.amountText != null)
-            rewardInfo.amountText.Text = "";
+        if (isUnlocked && rewardInfo?.rewardAmount != null)
+            rewardInfo.rewardAmount.Text = "";
     }
 
     public void SetStory(bool isUnlocked)
@@ -348,8 +348,8 @@ public sealed class JourneyCell : Behaviour
             yield return new WaitForSecondsRealtime(0.15f);
             plate?.TweenScale(1f, 0.05f).SetUnscaled();
             rewardTick?.SceneObject.TweenScale(1.15f, 0.3f).SetUnscaled();
-            if (rewardInfo?.amountText != null)
-                rewardInfo.amountText.Text = "";
+            if (rewardInfo?.rewardAmount != null)
+                rewardInfo.rewardAmount.Text = "";
             yield return new WaitForSecondsRealtime(0.3f);
             rewardTick?.SceneObject.TweenScale(1f, 0.1f).SetUnscaled();
             yield return new WaitForSecondsRealtime(0.15f);

@@ -42,7 +42,7 @@ public sealed class MenuScreen
             ComingPage.Build(content.SceneObject, "Teams", MenuArt.TabTeams, SocialUtility.TeamsUnlockLevel),
             journey,
         ];
-        // The home and leaderboards pages were made first; the pager orders pages by their place.
+        // The home, leaderboards and journey pages were made first; the pager orders pages by their place.
         home.SceneObject.SetSiblingIndex(BottomHud.HomePage);
         leaderboards.SceneObject.SetSiblingIndex(BottomHud.LeaderboardsPage);
         journey.SceneObject.SetSiblingIndex(BottomHud.JourneyPage);

@@ -66,6 +66,7 @@ public sealed class PopupsTrigger : Behaviour
     {
         anyOfferQueued = false;
         manager!.EventAnimationsQueued = false;
+        InitializeEventButtons();
         TryQueueSessionRecoveryRewards();
         if (FirstVisit && !Won)
             RunFirstVisitOrder();
@@ -143,9 +144,23 @@ public sealed class PopupsTrigger : Behaviour
         }, null, 1.75f));
     }
 
+    // The buttons follow their events from here on, so the steps below see what each has to show.
+    private static void InitializeEventButtons() => EventButtons?.InitializeEventButtons();
+
+    private static EventButtons? EventButtons => GameHost.Current.Scenes.FindObjectOfType<EventButtons>(includeInactive: true);
+
     private void TryAddEventPointsAnimationToQueue()
     {
         var animations = new EventPointsAnimations();
+        // The event buttons' points first, in their order on the page, then what the events add of their own.
+        if (EventButtons is { } events)
+        {
+            foreach (var button in events.buttons)
+            {
+                if (button.IsAnimationToShow())
+                    animations.Animations.Add(button.ShowAddPointsAnimation);
+            }
+        }
         QueueEventStep(MenuPopupStep.EventPointsAnimation, animations);
         if (animations.Animations.Count == 0)
             return;

@@ -14,7 +14,7 @@ public sealed class PowerUpLevelSystems : ILevelSystemsRegistration
 
     public void Build(LevelManager level)
     {
-        var propellers = new PropellerSystem(level.Board!, level.PowerUpFactory, level.LevelTargetSystem);
+        var propellers = PropellerSystem.ForLevel(level.Board!, level.PowerUpFactory, level.LevelTargetSystem);
         level.SetPart(propellers);
         level.SetPart(new PowerUpMergeSystem(level.Board!, level.Swap!, level.SpawnSystem!, propellers, level.PowerUpFactory));
     }

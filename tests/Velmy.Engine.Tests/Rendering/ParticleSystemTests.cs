@@ -598,6 +598,30 @@ public sealed class ParticleSystemTests
         Assert.Equal(new Vector2(11 / 32f, bottom / 16f), v[2].Uv);
     }
 
+    // A turned square is a point over its whole bounding box to the desktop renderer, so a turned particle is drawn by
+    // its two triangles over only what shows: rows 3..7 of the picture above, unsquared, and texels 5..11 across.
+    [Fact]
+    public void A_turned_particle_draws_only_the_visible_part_of_its_picture_unsquared()
+    {
+        using var w = new WorldFixture();
+        var atlas = new Texture2D("sheet", 32, 16);
+        foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(6, 4), (9, 5)])
+            atlas.Pixels[(y * 32 + x) * 4 + 3] = 255;
+        var ps = MakeSystem();
+        ps.StartSize = 1f;
+        ps.StartRotation = 30f;
+        ps.TextureSheet.Add(WorldFixture.MakeSprite("left", atlas, new Rect(0, 0, 16, 16)));
+        ps.Emit(1);
+
+        w.Render();
+
+        var v = Assert.Single(w.Quads());
+        Assert.Equal(new Vector2(5 / 32f, 3 / 16f), v[0].Uv);
+        Assert.Equal(new Vector2(11 / 32f, 7 / 16f), v[2].Uv);
+        Assert.Equal(96 * 6 / 16f, Vector2.Distance(v[0].Position, v[1].Position), 3);
+        Assert.Equal(96 * 4 / 16f, Vector2.Distance(v[0].Position, v[3].Position), 3);
+    }
+
     [Fact]
     public void Particles_fly_at_their_start_speed_and_fall_with_gravity()
     {

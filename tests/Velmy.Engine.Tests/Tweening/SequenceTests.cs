@@ -106,6 +106,31 @@ public class SequenceTests
         Assert.Equal(7f, boxes[9].Value, 3);
     }
 
+    // Flights along short paths, each on whichever reserved tween the pool hands out.
+    [Fact]
+    public void Reserved_tweens_run_short_paths_without_allocating()
+    {
+        using var host = new HeadlessHost();
+        var flyers = new SceneObject[50];
+        for (int i = 0; i < flyers.Length; i++)
+            flyers[i] = new SceneObject("flyer");
+        FlyAll(host, flyers, 1);
+        host.Tweens.Reserve(200);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        FlyAll(host, flyers, flyers.Length);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(new System.Numerics.Vector3(3f, 1f, 0f), flyers[^1].Position);
+    }
+
+    private static void FlyAll(HeadlessHost host, SceneObject[] flyers, int count)
+    {
+        for (int i = 0; i < count; i++)
+            flyers[i].TweenPath([new(1f, -1f, 0f), new(2f, 0f, 0f), new(3f, 1f, 0f)], 0.2f);
+        host.StepFrames(20);
+    }
+
     private static void PlayBusyMoment(HeadlessHost host, ValueBox[] boxes, int sequences, int singles)
     {
         for (int s = 0; s < sequences; s++)

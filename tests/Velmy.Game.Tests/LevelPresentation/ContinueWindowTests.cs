@@ -276,4 +276,34 @@ public class ContinueWindowTests
         app.RunUntilScene(GameManager.MenuScene, 3);
         Assert.Single(app.Named("af_level_fail"));
     }
+
+    // The offer is built at the first loss and kept for the next levels: the next level's is the same window,
+    // begun as a new one, at the first stage's price and with a close button that loses again.
+    [Fact]
+    public void The_next_levels_offer_is_the_kept_window_begun_at_the_first_stage()
+    {
+        var (app, level) = Play(coins: 10000);
+        using var _ = app;
+        var offer = RunOutOfMoves(app, level);
+        app.Host.TapUi(offer.coinsButton!);
+        app.Host.Step(0.5);
+        offer = RunOutOfMoves(app, level);
+        Assert.Equal(1500, offer.price);
+        app.GiveUp();
+        app.CloseTryAgain();
+        app.RunUntilScene(GameManager.MenuScene, 3);
+
+        app.PlayFromMenu();
+        var next = RunOutOfMoves(app, app.RunUntilLevelPlays());
+
+        Assert.Same(offer, next);
+        Assert.Equal((0, 900, "<sprite name=\"icon_coin\"> 900"), (next.usesCount, next.price, next.secondPriceLabel!.Text));
+        Assert.True(next.closeButton!.Interactable);
+        Assert.False(next.warnings!.loseParent!.ActiveSelf);
+        int fails = app.Named("af_level_fail").Count();
+        app.GiveUp();
+        app.CloseTryAgain();
+        app.RunUntilScene(GameManager.MenuScene, 3);
+        Assert.Equal(fails + 1, app.Named("af_level_fail").Count());
+    }
 }

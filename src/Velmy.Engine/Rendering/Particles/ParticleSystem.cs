@@ -474,9 +474,9 @@ public sealed class ParticleSystem : Renderer, IHasColor
         {
             var sprite = SheetSprite(i);
             var uv = sprite.UvRect;
-            var shown = Squared(sprite.VisibleBounds);
-            sheet[start + i] = new ParticleSheetEntry(sprite.Texture, shown,
-                new Rect(uv.X + shown.X * uv.Width, uv.Y + shown.Y * uv.Height, shown.Width * uv.Width, shown.Height * uv.Height));
+            var exact = sprite.VisibleBounds;
+            var shown = Squared(exact);
+            sheet[start + i] = new ParticleSheetEntry(sprite.Texture, shown, Part(uv, shown), exact, Part(uv, exact));
         }
         return new ParticleDraw(toScreen, SceneObject.Host.Rendering.ParticleTints.Colors, sheet, start, n);
     }
@@ -510,8 +510,8 @@ public sealed class ParticleSystem : Renderer, IHasColor
             {
                 ref readonly var entry = ref sheet[p.Slot];
                 texture = entry.Texture;
-                shown = entry.Shown;
-                shownUv = entry.ShownUv;
+                // A turned particle is drawn by its two triangles whatever its shape: only what shows, unsquared.
+                (shown, shownUv) = p.Rotation == 0f ? (entry.Shown, entry.ShownUv) : (entry.Exact, entry.ExactUv);
             }
             else
             {
@@ -523,14 +523,17 @@ public sealed class ParticleSystem : Renderer, IHasColor
             // An unturned particle skips the rotation: turning by 0 is the identity, and multiplying by it changes nothing.
             var placed = Matrix3x2.CreateTranslation(p.Position);
             var q = (p.Rotation == 0f ? placed : Matrix3x2.CreateRotation(p.Rotation * (MathF.PI / 180f)) * placed) * m;
-            // Only the part of the picture that shows (squared): the software rasteriser fills fewer clear
-            // pixels. A picture that shows everywhere gives exactly the corners -h and h.
+            // Only the part of the picture that shows: the software rasteriser fills fewer clear pixels. A picture
+            // that shows everywhere gives exactly the corners -h and h.
             float d = 2f * h;
             float x0 = -h + d * shown.X, y0 = h - d * shown.YMax, x1 = -h + d * shown.XMax, y1 = h - d * shown.Y;
             run.Add(texture, Vector2.Transform(new Vector2(x0, y1), q), Vector2.Transform(new Vector2(x1, y1), q),
                 Vector2.Transform(new Vector2(x1, y0), q), Vector2.Transform(new Vector2(x0, y0), q), shownUv, color.ToRgba32());
         }
     }
+
+    // The texture rectangle of a part (in 0..1 of the picture, y down) of the picture at uv.
+    private static Rect Part(Rect uv, Rect part) => new(uv.X + part.X * uv.Width, uv.Y + part.Y * uv.Height, part.Width * uv.Width, part.Height * uv.Height);
 
     // The shown part grown to a square inside the picture: the pixels added show nothing, and an unturned
     // square is one point to the desktop renderer rather than two triangles.

@@ -28,21 +28,28 @@ public sealed class AddressablesConfig
     {
         if (stories.Count == 0)
             return null;
-        var storyCells = new List<JourneyCellData>();
-        foreach (var cell in cells)
+        // Over the story cells in order, by index: a win reads this, and a list of them made garbage at each level end.
+        int storyCount = 0;
+        int firstAhead = -1;
+        JourneyCellData? lastStory = null;
+        for (int c = 0; c < cells.Count; c++)
         {
-            if (cell.cellType == JourneyCellType.Story)
-                storyCells.Add(cell);
+            var cell = cells[c];
+            if (cell.cellType != JourneyCellType.Story)
+                continue;
+            if (firstAhead < 0 && cell.requiredPoints > points)
+                firstAhead = storyCount;
+            lastStory = cell;
+            storyCount++;
         }
         StoryData? chosen;
-        if (storyCells.Count > 0 && points >= storyCells[^1].requiredPoints)
+        if (lastStory != null && points >= lastStory.requiredPoints)
         {
             chosen = stories[^1];
         }
         else
         {
-            int i = storyCells.FindIndex(c => c.requiredPoints > points);
-            int index = Math.Max(i - 1, 0);
+            int index = Math.Max(firstAhead - 1, 0);
             chosen = index < stories.Count ? stories[index] : null;
         }
         if (chosen?.backgroundSprite is { Length: > 0 } picture)

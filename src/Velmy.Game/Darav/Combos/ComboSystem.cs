@@ -43,9 +43,14 @@ public sealed class ComboSystem
         "Incredible!", "So gooooood!",
     ];
 
-    private readonly IRunningLevel level;
+    // One system kept from level to level and begun for each: only one level plays at a time.
+    private static readonly Pool<ComboSystem> Kept = new(static () => new ComboSystem());
+
+    private IRunningLevel level = null!;
     private readonly int[] combosReached = new int[3];
     private readonly Action<ItemTypeID> onPowerUpTriggered;
+    private readonly BreakLoop breakLoop;
+    private bool begun;
     private IAudioManager? audioManager;
     private bool isStarted;
     private Routine? comboCO;
@@ -55,10 +60,29 @@ public sealed class ComboSystem
     private bool chainRunning;
     private int currentCombo;
 
-    public ComboSystem(IRunningLevel level)
+    private ComboSystem()
     {
-        this.level = level;
         onPowerUpTriggered = OnPowerUpTriggered;
+        breakLoop = new BreakLoop(this);
+    }
+
+    // The level's combo count: the last level's system, begun for this one with nothing counted and nobody
+    // listening, or a new one.
+    public static ComboSystem ForLevel(IRunningLevel level)
+    {
+        var combos = Kept.Take();
+        combos.begun = true;
+        combos.level = level;
+        Array.Clear(combos.combosReached);
+        combos.audioManager = null;
+        combos.isStarted = false;
+        combos.comboCO = null;
+        combos.nextBreakLook = 0;
+        combos.chainRunning = false;
+        combos.currentCombo = 0;
+        combos.ComboTriggerReached = null;
+        combos.DebugComboEvent = null;
+        return combos;
     }
 
     // The count reached and the praise text picked for it.
@@ -75,6 +99,10 @@ public sealed class ComboSystem
     public IReadOnlyList<string> Texts => PraiseTexts;
 
     private static double Now => GameHost.Current.Time.RealtimeSinceStartupAsDouble;
+
+    // A new game starts with no kept system.
+    [StaticReset]
+    internal static void ResetStatics() => Kept.Forget();
 
     public void StartSystem()
     {
@@ -111,6 +139,11 @@ public sealed class ComboSystem
     {
         GameplayEvents.PowerUpTriggered -= onPowerUpTriggered;
         StopComboRoutine();
+        if (!begun)
+            return;
+        begun = false;
+        level = null!;
+        Kept.Give(this);
     }
 
     private void OnPowerUpTriggered(ItemTypeID id) => IncrementCombo();
@@ -127,7 +160,7 @@ public sealed class ComboSystem
     private void EnsureComboRoutine()
     {
         if (!level.RoutineRunner.IsDestroyed && comboCO is not { IsRunning: true })
-            comboCO = level.RoutineRunner.StartRoutine(ComboCO());
+            comboCO = level.RoutineRunner.StartRoutine(breakLoop);
     }
 
     private void StopComboRoutine()
@@ -146,24 +179,35 @@ public sealed class ComboSystem
     }
 
     // In a chain, a second of real time after the last addition, then a look every 0.1 s until the board is idle.
-    private IEnumerator ComboCO()
+    private void BreakStep()
     {
-        while (true)
+        if (!chainRunning || Now < nextBreakLook)
+            return;
+        if (LevelMonitor.IsIdle)
         {
-            if (chainRunning && Now >= nextBreakLook)
-            {
-                if (LevelMonitor.IsIdle)
-                {
-                    currentCombo = 0;
-                    DebugComboEvent?.Invoke(0);
-                    chainRunning = false;
-                }
-                else
-                {
-                    nextBreakLook = Now + IdleLookInterval;
-                }
-            }
-            yield return null;
+            currentCombo = 0;
+            DebugComboEvent?.Invoke(0);
+            chainRunning = false;
+        }
+        else
+        {
+            nextBreakLook = Now + IdleLookInterval;
+        }
+    }
+
+    // The break routine's steps, kept with the system: each level's manager runs it again.
+    private sealed class BreakLoop(ComboSystem combos) : IEnumerator
+    {
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            combos.BreakStep();
+            return true;
+        }
+
+        public void Reset()
+        {
         }
     }
 }

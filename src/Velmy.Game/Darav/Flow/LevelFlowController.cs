@@ -24,30 +24,35 @@ public sealed class LevelFlowController
     private const float OutOfMovesCheckSeconds = 1f;
     private const float BonusWinDelaySeconds = 0.5f;
 
-    private readonly ILevelInitializator level;
-    private readonly LevelData levelData;
-    private readonly LevelTargetSystem levelTargetSystem;
-    private readonly IInputConsumer? defaultInputConsumer;
-    private readonly InputTransmitter? inputTransmitter;
+    // One controller kept from level to level and begun for each: only one level plays at a time, and its
+    // handlers are made once.
+    private static readonly Pool<LevelFlowController> Kept = new(static () => new LevelFlowController());
+
+    private ILevelInitializator level = null!;
+    private LevelData levelData = null!;
+    private LevelTargetSystem levelTargetSystem = null!;
+    private IInputConsumer? defaultInputConsumer;
+    private InputTransmitter? inputTransmitter;
     private readonly EmptyInputConsumer emptyInputConsumer = new();
-    private readonly TutorialManager? tutorialManager;
-    private readonly LevelCompleteData levelCompleteData;
-    private readonly ILevelLiveEvents? liveEventsManager;
-    private readonly IRunningLevel? runningLevel;
+    private TutorialManager? tutorialManager;
+    private LevelCompleteData levelCompleteData = null!;
+    private ILevelLiveEvents? liveEventsManager;
+    private IRunningLevel? runningLevel;
     // The level's end windows, made when first needed: most levels show only some of them.
-    private readonly UIManager? ui;
+    private UIManager? ui;
     private IWinWindow? winWindow;
     private ILevelCompletedPanel? levelCompletedPanel;
     private IOutOfMovesPanel? outOfMovesPanel;
     private IContinueWindow? continueWindow;
-    private readonly PowerUpsSpawnSystem? powerUpsSpawnSystem;
-    private readonly ILevelBoardHandler? levelStartGift;
+    private PowerUpsSpawnSystem? powerUpsSpawnSystem;
+    private ILevelBoardHandler? levelStartGift;
     private readonly Action startGameplay;
     private readonly Action giftAfterPowerUps;
     private readonly object delayId = new();
     private Routine? levelEndingWait;
     // The goals' completion as the moves ran out, for the loss report and the continue window.
     private Dictionary<ItemTypeID, float>? lossCompletion;
+    private bool begun;
     private bool isWin;
     private bool winTaken;
     private bool ended;
@@ -62,13 +67,8 @@ public sealed class LevelFlowController
     private readonly Action completedPanelHidden;
     private readonly Action<bool> endAnimationEnded;
 
-    public LevelFlowController(ILevelInitializator level, LevelData levelData, IInputConsumer? defaultInputConsumer, InputTransmitter? inputTransmitter,
-        EndGameRewardAnimation endGameRewardAnimation, LevelTargetSystem levelTargetSystem, HintsSystem? hintsSystem, ComboSystem? comboSystem,
-        TutorialManager? tutorialManager, LevelCompleteData levelCompleteData, ILevelLiveEvents? liveEventsManager, IRunningLevel? runningLevel,
-        PowerUpsSpawnSystem? powerUpsSpawnSystem = null, ILevelBoardHandler? levelStartGift = null)
+    private LevelFlowController()
     {
-        this.powerUpsSpawnSystem = powerUpsSpawnSystem;
-        this.levelStartGift = levelStartGift;
         startGameplay = StartGameplay;
         giftAfterPowerUps = () => PlayLevelStartGift(true);
         levelInitializingComplete = OnLevelInitializingComplete;
@@ -79,26 +79,57 @@ public sealed class LevelFlowController
         tutorialEnded = OnTutorialEnded;
         completedPanelHidden = OnCompletedPanelHidden;
         endAnimationEnded = OnEndAnimationEnded;
-        Instance = this;
-        this.level = level;
-        this.levelData = levelData;
-        EndGameRewardAnimation = endGameRewardAnimation;
-        HintsSystem = hintsSystem;
-        ComboSystem = comboSystem;
-        this.levelTargetSystem = levelTargetSystem;
-        this.defaultInputConsumer = defaultInputConsumer;
-        this.inputTransmitter = inputTransmitter;
-        this.tutorialManager = tutorialManager;
-        this.levelCompleteData = levelCompleteData;
-        this.liveEventsManager = liveEventsManager;
-        this.runningLevel = runningLevel;
-        ui = UIManager.Instance;
-        inputTransmitter?.SetConsumer(emptyInputConsumer);
-        level.LevelInitializingComplete += levelInitializingComplete;
-        LevelTargetSystem.NoMovesLeft += noMovesLeft;
-        LevelTargetSystem.AllGoalsCompleted += allGoalsCompleted;
+    }
+
+    // The level's flow: the last level's controller, begun for this one as a new one starts, or a new one.
+    public static LevelFlowController ForLevel(ILevelInitializator level, LevelData levelData, IInputConsumer? defaultInputConsumer, InputTransmitter? inputTransmitter,
+        EndGameRewardAnimation endGameRewardAnimation, LevelTargetSystem levelTargetSystem, HintsSystem? hintsSystem, ComboSystem? comboSystem,
+        TutorialManager? tutorialManager, LevelCompleteData levelCompleteData, ILevelLiveEvents? liveEventsManager, IRunningLevel? runningLevel,
+        PowerUpsSpawnSystem? powerUpsSpawnSystem = null, ILevelBoardHandler? levelStartGift = null)
+    {
+        var flow = Kept.Take();
+        flow.begun = true;
+        flow.powerUpsSpawnSystem = powerUpsSpawnSystem;
+        flow.levelStartGift = levelStartGift;
+        Instance = flow;
+        flow.level = level;
+        flow.levelData = levelData;
+        flow.EndGameRewardAnimation = endGameRewardAnimation;
+        flow.HintsSystem = hintsSystem;
+        flow.ComboSystem = comboSystem;
+        flow.levelTargetSystem = levelTargetSystem;
+        flow.defaultInputConsumer = defaultInputConsumer;
+        flow.inputTransmitter = inputTransmitter;
+        flow.tutorialManager = tutorialManager;
+        flow.levelCompleteData = levelCompleteData;
+        flow.liveEventsManager = liveEventsManager;
+        flow.runningLevel = runningLevel;
+        flow.ui = UIManager.Instance;
+        flow.winWindow = null;
+        flow.levelCompletedPanel = null;
+        flow.outOfMovesPanel = null;
+        flow.continueWindow = null;
+        flow.levelEndingWait = null;
+        flow.lossCompletion = null;
+        flow.isWin = false;
+        flow.winTaken = false;
+        flow.ended = false;
+        flow.subscribedToContinue = false;
+        flow.IsHudInteractionEnabled = false;
+        flow.OpeningMoveExecuted = false;
+        flow.CurrentLevelIndex = 0;
+        flow.CurrentVisibleLevelIndex = 0;
+        flow.CurrentTries = 0;
+        flow.ContinuesUsed = 0;
+        flow.IsFirstTimeWin = false;
+        flow.piggyCoinsAdded = 0;
+        inputTransmitter?.SetConsumer(flow.emptyInputConsumer);
+        level.LevelInitializingComplete += flow.levelInitializingComplete;
+        LevelTargetSystem.NoMovesLeft += flow.noMovesLeft;
+        LevelTargetSystem.AllGoalsCompleted += flow.allGoalsCompleted;
         PlayerCanInteractWithBoard = false;
         LevelMonitor.NotifyIsLevelBusy();
+        return flow;
     }
 
     public static LevelFlowController? Instance { get; private set; }
@@ -121,6 +152,10 @@ public sealed class LevelFlowController
         PlayerCanInteractWithBoard = false;
     }
 
+    // A new game starts with no kept controller.
+    [StaticReset]
+    internal static void ResetStatics() => Kept.Forget();
+
     public bool IsHudInteractionEnabled { get; set; }
 
     public bool IsWin => isWin;
@@ -141,11 +176,11 @@ public sealed class LevelFlowController
 
     public int piggyCoinsAdded { get; private set; }
 
-    public EndGameRewardAnimation EndGameRewardAnimation { get; }
+    public EndGameRewardAnimation EndGameRewardAnimation { get; private set; } = null!;
 
-    public HintsSystem? HintsSystem { get; }
+    public HintsSystem? HintsSystem { get; private set; }
 
-    public ComboSystem? ComboSystem { get; }
+    public ComboSystem? ComboSystem { get; private set; }
 
     public void DisableBoardInteraction()
     {
@@ -200,6 +235,32 @@ public sealed class LevelFlowController
         Tweens.Kill(delayId);
         if (Instance == this)
             Instance = null;
+        if (!begun)
+            return;
+        begun = false;
+        // Nothing of the level stays with the kept controller.
+        level = null!;
+        levelData = null!;
+        levelTargetSystem = null!;
+        defaultInputConsumer = null;
+        inputTransmitter = null;
+        tutorialManager = null;
+        levelCompleteData = null!;
+        liveEventsManager = null;
+        runningLevel = null;
+        ui = null;
+        winWindow = null;
+        levelCompletedPanel = null;
+        outOfMovesPanel = null;
+        continueWindow = null;
+        powerUpsSpawnSystem = null;
+        levelStartGift = null;
+        levelEndingWait = null;
+        lossCompletion = null;
+        EndGameRewardAnimation = null!;
+        HintsSystem = null;
+        ComboSystem = null;
+        Kept.Give(this);
     }
 
     // ---- level start ----

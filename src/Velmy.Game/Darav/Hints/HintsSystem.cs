@@ -26,12 +26,16 @@ public sealed class HintsSystem
     private const float FrameSeconds = 3.8f;
     private const int PlainGemIdLimit = 5;
 
-    private readonly Board board;
-    private readonly IRunningLevel level;
-    private readonly IBoardShuffle? shuffleBooster;
-    private readonly IGridVisualCreator? gridVisualCreator;
-    private readonly Swap swap;
-    private readonly DaravCheck daravCheck;
+    // One system kept from level to level and begun for each: only one level's hints run at a time.
+    private static readonly Pool<HintsSystem> Kept = new(static () => new HintsSystem());
+
+    private Board board = null!;
+    private IRunningLevel level = null!;
+    private IBoardShuffle? shuffleBooster;
+    private IGridVisualCreator? gridVisualCreator;
+    private Swap swap = null!;
+    private DaravCheck daravCheck = null!;
+    private bool begun;
     private readonly DaravFinder daravFinder = new();
     private readonly SwapScan swapScan = new();
     // Sized for the most a search keeps, so the first search of a level does not grow it during play.
@@ -64,19 +68,39 @@ public sealed class HintsSystem
     // The hint routine lives as long as the system and only moves its due time: a gem landing in a
     // cascade restarts the hint timer without starting a routine.
     private Routine? hintCO;
+    private readonly HintLoop hintLoop;
     private bool hintPending;
     private double hintDueTime;
 
-    public HintsSystem(Board board, IRunningLevel level, IBoardShuffle? shuffleBooster, IGridVisualCreator? gridVisualCreator, SpawnSystem spawnSystem, Swap swap)
+    private HintsSystem()
     {
-        this.board = board;
-        this.level = level;
-        this.shuffleBooster = shuffleBooster;
-        this.gridVisualCreator = gridVisualCreator;
-        this.swap = swap;
-        daravCheck = new DaravCheck(level, spawnSystem, null, gridVisualCreator, isHintSystem: true);
         onSwapStart = OnSwapStart;
         onShuffled = OnAutomaticShuffleDone;
+        hintLoop = new HintLoop(this);
+    }
+
+    // The level's hints: the last level's system, begun for this one, or a new one.
+    public static HintsSystem ForLevel(Board board, IRunningLevel level, IBoardShuffle? shuffleBooster, IGridVisualCreator? gridVisualCreator, SpawnSystem spawnSystem, Swap swap)
+    {
+        var hints = Kept.Take();
+        hints.begun = true;
+        hints.board = board;
+        hints.level = level;
+        hints.shuffleBooster = shuffleBooster;
+        hints.gridVisualCreator = gridVisualCreator;
+        hints.swap = swap;
+        hints.daravCheck = DaravCheck.ForLevel(level, spawnSystem, null, gridVisualCreator, isHintSystem: true);
+        hints.particlesManager = null;
+        hints.hideBorderAfterDelayTween = default;
+        hints.blockingActions = 0;
+        hints.isStarted = false;
+        hints.hintCO = null;
+        hints.hintPending = false;
+        hints.hintDueTime = 0;
+        hints.AutoShuffleCount = 0;
+        hints.LastShuffle = null;
+        hints.HintsShown = 0;
+        return hints;
     }
 
     // Automatic shuffles made in this level.
@@ -148,6 +172,14 @@ public sealed class HintsSystem
         animatedItems.Clear();
         group.Clear();
         daravCheck.Deinitialize();
+        if (!begun)
+            return;
+        begun = false;
+        // Its routine went with the level's manager; the next level begins it again.
+        hintCO = null;
+        swap = null!;
+        level = null!;
+        Kept.Give(this);
     }
 
     private static void UnsubscribeShared()
@@ -178,7 +210,7 @@ public sealed class HintsSystem
         hintPending = true;
         hintDueTime = Time.CurrentTimeAsDouble + startDelay;
         if (hintCO is not { IsRunning: true })
-            hintCO = level.RoutineRunner.StartRoutine(HintCO());
+            hintCO = level.RoutineRunner.StartRoutine(hintLoop);
     }
 
     public void StopCurrentHintRoutine()
@@ -204,30 +236,39 @@ public sealed class HintsSystem
     }
 
     // Waits for the due time, then for an idle board in steps of 0.5 s; shows a hint while the player
-    // may touch the board.
-    private IEnumerator HintCO()
+    // may touch the board. Once a frame, for as long as the level's manager runs it.
+    private void HintStep()
     {
-        while (true)
+        if (!hintPending || Time.CurrentTimeAsDouble < hintDueTime)
+            return;
+        if (LevelMonitor.IsBusy)
         {
-            if (hintPending && Time.CurrentTimeAsDouble >= hintDueTime)
-            {
-                if (LevelMonitor.IsBusy)
-                {
-                    hintDueTime = Time.CurrentTimeAsDouble + BusyRecheck;
-                }
-                else
-                {
-                    hintPending = false;
-                    if (level.PlayerCanInteractWithBoard)
-                    {
-                        highlightedCells.Clear();
-                        RemoveFrame();
-                        ShowHint();
-                        ShowFrame();
-                    }
-                }
-            }
-            yield return null;
+            hintDueTime = Time.CurrentTimeAsDouble + BusyRecheck;
+            return;
+        }
+        hintPending = false;
+        if (level.PlayerCanInteractWithBoard)
+        {
+            highlightedCells.Clear();
+            RemoveFrame();
+            ShowHint();
+            ShowFrame();
+        }
+    }
+
+    // The hint routine's steps, kept with the system: each level's manager runs it again.
+    private sealed class HintLoop(HintsSystem hints) : IEnumerator
+    {
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            hints.HintStep();
+            return true;
+        }
+
+        public void Reset()
+        {
         }
     }
 
@@ -334,6 +375,7 @@ public sealed class HintsSystem
     {
         MarkingCopies.Clear();
         started = null;
+        Kept.Forget();
     }
 
     internal static void MakeAhead()

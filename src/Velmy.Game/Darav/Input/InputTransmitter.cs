@@ -32,6 +32,13 @@ public sealed class InputTransmitter
         this.inputConsumer = inputConsumer;
     }
 
+    // The level is over: its consumer hears no more, and the next level sets its own.
+    public void Release()
+    {
+        inputConsumer?.ResetConsumer();
+        inputConsumer = null;
+    }
+
     public void Deinitialize()
     {
         inputReceiver.Clicked -= onClicked;

@@ -80,6 +80,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private static readonly Dictionary<ILevelTargetObject, int> KeptCurrentGoals = [];
     private static readonly Dictionary<ILevelTargetObject, int> KeptStartGoals = [];
     private static readonly Dictionary<ItemTypeID, float> KeptTargetsCompletion = new(EnumComparer<ItemTypeID>.Instance);
+    private static readonly List<ItemTypeID> DefaultItems = [];
     private Dictionary<ILevelTargetObject, int> currentGoals = KeptCurrentGoals;
     private Dictionary<ILevelTargetObject, int>? startGoals;
     private readonly Dictionary<ItemTypeID, float> targetsCompletion = KeptTargetsCompletion;
@@ -122,12 +123,44 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         KeptCurrentGoals.Clear();
         KeptStartGoals.Clear();
         KeptTargetsCompletion.Clear();
+        DefaultItems.Clear();
+        levelTargetSet.Clear();
+        initializingLevel.Clear();
+        levelDataSet.Clear();
+        levelInitializingComplete.Clear();
     }
 
-    public event Action<Dictionary<ILevelTargetObject, int>>? LevelTargetSet;
-    public event Action? InitializingLevel;
-    public event Action<LevelData>? LevelDataSet;
-    public event Action? LevelInitializingComplete;
+    // One level's subscribers at a time, in lists kept from level to level (emptied with the level statics): the
+    // HUD, goals and obstacles subscribe anew at every start, and a delegate's invocation list is made at each change.
+    private static readonly Handlers<Dictionary<ILevelTargetObject, int>> levelTargetSet = new(HandlerRoom);
+    private static readonly Handlers initializingLevel = new(HandlerRoom);
+    private static readonly Handlers<LevelData> levelDataSet = new(HandlerRoom);
+    private static readonly Handlers levelInitializingComplete = new(HandlerRoom);
+    private const int HandlerRoom = 16;
+
+    public event Action<Dictionary<ILevelTargetObject, int>>? LevelTargetSet
+    {
+        add => levelTargetSet.Add(value);
+        remove => levelTargetSet.Remove(value);
+    }
+
+    public event Action? InitializingLevel
+    {
+        add => initializingLevel.Add(value);
+        remove => initializingLevel.Remove(value);
+    }
+
+    public event Action<LevelData>? LevelDataSet
+    {
+        add => levelDataSet.Add(value);
+        remove => levelDataSet.Remove(value);
+    }
+
+    public event Action? LevelInitializingComplete
+    {
+        add => levelInitializingComplete.Add(value);
+        remove => levelInitializingComplete.Remove(value);
+    }
 
     public Board? Board { get; private set; }
     public Swap? Swap { get; private set; }
@@ -270,7 +303,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
             Log.Error("The level scene needs an ItemPool; none exists.");
             return;
         }
-        InitializingLevel?.Invoke();
+        initializingLevel.Raise();
         LevelCompleteData.Clear();
         LevelCompleteData.CurrentLevel = CurrentLevel;
         LevelCompleteData.LevelTag = levelData.levelTag;
@@ -286,7 +319,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         // A bonus level's end waits for its coins to land; another level's does not.
         if (targetVfxCanvas != null)
             targetVfxCanvas.CoinsKeepLevelBusy = levelData.levelTag == LevelTag.BONUS;
-        LevelDataSet?.Invoke(levelData);
+        levelDataSet.Raise(levelData);
         InitializeLevel(levelData, itemPool);
         debug = enableDebug;
         if (debug && gridVisualCreator != null && Board != null)
@@ -298,7 +331,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
                     cell.SetDebug(marker);
             }
         }
-        LevelInitializingComplete?.Invoke();
+        levelInitializingComplete.Raise();
         ServiceLocator.GetAndResolve<IAudioManager>()?.FadeInMusic();
     }
 
@@ -347,24 +380,26 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         levelTargetSystem = new LevelTargetSystem(this, currentGoals, levelData.moves, itemRepository, this);
         Swap = new Swap(board);
         BoardInteraction = new BoardInteraction(board, Camera.Main, levelTargetSystem.CanPlayerMakeMove);
-        ComboSystem = new ComboSystem(this);
-        DaravCheck = new DaravCheck(this, spawnSystem, ComboSystem, gridVisualCreator, isHintSystem: false);
-        HintsSystem = new HintsSystem(board, this, shuffleBooster, gridVisualCreator, spawnSystem, Swap);
+        ComboSystem = ComboSystem.ForLevel(this);
+        DaravCheck = DaravCheck.ForLevel(this, spawnSystem, ComboSystem, gridVisualCreator, isHintSystem: false);
+        HintsSystem = HintsSystem.ForLevel(board, this, shuffleBooster, gridVisualCreator, spawnSystem, Swap);
         foreach (var systems in LevelSystemsRegistrations.All)
             systems.Build(this);
         FillBoardWithItems(levelData.mainBoardData);
         butlersLevelController?.Initialize(board, spawnSystem, levelData);
         ConnectBoardInput(board);
-        LevelTargetSet?.Invoke(GetCurrentLevelGoals());
+        levelTargetSet.Raise(GetCurrentLevelGoals());
         var powerUpsSpawnSystem = new PowerUpsSpawnSystem(board, spawnSystem, levelData, this);
         var endAnimation = new EndGameRewardAnimation(board, spawnSystem, levelTargetSystem, itemRepository, levelData, LevelCompleteData, this, targetVfxCanvas, liveEventsManager);
-        levelFlowController = new LevelFlowController(this, levelData, BoardInteraction, inputTransmitter, endAnimation, levelTargetSystem,
+        levelFlowController = LevelFlowController.ForLevel(this, levelData, BoardInteraction, inputTransmitter, endAnimation, levelTargetSystem,
             HintsSystem, ComboSystem, tutorialManager, LevelCompleteData, liveEventsManager, this, powerUpsSpawnSystem, butlersLevelController);
     }
 
+    // Filled again at each level start: the board's spawners copy what they spawn, so one list serves every level.
     public static List<ItemTypeID> GetDefaultItemsOnLevel(int numberOfGemColors)
     {
-        var items = new List<ItemTypeID>(numberOfGemColors);
+        var items = DefaultItems;
+        items.Clear();
         for (int id = 1; id <= numberOfGemColors; id++)
             items.Add((ItemTypeID)id);
         return items;
@@ -462,7 +497,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         foreach (var systems in LevelSystemsRegistrations.All)
             systems.OnLevelManagerDestroyed(this);
         spawnerLimiter?.Deinitialize();
-        inputTransmitter?.Deinitialize();
+        inputTransmitter?.Release();
         fallingSystem?.GiveBackMarks();
         Board?.Deinitialize();
         Board?.GiveBackCells();
@@ -511,7 +546,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         var area = inputReceiver.SceneObject.GetComponent<PointerArea>() ?? inputReceiver.SceneObject.AddComponent<PointerArea>();
         inputReceiver.SceneObject.Position = new Vector3((board.Width - 1) / 2f, (board.Height - 1) / 2f, 0f);
         area.Size = new Vector2(board.Width, board.Height);
-        inputTransmitter = new InputTransmitter(inputReceiver);
+        inputTransmitter = inputReceiver.Transmitter;
         inputTransmitter.SetConsumer(BoardInteraction!);
     }
 

@@ -23,13 +23,18 @@ public sealed class DaravCheck : IShapeCells<Cell>
     private static readonly DaravDamage[] Damages = MakeDamages();
     private static readonly Action<Cell> UnlockCell = static cell => cell.Unlock(false);
 
-    private readonly IRunningLevel level;
-    private readonly SpawnSystem spawnSystem;
-    private readonly ComboSystem? comboSystem;
-    private readonly Board board;
+    // One check of each kind, kept from level to level and begun for each: the level's own and the hints'.
+    private static readonly Pool<DaravCheck> Kept = new(static key => new DaravCheck(key == HintsKey));
+    private const string HintsKey = "hints";
+    private const string LevelKey = "level";
+
+    private IRunningLevel level = null!;
+    private SpawnSystem spawnSystem = null!;
+    private ComboSystem? comboSystem;
+    private Board board = null!;
     private readonly Queue<Cell> cellsToCheck;
     private readonly DaravFinder daravFinder = new();
-    private readonly IAudioManager? audioManager;
+    private IAudioManager? audioManager;
     // The scratch lists outlive the level, one set for the level's check and one for the hints' (which may
     // run inside a check), so a level's first cascades grow none: only one level plays at a time.
     // Cells are queued again as they change, and an ending level's cascade queues each many times: room for four
@@ -49,34 +54,56 @@ public sealed class DaravCheck : IShapeCells<Cell>
     private static readonly Pool<ItemTypeID[,]> spareMergeKinds = new(maxSize: 1);
     private readonly Action<Cell>? onPlaced;
     private readonly Action<bool>? onIdle;
+    private bool begun;
     private int checkCounter;
     private int nextDamage;
 
-    // The hints' instance has no combo system and subscribes to nothing.
-    public DaravCheck(IRunningLevel level, SpawnSystem spawnSystem, ComboSystem? comboSystem, IGridVisualCreator? gridVisualCreator, bool isHintSystem)
+    private DaravCheck(bool isHintSystem)
     {
-        this.level = level;
-        this.spawnSystem = spawnSystem;
-        this.comboSystem = comboSystem;
-        board = spawnSystem.Board;
+        IsHintSystem = isHintSystem;
         var scratch = isHintSystem ? HintsScratch : LevelScratch;
         // Kept from level to level rather than made with each and grown during its first cascades; the hints
         // queue none.
         cellsToCheck = scratch.CellsToCheck;
-        cellsToCheck.Clear();
         foundPattern = scratch.FoundPattern;
         matchingCells = scratch.MatchingCells;
         three = scratch.Three;
         askedPattern = scratch.AskedPattern;
         shapes = new DaravShapes<Cell>(this, scratch.Shapes);
-        GridVisualCreator = gridVisualCreator;
-        IsHintSystem = isHintSystem;
-        audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
         if (isHintSystem)
             return;
-        resolution = new Resolution(this);
         onPlaced = OnMatchablePlacedInNewCell;
         onIdle = LevelMonitorOnIdleStatusChanged;
+    }
+
+    // The hints' instance has no combo system and subscribes to nothing.
+    public DaravCheck(IRunningLevel level, SpawnSystem spawnSystem, ComboSystem? comboSystem, IGridVisualCreator? gridVisualCreator, bool isHintSystem)
+        : this(isHintSystem) => Begin(level, spawnSystem, comboSystem, gridVisualCreator);
+
+    /// <summary>The level's check of its kind: the last level's, begun for this one, or a new one.</summary>
+    public static DaravCheck ForLevel(IRunningLevel level, SpawnSystem spawnSystem, ComboSystem? comboSystem, IGridVisualCreator? gridVisualCreator, bool isHintSystem)
+    {
+        var check = Kept.Take(isHintSystem ? HintsKey : LevelKey);
+        check.Begin(level, spawnSystem, comboSystem, gridVisualCreator);
+        return check;
+    }
+
+    private void Begin(IRunningLevel level, SpawnSystem spawnSystem, ComboSystem? comboSystem, IGridVisualCreator? gridVisualCreator)
+    {
+        begun = true;
+        this.level = level;
+        this.spawnSystem = spawnSystem;
+        this.comboSystem = comboSystem;
+        board = spawnSystem.Board;
+        cellsToCheck.Clear();
+        checkCounter = 0;
+        nextDamage = 0;
+        FrameCount = 0;
+        GridVisualCreator = gridVisualCreator;
+        audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
+        if (IsHintSystem)
+            return;
+        (resolution ??= new Resolution(this)).Begin(board, gridVisualCreator);
         Matchable.LandedInCell += onPlaced;
         Matchable.SwappedToCell += onPlaced;
         LevelMonitor.IdleStatusChanged += onIdle;
@@ -84,7 +111,7 @@ public sealed class DaravCheck : IShapeCells<Cell>
 
     public SpawnSystem SpawnSystem => spawnSystem;
 
-    public IGridVisualCreator? GridVisualCreator { get; }
+    public IGridVisualCreator? GridVisualCreator { get; private set; }
 
     public bool IsHintSystem { get; }
 
@@ -253,16 +280,25 @@ public sealed class DaravCheck : IShapeCells<Cell>
 
     public void Deinitialize()
     {
+        if (!begun)
+            return;
+        begun = false;
         resolution?.Vfx?.CancelAll();
         // The kept lists let go of this level's cells.
         (IsHintSystem ? HintsScratch : LevelScratch).Clear();
-        if (IsHintSystem)
-            return;
-        if (resolution != null)
-            spareMergeKinds.Keep(resolution.MergeKind);
-        Matchable.LandedInCell -= onPlaced;
-        Matchable.SwappedToCell -= onPlaced;
-        LevelMonitor.IdleStatusChanged -= onIdle;
+        if (!IsHintSystem)
+        {
+            if (resolution != null)
+                spareMergeKinds.Keep(resolution.MergeKind);
+            Matchable.LandedInCell -= onPlaced;
+            Matchable.SwappedToCell -= onPlaced;
+            LevelMonitor.IdleStatusChanged -= onIdle;
+        }
+        // The next level begins it again; its last level's parts go.
+        level = null!;
+        comboSystem = null;
+        if (Kept.Owns(this))
+            Kept.Give(IsHintSystem ? HintsKey : LevelKey, this);
     }
 
     private Item? DaravItemsAndSpawnPowerup(List<Cell> cells, ItemTypeID specialItemID, ItemTypeID spawnID)
@@ -398,31 +434,46 @@ public sealed class DaravCheck : IShapeCells<Cell>
 
     // A new game: the kinds given back were the last game's.
     [StaticReset]
-    internal static void ResetStatics() => spareMergeKinds.Forget();
+    internal static void ResetStatics()
+    {
+        spareMergeKinds.Forget();
+        Kept.Forget();
+    }
 
     // The hints' instance only reads shapes: it makes this on a first use that never comes.
-    private Resolution Resolve => resolution ??= new Resolution(this);
+    private Resolution Resolve
+    {
+        get
+        {
+            if (resolution == null)
+                (resolution = new Resolution(this)).Begin(board, GridVisualCreator);
+            return resolution;
+        }
+    }
 
     // What resolving matches reuses: the flashes, the kind each cell's merge makes and one callback for
-    // the merged gems (the gems tell it their cell), so resolving a match allocates nothing.
+    // the merged gems (the gems tell it their cell), so resolving a match allocates nothing. Kept with its
+    // check from level to level.
     private sealed class Resolution
     {
-        public Resolution(DaravCheck check)
-        {
-            var board = check.board;
-            if (check.GridVisualCreator != null)
-                Vfx = new BoardVFXController(0.5f, check.GridVisualCreator);
-            MergeKind = spareMergeKinds.TakeCleared(board.Width, board.Height);
-            var kinds = MergeKind;
-            MergeArrived = cell => check.OnMergedGemArrived(cell, kinds[cell.Coord.x, cell.Coord.y]);
-        }
+        public Resolution(DaravCheck check) => MergeArrived = cell => check.OnMergedGemArrived(cell, MergeKind[cell.Coord.x, cell.Coord.y]);
 
-        public BoardVFXController? Vfx { get; }
+        public BoardVFXController? Vfx { get; private set; }
 
         // A gem gathered into a power-up arrived; the kind it made is kept by its cell.
         public Action<Cell> MergeArrived { get; }
 
-        public ItemTypeID[,] MergeKind { get; }
+        public ItemTypeID[,] MergeKind { get; private set; } = new ItemTypeID[0, 0];
+
+        // The flashes go on the level's tiles, which the grid keeps from level to level.
+        public void Begin(Board board, IGridVisualCreator? grid)
+        {
+            if (grid == null)
+                Vfx = null;
+            else if (Vfx == null || !Vfx.Shows(grid))
+                Vfx = new BoardVFXController(0.5f, grid);
+            MergeKind = spareMergeKinds.TakeCleared(board.Width, board.Height);
+        }
     }
 
     // Room for a whole board from the start, so a match larger than any before does not grow them in play.

@@ -14,7 +14,7 @@ public sealed class SpawnSystem
 {
     private readonly ItemPool itemPool;
     private readonly IRunningLevel? level;
-    private readonly List<Spawner> spawners = [];
+    private readonly List<Spawner> spawners;
     // Made with the level's spawn system, not at the first replacement in play.
     private readonly Action nothing = static () => { };
 
@@ -23,6 +23,14 @@ public sealed class SpawnSystem
         this.itemPool = itemPool;
         this.level = level;
         Board = board;
+        // Counted first, so the list is made at its size rather than grown through the arrays before it.
+        int count = 0;
+        foreach (var cell in board.CellList)
+        {
+            if (cell is Spawner)
+                count++;
+        }
+        spawners = new List<Spawner>(count);
         foreach (var cell in board.CellList)
         {
             if (cell is Spawner spawner)

@@ -27,6 +27,8 @@ public sealed class BoardVFXController
 
     internal static int SpareCount => Spares.CountWaiting;
 
+    public bool Shows(IGridVisualCreator grid) => ReferenceEquals(board, grid);
+
     public static void MakeAhead() => Spares.WarmUp(FlashesAhead);
 
     [StaticReset]

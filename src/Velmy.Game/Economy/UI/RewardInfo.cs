@@ -1,50 +1,166 @@
 using System.Numerics;
+using Velmy.Game.Analytics;
+using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.Rewards;
 
 namespace Velmy.Game.Economy.UI;
 
-// One reward's picture with its amount under it; a window fills it again for each reward it shows.
-public sealed class RewardInfo : Behaviour
+// The standard reward tile: the kind's picture with its amount under it, and on a card-collection reward an "i"
+// that explains the rules. Reward windows, event windows and tooltips fill one again for each reward they show.
+public class RewardInfo : Behaviour, IPointerClickHandler
 {
-    public Image? icon;
-    public Label? nameText;
-    public Label? unlimitedText;
-    public Label? amountText;
+    public const string InfoIconName = "InfoIcon";
+    // A fixed page of ours; never taken from saves or served data.
+    public const string CollectionRulesUrl = "https://velmydarav.example/support/card-collection-rules";
 
-    public RewardType? RewardType { get; private set; }
+    public Image? rewardIcon;
+    public Label? rewardAmount;
+    // Kinds without a picture of their own show their name.
+    public Label? rewardName;
+    public Label? unlimitedText;
+    public bool flexibleFontSize;
+    public Image? infoIcon;
+    public string? infoIconSprite;
+    public string infoIconResourcePath = "UI/info_icon";
+    public bool hideInfoIcon;
+    public Vector2 infoIconSize = new(32, 32);
+    public Vector2 infoIconOffset = new(-90, 25);
+
+    private Tween infoPop;
+
+    public RewardType? rewardType { get; set; }
+
+    public RewardType? RewardType => rewardType;
 
     public int Multiplier { get; private set; }
 
-    public static RewardInfo Build(SceneObject parent, string name, Vector2 offset, float iconSize, Color amountColor)
+    public virtual bool IsClickable => rewardType is { consumableID: ConsumableID.collectable } && !hideInfoIcon;
+
+    public static RewardInfo Build(SceneObject parent, string name, Vector2 offset, float iconSize, Color amountColor) =>
+        Build(parent, name, offset, iconSize, amountColor, new RewardInfo());
+
+    public static T Build<T>(SceneObject parent, string name, Vector2 offset, float iconSize, Color amountColor, T info) where T : RewardInfo
     {
         var slot = UiKit.Centered(name, parent, offset, new Vector2(iconSize, iconSize));
-        var info = slot.SceneObject.AddComponent(new RewardInfo());
-        info.icon = StoreUi.Icon(UiKit.Stretch("Icon", slot.SceneObject), StoreUi.CoinIcon);
-        info.nameText = UiKit.Label(UiKit.Stretch("Name", slot.SceneObject), "", iconSize * 0.26f, StoreUi.Ink);
-        info.nameText.WordWrap = true;
+        slot.SceneObject.AddComponent(info);
+        info.infoIconSize = new Vector2(iconSize * 0.34f, iconSize * 0.34f);
+        info.infoIconOffset = new Vector2(iconSize * 0.08f, iconSize * 0.08f);
+        info.rewardIcon = StoreUi.Icon(UiKit.Stretch("Icon", slot.SceneObject), StoreUi.CoinIcon);
+        info.rewardName = UiKit.Label(UiKit.Stretch("Name", slot.SceneObject), "", iconSize * 0.26f, StoreUi.Ink);
+        info.rewardName.WordWrap = true;
         info.unlimitedText = UiKit.Label(UiKit.Centered("Unlimited", slot.SceneObject, new Vector2(0, 4), new Vector2(iconSize, iconSize * 0.6f)), "∞", iconSize * 0.42f, Color.White);
-        info.amountText = UiKit.Label(UiKit.Centered("Amount", slot.SceneObject, new Vector2(0, -iconSize / 2f - 22), new Vector2(iconSize + 60, 56)), "", 44f, amountColor);
-        info.amountText.FontSizeMin = 24f;
+        info.rewardAmount = UiKit.Label(UiKit.Centered("Amount", slot.SceneObject, new Vector2(0, -iconSize / 2f - 22), new Vector2(iconSize + 60, 56)), "", 44f, amountColor);
+        info.rewardAmount.FontSizeMin = 24f;
         return info;
     }
 
-    // The kind's picture (its name where it has none) and the amount as the kind writes it.
     public void Set(RewardType rewardType, int multiplier)
     {
-        RewardType = rewardType;
+        this.rewardType = rewardType;
         Multiplier = multiplier;
-        bool pictured = rewardType.rewardSprite != null;
-        if (icon != null)
+        bool pictured = rewardType.rewardSprite != null && GameHost.Current.Sprites.TryGet(rewardType.rewardSprite, out _);
+        if (rewardIcon != null)
         {
-            icon.Enabled = pictured;
+            rewardIcon.Enabled = pictured;
             if (pictured && GameHost.Current.Sprites.TryGet(rewardType.rewardSprite!, out var sprite))
-                icon.Sprite = sprite;
+                rewardIcon.Sprite = sprite;
         }
-        if (nameText != null)
-            nameText.Text = pictured ? "" : rewardType.name;
+        if (rewardName != null)
+            rewardName.Text = pictured ? "" : rewardType.name;
         unlimitedText?.SceneObject.SetActive(rewardType is TimedInfiniteReward);
-        if (amountText != null)
-            amountText.Text = rewardType.GetFormattedAmount(multiplier);
+        if (rewardAmount != null)
+        {
+            rewardAmount.Text = rewardType.GetFormattedAmount(multiplier);
+            if (flexibleFontSize)
+                rewardAmount.FontSize = multiplier >= 10000 ? 30f : 36f;
+        }
+        EnsureInfoIcon();
+    }
+
+    public void SetEmptyText()
+    {
+        if (rewardAmount != null)
+            rewardAmount.Text = "";
+    }
+
+    public void ShowInfoButton()
+    {
+        if (!IsClickable || infoIcon == null)
+            return;
+        infoPop.Kill();
+        infoIcon.SceneObject.LocalScale = Vector3.Zero;
+        infoIcon.SceneObject.SetActive(true);
+        infoPop = infoIcon.SceneObject.TweenScale(1f, 0.3f).SetEase(Easing.OutBack);
+    }
+
+    public void HideInfoButton() => infoIcon?.SceneObject.SetActive(false);
+
+    public virtual void OnPointerClick(PointerEventData eventData)
+    {
+        if (!IsClickable)
+            return;
+        AnalyticsManager.Instance.LogCollectionInfoOpen();
+        UIManager.Instance?.GetWindow<DialogWindow>()?.Show([new DialogWindowParams
+        {
+            title = "Information",
+            mainText = "Learn more about rules and probability by visiting our support page.",
+            leftButtonText = "Read more",
+            leftButtonColor = ButtonColor.Green,
+            leftButtonCallback = ReadMore,
+            disableSecondButton = true,
+            showCloseButton = true,
+        }]);
+    }
+
+    protected override void OnDestroy() => infoPop.Kill();
+
+    private static void ReadMore()
+    {
+        AnalyticsManager.Instance.LogCollectionInfoMoreInfoOpen();
+        GameHost.Current.OpenURL(CollectionRulesUrl);
+    }
+
+    // The tile takes taps exactly while it can explain itself, so a plain tile never swallows a tap meant for
+    // what lies under it.
+    private void EnsureInfoIcon()
+    {
+        bool clickable = IsClickable;
+        if (rewardAmount != null)
+            rewardAmount.RaycastTarget = clickable;
+        if (rewardIcon != null)
+            rewardIcon.RaycastTarget = clickable;
+        if (!clickable)
+        {
+            HideInfoButton();
+            return;
+        }
+        infoIconSprite ??= string.IsNullOrEmpty(infoIconResourcePath) ? null : infoIconResourcePath;
+        infoIcon ??= FindInfoIcon() ?? CreateInfoIcon();
+        if (infoIconSprite != null && GameHost.Current.Sprites.TryGet(infoIconSprite, out var sprite))
+            infoIcon.Sprite = sprite;
+        var rt = infoIcon.GetComponent<RectTransform>()!;
+        var corner = new Vector2(1f, 1f);
+        rt.Set(corner, corner, corner, infoIconOffset, infoIconSize);
+        infoIcon.SceneObject.SetActive(true);
+    }
+
+    private Image? FindInfoIcon()
+    {
+        for (int i = 0; i < SceneObject.ChildCount; i++)
+        {
+            var child = SceneObject.GetChild(i);
+            if (child.Name == InfoIconName)
+                return child.GetComponent<Image>() ?? child.AddComponent(new Image());
+        }
+        return null;
+    }
+
+    private Image CreateInfoIcon()
+    {
+        var rt = RectTransform.Create(InfoIconName, SceneObject);
+        var image = rt.SceneObject.AddComponent(new Image { Color = Color.White });
+        image.RaycastTarget = false;
+        return image;
     }
 }

@@ -187,6 +187,8 @@ public sealed class CrazyCups(CrazyCupsConfig settings) : LiveEventBase<CrazyCup
         window.SetStartButtonText("Start");
         int seconds = GetSecondsLeft();
         window.secondsLeft = seconds > 0 ? seconds : GetFakeEndTimeInSeconds();
+        // Its own window follows, not the play window.
+        window.showPlay = false;
         window.startButtonCallback = () =>
         {
             AnalyticsManager.Instance.LogCrazyCupsStart(location);

@@ -277,6 +277,8 @@ public sealed class DragonQuest(LiveEventConfig config) : LiveEventBase<DragonQu
         window.SetDescription(config.PopupDescription.Replace("SPACE", "\n", StringComparison.Ordinal));
         window.SetStartButtonText("Start");
         window.secondsLeft = GetFakeEndTimeInSeconds();
+        // Its own window follows, not the play window.
+        window.showPlay = false;
         window.startButtonCallback = () =>
         {
             TryStartDragonQuest();

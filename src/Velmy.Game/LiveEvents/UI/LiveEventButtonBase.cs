@@ -2,43 +2,96 @@ using System.Collections;
 using System.Numerics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
+using Velmy.Game.Economy.UI;
 using Velmy.Game.Platform;
 using Velmy.Game.Social;
 
 namespace Velmy.Game.LiveEvents.UI;
 
-// One event's button in the menu: it follows its event's notifications, ticks a once-a-second timer while it has
-// time to show, and opens the event's popup or window when tapped.
+// One event's button on the menu's home page: it follows its event's notifications, ticks a once-a-second timer
+// while it has time to show, shows the points won since the player last looked, and opens the event's popup or
+// window when tapped. The menu initialises the buttons as its popup queue is built and lets go of them as it closes.
 public abstract class LiveEventButtonBase : Behaviour
 {
+    public static readonly Vector2 Size = new(200, 200);
+    private const float AddPointsRise = 90f;
+
     public Label? countText;
     public Label? timerText;
     public Image? mainBkg;
     public string[] bkgSprites = [];
+    // A clip made for the button plays instead of the standard jump of the points.
+    public Animation? addPointAnimation;
     public Label? addPointsText;
     public SceneObject? exclamationMark;
     public bool showAddPointsAnim;
+    // Whether SetButton starts the timer; a button sets it before calling the base SetButton.
     public bool startRoutine;
 
     private Routine? timerRoutine;
     private Tween delayedSetButton;
+    private Sequence addPointsTween;
+    private bool initialized;
+
+    public bool IsTimerRunning => timerRoutine is { IsRunning: true };
+
+    public bool IsAddPointsAnimationPlaying => addPointsTween.IsActive;
+
+    // Which column of the home page it stands in; the highlight's arrow comes from the other side.
+    public virtual bool RightSide => false;
 
     public virtual void Initialize()
     {
+        initialized = true;
         ConnectEvents();
         SetButton(null);
     }
 
+    // A button set up while its page was away starts its timer when the page comes back: routines end with
+    // their object's deactivation.
+    protected override void OnEnable()
+    {
+        if (initialized && startRoutine && !IsTimerRunning)
+            timerRoutine = StartRoutine(TimerRoutine());
+    }
+
     public virtual bool IsAnimationToShow() => showAddPointsAnim;
 
-    // Until the buttons have their own animations, the jump is a pulse of the button.
+    // The points pop up over the button and rise as they fade while the plate jumps; the scores shown catch up.
     public virtual void ShowAddPointsAnimation()
     {
-        SceneObject.TweenScale(1.15f, 0.2f).SetLoops(2, LoopMode.Yoyo).OnComplete(OnAddPointsAnimationEnd);
+        if (addPointAnimation is { Clip: not null })
+        {
+            addPointAnimation.Play();
+        }
+        else if (addPointsText != null)
+        {
+            addPointsTween.Kill();
+            var text = addPointsText.SceneObject;
+            var rect = text.GetComponent<RectTransform>()!;
+            var start = new Vector2(0, Size.Y / 2f);
+            rect.AnchoredPosition = start;
+            text.LocalScale = Vector3.Zero;
+            addPointsText.Color = addPointsText.Color with { A = 1f };
+            text.SetActive(true);
+            addPointsTween = Tweens.Sequence()
+                .Append(text.TweenScale(1.2f, 0.25f).SetEase(Easing.OutBack))
+                .Join(SceneObject.TweenScale(1.12f, 0.15f).SetLoops(2, LoopMode.Yoyo))
+                .Append(text.TweenScale(1f, 0.1f))
+                .AppendInterval(0.35f)
+                .Append(rect.TweenAnchoredPositionY(start.Y + AddPointsRise, 0.5f).SetEase(Easing.InCubic))
+                .Join(addPointsText.TweenAlpha(0f, 0.5f).SetEase(Easing.InCubic))
+                .OnComplete(() =>
+                {
+                    text.SetActive(false);
+                    OnAddPointsAnimationEnd();
+                });
+        }
+        showAddPointsAnim = false;
         UpdateMenuScores();
     }
 
-    // The end of the jump: the buttons that change their text after it do so here.
+    // The end of the points' jump: the buttons that change their text after it do so here.
     protected virtual void OnAddPointsAnimationEnd()
     {
     }
@@ -51,6 +104,7 @@ public abstract class LiveEventButtonBase : Behaviour
     {
     }
 
+    // One timer per button: a new one replaces the old, and a hidden button starts none.
     protected virtual void SetButton(object? obj)
     {
         if (timerRoutine != null)
@@ -60,6 +114,7 @@ public abstract class LiveEventButtonBase : Behaviour
             timerRoutine = StartRoutine(TimerRoutine());
     }
 
+    // For notifications that come in bursts: one refresh half a second of real time later.
     public void SetButtonAfterDelay(object? obj)
     {
         delayedSetButton.Kill();
@@ -70,20 +125,22 @@ public abstract class LiveEventButtonBase : Behaviour
         }).SetUnscaled();
     }
 
-    // The base only tells the player when the game cannot reach its server; the button opens its event whatever.
+    // The base only tells the player when the game cannot reach its server; each button opens its event whatever.
     public virtual void ShowEvent()
     {
-        if (PlatformServices.Current.Network.IsReachable && PlayFabManager.Instance.IsLoggedIn)
-            return;
-        if (UIManager.Instance?.GetWindow<DialogWindow>() is { } dialog)
-            dialog.Show(["Error", "No internet connection.", "Ok"]);
+        if (!IsConnected)
+            UIManager.Instance?.GetWindow<DialogWindow>()?.Show(["Error", "No internet connection.", "Ok"]);
     }
 
-    // Refreshes the time shown; false stops the timer routine.
+    // Online and logged in to our server: the events' standings and rewards need both.
+    protected static bool IsConnected => PlatformServices.Current.Network.IsReachable && PlayFabManager.Instance.IsLoggedIn;
+
+    // Refreshes the time shown; false stops the timer.
     protected abstract bool UpdateTimer();
 
     public virtual void DeInitialize()
     {
+        initialized = false;
         delayedSetButton.Kill();
         DisconnectEvents();
     }
@@ -98,6 +155,12 @@ public abstract class LiveEventButtonBase : Behaviour
     {
         if (!paused)
             OnReturnFromBackground();
+    }
+
+    protected override void OnDestroy()
+    {
+        delayedSetButton.Kill();
+        addPointsTween.Kill();
     }
 
     // The text only changes when it differs, so the label is not laid out again every second.
@@ -119,30 +182,34 @@ public abstract class LiveEventButtonBase : Behaviour
             yield return Utility.GetWaitForSeconds(1f);
     }
 
-    // The button's look: a round plate with the event's picture, a timer plate under it and an attention mark.
+    // The button's look: the event's picture on a round gold-rimmed plate, the time left on a pill under it, the
+    // count over the picture, an attention mark on its shoulder and the points won, hidden until they jump.
     public static T Build<T>(SceneObject parent, string name, string iconKey, T button) where T : LiveEventButtonBase
     {
-        var rt = UiKit.Centered(name, parent, Vector2.Zero, new Vector2(200, 200));
-        var plate = UiKit.Image(UiKit.Stretch("Plate", rt.SceneObject), "ui_badge", new Color(0.55f, 0.45f, 0.95f, 1f));
+        var rt = UiKit.Centered(name, parent, Vector2.Zero, Size);
+        var o = rt.SceneObject;
+        var plate = UiKit.Image(UiKit.Stretch("Plate", o), LiveEventArt.ButtonPlate, Color.White);
         plate.Type = ImageType.Simple;
         button.mainBkg = plate;
-        var icon = UiKit.Image(UiKit.Centered("Icon", rt.SceneObject, new Vector2(0, 10), new Vector2(150, 150)), iconKey, Color.White);
-        icon.Type = ImageType.Simple;
+        var icon = StoreUi.Icon(UiKit.Centered("Icon", o, new Vector2(0, 6), new Vector2(150, 150)), iconKey);
         icon.RaycastTarget = false;
-        var timer = UiKit.Centered("Timer", rt.SceneObject, new Vector2(0, -92), new Vector2(210, 58));
-        UiKit.Image(timer, UiKit.PanelSprite, new Color(0.12f, 0.1f, 0.25f, 0.92f)).RaycastTarget = false;
-        button.timerText = UiKit.Label(UiKit.Stretch("Text", timer.SceneObject), "", 36f, Color.White);
-        var count = UiKit.Centered("Count", rt.SceneObject, new Vector2(0, 10), new Vector2(190, 70));
-        button.countText = UiKit.Label(count, "", 48f, Color.White);
-        var mark = UiKit.Centered("Exclamation", rt.SceneObject, new Vector2(72, 72), new Vector2(64, 64));
-        var markImage = UiKit.Image(mark, "ui_badge", new Color(0.95f, 0.25f, 0.25f, 1f));
-        markImage.Type = ImageType.Simple;
-        markImage.RaycastTarget = false;
-        UiKit.Label(UiKit.Stretch("Mark", mark.SceneObject), "!", 48f, Color.White);
+        var count = UiKit.Centered("Count", o, new Vector2(0, 18), new Vector2(180, 70));
+        button.countText = UiKit.Label(count, "", 50f, Color.White);
+        var timer = UiKit.Centered("Timer", o, new Vector2(0, -Size.Y / 2f + 8), new Vector2(206, 62));
+        UiKit.Image(timer, LiveEventArt.TimerPlate, Color.White).RaycastTarget = false;
+        button.timerText = UiKit.Label(UiKit.Centered("Text", timer.SceneObject, new Vector2(0, 2), new Vector2(186, 52)), "", 36f, Color.White);
+        button.timerText.AutoSize = true;
+        button.timerText.FontSizeMin = 22f;
+        button.timerText.FontSizeMax = 36f;
+        var mark = StoreUi.Icon(UiKit.Centered("Exclamation", o, new Vector2(Size.X / 2f - 24, Size.Y / 2f - 24), new Vector2(64, 64)), LiveEventArt.Exclamation);
+        mark.RaycastTarget = false;
         mark.SceneObject.SetActive(false);
         button.exclamationMark = mark.SceneObject;
-        rt.SceneObject.AddComponent(new Button { TargetGraphic = plate }).OnClick.AddListener(button.ShowEvent);
-        rt.SceneObject.AddComponent(new CustomButton());
-        return rt.SceneObject.AddComponent(button);
+        var add = UiKit.Centered("AddPoints", o, new Vector2(0, Size.Y / 2f), new Vector2(200, 76));
+        button.addPointsText = UiKit.Label(add, "", 60f, new Color(1f, 0.9f, 0.35f, 1f));
+        add.SceneObject.SetActive(false);
+        o.AddComponent(new Button { TargetGraphic = plate }).OnClick.AddListener(button.ShowEvent);
+        o.AddComponent(new CustomButton());
+        return o.AddComponent(button);
     }
 }

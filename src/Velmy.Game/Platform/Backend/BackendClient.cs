@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Collections;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Velmy.Backend.Protocol;
 
 namespace Velmy.Game.Platform.Backend;
@@ -16,6 +18,8 @@ public sealed class BackendClient
     private readonly TimeSpan callTimeout;
     private readonly List<Task> inFlight = [];
     private readonly Lock inFlightGate = new();
+    // Requests are written on the main thread into buffers kept here, each given back there once its answer is read.
+    private readonly Pool<RequestBuffer> buffers = new(static () => new RequestBuffer(), defaultCapacity: 4);
 
     // A call the transport has not answered within callTimeout fails as an unreachable backend does, so nothing
     // that waits for an answer (the login, an upload) waits for good.
@@ -109,18 +113,23 @@ public sealed class BackendClient
         var host = GameHost.Current;
         string? ticket = SessionTicket;
         Task<Outcome<TResult>> answer;
+        RequestBuffer? buffer = null;
         if (checkedCall && ticket == null)
+        {
             answer = Task.FromResult(Outcome<TResult>.Failed(Error(BackendErrorCode.NotAuthenticated, "Not logged in to the backend.", 401)));
+        }
         else
-            answer = SendAsync<TRequest, TResult>(route, ticket, request);
+        {
+            buffer = buffers.Take();
+            answer = SendAsync<TResult>(route, ticket, buffer.Write(request));
+        }
         lock (inFlightGate)
             inFlight.Add(answer);
-        host.StartRoutine(Deliver(answer, ticket, resultCallback, errorCallback));
+        host.StartRoutine(Deliver(answer, ticket, buffer, resultCallback, errorCallback));
     }
 
-    private async Task<Outcome<TResult>> SendAsync<TRequest, TResult>(string route, string? ticket, TRequest request) where TResult : class
+    private async Task<Outcome<TResult>> SendAsync<TResult>(string route, string? ticket, ReadOnlyMemory<byte> body) where TResult : class
     {
-        string body = JsonSerializer.Serialize(request, BackendJson.Options);
         BackendReply reply;
         try
         {
@@ -128,7 +137,8 @@ public sealed class BackendClient
         }
         catch (TimeoutException)
         {
-            return Outcome<TResult>.Failed(Error(BackendErrorCode.ServiceUnavailable, $"The backend did not answer within {callTimeout.TotalSeconds:0.#} s.", 0));
+            // The transport may still read the body: its buffer is not used again.
+            return Outcome<TResult>.Failed(Error(BackendErrorCode.ServiceUnavailable, $"The backend did not answer within {callTimeout.TotalSeconds:0.#} s.", 0)) with { BodyHeld = true };
         }
         catch (Exception e)
         {
@@ -138,7 +148,8 @@ public sealed class BackendClient
         return Read<TResult>(reply);
     }
 
-    private IEnumerator Deliver<TResult>(Task<Outcome<TResult>> answer, string? ticket, Action<TResult> resultCallback, Action<PlayFabError> errorCallback)
+    private IEnumerator Deliver<TResult>(Task<Outcome<TResult>> answer, string? ticket, RequestBuffer? buffer, Action<TResult> resultCallback,
+        Action<PlayFabError> errorCallback)
         where TResult : class
     {
         // Never inside the call: at least one frame passes, however soon the answer came.
@@ -148,6 +159,9 @@ public sealed class BackendClient
         lock (inFlightGate)
             inFlight.Remove(answer);
         var outcome = answer.Result;
+        // The transport is done with the body once its task completed.
+        if (buffer != null && !outcome.BodyHeld)
+            buffers.Give(buffer);
         if (outcome.Error is { } error)
         {
             // The backend no longer knows this session: the client is logged out until a new login.
@@ -169,6 +183,9 @@ public sealed class BackendClient
         {
             if (reply.Status is >= 200 and < 300)
             {
+                // An empty success is the one empty result.
+                if (typeof(TResult) == typeof(EmptyResult) && reply.Body == "{}")
+                    return Outcome<TResult>.Succeeded((TResult)(object)EmptyResult.Instance);
                 var result = JsonSerializer.Deserialize<TResult>(reply.Body, ReplyJson);
                 return result != null ? Outcome<TResult>.Succeeded(result) : Outcome<TResult>.Failed(Malformed(reply.Status));
             }
@@ -193,7 +210,30 @@ public sealed class BackendClient
     private static PlayFabError Error(BackendErrorCode code, string message, int status) =>
         new() { Error = (int)code, ErrorName = code.ToString(), ErrorMessage = message, HttpCode = status };
 
-    private readonly record struct Outcome<T>(T? Result, PlayFabError? Error) where T : class
+    // One request's UTF-8 JSON, written through a writer kept with the buffer.
+    private sealed class RequestBuffer
+    {
+        private readonly ArrayBufferWriter<byte> bytes = new(1024);
+        private readonly Utf8JsonWriter writer;
+
+        public RequestBuffer() => writer = new Utf8JsonWriter(bytes, new JsonWriterOptions
+        {
+            Encoder = BackendJson.Options.Encoder,
+            Indented = BackendJson.Options.WriteIndented,
+            MaxDepth = BackendJson.Options.MaxDepth,
+        });
+
+        public ReadOnlyMemory<byte> Write<T>(T request)
+        {
+            bytes.ResetWrittenCount();
+            writer.Reset(bytes);
+            JsonSerializer.Serialize(writer, request, (JsonTypeInfo<T>)BackendJson.Options.GetTypeInfo(typeof(T)));
+            writer.Flush();
+            return bytes.WrittenMemory;
+        }
+    }
+
+    private readonly record struct Outcome<T>(T? Result, PlayFabError? Error, bool BodyHeld = false) where T : class
     {
         public static Outcome<T> Succeeded(T result) => new(result, null);
 

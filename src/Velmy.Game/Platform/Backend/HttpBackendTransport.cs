@@ -45,7 +45,10 @@ public sealed class HttpBackendTransport : IBackendTransport, IDisposable
 
     public Uri Server => server;
 
-    public async Task<BackendReply> PostAsync(string route, string? ticket, string body, CancellationToken cancellationToken)
+    public Task<BackendReply> PostAsync(string route, string? ticket, string body, CancellationToken cancellationToken) =>
+        PostAsync(route, ticket, Encoding.UTF8.GetBytes(body), cancellationToken);
+
+    public async Task<BackendReply> PostAsync(string route, string? ticket, ReadOnlyMemory<byte> utf8Body, CancellationToken cancellationToken)
     {
         var uri = new Uri(server, route);
         try
@@ -53,7 +56,8 @@ public sealed class HttpBackendTransport : IBackendTransport, IDisposable
             using var response = await pipeline.ExecuteAsync(async token =>
             {
                 // A request message is sent once, so every attempt builds its own.
-                using var request = new HttpRequestMessage(HttpMethod.Post, uri) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
+                using var request = new HttpRequestMessage(HttpMethod.Post, uri) { Content = new ReadOnlyMemoryContent(utf8Body) };
+                request.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json") { CharSet = "utf-8" };
                 if (ticket != null)
                     request.Headers.Add(BackendRoutes.SessionTicketHeader, ticket);
                 var response = await http.SendAsync(request, HttpCompletionOption.ResponseContentRead, token);

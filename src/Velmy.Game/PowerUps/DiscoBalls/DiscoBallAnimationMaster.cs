@@ -23,7 +23,19 @@ public sealed class DiscoBallAnimationMaster
 
     public void Register(DiscoBallAnimation animation) => activeAnimations.Add(animation);
 
-    public void Unregister(DiscoBallAnimation animation) => activeAnimations.Remove(animation);
+    // By reference and by hand: the list's own search makes the type's default comparer at the first
+    // finished disco ball of a run, in play.
+    public void Unregister(DiscoBallAnimation animation)
+    {
+        for (int i = 0; i < activeAnimations.Count; i++)
+        {
+            if (ReferenceEquals(activeAnimations[i], animation))
+            {
+                activeAnimations.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     public bool IsItemAlreadyUsed(ItemTypeID itemTypeID)
     {

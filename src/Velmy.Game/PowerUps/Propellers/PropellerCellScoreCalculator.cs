@@ -23,6 +23,9 @@ public sealed class PropellerCellScoreCalculator(LevelTargetSystem? levelTargetS
     public const float squirrelAboveFactor = 800f;
     private const float PowerUpBase = -4f;
 
+    // The calculator is kept with its propeller system: each level begins it with its own goals.
+    public void Begin(LevelTargetSystem? goals) => levelTargetSystem = goals;
+
     public (float score, Item? item) GetScoreForCell(Cell? cell, bool isSquirrelAbove)
     {
         if (cell == null || !cell.IsActive)

@@ -12,39 +12,66 @@ namespace Velmy.Game.PowerUps.Propellers;
 // the best cell, the best row or column for a carried rocket, the best 5 by 5 square for a carried bomb.
 public sealed class PropellerSystem
 {
-    private readonly PowerUpFactory? powerUpFactory;
-    private readonly IAudioManager? audioManager;
-    private readonly LevelTargetSystem? levelTargetSystem;
+    // One system kept from level to level and begun for each: only one level plays at a time.
+    private static readonly Pool<PropellerSystem> Kept = new(static () => new PropellerSystem());
+
+    private PowerUpFactory? powerUpFactory;
+    private IAudioManager? audioManager;
+    private LevelTargetSystem? levelTargetSystem;
     private readonly PropellerTargets propellerTargets = new();
     // Walked within one call and emptied after it: one for the process, room for a propeller from every cell.
     private static readonly List<(PropellerEffect propeller, Cell? cell)> snapshot = new(Board.LargestCellCount);
     private readonly PropellerCellScoreCalculator propellerCellScoreCalculator;
-    private readonly IPropellerTargetCellFinder propellerTargetCellFinder;
-    private readonly IPropellerTargetCellFinder propellerWithRocketTargetCellFinder;
+    private readonly PropellerTargetCellFinder propellerTargetCellFinder;
+    private readonly PropellerWithRocketTargetCellFinder propellerWithRocketTargetCellFinder;
     private readonly PropellerWithBombTargetCellFinder propellerWithBombTargetCellFinder;
     private readonly Action<ILevelTargetAction, int> onTargetAction;
     private readonly Action<PropellerEffect> onArrived;
     private readonly Action<Item> onCellNewItem;
     // One handler for every item: it reaches the running level's system.
     private static readonly Action<Item> onItemSetToDespawn = static item => Current?.OnItemSetToDespawn(item);
-    private readonly Board mainBoard;
+    private Board mainBoard;
+    private bool begun;
 
-    public PropellerSystem(Board mainBoard, PowerUpFactory? powerUpFactory, LevelTargetSystem? levelTargetSystem)
+    private PropellerSystem()
     {
-        this.powerUpFactory = powerUpFactory;
-        this.levelTargetSystem = levelTargetSystem;
-        audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
-        propellerCellScoreCalculator = new PropellerCellScoreCalculator(levelTargetSystem, propellerTargets);
+        mainBoard = Board.Plain(1, 1);
+        propellerCellScoreCalculator = new PropellerCellScoreCalculator(null, propellerTargets);
         propellerTargetCellFinder = new PropellerTargetCellFinder(mainBoard, propellerCellScoreCalculator);
         propellerWithRocketTargetCellFinder = new PropellerWithRocketTargetCellFinder(mainBoard, propellerCellScoreCalculator);
         propellerWithBombTargetCellFinder = new PropellerWithBombTargetCellFinder(mainBoard, propellerCellScoreCalculator);
-        this.mainBoard = mainBoard;
+        // Its placeholder board's grid waits for the first level's finder.
+        propellerWithBombTargetCellFinder.GiveBackGrid();
         onTargetAction = OnCurrentLevelTargetActionTriggered;
         onArrived = OnArrived;
         onCellNewItem = OnCellNewItem;
+    }
+
+    public PropellerSystem(Board mainBoard, PowerUpFactory? powerUpFactory, LevelTargetSystem? levelTargetSystem)
+        : this() => Begin(mainBoard, powerUpFactory, levelTargetSystem);
+
+    // The level's propellers: the last level's system, begun for this one, or a new one.
+    public static PropellerSystem ForLevel(Board mainBoard, PowerUpFactory? powerUpFactory, LevelTargetSystem? levelTargetSystem)
+    {
+        var system = Kept.Take();
+        system.Begin(mainBoard, powerUpFactory, levelTargetSystem);
+        return system;
+    }
+
+    private void Begin(Board board, PowerUpFactory? factory, LevelTargetSystem? goals)
+    {
+        begun = true;
+        powerUpFactory = factory;
+        levelTargetSystem = goals;
+        mainBoard = board;
+        audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
+        propellerCellScoreCalculator.Begin(goals);
+        propellerTargetCellFinder.Begin(board);
+        propellerWithRocketTargetCellFinder.Begin(board);
+        propellerWithBombTargetCellFinder.Begin(board);
         LevelTargetSystem.CurrentLevelTargetActionTriggered += onTargetAction;
         // One handler per event for all flying propellers: many aimed at one cell or item add no delegates.
-        foreach (var cell in mainBoard.CellList)
+        foreach (var cell in board.CellList)
             cell.NewItem += onCellNewItem;
         Current = this;
     }
@@ -59,6 +86,10 @@ public sealed class PropellerSystem
     [StaticReset]
     internal static void ResetLevelStatics() => Current = null;
 
+    // A new game starts with no kept system.
+    [StaticReset]
+    internal static void ResetStatics() => Kept.Forget();
+
     public void Deinitialize()
     {
         LevelTargetSystem.CurrentLevelTargetActionTriggered -= onTargetAction;
@@ -68,6 +99,13 @@ public sealed class PropellerSystem
         propellerWithBombTargetCellFinder.GiveBackGrid();
         if (Current == this)
             Current = null;
+        if (!begun)
+            return;
+        begun = false;
+        levelTargetSystem = null;
+        propellerCellScoreCalculator.Begin(null);
+        if (Kept.Owns(this))
+            Kept.Give(this);
     }
 
     // onFinishedAction gets the landing cell; null lands with the propeller's own hit.

@@ -9,6 +9,9 @@ public sealed class PropellerTargetCellFinder(Board mainBoard, PropellerCellScor
     // The random term is drawn from -10 to 10 on scores times 1000.
     public const int RandomSpread = 10;
 
+    // Kept with its propeller system: each level begins it with its own board.
+    public void Begin(Board board) => mainBoard = board;
+
     public (Cell? cell, Item? item) GetTargetCell(ItemTypeID carryingItemTypeId)
     {
         (Cell? cell, Item? item) answer = (FirstEmptyCell(), null);

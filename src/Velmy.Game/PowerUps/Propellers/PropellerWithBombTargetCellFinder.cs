@@ -10,7 +10,7 @@ public sealed class PropellerWithBombTargetCellFinder(Board mainBoard, Propeller
     // Made with the level's board, not at its first propeller in play, or the last level's when its board had the
     // same size: every search sets each place before it reads one, so a grid still held by a finder of a level
     // gone is no harm either.
-    private readonly bool[,] squirrels = spareSquirrels.TakeCleared(mainBoard.Width, mainBoard.Height);
+    private bool[,] squirrels = spareSquirrels.TakeCleared(mainBoard.Width, mainBoard.Height);
 
     // The last level's grid, given back as it went: only one level plays at a time.
     private static readonly Pool<bool[,]> spareSquirrels = new(maxSize: 1);
@@ -47,6 +47,13 @@ public sealed class PropellerWithBombTargetCellFinder(Board mainBoard, Propeller
 
     // The level is gone: its grid waits for the next level's finder.
     public void GiveBackGrid() => spareSquirrels.Keep(squirrels);
+
+    // Kept with its propeller system: each level begins it with its own board, after the last gave its grid back.
+    public void Begin(Board board)
+    {
+        mainBoard = board;
+        squirrels = spareSquirrels.TakeCleared(board.Width, board.Height);
+    }
 
     // A new game: the grid given back was the last game's.
     [StaticReset]

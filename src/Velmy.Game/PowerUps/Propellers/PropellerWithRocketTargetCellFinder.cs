@@ -7,8 +7,16 @@ namespace Velmy.Game.PowerUps.Propellers;
 // vertical one): the leftmost, or topmost, open cell not under a curtain.
 public sealed class PropellerWithRocketTargetCellFinder(Board mainBoard, PropellerCellScoreCalculator calculator) : IPropellerTargetCellFinder
 {
-    // Made with the level's board, not at its first propeller in play.
-    private readonly bool[] columnSquirrels = new bool[mainBoard.Width];
+    // Made with the finder for the widest shipped board, not at the first propeller in play.
+    private bool[] columnSquirrels = new bool[Math.Max(Board.LargestSide, mainBoard.Width)];
+
+    // Kept with its propeller system: each level begins it with its own board.
+    public void Begin(Board board)
+    {
+        mainBoard = board;
+        if (columnSquirrels.Length < board.Width)
+            columnSquirrels = new bool[board.Width];
+    }
 
     public (Cell? cell, Item? item) GetTargetCell(ItemTypeID carryingItemTypeId)
     {

@@ -270,7 +270,40 @@ public class LevelManagerTests
         GameplayEvents.NotifyOnTutorialStarted();
 
         Assert.Equal((8, 1), (next.LevelTargetSystem!.MovesLeft, next.HintsSystem!.BlockingActions));
-        Assert.Equal((9, 0), (firstTargets.MovesLeft, firstHints.BlockingActions));
+        Assert.Equal(9, firstTargets.MovesLeft);
+        // The hints are kept from level to level: the last level's system is this one's, begun again, and the
+        // count of one above shows it heard the event once.
+        Assert.Same(firstHints, next.HintsSystem);
+    }
+
+    // The level's flow, hints, combos and match check are kept from level to level: the next level's begin
+    // as new ones, with nothing of the last level's counts, win or cells.
+    [Fact]
+    public void Systems_kept_from_the_last_level_begin_the_next_one_as_new()
+    {
+        const string Level = """{"mainBoardData": [[1, 2, 1], [2, 1, 2], [1, 2, 1]], "numberOfGemColors": 2, "moves": 9}""";
+        using var game = new GameFixture();
+        var first = game.PlayLevel(Level);
+        var filled = first.Board!.CellList.Where(c => c.GetMainLayerItem() != null).ToList();
+        first.HintsSystem!.ShowSwap(filled[0], filled[1]);
+        for (int i = 0; i < 10; i++)
+            first.ComboSystem!.IncrementCombo();
+        first.DaravCheck!.OnMatchablePlacedInNewCell(filled[0]);
+        LevelTargetSystem.InvokeGoalsCompletionForTesting();
+        Assert.True(first.LevelFlowController!.IsWin);
+        var (flow, hints, combos, check) = (first.LevelFlowController, first.HintsSystem, first.ComboSystem!, first.DaravCheck);
+
+        var next = game.PlayLevel(Level, number: 2);
+
+        Assert.Same(flow, next.LevelFlowController);
+        Assert.Same(hints, next.HintsSystem);
+        Assert.Same(combos, next.ComboSystem);
+        Assert.Same(check, next.DaravCheck);
+        Assert.Equal((false, false), (next.LevelFlowController!.IsWin, next.LevelFlowController.Ended));
+        Assert.Equal((0, 0), (next.HintsSystem!.HintsShown, next.HintsSystem.AutoShuffleCount));
+        Assert.Equal((0, 0), (next.ComboSystem!.CurrentCombo, next.ComboSystem.CombosReached.Sum()));
+        Assert.Equal(0, next.DaravCheck!.QueuedCells);
+        Assert.Same(next.Board, next.DaravCheck.SpawnSystem.Board);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 namespace Velmy.Game.LiveEvents;
 
 // One event's weekly window and level gate, as the schedule gives them.
-public sealed record LiveEventWindow
+public sealed record LiveEventScheduleEntry
 {
     public string liveEventId { get; init; } = "";
     public DayOfWeek startDay { get; init; }

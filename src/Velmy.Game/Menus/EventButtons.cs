@@ -1,0 +1,98 @@
+using System.Numerics;
+using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.UI;
+
+namespace Velmy.Game.Menus;
+
+// The live events' buttons down the home page's sides, one per event that brings one, in the events' order:
+// each stands in its side's column, and a hidden one leaves no gap. The popup queue initialises them as it is
+// built and they are let go with the menu.
+public sealed class EventButtons : Behaviour
+{
+    // Under the game's name, clear of the store on the right; on the home page under the windows, so the buttons
+    // move with the page and every popup covers them.
+    public const float Top = HomePage.TitleBottom + 70;
+    public const float Spacing = 235f;
+
+    public readonly List<LiveEventButtonBase> buttons = [];
+
+    private RectTransform? left;
+    private RectTransform? right;
+    private bool initialized;
+    private int arrangedVersion = -1;
+
+    public static EventButtons Build(SceneObject page)
+    {
+        var rt = RectTransform.Create("EventButtons", page);
+        rt.Stretch();
+        var events = rt.SceneObject.AddComponent(new EventButtons());
+        events.left = Column(rt.SceneObject, "Left", 0f, Top);
+        events.right = Column(rt.SceneObject, "Right", 1f, Top);
+        foreach (var registration in LiveEventsManager.Instance?.Registrations ?? LiveEventRegistrations.All)
+        {
+            var side = events.left;
+            if (registration.BuildMenuButton(side.SceneObject) is not { } button)
+                continue;
+            if (button.RightSide)
+                button.SceneObject.SetParent(events.right.SceneObject, worldPositionStays: false);
+            events.buttons.Add(button);
+        }
+        return events;
+    }
+
+    public void InitializeEventButtons()
+    {
+        if (initialized)
+            return;
+        initialized = true;
+        foreach (var button in buttons)
+            button.Initialize();
+        Arrange();
+    }
+
+    // Visible buttons stand one under the other; only a change of what shows moves them.
+    protected override void LateUpdate()
+    {
+        int version = 0;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            if (buttons[i].SceneObject.ActiveSelf)
+                version |= 1 << (i % 31);
+        }
+        if (version != arrangedVersion)
+            Arrange();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!initialized)
+            return;
+        foreach (var button in buttons)
+            button.DeInitialize();
+    }
+
+    private void Arrange()
+    {
+        float leftY = 0, rightY = 0;
+        arrangedVersion = 0;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var button = buttons[i];
+            if (!button.SceneObject.ActiveSelf || button.GetComponent<RectTransform>() is not { } rect)
+                continue;
+            arrangedVersion |= 1 << (i % 31);
+            ref float y = ref button.RightSide ? ref rightY : ref leftY;
+            var top = new Vector2(0.5f, 1f);
+            rect.Set(top, top, top, new Vector2(0, y), LiveEventButtonBase.Size);
+            y -= Spacing;
+        }
+    }
+
+    private static RectTransform Column(SceneObject parent, string name, float side, float top)
+    {
+        var column = RectTransform.Create(name, parent);
+        var anchor = new Vector2(side, 1f);
+        column.Set(anchor, anchor, new Vector2(0.5f, 1f), new Vector2(side == 0f ? 130f : -130f, -top), new Vector2(220, 0));
+        return column;
+    }
+}
