@@ -245,7 +245,6 @@ public sealed class GameApplication : IDisposable
                 // Built at the first loss and kept: a new one at every loss was most of a lost level's end.
                 new WindowTemplate("ContinueWindow", typeof(ContinueWindow), ContinueWindow.Build) { keptAcrossScenes = true },
                 WindowTemplate.Of("PlayWindow", p => PlayWindow.Build(p, itemRepository)),
-                WindowTemplate.Of("StoryWindow", p => StoryWindow.Build(p, GlobalInstaller.backgroundReference?.addressablesConfig.storyConfig ?? new StoryConfig())),
                 new WindowTemplate("UIMirrelCloudController", typeof(UIMirrelCloudController), UIMirrelCloudController.Build)
                 {
                     instantiateOnLoad = true,

@@ -24,6 +24,10 @@ public sealed class JourneyCell : Behaviour
     public const string ComingSoonText = "More content coming soon!";
     public const string PlayToUnlockText = "Play to unlock more content!";
 
+    private const string TickSprite = "icon_check";
+    private const string StarSprite = "icon_star";
+    private const string StarEmptySprite = "icon_star_empty";
+
     private static readonly Color[] Backgrounds = [new(1f, 0.97f, 0.9f, 0.95f), new(0.95f, 0.97f, 1f, 0.95f), new(0.97f, 1f, 0.93f, 0.95f)];
     private static readonly Color LockedTint = new(0.5f, 0.5f, 0.55f, 1f);
 
@@ -46,6 +50,9 @@ public sealed class JourneyCell : Behaviour
     public Label? storyPointsText;
     public RectTransform? storyPadlock;
     public RectTransform? playButtonParent;
+    public RectTransform? stepContent;
+    public Label? stepText;
+    public Image? stepStar;
     public RectTransform? cloudContent;
     public Label? cloudText;
 
@@ -96,8 +103,13 @@ public sealed class JourneyCell : Behaviour
         cell.rewardInfo = RewardInfo.Build(plate.SceneObject, "Info", Vector2.Zero, 140, StoreUi.Brown);
         cell.rewardLevelText = StoreUi.Text(reward.SceneObject, "Points", new Vector2(-170, 0), new Vector2(260, 80), "", 50f, StoreUi.Brown);
         cell.rewardTick = UiKit.Centered("Tick", plate.SceneObject, new Vector2(70, -70), new Vector2(90, 90));
-        UiKit.Image(cell.rewardTick, UiKit.GreenButtonSprite, Color.White).RaycastTarget = false;
-        UiKit.Label(UiKit.Stretch("Mark", cell.rewardTick.SceneObject), "✓", 60f, Color.White);
+        StoreUi.Icon(cell.rewardTick, TickSprite).RaycastTarget = false;
+
+        // A plain row is a step of the path: its points and a star lit once reached.
+        var step = cell.stepContent = UiKit.Stretch("Step", o);
+        cell.stepText = StoreUi.Text(step.SceneObject, "Points", new Vector2(-170, 0), new Vector2(260, 70), "", 44f, StoreUi.Ink);
+        cell.stepStar = StoreUi.Icon(step.SceneObject, "Star", new Vector2(120, 0), new Vector2(90, 90), StarSprite);
+        cell.stepStar.RaycastTarget = false;
 
         var story = cell.storyContent = UiKit.Stretch("Story", o);
         cell.storyImage = UiKit.Image(UiKit.Centered("Picture", story.SceneObject, new Vector2(60, 40), new Vector2(640, 320)), JourneyPage.StoryFallback, Color.White);
@@ -135,6 +147,7 @@ public sealed class JourneyCell : Behaviour
         storyContent?.SceneObject.SetActive(type == JourneyCellType.Story);
         rewardContent?.SceneObject.SetActive(type == JourneyCellType.Reward);
         cloudContent?.SceneObject.SetActive(type == JourneyCellType.Clouds);
+        stepContent?.SceneObject.SetActive(type == JourneyCellType.Progress);
         counterParent?.SceneObject.SetActive(false);
         rewardTick?.SceneObject.SetActive(false);
         playButtonActive = true;
@@ -177,6 +190,19 @@ public sealed class JourneyCell : Behaviour
         {
             SetStory(bar > 0f);
         }
+        else if (type == JourneyCellType.Progress)
+        {
+            SetStep(req, cur >= req && req > 0);
+        }
+    }
+
+    private void SetStep(int points, bool reached)
+    {
+        if (stepText != null)
+            stepText.Text = points > 0 ? points.ToString(CultureInfo.InvariantCulture) : "";
+        if (stepStar != null && GameHost.Current.Sprites.TryGet(reached ? StarSprite : StarEmptySprite, out var star))
+            stepStar.Sprite = star;
+        stepStar?.SceneObject.SetActive(points > 0);
     }
 
     public bool IsCurrentCell() => isCurrentCell;

@@ -19,9 +19,10 @@ public sealed class JourneyController : IDataSaver
 
     public int maxPoints = 1500;
 
-    public int currentPoints = 1;
+    // Read from the save when the run starts (1 for a new player).
+    public int currentPoints;
 
-    public int currentSeenPoints = 1;
+    public int currentSeenPoints;
 
     public bool tutorialCompleted;
 

@@ -74,9 +74,9 @@ public sealed class JourneyPage : MenuPage, IRecyclableScrollRectDataSource
         buttons.OffsetMin = new Vector2(buttons.OffsetMin.X, BottomHud.Height + 40);
         buttons.OffsetMax = new Vector2(buttons.OffsetMax.X, -TopHud.Height - 140);
         page.scrollButtonCanvasGroup = buttons.SceneObject.AddComponent(new CanvasGroup { Alpha = 0f, Interactable = false, BlocksRaycasts = false });
-        var up = UiKit.Button(buttons.SceneObject, "ScrollUp", Vector2.Zero, new Vector2(130, 130), "▲", UiKit.BlueButtonSprite, page.ScrollToTop);
+        var up = UiKit.Button(buttons.SceneObject, "ScrollUp", Vector2.Zero, new Vector2(130, 130), "Up", UiKit.BlueButtonSprite, page.ScrollToTop);
         Pin(up.GetComponent<RectTransform>()!, top: true);
-        var down = UiKit.Button(buttons.SceneObject, "ScrollDown", Vector2.Zero, new Vector2(130, 130), "▼", UiKit.BlueButtonSprite, page.ScrollToBottom);
+        var down = UiKit.Button(buttons.SceneObject, "ScrollDown", Vector2.Zero, new Vector2(130, 130), "Down", UiKit.BlueButtonSprite, page.ScrollToBottom);
         Pin(down.GetComponent<RectTransform>()!, top: false);
 
         var info = UiKit.Button(o, "InfoButton", Vector2.Zero, new Vector2(110, 110), "i", UiKit.BlueButtonSprite, page.InfoButton);

@@ -42,10 +42,10 @@ public sealed class MenuScreen
             ComingPage.Build(content.SceneObject, "Teams", MenuArt.TabTeams, SocialUtility.TeamsUnlockLevel),
             journey,
         ];
-        // The home, leaderboards and journey pages were made first; the pager orders pages by their place.
-        home.SceneObject.SetSiblingIndex(BottomHud.HomePage);
-        leaderboards.SceneObject.SetSiblingIndex(BottomHud.LeaderboardsPage);
-        journey.SceneObject.SetSiblingIndex(BottomHud.JourneyPage);
+        // The home, leaderboards and journey pages were made first; the pager orders pages by their place,
+        // set lowest first so that each move leaves the places before it alone.
+        for (int page = 0; page < pages.Length; page++)
+            pages[page].SceneObject.SetSiblingIndex(page);
         var scroll = view.SceneObject.AddComponent(new ScrollRect { Content = content, Viewport = view });
         var pager = view.SceneObject.AddComponent(new TabPager { sr = scroll, canvasScaler = canvas.GetComponent<CanvasScaler>() });
         var top = TopHud.Build(canvas);

@@ -1,9 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using SkiaSharp;
 using Velmy.Art.Painting;
 
-namespace Velmy.Art.Journey;
+namespace Velmy.Art.JourneyPictures;
 
 /// <summary>
 /// Story scenes as rolling hills under a sky, each chapter in its own time of day; the fallback is the same scene
@@ -30,11 +29,11 @@ internal static class JourneyPainter
     internal static IEnumerable<SpriteRecipe> Recipes()
     {
         const float ui = ArtPainter.UiPixelsPerUnit;
-        for (int i = 0; i < JourneyArt.StoryScenes; i++)
+        for (int i = 0; i < JourneyArt.StoryScenes.Length; i++)
         {
             var palette = Palettes[i % Palettes.Length];
             int seed = i;
-            yield return new(JourneyArt.StoryPrefix + i.ToString(CultureInfo.InvariantCulture), SceneWidth, SceneHeight,
+            yield return new(JourneyArt.StoryScenes[i], SceneWidth, SceneHeight,
                 (c, w, h) => Scene(c, w, h, palette, seed, book: false), ui, Centre, default, Page: Page);
         }
         yield return new(JourneyArt.StoryFallback, SceneWidth, SceneHeight,
