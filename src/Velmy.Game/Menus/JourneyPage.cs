@@ -127,9 +127,8 @@ public sealed class JourneyPage : MenuPage, IRecyclableScrollRectDataSource
         var journey = JourneyController.Instance;
         if (journey == null || cell.GetComponent<JourneyCell>() is not { } row)
             return;
-        var data = currentList[index];
-        cell.SizeDelta = new Vector2(data.cellType == JourneyCellType.Clouds ? viewPortWidth : JourneyCell.Width, JourneyCell.HeightOf(data.cellType));
-        row.ConfigureCell(data, animationCompleted, index > 0 ? currentList[index - 1] : null, journey);
+        // The list sizes the row: the whole width, and the height its kind asks for.
+        row.ConfigureCell(currentList[index], animationCompleted, index > 0 ? currentList[index - 1] : null, journey);
     }
 
     // The picture a story row shows: its own once loaded, else the painted stand-in, never nothing.
