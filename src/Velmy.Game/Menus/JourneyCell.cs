@@ -112,15 +112,15 @@ public sealed class JourneyCell : Behaviour
         cell.stepStar.RaycastTarget = false;
 
         var story = cell.storyContent = UiKit.Stretch("Story", o);
-        cell.storyImage = UiKit.Image(UiKit.Centered("Picture", story.SceneObject, new Vector2(60, 40), new Vector2(640, 320)), JourneyPage.StoryFallback, Color.White);
+        cell.storyImage = UiKit.Image(UiKit.Centered("Picture", story.SceneObject, new Vector2(60, 55), new Vector2(640, 280)), JourneyPage.StoryFallback, Color.White);
         cell.storyImage.Type = ImageType.Simple;
         cell.storyImage.RaycastTarget = false;
         cell.storyText = StoreUi.Text(story.SceneObject, "Title", new Vector2(60, 225), new Vector2(640, 70), "", 54f, StoreUi.Brown);
-        cell.storyDescription = StoreUi.Text(story.SceneObject, "Description", new Vector2(60, -175), new Vector2(640, 60), "", 40f, StoreUi.Ink);
-        cell.storyPointsText = StoreUi.Text(story.SceneObject, "Points", new Vector2(60, -225), new Vector2(400, 50), "", 38f, StoreUi.Ink);
-        cell.storyPadlock = UiKit.Centered("Padlock", story.SceneObject, new Vector2(60, 40), new Vector2(170, 170));
+        cell.storyDescription = StoreUi.Text(story.SceneObject, "Description", new Vector2(60, -140), new Vector2(640, 90), "", 36f, StoreUi.Ink);
+        cell.storyPointsText = StoreUi.Text(story.SceneObject, "Points", new Vector2(60, -218), new Vector2(400, 50), "", 36f, StoreUi.Ink);
+        cell.storyPadlock = UiKit.Centered("Padlock", story.SceneObject, new Vector2(60, 55), new Vector2(170, 170));
         StoreUi.Icon(cell.storyPadlock, MenuArt.Padlock).RaycastTarget = false;
-        var play = UiKit.Button(story.SceneObject, "PlayButton", new Vector2(60, 40), new Vector2(260, 120), "Play", UiKit.GreenButtonSprite, cell.PlayButton);
+        var play = UiKit.Button(story.SceneObject, "PlayButton", new Vector2(60, 55), new Vector2(260, 120), "Play", UiKit.GreenButtonSprite, cell.PlayButton);
         cell.playButtonParent = play.GetComponent<RectTransform>();
 
         var cloud = cell.cloudContent = UiKit.Stretch("Clouds", o);
