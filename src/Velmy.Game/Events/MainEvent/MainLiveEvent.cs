@@ -93,7 +93,10 @@ public class MainLiveEvent(LiveEventConfig config) : LiveEventBase<MainLiveEvent
         SavingSystem.Save(StartWeekKey, startWeekNumber);
         attemptCount++;
         SavingSystem.Save(AttemptKey, attemptCount);
+        // The unstarted record it replaces already counted this run.
+        int count = data.LiveEventCount;
         data = CreateNewData();
+        data.LiveEventCount = count;
         base.TryStartNewEvent(ignoreStartingConditions);
     }
 
