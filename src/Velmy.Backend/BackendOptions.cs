@@ -61,4 +61,10 @@ public sealed record BackendOptions
     // The settings this deployment serves every player, by key (the live events' weekly schedule): set by the
     // operator when the server starts, never by a call. None by default, and the games keep their shipped ones.
     public IReadOnlyDictionary<string, string> TitleData { get; init; } = new Dictionary<string, string>();
+
+    // How long an access token of the game's sign-in service is accepted; the game signs in again after.
+    public TimeSpan SocialTokenLifetime { get; init; } = TimeSpan.FromHours(1);
+
+    // Rounds of the slow hash a sign-in password is stored under; tests may take fewer.
+    public int PasswordHashIterations { get; init; } = 210_000;
 }

@@ -6,4 +6,10 @@ namespace Velmy.Backend.Functions;
 [JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
 [JsonSerializable(typeof(List<LegendsMonth>))]
 [JsonSerializable(typeof(MessageArgs))]
+[JsonSerializable(typeof(SendFriendsRequestArgs))]
+[JsonSerializable(typeof(GetFriendsRequestsArgs))]
+[JsonSerializable(typeof(FriendAnswerArgs))]
+[JsonSerializable(typeof(InviteArgs))]
+[JsonSerializable(typeof(FriendsRequestsAnswer))]
+[JsonSerializable(typeof(int))]
 internal sealed partial class FunctionRecordsJson : JsonSerializerContext;

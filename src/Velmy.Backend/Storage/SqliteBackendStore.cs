@@ -6,7 +6,7 @@ namespace Velmy.Backend.Storage;
 // and answers it once the batch is in the log file, so a killed process loses nothing acknowledged (synchronous
 // NORMAL: the log is synced to the disk at each checkpoint, not at each commit, so a power cut may lose the last
 // commits); reads run beside it on connections of their own. The log is copied into the file by a thread of its own.
-public sealed class SqliteBackendStore : IBackendStore
+public sealed partial class SqliteBackendStore : IBackendStore
 {
     private const string FindDeviceSql = """
         SELECT a.player_id, a.title_player_id, d.secret_hash
@@ -317,6 +317,10 @@ public sealed class SqliteBackendStore : IBackendStore
                 DELETE FROM statistics WHERE player_id = @playerId;
                 DELETE FROM player_messages WHERE player_id = @playerId;
                 DELETE FROM simulated_players WHERE player_id = @playerId;
+                DELETE FROM social_links WHERE player_id = @playerId;
+                DELETE FROM friendships WHERE player_id = @playerId OR friend_id = @playerId;
+                DELETE FROM friend_requests WHERE receiver_id = @playerId OR sender_id = @playerId;
+                DELETE FROM invites WHERE player_id = @playerId;
                 DELETE FROM accounts WHERE player_id = @playerId;
                 """, ("@playerId", playerId));
             return true;

@@ -104,6 +104,41 @@ internal static class SqliteMigrations
             start_level INTEGER NOT NULL
         ) WITHOUT ROWID;
         """,
+        // The game's own sign-in service and its links to game accounts, friendships (one row each way, so a
+        // player's friends are one index range), requests waiting for an answer, and invite codes (kept hashed:
+        // a code is a bearer credential).
+        """
+        CREATE TABLE social_accounts (
+            social_id TEXT NOT NULL PRIMARY KEY,
+            name TEXT NOT NULL,
+            name_key TEXT NOT NULL UNIQUE,
+            password_hash TEXT NOT NULL,
+            created_at INTEGER NOT NULL
+        ) WITHOUT ROWID;
+        CREATE TABLE social_links (
+            social_id TEXT NOT NULL PRIMARY KEY REFERENCES social_accounts(social_id),
+            player_id TEXT NOT NULL UNIQUE REFERENCES accounts(player_id),
+            linked_at INTEGER NOT NULL
+        ) WITHOUT ROWID;
+        CREATE TABLE friendships (
+            player_id TEXT NOT NULL REFERENCES accounts(player_id),
+            friend_id TEXT NOT NULL REFERENCES accounts(player_id),
+            since INTEGER NOT NULL,
+            PRIMARY KEY (player_id, friend_id)
+        ) WITHOUT ROWID;
+        CREATE TABLE friend_requests (
+            receiver_id TEXT NOT NULL REFERENCES accounts(player_id),
+            sender_id TEXT NOT NULL REFERENCES accounts(player_id),
+            sent_at INTEGER NOT NULL,
+            PRIMARY KEY (receiver_id, sender_id)
+        ) WITHOUT ROWID;
+        CREATE INDEX friend_requests_by_sender ON friend_requests(sender_id);
+        CREATE TABLE invites (
+            code_hash TEXT NOT NULL PRIMARY KEY,
+            player_id TEXT NOT NULL UNIQUE REFERENCES accounts(player_id),
+            created_at INTEGER NOT NULL
+        ) WITHOUT ROWID;
+        """,
     ];
 
     // What the store reads and writes of each table: a file whose tables lack one is not ours, or is damaged.
@@ -122,6 +157,11 @@ internal static class SqliteMigrations
         "SELECT id, player_id, kind, topic, message, sent_at FROM player_messages LIMIT 0",
         "SELECT device_hash, deleted_at FROM deleted_devices LIMIT 0",
         "SELECT player_id, levels_per_day, start_level FROM simulated_players LIMIT 0",
+        "SELECT social_id, name, name_key, password_hash, created_at FROM social_accounts LIMIT 0",
+        "SELECT social_id, player_id, linked_at FROM social_links LIMIT 0",
+        "SELECT player_id, friend_id, since FROM friendships LIMIT 0",
+        "SELECT receiver_id, sender_id, sent_at FROM friend_requests LIMIT 0",
+        "SELECT code_hash, player_id, created_at FROM invites LIMIT 0",
     ];
 
     public static int LatestVersion => Steps.Length;

@@ -104,7 +104,7 @@ public sealed partial class LeaderboardsWindow
         header.SceneObject.SetActive(false);
         var findFriends = UiKit.Centered("FindFriends", list, new Vector2(0, 40), new Vector2(860, 420));
         var hint = UiKit.Label(UiKit.Centered("Hint", findFriends.SceneObject, new Vector2(0, 90), new Vector2(860, 200)),
-            "Play with friends!\nSend your friends your user ID, or add theirs.", 46f, Color.White);
+            "Play with friends!\nSend your friends an invite, or add their user ID.", 46f, Color.White);
         hint.WordWrap = true;
         UiKit.Button(findFriends.SceneObject, "AddFriendButton", new Vector2(0, -100), new Vector2(440, 130), "Add friend", UiKit.GreenButtonSprite, window.AddFriendTabButton);
         window.findFriendsParent = findFriends.SceneObject;
@@ -127,11 +127,12 @@ public sealed partial class LeaderboardsWindow
         window.myIdText.AutoSize = true;
         window.myIdText.FontSizeMin = 24f;
         window.myIdText.FontSizeMax = 40f;
-        UiKit.Button(card.SceneObject, "CopyId", new Vector2(0, -60), new Vector2(420, 120), "Copy my ID", UiKit.BlueButtonSprite, window.CopyInvite);
+        UiKit.Button(card.SceneObject, "CopyId", new Vector2(-215, -60), new Vector2(400, 120), "Copy my ID", UiKit.BlueButtonSprite, window.CopyInvite);
+        UiKit.Button(card.SceneObject, "Invite", new Vector2(215, -60), new Vector2(400, 120), "Invite", UiKit.GreenButtonSprite, window.InviteButton);
 
         var search = UiKit.Centered("Search", add.SceneObject, new Vector2(0, -165), new Vector2(920, 330));
         UiKit.Image(search, UiKit.PanelSprite, new Color(0.99f, 0.96f, 0.9f, 1f)).RaycastTarget = false;
-        UiKit.Label(UiKit.Centered("Prompt", search.SceneObject, new Vector2(0, 110), new Vector2(860, 70)), "Your friend's user ID", 40f, Ink);
+        UiKit.Label(UiKit.Centered("Prompt", search.SceneObject, new Vector2(0, 110), new Vector2(860, 70)), "Your friend's user ID or invite link", 40f, Ink);
         window.searchFriendInput = TextField(search.SceneObject, new Vector2(0, 20), new Vector2(820, 100));
         UiKit.Button(search.SceneObject, "SendRequest", new Vector2(0, -100), new Vector2(420, 120), "Send request", UiKit.GreenButtonSprite, window.SearchFriendsButton);
         add.SceneObject.SetActive(false);
@@ -259,9 +260,9 @@ public sealed partial class LeaderboardsWindow
         var text = UiKit.Label(UiKit.Stretch("Text", rt.SceneObject), "", 44f, Ink);
         text.HorizontalAlignment = HorizontalAlignment.Left;
         text.RectTransform.OffsetMin = new Vector2(28, 0);
-        var placeholder = UiKit.Label(UiKit.Stretch("Placeholder", rt.SceneObject), "Type the ID here", 44f, new Color(0.55f, 0.5f, 0.6f, 1f));
+        var placeholder = UiKit.Label(UiKit.Stretch("Placeholder", rt.SceneObject), "Type or paste it here", 44f, new Color(0.55f, 0.5f, 0.6f, 1f));
         placeholder.HorizontalAlignment = HorizontalAlignment.Left;
         placeholder.RectTransform.OffsetMin = new Vector2(28, 0);
-        return rt.SceneObject.AddComponent(new InputField { TextComponent = text, Placeholder = placeholder, CharacterLimit = 32 });
+        return rt.SceneObject.AddComponent(new InputField { TextComponent = text, Placeholder = placeholder, CharacterLimit = 160 });
     }
 }

@@ -253,7 +253,7 @@ public sealed class LeaderboardsWindowTests
         new { Month = "2025-02", Legends = new[] { new { Name = "Dan", Team = "", Position = 0, Score = 120 } } },
     };
 
-    private static LeaderboardsWindow OpenBoards(AppFixture app)
+    internal static LeaderboardsWindow OpenBoards(AppFixture app)
     {
         app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 5, "the menu's popups");
         var bar = BottomHud.Instance!;
@@ -263,7 +263,7 @@ public sealed class LeaderboardsWindowTests
         return window;
     }
 
-    private static T Named<T>(SceneObject under, string name) where T : Component
+    internal static T Named<T>(SceneObject under, string name) where T : Component
     {
         var found = new List<T>();
         under.GetComponentsInChildren(found);
@@ -286,7 +286,7 @@ public sealed class LeaderboardsWindowTests
         app.Host.Step();
     }
 
-    private static List<PlayerCell> ShownCells(LeaderboardsWindow window) =>
+    internal static List<PlayerCell> ShownCells(LeaderboardsWindow window) =>
         [.. window.recyclingList!.ActiveCells.Select(c => c.GetComponent<PlayerCell>()!)];
 
     // The menu's start and play buttons, the level's one winning swipe, and back to the menu.
