@@ -4,6 +4,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.UI;
 using LiveEventWindow = Velmy.Game.LiveEvents.UI.LiveEventWindow;
 
 namespace Velmy.Game.Events.MainEvent;
@@ -15,6 +16,8 @@ public sealed class MainLiveEventRegistration : LiveEventRegistration<MainLiveEv
     public override CloudSavedKey? CloudSave { get; } = new("MainLiveEvent", UploadOrder: 1);
 
     public override IJsonTypeInfoResolver? SavedRecordTypes => MainLiveEventRecordsJson.Default;
+
+    public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) => MainEventButton.Build(parent);
 
     // Its two variants take turns: the mushroom hunt collects red gems, the propeller mania propellers.
     protected override IEnumerable<MainLiveEvent> Create() => [Variant("MushroomHunt", ItemTypeID.RedGem), Variant("PropellerMania", ItemTypeID.Propeller)];
