@@ -15,6 +15,12 @@ public sealed class MainEventClaimTask(bool countLevelItems) : QueueTask
         executed = true;
         if (countLevelItems)
             LiveEventsUIManager.Instance?.StartLiveEventsAnimation();
+        ClaimAll();
+    }
+
+    // Also straight from the menu once its queue has finished: the tiers left unclaimed when the game closed.
+    public static void ClaimAll()
+    {
         if (LiveEventsManager.Instance?.GetActiveMainLiveEvent() is not { } main)
             return;
         while (main.ClaimNextUnclaimed(doubled: false) is { } granted)

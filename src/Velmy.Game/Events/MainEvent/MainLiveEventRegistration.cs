@@ -41,8 +41,9 @@ public sealed class MainLiveEventRegistration : LiveEventRegistration<MainLiveEv
             case MenuPopupStep.MainEventProgress when visit.LevelWon && registry.GetActiveMainLiveEvent() != null:
                 visit.Manager.AddQueueTaskToQueue(new MainEventClaimTask(countLevelItems: true));
                 break;
-            case MenuPopupStep.UnclaimedRewards when registry.GetActiveMainLiveEvent() != null:
-                visit.Manager.AddQueueTaskToQueue(new MainEventClaimTask(countLevelItems: false));
+            // The queue has run by then: the reward window shows them at once.
+            case MenuPopupStep.UnclaimedRewards:
+                MainEventClaimTask.ClaimAll();
                 break;
         }
     }
