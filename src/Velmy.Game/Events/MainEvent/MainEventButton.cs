@@ -76,12 +76,17 @@ public sealed class MainEventButton : LiveEventButtonBase
         return true;
     }
 
+    // A run with no progress yet is explained first; after that the ladder shows where the player stands.
     public override void ShowEvent()
     {
-        if (running is not { } main)
+        if (running is not { } main || UIManager.Instance is not { } manager)
             return;
-        AnalyticsManager.Instance.LogLiveEventPopupOpen(main.Config.DisplayName, "icon", "info");
-        UIManager.Instance?.GetWindow<LiveEventWindow>()?.Show([main]);
+        bool started = main.CurrentRewardIndex != 0 || main.data.Progress != 0;
+        AnalyticsManager.Instance.LogLiveEventPopupOpen(main.Config.DisplayName, "icon", started ? "ladder" : "info");
+        if (started)
+            manager.GetWindow<EventRewardsList>()?.Show([main]);
+        else
+            manager.GetWindow<LiveEventWindow>()?.Show([main]);
     }
 
     private IEnumerable<MainLiveEvent> Variants() =>

@@ -17,6 +17,8 @@ public sealed class MainLiveEventRegistration : LiveEventRegistration<MainLiveEv
 
     public override IJsonTypeInfoResolver? SavedRecordTypes => MainLiveEventRecordsJson.Default;
 
+    public override IEnumerable<WindowTemplate> MenuWindows => [WindowTemplate.Of("EventRewardsList", EventRewardsList.Build)];
+
     public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) => MainEventButton.Build(parent);
 
     // Its two variants take turns: the mushroom hunt collects red gems, the propeller mania propellers.

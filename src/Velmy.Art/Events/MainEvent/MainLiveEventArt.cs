@@ -6,7 +6,7 @@ using Velmy.Art.PowerUps;
 namespace Velmy.Art.Events.MainEvent;
 
 /// <summary>The weekly ladder's two faces: the mushroom hunt's mushroom and the propeller mania's badge.</summary>
-internal sealed class MainEventArt : IArtRegistration
+internal sealed class MainLiveEventArt : IArtRegistration
 {
     public const string MushroomIcon = "mainevent_mushroom_icon";
     public const string PropellerIcon = "mainevent_propeller_icon";
