@@ -112,7 +112,10 @@ public sealed class EventRewardsList : Window
             var plate = UiKit.Image(UiKit.Stretch("Plate", o), UiKit.PanelSprite, Ahead);
             var number = UiKit.Label(UiKit.Centered("Number", o, new Vector2(-330, 0), new Vector2(100, 90)), "", 52f, StoreUi.Brown);
             var needed = UiKit.Label(UiKit.Centered("Needed", o, new Vector2(-150, 0), new Vector2(220, 90)), "", 48f, StoreUi.Brown);
-            var reward = RewardInfo.Build(o, "Reward", new Vector2(120, 0), 90f, StoreUi.Brown);
+            var reward = RewardInfo.Build(o, "Reward", new Vector2(60, 0), 84f, StoreUi.Brown);
+            // The amount beside the picture, so a row stays one line high.
+            if (reward.rewardAmount?.SceneObject.GetComponent<RectTransform>() is { } amount)
+                amount.AnchoredPosition = new Vector2(130, 0);
             var nothing = UiKit.Label(UiKit.Centered("Nothing", o, new Vector2(120, 0), new Vector2(260, 90)), "-", 52f, StoreUi.Brown);
             var tick = UiKit.Image(UiKit.Centered("Tick", o, new Vector2(330, 0), new Vector2(80, 80)), "icon_check", Color.White);
             tick.Type = ImageType.Simple;
