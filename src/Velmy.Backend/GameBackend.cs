@@ -46,7 +46,8 @@ public sealed class GameBackend
         Accounts = new PlayerAccounts(store, time, options);
         Identity = new SocialIdentity(store, time, options, key);
         Friends = new Friends(store, time);
-        ownFunctions = new ServerFunctions()
+        Teams = new TeamFunctions(store, options, Boards);
+        ownFunctions = Teams.Register(new ServerFunctions()
             .Register("GetPlayerLegends", Boards.GetPlayerLegendsAsync)
             .Register("DeleteAccount", Accounts.DeleteAccountAsync)
             .Register("SendFriendsRequest", Friends.SendFriendsRequestAsync)
@@ -55,7 +56,7 @@ public sealed class GameBackend
             .Register("RejectFriendsRequest", Friends.RejectFriendsRequestAsync)
             .Register("RemoveFriend", Friends.RemoveFriendAsync)
             .Register("GetInviteCode", Friends.GetInviteCodeAsync)
-            .Register("AcceptInvite", Friends.AcceptInviteAsync);
+            .Register("AcceptInvite", Friends.AcceptInviteAsync));
         cloudScripts = new ServerFunctions()
             .Register("sendFeedback", Accounts.SendFeedbackAsync)
             .Register("sendSupportMessage", Accounts.SendSupportMessageAsync);
@@ -76,6 +77,8 @@ public sealed class GameBackend
     public SocialIdentity Identity { get; }
 
     public Friends Friends { get; }
+
+    public TeamFunctions Teams { get; }
 
     public IBackendStore Store => store;
 

@@ -141,7 +141,7 @@ public sealed class SeasonBoards(IBackendStore store, TimeProvider time, Backend
             Created = constraints.ShowCreated ? created : null,
             Locations = constraints.ShowLocations ? country.Length == 0 ? [] : [new LocationModel { CountryCode = country }] : null,
             Statistics = constraints.ShowStatistics ? PublicStatistics(statistics) : null,
-            // Teams tag their members here; no team exists yet.
+            // The team's tag on a member's profile is not written yet: rows show no team line.
             Tags = constraints.ShowTags ? [] : null,
         };
 

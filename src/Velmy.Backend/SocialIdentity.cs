@@ -20,6 +20,8 @@ public sealed class SocialIdentity(ISocialStore store, TimeProvider time, Backen
     private const int HashBytes = 32;
     private const string HashScheme = "pbkdf2-sha256";
 
+    private readonly WrongPasswords wrongPasswords = new(time, options.WrongPasswordsBeforeLockout, options.SignInLockout);
+
     // mayCreate is asked only before an account is made; false refuses the sign-in as too many.
     public async Task<SocialSignInResult> SignInAsync(SocialSignInRequest request, Func<bool> mayCreate, CancellationToken cancellationToken = default)
     {
@@ -31,6 +33,8 @@ public sealed class SocialIdentity(ISocialStore store, TimeProvider time, Backen
         if (password == null || password.Length < MinPasswordLength || password.Length > MaxPasswordLength)
             throw new BackendException(BackendErrorCode.InvalidRequest, $"A password has {MinPasswordLength} to {MaxPasswordLength} characters.");
         string nameKey = DisplayNameRules.UniqueKey(name!);
+        if (wrongPasswords.IsLockedOut(nameKey))
+            throw new BackendException(BackendErrorCode.TooManyRequests, "Too many wrong passwords for this name; try again later.");
         var account = await store.FindSocialAccountAsync(nameKey, cancellationToken);
         if (account == null && request.CreateAccount)
         {
@@ -44,7 +48,11 @@ public sealed class SocialIdentity(ISocialStore store, TimeProvider time, Backen
         }
         // One answer for an unknown name and a wrong password: the service does not tell which names exist.
         if (account == null || !PasswordMatches(account.PasswordHash, password))
+        {
+            wrongPasswords.Count(nameKey);
             throw new BackendException(BackendErrorCode.NotAuthenticated, "The name or the password is wrong.");
+        }
+        wrongPasswords.Forget(nameKey);
         var expires = time.GetUtcNow() + options.SocialTokenLifetime;
         return new SocialSignInResult { AccessToken = Token(account.SocialId, expires), UserId = account.SocialId, Name = account.Name, Expires = expires };
     }

@@ -7,6 +7,9 @@ public sealed class FullDiskStore(IBackendStore inner) : IBackendStore
 {
     public bool Full { get; set; }
 
+    // The teams' writes are not among those this store fails.
+    public ITeamStore Teams => inner.Teams;
+
     public Task MigrateAsync(CancellationToken cancellationToken = default) => inner.MigrateAsync(cancellationToken);
 
     public Task<DeviceLogin> LoginWithDeviceAsync(DeviceLoginAttempt attempt, CancellationToken cancellationToken = default) =>

@@ -130,6 +130,24 @@ public sealed class SocialLoginTests
         Assert.DoesNotContain(Password, stored, StringComparison.Ordinal);
     }
 
+    // Ten wrong passwords lock the name for a quarter of an hour, even against the right one; then it signs in again.
+    [Fact]
+    public async Task Wrong_passwords_lock_the_name_until_the_lockout_has_passed()
+    {
+        await using var server = await StartAsync();
+        await SignInAsync(server, "Mila");
+        var codes = new List<int>();
+        for (int i = 0; i < 10; i++)
+            codes.Add((await server.RefusedAsync(BackendRoutes.SocialSignIn, null, new SocialSignInRequest { Name = "mila", Password = "guess number " + i })).Error);
+        var locked = await server.RefusedAsync(BackendRoutes.SocialSignIn, null, new SocialSignInRequest { Name = "Mila", Password = Password });
+        server.Time.Advance(TimeSpan.FromMinutes(15));
+        var again = await SignInAsync(server, "Mila", create: false);
+
+        Assert.All(codes, code => Assert.Equal((int)BackendErrorCode.NotAuthenticated, code));
+        Assert.Equal((int)BackendErrorCode.TooManyRequests, locked.Error);
+        Assert.Equal("Mila", again.Name);
+    }
+
     [Fact]
     public async Task A_social_account_picture_is_served_by_our_server_only_for_an_account_that_exists()
     {

@@ -5,6 +5,8 @@ namespace Velmy.Backend.Storage;
 // returned as stored). A database fault is a BackendStorageException.
 public interface IBackendStore : ISocialStore, IDisposable
 {
+    ITeamStore Teams { get; }
+
     // Checks the file and brings the schema up to date; runs once before the service takes calls.
     Task MigrateAsync(CancellationToken cancellationToken = default);
 

@@ -44,7 +44,10 @@ public sealed partial class SqliteBackendStore : IBackendStore
         this.writerSetup = writerSetup;
         this.reportFailure = reportFailure;
         readers = new SqliteReaders(DatabasePath, () => Open(SqliteOpenMode.ReadWrite, "PRAGMA query_only = ON; PRAGMA foreign_keys = ON;"));
+        Teams = new SqliteTeamStore(this);
     }
+
+    public ITeamStore Teams { get; }
 
     public string DatabasePath { get; }
 
@@ -309,6 +312,7 @@ public sealed partial class SqliteBackendStore : IBackendStore
             db.Execute("INSERT OR REPLACE INTO deleted_devices (device_hash, deleted_at) SELECT device_hash, @at FROM device_logins WHERE player_id = @playerId",
                 ("@at", now.ToUnixTimeMilliseconds()), ("@playerId", playerId));
             SqliteBoards.Remove(db, playerId);
+            SqliteTeamStore.ForgetPlayer(db, playerId);
             db.Execute(
                 """
                 DELETE FROM sessions WHERE player_id = @playerId;
@@ -433,6 +437,8 @@ public sealed partial class SqliteBackendStore : IBackendStore
     }
 
     internal T Read<T>(Func<SqliteStatements, T> read) => readers.Read(read);
+
+    internal Task<T> ReadAsync<T>(Func<SqliteStatements, T> read) => readers.ReadAsync(read);
 
     internal Task<T> WriteAsync<T>(Func<SqliteStatements, T> work, CancellationToken cancellationToken)
     {

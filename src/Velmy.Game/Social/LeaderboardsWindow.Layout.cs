@@ -133,7 +133,7 @@ public sealed partial class LeaderboardsWindow
         var search = UiKit.Centered("Search", add.SceneObject, new Vector2(0, -165), new Vector2(920, 330));
         UiKit.Image(search, UiKit.PanelSprite, new Color(0.99f, 0.96f, 0.9f, 1f)).RaycastTarget = false;
         UiKit.Label(UiKit.Centered("Prompt", search.SceneObject, new Vector2(0, 110), new Vector2(860, 70)), "Your friend's user ID or invite link", 40f, Ink);
-        window.searchFriendInput = TextField(search.SceneObject, new Vector2(0, 20), new Vector2(820, 100));
+        window.searchFriendInput = TextField(search.SceneObject, new Vector2(0, 20), new Vector2(820, 100), characterLimit: 160);
         UiKit.Button(search.SceneObject, "SendRequest", new Vector2(0, -100), new Vector2(420, 120), "Send request", UiKit.GreenButtonSprite, window.SearchFriendsButton);
         add.SceneObject.SetActive(false);
     }
@@ -183,7 +183,7 @@ public sealed partial class LeaderboardsWindow
         bubble.SceneObject.SetActive(false);
     }
 
-    private static Image TabButton(SceneObject parent, string name, Vector2 offset, Vector2 size, string caption, float fontSize, Action onClick, out Label label)
+    internal static Image TabButton(SceneObject parent, string name, Vector2 offset, Vector2 size, string caption, float fontSize, Action onClick, out Label label)
     {
         var rt = UiKit.Centered(name, parent, offset, size);
         var image = UiKit.Image(rt, UiKit.PanelSprite, new Color(0.62f, 0.55f, 0.85f, 1f));
@@ -197,7 +197,7 @@ public sealed partial class LeaderboardsWindow
     }
 
     // The band under the top bar, as wide as the reference screen, its centre the origin of what it holds.
-    private static SceneObject TopBand(SceneObject parent, string name, Vector2 insets)
+    internal static SceneObject TopBand(SceneObject parent, string name, Vector2 insets)
     {
         var band = RectTransform.Create(name, parent);
         band.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -insets.X), new Vector2(BandWidth, HeaderHeight));
@@ -205,7 +205,7 @@ public sealed partial class LeaderboardsWindow
     }
 
     // The band over the bottom bar.
-    private static SceneObject BottomBand(SceneObject parent, string name, Vector2 insets)
+    internal static SceneObject BottomBand(SceneObject parent, string name, Vector2 insets)
     {
         var band = RectTransform.Create(name, parent);
         band.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, insets.Y), new Vector2(BandWidth, FooterHeight));
@@ -253,16 +253,16 @@ public sealed partial class LeaderboardsWindow
         return holder.SceneObject;
     }
 
-    private static InputField TextField(SceneObject parent, Vector2 offset, Vector2 size)
+    internal static InputField TextField(SceneObject parent, Vector2 offset, Vector2 size, string placeholderText = "Type or paste it here", int characterLimit = 32)
     {
         var rt = UiKit.Centered("Input", parent, offset, size);
         UiKit.Image(rt, UiKit.PanelSprite, Color.White);
         var text = UiKit.Label(UiKit.Stretch("Text", rt.SceneObject), "", 44f, Ink);
         text.HorizontalAlignment = HorizontalAlignment.Left;
         text.RectTransform.OffsetMin = new Vector2(28, 0);
-        var placeholder = UiKit.Label(UiKit.Stretch("Placeholder", rt.SceneObject), "Type or paste it here", 44f, new Color(0.55f, 0.5f, 0.6f, 1f));
+        var placeholder = UiKit.Label(UiKit.Stretch("Placeholder", rt.SceneObject), placeholderText, 44f, new Color(0.55f, 0.5f, 0.6f, 1f));
         placeholder.HorizontalAlignment = HorizontalAlignment.Left;
         placeholder.RectTransform.OffsetMin = new Vector2(28, 0);
-        return rt.SceneObject.AddComponent(new InputField { TextComponent = text, Placeholder = placeholder, CharacterLimit = 160 });
+        return rt.SceneObject.AddComponent(new InputField { TextComponent = text, Placeholder = placeholder, CharacterLimit = characterLimit });
     }
 }

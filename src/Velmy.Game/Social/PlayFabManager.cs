@@ -3,10 +3,12 @@ using System.Text.Json;
 using Velmy.Backend.Protocol;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Flags;
+using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy;
 using Velmy.Game.Platform;
 using Velmy.Game.Platform.Backend;
+using Velmy.Game.Social.Teams;
 
 namespace Velmy.Game.Social;
 
@@ -26,6 +28,9 @@ public sealed partial class PlayFabManager : Behaviour
 
     // The player's look on the backend, the social account, the friends' calls.
     public readonly FacebookController facebookController = new();
+
+    // The player's team, the teams on offer and the team boards.
+    public readonly TeamsController teamsController = new();
 
     // The wait before the first later login, doubled after each that fails, up to the longest.
     public const float FirstLaterLoginSeconds = 10f;
@@ -80,6 +85,7 @@ public sealed partial class PlayFabManager : Behaviour
     {
         var manager = new PlayFabManager { lastCheckTime = Clock.UtcNow };
         instance = manager;
+        ServiceLocator.Register<ITeamBoards>(manager.teamsController);
         var owner = new SceneObject("PlayFabManager");
         SceneObject.DontDestroyOnLoad(owner);
         owner.AddComponent(manager);
@@ -307,6 +313,8 @@ public sealed partial class PlayFabManager : Behaviour
         }
         facebookController.Initialize();
         GetEntityKey();
+        teamsController.Initialize();
+        teamsController.ListGroups();
         if (facebookController.IsFacebookLoggedIn)
             facebookController.FetchFacebookAvatarUrl(result.PlayFabId, false);
     }
