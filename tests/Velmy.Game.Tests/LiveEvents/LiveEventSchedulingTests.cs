@@ -111,6 +111,8 @@ public sealed class LiveEventSchedulingTests
 
         var hunt = new MainLiveEvent(new LiveEventConfig { collectedItem = ItemTypeID.RedGem });
         var mania = new MainLiveEvent(new LiveEventConfig { collectedItem = ItemTypeID.Propeller });
+        // Both running: only a running ladder counts, and then only its own kind.
+        hunt.Active = mania.Active = true;
         var ladders = new LiveEventsManager([hunt, first, mania]);
         ladders.ReportLevelProgress(5, ItemTypeID.RedGem);
         ladders.ReportLevelProgress(4, ItemTypeID.BlueGem);

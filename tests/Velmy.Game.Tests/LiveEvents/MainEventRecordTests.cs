@@ -18,7 +18,7 @@ public sealed class MainEventRecordTests
         startHour = 8,
         endDay = DayOfWeek.Friday,
         endHour = 8,
-        rewards = [.. Enumerable.Range(0, tiers).Select(i => new LiveEventReward { itemsNeeded = 10 * (i + 1) })],
+        rewards = [.. Enumerable.Range(0, tiers).Select(i => new LiveEventReward { itemsNeeded = 30 * (i + 1) })],
     };
 
     private static MainLiveEvent Loaded(GameFixture game, LiveEventConfig config)

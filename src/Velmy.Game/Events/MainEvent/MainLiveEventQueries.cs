@@ -18,5 +18,16 @@ public static class MainLiveEventQueries
             }
             return null;
         }
+
+        // The first variant not running whose window and gate hold: the menu starts it.
+        public MainLiveEvent? GetReadyToActiveMainLiveEvent()
+        {
+            foreach (var liveEvent in registry.LiveEvents)
+            {
+                if (liveEvent is MainLiveEvent main && !main.IsActive() && main.AreStartingConditionsMet())
+                    return main;
+            }
+            return null;
+        }
     }
 }

@@ -1,8 +1,11 @@
 using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.UI;
+using LiveEventWindow = Velmy.Game.LiveEvents.UI.LiveEventWindow;
 
 namespace Velmy.Game.Events.MainEvent;
 
@@ -14,11 +17,38 @@ public sealed class MainLiveEventRegistration : LiveEventRegistration<MainLiveEv
 
     public override IJsonTypeInfoResolver? SavedRecordTypes => MainLiveEventRecordsJson.Default;
 
+    public override IEnumerable<WindowTemplate> MenuWindows => [WindowTemplate.Of("EventRewardsList", EventRewardsList.Build)];
+
+    public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) => MainEventButton.Build(parent);
+
     // Its two variants take turns: the mushroom hunt collects red gems, the propeller mania propellers.
     protected override IEnumerable<MainLiveEvent> Create() => [Variant("MushroomHunt", ItemTypeID.RedGem), Variant("PropellerMania", ItemTypeID.Propeller)];
 
     // The running variant: the cloud keeps its record, analytics its ladder.
     protected override MainLiveEvent? Find(LiveEventsManager? registry) => registry?.GetActiveMainLiveEvent();
+
+    // The week's run starts with its description in the event window; a won level's items climb its ladder,
+    // and the tiers left unclaimed when the game closed come back at the session's first visit.
+    public override void QueueMenuPopups(LiveEventsManager registry, MenuVisit visit)
+    {
+        switch (visit.Step)
+        {
+            case MenuPopupStep.LiveEventDescription when registry.GetReadyToActiveMainLiveEvent() is { } ready:
+                ready.TryStartNewEvent(true);
+                ready.data.popupShown = true;
+                ready.SaveData();
+                if (visit.Manager.GetWindow<LiveEventWindow>() is { } window)
+                    visit.Manager.AddWindowToQueue(window, [ready]);
+                break;
+            case MenuPopupStep.MainEventProgress when visit.LevelWon && registry.GetActiveMainLiveEvent() != null:
+                visit.Manager.AddQueueTaskToQueue(new MainEventClaimTask(countLevelItems: true));
+                break;
+            // The queue has run by then: the reward window shows them at once.
+            case MenuPopupStep.UnclaimedRewards:
+                MainEventClaimTask.ClaimAll();
+                break;
+        }
+    }
 
     public override void AddCollectedItems(EventData data, LevelCompleteData levelCompleteData)
     {
