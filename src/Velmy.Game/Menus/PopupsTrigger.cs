@@ -145,9 +145,15 @@ public sealed class PopupsTrigger : Behaviour
     }
 
     // The buttons follow their events from here on, so the steps below see what each has to show.
-    private static void InitializeEventButtons() => EventButtons?.InitializeEventButtons();
+    private static void InitializeEventButtons()
+    {
+        EventButtons?.InitializeEventButtons();
+        PiggyBankButton?.Initialize();
+    }
 
     private static EventButtons? EventButtons => GameHost.Current.Scenes.FindObjectOfType<EventButtons>(includeInactive: true);
+
+    private static PiggyBankMenuButton? PiggyBankButton => GameHost.Current.Scenes.FindObjectOfType<PiggyBankMenuButton>(includeInactive: true);
 
     private void TryAddEventPointsAnimationToQueue()
     {
