@@ -118,6 +118,7 @@ public sealed class PiggyBankMenuButton : Behaviour
             .Append(add.TweenScale(1f, 0.3f).SetEase(Easing.OutBack))
             .AppendInterval(0.4f)
             .Append(add.TweenScale(0f, 0.25f).SetEase(Easing.InBack))
+            .AppendCallback(add, static text => text.SetActive(false))
             .AppendCallback(PlayJumpMusic)
             .Append(pigTransform.SceneObject.TweenPunchScale(new Vector3(0.15f), 0.4f, 6))
             .AppendCallback(PlayIdleAnim);
