@@ -20,4 +20,11 @@ public static class BackendRoutes
     public const string GetAccountInfo = "/Client/GetAccountInfo";
     public const string UpdateUserTitleDisplayName = "/Client/UpdateUserTitleDisplayName";
     public const string UpdateAvatarUrl = "/Client/UpdateAvatarUrl";
+    public const string LoginWithFacebook = "/Client/LoginWithFacebook";
+    public const string LinkFacebookAccount = "/Client/LinkFacebookAccount";
+    public const string GetFriendsList = "/Client/GetFriendsList";
+
+    // The game's own sign-in service, and the pictures of its accounts (GET, no ticket: a picture is public).
+    public const string SocialSignIn = "/Identity/SignIn";
+    public const string SocialPicturePrefix = "/Pictures/Social/";
 }

@@ -35,6 +35,7 @@ public static class BackendServer
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Velmy.Backend");
         foreach (string route in router.Routes)
             app.MapPost(route, context => HandleAsync(context, router, route, logger));
+        app.MapGet(BackendRoutes.SocialPicturePrefix + "{id}", (HttpContext context, string id) => SocialPictureAsync(context, store, id));
         return app;
     }
 
@@ -79,6 +80,21 @@ public static class BackendServer
         if (answer.Status == StatusCodes.Status413PayloadTooLarge)
             context.Response.Headers.Connection = "close";
         await context.Response.WriteAsJsonAsync(answer.Body, answer.Body.GetType(), BackendJson.Options, CancellationToken.None);
+    }
+
+    // Only a social account that exists has a picture; its size is clamped, so no call makes a large one.
+    private static async Task SocialPictureAsync(HttpContext context, IBackendStore store, string id)
+    {
+        if (id.Length > 64 || await store.GetSocialAccountAsync(id, context.RequestAborted) == null)
+        {
+            context.Response.StatusCode = StatusCodes.Status404NotFound;
+            return;
+        }
+        int size = int.TryParse(context.Request.Query["size"], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int asked)
+            ? asked : SocialPictures.MaxSize;
+        context.Response.ContentType = "image/png";
+        context.Response.Headers.CacheControl = "public, max-age=86400";
+        await context.Response.Body.WriteAsync(SocialPictures.Png(id, size), context.RequestAborted);
     }
 
     // A bucket per address that refills over the period: a burst up to the limit, then one as each comes back.

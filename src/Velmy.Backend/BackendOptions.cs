@@ -28,6 +28,21 @@ public sealed record BackendOptions
     // the host fills them from the game's live-event registrations. None by default, so a key no event declares is refused.
     public IReadOnlySet<string> GameUserDataKeys { get; init; } = new HashSet<string>();
 
+    // Members a team holds at most, rows of one team list or board, characters of a description, the highest logo.
+    public int TeamCapacity { get; init; } = 50;
+
+    public int MaxTeamRows { get; init; } = 100;
+
+    public int MaxTeamDescriptionLength { get; init; } = 150;
+
+    public int MaxTeamLogoIndex { get; init; } = 63;
+
+    // Seconds between the team chat's fetches while it is open.
+    public int ChatRefreshSeconds { get; init; } = 5;
+
+    // Made-up teams of simulated players a fresh database gets once; 0 makes none.
+    public int SimulatedTeams { get; init; } = 30;
+
     // Made-up players a fresh database gets once, so no board is empty; 0 makes none.
     public int SimulatedPlayers { get; init; } = 250;
 
@@ -61,4 +76,16 @@ public sealed record BackendOptions
     // The settings this deployment serves every player, by key (the live events' weekly schedule): set by the
     // operator when the server starts, never by a call. None by default, and the games keep their shipped ones.
     public IReadOnlyDictionary<string, string> TitleData { get; init; } = new Dictionary<string, string>();
+
+    // How long an access token of the game's sign-in service is accepted; the game signs in again after.
+    public TimeSpan SocialTokenLifetime { get; init; } = TimeSpan.FromHours(1);
+
+    // Rounds of the slow hash a sign-in password is stored under; tests may take fewer.
+    public int PasswordHashIterations { get; init; } = 210_000;
+
+    // Wrong passwords one sign-in name may take within SignInLockout before the name is refused until it has passed,
+    // so a password cannot be guessed at the rate the server hashes.
+    public int WrongPasswordsBeforeLockout { get; init; } = 10;
+
+    public TimeSpan SignInLockout { get; init; } = TimeSpan.FromMinutes(15);
 }

@@ -15,6 +15,14 @@ public sealed class BackendRouter
     {
         this.backend = backend;
         Anonymous<LoginWithAndroidDeviceIDRequest, LoginResult>(BackendRoutes.LoginWithAndroidDeviceID, backend.LoginWithAndroidDeviceIdAsync);
+        Anonymous<LoginWithFacebookRequest, LoginResult>(BackendRoutes.LoginWithFacebook, backend.LoginWithFacebookAsync);
+        Anonymous<SocialSignInRequest, SocialSignInResult>(BackendRoutes.SocialSignIn, backend.SocialSignInAsync);
+        Checked<LinkFacebookAccountRequest, EmptyResult>(BackendRoutes.LinkFacebookAccount, async (caller, request, token) =>
+        {
+            await backend.LinkFacebookAccountAsync(caller, request, token);
+            return EmptyResult.Instance;
+        });
+        Checked<GetFriendsListRequest, GetFriendsListResult>(BackendRoutes.GetFriendsList, backend.Friends.GetFriendsListAsync);
         Checked<GetEntityTokenRequest, EntityTokenResponse>(BackendRoutes.GetEntityToken, backend.GetEntityTokenAsync);
         Checked<GetUserDataRequest, GetUserDataResult>(BackendRoutes.GetUserData, backend.GetUserDataAsync);
         Checked<UpdateUserDataRequest, EmptyResult>(BackendRoutes.UpdateUserData, async (caller, request, token) =>
@@ -90,6 +98,9 @@ public sealed class BackendRouter
             return await call(session, await ReadAsync<TRequest>(body, token), token);
         });
 
+    // The wire records' contract, as the calls that take the options would find it, without the serializer's reflection path.
+    private static System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> Contract<T>() => (System.Text.Json.Serialization.Metadata.JsonTypeInfo<T>)BackendJson.Options.GetTypeInfo(typeof(T));
+
     private static async Task<TRequest> ReadAsync<TRequest>(Stream body, CancellationToken token)
     {
         // A body already in one array (an in-process caller's) is parsed there.
@@ -104,8 +115,8 @@ public sealed class BackendRouter
     private static TRequest Parse<TRequest>(ReadOnlySpan<byte> body)
     {
         if (body.IsEmpty)
-            return JsonSerializer.Deserialize<TRequest>("{}", BackendJson.Options)!;
-        var request = JsonSerializer.Deserialize<TRequest>(body, BackendJson.Options);
+            return JsonSerializer.Deserialize("{}", Contract<TRequest>())!;
+        var request = JsonSerializer.Deserialize(body, Contract<TRequest>());
         return request ?? throw new BackendException(BackendErrorCode.InvalidRequest, "The request body is empty.");
     }
 

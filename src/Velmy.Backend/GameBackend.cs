@@ -44,9 +44,19 @@ public sealed class GameBackend
         allowedKeyCount = UserDataKeys.All(options).Count;
         Boards = new SeasonBoards(store, time, options);
         Accounts = new PlayerAccounts(store, time, options);
-        ownFunctions = new ServerFunctions()
+        Identity = new SocialIdentity(store, time, options, key);
+        Friends = new Friends(store, time);
+        Teams = new TeamFunctions(store, options, Boards);
+        ownFunctions = Teams.Register(new ServerFunctions()
             .Register("GetPlayerLegends", Boards.GetPlayerLegendsAsync)
-            .Register("DeleteAccount", Accounts.DeleteAccountAsync);
+            .Register("DeleteAccount", Accounts.DeleteAccountAsync)
+            .Register("SendFriendsRequest", Friends.SendFriendsRequestAsync)
+            .Register("GetFriendsRequests", Friends.GetFriendsRequestsAsync)
+            .Register("AcceptFriendsRequest", Friends.AcceptFriendsRequestAsync)
+            .Register("RejectFriendsRequest", Friends.RejectFriendsRequestAsync)
+            .Register("RemoveFriend", Friends.RemoveFriendAsync)
+            .Register("GetInviteCode", Friends.GetInviteCodeAsync)
+            .Register("AcceptInvite", Friends.AcceptInviteAsync));
         cloudScripts = new ServerFunctions()
             .Register("sendFeedback", Accounts.SendFeedbackAsync)
             .Register("sendSupportMessage", Accounts.SendSupportMessageAsync);
@@ -63,6 +73,12 @@ public sealed class GameBackend
     public SeasonBoards Boards { get; }
 
     public PlayerAccounts Accounts { get; }
+
+    public SocialIdentity Identity { get; }
+
+    public Friends Friends { get; }
+
+    public TeamFunctions Teams { get; }
 
     public IBackendStore Store => store;
 
@@ -111,18 +127,48 @@ public sealed class GameBackend
                 throw new BackendException(BackendErrorCode.AccountDeleted, "This device's account was deleted a moment ago.");
         }
 
-        PlayerCombinedInfoResultPayload? payload = null;
-        if (keys != null)
-            payload = new PlayerCombinedInfoResultPayload { UserData = ToRecords(await store.GetUserDataAsync(login.Ids.PlayerId, keys, cancellationToken)) };
-        return new LoginResult
-        {
-            PlayFabId = login.Ids.PlayerId,
-            NewlyCreated = login.Created,
-            SessionTicket = ticket,
-            EntityToken = new EntityTokenResponse { Entity = TitlePlayer(login.Ids.TitlePlayerId) },
-            InfoResultPayload = payload,
-        };
+        return await LoginAnswerAsync(login, ticket, keys, cancellationToken);
     }
+
+    // A login by a token of the game's sign-in service, checked here: the account linked to its social account,
+    // or a new one linked to it when asked.
+    public async Task<LoginResult> LoginWithFacebookAsync(LoginWithFacebookRequest request, string? callerAddress, CancellationToken cancellationToken = default)
+    {
+        string socialId = Identity.VerifyToken(request.AccessToken ?? request.AuthenticationToken);
+        List<string>? keys = null;
+        if (request.InfoRequestParameters is { GetUserData: true } info)
+            keys = CheckedKeys(info.UserDataKeys);
+        var now = time.GetUtcNow();
+        string ticket = Secrets.NewTicket();
+        var login = await store.LoginWithSocialAsync(new SocialLoginAttempt(socialId, request.CreateAccount, () => MayCreateAccount(callerAddress), Secrets.NewAccountIds(),
+            Secrets.Hash(TicketPurpose, ticket), now + options.SessionLifetime, now), cancellationToken);
+        if (login.Status == DeviceLoginStatus.CreationLimited)
+            throw new BackendException(BackendErrorCode.TooManyRequests, "Too many accounts were made from this address; try again later.");
+        if (login.Status != DeviceLoginStatus.LoggedIn)
+            throw new BackendException(BackendErrorCode.AccountNotFound, "No account is linked to this social account.");
+        return await LoginAnswerAsync(login, ticket, keys, cancellationToken);
+    }
+
+    // Links the token's social account to the session's own account, never to one the request names. A link
+    // is never moved from the account that holds it.
+    public async Task LinkFacebookAccountAsync(PlayerSession caller, LinkFacebookAccountRequest request, CancellationToken cancellationToken = default)
+    {
+        if (request.ForceLink == true)
+            throw new BackendException(BackendErrorCode.InvalidRequest, "A link is never moved from the account that holds it.");
+        string socialId = Identity.VerifyToken(request.AccessToken ?? request.AuthenticationToken);
+        switch (await store.LinkSocialAsync(socialId, caller.PlayerId, time.GetUtcNow(), cancellationToken))
+        {
+            case SocialLinkStatus.ClaimedByOther:
+                throw new BackendException(BackendErrorCode.LinkedAccountAlreadyClaimed, "Another account is linked to this social account.");
+            case SocialLinkStatus.AccountHasOther:
+                throw new BackendException(BackendErrorCode.AccountAlreadyLinked, "This account is linked to another social account.");
+        }
+    }
+
+    // A sign-in to the game's sign-in service; the accounts it makes count against the caller's address as game
+    // accounts do.
+    public Task<SocialSignInResult> SocialSignInAsync(SocialSignInRequest request, string? callerAddress, CancellationToken cancellationToken = default) =>
+        Identity.SignInAsync(request, () => MayCreateAccount(callerAddress), cancellationToken);
 
     // The same for every player; a key asked for that is not served is left out.
     public GetTitleDataResult GetTitleData(GetTitleDataRequest request)
@@ -234,6 +280,22 @@ public sealed class GameBackend
             throw new BackendException(BackendErrorCode.FunctionNotFound, $"There is no server script '{name}'.");
         var result = await script(new ServerFunctionCall(caller, request.FunctionParameter, store, time.GetUtcNow()), cancellationToken);
         return new ExecuteCloudScriptResult { FunctionName = name, FunctionResult = result };
+    }
+
+    // The answer of a login, with the records of the keys asked for.
+    private async Task<LoginResult> LoginAnswerAsync(DeviceLogin login, string ticket, List<string>? keys, CancellationToken cancellationToken)
+    {
+        PlayerCombinedInfoResultPayload? payload = null;
+        if (keys != null)
+            payload = new PlayerCombinedInfoResultPayload { UserData = ToRecords(await store.GetUserDataAsync(login.Ids.PlayerId, keys, cancellationToken)) };
+        return new LoginResult
+        {
+            PlayFabId = login.Ids.PlayerId,
+            NewlyCreated = login.Created,
+            SessionTicket = ticket,
+            EntityToken = new EntityTokenResponse { Entity = TitlePlayer(login.Ids.TitlePlayerId) },
+            InfoResultPayload = payload,
+        };
     }
 
     private static void CheckOwnPlayer(PlayerSession caller, string? playerId)

@@ -36,6 +36,8 @@ public sealed class PlayerAccounts(IBackendStore store, TimeProvider time, Backe
             throw new BackendException(BackendErrorCode.NotAuthorized, "A session reads only its own account.");
         var account = await store.GetAccountAsync(caller.PlayerId, cancellationToken)
             ?? throw new BackendException(BackendErrorCode.AccountNotFound, "The account no longer exists.");
+        string? socialId = await store.FindLinkedSocialAsync(caller.PlayerId, cancellationToken);
+        var social = socialId == null ? null : await store.GetSocialAccountAsync(socialId, cancellationToken);
         return new GetAccountInfoResult
         {
             AccountInfo = new UserAccountInfo
@@ -43,6 +45,7 @@ public sealed class PlayerAccounts(IBackendStore store, TimeProvider time, Backe
                 PlayFabId = account.PlayerId,
                 Created = account.Created,
                 TitleInfo = new UserTitleInfo { DisplayName = account.DisplayName, AvatarUrl = account.AvatarUrl },
+                FacebookInfo = social == null ? null : new UserFacebookInfo { FacebookId = social.SocialId, FullName = social.Name },
             },
         };
     }

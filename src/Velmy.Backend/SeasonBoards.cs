@@ -71,8 +71,7 @@ public sealed class SeasonBoards(IBackendStore store, TimeProvider time, Backend
         return Result(rows, request.ProfileConstraints, season);
     }
 
-    // The player and their friends, by one statistic. Friendships are not kept yet, so the board holds the
-    // player alone.
+    // The player and their friends, by one statistic.
     public async Task<GetLeaderboardResult> GetFriendLeaderboardAsync(PlayerSession caller, GetFriendLeaderboardRequest request, CancellationToken cancellationToken = default)
     {
         string? name = request.StatisticName;
@@ -81,7 +80,8 @@ public sealed class SeasonBoards(IBackendStore store, TimeProvider time, Backend
         int count = Rows(request.MaxResultsCount);
         if (request.StartPosition < 0 || request.StartPosition > options.MaxBoardStart)
             throw new BackendException(BackendErrorCode.InvalidRequest, $"StartPosition runs from 0 to {options.MaxBoardStart}.");
-        var rows = await store.GetStatisticAmongAsync(name!, [caller.PlayerId], Look(request.ProfileConstraints), cancellationToken);
+        var friends = await store.GetFriendsAsync(caller.PlayerId, cancellationToken);
+        var rows = await store.GetStatisticAmongAsync(name!, [caller.PlayerId, .. friends], Look(request.ProfileConstraints), cancellationToken);
         var page = rows.Skip(request.StartPosition).Take(count).ToList();
         return new GetLeaderboardResult { Leaderboard = page.ConvertAll(row => Entry(row, request.ProfileConstraints)) };
     }
@@ -141,7 +141,7 @@ public sealed class SeasonBoards(IBackendStore store, TimeProvider time, Backend
             Created = constraints.ShowCreated ? created : null,
             Locations = constraints.ShowLocations ? country.Length == 0 ? [] : [new LocationModel { CountryCode = country }] : null,
             Statistics = constraints.ShowStatistics ? PublicStatistics(statistics) : null,
-            // Teams tag their members here; no team exists yet.
+            // The team's tag on a member's profile is not written yet: rows show no team line.
             Tags = constraints.ShowTags ? [] : null,
         };
 

@@ -44,6 +44,9 @@ public sealed class ServerKey
     public string HashDeviceSecret(string deviceHash, string secret) =>
         Convert.ToHexString(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes("device-secret:" + deviceHash + ":" + secret)));
 
+    // The signature of a sign-in service token's body; tokens are checked against it, never stored.
+    public byte[] SignSocialToken(string body) => HMACSHA256.HashData(key, Encoding.UTF8.GetBytes("social-token:" + body));
+
     private static bool TryCreate(string path, byte[] made)
     {
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };

@@ -21,14 +21,18 @@ public static class SimulatedPlayers
         ("IN", 6), ("CA", 4), ("AU", 3), ("MX", 4), ("UA", 2), ("CZ", 2),
     ];
 
-    /// <summary>Gives a fresh database its simulated players once; a database that had them is left as it is.</summary>
+    /// <summary>Gives a fresh database its simulated players and teams once; a database that had them is left as it is.</summary>
     public static async Task SeedAsync(IBackendStore store, BackendOptions options, TimeProvider time, CancellationToken cancellationToken = default)
     {
-        if (options.SimulatedPlayers <= 0 || await store.GetStateAsync(BackendStateKeys.Seeded, cancellationToken) != null)
-            return;
-        var now = time.GetUtcNow();
-        int season = SeasonCalendar.SeasonOf(now);
-        await store.SeedSimulatedPlayersAsync(Make(options.SimulatedPlayers, season, options.SimulatedPlayersSeed, options.SimulatedLooks()), season, now, cancellationToken);
+        if (options.SimulatedPlayers > 0 && await store.GetStateAsync(BackendStateKeys.Seeded, cancellationToken) == null)
+        {
+            var now = time.GetUtcNow();
+            int season = SeasonCalendar.SeasonOf(now);
+            await store.SeedSimulatedPlayersAsync(Make(options.SimulatedPlayers, season, options.SimulatedPlayersSeed, options.SimulatedLooks()), season, now,
+                cancellationToken);
+        }
+        // A database made before teams gets its teams from the players it already has.
+        await SimulatedTeams.SeedAsync(store, options, time, cancellationToken);
     }
 
     public static List<SimulatedPlayer> Make(int count, int currentSeason, ulong seed, SimulatedLooks looks)

@@ -21,7 +21,8 @@ internal static class SupportChatMerge
         foreach (var message in Messages(server))
         {
             var copy = (JsonObject)message.DeepClone();
-            messages.Add(copy);
+            // As a node: the generic Add makes a value of any object by reflection.
+            messages.Add((JsonNode)copy);
             if (IsUserMessage(message))
                 serverUserMessages++;
             else
@@ -35,7 +36,7 @@ internal static class SupportChatMerge
             {
                 if (clientUserMessages >= serverUserMessages)
                 {
-                    messages.Add(new JsonObject
+                    messages.Add((JsonNode)new JsonObject
                     {
                         ["IsUserMessage"] = true,
                         ["Text"] = message["Text"]?.DeepClone(),

@@ -47,7 +47,9 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
           --clock TIME        start the game's clock at TIME, local (2026-03-02T07:55), and run on from
                               there: timed events, offers and refills come without waiting for them.
           --gallery           the UI widget gallery instead of the game.
-          --gallery-tab TAB   the gallery's first page: toolkit, game (the default) or jigsaw.
+          --gallery-tab TAB   the gallery's first page: toolkit, game (the default), jigsaw (the board) or
+                      jigsaw-screens (the jigsaw's own menu and gameplay screens, which the game does
+                      not open).
           --art-gallery       the painted art instead of the game.
           --help              print this and exit.
 
@@ -88,9 +90,9 @@ internal sealed record CommandLine(string? DataDirectory, string? ScreenshotPath
                     break;
                 case "--gallery-tab":
                     galleryTab = args[++i];
-                    if (galleryTab is not ("toolkit" or "game" or "jigsaw"))
+                    if (galleryTab is not ("toolkit" or "game" or "jigsaw" or "jigsaw-screens"))
                     {
-                        error = $"--gallery-tab is toolkit, game or jigsaw, not '{galleryTab}'.";
+                        error = $"--gallery-tab is toolkit, game, jigsaw or jigsaw-screens, not '{galleryTab}'.";
                         return false;
                     }
                     break;

@@ -41,6 +41,7 @@ internal static class GameStart
                 GameAnalytics = DesktopGameAnalytics.FromFile(Path.Combine(dataDirectory, "remote-config.json")),
                 DeviceId = DesktopBackend.DeviceId(dataDirectory),
                 DeviceSecret = DeviceSecretFile.TryLoadOrCreate(dataDirectory),
+                SocialSignIn = new DesktopSocialSignIn(dataDirectory),
                 DeviceModel = DesktopBackend.DeviceModel,
                 CountryCode = DesktopBackend.CountryCode(),
                 OSDescription = System.Runtime.InteropServices.RuntimeInformation.OSDescription,

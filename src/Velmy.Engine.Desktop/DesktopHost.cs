@@ -8,7 +8,10 @@ namespace Velmy.Engine.Desktop;
 /// Runs the game's frames in a resizable Raylib window at the target frame rate. Each frame's world
 /// and canvases go into one <see cref="DrawList"/>, replayed through Rlgl over the main camera's
 /// background colour. Losing focus or minimising pauses the application; closing the window quits it;
-/// Escape is the back key.
+/// Escape is the back key. A frame whose drawing is the same as the picture on the screen is not drawn again,
+/// and while the picture stays the same and nothing waits on the next frame (see
+/// <see cref="GameHost.SecondsUntilNextWork"/>), frames come only as often as <see cref="StillFrameSeconds"/>, or
+/// at once when the player does something: a screen nobody touches costs next to nothing.
 /// </summary>
 public sealed class DesktopHost : GameHost
 {
@@ -24,6 +27,22 @@ public sealed class DesktopHost : GameHost
     // The spare time a frame must leave for one kind of point's warm-up (4-12 ms of the driver building its code).
     private const double PointWarmUpSpareSeconds = 0.010;
 
+    /// <summary>
+    /// The longest wait between two frames while the picture stays the same: Update and LateUpdate still run that
+    /// often, so a text that follows the clock (a countdown) shows its change within it.
+    /// </summary>
+    public const double StillFrameSeconds = 0.1;
+
+    // A frame that changed less than this share of the screen draws and shows that area only, where it can.
+    private const float PartShare = 0.5f;
+
+    // Pixels around a changed area that go with it: a filtered texture's edge reaches past its triangle's bounds.
+    private const int PartMargin = 2;
+
+    // Frames in a row with the same picture before frames slow down: a tween between two steps, a routine between
+    // two waits, may leave one frame unchanged.
+    private const int SameFramesBeforeWaiting = 3;
+
     private readonly DrawListReplayer replayer = new();
     private readonly RaylibInputReader inputReader = new();
     private readonly RaylibAudioOutput audio;
@@ -36,6 +55,13 @@ public sealed class DesktopHost : GameHost
     private volatile bool endAsked;
     private int compactAtFrame = -1;
     private IReadOnlyList<Texture2D>? toPrepare;
+    // What the screen shows and what this frame drew, swapped when the frame is shown.
+    private DrawList shown = new();
+    private DrawList drawn = new();
+    private Velmy.Engine.Color shownClear;
+    private bool redrawAsked = true;
+    private readonly bool redrawsEveryFrame;
+    private int sameFrames;
 
     public DesktopHost(DesktopHostOptions options) : base(options.Clock ?? new SystemClock(), options.Seed)
     {
@@ -61,6 +87,9 @@ public sealed class DesktopHost : GameHost
         targetFrameSeconds = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0.0;
         frameSeconds = 1.0 / (options.TargetFps > 0 ? options.TargetFps : 60);
         fixedTimeStep = options.FixedTimeStep;
+        redrawsEveryFrame = options.RedrawsEveryFrame;
+        GlfwEventWait.OnRefresh(() => redrawAsked = true);
+        GlxSubBufferCopy.Find();
         audio = new RaylibAudioOutput(Time, QuietAudioOpen.Finish(audioOpen));
         Audio = audio;
         UpdateScreenSize();
@@ -79,7 +108,10 @@ public sealed class DesktopHost : GameHost
     }
 
     /// <summary>The last frame's drawing, for inspection and benchmarks.</summary>
-    public DrawList DrawList { get; } = new();
+    public DrawList DrawList => shown;
+
+    /// <summary>Whether the last frame kept the picture on the screen, its drawing being the same.</summary>
+    public bool LastFrameKeptPicture { get; private set; }
 
     public RaylibAudioOutput AudioOutput => audio;
 
@@ -174,8 +206,26 @@ public sealed class DesktopHost : GameHost
             seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
 #pragma warning restore RS0030
         }
-        if (targetFrameSeconds > seconds)
-            Raylib.WaitTime(targetFrameSeconds - seconds);
+        Pace(seconds);
+    }
+
+    // Waits for the next frame's time, handling the window's events meanwhile; while the picture stays the same and
+    // nothing is due sooner, until the first event or the next timed work, at most StillFrameSeconds.
+    private void Pace(double frameSeconds)
+    {
+        sameFrames = LastFrameKeptPicture ? sameFrames + 1 : 0;
+        double wait = targetFrameSeconds - frameSeconds;
+        if (!fixedTimeStep && targetFrameSeconds > 0 && sameFrames >= SameFramesBeforeWaiting && !audio.IsBusy)
+        {
+            double still = Math.Min(SecondsUntilNextWork(), StillFrameSeconds) - frameSeconds;
+            if (still > wait && still > 0)
+            {
+                GlfwEventWait.ForEvent(still);
+                return;
+            }
+        }
+        if (wait > 0)
+            GlfwEventWait.For(wait);
     }
 
     // Play itself allocates next to nothing, so no collection would come to give back what a scene's load left:
@@ -215,6 +265,8 @@ public sealed class DesktopHost : GameHost
     private void UpdateScreenSize()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w != (int)ScreenSize.X || h != (int)ScreenSize.Y)
+            redrawAsked = true;
         SetScreenSize(w, h);
     }
 
@@ -222,20 +274,62 @@ public sealed class DesktopHost : GameHost
     {
 #pragma warning disable RS0030 // the window host measures real frame time; nothing else may read the real clock
         long start = Stopwatch.GetTimestamp();
-        Rendering.Render(DrawList);
+        Rendering.Render(drawn);
         long built = Stopwatch.GetTimestamp();
-        Raylib.BeginDrawing();
+        double ms = 1000.0 / Stopwatch.Frequency;
         var c = Rendering.ClearColor;
+        Rect changed = default;
+        bool bounded = !redrawAsked && !redrawsEveryFrame && screenshotPath == null && c == shownClear && drawn.TryGetChangedArea(shown, out changed);
+        LastFrameKeptPicture = bounded && (changed.Width <= 0 || changed.Height <= 0);
+        if (LastFrameKeptPicture)
+        {
+            // The picture stays; the window's events are taken as drawing would have taken them.
+            Raylib.PollInputEvents();
+            LastDrawTimes = new FrameDrawTimes((built - start) * ms, 0, (Stopwatch.GetTimestamp() - built) * ms);
+            return;
+        }
+        Rect? part = bounded && GlxSubBufferCopy.Available ? PartOfScreen(changed) : null;
+        Raylib.BeginDrawing();
+        // Clearing keeps to the scissor: only the part is cleared and drawn again.
+        if (part is { } p)
+            DrawListReplayer.Scissor(p);
         Raylib.ClearBackground(new Raylib_cs.Color((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)255));
-        replayer.Replay(DrawList);
+        replayer.Replay(drawn, part);
         if (screenshotPath != null)
             SaveScreenshot(screenshotPath);
         long submitted = Stopwatch.GetTimestamp();
-        Raylib.EndDrawing();
+        if (part is { } shownPart)
+        {
+            Rlgl.DisableScissorTest();
+            Rlgl.DrawRenderBatchActive();
+            // GL counts rows from the bottom.
+            GlxSubBufferCopy.Copy((int)shownPart.X, Raylib.GetRenderHeight() - (int)shownPart.YMax, (int)shownPart.Width, (int)shownPart.Height);
+            Raylib.PollInputEvents();
+        }
+        else
+        {
+            Raylib.EndDrawing();
+        }
         long presented = Stopwatch.GetTimestamp();
-        double ms = 1000.0 / Stopwatch.Frequency;
 #pragma warning restore RS0030
+        (shown, drawn) = (drawn, shown);
+        shownClear = c;
+        redrawAsked = false;
         LastDrawTimes = new FrameDrawTimes((built - start) * ms, (submitted - built) * ms, (presented - submitted) * ms);
+    }
+
+    // The changed area in whole pixels with a margin, within the screen; null when it is too much of the screen
+    // (a whole frame costs no more) or the drawing is scaled to other pixels than the screen's.
+    private Rect? PartOfScreen(Rect changed)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height)
+            return null;
+        int x0 = Math.Max(0, (int)MathF.Floor(changed.X) - PartMargin), y0 = Math.Max(0, (int)MathF.Floor(changed.Y) - PartMargin);
+        int x1 = Math.Min(width, (int)MathF.Ceiling(changed.XMax) + PartMargin), y1 = Math.Min(height, (int)MathF.Ceiling(changed.YMax) + PartMargin);
+        if (x1 <= x0 || y1 <= y0 || (float)(x1 - x0) * (y1 - y0) > PartShare * width * height)
+            return null;
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
     private void SaveScreenshot(string path)

@@ -24,6 +24,9 @@ public sealed record DesktopHostOptions
     /// </summary>
     public bool FixedTimeStep { get; init; }
 
+    /// <summary>Whether every frame is drawn, also one whose picture is the same as the last (benchmarks of drawing).</summary>
+    public bool RedrawsEveryFrame { get; init; }
+
     /// <summary>The game's wall clock; the machine's when null.</summary>
     public IWallClock? Clock { get; init; }
 

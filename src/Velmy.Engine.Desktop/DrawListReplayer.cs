@@ -264,9 +264,16 @@ internal sealed class DrawListReplayer : IDisposable
 
     public int TextureCount => textures.Count;
 
-    /// <summary>Resolves the list's textures, works out its draws, uploads its vertices and draws them.</summary>
-    public void Replay(DrawList list)
+    // The area this frame draws in, when not all of the screen.
+    private Rect? limit;
+
+    /// <summary>
+    /// Resolves the list's textures, works out its draws, uploads its vertices and draws them; within
+    /// <paramref name="limit"/> (screen pixels) only, when given.
+    /// </summary>
+    public void Replay(DrawList list, Rect? limit = null)
     {
+        this.limit = limit;
         frame++;
         UploadsLastFrame = 0;
         DrawCallsLastFrame = 0;
@@ -836,6 +843,11 @@ internal sealed class DrawListReplayer : IDisposable
         // Meshes arrive with either winding.
         Rlgl.DisableBackfaceCulling();
         Rect? clip = null;
+        if (limit is { } whole)
+        {
+            Scissor(whole);
+            clip = whole;
+        }
         uint bound = 0;
         bool blending = true;
         bool drawingPoints = false;
@@ -887,13 +899,14 @@ internal sealed class DrawListReplayer : IDisposable
                     Rlgl.EnableColorBlend();
                 blending = !segment.Opaque;
             }
-            if (segment.Clip != clip)
+            var segmentClip = limit is { } l ? segment.Clip is { } own ? own.Intersect(l) : l : segment.Clip;
+            if (segmentClip != clip)
             {
-                if (segment.Clip is { } c)
+                if (segmentClip is { } c)
                     Scissor(c);
                 else
                     Rlgl.DisableScissorTest();
-                clip = segment.Clip;
+                clip = segmentClip;
             }
             if (!isPoints && segment.BaseVertex != set.AttributeBase)
             {
@@ -1011,7 +1024,7 @@ internal sealed class DrawListReplayer : IDisposable
 
     // Straight on the GL state: the library's own scissor mode first draws and resets its batch,
     // which unbinds the shader and buffers of the draws that follow, so nothing clipped was seen.
-    private static void Scissor(Rect c)
+    internal static void Scissor(Rect c)
     {
         int x = (int)MathF.Floor(c.X), y = (int)MathF.Floor(c.Y);
         int w = Math.Max(0, (int)MathF.Ceiling(c.XMax) - x), h = Math.Max(0, (int)MathF.Ceiling(c.YMax) - y);

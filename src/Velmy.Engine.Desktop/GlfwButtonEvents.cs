@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-using System.Globalization;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -8,25 +6,13 @@ namespace Velmy.Engine.Desktop;
 /// <summary>
 /// Every mouse button press and release, as it happens. Raylib keeps one button state per poll, so a press and
 /// release inside one poll (a touchpad tap, a fast click) leave no trace in it. GLFW reports each transition to
-/// the window's callback; raylib links GLFW in without exporting it, so the callback setter is found by its symbol
-/// in the library file and ours is chained behind raylib's. Where that cannot be done (another platform, a
-/// stripped library) nothing is installed and the caller samples the state as before.
+/// the window's callback; ours is chained behind raylib's. Where GLFW's functions cannot be reached (see
+/// <see cref="GlfwFunctions"/>) nothing is installed and the caller samples the state as before.
 /// </summary>
 internal static unsafe class GlfwButtonEvents
 {
-    private const string LibraryName = "raylib";
-    private const string AnchorSymbol = "GetWindowHandle";
-    private const string SetterSymbol = "glfwSetMouseButtonCallback";
-
     private static delegate* unmanaged<nint, int, int, int, void> previous;
     private static Action<int, bool>? sink;
-    private static Task<Setter>? lookup;
-
-    /// <summary>
-    /// Starts finding the callback setter in the library file on the thread pool (reading the file's symbols
-    /// takes some milliseconds), so it is found while the window opens; <see cref="TryInstall"/> waits for it.
-    /// </summary>
-    public static void BeginLookup() => lookup ??= Task.Run(FindSetter);
 
     /// <summary>Chains <paramref name="onButton"/> (button, pressed) behind raylib's callback on the open window.</summary>
     public static bool TryInstall(Action<int, bool> onButton, out string? reason)
@@ -37,8 +23,8 @@ internal static unsafe class GlfwButtonEvents
             sink = onButton;
             return true;
         }
-        var found = (lookup ?? Task.FromResult(FindSetter())).GetAwaiter().GetResult();
-        if (found.Address == 0)
+        var found = GlfwFunctions.Found;
+        if (found.SetMouseButtonCallback == 0)
         {
             reason = found.Reason;
             return false;
@@ -49,36 +35,11 @@ internal static unsafe class GlfwButtonEvents
             reason = "no window is open";
             return false;
         }
-        var setter = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)found.Address;
+        var setter = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)found.SetMouseButtonCallback;
         sink = onButton;
         previous = setter(window, &OnButton);
         return true;
     }
-
-    /// <summary>The setter's address in the loaded library, or 0 with the reason it was not found.</summary>
-    private static Setter FindSetter()
-    {
-        try
-        {
-            if (!OperatingSystem.IsLinux())
-                return new Setter(0, "button events are read from the library file on Linux only");
-            nint library = NativeLibrary.Load(LibraryName, typeof(Raylib).Assembly, null);
-            nint anchor = NativeLibrary.GetExport(library, AnchorSymbol);
-            string? file = MappedFileOf(anchor);
-            if (file == null)
-                return new Setter(0, "the library file was not found");
-            var symbols = ElfFunctionSymbols.Read(file, AnchorSymbol, SetterSymbol);
-            if (!symbols.TryGetValue(AnchorSymbol, out ulong anchorValue) || !symbols.TryGetValue(SetterSymbol, out ulong setterValue))
-                return new Setter(0, $"'{file}' has no symbol table");
-            return new Setter(anchor - (nint)anchorValue + (nint)setterValue, null);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or InvalidDataException)
-        {
-            return new Setter(0, e.Message);
-        }
-    }
-
-    private readonly record struct Setter(nint Address, string? Reason);
 
     [UnmanagedCallersOnly]
     private static void OnButton(nint window, int button, int action, int mods)
@@ -95,93 +56,6 @@ internal static unsafe class GlfwButtonEvents
         {
             // An exception must not unwind into native code.
             Log.Exception(e, "mouse button event");
-        }
-    }
-
-    /// <summary>The file mapped at <paramref name="address"/> in this process, from /proc/self/maps.</summary>
-    private static string? MappedFileOf(nint address)
-    {
-        ulong at = (ulong)address;
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            // "start-end perms offset dev inode path"
-            int dash = line.IndexOf('-');
-            int space = line.IndexOf(' ');
-            if (dash < 0 || space < dash)
-                continue;
-            if (!ulong.TryParse(line.AsSpan(0, dash), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong start)
-                || !ulong.TryParse(line.AsSpan(dash + 1, space - dash - 1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong end))
-                continue;
-            if (at < start || at >= end)
-                continue;
-            int slash = line.IndexOf('/');
-            return slash < 0 ? null : line[slash..];
-        }
-        return null;
-    }
-
-    /// <summary>Function symbols of a 64-bit little-endian ELF file's full symbol table.</summary>
-    private static class ElfFunctionSymbols
-    {
-        private const int SymbolTableType = 2;
-        private const int FunctionType = 2;
-
-        public static Dictionary<string, ulong> Read(string path, params string[] names)
-        {
-            var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
-            var wanted = new byte[names.Length][];
-            for (int i = 0; i < names.Length; i++)
-                wanted[i] = System.Text.Encoding.ASCII.GetBytes(names[i]);
-            byte[] elf = File.ReadAllBytes(path);
-            var span = elf.AsSpan();
-            // Magic, 64-bit class, little-endian.
-            if (elf.Length < 64 || span[0] != 0x7f || span[1] != (byte)'E' || span[2] != (byte)'L' || span[3] != (byte)'F' || span[4] != 2 || span[5] != 1)
-                throw new InvalidDataException($"'{path}' is not a 64-bit little-endian ELF file");
-            long sectionsAt = (long)BinaryPrimitives.ReadUInt64LittleEndian(span[0x28..]);
-            int sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3A..]);
-            int sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3C..]);
-            for (int s = 0; s < sectionCount; s++)
-            {
-                var section = Slice(span, sectionsAt + (long)s * sectionSize, 64);
-                if (BinaryPrimitives.ReadUInt32LittleEndian(section[4..]) != SymbolTableType)
-                    continue;
-                long offset = (long)BinaryPrimitives.ReadUInt64LittleEndian(section[0x18..]);
-                long size = (long)BinaryPrimitives.ReadUInt64LittleEndian(section[0x20..]);
-                int link = (int)BinaryPrimitives.ReadUInt32LittleEndian(section[0x28..]);
-                long entrySize = (long)BinaryPrimitives.ReadUInt64LittleEndian(section[0x38..]);
-                if (entrySize < 24 || link >= sectionCount)
-                    continue;
-                var strings = Slice(span, sectionsAt + (long)link * sectionSize, 64);
-                long stringsAt = (long)BinaryPrimitives.ReadUInt64LittleEndian(strings[0x18..]);
-                long stringsSize = (long)BinaryPrimitives.ReadUInt64LittleEndian(strings[0x20..]);
-                var table = Slice(span, stringsAt, stringsSize);
-                for (long e = 0; e + entrySize <= size; e += entrySize)
-                {
-                    var symbol = Slice(span, offset + e, 24);
-                    if ((symbol[4] & 0xf) != FunctionType)
-                        continue;
-                    int nameAt = (int)BinaryPrimitives.ReadUInt32LittleEndian(symbol);
-                    if (nameAt >= table.Length)
-                        continue;
-                    var name = table[nameAt..];
-                    int end = name.IndexOf((byte)0);
-                    if (end < 0)
-                        continue;
-                    for (int i = 0; i < wanted.Length; i++)
-                    {
-                        if (name[..end].SequenceEqual(wanted[i]))
-                            found[names[i]] = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
-                    }
-                }
-            }
-            return found;
-        }
-
-        private static ReadOnlySpan<byte> Slice(ReadOnlySpan<byte> span, long start, long length)
-        {
-            if (start < 0 || length < 0 || start + length > span.Length)
-                throw new InvalidDataException("the ELF file is cut short");
-            return span.Slice((int)start, (int)length);
         }
     }
 }

@@ -194,6 +194,25 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             StopStream(ref fadingOut);
     }
 
+    /// <summary>
+    /// Whether a sound plays, music streams or fades, or music waits for its clip: each needs looking after every
+    /// frame (a stream refilled, a loop restarted, an end noticed).
+    /// </summary>
+    public bool IsBusy
+    {
+        get
+        {
+            if (music != null || fadingOut != null || (musicWaitsForClip && CurrentMusic != null))
+                return true;
+            foreach (var v in voices)
+            {
+                if (v.Id != 0)
+                    return true;
+            }
+            return false;
+        }
+    }
+
     public void Update(float unscaledDeltaTime)
     {
         float now = time.RealtimeSinceStartup;

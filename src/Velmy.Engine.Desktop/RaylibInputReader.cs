@@ -35,6 +35,7 @@ internal sealed class RaylibInputReader
         (KeyCode.C, KeyboardKey.C, KeyboardKey.Null),
         (KeyCode.V, KeyboardKey.V, KeyboardKey.Null),
         (KeyCode.X, KeyboardKey.X, KeyboardKey.Null),
+        (KeyCode.Y, KeyboardKey.Y, KeyboardKey.Null),
         (KeyCode.F1, KeyboardKey.F1, KeyboardKey.Null),
         (KeyCode.F2, KeyboardKey.F2, KeyboardKey.Null),
         (KeyCode.F3, KeyboardKey.F3, KeyboardKey.Null),
@@ -49,7 +50,7 @@ internal sealed class RaylibInputReader
     private Vector2 realPosition;
 
     /// <summary>Starts what <see cref="Attach"/> needs that does not need the window; call before it opens.</summary>
-    public static void Prepare() => GlfwButtonEvents.BeginLookup();
+    public static void Prepare() => GlfwFunctions.BeginLookup();
 
     /// <summary>Starts taking every button transition from the window; call once the window is open.</summary>
     public void Attach()

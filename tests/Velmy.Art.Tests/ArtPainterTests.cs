@@ -52,6 +52,19 @@ public sealed class ArtPainterTests(PaintedArtFixture fixture) : IClassFixture<P
         Assert.InRange(stats.Coverage, 0.2, 0.85);
     }
 
+    // The goal panel shows an obstacle by this picture: a few thin strokes there read as nothing to clear.
+    [Fact]
+    public void Every_obstacle_goal_icon_has_a_solid_middle()
+    {
+        var thin = new List<string>();
+        foreach (var type in Velmy.Game.Darav.Model.ItemKindRegistry.Current.ItemTypes)
+        {
+            if (type.uiSprite.Length > 0 && Stats(fixture.Registry.Get(type.uiSprite)).Coverage < 0.2)
+                thin.Add($"{type.name} ({type.uiSprite})");
+        }
+        Assert.True(thin.Count == 0, "goal icons covering under a fifth of their box: " + string.Join(", ", thin));
+    }
+
     [Theory]
     [MemberData(nameof(FreeStandingKeys))]
     public void Transparent_pixels_at_an_edge_carry_the_edge_colour(string key)

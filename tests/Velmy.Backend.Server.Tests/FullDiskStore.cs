@@ -7,6 +7,9 @@ public sealed class FullDiskStore(IBackendStore inner) : IBackendStore
 {
     public bool Full { get; set; }
 
+    // The teams' writes are not among those this store fails.
+    public ITeamStore Teams => inner.Teams;
+
     public Task MigrateAsync(CancellationToken cancellationToken = default) => inner.MigrateAsync(cancellationToken);
 
     public Task<DeviceLogin> LoginWithDeviceAsync(DeviceLoginAttempt attempt, CancellationToken cancellationToken = default) =>
@@ -64,6 +67,48 @@ public sealed class FullDiskStore(IBackendStore inner) : IBackendStore
         Full ? Task.FromException<bool>(Fault()) : inner.AdvanceSimulatedPlayersAsync(season, seasonStart, now, levelStatistic, cancellationToken);
 
     public void Dispose() => inner.Dispose();
+
+    public Task<bool> CreateSocialAccountAsync(StoredSocialAccount account, DateTimeOffset now, CancellationToken cancellationToken = default) =>
+        Full ? Task.FromException<bool>(Fault()) : inner.CreateSocialAccountAsync(account, now, cancellationToken);
+
+    public Task<StoredSocialAccount?> FindSocialAccountAsync(string nameKey, CancellationToken cancellationToken = default) =>
+        inner.FindSocialAccountAsync(nameKey, cancellationToken);
+
+    public Task<StoredSocialAccount?> GetSocialAccountAsync(string socialId, CancellationToken cancellationToken = default) =>
+        inner.GetSocialAccountAsync(socialId, cancellationToken);
+
+    public Task<string?> FindLinkedPlayerAsync(string socialId, CancellationToken cancellationToken = default) =>
+        inner.FindLinkedPlayerAsync(socialId, cancellationToken);
+
+    public Task<string?> FindLinkedSocialAsync(string playerId, CancellationToken cancellationToken = default) =>
+        inner.FindLinkedSocialAsync(playerId, cancellationToken);
+
+    public Task<SocialLinkStatus> LinkSocialAsync(string socialId, string playerId, DateTimeOffset now, CancellationToken cancellationToken = default) =>
+        Full ? Task.FromException<SocialLinkStatus>(Fault()) : inner.LinkSocialAsync(socialId, playerId, now, cancellationToken);
+
+    public Task<DeviceLogin> LoginWithSocialAsync(SocialLoginAttempt attempt, CancellationToken cancellationToken = default) =>
+        Full ? Task.FromException<DeviceLogin>(Fault()) : inner.LoginWithSocialAsync(attempt, cancellationToken);
+
+    public Task<FriendRequestStatus> SendFriendRequestAsync(string senderId, string receiverId, DateTimeOffset now, CancellationToken cancellationToken = default) =>
+        Full ? Task.FromException<FriendRequestStatus>(Fault()) : inner.SendFriendRequestAsync(senderId, receiverId, now, cancellationToken);
+
+    public Task<IReadOnlyList<StoredFriendRequest>> GetFriendRequestsAsync(string receiverId, CancellationToken cancellationToken = default) =>
+        inner.GetFriendRequestsAsync(receiverId, cancellationToken);
+
+    public Task<bool> AnswerFriendRequestAsync(string receiverId, string senderId, bool accept, DateTimeOffset now, CancellationToken cancellationToken = default) =>
+        Full ? Task.FromException<bool>(Fault()) : inner.AnswerFriendRequestAsync(receiverId, senderId, accept, now, cancellationToken);
+
+    public Task<bool> RemoveFriendAsync(string playerId, string friendId, CancellationToken cancellationToken = default) =>
+        Full ? Task.FromException<bool>(Fault()) : inner.RemoveFriendAsync(playerId, friendId, cancellationToken);
+
+    public Task<IReadOnlyList<string>> GetFriendsAsync(string playerId, CancellationToken cancellationToken = default) =>
+        inner.GetFriendsAsync(playerId, cancellationToken);
+
+    public Task SetInviteAsync(string playerId, string codeHash, DateTimeOffset now, CancellationToken cancellationToken = default) =>
+        Full ? Task.FromException(Fault()) : inner.SetInviteAsync(playerId, codeHash, now, cancellationToken);
+
+    public Task<InviteStatus> AcceptInviteAsync(string codeHash, string playerId, DateTimeOffset now, CancellationToken cancellationToken = default) =>
+        Full ? Task.FromException<InviteStatus>(Fault()) : inner.AcceptInviteAsync(codeHash, playerId, now, cancellationToken);
 
     private static BackendStorageException Fault() => new(StorageFault.Full, "backend.db", "the disk is full");
 }

@@ -84,12 +84,17 @@ public sealed class AppFixture : IDisposable
 
     public DesktopConsentService Consent { get; }
 
-    public PlatformServices Platform => platform ??= new PlatformServices { Network = network ?? Network, GameAnalytics = Analytics, Backend = BackendClient, DeviceId = DeviceId, DeviceSecret = DeviceSecret, CountryCode = CountryCode, Consent = Consent, Store = Store, Ads = Ads, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
+    public PlatformServices Platform => platform ??= new PlatformServices { Network = network ?? Network, GameAnalytics = Analytics, Backend = BackendClient, DeviceId = DeviceId, DeviceSecret = DeviceSecret, CountryCode = CountryCode, Consent = Consent, Store = Store, Ads = Ads, SocialSignIn = SocialSignIn, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
 
     // Over the test's data folder, made when the game starts (so a test can put a kept purchase there first).
     public DesktopStore Store => store ??= new DesktopStore(Game.DataFolder);
 
     private DesktopStore? store;
+
+    // The social sign-in over the test's data folder, where it keeps its token.
+    public DesktopSocialSignIn SocialSignIn => socialSignIn ??= new DesktopSocialSignIn(Game.DataFolder);
+
+    private DesktopSocialSignIn? socialSignIn;
 
     // The ad service; tests choose its answers through its settings.
     public DesktopAdService Ads { get; } = new();

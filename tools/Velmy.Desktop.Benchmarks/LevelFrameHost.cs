@@ -12,7 +12,7 @@ internal static class LevelFrameHost
     /// <summary>The same window and art with another scene built into it; every frame steps 1/60 s, so a run replays exactly.</summary>
     public static DesktopHost Create(Action<GameHost, Font> build)
     {
-        var host = new DesktopHost(new DesktopHostOptions { Title = "Level frame benchmark", TargetFps = 0, Seed = 1, FixedTimeStep = true });
+        var host = new DesktopHost(new DesktopHostOptions { Title = "Level frame benchmark", TargetFps = 0, Seed = 1, FixedTimeStep = true, RedrawsEveryFrame = true });
         host.Logger.WriteToConsole = false;
         host.AudioOutput.ClipsMuted = true;
         string content = ContentLocator.FindContentFolder() ?? throw new DirectoryNotFoundException("No content folder next to the benchmark or in the checkout.");

@@ -14,7 +14,8 @@ public static class Program
     //   tools/Velmy.Desktop.Benchmarks/run.sh breakdown [particles|sparks|level|empty] [FRAMES] [PNG]   (where a frame's time goes)
     //   dotnet run -c Release --project tools/Velmy.Desktop.Benchmarks -- startup [cold|warm] [RUNS] [--game DLL|EXE]
     //   dotnet run -c Release --project tools/Velmy.Desktop.Benchmarks -- hitches [SECONDS] [FILE] [--game DLL|EXE]
-    // (start-up and hitches run the built executable, src/Velmy.Desktop/bin/Release/net10.0/Velmy.Desktop.dll,
+    //   dotnet run -c Release --project tools/Velmy.Desktop.Benchmarks -- idle [menu|level] [SECONDS] [RUNS] [--game DLL|EXE]
+    // (start-up, hitches and idle run the built executable, src/Velmy.Desktop/bin/Release/net10.0/Velmy.Desktop.dll,
     // or the one given, such as a published build's executable)
     public static int Main(string[] args)
     {
@@ -34,6 +35,9 @@ public static class Program
             return FrameStats.Run(args.Length > 1 ? args[1] : null);
         if (args.Length > 0 && args[0] == "startup")
             return StartupRuns.Run(game ?? GamePath(), args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 5, args.Length > 1 ? args[1] : "warm", null);
+        if (args.Length > 0 && args[0] == "idle")
+            return IdleRuns.Run(game ?? GamePath(), args.Length > 1 ? args[1] : "menu", args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 30,
+                args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 3);
         if (args.Length > 0 && args[0] == "hitches")
             return HitchRuns.Run(game ?? GamePath(), args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 30,
                 args.Length > 2 ? args[2] : Path.Combine(Path.GetTempPath(), "velmy-frame-times.tsv"), null);

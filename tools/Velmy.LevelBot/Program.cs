@@ -28,7 +28,7 @@ if (args.Length > 0 && args[0] is "prove" or "measure" or "report")
     }
     return LevelCommands.Run(options);
 }
-int first = args.Length > 0 && args[0] != "allocations" ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1;
+int first = args.Length > 0 && args[0] is not ("allocations" or "memory") ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1;
 int last = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20;
 int seeds = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3;
 string content = ContentLocator.FindContentFolder() ?? throw new InvalidOperationException("content/ not found");
@@ -45,6 +45,12 @@ if (args.Length > 0 && args[0] == "allocations")
         args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 20, args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 2);
     bool chain = args.Length > 5 && args[5] == "chain";
     return args.Length > 4 && args[4] == "stacks" ? AllocationStacks.Run(args[..4], top: chain ? 120 : 60, chain) : Runs();
+}
+// "memory [first last passes]" plays the levels again and again and watches the process's memory (MemoryRuns).
+if (args.Length > 0 && args[0] == "memory")
+{
+    return MemoryRuns.Run(session, args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1,
+        args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 750, args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 2);
 }
 int moves = 0;
 int lost = 0;

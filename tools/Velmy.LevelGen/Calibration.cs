@@ -25,12 +25,14 @@ public static class Calibration
     // Other boards tried for a level the bot never wins on its first one.
     private const int MaxVariants = 4;
 
-    public static int Run(Journey journey, string content, int seed, int seeds, int jobs)
+    // Only the levels of the range when one is given; the others keep the moves and boards they have.
+    public static int Run(Journey journey, string content, int seed, int seeds, int jobs, (int From, int To)? range = null)
     {
-        var variants = new Dictionary<int, int>();
-        var atMost = journey with { Moves = [], Variants = variants };
+        bool Outside(int level) => range is { } r && (level < r.From || level > r.To);
+        var variants = journey.Variants.Where(v => Outside(v.Key)).ToDictionary();
+        var atMost = journey with { Moves = journey.Moves.Where(m => Outside(m.Key)).ToDictionary(), Variants = variants };
         atMost.Write(content, seed);
-        var levels = journey.GeneratedLevels().ToList();
+        var levels = journey.GeneratedLevels().Where(l => !Outside(l.level)).ToList();
         var needed = Measure(content, levels.Select(static l => l.level).ToList(), seeds, jobs);
         // A board the bot never wins may be one whose obstacles it cannot reach: the level gets the next board.
         for (int variant = 1; variant <= MaxVariants; variant++)
@@ -44,7 +46,7 @@ public static class Calibration
             foreach (var (level, wins) in Measure(content, lost.Select(static l => l.level).ToList(), seeds, jobs))
                 needed[level] = wins;
         }
-        var moves = new Dictionary<int, int>();
+        var moves = new Dictionary<int, int>(atMost.Moves);
         int unreached = 0;
         foreach (var (band, level) in levels)
         {
@@ -59,7 +61,7 @@ public static class Calibration
         }
         Journey.WriteMoves(content, moves, variants);
         (journey with { Moves = moves, Variants = variants }).Write(content, seed);
-        Console.WriteLine($"calibrated {levels.Count} levels, {variants.Count} on another board; {unreached} keep their band's most moves and stay harder than their tag");
+        Console.WriteLine($"calibrated {levels.Count} levels, {variants.Count(v => v.Value > 0 && !Outside(v.Key))} on another board; {unreached} keep their band's most moves and stay harder than their tag");
         return 0;
     }
 

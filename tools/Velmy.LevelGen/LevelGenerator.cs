@@ -45,6 +45,7 @@ public static class LevelGenerator
         ["Bush"] = (ItemTypeID.Bush, BushRegistration.Width, BushRegistration.Height, 1, null),
         // One unit per jar.
         ["HoneyJarShelf"] = (ItemTypeID.HoneyJarShelf, HoneyJarShelfRegistration.Width, HoneyJarShelfRegistration.Height, 3, null),
+        ["CrystalBox"] = (ItemTypeID.CrystalBox, CrystalBoxRegistration.Width, CrystalBoxRegistration.Height, 1, null),
         ["DynamiteBox"] = (ItemTypeID.DynamiteBox, DynamiteBoxRegistration.Width, DynamiteBoxRegistration.Height, 1, null),
         ["SquirrelHole"] = (ItemTypeID.SquirrelHole, SquirrelHoleRegistration.Width, SquirrelHoleRegistration.Height, 0, null),
         // Its door starts open.
@@ -67,7 +68,6 @@ public static class LevelGenerator
         ["Mailbox"] = (ItemTypeID.Mailbox, ItemTypeID.Empty),
         ["SpiderBush"] = (ItemTypeID.SpiderBush, ItemTypeID.Empty),
         ["Snail"] = (ItemTypeID.Snail, ItemTypeID.Snail),
-        ["CrystalBox"] = (ItemTypeID.CrystalBox, ItemTypeID.CrystalBox),
         ["Laser"] = (ItemTypeID.Laser, ItemTypeID.Laser),
         // Their goals come with them: they are always goals.
         ["Grasshopper"] = (ItemTypeID.Grasshopper, ItemTypeID.Empty),

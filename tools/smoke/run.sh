@@ -2,7 +2,8 @@
 # Desktop smoke test: starts a virtual screen, runs the real executable for a number of frames,
 # saves a screenshot and checks it is a real picture. Prints one line starting "smoke: PASS" or
 # "smoke: FAIL" and exits non-zero on failure. Installs Xvfb and the window libraries with apt-get
-# when they are missing.
+# when they are missing. SMOKE_GAME=EXECUTABLE tests that executable (a published build) instead of the
+# Release build it makes.
 set -uo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -22,13 +23,19 @@ fail() {
 install_window_packages "$out_dir/apt.log" || fail "could not install the window packages (see $out_dir/apt.log)"
 command -v python3 >/dev/null 2>&1 || fail "python3 is needed to check the screenshot"
 
-dotnet build src/Velmy.Desktop/Velmy.Desktop.csproj -c Release -nologo -v quiet >"$out_dir/build.log" 2>&1 ||
-  fail "the executable did not build (see $out_dir/build.log)"
+if [ -n "${SMOKE_GAME:-}" ]; then
+  [ -x "$SMOKE_GAME" ] || fail "no executable at $SMOKE_GAME"
+  game=("$SMOKE_GAME")
+else
+  dotnet build src/Velmy.Desktop/Velmy.Desktop.csproj -c Release -nologo -v quiet >"$out_dir/build.log" 2>&1 ||
+    fail "the executable did not build (see $out_dir/build.log)"
+  game=(dotnet src/Velmy.Desktop/bin/Release/net10.0/Velmy.Desktop.dll)
+fi
 
 start_virtual_display "$out_dir/xvfb.log" 2>"$out_dir/xvfb-start.log" || fail "$(cat "$out_dir/xvfb-start.log")"
 
 data_dir="$(mktemp -d)"
-DISPLAY="$display" timeout 120 dotnet run --project src/Velmy.Desktop -c Release --no-build -- \
+DISPLAY="$display" timeout 120 "${game[@]}" \
   --screenshot "$shot" --frames "$frames" --data-dir "$data_dir" >"$log" 2>&1
 code=$?
 rm -rf "$data_dir"
@@ -48,7 +55,7 @@ win_shot="$out_dir/win.png"
 win_log="$out_dir/autoplay.log"
 rm -f "$win_shot" "$out_dir"/win-*.png
 data_dir="$(mktemp -d)"
-DISPLAY="$display" timeout 180 dotnet run --project src/Velmy.Desktop -c Release --no-build -- \
+DISPLAY="$display" timeout 180 "${game[@]}" \
   --autoplay --seed 5 --screenshot "$win_shot" --data-dir "$data_dir" >"$win_log" 2>&1
 code=$?
 rm -rf "$data_dir"
@@ -69,7 +76,7 @@ missing_sound="$(grep -m1 "No sound is synthesized" "$win_log")"
 # click X Y clicks the window with a press and release as quick as a touchpad tap (xdotool).
 start_game() {
   game_log="$1"
-  DISPLAY="$display" timeout 180 dotnet src/Velmy.Desktop/bin/Release/net10.0/Velmy.Desktop.dll \
+  DISPLAY="$display" timeout 180 "${game[@]}" \
     --screenshot "${1%.log}.png" --frames 7200 --data-dir "$2" >"$game_log" 2>&1 &
   game_pid=$!
 }

@@ -9,6 +9,9 @@ public static class BackendStateKeys
     // When the simulated players were made (once per database).
     public const string Seeded = "seeded";
 
+    // When the simulated teams were made (once per database, after its simulated players).
+    public const string TeamsSeeded = "teams_seeded";
+
     // When the simulated players' scores last moved on.
     public const string SimulatedAt = "simulated_at";
 }

@@ -3,8 +3,10 @@ namespace Velmy.Backend.Storage;
 // What the service keeps. Small on purpose: a provider for another database implements these calls
 // with the same meaning (each write one transaction, answered once it is durable; values compared and
 // returned as stored). A database fault is a BackendStorageException.
-public interface IBackendStore : IDisposable
+public interface IBackendStore : ISocialStore, IDisposable
 {
+    ITeamStore Teams { get; }
+
     // Checks the file and brings the schema up to date; runs once before the service takes calls.
     Task MigrateAsync(CancellationToken cancellationToken = default);
 

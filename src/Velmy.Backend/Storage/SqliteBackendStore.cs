@@ -6,7 +6,7 @@ namespace Velmy.Backend.Storage;
 // and answers it once the batch is in the log file, so a killed process loses nothing acknowledged (synchronous
 // NORMAL: the log is synced to the disk at each checkpoint, not at each commit, so a power cut may lose the last
 // commits); reads run beside it on connections of their own. The log is copied into the file by a thread of its own.
-public sealed class SqliteBackendStore : IBackendStore
+public sealed partial class SqliteBackendStore : IBackendStore
 {
     private const string FindDeviceSql = """
         SELECT a.player_id, a.title_player_id, d.secret_hash
@@ -44,7 +44,10 @@ public sealed class SqliteBackendStore : IBackendStore
         this.writerSetup = writerSetup;
         this.reportFailure = reportFailure;
         readers = new SqliteReaders(DatabasePath, () => Open(SqliteOpenMode.ReadWrite, "PRAGMA query_only = ON; PRAGMA foreign_keys = ON;"));
+        Teams = new SqliteTeamStore(this);
     }
+
+    public ITeamStore Teams { get; }
 
     public string DatabasePath { get; }
 
@@ -309,6 +312,7 @@ public sealed class SqliteBackendStore : IBackendStore
             db.Execute("INSERT OR REPLACE INTO deleted_devices (device_hash, deleted_at) SELECT device_hash, @at FROM device_logins WHERE player_id = @playerId",
                 ("@at", now.ToUnixTimeMilliseconds()), ("@playerId", playerId));
             SqliteBoards.Remove(db, playerId);
+            SqliteTeamStore.ForgetPlayer(db, playerId);
             db.Execute(
                 """
                 DELETE FROM sessions WHERE player_id = @playerId;
@@ -317,6 +321,10 @@ public sealed class SqliteBackendStore : IBackendStore
                 DELETE FROM statistics WHERE player_id = @playerId;
                 DELETE FROM player_messages WHERE player_id = @playerId;
                 DELETE FROM simulated_players WHERE player_id = @playerId;
+                DELETE FROM social_links WHERE player_id = @playerId;
+                DELETE FROM friendships WHERE player_id = @playerId OR friend_id = @playerId;
+                DELETE FROM friend_requests WHERE receiver_id = @playerId OR sender_id = @playerId;
+                DELETE FROM invites WHERE player_id = @playerId;
                 DELETE FROM accounts WHERE player_id = @playerId;
                 """, ("@playerId", playerId));
             return true;
@@ -429,6 +437,8 @@ public sealed class SqliteBackendStore : IBackendStore
     }
 
     internal T Read<T>(Func<SqliteStatements, T> read) => readers.Read(read);
+
+    internal Task<T> ReadAsync<T>(Func<SqliteStatements, T> read) => readers.ReadAsync(read);
 
     internal Task<T> WriteAsync<T>(Func<SqliteStatements, T> work, CancellationToken cancellationToken)
     {

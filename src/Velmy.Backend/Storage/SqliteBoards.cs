@@ -214,10 +214,20 @@ internal static class SqliteBoards
             db.Execute(
                 """
                 INSERT OR REPLACE INTO legends (month, position, player_id, name, team, score)
-                SELECT @month, row_number() OVER (ORDER BY e.score DESC, e.reached_at, e.player_id) - 1, e.player_id, coalesce(a.display_name, ''), '', e.score
+                SELECT @month, row_number() OVER (ORDER BY e.score DESC, e.reached_at, e.player_id) - 1, e.player_id, coalesce(a.display_name, ''),
+                    coalesce((SELECT t.name FROM team_members m JOIN teams t ON t.team_id = m.team_id WHERE m.player_id = e.player_id), ''), e.score
                 FROM board_entries e JOIN accounts a ON a.player_id = e.player_id
                 WHERE e.season = @season AND e.score > 0
                 ORDER BY e.score DESC, e.reached_at, e.player_id LIMIT @count
+                """, ("@month", SeasonCalendar.MonthOf(season)), ("@season", season), ("@count", legendsPerSeason));
+            // The best teams of the month by their members' scores then, ties in the teams' age.
+            db.Execute(
+                """
+                INSERT OR REPLACE INTO team_legends (month, position, team_id, name, score, members, logo_index)
+                SELECT @month, row_number() OVER (ORDER BY sum(e.score) DESC, t.created_at, t.team_id), t.team_id, t.name, sum(e.score), count(*), t.logo_index
+                FROM teams t JOIN team_members m ON m.team_id = t.team_id JOIN board_entries e ON e.season = @season AND e.player_id = m.player_id
+                GROUP BY t.team_id HAVING sum(e.score) > 0
+                ORDER BY sum(e.score) DESC, t.created_at, t.team_id LIMIT @count
                 """, ("@month", SeasonCalendar.MonthOf(season)), ("@season", season), ("@count", legendsPerSeason));
         }
         db.Execute("DELETE FROM board_entries WHERE season < @current", ("@current", current));

@@ -104,6 +104,88 @@ internal static class SqliteMigrations
             start_level INTEGER NOT NULL
         ) WITHOUT ROWID;
         """,
+        // The game's own sign-in service and its links to game accounts, friendships (one row each way, so a
+        // player's friends are one index range), requests waiting for an answer, and invite codes (kept hashed:
+        // a code is a bearer credential).
+        """
+        CREATE TABLE social_accounts (
+            social_id TEXT NOT NULL PRIMARY KEY,
+            name TEXT NOT NULL,
+            name_key TEXT NOT NULL UNIQUE,
+            password_hash TEXT NOT NULL,
+            created_at INTEGER NOT NULL
+        ) WITHOUT ROWID;
+        CREATE TABLE social_links (
+            social_id TEXT NOT NULL PRIMARY KEY REFERENCES social_accounts(social_id),
+            player_id TEXT NOT NULL UNIQUE REFERENCES accounts(player_id),
+            linked_at INTEGER NOT NULL
+        ) WITHOUT ROWID;
+        CREATE TABLE friendships (
+            player_id TEXT NOT NULL REFERENCES accounts(player_id),
+            friend_id TEXT NOT NULL REFERENCES accounts(player_id),
+            since INTEGER NOT NULL,
+            PRIMARY KEY (player_id, friend_id)
+        ) WITHOUT ROWID;
+        CREATE TABLE friend_requests (
+            receiver_id TEXT NOT NULL REFERENCES accounts(player_id),
+            sender_id TEXT NOT NULL REFERENCES accounts(player_id),
+            sent_at INTEGER NOT NULL,
+            PRIMARY KEY (receiver_id, sender_id)
+        ) WITHOUT ROWID;
+        CREATE INDEX friend_requests_by_sender ON friend_requests(sender_id);
+        CREATE TABLE invites (
+            code_hash TEXT NOT NULL PRIMARY KEY,
+            player_id TEXT NOT NULL UNIQUE REFERENCES accounts(player_id),
+            created_at INTEGER NOT NULL
+        ) WITHOUT ROWID;
+        """,
+        // Teams: a player is in at most one (the members' key is the player), a blocked player cannot come back, and an
+        // application waits per team and player. A team's scores are its members' and are summed when read.
+        """
+        CREATE TABLE teams (
+            team_id TEXT NOT NULL PRIMARY KEY,
+            name TEXT NOT NULL,
+            name_key TEXT NOT NULL UNIQUE,
+            description TEXT NOT NULL,
+            logo_index INTEGER NOT NULL,
+            country TEXT NOT NULL,
+            is_closed INTEGER NOT NULL,
+            required_level INTEGER NOT NULL,
+            inactive_days INTEGER NOT NULL,
+            created_at INTEGER NOT NULL,
+            simulated INTEGER NOT NULL DEFAULT 0
+        ) WITHOUT ROWID;
+        CREATE INDEX teams_by_country ON teams(country);
+        CREATE TABLE team_members (
+            player_id TEXT NOT NULL PRIMARY KEY REFERENCES accounts(player_id),
+            team_id TEXT NOT NULL REFERENCES teams(team_id),
+            role TEXT NOT NULL,
+            joined_at INTEGER NOT NULL
+        ) WITHOUT ROWID;
+        CREATE INDEX team_members_by_team ON team_members(team_id, joined_at);
+        CREATE TABLE team_applications (
+            team_id TEXT NOT NULL REFERENCES teams(team_id),
+            player_id TEXT NOT NULL REFERENCES accounts(player_id),
+            sent_at INTEGER NOT NULL,
+            PRIMARY KEY (team_id, player_id)
+        ) WITHOUT ROWID;
+        CREATE INDEX team_applications_by_player ON team_applications(player_id);
+        CREATE TABLE team_blocks (
+            team_id TEXT NOT NULL REFERENCES teams(team_id),
+            player_id TEXT NOT NULL REFERENCES accounts(player_id),
+            PRIMARY KEY (team_id, player_id)
+        ) WITHOUT ROWID;
+        CREATE TABLE team_legends (
+            month TEXT NOT NULL,
+            position INTEGER NOT NULL,
+            team_id TEXT NOT NULL,
+            name TEXT NOT NULL,
+            score INTEGER NOT NULL,
+            members INTEGER NOT NULL,
+            logo_index INTEGER NOT NULL,
+            PRIMARY KEY (month, position)
+        ) WITHOUT ROWID;
+        """,
     ];
 
     // What the store reads and writes of each table: a file whose tables lack one is not ours, or is damaged.
@@ -122,6 +204,16 @@ internal static class SqliteMigrations
         "SELECT id, player_id, kind, topic, message, sent_at FROM player_messages LIMIT 0",
         "SELECT device_hash, deleted_at FROM deleted_devices LIMIT 0",
         "SELECT player_id, levels_per_day, start_level FROM simulated_players LIMIT 0",
+        "SELECT social_id, name, name_key, password_hash, created_at FROM social_accounts LIMIT 0",
+        "SELECT social_id, player_id, linked_at FROM social_links LIMIT 0",
+        "SELECT player_id, friend_id, since FROM friendships LIMIT 0",
+        "SELECT receiver_id, sender_id, sent_at FROM friend_requests LIMIT 0",
+        "SELECT code_hash, player_id, created_at FROM invites LIMIT 0",
+        "SELECT team_id, name, name_key, description, logo_index, country, is_closed, required_level, inactive_days, created_at, simulated FROM teams LIMIT 0",
+        "SELECT player_id, team_id, role, joined_at FROM team_members LIMIT 0",
+        "SELECT team_id, player_id, sent_at FROM team_applications LIMIT 0",
+        "SELECT team_id, player_id FROM team_blocks LIMIT 0",
+        "SELECT month, position, team_id, name, score, members, logo_index FROM team_legends LIMIT 0",
     ];
 
     public static int LatestVersion => Steps.Length;

@@ -9,5 +9,6 @@ namespace Velmy.Engine;
 /// <param name="VertexCount">Number of vertices the batch added.</param>
 /// <param name="FirstSquare">First of the batch's squares in the list's squares.</param>
 /// <param name="SquareCount">Number of squares the batch added.</param>
+/// <param name="TextureVersion">The texture's <see cref="Texture2D.Version"/> when the batch began: a batch of the same triangles over changed pixels is another picture.</param>
 public readonly record struct DrawBatch(Texture2D Texture, int FirstIndex, int IndexCount, Rect? Clip, int FirstVertex = 0, int VertexCount = 0,
-    int FirstSquare = 0, int SquareCount = 0);
+    int FirstSquare = 0, int SquareCount = 0, int TextureVersion = 0);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Velmy.Engine;
 
@@ -48,6 +49,72 @@ public sealed class DrawList
             return n;
         }
     }
+
+    /// <summary>
+    /// True when <paramref name="other"/> draws the same picture: the same triangles and squares in the same batches,
+    /// over the same textures at the same versions. A host that shows one need not show the other.
+    /// </summary>
+    public bool SameAs(DrawList other) =>
+        SameMakeUp(other) && MemoryMarshal.AsBytes(Vertices).SequenceEqual(MemoryMarshal.AsBytes(other.Vertices))
+        && MemoryMarshal.AsBytes(Squares).SequenceEqual(MemoryMarshal.AsBytes(other.Squares));
+
+    /// <summary>
+    /// Where on the screen this list's picture can differ from <paramref name="other"/>'s: the bounds, in both lists, of
+    /// every triangle or square that moved or changed colour (empty when none did). False when the lists differ in
+    /// more than that (another number of triangles, another texture or clip, a texture's pixels changed): then
+    /// anywhere can.
+    /// </summary>
+    public bool TryGetChangedArea(DrawList other, out Rect area)
+    {
+        area = default;
+        if (!SameMakeUp(other))
+            return false;
+        float x0 = float.PositiveInfinity, y0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y1 = float.NegativeInfinity;
+        var mine = Vertices;
+        var theirs = other.Vertices;
+        if (!MemoryMarshal.AsBytes(mine).SequenceEqual(MemoryMarshal.AsBytes(theirs)))
+        {
+            var entries = Indices;
+            for (int k = 0; k < entries.Length; k++)
+            {
+                if (entries[k] < 0)
+                    continue;
+                int a = entries[k], b = entries[k + 1], c = entries[k + 2];
+                k += 2;
+                if (mine[a] == theirs[a] && mine[b] == theirs[b] && mine[c] == theirs[c])
+                    continue;
+                Include(mine[a].Position, mine[b].Position, mine[c].Position);
+                Include(theirs[a].Position, theirs[b].Position, theirs[c].Position);
+            }
+        }
+        var squaresMine = Squares;
+        var squaresTheirs = other.Squares;
+        for (int i = 0; i < squaresMine.Length; i++)
+        {
+            if (squaresMine[i] == squaresTheirs[i])
+                continue;
+            var (m, t) = (squaresMine[i], squaresTheirs[i]);
+            Include(new Vector2(m.X0, m.Y0), new Vector2(m.X1, m.Y1), new Vector2(t.X0, t.Y0));
+            Include(new Vector2(t.X1, t.Y1), new Vector2(t.X1, t.Y1), new Vector2(t.X1, t.Y1));
+        }
+        if (x1 >= x0 && y1 >= y0)
+            area = new Rect(x0, y0, x1 - x0, y1 - y0);
+        return true;
+
+        void Include(Vector2 p, Vector2 q, Vector2 r)
+        {
+            x0 = MathF.Min(x0, MathF.Min(p.X, MathF.Min(q.X, r.X)));
+            y0 = MathF.Min(y0, MathF.Min(p.Y, MathF.Min(q.Y, r.Y)));
+            x1 = MathF.Max(x1, MathF.Max(p.X, MathF.Max(q.X, r.X)));
+            y1 = MathF.Max(y1, MathF.Max(p.Y, MathF.Max(q.Y, r.Y)));
+        }
+    }
+
+    // The same batches (textures at the same versions, clips, ranges) over the same indices: only vertices and
+    // squares may differ.
+    private bool SameMakeUp(DrawList other) =>
+        batchCount == other.batchCount && vertexCount == other.vertexCount && indexCount == other.indexCount && squareCount == other.squareCount
+        && Batches.SequenceEqual(other.Batches) && Indices.SequenceEqual(other.Indices);
 
     /// <summary>The current clip rectangle, or null.</summary>
     public Rect? CurrentClip => clips.Count > 0 ? clips.Peek() : null;
@@ -198,7 +265,7 @@ public sealed class DrawList
         {
             if (batchCount == batches.Length)
                 Array.Resize(ref batches, batches.Length * 2);
-            batches[batchCount++] = new DrawBatch(texture, indexCount, indexNeed, clip, vertexCount, vertexNeed, squareCount, squareNeed);
+            batches[batchCount++] = new DrawBatch(texture, indexCount, indexNeed, clip, vertexCount, vertexNeed, squareCount, squareNeed, texture.Version);
         }
     }
 }

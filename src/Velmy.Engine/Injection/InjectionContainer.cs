@@ -60,6 +60,7 @@ public sealed class InjectionContainer
     /// Binds <typeparamref name="T"/> like <see cref="BindSingle{T}"/> and also binds <see cref="Lazy{T}"/>, so a receiver
     /// can take the object lazily: <paramref name="create"/> runs on the first read of <c>Value</c> (or the first direct resolve).
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2091", Justification = "The lazy value is made by the factory given, never by its type's constructor.")]
     public BindingBuilder<T> BindLazy<T>(Func<T> create, bool isOverride = false) where T : class
     {
         ArgumentNullException.ThrowIfNull(create);
@@ -201,6 +202,7 @@ public sealed class InjectionContainer
     // Read once per class: reflection hands out a new copy of a method's parameters on every ask.
     private readonly record struct ConstructMethod(MethodInfo Method, Type[] ParameterTypes);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Construct methods are declared by the game's own types, whose assemblies the published build keeps whole (FrameworkTrimming.props): no member of theirs is cut.")]
     private static ConstructMethod[] FindConstructMethods(Type type)
     {
         var chain = new List<Type>();

@@ -1,38 +1,40 @@
-using System.Diagnostics.CodeAnalysis;
+using System.ComponentModel;
 using System.Reflection;
 
 namespace Velmy.Engine;
 
-/// <summary>The registrations features declare by implementing an interface or marking a static method, found without a central list.</summary>
+/// <summary>
+/// The registrations features declare by implementing an interface or marking a static method, found without a
+/// central list. The build writes each assembly's lists into its code (for the kinds its code asks for by name, and
+/// those that carry <see cref="RegistrationPointAttribute"/>), and the assembly declares them as it loads: nothing
+/// here reads types.
+/// </summary>
 public static class Registrations
 {
     private static readonly Lock Gate = new();
+    private static readonly Dictionary<Assembly, (Func<Type, Array?> Instances, Func<Type, string, Array?> Methods)> Declared = [];
     private static readonly Dictionary<(Assembly, Type), object> Found = [];
+
+    /// <summary>Declares what <paramref name="assembly"/> holds; the code the build writes into each assembly calls it as the assembly loads.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public static void Declare(Assembly assembly, Func<Type, Array?> instances, Func<Type, string, Array?> methods)
+    {
+        lock (Gate)
+            Declared[assembly] = (instances, methods);
+    }
 
     /// <summary>
     /// One instance of every concrete class in <paramref name="assembly"/> that implements <typeparamref name="T"/>,
-    /// made with its parameterless constructor, in the order of their full names. Found once per assembly and
+    /// made with its parameterless constructor, in the order of their full names. Made once per assembly and
     /// kind, then kept: a registration holds no state.
     /// </summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Registrations are rooted by the assembly they live in.")]
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Registrations are rooted by the assembly they live in.")]
     public static IReadOnlyList<T> Of<T>(Assembly assembly) where T : class
     {
         lock (Gate)
         {
             if (Found.TryGetValue((assembly, typeof(T)), out var kept))
                 return (IReadOnlyList<T>)kept;
-            var types = new List<Type>();
-            foreach (var type in assembly.GetTypes())
-            {
-                if (type.IsClass && !type.IsAbstract && !type.ContainsGenericParameters && typeof(T).IsAssignableFrom(type))
-                    types.Add(type);
-            }
-            // A fixed order, so two registrations that claim one key always resolve the same way.
-            types.Sort(static (a, b) => string.CompareOrdinal(a.FullName, b.FullName));
-            var made = new T[types.Count];
-            for (int i = 0; i < made.Length; i++)
-                made[i] = (T)Activator.CreateInstance(types[i])!;
+            var made = (T[]?)DeclaredBy(assembly).Instances(typeof(T)) ?? throw NotAPoint(typeof(T), assembly);
             Found[(assembly, typeof(T))] = made;
             return made;
         }
@@ -40,24 +42,20 @@ public static class Registrations
 
     /// <summary>
     /// The static methods named <paramref name="name"/> of <paramref name="assembly"/>'s types that carry
-    /// <typeparamref name="TAttribute"/>, with it, in the order of their types' full names. Looked up by name, so a
-    /// type's other methods are never read; found anew at each call: the caller keeps what it makes of them, as a
-    /// kept method keeps its type's reflection data alive.
+    /// <typeparamref name="TAttribute"/>, with it, in the order of their types' full names; a new list at each call.
     /// </summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Registrations are rooted by the assembly they live in.")]
-    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Registrations are rooted by the assembly they live in.")]
-    public static List<(MethodInfo Method, TAttribute Declaration)> StaticMethods<TAttribute>(Assembly assembly, string name) where TAttribute : Attribute
+    public static List<DeclaredMethod<TAttribute>> StaticMethods<TAttribute>(Assembly assembly, string name) where TAttribute : Attribute
     {
-        var found = new List<(MethodInfo Method, TAttribute Declaration)>();
-        foreach (var type in assembly.GetTypes())
-        {
-            foreach (var member in type.GetMember(name, MemberTypes.Method, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (member.GetCustomAttribute<TAttribute>(inherit: false) is { } declaration)
-                    found.Add(((MethodInfo)member, declaration));
-            }
-        }
-        found.Sort(static (a, b) => string.CompareOrdinal(a.Method.DeclaringType!.FullName, b.Method.DeclaringType!.FullName));
-        return found;
+        (Func<Type, Array?> Instances, Func<Type, string, Array?> Methods) declared;
+        lock (Gate)
+            declared = DeclaredBy(assembly);
+        return [.. (DeclaredMethod<TAttribute>[]?)declared.Methods(typeof(TAttribute), name) ?? throw NotAPoint(typeof(TAttribute), assembly)];
     }
+
+    private static (Func<Type, Array?> Instances, Func<Type, string, Array?> Methods) DeclaredBy(Assembly assembly) =>
+        Declared.TryGetValue(assembly, out var declared) ? declared
+            : throw new InvalidOperationException($"{assembly.GetName().Name} declares no registrations: it was built without the engine's registrations generator, or none of its code has run yet.");
+
+    private static InvalidOperationException NotAPoint(Type type, Assembly assembly) =>
+        new($"{type.FullName} is not a registration point {assembly.GetName().Name} can see: mark it [RegistrationPoint] (a type {assembly.GetName().Name}'s own code asks for by name needs no mark).");
 }

@@ -5,6 +5,7 @@ namespace Velmy.Engine;
 /// parameterless method named <c>ResetStatics</c> (the run's state, put back for a fresh game) or
 /// <c>ResetLevelStatics</c> (its references into one scene, dropped at every scene change).
 /// </summary>
+[RegistrationPoint]
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = false, Inherited = false)]
 public sealed class StaticResetAttribute : Attribute
 {

@@ -179,6 +179,15 @@ public sealed class InputSystem
         }
     }
 
+    /// <summary>
+    /// True when this frame brought no press, release, key, wheel, text or pointer move, none is held, and nothing
+    /// was fed for the next frame: a frame in which the player did nothing.
+    /// </summary>
+    public bool IsStill =>
+        frameChanges.Count == 0 && pendingChanges.Count == 0 && frameKeyDowns.Count == 0 && pendingKeyDowns.Count == 0 && !keysFed
+        && scroll == Vector2.Zero && pendingScroll == Vector2.Zero && typedText.Length == 0 && pendingText.Length == 0
+        && position == previousPosition && pendingPosition == position && !AnyKey;
+
     /// <summary>Touches this frame: the primary button held or released this frame counts as one finger.</summary>
     public int TouchCount => buttons[0] || buttonsDown[0] || buttonsUp[0] ? 1 : 0;
 

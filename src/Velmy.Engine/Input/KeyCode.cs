@@ -22,6 +22,7 @@ public enum KeyCode
     C,
     V,
     X,
+    Y,
     F1,
     F2,
     F3,

@@ -167,6 +167,37 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>
+    /// Real seconds until the first routine waiting on time resumes, with scaled time running at
+    /// <paramref name="timeScale"/>: 0 when one waits on the next frame, the end of a frame or a condition (those are
+    /// looked at every frame), infinity when none waits. A routine waiting on a child leaves it to the child.
+    /// </summary>
+    internal double SecondsUntilNextResume(float timeScale)
+    {
+        double soonest = double.PositiveInfinity;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var r = active[i];
+            if (r.Enumerator == null)
+                continue;
+            switch (r.Kind)
+            {
+                case Routine.WaitKind.ScaledTime:
+                    if (timeScale > 0f)
+                        soonest = Math.Min(soonest, (r.WaitUntilTime - time.CurrentTimeAsDouble) / timeScale);
+                    break;
+                case Routine.WaitKind.RealTime:
+                    soonest = Math.Min(soonest, r.WaitUntilTime - time.RealtimeSinceStartupAsDouble);
+                    break;
+                case Routine.WaitKind.Child:
+                    break;
+                default:
+                    return 0;
+            }
+        }
+        return Math.Max(0, soonest);
+    }
+
     // Sums of 1/60 s frames land a hair off exact seconds; a wait of N seconds must end on the frame that reaches N.
     private const double TimeEpsilon = 1e-6;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Velmy.Engine;
@@ -267,6 +268,7 @@ public abstract class Behaviour : Component
         HasLateUpdate = 128,
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Behaviours are the game's own types, whose assemblies the published build keeps whole (FrameworkTrimming.props): no member of theirs is cut.")]
     private static bool Declares(Type type, string name)
     {
         for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)

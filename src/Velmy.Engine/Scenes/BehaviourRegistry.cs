@@ -18,6 +18,9 @@ public sealed class BehaviourRegistry
     /// <summary>Behaviours that are active and enabled and have an Update.</summary>
     public int UpdateCount => updates.Live;
 
+    /// <summary>Behaviours enabled since the last frame's starts, whose Start runs in the next frame.</summary>
+    public int StartsWaiting => starts.Live;
+
     internal void Enable(Behaviour b)
     {
         b.IsEnabledCallbackDone = true;

@@ -187,7 +187,7 @@ public sealed class SaveFileStore
             }
             try
             {
-                var value = JsonSerializer.Deserialize<T>(text.Value, SaveJson.Options);
+                var value = JsonSerializer.Deserialize(text.Value, JsonContracts.For<T>(SaveJson.Options));
                 return value is null ? defaultValue : value;
             }
             catch (Exception e) when (!ReflectionFallbackResolver.IsNotGenerated(e))
@@ -225,7 +225,7 @@ public sealed class SaveFileStore
             return defaultValue;
         try
         {
-            var value = valueNode.Deserialize<T>(SaveJson.Options);
+            var value = valueNode.Deserialize(JsonContracts.For<T>(SaveJson.Options));
             return value is null ? defaultValue : value;
         }
         catch (Exception e) when (!ReflectionFallbackResolver.IsNotGenerated(e))
@@ -546,7 +546,7 @@ public sealed class SaveFileStore
         json.WriteString(SaveJson.TypePropertyName, SaveTypeName<T>.Value);
         json.WritePropertyName(SaveJson.ValuePropertyName);
         text.ValueStart = Written(json);
-        JsonSerializer.Serialize(json, value, SaveJson.Options);
+        JsonSerializer.Serialize(json, value, JsonContracts.For<T>(SaveJson.Options));
         text.ValueEnd = Written(json);
         json.WriteEndObject();
         json.Flush();

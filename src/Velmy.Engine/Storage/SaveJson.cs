@@ -47,9 +47,12 @@ internal static class SaveJson
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
             // Save files are never embedded in a web page; keep them readable.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            Converters = { new JsonStringEnumConverter(), new SaveDateTimeConverter() },
+            Converters = { new SaveDateTimeConverter() },
             TypeInfoResolver = JsonTypeInfoResolver.Combine(GeneratedTypes, new ReflectionFallbackResolver("SaveFileStore.GeneratedTypes")),
         };
+        // Enums as text: the generated sets write their enums so themselves; what reflection reads needs it said here.
+        if (ReflectionFallbackResolver.IsReflectionAllowed)
+            options.Converters.Insert(0, new JsonStringEnumConverter());
         options.MakeReadOnly();
         return options;
     }

@@ -47,7 +47,7 @@ internal static class SaveValueReader
             object? value;
             try
             {
-                value = child?.Deserialize(member.PropertyType, SaveJson.Options);
+                value = child?.Deserialize(SaveJson.Options.GetTypeInfo(member.PropertyType));
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

@@ -74,6 +74,9 @@ public sealed class InputField : Selectable, IKeyboardReceiver
 
     public bool ReadOnly { get; set; }
 
+    // Shows one star per character (a password); the text itself is unchanged.
+    public bool Masked { get; set; }
+
     /// <summary>The colour of the selection highlight.</summary>
     public Color SelectionColor { get; set; } = new(0.66f, 0.81f, 1f, 0.75f);
 
@@ -331,7 +334,7 @@ public sealed class InputField : Selectable, IKeyboardReceiver
     private void UpdateLabel()
     {
         if (textComponent != null)
-            textComponent.Text = text;
+            textComponent.Text = Masked ? new string('*', text.Length) : text;
         if (placeholder != null)
             placeholder.Enabled = text.Length == 0;
     }

@@ -25,7 +25,7 @@ namespace Velmy.Game.App;
 /// that a file leaves out as zero or null: a member that has a same-named computed twin (price and Price), or a
 /// default, is settable instead.
 /// </summary>
-[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]
 [JsonSerializable(typeof(AudioSettings))]
 [JsonSerializable(typeof(BoostersConfig))]
 [JsonSerializable(typeof(CustomOffersConfig))]

@@ -19,6 +19,7 @@ using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
+using Velmy.Game.Social.Teams;
 using Velmy.Game.Tutorial;
 
 namespace Velmy.Game.App;
@@ -199,6 +200,10 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
                 WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
                 WindowTemplate.Of("DialogWindow", DialogWindow.Build),
+                WindowTemplate.Of("TeamInfoWindow", TeamInfoWindow.Build),
+                WindowTemplate.Of("EditTeamWindow", EditTeamWindow.Build),
+                WindowTemplate.Of("LeaveTeamWindow", LeaveTeamWindow.Build),
+                WindowTemplate.Of("ChooseNameWindow", ChooseNameWindow.Build),
                 .. StoreWindows(),
                 .. LiveEventRegistrations.MenuWindows(),
             ]);

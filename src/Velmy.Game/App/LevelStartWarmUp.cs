@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.Player;
@@ -27,6 +28,7 @@ public static class LevelStartWarmUp
     [StaticReset]
     internal static void ResetStatics() => Running = null;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The components looked at are the game's own types, whose assemblies the published build keeps whole (FrameworkTrimming.props): no member of theirs is cut.")]
     public static Task Begin(ITextResources? resources) => Running = Task.Run(() =>
     {
         _ = ItemKindRegistry.Current;
@@ -45,7 +47,7 @@ public static class LevelStartWarmUp
             }
         }
         _ = SaveFileStore.JsonOptions.GetTypeInfo(typeof(PlayerData));
-        _ = System.Text.Json.JsonSerializer.SerializeToNode(new PlayerData(), SaveFileStore.JsonOptions);
+        _ = System.Text.Json.JsonSerializer.SerializeToNode(new PlayerData(), JsonContracts.For<PlayerData>(SaveFileStore.JsonOptions));
         if (resources == null)
             return;
         try

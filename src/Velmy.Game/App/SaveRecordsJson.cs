@@ -12,7 +12,7 @@ namespace Velmy.Game.App;
 /// store's own options (fields, named numbers, enums as text, its date-times) still apply, so the files
 /// are the same as reflection writes. A type saved that is not listed is written by reflection.
 /// </summary>
-[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]
 [JsonSerializable(typeof(PlayerData))]
 [JsonSerializable(typeof(List<SavedRewardData>))]
 [JsonSerializable(typeof(RaceData))]

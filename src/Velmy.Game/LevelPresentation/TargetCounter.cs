@@ -6,6 +6,7 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.LevelPresentation;
 
@@ -158,8 +159,9 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
     private static string SpriteKey(ILevelTargetObject target) =>
         target.GetGroupId() == ItemTypeID.Coin ? TargetVfxCanvas.CoinSprite : (target as ItemType)?.uiSprite ?? "";
 
-    // An obstacle's goal item pops up out of its cell; gems and coins fly straight away.
-    private TargetVfxLeadIn LeadIn => vfxKey == TargetVfxCanvas.MatchableKey ? TargetVfxLeadIn.PopUp : default;
+    // An obstacle's goal item leaves its cell as its kind declares; gems and coins fly straight away.
+    private TargetVfxLeadIn LeadInOf(ILevelTargetObject target) =>
+        vfxKey == TargetVfxCanvas.MatchableKey ? ItemKindRegistry.Current.Facet<TargetVfxLeadIns>().Of(target.GetGroupId()) : default;
 
     // Gems fly as themselves, coins as coins; any other kind with an effect flies as its picture.
     private static string VfxKey(ILevelTargetObject target)
@@ -189,7 +191,7 @@ public sealed class TargetCounter : Behaviour, ITargetVfxLanding, ICoinCounterRe
         var canvas = TargetVfxCanvas.Instance;
         if (vfxKey.Length == 0 || action.DontAnimate || canvas == null || targetIcon == null ||
             !canvas.CreateTargetVfx(new Vector2(targetIcon.SceneObject.Position.X, targetIcon.SceneObject.Position.Y), action.StartPosition, vfxKey,
-                targetIcon.Sprite, this, actionCount, LeadIn))
+                targetIcon.Sprite, this, actionCount, LeadInOf(levelTargetObject)))
         {
             Count(actionCount);
         }

@@ -231,7 +231,7 @@ public abstract class LiveEventBase<T> : LiveEventBaseBase, ILiveEvent, ILiveEve
 
     string ICloudSavedRecord.GetRecordJson(int? lastSeenScoreInMenu)
     {
-        var node = JsonSerializer.SerializeToNode(data, SaveFileStore.JsonOptions)!;
+        var node = JsonSerializer.SerializeToNode(data, JsonContracts.For<T>(SaveFileStore.JsonOptions))!;
         if (lastSeenScoreInMenu is { } seen)
             node[nameof(LiveEventData.LastSeenScoreInMenu)] = seen;
         return node.ToJsonString(SaveFileStore.JsonOptions);
@@ -243,7 +243,7 @@ public abstract class LiveEventBase<T> : LiveEventBaseBase, ILiveEvent, ILiveEve
         T? cloud;
         try
         {
-            cloud = JsonSerializer.Deserialize<T>(recordJson, SaveFileStore.JsonOptions);
+            cloud = JsonSerializer.Deserialize(recordJson, JsonContracts.For<T>(SaveFileStore.JsonOptions));
         }
         catch (JsonException)
         {

@@ -1,10 +1,9 @@
 using Velmy.Game.Core.UI;
-using Velmy.Game.Social;
 
 namespace Velmy.Game.Menus;
 
-// The menu as the player sees it: the pager of the five pages under the top and bottom bars. The home and
-// leaderboards pages have their content; the others show what opens there and when.
+// The menu as the player sees it: the pager of the five pages under the top and bottom bars. The home, leaderboards
+// and teams pages have their content; the others show what opens there and when.
 public sealed class MenuScreen
 {
     // The levels the features of the pages open at, until each brings its own rule.
@@ -34,17 +33,18 @@ public sealed class MenuScreen
         var content = RectTransform.Create("Content", view.SceneObject);
         var home = HomePage.Build(content.SceneObject);
         var leaderboards = LeaderboardsPage.Build(content.SceneObject);
+        var teams = TeamsPage.Build(content.SceneObject);
         MenuPage[] pages =
         [
             ComingPage.Build(content.SceneObject, "Collection", MenuArt.TabCollection, CollectionLevel),
             leaderboards,
             home,
-            ComingPage.Build(content.SceneObject, "Teams", MenuArt.TabTeams, SocialUtility.TeamsUnlockLevel),
+            teams,
             ComingPage.Build(content.SceneObject, "Journey", MenuArt.TabJourney, JourneyLevel),
         ];
-        // The home and leaderboards pages were made first; the pager orders pages by their place.
-        home.SceneObject.SetSiblingIndex(BottomHud.HomePage);
-        leaderboards.SceneObject.SetSiblingIndex(BottomHud.LeaderboardsPage);
+        // Some pages were made first; the pager orders pages by their place, set lowest first so none moves another.
+        for (int page = 0; page < pages.Length; page++)
+            pages[page].SceneObject.SetSiblingIndex(page);
         var scroll = view.SceneObject.AddComponent(new ScrollRect { Content = content, Viewport = view });
         var pager = view.SceneObject.AddComponent(new TabPager { sr = scroll, canvasScaler = canvas.GetComponent<CanvasScaler>() });
         var top = TopHud.Build(canvas);
@@ -56,6 +56,6 @@ public sealed class MenuScreen
                 bottom.MarkComing(page);
         }
         home.startButton!.tutorialFade = StartButton.BuildTutorialFade(bottom.SceneObject);
-        return new MenuScreen { Top = top, Bottom = bottom, Pager = pager, Home = home, Pages = pages, Windows = [.. pages, leaderboards.board!] };
+        return new MenuScreen { Top = top, Bottom = bottom, Pager = pager, Home = home, Pages = pages, Windows = [.. pages, leaderboards.board!, teams.teams!] };
     }
 }

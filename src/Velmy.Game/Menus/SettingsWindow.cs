@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Backend.Protocol;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Settings;
 using Velmy.Game.Core.UI;
@@ -8,8 +9,8 @@ using Velmy.Game.Social;
 
 namespace Velmy.Game.Menus;
 
-// The menu's settings: sound, music, vibration and notification switches, the game's version and the
-// player's id (to quote to support).
+// The menu's settings: sound, music, vibration and notification switches, connecting the social account (or
+// logging out of it), the game's version and the player's id (to quote to support).
 public sealed class SettingsWindow : Window
 {
     public Toggle? soundToggle;
@@ -18,6 +19,13 @@ public sealed class SettingsWindow : Window
     public Toggle? notificationsToggle;
     public Label? versionText;
     public Label? playerIdText;
+    public Button? connectButton;
+    public Label? connectText;
+
+    private Action? socialChanged;
+    private Action<Dictionary<string, UserDataRecord>?>? socialLinked;
+
+    private static FacebookController Social => PlayFabManager.Instance.facebookController;
 
     public static SettingsWindow Build(SceneObject parent)
     {
@@ -37,8 +45,10 @@ public sealed class SettingsWindow : Window
         window.musicToggle.OnValueChanged.AddListener(static on => UserSettings.MusicEnabled = on);
         window.vibrationToggle.OnValueChanged.AddListener(static on => UserSettings.VibrationsEnabled = on);
         window.notificationsToggle.OnValueChanged.AddListener(static on => UserSettings.NotificationsEnabled = on);
-        window.versionText = StoreUi.Text(p, "Version", new Vector2(0, -330), new Vector2(700, 60), "", 40f, StoreUi.Ink);
-        window.playerIdText = StoreUi.Text(p, "PlayerId", new Vector2(0, -400), new Vector2(700, 60), "", 36f, StoreUi.Ink);
+        window.connectButton = UiKit.Button(p, "Connect", new Vector2(0, -265), new Vector2(560, 110), "Connect", UiKit.BlueButtonSprite, window.ConnectButton);
+        window.connectText = window.connectButton.SceneObject.GetComponentInChildren<Label>();
+        window.versionText = StoreUi.Text(p, "Version", new Vector2(0, -375), new Vector2(700, 60), "", 40f, StoreUi.Ink);
+        window.playerIdText = StoreUi.Text(p, "PlayerId", new Vector2(0, -435), new Vector2(700, 60), "", 36f, StoreUi.Ink);
         return window;
     }
 
@@ -52,9 +62,44 @@ public sealed class SettingsWindow : Window
         notificationsToggle?.SetIsOnWithoutNotify(UserSettings.NotificationsEnabled);
         if (versionText != null)
             versionText.Text = "v." + PlatformServices.Current.ApplicationVersion;
-        if (playerIdText != null)
-            playerIdText.Text = "Player ID: " + (PlayFabManager.Instance.playFabId ?? "-");
+        RefreshSocial();
+        socialChanged ??= RefreshSocial;
+        Social.OnAvatarChanged -= socialChanged;
+        Social.OnAvatarChanged += socialChanged;
+        Social.UserAuthenticationError -= socialChanged;
+        Social.UserAuthenticationError += socialChanged;
+        socialLinked ??= _ => RefreshSocial();
+        Social.UserFacebookAuthenticated -= socialLinked;
+        Social.UserFacebookAuthenticated += socialLinked;
         base.Show(list);
         AnalyticsManager.Instance.LogMenuSettingsOpen(false);
+    }
+
+    public override void OnHidden()
+    {
+        Social.OnAvatarChanged -= socialChanged;
+        Social.UserAuthenticationError -= socialChanged;
+        Social.UserFacebookAuthenticated -= socialLinked;
+        base.OnHidden();
+    }
+
+    // Signed in: log out (back to the device's own account when this one was reached by a switch). Otherwise the sign-in.
+    public void ConnectButton()
+    {
+        if (Social.IsFacebookLoggedIn)
+        {
+            Social.FacebookLogout(true);
+            RefreshSocial();
+            return;
+        }
+        Social.FacebookAuthenticate();
+    }
+
+    private void RefreshSocial()
+    {
+        if (connectText != null)
+            connectText.Text = Social.IsFacebookLoggedIn ? "Log out" : "Connect";
+        if (playerIdText != null)
+            playerIdText.Text = "Player ID: " + (PlayFabManager.Instance.playFabId ?? "-");
     }
 }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Velmy.Game.Platform;
 
@@ -8,12 +7,12 @@ namespace Velmy.Game.Platform;
 // reported and gives the defaults too, as does anything there that is not a regular file (a pipe would wait).
 public static class DataFolderSettings
 {
+    // Enums by name: the generated readers read them so.
     private static readonly JsonSerializerOptions Options = new()
     {
         AllowTrailingCommas = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         PropertyNameCaseInsensitive = true,
-        Converters = { new JsonStringEnumConverter() },
         TypeInfoResolver = DataFolderSettingsJson.Default,
     };
 
@@ -22,7 +21,7 @@ public static class DataFolderSettings
         try
         {
             if (File.Exists(path))
-                return JsonSerializer.Deserialize<T>(LimitedFile.ReadAllText(path), Options) ?? new T();
+                return JsonSerializer.Deserialize(LimitedFile.ReadAllText(path), JsonContracts.For<T>(Options)) ?? new T();
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
         {

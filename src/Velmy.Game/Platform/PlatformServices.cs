@@ -35,6 +35,9 @@ public sealed record PlatformServices
     public IPlatformBridge Bridge { get; init; } = new DesktopPlatformBridge();
 
     // The in-app purchase store; without a data folder its purchases live in memory.
+    // The social network's sign-in; the desktop's keeps its token for the run only unless a data folder is given.
+    public ISocialSignIn SocialSignIn { get; init; } = new DesktopSocialSignIn(null);
+
     public IStoreService Store { get; init; } = new DesktopStore();
 
     // The ad-mediation service: rewarded videos and interstitials.

@@ -111,6 +111,7 @@ public sealed class CloudSaveManager : Behaviour
         owner.AddComponent(manager);
         SaveTrigger.DataSaved += manager.SaveData;
         PlayFabManager.Instance.UserDefaultAuthenticated += manager.OnUserAuthenticated;
+        PlayFabManager.Instance.facebookController.UserFacebookAuthenticated += manager.OnUserAuthenticated;
         return manager;
     }
 
@@ -486,8 +487,19 @@ public sealed class CloudSaveManager : Behaviour
                 EndReloadWithLocalData();
                 return;
             }
-            // The switch goes to an account without cloud data; the social login that would keep the
-            // local save for its first link has no stand-in here, so the local save starts afresh.
+            // The switch goes to an account without cloud data. A device whose save no social account owns yet
+            // gives it to this one; otherwise the player chose to start afresh on it.
+            var social = PlayFabManager.Instance.facebookController;
+            if (social.IsFacebookLoggedIn && !SavingSystem.KeyExists(LinkedFacebookIdKey))
+            {
+                SavingSystem.Save(LinkedFacebookIdKey, social.CurrentID ?? PlatformServices.Current.SocialSignIn.CurrentToken?.UserId ?? "");
+                SaveTrigger.SaveData(true);
+                IsReinitializingAccount = false;
+                IsChangingAccount = false;
+                IsLoaded = true;
+                HideLoadingWindowIfShown();
+                return;
+            }
             DeleteLocalSaveForEmptyAccount();
         }
         Logging.Diagnostic("using data from cloud");
@@ -636,6 +648,8 @@ public sealed class CloudSaveManager : Behaviour
         DeleteLocalSave();
         PlayerInventory.Instance?.ClearPlayerData();
         LiveEventRecords?.CreateEmptyEvents();
+        if (PlayFabManager.Instance.facebookController.CurrentID is { } socialId)
+            SavingSystem.Save(LinkedFacebookIdKey, socialId);
         Prefs.SetInt(LoggedToAlreadyUsedFacebookKey, 1);
         if (gdprSeen)
             SavingSystem.Save("GDPRSeen", true);
@@ -717,7 +731,7 @@ public sealed class CloudSaveManager : Behaviour
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(text, SocialRecordsJson.Default.Options);
+            return JsonSerializer.Deserialize(text, JsonContracts.For<T>(SocialRecordsJson.Default.Options));
         }
         catch (JsonException)
         {

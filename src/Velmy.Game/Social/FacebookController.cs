@@ -5,6 +5,7 @@ using Velmy.Backend.Protocol;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.Player;
+using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Platform;
@@ -12,12 +13,21 @@ using Velmy.Game.Platform.Backend;
 
 namespace Velmy.Game.Social;
 
-// The player's look as other players see it on the backend (avatar address, frame, nickname style, theme, and
-// the season-pass looks), the social account's picture, and the friends' calls the leaderboards use. Owned by
-// the backend session for the whole run. The social network itself has no sign-in on this build yet: the
-// player is never logged in to it.
-public sealed class FacebookController
+// The social account: signing in to it, linking it to the device's backend account or switching to the account
+// it already belongs to, and signing out; the player's look as other players see it on the backend (avatar
+// address, frame, nickname style, theme, the season-pass looks) and the social account's picture. Friends and
+// invites are in the other part of this class. Owned by the backend session for the whole run.
+public sealed partial class FacebookController
 {
+    public const string LOGGED_TO_ALREADY_USED_FB_KEY = "logged_to_already_used_fb";
+    public const string LINKED_FACEBOOK_ID = "linked_facebook_id";
+    public const string FacebookLoginKey = "fb-login";
+    public const string LoginErrorText = "Something went wrong with Facebook login. Try again later.";
+    public const string LoggedOutElsewhereText = "We've noticed you have logged out from FB on your another device. Your progress here is restored.";
+    public const string AccountProblemText = "We have encounter problem with your FB account. Your progress is restored. Try login to FB again.";
+    public const string SwitchTitle = "Switch account?";
+    public const string SwitchText = "This account already holds progress. Play it on this device? The progress here stays saved with this device's own account.";
+
     public const int PictureSize = 158;
     private const string NoAvatar = "local=0";
 
@@ -28,10 +38,26 @@ public sealed class FacebookController
 
     public bool Initialized { get; private set; }
 
-    // The access token of the social account, when one signed in.
+    // The access token of the social account, when one signed in. Sent to our server only, never logged.
     public string? accessToken { get; set; }
 
-    public bool IsFacebookLoggedIn => false;
+    // Sends the token as AuthenticationToken rather than AccessToken; the game never sets it.
+    public bool useAuthenticationToken { get; set; }
+
+    // The social user id of the current token; null until a sign-in of this run, and after a failed link.
+    public string? CurrentID => currentID;
+
+    private string? currentID;
+    private string tokenExpirationTime = "";
+    private bool switchAsked;
+
+    public bool IsFacebookLoggedIn => SignIn.CurrentToken != null;
+
+    // A social sign-in or link succeeded; the records of the account logged in to, or none for a link.
+    public event Action<Dictionary<string, UserDataRecord>?>? UserFacebookAuthenticated;
+
+    // The sign-in gave a token.
+    public event Action? LoggedIn;
 
     // Raised with the new social picture (or none).
     public event Action<Sprite?>? FacebookAvatarChanged;
@@ -43,6 +69,10 @@ public sealed class FacebookController
     public event Action? UserAuthenticationError;
 
     private static BackendClient Backend => PlatformServices.Current.Backend;
+
+    private static ISocialSignIn SignIn => PlatformServices.Current.SocialSignIn;
+
+    private static Preferences Prefs => GamePreferences.Current;
 
     // Places the season-pass hooks, once per run.
     public void Initialize()
@@ -188,9 +218,6 @@ public sealed class FacebookController
         SocialData.PremiumNicknameIndex = 0;
         OnAvatarChanged?.Invoke();
     }
-
-    // The social sign-in has no service on this build: it fails at once, on a later frame as any answer does.
-    public void FacebookAuthenticate() => LaterFrames.Call(1, () => UserAuthenticationError?.Invoke());
 
     // The friend requests waiting for this player's answer; null when the call failed or had no result.
     public void GetFriendsRequests(Action<FriendsRequestsList?>? friendsRequests)

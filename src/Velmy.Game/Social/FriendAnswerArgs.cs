@@ -1,6 +1,6 @@
 namespace Velmy.Game.Social;
 
-// The arguments of accepting and of rejecting a friend request (the two have the same fields).
+// The arguments of accepting and of rejecting a friend request, and of removing a friend (the same fields).
 public sealed class FriendAnswerArgs
 {
     public string? playerMasterID { get; set; }

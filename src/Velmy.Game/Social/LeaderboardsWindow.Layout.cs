@@ -104,7 +104,7 @@ public sealed partial class LeaderboardsWindow
         header.SceneObject.SetActive(false);
         var findFriends = UiKit.Centered("FindFriends", list, new Vector2(0, 40), new Vector2(860, 420));
         var hint = UiKit.Label(UiKit.Centered("Hint", findFriends.SceneObject, new Vector2(0, 90), new Vector2(860, 200)),
-            "Play with friends!\nSend your friends your user ID, or add theirs.", 46f, Color.White);
+            "Play with friends!\nSend your friends an invite, or add their user ID.", 46f, Color.White);
         hint.WordWrap = true;
         UiKit.Button(findFriends.SceneObject, "AddFriendButton", new Vector2(0, -100), new Vector2(440, 130), "Add friend", UiKit.GreenButtonSprite, window.AddFriendTabButton);
         window.findFriendsParent = findFriends.SceneObject;
@@ -127,12 +127,13 @@ public sealed partial class LeaderboardsWindow
         window.myIdText.AutoSize = true;
         window.myIdText.FontSizeMin = 24f;
         window.myIdText.FontSizeMax = 40f;
-        UiKit.Button(card.SceneObject, "CopyId", new Vector2(0, -60), new Vector2(420, 120), "Copy my ID", UiKit.BlueButtonSprite, window.CopyInvite);
+        UiKit.Button(card.SceneObject, "CopyId", new Vector2(-215, -60), new Vector2(400, 120), "Copy my ID", UiKit.BlueButtonSprite, window.CopyInvite);
+        UiKit.Button(card.SceneObject, "Invite", new Vector2(215, -60), new Vector2(400, 120), "Invite", UiKit.GreenButtonSprite, window.InviteButton);
 
         var search = UiKit.Centered("Search", add.SceneObject, new Vector2(0, -165), new Vector2(920, 330));
         UiKit.Image(search, UiKit.PanelSprite, new Color(0.99f, 0.96f, 0.9f, 1f)).RaycastTarget = false;
-        UiKit.Label(UiKit.Centered("Prompt", search.SceneObject, new Vector2(0, 110), new Vector2(860, 70)), "Your friend's user ID", 40f, Ink);
-        window.searchFriendInput = TextField(search.SceneObject, new Vector2(0, 20), new Vector2(820, 100));
+        UiKit.Label(UiKit.Centered("Prompt", search.SceneObject, new Vector2(0, 110), new Vector2(860, 70)), "Your friend's user ID or invite link", 40f, Ink);
+        window.searchFriendInput = TextField(search.SceneObject, new Vector2(0, 20), new Vector2(820, 100), characterLimit: 160);
         UiKit.Button(search.SceneObject, "SendRequest", new Vector2(0, -100), new Vector2(420, 120), "Send request", UiKit.GreenButtonSprite, window.SearchFriendsButton);
         add.SceneObject.SetActive(false);
     }
@@ -182,7 +183,7 @@ public sealed partial class LeaderboardsWindow
         bubble.SceneObject.SetActive(false);
     }
 
-    private static Image TabButton(SceneObject parent, string name, Vector2 offset, Vector2 size, string caption, float fontSize, Action onClick, out Label label)
+    internal static Image TabButton(SceneObject parent, string name, Vector2 offset, Vector2 size, string caption, float fontSize, Action onClick, out Label label)
     {
         var rt = UiKit.Centered(name, parent, offset, size);
         var image = UiKit.Image(rt, UiKit.PanelSprite, new Color(0.62f, 0.55f, 0.85f, 1f));
@@ -196,7 +197,7 @@ public sealed partial class LeaderboardsWindow
     }
 
     // The band under the top bar, as wide as the reference screen, its centre the origin of what it holds.
-    private static SceneObject TopBand(SceneObject parent, string name, Vector2 insets)
+    internal static SceneObject TopBand(SceneObject parent, string name, Vector2 insets)
     {
         var band = RectTransform.Create(name, parent);
         band.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -insets.X), new Vector2(BandWidth, HeaderHeight));
@@ -204,7 +205,7 @@ public sealed partial class LeaderboardsWindow
     }
 
     // The band over the bottom bar.
-    private static SceneObject BottomBand(SceneObject parent, string name, Vector2 insets)
+    internal static SceneObject BottomBand(SceneObject parent, string name, Vector2 insets)
     {
         var band = RectTransform.Create(name, parent);
         band.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, insets.Y), new Vector2(BandWidth, FooterHeight));
@@ -252,16 +253,16 @@ public sealed partial class LeaderboardsWindow
         return holder.SceneObject;
     }
 
-    private static InputField TextField(SceneObject parent, Vector2 offset, Vector2 size)
+    internal static InputField TextField(SceneObject parent, Vector2 offset, Vector2 size, string placeholderText = "Type or paste it here", int characterLimit = 32)
     {
         var rt = UiKit.Centered("Input", parent, offset, size);
         UiKit.Image(rt, UiKit.PanelSprite, Color.White);
         var text = UiKit.Label(UiKit.Stretch("Text", rt.SceneObject), "", 44f, Ink);
         text.HorizontalAlignment = HorizontalAlignment.Left;
         text.RectTransform.OffsetMin = new Vector2(28, 0);
-        var placeholder = UiKit.Label(UiKit.Stretch("Placeholder", rt.SceneObject), "Type the ID here", 44f, new Color(0.55f, 0.5f, 0.6f, 1f));
+        var placeholder = UiKit.Label(UiKit.Stretch("Placeholder", rt.SceneObject), placeholderText, 44f, new Color(0.55f, 0.5f, 0.6f, 1f));
         placeholder.HorizontalAlignment = HorizontalAlignment.Left;
         placeholder.RectTransform.OffsetMin = new Vector2(28, 0);
-        return rt.SceneObject.AddComponent(new InputField { TextComponent = text, Placeholder = placeholder, CharacterLimit = 32 });
+        return rt.SceneObject.AddComponent(new InputField { TextComponent = text, Placeholder = placeholder, CharacterLimit = characterLimit });
     }
 }

@@ -621,9 +621,17 @@ public sealed partial class LeaderboardsWindow : Window, IRecyclableScrollRectDa
 
     public void TeamsLegendsButton() => Select(LeaderboardWindowState.TeamsLegends, "teams", "legends");
 
+    // An id sends a request; an invite link (or its code) befriends its sender at once.
     public void SearchFriendsButton()
     {
         string typed = searchFriendInput?.Text.Trim() ?? "";
+        if (FacebookController.InviteCodeOf(typed) is { } code)
+        {
+            ShowLoading();
+            Social.AcceptInvite(code, InviteFeedback);
+            searchFriendInput?.SetTextWithoutNotify("");
+            return;
+        }
         if (typed == Backend.playFabId)
         {
             SocialUtility.ShowErrorPopup(NotYourselfMessage);
@@ -659,6 +667,29 @@ public sealed partial class LeaderboardsWindow : Window, IRecyclableScrollRectDa
                 SocialUtility.ShowErrorPopup("Request cannot be sent");
                 break;
         }
+    }
+
+    public void InviteFeedback(int error)
+    {
+        HideLoading();
+        if (error == 0)
+        {
+            UIManager.Instance?.GetWindow<DialogWindow>()?.Show([new DialogWindowParams
+            {
+                title = FriendInfoTitle,
+                mainText = "Friend added!",
+                leftButtonText = "Continue",
+                disableSecondButton = true,
+            }]);
+            return;
+        }
+        SocialUtility.ShowErrorPopup(error == (int)BackendErrorCode.UsersAlreadyFriends ? "Users already friends" : "Request cannot be sent");
+    }
+
+    public void InviteButton()
+    {
+        AnalyticsManager.Instance.LogCustomEvent("invite", "share");
+        Social.ShareInvite();
     }
 
     public void CopyInvite()

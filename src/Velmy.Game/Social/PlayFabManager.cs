@@ -3,10 +3,12 @@ using System.Text.Json;
 using Velmy.Backend.Protocol;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Flags;
+using Velmy.Game.Core.Services;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy;
 using Velmy.Game.Platform;
 using Velmy.Game.Platform.Backend;
+using Velmy.Game.Social.Teams;
 
 namespace Velmy.Game.Social;
 
@@ -26,6 +28,9 @@ public sealed partial class PlayFabManager : Behaviour
 
     // The player's look on the backend, the social account, the friends' calls.
     public readonly FacebookController facebookController = new();
+
+    // The player's team, the teams on offer and the team boards.
+    public readonly TeamsController teamsController = new();
 
     // The wait before the first later login, doubled after each that fails, up to the longest.
     public const float FirstLaterLoginSeconds = 10f;
@@ -80,6 +85,7 @@ public sealed partial class PlayFabManager : Behaviour
     {
         var manager = new PlayFabManager { lastCheckTime = Clock.UtcNow };
         instance = manager;
+        ServiceLocator.Register<ITeamBoards>(manager.teamsController);
         var owner = new SceneObject("PlayFabManager");
         SceneObject.DontDestroyOnLoad(owner);
         owner.AddComponent(manager);
@@ -98,8 +104,30 @@ public sealed partial class PlayFabManager : Behaviour
         Initialize();
     }
 
-    // The login decision. The social network's login has no stand-in here, so the decision is always the device.
-    public void OnFacebookInitialized() => DefaultAuthenticate();
+    // The login decision: the social account while its sign-in holds a token, the device otherwise.
+    public void OnFacebookInitialized()
+    {
+        if (PlatformServices.Current.SocialSignIn.CurrentToken is { TokenString.Length: > 0 } token)
+        {
+            facebookController.accessToken = token.TokenString;
+            facebookController.PlayFabLoginWithFacebook(null, false, false);
+            return;
+        }
+        DefaultAuthenticate();
+    }
+
+    // A link or a switch logged in without the device login's result sequence.
+    internal void MarkLoggedIn() => IsLoggedIn = true;
+
+    // An invite link opened before the login: its code is sent once the backend login is done.
+    public void AddFriendWhenReady(string ID) => StartRoutine(AcceptInviteWhenLoggedIn(ID));
+
+    private IEnumerator AcceptInviteWhenLoggedIn(string code)
+    {
+        while (!IsLoggedIn)
+            yield return null;
+        facebookController.AcceptInvite(code, _ => { });
+    }
 
     // One device login. A second call while one is under way joins it: overlapping logins (a resume and the
     // 23-hour check in the same frame) send one request and run the continuation once.
@@ -186,22 +214,30 @@ public sealed partial class PlayFabManager : Behaviour
         if (paused)
             return;
         CheckIfShouldRefreshToken();
+        // By the login decision, not the device: a folder switched to a social account's progress must not log in
+        // to the device's own account and upload that progress there.
         if (IsLoggedIn && !Backend.IsClientLoggedIn)
         {
-            DefaultAuthenticate();
+            OnFacebookInitialized();
             AnalyticsManager.Instance.LogCustomEvent("warning_neededToReauthenticatePlayFab", "onBackFromBackground");
         }
         else if (laterLogin is { IsRunning: true })
         {
             // Back after a while without the backend: the waiting login goes now rather than at the end of its wait.
             StopLaterLogin();
-            DefaultAuthenticate();
+            OnFacebookInitialized();
         }
     }
 
     private void ResultCallback(LoginResult result)
     {
         deviceLoginPending = false;
+        OnLoginResult(result);
+    }
+
+    // The result sequence of a start-up login, by device or by the social account.
+    internal void OnLoginResult(LoginResult result)
+    {
         IsLoggedIn = true;
         IsLoginFailing = false;
         laterLogins = 0;
@@ -277,6 +313,8 @@ public sealed partial class PlayFabManager : Behaviour
         }
         facebookController.Initialize();
         GetEntityKey();
+        teamsController.Initialize();
+        teamsController.ListGroups();
         if (facebookController.IsFacebookLoggedIn)
             facebookController.FetchFacebookAvatarUrl(result.PlayFabId, false);
     }

@@ -17,6 +17,7 @@ namespace Velmy.Game.Social;
 [JsonSerializable(typeof(GetFriendsRequestsArgs))]
 [JsonSerializable(typeof(SendFriendsRequestArgs))]
 [JsonSerializable(typeof(FriendAnswerArgs))]
+[JsonSerializable(typeof(InviteArgs))]
 [JsonSerializable(typeof(FriendsRequestsList))]
 [JsonSerializable(typeof(List<TeamLegendsRecord>))]
 [JsonSerializable(typeof(List<TeamLeaderboardEntry>))]

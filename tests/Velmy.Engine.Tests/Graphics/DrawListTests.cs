@@ -104,4 +104,58 @@ public sealed class DrawListTests
         quads.Add(Sheet, Corner(0, 0), Corner(0, 1), Corner(0, 2), Corner(0, 3), Uv, Tint);
         Assert.Throws<InvalidOperationException>(() => quads.Add(Sheet, Corner(1, 0), Corner(1, 1), Corner(1, 2), Corner(1, 3), Uv, Tint));
     }
+    // Three quads of the sheet, the last a square; each case changes one thing in a second such list.
+    private static DrawList Three(Action<DrawList, int>? instead = null, int changed = -1)
+    {
+        var list = new DrawList();
+        for (int q = 0; q < 3; q++)
+        {
+            if (q == changed && instead != null)
+                instead(list, q);
+            else if (q == 2)
+                list.AddRect(Sheet, new Rect(20, 0, 4, 4), Uv, Color.White);
+            else
+                Quad(list, q, Sheet);
+        }
+        return list;
+    }
+
+    private static readonly Dictionary<string, (Func<DrawList> Changed, Rect? Area)> Changes = new()
+    {
+        ["nothing"] = (() => Three(), new Rect(0, 0, 0, 0)),
+        ["a quad moved"] = (() => Three((l, q) => l.AddQuad(Sheet, new(12, 1), new(16, 1), new(16, 5), new(12, 5), Uv, Color.White), 1), new Rect(10, 0, 6, 5)),
+        ["a square changed colour"] = (() => Three((l, _) => l.AddRect(Sheet, new Rect(20, 0, 4, 4), Uv, Color.Black), 2), new Rect(20, 0, 4, 4)),
+        ["a quad of another texture"] = (() => Three((l, q) => Quad(l, q, Texture2D.WhitePixel), 1), null),
+        ["a quad clipped"] = (() => Three((l, q) => { l.PushClip(new Rect(0, 0, 8, 8)); Quad(l, q, Sheet); l.PopClip(); }, 0), null),
+        ["one quad more"] = (() => { var l = Three(); Quad(l, 3, Sheet); return l; }, null),
+    };
+
+    public static TheoryData<string> ChangeNames => [.. Changes.Keys];
+
+    [Theory]
+    [MemberData(nameof(ChangeNames))]
+    public void A_list_tells_where_its_picture_differs_from_the_one_shown_or_that_it_cannot(string change)
+    {
+        var (changed, area) = Changes[change];
+        var shown = Three();
+
+        bool bounded = changed().TryGetChangedArea(shown, out var found);
+
+        Assert.Equal(area != null, bounded);
+        if (area is { } expected)
+            Assert.Equal(expected, found);
+    }
+
+    [Fact]
+    public void A_texture_whose_pixels_changed_since_is_another_picture()
+    {
+        var texture = new Texture2D("changing", 4, 4);
+        var shown = new DrawList();
+        shown.AddRect(texture, new Rect(0, 0, 4, 4), Uv, Color.White);
+        texture.MarkChanged(0, 0, 1, 1);
+        var drawn = new DrawList();
+        drawn.AddRect(texture, new Rect(0, 0, 4, 4), Uv, Color.White);
+
+        Assert.False(drawn.TryGetChangedArea(shown, out _));
+    }
 }

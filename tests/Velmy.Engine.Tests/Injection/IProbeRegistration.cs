@@ -1,5 +1,6 @@
 namespace Velmy.Engine.Tests.Injection;
 
+[RegistrationPoint]
 public interface IProbeRegistration
 {
     string Name { get; }

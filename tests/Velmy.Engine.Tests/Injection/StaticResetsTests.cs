@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Velmy.Engine.Tests.Injection;
 
 public class StaticResetsTests
@@ -19,7 +17,7 @@ public class StaticResetsTests
         resets.Reset(StaticScope.Game);
         // By name Alpha would run first; it declares that it waits for Zulu.
         Assert.Equal(["Mike.level", "Mike.game", "Zulu.game", "Alpha.game"], Ran);
-        Assert.Equal([typeof(Mike), typeof(Mike), typeof(Zulu), typeof(Alpha)], resets.Order(StaticScope.Game).Select(m => m.DeclaringType));
+        Assert.Equal([typeof(Mike), typeof(Mike), typeof(Zulu), typeof(Alpha)], resets.Order(StaticScope.Game).Select(m => m.Type));
     }
 
     [Fact]
@@ -35,12 +33,11 @@ public class StaticResetsTests
     }
 
     // Declarations no order satisfies, each with what the refusal must name.
-    private static readonly Dictionary<string, ((MethodInfo, StaticResetAttribute)[] Declared, string Names)> Refused = new()
+    private static readonly Dictionary<string, (DeclaredMethod<StaticResetAttribute>[] Declared, string Names)> Refused = new()
     {
         ["a circle"] = ([Game(typeof(Alpha), after: typeof(Zulu)), Game(typeof(Zulu), after: typeof(Alpha))], "wait for each other"),
         ["a wait on a type with no reset of the scope"] = ([Game(typeof(Alpha), after: typeof(Mike)), Game(typeof(Zulu))], "Mike, which declares no ResetStatics"),
-        ["a reset under another name"] = ([(Method(typeof(Alpha), nameof(Alpha.Count)), new StaticResetAttribute())], "Alpha.Count must be a static parameterless void"),
-        ["a reset that takes an argument"] = ([(Method(typeof(Odd), nameof(Odd.ResetStatics)), new StaticResetAttribute())], "Odd.ResetStatics must be a static parameterless void"),
+        ["a reset under another name"] = ([new(typeof(Alpha), nameof(Alpha.Count), Alpha.Count, new StaticResetAttribute())], "Alpha.Count must be a static parameterless void"),
     };
 
     public static TheoryData<string> RefusedCases => [.. Refused.Keys];
@@ -54,21 +51,18 @@ public class StaticResetsTests
         Assert.Contains(names, refusal.Message, StringComparison.Ordinal);
     }
 
-    private static (MethodInfo, StaticResetAttribute) Game(Type type, Type? after = null) =>
-        (Method(type, StaticResets.GameReset), new StaticResetAttribute { After = after });
+    private static DeclaredMethod<StaticResetAttribute> Game(Type type, Type? after = null) =>
+        new(type, StaticResets.GameReset, static () => { }, new StaticResetAttribute { After = after });
 
     // What the engine finds in this assembly, among the types given.
-    private static List<(MethodInfo, StaticResetAttribute)> Declared(params Type[] types) =>
+    private static List<DeclaredMethod<StaticResetAttribute>> Declared(params Type[] types) =>
     [
         .. Registrations.StaticMethods<StaticResetAttribute>(typeof(StaticResetsTests).Assembly, StaticResets.LevelReset)
             .Concat(Registrations.StaticMethods<StaticResetAttribute>(typeof(StaticResetsTests).Assembly, StaticResets.GameReset))
-            .Where(d => types.Contains(d.Method.DeclaringType)),
+            .Where(d => types.Contains(d.Type)),
     ];
 
-    private static MethodInfo Method(Type type, string name) =>
-        type.GetMethod(name, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)!;
-
-    private static class Alpha
+    internal static class Alpha
     {
         [StaticReset(After = typeof(Zulu))]
         public static void ResetStatics() => Ran.Add("Alpha.game");
@@ -78,7 +72,7 @@ public class StaticResetsTests
         }
     }
 
-    private static class Mike
+    internal static class Mike
     {
         [StaticReset]
         public static void ResetStatics() => Ran.Add("Mike.game");
@@ -87,16 +81,9 @@ public class StaticResetsTests
         public static void ResetLevelStatics() => Ran.Add("Mike.level");
     }
 
-    private static class Zulu
+    internal static class Zulu
     {
         [StaticReset]
         internal static void ResetStatics() => Ran.Add("Zulu.game");
-    }
-
-    private static class Odd
-    {
-        public static void ResetStatics(int _)
-        {
-        }
     }
 }

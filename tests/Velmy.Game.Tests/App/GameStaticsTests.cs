@@ -28,6 +28,8 @@ public class GameStaticsTests
         ["ItemsOnBoard.<IsMatchable>k__BackingField"] = v => v is Func<Item, bool>,
         ["ItemsOnBoard.<IsItemAlreadyUsed>k__BackingField"] = v => v is Func<ItemTypeID, bool> f && !f(ItemTypeID.Bomb),
         ["PlatformServices.<Current>k__BackingField"] = v => v is PlatformServices,
+        ["InternalAppSettings.<MainMenuControllerName>k__BackingField"] = v => v is "MainMenuCanvas",
+        ["InternalAppSettings.<GameplayMenuControllerName>k__BackingField"] = v => v is "GameplayCanvas",
     };
 
     // Readonly tables: fixed data, or caches that only gain entries a later run would make the same way.
@@ -64,7 +66,7 @@ public class GameStaticsTests
     public void A_type_that_forgets_to_declare_its_reset_is_found_and_one_that_declares_it_is_not()
     {
         var resets = new StaticResets([.. Registrations.StaticMethods<StaticResetAttribute>(typeof(GameStaticsTests).Assembly, StaticResets.GameReset)
-            .Where(d => d.Method.DeclaringType is { } t && (t == typeof(Remembers) || t == typeof(Forgets)))]);
+            .Where(d => d.Type == typeof(Remembers) || d.Type == typeof(Forgets))]);
         Remembers.Picked = 3;
         Remembers.Seen.Add(1);
         Forgets.Picked = 3;
@@ -121,7 +123,7 @@ public class GameStaticsTests
         return faults;
     }
 
-    private static class Remembers
+    internal static class Remembers
     {
         public static readonly List<int> Seen = [];
 
@@ -136,7 +138,7 @@ public class GameStaticsTests
     }
 
     // Its reset was written but never declared, so nothing runs it.
-    private static class Forgets
+    internal static class Forgets
     {
         public static readonly List<int> Seen = [];
 

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Velmy.Game.Darav.Levels;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Obstacles.CrystalBoxObstacle;
 
 namespace Velmy.Game.Tests.Content;
 
@@ -59,6 +61,22 @@ public class ContentCheckTests
         ], faults);
     }
 
+    [Fact]
+    public void An_item_under_an_obstacle_over_several_cells_is_named_and_one_beside_it_is_not()
+    {
+        // Columns top row first: a crystal box (two by two) anchored at the bottom of column 1, a gem in its
+        // cell above and one beside it in column 3.
+        int box = (int)ItemTypeID.CrystalBox;
+        string json = $$$"""
+            {"mainBoardData": [[2, 3, 4], [2, 3, {{{box}}}], [3, 0, 0], [5, 4, 2]],
+             "numberOfGemColors": 4, "moves": 10, "levelGoals": {"CrystalBox": 1}}
+            """;
+
+        var faults = Check(json, "Levels/Level-9.json");
+
+        Assert.Equal(["Levels/Level-9.json: (1, 1): the PinkGem lies under the CrystalBox in (1, 0)"], faults);
+    }
+
     private static List<string> Check(string json, string name)
     {
         var faults = new List<string>();
@@ -87,6 +105,8 @@ public class ContentCheckTests
         foreach (string fault in LevelContentCheck.Faults(level!, items))
             faults.Add($"{name}: {fault}");
         foreach (string fault in LevelContentCheck.StartingMatches(level!, items))
+            faults.Add($"{name}: {fault}");
+        foreach (string fault in LevelContentCheck.CoveredItems(level!))
             faults.Add($"{name}: {fault}");
         return faults;
     }

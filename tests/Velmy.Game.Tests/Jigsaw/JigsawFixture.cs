@@ -45,6 +45,19 @@ internal sealed class JigsawFixture : IDisposable
         return presets;
     }
 
+    /// <summary>The shipped catalogue's text, with a plain picture registered under each of its keys.</summary>
+    public static string ShippedCatalogue(SpriteRegistry sprites)
+    {
+        string json = File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "JigsawPuzzles.json"));
+        var file = System.Text.Json.JsonSerializer.Deserialize(json, JigsawJson.Default.JigsawCatalogueFile)!;
+        foreach (var category in file.categories)
+        {
+            foreach (var puzzle in category.puzzles)
+                sprites.Register(new Sprite(puzzle.picture, new Texture2D(puzzle.picture, 64, 64), new Rect(0, 0, 64, 64), new Vector2(0.5f)));
+        }
+        return json;
+    }
+
     public static PuzzleData Cut(int rows, int columns, int seed = Seed, string puzzleId = "meadow") =>
         PuzzleFactory.FromEdgePresets(rows, columns, Presets(), seed, puzzleId, $"{columns}x{rows}")!;
 

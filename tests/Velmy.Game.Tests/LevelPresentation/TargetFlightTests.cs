@@ -1,5 +1,7 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
+using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Visuals;
 
 namespace Velmy.Game.Tests.LevelPresentation;
 
@@ -79,5 +81,21 @@ public class TargetFlightTests
             Assert.Equal(flight, effect.FlightSeconds, 3);
         game.Host.RunUntil(() => landing.Landed == 1, 2, "the landing");
         Assert.Equal(turn, effect.SceneObject.LocalRotation, 0);
+    }
+
+    // The kinds' own lead-ins as their registrations declare them: a spider springs out and flies in 0.6 s, a can
+    // drops and tips over; a kind that declares none pops up.
+    [Theory]
+    [InlineData(301, 0.6f, 0f)]
+    [InlineData(403, 0f, -90f)]
+    [InlineData(100, 0f, 0f)]
+    public void An_obstacles_goal_item_leaves_its_cell_as_its_kind_declares(int group, float flightSeconds, float turn)
+    {
+        using var game = new GameFixture();
+        var lead = ItemKindRegistry.Current.Facet<TargetVfxLeadIns>().Of((ItemTypeID)group);
+        if (group == 100)
+            Assert.Equal(TargetVfxLeadIn.PopUp, lead);
+        Assert.Equal(flightSeconds, lead.FlightSeconds, 3);
+        Assert.Equal(turn, lead.TurnDegrees, 3);
     }
 }

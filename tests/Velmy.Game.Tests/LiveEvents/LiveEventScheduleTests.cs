@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Events.DiscoRushEvent;
+using Velmy.Game.Events.PuzzleTripEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Tests.Platform.Backend;
 
@@ -91,10 +92,15 @@ public sealed class LiveEventScheduleTests
         {
             string asset = LiveEventSettings.Folder + Path.GetFileNameWithoutExtension(file);
             game.Resources.Files["Config/" + asset] = File.ReadAllText(file);
-            // An event with settings of its own reads into its own record.
-            LiveEventConfig config = Path.GetFileNameWithoutExtension(file) == nameof(Velmy.Game.Events.CrazyCupsEvent.CrazyCups)
-                ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.CrazyCupsEvent.CrazyCupsConfig>(asset)
-                : Velmy.Game.Core.Config.ConfigLoader.Load<LiveEventConfig>(asset);
+            // An event with settings of its own reads them into its own record.
+            string name = Path.GetFileNameWithoutExtension(file);
+            LiveEventConfig config = name == nameof(PuzzleTrip)
+                ? Velmy.Game.Core.Config.ConfigLoader.Load<PuzzleTripConfig>(asset)
+                : name == nameof(Velmy.Game.Events.CrazyCupsEvent.CrazyCups)
+                    ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.CrazyCupsEvent.CrazyCupsConfig>(asset)
+                    : Velmy.Game.Core.Config.ConfigLoader.Load<LiveEventConfig>(asset);
+            if (config is PuzzleTripConfig trip)
+                Assert.Null(trip.Fault());
             ids.Add(config.liveEventId);
             // A band table covers every difficulty the races reach.
             if (config.botsData.pointsRanges.Count > 0)

@@ -53,11 +53,14 @@ public class MenuHudTests
     public void A_page_not_open_yet_shows_its_padlock_and_the_level_it_opens_at()
     {
         using var app = StoreSteps.StartInMenu();
-        var teams = Assert.IsType<ComingPage>(Bar.pages[BottomHud.TeamsPage]);
+        var teams = Assert.IsType<TeamsPage>(Bar.pages[BottomHud.TeamsPage]).teams!;
         var journey = Assert.IsType<ComingPage>(Bar.pages[BottomHud.JourneyPage]);
-        Assert.Equal("Opens at level 21", teams.stateText!.Text);
+        Assert.True(teams.teamsLocked!.ActiveInHierarchy);
+        var labels = new List<Label>();
+        teams.teamsLocked.GetComponentsInChildren(labels, false);
+        Assert.Contains(labels, label => label.Text == "Opens at level 21");
+        Assert.False(teams.listParent!.ActiveInHierarchy);
         Assert.Equal("Coming soon", journey.stateText!.Text);
-        Assert.True(teams.padlock!.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

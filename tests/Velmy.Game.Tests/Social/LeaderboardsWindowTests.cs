@@ -215,17 +215,33 @@ public sealed class LeaderboardsWindowTests
     }
 
     [Fact]
-    public void Without_a_teams_service_the_teams_tab_says_teams_are_unavailable()
+    public void The_teams_tab_orders_the_teams_by_their_members_wins_ties_by_age_with_names_as_typed()
     {
-        using var app = new AppFixture(visibleLevel: 5);
+        using var backend = new InProcessBackend();
+        var ann = BackendBot.Login(backend.Direct, "ann-device", null, "Ann");
+        foreach (var (bot, team) in new[] { (ann, "Alpha"), (BackendBot.Login(backend.Direct, "ben-device", null, "Ben"), "<i>Beta</i>"),
+            (BackendBot.Login(backend.Direct, "cat-device", null, "Cat"), "Gamma") })
+        {
+            bot.Function("CreateTeam", new
+            {
+                groupName = team, name = "x", description = "", logoIndex = 1, country = "", isClosed = false, requiredLevel = 0, daysOfInactivityToMemberRemoval = 30,
+            });
+        }
+        ann.WinLevels(from: 10, wins: 2);
+        using var app = new AppFixture(visibleLevel: 25, backend: backend);
         app.RunUntilScene(GameManager.MenuScene);
         var window = OpenBoards(app);
+        app.Host.RunUntil(app.BackendClient, () => PlayFabManager.Instance.teamsController.TeamsInitialized, 10, "the teams listed");
 
         app.Host.TapUi(window.teamsBkg!);
-        app.Host.Step(0.5);
+        app.Host.RunUntil(app.BackendClient, () => window.currentTeamsList.Count == 3, 10, "the team board");
 
-        Assert.Equal(LeaderboardWindowState.PlayersWorld, window.leaderboardWindowState);
-        Assert.Equal(LeaderboardsWindow.TeamsUnavailableMessage, app.Window<ErrorWindow>()!.errorMessageText!.Text);
+        Assert.Equal(LeaderboardWindowState.TeamsWorld, window.leaderboardWindowState);
+        Assert.Equal([("Alpha", 1, 2), ("<i>Beta</i>", 2, 0), ("Gamma", 3, 0)], window.currentTeamsList.Select(t => (t.Name!, t.Position, t.Score)));
+        var rows = window.teamsRecyclingList!.ActiveCells.Select(c => c.GetComponent<TeamCell>()!).Where(c => c.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Contains(rows, row => row.teamName!.ParsedText == "<i>Beta</i>");
+        // Not in a team: no row is pinned.
+        Assert.False(window.teamCell!.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -253,7 +269,7 @@ public sealed class LeaderboardsWindowTests
         new { Month = "2025-02", Legends = new[] { new { Name = "Dan", Team = "", Position = 0, Score = 120 } } },
     };
 
-    private static LeaderboardsWindow OpenBoards(AppFixture app)
+    internal static LeaderboardsWindow OpenBoards(AppFixture app)
     {
         app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 5, "the menu's popups");
         var bar = BottomHud.Instance!;
@@ -263,7 +279,7 @@ public sealed class LeaderboardsWindowTests
         return window;
     }
 
-    private static T Named<T>(SceneObject under, string name) where T : Component
+    internal static T Named<T>(SceneObject under, string name) where T : Component
     {
         var found = new List<T>();
         under.GetComponentsInChildren(found);
@@ -286,7 +302,7 @@ public sealed class LeaderboardsWindowTests
         app.Host.Step();
     }
 
-    private static List<PlayerCell> ShownCells(LeaderboardsWindow window) =>
+    internal static List<PlayerCell> ShownCells(LeaderboardsWindow window) =>
         [.. window.recyclingList!.ActiveCells.Select(c => c.GetComponent<PlayerCell>()!)];
 
     // The menu's start and play buttons, the level's one winning swipe, and back to the menu.

@@ -4,7 +4,7 @@ using Velmy.Art.Painting;
 
 namespace Velmy.Art.Obstacles.DirtObstacle;
 
-/// <summary>Dirt: its floor tile, its damaged crust and the pebbles and sprouts that sit on it, painted at the board's density on one cell.</summary>
+/// <summary>Dirt: its floor tile, its damaged crust, the pebbles and sprouts that sit on it and its goal icon, painted at the board's density on one cell.</summary>
 internal static class DirtPainter
 {
     public const int Cell = 128;
@@ -22,23 +22,73 @@ internal static class DirtPainter
         yield return new(DirtArt.ObstacleDirt, Cell, Cell, (c, w, h) => DirtCrust(c), ppu, Centre, Page: "dirt");
         yield return new(DirtArt.ObstacleDirtPebbles, Cell / 2, Cell / 2, (c, w, h) => Pebbles(c), ppu, Centre, Page: "dirt");
         yield return new(DirtArt.ObstacleDirtSprout, Cell / 2, Cell / 2, (c, w, h) => Sprout(c), ppu, Centre, Page: "dirt");
+        yield return new(DirtArt.ObstacleDirtGoal, Cell, Cell, (c, w, h) => DirtGoal(c), ppu, Centre, Page: "dirt");
     }
 
-    // A square of packed soil that fills its cell, so neighbouring tiles read as one patch.
+    // A square of tilled soil that fills its cell, so neighbouring tiles read as one patch: a dark sunk rim, then
+    // lumps of earth lit from the top left, so it reads as ground to dig away rather than a floor.
     private static void DirtTile(SKCanvas canvas)
     {
         var square = new SKRect(2, 2, 126, 126);
-        using (var path = PaintKit.RoundRect(square, 10))
-        using (var fill = PaintKit.Radial(new SKPoint(46, 40), 120, [SoilLight, Soil, SoilDark], [0f, 0.55f, 1f]))
-            canvas.DrawPath(path, fill);
-        using var crumb = PaintKit.Fill(PaintKit.WithAlpha(SoilDark, 0.55f));
-        using var light = PaintKit.Fill(PaintKit.WithAlpha(SoilLight, 0.7f));
-        for (int i = 0; i < 26; i++)
+        using (var path = PaintKit.RoundRect(square, 12))
         {
-            // An even scatter that looks random: the plastic-number sequence.
-            float x = 10 + (i * 0.7548777f + 0.3f) % 1f * 108, y = 10 + (i * 0.5698403f + 0.6f) % 1f * 108, r = 1.5f + i * 0.618034f % 1f * 3f;
-            canvas.DrawCircle(x, y, r, i % 3 == 0 ? light : crumb);
+            using (var fill = PaintKit.Radial(new SKPoint(46, 40), 130, [SoilLight, Soil, SoilDark], [0f, 0.5f, 1f]))
+                canvas.DrawPath(path, fill);
+            using var rim = PaintKit.Stroke(PaintKit.WithAlpha(SoilDark, 0.9f), 5f);
+            canvas.DrawPath(path, rim);
         }
+        Clods(canvas, new SKRect(10, 10, 118, 118), 11, 13f);
+        using var crumb = PaintKit.Fill(PaintKit.WithAlpha(SoilDark, 0.6f));
+        for (int i = 0; i < 18; i++)
+        {
+            float x = 10 + (i * 0.7548777f + 0.1f) % 1f * 108, y = 10 + (i * 0.5698403f + 0.8f) % 1f * 108;
+            canvas.DrawCircle(x, y, 1.5f + i * 0.618034f % 1f * 1.5f, crumb);
+        }
+    }
+
+    // Lumps of earth spread evenly over the box (the plastic-number sequence), each a shaded dome with a dark
+    // under-side, the largest near the middle.
+    private static void Clods(SKCanvas canvas, SKRect box, int count, float size)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float x = box.Left + (i * 0.7548777f + 0.3f) % 1f * box.Width, y = box.Top + (i * 0.5698403f + 0.6f) % 1f * box.Height;
+            float r = size * (0.6f + i * 0.618034f % 1f * 0.5f);
+            using var lump = new SKPath();
+            lump.AddOval(new SKRect(x - r, y - r * 0.72f, x + r, y + r * 0.72f));
+            PaintKit.DropShadow(canvas, lump, 0, r * 0.25f, r * 0.2f, 0.45f);
+            using var fill = PaintKit.Radial(new SKPoint(x - r * 0.35f, y - r * 0.4f), r * 1.4f, [PaintKit.Mix(SoilLight, SKColors.White, 0.12f), Soil, SoilDark], [0f, 0.6f, 1f]);
+            canvas.DrawPath(lump, fill);
+        }
+    }
+
+    // The goal icon: a mound of the same soil with a pebble and a sprout, so the goal reads as the dirt on the board.
+    private static void DirtGoal(SKCanvas canvas)
+    {
+        using var mound = new SKPath();
+        mound.MoveTo(10, 104);
+        mound.CubicTo(14, 50, 40, 30, 64, 30);
+        mound.CubicTo(88, 30, 114, 50, 118, 104);
+        mound.CubicTo(100, 114, 28, 114, 10, 104);
+        mound.Close();
+        PaintKit.DropShadow(canvas, mound, 0, 4, 4, 0.45f);
+        using (var fill = PaintKit.Radial(new SKPoint(48, 46), 96, [SoilLight, Soil, SoilDark], [0f, 0.55f, 1f]))
+            canvas.DrawPath(mound, fill);
+        using (var edge = PaintKit.Stroke(SoilDark, 4f))
+            canvas.DrawPath(mound, edge);
+        canvas.Save();
+        canvas.ClipPath(mound, SKClipOperation.Intersect, true);
+        Clods(canvas, new SKRect(22, 48, 106, 100), 7, 11f);
+        canvas.Restore();
+        canvas.Save();
+        canvas.Translate(27, -26);
+        canvas.Scale(1.15f);
+        Sprout(canvas);
+        canvas.Restore();
+        canvas.Save();
+        canvas.Translate(50, 50);
+        Pebbles(canvas);
+        canvas.Restore();
     }
 
     // The crust a hit leaves: cracks through the soil.

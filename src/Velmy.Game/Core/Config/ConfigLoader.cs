@@ -10,15 +10,24 @@ public static class ConfigLoader
 {
     private static readonly LateTypeInfoResolver Generated = new();
 
-    public static readonly JsonSerializerOptions Options = new()
+    public static readonly JsonSerializerOptions Options = CreateOptions();
+
+    private static JsonSerializerOptions CreateOptions()
     {
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        IncludeFields = true,
-        Converters = { new JsonStringEnumConverter(), new Vector3ArrayConverter() },
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(Generated, new ReflectionFallbackResolver("ConfigLoader.GeneratedTypes")),
-    };
+        var options = new JsonSerializerOptions
+        {
+            AllowTrailingCommas = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            IncludeFields = true,
+            Converters = { new Vector3ArrayConverter() },
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(Generated, new ReflectionFallbackResolver("ConfigLoader.GeneratedTypes")),
+        };
+        // Enums by name: the generated readers read theirs so; what reflection reads needs it said here.
+        if (ReflectionFallbackResolver.IsReflectionAllowed)
+            options.Converters.Insert(0, new JsonStringEnumConverter());
+        return options;
+    }
 
     /// <summary>
     /// Serialization code generated for the settings records, used instead of reflection for the types it knows
@@ -44,7 +53,7 @@ public static class ConfigLoader
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options) ?? throw new ConfigException(path, "the file holds null");
+            return JsonSerializer.Deserialize(json, JsonContracts.For<T>(Options)) ?? throw new ConfigException(path, "the file holds null");
         }
         catch (JsonException e)
         {

@@ -88,6 +88,35 @@ public static class LevelContentCheck
         return faults;
     }
 
+    // Items a level file puts under an obstacle over several cells, each named by its cell: the board leaves them out
+    // (the obstacle stands there), so what the file shows is not what is played.
+    public static List<string> CoveredItems(LevelData levelData)
+    {
+        var faults = new List<string>();
+        var registry = ItemKindRegistry.Current;
+        int width = levelData.Width, height = levelData.Height;
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < height; y++)
+            {
+                var big = (ItemTypeID)LevelData.ValueAt(levelData.mainBoardData, x, y);
+                if ((int)big <= 0)
+                    continue;
+                var (w, h) = registry.FootprintOf(big);
+                for (int cx = x; cx < Math.Min(width, x + w); cx++)
+                {
+                    for (int cy = y; cy < Math.Min(height, y + h); cy++)
+                    {
+                        int under = LevelData.ValueAt(levelData.mainBoardData, cx, cy);
+                        if ((cx != x || cy != y) && under > 0)
+                            faults.Add($"{new Vector2Int(cx, cy)}: the {((ItemTypeID)under).Name} lies under the {big.Name} in {new Vector2Int(x, y)}");
+                    }
+                }
+            }
+        }
+        return faults;
+    }
+
     // The gem colour at the cell when a match can take it there, else 0 (off the board, no gem, or under a cover such as honey).
     private static int FreeGem(LevelData levelData, ItemRepository itemRepository, int x, int y)
     {

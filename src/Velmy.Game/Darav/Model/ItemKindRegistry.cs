@@ -24,6 +24,7 @@ public sealed class ItemKindRegistry
     private readonly Dictionary<ItemTypeID, (ItemTypeID Goal, int Count)> goals = new(EnumComparer<ItemTypeID>.Instance);
     private readonly List<(ItemTypeID Kind, ItemTypeID Brought)> broughtInPlay = [];
     private readonly List<(ItemTypeID Goal, ItemTypeID Gem)> goalGems = [];
+    private readonly Dictionary<ItemTypeID, (int Width, int Height)> footprints = new(EnumComparer<ItemTypeID>.Instance);
     private readonly Lock facetsGate = new();
     private readonly Dictionary<Type, object> facets = [];
     private readonly Lock itemTypesGate = new();
@@ -101,6 +102,12 @@ public sealed class ItemKindRegistry
     public void AddGoalGem(ItemTypeID goal, ItemTypeID gem) => goalGems.Add((goal, gem));
 
     public ReadOnlySpan<(ItemTypeID Goal, ItemTypeID Gem)> GoalGems => CollectionsMarshal.AsSpan(goalGems);
+
+    // An item of the kind stands in a fixed rectangle of cells from its anchor up and to the right, so a level file
+    // may place nothing else in that layer there.
+    public void AddFootprint(ItemTypeID kind, int width, int height) => footprints[kind] = (width, height);
+
+    public (int Width, int Height) FootprintOf(ItemTypeID kind) => footprints.TryGetValue(kind, out var size) ? size : (1, 1);
 
     // A table of the item kinds that a feature above the board core keeps (the obstacles' debris, the propellers' aims):
     // its registrations fill it, through the feature's own members on this registry, and the feature reads it back.

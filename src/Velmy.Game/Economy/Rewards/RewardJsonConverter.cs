@@ -13,7 +13,7 @@ public sealed class RewardJsonConverter : JsonConverter<Reward?>
     {
         if (reader.TokenType == JsonTokenType.Null)
             return null;
-        var saved = JsonSerializer.Deserialize<SavedRewardData>(ref reader, options);
+        var saved = JsonSerializer.Deserialize(ref reader, JsonContracts.For<SavedRewardData>(options));
         if (saved == null)
             return null;
         var type = StandardRewardTypes.Find(saved.rewardTypeId);
@@ -34,6 +34,6 @@ public sealed class RewardJsonConverter : JsonConverter<Reward?>
         }
         var registry = StandardRewardTypes.AddTo(new RewardTypeRegistry());
         registry.TryGetRewardTypeId(value.rewardType, out string id);
-        JsonSerializer.Serialize(writer, new SavedRewardData { rewardTypeId = id ?? "", multiplier = value.multiplier, placement = value.placement ?? "" }, options);
+        JsonSerializer.Serialize(writer, new SavedRewardData { rewardTypeId = id ?? "", multiplier = value.multiplier, placement = value.placement ?? "" }, JsonContracts.For<SavedRewardData>(options));
     }
 }

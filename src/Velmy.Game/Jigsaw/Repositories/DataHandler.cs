@@ -5,6 +5,7 @@ public sealed class DataHandler : Behaviour
 {
     public CategoriesRepository categoriesRepository = new();
     public AudioRepository audioRepository = new();
+    public UIRepository uiRepository = new();
 
     public static DataHandler? Instance { get; private set; }
 

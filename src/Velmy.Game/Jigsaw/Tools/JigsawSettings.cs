@@ -45,6 +45,24 @@ public static class JigsawSettings
         public const string SaveFolderPath = "SavedGames";
     }
 
+    /// <summary>The stand-alone screens' fixed values; the controllers' names are set as they are made.</summary>
+    public static class InternalAppSettings
+    {
+        public static string MainMenuControllerName { get; set; } = "MainMenuCanvas";
+
+        public static string GameplayMenuControllerName { get; set; } = "GameplayCanvas";
+
+        /// <summary>Random picks the home tab offers at most.</summary>
+        public const int HomeTabRandomPuzzleCount = 6;
+
+        [StaticReset]
+        internal static void ResetStatics()
+        {
+            MainMenuControllerName = "MainMenuCanvas";
+            GameplayMenuControllerName = "GameplayCanvas";
+        }
+    }
+
     public static class AppSettings
     {
         /// <summary>What an option reads before the player has set it.</summary>

@@ -14,6 +14,7 @@ public sealed class BushRegistration : IItemKindRegistration
     public void Register(ItemKindRegistry registry)
     {
         registry.AddId(ItemTypeID.Bush, "Bush");
+        registry.AddFootprint(ItemTypeID.Bush, Width, Height);
         registry.AddItemTypes(this);
         // A bush leaves grass behind as it goes.
         registry.AddBroughtInPlay(ItemTypeID.Bush, ItemTypeID.Grass);

@@ -12,6 +12,7 @@ public sealed class CrystalBoxRegistration : IItemKindRegistration
     public void Register(ItemKindRegistry registry)
     {
         registry.AddId(ItemTypeID.CrystalBox, "CrystalBox");
+        registry.AddFootprint(ItemTypeID.CrystalBox, Width, Height);
         registry.AddItemTypes(this);
         registry.AddTemplate("CrystalBox", static (parent, type) =>
             BigItemTemplates.Build<CrystalBox, CrystalBoxVisual>(parent, type, Width, Height));

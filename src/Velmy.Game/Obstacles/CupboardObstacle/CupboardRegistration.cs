@@ -12,6 +12,7 @@ public sealed class CupboardRegistration : IItemKindRegistration
     public void Register(ItemKindRegistry registry)
     {
         registry.AddId(ItemTypeID.Cupboard, "Cupboard");
+        registry.AddFootprint(ItemTypeID.Cupboard, Width, Height);
         registry.AddItemTypes(this);
         registry.AddDebris(ItemTypeID.Cupboard, static (debris, at, health) => debris.EmitPlanks(at, health > 0 ? 2 : 10, health > 0 ? 6 : 18));
         registry.AddTemplate("Cupboard", static (parent, type) =>

@@ -17,6 +17,7 @@ public sealed class DynamiteBoxRegistration : IItemKindRegistration
     public void Register(ItemKindRegistry registry)
     {
         registry.AddId(ItemTypeID.DynamiteBox, "DynamiteBox");
+        registry.AddFootprint(ItemTypeID.DynamiteBox, Width, Height);
         registry.AddItemTypes(this);
         registry.AddDebris(ItemTypeID.DynamiteBox, static (debris, at, health) => debris.EmitPlanks(at, health > 0 ? 2 : 10, health > 0 ? 6 : 18));
         registry.AddTemplate("DynamiteBox", static (parent, type) =>

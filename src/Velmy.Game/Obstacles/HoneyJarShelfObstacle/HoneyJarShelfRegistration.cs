@@ -13,6 +13,7 @@ public sealed class HoneyJarShelfRegistration : IItemKindRegistration
     public void Register(ItemKindRegistry registry)
     {
         registry.AddId(ItemTypeID.HoneyJarShelf, "HoneyJarShelf");
+        registry.AddFootprint(ItemTypeID.HoneyJarShelf, Width, Height);
         registry.AddItemTypes(this);
         registry.AddDebris(ItemTypeID.HoneyJarShelf, static (debris, at, _) =>
         {

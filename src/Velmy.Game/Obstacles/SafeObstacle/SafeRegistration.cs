@@ -12,6 +12,7 @@ public sealed class SafeRegistration : IItemKindRegistration
     public void Register(ItemKindRegistry registry)
     {
         registry.AddId(ItemTypeID.Safe, "Safe");
+        registry.AddFootprint(ItemTypeID.Safe, Width, Height);
         registry.AddItemTypes(this);
         registry.AddDebris(ItemTypeID.Safe, static (debris, at, _) => debris.Bolts.Emit(15, at));
         registry.AddTemplate("Safe", static (parent, type) =>

@@ -15,6 +15,7 @@ public sealed class SquirrelHoleRegistration : IItemKindRegistration
     public void Register(ItemKindRegistry registry)
     {
         registry.AddId(ItemTypeID.SquirrelHole, "SquirrelHole");
+        registry.AddFootprint(ItemTypeID.SquirrelHole, Width, Height);
         registry.AddId(ItemTypeID.SquirrelHoleTargetless, "SquirrelHoleTargetless");
         registry.AddItemTypes(this);
         // The hole that is no goal itself counts its three birds in advance; both let birds out.

@@ -1,3 +1,4 @@
+using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
@@ -10,6 +11,7 @@ public sealed class VendingMachineRegistration : IItemKindRegistration
     public void Register(ItemKindRegistry registry)
     {
         registry.AddId(ItemTypeID.VendingMachine, "VendingMachine");
+        registry.AddFootprint(ItemTypeID.VendingMachine, VendingMachine.Width, VendingMachine.Height);
         registry.AddItemTypes(this);
         // A machine on the board is a goal of its eight cans.
         registry.AddGoal(ItemTypeID.VendingMachine, ItemTypeID.VendingMachine, 8);
@@ -19,6 +21,9 @@ public sealed class VendingMachineRegistration : IItemKindRegistration
             debris.Bolts.Emit(14, at);
             debris.Smoke.Emit(8, at);
         });
+        // A can drops out of the slot, growing, then flies tipping over on its side.
+        registry.AddTargetVfxLeadIn(ItemTypeID.VendingMachine, static () =>
+            new TargetVfxLeadIn(0.1f, 0.5f, 0.2f, 0f, 0.2f, -0.7f, Easing.OutQuad, TurnDegrees: -90f, WorldUnits: true));
         registry.AddInstructions(new VendingMachineInstructions());
         registry.AddTemplate("VendingMachine", static (parent, type) => ObstacleParts.WithMatchDamage(ItemTemplates.Build<VendingMachine>(parent, type), type));
     }

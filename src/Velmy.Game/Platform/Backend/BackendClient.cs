@@ -56,6 +56,23 @@ public sealed class BackendClient
             resultCallback(result);
         }, errorCallback);
 
+    // The game's own sign-in service; its token is kept by the caller, never here.
+    public void SocialSignIn(SocialSignInRequest request, Action<SocialSignInResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.SocialSignIn, request, false, resultCallback, errorCallback);
+
+    public void LoginWithFacebook(LoginWithFacebookRequest request, Action<LoginResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call<LoginWithFacebookRequest, LoginResult>(BackendRoutes.LoginWithFacebook, request, false, result =>
+        {
+            SessionTicket = result.SessionTicket;
+            resultCallback(result);
+        }, errorCallback);
+
+    public void LinkFacebookAccount(LinkFacebookAccountRequest request, Action<EmptyResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.LinkFacebookAccount, request, true, resultCallback, errorCallback);
+
+    public void GetFriendsList(GetFriendsListRequest request, Action<GetFriendsListResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.GetFriendsList, request, true, resultCallback, errorCallback);
+
     public void GetEntityToken(Action<EntityTokenResponse> resultCallback, Action<PlayFabError> errorCallback) =>
         Call(BackendRoutes.GetEntityToken, new GetEntityTokenRequest(), true, resultCallback, errorCallback);
 
@@ -125,7 +142,8 @@ public sealed class BackendClient
         }
         lock (inFlightGate)
             inFlight.Add(answer);
-        host.StartRoutine(Deliver(answer, ticket, buffer, resultCallback, errorCallback));
+        // A refusal of a call that carries no ticket (a login, a sign-in) says nothing of the session.
+        host.StartRoutine(Deliver(answer, checkedCall ? ticket : null, buffer, resultCallback, errorCallback));
     }
 
     private async Task<Outcome<TResult>> SendAsync<TResult>(string route, string? ticket, ReadOnlyMemory<byte> body) where TResult : class
@@ -165,7 +183,7 @@ public sealed class BackendClient
         if (outcome.Error is { } error)
         {
             // The backend no longer knows this session: the client is logged out until a new login.
-            if (error.Error is (int)BackendErrorCode.NotAuthenticated or (int)BackendErrorCode.SessionExpired && SessionTicket == ticket)
+            if (error.Error is (int)BackendErrorCode.NotAuthenticated or (int)BackendErrorCode.SessionExpired && ticket != null && SessionTicket == ticket)
                 SessionTicket = null;
             errorCallback(error);
         }
@@ -186,10 +204,10 @@ public sealed class BackendClient
                 // An empty success is the one empty result.
                 if (typeof(TResult) == typeof(EmptyResult) && reply.Body == "{}")
                     return Outcome<TResult>.Succeeded((TResult)(object)EmptyResult.Instance);
-                var result = JsonSerializer.Deserialize<TResult>(reply.Body, ReplyJson);
+                var result = JsonSerializer.Deserialize(reply.Body, JsonContracts.For<TResult>(ReplyJson));
                 return result != null ? Outcome<TResult>.Succeeded(result) : Outcome<TResult>.Failed(Malformed(reply.Status));
             }
-            var error = JsonSerializer.Deserialize<PlayFabError>(reply.Body, ReplyJson);
+            var error = JsonSerializer.Deserialize(reply.Body, JsonContracts.For<PlayFabError>(ReplyJson));
             if (error is { Error: > 0 })
                 return Outcome<TResult>.Failed(error with { HttpCode = reply.Status });
         }

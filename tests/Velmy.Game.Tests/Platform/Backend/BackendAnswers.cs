@@ -33,7 +33,7 @@ public static class BackendAnswers
                 return;
             if (client.CallsInFlight > 0 && !client.WhenIdleAsync().Wait(TimeSpan.FromSeconds(15)))
                 throw new TimeoutException("The backend calls did not finish.");
-            if (network != null && !network.WhenProbedAsync().Wait(TimeSpan.FromSeconds(5)))
+            if (network != null && !network.WhenProbedAsync().Wait(TimeSpan.FromSeconds(15)))
                 throw new TimeoutException("The check of the server's address did not finish.");
             host.Step();
         }

@@ -15,9 +15,12 @@ public sealed class BackendBot
         this.server = server;
         ticket = login.SessionTicket;
         PlayerId = login.PlayFabId;
+        TitlePlayerId = login.EntityToken.Entity.Id;
     }
 
     public string PlayerId { get; }
+
+    public string TitlePlayerId { get; }
 
     public static BackendBot Login(IBackendTransport server, string deviceId, string? country = null, string? name = null)
     {
@@ -40,6 +43,11 @@ public sealed class BackendBot
         Call<GetLeaderboardResult>(BackendRoutes.GetLeaderboard, new GetLeaderboardRequest { StatisticName = board, MaxResultsCount = 50 });
 
     public T Call<T>(string route, object body) => Read<T>(Post(server, route, ticket, body));
+
+    // A server function's result (a JSON null when it answered without one); a refusal throws with its code.
+    public JsonElement Function(string name, object args) =>
+        Call<ExecuteFunctionResult>(BackendRoutes.ExecuteFunction, new ExecuteFunctionRequest { FunctionName = name, FunctionParameter = JsonSerializer.SerializeToElement(args) })
+            .FunctionResult ?? JsonDocument.Parse("null").RootElement;
 
     private static BackendReply Post(IBackendTransport server, string route, string? ticket, object body) =>
         server.PostAsync(route, ticket, JsonSerializer.Serialize(body, body.GetType(), BackendJson.Options), CancellationToken.None).GetAwaiter().GetResult();

@@ -1,0 +1,6 @@
+namespace Velmy.Backend.Protocol;
+
+public sealed record GetFriendsListRequest
+{
+    public PlayerProfileViewConstraints? ProfileConstraints { get; init; }
+}

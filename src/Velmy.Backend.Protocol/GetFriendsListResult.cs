@@ -1,0 +1,6 @@
+namespace Velmy.Backend.Protocol;
+
+public sealed record GetFriendsListResult
+{
+    public List<FriendInfo> Friends { get; init; } = [];
+}

@@ -1,0 +1,6 @@
+namespace Velmy.Backend.Functions;
+
+public sealed record GetFriendsRequestsArgs
+{
+    public string? playerMasterID { get; init; }
+}

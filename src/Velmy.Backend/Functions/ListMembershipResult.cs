@@ -1,0 +1,3 @@
+namespace Velmy.Backend.Functions;
+
+public sealed record ListMembershipResult(List<MembershipRecord> Groups);

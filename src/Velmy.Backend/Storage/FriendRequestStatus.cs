@@ -1,0 +1,9 @@
+namespace Velmy.Backend.Storage;
+
+public enum FriendRequestStatus
+{
+    Sent,
+    AlreadyFriends,
+    AlreadySent,
+    NoSuchPlayer,
+}

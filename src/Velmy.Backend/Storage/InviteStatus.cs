@@ -1,0 +1,9 @@
+namespace Velmy.Backend.Storage;
+
+public enum InviteStatus
+{
+    Befriended,
+    AlreadyFriends,
+    OwnInvite,
+    Unknown,
+}

@@ -1,0 +1,3 @@
+namespace Velmy.Backend.Storage;
+
+public sealed record StoredFriendRequest(string SenderId, string? Name, string? AvatarUrl, int FrameIndex);

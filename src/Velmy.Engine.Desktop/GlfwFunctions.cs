@@ -1,0 +1,142 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Velmy.Engine.Desktop;
+
+/// <summary>
+/// The GLFW functions raylib leaves out of its own interface: raylib links GLFW in without exporting it, so each is
+/// found by its symbol in the library file, beside one raylib does export. Where that cannot be done (another
+/// platform, a stripped library) the addresses are 0 and <see cref="GlfwFunctions.Addresses.Reason"/> says why.
+/// </summary>
+internal static class GlfwFunctions
+{
+    private const string LibraryName = "raylib";
+    private const string AnchorSymbol = "GetWindowHandle";
+    private static readonly string[] Symbols = [AnchorSymbol, "glfwSetMouseButtonCallback", "glfwSetWindowRefreshCallback", "glfwWaitEventsTimeout", "glfwPostEmptyEvent"];
+
+    private static Task<Addresses>? lookup;
+
+    /// <summary>
+    /// Starts reading the library file's symbols on the thread pool (some milliseconds), so they are found while the
+    /// window opens; <see cref="Found"/> waits for it.
+    /// </summary>
+    public static void BeginLookup() => lookup ??= Task.Run(Find);
+
+    public static Addresses Found => (lookup ??= Task.FromResult(Find())).GetAwaiter().GetResult();
+
+    internal readonly record struct Addresses(nint SetMouseButtonCallback, nint SetWindowRefreshCallback, nint WaitEventsTimeout, nint PostEmptyEvent, string? Reason);
+
+    private static Addresses Find()
+    {
+        try
+        {
+            if (!OperatingSystem.IsLinux())
+                return Missing("GLFW's functions are read from the library file on Linux only");
+            nint library = NativeLibrary.Load(LibraryName, typeof(Raylib).Assembly, null);
+            nint anchor = NativeLibrary.GetExport(library, AnchorSymbol);
+            string? file = MappedFileOf(anchor);
+            if (file == null)
+                return Missing("the library file was not found");
+            var symbols = ElfFunctionSymbols.Read(file, Symbols);
+            if (!symbols.TryGetValue(AnchorSymbol, out ulong anchorValue))
+                return Missing($"'{file}' has no symbol table");
+            nint At(int i) => symbols.TryGetValue(Symbols[i], out ulong value) ? anchor - (nint)anchorValue + (nint)value : 0;
+            return new Addresses(At(1), At(2), At(3), At(4), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or InvalidDataException)
+        {
+            return Missing(e.Message);
+        }
+    }
+
+    private static Addresses Missing(string reason) => new(0, 0, 0, 0, reason);
+
+    /// <summary>The file mapped at <paramref name="address"/> in this process, from /proc/self/maps.</summary>
+    private static string? MappedFileOf(nint address)
+    {
+        ulong at = (ulong)address;
+        foreach (var line in File.ReadLines("/proc/self/maps"))
+        {
+            // "start-end perms offset dev inode path"
+            int dash = line.IndexOf('-');
+            int space = line.IndexOf(' ');
+            if (dash < 0 || space < dash)
+                continue;
+            if (!ulong.TryParse(line.AsSpan(0, dash), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong start)
+                || !ulong.TryParse(line.AsSpan(dash + 1, space - dash - 1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong end))
+                continue;
+            if (at < start || at >= end)
+                continue;
+            int slash = line.IndexOf('/');
+            return slash < 0 ? null : line[slash..];
+        }
+        return null;
+    }
+
+    /// <summary>Function symbols of a 64-bit little-endian ELF file's full symbol table.</summary>
+    private static class ElfFunctionSymbols
+    {
+        private const int SymbolTableType = 2;
+        private const int FunctionType = 2;
+
+        public static Dictionary<string, ulong> Read(string path, params string[] names)
+        {
+            var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
+            var wanted = new byte[names.Length][];
+            for (int i = 0; i < names.Length; i++)
+                wanted[i] = System.Text.Encoding.ASCII.GetBytes(names[i]);
+            byte[] elf = File.ReadAllBytes(path);
+            var span = elf.AsSpan();
+            // Magic, 64-bit class, little-endian.
+            if (elf.Length < 64 || span[0] != 0x7f || span[1] != (byte)'E' || span[2] != (byte)'L' || span[3] != (byte)'F' || span[4] != 2 || span[5] != 1)
+                throw new InvalidDataException($"'{path}' is not a 64-bit little-endian ELF file");
+            long sectionsAt = (long)BinaryPrimitives.ReadUInt64LittleEndian(span[0x28..]);
+            int sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3A..]);
+            int sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3C..]);
+            for (int s = 0; s < sectionCount; s++)
+            {
+                var section = Slice(span, sectionsAt + (long)s * sectionSize, 64);
+                if (BinaryPrimitives.ReadUInt32LittleEndian(section[4..]) != SymbolTableType)
+                    continue;
+                long offset = (long)BinaryPrimitives.ReadUInt64LittleEndian(section[0x18..]);
+                long size = (long)BinaryPrimitives.ReadUInt64LittleEndian(section[0x20..]);
+                int link = (int)BinaryPrimitives.ReadUInt32LittleEndian(section[0x28..]);
+                long entrySize = (long)BinaryPrimitives.ReadUInt64LittleEndian(section[0x38..]);
+                if (entrySize < 24 || link >= sectionCount)
+                    continue;
+                var strings = Slice(span, sectionsAt + (long)link * sectionSize, 64);
+                long stringsAt = (long)BinaryPrimitives.ReadUInt64LittleEndian(strings[0x18..]);
+                long stringsSize = (long)BinaryPrimitives.ReadUInt64LittleEndian(strings[0x20..]);
+                var table = Slice(span, stringsAt, stringsSize);
+                for (long e = 0; e + entrySize <= size; e += entrySize)
+                {
+                    var symbol = Slice(span, offset + e, 24);
+                    if ((symbol[4] & 0xf) != FunctionType)
+                        continue;
+                    int nameAt = (int)BinaryPrimitives.ReadUInt32LittleEndian(symbol);
+                    if (nameAt >= table.Length)
+                        continue;
+                    var name = table[nameAt..];
+                    int end = name.IndexOf((byte)0);
+                    if (end < 0)
+                        continue;
+                    for (int i = 0; i < wanted.Length; i++)
+                    {
+                        if (name[..end].SequenceEqual(wanted[i]))
+                            found[names[i]] = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
+                    }
+                }
+            }
+            return found;
+        }
+
+        private static ReadOnlySpan<byte> Slice(ReadOnlySpan<byte> span, long start, long length)
+        {
+            if (start < 0 || length < 0 || start + length > span.Length)
+                throw new InvalidDataException("the ELF file is cut short");
+            return span.Slice((int)start, (int)length);
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Velmy.Game.Social.Teams;
+
+public sealed record GetTeamLeaderboardsArgs(int resultsAmount, string? playerTeamId);
