@@ -27,8 +27,14 @@ public sealed class PiggyBankManager
     // The state when no player record is loaded yet.
     private PiggyBankSave? detached;
 
-    // The menu's bank button, while the menu shows one.
-    public static event Action? Changed;
+    // The menu's bank button, while the menu shows one. In a list, as the game's other static events.
+    public static event Action? Changed
+    {
+        add => changed.Add(value);
+        remove => changed.Remove(value);
+    }
+
+    private static readonly Handlers changed = new();
 
     public int StageIndex => State.stageIndex;
 
@@ -50,7 +56,7 @@ public sealed class PiggyBankManager
     internal static void ResetStatics()
     {
         instance = null;
-        Changed = null;
+        changed.Clear();
     }
 
     public void RefreshPiggyBank()
@@ -58,15 +64,16 @@ public sealed class PiggyBankManager
         detached = null;
         if (PlayerInventory.Instance?.PlayerData is { } player && player.piggyBank == null)
             player.piggyBank = FromKeys();
-        Changed?.Invoke();
+        changed.Raise();
     }
 
+    // A build without stages has no bank.
     public bool IsPiggyBankAvailable() =>
-        (PlayerInventory.Instance?.PlayerData.encryptedVisibleCurrentLevel ?? 0) > config.GetUserLevelAvailability();
+        config.GetStagesCount() > 0 && (PlayerInventory.Instance?.PlayerData.encryptedVisibleCurrentLevel ?? 0) > config.GetUserLevelAvailability();
 
     public PiggyBankStage GetCurrentStage() => config.GetStage(State.stageIndex);
 
-    public bool IsCapped() => State.coins >= GetCurrentStage().capBreakPoint;
+    public bool IsCapped() => config.GetStagesCount() > 0 && State.coins >= GetCurrentStage().capBreakPoint;
 
     public float GetCurrentProgress()
     {
@@ -98,6 +105,8 @@ public sealed class PiggyBankManager
     // Each popup once per stage: the capped one when full, else the half one from the middle point.
     public bool ShouldShowPopup(int currentLevel)
     {
+        if (config.GetStagesCount() == 0)
+            return false;
         var state = State;
         var stage = GetCurrentStage();
         if (state.coins >= stage.capBreakPoint)
@@ -182,7 +191,7 @@ public sealed class PiggyBankManager
         SavingSystem.Save(CurrentRewardAmountKey, state.coins);
         SavingSystem.Save(WasPopupShownForHalfKey, state.halfPopupShown);
         SavingSystem.Save(WasPopupShownForCappedKey, state.cappedPopupShown);
-        Changed?.Invoke();
+        changed.Raise();
     }
 
     private PiggyBankSave FromKeys()

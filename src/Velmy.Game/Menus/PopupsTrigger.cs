@@ -31,6 +31,9 @@ public sealed class PopupsTrigger : Behaviour
     private UIManager? manager;
     private bool anyOfferQueued;
 
+    [StaticReset]
+    internal static void ResetStatics() => rules = null;
+
     private static IReadOnlyList<IMenuPopupRule> Rules => rules ??= [.. Registrations.Of<IMenuPopupRule>(typeof(IMenuPopupRule).Assembly).OrderBy(r => r.Order)];
 
     private bool FirstVisit => currentSession?.IsFirstTimeOpeningMenuScene ?? true;

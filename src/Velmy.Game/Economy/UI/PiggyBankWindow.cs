@@ -72,7 +72,7 @@ public sealed class PiggyBankWindow : Window
         var full = window.cappedElementsParent = UiKit.Centered("Capped", p, new Vector2(0, -150), new Vector2(800, 500)).SceneObject;
         var stages = UiKit.Centered("Stages", full, new Vector2(0, 190), new Vector2(720, 70)).SceneObject;
         window.currentCappedStage = StoreUi.Text(stages, "Current", new Vector2(-200, 0), new Vector2(300, 70), "", 46f, StoreUi.Brown);
-        var arrow = StoreUi.Text(stages, "Arrow", Vector2.Zero, new Vector2(100, 70), "→", 52f, StoreUi.Brown);
+        var arrow = StoreUi.Text(stages, "Arrow", Vector2.Zero, new Vector2(100, 70), ">", 52f, StoreUi.Brown);
         window.nextStage = StoreUi.Text(stages, "Next", new Vector2(200, 0), new Vector2(300, 70), "", 46f, StoreUi.Brown);
         window.elementsToDisableWhenCappedOnMaximumLevel = [arrow.SceneObject, window.nextStage.SceneObject];
         window.cappedProgressText = StoreUi.Text(full, "Progress", new Vector2(0, 100), new Vector2(600, 80), "", 58f, StoreUi.Brown);
