@@ -48,6 +48,21 @@ public sealed partial class AnalyticsManager
 
     public void LogJourneyInfoOpen() => SendLevelIndexAndJourneyPoints("af_journeyInfo_open");
 
+    public void LogStoryView(string storyNumber) =>
+        SendAppsflyerEvent("af_storyView", new EventData(2)
+        {
+            { "level", GetVisibleLevelInCorrectFormat(false) },
+            { "storyNumber", storyNumber },
+        });
+
+    public void LogStoryBitButtonClicked(string button, string storyNumber) =>
+        SendAppsflyerEvent("af_storyBit_buttonClick", new EventData(3)
+        {
+            { "level", GetVisibleLevelInCorrectFormat(false) },
+            { "button", button },
+            { "storyNumber", storyNumber },
+        });
+
     public void LogWhatsNewOpen() => SendLevelIndexAndJourneyPoints("af_whatsNew_open");
 
     public void LogWhatsNewButtonClick(string placement) =>

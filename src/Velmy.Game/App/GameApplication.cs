@@ -104,6 +104,14 @@ public sealed class GameApplication : IDisposable
             AppSessions.Begin();
         if (AudioManager.Instance == null)
             new SceneObject("AudioManager").AddComponent(new AudioManager { Settings = audioSettings });
+        // One journey for the run: it counts the wins of every level and saves its points with them.
+        if (JourneyController.Instance == null && GlobalInstaller.levelCompleteData is { } levelResult)
+        {
+            new JourneyController
+            {
+                journeyConfig = GlobalInstaller.backgroundReference?.addressablesConfig.journeyConfig ?? new JourneyConfig(),
+            }.Start(levelResult);
+        }
         if (ItemPool.Instance == null)
             new SceneObject("ItemPool").AddComponent(new ItemPool { itemRepository = itemRepository });
         if (RemoteTextureCache.Instance == null && SavingSystem.IsSet)
@@ -177,7 +185,7 @@ public sealed class GameApplication : IDisposable
         var canvas = UiKit.CreateCanvas("MenuCanvas", 0);
         var root = canvas.SceneObject;
         AddBackground(root);
-        var menu = MenuScreen.Build(root);
+        var menu = MenuScreen.Build(root, Addressables);
         var manager = CreateManager(root, CanvasType.MENU, (managerObject, m) =>
             {
                 // The start button pops in once the menu's popups are done.
@@ -195,6 +203,7 @@ public sealed class GameApplication : IDisposable
             menuWindows ??=
             [
                 WindowTemplate.Of("PlayWindow", p => PlayWindow.Build(p, itemRepository)),
+                WindowTemplate.Of("StoryWindow", p => StoryWindow.Build(p, GlobalInstaller.backgroundReference?.addressablesConfig.storyConfig ?? new StoryConfig())),
                 WindowTemplate.Of("SettingsWindow", SettingsWindow.Build),
                 WindowTemplate.Of("ConsentFormWindow", ConsentFormWindow.Build),
                 WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),

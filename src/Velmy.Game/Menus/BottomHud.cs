@@ -221,12 +221,21 @@ public sealed class BottomHud : Behaviour, IBottomBar
         if (hudBlocked || currentButton == livesButton)
             return;
         Go(JourneyPage, true, hideFirst: false);
+        ShowJourney();
     }
 
     public void ForceJourneyTab()
     {
         tabPager?.SnapTo(JourneyPage, false);
         ActivateNewTab(livesButton);
+        ShowJourney();
+    }
+
+    // Every press of the tab plays the points won since the last visit.
+    private void ShowJourney()
+    {
+        if (pages.Length > JourneyPage && pages[JourneyPage] is Menus.JourneyPage journey)
+            journey.Show();
     }
 
     public void ForceHomeTab() => ActivateNewTab(homeButton);

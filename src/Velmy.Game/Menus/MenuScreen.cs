@@ -2,13 +2,12 @@ using Velmy.Game.Core.UI;
 
 namespace Velmy.Game.Menus;
 
-// The menu as the player sees it: the pager of the five pages under the top and bottom bars. The home, leaderboards
-// and teams pages have their content; the others show what opens there and when.
+// The menu as the player sees it: the pager of the five pages under the top and bottom bars. The home, leaderboards,
+// teams and journey pages have their content; the others show what opens there and when.
 public sealed class MenuScreen
 {
     // The levels the features of the pages open at, until each brings its own rule.
     public const int CollectionLevel = 30;
-    public const int JourneyLevel = 5;
 
     public required TopHud Top { get; init; }
 
@@ -25,7 +24,7 @@ public sealed class MenuScreen
 
     public StartButton StartButton => Home.startButton!;
 
-    public static MenuScreen Build(SceneObject canvas)
+    public static MenuScreen Build(SceneObject canvas, AddressableAssets? pictures = null)
     {
         var view = UiKit.Stretch("Pager", canvas);
         // Drags anywhere between the bars move the pages.
@@ -34,13 +33,14 @@ public sealed class MenuScreen
         var home = HomePage.Build(content.SceneObject);
         var leaderboards = LeaderboardsPage.Build(content.SceneObject);
         var teams = TeamsPage.Build(content.SceneObject);
+        var journey = JourneyPage.Build(content.SceneObject, pictures);
         MenuPage[] pages =
         [
             ComingPage.Build(content.SceneObject, "Collection", MenuArt.TabCollection, CollectionLevel),
             leaderboards,
             home,
             teams,
-            ComingPage.Build(content.SceneObject, "Journey", MenuArt.TabJourney, JourneyLevel),
+            journey,
         ];
         // Some pages were made first; the pager orders pages by their place, set lowest first so none moves another.
         for (int page = 0; page < pages.Length; page++)
@@ -56,6 +56,6 @@ public sealed class MenuScreen
                 bottom.MarkComing(page);
         }
         home.startButton!.tutorialFade = StartButton.BuildTutorialFade(bottom.SceneObject);
-        return new MenuScreen { Top = top, Bottom = bottom, Pager = pager, Home = home, Pages = pages, Windows = [.. pages, leaderboards.board!, teams.teams!] };
+        return new MenuScreen { Top = top, Bottom = bottom, Pager = pager, Home = home, Pages = pages, Windows = [.. pages, leaderboards.board!, teams.teams!, journey.infoWindow!] };
     }
 }

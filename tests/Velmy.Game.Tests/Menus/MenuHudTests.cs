@@ -54,13 +54,12 @@ public class MenuHudTests
     {
         using var app = StoreSteps.StartInMenu();
         var teams = Assert.IsType<TeamsPage>(Bar.pages[BottomHud.TeamsPage]).teams!;
-        var journey = Assert.IsType<ComingPage>(Bar.pages[BottomHud.JourneyPage]);
+        Assert.IsType<JourneyPage>(Bar.pages[BottomHud.JourneyPage]);
         Assert.True(teams.teamsLocked!.ActiveInHierarchy);
         var labels = new List<Label>();
         teams.teamsLocked.GetComponentsInChildren(labels, false);
         Assert.Contains(labels, label => label.Text == "Opens at level 21");
         Assert.False(teams.listParent!.ActiveInHierarchy);
-        Assert.Equal("Coming soon", journey.stateText!.Text);
     }
 
     [Fact]

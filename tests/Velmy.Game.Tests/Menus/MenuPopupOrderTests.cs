@@ -118,7 +118,7 @@ public class MenuPopupOrderTests
     [InlineData(JourneyCellType.Reward, 25, 24, true)]
     [InlineData(JourneyCellType.Story, 25, 24, true)]
     // A plain cell at the points has nothing to take: the queue must not wait on it.
-    [InlineData(JourneyCellType.Level, 25, 24, false)]
+    [InlineData(JourneyCellType.Progress, 25, 24, false)]
     // The seen points caught up: nothing left to show.
     [InlineData(JourneyCellType.Reward, 25, 25, false)]
     // The map always shows at least the last point.

@@ -13,14 +13,14 @@ public sealed class BackgroundTests
 
     private const string Journey = """
         { "journeyData": [
-          { "cellType": "Story", "requiredPoints": 5 }, { "cellType": "Level", "requiredPoints": 8 },
+          { "cellType": "Story", "requiredPoints": 5 }, { "cellType": "Progress", "requiredPoints": 8 },
           { "cellType": "Story", "requiredPoints": 10 }, { "cellType": "Story", "requiredPoints": 20 } ] }
         """;
 
     private static readonly JourneyCellData[] Cells =
     [
         new() { cellType = JourneyCellType.Story, requiredPoints = 5 },
-        new() { cellType = JourneyCellType.Level, requiredPoints = 8 },
+        new() { cellType = JourneyCellType.Progress, requiredPoints = 8 },
         new() { cellType = JourneyCellType.Story, requiredPoints = 10 },
         new() { cellType = JourneyCellType.Story, requiredPoints = 20 },
     ];
