@@ -149,7 +149,8 @@ public sealed class PiggyBankMenuButton : Behaviour
         sequence = Tweens.Sequence()
             .AppendInterval(3f)
             .Append(coin.TweenScale(0f, 0.01f))
-            .Append(pigTransform.SceneObject.TweenShakeRotation(0.5f, 5f, 10))
+            // A punch, not a shake: a shake draws on the engine random, which the board shares.
+            .Append(pigTransform.SceneObject.TweenPunchRotation(-5f, 0.5f, 10))
             .Append(coinTransform.TweenAnchoredPositionY(70f, 0.01f))
             .Append(coin.TweenScale(0.4f, 0.5f).SetEase(Easing.OutBounce))
             .AppendInterval(0.7f)
