@@ -671,6 +671,20 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
             { "coinsBalance", CommonParameters.CoinsBalance },
         });
 
+    public void LogPiggyBankOpen(string placement) =>
+        SendAppsflyerEvent("af_piggyBank-open", new EventData(2)
+        {
+            { "level", GetVisibleLevelInCorrectFormat(false) },
+            { "placement", placement },
+        });
+
+    public void LogPiggyBankClaim(int stage, int coinsCollected) =>
+        SendAppsflyerEvent("af_piggyBank-claim", new EventData(2)
+        {
+            { "stage", stage.ToString(CultureInfo.InvariantCulture) },
+            { "coinsCollected", coinsCollected.ToString(CultureInfo.InvariantCulture) },
+        });
+
     public void LogOutOfCoins(string placement) =>
         SendAppsflyerEvent("af_out_of_coins", new EventData(4)
         {

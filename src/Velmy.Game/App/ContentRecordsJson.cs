@@ -41,6 +41,7 @@ namespace Velmy.Game.App;
 [JsonSerializable(typeof(WeeklyOffersConfig))]
 [JsonSerializable(typeof(EndlessTreasureConfig))]
 [JsonSerializable(typeof(HikeDealController))]
+[JsonSerializable(typeof(PiggyBankConfig))]
 [JsonSerializable(typeof(PlayerInventoryConfig))]
 [JsonSerializable(typeof(PowerUpsConfig))]
 [JsonSerializable(typeof(AvatarsConfig))]

@@ -289,6 +289,7 @@ public sealed class GameApplication : IDisposable
         WindowTemplate.Of("NotEnoughCoinsWindow", NotEnoughCoinsWindow.Build),
         WindowTemplate.Of("RewardWindow", RewardWindow.Build),
         WindowTemplate.Of("BoosterShopWindow", BoosterShopWindow.Build),
+        WindowTemplate.Of("PiggyBankWindow", PiggyBankWindow.Build),
     ];
 
     // The journey's background, swapped in when the scene starts.

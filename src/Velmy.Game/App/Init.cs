@@ -314,6 +314,8 @@ public sealed class Init : Behaviour, IStartupRetry
             store.weeklyOffersConfig = LoadOptional<WeeklyOffersConfig>(resources, WeeklyOffersConfig.AssetName) ?? store.weeklyOffersConfig;
             store.endlessTreasureConfig = LoadOptional<EndlessTreasureConfig>(resources, EndlessTreasureConfig.EndlessAssetName) ?? store.endlessTreasureConfig;
             store.jungleTreasureConfig = LoadOptional<EndlessTreasureConfig>(resources, EndlessTreasureConfig.JungleAssetName) ?? store.jungleTreasureConfig;
+            if (LoadOptional<PiggyBankConfig>(resources, PiggyBankConfig.AssetName) is { } piggyBank)
+                PiggyBankManager.Instance.config = piggyBank;
             if (LoadOptional<HikeDealController>(resources, HikeDealController.AssetName) is { } hikeDeal)
                 HikeDealController.Instance = hikeDeal;
         }

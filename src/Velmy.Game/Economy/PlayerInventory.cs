@@ -277,6 +277,8 @@ public sealed class PlayerInventory : IPlayerInventory, IDataSaver
 
     // ---- a won level ----
 
+    public int TryAddPiggyBankCoins() => PiggyBankManager.Instance.TryAddAndGetAmountOfCoins();
+
     public void OnLevelCompleted(LevelData levelData, bool isFirstTimeWin)
     {
         var player = PlayerData;

@@ -16,6 +16,7 @@ public sealed class HomePage : MenuPage
     public RectTransform? mascot;
     public EventButtons? eventButtons;
     public ExtraRewardsIndicator? extraRewardsIndicator;
+    public PiggyBankMenuButton? piggyBankButton;
 
     private int mascotDimensions = -1;
 
@@ -38,6 +39,10 @@ public sealed class HomePage : MenuPage
         StoreUi.Icon(mascot, "mascot_mirrel");
         page.startButton = StartButton.Build(rt.SceneObject);
         page.eventButtons = EventButtons.Build(rt.SceneObject);
+        // Beside the start button, on the left, where it never covers the name or the events.
+        page.piggyBankButton = PiggyBankMenuButton.Build(rt.SceneObject);
+        page.piggyBankButton.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f),
+            new Vector2(150, StartButton.Bottom + StartButton.Size.Y + 40), PiggyBankMenuButton.Size);
         // The double-rewards badge under the top bar's left end, only while its timer runs.
         var extra = ExtraRewardsIndicator.Build(rt.SceneObject, Vector2.Zero).GetComponent<RectTransform>()!;
         extra.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), new Vector2(150, -(TopHud.Height + 150)), extra.SizeDelta);

@@ -31,6 +31,9 @@ public sealed class PopupsTrigger : Behaviour
     private UIManager? manager;
     private bool anyOfferQueued;
 
+    [StaticReset]
+    internal static void ResetStatics() => rules = null;
+
     private static IReadOnlyList<IMenuPopupRule> Rules => rules ??= [.. Registrations.Of<IMenuPopupRule>(typeof(IMenuPopupRule).Assembly).OrderBy(r => r.Order)];
 
     private bool FirstVisit => currentSession?.IsFirstTimeOpeningMenuScene ?? true;
@@ -145,9 +148,15 @@ public sealed class PopupsTrigger : Behaviour
     }
 
     // The buttons follow their events from here on, so the steps below see what each has to show.
-    private static void InitializeEventButtons() => EventButtons?.InitializeEventButtons();
+    private static void InitializeEventButtons()
+    {
+        EventButtons?.InitializeEventButtons();
+        PiggyBankButton?.Initialize();
+    }
 
     private static EventButtons? EventButtons => GameHost.Current.Scenes.FindObjectOfType<EventButtons>(includeInactive: true);
+
+    private static PiggyBankMenuButton? PiggyBankButton => GameHost.Current.Scenes.FindObjectOfType<PiggyBankMenuButton>(includeInactive: true);
 
     private void TryAddEventPointsAnimationToQueue()
     {

@@ -279,7 +279,8 @@ public class StartupTests
     // Save files replaced by a cloud download at start-up are read again by the systems that keep them.
     [Theory]
     [InlineData(true, 2, 40, 7)]
-    [InlineData(false, 0, 0, 0)]
+    // The bank reads its save whenever it is asked, downloaded or not.
+    [InlineData(false, 2, 40, 0)]
     public void A_cloud_download_at_start_up_reloads_the_systems_that_keep_saved_state(bool downloaded, int stage, int coins, int journeyPoints)
     {
         using var backend = new InProcessBackend();

@@ -123,4 +123,9 @@ public sealed class PlayerData
     // list without them is saved too, a restart takes them off the list instead of granting them again.
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public List<string>? grantedRecoveryRewards;
+
+    // The piggy bank, kept with the balances and the level it changes with; absent in records older than it,
+    // which read the bank's own keys.
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public PiggyBankSave? piggyBank;
 }

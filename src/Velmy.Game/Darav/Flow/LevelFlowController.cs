@@ -380,7 +380,7 @@ public sealed class LevelFlowController
                 Counter.Increment(ref player.firstTryWinCount);
         }
         Utility.UpdateEventsAfterWin(levelCompleteData, 0);
-        piggyCoinsAdded = 0;
+        piggyCoinsAdded = PlayerInventories.Current?.TryAddPiggyBankCoins() ?? 0;
         SavingSystem.Save(SaveKeys.LevelStarted, false);
         PlayerInventories.Current?.OnLevelCompleted(levelData, IsFirstTimeWin);
         GameplayEvents.NotifyOnLevelCompletedBeforeEndAnimation();

@@ -29,6 +29,10 @@ public interface IPlayerInventory
 
     void UnlockBoostersOfCurrentLevel();
 
+    // The won level's coins for the piggy bank, added before the record moves on so both go in its next write;
+    // the coins the win window shows.
+    int TryAddPiggyBankCoins();
+
     // The won level moves the record on: the next level, the streaks, the unlocks.
     void OnLevelCompleted(LevelData levelData, bool isFirstTimeWin);
 }

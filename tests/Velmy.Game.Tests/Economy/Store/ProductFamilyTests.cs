@@ -21,8 +21,8 @@ public class ProductFamilyTests
     {
         var app = StartInMenu();
         var controller = Controller;
-        SavingSystem.Save(PiggyBankManager.CurrentRewardAmountKey, 3000);
-        PiggyBankManager.Instance.firstStageStartCoins = 100;
+        PiggyBankManager.Instance.config = new PiggyBankConfig { stages = [new() { startCoins = 100, middleBreakPoint = 2000, capBreakPoint = 3000, iapID = "piggybank1" }] };
+        PlayerInventory.Instance!.PlayerData.piggyBank = new PiggyBankSave { coins = 3000 };
         controller.endlessTreasureConfig = new EndlessTreasureConfig
         {
             name = "endless",
