@@ -61,17 +61,8 @@ public sealed class ItemsOnBoard
 
     public static void Unregister(Item item)
     {
-        if (!Items.TryGetValue(KeyOf(item.GetItemType().id), out var list))
-            return;
-        // By reference: the list's own search calls Equals on every item before this one.
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (ReferenceEquals(list[i], item))
-            {
-                list.RemoveAt(i);
-                return;
-            }
-        }
+        if (Items.TryGetValue(KeyOf(item.GetItemType().id), out var list))
+            list.RemoveReference(item);
     }
 
     public static List<Item>? GetAllItemsOfType(ItemTypeID itemTypeID) => Items.GetValueOrDefault(itemTypeID);

@@ -209,15 +209,7 @@ public class ItemVisual : BaseItemVisual
     {
         if (!listeningToMoves)
             return;
-        // By reference: the list's own search calls Equals on every visual before this one.
-        for (int i = 0; i < moveListeners.Count; i++)
-        {
-            if (ReferenceEquals(moveListeners[i], this))
-            {
-                moveListeners.RemoveAt(i);
-                break;
-            }
-        }
+        moveListeners.RemoveReference(this);
         listeningToMoves = false;
     }
 

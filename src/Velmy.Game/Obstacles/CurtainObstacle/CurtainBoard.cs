@@ -57,18 +57,7 @@ public sealed class CurtainBoard : IGemColourDemand
     public void CurtainOnOpened(Curtain curtain)
     {
         curtain.Opened -= onOpened;
-        // By identity: List.Remove would make the default comparer at the first curtain a process opens.
-        if (curtainsByColor[PlaceOf(curtain.Color)] is { } list)
-        {
-            for (int i = 0; i < list.Count; i++)
-            {
-                if (ReferenceEquals(list[i], curtain))
-                {
-                    list.RemoveAt(i);
-                    break;
-                }
-            }
-        }
+        curtainsByColor[PlaceOf(curtain.Color)]?.RemoveReference(curtain);
     }
 
     private static int PlaceOf(ItemColor color) => (uint)color < Places - 1 ? (int)color : Places - 1;

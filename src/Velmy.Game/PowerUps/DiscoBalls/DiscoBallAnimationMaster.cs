@@ -23,19 +23,7 @@ public sealed class DiscoBallAnimationMaster
 
     public void Register(DiscoBallAnimation animation) => activeAnimations.Add(animation);
 
-    // By reference and by hand: the list's own search makes the type's default comparer at the first
-    // finished disco ball of a run, in play.
-    public void Unregister(DiscoBallAnimation animation)
-    {
-        for (int i = 0; i < activeAnimations.Count; i++)
-        {
-            if (ReferenceEquals(activeAnimations[i], animation))
-            {
-                activeAnimations.RemoveAt(i);
-                return;
-            }
-        }
-    }
+    public void Unregister(DiscoBallAnimation animation) => activeAnimations.RemoveReference(animation);
 
     public bool IsItemAlreadyUsed(ItemTypeID itemTypeID)
     {
