@@ -26,16 +26,7 @@ public sealed partial class LeaderboardsWindow
     // before the list's scroll view, so that handler sees a drag first.
     public static LeaderboardsWindow Build(SceneObject parent, float topInset, float bottomInset, Action<SceneObject>? beforeListScroll = null)
     {
-        var window = UiKit.WindowRoot(parent, "LeaderboardsWindow", new LeaderboardsWindow
-        {
-            windowId = "LeaderboardsWindow",
-            IsPage = true,
-            activeOnStart = true,
-            // As the pager's other pages: the menu answers the back key, and pages come and go without a sound.
-            serveBackButton = false,
-            playShowSound = false,
-            playHideSound = false,
-        });
+        var window = UiKit.WindowRoot(parent, "LeaderboardsWindow", new LeaderboardsWindow { windowId = "LeaderboardsWindow" });
         var root = window.SceneObject;
         var insets = new Vector2(topInset, bottomInset);
 

@@ -14,7 +14,7 @@ namespace Velmy.Game.Social;
 // world's and the country's season boards and the legends) and teams (the same for teams). Each view asks the
 // backend for its rows, shows them in a recycling list and pins the player's own row (or team) under it; the
 // players' season views count down to the season's end and notice a new season.
-public sealed partial class LeaderboardsWindow : Window, IRecyclableScrollRectDataSource
+public sealed partial class LeaderboardsWindow : PageWindow, IRecyclableScrollRectDataSource
 {
     public const string FriendInfoTitle = "Friend info";
     public const string NotYourselfMessage = "You can't request yourself as a friend";

@@ -16,15 +16,7 @@ public sealed partial class TeamsWindow
 
     public static TeamsWindow Build(SceneObject parent, float topInset, float bottomInset, Action<SceneObject>? beforeListScroll = null)
     {
-        var window = UiKit.WindowRoot(parent, "TeamsWindow", new TeamsWindow
-        {
-            windowId = "TeamsWindow",
-            IsPage = true,
-            activeOnStart = true,
-            serveBackButton = false,
-            playShowSound = false,
-            playHideSound = false,
-        });
+        var window = UiKit.WindowRoot(parent, "TeamsWindow", new TeamsWindow { windowId = "TeamsWindow" });
         var root = window.SceneObject;
         var insets = new Vector2(topInset, bottomInset);
 

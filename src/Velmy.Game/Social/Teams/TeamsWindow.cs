@@ -11,7 +11,7 @@ namespace Velmy.Game.Social.Teams;
 
 // The teams page of the menu's pager: the teams to join, a search, the form that makes a team for 100 coins, and,
 // for a player in a team, their own team. The server decides every rule; this page only shows its answers.
-public sealed partial class TeamsWindow : Window, IRecyclableScrollRectDataSource
+public sealed partial class TeamsWindow : PageWindow, IRecyclableScrollRectDataSource
 {
     public const int CreatePrice = 100;
     public const int ListedTeams = 50;
