@@ -389,42 +389,46 @@ public sealed partial class LeaderboardsWindow : PageWindow, IRecyclableScrollRe
 
     public void RefreshLegendsLeaderboard()
     {
-        int asked = ++request;
-        playerCell?.SceneObject.SetActive(false);
-        teamCell?.SceneObject.SetActive(false);
-        CleanLeaderboard();
-        ShowLoading();
-        networkErrorParent?.SetActive(!HasNetwork || !Backend.IsLoggedIn);
-        if (!HasNetwork || !Backend.IsLoggedIn)
-            return;
-        Backend.GetLegendsLeaderboard(list =>
+        if (BeginLegends() is { } asked)
         {
-            if (!Answerable(asked))
-                return;
-            if (list != null)
-                seasonLegendsView?.RefreshView(list);
-            HideLoading();
-        });
+            Backend.GetLegendsLeaderboard(list =>
+            {
+                if (!Answerable(asked))
+                    return;
+                if (list != null)
+                    seasonLegendsView?.RefreshView(list);
+                HideLoading();
+            });
+        }
     }
 
     public void RefreshTeamLegendsLeaderboard()
+    {
+        if (BeginLegends() is { } asked && Teams is { } teams)
+        {
+            teams.GetTeamLegendsLeaderboard(list =>
+            {
+                if (!Answerable(asked))
+                    return;
+                if (list != null)
+                    teamsLegendsSeasonView?.RefreshView(list);
+                HideLoading();
+            });
+        }
+    }
+
+    // A legends view replaces the board: no pinned rows, the loading sign, and the network notice when there is
+    // no call to make. The request's number, or null when no call can go.
+    private int? BeginLegends()
     {
         int asked = ++request;
         playerCell?.SceneObject.SetActive(false);
         teamCell?.SceneObject.SetActive(false);
         CleanLeaderboard();
         ShowLoading();
-        networkErrorParent?.SetActive(!HasNetwork || !Backend.IsLoggedIn);
-        if (!HasNetwork || !Backend.IsLoggedIn || Teams is not { } teams)
-            return;
-        teams.GetTeamLegendsLeaderboard(list =>
-        {
-            if (!Answerable(asked))
-                return;
-            if (list != null)
-                teamsLegendsSeasonView?.RefreshView(list);
-            HideLoading();
-        });
+        bool offline = !HasNetwork || !Backend.IsLoggedIn;
+        networkErrorParent?.SetActive(offline);
+        return offline ? null : asked;
     }
 
     public void ShowLoading() => loadingParent?.SetActive(true);
