@@ -13,7 +13,7 @@ namespace Velmy.Game.Events.PuzzleTripEvent;
 // piece spends one; a finished puzzle opens its stage's chest and moves on; after the fifth the trip waits for
 // the chests to be claimed and ends. Only StartNewEvent starts a trip, and only the last chest's claim or the
 // window ends one, so a trip whose time is up stays until its player has seen it out.
-public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>
+public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>, IStageChestsEvent
 {
     public const int StageCount = 5;
 
@@ -63,6 +63,16 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>
     public event Action<ILiveEvent>? OnStageChanged;
 
     public event Action<ILiveEvent>? OnPuzzleAlmostCompleted;
+
+    event Action<ILiveEvent>? IStageChestsEvent.PointsChanged
+    {
+        add => PuzzleCountChanged += value;
+        remove => PuzzleCountChanged -= value;
+    }
+
+    int IStageChestsEvent.Points => data.puzzleCount;
+
+    bool IStageChestsEvent.TutorialSeen => SavingSystem.Load(TutorialSeenKey, false);
 
     public PuzzleTripConfig TripConfig => tripConfig;
 
@@ -387,17 +397,7 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>
         return record;
     }
 
-    private bool IsTreasureHuntActive()
-    {
-        if (LiveEventsManager.Instance is not { } registry)
-            return false;
-        foreach (var liveEvent in registry.LiveEvents)
-        {
-            if (liveEvent.GetID() == TreasureHuntId && liveEvent.IsActive())
-                return true;
-        }
-        return false;
-    }
+    private static bool IsTreasureHuntActive() => LiveEventsManager.Instance?.IsEventActive(TreasureHuntId) == true;
 
     private static List<LiveEventReward> ChestTiers(List<PuzzleTripChest> chests)
     {
