@@ -131,7 +131,7 @@ public sealed partial class TreasureHuntWindow
         var topDim = RectTransform.Create("TopDimmer", layer);
         topDim.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 420));
         UiKit.Image(topDim, null, new Color(0f, 0f, 0f, 0.55f)).RaycastTarget = true;
-        var caption = StoreUi.Panel(layer, "Caption", new Vector2(0, 330), new Vector2(960, 230), StoreUi.Cream);
+        var caption = StoreUi.Panel(layer, "Caption", new Vector2(0, -810), new Vector2(960, 230), StoreUi.Cream);
         var plate = caption.GetComponent<Image>()!;
         plate.RaycastTarget = true;
         caption.SceneObject.AddComponent(new Button { TargetGraphic = plate }).OnClick.AddListener(window.TutorialContinue);

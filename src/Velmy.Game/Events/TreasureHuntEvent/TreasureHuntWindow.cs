@@ -136,8 +136,8 @@ public sealed partial class TreasureHuntWindow : Window, IStageChestsWindow
         if (board != null)
         {
             board.SizeDelta = new Vector2(CellSize * n, CellSize * n);
-            // Larger boards shrink to the frame.
-            board.SceneObject.LocalScale = new Vector3(Math.Min(1f, BoardArea / (CellSize * n)));
+            // Every board fills the frame, whatever its side.
+            board.SceneObject.LocalScale = new Vector3(BoardArea / (CellSize * n));
         }
         foreach (var gem in hunt.data.treasureHuntGemSavedData)
         {
