@@ -166,7 +166,7 @@ public sealed class TreasureHunt : LiveEventBase<TreasureHuntData>, ILiveEventPo
             return null;
         foreach (var gem in data.treasureHuntGemSavedData)
         {
-            if (!gem.collected && gem.IsPointOnGem(new CellSize(x, y)) && gem.IsUncovered(dug))
+            if (!gem.collected && gem.IsPointOnGem(new HuntCell(x, y)) && gem.IsUncovered(dug))
                 return gem;
         }
         return null;
@@ -344,8 +344,8 @@ public sealed class TreasureHunt : LiveEventBase<TreasureHuntData>, ILiveEventPo
                 }
                 data.treasureHuntGemSavedData.Add(new TreasureHuntGemSavedData
                 {
-                    boardPosition = new CellSize(x, y),
-                    size = new CellSize(w, h),
+                    boardPosition = new HuntCell(x, y),
+                    size = new HuntCell(w, h),
                     rotated = rotated,
                     gemType = buried.gemType,
                     doorSlotPosition = i,

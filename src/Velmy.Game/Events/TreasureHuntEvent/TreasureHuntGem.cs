@@ -4,6 +4,6 @@ namespace Velmy.Game.Events.TreasureHuntEvent;
 public sealed class TreasureHuntGem
 {
     public TreasureHuntGemType gemType;
-    public CellSize size = new(1, 1);
+    public HuntCell size = new(1, 1);
     public string gemSprite = "";
 }

@@ -12,12 +12,12 @@ public sealed class TreasureHuntGemSavedData
     public int doorSlotPosition;
     public TreasureHuntGemType gemType;
     // The footprint's cell of lowest x and y.
-    public CellSize boardPosition;
-    public CellSize size = new(1, 1);
+    public HuntCell boardPosition;
+    public HuntCell size = new(1, 1);
     public bool rotated;
     public bool collected;
 
-    public bool IsPointOnGem(CellSize point) =>
+    public bool IsPointOnGem(HuntCell point) =>
         boardPosition.x <= point.x && point.x < boardPosition.x + size.x && boardPosition.y <= point.y && point.y < boardPosition.y + size.y;
 
     // Every cell of the footprint dug.

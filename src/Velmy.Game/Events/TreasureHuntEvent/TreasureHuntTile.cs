@@ -7,7 +7,7 @@ public sealed class TreasureHuntTile : Behaviour
     public Image? image;
     public Button? button;
     public TreasureHuntWindow? owner;
-    public CellSize coordinates;
+    public HuntCell coordinates;
     public bool disabled;
     // Taken from the pool for the board shown.
     public bool inUse;
@@ -29,7 +29,7 @@ public sealed class TreasureHuntTile : Behaviour
             image.RaycastTarget = true;
         }
         disabled = false;
-        coordinates = new CellSize(x, y);
+        coordinates = new HuntCell(x, y);
         inUse = true;
         SceneObject.SetActive(true);
     }

@@ -60,7 +60,7 @@ public sealed partial class TreasureHuntWindow
         RefreshShovels(null);
         var gem = hunt.data.treasureHuntGemSavedData.Find(static g => g.gemType == TreasureHuntGemType.Yellow1x2 && !g.collected)!;
         var first = gem.boardPosition;
-        var second = gem.rotated ? new CellSize(first.x + 1, first.y) : new CellSize(first.x, first.y + 1);
+        var second = gem.rotated ? new HuntCell(first.x + 1, first.y) : new HuntCell(first.x, first.y + 1);
         tutorialLayer?.SetActive(true);
         tapToContinueParent?.SetActive(false);
         TutorialStep = 1;

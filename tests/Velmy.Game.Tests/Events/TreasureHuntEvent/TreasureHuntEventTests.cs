@@ -146,11 +146,11 @@ public sealed class TreasureHuntEventTests
     [Fact]
     public void A_turned_one_by_two_gem_lies_along_the_first_axis()
     {
-        var gem = new TreasureHuntGemSavedData { boardPosition = new CellSize(1, 3), size = new CellSize(2, 1), rotated = true };
-        Assert.True(gem.IsPointOnGem(new CellSize(1, 3)));
-        Assert.True(gem.IsPointOnGem(new CellSize(2, 3)));
-        Assert.False(gem.IsPointOnGem(new CellSize(1, 4)));
-        Assert.False(gem.IsPointOnGem(new CellSize(3, 3)));
+        var gem = new TreasureHuntGemSavedData { boardPosition = new HuntCell(1, 3), size = new HuntCell(2, 1), rotated = true };
+        Assert.True(gem.IsPointOnGem(new HuntCell(1, 3)));
+        Assert.True(gem.IsPointOnGem(new HuntCell(2, 3)));
+        Assert.False(gem.IsPointOnGem(new HuntCell(1, 4)));
+        Assert.False(gem.IsPointOnGem(new HuntCell(3, 3)));
     }
 
     [Fact]
@@ -220,7 +220,7 @@ public sealed class TreasureHuntEventTests
     [Fact]
     public void A_restart_reads_the_board_its_digs_and_found_gems_back()
     {
-        List<(CellSize, bool)> gems;
+        List<(HuntCell, bool)> gems;
         int[,] board;
         using (var f = new TreasureHuntFixture())
         {

@@ -60,7 +60,7 @@ internal sealed class TreasureHuntFixture : IDisposable
             {
                 bool kept = false;
                 for (int g = gems.Count - leave; g < gems.Count; g++)
-                    kept |= gems[g].IsPointOnGem(new CellSize(x, y));
+                    kept |= gems[g].IsPointOnGem(new HuntCell(x, y));
                 if (kept || Data.board[x, y] == 1)
                     continue;
                 Data.shovelsCount++;
