@@ -41,13 +41,32 @@ internal sealed class HuntArt : IArtRegistration
     public const string GateMove = "TP_GATE_MOVE";
     public const string ChestFill = "TP_CHEST_FILL";
 
-    /// <summary>The chest of stage s (0 to 4), closed and open.</summary>
-    public static string Chest(int stage) => "hunt_chest_" + (stage + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The five stages' chests, closed and open.</summary>
+    public const string Chest1 = "hunt_chest_1";
+    public const string Chest2 = "hunt_chest_2";
+    public const string Chest3 = "hunt_chest_3";
+    public const string Chest4 = "hunt_chest_4";
+    public const string Chest5 = "hunt_chest_5";
+    public const string OpenChest1 = "hunt_chest_1_open";
+    public const string OpenChest2 = "hunt_chest_2_open";
+    public const string OpenChest3 = "hunt_chest_3_open";
+    public const string OpenChest4 = "hunt_chest_4_open";
+    public const string OpenChest5 = "hunt_chest_5_open";
 
-    public static string OpenChest(int stage) => Chest(stage) + "_open";
+    /// <summary>The nine gem kinds, each at its unrotated footprint.</summary>
+    public const string Gem0 = "hunt_gem_0";
+    public const string Gem1 = "hunt_gem_1";
+    public const string Gem2 = "hunt_gem_2";
+    public const string Gem3 = "hunt_gem_3";
+    public const string Gem4 = "hunt_gem_4";
+    public const string Gem5 = "hunt_gem_5";
+    public const string Gem6 = "hunt_gem_6";
+    public const string Gem7 = "hunt_gem_7";
+    public const string Gem8 = "hunt_gem_8";
 
-    /// <summary>The gem of kind k (0 to 8), at its unrotated footprint.</summary>
-    public static string Gem(int kind) => "hunt_gem_" + kind.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static readonly string[] Chests = [Chest1, Chest2, Chest3, Chest4, Chest5];
+    public static readonly string[] OpenChests = [OpenChest1, OpenChest2, OpenChest3, OpenChest4, OpenChest5];
+    public static readonly string[] Gems = [Gem0, Gem1, Gem2, Gem3, Gem4, Gem5, Gem6, Gem7, Gem8];
 
     public IEnumerable<SpriteRecipe> Pictures => TreasureHuntPainter.Recipes();
 

@@ -50,13 +50,13 @@ internal static class TreasureHuntPainter
         for (int stage = 0; stage < 5; stage++)
         {
             int s = stage;
-            yield return new(HuntArt.Chest(s), Size, Size, (c, w, h) => PuzzleTripPainter.Chest(c, s, open: false), ppu, Centre, Page: page);
-            yield return new(HuntArt.OpenChest(s), Size, Size, (c, w, h) => PuzzleTripPainter.Chest(c, s, open: true), ppu, Centre, Page: page);
+            yield return new(HuntArt.Chests[s], Size, Size, (c, w, h) => PuzzleTripPainter.Chest(c, s, open: false), ppu, Centre, Page: page);
+            yield return new(HuntArt.OpenChests[s], Size, Size, (c, w, h) => PuzzleTripPainter.Chest(c, s, open: true), ppu, Centre, Page: page);
         }
         for (int kind = 0; kind < Gems.Length; kind++)
         {
             var (palette, x, y) = Gems[kind];
-            yield return new(HuntArt.Gem(kind), x * GemCell, y * GemCell, (c, w, h) => Gem(c, w, h, palette), ppu, Centre, Page: page);
+            yield return new(HuntArt.Gems[kind], x * GemCell, y * GemCell, (c, w, h) => Gem(c, w, h, palette), ppu, Centre, Page: page);
         }
         // The button is on the menu's home page, so not on the window's page.
         yield return new(HuntArt.Icon, Size, Size, (c, w, h) => Icon(c, done: false), ppu, Centre);

@@ -283,7 +283,8 @@ public sealed class TreasureHunt : LiveEventBase<TreasureHuntData>, ILiveEventPo
         {
             StartDateTime = Now,
             FinishDateTime = config.GetEndTime(dateTimeProvider),
-            LiveEventCount = data.LiveEventCount + 1,
+            // An unstarted record stands for the next hunt and keeps its number; a hunt's end numbers the next.
+            LiveEventCount = data.IsStarted ? data.LiveEventCount + 1 : Math.Max(data.LiveEventCount, 1),
             LastSeenScoreInMenu = 0,
             shovelsCount = 0,
             currentStage = 0,
