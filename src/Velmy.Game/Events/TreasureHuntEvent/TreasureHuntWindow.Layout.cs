@@ -77,6 +77,8 @@ public sealed partial class TreasureHuntWindow
         UiKit.Image(UiKit.Stretch("Soil", boardRect.SceneObject), TreasureHuntArt.Hole, Color.White).RaycastTarget = false;
         window.boardParent = holder;
         window.board = boardRect;
+        // Gems lie between the soil and the tiles: a dug cell shows the part of a gem under it.
+        window.gemLayer = UiKit.Stretch("Gems", boardRect.SceneObject).SceneObject;
         window.gemSocket = UiKit.Centered("GemSocket", root, new Vector2(-3000, 0), new Vector2(10, 10)).SceneObject;
         for (int i = 0; i < GemViews; i++)
         {

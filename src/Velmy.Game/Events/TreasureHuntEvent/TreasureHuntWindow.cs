@@ -27,6 +27,7 @@ public sealed partial class TreasureHuntWindow : Window, IStageChestsWindow
     public RectTransform? boardParent;
     public RectTransform? board;
     public SceneObject? gemSocket;
+    public SceneObject? gemLayer;
     public List<RectTransform> gemViews = [];
     public List<TreasureHuntTile> tiles = [];
     public List<TreasureHuntTile> tileButtons = [];
@@ -144,8 +145,7 @@ public sealed partial class TreasureHuntWindow : Window, IStageChestsWindow
             gem.gemOnBoard = null;
             if (gem.collected || FreeGemView() is not { } view || hunt.HuntConfig.Gem(gem.gemType) is not { } kind)
                 continue;
-            view.SceneObject.SetParent(board!.SceneObject, false);
-            view.SceneObject.SetAsFirstSibling();
+            view.SceneObject.SetParent(gemLayer, false);
             SetSprite(view.SceneObject.GetComponent<Image>()!, TreasureHuntArt.Gem(gem.gemType));
             view.AnchorMin = view.AnchorMax = Vector2.Zero;
             view.Pivot = new Vector2(0.5f);
