@@ -320,14 +320,7 @@ internal static class TreasureHuntPainter
         using (var edge = PaintKit.Stroke(PaintKit.Hex(done ? "#5A5040" : "#7A4200"), 6))
             canvas.DrawPath(disc, edge);
         PaintKit.Gloss(canvas, disc, new SKRect(24, 16, 232, 100), 0.3f);
-        if (!done)
-            return;
-        using var tick = PaintKit.Stroke(PaintKit.Hex("#2FA040"), 18);
-        tick.StrokeCap = SKStrokeCap.Round;
-        using var mark = new SKPath();
-        mark.MoveTo(c - 40, c + 40);
-        mark.LineTo(c - 10, c + 70);
-        mark.LineTo(c + 50, c + 10);
-        canvas.DrawPath(mark, tick);
+        if (done)
+            PuzzleTripPainter.DoneTick(canvas, c);
     }
 }

@@ -33,8 +33,7 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>, IStageChestsEven
 
     private readonly PuzzleTripConfig tripConfig;
     private readonly string? settingsFault;
-    private int attemptCount;
-    private int startWeekNumber;
+    private readonly WeeklyAttempts attempts;
     // A record was loaded or made: the next one carries its count and picture orders.
     private bool recordKept;
 
@@ -45,6 +44,7 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>, IStageChestsEven
     public PuzzleTrip(PuzzleTripConfig config) : base(config)
     {
         tripConfig = config;
+        attempts = new WeeklyAttempts(config.liveEventId);
         settingsFault = config.Fault();
         // Settings without stages are a build that ships no trip; only a set given wrong is a fault.
         if (settingsFault != null && !config.IsEmpty)
@@ -76,11 +76,11 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>, IStageChestsEven
 
     public PuzzleTripConfig TripConfig => tripConfig;
 
-    public int AttemptCount => attemptCount;
+    public int AttemptCount => attempts.Count;
 
-    public string AttemptCountKey => ID + "AttemptCount";
+    public string AttemptCountKey => attempts.AttemptCountKey;
 
-    public string StartWeekNumberKey => ID + "startWeekNumber";
+    public string StartWeekNumberKey => attempts.StartWeekNumberKey;
 
     public override void Initialize()
     {
@@ -97,11 +97,7 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>, IStageChestsEven
         LoadAdditionalData();
     }
 
-    public void CheckAttemptCount()
-    {
-        startWeekNumber = SavingSystem.Load(StartWeekNumberKey, 0);
-        attemptCount = SavingSystem.Load(AttemptCountKey, 0);
-    }
+    public void CheckAttemptCount() => attempts.Load();
 
     public void LoadAdditionalData()
     {
@@ -172,21 +168,12 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>, IStageChestsEven
         data.nextOrder = Shuffled(StageCount);
         data.LiveEventCount++;
         base.TryStartNewEvent(false);
-        int week = UIUtility.GetWeekNumber();
-        if (week != startWeekNumber)
-        {
-            attemptCount = 0;
-            SavingSystem.Save(AttemptCountKey, 0);
-        }
-        startWeekNumber = week;
-        SavingSystem.Save(StartWeekNumberKey, startWeekNumber);
-        attemptCount++;
-        SavingSystem.Save(AttemptCountKey, attemptCount);
+        attempts.CountStart();
         // Kept at once: a start lost to a kill would start again and count as a second attempt this week.
         SaveData();
     }
 
-    public bool IsFirstEventOfTheWeek() => attemptCount < 2;
+    public bool IsFirstEventOfTheWeek() => attempts.Count < 2;
 
     public void AddPuzzle(int amount)
     {
@@ -219,8 +206,6 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>, IStageChestsEven
             Log.Error(string.Format(CultureInfo.InvariantCulture, "The puzzle trip's chest {0} was claimed already.", index));
             return false;
         }
-        while (data.chestClaimed.Count <= index)
-            data.chestClaimed.Add(false);
         data.chestClaimed[index] = true;
         AnalyticsManager.Instance.LogPuzzleTripReward(index + 1);
         if (data.currentStage > StageCount - 1 && AreRewardsClaimed())
@@ -229,30 +214,9 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>, IStageChestsEven
         return true;
     }
 
-    // Past the last chest, true. A list shorter than asked grows by one unclaimed entry.
-    public bool IsChestClaimed(int index)
-    {
-        if (index > StageCount - 1)
-            return true;
-        if (index >= data.chestClaimed.Count)
-        {
-            data.chestClaimed.Add(false);
-            return false;
-        }
-        return index >= 0 && data.chestClaimed[index];
-    }
+    public bool IsChestClaimed(int index) => StageChestClaims.IsClaimed(data.chestClaimed, index, StageCount);
 
-    public bool AreRewardsClaimed()
-    {
-        if (!data.IsStarted)
-            return true;
-        for (int i = 0; i < data.currentStage; i++)
-        {
-            if (!IsChestClaimed(i))
-                return false;
-        }
-        return true;
-    }
+    public bool AreRewardsClaimed() => StageChestClaims.AllClaimed(data.chestClaimed, data.IsStarted, data.currentStage, StageCount);
 
     public bool LastChanceModeEnabled() => IsTimeUp() && data.currentStage < StageCount && data.puzzleCount > 0;
 
@@ -331,7 +295,7 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>, IStageChestsEven
 
     // Card packs only in the first or second trip of a week while the card collection runs.
     public bool CollectionRewardsAvailable() =>
-        ServiceLocator.GetAndResolve<ICardCollectionState>() is { IsCollectionStarted: true } && attemptCount < 2;
+        ServiceLocator.GetAndResolve<ICardCollectionState>() is { IsCollectionStarted: true } && attempts.Count < 2;
 
     public List<Reward> GetRewards(int index)
     {

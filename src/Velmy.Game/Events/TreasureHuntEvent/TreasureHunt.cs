@@ -29,8 +29,7 @@ public sealed class TreasureHunt : LiveEventBase<TreasureHuntData>, ILiveEventPo
 
     private readonly TreasureHuntConfig huntConfig;
     private readonly string? settingsFault;
-    private int attemptCount;
-    private int startWeekNumber;
+    private readonly WeeklyAttempts attempts;
 
     // The placement grid of the board being buried: 1 under a gem.
     public int[,] board = new int[0, 0];
@@ -42,6 +41,7 @@ public sealed class TreasureHunt : LiveEventBase<TreasureHuntData>, ILiveEventPo
     public TreasureHunt(TreasureHuntConfig config) : base(config)
     {
         huntConfig = config;
+        attempts = new WeeklyAttempts(config.liveEventId);
         settingsFault = config.Fault();
         // Settings without stages are a build that ships no hunt; only a set given wrong is a fault.
         if (settingsFault != null && !config.IsEmpty)
@@ -68,11 +68,11 @@ public sealed class TreasureHunt : LiveEventBase<TreasureHuntData>, ILiveEventPo
 
     LiveEventConfig ILiveEventPopup.Config => config;
 
-    public int AttemptCount => attemptCount;
+    public int AttemptCount => attempts.Count;
 
-    public string AttemptCountKey => ID + "AttemptCount";
+    public string AttemptCountKey => attempts.AttemptCountKey;
 
-    public string StartWeekNumberKey => ID + "startWeekNumber";
+    public string StartWeekNumberKey => attempts.StartWeekNumberKey;
 
     public override void Initialize()
     {
@@ -86,11 +86,7 @@ public sealed class TreasureHunt : LiveEventBase<TreasureHuntData>, ILiveEventPo
         base.Reinitialize();
     }
 
-    public void CheckAttemptCount()
-    {
-        startWeekNumber = SavingSystem.Load(StartWeekNumberKey, 0);
-        attemptCount = SavingSystem.Load(AttemptCountKey, 0);
-    }
+    public void CheckAttemptCount() => attempts.Load();
 
     public override bool AreStartingConditionsMet() =>
         settingsFault == null && base.AreStartingConditionsMet() && !data.IsStarted && IsCorrectWeek() && !IsPuzzleTripActive();
@@ -114,22 +110,13 @@ public sealed class TreasureHunt : LiveEventBase<TreasureHuntData>, ILiveEventPo
     {
         data = CreateNewData();
         base.TryStartNewEvent(false);
-        int week = UIUtility.GetWeekNumber();
-        if (week != startWeekNumber)
-        {
-            attemptCount = 0;
-            SavingSystem.Save(AttemptCountKey, 0);
-        }
-        startWeekNumber = week;
-        SavingSystem.Save(StartWeekNumberKey, startWeekNumber);
-        attemptCount++;
-        SavingSystem.Save(AttemptCountKey, attemptCount);
+        attempts.CountStart();
         CreateNewBoard();
         // Kept at once: a start lost to a kill would start again and count as a second attempt this week.
         SaveData();
     }
 
-    public bool IsFirstEventOfTheWeek() => attemptCount < 2;
+    public bool IsFirstEventOfTheWeek() => attempts.Count < 2;
 
     public void AddShovel(int amount)
     {
@@ -204,17 +191,7 @@ public sealed class TreasureHunt : LiveEventBase<TreasureHuntData>, ILiveEventPo
         SaveData();
     }
 
-    // Past the last chest, true. A list shorter than asked grows with unclaimed entries through index.
-    public bool IsChestClaimed(int index)
-    {
-        if (index > StageCount - 1)
-            return true;
-        if (index < 0)
-            return false;
-        while (data.chestClaimed.Count <= index)
-            data.chestClaimed.Add(false);
-        return data.chestClaimed[index];
-    }
+    public bool IsChestClaimed(int index) => StageChestClaims.IsClaimed(data.chestClaimed, index, StageCount);
 
     // False, with a line, for a chest of a stage not finished or one claimed already: a second tap grants nothing.
     public bool ClaimChest(int index)
@@ -238,23 +215,13 @@ public sealed class TreasureHunt : LiveEventBase<TreasureHuntData>, ILiveEventPo
         return true;
     }
 
-    public bool AreRewardsClaimed()
-    {
-        if (!data.IsStarted)
-            return true;
-        for (int i = 0; i < data.currentStage; i++)
-        {
-            if (!IsChestClaimed(i))
-                return false;
-        }
-        return true;
-    }
+    public bool AreRewardsClaimed() => StageChestClaims.AllClaimed(data.chestClaimed, data.IsStarted, data.currentStage, StageCount);
 
     public bool LastChanceModeEnabled() => IsTimeUp() && data.currentStage < StageCount && data.shovelsCount > 0;
 
     // Card packs only in the first or only hunt of a week while the card collection runs.
     public bool CollectionRewardsAvailable() =>
-        ServiceLocator.GetAndResolve<ICardCollectionState>() is { IsCollectionStarted: true } && attemptCount < 2;
+        ServiceLocator.GetAndResolve<ICardCollectionState>() is { IsCollectionStarted: true } && attempts.Count < 2;
 
     public List<Reward> GetRewards(int index)
     {

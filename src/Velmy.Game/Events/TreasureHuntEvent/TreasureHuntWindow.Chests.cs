@@ -3,7 +3,7 @@ using System.Numerics;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI;
-using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.UI;
 
 namespace Velmy.Game.Events.TreasureHuntEvent;
 
@@ -69,21 +69,7 @@ public sealed partial class TreasureHuntWindow
         if (quickRewardsParent != null)
             quickRewardsParent.AnchoredPosition = new Vector2(-250f + 471f * Math.Clamp(index / 5f, 0f, 1f), ChestRowY - 130f);
         audioManager?.Play("SFX_UI_Appear_Magical_1");
-        for (int i = 0; i < quickRewardInfos.Count; i++)
-        {
-            var bubble = quickRewardInfos[i];
-            bool shown = i < rewards.Count;
-            bubble.SceneObject.SetActive(shown);
-            if (!shown)
-                continue;
-            var reward = rewards[i];
-            bubble.Set(reward);
-            if (reward.rewardType is ICardPackRewardType)
-                Tweens.DelayedCall(1f, reward, static r => r.GrantReward(1));
-            else
-                reward.GrantReward(1);
-            bubble.Fly(i * 0.1f);
-        }
+        StageWindowKit.GrantAndFly(quickRewardInfos, rewards);
         SaveTrigger.SaveData(true);
     }
 

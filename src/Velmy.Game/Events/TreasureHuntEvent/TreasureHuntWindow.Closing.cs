@@ -1,11 +1,10 @@
-using Velmy.Game.Core.UI;
+using Velmy.Game.LiveEvents.UI;
 
 namespace Velmy.Game.Events.TreasureHuntEvent;
 
 // Leaving the window, and the rules panel.
 public sealed partial class TreasureHuntWindow
 {
-    public const string LastChanceTitle = "Last chance!";
     public const string UnusedShovelsText = "Are you sure you want to leave without using remaining shovels?";
     public const string UnclaimedChestsText = "Are you sure you want to leave without claiming rewards?";
 
@@ -25,12 +24,12 @@ public sealed partial class TreasureHuntWindow
             hunt.UnlockNextStage();
         if (hunt.LastChanceModeEnabled())
         {
-            ShowDialog(UnusedShovelsText, ForfeitShovels);
+            StageWindowKit.AskLastChance(UnusedShovelsText, ForfeitShovels);
             return;
         }
         if (hunt.IsTimeUp() && !hunt.AreRewardsClaimed())
         {
-            ShowDialog(UnclaimedChestsText, EndEvent);
+            StageWindowKit.AskLastChance(UnclaimedChestsText, EndEvent);
             return;
         }
         if ((hunt.IsTimeUp() || hunt.data.currentStage > TreasureHunt.StageCount - 1) && hunt.AreRewardsClaimed())
@@ -47,7 +46,7 @@ public sealed partial class TreasureHuntWindow
         if (hunt.AreRewardsClaimed())
             EndEvent();
         else
-            Tweens.DelayedCall(0.15f, this, static w => w.ShowDialog(UnclaimedChestsText, w.EndEvent));
+            Tweens.DelayedCall(0.15f, this, static w => StageWindowKit.AskLastChance(UnclaimedChestsText, w.EndEvent));
     }
 
     public void EndEvent()
@@ -60,11 +59,7 @@ public sealed partial class TreasureHuntWindow
     {
         if (infoPanel == null)
             return;
-        showInfoTween.Kill();
-        infoPanel.Alpha = 0f;
-        infoPanel.SceneObject.SetActive(true);
-        infoPanel.SceneObject.SetAsLastSibling();
-        showInfoTween = infoPanel.TweenAlpha(1f, 0.3f).SetEase(Easing.Linear);
+        showInfoTween = StageWindowKit.FadeIn(infoPanel, showInfoTween);
     }
 
     public void HideInfoButton()
@@ -72,19 +67,6 @@ public sealed partial class TreasureHuntWindow
         if (infoPanel == null)
             return;
         audioManager?.Play("UI_POPUP_CLOSE");
-        showInfoTween.Kill();
-        showInfoTween = infoPanel.TweenAlpha(0f, 0.3f).SetEase(Easing.Linear).OnComplete(infoPanel, static p => p.SceneObject.SetActive(false));
+        showInfoTween = StageWindowKit.FadeOut(infoPanel, showInfoTween);
     }
-
-    private void ShowDialog(string text, Action yes) =>
-        UIManager.Instance?.GetWindow<DialogWindow>()?.Show([new DialogWindowParams
-        {
-            title = LastChanceTitle,
-            mainText = text,
-            leftButtonText = "No",
-            leftButtonColor = ButtonColor.Green,
-            rightButtonText = "Yes",
-            rightButtonColor = ButtonColor.Red,
-            rightButtonCallback = yes,
-        }]);
 }

@@ -4,6 +4,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.UI;
 
 namespace Velmy.Game.Events.TreasureHuntEvent;
 
@@ -46,9 +47,9 @@ public sealed partial class TreasureHuntWindow
         var top = UiKit.Stretch("TopFrame", root).SceneObject;
         StoreUi.Ribbon(top, 845, 720, Title);
         var close = StoreUi.CloseButton(top, new Vector2(470, 850), window.CloseButton);
-        var info = InfoButton(top, new Vector2(-470, 850), window.InfoButton);
-        window.shovelsCountText = Pill(top, "Shovels", new Vector2(-290, 715), TreasureHuntArt.Shovel, window.ShowShovelTooltip, out window.shovelIcon);
-        window.eventTimerText = Pill(top, "Timer", new Vector2(290, 715), TreasureHuntArt.Clock, null, out _);
+        var info = StageWindowKit.InfoButton(top, new Vector2(-470, 850), window.InfoButton);
+        window.shovelsCountText = StageWindowKit.Pill(top, "Shovels", new Vector2(-290, 715), TreasureHuntArt.Shovel, PillColor, window.ShowShovelTooltip, out window.shovelIcon);
+        window.eventTimerText = StageWindowKit.Pill(top, "Timer", new Vector2(290, 715), TreasureHuntArt.Clock, PillColor, null, out _);
         window.closeParts = [close.SceneObject, info.SceneObject];
 
         var chests = UiKit.Stretch("Chests", root).SceneObject;
@@ -177,30 +178,7 @@ public sealed partial class TreasureHuntWindow
         return tile;
     }
 
-    private static Button InfoButton(SceneObject parent, Vector2 offset, Action onClick)
-    {
-        var rt = UiKit.Centered("Info", parent, offset, new Vector2(110, 110));
-        var image = UiKit.Image(rt, "ui_button_blue", new Color(0.35f, 0.55f, 0.95f, 1f));
-        var button = rt.SceneObject.AddComponent(new Button { TargetGraphic = image });
-        rt.SceneObject.AddComponent(new CustomButton());
-        button.OnClick.AddListener(onClick);
-        UiKit.Label(UiKit.Stretch("Caption", rt.SceneObject), "i", 72f, Color.White);
-        return button;
-    }
 
-    // A dark pill with an icon at its left and a number or a time; a tap on it, when given, explains it.
-    private static Label Pill(SceneObject parent, string name, Vector2 offset, string icon, Action? onTap, out SceneObject iconObject)
-    {
-        var rt = UiKit.Centered(name, parent, offset, new Vector2(330, 96));
-        var plate = UiKit.Image(rt, UiKit.PanelSprite, PillColor);
-        plate.RaycastTarget = onTap != null;
-        if (onTap != null)
-            rt.SceneObject.AddComponent(new Button { TargetGraphic = plate }).OnClick.AddListener(onTap);
-        iconObject = StoreUi.Icon(rt.SceneObject, "Icon", new Vector2(-125, 4), new Vector2(110, 110), icon).SceneObject;
-        var label = UiKit.Label(UiKit.Centered("Value", rt.SceneObject, new Vector2(35, 0), new Vector2(240, 84)), "", 56f, Color.White);
-        label.FontSizeMin = 30f;
-        return label;
-    }
 
     private static SceneObject BuildEndScreen(SceneObject root)
     {
