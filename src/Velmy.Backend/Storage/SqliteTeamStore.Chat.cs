@@ -56,6 +56,15 @@ internal sealed partial class SqliteTeamStore
             {
                 return TeamOutcome.TooSoon;
             }
+            // A player has one life request in a chat: a new one replaces the old with its donors.
+            if (type == TeamChatTypes.LifeRequest)
+            {
+                db.Execute(
+                    """
+                    DELETE FROM team_chat_helps WHERE message_id IN (SELECT id FROM team_chat WHERE team_id = @teamId AND creator_id = @playerId AND type = 1);
+                    DELETE FROM team_chat WHERE team_id = @teamId AND creator_id = @playerId AND type = 1;
+                    """, ("@teamId", teamId), ("@playerId", playerId));
+            }
             AddEntry(db, teamId, type, playerId, text, at);
             return TeamOutcome.Done;
         }, cancellationToken);
