@@ -118,16 +118,30 @@ public sealed partial class TeamsController
             "error calling SendSeasonPassTeamReward, ");
     }
 
-    // A mate's gift from the chat: the answer's coins are the gift, given once by the server; false when it refused.
-    public void ClaimTeamGift(string giftID, Action<bool, Chat?> claimCallback)
+    // A mate's gift from the chat: the answer's coins are the gift, given once by the server. The callback gets the
+    // coins (0 when the server refused: taken already, or gone), or null when it could not be asked.
+    public void ClaimTeamGift(string giftID, Action<int?> claimCallback)
     {
         if (!IsInTeam)
         {
             Logging.Diagnostic("Player has no team to claim gifts!");
             return;
         }
-        Request("ClaimTeamGift", Args(new ClaimTeamGiftArgs(TeamID, giftID), TeamRecordsJson.Default.ClaimTeamGiftArgs), claimCallback, "can't claim team gift",
-            "error calling ClaimTeamGift, ", callBackOnError: true);
+        ChatCall("ClaimTeamGift", Args(new ClaimTeamGiftArgs(TeamID, giftID), TeamRecordsJson.Default.ClaimTeamGiftArgs), result =>
+        {
+            if (result is not { ValueKind: JsonValueKind.Object })
+            {
+                claimCallback(0);
+                return;
+            }
+            int coins = Read(result, TeamRecordsJson.Default.Chat)?.GrantedCoins ?? 0;
+            TakeChat(result, out _);
+            claimCallback(coins);
+        }, error =>
+        {
+            Logging.Diagnostic("error calling ClaimTeamGift, " + Code(error));
+            claimCallback(null);
+        });
     }
 
     // Donations go one at a time; a chain of them answers to the callback of its first.
@@ -208,6 +222,8 @@ public sealed partial class TeamsController
                 }
                 RemoveOtherPlayersFullLifeRequests();
                 callback?.Invoke(true, chat);
+                // The reward went with this answer; the chat held from now on gives nothing.
+                chat.GrantedCoins = 0;
                 SocialData.HelpsMade++;
                 Manager.SubmitStatistic("HelpsMade", SocialData.HelpsMade);
             }
@@ -235,7 +251,7 @@ public sealed partial class TeamsController
         callback?.Invoke(false, SocialData.CurrentTeamChat);
     }
 
-    private void Request(string function, JsonElement args, Action<bool, Chat?>? callback, string refused, string failed, bool callBackOnError = false) =>
+    private void Request(string function, JsonElement args, Action<bool, Chat?>? callback, string refused, string failed) =>
         ChatCall(function, args, result =>
         {
             if (result is not { ValueKind: JsonValueKind.Object })
@@ -249,15 +265,16 @@ public sealed partial class TeamsController
         }, error =>
         {
             Logging.Diagnostic(failed + Code(error));
-            if (callBackOnError)
-                callback?.Invoke(false, SocialData.CurrentTeamChat);
         });
 
-    // The chat answer: a chat read from the result replaces the one held; false when none is held after it.
+    // The chat answer: a chat read from the result replaces the one held; false when none is held after it. Only a
+    // chat read from this answer can carry coins.
     private bool TakeChat(JsonElement? result, out Chat chat, bool prune = true)
     {
         if (Read(result, TeamRecordsJson.Default.Chat) is { } read)
             SocialData.CurrentTeamChat = read;
+        else if (SocialData.CurrentTeamChat != null)
+            SocialData.CurrentTeamChat.GrantedCoins = 0;
         chat = SocialData.CurrentTeamChat!;
         if (chat == null)
             return false;
