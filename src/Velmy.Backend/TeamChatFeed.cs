@@ -1,12 +1,11 @@
-using Velmy.Backend.Functions;
-
 namespace Velmy.Backend;
 
-// Tells whoever listens (the server's live connections) that a team's chat changed, with the new entry when the
-// change is one. Raised after the change is stored; a listener must not block.
+// Tells whoever listens (the server's live connections) that a team's chat changed: the team, the chat's new stamp
+// when known, and the new entry as the game reads it (JSON) when the change is one. Raised after the change is
+// stored; a listener must not block.
 public sealed class TeamChatFeed
 {
-    public event Action<string, ChatRecord?, ChatMessageRecord?>? Changed;
+    public event Action<string, string?, string?>? Changed;
 
-    internal void Raise(string teamId, ChatRecord? chat, ChatMessageRecord? entry) => Changed?.Invoke(teamId, chat, entry);
+    internal void Raise(string teamId, string? stamp, string? entryJson) => Changed?.Invoke(teamId, stamp, entryJson);
 }

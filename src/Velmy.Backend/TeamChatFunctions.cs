@@ -72,7 +72,7 @@ public sealed class TeamChatFunctions(IBackendStore store, BackendOptions option
         var chat = await ChatAsync(call, teamId, 0, cancellationToken);
         // The caller's newest entry of that kind is the one just written: no other write of theirs came between.
         var entry = chat.Messages.FindLast(message => message.Type == type && message.CreatorMasterID == call.Caller.PlayerId);
-        feed.Raise(teamId, chat, entry);
+        feed.Raise(teamId, chat.ChangeStamp, entry == null ? null : JsonSerializer.Serialize(entry, FunctionRecordsJson.Default.ChatMessageRecord));
         return TeamFunctions.Json(chat, FunctionRecordsJson.Default.ChatRecord);
     }
 
@@ -85,7 +85,7 @@ public sealed class TeamChatFunctions(IBackendStore store, BackendOptions option
             return null;
         CheckMember(outcome);
         var chat = await ChatAsync(call, teamId, options.DonationCoins, cancellationToken);
-        feed.Raise(teamId, chat, null);
+        feed.Raise(teamId, chat.ChangeStamp, null);
         return TeamFunctions.Json(chat, FunctionRecordsJson.Default.ChatRecord);
     }
 

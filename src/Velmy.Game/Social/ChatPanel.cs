@@ -155,7 +155,8 @@ public sealed partial class ChatPanel : Behaviour
 
     public void SetupChat(Chat? chat)
     {
-        if (destroyed || chat == null || !Utility.IsMenuSceneActive() || contentParent == null)
+        // A chat that told of the player's removal has nothing more to show them.
+        if (destroyed || chat == null || !Utility.IsMenuSceneActive() || contentParent == null || !Teams.IsInTeam)
             return;
         teamsWindow ??= UIManager.Instance?.GetWindow<TeamsWindow>();
         if (messageInput != null)
@@ -281,13 +282,24 @@ public sealed partial class ChatPanel : Behaviour
             Dialog("Message", TooLongText, "Ok");
             return false;
         }
-        var missing = new List<char>();
-        if (messageInput?.TextComponent is { } font && !font.HasCharacters(text, missing) && !AreAllEmoji(missing))
+        if (messageInput?.TextComponent is { Font: not null } font && !AreAllEmoji(MissingUnits(font, text)))
         {
             UIManager.Instance?.ShowQuickInfo(UnsupportedText, 350);
             return false;
         }
         return true;
+    }
+
+    // Every unit our font cannot draw, in order: the two halves of a pair stay together.
+    private static List<char> MissingUnits(Label font, string text)
+    {
+        var missing = new List<char>();
+        foreach (char c in text)
+        {
+            if (!font.HasGlyph(c))
+                missing.Add(c);
+        }
+        return missing;
     }
 
     private IEnumerator RefreshLoop()
