@@ -243,6 +243,20 @@ public sealed partial class ChatPanel : Behaviour
 
     internal static DateTime Utc(DateTime time) => time.Kind == DateTimeKind.Utc ? time : DateTime.SpecifyKind(time.ToUniversalTime(), DateTimeKind.Utc);
 
+    protected override void Start()
+    {
+        base.Start();
+        Teams.ChatPushed += OnChatPushed;
+    }
+
+    private void OnChatPushed(Chat? chat)
+    {
+        if (chat != shownChat && SceneObject.ActiveInHierarchy)
+            SetupChat(chat);
+        else
+            MenuHuds.UpdateIndicators();
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -260,6 +274,7 @@ public sealed partial class ChatPanel : Behaviour
     protected override void OnDestroy()
     {
         destroyed = true;
+        Teams.ChatPushed -= OnChatPushed;
         base.OnDestroy();
     }
 

@@ -97,6 +97,8 @@ public sealed partial class PlayFabManager : Behaviour
 
     protected override void Start() => StartRoutine(CheckLoop());
 
+    protected override void Update() => teamsController.PumpChatPush();
+
     public void Initialize()
     {
         livesController.Initialize();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Velmy.Game.Core.Flags;
+using Velmy.Game.Platform;
 
 namespace Velmy.Game.Social.Teams;
 
@@ -13,6 +14,10 @@ public sealed partial class TeamsController
     public const int FullLifeRequest = 5;
 
     private Action<bool, Chat?>? donationCallback;
+    private string? watchedTeam, watchedTicket;
+
+    // A chat read because the server told of a change: an open chat shows it.
+    public event Action<Chat?>? ChatPushed;
 
     // The season pass calls these when the premium pass or the deluxe track starts.
     public void SendSeasonPassTeamRewardIfUserInTeam()
@@ -281,6 +286,26 @@ public sealed partial class TeamsController
         if (prune)
             RemoveOtherPlayersFullLifeRequests();
         return true;
+    }
+
+    // Once a frame: the server's word of a change to the player's team's chat reads the chat now, not at the next
+    // poll. Without word from the server, nothing.
+    public void PumpChatPush()
+    {
+        if (PlatformServices.Current.TeamChatPush is not { } push)
+            return;
+        string? ticket = Backend.SessionTicket;
+        if (TeamID != watchedTeam || !ReferenceEquals(ticket, watchedTicket))
+        {
+            watchedTeam = TeamID;
+            watchedTicket = ticket;
+            push.Watch(ticket);
+        }
+        bool changed = false;
+        while (push.TryTakeChanged(out string? team))
+            changed |= team == TeamID;
+        if (changed && IsInTeam)
+            GetTeamChat(false, chat => ChatPushed?.Invoke(chat));
     }
 
     // Leaving a team ends its donations waiting to be sent.
