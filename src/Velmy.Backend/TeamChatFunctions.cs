@@ -65,15 +65,13 @@ public sealed class TeamChatFunctions(IBackendStore store, BackendOptions option
     private async Task<JsonElement?> WriteAsync(ServerFunctionCall call, int type, string text, TimeSpan spacing, CancellationToken cancellationToken)
     {
         string teamId = TeamFunctions.Id(Args(call).teamID);
-        var outcome = await Teams.PostChatAsync(call.Caller.PlayerId, teamId, type, text, spacing, call.Now, cancellationToken);
+        var (outcome, entry) = await Teams.PostChatAsync(call.Caller.PlayerId, teamId, type, text, spacing, call.Now, cancellationToken);
         if (outcome == TeamOutcome.TooSoon)
             return null;
         CheckMember(outcome);
-        var chat = await ChatAsync(call, teamId, 0, cancellationToken);
-        // The caller's newest entry of that kind is the one just written: no other write of theirs came between.
-        var entry = chat.Messages.FindLast(message => message.Type == type && message.CreatorMasterID == call.Caller.PlayerId);
-        feed.Raise(teamId, chat.ChangeStamp, entry == null ? null : JsonSerializer.Serialize(entry, FunctionRecordsJson.Default.ChatMessageRecord));
-        return TeamFunctions.Json(chat, FunctionRecordsJson.Default.ChatRecord);
+        // The word goes out as soon as the entry is kept, before the writer's own answer is read.
+        feed.Raise(teamId, null, entry == null ? null : JsonSerializer.Serialize(Record(entry), FunctionRecordsJson.Default.ChatMessageRecord));
+        return TeamFunctions.Json(await ChatAsync(call, teamId, 0, cancellationToken), FunctionRecordsJson.Default.ChatRecord);
     }
 
     private async Task<JsonElement?> DonateLifeAsync(ServerFunctionCall call, CancellationToken cancellationToken)

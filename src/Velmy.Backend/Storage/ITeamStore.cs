@@ -51,9 +51,9 @@ public interface ITeamStore
     // removal, so a removed client still learns of it; anyone else reads nothing (null).
     Task<StoredChat?> ChatAsync(string playerId, string teamId, int page, CancellationToken cancellationToken = default);
 
-    // A member's entry. With a spacing above zero it is refused as TooSoon while their last entry of that type, in
-    // any team, is younger than it.
-    Task<TeamOutcome> PostChatAsync(string playerId, string teamId, int type, string text, TimeSpan spacing, DateTimeOffset now,
+    // A member's entry, and the entry as kept when it was written. With a spacing above zero it is refused as TooSoon
+    // while their last entry of that type, in any team, is younger than it.
+    Task<(TeamOutcome Outcome, StoredChatMessage? Entry)> PostChatAsync(string playerId, string teamId, int type, string text, TimeSpan spacing, DateTimeOffset now,
         CancellationToken cancellationToken = default);
 
     // A member's life to a team mate's newest life request there: once per donor, up to maxDonors.

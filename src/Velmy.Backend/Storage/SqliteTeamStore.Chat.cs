@@ -44,17 +44,17 @@ internal sealed partial class SqliteTeamStore
             return new StoredChat(version.Value, messages);
         });
 
-    public Task<TeamOutcome> PostChatAsync(string playerId, string teamId, int type, string text, TimeSpan spacing, DateTimeOffset now,
-        CancellationToken cancellationToken = default) =>
-        store.WriteAsync(db =>
+    public Task<(TeamOutcome Outcome, StoredChatMessage? Entry)> PostChatAsync(string playerId, string teamId, int type, string text, TimeSpan spacing,
+        DateTimeOffset now, CancellationToken cancellationToken = default) =>
+        store.WriteAsync<(TeamOutcome, StoredChatMessage?)>(db =>
         {
             if (TeamOf(db, playerId) != teamId)
-                return TeamOutcome.NotMember;
+                return (TeamOutcome.NotMember, null);
             long at = now.ToUnixTimeMilliseconds();
             if (spacing > TimeSpan.Zero && db.Scalar<long>("SELECT coalesce(max(sent_at), 0) FROM team_chat WHERE creator_id = @playerId AND type = @type",
                     ("@playerId", playerId), ("@type", type)) is var last && last > 0 && at - last < (long)spacing.TotalMilliseconds)
             {
-                return TeamOutcome.TooSoon;
+                return (TeamOutcome.TooSoon, null);
             }
             // A player has one life request in a chat: a new one replaces the old with its donors.
             if (type == TeamChatTypes.LifeRequest)
@@ -66,7 +66,8 @@ internal sealed partial class SqliteTeamStore
                     """, ("@teamId", teamId), ("@playerId", playerId));
             }
             AddEntry(db, teamId, type, playerId, text, at);
-            return TeamOutcome.Done;
+            return (TeamOutcome.Done, db.Single(
+                "SELECT id, type, creator_id, creator_title_id, creator_name, text, sent_at FROM team_chat WHERE id = last_insert_rowid()", ReadMessage));
         }, cancellationToken);
 
     public Task<TeamOutcome> DonateLifeAsync(string donorId, string teamId, string receiverTitleId, int maxDonors, DateTimeOffset now,
