@@ -145,22 +145,10 @@ public sealed class TeamChatTests
         [.. chat.GetProperty("Messages").EnumerateArray().Where(m => m.GetProperty("Type").GetInt32() is >= 2 and <= 6)
             .Select(m => (m.GetProperty("Type").GetInt32(), m.GetProperty("CreatorName").GetString()!))];
 
-    internal static async Task<JsonElement> CallAsync(ServerFixture server, LoginResult caller, string function, object args)
-    {
-        var result = await CallOrNullAsync(server, caller, function, args);
-        Assert.NotEqual(JsonValueKind.Null, result.ValueKind);
-        return result;
-    }
+    internal static Task<JsonElement> CallAsync(ServerFixture server, LoginResult caller, string function, object args) => TeamTests.CallAsync(server, caller, function, args);
 
-    private static async Task<JsonElement> CallOrNullAsync(ServerFixture server, LoginResult caller, string function, object args)
-    {
-        var response = await server.PostAsync(BackendRoutes.ExecuteFunction, caller.SessionTicket,
-            new ExecuteFunctionRequest { FunctionName = function, FunctionParameter = JsonSerializer.SerializeToElement(args) });
-        var result = await ServerFixture.ReadAsync<ExecuteFunctionResult>(response);
-        return result.FunctionResult ?? JsonDocument.Parse("null").RootElement;
-    }
+    private static Task<JsonElement> CallOrNullAsync(ServerFixture server, LoginResult caller, string function, object args) =>
+        TeamTests.CallOrNullAsync(server, caller, function, args);
 
-    private static async Task<PlayFabError> RefusedAsync(ServerFixture server, LoginResult caller, string function, object args) =>
-        await server.RefusedAsync(BackendRoutes.ExecuteFunction, caller.SessionTicket,
-            new ExecuteFunctionRequest { FunctionName = function, FunctionParameter = JsonSerializer.SerializeToElement(args) });
+    private static Task<PlayFabError> RefusedAsync(ServerFixture server, LoginResult caller, string function, object args) => TeamTests.RefusedAsync(server, caller, function, args);
 }

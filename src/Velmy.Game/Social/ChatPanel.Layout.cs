@@ -37,7 +37,7 @@ public sealed partial class ChatPanel
         var bar = RectTransform.Create("Bar", area);
         bar.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(-20, BarHeight - 10));
         var b = bar.SceneObject;
-        var input = LeaderboardsWindow.TextField(b, new Vector2(-200, 0), new Vector2(560, 104), "Say something to your team", maxChatCharacters);
+        var input = LeaderboardsWindow.TextField(b, new Vector2(-200, 0), new Vector2(560, 104), "Message your team", maxChatCharacters);
         // What the player types is shown as typed.
         input.TextComponent!.RichText = false;
         var panel = a.AddComponent(new ChatPanel { contentParent = content, scroll = scroll, messageInput = input });

@@ -197,9 +197,12 @@ public sealed partial class ChatPanel : Behaviour
         MenuHuds.UpdateIndicators();
         loadingParent?.SetActive(false);
         initialized = true;
-        // The newest message is at the bottom, in view.
+        // The newest message is at the bottom, in view, once the cells are laid out.
         if (scroll != null)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(contentParent);
             scroll.VerticalNormalizedPosition = 0;
+        }
     }
 
     // Two digits each: "MMm" under an hour, else "HHh MMm".

@@ -17,10 +17,15 @@ public static class SocialData
     private const string ReceivedLivesDonorsKey = "ReceivedLivesDonors";
     private const string FriendRequestsSentKey = "FriendRequestsSent";
 
+    private static readonly Handlers<Chat?> chatUpdatedHandlers = new();
     private static Chat? currentTeamChat;
 
     // Raised with every chat the team chat's answers store; the lives from team mates are counted from it.
-    public static event Action<Chat?>? chatUpdated;
+    public static event Action<Chat?>? chatUpdated
+    {
+        add => chatUpdatedHandlers.Add(value);
+        remove => chatUpdatedHandlers.Remove(value);
+    }
 
     // The team chat held in memory: none outside a team and before the first answer.
     public static Chat? CurrentTeamChat
@@ -29,7 +34,7 @@ public static class SocialData
         set
         {
             currentTeamChat = value;
-            chatUpdated?.Invoke(value);
+            chatUpdatedHandlers.Raise(value);
         }
     }
 
@@ -37,7 +42,7 @@ public static class SocialData
     internal static void ResetStatics()
     {
         currentTeamChat = null;
-        chatUpdated = null;
+        chatUpdatedHandlers.Clear();
     }
 
     // The record must exist: the inventory is created at start-up before any social feature runs.

@@ -1,5 +1,10 @@
+using System.Globalization;
 using System.Numerics;
+using Velmy.Game.Analytics;
+using Velmy.Game.Core.Player;
+using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Economy;
 using Velmy.Game.Economy.UI;
 
 namespace Velmy.Game.Social.ChatCells;
@@ -61,6 +66,18 @@ public static class ChatUi
     {
         if (image != null && GameHost.Current.Sprites.TryGet(key, out var sprite))
             image.Sprite = sprite;
+    }
+
+    // Coins the server's answer gave: the player's at once, flying from the cell's button while it is there.
+    public static void GrantCoins(Behaviour cell, Button? origin, int coins, string source)
+    {
+        if (coins <= 0)
+            return;
+        PlayerInventory.Instance?.AddConsumable(ConsumableID.coins, coins, true);
+        AnalyticsManager.Instance.LogSourceEvent(source, "coins", coins.ToString(CultureInfo.InvariantCulture));
+        var sound = ServiceLocator.GetAndResolve<IAudioManager>();
+        if (!cell.IsDestroyed && origin != null)
+            CoinFlight.FlyToCoinCounter(origin.GetComponent<RectTransform>(), () => sound?.Play(Sounds.Coins));
     }
 
     public static Image Coin(SceneObject parent, Vector2 offset, float size) => StoreUi.Icon(parent, "Coin", offset, new Vector2(size, size), StoreUi.CoinIcon);

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Analytics;
-using Velmy.Game.Core.Player;
-using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.UI;
@@ -25,7 +23,6 @@ public sealed class LifeRequestCell : Behaviour, IChatCell
     public string? playFabId;
     public ChatPanel? chatPanel;
     public Message? currentMessage;
-    private IAudioManager? audioManager;
 
     public static LifeRequestCell Build(SceneObject parent, bool own)
     {
@@ -77,7 +74,7 @@ public sealed class LifeRequestCell : Behaviour, IChatCell
         {
             if (success)
             {
-                Reward(chat?.GrantedCoins ?? 0);
+                ChatUi.GrantCoins(this, helpButton, chat?.GrantedCoins ?? 0, DonationSource);
                 AnalyticsManager.Instance.LogLifeEvent("lifeSend");
                 panel?.RefreshChat(PostChatMessageResult.Success, chat);
                 MenuHuds.UpdateIndicators();
@@ -88,19 +85,6 @@ public sealed class LifeRequestCell : Behaviour, IChatCell
             }
             panel?.EnableAutoChatRefresh();
         });
-    }
-
-    // The coins fly from the button when it is still there; they are the player's either way.
-    private void Reward(int coins)
-    {
-        if (coins <= 0)
-            return;
-        PlayerInventory.Instance?.AddConsumable(ConsumableID.coins, coins, true);
-        AnalyticsManager.Instance.LogSourceEvent(DonationSource, "coins", coins.ToString(CultureInfo.InvariantCulture));
-        audioManager ??= ServiceLocator.GetAndResolve<IAudioManager>();
-        var sound = audioManager;
-        if (!IsDestroyed && helpButton != null)
-            CoinFlight.FlyToCoinCounter(helpButton.GetComponent<RectTransform>(), () => sound?.Play(Sounds.Coins));
     }
 
     private void ShowProgress(int sentLives)

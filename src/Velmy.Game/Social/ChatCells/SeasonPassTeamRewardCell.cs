@@ -1,8 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using Velmy.Game.Analytics;
-using Velmy.Game.Core.Player;
-using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.UI;
@@ -22,7 +18,6 @@ public sealed class SeasonPassTeamRewardCell : Behaviour, IChatCell
     public string? playFabId;
     public ChatPanel? chatPanel;
     public Message? currentMessage;
-    private IAudioManager? audioManager;
 
     public static SeasonPassTeamRewardCell Build(SceneObject parent, bool deluxe)
     {
@@ -64,8 +59,7 @@ public sealed class SeasonPassTeamRewardCell : Behaviour, IChatCell
             }
             // Taken or refused, the gift is done with here and leaves the chat.
             MarkReceived(gift);
-            if (coins > 0)
-                Reward(coins.Value);
+            ChatUi.GrantCoins(this, helpButton, coins.Value, GiftSource);
             panel?.RefreshChat(PostChatMessageResult.Success, SocialData.CurrentTeamChat);
         });
     }
@@ -77,15 +71,5 @@ public sealed class SeasonPassTeamRewardCell : Behaviour, IChatCell
         var list = isDeluxe ? data.ReceivedDeluxePassRewardIDs ??= [] : data.ReceivedSeasonPassRewardIDs ??= [];
         if (!list.Contains(gift))
             list.Add(gift);
-    }
-
-    private void Reward(int coins)
-    {
-        PlayerInventory.Instance?.AddConsumable(ConsumableID.coins, coins, true);
-        AnalyticsManager.Instance.LogSourceEvent(GiftSource, "coins", coins.ToString(CultureInfo.InvariantCulture));
-        audioManager ??= ServiceLocator.GetAndResolve<IAudioManager>();
-        var sound = audioManager;
-        if (!IsDestroyed && helpButton != null)
-            CoinFlight.FlyToCoinCounter(helpButton.GetComponent<RectTransform>(), () => sound?.Play(Sounds.Coins));
     }
 }
