@@ -134,6 +134,7 @@ public sealed class BottomHud : Behaviour, IBottomBar
 
     protected override void Start()
     {
+        PlayFabManager.Instance.teamsController.TeamRefreshed += OnTeamRefreshed;
         UpdateTeamsText();
         ShowHomeInstant();
         if (hudBlocked)
@@ -142,6 +143,7 @@ public sealed class BottomHud : Behaviour, IBottomBar
 
     protected override void OnDestroy()
     {
+        PlayFabManager.Instance.teamsController.TeamRefreshed -= OnTeamRefreshed;
         journeyAnimation.Kill();
         if (Instance == this)
             Instance = null;
@@ -317,6 +319,8 @@ public sealed class BottomHud : Behaviour, IBottomBar
         else
             UIManager.Instance?.GetWindow<FreeLivesWindow>()?.Show();
     }
+
+    private void OnTeamRefreshed(Social.Teams.Group? _) => UpdateTeamsText();
 
     // The team label, and the team's badges: none outside a team.
     public void UpdateTeamsText()
