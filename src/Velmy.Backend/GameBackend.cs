@@ -47,7 +47,8 @@ public sealed class GameBackend
         Identity = new SocialIdentity(store, time, options, key);
         Friends = new Friends(store, time);
         Teams = new TeamFunctions(store, options, Boards);
-        ownFunctions = Teams.Register(new ServerFunctions()
+        Cards = new CardTrading(store, time);
+        ownFunctions = Cards.Register(Teams.Register(new ServerFunctions()
             .Register("GetPlayerLegends", Boards.GetPlayerLegendsAsync)
             .Register("DeleteAccount", Accounts.DeleteAccountAsync)
             .Register("SendFriendsRequest", Friends.SendFriendsRequestAsync)
@@ -56,7 +57,7 @@ public sealed class GameBackend
             .Register("RejectFriendsRequest", Friends.RejectFriendsRequestAsync)
             .Register("RemoveFriend", Friends.RemoveFriendAsync)
             .Register("GetInviteCode", Friends.GetInviteCodeAsync)
-            .Register("AcceptInvite", Friends.AcceptInviteAsync));
+            .Register("AcceptInvite", Friends.AcceptInviteAsync)));
         cloudScripts = new ServerFunctions()
             .Register("sendFeedback", Accounts.SendFeedbackAsync)
             .Register("sendSupportMessage", Accounts.SendSupportMessageAsync);
@@ -79,6 +80,8 @@ public sealed class GameBackend
     public Friends Friends { get; }
 
     public TeamFunctions Teams { get; }
+
+    public CardTrading Cards { get; }
 
     public IBackendStore Store => store;
 
@@ -252,6 +255,13 @@ public sealed class GameBackend
             Func<string?, string, string>? merge = null;
             if (key == UserDataKeys.SupportChat)
                 merge = SupportChatMerge.Merge;
+            else if (key == CardTrading.ReceivedCardsKey)
+            {
+                // Cards arrive only through a send; the owner's write can only take them off, and no one else reads them.
+                merge = CardTrading.KeepOnlyListed;
+                writes.Add(new UserDataWrite(key, value, UserDataPermission.Private, merge));
+                continue;
+            }
             else if (key == UserDataKeys.Version)
             {
                 if (!TryParseVersion(value, out _))
