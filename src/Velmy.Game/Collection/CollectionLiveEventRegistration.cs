@@ -18,8 +18,9 @@ public sealed class CollectionLiveEventRegistration : LiveEventRegistration<Coll
 
     protected override IEnumerable<CollectionLiveEvent> Create() => [new()];
 
+    // The pack window is made with the menu, so it hears every pack drawn.
     public override IEnumerable<WindowTemplate> MenuWindows { get; } =
-        [WindowTemplate.Of(nameof(CollectedCardsWindow), CollectedCardsWindow.Build), WindowTemplate.Of(nameof(SendCardWindow), SendCardWindow.Build)];
+        [new WindowTemplate(nameof(CollectedCardsWindow), typeof(CollectedCardsWindow), CollectedCardsWindow.Build) { instantiateOnLoad = true, canvasToInstantiate = CanvasType.MENU }, WindowTemplate.Of(nameof(SendCardWindow), SendCardWindow.Build)];
 
     // At the collection's step: the end popup once its time is up, else a start in a new month past the gate with
     // its start popup. At the received-cards step: the first card another player sent, while the collection runs.

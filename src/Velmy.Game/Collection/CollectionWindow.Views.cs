@@ -93,7 +93,7 @@ public sealed partial class CollectionWindow
         singleCard.button!.Interactable = false;
         var button = UiKit.Button(v, "SendButton", new Vector2(0, -330), new Vector2(440, 130), "Send", UiKit.GreenButtonSprite, SingleCardButton);
         singleCardButtonImage = button.GetComponent<Image>();
-        singleCardButtonText = button.SceneObject.GetComponentInChildren<Label>();
+        singleCardButtonText = button.SceneObject.GetComponentInChildren<Label>(true);
         singleCardCounter = StoreUi.Text(v, "Counter", new Vector2(0, -450), new Vector2(680, 70), "", 40f, StoreUi.Ink);
     }
 
@@ -116,7 +116,7 @@ public sealed partial class CollectionWindow
             StoreUi.Icon(v, "Chest" + i.ToString(CultureInfo.InvariantCulture), new Vector2(x, 10), new Vector2(200, 200), CollectionArt.PackIcon((CardPack.PackType)(i * 2)));
             var button = UiKit.Button(v, "Buy" + i.ToString(CultureInfo.InvariantCulture), new Vector2(x, -200), new Vector2(240, 110), "", UiKit.GreenButtonSprite, () => DuplicatesChestButton(index));
             buttonsImages[i] = button.GetComponent<Image>()!;
-            chestPrices[i] = button.SceneObject.GetComponentInChildren<Label>()!;
+            chestPrices[i] = button.SceneObject.GetComponentInChildren<Label>(true)!;
         }
     }
 

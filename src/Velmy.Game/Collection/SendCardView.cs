@@ -36,8 +36,8 @@ public sealed class SendCardView : Behaviour
         var p = StoreUi.Panel(root.SceneObject, "Panel", Vector2.Zero, new Vector2(900, 1200), StoreUi.Cream).SceneObject;
         StoreUi.Ribbon(p, 540, 600, "Send a card");
         StoreUi.CloseButton(p, new Vector2(390, 540), view.HideButton);
-        view.friendsTab = UiKit.Button(p, "FriendsTab", new Vector2(-200, 420), new Vector2(360, 100), "Friends", UiKit.GreenButtonSprite, view.FriendsButton).SceneObject.GetComponentInChildren<Label>();
-        view.teamTab = UiKit.Button(p, "TeamTab", new Vector2(200, 420), new Vector2(360, 100), "Team", UiKit.GreenButtonSprite, view.TeamButton).SceneObject.GetComponentInChildren<Label>();
+        view.friendsTab = UiKit.Button(p, "FriendsTab", new Vector2(-200, 420), new Vector2(360, 100), "Friends", UiKit.GreenButtonSprite, view.FriendsButton).SceneObject.GetComponentInChildren<Label>(true);
+        view.teamTab = UiKit.Button(p, "TeamTab", new Vector2(200, 420), new Vector2(360, 100), "Team", UiKit.GreenButtonSprite, view.TeamButton).SceneObject.GetComponentInChildren<Label>(true);
         var search = UiKit.Centered("Search", p, new Vector2(0, 310), new Vector2(760, 90));
         var searchBack = UiKit.Image(search, UiKit.PanelSprite, Color.White);
         var text = UiKit.Label(UiKit.Stretch("Text", search.SceneObject), "", 40f, StoreUi.Ink);
