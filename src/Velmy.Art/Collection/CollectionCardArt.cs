@@ -10,7 +10,7 @@ namespace Velmy.Art.Collection;
 /// the collection gives the motif (a blossom, a round fruit or planet, a star) and the set its palette, the card
 /// its colours and details, so every face differs and sits with its own set.
 /// </summary>
-internal sealed class CollectionCardArt : IArtRegistration
+internal sealed partial class CollectionCardArt : IArtRegistration
 {
     public const int Sets = 3;
     public const int CollectionsPerSet = 3;

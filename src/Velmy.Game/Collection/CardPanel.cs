@@ -66,8 +66,9 @@ public sealed class CardPanel : Behaviour
         return image;
     }
 
-    // Owned when collectedCard is given; showing an owned card marks it seen.
-    public void Set(Card card, CollectedCard? collectedCard, CardCollection? collection)
+    // Owned when collectedCard is given. The collection's views mark a card seen as they show it; the pack window
+    // badges a card new while it is the only copy and leaves the mark for the collection.
+    public void Set(Card card, CollectedCard? collectedCard, CardCollection? collection, bool inPack = false)
     {
         this.card = card;
         this.collectedCard = collectedCard;
@@ -92,8 +93,9 @@ public sealed class CardPanel : Behaviour
             cardName.Text = card.DisplayName;
         if (nameBackgroundImage != null && collection != null)
             nameBackgroundImage.Color = collection.Color;
-        newCardIndicator?.SetActive(ownedCard.isNew);
-        ownedCard.isNew = false;
+        newCardIndicator?.SetActive(inPack ? ownedCard.amount == 1 : ownedCard.isNew);
+        if (!inPack)
+            ownedCard.isNew = false;
         moreCardsIndicator?.SetActive(ownedCard.amount > 1);
         if (moreCardsText != null)
             moreCardsText.Text = "+" + (ownedCard.amount - 1).ToString(CultureInfo.InvariantCulture);

@@ -56,10 +56,16 @@ public sealed class CollectedCardsWindow : Window
     public IReadOnlyList<Card> CurrentCards => currentCards;
 
     // The first welcome pack's claim: the menu opens the collection page with its rules.
-    public static event Action? WelcomePackClaimed;
+    public static event Action? WelcomePackClaimed
+    {
+        add => welcomePackClaimed.Add(value);
+        remove => welcomePackClaimed.Remove(value);
+    }
+
+    private static readonly Handlers welcomePackClaimed = new();
 
     [StaticReset]
-    internal static void ResetStatics() => WelcomePackClaimed = null;
+    internal static void ResetStatics() => welcomePackClaimed.Clear();
 
     public static CollectedCardsWindow Build(SceneObject parent)
     {
@@ -209,7 +215,7 @@ public sealed class CollectedCardsWindow : Window
         {
             var slot = panels[i];
             var card = currentCards[i];
-            slot.Set(card, collectionEvent?.GetCollectedCard(card), collectionEvent?.GetCardCollection(card));
+            slot.Set(card, collectionEvent?.GetCollectedCard(card), collectionEvent?.GetCardCollection(card), inPack: true);
             float rest = slot.SceneObject.LocalScale.X;
             slot.SceneObject.LocalScale = new Vector3(rest * 0.2f);
             slot.SceneObject.TweenScale(new Vector3(rest), 0.4f).SetEase(Easing.OutBack).SetUnscaled();
@@ -258,7 +264,7 @@ public sealed class CollectedCardsWindow : Window
         if (welcome && !Core.Saving.SavingSystem.Load(CollectionTutorialSeenKey, false))
         {
             Core.Saving.SavingSystem.Save(CollectionTutorialSeenKey, true);
-            WelcomePackClaimed?.Invoke();
+            welcomePackClaimed.Raise();
         }
     }
 
@@ -305,7 +311,7 @@ public sealed class CollectedCardsWindow : Window
         grid?.AnchoredPosition = new Vector2(0, -350);
         LayOutGrid(1);
         grid?.SceneObject.SetActive(true);
-        panels[0].Set(card, collectionEvent.GetCollectedCard(card), collectionEvent.GetCardCollection(card));
+        panels[0].Set(card, collectionEvent.GetCollectedCard(card), collectionEvent.GetCardCollection(card), inPack: true);
         panels[0].SceneObject.LocalScale = Vector3.One;
         ClaimEnabled = true;
         SetText(tapPrompt, TapToClaim);

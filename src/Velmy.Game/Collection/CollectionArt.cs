@@ -10,7 +10,6 @@ public static class CollectionArt
     public const string PackTop = "collection_pack_top_";
     public const string PackBottom = "collection_pack_bottom_";
     public const string PackIconPrefix = "collection_pack_icon_";
-    public const string Chest = "collection_chest_";
 
     public static string CardFace(string cardId) => "card_" + cardId;
 

@@ -1,4 +1,5 @@
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.UI;
@@ -104,7 +105,7 @@ public sealed partial class CollectionLiveEvent
                 break;
             }
         }
-        AnalyticsManager.Instance.LogCustomEvent("collection_ended", GetDisplayName());
+        AnalyticsManager.Instance.LogCustomEvent("collection_eventEnded", GetDisplayName());
     }
 
     // Both buttons of the end popup: the next event starts when it may, its start popup queued, and the end reward
@@ -118,7 +119,17 @@ public sealed partial class CollectionLiveEvent
             manager.InsertWindowAtTheBeginningOfTheQueue(start, [new CollectionStartPopup(this)]);
         if (duplicateStarsReward != null && manager.GetWindow<RewardWindow>() is { } window)
             manager.InsertWindowAtTheBeginningOfTheQueue(window, [new DuplicateStarsReward { collectedStars = collectedStars, rewards = duplicateStarsReward.GetRewards() }]);
-        if (manager.IsPopupQueueFinished)
+        // The end popup is still closing: the queue goes on once it is hidden.
+        if (manager.IsPopupQueueFinished && RoutineHost.Instance is { IsDestroyed: false } host)
+            host.Run(ShowQueueWhenHidden(manager));
+    }
+
+    private static System.Collections.IEnumerator ShowQueueWhenHidden(UIManager manager)
+    {
+        yield return null;
+        while (manager is { IsDestroyed: false } && manager.GetMadeWindow<LiveEventWindow>() is { IsShown: true })
+            yield return null;
+        if (!manager.IsDestroyed)
             manager.ShowWindowsQueue(false);
     }
 }

@@ -56,7 +56,8 @@ public sealed partial class CollectionLiveEvent : LiveEventBase<CollectionLiveEv
 
     protected override void AddDateTimeProvider() => dateTimeProvider = new UTCTimeProvider();
 
-    public override bool AreStartingConditionsMet() => CheckIfNewMonth() && IsLevelAvailabilityMet();
+    // Settings without sets are a build that ships no collection.
+    public override bool AreStartingConditionsMet() => collectionConfig.collectionsSets.Count > 0 && CheckIfNewMonth() && IsLevelAvailabilityMet();
 
     public bool CheckIfNewMonth()
     {
@@ -77,7 +78,7 @@ public sealed partial class CollectionLiveEvent : LiveEventBase<CollectionLiveEv
         data.StartDateTime = Now;
         data.FinishDateTime = GetEndTime(Now);
         RefreshCollectionsSets();
-        AnalyticsManager.Instance.LogCustomEvent("collection_started", GetDisplayName());
+        AnalyticsManager.Instance.LogCustomEvent("collection_eventStarted", GetDisplayName());
         SaveData();
     }
 
@@ -273,13 +274,11 @@ public sealed partial class CollectionLiveEvent : LiveEventBase<CollectionLiveEv
 
     public void GrantMainReward()
     {
-        string title = GetCurrentIterationPrefix() + "Collection\nCompleted!";
         collectionConfig.reward.Grant();
         RewardWindow.Present(collectionConfig.reward.rewards);
         int frame = GetCurrentUnlockedFrameIndex();
         if (frame >= 0)
             PlayerInventory.Instance?.UnlockCollectionFrame(frame);
-        LastMainRewardTitle = title;
         data.MainRewardCollected = true;
         if (IsGrandCollectionAvailable())
         {
@@ -288,8 +287,6 @@ public sealed partial class CollectionLiveEvent : LiveEventBase<CollectionLiveEv
         }
         SaveData();
     }
-
-    public string LastMainRewardTitle { get; private set; } = "";
 
     // December and January starts have no grand iteration: the season ends with the month after.
     public bool IsGrandCollectionAvailable() => data.StartDateTime.Month is not (12 or 1);

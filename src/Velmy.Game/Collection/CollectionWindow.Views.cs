@@ -57,19 +57,20 @@ public sealed partial class CollectionWindow
     {
         var root = UiKit.Stretch(name, parent);
         UiKit.Image(root, null, new Color(0f, 0f, 0f, 0.75f));
-        var panel = StoreUi.Panel(root.SceneObject, "Panel", Vector2.Zero, size, StoreUi.Cream);
+        // A little low, clear of the store button at the top right.
+        var panel = StoreUi.Panel(root.SceneObject, "Panel", new Vector2(0, -90), size, StoreUi.Cream);
         root.SceneObject.SetActive(false);
         return panel;
     }
 
     private void BuildCollectionView(SceneObject parent)
     {
-        var p = Overlay(parent, "CollectionView", new Vector2(1000, 1200));
+        var p = Overlay(parent, "CollectionView", new Vector2(1000, 1140));
         collectionView = p.SceneObject.Parent;
         var v = p.SceneObject;
-        collectionTitle = StoreUi.Ribbon(v, 540, 640, "");
-        StoreUi.CloseButton(v, new Vector2(440, 540), CloseCollectionViewButton);
-        collectedCardsAmount = StoreUi.Text(v, "Owned", new Vector2(0, 440), new Vector2(600, 70), "", 48f, StoreUi.Brown);
+        collectionTitle = StoreUi.Ribbon(v, 510, 640, "");
+        StoreUi.CloseButton(v, new Vector2(440, 510), CloseCollectionViewButton);
+        collectedCardsAmount = StoreUi.Text(v, "Owned", new Vector2(0, 410), new Vector2(600, 70), "", 48f, StoreUi.Brown);
         cardPanels = new CardPanel[CardsPerView];
         for (int i = 0; i < CardsPerView; i++)
         {
@@ -77,9 +78,9 @@ public sealed partial class CollectionWindow
             cardPanels[i] = CardPanel.Build(v, "Card" + i.ToString(CultureInfo.InvariantCulture), at);
             cardPanels[i].Tapped += ShowSingleCardView;
         }
-        UiKit.Button(v, "Left", new Vector2(-380, -520), new Vector2(130, 110), "<", UiKit.GreenButtonSprite, LeftCollectionButton);
-        UiKit.Button(v, "Right", new Vector2(380, -520), new Vector2(130, 110), ">", UiKit.GreenButtonSprite, RightCollectionButton);
-        collectionsCounter = StoreUi.Text(v, "Counter", new Vector2(0, -520), new Vector2(300, 80), "", 46f, StoreUi.Brown);
+        UiKit.Button(v, "Left", new Vector2(-380, -490), new Vector2(130, 110), "<", UiKit.GreenButtonSprite, LeftCollectionButton);
+        UiKit.Button(v, "Right", new Vector2(380, -490), new Vector2(130, 110), ">", UiKit.GreenButtonSprite, RightCollectionButton);
+        collectionsCounter = StoreUi.Text(v, "Counter", new Vector2(0, -490), new Vector2(300, 80), "", 46f, StoreUi.Brown);
     }
 
     private void BuildSingleCardView(SceneObject parent)

@@ -59,24 +59,25 @@ public sealed partial class CollectionWindow : PageWindow
 
         var body = UiKit.Stretch("Body", a);
         window.pageBody = body.SceneObject;
-        var header = UiKit.Centered("Header", body.SceneObject, Vector2.Zero, new Vector2(960, 300));
-        header.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(960, 300));
+        // Left of centre, clear of the store button at the top right.
+        var header = UiKit.Centered("Header", body.SceneObject, Vector2.Zero, new Vector2(860, 300));
+        header.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-70, -10), new Vector2(860, 300));
         UiKit.Image(header, UiKit.PanelSprite, StoreUi.Cream).RaycastTarget = false;
         var h = header.SceneObject;
         window.collectionSetTitle = StoreUi.Text(h, "Title", new Vector2(0, 100), new Vector2(700, 90), "", 64f, StoreUi.Brown);
         window.timer = StoreUi.Text(h, "Timer", new Vector2(0, 30), new Vector2(500, 60), "", 42f, StoreUi.Ink);
-        var bar = UiKit.Centered("Progress", h, new Vector2(-60, -50), new Vector2(620, 56));
+        var bar = UiKit.Centered("Progress", h, new Vector2(-50, -40), new Vector2(560, 56));
         UiKit.Image(bar, UiKit.PanelSprite, new Color(0.3f, 0.25f, 0.2f, 0.4f)).RaycastTarget = false;
         window.progressFill = RectTransform.Create("Fill", bar.SceneObject);
         window.progressFill.Set(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
         UiKit.Image(window.progressFill, UiKit.PanelSprite, new Color(0.35f, 0.8f, 0.35f, 1f)).RaycastTarget = false;
         window.collectionsAmount = UiKit.Label(UiKit.Stretch("Count", bar.SceneObject), "", 38f, Color.White);
-        var chest = StoreUi.Icon(h, "MainReward", new Vector2(360, -50), new Vector2(130, 130), "icon_coin");
+        var chest = StoreUi.Icon(h, "MainReward", new Vector2(320, -40), new Vector2(120, 120), "icon_coin");
         chest.RaycastTarget = false;
-        var tick = UiKit.Centered("Taken", h, new Vector2(400, -80), new Vector2(70, 70));
+        var tick = UiKit.Centered("Taken", h, new Vector2(360, -70), new Vector2(70, 70));
         UiKit.Image(tick, "icon_check", new Color(0.35f, 0.85f, 0.35f, 1f)).RaycastTarget = false;
         window.chestCheckmark = tick.SceneObject;
-        UiKit.Button(h, "Info", new Vector2(-400, 100), new Vector2(110, 110), "?", UiKit.GreenButtonSprite, window.InfoButton);
+        UiKit.Button(h, "Info", new Vector2(-350, 100), new Vector2(110, 110), "?", UiKit.GreenButtonSprite, window.InfoButton);
         UiKit.Button(h, "Duplicates", new Vector2(0, -115), new Vector2(420, 80), "Trade stars", UiKit.GreenButtonSprite, window.DuplicatesViewButton);
 
         var view = RectTransform.Create("List", body.SceneObject);
@@ -191,7 +192,7 @@ public sealed partial class CollectionWindow : PageWindow
         int all = collectionEvent.GetAllCardsAmount();
         if (collectionsAmount != null)
             collectionsAmount.Text = owned.ToString(CultureInfo.InvariantCulture) + "/" + all.ToString(CultureInfo.InvariantCulture);
-        progressFill?.SizeDelta = new Vector2(all == 0 ? 0 : 620f * owned / all, 0);
+        progressFill?.SizeDelta = new Vector2(all == 0 ? 0 : 560f * owned / all, 0);
         chestCheckmark?.SetActive(collectionEvent.data.MainRewardCollected);
     }
 
