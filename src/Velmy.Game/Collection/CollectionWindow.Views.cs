@@ -51,7 +51,7 @@ public sealed partial class CollectionWindow
 
     private static Color Active => new(0.3f, 0.75f, 0.35f, 1f);
 
-    private static Color Inactive => new(0.6f, 0.6f, 0.62f, 1f);
+    private static Color Inactive => new(0.42f, 0.42f, 0.45f, 1f);
 
     private RectTransform Overlay(SceneObject parent, string name, Vector2 size)
     {
