@@ -100,7 +100,9 @@ public sealed class LiveEventScheduleTests
                     ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.TreasureHuntEvent.TreasureHuntConfig>(asset)
                 : name == nameof(Velmy.Game.Events.CrazyCupsEvent.CrazyCups)
                     ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.CrazyCupsEvent.CrazyCupsConfig>(asset)
-                    : Velmy.Game.Core.Config.ConfigLoader.Load<LiveEventConfig>(asset);
+                    : name == nameof(Velmy.Game.Collection.CollectionLiveEvent)
+                        ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Collection.CollectionConfig>(asset)
+                        : Velmy.Game.Core.Config.ConfigLoader.Load<LiveEventConfig>(asset);
             if (config is PuzzleTripConfig trip)
                 Assert.Null(trip.Fault());
             if (config is Velmy.Game.Events.TreasureHuntEvent.TreasureHuntConfig hunt)
