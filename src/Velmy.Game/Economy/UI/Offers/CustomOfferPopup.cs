@@ -65,6 +65,13 @@ public sealed class CustomOfferPopup : OfferPopup
     private IEnumerator Countdown()
     {
         int seconds = currentOffer?.GetTimeLeft() ?? 0;
+        // A welcome pack past its time is still on sale until bought: it stays up, without an end.
+        if (seconds <= 0 && currentOffer != null && IAPController.Instance?.IsOfferActive(currentOffer.offerType) == true)
+        {
+            if (endText != null)
+                endText.Text = "";
+            yield break;
+        }
         while (currentOffer != null && (seconds > 0 || currentOffer.unlimitedTime))
         {
             if (endText != null)

@@ -217,7 +217,11 @@ public sealed class CustomOfferStorePanel : Behaviour
                 yield break;
             if (seconds <= 0 && !offer.unlimitedTime)
             {
-                SceneObject.SetActive(false);
+                // A welcome pack past its time stays on sale until bought: its panel stays, without a time.
+                if (IAPController.Instance?.IsOfferActive(offer.offerType) == true)
+                    Set(timerLabel, "Sale");
+                else
+                    SceneObject.SetActive(false);
                 yield break;
             }
             if (offer.unlimitedTime)
