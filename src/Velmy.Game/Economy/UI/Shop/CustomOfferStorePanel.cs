@@ -48,6 +48,7 @@ public sealed class CustomOfferStorePanel : Behaviour
     public bool setRewardsScale = true;
     public CustomOffer? currentOffer;
 
+    private readonly List<SceneObject> slots = [];
     private Routine? countdown;
     private Tween pulse;
 
@@ -74,7 +75,11 @@ public sealed class CustomOfferStorePanel : Behaviour
 
         var badge = panel.valueBadge = UiKit.Centered("Value", s, new Vector2(350, 135), new Vector2(190, 130)).SceneObject;
         UiKit.Image(badge.GetComponent<RectTransform>()!, StoreUi.BadgeSprite, new Color(1f, 0.8f, 0.2f, 1f)).RaycastTarget = false;
-        panel.valueLabel = UiKit.Label(UiKit.Stretch("Text", badge), "", 34f, StoreUi.Brown);
+        panel.valueLabel = UiKit.Label(UiKit.Centered("Text", badge, Vector2.Zero, new Vector2(160, 110)), "", 34f, StoreUi.Brown);
+        panel.valueLabel.WordWrap = true;
+        panel.valueLabel.AutoSize = true;
+        panel.valueLabel.FontSizeMin = 22f;
+        panel.valueLabel.FontSizeMax = 34f;
         panel.bestValueParent = Tag(s, "BestValue", "BEST VALUE", new Color(0.9f, 0.25f, 0.3f, 1f));
         panel.popularOfferParent = Tag(s, "Popular", "POPULAR", new Color(0.25f, 0.5f, 0.9f, 1f));
 
@@ -84,10 +89,11 @@ public sealed class CustomOfferStorePanel : Behaviour
         bkg.RaycastTarget = false;
         panel.rewardsBkg.Add(bkg);
         var r = rewards.SceneObject;
-        panel.coinsLabel = Slot(r, "Coins", -225, StoreUi.CoinIcon, out _);
+        panel.coinsLabel = Slot(r, "Coins", -225, StoreUi.CoinIcon, out var coins);
         panel.boostersLabels.Add(Slot(r, "Boosters", -75, OfferPictures.Booster, out panel.boostersParent));
         panel.powerUpsTimeLabel = Slot(r, "PowerUps", 75, OfferPictures.PowerUp, out panel.powerUpsParent);
         panel.extraRewardTimer = Slot(r, "Lives", 225, StoreUi.HeartIcon, out panel.extraRewardParent);
+        panel.slots.AddRange([coins, panel.boostersParent, panel.powerUpsParent, panel.extraRewardParent]);
 
         panel.buyButton = StoreUi.PriceButton(s, "Buy", new Vector2(310, -85), new Vector2(250, 130), panel.BuyOffer, out var caption);
         panel.priceLabel = caption;
@@ -97,7 +103,8 @@ public sealed class CustomOfferStorePanel : Behaviour
 
     private static SceneObject Tag(SceneObject parent, string name, string text, Color color)
     {
-        var tag = UiKit.Centered(name, parent, new Vector2(-330, 172), new Vector2(220, 50));
+        // Under the buy button, where it covers neither the title nor the value badge.
+        var tag = UiKit.Centered(name, parent, new Vector2(310, -172), new Vector2(220, 40));
         UiKit.Image(tag, UiKit.PanelSprite, color).RaycastTarget = false;
         UiKit.Label(UiKit.Stretch("Text", tag.SceneObject), text, 32f, Color.White);
         tag.SceneObject.SetActive(false);
@@ -143,6 +150,7 @@ public sealed class CustomOfferStorePanel : Behaviour
         boostersParent?.SetActive(offer.boostersCount > 0);
         powerUpsParent?.SetActive(offer.powerUpsTime > 0);
         Set(extraRewardTimer, Number(offer.unlimitedLivesTime) + "H");
+        SpreadSlots();
         Set(priceLabel, offer.GetOfferPrice() is { Length: > 0 } price ? price : "Buy");
         if (mainBkg != null)
             OfferPictures.Swap(mainBkg, offer.mainBkg);
@@ -158,6 +166,26 @@ public sealed class CustomOfferStorePanel : Behaviour
         personalizedPackAdjuster?.SetOffer(offer.offerType);
         if (SceneObject.ActiveInHierarchy)
             countdown = StartRoutine(Countdown());
+    }
+
+    // The contents shown stand evenly across the row, without gaps for those the offer lacks.
+    private void SpreadSlots()
+    {
+        int shown = 0;
+        foreach (var slot in slots)
+        {
+            if (slot.ActiveSelf)
+                shown++;
+        }
+        float step = MathF.Min(170f, 600f / Math.Max(1, shown));
+        float x = -step * (shown - 1) / 2f;
+        foreach (var slot in slots)
+        {
+            if (!slot.ActiveSelf)
+                continue;
+            slot.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(x, 0);
+            x += step;
+        }
     }
 
     // 0.68 up to a width of 861, growing to 0.85 at 1080 and staying there.
