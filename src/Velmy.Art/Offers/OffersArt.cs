@@ -14,17 +14,20 @@ internal sealed class OffersArt : IArtRegistration
     public const string Clover = "offer_clover";
     public const string Burst = "offer_burst";
     public const string Timer = "offer_timer";
-    public const string MountainPrefix = "offer_hike_";
+    public const string Hike0 = "offer_hike_0";
+    public const string Hike1 = "offer_hike_1";
+    public const string Hike2 = "offer_hike_2";
+    public const string Hike3 = "offer_hike_3";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     // Dawn, noon, dusk and night over the same peaks: one per weekend phase shown.
-    private static readonly (string Sky, string Horizon, string Rock)[] Banners =
+    private static readonly (string Key, string Sky, string Horizon, string Rock)[] Banners =
     [
-        ("#7EC8F2", "#FFE3A8", "#6B7FA6"),
-        ("#4FA8E8", "#BFE6FF", "#5C7A5A"),
-        ("#F2906B", "#FFD27A", "#7A5A7A"),
-        ("#2C3E78", "#6A7FC0", "#3E4A6A"),
+        (Hike0, "#7EC8F2", "#FFE3A8", "#6B7FA6"),
+        (Hike1, "#4FA8E8", "#BFE6FF", "#5C7A5A"),
+        (Hike2, "#F2906B", "#FFD27A", "#7A5A7A"),
+        (Hike3, "#2C3E78", "#6A7FC0", "#3E4A6A"),
     ];
 
     public IEnumerable<SpriteRecipe> Pictures
@@ -40,8 +43,8 @@ internal sealed class OffersArt : IArtRegistration
             yield return new(Timer, 96, 96, OffersPainter.Timer("#FFFFFF", "#6B3F22"), ui, Centre, Page: Page);
             for (int i = 0; i < Banners.Length; i++)
             {
-                var (sky, horizon, rock) = Banners[i];
-                yield return new(MountainPrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 320, 192,
+                var (key, sky, horizon, rock) = Banners[i];
+                yield return new(key, 320, 192,
                     OffersPainter.Mountains(sky, horizon, rock, night: i == 3), ui, Centre, Page: Page);
             }
         }

@@ -122,8 +122,12 @@ public sealed class PersonalizedOfferPopup : OfferPopup
             image.Color = looks[i];
     }
 
+    // Closed without its flight (by a buy), the pack is counted on the badge at once, as a custom pack is; left
+    // out, the badge would count one offer fewer for the rest of the run.
     public override void HideInstant()
     {
+        if (IAPController.Instance is { newOffersCount: > 0 } controller)
+            controller.newOffersCount--;
         LogExit();
         Close();
     }
