@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI;
+using Velmy.Game.Economy.UI.Offers;
 
 namespace Velmy.Game.Menus;
 
@@ -17,6 +18,7 @@ public sealed class HomePage : MenuPage
     public EventButtons? eventButtons;
     public ExtraRewardsIndicator? extraRewardsIndicator;
     public PiggyBankMenuButton? piggyBankButton;
+    public OfferButtons? offerButtons;
 
     private int mascotDimensions = -1;
 
@@ -43,6 +45,10 @@ public sealed class HomePage : MenuPage
         page.piggyBankButton = PiggyBankMenuButton.Build(rt.SceneObject);
         page.piggyBankButton.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f),
             new Vector2(150, StartButton.Bottom + StartButton.Size.Y + 40), PiggyBankMenuButton.Size);
+        // The offers' buttons mirror the bank on the right, stacking upward from beside the start button.
+        page.offerButtons = OfferButtons.Build(rt.SceneObject);
+        var offers = page.offerButtons.GetComponent<RectTransform>()!;
+        offers.Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-150, StartButton.Bottom + StartButton.Size.Y + 40), offers.SizeDelta);
         // The double-rewards badge under the top bar's left end, only while its timer runs.
         var extra = ExtraRewardsIndicator.Build(rt.SceneObject, Vector2.Zero).GetComponent<RectTransform>()!;
         extra.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), new Vector2(150, -(TopHud.Height + 150)), extra.SizeDelta);

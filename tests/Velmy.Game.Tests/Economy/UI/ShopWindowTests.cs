@@ -36,7 +36,7 @@ public class ShopWindowTests
     }
 
     private static bool Shows(ShopWindow shop, CustomOfferType type) =>
-        shop.customOffers.Any(p => p.SceneObject.ActiveSelf && p.Offer?.offerType == type);
+        shop.customOffers.Any(p => p.SceneObject.ActiveSelf && p.currentOffer?.offerType == type);
 
     [Fact]
     public void The_coin_panels_fill_from_the_first_products_with_their_amounts_and_store_prices_and_the_store_button_opening_is_reported()
@@ -74,7 +74,7 @@ public class ShopWindowTests
         Assert.Equal("$4.99", shop.seasonPassOffer.priceLabel!.Text);
         Assert.False(shop.deluxePassOffer!.SceneObject.ActiveSelf);
         Assert.True(shop.spenderOffer!.SceneObject.ActiveSelf);
-        Assert.Equal("Helper Pack", shop.spenderOffer.titleText!.Text);
+        Assert.Equal("Helper Pack", shop.spenderOffer.packNameText!.Text);
         Assert.False(Shows(shop, CustomOfferType.MILESTONE_PACK) || Shows(shop, CustomOfferType.WELCOME_PACK) || Shows(shop, CustomOfferType.SUPPLY_PACK));
         Assert.False(shop.moreOffers[0].ActiveSelf);
         Assert.True(Shows(shop, CustomOfferType.REGULAR_OFFER));
