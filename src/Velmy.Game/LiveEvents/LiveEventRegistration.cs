@@ -68,4 +68,8 @@ public abstract class LiveEventRegistration : ILiveEventRegistration
     public virtual void AddLossWarnings(LossWarnings warnings, int stage)
     {
     }
+
+    public virtual void AddLevelCounters(LevelEventCounters counters)
+    {
+    }
 }

@@ -3,6 +3,7 @@ using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.UI;
 using LiveEventWindow = Velmy.Game.LiveEvents.UI.LiveEventWindow;
@@ -48,6 +49,13 @@ public sealed class MainLiveEventRegistration : LiveEventRegistration<MainLiveEv
                 MainEventClaimTask.ClaimAll();
                 break;
         }
+    }
+
+    // The running variant's items fly to its counter, as the item it collects.
+    public override void AddLevelCounters(LevelEventCounters counters)
+    {
+        if (LiveEventsManager.Instance?.GetActiveMainLiveEvent() is { } main)
+            counters.Show(main.Config.collectedItem.Name, main.Config.collectedItem == ItemTypeID.RedGem ? MainEventArt.MushroomIcon : MainEventArt.PropellerIcon);
     }
 
     public override void AddCollectedItems(EventData data, LevelCompleteData levelCompleteData)
