@@ -35,6 +35,9 @@ public interface ILiveEventRegistration : ILiveEventAnalytics, ILossWarningRule,
     // Its button among the menu's event buttons; none for an event without one.
     LiveEventButtonBase? BuildMenuButton(SceneObject parent);
 
+    // Its panel on the menu's home page, which the page places; none for most events.
+    RectTransform? BuildHomePanel(SceneObject page);
+
     // The record the cloud save moves under its key: the registry's event, when it keeps one.
     ICloudSavedRecord? FindCloudRecord(LiveEventsManager registry);
 

@@ -76,10 +76,16 @@ public sealed class MainEventButton : LiveEventButtonBase
         return true;
     }
 
-    // A run with no progress yet is explained first; after that the ladder shows where the player stands.
     public override void ShowEvent()
     {
-        if (running is not { } main || UIManager.Instance is not { } manager)
+        if (running is { } main)
+            ShowLadderOrDescription(main);
+    }
+
+    // A run with no progress yet is explained first; after that the ladder shows where the player stands.
+    public static void ShowLadderOrDescription(MainLiveEvent main)
+    {
+        if (UIManager.Instance is not { } manager)
             return;
         bool started = main.CurrentRewardIndex != 0 || main.data.Progress != 0;
         AnalyticsManager.Instance.LogLiveEventPopupOpen(main.Config.DisplayName, "icon", started ? "ladder" : "info");

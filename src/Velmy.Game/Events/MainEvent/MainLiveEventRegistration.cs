@@ -22,6 +22,8 @@ public sealed class MainLiveEventRegistration : LiveEventRegistration<MainLiveEv
 
     public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) => MainEventButton.Build(parent);
 
+    public override RectTransform? BuildHomePanel(SceneObject page) => LiveEventPanel.Build(page);
+
     // Its two variants take turns: the mushroom hunt collects red gems, the propeller mania propellers.
     protected override IEnumerable<MainLiveEvent> Create() => [Variant("MushroomHunt", ItemTypeID.RedGem), Variant("PropellerMania", ItemTypeID.Propeller)];
 
@@ -41,12 +43,13 @@ public sealed class MainLiveEventRegistration : LiveEventRegistration<MainLiveEv
                 if (visit.Manager.GetWindow<LiveEventWindow>() is { } window)
                     visit.Manager.AddWindowToQueue(window, [ready]);
                 break;
+            // The panel plays the won level's items, then pays each tier they reached; the turn ends with it.
             case MenuPopupStep.MainEventProgress when visit.LevelWon && registry.GetActiveMainLiveEvent() != null:
-                visit.Manager.AddQueueTaskToQueue(new MainEventClaimTask(countLevelItems: true));
+                visit.Manager.AddQueueTaskToQueue(new MainEventQueueTask());
                 break;
-            // The queue has run by then: the reward window shows them at once.
+            // The queue has run by then: the panel shows them one at a time.
             case MenuPopupStep.UnclaimedRewards:
-                MainEventClaimTask.ClaimAll();
+                LiveEventsUIManager.Instance?.MainLiveEventPanel?.RestoreUnclaimedRewards();
                 break;
         }
     }
