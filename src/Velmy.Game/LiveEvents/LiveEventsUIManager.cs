@@ -29,8 +29,9 @@ public sealed class LiveEventsUIManager : Behaviour
 
     public void Construct(LevelCompleteData levelCompleteData) => this.levelCompleteData = levelCompleteData;
 
-    // The home page's panel reports as it starts: bound now to the running event, or hidden while none runs.
-    public void BindPanel(IMainEventPanel panel)
+    // The home page's panel, made with the page before this component: bound now to the running event, or hidden
+    // while none runs.
+    private void BindPanel(IMainEventPanel panel)
     {
         MainLiveEventPanel = panel;
         Unsubscribe();
@@ -82,6 +83,8 @@ public sealed class LiveEventsUIManager : Behaviour
     {
         Instance = this;
         LiveEventsManager.Instance?.RefreshEvents();
+        if (GameHost.Current.Scenes.FindObjectOfType<IMainEventPanel>(includeInactive: true) is { } panel)
+            BindPanel(panel);
     }
 
     private void Unsubscribe()

@@ -103,7 +103,12 @@ public sealed class LiveEventPanel : Behaviour, IMainEventPanel
 
     public void Construct(SignalBus bus) => signalBus = bus;
 
-    protected override void Start() => LiveEventsUIManager.Instance?.BindPanel(this);
+    // The countdown runs while the panel shows, restarted as it shows again.
+    protected override void OnEnable()
+    {
+        if (initialized)
+            StartCountDown();
+    }
 
     // ---- binding ----
 
@@ -129,12 +134,17 @@ public sealed class LiveEventPanel : Behaviour, IMainEventPanel
             plate.Sprite = frame;
         if (liveEventItemImage != null && GameHost.Current.Sprites.TryGet(MainEventArt.IconOf(main), out var icon))
             liveEventItemImage.Sprite = icon;
+        initialized = true;
         Show();
-        // One countdown per binding: a new binding replaces the last, so the time never runs at double speed.
+        StartCountDown();
+    }
+
+    // One countdown per binding: a new binding replaces the last, so the time never runs at double speed.
+    private void StartCountDown()
+    {
         if (timerRoutine != null)
             StopRoutine(timerRoutine);
-        timerRoutine = StartRoutine(CountDown());
-        initialized = true;
+        timerRoutine = SceneObject.ActiveInHierarchy ? StartRoutine(CountDown()) : null;
     }
 
     private void Deinitialize()
