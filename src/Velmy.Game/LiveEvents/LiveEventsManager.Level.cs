@@ -22,6 +22,16 @@ public sealed partial class LiveEventsManager
 
     public ItemTypeID? ActiveMainEventItem => ActiveProgressionEvent?.GetEventItemTypeID();
 
+    // Progress of one kind for the day's quests, whoever reports it.
+    public void UpdateDailyQuestProgress(DailyAdventureQuestType questType, int progressValue)
+    {
+        foreach (var liveEvent in liveEvents)
+        {
+            if (liveEvent is IDailyQuests quests)
+                quests.UpdateQuestProgress(questType, progressValue);
+        }
+    }
+
     // The main event's mushroom hunt collects red gems; its other variant, propellers.
     public bool IsMushroomHuntActive() => ActiveMainEventItem == ItemTypeID.RedGem;
 
