@@ -58,6 +58,9 @@ public sealed class DailyAdventureQuestPanel : Behaviour
         panel.questImage.RaycastTarget = false;
         panel.questTitle = UiKit.Label(UiKit.Centered("Title", o, new Vector2(-60, 24), new Vector2(520, 52)), "", 38f, StoreUi.Brown);
         panel.questTitle.HorizontalAlignment = HorizontalAlignment.Left;
+        panel.questTitle.AutoSize = true;
+        panel.questTitle.FontSizeMin = 26f;
+        panel.questTitle.FontSizeMax = 38f;
         var progress = UiKit.Centered("Progress", o, new Vector2(-60, -26), new Vector2(520, 40));
         panel.progressParent = progress.SceneObject;
         UiKit.Image(progress, UiKit.ProgressBackgroundSprite, Color.White).RaycastTarget = false;
@@ -66,10 +69,14 @@ public sealed class DailyAdventureQuestPanel : Behaviour
         panel.questProgressFill.FillMethod = FillMethod.Horizontal;
         panel.questProgressFill.RaycastTarget = false;
         panel.questProgress = UiKit.Label(UiKit.Stretch("Count", progress.SceneObject), "", 30f, Color.White);
-        panel.questRewardInfo = RewardInfo.Build(o, "Reward", new Vector2(330, 10), 70f, StoreUi.Brown);
+        panel.questRewardInfo = RewardInfo.Build(o, "Reward", new Vector2(300, 0), 76f, StoreUi.Brown);
         panel.questRewardInfo.hideInfoIcon = true;
+        // The amount beside the picture, so the row stays one line high.
         if (panel.questRewardInfo.rewardAmount is { } amount)
-            amount.FontSize = 32f;
+        {
+            amount.FontSize = 36f;
+            amount.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(86, 0);
+        }
         panel.claimButton = UiKit.Button(o, "ClaimButton", new Vector2(330, 0), new Vector2(190, 88), "Claim", UiKit.GreenButtonSprite, panel.ClaimButton);
         var done = UiKit.Centered("Completed", o, new Vector2(330, 0), new Vector2(84, 84));
         panel.completedParent = done.SceneObject;
