@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
+using Velmy.Game.Events.DailyAdventureEvent;
 using Velmy.Game.Events.MainEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.UI;
@@ -34,25 +35,37 @@ public sealed class MainEventPanelTests
         return hunt.ToJsonString();
     }
 
-    private const string FiftyCoins = $$"""[{"rewardTypeId": "coins", "multiplier": 50, "placement": "{{Placement}}"}]""";
+    internal const string FiftyCoins = $$"""[{"rewardTypeId": "coins", "multiplier": 50, "placement": "{{Placement}}"}]""";
 
-    private static void Prepare(AppFixture app, string firstTier, int level)
+    internal static void Prepare(AppFixture app, string firstTier, int level)
     {
         app.Host.ManualClock.Set(Tuesday);
         app.Game.Resources.Files["Config/" + LiveEventSettings.Folder + "MushroomHunt"] = Hunt(firstTier);
-        foreach (string asset in new[] { LiveEventSchedule.AssetName, LiveEventSettings.Folder + "PropellerMania" })
+        foreach (string asset in new[] { LiveEventSchedule.AssetName, LiveEventSettings.Folder + "PropellerMania", LiveEventSettings.Folder + "DailyAdventure" })
             app.Game.Resources.Files["Config/" + asset] = File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", asset + ".json"));
         foreach (int n in new[] { level, level + 1, level + 2, 30, 31 })
             app.Game.AddLevel(n, AppFixture.SimpleLevel);
     }
 
     // A won level in the hunt's week starts it; its description is closed.
-    private static AppFixture HuntStarted(int level, string firstTier = FiftyCoins)
+    internal static AppFixture HuntStarted(int level, string firstTier = FiftyCoins)
     {
         var app = new AppFixture(visibleLevel: level, beforeStart: a => Prepare(a, firstTier, level));
         app.RunUntilScene(GameManager.MenuScene);
         app.WinFromMenu();
         var description = app.Window<LiveEventWindow>()!;
+        // The day's adventure opens first on the day's first return from a level.
+        var adventure = app.Window<DailyAdventureWindow>()!;
+        app.Host.RunUntil(() => adventure.IsShown, 20, "the day's adventure");
+        // Its explanation comes first, the first time.
+        if (adventure.IsInfoShown)
+        {
+            var buttons = new List<Button>();
+            adventure.SceneObject.GetComponentsInChildren(buttons);
+            app.Host.TapUi(buttons.Single(b => b.SceneObject.Name == "GotIt"));
+            app.Host.RunUntil(() => !adventure.IsInfoShown, 2, "the explanation closed");
+        }
+        app.Host.TapUi(adventure.closeButton!);
         app.Host.RunUntil(() => description.IsShown, 20, "the hunt's description");
         description.Hide();
         app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 10, "the menu's popups");
@@ -60,7 +73,7 @@ public sealed class MainEventPanelTests
         return app;
     }
 
-    private static LiveEventPanel Panel(AppFixture app) => (LiveEventPanel)LiveEventsUIManager.Instance!.MainLiveEventPanel!;
+    internal static LiveEventPanel Panel(AppFixture app) => (LiveEventPanel)LiveEventsUIManager.Instance!.MainLiveEventPanel!;
 
     private static RewardCanvas Overlay(AppFixture app) => Panel(app).rewardCanvas!;
 

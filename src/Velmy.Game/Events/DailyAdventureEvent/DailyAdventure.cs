@@ -60,6 +60,9 @@ public sealed class DailyAdventure(DailyAdventureConfig settings) : LiveEventBas
     // The weekly window is not used: the day runs whatever the week.
     public override bool IsBetweenStartAndEndDate() => true;
 
+    // Settings without a day list (a broken file, a test's own content) leave the adventure shut.
+    public override bool AreStartingConditionsMet() => settings.dailyAdventureDailyQuests.Count > 0 && base.AreStartingConditionsMet();
+
     public override bool IsCompleted() => IsTimeUp() && !LastChanceModeEnabled();
 
     public override bool IsActive()
@@ -119,7 +122,7 @@ public sealed class DailyAdventure(DailyAdventureConfig settings) : LiveEventBas
             FinishDateTime = end,
             dayIndex = 0,
         };
-        if (!AreStartingConditionsMet() || settings.dailyAdventureDailyQuests.Count == 0)
+        if (!AreStartingConditionsMet())
             return record;
         record.dayIndex = Math.Clamp((int)now.DayOfWeek, 0, settings.dailyAdventureDailyQuests.Count - 1);
         foreach (var _ in settings.dailyAdventureDailyQuests[record.dayIndex].dailyAdventureDailyQuests)
