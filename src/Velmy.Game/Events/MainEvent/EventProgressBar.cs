@@ -31,16 +31,19 @@ public sealed class EventProgressBar : Behaviour
         return bar;
     }
 
-    public void SetProgressText(int progress, int goal) =>
-        progressText!.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Math.Min(progress, goal), goal);
+    public void SetProgressText(int progress, int goal) => progressText!.Text = ProgressText(progress, goal);
 
-    // The fill moves to the fraction (clamped to the bar) over the duration; a very short one is a jump.
+    // "n/goal", never past the goal.
+    public static string ProgressText(int progress, int goal) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Math.Min(progress, goal), goal);
+
+    // The fill moves to the fraction (clamped to the bar) over the duration; a very short one is a jump, and so is
+    // any on a hidden bar, whose steps must still end.
     public void AnimateProgressBar(float fraction, float duration, Action? completion)
     {
         fillTween.Kill();
         float target = Math.Clamp(fraction, 0f, 1f);
         FTUEAnalyticsController.Instance.LogFTUEStep(161, "");
-        if (fill == null || duration <= 0.02f)
+        if (fill == null || duration <= 0.02f || !SceneObject.ActiveInHierarchy)
         {
             if (fill != null)
                 fill.FillAmount = target;

@@ -19,7 +19,16 @@ public sealed class LiveEventPanel : Behaviour, IMainEventPanel
     public static readonly Vector2 Size = new(250, 340);
 
     // A tier's claim overlay has finished; class-wide, so listeners need no panel.
-    public static event Action<LiveEventReward>? RewardGrantingDisplayed;
+    public static event Action<LiveEventReward>? RewardGrantingDisplayed
+    {
+        add => rewardGrantingDisplayed.Add(value);
+        remove => rewardGrantingDisplayed.Remove(value);
+    }
+
+    private static readonly Handlers<LiveEventReward> rewardGrantingDisplayed = new();
+
+    [StaticReset]
+    internal static void ResetStatics() => rewardGrantingDisplayed.Clear();
 
     public Image? plate;
     public RectTransform? rewardWrap;
@@ -254,7 +263,7 @@ public sealed class LiveEventPanel : Behaviour, IMainEventPanel
             }
             rewardCanvas.ShowReward(main, index, () =>
             {
-                RewardGrantingDisplayed?.Invoke(granted);
+                rewardGrantingDisplayed.Raise(granted);
                 isAnimating = false;
                 PerformNextAnimationStep();
             });
@@ -379,7 +388,7 @@ public sealed class LiveEventPanel : Behaviour, IMainEventPanel
         isAnimating = true;
         rewardCanvas!.ShowReward(main, index, () =>
         {
-            RewardGrantingDisplayed?.Invoke(tier);
+            rewardGrantingDisplayed.Raise(tier);
             isAnimating = false;
             PerformNextAnimationStep();
         });

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
@@ -62,7 +61,7 @@ public sealed class MainEventButton : LiveEventButtonBase
             icon.Sprite = sprite;
         var (progress, goal) = main.GetCurrentProgressToNextReward();
         if (countText != null)
-            countText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Math.Min(progress, goal), goal);
+            countText.Text = EventProgressBar.ProgressText(progress, goal);
         startRoutine = main.GetSecondsLeft() > 0;
         exclamationMark?.SetActive(false);
         base.SetButton(obj);
