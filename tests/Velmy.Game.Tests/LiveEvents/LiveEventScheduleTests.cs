@@ -102,7 +102,16 @@ public sealed class LiveEventScheduleTests
                     ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.CrazyCupsEvent.CrazyCupsConfig>(asset)
                     : name == nameof(Velmy.Game.Collection.CollectionLiveEvent)
                         ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Collection.CollectionConfig>(asset)
+                    : name == nameof(Velmy.Game.Events.DailyAdventureEvent.DailyAdventure)
+                        ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.DailyAdventureEvent.DailyAdventureConfig>(asset)
                         : Velmy.Game.Core.Config.ConfigLoader.Load<LiveEventConfig>(asset);
+            // Every day has its nine quests, each with a goal at every difficulty level.
+            if (config is Velmy.Game.Events.DailyAdventureEvent.DailyAdventureConfig daily)
+            {
+                Assert.Equal(7, daily.dailyAdventureDailyQuests.Count);
+                Assert.All(daily.dailyAdventureDailyQuests, d => Assert.All(d.dailyAdventureDailyQuests, q => Assert.Equal(9, q.DifficultyThresholds.Count)));
+                Assert.All(daily.dailyAdventureDailyQuests, d => Assert.Equal(9, d.dailyAdventureDailyQuests.Count));
+            }
             if (config is PuzzleTripConfig trip)
                 Assert.Null(trip.Fault());
             if (config is Velmy.Game.Events.TreasureHuntEvent.TreasureHuntConfig hunt)
