@@ -1,0 +1,14 @@
+namespace Velmy.Game.Events.SeasonPassEvent;
+
+// Small helpers the season pass screens share.
+public static class SeasonPassWidgets
+{
+    public static Sprite? SpriteOf(string? key) => !string.IsNullOrEmpty(key) && GameHost.Current.Sprites.TryGet(key, out var sprite) ? sprite : null;
+
+    // Sets a picture by key; a key the game has not painted leaves the image as it is.
+    public static void SetSprite(Image? image, string? key)
+    {
+        if (image != null && SpriteOf(key) is { } sprite)
+            image.Sprite = sprite;
+    }
+}
