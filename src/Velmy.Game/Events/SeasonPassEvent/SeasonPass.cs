@@ -144,6 +144,9 @@ public sealed partial class SeasonPass : LiveEventBase<TieredSeasonPassData>, IS
 
     public List<SeasonPassReward> GetAllRewards() => GetActiveRewards() ?? [];
 
+    // The most stages either track has: the window's list holds a cell for each.
+    public int LongestTrack => Math.Max(NormalTrack?.Count ?? 0, DeluxeTrack?.Count ?? 0);
+
     public int GetActiveRewardsCount() => GetActiveRewards()?.Count ?? 0;
 
     public SeasonPassReward? GetFreeReward() => data.DeluxeTrackStarted ? seasonPassConfig?.GetDeluxeFreeReward() : seasonPassConfig?.GetFreeReward();

@@ -5,6 +5,17 @@ public static class SeasonPassWidgets
 {
     public static Sprite? SpriteOf(string? key) => !string.IsNullOrEmpty(key) && GameHost.Current.Sprites.TryGet(key, out var sprite) ? sprite : null;
 
+    // A whole-number count from where the value stands when the tween starts.
+    public static Tween Count(Func<int> from, int to, float duration, Action<int> step)
+    {
+        float value = 0f;
+        return Tweens.To(() => value = from(), x =>
+        {
+            value = x;
+            step((int)MathF.Round(x));
+        }, to, duration).SetEase(Easing.Linear);
+    }
+
     // Sets a picture by key; a key the game has not painted leaves the image as it is.
     public static void SetSprite(Image? image, string? key)
     {
