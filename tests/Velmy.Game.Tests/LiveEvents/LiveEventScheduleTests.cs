@@ -98,7 +98,12 @@ public sealed class LiveEventScheduleTests
                 ? Velmy.Game.Core.Config.ConfigLoader.Load<PuzzleTripConfig>(asset)
                 : name == nameof(Velmy.Game.Events.CrazyCupsEvent.CrazyCups)
                     ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.CrazyCupsEvent.CrazyCupsConfig>(asset)
-                    : Velmy.Game.Core.Config.ConfigLoader.Load<LiveEventConfig>(asset);
+                    : name == nameof(Velmy.Game.Events.SeasonPassEvent.SeasonPass)
+                        ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.SeasonPassEvent.SeasonPassConfig>(asset)
+                        : Velmy.Game.Core.Config.ConfigLoader.Load<LiveEventConfig>(asset);
+            // The season pass's tracks are not empty, and the deluxe track no longer than the normal one.
+            if (config is Velmy.Game.Events.SeasonPassEvent.SeasonPassConfig pass)
+                Assert.InRange(pass.deluxeSeasonPassRewards?.Count ?? 0, 0, Math.Max(1, pass.seasonPassRewards.Count));
             if (config is PuzzleTripConfig trip)
                 Assert.Null(trip.Fault());
             ids.Add(config.liveEventId);

@@ -67,7 +67,10 @@ public sealed partial class SeasonPass : LiveEventBase<TieredSeasonPassData>, IS
 
     public override bool IsCompleted() => IsTimeUp();
 
-    public override bool AreStartingConditionsMet() => CheckIfNewMonth() && IsLevelAvailabilityMet();
+    // Settings without a track (a broken file, a test's own content) leave the season shut.
+    public override bool AreStartingConditionsMet() => HasTrack && CheckIfNewMonth() && IsLevelAvailabilityMet();
+
+    public bool HasTrack => NormalTrack is { Count: > 0 };
 
     public bool CheckIfNewMonth()
     {

@@ -166,7 +166,7 @@ public sealed class SeasonPassEventButton : LiveEventButtonBase
         var bar = progressBar;
         bar.FillAmount = d.LastSeenProgressInMenu;
         progressSequence.Kill();
-        var sequence = Tweens.Sequence().SetDelay(1.5f);
+        var sequence = Tweens.Sequence().AppendInterval(1.5f).SetUnscaled();
         int steps = pass.LastKeyGainResult.steps, tracks = pass.GetRewardTrackCount();
         d.LastSeenAmontOfUnclaimedRewards = pass.GetUnclaimedRewardsAmount() - steps * tracks;
         SetExclemationMark();

@@ -19,7 +19,8 @@ public sealed class SeasonPassTooltip : Behaviour
     public RectTransform? chestInfoDisplay;
     public Label? chestInfoText;
     public readonly List<RewardInfo> chestRewardInfos = [];
-    public DateTime hideChestToolTipTime = DateTime.MinValue;
+    // Real seconds since start at the last hide.
+    public double hideChestToolTipTime = double.MinValue;
     public RectTransform? currentTarget;
     public IAudioManager? audio;
 
@@ -38,7 +39,7 @@ public sealed class SeasonPassTooltip : Behaviour
         if (isHiding)
             return;
         isHiding = true;
-        hideChestToolTipTime = Clock.Now;
+        hideChestToolTipTime = SceneObject.Host.Time.RealtimeSinceStartupAsDouble;
         Tweens.Kill(SceneObject);
         if (canvasGroup == null)
         {
@@ -83,7 +84,7 @@ public sealed class SeasonPassTooltip : Behaviour
     // The tap that closed a bubble does not open another, and a second tap on the same reward closes it.
     private bool BeginShow(RectTransform target, bool killFirst)
     {
-        if ((Clock.Now - hideChestToolTipTime).TotalMilliseconds < 150)
+        if (SceneObject.Host.Time.RealtimeSinceStartupAsDouble - hideChestToolTipTime < 0.15)
             return false;
         if (target == currentTarget)
         {

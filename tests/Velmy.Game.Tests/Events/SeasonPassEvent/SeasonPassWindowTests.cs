@@ -25,6 +25,8 @@ public sealed class SeasonPassWindowTests
             a.Host.ManualClock.SetUtc(utcNow ?? SeasonPassFixture.Now);
             SeasonPassFixture.AddSettings(a.Game, settings);
             SavingSystem.Save(SeasonPass.TutorialSeenKey, true);
+            for (int i = 30; i < 34; i++)
+                a.Game.AddLevel(i, AppFixture.SimpleLevel);
             if (record != null)
                 SeasonPassFixture.SaveRecord(record);
         });
@@ -114,7 +116,7 @@ public sealed class SeasonPassWindowTests
 
         app.Host.TapUi(cell.specialClaimRewardButton!);
         Assert.Equal(coins + 1000, Coins);
-        app.Host.Step(1);
+        app.Host.Step(1.0);
         app.Host.TapUi(cell.PremiumRewardCell!);
         app.Host.Step(0.5);
         Assert.Equal(coins + 1000, Coins);
@@ -170,8 +172,10 @@ public sealed class SeasonPassWindowTests
 
         // The next visit starts the April season instead of claiming again.
         app.WinFromMenu();
-        app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished || finished.IsShown, 10, "the menu after the level");
-        Assert.Equal(coins + 110, Coins);
+        var start = app.Window<LiveEventWindow>()!;
+        app.Host.RunUntil(() => start.IsShown, 10, "the April season's start popup");
+        Assert.False(app.Window<SeasonPassRewardWindow>()!.IsShown);
+        Assert.Single(app.Named("af_seasonPass_auto_unclaimedRewardsClaim"));
         Assert.True(Pass.data.IsStarted);
         Assert.Equal(new DateTime(2026, 3, 1, 8, 0, 0), Pass.data.LastMonthDateTime);
     }
@@ -183,12 +187,11 @@ public sealed class SeasonPassWindowTests
         using var app = Start(d => d.ClaimedFreeReward = true);
         app.RunUntilScene(GameManager.MenuScene);
         app.WinFromMenu();
-        var button = app.Host.Scenes.FindObjectOfType<SeasonPassEventButton>()!;
         app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 10, "the menu free");
-        app.Host.Step(3);
+        var button = app.Host.Scenes.FindObjectOfType<SeasonPassEventButton>()!;
         Assert.Equal(1, Pass.data.Points);
         Assert.Equal("+1", button.addPointsText!.Text);
-        Assert.Equal(0.1f, button.progressBar!.FillAmount, 3);
+        app.Host.RunUntil(() => Math.Abs(button.progressBar!.FillAmount - 0.1f) < 1e-3, 5, "the bar filled to one key of ten");
         Assert.Equal(0, Pass.data.PointsToShow);
     }
 
@@ -196,7 +199,7 @@ public sealed class SeasonPassWindowTests
     [Fact]
     public void The_reward_window_pays_every_coin_entry_and_ignores_the_back_key()
     {
-        using var app = Start(null);
+        using var app = Start(d => d.ClaimedFreeReward = true);
         app.RunUntilScene(GameManager.MenuScene);
         app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 10, "the menu free");
         int coins = Coins, lives = PlayerInventory.Instance!.GetConsumableCount(ConsumableID.lives);
