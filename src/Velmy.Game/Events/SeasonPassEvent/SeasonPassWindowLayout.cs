@@ -66,16 +66,21 @@ public static class SeasonPassWindowLayout
         window._rankUpFlash = StoreUi.Icon(flash, SeasonPassArt.Star);
         window._rankUpFlash.Color = new Color(1f, 1f, 1f, 0f);
         StoreUi.Icon(row.SceneObject, "Key", new Vector2(-270, 0), new Vector2(100, 100), SeasonPassArt.Key);
-        var bar = UiKit.Centered("Bar", row.SceneObject, new Vector2(60, 0), new Vector2(500, 70));
+        var bar = UiKit.Centered("Bar", row.SceneObject, new Vector2(40, 0), new Vector2(460, 70));
         UiKit.Image(bar, SeasonPassArt.Track, Color.White).RaycastTarget = false;
         window._progressBar = Fill(UiKit.Stretch("Fill", bar.SceneObject), SeasonPassArt.TrackFill, FillMethod.Horizontal, 0);
         window._keysLabel = UiKit.Label(UiKit.Stretch("Keys", bar.SceneObject), "0/0", 44f, Color.White);
-        var activate = UiKit.Button(row.SceneObject, "Activate", new Vector2(395, 0), new Vector2(200, 110), "Activate", UiKit.GreenButtonSprite,
+        var activate = UiKit.Button(row.SceneObject, "Activate", new Vector2(385, 0), new Vector2(220, 110), "Activate", UiKit.GreenButtonSprite,
             () => window.OpenSeasonPassPopup("activateButton"));
         window._premiumButtonImage = activate.GetComponent<Image>();
         window._premiumButtonLabel = activate.SceneObject.GetComponentInChildren<Label>(includeInactive: true);
-        if (window._premiumButtonLabel != null)
-            window._premiumButtonLabel.FontSizeMax = 44f;
+        if (window._premiumButtonLabel is { } caption)
+        {
+            caption.WordWrap = false;
+            caption.AutoSize = true;
+            caption.FontSizeMin = 28f;
+            caption.FontSizeMax = 44f;
+        }
     }
 
     private static void BuildList(SeasonPassWindow window, SceneObject root, int stages)
