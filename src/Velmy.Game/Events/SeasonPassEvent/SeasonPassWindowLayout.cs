@@ -130,9 +130,10 @@ public static class SeasonPassWindowLayout
         UiKit.Image(cell.currentTop, null, StoreUi.Gold).RaycastTarget = false;
         cell.currentBottom = UiKit.Centered("Bottom", highlight.SceneObject, new Vector2(0, -112), new Vector2(1000, 10));
         UiKit.Image(cell.currentBottom, null, StoreUi.Gold).RaycastTarget = false;
-        var lockPart = UiKit.Centered("Lock", highlight.SceneObject, new Vector2(0, 90), new Vector2(60, 60));
+        // A star glowing behind the current stage's badge.
+        var lockPart = UiKit.Centered("Glow", highlight.SceneObject, Vector2.Zero, new Vector2(200, 200));
         cell.currentPadlock = lockPart.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
-        StoreUi.Icon(lockPart, SeasonPassArt.Key);
+        StoreUi.Icon(lockPart, SeasonPassArt.Star);
         highlight.SceneObject.SetAsFirstSibling();
 
         var badge = UiKit.Centered("Badge", other, Vector2.Zero, new Vector2(130, 130));
