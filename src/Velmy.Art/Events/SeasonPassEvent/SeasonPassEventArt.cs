@@ -57,7 +57,7 @@ internal sealed class SeasonPassEventArt : IArtRegistration
             yield return Square(StageBadge, 128, SeasonPassPainter.Badge(SeasonPassPainter.Normal, false));
             yield return Square(StageBadgeCollected, 128, SeasonPassPainter.Badge(SeasonPassPainter.Normal, true));
             yield return Square(StageBadgeDeluxe, 128, SeasonPassPainter.Badge(SeasonPassPainter.Deluxe, false));
-            yield return Square(StageBadgeDeluxeCollected, 128, SeasonPassPainter.Badge(SeasonPassPainter.Deluxe, true));
+            yield return Square(StageBadgeDeluxeCollected, 128, SeasonPassPainter.Badge(SeasonPassPainter.Deluxe, true, "#6F86B8"));
             yield return new(SlotFree, 128, 96, SeasonPassPainter.Plate(new("#8E7BC0", "#4A3A78", "#D8CCF4"), 0.2f), ui, Centre, slice, Page: EventArt.Page);
             yield return new(SlotPremium, 128, 96, SeasonPassPainter.Plate(new("#E0A030", "#7A4A10", "#FFE8A0"), 0.2f), ui, Centre, slice, Page: EventArt.Page);
             yield return new(SlotDeluxe, 128, 96, SeasonPassPainter.Plate(SeasonPassPainter.Deluxe, 0.2f), ui, Centre, slice, Page: EventArt.Page);

@@ -52,12 +52,13 @@ internal static class SeasonPassPainter
         Gloss(c, path, new SKRect(r.Left, r.Top, r.Right, r.MidY), 0.25f);
     };
 
-    public static Action<SKCanvas, int, int> Badge(Palette p, bool collected) => (c, w, h) =>
+    // A collected badge takes the trim, or the given face where the trim is too light for the white number.
+    public static Action<SKCanvas, int, int> Badge(Palette p, bool collected, string? collectedFace = null) => (c, w, h) =>
     {
         var points = RegularPolygon(w * 0.5f, h * 0.5f, w * 0.46f, 6, 90);
         using var path = RoundedPolygon(points, w * 0.06f);
         DropShadow(c, path, 0, 4, 5, 0.4f);
-        var face = collected ? Hex(p.Trim) : Hex(p.Light);
+        var face = collected ? Hex(collectedFace ?? p.Trim) : Hex(p.Light);
         using (var paint = Radial(new SKPoint(w * 0.4f, h * 0.35f), w * 0.6f, [Mix(face, SKColors.White, 0.35f), face, Mix(face, Hex(p.Dark), 0.5f)], [0f, 0.6f, 1f]))
             c.DrawPath(path, paint);
         using (var stroke = Stroke(collected ? Hex(p.Dark) : Hex(p.Trim), w * 0.05f))

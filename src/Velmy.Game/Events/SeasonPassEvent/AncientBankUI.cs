@@ -93,14 +93,7 @@ public sealed class AncientBankUI : Behaviour
         });
     }
 
-    public Sequence AnimatePadlockDisappearance()
-    {
-        var sequence = Tweens.Sequence();
-        if (padlock == null)
-            return sequence;
-        var place = padlock.GetComponent<RectTransform>()!;
-        return sequence.Append(padlock.TweenAlpha(0f, 0.75f)).Join(place.TweenAnchoredPositionY(place.AnchoredPosition.Y - 90, 0.75f));
-    }
+    public Sequence AnimatePadlockDisappearance() => SeasonPassWidgets.PadlockOpening(padlock);
 
     public void OnAncientBankClick()
     {

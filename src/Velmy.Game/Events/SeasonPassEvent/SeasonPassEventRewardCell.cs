@@ -253,14 +253,7 @@ public sealed class SeasonPassEventRewardCell : Behaviour
         return button.TweenScale(1f, 0.25f);
     }
 
-    public Sequence AnimatePadlockDisappearance()
-    {
-        var sequence = Tweens.Sequence();
-        if (padlock == null)
-            return sequence;
-        var place = padlock.GetComponent<RectTransform>()!;
-        return sequence.Append(padlock.TweenAlpha(0f, 0.75f)).Join(place.TweenAnchoredPositionY(place.AnchoredPosition.Y - 90, 0.75f));
-    }
+    public Sequence AnimatePadlockDisappearance() => SeasonPassWidgets.PadlockOpening(padlock);
 
     // ---- taps ----
 

@@ -16,6 +16,16 @@ public static class SeasonPassWidgets
         }, to, duration).SetEase(Easing.Linear);
     }
 
+    // A padlock opening: it fades while it drops, as the pass is bought.
+    public static Sequence PadlockOpening(Image? padlock)
+    {
+        var sequence = Tweens.Sequence();
+        if (padlock == null)
+            return sequence;
+        var place = padlock.GetComponent<RectTransform>()!;
+        return sequence.Append(padlock.TweenAlpha(0f, 0.75f)).Join(place.TweenAnchoredPositionY(place.AnchoredPosition.Y - 90, 0.75f));
+    }
+
     // Sets a picture by key; a key the game has not painted leaves the image as it is.
     public static void SetSprite(Image? image, string? key)
     {
