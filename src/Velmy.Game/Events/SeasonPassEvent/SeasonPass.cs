@@ -286,7 +286,14 @@ public sealed partial class SeasonPass : LiveEventBase<TieredSeasonPassData>, IS
         DeluxeActivated?.Invoke(this);
     }
 
-    public void ShowPurchasePopup(string placement, string iapId) => SeasonPassPopup.Open(new SeasonPassPopup.SeasonPassPopupData(placement, iapId));
+    // The menu's popup offers the pass; a level's continue window has none and asks the store at once.
+    public void ShowPurchasePopup(string placement, string iapId)
+    {
+        if (UIManager.Instance?.GetWindow<SeasonPassPopup>() is { } popup)
+            popup.Show([new SeasonPassPopup.SeasonPassPopupData(placement, iapId)]);
+        else
+            IAPController.Instance?.BuyProductId(new IapInfo { iapId = iapId, location = placement });
+    }
 
     private void SyncCurrentDeluxeFrameUnlock()
     {
