@@ -205,6 +205,8 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("PlayWindow", p => PlayWindow.Build(p, itemRepository)),
                 WindowTemplate.Of("StoryWindow", p => StoryWindow.Build(p, GlobalInstaller.backgroundReference?.addressablesConfig.storyConfig ?? new StoryConfig())),
                 WindowTemplate.Of("SettingsWindow", SettingsWindow.Build),
+                WindowTemplate.Of("PlayerProfileWindow", PlayerProfileWindow.Build),
+                WindowTemplate.Of("EditProfileWindow", EditProfileWindow.Build),
                 WindowTemplate.Of("ConsentFormWindow", ConsentFormWindow.Build),
                 WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
                 WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
