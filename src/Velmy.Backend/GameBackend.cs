@@ -46,10 +46,12 @@ public sealed class GameBackend
         Accounts = new PlayerAccounts(store, time, options);
         Identity = new SocialIdentity(store, time, options, key);
         Friends = new Friends(store, time);
+        Support = new SupportAnswers(store, time);
         Teams = new TeamFunctions(store, options, Boards);
         ownFunctions = Teams.Register(new ServerFunctions()
             .Register("GetPlayerLegends", Boards.GetPlayerLegendsAsync)
             .Register("DeleteAccount", Accounts.DeleteAccountAsync)
+            .Register("ClaimSupportCoins", Support.ClaimAsync)
             .Register("SendFriendsRequest", Friends.SendFriendsRequestAsync)
             .Register("GetFriendsRequests", Friends.GetFriendsRequestsAsync)
             .Register("AcceptFriendsRequest", Friends.AcceptFriendsRequestAsync)
@@ -73,6 +75,8 @@ public sealed class GameBackend
     public SeasonBoards Boards { get; }
 
     public PlayerAccounts Accounts { get; }
+
+    public SupportAnswers Support { get; }
 
     public SocialIdentity Identity { get; }
 
