@@ -116,7 +116,7 @@ public sealed class SupportWindow : Window
             FeedbackWindow.ShowDialog(MessageTitle, TooLongText, "Ok");
             return;
         }
-        if (messageInput?.TextComponent is { } label && !label.HasCharacters(text))
+        if (messageInput?.TextComponent is { Font: not null } label && !label.HasCharacters(text))
         {
             UIManager.Instance?.ShowQuickInfo(UnsupportedText, 350);
             return;
