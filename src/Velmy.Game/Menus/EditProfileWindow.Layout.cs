@@ -12,7 +12,7 @@ public sealed partial class EditProfileWindow
 {
     private const int AvatarChoices = 11;
     private const float Cell = 140f;
-    private const float Step = 150f;
+    private const float Step = 145f;
 
     public static EditProfileWindow Build(SceneObject parent)
     {
@@ -39,40 +39,40 @@ public sealed partial class EditProfileWindow
         for (int i = 0; i < AvatarChoices; i++)
         {
             int index = i;
-            window.avatarButtons.Add(AvatarChoice(window.avatarContent, GridSpot(i, 0f), () => window.AvatarButton(index)));
+            window.avatarButtons.Add(AvatarChoice(window.avatarContent, GridSpot(i, 250f), () => window.AvatarButton(index)));
         }
-        window.facebookAvatarButton = FacebookChoice(window.avatarContent, GridSpot(AvatarChoices, 0f), window.FacebookButton);
+        window.facebookAvatarButton = FacebookChoice(window.avatarContent, GridSpot(AvatarChoices, 250f), window.FacebookButton);
 
         window.frameContent = Content(main, "FrameContent");
-        Heading(window.frameContent, 300, "Frames");
+        Heading(window.frameContent, 330, "Frames");
         for (int i = 0; i < 6; i++)
         {
             int index = i;
-            window.frameButtons.Add(FrameChoice(window.frameContent, GridSpot(i, 70f), () => window.FrameButton(index)));
+            window.frameButtons.Add(FrameChoice(window.frameContent, GridSpot(i, 230f), () => window.FrameButton(index)));
         }
-        Heading(window.frameContent, 70, "Season pass");
+        Heading(window.frameContent, 110, "Season pass");
         for (int i = 0; i < 3; i++)
         {
             int index = i + 1;
-            window.premiumFramesButtons.Add(FrameChoice(window.frameContent, GridSpot(i, 300f), () => window.PremiumFrameButton(index)));
+            window.premiumFramesButtons.Add(FrameChoice(window.frameContent, GridSpot(i, 10f), () => window.PremiumFrameButton(index)));
         }
         for (int i = 0; i < 3; i++)
         {
             int index = i;
-            window.deluxeFramesButtons.Add(FrameChoice(window.frameContent, GridSpot(i + 3, 300f), () => window.DeluxeFrameButton(index)));
+            window.deluxeFramesButtons.Add(FrameChoice(window.frameContent, GridSpot(i + 3, 10f), () => window.DeluxeFrameButton(index)));
         }
-        Heading(window.frameContent, -160, "Collection");
+        window.collectionHeading = Heading(window.frameContent, -110, "Collection");
         for (int i = 0; i < 6; i++)
         {
             int index = ProfileFrameIndexUtility.GetCollectionFrameIndex(i);
-            window.collectionFrameButtons.Add(FrameChoice(window.frameContent, GridSpot(i, 530f), () => window.FrameButton(index)));
+            window.collectionFrameButtons.Add(FrameChoice(window.frameContent, GridSpot(i, -210f), () => window.FrameButton(index)));
         }
 
         window.themeContent = Content(main, "ThemeContent");
         for (int i = 0; i < 6; i++)
         {
             int index = i;
-            var theme = FrameChoice(window.themeContent, GridSpot(i, 0f), () => window.ThemeButton(index));
+            var theme = FrameChoice(window.themeContent, GridSpot(i, 250f), () => window.ThemeButton(index));
             theme.frameImage!.Sprite = null;
             window.themeButtons.Add(theme);
         }
@@ -88,7 +88,7 @@ public sealed partial class EditProfileWindow
             int index = i;
             window.deluxeFontButtons.Add(FontChoice(window.nameContent, new Vector2(i % 2 == 0 ? -210 : 210, -30 - i / 2 * 150), () => window.DeluxeFontButton(index)));
         }
-        UiKit.Button(window.nameContent, "ChangeName", new Vector2(0, -350), new Vector2(480, 120), "Change name", UiKit.BlueButtonSprite, window.EditNameButton);
+        UiKit.Button(window.nameContent, "ChangeName", new Vector2(0, -270), new Vector2(480, 120), "Change name", UiKit.BlueButtonSprite, window.EditNameButton);
         UiKit.Button(main, "Save", new Vector2(0, -640), new Vector2(480, 140), "Save", UiKit.GreenButtonSprite, window.SaveButton);
 
         var rename = UiKit.Stretch("ChangeName", p).SceneObject;
@@ -114,8 +114,8 @@ public sealed partial class EditProfileWindow
         return window;
     }
 
-    // Six to a row across the content, rows downwards from the given distance below its top.
-    private static Vector2 GridSpot(int i, float below) => new((i % 6 - 2.5f) * Step, 240 - below - i / 6 * Step);
+    // Six to a row across the content from the given height, further rows below it.
+    private static Vector2 GridSpot(int i, float rowY) => new((i % 6 - 2.5f) * Step, rowY - i / 6 * Step);
 
     private static Image Tab(SceneObject parent, float x, string caption, Action onClick)
     {
@@ -130,8 +130,8 @@ public sealed partial class EditProfileWindow
         return rt.SceneObject;
     }
 
-    private static void Heading(SceneObject parent, float y, string text) =>
-        StoreUi.Text(parent, text, new Vector2(0, y + 40), new Vector2(880, 50), text, 40f, StoreUi.Brown);
+    private static SceneObject Heading(SceneObject parent, float y, string text) =>
+        StoreUi.Text(parent, text, new Vector2(0, y), new Vector2(880, 50), text, 40f, StoreUi.Brown).SceneObject;
 
     private static (RectTransform rt, SceneObject selected, SceneObject tick) Choice(SceneObject parent, string name, Vector2 at, Action onClick)
     {
@@ -164,9 +164,9 @@ public sealed partial class EditProfileWindow
     private static FacebookAvatarButton FacebookChoice(SceneObject parent, Vector2 at, Action onClick)
     {
         var (rt, selected, tick) = Choice(parent, "SocialAvatar", at, onClick);
-        var picture = UiKit.Image(UiKit.Centered("Picture", rt.SceneObject, Vector2.Zero, new Vector2(Cell - 16, Cell - 16)), null, new Color(0.25f, 0.4f, 0.75f, 1f));
+        var picture = UiKit.Image(UiKit.Centered("Picture", rt.SceneObject, Vector2.Zero, new Vector2(Cell - 16, Cell - 16)), UiKit.PanelSprite, new Color(0.3f, 0.45f, 0.8f, 1f));
         picture.RaycastTarget = false;
-        var login = UiKit.Label(UiKit.Centered("Connect", rt.SceneObject, Vector2.Zero, new Vector2(Cell - 10, Cell - 10)), "Connect", 30f, Color.White);
+        var login = UiKit.Label(UiKit.Centered("Connect", rt.SceneObject, Vector2.Zero, new Vector2(Cell - 20, Cell - 20)), "Your\nphoto", 32f, Color.White);
         tick.SetAsLastSibling();
         return rt.SceneObject.AddComponent(new FacebookAvatarButton { avatarImage = picture, selectedParent = selected, selectedTick = tick, facebookLoginParent = login.SceneObject });
     }

@@ -41,6 +41,7 @@ public sealed partial class EditProfileWindow : Window
     public SceneObject? lockedInfoGoldenSPText;
     public SceneObject? lockedInfoCyanDeluxeSPText;
     public Image? profileBkg;
+    public SceneObject? collectionHeading;
 
     public int selectedAvatarIndex;
     public int selectedFrameIndex;
@@ -269,6 +270,7 @@ public sealed partial class EditProfileWindow : Window
             if (owned)
                 collectionFrameButtons[i].SetCollectionFrame(Sprite(collection[i]), frameIndex == selectedFrameIndex && noPremium, false);
         }
+        collectionHeading?.SetActive(collectionFrameButtons.Exists(b => b.SceneObject.ActiveSelf));
         preview?.SetFrame(selectedPremiumFrameIndex, selectedFrameIndex);
     }
 
