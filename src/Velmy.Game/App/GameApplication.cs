@@ -215,6 +215,7 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("NotificationPopup", NotificationPopup.Build),
                 WindowTemplate.Of("RateMeWindow", RateMeWindow.Build),
                 WindowTemplate.Of("RewardedFeedbackPopup", RewardedFeedbackPopup.Build),
+                WindowTemplate.Of("VoteWindow", VoteWindow.Build),
                 WindowTemplate.Of("ConsentFormWindow", ConsentFormWindow.Build),
                 WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
                 WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),

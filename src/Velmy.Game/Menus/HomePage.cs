@@ -17,6 +17,7 @@ public sealed class HomePage : MenuPage
     public EventButtons? eventButtons;
     public ExtraRewardsIndicator? extraRewardsIndicator;
     public PiggyBankMenuButton? piggyBankButton;
+    public VoteMenuIcon? voteMenuIcon;
 
     private int mascotDimensions = -1;
 
@@ -43,6 +44,10 @@ public sealed class HomePage : MenuPage
         page.piggyBankButton = PiggyBankMenuButton.Build(rt.SceneObject);
         page.piggyBankButton.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f),
             new Vector2(150, StartButton.Bottom + StartButton.Size.Y + 40), PiggyBankMenuButton.Size);
+        // Its mirror on the right: the feature vote.
+        page.voteMenuIcon = VoteMenuIcon.Build(rt.SceneObject);
+        page.voteMenuIcon.GetComponent<RectTransform>()!.Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f),
+            new Vector2(-150, StartButton.Bottom + StartButton.Size.Y + 40), VoteMenuIcon.Size);
         // The double-rewards badge under the top bar's left end, only while its timer runs.
         var extra = ExtraRewardsIndicator.Build(rt.SceneObject, Vector2.Zero).GetComponent<RectTransform>()!;
         extra.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), new Vector2(150, -(TopHud.Height + 150)), extra.SizeDelta);
