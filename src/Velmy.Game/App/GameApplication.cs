@@ -216,6 +216,7 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("RateMeWindow", RateMeWindow.Build),
                 WindowTemplate.Of("RewardedFeedbackPopup", RewardedFeedbackPopup.Build),
                 WindowTemplate.Of("VoteWindow", VoteWindow.Build),
+                WindowTemplate.Of("SurveyWindow", SurveyWindow.Build),
                 WindowTemplate.Of("ConsentFormWindow", ConsentFormWindow.Build),
                 WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
                 WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
