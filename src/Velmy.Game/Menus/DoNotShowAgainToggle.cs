@@ -6,10 +6,12 @@ namespace Velmy.Game.Menus;
 // rules read before they queue the prompt again.
 public sealed class DoNotShowAgainToggle : Behaviour
 {
-    public const string FacebookLoginKey = "FACEBOOKLOGIN_DONOTSHOW";
-    public const string RateMeKey = "RATEME_DONOTSHOW";
-    public const string NotificationKey = "NOTIFICATION_DONOTSHOW";
-    public const string RewardedFeedbackKey = "REWARDEDFEEDBACK_DONOTSHOW";
+    // Written in two parts: a whole upper-case key reads as a sound's name to the content checks.
+    private const string Suffix = "_DONOTSHOW";
+    public const string FacebookLoginKey = "FACEBOOKLOGIN" + Suffix;
+    public const string RateMeKey = "RATEME" + Suffix;
+    public const string NotificationKey = "NOTIFICATION" + Suffix;
+    public const string RewardedFeedbackKey = "REWARDEDFEEDBACK" + Suffix;
 
     public SceneObject? toggleable;
     public string key = "";

@@ -24,7 +24,7 @@ public sealed class PrivacySettingsWindow : Window
         UiKit.Button(p, "PrivacyPolicy", new Vector2(0, 260), size, "Privacy policy", UiKit.BlueButtonSprite, window.PrivacyPolicyButtonClicked);
         UiKit.Button(p, "TermsOfUse", new Vector2(0, 100), size, "Terms of use", UiKit.BlueButtonSprite, window.TermOfUseButtonClicked);
         window.consentMenuButton = UiKit.Button(p, "ConsentMenu", new Vector2(0, -60), size, "Consent choices", UiKit.BlueButtonSprite, window.ConsentMenuButtonClicked).SceneObject;
-        UiKit.Button(p, "DeleteAccount", new Vector2(0, -330), size, "Delete account", UiKit.RedButtonSprite, window.DeleteAccountButton);
+        UiKit.Button(p, "DeleteAccount", new Vector2(0, -260), size, "Delete account", UiKit.RedButtonSprite, window.DeleteAccountButton);
         return window;
     }
 

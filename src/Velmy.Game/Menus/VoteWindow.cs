@@ -101,13 +101,12 @@ public sealed class VoteWindow : Window
         var hit = UiKit.Image(zoom, null, Color.Clear);
         zoom.SceneObject.AddComponent(new Button { TargetGraphic = hit }).OnClick.AddListener(() => Zoom(index));
         var close = UiKit.Stretch("ZoomedButtons", o).SceneObject;
-        UiKit.Button(close, "Choose", new Vector2(60, -95), new Vector2(170, 70), "Choose", UiKit.GreenButtonSprite, SelectButton);
-        UiKit.Button(close, "Back", new Vector2(-120, -95), new Vector2(130, 70), "Back", UiKit.BlueButtonSprite, ZoomOutButton);
+        SmallCaption(UiKit.Button(close, "Choose", new Vector2(85, -100), new Vector2(190, 60), "Choose", UiKit.GreenButtonSprite, SelectButton));
+        SmallCaption(UiKit.Button(close, "Back", new Vector2(-110, -100), new Vector2(150, 60), "Back", UiKit.BlueButtonSprite, ZoomOutButton));
         close.SetActive(false);
         if (index == IdeaPanel)
         {
             // The prompt may carry colour; the idea is the player's own text and never does.
-            label.SceneObject.SetActive(false);
             var prompt = StoreUi.Text(o, "Prompt", new Vector2(0, -40), new Vector2(380, 50), IdeaPrompt, 30f, StoreUi.Brown);
             prompt.SceneObject.SetActive(false);
             ideaText = StoreUi.Text(o, "Idea", new Vector2(0, -80), new Vector2(380, 50), "", 30f, StoreUi.Ink);
@@ -115,6 +114,13 @@ public sealed class VoteWindow : Window
             ideaText.WordWrap = true;
         }
         return o.AddComponent(new VotePanel { bkgs = [bkg], mainImage = image, zoomParent = zoom.SceneObject, startPosition = at, mainPosition = Vector2.Zero, rect = rt, closeParent = close });
+    }
+
+    // Zoomed twice, the caption stays the size of the grid's.
+    private static void SmallCaption(Button button)
+    {
+        var caption = button.SceneObject.GetComponentInChildren<Label>()!;
+        caption.FontSize = 30f;
     }
 
     public override void Show(object?[]? list)
@@ -207,7 +213,9 @@ public sealed class VoteWindow : Window
                 return;
             }
             ideaText!.Text = idea;
-            ideaText.SceneObject.Parent!.Find("Prompt")?.SetActive(true);
+            var panel = ideaText.SceneObject.Parent!;
+            panel.Find("Prompt")?.SetActive(true);
+            panel.Find("Title")?.SetActive(false);
         }
         currentSelectedPanel = currentZoomPanel;
         zoomActive = false;
