@@ -110,6 +110,7 @@ public sealed class TopHud : Behaviour
     {
         avatarController?.SetLocalPlayerProfile();
         RefreshTeamLives();
+        PlayFabManager.Instance.livesController.LivesChanged += OnTeamLivesChanged;
         audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
         if (CloudSaveManager.Instance.CurrentSupportChat != null)
             TryRefreshUnreadMessageIndicator();
@@ -119,6 +120,7 @@ public sealed class TopHud : Behaviour
     {
         if (Instance == this)
             Instance = null;
+        PlayFabManager.Instance.livesController.LivesChanged -= OnTeamLivesChanged;
         bumpLivesTween.Kill();
         bumpPlayerProfileTween.Kill();
     }
@@ -163,6 +165,8 @@ public sealed class TopHud : Behaviour
         if (unreadMessageIndicator != null && !unreadMessageIndicator.IsDestroyed)
             unreadMessageIndicator.SetActive(CloudSaveManager.Instance.CurrentSupportChat is { IsUnread: true });
     }
+
+    private void OnTeamLivesChanged(int _) => RefreshTeamLives();
 
     // Lives sent by team mates that wait to be taken.
     public void RefreshTeamLives()
