@@ -53,6 +53,7 @@ public sealed class SaveFileStore
     // takes it spinning (SpunLock), so meeting it held never blocks in a frame.
     private readonly object gate = new();
     private SaveWriter? writer;
+    private volatile bool writesStopped;
 
     // Entries and files written on the main thread, and files the background writer writes: each its own
     // buffer and JSON writer, kept, so neither thread allocates for a write once they have grown.
@@ -365,6 +366,16 @@ public sealed class SaveFileStore
         {
             return FailSave(file, null, SaveResult.FromException(e));
         }
+    }
+
+    /// <summary>
+    /// From now on nothing reaches the disk (the copies in memory still change): the folder is about to be emptied
+    /// for good, and a late save must not bring a file back.
+    /// </summary>
+    public void StopWrites()
+    {
+        WaitForWrites();
+        writesStopped = true;
     }
 
     /// <summary>Deletes every save file in the data folder; the first failure is returned, the rest still run.</summary>
@@ -754,6 +765,8 @@ public sealed class SaveFileStore
 
     private SaveResult Write(string file, ReadOnlySpan<byte> text)
     {
+        if (writesStopped)
+            return SaveResult.Success;
         string path = GetFilePath(file);
         string temp = path + TempSuffix;
         try

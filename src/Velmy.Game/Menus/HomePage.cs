@@ -20,6 +20,7 @@ public sealed class HomePage : MenuPage
     public ExtraRewardsIndicator? extraRewardsIndicator;
     public PiggyBankMenuButton? piggyBankButton;
     public OfferButtons? offerButtons;
+    public VoteMenuIcon? voteMenuIcon;
 
     private int mascotDimensions = -1;
 
@@ -55,7 +56,12 @@ public sealed class HomePage : MenuPage
             panel.Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-150, rightColumn), panel.SizeDelta);
             rightColumn += panel.SizeDelta.Y + 10;
         }
-        // The offers' buttons mirror the bank on the right, stacking upward over the events' panels.
+        // Over them the feature vote.
+        page.voteMenuIcon = VoteMenuIcon.Build(rt.SceneObject);
+        page.voteMenuIcon.GetComponent<RectTransform>()!.Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f),
+            new Vector2(-150, rightColumn + 10), VoteMenuIcon.Size);
+        rightColumn += VoteMenuIcon.Size.Y + 10;
+        // The offers' buttons mirror the bank on the right, stacking upward over the events' panels and the vote.
         page.offerButtons = OfferButtons.Build(rt.SceneObject);
         var offers = page.offerButtons.GetComponent<RectTransform>()!;
         offers.Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-150, rightColumn + 10), offers.SizeDelta);
