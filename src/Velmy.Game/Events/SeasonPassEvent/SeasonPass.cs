@@ -254,6 +254,8 @@ public sealed partial class SeasonPass : LiveEventBase<TieredSeasonPassData>, IS
         AnalyticsManager.Instance.LogSourceEvent("seasonPassRefillLives_reward", "lives", "10");
         SaveData();
         PremiumActivatedForSocial?.Invoke();
+        // The player's team gets the pass's gift in its chat.
+        PlayFabManager.Instance?.teamsController.SendSeasonPassTeamRewardIfUserInTeam();
         PremiumActivated?.Invoke(this);
     }
 
@@ -283,6 +285,7 @@ public sealed partial class SeasonPass : LiveEventBase<TieredSeasonPassData>, IS
         SaveData();
         SyncCurrentDeluxeFrameUnlock();
         Refresh();
+        PlayFabManager.Instance?.teamsController.SeasonDeluxePassTeamRewardIfUserInTeam(this);
         DeluxeActivated?.Invoke(this);
     }
 
