@@ -1,32 +1,31 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
-using Velmy.Game.Darav.Levels;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Events.DiscoRushEvent;
 
-// The disco-rush race as the board sees it: whether it runs and the local player's score.
-public sealed class DiscoRush(LiveEventConfig config) : LiveEventBase<DiscoRushData>(config), IDiscoRace
+// The one-hour disco race; only first place wins, the one tier.
+public sealed class DiscoRush(LiveEventConfig config) : DiscoRace<DiscoRushData>(config)
 {
     public DiscoRush() : this(LiveEventSettings.Load(nameof(DiscoRush)))
     {
     }
 
-    public bool Completed { get; set; }
+    public override float totalEventSeconds => 3600f;
 
-    public int LocalPlayerScore { get; private set; }
+    protected override string KeyPrefix => nameof(DiscoRush);
 
-    public override bool IsCompleted() => Completed;
+    protected override string StartedTitle => "Disco Rush\nStarted";
 
-    public void UpdateLocalPlayerScore(int points)
-    {
-        if (Active && !Completed)
-            LocalPlayerScore += points;
-    }
+    public override int RewardTier => 0;
 
-    public void ShowRaysCounter(TargetVfxCanvas canvas, Vector3 position, int rays) => canvas.CreateDiscoRushCollectedVfx(position, rays);
+    public string LocalPlayerId => USER_ID;
 
-    public void EndRaysCounter(TargetVfxCanvas canvas) => canvas.EndDiscoRushVfx();
+    public bool DiscoRushInfoCanBeSeen() => InfoCanBeSeen();
 
-    public void ShowPowerUpPoints(TargetVfxCanvas canvas, Vector3 position, int points) => canvas.CreateDiscoRushSingleItemCollectedVfx(position, points);
+    public override void ShowRaysCounter(TargetVfxCanvas canvas, Vector3 position, int rays) => canvas.CreateDiscoRushCollectedVfx(position, rays);
+
+    public override void EndRaysCounter(TargetVfxCanvas canvas) => canvas.EndDiscoRushVfx();
+
+    public override void ShowPowerUpPoints(TargetVfxCanvas canvas, Vector3 position, int points) => canvas.CreateDiscoRushSingleItemCollectedVfx(position, points);
 }
