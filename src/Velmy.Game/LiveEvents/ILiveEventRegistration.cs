@@ -35,6 +35,8 @@ public interface ILiveEventRegistration : ILiveEventAnalytics, ILossWarningRule
     // Its button among the menu's event buttons; none for an event without one.
     LiveEventButtonBase? BuildMenuButton(SceneObject parent);
 
+    PreLevelPanel? BuildPreLevelPanel(SceneObject parent, Action hidePlayWindow);
+
     // The record the cloud save moves under its key: the registry's event, when it keeps one.
     ICloudSavedRecord? FindCloudRecord(LiveEventsManager registry);
 

@@ -15,7 +15,7 @@ namespace Velmy.Game.Events.DiscoRushEvent;
 // A disco race: a short race of the local player against four bots whose scores follow from their seeds, the
 // difficulty and the clock alone, so a restart shows the same standings. Won levels add their disco points.
 // Only the race the week names may start, and an ended race holds the next one back until 08:00.
-public abstract class DiscoRace<T>(LiveEventConfig config) : LiveEventBase<T>(config), IDiscoRace, ISingleRewardSource
+public abstract class DiscoRace<T>(LiveEventConfig config) : LiveEventBase<T>(config), IDiscoRace, IDiscoRaceEvent, ISingleRewardSource
     where T : DiscoRaceData, new()
 {
     public const string USER_ID = "fakeUserId";
@@ -37,6 +37,10 @@ public abstract class DiscoRace<T>(LiveEventConfig config) : LiveEventBase<T>(co
     public int DifficultyLevel => difficultyLevel;
 
     public DateTime UnlockDateTime => unlockDateTime;
+
+    public LiveEventData Record => data;
+
+    public virtual int Stage => 0;
 
     public abstract float totalEventSeconds { get; }
 
@@ -235,6 +239,12 @@ public abstract class DiscoRace<T>(LiveEventConfig config) : LiveEventBase<T>(co
     public void OnSingleRewardGranted(SingleRewardContent content)
     {
     }
+
+    public abstract void LogStarted(string placement);
+
+    public abstract void LogCompleted();
+
+    public abstract void LogReward(string placement);
 
     public abstract void ShowRaysCounter(TargetVfxCanvas canvas, Vector3 position, int rays);
 

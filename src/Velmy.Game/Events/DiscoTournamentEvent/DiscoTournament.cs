@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.Analytics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Events.DiscoRushEvent;
@@ -31,6 +32,8 @@ public sealed class DiscoTournament(LiveEventConfig config) : DiscoRace<DiscoTou
 
     public override int RewardTier => stage;
 
+    public override int Stage => stage;
+
     public bool DiscoTournamentInfoCanBeSeen() => InfoCanBeSeen();
 
     protected override DiscoTournamentData CreateNewData()
@@ -53,6 +56,12 @@ public sealed class DiscoTournament(LiveEventConfig config) : DiscoRace<DiscoTou
         SavingSystem.Save(StageKey, 0);
         HoldUntilNextUnlock();
     }
+
+    public override void LogStarted(string placement) => AnalyticsManager.Instance.LogDiscoTournamentStarted(placement, DifficultyLevel);
+
+    public override void LogCompleted() => AnalyticsManager.Instance.LogDiscoTournamentCompleted(GetLocalPlayerScore(), GetLocalPlayerPlaceIndex() + 1, DifficultyLevel);
+
+    public override void LogReward(string placement) => AnalyticsManager.Instance.LogDiscoTournamentReward(GetLocalPlayerScore(), placement, DifficultyLevel);
 
     // Its counters' look follows the stage.
     public override void ShowRaysCounter(TargetVfxCanvas canvas, Vector3 position, int rays) => canvas.CreateDiscoTournamentCollectedVfx(position, rays, stage);
