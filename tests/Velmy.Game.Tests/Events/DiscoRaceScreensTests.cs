@@ -35,7 +35,7 @@ public sealed class DiscoRaceScreensTests
 
     private static int Coins => PlayerInventory.Instance!.GetConsumableCount(ConsumableID.coins);
 
-    private static void TapThrough(AppFixture app, SingleRewardWindow gift)
+    internal static void TapThrough(AppFixture app, SingleRewardWindow gift)
     {
         app.Host.RunUntil(() => gift.IsShown, 10, "the start gift");
         app.Host.RunUntil(() => !gift.blockClaim, 10, "the gift ready to claim");

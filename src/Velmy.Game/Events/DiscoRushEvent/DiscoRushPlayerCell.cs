@@ -65,7 +65,7 @@ public sealed class DiscoRushPlayerCell : Behaviour
             if (place <= 2)
                 topPlaceImage.Color = TopPlaceColors[place];
         }
-        chestImage?.SceneObject.Parent?.SetActive(place == 0);
+        chestImage?.SceneObject.SetActive(place == 0);
     }
 
     public void SetChest(string key)

@@ -48,8 +48,8 @@ public sealed class DiscoTournamentIntroPopup : Window
         window.topPanelText = UiKit.Label(UiKit.Centered("StageName", p, new Vector2(0, top - 400), new Vector2(700, 80)), "", 54f, StoreUi.Gold);
         for (int stage = 0; stage <= DiscoTournament.LastStage; stage++)
             window.stagePanels.Add(DiscoTournamentStagePanel.Build(p, stage, new Vector2((stage - 1) * 300, -20), window.ShowRewardInfo));
-        var text = UiKit.Label(UiKit.Centered("Rules", p, new Vector2(0, -330), new Vector2(860, 150)),
-            "Win three races in a row! Each stage lasts 30 minutes\nand its prize grows. Lose once and you start again.", 38f, Color.White);
+        var text = UiKit.Label(UiKit.Centered("Rules", p, new Vector2(0, -320), new Vector2(860, 130)),
+            "Win three races in a row! Each stage lasts 30 minutes and its prize grows. Lose once and you start again.", 36f, Color.White);
         text.WordWrap = true;
         var timer = UiKit.Centered("Timer", p, new Vector2(0, -445), new Vector2(360, 76));
         window.timerImage = UiKit.Image(timer, LiveEventArt.TimerPlate, DiscoTournamentLook.Ribbons[0]);
