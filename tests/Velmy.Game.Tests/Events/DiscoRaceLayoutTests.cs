@@ -41,6 +41,9 @@ public sealed class DiscoRaceLayoutTests
         app.Host.RunUntil(() => !window.IsShown && UIManager.Instance!.IsPopupQueueFinished, 5, "the window closed");
 
         var play = app.OpenPlayWindow();
+        // The power-ups' introduction of a first play window ends with a tap anywhere.
+        if (play.powerUpsIntroduction!.ActiveSelf)
+            app.Host.Tap(new System.Numerics.Vector2(20, 20));
         app.Host.Step(0.6);
         Assert.True(play.preLevelPanels.OfType<DiscoTournamentPanel>().Single().IsShown);
         AssertOnScreen($"the play window with the race at {width} x {height}");

@@ -20,8 +20,9 @@ public sealed class DiscoRaceScreensTests
 
     internal static AppFixture Menu(string weeksRace, int tournamentStage = 0)
     {
-        var app = new AppFixture(visibleLevel: 30, beforeStart: a =>
+        var app = new AppFixture(visibleLevel: 29, beforeStart: a =>
         {
+            a.Game.AddLevel(29, AppFixture.SimpleLevel);
             a.Game.AddLevel(30, AppFixture.SimpleLevel);
             a.Game.Host.ManualClock.Set(DiscoRaceTests.Tuesday);
             DiscoRaceTests.UseSettings(a.Game, DiscoRaceTests.Fixed(100));
@@ -30,6 +31,8 @@ public sealed class DiscoRaceScreensTests
         });
         app.Host.ClockFollowsFrames = false;
         app.RunUntilScene(GameManager.MenuScene);
+        // The races offer themselves when the player comes back from a won level (an even one: no advert after it).
+        app.WinFromMenu();
         return app;
     }
 
@@ -78,6 +81,9 @@ public sealed class DiscoRaceScreensTests
         app.Host.ManualClock.Set(DiscoRaceTests.Tuesday.AddMinutes(30));
         LiveEventsManager.Instance!.UpdateRaceScores(WonLevelPoints);
         var play = app.OpenPlayWindow();
+        // The power-ups' introduction of a first play window ends with a tap anywhere.
+        if (play.powerUpsIntroduction!.ActiveSelf)
+            app.Host.Tap(new System.Numerics.Vector2(20, 20));
         var panel = play.preLevelPanels.OfType<DiscoRushPanel>().Single();
         Assert.True(panel.IsShown);
         Assert.Equal((true, false, false), (panel.progressParent!.ActiveSelf, panel.joinParent!.ActiveSelf, panel.claimParent!.ActiveSelf));
@@ -124,6 +130,9 @@ public sealed class DiscoRaceScreensTests
 
         app.Host.ManualClock.Set(DiscoRaceTests.Tuesday.AddMinutes(61));
         var play = app.OpenPlayWindow();
+        // The power-ups' introduction of a first play window ends with a tap anywhere.
+        if (play.powerUpsIntroduction!.ActiveSelf)
+            app.Host.Tap(new System.Numerics.Vector2(20, 20));
         Assert.False(play.preLevelPanels.OfType<DiscoRushPanel>().Single().IsShown);
         app.Host.TapUi(play.closeButton!);
         app.Host.RunUntil(() => !play.IsShown, 2, "the play window closed");

@@ -3,6 +3,7 @@ using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Events.DiscoRushEvent;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.DiscoRaces;
 using Velmy.Game.Events.DiscoTournamentEvent;
 
 namespace Velmy.Game.Tests.Events;

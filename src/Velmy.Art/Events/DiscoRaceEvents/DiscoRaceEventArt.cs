@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Velmy.Art.Painting;
 
@@ -12,10 +11,9 @@ internal sealed class DiscoRaceEventArt : IArtRegistration
     public const string TournamentIcon = "disco_tournament_icon";
     public const string MusicNote = "disco_music_note";
     public const string Ball = "disco_ball";
-    public const string Chest = "disco_chest_";
-
-    // Violet, blue and gold wood, stage by stage.
-    private static readonly string[] ChestWoods = ["#8E5BC2", "#3F6FD1", "#E0A526"];
+    public const string Chest0 = "disco_chest_0";
+    public const string Chest1 = "disco_chest_1";
+    public const string Chest2 = "disco_chest_2";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -26,6 +24,9 @@ internal sealed class DiscoRaceEventArt : IArtRegistration
         new(TournamentIcon, EventPainter.Icon, EventPainter.Icon, DiscoPainter.TournamentIcon, ArtPainter.UiPixelsPerUnit, Centre),
         new(Ball, 256, 256, DiscoPainter.BallIcon, ArtPainter.UiPixelsPerUnit, Centre),
         new(MusicNote, 128, 128, DiscoPainter.MusicNote, ArtPainter.UiPixelsPerUnit, Centre),
-        .. ChestWoods.Select((wood, stage) => new SpriteRecipe(Chest + stage.ToString(CultureInfo.InvariantCulture), 256, 256, EventPainter.ChestIcon(wood), ArtPainter.UiPixelsPerUnit, Centre)),
+        // Violet, blue and gold wood, stage by stage.
+        new(Chest0, 256, 256, EventPainter.ChestIcon("#8E5BC2"), ArtPainter.UiPixelsPerUnit, Centre),
+        new(Chest1, 256, 256, EventPainter.ChestIcon("#3F6FD1"), ArtPainter.UiPixelsPerUnit, Centre),
+        new(Chest2, 256, 256, EventPainter.ChestIcon("#E0A526"), ArtPainter.UiPixelsPerUnit, Centre),
     ]);
 }

@@ -5,6 +5,8 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.UI;
 
+using Velmy.Game.LiveEvents.DiscoRaces;
+
 namespace Velmy.Game.Events.DiscoRushEvent;
 
 // The one-hour disco race; only first place wins, the one tier.

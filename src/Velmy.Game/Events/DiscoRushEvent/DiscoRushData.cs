@@ -1,3 +1,5 @@
+using Velmy.Game.LiveEvents.DiscoRaces;
+
 namespace Velmy.Game.Events.DiscoRushEvent;
 
 // The disco rush record. The last two fields are kept for the saved form only; the race leaves them empty.

@@ -3,6 +3,8 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.LiveEvents;
 using LiveEventWindow = Velmy.Game.LiveEvents.UI.LiveEventWindow;
 
+using Velmy.Game.LiveEvents.DiscoRaces;
+
 namespace Velmy.Game.Events.DiscoRushEvent;
 
 public sealed class DiscoRushEventButton : DiscoRaceEventButton

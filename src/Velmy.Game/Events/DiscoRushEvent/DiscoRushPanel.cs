@@ -1,6 +1,8 @@
 using Velmy.Game.Core.UI;
 using Velmy.Game.LiveEvents;
 
+using Velmy.Game.LiveEvents.DiscoRaces;
+
 namespace Velmy.Game.Events.DiscoRushEvent;
 
 public sealed class DiscoRushPanel : DiscoRacePanel

@@ -5,6 +5,8 @@ using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.UI;
 using LiveEventWindow = Velmy.Game.LiveEvents.UI.LiveEventWindow;
 
+using Velmy.Game.LiveEvents.DiscoRaces;
+
 namespace Velmy.Game.Events.DiscoRushEvent;
 
 public sealed class DiscoRushRegistration : LiveEventRegistration<DiscoRush>

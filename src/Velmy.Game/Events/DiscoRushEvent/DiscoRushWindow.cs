@@ -1,5 +1,7 @@
 using Velmy.Game.LiveEvents;
 
+using Velmy.Game.LiveEvents.DiscoRaces;
+
 namespace Velmy.Game.Events.DiscoRushEvent;
 
 public sealed class DiscoRushWindow : DiscoRaceWindow

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.Saving;
-using Velmy.Game.Events.DiscoRushEvent;
+using Velmy.Game.LiveEvents.DiscoRaces;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Events.DiscoTournamentEvent;

@@ -1,7 +1,7 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI;
-using Velmy.Game.Events.DiscoRushEvent;
+using Velmy.Game.LiveEvents.DiscoRaces;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Events.DiscoTournamentEvent;

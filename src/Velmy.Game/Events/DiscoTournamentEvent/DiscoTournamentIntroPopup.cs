@@ -3,7 +3,7 @@ using System.Numerics;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI;
-using Velmy.Game.Events.DiscoRushEvent;
+using Velmy.Game.LiveEvents.DiscoRaces;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.UI;
 

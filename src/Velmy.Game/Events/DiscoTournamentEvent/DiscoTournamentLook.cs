@@ -1,4 +1,4 @@
-using Velmy.Game.Events.DiscoRushEvent;
+using Velmy.Game.LiveEvents.DiscoRaces;
 
 namespace Velmy.Game.Events.DiscoTournamentEvent;
 

@@ -1,5 +1,5 @@
 using Velmy.Game.Core.UI;
-using Velmy.Game.Events.DiscoRushEvent;
+using Velmy.Game.LiveEvents.DiscoRaces;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Events.DiscoTournamentEvent;

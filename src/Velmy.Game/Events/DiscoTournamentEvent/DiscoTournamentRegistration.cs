@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Events.DiscoRushEvent;
+using Velmy.Game.LiveEvents.DiscoRaces;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.UI;

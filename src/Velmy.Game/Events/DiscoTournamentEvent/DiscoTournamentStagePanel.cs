@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI;
-using Velmy.Game.Events.DiscoRushEvent;
+using Velmy.Game.LiveEvents.DiscoRaces;
 
 namespace Velmy.Game.Events.DiscoTournamentEvent;
 

@@ -1,7 +1,6 @@
-using Velmy.Game.LiveEvents;
 using Velmy.Game.Social;
 
-namespace Velmy.Game.Events.DiscoRushEvent;
+namespace Velmy.Game.LiveEvents.DiscoRaces;
 
 // How a race row shows who is on it: the player's own profile, or the look a bot's seed gives it.
 public static class DiscoRacePlayerLook

@@ -1,6 +1,5 @@
-using Velmy.Game.LiveEvents;
 
-namespace Velmy.Game.Events.DiscoRushEvent;
+namespace Velmy.Game.LiveEvents.DiscoRaces;
 
 // What both disco races save of a race: the local player first, then the bots.
 public abstract class DiscoRaceData : LiveEventData

@@ -1,11 +1,11 @@
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
-using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.UI;
 
-namespace Velmy.Game.Events.DiscoRushEvent;
+namespace Velmy.Game.LiveEvents.DiscoRaces;
 
-// The menu's rules for a disco race: its start offer every few levels while one may start, and after a level the
+// The menu's rules for a disco race: after a level, its start offer every few levels while one may start, and the
 // window of a race whose time is up, so its result is seen and the race ended.
 public static class DiscoRaceMenuPopups
 {
@@ -17,7 +17,7 @@ public static class DiscoRaceMenuPopups
                 visit.Manager.AddWindowToQueue(raceWindow, []);
             return;
         }
-        if (visit.Step != MenuPopupStep.EventInfo || startWindow == null)
+        if (!EventInfoPopups.IsInfoStep(visit) || startWindow == null)
             return;
         if (race.IsActive() || !race.AreStartingConditionsMet() || race.IsCompleted() || !race.InfoCanBeSeen())
             return;

@@ -7,10 +7,9 @@ using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Economy;
-using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.UI;
 
-namespace Velmy.Game.Events.DiscoRushEvent;
+namespace Velmy.Game.LiveEvents.DiscoRaces;
 
 // A disco race: a short race of the local player against four bots whose scores follow from their seeds, the
 // difficulty and the clock alone, so a restart shows the same standings. Won levels add their disco points.
@@ -92,12 +91,7 @@ public abstract class DiscoRace<T>(LiveEventConfig config) : LiveEventBase<T>(co
         var end = active ? Now : data.FinishDateTime;
         double elapsed = (end - data.StartDateTime).TotalSeconds;
         double progress = active ? elapsed / totalEventSeconds : 1.0;
-        var players = data.Players;
-        for (int i = 1; i < players.Count; i++)
-        {
-            int final = config.botsData.pointsRanges.Count >= 2 ? config.botsData.GetFinalScore(players[i].seed, difficultyLevel) : 0;
-            players[i].Score = Math.Max(0, (int)Math.Round(progress * final, MidpointRounding.ToEven));
-        }
+        RaceStandings.UpdateBotScores(data.Players, config.botsData, difficultyLevel, progress);
     }
 
     public override bool IsCompleted() => IsTimeUp();
@@ -111,45 +105,9 @@ public abstract class DiscoRace<T>(LiveEventConfig config) : LiveEventBase<T>(co
 
     public bool LastChanceModeEnabled() => IsTimeUp() && IsRewardReadyToClaim();
 
-    // A stable sort by score: the local player, first in the list, wins every tie.
-    public int GetLocalPlayerPlaceIndex()
-    {
-        var players = data.Players;
-        if (players.Count == 0)
-            return 0;
-        int own = players[0].Score, place = 0;
-        for (int i = 1; i < players.Count; i++)
-        {
-            if (players[i].Score > own)
-                place++;
-        }
-        return place;
-    }
+    public int GetLocalPlayerPlaceIndex() => RaceStandings.LocalPlaceIndex(data.Players);
 
-    public List<EventPLayer> PlaceOrder()
-    {
-        var order = new List<EventPLayer>(data.Players);
-        // List.Sort is not stable; the index breaks ties.
-        var index = new Dictionary<EventPLayer, int>(ReferenceEqualityComparer.Instance);
-        for (int i = 0; i < order.Count; i++)
-            index[order[i]] = i;
-        order.Sort((a, b) => a.Score != b.Score ? b.Score.CompareTo(a.Score) : index[a].CompareTo(index[b]));
-        return order;
-    }
-
-    // Five rows at most unless more than five have points; the local player is always among them.
-    public List<EventPLayer> GetLeaderboard()
-    {
-        var order = PlaceOrder();
-        var local = data.Players.Count > 0 ? data.Players[0] : null;
-        int scoring = order.Count(p => p.Score > 0);
-        if (scoring > 5)
-            return [.. order.Where(p => p.Score > 0 || ReferenceEquals(p, local))];
-        var rows = order.Take(5).ToList();
-        if (local != null && !rows.Contains(local))
-            rows.Add(local);
-        return rows;
-    }
+    public List<EventPLayer> GetLeaderboard() => RaceStandings.Leaderboard(data.Players);
 
     public int LocalPlayerScore => GetLocalPlayerScore();
 
@@ -221,8 +179,7 @@ public abstract class DiscoRace<T>(LiveEventConfig config) : LiveEventBase<T>(co
 
     protected void HoldUntilNextUnlock()
     {
-        var today = Now.Date.AddHours(unlockHour);
-        unlockDateTime = Now < today ? today : today.AddDays(1);
+        unlockDateTime = RaceStandings.NextUnlock(Now, unlockHour);
         SavingSystem.Save(UnlockKey, unlockDateTime);
     }
 

@@ -3,7 +3,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.LiveEvents.UI;
 
-namespace Velmy.Game.Events.DiscoRushEvent;
+namespace Velmy.Game.LiveEvents.DiscoRaces;
 
 // Builds a disco race's strip over the play window's title: the race's disco ball on the left (a tap opens its
 // window), then the racers with the countdown, the join offer or the claim.

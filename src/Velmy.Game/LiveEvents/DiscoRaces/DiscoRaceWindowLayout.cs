@@ -4,7 +4,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.LiveEvents.UI;
 
-namespace Velmy.Game.Events.DiscoRushEvent;
+namespace Velmy.Game.LiveEvents.DiscoRaces;
 
 // Builds a disco race window: a dance floor under a disco ball, the board of five rows with the countdown above
 // it, the result and the claim below, the prize bubble and the rules layer.

@@ -2,10 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI;
-using Velmy.Game.LiveEvents;
 using Velmy.Game.Social;
 
-namespace Velmy.Game.Events.DiscoRushEvent;
+namespace Velmy.Game.LiveEvents.DiscoRaces;
 
 // One row of a disco race window: the place, who it is, the points, and the prize chest on first place.
 public sealed class DiscoRushPlayerCell : Behaviour

@@ -4,9 +4,8 @@ using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy.UI;
-using Velmy.Game.LiveEvents;
 
-namespace Velmy.Game.Events.DiscoRushEvent;
+namespace Velmy.Game.LiveEvents.DiscoRaces;
 
 // A disco race's window: the five rows, the countdown, the rules and, once the race is over, the place with the
 // first-place prize. It shows the scores of the race's last refresh. Closing a finished race ends it, with the

@@ -2,10 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI;
-using Velmy.Game.LiveEvents;
 using Velmy.Game.Social;
 
-namespace Velmy.Game.Events.DiscoRushEvent;
+namespace Velmy.Game.LiveEvents.DiscoRaces;
 
 // One racer on a pre-level panel: who it is and the points, with no place.
 public sealed class DiscoRushPlayerPanel : Behaviour

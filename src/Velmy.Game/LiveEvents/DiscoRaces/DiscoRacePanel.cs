@@ -5,7 +5,7 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.LiveEvents.UI;
 
-namespace Velmy.Game.Events.DiscoRushEvent;
+namespace Velmy.Game.LiveEvents.DiscoRaces;
 
 // A disco race's strip over the play window: the join offer once its start popup was seen, the racers and the
 // countdown while it runs, the claim of a won race. It hides the play window before it starts or claims.

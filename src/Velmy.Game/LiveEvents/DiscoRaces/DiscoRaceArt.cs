@@ -1,4 +1,4 @@
-namespace Velmy.Game.Events.DiscoRushEvent;
+namespace Velmy.Game.LiveEvents.DiscoRaces;
 
 // The painted pictures of the disco races, by key.
 public static class DiscoRaceArt
@@ -8,8 +8,11 @@ public static class DiscoRaceArt
     public const string TournamentIcon = "disco_tournament_icon";
     public const string MusicNote = "disco_music_note";
     public const string Ball = "disco_ball";
-    public const string Chest = "disco_chest_";
+    public const string Chest0 = "disco_chest_0";
+    public const string Chest1 = "disco_chest_1";
+    public const string Chest2 = "disco_chest_2";
+    private static readonly string[] Chests = [Chest0, Chest1, Chest2];
 
     // One chest per tournament stage; the rush shows the first.
-    public static string ChestOf(int stage) => Chest + Math.Clamp(stage, 0, 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string ChestOf(int stage) => Chests[Math.Clamp(stage, 0, Chests.Length - 1)];
 }

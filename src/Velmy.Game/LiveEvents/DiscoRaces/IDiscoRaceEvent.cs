@@ -1,7 +1,6 @@
 using Velmy.Game.Economy.Rewards;
-using Velmy.Game.LiveEvents;
 
-namespace Velmy.Game.Events.DiscoRushEvent;
+namespace Velmy.Game.LiveEvents.DiscoRaces;
 
 // A disco race as its window, panel and button read it, whichever of the two it is.
 public interface IDiscoRaceEvent : ILiveEvent, ILiveEventSettings

@@ -4,7 +4,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.LiveEvents.UI;
 
-namespace Velmy.Game.Events.DiscoRushEvent;
+namespace Velmy.Game.LiveEvents.DiscoRaces;
 
 // A disco race's menu button: START while a race may start, the place and the countdown while one runs, OPEN for
 // a won race and FINISH for a lost one until its window is closed; the points won since the last menu visit jump
