@@ -46,8 +46,9 @@ public sealed class GameBackend
         Accounts = new PlayerAccounts(store, time, options);
         Identity = new SocialIdentity(store, time, options, key);
         Friends = new Friends(store, time);
-        Teams = new TeamFunctions(store, options, Boards);
-        ownFunctions = Teams.Register(new ServerFunctions()
+        Teams = new TeamFunctions(store, options, Boards, ChatFeed);
+        Chat = new TeamChatFunctions(store, options, ChatFeed);
+        ownFunctions = Chat.Register(Teams.Register(new ServerFunctions()
             .Register("GetPlayerLegends", Boards.GetPlayerLegendsAsync)
             .Register("DeleteAccount", Accounts.DeleteAccountAsync)
             .Register("SendFriendsRequest", Friends.SendFriendsRequestAsync)
@@ -56,7 +57,7 @@ public sealed class GameBackend
             .Register("RejectFriendsRequest", Friends.RejectFriendsRequestAsync)
             .Register("RemoveFriend", Friends.RemoveFriendAsync)
             .Register("GetInviteCode", Friends.GetInviteCodeAsync)
-            .Register("AcceptInvite", Friends.AcceptInviteAsync));
+            .Register("AcceptInvite", Friends.AcceptInviteAsync)));
         cloudScripts = new ServerFunctions()
             .Register("sendFeedback", Accounts.SendFeedbackAsync)
             .Register("sendSupportMessage", Accounts.SendSupportMessageAsync);
@@ -79,6 +80,11 @@ public sealed class GameBackend
     public Friends Friends { get; }
 
     public TeamFunctions Teams { get; }
+
+    public TeamChatFunctions Chat { get; }
+
+    // Every change of a team's chat, for the server's live connections.
+    public TeamChatFeed ChatFeed { get; } = new();
 
     public IBackendStore Store => store;
 

@@ -28,4 +28,7 @@ namespace Velmy.Backend.Functions;
 [JsonSerializable(typeof(ListMembershipResult))]
 [JsonSerializable(typeof(TeamsConfigRecord))]
 [JsonSerializable(typeof(bool))]
+[JsonSerializable(typeof(TeamChatArgs))]
+[JsonSerializable(typeof(ChatRecord))]
+[JsonSerializable(typeof(ChatMessageRecord))]
 internal sealed partial class FunctionRecordsJson : JsonSerializerContext;

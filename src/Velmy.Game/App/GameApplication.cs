@@ -213,6 +213,7 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("EditTeamWindow", EditTeamWindow.Build),
                 WindowTemplate.Of("LeaveTeamWindow", LeaveTeamWindow.Build),
                 WindowTemplate.Of("ChooseNameWindow", ChooseNameWindow.Build),
+                WindowTemplate.Of("FreeLivesWindow", FreeLivesWindow.Build),
                 .. StoreWindows(),
                 .. LiveEventRegistrations.MenuWindows(),
             ]);

@@ -11,6 +11,8 @@ public sealed class MenuHudRegistration : IMenuHud
 
     public void ForceHomeTab() => BottomHud.Instance?.ForceHomeTab();
 
+    public void UpdateIndicators() => BottomHud.Instance?.UpdateIndicators();
+
     public RectTransform? PlayButton => StartButton?.GetComponent<RectTransform>();
 
     private static StartButton? StartButton => GameHost.Current.Scenes.FindObjectOfType<StartButton>();

@@ -106,6 +106,7 @@ public sealed class TopHud : Behaviour
     {
         avatarController?.SetLocalPlayerProfile();
         RefreshTeamLives();
+        PlayFabManager.Instance.livesController.LivesChanged += OnTeamLivesChanged;
         audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
         if (CloudSaveManager.Instance.CurrentSupportChat != null)
             TryRefreshUnreadMessageIndicator();
@@ -115,6 +116,7 @@ public sealed class TopHud : Behaviour
     {
         if (Instance == this)
             Instance = null;
+        PlayFabManager.Instance.livesController.LivesChanged -= OnTeamLivesChanged;
         bumpLivesTween.Kill();
         bumpPlayerProfileTween.Kill();
     }
@@ -159,6 +161,8 @@ public sealed class TopHud : Behaviour
         if (unreadMessageIndicator != null && !unreadMessageIndicator.IsDestroyed)
             unreadMessageIndicator.SetActive(CloudSaveManager.Instance.CurrentSupportChat is { IsUnread: true });
     }
+
+    private void OnTeamLivesChanged(int _) => RefreshTeamLives();
 
     // Lives sent by team mates that wait to be taken.
     public void RefreshTeamLives()
