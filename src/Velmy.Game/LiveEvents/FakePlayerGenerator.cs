@@ -19,6 +19,19 @@ public sealed class FakePlayerGenerator
 
     public static FakePlayerGenerator Load() => ConfigLoader.Load<FakePlayerGenerator>(AssetName);
 
+    // Settings that do not load give a generator of plain opponents.
+    public static FakePlayerGenerator LoadOrEmpty()
+    {
+        try
+        {
+            return Load();
+        }
+        catch (Core.Config.ConfigException)
+        {
+            return new FakePlayerGenerator();
+        }
+    }
+
     public FakePlayer GenerateFakePlayer(int seed, List<FakePlayer>? fakePlayers)
     {
         var random = Rng.Current;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
@@ -21,15 +20,11 @@ public sealed class DiscoTournamentIntroPopup : Window
     public Image? timerImage;
     public Label? topPanelText;
     public readonly Vector2[] bubblePositions = [new(-200, 330), new(0, 330), new(200, 330)];
-    public RectTransform? bubbleRect;
-    public readonly List<RewardInfo> rewardInfos = [];
-    public SceneObject? rewardInfo;
+    public DiscoRewardBubble? rewardInfo;
     public DiscoTournament? discoTournament;
     public int lastRewardIndexInfo = -1;
 
-    private DateTime hideTime = DateTime.MinValue;
-
-    public bool IsRewardInfoShown => rewardInfo is { ActiveSelf: true };
+    public bool IsRewardInfoShown => rewardInfo is { IsShown: true };
 
     public static DiscoTournamentIntroPopup Build(SceneObject parent)
     {
@@ -58,12 +53,7 @@ public sealed class DiscoTournamentIntroPopup : Window
         UiKit.Button(p, "StartButton", new Vector2(0, -570), new Vector2(520, 160), "Start", UiKit.GreenButtonSprite, window.StartButton);
         StoreUi.CloseButton(p, new Vector2(430, top + 10), window.Hide).SceneObject.Name = "Close";
 
-        var bubble = window.bubbleRect = UiKit.Centered("RewardBubble", p, window.bubblePositions[0], new Vector2(560, 146));
-        UiKit.Image(bubble, UiKit.PanelSprite, StoreUi.Cream).RaycastTarget = false;
-        for (int i = 0; i < DiscoRaceWindowLayout.RewardSlots; i++)
-            window.rewardInfos.Add(RewardInfo.Build(bubble.SceneObject, "Reward" + i.ToString(CultureInfo.InvariantCulture), new Vector2(-195 + i * 130, 8), 96, StoreUi.Brown));
-        bubble.SceneObject.SetActive(false);
-        window.rewardInfo = bubble.SceneObject;
+        window.rewardInfo = DiscoRewardBubble.Build(p, window.bubblePositions[0], sizedByRewards: true);
         return window;
     }
 
@@ -113,37 +103,17 @@ public sealed class DiscoTournamentIntroPopup : Window
         Hide();
     }
 
+    // A tap on another stage's chest moves the bubble there at once.
     public void ShowRewardInfo(int stage)
     {
-        if (discoTournament is not { } tournament || ((Clock.Now - hideTime).TotalSeconds < DiscoRaceWindow.BubbleGuardSeconds && stage == lastRewardIndexInfo))
+        if (discoTournament is not { } tournament || rewardInfo is not { } bubble || (bubble.InGuard && stage == lastRewardIndexInfo))
             return;
-        if (bubbleRect != null)
-            bubbleRect.AnchoredPosition = bubblePositions[stage];
+        if (bubble.rect != null)
+            bubble.rect.AnchoredPosition = bubblePositions[stage];
         lastRewardIndexInfo = stage;
         audioManager?.Play(Sounds.UiButtonClick);
-        rewardInfo?.SetActive(true);
-        var rewards = tournament.Config.GetReward(stage)?.GetRewards() ?? [];
-        if (bubbleRect != null)
-            bubbleRect.SizeDelta = bubbleRect.SizeDelta with { Y = rewards.Count < 4 ? DiscoTournamentWindow.SmallBubbleHeight : DiscoTournamentWindow.LargeBubbleHeight };
-        for (int i = 0; i < rewardInfos.Count; i++)
-        {
-            bool shown = i < rewards.Count && rewards[i].rewardType != null;
-            rewardInfos[i].SceneObject.SetActive(shown);
-            if (shown)
-                rewardInfos[i].Set(rewards[i].rewardType!, rewards[i].multiplier);
-        }
+        bubble.Show(tournament.Config.GetReward(stage)?.GetRewards() ?? []);
     }
 
-    public void HideRewardInfo()
-    {
-        if (IsRewardInfoShown)
-            hideTime = Clock.Now;
-        rewardInfo?.SetActive(false);
-    }
-
-    protected override void Update()
-    {
-        if (IsRewardInfoShown && SceneObject.Host.Input.FirstTouchBegan)
-            HideRewardInfo();
-    }
+    public void HideRewardInfo() => rewardInfo?.Hide();
 }

@@ -9,11 +9,7 @@ namespace Velmy.Game.Events.DiscoTournamentEvent;
 // tournament may go on, the intro of the next stage behind it.
 public sealed class DiscoTournamentWindow : DiscoRaceWindow
 {
-    public const float SmallBubbleHeight = 146f;
-    public const float LargeBubbleHeight = 234.43f;
-
     public DiscoTournament? discoTournament;
-    public RectTransform? bubbleRect;
 
     public override IDiscoRaceEvent? Race => discoTournament;
 
@@ -22,8 +18,7 @@ public sealed class DiscoTournamentWindow : DiscoRaceWindow
     public static DiscoTournamentWindow Build(SceneObject parent)
     {
         var window = DiscoRaceWindowLayout.Build(parent, new DiscoTournamentWindow { windowId = "DiscoTournamentWindow" }, "Disco Tournament",
-            "Three races in a row, each with a bigger prize!\nFinish first to go on to the next stage.", DiscoTournament.LastStage + 1);
-        window.bubbleRect = window.rewardInfo?.GetComponent<RectTransform>();
+            "Three races in a row, each with a bigger prize!\nFinish first to go on to the next stage.", DiscoTournament.LastStage + 1, bubbleSizedByRewards: true);
         return window;
     }
 
@@ -34,12 +29,6 @@ public sealed class DiscoTournamentWindow : DiscoRaceWindow
     }
 
     protected override void SetViewByStage(IDiscoRaceEvent race) => DiscoTournamentLook.Apply(this, race.Stage);
-
-    protected override void SizeBubble(int rewards)
-    {
-        if (bubbleRect != null)
-            bubbleRect.SizeDelta = bubbleRect.SizeDelta with { Y = rewards < 4 ? SmallBubbleHeight : LargeBubbleHeight };
-    }
 
     // Both go to the head of the queue, the prize ahead of the intro.
     protected override void QueuePrize(IDiscoRaceEvent race)

@@ -183,19 +183,7 @@ public sealed class ForestTrail(LiveEventConfig config) : LiveEventBase<ForestTr
         window.secondsLeft = GetSecondsLeft();
     }
 
-    private LiveEventPlayersProvider PlayersProvider => playersProvider ??= new LiveEventPlayersProvider(LoadGenerator());
-
-    private static FakePlayerGenerator LoadGenerator()
-    {
-        try
-        {
-            return FakePlayerGenerator.Load();
-        }
-        catch (Core.Config.ConfigException)
-        {
-            return new FakePlayerGenerator();
-        }
-    }
+    private LiveEventPlayersProvider PlayersProvider => playersProvider ??= new LiveEventPlayersProvider(FakePlayerGenerator.LoadOrEmpty());
 
     private static int VisibleLevel => PlayerInventory.Instance?.PlayerData?.encryptedVisibleCurrentLevel ?? 0;
 }

@@ -209,19 +209,7 @@ public abstract class DiscoRace<T>(LiveEventConfig config) : LiveEventBase<T>(co
 
     public abstract void ShowPowerUpPoints(TargetVfxCanvas canvas, Vector3 position, int points);
 
-    private LiveEventPlayersProvider PlayersProvider => playersProvider ??= new LiveEventPlayersProvider(LoadGenerator());
-
-    private static FakePlayerGenerator LoadGenerator()
-    {
-        try
-        {
-            return FakePlayerGenerator.Load();
-        }
-        catch (Core.Config.ConfigException)
-        {
-            return new FakePlayerGenerator();
-        }
-    }
+    private LiveEventPlayersProvider PlayersProvider => playersProvider ??= new LiveEventPlayersProvider(FakePlayerGenerator.LoadOrEmpty());
 
     private static int VisibleLevel => PlayerInventory.Instance?.PlayerData?.encryptedVisibleCurrentLevel ?? 0;
 }

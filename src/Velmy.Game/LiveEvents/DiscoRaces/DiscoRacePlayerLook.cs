@@ -29,23 +29,7 @@ public static class DiscoRacePlayerLook
         name?.SetName(fake.name, 0);
     }
 
-    private static FakePlayerGenerator Generator
-    {
-        get
-        {
-            if (generator != null)
-                return generator;
-            try
-            {
-                generator = FakePlayerGenerator.Load();
-            }
-            catch (Core.Config.ConfigException)
-            {
-                generator = new FakePlayerGenerator();
-            }
-            return generator;
-        }
-    }
+    private static FakePlayerGenerator Generator => generator ??= FakePlayerGenerator.LoadOrEmpty();
 
     [StaticReset]
     internal static void ResetStatics() => generator = null;

@@ -12,14 +12,12 @@ namespace Velmy.Game.LiveEvents.DiscoRaces;
 // prize first when the player won, so the prize is granted once.
 public abstract class DiscoRaceWindow : Window
 {
-    public const float BubbleGuardSeconds = 0.15f;
     public const float InfoFadeSeconds = 0.3f;
 
     public Label? timerText;
     public CanvasGroup? infoOverlay;
     public readonly List<DiscoRushPlayerCell> discoRushPlayerCells = [];
-    public readonly List<RewardInfo> rewardInfos = [];
-    public SceneObject? rewardInfo;
+    public DiscoRewardBubble? rewardInfo;
     public SceneObject? resultParent;
     public SceneObject? claimButton;
     public SceneObject? rewardParent;
@@ -38,7 +36,6 @@ public abstract class DiscoRaceWindow : Window
 
     private Routine? countdown;
     private Tween showInfoTween;
-    private DateTime hideTime = DateTime.MinValue;
 
     public abstract IDiscoRaceEvent? Race { get; }
 
@@ -46,7 +43,7 @@ public abstract class DiscoRaceWindow : Window
 
     public bool IsInfoShown => infoOverlay is { } overlay && overlay.SceneObject.ActiveSelf;
 
-    public bool IsRewardInfoShown => rewardInfo is { ActiveSelf: true };
+    public bool IsRewardInfoShown => rewardInfo is { IsShown: true };
 
     public override void Show(object?[]? list)
     {
@@ -167,41 +164,15 @@ public abstract class DiscoRaceWindow : Window
         showInfoTween = overlay.TweenAlpha(0f, InfoFadeSeconds).SetEase(Easing.Linear).OnComplete(() => overlay.SceneObject.SetActive(false));
     }
 
-    // The touch that hid the bubble must not open it again.
     public void ShowRewardInfo()
     {
-        if (Race is not { } race || (Clock.Now - hideTime).TotalSeconds < BubbleGuardSeconds)
+        if (Race is not { } race || rewardInfo is not { InGuard: false } bubble)
             return;
         audioManager?.Play(Sounds.UiButtonClick);
-        rewardInfo?.SetActive(true);
-        var rewards = race.GetTierRewards();
-        for (int i = 0; i < rewardInfos.Count; i++)
-        {
-            bool shown = i < rewards.Count && rewards[i].rewardType != null;
-            rewardInfos[i].SceneObject.SetActive(shown);
-            if (shown)
-                rewardInfos[i].Set(rewards[i].rewardType!, rewards[i].multiplier);
-        }
-        SizeBubble(rewards.Count);
+        bubble.Show(race.GetTierRewards());
     }
 
-    protected virtual void SizeBubble(int rewards)
-    {
-    }
-
-    public void HideRewardInfo()
-    {
-        if (IsRewardInfoShown)
-            hideTime = Clock.Now;
-        rewardInfo?.SetActive(false);
-    }
-
-    // A touch anywhere hides the bubble; a tap on the chest then finds it hidden within the guard and leaves it.
-    protected override void Update()
-    {
-        if (IsRewardInfoShown && SceneObject.Host.Input.FirstTouchBegan)
-            HideRewardInfo();
-    }
+    public void HideRewardInfo() => rewardInfo?.Hide();
 
     protected override void OnApplicationPause(bool paused)
     {

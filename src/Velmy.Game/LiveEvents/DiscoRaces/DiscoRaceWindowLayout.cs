@@ -11,12 +11,11 @@ namespace Velmy.Game.LiveEvents.DiscoRaces;
 public static class DiscoRaceWindowLayout
 {
     public const int Rows = 5;
-    public const int RewardSlots = 4;
     public static readonly Color Violet = new(0.2f, 0.1f, 0.35f, 0.96f);
     public static readonly Color Pink = new(0.95f, 0.45f, 0.8f, 1f);
     private static readonly Vector2 BoardSize = new(980, 1500);
 
-    public static T Build<T>(SceneObject parent, T window, string title, string rules, int chests = 1) where T : DiscoRaceWindow
+    public static T Build<T>(SceneObject parent, T window, string title, string rules, int chests = 1, bool bubbleSizedByRewards = false) where T : DiscoRaceWindow
     {
         UiKit.WindowRoot(parent, window.windowId, window);
         window.animateOnShow = true;
@@ -72,23 +71,9 @@ public static class DiscoRaceWindowLayout
         StoreUi.CloseButton(b, new Vector2(430, top + 10), window.CloseButton).SceneObject.Name = "Close";
         UiKit.Button(b, "Info", new Vector2(-430, top + 10), new Vector2(110, 110), "?", UiKit.BlueButtonSprite, window.InfoButton);
 
-        window.rewardInfo = RewardBubble(window, b, new Vector2(180, top - 400));
+        window.rewardInfo = DiscoRewardBubble.Build(b, new Vector2(180, top - 400), bubbleSizedByRewards);
         window.infoOverlay = Rules(window, root, title, rules);
         return window;
-    }
-
-    // Four reward slots on a cream bubble under the first row's chest.
-    private static SceneObject RewardBubble(DiscoRaceWindow window, SceneObject board, Vector2 at)
-    {
-        var bubble = UiKit.Centered("RewardBubble", board, at, new Vector2(560, 146));
-        UiKit.Image(bubble, UiKit.PanelSprite, StoreUi.Cream).RaycastTarget = false;
-        for (int i = 0; i < RewardSlots; i++)
-        {
-            var slot = RewardInfo.Build(bubble.SceneObject, "Reward" + i.ToString(CultureInfo.InvariantCulture), new Vector2(-195 + i * 130, 8), 96, StoreUi.Brown);
-            window.rewardInfos.Add(slot);
-        }
-        bubble.SceneObject.SetActive(false);
-        return bubble.SceneObject;
     }
 
     private static CanvasGroup Rules(DiscoRaceWindow window, SceneObject root, string title, string rules)
