@@ -48,7 +48,9 @@ public sealed class GameBackend
         Friends = new Friends(store, time);
         Teams = new TeamFunctions(store, options, Boards, ChatFeed);
         Chat = new TeamChatFunctions(store, options, ChatFeed);
-        ownFunctions = Chat.Register(Teams.Register(new ServerFunctions()
+        // A card request the collection's rules allow is posted in the team's chat.
+        Cards = new CardTrading(store, time) { RequestBoard = Chat };
+        ownFunctions = Cards.Register(Chat.Register(Teams.Register(new ServerFunctions()
             .Register("GetPlayerLegends", Boards.GetPlayerLegendsAsync)
             .Register("DeleteAccount", Accounts.DeleteAccountAsync)
             .Register("SendFriendsRequest", Friends.SendFriendsRequestAsync)
@@ -57,7 +59,7 @@ public sealed class GameBackend
             .Register("RejectFriendsRequest", Friends.RejectFriendsRequestAsync)
             .Register("RemoveFriend", Friends.RemoveFriendAsync)
             .Register("GetInviteCode", Friends.GetInviteCodeAsync)
-            .Register("AcceptInvite", Friends.AcceptInviteAsync)));
+            .Register("AcceptInvite", Friends.AcceptInviteAsync))));
         cloudScripts = new ServerFunctions()
             .Register("sendFeedback", Accounts.SendFeedbackAsync)
             .Register("sendSupportMessage", Accounts.SendSupportMessageAsync);
@@ -85,6 +87,8 @@ public sealed class GameBackend
 
     // Every change of a team's chat, for the server's live connections.
     public TeamChatFeed ChatFeed { get; } = new();
+
+    public CardTrading Cards { get; }
 
     public IBackendStore Store => store;
 
@@ -258,6 +262,13 @@ public sealed class GameBackend
             Func<string?, string, string>? merge = null;
             if (key == UserDataKeys.SupportChat)
                 merge = SupportChatMerge.Merge;
+            else if (key == CardTrading.ReceivedCardsKey)
+            {
+                // Cards arrive only through a send; the owner's write can only take them off, and no one else reads them.
+                merge = CardTrading.KeepOnlyListed;
+                writes.Add(new UserDataWrite(key, value, UserDataPermission.Private, merge));
+                continue;
+            }
             else if (key == UserDataKeys.Version)
             {
                 if (!TryParseVersion(value, out _))

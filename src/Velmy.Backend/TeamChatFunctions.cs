@@ -10,7 +10,7 @@ namespace Velmy.Backend;
 // is plain text within the length limit that passes the text filter; a life request waits out its spacing, takes
 // each mate's life once and no more than its donors; coins come only from this server's answer, once. A refusal
 // the game expects (too soon, a second donation, a full request, a gift claimed) answers with no chat.
-public sealed class TeamChatFunctions(IBackendStore store, BackendOptions options, TeamChatFeed feed)
+public sealed class TeamChatFunctions(IBackendStore store, BackendOptions options, TeamChatFeed feed) : ICardRequestBoard
 {
     private const int MaxCardIdLength = 64;
 
@@ -20,7 +20,6 @@ public sealed class TeamChatFunctions(IBackendStore store, BackendOptions option
         .Register("GetTeamChat", GetTeamChatAsync)
         .Register("PostTeamChatMessage", PostAsync)
         .Register("TryRequestLife", (call, token) => RequestAsync(call, TeamChatTypes.LifeRequest, "", options.LifeRequestSpacing, token))
-        .Register("TryRequestCard", (call, token) => RequestAsync(call, TeamChatTypes.CardRequest, CardId(Args(call).cardID), TimeSpan.Zero, token))
         .Register("SendSeasonPassTeamReward", (call, token) =>
         {
             int type = Args(call).isDeluxe ? TeamChatTypes.DeluxePassTeamReward : TeamChatTypes.SeasonPassTeamReward;
@@ -62,17 +61,23 @@ public sealed class TeamChatFunctions(IBackendStore store, BackendOptions option
     private async Task<JsonElement?> RequestAsync(ServerFunctionCall call, int type, string text, TimeSpan spacing, CancellationToken cancellationToken) =>
         await WriteAsync(call, type, text, spacing, cancellationToken);
 
-    private async Task<JsonElement?> WriteAsync(ServerFunctionCall call, int type, string text, TimeSpan spacing, CancellationToken cancellationToken)
+    private Task<JsonElement?> WriteAsync(ServerFunctionCall call, int type, string text, TimeSpan spacing, CancellationToken cancellationToken) =>
+        WriteAsync(call.Caller.PlayerId, TeamFunctions.Id(Args(call).teamID), type, text, spacing, call.Now, cancellationToken);
+
+    private async Task<JsonElement?> WriteAsync(string playerId, string teamId, int type, string text, TimeSpan spacing, DateTimeOffset now, CancellationToken cancellationToken)
     {
-        string teamId = TeamFunctions.Id(Args(call).teamID);
-        var (outcome, entry) = await Teams.PostChatAsync(call.Caller.PlayerId, teamId, type, text, spacing, call.Now, cancellationToken);
+        var (outcome, entry) = await Teams.PostChatAsync(playerId, teamId, type, text, spacing, now, cancellationToken);
         if (outcome == TeamOutcome.TooSoon)
             return null;
         CheckMember(outcome);
         // The word goes out as soon as the entry is kept, before the writer's own answer is read.
         feed.Raise(teamId, null, entry == null ? null : JsonSerializer.Serialize(Record(entry), FunctionRecordsJson.Default.ChatMessageRecord));
-        return TeamFunctions.Json(await ChatAsync(call, teamId, 0, cancellationToken), FunctionRecordsJson.Default.ChatRecord);
+        return TeamFunctions.Json(await ChatAsync(playerId, teamId, 0, cancellationToken), FunctionRecordsJson.Default.ChatRecord);
     }
+
+    // A card request the collection's rules allowed (a member, once a day) goes into the team's chat.
+    public Task<JsonElement?> PostRequestAsync(string teamId, PlayerSession requester, string cardId, DateTimeOffset now, CancellationToken cancellationToken) =>
+        WriteAsync(requester.PlayerId, teamId, TeamChatTypes.CardRequest, CardId(cardId), TimeSpan.Zero, now, cancellationToken);
 
     private async Task<JsonElement?> DonateLifeAsync(ServerFunctionCall call, CancellationToken cancellationToken)
     {
@@ -98,9 +103,12 @@ public sealed class TeamChatFunctions(IBackendStore store, BackendOptions option
         return TeamFunctions.Json(await ChatAsync(call, teamId, options.GiftCoins, cancellationToken), FunctionRecordsJson.Default.ChatRecord);
     }
 
-    private async Task<ChatRecord> ChatAsync(ServerFunctionCall call, string teamId, int grantedCoins, CancellationToken cancellationToken)
+    private Task<ChatRecord> ChatAsync(ServerFunctionCall call, string teamId, int grantedCoins, CancellationToken cancellationToken) =>
+        ChatAsync(call.Caller.PlayerId, teamId, grantedCoins, cancellationToken);
+
+    private async Task<ChatRecord> ChatAsync(string playerId, string teamId, int grantedCoins, CancellationToken cancellationToken)
     {
-        var chat = await Teams.ChatAsync(call.Caller.PlayerId, teamId, options.ChatPage, cancellationToken)
+        var chat = await Teams.ChatAsync(playerId, teamId, options.ChatPage, cancellationToken)
             ?? throw new BackendException(BackendErrorCode.NotAuthorized, "Only the team's members read its chat.");
         return new ChatRecord(teamId, chat.Version.ToString(CultureInfo.InvariantCulture), [.. chat.Messages.Select(Record)], grantedCoins);
     }

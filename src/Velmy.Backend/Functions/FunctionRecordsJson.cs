@@ -31,4 +31,8 @@ namespace Velmy.Backend.Functions;
 [JsonSerializable(typeof(TeamChatArgs))]
 [JsonSerializable(typeof(ChatRecord))]
 [JsonSerializable(typeof(ChatMessageRecord))]
+[JsonSerializable(typeof(SendCardArgs))]
+[JsonSerializable(typeof(TryRequestCardArgs))]
+[JsonSerializable(typeof(List<ReceivedCardEntry>))]
+[JsonSerializable(typeof(List<CardSendRecord>))]
 internal sealed partial class FunctionRecordsJson : JsonSerializerContext;

@@ -298,6 +298,26 @@ public sealed class SaveFileStore
         return root != null && root.ContainsKey(key);
     }
 
+    /// <summary>
+    /// Whether <paramref name="file"/> holds <paramref name="key"/> stored as a <typeparamref name="T"/>, by the type
+    /// name it was saved with; false when the key is missing, bare or of another type. Nothing is reported.
+    /// </summary>
+    public bool Holds<T>(string key, string file)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var root = Open(file, out _);
+        if (root == null || !root.TryGetValue(key, out var saved))
+            return false;
+        if (saved.Text.TypeName != null)
+            return saved.Text.TypeName == SaveTypeName<T>.Value;
+        if (!saved.Parsed)
+        {
+            saved.Node = JsonNode.Parse(saved.Text.Bytes.WrittenSpan, documentOptions: NoDuplicates);
+            saved.Parsed = true;
+        }
+        return saved.Node != null && Unwrap(saved.Node, out string? stored, out _) == EntryShape.Wrapped && stored == SaveTypeName<T>.Value;
+    }
+
     /// <summary>Whether the file is on disk.</summary>
     public bool FileExists(string file) => IsSafeFileName(file) && File.Exists(GetFilePath(file));
 

@@ -13,6 +13,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Economy.UI;
+using Velmy.Game.Economy.UI.Offers;
 using Velmy.Game.Economy.UI.Shop;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
@@ -291,6 +292,10 @@ public sealed class GameApplication : IDisposable
         WindowTemplate.Of("RewardWindow", RewardWindow.Build),
         WindowTemplate.Of("BoosterShopWindow", BoosterShopWindow.Build),
         WindowTemplate.Of("PiggyBankWindow", PiggyBankWindow.Build),
+        WindowTemplate.Of(CustomOfferPopup.Id, CustomOfferPopup.Build),
+        WindowTemplate.Of(PersonalizedOfferPopup.Id, PersonalizedOfferPopup.Build),
+        WindowTemplate.Of(HikeDealOfferPopup.Id, HikeDealOfferPopup.Build),
+        WindowTemplate.Of(SeasonDealPopup.Id, SeasonDealPopup.Build),
     ];
 
     // The journey's background, swapped in when the scene starts.

@@ -36,6 +36,8 @@ public abstract class LiveEventRegistration : ILiveEventRegistration
     // Its strip over the play window; it hides the play window through the action before it starts or claims.
     public virtual PreLevelPanel? BuildPreLevelPanel(SceneObject parent, Action hidePlayWindow) => null;
 
+    public virtual RectTransform? BuildHomePanel(SceneObject page) => null;
+
     public virtual ICloudSavedRecord? FindCloudRecord(LiveEventsManager registry) => null;
 
     public virtual void LoadData(LiveEventsManager registry)
@@ -69,6 +71,10 @@ public abstract class LiveEventRegistration : ILiveEventRegistration
     }
 
     public virtual void AddLossWarnings(LossWarnings warnings, int stage)
+    {
+    }
+
+    public virtual void AddLevelCounters(LevelEventCounters counters)
     {
     }
 }

@@ -23,6 +23,7 @@ public sealed class MenuHudRegistration : IMenuHud
         MenuHudTarget.Coins => TopHud.Instance?.GetCoinsPanelPosition(),
         MenuHudTarget.PlayerProfile => TopHud.Instance?.GetPlayerProfilePosition(),
         MenuHudTarget.Collection => BottomHud.Instance?.CollectionPosition,
+        MenuHudTarget.ShopBadge => TopHud.Instance?.bottomHudShopCounter?.counterParent?.Position,
         _ => StartButton?.SceneObject.Position,
     };
 
@@ -38,6 +39,7 @@ public sealed class MenuHudRegistration : IMenuHud
             case MenuHudTarget.PlayerProfile: TopHud.Instance?.BumpPlayerProfile(); break;
             // The collection tab has no answer of its own until the collection opens.
             case MenuHudTarget.Collection: break;
+            case MenuHudTarget.ShopBadge: TopHud.Instance?.bottomHudShopCounter?.BumpCounter(); break;
             default: StartButton?.BumpButton(); break;
         }
     }
