@@ -20,7 +20,7 @@ public sealed class DiscoRaceLayoutTests
         using var app = DiscoRaceScreensTests.Menu("DiscoTournament");
         app.Host.SetScreenSize(width, height);
         var intro = app.Window<DiscoTournamentIntroPopup>()!;
-        app.Host.RunUntil(() => intro.IsShown, 10, "the intro");
+        DiscoRaceScreensTests.CloseOthersUntil(app, intro);
         intro.ShowRewardInfo(2);
         app.Host.Step(0.6);
         AssertOnScreen($"the intro at {width} x {height}");

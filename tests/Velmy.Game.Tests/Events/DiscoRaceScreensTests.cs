@@ -36,6 +36,23 @@ public sealed class DiscoRaceScreensTests
         return app;
     }
 
+    // The popups queued before the race's are closed with the back key, as a player hurrying on would.
+    internal static void CloseOthersUntil(AppFixture app, Window wanted)
+    {
+        var shown = new List<Window>();
+        app.Host.RunUntil(() =>
+        {
+            if (wanted.IsShown)
+                return true;
+            shown.Clear();
+            app.Host.Scenes.FindObjectsOfType(shown);
+            if (shown.Any(w => w.IsShown && !w.IsPage && w != wanted))
+                app.Host.TapKey(KeyCode.Escape);
+            return false;
+        }, 20, "the popups before " + wanted.GetType().Name);
+        app.Host.Step(0.6);
+    }
+
     private static int Coins => PlayerInventory.Instance!.GetConsumableCount(ConsumableID.coins);
 
     internal static void TapThrough(AppFixture app, SingleRewardWindow gift)
@@ -60,7 +77,7 @@ public sealed class DiscoRaceScreensTests
         using var app = Menu("DiscoRush");
         var rush = LiveEventsManager.Instance!.GetLiveEvent<DiscoRush>()!;
         var popup = app.Window<LiveEventWindow>()!;
-        app.Host.RunUntil(() => popup.IsShown, 10, "the start popup");
+        CloseOthersUntil(app, popup);
         app.Host.TapUi(popup.startButtonText!.SceneObject.Parent!);
         TapThrough(app, app.Window<SingleRewardWindow>()!);
         var window = app.Window<DiscoRushWindow>()!;
@@ -118,7 +135,7 @@ public sealed class DiscoRaceScreensTests
     {
         using var app = Menu("DiscoRush");
         var rush = LiveEventsManager.Instance!.GetLiveEvent<DiscoRush>()!;
-        app.Host.RunUntil(() => app.Window<LiveEventWindow>()!.IsShown, 10, "the start popup");
+        CloseOthersUntil(app, app.Window<LiveEventWindow>()!);
         app.Host.TapUi(app.Window<LiveEventWindow>()!.startButtonText!.SceneObject.Parent!);
         TapThrough(app, app.Window<SingleRewardWindow>()!);
         var window = app.Window<DiscoRushWindow>()!;
@@ -158,7 +175,7 @@ public sealed class DiscoRaceScreensTests
         using var app = Menu("DiscoTournament", tournamentStage: 1);
         var tournament = LiveEventsManager.Instance!.GetLiveEvent<DiscoTournament>()!;
         var intro = app.Window<DiscoTournamentIntroPopup>()!;
-        app.Host.RunUntil(() => intro.IsShown, 10, "the intro");
+        CloseOthersUntil(app, intro);
         Assert.Equal((false, true), (intro.stagePanels[1].completedStageParent!.ActiveSelf, intro.stagePanels[1].activeStageParent!.ActiveSelf));
         app.Host.TapUi(intro.SceneObject.Find("Panel")!.Find("StartButton")!);
         TapThrough(app, app.Window<SingleRewardWindow>()!);
