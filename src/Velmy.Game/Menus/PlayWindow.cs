@@ -14,6 +14,8 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.LevelPresentation;
+using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
@@ -61,6 +63,7 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
     public Button? adButton;
     public Button? closeButton;
     public Button? adSuccessPlayButton;
+    public readonly List<PreLevelPanel> preLevelPanels = [];
 
     public List<(ILevelTargetObject Goal, int Count)> currentLevelDataGoals = [];
     public Dictionary<ItemTypeID, float> targetsCompletion = [];
@@ -145,6 +148,11 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
         row.SceneObject.SetAsLastSibling();
         window.powerUpsIntroduction.SetSiblingIndex(row.SceneObject.GetSiblingIndex() - 1);
         window.adSuccessCanvas = BuildAdSuccess(window, root);
+        foreach (var registration in LiveEventsManager.Instance?.Registrations ?? [])
+        {
+            if (registration.BuildPreLevelPanel(root, window.Hide) is { } panel)
+                window.preLevelPanels.Add(panel);
+        }
         return window;
     }
 
@@ -277,6 +285,13 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
         extraRewardParent?.SetActive(!plain);
 
         isTryAgain = tryAgain;
+        foreach (var panel in preLevelPanels)
+            panel.HidePanel();
+        if (!tryAgain)
+        {
+            foreach (var panel in preLevelPanels)
+                panel.TryShow();
+        }
         if (PlayerInventory.Instance is { } inventory)
             inventory.LastLevelStartLocation = tryAgain ? "TryAgain" : "Menu";
 
