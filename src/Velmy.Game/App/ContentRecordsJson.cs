@@ -9,6 +9,7 @@ using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.Menus.FutureQuest;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
@@ -51,4 +52,5 @@ namespace Velmy.Game.App;
 [JsonSerializable(typeof(FakePlayerGenerator))]
 [JsonSerializable(typeof(SavedRewardData))]
 [JsonSerializable(typeof(SingleRewardSettings))]
+[JsonSerializable(typeof(FutureQuestConfig))]
 public sealed partial class ContentRecordsJson : JsonSerializerContext;

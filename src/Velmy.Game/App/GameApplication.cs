@@ -17,6 +17,7 @@ using Velmy.Game.Economy.UI.Shop;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
+using Velmy.Game.Menus.FutureQuest;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social.Teams;
@@ -244,7 +245,7 @@ public sealed class GameApplication : IDisposable
         var levelManager = LevelWindowManager(root, boosterHud, levelWindows ??=
             [
                 WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
-                WindowTemplate.Of("WinWindow", WinWindow.Build),
+                WindowTemplate.Of("WinWindow", p => WinWindow.Build(p, static (o, at) => FutureQuestPanel.Build(o, FutureQuestConfig.LoadOrEmpty(), at))),
                 WindowTemplate.Of("TapToSkipWindow", TapToSkipWindow.Build),
                 WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
                 // Built at the first loss and kept: a new one at every loss was most of a lost level's end.
