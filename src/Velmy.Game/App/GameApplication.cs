@@ -214,6 +214,10 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("EditTeamWindow", EditTeamWindow.Build),
                 WindowTemplate.Of("LeaveTeamWindow", LeaveTeamWindow.Build),
                 WindowTemplate.Of("ChooseNameWindow", ChooseNameWindow.Build),
+                WindowTemplate.Of("UnlockedPanel", UnlockedPanel.Build),
+                WindowTemplate.Of("UnlockedTeamsPanel", UnlockedTeamsPanel.Build),
+                WindowTemplate.Of("WhatsNewPopup", WhatsNewPopup.Build),
+                WindowTemplate.Of("LegendsInfoWindow", LegendsInfoWindow.Build),
                 .. StoreWindows(),
                 .. LiveEventRegistrations.MenuWindows(),
             ]);
@@ -291,6 +295,7 @@ public sealed class GameApplication : IDisposable
         WindowTemplate.Of("RewardWindow", RewardWindow.Build),
         WindowTemplate.Of("BoosterShopWindow", BoosterShopWindow.Build),
         WindowTemplate.Of("PiggyBankWindow", PiggyBankWindow.Build),
+        WindowTemplate.Of("PurchaseLoadingWindow", PurchaseLoadingWindow.Build),
     ];
 
     // The journey's background, swapped in when the scene starts.
