@@ -2,7 +2,8 @@ using Velmy.Art.Painting;
 
 namespace Velmy.Art.JourneyPictures;
 
-/// <summary>The journey map's pictures: the story chapters' scenes, the picture shown while one is missing, and the cloud bank.</summary>
+/// <summary>The journey map's pictures: the story chapters' scenes, the picture shown while one is missing, the cloud bank, the rows'
+/// stickers and the story's open padlock.</summary>
 internal sealed class JourneyArt : IArtRegistration
 {
     private const string StoryPrefix = "journey_story_";
@@ -15,5 +16,14 @@ internal sealed class JourneyArt : IArtRegistration
     public const string Clouds = "journey_clouds";
     public static readonly string[] StoryScenes = [Story0, Story1, Story2, Story3, Story4];
 
-    public IEnumerable<SpriteRecipe> Pictures => JourneyPainter.Recipes();
+    // In the order of the map's sticker kinds, after None.
+    public static readonly string[] Stickers =
+    [
+        "journey_sticker_sunset", "journey_sticker_sun", "journey_sticker_mushroom", "journey_sticker_map",
+        "journey_sticker_magnifying_glass", "journey_sticker_leaves", "journey_sticker_flower", "journey_sticker_firefly",
+    ];
+
+    public const string PadlockOpen = "journey_padlock_open";
+
+    public IEnumerable<SpriteRecipe> Pictures => JourneyPainter.Recipes().Concat(StickerPainter.Recipes());
 }

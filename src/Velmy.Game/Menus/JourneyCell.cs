@@ -8,6 +8,7 @@ using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.UI;
+using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents.UI;
 
 namespace Velmy.Game.Menus;
@@ -27,6 +28,8 @@ public sealed class JourneyCell : Behaviour
     private const string TickSprite = "icon_check";
     private const string StarSprite = "icon_star";
     private const string StarEmptySprite = "icon_star_empty";
+    public const string PadlockOpenSprite = "journey_padlock_open";
+    private const float StickerSize = 110f;
 
     private static readonly Color[] Backgrounds = [new(1f, 0.97f, 0.9f, 0.95f), new(0.95f, 0.97f, 1f, 0.95f), new(0.97f, 1f, 0.93f, 0.95f)];
     private static readonly Color LockedTint = new(0.5f, 0.5f, 0.55f, 1f);
@@ -55,6 +58,15 @@ public sealed class JourneyCell : Behaviour
     public Image? stepStar;
     public RectTransform? cloudContent;
     public Label? cloudText;
+    public Image? padlockImage;
+    public string[] padlockSprites = [MenuArt.Padlock, PadlockOpenSprite];
+    public UiBurst? padlockParticles;
+    public UiBurst? unlockStoryParticles;
+    public RectTransform? mainStickerContainer;
+    public RectTransform? storyStickerContainer;
+    public RectTransform? stickerHolder;
+    public Image? leftSticker;
+    public Image? rightSticker;
 
     public JourneyCellData? data;
     public bool playButtonActive = true;
@@ -83,6 +95,11 @@ public sealed class JourneyCell : Behaviour
         var o = rt.SceneObject;
         cell.cellBkg = UiKit.Image(UiKit.Stretch("Bkg", o), UiKit.PanelSprite, Backgrounds[0]);
         cell.cellBkg.RaycastTarget = false;
+        // Over the row's background and under everything it holds.
+        cell.mainStickerContainer = UiKit.Stretch("Stickers", o);
+        cell.stickerHolder = UiKit.Stretch("StickerHolder", cell.mainStickerContainer.SceneObject);
+        cell.leftSticker = Sticker(cell.stickerHolder, "Left");
+        cell.rightSticker = Sticker(cell.stickerHolder, "Right");
 
         // The bar runs up the left edge, row after row, as one path.
         var progress = cell.progressContent = UiKit.Stretch("Progress", o);
@@ -112,6 +129,7 @@ public sealed class JourneyCell : Behaviour
         cell.stepStar.RaycastTarget = false;
 
         var story = cell.storyContent = UiKit.Stretch("Story", o);
+        cell.storyStickerContainer = UiKit.Stretch("Stickers", story.SceneObject);
         cell.storyImage = UiKit.Image(UiKit.Centered("Picture", story.SceneObject, new Vector2(60, 55), new Vector2(640, 280)), JourneyPage.StoryFallback, Color.White);
         cell.storyImage.Type = ImageType.Simple;
         cell.storyImage.RaycastTarget = false;
@@ -119,7 +137,9 @@ public sealed class JourneyCell : Behaviour
         cell.storyDescription = StoreUi.Text(story.SceneObject, "Description", new Vector2(60, -140), new Vector2(640, 90), "", 36f, StoreUi.Ink);
         cell.storyPointsText = StoreUi.Text(story.SceneObject, "Points", new Vector2(60, -218), new Vector2(400, 50), "", 36f, StoreUi.Ink);
         cell.storyPadlock = UiKit.Centered("Padlock", story.SceneObject, new Vector2(60, 55), new Vector2(170, 170));
-        StoreUi.Icon(cell.storyPadlock, MenuArt.Padlock).RaycastTarget = false;
+        cell.padlockImage = StoreUi.Icon(cell.storyPadlock, MenuArt.Padlock);
+        cell.padlockParticles = UiBurst.Build(cell.storyPadlock.SceneObject, 1, 140f, new Color(1f, 0.95f, 0.7f, 1f));
+        cell.unlockStoryParticles = UiBurst.Build(UiKit.Centered("Unlock", story.SceneObject, new Vector2(60, 55), Vector2.Zero).SceneObject, UiBurst.CollectParticles, 380f, new Color(1f, 0.86f, 0.4f, 1f));
         var play = UiKit.Button(story.SceneObject, "PlayButton", new Vector2(60, 55), new Vector2(260, 120), "Play", UiKit.GreenButtonSprite, cell.PlayButton);
         cell.playButtonParent = play.GetComponent<RectTransform>();
 
@@ -131,7 +151,40 @@ public sealed class JourneyCell : Behaviour
         return rt;
     }
 
-    public void ConfigureCell(JourneyCellData cellData, bool afterAnimation, JourneyCellData? nextCellData, JourneyController journey)
+    private static Image Sticker(RectTransform holder, string name)
+    {
+        var image = StoreUi.Icon(holder.SceneObject, name, Vector2.Zero, new Vector2(StickerSize, StickerSize), StarSprite);
+        image.SceneObject.SetActive(false);
+        return image;
+    }
+
+    // The row's stickers from the map: on the story's picture for a story row, else on the row itself.
+    private void SetStickers(JourneyCellData cellData, IReadOnlyList<Sprite?> stickers)
+    {
+        if (stickerHolder == null)
+            return;
+        var container = cellData.cellType == JourneyCellType.Story ? storyStickerContainer : mainStickerContainer;
+        if (container != null && stickerHolder.SceneObject.Parent != container.SceneObject)
+            stickerHolder.SceneObject.SetParent(container.SceneObject, false);
+        SetSticker(leftSticker, cellData.leftIcon, stickers);
+        SetSticker(rightSticker, cellData.rightIcon, stickers);
+    }
+
+    private static void SetSticker(Image? sticker, IconData? icon, IReadOnlyList<Sprite?> stickers)
+    {
+        if (sticker == null)
+            return;
+        int index = icon == null ? 0 : (int)icon.type;
+        bool shown = icon is { HasIcon: true } && index < stickers.Count && stickers[index] != null;
+        sticker.SceneObject.SetActive(shown);
+        if (!shown)
+            return;
+        sticker.Sprite = stickers[index];
+        sticker.SceneObject.LocalPosition = icon!.offset;
+        sticker.SceneObject.LocalScale = new Vector3(icon.sizeModifier, icon.sizeModifier, 1f);
+    }
+
+    public void ConfigureCell(JourneyCellData cellData, bool afterAnimation, JourneyCellData? nextCellData, IReadOnlyList<Sprite?> stickers, JourneyController journey)
     {
         data = cellData;
         isCurrentCell = false;
@@ -148,6 +201,7 @@ public sealed class JourneyCell : Behaviour
         rewardContent?.SceneObject.SetActive(type == JourneyCellType.Reward);
         cloudContent?.SceneObject.SetActive(type == JourneyCellType.Clouds);
         stepContent?.SceneObject.SetActive(type == JourneyCellType.Progress);
+        SetStickers(cellData, stickers);
         counterParent?.SceneObject.SetActive(false);
         rewardTick?.SceneObject.SetActive(false);
         playButtonActive = true;
@@ -232,6 +286,7 @@ public sealed class JourneyCell : Behaviour
             storyPadlock.AnchoredPosition = new Vector2(60, 40);
             storyPadlock.SceneObject.LocalScale = Vector3.One;
             storyPadlock.SceneObject.SetActive(!isUnlocked);
+            SetPadlock(0);
         }
         playButtonParent?.SceneObject.SetActive(isUnlocked);
         if (playButtonParent != null)
@@ -246,6 +301,12 @@ public sealed class JourneyCell : Behaviour
             storyImage.Sprite = window?.StoryPicture(data);
             storyImage.Color = isUnlocked ? Color.White : LockedTint;
         }
+    }
+
+    private void SetPadlock(int index)
+    {
+        if (padlockImage != null && index < padlockSprites.Length && GameHost.Current.Sprites.TryGet(padlockSprites[index], out var sprite))
+            padlockImage.Sprite = sprite;
     }
 
     public void ShowCounter(bool instant)
@@ -273,9 +334,12 @@ public sealed class JourneyCell : Behaviour
     {
         if (counterText != null && JourneyController.Instance is { } journey)
             counterText.Text = journey.currentPoints.ToString(CultureInfo.InvariantCulture);
-        audioManager?.Play(Sounds.UiAppearCoin1);
-        GrowBar(0.45f, 0.4f);
-        ShowCounter(false);
+        audioManager?.Play(Sounds.UiAppearGeneric2);
+        GrowBar(0.45f, 0.4f).OnComplete(this, static c =>
+        {
+            c.audioManager?.Play(Sounds.FqShow);
+            c.ShowCounter(false);
+        });
     }
 
     public void AnimateProgress()
@@ -335,7 +399,8 @@ public sealed class JourneyCell : Behaviour
             progressTransform.SizeDelta = new Vector2(BarWidth - 12, share * cellHeight);
     }
 
-    private void GrowBar(float share, float seconds) => progressTransform?.TweenSizeDelta(new Vector2(BarWidth - 12, share * cellHeight), seconds).SetUnscaled();
+    private Tween GrowBar(float share, float seconds) =>
+        progressTransform?.TweenSizeDelta(new Vector2(BarWidth - 12, share * cellHeight), seconds).SetUnscaled() ?? default;
 
     private IEnumerator RefreshAfterStoryLater(float seconds)
     {
@@ -365,7 +430,7 @@ public sealed class JourneyCell : Behaviour
                 rewardTick.SceneObject.LocalScale = Vector3.Zero;
                 rewardTick.SceneObject.SetActive(true);
             }
-            audioManager?.Play(Sounds.UiAppearCoin1);
+            audioManager?.Play(Sounds.UiAppearGeneric2);
             GrowBar(JourneyMap.MinCompleteRewardShare, 0.4f);
             var plate = rewardInfo?.SceneObject.Parent;
             plate?.TweenScale(1.1f, 0.4f).SetUnscaled();
@@ -377,11 +442,13 @@ public sealed class JourneyCell : Behaviour
             if (rewardInfo?.rewardAmount != null)
                 rewardInfo.rewardAmount.Text = "";
             yield return new WaitForSecondsRealtime(0.3f);
+            audioManager?.Play(Sounds.FqBarStepFinish);
             rewardTick?.SceneObject.TweenScale(1f, 0.1f).SetUnscaled();
             yield return new WaitForSecondsRealtime(0.15f);
             if (counterText != null)
                 counterText.Text = cur.ToString(CultureInfo.InvariantCulture);
             ShowCounter(false);
+            audioManager?.Play(Sounds.FqShow);
             yield return new WaitForSecondsRealtime(0.9f);
             // The points are seen before the window pays, so a second visit cannot pay the same cell again.
             journey.currentSeenPoints = cur;
@@ -403,8 +470,12 @@ public sealed class JourneyCell : Behaviour
             storyPadlock?.SceneObject.TweenScale(1.3f, 0.3f).SetUnscaled();
             yield return new WaitForSecondsRealtime(0.3f);
             storyPadlock?.SceneObject.TweenScale(1.1f, 0.1f).SetUnscaled();
-            yield return new WaitForSecondsRealtime(0.2f);
+            SetPadlock(1);
+            yield return new WaitForSecondsRealtime(0.1f);
+            padlockParticles?.Play();
+            yield return new WaitForSecondsRealtime(0.1f);
             audioManager?.Play(Sounds.UiAppearCoin1);
+            unlockStoryParticles?.Play();
             storyImage?.TweenColor(Color.White, 0.5f).SetUnscaled();
             yield return new WaitForSecondsRealtime(0.3f);
             if (storyPadlock != null)
@@ -422,6 +493,7 @@ public sealed class JourneyCell : Behaviour
             }
             if (cellData.requiredPoints % 300 == 0)
             {
+                audioManager?.Play(Sounds.FqFinish);
                 window?.AnimateClouds();
                 yield return new WaitForSecondsRealtime(2f);
             }

@@ -18,12 +18,20 @@ public sealed class JourneyPage : MenuPage, IRecyclableScrollRectDataSource
     public const float VelocityThreshold = 10f;
     public const float StopThreshold = 2f;
 
+    public static readonly string[] StickerKeys =
+    [
+        "", "journey_sticker_sunset", "journey_sticker_sun", "journey_sticker_mushroom", "journey_sticker_map",
+        "journey_sticker_magnifying_glass", "journey_sticker_leaves", "journey_sticker_flower", "journey_sticker_firefly",
+    ];
+
     public RecyclableScrollRect? list;
     public CanvasGroup? scrollButtonCanvasGroup;
     public CanvasGroup? cloudsCanvasGroup;
     public RectTransform? cloudsRect;
     public JourneyInfoWindow? infoWindow;
     public AddressableAssets? pictures;
+    // The sticker pictures by kind; none for None.
+    public List<Sprite?> stickers = [];
 
     public List<JourneyCellData> currentList = [];
     public int currentCellIndex;
@@ -98,6 +106,9 @@ public sealed class JourneyPage : MenuPage, IRecyclableScrollRectDataSource
             .SetEase(Easing.OutBack).SetAutoKill(false).SetUnscaled();
         hide.Pause();
         hideButtonsTween = hide;
+        stickers.Clear();
+        foreach (string key in StickerKeys)
+            stickers.Add(key.Length > 0 && GameHost.Current.Sprites.TryGet(key, out var sticker) ? sticker : null);
         if (pictures == null)
         {
             pictures = new AddressableAssets(GameHost.Current);
@@ -128,7 +139,7 @@ public sealed class JourneyPage : MenuPage, IRecyclableScrollRectDataSource
         if (journey == null || cell.GetComponent<JourneyCell>() is not { } row)
             return;
         // The list sizes the row: the whole width, and the height its kind asks for.
-        row.ConfigureCell(currentList[index], animationCompleted, index > 0 ? currentList[index - 1] : null, journey);
+        row.ConfigureCell(currentList[index], animationCompleted, index > 0 ? currentList[index - 1] : null, stickers, journey);
     }
 
     // The picture a story row shows: its own once loaded, else the painted stand-in, never nothing.
