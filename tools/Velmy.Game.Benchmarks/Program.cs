@@ -6,7 +6,7 @@ namespace Velmy.Game.Benchmarks;
 public static class Program
 {
     // Run by hand: dotnet run -c Release --project tools/Velmy.Game.Benchmarks -- --filter '*'
-    // "check cascade", "check swap", "check chain", "check discos", "check jigsaw" or "check boards" plays that scenario and prints its frames, moves and allocated bytes,
+    // "check cascade", "check swap", "check chain", "check discos", "check jigsaw", "check boards" or "check journey" plays that scenario and prints its frames, moves and allocated bytes,
     // to see that the benchmarks measure what they say; "profile" fills boards for a while, for a profiler.
     public static void Main(string[] args)
     {
@@ -69,6 +69,28 @@ public static class Program
                 Console.WriteLine($"jigsaw: 600 frames, {ms:F3} ms a frame, {bytes} bytes allocated; a frame draws {jigsaw.Drawn}");
             }
             jigsaw.Cleanup();
+            return;
+        }
+        if (scenario == "journey")
+        {
+            // As the boards: the first second fills the pool of rows, and after it a frame should allocate nothing.
+            var map = new JourneyScrollBenchmarks();
+            map.Setup();
+            for (int frame = 0; frame < 60; frame++)
+                map.Frame();
+            for (int round = 0; round < 5; round++)
+            {
+                var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                long started = TimeProvider.System.GetTimestamp();
+                for (int frame = 0; frame < 1200; frame++)
+                    map.Frame();
+                double ms = TimeProvider.System.GetElapsedTime(started).TotalMilliseconds / 1200;
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                double cpuMs = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / 1200;
+                Console.WriteLine($"journey: {map.Rows} rows, 1200 frames, {ms:F3} ms a frame ({cpuMs:F3} ms of CPU), {bytes} bytes allocated, first row shown {map.List!.FirstVisibleRow}; a frame draws {map.Drawn}");
+            }
+            map.Cleanup();
             return;
         }
         if (scenario == "boards")

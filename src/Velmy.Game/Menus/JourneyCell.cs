@@ -221,7 +221,7 @@ public sealed class JourneyCell : Behaviour
         var (bar, target) = JourneyMap.Bar(type, req, next, cur, seen);
         targetProgressValue = target;
         if (counterText != null)
-            counterText.Text = seen.ToString(CultureInfo.InvariantCulture);
+            counterText.Text = PointsText(seen);
         rewardTick?.SceneObject.SetActive(bar > 0f);
         if (seen >= req && seen < next && afterAnimation)
             ShowCounter(true);
@@ -237,7 +237,7 @@ public sealed class JourneyCell : Behaviour
         if (type == JourneyCellType.Reward)
         {
             if (rewardLevelText != null)
-                rewardLevelText.Text = req.ToString(CultureInfo.InvariantCulture);
+                rewardLevelText.Text = PointsText(req);
             SetReward(bar > 0f);
         }
         else if (type == JourneyCellType.Story)
@@ -253,13 +253,28 @@ public sealed class JourneyCell : Behaviour
     private void SetStep(int points, bool reached)
     {
         if (stepText != null)
-            stepText.Text = points > 0 ? points.ToString(CultureInfo.InvariantCulture) : "";
+            stepText.Text = points > 0 ? PointsText(points) : "";
         if (stepStar != null && GameHost.Current.Sprites.TryGet(reached ? StarSprite : StarEmptySprite, out var star))
             stepStar.Sprite = star;
         stepStar?.SceneObject.SetActive(points > 0);
     }
 
     public bool IsCurrentCell() => isCurrentCell;
+
+    // The map's point texts, made once each: rows refilled while scrolling make no strings.
+    private const int MapPoints = 1502;
+    private static readonly string?[] pointsTexts = new string?[MapPoints];
+    private static readonly string?[] storyPointsTexts = new string?[MapPoints];
+
+    public static string PointsText(int points) =>
+        points >= 0 && points < pointsTexts.Length
+            ? pointsTexts[points] ??= points.ToString(CultureInfo.InvariantCulture)
+            : points.ToString(CultureInfo.InvariantCulture);
+
+    public static string StoryPointsText(int points) =>
+        points >= 0 && points < storyPointsTexts.Length
+            ? storyPointsTexts[points] ??= string.Format(CultureInfo.InvariantCulture, "Points {0}", points)
+            : string.Format(CultureInfo.InvariantCulture, "Points {0}", points);
 
     public Reward? Reward => RewardOf(data);
 
@@ -268,8 +283,9 @@ public sealed class JourneyCell : Behaviour
 
     public void SetReward(bool isUnlocked)
     {
-        if (Reward is { } reward)
-            rewardInfo?.Set(reward.rewardType, reward.multiplier);
+        // The kind and amount straight from the map: a reward record per reuse was garbage while scrolling.
+        if (data?.rewardTypeId is { } id && StandardRewardTypes.Find(id) is { } kind)
+            rewardInfo?.Set(kind, data.rewardAmount);
         rewardTick?.SceneObject.SetActive(isUnlocked);
         if (isUnlocked && rewardInfo?.rewardAmount != null)
             rewardInfo.rewardAmount.Text = "";
@@ -280,7 +296,7 @@ public sealed class JourneyCell : Behaviour
         if (data == null)
             return;
         if (storyPointsText != null)
-            storyPointsText.Text = data.requiredPoints <= 0 ? "Start" : string.Format(CultureInfo.InvariantCulture, "Points {0}", data.requiredPoints);
+            storyPointsText.Text = data.requiredPoints <= 0 ? "Start" : StoryPointsText(data.requiredPoints);
         if (storyPadlock != null)
         {
             storyPadlock.AnchoredPosition = new Vector2(60, 40);
@@ -333,7 +349,7 @@ public sealed class JourneyCell : Behaviour
     public void RefreshCellAfterStory()
     {
         if (counterText != null && JourneyController.Instance is { } journey)
-            counterText.Text = journey.currentPoints.ToString(CultureInfo.InvariantCulture);
+            counterText.Text = PointsText(journey.currentPoints);
         audioManager?.Play(Sounds.UiAppearGeneric2);
         GrowBar(0.45f, 0.4f).OnComplete(this, static c =>
         {
@@ -416,7 +432,7 @@ public sealed class JourneyCell : Behaviour
         if (cellData == null || IsDestroyed || cellData.requiredPoints != cur)
         {
             if (counterText != null)
-                counterText.Text = cur.ToString(CultureInfo.InvariantCulture);
+                counterText.Text = PointsText(cur);
             GrowBar(targetProgressValue, 0.5f);
             yield return new WaitForSecondsRealtime(0.75f);
             ShowCounter(false);
@@ -446,7 +462,7 @@ public sealed class JourneyCell : Behaviour
             rewardTick?.SceneObject.TweenScale(1f, 0.1f).SetUnscaled();
             yield return new WaitForSecondsRealtime(0.15f);
             if (counterText != null)
-                counterText.Text = cur.ToString(CultureInfo.InvariantCulture);
+                counterText.Text = PointsText(cur);
             ShowCounter(false);
             audioManager?.Play(Sounds.FqShow);
             yield return new WaitForSecondsRealtime(0.9f);

@@ -65,9 +65,16 @@ public sealed class StoryPanel : Behaviour
         if (panel != null)
         {
             Tweens.Kill(panel.SceneObject);
-            panel.AnchoredPosition = new Vector2(startXValue, panel.AnchoredPosition.Y);
+            panel.AnchoredPosition = new Vector2(ParkedX(), panel.AnchoredPosition.Y);
         }
     }
 
     public void SetActive(bool active) => SceneObject.SetActive(active);
+
+    // Out of view on its side however wide the window is: a landscape window showed the parked panels at its edges.
+    private float ParkedX()
+    {
+        float half = panel?.ParentRect is { } parent ? parent.Rect.Width / 2f + (panel.SizeDelta.X / 2f) + 20f : 0f;
+        return MathF.CopySign(MathF.Max(MathF.Abs(startXValue), half), startXValue);
+    }
 }

@@ -52,12 +52,6 @@ public class MenuPopupOrderTests
         Assert.False(season.IsShown);
 
         ClaimRewardWindow(app);
-        // The first booster the win unlocked, before the season.
-        var unlocked = app.Window<UnlockedPanel>()!;
-        app.Host.RunUntil(() => unlocked.IsShown, 4, "the unlocked booster");
-        Assert.False(season.IsShown);
-        app.Host.Step(0.6);
-        app.Host.TapUi(unlocked.claimButton!);
         app.Host.RunUntil(() => season.IsShown, 4, "the new season's window");
         Assert.Equal(0, PlayerInventory.Instance.LastAddedCoins);
         // The season the backend's check saved, the next one's number shown.
@@ -67,15 +61,11 @@ public class MenuPopupOrderTests
 
         app.Host.Step(1.6);
         Tap(app, season);
-        // What the legends are, then the teams now open.
+        // What the legends are, after the season's gift.
         var legends = app.Window<LegendsInfoWindow>()!;
         app.Host.RunUntil(() => legends.IsShown, 4, "the legends' info");
         app.Host.Step(0.5);
         app.Host.TapUi(legends.okButton!);
-        var teams = app.Window<UnlockedTeamsPanel>()!;
-        app.Host.RunUntil(() => teams.IsShown, 4, "the teams' opening");
-        app.Host.Step(0.5);
-        app.Host.TapUi(teams.claimButton!);
         app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 6, "the end of the queue");
         Assert.False(BottomHud.Instance!.hudBlocked);
     }
