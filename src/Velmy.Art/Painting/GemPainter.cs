@@ -87,7 +87,7 @@ internal static class GemPainter
     /// Shades each facet between the outline and the table by how it faces the light, then adds the
     /// table, the rims, the glossy cap and the glint.
     /// </summary>
-    private static void Faceted(SKCanvas canvas, SKPath silhouette, IReadOnlyList<SKPoint> outline, IReadOnlyList<SKPoint> table, SKPoint centre, GemPalette pal)
+    internal static void Faceted(SKCanvas canvas, SKPath silhouette, IReadOnlyList<SKPoint> outline, IReadOnlyList<SKPoint> table, SKPoint centre, GemPalette pal)
     {
         var bounds = silhouette.Bounds;
         PaintKit.DropShadow(canvas, silhouette, 0, 5, 3.5f, 0.45f);

@@ -130,6 +130,17 @@ public sealed partial class LiveEventsManager : ILevelLiveEvents
     }
 
     // The items a level collected reach every ladder event of that item, running or not: it decides itself.
+    // Whether the event of this id runs now: the events sharing a slot each refuse to start while the other runs.
+    public bool IsEventActive(string id)
+    {
+        foreach (var liveEvent in liveEvents)
+        {
+            if (liveEvent.GetID() == id && liveEvent.IsActive())
+                return true;
+        }
+        return false;
+    }
+
     public void ReportLevelProgress(int itemsCollected, ItemTypeID itemTypeID)
     {
         foreach (var liveEvent in liveEvents)

@@ -96,11 +96,15 @@ public sealed class LiveEventScheduleTests
             string name = Path.GetFileNameWithoutExtension(file);
             LiveEventConfig config = name == nameof(PuzzleTrip)
                 ? Velmy.Game.Core.Config.ConfigLoader.Load<PuzzleTripConfig>(asset)
+                : name == nameof(Velmy.Game.Events.TreasureHuntEvent.TreasureHunt)
+                    ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.TreasureHuntEvent.TreasureHuntConfig>(asset)
                 : name == nameof(Velmy.Game.Events.CrazyCupsEvent.CrazyCups)
                     ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.CrazyCupsEvent.CrazyCupsConfig>(asset)
                     : Velmy.Game.Core.Config.ConfigLoader.Load<LiveEventConfig>(asset);
             if (config is PuzzleTripConfig trip)
                 Assert.Null(trip.Fault());
+            if (config is Velmy.Game.Events.TreasureHuntEvent.TreasureHuntConfig hunt)
+                Assert.Null(hunt.Fault());
             ids.Add(config.liveEventId);
             // A band table covers every difficulty the races reach.
             if (config.botsData.pointsRanges.Count > 0)

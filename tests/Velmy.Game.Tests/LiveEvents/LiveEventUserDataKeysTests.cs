@@ -14,7 +14,7 @@ public sealed class LiveEventUserDataKeysTests
     // The server's own keys need no registration.
     [InlineData("versionKey", true)]
     // No registration declares these.
-    [InlineData("TreasureHunt", false)]
+    [InlineData("UnknownEvent", false)]
     [InlineData("SeasonPass", false)]
     public void The_server_takes_a_key_only_when_a_registration_or_the_server_itself_declares_it(string key, bool accepted)
     {

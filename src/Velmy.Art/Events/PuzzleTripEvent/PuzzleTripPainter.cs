@@ -388,8 +388,13 @@ internal static class PuzzleTripPainter
         using (var edge = PaintKit.Stroke(PaintKit.Hex(done ? "#5A5040" : "#7A4200"), 6))
             canvas.DrawPath(disc, edge);
         PaintKit.Gloss(canvas, disc, new SKRect(24, 16, 232, 100), 0.3f);
-        if (!done)
-            return;
+        if (done)
+            DoneTick(canvas, c);
+    }
+
+    /// <summary>The green tick over a badge whose event is over.</summary>
+    public static void DoneTick(SKCanvas canvas, float c)
+    {
         using var tick = PaintKit.Stroke(PaintKit.Hex("#2FA040"), 18);
         tick.StrokeCap = SKStrokeCap.Round;
         using var mark = new SKPath();

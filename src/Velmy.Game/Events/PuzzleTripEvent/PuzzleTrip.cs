@@ -13,7 +13,7 @@ namespace Velmy.Game.Events.PuzzleTripEvent;
 // piece spends one; a finished puzzle opens its stage's chest and moves on; after the fifth the trip waits for
 // the chests to be claimed and ends. Only StartNewEvent starts a trip, and only the last chest's claim or the
 // window ends one, so a trip whose time is up stays until its player has seen it out.
-public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>
+public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>, IStageChestsEvent
 {
     public const int StageCount = 5;
 
@@ -33,8 +33,7 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>
 
     private readonly PuzzleTripConfig tripConfig;
     private readonly string? settingsFault;
-    private int attemptCount;
-    private int startWeekNumber;
+    private readonly WeeklyAttempts attempts;
     // A record was loaded or made: the next one carries its count and picture orders.
     private bool recordKept;
 
@@ -45,6 +44,7 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>
     public PuzzleTrip(PuzzleTripConfig config) : base(config)
     {
         tripConfig = config;
+        attempts = new WeeklyAttempts(config.liveEventId);
         settingsFault = config.Fault();
         // Settings without stages are a build that ships no trip; only a set given wrong is a fault.
         if (settingsFault != null && !config.IsEmpty)
@@ -64,13 +64,23 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>
 
     public event Action<ILiveEvent>? OnPuzzleAlmostCompleted;
 
+    event Action<ILiveEvent>? IStageChestsEvent.PointsChanged
+    {
+        add => PuzzleCountChanged += value;
+        remove => PuzzleCountChanged -= value;
+    }
+
+    int IStageChestsEvent.Points => data.puzzleCount;
+
+    bool IStageChestsEvent.TutorialSeen => SavingSystem.Load(TutorialSeenKey, false);
+
     public PuzzleTripConfig TripConfig => tripConfig;
 
-    public int AttemptCount => attemptCount;
+    public int AttemptCount => attempts.Count;
 
-    public string AttemptCountKey => ID + "AttemptCount";
+    public string AttemptCountKey => attempts.AttemptCountKey;
 
-    public string StartWeekNumberKey => ID + "startWeekNumber";
+    public string StartWeekNumberKey => attempts.StartWeekNumberKey;
 
     public override void Initialize()
     {
@@ -87,11 +97,7 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>
         LoadAdditionalData();
     }
 
-    public void CheckAttemptCount()
-    {
-        startWeekNumber = SavingSystem.Load(StartWeekNumberKey, 0);
-        attemptCount = SavingSystem.Load(AttemptCountKey, 0);
-    }
+    public void CheckAttemptCount() => attempts.Load();
 
     public void LoadAdditionalData()
     {
@@ -162,21 +168,12 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>
         data.nextOrder = Shuffled(StageCount);
         data.LiveEventCount++;
         base.TryStartNewEvent(false);
-        int week = UIUtility.GetWeekNumber();
-        if (week != startWeekNumber)
-        {
-            attemptCount = 0;
-            SavingSystem.Save(AttemptCountKey, 0);
-        }
-        startWeekNumber = week;
-        SavingSystem.Save(StartWeekNumberKey, startWeekNumber);
-        attemptCount++;
-        SavingSystem.Save(AttemptCountKey, attemptCount);
+        attempts.CountStart();
         // Kept at once: a start lost to a kill would start again and count as a second attempt this week.
         SaveData();
     }
 
-    public bool IsFirstEventOfTheWeek() => attemptCount < 2;
+    public bool IsFirstEventOfTheWeek() => attempts.Count < 2;
 
     public void AddPuzzle(int amount)
     {
@@ -209,8 +206,6 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>
             Log.Error(string.Format(CultureInfo.InvariantCulture, "The puzzle trip's chest {0} was claimed already.", index));
             return false;
         }
-        while (data.chestClaimed.Count <= index)
-            data.chestClaimed.Add(false);
         data.chestClaimed[index] = true;
         AnalyticsManager.Instance.LogPuzzleTripReward(index + 1);
         if (data.currentStage > StageCount - 1 && AreRewardsClaimed())
@@ -219,30 +214,9 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>
         return true;
     }
 
-    // Past the last chest, true. A list shorter than asked grows by one unclaimed entry.
-    public bool IsChestClaimed(int index)
-    {
-        if (index > StageCount - 1)
-            return true;
-        if (index >= data.chestClaimed.Count)
-        {
-            data.chestClaimed.Add(false);
-            return false;
-        }
-        return index >= 0 && data.chestClaimed[index];
-    }
+    public bool IsChestClaimed(int index) => StageChestClaims.IsClaimed(data.chestClaimed, index, StageCount);
 
-    public bool AreRewardsClaimed()
-    {
-        if (!data.IsStarted)
-            return true;
-        for (int i = 0; i < data.currentStage; i++)
-        {
-            if (!IsChestClaimed(i))
-                return false;
-        }
-        return true;
-    }
+    public bool AreRewardsClaimed() => StageChestClaims.AllClaimed(data.chestClaimed, data.IsStarted, data.currentStage, StageCount);
 
     public bool LastChanceModeEnabled() => IsTimeUp() && data.currentStage < StageCount && data.puzzleCount > 0;
 
@@ -321,7 +295,7 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>
 
     // Card packs only in the first or second trip of a week while the card collection runs.
     public bool CollectionRewardsAvailable() =>
-        ServiceLocator.GetAndResolve<ICardCollectionState>() is { IsCollectionStarted: true } && attemptCount < 2;
+        ServiceLocator.GetAndResolve<ICardCollectionState>() is { IsCollectionStarted: true } && attempts.Count < 2;
 
     public List<Reward> GetRewards(int index)
     {
@@ -387,17 +361,7 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>
         return record;
     }
 
-    private bool IsTreasureHuntActive()
-    {
-        if (LiveEventsManager.Instance is not { } registry)
-            return false;
-        foreach (var liveEvent in registry.LiveEvents)
-        {
-            if (liveEvent.GetID() == TreasureHuntId && liveEvent.IsActive())
-                return true;
-        }
-        return false;
-    }
+    private static bool IsTreasureHuntActive() => LiveEventsManager.Instance?.IsEventActive(TreasureHuntId) == true;
 
     private static List<LiveEventReward> ChestTiers(List<PuzzleTripChest> chests)
     {

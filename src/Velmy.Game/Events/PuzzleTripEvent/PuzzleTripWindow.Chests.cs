@@ -1,6 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.Saving;
-using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.UI;
 
 namespace Velmy.Game.Events.PuzzleTripEvent;
 
@@ -98,21 +98,7 @@ public sealed partial class PuzzleTripWindow
             quickRewardsParent.AnchoredPosition = chest.AnchoredPosition + new Vector2(0, 130f);
         }
         audioManager?.Play("SFX_UI_Appear_Magical_1");
-        for (int i = 0; i < quickRewardInfos.Count; i++)
-        {
-            var bubble = quickRewardInfos[i];
-            bool shown = i < contents.Count;
-            bubble.SceneObject.SetActive(shown);
-            if (!shown)
-                continue;
-            var reward = contents[i];
-            bubble.Set(reward);
-            if (reward.rewardType is ICardPackRewardType)
-                Tweens.DelayedCall(1f, reward, static r => r.GrantReward(1));
-            else
-                reward.GrantReward(1);
-            bubble.Fly(i * 0.1f);
-        }
+        StageWindowKit.GrantAndFly(quickRewardInfos, contents);
         SaveTrigger.SaveData(true);
     }
 }

@@ -1,12 +1,11 @@
 using Velmy.Game.Analytics;
-using Velmy.Game.Core.UI;
+using Velmy.Game.LiveEvents.UI;
 
 namespace Velmy.Game.Events.PuzzleTripEvent;
 
 // Leaving the window, and the rules panel.
 public sealed partial class PuzzleTripWindow
 {
-    public const string LastChanceTitle = "Last chance!";
     public const string UnusedTokensText = "Are you sure you want to leave without using remaining puzzles?";
     public const string UnclaimedChestsText = "Are you sure you want to leave without claiming rewards?";
 
@@ -31,7 +30,7 @@ public sealed partial class PuzzleTripWindow
         Hide();
     }
 
-    public void ShowPuzzleWarning() => ShowDialog(UnusedTokensText, () =>
+    public void ShowPuzzleWarning() => StageWindowKit.AskLastChance(UnusedTokensText, () =>
     {
         var trip = puzzleTrip!;
         trip.data.puzzleCount = 0;
@@ -43,7 +42,7 @@ public sealed partial class PuzzleTripWindow
             Tweens.DelayedCall(0.15f, this, static w => w.ShowEndEventWarning());
     });
 
-    public void ShowEndEventWarning() => ShowDialog(UnclaimedChestsText, EndEvent);
+    public void ShowEndEventWarning() => StageWindowKit.AskLastChance(UnclaimedChestsText, EndEvent);
 
     public void EndEvent()
     {
@@ -56,11 +55,7 @@ public sealed partial class PuzzleTripWindow
         if (infoPanel == null)
             return;
         AnalyticsManager.Instance.LogPuzzleTripInfo();
-        showInfoTween.Kill();
-        infoPanel.Alpha = 0f;
-        infoPanel.SceneObject.SetActive(true);
-        infoPanel.SceneObject.SetAsLastSibling();
-        showInfoTween = infoPanel.TweenAlpha(1f, 0.3f).SetEase(Easing.Linear);
+        showInfoTween = StageWindowKit.FadeIn(infoPanel, showInfoTween);
     }
 
     public void HideInfoButton()
@@ -68,19 +63,6 @@ public sealed partial class PuzzleTripWindow
         if (infoPanel == null)
             return;
         audioManager?.Play("UI_POPUP_CLOSE");
-        showInfoTween.Kill();
-        showInfoTween = infoPanel.TweenAlpha(0f, 0.3f).SetEase(Easing.Linear).OnComplete(infoPanel, static p => p.SceneObject.SetActive(false));
+        showInfoTween = StageWindowKit.FadeOut(infoPanel, showInfoTween);
     }
-
-    private static void ShowDialog(string text, Action yes) =>
-        UIManager.Instance?.GetWindow<DialogWindow>()?.Show([new DialogWindowParams
-        {
-            title = LastChanceTitle,
-            mainText = text,
-            leftButtonText = "No",
-            leftButtonColor = ButtonColor.Green,
-            rightButtonText = "Yes",
-            rightButtonColor = ButtonColor.Red,
-            rightButtonCallback = yes,
-        }]);
 }

@@ -4,6 +4,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Core.UI.Widgets;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.UI;
 
 namespace Velmy.Game.Events.PuzzleTripEvent;
 
@@ -36,9 +37,11 @@ public sealed partial class PuzzleTripWindow
         var top = UiKit.Stretch("TopFrame", root).SceneObject;
         StoreUi.Ribbon(top, 845, 720, Title);
         var close = StoreUi.CloseButton(top, new Vector2(470, 850), window.CloseButton);
-        var info = InfoButton(top, new Vector2(-470, 850), window.InfoButton);
-        window.puzzleCountText = Pill(top, "Tokens", new Vector2(-290, 715), PuzzleTripArt.Token, out var tokens);
-        window.eventTimerText = Pill(top, "Timer", new Vector2(290, 715), PuzzleTripArt.Clock, out var timer);
+        var info = StageWindowKit.InfoButton(top, new Vector2(-470, 850), window.InfoButton);
+        window.puzzleCountText = StageWindowKit.Pill(top, "Tokens", new Vector2(-290, 715), PuzzleTripArt.Token, PillColor, null, out var tokenIcon);
+        window.eventTimerText = StageWindowKit.Pill(top, "Timer", new Vector2(290, 715), PuzzleTripArt.Clock, PillColor, null, out var clockIcon);
+        var tokens = tokenIcon.Parent!;
+        var timer = clockIcon.Parent!;
 
         var chests = UiKit.Stretch("Chests", root).SceneObject;
         StoreUi.Icon(UiKit.Centered("Path", chests, new Vector2(0, ChestRowY), new Vector2(900, 120)), PuzzleTripArt.Path);
@@ -97,28 +100,7 @@ public sealed partial class PuzzleTripWindow
         return window;
     }
 
-    private static Button InfoButton(SceneObject parent, Vector2 offset, Action onClick)
-    {
-        var rt = UiKit.Centered("Info", parent, offset, new Vector2(110, 110));
-        var image = UiKit.Image(rt, "ui_button_blue", new Color(0.35f, 0.55f, 0.95f, 1f));
-        var button = rt.SceneObject.AddComponent(new Button { TargetGraphic = image });
-        rt.SceneObject.AddComponent(new CustomButton());
-        button.OnClick.AddListener(onClick);
-        UiKit.Label(UiKit.Stretch("Caption", rt.SceneObject), "i", 72f, Color.White);
-        return button;
-    }
 
-    // A dark pill with an icon at its left and a number or a time.
-    private static Label Pill(SceneObject parent, string name, Vector2 offset, string icon, out SceneObject pill)
-    {
-        var rt = UiKit.Centered(name, parent, offset, new Vector2(330, 96));
-        UiKit.Image(rt, UiKit.PanelSprite, PillColor).RaycastTarget = false;
-        StoreUi.Icon(rt.SceneObject, "Icon", new Vector2(-125, 4), new Vector2(110, 110), icon);
-        var label = UiKit.Label(UiKit.Centered("Value", rt.SceneObject, new Vector2(35, 0), new Vector2(240, 84)), "", 56f, Color.White);
-        label.FontSizeMin = 30f;
-        pill = rt.SceneObject;
-        return label;
-    }
 
     private static SceneObject BuildEndScreen(SceneObject root, PuzzleTripWindow window)
     {
