@@ -73,45 +73,17 @@ public static class Program
         }
         if (scenario == "journey")
         {
-            // As the boards: the first second fills the pool of rows, and after it a frame should allocate nothing.
             var map = new JourneyScrollBenchmarks();
             map.Setup();
-            for (int frame = 0; frame < 60; frame++)
-                map.Frame();
-            for (int round = 0; round < 5; round++)
-            {
-                var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                long started = TimeProvider.System.GetTimestamp();
-                for (int frame = 0; frame < 1200; frame++)
-                    map.Frame();
-                double ms = TimeProvider.System.GetElapsedTime(started).TotalMilliseconds / 1200;
-                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                double cpuMs = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / 1200;
-                Console.WriteLine($"journey: {map.Rows} rows, 1200 frames, {ms:F3} ms a frame ({cpuMs:F3} ms of CPU), {bytes} bytes allocated, first row shown {map.List!.FirstVisibleRow}; a frame draws {map.Drawn}");
-            }
+            MeasureScrolling("journey", map.Frame, () => $"{map.Rows} rows, first row shown {map.List!.FirstVisibleRow}; a frame draws {map.Drawn}");
             map.Cleanup();
             return;
         }
         if (scenario == "boards")
         {
-            // The first second fills the list's pool of rows; after it a frame should allocate nothing.
             var boards = new LeaderboardScrollBenchmarks();
             boards.Setup();
-            for (int frame = 0; frame < 60; frame++)
-                boards.Frame();
-            for (int round = 0; round < 5; round++)
-            {
-                var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                long started = TimeProvider.System.GetTimestamp();
-                for (int frame = 0; frame < 1200; frame++)
-                    boards.Frame();
-                double ms = TimeProvider.System.GetElapsedTime(started).TotalMilliseconds / 1200;
-                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                double cpuMs = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / 1200;
-                Console.WriteLine($"boards: 1200 frames, {ms:F3} ms a frame ({cpuMs:F3} ms of CPU), {bytes} bytes allocated, first row shown {boards.List!.FirstVisibleRow}; a frame draws {boards.Drawn}");
-            }
+            MeasureScrolling("boards", boards.Frame, () => $"first row shown {boards.List!.FirstVisibleRow}; a frame draws {boards.Drawn}");
             boards.Cleanup();
             return;
         }
@@ -154,5 +126,24 @@ public static class Program
         long before = GC.GetAllocatedBytesForCurrentThread();
         frames = chain.ChainUntilSettled();
         return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    // A list scrolled for a second first fills its pool of rows; after it a frame should allocate nothing.
+    private static void MeasureScrolling(string name, Action frame, Func<string> describe)
+    {
+        for (int i = 0; i < 60; i++)
+            frame();
+        for (int round = 0; round < 5; round++)
+        {
+            var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long started = TimeProvider.System.GetTimestamp();
+            for (int i = 0; i < 1200; i++)
+                frame();
+            double ms = TimeProvider.System.GetElapsedTime(started).TotalMilliseconds / 1200;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            double cpuMs = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / 1200;
+            Console.WriteLine($"{name}: 1200 frames, {ms:F3} ms a frame ({cpuMs:F3} ms of CPU), {bytes} bytes allocated, {describe()}");
+        }
     }
 }

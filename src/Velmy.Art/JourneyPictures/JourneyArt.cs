@@ -16,12 +16,19 @@ internal sealed class JourneyArt : IArtRegistration
     public const string Clouds = "journey_clouds";
     public static readonly string[] StoryScenes = [Story0, Story1, Story2, Story3, Story4];
 
+    private const string StickerPrefix = "journey_sticker_";
+    public const string StickerSunset = StickerPrefix + "sunset";
+    public const string StickerSun = StickerPrefix + "sun";
+    public const string StickerMushroom = StickerPrefix + "mushroom";
+    public const string StickerMap = StickerPrefix + "map";
+    public const string StickerMagnifyingGlass = StickerPrefix + "magnifying_glass";
+    public const string StickerLeaves = StickerPrefix + "leaves";
+    public const string StickerFlower = StickerPrefix + "flower";
+    public const string StickerFirefly = StickerPrefix + "firefly";
+
     // In the order of the map's sticker kinds, after None.
     public static readonly string[] Stickers =
-    [
-        "journey_sticker_sunset", "journey_sticker_sun", "journey_sticker_mushroom", "journey_sticker_map",
-        "journey_sticker_magnifying_glass", "journey_sticker_leaves", "journey_sticker_flower", "journey_sticker_firefly",
-    ];
+        [StickerSunset, StickerSun, StickerMushroom, StickerMap, StickerMagnifyingGlass, StickerLeaves, StickerFlower, StickerFirefly];
 
     public const string PadlockOpen = "journey_padlock_open";
 
