@@ -134,8 +134,9 @@ public sealed class JourneyCell : Behaviour
         cell.storyImage.Type = ImageType.Simple;
         cell.storyImage.RaycastTarget = false;
         cell.storyText = StoreUi.Text(story.SceneObject, "Title", new Vector2(60, 225), new Vector2(640, 70), "", 54f, StoreUi.Brown);
-        cell.storyDescription = StoreUi.Text(story.SceneObject, "Description", new Vector2(60, -140), new Vector2(640, 90), "", 36f, StoreUi.Ink);
-        cell.storyPointsText = StoreUi.Text(story.SceneObject, "Points", new Vector2(60, -218), new Vector2(400, 50), "", 36f, StoreUi.Ink);
+        // The description's two lines above the points, with a gap between.
+        cell.storyDescription = StoreUi.Text(story.SceneObject, "Description", new Vector2(60, -133), new Vector2(640, 84), "", 36f, StoreUi.Ink);
+        cell.storyPointsText = StoreUi.Text(story.SceneObject, "Points", new Vector2(60, -230), new Vector2(400, 40), "", 34f, StoreUi.Ink);
         cell.storyPadlock = UiKit.Centered("Padlock", story.SceneObject, new Vector2(60, 55), new Vector2(170, 170));
         cell.padlockImage = StoreUi.Icon(cell.storyPadlock, MenuArt.Padlock);
         cell.padlockParticles = UiBurst.Build(cell.storyPadlock.SceneObject, 1, 140f, new Color(1f, 0.95f, 0.7f, 1f));

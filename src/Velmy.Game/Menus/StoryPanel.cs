@@ -25,11 +25,12 @@ public sealed class StoryPanel : Behaviour
         bkg.RaycastTarget = false;
         panel.backgroundImages = [bkg];
         float side = flipped ? 330f : -330f;
-        var picture = UiKit.Centered("Character", rt.SceneObject, new Vector2(side, 20), new Vector2(240, 240));
+        var picture = UiKit.Centered("Character", rt.SceneObject, new Vector2(side, 35), new Vector2(220, 220));
         panel.characterImage = UiKit.Image(picture, null, Color.White);
         panel.characterImage.Type = ImageType.Simple;
         panel.characterImage.RaycastTarget = false;
-        panel.characterNameText = UiKit.Label(UiKit.Centered("Name", rt.SceneObject, new Vector2(side, -135), new Vector2(280, 60)), "", 42f, new Color(0.3f, 0.2f, 0.1f, 1f));
+        // Inside the panel, clear of its rounded lower corner.
+        panel.characterNameText = UiKit.Label(UiKit.Centered("Name", rt.SceneObject, new Vector2(side * 0.94f, -110), new Vector2(250, 56)), "", 40f, new Color(0.3f, 0.2f, 0.1f, 1f));
         panel.messageText = UiKit.Label(UiKit.Centered("Message", rt.SceneObject, new Vector2(-side * 0.45f, 0), new Vector2(600, 280)), "", 50f, new Color(0.25f, 0.2f, 0.15f, 1f));
         panel.messageText.WordWrap = true;
         return panel;

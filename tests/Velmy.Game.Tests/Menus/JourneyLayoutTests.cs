@@ -31,6 +31,11 @@ public class JourneyLayoutTests
         if (app.Window<JourneyInfoWindow>() is { IsShown: true } info)
             info.Hide();
         AssertOnScreen($"the journey page at {size}");
+        // The store button hangs under the top bar: the rows start below it.
+        var page = (JourneyPage)BottomHud.Instance.pages[BottomHud.JourneyPage]!;
+        var list = page.list!.GetComponent<RectTransform>()!.GetScreenRect();
+        var store = TopHud.Instance!.shopButton!.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.False(ScreenPieces.Overlap(list, store), $"the store button {store} over the journey's rows {list} at {size}");
         app.Host.TapUi(BottomHud.Instance.homeButton!);
         app.Host.Step(1.0);
 
