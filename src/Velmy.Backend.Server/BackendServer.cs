@@ -19,19 +19,25 @@ public static class BackendServer
         });
         builder.WebHost.UseUrls(options.Url);
         builder.Services.AddRoutingCore();
+        builder.Services.AddSignalR();
         if (!options.StopsOnProcessSignals)
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         if (options.ConsoleLogging)
             builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
 
-        var app = builder.Build();
         var creations = AccountCreationLimit(options);
-        app.Lifetime.ApplicationStopped.Register(creations.Dispose);
-        var router = new BackendRouter(new GameBackend(store, options.Time, options.Backend, options.Functions, key, address =>
+        var backend = new GameBackend(store, options.Time, options.Backend, options.Functions, key, address =>
         {
             using var lease = creations.AttemptAcquire(address);
             return lease.IsAcquired;
-        }));
+        });
+        builder.Services.AddSingleton(backend);
+        var app = builder.Build();
+        app.Lifetime.ApplicationStopped.Register(creations.Dispose);
+        var router = new BackendRouter(backend);
+        app.UseWebSockets();
+        app.MapHub<TeamChatHub>(TeamChatHub.Route);
+        TeamChatHub.Relay(backend, app.Services.GetRequiredService<Microsoft.AspNetCore.SignalR.IHubContext<TeamChatHub>>());
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Velmy.Backend");
         foreach (string route in router.Routes)
             app.MapPost(route, context => HandleAsync(context, router, route, logger));

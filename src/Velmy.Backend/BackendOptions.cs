@@ -40,6 +40,23 @@ public sealed record BackendOptions
     // Seconds between the team chat's fetches while it is open.
     public int ChatRefreshSeconds { get; init; } = 5;
 
+    // The team chat: the newest entries one answer holds, the longest message, the time between a player's life
+    // requests, the donors one request takes, the coins a donation and a claimed gift give, the time between a
+    // player's gifts of one pass (a pass is bought once a season).
+    public int ChatPage { get; init; } = 100;
+
+    public int MaxChatMessageLength { get; init; } = 300;
+
+    public TimeSpan LifeRequestSpacing { get; init; } = TimeSpan.FromHours(4);
+
+    public int LifeRequestDonors { get; init; } = 5;
+
+    public int DonationCoins { get; init; } = 5;
+
+    public int GiftCoins { get; init; } = 100;
+
+    public TimeSpan TeamGiftSpacing { get; init; } = TimeSpan.FromDays(20);
+
     // Made-up teams of simulated players a fresh database gets once; 0 makes none.
     public int SimulatedTeams { get; init; } = 30;
 

@@ -46,17 +46,22 @@ public sealed class GameBackend
         Accounts = new PlayerAccounts(store, time, options);
         Identity = new SocialIdentity(store, time, options, key);
         Friends = new Friends(store, time);
-        Teams = new TeamFunctions(store, options, Boards);
-        ownFunctions = Teams.Register(new ServerFunctions()
+        Support = new SupportAnswers(store, time);
+        Teams = new TeamFunctions(store, options, Boards, ChatFeed);
+        Chat = new TeamChatFunctions(store, options, ChatFeed);
+        // A card request the collection's rules allow is posted in the team's chat.
+        Cards = new CardTrading(store, time) { RequestBoard = Chat };
+        ownFunctions = Cards.Register(Chat.Register(Teams.Register(new ServerFunctions()
             .Register("GetPlayerLegends", Boards.GetPlayerLegendsAsync)
             .Register("DeleteAccount", Accounts.DeleteAccountAsync)
+            .Register("ClaimSupportCoins", Support.ClaimAsync)
             .Register("SendFriendsRequest", Friends.SendFriendsRequestAsync)
             .Register("GetFriendsRequests", Friends.GetFriendsRequestsAsync)
             .Register("AcceptFriendsRequest", Friends.AcceptFriendsRequestAsync)
             .Register("RejectFriendsRequest", Friends.RejectFriendsRequestAsync)
             .Register("RemoveFriend", Friends.RemoveFriendAsync)
             .Register("GetInviteCode", Friends.GetInviteCodeAsync)
-            .Register("AcceptInvite", Friends.AcceptInviteAsync));
+            .Register("AcceptInvite", Friends.AcceptInviteAsync))));
         cloudScripts = new ServerFunctions()
             .Register("sendFeedback", Accounts.SendFeedbackAsync)
             .Register("sendSupportMessage", Accounts.SendSupportMessageAsync);
@@ -74,11 +79,20 @@ public sealed class GameBackend
 
     public PlayerAccounts Accounts { get; }
 
+    public SupportAnswers Support { get; }
+
     public SocialIdentity Identity { get; }
 
     public Friends Friends { get; }
 
     public TeamFunctions Teams { get; }
+
+    public TeamChatFunctions Chat { get; }
+
+    // Every change of a team's chat, for the server's live connections.
+    public TeamChatFeed ChatFeed { get; } = new();
+
+    public CardTrading Cards { get; }
 
     public IBackendStore Store => store;
 
@@ -252,6 +266,13 @@ public sealed class GameBackend
             Func<string?, string, string>? merge = null;
             if (key == UserDataKeys.SupportChat)
                 merge = SupportChatMerge.Merge;
+            else if (key == CardTrading.ReceivedCardsKey)
+            {
+                // Cards arrive only through a send; the owner's write can only take them off, and no one else reads them.
+                merge = CardTrading.KeepOnlyListed;
+                writes.Add(new UserDataWrite(key, value, UserDataPermission.Private, merge));
+                continue;
+            }
             else if (key == UserDataKeys.Version)
             {
                 if (!TryParseVersion(value, out _))

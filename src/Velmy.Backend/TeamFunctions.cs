@@ -9,7 +9,7 @@ namespace Velmy.Backend;
 // The rules of teams: the caller is always the session's player; only an admin edits, removes, blocks, deletes and
 // answers applications; a closed team takes applications only, a full one nobody; names and descriptions are
 // checked here whatever the client checked. The store runs each change with its checks in one transaction.
-public sealed class TeamFunctions(IBackendStore store, BackendOptions options, SeasonBoards boards)
+public sealed class TeamFunctions(IBackendStore store, BackendOptions options, SeasonBoards boards, TeamChatFeed feed)
 {
     public const string GroupType = "group";
     public const int MinSearchLength = 3;
@@ -89,6 +89,7 @@ public sealed class TeamFunctions(IBackendStore store, BackendOptions options, S
         var outcome = await Teams.JoinAsync(teamId, call.Caller.PlayerId, options.TeamCapacity, call.Now, cancellationToken);
         if (outcome != TeamOutcome.Done)
             return null;
+        feed.Raise(teamId, null, null);
         var team = await TeamAsync(teamId, cancellationToken);
         return team == null ? null : Json(team, FunctionRecordsJson.Default.TeamRecord);
     }
@@ -96,7 +97,10 @@ public sealed class TeamFunctions(IBackendStore store, BackendOptions options, S
     private async Task<JsonElement?> ApplyToTeamAsync(ServerFunctionCall call, CancellationToken cancellationToken)
     {
         string teamId = Id(Read(call, FunctionRecordsJson.Default.TeamEntryArgs).groupID);
-        int result = await Teams.ApplyAsync(teamId, call.Caller.PlayerId, options.TeamCapacity, call.Now, cancellationToken) switch
+        var applied = await Teams.ApplyAsync(teamId, call.Caller.PlayerId, options.TeamCapacity, call.Now, cancellationToken);
+        if (applied == TeamOutcome.Done)
+            feed.Raise(teamId, null, null);
+        int result = applied switch
         {
             TeamOutcome.Done => ApplySuccess,
             TeamOutcome.Full => ApplyTeamFull,
@@ -113,6 +117,8 @@ public sealed class TeamFunctions(IBackendStore store, BackendOptions options, S
         var args = Read(call, FunctionRecordsJson.Default.AnswerApplicationToTeamArgs);
         var outcome = await Teams.AnswerApplicationAsync(call.Caller.PlayerId, Id(args.groupID), Id(args.memberID), args.isAccepted, options.TeamCapacity, call.Now,
             cancellationToken);
+        if (outcome == TeamOutcome.Done)
+            feed.Raise(Id(args.groupID), null, null);
         int result = outcome switch
         {
             TeamOutcome.Done => AnswerSuccess,
@@ -225,16 +231,19 @@ public sealed class TeamFunctions(IBackendStore store, BackendOptions options, S
             throw new BackendException(BackendErrorCode.InvalidRequest, "Members holds one member.");
         string memberId = Id(member.Id);
         var outcome = memberId == call.Caller.TitlePlayerId
-            ? await Teams.LeaveAsync(call.Caller.PlayerId, teamId, cancellationToken)
-            : await Teams.RemoveMemberAsync(call.Caller.PlayerId, teamId, memberId, block: true, cancellationToken);
+            ? await Teams.LeaveAsync(call.Caller.PlayerId, teamId, call.Now, cancellationToken)
+            : await Teams.RemoveMemberAsync(call.Caller.PlayerId, teamId, memberId, block: true, call.Now, cancellationToken);
         Check(outcome);
+        feed.Raise(teamId, null, null);
         return null;
     }
 
     private async Task<JsonElement?> BlockEntityAsync(ServerFunctionCall call, CancellationToken cancellationToken)
     {
         var args = Read(call, FunctionRecordsJson.Default.GroupArgs);
-        Check(await Teams.BlockAsync(call.Caller.PlayerId, Id(args.Group?.Id), Id(args.Entity?.Id), cancellationToken));
+        string teamId = Id(args.Group?.Id);
+        Check(await Teams.BlockAsync(call.Caller.PlayerId, teamId, Id(args.Entity?.Id), call.Now, cancellationToken));
+        feed.Raise(teamId, null, null);
         return null;
     }
 
@@ -282,14 +291,14 @@ public sealed class TeamFunctions(IBackendStore store, BackendOptions options, S
         return asked;
     }
 
-    private static string Id(string? id)
+    internal static string Id(string? id)
     {
         if (string.IsNullOrEmpty(id) || id.Length > 64)
             throw new BackendException(BackendErrorCode.InvalidRequest, "An id is missing or too long.");
         return id;
     }
 
-    private static T Read<T>(ServerFunctionCall call, JsonTypeInfo<T> type)
+    internal static T Read<T>(ServerFunctionCall call, JsonTypeInfo<T> type)
     {
         if (call.Parameter is not { ValueKind: JsonValueKind.Object } parameter)
             throw new BackendException(BackendErrorCode.InvalidRequest, "The function's argument record is missing.");
@@ -299,7 +308,7 @@ public sealed class TeamFunctions(IBackendStore store, BackendOptions options, S
     private static JsonElement? Created(bool success, BackendErrorCode error, TeamRecord? team) =>
         Json(new CreateTeamResponse(success, (int)error, team), FunctionRecordsJson.Default.CreateTeamResponse);
 
-    private static JsonElement? Json<T>(T value, JsonTypeInfo<T> type) => JsonSerializer.SerializeToElement(value, type);
+    internal static JsonElement? Json<T>(T value, JsonTypeInfo<T> type) => JsonSerializer.SerializeToElement(value, type);
 
     private static int Clamp(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 

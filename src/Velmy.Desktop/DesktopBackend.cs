@@ -19,6 +19,7 @@ internal sealed class DesktopBackend : IDisposable
     private readonly LocalBackend? embedded;
     private readonly HttpBackendTransport? http;
     private readonly ServerReachability? reachability;
+    private readonly SignalRTeamChatPush? push;
 
     private DesktopBackend(LocalBackend embedded)
     {
@@ -33,6 +34,7 @@ internal sealed class DesktopBackend : IDisposable
         Client = new BackendClient(http);
         reachability = new ServerReachability(url);
         Network = reachability;
+        push = new SignalRTeamChatPush(url);
     }
 
     private DesktopBackend(BackendClient offline) => Client = offline;
@@ -47,6 +49,9 @@ internal sealed class DesktopBackend : IDisposable
     public Uri? Url { get; }
 
     public BackendClient Client { get; }
+
+    /// <summary>The separate server's live word of team chat changes; none for the backend in this process.</summary>
+    public ITeamChatPush? ChatPush => push;
 
     /// <summary>
     /// What the start-up's network check asks: whether the server answers at its address. A backend in this
@@ -173,6 +178,7 @@ internal sealed class DesktopBackend : IDisposable
     {
         // The save on quit uploads too: give its call a moment to reach the backend before it closes.
         Client.WhenIdleAsync().Wait(TimeSpan.FromSeconds(3));
+        push?.Dispose();
         http?.Dispose();
         reachability?.Dispose();
         embedded?.Dispose();

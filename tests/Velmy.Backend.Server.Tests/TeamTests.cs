@@ -233,7 +233,7 @@ public sealed class TeamTests
     private static async Task<string?[]> MemberIdsAsync(ServerFixture server, LoginResult caller, string team) =>
         [.. (await CallAsync(server, caller, "GetTeamInfo", new { teamID = team })).GetProperty("members").EnumerateArray().Select(m => m.GetProperty("Id").GetString()).Order()];
 
-    private static async Task<JsonElement> CallAsync(ServerFixture server, LoginResult caller, string function, object args)
+    internal static async Task<JsonElement> CallAsync(ServerFixture server, LoginResult caller, string function, object args)
     {
         var result = await CallOrNullAsync(server, caller, function, args);
         Assert.NotEqual(JsonValueKind.Null, result.ValueKind);
@@ -241,7 +241,7 @@ public sealed class TeamTests
     }
 
     // The function's result, a JSON null when it answered without one.
-    private static async Task<JsonElement> CallOrNullAsync(ServerFixture server, LoginResult caller, string function, object args)
+    internal static async Task<JsonElement> CallOrNullAsync(ServerFixture server, LoginResult caller, string function, object args)
     {
         var response = await server.PostAsync(BackendRoutes.ExecuteFunction, caller.SessionTicket,
             new ExecuteFunctionRequest { FunctionName = function, FunctionParameter = JsonSerializer.SerializeToElement(args) });
@@ -249,7 +249,7 @@ public sealed class TeamTests
         return result.FunctionResult ?? JsonDocument.Parse("null").RootElement;
     }
 
-    private static async Task<PlayFabError> RefusedAsync(ServerFixture server, LoginResult caller, string function, object args) =>
+    internal static async Task<PlayFabError> RefusedAsync(ServerFixture server, LoginResult caller, string function, object args) =>
         await server.RefusedAsync(BackendRoutes.ExecuteFunction, caller.SessionTicket,
             new ExecuteFunctionRequest { FunctionName = function, FunctionParameter = JsonSerializer.SerializeToElement(args) });
 }

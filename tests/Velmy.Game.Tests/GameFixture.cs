@@ -48,7 +48,7 @@ public sealed class GameFixture : IDisposable
 
     // The settings the start-up reads besides the level files, as the game ships them.
     private static readonly string[] ShippedSettings =
-        [PlayerInventoryConfig.AssetName, PowerUpsConfig.AssetName, BoostersConfig.AssetName, DifficultyManager.AssetName, "IAPConfig", "CustomOffersConfig", "DesktopStoreCatalogue", "AvatarsConfig", SingleRewardSettings.AssetName];
+        [PlayerInventoryConfig.AssetName, PowerUpsConfig.AssetName, BoostersConfig.AssetName, DifficultyManager.AssetName, "IAPConfig", "CustomOffersConfig", "DesktopStoreCatalogue", "AvatarsConfig", SingleRewardSettings.AssetName, "HikeDealConfig"];
 
     public HeadlessHost Host { get; }
 

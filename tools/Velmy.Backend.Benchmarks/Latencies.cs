@@ -20,6 +20,12 @@ internal sealed class Latencies(string name)
         return result;
     }
 
+    public void Add(double ms)
+    {
+        lock (gate)
+            samples.Add(ms);
+    }
+
     public double Percentile(double p)
     {
         lock (gate)

@@ -41,6 +41,14 @@ internal sealed class LoadClient(HttpClient http, Uri server)
     public Task<GetLeaderboardResult> TopAsync(string ticket, string board, int rows, PlayerProfileViewConstraints? constraints) =>
         PostAsync<GetLeaderboardResult>(BackendRoutes.GetLeaderboard, ticket, new GetLeaderboardRequest { StatisticName = board, MaxResultsCount = rows, ProfileConstraints = constraints });
 
+    // A server function's result; a refusal throws.
+    public async Task<JsonElement?> FunctionAsync(string ticket, string name, object args) =>
+        (await PostAsync<ExecuteFunctionResult>(BackendRoutes.ExecuteFunction, ticket,
+            new ExecuteFunctionRequest { FunctionName = name, FunctionParameter = JsonSerializer.SerializeToElement(args) })).FunctionResult;
+
+    public async Task SetNameAsync(string ticket, string name) =>
+        await PostAsync<UpdateUserTitleDisplayNameResult>(BackendRoutes.UpdateUserTitleDisplayName, ticket, new UpdateUserTitleDisplayNameRequest { DisplayName = name });
+
     private async Task<T> PostAsync<T>(string route, string? ticket, object body)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(server, route))

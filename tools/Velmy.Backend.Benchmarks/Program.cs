@@ -7,6 +7,22 @@ using Velmy.Backend.Server;
 // the season boards over a database of many players.
 // dotnet run -c Release --project tools/Velmy.Backend.Benchmarks [-- --clients 200 --saves 50 --samples 2000]
 // dotnet run -c Release --project tools/Velmy.Backend.Benchmarks -- boards [--players 100000 --samples 2000]
+// dotnet run -c Release --project tools/Velmy.Backend.Benchmarks -- chat [--members 50 --posts 20]
+if (args.Length > 0 && args[0] == "chat")
+{
+    int members = 50, posts = 20;
+    for (int i = 1; i + 1 < args.Length; i += 2)
+    {
+        int value = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
+        switch (args[i])
+        {
+            case "--members": members = Math.Clamp(value, 2, 50); break;
+            case "--posts": posts = Math.Clamp(value, 1, 1000); break;
+            default: Console.Error.WriteLine($"Unknown option {args[i]}"); return 2;
+        }
+    }
+    return await ChatBenchmark.RunAsync(members, posts) ? 0 : 1;
+}
 bool boards = args.Length > 0 && args[0] == "boards";
 int clients = 200, saves = 50, samples = 2000, players = 100_000;
 for (int i = boards ? 1 : 0; i + 1 < args.Length; i += 2)

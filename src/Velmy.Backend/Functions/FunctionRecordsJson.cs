@@ -28,4 +28,11 @@ namespace Velmy.Backend.Functions;
 [JsonSerializable(typeof(ListMembershipResult))]
 [JsonSerializable(typeof(TeamsConfigRecord))]
 [JsonSerializable(typeof(bool))]
+[JsonSerializable(typeof(TeamChatArgs))]
+[JsonSerializable(typeof(ChatRecord))]
+[JsonSerializable(typeof(ChatMessageRecord))]
+[JsonSerializable(typeof(SendCardArgs))]
+[JsonSerializable(typeof(TryRequestCardArgs))]
+[JsonSerializable(typeof(List<ReceivedCardEntry>))]
+[JsonSerializable(typeof(List<CardSendRecord>))]
 internal sealed partial class FunctionRecordsJson : JsonSerializerContext;

@@ -19,12 +19,12 @@ public interface ITeamStore
     Task<TeamOutcome> EditAsync(string adminId, TeamEdit edit, CancellationToken cancellationToken = default);
 
     // The player leaves; an admin who leaves hands the role to the oldest member, and the last to leave ends the team.
-    Task<TeamOutcome> LeaveAsync(string playerId, string teamId, CancellationToken cancellationToken = default);
+    Task<TeamOutcome> LeaveAsync(string playerId, string teamId, DateTimeOffset now, CancellationToken cancellationToken = default);
 
     // By the team's admin, of another member; with block, the member cannot join or apply again.
-    Task<TeamOutcome> RemoveMemberAsync(string adminId, string teamId, string memberTitleId, bool block, CancellationToken cancellationToken = default);
+    Task<TeamOutcome> RemoveMemberAsync(string adminId, string teamId, string memberTitleId, bool block, DateTimeOffset now, CancellationToken cancellationToken = default);
 
-    Task<TeamOutcome> BlockAsync(string adminId, string teamId, string memberTitleId, CancellationToken cancellationToken = default);
+    Task<TeamOutcome> BlockAsync(string adminId, string teamId, string memberTitleId, DateTimeOffset now, CancellationToken cancellationToken = default);
 
     Task<TeamOutcome> DeleteAsync(string adminId, string teamId, CancellationToken cancellationToken = default);
 
@@ -46,6 +46,22 @@ public interface ITeamStore
 
     // Every finished season's best teams, oldest month first.
     Task<IReadOnlyList<StoredTeamLegend>> LegendsAsync(CancellationToken cancellationToken = default);
+
+    // The newest entries of the team's chat for a member. A player blocked there reads only the notices of their own
+    // removal, so a removed client still learns of it; anyone else reads nothing (null).
+    Task<StoredChat?> ChatAsync(string playerId, string teamId, int page, CancellationToken cancellationToken = default);
+
+    // A member's entry, and the entry as kept when it was written. With a spacing above zero it is refused as TooSoon
+    // while their last entry of that type, in any team, is younger than it.
+    Task<(TeamOutcome Outcome, StoredChatMessage? Entry)> PostChatAsync(string playerId, string teamId, int type, string text, TimeSpan spacing, DateTimeOffset now,
+        CancellationToken cancellationToken = default);
+
+    // A member's life to a team mate's newest life request there: once per donor, up to maxDonors.
+    Task<TeamOutcome> DonateLifeAsync(string donorId, string teamId, string receiverTitleId, int maxDonors, DateTimeOffset now,
+        CancellationToken cancellationToken = default);
+
+    // A member's claim of a mate's gift in their team: once per gift and player.
+    Task<TeamOutcome> ClaimGiftAsync(string playerId, string teamId, string giftId, DateTimeOffset now, CancellationToken cancellationToken = default);
 
     // False when this database has had its simulated teams already.
     Task<bool> SeedSimulatedAsync(IReadOnlyList<SimulatedTeam> teams, DateTimeOffset now, CancellationToken cancellationToken = default);

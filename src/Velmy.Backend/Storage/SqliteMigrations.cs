@@ -186,6 +186,35 @@ internal static class SqliteMigrations
             PRIMARY KEY (month, position)
         ) WITHOUT ROWID;
         """,
+        // The team chat: its entries with their stamps (the team's chat version moves with every change), the donors
+        // of each life request (one row each, so a donor gives once) and the gifts each player claimed.
+        """
+        ALTER TABLE teams ADD COLUMN chat_version INTEGER NOT NULL DEFAULT 0;
+        CREATE TABLE team_chat (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            team_id TEXT NOT NULL,
+            type INTEGER NOT NULL,
+            creator_id TEXT NOT NULL,
+            creator_title_id TEXT NOT NULL,
+            creator_name TEXT NOT NULL,
+            text TEXT NOT NULL,
+            sent_at INTEGER NOT NULL
+        );
+        CREATE INDEX team_chat_by_team ON team_chat(team_id, id);
+        CREATE INDEX team_chat_by_creator ON team_chat(creator_id, type, sent_at);
+        CREATE TABLE team_chat_helps (
+            message_id INTEGER NOT NULL REFERENCES team_chat(id),
+            donor_title_id TEXT NOT NULL,
+            helped_at INTEGER NOT NULL,
+            PRIMARY KEY (message_id, donor_title_id)
+        );
+        CREATE TABLE team_gift_claims (
+            gift_id TEXT NOT NULL,
+            player_id TEXT NOT NULL,
+            claimed_at INTEGER NOT NULL,
+            PRIMARY KEY (gift_id, player_id)
+        ) WITHOUT ROWID;
+        """,
     ];
 
     // What the store reads and writes of each table: a file whose tables lack one is not ours, or is damaged.
@@ -214,6 +243,10 @@ internal static class SqliteMigrations
         "SELECT team_id, player_id, sent_at FROM team_applications LIMIT 0",
         "SELECT team_id, player_id FROM team_blocks LIMIT 0",
         "SELECT month, position, team_id, name, score, members, logo_index FROM team_legends LIMIT 0",
+        "SELECT chat_version FROM teams LIMIT 0",
+        "SELECT id, team_id, type, creator_id, creator_title_id, creator_name, text, sent_at FROM team_chat LIMIT 0",
+        "SELECT message_id, donor_title_id, helped_at FROM team_chat_helps LIMIT 0",
+        "SELECT gift_id, player_id, claimed_at FROM team_gift_claims LIMIT 0",
     ];
 
     public static int LatestVersion => Steps.Length;

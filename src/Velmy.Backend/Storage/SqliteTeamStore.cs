@@ -4,7 +4,7 @@ namespace Velmy.Backend.Storage;
 
 // The teams on the store's one writer and its readers. Scores are summed from the members' rows when a team is read:
 // a member's level and season score change with every level won, and a kept sum would need writing with each.
-internal sealed class SqliteTeamStore(SqliteBackendStore store) : ITeamStore
+internal sealed partial class SqliteTeamStore(SqliteBackendStore store) : ITeamStore
 {
     private const string AdminRole = "a";
     private const string MemberRole = "m";
@@ -96,7 +96,9 @@ internal sealed class SqliteTeamStore(SqliteBackendStore store) : ITeamStore
                 return outcome;
             if (closed)
                 return TeamOutcome.Closed;
-            AddMember(db, teamId, playerId, MemberRole, now.ToUnixTimeMilliseconds());
+            long at = now.ToUnixTimeMilliseconds();
+            AddMember(db, teamId, playerId, MemberRole, at);
+            AddNotice(db, teamId, TeamChatTypes.TeamJoined, playerId, at);
             return TeamOutcome.Done;
         }, cancellationToken);
 
@@ -112,6 +114,7 @@ internal sealed class SqliteTeamStore(SqliteBackendStore store) : ITeamStore
                 return TeamOutcome.AlreadyApplied;
             db.Execute("INSERT INTO team_applications (team_id, player_id, sent_at) VALUES (@teamId, @playerId, @at)",
                 ("@teamId", teamId), ("@playerId", playerId), ("@at", now.ToUnixTimeMilliseconds()));
+            AddNotice(db, teamId, TeamChatTypes.ApplicationSent, playerId, now.ToUnixTimeMilliseconds());
             return TeamOutcome.Done;
         }, cancellationToken);
 
@@ -127,6 +130,8 @@ internal sealed class SqliteTeamStore(SqliteBackendStore store) : ITeamStore
                 return TeamOutcome.PlayerNotFound;
             if (db.Execute("DELETE FROM team_applications WHERE team_id = @teamId AND player_id = @playerId", ("@teamId", teamId), ("@playerId", applicant)) == 0)
                 return TeamOutcome.NoApplication;
+            // An answered application leaves the chat, whatever the answer.
+            ForgetApplications(db, applicant, teamId);
             if (!accept)
                 return TeamOutcome.Done;
             if (TeamOf(db, applicant) != null)
@@ -135,7 +140,9 @@ internal sealed class SqliteTeamStore(SqliteBackendStore store) : ITeamStore
                 return TeamOutcome.Blocked;
             if (MemberCount(db, teamId) >= capacity)
                 return TeamOutcome.Full;
-            AddMember(db, teamId, applicant, MemberRole, now.ToUnixTimeMilliseconds());
+            long at = now.ToUnixTimeMilliseconds();
+            AddMember(db, teamId, applicant, MemberRole, at);
+            AddNotice(db, teamId, TeamChatTypes.PlayerAccepted, applicant, at);
             return TeamOutcome.Done;
         }, cancellationToken);
 
@@ -154,10 +161,11 @@ internal sealed class SqliteTeamStore(SqliteBackendStore store) : ITeamStore
             return TeamOutcome.Done;
         }, cancellationToken);
 
-    public Task<TeamOutcome> LeaveAsync(string playerId, string teamId, CancellationToken cancellationToken = default) =>
-        store.WriteAsync(db => TeamOf(db, playerId) == teamId ? RemovePlayer(db, playerId) : TeamOutcome.NotMember, cancellationToken);
+    public Task<TeamOutcome> LeaveAsync(string playerId, string teamId, DateTimeOffset now, CancellationToken cancellationToken = default) =>
+        store.WriteAsync(db => TeamOf(db, playerId) == teamId ? RemovePlayer(db, playerId, now.ToUnixTimeMilliseconds()) : TeamOutcome.NotMember, cancellationToken);
 
-    public Task<TeamOutcome> RemoveMemberAsync(string adminId, string teamId, string memberTitleId, bool block, CancellationToken cancellationToken = default) =>
+    public Task<TeamOutcome> RemoveMemberAsync(string adminId, string teamId, string memberTitleId, bool block, DateTimeOffset now,
+        CancellationToken cancellationToken = default) =>
         store.WriteAsync(db =>
         {
             var admin = CheckAdmin(db, adminId, teamId);
@@ -170,10 +178,11 @@ internal sealed class SqliteTeamStore(SqliteBackendStore store) : ITeamStore
             db.Execute("DELETE FROM team_members WHERE player_id = @playerId", ("@playerId", member));
             if (block)
                 Block(db, teamId, member);
+            AddNotice(db, teamId, TeamChatTypes.PlayerKicked, member, now.ToUnixTimeMilliseconds());
             return TeamOutcome.Done;
         }, cancellationToken);
 
-    public Task<TeamOutcome> BlockAsync(string adminId, string teamId, string memberTitleId, CancellationToken cancellationToken = default) =>
+    public Task<TeamOutcome> BlockAsync(string adminId, string teamId, string memberTitleId, DateTimeOffset now, CancellationToken cancellationToken = default) =>
         store.WriteAsync(db =>
         {
             var admin = CheckAdmin(db, adminId, teamId);
@@ -183,7 +192,8 @@ internal sealed class SqliteTeamStore(SqliteBackendStore store) : ITeamStore
             if (player == null || player == adminId)
                 return TeamOutcome.PlayerNotFound;
             // A blocked member is out of the team as well.
-            db.Execute("DELETE FROM team_members WHERE player_id = @playerId AND team_id = @teamId", ("@playerId", player), ("@teamId", teamId));
+            if (db.Execute("DELETE FROM team_members WHERE player_id = @playerId AND team_id = @teamId", ("@playerId", player), ("@teamId", teamId)) > 0)
+                AddNotice(db, teamId, TeamChatTypes.PlayerKicked, player, now.ToUnixTimeMilliseconds());
             Block(db, teamId, player);
             return TeamOutcome.Done;
         }, cancellationToken);
@@ -289,15 +299,19 @@ internal sealed class SqliteTeamStore(SqliteBackendStore store) : ITeamStore
             return ids;
         });
 
-    // The player out of their team, in the caller's transaction (a leave, or the account's deletion).
-    internal static TeamOutcome RemovePlayer(SqliteStatements db, string playerId)
+    // The player out of their team, in the caller's transaction: a leave, told in the chat at the given time, or the
+    // account's deletion (no time), which takes the player's entries with it.
+    internal static TeamOutcome RemovePlayer(SqliteStatements db, string playerId, long? at)
     {
         var member = db.Single("SELECT team_id, role FROM team_members WHERE player_id = @playerId", row => (Team: row.GetString(0), Role: row.GetString(1)),
             ("@playerId", playerId));
         db.Execute("DELETE FROM team_applications WHERE player_id = @playerId", ("@playerId", playerId));
+        ForgetApplications(db, playerId, null);
         if (member.Team == null)
             return TeamOutcome.NotMember;
         db.Execute("DELETE FROM team_members WHERE player_id = @playerId", ("@playerId", playerId));
+        if (at is { } leftAt)
+            AddNotice(db, member.Team, TeamChatTypes.TeamLeft, playerId, leftAt);
         if (MemberCount(db, member.Team) == 0)
             DeleteTeam(db, member.Team);
         else if (member.Role == AdminRole)
@@ -314,8 +328,9 @@ internal sealed class SqliteTeamStore(SqliteBackendStore store) : ITeamStore
     // The blocks of a deleted account go with it.
     internal static void ForgetPlayer(SqliteStatements db, string playerId)
     {
-        RemovePlayer(db, playerId);
+        RemovePlayer(db, playerId, null);
         db.Execute("DELETE FROM team_blocks WHERE player_id = @playerId", ("@playerId", playerId));
+        ForgetEntries(db, playerId);
     }
 
     private static TeamOutcome MayEnter(SqliteStatements db, string teamId, string playerId, int capacity, out bool closed)
@@ -353,17 +368,21 @@ internal sealed class SqliteTeamStore(SqliteBackendStore store) : ITeamStore
             ("@playerId", playerId), ("@teamId", teamId), ("@role", role), ("@at", at));
         // In a team, a player's other applications are void.
         db.Execute("DELETE FROM team_applications WHERE player_id = @playerId", ("@playerId", playerId));
+        ForgetApplications(db, playerId, null);
     }
 
     private static void Block(SqliteStatements db, string teamId, string playerId)
     {
         db.Execute("INSERT OR IGNORE INTO team_blocks (team_id, player_id) VALUES (@teamId, @playerId)", ("@teamId", teamId), ("@playerId", playerId));
         db.Execute("DELETE FROM team_applications WHERE team_id = @teamId AND player_id = @playerId", ("@teamId", teamId), ("@playerId", playerId));
+        ForgetApplications(db, playerId, teamId);
     }
 
     private static void DeleteTeam(SqliteStatements db, string teamId) =>
         db.Execute(
             """
+            DELETE FROM team_chat_helps WHERE message_id IN (SELECT id FROM team_chat WHERE team_id = @teamId);
+            DELETE FROM team_chat WHERE team_id = @teamId;
             DELETE FROM team_applications WHERE team_id = @teamId;
             DELETE FROM team_blocks WHERE team_id = @teamId;
             DELETE FROM team_members WHERE team_id = @teamId;

@@ -17,4 +17,8 @@ public enum TeamOutcome
     AlreadyApplied,
     NoApplication,
     PlayerNotFound,
+    TooSoon,
+    NoRequest,
+    AlreadyHelped,
+    AlreadyClaimed,
 }

@@ -13,6 +13,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Economy.UI;
+using Velmy.Game.Economy.UI.Offers;
 using Velmy.Game.Economy.UI.Shop;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
@@ -206,6 +207,18 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("PlayWindow", p => PlayWindow.Build(p, itemRepository)),
                 WindowTemplate.Of("StoryWindow", p => StoryWindow.Build(p, GlobalInstaller.backgroundReference?.addressablesConfig.storyConfig ?? new StoryConfig())),
                 WindowTemplate.Of("SettingsWindow", SettingsWindow.Build),
+                WindowTemplate.Of("PlayerProfileWindow", PlayerProfileWindow.Build),
+                WindowTemplate.Of("EditProfileWindow", EditProfileWindow.Build),
+                WindowTemplate.Of("PrivacySettingsWindow", PrivacySettingsWindow.Build),
+                WindowTemplate.Of("DeleteAccountWindow", DeleteAccountWindow.Build),
+                WindowTemplate.Of("FeedbackWindow", FeedbackWindow.Build),
+                WindowTemplate.Of("SupportWindow", SupportWindow.Build),
+                WindowTemplate.Of("FacebookLoginPopup", FacebookLoginPopup.Build),
+                WindowTemplate.Of("NotificationPopup", NotificationPopup.Build),
+                WindowTemplate.Of("RateMeWindow", RateMeWindow.Build),
+                WindowTemplate.Of("RewardedFeedbackPopup", RewardedFeedbackPopup.Build),
+                WindowTemplate.Of("VoteWindow", VoteWindow.Build),
+                WindowTemplate.Of("SurveyWindow", SurveyWindow.Build),
                 WindowTemplate.Of("ConsentFormWindow", ConsentFormWindow.Build),
                 WindowTemplate.Of("LoadingWindow", LoadingWindow.Build),
                 WindowTemplate.Of("ErrorWindow", ErrorWindow.Build),
@@ -218,6 +231,7 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("UnlockedTeamsPanel", UnlockedTeamsPanel.Build),
                 WindowTemplate.Of("WhatsNewPopup", WhatsNewPopup.Build),
                 WindowTemplate.Of("LegendsInfoWindow", LegendsInfoWindow.Build),
+                WindowTemplate.Of("FreeLivesWindow", FreeLivesWindow.Build),
                 .. StoreWindows(),
                 .. LiveEventRegistrations.MenuWindows(),
             ]);
@@ -296,6 +310,10 @@ public sealed class GameApplication : IDisposable
         WindowTemplate.Of("BoosterShopWindow", BoosterShopWindow.Build),
         WindowTemplate.Of("PiggyBankWindow", PiggyBankWindow.Build),
         WindowTemplate.Of("PurchaseLoadingWindow", PurchaseLoadingWindow.Build),
+        WindowTemplate.Of(CustomOfferPopup.Id, CustomOfferPopup.Build),
+        WindowTemplate.Of(PersonalizedOfferPopup.Id, PersonalizedOfferPopup.Build),
+        WindowTemplate.Of(HikeDealOfferPopup.Id, HikeDealOfferPopup.Build),
+        WindowTemplate.Of(SeasonDealPopup.Id, SeasonDealPopup.Build),
     ];
 
     // The journey's background, swapped in when the scene starts.

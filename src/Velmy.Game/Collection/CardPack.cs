@@ -1,9 +1,9 @@
 namespace Velmy.Game.Collection;
 
-// A pack of collection cards, as far as the rewards name it.
-public static class CardPack
+// One kind of pack the collection can grant: how many distinct cards it holds.
+public sealed class CardPack
 {
-    // The kinds of pack; the names are sent.
+    // The kinds of pack; the names are sent, the values index the opened counts and the pack pictures.
     public enum PackType
     {
         Common = 0,
@@ -12,4 +12,9 @@ public static class CardPack
         Epic = 3,
         Legendary = 4,
     }
+
+    public const int TypeCount = 5;
+
+    public PackType type;
+    public int cardsAmount;
 }

@@ -21,4 +21,7 @@ public interface IMenuHud
 
     // The landing place answers the reward that reached it.
     void Bump(MenuHudTarget target);
+
+    // The teams tab's badges count again (unread team chat, mates' open life requests).
+    void UpdateIndicators();
 }

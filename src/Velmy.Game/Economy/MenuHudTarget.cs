@@ -8,4 +8,6 @@ public enum MenuHudTarget
     Coins,
     PlayerProfile,
     Collection,
+    // The store button's badge of running offers.
+    ShopBadge,
 }

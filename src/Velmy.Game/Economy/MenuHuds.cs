@@ -13,6 +13,12 @@ public static class MenuHuds
             Found[i].ShowHome();
     }
 
+    public static void UpdateIndicators()
+    {
+        for (int i = 0; i < Found.Count; i++)
+            Found[i].UpdateIndicators();
+    }
+
     public static void ForceHomeTab()
     {
         for (int i = 0; i < Found.Count; i++)

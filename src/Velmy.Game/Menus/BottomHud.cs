@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI;
+using Velmy.Game.Social;
 
 namespace Velmy.Game.Menus;
 
@@ -24,6 +25,7 @@ public sealed class BottomHud : Behaviour, IBottomBar
     public Label? teamsIconText;
     public SceneObject? unreadMessagesIndicator;
     public SceneObject? otherRequestReady;
+    public Label? unreadMessagesCountText, otherRequestCount;
     public BottomHudButton? shopButton;
     public BottomHudButton? leaderboardsButton;
     public BottomHudButton? homeButton;
@@ -66,6 +68,8 @@ public sealed class BottomHud : Behaviour, IBottomBar
         var teamsIcon = bar.teamsButton.iconRect!.SceneObject;
         bar.unreadMessagesIndicator = StoreUi.Icon(teamsIcon, "Unread", new Vector2(55, 55), new Vector2(60, 60), MenuArt.Badge).SceneObject;
         bar.otherRequestReady = StoreUi.Icon(teamsIcon, "Requests", new Vector2(-55, 55), new Vector2(60, 60), MenuArt.Badge).SceneObject;
+        bar.unreadMessagesCountText = UiKit.Label(UiKit.Stretch("Count", bar.unreadMessagesIndicator), "0", 36f, Color.White);
+        bar.otherRequestCount = UiKit.Label(UiKit.Stretch("Count", bar.otherRequestReady), "0", 36f, Color.White);
         bar.unreadMessagesIndicator.SetActive(false);
         bar.otherRequestReady.SetActive(false);
         bar.relayout = bar.Relayout;
@@ -130,6 +134,7 @@ public sealed class BottomHud : Behaviour, IBottomBar
 
     protected override void Start()
     {
+        PlayFabManager.Instance.teamsController.TeamRefreshed += OnTeamRefreshed;
         UpdateTeamsText();
         ShowHomeInstant();
         if (hudBlocked)
@@ -138,6 +143,7 @@ public sealed class BottomHud : Behaviour, IBottomBar
 
     protected override void OnDestroy()
     {
+        PlayFabManager.Instance.teamsController.TeamRefreshed -= OnTeamRefreshed;
         journeyAnimation.Kill();
         if (Instance == this)
             Instance = null;
@@ -305,24 +311,37 @@ public sealed class BottomHud : Behaviour, IBottomBar
 
     // ---- the rest of the bar ----
 
+    // Lives mates gave wait in a window of their own.
     public void ShowLivesTopHUD()
     {
-        // Lives team mates sent would open a window of their own; the game has no teams yet.
-        UIManager.Instance?.GetWindow<LivesWindow>()?.Show();
+        if (SocialData.ReceivedLivesDonors.Count == 0)
+            UIManager.Instance?.GetWindow<LivesWindow>()?.Show();
+        else
+            UIManager.Instance?.GetWindow<FreeLivesWindow>()?.Show();
     }
+
+    private void OnTeamRefreshed(Social.Teams.Group? _) => UpdateTeamsText();
 
     // The team label, and the team's badges: none outside a team.
     public void UpdateTeamsText()
     {
         if (teamsIconText != null)
-            teamsIconText.Text = "Teams";
+            teamsIconText.Text = PlayFabManager.Instance.teamsController.IsInTeam ? "Team" : "Teams";
         UpdateIndicators();
     }
 
     public void UpdateIndicators()
     {
-        unreadMessagesIndicator?.SetActive(false);
-        otherRequestReady?.SetActive(false);
+        var teams = PlayFabManager.Instance.teamsController;
+        Badge(unreadMessagesIndicator, unreadMessagesCountText, teams.IsInTeam ? teams.GetCurrentUnreadMessagesCount() : null);
+        Badge(otherRequestReady, otherRequestCount, teams.IsInTeam ? teams.GetCurrentLifeRequestsCount() : null);
+    }
+
+    private static void Badge(SceneObject? badge, Label? text, int? count)
+    {
+        if (text != null)
+            text.Text = Core.Utilities.NumberTexts.Of(count ?? 0);
+        badge?.SetActive(count > 0);
     }
 
     public void SendShopEvent() => AnalyticsManager.Instance.LogVisitStore("tab");

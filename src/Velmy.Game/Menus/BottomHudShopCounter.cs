@@ -19,9 +19,6 @@ public sealed class BottomHudShopCounter : Behaviour
     public UiBurst? counterParticles;
     public int currentCounterValue;
 
-    // Offers unlocked whose popup has not yet flown its icon to the badge; they are counted once it lands.
-    public int newOffersCount;
-
     private readonly WaitForSeconds firstWait = new(0.3f);
     private readonly WaitForSeconds everyWait = new(2f);
     private readonly Action offerBought;
@@ -58,7 +55,9 @@ public sealed class BottomHudShopCounter : Behaviour
     public void UpdateCounter()
     {
         int level = GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? 0;
-        int count = level < FirstLevel ? 0 : Count(IAPController.Instance) - newOffersCount;
+        // Offers unlocked whose popup has not yet flown its icon here are counted once it lands.
+        var store = IAPController.Instance;
+        int count = level < FirstLevel ? 0 : Count(store) - (store?.newOffersCount ?? 0);
         if (count == currentCounterValue && counterParent?.ActiveSelf == count > 0)
             return;
         currentCounterValue = count;
@@ -70,8 +69,8 @@ public sealed class BottomHudShopCounter : Behaviour
     // An offer's icon reached the badge.
     public void BumpCounter()
     {
-        if (newOffersCount > 0)
-            newOffersCount--;
+        if (IAPController.Instance is { newOffersCount: > 0 } store)
+            store.newOffersCount--;
         UpdateCounter();
         counterParent?.SetActive(true);
         if (counterParent == null)

@@ -11,6 +11,8 @@ public sealed class MenuHudRegistration : IMenuHud
 
     public void ForceHomeTab() => BottomHud.Instance?.ForceHomeTab();
 
+    public void UpdateIndicators() => BottomHud.Instance?.UpdateIndicators();
+
     public RectTransform? PlayButton => StartButton?.GetComponent<RectTransform>();
 
     private static StartButton? StartButton => GameHost.Current.Scenes.FindObjectOfType<StartButton>();
@@ -21,6 +23,7 @@ public sealed class MenuHudRegistration : IMenuHud
         MenuHudTarget.Coins => TopHud.Instance?.GetCoinsPanelPosition(),
         MenuHudTarget.PlayerProfile => TopHud.Instance?.GetPlayerProfilePosition(),
         MenuHudTarget.Collection => BottomHud.Instance?.CollectionPosition,
+        MenuHudTarget.ShopBadge => TopHud.Instance?.bottomHudShopCounter?.counterParent?.Position,
         _ => StartButton?.SceneObject.Position,
     };
 
@@ -36,6 +39,7 @@ public sealed class MenuHudRegistration : IMenuHud
             case MenuHudTarget.PlayerProfile: TopHud.Instance?.BumpPlayerProfile(); break;
             // The collection tab has no answer of its own until the collection opens.
             case MenuHudTarget.Collection: break;
+            case MenuHudTarget.ShopBadge: TopHud.Instance?.bottomHudShopCounter?.BumpCounter(); break;
             default: StartButton?.BumpButton(); break;
         }
     }

@@ -3,12 +3,9 @@ using Velmy.Game.Core.UI;
 namespace Velmy.Game.Menus;
 
 // The menu as the player sees it: the pager of the five pages under the top and bottom bars. The home, leaderboards,
-// teams and journey pages have their content; the others show what opens there and when.
+// teams, journey and collection pages have their content.
 public sealed class MenuScreen
 {
-    // The levels the features of the pages open at, until each brings its own rule.
-    public const int CollectionLevel = 30;
-
     public required TopHud Top { get; init; }
 
     public required BottomHud Bottom { get; init; }
@@ -34,9 +31,10 @@ public sealed class MenuScreen
         var leaderboards = LeaderboardsPage.Build(content.SceneObject);
         var teams = TeamsPage.Build(content.SceneObject);
         var journey = JourneyPage.Build(content.SceneObject, pictures);
+        var collection = CollectionPage.Build(content.SceneObject);
         MenuPage[] pages =
         [
-            ComingPage.Build(content.SceneObject, "Collection", MenuArt.TabCollection, CollectionLevel),
+            collection,
             leaderboards,
             home,
             teams,
@@ -56,6 +54,6 @@ public sealed class MenuScreen
                 bottom.MarkComing(page);
         }
         home.startButton!.tutorialFade = StartButton.BuildTutorialFade(bottom.SceneObject);
-        return new MenuScreen { Top = top, Bottom = bottom, Pager = pager, Home = home, Pages = pages, Windows = [.. pages, leaderboards.board!, teams.teams!, journey.infoWindow!] };
+        return new MenuScreen { Top = top, Bottom = bottom, Pager = pager, Home = home, Pages = pages, Windows = [.. pages, collection.collection!, leaderboards.board!, teams.teams!, journey.infoWindow!] };
     }
 }

@@ -32,6 +32,7 @@ public sealed class TopHud : Behaviour
     public Button? livesButton;
     public Button? coinsButton;
     public Button? settingsButton;
+    public Button? profileButton;
     public Button? shopButton;
 
     private IAudioManager? audioManager;
@@ -55,6 +56,9 @@ public sealed class TopHud : Behaviour
 
         hud.avatarController = AvatarController.Build(row, new Vector2(-455, 0), 150, "Profile");
         hud.playerProfileTransform = hud.avatarController.GetComponent<RectTransform>();
+        var avatarHit = UiKit.Image(UiKit.Stretch("Press", hud.avatarController.SceneObject), null, Color.Clear);
+        hud.avatarController.SceneObject.AddComponent(new Button { TargetGraphic = avatarHit }).OnClick.AddListener(hud.ShowPlayerProfile);
+        hud.profileButton = hud.avatarController.GetComponent<Button>();
         hud.unreadMessageIndicator = StoreUi.Icon(hud.avatarController.SceneObject, "Unread", new Vector2(58, 58), new Vector2(54, 54), MenuArt.Badge).SceneObject;
         hud.unreadMessageIndicator.SetActive(false);
 
@@ -106,6 +110,7 @@ public sealed class TopHud : Behaviour
     {
         avatarController?.SetLocalPlayerProfile();
         RefreshTeamLives();
+        PlayFabManager.Instance.livesController.LivesChanged += OnTeamLivesChanged;
         audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
         if (CloudSaveManager.Instance.CurrentSupportChat != null)
             TryRefreshUnreadMessageIndicator();
@@ -115,6 +120,7 @@ public sealed class TopHud : Behaviour
     {
         if (Instance == this)
             Instance = null;
+        PlayFabManager.Instance.livesController.LivesChanged -= OnTeamLivesChanged;
         bumpLivesTween.Kill();
         bumpPlayerProfileTween.Kill();
     }
@@ -160,6 +166,8 @@ public sealed class TopHud : Behaviour
             unreadMessageIndicator.SetActive(CloudSaveManager.Instance.CurrentSupportChat is { IsUnread: true });
     }
 
+    private void OnTeamLivesChanged(int _) => RefreshTeamLives();
+
     // Lives sent by team mates that wait to be taken.
     public void RefreshTeamLives()
     {
@@ -180,6 +188,12 @@ public sealed class TopHud : Behaviour
         AnalyticsManager.Instance.LogVisitStore("topHud");
         manager.HideActiveWindows();
         shop.Show();
+    }
+
+    public void ShowPlayerProfile()
+    {
+        audioManager?.Play(Sounds.UiButtonClick);
+        UIManager.Instance?.GetWindow<PlayerProfileWindow>()?.Show();
     }
 
     public void ShowSettingsPopup()

@@ -24,6 +24,9 @@ public sealed record PlatformServices
     // The device's country as two upper-case letters, told at login; null where the platform does not say.
     public string? CountryCode { get; init; }
 
+    // Live word of team chat changes from a separate server; null polls only.
+    public ITeamChatPush? TeamChatPush { get; init; }
+
     // The separate server's address; null for the backend in the game's own process. Players' pictures are
     // fetched from there alone.
     public Uri? BackendAddress { get; init; }

@@ -1,10 +1,377 @@
+using System.Collections;
+using System.Globalization;
+using Velmy.Game.Analytics;
+using Velmy.Game.Core.Flags;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Economy;
+using Velmy.Game.Social.ChatCells;
+using Velmy.Game.Social.Teams;
+
 namespace Velmy.Game.Social;
 
-// The team chat; the start-up only sets the longest message it takes.
-public static class ChatPanel
+// The team chat on the my-team tab: one cell per message, reloaded every few seconds while the teams page is in
+// view (and at once when the server tells of a change), the player's own messages typed in its field, and the
+// life request with its four-hour countdown.
+public sealed partial class ChatPanel : Behaviour
 {
+    public const string TooShortText = "Message is too short!";
+    public const string TooLongText = "Message is too long!";
+    public const string UnsupportedText = "Not supported character in text!";
+    public const string BadWordText = "You used bad word!";
+    public const string ServiceTooLongText = "Message too long, you have to use maximum 40 characters";
+    public const string SomethingWrong = "Something went wrong!";
+    public const string LivesFullText = "You can't request more lives. You have collected more than 10 extra lives";
+    public const string RequestUsedText = "You can use requests once per 4 hours.";
+    public const int MaxWaitingLives = 10;
+
     public static int maxChatCharacters = 80;
+
+    public RectTransform? contentParent;
+    public ScrollRect? scroll;
+    public SceneObject? loadingParent;
+    public Label? requestTimeLeftText;
+    public Image? requestButtonImage;
+    public string[] requestButtonSprites = [UiKit.BlueButtonSprite, UiKit.GreenButtonSprite];
+    public InputField? messageInput;
+    public Button? sendButton, requestLifeButton;
+
+    public bool initialized;
+    public readonly List<IChatCell> currentMessages = [];
+    private Routine? refreshRoutine;
+    private IEnumerator? storedRoutine;
+    private bool destroyed;
+    private TeamsWindow? teamsWindow;
+    private Chat? shownChat;
+    private bool countdownShown;
+    private int countdownSeconds = int.MinValue;
 
     [StaticReset]
     internal static void ResetStatics() => maxChatCharacters = 80;
+
+    private static TeamsController Teams => PlayFabManager.Instance.teamsController;
+
+    private static LivesController Lives => PlayFabManager.Instance.livesController;
+
+    public bool IsDestroyedPanel => destroyed;
+
+    public void RefreshChat()
+    {
+        if (Teams.IsInTeam)
+            Teams.GetTeamChat(true, SetupChat);
+    }
+
+    public void RefreshChat(PostChatMessageResult result, Chat? newChat)
+    {
+        switch (result)
+        {
+            case PostChatMessageResult.Success when newChat != null:
+                SetupChat(newChat);
+                break;
+            case PostChatMessageResult.Success:
+                loadingParent?.SetActive(true);
+                Teams.GetTeamChat(true, SetupChat);
+                break;
+            default:
+                SocialUtility.ShowErrorPopup(result switch
+                {
+                    PostChatMessageResult.MessageIndecent => BadWordText,
+                    PostChatMessageResult.MessageTooLong => ServiceTooLongText,
+                    _ => SomethingWrong,
+                });
+                break;
+        }
+    }
+
+    public void EnableAutoChatRefresh()
+    {
+        if (destroyed || !Utility.IsMenuSceneActive() || IsDestroyed)
+            return;
+        teamsWindow ??= UIManager.Instance?.GetWindow<TeamsWindow>();
+        SetupTimer();
+        DisableAutoChatRefresh();
+        storedRoutine = RefreshLoop();
+        if (SceneObject.ActiveInHierarchy)
+            refreshRoutine = StartRoutine(storedRoutine);
+    }
+
+    public void DisableAutoChatRefresh()
+    {
+        if (refreshRoutine != null)
+            StopRoutine(refreshRoutine);
+        refreshRoutine = null;
+    }
+
+    public void ClearChat()
+    {
+        if (contentParent == null)
+            return;
+        foreach (var child in contentParent.SceneObject.Children.ToList())
+            SceneObject.Destroy(child);
+        currentMessages.Clear();
+        shownChat = null;
+    }
+
+    // The send button: what the player typed is their finished message.
+    public void MessageButton()
+    {
+        if (messageInput == null || !initialized)
+            return;
+        string text = messageInput.Text;
+        if (!MayPost(text))
+            return;
+        messageInput.SetTextWithoutNotify("");
+        messageInput.DeactivateInputField();
+        Teams.PostTeamChatMessage(text, RefreshChat);
+    }
+
+    public void RequestLifeButton()
+    {
+        if (SocialData.ReceivedLivesDonors.Count >= MaxWaitingLives)
+        {
+            Dialog("Lives Full", LivesFullText);
+            return;
+        }
+        if (Lives.GetTimeToNextLifeRequest() > 0)
+        {
+            Dialog("Request used", RequestUsedText);
+            return;
+        }
+        Teams.TryRequestLife((success, chat) =>
+        {
+            if (destroyed)
+                return;
+            if (!success)
+            {
+                SocialUtility.ShowErrorPopup(SomethingWrong);
+                return;
+            }
+            AnalyticsManager.Instance.LogLifeEvent("lifeRequest");
+            RefreshChat(PostChatMessageResult.Success, chat);
+            SetupTimer();
+        });
+    }
+
+    public void SetupChat(Chat? chat)
+    {
+        // A chat that told of the player's removal has nothing more to show them.
+        if (destroyed || chat == null || !Utility.IsMenuSceneActive() || contentParent == null || !Teams.IsInTeam)
+            return;
+        teamsWindow ??= UIManager.Instance?.GetWindow<TeamsWindow>();
+        if (messageInput != null)
+            messageInput.CharacterLimit = maxChatCharacters;
+        ClearChat();
+        shownChat = chat;
+        string? own = PlayFabManager.Instance.playFabPlayerTitleId;
+        var messages = chat.Messages ?? [];
+        bool admin = Teams.IsPlayerTeamAdmin();
+        var cards = ServiceLocator.GetAndResolve<ITeamCardRequests>();
+        var now = Clock.UtcNow;
+        for (int i = 0; i < messages.Count; i++)
+        {
+            if (messages[i] is not { } message)
+                continue;
+            if (i == messages.Count - 1 && teamsWindow?.IsPageSelected == true)
+                SocialData.LastReadMessageTimeStamp = message.TimeSent.ToString("O", CultureInfo.InvariantCulture);
+            bool mine = message.CreatorID == own;
+            var parent = contentParent.SceneObject;
+            IChatCell? cell = message.Type switch
+            {
+                Message.MessageType.Regular => MessageCell.Build(parent, mine).SetPanel(message),
+                Message.MessageType.LifeRequest => LifeRequestCell.Build(parent, mine).SetPanel(message, this),
+                Message.MessageType.TeamJoined or Message.MessageType.TeamLeft or Message.MessageType.PlayerKicked or Message.MessageType.PlayerAccepted =>
+                    TeamInfoCell.Build(parent).SetPanel(message.CreatorName ?? "", message.Type),
+                Message.MessageType.ApplicationSent when admin => JoinRequestCell.Build(parent).SetPanel(message, this),
+                Message.MessageType.SeasonPassTeamReward when !mine && PlayerInventory.Instance?.CanUserClaimSeasonPassTeamReward(message.Text ?? "") == true =>
+                    SeasonPassTeamRewardCell.Build(parent, false).SetPanel(message, this),
+                Message.MessageType.DeluxePassTeamReward when !mine && PlayerInventory.Instance?.CanUserClaimDeluxePassTeamReward(message.Text ?? "") == true =>
+                    SeasonPassTeamRewardCell.Build(parent, true).SetPanel(message, this),
+                Message.MessageType.CardRequest when (now - Utc(message.TimeSent)).TotalSeconds < CardRequestCell.RequestSeconds && cards?.CardName(message.Text ?? "") != null =>
+                    CardRequestCell.Build(parent, mine).SetPanel(message, this, cards),
+                _ => null,
+            };
+            if (cell != null)
+                currentMessages.Add(cell);
+        }
+        MenuHuds.UpdateIndicators();
+        loadingParent?.SetActive(false);
+        initialized = true;
+        // The newest message is at the bottom, in view, once the cells are laid out.
+        if (scroll != null)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(contentParent);
+            scroll.VerticalNormalizedPosition = 0;
+        }
+    }
+
+    // Two digits each: "MMm" under an hour, else "HHh MMm".
+    public static string GetFormattedTimeString(int secondsLeft)
+    {
+        var time = TimeSpan.FromSeconds(Math.Max(0, secondsLeft));
+        string minutes = time.Minutes.ToString("00", CultureInfo.InvariantCulture);
+        return time.Hours == 0 ? minutes + "m" : time.Hours.ToString("00", CultureInfo.InvariantCulture) + "h " + minutes + "m";
+    }
+
+    // Passes when every missing unit makes up emoji: surrogate pairs merged, a lone surrogate failing.
+    public static bool AreAllEmoji(IReadOnlyList<char> missing)
+    {
+        for (int i = 0; i < missing.Count; i++)
+        {
+            int codePoint = missing[i];
+            if (char.IsHighSurrogate(missing[i]) && i + 1 < missing.Count && char.IsLowSurrogate(missing[i + 1]))
+            {
+                codePoint = char.ConvertToUtf32(missing[i], missing[i + 1]);
+                i++;
+                Logging.Diagnostic(string.Format(CultureInfo.InvariantCulture, "[ChatPanel] Merged surrogate pair: 0x{0:X}", codePoint));
+            }
+            else if (char.IsSurrogate(missing[i]))
+            {
+                Logging.Diagnostic(string.Format(CultureInfo.InvariantCulture, "[ChatPanel] Isolated surrogate found: 0x{0:X}, considered invalid.", codePoint));
+                return false;
+            }
+            if (!IsEmoji(codePoint))
+            {
+                Logging.Diagnostic(string.Format(CultureInfo.InvariantCulture, "[ChatPanel] Non-emoji character found: 0x{0:X}", codePoint));
+                return false;
+            }
+            Logging.Diagnostic(string.Format(CultureInfo.InvariantCulture, "[ChatPanel] Emoji accepted: 0x{0:X}", codePoint));
+        }
+        Logging.Diagnostic("[ChatPanel] All characters are emojis.");
+        return true;
+    }
+
+    public static bool IsEmoji(int codePoint) => codePoint is (>= 0x2700 and <= 0x27BF) or 0xFE0F or (>= 0x1F1E6 and <= 0x1F1FF) or (>= 0x1F300 and <= 0x1F5FF)
+        or (>= 0x1F600 and <= 0x1F64F) or (>= 0x1F680 and <= 0x1F6FF) or (>= 0x1F900 and <= 0x1F9FF) or (>= 0x1FA70 and <= 0x1FAFF);
+
+    internal static DateTime Utc(DateTime time) => time.Kind == DateTimeKind.Utc ? time : DateTime.SpecifyKind(time.ToUniversalTime(), DateTimeKind.Utc);
+
+    protected override void Start()
+    {
+        base.Start();
+        Teams.ChatPushed += OnChatPushed;
+    }
+
+    private void OnChatPushed(Chat? chat)
+    {
+        if (chat != shownChat && SceneObject.ActiveInHierarchy)
+            SetupChat(chat);
+        else
+            MenuHuds.UpdateIndicators();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        // A routine stops with its object; the stored one goes on when the tab shows again.
+        if (storedRoutine != null && refreshRoutine == null)
+            refreshRoutine = StartRoutine(storedRoutine = RefreshLoop());
+    }
+
+    protected override void OnDisable()
+    {
+        refreshRoutine = null;
+        base.OnDisable();
+    }
+
+    protected override void OnDestroy()
+    {
+        destroyed = true;
+        Teams.ChatPushed -= OnChatPushed;
+        base.OnDestroy();
+    }
+
+    protected override void Update()
+    {
+        if (initialized)
+            UpdateCountdown();
+    }
+
+    // Empty, too long for the panel, or with characters our font cannot draw other than emoji: told, not sent.
+    private bool MayPost(string text)
+    {
+        if (text.Length == 0)
+        {
+            Dialog("Message", TooShortText, "Ok");
+            return false;
+        }
+        if (text.Length > maxChatCharacters)
+        {
+            Dialog("Message", TooLongText, "Ok");
+            return false;
+        }
+        if (messageInput?.TextComponent is { Font: not null } font && !AreAllEmoji(MissingUnits(font, text)))
+        {
+            UIManager.Instance?.ShowQuickInfo(UnsupportedText, 350);
+            return false;
+        }
+        return true;
+    }
+
+    // Every unit our font cannot draw, in order: the two halves of a pair stay together.
+    private static List<char> MissingUnits(Label font, string text)
+    {
+        var missing = new List<char>();
+        foreach (char c in text)
+        {
+            if (!font.HasGlyph(c))
+                missing.Add(c);
+        }
+        return missing;
+    }
+
+    private IEnumerator RefreshLoop()
+    {
+        while (true)
+        {
+            yield return Utility.GetWaitForSeconds(Teams.Config.ChatRefreshInterval);
+            yield return new WaitUntil(() => teamsWindow == null || teamsWindow.IsPageSelected);
+            Poll();
+        }
+    }
+
+    // Unchanged since the chat shown: the server sends nothing and the cells stay.
+    public void Poll()
+    {
+        if (!Teams.IsInTeam)
+            return;
+        Teams.GetTeamChat(!initialized, chat =>
+        {
+            if (chat != shownChat)
+                SetupChat(chat);
+        });
+    }
+
+    public void SetupTimer()
+    {
+        if (!Utility.IsMenuSceneActive())
+            return;
+        int left = Lives.GetTimeToNextLifeRequest();
+        countdownShown = left > 0;
+        requestTimeLeftText?.SceneObject.SetActive(countdownShown);
+        ChatUi.SetSprite(requestButtonImage, requestButtonSprites[countdownShown ? 0 : 1]);
+        WriteCountdown(left);
+    }
+
+    private void UpdateCountdown()
+    {
+        int left = Lives.GetTimeToNextLifeRequest();
+        if (left > 0 != countdownShown)
+            SetupTimer();
+        else if (countdownShown)
+            WriteCountdown(left);
+    }
+
+    // The text changes once a minute at most: written only then.
+    private void WriteCountdown(int left)
+    {
+        int minutes = left / 60;
+        if (requestTimeLeftText == null || minutes == countdownSeconds)
+            return;
+        countdownSeconds = minutes;
+        requestTimeLeftText.Text = GetFormattedTimeString(left);
+    }
+
+    private static void Dialog(string title, string text, string button = "Continue") =>
+        UIManager.Instance?.GetWindow<DialogWindow>()?.Show([title, text, button]);
 }

@@ -32,6 +32,9 @@ public sealed partial class PlayFabManager : Behaviour
     // The player's team, the teams on offer and the team boards.
     public readonly TeamsController teamsController = new();
 
+    // Lives team mates gave, waiting to be taken.
+    public readonly LivesController livesController = new();
+
     // The wait before the first later login, doubled after each that fails, up to the longest.
     public const float FirstLaterLoginSeconds = 10f;
     public const float LongestLaterLoginSeconds = 300f;
@@ -94,7 +97,13 @@ public sealed partial class PlayFabManager : Behaviour
 
     protected override void Start() => StartRoutine(CheckLoop());
 
-    public void Initialize() => OnFacebookInitialized();
+    protected override void Update() => teamsController.PumpChatPush();
+
+    public void Initialize()
+    {
+        livesController.Initialize();
+        OnFacebookInitialized();
+    }
 
     public void RestartAuthentication()
     {

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Economy;
+using Velmy.Game.Social.Teams;
 
 namespace Velmy.Game.Social;
 
@@ -15,6 +16,34 @@ public static class SocialData
     private const string CurrentLivesReceivedKey = "CurrentLivesReceived";
     private const string ReceivedLivesDonorsKey = "ReceivedLivesDonors";
     private const string FriendRequestsSentKey = "FriendRequestsSent";
+
+    private static readonly Handlers<Chat?> chatUpdatedHandlers = new();
+    private static Chat? currentTeamChat;
+
+    // Raised with every chat the team chat's answers store; the lives from team mates are counted from it.
+    public static event Action<Chat?>? chatUpdated
+    {
+        add => chatUpdatedHandlers.Add(value);
+        remove => chatUpdatedHandlers.Remove(value);
+    }
+
+    // The team chat held in memory: none outside a team and before the first answer.
+    public static Chat? CurrentTeamChat
+    {
+        get => currentTeamChat;
+        set
+        {
+            currentTeamChat = value;
+            chatUpdatedHandlers.Raise(value);
+        }
+    }
+
+    [StaticReset]
+    internal static void ResetStatics()
+    {
+        currentTeamChat = null;
+        chatUpdatedHandlers.Clear();
+    }
 
     // The record must exist: the inventory is created at start-up before any social feature runs.
     private static PlayerData Player => PlayerInventory.Instance?.PlayerData ?? throw new InvalidOperationException("The player record is not loaded yet.");

@@ -22,4 +22,6 @@ namespace Velmy.Game.Social;
 [JsonSerializable(typeof(List<TeamLegendsRecord>))]
 [JsonSerializable(typeof(List<TeamLeaderboardEntry>))]
 [JsonSerializable(typeof(SendSupportMessageArgs))]
+[JsonSerializable(typeof(SendCardArgs))]
+[JsonSerializable(typeof(TryRequestCardArgs))]
 internal sealed partial class SocialRecordsJson : JsonSerializerContext;

@@ -104,7 +104,8 @@ public class MenuPopupOrderTests
     [Fact]
     public void A_journey_turn_with_nothing_to_show_ends_and_frees_the_bottom_bar()
     {
-        using var app = new AppFixture(visibleLevel: 5);
+        // The welcome pack, which level 5 would bring, was bought before.
+        using var app = new AppFixture(visibleLevel: 5, beforeStart: _ => SavingSystem.Save(Velmy.Game.Economy.Offers.CustomOffer.WelcomePackBoughtKey, true));
         app.RunUntilScene(GameManager.MenuScene);
         app.PlayFromMenu();
         app.RunUntilLevelPlays();

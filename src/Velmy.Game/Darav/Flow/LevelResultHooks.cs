@@ -23,10 +23,17 @@ public static class LevelResultHooks
         }
 
         // A won level advances every event that counts won levels, each by the level's reward modifier.
-        public static void UpdateEventsAfterWin(LevelCompleteData levelCompleteData, int extraRewards) =>
+        public static void UpdateEventsAfterWin(LevelCompleteData levelCompleteData, int extraRewards)
+        {
+            WinsInRow.Count++;
             ServiceLocator.GetAndResolve<ILevelLiveEvents>()?.UpdateEventsAfterWin(levelCompleteData, Utility.GetLevelRewardModifier(levelCompleteData.LevelTag, extraRewards));
+        }
 
         // A lost or quit level, or a start after the game was closed in one, breaks the events' win streaks.
-        public static void ResetStreaksOnFail() => ServiceLocator.GetAndResolve<ILevelLiveEvents>()?.ResetStreaksOnFail();
+        public static void ResetStreaksOnFail()
+        {
+            WinsInRow.Count = 0;
+            ServiceLocator.GetAndResolve<ILevelLiveEvents>()?.ResetStreaksOnFail();
+        }
     }
 }

@@ -31,6 +31,12 @@ public sealed class CustomOffer
     public int coins;
     public bool popularTag;
     public bool bestValueTag;
+    // The pictures its panels and popup wear; empty keeps the panel's own.
+    public string mainBkg = "";
+    public string timerBkg = "";
+    public string rewardsBkg = "";
+    public string ribbon = "";
+    public string bottomBar = "";
 
     private List<Reward>? resolved;
 
@@ -65,7 +71,7 @@ public sealed class CustomOffer
         if (offerType == CustomOfferType.WELCOME_PACK)
             SavingSystem.Save(WelcomePackBoughtKey, true);
         if (DisableDateKey(offerType) is { } key)
-            SavingSystem.Save(key, EndedDate.ToBinary().ToString(CultureInfo.InvariantCulture));
+            SavingSystem.Save(key, DateText(EndedDate));
         UpdateTimeLeft();
     }
 
@@ -81,6 +87,13 @@ public sealed class CustomOffer
         _ => null,
     };
 
+    // A moment of the local clock is kept as its UTC time with the kind bit, a fixed date as its plain ticks.
+    public static string DateText(DateTime date) =>
+        (date.Kind == DateTimeKind.Local ? DateTime.SpecifyKind(date - UtcOffset, DateTimeKind.Utc) : date).ToBinary().ToString(CultureInfo.InvariantCulture);
+
+    // The game clock's own offset, not the machine's zone: a clock set by hand keeps its local day.
+    private static TimeSpan UtcOffset => DateTime.SpecifyKind(Clock.Now, DateTimeKind.Unspecified) - DateTime.SpecifyKind(Clock.UtcNow, DateTimeKind.Unspecified);
+
     private static DateTime DefaultEnd(CustomOfferType type) => type == CustomOfferType.WELCOME_PACK ? new DateTime(2023, 10, 1) : EndedDate;
 
     // Dates are kept as the text of their binary form: a moment of the local clock carries its
@@ -93,7 +106,7 @@ public sealed class CustomOffer
         try
         {
             var date = DateTime.FromBinary(binary);
-            return date.Kind == DateTimeKind.Utc ? date.ToLocalTime() : date;
+            return date.Kind == DateTimeKind.Utc ? DateTime.SpecifyKind(date + UtcOffset, DateTimeKind.Local) : date;
         }
         catch (ArgumentException)
         {

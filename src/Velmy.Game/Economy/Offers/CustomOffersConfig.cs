@@ -12,6 +12,7 @@ public sealed class CustomOffersConfig : IOfferTimes
 
     public List<CustomOffer> customOffers = [];
     public List<CustomOffer> personalizedOffers = [];
+    public OffersData offersData = new();
 
     public static CustomOffersConfig Load(ITextResources? resources = null) => ConfigLoader.Load<CustomOffersConfig>(AssetName, resources);
 

@@ -28,11 +28,16 @@ public static class StandardRewardTypes
         ("unlimitedRocket", UnlimitedRocket), ("unlimitedBomb", UnlimitedBomb), ("unlimitedDiscoBall", UnlimitedDiscoBall),
     ];
 
-    // Adds every standard kind under its id.
+    // Adds every standard kind under its id, then the kinds the features register.
     public static RewardTypeRegistry AddTo(RewardTypeRegistry registry)
     {
         foreach (var (id, type) in All)
             registry.Add(id, type);
+        foreach (var registration in Registered)
+        {
+            foreach (var (id, type) in registration.RewardTypes)
+                registry.Add(id, type);
+        }
         return registry;
     }
 
@@ -43,6 +48,16 @@ public static class StandardRewardTypes
             if (known == id)
                 return type;
         }
+        foreach (var registration in Registered)
+        {
+            foreach (var (known, type) in registration.RewardTypes)
+            {
+                if (known == id)
+                    return type;
+            }
+        }
         return null;
     }
+
+    private static IReadOnlyList<IRewardTypeRegistration> Registered => Registrations.Of<IRewardTypeRegistration>(typeof(IRewardTypeRegistration).Assembly);
 }

@@ -6,11 +6,14 @@ using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
+using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Darav.Flow;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.Economy.UI.Shop;
 using Velmy.Game.Platform;
+using Velmy.Game.Economy.UI.Offers;
 
 namespace Velmy.Game.Economy.Store;
 
@@ -30,6 +33,7 @@ public sealed class IAPController : Behaviour, IStoreListener
     public const string SeasonPrefix = "season";
     public const string SeasonPassId = "seasonPass";
     public const string SeasonPassDeluxeId = "seasonPassDeluxe";
+    public const string WelcomePackSeenKey = "WelcomePackSeen";
 
     private static IAPController? instance;
 
@@ -38,6 +42,13 @@ public sealed class IAPController : Behaviour, IStoreListener
     public EndlessTreasureConfig endlessTreasureConfig = new();
     public EndlessTreasureConfig jungleTreasureConfig = new() { slotIndexKey = "JungleTreasureSlotIndex" };
     public WeeklyOffersConfig weeklyOffersConfig = new();
+    public OffersData offersData = new();
+
+    // Offers unlocked whose popup has not yet been closed or flown to the shop badge; the badge counts them later.
+    public int newOffersCount;
+
+    // Set while a popup opened from its menu button is up: a buy from it is reported as from the icon.
+    public string CurrentLocation { get; set; } = "";
 
     // Coins when the last purchase completed, and after it as its grant counted them.
     public int coinsBalancePrePurchase;
@@ -65,6 +76,9 @@ public sealed class IAPController : Behaviour, IStoreListener
     public event Action<bool>? onPurchaseEnded;
 
     public event Action? customOfferBought;
+
+    // Raised after each offer popup queued after a level, so the menu's offer buttons show it.
+    public event Action? OnOfferStarted;
 
     // The purchase context of the last buy request.
     public IapInfo? CurrentIapInfo => currentIapInfo;
@@ -107,6 +121,7 @@ public sealed class IAPController : Behaviour, IStoreListener
         if (storeStarted)
             return;
         storeStarted = true;
+        offersData = OffersData.FromEdited(customOffersConfig.offersData);
         AnalyticsManager.Instance.customOffersConfig = customOffersConfig;
         StoreService.Initialize(this);
         HandleSpenderTag();
@@ -149,8 +164,84 @@ public sealed class IAPController : Behaviour, IStoreListener
         if (personalized != null && personalized.GetTimeLeft() > 0)
             return true;
         return type == CustomOfferType.WELCOME_PACK
-            && SavingSystem.Load("WelcomePackSeen", false) && !SavingSystem.Load(CustomOffer.WelcomePackBoughtKey, false);
+            && SavingSystem.Load(WelcomePackSeenKey, false) && !SavingSystem.Load(CustomOffer.WelcomePackBoughtKey, false);
     }
+
+    // Starts an offer of the kind unless one runs; the welcome pack starts once ever.
+    public bool TryUnlockCustomOffer(CustomOfferType type)
+    {
+        var custom = customOffersConfig.FindCustom(type);
+        var personalized = customOffersConfig.FindPersonalized(type);
+        if (custom?.GetTimeLeft() > 0 || personalized?.GetTimeLeft() > 0)
+            return false;
+        if (type == CustomOfferType.WELCOME_PACK && SavingSystem.Load(WelcomePackSeenKey, false))
+            return false;
+        var now = Clock.Now;
+        switch (type)
+        {
+            case CustomOfferType.WELCOME_PACK:
+                SaveEnd(type, now.AddMinutes(offersData.boosterPackLengthMinutes));
+                SavingSystem.Save(WelcomePackSeenKey, true);
+                break;
+            case CustomOfferType.SUPPLY_PACK:
+                SaveEnd(type, now.AddMinutes(offersData.supplyPackLengthMinutes));
+                Count("SupplyPackSeenCount");
+                break;
+            case CustomOfferType.MILESTONE_PACK:
+                SaveEnd(type, now.AddMinutes(offersData.milestonePackLengthMinutes));
+                Count("MilestonePackSeenCount");
+                break;
+            case CustomOfferType.LOW_SPENDER_PACK or CustomOfferType.MID_SPENDER_PACK or CustomOfferType.WHALE_PACK:
+                var (days, minutes) = type switch
+                {
+                    CustomOfferType.LOW_SPENDER_PACK => (offersData.lowSpenderPackInterval, offersData.lowSpenderPackLengthMinutes),
+                    CustomOfferType.MID_SPENDER_PACK => (offersData.midSpenderPackInterval, offersData.mediumSpenderPackLengthMinutes),
+                    _ => (offersData.whaleSpenderPackInterval, offersData.whalePackLengthMinutes),
+                };
+                // From midnight, not from now: a pack started late in the day frees the next on a calendar day.
+                SavingSystem.Save(PurchaseHistory.SpenderPackUnbanDateKey, now.Date.AddDays(days));
+                SaveEnd(type, now.AddMinutes(minutes));
+                Count("SpenderPackSeenCount");
+                break;
+        }
+        custom?.UpdateTimeLeft();
+        personalized?.UpdateTimeLeft();
+        newOffersCount++;
+        return true;
+    }
+
+    // On the menu after a level: every offer whose moment this is gets its popup queued, in this order.
+    public bool CheckCustomOffers(ILevelResult? levelCompleteData, UIManager manager, int visibleLevel)
+    {
+        bool queued = false;
+        bool welcomeSeen = SavingSystem.Load(WelcomePackSeenKey, false);
+        if ((!IsOfferActive(CustomOfferType.WELCOME_PACK) || !welcomeSeen) && visibleLevel == 5
+            && !SavingSystem.Load(CustomOffer.WelcomePackBoughtKey, false) && TryUnlockCustomOffer(CustomOfferType.WELCOME_PACK))
+            queued |= QueueOffer<CustomOfferPopup>(manager, CustomOfferType.WELCOME_PACK);
+        int tries = PlayerInventory.Instance?.PlayerData?.currentTry ?? 0;
+        if (!IsOfferActive(CustomOfferType.SUPPLY_PACK) && tries >= 3 && TryUnlockCustomOffer(CustomOfferType.SUPPLY_PACK))
+            queued |= QueueOffer<CustomOfferPopup>(manager, CustomOfferType.SUPPLY_PACK);
+        if (!IsOfferActive(CustomOfferType.MILESTONE_PACK) && visibleLevel % 10 == 0 && levelCompleteData?.HasCompletedLevel == true
+            && TryUnlockCustomOffer(CustomOfferType.MILESTONE_PACK))
+            queued |= QueueOffer<CustomOfferPopup>(manager, CustomOfferType.MILESTONE_PACK);
+        if (GetSpenderTag() != PurchaseHistory.NoSegment && WinsInRow.Count >= 2 && GetSpenderOfferType() is { } spender
+            && !IsOfferActive(spender) && Clock.Now >= SavingSystem.Load(PurchaseHistory.SpenderPackUnbanDateKey, CustomOffer.EndedDate)
+            && TryUnlockCustomOffer(spender))
+            queued |= QueueOffer<PersonalizedOfferPopup>(manager, spender);
+        return queued;
+    }
+
+    private bool QueueOffer<T>(UIManager manager, CustomOfferType type) where T : Window
+    {
+        if (manager.GetWindow<T>() is { } window)
+            manager.AddWindowToQueue(window, [type, "popup"]);
+        OnOfferStarted?.Invoke();
+        return true;
+    }
+
+    private static void SaveEnd(CustomOfferType type, DateTime end) => SavingSystem.Save(CustomOffer.DisableDateKey(type)!, CustomOffer.DateText(end));
+
+    private static void Count(string key) => SavingSystem.Save(key, SavingSystem.Load(key, 0) + 1);
 
     public static int GetCoinsFromRewardsList(IEnumerable<Reward?>? rewards) => RewardLists.GetCoinsFromRewardsList(rewards);
 
@@ -398,10 +489,13 @@ public sealed class IAPController : Behaviour, IStoreListener
             Log.Warning($"'{productId}' was bought while no season pass runs.");
             return;
         }
+        // Only the two passes the store sells grant anything; any other id starting so is no pass.
         if (productId == SeasonPassDeluxeId)
             seasonPass.PurchaseDeluxe();
-        else
+        else if (productId == SeasonPassId)
             seasonPass.EnablePremium();
+        else
+            Log.Error($"'{productId}' names no season pass; nothing is granted.");
     }
 
     public void HandleWeeklyOffer(string productId)

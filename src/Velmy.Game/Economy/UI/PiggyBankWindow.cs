@@ -35,6 +35,9 @@ public sealed class PiggyBankWindow : Window
     public SceneObject? maxedElements;
     public Button? buyButton;
     public Button? closeButton;
+    public Button? infoButton;
+    public SceneObject? infoPanel;
+    public CanvasGroup? infoCanvasGroup;
 
     public bool isCapped;
     public bool transactionActive;
@@ -42,6 +45,7 @@ public sealed class PiggyBankWindow : Window
 
     private readonly Action<bool> purchaseEnded;
     private IAPController? subscribed;
+    private Tween infoFade;
 
     public PiggyBankWindow() => purchaseEnded = OpenPiggyBank;
 
@@ -81,11 +85,28 @@ public sealed class PiggyBankWindow : Window
         window.maxedProgressText = StoreUi.Text(window.maxedElements, "MaxedProgress", Vector2.Zero, new Vector2(720, 130), "", 42f, StoreUi.Ink);
         window.buyButton = StoreUi.PriceButton(full, "Buy", new Vector2(0, -170), new Vector2(480, 150), window.BreakPiggyBankButton, out var caption);
         window.iapPrice = caption;
+
+        window.infoButton = UiKit.Button(p, "Info", new Vector2(-370, 520), new Vector2(100, 100), "i", UiKit.BlueButtonSprite, window.ShowInfoButton);
+        // Over the whole panel; a tap anywhere on it closes it.
+        var info = UiKit.Centered("Info", p, Vector2.Zero, new Vector2(860, 1120));
+        window.infoPanel = info.SceneObject;
+        window.infoCanvasGroup = info.SceneObject.AddComponent(new CanvasGroup());
+        var back = UiKit.Image(info, UiKit.PanelSprite, new Color(0.2f, 0.14f, 0.1f, 0.94f));
+        info.SceneObject.AddComponent(new Button { TargetGraphic = back }).OnClick.AddListener(window.HideInfoButton);
+        StoreUi.Text(info.SceneObject, "Title", new Vector2(0, 380), new Vector2(760, 100), "How it works", 64f, StoreUi.Gold);
+        StoreUi.Icon(info.SceneObject, "Pig", new Vector2(0, 200), new Vector2(240, 210), PiggyBankPictures.Pig);
+        StoreUi.Text(info.SceneObject, "Text", new Vector2(0, -110), new Vector2(760, 420),
+            "Every level you win drops coins into your Piggy Bank.\n\nOnce it is full, break it open to take all the coins. Each time you break it, the next one holds more!",
+            44f, Color.White);
+        StoreUi.Text(info.SceneObject, "Close", new Vector2(0, -460), new Vector2(760, 70), "Tap to close", 36f, new Color(1f, 1f, 1f, 0.7f));
+        info.SceneObject.SetActive(false);
         return window;
     }
 
     public override void Show(object?[]? list)
     {
+        infoFade.Kill();
+        infoPanel?.SetActive(false);
         SetupView();
         base.Show(list);
     }
@@ -173,8 +194,37 @@ public sealed class PiggyBankWindow : Window
         base.Hide();
     }
 
+    public void ShowInfoButton()
+    {
+        if (infoPanel == null || infoCanvasGroup == null)
+            return;
+        infoFade.Kill();
+        infoPanel.SetActive(true);
+        infoCanvasGroup.Alpha = 0f;
+        infoFade = infoCanvasGroup.TweenAlpha(1f, 0.3f).SetEase(Easing.InOutSine).SetUnscaled();
+    }
+
+    public void HideInfoButton()
+    {
+        if (infoPanel == null || infoCanvasGroup == null)
+            return;
+        infoFade.Kill();
+        infoFade = infoCanvasGroup.TweenAlpha(0f, 0.3f).SetEase(Easing.InOutSine).SetUnscaled()
+            .OnComplete(() => infoPanel.SetActive(false));
+    }
+
+    // The back key closes the info first.
+    protected override void OnBackButton()
+    {
+        if (infoPanel?.ActiveSelf == true)
+            HideInfoButton();
+        else
+            base.OnBackButton();
+    }
+
     protected override void OnDestroy()
     {
+        infoFade.Kill();
         Unsubscribe();
         base.OnDestroy();
     }

@@ -21,4 +21,12 @@ namespace Velmy.Game.Social.Teams;
 [JsonSerializable(typeof(BlockEntityArgs))]
 [JsonSerializable(typeof(DeleteGroupArgs))]
 [JsonSerializable(typeof(ListMembershipResponse))]
+[JsonSerializable(typeof(Chat))]
+[JsonSerializable(typeof(GetTeamChatArgs))]
+[JsonSerializable(typeof(PostTeamChatMessageArgs))]
+[JsonSerializable(typeof(TryRequestLifeArgs))]
+[JsonSerializable(typeof(TryRequestCardArgs))]
+[JsonSerializable(typeof(SendSeasonPassTeamRewardArgs))]
+[JsonSerializable(typeof(DonateLifeArgs))]
+[JsonSerializable(typeof(ClaimTeamGiftArgs))]
 internal sealed partial class TeamRecordsJson : JsonSerializerContext;

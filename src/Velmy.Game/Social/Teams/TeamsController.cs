@@ -11,7 +11,7 @@ namespace Velmy.Game.Social.Teams;
 // The player's team on our server: which team they are in, its loaded record, the teams on offer and the team
 // boards. Every call answers later on the main thread; the server decides every rule, the client only guards
 // against sending what cannot be. Owned by PlayFabManager for the whole run.
-public sealed class TeamsController : ITeamBoards
+public sealed partial class TeamsController : ITeamBoards
 {
     public const string GroupType = "group";
     public const string TitlePlayerType = "title_player_account";
@@ -287,6 +287,9 @@ public sealed class TeamsController : ITeamBoards
             Team = null;
             TeamID = null;
             TeamName = null;
+            SocialData.CurrentTeamChat = null;
+            SocialData.LastReadMessageTimeStamp = null;
+            ForgetTeamChat();
             TeamRemoved?.Invoke();
             removedMembership(new RemoveMembershipResponse(true, 0, delay));
         }, error =>
@@ -328,6 +331,7 @@ public sealed class TeamsController : ITeamBoards
     {
         TeamRemoved?.Invoke();
         TeamID = null;
+        ForgetTeamChat();
         PlayerKicked?.Invoke();
     }
 

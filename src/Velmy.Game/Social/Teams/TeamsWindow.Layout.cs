@@ -58,7 +58,7 @@ public sealed partial class TeamsWindow
         window.joinContent = UiKit.Stretch("Join", root).SceneObject;
         BuildSearch(window, root, insets);
         BuildCreate(window, root, insets, beforeListScroll);
-        BuildMyTeam(window, root, insets);
+        BuildMyTeam(window, root, insets, beforeListScroll);
         BuildLocked(window, root, insets);
 
         // Over the form as well as the list: the create form's wait shows too.
@@ -145,7 +145,7 @@ public sealed partial class TeamsWindow
         picker.SceneObject.SetActive(false);
     }
 
-    private static void BuildMyTeam(TeamsWindow window, SceneObject root, Vector2 insets)
+    private static void BuildMyTeam(TeamsWindow window, SceneObject root, Vector2 insets, Action<SceneObject>? beforeChatScroll)
     {
         var mine = UiKit.Stretch("MyTeam", root).SceneObject;
         window.myTeamContent = mine;
@@ -161,12 +161,9 @@ public sealed partial class TeamsWindow
         window.teamScoreText = PlainText(c, "Score", new Vector2(80, -85), new Vector2(700, 50), 36f, StoreUi.Ink);
         UiKit.Button(c, "TeamInfoButton", new Vector2(-380, -80), new Vector2(190, 76), "Info", UiKit.BlueButtonSprite, window.TeamInfoButton);
 
-        // The team's chat goes here.
         var chat = Body(mine, insets, "Chat");
         chat.OffsetMax = new Vector2(chat.OffsetMax.X, chat.OffsetMax.Y - 120);
-        UiKit.Image(chat, UiKit.PanelSprite, new Color(0.42f, 0.33f, 0.7f, 0.92f)).RaycastTarget = false;
-        UiKit.Label(UiKit.Centered("Soon", chat.SceneObject, Vector2.Zero, new Vector2(880, 200)), "Your team's chat opens with an update of the game.", 44f, Color.White)
-            .WordWrap = true;
+        window.chatPanel = ChatPanel.Build(chat, beforeChatScroll);
     }
 
     private static void BuildLocked(TeamsWindow window, SceneObject root, Vector2 insets)

@@ -40,6 +40,7 @@ public sealed partial class TeamsWindow : PageWindow, IRecyclableScrollRectDataS
     public Label? teamNameText, teamDescriptionText, teamCountText, teamScoreText;
     public Image? teamLogoImage;
     public Label? emptyListText;
+    public ChatPanel? chatPanel;
 
     public List<Group> currentPlayerList = [];
     public TeamsState teamsState;
@@ -113,6 +114,8 @@ public sealed partial class TeamsWindow : PageWindow, IRecyclableScrollRectDataS
             SetContents(null);
             return;
         }
+        if (Teams.IsInTeam && SocialData.CurrentTeamChat?.Messages is [.., { } newest])
+            SocialData.LastReadMessageTimeStamp = newest.TimeSent.ToString("O", CultureInfo.InvariantCulture);
         teamsState = Teams.IsInTeam ? TeamsState.MyTeam : TeamsState.Join;
         SetupWindow();
         if (currentTeam == null)
@@ -136,6 +139,8 @@ public sealed partial class TeamsWindow : PageWindow, IRecyclableScrollRectDataS
         Tab(joinBkg, teamsState == TeamsState.Join);
         Tab(searchBkg, teamsState == TeamsState.Search);
         Tab(creatBkg, teamsState == TeamsState.Create);
+        if (teamsState != TeamsState.MyTeam)
+            chatPanel?.DisableAutoChatRefresh();
         topHudParent?.SetActive(!Teams.IsInTeam);
         listParent?.SetActive(teamsState is TeamsState.Join or TeamsState.Search);
         if (titleText != null)
@@ -159,6 +164,7 @@ public sealed partial class TeamsWindow : PageWindow, IRecyclableScrollRectDataS
         {
             loadingParent?.SetActive(false);
             SetupWindow();
+            StartChat();
             return;
         }
         Teams.GetMyTeam(group =>
@@ -169,8 +175,18 @@ public sealed partial class TeamsWindow : PageWindow, IRecyclableScrollRectDataS
             SetupMyTeam(group);
             loadingParent?.SetActive(false);
             SetupWindow();
+            StartChat();
             forceRefresh = false;
         });
+    }
+
+    // Shown once now, then kept up to date while the tab is in view.
+    private void StartChat()
+    {
+        if (chatPanel == null || !Teams.IsInTeam)
+            return;
+        chatPanel.RefreshChat();
+        chatPanel.EnableAutoChatRefresh();
     }
 
     public void SetupMyTeam(Group? group)
@@ -197,6 +213,7 @@ public sealed partial class TeamsWindow : PageWindow, IRecyclableScrollRectDataS
         SetupMyTeam(myTeam);
         teamsState = Teams.IsInTeam ? TeamsState.MyTeam : TeamsState.Join;
         loadingParent?.SetActive(false);
+        StartChat();
         SetupWindow();
     }
 
@@ -389,8 +406,11 @@ public sealed partial class TeamsWindow : PageWindow, IRecyclableScrollRectDataS
     {
         UIManager.Instance?.GetWindow<DialogWindow>()?.Show(["Teams", KickedText, "Ok"]);
         teamsState = TeamsState.Join;
+        currentTeam = null;
+        chatPanel?.ClearChat();
         SetupWindow();
         RefreshTeams(true);
+        MenuHuds.UpdateIndicators();
     }
 
     public void RefreshAfterLeave()
@@ -398,8 +418,10 @@ public sealed partial class TeamsWindow : PageWindow, IRecyclableScrollRectDataS
         teamsState = TeamsState.Join;
         forceRefresh = true;
         currentTeam = null;
+        chatPanel?.ClearChat();
         SetupWindow();
         RefreshTeams(true);
+        MenuHuds.UpdateIndicators();
     }
 
     public void TeamInfoButton()

@@ -177,6 +177,30 @@ public class PiggyBankTests
         Assert.Equal(coins + 300, Bank.CurrentRewardAmount);
     }
 
+    // The back key closes the info before the window.
+    [Fact]
+    public void The_info_panel_fades_in_and_the_back_key_closes_it_before_the_window()
+    {
+        using var app = InMenu(11, 1500);
+        app.Host.TapUi(Button(app).button!);
+        var window = app.Window<PiggyBankWindow>()!;
+        app.Host.RunUntil(() => window.IsShown, 3, "the piggy bank window");
+        app.Host.Step(0.5);
+        app.Host.TapUi(window.infoButton!);
+        Assert.True(window.infoPanel!.ActiveSelf);
+        app.Host.Step(0.15);
+        Assert.InRange(window.infoCanvasGroup!.Alpha, 0.2f, 0.8f);
+        app.Host.Step(0.3);
+        Assert.Equal(1f, window.infoCanvasGroup.Alpha);
+        app.Host.TapKey(KeyCode.Escape);
+        app.Host.Step(0.5);
+        Assert.False(window.infoPanel.ActiveSelf);
+        Assert.True(window.IsShown);
+        app.Host.TapKey(KeyCode.Escape);
+        app.Host.Step(0.5);
+        Assert.False(window.IsShown);
+    }
+
     private sealed class SaveComparer : IEqualityComparer<PiggyBankSave?>
     {
         public static readonly SaveComparer Instance = new();

@@ -91,5 +91,11 @@ public static class StoreSteps
         }
         var end = app.Host.ManualClock.Now.AddHours(1);
         SavingSystem.Save(CustomOffer.DisableDateKey(type)!, new DateTime(end.Ticks, DateTimeKind.Unspecified).ToBinary().ToString(CultureInfo.InvariantCulture));
+        // The offers keep the end they read; the game re-reads it as it starts one, and so does this.
+        if (IAPController.Instance is { } controller)
+        {
+            controller.customOffersConfig.FindCustom(type)?.UpdateTimeLeft();
+            controller.customOffersConfig.FindPersonalized(type)?.UpdateTimeLeft();
+        }
     }
 }

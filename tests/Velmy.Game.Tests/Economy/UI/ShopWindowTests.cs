@@ -36,7 +36,7 @@ public class ShopWindowTests
     }
 
     private static bool Shows(ShopWindow shop, CustomOfferType type) =>
-        shop.customOffers.Any(p => p.SceneObject.ActiveSelf && p.Offer?.offerType == type);
+        shop.customOffers.Any(p => p.SceneObject.ActiveSelf && p.currentOffer?.offerType == type);
 
     [Fact]
     public void The_coin_panels_fill_from_the_first_products_with_their_amounts_and_store_prices_and_the_store_button_opening_is_reported()
@@ -74,7 +74,7 @@ public class ShopWindowTests
         Assert.Equal("$4.99", shop.seasonPassOffer.priceLabel!.Text);
         Assert.False(shop.deluxePassOffer!.SceneObject.ActiveSelf);
         Assert.True(shop.spenderOffer!.SceneObject.ActiveSelf);
-        Assert.Equal("Helper Pack", shop.spenderOffer.titleText!.Text);
+        Assert.Equal("Helper Pack", shop.spenderOffer.packNameText!.Text);
         Assert.False(Shows(shop, CustomOfferType.MILESTONE_PACK) || Shows(shop, CustomOfferType.WELCOME_PACK) || Shows(shop, CustomOfferType.SUPPLY_PACK));
         Assert.False(shop.moreOffers[0].ActiveSelf);
         Assert.True(Shows(shop, CustomOfferType.REGULAR_OFFER));
@@ -122,13 +122,18 @@ public class ShopWindowTests
         Assert.True(Shows(shop, CustomOfferType.MILESTONE_PACK));
         Assert.False(Shows(shop, CustomOfferType.WELCOME_PACK));
 
+        // The offer opens the pass's own popup, whose button asks the store.
         app.Host.TapUi(shop.seasonPassOffer.priceLabel!.SceneObject.GetComponentInParent<Button>()!);
+        var popup = app.Window<SeasonPassPopup>()!;
+        app.Host.RunUntil(() => popup.IsShown, 2, "the pass's popup");
+        Assert.Equal("store", popup.placement);
+        app.Host.TapUi(popup.priceLabel!.SceneObject.GetComponentInParent<Button>()!);
         app.AnswerStore();
         Assert.False(shop.seasonPassOffer.SceneObject.ActiveSelf);
         Assert.False(shop.deluxePassOffer!.SceneObject.ActiveSelf);
         Assert.True(Shows(shop, CustomOfferType.WELCOME_PACK));
         Assert.Equal(SeasonPass.PremiumLives, PlayerInventory.Instance!.GetConsumableCount(ConsumableID.lives));
-        Assert.Equal("store", Assert.Single(app.Named("af_purchase_success"))["placement"]);
+        Assert.Equal("popup", Assert.Single(app.Named("af_purchase_success"))["placement"]);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
+using Velmy.Game.Economy.UI.Offers;
 
 namespace Velmy.Game.Economy.UI.Shop;
 
@@ -88,6 +89,7 @@ public sealed class ShopWindow : Window
         window.seasonPassOffer = SeasonPassOffer.Build(c);
         window.deluxePassOffer = DeluxePassOffer.Build(c);
         window.spenderOffer = CustomOfferStorePanel.Build(c, "SpenderOffer", new Color(0.2f, 0.55f, 0.75f, 1f));
+        window.spenderOffer.personalizedPackAdjuster = SpenderLook(window.spenderOffer);
         Color[] offerTints = [new(0.85f, 0.4f, 0.45f, 1f), new(0.35f, 0.6f, 0.35f, 1f), new(0.8f, 0.5f, 0.2f, 1f), new(0.5f, 0.4f, 0.7f, 1f)];
         for (int i = 0; i < 4; i++)
             window.customOffers.Add(CustomOfferStorePanel.Build(c, "CustomOffer" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), offerTints[i]));
@@ -306,6 +308,22 @@ public sealed class ShopWindow : Window
         subscribedSeasonPass.PremiumActivated -= OnPremiumActivated;
         subscribedSeasonPass.DeluxeActivated -= OnPremiumActivated;
         subscribedSeasonPass = null;
+    }
+
+    // The spender pack's panel wears its segment's colours and badge.
+    private static PersonalizedPackAdjuster SpenderLook(CustomOfferStorePanel panel)
+    {
+        var adjuster = panel.SceneObject.AddComponent(new PersonalizedPackAdjuster
+        {
+            mainBkg = panel.mainBkg,
+            badgeText = StoreUi.Text(panel.mainBkg!.SceneObject, "Badge", new Vector2(-80, -185), new Vector2(420, 44), "", 32f, Color.White),
+        });
+        adjuster.rewardsBkgs.AddRange(panel.rewardsBkg);
+        adjuster.timerBkg.AddRange(panel.timersBkg);
+        adjuster.bkgs.AddRange([new Color(0.85f, 0.5f, 0.25f, 1f), new Color(0.2f, 0.5f, 0.8f, 1f), new Color(0.5f, 0.28f, 0.7f, 1f)]);
+        adjuster.rwardBkgSprites.AddRange([new Color(1f, 1f, 1f, 0.22f), new Color(1f, 1f, 1f, 0.25f), new Color(1f, 0.9f, 1f, 0.3f)]);
+        adjuster.timerBkgs.AddRange([new Color(0f, 0f, 0f, 0.3f), new Color(0f, 0f, 0.2f, 0.3f), new Color(0.15f, 0f, 0.2f, 0.35f)]);
+        return adjuster;
     }
 
     private static SceneObject Entry(SceneObject parent, string name, float height)

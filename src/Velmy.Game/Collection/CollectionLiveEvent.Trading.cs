@@ -1,0 +1,82 @@
+using Velmy.Game.Analytics;
+using Velmy.Game.Core.Saving;
+using Velmy.Game.Economy;
+using Velmy.Game.Social;
+
+namespace Velmy.Game.Collection;
+
+// Sending duplicates to friends and team mates through our server, three a local day, and asking the team for a
+// missing card once a UTC day. The server holds the same rules; these only spare a call that cannot succeed.
+public sealed partial class CollectionLiveEvent
+{
+    public const string CardsSentKey = "CardsSent";
+    public const string LastCardRequestKey = "LastCardRequest";
+    public const int DailySendLimit = 3;
+    public const string SendFailedText = "Something went wrong";
+
+    private Card? sendingCard;
+    private Action<bool>? callback;
+
+    // The last send the server refused, for the notice that reports it.
+    public event Action<string>? SendRefused;
+
+    public void SendCardToPlayer(Card card, string currentMessageCreatorID, bool isFriend, bool fromChat, Action<bool>? callback, string mateName, int cardsAlreadySent)
+    {
+        AnalyticsManager.Instance.LogCustomEvent("collection_cardSend", card.ID);
+        sendingCard = card;
+        this.callback = callback;
+        int frame = PlayerInventory.Instance?.PlayerData?.frameIndex ?? 0;
+        CardTrades.SendCardRequest(currentMessageCreatorID, card.ID, isFriend, fromChat, frame, RequestCallback);
+    }
+
+    // A refused send keeps the card and does not count against the day.
+    public void RequestCallback(bool ok)
+    {
+        if (ok && sendingCard != null && GetCollectedCard(sendingCard) is { } owned)
+        {
+            owned.amount--;
+            var now = Clock.Now;
+            var sent = SavingSystem.Load(CardsSentKey, new List<DateTime>());
+            sent.Add(now);
+            sent.RemoveAll(at => at.Date != now.Date);
+            SavingSystem.Save(CardsSentKey, sent);
+            SaveData();
+        }
+        else if (!ok)
+        {
+            SendRefused?.Invoke(SendFailedText);
+        }
+        var done = callback;
+        callback = null;
+        sendingCard = null;
+        done?.Invoke(ok);
+    }
+
+    // The cards sent today, local time; entries of earlier days are dropped and the list saved back.
+    public static int GetCardsSentToday()
+    {
+        var now = Clock.Now;
+        var sent = SavingSystem.Load(CardsSentKey, new List<DateTime>());
+        if (sent.RemoveAll(at => at.Date != now.Date) > 0)
+            SavingSystem.Save(CardsSentKey, sent);
+        return sent.Count;
+    }
+
+    public static TimeSpan TimeToLocalMidnight()
+    {
+        var now = Clock.Now;
+        return now.Date.AddDays(1) - now;
+    }
+
+    // Zero when a request may be made.
+    public static int RequestSecondsLeft()
+    {
+        var last = SavingSystem.Load(LastCardRequestKey, DateTime.MinValue);
+        var now = Clock.UtcNow;
+        if (last == DateTime.MinValue || last.AddDays(1) <= now)
+            return 0;
+        return Math.Max(0, 86400 - (int)(now - last).TotalSeconds);
+    }
+
+    public static void RequestMade() => SavingSystem.Save(LastCardRequestKey, Clock.UtcNow);
+}

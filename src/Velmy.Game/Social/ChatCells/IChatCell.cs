@@ -1,0 +1,4 @@
+namespace Velmy.Game.Social.ChatCells;
+
+// Every cell the team chat shows.
+public interface IChatCell;

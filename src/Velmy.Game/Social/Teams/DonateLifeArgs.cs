@@ -1,0 +1,3 @@
+namespace Velmy.Game.Social.Teams;
+
+public sealed record DonateLifeArgs(string? teamID, string? donorID, string? receiverID);

@@ -1,0 +1,3 @@
+namespace Velmy.Game.Social.Teams;
+
+public sealed record GetTeamChatArgs(string? teamID, bool forceFullResponse, string? changeStamp);

@@ -1,0 +1,3 @@
+namespace Velmy.Game.Social.Teams;
+
+public sealed record TryRequestCardArgs(string? cardID, string? teamID, string? creatorID, string? creatorName);

@@ -1,0 +1,3 @@
+namespace Velmy.Game.Social.Teams;
+
+public sealed record TryRequestLifeArgs(string? teamID, string? creatorID, string? creatorName);
