@@ -31,9 +31,12 @@ public class SmallWindowsTests
         app.Host.RunUntil(() => win.IsShown, 40, "the win window");
         app.Host.TapUi(win.continueButton!);
         app.RunUntilScene(GameManager.MenuScene, 10);
-        app.Host.RunUntil(() => UIManager.Instance!.GetMadeWindow<T>() is { IsShown: true } || UIManager.Instance!.IsPopupQueueFinished, 20, typeof(T).Name);
+        app.Host.RunUntil(() => UIManager.Instance!.GetMadeWindow<T>() is { IsShown: true } || UIManager.Instance!.IsPopupQueueFinished || OfferUp(), 20, typeof(T).Name);
         return UIManager.Instance!.GetMadeWindow<T>() is { IsShown: true } shown ? shown : null;
     }
+
+    // The offers' popups come on their own visits; a test of another window stops at one.
+    private static bool OfferUp() => UIManager.Instance!.InstantiatedWindows.Any(w => w.IsShown && w.GetType().Name.EndsWith("OfferPopup", StringComparison.Ordinal));
 
     private static void CopyFolder(string from, string to)
     {
@@ -105,6 +108,10 @@ public class SmallWindowsTests
         Assert.Contains(app.Game.Events, e => e.Name == "af_whatsNew_open");
         app.Host.Step(0.6);
         app.Host.TapUi(popup.whatsNewButton!);
+        // An offer of the visit may follow: the player closes it.
+        app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished || OfferUp(), 10, "the popups done or an offer");
+        if (OfferUp())
+            app.Host.TapKey(KeyCode.Escape);
         app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 10, "the popups done");
         Assert.Equal(BottomHud.JourneyPage, BottomHud.Instance!.CurrentPage);
         Assert.Equal("whatsNew", app.Game.Events.Last(e => e.Name == "af_whatsNew_button_click")["placement"]);
