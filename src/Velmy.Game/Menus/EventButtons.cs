@@ -20,6 +20,10 @@ public sealed class EventButtons : Behaviour
     private RectTransform? right;
     private bool initialized;
     private int arrangedVersion = -1;
+    private float arrangedHeight = -1;
+
+    // The columns end above the piggy bank and the events' panels over the start button.
+    private static readonly float LowerReach = StartButton.Bottom + StartButton.Size.Y + 40f + Economy.UI.PiggyBankMenuButton.Size.Y;
 
     public static EventButtons Build(SceneObject page)
     {
@@ -59,7 +63,7 @@ public sealed class EventButtons : Behaviour
             if (buttons[i].SceneObject.ActiveSelf)
                 version |= 1 << (i % 31);
         }
-        if (version != arrangedVersion)
+        if (version != arrangedVersion || Height != arrangedHeight)
             Arrange();
     }
 
@@ -71,22 +75,48 @@ public sealed class EventButtons : Behaviour
             button.DeInitialize();
     }
 
+    // Visible buttons fill the left column, then the right one, each ending above the bank and the events' panels
+    // over the start button; when even both are too short for them, every button shrinks alike to fit.
     private void Arrange()
     {
-        float leftY = 0, rightY = 0;
         arrangedVersion = 0;
+        arrangedHeight = Height;
+        float room = Math.Max(LiveEventButtonBase.Size.Y, arrangedHeight - Top - LowerReach);
+        int perColumn = Math.Max(1, (int)((room - LiveEventButtonBase.Size.Y) / Spacing) + 1);
+        int shown = 0, rightOnly = 0;
         for (int i = 0; i < buttons.Count; i++)
         {
-            var button = buttons[i];
-            if (!button.SceneObject.ActiveSelf || button.GetComponent<RectTransform>() is not { } rect)
+            if (!buttons[i].SceneObject.ActiveSelf)
                 continue;
             arrangedVersion |= 1 << (i % 31);
-            ref float y = ref button.RightSide ? ref rightY : ref leftY;
+            shown++;
+            if (buttons[i].RightSide)
+                rightOnly++;
+        }
+        int leftRows = Math.Max(Math.Min(shown - rightOnly, perColumn), (shown + 1) / 2 - Math.Min(rightOnly, shown / 2));
+        int rows = Math.Max(leftRows, shown - leftRows);
+        float scale = Math.Min(1f, room / ((rows - 1) * Spacing + LiveEventButtonBase.Size.Y));
+        float leftY = 0, rightY = 0;
+        int onLeft = 0;
+        foreach (var button in buttons)
+        {
+            if (!button.SceneObject.ActiveSelf || button.GetComponent<RectTransform>() is not { } rect)
+                continue;
+            bool right = button.RightSide || onLeft >= leftRows;
+            if (!right)
+                onLeft++;
+            var column = (right ? this.right : left)?.SceneObject;
+            if (button.SceneObject.Parent != column)
+                button.SceneObject.SetParent(column, worldPositionStays: false);
+            ref float y = ref right ? ref rightY : ref leftY;
             var top = new Vector2(0.5f, 1f);
             rect.Set(top, top, top, new Vector2(0, y), LiveEventButtonBase.Size);
-            y -= Spacing;
+            button.SceneObject.LocalScale = new Vector3(scale, scale, 1f);
+            y -= Spacing * scale;
         }
     }
+
+    private float Height => SceneObject.GetComponent<RectTransform>()?.Rect.Height ?? 0f;
 
     private static RectTransform Column(SceneObject parent, string name, float side, float top)
     {

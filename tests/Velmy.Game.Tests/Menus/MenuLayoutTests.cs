@@ -1,6 +1,9 @@
+using System.Numerics;
+using Velmy.Game.Core.Config;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI.Shop;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.TestSupport;
 
@@ -48,6 +51,48 @@ public class MenuLayoutTests
         app.Host.Step(0.6);
         AssertOnScreen(app, $"the settings at {width} x {height}");
     }
+
+    // A week with many events: their buttons share both columns and shrink alike rather than cover the piggy bank
+    // or the start button.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1000, 700)]
+    public void The_events_buttons_stay_clear_of_the_piggy_bank_and_the_start_button(int width, int height)
+    {
+        using var app = new AppFixture(visibleLevel: 30, beforeStart: a =>
+        {
+            a.Host.ManualClock.Set(new DateTime(2026, 3, 10, 10, 0, 0));
+            a.Game.AddLevel(30, AppFixture.SimpleLevel);
+            // Every event as the game ships it, on the shipped schedule.
+            foreach (var file in Directory.GetFiles(Path.Combine(GameFixture.ContentFolder, "Config", "LiveEvents"), "*.json"))
+                a.Game.Resources.Files[ConfigLoader.PathOf(LiveEventSettings.Folder + Path.GetFileNameWithoutExtension(file))] = File.ReadAllText(file);
+            a.Game.Resources.Files[ConfigLoader.PathOf(LiveEventSchedule.AssetName)] =
+                File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", LiveEventSchedule.AssetName + ".json"));
+        });
+        app.Host.SetScreenSize(width, height);
+        app.RunUntilScene(GameManager.MenuScene);
+        app.Host.Step(2.0);
+        var home = app.Host.Scenes.FindObjectOfType<HomePage>()!;
+        var buttons = home.eventButtons!.buttons.Where(b => b.SceneObject.ActiveInHierarchy).ToList();
+        Assert.True(buttons.Count >= 3, $"{buttons.Count} event buttons shown");
+        var piggy = Bounds(home.piggyBankButton!.GetComponent<RectTransform>()!);
+        var start = Bounds(home.startButton!.GetComponent<RectTransform>()!);
+        foreach (var button in buttons)
+        {
+            var rect = Bounds(button.GetComponent<RectTransform>()!);
+            Assert.False(Overlaps(rect, piggy), $"{button.SceneObject.Name} over the piggy bank at {width} x {height}");
+            Assert.False(Overlaps(rect, start), $"{button.SceneObject.Name} over the start button at {width} x {height}");
+        }
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(RectTransform rect)
+    {
+        var corners = rect.GetWorldCorners();
+        return (Vector2.Min(corners[0], corners[2]), Vector2.Max(corners[0], corners[2]));
+    }
+
+    private static bool Overlaps((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 
     private static void AssertOnScreen(AppFixture app, string what)
     {
