@@ -6,8 +6,12 @@ using Velmy.Game.App;
 using Velmy.Game.LiveEvents;
 
 // dotnet run --project src/Velmy.Backend.Server -- --urls http://127.0.0.1:PORT --db FILE [--key FILE] [--title-data DIR]
+// The support tool: dotnet run --project src/Velmy.Backend.Server -- answer-support --db FILE --player ID --text TEXT [--coins N]
 // Exit codes: 0 stopped, 2 bad command line, 3 the database (or key) is damaged, 4 it cannot be opened (a permission,
 // a lock, a folder in its place), 5 it was made by a newer server, 6 the server could not start otherwise.
+if (args.Length > 0 && args[0] == StaffCommands.AnswerSupport)
+    return await StaffCommands.RunAsync(args, Console.Error);
+
 string url = "http://127.0.0.1:5180";
 string database = "velmy-backend.db";
 string? key = null;

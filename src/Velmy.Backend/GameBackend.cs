@@ -46,6 +46,7 @@ public sealed class GameBackend
         Accounts = new PlayerAccounts(store, time, options);
         Identity = new SocialIdentity(store, time, options, key);
         Friends = new Friends(store, time);
+        Support = new SupportAnswers(store, time);
         Teams = new TeamFunctions(store, options, Boards, ChatFeed);
         Chat = new TeamChatFunctions(store, options, ChatFeed);
         // A card request the collection's rules allow is posted in the team's chat.
@@ -53,6 +54,7 @@ public sealed class GameBackend
         ownFunctions = Cards.Register(Chat.Register(Teams.Register(new ServerFunctions()
             .Register("GetPlayerLegends", Boards.GetPlayerLegendsAsync)
             .Register("DeleteAccount", Accounts.DeleteAccountAsync)
+            .Register("ClaimSupportCoins", Support.ClaimAsync)
             .Register("SendFriendsRequest", Friends.SendFriendsRequestAsync)
             .Register("GetFriendsRequests", Friends.GetFriendsRequestsAsync)
             .Register("AcceptFriendsRequest", Friends.AcceptFriendsRequestAsync)
@@ -76,6 +78,8 @@ public sealed class GameBackend
     public SeasonBoards Boards { get; }
 
     public PlayerAccounts Accounts { get; }
+
+    public SupportAnswers Support { get; }
 
     public SocialIdentity Identity { get; }
 

@@ -53,6 +53,7 @@ public sealed class SaveFileStore
     // takes it spinning (SpunLock), so meeting it held never blocks in a frame.
     private readonly object gate = new();
     private SaveWriter? writer;
+    private volatile bool writesStopped;
 
     // Entries and files written on the main thread, and files the background writer writes: each its own
     // buffer and JSON writer, kept, so neither thread allocates for a write once they have grown.
@@ -298,6 +299,26 @@ public sealed class SaveFileStore
         return root != null && root.ContainsKey(key);
     }
 
+    /// <summary>
+    /// Whether <paramref name="file"/> holds <paramref name="key"/> stored as a <typeparamref name="T"/>, by the type
+    /// name it was saved with; false when the key is missing, bare or of another type. Nothing is reported.
+    /// </summary>
+    public bool Holds<T>(string key, string file)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var root = Open(file, out _);
+        if (root == null || !root.TryGetValue(key, out var saved))
+            return false;
+        if (saved.Text.TypeName != null)
+            return saved.Text.TypeName == SaveTypeName<T>.Value;
+        if (!saved.Parsed)
+        {
+            saved.Node = JsonNode.Parse(saved.Text.Bytes.WrittenSpan, documentOptions: NoDuplicates);
+            saved.Parsed = true;
+        }
+        return saved.Node != null && Unwrap(saved.Node, out string? stored, out _) == EntryShape.Wrapped && stored == SaveTypeName<T>.Value;
+    }
+
     /// <summary>Whether the file is on disk.</summary>
     public bool FileExists(string file) => IsSafeFileName(file) && File.Exists(GetFilePath(file));
 
@@ -345,6 +366,16 @@ public sealed class SaveFileStore
         {
             return FailSave(file, null, SaveResult.FromException(e));
         }
+    }
+
+    /// <summary>
+    /// From now on nothing reaches the disk (the copies in memory still change): the folder is about to be emptied
+    /// for good, and a late save must not bring a file back.
+    /// </summary>
+    public void StopWrites()
+    {
+        WaitForWrites();
+        writesStopped = true;
     }
 
     /// <summary>Deletes every save file in the data folder; the first failure is returned, the rest still run.</summary>
@@ -734,6 +765,8 @@ public sealed class SaveFileStore
 
     private SaveResult Write(string file, ReadOnlySpan<byte> text)
     {
+        if (writesStopped)
+            return SaveResult.Success;
         string path = GetFilePath(file);
         string temp = path + TempSuffix;
         try

@@ -9,6 +9,7 @@ using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.Menus;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
@@ -45,6 +46,7 @@ namespace Velmy.Game.App;
 [JsonSerializable(typeof(PlayerInventoryConfig))]
 [JsonSerializable(typeof(PowerUpsConfig))]
 [JsonSerializable(typeof(AvatarsConfig))]
+[JsonSerializable(typeof(SurveyConfig))]
 [JsonSerializable(typeof(LiveEventConfig))]
 [JsonSerializable(typeof(LiveEventSchedule))]
 [JsonSerializable(typeof(GenericNamesList))]

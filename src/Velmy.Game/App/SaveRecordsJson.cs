@@ -19,6 +19,7 @@ namespace Velmy.Game.App;
 [JsonSerializable(typeof(LiveEventData))]
 [JsonSerializable(typeof(List<DateTime>))]
 [JsonSerializable(typeof(List<StoreTransaction>))]
+[JsonSerializable(typeof(List<StoreReceipt>))]
 [JsonSerializable(typeof(bool))]
 [JsonSerializable(typeof(int))]
 [JsonSerializable(typeof(long))]

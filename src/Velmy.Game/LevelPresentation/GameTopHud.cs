@@ -25,6 +25,7 @@ public sealed class GameTopHud : Behaviour
     public MovesLeftPanel? movesLeftPanel;
     public LevelTargetPanel? levelTargetPanel;
     public GameUIMirrelController? mirrel;
+    public LevelEventCounters? eventCounters;
 
     // Normal, hard, super hard.
     public Color[] mainColors = [new(0.42f, 0.27f, 0.72f, 0.97f), new(0.78f, 0.25f, 0.3f, 0.97f), new(0.2f, 0.12f, 0.28f, 0.98f)];
@@ -96,6 +97,8 @@ public sealed class GameTopHud : Behaviour
         hud.movesLeftPanel = MovesLeftPanel.Build(o, new Vector2(-195, -4));
         hud.levelText = UiKit.Label(UiKit.Centered("Level", o, new Vector2(-195, 126), new Vector2(260, 50)), "", 38f, new Color(1f, 0.95f, 0.8f, 1f));
         hud.levelTargetPanel = LevelTargetPanel.Build(o, new Vector2(222, -10), new Vector2(570, 236));
+        // Under the bar at its right end, in the strip beside the gear.
+        hud.eventCounters = LevelEventCounters.Build(o, new Vector2(LevelLayout.ColumnWidth / 2f - 95f, -(LevelLayout.StripMiddleDepth - (Height + 40f) / 2f)));
         hud.itemsToColor = [hud.movesLeftPanel.ring!];
         return hud;
     }
@@ -157,12 +160,14 @@ public sealed class GameTopHud : Behaviour
         mirrel?.ResetForReuse();
         movesLeftPanel?.ResetForReuse();
         levelTargetPanel?.ResetForReuse();
+        eventCounters?.ResetForReuse();
         Parked.Keep(ParkKey, this);
     }
 
     public void OnLevelDataSet(LevelData levelData)
     {
         SetupHudByTag(levelData.levelTag);
+        eventCounters?.Begin();
         if (levelText != null)
         {
             levelText.Text = levelData.levelTag == LevelTag.BONUS

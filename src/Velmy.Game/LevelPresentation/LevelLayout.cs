@@ -29,7 +29,7 @@ public static class LevelLayout
     public const float BottomDepth = BoosterHud.ShownY + BoosterHud.BarHeight + 4f;
 
     private const float HalfColumn = ColumnWidth / 2f;
-    private const float StripMiddleDepth = TopBarDepth + StripHeight / 2f;
+    public const float StripMiddleDepth = TopBarDepth + StripHeight / 2f;
 
     // The gear, from the middle of the canvas's top edge.
     public static Vector2 GearOffset => new(-HalfColumn + EdgeMargin + GearSize.X / 2f, -StripMiddleDepth);

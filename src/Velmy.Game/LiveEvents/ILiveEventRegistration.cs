@@ -11,8 +11,8 @@ namespace Velmy.Game.LiveEvents;
 // What one live event brings to the game, declared by one class in the event's own folder. Every one in the game
 // assembly is found once, and the registry, the cloud save, analytics, the after-level hooks, the loss warnings,
 // the menu and the server's list of keys loop over them, so a new event touches its folder and its tests only.
-// The faces it carries for the folders below (analytics, the loss warnings) are found the same way.
-public interface ILiveEventRegistration : ILiveEventAnalytics, ILossWarningRule
+// The faces it carries for the folders below (analytics, the loss warnings, the level's counters) are found the same way.
+public interface ILiveEventRegistration : ILiveEventAnalytics, ILossWarningRule, ILevelEventCounterRule
 {
     // The event objects it adds to the registry; none for a streak kept without one.
     IEnumerable<ILiveEvent> CreateEvents();
@@ -34,6 +34,9 @@ public interface ILiveEventRegistration : ILiveEventAnalytics, ILossWarningRule
 
     // Its button among the menu's event buttons; none for an event without one.
     LiveEventButtonBase? BuildMenuButton(SceneObject parent);
+
+    // Its panel on the menu's home page, which the page places; none for most events.
+    RectTransform? BuildHomePanel(SceneObject page);
 
     // The record the cloud save moves under its key: the registry's event, when it keeps one.
     ICloudSavedRecord? FindCloudRecord(LiveEventsManager registry);

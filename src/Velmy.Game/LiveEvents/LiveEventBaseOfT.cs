@@ -211,7 +211,8 @@ public abstract class LiveEventBase<T> : LiveEventBaseBase, ILiveEvent, ILiveEve
 
     private static int VisibleLevel => PlayerInventory.Instance?.PlayerData?.encryptedVisibleCurrentLevel ?? 0;
 
-    private T LoadData()
+    // An event whose saves held other forms of its record reads them here.
+    protected virtual T LoadData()
     {
         var loaded = SavingSystem.Load(RecordKey, GetTypeName(), (T?)null);
         if (loaded == null)

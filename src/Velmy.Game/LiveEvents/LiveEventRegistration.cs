@@ -33,6 +33,8 @@ public abstract class LiveEventRegistration : ILiveEventRegistration
 
     public virtual LiveEventButtonBase? BuildMenuButton(SceneObject parent) => null;
 
+    public virtual RectTransform? BuildHomePanel(SceneObject page) => null;
+
     public virtual ICloudSavedRecord? FindCloudRecord(LiveEventsManager registry) => null;
 
     public virtual void LoadData(LiveEventsManager registry)
@@ -66,6 +68,10 @@ public abstract class LiveEventRegistration : ILiveEventRegistration
     }
 
     public virtual void AddLossWarnings(LossWarnings warnings, int stage)
+    {
+    }
+
+    public virtual void AddLevelCounters(LevelEventCounters counters)
     {
     }
 }

@@ -6,17 +6,29 @@ namespace Velmy.Game.LiveEvents;
 // The registry as the level reads it: the main event's item, the disco races and the after-level hooks.
 public sealed partial class LiveEventsManager
 {
-    // The item of the first running event whose collected items climb its ladder (the main live event).
-    public ItemTypeID? ActiveMainEventItem
+    // The first running event whose collected items climb its ladder (the main live event).
+    public IProgressionRewardsLiveEvent? ActiveProgressionEvent
     {
         get
         {
             foreach (var liveEvent in liveEvents)
             {
                 if (liveEvent is IProgressionRewardsLiveEvent progression && progression.IsActive())
-                    return progression.GetEventItemTypeID();
+                    return progression;
             }
             return null;
+        }
+    }
+
+    public ItemTypeID? ActiveMainEventItem => ActiveProgressionEvent?.GetEventItemTypeID();
+
+    // Progress of one kind for the day's quests, whoever reports it.
+    public void UpdateDailyQuestProgress(DailyAdventureQuestType questType, int progressValue)
+    {
+        foreach (var liveEvent in liveEvents)
+        {
+            if (liveEvent is IDailyQuests quests)
+                quests.UpdateQuestProgress(questType, progressValue);
         }
     }
 

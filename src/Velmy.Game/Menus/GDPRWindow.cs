@@ -8,8 +8,6 @@ namespace Velmy.Game.Menus;
 // start-up. The two links open the privacy policy and the terms of service.
 public sealed class GDPRWindow : Window
 {
-    public string privacyPolicyUrl = "https://velmy-darav.example/privacy";
-    public string termsOfServiceUrl = "https://velmy-darav.example/terms";
     public Button? acceptButton;
 
     public static GDPRWindow Build(SceneObject parent)
@@ -38,9 +36,9 @@ public sealed class GDPRWindow : Window
         Hide();
     }
 
-    public void OpenPrivacyPolicy() => GameHost.Current.OpenURL(privacyPolicyUrl);
+    public void OpenPrivacyPolicy() => GameHost.Current.OpenURL(GameAddresses.PrivacyPolicy);
 
-    public void OpenTermsOfService() => GameHost.Current.OpenURL(termsOfServiceUrl);
+    public void OpenTermsOfService() => GameHost.Current.OpenURL(GameAddresses.TermsOfService);
 
     // Only the accept button answers the notice.
     protected override void OnBackButton()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.Economy.UI.Offers;
+using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Menus;
 
@@ -19,6 +20,7 @@ public sealed class HomePage : MenuPage
     public ExtraRewardsIndicator? extraRewardsIndicator;
     public PiggyBankMenuButton? piggyBankButton;
     public OfferButtons? offerButtons;
+    public VoteMenuIcon? voteMenuIcon;
 
     private int mascotDimensions = -1;
 
@@ -45,10 +47,24 @@ public sealed class HomePage : MenuPage
         page.piggyBankButton = PiggyBankMenuButton.Build(rt.SceneObject);
         page.piggyBankButton.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f),
             new Vector2(150, StartButton.Bottom + StartButton.Size.Y + 40), PiggyBankMenuButton.Size);
-        // The offers' buttons mirror the bank on the right, stacking upward from beside the start button.
+        // The events' own panels stand right of the start button, as the piggy bank stands left of it.
+        float rightColumn = StartButton.Bottom + StartButton.Size.Y + 30;
+        foreach (var registration in LiveEventsManager.Instance?.Registrations ?? LiveEventRegistrations.All)
+        {
+            if (registration.BuildHomePanel(rt.SceneObject) is not { } panel)
+                continue;
+            panel.Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-150, rightColumn), panel.SizeDelta);
+            rightColumn += panel.SizeDelta.Y + 10;
+        }
+        // Over them the feature vote.
+        page.voteMenuIcon = VoteMenuIcon.Build(rt.SceneObject);
+        page.voteMenuIcon.GetComponent<RectTransform>()!.Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f),
+            new Vector2(-150, rightColumn + 10), VoteMenuIcon.Size);
+        rightColumn += VoteMenuIcon.Size.Y + 10;
+        // The offers' buttons mirror the bank on the right, stacking upward over the events' panels and the vote.
         page.offerButtons = OfferButtons.Build(rt.SceneObject);
         var offers = page.offerButtons.GetComponent<RectTransform>()!;
-        offers.Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-150, StartButton.Bottom + StartButton.Size.Y + 40), offers.SizeDelta);
+        offers.Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-150, rightColumn + 10), offers.SizeDelta);
         // The double-rewards badge under the top bar's left end, only while its timer runs.
         var extra = ExtraRewardsIndicator.Build(rt.SceneObject, Vector2.Zero).GetComponent<RectTransform>()!;
         extra.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), new Vector2(150, -(TopHud.Height + 150)), extra.SizeDelta);

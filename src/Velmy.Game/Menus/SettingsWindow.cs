@@ -10,7 +10,8 @@ using Velmy.Game.Social;
 namespace Velmy.Game.Menus;
 
 // The menu's settings: sound, music, vibration and notification switches, connecting the social account (or
-// logging out of it), the game's version and the player's id (to quote to support).
+// logging out of it), feedback, the support chat (with its dot for an unread answer), the privacy page, the game's
+// version and the player's id (to quote to support).
 public sealed class SettingsWindow : Window
 {
     public Toggle? soundToggle;
@@ -21,6 +22,10 @@ public sealed class SettingsWindow : Window
     public Label? playerIdText;
     public Button? connectButton;
     public Label? connectText;
+    public Button? feedbackButton;
+    public Button? supportButton;
+    public Button? privacyButton;
+    public SceneObject? unreadMessageIndicator;
 
     private Action? socialChanged;
     private Action<Dictionary<string, UserDataRecord>?>? socialLinked;
@@ -32,23 +37,29 @@ public sealed class SettingsWindow : Window
         var window = UiKit.WindowRoot(parent, "SettingsWindow", new SettingsWindow { windowId = "SettingsWindow", animateOnShow = true });
         var root = window.SceneObject;
         UiKit.Dimmer(root, 0.7f);
-        var panel = StoreUi.Panel(root, "Panel", new Vector2(0, 0), new Vector2(820, 1060), StoreUi.Cream);
+        var panel = StoreUi.Panel(root, "Panel", new Vector2(0, 0), new Vector2(820, 1380), StoreUi.Cream);
         var p = panel.SceneObject;
-        StoreUi.Ribbon(p, 540, 660, "Settings");
-        StoreUi.CloseButton(p, new Vector2(340, 520), window.Hide);
-        var size = new Vector2(640, 130);
-        window.soundToggle = UiKit.Toggle(p, "Sound", new Vector2(0, 320), size, "Sound", UserSettings.SoundEnabled);
-        window.musicToggle = UiKit.Toggle(p, "Music", new Vector2(0, 170), size, "Music", UserSettings.MusicEnabled);
-        window.vibrationToggle = UiKit.Toggle(p, "Vibration", new Vector2(0, 20), size, "Vibration", UserSettings.VibrationsEnabled);
-        window.notificationsToggle = UiKit.Toggle(p, "Notifications", new Vector2(0, -130), size, "Notifications", UserSettings.NotificationsEnabled);
+        StoreUi.Ribbon(p, 700, 660, "Settings");
+        StoreUi.CloseButton(p, new Vector2(340, 680), window.Hide);
+        var size = new Vector2(640, 120);
+        window.soundToggle = UiKit.Toggle(p, "Sound", new Vector2(0, 500), size, "Sound", UserSettings.SoundEnabled);
+        window.musicToggle = UiKit.Toggle(p, "Music", new Vector2(0, 365), size, "Music", UserSettings.MusicEnabled);
+        window.vibrationToggle = UiKit.Toggle(p, "Vibration", new Vector2(0, 230), size, "Vibration", UserSettings.VibrationsEnabled);
+        window.notificationsToggle = UiKit.Toggle(p, "Notifications", new Vector2(0, 95), size, "Notifications", UserSettings.NotificationsEnabled);
         window.soundToggle.OnValueChanged.AddListener(static on => UserSettings.SoundEnabled = on);
         window.musicToggle.OnValueChanged.AddListener(static on => UserSettings.MusicEnabled = on);
         window.vibrationToggle.OnValueChanged.AddListener(static on => UserSettings.VibrationsEnabled = on);
         window.notificationsToggle.OnValueChanged.AddListener(static on => UserSettings.NotificationsEnabled = on);
-        window.connectButton = UiKit.Button(p, "Connect", new Vector2(0, -265), new Vector2(560, 110), "Connect", UiKit.BlueButtonSprite, window.ConnectButton);
+        window.connectButton = UiKit.Button(p, "Connect", new Vector2(0, -50), new Vector2(560, 110), "Connect", UiKit.BlueButtonSprite, window.ConnectButton);
         window.connectText = window.connectButton.SceneObject.GetComponentInChildren<Label>();
-        window.versionText = StoreUi.Text(p, "Version", new Vector2(0, -375), new Vector2(700, 60), "", 40f, StoreUi.Ink);
-        window.playerIdText = StoreUi.Text(p, "PlayerId", new Vector2(0, -435), new Vector2(700, 60), "", 36f, StoreUi.Ink);
+        window.feedbackButton = UiKit.Button(p, "Feedback", new Vector2(-140, -185), new Vector2(270, 110), "Feedback", UiKit.GreenButtonSprite, window.FeedbackButton);
+        window.supportButton = UiKit.Button(p, "Support", new Vector2(140, -185), new Vector2(270, 110), "Support", UiKit.GreenButtonSprite, window.SupportButton);
+        window.unreadMessageIndicator = StoreUi.Icon(window.supportButton.SceneObject, "Unread", new Vector2(120, 42), new Vector2(50, 50), MenuArt.Badge).SceneObject;
+        window.unreadMessageIndicator.SetActive(false);
+        window.privacyButton = UiKit.Button(p, "Privacy", new Vector2(0, -320), new Vector2(560, 110), "Privacy", UiKit.BlueButtonSprite, window.PrivacyButton);
+        window.versionText = StoreUi.Text(p, "Version", new Vector2(0, -450), new Vector2(700, 60), "", 40f, StoreUi.Ink);
+        window.playerIdText = StoreUi.Text(p, "PlayerId", new Vector2(0, -510), new Vector2(700, 60), "", 36f, StoreUi.Ink);
+        window.playerIdText.RichText = false;
         return window;
     }
 
@@ -63,6 +74,7 @@ public sealed class SettingsWindow : Window
         if (versionText != null)
             versionText.Text = "v." + PlatformServices.Current.ApplicationVersion;
         RefreshSocial();
+        RefreshUnreadMessageIndicator();
         socialChanged ??= RefreshSocial;
         Social.OnAvatarChanged -= socialChanged;
         Social.OnAvatarChanged += socialChanged;
@@ -94,6 +106,25 @@ public sealed class SettingsWindow : Window
         }
         Social.FacebookAuthenticate();
     }
+
+    public void FeedbackButton()
+    {
+        if (UIManager.Instance?.GetWindow<FeedbackWindow>() is not { } feedback)
+            return;
+        feedback.SetFeedbackPlacement(true);
+        feedback.Show();
+    }
+
+    public void SupportButton()
+    {
+        AnalyticsManager.Instance.LogSupportOpen();
+        UIManager.Instance?.GetWindow<SupportWindow>()?.Show();
+    }
+
+    public void PrivacyButton() => UIManager.Instance?.GetWindow<PrivacySettingsWindow>()?.Show();
+
+    public void RefreshUnreadMessageIndicator() =>
+        unreadMessageIndicator?.SetActive(CloudSaveManager.Instance.CurrentSupportChat is { IsUnread: true });
 
     private void RefreshSocial()
     {

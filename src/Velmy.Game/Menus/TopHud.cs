@@ -32,6 +32,7 @@ public sealed class TopHud : Behaviour
     public Button? livesButton;
     public Button? coinsButton;
     public Button? settingsButton;
+    public Button? profileButton;
     public Button? shopButton;
 
     private IAudioManager? audioManager;
@@ -55,6 +56,9 @@ public sealed class TopHud : Behaviour
 
         hud.avatarController = AvatarController.Build(row, new Vector2(-455, 0), 150, "Profile");
         hud.playerProfileTransform = hud.avatarController.GetComponent<RectTransform>();
+        var avatarHit = UiKit.Image(UiKit.Stretch("Press", hud.avatarController.SceneObject), null, Color.Clear);
+        hud.avatarController.SceneObject.AddComponent(new Button { TargetGraphic = avatarHit }).OnClick.AddListener(hud.ShowPlayerProfile);
+        hud.profileButton = hud.avatarController.GetComponent<Button>();
         hud.unreadMessageIndicator = StoreUi.Icon(hud.avatarController.SceneObject, "Unread", new Vector2(58, 58), new Vector2(54, 54), MenuArt.Badge).SceneObject;
         hud.unreadMessageIndicator.SetActive(false);
 
@@ -184,6 +188,12 @@ public sealed class TopHud : Behaviour
         AnalyticsManager.Instance.LogVisitStore("topHud");
         manager.HideActiveWindows();
         shop.Show();
+    }
+
+    public void ShowPlayerProfile()
+    {
+        audioManager?.Play(Sounds.UiButtonClick);
+        UIManager.Instance?.GetWindow<PlayerProfileWindow>()?.Show();
     }
 
     public void ShowSettingsPopup()

@@ -17,6 +17,8 @@ public sealed class AnalyticsEventLog : IAnalyticsSink, IDisposable
     public const string FileName = "events";
     public const string Extension = ".jsonl";
 
+    private volatile bool writesStopped;
+
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     // Room for some hundred lines: the writer takes them a few at a time, as they come.
@@ -84,6 +86,8 @@ public sealed class AnalyticsEventLog : IAnalyticsSink, IDisposable
 
     public void Write(string sink, string name, IReadOnlyList<KeyValuePair<string, AnalyticsValue>> parameters, DateTime time)
     {
+        if (writesStopped)
+            return;
         // One writer and one buffer for every line: writing an event makes no garbage.
         buffer.ResetWrittenCount();
         json ??= new Utf8JsonWriter(buffer, WriterOptions);
@@ -157,6 +161,13 @@ public sealed class AnalyticsEventLog : IAnalyticsSink, IDisposable
     {
         while (Volatile.Read(ref taken) < count)
             linesTaken.WaitOne();
+    }
+
+    // The player's data is being deleted: what is queued is written (and then deleted with the folder), later lines are dropped.
+    public void StopWrites()
+    {
+        WaitForWrites();
+        writesStopped = true;
     }
 
     // Waits until every line written so far is in the file (or dropped, and its failure logged).

@@ -14,9 +14,11 @@ public sealed class DesktopStore : IStoreService
     public const string FolderName = "store";
     public const string TransactionsFile = "transactions";
     public const string TransactionsKey = "Transactions";
+    public const string ReceiptsKey = "Receipts";
 
     private readonly SaveFileStore? files;
     private readonly List<StoreTransaction> transactions;
+    private readonly List<StoreReceipt> receipts;
     // Delivered in this run and not yet confirmed: a later start delivers them again, this run does not.
     private readonly HashSet<string> delivered = new(StringComparer.Ordinal);
     private readonly Dictionary<string, StoreProduct> products = new(StringComparer.Ordinal);
@@ -32,10 +34,12 @@ public sealed class DesktopStore : IStoreService
         {
             files = new SaveFileStore(Path.Combine(dataFolder, FolderName));
             transactions = files.Load(TransactionsKey, TransactionsFile, new List<StoreTransaction>()) ?? [];
+            receipts = files.Load(ReceiptsKey, TransactionsFile, new List<StoreReceipt>()) ?? [];
         }
         else
         {
             transactions = [];
+            receipts = [];
         }
     }
 
@@ -60,6 +64,8 @@ public sealed class DesktopStore : IStoreService
     public string? PurchaseInFlight { get; private set; }
 
     public IReadOnlyList<StoreTransaction> Transactions => transactions;
+
+    public IReadOnlyList<StoreReceipt> Receipts => receipts;
 
     public StoreConfirmationSheet? Sheet => sheet is { IsDestroyed: false } ? sheet : null;
 
@@ -135,7 +141,7 @@ public sealed class DesktopStore : IStoreService
         for (int i = 0; i < transactions.Count; i++)
         {
             if (!transactions[i].paid)
-                transactions[i] = transactions[i] with { paid = true };
+                transactions[i] = Paid(transactions[i], Clock.UtcNow);
         }
         Save();
         DeliverDue();
@@ -175,9 +181,20 @@ public sealed class DesktopStore : IStoreService
     {
         var transaction = new StoreTransaction { transactionId = NewTransactionId(), productId = productId, paid = paid, completesAt = completesAt };
         transactions.Add(transaction);
+        if (paid)
+            AddReceipt(transaction, completesAt);
         Save();
         return transaction;
     }
+
+    private StoreTransaction Paid(StoreTransaction transaction, DateTime at)
+    {
+        AddReceipt(transaction, at);
+        return transaction with { paid = true };
+    }
+
+    private void AddReceipt(StoreTransaction transaction, DateTime at) =>
+        receipts.Add(new StoreReceipt { transactionId = transaction.transactionId, productId = transaction.productId, paidAt = at });
 
     private void Finish(Action answer) => Later(() =>
     {
@@ -194,7 +211,7 @@ public sealed class DesktopStore : IStoreService
         {
             if (!transactions[i].paid && transactions[i].completesAt <= now)
             {
-                transactions[i] = transactions[i] with { paid = true };
+                transactions[i] = Paid(transactions[i], transactions[i].completesAt);
                 changed = true;
             }
         }
@@ -251,6 +268,8 @@ public sealed class DesktopStore : IStoreService
         if (files == null)
             return;
         var result = files.Save(TransactionsKey, transactions, TransactionsFile);
+        if (result.Succeeded)
+            result = files.Save(ReceiptsKey, receipts, TransactionsFile);
         if (!result.Succeeded)
             Log.Error("The store could not keep its purchases: " + result.Message);
     }

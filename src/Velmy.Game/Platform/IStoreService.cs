@@ -16,4 +16,7 @@ public interface IStoreService
 
     // The game has granted the purchase; the store stops delivering it.
     void ConfirmPendingPurchase(string transactionId);
+
+    // Every purchase paid for, confirmed or not, oldest first.
+    IReadOnlyList<StoreReceipt> Receipts { get; }
 }

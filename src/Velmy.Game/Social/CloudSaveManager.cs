@@ -291,6 +291,27 @@ public sealed class CloudSaveManager : Behaviour
         Analytics.LogSupportMessage(message);
     }
 
+    // The server zeroes the answer's coins and says how many it held; only that many are given, and an answer already
+    // claimed (here or on another device) gives none. -1: the server could not be asked, nothing changed.
+    public void ClaimSupportCoins(SupportMessage answer, Action<int> claimed)
+    {
+        int index = CurrentSupportChat?.Messages.Where(m => !m.IsUserMessage).ToList().IndexOf(answer) ?? -1;
+        if (index < 0 || answer.IsUserMessage)
+        {
+            claimed(-1);
+            return;
+        }
+        JsonElement parameter;
+        using (var document = JsonDocument.Parse("{\"answer\":" + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}"))
+            parameter = document.RootElement.Clone();
+        Backend.ExecuteFunction(new ExecuteFunctionRequest { FunctionName = "ClaimSupportCoins", FunctionParameter = parameter }, result =>
+        {
+            int coins = result.FunctionResult is { ValueKind: JsonValueKind.Number } value && value.TryGetInt32(out int amount) ? Math.Max(0, amount) : 0;
+            answer.CoinsIncluded = 0;
+            claimed(coins);
+        }, _ => claimed(-1));
+    }
+
     public void SendClaimedRewardInSupportChat()
     {
         CreateSupportChatIfNull();

@@ -118,15 +118,21 @@ public sealed partial class PlayFabManager
         }, _ => Logging.Diagnostic("Feedback sent."), error => Logging.Diagnostic("sendFeedback failed: " + error.ErrorMessage));
     }
 
-    public void DeleteAccount()
+    // Answers whether the server no longer holds the account (an account already gone counts), so that nothing of
+    // this device is deleted while the server still keeps it.
+    public void DeleteAccount(Action<bool>? deleted = null)
     {
         if (!IsLoggedIn)
         {
             Logging.Diagnostic("Player is not logged in to delete account!");
+            deleted?.Invoke(false);
             return;
         }
-        Backend.ExecuteFunction(new ExecuteFunctionRequest { FunctionName = "DeleteAccount" }, _ => { },
-            error => Logging.Diagnostic("error deleting account " + error.HttpCode.ToString(CultureInfo.InvariantCulture)));
+        Backend.ExecuteFunction(new ExecuteFunctionRequest { FunctionName = "DeleteAccount" }, _ => deleted?.Invoke(true), error =>
+        {
+            Logging.Diagnostic("error deleting account " + error.HttpCode.ToString(CultureInfo.InvariantCulture));
+            deleted?.Invoke(error.Error == (int)BackendErrorCode.AccountNotFound);
+        });
     }
 
     private void RetryNickname(bool isCustom)

@@ -71,10 +71,9 @@ public sealed class EventCatalogueTests : IDisposable
         var hunt = new MainLiveEvent(new LiveEventConfig { eventCollectedItem = game.ItemRepository.GetItemType(ItemTypeID.RedGem)! }) { Active = true };
         var brawl = new TeamBrawl { Active = true, team = new TeamBrawlTeamRecord { TeamName = "Owls", Score = 300, Rank = 2 } };
         brawl.team.members.Players.AddRange([new RacePlayerRecord { Score = 50 }, new RacePlayerRecord(), new RacePlayerRecord { Score = 80 }]);
-        var pass = new SeasonPass
+        var pass = new SeasonPass(new SeasonPassConfig { coinsForOneBatch = 100 })
         {
             Active = true,
-            coinsForOneBatch = 100,
             data = new TieredSeasonPassData { CurrentRewardIndex = 7, CurrentlyStoredCoins = 250, SeasonPassUnlocked = true, DeluxeTrackStarted = true },
         };
         _ = new LiveEventsManager([race, trail, new TeamReserve { Active = true }, hunt, brawl, pass]);

@@ -61,7 +61,12 @@ public sealed class MainEventMenuTests
         app.Host.TapUi(Close(window));
         app.Host.RunUntil(() => window.IsHidden, 2, "the description closed");
 
+        // Seven items pass the first tier (5): the panel plays them and its overlay pays the tier.
         hunt.ReportProgress(7);
+        var overlay = ((LiveEventPanel)LiveEventsUIManager.Instance!.MainLiveEventPanel!).rewardCanvas!;
+        app.Host.RunUntil(() => overlay.IsRewardShown, 5, "the first tier's claim");
+        app.Host.TapUi(overlay.continueButton!);
+        app.Host.RunUntil(() => LiveEventsUIManager.Instance!.RewardsAnimationsCompleted && !overlay.IsActive, 10, "the panel's steps");
         app.Host.TapUi(button);
         var ladder = app.Window<EventRewardsList>()!;
         app.Host.RunUntil(() => ladder.IsShown, 2, "the tier list");

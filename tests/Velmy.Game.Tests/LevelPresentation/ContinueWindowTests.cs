@@ -186,6 +186,25 @@ public class ContinueWindowTests
         Assert.Equal(lives - 1, Count(ConsumableID.lives));
     }
 
+    // In a level the offer has no popup of the pass to open: its button asks the store, whose grant continues.
+    [Fact]
+    public void The_pass_offers_button_buys_through_the_store_and_continues_the_level()
+    {
+        var (app, level) = Play();
+        using var _ = app;
+        var pass = new SeasonPass { Active = true, data = new TieredSeasonPassData() };
+        LiveEventsManager.ResetStatics();
+        Assert.NotNull(new LiveEventsManager([pass]));
+        app.Host.RunUntil(() => app.Store.IsInitialized, 5, "the store");
+        var offer = RunOutOfMoves(app, level);
+        app.Host.TapUi(offer._seasonPassOffer!.priceLabel!.SceneObject.GetComponentInParent<Button>()!);
+        app.AnswerStore();
+        app.Host.Step(0.5);
+        Assert.True(pass.IsPremiumPassActive);
+        Assert.False(offer.IsShown);
+        Assert.Equal(5, level.LevelTargetSystem!.MovesLeft);
+    }
+
     [Fact]
     public void A_pass_bought_from_the_offer_continues_the_level_and_the_offer_stops_listening_once_hidden()
     {

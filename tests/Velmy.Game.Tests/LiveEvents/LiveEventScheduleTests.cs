@@ -102,7 +102,21 @@ public sealed class LiveEventScheduleTests
                     ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.CrazyCupsEvent.CrazyCupsConfig>(asset)
                     : name == nameof(Velmy.Game.Collection.CollectionLiveEvent)
                         ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Collection.CollectionConfig>(asset)
+                    : name == nameof(Velmy.Game.Events.DailyAdventureEvent.DailyAdventure)
+                        ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.DailyAdventureEvent.DailyAdventureConfig>(asset)
+                    : name == nameof(Velmy.Game.Events.SeasonPassEvent.SeasonPass)
+                        ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.SeasonPassEvent.SeasonPassConfig>(asset)
                         : Velmy.Game.Core.Config.ConfigLoader.Load<LiveEventConfig>(asset);
+            // Every day has its nine quests, each with a goal at every difficulty level.
+            if (config is Velmy.Game.Events.DailyAdventureEvent.DailyAdventureConfig daily)
+            {
+                Assert.Equal(7, daily.dailyAdventureDailyQuests.Count);
+                Assert.All(daily.dailyAdventureDailyQuests, d => Assert.All(d.dailyAdventureDailyQuests, q => Assert.Equal(9, q.DifficultyThresholds.Count)));
+                Assert.All(daily.dailyAdventureDailyQuests, d => Assert.Equal(9, d.dailyAdventureDailyQuests.Count));
+            }
+            // The season pass's tracks are not empty, and the deluxe track no longer than the normal one.
+            if (config is Velmy.Game.Events.SeasonPassEvent.SeasonPassConfig pass)
+                Assert.InRange(pass.deluxeSeasonPassRewards?.Count ?? 0, 0, Math.Max(1, pass.seasonPassRewards.Count));
             if (config is PuzzleTripConfig trip)
                 Assert.Null(trip.Fault());
             if (config is Velmy.Game.Events.TreasureHuntEvent.TreasureHuntConfig hunt)

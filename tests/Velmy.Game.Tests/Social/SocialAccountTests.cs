@@ -135,7 +135,8 @@ public sealed class SocialAccountTests
     {
         await using var server = BackendServerForTests.Start();
         var client = server.Client();
-        using (var first = Folder(client, "folder-a", 8))
+        // Level 9: at level 8 the menu's social login prompt would stand over the settings.
+        using (var first = Folder(client, "folder-a", 9))
         {
             Connect(first, "Mila", create: true);
             first.Host.RunUntil(client, () => SavingSystem.KeyExists(FacebookController.LINKED_FACEBOOK_ID), 15, "linked");

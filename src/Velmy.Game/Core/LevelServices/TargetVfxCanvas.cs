@@ -13,6 +13,8 @@ public sealed class TargetVfxCanvas : Behaviour
     public const string MatchableKey = "Matchable";
     public const string CoinKey = "Coin";
     public const string CoinSprite = "icon_coin";
+    // A live event's item flying to its counter in the HUD; it never keeps the level busy.
+    public const string EventItemKey = "EventItem";
 
     // Above the HUD and the windows, so a flight is never hidden behind the panel it flies to.
     private const int SortingOrder = 20;
@@ -23,6 +25,7 @@ public sealed class TargetVfxCanvas : Behaviour
     private const int GemReserve = 24;
     private const int CoinPoolSize = 40;
     private const int LabelPoolSize = 6;
+    private const int EventItemPoolSize = 12;
     private const float EffectSize = 110f;
     private const float CoinSize = 96f;
     private const float LabelRise = 90f;
@@ -62,7 +65,7 @@ public sealed class TargetVfxCanvas : Behaviour
     // Filled by the canvas that shows now (Instance); empty between scenes, their effects parked.
     private static readonly Dictionary<string, Pool<TargetVfx>> VfxPools = [];
     private static Pool<LiveEventItemCollectedVfx>? labelPool;
-    private static readonly TargetVfx[] Warm = new TargetVfx[Math.Max(GemPoolSize, CoinPoolSize)];
+    private static readonly TargetVfx[] Warm = new TargetVfx[Math.Max(Math.Max(GemPoolSize, CoinPoolSize), EventItemPoolSize)];
     private static readonly LiveEventItemCollectedVfx[] WarmLabels = new LiveEventItemCollectedVfx[LabelPoolSize];
 
     private Canvas? canvas;
@@ -70,6 +73,8 @@ public sealed class TargetVfxCanvas : Behaviour
     private readonly Action<Scene> parkEffects;
     private LiveEventItemCollectedVfx? currentDiscoRushVfx;
     private LiveEventItemCollectedVfx? currentTournamentVfx;
+    // The HUD's event counters of this level, by the key their items are collected under.
+    private readonly Dictionary<string, IEventItemCounter> eventCounters = [];
 
     public TargetVfxCanvas() => parkEffects = ParkEffects;
 
@@ -115,7 +120,7 @@ public sealed class TargetVfxCanvas : Behaviour
         canvas.SortingOrder = SortingOrder;
         // Each level takes every pooled effect back from the park at once, and the gems' reserve in a peak of
         // play: room for all of them, so the children list grows neither then nor in play.
-        SceneObject.ReserveChildren(GemKeys.Length * GemReserve + GemPoolSize + CoinPoolSize + LabelPoolSize);
+        SceneObject.ReserveChildren(GemKeys.Length * GemReserve + GemPoolSize + CoinPoolSize + LabelPoolSize + EventItemPoolSize);
         Begin();
     }
 
@@ -134,6 +139,7 @@ public sealed class TargetVfxCanvas : Behaviour
         }
         FillPool(MatchableKey, GemPoolSize, coin: false);
         FillPool(CoinKey, CoinPoolSize, coin: true);
+        FillPool(EventItemKey, EventItemPoolSize, coin: false);
         if (labelPool == null)
         {
             ParkedLabels.MakeRoom(LabelKey, LabelPoolSize);
@@ -199,6 +205,7 @@ public sealed class TargetVfxCanvas : Behaviour
         CoinsKeepLevelBusy = false;
         currentDiscoRushVfx = null;
         currentTournamentVfx = null;
+        eventCounters.Clear();
     }
 
     protected override void OnDestroy()
@@ -310,7 +317,7 @@ public sealed class TargetVfxCanvas : Behaviour
         var effect = pool.Take();
         effect.pool = pool;
         effect.canvas = this;
-        effect.KeepsLevelBusy = key != CoinKey || CoinsKeepLevelBusy;
+        effect.KeepsLevelBusy = key == CoinKey ? CoinsKeepLevelBusy : key != EventItemKey;
         ActiveEffects++;
         if (effect.KeepsLevelBusy)
             BusyEffects++;
@@ -406,10 +413,25 @@ public sealed class TargetVfxCanvas : Behaviour
 
     // ---- labels ----
 
+    // The HUD's counter for items collected under key, for this level; a later one for the same key replaces it.
+    public void AddEventCounter(string key, IEventItemCounter counter) => eventCounters[key] = counter;
+
+    public bool HasEventCounter(string key) => eventCounters.ContainsKey(key);
+
+    // Items of a key with a counter fly to it and count as they land; without one they rise as a "+N" label.
     public void CreateLiveEventItemCollectedVfx(Vector3 position, string vfxKey, int numberOfItemsCollected)
     {
         LiveEventItemEffectCount++;
         LastLiveEventItemEffect = (position, vfxKey, numberOfItemsCollected);
+        if (eventCounters.TryGetValue(vfxKey, out var counter) && GetVFX(EventItemKey) is { } effect)
+        {
+            if (effect.graphic != null)
+                effect.graphic.Sprite = counter.Icon;
+            var start = BoardToCanvas(position);
+            var target = counter.FlyTarget;
+            effect.Fly(start, target, TunedFlightSeconds(start, target), 0f, counter, numberOfItemsCollected);
+            return;
+        }
         GetLabel()?.Animate(numberOfItemsCollected, BoardToCanvas(position), LabelRise * ReferenceScale);
     }
 

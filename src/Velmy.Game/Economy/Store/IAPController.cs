@@ -470,10 +470,13 @@ public sealed class IAPController : Behaviour, IStoreListener
             Log.Warning($"'{productId}' was bought while no season pass runs.");
             return;
         }
+        // Only the two passes the store sells grant anything; any other id starting so is no pass.
         if (productId == SeasonPassDeluxeId)
             seasonPass.PurchaseDeluxe();
-        else
+        else if (productId == SeasonPassId)
             seasonPass.EnablePremium();
+        else
+            Log.Error($"'{productId}' names no season pass; nothing is granted.");
     }
 
     public void HandleWeeklyOffer(string productId)

@@ -17,6 +17,10 @@ public interface ISeasonPassPurchases
     event Action<ISeasonPassPurchases>? PremiumActivated;
     event Action<ISeasonPassPurchases>? DeluxeActivated;
 
+    // Before PremiumActivated: the profile's frame and the team's gift message follow it, so the social side
+    // needs no name of the event.
+    event Action? PremiumActivatedForSocial;
+
     // What buying each pass gives.
     void EnablePremium();
 

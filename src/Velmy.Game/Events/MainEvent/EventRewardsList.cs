@@ -41,13 +41,9 @@ public sealed class EventRewardsList : Window
         window.eventIcon = UiKit.Image(UiKit.Centered("EventIcon", p, new Vector2(-330, 520), new Vector2(130, 130)), MainEventArt.MushroomIcon, Color.White);
         window.eventIcon.Type = ImageType.Simple;
         window.eventIcon.PreserveAspect = true;
-        var bar = UiKit.Centered("Bar", p, new Vector2(60, 520), new Vector2(560, 64));
-        UiKit.Image(bar, UiKit.ProgressBackgroundSprite, Color.White);
-        var fill = UiKit.Stretch("Fill", bar.SceneObject);
-        window.progressFill = UiKit.Image(fill, UiKit.ProgressFillSprite, Color.White);
-        window.progressFill.Type = ImageType.Filled;
-        window.progressFill.FillMethod = FillMethod.Horizontal;
-        window.progressText = UiKit.Label(UiKit.Centered("Text", bar.SceneObject, new Vector2(0, 2), new Vector2(540, 60)), "", 40f, Color.White);
+        var bar = EventProgressBar.Build(p, new Vector2(60, 520), new Vector2(560, 64));
+        window.progressFill = bar.fill;
+        window.progressText = bar.progressText;
         window.list = UiKit.Centered("Tiers", p, new Vector2(0, ListTop), new Vector2(820, 10)).SceneObject;
         UiKit.Button(p, "ContinueButton", new Vector2(0, -610), new Vector2(440, 150), "Continue", UiKit.GreenButtonSprite, window.Hide);
         StoreUi.CloseButton(p, new Vector2(410, 680), window.Hide);
@@ -69,7 +65,7 @@ public sealed class EventRewardsList : Window
         var (progress, goal) = main.GetCurrentProgressToNextReward();
         if (progressFill != null)
             progressFill.FillAmount = Math.Clamp(progress / (float)goal, 0f, 1f);
-        SetLabel(progressText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Math.Min(progress, goal), goal));
+        SetLabel(progressText, EventProgressBar.ProgressText(progress, goal));
         var tiers = main.GetAllRewards();
         int current = main.GetCurrentRewardIndex();
         int shown = Math.Min(tiers.Count, MaxRows);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
@@ -62,7 +61,7 @@ public sealed class MainEventButton : LiveEventButtonBase
             icon.Sprite = sprite;
         var (progress, goal) = main.GetCurrentProgressToNextReward();
         if (countText != null)
-            countText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Math.Min(progress, goal), goal);
+            countText.Text = EventProgressBar.ProgressText(progress, goal);
         startRoutine = main.GetSecondsLeft() > 0;
         exclamationMark?.SetActive(false);
         base.SetButton(obj);
@@ -76,10 +75,16 @@ public sealed class MainEventButton : LiveEventButtonBase
         return true;
     }
 
-    // A run with no progress yet is explained first; after that the ladder shows where the player stands.
     public override void ShowEvent()
     {
-        if (running is not { } main || UIManager.Instance is not { } manager)
+        if (running is { } main)
+            ShowLadderOrDescription(main);
+    }
+
+    // A run with no progress yet is explained first; after that the ladder shows where the player stands.
+    public static void ShowLadderOrDescription(MainLiveEvent main)
+    {
+        if (UIManager.Instance is not { } manager)
             return;
         bool started = main.CurrentRewardIndex != 0 || main.data.Progress != 0;
         AnalyticsManager.Instance.LogLiveEventPopupOpen(main.Config.DisplayName, "icon", started ? "ladder" : "info");

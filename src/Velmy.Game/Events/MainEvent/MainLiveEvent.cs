@@ -129,6 +129,8 @@ public class MainLiveEvent(LiveEventConfig config) : LiveEventBase<MainLiveEvent
             inventory.SaveData();
         }
         InvokeRewardGrantedEvent(tier, config.GetReward(index + 1));
+        LiveEventsManager.Instance?.UpdateDailyQuestProgress(
+            config.collectedItem == Darav.Model.ItemTypeID.RedGem ? DailyAdventureQuestType.MushroomSteps : DailyAdventureQuestType.PropellerManiaSteps, 1);
     }
 
     LiveEventConfig ILiveEventPopup.Config => config;

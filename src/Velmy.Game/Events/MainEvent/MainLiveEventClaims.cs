@@ -41,15 +41,18 @@ public static class MainLiveEventClaims
         // The oldest unclaimed tier, granted (twice over when doubled) and taken off the list in one write. A kill
         // before the write leaves both as they were; after it, neither can repeat. Null when nothing is waiting;
         // an empty list when the tier had nothing left to give.
-        public List<Reward>? ClaimNextUnclaimed(bool doubled)
+        public List<Reward>? ClaimNextUnclaimed(bool doubled) =>
+            PlayerInventory.Instance?.PlayerData.currentUnclaimedMainEventRewardIndexes is { Count: > 0 } unclaimed ? main.ClaimUnclaimed(unclaimed[0], doubled) : null;
+
+        // The tier the overlay shows, granted as shown and taken off the list: a tier no longer on it (paid already)
+        // grants nothing, so a second claim of one tier can never pay twice. Null when it was not waiting.
+        public List<Reward>? ClaimUnclaimed(int index, bool doubled)
         {
-            if (PlayerInventory.Instance is not { PlayerData: { currentUnclaimedMainEventRewardIndexes: { Count: > 0 } unclaimed } } inventory)
+            if (PlayerInventory.Instance is not { PlayerData: { currentUnclaimedMainEventRewardIndexes: { } unclaimed } } inventory || !unclaimed.Remove(index))
                 return null;
             var granted = new List<Reward>(1);
-            var tier = main.GetRewardByIndex(unclaimed[0]);
             // Off the list before the grant, so a kind that saves the record itself saves both at once.
-            unclaimed.RemoveAt(0);
-            if (tier?.GetShownReward() is { } reward)
+            if (main.GetRewardByIndex(index)?.GetShownReward() is { } reward)
             {
                 reward.GrantReward(doubled ? 2 : 1);
                 granted.Add(doubled ? new Reward(reward.rewardType, reward.multiplier * 2, reward.placement) : reward);

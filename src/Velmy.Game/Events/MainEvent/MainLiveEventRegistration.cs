@@ -3,6 +3,7 @@ using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.UI;
 using LiveEventWindow = Velmy.Game.LiveEvents.UI.LiveEventWindow;
@@ -20,6 +21,8 @@ public sealed class MainLiveEventRegistration : LiveEventRegistration<MainLiveEv
     public override IEnumerable<WindowTemplate> MenuWindows => [WindowTemplate.Of("EventRewardsList", EventRewardsList.Build)];
 
     public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) => MainEventButton.Build(parent);
+
+    public override RectTransform? BuildHomePanel(SceneObject page) => LiveEventPanel.Build(page);
 
     // Its two variants take turns: the mushroom hunt collects red gems, the propeller mania propellers.
     protected override IEnumerable<MainLiveEvent> Create() => [Variant("MushroomHunt", ItemTypeID.RedGem), Variant("PropellerMania", ItemTypeID.Propeller)];
@@ -40,14 +43,22 @@ public sealed class MainLiveEventRegistration : LiveEventRegistration<MainLiveEv
                 if (visit.Manager.GetWindow<LiveEventWindow>() is { } window)
                     visit.Manager.AddWindowToQueue(window, [ready]);
                 break;
+            // The panel plays the won level's items, then pays each tier they reached; the turn ends with it.
             case MenuPopupStep.MainEventProgress when visit.LevelWon && registry.GetActiveMainLiveEvent() != null:
-                visit.Manager.AddQueueTaskToQueue(new MainEventClaimTask(countLevelItems: true));
+                visit.Manager.AddQueueTaskToQueue(new MainEventQueueTask());
                 break;
-            // The queue has run by then: the reward window shows them at once.
+            // The queue has run by then: the panel shows them one at a time.
             case MenuPopupStep.UnclaimedRewards:
-                MainEventClaimTask.ClaimAll();
+                LiveEventsUIManager.Instance?.MainLiveEventPanel?.RestoreUnclaimedRewards();
                 break;
         }
+    }
+
+    // The running variant's items fly to its counter, as the item it collects.
+    public override void AddLevelCounters(LevelEventCounters counters)
+    {
+        if (LiveEventsManager.Instance?.GetActiveMainLiveEvent() is { } main)
+            counters.Show(main.Config.collectedItem.Name, main.Config.collectedItem == ItemTypeID.RedGem ? MainEventArt.MushroomIcon : MainEventArt.PropellerIcon);
     }
 
     public override void AddCollectedItems(EventData data, LevelCompleteData levelCompleteData)

@@ -122,13 +122,18 @@ public class ShopWindowTests
         Assert.True(Shows(shop, CustomOfferType.MILESTONE_PACK));
         Assert.False(Shows(shop, CustomOfferType.WELCOME_PACK));
 
+        // The offer opens the pass's own popup, whose button asks the store.
         app.Host.TapUi(shop.seasonPassOffer.priceLabel!.SceneObject.GetComponentInParent<Button>()!);
+        var popup = app.Window<SeasonPassPopup>()!;
+        app.Host.RunUntil(() => popup.IsShown, 2, "the pass's popup");
+        Assert.Equal("store", popup.placement);
+        app.Host.TapUi(popup.priceLabel!.SceneObject.GetComponentInParent<Button>()!);
         app.AnswerStore();
         Assert.False(shop.seasonPassOffer.SceneObject.ActiveSelf);
         Assert.False(shop.deluxePassOffer!.SceneObject.ActiveSelf);
         Assert.True(Shows(shop, CustomOfferType.WELCOME_PACK));
         Assert.Equal(SeasonPass.PremiumLives, PlayerInventory.Instance!.GetConsumableCount(ConsumableID.lives));
-        Assert.Equal("store", Assert.Single(app.Named("af_purchase_success"))["placement"]);
+        Assert.Equal("popup", Assert.Single(app.Named("af_purchase_success"))["placement"]);
     }
 
     [Fact]

@@ -1,0 +1,9 @@
+namespace Velmy.Game.Menus;
+
+public enum EditProfileActiveTab
+{
+    Avatar,
+    Frame,
+    Theme,
+    Name,
+}

@@ -1,0 +1,7 @@
+namespace Velmy.Game.Menus;
+
+public enum FriendRequestStatus
+{
+    Add,
+    Remove,
+}

@@ -1,0 +1,105 @@
+using Velmy.Game.Analytics;
+using Velmy.Game.Core.Player;
+using Velmy.Game.Economy.Store;
+using Velmy.Game.Platform;
+using Velmy.Game.Core.Services;
+using Velmy.Game.Social;
+
+namespace Velmy.Game.Menus;
+
+// The profile, its editor and the menu's prompts as members of the analytics manager: their lines carry the
+// player's look, which the analytics layer does not know.
+public static class ProfileAnalytics
+{
+    extension(AnalyticsManager analytics)
+    {
+        public void LogProfileOpen() => analytics.SendAppsflyerEvent("af_profileOpen", ProfileData(null, null));
+
+        public void LogProfileEditOpen(string tab) => analytics.SendAppsflyerEvent("af_profileEditOpen", ProfileData("tab", tab));
+
+        public void LogAvatarSelect(string avatar) => analytics.SendAppsflyerEvent("af_avatarSelect", ProfileData("avatar", avatar));
+
+        public void LogFrameSelect(string frame) => analytics.SendAppsflyerEvent("af_frameSelect", ProfileData("frame", frame));
+
+        public void LogThemeSelect(string theme) => analytics.SendAppsflyerEvent("af_themeSelect", ProfileData("theme", theme));
+
+        public void LogNameSelect(string name) => analytics.SendAppsflyerEvent("af_nameSelect", ProfileData("name", name));
+
+        public void LogPlayerEditSave() => analytics.SendAppsflyerEvent("af_playerEditSave", ProfileData(null, null));
+
+        public void LogCollectionFrameLocked() => analytics.SendAppsflyerEvent("af_collectionFrameLocked", ProfileData(null, null));
+
+        public void LogSeasonPassFrameLocked() => analytics.SendAppsflyerEvent("af_seasonPassFrameLocked", PassFlags(ProfileData(null, null)));
+
+        public void LogSeasonPassNameLocked() => analytics.SendAppsflyerEvent("af_seasonPassNameLocked", PassFlags(ProfileData(null, null)));
+
+        public void LogFriendRequest(FriendRequestStatus status) =>
+            analytics.SendAppsflyerEvent("af_friendRequest", new EventData(1) { { "status", status.ToString() } });
+
+        public void LogFeedbackEvent(string placement, string text) =>
+            analytics.SendAppsflyerEvent("af_feedback", new EventData(4)
+            {
+                { "level", AnalyticsManager.GetLevelDataInCorrectFormat(false) },
+                { "trueLevel", AnalyticsManager.GetVisibleLevelInCorrectFormat(false) },
+                { "feedback", text },
+                { "placement", placement },
+            });
+
+        public void LogFeedbackOpen(string placement) =>
+            analytics.SendAppsflyerEvent("af_feedbackPopup-open", new EventData(3)
+            {
+                { "level", AnalyticsManager.GetLevelDataInCorrectFormat(false) },
+                { "coinBalance", CommonParameters.CoinsBalance },
+                { "placement", placement },
+            });
+
+        public void LogFeedbackPopupClose(string closePlacement, bool doNotShowAgain) =>
+            analytics.SendAppsflyerEvent("af_feedbackPopupClose", new EventData(3)
+            {
+                { "level", AnalyticsManager.GetLevelDataInCorrectFormat(false) },
+                { "closePlacement", closePlacement },
+                { "dontShowAgain", CommonParameters.Flag(doNotShowAgain) },
+            });
+
+        public void LogFacebookPopupClose(string closePlacement, bool doNotShowAgain) =>
+            analytics.SendAppsflyerEvent("af_facebookPopupClose", new EventData(3)
+            {
+                { "level", AnalyticsManager.GetLevelDataInCorrectFormat(false) },
+                { "closePlacement", closePlacement },
+                { "dontShowAgain", doNotShowAgain ? "True" : "False" },
+            });
+
+        public void LogMiniGameVote(string vote) => analytics.LogCustomEvent("miniGameVote", vote);
+    }
+
+    private static EventData ProfileData(string? key, string? value)
+    {
+        string? avatar = SocialData.AvatarURL;
+        var data = new EventData(7)
+        {
+            { "level", AnalyticsManager.GetVisibleLevelInCorrectFormat(false) },
+            { "avatar", avatar != null && avatar.Contains("local", StringComparison.Ordinal) ? avatar : "FB" },
+            { "frame", ProfileFrameIndexUtility.GetAnalyticsFrameId(SocialData.FrameIndex, SocialData.PremiumFrameIndex) },
+            { "name", ProfileNicknameStyleIndexUtility.GetAnalyticsNicknameId(SocialData.ActiveNicknameIndex) },
+            { "theme", CommonParameters.Int(SocialData.ThemeIndex) },
+            { "coinsBalance", CommonParameters.CoinsBalance },
+        };
+        if (key == null)
+            return data;
+        // The line's own value replaces the profile field of the same name.
+        int at = data.FindIndex(pair => pair.Key == key);
+        if (at >= 0)
+            data[at] = new KeyValuePair<string, AnalyticsValue>(key, value!);
+        else
+            data.Add(key, value!);
+        return data;
+    }
+
+    private static EventData PassFlags(EventData data)
+    {
+        var pass = ServiceLocator.GetAndResolve<ISeasonPassPurchases>();
+        data.Add("DeluxePassPremiumTrackActive", CommonParameters.Flag(pass?.IsDeluxeTrackActive == true));
+        data.Add("DeluxePassActive", CommonParameters.Flag(pass?.IsDeluxePassActive == true));
+        return data;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Velmy.Game.Menus;
+
+public enum SurveyType
+{
+    Scale = 0,
+    FreeText = 1,
+}

@@ -1,0 +1,51 @@
+using Velmy.Game.Core.UI;
+using Velmy.Game.Events.DailyAdventureEvent;
+using Velmy.Game.Events.MainEvent;
+using Velmy.Game.LiveEvents;
+using Velmy.Game.Menus;
+using Velmy.TestSupport;
+
+namespace Velmy.Game.Tests.Events;
+
+// The ladder's panel and claim overlay and the daily adventure's window on windows of every shape from the
+// smallest the desktop allows: nothing of them leaves the screen.
+public sealed class EventScreensLayoutTests
+{
+    [Theory]
+    [InlineData(400, 600)]
+    [InlineData(540, 960)]
+    [InlineData(400, 1000)]
+    [InlineData(1600, 900)]
+    public void The_ladder_panel_its_overlay_and_the_daily_adventure_window_stay_on_the_screen(int width, int height)
+    {
+        using var app = MainEventPanelTests.HuntStarted(17);
+        app.Host.SetScreenSize(width, height);
+        app.Host.Step(1.0);
+        var panel = MainEventPanelTests.Panel(app);
+        Assert.True(panel.SceneObject.ActiveInHierarchy);
+        AssertOnScreen(app, $"the home page at {width} x {height}");
+
+        LiveEventsManager.Instance!.GetActiveMainLiveEvent()!.ReportProgress(1);
+        var overlay = panel.rewardCanvas!;
+        app.Host.RunUntil(() => overlay.IsRewardShown, 5, "the tier's claim");
+        app.Host.Step(1.0);
+        AssertOnScreen(app, $"the claim overlay at {width} x {height}");
+        app.Host.TapUi(overlay.continueButton!);
+        app.Host.RunUntil(() => !overlay.IsActive && LiveEventsUIManager.Instance!.RewardsAnimationsCompleted, 10, "the claim done");
+
+        var button = app.Host.Scenes.FindObjectOfType<EventButtons>()!.buttons.OfType<DailyAdventureEventButton>().Single();
+        Assert.True(button.SceneObject.ActiveSelf);
+        app.Host.TapUi(button);
+        var window = app.Window<DailyAdventureWindow>()!;
+        app.Host.RunUntil(() => window.IsShown, 2, "the daily adventure");
+        app.Host.Step(1.0);
+        AssertOnScreen(app, $"the daily adventure at {width} x {height}");
+    }
+
+    private static void AssertOnScreen(AppFixture app, string what)
+    {
+        var canvas = UIManager.Instance!.SceneObject.Parent!;
+        var outside = ScreenPieces.OutsideScreen(canvas);
+        Assert.True(outside.Count == 0, $"{what}: {string.Join("; ", outside)}");
+    }
+}
