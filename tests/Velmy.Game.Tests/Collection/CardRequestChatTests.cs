@@ -12,6 +12,7 @@ using Velmy.Game.Social.Teams;
 using Velmy.Game.Tests.Platform.Backend;
 using Velmy.TestSupport;
 using static Velmy.Game.Tests.Collection.CollectionMenuTests;
+using static Velmy.Game.Tests.Social.Teams.TeamChatTests;
 
 namespace Velmy.Game.Tests.Collection;
 
@@ -105,17 +106,6 @@ public sealed class CardRequestChatTests
         Assert.Equal(benBot.PlayerId, entry.GetProperty("DonorID").GetString());
     }
 
-    private static string MakeTeam(BackendBot admin, params BackendBot[] members)
-    {
-        string team = admin.Function("CreateTeam", new
-        {
-            groupName = "Reds", name = "x", description = "", logoIndex = 1, country = "", isClosed = false, requiredLevel = 0, daysOfInactivityToMemberRemoval = 30,
-        }).GetProperty("group").GetProperty("Id").GetString()!;
-        foreach (var member in members)
-            member.Function("JoinTeam", new { groupID = team, name = "x" });
-        return team;
-    }
-
     private static AppFixture InMenu(InProcessBackend backend, GameClockTime time, string deviceId)
     {
         var app = new AppFixture(visibleLevel: 40, backend: backend, beforeStart: fixture =>
@@ -179,12 +169,5 @@ public sealed class CardRequestChatTests
             app.Host.Step(1);
         }
         Assert.Fail("the chat never showed " + target.SceneObject.Name);
-    }
-
-    private static ChatPanel OpenChat(AppFixture app)
-    {
-        app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 5, "the menu's popups");
-        app.Host.TapUi(BottomHud.Instance!.teamsButton!.button!.SceneObject);
-        return TeamsChat(app);
     }
 }
