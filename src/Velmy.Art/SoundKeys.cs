@@ -83,6 +83,7 @@ public static class SoundKeys
 
     /// <summary>The extra power-up a video won settling on the play window.</summary>
     public const string UiAppearMagical1 = "SFX_UI_Appear_Magical_1";
+    public const string UiAppearGeneric2 = "SFX_UI_Appear_Generic_2";
 
     /// <summary>The reward windows: a reward flying home, the title unveiled.</summary>
     public const string UiSuccessAchievement1 = "SFX_UI_Success_Achivement_1";

@@ -112,14 +112,24 @@ public sealed class AppFixture : IDisposable
     // A custom event of the name with its one value.
     public bool HasEvent(string name, string value) => Game.Events.Any(e => e.Name == "af_" + name && e["parameter"] == value);
 
-    // A returning player's record at the level, with the starting stock.
+    // A returning player's record at the level, with the starting stock; the unlocks of the levels before it
+    // (the boosters' and the teams') were presented when they came.
     public static PlayerData Player(int visibleLevel)
     {
         var data = PlayerInventory.CreateNewPlayerData();
         data.encryptedVisibleCurrentLevel = visibleLevel;
         data.currentLevel = visibleLevel;
+        foreach (var (id, level) in BoosterLevels)
+        {
+            if (level <= visibleLevel)
+                data.boostersUnlockShown[id] = true;
+        }
+        data.teamsUnlockedShown = visibleLevel > Velmy.Game.Social.SocialUtility.TeamsUnlockLevel;
         return data;
     }
+
+    private static readonly (ConsumableID Id, int Level)[] BoosterLevels =
+        [(ConsumableID.damageCell, 7), (ConsumableID.damageRow, 10), (ConsumableID.damageCollumn, 13), (ConsumableID.shuffle, 16)];
 
     public void SavePlayer(PlayerData data) => SavingSystem.Save(PlayerInventory.PlayerDataKey, data, PlayerInventory.PlayerDataFile);
 

@@ -6,7 +6,7 @@ namespace Velmy.Game.Benchmarks;
 public static class Program
 {
     // Run by hand: dotnet run -c Release --project tools/Velmy.Game.Benchmarks -- --filter '*'
-    // "check cascade", "check swap", "check chain", "check discos", "check jigsaw" or "check boards" plays that scenario and prints its frames, moves and allocated bytes,
+    // "check cascade", "check swap", "check chain", "check discos", "check jigsaw", "check boards" or "check journey" plays that scenario and prints its frames, moves and allocated bytes,
     // to see that the benchmarks measure what they say; "profile" fills boards for a while, for a profiler.
     public static void Main(string[] args)
     {
@@ -71,25 +71,19 @@ public static class Program
             jigsaw.Cleanup();
             return;
         }
+        if (scenario == "journey")
+        {
+            var map = new JourneyScrollBenchmarks();
+            map.Setup();
+            MeasureScrolling("journey", map.Frame, () => $"{map.Rows} rows, first row shown {map.List!.FirstVisibleRow}; a frame draws {map.Drawn}");
+            map.Cleanup();
+            return;
+        }
         if (scenario == "boards")
         {
-            // The first second fills the list's pool of rows; after it a frame should allocate nothing.
             var boards = new LeaderboardScrollBenchmarks();
             boards.Setup();
-            for (int frame = 0; frame < 60; frame++)
-                boards.Frame();
-            for (int round = 0; round < 5; round++)
-            {
-                var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                long started = TimeProvider.System.GetTimestamp();
-                for (int frame = 0; frame < 1200; frame++)
-                    boards.Frame();
-                double ms = TimeProvider.System.GetElapsedTime(started).TotalMilliseconds / 1200;
-                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                double cpuMs = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / 1200;
-                Console.WriteLine($"boards: 1200 frames, {ms:F3} ms a frame ({cpuMs:F3} ms of CPU), {bytes} bytes allocated, first row shown {boards.List!.FirstVisibleRow}; a frame draws {boards.Drawn}");
-            }
+            MeasureScrolling("boards", boards.Frame, () => $"first row shown {boards.List!.FirstVisibleRow}; a frame draws {boards.Drawn}");
             boards.Cleanup();
             return;
         }
@@ -132,5 +126,24 @@ public static class Program
         long before = GC.GetAllocatedBytesForCurrentThread();
         frames = chain.ChainUntilSettled();
         return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    // A list scrolled for a second first fills its pool of rows; after it a frame should allocate nothing.
+    private static void MeasureScrolling(string name, Action frame, Func<string> describe)
+    {
+        for (int i = 0; i < 60; i++)
+            frame();
+        for (int round = 0; round < 5; round++)
+        {
+            var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long started = TimeProvider.System.GetTimestamp();
+            for (int i = 0; i < 1200; i++)
+                frame();
+            double ms = TimeProvider.System.GetElapsedTime(started).TotalMilliseconds / 1200;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            double cpuMs = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / 1200;
+            Console.WriteLine($"{name}: 1200 frames, {ms:F3} ms a frame ({cpuMs:F3} ms of CPU), {bytes} bytes allocated, {describe()}");
+        }
     }
 }

@@ -2,7 +2,8 @@ using Velmy.Art.Painting;
 
 namespace Velmy.Art.JourneyPictures;
 
-/// <summary>The journey map's pictures: the story chapters' scenes, the picture shown while one is missing, and the cloud bank.</summary>
+/// <summary>The journey map's pictures: the story chapters' scenes, the picture shown while one is missing, the cloud bank, the rows'
+/// stickers and the story's open padlock.</summary>
 internal sealed class JourneyArt : IArtRegistration
 {
     private const string StoryPrefix = "journey_story_";
@@ -15,5 +16,21 @@ internal sealed class JourneyArt : IArtRegistration
     public const string Clouds = "journey_clouds";
     public static readonly string[] StoryScenes = [Story0, Story1, Story2, Story3, Story4];
 
-    public IEnumerable<SpriteRecipe> Pictures => JourneyPainter.Recipes();
+    private const string StickerPrefix = "journey_sticker_";
+    public const string StickerSunset = StickerPrefix + "sunset";
+    public const string StickerSun = StickerPrefix + "sun";
+    public const string StickerMushroom = StickerPrefix + "mushroom";
+    public const string StickerMap = StickerPrefix + "map";
+    public const string StickerMagnifyingGlass = StickerPrefix + "magnifying_glass";
+    public const string StickerLeaves = StickerPrefix + "leaves";
+    public const string StickerFlower = StickerPrefix + "flower";
+    public const string StickerFirefly = StickerPrefix + "firefly";
+
+    // In the order of the map's sticker kinds, after None.
+    public static readonly string[] Stickers =
+        [StickerSunset, StickerSun, StickerMushroom, StickerMap, StickerMagnifyingGlass, StickerLeaves, StickerFlower, StickerFirefly];
+
+    public const string PadlockOpen = "journey_padlock_open";
+
+    public IEnumerable<SpriteRecipe> Pictures => JourneyPainter.Recipes().Concat(StickerPainter.Recipes());
 }

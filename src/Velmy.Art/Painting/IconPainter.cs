@@ -242,8 +242,17 @@ internal static class IconPainter
         canvas.DrawPath(gear, edge);
     }
 
-    public static void Lock(SKCanvas canvas, int w, int h)
+    public static void Lock(SKCanvas canvas, int w, int h) => Lock(canvas, w, h, open: false);
+
+    // Open, the shackle rises out of the body and turns about its left leg.
+    public static void Lock(SKCanvas canvas, int w, int h, bool open)
     {
+        canvas.Save();
+        if (open)
+        {
+            canvas.Translate(0, -18);
+            canvas.RotateDegrees(-28, 38, 60);
+        }
         using var shackle = new SKPath();
         shackle.MoveTo(38, 60);
         shackle.LineTo(38, 42);
@@ -256,6 +265,7 @@ internal static class IconPainter
             steel.Shader = SKShader.CreateLinearGradient(new SKPoint(30, 0), new SKPoint(98, 0), [PaintKit.Hex("#7D86A8"), PaintKit.Hex("#F4F6FF"), PaintKit.Hex("#8C95B5")], null, SKShaderTileMode.Clamp);
             canvas.DrawPath(shackle, steel);
         }
+        canvas.Restore();
 
         var bodyRect = new SKRect(22, 52, 106, 116);
         using var body = PaintKit.RoundRect(bodyRect, 14);

@@ -1,7 +1,7 @@
 namespace Velmy.Art.Sound;
 
 /// <summary>The menu's sounds: a level starting from the play window, a lost level offered again, a won extra power-up,
-/// and the reward windows' own: a reward flying home, the title popping in.</summary>
+/// the reward windows' own: a reward flying home, the title popping in; and a bar or counter rising into view.</summary>
 internal static class MenuSoundRecipes
 {
     internal static readonly SoundRecipe[] Recipes =
@@ -11,6 +11,7 @@ internal static class MenuSoundRecipes
         new(SoundKeys.UiAppearMagical1, AppearMagical, 0.7f),
         new(SoundKeys.UiSuccessAchievement1, RewardFlies, 0.6f),
         new(SoundKeys.RewardOpen, RewardOpen, 0.7f),
+        new(SoundKeys.UiAppearGeneric2, AppearGeneric, 0.6f),
     ];
 
     private static double Hz(double midi) => SoundRecipes.Hz(midi);
@@ -72,6 +73,16 @@ internal static class MenuSoundRecipes
         for (int i = 0; i < chord.Length; i++)
             t.Fm(0.22, 0.7, Hz(chord[i]), 2.0, 1.3, 0.26f, 0.35, 0.03);
         t.Tone(0.22, 0.6, Hz(43), Hz(43), Wave.Triangle, 0.3f, 0.01, 0.35);
+        return t;
+    }
+
+    // A soft upward blip with a little air: a bar or a counter comes into view.
+    public static Track AppearGeneric()
+    {
+        var t = new Track(0.45);
+        t.Tone(0, 0.18, Hz(72), Hz(84), Wave.Sine, 0.4f, 0.01, 0.12);
+        t.Fm(0.08, 0.3, Hz(88), 2.0, 0.8, 0.2f, 0.2, 0.01);
+        t.Noise(0, 0.15, 0.12f, FilterKind.HighPass, 4000, 7000, 0.8, 0.05, 0.08, 341);
         return t;
     }
 }

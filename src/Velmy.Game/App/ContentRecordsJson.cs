@@ -10,6 +10,7 @@ using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
+using Velmy.Game.Menus.FutureQuest;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
@@ -53,4 +54,5 @@ namespace Velmy.Game.App;
 [JsonSerializable(typeof(FakePlayerGenerator))]
 [JsonSerializable(typeof(SavedRewardData))]
 [JsonSerializable(typeof(SingleRewardSettings))]
+[JsonSerializable(typeof(FutureQuestConfig))]
 public sealed partial class ContentRecordsJson : JsonSerializerContext;

@@ -18,6 +18,7 @@ using Velmy.Game.Economy.UI.Shop;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
+using Velmy.Game.Menus.FutureQuest;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social.Teams;
@@ -226,6 +227,10 @@ public sealed class GameApplication : IDisposable
                 WindowTemplate.Of("EditTeamWindow", EditTeamWindow.Build),
                 WindowTemplate.Of("LeaveTeamWindow", LeaveTeamWindow.Build),
                 WindowTemplate.Of("ChooseNameWindow", ChooseNameWindow.Build),
+                WindowTemplate.Of("UnlockedPanel", UnlockedPanel.Build),
+                WindowTemplate.Of("UnlockedTeamsPanel", UnlockedTeamsPanel.Build),
+                WindowTemplate.Of("WhatsNewPopup", WhatsNewPopup.Build),
+                WindowTemplate.Of("LegendsInfoWindow", LegendsInfoWindow.Build),
                 WindowTemplate.Of("FreeLivesWindow", FreeLivesWindow.Build),
                 .. StoreWindows(),
                 .. LiveEventRegistrations.MenuWindows(),
@@ -258,7 +263,7 @@ public sealed class GameApplication : IDisposable
         var levelManager = LevelWindowManager(root, boosterHud, levelWindows ??=
             [
                 WindowTemplate.Of("LevelCompletedPanel", LevelCompletedPanel.Build),
-                WindowTemplate.Of("WinWindow", WinWindow.Build),
+                WindowTemplate.Of("WinWindow", p => WinWindow.Build(p, static (o, at) => FutureQuestPanel.Build(o, FutureQuestConfig.LoadOrEmpty(), at))),
                 WindowTemplate.Of("TapToSkipWindow", TapToSkipWindow.Build),
                 WindowTemplate.Of("OutOfMovesPanel", OutOfMovesPanel.Build),
                 // Built at the first loss and kept: a new one at every loss was most of a lost level's end.
@@ -304,6 +309,7 @@ public sealed class GameApplication : IDisposable
         WindowTemplate.Of("RewardWindow", RewardWindow.Build),
         WindowTemplate.Of("BoosterShopWindow", BoosterShopWindow.Build),
         WindowTemplate.Of("PiggyBankWindow", PiggyBankWindow.Build),
+        WindowTemplate.Of("PurchaseLoadingWindow", PurchaseLoadingWindow.Build),
         WindowTemplate.Of(CustomOfferPopup.Id, CustomOfferPopup.Build),
         WindowTemplate.Of(PersonalizedOfferPopup.Id, PersonalizedOfferPopup.Build),
         WindowTemplate.Of(HikeDealOfferPopup.Id, HikeDealOfferPopup.Build),

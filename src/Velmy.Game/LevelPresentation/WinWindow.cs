@@ -39,6 +39,7 @@ public sealed class WinWindow : Window, IWinWindow
     public RectTransform? coinRow;
     public Image[] stars = [];
     public RectTransform? panel;
+    public IFutureQuestPanel? futureQuestPanel;
 
     private int collectedCoins;
     private Vector2 coveredFor;
@@ -49,7 +50,8 @@ public sealed class WinWindow : Window, IWinWindow
 
     public bool DoubleRewardWatched { get; private set; }
 
-    public static WinWindow Build(SceneObject parent)
+    // The quest strip comes from the menus, which make it for the play window too.
+    public static WinWindow Build(SceneObject parent, Func<SceneObject, Vector2, IFutureQuestPanel>? futureQuest = null)
     {
         var window = UiKit.WindowRoot(parent, "WinWindow", new WinWindow { animateOnShow = true });
         var root = window.SceneObject;
@@ -97,6 +99,7 @@ public sealed class WinWindow : Window, IWinWindow
         x2Image.RaycastTarget = false;
         window.doubleContinueButton = UiKit.Button(group.SceneObject, "NoThanksButton", new Vector2(0, -110), new Vector2(420, 130), "Continue", UiKit.GreenButtonSprite, window.ContinueButton);
         window.continueButton = window.standardButton;
+        window.futureQuestPanel = futureQuest?.Invoke(root, new Vector2(0, PanelOffset.Y - PanelSize.Y / 2f - 150f));
         return window;
     }
 
@@ -113,6 +116,7 @@ public sealed class WinWindow : Window, IWinWindow
             titleText.Text = levelData.levelTag == LevelTag.BONUS ? "Bonus level" : string.Format(CultureInfo.InvariantCulture, "Level {0}", v - 1);
         collectedCoins = coinsCollected;
         SetCoins(coinsCollected);
+        futureQuestPanel?.TryShow(true, levelData.levelTag == LevelTag.BONUS);
         CoverBoard();
         Show();
         FTUEAnalyticsController.Instance.LogShowWinWindow();

@@ -19,6 +19,19 @@ public sealed class FakePlayerGenerator
 
     public static FakePlayerGenerator Load() => ConfigLoader.Load<FakePlayerGenerator>(AssetName);
 
+    // Settings that do not load give a generator of plain opponents.
+    public static FakePlayerGenerator LoadOrEmpty()
+    {
+        try
+        {
+            return Load();
+        }
+        catch (Core.Config.ConfigException)
+        {
+            return new FakePlayerGenerator();
+        }
+    }
+
     public FakePlayer GenerateFakePlayer(int seed, List<FakePlayer>? fakePlayers)
     {
         var random = Rng.Current;
@@ -38,6 +51,9 @@ public sealed class FakePlayerGenerator
     {
         var avatars = avatarsConfig.avatars ?? [];
         var frames = avatarsConfig.newFrames ?? [];
+        // Settings that did not load give plain opponents rather than stopping the race that asked for them.
+        if (avatars.Count == 0 || frames.Count == 0 || maleProfiles.Count == 0 || femaleProfiles.Count == 0)
+            return new FakePlayer { seed = seed, name = "Player" };
         var player = new FakePlayer();
         bool withPicture = Rng.Value > 0.5f;
         player.frameSprite = Rng.Value > 0.5f ? frames.GetRandom() : frames[0];

@@ -35,6 +35,8 @@ public interface ILiveEventRegistration : ILiveEventAnalytics, ILossWarningRule,
     // Its button among the menu's event buttons; none for an event without one.
     LiveEventButtonBase? BuildMenuButton(SceneObject parent);
 
+    PreLevelPanel? BuildPreLevelPanel(SceneObject parent, Action hidePlayWindow);
+
     // Its panel on the menu's home page, which the page places; none for most events.
     RectTransform? BuildHomePanel(SceneObject page);
 

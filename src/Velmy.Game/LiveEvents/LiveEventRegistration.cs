@@ -33,6 +33,9 @@ public abstract class LiveEventRegistration : ILiveEventRegistration
 
     public virtual LiveEventButtonBase? BuildMenuButton(SceneObject parent) => null;
 
+    // Its strip over the play window; it hides the play window through the action before it starts or claims.
+    public virtual PreLevelPanel? BuildPreLevelPanel(SceneObject parent, Action hidePlayWindow) => null;
+
     public virtual RectTransform? BuildHomePanel(SceneObject page) => null;
 
     public virtual ICloudSavedRecord? FindCloudRecord(LiveEventsManager registry) => null;

@@ -8,6 +8,7 @@ using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.UI;
+using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents.UI;
 
 namespace Velmy.Game.Menus;
@@ -27,6 +28,8 @@ public sealed class JourneyCell : Behaviour
     private const string TickSprite = "icon_check";
     private const string StarSprite = "icon_star";
     private const string StarEmptySprite = "icon_star_empty";
+    public const string PadlockOpenSprite = "journey_padlock_open";
+    private const float StickerSize = 110f;
 
     private static readonly Color[] Backgrounds = [new(1f, 0.97f, 0.9f, 0.95f), new(0.95f, 0.97f, 1f, 0.95f), new(0.97f, 1f, 0.93f, 0.95f)];
     private static readonly Color LockedTint = new(0.5f, 0.5f, 0.55f, 1f);
@@ -55,6 +58,15 @@ public sealed class JourneyCell : Behaviour
     public Image? stepStar;
     public RectTransform? cloudContent;
     public Label? cloudText;
+    public Image? padlockImage;
+    public string[] padlockSprites = [MenuArt.Padlock, PadlockOpenSprite];
+    public UiBurst? padlockParticles;
+    public UiBurst? unlockStoryParticles;
+    public RectTransform? mainStickerContainer;
+    public RectTransform? storyStickerContainer;
+    public RectTransform? stickerHolder;
+    public Image? leftSticker;
+    public Image? rightSticker;
 
     public JourneyCellData? data;
     public bool playButtonActive = true;
@@ -83,6 +95,11 @@ public sealed class JourneyCell : Behaviour
         var o = rt.SceneObject;
         cell.cellBkg = UiKit.Image(UiKit.Stretch("Bkg", o), UiKit.PanelSprite, Backgrounds[0]);
         cell.cellBkg.RaycastTarget = false;
+        // Over the row's background and under everything it holds.
+        cell.mainStickerContainer = UiKit.Stretch("Stickers", o);
+        cell.stickerHolder = UiKit.Stretch("StickerHolder", cell.mainStickerContainer.SceneObject);
+        cell.leftSticker = Sticker(cell.stickerHolder, "Left");
+        cell.rightSticker = Sticker(cell.stickerHolder, "Right");
 
         // The bar runs up the left edge, row after row, as one path.
         var progress = cell.progressContent = UiKit.Stretch("Progress", o);
@@ -112,14 +129,18 @@ public sealed class JourneyCell : Behaviour
         cell.stepStar.RaycastTarget = false;
 
         var story = cell.storyContent = UiKit.Stretch("Story", o);
+        cell.storyStickerContainer = UiKit.Stretch("Stickers", story.SceneObject);
         cell.storyImage = UiKit.Image(UiKit.Centered("Picture", story.SceneObject, new Vector2(60, 55), new Vector2(640, 280)), JourneyPage.StoryFallback, Color.White);
         cell.storyImage.Type = ImageType.Simple;
         cell.storyImage.RaycastTarget = false;
         cell.storyText = StoreUi.Text(story.SceneObject, "Title", new Vector2(60, 225), new Vector2(640, 70), "", 54f, StoreUi.Brown);
-        cell.storyDescription = StoreUi.Text(story.SceneObject, "Description", new Vector2(60, -140), new Vector2(640, 90), "", 36f, StoreUi.Ink);
-        cell.storyPointsText = StoreUi.Text(story.SceneObject, "Points", new Vector2(60, -218), new Vector2(400, 50), "", 36f, StoreUi.Ink);
+        // The description's two lines above the points, with a gap between.
+        cell.storyDescription = StoreUi.Text(story.SceneObject, "Description", new Vector2(60, -133), new Vector2(640, 84), "", 36f, StoreUi.Ink);
+        cell.storyPointsText = StoreUi.Text(story.SceneObject, "Points", new Vector2(60, -230), new Vector2(400, 40), "", 34f, StoreUi.Ink);
         cell.storyPadlock = UiKit.Centered("Padlock", story.SceneObject, new Vector2(60, 55), new Vector2(170, 170));
-        StoreUi.Icon(cell.storyPadlock, MenuArt.Padlock).RaycastTarget = false;
+        cell.padlockImage = StoreUi.Icon(cell.storyPadlock, MenuArt.Padlock);
+        cell.padlockParticles = UiBurst.Build(cell.storyPadlock.SceneObject, 1, 140f, new Color(1f, 0.95f, 0.7f, 1f));
+        cell.unlockStoryParticles = UiBurst.Build(UiKit.Centered("Unlock", story.SceneObject, new Vector2(60, 55), Vector2.Zero).SceneObject, UiBurst.CollectParticles, 380f, new Color(1f, 0.86f, 0.4f, 1f));
         var play = UiKit.Button(story.SceneObject, "PlayButton", new Vector2(60, 55), new Vector2(260, 120), "Play", UiKit.GreenButtonSprite, cell.PlayButton);
         cell.playButtonParent = play.GetComponent<RectTransform>();
 
@@ -131,7 +152,40 @@ public sealed class JourneyCell : Behaviour
         return rt;
     }
 
-    public void ConfigureCell(JourneyCellData cellData, bool afterAnimation, JourneyCellData? nextCellData, JourneyController journey)
+    private static Image Sticker(RectTransform holder, string name)
+    {
+        var image = StoreUi.Icon(holder.SceneObject, name, Vector2.Zero, new Vector2(StickerSize, StickerSize), StarSprite);
+        image.SceneObject.SetActive(false);
+        return image;
+    }
+
+    // The row's stickers from the map: on the story's picture for a story row, else on the row itself.
+    private void SetStickers(JourneyCellData cellData, IReadOnlyList<Sprite?> stickers)
+    {
+        if (stickerHolder == null)
+            return;
+        var container = cellData.cellType == JourneyCellType.Story ? storyStickerContainer : mainStickerContainer;
+        if (container != null && stickerHolder.SceneObject.Parent != container.SceneObject)
+            stickerHolder.SceneObject.SetParent(container.SceneObject, false);
+        SetSticker(leftSticker, cellData.leftIcon, stickers);
+        SetSticker(rightSticker, cellData.rightIcon, stickers);
+    }
+
+    private static void SetSticker(Image? sticker, IconData? icon, IReadOnlyList<Sprite?> stickers)
+    {
+        if (sticker == null)
+            return;
+        int index = icon == null ? 0 : (int)icon.type;
+        bool shown = icon is { HasIcon: true } && index < stickers.Count && stickers[index] != null;
+        sticker.SceneObject.SetActive(shown);
+        if (!shown)
+            return;
+        sticker.Sprite = stickers[index];
+        sticker.SceneObject.LocalPosition = icon!.offset;
+        sticker.SceneObject.LocalScale = new Vector3(icon.sizeModifier, icon.sizeModifier, 1f);
+    }
+
+    public void ConfigureCell(JourneyCellData cellData, bool afterAnimation, JourneyCellData? nextCellData, IReadOnlyList<Sprite?> stickers, JourneyController journey)
     {
         data = cellData;
         isCurrentCell = false;
@@ -148,6 +202,7 @@ public sealed class JourneyCell : Behaviour
         rewardContent?.SceneObject.SetActive(type == JourneyCellType.Reward);
         cloudContent?.SceneObject.SetActive(type == JourneyCellType.Clouds);
         stepContent?.SceneObject.SetActive(type == JourneyCellType.Progress);
+        SetStickers(cellData, stickers);
         counterParent?.SceneObject.SetActive(false);
         rewardTick?.SceneObject.SetActive(false);
         playButtonActive = true;
@@ -167,7 +222,7 @@ public sealed class JourneyCell : Behaviour
         var (bar, target) = JourneyMap.Bar(type, req, next, cur, seen);
         targetProgressValue = target;
         if (counterText != null)
-            counterText.Text = seen.ToString(CultureInfo.InvariantCulture);
+            counterText.Text = PointsText(seen);
         rewardTick?.SceneObject.SetActive(bar > 0f);
         if (seen >= req && seen < next && afterAnimation)
             ShowCounter(true);
@@ -183,7 +238,7 @@ public sealed class JourneyCell : Behaviour
         if (type == JourneyCellType.Reward)
         {
             if (rewardLevelText != null)
-                rewardLevelText.Text = req.ToString(CultureInfo.InvariantCulture);
+                rewardLevelText.Text = PointsText(req);
             SetReward(bar > 0f);
         }
         else if (type == JourneyCellType.Story)
@@ -199,13 +254,28 @@ public sealed class JourneyCell : Behaviour
     private void SetStep(int points, bool reached)
     {
         if (stepText != null)
-            stepText.Text = points > 0 ? points.ToString(CultureInfo.InvariantCulture) : "";
+            stepText.Text = points > 0 ? PointsText(points) : "";
         if (stepStar != null && GameHost.Current.Sprites.TryGet(reached ? StarSprite : StarEmptySprite, out var star))
             stepStar.Sprite = star;
         stepStar?.SceneObject.SetActive(points > 0);
     }
 
     public bool IsCurrentCell() => isCurrentCell;
+
+    // The map's point texts, made once each: rows refilled while scrolling make no strings.
+    private const int MapPoints = 1502;
+    private static readonly string?[] pointsTexts = new string?[MapPoints];
+    private static readonly string?[] storyPointsTexts = new string?[MapPoints];
+
+    public static string PointsText(int points) =>
+        points >= 0 && points < pointsTexts.Length
+            ? pointsTexts[points] ??= points.ToString(CultureInfo.InvariantCulture)
+            : points.ToString(CultureInfo.InvariantCulture);
+
+    public static string StoryPointsText(int points) =>
+        points >= 0 && points < storyPointsTexts.Length
+            ? storyPointsTexts[points] ??= string.Format(CultureInfo.InvariantCulture, "Points {0}", points)
+            : string.Format(CultureInfo.InvariantCulture, "Points {0}", points);
 
     public Reward? Reward => RewardOf(data);
 
@@ -214,8 +284,9 @@ public sealed class JourneyCell : Behaviour
 
     public void SetReward(bool isUnlocked)
     {
-        if (Reward is { } reward)
-            rewardInfo?.Set(reward.rewardType, reward.multiplier);
+        // The kind and amount straight from the map: a reward record per reuse was garbage while scrolling.
+        if (data?.rewardTypeId is { } id && StandardRewardTypes.Find(id) is { } kind)
+            rewardInfo?.Set(kind, data.rewardAmount);
         rewardTick?.SceneObject.SetActive(isUnlocked);
         if (isUnlocked && rewardInfo?.rewardAmount != null)
             rewardInfo.rewardAmount.Text = "";
@@ -226,12 +297,13 @@ public sealed class JourneyCell : Behaviour
         if (data == null)
             return;
         if (storyPointsText != null)
-            storyPointsText.Text = data.requiredPoints <= 0 ? "Start" : string.Format(CultureInfo.InvariantCulture, "Points {0}", data.requiredPoints);
+            storyPointsText.Text = data.requiredPoints <= 0 ? "Start" : StoryPointsText(data.requiredPoints);
         if (storyPadlock != null)
         {
             storyPadlock.AnchoredPosition = new Vector2(60, 40);
             storyPadlock.SceneObject.LocalScale = Vector3.One;
             storyPadlock.SceneObject.SetActive(!isUnlocked);
+            SetPadlock(0);
         }
         playButtonParent?.SceneObject.SetActive(isUnlocked);
         if (playButtonParent != null)
@@ -246,6 +318,12 @@ public sealed class JourneyCell : Behaviour
             storyImage.Sprite = window?.StoryPicture(data);
             storyImage.Color = isUnlocked ? Color.White : LockedTint;
         }
+    }
+
+    private void SetPadlock(int index)
+    {
+        if (padlockImage != null && index < padlockSprites.Length && GameHost.Current.Sprites.TryGet(padlockSprites[index], out var sprite))
+            padlockImage.Sprite = sprite;
     }
 
     public void ShowCounter(bool instant)
@@ -272,10 +350,13 @@ public sealed class JourneyCell : Behaviour
     public void RefreshCellAfterStory()
     {
         if (counterText != null && JourneyController.Instance is { } journey)
-            counterText.Text = journey.currentPoints.ToString(CultureInfo.InvariantCulture);
-        audioManager?.Play(Sounds.UiAppearCoin1);
-        GrowBar(0.45f, 0.4f);
-        ShowCounter(false);
+            counterText.Text = PointsText(journey.currentPoints);
+        audioManager?.Play(Sounds.UiAppearGeneric2);
+        GrowBar(0.45f, 0.4f).OnComplete(this, static c =>
+        {
+            c.audioManager?.Play(Sounds.FqShow);
+            c.ShowCounter(false);
+        });
     }
 
     public void AnimateProgress()
@@ -335,7 +416,8 @@ public sealed class JourneyCell : Behaviour
             progressTransform.SizeDelta = new Vector2(BarWidth - 12, share * cellHeight);
     }
 
-    private void GrowBar(float share, float seconds) => progressTransform?.TweenSizeDelta(new Vector2(BarWidth - 12, share * cellHeight), seconds).SetUnscaled();
+    private Tween GrowBar(float share, float seconds) =>
+        progressTransform?.TweenSizeDelta(new Vector2(BarWidth - 12, share * cellHeight), seconds).SetUnscaled() ?? default;
 
     private IEnumerator RefreshAfterStoryLater(float seconds)
     {
@@ -351,7 +433,7 @@ public sealed class JourneyCell : Behaviour
         if (cellData == null || IsDestroyed || cellData.requiredPoints != cur)
         {
             if (counterText != null)
-                counterText.Text = cur.ToString(CultureInfo.InvariantCulture);
+                counterText.Text = PointsText(cur);
             GrowBar(targetProgressValue, 0.5f);
             yield return new WaitForSecondsRealtime(0.75f);
             ShowCounter(false);
@@ -365,7 +447,7 @@ public sealed class JourneyCell : Behaviour
                 rewardTick.SceneObject.LocalScale = Vector3.Zero;
                 rewardTick.SceneObject.SetActive(true);
             }
-            audioManager?.Play(Sounds.UiAppearCoin1);
+            audioManager?.Play(Sounds.UiAppearGeneric2);
             GrowBar(JourneyMap.MinCompleteRewardShare, 0.4f);
             var plate = rewardInfo?.SceneObject.Parent;
             plate?.TweenScale(1.1f, 0.4f).SetUnscaled();
@@ -377,11 +459,13 @@ public sealed class JourneyCell : Behaviour
             if (rewardInfo?.rewardAmount != null)
                 rewardInfo.rewardAmount.Text = "";
             yield return new WaitForSecondsRealtime(0.3f);
+            audioManager?.Play(Sounds.FqBarStepFinish);
             rewardTick?.SceneObject.TweenScale(1f, 0.1f).SetUnscaled();
             yield return new WaitForSecondsRealtime(0.15f);
             if (counterText != null)
-                counterText.Text = cur.ToString(CultureInfo.InvariantCulture);
+                counterText.Text = PointsText(cur);
             ShowCounter(false);
+            audioManager?.Play(Sounds.FqShow);
             yield return new WaitForSecondsRealtime(0.9f);
             // The points are seen before the window pays, so a second visit cannot pay the same cell again.
             journey.currentSeenPoints = cur;
@@ -403,8 +487,12 @@ public sealed class JourneyCell : Behaviour
             storyPadlock?.SceneObject.TweenScale(1.3f, 0.3f).SetUnscaled();
             yield return new WaitForSecondsRealtime(0.3f);
             storyPadlock?.SceneObject.TweenScale(1.1f, 0.1f).SetUnscaled();
-            yield return new WaitForSecondsRealtime(0.2f);
+            SetPadlock(1);
+            yield return new WaitForSecondsRealtime(0.1f);
+            padlockParticles?.Play();
+            yield return new WaitForSecondsRealtime(0.1f);
             audioManager?.Play(Sounds.UiAppearCoin1);
+            unlockStoryParticles?.Play();
             storyImage?.TweenColor(Color.White, 0.5f).SetUnscaled();
             yield return new WaitForSecondsRealtime(0.3f);
             if (storyPadlock != null)
@@ -422,6 +510,7 @@ public sealed class JourneyCell : Behaviour
             }
             if (cellData.requiredPoints % 300 == 0)
             {
+                audioManager?.Play(Sounds.FqFinish);
                 window?.AnimateClouds();
                 yield return new WaitForSecondsRealtime(2f);
             }

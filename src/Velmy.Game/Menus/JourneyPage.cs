@@ -18,12 +18,23 @@ public sealed class JourneyPage : MenuPage, IRecyclableScrollRectDataSource
     public const float VelocityThreshold = 10f;
     public const float StopThreshold = 2f;
 
+    // The list starts under the top bar's store button, which hangs over the page's right edge.
+    public const float ListTop = TopHud.Height + 215f;
+
+    public static readonly string[] StickerKeys =
+    [
+        "", "journey_sticker_sunset", "journey_sticker_sun", "journey_sticker_mushroom", "journey_sticker_map",
+        "journey_sticker_magnifying_glass", "journey_sticker_leaves", "journey_sticker_flower", "journey_sticker_firefly",
+    ];
+
     public RecyclableScrollRect? list;
     public CanvasGroup? scrollButtonCanvasGroup;
     public CanvasGroup? cloudsCanvasGroup;
     public RectTransform? cloudsRect;
     public JourneyInfoWindow? infoWindow;
     public AddressableAssets? pictures;
+    // The sticker pictures by kind; none for None.
+    public List<Sprite?> stickers = [];
 
     public List<JourneyCellData> currentList = [];
     public int currentCellIndex;
@@ -51,7 +62,7 @@ public sealed class JourneyPage : MenuPage, IRecyclableScrollRectDataSource
         var o = rt.SceneObject;
         var view = UiKit.Stretch("List", o);
         view.OffsetMin = new Vector2(0, BottomHud.Height);
-        view.OffsetMax = new Vector2(0, -TopHud.Height);
+        view.OffsetMax = new Vector2(0, -ListTop);
         UiKit.Image(view, null, Color.Clear);
         view.SceneObject.AddComponent(new RectMask());
         var router = view.SceneObject.AddComponent(new RouteHorizontalDragToParent());
@@ -72,15 +83,19 @@ public sealed class JourneyPage : MenuPage, IRecyclableScrollRectDataSource
         var buttons = RectTransform.Create("ScrollButtons", o);
         buttons.Set(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(150, 0));
         buttons.OffsetMin = new Vector2(buttons.OffsetMin.X, BottomHud.Height + 40);
-        buttons.OffsetMax = new Vector2(buttons.OffsetMax.X, -TopHud.Height - 140);
+        buttons.OffsetMax = new Vector2(buttons.OffsetMax.X, -ListTop - 20);
         page.scrollButtonCanvasGroup = buttons.SceneObject.AddComponent(new CanvasGroup { Alpha = 0f, Interactable = false, BlocksRaycasts = false });
         var up = UiKit.Button(buttons.SceneObject, "ScrollUp", Vector2.Zero, new Vector2(130, 130), "Up", UiKit.BlueButtonSprite, page.ScrollToTop);
         Pin(up.GetComponent<RectTransform>()!, top: true);
         var down = UiKit.Button(buttons.SceneObject, "ScrollDown", Vector2.Zero, new Vector2(130, 130), "Down", UiKit.BlueButtonSprite, page.ScrollToBottom);
         Pin(down.GetComponent<RectTransform>()!, top: false);
 
+        // Above the list, clear of the store button: the page's title and its info button.
+        var title = RectTransform.Create("Title", o);
+        title.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0, -TopHud.Height - 105), new Vector2(560, 110));
+        UiKit.Label(title, "Journey", 84f, new Color(1f, 0.95f, 0.8f, 1f));
         var info = UiKit.Button(o, "InfoButton", Vector2.Zero, new Vector2(110, 110), "i", UiKit.BlueButtonSprite, page.InfoButton);
-        info.GetComponent<RectTransform>()!.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30, -TopHud.Height - 20), new Vector2(110, 110));
+        info.GetComponent<RectTransform>()!.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(40, -TopHud.Height - 105), new Vector2(110, 110));
         page.infoWindow = JourneyInfoWindow.Build(o);
         return page;
     }
@@ -98,6 +113,9 @@ public sealed class JourneyPage : MenuPage, IRecyclableScrollRectDataSource
             .SetEase(Easing.OutBack).SetAutoKill(false).SetUnscaled();
         hide.Pause();
         hideButtonsTween = hide;
+        stickers.Clear();
+        foreach (string key in StickerKeys)
+            stickers.Add(key.Length > 0 && GameHost.Current.Sprites.TryGet(key, out var sticker) ? sticker : null);
         if (pictures == null)
         {
             pictures = new AddressableAssets(GameHost.Current);
@@ -128,7 +146,7 @@ public sealed class JourneyPage : MenuPage, IRecyclableScrollRectDataSource
         if (journey == null || cell.GetComponent<JourneyCell>() is not { } row)
             return;
         // The list sizes the row: the whole width, and the height its kind asks for.
-        row.ConfigureCell(currentList[index], animationCompleted, index > 0 ? currentList[index - 1] : null, journey);
+        row.ConfigureCell(currentList[index], animationCompleted, index > 0 ? currentList[index - 1] : null, stickers, journey);
     }
 
     // The picture a story row shows: its own once loaded, else the painted stand-in, never nothing.

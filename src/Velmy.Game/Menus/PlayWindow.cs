@@ -14,6 +14,9 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.LevelPresentation;
+using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.UI;
+using Velmy.Game.Menus.FutureQuest;
 using Velmy.Game.Platform;
 using Velmy.Game.PowerUps;
 using Velmy.Game.Social;
@@ -61,6 +64,8 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
     public Button? adButton;
     public Button? closeButton;
     public Button? adSuccessPlayButton;
+    public readonly List<PreLevelPanel> preLevelPanels = [];
+    public FutureQuestPanel? futureQuestPanel;
 
     public List<(ILevelTargetObject Goal, int Count)> currentLevelDataGoals = [];
     public Dictionary<ItemTypeID, float> targetsCompletion = [];
@@ -140,11 +145,18 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
         UiKit.Label(UiKit.Centered("Plus", window.adButton.SceneObject, new Vector2(-10, 4), new Vector2(60, 90)), "+", 70f, Color.White);
         window.currentAdPowerUpImage = StoreUi.Icon(window.adButton.SceneObject, "Offer", new Vector2(85, 6), new Vector2(130, 130), StoreUi.CoinIcon);
 
+        // Under the panel's lower edge, out of the way of its buttons.
+        window.futureQuestPanel = FutureQuestPanel.Build(p, FutureQuestConfig.LoadOrEmpty(), new Vector2(0, -top - FutureQuestPanel.Height / 2f - 10f));
         window.tutorialHandParent = StoreUi.Icon(window.standardButtonParent, "TutorialHand", new Vector2(230, -110), new Vector2(200, 200), "tutorial_hand").SceneObject;
         // The introduction dims the whole panel but the power-ups, which stay above it.
         row.SceneObject.SetAsLastSibling();
         window.powerUpsIntroduction.SetSiblingIndex(row.SceneObject.GetSiblingIndex() - 1);
         window.adSuccessCanvas = BuildAdSuccess(window, root);
+        foreach (var registration in LiveEventsManager.Instance?.Registrations ?? [])
+        {
+            if (registration.BuildPreLevelPanel(root, window.Hide) is { } panel)
+                window.preLevelPanels.Add(panel);
+        }
         return window;
     }
 
@@ -222,7 +234,7 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
         var root = GetComponent<RectTransform>();
         if (root == null || mainParent == null)
             return;
-        float scale = Math.Clamp((root.Rect.Height - 40f) / (PanelHeight + 200f), 0.4f, 1f);
+        float scale = Math.Clamp((root.Rect.Height - 40f) / (PanelHeight + 200f + FutureQuestPanel.Height), 0.4f, 1f);
         mainParent.LocalScale = new Vector3(scale, scale, 1f);
         if (adSuccessCanvas?.SceneObject.Find("Panel") is { } success)
             success.LocalScale = new Vector3(scale, scale, 1f);
@@ -277,6 +289,13 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
         extraRewardParent?.SetActive(!plain);
 
         isTryAgain = tryAgain;
+        foreach (var panel in preLevelPanels)
+            panel.HidePanel();
+        if (!tryAgain)
+        {
+            foreach (var panel in preLevelPanels)
+                panel.TryShow();
+        }
         if (PlayerInventory.Instance is { } inventory)
             inventory.LastLevelStartLocation = tryAgain ? "TryAgain" : "Menu";
 
@@ -319,6 +338,7 @@ public sealed class PlayWindow : Window, IQueuedOnceWindow, ITryAgainWindow
 
         difficultyMenuVisual?.SetupWindowByTag(levelTag);
         multiplierIndicator?.Refresh(levelTag);
+        futureQuestPanel?.TryShow(false, levelTag == LevelTag.BONUS);
         return true;
     }
 

@@ -11,6 +11,7 @@ using Velmy.Game.Economy.UI;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.Platform;
 
 namespace Velmy.Game.Menus;
 
@@ -96,7 +97,8 @@ public sealed class PopupsTrigger : Behaviour
     {
         QueueEventStep(MenuPopupStep.EventWindow);
         TryAddCoins();
-        TryShowJourneyProgress();
+        if (!TryShowJourneyProgress())
+            TryQueueWhatsNewPopup();
         TryQueueOffer(MenuPopupStep.CustomOffers);
         TryQueueOffer(MenuPopupStep.HikeDeal);
         TryQueueCyclicPopup();
@@ -185,10 +187,26 @@ public sealed class PopupsTrigger : Behaviour
         }, null, waitTime));
     }
 
-    private void TryShowJourneyProgress()
+    private bool TryShowJourneyProgress()
     {
-        if (JourneyController.Instance is { } journey && journey.CanShowProgress() && journey.IsRewardReadyToShow())
-            manager!.AddQueueTaskToQueue(new ShowJourneyQueueTask());
+        if (JourneyController.Instance is not { } journey || !journey.CanShowProgress() || !journey.IsRewardReadyToShow())
+            return false;
+        manager!.AddQueueTaskToQueue(new ShowJourneyQueueTask());
+        return true;
+    }
+
+    // The journey's news, once for each version a player updates to, after a won level; a visit that takes the
+    // player to the journey anyway leaves it for a later one. A player new to the game has no news: the version
+    // they start on is noted without it.
+    private void TryQueueWhatsNewPopup()
+    {
+        string version = PlatformServices.Current.ApplicationVersion;
+        string told = SavingSystem.Load(WhatsNewPopup.ShownVersionKey, "") ?? "";
+        if (!Won || told == version)
+            return;
+        SavingSystem.Save(WhatsNewPopup.ShownVersionKey, version);
+        if (told.Length > 0 && manager!.GetWindow<WhatsNewPopup>() is { } window)
+            manager.AddWindowToQueue(window, null);
     }
 
     // ---- warnings ----
@@ -278,6 +296,12 @@ public sealed class PopupsTrigger : Behaviour
     {
         if (PlayerInventory.Instance?.PlayerData is not { } player || player.teamsUnlockedShown)
             return false;
+        // A player already in a team needs no news of teams.
+        if (Social.PlayFabManager.Instance.teamsController.IsInTeam)
+        {
+            player.teamsUnlockedShown = true;
+            return false;
+        }
         if (!Social.SocialUtility.AreTeamsUnlocked() || !RunRules(MenuPopupStep.TeamsUnlockedPopup))
             return false;
         player.teamsUnlockedShown = true;

@@ -25,11 +25,12 @@ public sealed class StoryPanel : Behaviour
         bkg.RaycastTarget = false;
         panel.backgroundImages = [bkg];
         float side = flipped ? 330f : -330f;
-        var picture = UiKit.Centered("Character", rt.SceneObject, new Vector2(side, 20), new Vector2(240, 240));
+        var picture = UiKit.Centered("Character", rt.SceneObject, new Vector2(side, 35), new Vector2(220, 220));
         panel.characterImage = UiKit.Image(picture, null, Color.White);
         panel.characterImage.Type = ImageType.Simple;
         panel.characterImage.RaycastTarget = false;
-        panel.characterNameText = UiKit.Label(UiKit.Centered("Name", rt.SceneObject, new Vector2(side, -135), new Vector2(280, 60)), "", 42f, new Color(0.3f, 0.2f, 0.1f, 1f));
+        // Inside the panel, clear of its rounded lower corner.
+        panel.characterNameText = UiKit.Label(UiKit.Centered("Name", rt.SceneObject, new Vector2(side * 0.94f, -110), new Vector2(250, 56)), "", 40f, new Color(0.3f, 0.2f, 0.1f, 1f));
         panel.messageText = UiKit.Label(UiKit.Centered("Message", rt.SceneObject, new Vector2(-side * 0.45f, 0), new Vector2(600, 280)), "", 50f, new Color(0.25f, 0.2f, 0.15f, 1f));
         panel.messageText.WordWrap = true;
         return panel;
@@ -65,9 +66,16 @@ public sealed class StoryPanel : Behaviour
         if (panel != null)
         {
             Tweens.Kill(panel.SceneObject);
-            panel.AnchoredPosition = new Vector2(startXValue, panel.AnchoredPosition.Y);
+            panel.AnchoredPosition = new Vector2(ParkedX(), panel.AnchoredPosition.Y);
         }
     }
 
     public void SetActive(bool active) => SceneObject.SetActive(active);
+
+    // Out of view on its side however wide the window is: a landscape window showed the parked panels at its edges.
+    private float ParkedX()
+    {
+        float half = panel?.ParentRect is { } parent ? parent.Rect.Width / 2f + (panel.SizeDelta.X / 2f) + 20f : 0f;
+        return MathF.CopySign(MathF.Max(MathF.Abs(startXValue), half), startXValue);
+    }
 }

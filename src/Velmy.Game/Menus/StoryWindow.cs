@@ -37,6 +37,11 @@ public sealed class StoryWindow : Window, IStoryWindow
 
     private bool closing;
     private int storyNumber;
+    private Routine? backgroundLoad;
+    private Sprite? loadedBackground;
+
+    // The chapter picture this window loaded last.
+    public string? currentStoryAsset { get; private set; }
 
     public StoryData? currentStory { get; private set; }
 
@@ -121,17 +126,70 @@ public sealed class StoryWindow : Window, IStoryWindow
 
     private int MessageCount => currentStory?.messages?.Count ?? 0;
 
-    // A picture that is not there keeps the menu's journey background, and the painted one before any.
+    // The chapter's picture loads on demand. One that cannot even be asked for takes the menu's journey
+    // background at once; one whose load fails tells the player, and the background shown stays: never a hole.
     private void SetBackground(string? key)
+    {
+        if (backgroundImage == null || key is not { Length: > 0 })
+            return;
+        if (key == currentStoryAsset && loadedBackground != null)
+        {
+            backgroundImage.Sprite = loadedBackground;
+            return;
+        }
+        var sprites = GameHost.Current.Sprites;
+        var assets = UIManager.Instance?.addressables;
+        if (assets == null || (!assets.IsRegistered(key) && !sprites.TryGet(key, out _)))
+        {
+            ShowFallback();
+            AnalyticsManager.Instance.LogCustomEvent("warning_StoryWindowBackgroundFallback", (GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? 0).ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        if (!assets.IsRegistered(key))
+            assets.Register(key, () => sprites.TryGet(key, out var sprite) ? sprite : throw new KeyNotFoundException($"No picture '{key}'."));
+        // On the app-wide host: the window is not open yet when its story is chosen.
+        if (RoutineHost.Instance is not { } host)
+            return;
+        if (backgroundLoad != null)
+            host.StopRoutine(backgroundLoad);
+        backgroundLoad = host.Run(LoadBackground(assets, assets.Load<Sprite>(key), key));
+    }
+
+    private IEnumerator LoadBackground(AddressableAssets assets, AssetLoadHandle<Sprite> handle, string key)
+    {
+        yield return handle;
+        backgroundLoad = null;
+        if (IsDestroyed || !SceneObject.ActiveInHierarchy || handle.IsReleased || GameHost.Current.Scenes.ActiveScene.Name == GameManager.LevelScene)
+            yield break;
+        if (handle.Result is not { } sprite)
+        {
+            // Let go, so the chapter's next opening asks again.
+            assets.Release(handle);
+            if (backgroundImage is { Sprite: null })
+                ShowFallback();
+            AnalyticsManager.Instance.LogCustomEvent("AddressableError", "Story");
+            Social.SocialUtility.ShowErrorPopup("Something went wrong!");
+            yield break;
+        }
+        if (backgroundImage != null)
+            backgroundImage.Sprite = sprite;
+        loadedBackground = sprite;
+        currentStoryAsset = key;
+    }
+
+    // The menu's journey background, else the painted one.
+    private void ShowFallback()
     {
         if (backgroundImage == null)
             return;
-        var sprites = GameHost.Current.Sprites;
-        if (key is { Length: > 0 } && sprites.TryGet(key, out var sprite))
-            backgroundImage.Sprite = sprite;
-        else if (sprites.TryGet(UiKit.BackgroundSprite, out var fallback))
-            backgroundImage.Sprite = fallback;
+        if (MenuBackground() is { } menu)
+            backgroundImage.Sprite = menu;
+        else if (GameHost.Current.Sprites.TryGet(UiKit.BackgroundSprite, out var painted))
+            backgroundImage.Sprite = painted;
     }
+
+    private static Sprite? MenuBackground() =>
+        GameHost.Current.Scenes.FindObjectOfType<SwappableBackground>()?.image?.Sprite;
 
     private void ResetView()
     {

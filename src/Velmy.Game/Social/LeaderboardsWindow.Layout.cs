@@ -142,7 +142,8 @@ public sealed partial class LeaderboardsWindow
         // Under the list, where a season view pins the own row.
         var info = RectTransform.Create("LegendsInfo", window.legendsContent);
         info.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(560, 90));
-        UiKit.Label(info, "The best of each season", 40f, Color.White);
+        // The line itself takes the press: a label alone lets it through.
+        UiKit.Label(info, "The best of each season  (i)", 40f, Color.White).RaycastTarget = true;
         info.SceneObject.AddComponent(new Button()).OnClick.AddListener(window.ShowLegendsInfo);
     }
 

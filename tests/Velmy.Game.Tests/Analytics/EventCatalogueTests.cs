@@ -67,7 +67,7 @@ public sealed class EventCatalogueTests : IDisposable
         race.data.startTime = Clock.Now.AddSeconds(-90);
         race.data.Players.Add(new RacePlayerRecord { Score = 10 });
         var trail = new ForestTrail { Active = true };
-        trail.data.eventCount = 3;
+        Velmy.Game.Core.Saving.SavingSystem.Save(ForestTrail.CountKey, 3);
         var hunt = new MainLiveEvent(new LiveEventConfig { eventCollectedItem = game.ItemRepository.GetItemType(ItemTypeID.RedGem)! }) { Active = true };
         var brawl = new TeamBrawl { Active = true, team = new TeamBrawlTeamRecord { TeamName = "Owls", Score = 300, Rank = 2 } };
         brawl.team.members.Players.AddRange([new RacePlayerRecord { Score = 50 }, new RacePlayerRecord(), new RacePlayerRecord { Score = 80 }]);

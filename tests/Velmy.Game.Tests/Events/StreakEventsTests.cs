@@ -48,6 +48,10 @@ public sealed class StreakEventsTests
             a.Game.Resources.Files["Config/" + ButlersGiftConfig.AssetName] = gifts ?? ShippedGifts;
             // No interstitials between the levels of a streak.
             SavingSystem.Save(SaveKeys.NoAdsBought, true);
+            // The teams' opening at 21 is not these tests' business.
+            var player = AppFixture.Player(visibleLevel);
+            player.teamsUnlockedShown = true;
+            a.SavePlayer(player);
         });
         app.RunUntilScene(GameManager.MenuScene);
         return app;

@@ -20,9 +20,10 @@ public class JourneyTests
     private const string SmallMap = """
         { "defaultStorySprite": "journey_story_fallback", "journeyData": [
           { "cellType": "Progress", "requiredPoints": 0 },
-          { "cellType": "Progress", "requiredPoints": 10 },
+          { "cellType": "Progress", "requiredPoints": 10, "leftIcon": { "type": "Mushroom", "offset": [-265, 70, 0], "sizeModifier": 0.7 } },
           { "cellType": "Reward", "requiredPoints": 20, "rewardTypeId": "coins", "rewardAmount": 150 },
-          { "cellType": "Story", "requiredPoints": 30, "backgroundSprite": "journey_story_1", "storyText": "Two", "storyIndex": 0 },
+          { "cellType": "Story", "requiredPoints": 30, "backgroundSprite": "journey_story_1", "storyText": "Two", "storyIndex": 0,
+            "rightIcon": { "type": "Firefly", "offset": [375, -75, 0] } },
           { "cellType": "AfterStoryProgress", "requiredPoints": 30 },
           { "cellType": "Progress", "requiredPoints": 40 },
           { "cellType": "Clouds", "requiredPoints": 300 },
@@ -130,7 +131,7 @@ public class JourneyTests
     // The painted stand-in and one chapter's picture, as the art library paints them.
     private static AppFixture JourneyApp(int points, int seen, string? map = null) => new(visibleLevel: 5, beforeStart: a =>
     {
-        foreach (string key in new[] { JourneyPage.StoryFallback, "journey_story_1" })
+        foreach (string key in (string[])[JourneyPage.StoryFallback, "journey_story_1", JourneyCell.PadlockOpenSprite, .. JourneyPage.StickerKeys[1..]])
             a.Host.Sprites.Register(new Sprite(key, Texture2D.WhitePixel, new Rect(0, 0, 1, 1), new System.Numerics.Vector2(0.5f, 0.5f)));
         a.Game.Resources.Files["Config/JourneyConfig"] = map ?? SmallMap;
         SavingSystem.Save(AddressablesConfig.JourneyPointsKey, points);
@@ -173,6 +174,11 @@ public class JourneyTests
         app.WinFromMenu();
         app.Host.RunUntil(() => app.Window<StoryWindow>() is { IsShown: true }, 20, "the story");
         Assert.Equal(30, JourneyController.Instance!.currentSeenPoints);
+        // The padlock opened with its sparks and the row's own sound.
+        var row = Page.list!.ActiveCells.Select(c => c.GetComponent<JourneyCell>()!).First(c => c.data?.cellType == JourneyCellType.Story);
+        Assert.Equal((1, 1), (row.padlockParticles!.PlayCount, row.unlockStoryParticles!.PlayCount));
+        Assert.Equal(JourneyCell.PadlockOpenSprite, row.padlockImage!.Sprite!.Key);
+        Assert.Contains(app.Host.RecordedAudio.Played, p => p.Key == Velmy.Game.Core.Services.Sounds.UiAppearCoin1);
         Assert.True(app.Window<StoryWindow>()!.isJourney);
         app.Host.Step(1);
         app.Host.TapUi(app.Window<StoryWindow>()!.skipButton!);
@@ -196,5 +202,58 @@ public class JourneyTests
         app.Host.Step(2);
         var row = Page.list!.ActiveCells.Select(c => c.GetComponent<JourneyCell>()!).Single(c => c.data?.cellType == JourneyCellType.Story);
         Assert.Equal(JourneyPage.StoryFallback, row.storyImage!.Sprite!.Key);
+    }
+
+    // Each row shows the stickers the map gives it, where it puts them; a row reused for another cell drops them.
+    [Fact]
+    public void Rows_show_their_stickers_where_the_map_puts_them()
+    {
+        using var app = JourneyApp(12, 12);
+        app.RunUntilScene(GameManager.MenuScene);
+        app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 10, "the menu's popups");
+        app.Host.TapUi(BottomHud.Instance!.livesButton!);
+        app.Host.Step(2);
+        var rows = Page.list!.ActiveCells.Select(c => c.GetComponent<JourneyCell>()!).ToList();
+        var ten = rows.Single(r => r.data is { cellType: JourneyCellType.Progress, requiredPoints: 10 });
+        Assert.True(ten.leftSticker!.SceneObject.ActiveSelf);
+        Assert.False(ten.rightSticker!.SceneObject.ActiveSelf);
+        Assert.Equal("journey_sticker_mushroom", ten.leftSticker.Sprite!.Key);
+        Assert.Equal(new System.Numerics.Vector3(-265, 70, 0), ten.leftSticker.SceneObject.LocalPosition);
+        Assert.Equal(0.7f, ten.leftSticker.SceneObject.LocalScale.X, 3);
+        var story = rows.Single(r => r.data?.cellType == JourneyCellType.Story);
+        Assert.Equal(story.storyStickerContainer!.SceneObject, story.stickerHolder!.SceneObject.Parent);
+        Assert.Equal("journey_sticker_firefly", story.rightSticker!.Sprite!.Key);
+        Assert.Equal(1f, story.rightSticker.SceneObject.LocalScale.X, 3);
+        Assert.All(rows.Where(r => r.data is { leftIcon: null, rightIcon: null }), r =>
+            Assert.False(r.leftSticker!.SceneObject.ActiveSelf || r.rightSticker!.SceneObject.ActiveSelf));
+    }
+
+    // A chapter picture that fails to load says so and leaves the background there was; the story goes on.
+    [Fact]
+    public void A_story_background_that_fails_to_load_shows_the_error_and_keeps_a_background()
+    {
+        const string picture = "story_picture";
+        using var app = new AppFixture(visibleLevel: 5, beforeStart: a =>
+        {
+            a.Host.Sprites.Register(new Sprite(picture, Texture2D.WhitePixel, new Rect(0, 0, 1, 1), new System.Numerics.Vector2(0.5f, 0.5f)));
+            a.Game.Resources.Files["Config/StoryConfig"] = "{ \"StoryData\": [ { \"title\": \"One\", \"level\": 0, \"backgroundSprite\": \"" + picture
+                + "\", \"messages\": [ { \"character\": \"Mirrel\", \"messageText\": \"Hello\" } ] } ] }";
+            a.Game.Resources.Files["Config/JourneyConfig"] = SmallMap;
+            SavingSystem.Save(AddressablesConfig.JourneyPointsKey, 29);
+            SavingSystem.Save(JourneyController.SeenPointsKey, 29);
+            SavingSystem.Save(JourneyController.TutorialCompletedKey, true);
+        });
+        app.RunUntilScene(GameManager.MenuScene);
+        // The menu's background is this chapter's picture already: the story's own load is refused.
+        app.Application.Addressables.Release(picture);
+        app.Application.Addressables.SimulateFailure(picture, "lost");
+        app.WinFromMenu();
+        var story = app.Window<StoryWindow>()!;
+        app.Host.RunUntil(() => story.IsShown, 20, "the story");
+        var error = app.Window<ErrorWindow>()!;
+        app.Host.RunUntil(() => error.IsShown, 3, "the error popup");
+        Assert.NotNull(story.backgroundImage!.Sprite);
+        Assert.Null(story.currentStoryAsset);
+        Assert.Contains(app.Game.Events, e => e.Name.EndsWith("AddressableError", StringComparison.Ordinal));
     }
 }

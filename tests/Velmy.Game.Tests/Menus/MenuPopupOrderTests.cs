@@ -61,6 +61,11 @@ public class MenuPopupOrderTests
 
         app.Host.Step(1.6);
         Tap(app, season);
+        // What the legends are, after the season's gift.
+        var legends = app.Window<LegendsInfoWindow>()!;
+        app.Host.RunUntil(() => legends.IsShown, 4, "the legends' info");
+        app.Host.Step(0.5);
+        app.Host.TapUi(legends.okButton!);
         app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 6, "the end of the queue");
         Assert.False(BottomHud.Instance!.hudBlocked);
     }

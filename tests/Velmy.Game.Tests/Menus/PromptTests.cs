@@ -47,8 +47,15 @@ public sealed class PromptTests
             second.RunUntilScene(GameManager.MenuScene);
             second.WinFromMenu();
             var rate = second.Window<RateMeWindow>()!;
+            // The tenth level's offer comes first in the menu's order; the player closes it.
+            for (int i = 0; i < 20 && !rate.IsShown; i++)
+            {
+                second.Host.Step(0.5);
+                if (!rate.IsShown)
+                    second.Host.TapKey(KeyCode.Escape);
+            }
             second.Host.RunUntil(() => rate.IsShown, 10, "the next prompt in turn");
-        second.Host.Step(1);
+            second.Host.Step(1);
             Assert.False(second.Window<FacebookLoginPopup>()!.IsShown);
             Assert.True(DoNotShowAgainToggle.IsSet(DoNotShowAgainToggle.FacebookLoginKey));
         }

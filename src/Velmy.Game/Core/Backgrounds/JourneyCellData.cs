@@ -20,4 +20,9 @@ public sealed record JourneyCellData
     public string? storyDescription { get; init; }
 
     public int storyIndex { get; init; }
+
+    // The two stickers drawn on the row; none where the map gives none.
+    public IconData? leftIcon { get; init; }
+
+    public IconData? rightIcon { get; init; }
 }

@@ -48,4 +48,8 @@ public static class Sounds
     public const string UiLevelStart = "UI_LEVEL_START";
     public const string UiResultTryAgain = "UI_RESULT_TRYAGAIN";
     public const string UiAppearMagical1 = "SFX_UI_Appear_Magical_1";
+    public const string UiAppearGeneric2 = "SFX_UI_Appear_Generic_2";
+    public const string FqShow = "FQ_SHOW";
+    public const string FqBarStepFinish = "FQ_BAR_STEP_FINISH";
+    public const string FqFinish = "FQ_FINISH";
 }

@@ -49,15 +49,17 @@ public static class Utility
     // Local dates at 00:00, both ends included.
     public static bool IsSeasonOfferActive(SeasonVariant seasonVariant)
     {
-        var (first, last) = seasonVariant switch
-        {
-            SeasonVariant.ValentinesOffer => (new DateTime(2026, 2, 2), new DateTime(2026, 2, 15)),
-            SeasonVariant.ValentinesPass => (new DateTime(2026, 2, 1), new DateTime(2026, 2, 28)),
-            _ => (new DateTime(2026, 3, 9), new DateTime(2026, 3, 22)),
-        };
+        var (first, last) = SeasonWindow(seasonVariant);
         var now = Clock.Now;
         return now >= first && now <= last;
     }
+
+    public static (DateTime First, DateTime Last) SeasonWindow(SeasonVariant seasonVariant) => seasonVariant switch
+    {
+        SeasonVariant.ValentinesOffer => (new DateTime(2026, 2, 2), new DateTime(2026, 2, 15)),
+        SeasonVariant.ValentinesPass => (new DateTime(2026, 2, 1), new DateTime(2026, 2, 28)),
+        _ => (new DateTime(2026, 3, 9), new DateTime(2026, 3, 22)),
+    };
 
     public static bool IsMenuSceneActive() => GameHost.Current.Scenes.ActiveScene.Name == "MenuScene";
 

@@ -136,7 +136,20 @@ public sealed class IAPController : Behaviour, IStoreListener
             return;
         if (!storeStarted)
             InitializePurchasing();
+        ShowPurchaseLoading(true);
         StoreService.InitiatePurchase(info.iapId);
+    }
+
+    // The screen is held from the purchase's start until the store answers it, whatever the answer.
+    private static void ShowPurchaseLoading(bool show)
+    {
+        var window = show ? UIManager.Instance?.GetWindow<PurchaseLoadingWindow>() : UIManager.Instance?.GetMadeWindow<PurchaseLoadingWindow>();
+        if (window == null || window.IsDestroyed)
+            return;
+        if (show)
+            window.Show();
+        else if (window.IsShown || window.IsShowing)
+            window.Hide();
     }
 
     // The store's price text; empty while the store is not ready or does not sell the product.
@@ -250,6 +263,7 @@ public sealed class IAPController : Behaviour, IStoreListener
 
     public void ProcessPurchase(StorePurchase purchase)
     {
+        ShowPurchaseLoading(false);
         string transaction = purchase.transactionId;
         if (IsGranted(transaction))
         {
@@ -268,6 +282,7 @@ public sealed class IAPController : Behaviour, IStoreListener
 
     public void OnPurchaseFailed(string productId, PurchaseFailureReason reason)
     {
+        ShowPurchaseLoading(false);
         AnalyticsManager.Instance.LogPurchaseFailed(productId, currentIapInfo?.location ?? "", reason.ToString());
         if (reason == PurchaseFailureReason.DuplicateTransaction)
             return;
@@ -287,7 +302,11 @@ public sealed class IAPController : Behaviour, IStoreListener
         _ => "the store did not say why.",
     };
 
-    public void OnPurchaseDeferred(string productId) => UIManager.Instance?.ShowQuickInfo("Waiting for approval: it comes once paid", 0f);
+    public void OnPurchaseDeferred(string productId)
+    {
+        ShowPurchaseLoading(false);
+        UIManager.Instance?.ShowQuickInfo("Waiting for approval: it comes once paid", 0f);
+    }
 
     // ---- granting ----
 

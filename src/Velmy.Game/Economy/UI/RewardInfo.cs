@@ -71,11 +71,28 @@ public class RewardInfo : Behaviour, IPointerClickHandler
         unlimitedText?.SceneObject.SetActive(rewardType is TimedInfiniteReward);
         if (rewardAmount != null)
         {
-            rewardAmount.Text = rewardType.GetFormattedAmount(multiplier);
+            rewardAmount.Text = AmountText(rewardType, multiplier);
             if (flexibleFontSize)
                 rewardAmount.FontSize = multiplier >= 10000 ? 30f : 36f;
         }
         EnsureInfoIcon();
+    }
+
+    // A scrolled list fills its rows with the same few rewards again and again: their amount texts are made once.
+    private const int KeptAmountTexts = 512;
+    private static readonly Dictionary<(RewardType, int), string> AmountTexts = [];
+
+    [StaticReset]
+    internal static void ResetStatics() => AmountTexts.Clear();
+
+    private static string AmountText(RewardType rewardType, int multiplier)
+    {
+        if (AmountTexts.TryGetValue((rewardType, multiplier), out var text))
+            return text;
+        text = rewardType.GetFormattedAmount(multiplier);
+        if (AmountTexts.Count < KeptAmountTexts)
+            AmountTexts[(rewardType, multiplier)] = text;
+        return text;
     }
 
     public void SetEmptyText()

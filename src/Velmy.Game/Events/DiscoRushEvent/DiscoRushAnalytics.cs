@@ -1,6 +1,7 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.LiveEvents;
 
+
 namespace Velmy.Game.Events.DiscoRushEvent;
 
 // The disco rush's moments, as members of the analytics manager.

@@ -1,8 +1,11 @@
-using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.DiscoRaces;
 
 namespace Velmy.Game.Events.DiscoRushEvent;
 
-// The disco rush record: the base run until the race keeps its players.
-public sealed class DiscoRushData : LiveEventData
+// The disco rush record. The last two fields are kept for the saved form only; the race leaves them empty.
+public sealed class DiscoRushData : DiscoRaceData
 {
+    public Dictionary<string, int>? UserLevelIntervals;
+
+    public int seed;
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 
+
 namespace Velmy.Game.Events.DiscoRushEvent;
 
 // The record's serialization code, made at build time; the save store's own options still apply.

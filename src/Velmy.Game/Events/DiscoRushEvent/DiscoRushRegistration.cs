@@ -1,6 +1,11 @@
 using System.Text.Json.Serialization.Metadata;
+using Velmy.Game.Core.UI;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.UI;
+using LiveEventWindow = Velmy.Game.LiveEvents.UI.LiveEventWindow;
+
+using Velmy.Game.LiveEvents.DiscoRaces;
 
 namespace Velmy.Game.Events.DiscoRushEvent;
 
@@ -12,7 +17,20 @@ public sealed class DiscoRushRegistration : LiveEventRegistration<DiscoRush>
 
     public override IJsonTypeInfoResolver? SavedRecordTypes => DiscoRushRecordsJson.Default;
 
+    public override IEnumerable<WindowTemplate> MenuWindows { get; } = [WindowTemplate.Of("DiscoRushWindow", DiscoRushWindow.Build)];
+
     protected override IEnumerable<DiscoRush> Create() => [new()];
+
+    public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) => DiscoRushEventButton.Build(parent);
+
+    public override PreLevelPanel? BuildPreLevelPanel(SceneObject parent, Action hidePlayWindow) => DiscoRushPanel.Build(parent, hidePlayWindow);
+
+    // The rush starts from the shared start popup.
+    public override void QueueMenuPopups(LiveEventsManager registry, MenuVisit visit)
+    {
+        if (Find(registry) is { } rush)
+            DiscoRaceMenuPopups.Queue(rush, visit, visit.Manager.GetWindow<LiveEventWindow>(), [rush], visit.Manager.GetWindow<DiscoRushWindow>());
+    }
 
     // The level's disco points are at stake at the last stage.
     public override void AddLossWarnings(LossWarnings warnings, int stage)

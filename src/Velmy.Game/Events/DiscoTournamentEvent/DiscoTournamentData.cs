@@ -1,8 +1,9 @@
-using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.DiscoRaces;
 
 namespace Velmy.Game.Events.DiscoTournamentEvent;
 
-// The disco tournament record: the base run until the race keeps its players.
-public sealed class DiscoTournamentData : LiveEventData
+// The tournament record: a disco race and the stage it is run at.
+public sealed class DiscoTournamentData : DiscoRaceData
 {
+    public int stage;
 }

@@ -1,5 +1,5 @@
 using Velmy.Game.Analytics;
-using Velmy.Game.LiveEvents;
+using Velmy.Game.Core.Saving;
 
 namespace Velmy.Game.Events.ForestTrailEvent;
 
@@ -18,7 +18,7 @@ public static class ForestTrailAnalytics
                 { "level", AnalyticsManager.GetVisibleLevelInCorrectFormat(false) },
                 { "forestTrailCurrentPlace", CommonParameters.Int(place) },
                 { "forestTrailPoints", CommonParameters.Int(totalScore) },
-                { "forestTrailCount", CommonParameters.Int(LiveEventsManager.Instance?.GetLiveEvent<ForestTrail>()?.data.eventCount ?? 0) },
+                { "forestTrailCount", CommonParameters.Int(SavingSystem.Load(ForestTrail.CountKey, 0)) },
                 { "botDifficulty", CommonParameters.Int(botDifficulty) },
             });
     }

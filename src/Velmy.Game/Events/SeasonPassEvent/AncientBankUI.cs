@@ -1,3 +1,4 @@
+using Velmy.Game.Core.Utilities;
 using System.Globalization;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Economy.UI;

@@ -1,3 +1,4 @@
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Analytics;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Core.UI;

@@ -1,3 +1,4 @@
+using Velmy.Game.Core.Utilities;
 using System.Text.Json.Serialization;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.LiveEvents;

@@ -1,3 +1,4 @@
+using Velmy.Game.Core.Utilities;
 using System.Numerics;
 using Velmy.Game.Economy.UI;
 

@@ -135,6 +135,11 @@ public sealed class BackgroundTests
             a.Game.Resources.Files["Config/StoryConfig"] = """{ "StoryData": [ { "backgroundSprite": "bg_not_painted" } ] }""";
             a.Host.Sprites.Register(Picture(BackgroundReference.DefaultBackgroundKey, 99));
         });
+        // The first story's picture fails as well: the player closes its error and goes on.
+        app.Host.RunUntil(() => app.Window<Velmy.Game.Menus.StoryWindow>() is { IsShown: true }, 20, "the first story");
+        app.Host.Step(0.5);
+        if (app.Window<ErrorWindow>() is { IsShown: true })
+            app.Host.TapKey(KeyCode.Escape);
         app.RunUntilLevelPlays();
         var reference = app.Application.GlobalInstaller.backgroundReference!;
         Assert.True(reference.Initialized);

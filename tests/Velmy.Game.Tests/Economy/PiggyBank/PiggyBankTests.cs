@@ -38,7 +38,9 @@ public class PiggyBankTests
                 a.PutDataFiles(files);
                 return;
             }
-            var player = AppFixture.Player(level);
+            // The boosters' unlock panels the next wins bring are not the bank's business.
+            var player = AppFixture.Player(level + 6);
+            player.encryptedVisibleCurrentLevel = player.currentLevel = level;
             player.piggyBank = new PiggyBankSave { stageIndex = stage, coins = coins, halfPopupShown = halfShown };
             a.SavePlayer(player);
         });

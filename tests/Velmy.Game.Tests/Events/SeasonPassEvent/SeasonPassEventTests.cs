@@ -1,3 +1,4 @@
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Economy;

@@ -2,6 +2,8 @@ using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Player;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
+using Velmy.Game.Events.SeasonPassEvent;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
 using Velmy.Game.Social;
 using Velmy.Game.Social.ChatCells;
@@ -153,6 +155,25 @@ public sealed class TeamChatTests
         Assert.Equal(TeamsWindow.KickedText, app.Window<DialogWindow>()!.mainText!.Text);
         Assert.Equal(TeamsState.Join, page.teamsState);
         Assert.Empty(chat.currentMessages);
+    }
+
+    // The premium pass's gift reaches the mates' chat, as the server keeps it.
+    [Fact]
+    public void A_bought_pass_posts_its_gift_in_the_players_team_chat()
+    {
+        var (backend, time) = Backend();
+        using var _ = backend;
+        var ben = BackendBot.Login(backend.Direct, "ben-device", null, "Ben");
+        var ann = BackendBot.Login(backend.Direct, "ann-device", null, "Ann");
+        string team = MakeTeam(ben, ann);
+        using var app = InMenu(backend, time, "ann-device");
+        var pass = LiveEventsManager.Instance!.GetLiveEvent<SeasonPass>()!;
+        int[] Gifts() => [.. ben.Function("GetTeamChat", new { teamID = team, forceFullResponse = true }).GetProperty("Messages").EnumerateArray()
+            .Select(m => m.GetProperty("Type").GetInt32()).Where(t => t is Velmy.Backend.TeamChatTypes.SeasonPassTeamReward or Velmy.Backend.TeamChatTypes.DeluxePassTeamReward)];
+
+        pass.EnablePremium();
+        app.Host.RunUntil(app.BackendClient, () => Gifts().Length == 1, 10, "the pass's gift in the chat");
+        Assert.Equal([Velmy.Backend.TeamChatTypes.SeasonPassTeamReward], Gifts());
     }
 
     [Theory]
