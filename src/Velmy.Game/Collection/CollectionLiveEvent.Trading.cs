@@ -1,5 +1,6 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
 using Velmy.Game.Social;
 
@@ -7,7 +8,7 @@ namespace Velmy.Game.Collection;
 
 // Sending duplicates to friends and team mates through our server, three a local day, and asking the team for a
 // missing card once a UTC day. The server holds the same rules; these only spare a call that cannot succeed.
-public sealed partial class CollectionLiveEvent
+public sealed partial class CollectionLiveEvent : ITeamCardRequests
 {
     public const string CardsSentKey = "CardsSent";
     public const string LastCardRequestKey = "LastCardRequest";
@@ -60,6 +61,24 @@ public sealed partial class CollectionLiveEvent
         if (sent.RemoveAll(at => at.Date != now.Date) > 0)
             SavingSystem.Save(CardsSentKey, sent);
         return sent.Count;
+    }
+
+    // A mate's card request in the team chat: drawn from the current set, answered through the same confirm window
+    // and server-checked send as a send from the collection.
+    public string? CardName(string cardId) => GetCard(cardId)?.DisplayName;
+
+    public string CardPicture(string cardId) => CollectionArt.CardFace(cardId);
+
+    public int OwnedCount(string cardId) => GetCollectedCard(cardId)?.amount ?? 0;
+
+    int ITeamCardRequests.CardsSentToday() => GetCardsSentToday();
+
+    public void SendCard(string cardId, string mateId, string mateName, int cardsSentToday, Action<bool> sent)
+    {
+        if (GetCard(cardId) is not { } card || UIManager.Instance?.GetWindow<SendCardWindow>() is not { } window)
+            return;
+        window.Set(card, false, mateId, mateName, true, sent, null, cardsSentToday);
+        window.Show();
     }
 
     public static TimeSpan TimeToLocalMidnight()

@@ -6,6 +6,7 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.Platform;
 using Velmy.Game.Social;
+using Velmy.Game.Social.Teams;
 
 namespace Velmy.Game.Collection;
 
@@ -273,10 +274,11 @@ public sealed partial class CollectionWindow
             return;
         }
         ShowNotice("Sending request...");
-        CardTrades.TryRequestCard(card.ID, (succeeded, _) => RequestCallback(succeeded));
+        PlayFabManager.Instance.teamsController.TryRequestCard(card.ID, RequestCallback);
     }
 
-    public void RequestCallback(bool succeeded)
+    // The chat the server answered with is held by the teams service already; the teams tab shows it.
+    public void RequestCallback(bool succeeded, Chat? chat)
     {
         singleCardView?.SetActive(false);
         if (!succeeded)

@@ -7,8 +7,14 @@ public interface ITeamCardRequests
     // The card's name while it is in the current collections, else null.
     string? CardName(string cardId);
 
+    // The sprite key of the card's painted face.
+    string CardPicture(string cardId);
+
     // Copies of the card the player holds.
     int OwnedCount(string cardId);
+
+    // Cards the player sent today, local time, as the collection counts them.
+    int CardsSentToday();
 
     // Opens the collection's send window for a mate's request; sent says whether a card went.
     void SendCard(string cardId, string mateId, string mateName, int cardsSentToday, Action<bool> sent);

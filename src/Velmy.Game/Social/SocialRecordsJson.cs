@@ -23,5 +23,4 @@ namespace Velmy.Game.Social;
 [JsonSerializable(typeof(List<TeamLeaderboardEntry>))]
 [JsonSerializable(typeof(SendSupportMessageArgs))]
 [JsonSerializable(typeof(SendCardArgs))]
-[JsonSerializable(typeof(TryRequestCardArgs))]
 internal sealed partial class SocialRecordsJson : JsonSerializerContext;

@@ -18,7 +18,7 @@ public sealed class CollectionMenuTests
         a.Game.Resources.Files["Config/" + LiveEventSettings.Folder + nameof(CollectionLiveEvent)] =
             File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", LiveEventSettings.Folder + nameof(CollectionLiveEvent) + ".json")));
 
-    private static Button Named(SceneObject root, string name)
+    internal static Button Named(SceneObject root, string name)
     {
         var buttons = new List<Button>();
         root.GetComponentsInChildren(buttons);
@@ -26,7 +26,7 @@ public sealed class CollectionMenuTests
     }
 
     // Tap the pack open, wait for the cards, tap to claim.
-    private static void OpenAndClaim(AppFixture app, CollectedCardsWindow packs)
+    internal static void OpenAndClaim(AppFixture app, CollectedCardsWindow packs)
     {
         app.Host.RunUntil(() => packs.CardPackOpenEnabled, 5, "the pack waiting for its tap");
         app.Host.TapUi(packs.tapButton!);

@@ -194,7 +194,7 @@ public sealed class TeamChatTests
 
     private static TeamsController Teams => PlayFabManager.Instance.teamsController;
 
-    private static string MakeTeam(BackendBot admin, params BackendBot[] members)
+    internal static string MakeTeam(BackendBot admin, params BackendBot[] members)
     {
         string team = admin.Function("CreateTeam", new
         {
@@ -227,7 +227,7 @@ public sealed class TeamChatTests
         return app;
     }
 
-    private static ChatPanel OpenChat(AppFixture app)
+    internal static ChatPanel OpenChat(AppFixture app)
     {
         app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 5, "the menu's popups");
         var bar = BottomHud.Instance!;
