@@ -217,6 +217,7 @@ public sealed class WinWindow : Window, IWinWindow
         countUp = StartRoutine(CountUp(collectedCoins, collectedCoins * 2));
         if (PlayerInventory.Instance != null)
             PlayerInventory.Instance.LastAddedCoins += collectedCoins;
+        ServiceLocator.GetAndResolve<ILevelLiveEvents>()?.ReportEarnedCoins(collectedCoins);
     }
 
     private IEnumerator CountUp(int start, int end)

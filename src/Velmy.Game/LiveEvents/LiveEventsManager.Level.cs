@@ -22,6 +22,12 @@ public sealed partial class LiveEventsManager
 
     public ItemTypeID? ActiveMainEventItem => ActiveProgressionEvent?.GetEventItemTypeID();
 
+    public void ReportEarnedCoins(int coins)
+    {
+        if (coins > 0)
+            UpdateDailyQuestProgress(DailyAdventureQuestType.EarnCoins, coins);
+    }
+
     // Progress of one kind for the day's quests, whoever reports it.
     public void UpdateDailyQuestProgress(DailyAdventureQuestType questType, int progressValue)
     {

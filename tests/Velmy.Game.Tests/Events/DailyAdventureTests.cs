@@ -103,8 +103,11 @@ public sealed class DailyAdventureTests
         Assert.Equal(1, Progress(DailyAdventureQuestType.WinSuperHardLevels));
         Assert.Equal(0, Progress(DailyAdventureQuestType.WinHardLevels));
         Assert.Equal(12, Progress(DailyAdventureQuestType.MakeMatches));
+        // The coins a won level paid, as the level reports them through its face of the events.
+        ((ILevelLiveEvents)registry).ReportEarnedCoins(120);
+        Assert.Equal(120, Progress(DailyAdventureQuestType.EarnCoins));
         // Reported but not yet shown: a reward to claim for the button, not a completed task.
-        Assert.Equal(3, running.GetFinishedNotClaimedQuestCount());
+        Assert.Equal(4, running.GetFinishedNotClaimedQuestCount());
         Assert.Equal(0, running.completedTasks);
     }
 

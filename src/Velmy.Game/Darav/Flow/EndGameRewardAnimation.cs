@@ -401,6 +401,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
         int movesLeft = levelCompleteData.MovesLeft;
         int moves = levelData?.moves ?? movesLeft;
         LevelReports.LevelWon(movesLeft, moves - movesLeft, coinsCollected, levelCompleteData);
+        liveEventsManager?.ReportEarnedCoins(coinsCollected);
     }
 
     private void RaiseEnded(bool skipped)

@@ -23,6 +23,9 @@ public interface ILevelLiveEvents
     // A won level moves every event that counts won levels, by the level's reward modifier.
     void UpdateEventsAfterWin(LevelCompleteData levelCompleteData, int rewardModifier);
 
+    // The coins a won level paid (its reward sequence's, and the win window's doubling) count toward the day's quests.
+    void ReportEarnedCoins(int coins);
+
     // A lost or quit level breaks the events' win streaks.
     void ResetStreaksOnFail();
 }

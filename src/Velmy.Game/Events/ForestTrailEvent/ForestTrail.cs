@@ -81,6 +81,8 @@ public sealed class ForestTrail(LiveEventConfig config) : LiveEventBase<ForestTr
         data.Players[0].Score += points;
         lastAddedPoints = points;
         data.CurrentMultiplier = Math.Clamp(data.CurrentMultiplier + 1, 0, MultiplierValues.Length - 1);
+        // The footprints also count toward the day's adventure.
+        LiveEventsManager.Instance?.UpdateDailyQuestProgress(DailyAdventureQuestType.CollectFootprints, points);
     }
 
     public int GetCurrentMultiplierValue() => MultiplierValues[Math.Clamp(data.CurrentMultiplier, 0, MultiplierValues.Length - 1)];
