@@ -104,10 +104,18 @@ key() {
 dismiss_popups() {
   local closed=0
   for _ in $(seq 600); do
-    grep -q "Popups done" "$game_log" && return 0
+    # Back on the home page, where a pack's claim may have left the collection's tab.
+    grep -q "Popups done" "$game_log" && { sleep 0.5; click 270 895; return 0; }
     if [ "$(grep -c "Popup shown" "$game_log")" -gt "$closed" ]; then
       sleep 1
-      key Escape
+      if grep "Popup shown" "$game_log" | tail -1 | grep -q "CollectedCardsWindow"; then
+        # A pack opens and is claimed by taps only; then the collection's rules open over its tab.
+        for _ in 1 2 3 4; do click 270 500; sleep 1.5; done
+        sleep 2
+        key Escape
+      else
+        key Escape
+      fi
       closed=$((closed + 1))
     fi
     kill -0 "$game_pid" 2>/dev/null || return 1
@@ -131,8 +139,8 @@ stop_game() {
 }
 returning_player() {
   echo "{\"PlayerData\": {\"\$type\": \"PlayerData\", \"\$value\": {\"visibleLevel\": $2, \"currentLevel\": $2}}}" >"$1/playerData.json"
-  # ...who accepted the privacy notice on an earlier start.
-  echo "{\"GDPRSeen\": {\"\$type\": \"Boolean\", \"\$value\": true}}" >"$1/SaveFile.json"
+  # ...who accepted the privacy notice and took the season pass's lesson (which only taps end) on an earlier start.
+  echo "{\"GDPRSeen\": {\"\$type\": \"Boolean\", \"\$value\": true}, \"SeasonPassTutorialSeen\": {\"\$type\": \"Boolean\", \"\$value\": true}}" >"$1/SaveFile.json"
 }
 
 # On the 540 x 960 window the menu's start button sits at (270, 715) and opens the play window, whose Play sits at

@@ -152,6 +152,7 @@ public sealed partial class CollectionWindow
         AnalyticsManager.Instance.LogCustomEvent("collection_setView", fromMainView ? "mainView" : "setView");
         collectionView?.SetActive(true);
         collectionView?.SetAsLastSibling();
+        TakeBackKey();
         if (collectionTitle != null)
             collectionTitle.Text = collection.name;
         int owned = collectionEvent.GetUniqueCollectedCardsAmount(collection);
@@ -199,6 +200,7 @@ public sealed partial class CollectionWindow
         CurrentCard = card;
         CurrentCollectedCard = collectionEvent.GetCollectedCard(card);
         singleCardView?.SetActive(true);
+        TakeBackKey();
         singleCardView?.SetAsLastSibling();
         singleCard?.Set(card, CurrentCollectedCard, collectionEvent.GetCardCollection(card));
         RefreshSingleCardButton();
@@ -317,6 +319,7 @@ public sealed partial class CollectionWindow
         if (collectionEvent == null)
             return;
         duplicatesView?.SetActive(true);
+        TakeBackKey();
         duplicatesView?.SetAsLastSibling();
         int stars = collectionEvent.GetDuplicateStars();
         if (youHaveStarsText != null)
@@ -352,7 +355,49 @@ public sealed partial class CollectionWindow
     {
         infoView?.SetActive(true);
         infoView?.SetAsLastSibling();
+        TakeBackKey();
     }
 
     public void CloseInfoButton() => infoView?.SetActive(false);
+
+    // ---- the back key ----
+
+    // While a view is open over the page the back key closes the top one, as its close button would; the page
+    // itself leaves the key to the menu.
+    private Action? closeTopView;
+
+    private void TakeBackKey()
+    {
+        if (closeTopView != null)
+            return;
+        closeTopView = CloseTopView;
+        BackButtonHandler.SignForBackButtonEvent(closeTopView);
+    }
+
+    private void CloseTopView()
+    {
+        SceneObject? top = null;
+        foreach (var view in (ReadOnlySpan<SceneObject?>)[infoView, duplicatesView, singleCardView, collectionView])
+        {
+            if (view is { ActiveSelf: true } && (top == null || view.GetSiblingIndex() > top.GetSiblingIndex()))
+                top = view;
+        }
+        if (top == infoView)
+            CloseInfoButton();
+        else if (top == duplicatesView)
+            CloseDuplicatesViewButton();
+        else if (top == singleCardView)
+            HideSingleCardView();
+        else if (top == collectionView)
+            CloseCollectionViewButton();
+        if (top == null || !AnyViewOpen())
+        {
+            BackButtonHandler.UnsignForBackButtonEvent(closeTopView);
+            closeTopView = null;
+            if (top == null)
+                BackButtonHandler.ShowQuitPopup();
+        }
+    }
+
+    private bool AnyViewOpen() => infoView is { ActiveSelf: true } || duplicatesView is { ActiveSelf: true } || singleCardView is { ActiveSelf: true } || collectionView is { ActiveSelf: true };
 }

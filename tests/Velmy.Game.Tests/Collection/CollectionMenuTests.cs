@@ -68,6 +68,13 @@ public sealed class CollectionMenuTests
         app.Host.RunUntil(() => page.infoView!.ActiveSelf, 5, "the collection's rules");
         Assert.False(page.IsBlocked);
         Assert.Equal(collection.GetUniqueCollectedCardsAmount() + "/18", page.collectionsAmount!.Text);
+
+        // The back key closes the rules over the tab, not the game.
+        app.Host.Step(0.5);
+        app.Host.TapKey(KeyCode.Escape);
+        app.Host.Step(0.5);
+        Assert.False(page.infoView!.ActiveSelf);
+        Assert.False(app.Window<Velmy.Game.Core.UI.DialogWindow>() is { IsShown: true });
     }
 
     [Fact]
