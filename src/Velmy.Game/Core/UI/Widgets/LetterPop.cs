@@ -1,72 +1,39 @@
 namespace Velmy.Game.Core.UI.Widgets;
 
-// Pops a label's letters in one after another: each grows from nothing past its size and settles back.
-public sealed class LetterPop : Behaviour
+// Pops a label's letters in one after another on the game's clock: each grows from nothing to its peak, then
+// settles back to its size. Every character takes its turn, spaces too.
+public sealed class LetterPop : LetterEffect
 {
-    public Label? label;
-
     // Seconds between two letters, the grow and the settle.
     public float letterDelay = 0.03f;
     public float growSeconds = 0.3f;
     public float settleSeconds = 0.15f;
     public float peakScale = 1.7f;
 
-    private float elapsed = -1f;
+    protected override bool CountsHidden => true;
 
-    public bool IsPlaying => elapsed >= 0f;
+    protected override bool Unscaled => false;
+
+    protected override bool RelayoutAtEnd => true;
 
     protected override void Awake() => label ??= GetComponent<Label>();
 
-    public void Play()
-    {
-        elapsed = 0f;
-        Apply();
-    }
-
-    protected override void Update()
-    {
-        if (elapsed < 0f || label == null)
-            return;
-        elapsed += Time.DeltaTime;
-        Apply();
-    }
-
     // The scale of a letter t seconds after its own start.
-    public float ScaleAt(float t)
+    public float ScaleAt(float t) => PopScale(t, growSeconds, settleSeconds, peakScale);
+
+    // Grows from nothing to the peak, then settles to 1.
+    public static float PopScale(float t, float grow, float settle, float peak)
     {
         if (t <= 0f)
             return 0f;
-        if (t < growSeconds)
-            return peakScale * t / growSeconds;
-        if (t < growSeconds + settleSeconds)
-            return peakScale + (1f - peakScale) * (t - growSeconds) / settleSeconds;
+        if (t < grow)
+            return peak * t / grow;
+        if (t < grow + settle)
+            return peak + (1f - peak) * (t - grow) / settle;
         return 1f;
     }
 
-    private void Apply()
-    {
-        if (label == null)
-            return;
-        label.ForceMeshUpdate();
-        var characters = label.Characters;
-        bool done = true;
-        for (int i = 0; i < characters.Length; i++)
-        {
-            float t = elapsed - i * letterDelay;
-            if (t < growSeconds + settleSeconds)
-                done = false;
-            float s = ScaleAt(t);
-            ref var c = ref characters[i];
-            var centre = (c.BottomLeft + c.TopRight) / 2f;
-            c.BottomLeft = centre + (c.BottomLeft - centre) * s;
-            c.TopLeft = centre + (c.TopLeft - centre) * s;
-            c.TopRight = centre + (c.TopRight - centre) * s;
-            c.BottomRight = centre + (c.BottomRight - centre) * s;
-        }
-        if (done)
-        {
-            elapsed = -1f;
-            label.ForceMeshUpdate();
-        }
-    }
+    protected override void Shape(ref LabelCharacter character, int letter, float t) => ScaleLetter(ref character, ScaleAt(t - letter * letterDelay));
+
+    protected override float Duration(int letters) => (letters - 1) * letterDelay + growSeconds + settleSeconds;
 }
