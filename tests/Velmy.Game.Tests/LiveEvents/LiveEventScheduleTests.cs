@@ -82,6 +82,17 @@ public sealed class LiveEventScheduleTests
         Assert.False(game.Store.KeyExists(LiveEventSchedule.AssetName, LiveEventSchedule.ServedFile));
     }
 
+    // The events whose settings are a record of their own, by asset name.
+    private static readonly Dictionary<string, Func<string, LiveEventConfig>> OwnSettings = new()
+    {
+        [nameof(PuzzleTrip)] = static asset => Velmy.Game.Core.Config.ConfigLoader.Load<PuzzleTripConfig>(asset),
+        [nameof(Velmy.Game.Events.TreasureHuntEvent.TreasureHunt)] = static asset => Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.TreasureHuntEvent.TreasureHuntConfig>(asset),
+        [nameof(Velmy.Game.Events.CrazyCupsEvent.CrazyCups)] = static asset => Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.CrazyCupsEvent.CrazyCupsConfig>(asset),
+        [nameof(Velmy.Game.Collection.CollectionLiveEvent)] = static asset => Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Collection.CollectionConfig>(asset),
+        [nameof(Velmy.Game.Events.DailyAdventureEvent.DailyAdventure)] = static asset => Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.DailyAdventureEvent.DailyAdventureConfig>(asset),
+        [nameof(Velmy.Game.Events.SeasonPassEvent.SeasonPass)] = static asset => Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.SeasonPassEvent.SeasonPassConfig>(asset),
+    };
+
     [Fact]
     public void The_shipped_schedule_and_every_events_settings_read_and_hold()
     {
@@ -94,19 +105,7 @@ public sealed class LiveEventScheduleTests
             game.Resources.Files["Config/" + asset] = File.ReadAllText(file);
             // An event with settings of its own reads them into its own record.
             string name = Path.GetFileNameWithoutExtension(file);
-            LiveEventConfig config = name == nameof(PuzzleTrip)
-                ? Velmy.Game.Core.Config.ConfigLoader.Load<PuzzleTripConfig>(asset)
-                : name == nameof(Velmy.Game.Events.TreasureHuntEvent.TreasureHunt)
-                    ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.TreasureHuntEvent.TreasureHuntConfig>(asset)
-                : name == nameof(Velmy.Game.Events.CrazyCupsEvent.CrazyCups)
-                    ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.CrazyCupsEvent.CrazyCupsConfig>(asset)
-                    : name == nameof(Velmy.Game.Collection.CollectionLiveEvent)
-                        ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Collection.CollectionConfig>(asset)
-                    : name == nameof(Velmy.Game.Events.DailyAdventureEvent.DailyAdventure)
-                        ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.DailyAdventureEvent.DailyAdventureConfig>(asset)
-                    : name == nameof(Velmy.Game.Events.SeasonPassEvent.SeasonPass)
-                        ? Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.SeasonPassEvent.SeasonPassConfig>(asset)
-                        : Velmy.Game.Core.Config.ConfigLoader.Load<LiveEventConfig>(asset);
+            LiveEventConfig config = OwnSettings.TryGetValue(name, out var load) ? load(asset) : Velmy.Game.Core.Config.ConfigLoader.Load<LiveEventConfig>(asset);
             // Every day has its nine quests, each with a goal at every difficulty level.
             if (config is Velmy.Game.Events.DailyAdventureEvent.DailyAdventureConfig daily)
             {
