@@ -21,6 +21,8 @@ public sealed class EventButtons : Behaviour
     private bool initialized;
     private int arrangedVersion = -1;
     private float arrangedHeight = -1;
+    // Its own rectangle, stretched over the page: its height says how much room the columns have.
+    private RectTransform? page;
 
     // The columns end above the piggy bank and the events' panels over the start button.
     private static readonly float LowerReach = StartButton.Bottom + StartButton.Size.Y + 40f + Economy.UI.PiggyBankMenuButton.Size.Y;
@@ -29,7 +31,7 @@ public sealed class EventButtons : Behaviour
     {
         var rt = RectTransform.Create("EventButtons", page);
         rt.Stretch();
-        var events = rt.SceneObject.AddComponent(new EventButtons());
+        var events = rt.SceneObject.AddComponent(new EventButtons { page = rt });
         events.left = Column(rt.SceneObject, "Left", 0f, Top);
         events.right = Column(rt.SceneObject, "Right", 1f, Top);
         foreach (var registration in LiveEventsManager.Instance?.Registrations ?? LiveEventRegistrations.All)
@@ -116,7 +118,7 @@ public sealed class EventButtons : Behaviour
         }
     }
 
-    private float Height => SceneObject.GetComponent<RectTransform>()?.Rect.Height ?? 0f;
+    private float Height => page?.Rect.Height ?? 0f;
 
     private static RectTransform Column(SceneObject parent, string name, float side, float top)
     {
