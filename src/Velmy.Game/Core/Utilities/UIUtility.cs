@@ -182,11 +182,16 @@ public static class UIUtility
         return new string(text[..FormatTimeForEvents(secondsLeft, text)]);
     }
 
-    /// <summary>The longest text <see cref="FormatTimeForEvents"/> writes.</summary>
-    public const int EventTimeLength = 16;
+    private const int EventTimeLength = 16;
 
-    // The same text written into the caller's characters, for a label that ticks every second: the length written.
-    public static int FormatTimeForEvents(int secondsLeft, Span<char> into)
+    // The same text into the label's own characters: a countdown shown every second makes no string for it.
+    public static void SetEventTime(Label? label, int secondsLeft)
+    {
+        Span<char> text = stackalloc char[EventTimeLength];
+        label?.SetText(text[..FormatTimeForEvents(secondsLeft, text)]);
+    }
+
+    private static int FormatTimeForEvents(int secondsLeft, Span<char> into)
     {
         if (secondsLeft <= 0)
         {

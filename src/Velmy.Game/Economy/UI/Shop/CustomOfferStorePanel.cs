@@ -257,17 +257,10 @@ public sealed class CustomOfferStorePanel : Behaviour
                 Set(timerLabel, "");
                 yield break;
             }
-            SetTime(timerLabel, seconds);
+            UIUtility.SetEventTime(timerLabel, seconds);
             seconds--;
             yield return Utility.GetWaitForSeconds(1f);
         }
-    }
-
-    // Every second of the countdown into the label's own characters: the open shop makes no text for it.
-    private static void SetTime(Label? label, int seconds)
-    {
-        Span<char> text = stackalloc char[UIUtility.EventTimeLength];
-        label?.SetText(text[..UIUtility.FormatTimeForEvents(seconds, text)]);
     }
 
     private static void Set(Label? label, string text)
