@@ -1,4 +1,3 @@
-using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Velmy.Art.Painting;
 using Velmy.Engine;
@@ -49,7 +48,7 @@ public class ShopFrameBenchmarks
         foreach (var type in (CustomOfferType[])[CustomOfferType.MILESTONE_PACK, CustomOfferType.SUPPLY_PACK])
         {
             var end = host.ManualClock.Now.AddHours(1);
-            SavingSystem.Save(CustomOffer.DisableDateKey(type)!, new DateTime(end.Ticks, DateTimeKind.Unspecified).ToBinary().ToString(CultureInfo.InvariantCulture));
+            SavingSystem.Save(CustomOffer.DisableDateKey(type)!, CustomOffer.DateText(new DateTime(end.Ticks, DateTimeKind.Unspecified)));
         }
         var store = IAPController.Create(Config<IAPConfig>(IAPConfig.AssetName), Config<CustomOffersConfig>(CustomOffersConfig.AssetName));
         store.InitializePurchasing();
