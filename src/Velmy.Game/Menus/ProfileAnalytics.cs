@@ -2,7 +2,6 @@ using Velmy.Game.Analytics;
 using Velmy.Game.Core.Player;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Platform;
-using Velmy.Game.Core.Services;
 using Velmy.Game.Social;
 
 namespace Velmy.Game.Menus;
@@ -29,9 +28,16 @@ public static class ProfileAnalytics
 
         public void LogCollectionFrameLocked() => analytics.SendAppsflyerEvent("af_collectionFrameLocked", ProfileData(null, null));
 
-        public void LogSeasonPassFrameLocked() => analytics.SendAppsflyerEvent("af_seasonPassFrameLocked", PassFlags(ProfileData(null, null)));
+        public void LogSeasonPassFrameLocked() => analytics.SendWithPassFlags("af_seasonPassFrameLocked");
 
-        public void LogSeasonPassNameLocked() => analytics.SendAppsflyerEvent("af_seasonPassNameLocked", PassFlags(ProfileData(null, null)));
+        public void LogSeasonPassNameLocked() => analytics.SendWithPassFlags("af_seasonPassNameLocked");
+
+        private void SendWithPassFlags(string name)
+        {
+            var data = ProfileData(null, null);
+            analytics.AddSeasonPassDeluxeFlags(data);
+            analytics.SendAppsflyerEvent(name, data);
+        }
 
         public void LogFriendRequest(FriendRequestStatus status) =>
             analytics.SendAppsflyerEvent("af_friendRequest", new EventData(1) { { "status", status.ToString() } });
@@ -75,15 +81,17 @@ public static class ProfileAnalytics
     private static EventData ProfileData(string? key, string? value)
     {
         string? avatar = SocialData.AvatarURL;
-        var data = new EventData(7)
+        var data = new EventData(8) { { "level", AnalyticsManager.GetLevelDataInCorrectFormat(false) } };
+        // A built-in avatar by its text ("local-4"), a social picture as "FB"; none, no key.
+        if (avatar != null)
+            data.Add("avatar", avatar.Contains("local", StringComparison.Ordinal) ? avatar : "FB");
+        data.AddRange(new EventData(4)
         {
-            { "level", AnalyticsManager.GetVisibleLevelInCorrectFormat(false) },
-            { "avatar", avatar != null && avatar.Contains("local", StringComparison.Ordinal) ? avatar : "FB" },
             { "frame", ProfileFrameIndexUtility.GetAnalyticsFrameId(SocialData.FrameIndex, SocialData.PremiumFrameIndex) },
             { "name", ProfileNicknameStyleIndexUtility.GetAnalyticsNicknameId(SocialData.ActiveNicknameIndex) },
             { "theme", CommonParameters.Int(SocialData.ThemeIndex) },
             { "coinsBalance", CommonParameters.CoinsBalance },
-        };
+        });
         if (key == null)
             return data;
         // The line's own value replaces the profile field of the same name.
@@ -92,14 +100,6 @@ public static class ProfileAnalytics
             data[at] = new KeyValuePair<string, AnalyticsValue>(key, value!);
         else
             data.Add(key, value!);
-        return data;
-    }
-
-    private static EventData PassFlags(EventData data)
-    {
-        var pass = ServiceLocator.GetAndResolve<ISeasonPassPurchases>();
-        data.Add("DeluxePassPremiumTrackActive", CommonParameters.Flag(pass?.IsDeluxeTrackActive == true));
-        data.Add("DeluxePassActive", CommonParameters.Flag(pass?.IsDeluxePassActive == true));
         return data;
     }
 }
