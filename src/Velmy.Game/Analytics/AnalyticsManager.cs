@@ -130,7 +130,15 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
 
     // ---- the send path ----
 
-    public void SendAppsflyerEvent(string eventName, EventData? data)
+    public void SendAppsflyerEvent(string eventName, EventData? data) => SendAppsflyerEvent(eventName, data, null);
+
+    // An event that carries the player's own words (feedback, a support message, a chosen name) under one key: they
+    // go to our event log alone, and the game's log line shows that the key was there but not its text.
+    public void SendPersonalEvent(string eventName, EventData data, string personalKey) => SendAppsflyerEvent(eventName, data, personalKey);
+
+    public const string PersonalTextMark = "(player's text)";
+
+    private void SendAppsflyerEvent(string eventName, EventData? data, string? personalKey)
     {
         // The line is built only while it would be written.
         if (Logging.DiagnosticsOn)
@@ -143,7 +151,10 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
                 foreach (var (key, value) in data)
                 {
                     sb.Append(key).Append('=');
-                    value.AppendTo(sb);
+                    if (key == personalKey)
+                        sb.Append(PersonalTextMark);
+                    else
+                        value.AppendTo(sb);
                     sb.Append(", ");
                 }
                 if (sb.Length >= 2)

@@ -43,13 +43,13 @@ public static class ProfileAnalytics
             analytics.SendAppsflyerEvent("af_friendRequest", new EventData(1) { { "status", status.ToString() } });
 
         public void LogFeedbackEvent(string placement, string text) =>
-            analytics.SendAppsflyerEvent("af_feedback", new EventData(4)
+            analytics.SendPersonalEvent("af_feedback", new EventData(4)
             {
                 { "level", AnalyticsManager.GetLevelDataInCorrectFormat(false) },
                 { "trueLevel", AnalyticsManager.GetVisibleLevelInCorrectFormat(false) },
                 { "feedback", text },
                 { "placement", placement },
-            });
+            }, "feedback");
 
         public void LogFeedbackOpen(string placement) =>
             analytics.SendAppsflyerEvent("af_feedbackPopup-open", new EventData(3)
@@ -75,7 +75,9 @@ public static class ProfileAnalytics
                 { "dontShowAgain", doNotShowAgain ? "True" : "False" },
             });
 
-        public void LogMiniGameVote(string vote) => analytics.LogCustomEvent("miniGameVote", vote);
+        // The vote may be the player's own answer in words.
+        public void LogMiniGameVote(string vote) =>
+            analytics.SendPersonalEvent("af_miniGameVote", new EventData(1) { { "parameter", LogText.Cut(vote, AnalyticsManager.MaxCustomValueLength) } }, "parameter");
     }
 
     private static EventData ProfileData(string? key, string? value)

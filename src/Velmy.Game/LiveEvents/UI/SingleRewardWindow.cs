@@ -239,7 +239,7 @@ public sealed class SingleRewardWindow : Window
         int minutes = Math.Clamp(velmyIntentData.infiniteRewardMinutes, minInfiniteRewardMinutes, maxInfiniteRewardMinutes);
         var kind = infinitePowerUpRewards[index];
         SetReward(new Reward(kind, minutes, NotificationPlacement), "Free\nBooster", "Tap to Claim", 1.7f);
-        AnalyticsManager.Instance.LogCustomEvent("localNotificationReward", kind.ResourceName);
+        AnalyticsManager.Instance.LogLocalNotificationReward(EnumTexts<ConsumableID>.Name(kind.consumableID), AnalyticsManager.LocalNotificationTitle);
     }
 
     public void SetupWelcomeReward()

@@ -1,0 +1,113 @@
+using Velmy.Game.Analytics;
+using Velmy.Game.Core.Player;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Economy;
+using Velmy.Game.Menus;
+using Velmy.Game.Social;
+
+namespace Velmy.Game.Tests.Analytics;
+
+// The feature loggers' events: names, keys in their order and values, for a player at visible level 14 (level
+// file 12) with 250 coins and 3 lives. The moments themselves are tested with their features.
+public sealed class FeatureCatalogueTests : IDisposable
+{
+    private readonly GameFixture game = new();
+
+    public FeatureCatalogueTests()
+    {
+        var inventory = new PlayerInventory(PlayerInventoryConfig.Load(game.Resources), DifficultyManager.Load(game.Resources));
+        inventory.PlayerData.encryptedVisibleCurrentLevel = 14;
+        inventory.PlayerData.currentLevel = 12;
+        inventory.SetConsumable(ConsumableID.coins, 250);
+        inventory.SetConsumable(ConsumableID.lives, 3);
+    }
+
+    public void Dispose()
+    {
+        Utility.ZorvLogsEnabled = false;
+        game.Dispose();
+    }
+
+    private static AnalyticsManager Analytics => AnalyticsManager.Instance;
+
+    private string Sent()
+    {
+        var sent = game.Events[^1];
+        return sent.Name + " " + string.Join(' ', sent.Parameters.Select(p => p.Key + "=" + (p.Value ?? "(none)")));
+    }
+
+    public static TheoryData<string, string> SocialMenuAndPrompts() => new()
+    {
+        { "storyView", "af_storyView level=14 currentField=(none) storyBit=3 placement=journey journeyPoints=0" },
+        { "storyBit", "af_storyBit_buttonClick level=14 storyBit= buttonClicked=skip placement=journey journeyPoints=0" },
+        { "nameChanged", "nameChanged level=14 name=Mira" },
+        { "life", "lifeRequest level=14 teamName= currentLives=3" },
+        { "teamInfo", "teamInfo teamName=Owls members=7" },
+        { "teamJoin", "teamJoin teamName=Owls capacity=8" },
+        { "teamLeave", "teamLeave teamName=Owls level=14 capacity=6" },
+        { "createFail", "teamCreate-fail level=14 teamName= coinBalance=250 reason=noCash" },
+        { "createSuccess", "teamCreate-success level=14 teamName= coinBalance=250" },
+        { "notification", "af_localNotificationReward level=14 reward=rocket notificationTitle=💖 Get your free booster! 💖" },
+        { "feedback", "af_feedback level=14 trueLevel=12 feedback=too hard placement=settings" },
+        { "feedbackOpen", "af_feedbackPopup-open level=14 coinBalance=250 placement=popup" },
+        { "feedbackClose", "af_feedbackPopupClose level=14 closePlacement=later dontShowAgain=1" },
+        { "facebookClose", "af_facebookPopupClose level=14 closePlacement=fade dontShowAgain=False" },
+        { "support", "af_supportMessage level=14 message=where are my coins" },
+        { "notifications", "notificationsStatus level=14 status=false placement=settings closePlacement=n/a dontShowAgain=-1" },
+        { "skip", "af_level_completeAnimationSkip level=14 coinBalance=250 journeyPoints=0" },
+        { "locked", "af_lockedLevelButtonClick level=12 levelButtonClicks=2 screenClicks=5" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SocialMenuAndPrompts))]
+    public void Social_menu_and_prompt_loggers_send_their_keys_in_order(string logger, string expected)
+    {
+        Action send = logger switch
+        {
+            "storyView" => () => Analytics.LogStoryView(null, "3"),
+            "storyBit" => () => Analytics.LogStoryBitButtonClicked("skip", ""),
+            "nameChanged" => () => Analytics.LogNameChanged("Mira"),
+            "life" => () => Analytics.LogLifeEvent("lifeRequest"),
+            "teamInfo" => () => Analytics.LogTeamInfo("Owls", 7),
+            "teamJoin" => () => Analytics.LogTeamJoin("Owls", 8),
+            "teamLeave" => () => Analytics.LogLeaveTeam("Owls", 6),
+            "createFail" => () => Analytics.LogCreateTeam(false, "noCash"),
+            "createSuccess" => () => Analytics.LogCreateTeam(true, "ignored"),
+            "notification" => () => Analytics.LogLocalNotificationReward("rocket", AnalyticsManager.LocalNotificationTitle),
+            "feedback" => () => Analytics.LogFeedbackEvent("settings", "too hard"),
+            "feedbackOpen" => () => Analytics.LogFeedbackOpen("popup"),
+            "feedbackClose" => () => Analytics.LogFeedbackPopupClose("later", true),
+            "facebookClose" => () => Analytics.LogFacebookPopupClose("fade", false),
+            "support" => () => Analytics.LogSupportMessage("where are my coins"),
+            "notifications" => () => Analytics.LogNotificationsStatus("false", "settings", "n/a", -1),
+            "skip" => Analytics.LogEndAnimationSkip,
+            "locked" => () => Analytics.LogLockedScreenEvent("2", "5"),
+            _ => throw new ArgumentException(logger),
+        };
+        send();
+        Assert.Equal(expected, Sent());
+    }
+
+    // The player's own words reach our event log whole; the game's log line names the key but not the words.
+    [Fact]
+    public void Personal_text_stays_out_of_the_game_log_line()
+    {
+        Utility.ZorvLogsEnabled = true;
+        Analytics.LogFeedbackEvent("rate", "my secret words");
+        Analytics.LogSupportMessage("call me on 555");
+        Analytics.LogNameChanged("Mira Velk");
+        Analytics.LogChooseName("success", "Mira Velk", "");
+        Analytics.LogMiniGameVote("a free answer");
+
+        Assert.Equal(["my secret words", "call me on 555", "Mira Velk", "Mira Velk", "a free answer"],
+            game.Events.TakeLast(5).Select(e => e["feedback"] ?? e["message"] ?? e["name"] ?? e["setName"] ?? e["parameter"]));
+        var lines = game.Logs.Where(l => l.Message.StartsWith("[AFEvent]", StringComparison.Ordinal)).Select(l => l.Message).TakeLast(5).ToList();
+        Assert.All(lines, line => Assert.DoesNotContain("secret", line));
+        Assert.All(lines, line => Assert.DoesNotContain("555", line));
+        Assert.All(lines, line => Assert.DoesNotContain("Velk", line));
+        Assert.All(lines, line => Assert.DoesNotContain("free answer", line));
+        Assert.Contains("feedback=" + AnalyticsManager.PersonalTextMark, lines[0]);
+        Assert.Contains("placement=rate", lines[0]);
+    }
+}
