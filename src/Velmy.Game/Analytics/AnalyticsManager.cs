@@ -685,15 +685,19 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     public void LogPiggyBankOpen(string placement) =>
         SendAppsflyerEvent("af_piggyBank-open", new EventData(2)
         {
-            { "level", GetVisibleLevelInCorrectFormat(false) },
+            { "level", GetLevelDataInCorrectFormat(false) },
             { "placement", placement },
         });
 
+    // stage counts from 1, and names the bank's product.
     public void LogPiggyBankClaim(int stage, int coinsCollected) =>
-        SendAppsflyerEvent("af_piggyBank-claim", new EventData(2)
+        SendAppsflyerEvent("af_piggyBank-claim", new EventData(5)
         {
-            { "stage", stage.ToString(CultureInfo.InvariantCulture) },
-            { "coinsCollected", coinsCollected.ToString(CultureInfo.InvariantCulture) },
+            { "stage", CommonParameters.Int(stage) },
+            { "coinsCollected", CommonParameters.Int(coinsCollected) },
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "productId", "piggybank" + CommonParameters.Int(stage) },
+            { "placement", "PiggyBank" },
         });
 
     public void LogOutOfCoins(string placement) =>

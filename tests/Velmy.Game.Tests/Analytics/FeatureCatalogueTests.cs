@@ -89,6 +89,38 @@ public sealed class FeatureCatalogueTests : IDisposable
         Assert.Equal(expected, Sent());
     }
 
+    public static TheoryData<string, string> StoreOffersAndAds() => new()
+    {
+        { "pack", "af_pack_open packName=SUPPLY_PACK offerTime=3600 level=14 coinBalance=250 placement=icon" },
+        { "piggyClaim", "af_piggyBank-claim stage=3 coinsCollected=9000 level=14 productId=piggybank3 placement=PiggyBank" },
+        { "piggyOpen", "af_piggyBank-open level=14 placement=popup" },
+        { "riches", "af_eternalRiches-open level=14 rewardCount=1 rewardType=free timeToEnd=86400 placement=icon" },
+        { "richesClaim", "af_eternalRiches-claim level=14 rewardCount=4 rewardType=paid timeToEnd=120" },
+        { "jungleClaim", "af_forestTreasure-claim level=14 rewardCount=2 rewardType=free timeToEnd=5" },
+        { "visit", "af_store-visited level=14 coinBalance=250 placement=tab" },
+        { "purchaseFail", "af_purchase_fail reason=UserCancelled productId=coinsPack2 level=14 placement=shop coinsBalance=250 offerTime=(none)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoreOffersAndAds))]
+    public void Store_offer_and_advertisement_loggers_send_their_keys_in_order(string logger, string expected)
+    {
+        Action send = logger switch
+        {
+            "pack" => () => Analytics.LogPackOpen("SUPPLY_PACK", 3600, "icon"),
+            "piggyClaim" => () => Analytics.LogPiggyBankClaim(3, 9000),
+            "piggyOpen" => () => Analytics.LogPiggyBankOpen("popup"),
+            "riches" => () => Analytics.LogEternalRichesOpen(0, "free", 86400, "icon"),
+            "richesClaim" => () => Analytics.LogEternalRichesClaim(3, "paid", 120),
+            "jungleClaim" => () => Analytics.LogJungleTreasureClaim(1, "free", 5),
+            "visit" => () => Analytics.LogVisitStore("tab"),
+            "purchaseFail" => () => Analytics.LogPurchaseFailed("coinsPack2", "shop", "UserCancelled"),
+            _ => throw new ArgumentException(logger),
+        };
+        send();
+        Assert.Equal(expected, Sent());
+    }
+
     // The player's own words reach our event log whole; the game's log line names the key but not the words.
     [Fact]
     public void Personal_text_stays_out_of_the_game_log_line()

@@ -23,6 +23,9 @@ public sealed class LoggerCallerTests
         ["LogOnePlusOneOfferPurchase"] = "weekly offers",
         ["ChooseOneTripleOfferPurchase"] = "weekly offers",
         ["OneOrTwoOfferPurchase"] = "weekly offers",
+        ["LogEternalRichesOpen"] = "treasure chains",
+        ["LogEternalRichesClaim"] = "treasure chains",
+        ["LogJungleTreasureClaim"] = "treasure chains",
         // The forest trail runs without a window of its own, so the window's end and claim have no moment yet.
         ["LogForestTrailCompleted"] = "forest trail window",
         ["LogForestTrailReward"] = "forest trail window",
