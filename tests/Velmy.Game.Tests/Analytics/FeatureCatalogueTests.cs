@@ -4,6 +4,11 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Economy;
 using Velmy.Game.Menus;
+using Velmy.Game.Events.CrazyCupsEvent;
+using Velmy.Game.Events.MainEvent;
+using Velmy.Game.Events.PuzzleTripEvent;
+using Velmy.Game.Events.TreasureHuntEvent;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.Social;
 
 namespace Velmy.Game.Tests.Analytics;
@@ -119,6 +124,60 @@ public sealed class FeatureCatalogueTests : IDisposable
         };
         send();
         Assert.Equal(expected, Sent());
+    }
+
+    public static TheoryData<string, string> LiveEventsAndMiniGames() => new()
+    {
+        // The display name is used as it is, in its own case.
+        { "started", "Crazy Cups-start level=14 Crazy CupsCount=3" },
+        { "ladder", "propellerManiaOpen level=14 popup=ladder placement=icon" },
+        { "info", "propellerManiaInfo level=14" },
+        { "hunt", "treasureHunt-complete level=14 treasureHuntStep=0 treasureHuntShovels=0" },
+        { "trip", "puzzleTrip_open level=14 puzzleTripStep=0 puzzleTripTokens=0 location=icon" },
+        { "cupsComplete", "af_tobrinCrazyCups_complete level=14 tier=1 coinBalance=250 coinsContinuesUsed=1 rewardedContinuesUsed=2 attemptsThisDay=0 coins=50" },
+        { "cupsWin", "af_tobrinCrazyCups_finalRewardClaimed level=14 tier=1 coinBalance=250 coinsContinuesUsed=0 rewardedContinuesUsed=0 attemptsThisDay=0 soundStatus=enabled" },
+        { "cupsQuitPopup", "af_tobrinCrazyCups_lose_quitPopupOpen level=14 tier=1 step=1 coinBalance=250" },
+        { "vote", "af_miniGameVote parameter=3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LiveEventsAndMiniGames))]
+    public void Live_event_and_mini_game_loggers_send_their_keys_in_order(string logger, string expected)
+    {
+        var coins = new Velmy.Game.Economy.Rewards.Reward(Velmy.Game.Economy.Rewards.StandardRewardTypes.Coins, 50, "cups");
+        Action send = logger switch
+        {
+            "started" => () => Analytics.LogLiveEventStarted("Crazy Cups", 3),
+            "ladder" => () => Analytics.LogLiveEventPopupOpen("ladder", "icon"),
+            "info" => Analytics.LogLiveEventInfoOpen,
+            "hunt" => Analytics.LogTreasureHuntComplete,
+            "trip" => () => Analytics.LogPuzzleTripOpen("icon"),
+            "cupsComplete" => () => Analytics.LogCrazyCupsComplete(1, 2, [coins]),
+            "cupsWin" => () => Analytics.LogCrazyCupsWin(0, 0, []),
+            "cupsQuitPopup" => Analytics.LogCrazyCupQuit,
+            "vote" => () => Analytics.LogMiniGameVote("3"),
+            _ => throw new ArgumentException(logger),
+        };
+        send();
+        Assert.Equal(expected, Sent());
+    }
+
+    // Rewards past the eighth are not reported; unlimited and card-pack rewards are named as the resource flow names them.
+    [Fact]
+    public void The_rewards_tail_names_eight_rewards_at_most()
+    {
+        var kinds = new[]
+        {
+            Velmy.Game.Economy.Rewards.StandardRewardTypes.UnlimitedLives, Velmy.Game.Collection.CardPackRewardTypes.Rare,
+            Velmy.Game.Economy.Rewards.StandardRewardTypes.Coins, Velmy.Game.Economy.Rewards.StandardRewardTypes.Lives,
+            Velmy.Game.Economy.Rewards.StandardRewardTypes.Rocket, Velmy.Game.Economy.Rewards.StandardRewardTypes.Bomb,
+            Velmy.Game.Economy.Rewards.StandardRewardTypes.Propeller, Velmy.Game.Economy.Rewards.StandardRewardTypes.DiscoBall,
+            Velmy.Game.Economy.Rewards.StandardRewardTypes.Hammer, Velmy.Game.Economy.Rewards.StandardRewardTypes.Shuffle,
+        };
+        var data = new EventData();
+        Velmy.Game.Events.CrazyCupsEvent.CrazyCupsAnalytics.AddRewardsToAnalyticsData(data, [.. kinds.Select((k, i) => new Velmy.Game.Economy.Rewards.Reward(k, i + 1, "cups"))]);
+        Assert.Equal(["unlimited_lives=1", "cardPackRare=2", "coins=3", "lives=4", "rocket=5", "bomb=6", "propeller=7", "discoBall=8"],
+            data.Select(p => p.Key + "=" + p.Value));
     }
 
     // The player's own words reach our event log whole; the game's log line names the key but not the words.

@@ -26,6 +26,8 @@ public sealed class LoggerCallerTests
         ["LogEternalRichesOpen"] = "treasure chains",
         ["LogEternalRichesClaim"] = "treasure chains",
         ["LogJungleTreasureClaim"] = "treasure chains",
+        // The main event's description panel has no info button yet.
+        ["LogLiveEventInfoOpen"] = "main event description's info button",
         // The forest trail runs without a window of its own, so the window's end and claim have no moment yet.
         ["LogForestTrailCompleted"] = "forest trail window",
         ["LogForestTrailReward"] = "forest trail window",
