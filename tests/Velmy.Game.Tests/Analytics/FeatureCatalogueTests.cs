@@ -5,8 +5,10 @@ using Velmy.Game.Darav.Levels;
 using Velmy.Game.Economy;
 using Velmy.Game.Menus;
 using Velmy.Game.Events.CrazyCupsEvent;
+using Velmy.Game.Events.DragonQuestEvent;
 using Velmy.Game.Events.MainEvent;
 using Velmy.Game.Events.PuzzleTripEvent;
+using Velmy.Game.Events.SeasonPassEvent;
 using Velmy.Game.Events.TreasureHuntEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Social;
@@ -178,6 +180,48 @@ public sealed class FeatureCatalogueTests : IDisposable
         Velmy.Game.Events.CrazyCupsEvent.CrazyCupsAnalytics.AddRewardsToAnalyticsData(data, [.. kinds.Select((k, i) => new Velmy.Game.Economy.Rewards.Reward(k, i + 1, "cups"))]);
         Assert.Equal(["unlimited_lives=1", "cardPackRare=2", "coins=3", "lives=4", "rocket=5", "bomb=6", "propeller=7", "discoBall=8"],
             data.Select(p => p.Key + "=" + p.Value));
+    }
+
+    // The pass at tier 7 with 250 coins in its bank (two batches of 100), its deluxe pass bought and its deluxe
+    // track not started: the bought pass speaks under the premium track's name.
+    [Fact]
+    public void Season_pass_loggers_send_their_keys_in_order_and_the_offer_popup_says_nothing_without_a_pass()
+    {
+        Analytics.LogSeasonPass_PreviewPopup("menu", open: true);
+        Analytics.LogSeasonPass_PreviewPopup_PurchaseButtonClicked("menu");
+        Assert.DoesNotContain(game.Events, e => e.Name.StartsWith("af_seasonPassPreview", StringComparison.Ordinal));
+
+        var pass = new Velmy.Game.Events.SeasonPassEvent.SeasonPass(new Velmy.Game.Events.SeasonPassEvent.SeasonPassConfig { coinsForOneBatch = 100 })
+        {
+            Active = true,
+            data = new Velmy.Game.Events.SeasonPassEvent.TieredSeasonPassData { CurrentRewardIndex = 7, CurrentlyStoredCoins = 250, DeluxePassUnlocked = true },
+        };
+        _ = new LiveEventsManager([pass]);
+        const string Flags = "DeluxePassPremiumTrackActive=1 DeluxePassActive=0";
+        var expected = new (Action Send, string Line)[]
+        {
+            (() => Analytics.LogSeasonPass_LevelUp(8, false, false, 2, 3),
+                "af_seasonPass_levelUp seasonPassLevel=8 level=14 seasonPassActive=0 freeRewardsUnclaimed=2 premiumRewardsUnclaimed=0 seasonNumber=1 " + Flags),
+            (() => Analytics.LogSeasonPass_AncientBank_LevelUp(3, true, true, 0, 4),
+                "af_ancientBank_levelUp ancientBankLevel=3 level=14 seasonPassActive=1 freeRewardsUnclaimed=0 premiumRewardsUnclaimed=4 seasonNumber=1 DeluxePassPremiumTrackActive=1 DeluxePassActive=1"),
+            (() => Analytics.LogSeasonPass_RewardClaim(7, 2, false, false, 0, false),
+                "af_seasonPass_rewardClaim seasonPassLevel=7 ancientBankLevel=2 level=14 seasonPassActive=0 rewardNumber=0 rewardType=free seasonNumber=1 " + Flags),
+            (Analytics.LogSeasonPass_Open, "af_seasonPass_open seasonPassLevel=7 ancientBankLevel=2 level=14 seasonPassActive=0 seasonNumber=1 " + Flags),
+            (() => Analytics.LogSeasonPass_Popup(7, 2, false, started: false, open: false),
+                "af_seasonPass_popup_close seasonPassLevel=7 ancientBankLevel=2 level=14 seasonPassActive=0 popupType=finished seasonNumber=0 " + Flags),
+            (() => Analytics.LogSeasonPass_PreviewPopup("ticketIcon", open: true),
+                "af_seasonPassPreview_popup_open seasonPassLevel=7 ancientBankLevel=2 level=14 seasonPassActive=0 placement=ticketIcon seasonNumber=1 " + Flags),
+            (() => Analytics.LogSeasonPass_UnclaimedRewardsClaim(7, 2, false, 1, 5),
+                "af_seasonPass_auto_unclaimedRewardsClaim seasonPassLevel=7 ancientBankLevel=2 level=14 seasonPassActive=0 freeRewardsUnclaimed=1 premiumRewardsUnclaimed=0 seasonNumber=0 " + Flags),
+            (() => Analytics.LogSeasonPass_AncientBankClaim(2, 250), "af_seasonPass_auto_ancientBankClaim ancientBankLevel=2 level=14 coinsAmount=250 seasonNumber=0 " + Flags),
+            (() => Analytics.LogSeasonPass_TutorialStep("menu"), "af_seasonPass_tutorial tutorialStep=menu startingPlace=newSession level=14 " + Flags),
+            (Analytics.LogDragonQuestStart, "af_dragonQuest-start level=14 coinBalance=250"),
+        };
+        foreach (var (send, line) in expected)
+        {
+            send();
+            Assert.Equal(line, Sent());
+        }
     }
 
     // The player's own words reach our event log whole; the game's log line names the key but not the words.
