@@ -95,7 +95,11 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     private static IGameAnalyticsService GameAnalytics => PlatformServices.Current.GameAnalytics;
 
     [StaticReset]
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics()
+    {
+        instance = null;
+        LastNotificationTitle = null;
+    }
 
     protected override void Awake()
     {
@@ -124,7 +128,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
 
     private void InitializeSDKs()
     {
-        Attribution.Init(devKey, PlatformServices.Current.ApplicationIdentifier);
+        Attribution.Init(devKey, PlatformServices.Current.ApplicationIdentifier, this);
         Attribution.Start();
     }
 
