@@ -23,7 +23,7 @@ public sealed partial class CollectionLiveEvent : ITeamCardRequests
 
     public void SendCardToPlayer(Card card, string currentMessageCreatorID, bool isFriend, bool fromChat, Action<bool>? callback, string mateName, int cardsAlreadySent)
     {
-        AnalyticsManager.Instance.LogCustomEvent("collection_cardSend", card.ID);
+        AnalyticsManager.Instance.LogCollection_CardSend(card.ID, cardsAlreadySent + 1, isFriend, mateName, fromChat);
         sendingCard = card;
         this.callback = callback;
         int frame = PlayerInventory.Instance?.PlayerData?.frameIndex ?? 0;
