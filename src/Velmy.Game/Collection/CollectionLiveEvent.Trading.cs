@@ -21,6 +21,8 @@ public sealed partial class CollectionLiveEvent : ITeamCardRequests
     // The last send the server refused, for the notice that reports it.
     public event Action<string>? SendRefused;
 
+    void ITeamCardRequests.ReportCannotGive(string cardId, int cardsSentToday) => AnalyticsManager.Instance.LogCollection_CardSendNoCards(cardId, cardsSentToday);
+
     public void SendCardToPlayer(Card card, string currentMessageCreatorID, bool isFriend, bool fromChat, Action<bool>? callback, string mateName, int cardsAlreadySent)
     {
         AnalyticsManager.Instance.LogCollection_CardSend(card.ID, cardsAlreadySent + 1, isFriend, mateName, fromChat);
