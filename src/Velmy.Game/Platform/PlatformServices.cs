@@ -37,6 +37,9 @@ public sealed record PlatformServices
 
     public IPlatformBridge Bridge { get; init; } = new DesktopPlatformBridge();
 
+    // Reminders shown while the game is away; kept in memory unless the host gives a service of its own.
+    public ILocalNotifications LocalNotifications { get; init; } = new RecordedLocalNotifications();
+
     // The in-app purchase store; without a data folder its purchases live in memory.
     // The social network's sign-in; the desktop's keeps its token for the run only unless a data folder is given.
     public ISocialSignIn SocialSignIn { get; init; } = new DesktopSocialSignIn(null);
