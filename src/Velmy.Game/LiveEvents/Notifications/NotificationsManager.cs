@@ -106,6 +106,15 @@ public sealed class NotificationsManager : Behaviour
             SetNotifications();
     }
 
+    // A phone is paused before it is closed; a desktop window closes without that pause, and the reminders are for
+    // the time the game is closed above all.
+    protected override void OnApplicationQuit()
+    {
+        ClearNotifications();
+        if (UserSettings.NotificationsEnabled)
+            SetNotifications();
+    }
+
     public void ClearNotifications() => Platform.CancelAllNotifications();
 
     public void SetNotifications()
