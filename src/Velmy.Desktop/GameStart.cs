@@ -85,7 +85,7 @@ internal static class GameStart
         GameContent.Resources = parts.Resources;
         UiKit.Font = fonts?.Main;
         UiKit.OutlineFont = fonts?.Outline;
-        var application = new GameApplication(host, parts.Repository, parts.Audio, parts.Platform with { Backend = backend.Client, Network = backend.Network, BackendAddress = backend.Url, TeamChatPush = backend.ChatPush,
+        var application = new GameApplication(host, parts.Repository, parts.Audio, parts.Platform with { Backend = backend.Client, Network = backend.Network, BackendAddress = backend.Url, TeamChatPush = backend.ChatPush, PushMessaging = backend.PushMessaging,
             LocalNotifications = notifications ?? parts.Platform.LocalNotifications });
         if (level != null)
             application.StartAtLevel(level.Number);

@@ -27,6 +27,9 @@ public sealed record PlatformServices
     // Live word of team chat changes from a separate server; null polls only.
     public ITeamChatPush? TeamChatPush { get; init; }
 
+    // The push messaging service: pushes from a separate server over its live connection; null where none come.
+    public IPushMessaging? PushMessaging { get; init; }
+
     // The separate server's address; null for the backend in the game's own process. Players' pictures are
     // fetched from there alone.
     public Uri? BackendAddress { get; init; }
