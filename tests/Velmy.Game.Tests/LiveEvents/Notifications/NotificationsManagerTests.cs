@@ -2,6 +2,9 @@ using System.Globalization;
 using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Settings;
 using Velmy.Game.Economy;
+using Velmy.Game.Events.DiscoRushEvent;
+using Velmy.Game.Events.TeamReserveEvent;
+using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.Notifications;
 using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.Platform;
@@ -130,6 +133,30 @@ public sealed class NotificationsManagerTests
         app.Host.RunUntil(() => window.IsShown, 10, "the free booster");
         var ends = PlayerInventory.Instance!.PlayerData.obscuredInfiniteTimersEnds;
         Assert.Equal(At("2026-01-06 12:00").AddMinutes(expectedMinutes), ends[expected], TimeSpan.FromMinutes(1));
+    }
+
+    // The events' own stages, from their records: a rush under way gets its last half hour and its end; a team
+    // event gets nothing while the player has no team.
+    [Fact]
+    public void A_running_event_adds_its_stages_and_a_team_event_needs_a_team()
+    {
+        var now = At("2026-01-07 12:00");
+        using var app = OfferSteps.InMenuAt(120, now);
+        var registry = LiveEventsManager.Instance!;
+        var rush = registry.GetLiveEvent<DiscoRush>()!;
+        rush.data.IsStarted = true;
+        rush.data.StartDateTime = now.AddMinutes(-20);
+        rush.data.FinishDateTime = now.AddMinutes(40);
+        var reserve = registry.GetLiveEvent<TeamReserve>()!;
+        reserve.data.IsStarted = true;
+        reserve.data.FinishDateTime = now.AddDays(2);
+
+        app.Host.SetPaused(true);
+
+        var scheduled = app.Notifications.Scheduled;
+        Assert.Equal(now.AddMinutes(10), scheduled.Single(n => n.Title == "👑 Disco Rush- - 30 minutes left!").FireTime, TimeSpan.FromSeconds(5));
+        Assert.Equal(now.AddMinutes(45), scheduled.Single(n => n.Title == "🌟 Disco Rush Finished! 🌟").FireTime, TimeSpan.FromSeconds(5));
+        Assert.DoesNotContain(scheduled, n => n.Title.Contains("Team Reserve", StringComparison.Ordinal) || n.Title.Contains("Team Up", StringComparison.Ordinal));
     }
 
     private static void TapThrough(AppFixture app, SingleRewardWindow gift)
