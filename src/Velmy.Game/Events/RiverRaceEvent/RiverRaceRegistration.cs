@@ -13,10 +13,11 @@ public sealed class RiverRaceRegistration : LiveEventRegistration<RiverRace>
 
     protected override IEnumerable<RiverRace> Create() => [new()];
 
-    // Three afternoons from its start, and the morning of its finish.
+    // Three afternoons from its start, and the morning of its finish; none for a player below its level, who could
+    // not join it.
     public override void SetNotifications(LiveEventsManager registry, NotificationsManager notifications)
     {
-        if (Find(registry) is not { } race || Clock.Now > race.data.FinishDateTime)
+        if (Find(registry) is not { } race || !race.IsLevelAvailabilityMet() || Clock.Now > race.data.FinishDateTime)
             return;
         var start = race.GetStartDateTime().Date.AddHours(16);
         notifications.SetNotification("🌊 Dive in the excitement and win!", "River Race started! 🚤", start, null);
