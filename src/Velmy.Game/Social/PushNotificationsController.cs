@@ -154,17 +154,9 @@ public sealed class PushNotificationsController
 
     private static bool Says(PushMessage message, string key) => message.Data.TryGetValue(key, out string? value) && value == "true";
 
-    private static IEnumerator WaitForIdleMenu()
-    {
-        while (!Utility.IsMenuSceneActive() || GameHost.Current.Scenes.IsLoadPending)
-            yield return null;
-        while (UIManager.Instance is { IsPopupQueueFinished: false, IsDestroyed: false })
-            yield return null;
-    }
-
     public IEnumerator ShowSupportWindow()
     {
-        yield return WaitForIdleMenu();
+        yield return UIManager.WaitForFreeMenu();
         for (int i = 0; i < Windows.Count; i++)
             Windows[i].ShowSupportWindow();
         alreadyShowingWindow = false;
@@ -172,7 +164,7 @@ public sealed class PushNotificationsController
 
     public IEnumerator ShowTeamsWindow()
     {
-        yield return WaitForIdleMenu();
+        yield return UIManager.WaitForFreeMenu();
         while (playFabManager != null && !playFabManager.teamsController.TeamsInitialized)
             yield return null;
         for (int i = 0; i < Windows.Count; i++)
@@ -190,7 +182,7 @@ public sealed class PushNotificationsController
 
     public IEnumerator ShowReceivedCards()
     {
-        yield return WaitForIdleMenu();
+        yield return UIManager.WaitForFreeMenu();
         while (Utility.IsMenuSceneActive() && !IsMenuIdle())
             yield return null;
         var cloud = CloudSaveManager.Instance;

@@ -1,6 +1,5 @@
 using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.LiveEvents;
-using Velmy.Game.Social;
 using Velmy.Game.LiveEvents.Notifications;
 
 namespace Velmy.Game.Events.TeamBrawlEvent;
@@ -25,7 +24,7 @@ public sealed class TeamBrawlRegistration : LiveEventRegistration<TeamBrawl>
 
     public override void SetNotifications(LiveEventsManager registry, NotificationsManager notifications)
     {
-        if (Find(registry) is { } brawl && PlayFabManager.Instance.teamsController.IsInTeam)
+        if (Find(registry) is { } brawl)
             notifications.SetTeamEventNotifications(brawl.GetStartDateTime(), brawl.data.FinishDateTime, 18, 1, Notices);
     }
 }

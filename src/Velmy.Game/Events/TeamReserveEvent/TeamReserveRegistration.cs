@@ -1,7 +1,6 @@
 using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
 using Velmy.Game.LiveEvents;
-using Velmy.Game.Social;
 using Velmy.Game.LiveEvents.Notifications;
 
 namespace Velmy.Game.Events.TeamReserveEvent;
@@ -26,7 +25,7 @@ public sealed class TeamReserveRegistration : LiveEventRegistration<TeamReserve>
 
     public override void SetNotifications(LiveEventsManager registry, NotificationsManager notifications)
     {
-        if (Find(registry) is { } reserve && PlayFabManager.Instance.teamsController.IsInTeam)
+        if (Find(registry) is { } reserve)
             notifications.SetTeamEventNotifications(reserve.GetStartDateTime(), reserve.data.FinishDateTime, 20, 2, Notices);
     }
 

@@ -11,6 +11,7 @@ using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.Platform;
+using Velmy.Game.Social;
 
 namespace Velmy.Game.LiveEvents.Notifications;
 
@@ -258,20 +259,15 @@ public sealed class NotificationsManager : Behaviour
 
     public IEnumerator GrantBoosterReward(VelmyIntentData velmyIntentData)
     {
-        while (!Utility.IsMenuSceneActive() || GameHost.Current.Scenes.IsLoadPending)
-            yield return null;
-        var manager = UIManager.Instance;
-        while (manager is { IsPopupQueueFinished: false, IsDestroyed: false })
-            yield return null;
-        if (manager is { IsDestroyed: false } && manager.GetWindow<SingleRewardWindow>() is { } window)
-            window.Show([velmyIntentData]);
+        yield return UIManager.WaitForFreeMenu();
+        UIManager.Instance?.GetWindow<SingleRewardWindow>()?.Show([velmyIntentData]);
     }
 
-    // The two team events' notices, at their hour of the day: the start day, a later day, the day before the finish,
+    // The two team events' notices while the player is in a team, at their hour of the day: the start day, a later day, the day before the finish,
     // and the end (at noon when it falls in the morning). Their records keep universal time.
     public void SetTeamEventNotifications(DateTime startUtc, DateTime finishUtc, int hour, int secondDay, IReadOnlyList<(string Title, string Text)> texts)
     {
-        if (Clock.UtcNow > finishUtc)
+        if (!PlayFabManager.Instance.teamsController.IsInTeam || Clock.UtcNow > finishUtc)
             return;
         var offset = Clock.Now - Clock.UtcNow;
         var start = (startUtc + offset).Date;
