@@ -97,19 +97,21 @@ public sealed class NotificationsManager : Behaviour
 
     protected override void OnApplicationPause(bool paused)
     {
-        ClearNotifications();
-        if (!paused)
+        if (paused)
         {
-            CheckLastNotificationIntent();
+            Reschedule();
             return;
         }
-        if (UserSettings.NotificationsEnabled)
-            SetNotifications();
+        ClearNotifications();
+        CheckLastNotificationIntent();
     }
 
     // A phone is paused before it is closed; a desktop window closes without that pause, and the reminders are for
     // the time the game is closed above all.
-    protected override void OnApplicationQuit()
+    protected override void OnApplicationQuit() => Reschedule();
+
+    // From the state of this moment; switched off, what was scheduled is still cancelled.
+    private void Reschedule()
     {
         ClearNotifications();
         if (UserSettings.NotificationsEnabled)
