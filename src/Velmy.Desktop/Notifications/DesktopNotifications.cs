@@ -128,6 +128,8 @@ internal sealed class DesktopNotifications : ILocalNotifications, IDisposable
     private void OnTimer()
     {
         List<ScheduledNotification> due = [];
+        // With nothing to show them through, due ones stay as they are: the next start is opened from one.
+        bool showing = presenter is { Available: true };
         lock (gate)
         {
             if (disposed)
@@ -135,7 +137,7 @@ internal sealed class DesktopNotifications : ILocalNotifications, IDisposable
             var now = clock.Now;
             foreach (var entry in schedule.Entries)
             {
-                if (!entry.Shown && entry.FireTime <= now)
+                if (showing && !entry.Shown && entry.FireTime <= now)
                 {
                     entry.Shown = true;
                     due.Add(entry);
@@ -149,20 +151,18 @@ internal sealed class DesktopNotifications : ILocalNotifications, IDisposable
             }
             Arm();
         }
-        if (presenter is { Available: true })
-        {
-            foreach (var entry in due)
-                presenter.Show(entry.Id, entry.Title, entry.Text);
-        }
+        foreach (var entry in due)
+            presenter!.Show(entry.Id, entry.Title, entry.Text);
     }
 
     // Until the next one is due; none waits for nothing.
     private void Arm()
     {
+        var now = clock.Now;
         DateTime? next = null;
         foreach (var entry in schedule.Entries)
         {
-            if (!entry.Shown && (next == null || entry.FireTime < next))
+            if (!entry.Shown && entry.FireTime > now && (next == null || entry.FireTime < next))
                 next = entry.FireTime;
         }
         if (next == null)
@@ -170,7 +170,7 @@ internal sealed class DesktopNotifications : ILocalNotifications, IDisposable
             timer.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
             return;
         }
-        var wait = next.Value - clock.Now;
+        var wait = next.Value - now;
         timer.Change(wait < TimeSpan.Zero ? TimeSpan.Zero : wait > LongestWait ? LongestWait : wait, Timeout.InfiniteTimeSpan);
     }
 

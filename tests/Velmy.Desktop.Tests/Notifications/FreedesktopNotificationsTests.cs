@@ -75,9 +75,17 @@ public sealed class FreedesktopNotificationsTests
         var presenter = new FreedesktopNotifications("unix:path=" + folder.File("no-bus"));
         Assert.False(await presenter.Ready);
         using (var run = new DesktopNotifications(folder.Path, NotificationSchedule.KeyFrom("secret"), clock, presenter))
-            run.SendNotification(new LocalNotification("Lives", "", clock.Now.AddMinutes(30)), "velmy-match-pn");
+        {
+            int lives = run.SendNotification(new LocalNotification("Lives", "", clock.Now.AddMinutes(30)), "velmy-match-pn");
+            // It comes due while the game runs minimised, with nothing to show it through.
+            clock.Advance(TimeSpan.FromHours(1));
+            run.SendNotification(new LocalNotification("Tomorrow", "", clock.Now.AddDays(1)), "velmy-match-pn");
+            Thread.Sleep(300);
+            Assert.Null(run.GetLastNotificationIntent());
+            Assert.NotEqual(0, lives);
+        }
 
-        clock.Advance(TimeSpan.FromHours(1));
+        // Not shown, so the next start counts as opened from it.
         using var next = new DesktopNotifications(folder.Path, NotificationSchedule.KeyFrom("secret"), clock, null);
         Assert.NotNull(next.GetLastNotificationIntent());
     }
