@@ -54,7 +54,7 @@ internal sealed class DesktopNotifications : ILocalNotifications, IDisposable
             dirty = true;
         }
         if (offered != null)
-            lastIntent = new LocalNotificationIntent(offered.Id, offered.IntentData);
+            lastIntent = new LocalNotificationIntent(offered.Id, offered.IntentData, offered.Title);
     }
 
     // One with data to act on comes first, then the later.
@@ -120,7 +120,7 @@ internal sealed class DesktopNotifications : ILocalNotifications, IDisposable
         {
             if (schedule.Find(id) is not { } entry)
                 return;
-            lastIntent = new LocalNotificationIntent(id, entry.IntentData);
+            lastIntent = new LocalNotificationIntent(id, entry.IntentData, entry.Title);
         }
         Activated?.Invoke();
     }

@@ -42,7 +42,7 @@ public sealed class RecordedLocalNotifications : ILocalNotifications
     // The player tapped this notification: as on a phone, it is the one the game reads next.
     public LocalNotificationIntent Tap(int id)
     {
-        var intent = new LocalNotificationIntent(id, scheduled.TryGetValue(id, out var notification) ? notification.IntentData : null);
+        var intent = scheduled.TryGetValue(id, out var notification) ? new LocalNotificationIntent(id, notification.IntentData, notification.Title) : new LocalNotificationIntent(id, null);
         Tap(intent);
         return intent;
     }

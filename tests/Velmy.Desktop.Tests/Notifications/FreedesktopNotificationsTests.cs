@@ -58,7 +58,7 @@ public sealed class FreedesktopNotificationsTests
 
         server.Click(shown.Id);
         WaitFor(() => activations == 1, "the click");
-        Assert.Equal(new LocalNotificationIntent(id, Gift), notifications.GetLastNotificationIntent());
+        Assert.Equal((id, Gift), (notifications.GetLastNotificationIntent()!.Value.Id, notifications.GetLastNotificationIntent()!.Value.IntentData));
 
         // The game came back: what is still on the desktop is taken down.
         server.Click(shown.Id);
