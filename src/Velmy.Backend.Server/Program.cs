@@ -5,7 +5,8 @@ using Velmy.Engine;
 using Velmy.Game.App;
 using Velmy.Game.LiveEvents;
 
-// dotnet run --project src/Velmy.Backend.Server -- --urls http://127.0.0.1:PORT --db FILE [--key FILE] [--title-data DIR]
+// dotnet run --project src/Velmy.Backend.Server -- --urls http://127.0.0.1:PORT --db FILE|postgres://USER@HOST:PORT/DB [--key FILE] [--title-data DIR]
+// A PostgreSQL password comes from the PGPASSWORD environment variable or ~/.pgpass rather than the command line.
 // The support tool: dotnet run --project src/Velmy.Backend.Server -- answer-support --db FILE --player ID --text TEXT [--coins N]
 // Exit codes: 0 stopped, 2 bad command line, 3 the database (or key) is damaged, 4 it cannot be opened (a permission,
 // a lock, a folder in its place), 5 it was made by a newer server, 6 the server could not start otherwise.
@@ -77,12 +78,12 @@ catch (BackendStorageException e)
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
 {
     // The address is taken or malformed, or the database's folder cannot be made.
-    Console.Error.WriteLine($"Velmy backend cannot start on {url} with database '{Path.GetFullPath(database)}': {e.Message}");
+    Console.Error.WriteLine($"Velmy backend cannot start on {url} with database '{BackendHost.Describe(database)}': {e.Message}");
     return 6;
 }
 await using (host)
 {
-    Console.WriteLine($"Velmy backend listening on {host.Url} with database {Path.GetFullPath(database)}");
+    Console.WriteLine($"Velmy backend listening on {host.Url} with database {BackendHost.Describe(database)}");
     await host.WaitForShutdownAsync();
 }
 return 0;

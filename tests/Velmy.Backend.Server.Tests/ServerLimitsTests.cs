@@ -2,8 +2,6 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Velmy.Backend.Protocol;
-using Velmy.Backend.Storage;
-using Velmy.Backend.Tests;
 
 namespace Velmy.Backend.Server.Tests;
 
@@ -68,7 +66,7 @@ public sealed class ServerLimitsTests
         Assert.Empty(await server.GetUserDataAsync(removed.SessionTicket, "versionKey"));
 
         // As an operator ends sessions: the rows change under the running server.
-        TestDatabase.Execute(server.DatabasePath, $"""
+        server.Execute($"""
             UPDATE sessions SET expires_at = 0 WHERE player_id = '{expired.PlayFabId}';
             DELETE FROM sessions WHERE player_id = '{removed.PlayFabId}';
             """);
@@ -128,7 +126,7 @@ public sealed class ServerLimitsTests
         FullDiskStore? disk = null;
         await using var server = await ServerFixture.StartAsync(adjust: o => o with
         {
-            OpenStore = (path, report) => disk = new FullDiskStore(new SqliteBackendStore(path, report)),
+            OpenStore = (path, report) => disk = new FullDiskStore(ServerFixture.DefaultStore(path, report)),
         });
         var before = await server.LoginAsync("device-1");
         await server.UpdateUserDataAsync(before.SessionTicket, new() { ["playerData"] = "saved", ["versionKey"] = "3" });
