@@ -19,7 +19,10 @@ public static class BackendServer
         });
         builder.WebHost.UseUrls(options.Url);
         builder.Services.AddRoutingCore();
-        builder.Services.AddSignalR();
+        var signalR = builder.Services.AddSignalR();
+        // With several instances, a word sent to a team's group goes through Redis to the instances its members are on.
+        if (options.Redis is { } redis)
+            signalR.AddStackExchangeRedis(redis, o => o.Configuration.ChannelPrefix = StackExchange.Redis.RedisChannel.Literal("velmy"));
         if (!options.StopsOnProcessSignals)
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         if (options.ConsoleLogging)

@@ -19,6 +19,9 @@ public sealed record BackendServerOptions
     // The store over the database path and a reporter of its background failures; SQLite's by default.
     public Func<string, Action<Exception>, IBackendStore>? OpenStore { get; init; }
 
+    // Redis (HOST:PORT) for the live words of several instances behind one address; none for a server on its own.
+    public string? Redis { get; init; }
+
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
     public ServerFunctions Functions { get; init; } = new();

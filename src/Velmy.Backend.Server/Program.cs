@@ -5,7 +5,7 @@ using Velmy.Engine;
 using Velmy.Game.App;
 using Velmy.Game.LiveEvents;
 
-// dotnet run --project src/Velmy.Backend.Server -- --urls http://127.0.0.1:PORT --db FILE|postgres://USER@HOST:PORT/DB [--key FILE] [--title-data DIR]
+// dotnet run --project src/Velmy.Backend.Server -- --urls http://127.0.0.1:PORT --db FILE|postgres://USER@HOST:PORT/DB [--key FILE] [--title-data DIR] [--redis HOST:PORT]
 // A PostgreSQL password comes from the PGPASSWORD environment variable or ~/.pgpass rather than the command line.
 // The support tool: dotnet run --project src/Velmy.Backend.Server -- answer-support --db FILE --player ID --text TEXT [--coins N]
 // Exit codes: 0 stopped, 2 bad command line, 3 the database (or key) is damaged, 4 it cannot be opened (a permission,
@@ -17,10 +17,11 @@ string url = "http://127.0.0.1:5180";
 string database = "velmy-backend.db";
 string? key = null;
 string? titleData = null;
+string? redis = null;
 for (int i = 0; i < args.Length; i++)
 {
     string arg = args[i];
-    if (arg is "--urls" or "--db" or "--key" or "--title-data" && i + 1 >= args.Length)
+    if (arg is "--urls" or "--db" or "--key" or "--title-data" or "--redis" && i + 1 >= args.Length)
     {
         Console.Error.WriteLine($"{arg} needs a value.");
         return 2;
@@ -39,8 +40,11 @@ for (int i = 0; i < args.Length; i++)
         case "--title-data":
             titleData = args[++i];
             break;
+        case "--redis":
+            redis = args[++i];
+            break;
         default:
-            Console.Error.WriteLine($"Unknown option '{arg}'. Usage: --urls http://127.0.0.1:PORT --db FILE [--key FILE] [--title-data DIR]");
+            Console.Error.WriteLine($"Unknown option '{arg}'. Usage: --urls http://127.0.0.1:PORT --db FILE|postgres://... [--key FILE] [--title-data DIR] [--redis HOST:PORT]");
             return 2;
     }
 }
@@ -53,6 +57,7 @@ try
         Url = url,
         DatabasePath = database,
         KeyPath = key,
+        Redis = redis,
         // The game's live events declare the keys their records may use; the server refuses any other.
         // Its made-up players take the game's rivals' names and looks, from the game's content where it is found.
         Backend = new BackendOptions
