@@ -216,6 +216,14 @@ internal static class PgMigrations
             PRIMARY KEY (gift_id, player_id)
         );
         """,
+        """
+        CREATE TABLE wrong_passwords (
+            name_key TEXT NOT NULL PRIMARY KEY,
+            count INTEGER NOT NULL,
+            since BIGINT NOT NULL
+        );
+        CREATE INDEX wrong_passwords_by_since ON wrong_passwords(since);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;
