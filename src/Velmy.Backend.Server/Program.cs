@@ -7,11 +7,14 @@ using Velmy.Game.LiveEvents;
 
 // dotnet run --project src/Velmy.Backend.Server -- --urls http://127.0.0.1:PORT --db FILE|postgres://USER@HOST:PORT/DB [--key FILE] [--title-data DIR] [--redis HOST:PORT]
 // A PostgreSQL password comes from the PGPASSWORD environment variable or ~/.pgpass rather than the command line.
+// Moving a server's SQLite file into an empty PostgreSQL database: ... -- copy-to-postgres --from FILE --to postgres://USER@HOST:PORT/DB
 // The support tool: dotnet run --project src/Velmy.Backend.Server -- answer-support --db FILE --player ID --text TEXT [--coins N]
 // Exit codes: 0 stopped, 2 bad command line, 3 the database (or key) is damaged, 4 it cannot be opened (a permission,
 // a lock, a folder in its place), 5 it was made by a newer server, 6 the server could not start otherwise.
 if (args.Length > 0 && args[0] == StaffCommands.AnswerSupport)
     return await StaffCommands.RunAsync(args, Console.Error);
+if (args.Length > 0 && args[0] == StaffCommands.CopyToPostgres)
+    return await StaffCommands.CopyAsync(args, Console.Out, Console.Error);
 
 string url = "http://127.0.0.1:5180";
 string database = "velmy-backend.db";
