@@ -21,10 +21,11 @@ string database = "velmy-backend.db";
 string? key = null;
 string? titleData = null;
 string? redis = null;
+int? creationsPerAddress = null;
 for (int i = 0; i < args.Length; i++)
 {
     string arg = args[i];
-    if (arg is "--urls" or "--db" or "--key" or "--title-data" or "--redis" && i + 1 >= args.Length)
+    if (arg is "--urls" or "--db" or "--key" or "--title-data" or "--redis" or "--creations-per-address" && i + 1 >= args.Length)
     {
         Console.Error.WriteLine($"{arg} needs a value.");
         return 2;
@@ -46,6 +47,11 @@ for (int i = 0; i < args.Length; i++)
         case "--redis":
             redis = args[++i];
             break;
+        // Accounts one address may make in ten minutes (30): more where many players share one address.
+        case "--creations-per-address" when int.TryParse(args[i + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int limit) && limit > 0:
+            creationsPerAddress = limit;
+            i++;
+            break;
         default:
             Console.Error.WriteLine($"Unknown option '{arg}'. Usage: --urls http://127.0.0.1:PORT --db FILE|postgres://... [--key FILE] [--title-data DIR] [--redis HOST:PORT]");
             return 2;
@@ -61,6 +67,7 @@ try
         DatabasePath = database,
         KeyPath = key,
         Redis = redis,
+        AccountCreationsPerAddress = creationsPerAddress ?? 30,
         // The game's live events declare the keys their records may use; the server refuses any other.
         // Its made-up players take the game's rivals' names and looks, from the game's content where it is found.
         Backend = new BackendOptions

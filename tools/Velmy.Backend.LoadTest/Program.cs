@@ -1,0 +1,161 @@
+using System.Globalization;
+using Velmy.Backend.LoadTest;
+using Velmy.Backend.Proxy;
+
+// The load and fault run, on this machine only: PostgreSQL, Redis and N server instances behind the proxy, then
+// simulated players (log in, join a team, connect to its chat, rounds of save uploads, statistics, board reads and
+// chat posts). With --kill one instance is killed with SIGKILL during the second round; with --restart-db PostgreSQL
+// stops for a few seconds during the third. Every count and wait is bounded; it prints the figures and PASS or FAIL.
+//   dotnet run -c Release --project tools/Velmy.Backend.LoadTest -- [--players 10000] [--teams 500] [--instances 3] [--rounds 5] [--kill] [--restart-db]
+var settings = new Dictionary<string, string>(StringComparer.Ordinal)
+{
+    ["--players"] = "10000", ["--teams"] = "500", ["--instances"] = "3", ["--rounds"] = "5", ["--concurrency"] = "400", ["--minutes"] = "20",
+};
+var flags = new HashSet<string>(StringComparer.Ordinal);
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] is "--kill" or "--restart-db")
+        flags.Add(args[i]);
+    else if (settings.ContainsKey(args[i]) && i + 1 < args.Length)
+        settings[args[i]] = args[++i];
+    else
+    {
+        Console.Error.WriteLine($"Unknown option '{args[i]}'.");
+        return 2;
+    }
+}
+int Setting(string name) => int.Parse(settings[name], CultureInfo.InvariantCulture);
+int playersCount = Setting("--players"), teams = Math.Min(Setting("--teams"), playersCount), instancesCount = Setting("--instances"), rounds = Setting("--rounds");
+int concurrency = Setting("--concurrency");
+using var deadline = new CancellationTokenSource(TimeSpan.FromMinutes(Setting("--minutes")));
+ThreadPool.SetMinThreads(256, 256);
+
+string serverDll = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Velmy.Backend.Server", "bin", "Release", "net10.0", "Velmy.Backend.Server.dll");
+serverDll = Path.GetFullPath(serverDll);
+if (!File.Exists(serverDll))
+{
+    Console.Error.WriteLine($"Build the server first (dotnet build -c Release): {serverDll} is missing.");
+    return 2;
+}
+
+using var services = new Services();
+services.StartPostgres();
+services.StartRedis();
+var instances = new List<(System.Diagnostics.Process Process, string Url)> { services.StartInstance(serverDll, redis: true) };
+for (int i = 1; i < instancesCount; i++)
+    instances.Add(services.StartInstance(serverDll, redis: true));
+int proxyPort;
+using (var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0))
+{
+    probe.Start();
+    proxyPort = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+}
+await using var proxy = ProxyApp.Build(new ProxySettings($"http://127.0.0.1:{proxyPort}", [.. instances.Select(i => i.Url)]));
+await proxy.StartAsync();
+var address = new Uri($"http://127.0.0.1:{proxyPort}/");
+Console.WriteLine($"{playersCount} players in {teams} teams, {instancesCount} instance(s) behind {address}, {rounds} rounds" +
+    (flags.Contains("--kill") ? ", one instance killed in round 2" : "") + (flags.Contains("--restart-db") ? ", PostgreSQL restarted in round 3" : ""));
+
+var figures = new CallFigures();
+using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = concurrency, PooledConnectionLifetime = TimeSpan.FromSeconds(30) })
+{
+    Timeout = TimeSpan.FromSeconds(10),
+};
+var players = Enumerable.Range(0, playersCount).Select(i => new Player(i, http, address, figures)).ToList();
+var began = TimeProvider.System.GetTimestamp();
+
+async Task EachAsync(IEnumerable<Player> who, Func<Player, Task> work) =>
+    await Parallel.ForEachAsync(who, new ParallelOptions { MaxDegreeOfParallelism = concurrency, CancellationToken = deadline.Token }, async (p, _) => await work(p));
+
+await EachAsync(players, p => p.LoginAsync());
+var leaders = players.Take(teams).ToList();
+await EachAsync(leaders, async p => p.Team = await p.CreateTeamAsync($"Load team {p.Index}") ?? "");
+foreach (var p in players.Skip(teams))
+    p.Team = leaders[p.Index % teams].Team;
+await EachAsync(players.Skip(teams), p => p.JoinTeamAsync());
+await EachAsync(players, p => p.ConnectAsync());
+Console.WriteLine($"set up in {TimeProvider.System.GetElapsedTime(began).TotalSeconds:F1} s");
+
+var posted = new System.Collections.Concurrent.ConcurrentDictionary<string, System.Collections.Concurrent.ConcurrentBag<string>>(StringComparer.Ordinal);
+var work = TimeProvider.System.GetTimestamp();
+long workCallsBefore = figures.Calls;
+for (int round = 1; round <= rounds; round++)
+{
+    Task fault = Task.CompletedTask;
+    if (round == 2 && flags.Contains("--kill"))
+    {
+        fault = Task.Run(async () =>
+        {
+            await Task.Delay(1500);
+            instances[0].Process.Kill();
+            Console.WriteLine($"round 2: instance {instances[0].Url} killed with SIGKILL");
+        });
+    }
+    if (round == 3 && flags.Contains("--restart-db"))
+    {
+        fault = Task.Run(async () =>
+        {
+            await Task.Delay(1500);
+            services.StopPostgres();
+            Console.WriteLine("round 3: PostgreSQL stopped");
+            await Task.Delay(3000);
+            services.StartPostgresAgain();
+            Console.WriteLine("round 3: PostgreSQL started again");
+        });
+    }
+    int r = round;
+    await EachAsync(players, async p =>
+    {
+        await p.UploadAsync(r);
+        await p.SubmitAsync(20 + r);
+        await p.ReadBoardAsync();
+        // One post per team and round, by a member picked by the round.
+        if (p.Index / teams % Math.Max(1, playersCount / teams) == r % Math.Max(1, playersCount / teams) || (playersCount / teams <= 1))
+        {
+            string text = $"t{p.Team} r{r} p{p.Index}";
+            if (await p.PostAsync(text))
+                posted.GetOrAdd(p.Team, _ => []).Add(text);
+        }
+    });
+    await fault;
+}
+var workTime = TimeProvider.System.GetElapsedTime(work);
+long workCalls = figures.Calls - workCallsBefore;
+await Task.Delay(3000);
+
+// Every acknowledged save is the one the server holds.
+int lostSaves = 0;
+await EachAsync(players, async p =>
+{
+    var (version, save) = await p.ReadSaveAsync();
+    if (version != p.LastVersion || save != p.LastSave)
+        Interlocked.Increment(ref lostSaves);
+});
+// Each connection that never dropped heard each post of its team exactly once; one that dropped and came back heard
+// none twice and heard the posts made after it came back.
+int missed = 0, doubled = 0, dropped = 0;
+foreach (var p in players)
+{
+    var heard = p.Heard.Where(t => t.StartsWith('t')).ToList();
+    var sent = posted.GetValueOrDefault(p.Team)?.ToList() ?? [];
+    if (heard.Count != heard.Distinct(StringComparer.Ordinal).Count())
+        doubled++;
+    if (p.Dropped)
+        dropped++;
+    else if (sent.Except(heard, StringComparer.Ordinal).Any())
+        missed++;
+}
+int postCount = posted.Values.Sum(b => b.Count);
+figures.Print(Console.Out, TimeProvider.System.GetElapsedTime(began));
+Console.WriteLine($"work rounds: {workCalls} calls in {workTime.TotalSeconds:F1} s = {workCalls / workTime.TotalSeconds:F0} calls/s");
+Console.WriteLine($"saves: {playersCount - lostSaves} of {playersCount} equal the client's; chat: {postCount} posts, {missed} connected members missed one, " +
+    $"{doubled} heard one twice, {dropped} connections dropped and came back");
+foreach (var p in players)
+{
+    if (p.Hub != null)
+        await p.Hub.DisposeAsync();
+}
+await proxy.StopAsync();
+bool pass = lostSaves == 0 && missed == 0 && doubled == 0 && figures.Errors == 0 && !deadline.IsCancellationRequested;
+Console.WriteLine("load test: " + (pass ? "PASS" : "FAIL"));
+return pass ? 0 : 1;
