@@ -10,12 +10,15 @@ namespace Velmy.Backend.Postgres;
 /// </summary>
 internal sealed class PgDatabase : IDisposable
 {
-    private const int MaxAttempts = 12;
+    private const int MaxAttempts = 30;
 
     private readonly NpgsqlDataSource source;
 
     public PgDatabase(string connectionString)
     {
+        // Each call holds a pool thread while it waits on the database: enough of them start at once for a busy server.
+        ThreadPool.GetMinThreads(out int workers, out int ports);
+        ThreadPool.SetMinThreads(Math.Max(workers, 256), ports);
         var settings = new NpgsqlConnectionStringBuilder(connectionString);
         // A database that is down answers the call soon rather than after the client's default quarter-minute.
         if (!connectionString.Contains("timeout", StringComparison.OrdinalIgnoreCase))
@@ -67,7 +70,12 @@ internal sealed class PgDatabase : IDisposable
                 transaction.Commit();
                 return result;
             }
-            catch (Exception e) when (PgFaults.IsRetryable(e) && attempt < MaxAttempts)
+            catch (Exception e) when (PgFaults.IsRetryable(e) && attempt >= MaxAttempts)
+            {
+                // A row everyone writes at once: the caller hears "not now" and tries again, as after any fault.
+                throw new BackendStorageException(StorageFault.Unavailable, Where, "the write met conflicting writes too often", e);
+            }
+            catch (Exception e) when (PgFaults.IsRetryable(e))
             {
                 // Whoever won the conflict is committing now: a short wait that grows, spread so the losers part.
                 Thread.Sleep(System.Security.Cryptography.RandomNumberGenerator.GetInt32(1, 4 << Math.Min(attempt, 5)));

@@ -34,7 +34,7 @@ internal sealed class Services : IDisposable
         PgPort = FreePort();
         Tool("initdb", "-D", Path.Combine(Folder, "pg"), "-U", "velmy", "--auth=trust", "--no-sync", "-E", "UTF8", "--locale=C");
         StartPostgresAgain();
-        Database = $"Host=127.0.0.1;Port={PgPort};Username=velmy;Database=postgres;Maximum Pool Size=60";
+        Database = $"Host=127.0.0.1;Port={PgPort};Username=velmy;Database=postgres";
     }
 
     // The cluster keeps its folder and port across a restart, so the instances' address still holds.

@@ -34,7 +34,12 @@ public static class ProxyApp
                 },
             ]);
         var app = builder.Build();
-        app.MapReverseProxy(proxy => proxy.UsePassiveHealthChecks());
+        app.MapReverseProxy(proxy =>
+        {
+            proxy.UseSessionAffinity();
+            proxy.UseLoadBalancing();
+            proxy.UsePassiveHealthChecks();
+        });
         return app;
     }
 }
