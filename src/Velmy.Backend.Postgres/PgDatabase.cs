@@ -1,5 +1,6 @@
 using System.Data;
 using Npgsql;
+using Velmy.Backend.Storage;
 
 namespace Velmy.Backend.Postgres;
 
