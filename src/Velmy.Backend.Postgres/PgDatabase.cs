@@ -58,7 +58,7 @@ internal sealed class PgDatabase : IDisposable
         }
     }
 
-    public T Write<T>(Func<PgStatements, T> work, CancellationToken cancellationToken)
+    public T Write<T>(Func<PgStatements, T> work, CancellationToken cancellationToken, IsolationLevel isolation = IsolationLevel.Serializable)
     {
         for (int attempt = 1; ; attempt++)
         {
@@ -66,7 +66,7 @@ internal sealed class PgDatabase : IDisposable
             try
             {
                 using var connection = source.OpenConnection();
-                using var transaction = connection.BeginTransaction(IsolationLevel.Serializable);
+                using var transaction = connection.BeginTransaction(isolation);
                 T result = work(new PgStatements(connection, transaction));
                 transaction.Commit();
                 return result;
@@ -88,11 +88,11 @@ internal sealed class PgDatabase : IDisposable
         }
     }
 
-    public Task<T> WriteAsync<T>(Func<PgStatements, T> work, CancellationToken cancellationToken)
+    public Task<T> WriteAsync<T>(Func<PgStatements, T> work, CancellationToken cancellationToken, IsolationLevel isolation = IsolationLevel.Serializable)
     {
         try
         {
-            return Task.FromResult(Write(work, cancellationToken));
+            return Task.FromResult(Write(work, cancellationToken, isolation));
         }
         catch (Exception e)
         {

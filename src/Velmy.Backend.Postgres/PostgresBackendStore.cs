@@ -138,7 +138,7 @@ public sealed partial class PostgresBackendStore : IBackendStore
         });
 
     public Task UpdateUserDataAsync(string playerId, IReadOnlyList<UserDataWrite> writes, DateTimeOffset now, CancellationToken cancellationToken = default) =>
-        WriteAsync(db =>
+        WriteOwnAsync(playerId, db =>
         {
             // The merges read first; then every key goes in one statement, as the writer runs each alone.
             var parameters = new (string, object?)[2 + 3 * writes.Count];
@@ -166,7 +166,7 @@ public sealed partial class PostgresBackendStore : IBackendStore
 
     public Task UpdateStatisticsAsync(string playerId, IReadOnlyList<KeyValuePair<string, int>> values, DateTimeOffset now, SeasonCredit? credit = null,
         CancellationToken cancellationToken = default) =>
-        WriteAsync(db =>
+        WriteOwnAsync(playerId, db =>
         {
             long at = now.ToUnixTimeMilliseconds();
             int? oldLevel = null;
@@ -374,6 +374,16 @@ public sealed partial class PostgresBackendStore : IBackendStore
     internal Task<T> ReadAsync<T>(Func<PgStatements, T> read) => database.ReadAsync(read);
 
     internal Task<T> WriteAsync<T>(Func<PgStatements, T> work, CancellationToken cancellationToken) => database.WriteAsync(work, cancellationToken);
+
+    // A write of one player's own rows and of counters moved by atomic increments: the player's account row, locked
+    // first, orders that player's writes, and nobody else's wait on them (the board counts every level-up moves
+    // would otherwise make every such write conflict with every other).
+    private Task<T> WriteOwnAsync<T>(string playerId, Func<PgStatements, T> work, CancellationToken cancellationToken) =>
+        database.WriteAsync(db =>
+        {
+            db.Execute("SELECT 1 FROM accounts WHERE player_id = @playerId FOR UPDATE", ("@playerId", playerId));
+            return work(db);
+        }, cancellationToken, System.Data.IsolationLevel.ReadCommitted);
 
     private static void SetState(PgStatements db, string key, long value) =>
         db.Execute("INSERT INTO backend_state (key, value) VALUES (@key, @value) ON CONFLICT (key) DO UPDATE SET value = excluded.value", ("@key", key), ("@value", value));

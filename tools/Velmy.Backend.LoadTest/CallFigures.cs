@@ -14,7 +14,13 @@ internal sealed class CallFigures
 
     public void AttemptFailed(string call, TimeSpan took) => failedAttempts.GetOrAdd(call, _ => []).Add(took.TotalMilliseconds);
 
-    public void Failed(string call) => errors.AddOrUpdate(call, 1, (_, n) => n + 1);
+    private readonly ConcurrentDictionary<string, int> reasons = new(StringComparer.Ordinal);
+
+    public void Failed(string call, string reason)
+    {
+        errors.AddOrUpdate(call, 1, (_, n) => n + 1);
+        reasons.AddOrUpdate(call + ": " + reason, 1, (_, n) => n + 1);
+    }
 
     public long Calls => times.Values.Sum(t => (long)t.Count);
 
@@ -29,6 +35,8 @@ internal sealed class CallFigures
             var failed = failedAttempts.GetValueOrDefault(call)?.Order().ToArray() ?? [];
             output.WriteLine($"{call,-22} {ok.Length,8} {errors.GetValueOrDefault(call),7} {failed.Length,8} {Quantile(ok, 0.5),8:F1} {Quantile(ok, 0.99),8:F1} {Quantile(failed, 0.99),9:F1}");
         }
+        foreach (var (reason, count) in reasons.OrderBy(r => r.Key, StringComparer.Ordinal))
+            output.WriteLine($"  failed for good: {reason} x{count}");
         output.WriteLine($"calls: {Calls} in {elapsed.TotalSeconds:F1} s = {Calls / elapsed.TotalSeconds:F0} calls/s, {Errors} failed for good");
     }
 

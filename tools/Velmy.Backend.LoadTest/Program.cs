@@ -38,7 +38,7 @@ if (!File.Exists(serverDll))
     return 2;
 }
 
-using var services = new Services();
+using var services = new LoadServices();
 services.StartPostgres();
 services.StartRedis();
 var instances = new List<(System.Diagnostics.Process Process, string Url)> { services.StartInstance(serverDll, redis: true) };
@@ -50,7 +50,9 @@ using (var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopb
     probe.Start();
     proxyPort = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
 }
-await using var proxy = ProxyApp.Build(new ProxySettings($"http://127.0.0.1:{proxyPort}", [.. instances.Select(i => i.Url)]));
+await using var proxy = ProxyApp.Build(new ProxySettings($"http://127.0.0.1:{proxyPort}", [.. instances.Select(i => i.Url)]),
+    // The killed instance's failed forwards are the run's own doing; the figures count them.
+    Microsoft.Extensions.Logging.LogLevel.Critical);
 await proxy.StartAsync();
 var address = new Uri($"http://127.0.0.1:{proxyPort}/");
 Console.WriteLine($"{playersCount} players in {teams} teams, {instancesCount} instance(s) behind {address}, {rounds} rounds" +
@@ -61,10 +63,10 @@ using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer
 {
     Timeout = TimeSpan.FromSeconds(10),
 };
-var players = Enumerable.Range(0, playersCount).Select(i => new Player(i, http, address, figures)).ToList();
+var players = Enumerable.Range(0, playersCount).Select(i => new LoadPlayer(i, http, address, figures)).ToList();
 var began = TimeProvider.System.GetTimestamp();
 
-async Task EachAsync(IEnumerable<Player> who, Func<Player, Task> work) =>
+async Task EachAsync(IEnumerable<LoadPlayer> who, Func<LoadPlayer, Task> work) =>
     await Parallel.ForEachAsync(who, new ParallelOptions { MaxDegreeOfParallelism = concurrency, CancellationToken = deadline.Token }, async (p, _) => await work(p));
 
 await EachAsync(players, p => p.LoginAsync());
@@ -112,7 +114,7 @@ for (int round = 1; round <= rounds; round++)
         // One post per team and round, by a member picked by the round.
         if (p.Index / teams % Math.Max(1, playersCount / teams) == r % Math.Max(1, playersCount / teams) || (playersCount / teams <= 1))
         {
-            string text = $"t{p.Team} r{r} p{p.Index}";
+            string text = $"round {r} from player {p.Index}";
             if (await p.PostAsync(text))
                 posted.GetOrAdd(p.Team, _ => []).Add(text);
         }
@@ -136,7 +138,7 @@ await EachAsync(players, async p =>
 int missed = 0, doubled = 0, dropped = 0;
 foreach (var p in players)
 {
-    var heard = p.Heard.Where(t => t.StartsWith('t')).ToList();
+    var heard = p.Heard.Where(t => t.StartsWith("round ", StringComparison.Ordinal)).ToList();
     var sent = posted.GetValueOrDefault(p.Team)?.ToList() ?? [];
     if (heard.Count != heard.Distinct(StringComparer.Ordinal).Count())
         doubled++;

@@ -7,11 +7,11 @@ namespace Velmy.Backend.Proxy;
 // its handshake and its socket must meet the same one; the words themselves reach every instance through Redis.
 public static class ProxyApp
 {
-    public static WebApplication Build(ProxySettings settings)
+    public static WebApplication Build(ProxySettings settings, LogLevel logLevel = LogLevel.Warning)
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseUrls(settings.Url);
-        builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        builder.Logging.SetMinimumLevel(logLevel);
         var destinations = settings.Instances.Select((url, i) => (url, i)).ToDictionary(d => "instance" + d.i, d => new DestinationConfig { Address = d.url });
         var health = new HealthCheckConfig
         {

@@ -6,13 +6,13 @@ namespace Velmy.Backend.LoadTest;
 
 // What the run starts on this machine, all on loopback ports and in a temporary folder: a PostgreSQL cluster, a
 // redis-server and the server instances as processes of their own (so one can be killed). Ended with the run.
-internal sealed class Services : IDisposable
+internal sealed class LoadServices : IDisposable
 {
     private readonly List<Process> processes = [];
     private readonly string? runAs = Environment.UserName == "root" ? "postgres" : null;
     private readonly string bin;
 
-    public Services()
+    public LoadServices()
     {
         Folder = Directory.CreateTempSubdirectory("velmy-load-").FullName;
         bin = Directory.GetDirectories("/usr/lib/postgresql").Select(v => Path.Combine(v, "bin")).Where(b => File.Exists(Path.Combine(b, "initdb")))

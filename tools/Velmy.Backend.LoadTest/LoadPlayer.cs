@@ -8,7 +8,7 @@ namespace Velmy.Backend.LoadTest;
 
 // A simulated player: its calls as the game makes them, each tried again while the server answers that it cannot
 // serve now (a gateway error, the service unavailable, a refused connection) until a bounded number of tries.
-internal sealed class Player(int index, HttpClient http, Uri server, CallFigures figures)
+internal sealed class LoadPlayer(int index, HttpClient http, Uri server, CallFigures figures)
 {
     private const int MaxTries = 40;
     private static readonly TimeSpan RetryDelay = TimeSpan.FromMilliseconds(250);
@@ -128,7 +128,8 @@ internal sealed class Player(int index, HttpClient http, Uri server, CallFigures
                 // A refusal is the answer: only "cannot serve now" is tried again.
                 if ((int)response.StatusCode is not (502 or 503 or 504))
                 {
-                    figures.Failed(call);
+                    string answer = await response.Content.ReadAsStringAsync();
+                    figures.Failed(call, $"{(int)response.StatusCode} {answer[..Math.Min(answer.Length, 160)]}");
                     return null;
                 }
             }
@@ -138,7 +139,7 @@ internal sealed class Player(int index, HttpClient http, Uri server, CallFigures
             figures.AttemptFailed(call, TimeProvider.System.GetElapsedTime(tried));
             await Task.Delay(RetryDelay);
         }
-        figures.Failed(call);
+        figures.Failed(call, $"no answer in {MaxTries} tries");
         return null;
     }
 }
