@@ -109,7 +109,8 @@ for (int round = 1; round <= rounds; round++)
     await EachAsync(players, async p =>
     {
         await p.UploadAsync(r);
-        await p.SubmitAsync(20 + r);
+        // Players win at their own pace, so the board holds many scores as a real one does.
+        await p.SubmitAsync(20 + r * (1 + p.Index % 7));
         await p.ReadBoardAsync();
         // One post per team and round, by a member picked by the round.
         if (p.Index / teams % Math.Max(1, playersCount / teams) == r % Math.Max(1, playersCount / teams) || (playersCount / teams <= 1))
