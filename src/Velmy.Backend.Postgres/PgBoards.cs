@@ -5,14 +5,15 @@ namespace Velmy.Backend.Postgres;
 
 // The season boards in SQL. Each player has one entry per season, carrying the country it counts for; the rows
 // run by score (highest first), then by who reached it first. A place is the number of players with a higher
-// score, summed from the players-per-score counts of the board, so no statement ever walks a whole board.
+// score, counted by the database from the board's index: a kept count per score would be a row that every
+// level-up of every player writes, and the instances' writes would queue on it.
 internal static class PgBoards
 {
     // The bucket of counts that stands for the world board; a country's is its code.
     public const string World = "*";
 
     // A row's place, from the counts of its board.
-    private const string PlaceOf = "(SELECT coalesce(sum(c.players), 0) FROM board_counts c WHERE c.season = e.season AND c.country = @bucket AND c.score > e.score)";
+    private const string PlaceOf = "(SELECT count(*) FROM board_entries c WHERE c.season = e.season AND (@bucket = '" + World + "' OR c.country = @bucket) AND c.score > e.score)";
 
     private const string Columns = "e.player_id, e.score, " + PlaceOf + ", a.display_name, a.avatar_url, a.created_at, a.country_code";
 
@@ -117,7 +118,8 @@ internal static class PgBoards
         var places = new Dictionary<int, int>();
         int above = Place(db, season, bucket, highest);
         places[highest] = above;
-        db.Each("SELECT score, players FROM board_counts WHERE season = @season AND country = @bucket AND score >= @lowest AND score <= @highest ORDER BY score DESC",
+        db.Each("SELECT score, count(*) FROM board_entries WHERE season = @season AND (@bucket = '" + World + "' OR country = @bucket) " +
+            "AND score >= @lowest AND score <= @highest GROUP BY score ORDER BY score DESC",
             row =>
             {
                 places[(int)row.GetInt64(0)] = above;
@@ -130,7 +132,7 @@ internal static class PgBoards
 
     // The number of players with a higher score on the board.
     public static int Place(PgStatements db, int season, string bucket, int score) =>
-        (int)db.Scalar<long>("SELECT coalesce(sum(players), 0) FROM board_counts WHERE season = @season AND country = @bucket AND score > @score",
+        (int)db.Scalar<long>("SELECT count(*) FROM board_entries WHERE season = @season AND (@bucket = '" + World + "' OR country = @bucket) AND score > @score",
             ("@season", season), ("@bucket", bucket), ("@score", score));
 
     // Sets the player's score in the season, making the entry when there is none; the counts of the world's and
@@ -143,9 +145,6 @@ internal static class PgBoards
         {
             if (old.Score == score && old.Country == country)
                 return;
-            Count(db, season, World, old.Score, -1);
-            if (old.Country.Length > 0)
-                Count(db, season, old.Country, old.Score, -1);
             db.Execute("UPDATE board_entries SET score = @score, country = @country, reached_at = CASE WHEN score = @score THEN reached_at ELSE @at END " +
                 "WHERE season = @season AND player_id = @playerId", ("@score", score), ("@country", country), ("@at", at), ("@season", season), ("@playerId", playerId));
         }
@@ -154,9 +153,6 @@ internal static class PgBoards
             db.Execute("INSERT INTO board_entries (season, player_id, country, score, reached_at) VALUES (@season, @playerId, @country, @score, @at)",
                 ("@season", season), ("@playerId", playerId), ("@country", country), ("@score", score), ("@at", at));
         }
-        Count(db, season, World, score, 1);
-        if (country.Length > 0)
-            Count(db, season, country, score, 1);
     }
 
     // The player's score in the season; null without an entry.
@@ -164,42 +160,13 @@ internal static class PgBoards
         db.Single("SELECT score FROM board_entries WHERE season = @season AND player_id = @playerId", row => (int?)(int)row.GetInt64(0),
             ("@season", season), ("@playerId", playerId));
 
-    // Every season's counts made again from the entries: after many entries changed at once.
-    public static void Recount(PgStatements db, int season)
-    {
-        db.Execute("DELETE FROM board_counts WHERE season = @season", ("@season", season));
-        db.Execute("INSERT INTO board_counts (season, country, score, players) SELECT season, '" + World + "', score, count(*) FROM board_entries WHERE season = @season GROUP BY season, score",
-            ("@season", season));
-        db.Execute("INSERT INTO board_counts (season, country, score, players) SELECT season, country, score, count(*) FROM board_entries " +
-            "WHERE season = @season AND country <> '' GROUP BY season, country, score", ("@season", season));
-    }
-
     // Moves the player's entries to a new country's boards.
-    public static void MoveCountry(PgStatements db, string playerId, string country)
-    {
-        var entries = new List<(int Season, int Score, string Country)>();
-        db.Each("SELECT season, score, country FROM board_entries WHERE player_id = @playerId", row => entries.Add(((int)row.GetInt64(0), (int)row.GetInt64(1), row.GetString(2))),
-            ("@playerId", playerId));
-        foreach (var (season, score, old) in entries)
-        {
-            if (old == country)
-                continue;
-            if (old.Length > 0)
-                Count(db, season, old, score, -1);
-            if (country.Length > 0)
-                Count(db, season, country, score, 1);
-        }
+    public static void MoveCountry(PgStatements db, string playerId, string country) =>
         db.Execute("UPDATE board_entries SET country = @country WHERE player_id = @playerId", ("@country", country), ("@playerId", playerId));
-    }
 
-    // Takes the player off every board, counts included.
+    // Takes the player off every board.
     public static void Remove(PgStatements db, string playerId)
     {
-        MoveCountry(db, playerId, "");
-        var entries = new List<(int Season, int Score)>();
-        db.Each("SELECT season, score FROM board_entries WHERE player_id = @playerId", row => entries.Add(((int)row.GetInt64(0), (int)row.GetInt64(1))), ("@playerId", playerId));
-        foreach (var (season, score) in entries)
-            Count(db, season, World, score, -1);
         db.Execute("DELETE FROM board_entries WHERE player_id = @playerId", ("@playerId", playerId));
         db.Execute("DELETE FROM legends WHERE player_id = @playerId", ("@playerId", playerId));
     }
@@ -235,7 +202,6 @@ internal static class PgBoards
                 """, ("@month", SeasonCalendar.MonthOf(season)), ("@season", season), ("@count", legendsPerSeason));
         }
         db.Execute("DELETE FROM board_entries WHERE season < @current", ("@current", current));
-        db.Execute("DELETE FROM board_counts WHERE season < @current", ("@current", current));
     }
 
     public static List<StoredLegend> Legends(PgStatements db)
@@ -309,21 +275,6 @@ internal static class PgBoards
             : "SELECT player_id, score FROM board_entries WHERE season = @season" + countryFilter + " AND score < @score ORDER BY score DESC, reached_at, player_id LIMIT @count";
         db.Each(otherScores, row => into.Add((row.GetString(0), (int)row.GetInt64(1))),
             ("@season", season), ("@bucket", bucket), ("@score", score), ("@count", count - into.Count));
-    }
-
-    private static void Count(PgStatements db, int season, string bucket, int score, int delta)
-    {
-        if (delta > 0)
-        {
-            db.Execute("INSERT INTO board_counts (season, country, score, players) VALUES (@season, @bucket, @score, @delta) " +
-                "ON CONFLICT (season, country, score) DO UPDATE SET players = board_counts.players + excluded.players",
-                ("@season", season), ("@bucket", bucket), ("@score", score), ("@delta", delta));
-            return;
-        }
-        db.Execute("UPDATE board_counts SET players = players + @delta WHERE season = @season AND country = @bucket AND score = @score",
-            ("@delta", delta), ("@season", season), ("@bucket", bucket), ("@score", score));
-        db.Execute("DELETE FROM board_counts WHERE season = @season AND country = @bucket AND score = @score AND players <= 0",
-            ("@season", season), ("@bucket", bucket), ("@score", score));
     }
 
     private static BoardRow ReadRow(DbDataReader row) =>

@@ -10,6 +10,9 @@ internal static class PgMigrations
     // Every instance starting on the database takes this lock to migrate, so the steps run once whatever starts together.
     private const long MigrationLock = 0x56656c6d79_01;
 
+    // The embedded store's players-per-score counts are not kept here: places are counted from the board's index.
+    public static readonly string[] NotKept = ["board_counts"];
+
     internal static readonly string[] Steps =
     [
         """
@@ -70,13 +73,6 @@ internal static class PgMigrations
         CREATE INDEX board_world ON board_entries(season, score DESC, reached_at, player_id);
         CREATE INDEX board_country ON board_entries(season, country, score DESC, reached_at, player_id);
         CREATE INDEX board_by_player ON board_entries(player_id);
-        CREATE TABLE board_counts (
-            season INTEGER NOT NULL,
-            country TEXT NOT NULL,
-            score INTEGER NOT NULL,
-            players INTEGER NOT NULL,
-            PRIMARY KEY (season, country, score)
-        );
         CREATE TABLE legends (
             month TEXT NOT NULL,
             position INTEGER NOT NULL,

@@ -54,7 +54,7 @@ internal sealed partial class PgTeamStore
 
     public Task<(TeamOutcome Outcome, StoredChatMessage? Entry)> PostChatAsync(string playerId, string teamId, int type, string text, TimeSpan spacing,
         DateTimeOffset now, CancellationToken cancellationToken = default) =>
-        store.WriteAsync<(TeamOutcome, StoredChatMessage?)>(db =>
+        store.WriteLockedAsync<(TeamOutcome, StoredChatMessage?)>(teamId, playerId, db =>
         {
             if (TeamOf(db, playerId) != teamId)
                 return (TeamOutcome.NotMember, null);
@@ -81,7 +81,7 @@ internal sealed partial class PgTeamStore
 
     public Task<TeamOutcome> DonateLifeAsync(string donorId, string teamId, string receiverTitleId, int maxDonors, DateTimeOffset now,
         CancellationToken cancellationToken = default) =>
-        store.WriteAsync(db =>
+        store.WriteLockedAsync(teamId, donorId, db =>
         {
             if (TeamOf(db, donorId) != teamId)
                 return TeamOutcome.NotMember;
@@ -104,7 +104,7 @@ internal sealed partial class PgTeamStore
         }, cancellationToken);
 
     public Task<TeamOutcome> ClaimGiftAsync(string playerId, string teamId, string giftId, DateTimeOffset now, CancellationToken cancellationToken = default) =>
-        store.WriteAsync(db =>
+        store.WriteLockedAsync(teamId, playerId, db =>
         {
             if (TeamOf(db, playerId) != teamId)
                 return TeamOutcome.NotMember;

@@ -70,7 +70,7 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
         """;
 
     public Task<TeamOutcome> CreateAsync(TeamCreation team, int capacity, CancellationToken cancellationToken = default) =>
-        store.WriteAsync(db =>
+        store.WriteLockedAsync(null, team.CreatorId, db =>
         {
             if (TeamOf(db, team.CreatorId) != null)
                 return TeamOutcome.AlreadyInTeam;
@@ -90,7 +90,7 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
         }, cancellationToken);
 
     public Task<TeamOutcome> JoinAsync(string teamId, string playerId, int capacity, DateTimeOffset now, CancellationToken cancellationToken = default) =>
-        store.WriteAsync(db =>
+        store.WriteLockedAsync(teamId, playerId, db =>
         {
             var outcome = MayEnter(db, teamId, playerId, capacity, out bool closed);
             if (outcome != TeamOutcome.Done)
@@ -104,7 +104,7 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
         }, cancellationToken);
 
     public Task<TeamOutcome> ApplyAsync(string teamId, string playerId, int capacity, DateTimeOffset now, CancellationToken cancellationToken = default) =>
-        store.WriteAsync(db =>
+        store.WriteLockedAsync(teamId, playerId, db =>
         {
             var outcome = MayEnter(db, teamId, playerId, capacity, out bool closed);
             if (outcome != TeamOutcome.Done)
@@ -121,7 +121,7 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
 
     public Task<TeamOutcome> AnswerApplicationAsync(string adminId, string teamId, string applicantTitleId, bool accept, int capacity, DateTimeOffset now,
         CancellationToken cancellationToken = default) =>
-        store.WriteAsync(db =>
+        store.WriteLockedAsync(teamId, adminId, db =>
         {
             var admin = CheckAdmin(db, adminId, teamId);
             if (admin != TeamOutcome.Done)
@@ -148,7 +148,7 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
         }, cancellationToken);
 
     public Task<TeamOutcome> EditAsync(string adminId, TeamEdit edit, CancellationToken cancellationToken = default) =>
-        store.WriteAsync(db =>
+        store.WriteLockedAsync(edit.TeamId, adminId, db =>
         {
             var admin = CheckAdmin(db, adminId, edit.TeamId);
             if (admin != TeamOutcome.Done)
@@ -163,11 +163,11 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
         }, cancellationToken);
 
     public Task<TeamOutcome> LeaveAsync(string playerId, string teamId, DateTimeOffset now, CancellationToken cancellationToken = default) =>
-        store.WriteAsync(db => TeamOf(db, playerId) == teamId ? RemovePlayer(db, playerId, now.ToUnixTimeMilliseconds()) : TeamOutcome.NotMember, cancellationToken);
+        store.WriteLockedAsync(teamId, playerId, db => TeamOf(db, playerId) == teamId ? RemovePlayer(db, playerId, now.ToUnixTimeMilliseconds()) : TeamOutcome.NotMember, cancellationToken);
 
     public Task<TeamOutcome> RemoveMemberAsync(string adminId, string teamId, string memberTitleId, bool block, DateTimeOffset now,
         CancellationToken cancellationToken = default) =>
-        store.WriteAsync(db =>
+        store.WriteLockedAsync(teamId, adminId, db =>
         {
             var admin = CheckAdmin(db, adminId, teamId);
             if (admin != TeamOutcome.Done)
@@ -184,7 +184,7 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
         }, cancellationToken);
 
     public Task<TeamOutcome> BlockAsync(string adminId, string teamId, string memberTitleId, DateTimeOffset now, CancellationToken cancellationToken = default) =>
-        store.WriteAsync(db =>
+        store.WriteLockedAsync(teamId, adminId, db =>
         {
             var admin = CheckAdmin(db, adminId, teamId);
             if (admin != TeamOutcome.Done)
@@ -200,7 +200,7 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
         }, cancellationToken);
 
     public Task<TeamOutcome> DeleteAsync(string adminId, string teamId, CancellationToken cancellationToken = default) =>
-        store.WriteAsync(db =>
+        store.WriteLockedAsync(teamId, adminId, db =>
         {
             var admin = CheckAdmin(db, adminId, teamId);
             if (admin != TeamOutcome.Done)

@@ -50,7 +50,7 @@ public sealed partial class PostgresBackendStore
     {
         // A conflict runs the write again: the address is counted once however often it runs.
         var mayCreate = new Lazy<bool>(attempt.MayCreate);
-        return WriteAsync(db =>
+        return WriteCommittedAsync(db =>
             {
                 long at = attempt.Now.ToUnixTimeMilliseconds();
                 var ids = db.Single(

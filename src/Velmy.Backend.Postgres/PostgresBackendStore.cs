@@ -49,7 +49,7 @@ public sealed partial class PostgresBackendStore : IBackendStore
     {
         // A conflict runs the write again: the address is counted once however often it runs.
         var mayCreate = new Lazy<bool>(attempt.MayCreate);
-        return WriteAsync(db =>
+        return WriteCommittedAsync(db =>
             {
                 long at = attempt.Now.ToUnixTimeMilliseconds();
                 var found = db.Single(FindDeviceSql, ReadDevice, ("@deviceHash", attempt.DeviceHash));
@@ -333,8 +333,6 @@ public sealed partial class PostgresBackendStore : IBackendStore
                     seasons.Add(season);
                 }
             }
-            foreach (int season in seasons)
-                PgBoards.Recount(db, season);
             SetState(db, BackendStateKeys.Seeded, at);
             long open = db.Single("SELECT value FROM backend_state WHERE key = @key", row => (long?)row.GetInt64(0), ("@key", BackendStateKeys.OpenSeason)) ?? currentSeason;
             SetState(db, BackendStateKeys.OpenSeason, seasons.Count > 0 ? Math.Min(open, seasons.Min()) : open);
@@ -357,7 +355,6 @@ public sealed partial class PostgresBackendStore : IBackendStore
                 """, ("@season", season), ("@days", days), ("@at", at));
             if (changed > 0)
             {
-                PgBoards.Recount(db, season);
                 db.Execute(
                     """
                     UPDATE statistics SET value = p.start_level + e.score, updated_at = @at
@@ -375,15 +372,27 @@ public sealed partial class PostgresBackendStore : IBackendStore
 
     internal Task<T> WriteAsync<T>(Func<PgStatements, T> work, CancellationToken cancellationToken) => database.WriteAsync(work, cancellationToken);
 
-    // A write of one player's own rows and of counters moved by atomic increments: the player's account row, locked
-    // first, orders that player's writes, and nobody else's wait on them (the board counts every level-up moves
-    // would otherwise make every such write conflict with every other).
-    private Task<T> WriteOwnAsync<T>(string playerId, Func<PgStatements, T> work, CancellationToken cancellationToken) =>
+    // A write at read-committed isolation that first locks the rows whose rules it checks: the team's row (its members,
+    // its room, its chat) and then the player's account row (one team a player, the player's own records). Writes of
+    // one team or one player wait for each other; the rest run beside them, where serializable transactions touching
+    // the same tables and the board counts every level-up moves would conflict without end. Unique keys catch the
+    // rest (a name, a membership), whose violation runs the write again to meet the rule's own answer.
+    internal Task<T> WriteLockedAsync<T>(string? teamId, string playerId, Func<PgStatements, T> work, CancellationToken cancellationToken) =>
         database.WriteAsync(db =>
         {
+            if (teamId != null)
+                db.Execute("SELECT 1 FROM teams WHERE team_id = @teamId FOR UPDATE", ("@teamId", teamId));
             db.Execute("SELECT 1 FROM accounts WHERE player_id = @playerId FOR UPDATE", ("@playerId", playerId));
             return work(db);
         }, cancellationToken, System.Data.IsolationLevel.ReadCommitted);
+
+    // Logins: the device's, the link's and the ticket's own keys are unique, so two logins at once cannot both make
+    // an account; the loser runs again and finds the winner's.
+    private Task<T> WriteCommittedAsync<T>(Func<PgStatements, T> work, CancellationToken cancellationToken) =>
+        database.WriteAsync(work, cancellationToken, System.Data.IsolationLevel.ReadCommitted);
+
+    private Task<T> WriteOwnAsync<T>(string playerId, Func<PgStatements, T> work, CancellationToken cancellationToken) =>
+        WriteLockedAsync(null, playerId, work, cancellationToken);
 
     private static void SetState(PgStatements db, string key, long value) =>
         db.Execute("INSERT INTO backend_state (key, value) VALUES (@key, @value) ON CONFLICT (key) DO UPDATE SET value = excluded.value", ("@key", key), ("@value", value));

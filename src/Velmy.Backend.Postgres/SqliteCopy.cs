@@ -31,7 +31,7 @@ public static class SqliteCopy
         var copied = new Dictionary<string, long>(StringComparer.Ordinal);
         await using var transaction = await to.BeginTransactionAsync(cancellationToken);
         // Made in the order of their references, so a table's rows come after the rows they name.
-        foreach (string table in Names(from, "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite%' ORDER BY rowid"))
+        foreach (string table in Names(from, "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite%' ORDER BY rowid").Except(PgMigrations.NotKept))
             copied[table] = await CopyTableAsync(from, to, table, cancellationToken);
         // Numbered rows go on from the highest copied number.
         foreach (var (table, column) in new[] { ("player_messages", "id"), ("team_chat", "id") })

@@ -107,6 +107,8 @@ public sealed class SeveralInstancesTests
         var hub = new HubConnectionBuilder().WithUrl(new Uri(server.Url, "chat"), o => o.AccessTokenProvider = () => Task.FromResult<string?>(ticket)).Build();
         hub.On<string, string?, string?>("ChatChanged", (team, _, entry) => words.Add((team, entry)));
         await hub.StartAsync();
+        // Answered only once the connection's own start has joined its team's group.
+        await hub.InvokeAsync("Watch");
         return hub;
     }
 }

@@ -35,7 +35,7 @@ public sealed class SqliteCopyTests
             Assert.Equal(0, await StaffCommands.CopyAsync([StaffCommands.CopyToPostgres, "--from", file, "--to", database], output, TextWriter.Null));
             // A second copy into the same database would mix two servers' players.
             Assert.Equal(2, await StaffCommands.CopyAsync([StaffCommands.CopyToPostgres, "--from", file, "--to", database], TextWriter.Null, TextWriter.Null));
-            foreach (string table in new[] { "accounts", "device_logins", "user_data", "statistics", "board_entries", "board_counts", "teams", "team_members", "team_chat", "social_accounts" })
+            foreach (string table in new[] { "accounts", "device_logins", "user_data", "statistics", "board_entries", "teams", "team_members", "team_chat", "social_accounts" })
             {
                 Assert.Equal(Velmy.Backend.Tests.TestDatabase.Scalar<long>(file, $"SELECT count(*) FROM {table}"),
                     TestPostgres.Scalar<long>(database, $"SELECT count(*) FROM {table}"));

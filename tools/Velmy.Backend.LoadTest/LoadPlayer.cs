@@ -45,7 +45,10 @@ internal sealed class LoadPlayer(int index, HttpClient http, Uri server, CallFig
         {
             groupName = name, name, description = "", logoIndex = 1, country = "", isClosed = false, requiredLevel = 0, daysOfInactivityToMemberRemoval = 30,
         });
-        return result is { } r ? r.GetProperty("group").GetProperty("Id").GetString() : null;
+        if (result is { ValueKind: JsonValueKind.Object } r)
+            return r.GetProperty("group").GetProperty("Id").GetString();
+        figures.Failed("create team", "answered without a team: " + result);
+        return null;
     }
 
     public Task JoinTeamAsync() => FunctionAsync("join team", "JoinTeam", new { groupID = Team, name = "x" });
@@ -93,6 +96,8 @@ internal sealed class LoadPlayer(int index, HttpClient http, Uri server, CallFig
         };
         var started = TimeProvider.System.GetTimestamp();
         await hub.StartAsync();
+        // Answered only once the connection's own start has joined its team's group.
+        await hub.InvokeAsync("Watch");
         figures.Succeeded("connect chat", TimeProvider.System.GetElapsedTime(started));
         Hub = hub;
     }
