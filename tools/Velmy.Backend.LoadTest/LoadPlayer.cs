@@ -72,6 +72,15 @@ internal sealed class LoadPlayer(int index, HttpClient http, Uri server, CallFig
 
     public async Task<bool> PostAsync(string text) => await FunctionAsync("post chat", "PostTeamChatMessage", new { teamID = Team, messageBody = text }) != null;
 
+    // The texts of the team's chat as the server keeps it (a post tried again after its answer was lost is there twice).
+    public async Task<List<string>> ReadChatAsync()
+    {
+        var chat = await FunctionAsync("read chat", "GetTeamChat", new { teamID = Team, forceFullResponse = true });
+        return chat is { ValueKind: JsonValueKind.Object } c
+            ? [.. c.GetProperty("Messages").EnumerateArray().Select(m => m.GetProperty("Text").GetString() ?? "").Where(t => t.StartsWith("round ", StringComparison.Ordinal))]
+            : [];
+    }
+
     public async Task<(string? Version, string? Save)> ReadSaveAsync()
     {
         var data = await CallAsync<GetUserDataResult>("read save", BackendRoutes.GetUserData, new GetUserDataRequest { Keys = ["versionKey", "playerData"] });
@@ -82,7 +91,8 @@ internal sealed class LoadPlayer(int index, HttpClient http, Uri server, CallFig
     {
         var hub = new HubConnectionBuilder()
             .WithUrl(new Uri(server, "chat"), o => o.AccessTokenProvider = () => Task.FromResult<string?>(Ticket))
-            .WithAutomaticReconnect([TimeSpan.Zero, TimeSpan.FromMilliseconds(500), TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(4)])
+            // As the game does: again and again while the run lasts, a second apart after the first try.
+            .WithAutomaticReconnect(new EverySecond())
             .Build();
         hub.On<string, string?, string?>("ChatChanged", (_, _, entry) =>
         {
@@ -147,4 +157,10 @@ internal sealed class LoadPlayer(int index, HttpClient http, Uri server, CallFig
         figures.Failed(call, $"no answer in {MaxTries} tries");
         return null;
     }
+}
+
+internal sealed class EverySecond : IRetryPolicy
+{
+    public TimeSpan? NextRetryDelay(RetryContext retryContext) =>
+        retryContext.ElapsedTime > TimeSpan.FromMinutes(5) ? null : retryContext.PreviousRetryCount == 0 ? TimeSpan.Zero : TimeSpan.FromSeconds(1);
 }

@@ -134,31 +134,38 @@ await EachAsync(players, async p =>
     if (version != p.LastVersion || save != p.LastSave)
         Interlocked.Increment(ref lostSaves);
 });
-// Each connection that never dropped heard each post of its team exactly once; one that dropped and came back heard
-// none twice and heard the posts made after it came back.
-int missed = 0, doubled = 0, dropped = 0;
+// Each connection that never dropped heard each entry of its team's chat exactly once (a post tried again after its
+// answer was lost is two entries); one that dropped and came back heard none more often than the chat holds it and
+// heard the last round's posts, made after it came back.
+var kept = new System.Collections.Concurrent.ConcurrentDictionary<string, List<string>>(StringComparer.Ordinal);
+await EachAsync(leaders, async p => kept[p.Team] = await p.ReadChatAsync());
+int missed = 0, doubled = 0, dropped = 0, notResumed = 0;
 foreach (var p in players)
 {
-    var heard = p.Heard.Where(t => t.StartsWith("round ", StringComparison.Ordinal)).ToList();
-    var sent = posted.GetValueOrDefault(p.Team)?.ToList() ?? [];
-    if (heard.Count != heard.Distinct(StringComparer.Ordinal).Count())
+    var heard = p.Heard.Where(t => t.StartsWith("round ", StringComparison.Ordinal)).GroupBy(t => t, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.Count());
+    var chat = kept.GetValueOrDefault(p.Team)?.GroupBy(t => t, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.Count()) ?? [];
+    if (heard.Any(h => h.Value > chat.GetValueOrDefault(h.Key)))
         doubled++;
     if (p.Dropped)
+    {
         dropped++;
-    else if (sent.Except(heard, StringComparer.Ordinal).Any())
+        if (chat.Keys.Any(t => t.StartsWith($"round {rounds} ", StringComparison.Ordinal) && !heard.ContainsKey(t)))
+            notResumed++;
+    }
+    else if (chat.Any(c => heard.GetValueOrDefault(c.Key) != c.Value))
         missed++;
 }
 int postCount = posted.Values.Sum(b => b.Count);
 figures.Print(Console.Out, TimeProvider.System.GetElapsedTime(began));
 Console.WriteLine($"work rounds: {workCalls} calls in {workTime.TotalSeconds:F1} s = {workCalls / workTime.TotalSeconds:F0} calls/s");
 Console.WriteLine($"saves: {playersCount - lostSaves} of {playersCount} equal the client's; chat: {postCount} posts, {missed} connected members missed one, " +
-    $"{doubled} heard one twice, {dropped} connections dropped and came back");
+    $"{doubled} heard one more often than it was posted, {dropped} connections dropped and came back ({notResumed} of them missed a post of the last round)");
 foreach (var p in players)
 {
     if (p.Hub != null)
         await p.Hub.DisposeAsync();
 }
 await proxy.StopAsync();
-bool pass = lostSaves == 0 && missed == 0 && doubled == 0 && figures.Errors == 0 && !deadline.IsCancellationRequested;
+bool pass = lostSaves == 0 && missed == 0 && doubled == 0 && notResumed == 0 && figures.Errors == 0 && !deadline.IsCancellationRequested;
 Console.WriteLine("load test: " + (pass ? "PASS" : "FAIL"));
 return pass ? 0 : 1;
