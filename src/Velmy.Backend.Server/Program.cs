@@ -22,10 +22,11 @@ string? key = null;
 string? titleData = null;
 string? redis = null;
 int? creationsPerAddress = null;
+var trustedProxies = new List<System.Net.IPAddress>();
 for (int i = 0; i < args.Length; i++)
 {
     string arg = args[i];
-    if (arg is "--urls" or "--db" or "--key" or "--title-data" or "--redis" or "--creations-per-address" && i + 1 >= args.Length)
+    if (arg is "--urls" or "--db" or "--key" or "--title-data" or "--redis" or "--creations-per-address" or "--trusted-proxy" && i + 1 >= args.Length)
     {
         Console.Error.WriteLine($"{arg} needs a value.");
         return 2;
@@ -47,13 +48,18 @@ for (int i = 0; i < args.Length; i++)
         case "--redis":
             redis = args[++i];
             break;
+        // The proxy in front: its X-Forwarded-For names the player's address.
+        case "--trusted-proxy" when System.Net.IPAddress.TryParse(args[i + 1], out var proxy):
+            trustedProxies.Add(proxy);
+            i++;
+            break;
         // Accounts one address may make in ten minutes (30): more where many players share one address.
         case "--creations-per-address" when int.TryParse(args[i + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int limit) && limit > 0:
             creationsPerAddress = limit;
             i++;
             break;
         default:
-            Console.Error.WriteLine($"Unknown option '{arg}'. Usage: --urls http://127.0.0.1:PORT --db FILE|postgres://... [--key FILE] [--title-data DIR] [--redis HOST:PORT]");
+            Console.Error.WriteLine($"Unknown option '{arg}'. Usage: --urls http://127.0.0.1:PORT --db FILE|postgres://... [--key FILE] [--title-data DIR] [--redis HOST:PORT] [--trusted-proxy ADDRESS] [--creations-per-address N]");
             return 2;
     }
 }
@@ -68,6 +74,7 @@ try
         KeyPath = key,
         Redis = redis,
         AccountCreationsPerAddress = creationsPerAddress ?? 30,
+        TrustedProxies = trustedProxies,
         // The game's live events declare the keys their records may use; the server refuses any other.
         // Its made-up players take the game's rivals' names and looks, from the game's content where it is found.
         Backend = new BackendOptions

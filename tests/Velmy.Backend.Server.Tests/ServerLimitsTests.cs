@@ -56,6 +56,34 @@ public sealed class ServerLimitsTests
         Assert.True((await ServerFixture.ReadAsync<LoginResult>(other)).NewlyCreated);
     }
 
+    // Behind the proxy every call comes from its address: the limit counts the player's address it forwards, and only
+    // a trusted proxy's word for it is taken.
+    [Fact]
+    public async Task Account_limits_count_the_address_a_trusted_proxy_forwards_and_no_one_elses()
+    {
+        await using var server = await ServerFixture.StartAsync(adjust: o => o with { AccountCreationsPerAddress = 1, TrustedProxies = [IPAddress.Loopback] });
+        var viaProxy = new List<int>();
+        foreach (var (device, player) in new[] { ("device-1", "10.0.0.1"), ("device-2", "10.0.0.2"), ("device-3", "10.0.0.1") })
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(server.Url, BackendRoutes.LoginWithAndroidDeviceID)) { Content = Json(Login(device)) };
+            request.Headers.Add("X-Forwarded-For", player);
+            using var response = await server.Http.SendAsync(request);
+            viaProxy.Add((int)response.StatusCode);
+        }
+        using var untrusted = new HttpClient(FromAddress(IPAddress.Parse("127.0.0.2")));
+        var direct = new List<int>();
+        foreach (var (device, claimed) in new[] { ("device-4", "10.0.0.7"), ("device-5", "10.0.0.8") })
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(server.Url, BackendRoutes.LoginWithAndroidDeviceID)) { Content = Json(Login(device)) };
+            request.Headers.Add("X-Forwarded-For", claimed);
+            using var response = await untrusted.SendAsync(request);
+            direct.Add((int)response.StatusCode);
+        }
+
+        Assert.Equal([200, 200, 429], viaProxy);
+        Assert.Equal([200, 429], direct);
+    }
+
     [Fact]
     public async Task A_session_ended_in_the_database_is_refused_at_its_next_call()
     {
