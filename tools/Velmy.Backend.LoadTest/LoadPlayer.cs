@@ -105,7 +105,19 @@ internal sealed class LoadPlayer(int index, HttpClient http, Uri server, CallFig
             return Task.CompletedTask;
         };
         var started = TimeProvider.System.GetTimestamp();
-        await hub.StartAsync();
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                await hub.StartAsync();
+                break;
+            }
+            catch (Exception e) when (e is HttpRequestException or IOException or System.Net.WebSockets.WebSocketException && attempt < MaxTries)
+            {
+                figures.AttemptFailed("connect chat", TimeProvider.System.GetElapsedTime(started));
+                await Task.Delay(RetryDelay);
+            }
+        }
         // Answered only once the connection's own start has joined its team's group.
         await hub.InvokeAsync("Watch");
         figures.Succeeded("connect chat", TimeProvider.System.GetElapsedTime(started));

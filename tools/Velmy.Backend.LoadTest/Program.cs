@@ -6,10 +6,13 @@ using Velmy.Backend.Proxy;
 // simulated players (log in, join a team, connect to its chat, rounds of save uploads, statistics, board reads and
 // chat posts). With --kill one instance is killed with SIGKILL during the second round; with --restart-db PostgreSQL
 // stops for a few seconds during the third. Every count and wait is bounded; it prints the figures and PASS or FAIL.
-//   dotnet run -c Release --project tools/Velmy.Backend.LoadTest -- [--players 10000] [--teams 500] [--instances 3] [--rounds 5] [--kill] [--restart-db]
+// Each live chat connection holds three sockets in this process (the player's, and the proxy's two), so a share of the
+// players connect (40% by default: 4,000 of 10,000 stay within 20,000 open files); every team has connected members.
+//   dotnet run -c Release --project tools/Velmy.Backend.LoadTest -- [--players 10000] [--teams 500] [--instances 3] [--rounds 5]
+//       [--connected-percent 40] [--kill] [--restart-db]
 var settings = new Dictionary<string, string>(StringComparer.Ordinal)
 {
-    ["--players"] = "10000", ["--teams"] = "500", ["--instances"] = "3", ["--rounds"] = "5", ["--concurrency"] = "400", ["--minutes"] = "20",
+    ["--players"] = "10000", ["--teams"] = "500", ["--instances"] = "3", ["--rounds"] = "5", ["--concurrency"] = "400", ["--minutes"] = "20", ["--connected-percent"] = "40",
 };
 var flags = new HashSet<string>(StringComparer.Ordinal);
 for (int i = 0; i < args.Length; i++)
@@ -75,7 +78,10 @@ await EachAsync(leaders, async p => p.Team = await p.CreateTeamAsync($"Load team
 foreach (var p in players.Skip(teams))
     p.Team = leaders[p.Index % teams].Team;
 await EachAsync(players.Skip(teams), p => p.JoinTeamAsync());
-await EachAsync(players, p => p.ConnectAsync());
+int connectedPercent = Setting("--connected-percent");
+int membersPerTeam = Math.Max(1, playersCount / teams);
+// The first members of every team, by the order they joined.
+await EachAsync(players.Where(p => p.Index / teams * 100 / membersPerTeam < connectedPercent), p => p.ConnectAsync());
 Console.WriteLine($"set up in {TimeProvider.System.GetElapsedTime(began).TotalSeconds:F1} s");
 
 var posted = new System.Collections.Concurrent.ConcurrentDictionary<string, System.Collections.Concurrent.ConcurrentBag<string>>(StringComparer.Ordinal);
@@ -140,7 +146,7 @@ await EachAsync(players, async p =>
 var kept = new System.Collections.Concurrent.ConcurrentDictionary<string, List<string>>(StringComparer.Ordinal);
 await EachAsync(leaders, async p => kept[p.Team] = await p.ReadChatAsync());
 int missed = 0, doubled = 0, dropped = 0, notResumed = 0;
-foreach (var p in players)
+foreach (var p in players.Where(p => p.Hub != null))
 {
     var heard = p.Heard.Where(t => t.StartsWith("round ", StringComparison.Ordinal)).GroupBy(t => t, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.Count());
     var chat = kept.GetValueOrDefault(p.Team)?.GroupBy(t => t, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.Count()) ?? [];
@@ -158,7 +164,7 @@ foreach (var p in players)
 int postCount = posted.Values.Sum(b => b.Count);
 figures.Print(Console.Out, TimeProvider.System.GetElapsedTime(began));
 Console.WriteLine($"work rounds: {workCalls} calls in {workTime.TotalSeconds:F1} s = {workCalls / workTime.TotalSeconds:F0} calls/s");
-Console.WriteLine($"saves: {playersCount - lostSaves} of {playersCount} equal the client's; chat: {postCount} posts, {missed} connected members missed one, " +
+Console.WriteLine($"saves: {playersCount - lostSaves} of {playersCount} equal the client's; chat: {postCount} posts, {players.Count(p => p.Hub != null)} members connected, {missed} of them missed one, " +
     $"{doubled} heard one more often than it was posted, {dropped} connections dropped and came back ({notResumed} of them missed a post of the last round)");
 foreach (var p in players)
 {
