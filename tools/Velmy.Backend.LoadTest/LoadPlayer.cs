@@ -112,7 +112,7 @@ internal sealed class LoadPlayer(int index, HttpClient http, Uri server, CallFig
                 await hub.StartAsync();
                 break;
             }
-            catch (Exception e) when (e is HttpRequestException or IOException or System.Net.WebSockets.WebSocketException && attempt < MaxTries)
+            catch (Exception e) when (e is not OperationCanceledException && attempt < MaxTries)
             {
                 figures.AttemptFailed("connect chat", TimeProvider.System.GetElapsedTime(started));
                 await Task.Delay(RetryDelay);
