@@ -87,6 +87,8 @@ public static class TestPostgres
             };
             cluster.Run("initdb", "-D", cluster.Data, "-U", "velmy", "--auth=trust", "--no-sync", "-E", "UTF8", "--locale=C");
             cluster.Run("pg_ctl", "start", "-w", "-D", cluster.Data, "-l", Path.Combine(folder, "log"), "-o", cluster.Options);
+            string pgCtl = (runAs == null ? "" : $"runuser -u {runAs} -- ") + Path.Combine(bin, "pg_ctl");
+            Watchdog.AfterThisProcess($"{pgCtl} stop -m immediate -D '{cluster.Data}' >/dev/null 2>&1; rm -rf '{folder}'");
             AppDomain.CurrentDomain.ProcessExit += (_, _) => cluster.Close();
             return cluster;
         }

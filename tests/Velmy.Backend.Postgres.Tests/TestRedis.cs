@@ -31,6 +31,7 @@ public static class TestRedis
         })!;
         _ = process.StandardOutput.ReadToEndAsync();
         _ = process.StandardError.ReadToEndAsync();
+        Watchdog.AfterThisProcess($"kill {process.Id}");
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             if (!process.HasExited)
