@@ -5,9 +5,10 @@ using Velmy.Backend.Storage;
 namespace Velmy.Backend.Postgres;
 
 /// <summary>
-/// Connections from one pool. Each write is one serializable transaction, so rules that read then write hold as
-/// they do with a single writer even when several server instances write at once; a transaction the database
-/// aborted for a conflict runs again from the start. A read is one statement or a few on one connection.
+/// Connections from one pool. Each write is one transaction, serializable unless its caller locks the rows its rules
+/// read (so rules that read then write hold as with a single writer even when several server instances write at
+/// once); a transaction the database aborted for a conflict, a deadlock or a unique key taken meanwhile runs again
+/// from the start. A read is one statement or a few on one connection.
 /// </summary>
 internal sealed class PgDatabase : IDisposable
 {

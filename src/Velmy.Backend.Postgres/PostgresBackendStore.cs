@@ -3,8 +3,9 @@ using Velmy.Backend.Storage;
 
 namespace Velmy.Backend.Postgres;
 
-// The store on PostgreSQL, for any number of server instances on one database: each write is one serializable
-// transaction (run again when another instance's commit conflicted with it), answered once committed; reads run on
+// The store on PostgreSQL, for any number of server instances on one database: each write is one transaction, run
+// again when another instance's commit conflicted with it, and answered once committed; the frequent ones (logins,
+// saves, statistics, teams, chat) lock the rows their rules read, the rare ones run serializable. Reads run on
 // connections of their own. Leaderboards and team standings are counted by the database from its indexes.
 public sealed partial class PostgresBackendStore : IBackendStore
 {
