@@ -5,8 +5,11 @@ namespace Velmy.Game.Developer;
 
 // The lock in front of the panel: the first button its count of taps, the second its count, the third its
 // count, then the second once more. Any tap out of that order starts again. The counters live for the run only.
-public sealed class DeveloperConsoleTrigger(DeveloperConsoleTriggerSettings settings, Action open)
+// The country is the player's, from their profile, unless a reader is given.
+public sealed class DeveloperConsoleTrigger(DeveloperConsoleTriggerSettings settings, Action open, Func<string?>? countryCode = null)
 {
+    private readonly Func<string?> country = countryCode ?? (static () => SocialData.CountryCode);
+
     public const string OpenedEvent = "debuggerOpen";
 
     public DeveloperConsoleTriggerSettings Settings { get; } = settings;
@@ -38,11 +41,10 @@ public sealed class DeveloperConsoleTrigger(DeveloperConsoleTriggerSettings sett
                 ResetButtonClicked();
             return;
         }
-        string? country = SocialData.CountryCode;
-        if (Button2TapCount == Settings.button2Taps && Button3TapCount == Settings.button3Taps && Settings.Accepts(country))
+        if (Button2TapCount == Settings.button2Taps && Button3TapCount == Settings.button3Taps && country() is var code && Settings.Accepts(code))
         {
             open();
-            AnalyticsManager.Instance.LogCustomEvent(OpenedEvent, country ?? "");
+            AnalyticsManager.Instance.LogCustomEvent(OpenedEvent, code ?? "");
         }
         ResetButtonClicked();
     }

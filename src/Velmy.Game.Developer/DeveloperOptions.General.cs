@@ -100,6 +100,8 @@ public sealed partial class DeveloperOptions
     {
         if (!CanFinishLevel())
             return;
+        // The win's windows come next, under the panel otherwise.
+        HidePanel();
         LevelTargetSystem.InvokeGoalsCompletionForTesting();
     }
 
@@ -228,6 +230,7 @@ public sealed partial class DeveloperOptions
         if (!CanFinishLevel())
             return;
         Services.Application!.GlobalInstaller.levelCompleteData!.TryAddCollectedItems(ItemTypeID.RedGem, count);
+        HidePanel();
         LevelTargetSystem.InvokeGoalsCompletionForTesting();
     }
 

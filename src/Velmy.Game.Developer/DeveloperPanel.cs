@@ -47,6 +47,8 @@ public sealed class DeveloperPanel : Behaviour
 
     public Button? Handle => handle?.GetComponent<Button>();
 
+    public Button? CloseButton { get; private set; }
+
     public ScrollRect? List => list;
 
     public static DeveloperPanel Build(DeveloperOptions options)
@@ -69,7 +71,7 @@ public sealed class DeveloperPanel : Behaviour
         UiKit.Dimmer(panel.sheet, 0.55f);
         var body = StoreUi.Panel(panel.sheet, "Panel", Vector2.Zero, new Vector2(PanelWidth, PanelHeight), StoreUi.Cream).SceneObject;
         StoreUi.Ribbon(body, PanelHeight / 2 - 40, 760, "Developer options");
-        StoreUi.CloseButton(body, new Vector2(PanelWidth / 2 - 60, PanelHeight / 2 - 20), panel.Hide);
+        panel.CloseButton = StoreUi.CloseButton(body, new Vector2(PanelWidth / 2 - 60, PanelHeight / 2 - 20), panel.Hide);
 
         string[] pages = [.. options.Categories, LiveEventsPage];
         float chipsTop = PanelHeight / 2 - 170;
@@ -78,7 +80,7 @@ public sealed class DeveloperPanel : Behaviour
             string page = pages[i];
             var at = new Vector2((i % ChipColumns - (ChipColumns - 1) / 2f) * (ChipWidth + 8), chipsTop - i / ChipColumns * (ChipHeight + 8));
             var chip = UiKit.Button(body, "Chip " + page, at, new Vector2(ChipWidth, ChipHeight), page, UiKit.BlueButtonSprite, () => panel.ShowPage(page));
-            var caption = chip.SceneObject.GetComponentInChildren<Label>()!;
+            var caption = chip.SceneObject.GetComponentInChildren<Label>(true)!;
             caption.FontSize = 28f;
             panel.chips.Add((chip, page));
         }
@@ -171,7 +173,7 @@ public sealed class DeveloperPanel : Behaviour
                 Buttons[option.Name] = RowButton(parent, option.Name, new Vector2(0, y), new Vector2(PanelWidth - 120, RowHeight - 14), option.Name, () => option.Run!());
                 break;
             case DeveloperOptionKind.Bool:
-                var toggle = UiKit.Toggle(parent, option.Name, new Vector2(0, y), new Vector2(PanelWidth - 120, RowHeight - 14), option.Name, option.Read!() != 0f);
+                var toggle = AtTop(UiKit.Toggle(parent, option.Name, new Vector2(0, y), new Vector2(PanelWidth - 120, RowHeight - 14), option.Name, option.Read!() != 0f));
                 toggle.OnValueChanged.AddListener(on =>
                 {
                     option.Write!(on ? 1f : 0f);
@@ -181,7 +183,7 @@ public sealed class DeveloperPanel : Behaviour
                 refreshers.Add(() => toggle.SetIsOnWithoutNotify(option.Read!() != 0f));
                 break;
             default:
-                var label = StoreUi.Text(parent, option.Name, new Vector2(-250, y), new Vector2(440, RowHeight - 14), "", 34f, Ink);
+                var label = AtTop(StoreUi.Text(parent, option.Name, new Vector2(-250, y), new Vector2(440, RowHeight - 14), "", 34f, Ink));
                 label.HorizontalAlignment = HorizontalAlignment.Left;
                 Values[option.Name] = label;
                 refreshers.Add(() => label.Text = option.Name + ": " + option.Read!().ToString(CultureInfo.InvariantCulture));
@@ -201,7 +203,7 @@ public sealed class DeveloperPanel : Behaviour
     {
         var parent = content!.SceneObject;
         string id = liveEvent.GetTypeName();
-        var state = StoreUi.Text(parent, id, new Vector2(0, RowY(row)), new Vector2(PanelWidth - 120, RowHeight - 20), "", 34f, StoreUi.Brown);
+        var state = AtTop(StoreUi.Text(parent, id, new Vector2(0, RowY(row)), new Vector2(PanelWidth - 120, RowHeight - 20), "", 34f, StoreUi.Brown));
         state.HorizontalAlignment = HorizontalAlignment.Left;
         Values[id] = state;
         refreshers.Add(() => state.Text = id + ": " + StateOf(liveEvent));
@@ -228,16 +230,25 @@ public sealed class DeveloperPanel : Behaviour
     // Every tap reads the page's values again afterwards.
     private Button RowButton(SceneObject parent, string name, Vector2 at, Vector2 size, string caption, Action run)
     {
-        var button = UiKit.Button(parent, name, at, size, caption, UiKit.BlueButtonSprite, () =>
+        var button = AtTop(UiKit.Button(parent, name, at, size, caption, UiKit.BlueButtonSprite, () =>
         {
             run();
             Refresh();
-        });
-        button.SceneObject.GetComponentInChildren<Label>()!.FontSize = 34f;
+        }));
+        button.SceneObject.GetComponentInChildren<Label>(true)!.FontSize = 34f;
         return button;
     }
 
     private static float RowY(int row) => -RowHeight / 2 - 10 - row * RowHeight;
+
+    // Rows are placed from the list's top, which stays put as the page's height changes.
+    private static T AtTop<T>(T element) where T : Component
+    {
+        var rt = element.GetComponent<RectTransform>()!;
+        var top = new Vector2(0.5f, 1f);
+        rt.Set(top, top, new Vector2(0.5f, 0.5f), rt.AnchoredPosition, rt.SizeDelta);
+        return element;
+    }
 
     protected override void OnDestroy()
     {
