@@ -113,6 +113,8 @@ public class DeveloperOptionsTests
         game.TapOption("Collection", nameof(DeveloperOptions.UnlockAlmostWholeCollection));
         Assert.Equal(all - 1, collection.GetUniqueCollectedCardsAmount());
 
+        // Packs draw from the collection's level on: the level option takes the player there.
+        game.TapOption("Level", "Level +1");
         int packs = collection.data.PacksOpened;
         game.TapOption("Collection", nameof(DeveloperOptions.GetRarePack));
         var window = game.App.Window<CollectedCardsWindow>()!;
