@@ -183,7 +183,7 @@ public sealed class DeveloperPanel : Behaviour
                 refreshers.Add(() => toggle.SetIsOnWithoutNotify(option.Read!() != 0f));
                 break;
             default:
-                var label = AtTop(StoreUi.Text(parent, option.Name, new Vector2(-250, y), new Vector2(440, RowHeight - 14), "", 34f, Ink));
+                var label = AtTop(StoreUi.Text(parent, option.Name, new Vector2(-225, y), new Vector2(400, RowHeight - 14), "", 34f, Ink));
                 label.HorizontalAlignment = HorizontalAlignment.Left;
                 Values[option.Name] = label;
                 refreshers.Add(() => label.Text = option.Name + ": " + option.Read!().ToString(CultureInfo.InvariantCulture));
@@ -202,7 +202,8 @@ public sealed class DeveloperPanel : Behaviour
     private void AddLiveEventRows(ILiveEvent liveEvent, ref int row)
     {
         var parent = content!.SceneObject;
-        string id = liveEvent.GetTypeName();
+        // By the event's own id: one class may stand for two events (the two weekly ladders).
+        string id = liveEvent.GetID() is { Length: > 0 } own ? own : liveEvent.GetTypeName();
         var state = AtTop(StoreUi.Text(parent, id, new Vector2(0, RowY(row)), new Vector2(PanelWidth - 120, RowHeight - 20), "", 34f, StoreUi.Brown));
         state.HorizontalAlignment = HorizontalAlignment.Left;
         Values[id] = state;
