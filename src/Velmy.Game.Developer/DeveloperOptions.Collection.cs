@@ -13,7 +13,6 @@ namespace Velmy.Game.Developer;
 public sealed partial class DeveloperOptions
 {
     public const string VirtualFriendCardId = "c1_1";
-    public const int PuzzleGridSize = 6;
 
     // Lets the quit after a hard reset be replaced in tests, which keep the host running.
     public Action<float> QuitAfter { get; set; } = static seconds => Tweens.DelayedCall(seconds, GameHost.Current.RequestQuit).SetUnscaled();
@@ -70,7 +69,7 @@ public sealed partial class DeveloperOptions
             return;
         }
         window.ForgetLoadedStage();
-        trip.data.piecesCompleted ??= new bool[PuzzleGridSize, PuzzleGridSize];
+        trip.data.piecesCompleted ??= new bool[PuzzleTrip.GridSize, PuzzleTrip.GridSize];
         AllButFirstMissing(trip.data.piecesCompleted, grid.columns);
         if (wasShown)
             Log.Warning(GuardPrefix + "You have to enter puzzle view by yourself, after using CompleteAlmostWholePuzzle cheat");
@@ -126,7 +125,7 @@ public sealed partial class DeveloperOptions
         trip.data.wrongTries = 0;
         for (int i = 0; i < trip.data.chestClaimed.Count; i++)
             trip.data.chestClaimed[i] = false;
-        trip.data.piecesCompleted = new bool[PuzzleGridSize, PuzzleGridSize];
+        trip.data.piecesCompleted = new bool[PuzzleTrip.GridSize, PuzzleTrip.GridSize];
     }
 
     // A card from a made-up friend, shown by the menu's popups as any friend's card; it lives only in this

@@ -11,6 +11,9 @@ using Velmy.Game.Economy.Store;
 using Velmy.Game.Economy.UI.Offers;
 using Velmy.Game.Events.ForestTrailEvent;
 using Velmy.Game.Events.PuzzleTripEvent;
+using Velmy.Game.Economy.Rewards;
+using Velmy.Game.Jigsaw.Repositories;
+using Velmy.Game.Tests.Events.PuzzleTripEvent;
 using Velmy.Game.Events.RiverRaceEvent;
 using Velmy.Game.Events.TreasureHuntEvent;
 using Velmy.Game.LevelPresentation;
@@ -190,6 +193,58 @@ public class DeveloperOptionsTests
         Assert.True(LevelFlowController.PlayerCanInteractWithBoard);
     }
 
+    // The trip's window seen once, then the option from the menu: the stage's record is one piece short, and the
+    // window builds that board when it shows next.
+    [Fact]
+    public void Almost_a_whole_puzzle_from_the_menu_leaves_one_piece_to_place()
+    {
+        using var game = new DeveloperPanelDriver(30, beforeStart: app =>
+        {
+            app.Host.ManualClock.Set(PuzzleTripFixture.EvenMonday.AddHours(9));
+            PuzzleTripFixture.AddShippedSettings(app.Game);
+            app.Game.Resources.Files[CategoriesLoader.Path] = Jigsaw.JigsawFixture.ShippedCatalogue(app.Game.Host.Sprites);
+            SavingSystem.Save(PuzzleTrip.TutorialSeenKey, true);
+        });
+        game.ToMenu();
+        var trip = LiveEventsManager.Instance!.GetLiveEvent<PuzzleTrip>()!;
+        Assert.True(trip.IsActive());
+        game.Host.TapUi(game.Host.Scenes.FindObjectOfType<PuzzleTripButton>()!);
+        var window = game.App.Window<PuzzleTripWindow>()!;
+        game.Host.RunUntil(() => window.IsShown && window.puzzleSettings != null, 10, "the trip's window with its stage");
+        var grid = window.puzzleSettings!;
+        game.Host.TapKey(KeyCode.Escape);
+        game.Host.RunUntil(() => !window.IsShown, 5, "the window closed");
+
+        game.OpenPanel();
+        game.TapOption("PuzzleTrip", nameof(DeveloperOptions.CompleteAlmostWholePuzzle));
+        var placed = trip.data.piecesCompleted!;
+        int missing = 0;
+        for (int i = 0; i < grid.columns; i++)
+        {
+            for (int j = 0; j < grid.columns; j++)
+                missing += placed[i, j] ? 0 : 1;
+        }
+        Assert.Equal(1, missing);
+        Assert.False(placed[0, 0]);
+        Assert.False(game.Panel!.IsOpen);
+    }
+
+    [Fact]
+    public void Test_rewards_for_the_next_start_are_saved_and_cleared()
+    {
+        using var game = new DeveloperPanelDriver(5);
+        game.ToMenu();
+        game.OpenPanel();
+        game.TapOption("Other", nameof(DeveloperOptions.SessionRecovery_AddTestRewards));
+        var saved = SavingSystem.LoadRecoveryRewardsList();
+        Assert.Equal(3, saved.Count);
+        Assert.All(saved, r => Assert.Equal((ConsumableID.coins, 100, DeveloperOptions.RecoveryPlacement), (r.rewardType.consumableID, r.multiplier, r.placement)));
+        Assert.Contains(game.Lines, l => l.Message == "[SessionRecovery] Added 3 test rewards (requested: 3 x 100 coins). Restart game to verify restore popup.");
+
+        game.TapOption("Other", nameof(DeveloperOptions.SessionRecovery_ClearRewards));
+        Assert.Empty(SavingSystem.LoadRecoveryRewardsList());
+    }
+
     [Theory]
     // Nothing placed: only the first cell stays for the player.
     [InlineData(new[] { "...", "...", "..." }, new[] { ".##", "###", "###" })]
@@ -198,7 +253,7 @@ public class DeveloperOptionsTests
     [InlineData(new[] { "#..", "...", "..." }, new[] { "#.#", "###", "###" })]
     public void Almost_a_whole_puzzle_leaves_the_first_open_cell(string[] before, string[] after)
     {
-        var placed = new bool[DeveloperOptions.PuzzleGridSize, DeveloperOptions.PuzzleGridSize];
+        var placed = new bool[PuzzleTrip.GridSize, PuzzleTrip.GridSize];
         for (int i = 0; i < 3; i++)
         {
             for (int j = 0; j < 3; j++)
