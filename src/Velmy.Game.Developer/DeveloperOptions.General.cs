@@ -7,6 +7,7 @@ using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Events.ButlersGiftEvent;
@@ -236,7 +237,8 @@ public sealed partial class DeveloperOptions
 
     private static void AddConsumable(ConsumableID id, int amount) => Inventory?.AddConsumable(id, amount, true);
 
-    private static ItemType PowerUp(ItemTypeID id) => new() { id = id, name = id.ToString() };
+    // The kind from the game's item settings, as a continue or a booster brings it.
+    private static ItemType PowerUp(ItemTypeID id) => ItemPool.Instance?.itemRepository.GetItemType(id) ?? new ItemType { id = id, name = id.ToString() };
 
     private static void RefreshStartButton() => GameHost.Current.Scenes.FindObjectOfType<StartButton>()?.SetLabel();
 }
