@@ -80,8 +80,7 @@ public sealed class DeveloperPanel : Behaviour
             string page = pages[i];
             var at = new Vector2((i % ChipColumns - (ChipColumns - 1) / 2f) * (ChipWidth + 8), chipsTop - i / ChipColumns * (ChipHeight + 8));
             var chip = UiKit.Button(body, "Chip " + page, at, new Vector2(ChipWidth, ChipHeight), page, UiKit.BlueButtonSprite, () => panel.ShowPage(page));
-            var caption = chip.SceneObject.GetComponentInChildren<Label>(true)!;
-            caption.FontSize = 28f;
+            FitOnOneLine(chip.SceneObject.GetComponentInChildren<Label>(true)!, 28f);
             panel.chips.Add((chip, page));
         }
         int chipRows = (pages.Length + ChipColumns - 1) / ChipColumns;
@@ -185,6 +184,7 @@ public sealed class DeveloperPanel : Behaviour
             default:
                 var label = AtTop(StoreUi.Text(parent, option.Name, new Vector2(-225, y), new Vector2(400, RowHeight - 14), "", 34f, Ink));
                 label.HorizontalAlignment = HorizontalAlignment.Left;
+                FitOnOneLine(label, 34f);
                 Values[option.Name] = label;
                 refreshers.Add(() => label.Text = option.Name + ": " + option.Read!().ToString(CultureInfo.InvariantCulture));
                 for (int i = 0; i < option.Steps.Length; i++)
@@ -236,8 +236,17 @@ public sealed class DeveloperPanel : Behaviour
             run();
             Refresh();
         }));
-        button.SceneObject.GetComponentInChildren<Label>(true)!.FontSize = 34f;
+        FitOnOneLine(button.SceneObject.GetComponentInChildren<Label>(true)!, 34f);
         return button;
+    }
+
+    // Option names are long and unbroken: they shrink to their box rather than wrap.
+    private static void FitOnOneLine(Label label, float size)
+    {
+        label.WordWrap = false;
+        label.FontSizeMax = size;
+        label.FontSizeMin = size / 2;
+        label.AutoSize = true;
     }
 
     private static float RowY(int row) => -RowHeight / 2 - 10 - row * RowHeight;
