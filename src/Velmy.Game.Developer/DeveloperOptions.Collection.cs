@@ -14,9 +14,6 @@ public sealed partial class DeveloperOptions
 {
     public const string VirtualFriendCardId = "c1_1";
 
-    // Lets the quit after a hard reset be replaced in tests, which keep the host running.
-    public Action<float> QuitAfter { get; set; } = static seconds => Tweens.DelayedCall(seconds, GameHost.Current.RequestQuit).SetUnscaled();
-
     private void AddPuzzleAndCollectionOptions()
     {
         Button("PuzzleTrip", nameof(Add10PuzzlePieces), Add10PuzzlePieces);
@@ -208,7 +205,7 @@ public sealed partial class DeveloperOptions
             return;
         collection.ClearData();
         SavingSystem.Store.DeleteFile(nameof(CollectionLiveEvent));
-        QuitAfter(1f);
+        Tweens.DelayedCall(1f, GameHost.Current.RequestQuit).SetUnscaled();
     }
 
     private void DrawPack(CardPack.PackType type)

@@ -123,6 +123,16 @@ public class DeveloperOptionsTests
         var window = game.App.Window<CollectedCardsWindow>()!;
         game.Host.RunUntil(() => window.IsShown, 5, "the pack window");
         Assert.Equal(packs + 1, collection.data.PacksOpened);
+
+        // The hard reset wipes the record and its file, and the game quits a second later.
+        collection.SaveData();
+        Assert.True(SavingSystem.Store.FileExists(nameof(CollectionLiveEvent)));
+        game.TapOption("Collection", nameof(DeveloperOptions.HardResetCollectionEvent));
+        Assert.False(SavingSystem.Store.FileExists(nameof(CollectionLiveEvent)));
+        Assert.Equal(0, collection.GetUniqueCollectedCardsAmount());
+        Assert.False(game.Host.IsQuitRequested);
+        game.Host.Step(1.1);
+        Assert.True(game.Host.IsQuitRequested);
     }
 
     // Each popup option opens its window over a cleared screen, in the menu only.
