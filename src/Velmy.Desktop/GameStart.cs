@@ -87,6 +87,9 @@ internal static class GameStart
         UiKit.OutlineFont = fonts?.Outline;
         var application = new GameApplication(host, parts.Repository, parts.Audio, parts.Platform with { Backend = backend.Client, Network = backend.Network, BackendAddress = backend.Url, TeamChatPush = backend.ChatPush, PushMessaging = backend.PushMessaging,
             LocalNotifications = notifications ?? parts.Platform.LocalNotifications });
+#if DEVELOPER_OPTIONS
+        Velmy.Game.Developer.DeveloperTools.Install(host, application);
+#endif
         if (level != null)
             application.StartAtLevel(level.Number);
         else
