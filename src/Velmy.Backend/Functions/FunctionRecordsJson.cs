@@ -35,4 +35,8 @@ namespace Velmy.Backend.Functions;
 [JsonSerializable(typeof(TryRequestCardArgs))]
 [JsonSerializable(typeof(List<ReceivedCardEntry>))]
 [JsonSerializable(typeof(List<CardSendRecord>))]
+[JsonSerializable(typeof(TeamEventInfoArgs))]
+[JsonSerializable(typeof(AddTeamEventPointsArgs))]
+[JsonSerializable(typeof(LiveEventTeamEntry))]
+[JsonSerializable(typeof(List<LiveEventTeamEntry>))]
 internal sealed partial class FunctionRecordsJson : JsonSerializerContext;

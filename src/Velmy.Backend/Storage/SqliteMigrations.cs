@@ -215,6 +215,27 @@ internal static class SqliteMigrations
             PRIMARY KEY (gift_id, player_id)
         ) WITHOUT ROWID;
         """,
+        // The team events: each weekly instance's id, and the points a player won for a team there, one row per level
+        // won (a level counts once an instance, so a resent win adds nothing).
+        """
+        CREATE TABLE team_event_instances (
+            event_id TEXT NOT NULL,
+            window_start INTEGER NOT NULL,
+            instance_id TEXT NOT NULL,
+            PRIMARY KEY (event_id, window_start)
+        ) WITHOUT ROWID;
+        CREATE TABLE team_event_points (
+            event_id TEXT NOT NULL,
+            window_start INTEGER NOT NULL,
+            player_id TEXT NOT NULL,
+            level INTEGER NOT NULL,
+            team_id TEXT NOT NULL,
+            points INTEGER NOT NULL,
+            won_at INTEGER NOT NULL,
+            PRIMARY KEY (event_id, window_start, player_id, level)
+        ) WITHOUT ROWID;
+        CREATE INDEX team_event_points_by_team ON team_event_points(event_id, window_start, team_id);
+        """,
     ];
 
     // What the store reads and writes of each table: a file whose tables lack one is not ours, or is damaged.
@@ -247,6 +268,8 @@ internal static class SqliteMigrations
         "SELECT id, team_id, type, creator_id, creator_title_id, creator_name, text, sent_at FROM team_chat LIMIT 0",
         "SELECT message_id, donor_title_id, helped_at FROM team_chat_helps LIMIT 0",
         "SELECT gift_id, player_id, claimed_at FROM team_gift_claims LIMIT 0",
+        "SELECT event_id, window_start, instance_id FROM team_event_instances LIMIT 0",
+        "SELECT event_id, window_start, player_id, level, team_id, points, won_at FROM team_event_points LIMIT 0",
     ];
 
     public static int LatestVersion => Steps.Length;
