@@ -20,7 +20,11 @@ public sealed class TeamEvents(IBackendStore store, BackendOptions options)
     public ServerFunctions Register(ServerFunctions functions) => functions
         .Register("GetBrawlLiveEventInfo", BrawlAsync)
         .Register("GetLiveEventInfo", ReserveAsync)
-        .Register("AddTeamEventPoints", AddPointsAsync);
+        .Register("AddTeamEventPoints", AddPointsAsync)
+        .Register("ClaimTeamEventReward", ClaimAsync);
+
+    // What a player may claim of an instance: the brawl's results, a reserve crate, the reserve's results.
+    private static readonly string[] Rewards = ["results", "crate0", "crate1", "crate2"];
 
     private async Task<JsonElement?> AddPointsAsync(ServerFunctionCall call, CancellationToken cancellationToken)
     {
@@ -42,6 +46,22 @@ public sealed class TeamEvents(IBackendStore store, BackendOptions options)
             throw new BackendException(BackendErrorCode.NotAuthorized, "Points go only to the player's own team.");
         // A level sent again (a retry after a lost answer) counted already: the same answer.
         return TeamFunctions.Json(true, FunctionRecordsJson.Default.Boolean);
+    }
+
+    // Each reward once a player and instance, and only to a player who won points there: true grants it, false was
+    // claimed before (another device, a window opened twice) or earned nothing.
+    private async Task<JsonElement?> ClaimAsync(ServerFunctionCall call, CancellationToken cancellationToken)
+    {
+        var args = TeamFunctions.Read(call, FunctionRecordsJson.Default.ClaimTeamEventRewardArgs);
+        string eventId = args.liveEventId ?? "";
+        WeekOf(eventId);
+        string instance = TeamFunctions.Id(args.guid);
+        if (Array.IndexOf(Rewards, args.reward) < 0)
+            throw new BackendException(BackendErrorCode.InvalidRequest, $"There is no team event reward '{args.reward}'.");
+        var outcome = await store.TeamEvents.ClaimAsync(eventId, instance, call.Caller.PlayerId, args.reward!, call.Now, cancellationToken);
+        if (outcome == TeamOutcome.TeamNotFound)
+            throw new BackendException(BackendErrorCode.NotFound, "There is no such event instance.");
+        return TeamFunctions.Json(outcome == TeamOutcome.Done, FunctionRecordsJson.Default.Boolean);
     }
 
     private async Task<JsonElement?> BrawlAsync(ServerFunctionCall call, CancellationToken cancellationToken)

@@ -86,6 +86,24 @@ public sealed class TeamEventTests
     }
 
     [Fact]
+    public async Task A_reward_of_an_instance_is_granted_once_a_player_and_only_to_one_who_won_points()
+    {
+        await using var server = await ServerFixture.StartAsync(options: Bare);
+        var (owls, players) = await TeamChatTests.TeamAsync(server, "ann", "ben");
+        var (ann, ben) = (players[0], players[1]);
+        await AddAsync(server, ann, owls, level: 3, points: 2);
+        string guid = Guid(await BrawlAsync(server, ann, owls, isCurrent: true))!;
+
+        Assert.True((await CallAsync(server, ann, "ClaimTeamEventReward", Claim(guid, "results"))).GetBoolean());
+        Assert.False((await CallAsync(server, ann, "ClaimTeamEventReward", Claim(guid, "results"))).GetBoolean());
+        // Another reward of the same instance is its own claim; a mate who won nothing gets none.
+        Assert.True((await CallAsync(server, ann, "ClaimTeamEventReward", Claim(guid, "crate0"))).GetBoolean());
+        Assert.False((await CallAsync(server, ben, "ClaimTeamEventReward", Claim(guid, "results"))).GetBoolean());
+        Assert.Equal((int)BackendErrorCode.NotFound, (await TeamTests.RefusedAsync(server, ann, "ClaimTeamEventReward", Claim("nothing", "results"))).Error);
+        Assert.Equal((int)BackendErrorCode.InvalidRequest, (await TeamTests.RefusedAsync(server, ann, "ClaimTeamEventReward", Claim(guid, "coins"))).Error);
+    }
+
+    [Fact]
     public async Task Simulated_teams_gain_points_by_the_clock_the_same_after_a_restart()
     {
         await using var server = await ServerFixture.StartAsync(options: new BackendOptions { SimulatedPlayers = 120, SimulatedTeams = 10 });
@@ -106,6 +124,8 @@ public sealed class TeamEventTests
         Assert.Equal(later.OrderByDescending(t => t.Score).Select(t => t.Score), later.Select(t => t.Score));
         Assert.Equal(Enumerable.Range(0, later.Length), later.Select(t => t.Rank));
     }
+
+    private static object Claim(string guid, string reward) => new { liveEventId = "TeamBrawl", guid, reward };
 
     private static object Points(string eventId, string team, int level, int points) => new { liveEventId = eventId, teamID = team, level, points };
 

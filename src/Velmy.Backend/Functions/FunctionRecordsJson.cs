@@ -37,6 +37,7 @@ namespace Velmy.Backend.Functions;
 [JsonSerializable(typeof(List<CardSendRecord>))]
 [JsonSerializable(typeof(TeamEventInfoArgs))]
 [JsonSerializable(typeof(AddTeamEventPointsArgs))]
+[JsonSerializable(typeof(ClaimTeamEventRewardArgs))]
 [JsonSerializable(typeof(LiveEventTeamEntry))]
 [JsonSerializable(typeof(List<LiveEventTeamEntry>))]
 internal sealed partial class FunctionRecordsJson : JsonSerializerContext;

@@ -17,6 +17,10 @@ public interface ITeamEventStore
     // The team's members now, oldest first, with the points each won for it in the instance.
     Task<IReadOnlyList<TeamEventMemberRow>> MembersAsync(string eventId, long windowStart, string teamId, CancellationToken cancellationToken = default);
 
+    // A player's one claim of a reward of an instance, in one transaction: TeamNotFound for an instance not kept,
+    // NotMember when the player won no points in it, AlreadyClaimed the second time.
+    Task<TeamOutcome> ClaimAsync(string eventId, string instanceId, string playerId, string reward, DateTimeOffset now, CancellationToken cancellationToken = default);
+
     // Simulated players in a team, by team.
     Task<IReadOnlyList<(string TeamId, string PlayerId)>> SimulatedMembersAsync(CancellationToken cancellationToken = default);
 }

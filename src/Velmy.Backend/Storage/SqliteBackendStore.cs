@@ -329,6 +329,7 @@ public sealed partial class SqliteBackendStore : IBackendStore
                 DELETE FROM friend_requests WHERE receiver_id = @playerId OR sender_id = @playerId;
                 DELETE FROM invites WHERE player_id = @playerId;
                 DELETE FROM team_event_points WHERE player_id = @playerId;
+                DELETE FROM team_event_claims WHERE player_id = @playerId;
                 DELETE FROM accounts WHERE player_id = @playerId;
                 """, ("@playerId", playerId));
             return true;

@@ -215,8 +215,8 @@ internal static class SqliteMigrations
             PRIMARY KEY (gift_id, player_id)
         ) WITHOUT ROWID;
         """,
-        // The team events: each weekly instance's id, and the points a player won for a team there, one row per level
-        // won (a level counts once an instance, so a resent win adds nothing).
+        // The team events: each weekly instance's id, the points a player won for a team there, one row per level
+        // won (a level counts once an instance, so a resent win adds nothing), and each reward a player claimed there.
         """
         CREATE TABLE team_event_instances (
             event_id TEXT NOT NULL,
@@ -235,6 +235,14 @@ internal static class SqliteMigrations
             PRIMARY KEY (event_id, window_start, player_id, level)
         ) WITHOUT ROWID;
         CREATE INDEX team_event_points_by_team ON team_event_points(event_id, window_start, team_id);
+        CREATE TABLE team_event_claims (
+            event_id TEXT NOT NULL,
+            instance_id TEXT NOT NULL,
+            player_id TEXT NOT NULL,
+            reward TEXT NOT NULL,
+            claimed_at INTEGER NOT NULL,
+            PRIMARY KEY (event_id, instance_id, player_id, reward)
+        ) WITHOUT ROWID;
         """,
     ];
 
@@ -270,6 +278,7 @@ internal static class SqliteMigrations
         "SELECT gift_id, player_id, claimed_at FROM team_gift_claims LIMIT 0",
         "SELECT event_id, window_start, instance_id FROM team_event_instances LIMIT 0",
         "SELECT event_id, window_start, player_id, level, team_id, points, won_at FROM team_event_points LIMIT 0",
+        "SELECT event_id, instance_id, player_id, reward, claimed_at FROM team_event_claims LIMIT 0",
     ];
 
     public static int LatestVersion => Steps.Length;

@@ -49,6 +49,26 @@ internal sealed class SqliteTeamEventStore(SqliteBackendStore store) : ITeamEven
             return added == 0 ? TeamOutcome.AlreadyClaimed : TeamOutcome.Done;
         }, cancellationToken);
 
+    public Task<TeamOutcome> ClaimAsync(string eventId, string instanceId, string playerId, string reward, DateTimeOffset now,
+        CancellationToken cancellationToken = default) =>
+        store.WriteAsync(db =>
+        {
+            long? start = db.Single("SELECT window_start FROM team_event_instances WHERE event_id = @eventId AND instance_id = @id", row => (long?)row.GetInt64(0),
+                ("@eventId", eventId), ("@id", instanceId));
+            if (start == null)
+                return TeamOutcome.TeamNotFound;
+            long points = db.Scalar<long>("SELECT coalesce(sum(points), 0) FROM team_event_points WHERE event_id = @eventId AND window_start = @windowStart AND player_id = @playerId",
+                ("@eventId", eventId), ("@windowStart", start.Value), ("@playerId", playerId));
+            if (points <= 0)
+                return TeamOutcome.NotMember;
+            int added = db.Execute(
+                """
+                INSERT INTO team_event_claims (event_id, instance_id, player_id, reward, claimed_at) VALUES (@eventId, @id, @playerId, @reward, @at)
+                ON CONFLICT DO NOTHING
+                """, ("@eventId", eventId), ("@id", instanceId), ("@playerId", playerId), ("@reward", reward), ("@at", now.ToUnixTimeMilliseconds()));
+            return added == 0 ? TeamOutcome.AlreadyClaimed : TeamOutcome.Done;
+        }, cancellationToken);
+
     public Task<IReadOnlyList<TeamEventTeamRow>> TeamsAsync(string eventId, long windowStart, CancellationToken cancellationToken = default) =>
         store.ReadAsync<IReadOnlyList<TeamEventTeamRow>>(db =>
         {
