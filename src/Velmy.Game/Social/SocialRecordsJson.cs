@@ -27,4 +27,5 @@ namespace Velmy.Game.Social;
 [JsonSerializable(typeof(List<LiveEventTeamRecord>))]
 [JsonSerializable(typeof(TeamEventInfoArgs))]
 [JsonSerializable(typeof(AddTeamEventPointsArgs))]
+[JsonSerializable(typeof(ClaimTeamEventRewardArgs))]
 internal sealed partial class SocialRecordsJson : JsonSerializerContext;

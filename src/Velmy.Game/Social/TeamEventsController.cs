@@ -67,13 +67,23 @@ public sealed class TeamEventsController
                 done?.Invoke(true);
             }, error =>
             {
-                if (error.HttpCode is >= 400 and < 500)
+                if (IsRefusal(error))
                     unsent.Remove(args);
                 Log.Warning("error calling AddTeamEventPoints, " + Code(error));
                 done?.Invoke(false);
             });
         }
     }
+
+    // granted is true once for the reward of an instance, false when it was claimed before or earned nothing, and
+    // null when the call failed (the claim may be tried again).
+    public void ClaimReward(string liveEventId, string? guid, string reward, Action<bool?> granted) =>
+        Call("ClaimTeamEventReward", new ClaimTeamEventRewardArgs(liveEventId, guid, reward),
+            result => granted(result is { ValueKind: JsonValueKind.True }), error =>
+            {
+                Log.Warning("error calling ClaimTeamEventReward, " + Code(error));
+                granted(IsRefusal(error) ? false : null);
+            });
 
     // Highest first; equal scores keep the server's order.
     private static void SortPlayers(LiveEventTeamRecord team)
@@ -88,6 +98,10 @@ public sealed class TeamEventsController
             FunctionName = function,
             FunctionParameter = JsonSerializer.SerializeToElement(args, (System.Text.Json.Serialization.Metadata.JsonTypeInfo<T>)SocialRecordsJson.Default.GetTypeInfo(typeof(T))!),
         }, result => onResult(result.FunctionResult), onError);
+
+    // The server said no to this call itself; any other failure may pass when tried again.
+    private static bool IsRefusal(PlayFabError error) =>
+        error.Error is (int)BackendErrorCode.InvalidRequest or (int)BackendErrorCode.NotAuthorized or (int)BackendErrorCode.NotFound;
 
     private static string Code(PlayFabError error) => error.HttpCode.ToString(CultureInfo.InvariantCulture);
 }
