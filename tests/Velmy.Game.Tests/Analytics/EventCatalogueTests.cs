@@ -12,6 +12,7 @@ using Velmy.Game.Events.SeasonPassEvent;
 using Velmy.Game.Events.TeamBrawlEvent;
 using Velmy.Game.Events.TeamReserveEvent;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.Social;
 
 namespace Velmy.Game.Tests.Analytics;
 
@@ -69,8 +70,11 @@ public sealed class EventCatalogueTests : IDisposable
         var trail = new ForestTrail { Active = true };
         Velmy.Game.Core.Saving.SavingSystem.Save(ForestTrail.CountKey, 3);
         var hunt = new MainLiveEvent(new LiveEventConfig { eventCollectedItem = game.ItemRepository.GetItemType(ItemTypeID.RedGem)! }) { Active = true };
-        var brawl = new TeamBrawl { Active = true, team = new TeamBrawlTeamRecord { TeamName = "Owls", Score = 300, Rank = 2 } };
-        brawl.team.members.Players.AddRange([new RacePlayerRecord { Score = 50 }, new RacePlayerRecord(), new RacePlayerRecord { Score = 80 }]);
+        var brawl = new TeamBrawl
+        {
+            Active = true,
+            TeamRecords = [new LiveEventTeamRecord { TeamName = "Owls", Score = 300, Rank = 2, playerRecords = [new() { Score = 50 }, new() { MasterId = "mate1" }, new() { Score = 80, MasterId = "mate2" }] }],
+        };
         var pass = new SeasonPass(new SeasonPassConfig { coinsForOneBatch = 100 })
         {
             Active = true,
@@ -130,7 +134,8 @@ public sealed class EventCatalogueTests : IDisposable
     {
         _ = new LiveEventsManager([new TeamBrawl { Active = true }]);
         Analytics.LogTeamBrawlCompleted();
-        Assert.Equal(("", "0", "0"), (game.Events[^1]["teamName"], game.Events[^1]["playersCountInTeam"], game.Events[^1]["teamBrawlTeamPlace"]));
+        // The empty team lists the player alone.
+        Assert.Equal(("", "1", "0"), (game.Events[^1]["teamName"], game.Events[^1]["playersCountInTeam"], game.Events[^1]["teamBrawlTeamPlace"]));
         var data = new EventData();
         Analytics.AddSeasonPassDeluxeFlags(data, deluxeTrackActiveOverride: true);
         Assert.Equal(["DeluxePassPremiumTrackActive=0", "DeluxePassActive=1"], data.Select(p => p.Key + "=" + p.Value));

@@ -37,6 +37,7 @@ public sealed class TeamBrawlWindow : Window
     public SceneObject? brawlContent;
     public SceneObject? myTeamContent;
     public string[] chestsSprites = TeamBrawlArt.Chests;
+    public Button? closeButton;
 
     public TeamBrawl? teamBrawl;
     public bool teamRefreshed;

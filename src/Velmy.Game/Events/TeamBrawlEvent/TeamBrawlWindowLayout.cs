@@ -64,7 +64,8 @@ public static class TeamBrawlWindowLayout
         UiKit.Label(loading, "Loading...", 56f, Color.White);
         window.loadingIndicator = loading.SceneObject;
 
-        StoreUi.CloseButton(b, new Vector2(430, top + 10), window.CloseButton).SceneObject.Name = "Close";
+        window.closeButton = StoreUi.CloseButton(b, new Vector2(430, top + 10), window.CloseButton);
+        window.closeButton.SceneObject.Name = "Close";
         UiKit.Button(b, "Info", new Vector2(-430, top + 10), new Vector2(110, 110), "?", UiKit.BlueButtonSprite, window.InfoButton);
         RewardPanel(window, b);
         return window;
