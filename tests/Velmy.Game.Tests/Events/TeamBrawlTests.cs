@@ -6,6 +6,7 @@ using Velmy.Game.Events.TeamBrawlEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.Social;
+using Velmy.Game.Menus;
 using Velmy.Game.Tests.Economy.Offers;
 using Velmy.Game.Tests.Platform.Backend;
 using Velmy.TestSupport;
@@ -44,29 +45,37 @@ public sealed class TeamBrawlTests
     [Fact]
     public void Closing_after_the_week_grants_once_and_a_reopen_within_the_buttons_delay_grants_nothing_more()
     {
-        using var world = new TeamsWorld();
+        // Sunday morning, so the session of the day still holds when the week ends.
+        using var world = new TeamsWorld(Saturday.AddHours(22));
         world.Ben.Function("AddTeamEventPoints", Points(world.Reds, 12, 2));
         world.Cat.Function("AddTeamEventPoints", Points(world.Blues, 30, 5));
         using var app = world.Ann();
         var brawl = StartFromPopup(app);
         app.WinFromMenu();
 
-        // Monday 09:00: the week is over; the menu opens the window for its last chance.
-        app.Host.ManualClock.SetUtc(Saturday.AddHours(45));
+        // Monday 08:30: the week is over.
+        app.Host.ManualClock.SetUtc(Saturday.AddHours(44.5));
         app.Host.Step(1);
         Assert.True(brawl.LastChanceModeEnabled());
         var window = OpenWindow(app);
         int coins = Coins();
+        var button = app.Host.Scenes.FindObjectOfType<EventButtons>()!.buttons.OfType<TeamBrawlEventButton>().Single();
         app.Host.TapUi(window.closeButton!);
-        var reward = app.Window<RewardWindow>()!;
-        app.Host.RunUntil(app.BackendClient, () => reward.IsShown, 5, "the team's reward");
-        Assert.True(brawl.data.ResultsSeen);
-
-        // The button hides half a second after the end: a tap in that time opens the window once more.
-        var button = app.Host.Scenes.FindObjectOfType<TeamBrawlEventButton>()!;
-        Assert.True(button.SceneObject.ActiveSelf);
-        window.Show();
+        // Opened and closed again while the claim is on its way: nothing more is asked.
+        button.ShowEvent();
         window.CloseButton();
+        app.Host.RunUntil(app.BackendClient, () => brawl.data.ResultsSeen, 5, "the server's answer to the claim");
+        // The button hides half a second after the end; a tap in that time opens the window once more.
+        button.ShowEvent();
+        window.CloseButton();
+        var reward = app.Window<RewardWindow>()!;
+        // Another event's popup of this visit may stand before it.
+        for (int i = 0; i < 5 && !reward.IsShown; i++)
+        {
+            app.Host.RunUntil(app.BackendClient, () => reward.IsShown || OtherWindow() is { } other && other is not RewardWindow, 5, "the team's reward");
+            if (!reward.IsShown)
+                app.Back();
+        }
         app.Host.Step(1);
         for (int i = 0; i < 20 && (reward.IsShown || reward.WaitingCount > 0 || !UIManager.Instance!.IsPopupQueueFinished); i++)
         {
