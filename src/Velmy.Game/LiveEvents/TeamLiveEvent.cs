@@ -10,7 +10,7 @@ namespace Velmy.Game.LiveEvents;
 // they belong to the server's instance the player took part in, and tells when the results may be claimed. A
 // refresh asks at most three times: the current instance, the previous one, and once more the current one answered
 // as the previous; then it gives up, and outside the week ends the instance without rewards.
-public abstract class TeamLiveEvent<TData, TAnswer> : LiveEventBase<TData> where TData : TeamEventData, new() where TAnswer : class
+public abstract class TeamLiveEvent<TData, TAnswer> : LiveEventBase<TData>, ITeamLiveEvent where TData : TeamEventData, new() where TAnswer : class
 {
     private bool isInitialized;
     private bool getLastEventInfoRetried;
@@ -24,6 +24,12 @@ public abstract class TeamLiveEvent<TData, TAnswer> : LiveEventBase<TData> where
     public event Action<ILiveEvent>? Completed;
 
     public event Action? TeamRecordRefreshFailed;
+
+    public event Action<ILiveEvent>? StandingsAccepted;
+
+    public event Action<ILiveEvent>? ResultsEnded;
+
+    public TeamEventData TeamData => data;
 
     public bool IsInitialized => isInitialized;
 
@@ -53,6 +59,16 @@ public abstract class TeamLiveEvent<TData, TAnswer> : LiveEventBase<TData> where
 
     // Sets ResultsSeen and tells the event's listeners.
     protected abstract void EndResults();
+
+    public abstract bool AreRewardsClaimed();
+
+    // Saved at once: the end of the results must hold over a restart.
+    protected void MarkResultsSeen()
+    {
+        data.ResultsSeen = true;
+        SaveData();
+        ResultsEnded?.Invoke(this);
+    }
 
     // Whether a refresh that finds nothing to ask marks the event as answered.
     protected virtual bool InitializedWithoutQuery => true;
@@ -223,6 +239,7 @@ public abstract class TeamLiveEvent<TData, TAnswer> : LiveEventBase<TData> where
     {
         isInitialized = true;
         RaiseTeamRecordRefreshed();
+        StandingsAccepted?.Invoke(this);
         if (IsCompleted())
             Completed?.Invoke(this);
     }

@@ -51,15 +51,13 @@ public sealed class TeamBrawl : TeamLiveEvent<TeamBrawlData, List<LiveEventTeamR
 
     public int GetLocalPlayerPlaceIndex() => PlaceOf(OwnTeam(TeamRecords));
 
-    public bool AreRewardsClaimed() => IsCompleted();
+    public override bool AreRewardsClaimed() => IsCompleted();
 
     public bool LastChanceModeEnabled() => IsTimeUp() && data.IsStarted && !data.ResultsSeen && Teams.IsInTeam;
 
-    // Saved at once: the claim must hold over a restart.
     public void EndTeamBrawlEvent()
     {
-        data.ResultsSeen = true;
-        SaveData();
+        MarkResultsSeen();
         TeamBrawlFinished?.Invoke(this);
     }
 
