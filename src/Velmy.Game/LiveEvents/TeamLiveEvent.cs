@@ -98,7 +98,8 @@ public abstract class TeamLiveEvent<TData, TAnswer> : LiveEventBase<TData>, ITea
 
     public bool IsStarted() => data.IsStarted;
 
-    public double GetSecondsSinceStart() => (Now - data.StartDateTime).TotalSeconds;
+    // 0 for a record that was never given a start.
+    public double GetSecondsSinceStart() => data.StartDateTime == default ? 0 : (Now - data.StartDateTime).TotalSeconds;
 
     // A fresh record for this week, then the base start, which checks this week's conditions.
     protected void StartTeamEvent()

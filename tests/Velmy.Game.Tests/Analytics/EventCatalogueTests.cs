@@ -124,7 +124,7 @@ public sealed class EventCatalogueTests : IDisposable
     [InlineData(3, "bronze")]
     public void A_team_reserve_claim_names_its_reward_by_index(int rewardIndex, string reward)
     {
-        _ = new LiveEventsManager([new TeamReserve { Active = true, TeamRecord = new RacePlayerRecord { Name = "Owls" } }]);
+        _ = new LiveEventsManager([new TeamReserve { Active = true, TeamRecord = new LiveEventTeamRecord { TeamName = "Owls" } }]);
         Analytics.LogTeamReserveReward(rewardIndex);
         Assert.Equal((reward, "Owls"), (game.Events[^1]["reward"], game.Events[^1]["team"]));
     }

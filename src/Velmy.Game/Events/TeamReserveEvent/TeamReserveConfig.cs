@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.LiveEvents;
 
@@ -7,6 +8,7 @@ namespace Velmy.Game.Events.TeamReserveEvent;
 // the team's goal); contributionRewards holds one reward for each of the first three places inside the team.
 public sealed class TeamReserveConfig : LiveEventConfig
 {
+    [JsonConverter(typeof(RewardListJsonConverter))]
     public List<Reward> contributionRewards = [];
 
     public Reward? GetContributionReward(int rewardIndex)
