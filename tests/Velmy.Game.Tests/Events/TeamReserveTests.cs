@@ -79,7 +79,7 @@ public sealed class TeamReserveTests
 
     private static object Reserve(string team, int level, int points) => new { liveEventId = "TeamReserve", teamID = team, level, points };
 
-    private static TeamReserve Start(AppFixture app)
+    internal static TeamReserve Start(AppFixture app)
     {
         var reserve = LiveEventsManager.Instance!.GetLiveEvent<TeamReserve>()!;
         var popup = app.Window<LiveEventWindow>()!;
@@ -102,7 +102,7 @@ public sealed class TeamReserveTests
         return reserve;
     }
 
-    private static TeamReserveWindow Open(AppFixture app)
+    internal static TeamReserveWindow Open(AppFixture app)
     {
         var window = app.Window<TeamReserveWindow>()!;
         var button = app.Host.Scenes.FindObjectOfType<Velmy.Game.Menus.EventButtons>()!.buttons.OfType<TeamReserveEventButton>().Single();

@@ -41,6 +41,7 @@ public sealed class TeamBrawlPlayerCell : Behaviour
         cell.scoreText = UiKit.Label(UiKit.Centered("Score", o, new Vector2(215, 0), new Vector2(160, 90)), "0", 50f, StoreUi.Gold);
         var chest = UiKit.Centered("Chest", o, new Vector2(375, 4), new Vector2(120, 120));
         cell.chestImage = StoreUi.Icon(chest, TeamBrawlArt.Chests[0]);
+        cell.chestImage.RaycastTarget = true;
         chest.SceneObject.AddComponent(new Button { TargetGraphic = cell.chestImage }).OnClick.AddListener(cell.ShowRewardInfo);
         return o.AddComponent(cell);
     }

@@ -49,6 +49,8 @@ public sealed class TeamBrawlTeamCell : Behaviour
         cell.scoreText = UiKit.Label(UiKit.Centered("Score", o, new Vector2(215, 0), new Vector2(160, 90)), "0", 50f, StoreUi.Gold);
         var reward = UiKit.Centered("Reward", o, new Vector2(375, 0), new Vector2(140, 110));
         var coins = StoreUi.Icon(reward.SceneObject, "Coins", new Vector2(0, 14), new Vector2(80, 80), StoreUi.CoinPile(0));
+        // A tap on the coins opens the rank's reward.
+        coins.RaycastTarget = true;
         reward.SceneObject.AddComponent(new Button { TargetGraphic = coins }).OnClick.AddListener(cell.ShowRewardInfo);
         cell.rewardText = UiKit.Label(UiKit.Centered("Amount", reward.SceneObject, new Vector2(0, -36), new Vector2(140, 44)), "", 34f, Color.White);
         cell.rewardHolder = reward.SceneObject;

@@ -158,6 +158,9 @@ public sealed class TeamBrawlWindow : Window
             shown = shown.GetRange(0, 1);
         bool tall = shown.Count > 5;
         rewardPanel.SizeDelta = new Vector2(PanelWidth, tall ? TallPanelHeight : PanelHeight);
+        // Under the chest, kept inside the board.
+        var at = rewardPanel.AnchoredPosition;
+        rewardPanel.AnchoredPosition = TeamBrawlWindowLayout.InsideBoard(at with { Y = at.Y - 60 - rewardPanel.SizeDelta.Y / 2f }, rewardPanel.SizeDelta);
         secondRewardsLine?.SetActive(tall);
         TeamBrawlWindowLayout.PlaceSlots(this, tall);
         if (panelPlaceText != null)

@@ -45,13 +45,14 @@ public static class TeamBrawlWindowLayout
         window.myTeamTabBkg = Tab(b, "MyTeamTab", 225, top - 262, "My Team", window.MyTeamButton);
 
         float listHeight = BoardSize.Y - ListTop - ListBottom;
-        var listArea = UiKit.Centered("Lists", b, new Vector2(0, top - ListTop - listHeight / 2f), new Vector2(TeamBrawlTeamCell.Size.X, listHeight));
-        var teams = List(listArea, "Teams", content => TeamBrawlTeamCell.Build(content, window).SceneObject.GetComponent<RectTransform>()!);
+        var listAt = new Vector2(0, top - ListTop - listHeight / 2f);
+        var listSize = new Vector2(TeamBrawlTeamCell.Size.X, listHeight);
+        window.brawlContent = UiKit.Stretch("BrawlContent", b).SceneObject;
+        var teams = List(UiKit.Centered("Teams", window.brawlContent, listAt, listSize), content => TeamBrawlTeamCell.Build(content, window).SceneObject.GetComponent<RectTransform>()!);
         window.teamList = new TeamBrawlTeamList(teams);
-        window.brawlContent = Content(b, teams.SceneObject, "BrawlContent");
-        var players = List(listArea, "Players", content => TeamBrawlPlayerCell.Build(content, window).SceneObject.GetComponent<RectTransform>()!);
+        window.myTeamContent = UiKit.Stretch("MyTeamContent", b).SceneObject;
+        var players = List(UiKit.Centered("Players", window.myTeamContent, listAt, listSize), content => TeamBrawlPlayerCell.Build(content, window).SceneObject.GetComponent<RectTransform>()!);
         window.playerList = new TeamBrawlPlayerList(players);
-        window.myTeamContent = Content(b, players.SceneObject, "MyTeamContent");
 
         // The player's own rows, each pinned under its tab's list.
         var pinned = new Vector2(0, -top + ListBottom / 2f + 10);
@@ -60,7 +61,7 @@ public static class TeamBrawlWindowLayout
         var playerRow = UiKit.Centered("OwnPlayer", window.myTeamContent, pinned, TeamBrawlTeamCell.Size);
         window.playerCell = TeamBrawlPlayerCell.Build(playerRow, window);
 
-        var loading = UiKit.Centered("Loading", b, listArea.AnchoredPosition, new Vector2(600, 120));
+        var loading = UiKit.Centered("Loading", b, listAt, new Vector2(600, 120));
         UiKit.Label(loading, "Loading...", 56f, Color.White);
         window.loadingIndicator = loading.SceneObject;
 
@@ -70,6 +71,8 @@ public static class TeamBrawlWindowLayout
         RewardPanel(window, b);
         return window;
     }
+
+    public static Vector2 InsideBoard(Vector2 at, Vector2 size) => PanelPlacement.InsideBoard(at, size, BoardSize);
 
     // The slots in one row of five, or two rows when the tier has more.
     public static void PlaceSlots(TeamBrawlWindow window, bool twoRows)
@@ -93,9 +96,9 @@ public static class TeamBrawlWindowLayout
         return image;
     }
 
-    private static RecyclableScrollRect List(RectTransform area, string name, Func<RectTransform, RectTransform> cells)
+    private static RecyclableScrollRect List(RectTransform area, Func<RectTransform, RectTransform> cells)
     {
-        var view = UiKit.Stretch(name, area.SceneObject);
+        var view = UiKit.Stretch("View", area.SceneObject);
         view.SceneObject.AddComponent(new Image { Color = Color.Clear });
         view.SceneObject.AddComponent(new RectMask());
         var content = RectTransform.Create("Content", view);
@@ -104,14 +107,6 @@ public static class TeamBrawlWindowLayout
         var list = view.SceneObject.AddComponent(new RecyclableScrollRect { RowHeight = TeamBrawlTeamCell.Size.Y });
         list.CellFactory = cells;
         return list;
-    }
-
-    // A tab's content: its list and its pinned row, shown and hidden together.
-    private static SceneObject Content(SceneObject board, SceneObject list, string name)
-    {
-        var content = UiKit.Stretch(name, board).SceneObject;
-        list.Parent!.SetParent(content, worldPositionStays: true);
-        return content;
     }
 
     private static void RewardPanel(TeamBrawlWindow window, SceneObject board)

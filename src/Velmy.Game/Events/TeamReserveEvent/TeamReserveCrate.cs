@@ -41,6 +41,7 @@ public sealed class TeamReserveCrate : Behaviour
         glow.RaycastTarget = false;
         crate.glow = glow.SceneObject;
         crate.chestImage = StoreUi.Icon(UiKit.Centered("Chest", o, new Vector2(0, 20), new Vector2(210, 210)), TeamReserveArt.ClosedCrates[index]);
+        crate.chestImage.RaycastTarget = true;
         crate.chestImage.SceneObject.AddComponent(new Button { TargetGraphic = crate.chestImage }).OnClick.AddListener(crate.ChestIconClick);
         var check = StoreUi.Icon(o, "Check", new Vector2(70, -40), new Vector2(90, 90), TeamReserveArt.Check);
         check.RaycastTarget = false;

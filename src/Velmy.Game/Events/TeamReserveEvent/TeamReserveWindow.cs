@@ -189,6 +189,7 @@ public sealed class TeamReserveWindow : Window, IRecyclableScrollRectDataSource
                 rewardPanelTip.AnchoredPosition = rewardPanelTip.AnchoredPosition with { Y = -92 };
         }
         rewardPanel.SizeDelta = new Vector2(shown.Count > 8 ? 560 : 540, shown.Count > 4 ? 340 : 240);
+        rewardPanel.AnchoredPosition = TeamReserveWindowLayout.InsideBoard(rewardPanel.AnchoredPosition, rewardPanel.SizeDelta);
         secondRewardsLine?.SetActive(shown.Count > 4);
         TeamReserveWindowLayout.PlaceSlots(this, shown.Count > 4);
         if (panelPlaceText != null)

@@ -93,6 +93,8 @@ public static class TeamReserveWindowLayout
         return window;
     }
 
+    public static Vector2 InsideBoard(Vector2 at, Vector2 size) => PanelPlacement.InsideBoard(at, size, BoardSize);
+
     public static void PlaceSlots(TeamReserveWindow window, bool twoRows)
     {
         float rowY = twoRows ? 40f : -10f;
