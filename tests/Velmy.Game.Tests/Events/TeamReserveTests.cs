@@ -31,13 +31,13 @@ public sealed class TeamReserveTests
         var window = Open(app);
         Assert.Equal("84/150", window.progressCountText!.Text);
         // Ann has brought nothing yet: the reached crates stay shut for her.
-        Assert.All(window.crates, crate => Assert.Equal(TeamReserveCrate.State.Closed, crate.currentState));
+        Assert.All(window.crates, crate => Assert.Equal(TeamReserveCrateState.Closed, crate.currentState));
 
         app.Host.TapUi(window.closeButton!);
         app.WinFromMenu();
         window = Open(app);
         Assert.Equal("85/150", window.progressCountText!.Text);
-        Assert.Equal(new[] { TeamReserveCrate.State.ToBeOpened, TeamReserveCrate.State.ToBeOpened, TeamReserveCrate.State.Closed },
+        Assert.Equal(new[] { TeamReserveCrateState.ToBeOpened, TeamReserveCrateState.ToBeOpened, TeamReserveCrateState.Closed },
             window.crates.Select(c => c.currentState));
 
         int coins = TeamBrawlTests.Coins();
@@ -52,7 +52,7 @@ public sealed class TeamReserveTests
 
         // The window comes back after the rewards, the crate ticked; it cannot be claimed again.
         app.Host.RunUntil(() => window.IsShown, 5, "the reserve again");
-        Assert.Equal(TeamReserveCrate.State.Opened, window.crates[0].currentState);
+        Assert.Equal(TeamReserveCrateState.Opened, window.crates[0].currentState);
         window.crates[0].OpenButton();
         app.Host.Step(1);
         Assert.Equal(1, world.Backend.CallCount(BackendRoutes.ExecuteFunction, "\"crate0\""));
@@ -73,7 +73,7 @@ public sealed class TeamReserveTests
         // Ann brought nothing: nothing to claim, so the rewards count as claimed, and the window says so.
         Assert.True(reserve.AreRewardsClaimed());
         var window = Open(app);
-        Assert.All(window.crates, crate => Assert.Equal(TeamReserveCrate.State.NoContributed, crate.currentState));
+        Assert.All(window.crates, crate => Assert.Equal(TeamReserveCrateState.NoContributed, crate.currentState));
         Assert.True(window.noContributionNotice!.ActiveSelf);
     }
 

@@ -9,14 +9,6 @@ namespace Velmy.Game.Events.TeamReserveEvent;
 // button while the player may claim it, ticked once claimed; a tap on a shut one shows what it holds.
 public sealed class TeamReserveCrate : Behaviour
 {
-    public enum State
-    {
-        Closed = 0,
-        ToBeOpened = 1,
-        Opened = 2,
-        NoContributed = 3,
-    }
-
     public static readonly Vector2 Size = new(250, 250);
 
     public Image? chestImage;
@@ -29,7 +21,7 @@ public sealed class TeamReserveCrate : Behaviour
     public RectTransform? rewardCloudPos;
     public RectTransform? rewadCloudEndPos;
     public TeamReserveWindow? window;
-    public State currentState;
+    public TeamReserveCrateState currentState;
     public int index;
 
     public static TeamReserveCrate Build(SceneObject parent, int index, Vector2 at, TeamReserveWindow window)
@@ -56,18 +48,18 @@ public sealed class TeamReserveCrate : Behaviour
         return o.AddComponent(crate);
     }
 
-    public void Set(State state, int count, int index, TeamReserveWindow teamReserveWindow)
+    public void Set(TeamReserveCrateState state, int count, int index, TeamReserveWindow teamReserveWindow)
     {
         window = teamReserveWindow;
         currentState = state;
         this.index = index;
         if (countText != null)
             countText.Text = count.ToString(CultureInfo.InvariantCulture);
-        openButton?.SetActive(state == State.ToBeOpened);
-        glow?.SetActive(state == State.ToBeOpened);
-        checkmark?.SetActive(state == State.Opened);
-        countFrame?.SetActive(state == State.Closed);
-        string key = state is State.ToBeOpened or State.Opened ? teamReserveWindow.chestSprites[index] : closedChestSprites[index];
+        openButton?.SetActive(state == TeamReserveCrateState.ToBeOpened);
+        glow?.SetActive(state == TeamReserveCrateState.ToBeOpened);
+        checkmark?.SetActive(state == TeamReserveCrateState.Opened);
+        countFrame?.SetActive(state == TeamReserveCrateState.Closed);
+        string key = state is TeamReserveCrateState.ToBeOpened or TeamReserveCrateState.Opened ? teamReserveWindow.chestSprites[index] : closedChestSprites[index];
         if (chestImage != null && GameHost.Current.Sprites.TryGet(key, out var sprite))
             chestImage.Sprite = sprite;
     }
@@ -76,9 +68,9 @@ public sealed class TeamReserveCrate : Behaviour
     {
         switch (currentState)
         {
-            case State.Opened:
+            case TeamReserveCrateState.Opened:
                 return;
-            case State.ToBeOpened:
+            case TeamReserveCrateState.ToBeOpened:
                 OpenButton();
                 return;
             default:

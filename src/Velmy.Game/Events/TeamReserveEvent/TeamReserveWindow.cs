@@ -159,13 +159,13 @@ public sealed class TeamReserveWindow : Window, IRecyclableScrollRectDataSource
     {
         if (teamReserve is not { } reserve || i >= crates.Length)
             return;
-        var state = TeamReserveCrate.State.Closed;
+        var state = TeamReserveCrateState.Closed;
         var tier = reserve.Config.GetReward(i);
         bool scored = reserve.GetLocalPlayer().Score > 0;
         if (tier != null && teamRecord.Score >= tier.itemsNeeded && scored)
-            state = reserve.data.ProgressRewardsCollected[i] ? TeamReserveCrate.State.Opened : TeamReserveCrate.State.ToBeOpened;
+            state = reserve.data.ProgressRewardsCollected[i] ? TeamReserveCrateState.Opened : TeamReserveCrateState.ToBeOpened;
         if (!scored && reserve.IsCompleted())
-            state = TeamReserveCrate.State.NoContributed;
+            state = TeamReserveCrateState.NoContributed;
         crates[i].Set(state, tier?.itemsNeeded ?? 0, i, this);
     }
 
