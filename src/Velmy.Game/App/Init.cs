@@ -25,6 +25,7 @@ using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.Notifications;
 using Velmy.Game.Menus;
 using Velmy.Game.Obstacles;
 using Velmy.Game.Platform;
@@ -85,7 +86,20 @@ public sealed class Init : Behaviour, IStartupRetry
         this.currentSession = currentSession;
     }
 
-    protected override void Start() => startRoutine = StartRoutine(StartRoutineSteps());
+    protected override void Start()
+    {
+        // The tweens' messages reach analytics only while their debug mode is on, as the diagnostics are.
+        if (Logging.DiagnosticsOn)
+        {
+            var tweens = GameHost.Current.Tweens;
+            tweens.DebugMode = true;
+            tweens.MessageLogged -= OnTweenMessage;
+            tweens.MessageLogged += OnTweenMessage;
+        }
+        startRoutine = StartRoutine(StartRoutineSteps());
+    }
+
+    private static void OnTweenMessage(string message) => AnalyticsManager.Instance.LogTweenError(message);
 
     // The connection error window's retry: the start-up begins again from its first step.
     public void RestartAuthentication() => PlayFabManager.Instance.RestartAuthentication();
@@ -136,6 +150,9 @@ public sealed class Init : Behaviour, IStartupRetry
         liveEventsManager ??= LiveEventsManager.Instance ?? LiveEventsManager.FromRegistrations(LiveEventRegistrations.All);
         if (!liveEventsManager.IsInitialized)
             liveEventsManager.Initialize();
+        // Before the menu: a tapped notification's booster waits for it.
+        if (NotificationsManager.Instance == null)
+            NotificationsManager.Create(liveEventsManager);
         var repository = itemRepository ?? ItemRepository.Load(levelResources);
         gameManager = GameManager.Instance ?? new GameManager(new LevelChoice(new LevelDataLoader(levelResources, repository), new BonusLevelDataLoader(levelResources, repository),
             playerInventory, difficultyManager));

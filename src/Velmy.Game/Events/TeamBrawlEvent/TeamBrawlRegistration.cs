@@ -4,6 +4,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Economy;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.Notifications;
 using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.Social;
 using LiveEventWindow = Velmy.Game.LiveEvents.UI.LiveEventWindow;
@@ -52,4 +53,18 @@ public sealed class TeamBrawlRegistration : LiveEventRegistration<TeamBrawl>
     public override IEnumerable<WindowTemplate> MenuWindows { get; } = [WindowTemplate.Of("TeamBrawlWindow", TeamBrawlWindow.Build)];
 
     public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) => TeamBrawlEventButton.Build(parent);
+
+    private static readonly (string Title, string Text)[] Notices =
+    [
+        ("Vizu Vedar started! 🤝🍁", "🌟 Show dexterity for your team's Glory!"),
+        ("Compete as One! ❤️🔥❤️🔥❤️🔥=🎁", "🤩 Your team needs You!"),
+        ("✅ Vizu Vedar Finished!", "Claim your loot now! 🎁"),
+        ("Final Hours - Win that Brawl! 🏆", "Play as one, win together! ❤️🔥❤️🔥❤️🔥"),
+    ];
+
+    public override void SetNotifications(LiveEventsManager registry, NotificationsManager notifications)
+    {
+        if (Find(registry) is { } brawl)
+            notifications.SetTeamEventNotifications(brawl.GetStartDateTime(), brawl.data.FinishDateTime, 18, 1, Notices);
+    }
 }

@@ -4,6 +4,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Economy;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.Notifications;
 using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.Social;
 using LiveEventWindow = Velmy.Game.LiveEvents.UI.LiveEventWindow;
@@ -52,6 +53,20 @@ public sealed class TeamReserveRegistration : LiveEventRegistration<TeamReserve>
     public override IEnumerable<WindowTemplate> MenuWindows { get; } = [WindowTemplate.Of("TeamReserveWindow", TeamReserveWindow.Build)];
 
     public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) => TeamReserveEventButton.Build(parent);
+
+    private static readonly (string Title, string Text)[] Notices =
+    [
+        ("Team Reserve started! 🤝🍁", "🌟 Unite for forest treasures!"),
+        ("Collect Together! 🍓🍓🍓=🎁", "Join forces to find more treasures!"),
+        ("✅ Team Reserve Finished!", "Claim your rewards now! 🎁"),
+        ("Final Gathering - Team Up! 🏆", "Gather as one, win together! 📦📦📦"),
+    ];
+
+    public override void SetNotifications(LiveEventsManager registry, NotificationsManager notifications)
+    {
+        if (Find(registry) is { } reserve)
+            notifications.SetTeamEventNotifications(reserve.GetStartDateTime(), reserve.data.FinishDateTime, 20, 2, Notices);
+    }
 
     // A win sends the points with this win's one; a running event without a team counts its team at 0.
     public override void AddLevelProgress(EventData data, bool plusOne)
