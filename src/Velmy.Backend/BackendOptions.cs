@@ -57,6 +57,14 @@ public sealed record BackendOptions
 
     public TimeSpan TeamGiftSpacing { get; init; } = TimeSpan.FromDays(20);
 
+    // The team events' weeks on the server's UTC clock; the game's schedule gives the same. Points count only inside.
+    public TeamEventWeek BrawlWeek { get; init; } = new(DayOfWeek.Friday, 8, DayOfWeek.Monday, 8);
+
+    public TeamEventWeek ReserveWeek { get; init; } = new(DayOfWeek.Monday, 8, DayOfWeek.Friday, 8);
+
+    // The most points one won level gives (a super hard level while extra rewards run).
+    public int MaxTeamEventLevelPoints { get; init; } = 7;
+
     // Made-up teams of simulated players a fresh database gets once; 0 makes none.
     public int SimulatedTeams { get; init; } = 30;
 

@@ -52,7 +52,8 @@ public sealed class GameBackend
         Chat = new TeamChatFunctions(store, options, ChatFeed);
         // A card request the collection's rules allow is posted in the team's chat.
         Cards = new CardTrading(store, time) { RequestBoard = Chat, Push = Push };
-        ownFunctions = Cards.Register(Chat.Register(Teams.Register(new ServerFunctions()
+        TeamEvents = new TeamEvents(store, options);
+        ownFunctions = TeamEvents.Register(Cards.Register(Chat.Register(Teams.Register(new ServerFunctions()
             .Register("GetPlayerLegends", Boards.GetPlayerLegendsAsync)
             .Register("DeleteAccount", Accounts.DeleteAccountAsync)
             .Register("ClaimSupportCoins", Support.ClaimAsync)
@@ -62,7 +63,7 @@ public sealed class GameBackend
             .Register("RejectFriendsRequest", Friends.RejectFriendsRequestAsync)
             .Register("RemoveFriend", Friends.RemoveFriendAsync)
             .Register("GetInviteCode", Friends.GetInviteCodeAsync)
-            .Register("AcceptInvite", Friends.AcceptInviteAsync))));
+            .Register("AcceptInvite", Friends.AcceptInviteAsync)))));
         cloudScripts = new ServerFunctions()
             .Register("sendFeedback", Accounts.SendFeedbackAsync)
             .Register("sendSupportMessage", Accounts.SendSupportMessageAsync);
@@ -92,6 +93,8 @@ public sealed class GameBackend
     public TeamFunctions Teams { get; }
 
     public TeamChatFunctions Chat { get; }
+
+    public TeamEvents TeamEvents { get; }
 
     // Every change of a team's chat, for the server's live connections.
     public TeamChatFeed ChatFeed { get; } = new();

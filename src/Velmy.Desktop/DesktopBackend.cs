@@ -68,7 +68,7 @@ internal sealed class DesktopBackend : IDisposable
     /// Starts the backend on the thread pool, so the embedded one opens its database while the window opens;
     /// <see cref="TryFinish"/> waits for it.
     /// </summary>
-    public static Task<DesktopBackend> Begin(string dataDirectory, string? serverUrl, string? contentFolder = null)
+    public static Task<DesktopBackend> Begin(string dataDirectory, string? serverUrl, string? contentFolder = null, IWallClock? clock = null)
     {
         // The command line checked the address.
         if (serverUrl != null)
@@ -82,7 +82,8 @@ internal sealed class DesktopBackend : IDisposable
                 GameUserDataKeys = LiveEventRegistrations.UserDataKeys(),
                 SimulatedLooks = () => SimulatedRivals.LooksIn(contentFolder),
             };
-            var embedded = await LocalBackend.StartAsync(DatabasePath(dataDirectory), Log.Exception, options: options).ConfigureAwait(false);
+            var time = clock == null ? null : new WallClockTime(clock);
+            var embedded = await LocalBackend.StartAsync(DatabasePath(dataDirectory), Log.Exception, time, options).ConfigureAwait(false);
             var backend = new DesktopBackend(embedded);
             _ = backend.FirstCallAsync();
             _ = WarmUpAsync(embedded);

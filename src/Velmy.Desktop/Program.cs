@@ -73,7 +73,9 @@ public static class Program
         }
 
         // The embedded backend server starts on the thread pool too; the game waits for it only as it starts.
-        var backendStart = options.Gallery ? null : DesktopBackend.Begin(dataDirectory, options.BackendUrl, Paths.ContentRoot);
+        // A clock given on the command line is the embedded server's too, so the team events' weeks agree.
+        var wallClock = options.Clock is { } start ? new OffsetClock(start) : null;
+        var backendStart = options.Gallery ? null : DesktopBackend.Begin(dataDirectory, options.BackendUrl, Paths.ContentRoot, wallClock);
 
         // The art loads on the thread pool while the window opens.
         ArtLoad? art = null;
@@ -94,8 +96,8 @@ public static class Program
         var hostOptions = new DesktopHostOptions { FixedTimeStep = options.ScreenshotPath != null || options.AutoPlay };
         if (options.Seed is { } seed)
             hostOptions = hostOptions with { Seed = seed };
-        if (options.Clock is { } clock)
-            hostOptions = hostOptions with { Clock = new OffsetClock(clock) };
+        if (wallClock != null)
+            hostOptions = hostOptions with { Clock = wallClock };
         using var host = new DesktopHost(hostOptions);
         Log.Info($"Data folder: {dataDirectory}");
         // One line per scene, so a run's log shows where the player went.

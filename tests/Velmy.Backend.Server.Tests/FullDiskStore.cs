@@ -10,6 +10,8 @@ public sealed class FullDiskStore(IBackendStore inner) : IBackendStore
     // The teams' writes are not among those this store fails.
     public ITeamStore Teams => inner.Teams;
 
+    public ITeamEventStore TeamEvents => inner.TeamEvents;
+
     public Task MigrateAsync(CancellationToken cancellationToken = default) => inner.MigrateAsync(cancellationToken);
 
     public Task<DeviceLogin> LoginWithDeviceAsync(DeviceLoginAttempt attempt, CancellationToken cancellationToken = default) =>

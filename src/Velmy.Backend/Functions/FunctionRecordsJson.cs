@@ -37,4 +37,9 @@ namespace Velmy.Backend.Functions;
 [JsonSerializable(typeof(TryRequestCardArgs))]
 [JsonSerializable(typeof(List<ReceivedCardEntry>))]
 [JsonSerializable(typeof(List<CardSendRecord>))]
+[JsonSerializable(typeof(TeamEventInfoArgs))]
+[JsonSerializable(typeof(AddTeamEventPointsArgs))]
+[JsonSerializable(typeof(ClaimTeamEventRewardArgs))]
+[JsonSerializable(typeof(LiveEventTeamEntry))]
+[JsonSerializable(typeof(List<LiveEventTeamEntry>))]
 internal sealed partial class FunctionRecordsJson : JsonSerializerContext;

@@ -7,6 +7,8 @@ public interface IBackendStore : ISocialStore, IDisposable
 {
     ITeamStore Teams { get; }
 
+    ITeamEventStore TeamEvents { get; }
+
     // Checks the file and brings the schema up to date; runs once before the service takes calls.
     Task MigrateAsync(CancellationToken cancellationToken = default);
 

@@ -45,9 +45,12 @@ public sealed partial class SqliteBackendStore : IBackendStore
         this.reportFailure = reportFailure;
         readers = new SqliteReaders(DatabasePath, () => Open(SqliteOpenMode.ReadWrite, "PRAGMA query_only = ON; PRAGMA foreign_keys = ON;"));
         Teams = new SqliteTeamStore(this);
+        TeamEvents = new SqliteTeamEventStore(this);
     }
 
     public ITeamStore Teams { get; }
+
+    public ITeamEventStore TeamEvents { get; }
 
     public string DatabasePath { get; }
 
@@ -325,6 +328,8 @@ public sealed partial class SqliteBackendStore : IBackendStore
                 DELETE FROM friendships WHERE player_id = @playerId OR friend_id = @playerId;
                 DELETE FROM friend_requests WHERE receiver_id = @playerId OR sender_id = @playerId;
                 DELETE FROM invites WHERE player_id = @playerId;
+                DELETE FROM team_event_points WHERE player_id = @playerId;
+                DELETE FROM team_event_claims WHERE player_id = @playerId;
                 DELETE FROM accounts WHERE player_id = @playerId;
                 """, ("@playerId", playerId));
             return true;

@@ -224,6 +224,35 @@ internal static class SqliteMigrations
         ) WITHOUT ROWID;
         CREATE INDEX wrong_passwords_by_since ON wrong_passwords(since);
         """,
+        // The team events: each weekly instance's id, the points a player won for a team there, one row per level
+        // won (a level counts once an instance, so a resent win adds nothing), and each reward a player claimed there.
+        """
+        CREATE TABLE team_event_instances (
+            event_id TEXT NOT NULL,
+            window_start INTEGER NOT NULL,
+            instance_id TEXT NOT NULL,
+            PRIMARY KEY (event_id, window_start)
+        ) WITHOUT ROWID;
+        CREATE TABLE team_event_points (
+            event_id TEXT NOT NULL,
+            window_start INTEGER NOT NULL,
+            player_id TEXT NOT NULL,
+            level INTEGER NOT NULL,
+            team_id TEXT NOT NULL,
+            points INTEGER NOT NULL,
+            won_at INTEGER NOT NULL,
+            PRIMARY KEY (event_id, window_start, player_id, level)
+        ) WITHOUT ROWID;
+        CREATE INDEX team_event_points_by_team ON team_event_points(event_id, window_start, team_id);
+        CREATE TABLE team_event_claims (
+            event_id TEXT NOT NULL,
+            instance_id TEXT NOT NULL,
+            player_id TEXT NOT NULL,
+            reward TEXT NOT NULL,
+            claimed_at INTEGER NOT NULL,
+            PRIMARY KEY (event_id, instance_id, player_id, reward)
+        ) WITHOUT ROWID;
+        """,
     ];
 
     // What the store reads and writes of each table: a file whose tables lack one is not ours, or is damaged.
@@ -257,6 +286,9 @@ internal static class SqliteMigrations
         "SELECT message_id, donor_title_id, helped_at FROM team_chat_helps LIMIT 0",
         "SELECT gift_id, player_id, claimed_at FROM team_gift_claims LIMIT 0",
         "SELECT name_key, count, since FROM wrong_passwords LIMIT 0",
+        "SELECT event_id, window_start, instance_id FROM team_event_instances LIMIT 0",
+        "SELECT event_id, window_start, player_id, level, team_id, points, won_at FROM team_event_points LIMIT 0",
+        "SELECT event_id, instance_id, player_id, reward, claimed_at FROM team_event_claims LIMIT 0",
     ];
 
     public static int LatestVersion => Steps.Length;

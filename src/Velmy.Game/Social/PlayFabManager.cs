@@ -32,6 +32,8 @@ public sealed partial class PlayFabManager : Behaviour
     // The player's team, the teams on offer and the team boards.
     public readonly TeamsController teamsController = new();
 
+    public readonly TeamEventsController teamEventsController = new();
+
     // Lives team mates gave, waiting to be taken.
     public readonly LivesController livesController = new();
 

@@ -23,4 +23,9 @@ namespace Velmy.Game.Social;
 [JsonSerializable(typeof(List<TeamLeaderboardEntry>))]
 [JsonSerializable(typeof(SendSupportMessageArgs))]
 [JsonSerializable(typeof(SendCardArgs))]
+[JsonSerializable(typeof(LiveEventTeamRecord))]
+[JsonSerializable(typeof(List<LiveEventTeamRecord>))]
+[JsonSerializable(typeof(TeamEventInfoArgs))]
+[JsonSerializable(typeof(AddTeamEventPointsArgs))]
+[JsonSerializable(typeof(ClaimTeamEventRewardArgs))]
 internal sealed partial class SocialRecordsJson : JsonSerializerContext;

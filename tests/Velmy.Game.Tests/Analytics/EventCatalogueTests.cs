@@ -13,6 +13,7 @@ using Velmy.Game.Events.SeasonPassEvent;
 using Velmy.Game.Events.TeamBrawlEvent;
 using Velmy.Game.Events.TeamReserveEvent;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.Social;
 
 namespace Velmy.Game.Tests.Analytics;
 
@@ -70,8 +71,11 @@ public sealed class EventCatalogueTests : IDisposable
         var trail = new ForestTrail { Active = true };
         Velmy.Game.Core.Saving.SavingSystem.Save(ForestTrail.CountKey, 3);
         var hunt = new MainLiveEvent(new LiveEventConfig { eventCollectedItem = game.ItemRepository.GetItemType(ItemTypeID.RedGem)! }) { Active = true };
-        var brawl = new TeamBrawl { Active = true, team = new TeamBrawlTeamRecord { TeamName = "Owls", Score = 300, Rank = 2 } };
-        brawl.team.members.Players.AddRange([new RacePlayerRecord { Score = 50 }, new RacePlayerRecord(), new RacePlayerRecord { Score = 80 }]);
+        var brawl = new TeamBrawl
+        {
+            Active = true,
+            TeamRecords = [new LiveEventTeamRecord { TeamName = "Owls", Score = 300, Rank = 2, playerRecords = [new() { Score = 50 }, new() { MasterId = "mate1" }, new() { Score = 80, MasterId = "mate2" }] }],
+        };
         var pass = new SeasonPass(new SeasonPassConfig { coinsForOneBatch = 100 })
         {
             Active = true,
@@ -121,7 +125,7 @@ public sealed class EventCatalogueTests : IDisposable
     [InlineData(3, "bronze")]
     public void A_team_reserve_claim_names_its_reward_by_index(int rewardIndex, string reward)
     {
-        _ = new LiveEventsManager([new TeamReserve { Active = true, TeamRecord = new RacePlayerRecord { Name = "Owls" } }]);
+        _ = new LiveEventsManager([new TeamReserve { Active = true, TeamRecord = new LiveEventTeamRecord { TeamName = "Owls" } }]);
         Analytics.LogTeamReserveReward(rewardIndex);
         Assert.Equal((reward, "Owls"), (game.Events[^1]["reward"], game.Events[^1]["team"]));
     }
@@ -131,7 +135,8 @@ public sealed class EventCatalogueTests : IDisposable
     {
         _ = new LiveEventsManager([new TeamBrawl { Active = true }]);
         Analytics.LogTeamBrawlCompleted();
-        Assert.Equal(("", "0", "0"), (game.Events[^1]["teamName"], game.Events[^1]["playersCountInTeam"], game.Events[^1]["teamBrawlTeamPlace"]));
+        // The empty team lists the player alone.
+        Assert.Equal(("", "1", "0"), (game.Events[^1]["teamName"], game.Events[^1]["playersCountInTeam"], game.Events[^1]["teamBrawlTeamPlace"]));
         var data = new EventData();
         Analytics.AddSeasonPassDeluxeFlags(data, deluxeTrackActiveOverride: true);
         Assert.Equal(["DeluxePassPremiumTrackActive=0", "DeluxePassActive=1"], data.Select(p => p.Key + "=" + p.Value));

@@ -42,6 +42,45 @@ public sealed class EventScreensLayoutTests
         AssertOnScreen(app, $"the daily adventure at {width} x {height}");
     }
 
+    // The team events' windows drawn from our server's answers, the reward panel of a member's chest open.
+    [Theory]
+    [InlineData(400, 600)]
+    [InlineData(540, 960)]
+    [InlineData(1600, 900)]
+    public void The_team_brawl_and_team_reserve_windows_stay_on_the_screen(int width, int height)
+    {
+        using (var world = new TeamsWorld())
+        {
+            world.Ben.Function("AddTeamEventPoints", TeamBrawlTests.Points(world.Reds, 12, 2));
+            using var app = world.Ann();
+            app.Host.SetScreenSize(width, height);
+            TeamBrawlTests.StartFromPopup(app);
+            var brawl = TeamBrawlTests.OpenWindow(app);
+            app.Host.Step(1.0);
+            AssertOnScreen(app, $"the brawl's teams at {width} x {height}");
+            app.Host.TapUi(brawl.myTeamTabBkg!);
+            var chest = TeamBrawlTests.Rows<Velmy.Game.Events.TeamBrawlEvent.TeamBrawlPlayerCell>(brawl)[0].chestImage!;
+            app.Host.TapUi(chest);
+            app.Host.Step(0.5);
+            Assert.True(brawl.IsRewardInfoShown);
+            AssertOnScreen(app, $"the brawl's team and its rewards at {width} x {height}");
+        }
+        using (var world = new TeamsWorld(new DateTime(2025, 6, 10, 12, 0, 0, DateTimeKind.Utc)))
+        {
+            world.Ben.Function("AddTeamEventPoints", new { liveEventId = "TeamReserve", teamID = world.Reds, level = 3, points = 7 });
+            using var app = world.Ann(45);
+            app.Host.SetScreenSize(width, height);
+            var reserve = TeamReserveTests.Start(app);
+            var window = TeamReserveTests.Open(app);
+            app.Host.Step(1.0);
+            AssertOnScreen(app, $"the reserve at {width} x {height}");
+            app.Host.TapUi(window.crates[2].chestImage!);
+            app.Host.Step(0.5);
+            Assert.True(window.IsRewardInfoShown);
+            AssertOnScreen(app, $"the reserve's crate rewards at {width} x {height}");
+        }
+    }
+
     private static void AssertOnScreen(AppFixture app, string what)
     {
         var canvas = UIManager.Instance!.SceneObject.Parent!;

@@ -91,6 +91,8 @@ public sealed class LiveEventScheduleTests
         [nameof(Velmy.Game.Collection.CollectionLiveEvent)] = static asset => Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Collection.CollectionConfig>(asset),
         [nameof(Velmy.Game.Events.DailyAdventureEvent.DailyAdventure)] = static asset => Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.DailyAdventureEvent.DailyAdventureConfig>(asset),
         [nameof(Velmy.Game.Events.SeasonPassEvent.SeasonPass)] = static asset => Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.SeasonPassEvent.SeasonPassConfig>(asset),
+        [nameof(Velmy.Game.Events.TeamBrawlEvent.TeamBrawl)] = static asset => Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.TeamBrawlEvent.TeamBrawlConfig>(asset),
+        [nameof(Velmy.Game.Events.TeamReserveEvent.TeamReserve)] = static asset => Velmy.Game.Core.Config.ConfigLoader.Load<Velmy.Game.Events.TeamReserveEvent.TeamReserveConfig>(asset),
     };
 
     [Fact]

@@ -162,5 +162,7 @@ public class MenuPopupQueueTests
         public void UnblockHud() => unblocked = true;
 
         public bool IsMainPageActive() => home;
+
+        public void ShowTeams() => home = false;
     }
 }

@@ -8,4 +8,7 @@ public interface IBottomBar
 
     // The bar shows its home page.
     bool IsMainPageActive();
+
+    // The bar pages to the teams.
+    void ShowTeams();
 }

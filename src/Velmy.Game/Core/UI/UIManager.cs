@@ -283,6 +283,9 @@ public sealed class UIManager : Behaviour
 
     private IBottomBar? BottomBar => bottomHudTransform is { IsDestroyed: false } bar ? bar.GetComponent<IBottomBar>() : null;
 
+    // For the windows below the menu that send a player without a team to find one.
+    public void ShowTeamsPage() => BottomBar?.ShowTeams();
+
     public void SetBottomHudAsLastSibling() => bottomHudTransform?.SetAsLastSibling();
 
     public void ShowAddressableWindow<T>() where T : Window, IOnDemandWindow

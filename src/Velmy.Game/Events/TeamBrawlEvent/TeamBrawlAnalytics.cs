@@ -1,5 +1,6 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.Social;
 
 namespace Velmy.Game.Events.TeamBrawlEvent;
 
@@ -16,7 +17,7 @@ public static class TeamBrawlAnalytics
             analytics.SendAppsflyerEvent("teamBrawl_reward", new EventData(3)
             {
                 { "level", AnalyticsManager.GetVisibleLevelInCorrectFormat(false) },
-                { "teamName", team.TeamName },
+                { "teamName", team.TeamName ?? "" },
                 { "teamBrawlPlace", CommonParameters.Int(team.Rank) },
             });
         }
@@ -25,21 +26,22 @@ public static class TeamBrawlAnalytics
         {
             var brawl = Brawl;
             var team = TeamBrawlTeam();
+            var players = team.playerRecords ?? [];
             int participated = 0;
-            foreach (var player in team.playerRecords)
+            foreach (var player in players)
             {
                 if (player.Score > 0)
                     participated++;
             }
             analytics.SendAppsflyerEvent("teamBrawl_completed", new EventData(8)
             {
-                { "teamName", team.TeamName },
+                { "teamName", team.TeamName ?? "" },
                 { "teamBrawlPoints", CommonParameters.Int(team.Score) },
                 { "teamBrawlPlayerPoints", CommonParameters.Int(brawl?.GetLocalPlayer().Score ?? 0) },
                 { "teamBrawlTeamPlace", CommonParameters.Int(team.Rank) },
                 { "teamBrawlPlayerPlace", CommonParameters.Int(brawl?.GetLocalPlayerPlaceIndex() ?? 0) },
                 { "level", AnalyticsManager.GetVisibleLevelInCorrectFormat(false) },
-                { "playersCountInTeam", CommonParameters.Int(team.playerRecords.Count) },
+                { "playersCountInTeam", CommonParameters.Int(players.Count) },
                 { "playersParticipatedInTeam", CommonParameters.Int(participated) },
             });
         }
@@ -47,5 +49,5 @@ public static class TeamBrawlAnalytics
 
     private static TeamBrawl? Brawl => LiveEventsManager.Instance?.GetLiveEvent<TeamBrawl>();
 
-    private static TeamBrawlTeamRecord TeamBrawlTeam() => Brawl?.GetLocalPlayerTeam() ?? new TeamBrawlTeamRecord();
+    private static LiveEventTeamRecord TeamBrawlTeam() => Brawl?.GetLocalPlayerTeam() ?? new LiveEventTeamRecord();
 }

@@ -2,7 +2,7 @@ using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Events.TeamBrawlEvent;
 
-// The team brawl record: the base run until the brawl keeps its teams.
-public sealed class TeamBrawlData : LiveEventData
+// The team brawl's record; lastProgressSeen is kept with the others but the brawl does not use it.
+public sealed class TeamBrawlData : TeamEventData
 {
 }

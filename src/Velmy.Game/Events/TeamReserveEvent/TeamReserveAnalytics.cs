@@ -18,9 +18,9 @@ public static class TeamReserveAnalytics
             {
                 { "level", AnalyticsManager.GetVisibleLevelInCorrectFormat(false) },
                 { "teamReserveCurrentPlace", CommonParameters.Int((team?.GetLocalPlayerPlaceIndex() ?? 0) + 1) },
-                { "secondsSinceEventStart", LiveEventAnalytics.Seconds(team?.members.SecondsSinceStart ?? 0) },
+                { "secondsSinceEventStart", LiveEventAnalytics.Seconds(team?.GetSecondsSinceStart() ?? 0) },
                 { "reward", rewardIndex switch { 1 => "silver", 2 => "gold", _ => "bronze" } },
-                { "team", team?.TeamRecord?.Name ?? "unknown" },
+                { "team", team?.TeamRecord?.TeamName ?? "unknown" },
             });
         }
     }

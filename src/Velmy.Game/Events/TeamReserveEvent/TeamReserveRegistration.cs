@@ -1,7 +1,13 @@
 using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Darav.Levels;
+using Velmy.Game.Economy;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.Notifications;
+using Velmy.Game.LiveEvents.UI;
+using Velmy.Game.Social;
+using LiveEventWindow = Velmy.Game.LiveEvents.UI.LiveEventWindow;
 
 namespace Velmy.Game.Events.TeamReserveEvent;
 
@@ -13,7 +19,40 @@ public sealed class TeamReserveRegistration : LiveEventRegistration<TeamReserve>
 
     public override IJsonTypeInfoResolver? SavedRecordTypes => TeamReserveRecordsJson.Default;
 
+    public override IJsonTypeInfoResolver? SettingsTypes => TeamReserveRecordsJson.Default;
+
     protected override IEnumerable<TeamReserve> Create() => [new()];
+
+    // A won level's points go to our server, which keeps the team's score.
+    public override void UpdateAfterWin(LiveEventsManager registry, LevelCompleteData levelCompleteData, int rewardModifier) =>
+        Find(registry)?.AddLevelPoints(levelCompleteData.CurrentVisibleLevel, rewardModifier);
+
+    // A week over with crates or the place's reward waiting opens the window; in the week the start popup offers the
+    // reserve, to a player without a team only every tenth level from its gate.
+    public override void QueueMenuPopups(LiveEventsManager registry, MenuVisit visit)
+    {
+        if (Find(registry) is not { } reserve)
+            return;
+        if (visit.Step == MenuPopupStep.LastChanceEventPopups && reserve.LastChanceModeEnabled())
+        {
+            if (visit.Manager.GetWindow<TeamReserveWindow>() is { } window)
+                visit.Manager.AddWindowToQueue(window);
+            return;
+        }
+        if (visit.Step != MenuPopupStep.EventInfo || !reserve.AreStartingConditionsMet() || reserve.IsActive() || reserve.IsCompleted())
+            return;
+        int level = PlayerInventory.Instance?.PlayerData?.encryptedVisibleCurrentLevel ?? 0;
+        if (!PlayFabManager.Instance.teamsController.IsInTeam && (level - reserve.Config.userLevelAvailability) % 10 != 0)
+            return;
+        if (visit.Manager.GetWindow<LiveEventWindow>() is not { } popup)
+            return;
+        AnalyticsManager.Instance.LogLiveEventOpen("teamReserve", "popup");
+        visit.Manager.AddWindowToQueue(popup, [reserve]);
+    }
+
+    public override IEnumerable<WindowTemplate> MenuWindows { get; } = [WindowTemplate.Of("TeamReserveWindow", TeamReserveWindow.Build)];
+
+    public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) => TeamReserveEventButton.Build(parent);
 
     private static readonly (string Title, string Text)[] Notices =
     [
@@ -33,8 +72,9 @@ public sealed class TeamReserveRegistration : LiveEventRegistration<TeamReserve>
     public override void AddLevelProgress(EventData data, bool plusOne)
     {
         var reserve = Running;
-        data.Add("teamReserveCurrentPlace", LiveEventAnalytics.Place(reserve?.members));
-        data.Add("teamReserveTotalPoints", reserve == null ? "0" : LiveEventAnalytics.Points(reserve.TeamRecord ?? new RacePlayerRecord(), plusOne));
-        data.Add("teamReserveContributedPoints", LiveEventAnalytics.Points(reserve?.GetLocalPlayer(), plusOne));
+        int one = plusOne ? 1 : 0;
+        data.Add("teamReserveCurrentPlace", CommonParameters.Int(reserve == null ? 0 : reserve.GetLocalPlayerPlaceIndex() + 1));
+        data.Add("teamReserveTotalPoints", reserve == null ? "0" : CommonParameters.Int((reserve.TeamRecord?.Score ?? 0) + one));
+        data.Add("teamReserveContributedPoints", reserve == null ? "0" : CommonParameters.Int(reserve.GetLocalPlayer().Score + one));
     }
 }

@@ -128,7 +128,8 @@ public sealed class LiveEventWindowTests
     [Fact]
     public void A_lost_dragon_quest_shows_its_cool_down_without_the_button_and_its_start_once_the_ban_is_over()
     {
-        using var app = MenuAt(45, Monday(24 + 10));
+        // One level past the quest's gate: at 45 the team reserve, ten levels past its own, asks first.
+        using var app = MenuAt(46, Monday(24 + 10));
         app.Host.ClockFollowsFrames = false;
         var quest = LiveEventsManager.Instance!.GetLiveEvent<DragonQuest>()!;
         // The quest's start popup came by itself; its start begins a run, which a lost level then ends.

@@ -1,0 +1,146 @@
+using System.Globalization;
+using System.Numerics;
+using Velmy.Game.Core.UI;
+using Velmy.Game.Economy.UI;
+using Velmy.Game.LiveEvents.UI;
+
+namespace Velmy.Game.Events.TeamReserveEvent;
+
+// Builds the reserve's window: a storehouse with the team's name and logo, the bar of berries toward the goal with
+// its three crates under a light beam, the members' list with the player's own row pinned, and the rewards panel.
+public static class TeamReserveWindowLayout
+{
+    public static readonly Color Board = new(0.36f, 0.2f, 0.12f, 0.96f);
+    public static readonly Color Ribbon = new(0.3f, 0.62f, 0.3f, 1f);
+    private static readonly Vector2 BoardSize = new(980, 1500);
+    private const int SlotsPerRow = 5;
+    private const float ListTop = 820f;
+    private const float ListBottom = 230f;
+
+    public static TeamReserveWindow Build(SceneObject parent, TeamReserveWindow window)
+    {
+        UiKit.WindowRoot(parent, window.windowId, window);
+        window.animateOnShow = true;
+        var root = window.SceneObject;
+        var backdrop = UiKit.Image(UiKit.Stretch("Background", root), TeamReserveArt.Background, Color.White);
+        backdrop.Type = ImageType.Simple;
+        var board = UiKit.Centered("Board", root, new Vector2(0, -20), BoardSize);
+        UiKit.Image(board, UiKit.PanelSprite, Board).RaycastTarget = false;
+        var b = board.SceneObject;
+        float top = BoardSize.Y / 2f;
+
+        var ribbon = UiKit.Centered("Ribbon", b, new Vector2(0, top + 10), new Vector2(900, 200));
+        UiKit.Image(ribbon, "ui_header_ribbon", Ribbon).RaycastTarget = false;
+        var title = UiKit.Label(UiKit.Centered("Title", ribbon.SceneObject, new Vector2(0, 18), new Vector2(700, 140)), TeamReserve.Title, 64f, Color.White);
+        title.AutoSize = true;
+        title.FontSizeMin = 36f;
+        title.FontSizeMax = 64f;
+        var timer = UiKit.Centered("Timer", b, new Vector2(0, top - 140), new Vector2(420, 84));
+        UiKit.Image(timer, LiveEventArt.TimerPlate, Color.White).RaycastTarget = false;
+        window.timerText = UiKit.Label(UiKit.Centered("Text", timer.SceneObject, new Vector2(0, 3), new Vector2(380, 70)), "", 44f, Color.White);
+        window.underTimerText = UiKit.Label(UiKit.Centered("UnderTimer", b, new Vector2(0, top - 205), new Vector2(860, 50)), "", 36f, StoreUi.Gold);
+        window.underTimerText.SceneObject.SetActive(false);
+
+        window.teamLogo = UiKit.Image(UiKit.Centered("Logo", b, new Vector2(-380, top - 280), new Vector2(110, 110)), UiKit.PanelSprite, Color.White);
+        window.teamLogo.RaycastTarget = false;
+        window.teamNameText = UiKit.Label(UiKit.Centered("TeamName", b, new Vector2(40, top - 280), new Vector2(680, 80)), "", 52f, Color.White);
+        window.teamNameText.HorizontalAlignment = HorizontalAlignment.Left;
+        window.teamNameText.RichText = false;
+
+        var bar = UiKit.Centered("Progress", b, new Vector2(30, top - 385), new Vector2(780, 70));
+        UiKit.Image(bar, TeamReserveArt.BarBack, Color.White).RaycastTarget = false;
+        var fill = UiKit.Image(UiKit.Centered("Fill", bar.SceneObject, Vector2.Zero, new Vector2(764, 54)), TeamReserveArt.BarFill, Color.White);
+        fill.Type = ImageType.Filled;
+        fill.RaycastTarget = false;
+        fill.FillAmount = 0f;
+        window.progressBar = fill;
+        StoreUi.Icon(b, "Berry", new Vector2(-395, top - 385), new Vector2(110, 110), TeamReserveArt.Berry).RaycastTarget = false;
+        window.progressCountText = UiKit.Label(UiKit.Stretch("Count", bar.SceneObject), "", 42f, Color.White);
+
+        var beam = UiKit.Image(UiKit.Centered("Beam", b, new Vector2(0, top - 560), new Vector2(940, 320)), TeamReserveArt.Beam, new Color(1f, 0.95f, 0.7f, 1f));
+        beam.RaycastTarget = false;
+        window.beam = beam;
+        window.crates = new TeamReserveCrate[TeamReserve.Crates];
+        for (int i = 0; i < TeamReserve.Crates; i++)
+            window.crates[i] = TeamReserveCrate.Build(b, i, new Vector2(-300 + i * 300, top - 590), window);
+
+        float listHeight = BoardSize.Y - ListTop - ListBottom;
+        var listArea = UiKit.Centered("Members", b, new Vector2(0, top - ListTop - listHeight / 2f), new Vector2(TeamReservePlayerCell.Size.X, listHeight));
+        window.memberList = List(listArea, content => TeamReservePlayerCell.Build(content, window).SceneObject.GetComponent<RectTransform>()!);
+        var own = UiKit.Centered("OwnPlayer", b, new Vector2(0, -top + ListBottom / 2f + 10), TeamReservePlayerCell.Size);
+        window.playerCell = TeamReservePlayerCell.Build(own, window);
+
+        var none = UiKit.Centered("NoContribution", b, listArea.AnchoredPosition, new Vector2(860, 120));
+        UiKit.Image(none, UiKit.PanelSprite, new Color(0.2f, 0.1f, 0.05f, 0.85f)).RaycastTarget = false;
+        UiKit.Label(UiKit.Stretch("Text", none.SceneObject), "You brought no berries this time!", 40f, Color.White);
+        none.SceneObject.SetActive(false);
+        window.noContributionNotice = none.SceneObject;
+
+        var lastChance = UiKit.Centered("LastChance", b, new Vector2(0, top - 470), new Vector2(760, 110));
+        UiKit.Image(lastChance, UiKit.PanelSprite, new Color(0.75f, 0.15f, 0.15f, 0.95f)).RaycastTarget = false;
+        UiKit.Label(UiKit.Stretch("Text", lastChance.SceneObject), "Last chance to claim your rewards!", 40f, Color.White);
+        window.lastChanceNotice = lastChance.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
+        lastChance.SceneObject.SetActive(false);
+
+        var loading = UiKit.Centered("Loading", b, listArea.AnchoredPosition, new Vector2(600, 120));
+        UiKit.Label(loading, "Loading...", 56f, Color.White);
+        window.loadingIndicator = loading.SceneObject;
+
+        window.closeButton = StoreUi.CloseButton(b, new Vector2(430, top + 10), window.CloseButton);
+        window.closeButton.SceneObject.Name = "Close";
+        UiKit.Button(b, "Info", new Vector2(-430, top + 10), new Vector2(110, 110), "?", UiKit.BlueButtonSprite, window.InfoButton);
+        RewardPanel(window, b);
+        return window;
+    }
+
+    public static Vector2 InsideBoard(Vector2 at, Vector2 size) => PanelPlacement.InsideBoard(at, size, BoardSize);
+
+    public static void PlaceSlots(TeamReserveWindow window, bool twoRows)
+    {
+        float rowY = twoRows ? 40f : -10f;
+        if (window.secondRewardsLine?.GetComponent<RectTransform>() is { } line)
+            line.AnchoredPosition = new Vector2(0, rowY - 100);
+        for (int i = 0; i < window.rewards.Length; i++)
+        {
+            var rect = window.rewards[i].SceneObject.GetComponent<RectTransform>()!;
+            rect.AnchoredPosition = new Vector2(-200 + (i % SlotsPerRow) * 100, i < SlotsPerRow ? rowY : 0);
+        }
+    }
+
+    private static RecyclableScrollRect List(RectTransform area, Func<RectTransform, RectTransform> cells)
+    {
+        var view = UiKit.Stretch("List", area.SceneObject);
+        view.SceneObject.AddComponent(new Image { Color = Color.Clear });
+        view.SceneObject.AddComponent(new RectMask());
+        var content = RectTransform.Create("Content", view);
+        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
+        view.SceneObject.AddComponent(new ScrollRect { Content = content, Horizontal = false });
+        var list = view.SceneObject.AddComponent(new RecyclableScrollRect { RowHeight = TeamReservePlayerCell.Size.Y });
+        list.CellFactory = cells;
+        return list;
+    }
+
+    private static void RewardPanel(TeamReserveWindow window, SceneObject board)
+    {
+        var panel = UiKit.Centered("RewardPanel", board, Vector2.Zero, new Vector2(540, 240));
+        UiKit.Image(panel, UiKit.PanelSprite, StoreUi.Cream).RaycastTarget = false;
+        var tip = UiKit.Centered("Tip", panel.SceneObject, new Vector2(0, -92), new Vector2(60, 40));
+        UiKit.Image(tip, UiKit.PanelSprite, StoreUi.Cream).RaycastTarget = false;
+        window.rewardPanelTip = tip;
+        var place = RectTransform.Create("Place", panel);
+        place.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(510, 48));
+        window.panelPlaceText = UiKit.Label(place, "", 32f, StoreUi.Brown);
+        window.panelPlaceText.AutoSize = true;
+        window.panelPlaceText.FontSizeMin = 20f;
+        window.panelPlaceText.FontSizeMax = 32f;
+        var second = UiKit.Centered("SecondRewardsLine", panel.SceneObject, Vector2.Zero, new Vector2(510, 100));
+        window.secondRewardsLine = second.SceneObject;
+        var slots = new RewardInfo[SlotsPerRow * 2];
+        for (int i = 0; i < slots.Length; i++)
+            slots[i] = RewardInfo.Build(i < SlotsPerRow ? panel.SceneObject : second.SceneObject, "Reward" + i.ToString(CultureInfo.InvariantCulture), Vector2.Zero, 72, StoreUi.Brown);
+        window.rewards = slots;
+        PlaceSlots(window, twoRows: false);
+        panel.SceneObject.SetActive(false);
+        window.rewardPanel = panel;
+    }
+}

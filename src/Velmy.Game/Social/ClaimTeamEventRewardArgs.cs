@@ -1,0 +1,3 @@
+namespace Velmy.Game.Social;
+
+public sealed record ClaimTeamEventRewardArgs(string liveEventId, string? guid, string reward);

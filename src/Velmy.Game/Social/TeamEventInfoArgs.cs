@@ -1,0 +1,4 @@
+namespace Velmy.Game.Social;
+
+// The argument record of both team events' standings calls.
+public sealed record TeamEventInfoArgs(string? teamID, bool isCurrent);
