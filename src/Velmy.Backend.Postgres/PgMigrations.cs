@@ -220,6 +220,33 @@ internal static class PgMigrations
         );
         CREATE INDEX wrong_passwords_by_since ON wrong_passwords(since);
         """,
+        """
+        CREATE TABLE team_event_instances (
+            event_id TEXT NOT NULL,
+            window_start BIGINT NOT NULL,
+            instance_id TEXT NOT NULL,
+            PRIMARY KEY (event_id, window_start)
+        );
+        CREATE TABLE team_event_points (
+            event_id TEXT NOT NULL,
+            window_start BIGINT NOT NULL,
+            player_id TEXT NOT NULL,
+            level INTEGER NOT NULL,
+            team_id TEXT NOT NULL,
+            points INTEGER NOT NULL,
+            won_at BIGINT NOT NULL,
+            PRIMARY KEY (event_id, window_start, player_id, level)
+        );
+        CREATE INDEX team_event_points_by_team ON team_event_points(event_id, window_start, team_id);
+        CREATE TABLE team_event_claims (
+            event_id TEXT NOT NULL,
+            instance_id TEXT NOT NULL,
+            player_id TEXT NOT NULL,
+            reward TEXT NOT NULL,
+            claimed_at BIGINT NOT NULL,
+            PRIMARY KEY (event_id, instance_id, player_id, reward)
+        );
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

@@ -25,9 +25,12 @@ public sealed partial class PostgresBackendStore : IBackendStore
     {
         database = new PgDatabase(PgAddress.ToConnectionString(connection));
         Teams = new PgTeamStore(this);
+        TeamEvents = new PgTeamEventStore(this);
     }
 
     public ITeamStore Teams { get; }
+
+    public ITeamEventStore TeamEvents { get; }
 
     // The database's place, without its password.
     public string Where => database.Where;
@@ -298,6 +301,8 @@ public sealed partial class PostgresBackendStore : IBackendStore
                 DELETE FROM friendships WHERE player_id = @playerId OR friend_id = @playerId;
                 DELETE FROM friend_requests WHERE receiver_id = @playerId OR sender_id = @playerId;
                 DELETE FROM invites WHERE player_id = @playerId;
+                DELETE FROM team_event_points WHERE player_id = @playerId;
+                DELETE FROM team_event_claims WHERE player_id = @playerId;
                 DELETE FROM accounts WHERE player_id = @playerId;
                 """, ("@playerId", playerId));
             return true;
@@ -389,7 +394,7 @@ public sealed partial class PostgresBackendStore : IBackendStore
 
     // Logins: the device's, the link's and the ticket's own keys are unique, so two logins at once cannot both make
     // an account; the loser runs again and finds the winner's.
-    private Task<T> WriteCommittedAsync<T>(Func<PgStatements, T> work, CancellationToken cancellationToken) =>
+    internal Task<T> WriteCommittedAsync<T>(Func<PgStatements, T> work, CancellationToken cancellationToken) =>
         database.WriteAsync(work, cancellationToken, System.Data.IsolationLevel.ReadCommitted);
 
     private Task<T> WriteOwnAsync<T>(string playerId, Func<PgStatements, T> work, CancellationToken cancellationToken) =>

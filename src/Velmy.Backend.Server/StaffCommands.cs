@@ -7,7 +7,7 @@ namespace Velmy.Backend.Server;
 public static class StaffCommands
 {
     public const string AnswerSupport = "answer-support";
-    public const string Usage = "answer-support --db FILE --player PLAYER_ID --text TEXT [--coins N]";
+    public const string Usage = "answer-support --db FILE|postgres://... --player PLAYER_ID --text TEXT [--coins N]";
     public const string CopyToPostgres = "copy-to-postgres";
     public const string CopyUsage = "copy-to-postgres --from FILE --to postgres://USER@HOST:PORT/DATABASE";
 
@@ -81,11 +81,13 @@ public static class StaffCommands
             error.WriteLine($"Usage: {Usage}");
             return 2;
         }
-        using var backend = LocalBackend.Open(database);
+        // The server's own database, by the server's rule: a SQLite file or the shared PostgreSQL one.
+        using var store = BackendHost.OpenStore(database, static _ => { });
         try
         {
+            await store.MigrateAsync();
             // The player's game hears of it as it next connects to the server.
-            await new SupportAnswers(backend.Store, TimeProvider.System) { Push = new PushMessages(backend.Store, TimeProvider.System) }.AddAnswerAsync(player, text, coins);
+            await new SupportAnswers(store, TimeProvider.System) { Push = new PushMessages(store, TimeProvider.System) }.AddAnswerAsync(player, text, coins);
         }
         catch (Exception e) when (e is ArgumentException or BackendException)
         {
