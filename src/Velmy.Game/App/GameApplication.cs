@@ -314,6 +314,10 @@ public sealed class GameApplication : IDisposable
         WindowTemplate.Of(PersonalizedOfferPopup.Id, PersonalizedOfferPopup.Build),
         WindowTemplate.Of(HikeDealOfferPopup.Id, HikeDealOfferPopup.Build),
         WindowTemplate.Of(SeasonDealPopup.Id, SeasonDealPopup.Build),
+        WindowTemplate.Of(ChooseOneOfferPopup.Id, ChooseOneOfferPopup.Build),
+        WindowTemplate.Of(ChooseOneTripleOfferPopup.Id, ChooseOneTripleOfferPopup.Build),
+        WindowTemplate.Of(OneOrTwoOfferPopup.Id, OneOrTwoOfferPopup.Build),
+        WindowTemplate.Of(OnePlusOneOfferPopup.Id, OnePlusOneOfferPopup.Build),
     ];
 
     // The journey's background, swapped in when the scene starts.

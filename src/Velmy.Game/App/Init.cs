@@ -319,6 +319,7 @@ public sealed class Init : Behaviour, IStartupRetry
             if (LoadOptional<HikeDealController>(resources, HikeDealController.AssetName) is { } hikeDeal)
                 HikeDealController.Instance = hikeDeal;
         }
+        WeeklyOfferController.CreateAll(store.weeklyOffersConfig);
         store.InitializePurchasing();
     }
 
