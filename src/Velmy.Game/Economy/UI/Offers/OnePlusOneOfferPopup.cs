@@ -34,6 +34,7 @@ public sealed class OnePlusOneOfferPopup : WeeklyOfferPopup
 
     private Tween secondEntry;
     private Tween padlockFlight;
+    private Window? returnAfter;
 
     public override IReadOnlyList<string> Products => products;
 
@@ -132,11 +133,33 @@ public sealed class OnePlusOneOfferPopup : WeeklyOfferPopup
         closeButton?.SceneObject.SetActive(false);
         if (UIManager.Instance is not { } manager)
             return;
-        manager.InsertWindowAtTheBeginningOfTheQueue(this, null);
-        if (manager.GetMadeWindow<RewardWindow>() is { } reward && (reward.IsShown || reward.IsShowing))
-            manager.InsertWindowAtTheBeginningOfTheQueue(reward, null);
-        if (manager.IsPopupQueueFinished)
-            manager.ShowWindowsQueue(false);
+        var reward = manager.GetMadeWindow<RewardWindow>();
+        bool rewardUp = reward is { IsShown: true } or { IsShowing: true };
+        // Inside the menu's queue the two go first in it; outside it the popup follows the reward window itself.
+        if (!manager.IsPopupQueueFinished)
+        {
+            manager.InsertWindowAtTheBeginningOfTheQueue(this, null);
+            if (rewardUp)
+                manager.InsertWindowAtTheBeginningOfTheQueue(reward!, null);
+        }
+        else if (rewardUp)
+        {
+            returnAfter = reward;
+            reward!.Hidden += ReturnAfterReward;
+        }
+        else
+        {
+            Show(null);
+        }
+    }
+
+    private void ReturnAfterReward()
+    {
+        if (returnAfter != null)
+            returnAfter.Hidden -= ReturnAfterReward;
+        returnAfter = null;
+        if (!IsDestroyed)
+            Show(null);
     }
 
     // The free pack came with the purchase; it is shown now, and the offer is done for this week.
@@ -226,6 +249,8 @@ public sealed class OnePlusOneOfferPopup : WeeklyOfferPopup
 
     protected override void OnDestroy()
     {
+        if (returnAfter != null)
+            returnAfter.Hidden -= ReturnAfterReward;
         secondEntry.Kill();
         padlockFlight.Kill();
         base.OnDestroy();
