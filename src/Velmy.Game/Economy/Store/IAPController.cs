@@ -14,6 +14,7 @@ using Velmy.Game.Economy.UI;
 using Velmy.Game.Economy.UI.Shop;
 using Velmy.Game.Platform;
 using Velmy.Game.Economy.UI.Offers;
+using Velmy.Game.Economy.UI.Treasure;
 
 
 namespace Velmy.Game.Economy.Store;
@@ -470,7 +471,7 @@ public sealed class IAPController : Behaviour, IStoreListener
         coinsBalanceAfterPurchase += RewardLists.GetCoinsFromRewardsList(rewards);
         GrantAll(rewards);
         SavingSystem.Save(chain.slotIndexKey, index + 1 >= slots.Count ? 0 : index + 1);
-        if (deferred || true)
+        if (deferred || !TreasureWindow.IsOpenFor(chain))
             RewardWindow.Present(rewards);
     }
 
