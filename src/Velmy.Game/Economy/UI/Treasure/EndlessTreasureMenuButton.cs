@@ -27,6 +27,9 @@ public sealed class EndlessTreasureMenuButton : Behaviour
     public SceneObject? jungleIconParent;
     public SceneObject? endlessHalloweenIconParent;
     public SceneObject? jungleHalloweenIconParent;
+    // The ring and countdown plate shown, by look: 0 plain, 1 endless seasonal, 2 jungle seasonal.
+    public int circleSprite;
+    public int timerSprite;
     public bool showExclamationMark;
     public double secondsToEnd;
     public string eventName = "";
@@ -81,8 +84,8 @@ public sealed class EndlessTreasureMenuButton : Behaviour
         endlessHalloweenIconParent?.SetActive(false);
         jungleHalloweenIconParent?.SetActive(false);
         bool seasonal = Utility.IsSeasonOfferActive(SeasonVariant.SaintPatricOffer);
-        SetPicture(circleImage, TreasurePictures.Rings[0]);
-        SetPicture(timerBkg, TreasurePictures.Timers[0]);
+        SetRing(0);
+        SetTimer(0);
         if (endlessTreasureConfig?.AreStartingConditionsMet() == true)
             Take(endlessTreasureConfig, EndlessMarkKey, seasonal ? endlessHalloweenIconParent : endlessIconParent, seasonal ? 1 : 0);
         else if (jungleTreasureConfig?.AreStartingConditionsMet() == true)
@@ -93,7 +96,7 @@ public sealed class EndlessTreasureMenuButton : Behaviour
             SceneObject.SetActive(false);
             return;
         }
-        SetPicture(timerBkg, TreasurePictures.Timers[seasonal ? 2 : 0]);
+        SetTimer(seasonal ? 2 : 0);
         secondsToEnd = UIUtility.GetSecondsUntilEndOfWeek();
         exclamationMark?.SetActive(showExclamationMark);
         SceneObject.SetActive(true);
@@ -108,13 +111,21 @@ public sealed class EndlessTreasureMenuButton : Behaviour
             Offers.OfferPictures.Swap(icon, chain.GetRibbon());
         eventName = chain.Name;
         art?.SetActive(true);
-        SetPicture(circleImage, TreasurePictures.Rings[ring]);
+        SetRing(ring);
     }
 
-    private static void SetPicture(Image? image, string key)
+    private void SetRing(int look)
     {
-        if (image != null)
-            Offers.OfferPictures.Swap(image, key);
+        circleSprite = look;
+        if (circleImage != null)
+            Offers.OfferPictures.Swap(circleImage, TreasurePictures.Rings[look]);
+    }
+
+    private void SetTimer(int look)
+    {
+        timerSprite = look;
+        if (timerBkg != null)
+            Offers.OfferPictures.Swap(timerBkg, TreasurePictures.Timers[look]);
     }
 
     private IEnumerator Countdown()
