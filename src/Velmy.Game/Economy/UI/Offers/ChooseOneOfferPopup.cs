@@ -24,7 +24,7 @@ public sealed class ChooseOneOfferPopup : WeeklyOfferPopup
 
     public static ChooseOneOfferPopup Build(SceneObject parent)
     {
-        var window = BuildPopup(parent, Id, new ChooseOneOfferPopup(), "Pick Your Pack", 1500, OfferPictures.WeeklyCream);
+        var window = BuildPopup(parent, Id, new ChooseOneOfferPopup(), "Pick Your Pack", "Sweetheart Packs", 1500, OfferPictures.WeeklyCream);
         var p = window.mainParent!;
         StoreUi.Text(p, "Hint", new Vector2(0, 560), new Vector2(860, 80), "Choose one, or take both!", 50f, StoreUi.Ink);
         var left = PackCard(p, "LeftPack", new Vector2(-232, 110), new Vector2(440, 780), OfferPictures.PackGreen, "Green Pack").SceneObject;

@@ -26,7 +26,7 @@ public sealed class ChooseOneTripleOfferPopup : WeeklyOfferPopup
 
     public static ChooseOneTripleOfferPopup Build(SceneObject parent)
     {
-        var window = BuildPopup(parent, Id, new ChooseOneTripleOfferPopup(), "Treasure Trio", 1560, OfferPictures.WeeklyCream);
+        var window = BuildPopup(parent, Id, new ChooseOneTripleOfferPopup(), "Treasure Trio", "Three Hearts Treasure", 1560, OfferPictures.WeeklyCream);
         var p = window.mainParent!;
         var tints = new[] { OfferPictures.PackGreen, OfferPictures.PackBlue, OfferPictures.PackRed };
         var names = new[] { "Small", "Medium", "Large" };

@@ -25,7 +25,7 @@ public sealed class OneOrTwoOfferPopup : WeeklyOfferPopup
 
     public static OneOrTwoOfferPopup Build(SceneObject parent)
     {
-        var window = BuildPopup(parent, Id, new OneOrTwoOfferPopup(), "One or Two?", 1300, OfferPictures.WeeklyCream);
+        var window = BuildPopup(parent, Id, new OneOrTwoOfferPopup(), "One or Two?", "One Heart or Two?", 1300, OfferPictures.WeeklyCream);
         var p = window.mainParent!;
         StoreUi.Icon(p, "Burst", new Vector2(0, 360), new Vector2(520, 520), OfferPictures.Burst);
         StoreUi.Icon(p, "Chest", new Vector2(0, 360), new Vector2(330, 330), OfferPictures.ChestBlue);

@@ -46,7 +46,7 @@ public sealed class OnePlusOneOfferPopup : WeeklyOfferPopup
 
     public static OnePlusOneOfferPopup Build(SceneObject parent)
     {
-        var window = BuildPopup(parent, Id, new OnePlusOneOfferPopup(), "One Plus One", PanelHeight, OfferPictures.WeeklyCream);
+        var window = BuildPopup(parent, Id, new OnePlusOneOfferPopup(), "One Plus One", "Be My Bonus", PanelHeight, OfferPictures.WeeklyCream);
         var p = window.mainParent!;
         var left = PackCard(p, "PaidPack", new Vector2(-CardX, 60), new Vector2(440, 980), OfferPictures.PackBlue, "Buy One");
         window.leftCanvasGroup = left.SceneObject.AddComponent(new CanvasGroup());

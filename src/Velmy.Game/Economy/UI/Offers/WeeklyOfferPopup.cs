@@ -6,6 +6,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.Store;
+using Velmy.Game.Economy.UI.Seasons;
 
 namespace Velmy.Game.Economy.UI.Offers;
 
@@ -19,6 +20,7 @@ public abstract class WeeklyOfferPopup : Window
     public const float PanelWidth = 980;
     // A press that has just closed a bubble does not open it again.
     public const float ReopenGuardSeconds = 0.15f;
+    public static readonly Color SaintPatrickTint = new(0.88f, 0.97f, 0.84f, 1f);
 
     public readonly List<Label> priceTexts = [];
     public readonly List<SceneObject> rewardInfos = [];
@@ -54,7 +56,9 @@ public abstract class WeeklyOfferPopup : Window
         return popup;
     }
 
-    protected static T BuildPopup<T>(SceneObject parent, string id, T window, string title, float height, Color tint) where T : WeeklyOfferPopup
+    // In the Valentine's window the title reads its seasonal twin under hearts; in the Saint Patrick's window the
+    // panel turns clover green.
+    protected static T BuildPopup<T>(SceneObject parent, string id, T window, string title, string valentineTitle, float height, Color tint) where T : WeeklyOfferPopup
     {
         window.windowId = id;
         window.animateOnShow = true;
@@ -62,7 +66,14 @@ public abstract class WeeklyOfferPopup : Window
         UiKit.Image(UiKit.Stretch("Fade", root), null, new Color(0f, 0f, 0f, 0.75f));
         var main = StoreUi.Panel(root, "Main", Vector2.Zero, new Vector2(PanelWidth, height), tint);
         window.mainParent = main.SceneObject;
+        main.SceneObject.AddComponent(new SeasonColorSwapper { normalColor = tint, seasonColor = SaintPatrickTint });
+        var hearts = UiKit.Centered("Hearts", main.SceneObject, new Vector2(0, height / 2f + 20), new Vector2(PanelWidth, 10)).SceneObject;
+        StoreUi.Icon(hearts, "Left", new Vector2(-PanelWidth / 2f + 40, 30), new Vector2(130, 130), OfferPictures.Heart);
+        StoreUi.Icon(hearts, "Right", new Vector2(PanelWidth / 2f - 150, 60), new Vector2(90, 90), OfferPictures.Heart);
         window.titleLabel = StoreUi.Ribbon(main.SceneObject, height / 2f + 20, 820, title);
+        window.titleLabel.SceneObject.AddComponent(new SeasonTextSwapper { normalText = title, seasonText = valentineTitle, seasonVariant = Core.Utilities.SeasonVariant.ValentinesOffer });
+        hearts.SetAsLastSibling();
+        main.SceneObject.AddComponent(new SeasonObjectActivator { objectToEnable = hearts, seasonVariant = Core.Utilities.SeasonVariant.ValentinesOffer });
         window.closeButton = StoreUi.CloseButton(main.SceneObject, new Vector2(PanelWidth / 2f - 40, height / 2f - 20), window.Hide);
         return window;
     }

@@ -6,6 +6,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
+using Velmy.Game.Economy.UI.Seasons;
 
 namespace Velmy.Game.Economy.UI.Treasure;
 
@@ -60,6 +61,7 @@ public abstract class TreasureWindow : Window
         var root = UiKit.WindowRoot(parent, id, window).SceneObject;
         UiKit.Image(UiKit.Stretch("Fade", root), null, new Color(0f, 0f, 0f, 0.75f));
         var main = StoreUi.Panel(root, "Main", Vector2.Zero, new Vector2(960, 1560), tint).SceneObject;
+        main.AddComponent(new SeasonColorSwapper { normalColor = tint, seasonColor = Offers.WeeklyOfferPopup.SaintPatrickTint });
         window.titleText = StoreUi.Ribbon(main, 800, 820, title);
         StoreUi.CloseButton(main, new Vector2(440, 760), window.Hide);
         var timer = UiKit.Centered("Timer", main, new Vector2(0, 640), new Vector2(420, 80));
