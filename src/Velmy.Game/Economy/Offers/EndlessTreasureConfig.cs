@@ -76,14 +76,7 @@ public sealed class EndlessTreasureConfig
     // The claim moves the chain on; it is written before anything of the claim is shown.
     public void AdvanceSlot() => SavingSystem.Save(slotIndexKey, NextSlotIndex(CurrentSlotIndex));
 
-    public DateTime GetStartTime() => WeekBound(startDay, startHour);
+    public DateTime GetStartTime() => DateUtility.WeeklyMoment(Clock.Now, startDay, startDay, startHour);
 
-    public DateTime GetEndTime() => WeekBound(endDay, endHour);
-
-    private DateTime WeekBound(DayOfWeek day, int hour)
-    {
-        var today = Clock.Now.Date;
-        int rank = DateUtility.GetDayOfWeekOrder(today.DayOfWeek, startDay);
-        return today.AddDays(DateUtility.GetDayOfWeekOrder(day, startDay) - rank).Add(TimeSpan.FromHours(hour));
-    }
+    public DateTime GetEndTime() => DateUtility.WeeklyMoment(Clock.Now, startDay, endDay, endHour);
 }

@@ -64,18 +64,13 @@ public abstract class WeeklyOfferController : Behaviour
     public DateTime GetStartTime(DateTime now)
     {
         var s = schedule ?? new WeeklyOfferSchedule();
-        var today = now.Date;
-        int rank = DateUtility.GetDayOfWeekOrder(today.DayOfWeek, s.startDay);
-        return today.AddDays(1 - rank).Add(TimeSpan.FromHours(s.startHour));
+        return DateUtility.WeeklyMoment(now, s.startDay, s.startDay, s.startHour);
     }
 
     public DateTime GetEndTime(DateTime now)
     {
         var s = schedule ?? new WeeklyOfferSchedule();
-        var today = now.Date;
-        int rank = DateUtility.GetDayOfWeekOrder(today.DayOfWeek, s.startDay);
-        int endRank = DateUtility.GetDayOfWeekOrder(s.endDay, s.startDay);
-        return today.AddDays(endRank - rank).Add(TimeSpan.FromHours(s.endHour));
+        return DateUtility.WeeklyMoment(now, s.startDay, s.endDay, s.endHour);
     }
 
     // The memory is renewed even when the write fails: the offer stays away for a day in this run.
