@@ -46,9 +46,9 @@ public sealed class ChooseOneOfferPopup : WeeklyOfferPopup
         return window;
     }
 
-    internal static Label Buy(SceneObject card, Vector2 offset, Action onClick)
+    internal static Label Buy(SceneObject card, Vector2 offset, Action onClick, float width = 340)
     {
-        StoreUi.PriceButton(card, "Buy", offset, new Vector2(340, 130), onClick, out var caption);
+        StoreUi.PriceButton(card, "Buy", offset, new Vector2(width, 130), onClick, out var caption);
         return caption;
     }
 

@@ -37,13 +37,13 @@ public sealed class ChooseOneTripleOfferPopup : WeeklyOfferPopup
             StoreUi.Text(card, "Title", new Vector2(-330, 90), new Vector2(220, 60), names[i], 44f, StoreUi.Brown);
             window.RewardRow(card, "Main", new Vector2(-215, -25), 420, 90, c => Pack(c, pack));
             if (i == 1)
-                window.Chest(card, "GreenChest", new Vector2(75, 0), 120, OfferPictures.ChestGreen, c => RewardLists.Resolve(c.chooseOneTripleGreenChest));
+                window.Chest(card, "GreenChest", new Vector2(60, 0), 120, OfferPictures.ChestGreen, c => RewardLists.Resolve(c.chooseOneTripleGreenChest));
             if (i == 2)
             {
-                window.Chest(card, "GreenChest", new Vector2(20, 0), 110, OfferPictures.ChestGreen, c => RewardLists.Doubled(RewardLists.Resolve(c.chooseOneTripleGreenChest), DoubledPlacement));
-                window.Chest(card, "RedChest", new Vector2(130, 0), 110, OfferPictures.ChestRed, c => RewardLists.Resolve(c.chooseOneTripleRedChest));
+                window.Chest(card, "GreenChest", new Vector2(10, 0), 110, OfferPictures.ChestGreen, c => RewardLists.Doubled(RewardLists.Resolve(c.chooseOneTripleGreenChest), DoubledPlacement));
+                window.Chest(card, "RedChest", new Vector2(115, 0), 110, OfferPictures.ChestRed, c => RewardLists.Resolve(c.chooseOneTripleRedChest));
             }
-            window.priceTexts.Add(ChooseOneOfferPopup.Buy(card, new Vector2(290, 0), () => window.BuyButton(pack)));
+            window.priceTexts.Add(ChooseOneOfferPopup.Buy(card, new Vector2(320, 0), () => window.BuyButton(pack), 240));
         }
         var all = PackCard(p, "AllPacks", new Vector2(0, -480), new Vector2(900, 350), OfferPictures.PackGold, "").SceneObject;
         StoreUi.Text(all, "Title", new Vector2(-250, 115), new Vector2(380, 80), "Take All Three", 50f, StoreUi.Brown);

@@ -2,11 +2,10 @@ using System.Numerics;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI.Seasons;
-using Velmy.Game.Economy.UI.Treasure;
 
 namespace Velmy.Game.Economy.UI.Offers;
 
-// The home page's column of offer buttons, the treasure chain's lowest, then the seasonal deal's: the buttons that show stand one above the
+// The home page's column of offer buttons, the seasonal deal's lowest: the buttons that show stand one above the
 // other from the bottom, and a hidden one leaves no gap.
 public sealed class OfferButtons : Behaviour
 {
@@ -17,7 +16,6 @@ public sealed class OfferButtons : Behaviour
 
     public readonly List<SceneObject> buttons = [];
     public SeasonOfferMenuButton? seasonButton;
-    public EndlessTreasureMenuButton? treasureButton;
     public readonly List<CustomOfferMenuPanel> customButtons = [];
 
     private int arrangedVersion = -1;
@@ -25,10 +23,8 @@ public sealed class OfferButtons : Behaviour
     public static OfferButtons Build(SceneObject parent)
     {
         var rt = RectTransform.Create("OfferButtons", parent);
-        rt.SizeDelta = new Vector2(ButtonSize.X, 5 * (ButtonSize.Y + Spacing));
+        rt.SizeDelta = new Vector2(ButtonSize.X, 4 * (ButtonSize.Y + Spacing));
         var column = rt.SceneObject.AddComponent(new OfferButtons());
-        column.treasureButton = EndlessTreasureMenuButton.Build(rt.SceneObject, ButtonSize);
-        column.buttons.Add(column.treasureButton.SceneObject);
         var season = Button(rt.SceneObject, "SeasonOffer", OfferPictures.Clover, out var seasonText, new Color(0.3f, 0.7f, 0.3f, 1f));
         column.seasonButton = season.AddComponent(new SeasonOfferMenuButton { offerEndText = seasonText });
         season.GetComponent<Button>()!.OnClick.AddListener(column.seasonButton.ShowOffer);
@@ -84,5 +80,6 @@ public sealed class OfferButtons : Behaviour
             button.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, y);
             y += ButtonSize.Y + Spacing;
         }
+
     }
 }

@@ -30,16 +30,24 @@ public sealed class OneOrTwoOfferPopup : WeeklyOfferPopup
         StoreUi.Icon(p, "Burst", new Vector2(0, 360), new Vector2(520, 520), OfferPictures.Burst);
         StoreUi.Icon(p, "Chest", new Vector2(0, 360), new Vector2(330, 330), OfferPictures.ChestBlue);
         var one = PackCard(p, "OnePack", new Vector2(-232, -230), new Vector2(440, 620), OfferPictures.PackGreen, "One Pack").SceneObject;
-        window.RewardRow(one, "Main", new Vector2(0, 90), 410, 80, c => RewardLists.Resolve(c.oneOrTwoMain));
+        window.RewardRow(one, "Main", new Vector2(0, 150), 400, 90, c => Half(RewardLists.Resolve(c.oneOrTwoMain), 0));
+        window.RewardRow(one, "More", new Vector2(0, -10), 400, 90, c => Half(RewardLists.Resolve(c.oneOrTwoMain), 1));
         window.priceTexts.Add(ChooseOneOfferPopup.Buy(one, new Vector2(0, -200), () => window.BuyButton(0)));
         var two = PackCard(p, "TwoPacks", new Vector2(232, -230), new Vector2(440, 620), OfferPictures.PackGold, "Two Packs").SceneObject;
-        window.RewardRow(two, "Main", new Vector2(0, 90), 410, 80, c => RewardLists.Doubled(RewardLists.Resolve(c.oneOrTwoMain), "oneOrTwo_purchase"));
-        var badge = UiKit.Centered("Double", two, new Vector2(170, 300), new Vector2(150, 150));
+        window.RewardRow(two, "Main", new Vector2(0, 150), 400, 90, c => Half(Doubled(c), 0));
+        window.RewardRow(two, "More", new Vector2(0, -10), 400, 90, c => Half(Doubled(c), 1));
+        var badge = UiKit.Centered("Double", two, new Vector2(205, 320), new Vector2(120, 120));
         UiKit.Image(badge, StoreUi.BadgeSprite, StoreUi.RibbonTint).RaycastTarget = false;
-        UiKit.Label(UiKit.Stretch("Text", badge.SceneObject), "x2", 60f, Color.White);
+        UiKit.Label(UiKit.Stretch("Text", badge.SceneObject), "x2", 52f, Color.White);
         window.priceTexts.Add(ChooseOneOfferPopup.Buy(two, new Vector2(0, -200), () => window.BuyButton(1)));
         return window;
     }
+
+    private static List<Rewards.Reward> Doubled(WeeklyOffersConfig c) => RewardLists.Doubled(RewardLists.Resolve(c.oneOrTwoMain), "oneOrTwo_purchase");
+
+    // The pack in two rows: the first two rewards, then the rest.
+    private static List<Rewards.Reward> Half(List<Rewards.Reward> rewards, int half) =>
+        half == 0 ? rewards.GetRange(0, Math.Min(2, rewards.Count)) : rewards.Count > 2 ? rewards.GetRange(2, rewards.Count - 2) : [];
 
     protected override void OnPurchased() => OneOrTwoOfferController.Instance?.SaveBuyDateWeek();
 

@@ -59,7 +59,7 @@ public sealed class EndlessTreasurePanel : Behaviour
         panel.buttonParent = button.SceneObject;
         panel.buttonText = caption;
         panel.checkParent = StoreUi.Icon(rt.SceneObject, "Check", new Vector2(300, 0), new Vector2(130, 130), TreasurePictures.Check).SceneObject;
-        panel.lockParent = StoreUi.Icon(rt.SceneObject, "Padlock", new Vector2(300, 55), new Vector2(110, 110), TreasurePictures.Padlock).SceneObject;
+        panel.lockParent = StoreUi.Icon(rt.SceneObject, "Padlock", new Vector2(195, 60), new Vector2(90, 90), TreasurePictures.Padlock).SceneObject;
         var info = StoreUi.Panel(rt.SceneObject, "RewardInfo", new Vector2(-110, 200), new Vector2(600, 230), StoreUi.Card);
         info.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
         panel.rewardInfoParent = info.SceneObject;
@@ -97,7 +97,7 @@ public sealed class EndlessTreasurePanel : Behaviour
         }
         else if (rewardsParent != null)
         {
-            Fill(rewardsParent, rewards, rewards.Count > 3 ? 96 : 120);
+            Fill(rewardsParent, rewards, rewards.Count > 3 ? 80 : 96);
         }
     }
 
@@ -107,7 +107,7 @@ public sealed class EndlessTreasurePanel : Behaviour
     {
         for (int i = row.ChildCount - 1; i >= 0; i--)
             SceneObject.Destroy(row.GetChild(i));
-        StoreUi.RewardRow(row, "Row", new Vector2(0, -10), row.GetComponent<RectTransform>()!.SizeDelta.X, rewards, iconSize);
+        StoreUi.RewardRow(row, "Row", new Vector2(0, 5), row.GetComponent<RectTransform>()!.SizeDelta.X, rewards, iconSize);
     }
 
     public void BuyButton()
