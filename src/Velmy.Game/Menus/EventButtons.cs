@@ -25,9 +25,13 @@ public sealed class EventButtons : Behaviour
     // Its own rectangle, stretched over the page: its height says how much room the columns have.
     private RectTransform? page;
     private Economy.UI.Treasure.EndlessTreasureMenuButton? treasure;
+    private bool treasureLooked;
 
     // The columns end above the piggy bank and the events' panels over the start button.
     private static readonly float LowerReach = StartButton.Bottom + StartButton.Size.Y + 40f + Economy.UI.PiggyBankMenuButton.Size.Y;
+
+    // The treasure button's picture stands a little over its rectangle (its ring and mark).
+    private static readonly float TreasureReach = Economy.UI.Offers.OfferButtons.ButtonSize.Y + 40f;
 
     public static EventButtons Build(SceneObject page)
     {
@@ -127,10 +131,18 @@ public sealed class EventButtons : Behaviour
     // The scale at which a column of the rows fits the room.
     private static float Fit(float room, int rows) => rows <= 0 ? 1f : room / ((rows - 1) * Spacing + LiveEventButtonBase.Size.Y);
 
-    // The treasure button's picture stands a little over its rectangle (its ring and mark).
-    private static readonly float TreasureReach = Economy.UI.Offers.OfferButtons.ButtonSize.Y + 40f;
-
-    private bool TreasureShown => (treasure ??= SceneObject.Parent?.GetComponentInChildren<Economy.UI.Treasure.EndlessTreasureMenuButton>(includeInactive: true))?.SceneObject.ActiveSelf == true;
+    private bool TreasureShown
+    {
+        get
+        {
+            if (!treasureLooked)
+            {
+                treasureLooked = true;
+                treasure = SceneObject.Parent?.GetComponentInChildren<Economy.UI.Treasure.EndlessTreasureMenuButton>(includeInactive: true);
+            }
+            return treasure is { SceneObject.ActiveSelf: true };
+        }
+    }
 
     private static RectTransform Column(SceneObject parent, string name, float side, float top)
     {

@@ -16,7 +16,6 @@ using Velmy.Game.Platform;
 using Velmy.Game.Economy.UI.Offers;
 using Velmy.Game.Economy.UI.Treasure;
 
-
 namespace Velmy.Game.Economy.Store;
 
 // The purchase controller: buys products from the store, grants every completed purchase by its
