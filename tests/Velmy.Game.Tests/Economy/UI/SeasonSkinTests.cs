@@ -47,6 +47,8 @@ public class SeasonSkinTests
         public bool IsPremiumPassActive => true;
         public bool IsDeluxeTrackActive => true;
         public bool IsDeluxePassActive => true;
+        public int CurrentRewardIndex => 0;
+        public int GetCurrentAncientBankLevel() => 0;
         public event Action<ISeasonPassPurchases>? PremiumActivated { add { } remove { } }
         public event Action<ISeasonPassPurchases>? DeluxeActivated { add { } remove { } }
         public event Action? PremiumActivatedForSocial { add { } remove { } }

@@ -117,6 +117,7 @@ public abstract class WeeklyOfferPopup : Window
         FillRows();
         base.Show(list);
         AfterShow();
+        AnalyticsManager.Instance.LogPackOpen(PackType.ToString(), 0, Location);
         Subscribe();
     }
 

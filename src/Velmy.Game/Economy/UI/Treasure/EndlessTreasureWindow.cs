@@ -23,4 +23,7 @@ public sealed class EndlessTreasureWindow : TreasureWindow
         BuildWindow(parent, Id, new EndlessTreasureWindow(), "Endless Treasure", new Color(0.98f, 0.93f, 0.8f, 1f));
 
     protected override EndlessTreasureConfig? ChainOf(IAPController store) => store.endlessTreasureConfig;
+
+    protected override void LogClaim(int slotNumber, string paidOrFree, double secondsToEnd) =>
+        Analytics.AnalyticsManager.Instance.LogEternalRichesClaim(slotNumber, paidOrFree, secondsToEnd);
 }

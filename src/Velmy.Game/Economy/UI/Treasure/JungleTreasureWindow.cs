@@ -23,4 +23,7 @@ public sealed class JungleTreasureWindow : TreasureWindow
         BuildWindow(parent, Id, new JungleTreasureWindow(), "Jungle Treasure", new Color(0.88f, 0.95f, 0.82f, 1f));
 
     protected override EndlessTreasureConfig? ChainOf(IAPController store) => store.jungleTreasureConfig;
+
+    protected override void LogClaim(int slotNumber, string paidOrFree, double secondsToEnd) =>
+        Analytics.AnalyticsManager.Instance.LogJungleTreasureClaim(slotNumber, paidOrFree, secondsToEnd);
 }

@@ -44,6 +44,10 @@ public abstract class TreasureWindow : Window
 
     protected abstract EndlessTreasureConfig? ChainOf(IAPController store);
 
+    protected abstract void LogClaim(int slotNumber, string paidOrFree, double secondsToEnd);
+
+    private static string PaidOrFree(EndlessTreasureReward slot) => slot.paidReward ? "paid" : "free";
+
     // The claim's pace: the wait after the bubbles fly, after the first panel goes, and between moving panels.
     protected abstract (float AfterBubbles, float AfterShrink, float MoveStagger, float AfterMove) Pace { get; }
 
@@ -126,6 +130,7 @@ public abstract class TreasureWindow : Window
         inputBlocker?.SetActive(false);
         currentRewardIndex = currentSlotIndex = config.CurrentSlotIndex;
         var slots = config.EndlessTreasureRewards;
+        AnalyticsManager.Instance.LogEternalRichesOpen(currentRewardIndex + 1, PaidOrFree(slots[currentRewardIndex]), UIUtility.GetSecondsUntilEndOfWeek(), "icon");
         for (int i = 0; i < panels.Count; i++)
         {
             panels[i].SetPanel(slots[currentSlotIndex], SlotsColors[Math.Min(i, SlotsColors.Length - 1)], BarColors[Math.Min(i, BarColors.Length - 1)], i == 0, i);
@@ -172,6 +177,7 @@ public abstract class TreasureWindow : Window
             config.AdvanceSlot();
         }
         var rewards = slot.RewardsList;
+        LogClaim(currentRewardIndex + 1, PaidOrFree(slot), UIUtility.GetSecondsUntilEndOfWeek());
         int shown = 0;
         for (int i = 0; i < quickRewardInfos.Count; i++)
         {
