@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Velmy.Backend.Postgres;
 using Velmy.Backend.Storage;
 
 namespace Velmy.Backend.Server;
@@ -24,12 +25,12 @@ public sealed class BackendHost : IAsyncDisposable
     {
         ILogger? logger = null;
         Action<Exception> reportFailure = e => logger?.LogError(e, "The database's log could not be copied into its file");
-        var store = options.OpenStore?.Invoke(options.DatabasePath, reportFailure) ?? new SqliteBackendStore(options.DatabasePath, reportFailure);
+        var store = options.OpenStore?.Invoke(options.DatabasePath, reportFailure) ?? OpenStore(options.DatabasePath, reportFailure);
         try
         {
             await store.MigrateAsync(cancellationToken);
             await SimulatedPlayers.SeedAsync(store, options.Backend, options.Time, cancellationToken);
-            var key = ServerKey.LoadOrCreate(options.KeyPath ?? ServerKey.PathBeside(options.DatabasePath));
+            var key = ServerKey.LoadOrCreate(options.KeyPath ?? KeyBeside(options.DatabasePath));
             var app = BackendServer.Build(options, store, key);
             logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Velmy.Backend");
             await app.StartAsync(cancellationToken);
@@ -43,6 +44,18 @@ public sealed class BackendHost : IAsyncDisposable
             throw;
         }
     }
+
+    // A postgres:// address or a PostgreSQL connection string opens the shared database; anything else is a SQLite file.
+    public static IBackendStore OpenStore(string database, Action<Exception> reportFailure) =>
+        PgAddress.IsPostgres(database) ? new PostgresBackendStore(database) : new SqliteBackendStore(database, reportFailure);
+
+    // The database's name for a log line: a PostgreSQL address without its password.
+    public static string Describe(string database) => PgAddress.IsPostgres(database) ? PgAddress.Redacted(database) : Path.GetFullPath(database);
+
+    // Instances on one PostgreSQL database must hash device secrets under one key: its file is named, never guessed.
+    private static string KeyBeside(string database) => PgAddress.IsPostgres(database)
+        ? throw new ArgumentException("A server on PostgreSQL needs --key FILE, the same file for every instance.")
+        : ServerKey.PathBeside(database);
 
     /// <inheritdoc cref="StoreWarmUp.RunAsync"/>
     public Task WarmUpAsync() => StoreWarmUp.RunAsync(store);

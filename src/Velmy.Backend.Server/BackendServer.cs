@@ -1,5 +1,6 @@
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.HttpOverrides;
 using Velmy.Backend.Protocol;
 using Velmy.Backend.Storage;
 
@@ -19,7 +20,10 @@ public static class BackendServer
         });
         builder.WebHost.UseUrls(options.Url);
         builder.Services.AddRoutingCore();
-        builder.Services.AddSignalR();
+        var signalR = builder.Services.AddSignalR();
+        // With several instances, a word sent to a team's group goes through Redis to the instances its members are on.
+        if (options.Redis is { } redis)
+            signalR.AddStackExchangeRedis(redis, o => o.Configuration.ChannelPrefix = StackExchange.Redis.RedisChannel.Literal("velmy"));
         if (!options.StopsOnProcessSignals)
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         if (options.ConsoleLogging)
@@ -35,6 +39,15 @@ public static class BackendServer
         var app = builder.Build();
         app.Lifetime.ApplicationStopped.Register(creations.Dispose);
         var router = new BackendRouter(backend);
+        if (options.TrustedProxies.Count > 0)
+        {
+            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = 1 };
+            forwarded.KnownIPNetworks.Clear();
+            forwarded.KnownProxies.Clear();
+            foreach (var proxy in options.TrustedProxies)
+                forwarded.KnownProxies.Add(proxy);
+            app.UseForwardedHeaders(forwarded);
+        }
         app.UseWebSockets();
         app.MapHub<TeamChatHub>(TeamChatHub.Route);
         TeamChatHub.Relay(backend, app.Services.GetRequiredService<Microsoft.AspNetCore.SignalR.IHubContext<TeamChatHub>>());

@@ -19,6 +19,13 @@ public sealed record BackendServerOptions
     // The store over the database path and a reporter of its background failures; SQLite's by default.
     public Func<string, Action<Exception>, IBackendStore>? OpenStore { get; init; }
 
+    // Proxies whose X-Forwarded-For names the caller's address (for the limits per address); the header of anyone else
+    // is ignored, so a player cannot pick the address a limit counts.
+    public IReadOnlyList<System.Net.IPAddress> TrustedProxies { get; init; } = [];
+
+    // Redis (HOST:PORT) for the live words of several instances behind one address; none for a server on its own.
+    public string? Redis { get; init; }
+
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
     public ServerFunctions Functions { get; init; } = new();

@@ -8,6 +8,43 @@ public static class StaffCommands
 {
     public const string AnswerSupport = "answer-support";
     public const string Usage = "answer-support --db FILE --player PLAYER_ID --text TEXT [--coins N]";
+    public const string CopyToPostgres = "copy-to-postgres";
+    public const string CopyUsage = "copy-to-postgres --from FILE --to postgres://USER@HOST:PORT/DATABASE";
+
+    // A server's SQLite file into an empty PostgreSQL database; its key file goes along by hand (named in the answer).
+    public static async Task<int> CopyAsync(string[] args, TextWriter output, TextWriter error)
+    {
+        string? from = null, to = null;
+        for (int i = 1; i + 1 < args.Length; i += 2)
+        {
+            if (args[i] == "--from")
+                from = args[i + 1];
+            else if (args[i] == "--to")
+                to = args[i + 1];
+        }
+        if (from == null || to == null || args.Length != 5 || !Postgres.PgAddress.IsPostgres(to))
+        {
+            error.WriteLine($"Usage: {CopyUsage}");
+            return 2;
+        }
+        try
+        {
+            var copied = await Postgres.SqliteCopy.RunAsync(from, to);
+            output.WriteLine($"Copied {copied.Values.Sum()} rows of {copied.Count} tables from {Path.GetFullPath(from)} to {Postgres.PgAddress.Redacted(to)}; " +
+                $"start the servers on it with --key {ServerKey.PathBeside(from)}.");
+            return 0;
+        }
+        catch (Storage.BackendStorageException e)
+        {
+            error.WriteLine($"Cannot copy: {e.FilePath}: {e.Message}");
+            return 4;
+        }
+        catch (ArgumentException e)
+        {
+            error.WriteLine("Cannot copy: " + e.Message);
+            return 2;
+        }
+    }
 
     public static async Task<int> RunAsync(string[] args, TextWriter error)
     {
@@ -47,7 +84,8 @@ public static class StaffCommands
         using var backend = LocalBackend.Open(database);
         try
         {
-            await new SupportAnswers(backend.Store, TimeProvider.System).AddAnswerAsync(player, text, coins);
+            // The player's game hears of it as it next connects to the server.
+            await new SupportAnswers(backend.Store, TimeProvider.System) { Push = new PushMessages(backend.Store, TimeProvider.System) }.AddAnswerAsync(player, text, coins);
         }
         catch (Exception e) when (e is ArgumentException or BackendException)
         {

@@ -20,7 +20,7 @@ public sealed class SocialIdentity(ISocialStore store, TimeProvider time, Backen
     private const int HashBytes = 32;
     private const string HashScheme = "pbkdf2-sha256";
 
-    private readonly WrongPasswords wrongPasswords = new(time, options.WrongPasswordsBeforeLockout, options.SignInLockout);
+    private readonly WrongPasswords wrongPasswords = new(store, time, options.WrongPasswordsBeforeLockout, options.SignInLockout);
 
     // mayCreate is asked only before an account is made; false refuses the sign-in as too many.
     public async Task<SocialSignInResult> SignInAsync(SocialSignInRequest request, Func<bool> mayCreate, CancellationToken cancellationToken = default)
@@ -33,7 +33,7 @@ public sealed class SocialIdentity(ISocialStore store, TimeProvider time, Backen
         if (password == null || password.Length < MinPasswordLength || password.Length > MaxPasswordLength)
             throw new BackendException(BackendErrorCode.InvalidRequest, $"A password has {MinPasswordLength} to {MaxPasswordLength} characters.");
         string nameKey = DisplayNameRules.UniqueKey(name!);
-        if (wrongPasswords.IsLockedOut(nameKey))
+        if (await wrongPasswords.IsLockedOutAsync(nameKey, cancellationToken))
             throw new BackendException(BackendErrorCode.TooManyRequests, "Too many wrong passwords for this name; try again later.");
         var account = await store.FindSocialAccountAsync(nameKey, cancellationToken);
         if (account == null && request.CreateAccount)
@@ -49,10 +49,10 @@ public sealed class SocialIdentity(ISocialStore store, TimeProvider time, Backen
         // One answer for an unknown name and a wrong password: the service does not tell which names exist.
         if (account == null || !PasswordMatches(account.PasswordHash, password))
         {
-            wrongPasswords.Count(nameKey);
+            await wrongPasswords.CountAsync(nameKey, cancellationToken);
             throw new BackendException(BackendErrorCode.NotAuthenticated, "The name or the password is wrong.");
         }
-        wrongPasswords.Forget(nameKey);
+        await wrongPasswords.ForgetAsync(nameKey, cancellationToken);
         var expires = time.GetUtcNow() + options.SocialTokenLifetime;
         return new SocialSignInResult { AccessToken = Token(account.SocialId, expires), UserId = account.SocialId, Name = account.Name, Expires = expires };
     }

@@ -1,35 +1,20 @@
-using System.Collections.Concurrent;
+using Velmy.Backend.Storage;
 
 namespace Velmy.Backend;
 
 /// <summary>
-/// Wrong passwords per sign-in name within a window that starts at the first of them. A name that reached the limit
-/// is refused until its window has passed, whoever asks; a right password clears the count. Unknown names count too,
-/// so the answer tells nothing of which names exist.
+/// Wrong passwords per sign-in name within a window that starts at the first of them, kept in the store so that
+/// every server instance counts the same guesses. A name that reached the limit is refused until its window has
+/// passed, whoever asks; a right password clears the count. Unknown names count too, so the answer tells nothing of
+/// which names exist.
 /// </summary>
-internal sealed class WrongPasswords(TimeProvider time, int limit, TimeSpan window)
+internal sealed class WrongPasswords(ISocialStore store, TimeProvider time, int limit, TimeSpan window)
 {
-    // Names past this many are swept of their passed windows, so guesses at many names cannot grow the table for ever.
-    private const int SweepAbove = 10_000;
+    public async Task<bool> IsLockedOutAsync(string nameKey, CancellationToken cancellationToken) =>
+        await store.WrongPasswordsAsync(nameKey, time.GetUtcNow(), window, cancellationToken) >= limit;
 
-    private readonly ConcurrentDictionary<string, (int Count, DateTimeOffset Since)> counts = new(StringComparer.Ordinal);
+    public Task CountAsync(string nameKey, CancellationToken cancellationToken) =>
+        store.CountWrongPasswordAsync(nameKey, time.GetUtcNow(), window, cancellationToken);
 
-    public bool IsLockedOut(string nameKey) =>
-        counts.TryGetValue(nameKey, out var entry) && entry.Count >= limit && time.GetUtcNow() - entry.Since < window;
-
-    public void Count(string nameKey)
-    {
-        var now = time.GetUtcNow();
-        counts.AddOrUpdate(nameKey, (1, now), (_, entry) => now - entry.Since >= window ? (1, now) : (entry.Count + 1, entry.Since));
-        if (counts.Count > SweepAbove)
-        {
-            foreach (var (key, entry) in counts)
-            {
-                if (now - entry.Since >= window)
-                    counts.TryRemove(key, out _);
-            }
-        }
-    }
-
-    public void Forget(string nameKey) => counts.TryRemove(nameKey, out _);
+    public Task ForgetAsync(string nameKey, CancellationToken cancellationToken) => store.ForgetWrongPasswordsAsync(nameKey, cancellationToken);
 }

@@ -111,4 +111,12 @@ public sealed class FullDiskStore(IBackendStore inner) : IBackendStore
         Full ? Task.FromException<InviteStatus>(Fault()) : inner.AcceptInviteAsync(codeHash, playerId, now, cancellationToken);
 
     private static BackendStorageException Fault() => new(StorageFault.Full, "backend.db", "the disk is full");
+
+    public Task<int> CountWrongPasswordAsync(string nameKey, DateTimeOffset now, TimeSpan window, CancellationToken cancellationToken = default) =>
+        inner.CountWrongPasswordAsync(nameKey, now, window, cancellationToken);
+
+    public Task<int> WrongPasswordsAsync(string nameKey, DateTimeOffset now, TimeSpan window, CancellationToken cancellationToken = default) =>
+        inner.WrongPasswordsAsync(nameKey, now, window, cancellationToken);
+
+    public Task ForgetWrongPasswordsAsync(string nameKey, CancellationToken cancellationToken = default) => inner.ForgetWrongPasswordsAsync(nameKey, cancellationToken);
 }

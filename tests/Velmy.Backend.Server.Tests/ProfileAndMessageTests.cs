@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Velmy.Backend.Protocol;
-using Velmy.Backend.Storage;
 
 namespace Velmy.Backend.Server.Tests;
 
@@ -124,7 +123,7 @@ public sealed class ProfileAndMessageTests
         Assert.Equal((int)BackendErrorCode.MessageLimitReached, overLimit.Error);
         Assert.Equal((int)BackendErrorCode.RequestTooLarge, tooLong.Error);
         Assert.Equal((int)BackendErrorCode.FunctionNotFound, unknown.Error);
-        using var store = new SqliteBackendStore(server.DatabasePath);
+        using var store = server.OpenStore();
         var kept = await store.GetPlayerMessagesAsync(login.PlayFabId);
         Assert.Equal(["feedback", "support", "feedback"], kept.Select(m => m.Kind));
         Assert.All(kept, m => Assert.EndsWith("difficultyScalingEnabled: False", m.Message));

@@ -31,7 +31,42 @@ public sealed class ServerFixture : IAsyncDisposable
 
     public HttpClient Http { get; } = new();
 
+#if POSTGRES_STORE
+    // A PostgreSQL database of its own on the test run's server; the key in the fixture's folder.
+    public string DatabasePath { get; } = Velmy.Backend.Postgres.Tests.TestPostgres.NewDatabase();
+
+    public string KeyPath => Path.Combine(folder.FullName, "backend.key");
+#else
     public string DatabasePath => Path.Combine(folder.FullName, "backend.db");
+
+    public string KeyPath => Path.ChangeExtension(DatabasePath, ".key");
+#endif
+
+    // Where the server's files are: its database (on SQLite) and its key.
+    public string Folder => folder.FullName;
+
+    // The server's store as it opens by default, for a test that wraps it.
+    public static Velmy.Backend.Storage.IBackendStore DefaultStore(string database, Action<Exception> report) => BackendHost.OpenStore(database, report);
+
+    // A second store on the same database, as a tool beside the running server would open it.
+    public Velmy.Backend.Storage.IBackendStore OpenStore() => BackendHost.OpenStore(DatabasePath, _ => { });
+
+    // Statements on the database from outside the server, as an operator would run them.
+    public void Execute(string sql)
+    {
+#if POSTGRES_STORE
+        Velmy.Backend.Postgres.Tests.TestPostgres.Execute(DatabasePath, sql);
+#else
+        Velmy.Backend.Tests.TestDatabase.Execute(DatabasePath, sql);
+#endif
+    }
+
+    public T Scalar<T>(string sql) =>
+#if POSTGRES_STORE
+        Velmy.Backend.Postgres.Tests.TestPostgres.Scalar<T>(DatabasePath, sql);
+#else
+        Velmy.Backend.Tests.TestDatabase.Scalar<T>(DatabasePath, sql);
+#endif
 
     // adjust changes the server's own options (its limits, its store) before each start.
     public static async Task<ServerFixture> StartAsync(ServerFunctions? functions = null, BackendOptions? options = null,
@@ -129,6 +164,7 @@ public sealed class ServerFixture : IAsyncDisposable
     private BackendServerOptions Options() => adjust(new()
     {
         DatabasePath = DatabasePath,
+        KeyPath = KeyPath,
         Time = Time,
         Functions = functions,
         Backend = options,

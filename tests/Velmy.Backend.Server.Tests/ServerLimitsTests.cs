@@ -2,8 +2,6 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Velmy.Backend.Protocol;
-using Velmy.Backend.Storage;
-using Velmy.Backend.Tests;
 
 namespace Velmy.Backend.Server.Tests;
 
@@ -58,6 +56,34 @@ public sealed class ServerLimitsTests
         Assert.True((await ServerFixture.ReadAsync<LoginResult>(other)).NewlyCreated);
     }
 
+    // Behind the proxy every call comes from its address: the limit counts the player's address it forwards, and only
+    // a trusted proxy's word for it is taken.
+    [Fact]
+    public async Task Account_limits_count_the_address_a_trusted_proxy_forwards_and_no_one_elses()
+    {
+        await using var server = await ServerFixture.StartAsync(adjust: o => o with { AccountCreationsPerAddress = 1, TrustedProxies = [IPAddress.Loopback] });
+        var viaProxy = new List<int>();
+        foreach (var (device, player) in new[] { ("device-1", "10.0.0.1"), ("device-2", "10.0.0.2"), ("device-3", "10.0.0.1") })
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(server.Url, BackendRoutes.LoginWithAndroidDeviceID)) { Content = Json(Login(device)) };
+            request.Headers.Add("X-Forwarded-For", player);
+            using var response = await server.Http.SendAsync(request);
+            viaProxy.Add((int)response.StatusCode);
+        }
+        using var untrusted = new HttpClient(FromAddress(IPAddress.Parse("127.0.0.2")));
+        var direct = new List<int>();
+        foreach (var (device, claimed) in new[] { ("device-4", "10.0.0.7"), ("device-5", "10.0.0.8") })
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(server.Url, BackendRoutes.LoginWithAndroidDeviceID)) { Content = Json(Login(device)) };
+            request.Headers.Add("X-Forwarded-For", claimed);
+            using var response = await untrusted.SendAsync(request);
+            direct.Add((int)response.StatusCode);
+        }
+
+        Assert.Equal([200, 200, 429], viaProxy);
+        Assert.Equal([200, 429], direct);
+    }
+
     [Fact]
     public async Task A_session_ended_in_the_database_is_refused_at_its_next_call()
     {
@@ -68,7 +94,7 @@ public sealed class ServerLimitsTests
         Assert.Empty(await server.GetUserDataAsync(removed.SessionTicket, "versionKey"));
 
         // As an operator ends sessions: the rows change under the running server.
-        TestDatabase.Execute(server.DatabasePath, $"""
+        server.Execute($"""
             UPDATE sessions SET expires_at = 0 WHERE player_id = '{expired.PlayFabId}';
             DELETE FROM sessions WHERE player_id = '{removed.PlayFabId}';
             """);
@@ -128,7 +154,7 @@ public sealed class ServerLimitsTests
         FullDiskStore? disk = null;
         await using var server = await ServerFixture.StartAsync(adjust: o => o with
         {
-            OpenStore = (path, report) => disk = new FullDiskStore(new SqliteBackendStore(path, report)),
+            OpenStore = (path, report) => disk = new FullDiskStore(ServerFixture.DefaultStore(path, report)),
         });
         var before = await server.LoginAsync("device-1");
         await server.UpdateUserDataAsync(before.SessionTicket, new() { ["playerData"] = "saved", ["versionKey"] = "3" });

@@ -66,15 +66,9 @@ public sealed class ServerLoginTests
     // Every row the backend keeps, table by table.
     private static string Rows(ServerFixture server)
     {
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={server.DatabasePath};Pooling=False");
-        connection.Open();
         var counts = new List<string>();
         foreach (string table in new[] { "accounts", "device_logins", "sessions", "user_data", "statistics" })
-        {
-            using var command = connection.CreateCommand();
-            command.CommandText = $"SELECT COUNT(*) FROM {table}";
-            counts.Add($"{table} {command.ExecuteScalar()}");
-        }
+            counts.Add($"{table} {server.Scalar<long>($"SELECT COUNT(*) FROM {table}")}");
         return string.Join(", ", counts);
     }
 
@@ -127,10 +121,10 @@ public sealed class ServerLoginTests
         await server.LoginAsync("device-1");
         await server.Host.StopAsync();
 
-        string keyPath = Path.ChangeExtension(server.DatabasePath, ".key");
+        string keyPath = server.KeyPath;
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(keyPath));
-        foreach (string file in Directory.GetFiles(Path.GetDirectoryName(server.DatabasePath)!))
+        foreach (string file in Directory.GetFiles(server.Folder))
             Assert.DoesNotContain(secret, System.Text.Encoding.ASCII.GetString(File.ReadAllBytes(file)), StringComparison.Ordinal);
         await server.RestartAsync();
         // The same key after a restart: the device still proves itself.

@@ -125,7 +125,7 @@ public sealed class SocialLoginTests
         Assert.DoesNotContain("wrong password", wrongBody, StringComparison.Ordinal);
         Assert.DoesNotContain(Password, await right.Content.ReadAsStringAsync(), StringComparison.Ordinal);
         Assert.DoesNotContain(Password, new SocialSignInRequest { Name = "Mila", Password = Password }.ToString(), StringComparison.Ordinal);
-        string stored = Velmy.Backend.Tests.TestDatabase.Scalar<string>(server.DatabasePath, "SELECT password_hash FROM social_accounts");
+        string stored = server.Scalar<string>("SELECT password_hash FROM social_accounts");
         Assert.StartsWith("pbkdf2-sha256$1000$", stored, StringComparison.Ordinal);
         Assert.DoesNotContain(Password, stored, StringComparison.Ordinal);
     }

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Velmy.Backend.Functions;
 using Velmy.Backend.Protocol;
-using Velmy.Backend.Storage;
 
 namespace Velmy.Backend.Server.Tests;
 
@@ -19,7 +18,7 @@ public sealed class StatisticsAndFunctionTests
         });
         await ServerFixture.ReadAsync<EmptyResult>(response);
 
-        using var store = new SqliteBackendStore(server.DatabasePath);
+        using var store = server.OpenStore();
         var statistics = await store.GetStatisticsAsync(login.PlayFabId);
         Assert.Equal(13, statistics["Level"]);
         Assert.False(statistics.ContainsKey("Score"));

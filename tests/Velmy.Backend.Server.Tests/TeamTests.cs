@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Velmy.Backend.Protocol;
-using Velmy.Backend.Storage;
 
 namespace Velmy.Backend.Server.Tests;
 
@@ -204,7 +203,7 @@ public sealed class TeamTests
         var board = (await CallAsync(server, ann, "GetSeasonsTeamLeaderboards", new { resultsAmount = 50, playerTeamId = (string?)null })).EnumerateArray().ToList();
         Assert.Contains(board, row => row.GetProperty("Count").GetInt32() == 50);
 
-        using var store = new SqliteBackendStore(server.DatabasePath);
+        using var store = server.OpenStore();
         var team = await store.Teams.GetAsync(offered[0].GetProperty("Id").GetString()!, 0);
         Assert.True(team!.Simulated);
         Assert.Equal("a", team.Members![0].Role);

@@ -38,5 +38,14 @@ public interface ISocialStore
     // The player's invite code replaced by a new one (only its hash is kept).
     Task SetInviteAsync(string playerId, string codeHash, DateTimeOffset now, CancellationToken cancellationToken = default);
 
+    // Wrong passwords under a sign-in name, counted in the database so every server instance sees one count: a window
+    // starts at the first of them, and a count whose window has passed starts again. Answers the count after this one.
+    Task<int> CountWrongPasswordAsync(string nameKey, DateTimeOffset now, TimeSpan window, CancellationToken cancellationToken = default);
+
+    // The count within its window; none once the window has passed.
+    Task<int> WrongPasswordsAsync(string nameKey, DateTimeOffset now, TimeSpan window, CancellationToken cancellationToken = default);
+
+    Task ForgetWrongPasswordsAsync(string nameKey, CancellationToken cancellationToken = default);
+
     Task<InviteStatus> AcceptInviteAsync(string codeHash, string playerId, DateTimeOffset now, CancellationToken cancellationToken = default);
 }

@@ -215,6 +215,15 @@ internal static class SqliteMigrations
             PRIMARY KEY (gift_id, player_id)
         ) WITHOUT ROWID;
         """,
+        // Wrong passwords per sign-in name, in the database so every instance of a server counts them alike.
+        """
+        CREATE TABLE wrong_passwords (
+            name_key TEXT NOT NULL PRIMARY KEY,
+            count INTEGER NOT NULL,
+            since INTEGER NOT NULL
+        ) WITHOUT ROWID;
+        CREATE INDEX wrong_passwords_by_since ON wrong_passwords(since);
+        """,
     ];
 
     // What the store reads and writes of each table: a file whose tables lack one is not ours, or is damaged.
@@ -247,6 +256,7 @@ internal static class SqliteMigrations
         "SELECT id, team_id, type, creator_id, creator_title_id, creator_name, text, sent_at FROM team_chat LIMIT 0",
         "SELECT message_id, donor_title_id, helped_at FROM team_chat_helps LIMIT 0",
         "SELECT gift_id, player_id, claimed_at FROM team_gift_claims LIMIT 0",
+        "SELECT name_key, count, since FROM wrong_passwords LIMIT 0",
     ];
 
     public static int LatestVersion => Steps.Length;

@@ -14,9 +14,6 @@ public sealed partial class AnalyticsManager : IConversionListener
 
     private static readonly IReadOnlyList<IInviteReceiver> InviteReceivers = Registrations.Of<IInviteReceiver>(typeof(IInviteReceiver).Assembly);
 
-    // The title of the notification the game was opened through, when it was; the notifications carry it.
-    public static Func<string?>? LastNotificationTitle { get; set; }
-
     public void onConversionDataSuccess(string conversionData)
     {
         var data = ConversionData.CreateFromJSON(conversionData);
@@ -37,7 +34,7 @@ public sealed partial class AnalyticsManager : IConversionListener
         var now = Clock.Now;
         if (now < appOpenTime + AppOpenInterval)
             return;
-        if (LastNotificationTitle?.Invoke() is { } title)
+        if (PlatformServices.Current.LocalNotifications.GetLastNotificationIntent()?.Title is { } title)
             LogCustomEvent("pushAppOpen", "push-" + title);
         LogCustomEvent("app-open", organic ? "organic"
             : string.Equals(data.retargeting_conversion_type, "none", StringComparison.OrdinalIgnoreCase) ? "install-" + data.campaign : "retargeting-" + data.campaign);

@@ -95,11 +95,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     private static IGameAnalyticsService GameAnalytics => PlatformServices.Current.GameAnalytics;
 
     [StaticReset]
-    internal static void ResetStatics()
-    {
-        instance = null;
-        LastNotificationTitle = null;
-    }
+    internal static void ResetStatics() => instance = null;
 
     protected override void Awake()
     {

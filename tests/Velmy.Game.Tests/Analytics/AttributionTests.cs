@@ -1,5 +1,6 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Saving;
+using Velmy.Game.Platform;
 
 namespace Velmy.Game.Tests.Analytics;
 
@@ -33,7 +34,7 @@ public sealed class AttributionTests : IDisposable
     [Fact]
     public void Openings_are_reported_at_most_every_ten_minutes_and_a_notification_opening_comes_first()
     {
-        AnalyticsManager.LastNotificationTitle = () => "Lives are full";
+        ((RecordedLocalNotifications)PlatformServices.Current.LocalNotifications).Tap(new LocalNotificationIntent(7, null, "Lives are full"));
         Analytics.onConversionDataSuccess("""{"af_status":"Organic"}""");
         game.Host.ManualClock.Advance(TimeSpan.FromMinutes(5));
         Analytics.onConversionDataSuccess("""{"af_status":"Organic"}""");

@@ -4,11 +4,14 @@ using Velmy.Game.LiveEvents;
 namespace Velmy.Game.Tests.Architecture;
 
 // A live event is one folder of Events/ with one registration: no file outside the folder names a type declared
-// in it or its namespace, so adding an event touches nothing else. The composition root (App) alone wires them.
+// in it or its namespace, so adding an event touches nothing else. The composition root (App) alone wires them;
+// the developer options, which a developer build alone carries, drive named events as their options say (an event
+// they do not name still gets their live events' page through the registry).
 public partial class EventFolderTests
 {
     private const string EventsFolder = "src/Velmy.Game/Events/";
     private const string CompositionRoot = "src/Velmy.Game/App/";
+    private const string DeveloperOptions = "src/Velmy.Game.Developer/";
 
     [Fact]
     public void No_file_outside_an_events_folder_names_what_it_declares()
@@ -17,7 +20,8 @@ public partial class EventFolderTests
         var faults = new List<string>();
         foreach (var file in SourceTree.Files())
         {
-            if (!file.StartsWith("src/", StringComparison.Ordinal) || file.StartsWith(CompositionRoot, StringComparison.Ordinal))
+            if (!file.StartsWith("src/", StringComparison.Ordinal) || file.StartsWith(CompositionRoot, StringComparison.Ordinal)
+                || file.StartsWith(DeveloperOptions, StringComparison.Ordinal))
                 continue;
             string? own = EventFolderOf(file);
             foreach (var (line, name, folder) in Mentions(SourceTree.CodeLines(file), owners))

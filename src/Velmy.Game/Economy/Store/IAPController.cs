@@ -455,6 +455,19 @@ public sealed class IAPController : Behaviour, IStoreListener
         CoinsArrive(flyFromPlayButton: true);
     }
 
+    // The chain runs this week and its next slot is a free one, waiting to be claimed.
+    public bool IsEternalTreasureFreeRewardReadyToClaim() => IsFreeSlotNext(endlessTreasureConfig);
+
+    public bool IsForestTreasureFreeRewardReadyToClaim() => IsFreeSlotNext(jungleTreasureConfig);
+
+    private static bool IsFreeSlotNext(EndlessTreasureConfig chain)
+    {
+        if (!chain.AreStartingConditionsMet())
+            return false;
+        int index = SavingSystem.Load(chain.slotIndexKey, 0);
+        return index >= 0 && index < chain.EndlessTreasureRewards.Count && !chain.EndlessTreasureRewards[index].paidReward;
+    }
+
     // The slot the chain's key points at, then the chain moves on (back to the first slot after the last). The
     // chain's window, when it is up, shows the claim itself.
     public void HandleTreasure(EndlessTreasureConfig chain, bool deferred = true)

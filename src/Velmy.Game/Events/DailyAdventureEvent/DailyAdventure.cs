@@ -309,6 +309,32 @@ public sealed class DailyAdventure(DailyAdventureConfig settings) : LiveEventBas
         EndEvent();
     }
 
+    // The day from its start again: no progress, nothing claimed.
+    public void ResetDayForTesting()
+    {
+        foreach (var entry in data.questsProgress)
+        {
+            entry.questProgress = 0;
+            entry.rewardClaimed = false;
+        }
+        data.mainRewardClaimed = false;
+        SetEventData();
+    }
+
+    // Every quest of the day far past its goal; the window recounts the finished ones as it shows them.
+    public void FinishAllTasksForTesting()
+    {
+        const int SavedProgress = 50000;
+        const int AddedProgress = 5000;
+        const int CompletedTasks = 8;
+        foreach (var entry in data.questsProgress)
+            entry.questProgress = SavedProgress;
+        foreach (var quest in activeQuests ?? [])
+            quest.UpdateProgress(AddedProgress);
+        completedTasks = CompletedTasks;
+        UpdateProgress?.Invoke(this);
+    }
+
     public void SetDifficultyLevelForTesting(int value)
     {
         difficultyLevel = Math.Clamp(value, 0, maxDifficultyLevel);

@@ -161,13 +161,13 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>, IStageChestsEven
 
     // A new trip: the pictures in the order the last one prepared (the very first in their own order), a new order
     // prepared for the next, started when its conditions still hold, and counted in this week's attempts.
-    public void StartNewEvent()
+    public void StartNewEvent(bool ignoreStartingConditions = false)
     {
         data = CreateNewData();
         data.puzzleOrder = data.LiveEventCount == -1 ? Ordered(StageCount) : data.nextOrder;
         data.nextOrder = Shuffled(StageCount);
         data.LiveEventCount++;
-        base.TryStartNewEvent(false);
+        base.TryStartNewEvent(ignoreStartingConditions);
         attempts.CountStart();
         // Kept at once: a start lost to a kill would start again and count as a second attempt this week.
         SaveData();

@@ -76,6 +76,9 @@ public sealed partial class PuzzleTripWindow : Window, IPuzzleStageHost, IStageC
 
     public IPuzzleStage? Puzzle => puzzle;
 
+    // The next showing builds the stage's board anew, from the record as it is then.
+    public void ForgetLoadedStage() => lastLoadedPuzzle = null;
+
     public bool AnimationInProgress { get; private set; }
 
     public Sprite? PuzzleTexture { get; private set; }

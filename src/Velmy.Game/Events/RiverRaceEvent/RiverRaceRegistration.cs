@@ -1,5 +1,6 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.Notifications;
 using Velmy.Game.LiveEvents.UI;
 
 namespace Velmy.Game.Events.RiverRaceEvent;
@@ -11,6 +12,19 @@ public sealed class RiverRaceRegistration : LiveEventRegistration<RiverRace>
     public override CloudSavedKey? CloudSave { get; } = new("RiverRace", UploadOrder: 5);
 
     protected override IEnumerable<RiverRace> Create() => [new()];
+
+    // Three afternoons from its start, and the morning of its finish; none for a player below its level, who could
+    // not join it.
+    public override void SetNotifications(LiveEventsManager registry, NotificationsManager notifications)
+    {
+        if (Find(registry) is not { } race || !race.IsLevelAvailabilityMet() || Clock.Now > race.data.FinishDateTime)
+            return;
+        var start = race.GetStartDateTime().Date.AddHours(16);
+        notifications.SetNotification("🌊 Dive in the excitement and win!", "River Race started! 🚤", start, null);
+        notifications.SetNotification("Race is on - cheer or join! 🚣♂️", "Keep on rowing! 🌊🌊🌊=🎁", start.AddDays(1), null);
+        notifications.SetNotification("Will you conquer the river? 🌊🌊🌊", "Last day - Race to the Finish 🏁", start.AddDays(2), null);
+        notifications.SetNotification("Check what you've got! 🌊🎁", "🌲 River Race Finished!", race.data.FinishDateTime.Date.AddHours(9), null);
+    }
 
     public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) =>
         Registered is { } liveEvent ? LiveEventPopupButton.Build(parent, liveEvent, LiveEventArt.RiverRacePicture, "riverRace") : null;

@@ -106,10 +106,10 @@ public sealed class TreasureHunt : LiveEventBase<TreasureHuntData>, ILiveEventPo
     public override bool IsCompleted() => IsTimeUp() || data.currentStage > StageCount - 1;
 
     // A new hunt, started when its conditions still hold, counted in this week's attempts, and its first board buried.
-    public void StartNewEvent()
+    public void StartNewEvent(bool ignoreStartingConditions = false)
     {
         data = CreateNewData();
-        base.TryStartNewEvent(false);
+        base.TryStartNewEvent(ignoreStartingConditions);
         attempts.CountStart();
         CreateNewBoard();
         // Kept at once: a start lost to a kill would start again and count as a second attempt this week.

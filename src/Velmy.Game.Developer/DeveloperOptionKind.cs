@@ -1,0 +1,9 @@
+namespace Velmy.Game.Developer;
+
+public enum DeveloperOptionKind
+{
+    Button,
+    Int,
+    Float,
+    Bool,
+}
