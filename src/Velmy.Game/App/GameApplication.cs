@@ -14,6 +14,7 @@ using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.Economy.UI.Offers;
+using Velmy.Game.Economy.UI.Treasure;
 using Velmy.Game.Economy.UI.Shop;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
@@ -314,6 +315,12 @@ public sealed class GameApplication : IDisposable
         WindowTemplate.Of(PersonalizedOfferPopup.Id, PersonalizedOfferPopup.Build),
         WindowTemplate.Of(HikeDealOfferPopup.Id, HikeDealOfferPopup.Build),
         WindowTemplate.Of(SeasonDealPopup.Id, SeasonDealPopup.Build),
+        WindowTemplate.Of(ChooseOneOfferPopup.Id, ChooseOneOfferPopup.Build),
+        WindowTemplate.Of(ChooseOneTripleOfferPopup.Id, ChooseOneTripleOfferPopup.Build),
+        WindowTemplate.Of(OneOrTwoOfferPopup.Id, OneOrTwoOfferPopup.Build),
+        WindowTemplate.Of(OnePlusOneOfferPopup.Id, OnePlusOneOfferPopup.Build),
+        WindowTemplate.Of(EndlessTreasureWindow.Id, EndlessTreasureWindow.Build),
+        WindowTemplate.Of(JungleTreasureWindow.Id, JungleTreasureWindow.Build),
     ];
 
     // The journey's background, swapped in when the scene starts.

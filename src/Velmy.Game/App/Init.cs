@@ -336,6 +336,7 @@ public sealed class Init : Behaviour, IStartupRetry
             if (LoadOptional<HikeDealController>(resources, HikeDealController.AssetName) is { } hikeDeal)
                 HikeDealController.Instance = hikeDeal;
         }
+        WeeklyOfferController.CreateAll(store.weeklyOffersConfig);
         store.InitializePurchasing();
     }
 

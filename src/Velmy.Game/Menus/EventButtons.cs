@@ -21,11 +21,17 @@ public sealed class EventButtons : Behaviour
     private bool initialized;
     private int arrangedVersion = -1;
     private float arrangedHeight = -1;
+    private bool arrangedTreasure;
     // Its own rectangle, stretched over the page: its height says how much room the columns have.
     private RectTransform? page;
+    private Economy.UI.Treasure.EndlessTreasureMenuButton? treasure;
+    private bool treasureLooked;
 
     // The columns end above the piggy bank and the events' panels over the start button.
     private static readonly float LowerReach = StartButton.Bottom + StartButton.Size.Y + 40f + Economy.UI.PiggyBankMenuButton.Size.Y;
+
+    // The treasure button's picture stands a little over its rectangle (its ring and mark).
+    private static readonly float TreasureReach = Economy.UI.Offers.OfferButtons.ButtonSize.Y + 40f;
 
     public static EventButtons Build(SceneObject page)
     {
@@ -65,7 +71,7 @@ public sealed class EventButtons : Behaviour
             if (buttons[i].SceneObject.ActiveSelf)
                 version |= 1 << (i % 31);
         }
-        if (version != arrangedVersion || Height != arrangedHeight)
+        if (version != arrangedVersion || Height != arrangedHeight || TreasureShown != arrangedTreasure)
             Arrange();
     }
 
@@ -83,8 +89,11 @@ public sealed class EventButtons : Behaviour
     {
         arrangedVersion = 0;
         arrangedHeight = Height;
+        arrangedTreasure = TreasureShown;
         float room = Math.Max(LiveEventButtonBase.Size.Y, arrangedHeight - Top - LowerReach);
-        int perColumn = Math.Max(1, (int)((room - LiveEventButtonBase.Size.Y) / Spacing) + 1);
+        // The left column also ends above the treasure chain's button over the bank, the right one shares its rows.
+        float leftRoom = arrangedTreasure ? Math.Max(LiveEventButtonBase.Size.Y * 0.6f, room - TreasureReach) : room;
+        int perColumn = Math.Max(1, (int)((leftRoom - LiveEventButtonBase.Size.Y) / Spacing) + 1);
         int shown = 0, rightOnly = 0;
         for (int i = 0; i < buttons.Count; i++)
         {
@@ -96,8 +105,7 @@ public sealed class EventButtons : Behaviour
                 rightOnly++;
         }
         int leftRows = Math.Max(Math.Min(shown - rightOnly, perColumn), (shown + 1) / 2 - Math.Min(rightOnly, shown / 2));
-        int rows = Math.Max(leftRows, shown - leftRows);
-        float scale = Math.Min(1f, room / ((rows - 1) * Spacing + LiveEventButtonBase.Size.Y));
+        float scale = Math.Min(1f, Math.Min(Fit(leftRoom, leftRows), Fit(room, shown - leftRows)));
         float leftY = 0, rightY = 0;
         int onLeft = 0;
         foreach (var button in buttons)
@@ -119,6 +127,22 @@ public sealed class EventButtons : Behaviour
     }
 
     private float Height => page?.Rect.Height ?? 0f;
+
+    // The scale at which a column of the rows fits the room.
+    private static float Fit(float room, int rows) => rows <= 0 ? 1f : room / ((rows - 1) * Spacing + LiveEventButtonBase.Size.Y);
+
+    private bool TreasureShown
+    {
+        get
+        {
+            if (!treasureLooked)
+            {
+                treasureLooked = true;
+                treasure = SceneObject.Parent?.GetComponentInChildren<Economy.UI.Treasure.EndlessTreasureMenuButton>(includeInactive: true);
+            }
+            return treasure is { SceneObject.ActiveSelf: true };
+        }
+    }
 
     private static RectTransform Column(SceneObject parent, string name, float side, float top)
     {

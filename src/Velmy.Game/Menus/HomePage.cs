@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.Economy.UI.Offers;
+using Velmy.Game.Economy.UI.Treasure;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Menus;
@@ -20,6 +21,9 @@ public sealed class HomePage : MenuPage
     public ExtraRewardsIndicator? extraRewardsIndicator;
     public PiggyBankMenuButton? piggyBankButton;
     public OfferButtons? offerButtons;
+    public EndlessTreasureMenuButton? treasureButton;
+
+    public static readonly float TreasureBottom = StartButton.Bottom + StartButton.Size.Y + 40 + PiggyBankMenuButton.Size.Y + 10;
     public VoteMenuIcon? voteMenuIcon;
 
     private int mascotDimensions = -1;
@@ -47,6 +51,10 @@ public sealed class HomePage : MenuPage
         page.piggyBankButton = PiggyBankMenuButton.Build(rt.SceneObject);
         page.piggyBankButton.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f),
             new Vector2(150, StartButton.Bottom + StartButton.Size.Y + 40), PiggyBankMenuButton.Size);
+        // Over the bank, the treasure chain of the week; the events' left column ends above it.
+        page.treasureButton = EndlessTreasureMenuButton.Build(rt.SceneObject, OfferButtons.ButtonSize);
+        page.treasureButton.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f),
+            new Vector2(150, TreasureBottom), OfferButtons.ButtonSize);
         // The events' own panels stand right of the start button, as the piggy bank stands left of it.
         float rightColumn = StartButton.Bottom + StartButton.Size.Y + 30;
         foreach (var registration in LiveEventsManager.Instance?.Registrations ?? LiveEventRegistrations.All)

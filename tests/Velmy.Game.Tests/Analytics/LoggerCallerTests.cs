@@ -19,13 +19,6 @@ public sealed class LoggerCallerTests
         ["LogTeamBrawlCompleted"] = "team brawl",
         ["LogTeamReserveStart"] = "team reserve",
         ["LogTeamReserveReward"] = "team reserve",
-        ["LogChooseOneOfferPurchase"] = "weekly offers",
-        ["LogOnePlusOneOfferPurchase"] = "weekly offers",
-        ["ChooseOneTripleOfferPurchase"] = "weekly offers",
-        ["OneOrTwoOfferPurchase"] = "weekly offers",
-        ["LogEternalRichesOpen"] = "treasure chains",
-        ["LogEternalRichesClaim"] = "treasure chains",
-        ["LogJungleTreasureClaim"] = "treasure chains",
         // The main event's description panel has no info button yet.
         ["LogLiveEventInfoOpen"] = "main event description's info button",
         // The forest trail runs without a window of its own, so the window's end and claim have no moment yet.

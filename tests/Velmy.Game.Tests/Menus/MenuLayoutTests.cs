@@ -52,8 +52,8 @@ public class MenuLayoutTests
         AssertOnScreen(app, $"the settings at {width} x {height}");
     }
 
-    // A week with many events: their buttons share both columns and shrink alike rather than cover the piggy bank
-    // or the start button.
+    // A week with many events: their buttons share both columns and shrink alike rather than cover the piggy bank,
+    // the treasure chain's button over it or the start button.
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1000, 700)]
@@ -68,6 +68,9 @@ public class MenuLayoutTests
                 a.Game.Resources.Files[ConfigLoader.PathOf(LiveEventSettings.Folder + Path.GetFileNameWithoutExtension(file))] = File.ReadAllText(file);
             a.Game.Resources.Files[ConfigLoader.PathOf(LiveEventSchedule.AssetName)] =
                 File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", LiveEventSchedule.AssetName + ".json"));
+            // And the week's treasure chain, whose button stands over the bank.
+            Economy.Offers.WeeklySteps.Shipped(a, "EndlessTreasureConfig");
+            Economy.Offers.WeeklySteps.Shipped(a, "JungleTreasureConfig");
         });
         app.Host.SetScreenSize(width, height);
         app.RunUntilScene(GameManager.MenuScene);
@@ -77,11 +80,14 @@ public class MenuLayoutTests
         Assert.True(buttons.Count >= 3, $"{buttons.Count} event buttons shown");
         var piggy = Bounds(home.piggyBankButton!.GetComponent<RectTransform>()!);
         var start = Bounds(home.startButton!.GetComponent<RectTransform>()!);
+        Assert.True(home.treasureButton!.SceneObject.ActiveSelf);
+        var treasure = Bounds(home.treasureButton.GetComponent<RectTransform>()!);
         foreach (var button in buttons)
         {
             var rect = Bounds(button.GetComponent<RectTransform>()!);
             Assert.False(Overlaps(rect, piggy), $"{button.SceneObject.Name} over the piggy bank at {width} x {height}");
             Assert.False(Overlaps(rect, start), $"{button.SceneObject.Name} over the start button at {width} x {height}");
+            Assert.False(Overlaps(rect, treasure), $"{button.SceneObject.Name} over the treasure button at {width} x {height}");
         }
     }
 

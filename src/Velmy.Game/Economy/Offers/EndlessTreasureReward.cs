@@ -9,6 +9,8 @@ public sealed class EndlessTreasureReward
     public bool paidReward;
     public string inAppId = "";
     public bool isHidden;
+    // The closed chest a hidden slot shows.
+    public string chestSprite = "";
     public List<SavedRewardData> rewards = [];
 
     private List<Reward>? resolved;

@@ -2,12 +2,16 @@ using Velmy.Game.Economy.Rewards;
 
 namespace Velmy.Game.Economy.Offers;
 
-// The packs of the four weekly offers (content/Config/WeeklyOffersConfig.json when they are sold):
-// the reward row of each pack and the contents of its chests.
+// The four weekly offers (content/Config/WeeklyOffersConfig.json when they are sold): when each runs, the
+// reward row of each pack and the contents of its chests. An offer without a schedule never shows.
 public sealed class WeeklyOffersConfig
 {
     public const string AssetName = "WeeklyOffersConfig";
 
+    public WeeklyOfferSchedule? chooseOneDoubleSchedule;
+    public WeeklyOfferSchedule? onePlusOneSchedule;
+    public WeeklyOfferSchedule? chooseOneTripleSchedule;
+    public WeeklyOfferSchedule? oneOrTwoSchedule;
     public List<SavedRewardData> chooseOneDoubleMain = [];
     public List<SavedRewardData> chooseOneDoubleGreenChest = [];
     public List<SavedRewardData> chooseOneDoubleRedChest = [];

@@ -14,6 +14,7 @@ using Velmy.Game.Economy.UI;
 using Velmy.Game.Economy.UI.Shop;
 using Velmy.Game.Platform;
 using Velmy.Game.Economy.UI.Offers;
+using Velmy.Game.Economy.UI.Treasure;
 
 namespace Velmy.Game.Economy.Store;
 
@@ -421,9 +422,9 @@ public sealed class IAPController : Behaviour, IStoreListener
         if (productId.StartsWith(PiggyPrefix, StringComparison.Ordinal))
             HandlePiggy();
         else if (productId.StartsWith(EternalPrefix, StringComparison.Ordinal))
-            HandleTreasure(endlessTreasureConfig);
+            HandleTreasure(endlessTreasureConfig, deferred);
         else if (productId.StartsWith(ForestPrefix, StringComparison.Ordinal))
-            HandleTreasure(jungleTreasureConfig);
+            HandleTreasure(jungleTreasureConfig, deferred);
         else if (productId.StartsWith(HikePrefix, StringComparison.Ordinal))
             HandleHikeDeal(seasonal: false);
         else if (productId.StartsWith(SeasonOfferPrefix, StringComparison.Ordinal))
@@ -431,7 +432,7 @@ public sealed class IAPController : Behaviour, IStoreListener
         else if (productId.StartsWith(SeasonPrefix, StringComparison.Ordinal))
             HandleSeasonPass(productId);
         else if (WeeklyOfferGrants.IsWeeklyOffer(productId))
-            HandleWeeklyOffer(productId);
+            HandleWeeklyOffer(productId, deferred);
         else
             return config.Find(productId) is { } data && HandleCoinPack(data, deferred);
         return true;
@@ -454,19 +455,22 @@ public sealed class IAPController : Behaviour, IStoreListener
         CoinsArrive(flyFromPlayButton: true);
     }
 
-    // The chain's next slot is a free one, waiting to be claimed.
+    // The chain runs this week and its next slot is a free one, waiting to be claimed.
     public bool IsEternalTreasureFreeRewardReadyToClaim() => IsFreeSlotNext(endlessTreasureConfig);
 
     public bool IsForestTreasureFreeRewardReadyToClaim() => IsFreeSlotNext(jungleTreasureConfig);
 
     private static bool IsFreeSlotNext(EndlessTreasureConfig chain)
     {
+        if (!chain.AreStartingConditionsMet())
+            return false;
         int index = SavingSystem.Load(chain.slotIndexKey, 0);
         return index >= 0 && index < chain.EndlessTreasureRewards.Count && !chain.EndlessTreasureRewards[index].paidReward;
     }
 
-    // The slot the chain's key points at, then the chain moves on (back to the first slot after the last).
-    public void HandleTreasure(EndlessTreasureConfig chain)
+    // The slot the chain's key points at, then the chain moves on (back to the first slot after the last). The
+    // chain's window, when it is up, shows the claim itself.
+    public void HandleTreasure(EndlessTreasureConfig chain, bool deferred = true)
     {
         var slots = chain.EndlessTreasureRewards;
         int index = SavingSystem.Load(chain.slotIndexKey, 0);
@@ -479,7 +483,8 @@ public sealed class IAPController : Behaviour, IStoreListener
         coinsBalanceAfterPurchase += RewardLists.GetCoinsFromRewardsList(rewards);
         GrantAll(rewards);
         SavingSystem.Save(chain.slotIndexKey, index + 1 >= slots.Count ? 0 : index + 1);
-        RewardWindow.Present(rewards);
+        if (deferred || !TreasureWindow.IsOpenFor(chain))
+            RewardWindow.Present(rewards);
     }
 
     public void HandleHikeDeal(bool seasonal)
@@ -511,15 +516,20 @@ public sealed class IAPController : Behaviour, IStoreListener
             Log.Error($"'{productId}' names no season pass; nothing is granted.");
     }
 
-    public void HandleWeeklyOffer(string productId)
+    // Every pack of the product is granted at once; the one-plus-one popup, when it is up, shows its free pack
+    // itself when the player takes it.
+    public void HandleWeeklyOffer(string productId, bool deferred = true)
     {
         var packs = WeeklyOfferGrants.Build(productId, weeklyOffersConfig);
-        foreach (var pack in packs)
+        bool freeShownByPopup = !deferred && productId.StartsWith(WeeklyOfferGrants.OnePlusOnePrefix, StringComparison.Ordinal)
+            && UIManager.Instance?.GetMadeWindow<OnePlusOneOfferPopup>() is { IsShown: true };
+        for (int i = 0; i < packs.Count; i++)
         {
-            var rewards = new List<Reward>(pack.AllRewards());
+            var rewards = new List<Reward>(packs[i].AllRewards());
             coinsBalanceAfterPurchase += RewardLists.GetCoinsFromRewardsList(rewards);
             GrantAll(rewards);
-            RewardWindow.Present(pack);
+            if (i == 0 || !freeShownByPopup)
+                RewardWindow.Present(packs[i]);
         }
     }
 

@@ -6,6 +6,7 @@ public static class SeasonPassArt
     public const string Icon = "seasonpass_icon";
     public const string Background = "seasonpass_background";
     public const string DeluxeBackground = "seasonpass_background_deluxe";
+    public const string SeasonBackground = "seasonpass_background_season";
     public const string Header = "seasonpass_header";
     public const string DeluxeHeader = "seasonpass_header_deluxe";
     public const string Track = "seasonpass_track";

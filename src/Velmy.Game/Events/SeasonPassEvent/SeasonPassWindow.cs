@@ -61,6 +61,7 @@ public sealed partial class SeasonPassWindow : Window
     public SceneObject? progressBar;
     public AncientBankUI? ancientBankUI;
     public Image? background;
+    public Economy.UI.Seasons.SeasonRawImageSwapper? backgroundSwapper;
 
     public bool isInitialized;
     public List<SeasonPassReward> eventRewards = [];
@@ -292,8 +293,7 @@ public sealed partial class SeasonPassWindow : Window
 
     public void RefreshSwappers() => SeasonPassRefreshable.ApplyAll(SceneObject, Pass?.IsDeluxeTrackActive == true);
 
-    private void RefreshBackground() =>
-        SeasonPassWidgets.SetSprite(background, Pass?.IsDeluxeTrackActive == true ? SeasonPassArt.DeluxeBackground : SeasonPassArt.Background);
+    private void RefreshBackground() => backgroundSwapper?.Refresh();
 
     private int RewardIndexToScrollListItem(int stage) => Math.Clamp(stage + 2, 0, Math.Max(0, rewardCells.Count - 1));
 

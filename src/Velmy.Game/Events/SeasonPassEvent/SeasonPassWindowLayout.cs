@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.UI.Widgets;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy.UI;
+using Velmy.Game.Economy.UI.Seasons;
 
 namespace Velmy.Game.Events.SeasonPassEvent;
 
@@ -23,6 +25,13 @@ public static class SeasonPassWindowLayout
         window.background = UiKit.Image(UiKit.Stretch("Background", root), SeasonPassArt.Background, Color.White);
         window.background.Type = ImageType.Simple;
         window.background.RaycastTarget = true;
+        window.backgroundSwapper = window.background.SceneObject.AddComponent(new SeasonRawImageSwapper
+        {
+            normalTex = SeasonPassArt.Background,
+            seasonTex = SeasonPassArt.SeasonBackground,
+            deluxeTex = SeasonPassArt.DeluxeBackground,
+            seasonVariant = SeasonVariant.ValentinesPass,
+        });
 
         var header = UiKit.Centered("Header", root, new Vector2(0, 830), new Vector2(1080, 220));
         var headerImage = StoreUi.Icon(header, SeasonPassArt.Header);

@@ -48,6 +48,9 @@ public class ConfigFilesTests
         [Velmy.Game.Events.ButlersGiftEvent.ButlersGiftConfig.AssetName] = (json, path) => ConfigLoader.Parse<Velmy.Game.Events.ButlersGiftEvent.ButlersGiftConfig>(json, path),
         [PiggyBankConfig.AssetName] = (json, path) => ConfigLoader.Parse<PiggyBankConfig>(json, path),
         [HikeDealController.AssetName] = (json, path) => ConfigLoader.Parse<HikeDealController>(json, path),
+        [WeeklyOffersConfig.AssetName] = (json, path) => ConfigLoader.Parse<WeeklyOffersConfig>(json, path),
+        [EndlessTreasureConfig.EndlessAssetName] = (json, path) => ConfigLoader.Parse<EndlessTreasureConfig>(json, path),
+        [EndlessTreasureConfig.JungleAssetName] = (json, path) => ConfigLoader.Parse<EndlessTreasureConfig>(json, path),
         [Velmy.Game.Menus.FutureQuest.FutureQuestConfig.AssetName] = (json, path) => ConfigLoader.Parse<Velmy.Game.Menus.FutureQuest.FutureQuestConfig>(json, path),
         ["JigsawPuzzles"] = (json, path) => System.Text.Json.JsonSerializer.Deserialize(json, JigsawJson.Default.JigsawCatalogueFile)!,
     };

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Economy.UI.Seasons;
 
 namespace Velmy.Game.Economy.UI.Offers;
 
@@ -10,6 +11,8 @@ public sealed class OfferButtons : Behaviour
 {
     public static readonly Vector2 ButtonSize = new(200, 230);
     private const float Spacing = 10f;
+    // The timers' pill in the Saint Patrick's window.
+    private static readonly Color CloverPill = new(0.24f, 0.62f, 0.28f, 1f);
 
     public readonly List<SceneObject> buttons = [];
     public SeasonOfferMenuButton? seasonButton;
@@ -48,6 +51,7 @@ public sealed class OfferButtons : Behaviour
         StoreUi.Icon(rt.SceneObject, "Icon", new Vector2(0, 40), new Vector2(160, 160), icon);
         var timer = UiKit.Centered("Timer", rt.SceneObject, new Vector2(0, -78), new Vector2(196, 58));
         UiKit.Image(timer, UiKit.PanelSprite, pill).RaycastTarget = false;
+        timer.SceneObject.AddComponent(new SeasonColorSwapper { normalColor = pill, seasonColor = CloverPill });
         endText = UiKit.Label(UiKit.Stretch("Text", timer.SceneObject), "", 34f, Color.White);
         endText.WordWrap = false;
         endText.AutoSize = true;
@@ -76,5 +80,6 @@ public sealed class OfferButtons : Behaviour
             button.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, y);
             y += ButtonSize.Y + Spacing;
         }
+
     }
 }

@@ -1,8 +1,22 @@
 namespace Velmy.Game.Economy.UI.Offers;
 
-// The keys of the offers' painted pictures.
+// The keys of the offers' painted pictures, and the tints of the weekly offers' cards.
 public static class OfferPictures
 {
+    public const string ChestRed = "offer_chest_red";
+    public const string ChestGreen = "offer_chest_green";
+    public const string ChestBlue = "offer_chest_blue";
+    public const string Padlock = "icon_lock";
+    public const string PadlockOpen = "offer_padlock_open";
+    public const string InfoIcon = "offer_info";
+    public const string Heart = "offer_heart";
+
+    public static readonly Color WeeklyCream = new(0.99f, 0.95f, 0.87f, 1f);
+    public static readonly Color PackGreen = new(0.86f, 0.96f, 0.82f, 1f);
+    public static readonly Color PackRed = new(1f, 0.87f, 0.85f, 1f);
+    public static readonly Color PackBlue = new(0.85f, 0.92f, 1f, 1f);
+    public static readonly Color PackGold = new(1f, 0.93f, 0.7f, 1f);
+
     public const string Gift = "offer_gift";
     public const string Supply = "offer_supply";
     public const string Trophy = "offer_trophy";
