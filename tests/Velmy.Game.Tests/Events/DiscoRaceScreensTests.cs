@@ -63,7 +63,7 @@ public sealed class DiscoRaceScreensTests
         app.Host.RunUntil(() => !gift.IsShown, 10, "the start gift closed");
     }
 
-    private static void ClaimRewards(AppFixture app, RewardWindow window)
+    internal static void ClaimRewards(AppFixture app, RewardWindow window)
     {
         app.Host.RunUntil(() => window.IsShown, 10, "the reward window");
         app.Host.RunUntil(() => window.RewardsReady, 10, "the rewards ready");

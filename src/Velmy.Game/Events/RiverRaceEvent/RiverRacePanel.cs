@@ -166,6 +166,7 @@ public sealed class RiverRacePanel : Behaviour
         var prize = UiKit.Centered("Reward", o, new Vector2(EndX, 4), new Vector2(150, 150));
         lane.rewardPanel = prize.SceneObject;
         lane.rewardPanelRewardImage = StoreUi.Icon(UiKit.Centered("Chest", prize.SceneObject, Vector2.Zero, new Vector2(140, 140)), RiverRaceArt.ChestOf(0));
+        lane.rewardPanelRewardImage.RaycastTarget = true;
         prize.SceneObject.AddComponent(new Button { TargetGraphic = lane.rewardPanelRewardImage }).OnClick.AddListener(lane.TapReward);
         var medal = UiKit.Centered("Medal", prize.SceneObject, new Vector2(-52, 46), new Vector2(60, 60));
         lane.rewardPanelPlaceImage = UiKit.Image(medal, RiverRaceArt.MedalOf(0), Color.White);

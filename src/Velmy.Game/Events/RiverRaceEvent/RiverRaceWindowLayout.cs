@@ -52,6 +52,7 @@ public static class RiverRaceWindowLayout
             int place = i;
             var chest = UiKit.Centered("Chest" + i.ToString(CultureInfo.InvariantCulture), b, new Vector2(ChestX[i], chestY), new Vector2(130, 130));
             var image = StoreUi.Icon(chest, RiverRaceArt.ChestOf(i));
+            image.RaycastTarget = true;
             chest.SceneObject.AddComponent(new Button { TargetGraphic = image }).OnClick.AddListener(() => window.ShowRewardInfo(place));
             var medal = UiKit.Centered("Medal", chest.SceneObject, new Vector2(-48, 44), new Vector2(58, 58));
             UiKit.Image(medal, RiverRaceArt.MedalOf(i), Color.White).RaycastTarget = false;
