@@ -42,9 +42,10 @@ public sealed class PowerUpRegistration : IItemKindRegistration
             ball.spawnParticles.Reserve(14);
             return ball;
         });
-        PowerUpEffectTemplates.Register(RocketEffect.TemplateKey, RocketEffect.Build);
-        PowerUpEffectTemplates.Register(PropellerEffect.TemplateKey, PropellerEffect.Build);
-        PowerUpEffectTemplates.Register(ItemSpawningEffect.TemplateKey, ItemSpawningEffect.Build);
+        var effects = registry.Facet<PowerUpEffectTemplates>();
+        effects.Add(RocketEffect.TemplateKey, RocketEffect.Build);
+        effects.Add(PropellerEffect.TemplateKey, PropellerEffect.Build);
+        effects.Add(ItemSpawningEffect.TemplateKey, ItemSpawningEffect.Build);
     }
 
     private static readonly Func<SceneObject, ItemType, Component>[] Parts =

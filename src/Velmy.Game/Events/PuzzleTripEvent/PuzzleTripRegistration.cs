@@ -24,18 +24,20 @@ public sealed class PuzzleTripRegistration : LiveEventRegistration<PuzzleTrip>
     public override void UpdateAfterWin(LiveEventsManager registry, LevelCompleteData levelCompleteData, int rewardModifier) =>
         Find(registry)?.AddPuzzle(rewardModifier);
 
-    // A trip starts as the menu opens in its week, and its window follows; a trip over with tokens left asks for
-    // them once more. Until the tutorial was seen the window opens on it.
+    // A trip starts at the menu's event-info step in its week, and its window follows; a trip over with tokens
+    // left asks for them once more at the last-chance step. Until the tutorial was seen the window opens on it.
+    // Each step of a visit asks every event, so each branch answers only its own step.
     public override void QueueMenuPopups(LiveEventsManager registry, MenuVisit visit)
     {
         if (Find(registry) is not { } trip || visit.Manager.GetWindow<PuzzleTripWindow>() is not { } window)
             return;
         if (trip.LastChanceModeEnabled())
         {
-            visit.Manager.AddWindowToQueue(window);
+            if (EventInfoPopups.IsLastChanceStep(visit))
+                visit.Manager.AddWindowToQueue(window);
             return;
         }
-        if (!trip.AreStartingConditionsMet() || trip.IsCompleted())
+        if (visit.Step != MenuPopupStep.EventInfo || !trip.AreStartingConditionsMet() || trip.IsCompleted())
             return;
         trip.StartNewEvent();
         if (!trip.data.IsStarted)

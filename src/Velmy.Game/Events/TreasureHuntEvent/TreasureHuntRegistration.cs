@@ -30,8 +30,7 @@ public sealed class TreasureHuntRegistration : LiveEventRegistration<TreasureHun
     {
         if (Find(registry) is not { } hunt)
             return;
-        bool lastChanceStep = visit.Step == MenuPopupStep.LastChanceEventPopups || (visit.FirstVisit && visit.Step == MenuPopupStep.EventWindow);
-        if (lastChanceStep && hunt.LastChanceModeEnabled())
+        if (EventInfoPopups.IsLastChanceStep(visit) && hunt.LastChanceModeEnabled())
         {
             if (visit.Manager.GetWindow<TreasureHuntWindow>() is { } window)
                 visit.Manager.AddWindowToQueue(window);

@@ -14,6 +14,11 @@ public static class EventInfoPopups
     // These info rules run at the info step of the after-level order only.
     public static bool IsInfoStep(MenuVisit visit) => visit.Step == MenuPopupStep.EventInfo && (!visit.FirstVisit || visit.LevelWon);
 
+    // A weekly event over with its tokens unspent asks for them at the last-chance step, and on the first visit
+    // with its event windows, so a player who comes back after its end still gets the chance.
+    public static bool IsLastChanceStep(MenuVisit visit) =>
+        visit.Step == MenuPopupStep.LastChanceEventPopups || (visit.FirstVisit && visit.Step == MenuPopupStep.EventWindow);
+
     // A won level that lands on the event's gate while its window is shut tells the player its days instead.
     public static bool TryQueueUnavailable<T>(T liveEvent, MenuVisit visit) where T : ILiveEvent, ILiveEventPopup
     {

@@ -151,6 +151,21 @@ public sealed class PuzzleTripWindowTests
         Assert.Equal(4, window.puzzleTrip!.data.puzzleCount);
     }
 
+    // Every step of a menu visit asks every event: a trip over with tokens left is queued at one step only.
+    [Fact]
+    public void A_trip_over_with_tokens_left_opens_its_window_once_on_the_menu_visit()
+    {
+        using var app = Start(record: d =>
+        {
+            d.puzzleCount = 3;
+            d.FinishDateTime = Now.AddMinutes(-5);
+        });
+        app.RunUntilScene(GameManager.MenuScene);
+        var window = app.Window<PuzzleTripWindow>()!;
+        app.Host.RunUntil(() => window.IsShown, 10, "the trip's last-chance window from the menu's queue");
+        Assert.False(UIManager.Instance!.IsWindowTypeInQueue<PuzzleTripWindow>());
+    }
+
     private static AppFixture Start(Action<PuzzleTripData>? record, bool tutorialSeen = true) =>
         new(visibleLevel: 30, beforeStart: a =>
         {
