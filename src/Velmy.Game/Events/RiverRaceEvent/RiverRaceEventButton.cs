@@ -1,8 +1,10 @@
 using System.Globalization;
+using System.Numerics;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy;
+using Velmy.Game.Economy.UI;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.UI;
 
@@ -17,11 +19,25 @@ public sealed class RiverRaceEventButton : LiveEventButtonBase
     public static readonly Color[] PlateColors = [Color.White, new(1f, 0.88f, 0.5f, 1f)];
 
     public RiverRace? riverRaceData;
+    public SceneObject? placeBadge;
 
     public static RiverRaceEventButton Build(SceneObject parent)
     {
         var button = Build(parent, "RiverRaceButton", RiverRaceArt.Icon, new RiverRaceEventButton());
         button.bkgSprites = [LiveEventArt.ButtonPlate, LiveEventArt.ButtonPlate];
+        // The place stands on a medal at the button's shoulder, clear of the boat's sail.
+        var badge = UiKit.Centered("Place", button.SceneObject, new Vector2(-Size.X / 2f + 34, Size.Y / 2f - 34), new Vector2(76, 76));
+        UiKit.Image(badge, RiverRaceArt.MedalOf(0), Color.White).RaycastTarget = false;
+        if (button.countText != null)
+        {
+            button.countText.SceneObject.SetParent(badge.SceneObject, worldPositionStays: false);
+            var rect = button.countText.SceneObject.GetComponent<RectTransform>()!;
+            rect.AnchoredPosition = new Vector2(0, 2);
+            rect.SizeDelta = new Vector2(70, 60);
+            button.countText.FontSize = 40f;
+            button.countText.Color = StoreUi.Brown;
+            button.placeBadge = badge.SceneObject;
+        }
         return button;
     }
 
@@ -76,6 +92,7 @@ public sealed class RiverRaceEventButton : LiveEventButtonBase
         bool placeShown = race.IsActive() || !race.AreStartingConditionsMet() || completed;
         if (countText != null)
             countText.Text = placeShown ? (race.GetLocalPlayerPlaceIndex() + 1).ToString(CultureInfo.InvariantCulture) : "";
+        placeBadge?.SetActive(placeShown);
         SetTimerText(!record.IsStarted ? "START" : finished ? "OPEN" : "FINISH");
         int secondsLeft = race.GetSecondsLeft();
         startRoutine = secondsLeft > 0;

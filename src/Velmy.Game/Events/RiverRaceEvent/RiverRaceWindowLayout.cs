@@ -91,7 +91,7 @@ public static class RiverRaceWindowLayout
         var banner = UiKit.Centered("Banner", p, new Vector2(0, 450), new Vector2(820, 180));
         UiKit.Image(banner, RiverRaceArt.Banner, Color.White).RaycastTarget = false;
         UiKit.Label(UiKit.Centered("Title", banner.SceneObject, new Vector2(0, 16), new Vector2(600, 120)), "You finished", 56f, Color.White);
-        window.winPlaceText = UiKit.Label(UiKit.Centered("Place", p, new Vector2(0, 250), new Vector2(500, 160)), "#1", 130f, StoreUi.Gold);
+        window.winPlaceText = UiKit.Label(UiKit.Centered("Place", p, new Vector2(0, 250), new Vector2(500, 160)), "#1", 130f, new Color(0.9f, 0.5f, 0.1f, 1f));
         window.winChestImage = StoreUi.Icon(p, "Chest", new Vector2(0, -20), new Vector2(320, 320), RiverRaceArt.ChestOf(0));
         window.winChestImage.RaycastTarget = false;
         UiKit.Button(p, "Claim", new Vector2(0, -330), new Vector2(460, 150), "Claim", UiKit.GreenButtonSprite, window.ClaimReward);
