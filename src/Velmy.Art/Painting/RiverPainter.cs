@@ -195,6 +195,44 @@ internal static class RiverPainter
         canvas.DrawPath(shape, edge);
     }
 
+    // The start popup's picture: two boats racing down the river between the banks to the flag at its bend.
+    public static void Intro(SKCanvas canvas, int w, int h)
+    {
+        using (var sky = PaintKit.Vertical(new SKRect(0, 0, w, h * 0.4f), PaintKit.Hex("#9EE3FF"), PaintKit.Hex("#E2F7FF")))
+            canvas.DrawRect(0, 0, w, h * 0.4f, sky);
+        using (var meadow = PaintKit.Vertical(new SKRect(0, h * 0.34f, w, h), PaintKit.Hex("#9BE06A"), PaintKit.Hex("#4E9E33")))
+            canvas.DrawRect(0, h * 0.34f, w, h * 0.66f, meadow);
+        using var river = new SKPath();
+        river.MoveTo(w * 0.62f, h * 0.34f);
+        river.CubicTo(w * 0.2f, h * 0.5f, w * 1.05f, h * 0.7f, w * 0.05f, h);
+        river.LineTo(w * 0.95f, h);
+        river.CubicTo(w * 1.25f, h * 0.68f, w * 0.45f, h * 0.5f, w * 0.76f, h * 0.34f);
+        river.Close();
+        using (var bank = PaintKit.Stroke(PaintKit.Hex("#D9B77A"), w * 0.025f))
+            canvas.DrawPath(river, bank);
+        using (var water = PaintKit.Vertical(new SKRect(0, h * 0.34f, w, h), PaintKit.Hex("#8FE4FF"), PaintKit.Hex("#3AA6E8"), PaintKit.Hex("#1F6FC0")))
+            canvas.DrawPath(river, water);
+        Tree(canvas, w * 0.12f, h * 0.46f, w * 0.08f);
+        Tree(canvas, w * 0.88f, h * 0.56f, w * 0.07f);
+        Tree(canvas, w * 0.2f, h * 0.8f, w * 0.07f);
+        canvas.Save();
+        canvas.Translate(w * 0.66f, h * 0.18f);
+        canvas.Scale(0.22f, 0.26f);
+        Flag(canvas, w, h);
+        canvas.Restore();
+        canvas.Save();
+        canvas.Translate(w * 0.42f, h * 0.44f);
+        canvas.Scale(0.3f);
+        Boat("#3F7FE0", "#CFE3FF")(canvas, w, h);
+        canvas.Restore();
+        canvas.Save();
+        canvas.Translate(w * 0.26f, h * 0.6f);
+        canvas.Scale(0.42f);
+        Boat("#F26B3A", "#FFE08A")(canvas, w, h);
+        canvas.Restore();
+        PaintKit.Twinkle(canvas, w * 0.5f, h * 0.86f, w * 0.025f);
+    }
+
     // The menu's icon: a boat racing over a wave towards the chequered flag.
     public static void Icon(SKCanvas canvas, int w, int h)
     {

@@ -3,7 +3,7 @@ using Velmy.Art.Painting;
 
 namespace Velmy.Art.Events.RiverRaceEvent;
 
-/// <summary>The river race's river, lane, five boats, flag, place medals and chests, banner and menu icon.</summary>
+/// <summary>The river race's river, lane, five boats, flag, place medals and chests, banner, start picture and menu icon.</summary>
 internal sealed class RiverRaceEventArt : IArtRegistration
 {
     public const string Background = "riverrace_background";
@@ -11,6 +11,7 @@ internal sealed class RiverRaceEventArt : IArtRegistration
     public const string Flag = "riverrace_flag";
     public const string Icon = "riverrace_icon";
     public const string Banner = "riverrace_banner";
+    public const string Intro = "riverrace_intro";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -34,6 +35,7 @@ internal sealed class RiverRaceEventArt : IArtRegistration
                 new(Flag, 96, 160, RiverPainter.Flag, ui, Centre),
                 new(Icon, EventPainter.Icon, EventPainter.Icon, RiverPainter.Icon, ui, Centre),
                 new(Banner, 512, 128, RiverPainter.Banner, ui, Centre),
+                new(Intro, 480, 384, RiverPainter.Intro, ui, Centre),
             };
             for (int i = 0; i < BoatColours.Length; i++)
                 recipes.Add(new("riverrace_boat_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 192, 144, RiverPainter.Boat(BoatColours[i].Hull, BoatColours[i].Sail), ui, Centre));

@@ -8,6 +8,7 @@ public static class RiverRaceArt
     public const string Flag = "riverrace_flag";
     public const string Icon = "riverrace_icon";
     public const string Banner = "riverrace_banner";
+    public const string Intro = "riverrace_intro";
     private static readonly string[] Boats = ["riverrace_boat_0", "riverrace_boat_1", "riverrace_boat_2", "riverrace_boat_3", "riverrace_boat_4"];
     private static readonly string[] Chests = ["riverrace_chest_0", "riverrace_chest_1", "riverrace_chest_2"];
     private static readonly string[] Medals = ["riverrace_medal_0", "riverrace_medal_1", "riverrace_medal_2"];

@@ -23,6 +23,7 @@ public sealed class RiverRaceRewardBubble : Behaviour
     public float smallHeight;
     public float largeHeight;
     public DateTime hideTime = DateTime.MinValue;
+    private int shownFrame = -1;
 
     public bool IsShown => SceneObject.ActiveSelf;
 
@@ -43,8 +44,7 @@ public sealed class RiverRaceRewardBubble : Behaviour
         for (int i = 0; i < SlotsPerLine * 2; i++)
         {
             var line = i < SlotsPerLine ? o : second.SceneObject;
-            float x = ((i % SlotsPerLine) - (SlotsPerLine - 1) / 2f) * SlotSpacing;
-            bubble.rewards.Add(RewardInfo.Build(line, "Reward" + i.ToString(CultureInfo.InvariantCulture), new Vector2(x, 0), 76, StoreUi.Brown));
+            bubble.rewards.Add(RewardInfo.Build(line, "Reward" + i.ToString(CultureInfo.InvariantCulture), Vector2.Zero, 76, StoreUi.Brown));
         }
         o.AddComponent(bubble);
         o.SetActive(false);
@@ -59,23 +59,34 @@ public sealed class RiverRaceRewardBubble : Behaviour
         if (rect != null)
             rect.SizeDelta = new Vector2(width, height);
         SetY(placeText?.SceneObject, height / 2f - 34f);
-        float firstLine = height / 2f - 100f;
+        float firstLine = height / 2f - 108f;
         secondRewardsLine?.SetActive(twoLines);
         SetY(secondRewardsLine, firstLine - 105f);
+        int count = Math.Min(list.Count, rewards.Count);
         for (int i = 0; i < rewards.Count; i++)
         {
             var slot = rewards[i];
-            bool shown = i < list.Count && list[i].rewardType != null;
+            bool shown = i < count && list[i].rewardType != null;
             slot.SceneObject.SetActive(shown);
-            if (i < SlotsPerLine)
-                SetY(slot.SceneObject, firstLine);
+            // Each line centres the rewards it holds.
+            int inLine = i < SlotsPerLine ? Math.Min(count, SlotsPerLine) : count - SlotsPerLine;
+            if (slot.SceneObject.GetComponent<RectTransform>() is { } rt)
+                rt.AnchoredPosition = new Vector2(((i % SlotsPerLine) - (inLine - 1) / 2f) * SlotSpacing, i < SlotsPerLine ? firstLine : 0f);
             if (shown)
                 slot.Set(list[i].rewardType!, list[i].multiplier);
         }
         if (placeText != null)
             placeText.Text = sentence;
+        shownFrame = Time.FrameCount;
         SceneObject.SetActive(true);
         SceneObject.SetAsLastSibling();
+    }
+
+    // A quick click presses and releases in one frame: the touch that opened the bubble must not close it.
+    public void HideOnTouch()
+    {
+        if (shownFrame != Time.FrameCount)
+            Hide();
     }
 
     // Stamps the time only when it was open, so a touch elsewhere does not hold back the next opening.

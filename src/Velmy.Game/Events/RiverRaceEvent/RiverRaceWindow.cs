@@ -160,8 +160,11 @@ public sealed class RiverRaceWindow : Window
     // A touch that starts anywhere closes the bubbles; a tap on a chest opens its own again after it.
     protected override void Update()
     {
-        if (IsShown && SceneObject.Host.Input.FirstTouchBegan)
-            HideAllRewards();
+        if (!IsShown || !SceneObject.Host.Input.FirstTouchBegan)
+            return;
+        foreach (var lane in riverRacePanels)
+            lane.rewardInfo?.HideOnTouch();
+        rewardInfo?.HideOnTouch();
     }
 
     public void HideAllRewards()
