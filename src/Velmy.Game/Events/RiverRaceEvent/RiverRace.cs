@@ -164,21 +164,7 @@ public sealed class RiverRace(LiveEventConfig config) : LiveEventBase<RiverRaceD
     // By wins, then by finishing time; ties keep list order, so the local player wins a full tie.
     public List<EventPLayer> GetPlaceOrder() => PlaceOrder(data.Players);
 
-    public static List<EventPLayer> PlaceOrder(List<EventPLayer> players)
-    {
-        var order = new List<(EventPLayer Player, int Index)>(players.Count);
-        for (int i = 0; i < players.Count; i++)
-            order.Add((players[i], i));
-        order.Sort(static (a, b) =>
-        {
-            if (a.Player.Score != b.Player.Score)
-                return b.Player.Score.CompareTo(a.Player.Score);
-            if (a.Player.EventCompleteDuration != b.Player.EventCompleteDuration)
-                return a.Player.EventCompleteDuration.CompareTo(b.Player.EventCompleteDuration);
-            return a.Index.CompareTo(b.Index);
-        });
-        return order.ConvertAll(static entry => entry.Player);
-    }
+    public static List<EventPLayer> PlaceOrder(List<EventPLayer> players) => RaceStandings.PlaceOrder(players, thenByFinishTime: true);
 
     public int GetLocalPlayerPlaceIndex() => data.Players.Count == 0 ? 0 : GetPlaceOrder().IndexOf(data.Players[0]);
 
@@ -242,12 +228,7 @@ public sealed class RiverRace(LiveEventConfig config) : LiveEventBase<RiverRaceD
         return promised;
     }
 
-    public void UpdateLastSeenPLayerScores()
-    {
-        data.LastSeenPlayerScores = [];
-        foreach (var player in data.Players)
-            data.LastSeenPlayerScores[player.Id] = player.Score;
-    }
+    public void UpdateLastSeenPLayerScores() => data.LastSeenPlayerScores = RaceStandings.ScoresById(data.Players);
 
     public int GetLastSeenPlayerScore(string playerId) => data.LastSeenPlayerScores?.GetValueOrDefault(playerId) ?? 0;
 
