@@ -51,6 +51,9 @@ public sealed class AppFixture : IDisposable
         if (visibleLevel > 1)
             SavePlayer(Player(visibleLevel));
         beforeStart?.Invoke(this);
+        // The fixture's players have had their welcome, unless the test says otherwise.
+        if (!SavingSystem.KeyExists(Velmy.Game.LiveEvents.UI.SingleRewardWindow.WelcomeRewardClaimedKey))
+            SavingSystem.Save(Velmy.Game.LiveEvents.UI.SingleRewardWindow.WelcomeRewardClaimedKey, true);
         if (privacyAccepted)
             SavingSystem.Save("GDPRSeen", true);
         Application = new GameApplication(Game.Host, Game.ItemRepository, platform: Platform);

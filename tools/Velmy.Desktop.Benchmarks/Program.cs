@@ -11,6 +11,7 @@ public static class Program
     //   tools/Velmy.Desktop.Benchmarks/run.sh --filter '*'
     //   tools/Velmy.Desktop.Benchmarks/run.sh --filter '*DiscoMerge*'   (two disco balls swapped, in the window)
     //   tools/Velmy.Desktop.Benchmarks/run.sh discos                   (what that moment allocates)
+    //   tools/Velmy.Desktop.Benchmarks/run.sh versus [FRAMES]   (10,000 particles against plain Raylib, in turns in one run)
     //   tools/Velmy.Desktop.Benchmarks/run.sh breakdown [particles|sparks|level|empty] [FRAMES] [PNG]   (where a frame's time goes)
     //   dotnet run -c Release --project tools/Velmy.Desktop.Benchmarks -- startup [cold|warm] [RUNS] [--game DLL|EXE]
     //   dotnet run -c Release --project tools/Velmy.Desktop.Benchmarks -- hitches [SECONDS] [FILE] [--game DLL|EXE]
@@ -31,6 +32,8 @@ public static class Program
         if (args.Length > 0 && args[0] == "breakdown")
             return DrawBreakdown.Run(args.Length > 1 ? args[1] : "particles", args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 600,
                 args.Length > 3 ? args[3] : null);
+        if (args.Length > 0 && args[0] == "versus")
+            return SideBySideRuns.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600);
         if (args.Length > 0 && args[0] == "stats")
             return FrameStats.Run(args.Length > 1 ? args[1] : null);
         if (args.Length > 0 && args[0] == "startup")

@@ -6,7 +6,7 @@ namespace Velmy.Game.Benchmarks;
 public static class Program
 {
     // Run by hand: dotnet run -c Release --project tools/Velmy.Game.Benchmarks -- --filter '*'
-    // "check cascade", "check swap", "check chain", "check discos", "check jigsaw", "check boards" or "check journey" plays that scenario and prints its frames, moves and allocated bytes,
+    // "check cascade", "check swap", "check chain", "check discos", "check jigsaw", "check boards", "check journey" or "check shop" plays that scenario and prints its frames, moves and allocated bytes,
     // to see that the benchmarks measure what they say; "profile" fills boards for a while, for a profiler.
     public static void Main(string[] args)
     {
@@ -77,6 +77,14 @@ public static class Program
             map.Setup();
             MeasureScrolling("journey", map.Frame, () => $"{map.Rows} rows, first row shown {map.List!.FirstVisibleRow}; a frame draws {map.Drawn}");
             map.Cleanup();
+            return;
+        }
+        if (scenario == "shop")
+        {
+            var shop = new ShopFrameBenchmarks();
+            shop.Setup();
+            MeasureScrolling("shop", shop.Frame, () => $"a frame draws {shop.Drawn}");
+            shop.Cleanup();
             return;
         }
         if (scenario == "boards")

@@ -430,7 +430,7 @@ public sealed class TweenSystem
             MarkKilled(c.Children[i]!);
     }
 
-    private static void RunKillCallbacks(TweenCore c)
+    private void RunKillCallbacks(TweenCore c)
     {
         for (int i = 0; i < c.ChildCount; i++)
             RunKillCallbacks(c.Children[i]!);
@@ -442,12 +442,25 @@ public sealed class TweenSystem
         }
         catch (Exception e)
         {
+            Report("Tween OnKill callback", e);
             Log.Exception(e, "Tween OnKill callback");
         }
     }
 
+    // In debug mode every message the tweens log is told first to whoever listens (the game's analytics).
+    public bool DebugMode { get; set; }
+
+    public event Action<string>? MessageLogged;
+
+    private void Report(string context, Exception e)
+    {
+        if (DebugMode)
+            MessageLogged?.Invoke(context + ": " + e);
+    }
+
     private void Fault(TweenCore c, Exception e)
     {
+        Report("Tween", e);
         Log.Exception(e, "Tween");
         var root = c;
         while (root.Parent != null)

@@ -14,6 +14,9 @@ public sealed class Label : Graphic, ILayoutElement
 {
     private Font? font;
     private string text = "";
+    // Text set from characters (SetText): kept in this buffer, made a string only when someone reads Text.
+    private char[]? chars;
+    private int charCount = -1;
     private float fontSize = 36f;
     private bool richText = true;
     private bool wordWrap = true;
@@ -66,17 +69,44 @@ public sealed class Label : Graphic, ILayoutElement
 
     public string Text
     {
-        get => text;
+        get
+        {
+            if (charCount >= 0)
+            {
+                text = new string(chars!, 0, charCount);
+                charCount = -1;
+            }
+            return text;
+        }
         set
         {
             value ??= "";
-            if (string.Equals(text, value, StringComparison.Ordinal))
+            if (charCount < 0 && string.Equals(text, value, StringComparison.Ordinal))
                 return;
+            charCount = -1;
             text = value;
             parseDirty = true;
             TextChanged();
         }
     }
+
+    /// <summary>
+    /// Sets the text from characters without making a string: a countdown that changes every second reuses
+    /// the label's own buffer.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(CurrentText))
+            return;
+        if (chars == null || chars.Length < value.Length)
+            chars = new char[Math.Max(MinStore * 2, value.Length)];
+        value.CopyTo(chars);
+        charCount = value.Length;
+        parseDirty = true;
+        TextChanged();
+    }
+
+    private ReadOnlySpan<char> CurrentText => charCount >= 0 ? chars.AsSpan(0, charCount) : text;
 
     /// <summary>Font size in canvas units (the height of an em).</summary>
     public float FontSize
@@ -429,15 +459,16 @@ public sealed class Label : Graphic, ILayoutElement
         int tagStart = 0;
         float voffset = 0f;
         bool voffsetInEm = false;
-        var s = text;
+        var s = CurrentText;
         for (int i = 0; i < s.Length; i++)
         {
             char c = s[i];
             if (richText && c == '<')
             {
                 tagStart = i;
-                int close = s.IndexOf('>', i + 1);
-                if (close > i && TryTag(s.AsSpan(i + 1, close - i - 1)))
+                int after = s[(i + 1)..].IndexOf('>');
+                int close = after < 0 ? -1 : i + 1 + after;
+                if (close > i && TryTag(s.Slice(i + 1, close - i - 1)))
                 {
                     i = close;
                     continue;

@@ -48,19 +48,25 @@ public sealed partial class AnalyticsManager
 
     public void LogJourneyInfoOpen() => SendLevelIndexAndJourneyPoints("af_journeyInfo_open");
 
-    public void LogStoryView(string storyNumber) =>
-        SendAppsflyerEvent("af_storyView", new EventData(2)
+    // The story window passes no field, so "currentField" goes without a value.
+    public void LogStoryView(string? currentField, string storyBit) =>
+        SendAppsflyerEvent("af_storyView", new EventData(5)
         {
-            { "level", GetVisibleLevelInCorrectFormat(false) },
-            { "storyNumber", storyNumber },
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "currentField", currentField },
+            { "storyBit", storyBit },
+            { "placement", "journey" },
+            { "journeyPoints", CommonParameters.JourneyPoints },
         });
 
-    public void LogStoryBitButtonClicked(string button, string storyNumber) =>
-        SendAppsflyerEvent("af_storyBit_buttonClick", new EventData(3)
+    public void LogStoryBitButtonClicked(string buttonClicked, string storyBit) =>
+        SendAppsflyerEvent("af_storyBit_buttonClick", new EventData(5)
         {
-            { "level", GetVisibleLevelInCorrectFormat(false) },
-            { "button", button },
-            { "storyNumber", storyNumber },
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "storyBit", storyBit },
+            { "buttonClicked", buttonClicked },
+            { "placement", "journey" },
+            { "journeyPoints", CommonParameters.JourneyPoints },
         });
 
     public void LogWhatsNewOpen() => SendLevelIndexAndJourneyPoints("af_whatsNew_open");
@@ -86,19 +92,31 @@ public sealed partial class AnalyticsManager
             { "dontShowAgain", CommonParameters.Flag(doNotShowAgain) },
         });
 
+    // The answer may be the player's own words.
     public void LogSurvey(string surveyId, string answer) =>
-        SendAppsflyerEvent("af_metaSurvey", new EventData(2)
+        SendPersonalEvent("af_metaSurvey", new EventData(2)
         {
             { "survey", surveyId },
             { "answer", answer },
-        });
+        }, "answer");
 
     public void LogChooseName(string status, string newName, string reason) =>
-        SendAppsflyerEvent("af_chooseName", new EventData(3)
+        SendPersonalEvent("af_chooseName", new EventData(3)
         {
             { "status", status },
             { "setName", newName },
             { "reason", reason },
+        }, "setName");
+
+    public const string LocalNotificationTitle = "💖 Get your free booster! 💖";
+
+    // The free booster a tapped notification grants, by the name of its consumable.
+    public void LogLocalNotificationReward(string reward, string notificationTitle) =>
+        SendAppsflyerEvent("af_localNotificationReward", new EventData(3)
+        {
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "reward", reward },
+            { "notificationTitle", notificationTitle },
         });
 
     // ---- settings and legal screens ----
@@ -119,7 +137,7 @@ public sealed partial class AnalyticsManager
 
     // A message the player sent to the support team.
     public void LogSupportMessage(string message) =>
-        SendAppsflyerEvent("af_supportMessage", new EventData(2) { { "level", GetLevelDataInCorrectFormat(false) }, { "message", message } });
+        SendPersonalEvent("af_supportMessage", new EventData(2) { { "level", GetLevelDataInCorrectFormat(false) }, { "message", message } }, "message");
 
     public void LogSupportOpen() => SendAppsflyerEvent("af_settings_support_open", GetLevelAndCoinBalanceData());
 

@@ -95,7 +95,11 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     private static IGameAnalyticsService GameAnalytics => PlatformServices.Current.GameAnalytics;
 
     [StaticReset]
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics()
+    {
+        instance = null;
+        LastNotificationTitle = null;
+    }
 
     protected override void Awake()
     {
@@ -124,13 +128,21 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
 
     private void InitializeSDKs()
     {
-        Attribution.Init(devKey, PlatformServices.Current.ApplicationIdentifier);
+        Attribution.Init(devKey, PlatformServices.Current.ApplicationIdentifier, this);
         Attribution.Start();
     }
 
     // ---- the send path ----
 
-    public void SendAppsflyerEvent(string eventName, EventData? data)
+    public void SendAppsflyerEvent(string eventName, EventData? data) => SendAppsflyerEvent(eventName, data, null);
+
+    // An event that carries the player's own words (feedback, a support message, a chosen name) under one key: they
+    // go to our event log alone, and the game's log line shows that the key was there but not its text.
+    public void SendPersonalEvent(string eventName, EventData data, string personalKey) => SendAppsflyerEvent(eventName, data, personalKey);
+
+    public const string PersonalTextMark = "(player's text)";
+
+    private void SendAppsflyerEvent(string eventName, EventData? data, string? personalKey)
     {
         // The line is built only while it would be written.
         if (Logging.DiagnosticsOn)
@@ -143,7 +155,10 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
                 foreach (var (key, value) in data)
                 {
                     sb.Append(key).Append('=');
-                    value.AppendTo(sb);
+                    if (key == personalKey)
+                        sb.Append(PersonalTextMark);
+                    else
+                        value.AppendTo(sb);
                     sb.Append(", ");
                 }
                 if (sb.Length >= 2)
@@ -674,15 +689,19 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     public void LogPiggyBankOpen(string placement) =>
         SendAppsflyerEvent("af_piggyBank-open", new EventData(2)
         {
-            { "level", GetVisibleLevelInCorrectFormat(false) },
+            { "level", GetLevelDataInCorrectFormat(false) },
             { "placement", placement },
         });
 
+    // stage counts from 1, and names the bank's product.
     public void LogPiggyBankClaim(int stage, int coinsCollected) =>
-        SendAppsflyerEvent("af_piggyBank-claim", new EventData(2)
+        SendAppsflyerEvent("af_piggyBank-claim", new EventData(5)
         {
-            { "stage", stage.ToString(CultureInfo.InvariantCulture) },
-            { "coinsCollected", coinsCollected.ToString(CultureInfo.InvariantCulture) },
+            { "stage", CommonParameters.Int(stage) },
+            { "coinsCollected", CommonParameters.Int(coinsCollected) },
+            { "level", GetLevelDataInCorrectFormat(false) },
+            { "productId", "piggybank" + CommonParameters.Int(stage) },
+            { "placement", "PiggyBank" },
         });
 
     public void LogOutOfCoins(string placement) =>

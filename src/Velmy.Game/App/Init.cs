@@ -85,7 +85,20 @@ public sealed class Init : Behaviour, IStartupRetry
         this.currentSession = currentSession;
     }
 
-    protected override void Start() => startRoutine = StartRoutine(StartRoutineSteps());
+    protected override void Start()
+    {
+        // The tweens' messages reach analytics only while their debug mode is on, as the diagnostics are.
+        if (Logging.DiagnosticsOn)
+        {
+            var tweens = GameHost.Current.Tweens;
+            tweens.DebugMode = true;
+            tweens.MessageLogged -= OnTweenMessage;
+            tweens.MessageLogged += OnTweenMessage;
+        }
+        startRoutine = StartRoutine(StartRoutineSteps());
+    }
+
+    private static void OnTweenMessage(string message) => AnalyticsManager.Instance.LogTweenError(message);
 
     // The connection error window's retry: the start-up begins again from its first step.
     public void RestartAuthentication() => PlayFabManager.Instance.RestartAuthentication();

@@ -295,7 +295,7 @@ public sealed class CollectedCardsWindow : Window
             return;
         giftSection?.SetActive(true);
         SetText(giftName, "From " + ReceivedCardSender.NameOf(receivedCard));
-        AnalyticsManager.Instance.LogCustomEvent("collection_cardReceived", id);
+        AnalyticsManager.Instance.LogCollection_CardReceived(id, !ReceivedCardSender.IsTeamMate(receivedCard), ReceivedCardSender.NameOf(receivedCard));
         collectionEvent.AddCollectedCard(card);
         var cloud = CloudSaveManager.Instance;
         cloud.ReceivedCards.Remove(receivedCard);

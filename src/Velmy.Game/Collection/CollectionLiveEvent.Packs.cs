@@ -61,7 +61,7 @@ public sealed partial class CollectionLiveEvent
         }
         if (packType == CardPack.PackType.Epic)
             data.ConsecutiveEpicPacksWithoutNewCardAmount = anyNew ? 0 : data.ConsecutiveEpicPacksWithoutNewCardAmount + 1;
-        AnalyticsManager.Instance.LogCustomEvent("collection_packOpen", packType.ToString());
+        AnalyticsManager.Instance.LogCollection_PackOpen(packType.ToString());
         if (showPopup)
         {
             if (popupDelay > 0f && RoutineHost.Instance is { IsDestroyed: false } host)

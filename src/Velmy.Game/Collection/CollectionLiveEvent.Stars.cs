@@ -86,7 +86,6 @@ public sealed partial class CollectionLiveEvent
         ConsumeStars(chest.price);
         chest.reward.Grant();
         RewardWindow.Present(chest.reward.GetRewards());
-        AnalyticsManager.Instance.LogCustomEvent("collection_cardExchangePurchase", (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         SaveData();
         return true;
     }
@@ -105,7 +104,7 @@ public sealed partial class CollectionLiveEvent
                 break;
             }
         }
-        AnalyticsManager.Instance.LogCustomEvent("collection_eventEnded", GetDisplayName());
+        AnalyticsManager.Instance.LogCollection_Ended();
     }
 
     // Both buttons of the end popup: the next event starts when it may, its start popup queued, and the end reward

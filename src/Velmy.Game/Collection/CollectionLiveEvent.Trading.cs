@@ -21,9 +21,11 @@ public sealed partial class CollectionLiveEvent : ITeamCardRequests
     // The last send the server refused, for the notice that reports it.
     public event Action<string>? SendRefused;
 
+    void ITeamCardRequests.ReportCannotGive(string cardId, int cardsSentToday) => AnalyticsManager.Instance.LogCollection_CardSendNoCards(cardId, cardsSentToday);
+
     public void SendCardToPlayer(Card card, string currentMessageCreatorID, bool isFriend, bool fromChat, Action<bool>? callback, string mateName, int cardsAlreadySent)
     {
-        AnalyticsManager.Instance.LogCustomEvent("collection_cardSend", card.ID);
+        AnalyticsManager.Instance.LogCollection_CardSend(card.ID, cardsAlreadySent + 1, isFriend, mateName, fromChat);
         sendingCard = card;
         this.callback = callback;
         int frame = PlayerInventory.Instance?.PlayerData?.frameIndex ?? 0;

@@ -78,7 +78,7 @@ public sealed partial class CollectionLiveEvent : LiveEventBase<CollectionLiveEv
         data.StartDateTime = Now;
         data.FinishDateTime = GetEndTime(Now);
         RefreshCollectionsSets();
-        AnalyticsManager.Instance.LogCustomEvent("collection_eventStarted", GetDisplayName());
+        AnalyticsManager.Instance.LogCollection_Started();
         SaveData();
     }
 
@@ -199,7 +199,7 @@ public sealed partial class CollectionLiveEvent : LiveEventBase<CollectionLiveEv
     {
         if (GetCardCollection(card) is not { } collection || !IsCollectionCompleted(collection))
             return;
-        AnalyticsManager.Instance.LogCustomEvent("collection_setCompleted", collection.name);
+        AnalyticsManager.Instance.LogCollection_SetCompleted(collection.name);
         ClaimCollectionReward(Collections.IndexOf(collection));
     }
 
@@ -232,7 +232,7 @@ public sealed partial class CollectionLiveEvent : LiveEventBase<CollectionLiveEv
         if (index < 0 || index >= Collections.Count)
             yield break;
         var collection = Collections[index];
-        AnalyticsManager.Instance.LogCustomEvent("collection_setReward", collection.name);
+        AnalyticsManager.Instance.LogCollection_SetReward(collection.name, collection.reward.GetRewards());
         if (UIManager.Instance is { IsDestroyed: false } manager && manager.GetWindow<SingleRewardWindow>() is { } single)
         {
             manager.InsertWindowAtTheBeginningOfTheQueue(single, [collection.reward, string.Format(System.Globalization.CultureInfo.InvariantCulture, CompletedCollectionText, collection.name)]);
@@ -268,7 +268,7 @@ public sealed partial class CollectionLiveEvent : LiveEventBase<CollectionLiveEv
         if (data.MainRewardCollected || !AreAllCollectionsCompleted())
             return;
         MainRewardGranted?.Invoke(collectionConfig.reward);
-        AnalyticsManager.Instance.LogCustomEvent("collection_finalReward", GetDisplayName());
+        AnalyticsManager.Instance.LogCollection_FinalReward(collectionConfig.reward.GetRewards());
         GrantMainReward();
     }
 

@@ -149,7 +149,7 @@ public sealed partial class CollectionWindow
         if (collectionEvent == null)
             return;
         currentCollectionIndex = index;
-        AnalyticsManager.Instance.LogCustomEvent("collection_setView", fromMainView ? "mainView" : "setView");
+        AnalyticsManager.Instance.LogCollection_SetView(collection.name, fromMainView ? "mainView" : "setView");
         collectionView?.SetActive(true);
         collectionView?.SetAsLastSibling();
         TakeBackKey();
@@ -196,7 +196,7 @@ public sealed partial class CollectionWindow
     {
         if (tapped.card is not { } card || collectionEvent == null)
             return;
-        AnalyticsManager.Instance.LogCustomEvent("collection_cardView", card.ID);
+        AnalyticsManager.Instance.LogCollection_CardView(card.ID);
         CurrentCard = card;
         CurrentCollectedCard = collectionEvent.GetCollectedCard(card);
         singleCardView?.SetActive(true);
@@ -247,6 +247,7 @@ public sealed partial class CollectionWindow
         if (amount == 1)
         {
             ShowNotice(NeedDuplicateText);
+            AnalyticsManager.Instance.LogCollection_CardSendNoCards(card.ID, cardsSentInLast24Hours);
             return;
         }
         if (amount >= 2)
@@ -256,7 +257,10 @@ public sealed partial class CollectionWindow
             else if (cardsSentInLast24Hours >= CollectionLiveEvent.DailySendLimit)
                 ShowNotice(SentLimitText);
             else
+            {
+                AnalyticsManager.Instance.LogCollection_CardSendPopupOpen(card.ID, cardsSentInLast24Hours);
                 sendCardView?.ShowSendCardView();
+            }
             return;
         }
         if (!online)
@@ -273,10 +277,12 @@ public sealed partial class CollectionWindow
         if (!requestActive)
         {
             ShowNotice(RequestedText);
+            AnalyticsManager.Instance.LogCollection_CardRequestLimit(card.ID);
             return;
         }
         ShowNotice("Sending request...");
         PlayFabManager.Instance.teamsController.TryRequestCard(card.ID, RequestCallback);
+        AnalyticsManager.Instance.LogCollection_CardRequest(card.ID);
     }
 
     // The chat the server answered with is held by the teams service already; the teams tab shows it.
@@ -331,10 +337,14 @@ public sealed partial class CollectionWindow
             buttonsImages[i].Color = stars < price ? Inactive : Active;
             chestPrices[i].Text = price.ToString(CultureInfo.InvariantCulture) + " stars";
         }
-        AnalyticsManager.Instance.LogCustomEvent("collection_cardExchangeOpen", stars.ToString(CultureInfo.InvariantCulture));
+        AnalyticsManager.Instance.LogCollection_CardExchangeOpen();
     }
 
-    public void CloseDuplicatesViewButton() => duplicatesView?.SetActive(false);
+    public void CloseDuplicatesViewButton()
+    {
+        duplicatesView?.SetActive(false);
+        AnalyticsManager.Instance.LogCollection_CardExchangeClose();
+    }
 
     public void DuplicatesChestButton(int index)
     {
@@ -346,6 +356,7 @@ public sealed partial class CollectionWindow
             return;
         }
         CloseDuplicatesViewButton();
+        AnalyticsManager.Instance.LogCollection_CardExchangePurchase((index + 1).ToString(CultureInfo.InvariantCulture));
         RefreshCollections();
     }
 
@@ -353,6 +364,7 @@ public sealed partial class CollectionWindow
 
     public void InfoButton()
     {
+        AnalyticsManager.Instance.LogCollection_InfoOpen();
         infoView?.SetActive(true);
         infoView?.SetAsLastSibling();
         TakeBackKey();

@@ -114,7 +114,7 @@ public sealed partial class CollectionWindow : PageWindow
         collectionEvent ??= LiveEventsManager.Instance?.GetLiveEvent<CollectionLiveEvent>();
         if (!RefreshState())
             return;
-        AnalyticsManager.Instance.LogCustomEvent("collection_tabVisited", collectionEvent!.GetDuplicateStars().ToString(CultureInfo.InvariantCulture));
+        AnalyticsManager.Instance.LogCollection_TabVisited();
         StopRoutine(timerRoutine);
         timerRoutine = StartRoutine(TimerRoutine());
     }

@@ -24,4 +24,17 @@ public static class ReceivedCardSender
         }
         return card.DonorName ?? "";
     }
+
+    // A card from anyone outside the player's team came from a friend.
+    public static bool IsTeamMate(ReceivedCard card)
+    {
+        if (card.DonorID is not { Length: > 0 } id)
+            return false;
+        foreach (var member in PlayFabManager.Instance.teamsController.Team?.members ?? [])
+        {
+            if (member.MasterId == id || member.Id == id)
+                return true;
+        }
+        return false;
+    }
 }

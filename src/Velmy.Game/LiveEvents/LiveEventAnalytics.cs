@@ -39,7 +39,7 @@ public static class LiveEventAnalytics
         public void LogLiveEventStarted(string displayName, int liveEventCount) =>
             analytics.SendAppsflyerEvent(displayName + "-start", new EventData(2)
             {
-                { "level", AnalyticsManager.GetVisibleLevelInCorrectFormat(false) },
+                { "level", AnalyticsManager.GetLevelDataInCorrectFormat(false) },
                 { displayName + "Count", CommonParameters.Int(liveEventCount) },
             });
 

@@ -56,8 +56,8 @@ public abstract class DoubleRewardsView : Behaviour
         while (ExtraRewardsActive)
         {
             // The whole seconds from now to the timer's end, in the events' time format.
-            if (counterText != null && PlayerInventory.Instance is { } inventory)
-                counterText.Text = UIUtility.GetFormattedTimeStringForEvents((int)inventory.GetInfiniteSecondsLeft(ConsumableID.extraRewards));
+            if (PlayerInventory.Instance is { } inventory)
+                UIUtility.SetEventTime(counterText, (int)inventory.GetInfiniteSecondsLeft(ConsumableID.extraRewards));
             yield return second;
         }
         counter = null;

@@ -22,7 +22,7 @@ public sealed class GameUpdatePopup : Window
 
     public override void Show(object?[]? list)
     {
-        AnalyticsManager.Instance.LogCustomEvent("gameUpdatePopup", "open");
+        AnalyticsManager.Instance.LogPopupUpdate("open");
         base.Show(list);
     }
 }

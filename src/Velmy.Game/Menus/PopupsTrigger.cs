@@ -23,6 +23,7 @@ public sealed class PopupsTrigger : Behaviour
 {
     public const string ShowNewSeasonInfoKey = SingleRewardWindow.ShowNewSeasonInfoKey;
     public const string CurrentSeasonVersionKey = "CurrentSeasonVersion";
+    public const int WelcomeRewardLevel = 4;
 
     private static IReadOnlyList<IMenuPopupRule>? rules;
 
@@ -72,6 +73,7 @@ public sealed class PopupsTrigger : Behaviour
         manager!.EventAnimationsQueued = false;
         InitializeEventButtons();
         TryQueueSessionRecoveryRewards();
+        TryQueueWelcomeReward();
         if (FirstVisit && !Won)
             RunFirstVisitOrder();
         else
@@ -133,6 +135,14 @@ public sealed class PopupsTrigger : Behaviour
             return;
         if (manager!.GetWindow<RewardWindow>() is { } window)
             manager.AddWindowToQueue(window, [rewards]);
+    }
+
+    // The first menu a player sees (after the third level) greets them once with the welcome reward.
+    private void TryQueueWelcomeReward()
+    {
+        if (SavingSystem.Load(SingleRewardWindow.WelcomeRewardClaimedKey, false) || GameManager.Instance?.GetCurrentVisibleLevelIndex() != WelcomeRewardLevel)
+            return;
+        QueuePopup<SingleRewardWindow>([SingleRewardWindow.WelcomeRewardRequest]);
     }
 
     // ---- the HUD's steps ----

@@ -214,7 +214,7 @@ public sealed class PowerUpSelectionButton : Behaviour
     {
         if (infiniteTimeCounter == null || playerInventory == null)
             return;
-        infiniteTimeCounter.Text = UIUtility.GetFormattedTimeStringForEvents((int)playerInventory.GetInfiniteSecondsLeft(consumableID));
+        UIUtility.SetEventTime(infiniteTimeCounter, (int)playerInventory.GetInfiniteSecondsLeft(consumableID));
     }
 
     private IEnumerator InfiniteEndCounter()

@@ -2,7 +2,6 @@ using Velmy.Game.Analytics;
 using Velmy.Game.Core.Player;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Platform;
-using Velmy.Game.Core.Services;
 using Velmy.Game.Social;
 
 namespace Velmy.Game.Menus;
@@ -29,21 +28,28 @@ public static class ProfileAnalytics
 
         public void LogCollectionFrameLocked() => analytics.SendAppsflyerEvent("af_collectionFrameLocked", ProfileData(null, null));
 
-        public void LogSeasonPassFrameLocked() => analytics.SendAppsflyerEvent("af_seasonPassFrameLocked", PassFlags(ProfileData(null, null)));
+        public void LogSeasonPassFrameLocked() => analytics.SendWithPassFlags("af_seasonPassFrameLocked");
 
-        public void LogSeasonPassNameLocked() => analytics.SendAppsflyerEvent("af_seasonPassNameLocked", PassFlags(ProfileData(null, null)));
+        public void LogSeasonPassNameLocked() => analytics.SendWithPassFlags("af_seasonPassNameLocked");
+
+        private void SendWithPassFlags(string name)
+        {
+            var data = ProfileData(null, null);
+            analytics.AddSeasonPassDeluxeFlags(data);
+            analytics.SendAppsflyerEvent(name, data);
+        }
 
         public void LogFriendRequest(FriendRequestStatus status) =>
             analytics.SendAppsflyerEvent("af_friendRequest", new EventData(1) { { "status", status.ToString() } });
 
         public void LogFeedbackEvent(string placement, string text) =>
-            analytics.SendAppsflyerEvent("af_feedback", new EventData(4)
+            analytics.SendPersonalEvent("af_feedback", new EventData(4)
             {
                 { "level", AnalyticsManager.GetLevelDataInCorrectFormat(false) },
                 { "trueLevel", AnalyticsManager.GetVisibleLevelInCorrectFormat(false) },
                 { "feedback", text },
                 { "placement", placement },
-            });
+            }, "feedback");
 
         public void LogFeedbackOpen(string placement) =>
             analytics.SendAppsflyerEvent("af_feedbackPopup-open", new EventData(3)
@@ -69,21 +75,25 @@ public static class ProfileAnalytics
                 { "dontShowAgain", doNotShowAgain ? "True" : "False" },
             });
 
-        public void LogMiniGameVote(string vote) => analytics.LogCustomEvent("miniGameVote", vote);
+        // The vote may be the player's own answer in words.
+        public void LogMiniGameVote(string vote) =>
+            analytics.SendPersonalEvent("af_miniGameVote", new EventData(1) { { "parameter", LogText.Cut(vote, AnalyticsManager.MaxCustomValueLength) } }, "parameter");
     }
 
     private static EventData ProfileData(string? key, string? value)
     {
         string? avatar = SocialData.AvatarURL;
-        var data = new EventData(7)
+        var data = new EventData(8) { { "level", AnalyticsManager.GetLevelDataInCorrectFormat(false) } };
+        // A built-in avatar by its text ("local-4"), a social picture as "FB"; none, no key.
+        if (avatar != null)
+            data.Add("avatar", avatar.Contains("local", StringComparison.Ordinal) ? avatar : "FB");
+        data.AddRange(new EventData(4)
         {
-            { "level", AnalyticsManager.GetVisibleLevelInCorrectFormat(false) },
-            { "avatar", avatar != null && avatar.Contains("local", StringComparison.Ordinal) ? avatar : "FB" },
             { "frame", ProfileFrameIndexUtility.GetAnalyticsFrameId(SocialData.FrameIndex, SocialData.PremiumFrameIndex) },
             { "name", ProfileNicknameStyleIndexUtility.GetAnalyticsNicknameId(SocialData.ActiveNicknameIndex) },
             { "theme", CommonParameters.Int(SocialData.ThemeIndex) },
             { "coinsBalance", CommonParameters.CoinsBalance },
-        };
+        });
         if (key == null)
             return data;
         // The line's own value replaces the profile field of the same name.
@@ -92,14 +102,6 @@ public static class ProfileAnalytics
             data[at] = new KeyValuePair<string, AnalyticsValue>(key, value!);
         else
             data.Add(key, value!);
-        return data;
-    }
-
-    private static EventData PassFlags(EventData data)
-    {
-        var pass = ServiceLocator.GetAndResolve<ISeasonPassPurchases>();
-        data.Add("DeluxePassPremiumTrackActive", CommonParameters.Flag(pass?.IsDeluxeTrackActive == true));
-        data.Add("DeluxePassActive", CommonParameters.Flag(pass?.IsDeluxePassActive == true));
         return data;
     }
 }

@@ -113,7 +113,7 @@ public sealed class StoryWindow : Window, IStoryWindow
         currentStory = story;
         storyNumber = story == null ? 0 : index + 1;
         if (story != null)
-            AnalyticsManager.Instance.LogStoryView(StoryNumber);
+            AnalyticsManager.Instance.LogStoryView(null, StoryNumber);
         SetBackground(story?.backgroundSprite);
         if (titleText != null)
             titleText.Text = story?.title is { Length: > 0 } t ? t : "Velmy Darav";

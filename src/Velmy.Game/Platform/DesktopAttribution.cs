@@ -10,13 +10,29 @@ public sealed class DesktopAttribution : IAttributionService
     // Without a sink of its own it delivers to the platform's.
     public DesktopAttribution(IAnalyticsSink? sink = null) => this.sink = sink;
 
+    // Kept in the player's preferences: the desktop service knows an installation by its data folder.
+    public const string InstalledKey = "DesktopAttributionInstalled";
+
+    private IConversionListener? listener;
+
     public bool Started { get; private set; }
 
-    public void Init(string devKey, string appId)
-    {
-    }
+    public void Init(string devKey, string appId, IConversionListener? listener) => this.listener = listener;
 
-    public void Start() => Started = true;
+    // Every game on the desktop is installed without a campaign: once a run the service reports an organic
+    // installation, first launch only the first time, on a later frame as a service's answer comes.
+    public void Start()
+    {
+        Started = true;
+        if (listener is not { } to)
+            return;
+        var preferences = Core.Saving.GamePreferences.Current;
+        bool first = !preferences.HasKey(InstalledKey);
+        if (first)
+            preferences.SetString(InstalledKey, "1");
+        string report = "{\"af_status\":\"Organic\",\"is_first_launch\":" + (first ? "true" : "false") + "}";
+        Tweens.DelayedCall(0f, () => to.onConversionDataSuccess(report)).SetUnscaled();
+    }
 
     public void SendEvent(string eventName, IReadOnlyList<KeyValuePair<string, AnalyticsValue>>? data) =>
         (sink ?? PlatformServices.Current.AnalyticsSink).Write(AnalyticsEvent.AttributionSink, eventName, data ?? NoParameters, Clock.Now);

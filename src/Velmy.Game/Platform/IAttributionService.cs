@@ -3,7 +3,8 @@ namespace Velmy.Game.Platform;
 // The attribution service: it receives every analytics event of the game.
 public interface IAttributionService
 {
-    void Init(string devKey, string appId);
+    // The listener hears the service's reports of the installation and of each opening.
+    void Init(string devKey, string appId, IConversionListener? listener);
 
     void Start();
 

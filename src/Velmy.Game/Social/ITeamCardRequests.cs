@@ -16,6 +16,9 @@ public interface ITeamCardRequests
     // Cards the player sent today, local time, as the collection counts them.
     int CardsSentToday();
 
+    // The player could not give the card asked for; the collection reports it.
+    void ReportCannotGive(string cardId, int cardsSentToday);
+
     // Opens the collection's send window for a mate's request; sent says whether a card went.
     void SendCard(string cardId, string mateId, string mateName, int cardsSentToday, Action<bool> sent);
 }

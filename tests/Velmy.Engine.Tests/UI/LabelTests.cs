@@ -55,6 +55,39 @@ public class LabelTests
         Assert.Equal("0", label.ParsedText);
     }
 
+    [Fact]
+    public void A_text_set_from_characters_ticks_without_allocating_and_reads_back_as_the_string()
+    {
+        using var ui = new UiFixture();
+        var label = ui.LabelBox("timer", ui.Root, Vector2.Zero, new Vector2(300, 50), "Sale");
+        // The first characters make the label's buffer; the ticks after it reuse it.
+        label.SetText("<b>60");
+        ui.Host.Step();
+        Span<char> text = stackalloc char[16];
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int second = 59; second >= 50; second--)
+        {
+            second.TryFormat(text[3..], out int digits);
+            "<b>".CopyTo(text);
+            label.SetText(text[..(3 + digits)]);
+            ui.Host.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // Tags are read as in a string; the string is made when asked for.
+        Assert.Equal("50", label.ParsedText);
+        Assert.True(label.Characters[0].IsBold);
+        Assert.Equal("<b>50", label.Text);
+        // Back to the string it held before the characters: a change, not the same text.
+        label.Text = "Sale";
+        Assert.Equal("Sale", label.ParsedText);
+        label.SetText("Sale");
+        label.Text = "<b>50";
+        Assert.Equal("50", label.ParsedText);
+    }
+
     [Theory]
     [InlineData(HorizontalAlignment.Left, VerticalAlignment.Top, 0f, 100f)]
     [InlineData(HorizontalAlignment.Center, VerticalAlignment.Middle, 41f, 55f)]

@@ -3,6 +3,7 @@ using Velmy.Game.Core.Player;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Economy;
+using Velmy.Game.Economy.Store;
 using Velmy.Game.Events.DiscoRushEvent;
 using Velmy.Game.Events.DiscoTournamentEvent;
 using Velmy.Game.Events.ForestTrailEvent;

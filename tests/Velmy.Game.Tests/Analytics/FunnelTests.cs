@@ -82,6 +82,30 @@ public sealed class FunnelTests
         Assert.Equal([47, 48], game.FunnelSteps());
     }
 
+    // The first menu after the third level greets the player with the welcome reward once, so the funnel goes on
+    // past the menu's loading (44) to the reward's show and claim (45, 46) and the start button (47).
+    [Fact]
+    public void The_first_menu_shows_the_welcome_reward_once_and_the_funnel_passes_it()
+    {
+        using var app = new AppFixture(visibleLevel: 4, beforeStart: _ =>
+        {
+            SavingSystem.Save(Velmy.Game.LiveEvents.UI.SingleRewardWindow.WelcomeRewardClaimedKey, false);
+            SavingSystem.Save(FTUEAnalyticsController.StepKey, 43);
+        });
+        app.RunUntilScene(Velmy.Game.Core.GameFlow.GameManager.MenuScene);
+        var welcome = app.Window<Velmy.Game.LiveEvents.UI.SingleRewardWindow>()!;
+        app.Host.RunUntil(() => welcome.IsShown, 5, "the welcome reward");
+        Assert.Equal([44, 45], app.Game.FunnelSteps());
+        Assert.Contains(app.Game.Events, e => e.Name == "af_resourceFlow" && e["placement"] == "welcome_reward" && e["amount"] == "500");
+
+        app.Host.Step(2.5);
+        app.Host.TapUi(welcome.tapButton!);
+        app.Host.RunUntil(() => !welcome.IsShown, 5, "the welcome reward claimed");
+        app.OpenPlayWindow();
+        Assert.Equal([44, 45, 46, 47, 48], app.Game.FunnelSteps());
+        Assert.True(SavingSystem.Load(Velmy.Game.LiveEvents.UI.SingleRewardWindow.WelcomeRewardClaimedKey, false));
+    }
+
     [Fact]
     public void The_last_step_ends_the_funnel_for_good_also_after_a_restart()
     {

@@ -181,6 +181,11 @@ public class StartupTests
         app.Host.Step(10);
         Assert.Equal(GameApplication.LoadingScene, app.ActiveScene);
         Assert.True(app.Init!.Stopped);
+        // The prompt reports itself under its catalogue's name, with the level.
+        var shown = Assert.Single(app.Game.Events, e => e.Name.StartsWith("af_popupUpdate", StringComparison.Ordinal));
+        Assert.Equal("af_popupUpdate-open", shown.Name);
+        Assert.Equal(["level"], shown.Parameters.Select(p => p.Key));
+        Assert.DoesNotContain(app.Game.Events, e => e.Name == "af_gameUpdatePopup");
     }
 
     [Theory]

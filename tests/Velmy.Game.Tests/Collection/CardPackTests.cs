@@ -104,6 +104,8 @@ public sealed class CardPackTests
     {
         using var game = At(March5);
         var collection = Running(game);
+        // The analytics read the collection from the registry.
+        _ = new Velmy.Game.LiveEvents.LiveEventsManager([collection]);
         var raised = new List<List<Card>>();
         collection.CardsDrawn += (cards, _, _) => raised.Add(cards);
 
@@ -115,6 +117,12 @@ public sealed class CardPackTests
         Assert.Equal(3, collection.data.PackTypesOpened![(int)CardPack.PackType.Rare]);
         Assert.All(raised, pack => Assert.Equal(2, pack.Select(c => c.ID).Distinct().Count()));
         Assert.Equal(6, collection.GetCollectedCardsAmount());
+        // Each pack reports itself once counted and drawn.
+        var opened = game.Events.Where(e => e.Name == "af_collectionPackOpen").ToList();
+        Assert.Equal(["1", "2", "3"], opened.Select(e => e["cardPacksOpened"]));
+        Assert.Equal(["packName", "uniqueCardsCollected", "totalCardsCollected", "setsCompleted", "collectionName", "collectionTier", "level", "seasonNumber", "cardPacksOpened"],
+            opened[0].Parameters.Select(p => p.Key));
+        Assert.Equal(("Rare", "2"), (opened[0]["packName"], opened[0]["totalCardsCollected"]));
     }
 
     [Fact]

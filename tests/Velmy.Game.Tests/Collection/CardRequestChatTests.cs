@@ -97,6 +97,9 @@ public sealed class CardRequestChatTests
             app.Host.Step(0.2);
             Assert.Equal(CardRequestCell.NeedDuplicateText, app.Host.Scenes.FindObjectOfType<QuickInfoPanel>(includeInactive: true)!.infoText!.Text);
             Assert.False(window.IsShown);
+            // The refusal is the collection's "no cards" report, with the cards sent today.
+            var refused = Assert.Single(app.Game.Events, e => e.Name == "af_colleCtionCardSend_noCards");
+            Assert.Equal((card.ID, "1"), (refused["cardName"], refused["currentDailystatus"]));
         }
 
         // Arrived once, from Ben.

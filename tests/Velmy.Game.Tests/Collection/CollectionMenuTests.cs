@@ -119,6 +119,14 @@ public sealed class CollectionMenuTests
         Assert.Equal("", page.SingleCardCounterText);
         app.Host.TapUi(Named(page.singleCardView!, "SendButton"));
         Assert.Equal(CollectionWindow.NeedDuplicateText, page.NoticeText);
+        // The set opened from the list, the card looked at and the send refused, each with the collection's tails.
+        var views = app.Game.Events.Where(e => e.Name is "af_collectionSetView" or "af_collectionCardView" or "af_colleCtionCardSend_noCards").ToList();
+        Assert.Equal(["af_collectionSetView", "af_collectionCardView", "af_colleCtionCardSend_noCards"], views.Select(e => e.Name));
+        Assert.Equal(["setName", "tabSwitch", "level", "seasonNumber", "collectionName", "collectionTier"], views[0].Parameters.Select(p => p.Key));
+        Assert.Equal((first.name, "mainView"), (views[0]["setName"], views[0]["tabSwitch"]));
+        Assert.Equal(["cardName", "level", "seasonNumber", "collectionName", "collectionTier", "setsCompleted", "setName"], views[1].Parameters.Select(p => p.Key));
+        Assert.Equal(["cardName", "level", "seasonNumber", "currentDailystatus", "setsCompleted", "setName", "collectionName", "collectionTier"], views[2].Parameters.Select(p => p.Key));
+        Assert.Equal((first.cards[0].ID, "0", first.name), (views[2]["cardName"], views[2]["currentDailystatus"], views[2]["setName"]));
 
         app.Host.TapUi(Named(page.singleCardView!, "Close"));
         app.Host.TapUi(page.cardPanels[missing]);

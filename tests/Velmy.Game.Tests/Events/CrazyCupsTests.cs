@@ -234,6 +234,34 @@ public sealed class CrazyCupsTests
         Assert.Equal(0, RecoveryRewardsGrant.GrantSavedRewards());
     }
 
+    // A run's moments in its order: the popup, the start, a prize that climbs, a spider that loses, a continue paid in coins.
+    [Fact]
+    public void A_run_reports_each_pick_and_its_climb_loss_and_continue_with_the_level_tier_step_and_bank()
+    {
+        using var app = Menu();
+        var window = StartRun(app);
+        Pick(app, window, prize: true);
+        app.Host.RunUntil(() => Cups.data.currentStage == 1, 5, "the climb");
+        WaitForPick(app, window);
+        Pick(app, window, prize: false);
+        app.Host.RunUntil(() => window.IsFailPopupShown, 5, "the fail popup");
+        window.ContinueCoinsButton();
+
+        var cups = app.Game.Events.Where(e => e.Name.StartsWith("af_tobrinCrazyCups", StringComparison.Ordinal))
+            .Select(e => e.Name.Replace("af_tobrinCrazyCups", "", StringComparison.Ordinal) + " " + string.Join(' ', e.Parameters.Select(p => p.Key + "=" + p.Value))).ToList();
+        Assert.Equal([
+            "_popupOpen level=05 tier=1 coinBalance=1000 location=popup popupType=eventStart",
+            "_start level=05 tier=1 step=1 coinBalance=1000 location=popup",
+            // The first run shows the rules.
+            "Info_open level=05 tier=1 step=1 coinBalance=1000",
+            "_pickCup level=05 tier=1 step=1 coinBalance=1000 choiceType=correct reward=coins-50 coinsContinuesUsed=0 rewardedContinuesUsed=0 attemptsThisDay=1",
+            "_stepUp level=05 tier=1 step=2 coinBalance=1000 coinsContinuesUsed=0 rewardedContinuesUsed=0 attemptsThisDay=1 coins=50",
+            "_pickCup level=05 tier=1 step=2 coinBalance=1000 choiceType=wrong reward=spider coinsContinuesUsed=0 rewardedContinuesUsed=0 attemptsThisDay=1 coins=50",
+            "_lose level=05 tier=1 step=2 coinBalance=1000 coinsContinuesUsed=0 rewardedContinuesUsed=0 attemptsThisDay=1 coins=50",
+            "_continue level=05 tier=1 step=2 coinBalance=900 coinsContinuesUsed=1 rewardedContinuesUsed=0 attemptsThisDay=1 coins=50 continueType=coins",
+        ], cups.Where(e => !e.StartsWith("_bgMusic", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_continue_costs_the_stages_price_keeps_the_cups_in_place_and_catches_the_picked_spider()
     {

@@ -178,14 +178,35 @@ public static class UIUtility
     // "Finished" at zero; otherwise days and hours, hours and minutes, or minutes and seconds.
     public static string GetFormattedTimeStringForEvents(int secondsLeft)
     {
+        Span<char> text = stackalloc char[EventTimeLength];
+        return new string(text[..FormatTimeForEvents(secondsLeft, text)]);
+    }
+
+    private const int EventTimeLength = 16;
+
+    // The same text into the label's own characters: a countdown shown every second makes no string for it.
+    public static void SetEventTime(Label? label, int secondsLeft)
+    {
+        Span<char> text = stackalloc char[EventTimeLength];
+        label?.SetText(text[..FormatTimeForEvents(secondsLeft, text)]);
+    }
+
+    private static int FormatTimeForEvents(int secondsLeft, Span<char> into)
+    {
         if (secondsLeft <= 0)
-            return "Finished";
+        {
+            "Finished".CopyTo(into);
+            return "Finished".Length;
+        }
         Split(secondsLeft, out int days, out int hours, out int minutes, out int seconds);
+        int written;
         if (days > 0)
-            return string.Create(Invariant, $"{days}d {hours:00}h");
-        if (hours > 0)
-            return string.Create(Invariant, $"{hours:00}h {minutes:00}m");
-        return string.Create(Invariant, $"{minutes:00}m {seconds:00}s");
+            into.TryWrite(Invariant, $"{days}d {hours:00}h", out written);
+        else if (hours > 0)
+            into.TryWrite(Invariant, $"{hours:00}h {minutes:00}m", out written);
+        else
+            into.TryWrite(Invariant, $"{minutes:00}m {seconds:00}s", out written);
+        return written;
     }
 
     // Offers stop their own countdown; a time already past reads as zero rather than as negative parts.

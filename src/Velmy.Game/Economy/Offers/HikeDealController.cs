@@ -146,6 +146,7 @@ public sealed class HikeDealController
         SavingSystem.Save(LastDateKey, now);
         SavingSystem.Save(LastBannerShownKey, banner);
         lastBannerCheckLevel = level;
+        AnalyticsManager.Instance.LogHikeDealOpen(amountOfTimesBought, banner, hikeDealTier);
         if (IsSeasonalWindow)
         {
             if (manager.GetWindow<SeasonDealPopup>() is { } season)
@@ -191,6 +192,8 @@ public sealed class HikeDealController
     {
         SavingSystem.Save(TimesBoughtKey, amountOfTimesBought + 1);
         int tier = hikeDealTier;
+        if (!seasonal)
+            AnalyticsManager.Instance.LogHikeDealPurchased(amountOfTimesBought, lastBannerShown, tier);
         if (!seasonal && tier < 2)
             SavingSystem.Save(TierKey, tier + 1);
         SavingSystem.Save(LastPurchaseDateKey, Clock.Now);

@@ -478,6 +478,8 @@ public sealed class IAPController : Behaviour, IStoreListener
         coinsBalanceAfterPurchase += RewardLists.GetCoinsFromRewardsList(rewards);
         GrantAll(rewards);
         RewardWindow.Present(rewards);
+        if (seasonal)
+            AnalyticsManager.Instance.LogSeasonOfferPurchase();
         deal.MarkPurchaseSuccess(seasonal);
     }
 

@@ -13,6 +13,11 @@ public interface ISeasonPassPurchases
 
     bool IsDeluxePassActive { get; }
 
+    // The tiers reached and the ancient bank's level, as the pass's analytics report them.
+    int CurrentRewardIndex { get; }
+
+    int GetCurrentAncientBankLevel();
+
     // Raised after the premium or the deluxe pass was bought.
     event Action<ISeasonPassPurchases>? PremiumActivated;
     event Action<ISeasonPassPurchases>? DeluxeActivated;

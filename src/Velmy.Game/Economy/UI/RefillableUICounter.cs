@@ -99,7 +99,7 @@ public sealed class RefillableUICounter : Behaviour
             return;
         timeLabel.HorizontalAlignment = HorizontalAlignment.Center;
         timeLabel.VerticalAlignment = VerticalAlignment.Middle;
-        timeLabel.Text = UIUtility.GetFormattedTimeStringForEvents((int)playerInventory.GetInfiniteSecondsLeft(refillable.ConsumableID));
+        UIUtility.SetEventTime(timeLabel, (int)playerInventory.GetInfiniteSecondsLeft(refillable.ConsumableID));
     }
 
     private IEnumerator InfiniteTimer()

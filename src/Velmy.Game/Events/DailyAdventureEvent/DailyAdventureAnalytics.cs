@@ -39,8 +39,8 @@ public static class DailyAdventureAnalytics
         { "missionName", quest.GetQuestType().ToString() },
         { "missionNumber", CommonParameters.Int(missionNumber + 1) },
         { "difficultyLevel", CommonParameters.Int(Running?.difficultyLevel ?? 0) },
-        { "missionsCompleted", CommonParameters.Int(Running?.completedTasks ?? 0) },
         { "missionTarget", CommonParameters.Int(quest.GetQuestGoal()) },
+        { "missionsCompleted", CommonParameters.Int(Running?.completedTasks ?? 0) },
         { "seasonNumber", CommonParameters.SeasonNumber },
     };
 }

@@ -10,14 +10,14 @@ public static class DragonQuestAnalytics
         public void LogDragonQuestStart() =>
             analytics.SendAppsflyerEvent("af_dragonQuest-start", new EventData(2)
             {
-                { "level", AnalyticsManager.GetVisibleLevelInCorrectFormat(false) },
+                { "level", AnalyticsManager.GetLevelDataInCorrectFormat(false) },
                 { "coinBalance", CommonParameters.CoinsBalance },
             });
 
         public void LogDragonQuestComplete(int reward, int playersLeft) =>
             analytics.SendAppsflyerEvent("af_dragonQuest-complete", new EventData(4)
             {
-                { "level", AnalyticsManager.GetVisibleLevelInCorrectFormat(false) },
+                { "level", AnalyticsManager.GetLevelDataInCorrectFormat(false) },
                 { "coinBalance", CommonParameters.CoinsBalance },
                 { "reward", CommonParameters.Int(reward) },
                 { "playersLeft", CommonParameters.Int(playersLeft) },

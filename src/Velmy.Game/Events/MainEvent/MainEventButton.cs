@@ -87,7 +87,7 @@ public sealed class MainEventButton : LiveEventButtonBase
         if (UIManager.Instance is not { } manager)
             return;
         bool started = main.CurrentRewardIndex != 0 || main.data.Progress != 0;
-        AnalyticsManager.Instance.LogLiveEventPopupOpen(main.Config.DisplayName, "icon", started ? "ladder" : "info");
+        AnalyticsManager.Instance.LogLiveEventPopupOpen(started ? "ladder" : "info", "icon");
         if (started)
             manager.GetWindow<EventRewardsList>()?.Show([main]);
         else

@@ -69,7 +69,7 @@ public static class PuzzleTripAnalytics
         trip = LiveEventsManager.Instance?.GetLiveEvent<PuzzleTrip>();
         return new EventData(3 + more + 2)
         {
-            { "level", AnalyticsManager.GetVisibleLevelInCorrectFormat(false) },
+            { "level", AnalyticsManager.GetLevelDataInCorrectFormat(false) },
             { "puzzleTripStep", CommonParameters.Int(trip?.data.currentStage ?? 0) },
             { "puzzleTripTokens", CommonParameters.Int(trip?.data.puzzleCount ?? 0) },
         };

@@ -162,6 +162,8 @@ public sealed partial class SeasonPass : LiveEventBase<TieredSeasonPassData>, IS
 
     public bool IsDeluxePassActive => data.DeluxePassUnlocked;
 
+    public int CurrentRewardIndex => data.CurrentRewardIndex;
+
     public int GetRewardTrackCount() => data.DeluxeTrackStarted || data.SeasonPassUnlocked ? 2 : 1;
 
     public int GetCurrentSeasonKey()

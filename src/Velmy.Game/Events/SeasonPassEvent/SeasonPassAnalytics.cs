@@ -1,5 +1,6 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.Saving;
+using Velmy.Game.Economy.Store;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Events.SeasonPassEvent;
@@ -9,40 +10,13 @@ public static class SeasonPassAnalytics
 {
     extension(AnalyticsManager analytics)
     {
-        // The team gift of the season pass, claimed in the team chat.
-        public void LogSeasonPassTeamGift(int coinReward)
-        {
-            var pass = Pass;
-            var data = new EventData(9)
-            {
-                { "level", AnalyticsManager.GetLevelDataInCorrectFormat(false) },
-                { "coinBalance", CommonParameters.CoinsBalance },
-                { "coinReward", CommonParameters.Int(coinReward) },
-                { "seasonPassLevel", CommonParameters.Int(pass?.data?.CurrentRewardIndex ?? 0) },
-                { "ancientBankLevel", CommonParameters.Int(pass?.GetCurrentAncientBankLevel() ?? 0) },
-                { "seasonPassActive", CommonParameters.Flag(pass?.data?.SeasonPassUnlocked == true) },
-                { "seasonNumber", CommonParameters.SeasonNumber },
-            };
-            analytics.AddSeasonPassDeluxeFlags(data);
-            analytics.SendAppsflyerEvent("af_seasonPassTeamGift_claimed", data);
-        }
-
-        // The two deluxe flags that close the season pass events: the bought pass under the name of the
-        // premium track, the started track under the name of the pass.
-        public void AddSeasonPassDeluxeFlags(EventData data, bool? deluxeTrackActiveOverride = null, bool? deluxePassActiveOverride = null)
-        {
-            var pass = Pass;
-            data.Add("DeluxePassPremiumTrackActive", CommonParameters.Flag(deluxePassActiveOverride ?? pass?.IsDeluxePassActive == true));
-            data.Add("DeluxePassActive", CommonParameters.Flag(deluxeTrackActiveOverride ?? pass?.IsDeluxeTrackActive == true));
-        }
-
         public void LogSeasonPass_LevelUp(int seasonPassLevel, bool seasonPassActive, bool deluxeTrackActive, int freeRewardsUnclaimed, int premiumRewardsUnclaimed) =>
             analytics.SendSeasonPass("af_seasonPass_levelUp", deluxeTrackActive, ("seasonPassLevel", Int(seasonPassLevel)), Level, ("seasonPassActive", Flag(seasonPassActive)),
-                ("freeRewardsUnclaimed", Int(freeRewardsUnclaimed)), ("premiumRewardsUnclaimed", Int(premiumRewardsUnclaimed)), Season);
+                ("freeRewardsUnclaimed", Int(freeRewardsUnclaimed)), Premium(seasonPassActive, premiumRewardsUnclaimed), Season);
 
         public void LogSeasonPass_AncientBank_LevelUp(int ancientBankLevel, bool seasonPassActive, bool deluxeTrackActive, int freeRewardsUnclaimed, int premiumRewardsUnclaimed) =>
             analytics.SendSeasonPass("af_ancientBank_levelUp", deluxeTrackActive, ("ancientBankLevel", Int(ancientBankLevel)), Level, ("seasonPassActive", Flag(seasonPassActive)),
-                ("freeRewardsUnclaimed", Int(freeRewardsUnclaimed)), ("premiumRewardsUnclaimed", Int(premiumRewardsUnclaimed)), Season);
+                ("freeRewardsUnclaimed", Int(freeRewardsUnclaimed)), Premium(seasonPassActive, premiumRewardsUnclaimed), Season);
 
         public void LogSeasonPass_RewardClaim(int seasonPassLevel, int ancientBankLevel, bool seasonPassActive, bool deluxeTrackActive, int rewardNumber, bool isPremiumReward) =>
             analytics.SendSeasonPass("af_seasonPass_rewardClaim", deluxeTrackActive, ("seasonPassLevel", Int(seasonPassLevel)), ("ancientBankLevel", Int(ancientBankLevel)), Level,
@@ -51,20 +25,28 @@ public static class SeasonPassAnalytics
         public void LogSeasonPass_Open() =>
             analytics.SendSeasonPass("af_seasonPass_open", null, PassLevel, BankLevel, Level, PassActive, Season);
 
+        // The end-of-season popup ("finished") belongs to the season before the saved one.
         public void LogSeasonPass_Popup(int seasonPassLevel, int ancientBankLevel, bool seasonPassActive, bool started, bool open) =>
             analytics.SendSeasonPass("af_seasonPass_popup_" + (open ? "open" : "close"), null, ("seasonPassLevel", Int(seasonPassLevel)), ("ancientBankLevel", Int(ancientBankLevel)),
-                ("seasonPassActive", Flag(seasonPassActive)), ("popupType", started ? "started" : "finished"), Season);
+                Level, ("seasonPassActive", Flag(seasonPassActive)), ("popupType", started ? "started" : "finished"), started ? Season : PreviousSeason);
 
-        public void LogSeasonPass_PreviewPopup(string placement, bool open) =>
-            analytics.SendSeasonPass("af_seasonPassPreview_popup_" + (open ? "open" : "close"), null, PassLevel, BankLevel, ("placement", placement), Season);
+        // Nothing is sent without a pass.
+        public void LogSeasonPass_PreviewPopup(string placement, bool open)
+        {
+            if (Pass != null)
+                analytics.SendSeasonPass("af_seasonPassPreview_popup_" + (open ? "open" : "close"), null, PassLevel, BankLevel, Level, PassActive, ("placement", placement), Season);
+        }
 
-        public void LogSeasonPass_PreviewPopup_PurchaseButtonClicked(string placement) =>
-            analytics.SendSeasonPass("af_seasonPassPreviewPurchaseButtonClicked", null, PassLevel, BankLevel, Level, PassActive, ("placement", placement), Season);
+        public void LogSeasonPass_PreviewPopup_PurchaseButtonClicked(string placement)
+        {
+            if (Pass != null)
+                analytics.SendSeasonPass("af_seasonPassPreviewPurchaseButtonClicked", null, PassLevel, BankLevel, Level, PassActive, ("placement", placement), Season);
+        }
 
         public void LogSeasonPass_UnclaimedRewardsClaim(int seasonPassLevel, int ancientBankLevel, bool seasonPassActive, int freeRewardsUnclaimed, int premiumRewardsUnclaimed) =>
             analytics.SendSeasonPass("af_seasonPass_auto_unclaimedRewardsClaim", null, ("seasonPassLevel", Int(seasonPassLevel)), ("ancientBankLevel", Int(ancientBankLevel)),
-                ("seasonPassActive", Flag(seasonPassActive)), ("freeRewardsUnclaimed", Int(freeRewardsUnclaimed)),
-                ("premiumRewardsUnclaimed", Int(seasonPassActive ? premiumRewardsUnclaimed : 0)), Level, PreviousSeason);
+                Level, ("seasonPassActive", Flag(seasonPassActive)), ("freeRewardsUnclaimed", Int(freeRewardsUnclaimed)),
+                Premium(seasonPassActive, premiumRewardsUnclaimed), PreviousSeason);
 
         public void LogSeasonPass_AncientBankClaim(int ancientBankLevel, int coins) =>
             analytics.SendSeasonPass("af_seasonPass_auto_ancientBankClaim", null, ("ancientBankLevel", Int(ancientBankLevel)), Level, ("coinsAmount", Int(coins)), PreviousSeason);
@@ -93,6 +75,9 @@ public static class SeasonPassAnalytics
     private static (string, string) BankLevel => ("ancientBankLevel", Int(Pass?.GetCurrentAncientBankLevel() ?? 0));
 
     private static (string, string) PassActive => ("seasonPassActive", Flag(Pass?.data.SeasonPassUnlocked == true));
+
+    // The premium track's unclaimed rewards count only with the premium pass bought.
+    private static (string, string) Premium(bool seasonPassActive, int premiumRewardsUnclaimed) => ("premiumRewardsUnclaimed", Int(seasonPassActive ? premiumRewardsUnclaimed : 0));
 
     private static string Int(int value) => CommonParameters.Int(value);
 

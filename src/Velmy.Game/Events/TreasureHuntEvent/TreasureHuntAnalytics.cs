@@ -14,7 +14,7 @@ public static class TreasureHuntAnalytics
             var hunt = LiveEventsManager.Instance?.GetLiveEvent<TreasureHunt>();
             analytics.SendAppsflyerEvent("treasureHunt-complete", new EventData(3)
             {
-                { "level", AnalyticsManager.GetVisibleLevelInCorrectFormat(false) },
+                { "level", AnalyticsManager.GetLevelDataInCorrectFormat(false) },
                 { "treasureHuntStep", CommonParameters.Int(hunt?.data.currentStage ?? 0) },
                 { "treasureHuntShovels", CommonParameters.Int(hunt?.data.shovelsCount ?? 0) },
             });

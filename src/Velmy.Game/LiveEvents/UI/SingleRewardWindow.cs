@@ -23,6 +23,9 @@ public sealed class SingleRewardWindow : Window
     public const string WelcomeRewardClaimedKey = "WelcomeRewardClaimed";
     public const string NotificationPlacement = "localNotification_reward";
 
+    // The menu's queue hands every window a parameter array, so it asks for the welcome reward by this.
+    public static readonly object WelcomeRewardRequest = new();
+
     public RewardInfo? startBonusRewardInfo;
     public Reward? welcomeReward;
     public Reward? newSeasonReward;
@@ -136,7 +139,7 @@ public sealed class SingleRewardWindow : Window
         SceneObject.SetAsLastSibling();
         Showing = null;
         source = null;
-        if (list == null)
+        if (list == null || (list.Length > 0 && list[0] == WelcomeRewardRequest))
             SetupWelcomeReward();
         else if (list.Length > 0)
         {
@@ -236,18 +239,16 @@ public sealed class SingleRewardWindow : Window
         int minutes = Math.Clamp(velmyIntentData.infiniteRewardMinutes, minInfiniteRewardMinutes, maxInfiniteRewardMinutes);
         var kind = infinitePowerUpRewards[index];
         SetReward(new Reward(kind, minutes, NotificationPlacement), "Free\nBooster", "Tap to Claim", 1.7f);
-        AnalyticsManager.Instance.LogCustomEvent("localNotificationReward", kind.ResourceName);
+        AnalyticsManager.Instance.LogLocalNotificationReward(EnumTexts<ConsumableID>.Name(kind.consumableID), AnalyticsManager.LocalNotificationTitle);
     }
 
     public void SetupWelcomeReward()
     {
         FTUEAnalyticsController.Instance.LogFTUEStep(45, "");
         SetReward(welcomeReward, "Welcome\nReward", "Tap to Claim", 1.7f);
-        claimCallback = () =>
-        {
-            SavingSystem.Save(WelcomeRewardClaimedKey, true);
-            FTUEAnalyticsController.Instance.LogFTUEStep(46, "");
-        };
+        // Marked as it is granted, with the window's opening: a game closed before the tap must not grant it again.
+        SavingSystem.Save(WelcomeRewardClaimedKey, true);
+        claimCallback = () => FTUEAnalyticsController.Instance.LogFTUEStep(46, "");
     }
 
     // ---- routines ----

@@ -78,6 +78,7 @@ public sealed class CardRequestCell : Behaviour, IChatCell
         if (!canDonate)
         {
             UIManager.Instance?.ShowQuickInfo(cards.OwnedCount(id) > 0 ? NeedDuplicateText : NoCardText, 350);
+            cards.ReportCannotGive(id, cardsAlreadySentInLast24Hours);
             return;
         }
         if (cardsAlreadySentInLast24Hours >= CardsPerDay)

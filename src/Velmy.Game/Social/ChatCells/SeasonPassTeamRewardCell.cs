@@ -1,6 +1,8 @@
 using System.Numerics;
+using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
+using Velmy.Game.Economy.Store;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.Social.Teams;
 
@@ -60,6 +62,7 @@ public sealed class SeasonPassTeamRewardCell : Behaviour, IChatCell
             // Taken or refused, the gift is done with here and leaves the chat.
             MarkReceived(gift);
             ChatUi.GrantCoins(this, helpButton, coins.Value, GiftSource);
+            AnalyticsManager.Instance.LogSeasonPassTeamGift(coins.Value);
             panel?.RefreshChat(PostChatMessageResult.Success, SocialData.CurrentTeamChat);
         });
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmy.Game.Analytics;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Services;
@@ -120,6 +121,7 @@ public sealed class TeamInfoWindow : Window, ITeamInfoWindow, IRecyclableScrollR
             ErrorWindow.ShowPopup(LoadFailedText);
             return;
         }
+        AnalyticsManager.Instance.LogTeamInfo(group.Name ?? "", group.Count);
         teamPanel?.SetTeamPanel(group);
         currentViewTeamId = group.Id;
         currentTeam = group;
@@ -176,6 +178,7 @@ public sealed class TeamInfoWindow : Window, ITeamInfoWindow, IRecyclableScrollR
                 applicationSendFailed?.Invoke();
                 return;
             }
+            AnalyticsManager.Instance.LogTeamJoin(joined.Name ?? "", joined.Count);
             Hide();
             UIManager.Instance?.GetWindow<TeamsWindow>()?.Show();
         });

@@ -358,17 +358,20 @@ public sealed partial class TeamsWindow : PageWindow, IRecyclableScrollRectDataS
         {
             newTeamName!.Text = "";
             ErrorWindow.ShowPopup(BadNameText);
+            AnalyticsManager.Instance.LogCreateTeam(false, "nameIndecent");
             return;
         }
         if (description.Length > 0 && SocialUtility.IsWordBad(description))
         {
             newTeamDescription!.Text = "";
             ErrorWindow.ShowPopup(BadDescriptionText);
+            AnalyticsManager.Instance.LogCreateTeam(false, "descriptionIndecent");
             return;
         }
         if (name.Length < 3)
         {
             ShowShortNotice();
+            AnalyticsManager.Instance.LogCreateTeam(false, "nameTooShort ");
             return;
         }
         if (!ChooseNameWindow.EnsureCustomName())
@@ -377,6 +380,7 @@ public sealed partial class TeamsWindow : PageWindow, IRecyclableScrollRectDataS
         if (inventory == null || inventory.GetConsumableCount(ConsumableID.coins) < CreatePrice)
         {
             UIManager.Instance?.GetWindow<NotEnoughCoinsWindow>()?.Show("createTeam", CreatePrice - (inventory?.GetConsumableCount(ConsumableID.coins) ?? 0));
+            AnalyticsManager.Instance.LogCreateTeam(false, "noCash");
             return;
         }
         loadingParent?.SetActive(true);
@@ -389,6 +393,7 @@ public sealed partial class TeamsWindow : PageWindow, IRecyclableScrollRectDataS
                     AnalyticsManager.Instance.LogSinkEvent("teamCreate_purchase", "coins", CreatePrice.ToString(CultureInfo.InvariantCulture));
                 if (!Utility.IsMenuSceneActive() || IsDestroyed)
                     return;
+                AnalyticsManager.Instance.LogCreateTeam(true, "");
                 teamsState = TeamsState.MyTeam;
                 GetMyTeam(true);
                 return;
@@ -399,6 +404,8 @@ public sealed partial class TeamsWindow : PageWindow, IRecyclableScrollRectDataS
                 UIManager.Instance?.GetWindow<DialogWindow>()?.Show([NameTakenTitle, NameTakenText, "Ok"]);
             else
                 ErrorWindow.ShowPopup(SomethingWrong);
+            // Every failure of the server's answer, a taken name included.
+            AnalyticsManager.Instance.LogCreateTeam(false, "networkProblem");
         }, description, newTeamLogoIndex, form.isTeamClosed, form.currentRequiredLevel, form.currentDaysToRemoveInactiveMembers);
     }
 
@@ -415,6 +422,7 @@ public sealed partial class TeamsWindow : PageWindow, IRecyclableScrollRectDataS
 
     public void RefreshAfterLeave()
     {
+        AnalyticsManager.Instance.LogLeaveTeam(currentTeam?.Name ?? "", currentTeam?.Count ?? 0);
         teamsState = TeamsState.Join;
         forceRefresh = true;
         currentTeam = null;

@@ -113,6 +113,9 @@ public class HikeDealTests
         Assert.Single(app.Grants("hikeDeal_purchase"), g => g.StartsWith("coins", StringComparison.Ordinal));
         Assert.Equal(1, HikeDealController.Instance.hikeDealTier);
         Assert.Equal(1, HikeDealController.Instance.amountOfTimesBought);
+        // The popup queued with the first banner of the phase at tier 0; the purchase counts itself and reports the tier it was bought at.
+        Assert.Equal(["af_hikeDeal-open level=103 rewardCount=0 eventVariant=0 tier=0", "af_hikeDeal-purchase level=103 rewardCount=1 eventVariant=0 tier=0"],
+            DealEvents(app));
         Assert.False(popup.IsShown);
         Assert.False(HikeDealController.Instance.IsHikeDealReadyToShow());
         SetLevel(app, 120);
@@ -166,6 +169,10 @@ public class HikeDealTests
         Assert.Equal(coins + 5000, Coins);
         Assert.Equal(1, HikeDealController.Instance.hikeDealTier);
         Assert.Equal("popup", app.Named("af_purchase_success").Last()["placement"]);
+        // Its moments name the one seasonal variant and the unchanged tier; no hike deal purchase is counted.
+        Assert.Equal(["af_seasonOffer_open level=43 eventVariant=Christmas tier=1 placement=popup", "af_seasonOffer_purchase level=43 eventVariant=Christmas tier=1"],
+            DealEvents(app).Where(e => e.StartsWith("af_season", StringComparison.Ordinal)));
+        Assert.DoesNotContain(DealEvents(app), e => e.StartsWith("af_hikeDeal-purchase", StringComparison.Ordinal));
         // Bought this phase: the menu's button goes within the second.
         app.Host.Step(1.1);
         Assert.False(button.SceneObject.ActiveSelf);
@@ -188,4 +195,8 @@ public class HikeDealTests
         Velmy.Game.Economy.PlayerInventory.Instance!.PlayerData.encryptedVisibleCurrentLevel = visible;
         app.Host.Step();
     }
+
+    private static List<string> DealEvents(AppFixture app) =>
+        [.. app.Game.Events.Where(e => e.Name.StartsWith("af_hikeDeal", StringComparison.Ordinal) || e.Name.StartsWith("af_seasonOffer", StringComparison.Ordinal))
+            .Select(e => e.Name + " " + string.Join(' ', e.Parameters.Select(p => p.Key + "=" + p.Value)))];
 }

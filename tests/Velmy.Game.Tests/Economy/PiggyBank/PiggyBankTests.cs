@@ -147,6 +147,11 @@ public class PiggyBankTests
         app.Host.Step(3);
         Assert.Equal(coins + cap, Coins);
         Assert.Equal(["coins=" + cap.ToString(System.Globalization.CultureInfo.InvariantCulture)], app.Grants("piggyBank_reward"));
+        // The claim names its stage from 1 and the stage's product.
+        var claim = Assert.Single(app.Named("af_piggyBank-claim"));
+        string number = (stage + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(["stage=" + number, "coinsCollected=" + cap.ToString(System.Globalization.CultureInfo.InvariantCulture), "level=11", "productId=piggybank" + number, "placement=PiggyBank"],
+            claim.Parameters.Select(p => p.Key + "=" + p.Value));
         // The next stage starts with both popups to come, in the record the purchase was saved with.
         Assert.Equal(new PiggyBankSave { stageIndex = stageAfter, coins = coinsAfter }, app.SavedPlayer().piggyBank, SaveComparer.Instance);
     }

@@ -175,7 +175,17 @@ public sealed class SeasonPassWindowTests
         var start = app.Window<LiveEventWindow>()!;
         app.Host.RunUntil(() => start.IsShown, 10, "the April season's start popup");
         Assert.False(app.Window<SeasonPassRewardWindow>()!.IsShown);
-        Assert.Single(app.Named("af_seasonPass_auto_unclaimedRewardsClaim"));
+        var claim = Assert.Single(app.Named("af_seasonPass_auto_unclaimedRewardsClaim"));
+        Assert.Equal(["seasonPassLevel", "ancientBankLevel", "level", "seasonPassActive", "freeRewardsUnclaimed", "premiumRewardsUnclaimed", "seasonNumber",
+            "DeluxePassPremiumTrackActive", "DeluxePassActive"], claim.Parameters.Select(p => p.Key));
+        // Without the premium pass nothing premium is counted; the season claimed is the one before the saved number.
+        string previous = SavingSystem.Load("CurrentSeasonVersion", 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(("0", previous), (claim["premiumRewardsUnclaimed"], claim["seasonNumber"]));
+        // The finished popup, opened and left, speaks of that season too.
+        var popups = app.Game.Events.Where(e => e.Name.StartsWith("af_seasonPass_popup_", StringComparison.Ordinal)).Take(2).ToList();
+        Assert.Equal(["af_seasonPass_popup_open", "af_seasonPass_popup_close"], popups.Select(e => e.Name));
+        Assert.All(popups, e => Assert.Equal("finished", e["popupType"]));
+        Assert.Equal(previous, popups[1]["seasonNumber"]);
         Assert.True(Pass.data.IsStarted);
         Assert.Equal(new DateTime(2026, 3, 1, 8, 0, 0), Pass.data.LastMonthDateTime);
     }

@@ -65,7 +65,38 @@ public sealed class TeamsWindowTests
         Assert.Equal("a", Assert.Single(left.GetProperty("members").EnumerateArray()).GetProperty("Role").GetString());
         ben.Function("RemoveMembers", Members(team, ben));
         Assert.Equal(JsonValueKind.Null, ben.Function("GetTeamInfo", new { teamID = team }).ValueKind);
+
+        // The team's moments as analytics saw them: made, looked at (three members, two once Ann is out), left.
+        Assert.Equal([
+            "teamCreate-success level=30 teamName=<b>Reds</b> coinBalance=0",
+            "teamInfo teamName=<b>Reds</b> members=3",
+            "teamInfo teamName=<b>Reds</b> members=2",
+            "teamLeave teamName=<b>Reds</b> level=30 capacity=2",
+        ], TeamEvents(app));
     }
+
+    [Fact]
+    public void A_team_refused_before_the_server_is_asked_reports_why()
+    {
+        using var backend = new InProcessBackend();
+        using var app = InMenu(backend);
+        var page = OpenTeams(app);
+        app.Host.TapUi(page.creatBkg!);
+
+        CreateNamed(app, page, "Ab");
+        PlayerInventory.Instance!.SetConsumable(ConsumableID.coins, 99);
+        CreateNamed(app, page, "Abc");
+
+        // The reason of a short name ends with a blank, as the reports have always read it.
+        Assert.Equal([
+            "teamCreate-fail level=30 teamName= coinBalance=100 reason=nameTooShort ",
+            "teamCreate-fail level=30 teamName= coinBalance=99 reason=noCash",
+        ], TeamEvents(app));
+    }
+
+    private static List<string> TeamEvents(AppFixture app) =>
+        [.. app.Game.Events.Where(e => e.Name.StartsWith("team", StringComparison.Ordinal) && e.Name != "teamBrawl_start")
+            .Select(e => e.Name + " " + string.Join(' ', e.Parameters.Select(p => p.Key + "=" + p.Value)))];
 
     [Fact]
     public void The_fee_is_taken_only_once_the_server_made_the_team_and_a_refused_name_costs_nothing()
@@ -96,6 +127,8 @@ public sealed class TeamsWindowTests
         backend.ReleaseHeld();
         app.Host.RunUntil(app.BackendClient, () => page.teamsState == TeamsState.MyTeam, 10, "the new team");
         Assert.Equal(0, PlayerInventory.Instance.GetConsumableCount(ConsumableID.coins));
+        // A name taken is one of the server's failures, all reported alike.
+        Assert.Equal(["networkProblem", null], app.Game.Events.Where(e => e.Name.StartsWith("teamCreate-", StringComparison.Ordinal)).Select(e => e["reason"]));
     }
 
     [Fact]

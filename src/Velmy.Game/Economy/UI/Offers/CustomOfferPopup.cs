@@ -38,6 +38,7 @@ public sealed class CustomOfferPopup : OfferPopup
             HideInstant();
             return;
         }
+        AnalyticsManager.Instance.LogPackOpen(EnumTexts<CustomOfferType>.Name(currentOffer.offerType), currentOffer.GetTimeLeft(), placement);
         if (currentOffer.offerType == CustomOfferType.WELCOME_PACK)
             FTUEAnalyticsController.Instance.LogFTUEStep(65, "");
         else if (currentOffer.offerType == CustomOfferType.MILESTONE_PACK)

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Velmy.Game.Analytics;
+using Velmy.Game.Core.Utilities;
+using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Core.UI;
 
@@ -74,6 +77,7 @@ public sealed class PersonalizedOfferPopup : OfferPopup
             HideInstant();
             return;
         }
+        AnalyticsManager.Instance.LogPackOpen(EnumTexts<CustomOfferType>.Name(currentOffer.offerType), 0, "popup");
         SetupWindow();
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Velmy.Game.Analytics;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy.Offers;
 
@@ -24,6 +25,7 @@ public sealed class SeasonDealPopup : DealPopup
         ResetLook(0.98f);
         Fill();
         base.Show(list);
+        AnalyticsManager.Instance.LogSeasonOfferOpen(location);
         StopRoutine(countdown);
         countdown = StartRoutine(Countdown());
     }

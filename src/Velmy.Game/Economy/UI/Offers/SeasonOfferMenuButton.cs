@@ -34,8 +34,7 @@ public sealed class SeasonOfferMenuButton : Behaviour
                 SceneObject.SetActive(false);
                 yield break;
             }
-            if (offerEndText != null)
-                offerEndText.Text = UIUtility.GetFormattedTimeStringForEvents(HikeDealController.GetSecondsLeft());
+            UIUtility.SetEventTime(offerEndText, HikeDealController.GetSecondsLeft());
             yield return Utility.GetWaitForSeconds(1f);
         }
     }

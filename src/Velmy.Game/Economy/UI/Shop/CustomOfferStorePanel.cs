@@ -257,7 +257,7 @@ public sealed class CustomOfferStorePanel : Behaviour
                 Set(timerLabel, "");
                 yield break;
             }
-            Set(timerLabel, UIUtility.GetFormattedTimeStringForEvents(seconds));
+            UIUtility.SetEventTime(timerLabel, seconds);
             seconds--;
             yield return Utility.GetWaitForSeconds(1f);
         }
