@@ -23,6 +23,8 @@ public static class BackendRoutes
     public const string LoginWithFacebook = "/Client/LoginWithFacebook";
     public const string LinkFacebookAccount = "/Client/LinkFacebookAccount";
     public const string GetFriendsList = "/Client/GetFriendsList";
+    public const string AndroidDevicePushNotificationRegistration = "/Client/AndroidDevicePushNotificationRegistration";
+    public const string DeletePushToken = "/Client/DeletePushToken";
 
     // The game's own sign-in service, and the pictures of its accounts (GET, no ticket: a picture is public).
     public const string SocialSignIn = "/Identity/SignIn";

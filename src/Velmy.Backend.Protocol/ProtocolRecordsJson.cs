@@ -44,4 +44,6 @@ namespace Velmy.Backend.Protocol;
 [JsonSerializable(typeof(UpdateUserTitleDisplayNameResult))]
 [JsonSerializable(typeof(UpdateAvatarUrlRequest))]
 [JsonSerializable(typeof(SimulatedLooks))]
+[JsonSerializable(typeof(AndroidDevicePushNotificationRegistrationRequest))]
+[JsonSerializable(typeof(DeletePushTokenRequest))]
 internal sealed partial class ProtocolRecordsJson : JsonSerializerContext;

@@ -47,7 +47,8 @@ public static class StaffCommands
         using var backend = LocalBackend.Open(database);
         try
         {
-            await new SupportAnswers(backend.Store, TimeProvider.System).AddAnswerAsync(player, text, coins);
+            // The player's game hears of it as it next connects to the server.
+            await new SupportAnswers(backend.Store, TimeProvider.System) { Push = new PushMessages(backend.Store, TimeProvider.System) }.AddAnswerAsync(player, text, coins);
         }
         catch (Exception e) when (e is ArgumentException or BackendException)
         {

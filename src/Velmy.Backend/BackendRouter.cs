@@ -22,6 +22,8 @@ public sealed class BackendRouter
             await backend.LinkFacebookAccountAsync(caller, request, token);
             return EmptyResult.Instance;
         });
+        Checked<AndroidDevicePushNotificationRegistrationRequest, EmptyResult>(BackendRoutes.AndroidDevicePushNotificationRegistration, backend.Push.RegisterAsync);
+        Checked<DeletePushTokenRequest, EmptyResult>(BackendRoutes.DeletePushToken, backend.Push.DeleteTokenAsync);
         Checked<GetFriendsListRequest, GetFriendsListResult>(BackendRoutes.GetFriendsList, backend.Friends.GetFriendsListAsync);
         Checked<GetEntityTokenRequest, EntityTokenResponse>(BackendRoutes.GetEntityToken, backend.GetEntityTokenAsync);
         Checked<GetUserDataRequest, GetUserDataResult>(BackendRoutes.GetUserData, backend.GetUserDataAsync);

@@ -30,6 +30,9 @@ public sealed class CardTrading(IBackendStore store, TimeProvider time)
     // The team chat posts a request; without it a request cannot be made.
     public ICardRequestBoard? RequestBoard { get; set; }
 
+    // Tells the receiver's game that a card came.
+    public PushMessages? Push { get; init; }
+
     public ServerFunctions Register(ServerFunctions functions) => functions
         .Register("SendCard", SendCardAsync)
         .Register("TryRequestCard", TryRequestCardAsync);
@@ -92,6 +95,8 @@ public sealed class CardTrading(IBackendStore store, TimeProvider time)
             return JsonSerializer.Serialize(list, FunctionRecordsJson.Default.ListReceivedCardEntry);
         }
         await store.UpdateUserDataAsync(receiver, [new UserDataWrite(ReceivedCardsKey, "", UserDataPermission.Private, Append)], now, cancellationToken);
+        if (Push != null)
+            await Push.QueueAsync(receiver, new Dictionary<string, string> { [PushMessages.ShowReceivedCards] = "true" }, cancellationToken);
         return Code(Sent);
     }
 

@@ -46,11 +46,12 @@ public sealed class GameBackend
         Accounts = new PlayerAccounts(store, time, options);
         Identity = new SocialIdentity(store, time, options, key);
         Friends = new Friends(store, time);
-        Support = new SupportAnswers(store, time);
-        Teams = new TeamFunctions(store, options, Boards, ChatFeed);
+        Push = new PushMessages(store, time);
+        Support = new SupportAnswers(store, time) { Push = Push };
+        Teams = new TeamFunctions(store, options, Boards, ChatFeed) { Push = Push };
         Chat = new TeamChatFunctions(store, options, ChatFeed);
         // A card request the collection's rules allow is posted in the team's chat.
-        Cards = new CardTrading(store, time) { RequestBoard = Chat };
+        Cards = new CardTrading(store, time) { RequestBoard = Chat, Push = Push };
         ownFunctions = Cards.Register(Chat.Register(Teams.Register(new ServerFunctions()
             .Register("GetPlayerLegends", Boards.GetPlayerLegendsAsync)
             .Register("DeleteAccount", Accounts.DeleteAccountAsync)
@@ -80,6 +81,9 @@ public sealed class GameBackend
     public PlayerAccounts Accounts { get; }
 
     public SupportAnswers Support { get; }
+
+    // What waits for each player's game, delivered over the server's live connection.
+    public PushMessages Push { get; }
 
     public SocialIdentity Identity { get; }
 

@@ -13,6 +13,9 @@ public sealed class SupportAnswers(IBackendStore store, TimeProvider time)
     public const int MaxCoins = 100_000;
     public const int MaxAnswerLength = 1000;
 
+    // Tells the player's game that an answer came.
+    public PushMessages? Push { get; init; }
+
     // The staff command's write: an answer at the end of the conversation, unread for the player.
     public async Task AddAnswerAsync(string playerId, string text, int coins, CancellationToken cancellationToken = default)
     {
@@ -36,6 +39,8 @@ public sealed class SupportAnswers(IBackendStore store, TimeProvider time)
             chat["IsUnread"] = true;
             return chat.ToJsonString();
         })], now, cancellationToken);
+        if (Push != null)
+            await Push.QueueAsync(playerId, new Dictionary<string, string> { [PushMessages.ShowSupportWindow] = "true" }, cancellationToken);
     }
 
     // "ClaimSupportCoins" with {"answer": n}, the n-th answer from 0: its coins go to 0 in the stored conversation and

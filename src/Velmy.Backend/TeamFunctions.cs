@@ -14,6 +14,9 @@ public sealed class TeamFunctions(IBackendStore store, BackendOptions options, S
     public const string GroupType = "group";
     public const int MinSearchLength = 3;
 
+    // Tells a player's game of team news for them: their application was accepted.
+    public PushMessages? Push { get; init; }
+
     // Results of applying and of answering an application, as the game numbers them.
     private const int ApplySuccess = 0, ApplyTeamFull = 1, ApplyUserBlocked = 2, ApplyTeamNotFound = 3, ApplyAlreadySent = 4, ApplyUnknown = 5;
     private const int AnswerSuccess = 0, AnswerTeamFull = 1, AnswerInOtherTeam = 2, AnswerUserNotFound = 3, AnswerUserBlocked = 4, AnswerGroupNotFound = 5,
@@ -118,7 +121,11 @@ public sealed class TeamFunctions(IBackendStore store, BackendOptions options, S
         var outcome = await Teams.AnswerApplicationAsync(call.Caller.PlayerId, Id(args.groupID), Id(args.memberID), args.isAccepted, options.TeamCapacity, call.Now,
             cancellationToken);
         if (outcome == TeamOutcome.Done)
+        {
             feed.Raise(Id(args.groupID), null, null);
+            if (args.isAccepted && Push != null)
+                await Push.QueueAsync(Id(args.memberID), new Dictionary<string, string> { [PushMessages.ShowTeamsWindow] = "true" }, cancellationToken);
+        }
         int result = outcome switch
         {
             TeamOutcome.Done => AnswerSuccess,

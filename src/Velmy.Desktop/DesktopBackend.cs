@@ -53,6 +53,9 @@ internal sealed class DesktopBackend : IDisposable
     /// <summary>The separate server's live word of team chat changes; none for the backend in this process.</summary>
     public ITeamChatPush? ChatPush => push;
 
+    /// <summary>The separate server's pushes, over the same connection; none for the backend in this process.</summary>
+    public IPushMessaging? PushMessaging => push?.Messaging;
+
     /// <summary>
     /// What the start-up's network check asks: whether the server answers at its address. A backend in this
     /// process (or none) is always at hand.

@@ -9,6 +9,8 @@ using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Platform;
+using Velmy.Desktop.Notifications;
+using Velmy.Engine.Desktop;
 
 namespace Velmy.Desktop;
 
@@ -56,7 +58,8 @@ internal static class GameStart
     });
 
     /// <summary>Starts the game from its boot scene; with a <paramref name="level"/>, the start-up ends in that level.</summary>
-    public static GameApplication Start(GameHost host, string dataDirectory, Task<GameParts> prepared, GameFonts? fonts, DesktopBackend backend, LevelChoice? level = null)
+    public static GameApplication Start(GameHost host, string dataDirectory, Task<GameParts> prepared, GameFonts? fonts, DesktopBackend backend,
+        ILocalNotifications? notifications = null, LevelChoice? level = null)
     {
         var parts = prepared.GetAwaiter().GetResult();
         // Saves are written by a background thread; what the game saved as it pauses or quits is on disk first.
@@ -82,12 +85,25 @@ internal static class GameStart
         GameContent.Resources = parts.Resources;
         UiKit.Font = fonts?.Main;
         UiKit.OutlineFont = fonts?.Outline;
-        var application = new GameApplication(host, parts.Repository, parts.Audio, parts.Platform with { Backend = backend.Client, Network = backend.Network, BackendAddress = backend.Url, TeamChatPush = backend.ChatPush });
+        var application = new GameApplication(host, parts.Repository, parts.Audio, parts.Platform with { Backend = backend.Client, Network = backend.Network, BackendAddress = backend.Url, TeamChatPush = backend.ChatPush, PushMessaging = backend.PushMessaging,
+            LocalNotifications = notifications ?? parts.Platform.LocalNotifications });
         if (level != null)
             application.StartAtLevel(level.Number);
         else
             application.Start();
         return application;
+    }
+
+    /// <summary>
+    /// The reminders' service: its schedule in the data folder, signed with a key from the folder's secret, shown
+    /// through the desktop's notification service while the game runs; a click brings the window back.
+    /// </summary>
+    public static DesktopNotifications Notifications(DesktopHost host, string dataDirectory, Task<GameParts> prepared)
+    {
+        var key = NotificationSchedule.KeyFrom(prepared.GetAwaiter().GetResult().Platform.DeviceSecret);
+        var notifications = new DesktopNotifications(dataDirectory, key, host.Clock, new FreedesktopNotifications());
+        notifications.Activated += host.AskToComeForward;
+        return notifications;
     }
 
     /// <summary>What <see cref="Prepare"/> read and made.</summary>

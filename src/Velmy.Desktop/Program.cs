@@ -1,5 +1,6 @@
 using Velmy.Art;
 using Velmy.Desktop.Gallery;
+using Velmy.Desktop.Notifications;
 using Velmy.Engine;
 using Velmy.Engine.Desktop;
 using Velmy.Game.App;
@@ -117,6 +118,7 @@ public static class Program
 
         GameApplication? game = null;
         DesktopBackend? backend = null;
+        DesktopNotifications? notifications = null;
         if (options.ArtGallery)
         {
             host.Scenes.Register(GalleryScene.Name, 0, GalleryScene.Build);
@@ -147,10 +149,12 @@ public static class Program
             Log.Info($"Backend: {backend!.Describe()}");
             try
             {
-                game = GameStart.Start(host, dataDirectory, prepared!, fonts, backend, level);
+                notifications = GameStart.Notifications(host, dataDirectory, prepared!);
+                game = GameStart.Start(host, dataDirectory, prepared!, fonts, backend, notifications, level);
             }
             catch (ConfigException e)
             {
+                notifications?.Dispose();
                 backend.Dispose();
                 Console.Error.WriteLine($"The game's settings could not be read: {e.Message}");
                 return 1;
@@ -176,6 +180,8 @@ public static class Program
             // A run that ends on its frame count never quits: what was saved goes to disk now.
             if (game != null)
                 SavingSystem.Store.WaitForWrites();
+            // The schedule written as the game closed reaches its file.
+            notifications?.Dispose();
             backend?.Dispose();
         }
     }

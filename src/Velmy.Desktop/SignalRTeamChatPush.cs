@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
 using System.Text.Json.Serialization;
 using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.DependencyInjection;
@@ -10,17 +11,25 @@ namespace Velmy.Desktop;
 /// <summary>
 /// The server's live word of team chat changes, over its hub: the connection proves the session with its ticket,
 /// reconnects on its own when dropped, and hands each word to the game's thread through a queue. While it is down
-/// the chat's poll carries on.
+/// the chat's poll carries on. The same connection brings the player's pushes: each is acknowledged as it comes, so
+/// the server sends it no more, and one sent twice meanwhile (as the connection came up) is handed over once.
 /// </summary>
 internal sealed class SignalRTeamChatPush(Uri server) : ITeamChatPush, IDisposable
 {
     private const string Hub = "chat";
     private static readonly TimeSpan StartRetry = TimeSpan.FromSeconds(5);
 
+    private const string PushMethod = "Push";
+    private const string AcknowledgeMethod = "AcknowledgePush";
+
     private readonly ConcurrentQueue<string> changed = new();
+    private readonly HashSet<long> pushesTaken = [];
     private readonly CancellationTokenSource stopping = new();
     private HubConnection? connection;
     private string? ticket;
+
+    /// <summary>The pushes and the device's token, as the game's push controller takes them.</summary>
+    public LocalPushMessaging Messaging { get; } = new();
 
     public void Watch(string? sessionTicket)
     {
@@ -32,6 +41,9 @@ internal sealed class SignalRTeamChatPush(Uri server) : ITeamChatPush, IDisposab
             return;
         }
         ticket = sessionTicket;
+        // Another session is another player, whose pushes are numbered apart.
+        lock (pushesTaken)
+            pushesTaken.Clear();
         var old = connection;
         connection = new HubConnectionBuilder()
             .WithUrl(new Uri(server, Hub), options => options.AccessTokenProvider = () => Task.FromResult<string?>(ticket))
@@ -39,7 +51,40 @@ internal sealed class SignalRTeamChatPush(Uri server) : ITeamChatPush, IDisposab
             .WithAutomaticReconnect(new Forever())
             .Build();
         connection.On<string, string?, string?>("ChatChanged", (team, _, _) => changed.Enqueue(team));
+        var hub = connection;
+        connection.On<long, string>(PushMethod, (id, data) => OnPush(hub, id, data));
         _ = StartAsync(connection, old);
+    }
+
+    private void OnPush(HubConnection hub, long id, string data)
+    {
+        Dictionary<string, string>? read;
+        try
+        {
+            read = JsonSerializer.Deserialize(data, PushJson.Default.DictionaryStringString);
+        }
+        catch (JsonException)
+        {
+            read = null;
+        }
+        bool first;
+        lock (pushesTaken)
+            first = hub == connection && pushesTaken.Add(id);
+        if (first && read != null)
+            Messaging.Deliver(new PushMessage("server", read));
+        _ = AcknowledgeAsync(hub, id);
+    }
+
+    private static async Task AcknowledgeAsync(HubConnection hub, long id)
+    {
+        try
+        {
+            await hub.InvokeAsync(AcknowledgeMethod, id).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is InvalidOperationException or Microsoft.AspNetCore.SignalR.HubException or IOException or OperationCanceledException)
+        {
+            // Dropped meanwhile: the server sends it again on the next connection, and it is not handed over twice.
+        }
     }
 
     public bool TryTakeChanged([NotNullWhen(true)] out string? teamId) => changed.TryDequeue(out teamId);
@@ -102,4 +147,6 @@ internal sealed class SignalRTeamChatPush(Uri server) : ITeamChatPush, IDisposab
 
 // The word's texts, read without the serializer's reflection in the native build.
 [JsonSerializable(typeof(string))]
+[JsonSerializable(typeof(long))]
+[JsonSerializable(typeof(Dictionary<string, string>))]
 internal sealed partial class PushJson : JsonSerializerContext;

@@ -53,6 +53,7 @@ public sealed class DesktopHost : GameHost
     private string? screenshotPath;
     private readonly PosixSignalRegistration[] endSignals;
     private volatile bool endAsked;
+    private volatile bool forwardAsked;
     private int compactAtFrame = -1;
     private IReadOnlyList<Texture2D>? toPrepare;
     // What the screen shows and what this frame drew, swapped when the frame is shown.
@@ -233,8 +234,21 @@ public sealed class DesktopHost : GameHost
     // returns the free memory to the system does it, in a frame's spare time.
     private static void CompactHeap() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
+    /// <summary>
+    /// Asks for the window to come back and to the front, from any thread (a click on the game's notification): the
+    /// next frame restores and focuses it, and the game resumes as it does when the player clicks the window.
+    /// </summary>
+    public void AskToComeForward() => forwardAsked = true;
+
     protected override void OnFrameStarted(double realDelta)
     {
+        if (forwardAsked)
+        {
+            forwardAsked = false;
+            if (Raylib.IsWindowMinimized())
+                Raylib.RestoreWindow();
+            Raylib.SetWindowFocused();
+        }
         UpdateScreenSize();
         SetPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
     }

@@ -10,7 +10,7 @@ public sealed class CardTradingTests
 {
     private const string Received = "receivedCardsKey";
 
-    private static Task<ServerFixture> StartAsync() =>
+    internal static Task<ServerFixture> StartAsync() =>
         ServerFixture.StartAsync(options: new BackendOptions { SimulatedPlayers = 0, GameUserDataKeys = new HashSet<string> { "CollectionLiveEvent" } });
 
     private static async Task<JsonElement?> CallAsync(ServerFixture server, LoginResult player, string function, object args)
@@ -23,7 +23,7 @@ public sealed class CardTradingTests
         return result.FunctionResult;
     }
 
-    private static async Task<int> SendAsync(ServerFixture server, LoginResult from, LoginResult to, string card, bool friend = true, string? donorId = null) =>
+    internal static async Task<int> SendAsync(ServerFixture server, LoginResult from, LoginResult to, string card, bool friend = true, string? donorId = null) =>
         (await CallAsync(server, from, "SendCard", new
         {
             donorID = donorId ?? from.PlayFabId,
@@ -37,7 +37,7 @@ public sealed class CardTradingTests
         }))!.Value.GetInt32();
 
     // The donor's collection as the game uploads it.
-    private static Task OwnAsync(ServerFixture server, LoginResult player, params (string id, int amount)[] cards) =>
+    internal static Task OwnAsync(ServerFixture server, LoginResult player, params (string id, int amount)[] cards) =>
         server.PostAsync(BackendRoutes.UpdateUserData, player.SessionTicket, new UpdateUserDataRequest
         {
             Data = new() { ["CollectionLiveEvent"] = JsonSerializer.Serialize(new { IsStarted = true, CollectedCards = cards.Select(c => new { ID = c.id, c.amount, isNew = false }) }) },
@@ -49,7 +49,7 @@ public sealed class CardTradingTests
         return data.TryGetValue(Received, out var record) ? [.. JsonDocument.Parse(record.Value).RootElement.EnumerateArray().Select(e => e.Clone())] : [];
     }
 
-    private static async Task BefriendAsync(ServerFixture server, LoginResult a, LoginResult b)
+    internal static async Task BefriendAsync(ServerFixture server, LoginResult a, LoginResult b)
     {
         await CallAsync(server, a, "SendFriendsRequest", new { friendId = b.PlayFabId });
         await CallAsync(server, b, "AcceptFriendsRequest", new { playerMasterID = b.PlayFabId, friendID = a.PlayFabId });

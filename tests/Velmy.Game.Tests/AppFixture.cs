@@ -87,7 +87,7 @@ public sealed class AppFixture : IDisposable
 
     public DesktopConsentService Consent { get; }
 
-    public PlatformServices Platform => platform ??= new PlatformServices { Network = network ?? Network, GameAnalytics = Analytics, Backend = BackendClient, DeviceId = DeviceId, DeviceSecret = DeviceSecret, CountryCode = CountryCode, Consent = Consent, Store = Store, Ads = Ads, SocialSignIn = SocialSignIn, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
+    public PlatformServices Platform => platform ??= new PlatformServices { Network = network ?? Network, GameAnalytics = Analytics, Backend = BackendClient, DeviceId = DeviceId, DeviceSecret = DeviceSecret, CountryCode = CountryCode, Consent = Consent, LocalNotifications = Notifications, PushMessaging = Push, Store = Store, Ads = Ads, SocialSignIn = SocialSignIn, ApplicationVersion = ApplicationVersion, ImageCodec = new Velmy.Art.Images.SkiaImageCodec() };
 
     // Over the test's data folder, made when the game starts (so a test can put a kept purchase there first).
     public DesktopStore Store => store ??= new DesktopStore(Game.DataFolder);
@@ -98,6 +98,12 @@ public sealed class AppFixture : IDisposable
     public DesktopSocialSignIn SocialSignIn => socialSignIn ??= new DesktopSocialSignIn(Game.DataFolder);
 
     private DesktopSocialSignIn? socialSignIn;
+
+    // The push service: its token, and the pushes a test delivers as the server would.
+    public LocalPushMessaging Push { get; } = new();
+
+    // The reminders the game schedules; a test taps one as the player would.
+    public RecordedLocalNotifications Notifications { get; } = new();
 
     // The ad service; tests choose its answers through its settings.
     public DesktopAdService Ads { get; } = new();

@@ -12,6 +12,8 @@ namespace Velmy.Backend.Functions;
 [JsonSerializable(typeof(InviteArgs))]
 [JsonSerializable(typeof(FriendsRequestsAnswer))]
 [JsonSerializable(typeof(int))]
+[JsonSerializable(typeof(PushQueueRecord))]
+[JsonSerializable(typeof(Dictionary<string, string>))]
 [JsonSerializable(typeof(CreateTeamArgs))]
 [JsonSerializable(typeof(TeamEntryArgs))]
 [JsonSerializable(typeof(AnswerApplicationToTeamArgs))]

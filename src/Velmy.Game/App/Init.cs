@@ -25,6 +25,7 @@ using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.Notifications;
 using Velmy.Game.Menus;
 using Velmy.Game.Obstacles;
 using Velmy.Game.Platform;
@@ -149,6 +150,9 @@ public sealed class Init : Behaviour, IStartupRetry
         liveEventsManager ??= LiveEventsManager.Instance ?? LiveEventsManager.FromRegistrations(LiveEventRegistrations.All);
         if (!liveEventsManager.IsInitialized)
             liveEventsManager.Initialize();
+        // Before the menu: a tapped notification's booster waits for it.
+        if (NotificationsManager.Instance == null)
+            NotificationsManager.Create(liveEventsManager);
         var repository = itemRepository ?? ItemRepository.Load(levelResources);
         gameManager = GameManager.Instance ?? new GameManager(new LevelChoice(new LevelDataLoader(levelResources, repository), new BonusLevelDataLoader(levelResources, repository),
             playerInventory, difficultyManager));

@@ -2,6 +2,7 @@ using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Levels;
+using Velmy.Game.LiveEvents.Notifications;
 using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Social;
@@ -57,6 +58,9 @@ public interface ILiveEventRegistration : ILiveEventAnalytics, ILossWarningRule,
 
     // True while it has a scene of its own to play as the menu opens (the menu then starts faded).
     bool HasPendingMenuScene(LiveEventsManager registry, bool levelJustCompleted);
+
+    // Its reminders, written as the game goes to the background (see NotificationsManager).
+    void SetNotifications(LiveEventsManager registry, NotificationsManager notifications);
 
     // The popups it queues as the menu opens, asked at every event step of the menu's orders (visit.Step).
     void QueueMenuPopups(LiveEventsManager registry, MenuVisit visit);

@@ -2,6 +2,7 @@ using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Levels;
+using Velmy.Game.LiveEvents.Notifications;
 using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Social;
@@ -55,6 +56,10 @@ public abstract class LiveEventRegistration : ILiveEventRegistration
     public virtual bool HasPendingMenuScene(LiveEventsManager registry, bool levelJustCompleted) => false;
 
     public virtual void QueueMenuPopups(LiveEventsManager registry, MenuVisit visit)
+    {
+    }
+
+    public virtual void SetNotifications(LiveEventsManager registry, NotificationsManager notifications)
     {
     }
 

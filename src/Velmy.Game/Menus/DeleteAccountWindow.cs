@@ -47,6 +47,8 @@ public sealed class DeleteAccountWindow : Window
         InProgress = true;
         AnalyticsManager.Instance.LogDeleteAccount();
         ShowLoading();
+        // While the session still holds: the server stops keeping pushes for the account.
+        Backend.pushNotificationsController.UnregisterFromPush();
         var social = Backend.facebookController;
         // Signed in to a social account that already had its own: both accounts go, the social one first.
         if (social.IsFacebookLoggedIn && GamePreferences.Current.GetInt(FacebookController.LOGGED_TO_ALREADY_USED_FB_KEY) > 0)

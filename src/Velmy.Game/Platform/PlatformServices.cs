@@ -27,6 +27,9 @@ public sealed record PlatformServices
     // Live word of team chat changes from a separate server; null polls only.
     public ITeamChatPush? TeamChatPush { get; init; }
 
+    // The push messaging service: pushes from a separate server over its live connection; null where none come.
+    public IPushMessaging? PushMessaging { get; init; }
+
     // The separate server's address; null for the backend in the game's own process. Players' pictures are
     // fetched from there alone.
     public Uri? BackendAddress { get; init; }
@@ -36,6 +39,9 @@ public sealed record PlatformServices
     public IConsentService Consent { get; init; } = new DesktopConsentService();
 
     public IPlatformBridge Bridge { get; init; } = new DesktopPlatformBridge();
+
+    // Reminders shown while the game is away; kept in memory unless the host gives a service of its own.
+    public ILocalNotifications LocalNotifications { get; init; } = new RecordedLocalNotifications();
 
     // The in-app purchase store; without a data folder its purchases live in memory.
     // The social network's sign-in; the desktop's keeps its token for the run only unless a data folder is given.

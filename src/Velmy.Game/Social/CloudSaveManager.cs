@@ -6,6 +6,7 @@ using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Flags;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
+using Velmy.Game.Core.Settings;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy;
@@ -700,6 +701,10 @@ public sealed class CloudSaveManager : Behaviour
             SavedFieldsReloads[i].RefreshFieldsFromSave();
         FTUEAnalyticsController.Instance.InitController();
         AccountWillBeSwitched?.Invoke();
+        // After the switch dropped the other account's token: the device's token, or the new one the service makes,
+        // goes to this account.
+        if (UserSettings.NotificationsEnabled)
+            PlayFabManager.Instance.pushNotificationsController.RegisterForPush();
         GameHost.Current.Scenes.LoadScene(GameManager.MenuScene);
         if (backgroundReference == null)
             Log.Error("background reference is null!");

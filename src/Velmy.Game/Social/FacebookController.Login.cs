@@ -51,7 +51,12 @@ public sealed partial class FacebookController
         tokenExpirationTime = token.ExpirationTime.ToString(CultureInfo.InvariantCulture);
         if (SavingSystem.KeyExists(LINKED_FACEBOOK_ID) && SavingSystem.Load(LINKED_FACEBOOK_ID, "") != token.UserId)
         {
-            AskToSwitch(() => PlayFabLoginWithFacebook(SwitchAccountAndSynchronizeCloud, true, true));
+            AskToSwitch(() =>
+            {
+                // Before the other account's login: the token is deleted on the account it was registered for.
+                PlayFabManager.Instance.pushNotificationsController.UnregisterFromPush();
+                PlayFabLoginWithFacebook(SwitchAccountAndSynchronizeCloud, true, true);
+            });
             return;
         }
         LinkFacebookAccount();

@@ -35,6 +35,9 @@ public sealed partial class PlayFabManager : Behaviour
     // Lives team mates gave, waiting to be taken.
     public readonly LivesController livesController = new();
 
+    // The device's push token on the server, and the pushes that open the game's windows.
+    public readonly PushNotificationsController pushNotificationsController = new();
+
     // The wait before the first later login, doubled after each that fails, up to the longest.
     public const float FirstLaterLoginSeconds = 10f;
     public const float LongestLaterLoginSeconds = 300f;
@@ -89,15 +92,24 @@ public sealed partial class PlayFabManager : Behaviour
         var manager = new PlayFabManager { lastCheckTime = Clock.UtcNow };
         instance = manager;
         ServiceLocator.Register<ITeamBoards>(manager.teamsController);
+        manager.pushNotificationsController.Initialize(manager);
         var owner = new SceneObject("PlayFabManager");
         SceneObject.DontDestroyOnLoad(owner);
         owner.AddComponent(manager);
         return manager;
     }
 
-    protected override void Start() => StartRoutine(CheckLoop());
+    protected override void Start()
+    {
+        pushNotificationsController.Start();
+        StartRoutine(CheckLoop());
+    }
 
-    protected override void Update() => teamsController.PumpChatPush();
+    protected override void Update()
+    {
+        teamsController.PumpChatPush();
+        pushNotificationsController.Pump();
+    }
 
     public void Initialize()
     {

@@ -67,6 +67,16 @@ public sealed class UIManager : Behaviour
         KeptManagers.Forget();
     }
 
+    // Until the menu scene is up and its popup queue has shown its last window: where a window a notification or a
+    // push asked for may open.
+    public static System.Collections.IEnumerator WaitForFreeMenu()
+    {
+        while (!Utility.IsMenuSceneActive() || GameHost.Current.Scenes.IsLoadPending)
+            yield return null;
+        while (Instance is { IsPopupQueueFinished: false, IsDestroyed: false })
+            yield return null;
+    }
+
     public bool IsPopupQueueFinished { get; private set; }
 
     public bool EventAnimationsQueued { get; set; }

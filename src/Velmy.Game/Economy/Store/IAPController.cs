@@ -454,6 +454,17 @@ public sealed class IAPController : Behaviour, IStoreListener
         CoinsArrive(flyFromPlayButton: true);
     }
 
+    // The chain's next slot is a free one, waiting to be claimed.
+    public bool IsEternalTreasureFreeRewardReadyToClaim() => IsFreeSlotNext(endlessTreasureConfig);
+
+    public bool IsForestTreasureFreeRewardReadyToClaim() => IsFreeSlotNext(jungleTreasureConfig);
+
+    private static bool IsFreeSlotNext(EndlessTreasureConfig chain)
+    {
+        int index = SavingSystem.Load(chain.slotIndexKey, 0);
+        return index >= 0 && index < chain.EndlessTreasureRewards.Count && !chain.EndlessTreasureRewards[index].paidReward;
+    }
+
     // The slot the chain's key points at, then the chain moves on (back to the first slot after the last).
     public void HandleTreasure(EndlessTreasureConfig chain)
     {

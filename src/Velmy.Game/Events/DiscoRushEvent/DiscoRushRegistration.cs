@@ -2,6 +2,7 @@ using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Core.UI;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.Notifications;
 using Velmy.Game.LiveEvents.UI;
 using LiveEventWindow = Velmy.Game.LiveEvents.UI.LiveEventWindow;
 
@@ -20,6 +21,17 @@ public sealed class DiscoRushRegistration : LiveEventRegistration<DiscoRush>
     public override IEnumerable<WindowTemplate> MenuWindows { get; } = [WindowTemplate.Of("DiscoRushWindow", DiscoRushWindow.Build)];
 
     protected override IEnumerable<DiscoRush> Create() => [new()];
+
+    // Half an hour before its end, while that is still ahead, and five minutes after it.
+    public override void SetNotifications(LiveEventsManager registry, NotificationsManager notifications)
+    {
+        if (Find(registry) is not { } rush || !rush.IsLevelAvailabilityMet() || !rush.IsActive())
+            return;
+        var finish = rush.data.FinishDateTime;
+        if (rush.GetSecondsLeft() > 1800)
+            notifications.SetNotification("🥇 Collect more notes before time runs out!", "👑 Disco Rush- - 30 minutes left!", finish.AddMinutes(-30), null);
+        notifications.SetNotification("Check what you've got! 🕺🎁", "🌟 Disco Rush Finished! 🌟", finish.AddMinutes(5), null);
+    }
 
     public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) => DiscoRushEventButton.Build(parent);
 

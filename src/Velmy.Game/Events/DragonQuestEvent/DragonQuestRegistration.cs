@@ -6,6 +6,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.Notifications;
 using Velmy.Game.LiveEvents.UI;
 using LiveEventWindow = Velmy.Game.LiveEvents.UI.LiveEventWindow;
 
@@ -24,6 +25,15 @@ public sealed class DragonQuestRegistration : LiveEventRegistration<DragonQuest>
     public override IEnumerable<WindowTemplate> MenuWindows => [WindowTemplate.Of("DragonQuestWindow", DragonQuestWindow.Build)];
 
     protected override IEnumerable<DragonQuest> Create() => [new()];
+
+    // Two and a half hours after a running quest's end, else the next morning at 10:30.
+    public override void SetNotifications(LiveEventsManager registry, NotificationsManager notifications)
+    {
+        if (Find(registry) is not { } quest || !quest.IsLevelAvailabilityMet())
+            return;
+        var at = quest.IsActive() ? quest.data.FinishDateTime.AddMinutes(150) : Clock.Now.Date.AddHours(34.5);
+        notifications.SetNotification("🔥 Face the dragon and earn treasures! 🪙🪙🪙", "Dragon Quest started 🐲", at, null);
+    }
 
     public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) => DragonQuestEventButton.Build(parent);
 

@@ -2,6 +2,7 @@ using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.Notifications;
 using Velmy.Game.LiveEvents.UI;
 
 namespace Velmy.Game.Events.ForestTrailEvent;
@@ -17,6 +18,42 @@ public sealed class ForestTrailRegistration : LiveEventRegistration<ForestTrail>
     public override IJsonTypeInfoResolver? SavedRecordTypes => ForestTrailRecordsJson.Default;
 
     protected override IEnumerable<ForestTrail> Create() => [new()];
+
+    // Two afternoons from its start, an hour after its finish, its last afternoon, and a word when a runner behind
+    // the player would pass them at their pace.
+    public override void SetNotifications(LiveEventsManager registry, NotificationsManager notifications)
+    {
+        if (Find(registry) is not { } trail || !trail.IsActive() || Clock.Now > trail.data.FinishDateTime)
+            return;
+        var start = trail.data.StartDateTime.Date.AddHours(16);
+        var finish = trail.data.FinishDateTime;
+        notifications.SetNotification("Forest Trail started! 🌲🐾", "🍃 Compete and find treasures!", start, null);
+        notifications.SetNotification("Join the adventure 🌿🍃🌿", "Trail continues! 🐾🐾🐾=🎁️", start.AddDays(1), null);
+        notifications.SetNotification("Check what you've got! 🎁", "🌲 Forest Trail Finished!", finish.AddHours(1), null);
+        var last = finish.Date.AddDays(-1).AddHours(16);
+        if (last > finish)
+            return;
+        notifications.SetNotification("Master the trail? Prove it! 🐾🐾🐾", "Last Dash - Finish strong! 🏁", last, null);
+        SetPlaceNotifications(trail, notifications);
+    }
+
+    private static void SetPlaceNotifications(ForestTrail trail, NotificationsManager notifications)
+    {
+        int place = trail.GetLocalPlayerPlaceIndex();
+        var rows = trail.GetLeaderboard();
+        var intervals = trail.data.UserLevelIntervalsV2;
+        if (place > 2 || rows.Count < 2 || intervals == null)
+            return;
+        int score = rows[place].Score;
+        void Passed(int row, string text, string title) =>
+            notifications.SetNotification(text, title, Clock.Now.AddSeconds(NotificationsManager.GetTimeToReachPlayerScore(rows[row], intervals, score)), null);
+        if (place == 0)
+            Passed(1, "Reclaim your top spot! 🏆", "🌲 Forest Trail - 1st Place Lost!");
+        if (place <= 1 && rows.Count >= 3)
+            Passed(2, "Earn points to get back! 🏆", "🌲 Forest Trail - 2nd Place Lost!");
+        if (rows.Count > 3)
+            Passed(3, "Get back on the podium! 🌟", "🌲 Forest Trail - You Slipped Down!");
+    }
 
     public override void UpdateAfterWin(LiveEventsManager registry, LevelCompleteData levelCompleteData, int rewardModifier) => Find(registry)?.UpdateLocalPlayerScore();
 

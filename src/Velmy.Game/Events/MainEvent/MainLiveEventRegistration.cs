@@ -5,6 +5,7 @@ using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.Notifications;
 using Velmy.Game.LiveEvents.UI;
 using LiveEventWindow = Velmy.Game.LiveEvents.UI.LiveEventWindow;
 
@@ -29,6 +30,30 @@ public sealed class MainLiveEventRegistration : LiveEventRegistration<MainLiveEv
 
     // The running variant: the cloud keeps its record, analytics its ladder.
     protected override MainLiveEvent? Find(LiveEventsManager? registry) => registry?.GetActiveMainLiveEvent();
+
+    // The start day and the day before the finish at 14:00; the hunt also the day after its start.
+    public override void SetNotifications(LiveEventsManager registry, NotificationsManager notifications)
+    {
+        if (Find(registry) is not { } main || Clock.Now > main.data.FinishDateTime)
+            return;
+        bool mushroom = registry.IsMushroomHuntActive();
+        var start = main.data.StartDateTime.Date.AddHours(14);
+        var finish = main.data.FinishDateTime;
+        if (mushroom)
+        {
+            notifications.SetNotification("Join the Hunt & get magic rewards!🎁", "Zuzuvazo Duzo started! 🍄", start, null);
+            notifications.SetNotification("Time for a ☕🍰 & Zuzuvazo Duzoing!", "🍄🍄🍄🍄=🎁", start.AddDays(1), null);
+        }
+        else
+            notifications.SetNotification("Join the Mania & get crazy rewards!🎁", "Derezevod Avuvo started! 🌀", start, null);
+        var last = finish.Date.AddDays(-1).AddHours(14);
+        if (last > finish)
+            return;
+        if (mushroom)
+            notifications.SetNotification("🎁Claim rewards before it's over!🌲", "⏰ Zuzuvazo Duzo - Final Hours!", last, null);
+        else
+            notifications.SetNotification("🎁Claim rewards before it's over!🌀", "⏰ Derezevod Avuvo Ends Soon!", last, null);
+    }
 
     // The week's run starts with its description in the event window; a won level's items climb its ladder,
     // and the tiers left unclaimed when the game closed come back at the session's first visit.

@@ -2,6 +2,7 @@ using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.Notifications;
 using Velmy.Game.LiveEvents.UI;
 
 namespace Velmy.Game.Events.RiverRaceEvent;
@@ -17,6 +18,19 @@ public sealed class RiverRaceRegistration : LiveEventRegistration<RiverRace>
     public override IEnumerable<WindowTemplate> MenuWindows { get; } = [WindowTemplate.Of(nameof(RiverRaceWindow), RiverRaceWindow.Build)];
 
     protected override IEnumerable<RiverRace> Create() => [new()];
+
+    // Three afternoons from its start, and the morning of its finish; none for a player below its level, who could
+    // not join it.
+    public override void SetNotifications(LiveEventsManager registry, NotificationsManager notifications)
+    {
+        if (Find(registry) is not { } race || !race.IsLevelAvailabilityMet() || Clock.Now > race.data.FinishDateTime)
+            return;
+        var start = race.GetStartDateTime().Date.AddHours(16);
+        notifications.SetNotification("🌊 Dive in the excitement and win!", "River Race started! 🚤", start, null);
+        notifications.SetNotification("Race is on - cheer or join! 🚣♂️", "Keep on rowing! 🌊🌊🌊=🎁", start.AddDays(1), null);
+        notifications.SetNotification("Will you conquer the river? 🌊🌊🌊", "Last day - Race to the Finish 🏁", start.AddDays(2), null);
+        notifications.SetNotification("Check what you've got! 🌊🎁", "🌲 River Race Finished!", race.data.FinishDateTime.Date.AddHours(9), null);
+    }
 
     public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) => RiverRaceEventButton.Build(parent);
 

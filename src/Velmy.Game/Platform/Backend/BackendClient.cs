@@ -73,6 +73,12 @@ public sealed class BackendClient
     public void GetFriendsList(GetFriendsListRequest request, Action<GetFriendsListResult> resultCallback, Action<PlayFabError> errorCallback) =>
         Call(BackendRoutes.GetFriendsList, request, true, resultCallback, errorCallback);
 
+    public void AndroidDevicePushNotificationRegistration(AndroidDevicePushNotificationRegistrationRequest request, Action<EmptyResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.AndroidDevicePushNotificationRegistration, request, true, resultCallback, errorCallback);
+
+    public void DeletePushToken(DeletePushTokenRequest request, Action<EmptyResult> resultCallback, Action<PlayFabError> errorCallback) =>
+        Call(BackendRoutes.DeletePushToken, request, true, resultCallback, errorCallback);
+
     public void GetEntityToken(Action<EntityTokenResponse> resultCallback, Action<PlayFabError> errorCallback) =>
         Call(BackendRoutes.GetEntityToken, new GetEntityTokenRequest(), true, resultCallback, errorCallback);
 
