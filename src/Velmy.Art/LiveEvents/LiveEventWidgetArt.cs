@@ -22,7 +22,6 @@ internal sealed class LiveEventWidgetArt : IArtRegistration
     public const string ButtonPlate = "event_button_plate";
     public const string Exclamation = "event_exclamation";
     public const string HighlightArrow = "event_highlight_arrow";
-    public const string RiverRacePicture = "event_river_race";
     public const string ForestTrailPicture = "event_forest_trail";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -45,7 +44,6 @@ internal sealed class LiveEventWidgetArt : IArtRegistration
             yield return R(ButtonPlate, 256, 256, LiveEventWidgetPainter.ButtonPlate);
             yield return R(Exclamation, 96, 96, LiveEventWidgetPainter.Exclamation);
             yield return R(HighlightArrow, 192, 128, LiveEventWidgetPainter.HighlightArrow);
-            yield return R(RiverRacePicture, 384, 384, LiveEventWidgetPainter.Boat);
             yield return R(ForestTrailPicture, 384, 384, LiveEventWidgetPainter.Footprints);
         }
     }

@@ -147,42 +147,6 @@ internal static class LiveEventWidgetPainter
         canvas.DrawPath(arrow, edge);
     }
 
-    // A little boat with a flag on blue water: the river race's picture.
-    public static void Boat(SKCanvas canvas, int w, int h)
-    {
-        using (var water = PaintKit.Vertical(new SKRect(0, h * 0.55f, w, h), PaintKit.Hex("#7FD8FF"), PaintKit.Hex("#2E8FE0")))
-            canvas.DrawOval(new SKRect(w * 0.04f, h * 0.58f, w * 0.96f, h * 0.92f), water);
-        using (var wave = PaintKit.Stroke(PaintKit.WithAlpha(SKColors.White, 0.8f), 6))
-        {
-            wave.StrokeCap = SKStrokeCap.Round;
-            for (int i = 0; i < 3; i++)
-                canvas.DrawArc(new SKRect(w * (0.14f + i * 0.25f), h * 0.72f, w * (0.34f + i * 0.25f), h * 0.82f), 200, 140, false, wave);
-        }
-        using var hull = new SKPath();
-        hull.MoveTo(w * 0.18f, h * 0.56f);
-        hull.LineTo(w * 0.82f, h * 0.56f);
-        hull.QuadTo(w * 0.74f, h * 0.74f, w * 0.6f, h * 0.74f);
-        hull.LineTo(w * 0.36f, h * 0.74f);
-        hull.QuadTo(w * 0.24f, h * 0.72f, w * 0.18f, h * 0.56f);
-        hull.Close();
-        PaintKit.DropShadow(canvas, hull, 0, 6, 5, 0.4f);
-        using (var wood = PaintKit.Vertical(new SKRect(0, h * 0.56f, w, h * 0.74f), PaintKit.Hex("#FF9C5A"), PaintKit.Hex("#E0562A"), PaintKit.Hex("#A0301A")))
-            canvas.DrawPath(hull, wood);
-        using (var mast = PaintKit.Stroke(PaintKit.Hex("#6E3C1A"), 9))
-            canvas.DrawLine(w * 0.5f, h * 0.56f, w * 0.5f, h * 0.16f, mast);
-        using var flag = new SKPath();
-        flag.MoveTo(w * 0.51f, h * 0.17f);
-        flag.LineTo(w * 0.78f, h * 0.27f);
-        flag.LineTo(w * 0.51f, h * 0.37f);
-        flag.Close();
-        using (var cloth = PaintKit.Vertical(new SKRect(0, h * 0.17f, w, h * 0.37f), PaintKit.Hex("#FFF1A6"), PaintKit.Hex("#FFC933")))
-            canvas.DrawPath(flag, cloth);
-        using var edge = PaintKit.Stroke(Outline, 4);
-        canvas.DrawPath(hull, edge);
-        canvas.DrawPath(flag, edge);
-        PaintKit.Twinkle(canvas, w * 0.3f, h * 0.6f, 14);
-    }
-
     // A footprint trail between two fir trees: the forest trail's picture.
     public static void Footprints(SKCanvas canvas, int w, int h)
     {

@@ -29,14 +29,32 @@ public static class RaceStandings
         return place;
     }
 
-    // A stable sort: List.Sort is not, so the list index breaks ties.
-    public static List<EventPLayer> PlaceOrder(List<EventPLayer> players)
+    // A stable sort: List.Sort is not, so the list index breaks ties. A race that times its finishers puts the
+    // earlier finish first among equal scores.
+    public static List<EventPLayer> PlaceOrder(List<EventPLayer> players, bool thenByFinishTime = false)
     {
         var order = new List<(EventPLayer Player, int Index)>(players.Count);
         for (int i = 0; i < players.Count; i++)
             order.Add((players[i], i));
-        order.Sort(static (a, b) => a.Player.Score != b.Player.Score ? b.Player.Score.CompareTo(a.Player.Score) : a.Index.CompareTo(b.Index));
+        order.Sort(thenByFinishTime ? ByScoreThenFinish : ByScore);
         return order.ConvertAll(static entry => entry.Player);
+    }
+
+    private static int ByScore((EventPLayer Player, int Index) a, (EventPLayer Player, int Index) b) =>
+        a.Player.Score != b.Player.Score ? b.Player.Score.CompareTo(a.Player.Score) : a.Index.CompareTo(b.Index);
+
+    private static int ByScoreThenFinish((EventPLayer Player, int Index) a, (EventPLayer Player, int Index) b) =>
+        a.Player.Score != b.Player.Score || a.Player.EventCompleteDuration == b.Player.EventCompleteDuration
+            ? ByScore(a, b)
+            : a.Player.EventCompleteDuration.CompareTo(b.Player.EventCompleteDuration);
+
+    // Every player's score by id: what the next look at the race animates from.
+    public static Dictionary<string, int> ScoresById(List<EventPLayer> players)
+    {
+        var scores = new Dictionary<string, int>(players.Count);
+        foreach (var player in players)
+            scores[player.Id] = player.Score;
+        return scores;
     }
 
     // Five rows at most unless more than five have points; the local player is always among them.

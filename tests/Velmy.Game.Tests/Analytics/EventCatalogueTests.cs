@@ -66,8 +66,8 @@ public sealed class EventCatalogueTests : IDisposable
     public void Each_logger_sends_its_event_with_its_keys_in_order(string logger, string name, string expected)
     {
         var race = new RiverRace { Active = true };
-        race.data.startTime = Clock.Now.AddSeconds(-90);
-        race.data.Players.Add(new RacePlayerRecord { Score = 10 });
+        race.data.StartDateTime = Clock.Now.AddSeconds(-90);
+        race.data.Players[0].Score = 10;
         var trail = new ForestTrail { Active = true };
         Velmy.Game.Core.Saving.SavingSystem.Save(ForestTrail.CountKey, 3);
         var hunt = new MainLiveEvent(new LiveEventConfig { eventCollectedItem = game.ItemRepository.GetItemType(ItemTypeID.RedGem)! }) { Active = true };

@@ -245,10 +245,11 @@ public sealed class LevelEventsTests
     {
         using var game = new GameFixture();
         var race = new RiverRace { Active = true };
-        race.data.Players.AddRange([new RacePlayerRecord { Score = 40 }, new RacePlayerRecord { Score = 55 }, new RacePlayerRecord { Score = 20 }]);
+        race.data.Players[0].Score = 4;
+        race.data.Players.AddRange([new EventPLayer { Id = "Guest000", Score = 5 }, new EventPLayer { Id = "Guest001", Score = 2 }]);
         _ = new LiveEventsManager([race]);
         var running = Progress();
-        Assert.Equal(("2", "40"), (running["riverRacePlace"], running["riverRaceStep"]));
+        Assert.Equal(("2", "4"), (running["riverRacePlace"], running["riverRaceStep"]));
         race.Active = false;
         var ended = Progress();
         Assert.Equal(("0", "0"), (ended["riverRacePlace"], ended["riverRaceStep"]));

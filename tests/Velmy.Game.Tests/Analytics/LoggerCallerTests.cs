@@ -12,8 +12,6 @@ public sealed class LoggerCallerTests
     // Loggers whose feature is still being built; each names its feature. Take a logger off as its caller lands.
     private static readonly Dictionary<string, string> Pending = new()
     {
-        ["LogRiverRaceCompleted"] = "river race",
-        ["LogRiverRaceReward"] = "river race",
         ["LogTeamBrawlStart"] = "team brawl",
         ["LogTeamBrawlReward"] = "team brawl",
         ["LogTeamBrawlCompleted"] = "team brawl",

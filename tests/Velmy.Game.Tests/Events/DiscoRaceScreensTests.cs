@@ -18,12 +18,13 @@ public sealed class DiscoRaceScreensTests
 {
     private const int WonLevelPoints = 150;
 
-    internal static AppFixture Menu(string weeksRace, int tournamentStage = 0)
+    // The player's next level is the simple one unless a test gives its own.
+    internal static AppFixture Menu(string weeksRace, int tournamentStage = 0, string nextLevel = AppFixture.SimpleLevel)
     {
         var app = new AppFixture(visibleLevel: 29, beforeStart: a =>
         {
             a.Game.AddLevel(29, AppFixture.SimpleLevel);
-            a.Game.AddLevel(30, AppFixture.SimpleLevel);
+            a.Game.AddLevel(30, nextLevel);
             a.Game.Host.ManualClock.Set(DiscoRaceTests.Tuesday);
             DiscoRaceTests.UseSettings(a.Game, DiscoRaceTests.Fixed(100));
             SavingSystem.Save("CurrentDiscoEvent", UIUtility.GetWeekNumber().ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" + weeksRace);
@@ -63,7 +64,7 @@ public sealed class DiscoRaceScreensTests
         app.Host.RunUntil(() => !gift.IsShown, 10, "the start gift closed");
     }
 
-    private static void ClaimRewards(AppFixture app, RewardWindow window)
+    internal static void ClaimRewards(AppFixture app, RewardWindow window)
     {
         app.Host.RunUntil(() => window.IsShown, 10, "the reward window");
         app.Host.RunUntil(() => window.RewardsReady, 10, "the rewards ready");

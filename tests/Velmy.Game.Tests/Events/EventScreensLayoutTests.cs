@@ -1,8 +1,10 @@
 using Velmy.Game.Core.UI;
 using Velmy.Game.Events.DailyAdventureEvent;
 using Velmy.Game.Events.MainEvent;
+using Velmy.Game.Events.RiverRaceEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
+using Velmy.Game.Tests.LiveEvents.UI;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.Events;
@@ -79,6 +81,40 @@ public sealed class EventScreensLayoutTests
             Assert.True(window.IsRewardInfoShown);
             AssertOnScreen(app, $"the reserve's crate rewards at {width} x {height}");
         }
+    }
+
+    // The race's window with a chest's bubble and a lane's, then its end screen: two opponents came home before
+    // the player, who is third.
+    [Theory]
+    [InlineData(400, 600)]
+    [InlineData(540, 960)]
+    [InlineData(1600, 900)]
+    [InlineData(1080, 2400)]
+    public void The_river_race_window_its_bubbles_and_its_end_screen_stay_on_the_screen(int width, int height)
+    {
+        using var app = RiverRaceScreensTests.Menu(30, RiverRaceScreensTests.Record(20, (i, k) => i <= 2 ? 100 * i * k : 5000 * k));
+        app.Host.SetScreenSize(width, height);
+        app.Host.Step(0.5);
+        app.Host.TapUi(LiveEventWindowTests.ButtonOf<RiverRace>(app));
+        var window = app.Window<RiverRaceWindow>()!;
+        app.Host.RunUntil(() => window.IsShown, 2, "the race window");
+        app.Host.Step(RiverRacePanel.animationTime + 0.5);
+        foreach (int chest in new[] { 0, 2 })
+        {
+            window.HideAllRewards();
+            app.Host.Step(0.3);
+            app.Host.TapUi(window.SceneObject.Find("Board")!.Find("Chest" + chest)!);
+            Assert.True(window.IsRewardInfoShown);
+            AssertOnScreen(app, $"the river race with chest {chest}'s bubble at {width} x {height}");
+        }
+        var lane = window.riverRacePanels.Single(l => l.place == 0);
+        app.Host.TapUi(lane.rewardPanel!);
+        Assert.True(lane.IsRewardInfoShown);
+        AssertOnScreen(app, $"the river race with the first place's bubble at {width} x {height}");
+        Assert.Equal(2, window.riverRacePanels[0].place);
+        app.Host.TapUi(window.riverRacePanels[0].rewardPanel!);
+        Assert.True(window.IsEndScreenShown);
+        AssertOnScreen(app, $"the river race's end screen at {width} x {height}");
     }
 
     private static void AssertOnScreen(AppFixture app, string what)

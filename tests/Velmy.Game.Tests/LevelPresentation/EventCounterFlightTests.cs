@@ -1,7 +1,10 @@
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Model;
+using Velmy.Game.Events.DiscoRushEvent;
 using Velmy.Game.Events.MainEvent;
+using Velmy.Game.Tests.Darav;
+using Velmy.Game.Tests.Events;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.UI;
@@ -54,6 +57,44 @@ public sealed class EventCounterFlightTests
         Assert.Equal("0", counter.countText!.Text);
         app.Host.RunUntil(() => counter.Count == 3, 2, "the three landed");
         Assert.Equal("3", counter.countText.Text);
+    }
+
+    [Fact]
+    public void A_disco_rush_level_shows_its_counter_and_the_rays_its_disco_ball_catches_fly_to_it()
+    {
+        // A disco ball over ten greens and nine blues; the level wants more than it holds, so it plays on.
+        const string checkers = """
+            B G B G d
+            G B G B G
+            B G B G B
+            G B G B G
+            """;
+        using var app = DiscoRaceScreensTests.Menu("DiscoRush", nextLevel: BoardPicture.Level(checkers, extra: ", \"levelGoals\": {\"RedGem\": 30}"));
+        var rush = LiveEventsManager.Instance!.GetLiveEvent<DiscoRush>()!;
+        var popup = app.Window<LiveEventWindow>()!;
+        DiscoRaceScreensTests.CloseOthersUntil(app, popup);
+        app.Host.TapUi(popup.startButtonText!.SceneObject.Parent!);
+        DiscoRaceScreensTests.TapThrough(app, app.Window<SingleRewardWindow>()!);
+        var window = app.Window<DiscoRushWindow>()!;
+        app.Host.RunUntil(() => window.IsShown, 10, "the race window");
+        app.Host.TapKey(KeyCode.Escape);
+        app.Host.Step(0.5);
+        app.Host.TapUi(window.SceneObject.Find("Board")!.Find("Close")!);
+        app.Host.RunUntil(() => !window.IsShown && UIManager.Instance!.IsPopupQueueFinished, 5, "the window closed");
+        Assert.True(rush.IsActive());
+
+        app.PlayFromMenu();
+        var level = app.RunUntilLevelPlays();
+        var counter = Counters(app).Find(rush.CounterKey)!;
+        Assert.True(counter.SceneObject.ActiveInHierarchy);
+        Assert.Equal("0", counter.countText!.Text);
+        app.Host.TapCell(Camera.Main!, 4, 3);
+        // The rays count over the ball as it catches them, then fly to the counter together and count as they land.
+        app.Host.RunUntil(() => TargetVfxCanvas.Instance!.DiscoRushCounter == 10, 5, "the ten rays caught");
+        Assert.Equal(0, counter.Count);
+        app.Host.RunUntil(() => counter.Count == 10, 5, "the rays landed");
+        Assert.Equal("10", counter.countText.Text);
+        Assert.Equal(10, level.LevelCompleteData.DiscoRushEmits);
     }
 
     [Fact]

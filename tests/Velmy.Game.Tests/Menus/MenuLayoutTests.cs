@@ -1,10 +1,13 @@
 using System.Numerics;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI.Shop;
+using Velmy.Game.Events.RiverRaceEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
+using Velmy.Game.Tests.Events;
 using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.Menus;
@@ -71,6 +74,13 @@ public class MenuLayoutTests
             // And the week's treasure chain, whose button stands over the bank.
             Economy.Offers.WeeklySteps.Shipped(a, "EndlessTreasureConfig");
             Economy.Offers.WeeklySteps.Shipped(a, "JungleTreasureConfig");
+            // The river race's button shows from a game's start only while a race runs: one started this morning,
+            // with no won level to jump over its button.
+            var race = RiverRaceScreensTests.Record(25, (i, k) => 3600 * i * k);
+            race.StartDateTime = new DateTime(2026, 3, 10, 9, 0, 0);
+            race.FinishDateTime = new DateTime(2026, 3, 12, 8, 0, 0);
+            race.LastSeenScoreInMenu = 30;
+            SavingSystem.Save(nameof(RiverRace) + "_Data", race, nameof(RiverRace));
         });
         app.Host.SetScreenSize(width, height);
         app.RunUntilScene(GameManager.MenuScene);

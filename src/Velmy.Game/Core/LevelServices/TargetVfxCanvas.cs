@@ -73,6 +73,9 @@ public sealed class TargetVfxCanvas : Behaviour
     private readonly Action<Scene> parkEffects;
     private LiveEventItemCollectedVfx? currentDiscoRushVfx;
     private LiveEventItemCollectedVfx? currentTournamentVfx;
+    // Where each race's label over a disco ball stands on the board, for the rays' flight at its end.
+    private Vector3 discoRushStart;
+    private Vector3 tournamentStart;
     // The HUD's event counters of this level, by the key their items are collected under.
     private readonly Dictionary<string, IEventItemCounter> eventCounters = [];
 
@@ -423,16 +426,21 @@ public sealed class TargetVfxCanvas : Behaviour
     {
         LiveEventItemEffectCount++;
         LastLiveEventItemEffect = (position, vfxKey, numberOfItemsCollected);
-        if (eventCounters.TryGetValue(vfxKey, out var counter) && GetVFX(EventItemKey) is { } effect)
-        {
-            if (effect.graphic != null)
-                effect.graphic.Sprite = counter.Icon;
-            var start = BoardToCanvas(position);
-            var target = counter.FlyTarget;
-            effect.Fly(start, target, TunedFlightSeconds(start, target), 0f, counter, numberOfItemsCollected);
-            return;
-        }
-        GetLabel()?.Animate(numberOfItemsCollected, BoardToCanvas(position), LabelRise * ReferenceScale);
+        if (!FlyToEventCounter(position, vfxKey, numberOfItemsCollected))
+            GetLabel()?.Animate(numberOfItemsCollected, BoardToCanvas(position), LabelRise * ReferenceScale);
+    }
+
+    // False when the level shows no counter for the key: the caller shows the items its own way.
+    public bool FlyToEventCounter(Vector3 position, string key, int numberOfItemsCollected)
+    {
+        if (!eventCounters.TryGetValue(key, out var counter) || GetVFX(EventItemKey) is not { } effect)
+            return false;
+        if (effect.graphic != null)
+            effect.graphic.Sprite = counter.Icon;
+        var start = BoardToCanvas(position);
+        var target = counter.FlyTarget;
+        effect.Fly(start, target, TunedFlightSeconds(start, target), 0f, counter, numberOfItemsCollected);
+        return true;
     }
 
     public void CreateDiscoRushSingleItemCollectedVfx(Vector3 startPosition, int numberOfItemsCollected) =>
@@ -447,6 +455,7 @@ public sealed class TargetVfxCanvas : Behaviour
         DiscoRushCounter = numberOfItemsCollected;
         if (currentDiscoRushVfx == null)
         {
+            discoRushStart = startPosition;
             currentDiscoRushVfx = GetLabel();
             currentDiscoRushVfx?.SetPosition(BoardToCanvas(startPosition));
         }
@@ -459,21 +468,27 @@ public sealed class TargetVfxCanvas : Behaviour
         DiscoTournamentStage = stage;
         if (currentTournamentVfx == null)
         {
+            tournamentStart = startPosition;
             currentTournamentVfx = GetLabel();
             currentTournamentVfx?.SetPosition(BoardToCanvas(startPosition));
         }
         currentTournamentVfx?.Bump(numberOfItemsCollected);
     }
 
-    public void EndDiscoRushVfx()
+    // The rays caught over the ball fly on to the race's counter in the HUD, when the level shows one for counterKey.
+    public void EndDiscoRushVfx(string? counterKey = null)
     {
+        if (counterKey != null && currentDiscoRushVfx != null && DiscoRushCounter > 0)
+            FlyToEventCounter(discoRushStart, counterKey, DiscoRushCounter);
         DiscoRushCounter = 0;
         currentDiscoRushVfx?.Hide();
         currentDiscoRushVfx = null;
     }
 
-    public void EndDiscoTournamentVfx()
+    public void EndDiscoTournamentVfx(string? counterKey = null)
     {
+        if (counterKey != null && currentTournamentVfx != null && DiscoTournamentCounter > 0)
+            FlyToEventCounter(tournamentStart, counterKey, DiscoTournamentCounter);
         DiscoTournamentCounter = 0;
         currentTournamentVfx?.Hide();
         currentTournamentVfx = null;

@@ -353,6 +353,12 @@ public sealed class RewardWindow : Window
         }
         if (congratsRect != null)
             congratsRect.AnchoredPosition = new Vector2(0, placed ? 470 : 450);
+        // With a place line the source's picture sits lower and smaller, under the line rather than over it.
+        if (rewardSourceParent?.GetComponent<RectTransform>() is { } source)
+        {
+            source.AnchoredPosition = new Vector2(0, placed ? 170 : 250);
+            source.SizeDelta = placed ? new Vector2(220, 220) : new Vector2(300, 300);
+        }
         ReadyAfter(d, tapToClaimText);
     }
 

@@ -58,7 +58,11 @@ public sealed class DiscoRush(LiveEventConfig config) : DiscoRace<DiscoRushData>
 
     public override void ShowRaysCounter(TargetVfxCanvas canvas, Vector3 position, int rays) => canvas.CreateDiscoRushCollectedVfx(position, rays);
 
-    public override void EndRaysCounter(TargetVfxCanvas canvas) => canvas.EndDiscoRushVfx();
+    public override void EndRaysCounter(TargetVfxCanvas canvas) => canvas.EndDiscoRushVfx(CounterKey);
 
-    public override void ShowPowerUpPoints(TargetVfxCanvas canvas, Vector3 position, int points) => canvas.CreateDiscoRushSingleItemCollectedVfx(position, points);
+    public override void ShowPowerUpPoints(TargetVfxCanvas canvas, Vector3 position, int points)
+    {
+        if (!canvas.FlyToEventCounter(position, CounterKey, points))
+            canvas.CreateDiscoRushSingleItemCollectedVfx(position, points);
+    }
 }

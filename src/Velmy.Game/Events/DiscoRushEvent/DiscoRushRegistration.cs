@@ -44,6 +44,9 @@ public sealed class DiscoRushRegistration : LiveEventRegistration<DiscoRush>
             DiscoRaceMenuPopups.Queue(rush, visit, visit.Manager.GetWindow<LiveEventWindow>(), [rush], visit.Manager.GetWindow<DiscoRushWindow>());
     }
 
+    // The disco points the level's balls catch fly to it.
+    public override void AddLevelCounters(LevelEventCounters counters) => Registered?.AddLevelCounter(counters, DiscoRaceArt.RushIcon);
+
     // The level's disco points are at stake at the last stage.
     public override void AddLossWarnings(LossWarnings warnings, int stage)
     {

@@ -66,7 +66,11 @@ public sealed class DiscoTournament(LiveEventConfig config) : DiscoRace<DiscoTou
     // Its counters' look follows the stage.
     public override void ShowRaysCounter(TargetVfxCanvas canvas, Vector3 position, int rays) => canvas.CreateDiscoTournamentCollectedVfx(position, rays, stage);
 
-    public override void EndRaysCounter(TargetVfxCanvas canvas) => canvas.EndDiscoTournamentVfx();
+    public override void EndRaysCounter(TargetVfxCanvas canvas) => canvas.EndDiscoTournamentVfx(CounterKey);
 
-    public override void ShowPowerUpPoints(TargetVfxCanvas canvas, Vector3 position, int points) => canvas.CreateDiscoTournamentSingleItemCollectedVfx(position, stage);
+    public override void ShowPowerUpPoints(TargetVfxCanvas canvas, Vector3 position, int points)
+    {
+        if (!canvas.FlyToEventCounter(position, CounterKey, points))
+            canvas.CreateDiscoTournamentSingleItemCollectedVfx(position, stage);
+    }
 }

@@ -34,6 +34,9 @@ public sealed class DiscoTournamentRegistration : LiveEventRegistration<DiscoTou
             DiscoRaceMenuPopups.Queue(tournament, visit, visit.Manager.GetWindow<DiscoTournamentIntroPopup>(), [], visit.Manager.GetWindow<DiscoTournamentWindow>());
     }
 
+    // The disco points the level's balls catch fly to it.
+    public override void AddLevelCounters(LevelEventCounters counters) => Registered?.AddLevelCounter(counters, DiscoRaceArt.TournamentIcon);
+
     // The level's disco points are at stake at the last stage.
     public override void AddLossWarnings(LossWarnings warnings, int stage)
     {

@@ -107,12 +107,7 @@ public sealed class ForestTrail(LiveEventConfig config) : LiveEventBase<ForestTr
 
     public int GetLocalPlayerScore() => data.Players.Count > 0 ? data.Players[0].Score : 0;
 
-    public void UpdateLastSeenPLayerScores()
-    {
-        data.LastSeenPlayerScores = [];
-        foreach (var player in data.Players)
-            data.LastSeenPlayerScores[player.Id] = player.Score;
-    }
+    public void UpdateLastSeenPLayerScores() => data.LastSeenPlayerScores = RaceStandings.ScoresById(data.Players);
 
     public int GetLastSeenPlayerScore(string playerId) => data.LastSeenPlayerScores?.GetValueOrDefault(playerId) ?? 0;
 

@@ -10,6 +10,8 @@ public static class RiverRaceAnalytics
     // How many river races the player has entered, as the shared event window counts them.
     public static string RiverRaceCount => CommonParameters.Int(SavingSystem.Load(SaveKeys.RiverRaceCount, 0));
 
+    private static double SecondsSinceStart => LiveEventsManager.Instance?.GetLiveEvent<RiverRace>()?.GetSecondsSinceStart() ?? 0;
+
     extension(AnalyticsManager analytics)
     {
         // The place counted from 0 when the race window is set up, from 1 at the claim: each caller passes its own.
@@ -22,7 +24,7 @@ public static class RiverRaceAnalytics
             {
                 { "level", AnalyticsManager.GetVisibleLevelInCorrectFormat(false) },
                 { "riverRaceCurrentPlace", CommonParameters.Int(place) },
-                { "secondsSinceEventStart", LiveEventAnalytics.Seconds(LiveEventsManager.Instance?.GetLiveEvent<RiverRace>()?.data.SecondsSinceStart ?? 0) },
+                { "secondsSinceEventStart", LiveEventAnalytics.Seconds(SecondsSinceStart) },
                 { "riverRaceCount", RiverRaceCount },
             });
     }

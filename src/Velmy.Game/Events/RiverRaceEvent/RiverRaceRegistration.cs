@@ -1,4 +1,6 @@
+using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.UI;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.Notifications;
 using Velmy.Game.LiveEvents.UI;
@@ -10,6 +12,10 @@ public sealed class RiverRaceRegistration : LiveEventRegistration<RiverRace>
     public override int Order => 40;
 
     public override CloudSavedKey? CloudSave { get; } = new("RiverRace", UploadOrder: 5);
+
+    public override IJsonTypeInfoResolver? SavedRecordTypes => RiverRaceRecordsJson.Default;
+
+    public override IEnumerable<WindowTemplate> MenuWindows { get; } = [WindowTemplate.Of(nameof(RiverRaceWindow), RiverRaceWindow.Build)];
 
     protected override IEnumerable<RiverRace> Create() => [new()];
 
@@ -26,13 +32,21 @@ public sealed class RiverRaceRegistration : LiveEventRegistration<RiverRace>
         notifications.SetNotification("Check what you've got! 🌊🎁", "🌲 River Race Finished!", race.data.FinishDateTime.Date.AddHours(9), null);
     }
 
-    public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) =>
-        Registered is { } liveEvent ? LiveEventPopupButton.Build(parent, liveEvent, LiveEventArt.RiverRacePicture, "riverRace") : null;
+    public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) => RiverRaceEventButton.Build(parent);
 
-    // After a level: the race's info while it may start and its popup was not seen in the last few levels.
+    // After a level: the race's info while it may start and its popup was not seen in the last few levels; a race
+    // whose time is up brings its window, so its result is seen and the race ended.
     public override void QueueMenuPopups(LiveEventsManager registry, MenuVisit visit)
     {
-        if (!EventInfoPopups.IsInfoStep(visit) || Find(registry) is not { } race || EventInfoPopups.TryQueueUnavailable(race, visit))
+        if (Find(registry) is not { } race)
+            return;
+        if (visit.Step == MenuPopupStep.LastChanceEventPopups)
+        {
+            if (race.IsTimeUp() && visit.Manager.GetWindow<RiverRaceWindow>() is { } window)
+                visit.Manager.AddWindowToQueue(window, []);
+            return;
+        }
+        if (!EventInfoPopups.IsInfoStep(visit) || EventInfoPopups.TryQueueUnavailable(race, visit))
             return;
         if (race.AreStartingConditionsMet() && !race.IsActive() && !race.IsCompleted() && race.RiverRaceInfoCanBeSeen())
             EventInfoPopups.QueueInfo(race, visit, "riverRace");
@@ -41,8 +55,8 @@ public sealed class RiverRaceRegistration : LiveEventRegistration<RiverRace>
     public override void AddLevelProgress(EventData data, bool plusOne)
     {
         var race = Running;
-        data.Add("riverRacePlace", LiveEventAnalytics.Place(race?.data));
-        data.Add("riverRaceStep", LiveEventAnalytics.Points(race?.data.LocalPlayer, false));
+        data.Add("riverRacePlace", CommonParameters.Int(race == null ? 0 : race.GetLocalPlayerPlaceIndex() + 1));
+        data.Add("riverRaceStep", CommonParameters.Int(race?.GetLocalPlayerScore() ?? 0));
         data.Add("riverRaceCount", RiverRaceAnalytics.RiverRaceCount);
     }
 }

@@ -7,6 +7,7 @@ using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Economy;
+using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents.UI;
 
 namespace Velmy.Game.LiveEvents.DiscoRaces;
@@ -202,6 +203,16 @@ public abstract class DiscoRace<T>(LiveEventConfig config) : LiveEventBase<T>(co
     public abstract void LogCompleted();
 
     public abstract void LogReward(string placement);
+
+    // The key of its counter in the level's HUD, which the rays its disco balls catch fly to.
+    public string CounterKey => GetTypeName();
+
+    // A running race shows its counter in the level, under its icon.
+    public void AddLevelCounter(LevelEventCounters counters, string icon)
+    {
+        if (IsActive())
+            counters.Show(CounterKey, icon);
+    }
 
     public abstract void ShowRaysCounter(TargetVfxCanvas canvas, Vector3 position, int rays);
 

@@ -11,6 +11,5 @@ public static class LiveEventArt
     public const string ButtonPlate = "event_button_plate";
     public const string Exclamation = "event_exclamation";
     public const string HighlightArrow = "event_highlight_arrow";
-    public const string RiverRacePicture = "event_river_race";
     public const string ForestTrailPicture = "event_forest_trail";
 }

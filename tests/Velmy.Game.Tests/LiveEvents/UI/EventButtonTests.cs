@@ -2,7 +2,7 @@ using Velmy.Game.App;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
-using Velmy.Game.Events.RiverRaceEvent;
+using Velmy.Game.Events.ForestTrailEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.Menus;
@@ -20,16 +20,21 @@ public sealed class EventButtonTests
 
     private static DateTime Monday(double hours) => new DateTime(2026, 1, 5).AddHours(hours);
 
+    // The forest trail's week: Thursday 08:00 to Monday 08:00, from level 30.
+    private static DateTime Thursday(double hours) => Monday(24 * 3 + hours);
+
+    private static readonly DateTime TrailEnd = Monday(24 * 7 + 8);
+
     private static AppFixture MenuAt(int level, DateTime now, Action<AppFixture>? beforeStart = null) => LiveEventWindowTests.MenuAt(level, now, beforeStart);
 
-    private static LiveEventButtonBase RaceButton(AppFixture app) => LiveEventWindowTests.ButtonOf<RiverRace>(app);
+    private static LiveEventButtonBase TrailButton(AppFixture app) => LiveEventWindowTests.ButtonOf<ForestTrail>(app);
 
     [Fact]
     public void A_button_shows_the_time_left_ticking_once_a_second_and_stops_at_the_end_of_the_week()
     {
-        // A minute and a half before the race's week ends.
-        using var app = MenuAt(30, Monday(24 * 3 + 8) - TimeSpan.FromSeconds(90));
-        var button = RaceButton(app);
+        // A minute and a half before the trail's week ends.
+        using var app = MenuAt(30, TrailEnd - TimeSpan.FromSeconds(90));
+        var button = TrailButton(app);
         Assert.True(button.SceneObject.ActiveSelf);
         Assert.True(button.exclamationMark!.ActiveSelf);
         string first = button.timerText!.Text;
@@ -52,23 +57,23 @@ public sealed class EventButtonTests
     [Fact]
     public void A_button_follows_its_events_start_and_its_end_and_an_event_out_of_its_week_shows_none()
     {
-        using var app = MenuAt(30, Monday(12));
+        using var app = MenuAt(30, Thursday(10));
         app.Host.ClockFollowsFrames = false;
-        var button = RaceButton(app);
-        var race = LiveEventsManager.Instance!.GetLiveEvent<RiverRace>()!;
+        var button = TrailButton(app);
+        var trail = LiveEventsManager.Instance!.GetLiveEvent<ForestTrail>()!;
+        Assert.True(button.exclamationMark!.ActiveSelf);
 
-        // Started from its window: half a second later the mark goes, the player has seen it.
+        // Started as its window shows: half a second later the mark goes, the player has seen it.
         app.Host.TapUi(button);
         var window = app.Window<LiveEventWindow>()!;
         app.Host.RunUntil(() => window.IsShown, 2, "the window");
-        app.Host.TapUi(window.playButtonParent!.GetComponentInChildren<Button>()!);
-        Assert.True(race.IsActive());
-        Assert.True(button.exclamationMark!.ActiveSelf);
+        Assert.True(trail.IsActive());
         app.Host.Step(0.6);
         Assert.False(button.exclamationMark.ActiveSelf);
+        app.Host.TapUi(window.playButtonParent!.GetComponentInChildren<Button>()!);
 
-        // Its week over, the menu's refresh ends it and the button goes, with no timer left running.
-        app.Host.ManualClock.Set(Monday(24 * 3 + 9));
+        // Its week over, the menu's refresh ends its run and the button goes, with no timer left running.
+        app.Host.ManualClock.Set(TrailEnd.AddHours(1));
         LiveEventsManager.Instance.RefreshEvents();
         app.Host.Step(0.6);
         Assert.False(button.SceneObject.ActiveSelf);
@@ -78,12 +83,12 @@ public sealed class EventButtonTests
     [Fact]
     public void Coming_back_from_a_pause_refreshes_the_button_and_the_pause_alone_changes_nothing()
     {
-        using var app = MenuAt(30, Monday(12));
+        using var app = MenuAt(30, Thursday(10));
         app.Host.ClockFollowsFrames = false;
-        var button = RaceButton(app);
+        var button = TrailButton(app);
 
         // Away over the week's end: nothing told the button, so it still shows until the game comes back.
-        app.Host.ManualClock.Set(Monday(24 * 3 + 9));
+        app.Host.ManualClock.Set(TrailEnd.AddHours(1));
         app.Host.SetPaused(true);
         app.Host.Step();
         Assert.True(button.SceneObject.ActiveSelf);
@@ -95,10 +100,10 @@ public sealed class EventButtonTests
     [Fact]
     public void Offline_a_tap_tells_the_player_there_is_no_connection_instead_of_opening_the_event()
     {
-        using var app = MenuAt(30, Monday(12));
+        using var app = MenuAt(30, Thursday(10));
         app.Network.Reachable = false;
 
-        app.Host.TapUi(RaceButton(app));
+        app.Host.TapUi(TrailButton(app));
         var dialog = app.Window<DialogWindow>()!;
         app.Host.RunUntil(() => dialog.IsShown, 2, "the message");
         Assert.Equal(("Error", "No internet connection."), (dialog.titleText!.m_TextComponent!.Text, dialog.mainText!.Text));
@@ -109,10 +114,10 @@ public sealed class EventButtonTests
     public void Online_but_not_logged_in_to_our_server_the_tap_tells_the_same()
     {
         var client = new BackendClient(new SilentTransport(), callTimeout: TimeSpan.FromSeconds(2));
-        using var app = LiveEventWindowTests.MenuAt(30, Monday(12), client: client, menuTimeout: 20);
+        using var app = LiveEventWindowTests.MenuAt(30, Thursday(10), client: client, menuTimeout: 20);
         Assert.False(PlayFabManager.Instance.IsLoggedIn);
 
-        app.Host.TapUi(RaceButton(app));
+        app.Host.TapUi(TrailButton(app));
         var dialog = app.Window<DialogWindow>()!;
         app.Host.RunUntil(() => dialog.IsShown, 2, "the message");
         Assert.Equal("No internet connection.", dialog.mainText!.Text);
@@ -158,8 +163,8 @@ public sealed class EventButtonTests
     [Fact]
     public void The_highlight_points_at_a_button_waits_for_its_tap_and_then_runs_its_action()
     {
-        using var app = MenuAt(30, Monday(12));
-        var button = RaceButton(app);
+        using var app = MenuAt(30, Thursday(10));
+        var button = TrailButton(app);
         var highlighter = app.Window<EventIconHighlighter>()!;
         bool closedWhenRun = false;
         int clicks = 0;

@@ -20,7 +20,7 @@ public sealed class EventInfoPopupTests
     }
 
     // The popups queued before the one looked for are closed with the back key, as a player hurrying on would.
-    private static void CloseOthersUntil(AppFixture app, Window? wanted)
+    internal static void CloseOthersUntil(AppFixture app, Window? wanted)
     {
         var shown = new List<Window>();
         app.Host.RunUntil(() =>

@@ -40,7 +40,7 @@ public sealed class LiveEventWindowTests
     internal static LiveEventButtonBase ButtonOf<T>(AppFixture app) where T : class, ILiveEvent
     {
         var liveEvent = LiveEventsManager.Instance!.GetLiveEvent<T>()!;
-        return app.Host.Scenes.FindObjectOfType<EventButtons>()!.buttons.Single(b => b is LiveEventPopupButton p && p.liveEvent == liveEvent);
+        return app.Host.Scenes.FindObjectOfType<EventButtons>()!.buttons.Single(b => b is LiveEventPopupButton p && p.liveEvent == liveEvent || b is RiverRaceEventButton r && r.riverRaceData == liveEvent);
     }
 
     private static LiveEventWindow OpenFromButton<T>(AppFixture app) where T : class, ILiveEvent
@@ -52,11 +52,15 @@ public sealed class LiveEventWindowTests
     }
 
     [Fact]
-    public void The_river_race_button_opens_its_window_whose_countdown_ticks_once_a_second_and_whose_start_starts_the_race_and_the_play_window()
+    public void The_river_race_offers_itself_after_a_won_level_with_a_countdown_ticking_once_a_second_and_its_start_starts_the_race_and_the_play_window()
     {
-        using var app = MenuAt(30, Monday(12));
+        using var app = MenuAt(29, Monday(12), a => a.Game.AddLevel(30, AppFixture.SimpleLevel));
         var race = LiveEventsManager.Instance!.GetLiveEvent<RiverRace>()!;
-        var window = OpenFromButton<RiverRace>(app);
+        // Not yet offered in this run of the game: no button for it.
+        Assert.False(ButtonOf<RiverRace>(app).SceneObject.ActiveSelf);
+        app.WinFromMenu();
+        var window = app.Window<LiveEventWindow>()!;
+        Velmy.Game.Tests.Events.DiscoRaceScreensTests.CloseOthersUntil(app, window);
 
         Assert.Equal("River Race", window.eventTitle!.m_TextComponent!.Text);
         Assert.Equal(race.Config.PopupDescription, window.descriptionText!.Text);
@@ -68,7 +72,8 @@ public sealed class LiveEventWindowTests
         Assert.False(window.oldTimer!.ActiveSelf);
         Assert.Equal("2d 19h", window.newTimerText!.Text);
         Assert.Equal(30, SavingSystem.Load(RiverRace.PopupSeenLevelKey, 0));
-        Assert.Contains(app.Game.Events, e => e.Name == "riverRace_open" && e["placement"] == "icon");
+        Assert.Contains(app.Game.Events, e => e.Name == "riverRace_open" && e["placement"] == "popup");
+        Assert.True(race.PopupSeen);
 
         // Its own count, once a second: the last showing's seconds go down by one each second.
         int shown = window.secondsLeft;
@@ -79,9 +84,12 @@ public sealed class LiveEventWindowTests
         app.Host.TapUi(window.playButtonParent!.GetComponentInChildren<Button>()!);
         Assert.True(race.IsActive());
         Assert.Equal(Monday(24 * 3 + 8), race.data.FinishDateTime);
-        var play = app.Window<PlayWindow>()!;
-        app.Host.RunUntil(() => play.IsShown && window.IsHidden, 2, "the play window");
+        app.Host.RunUntil(() => window.IsHidden, 2, "the window closed");
         Assert.False(window.IsCountingDown);
+        // From the queue, the play window waits for its turn.
+        var play = app.Window<PlayWindow>()!;
+        Velmy.Game.Tests.Events.DiscoRaceScreensTests.CloseOthersUntil(app, play);
+        Assert.True(ButtonOf<RiverRace>(app).SceneObject.ActiveSelf);
     }
 
     [Fact]
