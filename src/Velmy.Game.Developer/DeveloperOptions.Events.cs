@@ -148,7 +148,7 @@ public sealed partial class DeveloperOptions
         RefreshEvents();
     }
 
-    public void ForestTrail_Start() => Restart(Event<ForestTrail>());
+    public void ForestTrail_Start() => StartLiveEvent(Event<ForestTrail>());
 
     public void ForestTrailIncreaseStreak()
     {
@@ -166,9 +166,9 @@ public sealed partial class DeveloperOptions
         RefreshEvents();
     }
 
-    public void RiverRace_Start() => Restart(Event<RiverRace>());
+    public void RiverRace_Start() => StartLiveEvent(Event<RiverRace>());
 
-    public void MainEvent_Start() => Restart(ActiveMainEvent());
+    public void MainEvent_Start() => StartLiveEvent(ActiveMainEvent());
 
     // Leaves the player five items short of the current reward tier.
     public void MainEvent_AlmostStepUp()
@@ -276,7 +276,11 @@ public sealed partial class DeveloperOptions
         liveEvent.EndEvent();
         switch (liveEvent)
         {
-            // These two start only through their own start, which buries the board or orders the pictures.
+            // These start only through their own start, which buries the board, orders the pictures or draws the
+            // opponents' race.
+            case RiverRace race:
+                race.TryStartRiverRace(true);
+                break;
             case TreasureHunt hunt:
                 hunt.StartNewEvent(true);
                 break;
@@ -314,14 +318,6 @@ public sealed partial class DeveloperOptions
         RefreshEvents();
     }
 
-    private static void Restart(ILiveEvent? liveEvent)
-    {
-        if (liveEvent == null)
-            return;
-        liveEvent.EndEvent();
-        liveEvent.TryStartNewEvent(true);
-        RefreshEvents();
-    }
 
     private static MainLiveEvent? ActiveMainEvent() => LiveEventsManager.Instance?.GetActiveMainLiveEvent();
 

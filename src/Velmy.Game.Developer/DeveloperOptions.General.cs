@@ -11,6 +11,7 @@ using Velmy.Game.Darav.Pooling;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Events.ButlersGiftEvent;
+using Velmy.Game.LiveEvents.Notifications;
 using Velmy.Game.Menus;
 
 namespace Velmy.Game.Developer;
@@ -48,6 +49,7 @@ public sealed partial class DeveloperOptions
         Add(DeveloperOption.Int("Journey", nameof(Points), () => Points, v => Points = v, 0, int.MaxValue, -5, -1, 1, 5));
         Button("Other", nameof(SessionRecovery_AddTestRewards), SessionRecovery_AddTestRewards);
         Button("Other", nameof(SessionRecovery_ClearRewards), SessionRecovery_ClearRewards);
+        Add(DeveloperOption.Bool("Other", nameof(TestNotifications), () => TestNotifications, v => TestNotifications = v));
         Add(DeveloperOption.Bool("ABTest", nameof(PuzzleMissPenaltyTestEnabled), () => PuzzleMissPenaltyTestEnabled, v => PuzzleMissPenaltyTestEnabled = v));
         Add(DeveloperOption.Bool("Logs", nameof(ZorvLogs), () => ZorvLogs, v => ZorvLogs = v));
         Button("Vote", nameof(ResetVote), ResetVote);
@@ -73,6 +75,17 @@ public sealed partial class DeveloperOptions
     {
         get => JourneyController.Instance?.GetPointsCount() ?? 0;
         set => JourneyController.Instance?.SetPoints(value);
+    }
+
+    // While on, the booster reminders written on a pause gain one a minute ahead; without the manager, nothing.
+    public bool TestNotifications
+    {
+        get => NotificationsManager.Instance?.TestMode ?? false;
+        set
+        {
+            if (NotificationsManager.Instance is { } notifications)
+                notifications.TestMode = value;
+        }
     }
 
     public bool PuzzleMissPenaltyTestEnabled

@@ -18,6 +18,7 @@ using Velmy.Game.Events.RiverRaceEvent;
 using Velmy.Game.Events.TreasureHuntEvent;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.Notifications;
 using Velmy.Game.Menus;
 using Velmy.TestSupport;
 
@@ -62,6 +63,27 @@ public class DeveloperOptionsTests
         game.Host.TapUi(win.continueButton!);
         game.App.RunUntilScene(GameManager.MenuScene, 10);
         Assert.Equal(41, PlayerInventory.Instance!.PlayerData.encryptedVisibleCurrentLevel);
+    }
+
+    [Fact]
+    public void The_notification_test_switch_adds_a_free_booster_a_minute_after_the_pause()
+    {
+        using var game = new DeveloperPanelDriver(visibleLevel: 30);
+        game.ToMenu();
+        game.OpenPanel();
+        game.TapOption("Other", nameof(DeveloperOptions.TestNotifications));
+        game.ClosePanel();
+        var now = game.Host.ManualClock.Now;
+        game.Host.SetPaused(true);
+        var boosters = game.App.Notifications.Scheduled.Where(n => n.Title == NotificationsManager.BoosterTitle).ToList();
+        Assert.Contains(boosters, n => n.FireTime - now < TimeSpan.FromMinutes(2));
+        game.Host.SetPaused(false);
+
+        game.OpenPanel();
+        game.TapOption("Other", nameof(DeveloperOptions.TestNotifications));
+        game.ClosePanel();
+        game.Host.SetPaused(true);
+        Assert.DoesNotContain(game.App.Notifications.Scheduled, n => n.Title == NotificationsManager.BoosterTitle && n.FireTime - now < TimeSpan.FromMinutes(2));
     }
 
     [Theory]

@@ -97,7 +97,8 @@ public sealed class DeveloperPanelDriver : IDisposable
         TapLock(settings, "Button2", 1);
     }
 
-    // The page's chip, then the option's row, dragged into the list's view first when it lies below it.
+    // The page's chip, then the option's row (a button or a switch), dragged into the list's view first when it
+    // lies outside it.
     public void TapOption(string page, string name)
     {
         var panel = Panel!;
@@ -108,24 +109,35 @@ public sealed class DeveloperPanelDriver : IDisposable
             Host.TapUi(panel.Chips.Single(c => c.Page == page).Chip);
             Host.Step();
         }
-        var button = panel.Buttons.TryGetValue(name, out var found) ? found : throw new InvalidOperationException($"No option {name} on the {page} page.");
+        panel.Buttons.TryGetValue(name, out var button);
+        panel.Toggles.TryGetValue(name, out var toggle);
+        Component row = (Component?)button ?? toggle ?? throw new InvalidOperationException($"No option {name} on the {page} page.");
         Host.Canvases.UpdateLayout();
         var view = panel.List!.Viewport.GetScreenRect();
         // Screen y grows downward: a row below the view comes up with a drag upward.
-        for (int i = 0; i < 30 && !view.Contains(ScreenCentre(button)); i++)
+        for (int i = 0; i < 30 && !view.Contains(ScreenCentre(row)); i++)
         {
-            bool below = ScreenCentre(button).Y > view.YMax;
+            bool below = ScreenCentre(row).Y > view.YMax;
             Host.Drag(view.Center, view.Center + new Vector2(0, below ? -view.Height / 3 : view.Height / 3));
             Host.RunUntil(() => panel.List.Velocity.LengthSquared() < 1f, 5, "the list at rest");
             Host.Step(0.5);
             Host.Canvases.UpdateLayout();
         }
-        bool clicked = false;
-        void Clicked() => clicked = true;
-        button.OnClick.AddListener(Clicked);
-        Host.TapUi(button);
-        button.OnClick.RemoveListener(Clicked);
-        Assert.True(clicked, $"the tap reached {name}: at {ScreenCentre(button)} in {view}");
+        bool reached = false;
+        if (button != null)
+        {
+            void Clicked() => reached = true;
+            button.OnClick.AddListener(Clicked);
+            Host.TapUi(button);
+            button.OnClick.RemoveListener(Clicked);
+        }
+        else
+        {
+            bool was = toggle!.IsOn;
+            Host.TapUi(toggle);
+            reached = toggle.IsOn != was;
+        }
+        Assert.True(reached, $"the tap reached {name}: at {ScreenCentre(row)} in {view}");
         Host.Step();
     }
 
