@@ -246,6 +246,13 @@ internal static class PgMigrations
             claimed_at BIGINT NOT NULL,
             PRIMARY KEY (event_id, instance_id, player_id, reward)
         );
+        -- Account creations per network address: one bucket every instance draws from. The embedded server keeps
+        -- its buckets in memory, being the only instance.
+        CREATE TABLE account_creation_buckets (
+            address TEXT NOT NULL PRIMARY KEY,
+            tokens DOUBLE PRECISION NOT NULL,
+            updated_at BIGINT NOT NULL
+        );
         """,
     ];
 

@@ -372,6 +372,24 @@ public sealed partial class PostgresBackendStore : IBackendStore
             return changed > 0;
         }, cancellationToken);
 
+    // Accounts one network address may make, in a bucket every instance shares: full at the limit, and one back each
+    // period ÷ limit. A refusal keeps what refilled.
+    public bool TryTakeAccountCreation(string address, DateTimeOffset now, int limit, TimeSpan period) =>
+        database.Write(db =>
+        {
+            long at = now.ToUnixTimeMilliseconds();
+            db.Execute("INSERT INTO account_creation_buckets (address, tokens, updated_at) VALUES (@address, @limit, @at) ON CONFLICT DO NOTHING",
+                ("@address", address), ("@limit", (double)limit), ("@at", at));
+            var (tokens, updatedAt) = db.Single("SELECT tokens, updated_at FROM account_creation_buckets WHERE address = @address FOR UPDATE",
+                row => (row.GetDouble(0), row.GetInt64(1)), ("@address", address));
+            double refilled = period > TimeSpan.Zero ? Math.Max(0, at - updatedAt) * limit / period.TotalMilliseconds : limit;
+            double available = Math.Min(limit, tokens + refilled);
+            bool taken = available >= 1;
+            db.Execute("UPDATE account_creation_buckets SET tokens = @tokens, updated_at = @at WHERE address = @address",
+                ("@tokens", taken ? available - 1 : available), ("@at", Math.Max(at, updatedAt)), ("@address", address));
+            return taken;
+        }, CancellationToken.None, System.Data.IsolationLevel.ReadCommitted);
+
     public void Dispose() => database.Dispose();
 
     internal Task<T> ReadAsync<T>(Func<PgStatements, T> read) => database.ReadAsync(read);

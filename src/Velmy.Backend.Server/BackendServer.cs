@@ -1,4 +1,5 @@
 using System.Threading.RateLimiting;
+using Velmy.Backend.Postgres;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.HttpOverrides;
 using Velmy.Backend.Protocol;
@@ -29,15 +30,20 @@ public static class BackendServer
         if (options.ConsoleLogging)
             builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
 
-        var creations = AccountCreationLimit(options);
-        var backend = new GameBackend(store, options.Time, options.Backend, options.Functions, key, address =>
-        {
-            using var lease = creations.AttemptAcquire(address);
-            return lease.IsAcquired;
-        });
+        // Instances sharing a database share its buckets; the embedded server, alone, keeps them in memory.
+        var creations = store is PostgresBackendStore ? null : AccountCreationLimit(options);
+        Func<string, bool> mayCreateAccount = store is PostgresBackendStore shared
+            ? address => shared.TryTakeAccountCreation(address, options.Time.GetUtcNow(), options.AccountCreationsPerAddress, options.AccountCreationPeriod)
+            : address =>
+            {
+                using var lease = creations!.AttemptAcquire(address);
+                return lease.IsAcquired;
+            };
+        var backend = new GameBackend(store, options.Time, options.Backend, options.Functions, key, mayCreateAccount);
         builder.Services.AddSingleton(backend);
         var app = builder.Build();
-        app.Lifetime.ApplicationStopped.Register(creations.Dispose);
+        if (creations != null)
+            app.Lifetime.ApplicationStopped.Register(creations.Dispose);
         var router = new BackendRouter(backend);
         if (options.TrustedProxies.Count > 0)
         {

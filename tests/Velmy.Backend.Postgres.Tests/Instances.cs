@@ -5,7 +5,7 @@ namespace Velmy.Backend.Postgres.Tests;
 
 // Server instances on one PostgreSQL database, one key file and one Redis, each on its own loopback port, as they
 // run behind a proxy; a client for each.
-public sealed class Instances : IAsyncDisposable
+public sealed class Instances(int creationsPerAddress = 30) : IAsyncDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("velmy-instances-");
     private readonly List<BackendHost> hosts = [];
@@ -22,6 +22,7 @@ public sealed class Instances : IAsyncDisposable
             KeyPath = Path.Combine(folder.FullName, "backend.key"),
             Redis = TestRedis.Address,
             Time = Time,
+            AccountCreationsPerAddress = creationsPerAddress,
             Backend = new BackendOptions { SimulatedPlayers = 0, SimulatedTeams = 0 },
         });
         hosts.Add(host);

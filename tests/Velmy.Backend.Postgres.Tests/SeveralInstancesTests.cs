@@ -73,6 +73,25 @@ public sealed class SeveralInstancesTests
     }
 
     [Fact]
+    public async Task Accounts_made_from_one_address_are_counted_across_instances()
+    {
+        await using var instances = new Instances(creationsPerAddress: 2);
+        var servers = new[] { await instances.StartAsync(), await instances.StartAsync() };
+
+        Assert.True((await servers[0].LoginAsync("device-1")).NewlyCreated);
+        Assert.True((await servers[1].LoginAsync("device-2")).NewlyCreated);
+        var refused = await Task.WhenAll(servers.Select(server => server.RefusedAsync(BackendRoutes.LoginWithAndroidDeviceID, null,
+            new LoginWithAndroidDeviceIDRequest { AndroidDevice = "Test Device", AndroidDeviceId = "device-3", DeviceSecret = ServerFixture.SecretOf("device-3"), CreateAccount = true })));
+        // The bucket refills one account in the period's half at a limit of two.
+        instances.Time.Advance(TimeSpan.FromMinutes(5));
+        var later = await servers[1].LoginAsync("device-3");
+
+        Assert.All(refused, error => Assert.Equal((int)BackendErrorCode.TooManyRequests, error.Error));
+        Assert.True(later.NewlyCreated);
+        Assert.False((await servers[0].LoginAsync("device-1")).NewlyCreated);
+    }
+
+    [Fact]
     public async Task A_chat_post_through_one_instance_reaches_mates_connected_to_others_once_and_no_other_team()
     {
         await using var instances = new Instances();
