@@ -14,9 +14,6 @@ public sealed class LoggerCallerTests
     {
         // The main event's description panel has no info button yet.
         ["LogLiveEventInfoOpen"] = "main event description's info button",
-        // The forest trail runs without a window of its own, so the window's end and claim have no moment yet.
-        ["LogForestTrailCompleted"] = "forest trail window",
-        ["LogForestTrailReward"] = "forest trail window",
     };
 
     private static readonly Assembly Game = typeof(AnalyticsManager).Assembly;
