@@ -227,7 +227,8 @@ public sealed class ForestTrailWindow : Window, IRecyclableScrollRectDataSource
         AnalyticsManager.Instance.LogForestTrailReward(place, score, difficulty);
         var rewards = trail.ClaimPlace();
         Hide();
-        if (UIManager.Instance is not { } manager || manager.GetWindow<RewardWindow>() is not { } window)
+        // A place the config gives no tier has nothing to show.
+        if (rewards.Count == 0 || UIManager.Instance is not { } manager || manager.GetWindow<RewardWindow>() is not { } window)
             return;
         object?[] parameters = [rewards.Entries.Count > 0 ? rewards : new List<Economy.Rewards.Reward>(rewards), chestSprites[Math.Min(place, chestSprites.Length - 1)], place];
         manager.InsertWindowAtTheBeginningOfTheQueue(window, parameters);

@@ -11,34 +11,17 @@ namespace Velmy.Game.Events.ForestTrailEvent;
 public static class ForestTrailWindowLayout
 {
     public static readonly Color Board = new(0.22f, 0.3f, 0.14f, 0.94f);
-    private static readonly Vector2 BoardSize = new(980, 1500);
+    private static readonly Vector2 BoardSize = RaceWindowBoard.BoardSize;
     private const float ListTop = 470f;
     private const float ListBottom = 170f;
 
     public static ForestTrailWindow Build(SceneObject parent, ForestTrailWindow window)
     {
-        UiKit.WindowRoot(parent, window.windowId, window);
-        window.animateOnShow = true;
-        var root = window.SceneObject;
-        var backdrop = UiKit.Image(UiKit.Stretch("Background", root), ForestTrailArt.Background, Color.White);
-        backdrop.Type = ImageType.Simple;
-        var board = UiKit.Centered("Board", root, new Vector2(0, -20), BoardSize);
-        UiKit.Image(board, UiKit.PanelSprite, Board).RaycastTarget = false;
-        var b = board.SceneObject;
+        var b = RaceWindowBoard.Build(window, parent, ForestTrailArt.Background, Board, ForestTrailArt.Banner, "Forest Trail", window.CloseButton, out var timerText);
+        window.timerText = timerText;
+        var board = b.GetComponent<RectTransform>()!;
         float top = BoardSize.Y / 2f;
-
-        var banner = UiKit.Centered("Banner", b, new Vector2(0, top + 10), new Vector2(900, 200));
-        UiKit.Image(banner, ForestTrailArt.Banner, Color.White).RaycastTarget = false;
-        var title = UiKit.Label(UiKit.Centered("Title", banner.SceneObject, new Vector2(0, 18), new Vector2(640, 130)), "Forest Trail", 64f, Color.White);
-        title.AutoSize = true;
-        title.FontSizeMin = 36f;
-        title.FontSizeMax = 64f;
-        StoreUi.CloseButton(b, new Vector2(430, top + 10), window.CloseButton).SceneObject.Name = "Close";
         window.infoButton = UiKit.Button(b, "Info", new Vector2(-430, top + 10), new Vector2(110, 110), "?", UiKit.BlueButtonSprite, window.InfoButton).SceneObject;
-
-        var timer = UiKit.Centered("Timer", b, new Vector2(0, top - 135), new Vector2(420, 84));
-        UiKit.Image(timer, LiveEventArt.TimerPlate, Color.White).RaycastTarget = false;
-        window.timerText = UiKit.Label(UiKit.Centered("Text", timer.SceneObject, new Vector2(0, 3), new Vector2(380, 70)), "", 44f, Color.White);
 
         // The result takes the streak bar's place once the trail is over.
         var under = RectTransform.Create("UnderTimer", board);
@@ -77,6 +60,10 @@ public static class ForestTrailWindowLayout
         UiKit.Image(glow, UiKit.PanelSprite, new Color(1f, 0.85f, 0.3f, 0.55f)).RaycastTarget = false;
         glow.SceneObject.SetActive(false);
         window.maxStreakParent = glow.SceneObject;
+        // Behind the markers, so the step it lights stays readable.
+        var frame = UiKit.Centered("Frame", b, new Vector2(ForestTrailWindow.streakFramePositions[0], 0), new Vector2(170, 120));
+        UiKit.Image(frame, ForestTrailArt.StreakFrame, Color.White).RaycastTarget = false;
+        window.streakFrame = frame;
         var markers = new SceneObject[ForestTrail.MultiplierValues.Length];
         for (int i = 0; i < markers.Length; i++)
         {
@@ -85,9 +72,6 @@ public static class ForestTrailWindowLayout
             markers[i] = marker.SceneObject;
         }
         window.streakMultipliers = markers;
-        var frame = UiKit.Centered("Frame", b, new Vector2(ForestTrailWindow.streakFramePositions[0], 0), new Vector2(170, 120));
-        UiKit.Image(frame, ForestTrailArt.StreakFrame, Color.White).RaycastTarget = false;
-        window.streakFrame = frame;
         window.streakParent = b;
     }
 }
