@@ -13,15 +13,20 @@ internal sealed class ForestTrailEventArt : IArtRegistration
     public const string RowOwn = "foresttrail_row_own";
     public const string StreakPlate = "foresttrail_streak_plate";
     public const string StreakFrame = "foresttrail_streak_frame";
+    public const string Badge0 = "foresttrail_badge_0";
+    public const string Badge1 = "foresttrail_badge_1";
+    public const string Badge2 = "foresttrail_badge_2";
+    public const string Chest0 = "foresttrail_chest_0";
+    public const string Chest1 = "foresttrail_chest_1";
+    public const string Chest2 = "foresttrail_chest_2";
+    public const string Chest3 = "foresttrail_chest_3";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     // Gold, silver and bronze for places 1 to 3; places 4 to 10 share a plain wooden chest.
     private static readonly (string Badge, string Metal, string Chest, string Wood)[] Places =
     [
-        ("foresttrail_badge_0", "#F5C542", "foresttrail_chest_0", "#E0A526"),
-        ("foresttrail_badge_1", "#C9D2DC", "foresttrail_chest_1", "#8A9AB0"),
-        ("foresttrail_badge_2", "#D08A4E", "foresttrail_chest_2", "#A8602E"),
+        (Badge0, "#F5C542", Chest0, "#E0A526"), (Badge1, "#C9D2DC", Chest1, "#8A9AB0"), (Badge2, "#D08A4E", Chest2, "#A8602E"),
     ];
 
     public IEnumerable<SpriteRecipe> Pictures
@@ -38,7 +43,7 @@ internal sealed class ForestTrailEventArt : IArtRegistration
                 new(RowOwn, 512, 80, ForestPainter.Plate("#FFE08A", "#E0A526"), ui, Centre),
                 new(StreakPlate, 512, 96, ForestPainter.Plate("#7A4B25", "#5A3418"), ui, Centre),
                 new(StreakFrame, 128, 112, ForestPainter.StreakFrame, ui, Centre),
-                new("foresttrail_chest_3", 256, 256, EventPainter.ChestIcon("#9A6A3A"), ui, Centre),
+                new(Chest3, 256, 256, EventPainter.ChestIcon("#9A6A3A"), ui, Centre),
             };
             foreach (var (badge, metal, chest, wood) in Places)
             {
