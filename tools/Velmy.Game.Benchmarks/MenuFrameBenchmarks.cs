@@ -71,6 +71,8 @@ public class MenuFrameBenchmarks
         });
         application.Start();
         host.RunUntil(() => host.Scenes.ActiveScene.Name == GameManager.MenuScene && !host.Scenes.IsLoadPending, 30, "menu reached");
+        // The loading screen's work on the thread pool is done, as for a player who has sat on the menu a while.
+        LevelStartWarmUp.Running?.Wait();
         CloseWelcomes();
         if (Window)
         {
