@@ -271,9 +271,7 @@ public sealed class TeamBrawlWindow : Window
 
     private void SetTimer(TeamBrawl brawl)
     {
-        string text = UIUtility.GetFormattedTimeStringForEvents(brawl.GetSecondsLeft());
-        if (timerText != null && timerText.Text != text)
-            timerText.Text = text;
+        UIUtility.SetEventTime(timerText, brawl.GetSecondsLeft());
     }
 
     private void StopCountdown()

@@ -363,9 +363,7 @@ public sealed class TeamReserveWindow : Window, IRecyclableScrollRectDataSource
 
     private void SetTimer(TeamReserve reserve)
     {
-        string text = UIUtility.GetFormattedTimeStringForEvents(reserve.GetSecondsLeft());
-        if (timerText != null && timerText.Text != text)
-            timerText.Text = text;
+        UIUtility.SetEventTime(timerText, reserve.GetSecondsLeft());
     }
 
     private void SetLogo(int logoIndex)

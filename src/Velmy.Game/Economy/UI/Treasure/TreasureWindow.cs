@@ -238,12 +238,12 @@ public abstract class TreasureWindow : Window
         while (seconds > 0)
         {
             if (timerText != null)
-                timerText.Text = UIUtility.GetFormattedTimeStringForEvents(seconds);
+                UIUtility.SetEventTime(timerText, seconds);
             seconds--;
             yield return Utility.GetWaitForSeconds(1f);
         }
         if (timerText != null)
-            timerText.Text = UIUtility.GetFormattedTimeStringForEvents(0);
+            UIUtility.SetEventTime(timerText, 0);
     }
 
     // A press anywhere closes the hidden slots' bubbles, before the press's own button hears it.
