@@ -31,6 +31,8 @@ public abstract class LiveEventButtonBase : Behaviour
     private Routine? timerRoutine;
     private Tween delayedSetButton;
     private Sequence addPointsTween;
+    // The plate's scale between jumps: the menu shrinks its buttons to fit, and a jump swells from there.
+    private float restScale = 1f;
     private bool initialized;
 
     public bool IsTimerRunning => timerRoutine is { IsRunning: true };
@@ -66,7 +68,10 @@ public abstract class LiveEventButtonBase : Behaviour
         }
         else if (addPointsText != null)
         {
+            if (!addPointsTween.IsActive)
+                restScale = SceneObject.LocalScale.X;
             addPointsTween.Kill();
+            SceneObject.LocalScale = new Vector3(restScale, restScale, 1f);
             var text = addPointsText.SceneObject;
             var rect = text.GetComponent<RectTransform>()!;
             var start = new Vector2(0, Size.Y / 2f);
@@ -76,7 +81,7 @@ public abstract class LiveEventButtonBase : Behaviour
             text.SetActive(true);
             addPointsTween = Tweens.Sequence()
                 .Append(text.TweenScale(1.2f, 0.25f).SetEase(Easing.OutBack))
-                .Join(SceneObject.TweenScale(1.12f, 0.15f).SetLoops(2, LoopMode.Yoyo))
+                .Join(SceneObject.TweenScale(restScale * 1.12f, 0.15f).SetLoops(2, LoopMode.Yoyo))
                 .Append(text.TweenScale(1f, 0.1f))
                 .AppendInterval(0.35f)
                 .Append(rect.TweenAnchoredPositionY(start.Y + AddPointsRise, 0.5f).SetEase(Easing.InCubic))

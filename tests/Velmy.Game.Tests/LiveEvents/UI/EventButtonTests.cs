@@ -153,6 +153,18 @@ public sealed class EventButtonTests
         Assert.False(button.addPointsText.SceneObject.ActiveSelf);
         Assert.Equal("1", button.countText!.Text);
 
+        // A plate the menu shrank to fit swells from its own size and comes back to it, clear of its neighbours.
+        button.SceneObject.LocalScale = new System.Numerics.Vector3(0.7f, 0.7f, 1f);
+        button.ShowAddPointsAnimation();
+        float peak = 0f;
+        app.Host.RunUntil(() =>
+        {
+            peak = Math.Max(peak, button.SceneObject.LocalScale.X);
+            return !button.IsAddPointsAnimationPlaying;
+        }, 3, "the shrunk plate's jump");
+        Assert.InRange(peak, 0.75f, 0.7f * 1.12f + 0.001f);
+        Assert.Equal(0.7f, button.SceneObject.LocalScale.X, 3);
+
         // Refreshed again with nothing new, it has nothing to show.
         app.Host.SetPaused(true);
         app.Host.SetPaused(false);
