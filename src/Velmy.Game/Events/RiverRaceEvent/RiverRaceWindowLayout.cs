@@ -13,32 +13,19 @@ public static class RiverRaceWindowLayout
     public const int Lanes = 5;
     public static readonly Color Board = new(0.1f, 0.32f, 0.42f, 0.9f);
     public static readonly Color Teal = new(0.12f, 0.62f, 0.7f, 1f);
-    private static readonly Vector2 BoardSize = new(980, 1500);
+    private static readonly Vector2 BoardSize = EventBoardKit.BoardSize;
     private static readonly float[] ChestX = [-240f, 0f, 240f];
 
     public static RiverRaceWindow Build(SceneObject parent, RiverRaceWindow window)
     {
-        UiKit.WindowRoot(parent, window.windowId, window);
-        window.animateOnShow = true;
+        var b = EventBoardKit.Board(parent, window, RiverRaceArt.Background, Board);
         var root = window.SceneObject;
-        var backdrop = UiKit.Image(UiKit.Stretch("Background", root), RiverRaceArt.Background, Color.White);
-        backdrop.Type = ImageType.Simple;
-        var board = UiKit.Centered("Board", root, new Vector2(0, -20), BoardSize);
-        UiKit.Image(board, UiKit.PanelSprite, Board).RaycastTarget = false;
-        var b = board.SceneObject;
-        float top = BoardSize.Y / 2f;
+        float top = EventBoardKit.Top;
 
-        var banner = UiKit.Centered("Banner", b, new Vector2(0, top + 10), new Vector2(900, 200));
-        UiKit.Image(banner, RiverRaceArt.Banner, Color.White).RaycastTarget = false;
-        var title = UiKit.Label(UiKit.Centered("Title", banner.SceneObject, new Vector2(0, 18), new Vector2(640, 130)), "River Race", 64f, Color.White);
-        title.AutoSize = true;
-        title.FontSizeMin = 36f;
-        title.FontSizeMax = 64f;
+        EventBoardKit.Title(b, "Banner", RiverRaceArt.Banner, Color.White, "River Race", new Vector2(640, 130));
         StoreUi.CloseButton(b, new Vector2(430, top + 10), window.CloseButton).SceneObject.Name = "Close";
 
-        var timer = UiKit.Centered("Timer", b, new Vector2(0, top - 135), new Vector2(420, 84));
-        UiKit.Image(timer, LiveEventArt.TimerPlate, Color.White).RaycastTarget = false;
-        window.eventTimerText = UiKit.Label(UiKit.Centered("Text", timer.SceneObject, new Vector2(0, 3), new Vector2(380, 70)), "", 44f, Color.White);
+        window.eventTimerText = EventBoardKit.Timer(b, 135);
 
         window.mainText = UiKit.Label(UiKit.Centered("MainText", b, new Vector2(0, top - 250), new Vector2(900, 130)), RiverRaceWindow.RunningText, 45f, Color.White);
         window.mainText.WordWrap = true;
