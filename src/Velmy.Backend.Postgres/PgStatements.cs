@@ -6,7 +6,7 @@ namespace Velmy.Backend.Postgres;
 
 // One connection (and its transaction, for a write) with the store's few statement shapes: parameters by name, in
 // the order a call site gives them, bound by Dapper; a null is the database's NULL. One owner at a time.
-internal sealed class PgStatements(NpgsqlConnection connection, NpgsqlTransaction? transaction)
+internal sealed class PgStatements(NpgsqlConnection connection, NpgsqlTransaction? transaction) : Velmy.Backend.Storage.IStoreStatements
 {
     public int Execute(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters) =>
         connection.Execute(sql, Bind(parameters), transaction);

@@ -7,7 +7,7 @@ namespace Velmy.Backend.Postgres;
 // again when another instance's commit conflicted with it, and answered once committed; the frequent ones (logins,
 // saves, statistics, teams, chat) lock the rows their rules read, the rare ones run serializable. Reads run on
 // connections of their own. Leaderboards and team standings are counted by the database from its indexes.
-public sealed partial class PostgresBackendStore : IBackendStore
+public sealed partial class PostgresBackendStore : IBackendStore, IStoreDatabase
 {
     private const string FindDeviceSql = """
         SELECT a.player_id, a.title_player_id, d.secret_hash
@@ -25,7 +25,7 @@ public sealed partial class PostgresBackendStore : IBackendStore
     {
         database = new PgDatabase(PgAddress.ToConnectionString(connection));
         Teams = new PgTeamStore(this);
-        TeamEvents = new PgTeamEventStore(this);
+        TeamEvents = new TeamEventStore(this);
     }
 
     public ITeamStore Teams { get; }
@@ -393,6 +393,12 @@ public sealed partial class PostgresBackendStore : IBackendStore
     public void Dispose() => database.Dispose();
 
     internal Task<T> ReadAsync<T>(Func<PgStatements, T> read) => database.ReadAsync(read);
+
+    Task<T> IStoreDatabase.ReadAsync<T>(Func<IStoreStatements, T> read) => database.ReadAsync<T>(db => read(db));
+
+    // Behind the rows the rule reads, at read-committed; a write of neither runs on the tables' own keys.
+    Task<T> IStoreDatabase.WriteAsync<T>(string? teamId, string? playerId, Func<IStoreStatements, T> work, CancellationToken cancellationToken) =>
+        playerId == null ? WriteCommittedAsync<T>(db => work(db), cancellationToken) : WriteLockedAsync<T>(teamId, playerId, db => work(db), cancellationToken);
 
     internal Task<T> WriteAsync<T>(Func<PgStatements, T> work, CancellationToken cancellationToken) => database.WriteAsync(work, cancellationToken);
 

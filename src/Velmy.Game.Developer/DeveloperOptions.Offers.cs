@@ -15,6 +15,10 @@ public sealed partial class DeveloperOptions
 
     private void AddOfferOptions()
     {
+        Button("Deals", nameof(ShowChooseOffer), ShowChooseOffer);
+        Button("Deals", nameof(ShowOnePlusOneOffer), ShowOnePlusOneOffer);
+        Button("Deals", nameof(ShowOneTripleOffer), ShowOneTripleOffer);
+        Button("Deals", nameof(ShowOneOrTwoOffer), ShowOneOrTwoOffer);
         Button("Deals", nameof(ShowCustomOfferWelcome), ShowCustomOfferWelcome);
         Button("Deals", nameof(ShowCustomOfferSupply), ShowCustomOfferSupply);
         Button("Deals", nameof(ShowCustomOfferMilestone), ShowCustomOfferMilestone);
@@ -25,6 +29,20 @@ public sealed partial class DeveloperOptions
         Button("Piggy Bank", nameof(SetAlmostFullPiggyBank), SetAlmostFullPiggyBank);
         Button("Piggy Bank", nameof(ResetPiggyBank), ResetPiggyBank);
         Button("Hike Deal", nameof(ResetHikeDeal), ResetHikeDeal);
+    }
+
+    public void ShowChooseOffer() => ShowWeeklyOffer<ChooseOneOfferPopup>();
+
+    public void ShowOnePlusOneOffer() => ShowWeeklyOffer<OnePlusOneOfferPopup>();
+
+    public void ShowOneTripleOffer() => ShowWeeklyOffer<ChooseOneTripleOfferPopup>();
+
+    public void ShowOneOrTwoOffer() => ShowWeeklyOffer<OneOrTwoOfferPopup>();
+
+    private void ShowWeeklyOffer<T>() where T : WeeklyOfferPopup
+    {
+        if (PrepareOfferPopup())
+            WeeklyOfferPopup.Open<T>();
     }
 
     public void ShowCustomOfferWelcome() => ShowCustomOfferInternal(CustomOfferType.WELCOME_PACK);

@@ -6,7 +6,7 @@ namespace Velmy.Backend.Storage;
 // and answers it once the batch is in the log file, so a killed process loses nothing acknowledged (synchronous
 // NORMAL: the log is synced to the disk at each checkpoint, not at each commit, so a power cut may lose the last
 // commits); reads run beside it on connections of their own. The log is copied into the file by a thread of its own.
-public sealed partial class SqliteBackendStore : IBackendStore
+public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
 {
     private const string FindDeviceSql = """
         SELECT a.player_id, a.title_player_id, d.secret_hash
@@ -45,7 +45,7 @@ public sealed partial class SqliteBackendStore : IBackendStore
         this.reportFailure = reportFailure;
         readers = new SqliteReaders(DatabasePath, () => Open(SqliteOpenMode.ReadWrite, "PRAGMA query_only = ON; PRAGMA foreign_keys = ON;"));
         Teams = new SqliteTeamStore(this);
-        TeamEvents = new SqliteTeamEventStore(this);
+        TeamEvents = new TeamEventStore(this);
     }
 
     public ITeamStore Teams { get; }
@@ -444,6 +444,12 @@ public sealed partial class SqliteBackendStore : IBackendStore
     internal T Read<T>(Func<SqliteStatements, T> read) => readers.Read(read);
 
     internal Task<T> ReadAsync<T>(Func<SqliteStatements, T> read) => readers.ReadAsync(read);
+
+    Task<T> IStoreDatabase.ReadAsync<T>(Func<IStoreStatements, T> read) => readers.ReadAsync<T>(db => read(db));
+
+    // The one writer runs one write at a time: no row needs locking.
+    Task<T> IStoreDatabase.WriteAsync<T>(string? teamId, string? playerId, Func<IStoreStatements, T> work, CancellationToken cancellationToken) =>
+        WriteAsync<T>(db => work(db), cancellationToken);
 
     internal Task<T> WriteAsync<T>(Func<SqliteStatements, T> work, CancellationToken cancellationToken)
     {

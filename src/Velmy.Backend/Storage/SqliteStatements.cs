@@ -5,7 +5,7 @@ namespace Velmy.Backend.Storage;
 // One connection and its commands, each prepared on its first run and reused with new values after: the store
 // runs a few fixed shapes, and parsing one again for every request cost more than running it. Parameters go by
 // name, in the order a call site gives them; a null is the database's NULL. Not thread-safe: one owner at a time.
-internal sealed class SqliteStatements(SqliteConnection connection) : IDisposable
+internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStatements, IDisposable
 {
     private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
 
@@ -42,6 +42,12 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IDisposabl
         while (reader.Read())
             read(reader);
     }
+
+    T? IStoreStatements.Single<T>(string sql, Func<System.Data.Common.DbDataReader, T> read, params ReadOnlySpan<(string Name, object? Value)> parameters) where T : default =>
+        Single(sql, (SqliteDataReader row) => read(row), parameters);
+
+    void IStoreStatements.Each(string sql, Action<System.Data.Common.DbDataReader> read, params ReadOnlySpan<(string Name, object? Value)> parameters) =>
+        Each(sql, (SqliteDataReader row) => read(row), parameters);
 
     public void Dispose()
     {

@@ -163,6 +163,10 @@ public class DeveloperOptionsTests
     [InlineData(nameof(DeveloperOptions.ShowPersonalizedOffer), typeof(PersonalizedOfferPopup))]
     [InlineData(nameof(DeveloperOptions.ShowHikeDealOffer), typeof(HikeDealOfferPopup))]
     [InlineData(nameof(DeveloperOptions.ShowSeasonDealOffer), typeof(SeasonDealPopup))]
+    [InlineData(nameof(DeveloperOptions.ShowChooseOffer), typeof(ChooseOneOfferPopup))]
+    [InlineData(nameof(DeveloperOptions.ShowOnePlusOneOffer), typeof(OnePlusOneOfferPopup))]
+    [InlineData(nameof(DeveloperOptions.ShowOneTripleOffer), typeof(ChooseOneTripleOfferPopup))]
+    [InlineData(nameof(DeveloperOptions.ShowOneOrTwoOffer), typeof(OneOrTwoOfferPopup))]
     public void Each_offer_shows_its_popup_in_the_menu(string option, Type window)
     {
         using var game = new DeveloperPanelDriver(visibleLevel: 40);

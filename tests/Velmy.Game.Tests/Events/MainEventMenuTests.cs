@@ -75,5 +75,10 @@ public sealed class MainEventMenuTests
         // The first tier (5 items) is reached and ticked, the second is being climbed.
         Assert.True(Tier(ladder, 0).Find("Tick")!.ActiveSelf);
         Assert.False(Tier(ladder, 1).Find("Tick")!.ActiveSelf);
+
+        // The ladder's info mark brings the description back and says so.
+        app.Host.TapUi(ladder.SceneObject.Find("Panel")!.Find("Info")!);
+        app.Host.RunUntil(() => window.IsShown && ladder.IsHidden, 2, "the description from the ladder");
+        Assert.Contains(app.Game.Events, e => e.Name.EndsWith("mushroomHuntInfo", StringComparison.Ordinal));
     }
 }

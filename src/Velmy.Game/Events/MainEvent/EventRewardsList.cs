@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.LiveEvents.UI;
 
 namespace Velmy.Game.Events.MainEvent;
 
@@ -24,6 +26,7 @@ public sealed class EventRewardsList : Window
     public Image? eventIcon;
     private readonly List<TierRow> rows = [];
     private SceneObject? list;
+    private MainLiveEvent? shownEvent;
 
     private sealed record TierRow(SceneObject Root, Image Plate, Label Number, Label Needed, RewardInfo Reward, Label Nothing, Image Tick);
 
@@ -47,14 +50,28 @@ public sealed class EventRewardsList : Window
         window.list = UiKit.Centered("Tiers", p, new Vector2(0, ListTop), new Vector2(820, 10)).SceneObject;
         UiKit.Button(p, "ContinueButton", new Vector2(0, -610), new Vector2(440, 150), "Continue", UiKit.GreenButtonSprite, window.Hide);
         StoreUi.CloseButton(p, new Vector2(410, 680), window.Hide);
+        StageWindowKit.InfoButton(p, new Vector2(-400, 680), window.InfoButton);
         return window;
     }
 
     public override void Show(object?[]? list)
     {
         if (list is [MainLiveEvent main, ..])
+        {
+            shownEvent = main;
             Fill(main);
+        }
         base.Show(list);
+    }
+
+    // The run's description, asked for from its ladder.
+    public void InfoButton()
+    {
+        if (shownEvent is not { } main || UIManager.Instance is not { } manager)
+            return;
+        AnalyticsManager.Instance.LogLiveEventInfoOpen();
+        Hide();
+        manager.GetWindow<LiveEventWindow>()?.Show([main]);
     }
 
     private void Fill(MainLiveEvent main)

@@ -1,8 +1,9 @@
 namespace Velmy.Backend.Storage;
 
-// The team events on the store's one writer and its readers. A team's points are summed from its members' rows when
-// read; a row keeps the team it was won for, so a member who moves on leaves their points with the team.
-internal sealed class SqliteTeamEventStore(SqliteBackendStore store) : ITeamEventStore
+// The team events, on either database. A team's points are summed from its members' rows when read; a row keeps the
+// team it was won for, so a member who moves on leaves their points with the team. The keys of the tables make a
+// resent win or claim a no-op.
+internal sealed class TeamEventStore(IStoreDatabase store) : ITeamEventStore
 {
     private const string TeamsSql = """
         SELECT t.team_id, t.name, t.logo_index, t.simulated, t.created_at,
@@ -26,7 +27,7 @@ internal sealed class SqliteTeamEventStore(SqliteBackendStore store) : ITeamEven
         """;
 
     public Task<string> InstanceAsync(string eventId, long windowStart, string newId, CancellationToken cancellationToken = default) =>
-        store.WriteAsync(db =>
+        store.WriteAsync(null, null, db =>
         {
             db.Execute("INSERT INTO team_event_instances (event_id, window_start, instance_id) VALUES (@eventId, @windowStart, @id) ON CONFLICT DO NOTHING",
                 ("@eventId", eventId), ("@windowStart", windowStart), ("@id", newId));
@@ -35,7 +36,7 @@ internal sealed class SqliteTeamEventStore(SqliteBackendStore store) : ITeamEven
         }, cancellationToken);
 
     public Task<TeamOutcome> AddPointsAsync(TeamEventPoints points, CancellationToken cancellationToken = default) =>
-        store.WriteAsync(db =>
+        store.WriteAsync(points.TeamId, points.PlayerId, db =>
         {
             string? team = db.Single("SELECT team_id FROM team_members WHERE player_id = @playerId", row => row.GetString(0), ("@playerId", points.PlayerId));
             if (team != points.TeamId)
@@ -51,7 +52,7 @@ internal sealed class SqliteTeamEventStore(SqliteBackendStore store) : ITeamEven
 
     public Task<TeamOutcome> ClaimAsync(string eventId, string instanceId, string playerId, string reward, DateTimeOffset now,
         CancellationToken cancellationToken = default) =>
-        store.WriteAsync(db =>
+        store.WriteAsync(null, playerId, db =>
         {
             long? start = db.Single("SELECT window_start FROM team_event_instances WHERE event_id = @eventId AND instance_id = @id", row => (long?)row.GetInt64(0),
                 ("@eventId", eventId), ("@id", instanceId));
