@@ -49,22 +49,6 @@ public class TreasureCardPackTests
         return app;
     }
 
-    private static EndlessTreasureWindow Open(AppFixture app)
-    {
-        var button = app.Host.Scenes.FindObjectOfType<EndlessTreasureMenuButton>(includeInactive: true)!;
-        app.Host.TapUi(button);
-        var window = app.Window<EndlessTreasureWindow>()!;
-        app.Host.RunUntil(() => window.IsShown, 2, "the treasure window");
-        app.Host.Step(0.5);
-        return window;
-    }
-
-    private static void ClaimFirst(AppFixture app, TreasureWindow window)
-    {
-        app.Host.TapUi(window.panels[0].buttonParent!);
-        app.Host.RunUntil(() => !window.inputBlocker!.ActiveSelf, 8, "the claim's flight");
-    }
-
     // The reward widgets in the panel's newest row.
     private static int ShownRewards(EndlessTreasurePanel panel) => panel.rewardsParent!.GetChild(panel.rewardsParent.ChildCount - 1).ChildCount;
 
@@ -72,11 +56,11 @@ public class TreasureCardPackTests
     public void Without_the_collection_packs_leave_the_panels_and_the_claims_and_a_slot_of_packs_alone_grants_nothing()
     {
         using var app = InMenu(collection: false);
-        var window = Open(app);
+        var window = TreasureChainTests.OpenFromMenu(app);
         Assert.Equal(new[] { 1, 0, 1 }, window.panels.Take(3).Select(ShownRewards));
 
-        ClaimFirst(app, window);
-        ClaimFirst(app, window);
+        TreasureChainTests.ClaimFirst(app, window);
+        TreasureChainTests.ClaimFirst(app, window);
         Assert.Equal(new[] { "coins=10" }, app.Grants("eternalRiches_claim"));
         // The packs' slot was still taken: the chain moved past it.
         Assert.Equal(2, SavingSystem.Load("EndlessTreasureSlotIndex", -1));
@@ -102,7 +86,7 @@ public class TreasureCardPackTests
         app.Host.TapUi(BottomHud.Instance!.homeButton!);
         app.Host.Step(1);
 
-        var window = Open(app);
+        var window = TreasureChainTests.OpenFromMenu(app);
         Assert.Equal(2, ShownRewards(window.panels[0]));
         app.Host.TapUi(window.panels[0].buttonParent!);
         Assert.Equal(opened + 3, collection.data.PacksOpened);
