@@ -6,7 +6,7 @@ namespace Velmy.Game.Benchmarks;
 public static class Program
 {
     // Run by hand: dotnet run -c Release --project tools/Velmy.Game.Benchmarks -- --filter '*'
-    // "check cascade", "check swap", "check chain", "check discos", "check jigsaw", "check boards", "check journey" or "check shop" plays that scenario and prints its frames, moves and allocated bytes,
+    // "check cascade", "check swap", "check chain", "check discos", "check jigsaw", "check boards", "check journey", "check shop", "check menu" or "check menu-window" plays that scenario and prints its frames, moves and allocated bytes,
     // to see that the benchmarks measure what they say; "profile" fills boards for a while, for a profiler.
     public static void Main(string[] args)
     {
@@ -85,6 +85,14 @@ public static class Program
             shop.Setup();
             MeasureScrolling("shop", shop.Frame, () => $"a frame draws {shop.Drawn}");
             shop.Cleanup();
+            return;
+        }
+        if (scenario is "menu" or "menu-window")
+        {
+            var menu = new MenuFrameBenchmarks { Window = scenario == "menu-window" };
+            menu.Setup();
+            MeasureScrolling(scenario, () => menu.Frame(), () => $"a frame draws {menu.Shown}");
+            menu.Cleanup();
             return;
         }
         if (scenario == "boards")

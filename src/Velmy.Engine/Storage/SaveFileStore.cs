@@ -269,7 +269,9 @@ public sealed class SaveFileStore
         {
             return FailSave(file, key, SaveResult.Failure(SaveErrorKind.Other, e.Message));
         }
-        if (writer == null)
+        // A record saved as it already stands (every live event re-saves at each level end) leaves the file as it is.
+        bool unchanged = root.TryGetValue(key, out var held) && held.Text.Bytes.WrittenSpan.SequenceEqual(saving.Bytes.WrittenSpan);
+        if (writer == null && !unchanged)
         {
             // Written with the new entry in its place first: a failed write leaves the copy in memory as it was.
             WriteFileText(root, fileText, json, key, saving);
@@ -285,7 +287,8 @@ public sealed class SaveFileStore
             entry.Text.CopyFrom(saving);
             (entry.Node, entry.Parsed) = (null, false);
         }
-        return writer != null ? Queued(file, key) : SaveResult.Success;
+        // Written behind, an unchanged save still queues the file while the disk may not hold it yet or its last write failed.
+        return writer != null && !(unchanged && writer.IsSettled(file)) ? Queued(file, key) : SaveResult.Success;
     }
 
     /// <summary>Whether the default file holds <paramref name="key"/>; false on failure.</summary>

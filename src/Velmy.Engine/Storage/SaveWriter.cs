@@ -14,6 +14,7 @@ internal sealed class SaveWriter
     private readonly Dictionary<string, SaveResult> failures = new(StringComparer.Ordinal);
     private readonly List<string> order = [];
     private int writing;
+    private string? inWrite;
     private bool stopping;
 
     public SaveWriter(Func<string, SaveResult> write)
@@ -58,6 +59,13 @@ internal sealed class SaveWriter
         }
     }
 
+    /// <summary>Whether the disk holds the file's copy in memory: nothing of it queued or being written, and its last write did not fail.</summary>
+    public bool IsSettled(string file)
+    {
+        using (SpunLock.Enter(sync))
+            return !pending.Contains(file) && inWrite != file && !failures.ContainsKey(file);
+    }
+
     /// <summary>Writes what is queued, then ends the thread; returns as <see cref="WaitForWrites"/> does.</summary>
     public SaveResult Stop()
     {
@@ -88,6 +96,7 @@ internal sealed class SaveWriter
                 order.RemoveAt(0);
                 pending.Remove(file);
                 writing++;
+                inWrite = file;
             }
             SaveResult result;
             try
@@ -101,6 +110,7 @@ internal sealed class SaveWriter
             lock (sync)
             {
                 writing--;
+                inWrite = null;
                 WritesDone++;
                 if (result.Succeeded)
                     failures.Remove(file);

@@ -152,13 +152,10 @@ public sealed partial class CollectionWindow : PageWindow
             return false;
         if (!collectionEvent.IsActive() || collectionEvent.IsTimeUp())
         {
-            if (timer.Text != FinishedText)
-                timer.Text = FinishedText;
+            timer.SetText(FinishedText);
             return false;
         }
-        string text = UIUtility.GetFormattedTimeStringForEvents(collectionEvent.GetSecondsLeft());
-        if (timer.Text != text)
-            timer.Text = text;
+        UIUtility.SetEventTime(timer, collectionEvent.GetSecondsLeft());
         return true;
     }
 

@@ -39,6 +39,6 @@ public sealed class Timer : Behaviour
     private void WriteText()
     {
         if (timer != null)
-            timer.Text = UIUtility.GetFormattedTimeStringForEvents(secondsLeft);
+            UIUtility.SetEventTime(timer, secondsLeft);
     }
 }

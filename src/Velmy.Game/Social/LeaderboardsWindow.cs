@@ -552,7 +552,7 @@ public sealed partial class LeaderboardsWindow : PageWindow, IRecyclableScrollRe
             // With days left the text shows minutes, so it is made anew only when the minute turns.
             int key = secondsToSeasonEnd >= SecondsPerDay ? secondsToSeasonEnd / 60 : -secondsToSeasonEnd;
             if (seasonsTimerText != null && key != shownKey)
-                seasonsTimerText.Text = "Season ends in " + UIUtility.GetFormattedTimeStringForCustomOffer(secondsToSeasonEnd);
+                UIUtility.SetCustomOfferTime(seasonsTimerText, secondsToSeasonEnd, "Season ends in ");
             shownKey = key;
             yield return Utility.GetWaitForSeconds(1f);
             secondsToSeasonEnd--;

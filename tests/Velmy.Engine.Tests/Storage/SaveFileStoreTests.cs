@@ -95,6 +95,34 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_record_saved_as_it_stands_leaves_the_file_unwritten()
+    {
+        var record = new FieldRecord { currentLevel = 7, surveysSeen = ["a"], boostersUnlocked = { [Fruit.Pear] = 2 }, rewardedVideoPlayedDateTime = new DateTime(2026, 3, 1, 9, 0, 0, DateTimeKind.Utc) };
+        var store = NewStore();
+        int writes = 0;
+        store.BeforeReplace = _ => writes++;
+        store.Save("journey", 12);
+        store.Save("record", record);
+        string onDisk = File.ReadAllText(folder.File("SaveFile.json"));
+        store.Save("record", record);
+        store.Save("journey", 12);
+        Assert.Equal(2, writes);
+
+        // Read back in a later session: the first save of the same record writes nothing either.
+        var later = NewStore();
+        later.BeforeReplace = _ => writes++;
+        later.Save("record", later.Load("record", new FieldRecord()));
+        Assert.Equal(2, writes);
+        Assert.Equal(onDisk, File.ReadAllText(folder.File("SaveFile.json")));
+
+        record.currentLevel = 8;
+        later.Save("record", record);
+        Assert.Equal(3, writes);
+        Assert.Equal(8, NewStore().Load("record", new FieldRecord()).currentLevel);
+        Assert.Equal(12, NewStore().Load("journey", 0));
+    }
+
+    [Fact]
     public void Records_with_public_fields_and_date_lists_round_trip()
     {
         var quits = new List<DateTime>

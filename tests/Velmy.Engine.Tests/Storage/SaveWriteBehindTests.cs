@@ -69,6 +69,37 @@ public sealed class SaveWriteBehindTests
     }
 
     [Fact]
+    public void A_record_saved_as_it_stands_is_not_written_again_unless_its_last_write_failed()
+    {
+        using var folder = new TempFolder();
+        var store = new SaveFileStore(folder.Path);
+        bool fail = false;
+        store.BeforeReplace = _ =>
+        {
+            if (fail)
+                throw new IOException("disk full");
+        };
+        store.StartWritingBehind();
+        store.Save("progress", new Progress(3, 1));
+        Assert.True(store.WaitForWrites().Succeeded);
+        Assert.Equal(1, store.BackgroundWrites);
+        store.Save("progress", new Progress(3, 1));
+        Assert.True(store.WaitForWrites().Succeeded);
+        Assert.Equal(1, store.BackgroundWrites);
+
+        // A changed record whose write failed leaves the disk behind: the same record saved again is written.
+        fail = true;
+        store.Save("progress", new Progress(4, 1));
+        while (store.BackgroundWrites < 2)
+            Thread.Sleep(1);
+        fail = false;
+        Assert.False(store.Save("progress", new Progress(4, 1)).Succeeded);
+        Assert.True(store.WaitForWrites().Succeeded);
+        Assert.Equal(3, store.BackgroundWrites);
+        Assert.Equal(4, LevelOnDisk(folder));
+    }
+
+    [Fact]
     public void Saving_a_key_again_allocates_nothing_on_the_main_thread()
     {
         using var folder = new TempFolder();

@@ -178,17 +178,27 @@ public static class UIUtility
     // "Finished" at zero; otherwise days and hours, hours and minutes, or minutes and seconds.
     public static string GetFormattedTimeStringForEvents(int secondsLeft)
     {
-        Span<char> text = stackalloc char[EventTimeLength];
+        Span<char> text = stackalloc char[TimeLength];
         return new string(text[..FormatTimeForEvents(secondsLeft, text)]);
     }
 
-    private const int EventTimeLength = 16;
+    // Room for the longest time of either format (int.MaxValue seconds is 24855 days).
+    private const int TimeLength = 24;
 
     // The same text into the label's own characters: a countdown shown every second makes no string for it.
-    public static void SetEventTime(Label? label, int secondsLeft)
+    public static void SetEventTime(Label? label, int secondsLeft, string prefix = "") =>
+        SetTime(label, secondsLeft, prefix, FormatTimeForEvents);
+
+    private delegate int TimeFormat(int secondsLeft, Span<char> into);
+
+    // Static method groups are cached delegates, so passing the format allocates nothing.
+    private static void SetTime(Label? label, int secondsLeft, string prefix, TimeFormat format)
     {
-        Span<char> text = stackalloc char[EventTimeLength];
-        label?.SetText(text[..FormatTimeForEvents(secondsLeft, text)]);
+        if (label == null)
+            return;
+        Span<char> text = stackalloc char[prefix.Length + TimeLength];
+        prefix.CopyTo(text);
+        label.SetText(text[..(prefix.Length + format(secondsLeft, text[prefix.Length..]))]);
     }
 
     private static int FormatTimeForEvents(int secondsLeft, Span<char> into)
@@ -212,12 +222,25 @@ public static class UIUtility
     // Offers stop their own countdown; a time already past reads as zero rather than as negative parts.
     public static string GetFormattedTimeStringForCustomOffer(int secondsLeft)
     {
+        Span<char> text = stackalloc char[TimeLength];
+        return new string(text[..FormatTimeForCustomOffer(secondsLeft, text)]);
+    }
+
+    // The offer format into the label's own characters, as SetEventTime does for events.
+    public static void SetCustomOfferTime(Label? label, int secondsLeft, string prefix = "") =>
+        SetTime(label, secondsLeft, prefix, FormatTimeForCustomOffer);
+
+    private static int FormatTimeForCustomOffer(int secondsLeft, Span<char> into)
+    {
         Split(Math.Max(0, secondsLeft), out int days, out int hours, out int minutes, out int seconds);
+        int written;
         if (days > 0)
-            return string.Create(Invariant, $"{days}D {hours:00}H {minutes:00}M");
-        if (hours > 0)
-            return string.Create(Invariant, $"{hours:00}:{minutes:00}:{seconds:00}");
-        return string.Create(Invariant, $"{minutes:00}:{seconds:00}");
+            into.TryWrite(Invariant, $"{days}D {hours:00}H {minutes:00}M", out written);
+        else if (hours > 0)
+            into.TryWrite(Invariant, $"{hours:00}:{minutes:00}:{seconds:00}", out written);
+        else
+            into.TryWrite(Invariant, $"{minutes:00}:{seconds:00}", out written);
+        return written;
     }
 
     // Whole seconds from now to the coming Sunday 23:59:59, local time.

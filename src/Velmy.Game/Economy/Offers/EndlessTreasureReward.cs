@@ -18,5 +18,5 @@ public sealed class EndlessTreasureReward
     // The slot's contents as they are shown and granted; card packs are left out while no card
     // collection runs.
     [JsonIgnore]
-    public List<Reward> RewardsList => resolved ??= RewardLists.Resolve(rewards);
+    public List<Reward> RewardsList => CardPackDraws.Visible(resolved ??= RewardLists.Resolve(rewards));
 }

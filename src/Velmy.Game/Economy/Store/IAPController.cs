@@ -481,10 +481,18 @@ public sealed class IAPController : Behaviour, IStoreListener
         }
         var rewards = slots[index].RewardsList;
         coinsBalanceAfterPurchase += RewardLists.GetCoinsFromRewardsList(rewards);
-        GrantAll(rewards);
+        // The slot is taken before anything is granted, so a crash cannot grant it twice.
         SavingSystem.Save(chain.slotIndexKey, index + 1 >= slots.Count ? 0 : index + 1);
-        if (deferred || !TreasureWindow.IsOpenFor(chain))
+        var window = deferred ? null : TreasureWindow.OpenFor(chain);
+        if (window != null)
+        {
+            window.GrantSlot(rewards);
+        }
+        else
+        {
+            GrantAll(rewards);
             RewardWindow.Present(rewards);
+        }
     }
 
     public void HandleHikeDeal(bool seasonal)

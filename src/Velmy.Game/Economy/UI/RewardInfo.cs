@@ -55,6 +55,19 @@ public class RewardInfo : Behaviour, IPointerClickHandler
         return info;
     }
 
+    // Slots in order, each showing the reward at its index; the slots left over, and a reward of no kind, hide.
+    public static void ShowRewards(IReadOnlyList<RewardInfo> slots, IReadOnlyList<Reward>? rewards)
+    {
+        int count = rewards?.Count ?? 0;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            bool used = i < count && rewards![i].rewardType != null;
+            slots[i].SceneObject.SetActive(used);
+            if (used)
+                slots[i].Set(rewards![i].rewardType, rewards[i].multiplier);
+        }
+    }
+
     public void Set(RewardType rewardType, int multiplier)
     {
         this.rewardType = rewardType;

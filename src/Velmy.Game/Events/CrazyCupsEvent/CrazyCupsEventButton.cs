@@ -1,6 +1,5 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.UI;
 using LiveEventWindow = Velmy.Game.LiveEvents.UI.LiveEventWindow;
@@ -67,7 +66,7 @@ public sealed class CrazyCupsEventButton : LiveEventButtonBase
         if (crazyCups == null)
             return false;
         int r = crazyCups.GetUnBanSecondsRemaining();
-        SetTimerText(UIUtility.GetFormattedTimeStringForEvents(r > 0 ? r : crazyCups.GetSecondsLeft()));
+        SetTimerSeconds(r > 0 ? r : crazyCups.GetSecondsLeft());
         return true;
     }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.UI;
 
@@ -91,7 +90,10 @@ public sealed class DailyAdventureEventButton : LiveEventButtonBase
     {
         if (dailyAdventure == null)
             return false;
-        SetTimerText(rewardsToClaim > 0 ? ClaimText : UIUtility.GetFormattedTimeStringForEvents(dailyAdventure.GetSecondsLeft()));
+        if (rewardsToClaim > 0)
+            SetTimerText(ClaimText);
+        else
+            SetTimerSeconds(dailyAdventure.GetSecondsLeft());
         return true;
     }
 

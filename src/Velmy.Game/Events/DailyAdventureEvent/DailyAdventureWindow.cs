@@ -235,7 +235,7 @@ public sealed class DailyAdventureWindow : Window
         var second = new WaitForSecondsRealtime(1f);
         while (dailyAdventure is { } adventure && adventure.IsActive() && !adventure.IsCompleted())
         {
-            SetLabel(timerText, UIUtility.GetFormattedTimeStringForEvents(adventure.GetSecondsLeft()));
+            UIUtility.SetEventTime(timerText, adventure.GetSecondsLeft());
             yield return second;
         }
     }

@@ -1,6 +1,5 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.UI;
 using LiveEventWindow = Velmy.Game.LiveEvents.UI.LiveEventWindow;
@@ -68,7 +67,7 @@ public sealed class DragonQuestEventButton : LiveEventButtonBase
         int ban = q.GetFailBanSecondsRemaining();
         if (ban <= -1 && (!q.IsActive() || q.IsCompleted()))
             return false;
-        SetTimerText(UIUtility.GetFormattedTimeStringForEvents(ban > 0 ? ban : q.GetSecondsLeft()));
+        SetTimerSeconds(ban > 0 ? ban : q.GetSecondsLeft());
         return true;
     }
 

@@ -132,7 +132,7 @@ public sealed class DragonQuestWindow : Window
                 ShowAnimations();
                 yield break;
             }
-            SetText(eventTimerText, UIUtility.GetFormattedTimeStringForEvents(q.GetSecondsLeft()));
+            UIUtility.SetEventTime(eventTimerText, q.GetSecondsLeft());
             yield return Utility.GetWaitForSeconds(1f);
         }
     }

@@ -11,16 +11,18 @@ namespace Velmy.Game.Events.ForestTrailEvent;
 public static class ForestTrailWindowLayout
 {
     public static readonly Color Board = new(0.22f, 0.3f, 0.14f, 0.94f);
-    private static readonly Vector2 BoardSize = RaceWindowBoard.BoardSize;
+    private static readonly Vector2 BoardSize = EventBoardKit.BoardSize;
     private const float ListTop = 470f;
     private const float ListBottom = 170f;
 
     public static ForestTrailWindow Build(SceneObject parent, ForestTrailWindow window)
     {
-        var b = RaceWindowBoard.Build(window, parent, ForestTrailArt.Background, Board, ForestTrailArt.Banner, "Forest Trail", window.CloseButton, out var timerText);
-        window.timerText = timerText;
+        var b = EventBoardKit.Board(parent, window, ForestTrailArt.Background, Board);
         var board = b.GetComponent<RectTransform>()!;
-        float top = BoardSize.Y / 2f;
+        float top = EventBoardKit.Top;
+        EventBoardKit.Title(b, "Banner", ForestTrailArt.Banner, Color.White, "Forest Trail", new Vector2(640, 130));
+        StoreUi.CloseButton(b, new Vector2(430, top + 10), window.CloseButton).SceneObject.Name = "Close";
+        window.timerText = EventBoardKit.Timer(b, 135);
         window.infoButton = UiKit.Button(b, "Info", new Vector2(-430, top + 10), new Vector2(110, 110), "?", UiKit.BlueButtonSprite, window.InfoButton).SceneObject;
 
         // The result takes the streak bar's place once the trail is over.

@@ -178,7 +178,7 @@ public sealed class LiveEventPanel : Behaviour, IMainEventPanel
         while (liveEventBase is { } main)
         {
             if (timer != null)
-                timer.Text = UIUtility.GetFormattedTimeStringForEvents(main.GetSecondsLeft());
+                UIUtility.SetEventTime(timer, main.GetSecondsLeft());
             yield return second;
         }
     }

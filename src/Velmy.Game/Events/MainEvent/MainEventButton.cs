@@ -1,6 +1,5 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.UI;
 using LiveEventWindow = Velmy.Game.LiveEvents.UI.LiveEventWindow;
@@ -71,7 +70,7 @@ public sealed class MainEventButton : LiveEventButtonBase
     {
         if (running is not { } main || !main.IsActive())
             return false;
-        SetTimerText(UIUtility.GetFormattedTimeStringForEvents(main.GetSecondsLeft()));
+        SetTimerSeconds(main.GetSecondsLeft());
         return true;
     }
 

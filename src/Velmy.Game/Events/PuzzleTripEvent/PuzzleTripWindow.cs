@@ -322,7 +322,7 @@ public sealed partial class PuzzleTripWindow : Window, IPuzzleStageHost, IStageC
     private void UpdateTimerText()
     {
         if (eventTimerText != null && puzzleTrip != null)
-            eventTimerText.Text = UIUtility.GetFormattedTimeStringForEvents(puzzleTrip.GetSecondsLeft());
+            UIUtility.SetEventTime(eventTimerText, puzzleTrip.GetSecondsLeft());
     }
 
     private IEnumerator TimerRoutine()

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.LiveEvents;
@@ -107,7 +106,7 @@ public sealed class RiverRaceEventButton : LiveEventButtonBase
             return false;
         if (!race.IsActive() || !race.AreStartingConditionsMet() || race.GetLocalPlayerScore() > 9 || race.IsCompleted())
             return false;
-        SetTimerText(UIUtility.GetFormattedTimeStringForEvents(race.GetSecondsLeft()));
+        SetTimerSeconds(race.GetSecondsLeft());
         return true;
     }
 

@@ -98,7 +98,7 @@ public sealed class RiverRaceWindow : Window
             AnalyticsManager.Instance.LogRiverRaceCompleted(place);
         if (completed || race.GetLocalPlayerScore() > 9)
             SetMainText("You placed " + UIUtility.GetPlaceText(place) + ". Well done!", 60f);
-        SetText(eventTimerText, UIUtility.GetFormattedTimeStringForEvents(Math.Max(0, race.GetSecondsLeft())));
+        UIUtility.SetEventTime(eventTimerText, Math.Max(0, race.GetSecondsLeft()));
         if (completed && race.IsTimeUp())
         {
             SetMainText("Time is up!", 60f);
@@ -146,7 +146,7 @@ public sealed class RiverRaceWindow : Window
                 ShowAnimation();
                 yield break;
             }
-            SetText(eventTimerText, UIUtility.GetFormattedTimeStringForEvents(race.GetSecondsLeft()));
+            UIUtility.SetEventTime(eventTimerText, race.GetSecondsLeft());
         }
     }
 

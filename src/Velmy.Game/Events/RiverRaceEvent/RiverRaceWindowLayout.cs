@@ -13,15 +13,19 @@ public static class RiverRaceWindowLayout
     public const int Lanes = 5;
     public static readonly Color Board = new(0.1f, 0.32f, 0.42f, 0.9f);
     public static readonly Color Teal = new(0.12f, 0.62f, 0.7f, 1f);
-    private static readonly Vector2 BoardSize = RaceWindowBoard.BoardSize;
+    private static readonly Vector2 BoardSize = EventBoardKit.BoardSize;
     private static readonly float[] ChestX = [-240f, 0f, 240f];
 
     public static RiverRaceWindow Build(SceneObject parent, RiverRaceWindow window)
     {
-        var b = RaceWindowBoard.Build(window, parent, RiverRaceArt.Background, Board, RiverRaceArt.Banner, "River Race", window.CloseButton, out var timerText);
-        window.eventTimerText = timerText;
+        var b = EventBoardKit.Board(parent, window, RiverRaceArt.Background, Board);
         var root = window.SceneObject;
-        float top = BoardSize.Y / 2f;
+        float top = EventBoardKit.Top;
+
+        EventBoardKit.Title(b, "Banner", RiverRaceArt.Banner, Color.White, "River Race", new Vector2(640, 130));
+        StoreUi.CloseButton(b, new Vector2(430, top + 10), window.CloseButton).SceneObject.Name = "Close";
+
+        window.eventTimerText = EventBoardKit.Timer(b, 135);
 
         window.mainText = UiKit.Label(UiKit.Centered("MainText", b, new Vector2(0, top - 250), new Vector2(900, 130)), RiverRaceWindow.RunningText, 45f, Color.White);
         window.mainText.WordWrap = true;

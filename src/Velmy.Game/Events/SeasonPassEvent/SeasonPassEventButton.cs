@@ -134,7 +134,7 @@ public sealed class SeasonPassEventButton : LiveEventButtonBase
         }
         int seconds = pass.GetSecondsLeft();
         if (seconds > 0)
-            SetTimerText(UIUtility.GetFormattedTimeStringForEvents(seconds));
+            SetTimerSeconds(seconds);
         return true;
     }
 

@@ -103,7 +103,7 @@ public sealed class SeasonPassPopup : Window
         }
         int seconds = pass.GetSecondsLeft();
         if (seconds > 0)
-            SetText(timerText, UIUtility.GetFormattedTimeStringForEvents(seconds));
+            UIUtility.SetEventTime(timerText, seconds);
         return true;
     }
 

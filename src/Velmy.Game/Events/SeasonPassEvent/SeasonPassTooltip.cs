@@ -62,13 +62,7 @@ public sealed class SeasonPassTooltip : Behaviour
         if (!BeginShow(target, killFirst: false))
             return;
         int n = rewards?.Count ?? 0;
-        for (int k = 0; k < chestRewardInfos.Count; k++)
-        {
-            bool shown = k < n;
-            chestRewardInfos[k].SceneObject.SetActive(shown);
-            if (shown)
-                chestRewardInfos[k].Set(rewards![k].rewardType, rewards[k].multiplier);
-        }
+        RewardInfo.ShowRewards(chestRewardInfos, rewards);
         Finish(target, moveRight, originalAnchoredPosition, n == 0 ? CollectedText : "", n < 5 ? ShortBody : TallBody);
     }
 

@@ -317,7 +317,7 @@ public sealed partial class SeasonPassWindow : Window
         }
         int seconds = pass.GetSecondsLeft();
         if (seconds > 0)
-            SetText(_timer, UIUtility.GetFormattedTimeStringForEvents(seconds));
+            UIUtility.SetEventTime(_timer, seconds);
         return true;
     }
 

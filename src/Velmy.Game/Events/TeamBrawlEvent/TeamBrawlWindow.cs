@@ -165,13 +165,7 @@ public sealed class TeamBrawlWindow : Window
         TeamBrawlWindowLayout.PlaceSlots(this, tall);
         if (panelPlaceText != null)
             panelPlaceText.Text = UIUtility.GetPlaceText(place) + " place will get these rewards!";
-        for (int i = 0; i < rewards.Length; i++)
-        {
-            bool used = i < shown.Count && shown[i].rewardType != null;
-            rewards[i].SceneObject.SetActive(used);
-            if (used)
-                rewards[i].Set(shown[i].rewardType!, shown[i].multiplier);
-        }
+        RewardInfo.ShowRewards(rewards, shown);
         rewardPanel.SceneObject.SetActive(true);
     }
 
@@ -277,9 +271,7 @@ public sealed class TeamBrawlWindow : Window
 
     private void SetTimer(TeamBrawl brawl)
     {
-        string text = UIUtility.GetFormattedTimeStringForEvents(brawl.GetSecondsLeft());
-        if (timerText != null && timerText.Text != text)
-            timerText.Text = text;
+        UIUtility.SetEventTime(timerText, brawl.GetSecondsLeft());
     }
 
     private void StopCountdown()

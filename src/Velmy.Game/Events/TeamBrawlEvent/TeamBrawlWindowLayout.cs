@@ -12,34 +12,20 @@ public static class TeamBrawlWindowLayout
 {
     public static readonly Color Board = new(0.14f, 0.2f, 0.42f, 0.96f);
     public static readonly Color Ribbon = new(0.95f, 0.42f, 0.25f, 1f);
-    private static readonly Vector2 BoardSize = new(980, 1500);
+    private static readonly Vector2 BoardSize = EventBoardKit.BoardSize;
     private const int SlotsPerRow = 5;
     private const float ListTop = 330f;
     private const float ListBottom = 250f;
 
     public static TeamBrawlWindow Build(SceneObject parent, TeamBrawlWindow window)
     {
-        UiKit.WindowRoot(parent, window.windowId, window);
-        window.animateOnShow = true;
-        var root = window.SceneObject;
-        var backdrop = UiKit.Image(UiKit.Stretch("Background", root), TeamBrawlArt.Background, Color.White);
-        backdrop.Type = ImageType.Simple;
-        var board = UiKit.Centered("Board", root, new Vector2(0, -20), BoardSize);
-        UiKit.Image(board, UiKit.PanelSprite, Board).RaycastTarget = false;
-        var b = board.SceneObject;
-        float top = BoardSize.Y / 2f;
+        var b = EventBoardKit.Board(parent, window, TeamBrawlArt.Background, Board);
+        float top = EventBoardKit.Top;
 
         for (int i = 0; i < 2; i++)
             StoreUi.Icon(b, "Banner" + i.ToString(CultureInfo.InvariantCulture), new Vector2(i == 0 ? -400 : 400, top - 150), new Vector2(120, 170), TeamBrawlArt.Banner).RaycastTarget = false;
-        var ribbon = UiKit.Centered("Ribbon", b, new Vector2(0, top + 10), new Vector2(900, 200));
-        UiKit.Image(ribbon, "ui_header_ribbon", Ribbon).RaycastTarget = false;
-        var title = UiKit.Label(UiKit.Centered("Title", ribbon.SceneObject, new Vector2(0, 18), new Vector2(700, 140)), TeamBrawl.Title, 64f, Color.White);
-        title.AutoSize = true;
-        title.FontSizeMin = 36f;
-        title.FontSizeMax = 64f;
-        var timer = UiKit.Centered("Timer", b, new Vector2(0, top - 150), new Vector2(420, 84));
-        UiKit.Image(timer, LiveEventArt.TimerPlate, Color.White).RaycastTarget = false;
-        window.timerText = UiKit.Label(UiKit.Centered("Text", timer.SceneObject, new Vector2(0, 3), new Vector2(380, 70)), "", 44f, Color.White);
+        EventBoardKit.Title(b, "Ribbon", "ui_header_ribbon", Ribbon, TeamBrawl.Title, new Vector2(700, 140));
+        window.timerText = EventBoardKit.Timer(b, 150);
 
         window.brawlTabBkg = Tab(b, "BrawlTab", -225, top - 262, "Teams", window.BrawlButton);
         window.myTeamTabBkg = Tab(b, "MyTeamTab", 225, top - 262, "My Team", window.MyTeamButton);

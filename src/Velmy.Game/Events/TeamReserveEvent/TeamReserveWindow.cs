@@ -194,13 +194,7 @@ public sealed class TeamReserveWindow : Window, IRecyclableScrollRectDataSource
         TeamReserveWindowLayout.PlaceSlots(this, shown.Count > 4);
         if (panelPlaceText != null)
             panelPlaceText.Text = string.Format(CultureInfo.InvariantCulture, "Collect {0} berries to get these rewards!", tier.itemsNeeded);
-        for (int i = 0; i < rewards.Length; i++)
-        {
-            bool used = i < shown.Count && shown[i].rewardType != null;
-            rewards[i].SceneObject.SetActive(used);
-            if (used)
-                rewards[i].Set(shown[i].rewardType!, shown[i].multiplier);
-        }
+        RewardInfo.ShowRewards(rewards, shown);
         rewardPanel.SceneObject.SetActive(true);
     }
 
@@ -369,9 +363,7 @@ public sealed class TeamReserveWindow : Window, IRecyclableScrollRectDataSource
 
     private void SetTimer(TeamReserve reserve)
     {
-        string text = UIUtility.GetFormattedTimeStringForEvents(reserve.GetSecondsLeft());
-        if (timerText != null && timerText.Text != text)
-            timerText.Text = text;
+        UIUtility.SetEventTime(timerText, reserve.GetSecondsLeft());
     }
 
     private void SetLogo(int logoIndex)

@@ -12,32 +12,18 @@ public static class TeamReserveWindowLayout
 {
     public static readonly Color Board = new(0.36f, 0.2f, 0.12f, 0.96f);
     public static readonly Color Ribbon = new(0.3f, 0.62f, 0.3f, 1f);
-    private static readonly Vector2 BoardSize = new(980, 1500);
+    private static readonly Vector2 BoardSize = EventBoardKit.BoardSize;
     private const int SlotsPerRow = 5;
     private const float ListTop = 820f;
     private const float ListBottom = 230f;
 
     public static TeamReserveWindow Build(SceneObject parent, TeamReserveWindow window)
     {
-        UiKit.WindowRoot(parent, window.windowId, window);
-        window.animateOnShow = true;
-        var root = window.SceneObject;
-        var backdrop = UiKit.Image(UiKit.Stretch("Background", root), TeamReserveArt.Background, Color.White);
-        backdrop.Type = ImageType.Simple;
-        var board = UiKit.Centered("Board", root, new Vector2(0, -20), BoardSize);
-        UiKit.Image(board, UiKit.PanelSprite, Board).RaycastTarget = false;
-        var b = board.SceneObject;
-        float top = BoardSize.Y / 2f;
+        var b = EventBoardKit.Board(parent, window, TeamReserveArt.Background, Board);
+        float top = EventBoardKit.Top;
 
-        var ribbon = UiKit.Centered("Ribbon", b, new Vector2(0, top + 10), new Vector2(900, 200));
-        UiKit.Image(ribbon, "ui_header_ribbon", Ribbon).RaycastTarget = false;
-        var title = UiKit.Label(UiKit.Centered("Title", ribbon.SceneObject, new Vector2(0, 18), new Vector2(700, 140)), TeamReserve.Title, 64f, Color.White);
-        title.AutoSize = true;
-        title.FontSizeMin = 36f;
-        title.FontSizeMax = 64f;
-        var timer = UiKit.Centered("Timer", b, new Vector2(0, top - 140), new Vector2(420, 84));
-        UiKit.Image(timer, LiveEventArt.TimerPlate, Color.White).RaycastTarget = false;
-        window.timerText = UiKit.Label(UiKit.Centered("Text", timer.SceneObject, new Vector2(0, 3), new Vector2(380, 70)), "", 44f, Color.White);
+        EventBoardKit.Title(b, "Ribbon", "ui_header_ribbon", Ribbon, TeamReserve.Title, new Vector2(700, 140));
+        window.timerText = EventBoardKit.Timer(b, 140);
         window.underTimerText = UiKit.Label(UiKit.Centered("UnderTimer", b, new Vector2(0, top - 205), new Vector2(860, 50)), "", 36f, StoreUi.Gold);
         window.underTimerText.SceneObject.SetActive(false);
 

@@ -477,7 +477,7 @@ public sealed partial class TreasureHuntWindow : Window, IStageChestsWindow
     private void UpdateTimerText()
     {
         if (eventTimerText != null && treasureHunt != null)
-            eventTimerText.Text = UIUtility.GetFormattedTimeStringForEvents(treasureHunt.GetSecondsLeft());
+            UIUtility.SetEventTime(eventTimerText, treasureHunt.GetSecondsLeft());
     }
 
     private IEnumerator TimerRoutine()

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.LiveEvents.UI;
 
 namespace Velmy.Game.LiveEvents.DiscoRaces;
@@ -120,7 +119,7 @@ public abstract class DiscoRaceEventButton : LiveEventButtonBase
             if (placeText != null)
                 placeText.Text = (race.GetLocalPlayerPlaceIndex() + 1).ToString(CultureInfo.InvariantCulture);
         }
-        SetTimerText(UIUtility.GetFormattedTimeStringForEvents(secondsLeft));
+        SetTimerSeconds(secondsLeft);
         return true;
     }
 

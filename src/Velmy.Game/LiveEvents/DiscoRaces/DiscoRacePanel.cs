@@ -120,7 +120,7 @@ public abstract class DiscoRacePanel : PreLevelPanel
         while (Race is { } race && race.IsActive() && !race.IsCompleted())
         {
             if (timerText != null)
-                timerText.Text = UIUtility.GetFormattedTimeStringForEvents(race.GetSecondsLeft());
+                UIUtility.SetEventTime(timerText, race.GetSecondsLeft());
             yield return Utility.GetWaitForSeconds(1f);
         }
         countdown = null;

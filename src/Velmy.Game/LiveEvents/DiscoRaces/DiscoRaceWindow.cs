@@ -76,7 +76,7 @@ public abstract class DiscoRaceWindow : Window
         resultParent?.SetActive(false);
         claimButton?.SetActive(false);
         rewardParent?.SetActive(false);
-        SetText(timerText, UIUtility.GetFormattedTimeStringForEvents(0));
+        UIUtility.SetEventTime(timerText, 0);
         StopCountdown();
         SetViewByStage(race);
         currentPlayerList = race.GetLeaderboard();
@@ -200,11 +200,11 @@ public abstract class DiscoRaceWindow : Window
     {
         while (Race is { } race && race.IsActive() && !race.IsCompleted())
         {
-            SetText(timerText, UIUtility.GetFormattedTimeStringForEvents(race.GetSecondsLeft()));
+            UIUtility.SetEventTime(timerText, race.GetSecondsLeft());
             yield return Utility.GetWaitForSeconds(1f);
         }
         countdown = null;
-        SetText(timerText, UIUtility.GetFormattedTimeStringForEvents(0));
+        UIUtility.SetEventTime(timerText, 0);
         SetupView();
     }
 

@@ -40,13 +40,7 @@ public sealed class DiscoRewardBubble : Behaviour
     public void Show(List<Reward> rewards)
     {
         SceneObject.SetActive(true);
-        for (int i = 0; i < rewardInfos.Count; i++)
-        {
-            bool shown = i < rewards.Count && rewards[i].rewardType != null;
-            rewardInfos[i].SceneObject.SetActive(shown);
-            if (shown)
-                rewardInfos[i].Set(rewards[i].rewardType!, rewards[i].multiplier);
-        }
+        RewardInfo.ShowRewards(rewardInfos, rewards);
         if (sizedByRewards && rect != null)
             rect.SizeDelta = rect.SizeDelta with { Y = rewards.Count < 4 ? SmallHeight : LargeHeight };
     }

@@ -168,12 +168,10 @@ public abstract class LiveEventButtonBase : Behaviour
         addPointsTween.Kill();
     }
 
-    // The text only changes when it differs, so the label is not laid out again every second.
-    protected void SetTimerText(string text)
-    {
-        if (timerText != null && timerText.Text != text)
-            timerText.Text = text;
-    }
+    // The label lays out again only when the text differs; SetText compares without making a string.
+    protected void SetTimerText(string text) => timerText?.SetText(text);
+
+    protected void SetTimerSeconds(int secondsLeft) => UIUtility.SetEventTime(timerText, secondsLeft);
 
     protected void ShowButton(bool visible)
     {

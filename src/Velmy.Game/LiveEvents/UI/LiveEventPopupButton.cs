@@ -1,6 +1,5 @@
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Core.Utilities;
 
 namespace Velmy.Game.LiveEvents.UI;
 
@@ -44,14 +43,14 @@ public sealed class LiveEventPopupButton : LiveEventButtonBase
         exclamationMark?.SetActive(shown && !running);
         startRoutine = shown && SecondsShown() > 0;
         if (shown)
-            SetTimerText(UIUtility.GetFormattedTimeStringForEvents(SecondsShown()));
+            SetTimerSeconds(SecondsShown());
         base.SetButton(obj);
     }
 
     protected override bool UpdateTimer()
     {
         int seconds = SecondsShown();
-        SetTimerText(UIUtility.GetFormattedTimeStringForEvents(seconds));
+        SetTimerSeconds(seconds);
         return seconds > 0;
     }
 

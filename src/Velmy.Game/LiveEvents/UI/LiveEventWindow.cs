@@ -311,7 +311,7 @@ public sealed class LiveEventWindow : Window
                 yield break;
             }
             if (currentTimer != null)
-                currentTimer.Text = UIUtility.GetFormattedTimeStringForEvents(secondsLeft);
+                UIUtility.SetEventTime(currentTimer, secondsLeft);
             secondsLeft--;
             yield return Utility.GetWaitForSeconds(1f);
         }

@@ -219,7 +219,7 @@ public sealed class SingleRewardWindow : Window
         var end = SavingSystem.Load(NextSeasonResetDateKey, now.AddMonths(1));
         secondsToSeasonEnd = (int)Math.Floor((end - now).TotalSeconds);
         if (secondsToSeasonEnd <= 0 && seasonsTimerText != null)
-            seasonsTimerText.Text = " " + UIUtility.GetFormattedTimeStringForCustomOffer((int)(now.AddMonths(1) - now).TotalSeconds);
+            UIUtility.SetCustomOfferTime(seasonsTimerText, (int)(now.AddMonths(1) - now).TotalSeconds, " ");
         string when = now.Day < 6 ? "\nStarted" : now.Day < 26 ? "\nin Progress" : "\nEnds soon!";
         SetReward(newSeasonReward, "Season " + seasonString + when, "Tap to claim!", 1.7f);
         newSeasonParent?.SetActive(true);
@@ -389,7 +389,7 @@ public sealed class SingleRewardWindow : Window
         while (secondsToSeasonEnd > 0)
         {
             if (seasonsTimerText != null)
-                seasonsTimerText.Text = " " + UIUtility.GetFormattedTimeStringForCustomOffer(secondsToSeasonEnd);
+                UIUtility.SetCustomOfferTime(seasonsTimerText, secondsToSeasonEnd, " ");
             yield return second;
             secondsToSeasonEnd--;
         }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy.UI;
 
 namespace Velmy.Game.LiveEvents.UI;
@@ -122,7 +121,7 @@ public abstract class StageEventButton : LiveEventButtonBase
             return false;
         if (stageEvent.IsActive() && stageEvent.GetSecondsLeft() > 0)
         {
-            SetTimerText(UIUtility.GetFormattedTimeStringForEvents(stageEvent.GetSecondsLeft()));
+            SetTimerSeconds(stageEvent.GetSecondsLeft());
             return true;
         }
         SetTimerText(stageEvent.AreRewardsClaimed() ? OpenText : ClaimText);

@@ -1,5 +1,4 @@
 using Velmy.Game.Core.UI;
-using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy;
 using Velmy.Game.Social;
 using Velmy.Game.Social.Teams;
@@ -98,7 +97,7 @@ public abstract class TeamEventButton : LiveEventButtonBase
     {
         if (TeamEvent is not { } teamEvent || !teamEvent.IsActive() || teamEvent.IsCompleted() || teamEvent.IsTimeUp())
             return false;
-        SetTimerText(UIUtility.GetFormattedTimeStringForEvents(teamEvent.GetSecondsLeft()));
+        SetTimerSeconds(teamEvent.GetSecondsLeft());
         if (teamEvent.GetSecondsLeft() <= 0)
             SetButton(null);
         return true;

@@ -59,7 +59,7 @@ public sealed class CardRequestCell : Behaviour, IChatCell
             cardText.Text = "asks for " + (requests.CardName(id) ?? id);
         ChatUi.SetSprite(cardPicture, requests.CardPicture(id));
         if (availableTime != null)
-            availableTime.Text = UIUtility.GetFormattedTimeStringForEvents(RequestSeconds - (int)(Clock.UtcNow - ChatPanel.Utc(message.TimeSent)).TotalSeconds);
+            UIUtility.SetEventTime(availableTime, RequestSeconds - (int)(Clock.UtcNow - ChatPanel.Utc(message.TimeSent)).TotalSeconds);
         if (message.CreatorID == PlayFabManager.Instance.playFabPlayerTitleId)
             return this;
         canDonate = requests.OwnedCount(id) > 1;

@@ -36,6 +36,31 @@ public sealed class UIUtilityTests : IDisposable
     [InlineData(-30, "00:00")]
     public void Offer_countdowns(int seconds, string expected) => Assert.Equal(expected, UIUtility.GetFormattedTimeStringForCustomOffer(seconds));
 
+    // A label written in place reads as the string formatter's text after its prefix, whichever length came before
+    // it: the longest possible time (int.MaxValue seconds) fits, and a shorter one leaves nothing of it behind.
+    [Theory]
+    [InlineData(int.MaxValue, "24855d 03h", "24855D 03H 14M")]
+    [InlineData(90061, "1d 01h", "1D 01H 01M")]
+    [InlineData(3661, "01h 01m", "01:01:01")]
+    [InlineData(61, "01m 01s", "01:01")]
+    [InlineData(0, "Finished", "00:00")]
+    [InlineData(-30, "Finished", "00:00")]
+    public void Countdowns_written_into_a_label(int seconds, string eventText, string offerText)
+    {
+        var label = new SceneObject("Timer").AddComponent(new Label());
+        foreach (string prefix in (string[])["", "Ends in "])
+        {
+            UIUtility.SetEventTime(label, int.MaxValue, prefix);
+            UIUtility.SetEventTime(label, seconds, prefix);
+            Assert.Equal(prefix + eventText, label.Text);
+            Assert.Equal(prefix + UIUtility.GetFormattedTimeStringForEvents(seconds), label.Text);
+            UIUtility.SetCustomOfferTime(label, int.MaxValue, prefix);
+            UIUtility.SetCustomOfferTime(label, seconds, prefix);
+            Assert.Equal(prefix + offerText, label.Text);
+            Assert.Equal(prefix + UIUtility.GetFormattedTimeStringForCustomOffer(seconds), label.Text);
+        }
+    }
+
     [Theory]
     [InlineData("2021-01-01", 53)] // a Friday: the last week of 2020
     [InlineData("2021-01-03", 53)]

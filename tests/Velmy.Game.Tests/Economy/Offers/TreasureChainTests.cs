@@ -36,7 +36,7 @@ public class TreasureChainTests
 
     private static EndlessTreasureMenuButton Button(AppFixture app) => app.Host.Scenes.FindObjectOfType<EndlessTreasureMenuButton>(includeInactive: true)!;
 
-    private static EndlessTreasureWindow OpenFromMenu(AppFixture app)
+    internal static EndlessTreasureWindow OpenFromMenu(AppFixture app)
     {
         app.Host.TapUi(Button(app));
         var window = app.Window<EndlessTreasureWindow>()!;
@@ -45,7 +45,7 @@ public class TreasureChainTests
         return window;
     }
 
-    private static void ClaimFirst(AppFixture app, TreasureWindow window)
+    internal static void ClaimFirst(AppFixture app, TreasureWindow window)
     {
         app.Host.TapUi(window.panels[0].buttonParent!);
         app.Host.RunUntil(() => !window.inputBlocker!.ActiveSelf, 8, "the claim's flight");

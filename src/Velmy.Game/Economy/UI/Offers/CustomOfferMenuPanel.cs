@@ -79,8 +79,10 @@ public sealed class CustomOfferMenuPanel : Behaviour
             SceneObject.SetActive(true);
             // A welcome pack past its end stays on sale; its button says so rather than a time at zero.
             int left = currentOffer.GetTimeLeft();
-            if (offerEndText != null)
-                offerEndText.Text = currentOffer.unlimitedTime || left <= 0 ? "Sale" : UIUtility.GetFormattedTimeStringForCustomOffer(left);
+            if (currentOffer.unlimitedTime || left <= 0)
+                offerEndText?.SetText("Sale");
+            else
+                UIUtility.SetCustomOfferTime(offerEndText, left);
             yield return Utility.GetWaitForSeconds(1f);
         }
     }

@@ -75,8 +75,10 @@ public sealed class CustomOfferPopup : OfferPopup
         }
         while (currentOffer != null && (seconds > 0 || currentOffer.unlimitedTime))
         {
-            if (endText != null)
-                endText.Text = currentOffer.unlimitedTime ? "" : "Offer ends: " + UIUtility.GetFormattedTimeStringForCustomOffer(seconds);
+            if (currentOffer.unlimitedTime)
+                endText?.SetText("");
+            else
+                UIUtility.SetCustomOfferTime(endText, seconds, "Offer ends: ");
             seconds--;
             yield return Utility.GetWaitForSeconds(1f);
         }

@@ -36,7 +36,7 @@ public sealed class SeasonDealPopup : DealPopup
         while (seconds > 0)
         {
             if (timerLabel != null)
-                timerLabel.Text = "Ends in " + UIUtility.GetFormattedTimeStringForEvents(seconds);
+                UIUtility.SetEventTime(timerLabel, seconds, "Ends in ");
             seconds--;
             yield return Utility.GetWaitForSeconds(1f);
         }

@@ -133,7 +133,7 @@ public sealed class EndlessTreasureMenuButton : Behaviour
         while (secondsToEnd > 0)
         {
             if (timerText != null)
-                timerText.Text = UIUtility.GetFormattedTimeStringForEvents((int)secondsToEnd);
+                UIUtility.SetEventTime(timerText, (int)secondsToEnd);
             yield return Utility.GetWaitForSeconds(1f);
             secondsToEnd -= 1;
         }

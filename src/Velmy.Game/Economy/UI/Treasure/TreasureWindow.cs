@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy.Offers;
+using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.Store;
 using Velmy.Game.Economy.UI.Seasons;
 
@@ -19,6 +21,7 @@ public abstract class TreasureWindow : Window
     public const string FailureText = "Something went wrong!";
     public const int PanelCount = 4;
     public const int BubbleCount = 6;
+    public const float CardPackDelay = 1f;
 
     public readonly List<EndlessTreasurePanel> panels = [];
     public readonly List<Vector2> panelSlots = [];
@@ -51,12 +54,13 @@ public abstract class TreasureWindow : Window
     // The claim's pace: the wait after the bubbles fly, after the first panel goes, and between moving panels.
     protected abstract (float AfterBubbles, float AfterShrink, float MoveStagger, float AfterMove) Pace { get; }
 
-    // Whether the chain's window is up, so it shows a slot bought from it itself.
-    public static bool IsOpenFor(EndlessTreasureConfig chain) =>
+    // The chain's window when it is up, so it shows a slot bought from it itself.
+    public static TreasureWindow? OpenFor(EndlessTreasureConfig chain) =>
         UIManager.Instance is { IsDestroyed: false } manager
-        && (Open(manager.GetMadeWindow<EndlessTreasureWindow>(), chain) || Open(manager.GetMadeWindow<JungleTreasureWindow>(), chain));
+            ? Open(manager.GetMadeWindow<EndlessTreasureWindow>(), chain) ?? Open(manager.GetMadeWindow<JungleTreasureWindow>(), chain)
+            : null;
 
-    private static bool Open(TreasureWindow? window, EndlessTreasureConfig chain) => window is { IsShown: true } && window.config == chain;
+    private static TreasureWindow? Open(TreasureWindow? window, EndlessTreasureConfig chain) => window is { IsShown: true } && window.config == chain ? window : null;
 
     protected static T BuildWindow<T>(SceneObject parent, string id, T window, string title, Color tint) where T : TreasureWindow
     {
@@ -178,26 +182,46 @@ public abstract class TreasureWindow : Window
         }
         var rewards = slot.RewardsList;
         LogClaim(currentRewardIndex + 1, PaidOrFree(slot), UIUtility.GetSecondsUntilEndOfWeek());
-        int shown = 0;
+        int shown = Math.Min(rewards.Count, quickRewardInfos.Count);
         for (int i = 0; i < quickRewardInfos.Count; i++)
         {
-            if (i >= rewards.Count)
-            {
+            if (i < shown)
+                quickRewardInfos[i].Set(rewards[i]);
+            else
                 quickRewardInfos[i].ZeroAlpha();
-                continue;
-            }
-            quickRewardInfos[i].Set(rewards[i]);
-            if (!slot.paidReward)
-                rewards[i].GrantReward(1);
-            shown++;
         }
         if (!slot.paidReward)
-            PlayerInventory.Instance?.SaveData();
+            GrantSlot(rewards);
         ServiceLocator.GetAndResolve<IAudioManager>()?.Play("SFX_UI_Appear_Magical_1");
         currentRewardIndex = config.NextSlotIndex(currentRewardIndex);
         panels[0].AnimatePanel();
         inputBlocker?.SetActive(true);
         claimRoutine = StartRoutine(ClaimRoutine(shown));
+    }
+
+    // A slot's rewards, at most one per bubble; card packs open one by one without their popup and show in the card
+    // window a second later, so the claim's flight comes first.
+    public void GrantSlot(List<Reward> rewards)
+    {
+        List<Action>? shows = null;
+        for (int i = 0; i < rewards.Count && i < quickRewardInfos.Count; i++)
+        {
+            if (CardPackDraws.IsCardPack(rewards[i].rewardType))
+                CardPackDraws.Draw(rewards[i], shows ??= []);
+            else
+                rewards[i].GrantReward(1);
+        }
+        PlayerInventory.Instance?.SaveData();
+        if (shows is { Count: > 0 } && RoutineHost.Instance is { IsDestroyed: false } host)
+            host.Run(ShowCardPacksDelayed(shows, CardPackDelay));
+    }
+
+    // On the host, so closing the window does not lose packs already drawn.
+    private static IEnumerator ShowCardPacksDelayed(List<Action> shows, float delay)
+    {
+        yield return new WaitForSecondsRealtime(delay);
+        foreach (var show in shows)
+            show();
     }
 
     private IEnumerator ClaimRoutine(int rewardsCount)
@@ -238,12 +262,12 @@ public abstract class TreasureWindow : Window
         while (seconds > 0)
         {
             if (timerText != null)
-                timerText.Text = UIUtility.GetFormattedTimeStringForEvents(seconds);
+                UIUtility.SetEventTime(timerText, seconds);
             seconds--;
             yield return Utility.GetWaitForSeconds(1f);
         }
         if (timerText != null)
-            timerText.Text = UIUtility.GetFormattedTimeStringForEvents(0);
+            UIUtility.SetEventTime(timerText, 0);
     }
 
     // A press anywhere closes the hidden slots' bubbles, before the press's own button hears it.
