@@ -164,7 +164,7 @@ internal static class LiveEventWidgetPainter
         }
     }
 
-    private static void Fir(SKCanvas canvas, float cx, float baseY, float halfWidth, float height)
+    internal static void Fir(SKCanvas canvas, float cx, float baseY, float halfWidth, float height)
     {
         using (var trunk = PaintKit.Fill(PaintKit.Hex("#6E3C1A")))
             canvas.DrawRect(cx - halfWidth * 0.14f, baseY - height * 0.2f, halfWidth * 0.28f, height * 0.2f, trunk);

@@ -12,9 +12,6 @@ public sealed class LoggerCallerTests
     // Loggers whose feature is still being built; each names its feature. Take a logger off as its caller lands.
     private static readonly Dictionary<string, string> Pending = new()
     {
-        // The forest trail runs without a window of its own, so the window's end and claim have no moment yet.
-        ["LogForestTrailCompleted"] = "forest trail window",
-        ["LogForestTrailReward"] = "forest trail window",
     };
 
     private static readonly Assembly Game = typeof(AnalyticsManager).Assembly;

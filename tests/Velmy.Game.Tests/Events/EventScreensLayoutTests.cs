@@ -117,6 +117,35 @@ public sealed class EventScreensLayoutTests
         AssertOnScreen(app, $"the river race's end screen at {width} x {height}");
     }
 
+    // The trail's window running, with the top of its list and the player's pinned row, then its result with the
+    // claim of first place.
+    [Theory]
+    [InlineData(400, 600)]
+    [InlineData(540, 960)]
+    [InlineData(1600, 900)]
+    [InlineData(1080, 2400)]
+    public void The_forest_trail_window_running_and_finished_stays_on_the_screen(int width, int height)
+    {
+        using (var app = ForestTrailScreensTests.Menu(new DateTime(2026, 1, 9, 12, 0, 0), ForestTrailScreensTests.Record(40, multiplier: 4)))
+        {
+            app.Host.SetScreenSize(width, height);
+            app.Host.Step(0.5);
+            var window = ForestTrailScreensTests.OpenWindow(app);
+            app.Host.Step(2.0);
+            Assert.True(window.maxStreakParent!.ActiveSelf);
+            AssertOnScreen(app, $"the running trail at {width} x {height}");
+        }
+        using (var app = ForestTrailScreensTests.Menu(new DateTime(2026, 1, 12, 9, 0, 0), ForestTrailScreensTests.Record(5000)))
+        {
+            app.Host.SetScreenSize(width, height);
+            app.Host.Step(0.5);
+            var window = ForestTrailScreensTests.OpenWindow(app);
+            app.Host.Step(0.5);
+            Assert.True(window.openButton!.ActiveSelf);
+            AssertOnScreen(app, $"the finished trail at {width} x {height}");
+        }
+    }
+
     private static void AssertOnScreen(AppFixture app, string what)
     {
         var canvas = UIManager.Instance!.SceneObject.Parent!;

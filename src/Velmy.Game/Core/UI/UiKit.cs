@@ -58,6 +58,18 @@ public static class UiKit
         return rt;
     }
 
+    // A vertical recycling list filling the area: a masked view scrolling a content anchored to its top.
+    public static RecyclableScrollRect RecyclingList(RectTransform area, float rowHeight, Func<RectTransform, RectTransform> cells, string name = "List")
+    {
+        var view = Stretch(name, area.SceneObject);
+        view.SceneObject.AddComponent(new Image { Color = Color.Clear });
+        view.SceneObject.AddComponent(new RectMask());
+        var content = RectTransform.Create("Content", view);
+        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
+        view.SceneObject.AddComponent(new ScrollRect { Content = content, Horizontal = false });
+        return view.SceneObject.AddComponent(new RecyclableScrollRect { RowHeight = rowHeight, CellFactory = cells });
+    }
+
     // A rectangle of a fixed size centred at an offset from its parent's centre.
     public static RectTransform Centered(string name, SceneObject parent, Vector2 offset, Vector2 size)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Economy;
+using Velmy.Game.Economy.Rewards;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.UI;
 
@@ -151,6 +152,15 @@ public sealed class ForestTrail(LiveEventConfig config) : LiveEventBase<ForestTr
 
     // The reward tier of the local player's place, none below tenth.
     public LiveEventReward? GetPlaceReward() => IsRewardReadyToClaim() ? config.GetReward(GetLocalPlayerPlaceIndex()) : null;
+
+    // The claim of the local place: its rewards are promised in the save before the trail ends, so a game closed
+    // before the reward window hands them out still pays them, and an ended trail cannot be claimed again.
+    public RecoveryRewardList ClaimPlace()
+    {
+        var promised = RecoveryRewardList.Promise(GetPlaceReward()?.GetRewards() ?? []);
+        EndEvent();
+        return promised;
+    }
 
     protected override ForestTrailData CreateNewData()
     {

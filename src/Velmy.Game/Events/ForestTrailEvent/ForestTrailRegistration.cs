@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization.Metadata;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.Notifications;
@@ -16,6 +17,8 @@ public sealed class ForestTrailRegistration : LiveEventRegistration<ForestTrail>
     public override CloudSavedKey? CloudSave { get; } = new("ForestTrail", UploadOrder: 2) { Compressed = true };
 
     public override IJsonTypeInfoResolver? SavedRecordTypes => ForestTrailRecordsJson.Default;
+
+    public override IEnumerable<WindowTemplate> MenuWindows { get; } = [WindowTemplate.Of(nameof(ForestTrailWindow), ForestTrailWindow.Build)];
 
     protected override IEnumerable<ForestTrail> Create() => [new()];
 
@@ -60,13 +63,21 @@ public sealed class ForestTrailRegistration : LiveEventRegistration<ForestTrail>
     // A lost or quit level starts the streak again, running trail or not.
     public override void ResetStreakOnFail(LiveEventsManager registry) => Find(registry)?.ResetMultiplier();
 
-    public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) =>
-        Registered is { } liveEvent ? LiveEventPopupButton.Build(parent, liveEvent, LiveEventArt.ForestTrailPicture, "forestTrail") : null;
+    public override LiveEventButtonBase? BuildMenuButton(SceneObject parent) => Registered != null ? ForestTrailEventButton.Build(parent) : null;
 
-    // After a level: the trail's info while it may start and the player has no footprints on it yet.
+    // After a level: the trail's info while it may start and the player has no footprints on it yet; a trail whose
+    // time is up brings its window, so its place is seen, claimed or given up.
     public override void QueueMenuPopups(LiveEventsManager registry, MenuVisit visit)
     {
-        if (!EventInfoPopups.IsInfoStep(visit) || Find(registry) is not { } trail || EventInfoPopups.TryQueueUnavailable(trail, visit))
+        if (Find(registry) is not { } trail)
+            return;
+        if (visit.Step == MenuPopupStep.LastChanceEventPopups)
+        {
+            if (trail.IsTimeUp() && visit.Manager.GetWindow<ForestTrailWindow>() is { } window)
+                visit.Manager.AddWindowToQueue(window, []);
+            return;
+        }
+        if (!EventInfoPopups.IsInfoStep(visit) || EventInfoPopups.TryQueueUnavailable(trail, visit))
             return;
         if (!trail.IsActive() && trail.AreStartingConditionsMet() && !trail.IsCompleted() && trail.GetLocalPlayerScore() == 0)
             EventInfoPopups.QueueInfo(trail, visit, "forestTrail");

@@ -209,16 +209,7 @@ public sealed class RiverRace(LiveEventConfig config) : LiveEventBase<RiverRaceD
     // be claimed again. The week of a first place's card packs goes to the new record.
     public RecoveryRewardList ClaimPlace(int place)
     {
-        var promised = new RecoveryRewardList();
-        if (place < RewardedPlaces)
-        {
-            foreach (var reward in GetPlaceRewards(place))
-            {
-                promised.Add(reward);
-                if (SavingSystem.AddRewardToRecoveryList(reward) && SavingSystem.TryGetSavedReward(reward, out var saved))
-                    promised.Entries.Add(saved);
-            }
-        }
+        var promised = RecoveryRewardList.Promise(place < RewardedPlaces ? GetPlaceRewards(place) : []);
         EndEvent();
         if (place == 0)
         {

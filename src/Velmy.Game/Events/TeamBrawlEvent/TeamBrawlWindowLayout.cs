@@ -34,10 +34,10 @@ public static class TeamBrawlWindowLayout
         var listAt = new Vector2(0, top - ListTop - listHeight / 2f);
         var listSize = new Vector2(TeamBrawlTeamCell.Size.X, listHeight);
         window.brawlContent = UiKit.Stretch("BrawlContent", b).SceneObject;
-        var teams = List(UiKit.Centered("Teams", window.brawlContent, listAt, listSize), content => TeamBrawlTeamCell.Build(content, window).SceneObject.GetComponent<RectTransform>()!);
+        var teams = UiKit.RecyclingList(UiKit.Centered("Teams", window.brawlContent, listAt, listSize), TeamBrawlTeamCell.Size.Y, content => TeamBrawlTeamCell.Build(content, window).SceneObject.GetComponent<RectTransform>()!, "View");
         window.teamList = new TeamBrawlTeamList(teams);
         window.myTeamContent = UiKit.Stretch("MyTeamContent", b).SceneObject;
-        var players = List(UiKit.Centered("Players", window.myTeamContent, listAt, listSize), content => TeamBrawlPlayerCell.Build(content, window).SceneObject.GetComponent<RectTransform>()!);
+        var players = UiKit.RecyclingList(UiKit.Centered("Players", window.myTeamContent, listAt, listSize), TeamBrawlTeamCell.Size.Y, content => TeamBrawlPlayerCell.Build(content, window).SceneObject.GetComponent<RectTransform>()!, "View");
         window.playerList = new TeamBrawlPlayerList(players);
 
         // The player's own rows, each pinned under its tab's list.
@@ -80,19 +80,6 @@ public static class TeamBrawlWindowLayout
         rt.SceneObject.AddComponent(new Button { TargetGraphic = image }).OnClick.AddListener(onClick);
         UiKit.Label(UiKit.Stretch("Caption", rt.SceneObject), caption, 48f, Color.White).RaycastTarget = false;
         return image;
-    }
-
-    private static RecyclableScrollRect List(RectTransform area, Func<RectTransform, RectTransform> cells)
-    {
-        var view = UiKit.Stretch("View", area.SceneObject);
-        view.SceneObject.AddComponent(new Image { Color = Color.Clear });
-        view.SceneObject.AddComponent(new RectMask());
-        var content = RectTransform.Create("Content", view);
-        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
-        view.SceneObject.AddComponent(new ScrollRect { Content = content, Horizontal = false });
-        var list = view.SceneObject.AddComponent(new RecyclableScrollRect { RowHeight = TeamBrawlTeamCell.Size.Y });
-        list.CellFactory = cells;
-        return list;
     }
 
     private static void RewardPanel(TeamBrawlWindow window, SceneObject board)

@@ -52,7 +52,7 @@ public static class TeamReserveWindowLayout
 
         float listHeight = BoardSize.Y - ListTop - ListBottom;
         var listArea = UiKit.Centered("Members", b, new Vector2(0, top - ListTop - listHeight / 2f), new Vector2(TeamReservePlayerCell.Size.X, listHeight));
-        window.memberList = List(listArea, content => TeamReservePlayerCell.Build(content, window).SceneObject.GetComponent<RectTransform>()!);
+        window.memberList = UiKit.RecyclingList(listArea, TeamReservePlayerCell.Size.Y, content => TeamReservePlayerCell.Build(content, window).SceneObject.GetComponent<RectTransform>()!);
         var own = UiKit.Centered("OwnPlayer", b, new Vector2(0, -top + ListBottom / 2f + 10), TeamReservePlayerCell.Size);
         window.playerCell = TeamReservePlayerCell.Build(own, window);
 
@@ -91,19 +91,6 @@ public static class TeamReserveWindowLayout
             var rect = window.rewards[i].SceneObject.GetComponent<RectTransform>()!;
             rect.AnchoredPosition = new Vector2(-200 + (i % SlotsPerRow) * 100, i < SlotsPerRow ? rowY : 0);
         }
-    }
-
-    private static RecyclableScrollRect List(RectTransform area, Func<RectTransform, RectTransform> cells)
-    {
-        var view = UiKit.Stretch("List", area.SceneObject);
-        view.SceneObject.AddComponent(new Image { Color = Color.Clear });
-        view.SceneObject.AddComponent(new RectMask());
-        var content = RectTransform.Create("Content", view);
-        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
-        view.SceneObject.AddComponent(new ScrollRect { Content = content, Horizontal = false });
-        var list = view.SceneObject.AddComponent(new RecyclableScrollRect { RowHeight = TeamReservePlayerCell.Size.Y });
-        list.CellFactory = cells;
-        return list;
     }
 
     private static void RewardPanel(TeamReserveWindow window, SceneObject board)

@@ -55,7 +55,7 @@ public sealed class EventButtonTests
     }
 
     [Fact]
-    public void A_button_follows_its_events_start_and_its_end_and_an_event_out_of_its_week_shows_none()
+    public void A_button_follows_its_events_start_and_its_end()
     {
         using var app = MenuAt(30, Thursday(10));
         app.Host.ClockFollowsFrames = false;
@@ -72,11 +72,12 @@ public sealed class EventButtonTests
         Assert.False(button.exclamationMark.ActiveSelf);
         app.Host.TapUi(window.playButtonParent!.GetComponentInChildren<Button>()!);
 
-        // Its week over, the menu's refresh ends its run and the button goes, with no timer left running.
+        // Its week over, the menu's refresh ends its run: no timer is left running, and the button stays to take the
+        // player to the result, which ends the trail.
         app.Host.ManualClock.Set(TrailEnd.AddHours(1));
         LiveEventsManager.Instance.RefreshEvents();
         app.Host.Step(0.6);
-        Assert.False(button.SceneObject.ActiveSelf);
+        Assert.Equal("FINISH", button.timerText!.Text);
         Assert.False(button.IsTimerRunning);
     }
 

@@ -40,7 +40,8 @@ public sealed class LiveEventWindowTests
     internal static LiveEventButtonBase ButtonOf<T>(AppFixture app) where T : class, ILiveEvent
     {
         var liveEvent = LiveEventsManager.Instance!.GetLiveEvent<T>()!;
-        return app.Host.Scenes.FindObjectOfType<EventButtons>()!.buttons.Single(b => b is LiveEventPopupButton p && p.liveEvent == liveEvent || b is RiverRaceEventButton r && r.riverRaceData == liveEvent);
+        return app.Host.Scenes.FindObjectOfType<EventButtons>()!.buttons.Single(b => b is LiveEventPopupButton p && p.liveEvent == liveEvent || b is RiverRaceEventButton r && r.riverRaceData == liveEvent
+            || b is ForestTrailEventButton f && f.forestTrailData == liveEvent);
     }
 
     private static LiveEventWindow OpenFromButton<T>(AppFixture app) where T : class, ILiveEvent
