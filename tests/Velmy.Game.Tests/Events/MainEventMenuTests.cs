@@ -79,6 +79,6 @@ public sealed class MainEventMenuTests
         // The ladder's info mark brings the description back and says so.
         app.Host.TapUi(ladder.SceneObject.Find("Panel")!.Find("Info")!);
         app.Host.RunUntil(() => window.IsShown && ladder.IsHidden, 2, "the description from the ladder");
-        Assert.Contains(app.Game.Events, e => e.Name.EndsWith("mushroomHuntInfo", StringComparison.Ordinal));
+        Assert.Contains(app.Game.Events, e => e.Name == "mushroomHuntInfo");
     }
 }
