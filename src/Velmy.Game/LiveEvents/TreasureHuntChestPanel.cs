@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI;
-using Velmy.Game.LevelPresentation;
 
 namespace Velmy.Game.LiveEvents;
 

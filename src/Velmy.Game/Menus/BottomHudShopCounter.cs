@@ -1,10 +1,10 @@
+using Velmy.Game.Core.UI;
 using System.Collections;
 using System.Numerics;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
-using Velmy.Game.LevelPresentation;
 
 namespace Velmy.Game.Menus;
 

@@ -8,7 +8,6 @@ using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.UI;
-using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents.UI;
 
 namespace Velmy.Game.Menus;

@@ -7,7 +7,6 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Darav.Levels;
 using Velmy.Game.Economy.UI;
-using Velmy.Game.LevelPresentation;
 
 namespace Velmy.Game.Menus;
 

@@ -4,7 +4,6 @@ using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.Economy.UI.Shop;
-using Velmy.Game.LevelPresentation;
 using Velmy.Game.Social;
 
 namespace Velmy.Game.Menus;

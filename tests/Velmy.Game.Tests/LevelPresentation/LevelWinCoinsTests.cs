@@ -1,3 +1,4 @@
+using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Player;
 using Velmy.Game.Economy;
 using Velmy.Game.LevelPresentation;

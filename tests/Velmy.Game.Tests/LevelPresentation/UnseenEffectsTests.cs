@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Core.UI;
-using Velmy.Game.LevelPresentation;
 
 namespace Velmy.Game.Tests.LevelPresentation;
 

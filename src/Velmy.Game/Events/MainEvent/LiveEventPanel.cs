@@ -6,7 +6,6 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.UI;
-using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Events.MainEvent;

@@ -4,7 +4,6 @@ using System.Numerics;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
-using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
 
 namespace Velmy.Game.Events.TreasureHuntEvent;

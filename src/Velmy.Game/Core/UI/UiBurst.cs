@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmy.Game.LevelPresentation;
+namespace Velmy.Game.Core.UI;
 
 // A small burst of sparks on the interface: a fixed set of pictures thrown outwards and faded, replayed
 // on each Play without making anything new.
