@@ -43,8 +43,9 @@ internal static class GameStart
             resources,
             store,
             startSettings,
-            // The level check read the item settings already; a broken settings file fails here, as a ConfigException.
-            level?.Repository ?? ItemRepository.Load(resources),
+            // The level check read the item settings already. Read beside the rest, which the reminders wait for; a
+            // broken settings file fails as the game starts, as a ConfigException.
+            level?.Repository is { } chosen ? Task.FromResult(chosen) : Task.Run(() => ItemRepository.Load(resources)),
             ConfigLoader.Load<AudioSettings>("AudioSettings", resources),
             // The backend comes as the game starts.
             new PlatformServices
@@ -93,7 +94,7 @@ internal static class GameStart
         }
         UiKit.Font = fonts?.Main;
         UiKit.OutlineFont = fonts?.Outline;
-        var application = new GameApplication(host, parts.Repository, parts.Audio, parts.Platform with { Backend = backend.Client, Network = backend.Network, BackendAddress = backend.Url, TeamChatPush = backend.ChatPush, PushMessaging = backend.PushMessaging,
+        var application = new GameApplication(host, parts.Repository.GetAwaiter().GetResult(), parts.Audio, parts.Platform with { Backend = backend.Client, Network = backend.Network, BackendAddress = backend.Url, TeamChatPush = backend.ChatPush, PushMessaging = backend.PushMessaging,
             LocalNotifications = notifications ?? parts.Platform.LocalNotifications }, parts.StartSettings.GetAwaiter().GetResult());
 #if DEVELOPER_OPTIONS
         Velmy.Game.Developer.DeveloperTools.Install(host, application);
@@ -118,6 +119,6 @@ internal static class GameStart
     }
 
     /// <summary>What <see cref="Prepare"/> read and made.</summary>
-    internal sealed record GameParts(ITextResources Resources, SaveFileStore Store, Task<StartSettings> StartSettings, ItemRepository Repository, AudioSettings Audio,
+    internal sealed record GameParts(ITextResources Resources, SaveFileStore Store, Task<StartSettings> StartSettings, Task<ItemRepository> Repository, AudioSettings Audio,
         PlatformServices Platform);
 }

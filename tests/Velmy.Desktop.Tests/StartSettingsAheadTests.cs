@@ -28,7 +28,7 @@ public sealed class StartSettingsAheadTests
             Assert.NotNull(settings.Journey);
             Assert.NotNull(settings.Story);
             using var host = new HeadlessHost();
-            using var game = new GameApplication(host, parts.Repository, parts.Audio, startSettings: settings);
+            using var game = new GameApplication(host, await parts.Repository, parts.Audio, startSettings: settings);
             Assert.Same(rush, LiveEventsManager.Instance!.GetLiveEvent<DiscoRush>());
             Assert.Same(settings.Journey, game.GlobalInstaller.backgroundReference!.addressablesConfig.journeyConfig);
         }
