@@ -34,7 +34,7 @@ internal static class GameStart
         _ = GeneratedSerialization.PrepareReaders(resources);
         // The live events and the journey read their settings and the kept event schedule here, beside the
         // window opening, not on the main thread before the first frame (some 100 ms there): the content and
-        // the saves they read are set first, and the main thread touches neither before it waits for this.
+        // the saves they read are set first, and the main thread touches neither before this read is done.
         var store = new SaveFileStore(dataDirectory);
         SavingSystem.Store = store;
         GameContent.Resources = resources;
@@ -73,6 +73,8 @@ internal static class GameStart
         ILocalNotifications? notifications = null, LevelChoice? level = null)
     {
         var parts = prepared.GetAwaiter().GetResult();
+        // Before the store is touched here: the settings' read uses it until it is done.
+        var startSettings = parts.StartSettings.GetAwaiter().GetResult();
         // Saves are written by a background thread; what the game saved as it pauses or quits is on disk first.
         var store = parts.Store;
         store.StartWritingBehind();
@@ -95,7 +97,7 @@ internal static class GameStart
         UiKit.Font = fonts?.Main;
         UiKit.OutlineFont = fonts?.Outline;
         var application = new GameApplication(host, parts.Repository.GetAwaiter().GetResult(), parts.Audio, parts.Platform with { Backend = backend.Client, Network = backend.Network, BackendAddress = backend.Url, TeamChatPush = backend.ChatPush, PushMessaging = backend.PushMessaging,
-            LocalNotifications = notifications ?? parts.Platform.LocalNotifications }, parts.StartSettings.GetAwaiter().GetResult());
+            LocalNotifications = notifications ?? parts.Platform.LocalNotifications }, startSettings);
 #if DEVELOPER_OPTIONS
         Velmy.Game.Developer.DeveloperTools.Install(host, application);
 #endif
