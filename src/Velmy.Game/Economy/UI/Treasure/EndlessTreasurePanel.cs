@@ -62,7 +62,7 @@ public sealed class EndlessTreasurePanel : Behaviour
         panel.checkParent = StoreUi.Icon(rt.SceneObject, "Check", new Vector2(300, 0), new Vector2(130, 130), TreasurePictures.Check).SceneObject;
         panel.lockParent = StoreUi.Icon(rt.SceneObject, "Padlock", new Vector2(195, 60), new Vector2(90, 90), TreasurePictures.Padlock).SceneObject;
         // Beside the button rather than on it: the button shrinks away as the sparks fly.
-        panel.collectParticles = UiBurst.Build(rt.SceneObject, UiBurst.CollectParticles, 190f, new Color(1f, 0.88f, 0.42f, 1f));
+        panel.collectParticles = UiBurst.Build(rt.SceneObject, UiBurst.CollectParticles, 190f, new Color(1f, 0.66f, 0.12f, 1f));
         panel.collectParticles.GetComponent<RectTransform>()!.AnchoredPosition = button.GetComponent<RectTransform>()!.AnchoredPosition;
         var info = StoreUi.Panel(rt.SceneObject, "RewardInfo", new Vector2(-110, 200), new Vector2(600, 230), StoreUi.Card);
         info.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
