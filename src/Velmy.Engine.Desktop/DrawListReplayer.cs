@@ -78,18 +78,19 @@ internal sealed class DrawListReplayer : IDisposable
         """;
 
     // Batches drawn toward grey: the plain shader's colour mixed with its luminance by the batch's amount.
-    private const string GreyFragmentShader330 = """
+    private const string Greyed = "vec4 greyed(vec4 c, float amount) { return vec4(mix(c.rgb, vec3(dot(c.rgb, vec3(0.299, 0.587, 0.114))), amount), c.a); }";
+
+    private const string GreyFragmentShader330 = $$"""
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform float desaturation;
         out vec4 finalColor;
+        {{Greyed}}
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * fragColor;
-            float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
-            finalColor = vec4(mix(c.rgb, vec3(grey), desaturation), c.a);
+            finalColor = greyed(texture(texture0, fragTexCoord) * fragColor, desaturation);
         }
         """;
 
@@ -223,18 +224,17 @@ internal sealed class DrawListReplayer : IDisposable
         }
         """;
 
-    private const string GreyFragmentShader100 = """
+    private const string GreyFragmentShader100 = $$"""
         #version 100
         precision mediump float;
         varying vec2 fragTexCoord;
         varying vec4 fragColor;
         uniform sampler2D texture0;
         uniform float desaturation;
+        {{Greyed}}
         void main()
         {
-            vec4 c = texture2D(texture0, fragTexCoord) * fragColor;
-            float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
-            gl_FragColor = vec4(mix(c.rgb, vec3(grey), desaturation), c.a);
+            gl_FragColor = greyed(texture2D(texture0, fragTexCoord) * fragColor, desaturation);
         }
         """;
 
