@@ -889,13 +889,13 @@ internal sealed class DrawListReplayer : IDisposable
             Scissor(whole);
             clip = whole;
         }
+        // The grey shader's uniforms are set when a frame first draws with it, its amount when that changes.
+        bool greyReady = false;
+        float greyAmount = -1f;
         uint bound = 0;
         bool blending = true;
         bool drawingPoints = false;
         uint program = shader.Id;
-        // The grey shader's uniforms are set when a frame first draws with it, its amount when that changes.
-        bool greyReady = false;
-        float greyAmount = -1f;
         int quadsSinceFlush = 0;
         int flushAt = QuadsBeforeFirstFlush;
         for (int s = 0; s < segmentCount; s++)
