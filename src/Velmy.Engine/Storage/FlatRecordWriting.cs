@@ -28,8 +28,6 @@ internal static class FlatRecordWriting
         }
     }
 
-    // Only ever made over reference types (records and collections), whose shared code the native build compiles.
-    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Made over reference types only: the writers' shared code serves them all.")]
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The writers' constructors are kept by the dependencies named here.")]
     [DynamicDependency(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor, typeof(Whole<>))]
     [DynamicDependency(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor, typeof(EachOfList<>))]
@@ -40,18 +38,30 @@ internal static class FlatRecordWriting
         // Values and texts nest nothing; an object member is written as its value's own type, which is left as it is.
         if (type.IsValueType || type == typeof(string) || type == typeof(object))
             return null;
-        Type writer;
+        try
+        {
+            return (JsonConverter)Activator.CreateInstance(WriterType(type))!;
+        }
+        catch (NotSupportedException)
+        {
+            // A build without the writer's code for this type writes the member as the serializer does.
+            return null;
+        }
+    }
+
+    // Only ever made over reference types (records and collections), whose shared code the native build compiles.
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Made over reference types only: the writers' shared code serves them all.")]
+    private static Type WriterType(Type type)
+    {
         if (type.IsArray && type.GetArrayRank() == 1 && !type.GetElementType()!.IsValueType)
-            writer = typeof(EachOfArray<>).MakeGenericType(type.GetElementType()!);
-        else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && !type.GetGenericArguments()[0].IsValueType)
-            writer = typeof(EachOfList<>).MakeGenericType(type.GetGenericArguments()[0]);
-        else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GetGenericArguments() is [var key, var value]
+            return typeof(EachOfArray<>).MakeGenericType(type.GetElementType()!);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && !type.GetGenericArguments()[0].IsValueType)
+            return typeof(EachOfList<>).MakeGenericType(type.GetGenericArguments()[0]);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GetGenericArguments() is [var key, var value]
             && key == typeof(string) && !value.IsValueType)
-            writer = typeof(EachOfMap<>).MakeGenericType(value);
-        else
-            // A record, or a collection of values (numbers, flags, enums, date-times), which nest nothing more.
-            writer = typeof(Whole<>).MakeGenericType(type);
-        return (JsonConverter)Activator.CreateInstance(writer)!;
+            return typeof(EachOfMap<>).MakeGenericType(value);
+        // A record, or a collection of values (numbers, flags, enums, date-times), which nest nothing more.
+        return typeof(Whole<>).MakeGenericType(type);
     }
 
     /// <summary>A contract per options, kept: one writer serves the one options instance its member belongs to.</summary>
