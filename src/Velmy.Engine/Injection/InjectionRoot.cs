@@ -3,9 +3,10 @@ namespace Velmy.Engine;
 /// <summary>
 /// The application container and one container per loaded scene. The application installers run once, here.
 /// Each time a scene has been built (on <see cref="SceneManager.SceneLoaded"/>) a scene container under the
-/// application one serves it (the one its last load had, emptied of that load's bindings), that scene's installers run in the order they were added, and then every component
-/// of the scene, inactive objects included, is injected. Scene objects are built, and get Awake and OnEnable,
-/// before that event, and Start on the next frame: so Construct runs after Awake and OnEnable and before Start.
+/// application one serves it (the one its last load had, emptied of that load's bindings), that scene's installers
+/// run in the order they were added, and then every component of the scene, inactive objects included, is injected.
+/// Scene objects are built, and get Awake and OnEnable, before that event, and Start on the next frame: so Construct
+/// runs after Awake and OnEnable and before Start.
 /// Create the root before the first scene load, and before other SceneLoaded listeners that expect injected objects.
 /// Objects made later are injected by whoever makes them (<see cref="InjectionContainer.InjectHierarchy"/>).
 /// </summary>

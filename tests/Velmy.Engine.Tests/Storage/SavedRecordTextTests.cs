@@ -10,26 +10,26 @@ public sealed class SavedRecordTextTests
     {
         public DateTime StartDateTime;
         public List<bool> claimed = [];
-        public List<Player> players = [];
+        public List<Racer> players = [];
         public Dictionary<string, List<int>>? intervals = [];
         public Dictionary<DayOfWeek, DateTime> byDay = [];
-        public Player? leader;
-        public Player?[] seats = [];
+        public Racer? leader;
+        public Racer?[] seats = [];
         public List<float> scores = [];
         public List<string?> names = [];
         public int[]? order = [];
         public List<List<int>> rounds = [];
     }
 
-    public sealed class Player
+    public sealed class Racer
     {
         public string Id = "";
         public int Score;
         public List<int> moments = [];
-        public Bank? bank;
+        public Purse? bank;
     }
 
-    public sealed class Bank
+    public sealed class Purse
     {
         public int coins;
         public double rate;

@@ -112,7 +112,7 @@ public sealed class EndGameRewardAnimation : IInputConsumer
         animation.SpawnAnimationFinished = false;
         animation.coinsCollected = 0;
         animation.endedRaised = false;
-        animation.subscribed = false;
+        animation.Unsubscribe();
         animation.spawnedPowerUps = null;
         animation.coinTargetAction = null;
         animation.coinItemType = null;
