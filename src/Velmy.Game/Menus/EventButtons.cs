@@ -15,8 +15,9 @@ public sealed class EventButtons : Behaviour
     public const float Spacing = 235f;
     // The smallest a button shrinks to while its time left still reads; below it the buttons take inner columns.
     public const float MinScale = 0.7f;
-    // The inner columns' centres from the page's edges: clear of the treasure button over the bank.
-    private const float InnerInset = 150f + 100f + 20f + 100f * MinScale;
+    // The inner columns' centres from the page's edges: clear of the treasure button over the bank (its centre 150
+    // from the edge), with a little air.
+    private static readonly float InnerInset = 150f + Economy.UI.Offers.OfferButtons.ButtonSize.X / 2f + 20f + LiveEventButtonBase.Size.X / 2f * MinScale;
 
     public readonly List<LiveEventButtonBase> buttons = [];
 
