@@ -1,17 +1,18 @@
 using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Economy.UI;
 
-namespace Velmy.Game.Events.RiverRaceEvent;
+namespace Velmy.Game.LiveEvents.UI;
 
-// The cream bubble that tells what a place wins: its sentence and up to ten rewards, five to a line; it grows for
-// the second line. The touch that closed it must not open it again, so an opening within a short guard after a
-// close is refused by its owner.
-public sealed class RiverRaceRewardBubble : Behaviour
+// The cream bubble that tells what a race's place wins: its sentence and up to ten rewards in one or two lines; it
+// grows for the second line, and a bubble too full for two lines widens by a slot per line. The touch that closed
+// it must not open the same place again, so an opening of that place within a short guard after a close is refused.
+public sealed class PlaceRewardBubble : Behaviour
 {
-    public const int SlotsPerLine = 5;
+    public const int MaxSlots = 10;
     public const float GuardSeconds = 0.15f;
     private const float SlotSpacing = 110f;
 
@@ -19,62 +20,71 @@ public sealed class RiverRaceRewardBubble : Behaviour
     public RectTransform? rect;
     public Label? placeText;
     public SceneObject? secondRewardsLine;
+    public int lineSlots = 5;
     public float width;
+    public float wideWidth;
     public float smallHeight;
     public float largeHeight;
     public DateTime hideTime = DateTime.MinValue;
+    public int lastPlace = -1;
     private int shownFrame = -1;
+    private Action? hide;
 
     public bool IsShown => SceneObject.ActiveSelf;
 
     public bool InGuard => (Clock.Now - hideTime).TotalSeconds < GuardSeconds;
 
-    public static RiverRaceRewardBubble Build(SceneObject parent, string name, Vector2 at, float width, float smallHeight, float largeHeight)
+    // The same place asked for again by the touch that just closed it.
+    public bool Refuses(int place) => InGuard && place == lastPlace;
+
+    public Vector2 Size => rect?.SizeDelta ?? Vector2.Zero;
+
+    public static PlaceRewardBubble Build(SceneObject parent, string name, Vector2 at, float width, float smallHeight, float largeHeight, int lineSlots = 5, float wideWidth = 0f)
     {
         var rt = UiKit.Centered(name, parent, at, new Vector2(width, smallHeight));
         var o = rt.SceneObject;
         UiKit.Image(rt, UiKit.PanelSprite, StoreUi.Cream).RaycastTarget = false;
-        var bubble = new RiverRaceRewardBubble { rect = rt, width = width, smallHeight = smallHeight, largeHeight = largeHeight };
+        var bubble = new PlaceRewardBubble { rect = rt, width = width, wideWidth = Math.Max(width, wideWidth), smallHeight = smallHeight, largeHeight = largeHeight, lineSlots = lineSlots };
         bubble.placeText = UiKit.Label(UiKit.Centered("Text", o, Vector2.Zero, new Vector2(width - 40, 44)), "", 32f, StoreUi.Brown);
         bubble.placeText.AutoSize = true;
         bubble.placeText.FontSizeMin = 20f;
         bubble.placeText.FontSizeMax = 32f;
         var second = UiKit.Centered("SecondLine", o, Vector2.Zero, new Vector2(width, 100));
         bubble.secondRewardsLine = second.SceneObject;
-        for (int i = 0; i < SlotsPerLine * 2; i++)
-        {
-            var line = i < SlotsPerLine ? o : second.SceneObject;
-            bubble.rewards.Add(RewardInfo.Build(line, "Reward" + i.ToString(CultureInfo.InvariantCulture), Vector2.Zero, 76, StoreUi.Brown));
-        }
+        for (int i = 0; i < MaxSlots; i++)
+            bubble.rewards.Add(RewardInfo.Build(o, "Reward" + i.ToString(CultureInfo.InvariantCulture), Vector2.Zero, 76, StoreUi.Brown));
         o.AddComponent(bubble);
         o.SetActive(false);
         return bubble;
     }
 
     // The sentence at the top, the first line under it, the second line below that.
-    public void Show(string sentence, List<Reward> list)
+    public void Show(int place, string sentence, List<Reward> list)
     {
-        bool twoLines = list.Count > SlotsPerLine;
+        lastPlace = place;
+        int count = Math.Min(list.Count, rewards.Count);
+        bool wide = count > lineSlots * 2;
+        int perLine = wide ? lineSlots + 1 : lineSlots;
+        bool twoLines = count > perLine;
         float height = twoLines ? largeHeight : smallHeight;
         if (rect != null)
-            rect.SizeDelta = new Vector2(width, height);
+            rect.SizeDelta = new Vector2(wide ? wideWidth : width, height);
         SetY(placeText?.SceneObject, height / 2f - 34f);
         float firstLine = height / 2f - 108f;
         secondRewardsLine?.SetActive(twoLines);
-        SetY(secondRewardsLine, firstLine - 105f);
-        int count = Math.Min(list.Count, rewards.Count);
+        float secondLine = firstLine - 105f;
         for (int i = 0; i < rewards.Count; i++)
         {
             var slot = rewards[i];
-            bool shown = i < count && list[i].rewardType != null;
-            slot.SceneObject.SetActive(shown);
+            // The slots of the second line hang under it, so hiding the line hides them.
+            slot.SceneObject.SetParent(i < perLine ? SceneObject : secondRewardsLine ?? SceneObject, false);
             // Each line centres the rewards it holds.
-            int inLine = i < SlotsPerLine ? Math.Min(count, SlotsPerLine) : count - SlotsPerLine;
+            int inLine = i < perLine ? Math.Min(count, perLine) : count - perLine;
             if (slot.SceneObject.GetComponent<RectTransform>() is { } rt)
-                rt.AnchoredPosition = new Vector2(((i % SlotsPerLine) - (inLine - 1) / 2f) * SlotSpacing, i < SlotsPerLine ? firstLine : 0f);
-            if (shown)
-                slot.Set(list[i].rewardType!, list[i].multiplier);
+                rt.AnchoredPosition = new Vector2(((i % perLine) - (inLine - 1) / 2f) * SlotSpacing, i < perLine ? firstLine : secondLine);
         }
+        SetY(secondRewardsLine, 0f);
+        RewardInfo.ShowRewards(rewards, list);
         if (placeText != null)
             placeText.Text = sentence;
         shownFrame = Time.FrameCount;
@@ -82,11 +92,12 @@ public sealed class RiverRaceRewardBubble : Behaviour
         SceneObject.SetAsLastSibling();
     }
 
-    // A quick click presses and releases in one frame: the touch that opened the bubble must not close it.
+    // A quick click presses and releases in one frame: the touch that opened the bubble must not close it; a touch
+    // on a card reward's tile leaves it open for the tile's explanation.
     public void HideOnTouch()
     {
-        if (shownFrame != Time.FrameCount)
-            Hide();
+        if (IsShown && shownFrame != Time.FrameCount)
+            Utility.CheckInputForCollection(hide ??= Hide);
     }
 
     // Stamps the time only when it was open, so a touch elsewhere does not hold back the next opening.
