@@ -9,7 +9,7 @@ namespace Velmy.Game.Events.ForestTrailEvent;
 // that flies to the lives, and the streak badge on the button's shoulder. Both hide until their animation.
 public static class ForestTrailButtonLayout
 {
-    public static readonly Vector2 PlateSize = new(300, 240);
+    public static readonly Vector2 PlateSize = new(420, 330);
     public static readonly Vector2 BadgeSize = new(112, 112);
 
     public static void Build(ForestTrailEventButton button)
@@ -21,15 +21,15 @@ public static class ForestTrailButtonLayout
         var plate = UiKit.Centered("StartBonus", o, new Vector2(LiveEventButtonBase.Size.X / 2f + PlateSize.X / 2f - 10f, 20f), PlateSize);
         UiKit.Image(plate, ForestTrailArt.StartedPlate, Color.White).RaycastTarget = false;
         var p = plate.SceneObject;
-        var caption = UiKit.Label(UiKit.Centered("Caption", p, new Vector2(0, -PlateSize.Y / 2f + 34f), new Vector2(PlateSize.X - 30f, 40f)), "Start bonus!", 30f, Color.White);
+        var caption = UiKit.Label(UiKit.Centered("Caption", p, new Vector2(0, -PlateSize.Y / 2f + 46f), new Vector2(PlateSize.X - 40f, 54f)), "Start bonus!", 42f, Color.White);
         caption.RaycastTarget = false;
-        var reward = UiKit.Centered("Reward", p, new Vector2(0, 2f), new Vector2(104, 104));
+        var reward = UiKit.Centered("Reward", p, new Vector2(0, 10f), new Vector2(140, 140));
         button.rewardRect = reward;
-        button.startRewardInfo = RewardInfo.Build(reward.SceneObject, "Info", new Vector2(0, 14f), 92, Color.White);
+        button.startRewardInfo = RewardInfo.Build(reward.SceneObject, "Info", new Vector2(0, 18f), 120, Color.White);
         button.startRewardInfo.hideInfoIcon = true;
-        var ribbon = UiKit.Centered("Ribbon", p, new Vector2(0, PlateSize.Y / 2f - 6f), new Vector2(PlateSize.X + 40f, 86f));
+        var ribbon = UiKit.Centered("Ribbon", p, new Vector2(0, PlateSize.Y / 2f - 8f), new Vector2(PlateSize.X + 60f, 120f));
         UiKit.Image(ribbon, ForestTrailArt.Banner, Color.White).RaycastTarget = false;
-        UiKit.Label(UiKit.Centered("Title", ribbon.SceneObject, new Vector2(0, 6f), new Vector2(PlateSize.X - 40f, 48f)), "Trail started!", 34f, Color.White).RaycastTarget = false;
+        UiKit.Label(UiKit.Centered("Title", ribbon.SceneObject, new Vector2(0, 8f), new Vector2(PlateSize.X - 50f, 66f)), "Trail started!", 46f, Color.White).RaycastTarget = false;
         button.ribbonRect = ribbon;
         button.forestStartedRect = plate;
         p.SetActive(false);

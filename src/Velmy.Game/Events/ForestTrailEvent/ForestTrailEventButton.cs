@@ -20,7 +20,8 @@ public sealed class ForestTrailEventButton : LiveEventButtonBase
 {
     // The plate while the trail runs, then lit for the result.
     public static readonly Color[] PlateColors = [Color.White, new(1f, 0.88f, 0.5f, 1f)];
-    public const float StartBonusSeconds = 3.85f;
+    // The badge's least size next to the full-size button.
+    private const float BadgeSize = 0.7f;
     // "x1" to "x15", made once.
     public static readonly string[] StreakTexts = [.. ForestTrail.MultiplierValues.Select(static v => "x" + v.ToString(CultureInfo.InvariantCulture))];
 
@@ -187,6 +188,7 @@ public sealed class ForestTrailEventButton : LiveEventButtonBase
         CollectStartBonus();
         var bannerObject = banner.SceneObject;
         var pictureObject = picture.SceneObject;
+        PlaceStartBonus(banner);
         bannerObject.LocalScale = new Vector3(0f, 0f, 1f);
         bannerObject.SetActive(true);
         bannerObject.SetAsLastSibling();
@@ -206,8 +208,33 @@ public sealed class ForestTrailEventButton : LiveEventButtonBase
         yield return Utility.GetWaitForSeconds(0.7f);
         MenuHuds.Bump(MenuHudTarget.Lives);
         yield return Utility.GetWaitForSeconds(0.3f);
-        bannerObject.TweenScale(new Vector3(0f, 1f, 1f), 0.3f).SetEase(Easing.InBack).OnComplete(bannerObject, static o => o.SetActive(false));
+        bannerObject.TweenScale(new Vector3(0f, 1f, 1f), 0.3f).SetEase(Easing.InBack).OnComplete(this, static b => b.ReturnStartBonus());
     }
+
+    // The banner plays over the whole menu, so the page's pictures do not cover it, at its own size whatever the
+    // menu shrank the button to, beside the button on the side towards the middle of the screen.
+    private void PlaceStartBonus(RectTransform banner)
+    {
+        if (GetComponentInParent<Canvas>()?.RootCanvas is not { } canvas)
+            return;
+        bool right = SceneObject.Position.X > SceneObject.Host.ScreenSize.X / 2f;
+        float x = Size.X / 2f * ShrunkBy + ForestTrailButtonLayout.PlateSize.X / 2f - 10f;
+        var offset = new Vector2(right ? -x : x, 20f) * canvas.SceneObject.LossyScale.X;
+        banner.SceneObject.SetParent(canvas.SceneObject, worldPositionStays: false);
+        banner.SceneObject.Position = SceneObject.Position + new Vector3(offset, 0f);
+    }
+
+    // Back on the button once played, so it goes with it.
+    private void ReturnStartBonus()
+    {
+        if (forestStartedRect is not { } banner || banner.IsDestroyed)
+            return;
+        banner.SceneObject.SetActive(false);
+        if (banner.SceneObject.Parent != SceneObject)
+            banner.SceneObject.SetParent(SceneObject, worldPositionStays: false);
+    }
+
+    private float ShrunkBy => Math.Clamp(SceneObject.LocalScale.X, 0.25f, 1f);
 
     // After a level: the badge pops up with the streak last shown here and turns to the streak now, up after a win
     // and down step by step after a loss.
@@ -230,7 +257,9 @@ public sealed class ForestTrailEventButton : LiveEventButtonBase
         badge.LocalScale = new Vector3(0f, 0f, 1f);
         badge.SetActive(true);
         badge.SetAsLastSibling();
-        badge.TweenScale(1f, 0.75f).SetEase(Easing.OutBack);
+        // Readable on a shrunk button.
+        float size = Math.Max(1f, BadgeSize / ShrunkBy);
+        badge.TweenScale(size, 0.75f).SetEase(Easing.OutBack);
         SetStreakText(seen);
         yield return Utility.GetWaitForSeconds(seen < now ? 1.2f : 0.8f);
         var text = steakText?.SceneObject;
@@ -253,7 +282,7 @@ public sealed class ForestTrailEventButton : LiveEventButtonBase
         record.CurrentMultiplierSeenInMenu = now;
         trail.SaveData();
         yield return Utility.GetWaitForSeconds(0.8f);
-        badge.TweenScale(new Vector3(0f, 1f, 1f), 0.3f).SetEase(Easing.InBack).OnComplete(badge, static o => o.SetActive(false));
+        badge.TweenScale(new Vector3(0f, size, 1f), 0.3f).SetEase(Easing.InBack).OnComplete(badge, static o => o.SetActive(false));
     }
 
     private void SetStreakText(int step) =>
@@ -261,6 +290,9 @@ public sealed class ForestTrailEventButton : LiveEventButtonBase
 
     protected override void OnDestroy()
     {
+        // A banner still out over the menu goes with the button.
+        if (forestStartedRect is { IsDestroyed: false } banner && banner.SceneObject.Parent != SceneObject)
+            SceneObject.Destroy(banner.SceneObject);
         StopRoutine(startBonusRoutine);
         StopRoutine(streakRoutine);
         base.OnDestroy();
