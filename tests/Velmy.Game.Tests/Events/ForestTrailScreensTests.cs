@@ -123,6 +123,58 @@ public sealed class ForestTrailScreensTests
     }
 
     [Fact]
+    public void A_rows_chest_opens_its_places_rewards_and_the_tap_that_closes_the_bubble_does_not_open_it_again()
+    {
+        using var app = Menu(new DateTime(2026, 1, 9, 12, 0, 0), Record(40));
+        var window = OpenWindow(app);
+        var bubble = window.rewardInfo!;
+        var rows = ShownRows(window).OrderBy(r => r.place).ToList();
+        Assert.False(window.IsRewardInfoShown);
+
+        // First place's six rewards take two lines of four.
+        app.Host.TapUi(rows[0].chestImage!);
+        Assert.True(window.IsRewardInfoShown);
+        Assert.Equal("First place will get these rewards!", bubble.placeText!.Text);
+        var first = Trail.Config.GetReward(0)!.GetRewards();
+        Assert.Equal(first.Count, bubble.rewards.Count(r => r.SceneObject.ActiveSelf));
+        Assert.Equal(first[0].rewardType, bubble.rewards[0].RewardType);
+        Assert.True(bubble.secondRewardsLine!.ActiveSelf);
+        Assert.Equal(new System.Numerics.Vector2(489.06f, 251.77f), bubble.Size);
+        app.Host.Step(0.5);
+
+        // Tapping the same chest closes it: the press shuts it and the guard keeps the click from opening it.
+        app.Host.TapUi(rows[0].chestImage!);
+        Assert.False(window.IsRewardInfoShown);
+        app.Host.Step(0.2);
+        app.Host.TapUi(rows[0].chestImage!);
+        Assert.True(window.IsRewardInfoShown);
+
+        // Another place's chest replaces it at once; a place of one reward fits a single line.
+        app.Host.TapUi(rows[5].chestImage!);
+        Assert.True(window.IsRewardInfoShown);
+        Assert.Equal("Sixth place will get these rewards!", bubble.placeText!.Text);
+        Assert.Single(bubble.rewards, r => r.SceneObject.ActiveSelf);
+        Assert.False(bubble.secondRewardsLine.ActiveSelf);
+        Assert.Equal(new System.Numerics.Vector2(489.06f, 184.5f), bubble.Size);
+
+        // A touch anywhere else closes it; it opens inside the board whichever row it was asked from.
+        app.Host.TapUi(Board(window).Find("Timer")!);
+        Assert.False(window.IsRewardInfoShown);
+        app.Host.Step(0.2);
+        var view = window.playerList!.GetComponent<RectTransform>()!.GetScreenRect();
+        app.Host.TapUi(rows.Last(r => r.place < ForestTrail.RewardedPlaces && view.Contains(r.chestImage!.RectTransform.GetScreenRect().Center)).chestImage!);
+        Assert.True(window.IsRewardInfoShown);
+        var board = Board(window).GetComponent<RectTransform>()!.GetScreenRect();
+        var shown = bubble.rect!.GetScreenRect();
+        Assert.True(board.Contains(new System.Numerics.Vector2(shown.X, shown.Y)) && board.Contains(new System.Numerics.Vector2(shown.X + shown.Width, shown.Y + shown.Height)));
+        app.Host.TapUi(Board(window).Find("Close")!);
+        app.Host.RunUntil(() => window.IsHidden, 2, "the window closed");
+        app.Host.TapUi(Button(app));
+        app.Host.RunUntil(() => window.IsShown, 2, "the window again");
+        Assert.False(window.IsRewardInfoShown);
+    }
+
+    [Fact]
     public void A_claim_of_first_place_is_saved_before_the_reward_window_and_pays_once_also_after_a_restart()
     {
         // Monday 09:00, an hour after the end, far ahead of every bot.
