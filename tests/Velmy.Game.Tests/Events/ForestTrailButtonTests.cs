@@ -9,6 +9,7 @@ using Velmy.Game.Economy;
 using Velmy.Game.Events.ForestTrailEvent;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.Tests.Darav.Flow;
 using Velmy.Game.Tests.Economy.Ads;
 using Velmy.Game.Tests.LiveEvents.UI;
 using Velmy.TestSupport;
@@ -124,7 +125,7 @@ public sealed class ForestTrailButtonTests
             Assert.True(banner.ActiveInHierarchy);
             Assert.Equal(Vector3.One, button.rewardRect!.SceneObject.LocalScale);
             kept = app.Game.DataFolder + "-kept";
-            CopyFolder(app.Game.DataFolder, kept);
+            LevelFlowTests.CopyFolder(app.Game.DataFolder, kept);
             // On disk as the reward flies: the lives period and the bonus marked as paid.
             using (var onDisk = JsonDocument.Parse(File.ReadAllText(Path.Combine(kept, PlayerInventory.PlayerDataFile + ".json"))))
                 Assert.True(onDisk.RootElement.GetProperty(PlayerInventory.PlayerDataKey).GetProperty("$value").GetProperty("obscuredInfiniteTimersEnds").TryGetProperty("lives", out _));
@@ -142,7 +143,7 @@ public sealed class ForestTrailButtonTests
         }
 
         // Closed as the reward flew: the next start keeps the bonus and gives it no second time.
-        using var again = LiveEventWindowTests.MenuAt(31, Friday.AddMinutes(1), a => CopyFolder(kept, a.Game.DataFolder));
+        using var again = LiveEventWindowTests.MenuAt(31, Friday.AddMinutes(1), a => LevelFlowTests.CopyFolder(kept, a.Game.DataFolder));
         Directory.Delete(kept, true);
         var restarted = Button(again);
         Assert.Equal(1, Trail.GetLocalPlayerScore());
@@ -177,12 +178,5 @@ public sealed class ForestTrailButtonTests
         Assert.Equal(["x6", "x2", "x1"], WatchBadge(app));
         Assert.Equal(0, Saved.CurrentMultiplierSeenInMenu);
         Assert.Equal(5 + 1 + 2, Trail.GetLocalPlayerScore());
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
     }
 }

@@ -15,6 +15,8 @@ public sealed class PlaceRewardBubble : Behaviour
     public const int MaxSlots = 10;
     public const float GuardSeconds = 0.15f;
     private const float SlotSpacing = 110f;
+    private const float IconSize = 60f;
+    private const float LineSpacing = 96f;
 
     public readonly List<RewardInfo> rewards = [];
     public RectTransform? rect;
@@ -45,14 +47,23 @@ public sealed class PlaceRewardBubble : Behaviour
         var o = rt.SceneObject;
         UiKit.Image(rt, UiKit.PanelSprite, StoreUi.Cream).RaycastTarget = false;
         var bubble = new PlaceRewardBubble { rect = rt, width = width, wideWidth = Math.Max(width, wideWidth), smallHeight = smallHeight, largeHeight = largeHeight, lineSlots = lineSlots };
-        bubble.placeText = UiKit.Label(UiKit.Centered("Text", o, Vector2.Zero, new Vector2(width - 40, 44)), "", 32f, StoreUi.Brown);
+        bubble.placeText = UiKit.Label(UiKit.Centered("Text", o, Vector2.Zero, new Vector2(width - 40, 36)), "", 28f, StoreUi.Brown);
         bubble.placeText.AutoSize = true;
         bubble.placeText.FontSizeMin = 20f;
-        bubble.placeText.FontSizeMax = 32f;
+        bubble.placeText.FontSizeMax = 28f;
         var second = UiKit.Centered("SecondLine", o, Vector2.Zero, new Vector2(width, 100));
         bubble.secondRewardsLine = second.SceneObject;
         for (int i = 0; i < MaxSlots; i++)
-            bubble.rewards.Add(RewardInfo.Build(o, "Reward" + i.ToString(CultureInfo.InvariantCulture), Vector2.Zero, 76, StoreUi.Brown));
+        {
+            var slot = RewardInfo.Build(o, "Reward" + i.ToString(CultureInfo.InvariantCulture), Vector2.Zero, IconSize, StoreUi.Brown);
+            // Two lines of icons with their amounts fit the taller bubble.
+            if (slot.rewardAmount != null)
+            {
+                slot.rewardAmount.FontSize = 28f;
+                slot.rewardAmount.RectTransform.AnchoredPosition = new Vector2(0, -IconSize / 2f - 12f);
+            }
+            bubble.rewards.Add(slot);
+        }
         o.AddComponent(bubble);
         o.SetActive(false);
         return bubble;
@@ -69,10 +80,10 @@ public sealed class PlaceRewardBubble : Behaviour
         float height = twoLines ? largeHeight : smallHeight;
         if (rect != null)
             rect.SizeDelta = new Vector2(wide ? wideWidth : width, height);
-        SetY(placeText?.SceneObject, height / 2f - 34f);
-        float firstLine = height / 2f - 108f;
+        SetY(placeText?.SceneObject, height / 2f - 28f);
+        float firstLine = height / 2f - (twoLines ? 70f : 90f);
         secondRewardsLine?.SetActive(twoLines);
-        float secondLine = firstLine - 105f;
+        float secondLine = firstLine - LineSpacing;
         for (int i = 0; i < rewards.Count; i++)
         {
             var slot = rewards[i];
