@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmy.Game.Collection;
 using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
@@ -171,6 +172,33 @@ public sealed class ForestTrailScreensTests
         app.Host.RunUntil(() => window.IsHidden, 2, "the window closed");
         app.Host.TapUi(Button(app));
         app.Host.RunUntil(() => window.IsShown, 2, "the window again");
+        Assert.False(window.IsRewardInfoShown);
+    }
+
+    [Fact]
+    public void A_touch_on_a_card_packs_tile_leaves_the_bubble_open_for_its_explanation()
+    {
+        using var app = Menu(new DateTime(2026, 1, 9, 12, 0, 0), Record(40));
+        var window = OpenWindow(app);
+        var bubble = window.rewardInfo!;
+        var coins = Trail.Config.GetReward(0)!.rewards[0];
+        List<Reward> rewards = [coins, new Reward(CardPackRewardTypes.Common, 1, "forestTrail_reward")];
+        bubble.Show(0, "First place will get these rewards!", rewards);
+        app.Host.Step();
+
+        app.Host.TapUi(bubble.rewards[1].rewardAmount!);
+        Assert.True(window.IsRewardInfoShown);
+        var dialog = app.Window<DialogWindow>()!;
+        app.Host.RunUntil(() => dialog.IsShown, 2, "the card's explanation");
+        // The explanation's own close is a touch elsewhere.
+        app.Host.TapUi(dialog.closeButton!);
+        app.Host.RunUntil(() => dialog.IsHidden, 2, "the explanation closed");
+        Assert.False(window.IsRewardInfoShown);
+
+        // The coins' tile is no card: a touch on it closes the bubble like any other.
+        bubble.Show(0, "First place will get these rewards!", rewards);
+        app.Host.Step();
+        app.Host.TapUi(bubble.rewards[0].rewardAmount!);
         Assert.False(window.IsRewardInfoShown);
     }
 

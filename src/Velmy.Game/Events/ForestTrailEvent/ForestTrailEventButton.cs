@@ -180,12 +180,9 @@ public sealed class ForestTrailEventButton : LiveEventButtonBase
 
     private IEnumerator StartBonusAnimation()
     {
-        if (forestStartedRect is not { } banner || rewardRect is not { } picture)
-        {
-            CollectStartBonus();
-            yield break;
-        }
         CollectStartBonus();
+        if (forestStartedRect is not { } banner || rewardRect is not { } picture)
+            yield break;
         var bannerObject = banner.SceneObject;
         var pictureObject = picture.SceneObject;
         PlaceStartBonus(banner);
