@@ -1,7 +1,6 @@
-using System.Buffers;
 using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
-using System.IO.Hashing;
+using System.IO.MemoryMappedFiles;
 using System.Security.Cryptography;
 using System.Text;
 using Velmy.Engine;
@@ -18,7 +17,7 @@ namespace Velmy.Art;
 public sealed class AssetCache(string folder)
 {
     private const uint Magic = 0x43414456; // "VDAC"
-    private const int FormatVersion = 2;
+    private const int FormatVersion = 3;
     private const int HeaderSize = 4 + 4 + 32 + 8;
     private const int ChecksumSize = 8;
 
@@ -41,9 +40,9 @@ public sealed class AssetCache(string folder)
 
     /// <summary>
     /// Decodes the payload stored under <paramref name="key"/> straight from the file; false when there is
-    /// none to trust (missing, other recipes, damaged, or not readable by <paramref name="decode"/>). The
-    /// checksum is checked in a first pass through a small buffer, so nothing is decoded unchecked and the
-    /// file is never held whole in memory.
+    /// none to trust (missing, other recipes, damaged, or not readable by <paramref name="decode"/>). The file is
+    /// mapped, not read: the checksum pass and the decoder read the same pages, nothing is decoded unchecked, and
+    /// the file is never copied whole into memory.
     /// </summary>
     public bool TryRead<T>(string name, byte[] key, Func<BinaryReader, T> decode, [MaybeNullWhen(false)] out T value)
     {
@@ -55,12 +54,33 @@ public sealed class AssetCache(string folder)
             if (PathKinds.Of(path) != PathKind.RegularFile)
                 return false;
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-            if (!Verify(file, key))
+            long size = file.Length;
+            if (size < HeaderSize + ChecksumSize || size > int.MaxValue)
                 return false;
-            file.Position = HeaderSize;
-            using var reader = new BinaryReader(new BufferedStream(file, 1 << 16), Encoding.UTF8, leaveOpen: false);
-            value = decode(reader);
-            return true;
+            using var map = MemoryMappedFile.CreateFromFile(file, null, 0, MemoryMappedFileAccess.Read, HandleInheritability.None, leaveOpen: true);
+            using var view = map.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read);
+            var handle = view.SafeMemoryMappedViewHandle;
+            unsafe
+            {
+                byte* start = null;
+                handle.AcquirePointer(ref start);
+                try
+                {
+                    start += view.PointerOffset;
+                    if (!Verify(new ReadOnlySpan<byte>(start, (int)size), key))
+                        return false;
+                    // The decoder sees the payload alone: a length inside it that reaches past its end does not read the checksum.
+                    long payload = size - ChecksumSize;
+                    using var stream = new UnmanagedMemoryStream(start, payload, payload, FileAccess.Read) { Position = HeaderSize };
+                    using var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: false);
+                    value = decode(reader);
+                    return true;
+                }
+                finally
+                {
+                    handle.ReleasePointer();
+                }
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -73,37 +93,17 @@ public sealed class AssetCache(string folder)
         }
     }
 
-    private static bool Verify(FileStream file, byte[] key)
+    private static bool Verify(ReadOnlySpan<byte> file, byte[] key)
     {
-        Span<byte> header = stackalloc byte[HeaderSize];
-        if (file.Length < HeaderSize + ChecksumSize || file.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) != HeaderSize
-            || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
+        var header = file[..HeaderSize];
+        if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
             || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != FormatVersion
             || !header.Slice(8, 32).SequenceEqual(key))
             return false;
         long length = BinaryPrimitives.ReadInt64LittleEndian(header[40..]);
         if (length < 0 || length != file.Length - HeaderSize - ChecksumSize)
             return false;
-        var hash = new XxHash3();
-        byte[] buffer = ArrayPool<byte>.Shared.Rent(1 << 16);
-        try
-        {
-            for (long left = length; left > 0;)
-            {
-                int n = file.Read(buffer, 0, (int)Math.Min(buffer.Length, left));
-                if (n == 0)
-                    return false;
-                hash.Append(buffer.AsSpan(0, n));
-                left -= n;
-            }
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
-        }
-        Span<byte> sum = stackalloc byte[ChecksumSize];
-        return file.ReadAtLeast(sum, ChecksumSize, throwOnEndOfStream: false) == ChecksumSize
-            && BinaryPrimitives.ReadUInt64LittleEndian(sum) == hash.GetCurrentHashAsUInt64();
+        return BinaryPrimitives.ReadUInt64LittleEndian(file[^ChecksumSize..]) == ChecksumStream.Of(file.Slice(HeaderSize, (int)length));
     }
 
     /// <summary>Stores what <paramref name="encode"/> writes under <paramref name="key"/>, replacing the file whole; false (and the game goes on) when it cannot.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Threading.RateLimiting;
 using Velmy.Backend.Postgres;
 using Microsoft.AspNetCore.Http.Features;
@@ -10,6 +11,9 @@ namespace Velmy.Backend.Server;
 // The backend over HTTP and JSON: one POST route per call of the router.
 public static class BackendServer
 {
+    // Bodies up to this are read into a pooled array; larger ones (a server given a higher limit) stream.
+    private const int PooledBodyBytes = 1024 * 1024;
+
     public static WebApplication Build(BackendServerOptions options, IBackendStore store, ServerKey key)
     {
         // The empty builder reads no settings files and watches nothing: the options are all it needs.
@@ -68,12 +72,28 @@ public static class BackendServer
     {
         var token = context.RequestAborted;
         BackendAnswer answer;
+        byte[]? held = null;
         try
         {
-            answer = context.Request.ContentLength > router.Options.MaxRequestBodyBytes
-                ? BackendRouter.TooLarge()
-                : await router.CallAsync(route, context.Request.Headers[BackendRoutes.SessionTicketHeader].FirstOrDefault(), BodyOf(context), token,
+            long? length = context.Request.ContentLength;
+            if (length > router.Options.MaxRequestBodyBytes)
+            {
+                answer = BackendRouter.TooLarge();
+            }
+            else
+            {
+                Stream body = BodyOf(context);
+                // A body of a declared length is read into a pooled array and parsed where it lies: no copy of it per
+                // request. One without a length (chunked) streams as before, still bounded by the server's limit.
+                if (length is > 0 and <= PooledBodyBytes && body != Stream.Null)
+                {
+                    held = ArrayPool<byte>.Shared.Rent((int)length.Value);
+                    int read = await body.ReadAtLeastAsync(held.AsMemory(0, (int)length.Value), (int)length.Value, throwOnEndOfStream: true, token);
+                    body = new MemoryStream(held, 0, read, writable: false, publiclyVisible: true);
+                }
+                answer = await router.CallAsync(route, context.Request.Headers[BackendRoutes.SessionTicketHeader].FirstOrDefault(), body, token,
                     context.Connection.RemoteIpAddress?.ToString() ?? "");
+            }
         }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
@@ -82,6 +102,10 @@ public static class BackendServer
         catch (BadHttpRequestException e)
         {
             answer = BackendRouter.Error(BackendErrorCode.InvalidRequest, e.Message, 400);
+        }
+        catch (EndOfStreamException)
+        {
+            answer = BackendRouter.Error(BackendErrorCode.InvalidRequest, "The request body is shorter than its declared length.", 400);
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
@@ -98,13 +122,20 @@ public static class BackendServer
             logger.LogError(e, "Backend call {Route} failed", route);
             answer = BackendRouter.Failed();
         }
+        finally
+        {
+            // The parsed request keeps no reference into the body: the array goes back at once.
+            if (held != null)
+                ArrayPool<byte>.Shared.Return(held);
+        }
         if (context.Response.HasStarted)
             return;
         context.Response.StatusCode = answer.Status;
         // The unread rest of an oversized body is not drained: the client must not reuse the connection.
         if (answer.Status == StatusCodes.Status413PayloadTooLarge)
             context.Response.Headers.Connection = "close";
-        await context.Response.WriteAsJsonAsync(answer.Body, answer.Body.GetType(), BackendJson.Options, CancellationToken.None);
+        AnswerWriter.Write(context.Response, answer.Body);
+        await context.Response.BodyWriter.FlushAsync(CancellationToken.None);
     }
 
     // Only a social account that exists has a picture; its size is clamped, so no call makes a large one.

@@ -2,6 +2,7 @@ using Velmy.Art;
 using Velmy.Art.Images;
 using Velmy.Engine;
 using Velmy.Game.App;
+using Velmy.Game.App.Installers;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.Saving;
@@ -31,10 +32,20 @@ internal static class GameStart
         // From here, not once the game starts: the loading screen's second frame reads these, and a start
         // that was quick to get there met the readers still being made (some 30 ms on that frame).
         _ = GeneratedSerialization.PrepareReaders(resources);
+        // The live events and the journey read their settings and the kept event schedule here, beside the
+        // window opening, not on the main thread before the first frame (some 100 ms there): the content and
+        // the saves they read are set first, and the main thread touches neither before this read is done.
+        var store = new SaveFileStore(dataDirectory);
+        SavingSystem.Store = store;
+        GameContent.Resources = resources;
+        var startSettings = Task.Run(() => StartSettings.Read());
         return new GameParts(
             resources,
-            // The level check read the item settings already; a broken settings file fails here, as a ConfigException.
-            level?.Repository ?? ItemRepository.Load(resources),
+            store,
+            startSettings,
+            // The level check read the item settings already. Read beside the rest, which the reminders wait for; a
+            // broken settings file fails as the game starts, as a ConfigException.
+            level?.Repository is { } chosen ? Task.FromResult(chosen) : Task.Run(() => ItemRepository.Load(resources)),
             ConfigLoader.Load<AudioSettings>("AudioSettings", resources),
             // The backend comes as the game starts.
             new PlatformServices
@@ -62,8 +73,10 @@ internal static class GameStart
         ILocalNotifications? notifications = null, LevelChoice? level = null)
     {
         var parts = prepared.GetAwaiter().GetResult();
+        // Before the store is touched here: the settings' read uses it until it is done.
+        var startSettings = parts.StartSettings.GetAwaiter().GetResult();
         // Saves are written by a background thread; what the game saved as it pauses or quits is on disk first.
-        var store = new SaveFileStore(dataDirectory);
+        var store = parts.Store;
         store.StartWritingBehind();
         host.PauseChanged += paused =>
         {
@@ -81,12 +94,10 @@ internal static class GameStart
             };
             host.Quitting += events.WaitForWrites;
         }
-        SavingSystem.Store = store;
-        GameContent.Resources = parts.Resources;
         UiKit.Font = fonts?.Main;
         UiKit.OutlineFont = fonts?.Outline;
-        var application = new GameApplication(host, parts.Repository, parts.Audio, parts.Platform with { Backend = backend.Client, Network = backend.Network, BackendAddress = backend.Url, TeamChatPush = backend.ChatPush, PushMessaging = backend.PushMessaging,
-            LocalNotifications = notifications ?? parts.Platform.LocalNotifications });
+        var application = new GameApplication(host, parts.Repository.GetAwaiter().GetResult(), parts.Audio, parts.Platform with { Backend = backend.Client, Network = backend.Network, BackendAddress = backend.Url, TeamChatPush = backend.ChatPush, PushMessaging = backend.PushMessaging,
+            LocalNotifications = notifications ?? parts.Platform.LocalNotifications }, startSettings);
 #if DEVELOPER_OPTIONS
         Velmy.Game.Developer.DeveloperTools.Install(host, application);
 #endif
@@ -110,5 +121,6 @@ internal static class GameStart
     }
 
     /// <summary>What <see cref="Prepare"/> read and made.</summary>
-    internal sealed record GameParts(ITextResources Resources, ItemRepository Repository, AudioSettings Audio, PlatformServices Platform);
+    internal sealed record GameParts(ITextResources Resources, SaveFileStore Store, Task<StartSettings> StartSettings, Task<ItemRepository> Repository, AudioSettings Audio,
+        PlatformServices Platform);
 }

@@ -1,4 +1,3 @@
-using System.Net.Http.Json;
 using System.Text.Json;
 using Velmy.Backend.Protocol;
 
@@ -49,18 +48,18 @@ internal sealed class LoadClient(HttpClient http, Uri server)
     public async Task SetNameAsync(string ticket, string name) =>
         await PostAsync<UpdateUserTitleDisplayNameResult>(BackendRoutes.UpdateUserTitleDisplayName, ticket, new UpdateUserTitleDisplayNameRequest { DisplayName = name });
 
+    // The body goes as the game sends it: serialized first, with its length, not streamed in chunks.
     private async Task<T> PostAsync<T>(string route, string? ticket, object body)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(server, route))
-        {
-            Content = JsonContent.Create(body, body.GetType(), options: BackendJson.Options),
-        };
+        var content = new ByteArrayContent(JsonSerializer.SerializeToUtf8Bytes(body, body.GetType(), BackendJson.Options));
+        content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(server, route)) { Content = content };
         if (ticket != null)
             request.Headers.Add(BackendRoutes.SessionTicketHeader, ticket);
         using var response = await http.SendAsync(request);
-        string text = await response.Content.ReadAsStringAsync();
+        byte[] answer = await response.Content.ReadAsByteArrayAsync();
         if (!response.IsSuccessStatusCode)
-            throw new InvalidOperationException($"{route} answered {(int)response.StatusCode}: {text}");
-        return JsonSerializer.Deserialize<T>(text, BackendJson.Options)!;
+            throw new InvalidOperationException($"{route} answered {(int)response.StatusCode}: {System.Text.Encoding.UTF8.GetString(answer)}");
+        return JsonSerializer.Deserialize<T>(answer, BackendJson.Options)!;
     }
 }

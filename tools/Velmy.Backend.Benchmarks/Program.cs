@@ -60,21 +60,35 @@ string SaveText(int client, int save) => new StringBuilder(6000)
 
 // Warm-up: JIT, connection pool, SQLite pages; one at a time, then as many at once as the load below, so the
 // code of writes that meet in one commit is compiled and each client's connection is open (the game keeps its
-// own), as on a server that has been up a while.
+// own), as on a server that has been up a while. The rounds at once go on until the compiler has settled: tiered
+// compilation recompiles hot code in the background for a while, and a measurement taken meanwhile times the
+// compiler and code not yet optimized rather than the server.
 for (int i = 0; i < 200; i++)
 {
     var warm = await client.LoginAsync($"warm-{i}");
     await client.UploadAsync(warm.SessionTicket, new() { ["playerData"] = SaveText(-1, i), ["versionKey"] = i.ToString() });
 }
-for (int round = 0; round < 3; round++)
+const int MinWarmRounds = 3, MaxWarmRounds = 40, SettledMethods = 20;
+long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
+int warmRounds = 0;
+while (warmRounds < MaxWarmRounds)
 {
+    int round = warmRounds++;
     await Task.WhenAll(Enumerable.Range(0, clients).Select(async c =>
     {
         var warm = await client.LoginAsync($"warm-load-{c}");
         for (int s = 1; s <= 5; s++)
             await client.UploadAsync(warm.SessionTicket, new() { ["playerData"] = SaveText(-1, s), ["versionKey"] = (round * 5 + s).ToString() });
     }));
+    // Tiering's background pass starts a moment after the last call it counts.
+    await Task.Delay(TimeSpan.FromMilliseconds(250));
+    long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+    bool settled = compiled - compiledBefore < SettledMethods;
+    compiledBefore = compiled;
+    if (settled && warmRounds >= MinWarmRounds)
+        break;
 }
+Console.WriteLine($"warm-up: {warmRounds} rounds of {clients} clients at once, {compiledBefore} methods compiled");
 
 var newLogins = new Latencies("device login, new account");
 var repeatLogins = new Latencies("device login, known device");

@@ -10,6 +10,8 @@ internal sealed class SqliteReaders(string databasePath, Func<SqliteStatements> 
     private const int MaxIdle = 64;
 
     private readonly ConcurrentBag<SqliteStatements> idle = [];
+    // Kept beside the bag: its own count freezes every thread's list to add them up, at every read.
+    private int idleCount;
     private volatile bool disposed;
 
     public Task<T> ReadAsync<T>(Func<SqliteStatements, T> read)
@@ -28,7 +30,11 @@ internal sealed class SqliteReaders(string databasePath, Func<SqliteStatements> 
     public T Read<T>(Func<SqliteStatements, T> read)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (!idle.TryTake(out var statements))
+        if (idle.TryTake(out var statements))
+        {
+            Interlocked.Decrement(ref idleCount);
+        }
+        else
         {
             try
             {
@@ -49,8 +55,11 @@ internal sealed class SqliteReaders(string databasePath, Func<SqliteStatements> 
             statements.Dispose();
             throw StorageFaults.Translate(e, databasePath);
         }
-        if (idle.Count >= MaxIdle)
+        if (Interlocked.Increment(ref idleCount) > MaxIdle)
+        {
+            Interlocked.Decrement(ref idleCount);
             statements.Dispose();
+        }
         else
         {
             idle.Add(statements);
@@ -65,6 +74,9 @@ internal sealed class SqliteReaders(string databasePath, Func<SqliteStatements> 
     {
         disposed = true;
         while (idle.TryTake(out var statements))
+        {
+            Interlocked.Decrement(ref idleCount);
             statements.Dispose();
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace Velmy.Backend.Storage;
@@ -15,7 +14,13 @@ internal sealed class SqliteWriter : IDisposable
     // A batch waits for nothing: it is whatever queued while the last one committed, up to this many.
     private const int MaxBatch = 256;
 
-    private readonly BlockingCollection<WriteItem> queue = [];
+    // Writes wait here for the writer; it sleeps on the gate when there are none. A plain monitor, because a
+    // blocking collection's semaphore spins before it sleeps, and on a busy machine the spinning writer took
+    // processor time from the requests that would have given it work.
+    private readonly object gate = new();
+    private List<WriteItem> pending = [];
+    private bool idle;
+    private bool completed;
     private readonly string databasePath;
     private readonly Func<SqliteStatements> open;
     private readonly Action committed;
@@ -33,13 +38,13 @@ internal sealed class SqliteWriter : IDisposable
     public Task<T> WriteAsync<T>(Func<SqliteStatements, T> work, CancellationToken cancellationToken)
     {
         var item = new WriteItem<T>(work, cancellationToken);
-        try
+        lock (gate)
         {
-            queue.Add(item, CancellationToken.None);
-        }
-        catch (InvalidOperationException)
-        {
-            throw new ObjectDisposedException(nameof(SqliteBackendStore), "The store is closed.");
+            if (completed)
+                throw new ObjectDisposedException(nameof(SqliteBackendStore), "The store is closed.");
+            pending.Add(item);
+            if (idle)
+                Monitor.Pulse(gate);
         }
         return item.Task;
     }
@@ -47,20 +52,20 @@ internal sealed class SqliteWriter : IDisposable
     // Writes already queued are finished first.
     public void Dispose()
     {
-        queue.CompleteAdding();
+        lock (gate)
+        {
+            completed = true;
+            Monitor.Pulse(gate);
+        }
         thread.Join();
-        queue.Dispose();
     }
 
     private void Run()
     {
         SqliteStatements? statements = null;
         var batch = new List<WriteItem>(MaxBatch);
-        foreach (var first in queue.GetConsumingEnumerable())
+        while (TakeBatch(ref batch))
         {
-            batch.Add(first);
-            while (batch.Count < MaxBatch && queue.TryTake(out var next))
-                batch.Add(next);
             try
             {
                 statements ??= open();
@@ -94,6 +99,32 @@ internal sealed class SqliteWriter : IDisposable
             batch.Clear();
         }
         statements?.Dispose();
+    }
+
+    // Whatever queued since the last batch, up to the batch's limit; false once the store closes with none left.
+    private bool TakeBatch(ref List<WriteItem> batch)
+    {
+        lock (gate)
+        {
+            while (pending.Count == 0)
+            {
+                if (completed)
+                    return false;
+                idle = true;
+                Monitor.Wait(gate);
+                idle = false;
+            }
+            if (pending.Count <= MaxBatch)
+            {
+                (batch, pending) = (pending, batch);
+            }
+            else
+            {
+                batch.AddRange(pending.GetRange(0, MaxBatch));
+                pending.RemoveRange(0, MaxBatch);
+            }
+            return true;
+        }
     }
 
     // Runs the writes in one transaction; answers them once it is committed. False, with every change rolled back

@@ -49,7 +49,9 @@ public sealed class GameApplication : IDisposable
     private WindowTemplate[]? levelWindows;
     private WindowTemplate[]? storeWindows;
 
-    public GameApplication(GameHost host, ItemRepository itemRepository, AudioSettings? audioSettings = null, PlatformServices? platform = null)
+    // startSettings: what the application-wide bindings read, when the host read it ahead (StartSettings.Read).
+    public GameApplication(GameHost host, ItemRepository itemRepository, AudioSettings? audioSettings = null, PlatformServices? platform = null,
+        StartSettings? startSettings = null)
     {
         this.host = host;
         // Levels' busiest moments (cascades of landing tiles and effects) run about 250 tweens at once;
@@ -64,7 +66,7 @@ public sealed class GameApplication : IDisposable
         ConnectReports();
         _ = AnalyticsManager.Instance;
         Addressables = new AddressableAssets(host);
-        GlobalInstaller = new GlobalInstaller { addressables = Addressables };
+        GlobalInstaller = new GlobalInstaller { addressables = Addressables, startSettings = startSettings };
         Injection = new InjectionRoot(host, [GlobalInstaller]);
         Injection.AddSceneInstaller(GameManager.LevelScene, new LevelSceneInstaller());
         Injection.AddSceneInstaller(GameManager.MenuScene, new MenuSceneInstaller());

@@ -57,12 +57,21 @@ public sealed partial class LiveEventsManager : ILevelLiveEvents
     }
 
     // The registry of the events the registrations create, in their order: the game's, or a test's own.
-    public static LiveEventsManager FromRegistrations(IReadOnlyList<ILiveEventRegistration> registrations)
+    public static LiveEventsManager FromRegistrations(IReadOnlyList<ILiveEventRegistration> registrations) =>
+        FromEvents(CreateEvents(registrations), registrations);
+
+    // The registry of events made by CreateEvents from the same registrations, maybe on another thread: making them
+    // reads their settings and touches nothing the game shares.
+    public static LiveEventsManager FromEvents(List<ILiveEvent> liveEvents, IReadOnlyList<ILiveEventRegistration> registrations) =>
+        new(liveEvents, registrations);
+
+    // The events the registrations create, in their order.
+    public static List<ILiveEvent> CreateEvents(IReadOnlyList<ILiveEventRegistration> registrations)
     {
         var liveEvents = new List<ILiveEvent>();
         foreach (var registration in registrations)
             liveEvents.AddRange(registration.CreateEvents());
-        return new LiveEventsManager(liveEvents, registrations);
+        return liveEvents;
     }
 
     public IReadOnlyList<ILiveEvent> LiveEvents => liveEvents;

@@ -1,6 +1,4 @@
 using Velmy.Game.Core.Backgrounds;
-using Velmy.Game.Core.Config;
-using Velmy.Game.Core.Content;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
@@ -16,6 +14,8 @@ public sealed class GlobalInstaller : Installer
     public AddressablesConfig addressablesConfig = new();
     public AddressableAssets? addressables;
     public RewardTypeRegistry rewardTypeRegistry = StandardRewardTypes.AddTo(new RewardTypeRegistry());
+    // Read ahead by the host; else read here.
+    public StartSettings? startSettings;
 
     public LiveEventsManager? liveEventsManager { get; private set; }
     public LevelCompleteData? levelCompleteData { get; private set; }
@@ -26,8 +26,11 @@ public sealed class GlobalInstaller : Installer
     {
         levelCompleteData = new LevelCompleteData();
         container.BindInstance(levelCompleteData).As<ILevelResult>();
+        // A manager left over from an earlier start goes on with its events.
+        var settings = startSettings ?? StartSettings.Read(liveEvents: LiveEventsManager.Instance == null);
         // The registry of the events the registrations bring is built now; they load their data during the start-up.
-        var manager = LiveEventsManager.Instance ?? LiveEventsManager.FromRegistrations(LiveEventRegistrations.All);
+        var manager = LiveEventsManager.Instance
+            ?? LiveEventsManager.FromEvents(settings.LiveEvents ?? LiveEventsManager.CreateEvents(LiveEventRegistrations.All), LiveEventRegistrations.All);
         liveEventsManager = manager;
         container.BindLazy(() => manager);
         currentSession = new CurrentSession();
@@ -35,14 +38,10 @@ public sealed class GlobalInstaller : Installer
         backgroundReference = new BackgroundReference(new AddressablesConfig
         {
             uiWindows = addressablesConfig.uiWindows,
-            storyConfig = LoadOptional<StoryConfig>(StoryConfig.AssetName) ?? addressablesConfig.storyConfig,
-            journeyConfig = LoadOptional<JourneyConfig>(JourneyConfig.AssetName) ?? addressablesConfig.journeyConfig,
+            storyConfig = settings.Story ?? addressablesConfig.storyConfig,
+            journeyConfig = settings.Journey ?? addressablesConfig.journeyConfig,
         }, addressables);
         container.BindInstance(backgroundReference);
         SavingSystem.ConfigureRewardTypeRegistry(rewardTypeRegistry);
     }
-
-    // Settings that a test's content may leave out; a broken file still fails loudly.
-    private static T? LoadOptional<T>(string assetName) where T : class =>
-        GameContent.IsSet && GameContent.Resources.TryLoad(ConfigLoader.PathOf(assetName), out string json) ? ConfigLoader.Parse<T>(json, ConfigLoader.PathOf(assetName)) : null;
 }

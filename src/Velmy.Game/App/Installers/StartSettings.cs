@@ -1,0 +1,37 @@
+using Velmy.Game.Core.Backgrounds;
+using Velmy.Game.Core.Config;
+using Velmy.Game.Core.Content;
+using Velmy.Game.LiveEvents;
+
+namespace Velmy.Game.App.Installers;
+
+// What the application-wide bindings read from the content and the saves before the first scene: the live events
+// with their settings, the story and the journey. A host may read it on the thread pool while its window opens
+// (the first read of each settings type sets up its reader, the bulk of the time) once the content and the saves
+// are set; else the bindings read it as they are made.
+public sealed class StartSettings
+{
+    private StartSettings(List<ILiveEvent>? liveEvents, StoryConfig? story, JourneyConfig? journey)
+    {
+        LiveEvents = liveEvents;
+        Story = story;
+        Journey = journey;
+    }
+
+    // Null when read without them.
+    public List<ILiveEvent>? LiveEvents { get; }
+
+    // Null where the content leaves the file out (a test's own content).
+    public StoryConfig? Story { get; }
+
+    public JourneyConfig? Journey { get; }
+
+    public static StartSettings Read(bool liveEvents = true) => new(
+        liveEvents ? LiveEventsManager.CreateEvents(LiveEventRegistrations.All) : null,
+        LoadOptional<StoryConfig>(StoryConfig.AssetName),
+        LoadOptional<JourneyConfig>(JourneyConfig.AssetName));
+
+    // Settings that a test's content may leave out; a broken file still fails loudly.
+    private static T? LoadOptional<T>(string assetName) where T : class =>
+        GameContent.IsSet && GameContent.Resources.TryLoad(ConfigLoader.PathOf(assetName), out string json) ? ConfigLoader.Parse<T>(json, ConfigLoader.PathOf(assetName)) : null;
+}
